@@ -1,0 +1,20 @@
+#!/usr/bin/env bash
+# Installs the system packages the game and its tests need on a fresh Debian machine.
+# Safe to run again: it only installs what is missing.
+set -euo pipefail
+
+need=()
+have() { dpkg -s "$1" >/dev/null 2>&1; }
+for pkg in xvfb xauth libgl1 libglx-mesa0 libgl1-mesa-dri libx11-6 libxrandr2 libxi6 libxcursor1 libxinerama1 libenet7; do
+  have "$pkg" || need+=("$pkg")
+done
+
+if [ ${#need[@]} -gt 0 ]; then
+  sudo=""
+  [ "$(id -u)" -ne 0 ] && sudo="sudo"
+  echo "[setup] installing: ${need[*]}"
+  $sudo apt-get update -qq
+  DEBIAN_FRONTEND=noninteractive $sudo apt-get install -y -qq --no-install-recommends "${need[@]}"
+fi
+
+command -v dotnet >/dev/null || { echo "[setup] the .NET 10 SDK is required (dotnet on PATH)"; exit 1; }

@@ -1,0 +1,2 @@
+namespace Engine.Core;
+internal static class Placeholder { }

@@ -1,0 +1,2 @@
+namespace QV;
+internal static class Placeholder { }
