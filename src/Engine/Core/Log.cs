@@ -1,0 +1,45 @@
+namespace Engine.Core;
+
+/// <summary>
+/// The engine's log. Callers put their bracketed class prefix in the message themselves ("[App] initManagers").
+/// Lines go to the console and to every subscribed listener; listeners may be called from any thread.
+/// </summary>
+public static class Log
+{
+    private static readonly object Gate = new();
+
+    /// <summary>Raised for every line: level, message, stack trace (empty when there is none).</summary>
+    public static event Action<LogLevel, string, string>? MessageLogged;
+
+    /// <summary>When false nothing is written to the console (listeners still hear every line).</summary>
+    public static bool ConsoleEnabled { get; set; } = true;
+
+    /// <summary>The lowest level written to the console.</summary>
+    public static LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
+
+    public static void Info(string message) => Write(LogLevel.Info, message, "");
+
+    public static void Warning(string message) => Write(LogLevel.Warning, message, "");
+
+    public static void Error(string message) => Write(LogLevel.Error, message, Environment.StackTrace);
+
+    public static void Exception(Exception exception, string? context = null)
+    {
+        var message = context == null ? $"{exception.GetType().Name}: {exception.Message}" : $"{context} {exception.GetType().Name}: {exception.Message}";
+        Write(LogLevel.Exception, message, exception.StackTrace ?? "");
+    }
+
+    private static void Write(LogLevel level, string message, string stackTrace)
+    {
+        if (ConsoleEnabled && level >= ConsoleLevel)
+        {
+            lock (Gate)
+            {
+                var writer = level >= LogLevel.Error ? Console.Error : Console.Out;
+                writer.WriteLine(level == LogLevel.Info ? message : $"{level.ToString().ToUpperInvariant()}: {message}");
+            }
+        }
+
+        MessageLogged?.Invoke(level, message, stackTrace);
+    }
+}
