@@ -11,7 +11,6 @@ public abstract class Singleton<T> : Component
     where T : Singleton<T>
 {
     private static T? _instance;
-    private static bool applicationIsQuitting;
 
     public static T? Instance
     {
@@ -26,21 +25,12 @@ public abstract class Singleton<T> : Component
     protected override void OnDestroy()
     {
         // Only the held one lets go; a destroyed duplicate leaves the real one held.
-        if (_instance != null && !ReferenceEquals(_instance, this))
-            return;
-
-        applicationIsQuitting = true;
-        _instance = null;
+        if (ReferenceEquals(_instance, this))
+            _instance = null;
     }
 
     private static T? Search()
     {
-        if (applicationIsQuitting)
-        {
-            _instance = null;
-            applicationIsQuitting = false;
-        }
-
         _instance = null;
         if (FindActive())
             return _instance;
