@@ -7,6 +7,9 @@ namespace QV;
 public abstract partial class DataTable<TSelf, TRow>
 {
     private static readonly bool isVertical = typeof(TSelf).GetCustomAttribute<VerticalTableAttribute>() != null;
+    private static readonly RequiredRowsAttribute? requiredRows = typeof(TSelf).GetCustomAttribute<RequiredRowsAttribute>();
+    private static readonly RequiredKeysAttribute[] requiredKeys = typeof(TSelf).GetCustomAttributes<RequiredKeysAttribute>().ToArray();
+    private static readonly SequentialIndexAttribute? sequentialIndex = typeof(TSelf).GetCustomAttribute<SequentialIndexAttribute>();
 
     /// <summary>
     /// Rebuilds the rows from CSV text (null: the asset was missing). Bad data never stops a match: a missing
@@ -132,21 +135,19 @@ public abstract partial class DataTable<TSelf, TRow>
 
     private static void CheckRequirements()
     {
-        var rows = typeof(TSelf).GetCustomAttribute<RequiredRowsAttribute>();
-        if (rows != null && rowList.Count < rows.Count)
+        if (requiredRows != null && rowList.Count < requiredRows.Count)
         {
-            Log.Error($"[{TableName}] {FileName} has {rowList.Count} data rows where {rows.Count} are needed ({rows.AddressedBy})");
+            Log.Error($"[{TableName}] {FileName} has {rowList.Count} data rows where {requiredRows.Count} are needed ({requiredRows.AddressedBy})");
         }
 
-        foreach (var keys in typeof(TSelf).GetCustomAttributes<RequiredKeysAttribute>())
+        foreach (var keys in requiredKeys)
         {
             CheckKeys(keys);
         }
 
-        var index = typeof(TSelf).GetCustomAttribute<SequentialIndexAttribute>();
-        if (index != null)
+        if (sequentialIndex != null)
         {
-            CheckSequential(index.Column);
+            CheckSequential(sequentialIndex.Column);
         }
     }
 
