@@ -53,7 +53,7 @@ public sealed class Camera : Component
     public Matrix4x4 ViewProjection(float width, float height)
     {
         var view = View;
-        var look = Matrix4x4.CreateLookAt(view.Position, view.Target, view.Up);
+        var look = Handedness.View(view);
         var aspect = height > 0f ? width / height : 1f;
         var projection = Projection == Projection.Orthographic
             ? Matrix4x4.CreateOrthographic(OrthographicSize * 2f * aspect, OrthographicSize * 2f, NearClip, FarClip)

@@ -82,16 +82,23 @@ public sealed unsafe class RaylibBackend : IRenderBackend
     {
         var orthographic = camera.Projection == Projection.Orthographic;
         var rlCamera = new Camera3D(
-            camera.Position,
-            camera.Target,
-            camera.Up,
+            Handedness.ToGl(camera.Position),
+            Handedness.ToGl(camera.Target),
+            Handedness.ToGl(camera.Up),
             orthographic ? camera.OrthographicSize * 2f : camera.FieldOfView,
             orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective);
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(rlCamera);
+        // The mirror turns every triangle's winding around, so faces are drawn from both sides in 3D passes.
+        Rlgl.Scalef(-1f, 1f, 1f);
+        Rlgl.DisableBackfaceCulling();
     }
 
-    public void End3D() => Raylib.EndMode3D();
+    public void End3D()
+    {
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndMode3D();
+    }
 
     public void DrawCube(in Matrix4x4 world, Color color)
     {

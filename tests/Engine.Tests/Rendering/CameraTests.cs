@@ -36,6 +36,19 @@ public sealed class CameraTests : IDisposable
     }
 
     [Fact]
+    public void A_camera_looking_along_plus_z_sees_plus_x_on_the_right()
+    {
+        var go = new GameObject("Camera");
+        go.Transform.Position = new Vector3(0, 5, -10);
+        go.Transform.LookAt(Vector3.Zero);
+        var camera = go.AddComponent<Camera>();
+
+        var right = camera.WorldToScreenPoint(new Vector3(3, 0, 0), 1280, 720);
+        var left = camera.WorldToScreenPoint(new Vector3(-3, 0, 0), 1280, 720);
+        Assert.True(right.X > 640f && left.X < 640f, $"+x at {right.X}, -x at {left.X}");
+    }
+
+    [Fact]
     public void Main_is_the_lowest_enabled_screen_camera()
     {
         var a = new GameObject("A").AddComponent<Camera>();

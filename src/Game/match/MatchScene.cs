@@ -1,0 +1,44 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+
+namespace QV;
+
+/// <summary>The match scene: the court, the ball on its start spot and the camera behind and above the court.</summary>
+public static class MatchScene
+{
+    public const string Name = "Match";
+
+    /// <summary>Where the ball waits before the jump ball.</summary>
+    public static readonly Vector3 BallStart = new(0f, 0.12f, 8.15f);
+
+    private static readonly Vector3 CameraPosition = new(0f, 7.5f, -4.5f);
+    private static readonly Vector3 CameraTarget = new(0f, 1.2f, 8.5f);
+    private static readonly Color Sky = new(0.10f, 0.12f, 0.17f);
+    private static readonly Color BallOrange = new(0.93f, 0.42f, 0.12f);
+    private const float BallRadius = 0.12f;
+
+    public static void Register() => SceneManager.Register(Name, Build);
+
+    private static void Build(Scene scene)
+    {
+        new GameObject("Court").AddComponent<CourtView>();
+
+        var ball = new GameObject("Ball");
+        ball.Transform.Position = BallStart;
+        var builder = new MeshBuilder();
+        builder.AddSphere(Vector3.Zero, new Vector3(BallRadius), BallOrange, 10, 16);
+        ball.AddComponent<MeshRenderer>().Mesh = builder.Build("ball");
+
+        var camera = new GameObject("Main Camera");
+        camera.Transform.Position = CameraPosition;
+        camera.Transform.LookAt(CameraTarget);
+        var view = camera.AddComponent<Camera>();
+        view.FieldOfView = 50f;
+        view.BackgroundColor = Sky;
+
+        var text = new GameObject("DebugText").AddComponent<DebugTextOverlay>();
+        text.Text = "Court Match - single play";
+        text.Backing = new Color(0f, 0f, 0f, 0.5f);
+    }
+}

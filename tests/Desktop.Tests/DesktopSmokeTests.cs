@@ -1,0 +1,115 @@
+using System.Diagnostics;
+using Engine.Tests.Rendering;
+using Raylib_cs;
+using Xunit.Abstractions;
+
+namespace Desktop.Tests;
+
+/// <summary>The game program itself, in a real window and headless, as a player starts it.</summary>
+public sealed class DesktopSmokeTests(ITestOutputHelper output)
+{
+    private const int SampleStep = 4;
+    private static readonly TimeSpan RunTimeout = TimeSpan.FromMinutes(2);
+
+    [SkippableFact]
+    public void The_game_window_shows_the_court_and_saves_a_screenshot()
+    {
+        using var display = XvfbDisplay.Open(out var why);
+        output.WriteLine($"[DesktopSmokeTests] {why}");
+        Skip.If(display == null, $"no X display for the window test: {why}");
+
+        var screenshot = Path.Combine(ScreenshotFolder(), "desktop-smoke.png");
+        File.Delete(screenshot);
+        var (exitCode, log) = RunGame(display!.Name, "--frames", "60", "--screenshot", screenshot);
+        output.WriteLine(log);
+        Assert.True(exitCode == 0, $"the game exited with {exitCode}:\n{log}");
+
+        var histogram = ColourHistogram(screenshot);
+        var samples = histogram.Values.Sum();
+        var commonest = histogram.Values.Max();
+        Assert.True(histogram.Count >= 8, $"the screenshot has {histogram.Count} colours; the court was not drawn");
+        Assert.True(commonest < samples * 0.8, $"one colour covers {100.0 * commonest / samples:F0}% of the screenshot");
+    }
+
+    [Fact]
+    public void Headless_runs_its_frames_and_exits_cleanly()
+    {
+        var (exitCode, log) = RunGame(null, "--headless", "--frames", "120");
+        Assert.True(exitCode == 0, log);
+        Assert.Contains("[Desktop] ran 120 frames", log);
+    }
+
+    [Theory]
+    [InlineData("--frames", "-3")]
+    [InlineData("--screenshot", "x.png")]
+    [InlineData("--bogus")]
+    public void A_wrong_command_line_is_refused_with_the_usage(params string[] args)
+    {
+        var (exitCode, log) = RunGame(null, args);
+        Assert.Equal(2, exitCode);
+        Assert.Contains("usage:", log);
+    }
+
+    /// <summary>Screenshots are kept under the repository's screenshots/ folder so a developer can look at them.</summary>
+    private static string ScreenshotFolder()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Game.slnx"))) dir = dir.Parent;
+        var folder = Path.Combine(dir?.FullName ?? Path.GetTempPath(), "screenshots");
+        Directory.CreateDirectory(folder);
+        return folder;
+    }
+
+    private static (int ExitCode, string Log) RunGame(string? display, params string[] args)
+    {
+        var program = Path.Combine(AppContext.BaseDirectory, "Desktop.dll");
+        var info = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        info.ArgumentList.Add(program);
+        foreach (var arg in args) info.ArgumentList.Add(arg);
+        if (display != null)
+        {
+            info.Environment["DISPLAY"] = display;
+            info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        }
+
+        using var process = Process.Start(info)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(RunTimeout))
+        {
+            process.Kill(entireProcessTree: true);
+            return (-1, "timed out\n" + stdout.Result + stderr.Result);
+        }
+
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    private static Dictionary<int, int> ColourHistogram(string png)
+    {
+        Assert.True(File.Exists(png), $"no screenshot at {png}");
+        var image = Raylib.LoadImage(png);
+        try
+        {
+            Assert.True(image.Width == 1280 && image.Height == 720, $"screenshot is {image.Width}x{image.Height}");
+            var seen = new Dictionary<int, int>();
+            for (var y = 0; y < image.Height; y += SampleStep)
+                for (var x = 0; x < image.Width; x += SampleStep)
+                {
+                    var c = Raylib.GetImageColor(image, x, y);
+                    var key = c.R << 16 | c.G << 8 | c.B;
+                    seen[key] = seen.GetValueOrDefault(key) + 1;
+                }
+
+            return seen;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}
