@@ -1,0 +1,48 @@
+using System.Collections;
+
+namespace QV;
+
+/// <summary>
+/// The one door through which match code talks to the game server or the in-process referee. It holds no
+/// connection: each call goes to the transport the messenger manager has made current.
+/// </summary>
+public static class Messenger
+{
+    /// <summary>The latest one-way latency estimate in seconds: half the last answered ping's round trip.</summary>
+    public static float m_fLatency;
+
+    public static void Send<T>(uint channel, T message) where T : class, IProtocolMessage =>
+        MessengerManager.Instance?.current?.Send(channel, message);
+
+    public static T? Receive<T>(uint channel) where T : class, IProtocolMessage =>
+        MessengerManager.Instance?.current?.Receive<T>(channel);
+
+    public static List<T> ReceiveAll<T>(uint channel) where T : class, IProtocolMessage
+    {
+        var all = new List<T>();
+        while (Receive<T>(channel) is { } message) all.Add(message);
+        return all;
+    }
+
+    /// <summary>A step sequence that polls once per frame until a message of T arrives on the channel, then hands it over.</summary>
+    public static IEnumerator Receive<T>(uint channel, Action<T> callback) where T : class, IProtocolMessage
+    {
+        while (true)
+        {
+            var message = Receive<T>(channel);
+            if (message != null)
+            {
+                callback(message);
+                yield break;
+            }
+
+            yield return null;
+        }
+    }
+
+    public static void Subscribe(uint channel) => MessengerManager.Instance?.current?.Subscribe(channel);
+
+    public static void ReadAll(List<Packet> pool) => MessengerManager.Instance?.current?.ReadAll(pool);
+
+    public static bool IsConnected() => MessengerManager.Instance?.current?.IsConnected() ?? false;
+}

@@ -1,0 +1,81 @@
+using Engine.Core;
+
+namespace QV;
+
+/// <summary>
+/// The match scene's owner of the transports and of the transport mode; the static Messenger forwards to the
+/// transport of the current mode.
+/// </summary>
+public sealed partial class MessengerManager : Component
+{
+    private static MessengerManager? instance;
+
+    private Mode _mode = Mode.NONE;
+
+    /// <summary>The scene provides the transports, each on its own child object; code never creates them.</summary>
+    public MessengerTransport? enetMessenger;
+    public MessengerTransport? tcpMessenger;
+    public LocalMessenger? localMessenger;
+
+    private readonly Dictionary<Type, PacketID> linkMap = new();
+
+    public static MessengerManager? Instance
+    {
+        get
+        {
+            if (instance == null || instance.IsDestroyed) instance = SceneManager.FindObjectOfType<MessengerManager>();
+            return instance;
+        }
+    }
+
+    public Mode mode
+    {
+        get => _mode;
+        set
+        {
+            _mode = value;
+            if (value == Mode.LOCAL)
+            {
+                // Single play: this client is its own host.
+                Message.Channel.hostID = 1;
+                Message.Channel.peerID = 1;
+            }
+
+            Activate(enetMessenger, value == Mode.ENET);
+            Activate(tcpMessenger, value == Mode.TCP);
+            Activate(localMessenger, value == Mode.LOCAL);
+        }
+    }
+
+    public bool IsLocal => _mode == Mode.LOCAL;
+
+    public bool IsNet => _mode is Mode.TCP or Mode.ENET;
+
+    public IMessenger? current => _mode switch
+    {
+        Mode.TCP => tcpMessenger,
+        Mode.LOCAL => localMessenger,
+        Mode.ENET => enetMessenger,
+        _ => null,
+    };
+
+    public PacketID? GetPacketID(Type messageType)
+    {
+        if (linkMap.TryGetValue(messageType, out var cached)) return cached;
+        var id = PacketIds.Find(messageType);
+        if (id != null) linkMap[messageType] = id.Value;
+        return id;
+    }
+
+    internal bool IsCached(Type messageType) => linkMap.ContainsKey(messageType);
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    private static void Activate(MessengerTransport? transport, bool active)
+    {
+        if (transport != null) transport.GameObject.SetActive(active);
+    }
+}

@@ -1,0 +1,152 @@
+using System.Text;
+using Engine.Core;
+
+namespace QV;
+
+/// <summary>
+/// One received match frame, and the frame codec. The ENet form is [id LE16][channel LE16][body]; the framed TCP form
+/// puts a big-endian 16-bit length (body + 4) in front.
+/// </summary>
+public sealed class Packet
+{
+    /// <summary>Width of the framed TCP length header.</summary>
+    public const int SKYNET_HEADER = 2;
+
+    private const int IdAndChannelSize = 4;
+
+    public ushort length;
+    public ushort messageID;
+    public int channel;
+    public IProtocolMessage? message;
+    public double receiveTime;
+
+    public Packet() { }
+
+    public Packet(ushort messageID, int channel, IProtocolMessage? message)
+    {
+        this.messageID = messageID;
+        this.channel = channel;
+        this.message = message;
+    }
+
+    public T? ToObj<T>() where T : class, IProtocolMessage => message as T;
+
+    public Packet DeepClone() => new(messageID, channel, message == null ? null : ProtocolCodec.DeepCopy(message))
+    {
+        length = length,
+        receiveTime = receiveTime,
+    };
+
+    public override string ToString() => $"{{id={messageID}, length={length}}}";
+
+    /// <summary>
+    /// A frame for the message. Returns no bytes when a framed body would not fit the 16-bit length, because a wrong
+    /// length would desynchronise every frame after it on the stream.
+    /// </summary>
+    public static byte[] Encode(ushort id, uint channel, IProtocolMessage? message, bool ignoreHeader)
+    {
+        var body = EncodeMessage(message);
+        var header = ignoreHeader ? 0 : SKYNET_HEADER;
+        if (!ignoreHeader && body.Length + IdAndChannelSize > ushort.MaxValue)
+        {
+            Log.Error($"[Packet] body of {(PacketID)id} is {body.Length} bytes, too long for a framed length; not sent");
+            return [];
+        }
+
+        var frame = new byte[header + IdAndChannelSize + body.Length];
+        if (!ignoreHeader)
+        {
+            var l = body.Length + IdAndChannelSize;
+            frame[0] = (byte)(l >> 8);
+            frame[1] = (byte)l;
+        }
+
+        WriteUshort(frame, header, id);
+        WriteUshort(frame, header + 2, (ushort)channel);
+        body.CopyTo(frame, header + IdAndChannelSize);
+        return frame;
+    }
+
+    public static byte[] Encode(PacketID id, uint channel, IProtocolMessage? message, bool ignoreHeader) =>
+        Encode((ushort)id, channel, message, ignoreHeader);
+
+    /// <summary>
+    /// Reads one frame. Too short a buffer gives none; an identifier outside the decoding list gives a packet
+    /// without a message; a body the decoder rejects is logged and gives none, so the transport drops it.
+    /// </summary>
+    public static Packet? Decode(byte[] bytes, int offset, int count, bool ignoreHeader)
+    {
+        if (offset < 0 || count < 0 || offset > bytes.Length - count) return null;
+        var minimum = ignoreHeader ? IdAndChannelSize : SKYNET_HEADER + IdAndChannelSize;
+        if (count < minimum) return null;
+
+        int length, start;
+        if (ignoreHeader)
+        {
+            length = count;
+            start = offset;
+        }
+        else
+        {
+            length = (bytes[offset] << 8) | bytes[offset + 1];
+            start = offset + SKYNET_HEADER;
+            if (length < IdAndChannelSize || length > count - SKYNET_HEADER)
+            {
+                Log.Warning($"[Packet] framed length {length} does not fit the {count} bytes given; frame dropped");
+                return null;
+            }
+        }
+
+        var id = LittleEndianBytesToUshort(bytes, start);
+        var packet = new Packet(id, LittleEndianBytesToUshort(bytes, start + 2), null) { length = (ushort)length };
+        if (!TryDecodeMessage(id, bytes, start + IdAndChannelSize, length - IdAndChannelSize, out packet.message)) return null;
+        return packet;
+    }
+
+    public static byte[] EncodeMessage(IProtocolMessage? message) => message == null ? [] : ProtocolCodec.ToByteArray(message);
+
+    /// <summary>The message of the class the identifier selects, or none (unknown identifier or malformed body).</summary>
+    public static IProtocolMessage? DecodeMessage(ushort id, byte[] bytes, int offset, int count)
+    {
+        TryDecodeMessage(id, bytes, offset, count, out var message);
+        return message;
+    }
+
+    private static bool TryDecodeMessage(ushort id, byte[] bytes, int offset, int count, out IProtocolMessage? message)
+    {
+        message = PacketDecoding.Create(id);
+        if (message == null) return true;
+        try
+        {
+            ProtocolCodec.Decode(message, bytes, offset, count);
+            return true;
+        }
+        catch (Exception ex) when (ex is Google.Protobuf.InvalidProtocolBufferException or InvalidOperationException or ArgumentException)
+        {
+            Log.Warning($"[Packet] malformed {(PacketID)id} body of {count} bytes dropped: {ex.Message}");
+            message = null;
+            return false;
+        }
+    }
+
+    public static byte[] UshortToLittleEndianBytes(ushort value) => [(byte)value, (byte)(value >> 8)];
+
+    public static ushort LittleEndianBytesToUshort(byte[] bytes, int start) => (ushort)(bytes[start] | (bytes[start + 1] << 8));
+
+    public static byte[] IntToLittleEndianBytes(int value) => BitConverter.IsLittleEndian
+        ? BitConverter.GetBytes(value)
+        : [(byte)value, (byte)(value >> 8), (byte)(value >> 16), (byte)(value >> 24)];
+
+    public static int LittleEndianBytesToInt(byte[] bytes, int start) =>
+        bytes[start] | (bytes[start + 1] << 8) | (bytes[start + 2] << 16) | (bytes[start + 3] << 24);
+
+    public static byte[] StringToByte(string text) => Encoding.UTF8.GetBytes(text);
+
+    public static string ByteToString(byte[] bytes) => Encoding.UTF8.GetString(bytes);
+
+    private static void WriteUshort(byte[] buffer, int at, ushort value)
+    {
+        buffer[at] = (byte)value;
+        buffer[at + 1] = (byte)(value >> 8);
+    }
+}

@@ -1,0 +1,16 @@
+using System.ComponentModel;
+using Google.Protobuf;
+
+namespace QV;
+
+/// <summary>
+/// What every match message class offers: the proto2 body through Google.Protobuf's coded streams, the change notice
+/// that every setter raises, and the store of fields this client does not know.
+/// </summary>
+public interface IProtocolMessage : IMessage, INotifyPropertyChanged
+{
+    ExtensionObject? GetExtensionObject(bool createIfMissing);
+
+    /// <summary>A new, empty message of the same class (the decoder's and the loopback's copy start from it).</summary>
+    IProtocolMessage CreateEmpty();
+}
