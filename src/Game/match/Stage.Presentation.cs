@@ -1,0 +1,8 @@
+namespace QV;
+
+public sealed partial class Stage
+{
+    private void InitializePresentation() { }
+
+    private void ReleasePresentation() { }
+}
