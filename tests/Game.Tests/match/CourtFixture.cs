@@ -1,0 +1,39 @@
+using System.Numerics;
+using Engine.Core;
+
+namespace QV.Tests.match;
+
+/// <summary>A fresh engine with one court built from the court geometry.</summary>
+public abstract class CourtFixture : IDisposable
+{
+    protected CourtFixture()
+    {
+        Log.ConsoleEnabled = false;
+        EngineLoop.Reset();
+        Stage = new GameObject("Stage").AddComponent<Stage>();
+    }
+
+    protected Stage Stage { get; }
+
+    protected static Vector3 Rim => CourtGeometry.RimGroundPoint;
+
+    /// <summary>A ground point at a distance from the rim's ground point, towards the half-court line.</summary>
+    protected static Vector3 InFrontOfRim(float distance) => Rim - new Vector3(0f, 0f, distance);
+
+    public void Dispose()
+    {
+        Stage.ReplayingMode = static () => false;
+        EngineLoop.Reset();
+        Log.ConsoleEnabled = true;
+        GC.SuppressFinalize(this);
+    }
+
+    protected sealed class Walker(Vector3 position) : IStageCharacter
+    {
+        public Vector3 Position { get; set; } = position;
+
+        public Vector3 StatePosition => Position;
+
+        public Vector3 m_vHit { get; set; }
+    }
+}
