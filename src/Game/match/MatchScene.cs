@@ -10,7 +10,7 @@ public static class MatchScene
     public const string Name = "Match";
 
     /// <summary>Where the ball waits before the jump ball.</summary>
-    public static readonly Vector3 BallStart = new(0f, 0.12f, 8.15f);
+    public static readonly Vector3 BallStart = CourtGeometry.BallStartPosition;
 
     private static readonly Vector3 CameraPosition = new(0f, 7.5f, -4.5f);
     private static readonly Vector3 CameraTarget = new(0f, 1.2f, 8.5f);

@@ -74,7 +74,7 @@ public sealed class CourtView : Component
         b.AddBox(new Vector3(0.27f, squareBottom, frontZ - 0.002f), new Vector3(0.3f, squareBottom + 0.45f, frontZ), LineWhite);
         b.AddBox(new Vector3(-0.3f, squareBottom + 0.42f, frontZ - 0.002f), new Vector3(0.3f, squareBottom + 0.45f, frontZ), LineWhite);
 
-        var rim = CourtGeometry.RimCentre;
+        var rim = CourtGeometry.RimPosition;
         b.AddTorus(rim, CourtGeometry.RimRadius, 0.012f, Orange);
         // The bracket from the glass to the back of the rim.
         b.AddBox(new Vector3(-0.06f, rim.Y - 0.03f, rim.Z + CourtGeometry.RimRadius), new Vector3(0.06f, rim.Y, board.Min.Z), Orange);
