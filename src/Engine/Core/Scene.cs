@@ -1,0 +1,29 @@
+namespace Engine.Core;
+
+/// <summary>A loaded set of root objects. Scenes load additively beside each other.</summary>
+public sealed class Scene
+{
+    private readonly List<GameObject> roots = new();
+
+    internal Scene(string name)
+    {
+        Name = name;
+    }
+
+    public string Name { get; }
+
+    public bool IsLoaded { get; internal set; }
+
+    public IReadOnlyList<GameObject> RootObjects => roots;
+
+    internal void AddRoot(GameObject gameObject)
+    {
+        if (!roots.Contains(gameObject)) roots.Add(gameObject);
+    }
+
+    internal void RemoveRoot(GameObject gameObject) => roots.Remove(gameObject);
+
+    internal List<GameObject> RootList => roots;
+
+    public override string ToString() => Name;
+}
