@@ -7,6 +7,9 @@ public sealed class AssetBundleCreateRequest : AssetAsyncOperation
 
     internal AssetBundleCreateRequest(Task<AssetBundle?> task) => this.task = task;
 
+    /// <summary>A request that is already over with no bundle: for a load refused before it started.</summary>
+    public static AssetBundleCreateRequest Failed() => new(Task.FromResult<AssetBundle?>(null));
+
     public override bool IsDone => task.IsCompleted;
 
     /// <summary>The loaded bundle once done; null before that and when the file failed to load.</summary>

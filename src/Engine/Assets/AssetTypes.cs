@@ -41,7 +41,7 @@ public static class AssetTypes
             Decoders[Bytes] = (name, bytes) => new TextAsset(name, bytes);
             Decoders[Xml] = (name, bytes) => new TextAsset(name, bytes);
             Decoders[Manifest] = (name, bytes) => AssetBundleManifest.FromBytes(bytes);
-            Decoders[Template] = (name, _) => new NamedAsset(name, Template);
+            Decoders[Template] = (name, _) => new GameObjectTemplate(name);
             Decoders[Scene] = (name, _) => new NamedAsset(name, Scene);
         }
     }

@@ -30,8 +30,8 @@ public sealed class AssetBundleTests : IDisposable
         Assert.Equal("id,value\n1,2\n", bundle.LoadAsset<TextAsset>("ASSETS/rivaze/res/tables/global.csv")!.Text);
         Assert.Equal("<settings/>", bundle.LoadAsset<TextAsset>("assets/rivaze/res/tables/matchsettings.xml")!.Text);
         Assert.Equal(new byte[] { 0, 1, 2, 255 }, bundle.LoadAsset<TextAsset>("assets/rivaze/res/tables/blob.bytes")!.Bytes);
-        Assert.Equal(new NamedAsset("assets/rivaze/res/managers/gamemanager", AssetTypes.Template),
-            bundle.LoadAsset<NamedAsset>("assets/rivaze/res/managers/gamemanager"));
+        Assert.Equal("assets/rivaze/res/managers/gamemanager",
+            bundle.LoadAsset<GameObjectTemplate>("assets/rivaze/res/managers/gamemanager")!.Key);
         Assert.Equal(3, bundle.LoadAllAssets<TextAsset>().Length);
         Assert.Equal(4, bundle.LoadAllAssets().Length);
     }
@@ -52,7 +52,7 @@ public sealed class AssetBundleTests : IDisposable
         var bundle = AssetBundle.LoadFromMemory(Sample().ToBytes(), "sample")!;
 
         Assert.Null(bundle.LoadAsset<TextAsset>("assets/rivaze/res/tables/none.csv"));
-        Assert.Null(bundle.LoadAsset<NamedAsset>("assets/rivaze/res/tables/global.csv"));
+        Assert.Null(bundle.LoadAsset<GameObjectTemplate>("assets/rivaze/res/tables/global.csv"));
         Assert.Same(bundle.LoadAsset<TextAsset>("assets/rivaze/res/tables/global.csv"),
             bundle.LoadAsset<TextAsset>("assets/rivaze/res/tables/global.csv"));
     }
