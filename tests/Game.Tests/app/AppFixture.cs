@@ -20,18 +20,18 @@ public sealed class AppFixture : IDisposable
     {
         EngineLoop.Reset();
         Log.ConsoleEnabled = false;
-        DataFolders.DataPath = Path.Combine(root, "data");
-        DataFolders.StreamingAssetsPath = Package;
-        DataFolders.PersistentDataPath = Path.Combine(root, "persistent");
+        AppPaths.StreamingAssetsPath = Package;
+        AppPaths.PersistentDataPath = Path.Combine(root, "persistent");
         Directory.CreateDirectory(Package);
-        PlayerPrefs.Reload();
+        Directory.CreateDirectory(AppPaths.PersistentDataPath);
+        PlayerPrefs.Unload();
         BuiltinResources.Register();
         Log.MessageLogged += OnMessage;
     }
 
     public string Package => Path.Combine(root, "package");
 
-    public string Patch => Path.Combine(DataFolders.PersistentDataPath, "patch");
+    public string Patch => Path.Combine(AppPaths.PersistentDataPath, "patch");
 
     public IReadOnlyList<(LogLevel Level, string Message)> Lines
     {
@@ -110,8 +110,8 @@ public sealed class AppFixture : IDisposable
         Log.MessageLogged -= OnMessage;
         QV.Bridge.RemoveLogErrorEvent();
         EngineLoop.Reset();
-        PlayerPrefs.Reload();
-        DataFolders.Reset();
+        PlayerPrefs.Unload();
+        AppPaths.Reset();
         Log.ConsoleEnabled = true;
         try
         {

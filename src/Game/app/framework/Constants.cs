@@ -10,10 +10,13 @@ public static class Constants
 
     private static string? luaDir;
 
-    public static string LuaDir => luaDir ??= DataFolders.DataPath + "/" + luaRelativeDir;
+    /// <summary>The folder the application runs from.</summary>
+    public static string ApplicationDataPath => AppContext.BaseDirectory.TrimEnd('/', '\\');
 
-    public static string LuaWinExtraDir => DataFolders.DataPath + "/../Config";
+    public static string LuaDir => luaDir ??= ApplicationDataPath + "/" + luaRelativeDir;
+
+    public static string LuaWinExtraDir => ApplicationDataPath + "/../Config";
 
     /// <summary>The local error log in the persistent data folder.</summary>
-    public static string LogFilePath => DataFolders.PersistentDataPath + "/" + LogFileName;
+    public static string LogFilePath => AppPaths.PersistentDataPath + "/" + LogFileName;
 }

@@ -40,7 +40,7 @@ public sealed partial class ResourceManager : Manager<ResourceManager>
     protected override IEnumerator OnInitialize()
     {
         watcher = ProfilerManager.Instance.AddWatcher<CPUWatcher>(LoadWatcherTag) ?? watcher;
-        baseDownloaderURL = DataFolders.StreamingAssetsPath + "/";
+        baseDownloaderURL = AppPaths.StreamingAssetsPath + "/";
         var manifestBundle = LoadManifestBundle();
         if (manifestBundle == null)
         {
@@ -112,7 +112,7 @@ public sealed partial class ResourceManager : Manager<ResourceManager>
     public string getUncompressPath(string path)
     {
         var patched = PatchConfig.patchFolder + path;
-        return File.Exists(patched) ? patched : DataFolders.StreamingAssetsPath + "/" + path;
+        return File.Exists(patched) ? patched : AppPaths.StreamingAssetsPath + "/" + path;
     }
 
     /// <summary>The file of a bundle name; none (with an error) for a name that would leave the bundle folders.</summary>

@@ -45,6 +45,7 @@ public static partial class Bridge
     {
         try
         {
+            Directory.CreateDirectory(Engine.Platform.AppPaths.PersistentDataPath);
             File.AppendAllText(Constants.LogFilePath, content);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

@@ -51,7 +51,7 @@ public partial class VUVuvov2Odev
     }
 
     /// <summary>The record's file in the persistent data folder.</summary>
-    public static string path => DataFolders.PersistentDataPath + "/" + FileName;
+    public static string path => AppPaths.PersistentDataPath + "/" + FileName;
 
     /// <summary>
     /// Writes the record to <see cref="path"/>. The XML is built in memory first, so a record that cannot be written
@@ -63,6 +63,7 @@ public partial class VUVuvov2Odev
         {
             var bytes = ToXmlBytes();
             var target = path;
+            Directory.CreateDirectory(AppPaths.PersistentDataPath);
             var temp = target + ".tmp";
             File.WriteAllBytes(temp, bytes);
             File.Move(temp, target, true);

@@ -49,12 +49,12 @@ public static class PatchConfig
 
     public static string PatchedManifestFile => patchFolder + DependencyManifestName;
 
-    public static string patchFolder => DataFolders.PersistentDataPath + "/" + PatchFolderName;
+    public static string patchFolder => AppPaths.PersistentDataPath + "/" + PatchFolderName;
 
     public static string streamingPrefix => "";
 
     /// <summary>The package's bundle folder.</summary>
-    public static string streamingFolder => DataFolders.StreamingAssetsPath;
+    public static string streamingFolder => AppPaths.StreamingAssetsPath;
 
     public static string enginVersionFile => streamingFolder + "/" + VersionFileName;
 
@@ -69,7 +69,7 @@ public static class PatchConfig
 
     public static string patchLuaChecksumFilePath => patchFolder + LuaChecksumBundle;
 
-    public static string tempDownloadRecord => DataFolders.PersistentDataPath + "/tempDownload";
+    public static string tempDownloadRecord => AppPaths.PersistentDataPath + "/tempDownload";
 
     private static string FirstExisting(string patched, string package) => File.Exists(patched) ? patched : package;
 }

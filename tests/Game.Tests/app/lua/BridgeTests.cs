@@ -48,7 +48,7 @@ public sealed class BridgeTests : IDisposable
         PlayerPrefs.SetInt("BridgeBlockChatEmo", 0);
         Bridge.SET_BACKGROUND_MUSIC_VOLUME = 0.25f;
         PlayerPrefs.Save();
-        PlayerPrefs.Reload();
+        PlayerPrefs.Unload();
 
         Assert.False(Bridge.OPEN_VIBRATION);
         Assert.False(Bridge.BLOCK_CHAT_EMO);

@@ -1,0 +1,45 @@
+using System.Numerics;
+
+namespace Engine.Input;
+
+/// <summary>What the devices report for one frame: held keys and buttons, pointer and stick positions.</summary>
+public sealed class InputFrame
+{
+    public static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    public static readonly int MouseButtonCount = Enum.GetValues<MouseButton>().Length;
+    public static readonly int GamepadButtonCount = Enum.GetValues<GamepadButton>().Length;
+    public static readonly int GamepadAxisCount = Enum.GetValues<GamepadAxis>().Length;
+
+    public readonly bool[] Keys = new bool[KeyCount];
+    public readonly bool[] MouseButtons = new bool[MouseButtonCount];
+    public readonly bool[] GamepadButtons = new bool[GamepadButtonCount];
+    public readonly float[] GamepadAxes = new float[GamepadAxisCount];
+
+    public Vector2 MousePosition;
+
+    /// <summary>Wheel movement during the frame; +y scrolls away from the user.</summary>
+    public Vector2 MouseScroll;
+
+    public bool GamepadConnected;
+
+    public void CopyFrom(InputFrame other)
+    {
+        Array.Copy(other.Keys, Keys, KeyCount);
+        Array.Copy(other.MouseButtons, MouseButtons, MouseButtonCount);
+        Array.Copy(other.GamepadButtons, GamepadButtons, GamepadButtonCount);
+        Array.Copy(other.GamepadAxes, GamepadAxes, GamepadAxisCount);
+        MousePosition = other.MousePosition;
+        MouseScroll = other.MouseScroll;
+        GamepadConnected = other.GamepadConnected;
+    }
+
+    /// <summary>Everything released; the pointer stays where it was, as a real mouse does.</summary>
+    public void Release()
+    {
+        Array.Clear(Keys);
+        Array.Clear(MouseButtons);
+        Array.Clear(GamepadButtons);
+        Array.Clear(GamepadAxes);
+        MouseScroll = Vector2.Zero;
+    }
+}

@@ -1,0 +1,81 @@
+using System.Numerics;
+
+namespace Engine.Input;
+
+/// <summary>
+/// Input for headless runs and tests: the script holds keys and buttons, moves the pointer and the sticks, and
+/// every poll reports what is held at that moment. <see cref="Tap"/> holds a key for the next poll only.
+/// </summary>
+public sealed class ScriptedInputSource : IInputSource
+{
+    private readonly InputFrame held = new();
+    private readonly bool[] tapped = new bool[InputFrame.KeyCount];
+
+    public void Press(Key key) => held.Keys[(int)key] = true;
+
+    public void Release(Key key) => held.Keys[(int)key] = false;
+
+    /// <summary>Held for the next frame, released after it.</summary>
+    public void Tap(Key key) => tapped[(int)key] = true;
+
+    public void Press(MouseButton button) => held.MouseButtons[(int)button] = true;
+
+    public void Release(MouseButton button) => held.MouseButtons[(int)button] = false;
+
+    public void MoveMouse(Vector2 position) => held.MousePosition = position;
+
+    public void Scroll(Vector2 amount) => held.MouseScroll = amount;
+
+    public bool GamepadConnected
+    {
+        get => held.GamepadConnected;
+        set => held.GamepadConnected = value;
+    }
+
+    public void Press(GamepadButton button) => held.GamepadButtons[(int)button] = true;
+
+    public void Release(GamepadButton button) => held.GamepadButtons[(int)button] = false;
+
+    public void SetAxis(GamepadAxis axis, float value) => held.GamepadAxes[(int)axis] = Math.Clamp(value, -1f, 1f);
+
+    public void SetLeftStick(Vector2 value)
+    {
+        SetAxis(GamepadAxis.LeftX, value.X);
+        SetAxis(GamepadAxis.LeftY, value.Y);
+    }
+
+    public void SetRightStick(Vector2 value)
+    {
+        SetAxis(GamepadAxis.RightX, value.X);
+        SetAxis(GamepadAxis.RightY, value.Y);
+    }
+
+    /// <summary>Lets go of everything (the pointer stays).</summary>
+    public void ReleaseAll()
+    {
+        var connected = held.GamepadConnected;
+        held.Release();
+        held.GamepadConnected = connected;
+        Array.Clear(tapped);
+    }
+
+    public void Poll(InputFrame frame)
+    {
+        frame.CopyFrom(held);
+        if (!held.GamepadConnected)
+        {
+            Array.Clear(frame.GamepadButtons);
+            Array.Clear(frame.GamepadAxes);
+        }
+
+        for (var i = 0; i < tapped.Length; i++)
+        {
+            if (!tapped[i]) continue;
+            frame.Keys[i] = true;
+            tapped[i] = false;
+        }
+
+        // A wheel turn is an event of one frame, not a held state.
+        held.MouseScroll = Vector2.Zero;
+    }
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Engine.Core;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Looks along its object's forward axis. Cameras draw in order of <see cref="Depth"/>, lowest first; the first
+/// camera drawing to the screen clears it with its background. A camera sees the renderers whose layer mask
+/// shares a bit with its <see cref="CullingMask"/>. With a <see cref="TargetTexture"/> it draws into that instead.
+/// </summary>
+public sealed class Camera : Component
+{
+    public const int Everything = -1;
+
+    public Projection Projection { get; set; } = Projection.Perspective;
+    public float FieldOfView { get; set; } = CameraView.DefaultFieldOfView;
+    public float OrthographicSize { get; set; } = CameraView.DefaultOrthographicSize;
+    public float NearClip { get; set; } = CameraView.DefaultNearClip;
+    public float FarClip { get; set; } = CameraView.DefaultFarClip;
+    public float Depth { get; set; }
+    public int CullingMask { get; set; } = Everything;
+    public Color BackgroundColor { get; set; } = new(0.19f, 0.30f, 0.47f, 1f);
+    public RenderTarget? TargetTexture { get; set; }
+
+    /// <summary>The enabled screen camera drawn first, or null.</summary>
+    public static Camera? Main
+    {
+        get
+        {
+            Camera? best = null;
+            foreach (var camera in RenderRegistry.Cameras)
+            {
+                if (camera.TargetTexture != null || !camera.IsActiveAndEnabled) continue;
+                if (best == null || camera.Depth < best.Depth) best = camera;
+            }
+
+            return best;
+        }
+    }
+
+    public bool Sees(int layerMask) => (layerMask & CullingMask) != 0;
+
+    public CameraView View
+    {
+        get
+        {
+            var position = Transform.Position;
+            return new CameraView(position, position + Transform.Forward, Transform.Up, Projection, FieldOfView, OrthographicSize, NearClip, FarClip);
+        }
+    }
+
+    /// <summary>The world-to-clip matrix for a picture of the given size (System.Numerics convention).</summary>
+    public Matrix4x4 ViewProjection(float width, float height)
+    {
+        var view = View;
+        var look = Matrix4x4.CreateLookAt(view.Position, view.Target, view.Up);
+        var aspect = height > 0f ? width / height : 1f;
+        var projection = Projection == Projection.Orthographic
+            ? Matrix4x4.CreateOrthographic(OrthographicSize * 2f * aspect, OrthographicSize * 2f, NearClip, FarClip)
+            : Matrix4x4.CreatePerspectiveFieldOfView(FieldOfView * MathF.PI / 180f, aspect, NearClip, FarClip);
+        return look * projection;
+    }
+
+    /// <summary>
+    /// Where a world point lands in a picture of the given size: x, y in pixels from the top left and z the
+    /// distance in front of the camera (negative behind it, where x and y mean nothing).
+    /// </summary>
+    public Vector3 WorldToScreenPoint(Vector3 world, float width, float height)
+    {
+        var clip = Vector4.Transform(new Vector4(world, 1f), ViewProjection(width, height));
+        var depth = Vector3.Dot(world - Transform.Position, Transform.Forward);
+        if (MathF.Abs(clip.W) < 1e-6f) return new Vector3(float.NaN, float.NaN, depth);
+        var ndc = new Vector2(clip.X / clip.W, clip.Y / clip.W);
+        return new Vector3((ndc.X + 1f) * 0.5f * width, (1f - ndc.Y) * 0.5f * height, depth);
+    }
+
+    protected override void OnEnable() => RenderRegistry.Cameras.Add(this);
+
+    protected override void OnDisable() => RenderRegistry.Cameras.Remove(this);
+}

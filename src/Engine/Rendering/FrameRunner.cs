@@ -1,0 +1,66 @@
+using System.Diagnostics;
+using Engine.Core;
+using Engine.Input;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Runs the engine loop against a backend until the window closes or a frame budget is spent: input is polled at
+/// each frame's start and the scenes drawn in its rendering step. A window runs on the real clock; give a fixed
+/// delta for deterministic headless runs.
+/// </summary>
+public sealed class FrameRunner
+{
+    // A stall (a breakpoint, a slow load) must not hand the game one enormous step.
+    public const float MaxFrameDelta = 0.1f;
+
+    private readonly IInputSource? input;
+
+    public FrameRunner(IRenderBackend backend, IInputSource? input)
+    {
+        Backend = backend;
+        Renderer = new SceneRenderer(backend);
+        this.input = input;
+    }
+
+    public IRenderBackend Backend { get; }
+    public SceneRenderer Renderer { get; }
+
+    /// <summary>
+    /// Runs frames; <paramref name="maxFrames"/> 0 runs until the window closes. A screenshot is taken of the
+    /// last frame. Returns the number of frames run.
+    /// </summary>
+    public int Run(int maxFrames = 0, string? screenshotPath = null, float? fixedDelta = null)
+    {
+        Input.Input.Source = input;
+        EngineLoop.FrameStarted += Input.Input.Update;
+        EngineLoop.Rendering += Renderer.RenderFrame;
+        try
+        {
+            return Loop(maxFrames, screenshotPath, fixedDelta);
+        }
+        finally
+        {
+            EngineLoop.FrameStarted -= Input.Input.Update;
+            EngineLoop.Rendering -= Renderer.RenderFrame;
+        }
+    }
+
+    private int Loop(int maxFrames, string? screenshotPath, float? fixedDelta)
+    {
+        var clock = Stopwatch.StartNew();
+        var last = clock.Elapsed.TotalSeconds;
+        var frames = 0;
+        while (!Backend.WindowShouldClose && (maxFrames <= 0 || frames < maxFrames))
+        {
+            var now = clock.Elapsed.TotalSeconds;
+            var delta = fixedDelta ?? (float)Math.Min(now - last, MaxFrameDelta);
+            last = now;
+            frames++;
+            if (screenshotPath != null && frames == maxFrames) Backend.TakeScreenshot(screenshotPath);
+            EngineLoop.Step(delta);
+        }
+
+        return frames;
+    }
+}

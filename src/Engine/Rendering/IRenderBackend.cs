@@ -1,0 +1,79 @@
+using System.Numerics;
+using Engine.Core;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Everything the engine draws goes through this. A frame is BeginFrame, Clear, any 3D passes (Begin3D … End3D),
+/// 2D drawing in screen pixels (origin top left), EndFrame. 3D primitives are unit shapes centred on the origin
+/// (cube of side 1, sphere and cylinder of diameter 1, cylinder and plane 1 high/wide) placed by a world matrix.
+/// </summary>
+public interface IRenderBackend : IDisposable
+{
+    bool IsWindowOpen { get; }
+
+    /// <summary>True once the user asked to close the window (or the headless run was told to stop).</summary>
+    bool WindowShouldClose { get; }
+
+    int ScreenWidth { get; }
+    int ScreenHeight { get; }
+
+    /// <summary>Draw calls since the current (or last) frame began.</summary>
+    int DrawCalls { get; }
+
+    void OpenWindow(WindowSettings settings);
+    void CloseWindow();
+    void SetTargetFps(int fps);
+
+    void BeginFrame();
+    void Clear(Color color);
+
+    /// <summary>Ends the frame and shows it; a screenshot asked for during the frame is saved first.</summary>
+    void EndFrame();
+
+    void Begin3D(in CameraView camera);
+    void End3D();
+    void DrawCube(in Matrix4x4 world, Color color);
+    void DrawCubeWires(in Matrix4x4 world, Color color);
+    void DrawSphere(in Matrix4x4 world, Color color);
+    void DrawCylinder(in Matrix4x4 world, Color color);
+    void DrawPlane(in Matrix4x4 world, Color color);
+    void DrawLine3D(Vector3 from, Vector3 to, Color color);
+
+    /// <summary>A grid on the ground plane around the origin, <paramref name="slices"/> cells a side.</summary>
+    void DrawGrid(int slices, float spacing);
+
+    /// <summary>Draws the mesh (uploading it first when new or changed), its vertex colours multiplied by the tint.</summary>
+    void DrawMesh(Mesh mesh, in Matrix4x4 world, Color tint);
+    void ReleaseMesh(Mesh mesh);
+
+    void DrawRectangle(ScreenRect rect, Color color);
+    void DrawRectangleLines(ScreenRect rect, float thickness, Color color);
+    void DrawLine(Vector2 from, Vector2 to, float thickness, Color color);
+    void DrawCircle(Vector2 center, float radius, Color color);
+    void DrawCircleLines(Vector2 center, float radius, Color color);
+
+    /// <summary>Text in the built-in font; <paramref name="size"/> is the line height in pixels.</summary>
+    void DrawText(string text, Vector2 position, float size, Color color);
+    Vector2 MeasureText(string text, float size);
+
+    /// <summary>Loads an image file; a missing or unreadable file is logged and gives null.</summary>
+    Texture? LoadTexture(string path);
+
+    /// <summary>A texture from 8-bit RGBA pixels, top row first.</summary>
+    Texture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba);
+    void UpdateTexture(Texture texture, ReadOnlySpan<byte> rgba);
+    void DrawTexture(Texture texture, ScreenRect destination, Color tint);
+    void DrawTexture(Texture texture, ScreenRect source, ScreenRect destination, Color tint);
+    void ReleaseTexture(Texture texture);
+
+    RenderTarget CreateRenderTarget(int width, int height);
+    void BeginRenderTarget(RenderTarget target);
+    void EndRenderTarget();
+    void ReleaseRenderTarget(RenderTarget target);
+
+    /// <summary>
+    /// Saves the frame as a PNG when it ends: the frame being drawn, or the next one when called between frames.
+    /// </summary>
+    void TakeScreenshot(string path);
+}

@@ -1,0 +1,13 @@
+namespace Engine.Rendering;
+
+/// <summary>Draws a mesh built in code at its object's transform, its vertex colours tinted by <see cref="Renderer.Color"/>.</summary>
+public sealed class MeshRenderer : Renderer
+{
+    public Mesh? Mesh { get; set; }
+
+    protected internal override void Draw(IRenderBackend backend)
+    {
+        if (Mesh == null) return;
+        backend.DrawMesh(Mesh, Transform.LocalToWorldMatrix, Color);
+    }
+}

@@ -1,0 +1,10 @@
+namespace Engine.Rendering;
+
+public enum PrimitiveShape
+{
+    Cube,
+    WireCube,
+    Sphere,
+    Cylinder,
+    Plane,
+}

@@ -1,0 +1,413 @@
+using System.Numerics;
+using Engine.Core;
+using Raylib_cs;
+using Color = Engine.Core.Color;
+using RlColor = Raylib_cs.Color;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Draws through Raylib into a real window. Matrices cross over transposed: System.Numerics keeps translation in
+/// the last row, Raylib in the last column.
+/// </summary>
+public sealed unsafe class RaylibBackend : IRenderBackend
+{
+    private const int SphereRings = 12;
+    private const int SphereSlices = 16;
+    private const int CylinderSlices = 20;
+
+    // Raylib spaces the built-in font's glyphs by a tenth of the size, which is also what MeasureText assumes.
+    private const float TextSpacingPerSize = 0.1f;
+
+    private readonly List<RlMesh> meshes = new();
+    private readonly List<Mesh> uploaded = new();
+    private readonly List<Texture2D> textures = new();
+    private readonly List<Texture> handedOut = new();
+    private readonly List<RenderTexture2D> targets = new();
+    private readonly List<RenderTarget> targetObjects = new();
+    private Material defaultMaterial;
+    private bool hasMaterial;
+    private string? pendingScreenshot;
+
+    public bool IsWindowOpen { get; private set; }
+    public bool WindowShouldClose => !IsWindowOpen || Raylib.WindowShouldClose();
+    public int ScreenWidth => IsWindowOpen ? Raylib.GetScreenWidth() : 0;
+    public int ScreenHeight => IsWindowOpen ? Raylib.GetScreenHeight() : 0;
+    public int DrawCalls { get; private set; }
+
+    public void OpenWindow(WindowSettings settings)
+    {
+        if (IsWindowOpen) return;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = (ConfigFlags)0;
+        if (settings.Resizable) flags |= ConfigFlags.ResizableWindow;
+        if (settings.VSync) flags |= ConfigFlags.VSyncHint;
+        if (settings.Msaa4x) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("[RaylibBackend] the window could not be opened (is there a display?)");
+        // Escape belongs to the game (pause menus), not to closing the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(settings.TargetFps);
+        IsWindowOpen = true;
+        Log.Info($"[RaylibBackend] window {settings.Width}x{settings.Height} \"{settings.Title}\"");
+    }
+
+    public void CloseWindow()
+    {
+        if (!IsWindowOpen) return;
+        ReleaseAll();
+        Raylib.CloseWindow();
+        IsWindowOpen = false;
+    }
+
+    public void SetTargetFps(int fps) => Raylib.SetTargetFPS(fps);
+
+    public void BeginFrame()
+    {
+        DrawCalls = 0;
+        Raylib.BeginDrawing();
+    }
+
+    public void Clear(Color color) => Raylib.ClearBackground(color.ToRaylib());
+
+    public void EndFrame()
+    {
+        if (pendingScreenshot != null) SaveScreenshot();
+        Raylib.EndDrawing();
+    }
+
+    public void Begin3D(in CameraView camera)
+    {
+        var orthographic = camera.Projection == Projection.Orthographic;
+        var rlCamera = new Camera3D(
+            camera.Position,
+            camera.Target,
+            camera.Up,
+            orthographic ? camera.OrthographicSize * 2f : camera.FieldOfView,
+            orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective);
+        Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
+        Raylib.BeginMode3D(rlCamera);
+    }
+
+    public void End3D() => Raylib.EndMode3D();
+
+    public void DrawCube(in Matrix4x4 world, Color color)
+    {
+        Push(world);
+        Raylib.DrawCube(Vector3.Zero, 1f, 1f, 1f, color.ToRaylib());
+        Pop();
+    }
+
+    public void DrawCubeWires(in Matrix4x4 world, Color color)
+    {
+        Push(world);
+        Raylib.DrawCubeWires(Vector3.Zero, 1f, 1f, 1f, color.ToRaylib());
+        Pop();
+    }
+
+    public void DrawSphere(in Matrix4x4 world, Color color)
+    {
+        Push(world);
+        Raylib.DrawSphereEx(Vector3.Zero, 0.5f, SphereRings, SphereSlices, color.ToRaylib());
+        Pop();
+    }
+
+    public void DrawCylinder(in Matrix4x4 world, Color color)
+    {
+        Push(world);
+        Raylib.DrawCylinder(new Vector3(0f, -0.5f, 0f), 0.5f, 0.5f, 1f, CylinderSlices, color.ToRaylib());
+        Pop();
+    }
+
+    public void DrawPlane(in Matrix4x4 world, Color color)
+    {
+        Push(world);
+        Raylib.DrawPlane(Vector3.Zero, Vector2.One, color.ToRaylib());
+        Pop();
+    }
+
+    public void DrawLine3D(Vector3 from, Vector3 to, Color color)
+    {
+        DrawCalls++;
+        Raylib.DrawLine3D(from, to, color.ToRaylib());
+    }
+
+    public void DrawGrid(int slices, float spacing)
+    {
+        DrawCalls++;
+        Raylib.DrawGrid(slices, spacing);
+    }
+
+    public void DrawMesh(Mesh mesh, in Matrix4x4 world, Color tint)
+    {
+        if (mesh.UploadedVersion != mesh.Version) Upload(mesh);
+        if (mesh.Handle < 0) return;
+        DrawCalls++;
+        // Meshes drawn without a flush would render before the primitives batched ahead of them.
+        Rlgl.DrawRenderBatchActive();
+        defaultMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = tint.ToRaylib();
+        Raylib.DrawMesh(meshes[mesh.Handle], defaultMaterial, Matrix4x4.Transpose(world));
+    }
+
+    public void ReleaseMesh(Mesh mesh)
+    {
+        if (mesh.Handle < 0 || !IsWindowOpen) return;
+        Raylib.UnloadMesh(meshes[mesh.Handle]);
+        meshes[mesh.Handle] = default;
+        uploaded[mesh.Handle] = null!;
+        mesh.Handle = -1;
+        mesh.UploadedVersion = -1;
+    }
+
+    public void DrawRectangle(ScreenRect rect, Color color)
+    {
+        DrawCalls++;
+        Raylib.DrawRectangleRec(rect.ToRaylib(), color.ToRaylib());
+    }
+
+    public void DrawRectangleLines(ScreenRect rect, float thickness, Color color)
+    {
+        DrawCalls++;
+        Raylib.DrawRectangleLinesEx(rect.ToRaylib(), thickness, color.ToRaylib());
+    }
+
+    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color)
+    {
+        DrawCalls++;
+        Raylib.DrawLineEx(from, to, thickness, color.ToRaylib());
+    }
+
+    public void DrawCircle(Vector2 center, float radius, Color color)
+    {
+        DrawCalls++;
+        Raylib.DrawCircleV(center, radius, color.ToRaylib());
+    }
+
+    public void DrawCircleLines(Vector2 center, float radius, Color color)
+    {
+        DrawCalls++;
+        Raylib.DrawCircleLinesV(center, radius, color.ToRaylib());
+    }
+
+    public void DrawText(string text, Vector2 position, float size, Color color)
+    {
+        DrawCalls++;
+        Raylib.DrawTextEx(Raylib.GetFontDefault(), text, position, size, size * TextSpacingPerSize, color.ToRaylib());
+    }
+
+    public Vector2 MeasureText(string text, float size) =>
+        IsWindowOpen ? Raylib.MeasureTextEx(Raylib.GetFontDefault(), text, size, size * TextSpacingPerSize) : Vector2.Zero;
+
+    public Texture? LoadTexture(string path)
+    {
+        if (!File.Exists(path))
+        {
+            Log.Error($"[RaylibBackend] texture file not found: {path}");
+            return null;
+        }
+
+        var texture = Raylib.LoadTexture(path);
+        if (texture.Id == 0)
+        {
+            Log.Error($"[RaylibBackend] texture file unreadable: {path}");
+            return null;
+        }
+
+        return Keep(texture, false);
+    }
+
+    public Texture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba)
+    {
+        CheckPixels(width, height, rgba);
+        var image = Raylib.GenImageColor(width, height, new RlColor(0, 0, 0, 0));
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.UpdateTexture(texture, rgba);
+        return Keep(texture, false);
+    }
+
+    public void UpdateTexture(Texture texture, ReadOnlySpan<byte> rgba)
+    {
+        CheckPixels(texture.Width, texture.Height, rgba);
+        if (texture.IsReleased) return;
+        Raylib.UpdateTexture(textures[texture.Handle], rgba);
+    }
+
+    public void DrawTexture(Texture texture, ScreenRect destination, Color tint) =>
+        DrawTexture(texture, new ScreenRect(0, 0, texture.Width, texture.Height), destination, tint);
+
+    public void DrawTexture(Texture texture, ScreenRect source, ScreenRect destination, Color tint)
+    {
+        if (texture.IsReleased)
+        {
+            Log.Error("[RaylibBackend] a released texture was drawn");
+            return;
+        }
+
+        DrawCalls++;
+        var src = source.ToRaylib();
+        if (texture.FlippedY) src.Height = -src.Height;
+        Raylib.DrawTexturePro(textures[texture.Handle], src, destination.ToRaylib(), Vector2.Zero, 0f, tint.ToRaylib());
+    }
+
+    public void ReleaseTexture(Texture texture)
+    {
+        if (texture.IsReleased || texture.FlippedY) return;
+        texture.IsReleased = true;
+        if (IsWindowOpen) Raylib.UnloadTexture(textures[texture.Handle]);
+    }
+
+    public RenderTarget CreateRenderTarget(int width, int height)
+    {
+        var target = Raylib.LoadRenderTexture(Math.Max(1, width), Math.Max(1, height));
+        targets.Add(target);
+        var texture = Keep(target.Texture, true);
+        var made = new RenderTarget(targets.Count - 1, texture);
+        targetObjects.Add(made);
+        return made;
+    }
+
+    public void BeginRenderTarget(RenderTarget target) => Raylib.BeginTextureMode(targets[target.Handle]);
+
+    public void EndRenderTarget() => Raylib.EndTextureMode();
+
+    public void ReleaseRenderTarget(RenderTarget target)
+    {
+        if (target.Texture.IsReleased) return;
+        target.Texture.IsReleased = true;
+        if (IsWindowOpen) Raylib.UnloadRenderTexture(targets[target.Handle]);
+    }
+
+    public void TakeScreenshot(string path) => pendingScreenshot = path;
+
+    public void Dispose() => CloseWindow();
+
+    private void Push(in Matrix4x4 world)
+    {
+        DrawCalls++;
+        Rlgl.PushMatrix();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(world));
+    }
+
+    private static void Pop() => Rlgl.PopMatrix();
+
+    private Texture Keep(Texture2D texture, bool flippedY)
+    {
+        textures.Add(texture);
+        var kept = new Texture(textures.Count - 1, texture.Width, texture.Height, flippedY);
+        handedOut.Add(kept);
+        return kept;
+    }
+
+    private void Upload(Mesh mesh)
+    {
+        if (mesh.Handle >= 0) ReleaseMesh(mesh);
+        mesh.UploadedVersion = mesh.Version;
+        var error = mesh.Validate();
+        if (error != null)
+        {
+            Log.Error($"[RaylibBackend] mesh '{mesh.Name}' not drawn: {error}");
+            return;
+        }
+
+        if (!hasMaterial)
+        {
+            defaultMaterial = Raylib.LoadMaterialDefault();
+            hasMaterial = true;
+        }
+
+        var native = new RlMesh(mesh.VertexCount, mesh.TriangleCount);
+        native.AllocVertices();
+        native.AllocNormals();
+        native.AllocColors();
+        native.AllocIndices();
+        FillMesh(mesh, native);
+        Raylib.UploadMesh(ref native, false);
+        meshes.Add(native);
+        uploaded.Add(mesh);
+        mesh.Handle = meshes.Count - 1;
+    }
+
+    private static void FillMesh(Mesh mesh, RlMesh native)
+    {
+        var vertices = native.VerticesAs<Vector3>();
+        var normals = native.NormalsAs<Vector3>();
+        var colors = native.ColorsAs<RlColor>();
+        var indices = native.IndicesAs<ushort>();
+        for (var i = 0; i < mesh.VertexCount; i++)
+        {
+            vertices[i] = mesh.Positions[i];
+            normals[i] = mesh.Normals[i];
+            colors[i] = mesh.Colors[i].ToRaylib();
+        }
+
+        for (var i = 0; i < mesh.Indices.Length; i++) indices[i] = (ushort)mesh.Indices[i];
+    }
+
+    private void SaveScreenshot()
+    {
+        var path = pendingScreenshot!;
+        pendingScreenshot = null;
+        try
+        {
+            var directory = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (directory != null) Directory.CreateDirectory(directory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Exception(e, $"[RaylibBackend] could not save the screenshot {path}");
+            return;
+        }
+
+        // The frame is still in the back buffer: flush what is batched, read it back before it is shown.
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        var saved = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (saved) Log.Info($"[RaylibBackend] screenshot saved to {path}");
+        else Log.Error($"[RaylibBackend] could not save the screenshot {path}");
+    }
+
+    private void ReleaseAll()
+    {
+        // Closing the window frees everything on the graphics side; the engine's objects must know they are gone.
+        for (var i = 0; i < meshes.Count; i++)
+        {
+            if (uploaded[i] == null) continue;
+            Raylib.UnloadMesh(meshes[i]);
+            uploaded[i].Handle = -1;
+            uploaded[i].UploadedVersion = -1;
+        }
+
+        for (var i = 0; i < targets.Count; i++)
+        {
+            if (targetObjects[i].Texture.IsReleased) continue;
+            Raylib.UnloadRenderTexture(targets[i]);
+            targetObjects[i].Texture.IsReleased = true;
+        }
+
+        for (var i = 0; i < handedOut.Count; i++)
+        {
+            if (handedOut[i].IsReleased) continue;
+            Raylib.UnloadTexture(textures[i]);
+            handedOut[i].IsReleased = true;
+        }
+
+        meshes.Clear();
+        uploaded.Clear();
+        targets.Clear();
+        targetObjects.Clear();
+        textures.Clear();
+        handedOut.Clear();
+        if (hasMaterial) Raylib.UnloadMaterial(defaultMaterial);
+        hasMaterial = false;
+    }
+
+    private static void CheckPixels(int width, int height, ReadOnlySpan<byte> rgba)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"texture size {width}x{height}");
+        if (rgba.Length != width * height * 4) throw new ArgumentException($"a {width}x{height} texture needs {width * height * 4} bytes, got {rgba.Length}", nameof(rgba));
+    }
+}

@@ -1,0 +1,36 @@
+namespace QV;
+
+/// <summary>Callbacks called in order; those whose object has gone are dropped on the next call.</summary>
+public sealed class DelegateList
+{
+    private List<Action>? _callbacks;
+
+    public int Count => _callbacks?.Count ?? 0;
+
+    public void Add(Action callback) => (_callbacks ??= new List<Action>()).Add(callback);
+
+    public bool Remove(Action callback) => _callbacks != null && _callbacks.Remove(callback);
+
+    public void Clear() => _callbacks?.Clear();
+
+    public void Invoke()
+    {
+        if (_callbacks == null)
+            return;
+
+        var dead = ListPool<int>.Get();
+        var count = _callbacks.Count;
+        for (var i = 0; i < count && i < _callbacks.Count; i++)
+        {
+            if (DelegateTarget.IsAlive(_callbacks[i]))
+                _callbacks[i]();
+            else
+                dead.Add(i);
+        }
+
+        // From the highest index down, so each moved-in last element is a live one.
+        for (var i = dead.Count - 1; i >= 0; i--)
+            _callbacks.RemoveUnordered(dead[i]);
+        ListPool<int>.Release(dead);
+    }
+}

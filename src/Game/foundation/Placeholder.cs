@@ -1,2 +1,0 @@
-namespace QV;
-internal static class Placeholder { }

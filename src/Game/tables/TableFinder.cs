@@ -1,0 +1,99 @@
+using System.Linq.Expressions;
+
+namespace QV;
+
+/// <summary>
+/// Find and FindAll on one column. Every answer is remembered per key, misses included, so each key scans the
+/// rows once; FindAll hands out the same list for a key every time. An older-form finder remembers nothing and
+/// builds a new list on every FindAll.
+/// </summary>
+public sealed class TableFinder<TRow, TKey> : ITableFinder where TRow : class where TKey : notnull
+{
+    private readonly List<TRow> rows;
+    private readonly Action ensureLoaded;
+    private readonly Func<TRow, TKey> read;
+    private readonly bool remembers;
+    private readonly Dictionary<TKey, TRow?> findCache = new();
+    private readonly Dictionary<TKey, List<TRow>> findAllCache = new();
+
+    public TableFinder(TableColumn<TRow> column, List<TRow> rows, Action ensureLoaded, bool remembers)
+    {
+        Column = column;
+        this.rows = rows;
+        this.ensureLoaded = ensureLoaded;
+        this.remembers = remembers;
+        var row = Expression.Parameter(typeof(TRow), "row");
+        read = Expression.Lambda<Func<TRow, TKey>>(Expression.Field(row, column.Field), row).Compile();
+    }
+
+    public TableColumn<TRow> Column { get; }
+
+    public int FindCacheCount => findCache.Count;
+
+    public TKey Read(TRow row) => read(row);
+
+    /// <summary>The first row in file order whose field equals the key, or null.</summary>
+    public TRow? Find(TKey key)
+    {
+        ensureLoaded();
+        if (remembers && findCache.TryGetValue(key, out var known))
+        {
+            return known;
+        }
+
+        var found = Scan(key);
+        if (remembers)
+        {
+            findCache[key] = found;
+        }
+
+        return found;
+    }
+
+    /// <summary>All rows whose field equals the key, in file order; empty when none does. Treat it as read-only.</summary>
+    public List<TRow> FindAll(TKey key)
+    {
+        ensureLoaded();
+        if (remembers && findAllCache.TryGetValue(key, out var known))
+        {
+            return known;
+        }
+
+        var comparer = EqualityComparer<TKey>.Default;
+        var found = new List<TRow>();
+        foreach (var row in rows)
+        {
+            if (comparer.Equals(read(row), key))
+            {
+                found.Add(row);
+            }
+        }
+
+        if (remembers)
+        {
+            findAllCache[key] = found;
+        }
+
+        return found;
+    }
+
+    public void ClearCache()
+    {
+        findCache.Clear();
+        findAllCache.Clear();
+    }
+
+    private TRow? Scan(TKey key)
+    {
+        var comparer = EqualityComparer<TKey>.Default;
+        foreach (var row in rows)
+        {
+            if (comparer.Equals(read(row), key))
+            {
+                return row;
+            }
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,137 @@
+using Engine.Animation;
+
+namespace Engine.Tests.Animation;
+
+public class AnimationCurveTests
+{
+    private const float Tolerance = 1e-5f;
+
+    [Fact]
+    public void EmptyCurveIsZeroAndOneKeyIsConstant()
+    {
+        var curve = new AnimationCurve();
+        Assert.Equal(0f, curve.Evaluate(3f));
+
+        curve.AddKey(new Keyframe(1f, 4f, 7f, 7f));
+        Assert.Equal(4f, curve.Evaluate(-10f));
+        Assert.Equal(4f, curve.Evaluate(1f));
+        Assert.Equal(4f, curve.Evaluate(10f));
+    }
+
+    [Theory]
+    [InlineData(-5f, 2f)]
+    [InlineData(0f, 2f)]
+    [InlineData(2f, 10f)]
+    [InlineData(9f, 10f)]
+    [InlineData(float.NaN, 2f)]
+    public void HoldsEndValuesOutsideTheKeys(float time, float expected)
+    {
+        var curve = new AnimationCurve(new Keyframe(0f, 2f, 5f, 5f), new Keyframe(2f, 10f, 5f, 5f));
+        Assert.Equal(expected, curve.Evaluate(time), Tolerance);
+    }
+
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(1.25f)]
+    [InlineData(1.9f)]
+    public void SlopesMatchingTheLineGiveTheLine(float time)
+    {
+        // Hermite with both slopes equal to the chord reproduces the straight line exactly.
+        var curve = new AnimationCurve(new Keyframe(0f, 1f, 2f, 2f), new Keyframe(2f, 5f, 2f, 2f));
+        Assert.Equal(1f + 2f * time, curve.Evaluate(time), Tolerance);
+    }
+
+    [Fact]
+    public void FlatSlopesEaseInAndOut()
+    {
+        var curve = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(1f, 1f));
+        Assert.Equal(0.5f, curve.Evaluate(0.5f), Tolerance);
+        // 3s² − 2s³ at s = 0.25
+        Assert.Equal(0.15625f, curve.Evaluate(0.25f), Tolerance);
+    }
+
+    [Fact]
+    public void UsesFirstKeysOutSlopeAndSecondKeysInSlope()
+    {
+        var curve = new AnimationCurve(new Keyframe(0f, 0f, 100f, 1f), new Keyframe(1f, 0f, -1f, 100f));
+        // h10·1 + h11·(−1) at s = 0.5: 0.125 + 0.125
+        Assert.Equal(0.25f, curve.Evaluate(0.5f), Tolerance);
+    }
+
+    [Fact]
+    public void PicksTheRightSegmentAmongMany()
+    {
+        var curve = new AnimationCurve();
+        for (var i = 0; i <= 10; i++)
+            curve.AddKey(new Keyframe(i, i * i, 0f, 0f));
+
+        Assert.Equal(49f, curve.Evaluate(7f), Tolerance);
+        Assert.Equal(56.5f, curve.Evaluate(7.5f), Tolerance);
+    }
+
+    [Fact]
+    public void SteppedKeyHoldsUntilTheNextKey()
+    {
+        var curve = new AnimationCurve(new Keyframe(0f, 1f, 0f, float.PositiveInfinity), new Keyframe(1f, 3f));
+        Assert.Equal(1f, curve.Evaluate(0.99f));
+        Assert.Equal(3f, curve.Evaluate(1f));
+    }
+
+    [Fact]
+    public void KeysAreSortedAndADuplicateTimeIsRefused()
+    {
+        var curve = new AnimationCurve();
+        Assert.Equal(0, curve.AddKey(2f, 20f));
+        Assert.Equal(0, curve.AddKey(1f, 10f));
+        Assert.Equal(-1, curve.AddKey(1f, 99f));
+
+        Assert.Equal(new[] { 1f, 2f }, curve.Keys.Select(k => k.Time));
+        Assert.Equal(10f, curve[0].Value);
+        Assert.Equal(2f, curve.Duration);
+    }
+
+    [Fact]
+    public void AddedKeysGetSmoothSlopesThatFollowTheirNeighbours()
+    {
+        var curve = new AnimationCurve();
+        curve.AddKey(0f, 0f);
+        curve.AddKey(1f, 1f);
+        curve.AddKey(2f, 4f);
+
+        // The middle key, added before its right neighbour existed, now has the central difference.
+        Assert.Equal(2f, curve[1].InTangent, Tolerance);
+        Assert.Equal(2f, curve[1].OutTangent, Tolerance);
+        Assert.Equal(1f, curve[0].OutTangent, Tolerance);
+        Assert.Equal(3f, curve[2].InTangent, Tolerance);
+    }
+
+    [Fact]
+    public void KeysWithExplicitSlopesKeepThem()
+    {
+        var curve = new AnimationCurve(new Keyframe(0f, 0f, 9f, 9f));
+        curve.AddKey(1f, 5f);
+        Assert.Equal(9f, curve[0].OutTangent);
+    }
+
+    [Fact]
+    public void MoveKeyResortsAndKeepsTheOldTimeWhenTaken()
+    {
+        var curve = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(1f, 1f), new Keyframe(2f, 2f));
+        Assert.Equal(2, curve.MoveKey(0, new Keyframe(3f, 7f)));
+        Assert.Equal(new[] { 1f, 2f, 3f }, curve.Keys.Select(k => k.Time));
+
+        Assert.Equal(2, curve.MoveKey(2, new Keyframe(1f, 8f)));
+        Assert.Equal(3, curve.Length);
+        Assert.Equal(8f, curve.Evaluate(5f));
+    }
+
+    [Fact]
+    public void CloneIsIndependent()
+    {
+        var curve = new AnimationCurve(new Keyframe(0f, 1f));
+        var copy = curve.Clone();
+        copy.AddKey(1f, 2f);
+        Assert.Equal(1, curve.Length);
+        Assert.Equal(2, copy.Length);
+    }
+}

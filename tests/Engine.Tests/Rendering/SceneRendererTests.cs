@@ -1,0 +1,156 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+
+namespace Engine.Tests.Rendering;
+
+public sealed class SceneRendererTests : IDisposable
+{
+    private static readonly Color White = new(1, 1, 1, 1);
+
+    private readonly HeadlessBackend backend = new();
+    private readonly SceneRenderer renderer;
+
+    public SceneRendererTests()
+    {
+        EngineLoop.Reset();
+        RenderRegistry.Clear();
+        backend.OpenWindow(new WindowSettings("test"));
+        renderer = new SceneRenderer(backend);
+        EngineLoop.Rendering += renderer.RenderFrame;
+    }
+
+    public void Dispose()
+    {
+        EngineLoop.Rendering -= renderer.RenderFrame;
+        EngineLoop.Reset();
+        RenderRegistry.Clear();
+    }
+
+    [Fact]
+    public void Every_enabled_renderer_is_drawn_through_every_enabled_camera()
+    {
+        DemoScene.Build();
+        new GameObject("Second camera").AddComponent<Camera>().Depth = 1;
+
+        EngineLoop.Step(1f / 60f);
+
+        Assert.Equal(2, backend.Count(DrawKind.Cube));
+        Assert.Equal(2, backend.Count(DrawKind.Sphere));
+        Assert.Equal(2, backend.Count(DrawKind.Mesh));
+        Assert.Equal(1, backend.Count(DrawKind.Text));
+        Assert.Equal(1, backend.Count(DrawKind.Rectangle));
+        Assert.Equal(1, backend.MeshUploads);
+    }
+
+    [Fact]
+    public void Disabled_renderers_inactive_objects_and_destroyed_objects_are_not_drawn()
+    {
+        DemoScene.Build();
+        GameObject.Find("Box")!.GetComponent<PrimitiveRenderer>()!.Enabled = false;
+        GameObject.Find("Ball")!.SetActive(false);
+        GameObject.Destroy(GameObject.Find("Post"));
+        EngineLoop.Step(1f / 60f);
+
+        EngineLoop.Step(1f / 60f);
+
+        Assert.Equal((0, 0, 0), (backend.Count(DrawKind.Cube), backend.Count(DrawKind.Sphere), backend.Count(DrawKind.Cylinder)));
+        Assert.Equal(1, backend.Count(DrawKind.Plane));
+    }
+
+    [Theory]
+    [InlineData(Camera.Everything, 2, 1)]
+    [InlineData(1 << 0, 1, 1)]
+    [InlineData(1 << 3, 1, 1)]
+    [InlineData(1 << 5, 0, 0)]
+    public void A_camera_draws_only_the_layers_of_its_culling_mask(int cullingMask, int cubes, int spheres)
+    {
+        new GameObject("Camera").AddComponent<Camera>().CullingMask = cullingMask;
+        DemoScene.Primitive("Default layer", PrimitiveShape.Cube, Vector3.Zero, Vector3.One, White);
+        DemoScene.Primitive("Layer 3", PrimitiveShape.Cube, Vector3.Zero, Vector3.One, White).Layer = 3;
+        var both = DemoScene.Primitive("Layers 0 and 3", PrimitiveShape.Sphere, Vector3.Zero, Vector3.One, White);
+        both.GetComponent<PrimitiveRenderer>()!.LayerMask = (1 << 0) | (1 << 3);
+
+        EngineLoop.Step(1f / 60f);
+
+        Assert.Equal((cubes, spheres), (backend.Count(DrawKind.Cube), backend.Count(DrawKind.Sphere)));
+    }
+
+    [Fact]
+    public void Cameras_draw_in_depth_order_and_the_first_screen_camera_clears()
+    {
+        var order = new List<string>();
+        var recording = new RecordingBackend(order);
+        var sceneRenderer = new SceneRenderer(recording);
+        var far = CameraAt(5f, depth: 5f, new Color(0, 0, 1, 1));
+        var near = CameraAt(-1f, depth: -1f, new Color(1, 0, 0, 1));
+        var mirror = CameraAt(10f, depth: 10f, new Color(0, 1, 0, 1));
+        mirror.TargetTexture = recording.CreateRenderTarget(64, 64);
+        EngineLoop.Step(1f / 60f);
+
+        sceneRenderer.RenderFrame();
+
+        Assert.Equal(["begin", "target", "clear 0,1", "3d 10", "end target", "clear 1,0", "3d -1", "3d 5", "end"], order);
+    }
+
+    private static Camera CameraAt(float x, float depth, Color background)
+    {
+        var go = new GameObject($"Camera {x}");
+        go.Transform.Position = new Vector3(x, 0, 0);
+        var camera = go.AddComponent<Camera>();
+        camera.Depth = depth;
+        camera.BackgroundColor = background;
+        return camera;
+    }
+
+    [Fact]
+    public void Without_cameras_the_screen_is_cleared_and_overlays_still_drawn()
+    {
+        new GameObject("Label").AddComponent<DebugTextOverlay>().Text = "hello";
+
+        EngineLoop.Step(1f / 60f);
+
+        Assert.Equal(1, backend.Count(DrawKind.Text));
+        Assert.Equal(1, backend.FramesRendered);
+    }
+
+    [Fact]
+    public void A_faulty_renderer_is_logged_and_the_others_are_drawn()
+    {
+        new GameObject("Camera").AddComponent<Camera>();
+        new GameObject("Faulty").AddComponent<ThrowingRenderer>();
+        DemoScene.Primitive("Box", PrimitiveShape.Cube, Vector3.Zero, Vector3.One, new Color(1, 1, 1, 1));
+        var errors = new List<string>();
+        void Listen(LogLevel level, string message, string _) { if (level >= LogLevel.Error) errors.Add(message); }
+        Log.MessageLogged += Listen;
+        try
+        {
+            EngineLoop.Step(1f / 60f);
+        }
+        finally
+        {
+            Log.MessageLogged -= Listen;
+        }
+
+        Assert.Equal(1, backend.Count(DrawKind.Cube));
+        Assert.Contains(errors, e => e.StartsWith("[SceneRenderer] drawing 'Faulty'"));
+    }
+
+    [Fact]
+    public void Rendering_a_steady_scene_allocates_nothing()
+    {
+        DemoScene.Build();
+        EngineLoop.Run(3);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++) renderer.RenderFrame();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
+
+    private sealed class ThrowingRenderer : Renderer
+    {
+        protected internal override void Draw(IRenderBackend backend) => throw new InvalidOperationException("broken");
+    }
+}

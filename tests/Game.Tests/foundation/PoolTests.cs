@@ -1,0 +1,106 @@
+using Engine.Core;
+using QV;
+
+namespace Game.Tests.foundation;
+
+public class PoolTests : SceneFixture
+{
+    private sealed class Effect
+    {
+        public int Gets;
+        public int Releases;
+    }
+
+    private static ObjectPool<Effect> CountingPool() => new(e => e.Gets++, e => e.Releases++);
+
+    [Fact]
+    public void GetCreatesOnlyWhenNoneIsFree()
+    {
+        var pool = CountingPool();
+        var a = pool.Get();
+        Assert.Equal(1, pool.countAll);
+        Assert.Equal(1, pool.countActive);
+
+        pool.Release(a);
+        Assert.Equal(0, pool.countActive);
+        Assert.Equal(1, pool.countInactive);
+
+        Assert.Same(a, pool.Get());
+        Assert.Equal(1, pool.countAll);
+        pool.Get();
+        Assert.Equal(2, pool.countAll);
+    }
+
+    [Fact]
+    public void CallbacksRunOnEveryGetAndRelease()
+    {
+        var pool = CountingPool();
+        var a = pool.Get();
+        pool.Release(a);
+        pool.Get();
+
+        Assert.Equal(2, a.Gets);
+        Assert.Equal(1, a.Releases);
+        Assert.NotNull(new ObjectPool<Effect>(null, null).Get());
+    }
+
+    [Fact]
+    public void ReleasingTheLastReleasedAgainIsReportedAndNotStoredTwice()
+    {
+        var pool = CountingPool();
+        var a = pool.Get();
+        pool.Release(a);
+        pool.Release(a);
+
+        Assert.Equal(1, LogLines.Count(LogLevel.Error, "Internal error. Trying to destroy object that is already released to pool."));
+        Assert.Equal(1, pool.countInactive);
+        Assert.Equal(1, a.Releases);
+        Assert.NotSame(pool.Get(), pool.Get());
+    }
+
+    [Fact]
+    public void ListPoolHandsOutEmptyListsAndReusesThem()
+    {
+        var list = ListPool<string>.Get();
+        list.Add("x");
+        ListPool<string>.Release(list);
+
+        var again = ListPool<string>.Get();
+        Assert.Same(list, again);
+        Assert.Empty(again);
+        ListPool<string>.Release(again);
+    }
+
+    [Theory]
+    [InlineData(0, true, new[] { "c", "b" })]
+    [InlineData(2, true, new[] { "a", "b" })]
+    [InlineData(5, false, new[] { "a", "b", "c" })]
+    [InlineData(3, false, new[] { "a", "b", "c" })]
+    [InlineData(-1, false, new[] { "a", "b", "c" })]
+    public void RemoveUnorderedMovesTheLastIntoTheGap(int index, bool removed, string[] expected)
+    {
+        var list = new List<string> { "a", "b", "c" };
+        Assert.Equal(removed, list.RemoveUnordered(index));
+        Assert.Equal(expected, list);
+    }
+
+    [Fact]
+    public void RemoveUnorderedByItem()
+    {
+        var list = new List<string> { "a", "b", "c", "b" };
+        Assert.True(list.RemoveUnordered("b"));
+        Assert.Equal(new[] { "a", "b", "c" }, list);
+        Assert.False(list.RemoveUnordered("z"));
+    }
+
+    [Fact]
+    public void IsNullOrEmpty()
+    {
+        Assert.True(((List<int>?)null).IsNullOrEmpty());
+        Assert.True(new List<int>().IsNullOrEmpty());
+        Assert.False(new List<int> { 1 }.IsNullOrEmpty());
+        Assert.True(((int[]?)null).IsNullOrEmpty());
+        Assert.True(Array.Empty<int>().IsNullOrEmpty());
+        Assert.False(new[] { 1 }.IsNullOrEmpty());
+    }
+}

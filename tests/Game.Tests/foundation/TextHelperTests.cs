@@ -1,0 +1,70 @@
+using QV;
+
+namespace Game.Tests.foundation;
+
+public class TextHelperTests
+{
+    public enum Action
+    {
+        Idle = 0,
+        Pass = 1,
+        Shoot = 2,
+    }
+
+    [Theory]
+    [InlineData("1;;2;", new[] { 1, 2 })]
+    [InlineData("", new int[0])]
+    [InlineData(";;", new int[0])]
+    [InlineData("-3;40", new[] { -3, 40 })]
+    public void SplitIntoIntsDropsEmptyPieces(string text, int[] expected)
+    {
+        Assert.Equal(expected, text.Split<int>(';'));
+    }
+
+    [Fact]
+    public void SplitAtAnyOfSeveralSeparators()
+    {
+        Assert.Equal(new[] { 1f, 2.5f, 3f, 4f }, StringExtension.Split<float>("{1,2.5}{3,4}", StringUtil.CsvSeparator));
+        Assert.Equal(new uint[] { 7, 8 }, StringExtension.Split<uint>("7|8", '|', ';'));
+        Assert.Equal(new[] { "a", "b c" }, StringExtension.Split<string>("a;b c;", ';'));
+        Assert.Empty(StringExtension.Split<int>(null, ';'));
+    }
+
+    [Fact]
+    public void SplitIntoEnumerationsByNameOrNumber()
+    {
+        Assert.Equal(new[] { Action.Pass, Action.Shoot, Action.Idle }, "Pass;2;Idle".Split<Action>(';'));
+    }
+
+    [Theory]
+    [InlineData("3.5;x")]
+    [InlineData("3.5;-")]
+    public void SplitFailsOnAPieceThatDoesNotConvert(string text)
+    {
+        var error = Assert.Throws<FormatException>(() => text.Split<float>(';'));
+        Assert.StartsWith("[StringExtension]", error.Message);
+    }
+
+    [Theory]
+    [InlineData("pass")]
+    [InlineData("Dunk")]
+    public void ConvertRejectsWhatNamesNoValue(string text)
+    {
+        Assert.Throws<FormatException>(() => StringExtension.Convert<Action>(text));
+    }
+
+    [Theory]
+    [InlineData("pass", false, Action.Idle)]
+    [InlineData("pass", true, Action.Pass)]
+    [InlineData("Pass", false, Action.Pass)]
+    [InlineData("Shoot", false, Action.Shoot)]
+    [InlineData("2", false, Action.Shoot)]
+    [InlineData("42", false, Action.Idle)]
+    [InlineData("Dunk", true, Action.Idle)]
+    [InlineData("", true, Action.Idle)]
+    [InlineData(null, true, Action.Idle)]
+    public void SafeParseFallsBackToTheDefault(string? text, bool ignoreCase, Action expected)
+    {
+        Assert.Equal(expected, EnumUtil.SafeParse(text, Action.Idle, ignoreCase));
+    }
+}
