@@ -15,6 +15,7 @@ public sealed class AppFixture : IDisposable
 
     private readonly string root = Directory.CreateTempSubdirectory("app").FullName;
     private readonly List<(LogLevel Level, string Message)> lines = new();
+    private readonly Func<string, string?> tableText = QV.TableAssets.LoadText;
 
     public AppFixture()
     {
@@ -108,6 +109,7 @@ public sealed class AppFixture : IDisposable
     public void Dispose()
     {
         Log.MessageLogged -= OnMessage;
+        QV.TableAssets.LoadText = tableText;
         QV.Bridge.RemoveLogErrorEvent();
         EngineLoop.Reset();
         PlayerPrefs.Unload();

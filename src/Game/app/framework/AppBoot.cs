@@ -22,7 +22,33 @@ public static class AppBoot
             return null;
         }
 
+        app.onAppInitialized += UseBundledTables;
         if (onInitialized != null) app.onAppInitialized += () => onInitialized();
         return app;
+    }
+
+    /// <summary>
+    /// The tables' CSV text from the built bundles. Tables are authored in one flat folder whatever root their
+    /// asset path names, and packed under "assets/rivaze/res/tables/" with their file name.
+    /// </summary>
+    public static string? TableText(string assetPath)
+    {
+        var slash = assetPath.LastIndexOf('/');
+        var fileName = slash < 0 ? assetPath : assetPath[(slash + 1)..];
+        return ResourceManager.Instance.LoadTextAsset(BundledTablesFolder + fileName.ToLowerInvariant())?.Text;
+    }
+
+    public const string BundledTablesFolder = "assets/rivaze/res/tables/";
+
+    /// <summary>Once the resource manager has its manifest, tables read from the bundles instead of the content folder.</summary>
+    private static void UseBundledTables()
+    {
+        if (!ResourceManager.Instance.IsReady)
+        {
+            Log.Warning("[App] the resource manager is not ready; tables keep reading the content folder");
+            return;
+        }
+
+        TableAssets.LoadText = TableText;
     }
 }

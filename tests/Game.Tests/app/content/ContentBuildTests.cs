@@ -100,4 +100,22 @@ public sealed class ContentBuildTests : IDisposable
 
         Assert.Contains(report.Errors, e => e.StartsWith(file + ":2:"));
     }
+
+    [Fact]
+    public void After_start_up_tables_read_their_text_from_the_bundles_whatever_root_their_path_names()
+    {
+        Build();
+        try
+        {
+            fixture.Boot();
+
+            Assert.Equal("id,value\n1,2\n", QV.TableAssets.LoadText("assets/rivaze/res/tables/global.csv"));
+            Assert.Equal("id,value\n1,2\n", QV.TableAssets.LoadText("Assets/VARIZadiz/Res/Tables/Global.csv"));
+            Assert.Null(QV.TableAssets.LoadText("assets/rivaze/res/tables/none.csv"));
+        }
+        finally
+        {
+            QV.TableAssets.UseContentFolder();
+        }
+    }
 }
