@@ -124,7 +124,9 @@ public sealed partial class ResourceManager : Manager<ResourceManager>
             return null;
         }
 
-        return PatchManager.Instance.getPatchedAssetBundlePath(bundleName) ?? baseDownloaderURL + bundleName;
+        // Before initialisation the package folder is still the place to look, never the working directory.
+        var package = baseDownloaderURL.Length > 0 ? baseDownloaderURL : AppPaths.StreamingAssetsPath + "/";
+        return PatchManager.Instance.getPatchedAssetBundlePath(bundleName) ?? package + bundleName;
     }
 
     private string[] Dependencies(string bundleName) =>
