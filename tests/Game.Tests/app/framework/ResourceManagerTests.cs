@@ -87,6 +87,26 @@ public sealed class ResourceManagerTests : IDisposable
     }
 
     [Fact]
+    public void Routines_sharing_a_dependency_count_it_once_each_and_skip_a_bundle_the_other_completed()
+    {
+        var resources = Boot();
+        var done = 0;
+
+        resources.LoadAssetBundleAsync(Tables, _ => done++);
+        // The first routine now waits on the shared file loads; let them finish before the second routine starts,
+        // so it completes the shared bundle itself and the order of events is fixed.
+        var requests = new[] { Tables, Shared, Common }.Select(n => resources.GetBundleRef(n)!.request!).ToList();
+        Assert.Same(requests[1], resources.GetBundleRef(Shared)!.request);
+        Assert.True(SpinWait.SpinUntil(() => requests.All(r => r.IsDone), 5000));
+        resources.LoadAssetBundleAsync(Shared, _ => done++);
+        AppFixture.StepUntil(() => done == 2);
+
+        Assert.Equal((1, 1, 2), (RefNum(resources, Tables), RefNum(resources, Shared), RefNum(resources, Common)));
+        Assert.Null(resources.GetBundleRef(Common)!.request);
+        Assert.Same(resources.GetBundleRef(Shared)!.bundle, resources.LoadAssetBundle(Shared));
+    }
+
+    [Fact]
     public void An_asynchronous_asset_load_delivers_the_asset_and_a_missing_bundle_only_warns()
     {
         var resources = Boot();

@@ -91,6 +91,22 @@ public sealed class BridgeTests : IDisposable
     }
 
     [Fact]
+    public void A_network_match_start_keeps_the_lobby_connection_fields_and_saves_the_record()
+    {
+        fixture.Boot();
+        Bridge.vuVuvov2Odev.ip = "10.1.1.1";
+        Bridge.vuVuvov2Odev.port = 9000;
+        var players = new List<VUVuvov2Odev.CharacterInfo> { new() { model = 8 } };
+
+        Bridge.MatchStartPVP(new IngameSession(), players, VUVuvov2Odev.GameMode.MULTI_2ON2, "Court_Day", true);
+
+        Assert.Same(players, Bridge.vuVuvov2Odev.characters);
+        Assert.Equal(("10.1.1.1", 9000u, true), (Bridge.vuVuvov2Odev.ip, Bridge.vuVuvov2Odev.port, Bridge.vuVuvov2Odev.isLeague));
+        var saved = VUVuvov2Odev.FromXml(File.OpenRead(VUVuvov2Odev.path))!;
+        Assert.Equal((VUVuvov2Odev.GameMode.MULTI_2ON2, "Court_Day", 5u), (saved.gameMode, saved.stageSceneName, saved._stage));
+    }
+
+    [Fact]
     public void Skill_training_without_statistics_starts_one_player_with_the_default_ones()
     {
         fixture.Boot();
