@@ -10,6 +10,7 @@ public sealed class Coroutine
     internal WaitKind Wait;
     internal double ResumeAt;
     internal object? WaitingOn;
+    internal int YieldFrame;
 
     internal Coroutine(Component owner, IEnumerator root)
     {

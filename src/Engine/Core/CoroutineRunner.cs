@@ -85,6 +85,8 @@ internal sealed class CoroutineRunner
         }
 
         if (pass != Coroutine.WaitKind.NextFrame) return false;
+        // A wait begun in this frame (a sequence started in Start, or resumed by a fixed step) ends next frame at the earliest.
+        if (c.YieldFrame == Time.FrameCount) return false;
         return c.Wait switch
         {
             Coroutine.WaitKind.NextFrame => true,
@@ -136,6 +138,7 @@ internal sealed class CoroutineRunner
     private static void SetWait(Coroutine c, object? instruction)
     {
         c.WaitingOn = instruction;
+        c.YieldFrame = Time.FrameCount;
         switch (instruction)
         {
             case WaitForSeconds s:

@@ -165,6 +165,28 @@ public class CoroutineTests : EngineFixture
         Assert.Equal(2, ticks);
     }
 
+    private sealed class StartsInStart : Component
+    {
+        public readonly List<int> Frames = new();
+
+        protected override void Start() => StartCoroutine(Seq());
+
+        private IEnumerator Seq()
+        {
+            Frames.Add(Time.FrameCount);
+            yield return null;
+            Frames.Add(Time.FrameCount);
+        }
+    }
+
+    [Fact]
+    public void A_sequence_started_in_start_resumes_on_the_next_frame()
+    {
+        var c = new GameObject("s").AddComponent<StartsInStart>();
+        Frames(3);
+        Assert.Equal(new[] { 1, 2 }, c.Frames);
+    }
+
     [Fact]
     public void Fixed_steps_follow_scaled_time_at_fifty_per_second()
     {

@@ -58,7 +58,7 @@ public sealed class VUVuvov2OdevTests : IDisposable
             stat = new VUVuvov2Odev.StatData(1, 2, 3, 4, 5, 6, 7, 8, 9, 10.5f, 11, 12, 13, 14),
             passives = new List<uint> { 4 },
         };
-        player.normalSkillInfos.Add(new SkillInfo(12, 3));
+        player.normalSkillInfos.Add(new SkillInfo { id = 12, level = 3 });
         record.characters.Add(player);
         record.playerResults.Add(new VUVuvov2Odev.PlayerResult { uid = 9, model = 101, team = 1, points = 14, rating = 8.25f, isMVP = true });
 
