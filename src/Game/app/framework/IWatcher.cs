@@ -1,0 +1,6 @@
+namespace Tessel.Framework;
+
+public interface IWatcher
+{
+    void Print();
+}

@@ -1,0 +1,75 @@
+using System.Collections;
+using Engine.Assets;
+using Engine.Core;
+
+namespace Tessel.Framework;
+
+public sealed partial class ResourceManager
+{
+    // A scene counts as loaded from this progress on, so the caller can start its own set-up during activation.
+    private const double SceneReadyProgress = 0.85;
+
+    /// <summary>Loads the scene's bundle, then the scene now; none when the bundle is missing or does not name it.</summary>
+    public Scene? LoadScene(string path, string name, LoadSceneMode mode)
+    {
+        if (!LoadSceneBundle(path, name)) return null;
+        return SceneManager.LoadScene(name, mode);
+    }
+
+    public AsyncOperation? LoadSceneAsyncOp(string path, string name, LoadSceneMode mode)
+    {
+        Log.Info("[ResourceManager] LoadSceneAsyncOp start " + name + " path " + path);
+        if (!LoadSceneBundle(path, name)) return null;
+        return SceneManager.LoadSceneAsync(name, mode);
+    }
+
+    /// <summary>
+    /// A routine for the caller to start: the scene's bundle now, the scene over frames; onLoading hears the progress,
+    /// onFinshed the operation once it is done or nearly so.
+    /// </summary>
+    public IEnumerator LoadSceneAsync(string path, string name, Action<AsyncOperation>? onStarted, Action<float>? onLoading,
+        Action<AsyncOperation>? onFinshed, LoadSceneMode mode)
+    {
+        Log.Info("[ResourceManager] LoadSceneAsync start " + name + " path " + path);
+        if (!LoadSceneBundle(path, name)) yield break;
+        var operation = SceneManager.LoadSceneAsync(name, mode);
+        onStarted?.Invoke(operation);
+        while (!operation.IsDone && operation.Progress < SceneReadyProgress)
+        {
+            onLoading?.Invoke(operation.Progress);
+            yield return null;
+        }
+
+        onFinshed?.Invoke(operation);
+        Log.Info("[ResourceManager] LoadSceneAsync end");
+    }
+
+    private bool LoadSceneBundle(string path, string name)
+    {
+        var bundleName = path + BundleExtension;
+        var bundle = LoadAssetBundle(bundleName);
+        if (bundle == null)
+        {
+            Log.Error($"[ResourceManager] scene {name} cannot load: its bundle {bundleName} is missing");
+            return false;
+        }
+
+        if (!NamesScene(bundle, name))
+        {
+            Log.Error($"[ResourceManager] scene {name} cannot load: bundle {bundleName} does not hold it");
+            return false;
+        }
+
+        return true;
+    }
+
+    private static bool NamesScene(AssetBundle bundle, string name)
+    {
+        foreach (var asset in bundle.LoadAllAssets<NamedAsset>())
+        {
+            if (asset.Type == AssetTypes.Scene && string.Equals(asset.Name, name, StringComparison.OrdinalIgnoreCase)) return true;
+        }
+
+        return false;
+    }
+}

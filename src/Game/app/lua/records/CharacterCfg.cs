@@ -1,0 +1,6 @@
+namespace QV;
+
+public class CharacterCfg : BlockData
+{
+    public string CharacterName = "";
+}

@@ -1,0 +1,52 @@
+namespace QV;
+
+public class CharacterData : BlockData
+{
+    public int uid;
+    public int characterID;
+    public string characterName = "";
+    public string englishName = "";
+    public string ch_name = "";
+    public string characterNick = "";
+    public string feature = "";
+    public string template = "";
+    public string animatorPath = "";
+    public string position = "";
+    public int height;
+    public float layup;
+    public float dunk;
+    public float layInShot;
+    public float perimeterShot;
+    public float threepointShot;
+    public float steal;
+    public float block;
+    public float rebound;
+    public float body;
+    public float dribble;
+    public float pass;
+    public float jump;
+    public float spirit;
+    public float speed;
+    public float time_limited;
+    public int coin;
+    public int cash;
+    public int owned;
+    public int level = 1;
+    public long end_time;
+    public int exp;
+    public int skin;
+    public int hard = 1;
+    public int control;
+    public int location;
+    public string burstSkill = "";
+    public int burstID;
+    public int stayTrain;
+    public int stayTrainNum;
+    public int activityType;
+    public int sortIndex;
+    public List<uint> equipSkills = new();
+    public List<uint> equipFancySkills = new();
+    public int montoid;
+    public int rune_page;
+    public int sex;
+}

@@ -1,0 +1,6 @@
+namespace QV;
+
+public class SkillCfg : BlockData
+{
+    public string skillName = "";
+}

@@ -1,0 +1,7 @@
+namespace QV;
+
+public class SkillData : BlockData
+{
+    public int id;
+    public int icon;
+}

@@ -1,0 +1,7 @@
+namespace QV;
+
+public class SkinAddAttributeData : BlockData
+{
+    public int type;
+    public int value;
+}

@@ -1,0 +1,6 @@
+namespace QV;
+
+public class SkinPrice : BlockData
+{
+
+}

@@ -1,0 +1,7 @@
+namespace QV;
+
+public class TalentLevelCfg : BlockData
+{
+    public string talentName = "";
+    public string icon = "";
+}

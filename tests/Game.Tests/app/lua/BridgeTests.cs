@@ -1,0 +1,148 @@
+using Engine.Platform;
+using QV;
+
+namespace Game.Tests.app.lua;
+
+public sealed class BridgeTests : IDisposable
+{
+    private readonly AppFixture fixture = new();
+
+    public BridgeTests() => Bridge.vuVuvov2Odev = new VUVuvov2Odev();
+
+    public void Dispose() => fixture.Dispose();
+
+    [Fact]
+    public void A_fresh_preference_store_reads_the_default_settings()
+    {
+        Assert.True(Bridge.OPEN_BACKGROUND_MUSIC && Bridge.OPEN_ENVIRONMENT_MUSIC && Bridge.OPEN_TEAM_CHAT && Bridge.OPEN_FRIEND_BARRAGE);
+        Assert.True(Bridge.OPEN_VIBRATION && Bridge.SET_OPPONENT_GRAY && Bridge.SET_PLAY_HELPER && Bridge.SET_PREROGATIVE && Bridge.SET_JOYSTICK);
+        Assert.True(Bridge.SHOW_BURST_SKILL_AREA && Bridge.ENABLE_AUTO_BLOCK && Bridge.ENABLE_SHOT_FAKE && Bridge.ENABLE_REBOUND && Bridge.ENABLE_CAMERA_EFFECT);
+        Assert.False(Bridge.OPEN_DEBUG_LOG || Bridge.SELECT_MAP_LOWSPEC || Bridge.SimpleScene || Bridge.BLOCK_CHAT_EMO);
+        Assert.Equal((0, 1, 2, 1, 1, 1, 1), (Bridge.SET_CAMERAVIEW_MODE, Bridge.TEXTURE_QUALITY, Bridge.IN_GAME_EFFECT, Bridge.GRAPHIC_QUALITY,
+            Bridge.LIGHT_SHADOWS, Bridge.SHADOW_RESOLUTION, Bridge.ANTI_ALIASING));
+        Assert.Equal((0.5f, 0.5f), (Bridge.SET_BACKGROUND_MUSIC_VOLUME, Bridge.SET_ENVIRONMENT_MUSIC_VOLUME));
+    }
+
+    [Theory]
+    [InlineData("BridgeSetVibrate", false, 1)]
+    [InlineData("BridgeSetVibrate", true, 0)]
+    [InlineData("BridgeEnableAutoBlock", false, 0)]
+    [InlineData("BridgeBlockChatEmo", true, 2)]
+    [InlineData("BridgeBlockChatEmo", false, 1)]
+    public void Settings_store_their_encoding_under_their_keys(string key, bool on, int stored)
+    {
+        switch (key)
+        {
+            case "BridgeSetVibrate": Bridge.OPEN_VIBRATION = on; break;
+            case "BridgeEnableAutoBlock": Bridge.ENABLE_AUTO_BLOCK = on; break;
+            default: Bridge.BLOCK_CHAT_EMO = on; break;
+        }
+
+        Assert.Equal(stored, PlayerPrefs.GetInt(key, -99));
+    }
+
+    [Fact]
+    public void Inverted_settings_read_any_non_zero_value_as_off_and_settings_survive_a_reload()
+    {
+        PlayerPrefs.SetInt("BridgeSetVibrate", 5);
+        PlayerPrefs.SetInt("BridgeBlockChatEmo", 0);
+        Bridge.SET_BACKGROUND_MUSIC_VOLUME = 0.25f;
+        PlayerPrefs.Save();
+        PlayerPrefs.Unload();
+
+        Assert.False(Bridge.OPEN_VIBRATION);
+        Assert.False(Bridge.BLOCK_CHAT_EMO);
+        Assert.Equal(0.25f, Bridge.SET_BACKGROUND_MUSIC_VOLUME);
+    }
+
+    [Theory]
+    [InlineData(0u, 5u)]
+    [InlineData(7u, 7u)]
+    public void Starting_the_match_scene_stores_the_stage_and_clears_the_replay_flag(uint stageID, uint stored)
+    {
+        fixture.Boot();
+        Bridge.vuVuvov2Odev.replay = true;
+
+        Bridge.LobbyGameDataSave(stageID);
+
+        Assert.Equal(stored, Bridge.vuVuvov2Odev.stage);
+        Assert.False(Bridge.vuVuvov2Odev.replay);
+        Assert.Contains("[ResourceManager] LoadSceneAsync start Game path assets/rivaze/scenes/game.scene", fixture.Messages);
+    }
+
+    [Fact]
+    public void Player_entries_replace_the_players_and_keep_them_when_handed_back_the_same_list()
+    {
+        fixture.Boot();
+        PublicMatchData.Match_Room_Guid = "guid-1";
+        Bridge.vuVuvov2Odev.characters.Add(new VUVuvov2Odev.CharacterInfo { model = 1 });
+        var players = new List<VUVuvov2Odev.CharacterInfo> { new() { model = 2 }, new() { model = 3 } };
+
+        Bridge.PVECharacterInfoData(players);
+        Assert.Equal(new uint[] { 2, 3 }, Bridge.vuVuvov2Odev.characters.Select(c => c.model));
+        Assert.Equal(("localhost", 0u, "guid-1"), (Bridge.vuVuvov2Odev.ip, Bridge.vuVuvov2Odev.port, Bridge.vuVuvov2Odev.networkKey));
+
+        Bridge.PVECharacterInfoData(Bridge.vuVuvov2Odev.characters);
+        Assert.Equal(new uint[] { 2, 3 }, Bridge.vuVuvov2Odev.characters.Select(c => c.model));
+
+        Bridge.LobbyGameDataAddComputerAISelf(new List<SkinData> { Bridge.CreateSkindata(1, 44, "Rival") }, null);
+        var ai = Bridge.vuVuvov2Odev.characters.Last();
+        Assert.Equal((44u, VUVuvov2Odev.CharacterType.AI_ORIGINAL, 1u, "Rival"), (ai.model, ai.type, ai.team, ai.nickName));
+    }
+
+    [Fact]
+    public void Skill_training_without_statistics_starts_one_player_with_the_default_ones()
+    {
+        fixture.Boot();
+        Bridge.getPlayerBaseInfo = (_, _) => new LocalPlayerBase { userName = "me", uid = 5 };
+        Bridge.vuVuvov2Odev.characters.Add(new VUVuvov2Odev.CharacterInfo());
+
+        Bridge.SkillEnterSkillTraining(17, null);
+
+        var player = Assert.Single(Bridge.vuVuvov2Odev.characters);
+        Assert.Equal((17u, "me", 804000268u, VUVuvov2Odev.GameMode.TRAINING), (player.model, player.nickName, player.uid, Bridge.vuVuvov2Odev.gameMode));
+        Assert.Equal((44f, 20f, 50f, 34f), (player.stat!.run, player.stat.feverRecovery, player.stat.threepoint, player.stat.handle));
+    }
+
+    [Theory]
+    [InlineData(0, "no description")]
+    [InlineData(2, "no description")]
+    [InlineData(1, "Story_StarCondition_Des_1")]
+    public void Star_conditions_are_bounded_by_the_descriptions(int type, string expected)
+    {
+        Bridge.storyStarConditionDescriptions = new List<string> { "win" };
+
+        Assert.Equal(expected, Bridge.StarCondition(type, 3));
+    }
+
+    [Fact]
+    public void Errors_from_several_threads_reach_the_local_log_as_whole_entries()
+    {
+        Bridge.AddLogErrorEvent();
+        var threads = Enumerable.Range(0, 4).Select(i => new Thread(() =>
+        {
+            for (var n = 0; n < 25; n++) Engine.Core.Log.Error($"[Test] failure {i}-{n}");
+        })).ToList();
+        threads.ForEach(t => t.Start());
+        threads.ForEach(t => t.Join());
+        Engine.Core.Log.Warning("[Test] only a warning");
+        Bridge.RemoveLogErrorEvent();
+
+        var text = File.ReadAllText(Tessel.Framework.Constants.LogFilePath);
+        Assert.Equal(100, text.Split("---[Test] failure ").Length - 1);
+        Assert.DoesNotContain("only a warning", text);
+    }
+
+    [Fact]
+    public void An_exception_dump_writes_the_inner_block_only_when_there_is_an_inner_exception()
+    {
+        Bridge.DumpException(new InvalidOperationException("outer"));
+        Assert.DoesNotContain("--------- Inner Exception Data ---------", fixture.Warnings);
+
+        Bridge.DumpException(new InvalidOperationException("outer", new ArgumentException("inner")));
+        var warnings = fixture.Warnings.ToList();
+        var inner = warnings.LastIndexOf("--------- Inner Exception Data ---------");
+        Assert.True(inner > 0);
+        Assert.Equal("Message: inner", warnings[inner + 1]);
+    }
+}

@@ -1,0 +1,59 @@
+using Engine.Assets;
+
+namespace ContentBuilder;
+
+/// <summary>
+/// Where the files under content/ live as assets. A content folder maps onto an asset root; the rest of the path
+/// follows in lower case, as asset paths are. Lua scripts become the ".bytes" assets the script loader asks for.
+/// </summary>
+public static class ContentLayout
+{
+    public const string TemplatesFile = "templates.txt";
+    public const string ScenesFile = "scenes.txt";
+
+    private const string DefaultRoot = "assets/rivaze/res/";
+
+    private static readonly (string Folder, string AssetRoot)[] Roots =
+    {
+        ("lua/", "assets/bytecode/"),
+        ("qvshare/", "assets/qvshare/res/"),
+        ("varizadiz/", "assets/varizadiz/res/"),
+    };
+
+    private static readonly Dictionary<string, string> TypesByExtension = new(StringComparer.OrdinalIgnoreCase)
+    {
+        [".csv"] = AssetTypes.Text,
+        [".txt"] = AssetTypes.Text,
+        [".json"] = AssetTypes.Text,
+        [".xml"] = AssetTypes.Xml,
+        [".lua"] = AssetTypes.Bytes,
+        [".bytes"] = AssetTypes.Bytes,
+    };
+
+    /// <summary>The asset path of a file given by its path relative to content/ ("/" separated).</summary>
+    public static string AssetNameOf(string relativePath)
+    {
+        var path = relativePath.Replace('\\', '/');
+        foreach (var (folder, root) in Roots)
+        {
+            if (!path.StartsWith(folder, StringComparison.OrdinalIgnoreCase)) continue;
+            var rest = path[folder.Length..];
+            if (folder == "lua/" && rest.EndsWith(".lua", StringComparison.OrdinalIgnoreCase)) rest = rest[..^4] + ".bytes";
+            return (root + rest).ToLowerInvariant();
+        }
+
+        return (DefaultRoot + path).ToLowerInvariant();
+    }
+
+    public static string TypeOf(string file) =>
+        TypesByExtension.TryGetValue(Path.GetExtension(file), out var type) ? type : AssetTypes.Bytes;
+
+    /// <summary>True for files that are not assets themselves: declarations, notes and hidden files.</summary>
+    public static bool IsSkipped(string relativePath)
+    {
+        var name = Path.GetFileName(relativePath);
+        if (name.StartsWith('.')) return true;
+        if (relativePath.Split('/').Any(segment => segment.StartsWith('.'))) return true;
+        return relativePath is TemplatesFile or ScenesFile || name.Equals("README.md", StringComparison.OrdinalIgnoreCase);
+    }
+}
