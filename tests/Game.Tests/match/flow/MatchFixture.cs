@@ -45,7 +45,7 @@ public sealed class MatchFixture : IDisposable
         {
             EngineLoop.Step(Frame);
             var phase = manager.current?.gameBehavID ?? GameBehaviour.ID.None;
-            if (phases.Count == 0 || phases[^1].phase != phase) phases.Add((phase, GameTime.local, manager.state.matchRemainTime));
+            if (phase != GameBehaviour.ID.None && (phases.Count == 0 || phases[^1].phase != phase)) phases.Add((phase, GameTime.local, manager.state.matchRemainTime));
         }
     }
 
