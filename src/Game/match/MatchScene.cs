@@ -40,5 +40,16 @@ public static class MatchScene
         var text = new GameObject("DebugText").AddComponent<DebugTextOverlay>();
         text.Text = "Court Match - single play";
         text.Backing = new Color(0f, 0f, 0f, 0.5f);
+
+        AddCharacters(text);
+    }
+
+    /// <summary>The characters of a single-play match, until the match root hands the roster its list.</summary>
+    private static void AddCharacters(DebugTextOverlay text)
+    {
+        var roster = CharacterManager.CreateCharacters(SinglePlayCharacterList.Build(Bridge.vuVuvov2Odev));
+        var debugLine = roster.AddComponent<UserInputDebugLine>();
+        debugLine.text = text;
+        debugLine.roster = roster;
     }
 }
