@@ -228,6 +228,15 @@ public partial class Character : Component
         TurnOnAI();
     }
 
+    /// <summary>Forgets the class-wide state of a match (tests and a fresh match scene).</summary>
+    internal static void ResetStatics()
+    {
+        userCharID = 1;
+        _user = null;
+        Array.Clear(sharedStateListeners);
+        HasGhostTrailRule = null;
+    }
+
     private static void SetEnabled(Component? component, bool enabled)
     {
         if (component != null && !component.IsDestroyed) component.Enabled = enabled;
