@@ -21,6 +21,7 @@ public abstract class CharacterMatchFixture : SceneFixture, IDisposable
         MatchContext.Current = match;
         Input.Reset();
         Input.Source = keys;
+        EngineLoop.FrameStarted += Input.Update;
         var root = new GameObject("messenger");
         var manager = root.AddComponent<MessengerManager>();
         local = new GameObject("local", root.Transform).AddComponent<LocalMessenger>();
@@ -31,6 +32,7 @@ public abstract class CharacterMatchFixture : SceneFixture, IDisposable
 
     public new void Dispose()
     {
+        EngineLoop.FrameStarted -= Input.Update;
         ResetStatics();
         base.Dispose();
     }
