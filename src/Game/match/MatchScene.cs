@@ -36,6 +36,19 @@ public static class MatchScene
         var text = new GameObject("DebugText").AddComponent<DebugTextOverlay>();
         text.Backing = new Color(0f, 0f, 0f, 0.5f);
         text.AddComponent<MatchDebugText>().overlay = text;
+        AddCharacters();
+    }
+
+    /// <summary>The characters of a single-play match, until the match root hands the roster its list.</summary>
+    private static void AddCharacters()
+    {
+        var roster = CharacterManager.CreateCharacters(SinglePlayCharacterList.Build(Bridge.vuVuvov2Odev));
+        var line = new GameObject("InputDebugText").AddComponent<DebugTextOverlay>();
+        line.Position = new Vector2(10f, 690f);
+        line.Backing = new Color(0f, 0f, 0f, 0.5f);
+        var debugLine = roster.AddComponent<UserInputDebugLine>();
+        debugLine.text = line;
+        debugLine.roster = roster;
     }
 
     /// <summary>
