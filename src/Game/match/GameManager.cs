@@ -72,9 +72,16 @@ public sealed partial class GameManager : Singleton<GameManager>
     protected override void Awake()
     {
         if (loading == null) loading = new GameObject("Loading", Transform);
+        MatchContext.Current = new MatchRootContext(this);
         PlayerPrefs.DeleteKey(InGameEffectKey);
         LoadAnimationClipTable();
         Initialize();
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (MatchContext.Current is MatchRootContext context && ReferenceEquals(context.owner, this)) MatchContext.Reset();
     }
 
     protected override void Start() => StartCoroutine(SafeSequence.Run(LoadSequence(), "[GameManager] load sequence"));
