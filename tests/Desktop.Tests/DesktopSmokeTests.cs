@@ -1,6 +1,4 @@
-using System.Diagnostics;
 using Engine.Tests.Rendering;
-using Raylib_cs;
 using Xunit.Abstractions;
 
 namespace Desktop.Tests;
@@ -60,56 +58,9 @@ public sealed class DesktopSmokeTests(ITestOutputHelper output)
         return folder;
     }
 
-    private static (int ExitCode, string Log) RunGame(string? display, params string[] args)
-    {
-        var program = Path.Combine(AppContext.BaseDirectory, "Desktop.dll");
-        var info = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        info.ArgumentList.Add(program);
-        foreach (var arg in args) info.ArgumentList.Add(arg);
-        if (display != null)
-        {
-            info.Environment["DISPLAY"] = display;
-            info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
-        }
+    private static (int ExitCode, string Log) RunGame(string? display, params string[] args) =>
+        WindowProgram.Run(Path.Combine(AppContext.BaseDirectory, "Desktop.dll"), display, args, RunTimeout);
 
-        using var process = Process.Start(info)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(RunTimeout))
-        {
-            process.Kill(entireProcessTree: true);
-            return (-1, "timed out\n" + stdout.Result + stderr.Result);
-        }
-
-        return (process.ExitCode, stdout.Result + stderr.Result);
-    }
-
-    private static Dictionary<int, int> ColourHistogram(string png)
-    {
-        Assert.True(File.Exists(png), $"no screenshot at {png}");
-        var image = Raylib.LoadImage(png);
-        try
-        {
-            Assert.True(image.Width == 1280 && image.Height == 720, $"screenshot is {image.Width}x{image.Height}");
-            var seen = new Dictionary<int, int>();
-            for (var y = 0; y < image.Height; y += SampleStep)
-                for (var x = 0; x < image.Width; x += SampleStep)
-                {
-                    var c = Raylib.GetImageColor(image, x, y);
-                    var key = c.R << 16 | c.G << 8 | c.B;
-                    seen[key] = seen.GetValueOrDefault(key) + 1;
-                }
-
-            return seen;
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
-    }
+    private static Dictionary<int, int> ColourHistogram(string png) =>
+        WindowProgram.ColourHistogram(png, Program.Width, Program.Height, SampleStep);
 }

@@ -1,7 +1,13 @@
+using System.Collections;
+using Engine.Core;
+
 namespace QV;
 
-/// <summary>The base of the match phase handlers. So far only the phase identifier that match states carry.</summary>
-public partial class GameBehaviour
+/// <summary>
+/// The base of the match phase handlers. One handler per phase sits below the match root; the root enables the one
+/// whose identifier the received match state names, and only that one.
+/// </summary>
+public abstract partial class GameBehaviour : Component
 {
     /// <summary>The match phase; 2 was never used.</summary>
     public enum ID
@@ -18,4 +24,35 @@ public partial class GameBehaviour
         Opening = 10,
         ExtraTimeAttack = 11,
     }
+
+    /// <summary>Set when the application quits; clean-ups that would touch torn-down objects are skipped then.</summary>
+    protected bool _isQuitting;
+
+    public abstract ID gameBehavID { get; }
+
+    public GameManager? gameManager => GameManager.Instance;
+
+    public GameState? state => GameManager.Instance?.state;
+
+    public IMatchBall ball => MatchSeams.ball.Get();
+
+    protected static ICharacterRoster roster => MatchSeams.roster.Get();
+
+    protected static IMatchHud hud => MatchSeams.hud.Get();
+
+    protected static IPresentation presentation => MatchSeams.presentation.Get();
+
+    /// <summary>Run once during the load.</summary>
+    public virtual IEnumerator Initialize()
+    {
+        yield break;
+    }
+
+    /// <summary>Started each time the handler is switched on.</summary>
+    public virtual IEnumerator OnEnableCoroutine()
+    {
+        yield break;
+    }
+
+    public void OnApplicationQuit() => _isQuitting = true;
 }

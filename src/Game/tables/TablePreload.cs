@@ -11,9 +11,15 @@ public static class TablePreload
 {
     public static IEnumerator PreloadCsv()
     {
-        // Frame 0 is for the presentation, skill-effect and stat tables, which register here as they arrive.
+        // Frame 0: the presentation and skill-effect tables register here as they arrive, ahead of the
+        // per-position stat tables.
+        BasicStatTable.StaticLoad();
+        StatRangeTable.StaticLoad();
+        StatTable.StaticLoad();
         yield return null;
 
+        StatSetTable.Preload();
+        StatSet_RV2Table.Preload();
         SkillProbTable.Preload();
         ShootDataTable.Preload();
         yield return null;

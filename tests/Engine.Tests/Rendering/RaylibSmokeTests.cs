@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using Raylib_cs;
 using Xunit.Abstractions;
 
 namespace Engine.Tests.Rendering;
@@ -37,52 +35,12 @@ public sealed class RaylibSmokeTests(ITestOutputHelper output)
         }
     }
 
-    private static (int ExitCode, string Log) RunSmokeProgram(string display, string screenshot)
-    {
-        var assembly = typeof(SmokeProgram).Assembly.Location;
-        var info = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var arg in new[] { assembly, SmokeProgram.Command, screenshot, SmokeProgram.DefaultFrames.ToString() }) info.ArgumentList.Add(arg);
-        info.Environment["DISPLAY"] = display;
-        info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+    private static (int ExitCode, string Log) RunSmokeProgram(string display, string screenshot) =>
+        WindowProgram.Run(
+            typeof(SmokeProgram).Assembly.Location,
+            display,
+            new[] { SmokeProgram.Command, screenshot, SmokeProgram.DefaultFrames.ToString() },
+            RunTimeout);
 
-        using var process = Process.Start(info)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(RunTimeout))
-        {
-            process.Kill(entireProcessTree: true);
-            return (-1, "timed out\n" + stdout.Result + stderr.Result);
-        }
-
-        return (process.ExitCode, stdout.Result + stderr.Result);
-    }
-
-    private static Dictionary<int, int> ColourHistogram(string png)
-    {
-        Assert.True(File.Exists(png), $"no screenshot at {png}");
-        var image = Raylib.LoadImage(png);
-        try
-        {
-            Assert.True(image.Width == 1280 && image.Height == 720, $"screenshot is {image.Width}x{image.Height}");
-            var seen = new Dictionary<int, int>();
-            for (var y = 0; y < image.Height; y += SampleStep)
-                for (var x = 0; x < image.Width; x += SampleStep)
-                {
-                    var c = Raylib.GetImageColor(image, x, y);
-                    var key = c.R << 16 | c.G << 8 | c.B;
-                    seen[key] = seen.GetValueOrDefault(key) + 1;
-                }
-
-            return seen;
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
-    }
+    private static Dictionary<int, int> ColourHistogram(string png) => WindowProgram.ColourHistogram(png, 1280, 720, SampleStep);
 }

@@ -50,5 +50,6 @@ public static class AppBoot
         }
 
         TableAssets.LoadText = TableText;
+        AssetPathsTable.LoadAsset = ResourceManager.Instance.LoadAsset;
     }
 }

@@ -1,0 +1,56 @@
+using System.Diagnostics;
+using Engine.Core;
+using QV;
+
+namespace Match.Bench;
+
+/// <summary>
+/// How fast the match root and the single-play referee simulate, without rendering: whole single-play matches
+/// (one-on-one, the stand-in play driving the ball) ticked at 60 frames a second, as match seconds per wall second.
+/// </summary>
+public static class Program
+{
+    private const float Frame = 1f / 60f;
+    private const int MaxFramesPerMatch = 60 * 60 * 20;
+
+    public static int Main(string[] args)
+    {
+        var matches = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 5;
+        Log.ConsoleEnabled = false;
+        RunMatch(out _); // warm-up: JIT and table loads
+
+        var matchSeconds = 0.0;
+        var frames = 0L;
+        var clock = Stopwatch.StartNew();
+        for (var i = 0; i < matches; i++)
+        {
+            frames += RunMatch(out var seconds);
+            matchSeconds += seconds;
+        }
+
+        clock.Stop();
+        var wall = clock.Elapsed.TotalSeconds;
+        Console.WriteLine($"[Match.Bench] {matches} matches, {frames} frames, {matchSeconds:0} s of match clock in {wall:0.000} s wall");
+        Console.WriteLine($"[Match.Bench] {matchSeconds / wall:0} match seconds per wall second; {frames / wall:0} frames per second");
+        return 0;
+    }
+
+    /// <summary>Frames until the result phase; the match clock's seconds in <paramref name="matchSeconds"/>.</summary>
+    private static int RunMatch(out double matchSeconds)
+    {
+        EngineLoop.Reset();
+        GameTime.ResetAll();
+        Bridge.vuVuvov2Odev = new VUVuvov2Odev();
+        MatchScene.UseDefaultMatch();
+        var manager = MatchScene.BuildMatch(withStandInPlay: true);
+        var frames = 0;
+        while (frames < MaxFramesPerMatch && manager.state.behaviour != GameBehaviour.ID.MatchResult)
+        {
+            EngineLoop.Step(Frame);
+            frames++;
+        }
+
+        matchSeconds = GameTime.local;
+        return frames;
+    }
+}

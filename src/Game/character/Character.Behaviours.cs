@@ -1,0 +1,151 @@
+using System.Numerics;
+using Engine.Core;
+
+namespace QV;
+
+/// <summary>The installed behaviours, the switch of the one enabled behaviour, and the events routed to it.</summary>
+public partial class Character
+{
+    public readonly Dictionary<CharacterBehaviour.ID, CharacterBehaviour> charBehavs = new();
+
+    /// <summary>The child object that carries the behaviour components.</summary>
+    public GameObject? fsm;
+
+    private CharacterBehaviour? _currentBehaviour;
+    private PendingBehaviour? _pendingBehaviourInTime;
+    private readonly List<IBallStateReceiver> _ballStateReceivers = new();
+
+    public CharacterBehaviour? currentBehaviour => _currentBehaviour;
+
+    public PendingBehaviour pendingBehaviourInTime => _pendingBehaviourInTime ??= new PendingBehaviour();
+
+    public CharacterBehaviour.ID[] fsmSkillList
+    {
+        get
+        {
+            var ids = new CharacterBehaviour.ID[charBehavs.Count];
+            charBehavs.Keys.CopyTo(ids, 0);
+            return ids;
+        }
+    }
+
+    public bool AddBehaviourToCharacter(CharacterBehaviour.ID id, CharacterBehaviour behaviour)
+    {
+        if (!charBehavs.TryAdd(id, behaviour)) return false;
+        behaviour.character = this;
+        return true;
+    }
+
+    public bool IsContainQVBehaviour(CharacterBehaviour.ID id) => charBehavs.ContainsKey(id);
+
+    public CharacterBehaviour? GetQVBehaviour(CharacterBehaviour.ID id) => charBehavs.GetValueOrDefault(id);
+
+    /// <summary>The behaviour of an id as its class; asking for another class than the id stands for is a programming error.</summary>
+    public T? GetQVBehaviour<T>(CharacterBehaviour.ID id) where T : CharacterBehaviour =>
+        charBehavs.TryGetValue(id, out var behaviour) ? (T)behaviour : null;
+
+    public void RemoveQVBehaviour(CharacterBehaviour.ID id)
+    {
+        if (!charBehavs.Remove(id, out var behaviour)) return;
+        if (ReferenceEquals(_currentBehaviour, behaviour)) _currentBehaviour = null;
+        behaviour.OnDismounted();
+        GameObject.Destroy(behaviour);
+    }
+
+    /// <summary>Prepares every installed behaviour for play and leaves CharacterMove as the enabled one.</summary>
+    public void InitializeCharacterBehaviours(bool bReset)
+    {
+        foreach (var (id, behaviour) in charBehavs)
+        {
+            behaviour.InitializePassiveSkillEffects();
+            behaviour.Initialize();
+            if (bReset) behaviour.ResetSetAnimationInventory();
+            var isMove = behaviour.charBehavID == CharacterBehaviour.ID.CharacterMove;
+            if (isMove) _currentBehaviour = behaviour;
+            behaviour.Enabled = isMove;
+        }
+    }
+
+    /// <summary>Enables the behaviour the current state names and leaves the one enabled before.</summary>
+    public void ChangeCharacterBehavior(CharacterBehaviour.ID behaviour)
+    {
+        var currentId = _currentBehaviour?.charBehavID ?? 0;
+        if (behaviour == currentId) return;
+
+        var next = charBehavs.GetValueOrDefault(state.behaviour);
+        var old = _currentBehaviour;
+        if (old != null) LeaveBehaviour(old, next);
+
+        _currentBehaviour = next;
+        if (next == null) return;
+        next.Enabled = true;
+        if (GameObject.ActiveInHierarchy) next.enableSequence = next.StartCoroutine(next.OnEnableCoroutine());
+        EnableMotionGhost(next.charBehavID, GhostTrailTrigger.OnEnable);
+    }
+
+    private void LeaveBehaviour(CharacterBehaviour old, CharacterBehaviour? next)
+    {
+        old.StopCoroutine(old.enableSequence);
+        old.enableSequence = null;
+        old.Enabled = false;
+        if (next != null) old.onExitDelegate?.Invoke(next.charBehavID);
+        if (HasGhostTrailRule?.Invoke(old.charBehavID) == true) DisableMotionGhost();
+        old.ResetAllAnimationSpeed();
+    }
+
+    /// <summary>Cancels the current action before another starts, unless it is the same one.</summary>
+    public bool CheckCancelation(CharacterBehaviour.ID id)
+    {
+        if (id == (_currentBehaviour?.charBehavID ?? 0)) return false;
+        OnCancelation();
+        return true;
+    }
+
+    public void OnCancelation() => _currentBehaviour?.OnCancelation();
+
+    public void OnAnimEnd(string animState) => _currentBehaviour?.OnAnimEnd(animState);
+
+    public void OnAnimSound(string evt) => _currentBehaviour?.OnAnimSound(evt);
+
+    public void OnAnimEvent(string evt)
+    {
+        if (_currentBehaviour == null) return;
+        _currentBehaviour.OnAnimEvent(evt);
+        var behaviour = _currentBehaviour;
+        if (behaviour == null) return;
+        if (evt is "ghost_on" or "fx_ghost_on") EnableMotionGhost(behaviour.charBehavID, GhostTrailTrigger.OnAnimEvent);
+        else if (evt is "ghost_off" or "fx_ghost_off") DisableMotionGhost();
+    }
+
+    public void OnCharacterCollision(Character other) => _currentBehaviour?.OnCharacterCollision(other);
+
+    public void OnPredictCharacterCollision(Character other) => _currentBehaviour?.OnPredictCharacterCollision(other);
+
+    /// <summary>A push is the behaviour's to answer; the locomotion is never told it was taken.</summary>
+    public bool OnCharacterPushed(Character other, Vector3 offset)
+    {
+        _currentBehaviour?.OnCharacterPushed(other, offset);
+        return false;
+    }
+
+    public void OnGameStateChanged(GameState gameState)
+    {
+        // A new attack starts clean: whatever was last sent is old news.
+        if (gameState.behaviour == GameBehaviour.ID.AttackReady && server) m_LastSendBehaviorID = default;
+        _currentBehaviour?.OnGameStateChanged(gameState);
+    }
+
+    public void OnBallStateChanged(BallState ballState)
+    {
+        if (fsm != null)
+        {
+            fsm.GetComponents(_ballStateReceivers);
+            foreach (var receiver in _ballStateReceivers) receiver.OnBallStateChanged(ballState);
+            _ballStateReceivers.Clear();
+        }
+
+        var ownsBall = ballState.behaviour == BallBehaviour.ID.OWNED && ballState.charID == charID;
+        if (!ownsBall) ballOwnedStartTime = 0f;
+        else if (ballOwnedStartTime <= 0f) ballOwnedStartTime = Time.RealtimeSinceStartup;
+    }
+}

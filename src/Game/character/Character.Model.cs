@@ -1,0 +1,111 @@
+using System.Collections;
+using Engine.Core;
+
+namespace QV;
+
+/// <summary>The character's model, its shadow, its flash and its after-image.</summary>
+public partial class Character
+{
+    public const float FlashStep = 0.1f;
+
+    /// <summary>Whether the ghost-trail configuration has a rule for an action; the presentation plugs it in.</summary>
+    public static Func<CharacterBehaviour.ID, bool>? HasGhostTrailRule { get; set; }
+
+    public GameObject? model;
+    private CharacterBody? _body;
+    private CharacterNameTag? _nameTag;
+    private Coroutine? _flash;
+
+    public CharacterBody? body => _body;
+
+    /// <summary>Builds the model of a characters-table id; nothing when the character already shows that model.</summary>
+    public static void ApplyModelToCharacter(Character character, int chartableID, List<uint>? equippedCostumes)
+    {
+        if (character.model != null && chartableID == character.characterid) return;
+        character.characterid = chartableID;
+        character._table = null;
+        character.model = LoadModel(character, equippedCostumes);
+        character.model.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
+    }
+
+    public static void ResetModelToCharacter(Character character, int replaceModelIndex) => ApplyModelToCharacter(character, replaceModelIndex, null);
+
+    /// <summary>Releases the old model and builds the low-poly body from the character's table row, in its team colour.</summary>
+    public static GameObject LoadModel(Character character, List<uint>? equippedCostumes)
+    {
+        character.DestroyModel();
+        var root = new GameObject("Model", character.Transform);
+        character._body = root.AddComponent<CharacterBody>();
+        character._body.Build(CharacterBodyShape.From(character.table), character.team);
+        character._nameTag ??= character.AddComponent<CharacterNameTag>();
+        character._nameTag.character = character;
+        character.ApplyLightShadowsSettings(false);
+        return root;
+    }
+
+    public void DestroyModel()
+    {
+        if (model != null) GameObject.Destroy(model);
+        model = null;
+        _body = null;
+    }
+
+    /// <summary>The ground shadow stands in for light shadows: shown exactly when the lights cast none.</summary>
+    public void ApplyLightShadowsSettings(bool lightsCastShadows) => _body?.ShowShadow(!lightsCastShadows);
+
+    /// <summary>Marks or unmarks this character as the one the user controls.</summary>
+    public void RefreshUserMark() => _body?.MarkUser(IsUserCharacter(this));
+
+    public void FlashEffect(float duration) => FlashEffect(Color.White, duration);
+
+    /// <summary>Blinks the body in the colour: on and off every 0.1 s of scaled time until the duration has run out.</summary>
+    public void FlashEffect(Color color, float duration)
+    {
+        if (MatchContext.Current.isHighlightMode) return;
+        StopCoroutine(_flash);
+        _flash = null;
+        if (duration <= 0f)
+        {
+            _body?.ApplyFlash(false, color);
+            return;
+        }
+
+        _flash = StartCoroutine(Flash(color, duration));
+    }
+
+    private IEnumerator Flash(Color color, float duration)
+    {
+        var on = true;
+        while (true)
+        {
+            if (duration <= 0f)
+            {
+                _body?.ApplyFlash(false, color);
+                _flash = null;
+                yield break;
+            }
+
+            _body?.ApplyFlash(on, color);
+            on = !on;
+            yield return new WaitForSeconds(FlashStep);
+            duration -= FlashStep;
+        }
+    }
+
+    /// <summary>Offers the after-image an action; the trail shows only where the configuration has a rule for it.</summary>
+    public void EnableMotionGhost(CharacterBehaviour.ID behaviour, GhostTrailTrigger trigger)
+    {
+        var me = user;
+        if (me == null || _body == null) return;
+        var id = behaviour == default ? state.behaviour : behaviour;
+        var gray = team != me.team && Bridge.SET_OPPONENT_GRAY;
+        _body.EnableTrail(id, trigger, gray);
+    }
+
+    public void DisableMotionGhost() => _body?.DisableTrail();
+
+    private void SetModelVisible(bool visible)
+    {
+        if (model != null && !model.IsDestroyed) model.SetActive(visible);
+    }
+}

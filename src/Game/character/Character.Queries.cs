@@ -1,0 +1,162 @@
+using System.Numerics;
+using Engine.Core;
+
+namespace QV;
+
+/// <summary>Who is who on court, and the derived facts of one character.</summary>
+public partial class Character : IStageCharacter
+{
+    private static Character? _user;
+    private static readonly List<Character> NoCharacters = new();
+    private CharacterModelRow? _table;
+
+    /// <summary>The local user's character, looked up again until found and then kept while it lives.</summary>
+    public static Character? user
+    {
+        get
+        {
+            if (_user != null && !_user.IsDestroyed) return _user;
+            _user = FindUser();
+            return _user;
+        }
+    }
+
+    private static Character? FindUser()
+    {
+        var roster = CharacterManager.Instance;
+        if (roster == null) return null;
+        if (MatchContext.Current.watchMode)
+        {
+            return roster.Get(roster.m_uObserverTargetID) ?? GetByNickName(roster.m_StrObserverTargetName);
+        }
+
+        return GetByID(userCharID) ?? GetByNickName(LobbyUserName());
+    }
+
+    private static string? LobbyUserName() => Bridge.getPlayerBaseInfo == null ? null : Bridge.PlayerBaseInfo.userName;
+
+    public static bool IsUserCharacter(Character? character) => character != null && character.charID == userCharID;
+
+    public static Character? GetByID(uint charID) => CharacterManager.Instance?.Get(charID);
+
+    public static Character? GetByTempID(uint uID) => CharacterManager.Instance?.GetByTempID(uID);
+
+    public static Character? GetByUserID(uint uID) => CharacterManager.Instance?.GetByUserID(uID);
+
+    public static Character? GetByNickName(string? name)
+    {
+        if (name == null) return null;
+        foreach (var character in GetAll())
+        {
+            if (character.nickName == name) return character;
+        }
+
+        return null;
+    }
+
+    /// <summary>Every registered character in registration order: the roster's live list.</summary>
+    public static List<Character> GetAll() => CharacterManager.Instance?.GetAll() ?? NoCharacters;
+
+    public static Character? GetByTeam(int team)
+    {
+        foreach (var character in GetAll())
+        {
+            if (character.team == team) return character;
+        }
+
+        return null;
+    }
+
+    public static Character? GetByAttackTeam() => GetByTeam(MatchContext.Current.attackTeam);
+
+    public static Character? GetByDefenceTeam() => GetByTeam(OpponentTeam(MatchContext.Current.attackTeam));
+
+    public static List<Character> GetAllByTeam(int team) => CharacterManager.Instance?.GetAllByTeam(team) ?? NoCharacters;
+
+    public static List<Character> GetAllByAttackTeam() => GetAllByTeam(MatchContext.Current.attackTeam);
+
+    public static List<Character> GetAllByDefenceTeam() => GetAllByTeam(OpponentTeam(MatchContext.Current.attackTeam));
+
+    /// <summary>The other team: 1 for 0, and 0 for any other number.</summary>
+    public static int OpponentTeam(int team) => team == 0 ? 1 : 0;
+
+    public static List<Character> GetHomeTeam() => GetAllByTeam(HomeTeamNumber());
+
+    public static List<Character> GetAwayTeam() => GetAllByTeam(OpponentTeam(HomeTeamNumber()));
+
+    /// <summary>A new list of the user's team mates, the user left out.</summary>
+    public static List<Character> GetHomeTeamExceptMyself()
+    {
+        var mates = new List<Character>();
+        var me = user;
+        if (me == null) return mates;
+        foreach (var character in GetAll())
+        {
+            if (character.team == me.team && character.charID != me.charID) mates.Add(character);
+        }
+
+        return mates;
+    }
+
+    private static int HomeTeamNumber()
+    {
+        if (MatchContext.Current.watchMode) return CharacterManager.Instance?.m_nMainObserverTeam ?? 0;
+        return user?.team ?? 0;
+    }
+
+    public bool IsAttackTeam => team == MatchContext.Current.attackTeam;
+
+    public int opponentTeam => OpponentTeam(team);
+
+    /// <summary>The characters-table row of the model, found on first use and kept.</summary>
+    public CharacterModelRow? table => _table ??= CharacterModelTable.Find((uint)characterid);
+
+    public GamePosition gamePosition => table?.gamePosition ?? GamePosition.PF;
+
+    public string BodyShape => table?.BodyShape ?? "";
+
+    public Vector3 position => Transform.Position;
+
+    public float yaw => VectorEx.Yaw(Transform.Forward);
+
+    public bool IsThreePoint
+    {
+        get
+        {
+            var stage = Stage.Instance;
+            return stage != null && !stage.IsInsideThreePointLine(VectorEx.YZero(position));
+        }
+    }
+
+    public bool CanPush => state.behaviour is CharacterBehaviour.ID.Boxout or CharacterBehaviour.ID.Postup;
+
+    public float timeSinceBallOwned => ballOwnedStartTime > 0f ? Time.RealtimeSinceStartup - ballOwnedStartTime : 0f;
+
+    public float timeSinceMoveStop => moveStopStartTime > 0f ? Time.RealtimeSinceStartup - moveStopStartTime : 0f;
+
+    public int cheerLeaderID => 0;
+
+    Vector3 IStageCharacter.Position => position;
+
+    Vector3 IStageCharacter.StatePosition => state.position;
+
+    Vector3 IStageCharacter.m_vHit
+    {
+        get => m_vHit;
+        set => m_vHit = value;
+    }
+
+    /// <summary>The first descendant of the parent with that name, depth first in child order.</summary>
+    public static Transform? FindObjectFromChild(string _name, Transform _parent)
+    {
+        for (var i = 0; i < _parent.ChildCount; i++)
+        {
+            var child = _parent.GetChild(i);
+            if (child.GameObject.Name == _name) return child;
+            var below = FindObjectFromChild(_name, child);
+            if (below != null) return below;
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,148 @@
+namespace QV;
+
+/// <summary>The three state records and the fan-out of every state change.</summary>
+public partial class Character
+{
+    public static bool prevStateUseHelper;
+    public static bool futureStateUseHelper;
+
+    /// <summary>Match-wide listeners (presentation, replay, AI), used for every character whose own slot is empty.</summary>
+    public static readonly ICharacterStateListener?[] sharedStateListeners = new ICharacterStateListener?[ListenerSlots];
+
+    private const int ListenerSlots = (int)CharacterStateListeners.AI + 1;
+
+    private readonly ICharacterStateListener?[] _stateListeners = new ICharacterStateListener?[ListenerSlots];
+    private CharacterState? _state;
+    private CharacterState? _prevState;
+    private CharacterState? _futurestate;
+
+    public bool _isFirstStateChange;
+    public bool m_bStateChanged;
+    public CharacterBehaviour.ID lastBehav;
+
+    public StateChangedDelegate? stateChangedDelegate;
+
+    /// <summary>The current state; made standing in place in CharacterMove on first read.</summary>
+    public CharacterState state
+    {
+        get => _state ??= NewStandingState();
+        set
+        {
+            prevState = state;
+            _state = value;
+        }
+    }
+
+    public CharacterState prevState
+    {
+        get => ReadHeld(ref _prevState, prevStateUseHelper);
+        set => WriteHeld(ref _prevState, value, prevStateUseHelper);
+    }
+
+    public CharacterState futurestate
+    {
+        get => ReadHeld(ref _futurestate, futureStateUseHelper);
+        set => WriteHeld(ref _futurestate, value, futureStateUseHelper);
+    }
+
+    /// <summary>Puts a listener of this character's own into its slot (none empties it).</summary>
+    public void SetStateListener(CharacterStateListeners slot, ICharacterStateListener? listener) => _stateListeners[(int)slot] = listener;
+
+    /// <summary>Installs a received state: it is announced but never sent again.</summary>
+    public void SetCharacterState(CharacterState newState)
+    {
+        var current = state;
+        _isFirstStateChange = newState.behaviour != current.behaviour || newState.actionmode != current.actionmode;
+        prevState = current;
+        _state = newState;
+        NotifyStateChanged(true);
+    }
+
+    /// <summary>The replay player's way in: only a manual character takes a recorded state.</summary>
+    public void ManualUpdate(CharacterState recorded)
+    {
+        if (!manual) return;
+        prevState = state;
+        _state = recorded.DeepClone();
+        NotifyStateChanged(true);
+    }
+
+    /// <summary>
+    /// Announces the current state to the character's components, the match presentation, the AI, the behaviour
+    /// switch and the subscribers; a change made here (dontNotify false) then goes to the sender.
+    /// </summary>
+    public void NotifyStateChanged(bool dontNotify)
+    {
+        m_bStateChanged = true;
+        var current = state;
+        if (!charBehavs.TryGetValue(current.behaviour, out var behaviour)) return;
+
+        var remote = !server;
+        if (remote) behaviour.SetAnimationSpeed(current.kinemo ?? "", true);
+        Tell(CharacterStateListeners.SkillName, current);
+        RecomputeRootAnimScale(behaviour, current, remote);
+        for (var slot = CharacterStateListeners.Position; slot <= CharacterStateListeners.SkillIndicator; slot++) Tell(slot, current);
+        if (!MatchContext.Current.watchMode && IsUserCharacter(this) && !MatchContext.Current.isHighlightMode) Tell(CharacterStateListeners.Camera, current);
+        Tell(CharacterStateListeners.Replay, current);
+        Tell(CharacterStateListeners.InMatchIndicator, current);
+        Tell(CharacterStateListeners.AI, current);
+
+        ChangeCharacterBehavior(current.behaviour);
+        lastBehav = current.behaviour;
+        stateChangedDelegate?.Invoke(current);
+        behaviour.StartShootSmoother();
+
+        if (dontNotify) m_bStateChanged = false;
+        else SendCharacterStateIfNeeded(true);
+    }
+
+    private void Tell(CharacterStateListeners slot, CharacterState current)
+    {
+        var listener = _stateListeners[(int)slot] ?? sharedStateListeners[(int)slot];
+        listener?.OnCharacterStateChanged(this, current);
+    }
+
+    /// <summary>These actions carry their own root motion, which no scale may bend.</summary>
+    private static bool KeepsRootMotion(CharacterBehaviour.ID id) => id is CharacterBehaviour.ID.TipIn or CharacterBehaviour.ID.TabDunk
+        or CharacterBehaviour.ID.Fever2Dash or CharacterBehaviour.ID.MikanDrill or CharacterBehaviour.ID.Fever2ChargeRebound;
+
+    private static void RecomputeRootAnimScale(CharacterBehaviour behaviour, CharacterState current, bool remote)
+    {
+        if (KeepsRootMotion(current.behaviour)) return;
+        if (!remote && !(behaviour.recalculateScale && current.resended)) return;
+        current.rootAnimScale = behaviour.GetRootAnimScale(current);
+    }
+
+    private CharacterState ReadHeld(ref CharacterState? held, bool useHelper)
+    {
+        if (held != null) return held;
+        if (useHelper) return state;
+        held = state;
+        return held;
+    }
+
+    private static void WriteHeld(ref CharacterState? held, CharacterState value, bool useHelper)
+    {
+        if (!useHelper)
+        {
+            held = value.DeepClone();
+            return;
+        }
+
+        held ??= new CharacterState();
+        held.CopyFrom(value);
+    }
+
+    private CharacterState NewStandingState() => new()
+    {
+        behaviour = CharacterBehaviour.ID.CharacterMove,
+        turn = 0,
+        position = Transform.Position,
+        yaw = 0f,
+        velocity = System.Numerics.Vector3.Zero,
+        targetVelocity = System.Numerics.Vector3.Zero,
+        kinemo = "Move",
+        collision = true,
+        success = false,
+    };
+}

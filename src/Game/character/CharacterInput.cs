@@ -1,0 +1,254 @@
+using System.Collections;
+using System.Numerics;
+using Engine.Core;
+
+namespace QV;
+
+/// <summary>
+/// A character's input state: the move vector, the four action buttons, fever and control change, one enable flag
+/// per channel, the forwarding of input events to the current behaviour, and timed disabling. The user's control,
+/// the AI and scripts all write the same setters.
+/// </summary>
+public sealed class CharacterInput : Component
+{
+    public const float BACK_ANGLE_LIMIT = 30f;
+
+    /// <summary>Changes of an AI's move direction smaller than this are noise.</summary>
+    private const float MoveChangeThreshold = 0.1f;
+    private const float MovingSqrLength = 0.1f;
+
+    public Character? character;
+
+    private Vector3 _move;
+    private bool _circle, _cross, _triangle, _rectangle, _fever, _controlChange;
+    private Coroutine? _timedDisable;
+
+    public bool moveEnable { get; private set; } = true;
+    public bool circleEnable { get; private set; } = true;
+    public bool crossEnable { get; private set; } = true;
+    public bool rectangleEnable { get; private set; } = true;
+    public bool triangleEnable { get; private set; } = true;
+    public bool feverEnable { get; private set; } = true;
+    public bool controlChangeEnable { get; set; }
+
+    private bool IsUser => character != null && ReferenceEquals(Character.user, character);
+
+    public Vector3 move
+    {
+        get => _move;
+        set
+        {
+            if (!moveEnable && !IsUser) return;
+            if (character == null || !character.isAI)
+            {
+                _move = value;
+                return;
+            }
+
+            var direction = VectorEx.Normalize(VectorEx.YZero(value));
+            if (Vector3.Distance(direction, _move) <= MoveChangeThreshold) return;
+            _move = direction;
+            character.currentBehaviour?.OnMoveInputChanged(_move);
+        }
+    }
+
+    public bool circle { get => _circle; set => SetButton(ref _circle, value, circleEnable); }
+
+    public bool cross { get => _cross; set => SetButton(ref _cross, value, crossEnable); }
+
+    public bool triangle { get => _triangle; set => SetButton(ref _triangle, value, triangleEnable); }
+
+    public bool rectangle { get => _rectangle; set => SetButton(ref _rectangle, value, rectangleEnable); }
+
+    public bool fever { get => _fever; set => SetButton(ref _fever, value, feverEnable); }
+
+    public bool controlChange
+    {
+        get => _controlChange;
+        set
+        {
+            if (controlChangeEnable && IsUser) _controlChange = value;
+        }
+    }
+
+    public bool isAnyControlInput => _circle || _rectangle || _fever || _triangle || _cross || (MatchContext.Current.isTeamControl && _controlChange);
+
+    private void SetButton(ref bool field, bool value, bool enabled)
+    {
+        if (!enabled && !IsUser) return;
+        field = value;
+    }
+
+    public void Initialize(Character owner)
+    {
+        character = owner;
+        move = Vector3.Zero;
+        owner.currentBehaviour?.OnMoveInputChanged(_move);
+        _circle = _cross = _triangle = _rectangle = _fever = _controlChange = false;
+    }
+
+    public void SetControlEnable(bool moveEnable)
+    {
+        if (character == null || !character.server) return;
+        this.moveEnable = moveEnable;
+        if (!moveEnable) ClearMove();
+    }
+
+    public void SetControlEnable(bool moveEnable, bool circleEnable, bool crossEnable, bool triangleEnable, bool rectangleEnable, bool feverEnable)
+    {
+        if (character == null || !character.server) return;
+        if (character.charType != CharacterType.USER_ORIGINAL) Initialize(character);
+        this.moveEnable = moveEnable;
+        if (!moveEnable) ClearMove();
+        this.circleEnable = circleEnable;
+        if (!circleEnable) circle = false;
+        this.crossEnable = crossEnable;
+        if (!crossEnable) cross = false;
+        this.triangleEnable = triangleEnable;
+        if (!triangleEnable) triangle = false;
+        this.rectangleEnable = rectangleEnable;
+        if (!rectangleEnable) rectangle = false;
+        this.feverEnable = feverEnable;
+        if (!feverEnable) fever = false;
+    }
+
+    public void SetControlEnableWithoutRestting(bool moveEnable, bool circleEnable, bool crossEnable, bool triangleEnable, bool rectangleEnable, bool feverEnable)
+    {
+        if (character == null || !character.server) return;
+        this.moveEnable = moveEnable;
+        this.circleEnable = circleEnable;
+        this.crossEnable = crossEnable;
+        this.triangleEnable = triangleEnable;
+        this.rectangleEnable = rectangleEnable;
+        this.feverEnable = feverEnable;
+        if (!feverEnable) fever = false;
+    }
+
+    /// <summary>Disables channels for a time of scaled time (9999 for open-ended), then enables all six again.</summary>
+    public void DisableForSeconds(float time, bool moveEnable, bool circleEnable, bool crossEnable, bool triangleEnable, bool rectangleEnable, bool feverEnable)
+    {
+        StopTimedDisable();
+        _timedDisable = StartCoroutine(TimedDisable(time, moveEnable, circleEnable, crossEnable, triangleEnable, rectangleEnable, feverEnable));
+    }
+
+    /// <summary>Stops a running timed disable without restoring its flags.</summary>
+    public void StopTimedDisable()
+    {
+        StopCoroutine(_timedDisable);
+        _timedDisable = null;
+    }
+
+    private IEnumerator TimedDisable(float time, bool moveEnable, bool circleEnable, bool crossEnable, bool triangleEnable, bool rectangleEnable, bool feverEnable)
+    {
+        SetControlEnable(moveEnable, circleEnable, crossEnable, triangleEnable, rectangleEnable, feverEnable);
+        if (time > 0f) yield return new WaitForSeconds(time);
+        else yield return null;
+        SetControlEnable(true, true, true, true, true, true);
+        _timedDisable = null;
+    }
+
+    private void ClearMove()
+    {
+        move = Vector3.Zero;
+        character?.currentBehaviour?.OnMoveInputChanged(_move);
+    }
+
+    private CharacterBehaviour? Behaviour => character?.currentBehaviour;
+
+    public void OnMoveInputChanged() => Behaviour?.OnMoveInputChanged(_move);
+
+    public void OnCircleInputChaged(bool pressed) => Behaviour?.OnCircleInputChanged(pressed);
+
+    public void OnCrossInputChanged(bool pressed) => Behaviour?.OnCrossInputChanged(pressed);
+
+    public void OnTriangleInputChanged(bool pressed) => Behaviour?.OnTriangleInputChanged(pressed);
+
+    public void OnRectangleInputChanged(bool pressed) => Behaviour?.OnRectangleInputChanged(pressed);
+
+    public void OnFeverInputChanged(bool pressed) => Behaviour?.OnFeverInputChanged(pressed);
+
+    public void OnCircleInput() => Behaviour?.OnCircleInput();
+
+    public void OnCrossInput() => Behaviour?.OnCrossInput();
+
+    public void OnTriangleInput() => Behaviour?.OnTriangleInput();
+
+    public void OnRectangleInput() => Behaviour?.OnRectangleInput();
+
+    public void OnFeverInput() => Behaviour?.OnFeverInput();
+
+    public void OnShootCancelInput() => Behaviour?.OnShootCancelInput();
+
+    public void OnPassCancelInput() => Behaviour?.OnPassCancelInput();
+
+    public void OnDoubleShootInput() => Behaviour?.OnDoubleShootInput();
+
+    public void OnDoublePassInput() => Behaviour?.OnDoublePassInput();
+
+    public void OnShootPassInput() => Behaviour?.OnShootPassInput();
+
+    public void OnPostupShootInput() => Behaviour?.OnPostupShootInput();
+
+    /// <summary>A press of the control-change input asks the roster to hand control to the next team mate.</summary>
+    public void OnControlChangeInputChanged(bool pressed)
+    {
+        if (pressed) CharacterManager.Instance?.ChangeUserControlPlayerAuto();
+    }
+
+    public void OnControlChangeInput() { }
+
+    /// <summary>The AI's and the scripts' shot: the close-range drill shot when the skill gate allows it, else a plain shot.</summary>
+    public bool Shoot()
+    {
+        if (!circleEnable || character == null || !character.server) return false;
+        return CharacterSkillGate.Transition(character, CharacterBehaviour.ID.MikanDrill) || CharacterSkillGate.Transition(character, CharacterBehaviour.ID.Shoot);
+    }
+
+    public bool Pass() => crossEnable && character != null && character.server && CharacterSkillGate.Transition(character, CharacterBehaviour.ID.Pass);
+
+    /// <summary>The receiver is not used: the pass action picks its own.</summary>
+    public bool Pass(Character receiver) => Pass();
+
+    public bool isMoving => _move.LengthSquared() > MovingSqrLength;
+
+    public bool isMoveInputBehind => _move.LengthSquared() >= MovingSqrLength && VectorEx.Angle(_move, -Vector3.UnitZ) <= 30f;
+
+    public bool isMoveInputBackwardToRim => IsMoveInputBackwardToRim(BACK_ANGLE_LIMIT);
+
+    public bool IsMoveInputBackwardToRim(float limit)
+    {
+        if (_move == Vector3.Zero || character == null) return false;
+        var fromRim = VectorEx.YZero(character.position - CourtGeometry.RimGroundPoint);
+        return VectorEx.Angle(_move, fromRim) <= limit;
+    }
+
+    public float GetRelativeMoveInputAngle(Vector3 relativeTo) => VectorEx.SignedAngle2(relativeTo, _move);
+
+    public bool IsMoveInputPressed(float lower, float upper, Vector3 relativeTo)
+    {
+        if (_move.LengthSquared() <= MovingSqrLength) return false;
+        var angle = GetRelativeMoveInputAngle(relativeTo);
+        return lower < angle && angle < upper;
+    }
+
+    public bool IsLeftPressed(Vector3 relativeTo) => IsMoveInputPressed(-135f, -45f, relativeTo);
+
+    public bool IsRightPressed(Vector3 relativeTo) => IsMoveInputPressed(45f, 135f, relativeTo);
+
+    public bool IsUpPressed(Vector3 relativeTo) => IsMoveInputPressed(-45f, 45f, relativeTo);
+
+    public bool IsDownPressed(Vector3 relativeTo)
+    {
+        if (_move.LengthSquared() <= MovingSqrLength) return false;
+        var angle = GetRelativeMoveInputAngle(relativeTo);
+        return angle > 135f || angle < -135f;
+    }
+
+    public bool IsLeftPressed() => IsLeftPressed(Vector3.UnitZ);
+
+    public bool IsRightPressed() => IsRightPressed(Vector3.UnitZ);
+
+    public bool IsUpPressed() => IsUpPressed(Vector3.UnitZ);
+
+    public bool IsDownPressed() => IsDownPressed(Vector3.UnitZ);
+}

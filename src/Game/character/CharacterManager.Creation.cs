@@ -1,0 +1,186 @@
+using System.Collections;
+using Engine.Core;
+
+namespace QV;
+
+/// <summary>Creating the characters of a match from its character list, one per frame.</summary>
+public sealed partial class CharacterManager
+{
+    public const string FsmObjectName = "fsm";
+
+    /// <summary>
+    /// The match root's way in: makes the roster (with its collision pass) under the given parent when the scene has
+    /// none, and starts creating the characters of the list. Returns the roster, whose <see cref="isComplete"/> tells when all are made.
+    /// </summary>
+    public static CharacterManager CreateCharacters(CharacterInfos infos, Transform? parent = null)
+    {
+        var roster = SceneManager.FindObjectOfType<CharacterManager>(true) ?? NewRoster(parent);
+        roster.StartCoroutine(roster.Initialize(infos));
+        return roster;
+    }
+
+    private static CharacterManager NewRoster(Transform? parent)
+    {
+        var holder = new GameObject(ObjectNameRoster, parent);
+        holder.AddComponent<CharacterCollisionManager>();
+        return holder.AddComponent<CharacterManager>();
+    }
+
+    /// <summary>The creation sequence: the list's characters one per frame (only the first in training and the tutorials), then the set-up of all.</summary>
+    public IEnumerator Initialize(CharacterInfos infos)
+    {
+        GameObject.SetActive(true);
+        var result = true;
+        var mode = MatchContext.Current.gameMode;
+        var list = infos.charInfos;
+        if (mode is VUVuvov2Odev.GameMode.TRAINING or VUVuvov2Odev.GameMode.TUTORIAL or VUVuvov2Odev.GameMode.TUTORIAL_DUO)
+        {
+            // The lesson and training drivers bring partners and opponents themselves.
+            if (list.Count > 0)
+            {
+                var first = list[0];
+                if (mode != VUVuvov2Odev.GameMode.TRAINING)
+                {
+                    first.feverSkills.Clear();
+                    first.powerSkills.Clear();
+                }
+
+                result = Create(first);
+            }
+
+            yield return null;
+        }
+        else
+        {
+            foreach (var info in list)
+            {
+                result = Create(info);
+                yield return null;
+            }
+        }
+
+        FinishCreation(result);
+    }
+
+    private void FinishCreation(bool lastResult)
+    {
+        var teamControl = MatchContext.Current.isTeamControl;
+        var me = Character.user;
+        foreach (var character in allCharacters)
+        {
+            character.InitializeCharacterBehaviours(false);
+            var aiDriven = character.charType is CharacterType.AI_ORIGINAL or CharacterType.AI_TRAINING;
+            if (character.aiControl != null) character.aiControl.Enabled = aiDriven;
+            // The on-screen control-change button opens this channel in team control; the keyboard stands in for it.
+            if (teamControl && me != null && character.team == me.team) character.input.controlChangeEnable = true;
+            character.RefreshUserMark();
+        }
+
+        if (!lastResult) Log.Warning("[CharacterManager] Failed to Load Character.");
+        SetAICharacteristic();
+        AssigneHeightIndex();
+        isComplete = true;
+    }
+
+    /// <summary>Creates, initialises and registers one character; false for an unknown model, a taken id or an unknown type.</summary>
+    public bool Create(CharacterInfo info)
+    {
+        if (CharacterModelTable.Find(info.model) == null)
+        {
+            Log.Error($"[CharacterManager] Character model null: index={info.model}");
+            return false;
+        }
+
+        if (characters.ContainsKey(info.charID))
+        {
+            Log.Error($"[CharacterManager] character id {info.charID} is already on court: '{info.nickName}' is not created");
+            return false;
+        }
+
+        if (!Character.IsSimulatedType(info.type) && info.type is not (CharacterType.USER_REMOTE or CharacterType.AI_REMOTE))
+        {
+            Log.Error($"[CharacterManager] character {info.charID} has unknown type {(int)info.type}: not created");
+            return false;
+        }
+
+        var character = NewCharacterObject(info);
+        var result = character.Initialize(info);
+        Add(info.charID, character);
+        return result;
+    }
+
+    /// <summary>The character template: the character, its input, its user control and the behaviour object.</summary>
+    private Character NewCharacterObject(CharacterInfo info)
+    {
+        var holder = new GameObject(ObjectName(info.type, info.charID), Transform);
+        holder.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        holder.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
+        holder.Transform.LocalScale = System.Numerics.Vector3.One;
+        var character = holder.AddComponent<Character>();
+        character.fsm = new GameObject(FsmObjectName, holder.Transform);
+        var control = holder.AddComponent<UserControl>();
+        control.Enabled = info.type == CharacterType.USER_ORIGINAL;
+        var simulatedHere = Character.IsSimulatedType(info.type);
+        Messenger.Subscribe(simulatedHere ? Message.Channel.CHARACTER_SERVER(info.charID) : Message.Channel.CHARACTER_CLIENT(info.charID));
+        return character;
+    }
+
+    /// <summary>A computer-driven character for the lessons, drills and training: id 5000 plus its table id.</summary>
+    public static Character? CreateAI(uint characterID, string modelNameKey, uint TeamValue)
+    {
+        var roster = Instance;
+        if (roster == null) return null;
+        var tutorial = MatchContext.Current.gameMode is VUVuvov2Odev.GameMode.TUTORIAL or VUVuvov2Odev.GameMode.TUTORIAL_DUO;
+        var info = new CharacterInfo
+        {
+            charID = characterID + Message.Channel.AI_CHAR_ID_OFFSET,
+            type = tutorial ? CharacterType.AI_ORIGINAL : CharacterType.AI_TRAINING,
+            model = characterID,
+            nickName = modelNameKey,
+            team = TeamValue,
+        };
+        roster.Create(info);
+        var character = roster.Get(info.charID);
+        character?.InitializeCharacterBehaviours(false);
+        return character;
+    }
+
+    /// <summary>The game server changed who drives a character.</summary>
+    public void UpdateCharacterType(ChangeCharacterType cmd)
+    {
+        var changed = Get(cmd.charID);
+        var reference = Get(Character.userCharID) ?? (MatchContext.Current.watchMode ? Get(m_uObserverTargetID) : null);
+        if (changed == null || reference == null) return;
+        switch (cmd.type)
+        {
+            case CharacterType.USER_ORIGINAL:
+                SetAIControl(changed.charID, false);
+                break;
+            case CharacterType.USER_REMOTE or CharacterType.AI_REMOTE:
+                SetAIControl(changed.charID, cmd.type == CharacterType.AI_REMOTE);
+                BecomeRemote(changed, cmd.type);
+                break;
+            case CharacterType.AI_ORIGINAL:
+                SetAIControl(changed.charID, true);
+                changed.GameObject.Name = ObjectName(CharacterType.AI_ORIGINAL, changed.charID);
+                changed.charType = CharacterType.AI_ORIGINAL;
+                if (changed.userControl != null) changed.userControl.Enabled = false;
+                Messenger.Subscribe(Message.Channel.CHARACTER_SERVER(changed.charID));
+                changed.numberOfChanges++;
+                break;
+        }
+
+        changed.uID = reference.uID;
+        if (changed.charInfo != null) changed.charInfo.uid = reference.uID;
+    }
+
+    private static void BecomeRemote(Character changed, CharacterType type)
+    {
+        changed.GameObject.Name = ObjectName(type, changed.charID);
+        changed.charType = type;
+        if (changed.userControl != null) changed.userControl.Enabled = false;
+        if (changed.aiControl != null) changed.aiControl.Enabled = false;
+        if (changed.aiBehaviourControl != null) changed.aiBehaviourControl.Enabled = false;
+        Messenger.Subscribe(Message.Channel.CHARACTER_CLIENT(changed.charID));
+    }
+}

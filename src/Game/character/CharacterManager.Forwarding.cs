@@ -1,0 +1,15 @@
+namespace QV;
+
+/// <summary>Match and ball states reach every character, in registry order.</summary>
+public sealed partial class CharacterManager
+{
+    public void OnGameStateChanged(GameState state)
+    {
+        foreach (var character in characters.Values) character.OnGameStateChanged(state);
+    }
+
+    public void OnBallStateChanged(BallState state)
+    {
+        foreach (var character in characters.Values) character.OnBallStateChanged(state);
+    }
+}

@@ -1,0 +1,44 @@
+using System.Numerics;
+using Engine.Input;
+
+namespace QV;
+
+/// <summary>
+/// The keyboard standing in for the on-screen controls: WASD is the joystick, J K L I the four action buttons,
+/// Space fever and Tab control change; the pad's stick drives the joystick while WASD is untouched. The arrow keys move too, read by the user's control itself.
+/// </summary>
+public sealed class KeyboardControls : IOnScreenControls
+{
+    public const Key Shoot = Key.J;
+    public const Key PassKey = Key.K;
+    public const Key Postup = Key.L;
+    public const Key Fourth = Key.I;
+    public const Key Fever = Key.Space;
+    public const Key ControlChange = Key.Tab;
+
+    /// <summary>WASD; while no key is held the joystick shows where the pad's stick points.</summary>
+    public Vector2 joystickAmount
+    {
+        get
+        {
+            var keys = new Vector2(Axis(Key.A, Key.D), Axis(Key.S, Key.W));
+            return keys != Vector2.Zero ? keys : new Vector2(JoypadManager.AxisX, JoypadManager.AxisY);
+        }
+    }
+
+    public bool triangle => Input.GetKey(Postup);
+
+    public bool circle => Input.GetKey(Shoot);
+
+    public bool cross => Input.GetKey(PassKey);
+
+    public bool rectangle => Input.GetKey(Fourth);
+
+    public bool fever => Input.GetKey(Fever);
+
+    public bool controlChange => Input.GetKey(ControlChange);
+
+    public bool isPopUpActive => false;
+
+    private static float Axis(Key negative, Key positive) => (Input.GetKey(positive) ? 1f : 0f) - (Input.GetKey(negative) ? 1f : 0f);
+}

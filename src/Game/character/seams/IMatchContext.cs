@@ -1,0 +1,45 @@
+namespace QV;
+
+/// <summary>
+/// What the characters need of the match root: the phase and possession of the current match state, the match
+/// clocks and what kind of match is played. The match root implements it; until then <see cref="StandaloneMatchContext"/> stands in.
+/// </summary>
+public interface IMatchContext
+{
+    /// <summary>The phase of the current match state.</summary>
+    GameBehaviour.ID phase { get; }
+
+    /// <summary>The attacking team of the current match state.</summary>
+    int attackTeam { get; set; }
+
+    /// <summary>The turn of the current match state; states of another turn are stale.</summary>
+    uint turn { get; }
+
+    /// <summary>The local match clock in seconds.</summary>
+    float localTime { get; }
+
+    /// <summary>The server-synchronised clock in seconds.</summary>
+    float serverTime { get; }
+
+    /// <summary>The match clock's advance in this frame.</summary>
+    float deltaTime { get; }
+
+    VUVuvov2Odev.GameMode gameMode { get; }
+
+    /// <summary>Played against the in-process referee over the loopback.</summary>
+    bool singlePlay { get; }
+
+    /// <summary>The user may hand control to a team mate.</summary>
+    bool isTeamControl { get; }
+
+    /// <summary>The server froze the user's input (its freeze message).</summary>
+    bool freezing { get; }
+
+    /// <summary>A replay or highlight reel is playing.</summary>
+    bool isReplayingMode { get; }
+
+    bool isHighlightMode { get; }
+
+    /// <summary>This device only watches the match.</summary>
+    bool watchMode { get; }
+}

@@ -1,0 +1,28 @@
+using System.Numerics;
+
+namespace QV;
+
+/// <summary>
+/// The on-screen joystick and buttons as the user's control polls them each frame. The controls subsystem
+/// implements it with its touch widgets; until then <see cref="KeyboardControls"/> stands in.
+/// </summary>
+public interface IOnScreenControls
+{
+    /// <summary>The joystick's amount on two axes (x right, y up), each -1..1.</summary>
+    Vector2 joystickAmount { get; }
+
+    bool triangle { get; }
+
+    bool circle { get; }
+
+    bool cross { get; }
+
+    bool rectangle { get; }
+
+    bool fever { get; }
+
+    bool controlChange { get; }
+
+    /// <summary>A pop-up dialog is open: the controls' edges wait until it closes.</summary>
+    bool isPopUpActive { get; }
+}

@@ -1,0 +1,66 @@
+using Engine.Core;
+
+namespace QV;
+
+public sealed partial class GameManager
+{
+    public const string AnimationClipsPath = "assets/rivaze/res/tables/characteranimationclips.csv";
+
+    private void LoadAnimationClipTable()
+    {
+        var text = TableAssets.LoadText(AnimationClipsPath);
+        if (text == null)
+        {
+            Log.Error($"[GameManager] no clip table at {AnimationClipsPath}; every clip travels as clip 0");
+            ParseAnimationClipID([]);
+            return;
+        }
+
+        ParseAnimationClipID(CsvReader.Read(text));
+    }
+
+    /// <summary>
+    /// Header first; a row with an empty first column ends the table; the first row of an id wins; entry 0 always
+    /// exists afterwards as the fallback of every look-up.
+    /// </summary>
+    public void ParseAnimationClipID(List<List<string>> rows)
+    {
+        AnimDataList.Clear();
+        for (var i = 1; i < rows.Count; i++)
+        {
+            var row = rows[i];
+            if (row.Count == 0 || row[0].Length == 0) break;
+            var id = stringTouint(row[0]);
+            if (AnimDataList.ContainsKey(id)) continue;
+            AnimDataList.Add(id, new AnimationData(id, row.Count > 1 ? row[1] : ""));
+        }
+
+        if (!AnimDataList.ContainsKey(0)) AnimDataList.Add(0, new AnimationData());
+    }
+
+    public AnimationData GetAnimationDataByString(string strAnim)
+    {
+        if (AnimDataList.Count == 0)
+        {
+            Log.Error("[GameManager]  ERROR!!!! !network() GetAnimationDataByString() count = 0 ");
+            return new AnimationData();
+        }
+
+        foreach (var data in AnimDataList.Values)
+            if (data.m_uClipID != 0 && data.m_StrClipName == strAnim) return data;
+        return AnimDataList[0];
+    }
+
+    public AnimationData GetAnimationDataByID(uint nAnimID)
+    {
+        if (AnimDataList.Count == 0)
+        {
+            Log.Error($"[GameManager]  ERROR!!!! !network() GetAnimationDataByID() AnimDataList.Count :  {AnimDataList.Count}");
+            return new AnimationData();
+        }
+
+        return AnimDataList.TryGetValue(nAnimID, out var data) ? data : AnimDataList[0];
+    }
+
+    public static uint stringTouint(string text) => uint.TryParse(text, out var value) ? value : 0;
+}

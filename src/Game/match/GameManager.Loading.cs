@@ -1,0 +1,246 @@
+using System.Collections;
+using Engine.Core;
+
+namespace QV;
+
+public sealed partial class GameManager
+{
+    public const uint ProgressStart = 0;
+    public const uint ProgressChat = 15;
+    public const uint ProgressReplay = 30;
+    public const uint ProgressCameras = 55;
+    public const uint ProgressLoaded = 80;
+    public const uint ProgressReady = 100;
+
+    /// <summary>Readiness codes of C2SReady2Play.</summary>
+    public const uint ReadyToPlay = 0;
+    public const uint RejoinDone = 1;
+    public const uint LoadingOnPlaying = 2;
+
+    private const string DefaultSceneName = "Map_Bridge";
+    private const string LoadingSound = "Loading";
+
+    private static ICharacterRoster roster => MatchSeams.roster.Get();
+
+    private static IPresentation presentation => MatchSeams.presentation.Get();
+
+    private static IMatchHud hud => MatchSeams.hud.Get();
+
+    /// <summary>The load of a match, spread over frames so the loading view stays live.</summary>
+    private IEnumerator LoadSequence()
+    {
+        ResetMatchFlags();
+        yield return Step(TablePreload.PreloadCsv(), "table preload");
+        yield return Step(presentation.ShaderPreload(), "shader preload");
+        yield return Step(hud.Initialize(), "match UI");
+
+        EnsureMessenger();
+        presentation.SetCameraManagerActive(false);
+        yield return Step(SetStage(), "court");
+
+        if (!GameModeHelper.isNotMainMode)
+        {
+            // Tutorials and training create their characters themselves, later.
+            yield return null;
+            yield return Step(roster.CreateModels(), "character models");
+        }
+
+        yield return SetNetwork();
+
+        loadState = GameLoadingState.NetworkEstablished;
+        yield return Step(presentation.InitializeSounds(), "sounds");
+        presentation.PlaySound(LoadingSound);
+        SendLoadingCompletePacket(ProgressStart);
+
+        // Network play waits for the server's first loading report.
+        while (!GameModeHelper.singlePlay && loadState != GameLoadingState.Loading) yield return null;
+
+        SendLoadingCompletePacket(ProgressChat);
+        _chatHandler.Initialize(GameModeHelper.gameMode);
+        GameTime.ResetAcumulateTimes();
+        if (!presentation.SetReplay())
+        {
+            Log.Error("[GameManager] the replay file cannot be loaded; leaving the match");
+            yield break;
+        }
+
+        SendLoadingCompletePacket(ProgressReplay);
+        MatchSeams.ball.Get().BallActive(true);
+        yield return Step(MatchSeams.animationAssets.Get().Initialization(Bridge.vuVuvov2Odev), "animation assets");
+
+        presentation.InitializeCameras();
+        SendLoadingCompletePacket(ProgressCameras);
+        foreach (var handler in gameBehaviours) yield return Step(handler.Initialize(), handler.GetType().Name);
+        yield return Step(presentation.InitializeEffects(), "effects and cinematics");
+
+        SendLoadingCompletePacket(ProgressLoaded);
+        // The driver makes its referee in the first frame it sees the loopback connected, which may be after this
+        // load has run through; without the wait single play would never complete its load.
+        while (GameModeHelper.singlePlay && HostController.Instance is { host: null }) yield return null;
+        var host = HostController.Instance?.host;
+        if (host != null)
+        {
+            host.OnResoureLoaded();
+            loadState = GameLoadingState.Complete;
+        }
+
+        while (_characterInfoPacket == null) yield return null;
+        yield return _HandleCharacterInfos(_characterInfoPacket);
+    }
+
+    private static IEnumerator Step(IEnumerator routine, string what) => SafeSequence.Run(routine, $"[GameManager] load step '{what}'");
+
+    private void ResetMatchFlags()
+    {
+        onQuitGame = false;
+        m_bRecieveCharacterInfo = false;
+        m_bLoadedAll = false;
+        IsPlayhighlightRunning = false;
+        characterInfos.Clear();
+        _characterInfoPacket = null;
+        IsReady2Play = GameModeHelper.singlePlay;
+        m_nConnectState = ConnectionState.Loading;
+    }
+
+    /// <summary>The match's messenger with its loopback, unless the scene already has one.</summary>
+    private void EnsureMessenger()
+    {
+        if (MessengerManager.Instance != null) return;
+        var root = new GameObject("MessengerManager", Transform);
+        var manager = root.AddComponent<MessengerManager>();
+        manager.localMessenger = new GameObject("LocalMessenger", root.Transform).AddComponent<LocalMessenger>();
+    }
+
+    private IEnumerator SetStage()
+    {
+        if (Stage.Instance != null) yield break;
+        var name = string.IsNullOrEmpty(Bridge.vuVuvov2Odev.stageSceneName) ? DefaultSceneName : Bridge.vuVuvov2Odev.stageSceneName;
+        if (!SceneManager.CanLoad(name))
+        {
+            Log.Warning($"[GameManager] no court scene '{name}'; the match goes on without a court");
+            yield break;
+        }
+
+        var load = SceneManager.LoadSceneAsync(name, LoadSceneMode.Additive);
+        while (!load.IsDone) yield return null;
+        while (Stage.Instance == null) yield return null;
+    }
+
+    /// <summary>Chooses the transport and waits for its connection; the loopback is connected at once.</summary>
+    private IEnumerator SetNetwork()
+    {
+        var manager = MessengerManager.Instance;
+        if (manager == null)
+        {
+            Log.Error("[GameManager] no messenger in the match scene");
+            yield break;
+        }
+
+        manager.mode = MessengerManager.Mode.NONE;
+        manager.mode = GameModeHelper.singlePlay ? MessengerManager.Mode.LOCAL : MessengerManager.Mode.ENET;
+        manager.current?.SetOnJoinFail(OnJoinFail);
+        while (!Messenger.IsConnected()) yield return null;
+
+        if (!GameModeHelper.singlePlay) Bridge.OnConnectSuccess();
+        Messenger.Subscribe(Message.Channel.THIS_GAME_CLIENT);
+        Messenger.Subscribe(Message.Channel.ALL_GAME_CLIENTS);
+        Messenger.Subscribe(Message.Channel.BALL_CLIENT);
+        manager.current?.SetOnConnected(OnReconnected);
+    }
+
+    private void OnJoinFail()
+    {
+        OnGameEnd();
+        Bridge.OnConnectSuccess();
+        var result = GetBehaviour<MatchEndResult>();
+        if (result != null) StartCoroutine(result.ExitToLobbyCoroutine());
+    }
+
+    private void OnReconnected()
+    {
+        if (m_nConnectState == ConnectionState.Playing)
+        {
+            IsGameReconnected = true;
+            SendReady2Play(RejoinDone);
+        }
+
+        if (loadState != GameLoadingState.Complete) SendLoadingCompletePacket(m_LastResourceLoadingRate);
+    }
+
+    public void SendLoadingCompletePacket(uint value)
+    {
+        m_LastResourceLoadingRate = value;
+        var message = new LoadingComplete { peerID = Message.Channel.peerID, progress = value };
+        Messenger.Send(Message.Channel.PHYSICAL_SERVER, message);
+        Bridge.SetMatchLoadingProgressBar(message);
+    }
+
+    public void SendReady2Play(uint data) => Messenger.Send(Message.Channel.PHYSICAL_SERVER, new C2SReady2Play { data = data });
+
+    /// <summary>The character list, whenever it arrives; it is taken over once the load has reached 80 %.</summary>
+    public void HandleCharacterInfos(CharacterInfos infos)
+    {
+        _characterInfoPacket = infos;
+        characterInfos.Clear();
+        characterInfos.AddRange(infos.charInfos);
+    }
+
+    private IEnumerator _HandleCharacterInfos(CharacterInfos infos)
+    {
+        if (m_LastResourceLoadingRate < ProgressLoaded || m_bRecieveCharacterInfo) yield break;
+        m_bRecieveCharacterInfo = true;
+        MatchSeams.Refresh();
+        roster.SetActive(true);
+        yield return Step(roster.Initialize(infos), "characters");
+        yield return Step(presentation.LoadFx(), "effects");
+        presentation.SetCameraManagerActive(true);
+        yield return null;
+
+        UpdateCurrentBehaviour(GameBehaviour.ID.MatchWaiting);
+        m_bLoadedAll = true;
+        if (m_bIsReconnection) roster.SetCharacterAnimators(true);
+        else yield return Step(presentation.SetOpeningCinema(), "opening cinematic");
+
+        var host = HostController.Instance?.host;
+        if (host != null && GameModeHelper.singlePlay)
+        {
+            host.OnGameStartCmd(infos);
+        }
+        else
+        {
+            SendLoadingCompletePacket(ProgressReady);
+            m_nConnectState = ConnectionState.Playing;
+            SendReady2Play(RejoinDone);
+        }
+
+        yield return Step(hud.DelayedInitialize(), "match UI, late part");
+    }
+
+    /// <summary>The server's loading report: loading until every player reports 100.</summary>
+    public void HandleGameLoadState(LoadingStates states)
+    {
+        Bridge.SetMatchLoadingStatus(states);
+        loadState = IsLoadComplete(states) ? GameLoadingState.Complete : GameLoadingState.Loading;
+    }
+
+    public bool IsLoadStart(LoadingStates states)
+    {
+        if (loadState != GameLoadingState.Loading) return true;
+        foreach (var entry in states.loadingState)
+            if (entry.progress != 0) return false;
+        return true;
+    }
+
+    public static bool IsLoadComplete(LoadingStates states)
+    {
+        foreach (var entry in states.loadingState)
+            if (entry.progress != ProgressReady) return false;
+        return true;
+    }
+
+    public void OnUserReady2Play() => IsReady2Play = true;
+
+    public void OnUserRejoinDone() => IsGameReconnected = false;
+
+    public void OnClientIsLoadingOnPlaying() => IsGameReconnectedFromBegin = true;
+}

@@ -1,0 +1,147 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Platform;
+
+namespace QV;
+
+/// <summary>
+/// The root of one match scene: it holds the client copy of the match state, runs the load sequence across frames,
+/// reports the loading progress, switches the phase handlers from received states and advances the match clock.
+/// </summary>
+public sealed partial class GameManager : Singleton<GameManager>
+{
+    public const int SIZE_KB = 1024;
+    public const int SIZE_MB = 1048576;
+    private const long MemoryWarningBytes = 1073741824;
+    private const string InGameEffectKey = "BridgeSetInGameEffect";
+    private const string FeverEnableKey = "FEVER_ENABLE";
+
+    /// <summary>Where the ball waits before the jump ball.</summary>
+    public static readonly Vector3 BaseBallPositon = new(0f, 0.12f, 8.15f);
+
+    public GameState state = new();
+    private GameState? _prevState;
+    public Action<GameState>? stateChangedDelegate;
+
+    public GameBehaviour[] gameBehaviours = [];
+    public GameBehaviour? current;
+    private Coroutine? currentEnableSequence;
+
+    public bool manual;
+    public bool isSlowMotionEnabled;
+    public bool isBuzzerBeater;
+    public bool m_bReset;
+    public bool isExtraGame;
+    public readonly Dictionary<uint, bool> TimeDelayedTurn = new();
+    public bool freezing;
+
+    public GameLoadingState loadState = GameLoadingState.Init;
+    public ConnectionState m_nConnectState = ConnectionState.MatchStart;
+    public uint m_LastResourceLoadingRate;
+    public CharacterInfos? _characterInfoPacket;
+    public readonly List<CharacterInfo> characterInfos = new();
+    public bool m_bRecieveCharacterInfo;
+    public bool m_bLoadedAll;
+    public bool IsReady2Play = true;
+    public bool IsGameReconnected;
+    public bool IsGameReconnectedFromBegin;
+    public bool m_bIsReconnection;
+    public bool onQuitGame;
+    public bool isMemoryChecked;
+    public bool IsPlayhighlightRunning;
+    public bool isFeverZoneEnabled;
+
+    public readonly GameTimeSynchronizer gameTimeSynchronizer = new();
+    private readonly ChatHandler _chatHandler = new();
+
+    /// <summary>The character-animation clips by clip id, in the order the table gives them.</summary>
+    public readonly Dictionary<uint, AnimationData> AnimDataList = new();
+
+    public GameObject? loading;
+
+    public bool isLoaded => loadState == GameLoadingState.Complete;
+
+    public ChatHandler chatHandler => _chatHandler;
+
+    public GameState? prevState
+    {
+        get => _prevState;
+        set => _prevState = value;
+    }
+
+    protected override void Awake()
+    {
+        if (loading == null) loading = new GameObject("Loading", Transform);
+        PlayerPrefs.DeleteKey(InGameEffectKey);
+        LoadAnimationClipTable();
+        Initialize();
+    }
+
+    protected override void Start() => StartCoroutine(SafeSequence.Run(LoadSequence(), "[GameManager] load sequence"));
+
+    private bool Initialize()
+    {
+        if (!PlayerPrefs.HasKey(FeverEnableKey)) PlayerPrefs.SetInt(FeverEnableKey, 1);
+        isFeverZoneEnabled = Bridge.SHOW_BURST_SKILL_AREA;
+        Time.TimeScale = 1f;
+        gameBehaviours = GameObject.GetComponentsInChildren<GameBehaviour>(includeInactive: true);
+        MatchSeams.Refresh();
+        MatchSeams.roster.Get().SetActive(false);
+        isExtraGame = false;
+        state.behaviour = GameBehaviour.ID.MatchWaiting;
+        foreach (var handler in gameBehaviours) handler.Enabled = false;
+        return false;
+    }
+
+    protected override void Update()
+    {
+        if (loadState == GameLoadingState.Init) return;
+        if (Messenger.IsConnected())
+        {
+            if (!MatchSeams.presentation.Get().isReplayingMode) GameTime.AcumulateTimes(Time.DeltaTime);
+            if (!GameModeHelper.singlePlay) gameTimeSynchronizer.SynchronizeServerTime();
+            return;
+        }
+
+        // The result sequence runs on after the connection has ended.
+        if (state.behaviour == GameBehaviour.ID.MatchResult && !IsPlayhighlightRunning) GameTime.AcumulateTimes(Time.DeltaTime);
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (isMemoryChecked || GC.GetTotalMemory(false) <= MemoryWarningBytes) return;
+        Log.Error($"[GameManager] Memory usage over : {MemoryWarningBytes / SIZE_MB}MB");
+        isMemoryChecked = true;
+    }
+
+    /// <summary>Ends the connection of the current transport.</summary>
+    public void OnGameEnd() => MessengerManager.Instance?.current?.EndConnection();
+
+    /// <summary>The user leaves the match.</summary>
+    public static void ForceMainMenu()
+    {
+        if (Instance != null) Instance.onQuitGame = true;
+        Messenger.Send(Message.Channel.PHYSICAL_SERVER, new LogOut { clientId = Message.Channel.peerID, reason = 2 });
+        GC.Collect();
+    }
+
+    public void HandleFreezeUser(bool isFreezing)
+    {
+        freezing = isFreezing;
+        MatchSeams.hud.Get().HideNotice("NetworkWarning");
+    }
+
+    /// <summary>Statistics tell the root after a score change; the HUD's boards follow.</summary>
+    public void OnScoreChanged()
+    {
+        if (GameModeHelper.isNotMainMode) return;
+        MatchSeams.hud.Get().OnScoreChanged();
+    }
+
+    /// <summary>The exit-to-lobby of the result phase, as the skip control of the highlight reel calls it.</summary>
+    public void Highlight_Sikp()
+    {
+        var result = GetBehaviour<MatchEndResult>();
+        if (result != null) StartCoroutine(result.ExitToLobbyCoroutine());
+    }
+}

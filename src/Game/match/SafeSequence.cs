@@ -1,0 +1,59 @@
+using System.Collections;
+using Engine.Core;
+
+namespace QV;
+
+/// <summary>
+/// Runs a step sequence, nested sequences included, so that a fault in one step is logged and ends only that
+/// sequence: the caller goes on with its next step. The referee's passes and the load steps run through it, so one
+/// faulty subsystem never stops a match.
+/// </summary>
+public static class SafeSequence
+{
+    public static IEnumerator Run(IEnumerator routine, string context)
+    {
+        var stack = new Stack<IEnumerator>();
+        stack.Push(routine);
+        while (stack.Count > 0)
+        {
+            var top = stack.Peek();
+            bool moved;
+            try
+            {
+                moved = top.MoveNext();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, context);
+                yield break;
+            }
+
+            if (!moved)
+            {
+                stack.Pop();
+                continue;
+            }
+
+            if (top.Current is IEnumerator nested)
+            {
+                stack.Push(nested);
+                continue;
+            }
+
+            yield return top.Current;
+        }
+    }
+
+    /// <summary>Calls the action; a fault is logged with the context and swallowed.</summary>
+    public static void Call(Action action, string context)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, context);
+        }
+    }
+}

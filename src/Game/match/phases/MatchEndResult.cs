@@ -1,0 +1,81 @@
+using System.Collections;
+using Engine.Core;
+
+namespace QV;
+
+/// <summary>
+/// The end of the match: the connection ends, the final scores go into the hand-off record, the end cinematic and the
+/// highlight reel play, and the match returns to the lobby.
+/// </summary>
+public sealed class MatchEndResult : GameBehaviour
+{
+    private const float ResultPauseSeconds = 1f;
+
+    private bool _isEnd;
+
+    public override ID gameBehavID => ID.MatchResult;
+
+    /// <summary>True once the exit to the lobby has begun.</summary>
+    public bool isEnd => _isEnd;
+
+    public override IEnumerator OnEnableCoroutine()
+    {
+        var manager = gameManager;
+        if (manager == null) yield break;
+        manager.gameTimeSynchronizer.DisableBadNetDisplayUI();
+        manager.OnGameEnd();
+
+        var user = roster.userCharacterID;
+        if (user == 0)
+        {
+            Log.Warning("[MatchEndResult] no user character; the scores are not written");
+            yield break;
+        }
+
+        Time.TimeScale = 1f;
+        var won = WriteScores(manager.state, roster.GetTeam(user));
+        yield return new WaitForSeconds(ResultPauseSeconds);
+
+        presentation.PlaySound(won ? "CrowdEndWin" : "CrowdEndLose");
+        yield return presentation.SetEndCinema(won);
+        presentation.SetCinematicConfiguration(true);
+        yield return new WaitForSeconds(presentation.PlayCinematic());
+
+        if (!manager.IsGameReconnectedFromBegin)
+        {
+            if (!GameModeHelper.isTutorialDuo) presentation.SetCinematicConfiguration(false);
+            yield return presentation.ProcessHighlight();
+        }
+
+        StartCoroutine(ExitToLobbyCoroutine());
+    }
+
+    /// <summary>The home score is the user's team's, the away score its opponent's; a tie is not a win.</summary>
+    public static bool WriteScores(GameState final, int userTeam)
+    {
+        var team = userTeam == 1 ? 1 : 0;
+        var record = Bridge.vuVuvov2Odev;
+        record.homeScore = (uint)ScoreOf(final, team);
+        record.awayScore = (uint)ScoreOf(final, 1 - team);
+        return record.awayScore < record.homeScore;
+    }
+
+    public void ExitToLobby()
+    {
+        if (_isEnd) return;
+        StopAllCoroutines();
+        StartCoroutine(ExitToLobbyCoroutine());
+    }
+
+    public IEnumerator ExitToLobbyCoroutine()
+    {
+        _isEnd = true;
+        Time.TimeScale = 1f;
+        yield return null;
+        presentation.SetCameraManagerActive(false);
+        Log.Info("[MatchEndResult] back to the lobby");
+        Bridge.Back2Lobby();
+    }
+
+    private static int ScoreOf(GameState state, int team) => team < state.scores.Count ? Math.Max(0, state.scores[team]) : 0;
+}

@@ -1,0 +1,24 @@
+namespace QV;
+
+/// <summary>The opening cinematic of the main modes.</summary>
+public sealed class Opening : GameBehaviour
+{
+    public const string CrowdEntrance = "CrowdEntrance";
+
+    public override ID gameBehavID => ID.Opening;
+
+    protected override void OnEnable()
+    {
+        hud.SetLoadingUI(false);
+        presentation.SetCinematicConfiguration(true);
+        presentation.PlayCinematic();
+        presentation.PlaySound(CrowdEntrance);
+    }
+
+    protected override void OnDisable()
+    {
+        StopAllCoroutines();
+        presentation.SetCinematicConfiguration(false);
+        roster.SetCharacterAnimators(true);
+    }
+}

@@ -1,0 +1,132 @@
+using System.Collections;
+using Engine.Core;
+
+namespace QV;
+
+public sealed partial class Host
+{
+    /// <summary>The match from the wait to the result; the driver runs it as a step sequence.</summary>
+    public IEnumerator Start(VUVuvov2Odev.GameMode gameMode)
+    {
+        // An extra time of an earlier match leaves its length behind.
+        if (GameTime.matchDuration == GameTime.EXTRA_MATCH_DURATION) GameTime.matchDuration = GameTime.MATCH_DURATION;
+        var prevGameMode = IsTutorial(gameMode) ? gameMode : mode;
+        mode = gameMode;
+        SetUpMatchState();
+
+        Messenger.Subscribe(Message.Channel.GAME_SERVER);
+        ball = MatchSeams.createBallServer();
+        ball.Start();
+        SyncGameState(state, ref lastSyncTime);
+
+        while (characterInfos == null || !resourceLoadComplete) yield return null;
+        if (Bridge.vuVuvov2Odev.replay) yield break;
+        while (GameModeHelper.isNotMainMode) yield return null;
+
+        if (!IsTutorial(mode))
+        {
+            TranslateToGameState(GameBehaviour.ID.Opening, state, lastSyncTime);
+            yield return new WaitForSeconds(MatchSeams.presentation.Get().OpeningDuration);
+        }
+        else
+        {
+            yield return Guarded(TranslateToJumpBallAndPlaying(state, ball, lastSyncTime), "jump ball");
+        }
+
+        yield return MainLoop(prevGameMode);
+        if (!IsTutorial(prevGameMode)) TranslateToGameState(GameBehaviour.ID.MatchResult, state, lastSyncTime);
+    }
+
+    private void SetUpMatchState()
+    {
+        state.time = GameTime.local;
+        state.behaviour = GameBehaviour.ID.MatchWaiting;
+        state.scores.Clear();
+        state.scores.Add(0);
+        state.scores.Add(0);
+        state.matchRemainTime = MatchDuration(mode);
+        state.attackTeam = -1;
+        state.attackRemainTime = GameTime.ATTACK_DURATION;
+    }
+
+    public static float MatchDuration(VUVuvov2Odev.GameMode mode) => mode switch
+    {
+        VUVuvov2Odev.GameMode.TUTORIAL_DUO => TutorialDuoDuration,
+        VUVuvov2Odev.GameMode.TUTORIAL => TutorialDuration,
+        VUVuvov2Odev.GameMode.SINGLE_2ON2 when Bridge.scenceID == StorySceneShortMatch => StorySceneShortDuration,
+        _ => GameTime.matchDuration,
+    };
+
+    private IEnumerator MainLoop(VUVuvov2Odev.GameMode prevGameMode)
+    {
+        while (state.matchRemainTime > 0f)
+        {
+            var isBuzzerBitter = false;
+            while (state.matchRemainTime > 0f || TranslateToExtraTimeAttack(state, lastSyncTime, isBuzzerBitter, prevGameMode))
+            {
+                SafeSequence.Call(ChattingMessenger, "[Host] chat relay");
+                isBuzzerBitter = IsBuzzerBitter(state, ballState);
+                yield return Guarded(HandleTranslationsToPlaying(state, ball!, lastSyncTime), "phase pass");
+                // Every pass ends a frame, also one that faulted, so a fault never spins the loop within a frame.
+                yield return null;
+            }
+
+            // A made shot in the air at the buzzer still counts before the tie is judged.
+            if (isBuzzerBitter) yield return new WaitForSeconds(BuzzerBeaterGraceSeconds);
+            TranslateToExtraTimeAttack(state, lastSyncTime, false, prevGameMode);
+        }
+    }
+
+    private static IEnumerator Guarded(IEnumerator pass, string what) => SafeSequence.Run(pass, $"[Host] {what}");
+
+    /// <summary>One pass of the phase dispatcher, by the current phase.</summary>
+    public static IEnumerator HandleTranslationsToPlaying(GameState state, IBallServer ball, float lastSyncTime)
+    {
+        switch (state.behaviour)
+        {
+            case GameBehaviour.ID.BallClear:
+                if (Messenger.Receive<BallClearReq>(Message.Channel.GAME_SERVER) != null)
+                    TranslateToGameState(GameBehaviour.ID.Playing, state, lastSyncTime);
+                break;
+            case GameBehaviour.ID.GoalIn:
+            case GameBehaviour.ID.ShotclockViolation:
+                yield return TranslateToAttackReadyAndPlaying(state, ball, lastSyncTime);
+                break;
+            case GameBehaviour.ID.Opening:
+                yield return TranslateToJumpBallAndPlaying(state, ball, lastSyncTime);
+                break;
+            case GameBehaviour.ID.ExtraTimeAttack:
+                yield return new WaitForSeconds(ExtraTimeBreakSeconds);
+                yield return TranslateToJumpBallAndPlaying(state, ball, lastSyncTime);
+                break;
+        }
+    }
+
+    public static IEnumerator TranslateToJumpBallAndPlaying(GameState state, IBallServer ball, float lastSyncTime)
+    {
+        ball.Reset(BasePosition(), state.time, new Vec3(0f, 0f, 0f), BallBehaviour.ID.MANUAL);
+        state.behaviour = GameBehaviour.ID.Jumpball;
+        state.attackTeam = -1;
+        state.turn++;
+        SyncGameState(state, ref lastSyncTime);
+        yield return new WaitForSeconds(JumpballSeconds);
+        ball.Jumpball(state.time);
+        TranslateToGameState(GameBehaviour.ID.Playing, state, lastSyncTime);
+    }
+
+    public static IEnumerator TranslateToAttackReadyAndPlaying(GameState state, IBallServer ball, float lastSyncTime)
+    {
+        var delay = IsDunkOrLayup(ball.state.charBehaviour) ? DUNK_ATTACK_READY_DELAY : DEFAULT_ATTACK_READY_DELAY;
+        yield return new WaitForSeconds(delay);
+        state.turn++;
+        state.attackTeam = state.attackTeam == 0 ? 1 : 0;
+        state.attackRemainTime = GameTime.ATTACK_DURATION;
+        TranslateToGameState(GameBehaviour.ID.AttackReady, state, lastSyncTime);
+        ball.state.goalIn = false;
+        yield return new WaitForSeconds(AttackReadySeconds);
+        TranslateToGameState(GameBehaviour.ID.Playing, state, lastSyncTime);
+    }
+
+    private static bool IsTutorial(VUVuvov2Odev.GameMode mode) =>
+        mode is VUVuvov2Odev.GameMode.TUTORIAL or VUVuvov2Odev.GameMode.TUTORIAL_DUO;
+}

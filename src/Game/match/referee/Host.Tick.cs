@@ -1,0 +1,73 @@
+namespace QV;
+
+public sealed partial class Host
+{
+    /// <summary>The per-frame tick with the match clock's time.</summary>
+    public void Update(float time)
+    {
+        var previous = state.time;
+        state.time = time;
+        ball?.Update(time);
+
+        var client = GameManager.Instance?.state.behaviour;
+        if (client is not (GameBehaviour.ID.Playing or GameBehaviour.ID.BallClear)) return;
+        if (state.behaviour == GameBehaviour.ID.Playing) TranslateToGoalIn();
+        // Tutorials and training have goals but no clocks, no possession rule and no periodic send.
+        if (GameModeHelper.isNotMainMode) return;
+
+        var elapsed = time - previous;
+        state.matchRemainTime = MathF.Max(0f, state.matchRemainTime - elapsed);
+        state.attackRemainTime = MathF.Max(0f, state.attackRemainTime - elapsed);
+        TranslateToBallClearOrPlaying(GetCurrentAttackTeam());
+        CheckShotClock();
+        if (state.time - lastSyncTime > SyncInterval) SyncGameState(state, ref lastSyncTime);
+    }
+
+    /// <summary>At a shot's loose-ball time: the points of a made shot, or the shot clock back to full once for a miss.</summary>
+    private void TranslateToGoalIn()
+    {
+        var shot = ballState;
+        if (shot.behaviour != BallBehaviour.ID.SHOOT)
+        {
+            isResetAttackTimeByRimhit = false;
+            return;
+        }
+
+        if (shot.loseballTime > state.time) return;
+        if (shot.goalIn)
+        {
+            state.behaviour = GameBehaviour.ID.GoalIn;
+            // The points go to the attacking team of the match, not to the shooter's team as such.
+            var index = state.attackTeam != 0 ? 1 : 0;
+            state.scores[index] += shot.threePoint ? 3 : 2;
+            SyncGameState(state, ref lastSyncTime);
+            return;
+        }
+
+        if (state.attackRemainTime == GameTime.ATTACK_DURATION || isResetAttackTimeByRimhit) return;
+        isResetAttackTimeByRimhit = true;
+        state.attackRemainTime = GameTime.ATTACK_DURATION;
+        SyncGameState(state, ref lastSyncTime);
+    }
+
+    private void TranslateToBallClearOrPlaying(int attackTeam)
+    {
+        if (attackTeam == state.attackTeam) return;
+        // The first possession after a jump ball goes straight to play; a change between teams must clear the ball.
+        state.behaviour = state.attackTeam == -1 || attackTeam == -1 ? GameBehaviour.ID.Playing : GameBehaviour.ID.BallClear;
+        ballState.goalIn = false;
+        state.attackTeam = attackTeam;
+        state.attackRemainTime = GameTime.ATTACK_DURATION;
+        SyncGameState(state, ref lastSyncTime);
+    }
+
+    private void CheckShotClock()
+    {
+        if (state.attackRemainTime > 0f) return;
+        var shot = ballState;
+        var inFlight = shot.behaviour == BallBehaviour.ID.SHOOT && shot.time <= state.time && state.time <= shot.loseballTime;
+        if (inFlight) return;
+        if (shot.behaviour != BallBehaviour.ID.PHYSICS && shot.goalIn) return;
+        TranslateToGameState(GameBehaviour.ID.ShotclockViolation, state, lastSyncTime);
+    }
+}

@@ -1,0 +1,47 @@
+using System.Collections;
+using Engine.Core;
+
+namespace QV;
+
+/// <summary>Stands in for the game server's first message in single play: the character list from the hand-off record.</summary>
+public sealed class SingleplayServer : Component
+{
+    protected override void Start() => StartCoroutine(Run());
+
+    private IEnumerator Run()
+    {
+        if (!GameModeHelper.singlePlay || Bridge.vuVuvov2Odev.replay) yield break;
+        while (GameManager.Instance is not { isLoaded: true }) yield return null;
+        SendGameStartCmd();
+    }
+
+    public static void SendGameStartCmd() => Messenger.Send(Message.Channel.THIS_GAME_CLIENT, BuildCharacterInfos(Bridge.vuVuvov2Odev.characters));
+
+    /// <summary>The user's character is 1; the others count up from 5000 in list order.</summary>
+    public static CharacterInfos BuildCharacterInfos(List<VUVuvov2Odev.CharacterInfo> characters)
+    {
+        var infos = new CharacterInfos();
+        var nextId = Message.Channel.AI_CHAR_ID_OFFSET;
+        foreach (var entry in characters)
+        {
+            var info = new CharacterInfo
+            {
+                type = (CharacterType)(int)entry.type,
+                charID = entry.type == VUVuvov2Odev.CharacterType.USER_ORIGINAL ? 1u : nextId++,
+                uid = entry.uid,
+                model = entry.model,
+                nickName = entry.nickName,
+                team = entry.team,
+            };
+            if (entry.costumes != null)
+                foreach (var costume in entry.costumes) info.costume.Add(new CostumeData { id = costume });
+            info.skillinfos.AddRange(entry.normalSkillInfos);
+            info.feverSkills.AddRange(entry.feverSkillInfos);
+            info.powerSkills.AddRange(entry.powerSkillsInfos);
+            info.feverStyles.AddRange(entry.hoopStylesInfos);
+            infos.charInfos.Add(info);
+        }
+
+        return infos;
+    }
+}

@@ -1,0 +1,33 @@
+using System.Collections;
+
+namespace QV;
+
+/// <summary>What the match flow needs of the in-match HUD: notice banners, the loading view, chat and pop-ups.</summary>
+public interface IMatchHud
+{
+    IEnumerator Initialize();
+
+    IEnumerator DelayedInitialize();
+
+    void ShowNotice(string name, bool hideOthers);
+
+    void HideNotice(string name);
+
+    void HideAllNotices();
+
+    void SetLoadingUI(bool visible);
+
+    /// <summary>Shows or hides the chat view and the quick-chat picker together.</summary>
+    void ActiveChatUI(bool visible);
+
+    /// <summary>A chat line for the chat view; viewType 0 for a player's line, 1 for a spectator notice.</summary>
+    void AddChat(Chat chat, int viewType);
+
+    /// <summary>False when the HUD has no emoticon view.</summary>
+    bool SetEmoticon(uint charID, string messageKey);
+
+    /// <summary>The blocking "unstable network" pop-up.</summary>
+    void SetBadNetworkPopup(bool visible);
+
+    void OnScoreChanged();
+}

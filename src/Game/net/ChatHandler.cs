@@ -1,0 +1,60 @@
+namespace QV;
+
+/// <summary>
+/// The match's relay of quick-chat lines, emoticons and fever-ready notices: out on the game-server channel, in to
+/// the HUD's views and the roster's fever alarm. Chat lines are hidden in the modes without opponents to talk to.
+/// </summary>
+public sealed class ChatHandler
+{
+    public const int ViewDefault = 0;
+    public const int ViewObserver = 1;
+
+    public bool isOn { get; private set; }
+
+    public bool Initialize(VUVuvov2Odev.GameMode mode)
+    {
+        // FREE, REPLAY, TRAINING and both tutorials; NONE counts as on.
+        isOn = (uint)((int)mode - 10) > 4;
+        ActiveChatUI(isOn);
+        return true;
+    }
+
+    public void ActiveChatUI(bool value) => MatchSeams.hud.Get().ActiveChatUI(value);
+
+    public void Add(Chat? chat, int viewType)
+    {
+        if (chat == null || !isOn) return;
+        MatchSeams.hud.Get().AddChat(chat, viewType);
+    }
+
+    public void Add(Emoticon? emoticon)
+    {
+        if (emoticon == null) return;
+        var roster = MatchSeams.roster.Get();
+        var team = roster.GetTeam(emoticon.charId);
+        if (team < 0) return;
+        if (Bridge.BLOCK_CHAT_EMO && team != roster.GetTeam(roster.userCharacterID)) return;
+        MatchSeams.hud.Get().SetEmoticon(emoticon.charId, emoticon.messageKey ?? "");
+    }
+
+    public void Add(FeverReady? notice)
+    {
+        if (notice == null) return;
+        MatchSeams.roster.Get().SetFeverAlarmActive(notice.onOff, notice.charId);
+    }
+
+    public static void Send(Chat? chat)
+    {
+        if (chat != null) Messenger.Send(Message.Channel.GAME_SERVER, chat);
+    }
+
+    public static void Send(Emoticon? emoticon)
+    {
+        if (emoticon != null) Messenger.Send(Message.Channel.GAME_SERVER, emoticon);
+    }
+
+    public static void Send(FeverReady? notice)
+    {
+        if (notice != null) Messenger.Send(Message.Channel.GAME_SERVER, notice);
+    }
+}

@@ -1,0 +1,66 @@
+using Engine.Core;
+
+namespace QV;
+
+/// <summary>
+/// The client's single entry for received match messages: once a frame it drains the current transport and hands
+/// each packet, in arrival order, to the match object that acts on it. Until the match root is ready to play only
+/// the messages of the connection and loading steps pass.
+/// </summary>
+public sealed partial class PacketHandler : Component
+{
+    public readonly List<Packet> packetPool = new();
+
+    protected override void Update()
+    {
+        if (!Messenger.IsConnected()) return;
+        Messenger.ReadAll(packetPool);
+        ProcessGamePacket();
+    }
+
+    public void ProcessGamePacket()
+    {
+        while (packetPool.Count > 0)
+        {
+            var packet = packetPool[0];
+            packetPool.RemoveAt(0);
+            // One bad message must not cost the rest of the frame's messages.
+            try
+            {
+                ProcessGamePacketInternal(packet);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"[PacketHandler] packet {packet.messageID} on channel {packet.channel}");
+            }
+        }
+    }
+
+    /// <summary>What passes before the server declares the match ready.</summary>
+    public static bool PassesBeforeReady(PacketID id) => id is PacketID.SUBSCRIBECHANNEL or PacketID.PING or
+        PacketID.LOADINGSTATES or PacketID.CHARACTERINFOS or PacketID.CHARACTERINFO or PacketID.HEARTBEAT or
+        PacketID.C2SREADY2PLAY;
+
+    public void ProcessGamePacketInternal(Packet packet)
+    {
+        var id = (PacketID)packet.messageID;
+        var manager = GameManager.Instance;
+        if (manager is { IsReady2Play: false } && !PassesBeforeReady(id)) return;
+        if (Dispatch(id, packet, manager)) return;
+        if (IsCharacterMessage(id))
+        {
+            ProcessCharacterMessage(id, packet);
+            return;
+        }
+
+        if (IsIgnored(id)) return;
+        Log.Error($"[PacketHandler] Unknown Packet : {packet.messageID}");
+    }
+
+    /// <summary>The character id and side a character channel names.</summary>
+    public static (uint charID, bool isServer) CharacterOfChannel(int channel)
+    {
+        if (channel is >= 20001 and <= 29998) return ((uint)(channel - 20000), true);
+        return ((uint)(channel - 30000), false);
+    }
+}

@@ -1,0 +1,94 @@
+using Engine.Core;
+using Engine.Input;
+using Game.Tests.foundation;
+using QV;
+
+namespace Game.Tests.character;
+
+/// <summary>
+/// A headless match for character tests: the loopback messenger, the stand-in match root (its phase, mode and
+/// team control settable), scripted input and a roster made from a character list, ticked at 1/60 s.
+/// </summary>
+public abstract class CharacterMatchFixture : SceneFixture, IDisposable
+{
+    protected readonly StandaloneMatchContext match = new() { gameModeOverride = VUVuvov2Odev.GameMode.MULTI_3ON3 };
+    protected readonly ScriptedInputSource keys = new();
+    protected readonly LocalMessenger local;
+
+    protected CharacterMatchFixture()
+    {
+        ResetStatics();
+        MatchContext.Current = match;
+        Input.Reset();
+        Input.Source = keys;
+        EngineLoop.FrameStarted += Input.Update;
+        var root = new GameObject("messenger");
+        var manager = root.AddComponent<MessengerManager>();
+        local = new GameObject("local", root.Transform).AddComponent<LocalMessenger>();
+        manager.localMessenger = local;
+        manager.mode = MessengerManager.Mode.LOCAL;
+        local.Subscribe(Message.Channel.GAME_SERVER);
+    }
+
+    public new void Dispose()
+    {
+        EngineLoop.FrameStarted -= Input.Update;
+        ResetStatics();
+        base.Dispose();
+    }
+
+    private static void ResetStatics()
+    {
+        Character.ResetStatics();
+        MatchContext.Reset();
+        CharacterModelTable.Reset();
+        CharacterSkillGate.ProcessQVTransition = null;
+        UserControl.controls = new KeyboardControls();
+        JoypadManager.ResetAll();
+        Input.Reset();
+    }
+
+    protected CharacterManager? Roster => CharacterManager.Instance;
+
+    public static CharacterInfo Info(uint charID, uint team, CharacterType type = CharacterType.AI_ORIGINAL, uint model = 1, string? name = null) => new()
+    {
+        charID = charID,
+        team = team,
+        type = type,
+        model = model,
+        nickName = name ?? "P" + charID,
+        uid = charID + 100,
+    };
+
+    /// <summary>Creates the characters of the list, one per frame, and ticks until the roster has finished.</summary>
+    protected CharacterManager CreateMatch(params CharacterInfo[] list)
+    {
+        var infos = new CharacterInfos();
+        infos.charInfos.AddRange(list);
+        var roster = CharacterManager.CreateCharacters(infos);
+        for (var i = 0; i <= list.Length + 1 && !roster.isComplete; i++) Frames(1);
+        return roster;
+    }
+
+    /// <summary>The user's character 1 on team 0 and an AI opponent 5001 on team 1, two metres apart.</summary>
+    protected (Character user, Character rival) TwoCharacterMatch()
+    {
+        var roster = CreateMatch(Info(1, 0, CharacterType.USER_ORIGINAL), Info(5001, 1));
+        // Listen on the client channels too, as the other devices would, to see what the characters send.
+        local.Subscribe(Message.Channel.CHARACTER_CLIENT(1));
+        local.Subscribe(Message.Channel.CHARACTER_CLIENT(5001));
+        var user = roster.Get(1)!;
+        var rival = roster.Get(5001)!;
+        user.Transform.Position = new System.Numerics.Vector3(0f, 0f, 6f);
+        rival.Transform.Position = new System.Numerics.Vector3(0f, 0f, 8f);
+        return (user, rival);
+    }
+
+    /// <summary>The states sent on a character's client channel so far, taken out of the loopback.</summary>
+    protected List<CharacterState> SentStates(uint charID)
+    {
+        var sent = new List<CharacterState>();
+        while (local.Receive<CharacterState>(Message.Channel.CHARACTER_CLIENT(charID)) is { } state) sent.Add(state);
+        return sent;
+    }
+}

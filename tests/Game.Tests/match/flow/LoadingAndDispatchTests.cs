@@ -1,0 +1,137 @@
+using Engine.Core;
+using QV;
+
+namespace Game.Tests.match.flow;
+
+public class LoadingAndDispatchTests
+{
+    [Fact]
+    public void Single_play_reports_its_loading_progress_in_order_and_takes_the_character_list_over_once()
+    {
+        using var match = new MatchFixture(VUVuvov2Odev.GameMode.SINGLE_3ON3, players: 6);
+        match.TickUntil(GameBehaviour.ID.Opening, 10f);
+
+        // 100 is reported only in network play, after the hand-over.
+        Assert.Equal([0u, 15u, 30u, 55u, 80u], match.loadingView.progress);
+        Assert.Equal(GameLoadingState.Complete, match.manager.loadState);
+        Assert.True(match.manager.m_bLoadedAll);
+        Assert.True(match.manager.IsReady2Play);
+        Assert.Equal(ConnectionState.Loading, match.manager.m_nConnectState);
+        Assert.Equal([1u, 5000u, 5001u, 5002u, 5003u, 5004u], match.host.characterInfos!.charInfos.ConvertAll(c => c.charID));
+        Assert.Equal(1u, MatchSeams.roster.Get().userCharacterID);
+    }
+
+    [Fact]
+    public void The_starter_numbers_the_user_1_and_the_others_from_5000_in_list_order()
+    {
+        var list = new List<VUVuvov2Odev.CharacterInfo>
+        {
+            new() { type = VUVuvov2Odev.CharacterType.AI_ORIGINAL, team = 0 },
+            new() { type = VUVuvov2Odev.CharacterType.USER_ORIGINAL, team = 0, costumes = [7, 9] },
+            new() { type = VUVuvov2Odev.CharacterType.AI_ORIGINAL, team = 1 },
+        };
+        var infos = SingleplayServer.BuildCharacterInfos(list);
+        Assert.Equal([5000u, 1u, 5001u], infos.charInfos.ConvertAll(c => c.charID));
+        Assert.Equal([7u, 9u], infos.charInfos[1].costume.ConvertAll(c => c.id));
+    }
+
+    private static Packet PacketOf<T>(PacketID id, T message, int channel = 1) where T : class, IProtocolMessage =>
+        new((ushort)id, channel, message);
+
+    [Fact]
+    public void Before_ready_only_connection_and_loading_messages_pass_and_the_gate_is_tested_packet_by_packet()
+    {
+        using var match = new MatchFixture();
+        match.Tick(2);
+        var handler = SceneManager.FindObjectOfType<PacketHandler>()!;
+        match.manager.IsReady2Play = false;
+        var before = match.manager.state;
+
+        handler.packetPool.Add(PacketOf(PacketID.GAMESTATE, new GameState { behaviour = GameBehaviour.ID.Playing }));
+        handler.packetPool.Add(PacketOf(PacketID.C2SREADY2PLAY, new C2SReady2Play { data = 0 }));
+        handler.packetPool.Add(PacketOf(PacketID.GAMESTATE, new GameState { behaviour = GameBehaviour.ID.Jumpball }));
+        handler.ProcessGamePacket();
+
+        Assert.NotSame(before, match.manager.state);
+        Assert.Equal(GameBehaviour.ID.Jumpball, match.manager.state.behaviour);
+        Assert.Same(before, match.manager.prevState);
+        Assert.Empty(handler.packetPool);
+    }
+
+    [Theory]
+    [InlineData(PacketID.GAMESTATE, false)]
+    [InlineData(PacketID.BALLSTATE, false)]
+    [InlineData(PacketID.CHAT, false)]
+    [InlineData(PacketID.HEARTBEAT, true)]
+    [InlineData(PacketID.PING, true)]
+    [InlineData(PacketID.CHARACTERINFOS, true)]
+    [InlineData(PacketID.CHARACTERINFO, true)]
+    [InlineData(PacketID.LOADINGSTATES, true)]
+    [InlineData(PacketID.SUBSCRIBECHANNEL, true)]
+    [InlineData(PacketID.C2SREADY2PLAY, true)]
+    public void The_readiness_gate_lets_seven_identifiers_through(PacketID id, bool passes) =>
+        Assert.Equal(passes, PacketHandler.PassesBeforeReady(id));
+
+    [Theory]
+    [InlineData(20005, 5u, true)]
+    [InlineData(30005, 5u, false)]
+    [InlineData(20001, 1u, true)]
+    [InlineData(29998, 9998u, true)]
+    [InlineData(35000, 5000u, false)]
+    public void A_character_channel_names_the_character_and_its_side(int channel, uint id, bool isServer) =>
+        Assert.Equal((id, isServer), PacketHandler.CharacterOfChannel(channel));
+
+    [Fact]
+    public void Unknown_identifiers_are_logged_and_ignored_ones_are_not()
+    {
+        using var match = new MatchFixture();
+        match.Tick(2);
+        var handler = SceneManager.FindObjectOfType<PacketHandler>()!;
+        handler.packetPool.Add(new Packet((ushort)PacketID.CHARACTERINFO, 1, null));
+        handler.packetPool.Add(new Packet((ushort)PacketID.SKYCALLBACK, 1, null));
+        handler.packetPool.Add(new Packet((ushort)PacketID.CHARACTERCOLLISIONREQ, 1, null));
+        handler.ProcessGamePacket();
+        Assert.Contains(match.errors, e => e.EndsWith("Unknown Packet : 310"));
+        Assert.Contains(match.errors, e => e.EndsWith("Unknown Packet : 130"));
+        Assert.DoesNotContain(match.errors, e => e.EndsWith("Unknown Packet : 322"));
+    }
+
+    [Fact]
+    public void Match_results_score_three_per_three_pointer_and_two_per_two_pointer()
+    {
+        var results = new MatchResults();
+        results.matchresult.Add(new MatchResult { uid = 9, charID = 1, model = 3, threepoints = 2, doublepoint = 3, rebound = 4 });
+        PacketHandler.ProcessMatchResults(results);
+        var result = Assert.Single(Bridge.vuVuvov2Odev.playerResults);
+        Assert.Equal(12u, result.score);
+        Assert.Equal(3u, result.points);
+        Assert.Equal(4u, result.rebound);
+        Assert.Equal(0u, result.team);
+        Bridge.vuVuvov2Odev = new VUVuvov2Odev();
+    }
+
+    [Theory]
+    [InlineData(VUVuvov2Odev.GameMode.SINGLE_1ON1, true)]
+    [InlineData(VUVuvov2Odev.GameMode.NONE, true)]
+    [InlineData(VUVuvov2Odev.GameMode.LEAGUE, true)]
+    [InlineData(VUVuvov2Odev.GameMode.FREE, false)]
+    [InlineData(VUVuvov2Odev.GameMode.TRAINING, false)]
+    [InlineData(VUVuvov2Odev.GameMode.TUTORIAL_DUO, false)]
+    [InlineData(VUVuvov2Odev.GameMode.BASIC_TRAINING, true)]
+    public void Chat_lines_are_shown_except_in_free_replay_training_and_tutorial_modes(VUVuvov2Odev.GameMode mode, bool on)
+    {
+        var hud = new HudStandIn();
+        MatchSeams.hud.Set(hud);
+        try
+        {
+            var chat = new ChatHandler();
+            chat.Initialize(mode);
+            Assert.Equal(on, chat.isOn);
+            Assert.Equal(on, hud.chatVisible);
+        }
+        finally
+        {
+            MatchSeams.Reset();
+        }
+    }
+}
