@@ -8,13 +8,14 @@ namespace QV;
 public static class MatchConnectionHooks
 {
     /// <summary>The match root's connection state, copied into every login request.</summary>
-    public static Func<LoginReq.ConnectState> connectState = () => LoginReq.ConnectState.Loading;
+    public static Func<LoginReq.ConnectState> connectState = () =>
+        (LoginReq.ConnectState)(GameManager.Instance?.m_nConnectState ?? ConnectionState.Loading);
 
     /// <summary>The accepted login: the user's character id and the match's sub-mode.</summary>
     public static Action<LoginRes>? loginAccepted;
 
     /// <summary>The phase of the match root's current match state, or none without a match root or state.</summary>
-    public static Func<GameBehaviour.ID?> currentPhase = () => null;
+    public static Func<GameBehaviour.ID?> currentPhase = () => GameManager.Instance?.state.behaviour;
 
     /// <summary>Shows the in-match pop-up with only its OK button; OK runs the given action.</summary>
     public static Action<string, Action>? showOkPopup;
@@ -29,6 +30,8 @@ public static class MatchConnectionHooks
     {
         userCharID = res.charid;
         gameSubMode = res.gameSubMode;
+        Character.userCharID = res.charid;
+        GameModeHelper.Initialize(res.gameSubMode);
         loginAccepted?.Invoke(res);
     }
 }
