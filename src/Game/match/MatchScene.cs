@@ -15,8 +15,6 @@ public static class MatchScene
     private static readonly Vector3 CameraPosition = new(0f, 7.5f, -4.5f);
     private static readonly Vector3 CameraTarget = new(0f, 1.2f, 8.5f);
     private static readonly Color Sky = new(0.10f, 0.12f, 0.17f);
-    private static readonly Color BallOrange = new(0.93f, 0.42f, 0.12f);
-    private const float BallRadius = 0.12f;
 
     public static void Register() => SceneManager.Register(Name, Build);
 
@@ -24,11 +22,8 @@ public static class MatchScene
     {
         new GameObject("Court").AddComponent<CourtView>();
 
-        var ball = new GameObject("Ball");
-        ball.Transform.Position = BallStart;
-        var builder = new MeshBuilder();
-        builder.AddSphere(Vector3.Zero, new Vector3(BallRadius), BallOrange, 10, 16);
-        ball.AddComponent<MeshRenderer>().Mesh = builder.Build("ball");
+        BallFactory.Create(BallStart);
+        new GameObject("BallDebug").AddComponent<BallDebugDriver>();
 
         var camera = new GameObject("Main Camera");
         camera.Transform.Position = CameraPosition;
@@ -38,7 +33,7 @@ public static class MatchScene
         view.BackgroundColor = Sky;
 
         var text = new GameObject("DebugText").AddComponent<DebugTextOverlay>();
-        text.Text = "Court Match - single play";
+        text.Text = "Court Match - single play (B: shoot)";
         text.Backing = new Color(0f, 0f, 0f, 0.5f);
     }
 }
