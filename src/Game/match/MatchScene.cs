@@ -19,8 +19,6 @@ public static class MatchScene
     private static readonly Vector3 CameraPosition = new(0f, 7.5f, -4.5f);
     private static readonly Vector3 CameraTarget = new(0f, 1.2f, 8.5f);
     private static readonly Color Sky = new(0.10f, 0.12f, 0.17f);
-    private static readonly Color BallOrange = new(0.93f, 0.42f, 0.12f);
-    private const float BallRadius = 0.12f;
 
     public static void Register() => SceneManager.Register(Name, Build);
 
@@ -116,7 +114,7 @@ public static class MatchScene
         var ball = new GameObject("Ball");
         ball.Transform.Position = BallStart;
         var builder = new MeshBuilder();
-        builder.AddSphere(Vector3.Zero, new Vector3(BallRadius), BallOrange, 10, 16);
+        builder.AddSphere(Vector3.Zero, new Vector3(BallFactory.ModelRadius), BallFactory.BallOrange, 10, 16);
         ball.AddComponent<MeshRenderer>().Mesh = builder.Build("ball");
         ball.AddComponent<BallStandIn>();
     }

@@ -159,8 +159,9 @@ public sealed class ResourceManagerTests : IDisposable
         Assert.Null(missing.data);
 
         var request = resources.LoadAllAssetAsync<TextAsset>("Assets/RIVaze/Res/Common");
-        var reads = 0;
-        while (!request.isDone && reads++ < 10000) Thread.Sleep(0);
+        // The read runs on the thread pool; give it real time, not a number of spins, on a busy machine.
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!request.isDone && waited.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(1);
         Assert.Equal("common", Assert.Single(request.data!).Text);
         Assert.True(request.isDone);
         Assert.Equal("assets/rivaze/res/common.ab", resources.LookupAssetBundleNameByDirectory("Assets/RIVaze/Res/Common"));

@@ -1,0 +1,9 @@
+namespace QV;
+
+public enum ENetEventType
+{
+    ENET_EVENT_TYPE_NONE = 0,
+    ENET_EVENT_TYPE_CONNECT = 1,
+    ENET_EVENT_TYPE_DISCONNECT = 2,
+    ENET_EVENT_TYPE_RECEIVE = 3,
+}

@@ -1,0 +1,132 @@
+using System.Runtime.InteropServices;
+using Engine.Core;
+using QV;
+
+namespace GameServer;
+
+/// <summary>An ENet host bound to an address with many peers and one channel; reliable sends only.</summary>
+public sealed class ENetServerHost : IDisposable
+{
+    private static bool initialised;
+
+    private IntPtr host;
+    private readonly IntPtr evPtr = Marshal.AllocHGlobal(ENetEvent.NativeSize);
+    private readonly byte[] receiveBuffer = new byte[16384];
+
+    public delegate void EventHandler(ENetEventType type, IntPtr peer, byte[]? data, int length);
+
+    /// <summary>A host bound to the address; none (logged) when the library is missing or the address is taken.</summary>
+    public static ENetServerHost? Create(string hostName, ushort port, int maxPeers, bool useRangeCoder)
+    {
+        if (!ENetWrapper.TryLoad()) return null;
+        if (!initialised)
+        {
+            ENetWrapper.enet_initialize();
+            initialised = true;
+        }
+
+        var address = new ENetAddress { port = port };
+        var record = Marshal.AllocHGlobal(Marshal.SizeOf<ENetAddress>());
+        try
+        {
+            Marshal.StructureToPtr(address, record, false);
+            if (ENetWrapper.enet_address_set_host(record, hostName) != 0)
+            {
+                Log.Error($"[ENetServerHost] cannot resolve {hostName}");
+                return null;
+            }
+
+            address = Marshal.PtrToStructure<ENetAddress>(record);
+        }
+        finally
+        {
+            Marshal.FreeHGlobal(record);
+        }
+
+        var handle = ENetWrapper.enet_host_create(ref address, (UIntPtr)maxPeers, 1, 0, 0);
+        if (handle == IntPtr.Zero)
+        {
+            Log.Error($"[ENetServerHost] cannot bind {hostName}:{port}");
+            return null;
+        }
+
+        if (useRangeCoder && ENetWrapper.enet_host_compress_with_range_coder(handle, (uint)ENetCompressFlag.ENET_COMPRESS_FLAG_COMPRESS_ON_SEND) != 0)
+            Log.Warning("[ENetServerHost] range coder unavailable; sending uncompressed");
+        return new ENetServerHost(handle);
+    }
+
+    private ENetServerHost(IntPtr host) => this.host = host;
+
+    /// <summary>Services the host once, waiting at most timeout milliseconds, then drains every queued event.</summary>
+    public int Service(uint timeout, EventHandler handler)
+    {
+        if (host == IntPtr.Zero) return 0;
+        var count = 0;
+        var result = ENetWrapper.enet_host_service(host, evPtr, timeout);
+        while (result > 0)
+        {
+            count++;
+            Dispatch(ENetEvent.Read(evPtr), handler);
+            result = ENetWrapper.enet_host_check_events(host, evPtr);
+        }
+
+        return count;
+    }
+
+    public bool Send(IntPtr peer, byte[] data, int length)
+    {
+        var pinned = GCHandle.Alloc(data, GCHandleType.Pinned);
+        try
+        {
+            var packet = ENetWrapper.enet_packet_create(pinned.AddrOfPinnedObject(), (UIntPtr)length, (uint)ENetPacketFlag.ENET_PACKET_FLAG_RELIABLE);
+            if (packet == IntPtr.Zero) return false;
+            if (ENetWrapper.enet_peer_send(peer, 0, packet) == 0) return true;
+            ENetWrapper.enet_packet_destroy(packet);
+            return false;
+        }
+        finally
+        {
+            pinned.Free();
+        }
+    }
+
+    public void Flush()
+    {
+        if (host != IntPtr.Zero) ENetWrapper.enet_host_flush(host);
+    }
+
+    /// <summary>Lets queued packets (a refusal text) leave before the peer goes.</summary>
+    public void DisconnectLater(IntPtr peer) => ENetWrapper.enet_peer_disconnect_later(peer, 0);
+
+    public void Dispose()
+    {
+        if (host != IntPtr.Zero) ENetWrapper.enet_host_destroy(host);
+        host = IntPtr.Zero;
+        Marshal.FreeHGlobal(evPtr);
+    }
+
+    private void Dispatch(ENetEvent ev, EventHandler handler)
+    {
+        if (ev.type != ENetEventType.ENET_EVENT_TYPE_RECEIVE)
+        {
+            handler(ev.type, ev.peer, null, 0);
+            return;
+        }
+
+        try
+        {
+            var length = (int)ENetPacket.DataLength(ev.packet);
+            var data = length > receiveBuffer.Length ? new byte[length] : receiveBuffer;
+            Marshal.Copy(ENetPacket.Data(ev.packet), data, 0, length);
+            handler(ev.type, ev.peer, data, length);
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, "[ENetServerHost] receive");
+        }
+        finally
+        {
+            ENetWrapper.enet_packet_destroy(ev.packet);
+        }
+    }
+}

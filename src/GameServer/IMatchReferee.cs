@@ -1,0 +1,23 @@
+using QV;
+
+namespace GameServer;
+
+/// <summary>
+/// The authority of one match: it keeps the clock and the score sheet, answers ball and match requests and decides
+/// when the match is over. The room hands it the frames it must judge and sends what it says.
+/// </summary>
+public interface IMatchReferee
+{
+    /// <summary>Every player has loaded: play begins.</summary>
+    void Begin(MatchRoom room);
+
+    /// <summary>A decoded frame from a player: game-server and ball-server requests, and relayed character messages.</summary>
+    void OnMessage(MatchRoom room, MatchSeat from, Packet packet);
+
+    void Tick(MatchRoom room, float deltaTime);
+
+    bool IsOver { get; }
+
+    /// <summary>The score by team, home first.</summary>
+    IReadOnlyList<int> Scores { get; }
+}

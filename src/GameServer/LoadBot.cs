@@ -1,0 +1,23 @@
+using QV;
+
+namespace GameServer;
+
+/// <summary>One bot player of the load mode: logs in, loads, then moves and pings until told to stop.</summary>
+public sealed class LoadBot(uint uid, string roomKey)
+{
+    public readonly uint uid = uid;
+    public readonly string roomKey = roomKey;
+    public IntPtr peer;
+    public int step;
+    public uint peerID;
+    public uint charID;
+    public bool playing;
+    public bool lost;
+    public uint pingIndex;
+    public long received;
+
+    public const int AwaitingHandShake = 0;
+    public const int AwaitingRawReply = 1;
+    public const int AwaitingLoginRes = 2;
+    public const int LoggedIn = 3;
+}

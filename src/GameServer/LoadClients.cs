@@ -1,0 +1,189 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using System.Text;
+using Engine.Core;
+using QV;
+
+namespace GameServer;
+
+/// <summary>
+/// The load mode: one ENet client host with a peer per bot, so many matches of bots play against a server started
+/// apart. Reports bots that never logged in, lost their connection, or never got to play.
+/// </summary>
+public static class LoadClients
+{
+    private const float MoveInterval = 0.1f;
+    private const float PingInterval = 1f;
+    private const int FrameHeader = 4;
+
+    public static int Run(ServerSettings settings)
+    {
+        if (!ENetWrapper.TryLoad()) return 1;
+        ENetWrapper.enet_initialize();
+        var count = settings.loadMatches * settings.loadClientsPerMatch;
+        var host = ENetWrapper.enet_host_create(IntPtr.Zero, (UIntPtr)count, 1, 0, 0);
+        if (host == IntPtr.Zero) return 1;
+        if (settings.useRangeCoder) ENetWrapper.enet_host_compress_with_range_coder(host, 0);
+
+        var bots = new List<LoadBot>();
+        var byPeer = new Dictionary<IntPtr, LoadBot>();
+        for (var m = 0; m < settings.loadMatches; m++)
+        {
+            for (var c = 0; c < settings.loadClientsPerMatch; c++)
+            {
+                var bot = new LoadBot((uint)(1000 + m * 100 + c), $"load{m}");
+                bot.peer = Connect(host, settings.host, settings.port);
+                if (bot.peer == IntPtr.Zero) return 1;
+                bots.Add(bot);
+                byPeer[bot.peer] = bot;
+            }
+        }
+
+        var ev = Marshal.AllocHGlobal(ENetEvent.NativeSize);
+        var clock = Stopwatch.StartNew();
+        var lastMove = 0.0;
+        var lastPing = 0.0;
+        var everyonePlayingAt = -1.0;
+        while (clock.Elapsed.TotalSeconds < settings.loadSeconds + (everyonePlayingAt < 0 ? 30 : everyonePlayingAt))
+        {
+            var result = ENetWrapper.enet_host_service(host, ev, 1);
+            while (result > 0)
+            {
+                var e = ENetEvent.Read(ev);
+                if (byPeer.TryGetValue(e.peer, out var bot)) OnEvent(bot, e, settings.handShake);
+                if (e.type == ENetEventType.ENET_EVENT_TYPE_RECEIVE) ENetWrapper.enet_packet_destroy(e.packet);
+                result = ENetWrapper.enet_host_check_events(host, ev);
+            }
+
+            var now = clock.Elapsed.TotalSeconds;
+            if (everyonePlayingAt < 0 && bots.TrueForAll(b => b.playing))
+            {
+                everyonePlayingAt = now;
+                Log.Info($"[LoadClients] all {count} bots playing after {now:F1} s; holding for {settings.loadSeconds} s");
+            }
+
+            if (now - lastMove >= MoveInterval)
+            {
+                lastMove = now;
+                foreach (var bot in bots) if (bot.playing && !bot.lost) Send(bot, Message.Channel.CHARACTER_CLIENT(bot.charID), new MovePacket());
+            }
+
+            if (now - lastPing >= PingInterval)
+            {
+                lastPing = now;
+                foreach (var bot in bots) if (bot.playing && !bot.lost) Send(bot, bot.peerID, new Ping { peerID = bot.peerID, index = bot.pingIndex++ });
+            }
+
+            ENetWrapper.enet_host_flush(host);
+        }
+
+        var lost = bots.Count(b => b.lost);
+        var neverPlayed = bots.Count(b => !b.playing);
+        var received = bots.Sum(b => b.received);
+        Console.WriteLine($"[LoadClients] bots {count}, lost {lost}, never played {neverPlayed}, frames received {received}");
+        foreach (var bot in bots) ENetWrapper.enet_peer_disconnect_now(bot.peer, 0);
+        ENetWrapper.enet_host_destroy(host);
+        Marshal.FreeHGlobal(ev);
+        return lost == 0 && neverPlayed == 0 ? 0 : 3;
+    }
+
+    private static IntPtr Connect(IntPtr host, string hostName, ushort port)
+    {
+        var record = Marshal.AllocHGlobal(Marshal.SizeOf<ENetAddress>());
+        try
+        {
+            Marshal.StructureToPtr(new ENetAddress { port = port }, record, false);
+            if (ENetWrapper.enet_address_set_host(record, hostName) != 0) return IntPtr.Zero;
+            return ENetWrapper.enet_host_connect(host, record, 1, 0);
+        }
+        finally
+        {
+            Marshal.FreeHGlobal(record);
+        }
+    }
+
+    private static void OnEvent(LoadBot bot, ENetEvent e, string handShake)
+    {
+        if (e.type == ENetEventType.ENET_EVENT_TYPE_DISCONNECT)
+        {
+            bot.lost = true;
+            Log.Warning($"[LoadClients] bot {bot.uid} lost its connection");
+            return;
+        }
+
+        if (e.type != ENetEventType.ENET_EVENT_TYPE_RECEIVE) return;
+        bot.received++;
+        var length = (int)ENetPacket.DataLength(e.packet);
+        var data = new byte[length];
+        Marshal.Copy(ENetPacket.Data(e.packet), data, 0, length);
+        switch (bot.step)
+        {
+            case LoadBot.AwaitingHandShake when Encoding.ASCII.GetString(data) == handShake:
+                bot.step = LoadBot.AwaitingRawReply;
+                SendRaw(bot, $"login {bot.uid} {bot.roomKey} key{bot.roomKey}");
+                return;
+            case LoadBot.AwaitingRawReply:
+                bot.step = LoadBot.AwaitingLoginRes;
+                SendFrame(bot, (ushort)PacketID.LOGINREQ, 0, new LoginReq { uid = (int)bot.uid, id = bot.uid.ToString(), networkKey = $"key{bot.roomKey}", nickName = $"bot{bot.uid}", connectSate = LoginReq.ConnectState.Loading });
+                return;
+        }
+
+        var packet = Packet.Decode(data, 0, length, true);
+        if (packet == null) return;
+        OnFrame(bot, packet, data, length);
+    }
+
+    private static void OnFrame(LoadBot bot, Packet packet, byte[] data, int length)
+    {
+        if (bot.step == LoadBot.AwaitingLoginRes && packet.messageID == (ushort)PacketID.LOGINRES && packet.message is LoginRes res)
+        {
+            bot.peerID = res.peerid;
+            bot.charID = res.charid;
+            bot.step = LoadBot.LoggedIn;
+            Send(bot, 0, new SubscribeChannel { channel = bot.peerID });
+            Send(bot, 0, new SubscribeChannel { channel = Message.Channel.ALL_GAME_CLIENTS });
+            return;
+        }
+
+        switch (packet.message)
+        {
+            case CharacterInfos roster:
+                foreach (var info in roster.charInfos)
+                    if (info.charID != bot.charID) Send(bot, 0, new SubscribeChannel { channel = Message.Channel.CHARACTER_CLIENT(info.charID) });
+                Send(bot, 0, new LoadingComplete { peerID = bot.peerID, progress = 0 });
+                Send(bot, 0, new LoadingComplete { peerID = bot.peerID, progress = 100 });
+                break;
+            case C2SReady2Play { data: MatchRoom.ReadyToPlay }:
+                bot.playing = true;
+                break;
+            case HeartBeat beat:
+                Send(bot, 0, beat);
+                break;
+        }
+    }
+
+    private static void Send(LoadBot bot, uint channel, IProtocolMessage message)
+    {
+        var id = Message.ToID(message.GetType());
+        if (id != null) SendFrame(bot, (ushort)id.Value, channel, message);
+    }
+
+    private static void SendFrame(LoadBot bot, ushort id, uint channel, IProtocolMessage message) =>
+        SendBytes(bot, Packet.Encode(id, channel, message, true));
+
+    private static void SendRaw(LoadBot bot, string text) => SendBytes(bot, Encoding.UTF8.GetBytes(text));
+
+    private static void SendBytes(LoadBot bot, byte[] bytes)
+    {
+        var pinned = GCHandle.Alloc(bytes, GCHandleType.Pinned);
+        try
+        {
+            var packet = ENetWrapper.enet_packet_create(pinned.AddrOfPinnedObject(), (UIntPtr)bytes.Length, (uint)ENetPacketFlag.ENET_PACKET_FLAG_RELIABLE);
+            if (ENetWrapper.enet_peer_send(bot.peer, 0, packet) != 0) ENetWrapper.enet_packet_destroy(packet);
+        }
+        finally
+        {
+            pinned.Free();
+        }
+    }
+}

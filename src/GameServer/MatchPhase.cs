@@ -1,0 +1,10 @@
+namespace GameServer;
+
+public enum MatchPhase
+{
+    /// <summary>Waiting for the room to fill.</summary>
+    Gathering,
+    Loading,
+    Playing,
+    Over,
+}

@@ -1,0 +1,196 @@
+using Engine.Core;
+using QV;
+
+namespace GameServer;
+
+/// <summary>
+/// One match: the seats of its players, their loading, the referee, and delivery of what is sent to a channel to
+/// the players that subscribed it.
+/// </summary>
+public sealed class MatchRoom
+{
+    private const uint FirstPeerID = 1;
+    private const uint FirstCharID = 1;
+    private const uint Loaded = 100;
+
+    /// <summary>Answers to C2SReady2Play: play may begin, a rejoin, a device that loaded while the match was played.</summary>
+    public const uint ReadyToPlay = 0;
+    public const uint ReadyAfterRejoin = 1;
+    public const uint ReadyWhilePlaying = 2;
+
+    private readonly MatchServer server;
+    private readonly int capacity;
+    private readonly float duration;
+    public readonly List<MatchSeat> seats = new();
+    public readonly string roomKey;
+    public readonly string networkKey;
+    public IMatchReferee referee;
+    public MatchPhase phase = MatchPhase.Gathering;
+
+    public MatchRoom(MatchServer server, string roomKey, string networkKey, int capacity, float duration, IMatchReferee referee)
+    {
+        this.server = server;
+        this.roomKey = roomKey;
+        this.networkKey = networkKey;
+        this.capacity = capacity;
+        this.duration = duration;
+        this.referee = referee;
+    }
+
+    public bool Full => seats.Count >= capacity;
+
+    public MatchSeat? SeatOf(uint uid) => seats.Find(s => s.uid == uid);
+
+    public MatchSeat? SeatOfCharacter(uint charID) => seats.Find(s => s.charID == charID);
+
+    public MatchSeat AddSeat(uint uid, string nickName)
+    {
+        var index = (uint)seats.Count;
+        var seat = new MatchSeat
+        {
+            uid = uid,
+            peerID = FirstPeerID + index,
+            charID = FirstCharID + index,
+            team = index % 2,
+            model = index + 1,
+            nickName = nickName,
+        };
+        seats.Add(seat);
+        return seat;
+    }
+
+    /// <summary>Once every seat is taken, each device gets the roster on its own channel and loading begins.</summary>
+    public void OnSeatLoggedIn(MatchSeat seat)
+    {
+        if (phase == MatchPhase.Gathering)
+        {
+            if (!Full) return;
+            phase = MatchPhase.Loading;
+            foreach (var s in seats)
+            {
+                if (s.session != null) SendRoster(s);
+            }
+
+            return;
+        }
+
+        SendRoster(seat);
+    }
+
+    public void OnLoading(MatchSeat seat, uint progress)
+    {
+        seat.progress = Math.Min(progress, Loaded);
+        SendToEachOwnChannel(LoadingTable());
+        if (phase == MatchPhase.Playing)
+        {
+            if (seat.progress >= Loaded) SendTo(seat, seat.peerID, new C2SReady2Play { data = ReadyWhilePlaying });
+            return;
+        }
+
+        if (phase != MatchPhase.Loading || !seats.TrueForAll(s => s.progress >= Loaded)) return;
+        phase = MatchPhase.Playing;
+        Log.Info($"[MatchRoom] room {RawLogin.Mask(roomKey)}: every player loaded, play begins");
+        foreach (var s in seats) SendTo(s, s.peerID, new C2SReady2Play { data = ReadyToPlay });
+        referee.Begin(this);
+    }
+
+    public void OnRejoinReady(MatchSeat seat)
+    {
+        if (phase == MatchPhase.Playing) SendTo(seat, seat.peerID, new C2SReady2Play { data = ReadyAfterRejoin });
+    }
+
+    public void Tick(float deltaTime)
+    {
+        if (phase != MatchPhase.Playing) return;
+        referee.Tick(this, deltaTime);
+        if (referee.IsOver) phase = MatchPhase.Over;
+    }
+
+    /// <summary>To every device of the match that subscribed the channel.</summary>
+    public void Broadcast(uint channel, IProtocolMessage message)
+    {
+        var id = Message.ToID(message.GetType());
+        if (id == null) return;
+        var frame = Packet.Encode(id.Value, channel, message, true);
+        foreach (var seat in seats)
+        {
+            if (seat.session != null && seat.session.subscriptions.Contains(channel)) server.SendFrame(seat.session, frame);
+        }
+    }
+
+    /// <summary>Relays a player's frame, bytes unchanged, to the other devices that subscribed its channel.</summary>
+    public void Relay(MatchSeat from, uint channel, byte[] frame, int length)
+    {
+        foreach (var seat in seats)
+        {
+            if (seat == from || seat.session == null || !seat.session.subscriptions.Contains(channel)) continue;
+            server.SendFrame(seat.session, frame, length);
+        }
+    }
+
+    /// <summary>Social messages go to every other device of the match, whatever they subscribed.</summary>
+    public void RelayToOthers(MatchSeat from, byte[] frame, int length)
+    {
+        foreach (var seat in seats)
+        {
+            if (seat != from && seat.session != null) server.SendFrame(seat.session, frame, length);
+        }
+    }
+
+    public void SendTo(MatchSeat seat, uint channel, IProtocolMessage message)
+    {
+        if (seat.session != null) server.Send(seat.session, channel, message);
+    }
+
+    public void SendResults()
+    {
+        var results = new MatchResults();
+        foreach (var seat in seats) results.matchresult.Add(new MatchResult { uid = seat.uid, charID = seat.charID, model = seat.model });
+        foreach (var seat in seats) SendTo(seat, seat.peerID, results);
+        Log.Info($"[MatchRoom] room {RawLogin.Mask(roomKey)} over: {string.Join(" - ", referee.Scores)}");
+    }
+
+    private void SendToEachOwnChannel(IProtocolMessage message)
+    {
+        foreach (var seat in seats) SendTo(seat, seat.peerID, message);
+    }
+
+    private LoadingStates LoadingTable()
+    {
+        var table = new LoadingStates();
+        foreach (var seat in seats)
+        {
+            table.loadingState.Add(new LoadingState { model = seat.model, charID = seat.charID, type = CharacterType.USER_REMOTE, nickName = seat.nickName, progress = seat.progress });
+        }
+
+        return table;
+    }
+
+    /// <summary>Each device sees its own player as the original and the others as remote.</summary>
+    private void SendRoster(MatchSeat to)
+    {
+        var roster = new CharacterInfos { gameMode = GameModeFor(capacity), gameSubMode = GameSubMode.NORMAL, matchduration = duration };
+        foreach (var seat in seats)
+        {
+            roster.charInfos.Add(new CharacterInfo
+            {
+                uid = seat.uid,
+                temp_uid = seat.uid,
+                charID = seat.charID,
+                model = seat.model,
+                nickName = seat.nickName,
+                type = seat == to ? CharacterType.USER_ORIGINAL : CharacterType.USER_REMOTE,
+                team = seat.team,
+            });
+        }
+
+        SendTo(to, to.peerID, roster);
+    }
+
+    public static GameMode GameModeFor(int players) => players switch
+    {
+        <= 2 => GameMode.MULTI_1ON1,
+        <= 4 => GameMode.MULTI_2ON2,
+        _ => GameMode.MULTI_3ON3,
+    };
+}

@@ -1,0 +1,78 @@
+using System.Globalization;
+using QV;
+
+namespace GameServer;
+
+/// <summary>What the server is told on its command line; every value has a default that plays on one machine.</summary>
+public sealed class ServerSettings
+{
+    public const ushort DefaultPort = 7777;
+
+    public string host = "127.0.0.1";
+    public ushort port = DefaultPort;
+
+    /// <summary>Sent first after every connect; clients compare the whole payload with their own setting.</summary>
+    public string handShake = ENetConnection.handShakeMarker;
+
+    /// <summary>Players a room waits for before the match is set up.</summary>
+    public int playersPerMatch = 2;
+
+    /// <summary>Length of a match in seconds of the server's clock.</summary>
+    public float matchDuration = 180f;
+
+    public float heartBeatInterval = 1f;
+
+    /// <summary>Both ends must agree: a compressed packet reaching a host without the coder is dropped.</summary>
+    public bool useRangeCoder = true;
+
+    public int maxPeers = 256;
+
+    /// <summary>Load mode: run bot clients against a server instead of serving.</summary>
+    public int loadMatches;
+    public int loadClientsPerMatch = 6;
+    public float loadSeconds = 60f;
+
+    public static ServerSettings Parse(string[] args, out string? error)
+    {
+        var settings = new ServerSettings();
+        error = null;
+        for (var i = 0; i < args.Length; i++)
+        {
+            var value = i + 1 < args.Length ? args[i + 1] : null;
+            switch (args[i])
+            {
+                case "--host" when value != null: settings.host = value; i++; break;
+                case "--port" when value != null && ushort.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var p) && p > 0: settings.port = p; i++; break;
+                case "--handshake" when value != null && IsMarker(value): settings.handShake = value; i++; break;
+                case "--players" when value != null && int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n is >= 1 and <= 10: settings.playersPerMatch = n; i++; break;
+                case "--duration" when value != null && float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) && d > 0: settings.matchDuration = d; i++; break;
+                case "--no-range-coder": settings.useRangeCoder = false; break;
+                case "--load" when value != null && TryParseLoad(value, settings): i++; break;
+                default:
+                    error = $"unknown or malformed option '{args[i]}'";
+                    return settings;
+            }
+        }
+
+        return settings;
+    }
+
+    /// <summary>The hand-shake text is exactly 9 printable ASCII characters.</summary>
+    public static bool IsMarker(string text) => text.Length == 9 && text.All(c => c is > ' ' and < '\x7f');
+
+    /// <summary>MATCHESxCLIENTS[xSECONDS], for example 20x6x60.</summary>
+    private static bool TryParseLoad(string text, ServerSettings settings)
+    {
+        var parts = text.Split('x');
+        if (parts.Length is < 2 or > 3) return false;
+        if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var matches) || matches < 1) return false;
+        if (!int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var clients) || clients < 1) return false;
+        var seconds = 60f;
+        if (parts.Length == 3 && (!float.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) || seconds <= 0)) return false;
+        settings.loadMatches = matches;
+        settings.loadClientsPerMatch = clients;
+        settings.loadSeconds = seconds;
+        settings.playersPerMatch = clients;
+        return true;
+    }
+}

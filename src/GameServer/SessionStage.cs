@@ -1,0 +1,8 @@
+namespace GameServer;
+
+public enum SessionStage
+{
+    AwaitingRawLogin,
+    AwaitingLoginReq,
+    LoggedIn,
+}

@@ -1,0 +1,111 @@
+using Engine.Core;
+using Engine.Platform;
+using GameServer;
+using QV;
+
+namespace GameServer.Tests;
+
+/// <summary>
+/// A game server on 127.0.0.1 and headless clients in one process, pumped together frame by frame. Frames advance
+/// the engine clock by a fixed delta, so the transports' timers run on a fake clock while the packets are real.
+/// </summary>
+public sealed class LoopbackFixture : IDisposable
+{
+    public const float Frame = 1f / 60f;
+    private const int MaxFrames = 3000;
+    private static int nextPort = 47000 + Environment.ProcessId % 1000 * 10;
+
+    public readonly ServerSettings settings;
+    public readonly MatchServer server;
+    public readonly List<string> logs = new();
+    private readonly string prefsFolder;
+    private readonly Action<LogLevel, string, string> capture;
+
+    public LoopbackFixture(int players = 2, string? handShake = null, float duration = 180f)
+    {
+        Log.ConsoleEnabled = false;
+        capture = (_, message, _) =>
+        {
+            lock (logs) logs.Add(message);
+        };
+        Log.MessageLogged += capture;
+        EngineLoop.Reset();
+        prefsFolder = Path.Combine(Path.GetTempPath(), $"qv-net-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(prefsFolder);
+        AppPaths.PersistentDataPath = prefsFolder;
+        settings = new ServerSettings { port = (ushort)Interlocked.Increment(ref nextPort), playersPerMatch = players, matchDuration = duration };
+        if (handShake != null) settings.handShake = handShake;
+        server = MatchServer.Start(settings) ?? throw new InvalidOperationException("server did not start");
+        PlayerPrefs.SetString(ENetMessenger.ServerIpKey, "127.0.0.1");
+        PlayerPrefs.SetInt(ENetMessenger.ServerPortKey, settings.port);
+        PublicMatchData.My_Match_Room_Key = "room1";
+        PublicMatchData.Watch_Mode = false;
+        Bridge.vuVuvov2Odev.networkKey = "net-key";
+    }
+
+    public static void PlayAs(uint uid) =>
+        Bridge.getPlayerBaseInfo = (_, _) => new LocalPlayerBase { uid = uid, userName = $"player{uid}" };
+
+    /// <summary>A client transport on its own object, connecting as soon as it is made.</summary>
+    public ENetMessenger Client(string name)
+    {
+        var holder = new GameObject(name);
+        holder.SetActive(false);
+        var messenger = holder.AddComponent<ENetMessenger>();
+        holder.SetActive(true);
+        return messenger;
+    }
+
+    public void Pump(int frames = 1, float delta = Frame)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            server.Poll();
+            EngineLoop.Step(delta);
+            Thread.Sleep(1);
+        }
+    }
+
+    /// <summary>Frames until the condition holds; false after a bounded number of them.</summary>
+    public bool PumpUntil(Func<bool> condition, int maxFrames = MaxFrames)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Pump();
+        }
+
+        return condition();
+    }
+
+    public ENetMessenger LoggedInClient(string name, uint uid)
+    {
+        PlayAs(uid);
+        var client = Client(name);
+        Assert.True(PumpUntil(client.IsConnected), $"{name} did not log in: {client.statusLog}");
+        return client;
+    }
+
+    public bool Logged(string fragment)
+    {
+        lock (logs) return logs.Exists(l => l.Contains(fragment, StringComparison.Ordinal));
+    }
+
+    public void Dispose()
+    {
+        EngineLoop.Reset();
+        server.Dispose();
+        Log.MessageLogged -= capture;
+        Log.ConsoleEnabled = true;
+        Bridge.getPlayerBaseInfo = null;
+        Message.Channel.peerID = 1;
+        PlayerPrefs.Unload();
+        try
+        {
+            Directory.Delete(prefsFolder, true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}

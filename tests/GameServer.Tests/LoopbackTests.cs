@@ -1,0 +1,140 @@
+using Engine.Core;
+using QV;
+
+namespace GameServer.Tests;
+
+/// <summary>The client transport against our game server over 127.0.0.1 with the real libenet.</summary>
+public class LoopbackTests
+{
+    private static T? Take<T>(ENetMessenger client, uint channel) where T : class, IProtocolMessage => client.Receive<T>(channel);
+
+    [Fact]
+    public void A_client_connects_hand_shakes_and_logs_in_with_its_peer_and_character()
+    {
+        using var net = new LoopbackFixture(players: 1);
+        var client = net.LoggedInClient("a", 41);
+
+        Assert.Equal("Connected", client.statusLog);
+        Assert.Equal(LoginRes.ID.SUCCESS, LoginRes.last!.result);
+        Assert.Equal(1u, Message.Channel.peerID);
+        Assert.Equal(1u, MatchConnectionHooks.userCharID);
+        Assert.NotNull(SkyCallBack.last);
+        Assert.False(net.Logged("net-key"), "the network key reached the log");
+        Assert.False(net.Logged("login 41"), "the raw login reached the log");
+    }
+
+    [Fact]
+    public void The_marker_with_a_trailing_terminator_is_not_the_hand_shake()
+    {
+        using var net = new LoopbackFixture(players: 1, handShake: ENetConnection.handShakeMarker + "\0");
+        LoopbackFixture.PlayAs(41);
+        var client = net.Client("a");
+
+        Assert.True(net.PumpUntil(() => client.Connection!.status == ENetConnection.Status.HandShaking));
+        net.Pump(60);
+        Assert.Equal(ENetConnection.Status.HandShaking, client.Connection!.status);
+        Assert.False(client.IsConnected());
+    }
+
+    [Fact]
+    public void A_character_message_reaches_its_followers_and_a_foreign_character_channel_is_dropped()
+    {
+        using var net = new LoopbackFixture(players: 2);
+        var a = net.LoggedInClient("a", 41);
+        var b = net.LoggedInClient("b", 42);
+        b.Subscribe(Message.Channel.CHARACTER_CLIENT(1));
+        a.Subscribe(Message.Channel.CHARACTER_CLIENT(2));
+        net.Pump(5);
+
+        a.Send(Message.Channel.CHARACTER_CLIENT(1), new MovePacket { turn = 7, targetPosX = 1.5f });
+        a.Send(Message.Channel.CHARACTER_CLIENT(2), new MovePacket { turn = 8 });
+
+        MovePacket? moved = null;
+        Assert.True(net.PumpUntil(() => (moved = Take<MovePacket>(b, Message.Channel.CHARACTER_CLIENT(1))) != null, 300));
+        Assert.Equal(7u, moved!.turn);
+        Assert.Equal(1.5f, moved.targetPosX);
+        net.Pump(30);
+        Assert.Null(Take<MovePacket>(b, Message.Channel.CHARACTER_CLIENT(2)));
+        Assert.True(net.Logged("not its own"));
+    }
+
+    [Fact]
+    public void A_payload_beyond_the_receive_buffer_arrives_whole_and_small_ones_follow()
+    {
+        using var net = new LoopbackFixture(players: 2);
+        var a = net.LoggedInClient("a", 41);
+        var b = net.LoggedInClient("b", 42);
+        var big = new string('x', 16 * 1024 + 100);
+
+        a.Send(Message.Channel.GAME_SERVER, new Chat { charId = 1, messageKey = big });
+        a.Send(Message.Channel.GAME_SERVER, new Chat { charId = 1, messageKey = "small" });
+
+        var got = new List<Packet>();
+        Assert.True(net.PumpUntil(() =>
+        {
+            b.ReadAll(got);
+            return got.Count(p => p.message is Chat) >= 2;
+        }, 600));
+        var chats = got.Select(p => p.message).OfType<Chat>().ToList();
+        Assert.Equal(big, chats[0].messageKey);
+        Assert.Equal("small", chats[1].messageKey);
+    }
+
+    [Fact]
+    public void Sending_while_disconnected_fails_with_the_messages_and_sends_nothing()
+    {
+        using var net = new LoopbackFixture(players: 1);
+        var connection = new ENetConnection(true, 0);
+        Assert.False(connection.Send([1, 2, 3], 0));
+        Assert.True(net.Logged("ENet Send fail, status:None"));
+
+        LoopbackFixture.PlayAs(41);
+        var client = net.Client("a");
+        client.Send(Message.Channel.GAME_SERVER, new Chat { charId = 1, messageKey = "hi" });
+        Assert.True(net.Logged("can't send. not connected: Chat"));
+        client.Subscribe(10000);
+        Assert.True(net.Logged("can't subscribe. not connected: 10000"));
+    }
+
+    [Fact]
+    public void A_second_login_of_the_same_account_resumes_its_seat()
+    {
+        using var net = new LoopbackFixture(players: 2);
+        var a = net.LoggedInClient("a", 41);
+        net.LoggedInClient("b", 42);
+        a.EndConnection();
+        Assert.True(net.PumpUntil(() => net.server.SessionCount == 1, 600));
+
+        var again = net.LoggedInClient("a2", 41);
+        Assert.Equal(LoginRes.ID.SUCCESS_GAME_RESUME, LoginRes.last!.result);
+        Assert.Equal(1u, LoginRes.last.peerid);
+        Assert.Equal(1u, LoginRes.last.charid);
+        Assert.True(again.IsConnected());
+    }
+
+    [Fact]
+    public void Two_clients_play_a_short_match_and_see_the_same_score()
+    {
+        using var net = new LoopbackFixture(players: 2, duration: 1.5f);
+        var a = net.LoggedInClient("a", 41);
+        var b = net.LoggedInClient("b", 42);
+        var clients = new[] { a, b };
+        foreach (var c in clients) c.Subscribe(Message.Channel.ALL_GAME_CLIENTS);
+        var seen = clients.ToDictionary(c => c, _ => new List<Packet>());
+        void Drain() { foreach (var c in clients) c.ReadAll(seen[c]); }
+        bool Has<T>(ENetMessenger c, Func<T, bool> test) where T : class => seen[c].Exists(p => p.message is T m && test(m));
+
+        Assert.True(net.PumpUntil(() => { Drain(); return clients.All(c => Has<CharacterInfos>(c, _ => true)); }, 600));
+        a.Send(0, new LoadingComplete { peerID = 1, progress = 100 });
+        b.Send(0, new LoadingComplete { peerID = 2, progress = 100 });
+        Assert.True(net.PumpUntil(() => { Drain(); return clients.All(c => Has<C2SReady2Play>(c, r => r.data == 0)); }, 600));
+
+        a.Send(Message.Channel.CHARACTER_CLIENT(1), new ShootSuccessPacket { charID = 1 });
+        b.Send(Message.Channel.CHARACTER_CLIENT(2), new ShootSuccessPacket { charID = 1 });
+        Assert.True(net.PumpUntil(() => { Drain(); return clients.All(c => Has<MatchResults>(c, _ => true)); }, 2000));
+
+        var finals = clients.Select(c => seen[c].Select(p => p.message).OfType<GameState>().Last(s => s.behaviour == GameBehaviour.ID.MatchResult)).ToList();
+        // B's claim of A's basket does not count: only the shooter's own device may report it.
+        Assert.All(finals, s => Assert.Equal([2, 0], s.scores));
+    }
+}
