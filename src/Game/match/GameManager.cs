@@ -52,6 +52,9 @@ public sealed partial class GameManager : Singleton<GameManager>
     public bool isFeverZoneEnabled;
 
     public readonly GameTimeSynchronizer gameTimeSynchronizer = new();
+
+    /// <summary>The match's statistics; initialised once the characters exist.</summary>
+    public readonly GameAnalyzer gameAnalyzer = new();
     private readonly ChatHandler _chatHandler = new();
 
     /// <summary>The character-animation clips by clip id, in the order the table gives them.</summary>
