@@ -74,11 +74,29 @@ public sealed partial class CharacterManager : ICharacterRoster
         for (var i = 0; i < team.Count && i < spots.Count; i++)
         {
             var spot = spots[i];
-            var transform = team[i].Transform;
-            transform.Position = new System.Numerics.Vector3(spot.X, 0f, spot.Z);
-            transform.Rotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitY, spot.W * MathF.PI / 180f);
-            team[i].state.position = transform.Position;
-            team[i].state.yaw = spot.W;
+            team[i].PlaceAt(new System.Numerics.Vector3(spot.X, 0f, spot.Z), spot.W);
         }
+    }
+
+    private readonly List<IMatchCharacter> matchCharacters = new();
+
+    IReadOnlyList<IMatchCharacter> ICharacterRoster.allCharacters
+    {
+        get
+        {
+            matchCharacters.Clear();
+            foreach (var character in allCharacters) matchCharacters.Add(character);
+            return matchCharacters;
+        }
+    }
+
+    IMatchCharacter? ICharacterRoster.Get(uint charID) => Get(charID);
+
+    /// <summary>A new rank within the character's team (attack-ready rotation); the others keep their order.</summary>
+    public void ChangePositionIndex(uint charID, int index)
+    {
+        var character = Get(charID);
+        if (character == null) return;
+        positionIndexDictionary[character] = index;
     }
 }
