@@ -29,6 +29,7 @@ public static class Program
         IInputSource input = options.Headless ? new ScriptedInputSource() : new RaylibInputSource();
 
         MatchScene.Register();
+        StartupClock.Watch(MatchScene.Name);
         JoypadManager.Setup();
         if (AppBoot.Boot(() => StartMatch(options)) == null) return 1;
 
