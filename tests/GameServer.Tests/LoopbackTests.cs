@@ -112,29 +112,53 @@ public class LoopbackTests
         Assert.True(again.IsConnected());
     }
 
-    [Fact]
-    public void Two_clients_play_a_short_match_and_see_the_same_score()
+    private static ShootReq Shot(uint charID) => new()
     {
-        using var net = new LoopbackFixture(players: 2, duration: 1.5f);
-        var a = net.LoggedInClient("a", 41);
-        var b = net.LoggedInClient("b", 42);
-        var clients = new[] { a, b };
-        foreach (var c in clients) c.Subscribe(Message.Channel.ALL_GAME_CLIENTS);
-        var seen = clients.ToDictionary(c => c, _ => new List<Packet>());
-        void Drain() { foreach (var c in clients) c.ReadAll(seen[c]); }
-        bool Has<T>(ENetMessenger c, Func<T, bool> test) where T : class => seen[c].Exists(p => p.message is T m && test(m));
+        charID = charID, characterBehaviour = CharacterBehaviour.ID.Shoot, animation = "shoot",
+        position = new Vec3(0f, 0f, 0f), cancelTime = 0f,
+    };
 
-        Assert.True(net.PumpUntil(() => { Drain(); return clients.All(c => Has<CharacterInfos>(c, _ => true)); }, 600));
-        a.Send(0, new LoadingComplete { peerID = 1, progress = 100 });
-        b.Send(0, new LoadingComplete { peerID = 2, progress = 100 });
-        Assert.True(net.PumpUntil(() => { Drain(); return clients.All(c => Has<C2SReady2Play>(c, r => r.data == 0)); }, 600));
+    [Fact]
+    public void Two_clients_play_a_short_match_under_the_single_play_referee_and_see_the_same_score()
+    {
+        using var net = new LoopbackFixture(players: 2, duration: 2f);
+        net.server.refereeFactory = s => new FastReferee(new HostReferee(s.matchDuration), 8f);
+        MatchSeams.createBallServer = () => new ScriptedBallServer();
+        try
+        {
+            var a = net.LoggedInClient("a", 41);
+            var b = net.LoggedInClient("b", 42);
+            var clients = new[] { a, b };
+            foreach (var c in clients)
+            {
+                c.Subscribe(Message.Channel.ALL_GAME_CLIENTS);
+                c.Subscribe(Message.Channel.BALL_CLIENT);
+            }
 
-        a.Send(Message.Channel.CHARACTER_CLIENT(1), new ShootSuccessPacket { charID = 1 });
-        b.Send(Message.Channel.CHARACTER_CLIENT(2), new ShootSuccessPacket { charID = 1 });
-        Assert.True(net.PumpUntil(() => { Drain(); return clients.All(c => Has<MatchResults>(c, _ => true)); }, 2000));
+            var seen = clients.ToDictionary(c => c, _ => new List<Packet>());
+            void Drain() { foreach (var c in clients) c.ReadAll(seen[c]); }
+            bool Has<T>(ENetMessenger c, Func<T, bool> test) where T : class => seen[c].Exists(p => p.message is T m && test(m));
+            bool InPhase(GameBehaviour.ID phase) => clients.All(c => Has<GameState>(c, s => s.behaviour == phase));
 
-        var finals = clients.Select(c => seen[c].Select(p => p.message).OfType<GameState>().Last(s => s.behaviour == GameBehaviour.ID.MatchResult)).ToList();
-        // B's claim of A's basket does not count: only the shooter's own device may report it.
-        Assert.All(finals, s => Assert.Equal([2, 0], s.scores));
+            Assert.True(net.PumpUntil(() => { Drain(); return clients.All(c => Has<CharacterInfos>(c, _ => true)); }, 600));
+            a.Send(0, new LoadingComplete { peerID = 1, progress = 100 });
+            b.Send(0, new LoadingComplete { peerID = 2, progress = 100 });
+            Assert.True(net.PumpUntil(() => { Drain(); return InPhase(GameBehaviour.ID.Playing); }, 3000), "no jump ball and play");
+
+            // B's request for A's character does not count: a device acts only for its own characters.
+            b.Send(Message.Channel.BALL_SERVER, Shot(1));
+            a.Send(Message.Channel.BALL_SERVER, Shot(1));
+            Assert.True(net.PumpUntil(() => { Drain(); return InPhase(GameBehaviour.ID.GoalIn); }, 600), "no goal");
+            Assert.True(net.PumpUntil(() => { Drain(); return clients.All(c => Has<MatchResults>(c, _ => true)); }, 4000), "no result");
+
+            var finals = clients.Select(c => seen[c].Select(p => p.message).OfType<GameState>().Last(s => s.behaviour == GameBehaviour.ID.MatchResult)).ToList();
+            Assert.All(finals, s => Assert.Equal([2, 0], s.scores));
+            Assert.True(InPhase(GameBehaviour.ID.Opening) && InPhase(GameBehaviour.ID.Jumpball) && InPhase(GameBehaviour.ID.AttackReady));
+            Assert.True(net.Logged("for character 1 from the device of 2: dropped"));
+        }
+        finally
+        {
+            MatchSeams.Reset();
+        }
     }
 }

@@ -13,6 +13,24 @@ public sealed partial class CharacterManager : ICharacterRoster
         yield break;
     }
 
+    /// <summary>
+    /// The match root hands over its list once the load allows; a roster that already holds every character of it
+    /// (a scene that made them ahead) keeps them rather than creating them twice.
+    /// </summary>
+    IEnumerator ICharacterRoster.Initialize(CharacterInfos infos) => isComplete && HoldsAll(infos) ? Nothing() : Initialize(infos);
+
+    private bool HoldsAll(CharacterInfos infos)
+    {
+        foreach (var info in infos.charInfos)
+            if (!characters.ContainsKey(info.charID)) return false;
+        return true;
+    }
+
+    private static IEnumerator Nothing()
+    {
+        yield break;
+    }
+
     public int GetTeam(uint charID) => Get(charID)?.team ?? -1;
 
     public void GetCharactersOfTeam(int team, List<uint> into)
