@@ -3,6 +3,7 @@ using Engine.Input;
 using Engine.Platform;
 using Engine.Rendering;
 using QV;
+using Tessel.Framework;
 
 namespace Desktop;
 
@@ -28,12 +29,23 @@ public static class Program
         IInputSource input = options.Headless ? new ScriptedInputSource() : new RaylibInputSource();
 
         MatchScene.Register();
-        SceneManager.LoadScene(MatchScene.Name);
+        JoypadManager.Setup();
+        if (AppBoot.Boot(() => StartMatch(options)) == null) return 1;
 
         var runner = new FrameRunner(backend, input);
         var frames = runner.Run(options.Frames, options.Screenshot, options.Headless ? HeadlessFrameDelta : null);
         Log.Info($"[Desktop] ran {frames} frames");
         PlayerPrefs.Save();
         return 0;
+    }
+
+    /// <summary>Once the managers are ready: the hand-off record as the lobby would fill it, then the match scene from the bundles.</summary>
+    private static void StartMatch(DesktopOptions options)
+    {
+        var record = Bridge.vuVuvov2Odev;
+        record.gameMode = options.Mode;
+        record.characters = options.Players;
+        Log.Info($"[Desktop] single-play {options.Mode}: " + string.Join(", ", options.Players.Select(p => $"{p.nickName} ({p.model}, team {p.team})")));
+        Bridge.LobbyGameDataSave(options.Stage);
     }
 }

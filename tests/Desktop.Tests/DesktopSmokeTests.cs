@@ -41,6 +41,9 @@ public sealed class DesktopSmokeTests(ITestOutputHelper output)
     [InlineData("--frames", "-3")]
     [InlineData("--screenshot", "x.png")]
     [InlineData("--bogus")]
+    [InlineData("--mode", "NOT_A_MODE")]
+    [InlineData("--mode", "MULTI_3ON3")]
+    [InlineData("--home", "101,102,9999")]
     public void A_wrong_command_line_is_refused_with_the_usage(params string[] args)
     {
         var (exitCode, log) = RunGame(null, args);

@@ -1,9 +1,11 @@
+using Engine.Core;
+
 namespace QV;
 
 /// <summary>
-/// The base of the ball controls. So far only the vocabularies that ball states and ball requests carry on the wire.
+/// The base of the ball controls, and the vocabularies that ball states and ball requests carry on the wire.
 /// </summary>
-public partial class BallBehaviour
+public abstract partial class BallBehaviour : Component
 {
     /// <summary>The kind of ball state, and the key of the ball controls.</summary>
     public enum ID

@@ -10,8 +10,9 @@ public readonly record struct CharacterBodyShape(float Height, float Breadth)
         if (row == null) return new CharacterBodyShape(DefaultHeight, 1f);
         var breadth = row.BodyShape switch
         {
-            "S" => 0.9f,
-            "L" => 1.15f,
+            // The table's animation-set keys: the slight guards' set, the medium one and the heavy bigs' one.
+            "S" or "GA" => 0.9f,
+            "L" or "MA" => 1.15f,
             _ => 1f,
         };
         return new CharacterBodyShape(row.height > 0f ? row.height : DefaultHeight, breadth);

@@ -4,21 +4,16 @@ using Engine.Rendering;
 namespace QV;
 
 /// <summary>
-/// A debug line with the user's character and its input state, until movement shows it on court; it also places
-/// the characters on their jump-ball spots once the roster has made them. F7 switches team control on and off.
+/// A debug line with the user's character and its input state, until movement shows it on court. F7 switches team
+/// control on and off.
 /// </summary>
 public sealed class UserInputDebugLine : Component
 {
     public DebugTextOverlay? text;
-    public CharacterManager? roster;
-    public VUVuvov2Odev.GameMode placementMode = VUVuvov2Odev.GameMode.SINGLE_3ON3;
-
-    private bool placed;
     private string last = "";
 
     protected override void Update()
     {
-        PlaceOnceComplete();
         ToggleTeamControl();
         if (text == null) return;
         var line = Describe(Character.user);
@@ -27,21 +22,27 @@ public sealed class UserInputDebugLine : Component
         text.Text = line;
     }
 
-    private void PlaceOnceComplete()
-    {
-        if (placed || roster == null || !roster.isComplete) return;
-        placed = true;
-        SinglePlayCharacterList.PlaceAtJumpBall(roster, placementMode);
-    }
-
     /// <summary>F7 tries a single-play match in team control, where Tab or the pad's L2 hands control to a team mate.</summary>
     private static void ToggleTeamControl()
     {
-        if (!Engine.Input.Input.GetKeyDown(Engine.Input.Key.F7) || MatchContext.Current is not StandaloneMatchContext standalone) return;
-        standalone.teamControlOverride = !standalone.isTeamControl;
+        if (!Engine.Input.Input.GetKeyDown(Engine.Input.Key.F7)) return;
+        var context = MatchContext.Current;
+        var on = !context.isTeamControl;
+        switch (context)
+        {
+            case StandaloneMatchContext standalone:
+                standalone.teamControlOverride = on;
+                break;
+            case MatchRootContext root:
+                root.teamControlOverride = on;
+                break;
+            default:
+                return;
+        }
+
         var me = Character.user;
         if (me == null) return;
-        foreach (var mate in Character.GetAllByTeam(me.team)) mate.input.controlChangeEnable = standalone.isTeamControl;
+        foreach (var mate in Character.GetAllByTeam(me.team)) mate.input.controlChangeEnable = on;
     }
 
     public static string Describe(Character? user)

@@ -192,6 +192,7 @@ public sealed partial class GameManager
         MatchSeams.Refresh();
         roster.SetActive(true);
         yield return Step(roster.Initialize(infos), "characters");
+        gameAnalyzer.Initialize(roster.allCharacters, state);
         yield return Step(presentation.LoadFx(), "effects");
         presentation.SetCameraManagerActive(true);
         yield return null;

@@ -51,10 +51,14 @@ public sealed partial class GameManager
         if (state.behaviour is not (GameBehaviour.ID.MatchResult or GameBehaviour.ID.Opening)) MatchSeams.ball.Get().BallActive(true);
         UpdateCurrentBehaviour(state.behaviour);
         MatchSeams.presentation.Get().OnGameStateChanged(state);
-        if (!phaseChanged && !scoresChanged) return;
+        if (phaseChanged || scoresChanged)
+        {
+            if (stateChangedDelegate != null) SafeSequence.Call(() => stateChangedDelegate(state), "[GameManager] state-changed listener");
+            MatchSeams.roster.Get().OnGameStateChanged(state);
+        }
 
-        if (stateChangedDelegate != null) SafeSequence.Call(() => stateChangedDelegate(state), "[GameManager] state-changed listener");
-        MatchSeams.roster.Get().OnGameStateChanged(state);
+        var applied = state;
+        SafeSequence.Call(() => gameAnalyzer.OnGameStateChanged(applied), "[GameManager] statistics");
     }
 
     /// <summary>

@@ -52,6 +52,9 @@ public sealed partial class GameManager : Singleton<GameManager>
     public bool isFeverZoneEnabled;
 
     public readonly GameTimeSynchronizer gameTimeSynchronizer = new();
+
+    /// <summary>The match's statistics; initialised once the characters exist.</summary>
+    public readonly GameAnalyzer gameAnalyzer = new();
     private readonly ChatHandler _chatHandler = new();
 
     /// <summary>The character-animation clips by clip id, in the order the table gives them.</summary>
@@ -72,9 +75,16 @@ public sealed partial class GameManager : Singleton<GameManager>
     protected override void Awake()
     {
         if (loading == null) loading = new GameObject("Loading", Transform);
+        MatchContext.Current = new MatchRootContext(this);
         PlayerPrefs.DeleteKey(InGameEffectKey);
         LoadAnimationClipTable();
         Initialize();
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (MatchContext.Current is MatchRootContext context && ReferenceEquals(context.owner, this)) MatchContext.Reset();
     }
 
     protected override void Start() => StartCoroutine(SafeSequence.Run(LoadSequence(), "[GameManager] load sequence"));

@@ -6,11 +6,12 @@ namespace QV;
 
 /// <summary>
 /// The match scene: the court, the ball on its start spot, the camera behind and above the court, and the match
-/// root with its phase handlers, the messenger with its loopback, the dispatcher and the single-play referee.
+/// root with its phase handlers and the character roster, the messenger with its loopback, the dispatcher and the
+/// single-play referee. Registered under the scene name the bundles declare for the match.
 /// </summary>
 public static class MatchScene
 {
-    public const string Name = "Match";
+    public const string Name = Bridge.GameSceneName;
 
     /// <summary>Where the ball waits before the jump ball.</summary>
     public static readonly Vector3 BallStart = CourtGeometry.BallStartPosition;
@@ -18,8 +19,6 @@ public static class MatchScene
     private static readonly Vector3 CameraPosition = new(0f, 7.5f, -4.5f);
     private static readonly Vector3 CameraTarget = new(0f, 1.2f, 8.5f);
     private static readonly Color Sky = new(0.10f, 0.12f, 0.17f);
-    private static readonly Color BallOrange = new(0.93f, 0.42f, 0.12f);
-    private const float BallRadius = 0.12f;
 
     public static void Register() => SceneManager.Register(Name, Build);
 
@@ -31,31 +30,28 @@ public static class MatchScene
         BuildBall();
         BuildCamera();
         if (Bridge.vuVuvov2Odev.characters.Count == 0) UseDefaultMatch();
-        BuildMatch(withStandInPlay: true);
+        BuildMatch(withStandInPlay: true, withRoster: true);
 
         var text = new GameObject("DebugText").AddComponent<DebugTextOverlay>();
         text.Backing = new Color(0f, 0f, 0f, 0.5f);
         text.AddComponent<MatchDebugText>().overlay = text;
-        AddCharacters();
+        AddInputDebugLine();
     }
 
-    /// <summary>The characters of a single-play match, until the match root hands the roster its list.</summary>
-    private static void AddCharacters()
+    private static void AddInputDebugLine()
     {
-        var roster = CharacterManager.CreateCharacters(SinglePlayCharacterList.Build(Bridge.vuVuvov2Odev));
         var line = new GameObject("InputDebugText").AddComponent<DebugTextOverlay>();
         line.Position = new Vector2(10f, 690f);
         line.Backing = new Color(0f, 0f, 0f, 0.5f);
-        var debugLine = roster.AddComponent<UserInputDebugLine>();
-        debugLine.text = line;
-        debugLine.roster = roster;
+        line.AddComponent<UserInputDebugLine>().text = line;
     }
 
     /// <summary>
     /// The match objects of a single-play scene: the messenger and its loopback, the dispatcher, the referee driver
-    /// and starter, and the match root with one phase handler per phase below it.
+    /// and starter, and the match root with one phase handler per phase below it and, when asked, the character
+    /// roster (without it the roster's stand-in only keeps the list).
     /// </summary>
-    public static GameManager BuildMatch(bool withStandInPlay)
+    public static GameManager BuildMatch(bool withStandInPlay, bool withRoster = false)
     {
         MatchSeams.Reset();
         var messenger = new GameObject("MessengerManager");
@@ -81,19 +77,33 @@ public static class MatchScene
         AddPhase<ShotclockViolation>(root);
         AddPhase<MatchEndResult>(root);
         AddPhase<ExtraTimeAttack>(root);
+        if (withRoster) AddRoster(root);
         var game = root.AddComponent<GameManager>();
         root.SetActive(true);
         return game;
     }
 
-    /// <summary>A one-on-one against the AI when the lobby handed over no match, as when the game starts straight into a match.</summary>
+    /// <summary>The roster below the match root, where the root finds it while it is switched off during the load.</summary>
+    private static void AddRoster(GameObject root)
+    {
+        var holder = new GameObject(CharacterManager.ObjectNameRoster, root.Transform);
+        holder.AddComponent<CharacterCollisionManager>();
+        holder.AddComponent<CharacterManager>();
+    }
+
+    /// <summary>A three-on-three against the AI when the lobby handed over no players, as when the scene is loaded straight.</summary>
     public static void UseDefaultMatch()
     {
         var record = Bridge.vuVuvov2Odev;
-        record.gameMode = VUVuvov2Odev.GameMode.SINGLE_1ON1;
-        record.characters.Clear();
-        record.characters.Add(new VUVuvov2Odev.CharacterInfo { type = VUVuvov2Odev.CharacterType.USER_ORIGINAL, team = 0, nickName = "Player", model = 1 });
-        record.characters.Add(new VUVuvov2Odev.CharacterInfo { type = VUVuvov2Odev.CharacterType.AI_ORIGINAL, team = 1, nickName = "AI", model = 2 });
+        var players = SinglePlayLineup.Build(SinglePlayLineup.DefaultMode, null, null, out var error);
+        if (players == null)
+        {
+            Log.Error($"[MatchScene] no default players: {error}");
+            return;
+        }
+
+        record.gameMode = SinglePlayLineup.DefaultMode;
+        record.characters = players;
     }
 
     private static void AddPhase<T>(GameObject root) where T : GameBehaviour, new() =>
@@ -104,7 +114,7 @@ public static class MatchScene
         var ball = new GameObject("Ball");
         ball.Transform.Position = BallStart;
         var builder = new MeshBuilder();
-        builder.AddSphere(Vector3.Zero, new Vector3(BallRadius), BallOrange, 10, 16);
+        builder.AddSphere(Vector3.Zero, new Vector3(BallFactory.ModelRadius), BallFactory.BallOrange, 10, 16);
         ball.AddComponent<MeshRenderer>().Mesh = builder.Build("ball");
         ball.AddComponent<BallStandIn>();
     }

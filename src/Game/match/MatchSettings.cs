@@ -13,17 +13,28 @@ public sealed class MatchSettings
 {
     public const string AssetPath = "Assets/RIVaze/Res/Tables/matchsettings.xml";
 
-    /// <summary>Where the file ships in the build output until the asset bundles serve it.</summary>
-    public const string ContentPath = "content/xml/matchsettings.xml";
-
     private const string JumperRole = "JUMPER";
 
     private static MatchSettings? instance;
 
     public readonly List<MatchSetting> listMatchSetting = new();
 
-    /// <summary>Gives the file's text for an asset path, or none when it is missing. The resource manager plugs in here.</summary>
-    public static Func<string, string?> LoadText { get; set; } = LoadFromContent;
+    /// <summary>
+    /// Gives the file's text for an asset path, or none when it is missing. The file lies with the tables
+    /// (content/tables in the repository, the tables' folder in the bundles) and is read from wherever they are.
+    /// </summary>
+    public static Func<string, string?> LoadText
+    {
+        get => loadText;
+        set
+        {
+            // Settings read from the old source are forgotten with it.
+            loadText = value;
+            instance = null;
+        }
+    }
+
+    private static Func<string, string?> loadText = static path => TableAssets.LoadText(path);
 
     /// <summary>The settings, loaded on first use and kept for the process.</summary>
     public static MatchSettings Instance
@@ -33,6 +44,8 @@ public sealed class MatchSettings
             if (instance != null) return instance;
             instance = new MatchSettings();
             instance.LoadMatchSettings();
+            // The file travels with the tables, so it is forgotten with them when their source changes.
+            TableRegistry.Track(typeof(MatchSettings), static () => instance = null);
             return instance;
         }
     }
@@ -143,11 +156,5 @@ public sealed class MatchSettings
         {
             if (child is XmlElement element && (name == null || element.Name == name)) yield return element;
         }
-    }
-
-    private static string? LoadFromContent(string assetPath)
-    {
-        var path = Path.Combine(AppContext.BaseDirectory, ContentPath);
-        return File.Exists(path) ? File.ReadAllText(path) : null;
     }
 }

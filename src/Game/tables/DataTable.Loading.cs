@@ -34,6 +34,7 @@ public abstract partial class DataTable<TSelf, TRow>
         }
 
         isLoaded = true;
+        TableRegistry.Track(typeof(TSelf), Unload);
         if (csv != null)
         {
             CheckRequirements();

@@ -21,6 +21,7 @@ public abstract partial class DataTable<TSelf, TRow>
     private static readonly Dictionary<string, ITableFinder> findersByColumn = new();
     private static readonly List<ITableFinder> finders = new();
     private static bool isLoaded;
+    private static Action? forgetAlso;
 
     /// <summary>Asset path of the file: the class name without "Table", lower case, under the tables folder.</summary>
     public static readonly string PATH = PathFor(typeof(TSelf));
@@ -73,6 +74,14 @@ public abstract partial class DataTable<TSelf, TRow>
         Clear();
     }
 
+    /// <summary>Forgets the rows and every remembered answer; the file is read again on next use.</summary>
+    public static void Unload()
+    {
+        isLoaded = false;
+        rowList.Clear();
+        Clear();
+    }
+
     /// <summary>Forgets every remembered answer; rows and the loaded flag stay.</summary>
     public static void Clear()
     {
@@ -80,7 +89,12 @@ public abstract partial class DataTable<TSelf, TRow>
         {
             finder.ClearCache();
         }
+
+        forgetAlso?.Invoke();
     }
+
+    /// <summary>For a table that remembers rows of its own beyond the finders: forget them whenever the finders forget.</summary>
+    protected static void ForgetAlso(Action forget) => forgetAlso += forget;
 
     /// <summary>Find on any column by name, for columns without a declared finder.</summary>
     public static TRow? Find<TKey>(string column, TKey key) where TKey : notnull => Column<TKey>(column).Find(key);

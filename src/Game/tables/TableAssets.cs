@@ -13,8 +13,21 @@ public static class TableAssets
 
     private static string? contentRoot;
 
-    /// <summary>Asset path (a table's PATH) to the file's text, or null when there is no such asset.</summary>
-    public static Func<string, string?> LoadText { get; set; } = ReadFromContentFolder;
+    private static Func<string, string?> loadText = ReadFromContentFolder;
+
+    /// <summary>
+    /// Asset path (a table's PATH) to the file's text, or null when there is no such asset. Setting it forgets every
+    /// loaded table, so rows read from the old source are never mixed with the new one.
+    /// </summary>
+    public static Func<string, string?> LoadText
+    {
+        get => loadText;
+        set
+        {
+            loadText = value;
+            TableRegistry.UnloadAll();
+        }
+    }
 
     /// <summary>
     /// The content folder read by the default loader. Found on first use by walking up from the program's folder

@@ -40,7 +40,7 @@ internal sealed class XvfbDisplay : IDisposable
 
         for (var n = FirstDisplay; n <= LastDisplay; n++)
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+            if (InUse(n)) continue;
             var started = TryStart(xvfb, n);
             if (started == null) continue;
             why = $"started Xvfb on :{n}";
@@ -54,9 +54,30 @@ internal sealed class XvfbDisplay : IDisposable
     public void Dispose()
     {
         if (server == null || server.HasExited) return;
-        server.Kill();
+        // A polite stop lets Xvfb remove its lock and socket; a killed one leaves them behind for ever.
+        if (kill(server.Id, SigTerm) != 0 || !server.WaitForExit(5000)) server.Kill();
         server.WaitForExit(5000);
         server.Dispose();
+    }
+
+    private const int SigTerm = 15;
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
+
+    /// <summary>A display is taken while its lock names a live process; a stale lock Xvfb clears itself.</summary>
+    private static bool InUse(int display)
+    {
+        var lockFile = $"/tmp/.X{display}-lock";
+        if (!File.Exists(lockFile)) return false;
+        try
+        {
+            return !int.TryParse(File.ReadAllText(lockFile).Trim(), out var pid) || kill(pid, 0) == 0;
+        }
+        catch (IOException)
+        {
+            return true;
+        }
     }
 
     private static Process? TryStart(string xvfb, int display)

@@ -36,6 +36,7 @@ public abstract class CharacterMatchFixture : SceneFixture, IDisposable
     {
         EngineLoop.FrameStarted -= Input.Update;
         ResetStatics();
+        CharacterModelTable.Reset();
         base.Dispose();
     }
 
@@ -43,7 +44,7 @@ public abstract class CharacterMatchFixture : SceneFixture, IDisposable
     {
         Character.ResetStatics();
         MatchContext.Reset();
-        CharacterModelTable.Reset();
+        CharacterModelTable.Find = MadeUpRow;
         CharacterSkillGate.ProcessQVTransition = null;
         UserControl.controls = new KeyboardControls();
         JoypadManager.ResetAll();
@@ -51,6 +52,17 @@ public abstract class CharacterMatchFixture : SceneFixture, IDisposable
     }
 
     protected CharacterManager? Roster => CharacterManager.Instance;
+
+    private static readonly string[] Shapes = { "S", "M", "L" };
+
+    /// <summary>A row for every model id but 0, derived from the id, so a match can be set up from any list.</summary>
+    public static CharacterModelRow? MadeUpRow(uint id)
+    {
+        if (id == 0) return null;
+        var position = (Character.GamePosition)(id % 5 + 1);
+        // Guards are the short ones, centres the tall ones.
+        return new CharacterModelRow(id, position, Shapes[(int)(id % 3)], 1.80f + 0.05f * (int)position);
+    }
 
     public static CharacterInfo Info(uint charID, uint team, CharacterType type = CharacterType.AI_ORIGINAL, uint model = 1, string? name = null) => new()
     {

@@ -195,6 +195,19 @@ public class DataTableTests : IDisposable
     }
 
     [Fact]
+    public void Switching_the_text_source_forgets_every_loaded_table()
+    {
+        Load(Header + "a,1,1,true,,\n");
+        Assert.Equal(1, SampleTable.Find_name("a")!.count);
+
+        var other = new Dictionary<string, string> { [SampleTable.PATH] = Header + "a,7,1,true,,\n" };
+        TableAssets.LoadText = path => other.GetValueOrDefault(path);
+
+        Assert.False(SampleTable.IsLoaded());
+        Assert.Equal(7, SampleTable.Find_name("a")!.count);
+    }
+
+    [Fact]
     public void Preload_remembers_every_key_and_leaves_a_loaded_table_alone()
     {
         fixture.Set(SampleTable.PATH, Header + "a,1,1,true,,\nb,2,1,true,,\na,3,1,true,,\n");

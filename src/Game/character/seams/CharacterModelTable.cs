@@ -1,23 +1,21 @@
 namespace QV;
 
 /// <summary>
-/// The characters table as the characters reach it. The table subsystem plugs its <c>Find_id</c> into <see cref="Find"/>;
-/// until then every model id but 0 gets a row derived from the id, so a match can be set up from any list.
+/// The characters table as the characters reach it: the row of a roster id, or none for an id the table lacks.
+/// <see cref="Find"/> can be replaced (tests give made-up rows); <see cref="Reset"/> reads the table again.
 /// </summary>
 public static class CharacterModelTable
 {
-    private static readonly string[] Shapes = { "S", "M", "L" };
+    private const float CentimetresPerMetre = 100f;
 
-    public static Func<uint, CharacterModelRow?> Find { get; set; } = Derived;
+    public static Func<uint, CharacterModelRow?> Find { get; set; } = FromTable;
 
-    public static void Reset() => Find = Derived;
+    public static void Reset() => Find = FromTable;
 
-    private static CharacterModelRow? Derived(uint id)
+    /// <summary>The characters-table row of the id; its height is given in centimetres.</summary>
+    public static CharacterModelRow? FromTable(uint id)
     {
-        if (id == 0) return null;
-        var position = (Character.GamePosition)(id % 5 + 1);
-        // Guards are the short ones, centres the tall ones.
-        var height = 1.80f + 0.05f * (int)position;
-        return new CharacterModelRow(id, position, Shapes[(int)(id % 3)], height);
+        if (id > int.MaxValue || CharactersTable.Find_id((int)id) is not { } row) return null;
+        return new CharacterModelRow(id, (Character.GamePosition)(int)row.position, row.bodyShape, row.Height / CentimetresPerMetre, row.DefaultCostumes);
     }
 }

@@ -1,7 +1,181 @@
+using System.Numerics;
+using Engine.Core;
+
 namespace QV;
 
-/// <summary>The AttackReady phase on this client. It presents nothing yet; the referee moves the match on by itself.</summary>
+/// <summary>
+/// Before the other team's attack after a goal or a shot-clock violation: every character settles, both teams go to
+/// their restart spots with the attacking team's ball handler rotating from restart to restart, the first attacker
+/// gets the ball in single play, and the attack is announced.
+/// </summary>
 public sealed class AttackReady : GameBehaviour
 {
+    public const string Notice = "AttackReady";
+    public const string PlayNotice = "Play";
+    public const string Sound = "TurnoverNormal";
+    public const float NoticeSeconds = 3f;
+    public const float PlayNoticeSeconds = 0.8f;
+
+    /// <summary>Restarts of team 0 and team 1 as the attacking team, for the whole match.</summary>
+    public int redTeamRotationCount;
+    public int blueTeamRotationCount;
+
     public override ID gameBehavID => ID.AttackReady;
+
+    protected override void OnEnable()
+    {
+        if (gameManager != null) gameManager.IsBuzzerBeater = false;
+        SettleCharacters();
+        ball.StopEffects();
+        presentation.ResetCameraMovement();
+        ResetCharacters();
+        hud.ShowNoticeFor(Notice, NoticeSeconds);
+        MatchPhaseHelpers.User(roster)?.ChooseMarkTarget();
+        presentation.PlaySound(Sound);
+        SendUserCharacterType();
+    }
+
+    protected override void OnDisable()
+    {
+        if (!GameObject.ActiveInHierarchy) return;
+        hud.ShowNoticeFor(PlayNotice, PlayNoticeSeconds);
+        foreach (var character in roster.allCharacters)
+        {
+            character.SetThreePointLineMarks(false, false);
+            character.SetControlEnable(true, true, true, true, true, true);
+        }
+    }
+
+    private void SettleCharacters()
+    {
+        var holderID = ball.state is { behaviour: BallBehaviour.ID.OWNED } owned ? owned.charID : 0;
+        foreach (var character in roster.allCharacters)
+        {
+            var holds = character.charID == holderID;
+            character.SetControlEnable(true, false, false, false, true, true);
+            character.SettleForRestart(holds);
+            if (holds && GameModeHelper.isTeamControl && character.charType == CharacterType.AI_ORIGINAL)
+                roster.ChangeUserControlPlayerManual(character.charID);
+        }
+    }
+
+    /// <summary>Places both teams at the restart spots of the game mode.</summary>
+    public void ResetCharacters()
+    {
+        if (Bridge.vuVuvov2Odev is not { } record)
+        {
+            Log.Warning("[AttackReady] Bridge.vuVuvov2Odev == null");
+            return;
+        }
+
+        var held = state;
+        if (held == null) return;
+
+        var index = record.gameMode == VUVuvov2Odev.GameMode.TUTORIAL_DUO ? (int)VUVuvov2Odev.GameMode.SINGLE_2ON2 : (int)record.gameMode;
+        var attackers = Sorted(held.attackTeam);
+        var defenders = Sorted(held.attackTeam == 0 ? 1 : 0);
+        PositionRotate(attackers, defenders, attackers.Count);
+        // A mode without a settings entry moves nobody, but the rest of the restart still happens.
+        var setting = MatchSettings.Instance.Get(index);
+        PlaceAttackers(attackers, setting, held.turn);
+        PlaceDefenders(defenders, setting, held.turn);
+    }
+
+    /// <summary>
+    /// Rotates both lists by the attacking team's restarts so far (modulo the attackers), each step moving the last to
+    /// the front: the ball handlers of A, B, C run A, C, B, A, and each defender keeps the attacker of its index.
+    /// </summary>
+    public void PositionRotate(List<IMatchCharacter> attackers, List<IMatchCharacter> defenders, int count)
+    {
+        int previous;
+        if (state is { attackTeam: not 0 }) previous = blueTeamRotationCount++;
+        else previous = redTeamRotationCount++;
+        if (count <= 0) return;
+        var steps = previous % count;
+        for (var i = 0; i < steps; i++)
+        {
+            MoveLastToFront(attackers);
+            MoveLastToFront(defenders);
+        }
+    }
+
+    /// <summary>By height index, then by character id.</summary>
+    public static int compare(IMatchCharacter a, IMatchCharacter b)
+    {
+        var byHeight = a.heightIndex.CompareTo(b.heightIndex);
+        return byHeight != 0 ? byHeight : a.charID.CompareTo(b.charID);
+    }
+
+    /// <summary>Tells the game server what drives the user's character, unless it is AI or this is a spectator.</summary>
+    public void SendUserCharacterType()
+    {
+        var user = MatchPhaseHelpers.User(roster);
+        if (PublicMatchData.Watch_Mode || user == null || IsAI(user.charType)) return;
+        Messenger.Send(Message.Channel.GAME_SERVER, new ChangeCharacterType { charID = user.charID, type = user.charType });
+    }
+
+    private static bool IsAI(CharacterType type) => type is CharacterType.AI_ORIGINAL or CharacterType.AI_REMOTE or CharacterType.AI_TRAINING;
+
+    private static List<IMatchCharacter> Sorted(int team)
+    {
+        var members = new List<IMatchCharacter>();
+        foreach (var character in roster.allCharacters)
+            if (character.team == team) members.Add(character);
+        members.Sort(compare);
+        return members;
+    }
+
+    private static void MoveLastToFront(List<IMatchCharacter> list)
+    {
+        if (list.Count < 2) return;
+        var last = list[^1];
+        list.RemoveAt(list.Count - 1);
+        list.Insert(0, last);
+    }
+
+    private void PlaceAttackers(List<IMatchCharacter> attackers, MatchSetting? setting, uint turn)
+    {
+        var count = Math.Min(attackers.Count, MatchPhaseHelpers.PlacedPerTeam);
+        for (var i = 0; i < count; i++)
+        {
+            var character = attackers[i];
+            roster.ChangePositionIndex(character.charID, i);
+            character.SetThreePointLineMarks(true, false);
+            if (GameModeHelper.singlePlay)
+            {
+                if (i == 0) HandOverBall(character, setting);
+                else if (Spot(setting?.listPosition_Resume_Offence, i) is { } spot) character.Reset(MatchPhaseHelpers.PositionOf(spot), spot.W);
+            }
+
+            character.SetTurn(turn);
+        }
+    }
+
+    /// <summary>The ball down at the first attacker and into its hands.</summary>
+    private void HandOverBall(IMatchCharacter attacker, MatchSetting? setting)
+    {
+        HostController.Instance?.host?.ResetBallPosition(MatchPhaseHelpers.ToVec3(attacker.position));
+        ball.SendOwnBallRequest(attacker.charID, GameTime.local, CharacterBehaviour.ID.Keep);
+        attacker.StartKeep();
+        if (setting == null || !attacker.server || Spot(setting.listPosition_Resume_Offence, 0) is not { } spot) return;
+        attacker.SetControlEnable(false, false, false, false, true, true);
+        attacker.ResetLocomotionPosition(MatchPhaseHelpers.PositionOf(spot), spot.W);
+    }
+
+    private static void PlaceDefenders(List<IMatchCharacter> defenders, MatchSetting? setting, uint turn)
+    {
+        var count = Math.Min(defenders.Count, MatchPhaseHelpers.PlacedPerTeam);
+        for (var i = 0; i < count; i++)
+        {
+            var character = defenders[i];
+            roster.ChangePositionIndex(character.charID, i);
+            character.SetThreePointLineMarks(false, true);
+            if (GameModeHelper.singlePlay && Spot(setting?.listPosition_Resume_Defence, i) is { } spot)
+                character.Reset(MatchPhaseHelpers.PositionOf(spot), spot.W);
+            character.SetTurn(turn);
+        }
+    }
+
+    /// <summary>The spot of the index; a short list in the settings leaves the character where it is.</summary>
+    private static Vector4? Spot(List<Vector4>? spots, int i) => spots != null && i < spots.Count ? spots[i] : null;
 }

@@ -1,7 +1,159 @@
+using System.Collections;
+using Engine.Core;
+
 namespace QV;
 
-/// <summary>The GoalIn phase on this client. It presents nothing yet; the referee moves the match on by itself.</summary>
+/// <summary>
+/// A basket on this client: slow motion ends, the controls freeze, the user's team's scorer celebrates; once the
+/// ball of the scoring flight has passed the rim the controls come back by team, the basket is read for the banner,
+/// the conceding side's fever is refilled and the moment goes to the highlight reel. The referee moves on by itself.
+/// </summary>
 public sealed class GoalIn : GameBehaviour
 {
+    public const string GoalInEvent = "GoalIn";
+    public const string BuzzerBeaterBanner = "BuzzerBeater";
+
+    /// <summary>Within this much match time left, a reversal earns its own highlight moment.</summary>
+    public const float ReversalHighlightSeconds = 30f;
+
+    private readonly List<IMatchCharacter> _characterList = new();
+    private IMatchCharacter? _scorer;
+
     public override ID gameBehavID => ID.GoalIn;
+
+    /// <summary>The wait the scoring work began after, for tests and the reel.</summary>
+    public float lastDelay { get; private set; }
+
+    protected override void OnEnable()
+    {
+        var manager = gameManager;
+        if (manager is { isSlowMotionEnabled: true })
+        {
+            Time.TimeScale = 1f;
+            manager.isSlowMotionEnabled = false;
+            manager.manual = false;
+            presentation.StopSlowMotionCamera();
+        }
+
+        _characterList.Clear();
+        _characterList.AddRange(roster.allCharacters);
+        foreach (var character in _characterList) character.SetControlEnable(false, false, false, false, false, false);
+        _scorer = null;
+        if (GameModeHelper.isNotMainMode) return;
+
+        _scorer = ball.state is { } shot ? roster.Get(shot.charID) : null;
+        var user = MatchPhaseHelpers.User(roster);
+        if (_scorer == null || user == null || _scorer.team != user.team) return;
+        hud.SetOnScreenControlsEnabled(false);
+        hud.SetCeremonyUI(true);
+        presentation.StartCeremonyCamera(user.charID);
+    }
+
+    public override IEnumerator OnEnableCoroutine()
+    {
+        var wait = GoalInWait();
+        yield return new WaitForSeconds(wait);
+        ProcessGoalIn(wait);
+    }
+
+    protected override void OnDisable()
+    {
+        hud.SetOnScreenControlsEnabled(true);
+        hud.SetCeremonyUI(false);
+    }
+
+    /// <summary>How long until the scoring flight's ball passes the rim; 0 without the flight or its event.</summary>
+    public float GoalInWait()
+    {
+        var shot = ball.state;
+        if (shot == null || !ball.HasFlight(shot.animation)) return 0f;
+        if (!ball.TryGetFlightEventTime(shot.animation, GoalInEvent, out var eventTime))
+        {
+            Log.Warning($"[GoalIn] does not exist ball goalin event : {shot.animation}");
+            return 0f;
+        }
+
+        return MathF.Max(0f, shot.time + eventTime - GameTime.local);
+    }
+
+    /// <summary>The scoring work once the ball is through.</summary>
+    public void ProcessGoalIn(float delayedTime)
+    {
+        lastDelay = delayedTime;
+        var matchState = state;
+        var manager = gameManager;
+        if (matchState == null || manager == null) return;
+        if (!GameModeHelper.isNotMainMode)
+            foreach (var character in _characterList)
+            {
+                var scorers = _scorer != null && character.team == _scorer.team;
+                character.SetControlEnable(true, scorers, scorers, scorers, scorers, false);
+            }
+
+        var shot = ball.state;
+        var shooter = shot == null ? null : roster.Get(shot.charID);
+        var analyzer = manager.gameAnalyzer;
+        analyzer.AnalyzeScore(matchState, out var scoreState, out var difference, out var myDifference);
+        analyzer.RaiseScoreChanged(scoreState, difference, myDifference);
+        RecoverFeverByScore(myDifference);
+        Present(matchState, shot, shooter, scoreState, difference, delayedTime);
+    }
+
+    /// <summary>
+    /// Refills the fever of the user's team when the other side scored: the win amount while the user's team still
+    /// leads or is level, the lose amount when it is behind.
+    /// </summary>
+    public void RecoverFeverByScore(int scoreDifference)
+    {
+        var shot = ball.state;
+        var scorer = shot == null ? null : roster.Get(shot.charID);
+        var user = MatchPhaseHelpers.User(roster);
+        if (scorer == null || user == null || scorer.team == user.team) return;
+        var tuning = GlobalTable.GetAt(0);
+        if (tuning == null)
+        {
+            Log.Error("[GoalIn] the global table has no row; no fever refill");
+            return;
+        }
+
+        var amount = scoreDifference >= 0 ? tuning.FeverRecoverByScoreWin : tuning.FeverRecoverByScoreLose;
+        foreach (var character in roster.allCharacters)
+            if (character.team == user.team) character.RestoreFever(amount);
+    }
+
+    public void InvokeBuzzerBeater(GameAnalyzer.ScoreState scoreState)
+    {
+        if (scoreState == GameAnalyzer.ScoreState.BuzzerBeater) hud.ShowNotice(BuzzerBeaterBanner, true);
+    }
+
+    private static void Present(GameState matchState, BallState? shot, IMatchCharacter? shooter, GameAnalyzer.ScoreState scoreState, int difference, float delayedTime)
+    {
+        if (scoreState == GameAnalyzer.ScoreState.BuzzerBeater && shooter != null && shot != null)
+        {
+            presentation.AddHighlightMoment(HighlightSectionType.BuzzerBeaterWithReversal, shooter.charID, shot, delayedTime);
+            hud.ShowNotice(BuzzerBeaterBanner, true);
+            return;
+        }
+
+        if (scoreState == GameAnalyzer.ScoreState.Reversal && shooter != null && shot != null && matchState.matchRemainTime <= ReversalHighlightSeconds)
+        {
+            presentation.AddHighlightMoment(HighlightSectionType.Reversal, shooter.charID, shot, 0f);
+            hud.ShowScoreText(shooter.charID, scoreState, difference);
+            return;
+        }
+
+        if (shot != null && shooter != null) presentation.AddHighlightMoment(SectionOf(shot), shooter.charID, shot, 0f);
+        if (scoreState == GameAnalyzer.ScoreState.BuzzerBeater) hud.ShowNotice(BuzzerBeaterBanner, true);
+        else hud.ShowScoreText(shooter?.charID ?? 0, scoreState, difference);
+    }
+
+    /// <summary>The reel's section of a basket by the scoring action; a tip-in counts as a jump shot.</summary>
+    public static HighlightSectionType SectionOf(BallState shot)
+    {
+        var type = MatchActionTypes.GetActionType(shot.charBehaviour);
+        if (type == CharacterState.ActionType.Dunk) return HighlightSectionType.Dunk;
+        if (type == CharacterState.ActionType.Jumpshot || shot.charBehaviour == CharacterBehaviour.ID.TipIn)
+            return shot.threePoint ? HighlightSectionType.Jumpshot3 : HighlightSectionType.Jumpshot2;
+        return type == CharacterState.ActionType.Layup ? HighlightSectionType.Layup : HighlightSectionType.Jumpshot2;
+    }
 }

@@ -33,6 +33,7 @@ public sealed class MatchEndResult : GameBehaviour
         }
 
         Time.TimeScale = 1f;
+        manager.gameAnalyzer.CalcTotalScore();
         var won = WriteScores(manager.state, roster.GetTeam(user));
         yield return new WaitForSeconds(ResultPauseSeconds);
 
@@ -40,6 +41,8 @@ public sealed class MatchEndResult : GameBehaviour
         yield return presentation.SetEndCinema(won);
         presentation.SetCinematicConfiguration(true);
         yield return new WaitForSeconds(presentation.PlayCinematic());
+        if (manager.gameAnalyzer.FeedResultsToQVLobby(Bridge.vuVuvov2Odev)) Log.Info("[MatchEndResult] Result have been sent to the lobby.");
+        else Log.Warning("[MatchEndResult] Failed to send results.");
 
         if (!manager.IsGameReconnectedFromBegin)
         {

@@ -17,6 +17,18 @@ public interface ICharacterRoster
     /// <summary>The id of the user's character, 0 while there is none.</summary>
     uint userCharacterID { get; }
 
+    /// <summary>Every character of the match in creation order, which is the order of the character list.</summary>
+    IReadOnlyList<IMatchCharacter> allCharacters { get; }
+
+    /// <summary>The character, or none.</summary>
+    IMatchCharacter? Get(uint charID);
+
+    /// <summary>Records the character's place in its team's line-up (0 is the ball handler at a restart).</summary>
+    void ChangePositionIndex(uint charID, int index);
+
+    /// <summary>The user takes control of the character (team-control mode).</summary>
+    void ChangeUserControlPlayerManual(uint charID);
+
     /// <summary>The team of the character, -1 when there is no such character.</summary>
     int GetTeam(uint charID);
 

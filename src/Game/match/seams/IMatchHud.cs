@@ -30,4 +30,19 @@ public interface IMatchHud
     void SetBadNetworkPopup(bool visible);
 
     void OnScoreChanged();
+
+    /// <summary>Shows the notice for the duration, hiding the others.</summary>
+    void ShowNoticeFor(string name, float seconds) => ShowNotice(name, true);
+
+    /// <summary>The score banner of a basket.</summary>
+    void ShowScoreText(uint shooter, GameAnalyzer.ScoreState scoreState, int scoreDifference) { }
+
+    /// <summary>The scoring ceremony's overlay.</summary>
+    void SetCeremonyUI(bool visible) { }
+
+    /// <summary>The on-screen buttons; the joystick is active whenever they are off.</summary>
+    void SetOnScreenControlsEnabled(bool enabled) { }
+
+    /// <summary>The screen fades in from black over the duration.</summary>
+    void BeginFadeIn(float seconds) { }
 }

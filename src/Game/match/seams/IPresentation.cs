@@ -42,4 +42,19 @@ public interface IPresentation
     void OnGameStateChanged(GameState state);
 
     IEnumerator ProcessHighlight();
+
+    /// <summary>A moment of the character's for the highlight reel, stamped the delay before now.</summary>
+    void AddHighlightMoment(HighlightSectionType type, uint charID, BallState ballState, float delay) { }
+
+    /// <summary>Drops the character's last moment of the type.</summary>
+    void RemoveLastHighlightMoment(HighlightSectionType type, uint charID) { }
+
+    void SetDefaultCamera() { }
+
+    void StopSlowMotionCamera() { }
+
+    void ResetCameraMovement() { }
+
+    /// <summary>The scorer's ceremony camera.</summary>
+    void StartCeremonyCamera(uint charID) { }
 }

@@ -2,10 +2,12 @@ using System.Collections;
 
 namespace QV;
 
-/// <summary>The roster until the characters exist: it knows the list's ids and teams and does nothing else.</summary>
+/// <summary>The roster until the characters exist: one <see cref="CharacterStandIn"/> per entry of the list.</summary>
 public sealed class RosterStandIn : ICharacterRoster
 {
-    private readonly List<CharacterInfo> characters = new();
+    private readonly List<IMatchCharacter> standIns = new();
+
+    public readonly Dictionary<uint, int> positionIndexes = new();
 
     public uint userCharacterID { get; private set; }
 
@@ -16,33 +18,54 @@ public sealed class RosterStandIn : ICharacterRoster
 
     public IEnumerator Initialize(CharacterInfos infos)
     {
-        characters.Clear();
+        standIns.Clear();
+        positionIndexes.Clear();
         userCharacterID = 0;
         foreach (var info in infos.charInfos)
         {
-            characters.Add(info);
+            standIns.Add(new CharacterStandIn(info));
             if (info.type == CharacterType.USER_ORIGINAL && userCharacterID == 0) userCharacterID = info.charID;
             // One a frame, as the real roster creates them.
             yield return null;
         }
     }
 
-    public int GetTeam(uint charID)
+    public IReadOnlyList<IMatchCharacter> allCharacters => standIns;
+
+    public IMatchCharacter? Get(uint charID)
     {
-        foreach (var info in characters)
-            if (info.charID == charID) return (int)info.team;
-        return -1;
+        foreach (var character in standIns)
+            if (character.charID == charID) return character;
+        return null;
     }
+
+    public void ChangePositionIndex(uint charID, int index) => positionIndexes[charID] = index;
+
+    public void ChangeUserControlPlayerManual(uint charID)
+    {
+        if (Get(charID) == null) return;
+        if (Get(userCharacterID) is CharacterStandIn previous) previous.charType = CharacterType.AI_ORIGINAL;
+        if (Get(charID) is CharacterStandIn next) next.charType = CharacterType.USER_ORIGINAL;
+        userCharacterID = charID;
+    }
+
+    public int GetTeam(uint charID) => Get(charID)?.team ?? -1;
 
     public void GetCharactersOfTeam(int team, List<uint> into)
     {
-        foreach (var info in characters)
-            if (info.team == team) into.Add(info.charID);
+        foreach (var character in standIns)
+            if (character.team == team) into.Add(character.charID);
     }
 
-    public void SetControlEnable(bool move, bool circle, bool cross, bool triangle, bool rectangle, bool fever) { }
+    public void SetControlEnable(bool move, bool circle, bool cross, bool triangle, bool rectangle, bool fever)
+    {
+        foreach (var character in standIns) character.SetControlEnable(move, circle, cross, triangle, rectangle, fever);
+    }
 
-    public void DisableForSeconds(float seconds, bool move, bool circle, bool cross, bool triangle, bool rectangle, bool fever) { }
+    public void DisableForSeconds(float seconds, bool move, bool circle, bool cross, bool triangle, bool rectangle, bool fever)
+    {
+        foreach (var character in standIns) character.DisableForSeconds(seconds, move, circle, cross, triangle, rectangle, fever);
+    }
 
     public void SetCharacterAnimators(bool enabled) { }
 

@@ -41,10 +41,11 @@ public sealed class StatSetTable : DataTable<StatSetTable, StatSetTable.Row>
     public static Row? fevergauge => Memo(ref _fevergauge, nameof(fevergauge));
     public static Row? feverrecovery => Memo(ref _feverrecovery, nameof(feverrecovery));
 
-    /// <summary>Reads the file again; the getters forget their rows too, so they hand out rows of the new file.</summary>
-    public static new void Reload()
+    // The getters forget their rows with the finders, so after a reload they hand out rows of the new file.
+    static StatSetTable() => ForgetAlso(ForgetGetters);
+
+    private static void ForgetGetters()
     {
-        DataTable<StatSetTable, Row>.Reload();
         _dunk = _layup = _near = _middle = _threepoint = _steal = _block = _rebound = _power = _handle = _pass = _jump = _run = _fevergauge = _feverrecovery = null;
     }
 

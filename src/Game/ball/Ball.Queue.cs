@@ -1,0 +1,86 @@
+using Engine.Core;
+
+namespace QV;
+
+public sealed partial class Ball
+{
+    /// <summary>A received state: re-timed where the rules say, then queued in time order (MANUAL while held applies at once).</summary>
+    public void ProcessPacket(BallState pkt)
+    {
+        if (pkt.behaviour == BallBehaviour.ID.NONE) return;
+        var now = BallMatch.Now();
+        var network = !BallMatch.IsSinglePlay();
+        if (network)
+        {
+            nomark_shoot = !pkt.marked;
+            wideopen_shoot = pkt.wideopen;
+            shoot_percent = pkt.nicepassPercent;
+            shootcancel = pkt.shootcancel;
+            shoot_fake_penalty = pkt.shootFakePenalty;
+            passiveSkillId = pkt.passiveSkillId;
+            pkt.time = pkt.reservedtime + now;
+        }
+
+        switch (pkt.behaviour)
+        {
+            case BallBehaviour.ID.OWNED:
+                predictOwner = BallMatch.Characters.Exists(pkt.charID) ? pkt.charID : 0;
+                if (pkt.reservedCharBehaviour == CharacterBehaviour.ID.Receive) pkt.time = pkt.reservedtime + now;
+                break;
+            case BallBehaviour.ID.SHOOT when pkt.IsJumpball():
+                if (state.behaviour == BallBehaviour.ID.MANUAL) pkt.time = state.time;
+                else if (nextState is { behaviour: BallBehaviour.ID.MANUAL } held) pkt.time = held.time;
+                break;
+            case BallBehaviour.ID.PASS:
+                if (!BallMatch.Characters.Exists(pkt.charID)) return;
+                if (network && pkt.reservedCharBehaviour == CharacterBehaviour.ID.Receive && pkt.passReceiver != 0 && !BallMatch.Characters.Exists(pkt.passReceiver)) return;
+                break;
+        }
+
+        InsertBallState(pkt);
+        if (state.behaviour != BallBehaviour.ID.PHYSICS && pkt.behaviour == BallBehaviour.ID.MANUAL)
+        {
+            pkt.time = now;
+            nextStates.Clear();
+            ManualUpdate(pkt);
+        }
+    }
+
+    /// <summary>Every queued state at or after the new one's time gives way to it.</summary>
+    public void InsertBallState(BallState pkt)
+    {
+        nextStates.RemoveAll(s => s.time >= pkt.time);
+        nextStates.Add(pkt);
+    }
+
+    public void InsertNextBallState(BallState pkt)
+    {
+        nextStates.Clear();
+        nextStates.Add(pkt);
+    }
+
+    public void CleanNextShootState(uint charID) =>
+        nextStates.RemoveAll(s => s.charID == charID && s.behaviour == BallBehaviour.ID.SHOOT);
+
+    /// <summary>A failed pass: the ball goes back to its holder at once.</summary>
+    public void OnActionFailed()
+    {
+        if (state.behaviour != BallBehaviour.ID.PASS && nextState?.behaviour != BallBehaviour.ID.PASS) return;
+        if (Find(BallBehaviour.ID.OWNED) is not { } owned) return;
+        var copy = owned.DeepClone();
+        copy.time = BallMatch.Now();
+        nextStates.Clear();
+        ManualUpdate(copy);
+    }
+
+    /// <summary>The registered ball states of this device drained from the messenger (the dispatcher's job once it exists).</summary>
+    public void ProcessPackets(List<Packet> packets)
+    {
+        foreach (var packet in packets)
+        {
+            if (packet.channel != Message.Channel.BALL_CLIENT) continue;
+            if (packet.ToObj<BallState>() is { } received) ProcessPacket(received);
+            else Log.Warning($"[Ball] packet {packet.messageID} on the ball channel is no ball state; dropped");
+        }
+    }
+}

@@ -1,0 +1,169 @@
+using System.Numerics;
+using Engine.Core;
+
+namespace QV;
+
+/// <summary>
+/// The ball flights of the match, keyed by name, and their look-ups: by name, by kind, for a shot (kind, start
+/// area, success, percent), by court cell, and for a pass. Loaded once from <see cref="BallAnimationAssets"/>;
+/// a broken flight file is reported and left out.
+/// </summary>
+public sealed class BallAnimationLibrary
+{
+    private static BallAnimationLibrary? current;
+
+    private readonly Dictionary<string, BallAnimation> byName = new(StringComparer.Ordinal);
+    private readonly List<BallAnimation> all = new();
+    private readonly List<BallAnimation> candidates = new();
+    private string? fixedFlight;
+
+    /// <summary>The loaded set; loaded from the assets on first use.</summary>
+    public static BallAnimationLibrary Current
+    {
+        get => current ??= Load();
+        set => current = value;
+    }
+
+    public IReadOnlyList<BallAnimation> All => all;
+
+    public int Count => all.Count;
+
+    public static BallAnimationLibrary Load()
+    {
+        var library = new BallAnimationLibrary();
+        foreach (var (name, text) in BallAnimationAssets.LoadAll())
+            library.AddFile(name, text);
+        return library;
+    }
+
+    /// <summary>Forgets the loaded set; the next use loads again.</summary>
+    public static void Unload() => current = null;
+
+    public bool AddFile(string assetName, string text)
+    {
+        try
+        {
+            var anim = BallAnimationFile.Parse(text).ToAnimation();
+            if (anim.name != assetName)
+                Log.Warning($"[BallAnimationLibrary] flight file {assetName} names itself {anim.name}; it is keyed by its file name");
+            anim.name = assetName;
+            Add(anim);
+            return true;
+        }
+        catch (Exception ex) when (ex is FormatException or System.Text.Json.JsonException or ArgumentException)
+        {
+            Log.Error($"[BallAnimationLibrary] flight {assetName} is broken and left out: {ex.Message}");
+            return false;
+        }
+    }
+
+    public void Add(BallAnimation anim)
+    {
+        if (byName.TryGetValue(anim.name, out var old)) all.Remove(old);
+        byName[anim.name] = anim;
+        all.Add(anim);
+    }
+
+    /// <summary>While set, the look-ups by kind, for a shot and by cell give this flight (the rebound drill).</summary>
+    public void DisableBallAnimFind(string name) => fixedFlight = name;
+
+    public void EnableBallAnimFind() => fixedFlight = null;
+
+    public BallAnimation? Find(string? name)
+    {
+        if (string.IsNullOrEmpty(name)) return null;
+        return byName.GetValueOrDefault(name);
+    }
+
+    public BallAnimation? Find(BallBehaviour.Type type)
+    {
+        if (Fixed() is { } fixedAnim) return fixedAnim;
+        candidates.Clear();
+        foreach (var anim in all)
+            if (anim.type == type) candidates.Add(anim);
+        if (candidates.Count == 0)
+        {
+            Log.Warning($"[BallAnimation] can't find BallAnimation: type={type}");
+            return null;
+        }
+
+        return Pick();
+    }
+
+    public BallAnimation? Find(BallBehaviour.Type type, Vector3 startPos, bool goalIn, float goalInPercent)
+    {
+        if (Fixed() is { } fixedAnim) return fixedAnim;
+        var percent = Math.Clamp(goalInPercent, 0f, 100f);
+        candidates.Clear();
+        foreach (var anim in all)
+        {
+            if (anim.type != type || anim.goalIn != goalIn) continue;
+            if (percent < anim.goalInPercentMin || percent > anim.goalInPercentMax) continue;
+            if (anim.InsideShootArc(startPos)) candidates.Add(anim);
+        }
+
+        if (candidates.Count == 0)
+        {
+            Log.Warning($"[BallAnimation] can't find BallAnimation. type={type}, startPos={startPos}, goalIn={goalIn}, goalInPercent={goalInPercent}");
+            return null;
+        }
+
+        return Pick();
+    }
+
+    /// <summary>The flight of the court cell that holds the position, weighted by each flight's percent for that cell.</summary>
+    public BallAnimation? FindGrouped(Vector3 position, bool goalIn, BallBehaviour.Type type)
+    {
+        if (Fixed() is { } fixedAnim) return fixedAnim;
+        var (cellGroup, cellIndex) = FlightCell.Of(position);
+        candidates.Clear();
+        var weights = new List<float>();
+        BallAnimation? fallback = null;
+        foreach (var anim in all)
+        {
+            if (!SameGroupedType(anim.type, type) || anim.goalIn != goalIn) continue;
+            fallback ??= anim;
+            foreach (var g in anim.group)
+            {
+                if (g.group != cellGroup || g.index != cellIndex || g.percent <= 0f) continue;
+                candidates.Add(anim);
+                weights.Add(g.percent);
+                break;
+            }
+        }
+
+        if (candidates.Count == 0)
+        {
+            if (fallback == null) Log.Warning($"[BallAnimation] can't find BallAnimation. type={type}, startPos={position}, goalIn={goalIn}, group={cellGroup}{cellIndex}");
+            return fallback;
+        }
+
+        var index = RandomEx.FixedRange(Normalised(weights));
+        return candidates[Math.Clamp(index, 0, candidates.Count - 1)];
+    }
+
+    public BallAnimation? PassBallFind(BallBehaviour.Type type, float curDistance)
+    {
+        var rows = PassSelectTable.FindAll_range(curDistance, type);
+        if (rows.Count == 0) return null;
+        return Find(RandomEx.Select(rows)!.name);
+    }
+
+    private static bool SameGroupedType(BallBehaviour.Type a, BallBehaviour.Type b)
+    {
+        static bool Jump(BallBehaviour.Type t) => t is BallBehaviour.Type.RANGE_SHOOT or BallBehaviour.Type.NEAR_SHOT;
+        return a == b || (Jump(a) && Jump(b));
+    }
+
+    private static float[] Normalised(List<float> weights)
+    {
+        var sum = weights.Sum();
+        var result = new float[weights.Count];
+        for (var i = 0; i < result.Length; i++) result[i] = weights[i] / sum * 100f;
+        return result;
+    }
+
+    private BallAnimation? Fixed() => fixedFlight == null ? null : Find(fixedFlight);
+
+    private BallAnimation Pick() => candidates[RandomEx.Source.Range(0, candidates.Count)];
+}

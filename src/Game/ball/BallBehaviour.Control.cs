@@ -1,0 +1,47 @@
+using System.Numerics;
+using Engine.Core;
+
+namespace QV;
+
+/// <summary>
+/// A ball control: a component on the ball object that moves and shows the ball while the ball's current state has
+/// its kind. The ball enables exactly one at a time; each can say where the ball will be at a time under a state.
+/// </summary>
+public abstract partial class BallBehaviour
+{
+    public bool isFeverInitialized;
+    public readonly Dictionary<CharacterBehaviour.ID, float> feverDictionary = new();
+
+    public abstract ID ballBehavID { get; }
+
+    protected Ball? ball => Ball.Instance;
+
+    /// <summary>The ball's current state.</summary>
+    protected BallState? state => ball?.state;
+
+    protected static Vector3 rim => Stage.Instance?.rim?.Position ?? CourtGeometry.RimPosition;
+
+    public static Type GetLayupType(bool near_dist) => near_dist ? Type.LAYUP_NEAR : Type.LAYUP;
+
+    /// <summary>The ball position under a state at a match time; the base gives where the ball is now.</summary>
+    public virtual Vector3 GetPosition(BallState _state, float time) => Transform.Position;
+
+    /// <summary>Device vibration; there is no vibration on the desktop.</summary>
+    public virtual void Viberate(int intensity) { }
+
+    /// <summary>Advances the movement by one step.</summary>
+    public virtual void ManualUpdate(float deltaTime) { }
+
+    public virtual void InitializeFever(CharacterBehaviour.ID characterBehaviourID, float value) { }
+
+    /// <summary>Puts the ball object back under the match root (or the scene root) at unit scale.</summary>
+    protected void DetachBall()
+    {
+        if (!GameObject.ActiveInHierarchy) return;
+        var root = GameObject.Find("GameManager")?.Transform;
+        var position = Transform.Position;
+        Transform.SetParent(root, worldPositionStays: true);
+        Transform.Position = position;
+        Transform.LocalScale = Vector3.One;
+    }
+}

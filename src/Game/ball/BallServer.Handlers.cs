@@ -1,0 +1,229 @@
+using Engine.Core;
+
+namespace QV;
+
+public sealed partial class BallServer
+{
+    public void HandleOwnReq(OwnBallReq req)
+    {
+        if (state.behaviour == BallBehaviour.ID.MANUAL) return;
+        if (BallMatch.Phase() is GameBehaviour.ID.GoalIn or GameBehaviour.ID.MatchResult) return;
+        if (state.behaviour == BallBehaviour.ID.SHOOT && state.goalIn && req.charBehaviour != CharacterBehaviour.ID.Fever2HarpoonBlock
+            && !BallMatch.IsTraining() && !BallMatch.IsBasicTraining())
+            return;
+
+        if (state.behaviour == BallBehaviour.ID.OWNED)
+        {
+            if (req.charBehaviour is CharacterBehaviour.ID.Fever2HarpoonBlock or CharacterBehaviour.ID.Fever2LightningSteal or CharacterBehaviour.ID.Steal)
+            {
+                state.charBehaviour = req.charBehaviour;
+                TakeOwnership(req);
+                return;
+            }
+
+            // Only a claim older than the current ownership takes the ball from its holder.
+            if (state.time <= req.time) return;
+        }
+
+        switch (req.charBehaviour)
+        {
+            case CharacterBehaviour.ID.Rebound or CharacterBehaviour.ID.Fever2TabDunk:
+                if (IsChipout(state.animation) && req.time < state.time + ChipoutRepeatTime) return;
+                if (state.charBehaviour == CharacterBehaviour.ID.TabDunk) return;
+                ReboundOwnedReq(req.charID, req.time, req.charBehaviour, state.position, state.velocity, BallBehaviour.Type.RANGE_SHOOT);
+                return;
+            case CharacterBehaviour.ID.Receive:
+                if (state.behaviour != BallBehaviour.ID.PASS) return;
+                break;
+            default:
+                if (state.behaviour != BallBehaviour.ID.PASS) state.charBehaviour = req.charBehaviour;
+                break;
+        }
+
+        TakeOwnership(req);
+    }
+
+    private void TakeOwnership(OwnBallReq req)
+    {
+        state.behaviour = BallBehaviour.ID.OWNED;
+        state.charID = req.charID;
+        state.time = req.time;
+        state.animation = "";
+        NotifyStateChanged();
+    }
+
+    public void HandleShootCancelReq(ShootCancelReq req)
+    {
+        Ball.Instance?.countingMachine?.CountOff();
+        ClearNicePass();
+        if (state.behaviour != BallBehaviour.ID.SHOOT || state.charID != req.charID) return;
+        state.behaviour = BallBehaviour.ID.OWNED;
+        state.animation = "";
+        state.goalIn = false;
+        NotifyStateChanged();
+    }
+
+    public void HandleShootReq(ShootReq req)
+    {
+        Ball.Instance?.countingMachine?.CheckCancelable(req.characterBehaviour);
+        if (IsOwnedBy(req.charID))
+        {
+            state.behaviour = BallBehaviour.ID.SHOOT;
+            state.charBehaviour = req.characterBehaviour;
+            FillShooter(req);
+            state.time = req.time;
+            state.animation = req.animation;
+            state.type = req.type;
+            state.marked = req.marked;
+            state.goalIn = req.goalIn;
+            state.loseballTime = req.loseballTime;
+            state.threePoint = req.threePoint;
+            state.position = req.position;
+            state.cancelTime = req.cancelTime;
+            state.passiveSkillId = req.passiveSkillId;
+            state.wideopen = Ball.Instance?.wideopen_shoot ?? false;
+            NotifyStateChanged();
+        }
+
+        if (state.behaviour == BallBehaviour.ID.SHOOT && IsChipout(req.animation))
+        {
+            if (IsChipout(state.animation) && req.time < state.time + ChipoutRepeatTime) return;
+            RestartFlight(req);
+            state.marked = req.marked;
+            state.wideopen = Ball.Instance?.wideopen_shoot ?? false;
+            NotifyStateChanged();
+        }
+        else if (req.type == BallBehaviour.Type.SHOTBLOCK)
+        {
+            RestartFlight(req);
+            NotifyStateChanged();
+        }
+
+        ClearNicePass();
+    }
+
+    private void RestartFlight(ShootReq req)
+    {
+        state.behaviour = BallBehaviour.ID.SHOOT;
+        state.position = req.position;
+        state.time = req.time;
+        state.animation = req.animation;
+        state.type = req.type;
+        state.goalIn = false;
+        FillShooter(req);
+        state.cancelTime = req.cancelTime;
+    }
+
+    private void FillShooter(ShootReq req)
+    {
+        state.charID = req.charID;
+        if (BallMatch.Characters.Exists(req.charID)) state.charanim = BallMatch.Characters.CurrentClip(req.charID);
+    }
+
+    public void HandlePhysicsBallReq(PhysicsBallReq req)
+    {
+        ClearNicePass();
+        switch (req.charBehaviour)
+        {
+            case CharacterBehaviour.ID.ShotBlock:
+                if (state.behaviour != BallBehaviour.ID.SHOOT || state.charID == req.charID) return;
+                state.type = req.ballBehaviourType;
+                if (state.cancelTime != 0f)
+                {
+                    AddRequestedBlock(req);
+                    return;
+                }
+
+                break;
+            case CharacterBehaviour.ID.Steal:
+                if (state.behaviour != BallBehaviour.ID.OWNED || state.charID == req.charID) return;
+                break;
+            case CharacterBehaviour.ID.Chipout:
+                ReboundOwnedReq(req.charID, req.time, req.charBehaviour, req.position, req.velocity, req.ballBehaviourType);
+                return;
+        }
+
+        TakePhysics(req);
+        state.type = req.ballBehaviourType;
+        NotifyStateChanged();
+    }
+
+    private void TakePhysics(PhysicsBallReq req)
+    {
+        state.behaviour = BallBehaviour.ID.PHYSICS;
+        state.charID = req.charID;
+        state.charBehaviour = req.charBehaviour;
+        state.time = req.time;
+        state.position = req.position;
+        state.velocity = req.velocity;
+        state.animation = "";
+    }
+
+    public void HandlePassCancelReq(PassCancelReq req)
+    {
+        ClearNicePass();
+        if (state.behaviour != BallBehaviour.ID.PASS || state.charID != req.charID) return;
+        state.behaviour = BallBehaviour.ID.OWNED;
+        state.animation = "";
+        NotifyStateChanged();
+        Log.Info("[BallServer] BallBehaviour.ID.OWNED - HandlePassCancelReq");
+    }
+
+    public void HandlePassBallReq(PassBallReq req)
+    {
+        if (!IsOwnedBy(req.sender)) return;
+        state.behaviour = BallBehaviour.ID.PASS;
+        state.charID = req.sender;
+        state.time = req.startTime;
+        state.animation = req.animation;
+        state.position = req.startPosition;
+        state.passReceiver = req.receiver;
+        state.passType = req.passType;
+        state.nicePass = req.nicePass;
+        state.nicepassPercent = req.nicePassPercent;
+        state.nicepassTime = req.nicePassDuration;
+        state.charBehaviour = req.behaviour;
+        state.reservedCharBehaviour = 0;
+        var (interceptor, behaviour) = BallMatch.Characters.Interceptor(req.sender);
+        if (interceptor != 0)
+        {
+            state.passintercepter = interceptor;
+            state.reservedCharBehaviour = behaviour;
+        }
+
+        NotifyStateChanged();
+    }
+
+    private static bool IsChipout(string? animation) => animation != null && animation.Contains("chipout", StringComparison.Ordinal);
+
+    public void AddRequestedBlock(PhysicsBallReq req) => requestedBlockList.Add(req);
+
+    /// <summary>The first queued block by another character after the shot's cancel time and within its first second wins.</summary>
+    public void UpdateRequestedBlock(float time)
+    {
+        if (requestedBlockList.Count == 0) return;
+        if (state.behaviour != BallBehaviour.ID.SHOOT)
+        {
+            requestedBlockList.Clear();
+            return;
+        }
+
+        PhysicsBallReq? accepted = null;
+        foreach (var req in requestedBlockList)
+        {
+            if (!BallMatch.IsBlockAction(req.charBehaviour) || req.charID == state.charID) continue;
+            Log.Info($"[BallServer] <Physics> : [state.cancelTime = {state.cancelTime}]\t[time = {req.time}]\t[GameTime.local = {time}]\t[< {state.time + BlockWindow}]");
+            if (time > state.cancelTime && state.time < req.time && req.time < state.time + BlockWindow)
+            {
+                accepted = req;
+                break;
+            }
+        }
+
+        requestedBlockList.Clear();
+        if (accepted == null) return;
+        TakePhysics(accepted);
+        state.cancelTime = 0f;
+        NotifyStateChanged();
+    }
+}

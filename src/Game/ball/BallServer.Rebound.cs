@@ -1,0 +1,129 @@
+using System.Numerics;
+using Engine.Core;
+
+namespace QV;
+
+public sealed partial class BallServer
+{
+    /// <summary>A rebound claim: the first opens the window, late ones are dropped.</summary>
+    public void ReboundOwnedReq(uint charID, float time, CharacterBehaviour.ID behaviour, Vector3 position, Vector3 velocity, BallBehaviour.Type type)
+    {
+        var now = RealTime();
+        if (reboundReqList.Count == 0) reboundOwnedSendTime = now + MathF.Min(ReboundWindow, time - BallMatch.Now());
+        if (reboundOwnedSendTime < now) return;
+        reboundReqList.Add(new ReboundOwnedReqInfo(charID, time, behaviour, position, velocity, type));
+    }
+
+    public void UpdateRequestedReboundOwned()
+    {
+        if (reboundReqList.Count == 0 || reboundOwnedSendTime < 0f || RealTime() < reboundOwnedSendTime) return;
+        try
+        {
+            if (Ball.Instance is { } ball && ball.state.behaviour == BallBehaviour.ID.OWNED) return;
+            var winner = PickReboundWinner();
+            if (winner == null) return;
+            Award(winner.Value);
+        }
+        finally
+        {
+            reboundReqList.Clear();
+            reboundOwnedSendTime = -1f;
+        }
+    }
+
+    private ReboundOwnedReqInfo? PickReboundWinner()
+    {
+        if (reboundReqList.Count == 1) return reboundReqList[0];
+        SortRebound(reboundReqList);
+        var pool = reboundReqList.Where(c => c.charBehaviour == CharacterBehaviour.ID.Fever2TabDunk).ToList();
+        if (pool.Count == 0) pool = reboundReqList;
+        var index = DetermineReboundOwner(pool);
+        return index >= 0 && index < pool.Count ? pool[index] : null;
+    }
+
+    private void Award(ReboundOwnedReqInfo claim)
+    {
+        if (claim.charBehaviour == CharacterBehaviour.ID.Chipout)
+        {
+            state.behaviour = BallBehaviour.ID.PHYSICS;
+            state.position = claim.position;
+            state.velocity = claim.velocity;
+            state.type = claim.ballBehavType;
+        }
+        else
+        {
+            state.behaviour = BallBehaviour.ID.OWNED;
+        }
+
+        state.charID = claim.charID;
+        state.charBehaviour = claim.charBehaviour;
+        state.time = claim.time;
+        state.animation = "";
+        NotifyStateChanged();
+    }
+
+    /// <summary>Stronger rebounders first, then the earlier claim; a total order, so the sort is stable whatever the input.</summary>
+    public void SortRebound(List<ReboundOwnedReqInfo> claims) => claims.Sort(reboundComparer);
+
+    /// <summary>
+    /// The weighted pick over sorted claims: each claim takes its odds against the next claim of what the earlier
+    /// ones left; the last takes the rest. -1 for no claims.
+    /// </summary>
+    public int DetermineReboundOwner(List<ReboundOwnedReqInfo> claims)
+    {
+        if (claims.Count == 0) return -1;
+        if (claims.Count == 1) return 0;
+        var weights = ReboundWeights(claims);
+        var index = RandomEx.Range(weights);
+        return Math.Min(index, claims.Count - 1);
+    }
+
+    /// <summary>Each claim's weight in percent, in order.</summary>
+    public float[] ReboundWeights(List<ReboundOwnedReqInfo> claims)
+    {
+        var weights = new float[claims.Count];
+        var taken = 0f;
+        for (var i = 0; i < claims.Count; i++)
+        {
+            var next = i + 1 < claims.Count ? claims[i + 1].charID : (uint?)null;
+            var d = GetReboundStatDiff(claims[i].charID, next);
+            weights[i] = MathF.Max(0f, (1f - taken) * d);
+            taken += weights[i];
+            Log.Info($"[BallServer] rebound_cal {claims[i].charID}: {weights[i]:0.###}");
+        }
+
+        for (var i = 0; i < weights.Length; i++) weights[i] *= 100f;
+        return weights;
+    }
+
+    /// <summary>The odds of one rebounder against the next: 1 with nobody to beat, 0.5 for equal stats, more for a stronger one.</summary>
+    public static float GetReboundStatDiff(uint charID, uint? nextID)
+    {
+        var characters = BallMatch.Characters;
+        if (nextID == null || !characters.Exists(charID) || !characters.Exists(nextID.Value)) return 1f;
+        var r = characters.ReboundStat(charID) - characters.ReboundStat(nextID.Value);
+        if (r == 0f) return 0.5f;
+        var (maxProb, revision) = BallMatch.ReboundConstants();
+        return (maxProb * (r / (r + revision)) + 1f) * 0.5f;
+    }
+
+    private sealed class ReboundComparer : IComparer<ReboundOwnedReqInfo>
+    {
+        public int Compare(ReboundOwnedReqInfo a, ReboundOwnedReqInfo b)
+        {
+            var characters = BallMatch.Characters;
+            var bothKnown = characters.Exists(a.charID) && characters.Exists(b.charID);
+            if (bothKnown)
+            {
+                var byStat = characters.ReboundStat(b.charID).CompareTo(characters.ReboundStat(a.charID));
+                if (byStat != 0) return byStat;
+            }
+
+            // Missing characters and equal stats fall back to time, then to id and behaviour, so no two claims tie.
+            var byTime = a.time.CompareTo(b.time);
+            if (byTime != 0) return byTime;
+            var byId = a.charID.CompareTo(b.charID);
+            return byId != 0 ? byId : ((int)a.charBehaviour).CompareTo((int)b.charBehaviour);
+        }
+    }
+}

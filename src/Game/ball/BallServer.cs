@@ -1,0 +1,134 @@
+using System.Numerics;
+using Engine.Core;
+
+namespace QV;
+
+/// <summary>
+/// The authoritative ball of single play, tutorials and training: takes the ball requests on BALL_SERVER, at most
+/// one of each kind per tick, decides blocks and rebound owners, and broadcasts every accepted change on
+/// BALL_CLIENT.
+/// </summary>
+public sealed partial class BallServer
+{
+    /// <summary>The longest a rebound window stays open, seconds of real time.</summary>
+    public const float ReboundWindow = 0.1f;
+
+    /// <summary>Within this time of a chip-out flight's start, another chip-out is refused.</summary>
+    public const float ChipoutRepeatTime = 1f;
+
+    /// <summary>A queued block counts only within this time of the shot's start.</summary>
+    public const float BlockWindow = 1f;
+
+    /// <summary>Where the referee tosses the jump ball.</summary>
+    public static readonly Vector3 JumpballPosition = new(0f, 2f, 8f);
+
+    public readonly BallState state;
+    public readonly Dictionary<BallBehaviour.ID, HostBallBehaviour> hostBallBehavs = new();
+    public HostBallBehaviour current;
+    public readonly List<ReboundOwnedReqInfo> reboundReqList = new();
+    public float reboundOwnedSendTime = -1f;
+    public readonly List<PhysicsBallReq> requestedBlockList = new();
+
+    /// <summary>The transport; the static messenger's current one when not set.</summary>
+    public IMessenger? messenger;
+
+    /// <summary>Real time since start-up; the rebound window is measured in it.</summary>
+    public Func<float> RealTime { get; set; } = static () => Time.RealtimeSinceStartup;
+
+    private readonly ReboundComparer reboundComparer = new();
+
+    public BallServer()
+    {
+        state = new BallState { behaviour = BallBehaviour.ID.PHYSICS, velocity = Vector3.Zero };
+        foreach (var behaviour in new HostBallBehaviour[]
+                 {
+                     new HostManualBallControl(this), new HostOwnedBallControl(this), new HostPassBallControl(this),
+                     new HostShootBallControl(this), new HostPhysicsBallControl(this),
+                 })
+            hostBallBehavs[behaviour.ballBehavID] = behaviour;
+        current = hostBallBehavs[BallBehaviour.ID.PHYSICS];
+        current.OnEnter();
+    }
+
+    public void Start() => Subscribe(Message.Channel.BALL_SERVER);
+
+    /// <summary>The tick: blocks, the rebound window, then at most one request of each kind.</summary>
+    public void Update(float time)
+    {
+        current.UpdateState(time);
+        UpdateRequestedBlock(time);
+        UpdateRequestedReboundOwned();
+        if (Receive<OwnBallReq>() is { } own) HandleOwnReq(own);
+        if (Receive<ShootCancelReq>() is { } shootCancel) HandleShootCancelReq(shootCancel);
+        if (Receive<ShootReq>() is { } shoot) HandleShootReq(shoot);
+        if (Receive<PhysicsBallReq>() is { } physics) HandlePhysicsBallReq(physics);
+        if (Receive<PassCancelReq>() is { } passCancel) HandlePassCancelReq(passCancel);
+        if (Receive<PassBallReq>() is { } pass) HandlePassBallReq(pass);
+    }
+
+    public void Reset(Vector3 position, float time, BallBehaviour.ID kind) => ResetTo(position, time, kind, Vector3.Zero);
+
+    public void Reset(Vector3 position, float time, Vector3 velocity) => ResetTo(position, time, BallBehaviour.ID.PHYSICS, velocity);
+
+    /// <summary>The toss: a flight of the jump-ball kind from the referee's hand.</summary>
+    public void Jumpball(float time)
+    {
+        state.behaviour = BallBehaviour.ID.SHOOT;
+        state.position = JumpballPosition;
+        state.time = time;
+        state.animation = BallAnimation.Find(BallBehaviour.Type.JUMPBALL)?.name ?? "";
+        state.goalIn = false;
+        state.charID = 0;
+        NotifyStateChanged();
+    }
+
+    public void NotifyStateChanged()
+    {
+        current.OnExit();
+        current = hostBallBehavs[state.behaviour];
+        current.OnEnter();
+        Send(state);
+    }
+
+    private void ResetTo(Vector3 position, float time, BallBehaviour.ID kind, Vector3 velocity)
+    {
+        if (Ball.Instance is { } ball && !ball.GameObject.ActiveInHierarchy && BallMatch.IsNotMainMode())
+        {
+            if (ball.curControl != null) ball.curControl.Enabled = false;
+            ball.Transform.SetParent(GameObject.Find("GameManager")?.Transform);
+        }
+
+        state.behaviour = kind;
+        state.charBehaviour = 0;
+        state.position = position;
+        state.time = time;
+        state.velocity = velocity;
+        state.charID = 0;
+        NotifyStateChanged();
+    }
+
+    private bool IsOwnedBy(uint charID) => state.behaviour == BallBehaviour.ID.OWNED && state.charID == charID;
+
+    private void ClearNicePass()
+    {
+        if (!state.nicePass) return;
+        state.nicePass = false;
+        state.nicepassPercent = 0f;
+        state.nicepassTime = 0f;
+    }
+
+    private T? Receive<T>() where T : class, IProtocolMessage =>
+        messenger != null ? messenger.Receive<T>(Message.Channel.BALL_SERVER) : Messenger.Receive<T>(Message.Channel.BALL_SERVER);
+
+    private void Send(BallState message)
+    {
+        if (messenger != null) messenger.Send(Message.Channel.BALL_CLIENT, message);
+        else Messenger.Send(Message.Channel.BALL_CLIENT, message);
+    }
+
+    private void Subscribe(uint channel)
+    {
+        if (messenger != null) messenger.Subscribe(channel);
+        else Messenger.Subscribe(channel);
+    }
+}

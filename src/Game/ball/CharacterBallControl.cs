@@ -1,0 +1,51 @@
+using System.Numerics;
+using Engine.Core;
+
+namespace QV;
+
+/// <summary>The ball in a character's hand: attached to the owner's ball bone.</summary>
+public sealed class CharacterBallControl : BallBehaviour
+{
+    public override ID ballBehavID => ID.OWNED;
+
+    public override void InitializeFever(CharacterBehaviour.ID characterBehaviourID, float value)
+    {
+        if (feverDictionary.ContainsKey(characterBehaviourID)) return;
+        feverDictionary[characterBehaviourID] = value;
+        isFeverInitialized = true;
+    }
+
+    public override Vector3 GetPosition(BallState _state, float time)
+    {
+        if (BallMatch.Characters.Exists(_state.charID)) return BallMatch.Characters.PredictBallPosition(_state.charID, time);
+        Log.Warning("[CharacterBallControl] ball owner null.");
+        return Transform.Position;
+    }
+
+    protected override void OnEnable()
+    {
+        var ball = this.ball;
+        var current = state;
+        if (ball == null || current == null) return;
+        if (current.charBehaviour == CharacterBehaviour.ID.Pickup) ball.SetLastPass(0);
+        ball.SetAssistDuration(current.charBehaviour, ID.OWNED, Time.RealtimeSinceStartup);
+
+        var characters = BallMatch.Characters;
+        if (!characters.Exists(current.charID))
+        {
+            Log.Warning($"[CharacterBallControl] ball owner character null: {current.charID}");
+            return;
+        }
+
+        if (characters.BallBone(current.charID) is { } bone)
+        {
+            Transform.SetParent(bone, worldPositionStays: false);
+            Transform.LocalPosition = Vector3.Zero;
+            Transform.LocalRotation = Quaternion.Identity;
+        }
+
+        ball.predictOwner = 0;
+    }
+
+    protected override void OnDisable() => DetachBall();
+}

@@ -1,0 +1,40 @@
+using System.Numerics;
+
+namespace QV;
+
+/// <summary>
+/// The loose ball: follows the closed-form bouncing path of its state. The force presets and the pushes of
+/// blocks, steals and chip-outs belong to the loose-ball work; this control only flies the path.
+/// </summary>
+public sealed class PhysicsBallControl : BallBehaviour
+{
+    private PredictPath? path;
+    private readonly PredictPath scratch = new();
+
+    public override ID ballBehavID => ID.PHYSICS;
+
+    public PredictPath Path => path ??= GetComponent<PredictPath>() ?? AddComponent<PredictPath>();
+
+    public override Vector3 GetPosition(BallState _state, float time)
+    {
+        if (ReferenceEquals(_state, state) && Path.TrajectoryPoints.Count > 0) return Path.GetBallPosition(time);
+        scratch.Calculate(_state.time, _state.position, _state.velocity);
+        return scratch.GetBallPosition(time);
+    }
+
+    public override void ManualUpdate(float deltaTime)
+    {
+        if (Path.TrajectoryPoints.Count == 0) return;
+        Transform.Position = Path.GetBallPosition(BallMatch.Now());
+    }
+
+    protected override void OnEnable()
+    {
+        if (state is not { } current) return;
+        Path.Calculate(current.time, current.position, current.velocity);
+        ball?.InterceptCooldownTime();
+        ManualUpdate(0f);
+    }
+
+    protected override void Update() => ManualUpdate(Engine.Core.Time.DeltaTime);
+}

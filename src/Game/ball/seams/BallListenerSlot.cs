@@ -1,0 +1,17 @@
+namespace QV;
+
+/// <summary>The listeners of applied ball states, in the order they are told.</summary>
+public enum BallListenerSlot
+{
+    CharacterManager,
+    CameraManager,
+    ReplayManager,
+    Indicator,
+    ShotFakeCounter,
+    BallEffects,
+    GameAnalyzer,
+    Cheerleaders,
+    SkillNameBanner,
+    SkillIndicators,
+    BallTrail,
+}

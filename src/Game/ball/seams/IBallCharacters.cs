@@ -1,0 +1,38 @@
+using System.Numerics;
+using Engine.Core;
+
+namespace QV;
+
+/// <summary>
+/// What the ball needs of the characters on court until the roster exists: the character entity and roster
+/// implement it. Every method answers for a character id; a missing character is "no" / zero / null.
+/// </summary>
+public interface IBallCharacters
+{
+    bool Exists(uint charID);
+
+    /// <summary>The transform of the character's ball bone (the ball is attached to it while held), or null.</summary>
+    Transform? BallBone(uint charID);
+
+    /// <summary>Where the held ball will be at a match time (the locomotion's prediction).</summary>
+    Vector3 PredictBallPosition(uint charID, float time);
+
+    int Team(uint charID);
+
+    /// <summary>The rebound stat of the character's dynamic stats.</summary>
+    float ReboundStat(uint charID);
+
+    CharacterBehaviour.ID? CurrentBehaviour(uint charID);
+
+    /// <summary>The current animator clip name of the character's state.</summary>
+    string CurrentClip(uint charID);
+
+    /// <summary>False only while the character has a dribble behaviour that has not dribbled yet.</summary>
+    bool HasDribbledOrCannot(uint charID);
+
+    /// <summary>The interceptor named by the character's state and the behaviour it carries for it; (0, None) for none.</summary>
+    (uint charID, CharacterBehaviour.ID behaviour) Interceptor(uint charID);
+
+    /// <summary>The user's character id; 0 when none.</summary>
+    uint UserCharacterID { get; }
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+
+namespace QV;
+
+/// <summary>
+/// The match flow's view of a character (jump ball, restarts, statistics). Marking, fever, locomotion and the
+/// ceremonies belong to subsystems still to come; until then those calls only keep what this character knows.
+/// </summary>
+public sealed partial class Character : IMatchCharacter
+{
+    private uint matchMarkTarget;
+
+    uint IMatchCharacter.charID => charID;
+
+    uint IMatchCharacter.uid => uID;
+
+    int IMatchCharacter.team => team;
+
+    CharacterType IMatchCharacter.charType => charType;
+
+    int IMatchCharacter.heightIndex => heightIndex;
+
+    uint IMatchCharacter.model => charInfo?.model ?? 0;
+
+    float IMatchCharacter.height => table?.height ?? 0f;
+
+    bool IMatchCharacter.m_bOwner
+    {
+        get => m_bOwner;
+        set => m_bOwner = value;
+    }
+
+    uint IMatchCharacter.markTarget
+    {
+        get => markCharacter_single?.charID ?? matchMarkTarget;
+        set
+        {
+            matchMarkTarget = value;
+            markCharacter_single = CharacterManager.Instance?.Get(value);
+        }
+    }
+
+    /// <summary>Puts the character on a spot facing a yaw, in its transform and its state record alike.</summary>
+    public void PlaceAt(Vector3 spot, float yaw)
+    {
+        Transform.Position = spot;
+        Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f);
+        state.position = spot;
+        state.yaw = yaw;
+    }
+
+    void IMatchCharacter.Reset(Vector3 spot, float yaw) => PlaceAt(spot, yaw);
+
+    void IMatchCharacter.ResetLocomotionPosition(Vector3 spot, float yaw) => PlaceAt(spot, yaw);
+
+    void IMatchCharacter.SetControlEnable(bool move, bool circle, bool cross, bool triangle, bool rectangle, bool fever) =>
+        input.SetControlEnable(move, circle, cross, triangle, rectangle, fever);
+
+    void IMatchCharacter.DisableForSeconds(float seconds, bool move, bool circle, bool cross, bool triangle, bool rectangle, bool fever) =>
+        input.DisableForSeconds(seconds, move, circle, cross, triangle, rectangle, fever);
+
+    void IMatchCharacter.SetTurn(uint turn) => state.turn = turn;
+
+    // The fever gauge, the automatic marker, the three-point marks, the keep pose and the ceremonies arrive with
+    // their subsystems; the match goes on without them.
+    void IMatchCharacter.RestoreFever(float amount) { }
+
+    void IMatchCharacter.ChooseMarkTarget() { }
+
+    void IMatchCharacter.SetThreePointLineMarks(bool outside, bool inside) { }
+
+    void IMatchCharacter.SettleForRestart(bool holdsBall) { }
+
+    void IMatchCharacter.StartKeep() { }
+
+    void IMatchCharacter.Ceremony() { }
+}

@@ -1,0 +1,88 @@
+namespace QV;
+
+/// <summary>
+/// The players of a single-play match as the lobby would hand them over: the user's character first on the home
+/// team, computer-driven mates and rivals, each by characters-table id. Without ids a team takes the table's first
+/// characters, enough for the mode.
+/// </summary>
+public static class SinglePlayLineup
+{
+    public const VUVuvov2Odev.GameMode DefaultMode = VUVuvov2Odev.GameMode.SINGLE_3ON3;
+    public const uint HomeTeam = 0;
+    public const uint AwayTeam = 1;
+
+    /// <summary>Players per team of a single-play match mode; 0 for a mode that is not one.</summary>
+    public static int TeamSize(VUVuvov2Odev.GameMode mode) => mode switch
+    {
+        VUVuvov2Odev.GameMode.SINGLE_1ON1 => 1,
+        VUVuvov2Odev.GameMode.SINGLE_2ON2 => 2,
+        VUVuvov2Odev.GameMode.SINGLE_3ON3 or VUVuvov2Odev.GameMode.ROSTER => 3,
+        _ => 0,
+    };
+
+    /// <summary>
+    /// The hand-off players of a match: null with the reason when the mode is not a single-play match, a team has
+    /// the wrong number of players, or an id is not in the characters table.
+    /// </summary>
+    public static List<VUVuvov2Odev.CharacterInfo>? Build(VUVuvov2Odev.GameMode mode, IReadOnlyList<uint>? home, IReadOnlyList<uint>? away, out string error)
+    {
+        error = "";
+        var size = TeamSize(mode);
+        if (size == 0)
+        {
+            error = $"{mode} is not a single-play match mode (SINGLE_1ON1, SINGLE_2ON2, SINGLE_3ON3, ROSTER)";
+            return null;
+        }
+
+        var rows = CharactersTable.GetRowList();
+        if (rows.Count < 2 * size && (home == null || away == null))
+        {
+            error = $"the characters table has {rows.Count} characters; {mode} needs {2 * size}";
+            return null;
+        }
+
+        home ??= Ids(rows, 0, size);
+        away ??= Ids(rows, size, size);
+        if (!Check("--home", home, size, out error) || !Check("--away", away, size, out error)) return null;
+
+        var players = new List<VUVuvov2Odev.CharacterInfo>();
+        for (var i = 0; i < size; i++) players.Add(Player(home[i], HomeTeam, i == 0, players.Count));
+        for (var i = 0; i < size; i++) players.Add(Player(away[i], AwayTeam, false, players.Count));
+        return players;
+    }
+
+    private static uint[] Ids(List<CharactersTable.Row> rows, int from, int count)
+    {
+        var ids = new uint[count];
+        for (var i = 0; i < count; i++) ids[i] = (uint)rows[from + i].id;
+        return ids;
+    }
+
+    private static bool Check(string team, IReadOnlyList<uint> ids, int size, out string error)
+    {
+        error = "";
+        if (ids.Count != size)
+        {
+            error = $"{team} takes {size} character ids for this mode, not {ids.Count}";
+            return false;
+        }
+
+        foreach (var id in ids)
+        {
+            if (CharacterModelTable.Find(id) != null) continue;
+            error = $"{team}: {id} is not a character id of the characters table";
+            return false;
+        }
+
+        return true;
+    }
+
+    private static VUVuvov2Odev.CharacterInfo Player(uint id, uint team, bool isUser, int index) => new()
+    {
+        model = id,
+        uid = (uint)index + 1,
+        team = team,
+        type = isUser ? VUVuvov2Odev.CharacterType.USER_ORIGINAL : VUVuvov2Odev.CharacterType.AI_ORIGINAL,
+        nickName = CharactersTable.Find_id((int)id)?.Name ?? "#" + id,
+    };
+}

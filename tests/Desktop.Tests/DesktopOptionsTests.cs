@@ -1,0 +1,50 @@
+using QV;
+
+namespace Desktop.Tests;
+
+/// <summary>The match the command line asks for: mode, stage and both teams, checked against the characters table.</summary>
+public sealed class DesktopOptionsTests
+{
+    [Fact]
+    public void Without_match_options_it_is_a_three_on_three_of_the_tables_first_six_with_the_user_first_at_home()
+    {
+        var options = DesktopOptions.Parse(Array.Empty<string>(), out var error)!;
+        Assert.Equal("", error);
+        Assert.Equal(VUVuvov2Odev.GameMode.SINGLE_3ON3, options.Mode);
+        var firstSix = CharactersTable.GetRowList().Take(6).Select(r => (uint)r.id);
+        Assert.Equal(firstSix, options.Players.Select(p => p.model));
+        Assert.Equal(new uint[] { 0, 0, 0, 1, 1, 1 }, options.Players.Select(p => p.team));
+        Assert.Equal(VUVuvov2Odev.CharacterType.USER_ORIGINAL, options.Players[0].type);
+        Assert.All(options.Players.Skip(1), p => Assert.Equal(VUVuvov2Odev.CharacterType.AI_ORIGINAL, p.type));
+    }
+
+    [Theory]
+    [InlineData("SINGLE_3ON3", "109,101,105", "110,102,106", new uint[] { 109, 101, 105, 110, 102, 106 })]
+    [InlineData("SINGLE_2ON2", "103,104", "107,108", new uint[] { 103, 104, 107, 108 })]
+    [InlineData("SINGLE_1ON1", "110", null, new uint[] { 110, 102 })]
+    public void Mode_and_teams_give_the_players_in_order(string mode, string home, string? away, uint[] models)
+    {
+        var args = new List<string> { "--mode", mode, "--home", home, "--stage", "3" };
+        if (away != null) args.AddRange(new[] { "--away", away });
+        var options = DesktopOptions.Parse(args, out var error);
+        Assert.True(options != null, error);
+        Assert.Equal(Enum.Parse<VUVuvov2Odev.GameMode>(mode), options.Mode);
+        Assert.Equal(3u, options.Stage);
+        Assert.Equal(models, options.Players.Select(p => p.model));
+        Assert.Single(options.Players, p => p.type == VUVuvov2Odev.CharacterType.USER_ORIGINAL);
+    }
+
+    [Theory]
+    [InlineData("mode", "--mode", "SINGLE_4ON4")]
+    [InlineData("mode", "--mode", "LEAGUE")]
+    [InlineData("mode", "--mode", "2")]
+    [InlineData("takes 3", "--home", "101,102")]
+    [InlineData("not a character id", "--away", "101,102,0")]
+    [InlineData("separated by commas", "--home", "101;102;103")]
+    [InlineData("stage", "--stage", "-1")]
+    public void Bad_match_values_are_refused_with_the_reason(string reason, string option, string value)
+    {
+        Assert.Null(DesktopOptions.Parse(new[] { option, value }, out var error));
+        Assert.Contains(reason, error);
+    }
+}

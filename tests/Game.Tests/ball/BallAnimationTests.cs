@@ -1,0 +1,137 @@
+using System.Numerics;
+using Engine.Core;
+using Game.Tests.foundation;
+using QV;
+
+namespace Game.Tests.ball;
+
+public class BallAnimationTests : BallFixture
+{
+    private static readonly Vector3 FreeThrow = new(0f, 2.4f, CourtGeometry.RimZ - 4.6f);
+
+    [Theory]
+    [InlineData(true, 90f)]
+    [InlineData(true, 10f)]
+    [InlineData(false, 90f)]
+    [InlineData(false, 120f)] // clamped to 100
+    public void AShotFindsAFlightOfItsKindAreaSuccessAndBand(bool goalIn, float percent)
+    {
+        var flight = BallAnimation.Find(BallBehaviour.Type.RANGE_SHOOT, FreeThrow, goalIn, percent);
+        Assert.NotNull(flight);
+        Assert.Equal(goalIn, flight.goalIn);
+        Assert.True(flight.InsideShootArc(FreeThrow));
+        Assert.InRange(Math.Clamp(percent, 0f, 100f), flight.goalInPercentMin, flight.goalInPercentMax);
+    }
+
+    [Fact]
+    public void EveryCourtSpotHasAMadeAndAMissedJumpShot()
+    {
+        for (var x = -7f; x <= 7f; x += 0.5f)
+        for (var z = CourtGeometry.HalfCourtLineZ + 0.5f; z < CourtGeometry.BaselineZ; z += 0.5f)
+        {
+            var spot = new Vector3(x, 2.4f, z);
+            if (VectorEx.DistanceYZero(spot, BallAnimation.shootArcCenter) < 2.5f) continue;
+            foreach (var made in new[] { true, false })
+                Assert.True(BallAnimation.Find(BallBehaviour.Type.RANGE_SHOOT, spot, made, 50f) != null, $"no {(made ? "made" : "missed")} shot from {spot}");
+        }
+    }
+
+    [Fact]
+    public void NothingFitsAnAreaNoFlightCoversAndTheMissIsLogged()
+    {
+        Assert.Null(BallAnimation.Find(BallBehaviour.Type.NEAR_SHOT, FreeThrow, true, 50f));
+        Assert.Equal(1, LogLines.Count(LogLevel.Warning, "can't find BallAnimation. type=NEAR_SHOT"));
+    }
+
+    [Fact]
+    public void StartAreaIncludesItsOuterEdgeAndAFullCircleTakesEveryDirection()
+    {
+        var area = new BallAnimation { shootArcYaw = 0f, shootArcAngle = 60f, shootArcRadiusMin = 2f, shootArcRadiusMax = 4f };
+        var centre = BallAnimation.shootArcCenter;
+        Assert.True(area.InsideShootArc(centre + new Vector3(0, 0, -4f)));
+        Assert.False(area.InsideShootArc(centre + new Vector3(0, 0, -4.01f)));
+        Assert.False(area.InsideShootArc(centre + new Vector3(3f, 0, -0.5f))); // 80 degrees off the area's middle
+        var round = new BallAnimation { shootArcRadiusMax = 4f };
+        Assert.True(round.InsideShootArc(centre + new Vector3(0, 0, 3f)));
+    }
+
+    [Fact]
+    public void ByTypeAndByNameAndForPasses()
+    {
+        Assert.Equal(BallBehaviour.Type.JUMPBALL, BallAnimation.Find(BallBehaviour.Type.JUMPBALL)!.type);
+        Assert.Null(BallAnimation.Find(""));
+        Assert.Null(BallAnimation.Find(BallBehaviour.Type.MIKANDRILL));
+        var pass = BallAnimation.PassBallFind(BallBehaviour.Type.PASS_BOUND, 5f);
+        Assert.Equal("pass_G6_bound", pass!.name);
+        Assert.Null(BallAnimation.PassBallFind(BallBehaviour.Type.PASS_BOUND, 9f));
+    }
+
+    [Fact]
+    public void TheGroupedLookUpPicksAmongTheFlightsOfTheSpotsCell()
+    {
+        using var _ = new RandomSourceScope(new ScriptedRandomSource(50f));
+        var flight = BallAnimation.Find(FreeThrow, true, BallBehaviour.Type.RANGE_SHOOT);
+        Assert.NotNull(flight);
+        var cell = FlightCell.Of(FreeThrow);
+        Assert.Contains(flight.group, g => g.group == cell.group && g.index == cell.index);
+        Assert.True(flight.goalIn);
+    }
+
+    [Fact]
+    public void AFixedFlightAnswersTheShotLookUpsButNotTheNamedOnes()
+    {
+        Flights.DisableBallAnimFind("shot_y0_r0_p2_out");
+        try
+        {
+            Assert.Equal("shot_y0_r0_p2_out", BallAnimation.Find(BallBehaviour.Type.DUNK)!.name);
+            Assert.Equal("dunk_in", BallAnimation.Find("dunk_in")!.name);
+        }
+        finally
+        {
+            Flights.EnableBallAnimFind();
+        }
+    }
+
+    [Fact]
+    public void MovedFlightStartsAtTheHandAndJoinsTheBakedPathByTheFirstContact()
+    {
+        var flight = Flights.Find("shot_y0_r0_p0_out")!;
+        var hand = flight.startPosition + new Vector3(0.4f, -0.2f, 0.3f);
+        var contact = flight.GetFirstCollisionEvent()!.time;
+        VectorAssert.Near(hand, flight.GetShootBallPosition(0f, hand), 1e-4f);
+        VectorAssert.Near(flight.GetPosition(contact), flight.GetShootBallPosition(contact, hand), 1e-4f);
+        VectorAssert.Near(flight.GetPosition(contact + 0.3f), flight.GetShootBallPosition(contact + 0.3f, hand), 1e-4f);
+
+        var chip = Flights.Find("chipout_left")!;
+        var offset = new Vector3(1f, 0f, 0f);
+        VectorAssert.Near(chip.GetPosition(1f) + offset, chip.GetShootBallPosition(1f, chip.startPosition + offset), 1e-4f);
+    }
+
+    [Fact]
+    public void AMissWithoutAReboundGetsOneAtTheKeyAfterItsApexPastTheLastRimHit()
+    {
+        var flight = BallAnimationFile.Parse(File.ReadAllText(Path.Combine(BallAnimationAssets.Folder!, "shot_y0_r1_p2_out.json"))).ToAnimation();
+        flight.events.RemoveAll(e => e.name == BallAnimEvents.rebound);
+        var rebound = flight.ReboundEvent;
+        Assert.NotNull(rebound);
+
+        var times = flight.GetKeyTime();
+        var keys = flight.GetKeyValues();
+        var lastRim = flight.FindEventLast(BallAnimEvents.rimCollision)!.time;
+        var from = Array.FindIndex(times, t => t >= lastRim);
+        var apex = Enumerable.Range(from, keys.Length - from).MaxBy(i => keys[i].Y);
+        Assert.Equal(times[apex + 1], rebound.time);
+        Assert.Same(rebound, flight.ReboundEvent);
+        Assert.Null(Flights.Find("dunk_in")!.ReboundEvent);
+    }
+
+    [Fact]
+    public void ABrokenFlightFileIsReportedAndLeftOut()
+    {
+        var library = new BallAnimationLibrary();
+        Assert.False(library.AddFile("bad", "{\"format\":1,\"name\":\"bad\",\"keys\":[[0,1]]}"));
+        Assert.False(library.AddFile("worse", "not json"));
+        Assert.Equal(0, library.Count);
+        Assert.Equal(2, LogLines.Count(LogLevel.Error, "[BallAnimationLibrary] flight"));
+    }
+}

@@ -1,0 +1,187 @@
+using System.Numerics;
+using Game.Tests.foundation;
+using QV;
+
+namespace Game.Tests.ball;
+
+public class BallServerTests : BallFixture
+{
+    private readonly FakeMessenger net = new();
+    private readonly BallServer server;
+    private float realTime = 100f;
+
+    public BallServerTests()
+    {
+        server = new BallServer { messenger = net, RealTime = () => realTime };
+    }
+
+    private static OwnBallReq Own(uint id, float time, CharacterBehaviour.ID behaviour = CharacterBehaviour.ID.Pickup) =>
+        new() { charID = id, time = time, charBehaviour = behaviour };
+
+    private void Owned(uint id, float time)
+    {
+        server.HandleOwnReq(Own(id, time));
+        net.sent.Clear();
+    }
+
+    [Fact]
+    public void OneRequestOfEachKindPerTickInArrivalOrder()
+    {
+        characters.With(1).With(2);
+        net.inbox.Add(Own(1, 1f));
+        net.inbox.Add(Own(2, 0.5f));
+        net.inbox.Add(new ShootReq { charID = 1, characterBehaviour = CharacterBehaviour.ID.Shoot, time = 1.1f, animation = "shot_y0_r0_p2_in", position = Vector3.Zero });
+
+        server.Update(1f);
+        // The first own request, then the shot (the second own request waits).
+        Assert.Equal([BallBehaviour.ID.OWNED, BallBehaviour.ID.SHOOT], net.sent.Select(s => s.behaviour));
+        Assert.Equal("clip1", server.state.charanim);
+        Assert.Single(net.inbox);
+    }
+
+    [Theory]
+    [InlineData(CharacterBehaviour.ID.Steal, 5f, true)] // a steal takes a held ball whatever the times
+    [InlineData(CharacterBehaviour.ID.Pickup, 0.5f, true)] // an older claim than the holder's
+    [InlineData(CharacterBehaviour.ID.Pickup, 5f, false)]
+    [InlineData(CharacterBehaviour.ID.Receive, 0.5f, false)] // receiving needs a pass
+    public void OwnRequestsAgainstAHeldBall(CharacterBehaviour.ID behaviour, float time, bool taken)
+    {
+        characters.With(1).With(2);
+        Owned(1, 1f);
+        server.HandleOwnReq(Own(2, time, behaviour));
+        Assert.Equal(taken ? 2u : 1u, server.state.charID);
+        Assert.Equal(taken ? 1 : 0, net.sent.Count);
+    }
+
+    [Theory]
+    [InlineData(CharacterBehaviour.ID.Pickup, false, false)]
+    [InlineData(CharacterBehaviour.ID.Fever2HarpoonBlock, false, true)]
+    [InlineData(CharacterBehaviour.ID.Pickup, true, true)]
+    public void AScoringShotInFlightCannotBeTakenExceptByHarpoonOrInTraining(CharacterBehaviour.ID behaviour, bool training, bool taken)
+    {
+        BallMatch.IsTraining = () => training;
+        characters.With(1).With(2);
+        Owned(1, 1f);
+        server.HandleShootReq(new ShootReq { charID = 1, time = 2f, animation = "shot_y0_r0_p2_in", goalIn = true, position = Vector3.Zero });
+        net.sent.Clear();
+        server.HandleOwnReq(Own(2, 2.5f, behaviour));
+        Assert.Equal(taken, server.state.behaviour == BallBehaviour.ID.OWNED);
+    }
+
+    [Fact]
+    public void StealsOnlyAnotherCharactersBall()
+    {
+        characters.With(1).With(2);
+        Owned(1, 1f);
+        var steal = new PhysicsBallReq { charID = 1, charBehaviour = CharacterBehaviour.ID.Steal, time = 2f, position = Vector3.One, velocity = Vector3.UnitX };
+        server.HandlePhysicsBallReq(steal);
+        Assert.Empty(net.sent);
+        steal.charID = 2;
+        server.HandlePhysicsBallReq(steal);
+        Assert.Equal(BallBehaviour.ID.PHYSICS, server.state.behaviour);
+        Assert.Equal(2u, server.state.charID);
+    }
+
+    [Theory]
+    [InlineData(0f, 1.5f, 1.2f, true)] // no cancel time: at once
+    [InlineData(1.3f, 1.2f, 1.2f, false)] // decided next tick, but that tick is not after the cancel time
+    [InlineData(1.3f, 1.5f, 1.4f, true)]
+    [InlineData(1.3f, 1.5f, 2.5f, false)] // too long after the shot's start
+    public void BlocksAreTakenAtOnceOrAfterTheCancelTimeWithinASecond(float cancelTime, float tick, float blockTime, bool accepted)
+    {
+        characters.With(1).With(2);
+        Owned(1, 0.5f);
+        server.HandleShootReq(new ShootReq { charID = 1, time = 1f, animation = "shot_y0_r0_p2_in", cancelTime = cancelTime, position = Vector3.Zero });
+        net.sent.Clear();
+        server.HandlePhysicsBallReq(new PhysicsBallReq { charID = 2, charBehaviour = CharacterBehaviour.ID.ShotBlock, time = blockTime, position = Vector3.One, velocity = Vector3.One });
+        server.Update(tick);
+        Assert.Equal(accepted, server.state.behaviour == BallBehaviour.ID.PHYSICS);
+        Assert.Empty(server.requestedBlockList);
+    }
+
+    [Fact]
+    public void TwoReboundClaimsAreWeighedByStatAndTheStrongerComesFirst()
+    {
+        characters.With(1, rebound: 40f).With(2, rebound: 60f);
+        now = 10f;
+        server.ReboundOwnedReq(1, 10.05f, CharacterBehaviour.ID.Rebound, Vector3.Zero, Vector3.Zero, 0);
+        server.ReboundOwnedReq(2, 10.06f, CharacterBehaviour.ID.Rebound, Vector3.Zero, Vector3.Zero, 0);
+        var sorted = server.reboundReqList.ToList();
+        server.SortRebound(sorted);
+        Assert.Equal([2u, 1u], sorted.Select(c => c.charID));
+
+        var d = BallServer.GetReboundStatDiff(2, 1); // (0.8 * 20 / 40 + 1) / 2 = 0.7
+        Assert.Equal(0.7f, d, 4);
+        var weights = server.ReboundWeights(sorted);
+        Assert.Equal(70f, weights[0], 3);
+        Assert.Equal(30f, weights[1], 3);
+
+        using var _ = new RandomSourceScope(new ScriptedRandomSource(80f)); // past the first 70
+        realTime += 0.2f;
+        server.UpdateRequestedReboundOwned();
+        Assert.Equal(1u, server.state.charID);
+        Assert.Equal(BallBehaviour.ID.OWNED, server.state.behaviour);
+        Assert.Equal(-1f, server.reboundOwnedSendTime);
+    }
+
+    [Fact]
+    public void FeverTapDunkClaimsAloneTakePartAndLateClaimsAreDropped()
+    {
+        characters.With(1, rebound: 90f).With(2, rebound: 10f).With(3);
+        now = 10f;
+        server.ReboundOwnedReq(1, 10.05f, CharacterBehaviour.ID.Rebound, Vector3.Zero, Vector3.Zero, 0);
+        server.ReboundOwnedReq(2, 10.05f, CharacterBehaviour.ID.Fever2TabDunk, Vector3.Zero, Vector3.Zero, 0);
+        realTime += 0.2f;
+        server.ReboundOwnedReq(3, 10.3f, CharacterBehaviour.ID.Rebound, Vector3.Zero, Vector3.Zero, 0);
+        Assert.Equal(2, server.reboundReqList.Count);
+
+        using var _ = new RandomSourceScope(new ScriptedRandomSource(1f));
+        server.UpdateRequestedReboundOwned();
+        Assert.Equal(2u, server.state.charID);
+    }
+
+    [Fact]
+    public void TheReboundOrderIsTotalEvenWithMissingCharacters()
+    {
+        characters.With(1, rebound: 50f).With(2, rebound: 50f);
+        var claims = new List<BallServer.ReboundOwnedReqInfo>
+        {
+            new(9, 1f, CharacterBehaviour.ID.Rebound, default, default, 0),
+            new(2, 1f, CharacterBehaviour.ID.Rebound, default, default, 0),
+            new(1, 1f, CharacterBehaviour.ID.Rebound, default, default, 0),
+            new(8, 0.5f, CharacterBehaviour.ID.Rebound, default, default, 0),
+        };
+        var reversed = Enumerable.Reverse(claims).ToList();
+        server.SortRebound(claims);
+        server.SortRebound(reversed);
+        Assert.Equal(claims.Select(c => c.charID), reversed.Select(c => c.charID));
+    }
+
+    [Fact]
+    public void TheTossFliesTheJumpBallFlightFromTheRefereesHand()
+    {
+        server.Jumpball(3f);
+        var toss = net.sent.Single();
+        Assert.Equal(BallBehaviour.ID.SHOOT, toss.behaviour);
+        Assert.True(toss.IsJumpball());
+        Assert.Equal(new Vector3(0, 2, 8), (Vector3)toss.position);
+        server.Reset(Vector3.One, 4f, Vector3.UnitY);
+        Assert.Equal(BallBehaviour.ID.PHYSICS, net.sent[^1].behaviour);
+        Assert.Equal(Vector3.UnitY, (Vector3)net.sent[^1].velocity);
+    }
+
+    [Fact]
+    public void APassNeedsTheSenderToHoldTheBallAndACancelGivesItBack()
+    {
+        characters.With(1).With(2);
+        Owned(1, 1f);
+        server.HandlePassBallReq(new PassBallReq { sender = 2, receiver = 1, animation = "pass_G4_chest", startPosition = Vector3.Zero });
+        Assert.Empty(net.sent);
+        server.HandlePassBallReq(new PassBallReq { sender = 1, receiver = 2, animation = "pass_G4_chest", startTime = 2f, startPosition = Vector3.Zero, behaviour = CharacterBehaviour.ID.Pass });
+        Assert.Equal(BallBehaviour.ID.PASS, server.state.behaviour);
+        Assert.NotNull(((HostPassBallControl)server.current).ballAnim);
+        server.HandlePassCancelReq(new PassCancelReq { charID = 1 });
+        Assert.Equal(BallBehaviour.ID.OWNED, server.state.behaviour);
+        Assert.Equal(2f, server.state.time);
+    }
+}

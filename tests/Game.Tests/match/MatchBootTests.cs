@@ -1,0 +1,115 @@
+using Engine.Core;
+using Engine.Platform;
+using QV;
+using Tessel.Framework;
+
+namespace Game.Tests.match;
+
+/// <summary>
+/// The game's own start, without a window: the application object and its managers, the built bundles through the
+/// resource manager, the hand-off record of a single-play match and the match scene the bundles declare, played
+/// until the characters are on court and play has begun.
+/// </summary>
+public sealed class MatchBootTests : IDisposable
+{
+    private const float Frame = 1f / 60f;
+    private const int FrameLimit = 60 * 30;
+
+    private readonly string persistent = Directory.CreateTempSubdirectory("boot").FullName;
+    private readonly Func<string, string?> tableText = TableAssets.LoadText;
+    private readonly Func<Type, string, object?> assetSource = AssetPathsTable.LoadAsset;
+    private readonly List<(LogLevel Level, string Message)> lines = new();
+
+    public MatchBootTests()
+    {
+        Log.ConsoleEnabled = false;
+        EngineLoop.Reset();
+        AppPaths.PersistentDataPath = persistent;
+        PlayerPrefs.Unload();
+        GameTime.ResetAll();
+        Bridge.vuVuvov2Odev = new VUVuvov2Odev();
+        // Earlier tests may have left a made-up roster loaded: the match is of the authored one.
+        TableAssets.UseContentFolder();
+        CharactersTable.Reload();
+        Log.MessageLogged += OnLog;
+    }
+
+    [Theory]
+    [InlineData(VUVuvov2Odev.GameMode.SINGLE_3ON3, 6)]
+    [InlineData(VUVuvov2Odev.GameMode.SINGLE_1ON1, 2)]
+    public void The_app_boots_into_a_single_play_match_whose_root_creates_the_characters_and_reaches_playing(VUVuvov2Odev.GameMode mode, int players)
+    {
+        var lineup = SinglePlayLineup.Build(mode, null, null, out var error);
+        Assert.True(lineup != null, error);
+        MatchScene.Register();
+        var app = AppBoot.Boot(() =>
+        {
+            Bridge.vuVuvov2Odev.gameMode = mode;
+            Bridge.vuVuvov2Odev.characters = lineup;
+            Bridge.LobbyGameDataSave(0);
+        });
+        Assert.NotNull(app);
+
+        for (var i = 0; i < FrameLimit && GameManager.Instance is not { state.behaviour: GameBehaviour.ID.Playing }; i++) EngineLoop.Step(Frame);
+
+        Assert.DoesNotContain(lines, l => l.Level >= LogLevel.Error);
+        var messages = lines.Select(l => l.Message).ToList();
+        Assert.True(messages.IndexOf("[App] initManagers") < messages.IndexOf("[ResourceManager] Initialize"));
+        Assert.Contains(messages, m => m.StartsWith("[ResourceManager] LoadSceneAsync start " + MatchScene.Name));
+        Assert.Equal(MatchScene.Name, SceneManager.ActiveScene.Name);
+        Assert.Equal(GameBehaviour.ID.Playing, GameManager.Instance!.state.behaviour);
+
+        // The root's own load created the roster's characters from the starter's list: the user 1, the others from 5000.
+        var roster = CharacterManager.Instance!;
+        Assert.True(roster.isComplete);
+        Assert.Same(roster, MatchSeams.roster.Get());
+        var ids = roster.GetAll().Select(c => c.charID).Order().ToList();
+        var expected = new List<uint> { 1 };
+        expected.AddRange(Enumerable.Range(0, players - 1).Select(i => Message.Channel.AI_CHAR_ID_OFFSET + (uint)i));
+        Assert.Equal(expected, ids);
+        Assert.Equal(players / 2, roster.GetAllByTeam(0).Count);
+        Assert.Equal(players / 2, roster.GetAllByTeam(1).Count);
+        Assert.Equal(1u, Character.user?.charID);
+        Assert.Equal(lineup.Select(p => (int)p.model).Order(), roster.GetAll().Select(c => c.characterid).Order());
+        var rosters = new List<CharacterManager>();
+        SceneManager.FindObjectsOfType(rosters, includeInactive: true);
+        Assert.Single(rosters);
+
+        // The characters read the real match root, and stand on their own halves.
+        Assert.IsType<MatchRootContext>(MatchContext.Current);
+        Assert.Equal(GameBehaviour.ID.Playing, MatchContext.Current.phase);
+        Assert.Equal(GameTime.local, MatchContext.Current.localTime);
+        var home = roster.GetAllByTeam(0).Select(c => c.Transform.Position.X).ToList();
+        var away = roster.GetAllByTeam(1).Select(c => c.Transform.Position.X).ToList();
+        Assert.True(home.Max() < away.Min() || away.Max() < home.Min(), $"the teams are mixed: home x {string.Join(", ", home)}, away x {string.Join(", ", away)}");
+    }
+
+    public void Dispose()
+    {
+        Log.MessageLogged -= OnLog;
+        EngineLoop.Reset();
+        MatchSeams.Reset();
+        MatchContext.Reset();
+        Character.ResetStatics();
+        GameTime.ResetAll();
+        TableAssets.LoadText = tableText;
+        AssetPathsTable.LoadAsset = assetSource;
+        Bridge.RemoveLogErrorEvent();
+        Bridge.vuVuvov2Odev = new VUVuvov2Odev();
+        PlayerPrefs.Unload();
+        AppPaths.Reset();
+        Log.ConsoleEnabled = true;
+        try
+        {
+            Directory.Delete(persistent, true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private void OnLog(LogLevel level, string message, string stack)
+    {
+        lock (lines) lines.Add((level, message));
+    }
+}

@@ -1,0 +1,44 @@
+using QV;
+
+namespace FlightGenerator;
+
+public static class Generator
+{
+    public static string? DefaultFolder()
+    {
+        var root = TableAssets.ContentRoot;
+        return root == null ? null : Path.Combine(root, BallAnimationAssets.ContentFolder);
+    }
+
+    /// <summary>The file text of one flight of the catalog.</summary>
+    public static string Generate(string name)
+    {
+        var recipe = FlightCatalog.All().FirstOrDefault(r => r.Name == name) ?? throw new ArgumentException($"no flight {name} in the catalog");
+        return FlightBaker.Bake(recipe).ToJson();
+    }
+
+    public static int WriteAll(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        var names = new HashSet<string>();
+        var failures = new List<string>();
+        foreach (var recipe in FlightCatalog.All())
+        {
+            if (!names.Add(recipe.Name)) throw new InvalidOperationException($"flight {recipe.Name} is made twice");
+            try
+            {
+                File.WriteAllText(Path.Combine(folder, recipe.Name + ".json"), FlightBaker.Bake(recipe).ToJson() + "\n");
+            }
+            catch (InvalidOperationException ex)
+            {
+                failures.Add(ex.Message);
+            }
+        }
+
+        if (failures.Count > 0) throw new InvalidOperationException(string.Join("\n", failures));
+
+        foreach (var file in Directory.GetFiles(folder, "*.json"))
+            if (!names.Contains(Path.GetFileNameWithoutExtension(file))) File.Delete(file);
+        return names.Count;
+    }
+}

@@ -1,0 +1,21 @@
+using FlightGenerator;
+using QV;
+
+// Writes every flight of the catalog to content/ballanimations (or the folder given), one JSON file per flight,
+// and removes files of flights the catalog no longer has.
+if (args.Length > 0 && args[0] == "--probe")
+{
+    Probe.Run(FlightCatalog.StartOf(0f, 60f, 8.5f, 20f)!.Value, 0, [50, 52, 48, 54]);
+    return 0;
+}
+
+var folder = args.Length > 0 ? args[0] : Generator.DefaultFolder();
+if (folder == null)
+{
+    Console.Error.WriteLine("[FlightGenerator] no content folder found; give the output folder as the argument");
+    return 1;
+}
+
+var written = Generator.WriteAll(folder);
+Console.WriteLine($"[FlightGenerator] {written} flights written to {folder}");
+return 0;
