@@ -12,15 +12,18 @@ public sealed class HostReferee : IMatchReferee
 {
     private readonly float duration;
     private readonly VUVuvov2Odev.GameMode mode;
+    private readonly Func<IBallServer> createBall;
     private readonly Host host = new(false);
     private RoomMessenger? messenger;
     private SequenceStepper? sequence;
     private float clock;
 
-    public HostReferee(float duration, VUVuvov2Odev.GameMode mode = VUVuvov2Odev.GameMode.MULTI_1ON1)
+    /// <summary>The referee of one room; its ball is the single-play ball server unless another is given.</summary>
+    public HostReferee(float duration, VUVuvov2Odev.GameMode mode = VUVuvov2Odev.GameMode.MULTI_1ON1, Func<IBallServer>? createBall = null)
     {
         this.duration = duration;
         this.mode = mode;
+        this.createBall = createBall ?? (static () => new BallServerAdapter(new BallServer()));
         // The server is the authority: the phase the clients show is the one it sent them.
         host.clientPhase = () => host.state.behaviour;
     }
@@ -90,7 +93,9 @@ public sealed class HostReferee : IMatchReferee
         var savedMessenger = Messenger.scoped;
         var savedLocal = GameTime.local;
         var savedDuration = GameTime.matchDuration;
+        var savedBall = MatchSeams.createBallServer;
         Messenger.scoped = messenger;
+        MatchSeams.createBallServer = createBall;
         GameTime.local = clock;
         GameTime.matchDuration = duration;
         try
@@ -107,6 +112,7 @@ public sealed class HostReferee : IMatchReferee
             Messenger.scoped = savedMessenger;
             GameTime.local = savedLocal;
             GameTime.matchDuration = savedDuration;
+            MatchSeams.createBallServer = savedBall;
         }
     }
 
