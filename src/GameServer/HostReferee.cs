@@ -51,6 +51,8 @@ public sealed class HostReferee : IMatchReferee
     {
         if (messenger == null || IsOver || packet.message == null) return;
         if (packet.channel != (int)Message.Channel.GAME_SERVER && packet.channel != (int)Message.Channel.BALL_SERVER) return;
+        // The server relays the social messages itself; the referee has no match root to show them in.
+        if (packet.message is Chat or Emoticon or FeverReady) return;
         if (RequestOwner(packet.message) is { } owner && owner != from.charID)
         {
             Log.Warning($"[HostReferee] {(PacketID)packet.messageID} for character {owner} from the device of {from.charID}: dropped");
