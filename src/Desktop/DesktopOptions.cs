@@ -7,6 +7,7 @@ public sealed class DesktopOptions
 {
     public const string Usage = """
         usage: Desktop [--headless] [--frames N] [--screenshot FILE] [--mode MODE] [--stage N] [--home IDS] [--away IDS]
+                       [--connect HOST:PORT] [--uid N]
           --headless         run without a window (same logic, nothing drawn)
           --frames N         run N frames, then exit (0: until the window closes)
           --screenshot FILE  save the last frame as a PNG (needs --frames)
@@ -14,7 +15,15 @@ public sealed class DesktopOptions
           --stage N          the court's stage id (default: the default court)
           --home IDS         the home team by characters-table id, comma-separated; the first is yours
           --away IDS         the away team likewise (default for each: the table's first characters)
+          --connect HOST:PORT  play a network match against the game server there instead of single play
+          --uid N            the account of this window in a network match (default: the process id); each window needs its own
         """;
+
+    /// <summary>The room both windows of one machine meet in.</summary>
+    public const string NetworkRoomKey = "desktop";
+
+    /// <summary>The key of a network match between the windows of one machine.</summary>
+    public const string NetworkKey = "desktop-net";
 
     public bool Headless { get; private set; }
     public int Frames { get; private set; }
@@ -23,6 +32,16 @@ public sealed class DesktopOptions
 
     /// <summary>The stage id; 0 is the default court.</summary>
     public uint Stage { get; private set; }
+
+    /// <summary>The game server of a network match; none for single play.</summary>
+    public string? ConnectHost { get; private set; }
+
+    public ushort ConnectPort { get; private set; }
+
+    /// <summary>The account of this window; 0 until chosen (the process id then).</summary>
+    public uint Uid { get; private set; }
+
+    public bool IsNetwork => ConnectHost != null;
 
     public IReadOnlyList<uint>? Home { get; private set; }
     public IReadOnlyList<uint>? Away { get; private set; }
@@ -111,12 +130,43 @@ public sealed class DesktopOptions
             case "--away":
                 Away = ReadIds(args, ref i, "--away", out error);
                 return Away != null;
+            case "--connect":
+                if (TryValue(args, ref i, out var address) && TryAddress(address, out var host, out var port))
+                {
+                    ConnectHost = host;
+                    ConnectPort = port;
+                    return true;
+                }
+
+                error = "--connect takes the game server as HOST:PORT, e.g. 127.0.0.1:7777";
+                return false;
+            case "--uid":
+                if (TryValue(args, ref i, out var uidText) && uint.TryParse(uidText, out var uid) && uid > 0)
+                {
+                    Uid = uid;
+                    return true;
+                }
+
+                error = "--uid takes an account number above 0";
+                return false;
             case "--help" or "-h":
                 return false;
             default:
                 error = $"unknown option '{args[i]}'";
                 return false;
         }
+    }
+
+    /// <summary>HOST:PORT with a port from 1 to 65535; the host is kept as written (a name or an IPv4 address).</summary>
+    public static bool TryAddress(string text, out string host, out ushort port)
+    {
+        host = "";
+        port = 0;
+        var colon = text.LastIndexOf(':');
+        if (colon <= 0 || colon == text.Length - 1) return false;
+        if (!ushort.TryParse(text[(colon + 1)..], out port) || port == 0) return false;
+        host = text[..colon];
+        return true;
     }
 
     private static List<uint>? ReadIds(IReadOnlyList<string> args, ref int i, string option, out string error)

@@ -43,10 +43,38 @@ public static class Program
     /// <summary>Once the managers are ready: the hand-off record as the lobby would fill it, then the match scene from the bundles.</summary>
     private static void StartMatch(DesktopOptions options)
     {
+        if (options.IsNetwork)
+        {
+            StartNetworkMatch(options);
+            return;
+        }
+
         var record = Bridge.vuVuvov2Odev;
         record.gameMode = options.Mode;
         record.characters = options.Players;
         Log.Info($"[Desktop] single-play {options.Mode}: " + string.Join(", ", options.Players.Select(p => $"{p.nickName} ({p.model}, team {p.team})")));
+        Bridge.LobbyGameDataSave(options.Stage);
+    }
+
+    /// <summary>
+    /// A network match: the server address where the transport reads it, this window's account, and the room and key
+    /// that the windows of one machine share; the server sends the line-up, so the home team only stands in until then.
+    /// </summary>
+    private static void StartNetworkMatch(DesktopOptions options)
+    {
+        var uid = options.Uid != 0 ? options.Uid : (uint)Environment.ProcessId;
+        PlayerPrefs.SetString(ENetMessenger.ServerIpKey, options.ConnectHost!);
+        PlayerPrefs.SetInt(ENetMessenger.ServerPortKey, options.ConnectPort);
+        PlayerPrefs.SetString("UserAccount", uid.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Bridge.getPlayerBaseInfo = (_, _) => new LocalPlayerBase { uid = uid, userName = $"player{uid}" };
+        PublicMatchData.My_Match_Room_Key = DesktopOptions.NetworkRoomKey;
+        PublicMatchData.Watch_Mode = false;
+
+        var record = Bridge.vuVuvov2Odev;
+        record.gameMode = VUVuvov2Odev.GameMode.MULTI_1ON1;
+        record.networkKey = DesktopOptions.NetworkKey;
+        record.characters = options.Players.Take(1).ToList();
+        Log.Info($"[Desktop] network match at {options.ConnectHost}:{options.ConnectPort} as account {uid}");
         Bridge.LobbyGameDataSave(options.Stage);
     }
 }

@@ -11,6 +11,9 @@ public sealed class MatchRoom
 {
     private const uint FirstPeerID = 1;
     private const uint FirstCharID = 1;
+
+    /// <summary>The characters-table id the first seat plays; each later seat takes the next one, so every client can build them.</summary>
+    private const uint FirstModel = 101;
     private const uint Loaded = 100;
 
     /// <summary>Answers to C2SReady2Play: play may begin, a rejoin, a device that loaded while the match was played.</summary>
@@ -52,7 +55,7 @@ public sealed class MatchRoom
             peerID = FirstPeerID + index,
             charID = FirstCharID + index,
             team = index % 2,
-            model = index + 1,
+            model = FirstModel + index,
             nickName = nickName,
         };
         seats.Add(seat);

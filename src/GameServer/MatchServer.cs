@@ -29,8 +29,8 @@ public sealed class MatchServer : IDisposable
     private double lastTick;
     private double lastHeartBeat;
 
-    /// <summary>Makes the referee of a new room; the clock referee until the match's own referee runs here.</summary>
-    public Func<ServerSettings, IMatchReferee> refereeFactory = s => new ClockReferee(s.matchDuration);
+    /// <summary>Makes the referee of a new room: the single-play referee, judging for the server.</summary>
+    public Func<ServerSettings, IMatchReferee> refereeFactory = s => new HostReferee(s.matchDuration);
 
     public static MatchServer? Start(ServerSettings settings)
     {

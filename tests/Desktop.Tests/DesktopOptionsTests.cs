@@ -47,4 +47,26 @@ public sealed class DesktopOptionsTests
         Assert.Null(DesktopOptions.Parse(new[] { option, value }, out var error));
         Assert.Contains(reason, error);
     }
+
+    [Fact]
+    public void Connect_names_the_game_server_and_uid_the_windows_account()
+    {
+        var options = DesktopOptions.Parse(new[] { "--connect", "127.0.0.1:7777", "--uid", "42" }, out var error);
+        Assert.True(options != null, error);
+        Assert.Equal(("127.0.0.1", (ushort)7777, 42u, true), (options.ConnectHost, options.ConnectPort, options.Uid, options.IsNetwork));
+        Assert.False(DesktopOptions.Parse(Array.Empty<string>(), out _)!.IsNetwork);
+    }
+
+    [Theory]
+    [InlineData("HOST:PORT", "--connect", "127.0.0.1")]
+    [InlineData("HOST:PORT", "--connect", "127.0.0.1:0")]
+    [InlineData("HOST:PORT", "--connect", "127.0.0.1:70000")]
+    [InlineData("HOST:PORT", "--connect", ":7777")]
+    [InlineData("above 0", "--uid", "0")]
+    [InlineData("above 0", "--uid", "x")]
+    public void Bad_network_values_are_refused_with_the_reason(string reason, string option, string value)
+    {
+        Assert.Null(DesktopOptions.Parse(new[] { option, value }, out var error));
+        Assert.Contains(reason, error);
+    }
 }

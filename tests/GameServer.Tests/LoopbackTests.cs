@@ -112,29 +112,51 @@ public class LoopbackTests
         Assert.True(again.IsConnected());
     }
 
-    [Fact]
-    public void Two_clients_play_a_short_match_and_see_the_same_score()
+    /// <summary>A made two-pointer that leaves the hand at the time and drops through the rim half a second later.</summary>
+    private static ShootReq MadeShot(uint charID, float time) => new()
     {
-        using var net = new LoopbackFixture(players: 2, duration: 1.5f);
+        charID = charID, characterBehaviour = CharacterBehaviour.ID.Shoot, time = time, animation = "shoot",
+        position = new Vec3(0f, 2f, 6f), goalIn = true, loseballTime = time + 0.5f,
+    };
+
+    [Fact]
+    public void Two_clients_play_a_short_match_under_the_single_play_referee_and_see_the_same_score()
+    {
+        using var net = new LoopbackFixture(players: 2, duration: 6f);
+        net.server.refereeFactory = s => new FastReferee(new HostReferee(s.matchDuration), 8f);
         var a = net.LoggedInClient("a", 41);
         var b = net.LoggedInClient("b", 42);
         var clients = new[] { a, b };
-        foreach (var c in clients) c.Subscribe(Message.Channel.ALL_GAME_CLIENTS);
+        foreach (var c in clients)
+        {
+            c.Subscribe(Message.Channel.ALL_GAME_CLIENTS);
+            c.Subscribe(Message.Channel.BALL_CLIENT);
+        }
+
         var seen = clients.ToDictionary(c => c, _ => new List<Packet>());
         void Drain() { foreach (var c in clients) c.ReadAll(seen[c]); }
         bool Has<T>(ENetMessenger c, Func<T, bool> test) where T : class => seen[c].Exists(p => p.message is T m && test(m));
+        bool InPhase(GameBehaviour.ID phase) => clients.All(c => Has<GameState>(c, s => s.behaviour == phase));
 
         Assert.True(net.PumpUntil(() => { Drain(); return clients.All(c => Has<CharacterInfos>(c, _ => true)); }, 600));
         a.Send(0, new LoadingComplete { peerID = 1, progress = 100 });
         b.Send(0, new LoadingComplete { peerID = 2, progress = 100 });
-        Assert.True(net.PumpUntil(() => { Drain(); return clients.All(c => Has<C2SReady2Play>(c, r => r.data == 0)); }, 600));
+        Assert.True(net.PumpUntil(() => { Drain(); return InPhase(GameBehaviour.ID.Playing); }, 3000), "no jump ball and play");
 
-        a.Send(Message.Channel.CHARACTER_CLIENT(1), new ShootSuccessPacket { charID = 1 });
-        b.Send(Message.Channel.CHARACTER_CLIENT(2), new ShootSuccessPacket { charID = 1 });
-        Assert.True(net.PumpUntil(() => { Drain(); return clients.All(c => Has<MatchResults>(c, _ => true)); }, 2000));
+        // The requests carry the room's match clock, which every match state tells.
+        var now = seen[a].Select(p => p.message).OfType<GameState>().Last().time;
+        // B's claim of A's character does not count: a device acts only for its own characters.
+        b.Send(Message.Channel.BALL_SERVER, new OwnBallReq { charID = 1, time = now, charBehaviour = CharacterBehaviour.ID.Pickup });
+        b.Send(Message.Channel.BALL_SERVER, MadeShot(1, now));
+        a.Send(Message.Channel.BALL_SERVER, new OwnBallReq { charID = 1, time = now, charBehaviour = CharacterBehaviour.ID.Pickup });
+        Assert.True(net.PumpUntil(() => { Drain(); return clients.All(c => Has<BallState>(c, s => s.behaviour == BallBehaviour.ID.OWNED && s.charID == 1)); }, 600), "no ball owner");
+        a.Send(Message.Channel.BALL_SERVER, MadeShot(1, now + 0.1f));
+        Assert.True(net.PumpUntil(() => { Drain(); return InPhase(GameBehaviour.ID.GoalIn); }, 600), "no goal");
+        Assert.True(net.PumpUntil(() => { Drain(); return clients.All(c => Has<MatchResults>(c, _ => true)); }, 4000), "no result");
 
         var finals = clients.Select(c => seen[c].Select(p => p.message).OfType<GameState>().Last(s => s.behaviour == GameBehaviour.ID.MatchResult)).ToList();
-        // B's claim of A's basket does not count: only the shooter's own device may report it.
         Assert.All(finals, s => Assert.Equal([2, 0], s.scores));
+        Assert.True(InPhase(GameBehaviour.ID.Opening) && InPhase(GameBehaviour.ID.Jumpball) && InPhase(GameBehaviour.ID.AttackReady));
+        Assert.True(net.Logged("for character 1 from the device of 2: dropped"));
     }
 }

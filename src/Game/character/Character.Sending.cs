@@ -13,8 +13,11 @@ public partial class Character
     public float lastSyncTime;
     public CharacterBehaviour.ID m_LastSendBehaviorID;
 
-    /// <summary>The movement replication of this character, when it is built.</summary>
+    /// <summary>The movement replication of this character; without one it sends its whole state.</summary>
     public ICharacterMovementSender? movementSender;
+
+    /// <summary>Moving characters send the compact movement messages (the character itself) rather than whole states.</summary>
+    public static bool useMovementPackets = true;
 
     private void FillSyncExceptionAnims()
     {

@@ -130,6 +130,7 @@ public partial class Character : Component
         ApplyModelToCharacter(this, (int)info.model, costumes);
 
         FillSyncExceptionAnims();
+        if (useMovementPackets) movementSender = this;
         isInitialized = true;
         return true;
     }
@@ -235,6 +236,10 @@ public partial class Character : Component
         _user = null;
         Array.Clear(sharedStateListeners);
         HasGhostTrailRule = null;
+        useMovementPackets = true;
+        clipLengthOf = null;
+        clipIdOf = DefaultClipID;
+        clipNameOf = DefaultClipName;
     }
 
     private static void SetEnabled(Component? component, bool enabled)

@@ -43,18 +43,6 @@ public sealed partial class CharacterManager : ICharacterRoster
 
     public void SetActive(bool active) => GameObject.SetActive(active);
 
-    /// <summary>
-    /// A received character message. A change of who drives a character is applied here; the other character
-    /// messages are taken over by their handlers as those are built and are dropped until then.
-    /// </summary>
-    public void HandleCharacterMessage(PacketID id, uint charID, bool isServer, IProtocolMessage message)
-    {
-        if (message is ChangeCharacterType change) UpdateCharacterType(change);
-    }
-
-    /// <summary>The fever alarm is shown by the character's overhead UI, which does not exist yet.</summary>
-    public void SetFeverAlarmActive(bool onOff, uint charID) { }
-
     /// <summary>Until the jump-ball phase places them, the characters stand on their game mode's jump-ball spots.</summary>
     public void PlaceAtJumpBall(VUVuvov2Odev.GameMode mode)
     {

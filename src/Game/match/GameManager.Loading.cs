@@ -240,8 +240,4 @@ public sealed partial class GameManager
     }
 
     public void OnUserReady2Play() => IsReady2Play = true;
-
-    public void OnUserRejoinDone() => IsGameReconnected = false;
-
-    public void OnClientIsLoadingOnPlaying() => IsGameReconnectedFromBegin = true;
 }

@@ -106,6 +106,7 @@ public sealed partial class GameManager : Singleton<GameManager>
     protected override void Update()
     {
         if (loadState == GameLoadingState.Init) return;
+        UpdateReturnToGame();
         if (Messenger.IsConnected())
         {
             if (!MatchSeams.presentation.Get().isReplayingMode) GameTime.AcumulateTimes(Time.DeltaTime);

@@ -57,6 +57,7 @@ public static class MatchScene
         var messenger = new GameObject("MessengerManager");
         var manager = messenger.AddComponent<MessengerManager>();
         manager.localMessenger = new GameObject("LocalMessenger", messenger.Transform).AddComponent<LocalMessenger>();
+        manager.enetMessenger = NetworkTransport(messenger.Transform);
         new GameObject("PacketHandler").AddComponent<PacketHandler>();
 
         var referee = new GameObject("Host");
@@ -104,6 +105,14 @@ public static class MatchScene
 
         record.gameMode = SinglePlayLineup.DefaultMode;
         record.characters = players;
+    }
+
+    /// <summary>The network transport, off until the load picks it for a network match; it loads its library only then.</summary>
+    private static ENetMessenger NetworkTransport(Transform parent)
+    {
+        var holder = new GameObject("ENetMessenger", parent);
+        holder.SetActive(false);
+        return holder.AddComponent<ENetMessenger>();
     }
 
     private static void AddPhase<T>(GameObject root) where T : GameBehaviour, new() =>

@@ -11,11 +11,17 @@ public static class Messenger
     /// <summary>The latest one-way latency estimate in seconds: half the last answered ping's round trip.</summary>
     public static float m_fLatency;
 
-    public static void Send<T>(uint channel, T message) where T : class, IProtocolMessage =>
-        MessengerManager.Instance?.current?.Send(channel, message);
+    /// <summary>
+    /// A transport that stands in for the scene's while a piece of match code runs outside a match scene (the game
+    /// server runs each room's referee inside one); per thread, set and cleared around the call.
+    /// </summary>
+    [ThreadStatic] public static IMessenger? scoped;
 
-    public static T? Receive<T>(uint channel) where T : class, IProtocolMessage =>
-        MessengerManager.Instance?.current?.Receive<T>(channel);
+    private static IMessenger? Current => scoped ?? MessengerManager.Instance?.current;
+
+    public static void Send<T>(uint channel, T message) where T : class, IProtocolMessage => Current?.Send(channel, message);
+
+    public static T? Receive<T>(uint channel) where T : class, IProtocolMessage => Current?.Receive<T>(channel);
 
     public static List<T> ReceiveAll<T>(uint channel) where T : class, IProtocolMessage
     {
@@ -40,9 +46,9 @@ public static class Messenger
         }
     }
 
-    public static void Subscribe(uint channel) => MessengerManager.Instance?.current?.Subscribe(channel);
+    public static void Subscribe(uint channel) => Current?.Subscribe(channel);
 
-    public static void ReadAll(List<Packet> pool) => MessengerManager.Instance?.current?.ReadAll(pool);
+    public static void ReadAll(List<Packet> pool) => Current?.ReadAll(pool);
 
-    public static bool IsConnected() => MessengerManager.Instance?.current?.IsConnected() ?? false;
+    public static bool IsConnected() => Current?.IsConnected() ?? false;
 }

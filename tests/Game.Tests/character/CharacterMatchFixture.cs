@@ -18,6 +18,8 @@ public abstract class CharacterMatchFixture : SceneFixture, IDisposable
     protected CharacterMatchFixture()
     {
         ResetStatics();
+        // The sender's tests count whole states; the movement-replication tests switch the compact messages back on.
+        Character.useMovementPackets = false;
         MatchContext.Current = match;
         Input.Reset();
         Input.Source = keys;

@@ -2,6 +2,9 @@ namespace QV;
 
 public sealed partial class Host
 {
+    /// <summary>The phase the client shows; the clocks run only while it plays. A game server has no client of its own.</summary>
+    public Func<GameBehaviour.ID?> clientPhase = static () => GameManager.Instance?.state.behaviour;
+
     /// <summary>The per-frame tick with the match clock's time.</summary>
     public void Update(float time)
     {
@@ -9,7 +12,7 @@ public sealed partial class Host
         state.time = time;
         ball?.Update(time);
 
-        var client = GameManager.Instance?.state.behaviour;
+        var client = clientPhase();
         if (client is not (GameBehaviour.ID.Playing or GameBehaviour.ID.BallClear)) return;
         if (state.behaviour == GameBehaviour.ID.Playing) TranslateToGoalIn();
         // Tutorials and training have goals but no clocks, no possession rule and no periodic send.

@@ -158,10 +158,12 @@ public sealed partial class Host
     /// <summary>The user's chat, emoticons and fever-ready notices, which the loopback keeps from the dispatcher.</summary>
     public static void ChattingMessenger()
     {
-        var chat = GameManager.Instance?.chatHandler;
         var line = Messenger.Receive<Chat>(Message.Channel.GAME_SERVER);
         var emoticon = Messenger.Receive<Emoticon>(Message.Channel.GAME_SERVER);
         var fever = Messenger.Receive<FeverReady>(Message.Channel.GAME_SERVER);
+        // Nothing to show needs no match root: a referee without one (the game server's) looks for none.
+        if (line == null && emoticon == null && fever == null) return;
+        var chat = GameManager.Instance?.chatHandler;
         if (chat == null) return;
         chat.Add(line, ChatHandler.ViewDefault);
         chat.Add(emoticon);

@@ -36,6 +36,9 @@ public sealed class PacketReader
 
     public PacketPool Pool => pool;
 
+    /// <summary>This stream's raw reply, once it has arrived; unlike the class-wide flag it belongs to one connection.</summary>
+    public string? RawReply => Volatile.Read(ref parser.rawReply);
+
     public void PushData(byte[] bytes, int offset, int length)
     {
         var packet = Packet.Decode(bytes, offset, length, true);

@@ -1,0 +1,26 @@
+namespace QV;
+
+/// <summary>The named effects playing over the character and its mark ring; the presentation draws them.</summary>
+public partial class Character
+{
+    public const string BadNetworkEffect = "fx_bad_wifi";
+
+    private readonly HashSet<string> _playingEffects = new();
+
+    public CharacterMarkMode markMode { get; private set; }
+
+    /// <summary>The fever-ready alarm over the character.</summary>
+    public bool feverAlarm { get; set; }
+
+    public bool IsPlayingEffect(string name) => _playingEffects.Contains(name);
+
+    public void PlayEffect(string name) => _playingEffects.Add(name);
+
+    public void StopEffect(string name) => _playingEffects.Remove(name);
+
+    public void SetMarkMode(CharacterMarkMode mode)
+    {
+        markMode = mode;
+        _body?.MarkUser(mode == CharacterMarkMode.User);
+    }
+}

@@ -1,0 +1,155 @@
+using System.Numerics;
+using QV;
+
+namespace Game.Tests.character.network;
+
+public class MovementReplicationTests : NetworkCharacterFixture
+{
+    [Theory]
+    [InlineData("same", 1)]
+    [InlineData("target", 2)]
+    [InlineData("clip", 2)]
+    [InlineData("behaviour", 2)]
+    public void A_move_is_sent_again_only_when_target_clip_or_behaviour_changed(string change, int expected)
+    {
+        var (user, _) = TwoCharacterMatch();
+        Walk(user, new Vector3(1f, 0f, 6f));
+        user.SendMovePacket();
+        switch (change)
+        {
+            case "target": user.state.targetPosition = new Vector3(2f, 0f, 6f); break;
+            case "clip": user.state.kinemo = "dribble_relax_rhand"; break;
+            case "behaviour": user.state.behaviour = CharacterBehaviour.ID.Postup; break;
+        }
+
+        user.SendMovePacket();
+        var moves = SentMoves(1);
+        Assert.Equal(expected, moves.Count);
+        Assert.Equal((1f, 6f, 1u, 0f, 6f), (moves[0].targetPosX, moves[0].targetPosZ, moves[0].kinemoid, moves[0].ServerStartPosX, moves[0].ServerStartPosZ));
+    }
+
+    [Theory]
+    [InlineData(GameBehaviour.ID.Jumpball)]
+    [InlineData(GameBehaviour.ID.MatchWaiting)]
+    public void No_move_leaves_outside_the_movable_phases(GameBehaviour.ID phase)
+    {
+        var (user, _) = TwoCharacterMatch();
+        match.phase = phase;
+        Walk(user, new Vector3(1f, 0f, 6f));
+        user.SendMovePacket();
+        Assert.Empty(SentMoves(1));
+    }
+
+    [Fact]
+    public void A_remote_character_sends_no_move_and_a_shot_still_in_its_clip_holds_the_move_back()
+    {
+        var (user, rival) = TwoCharacterMatch();
+        rival.charType = CharacterType.AI_REMOTE;
+        Walk(rival, new Vector3(1f, 0f, 8f));
+        rival.SendMovePacket();
+        Assert.Empty(SentMoves(5001));
+
+        Walk(user, new Vector3(1f, 0f, 6f), "shoot_jump", CharacterBehaviour.ID.Shoot);
+        user.m_fStartAniTime = match.localTime;
+        user.SendMovePacket();
+        Assert.Empty(SentMoves(1));
+    }
+
+    [Fact]
+    public void A_dribble_waits_a_hundredth_after_a_rapid_message_but_not_after_another_dribble()
+    {
+        var (user, _) = TwoCharacterMatch();
+        Walk(user, new Vector3(1f, 0f, 6f), "dribble_relax_rhand", CharacterBehaviour.ID.Dribble);
+        user.SendDribblePacket(false);
+        user.SendDribblePacket(false);
+        Assert.Equal(2, SentMoves(1).Count);
+
+        Frames(1);
+        user.RapidSendDribblePacket();
+        user.SendDribblePacket(false);
+        Assert.Single(SentMoves(1));
+        user.SendDribblePacket(true);
+        Assert.Single(SentMoves(1));
+    }
+
+    [Fact]
+    public void A_collision_move_carries_the_mark_leaves_the_target_and_a_second_within_the_skip_time_is_dropped()
+    {
+        var (user, _) = TwoCharacterMatch();
+        Walk(user, new Vector3(1f, 0f, 6f));
+        Frames(1);
+        user.SendCollisionMovePacket(new Vector3(3f, 0f, 3f));
+        user.SendCollisionMovePacket(new Vector3(4f, 0f, 4f));
+        var moves = SentMoves(1);
+        var move = Assert.Single(moves);
+        Assert.Equal((-1000f, 3f, 3f), (move.movespeed, move.targetPosX, move.targetPosZ));
+        Assert.Equal(new Vector3(1f, 0f, 6f), (Vector3)user.state.targetPosition);
+        Assert.False(user.CheckMoveCondition());
+
+        // The next plain move clears the mark.
+        user.SendMovePacket();
+        Assert.Equal(0f, user.m_fBoundMoveSpeed);
+    }
+
+    [Fact]
+    public void Stop_carries_the_match_turn_and_the_own_ball_notice_carries_no_id()
+    {
+        var (user, _) = TwoCharacterMatch();
+        user.state.turn = 1;
+        match.turn = 9;
+        user.SendStopPacket();
+        user.SendOwnBallNoti();
+        var channel = Message.Channel.CHARACTER_CLIENT(1);
+        Assert.Equal(9u, Assert.Single(Sent<StopPacket>(channel)).turn);
+        Assert.Equal(0u, Assert.Single(Sent<OwnballNotice>(channel)).charID);
+        Assert.Equal(user.position, user.m_vLastSendTarget);
+    }
+
+    [Fact]
+    public void A_leg_starts_at_the_current_position_towards_the_target()
+    {
+        var (user, _) = TwoCharacterMatch();
+        Walk(user, new Vector3(0f, 0f, 10f));
+        user.ResetPosition();
+        Assert.True(user.m_bInter);
+        Assert.Equal((new Vector3(0f, 0f, 6f), new Vector3(0f, 0f, 10f), Vector3.UnitZ), (user.m_vStart, user.m_vDest, user.m_vDirection));
+        Assert.Equal(Vector3.UnitZ, (Vector3)user.state.ClientDirectionVector);
+    }
+
+    [Fact]
+    public void A_post_up_at_the_rim_sends_where_it_stands_as_start_and_target()
+    {
+        var (user, _) = TwoCharacterMatch();
+        user.Transform.Position = CourtGeometry.RimPosition with { Y = 0f };
+        Walk(user, Vector3.Zero, behaviour: CharacterBehaviour.ID.Postup);
+        user.state.targetVelocity = new Vector3(0f, 0f, 3f);
+        user.CalcTargetPos();
+        Assert.Equal(user.position, (Vector3)user.state.targetPosition);
+        Assert.Equal(user.position, user.m_vDest);
+    }
+
+    [Theory]
+    [InlineData(CharacterType.AI_REMOTE, CharacterBehaviour.ID.Receive, false)]
+    [InlineData(CharacterType.AI_ORIGINAL, CharacterBehaviour.ID.Boxout, false)]
+    [InlineData(CharacterType.AI_ORIGINAL, CharacterBehaviour.ID.CharacterMove, true)]
+    public void A_stop_leaves_a_remote_catch_and_any_box_out_where_they_are(CharacterType type, CharacterBehaviour.ID behaviour, bool moved)
+    {
+        var (_, rival) = TwoCharacterMatch();
+        rival.charType = type;
+        rival.state.behaviour = behaviour;
+        rival.CharacterStop(new Vector3(2f, 0f, 2f));
+        Assert.Equal(moved, rival.position == new Vector3(2f, 0f, 2f));
+    }
+
+    [Theory]
+    [InlineData(true, "dribble_relax_rhand")]
+    [InlineData(false, "Move")]
+    public void A_stopped_stuck_character_dribbles_only_with_the_ball(bool owns, string clip)
+    {
+        var (user, _) = TwoCharacterMatch();
+        if (owns) GiveBallTo(1);
+        user.state.behaviour = CharacterBehaviour.ID.Stuck;
+        user.CharacterStopNow();
+        Assert.Equal(clip, user.state.kinemo);
+    }
+}
