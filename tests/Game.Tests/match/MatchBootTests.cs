@@ -14,6 +14,7 @@ public sealed class MatchBootTests : IDisposable
 {
     private const float Frame = 1f / 60f;
     private const int FrameLimit = 60 * 30;
+    private static readonly TimeSpan LoadTimeout = TimeSpan.FromSeconds(60);
 
     private readonly string persistent = Directory.CreateTempSubdirectory("boot").FullName;
     private readonly Func<string, string?> tableText = TableAssets.LoadText;
@@ -50,7 +51,14 @@ public sealed class MatchBootTests : IDisposable
         });
         Assert.NotNull(app);
 
-        for (var i = 0; i < FrameLimit && GameManager.Instance is not { state.behaviour: GameBehaviour.ID.Playing }; i++) EngineLoop.Step(Frame);
+        // Bundles and the scene load on the thread pool: until the match root exists, frames wait on real time
+        // (a cold first run reads and compiles slowly), after that the match runs on its own clock.
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        for (var i = 0; i < FrameLimit && GameManager.Instance is not { state.behaviour: GameBehaviour.ID.Playing } && wall.Elapsed < LoadTimeout; i++)
+        {
+            EngineLoop.Step(Frame);
+            if (GameManager.Instance == null) Thread.Sleep(1);
+        }
 
         Assert.DoesNotContain(lines, l => l.Level >= LogLevel.Error);
         var messages = lines.Select(l => l.Message).ToList();
