@@ -32,6 +32,7 @@ public sealed class PlayStandIn : Component
     private (BallBehaviour.ID behaviour, float time, uint charID) lastSeen = (BallBehaviour.ID.NONE, -1f, 0);
     private uint pendingReceiver;
     private float receiveAt;
+    private float clearAt = float.MaxValue;
 
     protected override void Update()
     {
@@ -43,19 +44,22 @@ public sealed class PlayStandIn : Component
         if (host.state.behaviour != lastPhase)
         {
             lastPhase = host.state.behaviour;
-            nextActionAt = now + (lastPhase == GameBehaviour.ID.BallClear ? ClearSeconds : PickUpDelay);
+            nextActionAt = now + PickUpDelay;
+            clearAt = lastPhase == GameBehaviour.ID.BallClear ? now + ClearSeconds : float.MaxValue;
         }
 
         if (lastSeen != (served.behaviour, served.time, served.charID)) OnNewServedState(served, now);
+        if (now >= clearAt)
+        {
+            Messenger.Send(Message.Channel.GAME_SERVER, new BallClearReq { charID = served.charID });
+            clearAt = float.MaxValue;
+        }
+
         if (now < nextActionAt) return;
         switch (host.state.behaviour)
         {
             case GameBehaviour.ID.AttackReady:
                 EnsureHolder(host, ball, host.state.attackTeam, CharacterBehaviour.ID.Keep, now);
-                break;
-            case GameBehaviour.ID.BallClear:
-                Messenger.Send(Message.Channel.GAME_SERVER, new BallClearReq { charID = served.charID });
-                nextActionAt = float.MaxValue;
                 break;
             case GameBehaviour.ID.Playing:
                 Play(host, ball, served, now);
@@ -97,7 +101,9 @@ public sealed class PlayStandIn : Component
                 var toss = served.animation?.Contains(Host.jumpball) ?? false;
                 // The toss goes to either team; a miss is a rebound for either team too.
                 var rebounder = Pick(host, random.Next(2));
-                if (rebounder != 0) ball.SendOwnBallRequest(rebounder, now, toss ? CharacterBehaviour.ID.Pickup : CharacterBehaviour.ID.Rebound);
+                // A rebound claims the catch a moment ahead, as the rebound behaviour does; a claim already past when
+                // the server reads it opens no window.
+                if (rebounder != 0) ball.SendOwnBallRequest(rebounder, toss ? now : now + BallServer.ReboundWindow, toss ? CharacterBehaviour.ID.Pickup : CharacterBehaviour.ID.Rebound);
                 nextActionAt = now + PickUpDelay;
                 break;
             case BallBehaviour.ID.PHYSICS:
