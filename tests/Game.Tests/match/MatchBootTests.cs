@@ -104,6 +104,8 @@ public sealed class MatchBootTests : IDisposable
 
         var shots = new List<BallState>();
         var kinds = new HashSet<BallBehaviour.ID>();
+        var received = 0;
+        BallState? previous = null;
         var subscribed = false;
         for (var i = 0; i < 60 * 400 && GameManager.Instance is not { state.behaviour: GameBehaviour.ID.MatchResult }; i++)
         {
@@ -113,6 +115,8 @@ public sealed class MatchBootTests : IDisposable
                 ball.stateChangedDelegate += applied =>
                 {
                     kinds.Add(applied.behaviour);
+                    if (previous is { behaviour: BallBehaviour.ID.PASS } pass && applied.behaviour == BallBehaviour.ID.OWNED && applied.charID == pass.passReceiver) received++;
+                    previous = applied.DeepClone();
                     if (applied.behaviour == BallBehaviour.ID.SHOOT && !applied.IsJumpball()) shots.Add(applied.DeepClone());
                 };
                 subscribed = true;
@@ -129,6 +133,7 @@ public sealed class MatchBootTests : IDisposable
         Assert.DoesNotContain(lines, l => l.Message.Contains("ball flights come from the content folder"));
         Assert.NotNull(BallAnimation.Find("pass_G1_b"));
         Assert.Subset(kinds, new HashSet<BallBehaviour.ID> { BallBehaviour.ID.OWNED, BallBehaviour.ID.PASS, BallBehaviour.ID.SHOOT });
+        Assert.True(received > 0, "no pass reached its receiver");
 
         // Every shot flew a loaded flight whose outcome is the state's; the made ones are the score.
         Assert.NotEmpty(shots);

@@ -124,7 +124,7 @@ public sealed class PlayStandIn : Component
             {
                 pendingReceiver = mate;
                 receiveAt = now + pass.duration;
-                nextActionAt = float.MaxValue;
+                nextActionAt = receiveAt;
                 return;
             }
         }
