@@ -44,9 +44,12 @@ public sealed class BallAnimationLibrary
         try
         {
             var anim = BallAnimationFile.Parse(text).ToAnimation();
-            if (anim.name != assetName)
+            // Packed asset paths are lower case: a name that differs only by case is the flight's own.
+            if (!string.Equals(anim.name, assetName, StringComparison.OrdinalIgnoreCase))
+            {
                 Log.Warning($"[BallAnimationLibrary] flight file {assetName} names itself {anim.name}; it is keyed by its file name");
-            anim.name = assetName;
+                anim.name = assetName;
+            }
             Add(anim);
             return true;
         }

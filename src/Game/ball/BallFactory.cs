@@ -22,6 +22,8 @@ public static class BallFactory
     public static Ball Create(Vector3 position)
     {
         var ballObject = new GameObject("Ball");
+        // Built switched off: the controls wait disabled for the ball, which enables the one its state needs.
+        ballObject.SetActive(false);
         ballObject.Transform.Position = position;
         var builder = new MeshBuilder();
         builder.AddSphere(Vector3.Zero, new Vector3(ModelRadius), BallOrange, 10, 16);
@@ -34,6 +36,8 @@ public static class BallFactory
         ballObject.AddComponent<CharacterBallControl>();
         ballObject.AddComponent<PassBallControl>();
         var ball = ballObject.AddComponent<Ball>();
+        foreach (var control in ballObject.GetComponents<BallBehaviour>()) control.Enabled = false;
+        ballObject.SetActive(true);
 
         var shadowObject = new GameObject("BallShadow");
         shadowObject.Transform.Position = new Vector3(position.X, ShadowHeight, position.Z);

@@ -8,7 +8,7 @@ namespace QV;
 /// one of each kind per tick, decides blocks and rebound owners, and broadcasts every accepted change on
 /// BALL_CLIENT.
 /// </summary>
-public sealed partial class BallServer
+public sealed partial class BallServer : IBallServer
 {
     /// <summary>The longest a rebound window stays open, seconds of real time.</summary>
     public const float ReboundWindow = 0.1f;
@@ -22,7 +22,8 @@ public sealed partial class BallServer
     /// <summary>Where the referee tosses the jump ball.</summary>
     public static readonly Vector3 JumpballPosition = new(0f, 2f, 8f);
 
-    public readonly BallState state;
+    /// <summary>The authoritative state; replaced outright by <see cref="Broadcast"/>, else changed in place by the handlers.</summary>
+    public BallState state { get; private set; }
     public readonly Dictionary<BallBehaviour.ID, HostBallBehaviour> hostBallBehavs = new();
     public HostBallBehaviour current;
     public readonly List<ReboundOwnedReqInfo> reboundReqList = new();
@@ -70,15 +71,36 @@ public sealed partial class BallServer
 
     public void Reset(Vector3 position, float time, Vector3 velocity) => ResetTo(position, time, BallBehaviour.ID.PHYSICS, velocity);
 
+    void IBallServer.Reset(Vec3 position, float time, Vec3 velocity, BallBehaviour.ID kind) => ResetTo(position, time, kind, velocity);
+
+    /// <summary>Installs a state decided elsewhere (the referee, a drill) as the ball's own and sends it.</summary>
+    public void Broadcast(BallState ballState)
+    {
+        if (!hostBallBehavs.ContainsKey(ballState.behaviour))
+        {
+            Log.Error($"[BallServer] no ball kind {ballState.behaviour} to broadcast; the ball keeps its state");
+            return;
+        }
+
+        state = ballState;
+        NotifyStateChanged();
+    }
+
     /// <summary>The toss: a flight of the jump-ball kind from the referee's hand.</summary>
     public void Jumpball(float time)
     {
         state.behaviour = BallBehaviour.ID.SHOOT;
         state.position = JumpballPosition;
         state.time = time;
-        state.animation = BallAnimation.Find(BallBehaviour.Type.JUMPBALL)?.name ?? "";
+        var toss = BallAnimation.Find(BallBehaviour.Type.JUMPBALL);
+        state.animation = toss?.name ?? "";
+        state.type = BallBehaviour.Type.JUMPBALL;
+        // The referee and the pickers read when the toss comes down loose, as for any flight.
+        state.loseballTime = time + (toss?.GetLooseBallTime() ?? 0f);
         state.goalIn = false;
+        state.threePoint = false;
         state.charID = 0;
+        state.charBehaviour = 0;
         NotifyStateChanged();
     }
 

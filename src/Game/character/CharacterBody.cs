@@ -23,6 +23,11 @@ public sealed class CharacterBody : Component
     private Mesh? _flashMesh;
     private GameObject? _shadow;
     private GameObject? _userMarker;
+    private GameObject? _ballBone;
+
+    private const float ShoulderShare = 0.80f;
+    private const float ArmShare = 0.36f;
+    private const float BallAhead = 0.28f;
 
     public CharacterBodyShape Shape { get; private set; }
 
@@ -33,6 +38,14 @@ public sealed class CharacterBody : Component
     public CharacterBehaviour.ID trailBehaviour { get; private set; }
 
     public float HeadTop => Shape.Height + 0.05f;
+
+    /// <summary>Where the hanging hands end: the ball is carried at this height.</summary>
+    public float HandHeight => HandHeightOf(Shape);
+
+    /// <summary>The point in front of the right hand where a held ball sits; made with the body.</summary>
+    public Transform? BallBone => _ballBone?.Transform;
+
+    public static float HandHeightOf(CharacterBodyShape shape) => (ShoulderShare - ArmShare) * shape.Height;
 
     public GameObject? Shadow => _shadow;
 
@@ -46,6 +59,8 @@ public sealed class CharacterBody : Component
         _renderer.Mesh = _bodyMesh;
         _shadow ??= Disc("Shadow", 0.45f * shape.Breadth, 0.006f, ShadowColour);
         _userMarker ??= Ring("UserMarker", 0.6f, UserRing);
+        _ballBone ??= new GameObject("BallBone", Transform);
+        _ballBone.Transform.LocalPosition = new Vector3(0.2f * shape.Breadth + 0.05f, HandHeight, BallAhead);
     }
 
     /// <summary>The user's character wears a ring on the floor.</summary>
@@ -95,7 +110,7 @@ public sealed class CharacterBody : Component
         var h = shape.Height;
         var w = shape.Breadth;
         var legTop = 0.47f * h;
-        var shoulder = 0.80f * h;
+        var shoulder = ShoulderShare * h;
         var halfHip = 0.13f * w;
         var b = new MeshBuilder();
 
@@ -116,7 +131,7 @@ public sealed class CharacterBody : Component
         foreach (var side in new[] { -1f, 1f })
         {
             var x = side * (0.2f * w + 0.05f);
-            b.AddBox(new Vector3(x - 0.045f, shoulder - 0.36f * h, -0.045f), new Vector3(x + 0.045f, shoulder - 0.02f, 0.045f), skin);
+            b.AddBox(new Vector3(x - 0.045f, shoulder - ArmShare * h, -0.045f), new Vector3(x + 0.045f, shoulder - 0.02f, 0.045f), skin);
         }
 
         // Neck and head; the nose says where the character faces.

@@ -1,7 +1,7 @@
 namespace QV;
 
 /// <summary>Match and ball states reach every character, in registry order.</summary>
-public sealed partial class CharacterManager
+public sealed partial class CharacterManager : IBallStateListener
 {
     public void OnGameStateChanged(GameState state)
     {

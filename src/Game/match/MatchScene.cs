@@ -27,10 +27,9 @@ public static class MatchScene
         var court = new GameObject("Court");
         court.AddComponent<CourtView>();
         court.AddComponent<Stage>();
-        BuildBall();
         BuildCamera();
         if (Bridge.vuVuvov2Odev.characters.Count == 0) UseDefaultMatch();
-        BuildMatch(withStandInPlay: true, withRoster: true);
+        BuildMatch(withStandInPlay: true, withRoster: true, withBall: true);
 
         var text = new GameObject("DebugText").AddComponent<DebugTextOverlay>();
         text.Backing = new Color(0f, 0f, 0f, 0.5f);
@@ -49,11 +48,13 @@ public static class MatchScene
     /// <summary>
     /// The match objects of a single-play scene: the messenger and its loopback, the dispatcher, the referee driver
     /// and starter, and the match root with one phase handler per phase below it and, when asked, the character
-    /// roster (without it the roster's stand-in only keeps the list).
+    /// roster (without it the roster's stand-in only keeps the list), and the real ball with its server and the debug
+    /// shot key (without it the ball's stand-ins play).
     /// </summary>
-    public static GameManager BuildMatch(bool withStandInPlay, bool withRoster = false)
+    public static GameManager BuildMatch(bool withStandInPlay, bool withRoster = false, bool withBall = false)
     {
         MatchSeams.Reset();
+        if (withBall) BuildBall();
         var messenger = new GameObject("MessengerManager");
         var manager = messenger.AddComponent<MessengerManager>();
         manager.localMessenger = new GameObject("LocalMessenger", messenger.Transform).AddComponent<LocalMessenger>();
@@ -120,12 +121,9 @@ public static class MatchScene
 
     private static void BuildBall()
     {
-        var ball = new GameObject("Ball");
-        ball.Transform.Position = BallStart;
-        var builder = new MeshBuilder();
-        builder.AddSphere(Vector3.Zero, new Vector3(BallFactory.ModelRadius), BallFactory.BallOrange, 10, 16);
-        ball.AddComponent<MeshRenderer>().Mesh = builder.Build("ball");
-        ball.AddComponent<BallStandIn>();
+        var ball = BallFactory.Create(BallStart);
+        ball.AddComponent<BallDebugShot>();
+        BallWiring.Connect(ball);
     }
 
     private static void BuildCamera()

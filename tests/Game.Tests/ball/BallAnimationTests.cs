@@ -61,8 +61,8 @@ public class BallAnimationTests : BallFixture
         Assert.Equal(BallBehaviour.Type.JUMPBALL, BallAnimation.Find(BallBehaviour.Type.JUMPBALL)!.type);
         Assert.Null(BallAnimation.Find(""));
         Assert.Null(BallAnimation.Find(BallBehaviour.Type.MIKANDRILL));
-        var pass = BallAnimation.PassBallFind(BallBehaviour.Type.PASS_BOUND, 5f);
-        Assert.Equal("pass_G6_bound", pass!.name);
+        var pass = BallAnimation.PassBallFind(BallBehaviour.Type.PASS_BOUND, 4.5f);
+        Assert.Equal("pass_G5_bound", pass!.name);
         Assert.Null(BallAnimation.PassBallFind(BallBehaviour.Type.PASS_BOUND, 9f));
     }
 

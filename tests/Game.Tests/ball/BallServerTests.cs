@@ -175,9 +175,9 @@ public class BallServerTests : BallFixture
     {
         characters.With(1).With(2);
         Owned(1, 1f);
-        server.HandlePassBallReq(new PassBallReq { sender = 2, receiver = 1, animation = "pass_G4_chest", startPosition = Vector3.Zero });
+        server.HandlePassBallReq(new PassBallReq { sender = 2, receiver = 1, animation = "pass_G4", startPosition = Vector3.Zero });
         Assert.Empty(net.sent);
-        server.HandlePassBallReq(new PassBallReq { sender = 1, receiver = 2, animation = "pass_G4_chest", startTime = 2f, startPosition = Vector3.Zero, behaviour = CharacterBehaviour.ID.Pass });
+        server.HandlePassBallReq(new PassBallReq { sender = 1, receiver = 2, animation = "pass_G4", startTime = 2f, startPosition = Vector3.Zero, behaviour = CharacterBehaviour.ID.Pass });
         Assert.Equal(BallBehaviour.ID.PASS, server.state.behaviour);
         Assert.NotNull(((HostPassBallControl)server.current).ballAnim);
         server.HandlePassCancelReq(new PassCancelReq { charID = 1 });

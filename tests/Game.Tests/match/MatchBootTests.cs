@@ -92,6 +92,70 @@ public sealed class MatchBootTests : IDisposable
         Assert.True(home.Max() < away.Min() || away.Max() < home.Min(), $"the teams are mixed: home x {string.Join(", ", home)}, away x {string.Join(", ", away)}");
     }
 
+    /// <summary>
+    /// The whole match with the real ball and the stand-in play: carried, passed, shot along real flights, rebounded,
+    /// and the referee's score is exactly the points of the made flights, 2 or 3 by the three-point line.
+    /// </summary>
+    [Fact]
+    public void A_booted_match_with_the_real_ball_reaches_its_result_with_the_score_of_the_made_flights()
+    {
+        const VUVuvov2Odev.GameMode mode = VUVuvov2Odev.GameMode.SINGLE_2ON2;
+        var lineup = SinglePlayLineup.Build(mode, null, null, out var error);
+        Assert.True(lineup != null, error);
+        MatchScene.Register();
+        AppBoot.Boot(() =>
+        {
+            Bridge.vuVuvov2Odev.gameMode = mode;
+            Bridge.vuVuvov2Odev.characters = lineup;
+            Bridge.LobbyGameDataSave(0);
+        });
+
+        var shots = new List<BallState>();
+        var kinds = new HashSet<BallBehaviour.ID>();
+        var received = 0;
+        BallState? previous = null;
+        var subscribed = false;
+        for (var i = 0; i < 60 * 400 && GameManager.Instance is not { state.behaviour: GameBehaviour.ID.MatchResult }; i++)
+        {
+            if (!subscribed && Ball.Instance is { } ball)
+            {
+                GameTime.matchDuration = ShortMatch;
+                ball.stateChangedDelegate += applied =>
+                {
+                    kinds.Add(applied.behaviour);
+                    if (previous is { behaviour: BallBehaviour.ID.PASS } pass && applied.behaviour == BallBehaviour.ID.OWNED && applied.charID == pass.passReceiver) received++;
+                    previous = applied.DeepClone();
+                    if (applied.behaviour == BallBehaviour.ID.SHOOT && !applied.IsJumpball()) shots.Add(applied.DeepClone());
+                };
+                subscribed = true;
+            }
+
+            EngineLoop.Step(Frame);
+        }
+
+        Assert.DoesNotContain(lines, l => l.Level >= LogLevel.Error);
+        Assert.Equal(GameBehaviour.ID.MatchResult, GameManager.Instance!.state.behaviour);
+        Assert.IsType<Ball>(MatchSeams.ball.Get());
+        Assert.IsType<BallServer>(HostController.Instance!.host!.ball);
+        // The flights came packed in the bundles, not from the content folder.
+        Assert.DoesNotContain(lines, l => l.Message.Contains("ball flights come from the content folder"));
+        Assert.NotNull(BallAnimation.Find("pass_G1_b"));
+        Assert.Subset(kinds, new HashSet<BallBehaviour.ID> { BallBehaviour.ID.OWNED, BallBehaviour.ID.PASS, BallBehaviour.ID.SHOOT });
+        Assert.True(received > 0, "no pass reached its receiver");
+
+        // Every shot flew a loaded flight whose outcome is the state's; the made ones are the score.
+        Assert.NotEmpty(shots);
+        foreach (var shot in shots) Assert.Equal(shot.goalIn, BallAnimation.Find(shot.animation)!.goalIn);
+        Assert.Contains(shots, s => s.goalIn);
+        Assert.Contains(shots, s => !s.goalIn);
+        var made = shots.Where(s => s.goalIn).Sum(s => s.threePoint ? 3 : 2);
+        var scores = HostController.Instance.host.state.scores;
+        Assert.Equal(made, scores[0] + scores[1]);
+        Assert.Equal(scores[0] + scores[1], GameManager.Instance.state.scores.Sum());
+    }
+
+    private const float ShortMatch = 60f;
+
     public void Dispose()
     {
         Log.MessageLogged -= OnLog;
@@ -102,6 +166,8 @@ public sealed class MatchBootTests : IDisposable
         GameTime.ResetAll();
         TableAssets.LoadText = tableText;
         AssetPathsTable.LoadAsset = assetSource;
+        BallAnimationAssets.UseContentFolder();
+        BallAnimationLibrary.Unload();
         Bridge.RemoveLogErrorEvent();
         Bridge.vuVuvov2Odev = new VUVuvov2Odev();
         PlayerPrefs.Unload();

@@ -3,7 +3,7 @@ using ActionType = QV.CharacterState.ActionType;
 
 namespace QV;
 
-public sealed partial class GameAnalyzer
+public sealed partial class GameAnalyzer : IBallStateListener
 {
     /// <summary>Within this much match time left, a saving block is a reversal block.</summary>
     public const float ReversalWindowSeconds = 30f;

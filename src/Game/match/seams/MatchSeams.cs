@@ -34,5 +34,6 @@ public static class MatchSeams
         presentation.Reset();
         animationAssets.Reset();
         createBallServer = static () => new BallServerStandIn();
+        BallWiring.Disconnect();
     }
 }

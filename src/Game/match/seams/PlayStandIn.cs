@@ -3,98 +3,160 @@ using Engine.Core;
 namespace QV;
 
 /// <summary>
-/// Plays the ball for the characters until they exist, so a single-play match runs its whole road: an attacker of
-/// the attacking team takes the ball, holds it for a while (long enough, now and then, for the shot clock to run
-/// out), shoots, and a miss goes to a rebounder of either team; a ball to clear is cleared after a moment.
-/// It drives the referee's ball directly and is meant to be removed once characters and the ball server play.
+/// TEMPORARY: plays the ball for both teams until the character behaviours and the AI do, so a single-play match
+/// runs its whole road with the real ball. A holder carries the ball for a while (now and then long enough for the
+/// shot clock to run out), then passes to a team mate or shoots; a miss comes off the rim loose and a rebounder of
+/// either team claims it; the toss and loose balls are picked up. Everything goes through the ball's requests to the
+/// ball server, with the flights the flight library chooses, so the referee scores only what the flights made.
+/// Remove it once the behaviours play.
 /// </summary>
 public sealed class PlayStandIn : Component
 {
-    private const float PickUpDelay = 0.8f;
-    private const float MinHold = 2f;
-    private const float MaxHold = 23f;
-    private const float FlightSeconds = 1.2f;
+    private const float PickUpDelay = 0.6f;
+    private const float MinHold = 1.5f;
+    private const float MaxHold = 12f;
+    private const float LongHoldChance = 0.08f;
+    private const float LongHold = 23f;
     private const float ClearSeconds = 1.5f;
-    private const int MakePercent = 55;
-    private const int ThreePointPercent = 30;
+    private const float PassChance = 0.4f;
+
+    /// <summary>No shot is begun this close to the end of the match, so every made flight lands while play is on.</summary>
+    private const float LastShotSeconds = 4f;
 
     public Random random = new(7);
 
     private readonly List<uint> team = new();
     private float nextActionAt = -1f;
     private GameBehaviour.ID lastPhase;
+    // The server changes its state in place, so a new state is told by its kind, time and character.
+    private (BallBehaviour.ID behaviour, float time, uint charID) lastSeen = (BallBehaviour.ID.NONE, -1f, 0);
+    private uint pendingReceiver;
+    private float receiveAt;
+    private float clearAt = float.MaxValue;
 
     protected override void Update()
     {
         var host = HostController.Instance?.host;
-        if (host?.ball == null || host.characterInfos == null) return;
+        var ball = Ball.Instance;
+        if (host?.ball == null || host.characterInfos == null || ball == null) return;
         var now = GameTime.local;
+        var served = host.ball.state;
         if (host.state.behaviour != lastPhase)
         {
             lastPhase = host.state.behaviour;
-            nextActionAt = now + (lastPhase == GameBehaviour.ID.BallClear ? ClearSeconds : PickUpDelay);
-            if (lastPhase == GameBehaviour.ID.Playing && host.ball.state.behaviour == BallBehaviour.ID.OWNED) nextActionAt = now + MinHold;
+            nextActionAt = now + PickUpDelay;
+            clearAt = lastPhase == GameBehaviour.ID.BallClear ? now + ClearSeconds : float.MaxValue;
+        }
+
+        if (lastSeen != (served.behaviour, served.time, served.charID)) OnNewServedState(served, now);
+        if (now >= clearAt)
+        {
+            Messenger.Send(Message.Channel.GAME_SERVER, new BallClearReq { charID = served.charID });
+            clearAt = float.MaxValue;
         }
 
         if (now < nextActionAt) return;
-        if (host.state.behaviour == GameBehaviour.ID.AttackReady) Restart(host, now);
-        else if (host.state.behaviour == GameBehaviour.ID.BallClear) Clear(host);
-        else if (host.state.behaviour == GameBehaviour.ID.Playing) Play(host, now);
-    }
-
-    /// <summary>The new attack starts with the ball in an attacker's hands.</summary>
-    private void Restart(Host host, float now)
-    {
-        var holder = Pick(host, host.state.attackTeam);
-        if (holder != 0) host.ball!.Broadcast(new BallState { behaviour = BallBehaviour.ID.OWNED, time = now, charID = holder });
-        nextActionAt = float.MaxValue;
-    }
-
-    private void Clear(Host host)
-    {
-        Messenger.Send(Message.Channel.GAME_SERVER, new BallClearReq { charID = host.ball!.state.charID });
-        nextActionAt = float.MaxValue;
-    }
-
-    private void Play(Host host, float now)
-    {
-        var ball = host.ball!.state;
-        if (ball.behaviour == BallBehaviour.ID.OWNED)
+        switch (host.state.behaviour)
         {
-            Shoot(host, ball.charID, now);
+            case GameBehaviour.ID.AttackReady:
+                EnsureHolder(host, ball, host.state.attackTeam, CharacterBehaviour.ID.Keep, now);
+                break;
+            case GameBehaviour.ID.Playing:
+                Play(host, ball, served, now);
+                break;
+        }
+    }
+
+    /// <summary>A new authoritative state: a holder gets its hold time, a flight its landing.</summary>
+    private void OnNewServedState(BallState served, float now)
+    {
+        lastSeen = (served.behaviour, served.time, served.charID);
+        switch (served.behaviour)
+        {
+            case BallBehaviour.ID.OWNED:
+                pendingReceiver = 0;
+                var hold = random.NextDouble() < LongHoldChance ? LongHold : MinHold + (float)random.NextDouble() * (MaxHold - MinHold);
+                nextActionAt = MathF.Max(now, served.time) + hold;
+                break;
+            case BallBehaviour.ID.SHOOT:
+                nextActionAt = served.loseballTime + PickUpDelay;
+                break;
+        }
+    }
+
+    private void Play(Host host, Ball ball, BallState served, float now)
+    {
+        switch (served.behaviour)
+        {
+            case BallBehaviour.ID.OWNED:
+                Act(host, ball, served.charID, now);
+                break;
+            case BallBehaviour.ID.PASS:
+                if (pendingReceiver != 0 && now >= receiveAt) ball.SendOwnBallRequest(pendingReceiver, now, CharacterBehaviour.ID.Receive);
+                break;
+            case BallBehaviour.ID.SHOOT when served.goalIn:
+                // A made basket belongs to the referee now.
+                break;
+            case BallBehaviour.ID.SHOOT:
+                var toss = served.animation?.Contains(Host.jumpball) ?? false;
+                // The toss goes to either team; a miss is a rebound for either team too.
+                var rebounder = Pick(host, random.Next(2));
+                // A rebound claims the catch a moment ahead, as the rebound behaviour does; a claim already past when
+                // the server reads it opens no window.
+                if (rebounder != 0) ball.SendOwnBallRequest(rebounder, toss ? now : now + BallServer.ReboundWindow, toss ? CharacterBehaviour.ID.Pickup : CharacterBehaviour.ID.Rebound);
+                nextActionAt = now + PickUpDelay;
+                break;
+            case BallBehaviour.ID.PHYSICS:
+                EnsureHolder(host, ball, host.state.attackTeam < 0 ? random.Next(2) : host.state.attackTeam, CharacterBehaviour.ID.Pickup, now);
+                break;
+        }
+    }
+
+    /// <summary>The holder passes to a team mate or shoots; near the end of the match it keeps the ball.</summary>
+    private void Act(Host host, Ball ball, uint holder, float now)
+    {
+        var teamNumber = host.GetTeam(holder);
+        var mate = PickOther(host, teamNumber, holder);
+        if (mate != 0 && random.NextDouble() < PassChance)
+        {
+            var pass = BallPlayRequests.Pass(ball, holder, mate, random.Next(BallPlayRequests.PassKindCount), now);
+            if (pass != null)
+            {
+                pendingReceiver = mate;
+                receiveAt = now + pass.duration;
+                nextActionAt = receiveAt;
+                return;
+            }
+        }
+
+        if (host.state.matchRemainTime < LastShotSeconds)
+        {
+            nextActionAt = float.MaxValue;
             return;
         }
 
-        if (ball.behaviour == BallBehaviour.ID.SHOOT && now < ball.loseballTime) return;
-        var holderTeam = host.state.attackTeam;
-        // A loose ball after a miss goes to either team; a toss or a new attack to the attackers.
-        if (holderTeam < 0 || (ball.behaviour == BallBehaviour.ID.SHOOT && !ball.goalIn && random.Next(2) == 0)) holderTeam = random.Next(2);
-        var holder = Pick(host, holderTeam);
-        if (holder == 0) return;
-        host.ball.Broadcast(new BallState { behaviour = BallBehaviour.ID.OWNED, time = now, charID = holder });
-        nextActionAt = now + MinHold + (float)random.NextDouble() * (MaxHold - MinHold);
+        var percent = (float)random.NextDouble() * 100f;
+        var goalIn = random.NextDouble() * 100.0 < percent;
+        if (BallPlayRequests.Shoot(ball, holder, goalIn, percent, now) == null) nextActionAt = now + MinHold;
+        else nextActionAt = float.MaxValue;
     }
 
-    private void Shoot(Host host, uint shooter, float now)
+    /// <summary>Unless somebody holds the ball, a character of the team asks for it.</summary>
+    private void EnsureHolder(Host host, Ball ball, int teamNumber, CharacterBehaviour.ID how, float now)
     {
-        host.ball!.Broadcast(new BallState
-        {
-            behaviour = BallBehaviour.ID.SHOOT,
-            time = now,
-            charID = shooter,
-            animation = "jumpshot",
-            loseballTime = now + FlightSeconds,
-            goalIn = random.Next(100) < MakePercent,
-            threePoint = random.Next(100) < ThreePointPercent,
-        });
-        nextActionAt = now + FlightSeconds + PickUpDelay;
+        nextActionAt = now + PickUpDelay;
+        if (host.ball!.state.behaviour == BallBehaviour.ID.OWNED) return;
+        var holder = Pick(host, teamNumber < 0 ? 0 : teamNumber);
+        if (holder != 0) ball.SendOwnBallRequest(holder, now, how);
     }
 
-    private uint Pick(Host host, int teamNumber)
+    private uint Pick(Host host, int teamNumber) => PickOther(host, teamNumber, 0);
+
+    private uint PickOther(Host host, int teamNumber, uint except)
     {
         team.Clear();
         foreach (var info in host.characterInfos!.charInfos)
-            if (info.team == teamNumber) team.Add(info.charID);
+            if (info.team == teamNumber && info.charID != except) team.Add(info.charID);
         return team.Count == 0 ? 0 : team[random.Next(team.Count)];
     }
 }

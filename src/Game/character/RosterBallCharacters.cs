@@ -1,0 +1,47 @@
+using System.Numerics;
+using Engine.Core;
+
+namespace QV;
+
+/// <summary>
+/// The characters on court as the ball sees them: the roster's characters with their ball bone at the body's hand,
+/// their team, their rebound stat from the character table, their behaviour and clip, and the interceptor their
+/// state names. A character the roster does not know is "no" / zero / null.
+/// </summary>
+public sealed class RosterBallCharacters : IBallCharacters
+{
+    public bool Exists(uint charID) => Get(charID) != null;
+
+    public Transform? BallBone(uint charID) => Get(charID)?.body?.BallBone;
+
+    /// <summary>The held ball stays at the hand, so where it will be is where the hand is now.</summary>
+    public Vector3 PredictBallPosition(uint charID, float time)
+    {
+        if (Get(charID) is not { } character) return Vector3.Zero;
+        if (character.body?.BallBone is { } bone) return bone.Position;
+        return character.position + new Vector3(0f, CharacterBody.HandHeightOf(CharacterBodyShape.From(character.table)), 0f);
+    }
+
+    public int Team(uint charID) => Get(charID)?.team ?? 0;
+
+    public float ReboundStat(uint charID) =>
+        Get(charID) is { } character ? CharactersTable.Find_id(character.characterid)?.statRange?.minrebound ?? 0f : 0f;
+
+    public CharacterBehaviour.ID? CurrentBehaviour(uint charID) => Get(charID)?.state.behaviour;
+
+    public string CurrentClip(uint charID) => Get(charID)?.state.charanim ?? "";
+
+    // Nobody dribbles yet; once the dribble behaviour exists it answers for the holder that has not dribbled.
+    public bool HasDribbledOrCannot(uint charID) => true;
+
+    public (uint charID, CharacterBehaviour.ID behaviour) Interceptor(uint charID)
+    {
+        var interceptor = Get(charID)?.state.intercepter ?? 0;
+        if (interceptor == 0) return (0, 0);
+        return (interceptor, Get(interceptor)?.state.behaviour ?? 0);
+    }
+
+    public uint UserCharacterID => CharacterManager.Instance?.userCharacterID ?? 0;
+
+    private static Character? Get(uint charID) => charID == 0 ? null : CharacterManager.Instance?.Get(charID);
+}

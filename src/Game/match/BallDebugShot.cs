@@ -1,0 +1,35 @@
+using Engine.Core;
+using Engine.Input;
+
+namespace QV;
+
+/// <summary>
+/// The debug shot: the key makes the user's character ask for the ball and shoot it at once, made or missed by a
+/// roll, through the ball's requests to the ball server, so flights can be watched from any spot.
+/// </summary>
+public sealed class BallDebugShot : Component
+{
+    public const Key ShotKey = Key.B;
+
+    public Random random = new();
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(ShotKey)) FireShot();
+    }
+
+    public void FireShot()
+    {
+        var ball = Ball.Instance;
+        var shooter = BallMatch.Characters.UserCharacterID;
+        if (ball == null || shooter == 0) return;
+        var now = BallMatch.Now();
+        var percent = (float)random.NextDouble() * 100f;
+        var goalIn = random.Next(2) == 0;
+        ball.SendOwnBallRequest(shooter, now, CharacterBehaviour.ID.Pickup);
+        var flight = BallPlayRequests.Shoot(ball, shooter, goalIn, percent, now);
+        Log.Info(flight == null
+            ? "[BallDebugShot] no shot flight fits the user's spot"
+            : $"[BallDebugShot] shot {flight.name} ({(goalIn ? "made" : "missed")}, {percent:0}%)");
+    }
+}
