@@ -23,7 +23,7 @@ public sealed class HostReferee : IMatchReferee
     {
         this.duration = duration;
         this.mode = mode;
-        this.createBall = createBall ?? (static () => new BallServerAdapter(new BallServer()));
+        this.createBall = createBall ?? (static () => new BallServer());
         // The server is the authority: the phase the clients show is the one it sent them.
         host.clientPhase = () => host.state.behaviour;
     }
