@@ -5,8 +5,9 @@ using QV;
 namespace Match.Bench;
 
 /// <summary>
-/// How fast the match root and the single-play referee simulate, without rendering: whole single-play matches
-/// (one-on-one, the stand-in play driving the ball) ticked at 60 frames a second, as match seconds per wall second.
+/// How fast a single-play match simulates without rendering: the whole match scene (three-on-three, six characters,
+/// the real ball and ball server, the stand-in play driving the ball) ticked at 60 frames a second, reported as
+/// match seconds per wall second, the cost of a frame and the bytes a frame allocates.
 /// </summary>
 public static class Program
 {
@@ -21,6 +22,7 @@ public static class Program
 
         var matchSeconds = 0.0;
         var frames = 0L;
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var clock = Stopwatch.StartNew();
         for (var i = 0; i < matches; i++)
         {
@@ -29,9 +31,11 @@ public static class Program
         }
 
         clock.Stop();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         var wall = clock.Elapsed.TotalSeconds;
         Console.WriteLine($"[Match.Bench] {matches} matches, {frames} frames, {matchSeconds:0} s of match clock in {wall:0.000} s wall");
-        Console.WriteLine($"[Match.Bench] {matchSeconds / wall:0} match seconds per wall second; {frames / wall:0} frames per second");
+        Console.WriteLine($"[Match.Bench] {matchSeconds / wall:0} match seconds per wall second; {frames / wall:0} frames per second; {1e6 * wall / frames:0.0} µs per frame");
+        Console.WriteLine($"[Match.Bench] {(double)allocated / frames:0} bytes allocated per frame (scene builds included)");
         return 0;
     }
 
@@ -41,8 +45,9 @@ public static class Program
         EngineLoop.Reset();
         GameTime.ResetAll();
         Bridge.vuVuvov2Odev = new VUVuvov2Odev();
-        MatchScene.UseDefaultMatch();
-        var manager = MatchScene.BuildMatch(withStandInPlay: true);
+        MatchScene.Register();
+        SceneManager.LoadScene(MatchScene.Name);
+        var manager = GameManager.Instance!;
         var frames = 0;
         while (frames < MaxFramesPerMatch && manager.state.behaviour != GameBehaviour.ID.MatchResult)
         {

@@ -16,10 +16,22 @@ public sealed class UserInputDebugLine : Component
     {
         ToggleTeamControl();
         if (text == null) return;
-        var line = Describe(Character.user);
-        if (line == last) return;
-        last = line;
-        text.Text = line;
+        // The line is composed only when what it shows changes, so a steady frame builds no text.
+        var shown = Snapshot(Character.user);
+        if (shown == lastShown && last != null) return;
+        lastShown = shown;
+        last = Describe(Character.user);
+        text.Text = last;
+    }
+
+    private (Character?, System.Numerics.Vector3, bool, bool, bool, bool, bool, bool, bool) lastShown;
+
+    private static (Character?, System.Numerics.Vector3, bool, bool, bool, bool, bool, bool, bool) Snapshot(Character? user)
+    {
+        if (user == null) return default;
+        var input = user.input;
+        return (user, input.move, input.circle, input.cross, input.triangle, input.rectangle, input.fever, input.controlChange,
+            MatchContext.Current.isTeamControl);
     }
 
     /// <summary>F7 tries a single-play match in team control, where Tab or the pad's L2 hands control to a team mate.</summary>

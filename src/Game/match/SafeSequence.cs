@@ -12,11 +12,11 @@ public static class SafeSequence
 {
     public static IEnumerator Run(IEnumerator routine, string context)
     {
-        var stack = new Stack<IEnumerator>();
-        stack.Push(routine);
-        while (stack.Count > 0)
+        // Most passes nest nothing; the stack of nested sequences is made only when one does.
+        Stack<IEnumerator>? stack = null;
+        var top = routine;
+        while (true)
         {
-            var top = stack.Peek();
             bool moved;
             try
             {
@@ -30,13 +30,15 @@ public static class SafeSequence
 
             if (!moved)
             {
-                stack.Pop();
+                if (stack == null || stack.Count == 0) yield break;
+                top = stack.Pop();
                 continue;
             }
 
             if (top.Current is IEnumerator nested)
             {
-                stack.Push(nested);
+                (stack ??= new Stack<IEnumerator>()).Push(top);
+                top = nested;
                 continue;
             }
 

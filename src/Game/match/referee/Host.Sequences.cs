@@ -30,7 +30,7 @@ public sealed partial class Host
         }
         else
         {
-            yield return Guarded(TranslateToJumpBallAndPlaying(state, ball, lastSyncTime), "jump ball");
+            yield return SafeSequence.Run(TranslateToJumpBallAndPlaying(state, ball, lastSyncTime), JumpBallContext);
         }
 
         yield return MainLoop(prevGameMode);
@@ -64,9 +64,9 @@ public sealed partial class Host
             var isBuzzerBitter = false;
             while (state.matchRemainTime > 0f || TranslateToExtraTimeAttack(state, lastSyncTime, isBuzzerBitter, prevGameMode))
             {
-                SafeSequence.Call(ChattingMessenger, "[Host] chat relay");
+                SafeSequence.Call(ChatRelay, ChatRelayContext);
                 isBuzzerBitter = IsBuzzerBitter(state, ballState);
-                yield return Guarded(HandleTranslationsToPlaying(state, ball!, lastSyncTime), "phase pass");
+                yield return SafeSequence.Run(HandleTranslationsToPlaying(state, ball!, lastSyncTime), PhasePassContext);
                 // Every pass ends a frame, also one that faulted, so a fault never spins the loop within a frame.
                 yield return null;
             }
@@ -77,7 +77,11 @@ public sealed partial class Host
         }
     }
 
-    private static IEnumerator Guarded(IEnumerator pass, string what) => SafeSequence.Run(pass, $"[Host] {what}");
+    // The referee passes run every frame: their fault contexts and the chat relay's delegate are made once.
+    private const string JumpBallContext = "[Host] jump ball";
+    private const string PhasePassContext = "[Host] phase pass";
+    private const string ChatRelayContext = "[Host] chat relay";
+    private static readonly Action ChatRelay = ChattingMessenger;
 
     /// <summary>One pass of the phase dispatcher, by the current phase.</summary>
     public static IEnumerator HandleTranslationsToPlaying(GameState state, IBallServer ball, float lastSyncTime)
