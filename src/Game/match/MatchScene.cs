@@ -54,6 +54,8 @@ public static class MatchScene
     public static GameManager BuildMatch(bool withStandInPlay, bool withRoster = false, bool withBall = false)
     {
         MatchSeams.Reset();
+        // A new match starts with no user of the last one: single play's user is 1 until a login says otherwise.
+        if (withRoster) Character.ResetStatics();
         if (withBall) BuildBall();
         var messenger = new GameObject("MessengerManager");
         var manager = messenger.AddComponent<MessengerManager>();

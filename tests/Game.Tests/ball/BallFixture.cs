@@ -37,7 +37,7 @@ public abstract class BallFixture : SceneFixture
     protected static BallState State(BallBehaviour.ID kind, float time, uint charID = 0, string animation = "") =>
         new() { behaviour = kind, time = time, charID = charID, animation = animation, position = Vector3.Zero };
 
-    protected new void Dispose()
+    public override void Dispose()
     {
         BallMatch.Now = static () => Time.ScaledTime;
         BallMatch.Characters = new NoBallCharacters();

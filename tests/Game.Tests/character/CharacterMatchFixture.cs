@@ -9,7 +9,7 @@ namespace Game.Tests.character;
 /// A headless match for character tests: the loopback messenger, the stand-in match root (its phase, mode and
 /// team control settable), scripted input and a roster made from a character list, ticked at 1/60 s.
 /// </summary>
-public abstract class CharacterMatchFixture : SceneFixture, IDisposable
+public abstract class CharacterMatchFixture : SceneFixture
 {
     protected readonly StandaloneMatchContext match = new() { gameModeOverride = VUVuvov2Odev.GameMode.MULTI_3ON3 };
     protected readonly ScriptedInputSource keys = new();
@@ -32,7 +32,7 @@ public abstract class CharacterMatchFixture : SceneFixture, IDisposable
         local.Subscribe(Message.Channel.GAME_SERVER);
     }
 
-    public new void Dispose()
+    public override void Dispose()
     {
         EngineLoop.FrameStarted -= Input.Update;
         ResetStatics();

@@ -16,7 +16,7 @@ public abstract class SceneFixture : IDisposable
 
     internal LogCapture LogLines => _log;
 
-    public void Dispose()
+    public virtual void Dispose()
     {
         _log.Dispose();
         EngineLoop.Reset();

@@ -5,7 +5,7 @@ using QV;
 namespace Game.Tests.match;
 
 /// <summary>The match root's answers to the server's readiness codes and the spectator's return-to-game notice.</summary>
-public class RejoinTests : SceneFixture, IDisposable
+public class RejoinTests : SceneFixture
 {
     private readonly GameManager manager;
     private readonly RecordingHud hud = new();
@@ -17,7 +17,7 @@ public class RejoinTests : SceneFixture, IDisposable
         manager = new GameObject("GameManager").AddComponent<GameManager>();
     }
 
-    public new void Dispose()
+    public override void Dispose()
     {
         PublicMatchData.Watch_Mode = false;
         MatchSeams.Reset();

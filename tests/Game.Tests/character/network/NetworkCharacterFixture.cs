@@ -7,7 +7,7 @@ namespace Game.Tests.character.network;
 /// The character match of a network game in play: the compact movement messages on, a small clip table with
 /// clip lengths, the match turn settable, and the ball's state under the test's control.
 /// </summary>
-public abstract class NetworkCharacterFixture : CharacterMatchFixture, IDisposable
+public abstract class NetworkCharacterFixture : CharacterMatchFixture
 {
     protected static readonly Dictionary<uint, string> Clips = new()
     {
@@ -35,7 +35,7 @@ public abstract class NetworkCharacterFixture : CharacterMatchFixture, IDisposab
         MatchSeams.ball.Set(ball);
     }
 
-    public new void Dispose()
+    public override void Dispose()
     {
         MatchSeams.Reset();
         base.Dispose();

@@ -2,7 +2,7 @@ using QV;
 
 namespace Game.Tests.character.network;
 
-public class RosterPresentationTests : NetworkCharacterFixture, IDisposable
+public class RosterPresentationTests : NetworkCharacterFixture
 {
     private float latency;
 
@@ -12,7 +12,7 @@ public class RosterPresentationTests : NetworkCharacterFixture, IDisposable
         CharacterManager.measuredLatency = () => latency;
     }
 
-    public new void Dispose()
+    public override void Dispose()
     {
         CharacterManager.isConnectionPlaying = static () => GameManager.Instance?.m_nConnectState == ConnectionState.Playing;
         CharacterManager.measuredLatency = static () => Messenger.m_fLatency;

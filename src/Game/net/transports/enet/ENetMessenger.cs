@@ -16,7 +16,6 @@ public sealed partial class ENetMessenger : MessengerTransport
     public const string ServerPortKey = "NewGameServerPort";
     private const string LoginSuccessText = "loginsucc";
     private const int MAX_TRY_LOGIN_COUNT = 2;
-    private const uint SkyCallBackLateChannel = 20000;
 
     public float DISCONNECT_DELAY_TIME = 0.3f;
     public float MAX_RECON_DELAY_TIME = 1f;
@@ -148,14 +147,7 @@ public sealed partial class ENetMessenger : MessengerTransport
     public LoginReq MakeLoginReq()
     {
         var player = PlayerOrNone();
-        return new LoginReq
-        {
-            uid = (int)player.uid,
-            id = player.uid.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            nickName = player.userName,
-            networkKey = Bridge.vuVuvov2Odev.networkKey ?? "",
-            connectSate = MatchConnectionHooks.connectState(),
-        };
+        return LoginExchange.MakeLoginReq(player, player.uid.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     public static string MakeRawLoginReq()
@@ -229,12 +221,11 @@ public sealed partial class ENetMessenger : MessengerTransport
             if (!StillConnected(own)) yield break;
         }
 
-        var sky = reader.Read<SkyCallBack>((int)Message.Channel.PHYSICAL_SERVER, (ushort)PacketID.SKYCALLBACK);
-        while (sky == null)
+        SkyCallBack? sky;
+        while ((sky = LoginExchange.TakeSkyCallBack(reader)) == null)
         {
             yield return null;
             if (!StillConnected(own)) yield break;
-            sky = reader.Read<SkyCallBack>((int)SkyCallBackLateChannel, (ushort)PacketID.SKYCALLBACK);
         }
 
         SkyCallBack.last = sky;
@@ -248,14 +239,13 @@ public sealed partial class ENetMessenger : MessengerTransport
         statusLog = "LoginRes waiting...";
 
         LoginRes? res;
-        while ((res = reader.Read<LoginRes>((int)Message.Channel.PHYSICAL_SERVER, (ushort)PacketID.LOGINRES)) == null)
+        while ((res = LoginExchange.TakeLoginRes(reader)) == null)
         {
             yield return null;
             if (!StillConnected(own)) yield break;
         }
 
-        LoginRes.last = res;
-        if (res.result is not (LoginRes.ID.SUCCESS or LoginRes.ID.SUCCESS_GAME_RESUME))
+        if (!LoginExchange.Admit(res))
         {
             lastError = Error.LOGIN_FAIL;
             statusLog = $"Login Failed: {res.result}";
@@ -264,8 +254,6 @@ public sealed partial class ENetMessenger : MessengerTransport
             yield break;
         }
 
-        Message.Channel.peerID = res.peerid;
-        MatchConnectionHooks.Accept(res);
         statusLog = "Connected";
         m_bOnConnection = false;
         m_nDisConnectCount = 0;

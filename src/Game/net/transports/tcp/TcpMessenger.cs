@@ -15,7 +15,6 @@ namespace QV;
 public sealed partial class TcpMessenger : MessengerTransport
 {
     private const string LoginSuccessText = "loginsucc";
-    private const uint SkyCallBackLateChannel = 20000;
 
     public float DISCONNECT_DELAY_TIME = 0.3f;
     public float MAX_RECON_DELAY_TIME = 1f;
@@ -152,18 +151,8 @@ public sealed partial class TcpMessenger : MessengerTransport
             .Append(' ').Append(Bridge.vuVuvov2Odev.networkKey).ToString();
     }
 
-    public LoginReq MakeLoginReq()
-    {
-        var player = Bridge.getPlayerBaseInfo != null ? Bridge.PlayerBaseInfo : new LocalPlayerBase();
-        return new LoginReq
-        {
-            uid = (int)player.uid,
-            id = PlayerPrefs.GetString("UserAccount"),
-            nickName = player.userName,
-            networkKey = Bridge.vuVuvov2Odev.networkKey ?? "",
-            connectSate = MatchConnectionHooks.connectState(),
-        };
-    }
+    public LoginReq MakeLoginReq() =>
+        LoginExchange.MakeLoginReq(Bridge.getPlayerBaseInfo != null ? Bridge.PlayerBaseInfo : new LocalPlayerBase(), PlayerPrefs.GetString("UserAccount"));
 
     /// <summary>
     /// Every exit of the sequence clears the connecting flag, so that a time-out or a refused login does not stop
@@ -211,7 +200,7 @@ public sealed partial class TcpMessenger : MessengerTransport
 
             // The signal may come after the raw reply, on either channel; both are looked at on every try.
             SkyCallBack? sky;
-            while ((sky = TakeSkyCallBack(reader)) == null)
+            while ((sky = LoginExchange.TakeSkyCallBack(reader)) == null)
             {
                 yield return null;
                 if (!StillConnected(own)) yield break;
@@ -228,14 +217,13 @@ public sealed partial class TcpMessenger : MessengerTransport
             statusLog = "LoginRes waiting...";
 
             LoginRes? res;
-            while ((res = reader.Read<LoginRes>((int)Message.Channel.PHYSICAL_SERVER, (ushort)PacketID.LOGINRES)) == null)
+            while ((res = LoginExchange.TakeLoginRes(reader)) == null)
             {
                 yield return null;
                 if (!StillConnected(own)) yield break;
             }
 
-            LoginRes.last = res;
-            if (res.result is not (LoginRes.ID.SUCCESS or LoginRes.ID.SUCCESS_GAME_RESUME))
+            if (!LoginExchange.Admit(res))
             {
                 lastError = Error.LOGIN_FAIL;
                 statusLog = $"Login Failed: {res.result}";
@@ -244,8 +232,6 @@ public sealed partial class TcpMessenger : MessengerTransport
                 yield break;
             }
 
-            Message.Channel.peerID = res.peerid;
-            MatchConnectionHooks.Accept(res);
             ready = true;
             m_fFirstReconTime = 0f;
             m_nDisConnectCount = 0;
@@ -259,10 +245,6 @@ public sealed partial class TcpMessenger : MessengerTransport
             m_bOnConnection = false;
         }
     }
-
-    private static SkyCallBack? TakeSkyCallBack(PacketReader from) =>
-        from.Read<SkyCallBack>((int)Message.Channel.PHYSICAL_SERVER, (ushort)PacketID.SKYCALLBACK)
-        ?? from.Read<SkyCallBack>((int)SkyCallBackLateChannel, (ushort)PacketID.SKYCALLBACK);
 
     private TcpClient? StartSocket()
     {

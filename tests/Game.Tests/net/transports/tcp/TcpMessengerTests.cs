@@ -6,7 +6,7 @@ using QV;
 namespace Game.Tests.net.transports.tcp;
 
 /// <summary>The TCP transport against a small server on 127.0.0.1, pumped frame by frame with bounded waits.</summary>
-public sealed class TcpMessengerTests : SceneFixture, IDisposable
+public sealed class TcpMessengerTests : SceneFixture
 {
     private const int MaxFrames = 1500;
     private readonly string prefsFolder = Path.Combine(Path.GetTempPath(), $"qv-tcp-{Guid.NewGuid():N}");
@@ -29,7 +29,7 @@ public sealed class TcpMessengerTests : SceneFixture, IDisposable
         Bridge.getPlayerBaseInfo = (_, _) => new LocalPlayerBase { uid = 41, userName = "p41" };
     }
 
-    public new void Dispose()
+    public override void Dispose()
     {
         EngineLoop.Reset();
         server?.Dispose();
