@@ -12,7 +12,8 @@ public static class Program
     public const string Title = "Court Match";
     public const int Width = 1280;
     public const int Height = 720;
-    private const float HeadlessFrameDelta = 1f / 60f;
+    private const int FramesPerSecond = 60;
+    private const float HeadlessFrameDelta = 1f / FramesPerSecond;
 
     public static int Main(string[] args)
     {
@@ -34,7 +35,9 @@ public static class Program
         if (AppBoot.Boot(() => StartMatch(options)) == null) return 1;
 
         var runner = new FrameRunner(backend, input);
-        var frames = runner.Run(options.Frames, options.Screenshot, options.Headless ? HeadlessFrameDelta : null);
+        // Headless single play runs on a fixed delta as fast as it can; a network match must keep the server's time.
+        var realTime = !options.Headless || options.IsNetwork;
+        var frames = runner.Run(options.Frames, options.Screenshot, realTime ? null : HeadlessFrameDelta, options.Headless && options.IsNetwork ? FramesPerSecond : 0);
         Log.Info($"[Desktop] ran {frames} frames");
         PlayerPrefs.Save();
         return 0;

@@ -30,14 +30,14 @@ public sealed class FrameRunner
     /// Runs frames; <paramref name="maxFrames"/> 0 runs until the window closes. A screenshot is taken of the
     /// last frame. Returns the number of frames run.
     /// </summary>
-    public int Run(int maxFrames = 0, string? screenshotPath = null, float? fixedDelta = null)
+    public int Run(int maxFrames = 0, string? screenshotPath = null, float? fixedDelta = null, int paceFps = 0)
     {
         Input.Input.Source = input;
         EngineLoop.FrameStarted += Input.Input.Update;
         EngineLoop.Rendering += Renderer.RenderFrame;
         try
         {
-            return Loop(maxFrames, screenshotPath, fixedDelta);
+            return Loop(maxFrames, screenshotPath, fixedDelta, paceFps);
         }
         finally
         {
@@ -46,13 +46,14 @@ public sealed class FrameRunner
         }
     }
 
-    private int Loop(int maxFrames, string? screenshotPath, float? fixedDelta)
+    private int Loop(int maxFrames, string? screenshotPath, float? fixedDelta, int paceFps)
     {
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
         var frames = 0;
         while (!Backend.WindowShouldClose && (maxFrames <= 0 || frames < maxFrames))
         {
+            if (paceFps > 0) WaitForFrameSlot(clock, frames, paceFps);
             var now = clock.Elapsed.TotalSeconds;
             var delta = fixedDelta ?? (float)Math.Min(now - last, MaxFrameDelta);
             last = now;
@@ -62,5 +63,13 @@ public sealed class FrameRunner
         }
 
         return frames;
+    }
+
+    /// <summary>Without a window's vsync, a run on the real clock keeps to the given rate instead of spinning.</summary>
+    private static void WaitForFrameSlot(Stopwatch clock, int frame, int fps)
+    {
+        var due = (double)frame / fps;
+        var ahead = due - clock.Elapsed.TotalSeconds;
+        if (ahead > 0) Thread.Sleep(TimeSpan.FromSeconds(ahead));
     }
 }

@@ -6,7 +6,14 @@ namespace QV;
 /// <summary>The HUD until it exists: it remembers the banner shown last, for the debug read-out, and logs chat.</summary>
 public sealed class HudStandIn : IMatchHud
 {
-    public string banner { get; private set; } = "";
+    // A notice banner plays its animation and goes; the read-out shows it for as long.
+    public const float BannerSeconds = 2.5f;
+
+    private string shownBanner = "";
+    private float shownAt;
+
+    /// <summary>The banner on screen: the one shown last, until it is hidden or its time is over.</summary>
+    public string banner => Time.RealtimeSinceStartup - shownAt <= BannerSeconds ? shownBanner : "";
 
     public bool chatVisible { get; private set; }
 
@@ -22,14 +29,18 @@ public sealed class HudStandIn : IMatchHud
         yield break;
     }
 
-    public void ShowNotice(string name, bool hideOthers) => banner = name;
+    public void ShowNotice(string name, bool hideOthers)
+    {
+        shownBanner = name;
+        shownAt = Time.RealtimeSinceStartup;
+    }
 
     public void HideNotice(string name)
     {
-        if (banner == name) banner = "";
+        if (shownBanner == name) shownBanner = "";
     }
 
-    public void HideAllNotices() => banner = "";
+    public void HideAllNotices() => shownBanner = "";
 
     public void SetLoadingUI(bool visible) { }
 
