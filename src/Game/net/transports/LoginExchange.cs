@@ -1,3 +1,6 @@
+using System.Collections;
+using Engine.Core;
+
 namespace QV;
 
 /// <summary>
@@ -25,6 +28,48 @@ internal static class LoginExchange
         networkKey = Bridge.vuVuvov2Odev.networkKey ?? "",
         connectSate = MatchConnectionHooks.connectState(),
     };
+
+    /// <summary>How a login exchange ended: admitted, refused with the server's answer, or cut off (neither).</summary>
+    public sealed class Outcome
+    {
+        public bool admitted;
+        public LoginRes? refused;
+    }
+
+    /// <summary>
+    /// After the raw login: waits for the sky call-back, sends the login request, waits for the answer and admits or
+    /// refuses the client. Ends early, admitted and refused both unset, once the connection is gone.
+    /// </summary>
+    public static IEnumerator Run(PacketReader reader, Func<LoginReq> makeRequest, Action<LoginReq> send, Func<bool> stillConnected,
+        Action<string> setStatus, string logPrefix, Outcome outcome)
+    {
+        SkyCallBack? sky;
+        while ((sky = TakeSkyCallBack(reader)) == null)
+        {
+            yield return null;
+            if (!stillConnected()) yield break;
+        }
+
+        SkyCallBack.last = sky;
+        if (sky.skycallback)
+        {
+            setStatus("skycallback");
+            Log.Warning($"{logPrefix} skycallback");
+        }
+
+        send(makeRequest());
+        setStatus("LoginRes waiting...");
+
+        LoginRes? res;
+        while ((res = TakeLoginRes(reader)) == null)
+        {
+            yield return null;
+            if (!stillConnected()) yield break;
+        }
+
+        if (Admit(res)) outcome.admitted = true;
+        else outcome.refused = res;
+    }
 
     /// <summary>Keeps the server's answer; when it admits the client, takes its peer id and hands the login to the match.</summary>
     public static bool Admit(LoginRes res)

@@ -221,31 +221,9 @@ public sealed partial class ENetMessenger : MessengerTransport
             if (!StillConnected(own)) yield break;
         }
 
-        SkyCallBack? sky;
-        while ((sky = LoginExchange.TakeSkyCallBack(reader)) == null)
-        {
-            yield return null;
-            if (!StillConnected(own)) yield break;
-        }
-
-        SkyCallBack.last = sky;
-        if (sky.skycallback)
-        {
-            statusLog = "skycallback";
-            Log.Warning($"[ENetMessenger] {statusLog}");
-        }
-
-        Send((ushort)PacketID.LOGINREQ, Message.Channel.PHYSICAL_SERVER, MakeLoginReq());
-        statusLog = "LoginRes waiting...";
-
-        LoginRes? res;
-        while ((res = LoginExchange.TakeLoginRes(reader)) == null)
-        {
-            yield return null;
-            if (!StillConnected(own)) yield break;
-        }
-
-        if (!LoginExchange.Admit(res))
+        var login = new LoginExchange.Outcome();
+        yield return LoginExchange.Run(reader, MakeLoginReq, SendLoginReq, () => StillConnected(own), SetStatus, "[ENetMessenger]", login);
+        if (login.refused is { } res)
         {
             lastError = Error.LOGIN_FAIL;
             statusLog = $"Login Failed: {res.result}";
@@ -254,6 +232,7 @@ public sealed partial class ENetMessenger : MessengerTransport
             yield break;
         }
 
+        if (!login.admitted) yield break;
         statusLog = "Connected";
         m_bOnConnection = false;
         m_nDisConnectCount = 0;
@@ -261,6 +240,10 @@ public sealed partial class ENetMessenger : MessengerTransport
         ready = true;
         onConnected?.Invoke();
     }
+
+    private void SendLoginReq(LoginReq request) => Send((ushort)PacketID.LOGINREQ, Message.Channel.PHYSICAL_SERVER, request);
+
+    private void SetStatus(string text) => statusLog = text;
 
     private bool StillConnected(ENetConnection own)
     {

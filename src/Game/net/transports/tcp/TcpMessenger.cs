@@ -198,32 +198,9 @@ public sealed partial class TcpMessenger : MessengerTransport
                 if (!StillConnected(own)) yield break;
             }
 
-            // The signal may come after the raw reply, on either channel; both are looked at on every try.
-            SkyCallBack? sky;
-            while ((sky = LoginExchange.TakeSkyCallBack(reader)) == null)
-            {
-                yield return null;
-                if (!StillConnected(own)) yield break;
-            }
-
-            SkyCallBack.last = sky;
-            if (sky.skycallback)
-            {
-                statusLog = "skycallback";
-                Log.Warning($"[TcpMessenger] {statusLog}");
-            }
-
-            writer.Write((ushort)PacketID.LOGINREQ, Message.Channel.PHYSICAL_SERVER, MakeLoginReq());
-            statusLog = "LoginRes waiting...";
-
-            LoginRes? res;
-            while ((res = LoginExchange.TakeLoginRes(reader)) == null)
-            {
-                yield return null;
-                if (!StillConnected(own)) yield break;
-            }
-
-            if (!LoginExchange.Admit(res))
+            var login = new LoginExchange.Outcome();
+            yield return LoginExchange.Run(reader, MakeLoginReq, SendLoginReq, () => StillConnected(own), SetStatus, "[TcpMessenger]", login);
+            if (login.refused is { } res)
             {
                 lastError = Error.LOGIN_FAIL;
                 statusLog = $"Login Failed: {res.result}";
@@ -232,6 +209,7 @@ public sealed partial class TcpMessenger : MessengerTransport
                 yield break;
             }
 
+            if (!login.admitted) yield break;
             ready = true;
             m_fFirstReconTime = 0f;
             m_nDisConnectCount = 0;
@@ -245,6 +223,10 @@ public sealed partial class TcpMessenger : MessengerTransport
             m_bOnConnection = false;
         }
     }
+
+    private void SendLoginReq(LoginReq request) => writer?.Write((ushort)PacketID.LOGINREQ, Message.Channel.PHYSICAL_SERVER, request);
+
+    private void SetStatus(string text) => statusLog = text;
 
     private TcpClient? StartSocket()
     {
