@@ -47,39 +47,26 @@ public static class PlayerPrefs
         lock (Gate) return Data.Strings.TryGetValue(key, out var value) ? value : defaultValue;
     }
 
-    public static void SetInt(string key, int value)
-    {
-        lock (Gate)
-        {
-            var d = Data;
-            d.Floats.Remove(key);
-            d.Strings.Remove(key);
-            d.Ints[key] = value;
-            dirty = true;
-        }
-    }
+    public static void SetInt(string key, int value) => Put(key, value, static d => d.Ints);
 
-    public static void SetFloat(string key, float value)
-    {
-        lock (Gate)
-        {
-            var d = Data;
-            d.Ints.Remove(key);
-            d.Strings.Remove(key);
-            d.Floats[key] = value;
-            dirty = true;
-        }
-    }
+    public static void SetFloat(string key, float value) => Put(key, value, static d => d.Floats);
 
     public static void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
+        Put(key, value, static d => d.Strings);
+    }
+
+    /// <summary>A key holds one value of one kind: setting it as one kind forgets it as the others.</summary>
+    private static void Put<T>(string key, T value, Func<PlayerPrefsFile, Dictionary<string, T>> kind)
+    {
         lock (Gate)
         {
             var d = Data;
             d.Ints.Remove(key);
             d.Floats.Remove(key);
-            d.Strings[key] = value;
+            d.Strings.Remove(key);
+            kind(d)[key] = value;
             dirty = true;
         }
     }

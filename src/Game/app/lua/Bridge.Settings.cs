@@ -66,45 +66,13 @@ public static partial class Bridge
     public static bool SELECT_MAP_LOWSPEC { get => Flag(LowSpecMapKey, false); set => SetFlag(LowSpecMapKey, value); }
     public static int IN_GAME_EFFECT { get => PlayerPrefs.GetInt(InGameEffectKey, 2); set => PlayerPrefs.SetInt(InGameEffectKey, value); }
 
-    public static int GRAPHIC_QUALITY
-    {
-        get => PlayerPrefs.GetInt(GraphicQualityKey, 1);
-        set
-        {
-            PlayerPrefs.SetInt(GraphicQualityKey, value);
-            GraphicsSettings?.ApplyQualityLevel(value);
-        }
-    }
+    public static int GRAPHIC_QUALITY { get => PlayerPrefs.GetInt(GraphicQualityKey, 1); set => SaveAndApply(GraphicQualityKey, value, GraphicsSettings is { } g ? g.ApplyQualityLevel : null); }
 
-    public static int LIGHT_SHADOWS
-    {
-        get => PlayerPrefs.GetInt(LightShadowKey, 1);
-        set
-        {
-            PlayerPrefs.SetInt(LightShadowKey, value);
-            GraphicsSettings?.SetShadowType(value);
-        }
-    }
+    public static int LIGHT_SHADOWS { get => PlayerPrefs.GetInt(LightShadowKey, 1); set => SaveAndApply(LightShadowKey, value, GraphicsSettings is { } g ? g.SetShadowType : null); }
 
-    public static int SHADOW_RESOLUTION
-    {
-        get => PlayerPrefs.GetInt(ShadowResolutionKey, 1);
-        set
-        {
-            PlayerPrefs.SetInt(ShadowResolutionKey, value);
-            GraphicsSettings?.SetShadowResolution(value);
-        }
-    }
+    public static int SHADOW_RESOLUTION { get => PlayerPrefs.GetInt(ShadowResolutionKey, 1); set => SaveAndApply(ShadowResolutionKey, value, GraphicsSettings is { } g ? g.SetShadowResolution : null); }
 
-    public static int ANTI_ALIASING
-    {
-        get => PlayerPrefs.GetInt(AntiAliasingKey, 1);
-        set
-        {
-            PlayerPrefs.SetInt(AntiAliasingKey, value);
-            GraphicsSettings?.SetAntiAliasing(value);
-        }
-    }
+    public static int ANTI_ALIASING { get => PlayerPrefs.GetInt(AntiAliasingKey, 1); set => SaveAndApply(AntiAliasingKey, value, GraphicsSettings is { } g ? g.SetAntiAliasing : null); }
 
     /// <summary>Replaces the stage by the simple test court.</summary>
     public static bool SimpleScene { get => Flag(SimpleSceneKey, false); set => SetFlag(SimpleSceneKey, value); }
@@ -126,4 +94,11 @@ public static partial class Bridge
     private static bool Flag(string key, bool defaultOn) => PlayerPrefs.GetInt(key, defaultOn ? 1 : 0) == 1;
 
     private static void SetFlag(string key, bool on) => PlayerPrefs.SetInt(key, on ? 1 : 0);
+
+    /// <summary>A graphics setting is saved, then applied at once when the graphics manager is there.</summary>
+    private static void SaveAndApply(string key, int value, Action<int>? apply)
+    {
+        PlayerPrefs.SetInt(key, value);
+        apply?.Invoke(value);
+    }
 }
