@@ -5,22 +5,70 @@ using Engine.Core;
 namespace QV;
 
 /// <summary>
-/// Received character states: which still apply, how they are re-timed and fitted to the local position, and how
-/// they are installed on a character simulated here or handed to a character that only follows.
+/// The character messages that arrive for the roster's characters: which handler takes each, which received states
+/// and moves still apply, how they are re-timed to the local clock and fitted to the local position, and how they
+/// are installed on a character simulated here or handed to a character that only follows. Sits on the roster's
+/// object; the roster keeps the handler names the other parts call and forwards to it.
 /// </summary>
-public sealed partial class CharacterManager
+public sealed class IncomingCharacterMessages : Component
 {
-    public const float MINIMUM_LATENCY = 0.15f;
+    private CharacterManager _roster = null!;
 
-    /// <summary>A received state whose shot lies farther than this from the character reserves a move towards it.</summary>
-    public static float MOVE_STOP_SCOPE = 0.5f;
-
-    /// <summary>The move handler works on a copy of the character's state, never on the record itself.</summary>
-    public static bool bUseDeepClone = true;
-
-    public float m_fStartStealTime;
-
+    /// <summary>The one resend that waits, for all characters.</summary>
     private Coroutine? _resend;
+
+    /// <summary>Binds the handlers to the roster whose characters they serve.</summary>
+    public void Initialize(CharacterManager roster) => _roster = roster;
+
+    /// <summary>One received character message; the channel has given its character id and its side.</summary>
+    public void HandleCharacterMessage(PacketID id, uint charID, bool isServer, IProtocolMessage message)
+    {
+        switch (message)
+        {
+            case CharacterState state when id == PacketID.CHARACTERSTATE:
+                HandleCharacterState(charID, isServer, state);
+                return;
+            case CharacterState state when id == PacketID.CHARACTERSTATEBAK:
+                HandleCharacterstateBak(charID, isServer, state);
+                return;
+            case CharacterState state when id == PacketID.ACTIONFAIL:
+                HandleActionFail(charID, isServer, state);
+                return;
+            case MovePacket move:
+                HandleMovePacket(charID, isServer, move);
+                return;
+            case DefencePacket defence:
+                HandleDefencePacket(charID, isServer, defence);
+                return;
+            case MoveStepBack stepBack:
+                HandleMoveStepBACK(charID, isServer, stepBack);
+                return;
+            case Send_FallDown fall:
+                HandleFallDown(charID, isServer, fall);
+                return;
+            case Stop stop:
+                HandleStop(charID, stop);
+                return;
+            case Collision collision:
+                HandleCollision(charID, collision);
+                return;
+            case OwnballNotice notice:
+                HandleOwnballNotice(notice, charID);
+                return;
+            case PendingActionPacket pending:
+                HandlePendingBehaviourPacket(charID, isServer, pending);
+                return;
+            case ChangeCharacterType change:
+                _roster.UpdateCharacterType(change);
+                return;
+            case FreezeUser freeze:
+                _roster.HandleFreezeUser(freeze.freezing);
+                return;
+            case FeverGagePacket gauge:
+                _roster.FeverGage(gauge);
+                return;
+        }
+    }
 
     private static readonly CharacterBehaviour.ID[] RealTimeActions =
     {
@@ -129,7 +177,7 @@ public sealed partial class CharacterManager
     {
         if (!IsOfTurn(state.turn)) return;
         if (GameManager.Instance is { } root) root.m_fLastPacketReceiveTime = localTime;
-        var character = Get(charID);
+        var character = _roster.Get(charID);
         if (character == null) return;
 
         if (ReceiverFor(character, state.behaviour) is { } receiver)
@@ -147,7 +195,7 @@ public sealed partial class CharacterManager
         if (state.actiontype == CharacterState.ActionType.Steal)
         {
             character.isFreeze = false;
-            m_fStartStealTime = localTime;
+            _roster.m_fStartStealTime = localTime;
         }
 
         character.m_fShootRate = state.shootpercent;
@@ -272,14 +320,14 @@ public sealed partial class CharacterManager
         var here = character.position;
         if (state.forcedTracing)
         {
-            if (Vector3.Distance(state.ServerDestPos, here) < MOVE_STOP_SCOPE) return false;
+            if (Vector3.Distance(state.ServerDestPos, here) < CharacterManager.MOVE_STOP_SCOPE) return false;
             character.m_vDest = state.ServerDestPos;
         }
         else
         {
             if (state.position == null) return false;
             Vector3 at = state.position;
-            if (Vector3.Distance(at, here) < MOVE_STOP_SCOPE) return false;
+            if (Vector3.Distance(at, here) < CharacterManager.MOVE_STOP_SCOPE) return false;
             if (Stage.Instance is { } stage && stage.IsInsideThreePointLine(at) && stage.IsInsideThreePointLine(here)) return false;
             character.m_vDest = at;
         }
@@ -307,7 +355,7 @@ public sealed partial class CharacterManager
 
     public static bool ShootTypeBehavior(Character character) => IsShootTypeAction(character.state.behaviour);
 
-    public static CharacterState GetCharacterState(Character character) => bUseDeepClone ? character.state.DeepClone() : character.state;
+    public static CharacterState GetCharacterState(Character character) => CharacterManager.bUseDeepClone ? character.state.DeepClone() : character.state;
 
     public static void SetVirtualState(Character character, CharacterState state, CharacterBehaviour.ID behaviorID, string StrAnim)
     {
@@ -348,4 +396,255 @@ public sealed partial class CharacterManager
         state.resended = true;
         HandleCharacterState(charID, isServer, state);
     }
+
+    public void HandleMovePacket(uint charID, bool isServer, MovePacket move)
+    {
+        if (!IsOfTurn(move.turn) || MatchContext.Current.singlePlay) return;
+        var character = _roster.Get(charID);
+        if (character == null || character.m_bReserveMove) return;
+
+        var clip = ClipName(move.kinemoid);
+        if (clip == "keep") return;
+        if (character.currentBehaviour is ICharacterMessageReceiver receiver && receiver.CheckSkipMovePacket(ref move)) return;
+        if (CheckSkip(PacketID.MOVEPACKET, character, null, false)) return;
+
+        if (IsMoveInfoAction(move.behaviour))
+        {
+            character.state.forceAnimPlay = false;
+            SetMoveInfo(character, move);
+        }
+
+        var wait = CheckWaitTime(character);
+        var next = GetCharacterState(character);
+        if (IsMoveInfoAction(move.behaviour) && move.behaviour != CharacterBehaviour.ID.Receive)
+        {
+            next.charanim = null;
+            next.position = character.position;
+        }
+
+        next.time = wait > 0f ? localTime + wait : localTime;
+        next.turn = move.turn;
+        next.yaw = move.yaw;
+        if (next.kinemo?.Contains("defensive_check") != true) next.lookTarget = 0;
+        next.markTarget = 0;
+        next.behaviour = move.behaviour;
+        next.kinemo = clip;
+        next.mirrorAnimation = move.mirrorAnimation;
+
+        if (!character.server && character.state.behaviour is CharacterBehaviour.ID.Stepback or CharacterBehaviour.ID.Falldown) character.m_bEndofStepBack = true;
+        ReleaseScreenStepBack(character);
+        Install(character, next);
+    }
+
+    /// <summary>The user's character stops stepping back from a screener that moves on.</summary>
+    private void ReleaseScreenStepBack(Character mover)
+    {
+        if (MatchContext.Current.watchMode || _roster.Get(Character.userCharID) is not { } me || me.m_uScreenStepBackTargetID != mover.charID) return;
+        me.m_bIsNoMoveStepBack = false;
+        me.m_bEndofStepBack = false;
+        me.m_uScreenStepBackTargetID = Character.DEFAULT_SCREEN_TARGET_UID;
+    }
+
+    public static void SetMoveInfo(Character character, MovePacket move)
+    {
+        character.m_vDest = new Vector3(move.targetPosX, 0f, move.targetPosZ);
+        character.state.targetPosition = character.m_vDest;
+        if (move.targetVelocity != null) character.state.targetVelocity = move.targetVelocity;
+        InterpolateToDest(character);
+        var mark = CharacterCollisionManager.CIRCLE_MOVE_SPEED;
+        character.m_fBoundMoveSpeed = move.movespeed <= mark ? move.movespeed : MathF.Max(move.movespeed, 0f);
+    }
+
+    /// <summary>How long a received move waits for the action in progress to play out.</summary>
+    public static float CheckWaitTime(Character character)
+    {
+        if (IsRestartPhase()) return 0f;
+        var remaining = RemainingClipTime(character);
+        if (remaining <= 0f) return 0f;
+        var current = character.state;
+        var waits = current.kinemo is "receive_overhead" or "receive_overhead_trap"
+            || current.behaviour is CharacterBehaviour.ID.Divingcatch or CharacterBehaviour.ID.Fever2InterceptCatch
+            || IsShootTypeAction(current.behaviour) || current.behaviour is CharacterBehaviour.ID.Pass or CharacterBehaviour.ID.Stun;
+        return waits ? remaining : 0f;
+    }
+
+    public void HandleDefencePacket(uint charID, bool isServer, DefencePacket pkt)
+    {
+        if (!IsOfTurn(pkt.turn) || MatchContext.Current.singlePlay) return;
+        var character = _roster.Get(charID);
+        if (character == null) return;
+        var guarding = pkt.behaviour is CharacterBehaviour.ID.HandsUp or CharacterBehaviour.ID.Defstance;
+        if (guarding)
+        {
+            character.m_vDest = new Vector3(pkt.targetPosX, 0f, pkt.targetPosZ);
+            InterpolateToDest(character);
+            character.state.yaw = pkt.yaw;
+        }
+
+        if (CheckSkip(PacketID.DEFENCEPACKET, character, null, false)) return;
+        var record = character.state;
+        record.turn = pkt.turn;
+        record.yaw = pkt.yaw;
+        record.kinemo = ClipName(pkt.kinemoid);
+        record.time = localTime;
+        record.behaviour = pkt.behaviour;
+        if (guarding)
+        {
+            record.charanim = null;
+            record.lookTarget = pkt.targetUID;
+            record.markTarget = pkt.targetUID;
+            var velocity = new Vector3(pkt.VelocityX, 0f, pkt.VelocityZ);
+            record.velocity = velocity;
+            record.targetVelocity = velocity;
+            record.position = character.position;
+        }
+
+        if (!isServer)
+        {
+            character.SetCharacterState(record);
+            return;
+        }
+
+        character.state = record;
+        if (IsBallOwner(character) && pkt.behaviour == CharacterBehaviour.ID.CharacterMove) return;
+        character.NotifyStateChanged(true);
+    }
+
+    public void HandleMoveStepBACK(uint charID, bool isServer, MoveStepBack pkt)
+    {
+        if (!IsOfTurn(pkt.turn) || MatchContext.Current.singlePlay) return;
+        var character = _roster.Get(pkt.stepbackcharID);
+        if (character == null) return;
+        if (character.currentBehaviour is ICharacterMessageReceiver receiver && receiver.CheckSkipStepBackPacket()) return;
+
+        var record = character.state;
+        record.turn = pkt.turn;
+        record.yaw = pkt.yaw;
+        record.lookTarget = 0;
+        record.markTarget = 0;
+        record.time = localTime;
+        record.behaviour = pkt.behaviour;
+        record.kinemo = "stepback";
+        record.charanim = null;
+        if (_roster.Get(pkt.postupcharID) == null) return;
+
+        character.m_bZMoveCollide = false;
+        record.behaviour = CharacterBehaviour.ID.Stepback;
+        record.turn = MatchContext.Current.turn;
+        record.time = localTime;
+        character.m_vDest = new Vector3(pkt.targetPosX, 0f, pkt.targetPosZ);
+        record.targetPosition = character.m_vDest;
+        InterpolateToDest(character);
+        character.m_vCurPos = character.position;
+        record.rootAnimScale = null;
+        record.forceAnimPlay = false;
+        record.collision = true;
+        record.success = false;
+        character.m_fStartStepBackTime = localTime;
+
+        if (!character.server)
+        {
+            character.SetCharacterState(record);
+            return;
+        }
+
+        character.state = record;
+        character.NotifyStateChanged(true);
+    }
+
+    /// <summary>The fall itself belongs to the falldown behaviour; here the fallen character takes the turn and the yaw.</summary>
+    public void HandleFallDown(uint charID, bool isServer, Send_FallDown pkt)
+    {
+        if (!IsOfTurn(pkt.turn) || MatchContext.Current.singlePlay) return;
+        var character = _roster.Get(pkt.falldowncharID);
+        if (character == null) return;
+        character.state.turn = pkt.turn;
+        character.state.yaw = pkt.yaw;
+        if (_roster.Get(pkt.boxoutcharID) != null) CharacterSkillGate.Transition(character, CharacterBehaviour.ID.Falldown);
+    }
+
+    /// <summary>A stop for a character that is not registered is dropped: there is nobody to stop.</summary>
+    public void HandleStop(uint charId, Stop stop)
+    {
+        var character = _roster.Get(charId);
+        if (character == null || CheckSkip(PacketID.STOP, character, null, false) || CheckRebound(character)) return;
+        character.state.success = false;
+        character.CharacterStopNow();
+    }
+
+    /// <summary>A collision for a character that is not registered is dropped as well.</summary>
+    public void HandleCollision(uint charID, Collision collsion)
+    {
+        var character = _roster.Get(charID);
+        if (character == null || CheckSkip(PacketID.COLLISION, character, null, false) || CheckRebound(character)) return;
+        if (character.server && character.state.behaviour == CharacterBehaviour.ID.Dribble && collsion.behaviour == CharacterBehaviour.ID.Stuck) return;
+        character.state.behaviour = collsion.behaviour;
+        character.CollideStop(character.position);
+        character.state.position = character.position;
+    }
+
+    /// <summary>
+    /// A character has taken the ball: the first remote character still keeping is released, and the new owner, when
+    /// it is simulated here and walking (or this client has just rejoined), starts to dribble.
+    /// </summary>
+    public void HandleOwnballNotice(OwnballNotice pkt, uint channelCharID)
+    {
+        var ownerID = pkt.charID != 0 ? pkt.charID : channelCharID;
+        CheckStealReaction(ownerID);
+        var owner = _roster.Get(ownerID);
+        if (owner == null || !owner.server) return;
+        var rejoined = GameManager.Instance?.m_bIsReconnection ?? false;
+        if (!rejoined && owner.state.behaviour != CharacterBehaviour.ID.CharacterMove) return;
+        owner.m_bDribbleSet = true;
+        CharacterSkillGate.Transition(owner, CharacterBehaviour.ID.Dribble);
+    }
+
+    public void CheckStealReaction(uint uOwnedCharID)
+    {
+        foreach (var character in _roster.allCharacters)
+        {
+            if (character.server || character.state.behaviour != CharacterBehaviour.ID.Keep || character.charID == uOwnedCharID) continue;
+            CharacterSkillGate.Transition(character, CharacterBehaviour.ID.CharacterMove);
+            return;
+        }
+    }
+
+    public void HandlePendingBehaviourPacket(uint charID, bool isServer, PendingActionPacket packet)
+    {
+        var character = _roster.Get(charID);
+        if (character?.GetQVBehaviour(packet.behaviour) is ICharacterMessageReceiver receiver) receiver.OnReceivedPendingBehaviourPacket(packet);
+    }
+
+    public void HandleCharacterstateBak(uint charID, bool isServer, CharacterState characterState)
+    {
+        if (_roster.Get(charID)?.currentBehaviour is ICharacterMessageReceiver receiver) receiver.OnCharacterstateBak(characterState);
+    }
+
+    public void HandleActionFail(uint charID, bool isServer, CharacterState characterState)
+    {
+        if (_roster.Get(charID)?.currentBehaviour is ICharacterMessageReceiver receiver) receiver.OnActionFail(characterState);
+    }
+
+    public static bool CheckDeny(CharacterState state) => state.behaviour is CharacterBehaviour.ID.Keep or MoreBehaviourIds.FailedShoot
+        or CharacterBehaviour.ID.Stun or MoreBehaviourIds.BlockedJumpshot;
+
+    public static bool CheckIgnorePacket(CharacterState state, Character character) => false;
+
+    public static void SetMoveStateInfo(CharacterState state, Character character, MovePacket move)
+    {
+        state.charanim = null;
+        state.targetPosition = new Vector3(move.targetPosX, 0f, move.targetPosZ);
+        state.position = character.position;
+        state.ServerMoveTime = move.movespeed > 0f || move.movespeed <= CharacterCollisionManager.CIRCLE_MOVE_SPEED ? move.movespeed : 0f;
+    }
+
+    public static void SetObserverMoveState(CharacterState state, Character character)
+    {
+        state.charanim = null;
+        state.targetPosition = state.ServerDestPos != null ? state.ServerDestPos : character.m_vDest;
+        state.position = character.position;
+        state.ServerMoveTime = 0f;
+    }
+
+    private static string ClipName(uint clipID) => Character.clipNameOf(clipID);
 }
