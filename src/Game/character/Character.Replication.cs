@@ -15,9 +15,6 @@ public partial class Character
     /// <summary>Compares the move behaviour with the last sent one (false) or sends it as it is (true).</summary>
     public static bool m_bUsePrevMethod = true;
 
-    /// <summary>Moving characters send the compact movement messages rather than whole states.</summary>
-    public static bool useMovementPackets = true;
-
     public Vector3 m_vStart, m_vCurPos, m_vDest, m_vDirection;
     public bool m_bInter;
     public Vector3 m_vLastSendPos, m_vLastSendTarget;
@@ -45,9 +42,6 @@ public partial class Character
             return _replication;
         }
     }
-
-    /// <summary>The movement replication of this character; without one it sends its whole state.</summary>
-    public ICharacterMovementSender? movementSender => replication.movementSender;
 
     public bool CheckSyncExceptionAnim(string? animName) => animName != null && syncExceptionhAnims.Contains(animName);
 

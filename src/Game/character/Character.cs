@@ -241,7 +241,7 @@ public partial class Character : Component
         _user = null;
         Array.Clear(sharedStateListeners);
         HasGhostTrailRule = null;
-        useMovementPackets = true;
+        CharacterReplication.useMovementPackets = true;
         clipLengthOf = null;
         clipIdOf = DefaultClipID;
         clipNameOf = DefaultClipName;

@@ -19,7 +19,7 @@ public abstract class CharacterMatchFixture : SceneFixture
     {
         ResetStatics();
         // The sender's tests count whole states; the movement-replication tests switch the compact messages back on.
-        Character.useMovementPackets = false;
+        CharacterReplication.useMovementPackets = false;
         MatchContext.Current = match;
         Input.Reset();
         Input.Source = keys;

@@ -25,6 +25,9 @@ public sealed class CharacterReplication : Component, ICharacterMovementSender
     private static readonly string[] ReboundClips =
         { "rebound", "rebound_fail", "power_rebound", "rebound_alleyoop", "rebound_distance", "rebound_strong", "power_rebound_distance" };
 
+    /// <summary>Moving characters send the compact movement messages rather than whole states.</summary>
+    public static bool useMovementPackets = true;
+
     private Character _character = null!;
     private ShootCancelReq? _shootCancelReq;
 
@@ -51,7 +54,7 @@ public sealed class CharacterReplication : Component, ICharacterMovementSender
         _character = owner;
         owner.syncExceptionhAnims.Clear();
         owner.syncExceptionhAnims.AddRange(SyncExceptionAnims);
-        movementSender = Character.useMovementPackets ? this : null;
+        movementSender = useMovementPackets ? this : null;
     }
 
     // ---------------------------------------------------------------- the throttled state sender

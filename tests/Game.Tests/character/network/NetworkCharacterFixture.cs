@@ -25,7 +25,7 @@ public abstract class NetworkCharacterFixture : CharacterMatchFixture
 
     protected NetworkCharacterFixture()
     {
-        Character.useMovementPackets = true;
+        CharacterReplication.useMovementPackets = true;
         Character.clipIdOf = name => Clips.FirstOrDefault(c => c.Value == name && c.Key != 0).Key;
         Character.clipNameOf = id => Clips.GetValueOrDefault(id, "");
         Character.clipLengthOf = (_, clip) => clipLengths.TryGetValue(clip, out var length) ? length : null;
