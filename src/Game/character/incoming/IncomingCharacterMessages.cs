@@ -17,6 +17,42 @@ public sealed class IncomingCharacterMessages : Component
     /// <summary>The one resend that waits, for all characters.</summary>
     private Coroutine? _resend;
 
+    private static readonly CharacterBehaviour.ID[] RealTimeActions =
+    {
+        CharacterBehaviour.ID.Pickup, CharacterBehaviour.ID.Rebound, CharacterBehaviour.ID.Postup, MoreBehaviourIds.Postspin,
+        CharacterBehaviour.ID.Defstance, MoreBehaviourIds.OffenceScreen, CharacterBehaviour.ID.AutoDefstance, CharacterBehaviour.ID.Shoot,
+        CharacterBehaviour.ID.Dunk, CharacterBehaviour.ID.Pass, CharacterBehaviour.ID.Receive, CharacterBehaviour.ID.ShotBlock,
+        CharacterBehaviour.ID.Steal, CharacterBehaviour.ID.Intercept, CharacterBehaviour.ID.Falldown, CharacterBehaviour.ID.Fallback,
+        CharacterBehaviour.ID.DribbleCollision, CharacterBehaviour.ID.MikanDrill, CharacterBehaviour.ID.TabDunk, CharacterBehaviour.ID.TipIn,
+        CharacterBehaviour.ID.PostupFadeaway, CharacterBehaviour.ID.HookShot, CharacterBehaviour.ID.DoubleClutch,
+        CharacterBehaviour.ID.JumpShotQuick, CharacterBehaviour.ID.JumpShotSide, CharacterBehaviour.ID.Fadeaway,
+        CharacterBehaviour.ID.ThreePointFadeaway, CharacterBehaviour.ID.FocusThreepointShot, CharacterBehaviour.ID.QuickNearShot,
+        CharacterBehaviour.ID.Divingcatch, CharacterBehaviour.ID.Chipout, CharacterBehaviour.ID.InterceptCatch, CharacterBehaviour.ID.Boxout,
+        CharacterBehaviour.ID.HandsUp,
+    };
+
+    private static readonly CharacterBehaviour.ID[] ShootTypeActions =
+    {
+        CharacterBehaviour.ID.Shoot, CharacterBehaviour.ID.Layup, CharacterBehaviour.ID.Dunk, CharacterBehaviour.ID.MikanDrill,
+        MoreBehaviourIds.Fever2OverDribbleDunk, CharacterBehaviour.ID.Fever2PerfectShot, CharacterBehaviour.ID.Fever2TabDunk,
+        MoreBehaviourIds.Fever2EnhancedLayup, MoreBehaviourIds.Fever2EnhancedDunk, MoreBehaviourIds.Fever2EnhancedDreamShake,
+        MoreBehaviourIds.Fever2SkyHookShot, CharacterBehaviour.ID.TabDunk, CharacterBehaviour.ID.DirectDunk,
+        CharacterBehaviour.ID.UnderBasketDunk, MoreBehaviourIds.Floater, CharacterBehaviour.ID.TipIn, CharacterBehaviour.ID.PostupFadeaway,
+        CharacterBehaviour.ID.HookShot, CharacterBehaviour.ID.DoubleClutch, CharacterBehaviour.ID.JumpShotQuick,
+        CharacterBehaviour.ID.JumpShotSide, CharacterBehaviour.ID.Fadeaway, CharacterBehaviour.ID.ThreePointFadeaway,
+        CharacterBehaviour.ID.FocusThreepointShot, CharacterBehaviour.ID.QuickNearShot,
+    };
+
+    private static readonly CharacterBehaviour.ID[] RecomputeActions =
+    {
+        CharacterBehaviour.ID.Rebound, CharacterBehaviour.ID.Layup, CharacterBehaviour.ID.Dunk, CharacterBehaviour.ID.FalldownAir,
+        CharacterBehaviour.ID.MikanDrill, MoreBehaviourIds.Fever2OverDribbleDunk, MoreBehaviourIds.Fever2EnhancedDunk,
+        CharacterBehaviour.ID.TabDunk, CharacterBehaviour.ID.DoubleClutch,
+    };
+
+    private static readonly string[] ReboundClips =
+        { "rebound_alleyoop", "rebound_fail", "rebound_distance", "rebound", "power_rebound_distance", "power_rebound", "rebound_strong" };
+
     /// <summary>Binds the handlers to the roster whose characters they serve.</summary>
     public void Initialize(CharacterManager roster) => _roster = roster;
 
@@ -69,42 +105,6 @@ public sealed class IncomingCharacterMessages : Component
                 return;
         }
     }
-
-    private static readonly CharacterBehaviour.ID[] RealTimeActions =
-    {
-        CharacterBehaviour.ID.Pickup, CharacterBehaviour.ID.Rebound, CharacterBehaviour.ID.Postup, MoreBehaviourIds.Postspin,
-        CharacterBehaviour.ID.Defstance, MoreBehaviourIds.OffenceScreen, CharacterBehaviour.ID.AutoDefstance, CharacterBehaviour.ID.Shoot,
-        CharacterBehaviour.ID.Dunk, CharacterBehaviour.ID.Pass, CharacterBehaviour.ID.Receive, CharacterBehaviour.ID.ShotBlock,
-        CharacterBehaviour.ID.Steal, CharacterBehaviour.ID.Intercept, CharacterBehaviour.ID.Falldown, CharacterBehaviour.ID.Fallback,
-        CharacterBehaviour.ID.DribbleCollision, CharacterBehaviour.ID.MikanDrill, CharacterBehaviour.ID.TabDunk, CharacterBehaviour.ID.TipIn,
-        CharacterBehaviour.ID.PostupFadeaway, CharacterBehaviour.ID.HookShot, CharacterBehaviour.ID.DoubleClutch,
-        CharacterBehaviour.ID.JumpShotQuick, CharacterBehaviour.ID.JumpShotSide, CharacterBehaviour.ID.Fadeaway,
-        CharacterBehaviour.ID.ThreePointFadeaway, CharacterBehaviour.ID.FocusThreepointShot, CharacterBehaviour.ID.QuickNearShot,
-        CharacterBehaviour.ID.Divingcatch, CharacterBehaviour.ID.Chipout, CharacterBehaviour.ID.InterceptCatch, CharacterBehaviour.ID.Boxout,
-        CharacterBehaviour.ID.HandsUp,
-    };
-
-    private static readonly CharacterBehaviour.ID[] ShootTypeActions =
-    {
-        CharacterBehaviour.ID.Shoot, CharacterBehaviour.ID.Layup, CharacterBehaviour.ID.Dunk, CharacterBehaviour.ID.MikanDrill,
-        MoreBehaviourIds.Fever2OverDribbleDunk, CharacterBehaviour.ID.Fever2PerfectShot, CharacterBehaviour.ID.Fever2TabDunk,
-        MoreBehaviourIds.Fever2EnhancedLayup, MoreBehaviourIds.Fever2EnhancedDunk, MoreBehaviourIds.Fever2EnhancedDreamShake,
-        MoreBehaviourIds.Fever2SkyHookShot, CharacterBehaviour.ID.TabDunk, CharacterBehaviour.ID.DirectDunk,
-        CharacterBehaviour.ID.UnderBasketDunk, MoreBehaviourIds.Floater, CharacterBehaviour.ID.TipIn, CharacterBehaviour.ID.PostupFadeaway,
-        CharacterBehaviour.ID.HookShot, CharacterBehaviour.ID.DoubleClutch, CharacterBehaviour.ID.JumpShotQuick,
-        CharacterBehaviour.ID.JumpShotSide, CharacterBehaviour.ID.Fadeaway, CharacterBehaviour.ID.ThreePointFadeaway,
-        CharacterBehaviour.ID.FocusThreepointShot, CharacterBehaviour.ID.QuickNearShot,
-    };
-
-    private static readonly CharacterBehaviour.ID[] RecomputeActions =
-    {
-        CharacterBehaviour.ID.Rebound, CharacterBehaviour.ID.Layup, CharacterBehaviour.ID.Dunk, CharacterBehaviour.ID.FalldownAir,
-        CharacterBehaviour.ID.MikanDrill, MoreBehaviourIds.Fever2OverDribbleDunk, MoreBehaviourIds.Fever2EnhancedDunk,
-        CharacterBehaviour.ID.TabDunk, CharacterBehaviour.ID.DoubleClutch,
-    };
-
-    private static readonly string[] ReboundClips =
-        { "rebound_alleyoop", "rebound_fail", "rebound_distance", "rebound", "power_rebound_distance", "power_rebound", "rebound_strong" };
 
     private static float localTime => MatchContext.Current.localTime;
 
