@@ -286,8 +286,7 @@ public sealed partial class CharacterManager
         if (Get(charID)?.currentBehaviour is ICharacterMessageReceiver receiver) receiver.OnActionFail(characterState);
     }
 
-    public static bool CheckDeny(CharacterState state) => state.behaviour is CharacterBehaviour.ID.Keep or MoreBehaviourIds.FailedShoot
-        or CharacterBehaviour.ID.Stun or MoreBehaviourIds.BlockedJumpshot;
+    public static bool CheckDeny(CharacterState state) => ActionCatalogue.Get(state.behaviour).isDeny;
 
     public static bool CheckIgnorePacket(CharacterState state, Character character) => false;
 
