@@ -226,10 +226,10 @@ public class RefereeTimelineTests
     {
         using var match = new MatchFixture();
         match.TickUntil(GameBehaviour.ID.Playing, 30f);
-        // The attack-ready pass reads the ball first; it fails twice, then the restart runs.
+        // The ball fails the attack-ready pass at its first look, twice; the third pass restarts the attack.
         var faults = 2;
-        match.host.ball = new FaultyBallServer(match.host.ball!,
-            () => match.clientPhase == GameBehaviour.ID.ShotclockViolation && faults-- > 0);
+        match.host.ball = new FaultyBallServer(match.host.ball!, () => match.host.state.behaviour == GameBehaviour.ID.ShotclockViolation
+            && new System.Diagnostics.StackTrace().ToString().Contains(nameof(Host.TranslateToAttackReadyAndPlaying)) && faults-- > 0);
         match.TickUntil(GameBehaviour.ID.ShotclockViolation, 30f);
         match.TickUntil(GameBehaviour.ID.AttackReady, 10f);
         Assert.Contains(match.errors, e => e.Contains("[Host]"));
