@@ -105,6 +105,10 @@ public class RefereeTimelineTests
     [InlineData(CharacterBehaviour.ID.Shoot, 3f)]
     [InlineData(CharacterBehaviour.ID.Dunk, 4f)]
     [InlineData(CharacterBehaviour.ID.Layup, 4f)]
+    [InlineData(CharacterBehaviour.ID.UnderBasketDunk, 4f)]
+    [InlineData(CharacterBehaviour.ID.Fever2EnhancedDunk, 4f)]
+    [InlineData(CharacterBehaviour.ID.TipIn, 4f)]
+    [InlineData(CharacterBehaviour.ID.HookShot, 3f)]
     public void The_attack_restarts_three_seconds_after_a_goal_and_four_after_a_dunk_or_layup(CharacterBehaviour.ID action, float delay)
     {
         using var match = new MatchFixture();
