@@ -25,11 +25,18 @@ public sealed class ActionEntry
     /// <summary>The clips that belong to this action alone, by which a character is recognised as doing it.</summary>
     public readonly IReadOnlyList<string> clips;
 
+    /// <summary>The message the character's movement travels in during this action.</summary>
+    public readonly MovePacketKind movePacket;
+
+    /// <summary>The action a character simulated here picks up again when a collision move ends; none leaves it alone.</summary>
+    public readonly CharacterBehaviour.ID resumeAfterCollision;
+
     /// <summary>Makes the action on the character's action holder; none while the action has no class.</summary>
     public readonly Func<GameObject, CharacterBehaviour>? factory;
 
     public ActionEntry(CharacterBehaviour.ID id, CharacterState.ActionType actionType, ActionFlags flags,
-        IReadOnlyList<string>? clips = null, Func<GameObject, CharacterBehaviour>? factory = null)
+        IReadOnlyList<string>? clips = null, MovePacketKind movePacket = MovePacketKind.None,
+        CharacterBehaviour.ID resumeAfterCollision = CharacterBehaviour.ID.None, Func<GameObject, CharacterBehaviour>? factory = null)
     {
         this.id = id;
         name = id.ToString();
@@ -37,6 +44,8 @@ public sealed class ActionEntry
         this.actionType = actionType;
         this.flags = flags;
         this.clips = clips ?? Array.Empty<string>();
+        this.movePacket = movePacket;
+        this.resumeAfterCollision = resumeAfterCollision;
         this.factory = factory;
     }
 
@@ -54,6 +63,10 @@ public sealed class ActionEntry
     public bool movesItself => Has(ActionFlags.MovesItself);
     public bool keepsRootScale => Has(ActionFlags.KeepsRootScale);
     public bool isDeny => Has(ActionFlags.Deny);
+    public bool facesRim => Has(ActionFlags.FacesRim);
+
+    /// <summary>A received move waits for the clip of this action to play out: every shot, and a few catches and falls.</summary>
+    public bool moveWaitsForClip => isShootType || Has(ActionFlags.MoveWaitsForClip);
 
     /// <summary>A shot of any family: dunk, jump shot, post-up shot or layup.</summary>
     public bool isShootAction => actionType is CharacterState.ActionType.Dunk or CharacterState.ActionType.Jumpshot

@@ -44,4 +44,10 @@ public enum ActionFlags
 
     /// <summary>A state of this action refuses what would move the character out of it.</summary>
     Deny = 1 << 11,
+
+    /// <summary>A received state of this dunk turns the character to face the rim.</summary>
+    FacesRim = 1 << 12,
+
+    /// <summary>Besides the shots, a received move waits for this action's clip to play out.</summary>
+    MoveWaitsForClip = 1 << 13,
 }

@@ -146,15 +146,15 @@ public partial class Character
     public void SendPacket()
     {
         var current = state;
-        switch (current.behaviour)
+        switch (ActionCatalogue.Get(current.behaviour).movePacket)
         {
-            case CharacterBehaviour.ID.CharacterMove or CharacterBehaviour.ID.Postup or CharacterBehaviour.ID.Pass or CharacterBehaviour.ID.Receive:
+            case MovePacketKind.Move:
                 SendMovement(s => s.SendMovePacket());
                 return;
-            case CharacterBehaviour.ID.Dribble:
+            case MovePacketKind.Dribble:
                 SendMovement(s => s.SendDribblePacket(false));
                 return;
-            case CharacterBehaviour.ID.Defstance or CharacterBehaviour.ID.HandsUp:
+            case MovePacketKind.Defence:
                 SendMovement(s => s.SendDefencePacket());
                 return;
         }

@@ -138,14 +138,18 @@ public sealed partial class CharacterManager
 
     private static void ApplyRecompute(Character character, CharacterState state)
     {
+        var entry = ActionCatalogue.Get(state.behaviour);
+        if (entry.facesRim)
+        {
+            character.m_bReCalc = true;
+            var ground = character.position with { Y = 0f };
+            var rim = Stage.Instance?.RimGroundPoint ?? CourtGeometry.RimPosition;
+            state.yaw = VectorEx.Yaw(rim with { Y = 0f } - ground);
+            return;
+        }
+
         switch (state.behaviour)
         {
-            case CharacterBehaviour.ID.Dunk or CharacterBehaviour.ID.Fever2OverDribbleDunk or CharacterBehaviour.ID.Fever2EnhancedDunk:
-                character.m_bReCalc = true;
-                var ground = character.position with { Y = 0f };
-                var rim = Stage.Instance?.RimGroundPoint ?? CourtGeometry.RimPosition;
-                state.yaw = VectorEx.Yaw(rim with { Y = 0f } - ground);
-                return;
             case CharacterBehaviour.ID.BlockedJumpshot:
                 character.state.yaw = state.yaw;
                 return;
@@ -154,7 +158,7 @@ public sealed partial class CharacterManager
                 return;
         }
 
-        if (ActionCatalogue.Get(state.behaviour).isRecompute) character.m_bReCalc = true;
+        if (entry.isRecompute) character.m_bReCalc = true;
     }
 
     private static void InstallServerState(Character character, CharacterState state)

@@ -66,10 +66,14 @@ public class ActionReadersTests
 
     private static readonly ID[] Deny = { ID.Keep, ID.FailedShoot, ID.Stun, ID.BlockedJumpshot };
 
+    private static readonly ID[] FacesRim = { ID.Dunk, ID.Fever2OverDribbleDunk, ID.Fever2EnhancedDunk };
+
+    private static readonly ID[] MoveWaits = ShootType.Concat(new[] { ID.Divingcatch, ID.Fever2InterceptCatch, ID.Pass, ID.Stun }).ToArray();
+
     public static TheoryData<string> Readers => new()
     {
         "real time", "shoot type", "recompute", "reserved move", "move info", "moving state", "move action", "sends own state",
-        "movement sent", "moves itself", "keeps root scale", "deny",
+        "movement sent", "moves itself", "keeps root scale", "deny", "faces rim", "move waits",
     };
 
     private static (ID[] list, Func<ID, bool> reader) Reader(string name) => name switch
@@ -86,6 +90,8 @@ public class ActionReadersTests
         "moves itself" => (MovesItself, id => ActionCatalogue.Get(id).movesItself),
         "keeps root scale" => (KeepsRootScale, id => ActionCatalogue.Get(id).keepsRootScale),
         "deny" => (Deny, id => CharacterManager.CheckDeny(new CharacterState { behaviour = id })),
+        "faces rim" => (FacesRim, id => ActionCatalogue.Get(id).facesRim),
+        "move waits" => (MoveWaits, id => ActionCatalogue.Get(id).moveWaitsForClip),
         _ => throw new ArgumentOutOfRangeException(nameof(name), name, null),
     };
 
@@ -97,6 +103,27 @@ public class ActionReadersTests
         foreach (var id in Enum.GetValues<ID>())
             Assert.True(reader(id) == list.Contains(id), $"{name}: {id} is {(reader(id) ? "in" : "out")}");
         Assert.False(reader((ID)4242));
+    }
+
+    [Fact]
+    public void The_move_message_and_the_action_resumed_after_a_collision_are_as_before()
+    {
+        var packets = new Dictionary<ID, MovePacketKind>
+        {
+            [ID.CharacterMove] = MovePacketKind.Move, [ID.Postup] = MovePacketKind.Move, [ID.Pass] = MovePacketKind.Move,
+            [ID.Receive] = MovePacketKind.Move, [ID.Dribble] = MovePacketKind.Dribble, [ID.Defstance] = MovePacketKind.Defence,
+            [ID.HandsUp] = MovePacketKind.Defence,
+        };
+        var resumes = new Dictionary<ID, ID>
+        {
+            [ID.CharacterMove] = ID.CharacterMove, [ID.Pass] = ID.CharacterMove, [ID.Dribble] = ID.Dribble,
+            [ID.AutoDefstance] = ID.AutoDefstance,
+        };
+        foreach (var id in Enum.GetValues<ID>())
+        {
+            Assert.Equal(packets.GetValueOrDefault(id), ActionCatalogue.Get(id).movePacket);
+            Assert.Equal(resumes.GetValueOrDefault(id), ActionCatalogue.Get(id).resumeAfterCollision);
+        }
     }
 
     [Theory]
