@@ -103,7 +103,8 @@ public sealed partial class CharacterManager
         character.m_fNetworkLatency = state.fNetworkLatency;
         if (isServer && CheckRealTimeAction(state, character)) return;
         if (CheckMoveReturn(character, state.behaviour)) return;
-        if (state.actiontype == CharacterState.ActionType.Steal)
+        // The family follows from the action; senders leave the carried family at its default.
+        if (CharacterBehaviourEx.IsAction(state.behaviour, CharacterState.ActionType.Steal))
         {
             character.isFreeze = false;
             m_fStartStealTime = localTime;
@@ -200,14 +201,17 @@ public sealed partial class CharacterManager
         var current = character.state;
         if (current.behaviour is CharacterBehaviour.ID.Intercept or CharacterBehaviour.ID.InterceptCatch && ClipPlays(character)) return true;
         if (current.behaviour != CharacterBehaviour.ID.Receive) return false;
-        if (state != null && !isReserved && state.actiontype is CharacterState.ActionType.Jumpshot or CharacterState.ActionType.Postupshot
-                or CharacterState.ActionType.Dunk or CharacterState.ActionType.Layup or CharacterState.ActionType.Penetration
-                or CharacterState.ActionType.CrowdControl)
-        {
-            return false;
-        }
+        if (state != null && !isReserved && CutsACatch(state)) return false;
 
         return current.kinemo is "receive_overhead" or "receive_overhead_trap" && ClipPlays(character);
+    }
+
+    /// <summary>A shot, a drive or a fall the catcher's rival starts is never held back by the catch.</summary>
+    private static bool CutsACatch(CharacterState state)
+    {
+        var family = state.actiontype != CharacterState.ActionType.Default ? state.actiontype : CharacterBehaviourEx.GetActionType(state.behaviour);
+        return family is CharacterState.ActionType.Jumpshot or CharacterState.ActionType.Postupshot or CharacterState.ActionType.Dunk
+            or CharacterState.ActionType.Layup or CharacterState.ActionType.Penetration or CharacterState.ActionType.CrowdControl;
     }
 
     public static bool CheckRebound(Character character) => ActionCatalogue.IsReboundClip(character.state.kinemo);
