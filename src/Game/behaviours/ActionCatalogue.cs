@@ -15,7 +15,8 @@ public static class ActionCatalogue
     // The shorthands keep one action to one line of the table.
     private const F R = F.RealTime, S = F.ShootType, Rv = F.ReservedMove, Mi = F.MoveInfo, Ms = F.MovingState,
         Rc = F.Recompute, Ma = F.MoveAction, So = F.SendsOwnState, Mc = F.MovementSent, Mv = F.MovesItself,
-        K = F.KeepsRootScale, D = F.Deny, Fr = F.FacesRim, W = F.MoveWaitsForClip, No = F.None;
+        K = F.KeepsRootScale, D = F.Deny, Fr = F.FacesRim, W = F.MoveWaitsForClip, Ot = F.OwnTarget,
+        No = F.None;
 
     /// <summary>The clips of a rebound; a character playing one is still in the air for the ball.</summary>
     private static readonly string[] ReboundClips =
@@ -33,7 +34,7 @@ public static class ActionCatalogue
         new(ID.Postspin, T.Penetration, R),
         new(ID.Defstance, T.Defence, R | Ms | Ma | Mc | Mv, movePacket: MovePacketKind.Defence),
         new(ID.OffenceScreen, T.Defence, R),
-        new(ID.AutoDefstance, T.Defence, R | Mi | Ms | Ma | So | Mc | Mv, resumeAfterCollision: ID.AutoDefstance),
+        new(ID.AutoDefstance, T.Defence, R | Mi | Ms | Ma | So | Mc | Mv | Ot, resumeAfterCollision: ID.AutoDefstance),
         new(ID.Keep, T.Dribble, D),
         new(ID.Shoot, T.Jumpshot, R | S | Rv | So),
         new(ID.Layup, T.Layup, S | Rc | So),
@@ -48,7 +49,7 @@ public static class ActionCatalogue
         new(ID.FalldownAir, T.CrowdControl, Rc | So),
         new(ID.Fallback, T.CrowdControl, R),
         new(ID.Stun, T.CrowdControl, Ms | D | W),
-        new(ID.Stepback, T.Default, Ms | Ma),
+        new(ID.Stepback, T.Default, Ms | Ma | Ot),
         new(ID.Stuck, T.Default, No),
         new(ID.StuckPostUp, T.Default, No),
         new(ID.StuckDefence, T.Default, No),

@@ -64,6 +64,7 @@ public sealed class ActionEntry
     public bool keepsRootScale => Has(ActionFlags.KeepsRootScale);
     public bool isDeny => Has(ActionFlags.Deny);
     public bool facesRim => Has(ActionFlags.FacesRim);
+    public bool ownsTarget => Has(ActionFlags.OwnTarget);
 
     /// <summary>A received move waits for the clip of this action to play out: every shot, and a few catches and falls.</summary>
     public bool moveWaitsForClip => isShootType || Has(ActionFlags.MoveWaitsForClip);

@@ -50,4 +50,7 @@ public enum ActionFlags
 
     /// <summary>Besides the shots, a received move waits for this action's clip to play out.</summary>
     MoveWaitsForClip = 1 << 13,
+
+    /// <summary>The action steers the character's destination itself; the movement sender does not aim it.</summary>
+    OwnTarget = 1 << 14,
 }

@@ -108,7 +108,7 @@ public partial class Character : ICharacterMovementSender
         var current = state;
         var here = position;
         m_vStart = here;
-        if (current.behaviour is not (CharacterBehaviour.ID.AutoDefstance or CharacterBehaviour.ID.Stepback)) m_vDest = current.targetPosition;
+        if (!ActionCatalogue.Get(current.behaviour).ownsTarget) m_vDest = current.targetPosition;
         m_vCurPos = here;
         current.position = here;
         StartLeg(current, here);

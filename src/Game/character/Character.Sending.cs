@@ -74,7 +74,7 @@ public partial class Character
 
     private void SendChangedMove(CharacterBehaviour.ID behaviour, float now)
     {
-        if (behaviour is not (CharacterBehaviour.ID.AutoDefstance or CharacterBehaviour.ID.Stepback)) movementSender?.CalcTargetPos();
+        if (!ActionCatalogue.Get(behaviour).ownsTarget) movementSender?.CalcTargetPos();
         if (!(movementSender?.CheckMoveCondition() ?? true)) return;
         movementSender?.ResetPosition();
         SendPacket();
@@ -84,8 +84,7 @@ public partial class Character
 
     private void SendKeepAlive(CharacterBehaviour.ID behaviour, float now, bool forceSend)
     {
-        if (behaviour is not (CharacterBehaviour.ID.Stepback or CharacterBehaviour.ID.AutoDefstance or CharacterBehaviour.ID.DribbleCollision
-            or CharacterBehaviour.ID.Stuck))
+        if (!ActionCatalogue.Get(behaviour).ownsTarget && behaviour is not (CharacterBehaviour.ID.DribbleCollision or CharacterBehaviour.ID.Stuck))
         {
             movementSender?.CalcTargetPos();
         }

@@ -66,6 +66,8 @@ public class ActionReadersTests
 
     private static readonly ID[] Deny = { ID.Keep, ID.FailedShoot, ID.Stun, ID.BlockedJumpshot };
 
+    private static readonly ID[] OwnTarget = { ID.AutoDefstance, ID.Stepback };
+
     private static readonly ID[] FacesRim = { ID.Dunk, ID.Fever2OverDribbleDunk, ID.Fever2EnhancedDunk };
 
     private static readonly ID[] MoveWaits = ShootType.Concat(new[] { ID.Divingcatch, ID.Fever2InterceptCatch, ID.Pass, ID.Stun }).ToArray();
@@ -73,7 +75,7 @@ public class ActionReadersTests
     public static TheoryData<string> Readers => new()
     {
         "real time", "shoot type", "recompute", "reserved move", "move info", "moving state", "move action", "sends own state",
-        "movement sent", "moves itself", "keeps root scale", "deny", "faces rim", "move waits",
+        "movement sent", "moves itself", "keeps root scale", "deny", "faces rim", "move waits", "own target",
     };
 
     private static (ID[] list, Func<ID, bool> reader) Reader(string name) => name switch
@@ -92,6 +94,7 @@ public class ActionReadersTests
         "deny" => (Deny, id => CharacterManager.CheckDeny(new CharacterState { behaviour = id })),
         "faces rim" => (FacesRim, id => ActionCatalogue.Get(id).facesRim),
         "move waits" => (MoveWaits, id => ActionCatalogue.Get(id).moveWaitsForClip),
+        "own target" => (OwnTarget, id => ActionCatalogue.Get(id).ownsTarget),
         _ => throw new ArgumentOutOfRangeException(nameof(name), name, null),
     };
 
