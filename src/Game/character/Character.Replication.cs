@@ -49,9 +49,7 @@ public partial class Character
     public static bool IsValidGameState() => MatchContext.Current.phase is GameBehaviour.ID.Playing or GameBehaviour.ID.BallClear
         or GameBehaviour.ID.GoalIn or GameBehaviour.ID.AttackReady or GameBehaviour.ID.ShotclockViolation;
 
-    public static bool IsMoveAction(CharacterBehaviour.ID id) => id is CharacterBehaviour.ID.CharacterMove or CharacterBehaviour.ID.Dribble
-        or CharacterBehaviour.ID.Postup or CharacterBehaviour.ID.Defstance or CharacterBehaviour.ID.AutoDefstance or CharacterBehaviour.ID.Pass
-        or CharacterBehaviour.ID.Receive or CharacterBehaviour.ID.Stepback or CharacterBehaviour.ID.Boxout or CharacterBehaviour.ID.HandsUp;
+    public static bool IsMoveAction(CharacterBehaviour.ID id) => ActionCatalogue.Get(id).isMoveAction;
 
     public void SetLastSendBehaviourID(CharacterBehaviour.ID id)
     {
@@ -59,15 +57,7 @@ public partial class Character
     }
 
     /// <summary>Actions that send their own states; the periodic sender leaves them alone.</summary>
-    public bool RemoveSend() => state.behaviour is CharacterBehaviour.ID.AutoDefstance or CharacterBehaviour.ID.Shoot
-        or CharacterBehaviour.ID.Layup or CharacterBehaviour.ID.Dunk or CharacterBehaviour.ID.Pass or CharacterBehaviour.ID.FalldownAir
-        or CharacterBehaviour.ID.MikanDrill or CharacterBehaviour.ID.Fever2PerfectShot or CharacterBehaviour.ID.TabDunk
-        or CharacterBehaviour.ID.DirectDunk or CharacterBehaviour.ID.UnderBasketDunk or CharacterBehaviour.ID.TipIn
-        or CharacterBehaviour.ID.PostupFadeaway or CharacterBehaviour.ID.HookShot or CharacterBehaviour.ID.DoubleClutch
-        or CharacterBehaviour.ID.JumpShotQuick or CharacterBehaviour.ID.JumpShotSide or CharacterBehaviour.ID.Fadeaway
-        or CharacterBehaviour.ID.ThreePointFadeaway or CharacterBehaviour.ID.FocusThreepointShot or CharacterBehaviour.ID.QuickNearShot
-        or CharacterBehaviour.ID.ReboundPass or CharacterBehaviour.ID.DirectPass or CharacterBehaviour.ID.LayupFakePass
-        or CharacterBehaviour.ID.JumpShotFakePass or CharacterBehaviour.ID.BaseballPass or CharacterBehaviour.ID.DunkFakePass;
+    public bool RemoveSend() => ActionCatalogue.Get(state.behaviour).sendsOwnState;
 
     public void SendCharacterStateIfNeeded(bool forceSend) => replication.SendCharacterStateIfNeeded(forceSend);
 

@@ -22,9 +22,6 @@ public sealed class CharacterReplication : Component, ICharacterMovementSender
     private static readonly string[] SyncExceptionAnims =
         { "drivein_left", "drivein_right", "driveinfakeback_left", "driveinfakeback_right", "crossover_back", "crossover_left", "crossover_right" };
 
-    private static readonly string[] ReboundClips =
-        { "rebound", "rebound_fail", "power_rebound", "rebound_alleyoop", "rebound_distance", "rebound_strong", "power_rebound_distance" };
-
     /// <summary>Moving characters send the compact movement messages rather than whole states.</summary>
     public static bool useMovementPackets = true;
 
@@ -95,7 +92,7 @@ public sealed class CharacterReplication : Component, ICharacterMovementSender
 
     private void SendChangedMove(CharacterBehaviour.ID behaviour, float now)
     {
-        if (behaviour is not (CharacterBehaviour.ID.AutoDefstance or CharacterBehaviour.ID.Stepback)) movementSender?.CalcTargetPos();
+        if (!ActionCatalogue.Get(behaviour).ownsTarget) movementSender?.CalcTargetPos();
         if (!(movementSender?.CheckMoveCondition() ?? true)) return;
         movementSender?.ResetPosition();
         SendPacket();
@@ -105,8 +102,7 @@ public sealed class CharacterReplication : Component, ICharacterMovementSender
 
     private void SendKeepAlive(CharacterBehaviour.ID behaviour, float now, bool forceSend)
     {
-        if (behaviour is not (CharacterBehaviour.ID.Stepback or CharacterBehaviour.ID.AutoDefstance or CharacterBehaviour.ID.DribbleCollision
-            or CharacterBehaviour.ID.Stuck))
+        if (!ActionCatalogue.Get(behaviour).ownsTarget && behaviour is not (CharacterBehaviour.ID.DribbleCollision or CharacterBehaviour.ID.Stuck))
         {
             movementSender?.CalcTargetPos();
         }
@@ -129,12 +125,7 @@ public sealed class CharacterReplication : Component, ICharacterMovementSender
     /// <summary>Still moving: the animator plays a move, or the action is one that moves the character by itself.</summary>
     private bool CheckMoveState()
     {
-        if (state.behaviour is CharacterBehaviour.ID.AutoDefstance or CharacterBehaviour.ID.Defstance or CharacterBehaviour.ID.HandsUp
-            or CharacterBehaviour.ID.Postup or CharacterBehaviour.ID.Boxout or CharacterBehaviour.ID.Pass or CharacterBehaviour.ID.Receive)
-        {
-            return true;
-        }
-
+        if (ActionCatalogue.Get(state.behaviour).movesItself) return true;
         return movementSender?.IsPlayingMove() ?? _character.input.isMoving;
     }
 
@@ -166,21 +157,21 @@ public sealed class CharacterReplication : Component, ICharacterMovementSender
     }
 
     private static bool IsStealAction(CharacterState s) => s.actiontype == CharacterState.ActionType.Steal
-        || s.behaviour is CharacterBehaviour.ID.Steal or CharacterBehaviour.ID.Fever2LightningSteal or CharacterBehaviour.ID.Fever2DoubleSteal;
+        || CharacterBehaviourEx.IsAction(s.behaviour, CharacterState.ActionType.Steal);
 
     /// <summary>Sends the current state in the form its action calls for.</summary>
     public void SendPacket()
     {
         var current = state;
-        switch (current.behaviour)
+        switch (ActionCatalogue.Get(current.behaviour).movePacket)
         {
-            case CharacterBehaviour.ID.CharacterMove or CharacterBehaviour.ID.Postup or CharacterBehaviour.ID.Pass or CharacterBehaviour.ID.Receive:
+            case MovePacketKind.Move:
                 SendMovement(s => s.SendMovePacket());
                 return;
-            case CharacterBehaviour.ID.Dribble:
+            case MovePacketKind.Dribble:
                 SendMovement(s => s.SendDribblePacket(false));
                 return;
-            case CharacterBehaviour.ID.Defstance or CharacterBehaviour.ID.HandsUp:
+            case MovePacketKind.Defence:
                 SendMovement(s => s.SendDefencePacket());
                 return;
         }
@@ -250,7 +241,7 @@ public sealed class CharacterReplication : Component, ICharacterMovementSender
         var current = state;
         var here = position;
         _character.m_vStart = here;
-        if (current.behaviour is not (CharacterBehaviour.ID.AutoDefstance or CharacterBehaviour.ID.Stepback)) _character.m_vDest = current.targetPosition;
+        if (!ActionCatalogue.Get(current.behaviour).ownsTarget) _character.m_vDest = current.targetPosition;
         _character.m_vCurPos = here;
         current.position = here;
         StartLeg(current, here);
@@ -287,8 +278,7 @@ public sealed class CharacterReplication : Component, ICharacterMovementSender
     public bool CheckMoveCondition()
     {
         if (_character.isStateBak || _character.m_bZMoveCollide || _character.m_fBoundMoveSpeed < 0f) return false;
-        return state.behaviour is CharacterBehaviour.ID.CharacterMove or CharacterBehaviour.ID.Dribble or CharacterBehaviour.ID.Postup
-            or CharacterBehaviour.ID.Defstance or CharacterBehaviour.ID.AutoDefstance or CharacterBehaviour.ID.Boxout or CharacterBehaviour.ID.HandsUp;
+        return ActionCatalogue.Get(state.behaviour).isMovementSent;
     }
 
     public bool CheckStepBack()
@@ -302,7 +292,7 @@ public sealed class CharacterReplication : Component, ICharacterMovementSender
 
     public bool DefenceCheck() => state.kinemo == "defensive_check_stand";
 
-    public bool CheckRebound() => Array.IndexOf(ReboundClips, state.kinemo) >= 0;
+    public bool CheckRebound() => ActionCatalogue.IsReboundClip(state.kinemo);
 
     public bool CheckPostupDist()
     {
