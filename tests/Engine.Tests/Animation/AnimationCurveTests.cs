@@ -90,6 +90,26 @@ public class AnimationCurveTests
         Assert.Equal(2f, curve.Duration);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    [InlineData(42)]
+    public void Keys_added_in_any_order_land_at_their_place_and_report_it(int seed)
+    {
+        var random = new Random(seed);
+        var times = Enumerable.Range(0, 200).Select(i => i * 0.5f).OrderBy(_ => random.Next()).ToList();
+        var curve = new AnimationCurve();
+        foreach (var time in times)
+        {
+            var index = curve.AddKey(time, time * 2f);
+            Assert.Equal(time, curve[index].Time);
+            Assert.Equal(-1, curve.AddKey(time, 0f));
+        }
+
+        Assert.Equal(times.Order(), curve.Keys.Select(k => k.Time));
+        Assert.Equal(21f, curve.Evaluate(10.5f), Tolerance);
+    }
+
     [Fact]
     public void Added_keys_get_smooth_slopes_that_follow_their_neighbours()
     {
