@@ -67,6 +67,22 @@ public class BallAnimationTests : BallFixture
     }
 
     [Fact]
+    public void A_flight_added_again_under_its_name_replaces_the_old_one_in_every_look_up()
+    {
+        var library = new BallAnimationLibrary();
+        library.Add(new BallAnimation { name = "toss", type = BallBehaviour.Type.JUMPBALL });
+        library.Add(new BallAnimation { name = "chip", type = BallBehaviour.Type.CHIPOUT });
+        var replacement = new BallAnimation { name = "toss", type = BallBehaviour.Type.CHIPOUT };
+        library.Add(replacement);
+
+        Assert.Equal(2, library.Count);
+        Assert.Same(replacement, library.Find("toss"));
+        Assert.Null(library.Find(BallBehaviour.Type.JUMPBALL));
+        using var _ = new RandomSourceScope(new ScriptedRandomSource(0f, 1f));
+        Assert.Equal(["chip", "toss"], new[] { library.Find(BallBehaviour.Type.CHIPOUT)!.name, library.Find(BallBehaviour.Type.CHIPOUT)!.name });
+    }
+
+    [Fact]
     public void The_grouped_look_up_picks_among_the_flights_of_the_spots_cell()
     {
         using var _ = new RandomSourceScope(new ScriptedRandomSource(50f));
@@ -110,7 +126,7 @@ public class BallAnimationTests : BallFixture
     [Fact]
     public void A_miss_without_a_rebound_gets_one_at_the_key_after_its_apex_past_the_last_rim_hit()
     {
-        var flight = BallAnimationFile.Parse(File.ReadAllText(Path.Combine(BallAnimationAssets.Folder!, "shot_y0_r1_p2_out.json"))).ToAnimation();
+        var flight = BallAnimationFile.Parse(File.ReadAllText(Path.Combine(FlightGenerator.Generator.DefaultFolder()!, "shot_y0_r1_p2_out.json"))).ToAnimation();
         flight.events.RemoveAll(e => e.name == BallAnimEvents.rebound);
         var rebound = flight.ReboundEvent;
         Assert.NotNull(rebound);

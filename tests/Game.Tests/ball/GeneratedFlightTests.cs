@@ -74,7 +74,7 @@ public class GeneratedFlightTests : BallFixture
     [InlineData("chipout_right")]
     public void Regenerating_a_flight_gives_the_committed_file(string name)
     {
-        var committed = File.ReadAllText(Path.Combine(BallAnimationAssets.Folder!, name + ".json")).TrimEnd('\n');
+        var committed = File.ReadAllText(Path.Combine(Generator.DefaultFolder()!, name + ".json")).TrimEnd('\n');
         Assert.Equal(committed, Generator.Generate(name));
     }
 
