@@ -5,4 +5,7 @@ public enum SessionStage
     AwaitingRawLogin,
     AwaitingLoginReq,
     LoggedIn,
+
+    /// <summary>Its account logged in again on another connection, which took the seat; nothing more is read from it.</summary>
+    Replaced,
 }

@@ -228,7 +228,11 @@ public sealed partial class ENetMessenger : MessengerTransport
             lastError = Error.LOGIN_FAIL;
             statusLog = $"Login Failed: {res.result}";
             Log.Warning($"[ENetMessenger] {statusLog}");
+            // The server has answered (a restarted server no longer holds the match): asking again gets the same
+            // answer, so the match ends now instead of reconnecting until the series runs out.
+            connectionEnded = true;
             Close();
+            GiveUp();
             yield break;
         }
 
@@ -300,6 +304,7 @@ public sealed partial class ENetMessenger : MessengerTransport
     internal void OnDisconnect()
     {
         Close();
+        if (connectionEnded) return;
         m_nDisConnectCount++;
         if (firstReconTime <= 0f)
         {
@@ -320,6 +325,7 @@ public sealed partial class ENetMessenger : MessengerTransport
 
     private void GiveUp()
     {
+        Log.Warning($"[ENetMessenger] gave up the match connection: {statusLog}");
         var phase = MatchConnectionHooks.currentPhase();
         if (phase is null or GameBehaviour.ID.None || MatchConnectionHooks.showOkPopup == null)
         {
