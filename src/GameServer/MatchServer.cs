@@ -119,7 +119,7 @@ public sealed class MatchServer : IDisposable
 
     private void OnReceive(ClientSession session, byte[] data, int length)
     {
-        if (session.stage == SessionStage.Replaced) return;
+        if (session.stage is SessionStage.Replaced or SessionStage.Refused) return;
         if (session.stage == SessionStage.AwaitingRawLogin)
         {
             OnRawLogin(session, Encoding.UTF8.GetString(data, 0, length));
@@ -250,7 +250,8 @@ public sealed class MatchServer : IDisposable
     {
         Log.Warning($"[MatchServer] {login} rejoins a match this server does not hold; refused as {LoginRes.ID.ERROR_NEW_USER}");
         Send(session, Message.Channel.PHYSICAL_SERVER, LoginAnswer(LoginRes.ID.ERROR_NEW_USER, 0, 0, room));
-        host.DisconnectLater(session.peer);
+        // The client closes once it has read the answer; closing from here could cut it off before it reads it.
+        session.stage = SessionStage.Refused;
     }
 
     /// <summary>
