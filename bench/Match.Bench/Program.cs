@@ -13,6 +13,7 @@ public static class Program
 {
     private const float Frame = 1f / 60f;
     private const int MaxFramesPerMatch = 60 * 60 * 20;
+    private const int StandInSeed = 7;
 
     public static int Main(string[] args)
     {
@@ -47,6 +48,8 @@ public static class Program
         Bridge.vuVuvov2Odev = new VUVuvov2Odev();
         MatchScene.Register();
         SceneManager.LoadScene(MatchScene.Name);
+        // The same match every run, so one figure compares with the next.
+        SceneManager.FindObjectOfType<PlayStandIn>()!.random = new Random(StandInSeed);
         var manager = GameManager.Instance!;
         var frames = 0;
         while (frames < MaxFramesPerMatch && manager.state.behaviour != GameBehaviour.ID.MatchResult)
