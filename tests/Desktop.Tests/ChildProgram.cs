@@ -53,6 +53,10 @@ public sealed class ChildProgram : IDisposable
     public static ChildProgram Server(ushort port, params string[] options) =>
         new("GameServer.dll", ["--host", "127.0.0.1", "--port", port.ToString(), .. options], null);
 
+    public bool HasExited => process.HasExited;
+
+    public int ExitCode => process.ExitCode;
+
     private void Keep(string? line)
     {
         if (line == null) return;

@@ -14,6 +14,7 @@ public sealed class NetworkRejoinTests : IDisposable
     private const string PlayBegins = "[GameManager] phase Playing";
     private const string Result = "[GameManager] phase MatchResult";
     private const string RejoinStart = "StartInGame() call";
+    private const string BackToLobby = "[Desktop] back to the lobby";
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(40);
     private static int nextPort = 46000 + Environment.ProcessId % 1000 * 3;
 
@@ -74,6 +75,15 @@ public sealed class NetworkRejoinTests : IDisposable
         Assert.False(home.Logged(RejoinStart), "the program that stayed ran the rejoin start-up");
     }
 
+    /// <summary>Back in the lobby, which these programs do not have, both end their run by themselves.</summary>
+    private static void EndTheirRun(ChildProgram home, ChildProgram away)
+    {
+        WaitFor(() => home.HasExited && away.HasExited, "both programs ending", () => "--- home\n" + home.Text() + "\n--- away\n" + away.Text());
+        Assert.True(home.Logged(BackToLobby) && away.Logged(BackToLobby));
+        Assert.Equal(0, home.ExitCode);
+        Assert.Equal(0, away.ExitCode);
+    }
+
     [Fact]
     public void A_program_started_again_after_the_server_let_its_connection_go_rejoins_and_plays_to_the_result()
     {
@@ -117,10 +127,8 @@ public sealed class NetworkRejoinTests : IDisposable
         Assert.True(home.Logged("Login Failed: ERROR_NEW_USER") && away.Logged("Login Failed: ERROR_NEW_USER"));
         Assert.False(restarted.Logged("logged in as peer"), "the restarted server seated a player of the lost match");
 
-        // Given up means no more attempts: the series that would have run for minutes has stopped.
-        var attempts = home.Count("Begin connect");
-        Thread.Sleep(1500);
-        Assert.Equal(attempts, home.Count("Begin connect"));
+        // Given up means no more attempts: the series that would have run for minutes has stopped with the match.
+        EndTheirRun(home, away);
     }
 
     public void Dispose()
