@@ -264,7 +264,8 @@ public sealed class MatchServer : IDisposable
         old.stage = SessionStage.Replaced;
         old.seat = null;
         old.subscriptions.Clear();
-        host.DisconnectLater(old.peer);
+        // Told why, so a device that is still alive does not reconnect and take the seat back.
+        host.DisconnectLater(old.peer, ENetConnection.DisconnectReplacedByNewLogin);
     }
 
     private LoginRes LoginAnswer(LoginRes.ID result, uint peerID, uint charID, MatchRoom room) => new()

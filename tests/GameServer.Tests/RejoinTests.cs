@@ -79,13 +79,11 @@ public class RejoinTests
     }
 
     [Fact]
-    public void A_login_while_the_old_connection_is_held_takes_the_seat_and_the_old_connection_is_closed()
+    public void A_login_while_the_old_connection_is_held_takes_the_seat_and_the_old_device_is_told_and_stays_away()
     {
         using var net = new LoopbackFixture(players: 2);
         var a = net.LoggedInClient("a", 41);
         net.LoggedInClient("b", 42);
-        // As a killed process would: the old device never comes back, but the server still holds its connection.
-        a.connectionEnded = true;
 
         var again = net.LoggedInClient("a2", 41);
         Assert.Equal(LoginRes.ID.SUCCESS_GAME_RESUME, LoginRes.last!.result);
@@ -93,6 +91,11 @@ public class RejoinTests
         Assert.Equal(1u, LoginRes.last.charid);
         Assert.True(net.Logged("the new connection takes the seat"));
         Assert.True(net.PumpUntil(() => !a.IsConnected() && net.server.SessionCount == 2, 600), "the old connection stayed");
+        // The old device, still alive, is told why and does not come back to throw the new one out.
+        net.Pump(120);
+        Assert.True(net.Logged("Replaced by a new login of this account"));
+        Assert.True(net.Logged("gave up the match connection"));
+        Assert.Equal(1, net.logs.Count(l => l.Contains("the new connection takes the seat", StringComparison.Ordinal)));
         Assert.True(again.IsConnected());
         Assert.True(net.server.Rooms["room1"].SeatOf(41)!.Online);
         Assert.Equal(2, net.server.Rooms["room1"].seats.Count);

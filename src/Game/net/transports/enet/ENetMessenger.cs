@@ -290,9 +290,30 @@ public sealed partial class ENetMessenger : MessengerTransport
         }
 
         if (status != ENetConnection.Status.Disconnected) return;
+        if (connection?.lastDisconnectData == ENetConnection.DisconnectReplacedByNewLogin)
+        {
+            OnReplacedByNewLogin();
+            return;
+        }
+
         if (tryLoginCount >= MAX_TRY_LOGIN_COUNT) onJoinFail?.Invoke();
         m_bOnConnection = false;
         OnDisconnect();
+    }
+
+    /// <summary>
+    /// The account logged in again on another device, which now plays the seat: reconnecting would take it back and
+    /// the two would throw each other out for ever, so this device ends its match.
+    /// </summary>
+    private void OnReplacedByNewLogin()
+    {
+        m_bOnConnection = false;
+        connectionEnded = true;
+        lastError = Error.DISCONNECTED;
+        statusLog = "Replaced by a new login of this account";
+        Log.Warning($"[ENetMessenger] {statusLog}");
+        Close();
+        GiveUp();
     }
 
     private void OnLostBeforeConnect()
