@@ -4,7 +4,8 @@ namespace Desktop.Tests;
 
 /// <summary>
 /// A program of the project started beside the tests (a headless game program in a network match, or the game
-/// server), on 127.0.0.1 only and for a bounded time; its output lines are kept for the test to read.
+/// server), on 127.0.0.1 only and for a bounded time (the game program's frames, the server's life); its output
+/// lines are kept for the test to read.
 /// </summary>
 public sealed class ChildProgram : IDisposable
 {
@@ -13,15 +14,18 @@ public sealed class ChildProgram : IDisposable
     /// <summary>
     /// A test's server may live in the test's process, and its native socket would be inherited by the program,
     /// holding the port after the server is killed: every descriptor but the three standard ones is closed before
-    /// the shell runs the program, which is stopped after two minutes whatever happens.
+    /// the program replaces the shell (the same process, so a kill reaches the program itself).
     /// </summary>
     private const string CloseInheritedAndRun =
-        "for fd in /proc/$$/fd/*; do n=${fd##*/}; if [ \"$n\" -gt 2 ]; then eval \"exec $n>&-\"; fi; done 2>/dev/null; exec timeout 120 \"$@\"";
+        "for fd in /proc/$$/fd/*; do n=${fd##*/}; if [ \"$n\" -gt 2 ]; then eval \"exec $n>&-\"; fi; done 2>/dev/null; exec \"$@\"";
+
+    /// <summary>The server has no end of its own; it is stopped after this many seconds whatever happens.</summary>
+    private const string ServerLifeSeconds = "120";
 
     private readonly Process process;
     private readonly List<string> lines = new();
 
-    private ChildProgram(string assembly, IEnumerable<string> args, string? dataFolder)
+    private ChildProgram(string assembly, IEnumerable<string> args, string? dataFolder, string? lifeSeconds = null)
     {
         var info = new ProcessStartInfo("bash")
         {
@@ -32,6 +36,12 @@ public sealed class ChildProgram : IDisposable
         info.ArgumentList.Add("-c");
         info.ArgumentList.Add(CloseInheritedAndRun);
         info.ArgumentList.Add("bash");
+        if (lifeSeconds != null)
+        {
+            info.ArgumentList.Add("timeout");
+            info.ArgumentList.Add(lifeSeconds);
+        }
+
         info.ArgumentList.Add("dotnet");
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, assembly));
         foreach (var arg in args) info.ArgumentList.Add(arg);
@@ -51,7 +61,7 @@ public sealed class ChildProgram : IDisposable
 
     /// <summary>The game server on 127.0.0.1 with the options given.</summary>
     public static ChildProgram Server(ushort port, params string[] options) =>
-        new("GameServer.dll", ["--host", "127.0.0.1", "--port", port.ToString(), .. options], null);
+        new("GameServer.dll", ["--host", "127.0.0.1", "--port", port.ToString(), .. options], null, ServerLifeSeconds);
 
     public bool HasExited => process.HasExited;
 
