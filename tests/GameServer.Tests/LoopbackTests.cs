@@ -123,7 +123,7 @@ public class LoopbackTests
     public void Two_clients_play_a_short_match_under_the_single_play_referee_and_see_the_same_score()
     {
         using var net = new LoopbackFixture(players: 2, duration: 6f);
-        net.server.refereeFactory = s => new FastReferee(new HostReferee(s.matchDuration), 8f);
+        net.server.refereeFactory = s => new FastReferee(new HostReferee(s.matchDuration, MatchServer.RefereeModeFor(s.playersPerMatch)), 8f);
         var a = net.LoggedInClient("a", 41);
         var b = net.LoggedInClient("b", 42);
         var clients = new[] { a, b };
@@ -158,5 +158,7 @@ public class LoopbackTests
         Assert.All(finals, s => Assert.Equal([2, 0], s.scores));
         Assert.True(InPhase(GameBehaviour.ID.Opening) && InPhase(GameBehaviour.ID.Jumpball) && InPhase(GameBehaviour.ID.AttackReady));
         Assert.True(net.Logged("for character 1 from the device of 2: dropped"));
+        // The server has no ball object of a scene; it judges without one and says nothing about it.
+        Assert.False(net.Logged("can't find Singleton Ball"), "the server looked for a ball object of a scene");
     }
 }
