@@ -29,8 +29,11 @@ public sealed class MatchServer : IDisposable
     private double lastTick;
     private double lastHeartBeat;
 
-    /// <summary>Makes the referee of a new room: the single-play referee, judging for the server.</summary>
-    public Func<ServerSettings, IMatchReferee> refereeFactory = s => new HostReferee(s.matchDuration);
+    /// <summary>Makes the referee of a new room: the single-play referee, judging for the server in the room's mode.</summary>
+    public Func<ServerSettings, IMatchReferee> refereeFactory = DefaultReferee;
+
+    public static IMatchReferee DefaultReferee(ServerSettings settings) =>
+        new HostReferee(settings.matchDuration, RefereeModeFor(settings.playersPerMatch));
 
     public static MatchServer? Start(ServerSettings settings)
     {
@@ -226,6 +229,9 @@ public sealed class MatchServer : IDisposable
         Log.Info($"[MatchServer] {login} logged in as peer {seat?.peerID ?? 0}, character {seat?.charID ?? 0}{(resumed ? " (rejoin)" : "")}");
         if (seat != null) room.OnSeatLoggedIn(seat);
     }
+
+    /// <summary>The referee plays the same mode the clients are told: a room of six is a 3on3 match.</summary>
+    public static VUVuvov2Odev.GameMode RefereeModeFor(int players) => (VUVuvov2Odev.GameMode)(int)MatchRoom.GameModeFor(players);
 
     private LoginRes LoginAnswer(LoginRes.ID result, uint peerID, uint charID, MatchRoom room) => new()
     {
