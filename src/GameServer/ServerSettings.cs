@@ -25,7 +25,16 @@ public sealed class ServerSettings
     /// <summary>Both ends must agree: a compressed packet reaching a host without the coder is dropped.</summary>
     public bool useRangeCoder = true;
 
-    public int maxPeers = 256;
+    /// <summary>
+    /// Connections the host accepts at once: a hundred three-on-three rooms are 600 players, and the rest leaves room
+    /// for spectators, rejoins under way and peers that have not logged in yet.
+    /// </summary>
+    public int maxPeers = DefaultMaxPeers;
+
+    public const int DefaultMaxPeers = 1024;
+
+    /// <summary>The most peers one ENet host can address.</summary>
+    public const int MaxPeersLimit = 4095;
 
     /// <summary>Load mode: run bot clients against a server instead of serving.</summary>
     public int loadMatches;
@@ -47,6 +56,7 @@ public sealed class ServerSettings
                 case "--players" when value != null && int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n is >= 1 and <= 10: settings.playersPerMatch = n; i++; break;
                 case "--duration" when value != null && float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) && d > 0: settings.matchDuration = d; i++; break;
                 case "--no-range-coder": settings.useRangeCoder = false; break;
+                case "--max-peers" when value != null && int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var m) && m is >= 1 and <= MaxPeersLimit: settings.maxPeers = m; i++; break;
                 case "--load" when value != null && TryParseLoad(value, settings): i++; break;
                 default:
                     error = $"unknown or malformed option '{args[i]}'";
