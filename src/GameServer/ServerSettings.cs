@@ -36,6 +36,36 @@ public sealed class ServerSettings
     /// <summary>The most peers one ENet host can address.</summary>
     public const int MaxPeersLimit = 4095;
 
+    /// <summary>
+    /// The largest frame a client may send, in bytes: the fullest real message with room to spare; anything larger
+    /// is refused before it is decoded and its sender disconnected.
+    /// </summary>
+    public int maxFrameBytes = Packet.DefaultMaxFrameBytes;
+
+    /// <summary>Seconds a connected peer has to log in before it is dropped, so idle peers cannot hold the slots.</summary>
+    public float loginTimeout = 5f;
+
+    /// <summary>Seconds a room without any player online stays before it is removed.</summary>
+    public float emptyRoomTimeout = 60f;
+
+    /// <summary>
+    /// Seconds the seat of a player who left a match under way is held for its reconnection; after that the seat
+    /// is abandoned. A seat left before the match was set up is freed at once.
+    /// </summary>
+    public float reconnectWindow = 200f;
+
+    /// <summary>
+    /// Messages a second a client may send: a player in full play sends about 13 a second (its character's states
+    /// and moves, ping and heartbeat echo); the rest is margin for bursts of actions. Beyond it messages are dropped
+    /// and counted, and a client sending at <see cref="floodFactor"/> times the rate is disconnected.
+    /// </summary>
+    public float messageRate = 60f;
+
+    /// <summary>Messages a client may send at once above the rate: the loading and subscription burst at the start.</summary>
+    public float messageBurst = 120f;
+
+    public float floodFactor = 4f;
+
     /// <summary>Load mode: run bot clients against a server instead of serving.</summary>
     public int loadMatches;
     public int loadClientsPerMatch = 6;
@@ -57,6 +87,11 @@ public sealed class ServerSettings
                 case "--duration" when value != null && float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) && d > 0: settings.matchDuration = d; i++; break;
                 case "--no-range-coder": settings.useRangeCoder = false; break;
                 case "--max-peers" when value != null && int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var m) && m is >= 1 and <= MaxPeersLimit: settings.maxPeers = m; i++; break;
+                case "--max-frame" when value != null && int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var f) && f is >= MinFrameBytes and <= MaxFrameBytesLimit: settings.maxFrameBytes = f; i++; break;
+                case "--login-timeout" when value != null && TryPositive(value, out var t): settings.loginTimeout = t; i++; break;
+                case "--room-timeout" when value != null && TryPositive(value, out var r): settings.emptyRoomTimeout = r; i++; break;
+                case "--reconnect-window" when value != null && TryPositive(value, out var w): settings.reconnectWindow = w; i++; break;
+                case "--message-rate" when value != null && TryPositive(value, out var mr): settings.messageRate = mr; settings.messageBurst = 2 * mr; i++; break;
                 case "--load" when value != null && TryParseLoad(value, settings): i++; break;
                 default:
                     error = $"unknown or malformed option '{args[i]}'";
@@ -66,6 +101,15 @@ public sealed class ServerSettings
 
         return settings;
     }
+
+    /// <summary>A cap below this would refuse the login itself.</summary>
+    public const int MinFrameBytes = 256;
+
+    /// <summary>What a TCP frame's 16-bit length can carry.</summary>
+    public const int MaxFrameBytesLimit = 65535;
+
+    private static bool TryPositive(string text, out float value) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && value > 0 && float.IsFinite(value);
 
     /// <summary>The hand-shake text is exactly 9 printable ASCII characters.</summary>
     public static bool IsMarker(string text) => text.Length == 9 && text.All(c => c is > ' ' and < '\x7f');

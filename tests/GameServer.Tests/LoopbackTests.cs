@@ -59,14 +59,15 @@ public class LoopbackTests
     }
 
     [Fact]
-    public void A_payload_beyond_the_receive_buffer_arrives_whole_and_small_ones_follow()
+    public void A_frame_up_to_the_cap_arrives_whole_and_one_above_it_disconnects_its_sender()
     {
         using var net = new LoopbackFixture(players: 2);
         var a = net.LoggedInClient("a", 41);
         var b = net.LoggedInClient("b", 42);
-        var big = new string('x', 16 * 1024 + 100);
+        // Frame header, chat fields and the rest of the body take a few bytes of the cap.
+        var largest = new string('x', net.settings.maxFrameBytes - 16);
 
-        a.Send(Message.Channel.GAME_SERVER, new Chat { charId = 1, messageKey = big });
+        a.Send(Message.Channel.GAME_SERVER, new Chat { charId = 1, messageKey = largest });
         a.Send(Message.Channel.GAME_SERVER, new Chat { charId = 1, messageKey = "small" });
 
         var got = new List<Packet>();
@@ -76,8 +77,12 @@ public class LoopbackTests
             return got.Count(p => p.message is Chat) >= 2;
         }, 600));
         var chats = got.Select(p => p.message).OfType<Chat>().ToList();
-        Assert.Equal(big, chats[0].messageKey);
+        Assert.Equal(largest, chats[0].messageKey);
         Assert.Equal("small", chats[1].messageKey);
+
+        a.Send(Message.Channel.GAME_SERVER, new Chat { charId = 1, messageKey = largest + "overflow" });
+        Assert.True(net.PumpUntil(() => net.Logged("above the cap of"), 300), "no refusal of the oversized frame");
+        Assert.True(net.PumpUntil(() => net.server.SessionCount == 1, 300), "the sender is still connected");
     }
 
     [Fact]

@@ -14,6 +14,12 @@ public sealed class Packet
 
     private const int IdAndChannelSize = 4;
 
+    /// <summary>
+    /// The largest frame a transport takes in: the fullest real message (a six-player roster with every list filled)
+    /// is under 4 KB, so 16 KB is room to spare while a body of megabytes never reaches the decoder.
+    /// </summary>
+    public const int DefaultMaxFrameBytes = 16384;
+
     public ushort length;
     public ushort messageID;
     public int channel;
