@@ -177,7 +177,8 @@ public sealed class MatchServer : IDisposable
             return;
         }
 
-        var packet = Packet.Decode(data, 0, length, true);
+        // The server keeps only what the schema names: unknown fields are skipped, not stored or relayed.
+        var packet = Packet.Decode(data, 0, length, true, keepUnknownFields: false);
         if (packet == null)
         {
             Drop(session, $"malformed frame of {length} bytes");
@@ -299,9 +300,9 @@ public sealed class MatchServer : IDisposable
         LoginReq req;
         try
         {
-            req = ProtocolCodec.Decode<LoginReq>(data, FrameHeader, length - FrameHeader);
+            req = ProtocolCodec.Decode<LoginReq>(data, FrameHeader, length - FrameHeader, keepUnknownFields: false);
         }
-        catch (Exception ex) when (ex is Google.Protobuf.InvalidProtocolBufferException or InvalidOperationException or ArgumentException)
+        catch (Exception ex) when (ex is Google.Protobuf.InvalidProtocolBufferException or MessageLimitException or InvalidOperationException or ArgumentException)
         {
             Drop(session, "malformed login request");
             return;
