@@ -55,8 +55,9 @@ public sealed class ServerSettings
     public float reconnectWindow = 200f;
 
     /// <summary>
-    /// Messages a second a client may send: a player in full play sends about 13 a second (its character's states
-    /// and moves, ping and heartbeat echo); the rest is margin for bursts of actions. Beyond it messages are dropped
+    /// Messages a second a client may send: a player's busiest second is its start (subscriptions, loading, 16
+    /// messages), and in play its character's states go at most every 0.1 s, with a ping and a heartbeat echo each
+    /// second; the rest is margin for bursts of actions. Beyond it messages are dropped
     /// and counted, and a client sending at <see cref="floodFactor"/> times the rate is disconnected.
     /// </summary>
     public float messageRate = 60f;

@@ -15,8 +15,9 @@ public sealed class Packet
     private const int IdAndChannelSize = 4;
 
     /// <summary>
-    /// The largest frame a transport takes in: the fullest real message (a six-player roster with every list filled)
-    /// is under 4 KB, so 16 KB is room to spare while a body of megabytes never reaches the decoder.
+    /// The largest frame a transport takes in: the largest real message, a six-player roster with every list filled
+    /// beyond what a player equips, is 6.7 KB, so 16 KB is room to spare while a body of megabytes never reaches the
+    /// decoder.
     /// </summary>
     public const int DefaultMaxFrameBytes = 16384;
 
