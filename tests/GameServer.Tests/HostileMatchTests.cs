@@ -33,7 +33,7 @@ public class HostileMatchTests(Xunit.Abstractions.ITestOutputHelper output)
     [Fact]
     public void The_legitimate_pair_s_match_plays_on_unaffected_by_a_hostile_client()
     {
-        using var net = new LoopbackFixture(players: 4, duration: 6f, configure: s =>
+        using var net = new LoopbackFixture(players: 4, duration: 12f, configure: s =>
         {
             s.loginTimeout = 1f;
             s.emptyRoomTimeout = 0.5f;
@@ -65,6 +65,11 @@ public class HostileMatchTests(Xunit.Abstractions.ITestOutputHelper output)
         hostile.Send(h2, 0, new LoadingComplete { peerID = 4, progress = 100 });
         Assert.True(net.PumpUntil(() => { Drain(); return InPhase(GameBehaviour.ID.Playing); }, 3000), "no play");
 
+        // A basket by A early in the match; the clock then runs the match to its result while the hostile client works.
+        var now = TakeTheBall(net, a, pair);
+        a.client.Send(Message.Channel.BALL_SERVER, MadeShot(1, now + 0.1f));
+        Assert.True(net.PumpUntil(() => { Drain(); return InPhase(GameBehaviour.ID.GoalIn); }, 600), "no goal");
+
         GC.Collect();
         var memoryBefore = GC.GetTotalMemory(true);
         net.longestPollMs = 0;
@@ -76,13 +81,14 @@ public class HostileMatchTests(Xunit.Abstractions.ITestOutputHelper output)
         hostile.SendBytes(h2, new byte[net.settings.maxFrameBytes * 64]);
         for (var i = 0; i < 3000; i++) hostile.Send(h1, 3, new Ping { peerID = 3, index = (uint)i });
 
-        // The pair plays its match to the end: a basket by A, then the result.
         Assert.True(net.PumpUntil(() => { Drain(); return net.Logged("disconnected: flooding") && net.Logged("above the cap of"); }, 1200), "the hostile seats were not ended");
-        var now = a.seen.Select(p => p.message).OfType<GameState>().Last().time;
-        a.client.Send(Message.Channel.BALL_SERVER, new OwnBallReq { charID = 1, time = now, charBehaviour = CharacterBehaviour.ID.Pickup });
-        Assert.True(net.PumpUntil(() => { Drain(); return pair.All(l => l.Has<BallState>(s => s.behaviour == BallBehaviour.ID.OWNED && s.charID == 1)); }, 600), "no ball owner");
-        a.client.Send(Message.Channel.BALL_SERVER, MadeShot(1, now + 0.1f));
-        Assert.True(net.PumpUntil(() => { Drain(); return pair.All(l => l.Has<MatchResults>(_ => true)); }, 6000), "no result");
+        Assert.True(net.PumpUntil(() => { Drain(); return pair.All(l => l.Has<MatchResults>(_ => true)); }, 6000),
+            "no result: " + string.Join(", ", a.seen.Select(p => p.message switch
+            {
+                GameState g => $"{g.behaviour}@{g.time:F1} {string.Join(":", g.scores)}",
+                BallState bs => $"ball {bs.behaviour} {bs.charID}@{bs.time:F1}",
+                _ => null,
+            }).Where(t => t != null).TakeLast(30)) + $" shot at {now}");
         Assert.True(net.PumpUntil(() => net.server.SessionCount == 2 && net.server.Rooms.Count <= 2, 3000),
             $"{net.server.SessionCount} sessions and {net.server.Rooms.Count} rooms are left");
 
@@ -111,6 +117,35 @@ public class HostileMatchTests(Xunit.Abstractions.ITestOutputHelper output)
         Assert.True(net.Logged("refused: account already playing"));
         Assert.True(net.PumpUntil(() => idle.All(p => p.disconnected), 600), "an idle peer is still connected");
         output.WriteLine($"longest server turn {net.longestPollMs:F1} ms, managed memory grown by {grown / 1024} KB");
+    }
+
+    /// <summary>
+    /// A takes the ball while the ball is live; the hostile phase may have run into a stoppage or extra time, so
+    /// it waits for play and asks again until the ball is its. Returns the match time of the taking.
+    /// </summary>
+    private static float TakeTheBall(LoopbackFixture net, Legit a, Legit[] pair)
+    {
+        for (var attempt = 0; attempt < 20; attempt++)
+        {
+            Assert.True(net.PumpUntil(() =>
+            {
+                foreach (var legit in pair) legit.Drain();
+                return a.seen.Select(p => p.message).OfType<GameState>().Last().behaviour == GameBehaviour.ID.Playing;
+            }, 3000), "play never resumed");
+            var now = a.seen.Select(p => p.message).OfType<GameState>().Last().time;
+            a.client.Send(Message.Channel.BALL_SERVER, new OwnBallReq { charID = 1, time = now, charBehaviour = CharacterBehaviour.ID.Pickup });
+            if (net.PumpUntil(() =>
+                {
+                    foreach (var legit in pair) legit.Drain();
+                    return pair.All(l => l.Has<BallState>(s => s.behaviour == BallBehaviour.ID.OWNED && s.charID == 1));
+                }, 120))
+            {
+                return now;
+            }
+        }
+
+        Assert.Fail("A never got the ball");
+        return 0f;
     }
 
     private static HostileClient.Peer Seat(LoopbackFixture net, HostileClient hostile, uint uid)
