@@ -129,8 +129,9 @@ public sealed class MatchServer : IDisposable
     {
         if (!sessions.Remove(peer, out var session)) return;
         if (session.Watching && session.stage != SessionStage.AwaitingRawLogin) session.room!.watchers--;
+        var peerID = session.peerID;
         ReleaseSeat(session);
-        Log.Info($"[MatchServer] peer {session.peerID} left after {session.limit.peakPerSecond} messages in its busiest second, {session.limit.dropped} dropped for the rate");
+        Log.Info($"[MatchServer] peer {peerID} left after {session.limit.peakPerSecond} messages in its busiest second, {session.limit.dropped} dropped for the rate");
     }
 
     /// <summary>
