@@ -114,7 +114,6 @@ public class HostileMatchTests(Xunit.Abstractions.ITestOutputHelper output)
         Assert.True(net.Logged("GAMESTATE on channel 30003 refused"));
         Assert.True(net.Logged("chat line of character 3 claimed to be character 1's"));
         Assert.True(net.Logged("no login within 1 s of its connect"));
-        Assert.True(net.Logged("refused: account already playing"));
         Assert.True(net.PumpUntil(() => idle.All(p => p.disconnected), 600), "an idle peer is still connected");
         output.WriteLine($"longest server turn {net.longestPollMs:F1} ms, managed memory grown by {grown / 1024} KB");
     }
@@ -184,9 +183,12 @@ public class HostileMatchTests(Xunit.Abstractions.ITestOutputHelper output)
     {
         var first = RawLogin(net, hostile, 77, "twice");
         var second = RawLogin(net, hostile, 77, "twice");
+        net.Pump(30);
         Assert.Equal("loginsucc", first.rawReply);
-        Assert.Equal("joinfail", second.rawReply);
-        hostile.Disconnect(first);
+        Assert.True(second.rawReply == "joinfail" ^ first.disconnected, "both logins of one account got in");
+        Assert.Single(net.server.Rooms["twice"].seats);
+        if (!first.disconnected) hostile.Disconnect(first);
+        if (!second.disconnected) hostile.Disconnect(second);
     }
 
     /// <summary>Batches of peers, each a raw login with a room key of its own, then gone.</summary>

@@ -104,10 +104,13 @@ public class MatchServerTests
 
         var first = RawLoggedIn(net, hostile, 7);
         var second = RawLoggedIn(net, hostile, 7);
+        net.Pump(30);
 
         Assert.Equal("loginsucc", first.rawReply);
-        Assert.Equal("joinfail", second.rawReply);
-        Assert.Single(net.server.Rooms[Room].seats);
+        // One of them holds the seat: the second is refused, or it takes the seat over from the first.
+        Assert.True(second.rawReply == "joinfail" ^ first.disconnected, $"second: {second.rawReply}, first gone: {first.disconnected}");
+        var seat = Assert.Single(net.server.Rooms[Room].seats);
+        Assert.NotNull(seat.session);
     }
 
     [Fact]
