@@ -166,7 +166,6 @@ public sealed class MatchBootTests : IDisposable
         GameTime.ResetAll();
         TableAssets.LoadText = tableText;
         AssetPathsTable.LoadAsset = assetSource;
-        BallAnimationAssets.UseContentFolder();
         BallAnimationLibrary.Unload();
         Bridge.RemoveLogErrorEvent();
         Bridge.vuVuvov2Odev = new VUVuvov2Odev();
