@@ -14,6 +14,9 @@ public sealed class ClientSession(IntPtr peer, double connectedAt, MessageRateLi
     /// <summary>The seat existed before this login: the player comes back to it.</summary>
     public bool resuming;
 
+    /// <summary>The server's time by which the device must be logged in (or, refused or replaced, gone) or be dropped.</summary>
+    public double loginDeadline;
+
     public readonly HashSet<uint> subscriptions = new();
     public uint heartBeatIndex;
     public double lastHeartBeatEcho;

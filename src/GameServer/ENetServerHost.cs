@@ -102,8 +102,8 @@ public sealed class ENetServerHost : IDisposable
         if (host != IntPtr.Zero) ENetWrapper.enet_host_flush(host);
     }
 
-    /// <summary>Lets queued packets (a refusal text) leave before the peer goes.</summary>
-    public void DisconnectLater(IntPtr peer) => ENetWrapper.enet_peer_disconnect_later(peer, 0);
+    /// <summary>Lets queued packets (a refusal text) leave before the peer goes; the peer is told the reason given.</summary>
+    public void DisconnectLater(IntPtr peer, uint reason = 0) => ENetWrapper.enet_peer_disconnect_later(peer, reason);
 
     /// <summary>Drops the peer at once: its slot is free now, and no disconnect event will follow for it.</summary>
     public void DisconnectNow(IntPtr peer) => ENetWrapper.enet_peer_disconnect_now(peer, 0);

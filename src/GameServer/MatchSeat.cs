@@ -1,8 +1,9 @@
 namespace GameServer;
 
 /// <summary>
-/// A player's place in a room, taken at the raw login; it outlives the connection while the match is under way,
-/// so a rejoin gets the same peer and character.
+/// A player's place in a room, taken at the raw login; it outlives the connection, so a rejoin gets the same peer and
+/// character. A seat whose device left during the match is held for the server's reconnection window; once that has
+/// run out the seat is abandoned. One left before the match is set up is freed at once.
 /// </summary>
 public sealed class MatchSeat
 {
@@ -17,14 +18,29 @@ public sealed class MatchSeat
     public uint progress;
     public ClientSession? session;
 
-    /// <summary>The server's time when the player's connection went; meaningful only while offline.</summary>
-    public double leftAt;
+    /// <summary>Server clock when the device left; meaningless while it is online.</summary>
+    public double offlineSince;
 
-    /// <summary>The reconnection window passed without the player: the seat holds nothing any more.</summary>
-    public bool abandoned;
+    /// <summary>
+    /// The seat's account logged in again: its next readiness during play is answered as a rejoin. A first login's
+    /// readiness never is, even when play began while it was on its way.
+    /// </summary>
+    public bool rejoining;
+
+    /// <summary>This login has been told that it loads while the match is played.</summary>
+    public bool toldLoadingWhilePlaying;
+
+    /// <summary>The end of the seat's reconnection window has been told in the log.</summary>
+    public bool abandonmentLogged;
 
     public bool Online => session != null;
 
     /// <summary>The player has logged in on this seat, not only reserved it with the raw login.</summary>
     public bool LoggedIn => session is { stage: SessionStage.LoggedIn };
+
+    /// <summary>Online, or gone for less than the reconnection window: the seat still belongs to its account.</summary>
+    public bool IsHeld(double now, float reconnectionWindow) => Online || now - offlineSince < reconnectionWindow;
+
+    /// <summary>Gone for the whole reconnection window: the seat may be freed and its account is no longer let back in.</summary>
+    public bool IsAbandoned(double now, float reconnectionWindow) => !IsHeld(now, reconnectionWindow);
 }

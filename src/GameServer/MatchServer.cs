@@ -113,6 +113,7 @@ public sealed class MatchServer : IDisposable
                 sessions[peer] = new ClientSession(peer, now, new MessageRateLimit(settings.messageRate, settings.messageBurst, settings.floodFactor, now))
                 {
                     lastHeartBeatEcho = now,
+                    loginDeadline = now + settings.loginTimeout,
                 };
                 host.Send(peer, handShake, handShake.Length);
                 break;
@@ -143,7 +144,7 @@ public sealed class MatchServer : IDisposable
         var seat = session.seat;
         if (seat == null || seat.session != session) return;
         seat.session = null;
-        seat.leftAt = Now;
+        seat.offlineSince = Now;
         var room = session.room!;
         if (room.phase != MatchPhase.Gathering) return;
         room.RemoveSeat(seat);
@@ -160,6 +161,7 @@ public sealed class MatchServer : IDisposable
 
     private void OnReceive(ClientSession session, byte[]? data, int length)
     {
+        if (session.stage is SessionStage.Replaced or SessionStage.Refused) return;
         if (!session.limit.Take(Now))
         {
             OnOverRate(session);
@@ -264,22 +266,22 @@ public sealed class MatchServer : IDisposable
         var seat = room.SeatOf(login.uid);
         if (room.networkKey != login.networkKey) refusal = "network key does not match the room's";
         else if (room.phase == MatchPhase.Over) refusal = "the match is over";
-        else if (login.watchParam == null && seat is { Online: true }) refusal = "account already playing";
-        else if (login.watchParam == null && seat is { abandoned: true }) refusal = "its seat was given up when its reconnection window ended";
+        else if (login.watchParam == null && seat != null && seat.IsAbandoned(Now, settings.reconnectionWindow)) refusal = "the seat's reconnection window is over";
         else if (login.watchParam == null && seat == null && room.Full) refusal = "room full";
         return refusal.Length == 0 ? room : null;
     }
 
     /// <summary>
-    /// The seat is taken in the same step as the checks, so a second raw login of the account finds it held and a
-    /// room never seats more players than it has places.
+    /// The seat is taken in the same step as the checks, so a second login of the account finds it taken (and takes
+    /// it over, the older connection closed) and a room never seats more players than it has places.
     /// </summary>
-    private static void ReserveSeat(ClientSession session, MatchRoom room, RawLogin login)
+    private void ReserveSeat(ClientSession session, MatchRoom room, RawLogin login)
     {
         if (login.watchParam != null) return;
         var seat = room.SeatOf(login.uid);
         session.resuming = seat != null;
         seat ??= room.AddSeat(login.uid, "");
+        if (seat.session != null && seat.session != session) ReplaceSession(seat.session, login);
         seat.session = session;
         session.seat = seat;
     }
@@ -320,7 +322,19 @@ public sealed class MatchServer : IDisposable
 
         var seat = session.seat;
         var resumed = session.resuming;
-        if (seat != null && !resumed) seat.nickName = req.nickName ?? "";
+        if (login.watchParam == null && !resumed && req.connectSate == LoginReq.ConnectState.Playing)
+        {
+            RefuseRejoin(session, room, login);
+            return;
+        }
+
+        if (seat != null)
+        {
+            if (!resumed) seat.nickName = req.nickName ?? "";
+            seat.rejoining = resumed;
+            seat.toldLoadingWhilePlaying = false;
+        }
+
         session.stage = SessionStage.LoggedIn;
         var result = resumed ? LoginRes.ID.SUCCESS_GAME_RESUME : LoginRes.ID.SUCCESS;
         Send(session, Message.Channel.PHYSICAL_SERVER, LoginAnswer(result, seat?.peerID ?? 0, seat?.charID ?? 0, room));
@@ -330,6 +344,36 @@ public sealed class MatchServer : IDisposable
 
     /// <summary>The referee plays the same mode the clients are told: a room of six is a 3on3 match.</summary>
     public static VUVuvov2Odev.GameMode RefereeModeFor(int players) => (VUVuvov2Odev.GameMode)(int)MatchRoom.GameModeFor(players);
+
+    /// <summary>
+    /// A device that was playing logs in to a server without its seat (this server was restarted and lost the match):
+    /// nothing here can resume that match, so the rejoin is refused with its reason and the client ends its match.
+    /// The seat its raw login reserved is given back.
+    /// </summary>
+    private void RefuseRejoin(ClientSession session, MatchRoom room, RawLogin login)
+    {
+        Log.Warning($"[MatchServer] {login} rejoins a match this server does not hold; refused as {LoginRes.ID.ERROR_NEW_USER}");
+        Send(session, Message.Channel.PHYSICAL_SERVER, LoginAnswer(LoginRes.ID.ERROR_NEW_USER, 0, 0, room));
+        ReleaseSeat(session);
+        // The client closes once it has read the answer; closing from here could cut it off before it reads it.
+        session.stage = SessionStage.Refused;
+        session.loginDeadline = Now + settings.loginTimeout;
+    }
+
+    /// <summary>
+    /// The account logged in again while the server still holds its old connection (a restarted client whose old
+    /// connection has not timed out yet): the new connection is the player, the old one is closed and ignored.
+    /// </summary>
+    private void ReplaceSession(ClientSession old, RawLogin login)
+    {
+        Log.Info($"[MatchServer] {login} logged in again while peer {old.peerID}'s old connection was held; the new connection takes the seat");
+        old.stage = SessionStage.Replaced;
+        old.seat = null;
+        old.subscriptions.Clear();
+        old.loginDeadline = Now + settings.loginTimeout;
+        // Told why, so a device that is still alive does not reconnect and take the seat back.
+        host.DisconnectLater(old.peer, ENetConnection.DisconnectReplacedByNewLogin);
+    }
 
     private LoginRes LoginAnswer(LoginRes.ID result, uint peerID, uint charID, MatchRoom room) => new()
     {
@@ -451,7 +495,7 @@ public sealed class MatchServer : IDisposable
                 room.OnLoading(seat, loading.progress);
                 break;
             case C2SReady2Play when seat != null:
-                room.OnRejoinReady(seat);
+                room.OnReady(seat);
                 break;
             case LogOut:
                 Log.Info($"[MatchServer] peer {session.peerID} logged out");
@@ -473,7 +517,7 @@ public sealed class MatchServer : IDisposable
         foreach (var (key, room) in rooms)
         {
             AbandonSeats(room, now);
-            if (room.AnyoneOnline || room.watchers > 0)
+            if (room.AnyoneHeld(now, settings.reconnectionWindow) || room.watchers > 0)
             {
                 room.emptySince = -1;
                 continue;
@@ -496,20 +540,27 @@ public sealed class MatchServer : IDisposable
     {
         foreach (var session in sessions.Values)
         {
-            if (session.stage != SessionStage.LoggedIn && now - session.connectedAt >= settings.loginTimeout) expired.Add(session);
+            if (session.stage != SessionStage.LoggedIn && now >= session.loginDeadline) expired.Add(session);
         }
 
-        foreach (var session in expired) Disconnect(session, $"no login within {settings.loginTimeout} s of its connect");
+        foreach (var session in expired) Disconnect(session, IdleReason(session));
         expired.Clear();
     }
+
+    private string IdleReason(ClientSession session) => session.stage switch
+    {
+        SessionStage.Replaced => "its account logged in again elsewhere and it did not close",
+        SessionStage.Refused => "refused and it did not close",
+        _ => $"no login within {settings.loginTimeout} s of its connect",
+    };
 
     private void AbandonSeats(MatchRoom room, double now)
     {
         foreach (var seat in room.seats)
         {
-            if (seat.Online || seat.abandoned || now - seat.leftAt < settings.reconnectWindow) continue;
-            seat.abandoned = true;
-            Log.Info($"[MatchServer] room {RawLogin.Mask(room.roomKey)}: the seat of character {seat.charID} is given up, its reconnection window of {settings.reconnectWindow} s has passed");
+            if (seat.abandonmentLogged || !seat.IsAbandoned(now, settings.reconnectionWindow)) continue;
+            seat.abandonmentLogged = true;
+            Log.Info($"[MatchServer] room {RawLogin.Mask(room.roomKey)}: the seat of character {seat.charID} is given up, its reconnection window of {settings.reconnectionWindow} s has passed");
         }
     }
 

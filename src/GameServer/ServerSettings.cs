@@ -22,6 +22,14 @@ public sealed class ServerSettings
 
     public float heartBeatInterval = 1f;
 
+    /// <summary>
+    /// How long a seat whose device left stays its account's, in seconds of the server's clock: as long as a client
+    /// keeps trying to reconnect before it gives up, so no client that is still trying is turned away.
+    /// </summary>
+    public float reconnectionWindow = DefaultReconnectionWindow;
+
+    public const float DefaultReconnectionWindow = 200f;
+
     /// <summary>Both ends must agree: a compressed packet reaching a host without the coder is dropped.</summary>
     public bool useRangeCoder = true;
 
@@ -45,14 +53,8 @@ public sealed class ServerSettings
     /// <summary>Seconds a connected peer has to log in before it is dropped, so idle peers cannot hold the slots.</summary>
     public float loginTimeout = 5f;
 
-    /// <summary>Seconds a room without any player online stays before it is removed.</summary>
+    /// <summary>Seconds a room stays once no seat is held (none online, none within its reconnection window).</summary>
     public float emptyRoomTimeout = 60f;
-
-    /// <summary>
-    /// Seconds the seat of a player who left a match under way is held for its reconnection; after that the seat
-    /// is abandoned. A seat left before the match was set up is freed at once.
-    /// </summary>
-    public float reconnectWindow = 200f;
 
     /// <summary>
     /// Messages a second a client may send: a player's busiest second is its start (subscriptions, loading, 16
@@ -86,12 +88,12 @@ public sealed class ServerSettings
                 case "--handshake" when value != null && IsMarker(value): settings.handShake = value; i++; break;
                 case "--players" when value != null && int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n is >= 1 and <= 10: settings.playersPerMatch = n; i++; break;
                 case "--duration" when value != null && float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) && d > 0: settings.matchDuration = d; i++; break;
+                case "--reconnect-window" when value != null && float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var w) && w >= 0: settings.reconnectionWindow = w; i++; break;
                 case "--no-range-coder": settings.useRangeCoder = false; break;
                 case "--max-peers" when value != null && int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var m) && m is >= 1 and <= MaxPeersLimit: settings.maxPeers = m; i++; break;
                 case "--max-frame" when value != null && int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var f) && f is >= MinFrameBytes and <= MaxFrameBytesLimit: settings.maxFrameBytes = f; i++; break;
                 case "--login-timeout" when value != null && TryPositive(value, out var t): settings.loginTimeout = t; i++; break;
                 case "--room-timeout" when value != null && TryPositive(value, out var r): settings.emptyRoomTimeout = r; i++; break;
-                case "--reconnect-window" when value != null && TryPositive(value, out var w): settings.reconnectWindow = w; i++; break;
                 case "--message-rate" when value != null && TryPositive(value, out var mr): settings.messageRate = mr; settings.messageBurst = 2 * mr; i++; break;
                 case "--load" when value != null && TryParseLoad(value, settings): i++; break;
                 default:

@@ -162,18 +162,19 @@ public class MatchServerTests
     [Fact]
     public void A_seat_left_during_the_match_waits_for_its_reconnection_window_and_is_then_given_up()
     {
-        using var net = new LoopbackFixture(players: 2, configure: s => s.reconnectWindow = 0.5f);
+        using var net = new LoopbackFixture(players: 2, reconnectionWindow: 0.5f);
         using var hostile = Hostile(net);
         net.LoggedInClient("a", 41);
         var h = Seated(net, hostile, 42);
-        Assert.Equal(MatchPhase.Loading, net.server.Rooms[Room].phase);
+        var room = net.server.Rooms[Room];
+        Assert.Equal(MatchPhase.Loading, room.phase);
 
         hostile.Disconnect(h);
-        Assert.True(net.PumpUntil(() => !net.server.Rooms[Room].seats[1].Online, 300));
-        Assert.False(net.server.Rooms[Room].seats[1].abandoned);
-        Assert.True(net.PumpUntil(() => net.server.Rooms[Room].seats[1].abandoned, 2000), "the seat is held for ever");
+        Assert.True(net.PumpUntil(() => !room.seats[1].Online, 300));
+        Assert.False(room.seats[1].IsAbandoned(net.server.Now, net.settings.reconnectionWindow));
+        Assert.True(net.PumpUntil(() => net.Logged("the seat of character 2 is given up"), 2000), "the seat is held for ever");
 
-        Assert.True(net.Logged("the seat of character 2 is given up"));
+        Assert.True(room.seats[1].IsAbandoned(net.server.Now, net.settings.reconnectionWindow));
         Assert.Equal("joinfail", RawLoggedIn(net, hostile, 42).rawReply);
     }
 

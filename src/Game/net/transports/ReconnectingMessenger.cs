@@ -112,7 +112,7 @@ public abstract class ReconnectingMessenger : MessengerTransport
             lastError = Error.LOGIN_FAIL;
             statusLog = $"Login Failed: {res.result}";
             Log.Warning($"{LogPrefix} {statusLog}");
-            Close();
+            EndAfterRefusal();
             yield break;
         }
 
@@ -123,6 +123,9 @@ public abstract class ReconnectingMessenger : MessengerTransport
         ready = true;
         onConnected?.Invoke();
     }
+
+    /// <summary>What a refused login leaves: the link closed; a transport whose next try would get the same answer ends here.</summary>
+    private protected virtual void EndAfterRefusal() => Close();
 
     /// <summary>The link went while logging in: said once, and closed.</summary>
     protected void OnLinkLost()
@@ -139,6 +142,7 @@ public abstract class ReconnectingMessenger : MessengerTransport
     /// </summary>
     protected void GiveUp()
     {
+        Log.Warning($"{LogPrefix} gave up the match connection: {statusLog}");
         var phase = MatchConnectionHooks.currentPhase();
         if (phase is null or GameBehaviour.ID.None || MatchConnectionHooks.showOkPopup == null)
         {

@@ -212,9 +212,30 @@ public sealed class ENetMessenger : ReconnectingMessenger
         }
 
         if (status != ENetConnection.Status.Disconnected) return;
+        if (connection?.lastDisconnectData == ENetConnection.DisconnectReplacedByNewLogin)
+        {
+            OnReplacedByNewLogin();
+            return;
+        }
+
         if (tryLoginCount >= MAX_TRY_LOGIN_COUNT) onJoinFail?.Invoke();
         m_bOnConnection = false;
         OnDisconnect();
+    }
+
+    /// <summary>
+    /// The account logged in again on another device, which now plays the seat: reconnecting would take it back and
+    /// the two would throw each other out for ever, so this device ends its match.
+    /// </summary>
+    private void OnReplacedByNewLogin()
+    {
+        m_bOnConnection = false;
+        connectionEnded = true;
+        lastError = Error.DISCONNECTED;
+        statusLog = "Replaced by a new login of this account";
+        Log.Warning($"[ENetMessenger] {statusLog}");
+        Close();
+        GiveUp();
     }
 
     private void OnLostBeforeConnect()
@@ -226,6 +247,7 @@ public sealed class ENetMessenger : ReconnectingMessenger
     internal void OnDisconnect()
     {
         Close();
+        if (connectionEnded) return;
         m_nDisConnectCount++;
         if (firstReconTime <= 0f)
         {
@@ -242,6 +264,17 @@ public sealed class ENetMessenger : ReconnectingMessenger
         if (reconnecting != null) StopCoroutine(reconnecting);
         reconnecting = StartCoroutine(Reconnect(reconnectCount));
         reconnectCount++;
+    }
+
+    /// <summary>
+    /// The server has answered (a restarted server no longer holds the match): asking again gets the same answer,
+    /// so the match ends now instead of reconnecting until the series runs out.
+    /// </summary>
+    private protected override void EndAfterRefusal()
+    {
+        connectionEnded = true;
+        Close();
+        GiveUp();
     }
 
     private IEnumerator Reconnect(int attempt)
