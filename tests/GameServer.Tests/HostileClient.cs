@@ -148,8 +148,8 @@ public sealed class HostileClient : IDisposable
 
     public void SendRawLogin(Peer peer, uint uid, string room, string key) => SendBytes(peer, Encoding.UTF8.GetBytes($"login {uid} {room} {key}"));
 
-    public void SendLoginReq(Peer peer, uint uid, string key) =>
-        SendBytes(peer, Packet.Encode(PacketID.LOGINREQ, 0, new LoginReq { uid = (int)uid, id = $"{uid}", networkKey = key, nickName = $"hostile{uid}" }, true));
+    public void SendLoginReq(Peer peer, uint uid, string key, LoginReq.ConnectState state = LoginReq.ConnectState.Loading) =>
+        SendBytes(peer, Packet.Encode(PacketID.LOGINREQ, 0, new LoginReq { uid = (int)uid, id = $"{uid}", networkKey = key, nickName = $"hostile{uid}", connectSate = state }, true));
 
     public void Disconnect(Peer peer)
     {

@@ -132,6 +132,21 @@ public class MatchServerTests
     }
 
     [Fact]
+    public void A_refused_rejoin_gives_back_the_seat_its_raw_login_reserved()
+    {
+        using var net = new LoopbackFixture(players: 2);
+        using var hostile = Hostile(net);
+        var peer = RawLoggedIn(net, hostile, 7);
+        Assert.Single(net.server.Rooms[Room].seats);
+
+        hostile.SendLoginReq(peer, 7, Key, LoginReq.ConnectState.Playing);
+
+        Assert.True(net.PumpUntil(() => peer.login != null, 300), "no answer");
+        Assert.Equal(LoginRes.ID.ERROR_NEW_USER, peer.login!.result);
+        Assert.Empty(net.server.Rooms[Room].seats);
+    }
+
+    [Fact]
     public void A_peer_that_never_logs_in_is_dropped_after_the_login_timeout()
     {
         using var net = new LoopbackFixture(players: 2, configure: s => s.loginTimeout = 0.3f);
