@@ -7,9 +7,9 @@ public sealed partial class BallServer
     public void HandleOwnReq(OwnBallReq req)
     {
         if (state.behaviour == BallBehaviour.ID.MANUAL) return;
-        if (BallMatch.Phase() is GameBehaviour.ID.GoalIn or GameBehaviour.ID.MatchResult) return;
+        if (scope.phase is GameBehaviour.ID.GoalIn or GameBehaviour.ID.MatchResult) return;
         if (state.behaviour == BallBehaviour.ID.SHOOT && state.goalIn && req.charBehaviour != CharacterBehaviour.ID.Fever2HarpoonBlock
-            && !BallMatch.IsTraining() && !BallMatch.IsBasicTraining())
+            && !scope.mode.isTraining && !scope.mode.isBasicTraining)
             return;
 
         if (state.behaviour == BallBehaviour.ID.OWNED)
@@ -117,7 +117,7 @@ public sealed partial class BallServer
     private void FillShooter(ShootReq req)
     {
         state.charID = req.charID;
-        if (BallMatch.Characters.Exists(req.charID)) state.charanim = BallMatch.Characters.CurrentClip(req.charID);
+        if (characters.Exists(req.charID)) state.charanim = characters.CurrentClip(req.charID);
     }
 
     public void HandlePhysicsBallReq(PhysicsBallReq req)
@@ -184,7 +184,7 @@ public sealed partial class BallServer
         state.nicepassTime = req.nicePassDuration;
         state.charBehaviour = req.behaviour;
         state.reservedCharBehaviour = 0;
-        var (interceptor, behaviour) = BallMatch.Characters.Interceptor(req.sender);
+        var (interceptor, behaviour) = characters.Interceptor(req.sender);
         if (interceptor != 0)
         {
             state.passintercepter = interceptor;
@@ -211,7 +211,7 @@ public sealed partial class BallServer
         PhysicsBallReq? accepted = null;
         foreach (var req in requestedBlockList)
         {
-            if (!BallMatch.IsBlockAction(req.charBehaviour) || req.charID == state.charID) continue;
+            if (!MatchActionTypes.IsAction(req.charBehaviour, CharacterState.ActionType.Block) || req.charID == state.charID) continue;
             Log.Info($"[BallServer] <Physics> : [state.cancelTime = {state.cancelTime}]\t[time = {req.time}]\t[GameTime.local = {time}]\t[< {state.time + BlockWindow}]");
             if (time > state.cancelTime && state.time < req.time && req.time < state.time + BlockWindow)
             {

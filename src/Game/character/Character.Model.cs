@@ -61,7 +61,7 @@ public partial class Character
     /// <summary>Blinks the body in the colour: on and off every 0.1 s of scaled time until the duration has run out.</summary>
     public void FlashEffect(Color color, float duration)
     {
-        if (MatchContext.Current.isHighlightMode) return;
+        if (MatchScope.Current.match.isHighlightMode) return;
         StopCoroutine(_flash);
         _flash = null;
         if (duration <= 0f)

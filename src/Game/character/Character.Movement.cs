@@ -38,7 +38,7 @@ public partial class Character : ICharacterMovementSender
 
     public Collision collision => _collision ??= new Collision { ServerStartPos = Vector3.Zero, ClientDirectionVector = Vector3.Zero };
 
-    private static float matchTime => MatchContext.Current.localTime;
+    private static float matchTime => MatchScope.Current.match.localTime;
 
     private uint clientChannel => Message.Channel.CHARACTER_CLIENT(charID);
 
@@ -62,7 +62,7 @@ public partial class Character : ICharacterMovementSender
     }
 
     private static bool IsMovableMatchPhase() =>
-        MatchContext.Current.phase is >= GameBehaviour.ID.Playing and <= GameBehaviour.ID.ShotclockViolation;
+        MatchScope.Current.match.phase is >= GameBehaviour.ID.Playing and <= GameBehaviour.ID.ShotclockViolation;
 
     // ---------------------------------------------------------------- target and interpolation
 
@@ -92,7 +92,7 @@ public partial class Character : ICharacterMovementSender
             return;
         }
 
-        if (MatchContext.Current.phase != GameBehaviour.ID.AttackReady || GameManager.Instance is not { m_bReset: true } || Stage.Instance is not { } stage) return;
+        if (MatchScope.Current.match.phase != GameBehaviour.ID.AttackReady || GameManager.Instance is not { m_bReset: true } || Stage.Instance is not { } stage) return;
         var bounded = stage.ZBoundStage(this, current.targetPosition, false, false);
         current.targetPosition = bounded;
         m_vDest = bounded;
@@ -346,7 +346,7 @@ public partial class Character : ICharacterMovementSender
     {
         if (!server) return;
         var here = position;
-        Messenger.Send(clientChannel, new StopPacket { turn = MatchContext.Current.turn, behaviour = state.behaviour, StopPosX = here.X, StopPosZ = here.Z });
+        Messenger.Send(clientChannel, new StopPacket { turn = MatchScope.Current.match.turn, behaviour = state.behaviour, StopPosX = here.X, StopPosZ = here.Z });
         m_vLastSendTarget = here;
     }
 
@@ -362,8 +362,8 @@ public partial class Character : ICharacterMovementSender
 
     public void SendCollisionPacket(Collision packet)
     {
-        if (!server || MatchContext.Current.freezing) return;
-        packet.turn = MatchContext.Current.turn;
+        if (!server || MatchScope.Current.match.freezing) return;
+        packet.turn = MatchScope.Current.match.turn;
         Messenger.Send(clientChannel, packet);
     }
 
@@ -454,5 +454,5 @@ public partial class Character : ICharacterMovementSender
     }
 
     /// <summary>The ball's current state has this character holding it.</summary>
-    public bool OwnsBall() => MatchSeams.ball.Get().state is { behaviour: BallBehaviour.ID.OWNED } ball && ball.charID == charID;
+    public bool OwnsBall() => MatchScope.Current.Find<IMatchBall>()?.state is { behaviour: BallBehaviour.ID.OWNED } ball && ball.charID == charID;
 }

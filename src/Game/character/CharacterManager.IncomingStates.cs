@@ -58,9 +58,9 @@ public sealed partial class CharacterManager
     private static readonly string[] ReboundClips =
         { "rebound_alleyoop", "rebound_fail", "rebound_distance", "rebound", "power_rebound_distance", "power_rebound", "rebound_strong" };
 
-    private static float localTime => MatchContext.Current.localTime;
+    private static float localTime => MatchScope.Current.match.localTime;
 
-    private static bool IsOfTurn(uint turn) => turn == MatchContext.Current.turn;
+    private static bool IsOfTurn(uint turn) => turn == MatchScope.Current.match.turn;
 
     public static bool IsRealTimeAction(CharacterBehaviour.ID id) => Array.IndexOf(RealTimeActions, id) >= 0;
 
@@ -78,7 +78,7 @@ public sealed partial class CharacterManager
         or CharacterBehaviour.ID.Boxout or CharacterBehaviour.ID.HandsUp;
 
     /// <summary>The phases in which a walk may replace what a character is doing.</summary>
-    private static bool IsRestartPhase() => MatchContext.Current.phase is GameBehaviour.ID.AttackReady or GameBehaviour.ID.ExtraTimeAttack
+    private static bool IsRestartPhase() => MatchScope.Current.match.phase is GameBehaviour.ID.AttackReady or GameBehaviour.ID.ExtraTimeAttack
         or GameBehaviour.ID.Jumpball;
 
     private static ICharacterMessageReceiver? ReceiverFor(Character character, CharacterBehaviour.ID id) =>
@@ -140,7 +140,7 @@ public sealed partial class CharacterManager
         }
 
         character.m_bReCalc = false;
-        if (MatchContext.Current.singlePlay) return;
+        if (MatchScope.Current.match.singlePlay) return;
         character.m_fNetworkLatency = state.fNetworkLatency;
         if (isServer && CheckRealTimeAction(state, character)) return;
         if (CheckMoveReturn(character, state.behaviour)) return;

@@ -34,13 +34,30 @@ public abstract partial class GameBehaviour : Component
 
     public GameState? state => GameManager.Instance?.state;
 
-    public IMatchBall ball => MatchSeams.ball.Get();
+    /// <summary>The match this phase handler belongs to; its services are resolved from it once, on first use.</summary>
+    protected readonly MatchScope scope = MatchScope.Current;
 
-    protected static ICharacterRoster roster => MatchSeams.roster.Get();
+    private IMatchBall? _ball;
+    private ICharacterRoster? _roster;
+    private IMatchHud? _hud;
+    private IMatchSound? _sound;
+    private IMatchCameras? _cameras;
+    private IMatchCinema? _cinema;
+    private IMatchHighlights? _highlights;
 
-    protected static IMatchHud hud => MatchSeams.hud.Get();
+    public IMatchBall ball => _ball ??= scope.ball;
 
-    protected static IPresentation presentation => MatchSeams.presentation.Get();
+    protected ICharacterRoster roster => _roster ??= scope.roster;
+
+    protected IMatchHud hud => _hud ??= scope.hud;
+
+    protected IMatchSound sound => _sound ??= scope.sound;
+
+    protected IMatchCameras cameras => _cameras ??= scope.cameras;
+
+    protected IMatchCinema cinema => _cinema ??= scope.cinema;
+
+    protected IMatchHighlights highlights => _highlights ??= scope.highlights;
 
     /// <summary>Run once during the load.</summary>
     public virtual IEnumerator Initialize()

@@ -120,7 +120,7 @@ public class LoadingAndDispatchTests
     [InlineData(VUVuvov2Odev.GameMode.BASIC_TRAINING, true)]
     public void Chat_lines_are_shown_except_in_free_replay_training_and_tutorial_modes(VUVuvov2Odev.GameMode mode, bool on)
     {
-        var hud = new HudStandIn();
+        var hud = new DebugTextHud();
         MatchSeams.hud.Set(hud);
         try
         {

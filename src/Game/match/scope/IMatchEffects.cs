@@ -1,0 +1,14 @@
+using System.Collections;
+
+namespace QV;
+
+/// <summary>The match's visual effects: shaders, the court's and the characters' effects.</summary>
+public interface IMatchEffects
+{
+    IEnumerator ShaderPreload();
+
+    /// <summary>The match effects and the cinematic controller.</summary>
+    IEnumerator InitializeEffects();
+
+    IEnumerator LoadFx();
+}
