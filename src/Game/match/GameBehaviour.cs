@@ -34,30 +34,25 @@ public abstract partial class GameBehaviour : Component
 
     public GameState? state => GameManager.Instance?.state;
 
-    /// <summary>The match this phase handler belongs to; its services are resolved from it once, on first use.</summary>
+    /// <summary>
+    /// The match this phase handler belongs to. Its services are asked of it at each use: a phase runs rarely, and a
+    /// drill or a test may hand the match another HUD or ball between phases.
+    /// </summary>
     protected readonly MatchScope scope = MatchScope.Current;
 
-    private IMatchBall? _ball;
-    private ICharacterRoster? _roster;
-    private IMatchHud? _hud;
-    private IMatchSound? _sound;
-    private IMatchCameras? _cameras;
-    private IMatchCinema? _cinema;
-    private IMatchHighlights? _highlights;
+    public IMatchBall ball => scope.ball;
 
-    public IMatchBall ball => _ball ??= scope.ball;
+    protected ICharacterRoster roster => scope.roster;
 
-    protected ICharacterRoster roster => _roster ??= scope.roster;
+    protected IMatchHud hud => scope.hud;
 
-    protected IMatchHud hud => _hud ??= scope.hud;
+    protected IMatchSound sound => scope.sound;
 
-    protected IMatchSound sound => _sound ??= scope.sound;
+    protected IMatchCameras cameras => scope.cameras;
 
-    protected IMatchCameras cameras => _cameras ??= scope.cameras;
+    protected IMatchCinema cinema => scope.cinema;
 
-    protected IMatchCinema cinema => _cinema ??= scope.cinema;
-
-    protected IMatchHighlights highlights => _highlights ??= scope.highlights;
+    protected IMatchHighlights highlights => scope.highlights;
 
     /// <summary>Run once during the load.</summary>
     public virtual IEnumerator Initialize()

@@ -12,7 +12,8 @@ public class BallServerTests : BallFixture
 
     public BallServerTests()
     {
-        server = new BallServer { messenger = net, RealTime = () => realTime };
+        scope.Provide<IMessenger>(net);
+        server = new BallServer(scope) { RealTime = () => realTime };
     }
 
     private static OwnBallReq Own(uint id, float time, CharacterBehaviour.ID behaviour = CharacterBehaviour.ID.Pickup) =>
@@ -59,7 +60,7 @@ public class BallServerTests : BallFixture
     [InlineData(CharacterBehaviour.ID.Pickup, true, true)]
     public void AScoringShotInFlightCannotBeTakenExceptByHarpoonOrInTraining(CharacterBehaviour.ID behaviour, bool training, bool taken)
     {
-        BallMatch.IsTraining = () => training;
+        Training(training);
         characters.With(1).With(2);
         Owned(1, 1f);
         server.HandleShootReq(new ShootReq { charID = 1, time = 2f, animation = "shot_y0_r0_p2_in", goalIn = true, position = Vector3.Zero });
@@ -110,7 +111,7 @@ public class BallServerTests : BallFixture
         server.SortRebound(sorted);
         Assert.Equal([2u, 1u], sorted.Select(c => c.charID));
 
-        var d = BallServer.GetReboundStatDiff(2, 1); // (0.8 * 20 / 40 + 1) / 2 = 0.7
+        var d = server.GetReboundStatDiff(2, 1); // (0.8 * 20 / 40 + 1) / 2 = 0.7
         Assert.Equal(0.7f, d, 4);
         var weights = server.ReboundWeights(sorted);
         Assert.Equal(70f, weights[0], 3);

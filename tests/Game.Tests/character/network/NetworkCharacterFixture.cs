@@ -32,13 +32,7 @@ public abstract class NetworkCharacterFixture : CharacterMatchFixture
         match.phase = GameBehaviour.ID.Playing;
         match.turn = 4;
         ball = new Engine.Core.GameObject("ball").AddComponent<BallStandIn>();
-        MatchSeams.ball.Set(ball);
-    }
-
-    public override void Dispose()
-    {
-        MatchSeams.Reset();
-        base.Dispose();
+        scope.Provide<IMatchBall>(ball);
     }
 
     protected void GiveBallTo(uint charID) => ball.ProcessPacket(new BallState { behaviour = BallBehaviour.ID.OWNED, charID = charID });

@@ -18,7 +18,7 @@ public class LoadingAndDispatchTests
         Assert.True(match.manager.IsReady2Play);
         Assert.Equal(ConnectionState.Loading, match.manager.m_nConnectState);
         Assert.Equal([1u, 5000u, 5001u, 5002u, 5003u, 5004u], match.host.characterInfos!.charInfos.ConvertAll(c => c.charID));
-        Assert.Equal(1u, MatchSeams.roster.Get().userCharacterID);
+        Assert.Equal(1u, MatchScope.Current.roster.userCharacterID);
     }
 
     [Fact]
@@ -121,7 +121,8 @@ public class LoadingAndDispatchTests
     public void Chat_lines_are_shown_except_in_free_replay_training_and_tutorial_modes(VUVuvov2Odev.GameMode mode, bool on)
     {
         var hud = new DebugTextHud();
-        MatchSeams.hud.Set(hud);
+        var scope = MatchScope.Open(new MatchScope("chat"));
+        scope.Provide<IMatchHud>(hud);
         try
         {
             var chat = new ChatHandler();
@@ -131,7 +132,7 @@ public class LoadingAndDispatchTests
         }
         finally
         {
-            MatchSeams.Reset();
+            MatchScope.Close(scope);
         }
     }
 }

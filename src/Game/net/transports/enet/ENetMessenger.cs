@@ -320,15 +320,17 @@ public sealed partial class ENetMessenger : MessengerTransport
 
     private void GiveUp()
     {
-        var phase = MatchConnectionHooks.currentPhase();
-        if (phase is null or GameBehaviour.ID.None || MatchConnectionHooks.showOkPopup == null)
+        var match = MatchScope.Current;
+        var phase = match.phaseOrNone;
+        var hud = match.Find<IMatchHud>();
+        if (phase is null or GameBehaviour.ID.None || hud == null)
         {
             OnGoToLobby();
             return;
         }
 
         var key = phase == GameBehaviour.ID.MatchWaiting ? "IngameMessage1" : "IngameMessage2";
-        MatchConnectionHooks.showOkPopup(key, OnGoToLobby);
+        if (!hud.ShowOkPopup(key, OnGoToLobby)) OnGoToLobby();
     }
 
     private IEnumerator Reconnect(int attempt)

@@ -321,15 +321,17 @@ public sealed partial class TcpMessenger : MessengerTransport
 
     private void GiveUp()
     {
-        var phase = MatchConnectionHooks.currentPhase();
-        if (phase == null || MatchConnectionHooks.showOkPopup == null)
+        var match = MatchScope.Current;
+        var phase = match.phaseOrNone;
+        var hud = match.Find<IMatchHud>();
+        if (phase == null || hud == null)
         {
             OnGoToLobby();
             return;
         }
 
         if (phase == GameBehaviour.ID.None) return;
-        MatchConnectionHooks.showOkPopup(phase == GameBehaviour.ID.MatchWaiting ? "IngameMessage1" : "IngameMessage2", OnGoToLobby);
+        if (!hud.ShowOkPopup(phase == GameBehaviour.ID.MatchWaiting ? "IngameMessage1" : "IngameMessage2", OnGoToLobby)) OnGoToLobby();
     }
 
     /// <summary>One round trip a second while connected; the measured latency goes to the messenger.</summary>
