@@ -26,10 +26,6 @@ public sealed partial class Host
     public const int StorySceneShortMatch = 101;
     public const float StorySceneShortDuration = 120f;
 
-    /// <summary>Whether a character action is a dunk or a layup, after which the attack restarts a second later.</summary>
-    public static Func<CharacterBehaviour.ID, bool> IsDunkOrLayup = static id =>
-        id is CharacterBehaviour.ID.Dunk or CharacterBehaviour.ID.Layup or CharacterBehaviour.ID.TabDunk or CharacterBehaviour.ID.Fever2TabDunk;
-
     /// <summary>How long a referee without an opening cinematic (a game server's) waits before the jump ball.</summary>
     public const float OpeningSeconds = 3f;
 
