@@ -54,7 +54,7 @@ public sealed partial class BallServer
 
     public void HandleShootCancelReq(ShootCancelReq req)
     {
-        Ball.Instance?.countingMachine?.CountOff();
+        clientBall?.countingMachine?.CountOff();
         ClearNicePass();
         if (state.behaviour != BallBehaviour.ID.SHOOT || state.charID != req.charID) return;
         state.behaviour = BallBehaviour.ID.OWNED;
@@ -65,7 +65,7 @@ public sealed partial class BallServer
 
     public void HandleShootReq(ShootReq req)
     {
-        Ball.Instance?.countingMachine?.CheckCancelable(req.characterBehaviour);
+        clientBall?.countingMachine?.CheckCancelable(req.characterBehaviour);
         if (IsOwnedBy(req.charID))
         {
             state.behaviour = BallBehaviour.ID.SHOOT;
@@ -81,7 +81,7 @@ public sealed partial class BallServer
             state.position = req.position;
             state.cancelTime = req.cancelTime;
             state.passiveSkillId = req.passiveSkillId;
-            state.wideopen = Ball.Instance?.wideopen_shoot ?? false;
+            state.wideopen = clientBall?.wideopen_shoot ?? false;
             NotifyStateChanged();
         }
 
@@ -90,7 +90,7 @@ public sealed partial class BallServer
             if (IsChipout(state.animation) && req.time < state.time + ChipoutRepeatTime) return;
             RestartFlight(req);
             state.marked = req.marked;
-            state.wideopen = Ball.Instance?.wideopen_shoot ?? false;
+            state.wideopen = clientBall?.wideopen_shoot ?? false;
             NotifyStateChanged();
         }
         else if (req.type == BallBehaviour.Type.SHOTBLOCK)
@@ -226,4 +226,7 @@ public sealed partial class BallServer
         state.cancelTime = 0f;
         NotifyStateChanged();
     }
+
+    /// <summary>The client ball of the match the referee plays in, in single play; a game server has none.</summary>
+    private Ball? clientBall => scope.Find<IMatchBall>() as Ball;
 }
