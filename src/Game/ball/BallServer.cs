@@ -146,11 +146,11 @@ public sealed partial class BallServer : IBallServer
     }
 
     // The transport is looked up at each use: a client match picks its transport during the load.
-    private T? Receive<T>() where T : class, IProtocolMessage => scope.Find<IMessenger>()?.Receive<T>(Message.Channel.BALL_SERVER);
+    private T? Receive<T>() where T : class, IProtocolMessage => scope.messengerOrNone?.Receive<T>(Message.Channel.BALL_SERVER);
 
-    private void Send(BallState message) => scope.Find<IMessenger>()?.Send(Message.Channel.BALL_CLIENT, message);
+    private void Send(BallState message) => scope.messengerOrNone?.Send(Message.Channel.BALL_CLIENT, message);
 
-    private void Subscribe(uint channel) => scope.Find<IMessenger>()?.Subscribe(channel);
+    private void Subscribe(uint channel) => scope.messengerOrNone?.Subscribe(channel);
 
     private IBallCharacters characters => scope.ballCharacters;
 }

@@ -13,7 +13,7 @@ public static class Messenger
     public static float m_fLatency;
 
     /// <summary>The current match's transport; none between matches, when every call does nothing.</summary>
-    private static IMessenger? Current => MatchScope.Current.Find<IMessenger>();
+    private static IMessenger? Current => MatchScope.Current.messengerOrNone;
 
     public static void Send<T>(uint channel, T message) where T : class, IProtocolMessage => Current?.Send(channel, message);
 
