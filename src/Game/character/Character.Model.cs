@@ -8,9 +8,6 @@ public partial class Character
 {
     public const float FlashStep = 0.1f;
 
-    /// <summary>Whether the ghost-trail configuration has a rule for an action; the presentation plugs it in.</summary>
-    public static Func<CharacterBehaviour.ID, bool>? HasGhostTrailRule { get; set; }
-
     public GameObject? model;
     private CharacterBody? _body;
     private CharacterNameTag? _nameTag;

@@ -21,9 +21,6 @@ public partial class Character : ICharacterMovementSender
     /// <summary>Compares the move behaviour with the last sent one (false) or sends it as it is (true).</summary>
     public static bool m_bUsePrevMethod = true;
 
-    /// <summary>The clip length of a character's clip in seconds; none while the locomotion does not know the clip.</summary>
-    public static Func<Character, string, float?>? clipLengthOf;
-
 
     public Vector3 m_vStart, m_vCurPos, m_vDest, m_vDirection;
     public bool m_bInter;
@@ -42,20 +39,20 @@ public partial class Character : ICharacterMovementSender
 
     private bool collisionMoveMarked => m_fBoundMoveSpeed <= CharacterCollisionManager.CIRCLE_MOVE_SPEED;
 
-    /// <summary>The match root's clip table, name to id and back; id 0 and no name without a table.</summary>
-    public static Func<string, uint> clipIdOf = DefaultClipID;
-    public static Func<uint, string> clipNameOf = DefaultClipName;
+    /// <summary>The match's clip table, name to id and back; id 0 and no name in a match without one.</summary>
+    private static IAnimationClips? clips => MatchScope.Current.Find<IAnimationClips>();
 
-    private static uint DefaultClipID(string name) => GameManager.Instance?.GetAnimationDataByString(name).m_uClipID ?? 0;
+    public static uint ClipID(string? name) => clips?.ClipID(name ?? "") ?? 0;
 
-    private static string DefaultClipName(uint id) => GameManager.Instance?.GetAnimationDataByID(id).m_StrClipName ?? "";
+    public static string ClipName(uint clipID) => clips?.ClipName(clipID) ?? "";
 
-    public static uint ClipID(string? name) => clipIdOf(name ?? "");
+    /// <summary>The length of this character's clip in seconds; none while nobody knows the clip.</summary>
+    public float? ClipLength(string clip) => clips?.ClipLength(this, clip);
 
     /// <summary>The clip still plays: it is known for this character and less than its length has passed since the start.</summary>
     public bool IsClipPlaying(string? clip, float since)
     {
-        if (string.IsNullOrEmpty(clip) || clipLengthOf?.Invoke(this, clip) is not { } length) return false;
+        if (string.IsNullOrEmpty(clip) || ClipLength(clip) is not { } length) return false;
         return matchTime - since < length;
     }
 

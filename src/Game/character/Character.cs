@@ -235,11 +235,7 @@ public partial class Character : Component
         userCharID = 1;
         _user = null;
         Array.Clear(sharedStateListeners);
-        HasGhostTrailRule = null;
         useMovementPackets = true;
-        clipLengthOf = null;
-        clipIdOf = DefaultClipID;
-        clipNameOf = DefaultClipName;
     }
 
     private static void SetEnabled(Component? component, bool enabled)

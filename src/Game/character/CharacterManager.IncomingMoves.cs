@@ -305,5 +305,5 @@ public sealed partial class CharacterManager
         state.ServerMoveTime = 0f;
     }
 
-    private static string ClipName(uint clipID) => Character.clipNameOf(clipID);
+    private static string ClipName(uint clipID) => Character.ClipName(clipID);
 }

@@ -47,7 +47,7 @@ public sealed partial class CharacterManager
     public static float RemainingClipTime(Character character)
     {
         var clip = character.state.kinemo;
-        if (string.IsNullOrEmpty(clip) || Character.clipLengthOf?.Invoke(character, clip) is not { } length) return 0f;
+        if (string.IsNullOrEmpty(clip) || character.ClipLength(clip) is not { } length) return 0f;
         return length - (localTime - character.m_fStartAniTime);
     }
 

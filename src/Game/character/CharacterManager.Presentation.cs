@@ -13,23 +13,17 @@ public sealed partial class CharacterManager
     public int m_nObserverTargetOpponentTeam;
     public bool m_bMainObserverScoreboardChange;
 
-    /// <summary>The connection is playing; the match root answers it, tests set it.</summary>
-    public static Func<bool> isConnectionPlaying = static () => GameManager.Instance?.m_nConnectState == ConnectionState.Playing;
-
-    /// <summary>The measured latency of the match connection, seconds.</summary>
-    public static Func<float> measuredLatency = static () => Messenger.m_fLatency;
-
     protected override void Update() => UpdateBadNetworkEffect();
 
     /// <summary>The effect hangs over the user's character while the latency is high and comes off once it drops.</summary>
     public void UpdateBadNetworkEffect()
     {
         var match = MatchScope.Current.match;
-        if (match.singlePlay || !isConnectionPlaying()) return;
+        if (match.singlePlay || !match.connectionPlaying) return;
         foreach (var character in allCharacters)
         {
             if (!match.watchMode && !Character.IsUserCharacter(character) && character.charType != CharacterType.AI_ORIGINAL) continue;
-            var latency = match.watchMode ? 0f : measuredLatency();
+            var latency = match.watchMode ? 0f : Messenger.m_fLatency;
             if (latency > MINIMUM_LATENCY)
             {
                 if (character.charType == CharacterType.AI_ORIGINAL || character.IsPlayingEffect(Character.BadNetworkEffect)) continue;

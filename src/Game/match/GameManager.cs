@@ -80,6 +80,7 @@ public sealed partial class GameManager : Singleton<GameManager>
         if (loading == null) loading = new GameObject("Loading", Transform);
         scope.Provide<IMatchContext>(new MatchRootContext(this));
         scope.Provide(_chatHandler);
+        scope.Provide<IAnimationClips>(this);
         PlayerPrefs.DeleteKey(InGameEffectKey);
         LoadAnimationClipTable();
         Initialize();

@@ -39,6 +39,8 @@ public sealed class MatchRootContext : IMatchContext
 
     public bool freezing => root.freezing;
 
+    public bool connectionPlaying => root.m_nConnectState == ConnectionState.Playing;
+
     public bool isReplayingMode => root.scope.replay.isReplayingMode;
 
     public bool isHighlightMode => root.IsPlayhighlightRunning;

@@ -72,6 +72,8 @@ public sealed class PlainPresentation : IMatchSound, IMatchCameras, IMatchEffect
 
     public void RemoveLastHighlightMoment(HighlightSectionType type, uint charID) { }
 
+    public bool HasGhostTrailRule(CharacterBehaviour.ID id) => false;
+
     public void SetDefaultCamera() { }
 
     public void StopSlowMotionCamera() { }

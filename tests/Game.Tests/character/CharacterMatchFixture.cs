@@ -47,7 +47,6 @@ public abstract class CharacterMatchFixture : SceneFixture
     {
         Character.ResetStatics();
         CharacterModelTable.Find = MadeUpRow;
-        CharacterSkillGate.ProcessQVTransition = null;
         UserControl.controls = new KeyboardControls();
         JoypadManager.ResetAll();
         Input.Reset();

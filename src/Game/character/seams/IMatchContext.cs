@@ -41,6 +41,9 @@ public interface IMatchContext
 
     bool isHighlightMode { get; }
 
+    /// <summary>The match connection has reached play (the root's connection state).</summary>
+    bool connectionPlaying { get; }
+
     /// <summary>This device only watches the match.</summary>
     bool watchMode { get; }
 }

@@ -30,6 +30,9 @@ public sealed class RefereeMatchContext(Host host) : IMatchContext
 
     public bool freezing => false;
 
+    /// <summary>The server is the other end of every connection: its match plays once the room does.</summary>
+    public bool connectionPlaying => true;
+
     public bool isReplayingMode => false;
 
     public bool isHighlightMode => false;

@@ -11,4 +11,7 @@ public interface IMatchEffects
     IEnumerator InitializeEffects();
 
     IEnumerator LoadFx();
+
+    /// <summary>The ghost-trail configuration has an after-image for the behaviour.</summary>
+    bool HasGhostTrailRule(CharacterBehaviour.ID id);
 }
