@@ -55,7 +55,8 @@ public class NetworkMatchTests
         Assert.True(net.PumpUntil(() => { Drain(); return Has<BallState>(s => s.behaviour == BallBehaviour.ID.OWNED && s.charID == 1); }, 600), "no ball owner");
         a.Send(Message.Channel.BALL_SERVER, Shot(1, Now() + 0.1f, goalIn: false));
         Assert.True(net.PumpUntil(() => { Drain(); return Has<BallState>(s => s.behaviour == BallBehaviour.ID.SHOOT && s.charID == 1 && !s.goalIn); }, 600), "no missed shot");
-        var claimTime = Now() + 5f;
+        // Claims are stamped a little ahead of the last state the devices saw, as the server's clock is.
+        var claimTime = Now() + 1.5f;
         b.Send(Message.Channel.BALL_SERVER, Own(2, claimTime + 0.01f, CharacterBehaviour.ID.Rebound));
         a.Send(Message.Channel.BALL_SERVER, Own(1, claimTime, CharacterBehaviour.ID.Rebound));
         Assert.True(net.PumpUntil(() => { Drain(); return Has<BallState>(s => s.behaviour == BallBehaviour.ID.OWNED && s.charBehaviour == CharacterBehaviour.ID.Rebound); }, 600), "the rebound was not settled");
@@ -65,17 +66,17 @@ public class NetworkMatchTests
         Assert.True(net.Logged("[BallServer] rebound_cal "), "no weighing of two claims");
         Assert.False(net.Logged("[BallServer] rebound_cal 1: 1") || net.Logged("[BallServer] rebound_cal 2: 1"), "the rebounders were unknown to the ball server");
 
-        // The rebounder scores; a possession change first clears the ball.
+        // The rebounder scores; B's rebound changes possession, which first clears the ball.
         var scorer = rebound.charID;
         var other = scorer == 1 ? 2u : 1u;
-        Assert.True(net.PumpUntil(() => { Drain(); return LastState().behaviour is GameBehaviour.ID.Playing or GameBehaviour.ID.BallClear; }, 600));
-        if (LastState().behaviour == GameBehaviour.ID.BallClear)
+        if (scorer == 2)
         {
-            byCharacter[scorer].Send(Message.Channel.GAME_SERVER, new BallClearReq { charID = scorer });
+            Assert.True(net.PumpUntil(() => { Drain(); return LastState().behaviour == GameBehaviour.ID.BallClear; }, 600), "no ball clear");
+            b.Send(Message.Channel.GAME_SERVER, new BallClearReq { charID = 2 });
             Assert.True(net.PumpUntil(() => { Drain(); return LastState().behaviour == GameBehaviour.ID.Playing; }, 600), "the ball was not cleared");
         }
 
-        byCharacter[scorer].Send(Message.Channel.BALL_SERVER, Shot(scorer, Now() + 0.1f, goalIn: true));
+        byCharacter[scorer].Send(Message.Channel.BALL_SERVER, Shot(scorer, Math.Max(Now(), claimTime) + 0.1f, goalIn: true));
         Assert.True(net.PumpUntil(() => { Drain(); return InPhase(GameBehaviour.ID.GoalIn); }, 600), "no goal");
 
         // During the goal the other character's harpoon, which may take a scoring ball in play, and its shot are refused.

@@ -22,6 +22,7 @@ public abstract class CharacterMatchFixture : SceneFixture
         // The sender's tests count whole states; the movement-replication tests switch the compact messages back on.
         Character.useMovementPackets = false;
         scope.Provide<IMatchContext>(match);
+        scope.Provide<ICharacterModels>(new MadeUpModels(MadeUpRow));
         MatchScope.Open(scope);
         Input.Reset();
         Input.Source = keys;
@@ -38,7 +39,6 @@ public abstract class CharacterMatchFixture : SceneFixture
     {
         EngineLoop.FrameStarted -= Input.Update;
         ResetStatics();
-        CharacterModelTable.Reset();
         MatchScope.Close(scope);
         base.Dispose();
     }
@@ -46,7 +46,6 @@ public abstract class CharacterMatchFixture : SceneFixture
     private static void ResetStatics()
     {
         Character.ResetStatics();
-        CharacterModelTable.Find = MadeUpRow;
         UserControl.controls = new KeyboardControls();
         JoypadManager.ResetAll();
         Input.Reset();

@@ -17,8 +17,8 @@ public sealed class MatchBootTests : IDisposable
     private static readonly TimeSpan LoadTimeout = TimeSpan.FromSeconds(60);
 
     private readonly string persistent = Directory.CreateTempSubdirectory("boot").FullName;
-    private readonly Func<string, string?> tableText = TableAssets.LoadText;
-    private readonly Func<Type, string, object?> assetSource = AssetPathsTable.LoadAsset;
+    private readonly ITextAssets tableText = TableAssets.Source;
+    private readonly IAssetSource? assetSource = AssetPathsTable.Source;
     private readonly List<(LogLevel Level, string Message)> lines = new();
 
     public MatchBootTests()
@@ -163,8 +163,8 @@ public sealed class MatchBootTests : IDisposable
         MatchScope.Close(MatchScope.Current);
         Character.ResetStatics();
         GameTime.ResetAll();
-        TableAssets.LoadText = tableText;
-        AssetPathsTable.LoadAsset = assetSource;
+        TableAssets.Source = tableText;
+        AssetPathsTable.Source = assetSource;
         BallAnimationAssets.UseContentFolder();
         BallAnimationLibrary.Unload();
         Bridge.RemoveLogErrorEvent();

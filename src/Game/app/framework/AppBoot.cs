@@ -49,8 +49,8 @@ public static class AppBoot
             return;
         }
 
-        TableAssets.LoadText = TableText;
-        AssetPathsTable.LoadAsset = ResourceManager.Instance.LoadAsset;
+        TableAssets.Source = new BundledTableTexts();
+        AssetPathsTable.Source = ResourceManager.Instance;
         BallAnimationAssets.LoadAll = BundledFlights;
         BallAnimationLibrary.Unload();
     }
