@@ -10,6 +10,9 @@ namespace Desktop;
 public static class Program
 {
     public const string Title = "Court Match";
+
+    /// <summary>The folder of the game's preferences, replays and logs under the user's data home.</summary>
+    public const string ProductFolderName = "CourtMatch";
     public const int Width = 1280;
     public const int Height = 720;
     private const int FramesPerSecond = 60;
@@ -17,6 +20,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        AppPaths.ProductFolderName = ProductFolderName;
         var options = DesktopOptions.Parse(args, out var error);
         if (options == null)
         {

@@ -29,7 +29,6 @@ public abstract class BallFixture : SceneFixture
         scope.Provide<IBallCharacters>(characters);
         scope.Provide<IMatchContext>(match);
         MatchScope.Open(scope);
-        BallAnimationAssets.UseContentFolder();
         BallAnimationLibrary.Current = committed ??= BallAnimationLibrary.Load();
     }
 

@@ -165,7 +165,6 @@ public sealed class MatchBootTests : IDisposable
         GameTime.ResetAll();
         TableAssets.Source = tableText;
         AssetPathsTable.Source = assetSource;
-        BallAnimationAssets.UseContentFolder();
         BallAnimationLibrary.Unload();
         Bridge.RemoveLogErrorEvent();
         Bridge.vuVuvov2Odev = new VUVuvov2Odev();

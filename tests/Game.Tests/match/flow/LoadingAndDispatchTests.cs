@@ -22,6 +22,23 @@ public class LoadingAndDispatchTests
     }
 
     [Fact]
+    public void The_ball_flights_are_loaded_by_the_match_load_before_the_jump_ball()
+    {
+        BallAnimationLibrary.Unload();
+        using var match = new MatchFixture(VUVuvov2Odev.GameMode.SINGLE_3ON3, players: 6);
+        for (var i = 0; i < 500 && !match.manager.m_bLoadedAll; i++)
+        {
+            Assert.NotEqual(GameBehaviour.ID.Jumpball, match.clientPhase);
+            match.Tick();
+        }
+
+        Assert.True(match.manager.m_bLoadedAll);
+        Assert.True(BallAnimationLibrary.IsLoaded, "the flights were not loaded when the match load completed");
+        Assert.NotNull(BallAnimationLibrary.Current.Find(BallBehaviour.Type.JUMPBALL));
+        Assert.Empty(match.errors);
+    }
+
+    [Fact]
     public void The_starter_numbers_the_user_1_and_the_others_from_5000_in_list_order()
     {
         var list = new List<VUVuvov2Odev.CharacterInfo>
