@@ -5,9 +5,15 @@ namespace Engine.Core;
 /// for and never provided is a fault of whoever built the context: <see cref="Resolve{T}"/> throws, naming the
 /// service and the context, rather than handing out something that silently plays wrong.
 /// </summary>
+/// <remarks>
+/// Services are asked for many times a frame, so each type has a fixed slot number, shared by every set, and a
+/// look-up is an array read rather than a hash.
+/// </remarks>
 public sealed class ServiceSet
 {
-    private readonly Dictionary<Type, object> services = new();
+    private static int slotCount;
+
+    private object?[] slots = new object?[16];
 
     public ServiceSet(string owner) => Owner = owner;
 
@@ -15,9 +21,18 @@ public sealed class ServiceSet
     public string Owner { get; }
 
     /// <summary>Makes the service the one of its type, replacing an earlier one.</summary>
-    public void Provide<T>(T service) where T : class => services[typeof(T)] = service;
+    public void Provide<T>(T service) where T : class
+    {
+        var slot = Slot<T>.Index;
+        if (slot >= slots.Length) Array.Resize(ref slots, Math.Max(slots.Length * 2, slot + 1));
+        slots[slot] = service;
+    }
 
-    public void Withdraw<T>() where T : class => services.Remove(typeof(T));
+    public void Withdraw<T>() where T : class
+    {
+        var slot = Slot<T>.Index;
+        if (slot < slots.Length) slots[slot] = null;
+    }
 
     /// <summary>The service of the type; throws <see cref="MissingServiceException"/> when there is none.</summary>
     public T Resolve<T>() where T : class => Find<T>() ?? throw new MissingServiceException(Owner, typeof(T));
@@ -25,7 +40,14 @@ public sealed class ServiceSet
     /// <summary>The service of the type, or null for one the context may lack; a destroyed component counts as none.</summary>
     public T? Find<T>() where T : class
     {
-        if (!services.TryGetValue(typeof(T), out var service)) return null;
-        return service is Component { IsDestroyed: true } ? null : (T)service;
+        var slot = Slot<T>.Index;
+        if (slot >= slots.Length) return null;
+        var service = slots[slot];
+        return service is Component { IsDestroyed: true } ? null : service as T;
+    }
+
+    private static class Slot<T>
+    {
+        public static readonly int Index = Interlocked.Increment(ref slotCount) - 1;
     }
 }
