@@ -17,6 +17,9 @@ public class NetworkMatchTests
     public void The_rooms_ball_server_settles_a_rebound_between_its_two_characters_and_refuses_the_ball_during_goal_in()
     {
         using var net = new LoopbackFixture(players: 2, duration: 60f);
+        // The process's own match keeps its clock while the room plays on its own.
+        var local = MatchScope.Open(new MatchScope("client"));
+        local.clock.local = 1234f;
         net.server.refereeFactory = s => new FastReferee(new HostReferee(s.matchDuration), 4f);
         var a = net.LoggedInClient("a", 41);
         var b = net.LoggedInClient("b", 42);
@@ -87,5 +90,8 @@ public class NetworkMatchTests
         Drain();
         Assert.Equal(GameBehaviour.ID.GoalIn, LastState().behaviour);
         Assert.DoesNotContain(seen.Skip(goalAt), p => p.message is BallState s && s.charID == other);
+        Assert.Equal(1234f, local.clock.local);
+        Assert.Same(local, MatchScope.Current);
+        MatchScope.Close(local);
     }
 }
