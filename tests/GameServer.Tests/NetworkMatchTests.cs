@@ -91,6 +91,8 @@ public class NetworkMatchTests
         Assert.Equal(GameBehaviour.ID.GoalIn, LastState().behaviour);
         Assert.DoesNotContain(seen.Skip(goalAt), p => p.message is BallState s && s.charID == other);
         Assert.Equal(1234f, local.clock.local);
+        // The room's ball server asks its own match for a client ball, not the process's scene.
+        Assert.False(net.Logged("can't find Singleton Ball"));
         Assert.Same(local, MatchScope.Current);
         MatchScope.Close(local);
     }
