@@ -24,7 +24,7 @@ public sealed class Jumpball : GameBehaviour
     {
         get
         {
-            if (GameManager.Instance?.state.behaviour == ID.Jumpball) return true;
+            if (MatchScope.Current.phaseOrNone == ID.Jumpball) return true;
             var current = MatchScope.Current.ball.state;
             return current is { behaviour: BallBehaviour.ID.SHOOT } && (current.animation?.Contains(Host.jumpball) ?? false);
         }
