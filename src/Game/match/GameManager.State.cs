@@ -138,7 +138,7 @@ public sealed partial class GameManager
         scope.roster.OnGameStateChanged(state);
     }
 
-    /// <summary>The managers a received state is applied through; the other subsystems stand behind their seams.</summary>
+    /// <summary>The managers a received state is applied through; the other subsystems are the match's services.</summary>
     public bool SingltonObjectInitialized()
     {
         if (MessengerManager.Instance != null) return true;
