@@ -15,6 +15,7 @@ public static class Program
 {
     private const float Frame = 1f / 60f;
     private const int MaxFramesPerMatch = 60 * 60 * 20;
+    private const int StandInSeed = 7;
 
     public static int Main(string[] args)
     {
@@ -53,6 +54,8 @@ public static class Program
         Bridge.vuVuvov2Odev = new VUVuvov2Odev();
         MatchScene.Register();
         SceneManager.LoadScene(MatchScene.Name);
+        // The same match every run, so one figure compares with the next.
+        SceneManager.FindObjectOfType<PlayStandIn>()!.random = new Random(StandInSeed);
         var manager = GameManager.Instance!;
         var frames = 0;
         worst = new WorstFrames();

@@ -33,12 +33,13 @@ public static class Program
         backend.OpenWindow(new WindowSettings(Title, Width, Height));
         IInputSource input = options.Headless ? new ScriptedInputSource() : new RaylibInputSource();
 
+        var runner = new FrameRunner(backend, input);
+        LuaFunctions.Current = new DesktopLobby(runner.Stop);
         MatchScene.Register();
         StartupClock.Watch(MatchScene.Name);
         JoypadManager.Setup();
         if (AppBoot.Boot(() => StartMatch(options)) == null) return 1;
 
-        var runner = new FrameRunner(backend, input);
         // Headless single play runs on a fixed delta as fast as it can; a network match must keep the server's time.
         var realTime = !options.Headless || options.IsNetwork;
         var frames = runner.Run(options.Frames, options.Screenshot, realTime ? null : HeadlessFrameDelta, options.Headless && options.IsNetwork ? FramesPerSecond : 0);

@@ -25,7 +25,7 @@ public class ReconnectionTests
 
         var popups = new PopupHud();
         var scope = MatchScope.Open(new MatchScope("ReconnectionTests"));
-        scope.Provide<IMatchContext>(new RefereeMatchContext(new Host(scope, false) { state = { behaviour = GameBehaviour.ID.Playing } }));
+        scope.Provide<IMatchContext>(new StandaloneMatchContext { phase = GameBehaviour.ID.Playing });
         scope.Provide<IMatchHud>(popups);
         try
         {

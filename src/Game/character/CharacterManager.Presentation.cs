@@ -19,7 +19,7 @@ public sealed partial class CharacterManager
     public void UpdateBadNetworkEffect()
     {
         var match = MatchScope.Current.match;
-        if (match.singlePlay || !match.connectionPlaying) return;
+        if (match.singlePlay || match.connectionState != ConnectionState.Playing) return;
         foreach (var character in allCharacters)
         {
             if (!match.watchMode && !Character.IsUserCharacter(character) && character.charType != CharacterType.AI_ORIGINAL) continue;

@@ -39,7 +39,7 @@ public sealed class MatchRootContext : IMatchContext
 
     public bool freezing => root.freezing;
 
-    public bool connectionPlaying => root.m_nConnectState == ConnectionState.Playing;
+    public ConnectionState connectionState => root.m_nConnectState;
 
     public bool isReplayingMode => root.scope.replay.isReplayingMode;
 

@@ -120,6 +120,8 @@ public sealed class MatchBootTests : IDisposable
             if (!subscribed && Ball.Instance is { } ball)
             {
                 GameTime.matchDuration = ShortMatch;
+                // The same match every run: the play's choices decide which flights come up.
+                SceneManager.FindObjectOfType<PlayStandIn>()!.random = new Random(StandInSeed);
                 ball.stateChangedDelegate += applied =>
                 {
                     kinds.Add(applied.behaviour);
@@ -155,6 +157,7 @@ public sealed class MatchBootTests : IDisposable
     }
 
     private const float ShortMatch = 60f;
+    private const int StandInSeed = 7;
 
     public void Dispose()
     {

@@ -41,8 +41,8 @@ public interface IMatchContext
 
     bool isHighlightMode { get; }
 
-    /// <summary>The match connection has reached play (the root's connection state).</summary>
-    bool connectionPlaying { get; }
+    /// <summary>How far the match connection has come (the root's connection state), as every login reports it.</summary>
+    ConnectionState connectionState { get; }
 
     /// <summary>This device only watches the match.</summary>
     bool watchMode { get; }

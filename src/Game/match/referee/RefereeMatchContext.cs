@@ -31,7 +31,7 @@ public sealed class RefereeMatchContext(Host host) : IMatchContext
     public bool freezing => false;
 
     /// <summary>The server is the other end of every connection: its match plays once the room does.</summary>
-    public bool connectionPlaying => true;
+    public ConnectionState connectionState => ConnectionState.Playing;
 
     public bool isReplayingMode => false;
 

@@ -7,9 +7,9 @@ namespace QV;
 /// </summary>
 public static class MatchConnectionHooks
 {
-    /// <summary>The match root's connection state, copied into every login request.</summary>
+    /// <summary>The current match's connection state, copied into every login request; loading before a match root exists.</summary>
     public static LoginReq.ConnectState connectState() =>
-        (LoginReq.ConnectState)(GameManager.Instance?.m_nConnectState ?? ConnectionState.Loading);
+        (LoginReq.ConnectState)(MatchScope.Current.Find<IMatchContext>()?.connectionState ?? ConnectionState.Loading);
 
     /// <summary>The user's character id of the last accepted login, until the characters take it over.</summary>
     public static uint userCharID;

@@ -4,7 +4,7 @@ namespace Game.Tests.character.network;
 
 public class RosterPresentationTests : NetworkCharacterFixture
 {
-    public RosterPresentationTests() => match.connectionPlaying = true;
+    public RosterPresentationTests() => match.connectionState = ConnectionState.Playing;
 
     private static float latency
     {
@@ -36,11 +36,11 @@ public class RosterPresentationTests : NetworkCharacterFixture
     {
         var (user, _) = TwoCharacterMatch();
         latency = 0.5f;
-        match.connectionPlaying = false;
+        match.connectionState = ConnectionState.Loading;
         Roster!.UpdateBadNetworkEffect();
         Assert.False(user.IsPlayingEffect(Character.BadNetworkEffect));
 
-        match.connectionPlaying = true;
+        match.connectionState = ConnectionState.Playing;
         match.gameModeOverride = VUVuvov2Odev.GameMode.SINGLE_1ON1;
         Roster.UpdateBadNetworkEffect();
         Assert.False(user.IsPlayingEffect(Character.BadNetworkEffect));

@@ -75,6 +75,29 @@ public class LoadingAndDispatchTests
         Assert.Empty(handler.packetPool);
     }
 
+    [Fact]
+    public void A_rejoin_told_it_loads_during_play_and_then_that_its_rejoin_is_done_plays_from_then_on()
+    {
+        using var match = new MatchFixture();
+        match.Tick(2);
+        var handler = SceneManager.FindObjectOfType<PacketHandler>()!;
+        match.manager.IsReady2Play = false;
+        var before = match.manager.state;
+
+        // A rejoin is never told 0: that went out when the match began, while this client was away.
+        handler.packetPool.Add(PacketOf(PacketID.C2SREADY2PLAY, new C2SReady2Play { data = 2 }));
+        handler.packetPool.Add(PacketOf(PacketID.GAMESTATE, new GameState { behaviour = GameBehaviour.ID.Playing }));
+        handler.packetPool.Add(PacketOf(PacketID.C2SREADY2PLAY, new C2SReady2Play { data = 1 }));
+        handler.packetPool.Add(PacketOf(PacketID.GAMESTATE, new GameState { behaviour = GameBehaviour.ID.AttackReady }));
+        handler.ProcessGamePacket();
+
+        Assert.True(match.manager.m_bIsReconnection);
+        Assert.True(match.manager.IsReady2Play);
+        Assert.True(match.manager.IsGameReconnected);
+        Assert.Same(before, match.manager.prevState);
+        Assert.Equal(GameBehaviour.ID.AttackReady, match.manager.state.behaviour);
+    }
+
     [Theory]
     [InlineData(PacketID.GAMESTATE, false)]
     [InlineData(PacketID.BALLSTATE, false)]
