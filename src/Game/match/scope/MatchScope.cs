@@ -42,30 +42,12 @@ public sealed class MatchScope
         if (ReferenceEquals(current, scope)) current = new MatchScope(NoMatch);
     }
 
-    // The match root's view and the transport are read many times a frame: kept at hand, not looked up.
-    private IMatchContext? matchAtHand;
-    private IMessenger? messengerAtHand;
+    public void Provide<T>(T service) where T : class => services.Provide(service);
 
-    public void Provide<T>(T service) where T : class
-    {
-        services.Provide(service);
-        KeepAtHand();
-    }
-
-    public void Withdraw<T>() where T : class
-    {
-        services.Withdraw<T>();
-        KeepAtHand();
-    }
-
-    private void KeepAtHand()
-    {
-        matchAtHand = services.Find<IMatchContext>();
-        messengerAtHand = services.Find<IMessenger>();
-    }
+    public void Withdraw<T>() where T : class => services.Withdraw<T>();
 
     /// <summary>The transport, or none between matches and before the load picks one.</summary>
-    public IMessenger? messengerOrNone => messengerAtHand is Component { IsDestroyed: true } ? null : messengerAtHand;
+    public IMessenger? messengerOrNone => services.Find<IMessenger>();
 
     /// <summary>The service; a <see cref="MissingServiceException"/> naming it when the match was built without it.</summary>
     public T Resolve<T>() where T : class => services.Resolve<T>();
@@ -85,13 +67,13 @@ public sealed class MatchScope
     }
 
     /// <summary>The match root's view: phase, possession, turn and the match's kind.</summary>
-    public IMatchContext match => matchAtHand ?? Resolve<IMatchContext>();
+    public IMatchContext match => Resolve<IMatchContext>();
 
     /// <summary>The phase of the match: the one door every reader goes through.</summary>
     public GameBehaviour.ID phase => match.phase;
 
     /// <summary>The phase, or null while the match has no root yet (a transport that connects before the root exists).</summary>
-    public GameBehaviour.ID? phaseOrNone => matchAtHand?.phase;
+    public GameBehaviour.ID? phaseOrNone => Find<IMatchContext>()?.phase;
 
     public uint turn => match.turn;
 
@@ -106,7 +88,7 @@ public sealed class MatchScope
     public IBallServer ballServer => Resolve<IBallServer>();
 
     /// <summary>The transport to the game server or the in-process referee.</summary>
-    public IMessenger messenger => messengerOrNone ?? Resolve<IMessenger>();
+    public IMessenger messenger => Resolve<IMessenger>();
 
     public IMatchHud hud => Resolve<IMatchHud>();
 
