@@ -20,7 +20,8 @@ public sealed class HostReferee : IMatchReferee
     private readonly Action tickHost;
     private readonly Action stepSequence;
 
-    public HostReferee(float duration, VUVuvov2Odev.GameMode mode = VUVuvov2Odev.GameMode.MULTI_1ON1)
+    /// <summary>The referee of one room in the room's mode.</summary>
+    public HostReferee(float duration, VUVuvov2Odev.GameMode mode)
     {
         scope = new MatchScope("HostReferee", MatchMode.Of(mode));
         scope.clock.matchDuration = duration;
@@ -34,6 +35,8 @@ public sealed class HostReferee : IMatchReferee
     }
 
     public Host Host => host;
+
+    public VUVuvov2Odev.GameMode Mode => scope.mode.gameMode;
 
     /// <summary>The room's match, its clock and its services.</summary>
     public MatchScope Scope => scope;

@@ -20,7 +20,7 @@ public class NetworkMatchTests
         // The process's own match keeps its clock while the room plays on its own.
         var local = MatchScope.Open(new MatchScope("client"));
         local.clock.local = 1234f;
-        net.server.refereeFactory = s => new FastReferee(new HostReferee(s.matchDuration), 4f);
+        net.server.refereeFactory = s => new FastReferee(new HostReferee(s.matchDuration, MatchServer.RefereeModeFor(s.playersPerMatch)), 4f);
         var a = net.LoggedInClient("a", 41);
         var b = net.LoggedInClient("b", 42);
         var clients = new[] { a, b };

@@ -36,7 +36,7 @@ public class ReconnectionTests
             MatchScope.Close(scope);
         }
 
-        var lobbyReturns = popups.shown;
+        var lobbyReturns = popups.shown.Count;
 
         var waits = starts.Zip(starts.Skip(1), (a, b) => b - a - Timeout).Take(6).ToArray();
         float[] expected = [0f, 0.3f, 0.6f, 0.9f, 1f, 1f];
