@@ -21,9 +21,6 @@ public partial class Character : ICharacterMovementSender
     /// <summary>Compares the move behaviour with the last sent one (false) or sends it as it is (true).</summary>
     public static bool m_bUsePrevMethod = true;
 
-    /// <summary>The clip length of a character's clip in seconds; none while the locomotion does not know the clip.</summary>
-    public static Func<Character, string, float?>? clipLengthOf;
-
 
     public Vector3 m_vStart, m_vCurPos, m_vDest, m_vDirection;
     public bool m_bInter;
@@ -36,31 +33,31 @@ public partial class Character : ICharacterMovementSender
 
     public Collision collision => _collision ??= new Collision { ServerStartPos = Vector3.Zero, ClientDirectionVector = Vector3.Zero };
 
-    private static float matchTime => MatchContext.Current.localTime;
+    private static float matchTime => MatchScope.Current.match.localTime;
 
     private uint clientChannel => Message.Channel.CHARACTER_CLIENT(charID);
 
     private bool collisionMoveMarked => m_fBoundMoveSpeed <= CharacterCollisionManager.CIRCLE_MOVE_SPEED;
 
-    /// <summary>The match root's clip table, name to id and back; id 0 and no name without a table.</summary>
-    public static Func<string, uint> clipIdOf = DefaultClipID;
-    public static Func<uint, string> clipNameOf = DefaultClipName;
+    /// <summary>The match's clip table, name to id and back; id 0 and no name in a match without one.</summary>
+    private static IAnimationClips? clips => MatchScope.Current.Find<IAnimationClips>();
 
-    private static uint DefaultClipID(string name) => GameManager.Instance?.GetAnimationDataByString(name).m_uClipID ?? 0;
+    public static uint ClipID(string? name) => clips?.ClipID(name ?? "") ?? 0;
 
-    private static string DefaultClipName(uint id) => GameManager.Instance?.GetAnimationDataByID(id).m_StrClipName ?? "";
+    public static string ClipName(uint clipID) => clips?.ClipName(clipID) ?? "";
 
-    public static uint ClipID(string? name) => clipIdOf(name ?? "");
+    /// <summary>The length of this character's clip in seconds; none while nobody knows the clip.</summary>
+    public float? ClipLength(string clip) => clips?.ClipLength(this, clip);
 
     /// <summary>The clip still plays: it is known for this character and less than its length has passed since the start.</summary>
     public bool IsClipPlaying(string? clip, float since)
     {
-        if (string.IsNullOrEmpty(clip) || clipLengthOf?.Invoke(this, clip) is not { } length) return false;
+        if (string.IsNullOrEmpty(clip) || ClipLength(clip) is not { } length) return false;
         return matchTime - since < length;
     }
 
     private static bool IsMovableMatchPhase() =>
-        MatchContext.Current.phase is >= GameBehaviour.ID.Playing and <= GameBehaviour.ID.ShotclockViolation;
+        MatchScope.Current.match.phase is >= GameBehaviour.ID.Playing and <= GameBehaviour.ID.ShotclockViolation;
 
     // ---------------------------------------------------------------- target and interpolation
 
@@ -90,7 +87,7 @@ public partial class Character : ICharacterMovementSender
             return;
         }
 
-        if (MatchContext.Current.phase != GameBehaviour.ID.AttackReady || GameManager.Instance is not { m_bReset: true } || Stage.Instance is not { } stage) return;
+        if (MatchScope.Current.match.phase != GameBehaviour.ID.AttackReady || GameManager.Instance is not { m_bReset: true } || Stage.Instance is not { } stage) return;
         var bounded = stage.ZBoundStage(this, current.targetPosition, false, false);
         current.targetPosition = bounded;
         m_vDest = bounded;
@@ -343,7 +340,7 @@ public partial class Character : ICharacterMovementSender
     {
         if (!server) return;
         var here = position;
-        Messenger.Send(clientChannel, new StopPacket { turn = MatchContext.Current.turn, behaviour = state.behaviour, StopPosX = here.X, StopPosZ = here.Z });
+        Messenger.Send(clientChannel, new StopPacket { turn = MatchScope.Current.match.turn, behaviour = state.behaviour, StopPosX = here.X, StopPosZ = here.Z });
         m_vLastSendTarget = here;
     }
 
@@ -359,8 +356,8 @@ public partial class Character : ICharacterMovementSender
 
     public void SendCollisionPacket(Collision packet)
     {
-        if (!server || MatchContext.Current.freezing) return;
-        packet.turn = MatchContext.Current.turn;
+        if (!server || MatchScope.Current.match.freezing) return;
+        packet.turn = MatchScope.Current.match.turn;
         Messenger.Send(clientChannel, packet);
     }
 
@@ -451,5 +448,5 @@ public partial class Character : ICharacterMovementSender
     }
 
     /// <summary>The ball's current state has this character holding it.</summary>
-    public bool OwnsBall() => MatchSeams.ball.Get().state is { behaviour: BallBehaviour.ID.OWNED } ball && ball.charID == charID;
+    public bool OwnsBall() => MatchScope.Current.Find<IMatchBall>()?.state is { behaviour: BallBehaviour.ID.OWNED } ball && ball.charID == charID;
 }

@@ -28,7 +28,7 @@ public partial class Character
     public bool CheckSyncExceptionAnim(string? animName) => animName != null && syncExceptionhAnims.Contains(animName);
 
     /// <summary>States travel only while the ball is live or between its plays; never during the jump ball.</summary>
-    public static bool IsValidGameState() => MatchContext.Current.phase is GameBehaviour.ID.Playing or GameBehaviour.ID.BallClear
+    public static bool IsValidGameState() => MatchScope.Current.match.phase is GameBehaviour.ID.Playing or GameBehaviour.ID.BallClear
         or GameBehaviour.ID.GoalIn or GameBehaviour.ID.AttackReady or GameBehaviour.ID.ShotclockViolation;
 
     public static bool IsMoveAction(CharacterBehaviour.ID id) => ActionCatalogue.Get(id).isMoveAction;
@@ -41,7 +41,7 @@ public partial class Character
     /// <summary>The throttled sender: moving states at most every 0.1 s, still-moving ones at least every 0.2 s, real time.</summary>
     public void SendCharacterStateIfNeeded(bool forceSend)
     {
-        var match = MatchContext.Current;
+        var match = MatchScope.Current.match;
         if (match.singlePlay)
         {
             SendCharacterStateForSinglePlay();
@@ -116,7 +116,7 @@ public partial class Character
     {
         if (!server) return;
         var current = state;
-        current.timeStamp = MatchContext.Current.localTime;
+        current.timeStamp = MatchScope.Current.match.localTime;
         if (!m_bStateChanged) return;
         var now = Time.RealtimeSinceStartup;
         var walking = current.behaviour is CharacterBehaviour.ID.CharacterMove or CharacterBehaviour.ID.Dribble;
@@ -129,7 +129,7 @@ public partial class Character
     /// <summary>Sends a state at once, past the throttle: actions that must reach the server before anything else.</summary>
     public void SendCharacterStateImmediately(CharacterState characterState)
     {
-        var match = MatchContext.Current;
+        var match = MatchScope.Current.match;
         if (!server || match.freezing || _isFreeze || !IsValidGameState()) return;
         characterState.timeStamp = match.serverTime;
         characterState.turn = match.turn;

@@ -60,7 +60,7 @@ public sealed partial class CharacterManager
 
     public void HandleMovePacket(uint charID, bool isServer, MovePacket move)
     {
-        if (!IsOfTurn(move.turn) || MatchContext.Current.singlePlay) return;
+        if (!IsOfTurn(move.turn) || MatchScope.Current.match.singlePlay) return;
         var character = Get(charID);
         if (character == null || character.m_bReserveMove) return;
 
@@ -100,7 +100,7 @@ public sealed partial class CharacterManager
     /// <summary>The user's character stops stepping back from a screener that moves on.</summary>
     private void ReleaseScreenStepBack(Character mover)
     {
-        if (MatchContext.Current.watchMode || Get(Character.userCharID) is not { } me || me.m_uScreenStepBackTargetID != mover.charID) return;
+        if (MatchScope.Current.match.watchMode || Get(Character.userCharID) is not { } me || me.m_uScreenStepBackTargetID != mover.charID) return;
         me.m_bIsNoMoveStepBack = false;
         me.m_bEndofStepBack = false;
         me.m_uScreenStepBackTargetID = Character.DEFAULT_SCREEN_TARGET_UID;
@@ -130,7 +130,7 @@ public sealed partial class CharacterManager
 
     public void HandleDefencePacket(uint charID, bool isServer, DefencePacket pkt)
     {
-        if (!IsOfTurn(pkt.turn) || MatchContext.Current.singlePlay) return;
+        if (!IsOfTurn(pkt.turn) || MatchScope.Current.match.singlePlay) return;
         var character = Get(charID);
         if (character == null) return;
         var guarding = pkt.behaviour is CharacterBehaviour.ID.HandsUp or CharacterBehaviour.ID.Defstance;
@@ -172,7 +172,7 @@ public sealed partial class CharacterManager
 
     public void HandleMoveStepBACK(uint charID, bool isServer, MoveStepBack pkt)
     {
-        if (!IsOfTurn(pkt.turn) || MatchContext.Current.singlePlay) return;
+        if (!IsOfTurn(pkt.turn) || MatchScope.Current.match.singlePlay) return;
         var character = Get(pkt.stepbackcharID);
         if (character == null) return;
         if (character.currentBehaviour is ICharacterMessageReceiver receiver && receiver.CheckSkipStepBackPacket()) return;
@@ -190,7 +190,7 @@ public sealed partial class CharacterManager
 
         character.m_bZMoveCollide = false;
         record.behaviour = CharacterBehaviour.ID.Stepback;
-        record.turn = MatchContext.Current.turn;
+        record.turn = MatchScope.Current.match.turn;
         record.time = localTime;
         character.m_vDest = new Vector3(pkt.targetPosX, 0f, pkt.targetPosZ);
         record.targetPosition = character.m_vDest;
@@ -215,7 +215,7 @@ public sealed partial class CharacterManager
     /// <summary>The fall itself belongs to the falldown behaviour; here the fallen character takes the turn and the yaw.</summary>
     public void HandleFallDown(uint charID, bool isServer, Send_FallDown pkt)
     {
-        if (!IsOfTurn(pkt.turn) || MatchContext.Current.singlePlay) return;
+        if (!IsOfTurn(pkt.turn) || MatchScope.Current.match.singlePlay) return;
         var character = Get(pkt.falldowncharID);
         if (character == null) return;
         character.state.turn = pkt.turn;
@@ -305,5 +305,5 @@ public sealed partial class CharacterManager
         state.ServerMoveTime = 0f;
     }
 
-    private static string ClipName(uint clipID) => Character.clipNameOf(clipID);
+    private static string ClipName(uint clipID) => Character.ClipName(clipID);
 }

@@ -22,9 +22,9 @@ public sealed partial class CharacterManager
 
     private Coroutine? _resend;
 
-    private static float localTime => MatchContext.Current.localTime;
+    private static float localTime => MatchScope.Current.match.localTime;
 
-    private static bool IsOfTurn(uint turn) => turn == MatchContext.Current.turn;
+    private static bool IsOfTurn(uint turn) => turn == MatchScope.Current.match.turn;
 
     public static bool IsRealTimeAction(CharacterBehaviour.ID id) => ActionCatalogue.Get(id).isRealTime;
 
@@ -37,7 +37,7 @@ public sealed partial class CharacterManager
     private static bool IsMovingStateAction(CharacterBehaviour.ID id) => ActionCatalogue.Get(id).isMovingState;
 
     /// <summary>The phases in which a walk may replace what a character is doing.</summary>
-    private static bool IsRestartPhase() => MatchContext.Current.phase is GameBehaviour.ID.AttackReady or GameBehaviour.ID.ExtraTimeAttack
+    private static bool IsRestartPhase() => MatchScope.Current.match.phase is GameBehaviour.ID.AttackReady or GameBehaviour.ID.ExtraTimeAttack
         or GameBehaviour.ID.Jumpball;
 
     private static ICharacterMessageReceiver? ReceiverFor(Character character, CharacterBehaviour.ID id) =>
@@ -47,7 +47,7 @@ public sealed partial class CharacterManager
     public static float RemainingClipTime(Character character)
     {
         var clip = character.state.kinemo;
-        if (string.IsNullOrEmpty(clip) || Character.clipLengthOf?.Invoke(character, clip) is not { } length) return 0f;
+        if (string.IsNullOrEmpty(clip) || character.ClipLength(clip) is not { } length) return 0f;
         return length - (localTime - character.m_fStartAniTime);
     }
 
@@ -99,7 +99,7 @@ public sealed partial class CharacterManager
         }
 
         character.m_bReCalc = false;
-        if (MatchContext.Current.singlePlay) return;
+        if (MatchScope.Current.match.singlePlay) return;
         character.m_fNetworkLatency = state.fNetworkLatency;
         if (isServer && CheckRealTimeAction(state, character)) return;
         if (CheckMoveReturn(character, state.behaviour)) return;
