@@ -22,8 +22,10 @@ static void LoadAll()
 static void FlightFrame()
 {
     EngineLoop.Reset();
-    var clock = 0f;
-    BallMatch.Now = () => clock;
+    // A match of the ball's own, nobody on court; its clock is the bench's.
+    var scope = MatchScope.Open(new MatchScope("Ball.Bench", MatchMode.Of(VUVuvov2Odev.GameMode.SINGLE_1ON1)));
+    scope.Provide<IBallCharacters>(new RosterBallCharacters());
+    var clock = scope.clock;
     var ball = BallFactory.Create(CourtGeometry.BallStartPosition);
     EngineLoop.Run(1, 1f / 60f);
 
@@ -36,7 +38,7 @@ static void FlightFrame()
     while (measured < frames)
     {
         // A new shot each round so every frame is inside a flight with events still to fire.
-        var state = new BallState { behaviour = BallBehaviour.ID.SHOOT, time = clock, animation = flight.name, position = new Vector3(0.2f, 2.3f, 8f) };
+        var state = new BallState { behaviour = BallBehaviour.ID.SHOOT, time = clock.local, animation = flight.name, position = new Vector3(0.2f, 2.3f, 8f) };
         ball.ProcessPacket(state);
         ball.ApplyDueStates();
         var steps = (int)(flight.duration * 60f);
@@ -44,7 +46,7 @@ static void FlightFrame()
         var watch = Stopwatch.StartNew();
         for (var i = 0; i < steps; i++)
         {
-            clock += 1f / 60f;
+            clock.local += 1f / 60f;
             ball.ApplyDueStates();
             shot.ManualUpdate(1f / 60f);
         }
@@ -61,8 +63,8 @@ static void FlightFrame()
     var engineWatch = Stopwatch.StartNew();
     for (var i = 0; i < engineFrames; i++)
     {
-        if (i % 120 == 0) ball.ProcessPacket(new BallState { behaviour = BallBehaviour.ID.SHOOT, time = clock, animation = flight.name, position = new Vector3(0.2f, 2.3f, 8f) });
-        clock += 1f / 60f;
+        if (i % 120 == 0) ball.ProcessPacket(new BallState { behaviour = BallBehaviour.ID.SHOOT, time = clock.local, animation = flight.name, position = new Vector3(0.2f, 2.3f, 8f) });
+        clock.local += 1f / 60f;
         EngineLoop.Run(1, 1f / 60f);
     }
 

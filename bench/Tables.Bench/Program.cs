@@ -23,7 +23,7 @@ public static class Program
         Console.WriteLine($"cold load+parse of {Tables.Length} tables: {cold.Elapsed.TotalMilliseconds:F2} ms");
 
         var texts = Tables.ToDictionary(t => t.Path, t => File.ReadAllText(Path.Combine(TableAssets.ContentRoot!, TableAssets.ContentRelativePath(t.Path))));
-        TableAssets.LoadText = path => texts[path];
+        TableAssets.Source = new MemoryTexts(texts);
         LoadAll();
         var warm = Stopwatch.StartNew();
         for (var i = 0; i < ParseRounds; i++)
@@ -75,4 +75,10 @@ public static class Program
             table.Reload();
         }
     }
+}
+
+/// <summary>The tables' texts read once into memory, so the parse is timed without the disk.</summary>
+internal sealed class MemoryTexts(Dictionary<string, string> texts) : ITextAssets
+{
+    public string? LoadText(string assetPath) => texts[assetPath];
 }

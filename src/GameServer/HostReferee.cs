@@ -5,32 +5,41 @@ namespace GameServer;
 
 /// <summary>
 /// The single-play referee judging a network match: the same <see cref="Host"/>, its phases, clocks, scoring and
-/// authoritative ball, run on the room's own clock. Around each of its calls the room stands in for the transport
-/// and the match clock, so rooms never see one another's state and in-process clients keep theirs.
+/// authoritative ball, run in the room's own match: its clock, mode and length, its transport to the room's devices,
+/// its ball server and the room's characters as that ball sees them. Rooms never see one another's state and
+/// in-process clients keep theirs.
 /// </summary>
 public sealed class HostReferee : IMatchReferee
 {
-    private readonly float duration;
-    private readonly VUVuvov2Odev.GameMode mode;
-    private readonly Func<IBallServer> createBall;
-    private readonly Host host = new(false);
+    private readonly MatchScope scope;
+    private readonly Host host;
+    private readonly RoomCharacters characters = new();
     private RoomMessenger? messenger;
     private SequenceStepper? sequence;
-    private float clock;
+    // Made once: the room ticks every frame.
+    private readonly Action tickHost;
+    private readonly Action stepSequence;
 
-    /// <summary>The referee of one room in the room's mode; its ball is the single-play ball server unless another is given.</summary>
-    public HostReferee(float duration, VUVuvov2Odev.GameMode mode, Func<IBallServer>? createBall = null)
+    /// <summary>The referee of one room in the room's mode.</summary>
+    public HostReferee(float duration, VUVuvov2Odev.GameMode mode)
     {
-        this.duration = duration;
-        this.mode = mode;
-        this.createBall = createBall ?? (static () => new BallServer());
+        scope = new MatchScope("HostReferee", MatchMode.Of(mode));
+        scope.clock.matchDuration = duration;
+        host = new Host(scope, false);
         // The server is the authority: the phase the clients show is the one it sent them.
-        host.clientPhase = () => host.state.behaviour;
+        scope.Provide<IMatchContext>(new RefereeMatchContext(host));
+        scope.Provide<IBallCharacters>(characters);
+        scope.Provide<IBallServer>(new BallServer(scope));
+        tickHost = TickHost;
+        stepSequence = StepSequence;
     }
 
     public Host Host => host;
 
-    public VUVuvov2Odev.GameMode Mode => mode;
+    public VUVuvov2Odev.GameMode Mode => scope.mode.gameMode;
+
+    /// <summary>The room's match, its clock and its services.</summary>
+    public MatchScope Scope => scope;
 
     public bool IsOver { get; private set; }
 
@@ -39,10 +48,12 @@ public sealed class HostReferee : IMatchReferee
     public void Begin(MatchRoom room)
     {
         messenger = new RoomMessenger(room);
+        scope.Provide<IMessenger>(messenger);
+        characters.Seat(room);
         host.characterInfos = RosterOf(room);
         host.resourceLoadComplete = true;
-        sequence = new SequenceStepper(host.Start(mode));
-        InScope(() => sequence.Step(clock));
+        sequence = new SequenceStepper(host.Start(scope.mode.gameMode));
+        Guarded(stepSequence);
     }
 
     /// <summary>
@@ -52,9 +63,17 @@ public sealed class HostReferee : IMatchReferee
     public void OnMessage(MatchRoom room, MatchSeat from, Packet packet)
     {
         if (messenger == null || IsOver || packet.message == null) return;
+        // The room has checked that a character channel is the sender's own.
+        if (Message.Channel.IS_CLIENT((uint)packet.channel) && packet.message is CharacterState state)
+        {
+            characters.OnState(from.charID, state);
+            return;
+        }
+
         if (packet.channel != (int)Message.Channel.GAME_SERVER && packet.channel != (int)Message.Channel.BALL_SERVER) return;
         // The server relays the social messages itself; the referee has no match root to show them in.
         if (packet.message is Chat or Emoticon or FeverReady) return;
+
         if (RequestOwner(packet.message) is { } owner && owner != from.charID)
         {
             Log.Warning($"[HostReferee] {(PacketID)packet.messageID} for character {owner} from the device of {from.charID}: dropped");
@@ -80,43 +99,33 @@ public sealed class HostReferee : IMatchReferee
     public void Tick(MatchRoom room, float deltaTime)
     {
         if (sequence == null || IsOver) return;
-        clock += deltaTime;
-        InScope(() =>
-        {
-            host.Update(clock);
-            sequence.Step(clock);
-        });
+        scope.clock.deltaTime = deltaTime;
+        scope.clock.local += deltaTime;
+        Guarded(tickHost);
 
         if (host.state.behaviour != GameBehaviour.ID.MatchResult && !sequence.IsDone) return;
         IsOver = true;
         room.SendResults();
     }
 
-    private void InScope(Action action)
+    private void TickHost()
     {
-        var savedMessenger = Messenger.scoped;
-        var savedLocal = GameTime.local;
-        var savedDuration = GameTime.matchDuration;
-        var savedBall = MatchSeams.createBallServer;
-        Messenger.scoped = messenger;
-        MatchSeams.createBallServer = createBall;
-        GameTime.local = clock;
-        GameTime.matchDuration = duration;
+        host.Update(scope.clock.local);
+        StepSequence();
+    }
+
+    private void StepSequence() => sequence!.Step(scope.clock.local);
+
+    private static void Guarded(Action step)
+    {
         try
         {
-            action();
+            step();
         }
         catch (Exception ex)
         {
             // A fault costs this tick of this room only.
             Log.Exception(ex, "[HostReferee] tick");
-        }
-        finally
-        {
-            Messenger.scoped = savedMessenger;
-            GameTime.local = savedLocal;
-            GameTime.matchDuration = savedDuration;
-            MatchSeams.createBallServer = savedBall;
         }
     }
 

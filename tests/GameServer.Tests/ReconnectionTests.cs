@@ -23,18 +23,20 @@ public class ReconnectionTests
         client.connectStarted = starts.Add;
         holder.SetActive(true);
 
-        var lobbyReturns = 0;
-        MatchConnectionHooks.showOkPopup = (_, _) => lobbyReturns++;
-        MatchConnectionHooks.currentPhase = () => GameBehaviour.ID.Playing;
+        var popups = new PopupHud();
+        var scope = MatchScope.Open(new MatchScope("ReconnectionTests"));
+        scope.Provide<IMatchContext>(new StandaloneMatchContext { phase = GameBehaviour.ID.Playing });
+        scope.Provide<IMatchHud>(popups);
         try
         {
             for (var i = 0; i < (int)(230 / Delta); i++) EngineLoop.Step(Delta);
         }
         finally
         {
-            MatchConnectionHooks.showOkPopup = null;
-            MatchConnectionHooks.currentPhase = () => null;
+            MatchScope.Close(scope);
         }
+
+        var lobbyReturns = popups.shown.Count;
 
         var waits = starts.Zip(starts.Skip(1), (a, b) => b - a - Timeout).Take(6).ToArray();
         float[] expected = [0f, 0.3f, 0.6f, 0.9f, 1f, 1f];

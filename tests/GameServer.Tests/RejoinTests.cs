@@ -123,7 +123,9 @@ public class RejoinTests
     public void A_rejoin_into_a_match_this_server_does_not_hold_is_refused_and_the_client_gives_up_at_once()
     {
         using var net = new LoopbackFixture(players: 2);
-        MatchConnectionHooks.connectState = () => LoginReq.ConnectState.Playing;
+        // The device's own match says it was playing: its login is a rejoin.
+        var match = MatchScope.Open(new MatchScope("rejoining device"));
+        match.Provide<IMatchContext>(new StandaloneMatchContext { connectionState = ConnectionState.Playing });
         try
         {
             LoopbackFixture.PlayAs(41);
@@ -138,7 +140,7 @@ public class RejoinTests
         }
         finally
         {
-            MatchConnectionHooks.connectState = () => (LoginReq.ConnectState)(GameManager.Instance?.m_nConnectState ?? ConnectionState.Loading);
+            MatchScope.Close(match);
         }
     }
 }

@@ -9,6 +9,9 @@ namespace QV;
 /// </summary>
 public sealed class BackboardBlocker : Component
 {
+    /// <summary>The match the ball is played in.</summary>
+    private readonly MatchScope scope = MatchScope.Current;
+
     public const float BACK_MAGNITUDE = 15f;
     private const float TravelWindow = 0.03f;
 
@@ -29,7 +32,7 @@ public sealed class BackboardBlocker : Component
     public bool OnBallEnter(Ball ball)
     {
         if (ball.state.behaviour != BallBehaviour.ID.SHOOT) return false;
-        var time = BallMatch.Now();
+        var time = scope.clock.local;
         var travel = (ball.PredictPosition(time) - ball.PredictPosition(time - TravelWindow)) * BACK_MAGNITUDE;
         var reflected = Vector3.Reflect(travel, Vector3.UnitZ);
         ball.SendPhysicsBallRequest(0, time, 0, ball.position, reflected, BallBehaviour.Type.RANGE_SHOOT);

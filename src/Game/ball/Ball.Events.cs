@@ -30,14 +30,14 @@ public sealed partial class Ball
     public void SetLastPass(uint passer)
     {
         lastPassStruct.lastCharacterToPass = passer;
-        lastPassStruct.turn = BallMatch.Turn();
+        lastPassStruct.turn = scope.turn;
     }
 
     public void SetAssistDuration(CharacterBehaviour.ID behaviour, BallBehaviour.ID kind, float time)
     {
         if (kind == BallBehaviour.ID.OWNED)
         {
-            if (BallMatch.CancelCountSkills().Contains(behaviour)) return;
+            if (CountingMachine.CancelCountSkills.Contains(behaviour)) return;
             lastPassStruct.startTime = time;
             lastPassStruct.endTime = time + OpenAssistWindow;
             return;
@@ -49,7 +49,7 @@ public sealed partial class Ball
     /// <summary>The passer to credit with an assist: only within the same possession and a short enough hold.</summary>
     public uint GetLastCharacterToPass()
     {
-        if (lastPassStruct.turn != BallMatch.Turn()) return 0;
+        if (lastPassStruct.turn != scope.turn) return 0;
         return lastPassStruct.endTime - lastPassStruct.startTime <= ASSIST_EFFECT_DURATION ? lastPassStruct.lastCharacterToPass : 0;
     }
 

@@ -49,7 +49,7 @@ public sealed partial class Ball
         {
             if (BallAnimation.Find(state.animation) is not { } anim) return false;
             var rim = anim.FindEventLast(BallAnimEvents.rimCollision);
-            return rim != null && BallMatch.Now() >= state.time + rim.time;
+            return rim != null && scope.clock.local >= state.time + rim.time;
         }
     }
 

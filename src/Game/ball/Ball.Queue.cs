@@ -8,8 +8,8 @@ public sealed partial class Ball
     public void ProcessPacket(BallState pkt)
     {
         if (pkt.behaviour == BallBehaviour.ID.NONE) return;
-        var now = BallMatch.Now();
-        var network = !BallMatch.IsSinglePlay();
+        var now = scope.clock.local;
+        var network = !scope.mode.singlePlay;
         if (network)
         {
             nomark_shoot = !pkt.marked;
@@ -24,7 +24,7 @@ public sealed partial class Ball
         switch (pkt.behaviour)
         {
             case BallBehaviour.ID.OWNED:
-                predictOwner = BallMatch.Characters.Exists(pkt.charID) ? pkt.charID : 0;
+                predictOwner = characters.Exists(pkt.charID) ? pkt.charID : 0;
                 if (pkt.reservedCharBehaviour == CharacterBehaviour.ID.Receive) pkt.time = pkt.reservedtime + now;
                 break;
             case BallBehaviour.ID.SHOOT when pkt.IsJumpball():
@@ -32,8 +32,8 @@ public sealed partial class Ball
                 else if (nextState is { behaviour: BallBehaviour.ID.MANUAL } held) pkt.time = held.time;
                 break;
             case BallBehaviour.ID.PASS:
-                if (!BallMatch.Characters.Exists(pkt.charID)) return;
-                if (network && pkt.reservedCharBehaviour == CharacterBehaviour.ID.Receive && pkt.passReceiver != 0 && !BallMatch.Characters.Exists(pkt.passReceiver)) return;
+                if (!characters.Exists(pkt.charID)) return;
+                if (network && pkt.reservedCharBehaviour == CharacterBehaviour.ID.Receive && pkt.passReceiver != 0 && !characters.Exists(pkt.passReceiver)) return;
                 break;
         }
 
@@ -68,7 +68,7 @@ public sealed partial class Ball
         if (state.behaviour != BallBehaviour.ID.PASS && nextState?.behaviour != BallBehaviour.ID.PASS) return;
         if (Find(BallBehaviour.ID.OWNED) is not { } owned) return;
         var copy = owned.DeepClone();
-        copy.time = BallMatch.Now();
+        copy.time = scope.clock.local;
         nextStates.Clear();
         ManualUpdate(copy);
     }

@@ -13,7 +13,7 @@ public sealed partial class Ball
     public void SendShootRequest(CharacterBehaviour.ID charBehavID, BallBehaviour.Type type, uint charID, float time, string animation,
         bool goalIn, float loseballTime, bool shootMarked, bool threePoint, Vector3 position, float cancelTime)
     {
-        if (!BallMatch.IsSinglePlay()) return;
+        if (!scope.mode.singlePlay) return;
         shootReq.charID = charID;
         shootReq.time = time;
         shootReq.animation = animation;
@@ -31,7 +31,7 @@ public sealed partial class Ball
 
     public void SendOwnBallRequest(uint charID, float time, CharacterBehaviour.ID behaviourID)
     {
-        if (!BallMatch.IsSinglePlay()) return;
+        if (!scope.mode.singlePlay) return;
         ownBallReq.charID = charID;
         ownBallReq.time = time;
         ownBallReq.charBehaviour = behaviourID;
@@ -41,7 +41,7 @@ public sealed partial class Ball
     public void SendPhysicsBallRequest(uint charID, float time, CharacterBehaviour.ID behaviourID, Vector3 position, Vector3 velocity,
         BallBehaviour.Type ballBehaviourType = BallBehaviour.Type.RANGE_SHOOT)
     {
-        if (!BallMatch.IsSinglePlay()) return;
+        if (!scope.mode.singlePlay) return;
         physicsBallReq.charID = charID;
         physicsBallReq.time = time;
         physicsBallReq.charBehaviour = behaviourID;

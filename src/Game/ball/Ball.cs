@@ -44,6 +44,14 @@ public sealed partial class Ball : Singleton<Ball>
 
     public CountingMachine? countingMachine { get; private set; }
 
+    /// <summary>The match this ball is played in: its clock, mode, phase and characters.</summary>
+    public readonly MatchScope scope = MatchScope.Current;
+
+    private IBallCharacters? _characters;
+
+    /// <summary>The characters on court, resolved from the match once.</summary>
+    public IBallCharacters characters => _characters ??= scope.ballCharacters;
+
     public BallState state
     {
         get => _state ??= LooseHere();
@@ -71,6 +79,7 @@ public sealed partial class Ball : Singleton<Ball>
         lastPos = new Vector3(0f, 100f, 0f);
         countingMachine = GetComponent<CountingMachine>();
         if (countingMachine != null) SetListener(BallListenerSlot.ShotFakeCounter, countingMachine);
+        _characters = scope.Resolve<IBallCharacters>(this);
     }
 
     protected override void Start()
@@ -102,7 +111,7 @@ public sealed partial class Ball : Singleton<Ball>
     /// <summary>Applies, one after the other, every queued state whose time has come.</summary>
     public void ApplyDueStates()
     {
-        var now = BallMatch.Now();
+        var now = scope.clock.local;
         while (nextStates.Count > 0 && !(nextStates[0].time > now))
         {
             var next = nextStates[0];
@@ -195,7 +204,7 @@ public sealed partial class Ball : Singleton<Ball>
     private BallState LooseHere() => new()
     {
         behaviour = BallBehaviour.ID.PHYSICS,
-        time = BallMatch.Now(),
+        time = scope.clock.local,
         position = GameObject == null ? Vector3.Zero : Transform.Position,
         velocity = Vector3.Zero,
     };

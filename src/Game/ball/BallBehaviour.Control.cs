@@ -16,6 +16,14 @@ public abstract partial class BallBehaviour
 
     protected Ball? ball => Ball.Instance;
 
+    /// <summary>The match the ball is played in.</summary>
+    protected readonly MatchScope scope = MatchScope.Current;
+
+    private IBallCharacters? _characters;
+
+    /// <summary>The characters on court, resolved from the match once.</summary>
+    protected IBallCharacters characters => _characters ??= scope.ballCharacters;
+
     /// <summary>The ball's current state.</summary>
     protected BallState? state => ball?.state;
 

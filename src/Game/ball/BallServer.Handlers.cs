@@ -7,9 +7,9 @@ public sealed partial class BallServer
     public void HandleOwnReq(OwnBallReq req)
     {
         if (state.behaviour == BallBehaviour.ID.MANUAL) return;
-        if (BallMatch.Phase() is GameBehaviour.ID.GoalIn or GameBehaviour.ID.MatchResult) return;
+        if (scope.phase is GameBehaviour.ID.GoalIn or GameBehaviour.ID.MatchResult) return;
         if (state.behaviour == BallBehaviour.ID.SHOOT && state.goalIn && req.charBehaviour != CharacterBehaviour.ID.Fever2HarpoonBlock
-            && !BallMatch.IsTraining() && !BallMatch.IsBasicTraining())
+            && !scope.mode.isTraining && !scope.mode.isBasicTraining)
             return;
 
         if (state.behaviour == BallBehaviour.ID.OWNED)
@@ -54,7 +54,7 @@ public sealed partial class BallServer
 
     public void HandleShootCancelReq(ShootCancelReq req)
     {
-        Ball.Existing?.countingMachine?.CountOff();
+        clientBall?.countingMachine?.CountOff();
         ClearNicePass();
         if (state.behaviour != BallBehaviour.ID.SHOOT || state.charID != req.charID) return;
         state.behaviour = BallBehaviour.ID.OWNED;
@@ -65,7 +65,7 @@ public sealed partial class BallServer
 
     public void HandleShootReq(ShootReq req)
     {
-        Ball.Existing?.countingMachine?.CheckCancelable(req.characterBehaviour);
+        clientBall?.countingMachine?.CheckCancelable(req.characterBehaviour);
         if (IsOwnedBy(req.charID))
         {
             state.behaviour = BallBehaviour.ID.SHOOT;
@@ -81,7 +81,7 @@ public sealed partial class BallServer
             state.position = req.position;
             state.cancelTime = req.cancelTime;
             state.passiveSkillId = req.passiveSkillId;
-            state.wideopen = Ball.Existing?.wideopen_shoot ?? false;
+            state.wideopen = clientBall?.wideopen_shoot ?? false;
             NotifyStateChanged();
         }
 
@@ -90,7 +90,7 @@ public sealed partial class BallServer
             if (IsChipout(state.animation) && req.time < state.time + ChipoutRepeatTime) return;
             RestartFlight(req);
             state.marked = req.marked;
-            state.wideopen = Ball.Existing?.wideopen_shoot ?? false;
+            state.wideopen = clientBall?.wideopen_shoot ?? false;
             NotifyStateChanged();
         }
         else if (req.type == BallBehaviour.Type.SHOTBLOCK)
@@ -117,7 +117,7 @@ public sealed partial class BallServer
     private void FillShooter(ShootReq req)
     {
         state.charID = req.charID;
-        if (BallMatch.Characters.Exists(req.charID)) state.charanim = BallMatch.Characters.CurrentClip(req.charID);
+        if (characters.Exists(req.charID)) state.charanim = characters.CurrentClip(req.charID);
     }
 
     public void HandlePhysicsBallReq(PhysicsBallReq req)
@@ -184,7 +184,7 @@ public sealed partial class BallServer
         state.nicepassTime = req.nicePassDuration;
         state.charBehaviour = req.behaviour;
         state.reservedCharBehaviour = 0;
-        var (interceptor, behaviour) = BallMatch.Characters.Interceptor(req.sender);
+        var (interceptor, behaviour) = characters.Interceptor(req.sender);
         if (interceptor != 0)
         {
             state.passintercepter = interceptor;
@@ -226,4 +226,7 @@ public sealed partial class BallServer
         state.cancelTime = 0f;
         NotifyStateChanged();
     }
+
+    /// <summary>The client ball of the match the referee plays in, in single play; a game server has none.</summary>
+    private Ball? clientBall => scope.Find<IMatchBall>() as Ball;
 }

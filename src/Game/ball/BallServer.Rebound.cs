@@ -9,7 +9,7 @@ public sealed partial class BallServer
     public void ReboundOwnedReq(uint charID, float time, CharacterBehaviour.ID behaviour, Vector3 position, Vector3 velocity, BallBehaviour.Type type)
     {
         var now = RealTime();
-        if (reboundReqList.Count == 0) reboundOwnedSendTime = now + MathF.Min(ReboundWindow, time - BallMatch.Now());
+        if (reboundReqList.Count == 0) reboundOwnedSendTime = now + MathF.Min(ReboundWindow, time - scope.clock.local);
         if (reboundOwnedSendTime < now) return;
         reboundReqList.Add(new ReboundOwnedReqInfo(charID, time, behaviour, position, velocity, type));
     }
@@ -19,7 +19,8 @@ public sealed partial class BallServer
         if (reboundReqList.Count == 0 || reboundOwnedSendTime < 0f || RealTime() < reboundOwnedSendTime) return;
         try
         {
-            if (Ball.Existing is { } ball && ball.state.behaviour == BallBehaviour.ID.OWNED) return;
+            // A client ball of this match already held means the claim came too late.
+            if (scope.Find<IMatchBall>() is Ball { state.behaviour: BallBehaviour.ID.OWNED }) return;
             var winner = PickReboundWinner();
             if (winner == null) return;
             Award(winner.Value);
@@ -97,21 +98,27 @@ public sealed partial class BallServer
     }
 
     /// <summary>The odds of one rebounder against the next: 1 with nobody to beat, 0.5 for equal stats, more for a stronger one.</summary>
-    public static float GetReboundStatDiff(uint charID, uint? nextID)
+    public float GetReboundStatDiff(uint charID, uint? nextID)
     {
-        var characters = BallMatch.Characters;
         if (nextID == null || !characters.Exists(charID) || !characters.Exists(nextID.Value)) return 1f;
         var r = characters.ReboundStat(charID) - characters.ReboundStat(nextID.Value);
         if (r == 0f) return 0.5f;
-        var (maxProb, revision) = BallMatch.ReboundConstants();
+        var (maxProb, revision) = ReboundConstants();
         return (maxProb * (r / (r + revision)) + 1f) * 0.5f;
     }
 
-    private sealed class ReboundComparer : IComparer<ReboundOwnedReqInfo>
+    /// <summary>The rebound row of the stat-set table; the ball's own defaults without it.</summary>
+    private static (float maxProb, float revision) ReboundConstants()
+    {
+        if (StatSetTable.rebound is { } row) return (row.maxReboundProb, row.reboundRevision);
+        return (DefaultMaxReboundProb, DefaultReboundRevision);
+    }
+
+    private sealed class ReboundComparer(BallServer server) : IComparer<ReboundOwnedReqInfo>
     {
         public int Compare(ReboundOwnedReqInfo a, ReboundOwnedReqInfo b)
         {
-            var characters = BallMatch.Characters;
+            var characters = server.characters;
             var bothKnown = characters.Exists(a.charID) && characters.Exists(b.charID);
             if (bothKnown)
             {

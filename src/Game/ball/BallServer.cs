@@ -10,6 +10,10 @@ namespace QV;
 /// </summary>
 public sealed partial class BallServer : IBallServer
 {
+    /// <summary>The rebound odds without the stat-set table.</summary>
+    public const float DefaultMaxReboundProb = 0.8f;
+    public const float DefaultReboundRevision = 20f;
+
     /// <summary>The longest a rebound window stays open, seconds of real time.</summary>
     public const float ReboundWindow = 0.1f;
 
@@ -30,16 +34,18 @@ public sealed partial class BallServer : IBallServer
     public float reboundOwnedSendTime = -1f;
     public readonly List<PhysicsBallReq> requestedBlockList = new();
 
-    /// <summary>The transport; the static messenger's current one when not set.</summary>
-    public IMessenger? messenger;
+    /// <summary>The match this ball is the referee's of: its clock, phase, mode, characters and transport.</summary>
+    public readonly MatchScope scope;
 
     /// <summary>Real time since start-up; the rebound window is measured in it.</summary>
     public Func<float> RealTime { get; set; } = static () => Time.RealtimeSinceStartup;
 
-    private readonly ReboundComparer reboundComparer = new();
+    private readonly ReboundComparer reboundComparer;
 
-    public BallServer()
+    public BallServer(MatchScope scope)
     {
+        this.scope = scope;
+        reboundComparer = new ReboundComparer(this);
         state = new BallState { behaviour = BallBehaviour.ID.PHYSICS, velocity = Vector3.Zero };
         foreach (var behaviour in new HostBallBehaviour[]
                  {
@@ -114,7 +120,7 @@ public sealed partial class BallServer : IBallServer
 
     private void ResetTo(Vector3 position, float time, BallBehaviour.ID kind, Vector3 velocity)
     {
-        if (Ball.Existing is { } ball && !ball.GameObject.ActiveInHierarchy && BallMatch.IsNotMainMode())
+        if (scope.Find<IMatchBall>() is Ball ball && !ball.GameObject.ActiveInHierarchy && scope.mode.isNotMainMode)
         {
             if (ball.curControl != null) ball.curControl.Enabled = false;
             ball.Transform.SetParent(GameObject.Find("GameManager")?.Transform);
@@ -139,18 +145,12 @@ public sealed partial class BallServer : IBallServer
         state.nicepassTime = 0f;
     }
 
-    private T? Receive<T>() where T : class, IProtocolMessage =>
-        messenger != null ? messenger.Receive<T>(Message.Channel.BALL_SERVER) : Messenger.Receive<T>(Message.Channel.BALL_SERVER);
+    // The transport is looked up at each use: a client match picks its transport during the load.
+    private T? Receive<T>() where T : class, IProtocolMessage => scope.messengerOrNone?.Receive<T>(Message.Channel.BALL_SERVER);
 
-    private void Send(BallState message)
-    {
-        if (messenger != null) messenger.Send(Message.Channel.BALL_CLIENT, message);
-        else Messenger.Send(Message.Channel.BALL_CLIENT, message);
-    }
+    private void Send(BallState message) => scope.messengerOrNone?.Send(Message.Channel.BALL_CLIENT, message);
 
-    private void Subscribe(uint channel)
-    {
-        if (messenger != null) messenger.Subscribe(channel);
-        else Messenger.Subscribe(channel);
-    }
+    private void Subscribe(uint channel) => scope.messengerOrNone?.Subscribe(channel);
+
+    private IBallCharacters characters => scope.ballCharacters;
 }

@@ -20,7 +20,7 @@ public partial class BallState
             case BallBehaviour.ID.OWNED:
                 return false;
             case BallBehaviour.ID.SHOOT:
-                if (BallMatch.IsTraining() || BallMatch.IsBasicTraining())
+                if (GameModeHelper.isTraining || GameModeHelper.isBasicTraining)
                     return time >= loseballTime || lastLooseball;
                 return time >= loseballTime && !goalIn;
             default:
@@ -30,8 +30,10 @@ public partial class BallState
 
     public bool IsLongPass()
     {
-        if (_behaviour != BallBehaviour.ID.PASS || !BallMatch.Characters.Exists(passReceiver)) return false;
-        var receiver = BallMatch.Characters.PredictBallPosition(passReceiver, BallMatch.Now());
+        if (_behaviour != BallBehaviour.ID.PASS) return false;
+        var characters = MatchScope.Current.ballCharacters;
+        if (!characters.Exists(passReceiver)) return false;
+        var receiver = characters.PredictBallPosition(passReceiver, GameTime.local);
         Vector3 start = position;
         return VectorEx.DistanceYZero(start, receiver) > DISTANCE_LONGPASS;
     }

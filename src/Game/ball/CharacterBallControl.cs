@@ -17,7 +17,7 @@ public sealed class CharacterBallControl : BallBehaviour
 
     public override Vector3 GetPosition(BallState _state, float time)
     {
-        if (BallMatch.Characters.Exists(_state.charID)) return BallMatch.Characters.PredictBallPosition(_state.charID, time);
+        if (characters.Exists(_state.charID)) return characters.PredictBallPosition(_state.charID, time);
         Log.Warning("[CharacterBallControl] ball owner null.");
         return Transform.Position;
     }
@@ -30,7 +30,6 @@ public sealed class CharacterBallControl : BallBehaviour
         if (current.charBehaviour == CharacterBehaviour.ID.Pickup) ball.SetLastPass(0);
         ball.SetAssistDuration(current.charBehaviour, ID.OWNED, Time.RealtimeSinceStartup);
 
-        var characters = BallMatch.Characters;
         if (!characters.Exists(current.charID))
         {
             Log.Warning($"[CharacterBallControl] ball owner character null: {current.charID}");

@@ -5,6 +5,17 @@ namespace QV;
 /// <summary>Counts the shot fakes of the current holder; a new holder or any movement of the ball starts again at 0.</summary>
 public sealed class CountingMachine : Component, IBallStateListener
 {
+    /// <summary>The match the ball is played in.</summary>
+    private readonly MatchScope scope = MatchScope.Current;
+
+    private IBallCharacters? _characters;
+
+    /// <summary>The characters on court, resolved from the match once.</summary>
+    private IBallCharacters characters => _characters ??= scope.ballCharacters;
+
+    /// <summary>The skills that take back one counted shot fake when shot; the skills table names none yet.</summary>
+    public static readonly IReadOnlyList<CharacterBehaviour.ID> CancelCountSkills = Array.Empty<CharacterBehaviour.ID>();
+
     public uint count;
     public float fakePenalty;
 
@@ -16,14 +27,14 @@ public sealed class CountingMachine : Component, IBallStateListener
 
     protected override void Awake()
     {
-        fakePenalty = BallMatch.ShootFakePenalty();
+        fakePenalty = GlobalTable.GetAt(0)?.shootfakePenalty ?? 0f;
         cancelableList.Clear();
-        cancelableList.AddRange(BallMatch.CancelCountSkills());
+        cancelableList.AddRange(CancelCountSkills);
     }
 
     public void OnBallStateChanged(BallState ballState)
     {
-        var character = BallMatch.Characters.Exists(ballState.charID) ? ballState.charID : 0;
+        var character = characters.Exists(ballState.charID) ? ballState.charID : 0;
         switch (ballState.behaviour)
         {
             case BallBehaviour.ID.OWNED:
@@ -43,7 +54,7 @@ public sealed class CountingMachine : Component, IBallStateListener
     {
         var ball = GetComponent<Ball>() ?? Ball.Instance;
         if (ball == null || ball.owner == 0) return;
-        if (BallMatch.Characters.HasDribbledOrCannot(ball.owner)) count++;
+        if (characters.HasDribbledOrCannot(ball.owner)) count++;
     }
 
     /// <summary>A cancel-counting skill takes back one counted fake; the count never goes below 0.</summary>

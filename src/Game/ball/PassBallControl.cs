@@ -26,7 +26,7 @@ public sealed class PassBallControl : BallBehaviour
     public override void ManualUpdate(float deltaTime)
     {
         if (anim == null || state is not { } current) return;
-        var now = BallMatch.Now();
+        var now = scope.clock.local;
         var u = PassFlightFit.NormalizedTime(now, current.time, anim.duration);
         Transform.Position = fit.SinglePlayPosition(anim.GetPositionByNormalized(u), u);
         Transform.Rotation = fit.Rotation(anim.GetRotationByNormalized(u));
@@ -50,12 +50,12 @@ public sealed class PassBallControl : BallBehaviour
 
     protected override void Update() => ManualUpdate(Time.DeltaTime);
 
-    private static PassFlightFit Fit(BallState pass, BallAnimation flight)
+    private PassFlightFit Fit(BallState pass, BallAnimation flight)
     {
         Vector3 start = pass.position;
         var flightEnd = flight.GetPosition(flight.duration);
-        var end = BallMatch.Characters.Exists(pass.passReceiver)
-            ? BallMatch.Characters.PredictBallPosition(pass.passReceiver, pass.time + flight.duration)
+        var end = characters.Exists(pass.passReceiver)
+            ? characters.PredictBallPosition(pass.passReceiver, pass.time + flight.duration)
             : start + (flightEnd - flight.startPosition);
         return PassFlightFit.Between(start, end, flight.startPosition, flightEnd);
     }

@@ -25,7 +25,7 @@ public sealed class PhysicsBallControl : BallBehaviour
     public override void ManualUpdate(float deltaTime)
     {
         if (Path.TrajectoryPoints.Count == 0) return;
-        Transform.Position = Path.GetBallPosition(BallMatch.Now());
+        Transform.Position = Path.GetBallPosition(scope.clock.local);
     }
 
     protected override void OnEnable()

@@ -29,9 +29,6 @@ public sealed class ShootBallControl : BallBehaviour
     /// <summary>Whether the buzzer-beater slow motion of this control is on.</summary>
     public bool slowMotion { get; private set; }
 
-    /// <summary>The single-play buzzer-beater rule (the clock, the scores and the shooter's clip); none until wired.</summary>
-    public static Func<BallState, BallAnimation, bool> SinglePlayBuzzerBeater { get; set; } = static (_, _) => false;
-
     public override ID ballBehavID => ID.SHOOT;
 
     public override Vector3 GetPosition(BallState _state, float time)
@@ -47,8 +44,10 @@ public sealed class ShootBallControl : BallBehaviour
     public bool IsBuzzerBeater()
     {
         if (state is not { } current) return false;
-        if (!BallMatch.IsSinglePlay()) return current.isBuzzerBeater;
-        return anim != null && SinglePlayBuzzerBeater(current, anim);
+        if (!scope.mode.singlePlay) return current.isBuzzerBeater;
+        // Single play judges the buzzer beater from the shooter's ball-out event, which the animation layer brings;
+        // until then no single-play shot is one.
+        return false;
     }
 
     public override void ManualUpdate(float deltaTime)
@@ -56,7 +55,7 @@ public sealed class ShootBallControl : BallBehaviour
         EndSlowMotionWhenDue();
         if (anim == null || state is not { } current || this.ball is not { } ball) return;
 
-        var now = BallMatch.Now();
+        var now = scope.clock.local;
         var e = now - current.time;
         if (e > groundCollisionTime && !ball.isCollidedWithTheGround) ball.isCollidedWithTheGround = true;
 
@@ -80,10 +79,10 @@ public sealed class ShootBallControl : BallBehaviour
     {
         if (state is not { } current || this.ball is not { } ball) return;
         ball.SetAssistDuration(current.charBehaviour, ID.SHOOT, Time.RealtimeSinceStartup);
-        if (BallMatch.IsNotMainMode() == false && IsBuzzerBeaterAfterLookUp(current)) StartSlowMotion();
+        if (scope.mode.isNotMainMode == false && IsBuzzerBeaterAfterLookUp(current)) StartSlowMotion();
         ball.isCollidedWithTheGround = false;
 
-        if (BallMatch.Characters.BallBone(current.charID) is { } bone) current.position = bone.Position;
+        if (characters.BallBone(current.charID) is { } bone) current.position = bone.Position;
 
         anim = BallAnimation.Find(current.animation);
         if (anim == null)
@@ -106,7 +105,7 @@ public sealed class ShootBallControl : BallBehaviour
         eventIndex = 0;
         ChooseParabola(current);
 
-        if (BallMatch.IsSinglePlay() && current.nicePass)
+        if (scope.mode.singlePlay && current.nicePass)
         {
             current.nicePass = false;
             current.nicepassPercent = 0f;

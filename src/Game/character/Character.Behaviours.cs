@@ -89,7 +89,7 @@ public partial class Character
         old.enableSequence = null;
         old.Enabled = false;
         if (next != null) old.onExitDelegate?.Invoke(next.charBehavID);
-        if (HasGhostTrailRule?.Invoke(old.charBehavID) == true) DisableMotionGhost();
+        if (MatchScope.Current.Find<IMatchEffects>()?.HasGhostTrailRule(old.charBehavID) == true) DisableMotionGhost();
         old.ResetAllAnimationSpeed();
     }
 

@@ -1,25 +1,22 @@
 namespace QV;
 
-/// <summary>The clip look-ups every part of the character asks: a clip's id and name, and whether it still plays.</summary>
+/// <summary>The clip look-ups every part of the character asks: a clip's id and name, its length, and whether it still plays.</summary>
 public partial class Character
 {
-    /// <summary>The clip length of a character's clip in seconds; none while the locomotion does not know the clip.</summary>
-    public static Func<Character, string, float?>? clipLengthOf;
+    /// <summary>The match's clip table, name to id and back; id 0 and no name in a match without one.</summary>
+    private static IAnimationClips? clips => MatchScope.Current.Find<IAnimationClips>();
 
-    /// <summary>The match root's clip table, name to id and back; id 0 and no name without a table.</summary>
-    public static Func<string, uint> clipIdOf = DefaultClipID;
-    public static Func<uint, string> clipNameOf = DefaultClipName;
+    public static uint ClipID(string? name) => clips?.ClipID(name ?? "") ?? 0;
 
-    private static uint DefaultClipID(string name) => GameManager.Instance?.GetAnimationDataByString(name).m_uClipID ?? 0;
+    public static string ClipName(uint clipID) => clips?.ClipName(clipID) ?? "";
 
-    private static string DefaultClipName(uint id) => GameManager.Instance?.GetAnimationDataByID(id).m_StrClipName ?? "";
-
-    public static uint ClipID(string? name) => clipIdOf(name ?? "");
+    /// <summary>The length of this character's clip in seconds; none while nobody knows the clip.</summary>
+    public float? ClipLength(string clip) => clips?.ClipLength(this, clip);
 
     /// <summary>The clip still plays: it is known for this character and less than its length has passed since the start.</summary>
     public bool IsClipPlaying(string? clip, float since)
     {
-        if (string.IsNullOrEmpty(clip) || clipLengthOf?.Invoke(this, clip) is not { } length) return false;
-        return MatchContext.Current.localTime - since < length;
+        if (string.IsNullOrEmpty(clip) || ClipLength(clip) is not { } length) return false;
+        return MatchScope.Current.match.localTime - since < length;
     }
 }

@@ -8,9 +8,6 @@ public partial class Character
 {
     public const float FlashStep = 0.1f;
 
-    /// <summary>Whether the ghost-trail configuration has a rule for an action; the presentation plugs it in.</summary>
-    public static Func<CharacterBehaviour.ID, bool>? HasGhostTrailRule { get; set; }
-
     public GameObject? model;
     private CharacterBody? _body;
     private CharacterNameTag? _nameTag;
@@ -61,7 +58,7 @@ public partial class Character
     /// <summary>Blinks the body in the colour: on and off every 0.1 s of scaled time until the duration has run out.</summary>
     public void FlashEffect(Color color, float duration)
     {
-        if (MatchContext.Current.isHighlightMode) return;
+        if (MatchScope.Current.match.isHighlightMode) return;
         StopCoroutine(_flash);
         _flash = null;
         if (duration <= 0f)

@@ -9,7 +9,7 @@ public partial class Character
         public float startTime;
         public float duringTime;
 
-        public bool isEnabled => duringTime >= MatchContext.Current.localTime - startTime;
+        public bool isEnabled => duringTime >= MatchScope.Current.match.localTime - startTime;
 
         public void Clear()
         {

@@ -25,7 +25,7 @@ public partial class Character : IStageCharacter
     {
         var roster = CharacterManager.Instance;
         if (roster == null) return null;
-        if (MatchContext.Current.watchMode)
+        if (MatchScope.Current.match.watchMode)
         {
             return roster.Get(roster.m_uObserverTargetID) ?? GetByNickName(roster.m_StrObserverTargetName);
         }
@@ -67,15 +67,15 @@ public partial class Character : IStageCharacter
         return null;
     }
 
-    public static Character? GetByAttackTeam() => GetByTeam(MatchContext.Current.attackTeam);
+    public static Character? GetByAttackTeam() => GetByTeam(MatchScope.Current.match.attackTeam);
 
-    public static Character? GetByDefenceTeam() => GetByTeam(OpponentTeam(MatchContext.Current.attackTeam));
+    public static Character? GetByDefenceTeam() => GetByTeam(OpponentTeam(MatchScope.Current.match.attackTeam));
 
     public static List<Character> GetAllByTeam(int team) => CharacterManager.Instance?.GetAllByTeam(team) ?? NoCharacters;
 
-    public static List<Character> GetAllByAttackTeam() => GetAllByTeam(MatchContext.Current.attackTeam);
+    public static List<Character> GetAllByAttackTeam() => GetAllByTeam(MatchScope.Current.match.attackTeam);
 
-    public static List<Character> GetAllByDefenceTeam() => GetAllByTeam(OpponentTeam(MatchContext.Current.attackTeam));
+    public static List<Character> GetAllByDefenceTeam() => GetAllByTeam(OpponentTeam(MatchScope.Current.match.attackTeam));
 
     /// <summary>The other team: 1 for 0, and 0 for any other number.</summary>
     public static int OpponentTeam(int team) => team == 0 ? 1 : 0;
@@ -100,11 +100,11 @@ public partial class Character : IStageCharacter
 
     private static int HomeTeamNumber()
     {
-        if (MatchContext.Current.watchMode) return CharacterManager.Instance?.m_nMainObserverTeam ?? 0;
+        if (MatchScope.Current.match.watchMode) return CharacterManager.Instance?.m_nMainObserverTeam ?? 0;
         return user?.team ?? 0;
     }
 
-    public bool IsAttackTeam => team == MatchContext.Current.attackTeam;
+    public bool IsAttackTeam => team == MatchScope.Current.match.attackTeam;
 
     public int opponentTeam => OpponentTeam(team);
 

@@ -51,8 +51,8 @@ public partial class Character : Component
 
     public Character()
     {
-        m_fStartShootingTime = MatchContext.Current.localTime;
-        m_fStartPassTime = MatchContext.Current.localTime;
+        m_fStartShootingTime = MatchScope.Current.match.localTime;
+        m_fStartPassTime = MatchScope.Current.match.localTime;
     }
 
     /// <summary>This device decides the character's actions and sends its state.</summary>
@@ -220,7 +220,7 @@ public partial class Character : Component
     /// <summary>A screen holds its target only until the screen's end time.</summary>
     private void UpdateScreenTarget()
     {
-        if (MatchContext.Current.localTime <= m_fEndScreenTime) return;
+        if (MatchScope.Current.match.localTime <= m_fEndScreenTime) return;
         if (m_uScreenTargetID == DEFAULT_SCREEN_TARGET_UID || GetByID(m_uScreenTargetID) == null) return;
         m_fEndScreenTime = 0f;
         m_uScreenTargetID = DEFAULT_SCREEN_TARGET_UID;
@@ -240,10 +240,6 @@ public partial class Character : Component
         userCharID = 1;
         _user = null;
         Array.Clear(sharedStateListeners);
-        HasGhostTrailRule = null;
         CharacterReplication.useMovementPackets = true;
-        clipLengthOf = null;
-        clipIdOf = DefaultClipID;
-        clipNameOf = DefaultClipName;
     }
 }

@@ -71,7 +71,7 @@ public sealed class CharacterInput : Component
         }
     }
 
-    public bool isAnyControlInput => _circle || _rectangle || _fever || _triangle || _cross || (MatchContext.Current.isTeamControl && _controlChange);
+    public bool isAnyControlInput => _circle || _rectangle || _fever || _triangle || _cross || (MatchScope.Current.match.isTeamControl && _controlChange);
 
     private void SetButton(ref bool field, bool value, bool enabled)
     {

@@ -31,7 +31,7 @@ public sealed partial class CharacterManager
     {
         GameObject.SetActive(true);
         var result = true;
-        var mode = MatchContext.Current.gameMode;
+        var mode = MatchScope.Current.match.gameMode;
         var list = infos.charInfos;
         if (mode is VUVuvov2Odev.GameMode.TRAINING or VUVuvov2Odev.GameMode.TUTORIAL or VUVuvov2Odev.GameMode.TUTORIAL_DUO)
         {
@@ -64,7 +64,7 @@ public sealed partial class CharacterManager
 
     private void FinishCreation(bool lastResult)
     {
-        var teamControl = MatchContext.Current.isTeamControl;
+        var teamControl = MatchScope.Current.match.isTeamControl;
         var me = Character.user;
         foreach (var character in allCharacters)
         {
@@ -130,7 +130,7 @@ public sealed partial class CharacterManager
     {
         var roster = Instance;
         if (roster == null) return null;
-        var tutorial = MatchContext.Current.gameMode is VUVuvov2Odev.GameMode.TUTORIAL or VUVuvov2Odev.GameMode.TUTORIAL_DUO;
+        var tutorial = MatchScope.Current.match.gameMode is VUVuvov2Odev.GameMode.TUTORIAL or VUVuvov2Odev.GameMode.TUTORIAL_DUO;
         var info = new CharacterInfo
         {
             charID = characterID + Message.Channel.AI_CHAR_ID_OFFSET,
@@ -149,7 +149,7 @@ public sealed partial class CharacterManager
     public void UpdateCharacterType(ChangeCharacterType cmd)
     {
         var changed = Get(cmd.charID);
-        var reference = Get(Character.userCharID) ?? (MatchContext.Current.watchMode ? Get(m_uObserverTargetID) : null);
+        var reference = Get(Character.userCharID) ?? (MatchScope.Current.match.watchMode ? Get(m_uObserverTargetID) : null);
         if (changed == null || reference == null) return;
         switch (cmd.type)
         {

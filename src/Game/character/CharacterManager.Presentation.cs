@@ -16,23 +16,17 @@ public sealed partial class CharacterManager
     public int m_nObserverTargetOpponentTeam;
     public bool m_bMainObserverScoreboardChange;
 
-    /// <summary>The connection is playing; the match root answers it, tests set it.</summary>
-    public static Func<bool> isConnectionPlaying = static () => GameManager.Instance?.m_nConnectState == ConnectionState.Playing;
-
-    /// <summary>The measured latency of the match connection, seconds.</summary>
-    public static Func<float> measuredLatency = static () => Messenger.m_fLatency;
-
     protected override void Update() => UpdateBadNetworkEffect();
 
     /// <summary>The effect hangs over the user's character while the latency is high and comes off once it drops.</summary>
     public void UpdateBadNetworkEffect()
     {
-        var match = MatchContext.Current;
-        if (match.singlePlay || !isConnectionPlaying()) return;
+        var match = MatchScope.Current.match;
+        if (match.singlePlay || match.connectionState != ConnectionState.Playing) return;
         foreach (var character in allCharacters)
         {
             if (!match.watchMode && !Character.IsUserCharacter(character) && character.charType != CharacterType.AI_ORIGINAL) continue;
-            var latency = match.watchMode ? 0f : measuredLatency();
+            var latency = match.watchMode ? 0f : Messenger.m_fLatency;
             if (latency > MINIMUM_LATENCY)
             {
                 if (character.charType == CharacterType.AI_ORIGINAL || character.IsPlayingEffect(Character.BadNetworkEffect)) continue;
@@ -47,7 +41,7 @@ public sealed partial class CharacterManager
     /// <summary>The spectator follows another player.</summary>
     public void SetObserverTarget(uint uTagetID)
     {
-        if (uTagetID == 0 || !MatchContext.Current.watchMode) return;
+        if (uTagetID == 0 || !MatchScope.Current.match.watchMode) return;
         m_uObserverTargetID = uTagetID;
         if (Get(uTagetID) is not { } target) return;
         m_StrObserverTargetName = target.nickName;
@@ -73,14 +67,14 @@ public sealed partial class CharacterManager
     /// <summary>The reference character's team attacks: the user's, or in a spectated match the observed target's.</summary>
     public bool UserIsAttackTeam()
     {
-        var reference = MatchContext.Current.watchMode ? Get(m_uObserverTargetID) : Character.user;
+        var reference = MatchScope.Current.match.watchMode ? Get(m_uObserverTargetID) : Character.user;
         return reference?.IsAttackTeam ?? false;
     }
 
     /// <summary>Rings for the reference character and its team mates, none for the others.</summary>
     public void UpdateTeamUI()
     {
-        var reference = MatchContext.Current.watchMode ? Get(m_uMainObserverID) : Character.user;
+        var reference = MatchScope.Current.match.watchMode ? Get(m_uMainObserverID) : Character.user;
         if (reference == null) return;
         foreach (var character in allCharacters)
         {
@@ -94,7 +88,7 @@ public sealed partial class CharacterManager
     public void SetFeverAlarmActive(bool value, uint charId)
     {
         var character = Get(charId);
-        var watch = MatchContext.Current.watchMode;
+        var watch = MatchScope.Current.match.watchMode;
         var reference = watch ? Get(m_uObserverTargetID) : Character.user;
         if (character == null || ReferenceEquals(character, reference)) return;
         if (watch && charId == m_uObserverTargetID) return;
@@ -104,7 +98,7 @@ public sealed partial class CharacterManager
     /// <summary>Spectated match: a fever gauge of the observed user; otherwise of the user's own character.</summary>
     public void FeverGage(FeverGagePacket packet)
     {
-        var watch = MatchContext.Current.watchMode;
+        var watch = MatchScope.Current.match.watchMode;
         var target = watch ? Get(m_uObserverTargetID) : Get(packet.CharID) is not null ? Character.user : null;
         if (target is not { charType: CharacterType.USER_ORIGINAL } || target.charID != packet.CharID) return;
         target.m_feverGageRecoveryValue = packet.Gage;

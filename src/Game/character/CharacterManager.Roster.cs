@@ -15,7 +15,7 @@ public sealed partial class CharacterManager : ICharacterRoster
     IEnumerator ICharacterRoster.Initialize(CharacterInfos infos)
     {
         yield return Initialize(infos);
-        PlaceAtJumpBall(MatchContext.Current.gameMode);
+        PlaceAtJumpBall(MatchScope.Current.match.gameMode);
     }
 
     public uint userCharacterID => Character.user?.charID ?? 0;

@@ -127,7 +127,7 @@ public sealed partial class CharacterManager : Singleton<CharacterManager>
     public static void ChangeCharacterTeam(Character character, int team)
     {
         character.team = team;
-        MatchContext.Current.attackTeam = team;
+        MatchScope.Current.match.attackTeam = team;
         var roster = Instance;
         if (roster == null) return;
         List<Character>? holder = null;

@@ -31,26 +31,16 @@ public sealed class UserInputDebugLine : Component
         if (user == null) return default;
         var input = user.input;
         return (user, input.move, input.circle, input.cross, input.triangle, input.rectangle, input.fever, input.controlChange,
-            MatchContext.Current.isTeamControl);
+            MatchScope.Current.match.isTeamControl);
     }
 
     /// <summary>F7 tries a single-play match in team control, where Tab or the pad's L2 hands control to a team mate.</summary>
     private static void ToggleTeamControl()
     {
         if (!Engine.Input.Input.GetKeyDown(Engine.Input.Key.F7)) return;
-        var context = MatchContext.Current;
-        var on = !context.isTeamControl;
-        switch (context)
-        {
-            case StandaloneMatchContext standalone:
-                standalone.teamControlOverride = on;
-                break;
-            case MatchRootContext root:
-                root.teamControlOverride = on;
-                break;
-            default:
-                return;
-        }
+        if (MatchScope.Current.match is not MatchRootContext root) return;
+        var on = !root.isTeamControl;
+        root.teamControlOverride = on;
 
         var me = Character.user;
         if (me == null) return;
@@ -64,7 +54,7 @@ public sealed class UserInputDebugLine : Component
         var move = input.move;
         return $"{user.nickName} #{user.charID}  move ({move.X:0.00}, {move.Z:0.00})  " +
             $"O{Flag(input.circle)} X{Flag(input.cross)} T{Flag(input.triangle)} R{Flag(input.rectangle)} " +
-            $"fever{Flag(input.fever)} change{Flag(input.controlChange)}" + (MatchContext.Current.isTeamControl ? "  [team control]" : "");
+            $"fever{Flag(input.fever)} change{Flag(input.controlChange)}" + (MatchScope.Current.match.isTeamControl ? "  [team control]" : "");
     }
 
     private static string Flag(bool held) => held ? "*" : "-";

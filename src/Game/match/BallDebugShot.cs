@@ -9,6 +9,14 @@ namespace QV;
 /// </summary>
 public sealed class BallDebugShot : Component
 {
+    /// <summary>The match the ball is played in.</summary>
+    private readonly MatchScope scope = MatchScope.Current;
+
+    private IBallCharacters? _characters;
+
+    /// <summary>The characters on court, resolved from the match once.</summary>
+    private IBallCharacters characters => _characters ??= scope.ballCharacters;
+
     public const Key ShotKey = Key.B;
 
     public Random random = new();
@@ -21,9 +29,9 @@ public sealed class BallDebugShot : Component
     public void FireShot()
     {
         var ball = Ball.Instance;
-        var shooter = BallMatch.Characters.UserCharacterID;
+        var shooter = characters.UserCharacterID;
         if (ball == null || shooter == 0) return;
-        var now = BallMatch.Now();
+        var now = scope.clock.local;
         var percent = (float)random.NextDouble() * 100f;
         var goalIn = random.Next(2) == 0;
         ball.SendOwnBallRequest(shooter, now, CharacterBehaviour.ID.Pickup);

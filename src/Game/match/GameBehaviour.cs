@@ -34,13 +34,25 @@ public abstract partial class GameBehaviour : Component
 
     public GameState? state => GameManager.Instance?.state;
 
-    public IMatchBall ball => MatchSeams.ball.Get();
+    /// <summary>
+    /// The match this phase handler belongs to. Its services are asked of it at each use: a phase runs rarely, and a
+    /// drill or a test may hand the match another HUD or ball between phases.
+    /// </summary>
+    protected readonly MatchScope scope = MatchScope.Current;
 
-    protected static ICharacterRoster roster => MatchSeams.roster.Get();
+    public IMatchBall ball => scope.ball;
 
-    protected static IMatchHud hud => MatchSeams.hud.Get();
+    protected ICharacterRoster roster => scope.roster;
 
-    protected static IPresentation presentation => MatchSeams.presentation.Get();
+    protected IMatchHud hud => scope.hud;
+
+    protected IMatchSound sound => scope.sound;
+
+    protected IMatchCameras cameras => scope.cameras;
+
+    protected IMatchCinema cinema => scope.cinema;
+
+    protected IMatchHighlights highlights => scope.highlights;
 
     /// <summary>Run once during the load.</summary>
     public virtual IEnumerator Initialize()

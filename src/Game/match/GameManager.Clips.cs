@@ -2,7 +2,7 @@ using Engine.Core;
 
 namespace QV;
 
-public sealed partial class GameManager
+public sealed partial class GameManager : IAnimationClips
 {
     public const string AnimationClipsPath = "assets/rivaze/res/tables/characteranimationclips.csv";
 
@@ -63,4 +63,11 @@ public sealed partial class GameManager
     }
 
     public static uint stringTouint(string text) => uint.TryParse(text, out var value) ? value : 0;
+
+    uint IAnimationClips.ClipID(string name) => GetAnimationDataByString(name).m_uClipID;
+
+    string IAnimationClips.ClipName(uint clipID) => GetAnimationDataByID(clipID).m_StrClipName ?? "";
+
+    /// <summary>The table knows no lengths; the animator will.</summary>
+    float? IAnimationClips.ClipLength(Character character, string clip) => null;
 }

@@ -20,11 +20,19 @@ public sealed partial class GameManager
     private const string DefaultSceneName = "Map_Bridge";
     private const string LoadingSound = "Loading";
 
-    private static ICharacterRoster roster => MatchSeams.roster.Get();
+    private ICharacterRoster roster => scope.roster;
 
-    private static IPresentation presentation => MatchSeams.presentation.Get();
+    private IMatchHud hud => scope.hud;
 
-    private static IMatchHud hud => MatchSeams.hud.Get();
+    private IMatchSound sound => scope.sound;
+
+    private IMatchCameras cameras => scope.cameras;
+
+    private IMatchEffects effects => scope.effects;
+
+    private IMatchCinema cinema => scope.cinema;
+
+    private IMatchReplay replay => scope.replay;
 
     /// <summary>The load of a match, spread over frames so the loading view stays live.</summary>
     private IEnumerator LoadSequence()
@@ -32,11 +40,11 @@ public sealed partial class GameManager
         ResetMatchFlags();
         yield return Step(TablePreload.PreloadCsv(), "table preload");
         yield return Step(LoadBallFlights(), "ball flights");
-        yield return Step(presentation.ShaderPreload(), "shader preload");
+        yield return Step(effects.ShaderPreload(), "shader preload");
         yield return Step(hud.Initialize(), "match UI");
 
         EnsureMessenger();
-        presentation.SetCameraManagerActive(false);
+        cameras.SetCameraManagerActive(false);
         yield return Step(SetStage(), "court");
 
         if (!GameModeHelper.isNotMainMode)
@@ -49,8 +57,8 @@ public sealed partial class GameManager
         yield return SetNetwork();
 
         loadState = GameLoadingState.NetworkEstablished;
-        yield return Step(presentation.InitializeSounds(), "sounds");
-        presentation.PlaySound(LoadingSound);
+        yield return Step(sound.InitializeSounds(), "sounds");
+        sound.PlaySound(LoadingSound);
         SendLoadingCompletePacket(ProgressStart);
 
         // Network play waits for the server's first loading report.
@@ -59,20 +67,21 @@ public sealed partial class GameManager
         SendLoadingCompletePacket(ProgressChat);
         _chatHandler.Initialize(GameModeHelper.gameMode);
         GameTime.ResetAcumulateTimes();
-        if (!presentation.SetReplay())
+        if (!replay.SetReplay())
         {
             Log.Error("[GameManager] the replay file cannot be loaded; leaving the match");
             yield break;
         }
 
         SendLoadingCompletePacket(ProgressReplay);
-        MatchSeams.ball.Get().BallActive(true);
-        yield return Step(MatchSeams.animationAssets.Get().Initialization(Bridge.vuVuvov2Odev), "animation assets");
+        scope.ball.BallActive(true);
+        // The animation layer brings the clip assets; a build without it plays the clip table's names alone.
+        if (scope.Find<IAnimationAssets>() is { } clips) yield return Step(clips.Initialization(Bridge.vuVuvov2Odev), "animation assets");
 
-        presentation.InitializeCameras();
+        cameras.InitializeCameras();
         SendLoadingCompletePacket(ProgressCameras);
         foreach (var handler in gameBehaviours) yield return Step(handler.Initialize(), handler.GetType().Name);
-        yield return Step(presentation.InitializeEffects(), "effects and cinematics");
+        yield return Step(effects.InitializeEffects(), "effects and cinematics");
 
         SendLoadingCompletePacket(ProgressLoaded);
         // The driver makes its referee in the first frame it sees the loopback connected, which may be after this
@@ -197,18 +206,17 @@ public sealed partial class GameManager
     {
         if (m_LastResourceLoadingRate < ProgressLoaded || m_bRecieveCharacterInfo) yield break;
         m_bRecieveCharacterInfo = true;
-        MatchSeams.Refresh();
         roster.SetActive(true);
         yield return Step(roster.Initialize(infos), "characters");
         gameAnalyzer.Initialize(roster.allCharacters, state);
-        yield return Step(presentation.LoadFx(), "effects");
-        presentation.SetCameraManagerActive(true);
+        yield return Step(effects.LoadFx(), "effects");
+        cameras.SetCameraManagerActive(true);
         yield return null;
 
         UpdateCurrentBehaviour(GameBehaviour.ID.MatchWaiting);
         m_bLoadedAll = true;
         if (m_bIsReconnection) roster.SetCharacterAnimators(true);
-        else yield return Step(presentation.SetOpeningCinema(), "opening cinematic");
+        else yield return Step(cinema.SetOpeningCinema(), "opening cinematic");
 
         var host = HostController.Instance?.host;
         if (host != null && GameModeHelper.singlePlay)

@@ -43,10 +43,10 @@ public sealed partial class GameManager
 
     public void StartInGame()
     {
-        if (state.behaviour is not (GameBehaviour.ID.MatchResult or GameBehaviour.ID.Opening)) MatchSeams.ball.Get().BallActive(true);
+        if (state.behaviour is not (GameBehaviour.ID.MatchResult or GameBehaviour.ID.Opening)) scope.ball.BallActive(true);
         Log.Info($"[GameManager]  *** INSIDE !network() StartInGame() call !!! GameTime.local : {GameTime.local}");
         IsGameReconnected = true;
-        MatchSeams.hud.Get().SetLoadingUI(false);
+        scope.hud.SetLoadingUI(false);
         CharacterManager.Instance?.UpdateTeamUI();
     }
 
@@ -90,7 +90,7 @@ public sealed partial class GameManager
 
     public void ShowReturnToGameDialogue(bool visible)
     {
-        var hud = MatchSeams.hud.Get();
+        var hud = scope.hud;
         if (visible) hud.ShowNotice(ReturnToGameNotice, false);
         else hud.HideNotice(ReturnToGameNotice);
     }

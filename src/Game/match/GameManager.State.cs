@@ -48,13 +48,13 @@ public sealed partial class GameManager
         state.time = GameTime.local;
         ApplySlowMotion();
 
-        if (state.behaviour is not (GameBehaviour.ID.MatchResult or GameBehaviour.ID.Opening)) MatchSeams.ball.Get().BallActive(true);
+        if (state.behaviour is not (GameBehaviour.ID.MatchResult or GameBehaviour.ID.Opening)) scope.ball.BallActive(true);
         UpdateCurrentBehaviour(state.behaviour);
-        MatchSeams.presentation.Get().OnGameStateChanged(state);
+        scope.replay.OnGameStateChanged(state);
         if (phaseChanged || scoresChanged)
         {
             if (stateChangedDelegate != null) SafeSequence.Call(() => stateChangedDelegate(state), "[GameManager] state-changed listener");
-            MatchSeams.roster.Get().OnGameStateChanged(state);
+            scope.roster.OnGameStateChanged(state);
         }
 
         var applied = state;
@@ -134,11 +134,11 @@ public sealed partial class GameManager
         state = recorded;
         GameTime.local = recorded.time;
         UpdateCurrentBehaviour(recorded.behaviour);
-        MatchSeams.presentation.Get().OnGameStateChanged(state);
-        MatchSeams.roster.Get().OnGameStateChanged(state);
+        scope.replay.OnGameStateChanged(state);
+        scope.roster.OnGameStateChanged(state);
     }
 
-    /// <summary>The managers a received state is applied through; the other subsystems stand behind their seams.</summary>
+    /// <summary>The managers a received state is applied through; the other subsystems are the match's services.</summary>
     public bool SingltonObjectInitialized()
     {
         if (MessengerManager.Instance != null) return true;

@@ -19,6 +19,9 @@ public sealed partial class GameManager : Singleton<GameManager>
     /// <summary>Where the ball waits before the jump ball.</summary>
     public static readonly Vector3 BaseBallPositon = new(0f, 0.12f, 8.15f);
 
+    /// <summary>The match this root plays, and the services it is played with.</summary>
+    public readonly MatchScope scope = MatchScope.Current;
+
     public GameState state = new();
     private GameState? _prevState;
     public Action<GameState>? stateChangedDelegate;
@@ -75,7 +78,9 @@ public sealed partial class GameManager : Singleton<GameManager>
     protected override void Awake()
     {
         if (loading == null) loading = new GameObject("Loading", Transform);
-        MatchContext.Current = new MatchRootContext(this);
+        scope.Provide<IMatchContext>(new MatchRootContext(this));
+        scope.Provide(_chatHandler);
+        scope.Provide<IAnimationClips>(this);
         PlayerPrefs.DeleteKey(InGameEffectKey);
         LoadAnimationClipTable();
         Initialize();
@@ -84,7 +89,8 @@ public sealed partial class GameManager : Singleton<GameManager>
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        if (MatchContext.Current is MatchRootContext context && ReferenceEquals(context.owner, this)) MatchContext.Reset();
+        // The root goes with its match: the client is between matches until the next match scene opens its own.
+        MatchScope.Close(scope);
     }
 
     protected override void Start() => StartCoroutine(SafeSequence.Run(LoadSequence(), "[GameManager] load sequence"));
@@ -95,8 +101,7 @@ public sealed partial class GameManager : Singleton<GameManager>
         isFeverZoneEnabled = Bridge.SHOW_BURST_SKILL_AREA;
         Time.TimeScale = 1f;
         gameBehaviours = GameObject.GetComponentsInChildren<GameBehaviour>(includeInactive: true);
-        MatchSeams.Refresh();
-        MatchSeams.roster.Get().SetActive(false);
+        scope.roster.SetActive(false);
         isExtraGame = false;
         state.behaviour = GameBehaviour.ID.MatchWaiting;
         foreach (var handler in gameBehaviours) handler.Enabled = false;
@@ -109,7 +114,7 @@ public sealed partial class GameManager : Singleton<GameManager>
         UpdateReturnToGame();
         if (Messenger.IsConnected())
         {
-            if (!MatchSeams.presentation.Get().isReplayingMode) GameTime.AcumulateTimes(Time.DeltaTime);
+            if (!scope.replay.isReplayingMode) GameTime.AcumulateTimes(Time.DeltaTime);
             if (!GameModeHelper.singlePlay) gameTimeSynchronizer.SynchronizeServerTime();
             return;
         }
@@ -139,14 +144,14 @@ public sealed partial class GameManager : Singleton<GameManager>
     public void HandleFreezeUser(bool isFreezing)
     {
         freezing = isFreezing;
-        MatchSeams.hud.Get().HideNotice("NetworkWarning");
+        scope.hud.HideNotice("NetworkWarning");
     }
 
     /// <summary>Statistics tell the root after a score change; the HUD's boards follow.</summary>
     public void OnScoreChanged()
     {
         if (GameModeHelper.isNotMainMode) return;
-        MatchSeams.hud.Get().OnScoreChanged();
+        scope.hud.OnScoreChanged();
     }
 
     /// <summary>The exit-to-lobby of the result phase, as the skip control of the highlight reel calls it.</summary>

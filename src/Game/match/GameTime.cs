@@ -1,8 +1,8 @@
 namespace QV;
 
 /// <summary>
-/// The match clock. Match, ball and character states are stamped with <see cref="local"/> and compared against it;
-/// the match root advances it once per frame, the replay path sets it directly.
+/// The match clock of the current match (<see cref="MatchScope.Current"/>), under the names the match code uses.
+/// Match, ball and character states are stamped with <see cref="local"/> and compared against it.
 /// </summary>
 public static class GameTime
 {
@@ -12,36 +12,56 @@ public static class GameTime
     /// <summary>The shot clock.</summary>
     public const float ATTACK_DURATION = 20f;
 
-    public static float matchDuration = MATCH_DURATION;
-    public static float originMatchRemainTime;
-    public static float now;
-    public static float local;
-    public static float serverTime;
-    public static float deltaTime;
+    private static MatchClock clock => MatchScope.Current.clock;
+
+    public static float matchDuration
+    {
+        get => clock.matchDuration;
+        set => clock.matchDuration = value;
+    }
+
+    public static float originMatchRemainTime
+    {
+        get => clock.originMatchRemainTime;
+        set => clock.originMatchRemainTime = value;
+    }
+
+    public static float now
+    {
+        get => clock.now;
+        set => clock.now = value;
+    }
+
+    public static float local
+    {
+        get => clock.local;
+        set => clock.local = value;
+    }
+
+    public static float serverTime
+    {
+        get => clock.serverTime;
+        set => clock.serverTime = value;
+    }
+
+    public static float deltaTime
+    {
+        get => clock.deltaTime;
+        set => clock.deltaTime = value;
+    }
 
     public static float matchRemain => GameManager.Instance?.state.matchRemainTime ?? 0f;
 
     public static float attackRemain => GameManager.Instance?.state.attackRemainTime ?? 0f;
 
-    public static float localDiff => now - local;
+    public static float localDiff => clock.localDiff;
 
     public static string ui_matchRemain => FormatClock(matchRemain);
 
-    public static void AcumulateTimes(float dt)
-    {
-        deltaTime = dt;
-        now += dt;
-        local += dt;
-    }
+    public static void AcumulateTimes(float dt) => clock.AcumulateTimes(dt);
 
     /// <summary>Zeroes the clock for a new match; the server-time estimate and the match length stay.</summary>
-    public static void ResetAcumulateTimes()
-    {
-        deltaTime = 0f;
-        now = 0f;
-        local = 0f;
-        originMatchRemainTime = 0f;
-    }
+    public static void ResetAcumulateTimes() => clock.ResetAcumulateTimes();
 
     /// <summary>"mm:ss" of whole seconds, truncated toward zero, so the board never shows a second not yet played.</summary>
     public static string FormatClock(float seconds)
@@ -54,10 +74,5 @@ public static class GameTime
     public static string FormatShotClock(float seconds) => ((int)MathF.Max(0f, seconds)).ToString("00");
 
     /// <summary>Back to the start-up values, for a fresh process state in tests.</summary>
-    public static void ResetAll()
-    {
-        ResetAcumulateTimes();
-        serverTime = 0f;
-        matchDuration = MATCH_DURATION;
-    }
+    public static void ResetAll() => clock.ResetAll();
 }

@@ -8,6 +8,9 @@ namespace QV;
 /// </summary>
 public sealed class GameTimeSynchronizer
 {
+    /// <summary>The match this serves.</summary>
+    private readonly MatchScope scope = MatchScope.Current;
+
     public static int BAD_NET_JUDGEMENT_PING_COUNT = 1;
 
     /// <summary>Milliseconds of one-way latency from which the network counts as bad.</summary>
@@ -94,7 +97,7 @@ public sealed class GameTimeSynchronizer
     public void SetVisibleBadNetDisplayUI(bool visible)
     {
         if (isBadNetUIDisplaying == visible) return;
-        MatchSeams.hud.Get().SetBadNetworkPopup(visible);
+        scope.hud.SetBadNetworkPopup(visible);
         isBadNetUIDisplaying = visible;
     }
 

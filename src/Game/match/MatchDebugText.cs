@@ -9,6 +9,9 @@ namespace QV;
 /// </summary>
 public sealed class MatchDebugText : Component
 {
+    /// <summary>The match this serves.</summary>
+    private readonly MatchScope scope = MatchScope.Current;
+
     public DebugTextOverlay? overlay;
 
     private GameBehaviour.ID shownPhase = (GameBehaviour.ID)(-1);
@@ -28,7 +31,7 @@ public sealed class MatchDebugText : Component
         var shotSeconds = (int)MathF.Max(0f, state.attackRemainTime);
         var home = state.scores.Count > 0 ? state.scores[0] : 0;
         var away = state.scores.Count > 1 ? state.scores[1] : 0;
-        var banner = MatchSeams.hud.Get() is HudStandIn standIn ? standIn.banner : "";
+        var banner = scope.Find<IMatchHud>() is DebugTextHud text ? text.banner : "";
         if (state.behaviour == shownPhase && matchSeconds == shownMatchSeconds && shotSeconds == shownShotSeconds &&
             home == shownHome && away == shownAway && manager.m_LastResourceLoadingRate == shownProgress && banner == shownBanner) return;
 

@@ -2,7 +2,7 @@ namespace QV;
 
 /// <summary>
 /// The match root as the characters see it: phase, possession and turn of the root's match state, the match clock,
-/// and the game-mode queries of the hand-off record. The root installs it when it wakes and takes it away when it goes.
+/// and the match's mode. The root provides it to its match when it wakes.
 /// </summary>
 public sealed class MatchRootContext : IMatchContext
 {
@@ -22,24 +22,26 @@ public sealed class MatchRootContext : IMatchContext
 
     public uint turn => root.state.turn;
 
-    public float localTime => GameTime.local;
+    public float localTime => root.scope.clock.local;
 
-    public float serverTime => GameTime.serverTime;
+    public float serverTime => root.scope.clock.serverTime;
 
-    public float deltaTime => GameTime.deltaTime;
+    public float deltaTime => root.scope.clock.deltaTime;
 
-    public VUVuvov2Odev.GameMode gameMode => GameModeHelper.gameMode;
+    public VUVuvov2Odev.GameMode gameMode => root.scope.mode.gameMode;
 
-    public bool singlePlay => GameModeHelper.singlePlay;
+    public bool singlePlay => root.scope.mode.singlePlay;
 
     /// <summary>Overrides the mode's own answer when set (the debug key that tries a single-play match in team control).</summary>
     public bool? teamControlOverride { get; set; }
 
-    public bool isTeamControl => teamControlOverride ?? GameModeHelper.isTeamControl;
+    public bool isTeamControl => teamControlOverride ?? root.scope.mode.isTeamControl;
 
     public bool freezing => root.freezing;
 
-    public bool isReplayingMode => MatchSeams.presentation.Get().isReplayingMode;
+    public ConnectionState connectionState => root.m_nConnectState;
+
+    public bool isReplayingMode => root.scope.replay.isReplayingMode;
 
     public bool isHighlightMode => root.IsPlayhighlightRunning;
 

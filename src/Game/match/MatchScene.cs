@@ -24,12 +24,13 @@ public static class MatchScene
 
     private static void Build(Scene scene)
     {
+        var scope = OpenMatch();
         var court = new GameObject("Court");
         court.AddComponent<CourtView>();
         court.AddComponent<Stage>();
         BuildCamera();
         if (Bridge.vuVuvov2Odev.characters.Count == 0) UseDefaultMatch();
-        BuildMatch(withStandInPlay: true, withRoster: true, withBall: true);
+        BuildMatch(scope, withStandInPlay: true, withRoster: true, withBall: true);
 
         var text = new GameObject("DebugText").AddComponent<DebugTextOverlay>();
         text.Backing = new Color(0f, 0f, 0f, 0.5f);
@@ -45,18 +46,26 @@ public static class MatchScene
         line.AddComponent<UserInputDebugLine>().text = line;
     }
 
+    /// <summary>A new match, now the client's current one, with this build's HUD and presentation.</summary>
+    public static MatchScope OpenMatch()
+    {
+        var scope = MatchScope.Open(new MatchScope("MatchScope"));
+        scope.Provide<IMatchHud>(new DebugTextHud());
+        scope.ProvidePresentation(new PlainPresentation());
+        return scope;
+    }
+
     /// <summary>
     /// The match objects of a single-play scene: the messenger and its loopback, the dispatcher, the referee driver
     /// and starter, and the match root with one phase handler per phase below it and, when asked, the character
-    /// roster (without it the roster's stand-in only keeps the list), and the real ball with its server and the debug
-    /// shot key (without it the ball's stand-ins play).
+    /// roster, and the real ball with its server and the debug shot key. The objects serve the given match; what the
+    /// scene does not build (the roster, the ball) must already be in it.
     /// </summary>
-    public static GameManager BuildMatch(bool withStandInPlay, bool withRoster = false, bool withBall = false)
+    public static GameManager BuildMatch(MatchScope scope, bool withStandInPlay, bool withRoster = false, bool withBall = false)
     {
-        MatchSeams.Reset();
         // A new match starts with no user of the last one: single play's user is 1 until a login says otherwise.
         if (withRoster) Character.ResetStatics();
-        if (withBall) BuildBall();
+        if (withBall) BuildBall(scope);
         var messenger = new GameObject("MessengerManager");
         var manager = messenger.AddComponent<MessengerManager>();
         manager.localMessenger = new GameObject("LocalMessenger", messenger.Transform).AddComponent<LocalMessenger>();
@@ -81,18 +90,18 @@ public static class MatchScene
         AddPhase<ShotclockViolation>(root);
         AddPhase<MatchEndResult>(root);
         AddPhase<ExtraTimeAttack>(root);
-        if (withRoster) AddRoster(root);
+        if (withRoster) AddRoster(root, scope);
         var game = root.AddComponent<GameManager>();
         root.SetActive(true);
         return game;
     }
 
     /// <summary>The roster below the match root, where the root finds it while it is switched off during the load.</summary>
-    private static void AddRoster(GameObject root)
+    private static void AddRoster(GameObject root, MatchScope scope)
     {
         var holder = new GameObject(CharacterManager.ObjectNameRoster, root.Transform);
         holder.AddComponent<CharacterCollisionManager>();
-        holder.AddComponent<CharacterManager>();
+        scope.Provide<ICharacterRoster>(holder.AddComponent<CharacterManager>());
     }
 
     /// <summary>A three-on-three against the AI when the lobby handed over no players, as when the scene is loaded straight.</summary>
@@ -121,11 +130,12 @@ public static class MatchScene
     private static void AddPhase<T>(GameObject root) where T : GameBehaviour, new() =>
         new GameObject(typeof(T).Name, root.Transform).AddComponent<T>();
 
-    private static void BuildBall()
+    private static void BuildBall(MatchScope scope)
     {
+        BallWiring.ProvideCharacters(scope);
         var ball = BallFactory.Create(BallStart);
         ball.AddComponent<BallDebugShot>();
-        BallWiring.Connect(ball);
+        BallWiring.Connect(scope, ball);
     }
 
     private static void BuildCamera()

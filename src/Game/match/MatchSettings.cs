@@ -20,21 +20,23 @@ public sealed class MatchSettings
     public readonly List<MatchSetting> listMatchSetting = new();
 
     /// <summary>
-    /// Gives the file's text for an asset path, or none when it is missing. The file lies with the tables
-    /// (content/tables in the repository, the tables' folder in the bundles) and is read from wherever they are.
+    /// Where the file's text comes from; none reads it from wherever the tables are (content/tables in the
+    /// repository, the tables' folder in the bundles).
     /// </summary>
-    public static Func<string, string?> LoadText
+    public static ITextAssets? Source
     {
-        get => loadText;
+        get => source;
         set
         {
             // Settings read from the old source are forgotten with it.
-            loadText = value;
+            source = value;
             instance = null;
         }
     }
 
-    private static Func<string, string?> loadText = static path => TableAssets.LoadText(path);
+    private static ITextAssets? source;
+
+    private static string? LoadText(string path) => source != null ? source.LoadText(path) : TableAssets.LoadText(path);
 
     /// <summary>The settings, loaded on first use and kept for the process.</summary>
     public static MatchSettings Instance

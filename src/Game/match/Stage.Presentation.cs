@@ -11,8 +11,8 @@ public sealed partial class Stage
     /// <summary>The backboard's damage; none until the rule tables give its hit points.</summary>
     public BackboardDamage? backboard;
 
-    /// <summary>Where the ball is now, for effects placed at the ball; the ball sets it.</summary>
-    public static Func<Vector3> BallPosition { get; set; } = static () => Vector3.Zero;
+    /// <summary>Where the match's ball is; the court's centre when the match has no ball of its own.</summary>
+    private Vector3 BallPosition() => scope.Find<IMatchBall>() is Ball ball ? ball.position : Vector3.Zero;
 
     /// <summary>A flight event of a shot: rim, backboard and net react.</summary>
     public void OnAnimEvent(string eventName)

@@ -13,8 +13,11 @@ public sealed partial class Stage : Component
     /// <remarks>Stands in for the scene-singleton base until that lands in foundation.</remarks>
     public static Stage? Instance { get; private set; }
 
+    /// <summary>The match this court is played in.</summary>
+    private readonly MatchScope scope = MatchScope.Current;
+
     /// <summary>True while a replay drives the match: no three-point bound is applied then.</summary>
-    public static Func<bool> ReplayingMode { get; set; } = static () => false;
+    private bool ReplayingMode() => scope.Find<IMatchReplay>()?.isReplayingMode ?? false;
 
     /// <summary>The rim's transform: its position is the basket, its forward points behind the basket.</summary>
     public Transform? rim;

@@ -6,6 +6,9 @@ namespace QV;
 /// </summary>
 public sealed class ChatHandler
 {
+    /// <summary>The match this serves.</summary>
+    private readonly MatchScope scope = MatchScope.Current;
+
     public const int ViewDefault = 0;
     public const int ViewObserver = 1;
 
@@ -19,28 +22,28 @@ public sealed class ChatHandler
         return true;
     }
 
-    public void ActiveChatUI(bool value) => MatchSeams.hud.Get().ActiveChatUI(value);
+    public void ActiveChatUI(bool value) => scope.hud.ActiveChatUI(value);
 
     public void Add(Chat? chat, int viewType)
     {
         if (chat == null || !isOn) return;
-        MatchSeams.hud.Get().AddChat(chat, viewType);
+        scope.hud.AddChat(chat, viewType);
     }
 
     public void Add(Emoticon? emoticon)
     {
         if (emoticon == null) return;
-        var roster = MatchSeams.roster.Get();
+        var roster = scope.roster;
         var team = roster.GetTeam(emoticon.charId);
         if (team < 0) return;
         if (Bridge.BLOCK_CHAT_EMO && team != roster.GetTeam(roster.userCharacterID)) return;
-        MatchSeams.hud.Get().SetEmoticon(emoticon.charId, emoticon.messageKey ?? "");
+        scope.hud.SetEmoticon(emoticon.charId, emoticon.messageKey ?? "");
     }
 
     public void Add(FeverReady? notice)
     {
         if (notice == null) return;
-        MatchSeams.roster.Get().SetFeverAlarmActive(notice.onOff, notice.charId);
+        scope.roster.SetFeverAlarmActive(notice.onOff, notice.charId);
     }
 
     public static void Send(Chat? chat)

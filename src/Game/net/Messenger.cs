@@ -4,20 +4,16 @@ namespace QV;
 
 /// <summary>
 /// The one door through which match code talks to the game server or the in-process referee. It holds no
-/// connection: each call goes to the transport the messenger manager has made current.
+/// connection: each call goes to the transport of the current match (<see cref="MatchScope.Current"/>), the one
+/// the messenger manager has picked.
 /// </summary>
 public static class Messenger
 {
     /// <summary>The latest one-way latency estimate in seconds: half the last answered ping's round trip.</summary>
     public static float m_fLatency;
 
-    /// <summary>
-    /// A transport that stands in for the scene's while a piece of match code runs outside a match scene (the game
-    /// server runs each room's referee inside one); per thread, set and cleared around the call.
-    /// </summary>
-    [ThreadStatic] public static IMessenger? scoped;
-
-    private static IMessenger? Current => scoped ?? MessengerManager.Instance?.current;
+    /// <summary>The current match's transport; none between matches, when every call does nothing.</summary>
+    private static IMessenger? Current => MatchScope.Current.messengerOrNone;
 
     public static void Send<T>(uint channel, T message) where T : class, IProtocolMessage => Current?.Send(channel, message);
 

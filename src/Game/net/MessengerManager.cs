@@ -12,6 +12,9 @@ public sealed partial class MessengerManager : Component
 
     private Mode _mode = Mode.NONE;
 
+    /// <summary>The match this manager serves, whose transport it picks.</summary>
+    private readonly MatchScope scope = MatchScope.Current;
+
     /// <summary>The scene provides the transports, each on its own child object; code never creates them.</summary>
     public MessengerTransport? enetMessenger;
     public MessengerTransport? tcpMessenger;
@@ -44,6 +47,8 @@ public sealed partial class MessengerManager : Component
             Activate(enetMessenger, value == Mode.ENET);
             Activate(tcpMessenger, value == Mode.TCP);
             Activate(localMessenger, value == Mode.LOCAL);
+            if (current is { } transport) scope.Provide(transport);
+            else scope.Withdraw<IMessenger>();
         }
     }
 

@@ -21,7 +21,7 @@ public sealed partial class PacketHandler
         PacketID.S2CSETCHARACTERPOS or PacketID.DEBUG_FEVERGAGEPACKET or PacketID.SCOREBOARDPACKET or
         PacketID.MVPPACKET or PacketID.OBCTRL or PacketID.OBEXPOSENOTICE;
 
-    private static void ProcessCharacterMessage(PacketID id, Packet packet)
+    private void ProcessCharacterMessage(PacketID id, Packet packet)
     {
         if (packet.message == null)
         {
@@ -30,6 +30,6 @@ public sealed partial class PacketHandler
         }
 
         var (charID, isServer) = CharacterOfChannel(packet.channel);
-        MatchSeams.roster.Get().HandleCharacterMessage(id, charID, isServer, packet.message);
+        scope.roster.HandleCharacterMessage(id, charID, isServer, packet.message);
     }
 }

@@ -7,7 +7,7 @@ public sealed partial class PacketHandler
     private const uint LogOutChannel = Message.Channel.PHYSICAL_SERVER;
 
     /// <summary>The messages the match flow acts on itself; false when the identifier is not one of them.</summary>
-    private static bool Dispatch(PacketID id, Packet packet, GameManager? manager)
+    private bool Dispatch(PacketID id, Packet packet, GameManager? manager)
     {
         switch (id)
         {
@@ -35,7 +35,7 @@ public sealed partial class PacketHandler
                 if (packet.ToObj<Ping>() is { } ping) manager?.gameTimeSynchronizer.ProcessPing(ping);
                 return true;
             case PacketID.BALLSTATE:
-                if (packet.ToObj<BallState>() is { } ball) MatchSeams.ball.Get().ProcessPacket(ball);
+                if (packet.ToObj<BallState>() is { } ball) scope.ball.ProcessPacket(ball);
                 return true;
             case PacketID.GAMESTATE:
                 if (packet.ToObj<GameState>() is { } state) manager?.HandleGameState(state);
@@ -70,7 +70,7 @@ public sealed partial class PacketHandler
         Bridge.Back2Lobby();
     }
 
-    private static void ProcessFreezeUser(Packet packet, GameManager? manager)
+    private void ProcessFreezeUser(Packet packet, GameManager? manager)
     {
         if (packet.ToObj<FreezeUser>() is not { } freeze) return;
         manager?.HandleFreezeUser(freeze.freezing);
@@ -108,7 +108,7 @@ public sealed partial class PacketHandler
         var record = Bridge.vuVuvov2Odev;
         record.playerResults.Clear();
         if (results == null) return;
-        var roster = MatchSeams.roster.Get();
+        var roster = MatchScope.Current.roster;
         foreach (var entry in results.matchresult)
         {
             var team = roster.GetTeam(entry.charID);

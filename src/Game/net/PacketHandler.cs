@@ -9,6 +9,9 @@ namespace QV;
 /// </summary>
 public sealed partial class PacketHandler : Component
 {
+    /// <summary>The match this serves.</summary>
+    private readonly MatchScope scope = MatchScope.Current;
+
     public readonly List<Packet> packetPool = new();
 
     protected override void Update()

@@ -4,8 +4,8 @@ namespace QV;
 
 /// <summary>
 /// Where the tables get their CSV text. The default reads the authored files from the repository's
-/// content/tables folder; the resource manager replaces <see cref="LoadText"/> with its own text-asset load,
-/// and tests hand in text from memory.
+/// content/tables folder; the application puts the bundles' text assets in its place (<see cref="Source"/>), and
+/// tests hand in text from memory.
 /// </summary>
 public static class TableAssets
 {
@@ -13,21 +13,24 @@ public static class TableAssets
 
     private static string? contentRoot;
 
-    private static Func<string, string?> loadText = ReadFromContentFolder;
+    private static ITextAssets source = ContentFolderTexts.Instance;
 
     /// <summary>
-    /// Asset path (a table's PATH) to the file's text, or null when there is no such asset. Setting it forgets every
-    /// loaded table, so rows read from the old source are never mixed with the new one.
+    /// Where the text comes from. Setting it forgets every loaded table, so rows read from the old source are never
+    /// mixed with the new one.
     /// </summary>
-    public static Func<string, string?> LoadText
+    public static ITextAssets Source
     {
-        get => loadText;
+        get => source;
         set
         {
-            loadText = value;
+            source = value;
             TableRegistry.UnloadAll();
         }
     }
+
+    /// <summary>Asset path (a table's PATH) to the file's text, or null when there is no such asset.</summary>
+    public static string? LoadText(string assetPath) => source.LoadText(assetPath);
 
     /// <summary>
     /// The content folder read by the default loader. Found on first use by walking up from the program's folder
@@ -42,7 +45,7 @@ public static class TableAssets
     /// <summary>Puts the default loader back (the content folder, found again on next use).</summary>
     public static void UseContentFolder()
     {
-        LoadText = ReadFromContentFolder;
+        Source = ContentFolderTexts.Instance;
         contentRoot = null;
     }
 

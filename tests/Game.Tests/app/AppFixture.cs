@@ -15,7 +15,7 @@ public sealed class AppFixture : IDisposable
 
     private readonly string root = Directory.CreateTempSubdirectory("app").FullName;
     private readonly List<(LogLevel Level, string Message)> lines = new();
-    private readonly Func<string, string?> tableText = QV.TableAssets.LoadText;
+    private readonly QV.ITextAssets tableText = QV.TableAssets.Source;
 
     public AppFixture()
     {
@@ -109,7 +109,7 @@ public sealed class AppFixture : IDisposable
     public void Dispose()
     {
         Log.MessageLogged -= OnMessage;
-        QV.TableAssets.LoadText = tableText;
+        QV.TableAssets.Source = tableText;
         QV.Bridge.RemoveLogErrorEvent();
         EngineLoop.Reset();
         PlayerPrefs.Unload();

@@ -5,27 +5,39 @@ using QV;
 
 namespace Game.Tests.ball;
 
-/// <summary>A fresh engine with a hand-set match clock, fake characters, and the committed flights (loaded once).</summary>
+/// <summary>
+/// A fresh engine and a single-play match of its own, in play: a hand-set match clock, fake characters, and the
+/// committed flights (loaded once).
+/// </summary>
 public abstract class BallFixture : SceneFixture
 {
     private static BallAnimationLibrary? committed;
 
     internal readonly FakeCharacters characters = new();
-    protected float now;
+    protected readonly MatchScope scope = new("BallFixture", MatchMode.Of(VUVuvov2Odev.GameMode.SINGLE_1ON1));
+    protected readonly StandaloneMatchContext match = new() { phase = GameBehaviour.ID.Playing };
+
+    /// <summary>The match clock.</summary>
+    protected float now
+    {
+        get => scope.clock.local;
+        set => scope.clock.local = value;
+    }
 
     protected BallFixture()
     {
-        BallMatch.Now = () => now;
-        BallMatch.Characters = characters;
-        BallMatch.IsSinglePlay = static () => true;
-        BallMatch.IsTraining = static () => false;
-        BallMatch.Phase = static () => GameBehaviour.ID.Playing;
+        scope.Provide<IBallCharacters>(characters);
+        scope.Provide<IMatchContext>(match);
+        MatchScope.Open(scope);
         BallAnimationLibrary.Current = committed ??= BallAnimationLibrary.Load();
     }
 
     protected static BallAnimationLibrary Flights => BallAnimationLibrary.Current;
 
     /// <summary>A ball object as the match scene builds it, started.</summary>
+    /// <summary>Plays the match as a training drill, or as a match again.</summary>
+    protected void Training(bool on) => scope.mode.SetGameMode(on ? VUVuvov2Odev.GameMode.TRAINING : VUVuvov2Odev.GameMode.SINGLE_1ON1);
+
     protected static Ball NewBall()
     {
         var ball = BallFactory.Create(CourtGeometry.BallStartPosition);
@@ -38,8 +50,7 @@ public abstract class BallFixture : SceneFixture
 
     public override void Dispose()
     {
-        BallMatch.Now = static () => Time.ScaledTime;
-        BallMatch.Characters = new NoBallCharacters();
+        MatchScope.Close(scope);
         base.Dispose();
     }
 }

@@ -12,7 +12,8 @@ public class BallServerTests : BallFixture
 
     public BallServerTests()
     {
-        server = new BallServer { messenger = net, RealTime = () => realTime };
+        scope.Provide<IMessenger>(net);
+        server = new BallServer(scope) { RealTime = () => realTime };
     }
 
     private static OwnBallReq Own(uint id, float time, CharacterBehaviour.ID behaviour = CharacterBehaviour.ID.Pickup) =>
@@ -59,7 +60,7 @@ public class BallServerTests : BallFixture
     [InlineData(CharacterBehaviour.ID.Pickup, true, true)]
     public void AScoringShotInFlightCannotBeTakenExceptByHarpoonOrInTraining(CharacterBehaviour.ID behaviour, bool training, bool taken)
     {
-        BallMatch.IsTraining = () => training;
+        Training(training);
         characters.With(1).With(2);
         Owned(1, 1f);
         server.HandleShootReq(new ShootReq { charID = 1, time = 2f, animation = "shot_y0_r0_p2_in", goalIn = true, position = Vector3.Zero });
@@ -110,13 +111,19 @@ public class BallServerTests : BallFixture
         server.SortRebound(sorted);
         Assert.Equal([2u, 1u], sorted.Select(c => c.charID));
 
-        var d = BallServer.GetReboundStatDiff(2, 1); // (0.8 * 20 / 40 + 1) / 2 = 0.7
-        Assert.Equal(0.7f, d, 4);
+        // The odds follow the stat-set table's rebound row: (max * diff / (diff + revision) + 1) / 2 for a diff of 20.
+        var (max, revision) = StatSetTable.rebound is { } row
+            ? (row.maxReboundProb, row.reboundRevision)
+            : (BallServer.DefaultMaxReboundProb, BallServer.DefaultReboundRevision);
+        var expected = (max * (20f / (20f + revision)) + 1f) * 0.5f;
+        var d = server.GetReboundStatDiff(2, 1);
+        Assert.Equal(expected, d, 4);
+        Assert.InRange(d, 0.5f, 0.8f);
         var weights = server.ReboundWeights(sorted);
-        Assert.Equal(70f, weights[0], 3);
-        Assert.Equal(30f, weights[1], 3);
+        Assert.Equal(expected * 100f, weights[0], 3);
+        Assert.Equal((1f - expected) * 100f, weights[1], 3);
 
-        using var _ = new RandomSourceScope(new ScriptedRandomSource(80f)); // past the first 70
+        using var _ = new RandomSourceScope(new ScriptedRandomSource(80f)); // past the first claim's share
         realTime += 0.2f;
         server.UpdateRequestedReboundOwned();
         Assert.Equal(1u, server.state.charID);

@@ -20,7 +20,7 @@ public class BallStateTests : BallFixture
     [InlineData(BallBehaviour.ID.SHOOT, true, true, 1.5f, true, true)]
     public void LooseBallByKindTimeAndMode(BallBehaviour.ID kind, bool goalIn, bool training, float time, bool last, bool expected)
     {
-        BallMatch.IsTraining = () => training;
+        Training(training);
         var state = new BallState { behaviour = kind, time = 1f, goalIn = goalIn, loseballTime = 2f };
         Assert.Equal(expected, state.IsLooseBall(time, last));
     }

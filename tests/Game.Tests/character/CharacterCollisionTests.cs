@@ -70,8 +70,8 @@ public class CharacterCollisionTests : CharacterMatchFixture
     public void A_finished_collision_move_restarts_a_pass_as_a_move()
     {
         var (a, _, _, _) = Pair(1u, 4f);
-        var restarted = new List<CharacterBehaviour.ID>();
-        CharacterSkillGate.ProcessQVTransition = (_, id) => { restarted.Add(id); return true; };
+        var skills = new RecordingSkills();
+        scope.Provide<ICharacterSkills>(skills);
         a.state.behaviour = CharacterBehaviour.ID.Pass;
         a.m_fBoundMoveSpeed = CharacterCollisionManager.CIRCLE_MOVE_SPEED;
         a.m_bOnColMove = true;
@@ -79,7 +79,7 @@ public class CharacterCollisionTests : CharacterMatchFixture
         CharacterCollisionManager.CharacterCollision(Character.GetAll());
 
         Assert.False(a.m_bOnColMove);
-        Assert.Equal(new[] { CharacterBehaviour.ID.CharacterMove }, restarted);
+        Assert.Equal(new[] { CharacterBehaviour.ID.CharacterMove }, skills.started.Select(s => s.id));
     }
 
     [Fact]

@@ -11,6 +11,7 @@ namespace Game.Tests.character;
 /// </summary>
 public abstract class CharacterMatchFixture : SceneFixture
 {
+    protected readonly MatchScope scope = new("CharacterMatchFixture");
     protected readonly StandaloneMatchContext match = new() { gameModeOverride = VUVuvov2Odev.GameMode.MULTI_3ON3 };
     protected readonly ScriptedInputSource keys = new();
     protected readonly LocalMessenger local;
@@ -20,7 +21,9 @@ public abstract class CharacterMatchFixture : SceneFixture
         ResetStatics();
         // The sender's tests count whole states; the movement-replication tests switch the compact messages back on.
         CharacterReplication.useMovementPackets = false;
-        MatchContext.Current = match;
+        scope.Provide<IMatchContext>(match);
+        scope.Provide<ICharacterModels>(new MadeUpModels(MadeUpRow));
+        MatchScope.Open(scope);
         Input.Reset();
         Input.Source = keys;
         EngineLoop.FrameStarted += Input.Update;
@@ -36,16 +39,13 @@ public abstract class CharacterMatchFixture : SceneFixture
     {
         EngineLoop.FrameStarted -= Input.Update;
         ResetStatics();
-        CharacterModelTable.Reset();
+        MatchScope.Close(scope);
         base.Dispose();
     }
 
     private static void ResetStatics()
     {
         Character.ResetStatics();
-        MatchContext.Reset();
-        CharacterModelTable.Find = MadeUpRow;
-        CharacterSkillGate.ProcessQVTransition = null;
         UserControl.controls = new KeyboardControls();
         JoypadManager.ResetAll();
         Input.Reset();

@@ -3,13 +3,18 @@ using Engine.Core;
 
 namespace QV.Tests.match;
 
-/// <summary>A fresh engine with one court built from the court geometry.</summary>
+/// <summary>A fresh engine with one court built from the court geometry, in a match of its own.</summary>
 public abstract class CourtFixture : IDisposable
 {
+    protected readonly MatchScope scope = new("CourtFixture");
+    protected readonly ReplayStandIn replay = new();
+
     protected CourtFixture()
     {
         Log.ConsoleEnabled = false;
         EngineLoop.Reset();
+        scope.Provide<IMatchReplay>(replay);
+        MatchScope.Open(scope);
         Stage = new GameObject("Stage").AddComponent<Stage>();
     }
 
@@ -22,7 +27,7 @@ public abstract class CourtFixture : IDisposable
 
     public void Dispose()
     {
-        Stage.ReplayingMode = static () => false;
+        MatchScope.Close(scope);
         EngineLoop.Reset();
         Log.ConsoleEnabled = true;
         GC.SuppressFinalize(this);

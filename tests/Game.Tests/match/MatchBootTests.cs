@@ -17,8 +17,8 @@ public sealed class MatchBootTests : IDisposable
     private static readonly TimeSpan LoadTimeout = TimeSpan.FromSeconds(60);
 
     private readonly string persistent = Directory.CreateTempSubdirectory("boot").FullName;
-    private readonly Func<string, string?> tableText = TableAssets.LoadText;
-    private readonly Func<Type, string, object?> assetSource = AssetPathsTable.LoadAsset;
+    private readonly ITextAssets tableText = TableAssets.Source;
+    private readonly IAssetSource? assetSource = AssetPathsTable.Source;
     private readonly List<(LogLevel Level, string Message)> lines = new();
 
     public MatchBootTests()
@@ -70,7 +70,7 @@ public sealed class MatchBootTests : IDisposable
         // The root's own load created the roster's characters from the starter's list: the user 1, the others from 5000.
         var roster = CharacterManager.Instance!;
         Assert.True(roster.isComplete);
-        Assert.Same(roster, MatchSeams.roster.Get());
+        Assert.Same(roster, MatchScope.Current.roster);
         var ids = roster.GetAll().Select(c => c.charID).Order().ToList();
         var expected = new List<uint> { 1 };
         expected.AddRange(Enumerable.Range(0, players - 1).Select(i => Message.Channel.AI_CHAR_ID_OFFSET + (uint)i));
@@ -84,9 +84,9 @@ public sealed class MatchBootTests : IDisposable
         Assert.Single(rosters);
 
         // The characters read the real match root, and stand on their own halves.
-        Assert.IsType<MatchRootContext>(MatchContext.Current);
-        Assert.Equal(GameBehaviour.ID.Playing, MatchContext.Current.phase);
-        Assert.Equal(GameTime.local, MatchContext.Current.localTime);
+        Assert.IsType<MatchRootContext>(MatchScope.Current.match);
+        Assert.Equal(GameBehaviour.ID.Playing, MatchScope.Current.phase);
+        Assert.Equal(GameTime.local, MatchScope.Current.match.localTime);
         var home = roster.GetAllByTeam(0).Select(c => c.Transform.Position.X).ToList();
         var away = roster.GetAllByTeam(1).Select(c => c.Transform.Position.X).ToList();
         Assert.True(home.Max() < away.Min() || away.Max() < home.Min(), $"the teams are mixed: home x {string.Join(", ", home)}, away x {string.Join(", ", away)}");
@@ -137,7 +137,7 @@ public sealed class MatchBootTests : IDisposable
 
         Assert.DoesNotContain(lines, l => l.Level >= LogLevel.Error);
         Assert.Equal(GameBehaviour.ID.MatchResult, GameManager.Instance!.state.behaviour);
-        Assert.IsType<Ball>(MatchSeams.ball.Get());
+        Assert.IsType<Ball>(MatchScope.Current.ball);
         Assert.IsType<BallServer>(HostController.Instance!.host!.ball);
         // The flights came packed in the bundles, not from the content folder.
         Assert.DoesNotContain(lines, l => l.Message.Contains("ball flights come from the content folder"));
@@ -163,12 +163,11 @@ public sealed class MatchBootTests : IDisposable
     {
         Log.MessageLogged -= OnLog;
         EngineLoop.Reset();
-        MatchSeams.Reset();
-        MatchContext.Reset();
+        MatchScope.Close(MatchScope.Current);
         Character.ResetStatics();
         GameTime.ResetAll();
-        TableAssets.LoadText = tableText;
-        AssetPathsTable.LoadAsset = assetSource;
+        TableAssets.Source = tableText;
+        AssetPathsTable.Source = assetSource;
         BallAnimationLibrary.Unload();
         Bridge.RemoveLogErrorEvent();
         Bridge.vuVuvov2Odev = new VUVuvov2Odev();

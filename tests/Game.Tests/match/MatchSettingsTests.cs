@@ -19,11 +19,9 @@ public sealed class MatchSettingsTests : IDisposable
     {
         Log.MessageLogged -= Listen;
         Log.ConsoleEnabled = true;
-        MatchSettings.LoadText = DefaultLoader;
+        MatchSettings.Source = null;
         MatchSettings.ResetForTests();
     }
-
-    private static readonly Func<string, string?> DefaultLoader = MatchSettings.LoadText;
 
     private void Listen(LogLevel level, string message, string _) => logged.Add((level, message));
 
@@ -88,7 +86,7 @@ public sealed class MatchSettingsTests : IDisposable
     [Fact]
     public void Malformed_file_is_logged_and_leaves_no_entries()
     {
-        MatchSettings.LoadText = static _ => "<MatchSettings><MatchSetting><Positions>";
+        MatchSettings.Source = new MemoryTexts(static _ => "<MatchSettings><MatchSetting><Positions>");
         var settings = MatchSettings.Instance;
         Assert.Empty(settings.listMatchSetting);
         Assert.Contains(logged, l => l.level == LogLevel.Error && l.message.StartsWith("[XMLParser] Error loading "));
@@ -117,7 +115,7 @@ public sealed class MatchSettingsTests : IDisposable
     public void Missing_file_is_logged_and_not_loaded_again()
     {
         var loads = 0;
-        MatchSettings.LoadText = _ => { loads++; return null; };
+        MatchSettings.Source = new MemoryTexts(_ => { loads++; return null; });
         Assert.Empty(MatchSettings.Instance.listMatchSetting);
         Assert.Empty(MatchSettings.Instance.listMatchSetting);
         Assert.Equal(1, loads);

@@ -13,14 +13,17 @@ public class RejoinTests : SceneFixture
     public RejoinTests()
     {
         EngineLoop.Reset();
-        MatchSeams.hud.Set(hud);
+        var scope = MatchScene.OpenMatch();
+        scope.Provide<IMatchHud>(hud);
+        scope.Provide<ICharacterRoster>(new RosterStandIn());
+        scope.Provide<IMatchBall>(new GameObject("Ball").AddComponent<BallStandIn>());
         manager = new GameObject("GameManager").AddComponent<GameManager>();
     }
 
     public override void Dispose()
     {
         PublicMatchData.Watch_Mode = false;
-        MatchSeams.Reset();
+        MatchScope.Close(MatchScope.Current);
         EngineLoop.Reset();
         base.Dispose();
     }

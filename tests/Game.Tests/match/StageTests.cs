@@ -170,7 +170,7 @@ public sealed class StageTests : CourtFixture
     [Fact]
     public void No_three_point_bound_during_a_replay()
     {
-        Stage.ReplayingMode = static () => true;
+        replay.isReplayingMode = true;
         Assert.Equal(InFrontOfRim(9f), Stage.ZBoundStage(null, InFrontOfRim(9f), true, false));
     }
 

@@ -103,7 +103,7 @@ public class DataTableTests : IDisposable
     [Fact]
     public void A_loader_that_throws_counts_as_a_missing_file()
     {
-        TableAssets.LoadText = _ => throw new IOException("disk gone");
+        TableAssets.Source = new MemoryTexts(_ => throw new IOException("disk gone"));
         SampleTable.Reload();
 
         Assert.True(SampleTable.IsLoaded());
@@ -201,7 +201,7 @@ public class DataTableTests : IDisposable
         Assert.Equal(1, SampleTable.Find_name("a")!.count);
 
         var other = new Dictionary<string, string> { [SampleTable.PATH] = Header + "a,7,1,true,,\n" };
-        TableAssets.LoadText = path => other.GetValueOrDefault(path);
+        TableAssets.Source = new MemoryTexts(path => other.GetValueOrDefault(path));
 
         Assert.False(SampleTable.IsLoaded());
         Assert.Equal(7, SampleTable.Find_name("a")!.count);

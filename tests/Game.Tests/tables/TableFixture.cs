@@ -14,7 +14,7 @@ public sealed class TableFixture : IDisposable
     {
         Log.ConsoleEnabled = false;
         Log.MessageLogged += OnLogged;
-        TableAssets.LoadText = Read;
+        TableAssets.Source = new MemoryTexts(Read);
     }
 
     public List<(LogLevel Level, string Message)> Lines { get; } = new();

@@ -49,7 +49,7 @@ public static class AppBoot
             return;
         }
 
-        TableAssets.LoadText = TableText;
-        AssetPathsTable.LoadAsset = ResourceManager.Instance.LoadAsset;
+        TableAssets.Source = new BundledTableTexts();
+        AssetPathsTable.Source = ResourceManager.Instance;
     }
 }

@@ -27,5 +27,5 @@ public sealed class Main : Component
         yield return null;
     }
 
-    public void onInitFinished() => LuaFunctions.Current.RunMainScript();
+    public void onInitFinished() => LuaFunctions.RunMainScript();
 }

@@ -5,7 +5,7 @@ using Engine.Core;
 
 namespace Tessel.Framework;
 
-public sealed partial class ResourceManager
+public sealed partial class ResourceManager : QV.IAssetSource
 {
     /// <summary>The asset of that path and type, loading its bundle now; none when the bundle or the asset is missing.</summary>
     public T? LoadAsset<T>(string assetName) where T : class => LoadAsset(typeof(T), assetName) as T;

@@ -70,9 +70,9 @@ public sealed class IncomingCharacterMessages : Component
         }
     }
 
-    private static float localTime => MatchContext.Current.localTime;
+    private static float localTime => MatchScope.Current.match.localTime;
 
-    private static bool IsOfTurn(uint turn) => turn == MatchContext.Current.turn;
+    private static bool IsOfTurn(uint turn) => turn == MatchScope.Current.match.turn;
 
     public static bool IsRealTimeAction(CharacterBehaviour.ID id) => ActionCatalogue.Get(id).isRealTime;
 
@@ -85,7 +85,7 @@ public sealed class IncomingCharacterMessages : Component
     private static bool IsMovingStateAction(CharacterBehaviour.ID id) => ActionCatalogue.Get(id).isMovingState;
 
     /// <summary>The phases in which a walk may replace what a character is doing.</summary>
-    private static bool IsRestartPhase() => MatchContext.Current.phase is GameBehaviour.ID.AttackReady or GameBehaviour.ID.ExtraTimeAttack
+    private static bool IsRestartPhase() => MatchScope.Current.match.phase is GameBehaviour.ID.AttackReady or GameBehaviour.ID.ExtraTimeAttack
         or GameBehaviour.ID.Jumpball;
 
     private static ICharacterMessageReceiver? ReceiverFor(Character character, CharacterBehaviour.ID id) =>
@@ -95,7 +95,7 @@ public sealed class IncomingCharacterMessages : Component
     public static float RemainingClipTime(Character character)
     {
         var clip = character.state.kinemo;
-        if (string.IsNullOrEmpty(clip) || Character.clipLengthOf?.Invoke(character, clip) is not { } length) return 0f;
+        if (string.IsNullOrEmpty(clip) || character.ClipLength(clip) is not { } length) return 0f;
         return length - (localTime - character.m_fStartAniTime);
     }
 
@@ -147,7 +147,7 @@ public sealed class IncomingCharacterMessages : Component
         }
 
         character.m_bReCalc = false;
-        if (MatchContext.Current.singlePlay) return;
+        if (MatchScope.Current.match.singlePlay) return;
         character.m_fNetworkLatency = state.fNetworkLatency;
         if (isServer && CheckRealTimeAction(state, character)) return;
         if (CheckMoveReturn(character, state.behaviour)) return;
@@ -366,7 +366,7 @@ public sealed class IncomingCharacterMessages : Component
 
     public void HandleMovePacket(uint charID, bool isServer, MovePacket move)
     {
-        if (!IsOfTurn(move.turn) || MatchContext.Current.singlePlay) return;
+        if (!IsOfTurn(move.turn) || MatchScope.Current.match.singlePlay) return;
         var character = _roster.Get(charID);
         if (character == null || character.m_bReserveMove) return;
 
@@ -406,7 +406,7 @@ public sealed class IncomingCharacterMessages : Component
     /// <summary>The user's character stops stepping back from a screener that moves on.</summary>
     private void ReleaseScreenStepBack(Character mover)
     {
-        if (MatchContext.Current.watchMode || _roster.Get(Character.userCharID) is not { } me || me.m_uScreenStepBackTargetID != mover.charID) return;
+        if (MatchScope.Current.match.watchMode || _roster.Get(Character.userCharID) is not { } me || me.m_uScreenStepBackTargetID != mover.charID) return;
         me.m_bIsNoMoveStepBack = false;
         me.m_bEndofStepBack = false;
         me.m_uScreenStepBackTargetID = Character.DEFAULT_SCREEN_TARGET_UID;
@@ -436,7 +436,7 @@ public sealed class IncomingCharacterMessages : Component
 
     public void HandleDefencePacket(uint charID, bool isServer, DefencePacket pkt)
     {
-        if (!IsOfTurn(pkt.turn) || MatchContext.Current.singlePlay) return;
+        if (!IsOfTurn(pkt.turn) || MatchScope.Current.match.singlePlay) return;
         var character = _roster.Get(charID);
         if (character == null) return;
         var guarding = pkt.behaviour is CharacterBehaviour.ID.HandsUp or CharacterBehaviour.ID.Defstance;
@@ -478,7 +478,7 @@ public sealed class IncomingCharacterMessages : Component
 
     public void HandleMoveStepBACK(uint charID, bool isServer, MoveStepBack pkt)
     {
-        if (!IsOfTurn(pkt.turn) || MatchContext.Current.singlePlay) return;
+        if (!IsOfTurn(pkt.turn) || MatchScope.Current.match.singlePlay) return;
         var character = _roster.Get(pkt.stepbackcharID);
         if (character == null) return;
         if (character.currentBehaviour is ICharacterMessageReceiver receiver && receiver.CheckSkipStepBackPacket()) return;
@@ -496,7 +496,7 @@ public sealed class IncomingCharacterMessages : Component
 
         character.m_bZMoveCollide = false;
         record.behaviour = CharacterBehaviour.ID.Stepback;
-        record.turn = MatchContext.Current.turn;
+        record.turn = MatchScope.Current.match.turn;
         record.time = localTime;
         character.m_vDest = new Vector3(pkt.targetPosX, 0f, pkt.targetPosZ);
         record.targetPosition = character.m_vDest;
@@ -521,7 +521,7 @@ public sealed class IncomingCharacterMessages : Component
     /// <summary>The fall itself belongs to the falldown behaviour; here the fallen character takes the turn and the yaw.</summary>
     public void HandleFallDown(uint charID, bool isServer, Send_FallDown pkt)
     {
-        if (!IsOfTurn(pkt.turn) || MatchContext.Current.singlePlay) return;
+        if (!IsOfTurn(pkt.turn) || MatchScope.Current.match.singlePlay) return;
         var character = _roster.Get(pkt.falldowncharID);
         if (character == null) return;
         character.state.turn = pkt.turn;
@@ -611,5 +611,5 @@ public sealed class IncomingCharacterMessages : Component
         state.ServerMoveTime = 0f;
     }
 
-    private static string ClipName(uint clipID) => Character.clipNameOf(clipID);
+    private static string ClipName(uint clipID) => Character.ClipName(clipID);
 }

@@ -39,7 +39,7 @@ public sealed class CharacterReplication : Component, ICharacterMovementSender
 
     private bool server => _character.server;
 
-    private static float matchTime => MatchContext.Current.localTime;
+    private static float matchTime => MatchScope.Current.match.localTime;
 
     private uint clientChannel => Message.Channel.CHARACTER_CLIENT(_character.charID);
 
@@ -59,7 +59,7 @@ public sealed class CharacterReplication : Component, ICharacterMovementSender
     /// <summary>The throttled sender: moving states at most every 0.1 s, still-moving ones at least every 0.2 s, real time.</summary>
     public void SendCharacterStateIfNeeded(bool forceSend)
     {
-        var match = MatchContext.Current;
+        var match = MatchScope.Current.match;
         if (match.singlePlay)
         {
             SendCharacterStateForSinglePlay();
@@ -134,7 +134,7 @@ public sealed class CharacterReplication : Component, ICharacterMovementSender
     {
         if (!server) return;
         var current = state;
-        current.timeStamp = MatchContext.Current.localTime;
+        current.timeStamp = MatchScope.Current.match.localTime;
         if (!_character.m_bStateChanged) return;
         var now = Time.RealtimeSinceStartup;
         var walking = current.behaviour is CharacterBehaviour.ID.CharacterMove or CharacterBehaviour.ID.Dribble;
@@ -147,7 +147,7 @@ public sealed class CharacterReplication : Component, ICharacterMovementSender
     /// <summary>Sends a state at once, past the throttle: actions that must reach the server before anything else.</summary>
     public void SendCharacterStateImmediately(CharacterState characterState)
     {
-        var match = MatchContext.Current;
+        var match = MatchScope.Current.match;
         if (!server || match.freezing || _character.isFreeze || !Character.IsValidGameState()) return;
         characterState.timeStamp = match.serverTime;
         characterState.turn = match.turn;
@@ -223,7 +223,7 @@ public sealed class CharacterReplication : Component, ICharacterMovementSender
             return;
         }
 
-        if (MatchContext.Current.phase != GameBehaviour.ID.AttackReady || GameManager.Instance is not { m_bReset: true } || Stage.Instance is not { } stage) return;
+        if (MatchScope.Current.match.phase != GameBehaviour.ID.AttackReady || GameManager.Instance is not { m_bReset: true } || Stage.Instance is not { } stage) return;
         var bounded = stage.ZBoundStage(_character, current.targetPosition, false, false);
         current.targetPosition = bounded;
         _character.m_vDest = bounded;
@@ -311,7 +311,7 @@ public sealed class CharacterReplication : Component, ICharacterMovementSender
     }
 
     private static bool IsMovableMatchPhase() =>
-        MatchContext.Current.phase is >= GameBehaviour.ID.Playing and <= GameBehaviour.ID.ShotclockViolation;
+        MatchScope.Current.match.phase is >= GameBehaviour.ID.Playing and <= GameBehaviour.ID.ShotclockViolation;
 
     // ---------------------------------------------------------------- the move family
 
@@ -479,7 +479,7 @@ public sealed class CharacterReplication : Component, ICharacterMovementSender
     {
         if (!server) return;
         var here = position;
-        Messenger.Send(clientChannel, new StopPacket { turn = MatchContext.Current.turn, behaviour = state.behaviour, StopPosX = here.X, StopPosZ = here.Z });
+        Messenger.Send(clientChannel, new StopPacket { turn = MatchScope.Current.match.turn, behaviour = state.behaviour, StopPosX = here.X, StopPosZ = here.Z });
         _character.m_vLastSendTarget = here;
     }
 
@@ -495,8 +495,8 @@ public sealed class CharacterReplication : Component, ICharacterMovementSender
 
     public void SendCollisionPacket(Collision packet)
     {
-        if (!server || MatchContext.Current.freezing) return;
-        packet.turn = MatchContext.Current.turn;
+        if (!server || MatchScope.Current.match.freezing) return;
+        packet.turn = MatchScope.Current.match.turn;
         Messenger.Send(clientChannel, packet);
     }
 

@@ -1,16 +1,15 @@
 namespace QV;
 
 /// <summary>
-/// The characters table as the characters reach it: the row of a roster id, or none for an id the table lacks.
-/// <see cref="Find"/> can be replaced (tests give made-up rows); <see cref="Reset"/> reads the table again.
+/// The characters table as the characters reach it: the row of a roster id, or none for an id the table lacks. A
+/// match built with rows of its own (<see cref="ICharacterModels"/>) reads those instead of the table.
 /// </summary>
 public static class CharacterModelTable
 {
     private const float CentimetresPerMetre = 100f;
 
-    public static Func<uint, CharacterModelRow?> Find { get; set; } = FromTable;
-
-    public static void Reset() => Find = FromTable;
+    public static CharacterModelRow? Find(uint id) =>
+        MatchScope.Current.Find<ICharacterModels>() is { } models ? models.Find(id) : FromTable(id);
 
     /// <summary>The characters-table row of the id; its height is given in centimetres.</summary>
     public static CharacterModelRow? FromTable(uint id)

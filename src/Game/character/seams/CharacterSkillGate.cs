@@ -1,12 +1,11 @@
 namespace QV;
 
 /// <summary>
-/// The skills' transition gate as the characters reach it: starts a behaviour through the skill rules and says whether
-/// it started. The skills subsystem plugs in its <c>ProcessQVTransition</c>; without it nothing starts.
+/// The skills' transition gate as the characters reach it: the match's skills (<see cref="ICharacterSkills"/>)
+/// start the behaviour; a match built without the skills starts nothing.
 /// </summary>
 public static class CharacterSkillGate
 {
-    public static Func<Character, CharacterBehaviour.ID, bool>? ProcessQVTransition { get; set; }
-
-    public static bool Transition(Character character, CharacterBehaviour.ID id) => ProcessQVTransition?.Invoke(character, id) ?? false;
+    public static bool Transition(Character character, CharacterBehaviour.ID id) =>
+        MatchScope.Current.Find<ICharacterSkills>()?.ProcessQVTransition(character, id) ?? false;
 }

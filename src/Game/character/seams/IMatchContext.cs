@@ -2,7 +2,8 @@ namespace QV;
 
 /// <summary>
 /// What the characters need of the match root: the phase and possession of the current match state, the match
-/// clocks and what kind of match is played. The match root implements it; until then <see cref="StandaloneMatchContext"/> stands in.
+/// clocks and what kind of match is played. The match root provides it to its match (<see cref="MatchScope.match"/>);
+/// a game server's referee is the root of its room's match.
 /// </summary>
 public interface IMatchContext
 {
@@ -39,6 +40,9 @@ public interface IMatchContext
     bool isReplayingMode { get; }
 
     bool isHighlightMode { get; }
+
+    /// <summary>How far the match connection has come (the root's connection state), as every login reports it.</summary>
+    ConnectionState connectionState { get; }
 
     /// <summary>This device only watches the match.</summary>
     bool watchMode { get; }

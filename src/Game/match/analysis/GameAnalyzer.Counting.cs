@@ -86,7 +86,7 @@ public sealed partial class GameAnalyzer : IBallStateListener
         var own = matchState == null ? 0 : ScoreOf(matchState, c.team);
         var other = matchState == null ? 0 : ScoreOf(matchState, Character.OpponentTeam(c.team));
         var remain = matchState?.matchRemainTime ?? 0f;
-        presentation.AddHighlightMoment(BlockMoment(own, other, ballState.threePoint, remain), c.charID, ballState, 0f);
+        highlights.AddHighlightMoment(BlockMoment(own, other, ballState.threePoint, remain), c.charID, ballState, 0f);
     }
 
     /// <summary>A block saved the game when the blocker's side leads by no more than the shot was worth.</summary>
@@ -106,7 +106,7 @@ public sealed partial class GameAnalyzer : IBallStateListener
             // A put-back takes the place of the rebound's moment in the reel.
             NotifyScoreChanged(ballState.charID);
             Log.Info($"[GameAnalyzer]  result.rebound :: {r.rebound}");
-            presentation.RemoveLastHighlightMoment(HighlightSectionType.Rebound, ballState.charID);
+            highlights.RemoveLastHighlightMoment(HighlightSectionType.Rebound, ballState.charID);
         }
 
         if (!single) return;
@@ -121,7 +121,7 @@ public sealed partial class GameAnalyzer : IBallStateListener
         {
             if (single) r.loose++;
             NotifyScoreChanged(ballState.charID);
-            presentation.AddHighlightMoment(HighlightSectionType.LooseballCatch, ballState.charID, ballState, 0f);
+            highlights.AddHighlightMoment(HighlightSectionType.LooseballCatch, ballState.charID, ballState, 0f);
         }
 
         if (CharacterBehaviourEx.IsAction(behaviour, ActionType.Rebound) || behaviour is CharacterBehaviour.ID.TabDunk or CharacterBehaviour.ID.Fever2TabDunk)
@@ -129,7 +129,7 @@ public sealed partial class GameAnalyzer : IBallStateListener
             if (single) r.rebound++;
             NotifyScoreChanged(ballState.charID);
             EvaluatePoint(PointType.Rebound);
-            if (!IsJumpBall(ball.prevState)) presentation.AddHighlightMoment(HighlightSectionType.Rebound, ballState.charID, ballState, 0f);
+            if (!IsJumpBall(ball.prevState)) highlights.AddHighlightMoment(HighlightSectionType.Rebound, ballState.charID, ballState, 0f);
             return;
         }
 
@@ -144,7 +144,7 @@ public sealed partial class GameAnalyzer : IBallStateListener
         if (single) r.steal++;
         NotifyScoreChanged(ballState.charID);
         EvaluatePoint(PointType.Steal);
-        presentation.AddHighlightMoment(HighlightSectionType.Steal, ballState.charID, ballState, 0f);
+        highlights.AddHighlightMoment(HighlightSectionType.Steal, ballState.charID, ballState, 0f);
     }
 
     private void CountAssist(BallState shot, bool single)

@@ -37,11 +37,14 @@ public sealed partial class GameAnalyzer
     /// <summary>The playing positions seen at <see cref="Initialize"/>, for ratings of characters gone since.</summary>
     private readonly Dictionary<uint, Character.GamePosition> positions = new();
 
-    private static ICharacterRoster roster => MatchSeams.roster.Get();
+    /// <summary>The match counted; the statistics belong to the match root, made with it.</summary>
+    private readonly MatchScope scope = MatchScope.Current;
 
-    private static IMatchBall ball => MatchSeams.ball.Get();
+    private ICharacterRoster roster => scope.roster;
 
-    private static IPresentation presentation => MatchSeams.presentation.Get();
+    private IMatchBall ball => scope.ball;
+
+    private IMatchHighlights highlights => scope.highlights;
 
     public int currentOurTeamScore => myTeamScores[Turn.Current];
 
@@ -107,7 +110,7 @@ public sealed partial class GameAnalyzer
     private VUVuvov2Odev.PlayerResult? Result(uint charID) => m_mapPlayerResult.TryGetValue(charID, out var r) ? r : null;
 
     /// <summary>The user's team; spectator mode is not told apart until the roster reports the watched team.</summary>
-    private static int MyTeam()
+    private int MyTeam()
     {
         var user = roster.userCharacterID;
         return user == 0 ? 0 : Math.Max(0, roster.GetTeam(user));
@@ -117,7 +120,7 @@ public sealed partial class GameAnalyzer
         team >= 0 && team < matchState.scores.Count ? matchState.scores[team] : 0;
 
     /// <summary>A score-change notice, for the user's character only.</summary>
-    private static void NotifyScoreChanged(uint charID)
+    private void NotifyScoreChanged(uint charID)
     {
         if (charID == 0 || charID != roster.userCharacterID) return;
         GameManager.Instance?.OnScoreChanged();

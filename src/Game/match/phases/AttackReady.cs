@@ -27,11 +27,11 @@ public sealed class AttackReady : GameBehaviour
         if (gameManager != null) gameManager.IsBuzzerBeater = false;
         SettleCharacters();
         ball.StopEffects();
-        presentation.ResetCameraMovement();
+        cameras.ResetCameraMovement();
         ResetCharacters();
         hud.ShowNoticeFor(Notice, NoticeSeconds);
         MatchPhaseHelpers.User(roster)?.ChooseMarkTarget();
-        presentation.PlaySound(Sound);
+        sound.PlaySound(Sound);
         SendUserCharacterType();
     }
 
@@ -116,7 +116,7 @@ public sealed class AttackReady : GameBehaviour
 
     private static bool IsAI(CharacterType type) => type is CharacterType.AI_ORIGINAL or CharacterType.AI_REMOTE or CharacterType.AI_TRAINING;
 
-    private static List<IMatchCharacter> Sorted(int team)
+    private List<IMatchCharacter> Sorted(int team)
     {
         var members = new List<IMatchCharacter>();
         foreach (var character in roster.allCharacters)
@@ -162,7 +162,7 @@ public sealed class AttackReady : GameBehaviour
         attacker.ResetLocomotionPosition(MatchPhaseHelpers.PositionOf(spot), spot.W);
     }
 
-    private static void PlaceDefenders(List<IMatchCharacter> defenders, MatchSetting? setting, uint turn)
+    private void PlaceDefenders(List<IMatchCharacter> defenders, MatchSetting? setting, uint turn)
     {
         var count = Math.Min(defenders.Count, MatchPhaseHelpers.PlacedPerTeam);
         for (var i = 0; i < count; i++)

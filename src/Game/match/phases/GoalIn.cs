@@ -32,7 +32,7 @@ public sealed class GoalIn : GameBehaviour
             Time.TimeScale = 1f;
             manager.isSlowMotionEnabled = false;
             manager.manual = false;
-            presentation.StopSlowMotionCamera();
+            cameras.StopSlowMotionCamera();
         }
 
         _characterList.Clear();
@@ -46,7 +46,7 @@ public sealed class GoalIn : GameBehaviour
         if (_scorer == null || user == null || _scorer.team != user.team) return;
         hud.SetOnScreenControlsEnabled(false);
         hud.SetCeremonyUI(true);
-        presentation.StartCeremonyCamera(user.charID);
+        cameras.StartCeremonyCamera(user.charID);
     }
 
     public override IEnumerator OnEnableCoroutine()
@@ -126,23 +126,23 @@ public sealed class GoalIn : GameBehaviour
         if (scoreState == GameAnalyzer.ScoreState.BuzzerBeater) hud.ShowNotice(BuzzerBeaterBanner, true);
     }
 
-    private static void Present(GameState matchState, BallState? shot, IMatchCharacter? shooter, GameAnalyzer.ScoreState scoreState, int difference, float delayedTime)
+    private void Present(GameState matchState, BallState? shot, IMatchCharacter? shooter, GameAnalyzer.ScoreState scoreState, int difference, float delayedTime)
     {
         if (scoreState == GameAnalyzer.ScoreState.BuzzerBeater && shooter != null && shot != null)
         {
-            presentation.AddHighlightMoment(HighlightSectionType.BuzzerBeaterWithReversal, shooter.charID, shot, delayedTime);
+            highlights.AddHighlightMoment(HighlightSectionType.BuzzerBeaterWithReversal, shooter.charID, shot, delayedTime);
             hud.ShowNotice(BuzzerBeaterBanner, true);
             return;
         }
 
         if (scoreState == GameAnalyzer.ScoreState.Reversal && shooter != null && shot != null && matchState.matchRemainTime <= ReversalHighlightSeconds)
         {
-            presentation.AddHighlightMoment(HighlightSectionType.Reversal, shooter.charID, shot, 0f);
+            highlights.AddHighlightMoment(HighlightSectionType.Reversal, shooter.charID, shot, 0f);
             hud.ShowScoreText(shooter.charID, scoreState, difference);
             return;
         }
 
-        if (shot != null && shooter != null) presentation.AddHighlightMoment(SectionOf(shot), shooter.charID, shot, 0f);
+        if (shot != null && shooter != null) highlights.AddHighlightMoment(SectionOf(shot), shooter.charID, shot, 0f);
         if (scoreState == GameAnalyzer.ScoreState.BuzzerBeater) hud.ShowNotice(BuzzerBeaterBanner, true);
         else hud.ShowScoreText(shooter?.charID ?? 0, scoreState, difference);
     }

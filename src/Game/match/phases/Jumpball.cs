@@ -24,8 +24,8 @@ public sealed class Jumpball : GameBehaviour
     {
         get
         {
-            if (GameManager.Instance?.state.behaviour == ID.Jumpball) return true;
-            var current = MatchSeams.ball.Get().state;
+            if (MatchScope.Current.phaseOrNone == ID.Jumpball) return true;
+            var current = MatchScope.Current.ball.state;
             return current is { behaviour: BallBehaviour.ID.SHOOT } && (current.animation?.Contains(Host.jumpball) ?? false);
         }
     }
@@ -36,7 +36,7 @@ public sealed class Jumpball : GameBehaviour
         ball.StopEffects();
         // Only the match's first jump ball fades in; the one after an extra time follows play directly.
         if (state is { turn: <= 1 }) hud.BeginFadeIn(FadeInSeconds);
-        presentation.SetDefaultCamera();
+        cameras.SetDefaultCamera();
         hud.ShowNotice(Notice, true);
         hud.SetLoadingUI(false);
 
@@ -88,12 +88,12 @@ public sealed class Jumpball : GameBehaviour
     public static List<IMatchCharacter> JumpOrder(int team)
     {
         var members = new List<IMatchCharacter>();
-        foreach (var character in MatchSeams.roster.Get().allCharacters)
+        foreach (var character in MatchScope.Current.roster.allCharacters)
             if (character.team == team) members.Add(character);
         return members.OrderByDescending(c => (int)c.gamePosition).ThenByDescending(c => c.height).ToList();
     }
 
-    private static void TakeControlOfFirst(List<IMatchCharacter> order, int team)
+    private void TakeControlOfFirst(List<IMatchCharacter> order, int team)
     {
         if (!GameModeHelper.isTeamControl || order.Count == 0) return;
         var user = MatchPhaseHelpers.User(roster);
@@ -101,7 +101,7 @@ public sealed class Jumpball : GameBehaviour
         if (order[0].charType == CharacterType.AI_ORIGINAL) roster.ChangeUserControlPlayerManual(order[0].charID);
     }
 
-    private static void Place(List<IMatchCharacter> order, List<System.Numerics.Vector4> spots, string label)
+    private void Place(List<IMatchCharacter> order, List<System.Numerics.Vector4> spots, string label)
     {
         var count = Math.Min(order.Count, MatchPhaseHelpers.PlacedPerTeam);
         for (var i = 0; i < count; i++)
@@ -121,7 +121,7 @@ public sealed class Jumpball : GameBehaviour
     }
 
     /// <summary>The user marks the first opponent of its own height index.</summary>
-    private static void AssignUserMark()
+    private void AssignUserMark()
     {
         var user = MatchPhaseHelpers.User(roster);
         if (user == null) return;

@@ -37,17 +37,17 @@ public sealed class MatchEndResult : GameBehaviour
         var won = WriteScores(manager.state, roster.GetTeam(user));
         yield return new WaitForSeconds(ResultPauseSeconds);
 
-        presentation.PlaySound(won ? "CrowdEndWin" : "CrowdEndLose");
-        yield return presentation.SetEndCinema(won);
-        presentation.SetCinematicConfiguration(true);
-        yield return new WaitForSeconds(presentation.PlayCinematic());
+        sound.PlaySound(won ? "CrowdEndWin" : "CrowdEndLose");
+        yield return cinema.SetEndCinema(won);
+        cinema.SetCinematicConfiguration(true);
+        yield return new WaitForSeconds(cinema.PlayCinematic());
         if (manager.gameAnalyzer.FeedResultsToQVLobby(Bridge.vuVuvov2Odev)) Log.Info("[MatchEndResult] Result have been sent to the lobby.");
         else Log.Warning("[MatchEndResult] Failed to send results.");
 
         if (!manager.IsGameReconnectedFromBegin)
         {
-            if (!GameModeHelper.isTutorialDuo) presentation.SetCinematicConfiguration(false);
-            yield return presentation.ProcessHighlight();
+            if (!GameModeHelper.isTutorialDuo) cinema.SetCinematicConfiguration(false);
+            yield return highlights.ProcessHighlight();
         }
 
         StartCoroutine(ExitToLobbyCoroutine());
@@ -75,7 +75,7 @@ public sealed class MatchEndResult : GameBehaviour
         _isEnd = true;
         Time.TimeScale = 1f;
         yield return null;
-        presentation.SetCameraManagerActive(false);
+        cameras.SetCameraManagerActive(false);
         Log.Info("[MatchEndResult] back to the lobby");
         Bridge.Back2Lobby();
     }

@@ -8,7 +8,7 @@ public sealed class MatchWaiting : GameBehaviour
     protected override void OnDisable()
     {
         // Only the opening hands the controls over; a mode without it leaves them as they were.
-        if (GameManager.Instance?.state.behaviour != ID.Opening) return;
+        if (scope.phaseOrNone != ID.Opening) return;
         roster.SetControlEnable(true, true, true, true, true, true);
     }
 }

@@ -10,15 +10,15 @@ public sealed class Opening : GameBehaviour
     protected override void OnEnable()
     {
         hud.SetLoadingUI(false);
-        presentation.SetCinematicConfiguration(true);
-        presentation.PlayCinematic();
-        presentation.PlaySound(CrowdEntrance);
+        cinema.SetCinematicConfiguration(true);
+        cinema.PlayCinematic();
+        sound.PlaySound(CrowdEntrance);
     }
 
     protected override void OnDisable()
     {
         StopAllCoroutines();
-        presentation.SetCinematicConfiguration(false);
+        cinema.SetCinematicConfiguration(false);
         roster.SetCharacterAnimators(true);
     }
 }

@@ -9,24 +9,24 @@ public sealed partial class Host
     public IEnumerator Start(VUVuvov2Odev.GameMode gameMode)
     {
         // An extra time of an earlier match leaves its length behind.
-        if (GameTime.matchDuration == GameTime.EXTRA_MATCH_DURATION) GameTime.matchDuration = GameTime.MATCH_DURATION;
+        if (scope.clock.matchDuration == GameTime.EXTRA_MATCH_DURATION) scope.clock.matchDuration = GameTime.MATCH_DURATION;
         var prevGameMode = IsTutorial(gameMode) ? gameMode : mode;
         mode = gameMode;
         SetUpMatchState();
 
-        Messenger.Subscribe(Message.Channel.GAME_SERVER);
-        ball = MatchSeams.createBallServer();
+        scope.messenger.Subscribe(Message.Channel.GAME_SERVER);
+        ball = scope.ballServer;
         ball.Start();
         SyncGameState(state, ref lastSyncTime);
 
         while (characterInfos == null || !resourceLoadComplete) yield return null;
-        if (Bridge.vuVuvov2Odev.replay) yield break;
-        while (GameModeHelper.isNotMainMode) yield return null;
+        if (scope.mode.replay) yield break;
+        while (scope.mode.isNotMainMode) yield return null;
 
         if (!IsTutorial(mode))
         {
             TranslateToGameState(GameBehaviour.ID.Opening, state, lastSyncTime);
-            yield return new WaitForSeconds(MatchSeams.presentation.Get().OpeningDuration);
+            yield return new WaitForSeconds(scope.Find<IMatchCinema>()?.OpeningDuration ?? OpeningSeconds);
         }
         else
         {
@@ -39,7 +39,7 @@ public sealed partial class Host
 
     private void SetUpMatchState()
     {
-        state.time = GameTime.local;
+        state.time = scope.clock.local;
         state.behaviour = GameBehaviour.ID.MatchWaiting;
         state.scores.Clear();
         state.scores.Add(0);
@@ -49,12 +49,12 @@ public sealed partial class Host
         state.attackRemainTime = GameTime.ATTACK_DURATION;
     }
 
-    public static float MatchDuration(VUVuvov2Odev.GameMode mode) => mode switch
+    public float MatchDuration(VUVuvov2Odev.GameMode mode) => mode switch
     {
         VUVuvov2Odev.GameMode.TUTORIAL_DUO => TutorialDuoDuration,
         VUVuvov2Odev.GameMode.TUTORIAL => TutorialDuration,
         VUVuvov2Odev.GameMode.SINGLE_2ON2 when Bridge.scenceID == StorySceneShortMatch => StorySceneShortDuration,
-        _ => GameTime.matchDuration,
+        _ => scope.clock.matchDuration,
     };
 
     private IEnumerator MainLoop(VUVuvov2Odev.GameMode prevGameMode)
@@ -64,7 +64,7 @@ public sealed partial class Host
             var isBuzzerBitter = false;
             while (state.matchRemainTime > 0f || TranslateToExtraTimeAttack(state, lastSyncTime, isBuzzerBitter, prevGameMode))
             {
-                SafeSequence.Call(ChatRelay, ChatRelayContext);
+                SafeSequence.Call(chatRelay, ChatRelayContext);
                 isBuzzerBitter = IsBuzzerBitter(state, ballState);
                 yield return SafeSequence.Run(HandleTranslationsToPlaying(state, ball!, lastSyncTime), PhasePassContext);
                 // Every pass ends a frame, also one that faulted, so a fault never spins the loop within a frame.
@@ -81,15 +81,15 @@ public sealed partial class Host
     private const string JumpBallContext = "[Host] jump ball";
     private const string PhasePassContext = "[Host] phase pass";
     private const string ChatRelayContext = "[Host] chat relay";
-    private static readonly Action ChatRelay = ChattingMessenger;
+    private readonly Action chatRelay;
 
     /// <summary>One pass of the phase dispatcher, by the current phase.</summary>
-    public static IEnumerator HandleTranslationsToPlaying(GameState state, IBallServer ball, float lastSyncTime)
+    public IEnumerator HandleTranslationsToPlaying(GameState state, IBallServer ball, float lastSyncTime)
     {
         switch (state.behaviour)
         {
             case GameBehaviour.ID.BallClear:
-                if (Messenger.Receive<BallClearReq>(Message.Channel.GAME_SERVER) != null)
+                if (scope.messenger.Receive<BallClearReq>(Message.Channel.GAME_SERVER) != null)
                     TranslateToGameState(GameBehaviour.ID.Playing, state, lastSyncTime);
                 break;
             case GameBehaviour.ID.GoalIn:
@@ -106,7 +106,7 @@ public sealed partial class Host
         }
     }
 
-    public static IEnumerator TranslateToJumpBallAndPlaying(GameState state, IBallServer ball, float lastSyncTime)
+    public IEnumerator TranslateToJumpBallAndPlaying(GameState state, IBallServer ball, float lastSyncTime)
     {
         ball.Reset(BasePosition(), state.time, new Vec3(0f, 0f, 0f), BallBehaviour.ID.MANUAL);
         state.behaviour = GameBehaviour.ID.Jumpball;
@@ -118,7 +118,7 @@ public sealed partial class Host
         TranslateToGameState(GameBehaviour.ID.Playing, state, lastSyncTime);
     }
 
-    public static IEnumerator TranslateToAttackReadyAndPlaying(GameState state, IBallServer ball, float lastSyncTime)
+    public IEnumerator TranslateToAttackReadyAndPlaying(GameState state, IBallServer ball, float lastSyncTime)
     {
         var delay = AttackReadyDelay(ball.state.charBehaviour);
         yield return new WaitForSeconds(delay);

@@ -2,9 +2,6 @@ namespace QV;
 
 public sealed partial class Host
 {
-    /// <summary>The phase the client shows; the clocks run only while it plays. A game server has no client of its own.</summary>
-    public Func<GameBehaviour.ID?> clientPhase = static () => GameManager.Instance?.state.behaviour;
-
     /// <summary>The per-frame tick with the match clock's time.</summary>
     public void Update(float time)
     {
@@ -12,11 +9,12 @@ public sealed partial class Host
         state.time = time;
         ball?.Update(time);
 
-        var client = clientPhase();
+        // The clocks run only while the match plays as its root shows it; a game server's root is this referee.
+        var client = scope.phaseOrNone;
         if (client is not (GameBehaviour.ID.Playing or GameBehaviour.ID.BallClear)) return;
         if (state.behaviour == GameBehaviour.ID.Playing) TranslateToGoalIn();
         // Tutorials and training have goals but no clocks, no possession rule and no periodic send.
-        if (GameModeHelper.isNotMainMode) return;
+        if (scope.mode.isNotMainMode) return;
 
         var elapsed = time - previous;
         state.matchRemainTime = MathF.Max(0f, state.matchRemainTime - elapsed);

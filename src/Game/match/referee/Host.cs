@@ -26,6 +26,12 @@ public sealed partial class Host
     public const int StorySceneShortMatch = 101;
     public const float StorySceneShortDuration = 120f;
 
+    /// <summary>How long a referee without an opening cinematic (a game server's) waits before the jump ball.</summary>
+    public const float OpeningSeconds = 3f;
+
+    /// <summary>The match judged: its clock, mode, transport, authoritative ball and, on a client, its roster.</summary>
+    public readonly MatchScope scope;
+
     public readonly GameState state = new();
     public IBallServer? ball;
     public float lastSyncTime;
@@ -35,7 +41,12 @@ public sealed partial class Host
     public bool resourceLoadComplete;
     public bool isResetAttackTimeByRimhit;
 
-    public Host(bool isLocalGame) => this.isLocalGame = isLocalGame;
+    public Host(MatchScope scope, bool isLocalGame)
+    {
+        this.scope = scope;
+        this.isLocalGame = isLocalGame;
+        chatRelay = ChattingMessenger;
+    }
 
     /// <summary>The referee's ball state; a ball server that has not started yet counts as no state.</summary>
     private BallState ballState => ball?.state ?? NoBall;
@@ -49,16 +60,16 @@ public sealed partial class Host
     public void OnLogout(uint peerID, uint reason) { }
 
     /// <summary>Sets the phase and sends; the caller's last-send time is left as it was.</summary>
-    public static void TranslateToGameState(GameBehaviour.ID id, GameState state, float lastSyncTime)
+    public void TranslateToGameState(GameBehaviour.ID id, GameState state, float lastSyncTime)
     {
         state.behaviour = id;
         SyncGameState(state, ref lastSyncTime);
     }
 
-    public static void SyncGameState(GameState state, ref float lastSyncTime)
+    public void SyncGameState(GameState state, ref float lastSyncTime)
     {
-        if (Bridge.vuVuvov2Odev.replay) return;
-        Messenger.Send(Message.Channel.ALL_GAME_CLIENTS, state);
+        if (scope.mode.replay) return;
+        scope.messenger.Send(Message.Channel.ALL_GAME_CLIENTS, state);
         lastSyncTime = state.time;
     }
 
@@ -85,7 +96,8 @@ public sealed partial class Host
         if (characterInfos == null) return 0;
         foreach (var info in characterInfos.charInfos)
             if (info.charID == charID) return (int)info.team;
-        return MatchSeams.roster.Get().GetTeam(ballState.charID);
+        // A game server's referee has no roster: a character its list lacks belongs to nobody.
+        return scope.Find<ICharacterRoster>()?.GetTeam(ballState.charID) ?? -1;
     }
 
     public static bool IsBuzzerBitter(GameState current, BallState ballState)
@@ -103,13 +115,13 @@ public sealed partial class Host
     }
 
     /// <summary>Extra time after a tie at time up; false when the match ends instead.</summary>
-    public static bool TranslateToExtraTimeAttack(GameState state, float lastSyncTime, bool isBuzzerBitter, VUVuvov2Odev.GameMode prevGameMode)
+    public bool TranslateToExtraTimeAttack(GameState state, float lastSyncTime, bool isBuzzerBitter, VUVuvov2Odev.GameMode prevGameMode)
     {
         if (prevGameMode is VUVuvov2Odev.GameMode.TUTORIAL or VUVuvov2Odev.GameMode.TUTORIAL_DUO) return false;
         if (isBuzzerBitter) return false;
         if (state.scores.Count < 2 || state.scores[0] != state.scores[1]) return false;
         if (state.behaviour == GameBehaviour.ID.ExtraTimeAttack) return false;
-        GameTime.matchDuration = GameTime.EXTRA_MATCH_DURATION;
+        scope.clock.matchDuration = GameTime.EXTRA_MATCH_DURATION;
         state.matchRemainTime = GameTime.EXTRA_MATCH_DURATION;
         state.attackRemainTime = GameTime.ATTACK_DURATION;
         TranslateToGameState(GameBehaviour.ID.ExtraTimeAttack, state, lastSyncTime);
@@ -132,34 +144,34 @@ public sealed partial class Host
     {
         state.behaviour = id;
         if (mode != VUVuvov2Odev.GameMode.TUTORIAL_DUO) state.attackTeam = state.attackTeam == 0 ? 1 : 0;
-        else if (MatchSeams.roster.Get() is { userCharacterID: not 0 } roster) state.attackTeam = roster.GetTeam(roster.userCharacterID);
+        else if (scope.Find<ICharacterRoster>() is { userCharacterID: not 0 } roster) state.attackTeam = roster.GetTeam(roster.userCharacterID);
         ballState.goalIn = false;
-        GameTime.local = state.time;
+        scope.clock.local = state.time;
         SyncGameState(state, ref lastSyncTime);
     }
 
     public void ChangeGameState()
     {
-        GameTime.local = state.time;
+        scope.clock.local = state.time;
         SyncGameState(state, ref lastSyncTime);
     }
 
     public void ResetScore()
     {
         for (var i = 0; i < state.scores.Count; i++) state.scores[i] = 0;
-        var roster = MatchSeams.roster.Get();
+        if (scope.Find<ICharacterRoster>() is not { } roster) return;
         state.attackTeam = roster.GetTeam(roster.userCharacterID);
     }
 
     /// <summary>The user's chat, emoticons and fever-ready notices, which the loopback keeps from the dispatcher.</summary>
-    public static void ChattingMessenger()
+    public void ChattingMessenger()
     {
-        var line = Messenger.Receive<Chat>(Message.Channel.GAME_SERVER);
-        var emoticon = Messenger.Receive<Emoticon>(Message.Channel.GAME_SERVER);
-        var fever = Messenger.Receive<FeverReady>(Message.Channel.GAME_SERVER);
+        var line = scope.messenger.Receive<Chat>(Message.Channel.GAME_SERVER);
+        var emoticon = scope.messenger.Receive<Emoticon>(Message.Channel.GAME_SERVER);
+        var fever = scope.messenger.Receive<FeverReady>(Message.Channel.GAME_SERVER);
         // Nothing to show needs no match root: a referee without one (the game server's) looks for none.
         if (line == null && emoticon == null && fever == null) return;
-        var chat = GameManager.Instance?.chatHandler;
+        var chat = scope.Find<ChatHandler>();
         if (chat == null) return;
         chat.Add(line, ChatHandler.ViewDefault);
         chat.Add(emoticon);

@@ -11,6 +11,9 @@ public sealed class HostController : Component
 {
     private static HostController? instance;
 
+    /// <summary>The match refereed.</summary>
+    private readonly MatchScope scope = MatchScope.Current;
+
     public Host? host;
     public bool hostEnabled;
     public IEnumerator? hostStartEnumerator;
@@ -42,8 +45,8 @@ public sealed class HostController : Component
     {
         while (!Messenger.IsConnected()) yield return null;
         if (!IsLocalGame) yield break;
-        host = new Host(MessengerManager.Instance!.IsLocal);
-        hostStartEnumerator = host.Start(Bridge.vuVuvov2Odev.gameMode);
+        host = new Host(scope, MessengerManager.Instance!.IsLocal);
+        hostStartEnumerator = host.Start(scope.mode.gameMode);
         yield return SafeSequence.Run(hostStartEnumerator, "[Host] match sequence");
     }
 
@@ -54,7 +57,7 @@ public sealed class HostController : Component
         // A fault in one tick costs that frame's rules only; the next frame ticks again.
         try
         {
-            host.Update(GameTime.local);
+            host.Update(scope.clock.local);
         }
         catch (Exception e)
         {

@@ -3,7 +3,7 @@ using Engine.Core;
 
 namespace QV;
 
-/// <summary>Stands in for the game server's first message in single play: the character list from the hand-off record.</summary>
+/// <summary>Single play has no game server: this sends its first message, the character list from the hand-off record.</summary>
 public sealed class SingleplayServer : Component
 {
     protected override void Start() => StartCoroutine(Run());

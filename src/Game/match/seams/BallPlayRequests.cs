@@ -47,7 +47,7 @@ public static class BallPlayRequests
         var distance = Vector2.Distance(new Vector2(from.position.X, from.position.Z), new Vector2(to.position.X, to.position.Z));
         var flight = BallAnimation.PassBallFind(type, distance) ?? BallAnimation.Find(PassFlightChoice.FallbackFlight);
         if (flight == null) return null;
-        var hand = BallMatch.Characters.PredictBallPosition(passer, now);
+        var hand = ball.characters.PredictBallPosition(passer, now);
         ball.SendPassBallRequest(passer, receiver, hand, now, flight.name, passType, distance > LongPassDistance,
             CharacterBehaviour.ID.Pass, false, 0f, 0f);
         return flight;

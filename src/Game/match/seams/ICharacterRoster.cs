@@ -3,8 +3,8 @@ using System.Collections;
 namespace QV;
 
 /// <summary>
-/// What the match flow needs of the character roster. The character manager implements it; until it is in the
-/// scene, <see cref="RosterStandIn"/> keeps the character list so that teams and the user are known.
+/// What the match flow needs of the character roster. The character manager implements it and the match scene
+/// provides it to the match.
 /// </summary>
 public interface ICharacterRoster
 {

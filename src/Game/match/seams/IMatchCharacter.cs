@@ -3,8 +3,7 @@ using System.Numerics;
 namespace QV;
 
 /// <summary>
-/// What the match phases and the statistics need of one character on court. The character implements it; until it
-/// does, <see cref="CharacterStandIn"/> keeps the list's facts and records what it is told.
+/// What the match phases and the statistics need of one character on court. The character implements it.
 /// </summary>
 public interface IMatchCharacter
 {

@@ -31,6 +31,9 @@ public interface IMatchHud
 
     void OnScoreChanged();
 
+    /// <summary>The in-match pop-up with only its OK button, which runs onOk; false when the HUD has no pop-up.</summary>
+    bool ShowOkPopup(string key, Action onOk) => false;
+
     /// <summary>Shows the notice for the duration, hiding the others.</summary>
     void ShowNoticeFor(string name, float seconds) => ShowNotice(name, true);
 

@@ -143,15 +143,17 @@ public abstract class ReconnectingMessenger : MessengerTransport
     protected void GiveUp()
     {
         Log.Warning($"{LogPrefix} gave up the match connection: {statusLog}");
-        var phase = MatchConnectionHooks.currentPhase();
-        if (phase is null or GameBehaviour.ID.None || MatchConnectionHooks.showOkPopup == null)
+        var match = MatchScope.Current;
+        var phase = match.phaseOrNone;
+        var hud = match.Find<IMatchHud>();
+        if (phase is null or GameBehaviour.ID.None || hud == null)
         {
             OnGoToLobby();
             return;
         }
 
         var key = phase == GameBehaviour.ID.MatchWaiting ? "IngameMessage1" : "IngameMessage2";
-        MatchConnectionHooks.showOkPopup(key, OnGoToLobby);
+        if (!hud.ShowOkPopup(key, OnGoToLobby)) OnGoToLobby();
     }
 
     private void SetStatus(string text) => statusLog = text;

@@ -5,7 +5,7 @@ namespace QV;
 /// <summary>
 /// Asset folders and file-name patterns of character skeletons, costume meshes, animator controllers, icons,
 /// portraits and the court scene, by fixed key. The loaders build a path from one key row and load it through
-/// <see cref="LoadAsset"/>; the path builders are public so tools and tests see what a loader would load.
+/// <see cref="Source"/>; the path builders are public so tools and tests see what a loader would load.
 /// </summary>
 [RequiredKeys(nameof(Row.Key), BaseBone, Costumes, LobbyAnimator, IngameAnimator, SkillIcon, FeverIcon, PowSkillIcon,
     CeremonySkillIcon, CharacterPortrait, CharacterPositionIcon, IngameScenePath)]
@@ -26,11 +26,8 @@ public sealed class AssetPathsTable : DataTable<AssetPathsTable, AssetPathsTable
     private static readonly TableFinder<Row, string> Key = Column<string>(nameof(Row.Key));
     private static readonly TableFinder<Row, string> Path = Column<string>(nameof(Row.Path));
 
-    /// <summary>
-    /// The typed asset load (asset type, path) → asset or null. The resource manager installs its own load here;
-    /// until then nothing loads.
-    /// </summary>
-    public static Func<Type, string, object?> LoadAsset { get; set; } = NoAssetSource;
+    /// <summary>Where the assets load from; the application installs the resource manager. Without it nothing loads.</summary>
+    public static IAssetSource? Source { get; set; }
 
     public static Row? Find_Key(string key) => Key.Find(key);
 
@@ -142,11 +139,11 @@ public sealed class AssetPathsTable : DataTable<AssetPathsTable, AssetPathsTable
     private static string? Whole(string key, int value) =>
         PathOf(key) is { } format ? AssetPathFormat.Fill(format, value, key) : null;
 
-    private static T? Load<T>(string? path) where T : class => path == null ? null : LoadAsset(typeof(T), path) as T;
-
-    private static object? NoAssetSource(Type type, string path)
+    private static T? Load<T>(string? path) where T : class
     {
-        Log.Warning($"[AssetPathsTable] no asset source is installed; {type.Name} {path} not loaded");
+        if (path == null) return null;
+        if (Source != null) return Source.LoadAsset(typeof(T), path) as T;
+        Log.Warning($"[AssetPathsTable] no asset source is installed; {typeof(T).Name} {path} not loaded");
         return null;
     }
 

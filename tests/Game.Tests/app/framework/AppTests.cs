@@ -99,7 +99,7 @@ public sealed class AppTests : IDisposable
         }
         finally
         {
-            LuaFunctions.Current = NoLuaFunctions.Instance;
+            LuaFunctions.Current = null;
         }
     }
 

@@ -20,7 +20,7 @@ public sealed class StartSceneTests : IDisposable
 
     public void Dispose()
     {
-        LuaFunctions.Current = NoLuaFunctions.Instance;
+        LuaFunctions.Current = null;
         fixture.Dispose();
     }
 

@@ -142,12 +142,12 @@ public class IncomingMessageTests : NetworkCharacterFixture
     {
         var (_, remote) = RemoteMatch();
         var third = CreateExtra(5002);
-        var released = new List<uint>();
-        CharacterSkillGate.ProcessQVTransition = (c, id) => { released.Add(c.charID); return true; };
+        var skills = new RecordingSkills();
+        scope.Provide<ICharacterSkills>(skills);
         remote.state.behaviour = CharacterBehaviour.ID.Keep;
         third.state.behaviour = CharacterBehaviour.ID.Keep;
         roster.HandleCharacterMessage(PacketID.OWNBALLNOTICE, 1, false, new OwnballNotice());
-        Assert.Equal([5001u, 1u], released);
+        Assert.Equal([5001u, 1u], skills.started.Select(s => s.charID));
     }
 
     private Character CreateExtra(uint charID)

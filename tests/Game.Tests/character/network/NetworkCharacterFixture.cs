@@ -26,19 +26,11 @@ public abstract class NetworkCharacterFixture : CharacterMatchFixture
     protected NetworkCharacterFixture()
     {
         CharacterReplication.useMovementPackets = true;
-        Character.clipIdOf = name => Clips.FirstOrDefault(c => c.Value == name && c.Key != 0).Key;
-        Character.clipNameOf = id => Clips.GetValueOrDefault(id, "");
-        Character.clipLengthOf = (_, clip) => clipLengths.TryGetValue(clip, out var length) ? length : null;
+        scope.Provide<IAnimationClips>(new ClipTableStandIn(Clips, clipLengths));
         match.phase = GameBehaviour.ID.Playing;
         match.turn = 4;
         ball = new Engine.Core.GameObject("ball").AddComponent<BallStandIn>();
-        MatchSeams.ball.Set(ball);
-    }
-
-    public override void Dispose()
-    {
-        MatchSeams.Reset();
-        base.Dispose();
+        scope.Provide<IMatchBall>(ball);
     }
 
     protected void GiveBallTo(uint charID) => ball.ProcessPacket(new BallState { behaviour = BallBehaviour.ID.OWNED, charID = charID });

@@ -4,18 +4,16 @@ namespace Game.Tests.character.network;
 
 public class RosterPresentationTests : NetworkCharacterFixture
 {
-    private float latency;
+    public RosterPresentationTests() => match.connectionState = ConnectionState.Playing;
 
-    public RosterPresentationTests()
+    private static float latency
     {
-        CharacterManager.isConnectionPlaying = () => true;
-        CharacterManager.measuredLatency = () => latency;
+        set => Messenger.m_fLatency = value;
     }
 
     public override void Dispose()
     {
-        CharacterManager.isConnectionPlaying = static () => GameManager.Instance?.m_nConnectState == ConnectionState.Playing;
-        CharacterManager.measuredLatency = static () => Messenger.m_fLatency;
+        Messenger.m_fLatency = 0f;
         base.Dispose();
     }
 
@@ -38,11 +36,11 @@ public class RosterPresentationTests : NetworkCharacterFixture
     {
         var (user, _) = TwoCharacterMatch();
         latency = 0.5f;
-        CharacterManager.isConnectionPlaying = () => false;
+        match.connectionState = ConnectionState.Loading;
         Roster!.UpdateBadNetworkEffect();
         Assert.False(user.IsPlayingEffect(Character.BadNetworkEffect));
 
-        CharacterManager.isConnectionPlaying = () => true;
+        match.connectionState = ConnectionState.Playing;
         match.gameModeOverride = VUVuvov2Odev.GameMode.SINGLE_1ON1;
         Roster.UpdateBadNetworkEffect();
         Assert.False(user.IsPlayingEffect(Character.BadNetworkEffect));

@@ -14,6 +14,8 @@ public sealed class AnalyzerFixture : IDisposable
     public const string Mvp = "chartype,threepoint,doublepoint,rebound,assist,steal,block,looseball,pass\n" +
         "PG,3,2,1,1.5,1.5,1,1,0.2\nSG,3,2,1,1,1,1,1,0.1\nSF,3,2,1,1,1,1,1,0.1\nPF,3,2,1.25,1,1,1.5,1,0.1\nC,3,2,1.5,1,1,1.5,1,0.1\n";
 
+    // Opened first: the statistics belong to the match open when they are made.
+    public readonly MatchScope scope = MatchScope.Open(new MatchScope("AnalyzerFixture"));
     public readonly GameAnalyzer analyzer = new();
     public readonly RosterStandIn roster = new();
     public readonly ScriptedBall ball = new();
@@ -34,8 +36,9 @@ public sealed class AnalyzerFixture : IDisposable
         infos.charInfos.Add(Info(5002, 1, CharacterType.AI_ORIGINAL, uid: 14));
         var creation = roster.Initialize(infos);
         while (creation.MoveNext()) { }
-        MatchSeams.roster.Set(roster);
-        MatchSeams.ball.Set(ball);
+        scope.Provide<ICharacterRoster>(roster);
+        scope.Provide<IMatchBall>(ball);
+        scope.ProvidePresentation(new PlainPresentation());
         analyzer.Initialize(roster.allCharacters, state);
     }
 
@@ -63,7 +66,7 @@ public sealed class AnalyzerFixture : IDisposable
 
     public void Dispose()
     {
-        MatchSeams.Reset();
+        MatchScope.Close(scope);
         LeadingPlayerTable.Reload();
         MvpRuleTable.Reload();
         Bridge.vuVuvov2Odev = new VUVuvov2Odev();

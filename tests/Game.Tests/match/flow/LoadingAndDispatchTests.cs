@@ -18,7 +18,7 @@ public class LoadingAndDispatchTests
         Assert.True(match.manager.IsReady2Play);
         Assert.Equal(ConnectionState.Loading, match.manager.m_nConnectState);
         Assert.Equal([1u, 5000u, 5001u, 5002u, 5003u, 5004u], match.host.characterInfos!.charInfos.ConvertAll(c => c.charID));
-        Assert.Equal(1u, MatchSeams.roster.Get().userCharacterID);
+        Assert.Equal(1u, MatchScope.Current.roster.userCharacterID);
     }
 
     [Fact]
@@ -163,7 +163,10 @@ public class LoadingAndDispatchTests
     {
         var results = new MatchResults();
         results.matchresult.Add(new MatchResult { uid = 9, charID = 1, model = 3, threepoints = 2, doublepoint = 3, rebound = 4 });
+        var scope = MatchScope.Open(new MatchScope("results"));
+        scope.Provide<ICharacterRoster>(new RosterStandIn());
         PacketHandler.ProcessMatchResults(results);
+        MatchScope.Close(scope);
         var result = Assert.Single(Bridge.vuVuvov2Odev.playerResults);
         Assert.Equal(12u, result.score);
         Assert.Equal(3u, result.points);
@@ -182,8 +185,9 @@ public class LoadingAndDispatchTests
     [InlineData(VUVuvov2Odev.GameMode.BASIC_TRAINING, true)]
     public void Chat_lines_are_shown_except_in_free_replay_training_and_tutorial_modes(VUVuvov2Odev.GameMode mode, bool on)
     {
-        var hud = new HudStandIn();
-        MatchSeams.hud.Set(hud);
+        var hud = new DebugTextHud();
+        var scope = MatchScope.Open(new MatchScope("chat"));
+        scope.Provide<IMatchHud>(hud);
         try
         {
             var chat = new ChatHandler();
@@ -193,7 +197,7 @@ public class LoadingAndDispatchTests
         }
         finally
         {
-            MatchSeams.Reset();
+            MatchScope.Close(scope);
         }
     }
 }

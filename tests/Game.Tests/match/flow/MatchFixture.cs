@@ -5,12 +5,14 @@ namespace Game.Tests.match.flow;
 
 /// <summary>
 /// A headless single-play match scene: the match root with its phase handlers, the loopback, the dispatcher and the
-/// referee, ticked at a fixed frame delta. Records every phase the client switches to, with its match-clock time.
+/// referee, ticked at a fixed frame delta, with the stand-in roster, ball and ball server. Records every phase the
+/// client switches to, with its match-clock time.
 /// </summary>
 public sealed class MatchFixture : IDisposable
 {
     public const float Frame = 1f / 50f;
 
+    public readonly MatchScope scope;
     public readonly GameManager manager;
     public readonly List<(GameBehaviour.ID phase, float at, float remain)> phases = new();
     public readonly List<string> errors = new();
@@ -31,7 +33,12 @@ public sealed class MatchFixture : IDisposable
                 nickName = $"p{i}",
             });
         Bridge.matchLoadingUI = loadingView;
-        manager = MatchScene.BuildMatch(withStandInPlay: false);
+        scope = MatchScene.OpenMatch();
+        scope.Provide<ICharacterRoster>(new RosterStandIn());
+        scope.Provide<IMatchBall>(new GameObject("Ball").AddComponent<BallStandIn>());
+        scope.Provide<IBallCharacters>(new NoBallCharacters());
+        scope.Provide<IBallServer>(new BallServerStandIn());
+        manager = MatchScene.BuildMatch(scope, withStandInPlay: false);
         manager.stateChangedDelegate += s => { };
     }
 
@@ -66,8 +73,8 @@ public sealed class MatchFixture : IDisposable
     {
         Log.MessageLogged -= OnLog;
         EngineLoop.Reset();
-        MatchSeams.Reset();
         GameTime.ResetAll();
+        MatchScope.Close(scope);
         Bridge.matchLoadingUI = null;
         Bridge.vuVuvov2Odev = new VUVuvov2Odev();
         Log.ConsoleEnabled = true;

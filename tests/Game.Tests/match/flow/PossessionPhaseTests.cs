@@ -7,7 +7,7 @@ namespace Game.Tests.match.flow;
 /// <summary>The jump ball, attack-ready, goal-in and ball-clear phases on a headless single-play match.</summary>
 public class PossessionPhaseTests
 {
-    private static CharacterStandIn Stand(uint id) => (CharacterStandIn)MatchSeams.roster.Get().Get(id)!;
+    private static CharacterStandIn Stand(uint id) => (CharacterStandIn)MatchScope.Current.roster.Get(id)!;
 
     private static void GiveBall(MatchFixture match, uint charID, CharacterBehaviour.ID action = CharacterBehaviour.ID.Receive) =>
         match.InjectBall(new BallState { behaviour = BallBehaviour.ID.OWNED, time = GameTime.local, charID = charID, charBehaviour = action });
@@ -45,7 +45,7 @@ public class PossessionPhaseTests
         match.TickUntil(GameBehaviour.ID.Jumpball, 10f);
 
         var setting = MatchSettings.Instance.Get((int)VUVuvov2Odev.GameMode.SINGLE_3ON3)!;
-        var roster = (RosterStandIn)MatchSeams.roster.Get();
+        var roster = (RosterStandIn)MatchScope.Current.roster;
         uint[] order = [5001, 5005, 5003];
         for (var i = 0; i < order.Length; i++)
         {
@@ -118,7 +118,7 @@ public class PossessionPhaseTests
     {
         using var match = new MatchFixture();
         match.TickUntil(GameBehaviour.ID.Playing, 30f);
-        var ball = (BallStandIn)MatchSeams.ball.Get();
+        var ball = (BallStandIn)MatchScope.Current.ball;
         ball.flightEvents["jumpshot"] = new Dictionary<string, float> { ["GoalIn"] = 1.3f };
         GiveBall(match, 1);
         match.Tick(3);
@@ -149,7 +149,7 @@ public class PossessionPhaseTests
         try
         {
             match.TickUntil(GameBehaviour.ID.Playing, 30f);
-            ((BallStandIn)MatchSeams.ball.Get()).flightEvents["jumpshot"] = new Dictionary<string, float>();
+            ((BallStandIn)MatchScope.Current.ball).flightEvents["jumpshot"] = new Dictionary<string, float>();
             Score(match, 1);
             Assert.Equal(0f, match.manager.GetBehaviour<GoalIn>()!.lastDelay);
             Assert.Contains(warnings, w => w.Contains("does not exist ball goalin event : jumpshot"));
@@ -211,7 +211,7 @@ public class PossessionPhaseTests
         match.TickUntil(GameBehaviour.ID.Playing, 30f);
         var clear = match.manager.GetBehaviour<BallClear>()!;
         var ball = new Game.Tests.match.analysis.ScriptedBall();
-        MatchSeams.ball.Set(ball);
+        match.scope.Provide<IMatchBall>(ball);
         ball.Apply(new BallState { behaviour = BallBehaviour.ID.OWNED, charID = 5000 });
         ball.nextState = new BallState { behaviour = BallBehaviour.ID.OWNED, charID = 1, charBehaviour = CharacterBehaviour.ID.Fever2LightningSteal };
         Stand(1).m_bOwner = true;

@@ -6,7 +6,7 @@ namespace Game.Tests.match.flow;
 /// <summary>A whole single-play match with scripted plays, from the jump ball to the results in the hand-off record.</summary>
 public class WholeMatchTests
 {
-    private static CharacterStandIn Stand(uint id) => (CharacterStandIn)MatchSeams.roster.Get().Get(id)!;
+    private static CharacterStandIn Stand(uint id) => (CharacterStandIn)MatchScope.Current.roster.Get(id)!;
 
     private static void Ball(MatchFixture match, BallBehaviour.ID kind, uint charID, CharacterBehaviour.ID action,
         bool goalIn = false, bool threePoint = false) =>

@@ -12,23 +12,23 @@ public class AssetPathsTableTests : IDisposable
 
     private readonly TableFixture fixture = new();
     private readonly List<(Type Type, string Path)> loads = new();
-    private readonly Func<Type, string, object?> installedLoad = AssetPathsTable.LoadAsset;
+    private readonly IAssetSource? installedLoad = AssetPathsTable.Source;
 
     public AssetPathsTableTests()
     {
         SetPaths(Paths);
         fixture.Set(CharactersTable.PATH, CharacterTableTexts.Roster("7,Rook,C,MA,,skeleton_ma,ingame_ma,lobby_idle,,42,210,110,90,"));
         CharactersTable.Reload();
-        AssetPathsTable.LoadAsset = (type, path) =>
+        AssetPathsTable.Source = new MemoryAssets((type, path) =>
         {
             loads.Add((type, path));
             return path;
-        };
+        });
     }
 
     public void Dispose()
     {
-        AssetPathsTable.LoadAsset = installedLoad;
+        AssetPathsTable.Source = installedLoad;
         AssetPathsTable.Reload();
         EngineLoop.Reset();
         fixture.Dispose();

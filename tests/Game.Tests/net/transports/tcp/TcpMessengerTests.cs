@@ -138,10 +138,11 @@ public sealed class TcpMessengerTests : SceneFixture
         var clock = 0f;
         client.now = () => clock;
         client.RECONNECT_TRY_TIME = 2f;
-        var shown = new List<string>();
-        var matchPhase = MatchConnectionHooks.currentPhase;
-        MatchConnectionHooks.showOkPopup = (k, _) => shown.Add(k);
-        MatchConnectionHooks.currentPhase = () => phase;
+        var popups = new PopupHud();
+        var match = MatchScope.Open(new MatchScope("TcpMessengerTests"));
+        match.Provide<IMatchContext>(new StandaloneMatchContext { phase = phase });
+        match.Provide<IMatchHud>(popups);
+        var shown = popups.shown;
         try
         {
             server!.Dispose();
@@ -153,8 +154,7 @@ public sealed class TcpMessengerTests : SceneFixture
         }
         finally
         {
-            MatchConnectionHooks.showOkPopup = null;
-            MatchConnectionHooks.currentPhase = matchPhase;
+            MatchScope.Close(match);
         }
 
         Assert.Equal(key, shown[0]);

@@ -3,8 +3,11 @@ using Engine.Core;
 
 namespace QV;
 
-/// <summary>The HUD until it exists: it remembers the banner shown last, for the debug read-out, and logs chat.</summary>
-public sealed class HudStandIn : IMatchHud
+/// <summary>
+/// The HUD of this build: the match's debug read-out shows the banner shown last and the chat goes to the log; the
+/// loading view, emoticons and pop-ups have no widgets yet.
+/// </summary>
+public sealed class DebugTextHud : IMatchHud
 {
     // A notice banner plays its animation and goes; the read-out shows it for as long.
     public const float BannerSeconds = 2.5f;
@@ -46,7 +49,7 @@ public sealed class HudStandIn : IMatchHud
 
     public void ActiveChatUI(bool visible) => chatVisible = visible;
 
-    public void AddChat(Chat chat, int viewType) => Log.Info($"[HudStandIn] chat {chat.charId}: {chat.messageKey}");
+    public void AddChat(Chat chat, int viewType) => Log.Info($"[DebugTextHud] chat {chat.charId}: {chat.messageKey}");
 
     public bool SetEmoticon(uint charID, string messageKey) => false;
 

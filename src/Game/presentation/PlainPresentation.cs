@@ -2,8 +2,11 @@ using System.Collections;
 
 namespace QV;
 
-/// <summary>Presentation until it exists: no cameras, sounds or reel; the cinematics last their usual time.</summary>
-public sealed class PresentationStandIn : IPresentation
+/// <summary>
+/// The presentation of this build, one object serving every concern: the scene's fixed camera, no sounds, effects,
+/// recording or reel, and cinematics that last their usual time without showing anything.
+/// </summary>
+public sealed class PlainPresentation : IMatchSound, IMatchCameras, IMatchEffects, IMatchCinema, IMatchReplay, IMatchHighlights
 {
     public float openingSeconds = 3f;
     public float endCinemaSeconds = 2f;
@@ -64,4 +67,18 @@ public sealed class PresentationStandIn : IPresentation
     {
         yield break;
     }
+
+    public void AddHighlightMoment(HighlightSectionType type, uint charID, BallState ballState, float delay) { }
+
+    public void RemoveLastHighlightMoment(HighlightSectionType type, uint charID) { }
+
+    public bool HasGhostTrailRule(CharacterBehaviour.ID id) => false;
+
+    public void SetDefaultCamera() { }
+
+    public void StopSlowMotionCamera() { }
+
+    public void ResetCameraMovement() { }
+
+    public void StartCeremonyCamera(uint charID) { }
 }

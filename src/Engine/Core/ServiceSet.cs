@@ -1,0 +1,53 @@
+namespace Engine.Core;
+
+/// <summary>
+/// The services of one context (a match, a server room), one per type, handed out to whoever asks. A service asked
+/// for and never provided is a fault of whoever built the context: <see cref="Resolve{T}"/> throws, naming the
+/// service and the context, rather than handing out something that silently plays wrong.
+/// </summary>
+/// <remarks>
+/// Services are asked for many times a frame, so each type has a fixed slot number, shared by every set, and a
+/// look-up is an array read rather than a hash.
+/// </remarks>
+public sealed class ServiceSet
+{
+    private static int slotCount;
+
+    private object?[] slots = new object?[16];
+
+    public ServiceSet(string owner) => Owner = owner;
+
+    /// <summary>The context's name, for the error of a missing service.</summary>
+    public string Owner { get; }
+
+    /// <summary>Makes the service the one of its type, replacing an earlier one.</summary>
+    public void Provide<T>(T service) where T : class
+    {
+        var slot = Slot<T>.Index;
+        if (slot >= slots.Length) Array.Resize(ref slots, Math.Max(slots.Length * 2, slot + 1));
+        slots[slot] = service;
+    }
+
+    public void Withdraw<T>() where T : class
+    {
+        var slot = Slot<T>.Index;
+        if (slot < slots.Length) slots[slot] = null;
+    }
+
+    /// <summary>The service of the type; throws <see cref="MissingServiceException"/> when there is none.</summary>
+    public T Resolve<T>() where T : class => Find<T>() ?? throw new MissingServiceException(Owner, typeof(T));
+
+    /// <summary>The service of the type, or null for one the context may lack; a destroyed component counts as none.</summary>
+    public T? Find<T>() where T : class
+    {
+        var slot = Slot<T>.Index;
+        if (slot >= slots.Length) return null;
+        var service = slots[slot];
+        return service is Component { IsDestroyed: true } ? null : service as T;
+    }
+
+    private static class Slot<T>
+    {
+        public static readonly int Index = Interlocked.Increment(ref slotCount) - 1;
+    }
+}

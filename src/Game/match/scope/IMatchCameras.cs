@@ -1,0 +1,18 @@
+namespace QV;
+
+/// <summary>The match's cameras as the match flow drives them.</summary>
+public interface IMatchCameras
+{
+    void SetCameraManagerActive(bool active);
+
+    void InitializeCameras();
+
+    void SetDefaultCamera();
+
+    void StopSlowMotionCamera();
+
+    void ResetCameraMovement();
+
+    /// <summary>The scorer's ceremony camera.</summary>
+    void StartCeremonyCamera(uint charID);
+}

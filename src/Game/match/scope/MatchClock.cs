@@ -1,0 +1,42 @@
+namespace QV;
+
+/// <summary>
+/// The clock of one match. Match, ball and character states are stamped with <see cref="local"/> and compared
+/// against it; the match root advances it once per frame, the replay path sets it directly, and a game-server room
+/// keeps its own.
+/// </summary>
+public sealed class MatchClock
+{
+    public float matchDuration = GameTime.MATCH_DURATION;
+    public float originMatchRemainTime;
+    public float now;
+    public float local;
+    public float serverTime;
+    public float deltaTime;
+
+    public float localDiff => now - local;
+
+    public void AcumulateTimes(float dt)
+    {
+        deltaTime = dt;
+        now += dt;
+        local += dt;
+    }
+
+    /// <summary>Zeroes the clock for a new match; the server-time estimate and the match length stay.</summary>
+    public void ResetAcumulateTimes()
+    {
+        deltaTime = 0f;
+        now = 0f;
+        local = 0f;
+        originMatchRemainTime = 0f;
+    }
+
+    /// <summary>Back to the start-up values.</summary>
+    public void ResetAll()
+    {
+        ResetAcumulateTimes();
+        serverTime = 0f;
+        matchDuration = GameTime.MATCH_DURATION;
+    }
+}

@@ -1,0 +1,47 @@
+namespace QV;
+
+/// <summary>
+/// What kind of match is played. A client's match reads the lobby's hand-off record at the moment of the call, so a
+/// tutorial that switches the mode is seen everywhere at once; a game-server room keeps a record of its own.
+/// </summary>
+public sealed class MatchMode
+{
+    private readonly VUVuvov2Odev? own;
+
+    private MatchMode(VUVuvov2Odev? own) => this.own = own;
+
+    /// <summary>The client's match: the mode the lobby handed over.</summary>
+    public static MatchMode OfHandOff() => new(null);
+
+    /// <summary>A match of its own mode, as a server room plays it.</summary>
+    public static MatchMode Of(VUVuvov2Odev.GameMode mode) => new(new VUVuvov2Odev { gameMode = mode });
+
+    public VUVuvov2Odev record => own ?? Bridge.vuVuvov2Odev;
+
+    /// <summary>The per-region team-control switch; the presentation tables turn it on.</summary>
+    public bool teamControlOpen;
+
+    public VUVuvov2Odev.GameMode gameMode => record.gameMode;
+
+    public void SetGameMode(VUVuvov2Odev.GameMode mode) => record.gameMode = mode;
+
+    /// <summary>A replay drives this match.</summary>
+    public bool replay => record.replay;
+
+    public bool singlePlay => replay || isNotMainMode || gameMode is
+        VUVuvov2Odev.GameMode.SINGLE_1ON1 or VUVuvov2Odev.GameMode.SINGLE_2ON2 or
+        VUVuvov2Odev.GameMode.SINGLE_3ON3 or VUVuvov2Odev.GameMode.ROSTER;
+
+    public bool isNotMainMode => gameMode is VUVuvov2Odev.GameMode.TRAINING or VUVuvov2Odev.GameMode.TUTORIAL or
+        VUVuvov2Odev.GameMode.TUTORIAL_DUO or VUVuvov2Odev.GameMode.BASIC_TRAINING;
+
+    public bool isTraining => gameMode == VUVuvov2Odev.GameMode.TRAINING;
+
+    public bool isTutorial => gameMode == VUVuvov2Odev.GameMode.TUTORIAL;
+
+    public bool isTutorialDuo => gameMode == VUVuvov2Odev.GameMode.TUTORIAL_DUO;
+
+    public bool isBasicTraining => gameMode == VUVuvov2Odev.GameMode.BASIC_TRAINING;
+
+    public bool isTeamControl => gameMode == VUVuvov2Odev.GameMode.LEAGUE;
+}

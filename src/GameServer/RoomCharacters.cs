@@ -1,0 +1,67 @@
+using System.Numerics;
+using Engine.Core;
+using QV;
+
+namespace GameServer;
+
+/// <summary>
+/// The characters of one room as its ball server sees them: a character per seat, with its team and its rebound stat
+/// from the characters table, and the behaviour, clip, interceptor and position of the last state its own device
+/// sent. The server simulates no character; it knows what the devices tell it.
+/// </summary>
+public sealed class RoomCharacters : IBallCharacters
+{
+    private readonly Dictionary<uint, MatchSeat> seats = new();
+    private readonly Dictionary<uint, CharacterState> lastStates = new();
+
+    public void Seat(MatchRoom room)
+    {
+        seats.Clear();
+        lastStates.Clear();
+        foreach (var seat in room.seats) seats[seat.charID] = seat;
+    }
+
+    /// <summary>A state a device sent on its own character's channel.</summary>
+    public void OnState(uint charID, CharacterState state)
+    {
+        if (seats.ContainsKey(charID)) lastStates[charID] = state;
+    }
+
+    public bool Exists(uint charID) => charID != 0 && seats.ContainsKey(charID);
+
+    /// <summary>The server has no bodies, so no bones.</summary>
+    public Transform? BallBone(uint charID) => null;
+
+    /// <summary>Where the device last put the ball in its character's hand, else where the character stood.</summary>
+    public Vector3 PredictBallPosition(uint charID, float time)
+    {
+        if (!lastStates.TryGetValue(charID, out var state)) return Vector3.Zero;
+        if (state.ballPos is { } ball) return ball;
+        return state.position is { } at ? at : Vector3.Zero;
+    }
+
+    public int Team(uint charID) => seats.TryGetValue(charID, out var seat) ? (int)seat.team : 0;
+
+    public float ReboundStat(uint charID)
+    {
+        if (!seats.TryGetValue(charID, out var seat) || seat.model > int.MaxValue) return 0f;
+        return CharactersTable.Find_id((int)seat.model)?.statRange?.minrebound ?? 0f;
+    }
+
+    public CharacterBehaviour.ID? CurrentBehaviour(uint charID) => lastStates.TryGetValue(charID, out var state) ? state.behaviour : null;
+
+    public string CurrentClip(uint charID) => lastStates.TryGetValue(charID, out var state) ? state.charanim ?? "" : "";
+
+    /// <summary>Whether a holder has dribbled is the device's to judge; the server never holds a shot back for it.</summary>
+    public bool HasDribbledOrCannot(uint charID) => true;
+
+    public (uint charID, CharacterBehaviour.ID behaviour) Interceptor(uint charID)
+    {
+        var interceptor = lastStates.TryGetValue(charID, out var state) ? state.intercepter : 0;
+        if (interceptor == 0) return (0, 0);
+        return (interceptor, CurrentBehaviour(interceptor) ?? 0);
+    }
+
+    /// <summary>A server has no user of its own.</summary>
+    public uint UserCharacterID => 0;
+}

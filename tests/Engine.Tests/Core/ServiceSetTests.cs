@@ -1,0 +1,59 @@
+using Engine.Core;
+
+namespace Engine.Tests.Core;
+
+public class ServiceSetTests : EngineFixture
+{
+    private interface IClock
+    {
+        float now { get; }
+    }
+
+    private sealed class FixedClock(float now) : IClock
+    {
+        public float now { get; } = now;
+    }
+
+    private sealed class ClockComponent : Component, IClock
+    {
+        public float now => 3f;
+    }
+
+    [Fact]
+    public void A_service_is_found_under_its_type_and_the_last_one_provided_wins()
+    {
+        var services = new ServiceSet("match");
+        services.Provide<IClock>(new FixedClock(1f));
+        services.Provide<IClock>(new FixedClock(2f));
+        Assert.Equal(2f, services.Resolve<IClock>().now);
+        Assert.Null(services.Find<FixedClock>());
+    }
+
+    [Fact]
+    public void A_service_never_provided_is_an_error_naming_it_and_its_context()
+    {
+        var services = new ServiceSet("room 7");
+        var error = Assert.Throws<MissingServiceException>(() => services.Resolve<IClock>());
+        Assert.Equal(typeof(IClock), error.Service);
+        Assert.Contains("[room 7] no IClock", error.Message, StringComparison.Ordinal);
+        Assert.Null(services.Find<IClock>());
+    }
+
+    [Fact]
+    public void Sets_keep_their_own_services_and_a_withdrawn_or_destroyed_one_is_gone()
+    {
+        var one = new ServiceSet("one");
+        var two = new ServiceSet("two");
+        var component = new GameObject("clock").AddComponent<ClockComponent>();
+        one.Provide<IClock>(component);
+        two.Provide<IClock>(new FixedClock(5f));
+        Assert.Same(component, one.Find<IClock>());
+        Assert.Equal(5f, two.Resolve<IClock>().now);
+
+        GameObject.Destroy(component.GameObject);
+        Frames(1);
+        Assert.Null(one.Find<IClock>());
+        two.Withdraw<IClock>();
+        Assert.Null(two.Find<IClock>());
+    }
+}

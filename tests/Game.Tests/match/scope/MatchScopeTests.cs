@@ -1,0 +1,64 @@
+using Engine.Core;
+using Game.Tests.foundation;
+using QV;
+
+namespace Game.Tests.match.scope;
+
+public class MatchScopeTests : SceneFixture
+{
+    private sealed class NeedsRoster : Component
+    {
+        public ICharacterRoster? roster;
+
+        protected override void Awake() => roster = MatchScope.Current.Resolve<ICharacterRoster>(this);
+    }
+
+    public override void Dispose()
+    {
+        MatchScope.Close(MatchScope.Current);
+        base.Dispose();
+    }
+
+    [Fact]
+    public void A_component_missing_a_service_is_switched_off_and_the_error_names_both()
+    {
+        MatchScope.Open(new MatchScope("test match"));
+        var component = new GameObject("needy").AddComponent<NeedsRoster>();
+        Assert.False(component.Enabled);
+        Assert.Null(component.roster);
+        var error = Assert.Single(LogLines.Lines, l => l.Level == LogLevel.Exception).Message;
+        Assert.Contains("no ICharacterRoster", error, StringComparison.Ordinal);
+        Assert.Contains("NeedsRoster of 'needy'", error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_match_built_without_a_roster_fails_at_the_roots_wake_naming_it()
+    {
+        var scope = MatchScene.OpenMatch();
+        scope.Provide<IMatchBall>(new GameObject("Ball").AddComponent<BallStandIn>());
+        scope.Provide<IBallServer>(new BallServerStandIn());
+        MatchScene.BuildMatch(scope, withStandInPlay: false);
+        Assert.Contains(LogLines.Lines, l => l.Level == LogLevel.Exception && l.Message.Contains("[MatchScope] no ICharacterRoster", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_facades_read_the_current_match_and_a_closed_match_leaves_a_newer_one_current()
+    {
+        var first = MatchScope.Open(new MatchScope("first", MatchMode.Of(VUVuvov2Odev.GameMode.TRAINING)));
+        GameTime.local = 12f;
+        Assert.Equal(12f, first.clock.local);
+        Assert.True(GameModeHelper.isTraining);
+
+        var second = MatchScope.Open(new MatchScope("second", MatchMode.Of(VUVuvov2Odev.GameMode.MULTI_3ON3)));
+        Assert.Equal(0f, GameTime.local);
+        Assert.False(GameModeHelper.singlePlay);
+        MatchScope.Close(first);
+        Assert.Same(second, MatchScope.Current);
+
+        MatchScope.Close(second);
+        Assert.NotSame(second, MatchScope.Current);
+        Assert.Null(MatchScope.Current.Find<IMatchContext>());
+        Assert.Null(MatchScope.Current.phaseOrNone);
+        Assert.False(Messenger.IsConnected());
+    }
+}
