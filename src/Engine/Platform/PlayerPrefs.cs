@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Engine.Core;
@@ -178,17 +179,50 @@ public static class PlayerPrefs
         try
         {
             if (new FileInfo(path).Length > MaxFileSize) return Damaged(path, $"larger than {MaxFileSize} bytes", new PlayerPrefsFile());
-            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
-            if (document.RootElement.ValueKind != JsonValueKind.Object) return Damaged(path, "the file holds no preferences object", new PlayerPrefsFile());
-            var loaded = new PlayerPrefsFile();
+            var loaded = Decode(File.ReadAllBytes(path), out var problem);
+            return problem == null ? loaded : Damaged(path, problem, loaded);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Damaged(path, e.Message, new PlayerPrefsFile());
+        }
+    }
+
+    /// <summary>
+    /// The preferences the bytes hold. Never throws: a value of the wrong kind or size is left out and the others
+    /// kept; problem says what was wrong, or is null when the file was whole.
+    /// </summary>
+    internal static PlayerPrefsFile Decode(byte[] bytes, out string? problem)
+    {
+        var loaded = new PlayerPrefsFile();
+        try
+        {
+            // Read as text, as an editor would: a byte order mark is skipped and bytes that are not UTF-8 become
+            // replacement characters instead of failing the whole file.
+            var bom = bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? 3 : 0;
+            using var document = JsonDocument.Parse(Encoding.UTF8.GetString(bytes, bom, bytes.Length - bom));
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                problem = "the file holds no preferences object";
+                return loaded;
+            }
+
             var dropped = Read(document.RootElement, nameof(PlayerPrefsFile.Ints), loaded.Ints, static v => v.Deserialize<int>(JsonOptions))
                 + Read(document.RootElement, nameof(PlayerPrefsFile.Floats), loaded.Floats, static v => v.Deserialize<float>(JsonOptions))
                 + Read(document.RootElement, nameof(PlayerPrefsFile.Strings), loaded.Strings, ReadString);
-            return dropped == 0 ? loaded : Damaged(path, $"{dropped} values of the wrong kind or size dropped, the others kept", loaded);
+            problem = dropped == 0 ? null : $"{dropped} values of the wrong kind or size dropped, the others kept";
+            return loaded;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (JsonException e)
         {
-            return Damaged(path, e.Message, new PlayerPrefsFile());
+            problem = e.Message;
+            return new PlayerPrefsFile();
+        }
+        catch (InvalidOperationException e)
+        {
+            // A member name the parser took but cannot turn into text (a lone surrogate escape): what was read is kept.
+            problem = e.Message;
+            return loaded;
         }
     }
 
@@ -205,7 +239,7 @@ public static class PlayerPrefs
                 if (read(value.Value) is { } v) into[value.Name] = v;
                 else dropped++;
             }
-            catch (JsonException)
+            catch (Exception e) when (e is JsonException or InvalidOperationException)
             {
                 dropped++;
             }
