@@ -225,7 +225,9 @@ public sealed class AssetBundle
                 return null;
             }
 
-            var manifest = BundleManifest.FromJson(Encoding.UTF8.GetString(bytes), out var problem);
+            // A byte order mark, as an editor may write one, is not part of the text.
+            var bom = bytes.AsSpan().StartsWith(Encoding.UTF8.Preamble) ? Encoding.UTF8.Preamble.Length : 0;
+            var manifest = BundleManifest.FromJson(Encoding.UTF8.GetString(bytes, bom, bytes.Length - bom), out var problem);
             if (manifest == null) Log.Error($"[AssetBundle] bundle file {source} has an unreadable manifest: {problem}");
             return manifest;
         }
