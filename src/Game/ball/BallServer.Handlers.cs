@@ -211,7 +211,7 @@ public sealed partial class BallServer
         PhysicsBallReq? accepted = null;
         foreach (var req in requestedBlockList)
         {
-            if (!BallMatch.IsBlockAction(req.charBehaviour) || req.charID == state.charID) continue;
+            if (!ActionCatalogue.Get(req.charBehaviour).isBlock || req.charID == state.charID) continue;
             Log.Info($"[BallServer] <Physics> : [state.cancelTime = {state.cancelTime}]\t[time = {req.time}]\t[GameTime.local = {time}]\t[< {state.time + BlockWindow}]");
             if (time > state.cancelTime && state.time < req.time && req.time < state.time + BlockWindow)
             {

@@ -1,24 +1,31 @@
 namespace QV;
 
 /// <summary>
-/// The base of every character action. Only the shared action identifier lives here so far: the protocol carries
-/// it in nearly every character and ball message.
+/// The base of every character action. The identifier is the wire value of a character state's action, the key of
+/// the installed actions and of every table organised by action, and by its name the name of the action's class; the
+/// values are fixed, and some names are odd on purpose (<c>Fever2QuickJumpShoot</c>, <c>Divingcatch</c>) because
+/// the class is found by them.
 /// </summary>
 public partial class CharacterBehaviour
 {
     public enum ID
     {
+        None = 0,
+
         Pickup = 1,
         Rebound = 2,
         CharacterMove = 3,
         Dribble = 4,
         Postup = 5,
+        Postspin = 6,
         Defstance = 7,
+        OffenceScreen = 8,
         AutoDefstance = 9,
         Keep = 10,
         Shoot = 11,
         Layup = 12,
         Dunk = 13,
+        FailedShoot = 14,
         Pass = 15,
         Receive = 16,
         ShotBlock = 17,
@@ -33,20 +40,55 @@ public partial class CharacterBehaviour
         StuckPostUp = 26,
         StuckDefence = 27,
         StuckBoxOut = 28,
+        StuckScreen = 29,
+        AnkleBreaker = 30,
         DribbleCollision = 31,
+        BlockedJumpshot = 32,
+        DefenseDash = 36,
+        OffenseDash = 37,
+        Drivein = 38,
+
+        /// <summary>The close-range drill shot of training.</summary>
         MikanDrill = 100,
+
+        Fever2SideStepbackJumpShot = 1001,
+        Fever2InOrOut = 1002,
         Fever2HarpoonBlock = 1003,
         Fever2LightningSteal = 1004,
         Fever2Dash = 1005,
+        Fever2OverDribbleDunk = 1006,
+        Fever2ChargeShot = 1007,
+        Fever2PowerBoxout = 1008,
         Fever2PerfectShot = 1009,
         Fever2InterceptCatch = 1010,
         Fever2TabDunk = 1011,
+        Fever2RageShot = 1012,
         Fever2ChargeRebound = 1013,
+        Fever2PhantomShot = 1014,
+        Fever2DoubleClutch = 1015,
+
+        Fever2QuickJumpShoot = 2001,
+        Fever2DriveinCancelDash = 2002,
+        Fever2DashJumpShot = 2003,
         Fever2DoubleSteal = 2004,
+        Fever2QuickBlock = 2005,
+        Fever2EnhancedDCatch = 2006,
+        Fever2EnhancedRebound = 2007,
+        Fever2DriveinCancelJump = 2008,
+        Fever2EnhancedLayup = 2009,
+        Fever2EnhancedDunk = 2010,
+        Fever2EnhancedDreamShake = 2011,
+        Fever2SkyHookShot = 2012,
         Fever2Chipout = 2013,
+
+        PostUpStepBack = 3001,
+        PostSpinFake = 3002,
+        PostspinDoubleFake = 3003,
         TabDunk = 3004,
         DirectDunk = 3005,
         UnderBasketDunk = 3006,
+        DunkFakeLayup = 3007,
+        Floater = 3008,
         TipIn = 3009,
         PostupFadeaway = 3010,
         HookShot = 3011,
@@ -56,8 +98,13 @@ public partial class CharacterBehaviour
         Fadeaway = 3015,
         ThreePointFadeaway = 3016,
         FocusThreepointShot = 3017,
+        DoubleClutchJumpshot = 3018,
+        Tenacity = 3019,
         QuickNearShot = 3020,
         Divingcatch = 3021,
+        ReceiveAndRun = 3022,
+        Dash = 3023,
+        TurnaroundJump = 3024,
         Chipout = 3025,
         ReboundPass = 3026,
         InterceptCatch = 3027,
@@ -66,8 +113,23 @@ public partial class CharacterBehaviour
         LayupFakePass = 3030,
         JumpShotFakePass = 3031,
         BaseballPass = 3032,
+        ReinforcedPass = 3033,
         DunkFakePass = 3034,
         Boxout = 3035,
+        Penetration = 3036,
+        PenetrationMode = 3037,
+        PenetrationFake = 3038,
+        CommonDash = 3039,
         HandsUp = 3040,
+
+        Ceremony_1 = 5001,
+        Ceremony_2 = 5002,
+        Ceremony_3 = 5003,
+        Ceremony_4 = 5004,
+        Ceremony_5 = 5005,
+        Ceremony_6 = 5006,
+        Ceremony_7 = 5007,
+        Ceremony_8 = 5008,
+        Ceremony_9 = 5009,
     }
 }

@@ -24,8 +24,6 @@ public partial class Character : ICharacterMovementSender
     /// <summary>The clip length of a character's clip in seconds; none while the locomotion does not know the clip.</summary>
     public static Func<Character, string, float?>? clipLengthOf;
 
-    private static readonly string[] ReboundClips =
-        { "rebound", "rebound_fail", "power_rebound", "rebound_alleyoop", "rebound_distance", "rebound_strong", "power_rebound_distance" };
 
     public Vector3 m_vStart, m_vCurPos, m_vDest, m_vDirection;
     public bool m_bInter;
@@ -110,7 +108,7 @@ public partial class Character : ICharacterMovementSender
         var current = state;
         var here = position;
         m_vStart = here;
-        if (current.behaviour is not (CharacterBehaviour.ID.AutoDefstance or CharacterBehaviour.ID.Stepback)) m_vDest = current.targetPosition;
+        if (!ActionCatalogue.Get(current.behaviour).ownsTarget) m_vDest = current.targetPosition;
         m_vCurPos = here;
         current.position = here;
         StartLeg(current, here);
@@ -147,8 +145,7 @@ public partial class Character : ICharacterMovementSender
     public bool CheckMoveCondition()
     {
         if (isStateBak || m_bZMoveCollide || m_fBoundMoveSpeed < 0f) return false;
-        return state.behaviour is CharacterBehaviour.ID.CharacterMove or CharacterBehaviour.ID.Dribble or CharacterBehaviour.ID.Postup
-            or CharacterBehaviour.ID.Defstance or CharacterBehaviour.ID.AutoDefstance or CharacterBehaviour.ID.Boxout or CharacterBehaviour.ID.HandsUp;
+        return ActionCatalogue.Get(state.behaviour).isMovementSent;
     }
 
     public bool CheckStepBack()
@@ -162,7 +159,7 @@ public partial class Character : ICharacterMovementSender
 
     public bool DefenceCheck() => state.kinemo == "defensive_check_stand";
 
-    public bool CheckRebound() => Array.IndexOf(ReboundClips, state.kinemo) >= 0;
+    public bool CheckRebound() => ActionCatalogue.IsReboundClip(state.kinemo);
 
     public bool CheckPostupDist()
     {

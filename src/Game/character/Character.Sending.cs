@@ -31,9 +31,7 @@ public partial class Character
     public static bool IsValidGameState() => MatchContext.Current.phase is GameBehaviour.ID.Playing or GameBehaviour.ID.BallClear
         or GameBehaviour.ID.GoalIn or GameBehaviour.ID.AttackReady or GameBehaviour.ID.ShotclockViolation;
 
-    public static bool IsMoveAction(CharacterBehaviour.ID id) => id is CharacterBehaviour.ID.CharacterMove or CharacterBehaviour.ID.Dribble
-        or CharacterBehaviour.ID.Postup or CharacterBehaviour.ID.Defstance or CharacterBehaviour.ID.AutoDefstance or CharacterBehaviour.ID.Pass
-        or CharacterBehaviour.ID.Receive or CharacterBehaviour.ID.Stepback or CharacterBehaviour.ID.Boxout or CharacterBehaviour.ID.HandsUp;
+    public static bool IsMoveAction(CharacterBehaviour.ID id) => ActionCatalogue.Get(id).isMoveAction;
 
     public void SetLastSendBehaviourID(CharacterBehaviour.ID id)
     {
@@ -76,7 +74,7 @@ public partial class Character
 
     private void SendChangedMove(CharacterBehaviour.ID behaviour, float now)
     {
-        if (behaviour is not (CharacterBehaviour.ID.AutoDefstance or CharacterBehaviour.ID.Stepback)) movementSender?.CalcTargetPos();
+        if (!ActionCatalogue.Get(behaviour).ownsTarget) movementSender?.CalcTargetPos();
         if (!(movementSender?.CheckMoveCondition() ?? true)) return;
         movementSender?.ResetPosition();
         SendPacket();
@@ -86,8 +84,7 @@ public partial class Character
 
     private void SendKeepAlive(CharacterBehaviour.ID behaviour, float now, bool forceSend)
     {
-        if (behaviour is not (CharacterBehaviour.ID.Stepback or CharacterBehaviour.ID.AutoDefstance or CharacterBehaviour.ID.DribbleCollision
-            or CharacterBehaviour.ID.Stuck))
+        if (!ActionCatalogue.Get(behaviour).ownsTarget && behaviour is not (CharacterBehaviour.ID.DribbleCollision or CharacterBehaviour.ID.Stuck))
         {
             movementSender?.CalcTargetPos();
         }
@@ -110,12 +107,7 @@ public partial class Character
     /// <summary>Still moving: the animator plays a move, or the action is one that moves the character by itself.</summary>
     private bool CheckMoveState()
     {
-        if (state.behaviour is CharacterBehaviour.ID.AutoDefstance or CharacterBehaviour.ID.Defstance or CharacterBehaviour.ID.HandsUp
-            or CharacterBehaviour.ID.Postup or CharacterBehaviour.ID.Boxout or CharacterBehaviour.ID.Pass or CharacterBehaviour.ID.Receive)
-        {
-            return true;
-        }
-
+        if (ActionCatalogue.Get(state.behaviour).movesItself) return true;
         return movementSender?.IsPlayingMove() ?? input.isMoving;
     }
 
@@ -147,21 +139,21 @@ public partial class Character
     }
 
     private static bool IsStealAction(CharacterState s) => s.actiontype == CharacterState.ActionType.Steal
-        || s.behaviour is CharacterBehaviour.ID.Steal or CharacterBehaviour.ID.Fever2LightningSteal or CharacterBehaviour.ID.Fever2DoubleSteal;
+        || CharacterBehaviourEx.IsAction(s.behaviour, CharacterState.ActionType.Steal);
 
     /// <summary>Sends the current state in the form its action calls for.</summary>
     public void SendPacket()
     {
         var current = state;
-        switch (current.behaviour)
+        switch (ActionCatalogue.Get(current.behaviour).movePacket)
         {
-            case CharacterBehaviour.ID.CharacterMove or CharacterBehaviour.ID.Postup or CharacterBehaviour.ID.Pass or CharacterBehaviour.ID.Receive:
+            case MovePacketKind.Move:
                 SendMovement(s => s.SendMovePacket());
                 return;
-            case CharacterBehaviour.ID.Dribble:
+            case MovePacketKind.Dribble:
                 SendMovement(s => s.SendDribblePacket(false));
                 return;
-            case CharacterBehaviour.ID.Defstance or CharacterBehaviour.ID.HandsUp:
+            case MovePacketKind.Defence:
                 SendMovement(s => s.SendDefencePacket());
                 return;
         }
@@ -186,13 +178,5 @@ public partial class Character
     private void SendWholeState(CharacterState s) => Messenger.Send(Message.Channel.CHARACTER_CLIENT(charID), s);
 
     /// <summary>Actions that send their own states; the periodic sender leaves them alone.</summary>
-    public bool RemoveSend() => state.behaviour is CharacterBehaviour.ID.AutoDefstance or CharacterBehaviour.ID.Shoot
-        or CharacterBehaviour.ID.Layup or CharacterBehaviour.ID.Dunk or CharacterBehaviour.ID.Pass or CharacterBehaviour.ID.FalldownAir
-        or CharacterBehaviour.ID.MikanDrill or CharacterBehaviour.ID.Fever2PerfectShot or CharacterBehaviour.ID.TabDunk
-        or CharacterBehaviour.ID.DirectDunk or CharacterBehaviour.ID.UnderBasketDunk or CharacterBehaviour.ID.TipIn
-        or CharacterBehaviour.ID.PostupFadeaway or CharacterBehaviour.ID.HookShot or CharacterBehaviour.ID.DoubleClutch
-        or CharacterBehaviour.ID.JumpShotQuick or CharacterBehaviour.ID.JumpShotSide or CharacterBehaviour.ID.Fadeaway
-        or CharacterBehaviour.ID.ThreePointFadeaway or CharacterBehaviour.ID.FocusThreepointShot or CharacterBehaviour.ID.QuickNearShot
-        or CharacterBehaviour.ID.ReboundPass or CharacterBehaviour.ID.DirectPass or CharacterBehaviour.ID.LayupFakePass
-        or CharacterBehaviour.ID.JumpShotFakePass or CharacterBehaviour.ID.BaseballPass or CharacterBehaviour.ID.DunkFakePass;
+    public bool RemoveSend() => ActionCatalogue.Get(state.behaviour).sendsOwnState;
 }

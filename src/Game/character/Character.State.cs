@@ -103,8 +103,7 @@ public partial class Character
     }
 
     /// <summary>These actions carry their own root motion, which no scale may bend.</summary>
-    private static bool KeepsRootMotion(CharacterBehaviour.ID id) => id is CharacterBehaviour.ID.TipIn or CharacterBehaviour.ID.TabDunk
-        or CharacterBehaviour.ID.Fever2Dash or CharacterBehaviour.ID.MikanDrill or CharacterBehaviour.ID.Fever2ChargeRebound;
+    private static bool KeepsRootMotion(CharacterBehaviour.ID id) => ActionCatalogue.Get(id).keepsRootScale;
 
     private static void RecomputeRootAnimScale(CharacterBehaviour behaviour, CharacterState current, bool remote)
     {

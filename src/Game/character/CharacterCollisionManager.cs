@@ -69,14 +69,8 @@ public sealed class CharacterCollisionManager : Component
         if (a.m_fBoundMoveSpeed > CIRCLE_MOVE_SPEED) return;
         a.m_bOnColMove = false;
         if (!a.server) return;
-        var restart = a.state.behaviour switch
-        {
-            CharacterBehaviour.ID.CharacterMove or CharacterBehaviour.ID.Pass => CharacterBehaviour.ID.CharacterMove,
-            CharacterBehaviour.ID.Dribble => CharacterBehaviour.ID.Dribble,
-            CharacterBehaviour.ID.AutoDefstance => CharacterBehaviour.ID.AutoDefstance,
-            _ => default,
-        };
-        if (restart != default) CharacterSkillGate.Transition(a, restart);
+        var restart = ActionCatalogue.Get(a.state.behaviour).resumeAfterCollision;
+        if (restart != CharacterBehaviour.ID.None) CharacterSkillGate.Transition(a, restart);
     }
 
     /// <summary>Whether an opponent stands between the character and the target, within a share of the way.</summary>

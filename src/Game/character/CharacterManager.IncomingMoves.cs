@@ -124,8 +124,7 @@ public sealed partial class CharacterManager
         if (remaining <= 0f) return 0f;
         var current = character.state;
         var waits = current.kinemo is "receive_overhead" or "receive_overhead_trap"
-            || current.behaviour is CharacterBehaviour.ID.Divingcatch or CharacterBehaviour.ID.Fever2InterceptCatch
-            || IsShootTypeAction(current.behaviour) || current.behaviour is CharacterBehaviour.ID.Pass or CharacterBehaviour.ID.Stun;
+            || ActionCatalogue.Get(current.behaviour).moveWaitsForClip;
         return waits ? remaining : 0f;
     }
 
@@ -286,8 +285,7 @@ public sealed partial class CharacterManager
         if (Get(charID)?.currentBehaviour is ICharacterMessageReceiver receiver) receiver.OnActionFail(characterState);
     }
 
-    public static bool CheckDeny(CharacterState state) => state.behaviour is CharacterBehaviour.ID.Keep or MoreBehaviourIds.FailedShoot
-        or CharacterBehaviour.ID.Stun or MoreBehaviourIds.BlockedJumpshot;
+    public static bool CheckDeny(CharacterState state) => ActionCatalogue.Get(state.behaviour).isDeny;
 
     public static bool CheckIgnorePacket(CharacterState state, Character character) => false;
 

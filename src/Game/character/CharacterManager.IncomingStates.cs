@@ -22,60 +22,19 @@ public sealed partial class CharacterManager
 
     private Coroutine? _resend;
 
-    private static readonly CharacterBehaviour.ID[] RealTimeActions =
-    {
-        CharacterBehaviour.ID.Pickup, CharacterBehaviour.ID.Rebound, CharacterBehaviour.ID.Postup, MoreBehaviourIds.Postspin,
-        CharacterBehaviour.ID.Defstance, MoreBehaviourIds.OffenceScreen, CharacterBehaviour.ID.AutoDefstance, CharacterBehaviour.ID.Shoot,
-        CharacterBehaviour.ID.Dunk, CharacterBehaviour.ID.Pass, CharacterBehaviour.ID.Receive, CharacterBehaviour.ID.ShotBlock,
-        CharacterBehaviour.ID.Steal, CharacterBehaviour.ID.Intercept, CharacterBehaviour.ID.Falldown, CharacterBehaviour.ID.Fallback,
-        CharacterBehaviour.ID.DribbleCollision, CharacterBehaviour.ID.MikanDrill, CharacterBehaviour.ID.TabDunk, CharacterBehaviour.ID.TipIn,
-        CharacterBehaviour.ID.PostupFadeaway, CharacterBehaviour.ID.HookShot, CharacterBehaviour.ID.DoubleClutch,
-        CharacterBehaviour.ID.JumpShotQuick, CharacterBehaviour.ID.JumpShotSide, CharacterBehaviour.ID.Fadeaway,
-        CharacterBehaviour.ID.ThreePointFadeaway, CharacterBehaviour.ID.FocusThreepointShot, CharacterBehaviour.ID.QuickNearShot,
-        CharacterBehaviour.ID.Divingcatch, CharacterBehaviour.ID.Chipout, CharacterBehaviour.ID.InterceptCatch, CharacterBehaviour.ID.Boxout,
-        CharacterBehaviour.ID.HandsUp,
-    };
-
-    private static readonly CharacterBehaviour.ID[] ShootTypeActions =
-    {
-        CharacterBehaviour.ID.Shoot, CharacterBehaviour.ID.Layup, CharacterBehaviour.ID.Dunk, CharacterBehaviour.ID.MikanDrill,
-        MoreBehaviourIds.Fever2OverDribbleDunk, CharacterBehaviour.ID.Fever2PerfectShot, CharacterBehaviour.ID.Fever2TabDunk,
-        MoreBehaviourIds.Fever2EnhancedLayup, MoreBehaviourIds.Fever2EnhancedDunk, MoreBehaviourIds.Fever2EnhancedDreamShake,
-        MoreBehaviourIds.Fever2SkyHookShot, CharacterBehaviour.ID.TabDunk, CharacterBehaviour.ID.DirectDunk,
-        CharacterBehaviour.ID.UnderBasketDunk, MoreBehaviourIds.Floater, CharacterBehaviour.ID.TipIn, CharacterBehaviour.ID.PostupFadeaway,
-        CharacterBehaviour.ID.HookShot, CharacterBehaviour.ID.DoubleClutch, CharacterBehaviour.ID.JumpShotQuick,
-        CharacterBehaviour.ID.JumpShotSide, CharacterBehaviour.ID.Fadeaway, CharacterBehaviour.ID.ThreePointFadeaway,
-        CharacterBehaviour.ID.FocusThreepointShot, CharacterBehaviour.ID.QuickNearShot,
-    };
-
-    private static readonly CharacterBehaviour.ID[] RecomputeActions =
-    {
-        CharacterBehaviour.ID.Rebound, CharacterBehaviour.ID.Layup, CharacterBehaviour.ID.Dunk, CharacterBehaviour.ID.FalldownAir,
-        CharacterBehaviour.ID.MikanDrill, MoreBehaviourIds.Fever2OverDribbleDunk, MoreBehaviourIds.Fever2EnhancedDunk,
-        CharacterBehaviour.ID.TabDunk, CharacterBehaviour.ID.DoubleClutch,
-    };
-
-    private static readonly string[] ReboundClips =
-        { "rebound_alleyoop", "rebound_fail", "rebound_distance", "rebound", "power_rebound_distance", "power_rebound", "rebound_strong" };
-
     private static float localTime => MatchContext.Current.localTime;
 
     private static bool IsOfTurn(uint turn) => turn == MatchContext.Current.turn;
 
-    public static bool IsRealTimeAction(CharacterBehaviour.ID id) => Array.IndexOf(RealTimeActions, id) >= 0;
+    public static bool IsRealTimeAction(CharacterBehaviour.ID id) => ActionCatalogue.Get(id).isRealTime;
 
-    public static bool IsShootTypeAction(CharacterBehaviour.ID id) => Array.IndexOf(ShootTypeActions, id) >= 0;
+    public static bool IsShootTypeAction(CharacterBehaviour.ID id) => ActionCatalogue.Get(id).isShootType;
 
-    public static bool IsReservedMoveAction(CharacterBehaviour.ID id) =>
-        id is CharacterBehaviour.ID.Shoot or CharacterBehaviour.ID.Fever2PerfectShot or CharacterBehaviour.ID.ThreePointFadeaway;
+    public static bool IsReservedMoveAction(CharacterBehaviour.ID id) => ActionCatalogue.Get(id).isReservedMove;
 
-    public static bool IsMoveInfoAction(CharacterBehaviour.ID id) => id is CharacterBehaviour.ID.CharacterMove or CharacterBehaviour.ID.Dribble
-        or CharacterBehaviour.ID.Postup or CharacterBehaviour.ID.AutoDefstance or CharacterBehaviour.ID.Pass or CharacterBehaviour.ID.Receive
-        or CharacterBehaviour.ID.StuckBoxOut or CharacterBehaviour.ID.Boxout;
+    public static bool IsMoveInfoAction(CharacterBehaviour.ID id) => ActionCatalogue.Get(id).isMoveInfo;
 
-    private static bool IsMovingStateAction(CharacterBehaviour.ID id) => id is CharacterBehaviour.ID.Postup or CharacterBehaviour.ID.Defstance
-        or CharacterBehaviour.ID.AutoDefstance or CharacterBehaviour.ID.Receive or CharacterBehaviour.ID.Stun or CharacterBehaviour.ID.Stepback
-        or CharacterBehaviour.ID.Boxout or CharacterBehaviour.ID.HandsUp;
+    private static bool IsMovingStateAction(CharacterBehaviour.ID id) => ActionCatalogue.Get(id).isMovingState;
 
     /// <summary>The phases in which a walk may replace what a character is doing.</summary>
     private static bool IsRestartPhase() => MatchContext.Current.phase is GameBehaviour.ID.AttackReady or GameBehaviour.ID.ExtraTimeAttack
@@ -144,7 +103,8 @@ public sealed partial class CharacterManager
         character.m_fNetworkLatency = state.fNetworkLatency;
         if (isServer && CheckRealTimeAction(state, character)) return;
         if (CheckMoveReturn(character, state.behaviour)) return;
-        if (state.actiontype == CharacterState.ActionType.Steal)
+        // The family follows from the action; senders leave the carried family at its default.
+        if (CharacterBehaviourEx.IsAction(state.behaviour, CharacterState.ActionType.Steal))
         {
             character.isFreeze = false;
             m_fStartStealTime = localTime;
@@ -152,7 +112,7 @@ public sealed partial class CharacterManager
 
         character.m_fShootRate = state.shootpercent;
         CheckStateTime(state, character);
-        if (state.behaviour == MoreBehaviourIds.TurnaroundJump && state.stateID == CharacterState.StateID.Collide) state.time = character.state.time;
+        if (state.behaviour == CharacterBehaviour.ID.TurnaroundJump && state.stateID == CharacterState.StateID.Collide) state.time = character.state.time;
 
         var reserve = false;
         if (!isServer)
@@ -179,15 +139,19 @@ public sealed partial class CharacterManager
 
     private static void ApplyRecompute(Character character, CharacterState state)
     {
+        var entry = ActionCatalogue.Get(state.behaviour);
+        if (entry.facesRim)
+        {
+            character.m_bReCalc = true;
+            var ground = character.position with { Y = 0f };
+            var rim = Stage.Instance?.RimGroundPoint ?? CourtGeometry.RimPosition;
+            state.yaw = VectorEx.Yaw(rim with { Y = 0f } - ground);
+            return;
+        }
+
         switch (state.behaviour)
         {
-            case CharacterBehaviour.ID.Dunk or MoreBehaviourIds.Fever2OverDribbleDunk or MoreBehaviourIds.Fever2EnhancedDunk:
-                character.m_bReCalc = true;
-                var ground = character.position with { Y = 0f };
-                var rim = Stage.Instance?.RimGroundPoint ?? CourtGeometry.RimPosition;
-                state.yaw = VectorEx.Yaw(rim with { Y = 0f } - ground);
-                return;
-            case MoreBehaviourIds.BlockedJumpshot:
+            case CharacterBehaviour.ID.BlockedJumpshot:
                 character.state.yaw = state.yaw;
                 return;
             case CharacterBehaviour.ID.Keep:
@@ -195,7 +159,7 @@ public sealed partial class CharacterManager
                 return;
         }
 
-        if (Array.IndexOf(RecomputeActions, state.behaviour) >= 0) character.m_bReCalc = true;
+        if (entry.isRecompute) character.m_bReCalc = true;
     }
 
     private static void InstallServerState(Character character, CharacterState state)
@@ -231,23 +195,26 @@ public sealed partial class CharacterManager
         if (pkid == PacketID.CHARACTERSTATE && state != null)
         {
             if (state.behaviour == CharacterBehaviour.ID.Receive) return true;
-            if (state.behaviour == MoreBehaviourIds.ReceiveAndRun) return false;
+            if (state.behaviour == CharacterBehaviour.ID.ReceiveAndRun) return false;
         }
 
         var current = character.state;
         if (current.behaviour is CharacterBehaviour.ID.Intercept or CharacterBehaviour.ID.InterceptCatch && ClipPlays(character)) return true;
         if (current.behaviour != CharacterBehaviour.ID.Receive) return false;
-        if (state != null && !isReserved && state.actiontype is CharacterState.ActionType.Jumpshot or CharacterState.ActionType.Postupshot
-                or CharacterState.ActionType.Dunk or CharacterState.ActionType.Layup or CharacterState.ActionType.Penetration
-                or CharacterState.ActionType.CrowdControl)
-        {
-            return false;
-        }
+        if (state != null && !isReserved && CutsACatch(state)) return false;
 
         return current.kinemo is "receive_overhead" or "receive_overhead_trap" && ClipPlays(character);
     }
 
-    public static bool CheckRebound(Character character) => Array.IndexOf(ReboundClips, character.state.kinemo) >= 0;
+    /// <summary>A shot, a drive or a fall the catcher's rival starts is never held back by the catch.</summary>
+    private static bool CutsACatch(CharacterState state)
+    {
+        var family = state.actiontype != CharacterState.ActionType.Default ? state.actiontype : CharacterBehaviourEx.GetActionType(state.behaviour);
+        return family is CharacterState.ActionType.Jumpshot or CharacterState.ActionType.Postupshot or CharacterState.ActionType.Dunk
+            or CharacterState.ActionType.Layup or CharacterState.ActionType.Penetration or CharacterState.ActionType.CrowdControl;
+    }
+
+    public static bool CheckRebound(Character character) => ActionCatalogue.IsReboundClip(character.state.kinemo);
 
     /// <summary>A server-side state of an action decided in real time is not applied again; a failed pickup walks on.</summary>
     public static bool CheckRealTimeAction(CharacterState state, Character character)

@@ -17,7 +17,6 @@ public static class BallWiring
         BallMatch.IsTraining = static () => GameModeHelper.isTraining;
         BallMatch.IsBasicTraining = static () => GameModeHelper.isBasicTraining;
         BallMatch.IsNotMainMode = static () => GameModeHelper.isNotMainMode;
-        BallMatch.IsBlockAction = static id => MatchActionTypes.IsAction(id, CharacterState.ActionType.Block);
         BallMatch.ReboundConstants = ReboundConstants;
         BallMatch.Turn = static () => GameManager.Instance?.state.turn ?? 0;
         BallMatch.Characters = new RosterBallCharacters();

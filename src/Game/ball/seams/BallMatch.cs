@@ -27,9 +27,6 @@ public static class BallMatch
     public static Func<bool> IsBasicTraining { get; set; } = null!;
     public static Func<bool> IsNotMainMode { get; set; } = null!;
 
-    /// <summary>Whether a behaviour is a block action (CharacterBehaviourEx.IsAction with Block).</summary>
-    public static Func<CharacterBehaviour.ID, bool> IsBlockAction { get; set; } = null!;
-
     /// <summary>The rebound row of the stat-set table: (maxReboundProb, reboundRevision).</summary>
     public static Func<(float maxProb, float revision)> ReboundConstants { get; set; } = null!;
 
@@ -52,7 +49,6 @@ public static class BallMatch
         IsTraining = static () => false;
         IsBasicTraining = static () => false;
         IsNotMainMode = static () => false;
-        IsBlockAction = static id => id is CharacterBehaviour.ID.ShotBlock or CharacterBehaviour.ID.Fever2HarpoonBlock;
         ReboundConstants = static () => (DefaultMaxReboundProb, DefaultReboundRevision);
         CancelCountSkills = static () => Array.Empty<CharacterBehaviour.ID>();
         ShootFakePenalty = static () => GlobalTable.GetAt(0)?.shootfakePenalty ?? 0f;

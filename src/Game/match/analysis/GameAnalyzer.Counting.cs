@@ -17,7 +17,7 @@ public sealed partial class GameAnalyzer : IBallStateListener
         var single = GameModeHelper.singlePlay;
         switch (ballState.behaviour)
         {
-            case BallBehaviour.ID.PHYSICS when MatchActionTypes.IsAction(ballState.charBehaviour, ActionType.Block):
+            case BallBehaviour.ID.PHYSICS when CharacterBehaviourEx.IsAction(ballState.charBehaviour, ActionType.Block):
                 CountBlock(r, c, ballState, single);
                 break;
             case BallBehaviour.ID.PHYSICS:
@@ -124,7 +124,7 @@ public sealed partial class GameAnalyzer : IBallStateListener
             presentation.AddHighlightMoment(HighlightSectionType.LooseballCatch, ballState.charID, ballState, 0f);
         }
 
-        if (MatchActionTypes.IsAction(behaviour, ActionType.Rebound) || behaviour is CharacterBehaviour.ID.TabDunk or CharacterBehaviour.ID.Fever2TabDunk)
+        if (CharacterBehaviourEx.IsAction(behaviour, ActionType.Rebound) || behaviour is CharacterBehaviour.ID.TabDunk or CharacterBehaviour.ID.Fever2TabDunk)
         {
             if (single) r.rebound++;
             NotifyScoreChanged(ballState.charID);
@@ -133,13 +133,13 @@ public sealed partial class GameAnalyzer : IBallStateListener
             return;
         }
 
-        if (!MatchActionTypes.IsAction(behaviour, ActionType.Block)) CountSteal(r, ballState, single);
+        if (!CharacterBehaviourEx.IsAction(behaviour, ActionType.Block)) CountSteal(r, ballState, single);
     }
 
     /// <summary>Steals and interceptions; other actions count nothing.</summary>
     private void CountSteal(VUVuvov2Odev.PlayerResult r, BallState ballState, bool single)
     {
-        var type = MatchActionTypes.GetActionType(ballState.charBehaviour);
+        var type = CharacterBehaviourEx.GetActionType(ballState.charBehaviour);
         if (type is not (ActionType.Steal or ActionType.Intercept)) return;
         if (single) r.steal++;
         NotifyScoreChanged(ballState.charID);

@@ -28,7 +28,7 @@ public sealed partial class GameAnalyzer
         scoreState = Classify(myTeamScores, otherTeamScores, ScoreOf(matchState, scorer.team),
             ScoreOf(matchState, Character.OpponentTeam(scorer.team)), matchState.matchRemainTime);
 
-        if (MatchActionTypes.IsAction(shot.charBehaviour, ActionType.Dunk) && Result(scorer.charID) is { } r && !PublicMatchData.Watch_Mode)
+        if (CharacterBehaviourEx.IsAction(shot.charBehaviour, ActionType.Dunk) && Result(scorer.charID) is { } r && !PublicMatchData.Watch_Mode)
             r.dunk++;
         return scorer.team == mine;
     }

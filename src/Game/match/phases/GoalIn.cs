@@ -150,7 +150,7 @@ public sealed class GoalIn : GameBehaviour
     /// <summary>The reel's section of a basket by the scoring action; a tip-in counts as a jump shot.</summary>
     public static HighlightSectionType SectionOf(BallState shot)
     {
-        var type = MatchActionTypes.GetActionType(shot.charBehaviour);
+        var type = CharacterBehaviourEx.GetActionType(shot.charBehaviour);
         if (type == CharacterState.ActionType.Dunk) return HighlightSectionType.Dunk;
         if (type == CharacterState.ActionType.Jumpshot || shot.charBehaviour == CharacterBehaviour.ID.TipIn)
             return shot.threePoint ? HighlightSectionType.Jumpshot3 : HighlightSectionType.Jumpshot2;

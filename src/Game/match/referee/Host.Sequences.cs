@@ -120,7 +120,7 @@ public sealed partial class Host
 
     public static IEnumerator TranslateToAttackReadyAndPlaying(GameState state, IBallServer ball, float lastSyncTime)
     {
-        var delay = IsDunkOrLayup(ball.state.charBehaviour) ? DUNK_ATTACK_READY_DELAY : DEFAULT_ATTACK_READY_DELAY;
+        var delay = AttackReadyDelay(ball.state.charBehaviour);
         yield return new WaitForSeconds(delay);
         state.turn++;
         state.attackTeam = state.attackTeam == 0 ? 1 : 0;
@@ -130,6 +130,10 @@ public sealed partial class Host
         yield return new WaitForSeconds(AttackReadySeconds);
         TranslateToGameState(GameBehaviour.ID.Playing, state, lastSyncTime);
     }
+
+    /// <summary>After a dunk or a layup the crowd and the players get a second longer before the next attack.</summary>
+    public static float AttackReadyDelay(CharacterBehaviour.ID scoringAction) =>
+        ActionCatalogue.Get(scoringAction).isDunkOrLayup ? DUNK_ATTACK_READY_DELAY : DEFAULT_ATTACK_READY_DELAY;
 
     private static bool IsTutorial(VUVuvov2Odev.GameMode mode) =>
         mode is VUVuvov2Odev.GameMode.TUTORIAL or VUVuvov2Odev.GameMode.TUTORIAL_DUO;

@@ -26,10 +26,6 @@ public sealed partial class Host
     public const int StorySceneShortMatch = 101;
     public const float StorySceneShortDuration = 120f;
 
-    /// <summary>Whether a character action is a dunk or a layup, after which the attack restarts a second later.</summary>
-    public static Func<CharacterBehaviour.ID, bool> IsDunkOrLayup = static id =>
-        id is CharacterBehaviour.ID.Dunk or CharacterBehaviour.ID.Layup or CharacterBehaviour.ID.TabDunk or CharacterBehaviour.ID.Fever2TabDunk;
-
     public readonly GameState state = new();
     public IBallServer? ball;
     public float lastSyncTime;

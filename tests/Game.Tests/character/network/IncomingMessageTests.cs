@@ -216,4 +216,35 @@ public class IncomingMessageTests : NetworkCharacterFixture
         Assert.Same(second, delivered);
         Assert.True(delivered.resended);
     }
+
+    [Theory]
+    [InlineData(CharacterBehaviour.ID.Steal)]
+    [InlineData(CharacterBehaviour.ID.Fever2LightningSteal)]
+    [InlineData(CharacterBehaviour.ID.Fever2DoubleSteal)]
+    public void A_received_steal_lifts_the_freeze_by_its_action_though_it_carries_no_family(CharacterBehaviour.ID steal)
+    {
+        var (_, remote) = RemoteMatch();
+        Frames(10);
+        remote.isFreeze = true;
+        roster.HandleCharacterMessage(PacketID.CHARACTERSTATE, 5001, false, State(steal));
+        Assert.False(remote.isFreeze);
+        Assert.Equal(match.localTime, roster.m_fStartStealTime, 3);
+    }
+
+    [Theory]
+    [InlineData(CharacterBehaviour.ID.Shoot, false)]
+    [InlineData(CharacterBehaviour.ID.Layup, false)]
+    [InlineData(CharacterBehaviour.ID.Drivein, false)]
+    [InlineData(CharacterBehaviour.ID.Falldown, false)]
+    [InlineData(CharacterBehaviour.ID.Pass, true)]
+    [InlineData(CharacterBehaviour.ID.Keep, true)]
+    public void During_an_overhead_catch_only_a_shot_a_drive_or_a_fall_gets_through(CharacterBehaviour.ID received, bool skipped)
+    {
+        var (_, remote) = RemoteMatch();
+        clipLengths["receive_overhead"] = 1f;
+        remote.state.behaviour = CharacterBehaviour.ID.Receive;
+        remote.state.kinemo = "receive_overhead";
+        remote.m_fStartAniTime = match.localTime;
+        Assert.Equal(skipped, CharacterManager.CheckSkip(PacketID.CHARACTERSTATE, remote, State(received), false));
+    }
 }

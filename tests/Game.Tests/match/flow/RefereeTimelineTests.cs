@@ -105,6 +105,10 @@ public class RefereeTimelineTests
     [InlineData(CharacterBehaviour.ID.Shoot, 3f)]
     [InlineData(CharacterBehaviour.ID.Dunk, 4f)]
     [InlineData(CharacterBehaviour.ID.Layup, 4f)]
+    [InlineData(CharacterBehaviour.ID.UnderBasketDunk, 4f)]
+    [InlineData(CharacterBehaviour.ID.Fever2EnhancedDunk, 4f)]
+    [InlineData(CharacterBehaviour.ID.TipIn, 4f)]
+    [InlineData(CharacterBehaviour.ID.HookShot, 3f)]
     public void The_attack_restarts_three_seconds_after_a_goal_and_four_after_a_dunk_or_layup(CharacterBehaviour.ID action, float delay)
     {
         using var match = new MatchFixture();
@@ -225,19 +229,25 @@ public class RefereeTimelineTests
     public void A_fault_in_a_referee_pass_is_logged_and_the_match_goes_on()
     {
         using var match = new MatchFixture();
+        match.TickUntil(GameBehaviour.ID.Playing, 30f);
+        // The ball fails the attack-ready pass at its first look, twice; the third pass restarts the attack.
         var faults = 2;
-        Host.IsDunkOrLayup = _ => faults-- > 0 ? throw new InvalidOperationException("broken action table") : false;
-        try
-        {
-            match.TickUntil(GameBehaviour.ID.Playing, 30f);
-            match.TickUntil(GameBehaviour.ID.ShotclockViolation, 30f);
-            match.TickUntil(GameBehaviour.ID.AttackReady, 10f);
-            Assert.Contains(match.errors, e => e.Contains("[Host]"));
-        }
-        finally
-        {
-            Host.IsDunkOrLayup = static id => id is CharacterBehaviour.ID.Dunk or CharacterBehaviour.ID.Layup or CharacterBehaviour.ID.TabDunk or CharacterBehaviour.ID.Fever2TabDunk;
-        }
+        match.host.ball = new FaultyBallServer(match.host.ball!, () => match.host.state.behaviour == GameBehaviour.ID.ShotclockViolation
+            && new System.Diagnostics.StackTrace().ToString().Contains(nameof(Host.TranslateToAttackReadyAndPlaying)) && faults-- > 0);
+        match.TickUntil(GameBehaviour.ID.ShotclockViolation, 30f);
+        match.TickUntil(GameBehaviour.ID.AttackReady, 10f);
+        Assert.Contains(match.errors, e => e.Contains("[Host]"));
+        match.TickUntil(GameBehaviour.ID.Playing, 10f);
+    }
+
+    private sealed class FaultyBallServer(IBallServer inner, Func<bool> fails) : IBallServer
+    {
+        public BallState state => fails() ? throw new InvalidOperationException("broken ball") : inner.state;
+        public void Start() => inner.Start();
+        public void Update(float time) => inner.Update(time);
+        public void Reset(Vec3 position, float time, Vec3 velocity, BallBehaviour.ID kind) => inner.Reset(position, time, velocity, kind);
+        public void Jumpball(float time) => inner.Jumpball(time);
+        public void Broadcast(BallState ballState) => inner.Broadcast(ballState);
     }
 
     private sealed class FaultyHud : IMatchHud

@@ -1,0 +1,202 @@
+using Engine.Core;
+using F = QV.ActionFlags;
+using ID = QV.CharacterBehaviour.ID;
+using T = QV.CharacterState.ActionType;
+
+namespace QV;
+
+/// <summary>
+/// Every action the characters know, one row each: its family, the facts the match, the network paths and the
+/// statistics ask of it, and the constructor of its class. A fact about an action is written here and nowhere
+/// else; a reader that needs a new one adds a column, not a list of its own.
+/// </summary>
+public static class ActionCatalogue
+{
+    // The shorthands keep one action to one line of the table.
+    private const F R = F.RealTime, S = F.ShootType, Rv = F.ReservedMove, Mi = F.MoveInfo, Ms = F.MovingState,
+        Rc = F.Recompute, Ma = F.MoveAction, So = F.SendsOwnState, Mc = F.MovementSent, Mv = F.MovesItself,
+        K = F.KeepsRootScale, D = F.Deny, Fr = F.FacesRim, W = F.MoveWaitsForClip, Ot = F.OwnTarget,
+        No = F.None;
+
+    /// <summary>The clips of a rebound; a character playing one is still in the air for the ball.</summary>
+    private static readonly string[] ReboundClips =
+        { "rebound", "rebound_fail", "power_rebound", "rebound_alleyoop", "rebound_distance", "rebound_strong", "power_rebound_distance" };
+
+    private static readonly ActionEntry[] Table =
+    {
+        new(ID.None, T.Default, No),
+
+        new(ID.Pickup, T.Default, R),
+        new(ID.Rebound, T.Rebound, R | Rc, ReboundClips),
+        new(ID.CharacterMove, T.Dribble, Mi | Ma | Mc, movePacket: MovePacketKind.Move, resumeAfterCollision: ID.CharacterMove),
+        new(ID.Dribble, T.Dribble, Mi | Ma | Mc, movePacket: MovePacketKind.Dribble, resumeAfterCollision: ID.Dribble),
+        new(ID.Postup, T.Dribble, R | Mi | Ms | Ma | Mc | Mv, movePacket: MovePacketKind.Move),
+        new(ID.Postspin, T.Penetration, R),
+        new(ID.Defstance, T.Defence, R | Ms | Ma | Mc | Mv, movePacket: MovePacketKind.Defence),
+        new(ID.OffenceScreen, T.Defence, R),
+        new(ID.AutoDefstance, T.Defence, R | Mi | Ms | Ma | So | Mc | Mv | Ot, resumeAfterCollision: ID.AutoDefstance),
+        new(ID.Keep, T.Dribble, D),
+        new(ID.Shoot, T.Jumpshot, R | S | Rv | So),
+        new(ID.Layup, T.Layup, S | Rc | So),
+        new(ID.Dunk, T.Dunk, R | S | Rc | So | Fr),
+        new(ID.FailedShoot, T.Jumpshot, D),
+        new(ID.Pass, T.Pass, R | Mi | Ma | So | Mv | W, movePacket: MovePacketKind.Move, resumeAfterCollision: ID.CharacterMove),
+        new(ID.Receive, T.Pass, R | Mi | Ms | Ma | Mv, movePacket: MovePacketKind.Move),
+        new(ID.ShotBlock, T.Block, R),
+        new(ID.Steal, T.Steal, R),
+        new(ID.Intercept, T.Intercept, R),
+        new(ID.Falldown, T.CrowdControl, R),
+        new(ID.FalldownAir, T.CrowdControl, Rc | So),
+        new(ID.Fallback, T.CrowdControl, R),
+        new(ID.Stun, T.CrowdControl, Ms | D | W),
+        new(ID.Stepback, T.Default, Ms | Ma | Ot),
+        new(ID.Stuck, T.Default, No),
+        new(ID.StuckPostUp, T.Default, No),
+        new(ID.StuckDefence, T.Default, No),
+        new(ID.StuckBoxOut, T.Default, Mi),
+        new(ID.StuckScreen, T.Default, No),
+        new(ID.AnkleBreaker, T.Default, No),
+        new(ID.DribbleCollision, T.Default, R),
+        new(ID.BlockedJumpshot, T.Default, D),
+        new(ID.DefenseDash, T.Default, No),
+        new(ID.OffenseDash, T.Default, No),
+        new(ID.Drivein, T.Penetration, No),
+
+        new(ID.MikanDrill, T.Jumpshot, R | S | Rc | So | K),
+
+        new(ID.Fever2SideStepbackJumpShot, T.Jumpshot, No),
+        new(ID.Fever2InOrOut, T.Jumpshot, No),
+        new(ID.Fever2HarpoonBlock, T.Block, No),
+        new(ID.Fever2LightningSteal, T.Steal, No),
+        new(ID.Fever2Dash, T.Penetration, K),
+        new(ID.Fever2OverDribbleDunk, T.Dunk, S | Rc | Fr),
+        new(ID.Fever2ChargeShot, T.Jumpshot, No),
+        new(ID.Fever2PowerBoxout, T.Default, No),
+        new(ID.Fever2PerfectShot, T.Jumpshot, S | Rv | So),
+        new(ID.Fever2InterceptCatch, T.Intercept, W),
+        new(ID.Fever2TabDunk, T.Dunk, S),
+        new(ID.Fever2RageShot, T.Default, No),
+        new(ID.Fever2ChargeRebound, T.Default, K),
+        new(ID.Fever2PhantomShot, T.Default, No),
+        new(ID.Fever2DoubleClutch, T.Default, No),
+
+        new(ID.Fever2QuickJumpShoot, T.Jumpshot, No),
+        new(ID.Fever2DriveinCancelDash, T.Penetration, No),
+        new(ID.Fever2DashJumpShot, T.Jumpshot, No),
+        new(ID.Fever2DoubleSteal, T.Steal, No),
+        new(ID.Fever2QuickBlock, T.Block, No),
+        new(ID.Fever2EnhancedDCatch, T.Default, No),
+        new(ID.Fever2EnhancedRebound, T.Default, No),
+        new(ID.Fever2DriveinCancelJump, T.Penetration, No),
+        new(ID.Fever2EnhancedLayup, T.Layup, S),
+        new(ID.Fever2EnhancedDunk, T.Dunk, S | Rc | Fr),
+        new(ID.Fever2EnhancedDreamShake, T.Layup, S),
+        new(ID.Fever2SkyHookShot, T.Postupshot, S),
+        new(ID.Fever2Chipout, T.ChipOut, No),
+
+        new(ID.PostUpStepBack, T.Default, No),
+        new(ID.PostSpinFake, T.Default, No),
+        new(ID.PostspinDoubleFake, T.Default, No),
+        new(ID.TabDunk, T.Dunk, R | S | Rc | So | K),
+        new(ID.DirectDunk, T.Default, S | So),
+        new(ID.UnderBasketDunk, T.Dunk, S | So),
+        new(ID.DunkFakeLayup, T.Layup, No),
+        new(ID.Floater, T.Jumpshot, S),
+        new(ID.TipIn, T.Layup, R | S | So | K),
+        new(ID.PostupFadeaway, T.Postupshot, R | S | So),
+        new(ID.HookShot, T.Postupshot, R | S | So),
+        new(ID.DoubleClutch, T.Layup, R | S | Rc | So),
+        new(ID.JumpShotQuick, T.Jumpshot, R | S | So),
+        new(ID.JumpShotSide, T.Jumpshot, R | S | So),
+        new(ID.Fadeaway, T.Jumpshot, R | S | So),
+        new(ID.ThreePointFadeaway, T.Jumpshot, R | S | Rv | So),
+        new(ID.FocusThreepointShot, T.Jumpshot, R | S | So),
+        new(ID.DoubleClutchJumpshot, T.Jumpshot, No),
+        new(ID.Tenacity, T.Jumpshot, No),
+        new(ID.QuickNearShot, T.Jumpshot, R | S | So),
+        new(ID.Divingcatch, T.Dribble, R | W),
+        new(ID.ReceiveAndRun, T.Pass, No),
+        new(ID.Dash, T.Default, No),
+        new(ID.TurnaroundJump, T.Default, No),
+        new(ID.Chipout, T.ChipOut, R),
+        new(ID.ReboundPass, T.Default, So),
+        new(ID.InterceptCatch, T.Intercept, R),
+        new(ID.BlockAndPass, T.Default, No),
+        new(ID.DirectPass, T.Pass, So),
+        new(ID.LayupFakePass, T.Pass, So),
+        new(ID.JumpShotFakePass, T.Pass, So),
+        new(ID.BaseballPass, T.Pass, So),
+        new(ID.ReinforcedPass, T.Default, No),
+        new(ID.DunkFakePass, T.Default, So),
+        new(ID.Boxout, T.Defence, R | Mi | Ms | Ma | Mc | Mv),
+        new(ID.Penetration, T.Penetration, No),
+        new(ID.PenetrationMode, T.Penetration, No),
+        new(ID.PenetrationFake, T.Penetration, No),
+        new(ID.CommonDash, T.Penetration, No),
+        new(ID.HandsUp, T.Defence, R | Ms | Ma | Mc | Mv, movePacket: MovePacketKind.Defence),
+
+        new(ID.Ceremony_1, T.Ceremony, No),
+        new(ID.Ceremony_2, T.Ceremony, No),
+        new(ID.Ceremony_3, T.Ceremony, No),
+        new(ID.Ceremony_4, T.Ceremony, No),
+        new(ID.Ceremony_5, T.Ceremony, No),
+        new(ID.Ceremony_6, T.Ceremony, No),
+        new(ID.Ceremony_7, T.Ceremony, No),
+        new(ID.Ceremony_8, T.Ceremony, No),
+        new(ID.Ceremony_9, T.Ceremony, No),
+    };
+
+    /// <summary>The row of an identifier the table does not know: no family, no facts, nothing to create.</summary>
+    public static readonly ActionEntry Unknown = new(ID.None, T.Default, No);
+
+    private static readonly Dictionary<ID, ActionEntry> ById = IndexById();
+    private static readonly Dictionary<string, ActionEntry> ByClassName = IndexByClassName();
+
+    /// <summary>Every row, in the order of the identifiers.</summary>
+    public static IReadOnlyList<ActionEntry> Entries => Table;
+
+    /// <summary>The row of an action; <see cref="Unknown"/> for a value no action has.</summary>
+    public static ActionEntry Get(ID id) => ById.GetValueOrDefault(id) ?? Unknown;
+
+    /// <summary>The row registered under an action class name ("QV." and the identifier's name); none when unknown.</summary>
+    public static ActionEntry? FindClass(string className) => ByClassName.GetValueOrDefault(className);
+
+    /// <summary>Whether a clip is one of a rebound's, by which a character is known to be fighting for the ball.</summary>
+    public static bool IsReboundClip(string? clip)
+    {
+        if (string.IsNullOrEmpty(clip)) return false;
+        return Array.IndexOf(ReboundClips, clip) >= 0;
+    }
+
+    /// <summary>
+    /// Makes the action registered under a class name on the character's action holder; none when the name is
+    /// unknown, is <c>None</c>, or the action has no class yet. The made action always answers with its own id.
+    /// </summary>
+    public static CharacterBehaviour? Create(string className, GameObject holder)
+    {
+        var entry = FindClass(className);
+        if (entry?.factory == null || entry.id == ID.None) return null;
+        var behaviour = entry.factory(holder);
+        behaviour.charBehavID = entry.id;
+        return behaviour;
+    }
+
+    /// <summary>Makes an action by its identifier, through the same name registry.</summary>
+    public static CharacterBehaviour? Create(ID id, GameObject holder) =>
+        Get(id) is { id: not ID.None } entry ? Create(entry.className, holder) : null;
+
+    private static Dictionary<ID, ActionEntry> IndexById()
+    {
+        var index = new Dictionary<ID, ActionEntry>(Table.Length);
+        foreach (var entry in Table)
+            if (!index.TryAdd(entry.id, entry)) Log.Error($"[ActionCatalogue] {entry.name} has two rows; the first stands");
+        return index;
+    }
+
+    private static Dictionary<string, ActionEntry> IndexByClassName()
+    {
+        var index = new Dictionary<string, ActionEntry>(Table.Length, StringComparer.Ordinal);
+        foreach (var entry in Table) index.TryAdd(entry.className, entry);
+        return index;
+    }
+}
