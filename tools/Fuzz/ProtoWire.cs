@@ -25,29 +25,29 @@ public static class ProtoWire
     /// Groups opened inside each other to the depth, each with a field or two, closed again unless left open; the
     /// shape that made the decoder's unknown-field store cost far more than its input.
     /// </summary>
-    public static void NestedGroups(List<byte> into, Random random, int depth, bool close)
+    public static void NestedGroups(List<byte> into, Random random, int depth, bool close, bool sound = false)
     {
         var fields = new int[depth];
         for (var i = 0; i < depth; i++)
         {
             fields[i] = Field(random);
             Tag(into, fields[i], StartGroup);
-            if (random.Next(3) == 0) Scalar(into, random);
+            if (random.Next(3) == 0) Scalar(into, random, sound);
         }
 
         if (!close) return;
         for (var i = depth - 1; i >= 0; i--)
         {
             // Now and then the wrong group is closed.
-            Tag(into, random.Next(50) == 0 ? fields[i] + 1 : fields[i], EndGroup);
+            Tag(into, !sound && random.Next(50) == 0 ? fields[i] + 1 : fields[i], EndGroup);
         }
     }
 
-    /// <summary>One field of any wire type, its length sometimes a lie.</summary>
-    public static void Scalar(List<byte> into, Random random)
+    /// <summary>One field of any wire type; unless sound, its length is sometimes a lie or its wire type invalid.</summary>
+    public static void Scalar(List<byte> into, Random random, bool sound = false)
     {
         var field = Field(random);
-        switch (random.Next(5))
+        switch (random.Next(sound ? 4 : 5))
         {
             case 0:
                 Tag(into, field, Varint);
@@ -64,7 +64,7 @@ public static class ProtoWire
             case 3:
                 var length = random.Next(0, 24);
                 Tag(into, field, LengthDelimited);
-                VarintTo(into, random.Next(10) == 0 ? (ulong)int.MaxValue : (ulong)length);
+                VarintTo(into, !sound && random.Next(10) == 0 ? (ulong)int.MaxValue : (ulong)length);
                 for (var i = 0; i < length; i++) into.Add((byte)random.Next(256));
                 break;
             default:
@@ -77,14 +77,21 @@ public static class ProtoWire
     /// A body far past any real message: many flat unknown fields, one huge length-delimited field, or groups
     /// nested over and over.
     /// </summary>
-    public static List<byte> Oversized(Random random, int size, out string kind)
+    public static List<byte> Oversized(Random random, int size, out string kind) => Oversized(random, size, random.Next(OversizedShapes.Length), out kind);
+
+    /// <summary>The names of the oversized shapes, by number.</summary>
+    public static readonly string[] OversizedShapes = ["oversized flat fields", "oversized length-delimited field", "oversized nested groups"];
+
+    /// <summary>An oversized body of one shape (an index of <see cref="OversizedShapes"/>).</summary>
+    public static List<byte> Oversized(Random random, int size, int shape, out string kind)
     {
         var body = new List<byte>(size + 64);
-        switch (random.Next(3))
+        switch (shape)
         {
             case 0:
+                // Sound fields only, so the decoder reads (and keeps) all of them.
                 kind = "oversized flat fields";
-                while (body.Count < size) Scalar(body, random);
+                while (body.Count < size) Scalar(body, random, sound: true);
                 break;
             case 1:
                 kind = "oversized length-delimited field";
@@ -95,8 +102,9 @@ public static class ProtoWire
                 body.AddRange(filler);
                 break;
             default:
+                // Sound groups only, each within the decoder's depth limit: the shape that costs the most to keep.
                 kind = "oversized nested groups";
-                while (body.Count < size) NestedGroups(body, random, random.Next(1, 100), close: true);
+                while (body.Count < size) NestedGroups(body, random, random.Next(1, 100), close: true, sound: true);
                 break;
         }
 

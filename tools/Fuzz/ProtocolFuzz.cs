@@ -44,13 +44,13 @@ public sealed class ProtocolFuzz : FuzzTarget
         return new FuzzInput(Frame(random, id, body, ignoreHeader), $"{(PacketID)id} {kind}", ignoreHeader ? 1 : 0);
     }
 
-    /// <summary>An input of the chosen shape for one identifier (for the suite's fixed cases).</summary>
+    /// <summary>An input of one shape for one identifier: "nested groups" of that depth, or one of the oversized shapes of that size.</summary>
     public FuzzInput Shaped(Random random, ushort id, string shape, int size, bool ignoreHeader)
     {
         var body = new List<byte>();
         var kind = shape;
         if (shape == "nested groups") ProtoWire.NestedGroups(body, random, size, close: true);
-        else body = ProtoWire.Oversized(random, size, out kind);
+        else body = ProtoWire.Oversized(random, size, Math.Max(0, Array.IndexOf(ProtoWire.OversizedShapes, shape)), out kind);
         return new FuzzInput(Frame(random, id, body, ignoreHeader), $"{(PacketID)id} {kind}", ignoreHeader ? 1 : 0);
     }
 

@@ -36,9 +36,27 @@ public sealed class FrameFuzzTests : IDisposable
         {
             inputs.Add(fuzz.Shaped(random, id, "nested groups", 150, ignoreHeader));
             inputs.Add(fuzz.Shaped(random, id, "nested groups", 5000, ignoreHeader));
-            inputs.Add(fuzz.Shaped(random, id, "oversized", ignoreHeader ? 1 << 20 : 60_000, ignoreHeader));
+            // Past the framed form's 64 KB and past any real message, yet small enough that 66 ids stay quick.
+            foreach (var shape in ProtoWire.OversizedShapes)
+                inputs.Add(fuzz.Shaped(random, id, shape, ignoreHeader ? 128 << 10 : 60_000, ignoreHeader));
         }
 
+        DecodeAll(fuzz, inputs);
+    }
+
+    [Theory]
+    [InlineData(PacketID.CHARACTERSTATE)]
+    [InlineData(PacketID.CHAT)]
+    [InlineData(PacketID.GAMESTATE)]
+    public void A_megabyte_body_of_each_oversized_shape_is_decoded_or_refused_without_throwing(PacketID id)
+    {
+        var fuzz = new ProtocolFuzz();
+        var random = new Random((int)id);
+        DecodeAll(fuzz, ProtoWire.OversizedShapes.Select(shape => fuzz.Shaped(random, (ushort)id, shape, 1 << 20, true)).ToList());
+    }
+
+    private static void DecodeAll(ProtocolFuzz fuzz, List<FuzzInput> inputs)
+    {
         foreach (var input in inputs)
         {
             var watch = Stopwatch.StartNew();
