@@ -154,7 +154,54 @@ public sealed class MatchBootTests : IDisposable
         Assert.Equal(scores[0] + scores[1], GameManager.Instance.state.scores.Sum());
     }
 
+    /// <summary>
+    /// A flight file with a null event among the bundled ones: it is logged once and left out, the set is read once,
+    /// and the match plays on to its result instead of failing the look-up on every frame.
+    /// </summary>
+    [Fact]
+    public void A_broken_flight_among_the_bundled_ones_is_logged_once_and_the_match_still_reaches_its_result()
+    {
+        const VUVuvov2Odev.GameMode mode = VUVuvov2Odev.GameMode.SINGLE_2ON2;
+        var lineup = SinglePlayLineup.Build(mode, null, null, out var error);
+        Assert.True(lineup != null, error);
+        var reads = 0;
+        var shortened = false;
+        MatchScene.Register();
+        AppBoot.Boot(() =>
+        {
+            var bundled = BallAnimationAssets.LoadAll;
+            BallAnimationAssets.LoadAll = () =>
+            {
+                reads++;
+                return [.. bundled(), ("broken_events", BrokenFlight)];
+            };
+            Bridge.vuVuvov2Odev.gameMode = mode;
+            Bridge.vuVuvov2Odev.characters = lineup;
+            Bridge.LobbyGameDataSave(0);
+        });
+
+        for (var i = 0; i < 60 * 400 && GameManager.Instance is not { state.behaviour: GameBehaviour.ID.MatchResult }; i++)
+        {
+            if (!shortened && Ball.Instance != null)
+            {
+                GameTime.matchDuration = ShortMatch;
+                shortened = true;
+            }
+
+            EngineLoop.Step(Frame);
+        }
+
+        Assert.Equal(GameBehaviour.ID.MatchResult, GameManager.Instance!.state.behaviour);
+        var errors = lines.Where(l => l.Level >= LogLevel.Error).Select(l => l.Message).ToList();
+        Assert.Equal("[BallAnimationLibrary] flight broken_events is broken and left out: an event is null", Assert.Single(errors));
+        Assert.Equal(1, reads);
+        Assert.Null(BallAnimation.Find("broken_events"));
+    }
+
     private const float ShortMatch = 60f;
+
+    private const string BrokenFlight =
+        "{\"format\":1,\"name\":\"broken_events\",\"keys\":[[0,0,0,0,0,0,0,0,0,0,0,0,0,1],[1,0,1,0,0,0,0,0,0,0,0,0,0,1]],\"events\":[null]}";
 
     public void Dispose()
     {
