@@ -110,7 +110,7 @@ public sealed class LocalLogFile : IDisposable
     private void WriteLocked(DateTime time, string content, string stackTrace)
     {
         var file = Open(time);
-        var key = content + "\n" + stackTrace;
+        var key = Capped(content + "\n" + stackTrace);
         if (seen.TryGetValue(key, out var repeat))
         {
             repeat.Pending++;
@@ -124,8 +124,8 @@ public sealed class LocalLogFile : IDisposable
             seen.Clear();
         }
 
-        WriteBytes(file, Encoding.UTF8.GetBytes(Capped("\n" + Stamp(time) + content + "\n" + stackTrace)), time);
-        seen[key] = new Repeat { FirstLine = FirstLine(content) };
+        WriteBytes(file, Encoding.UTF8.GetBytes("\n" + Stamp(time) + key), time);
+        seen[key] = new Repeat { FirstLine = FirstLine(key) };
     }
 
     private void WriteBytes(FileStream file, byte[] bytes, DateTime time)
@@ -183,7 +183,7 @@ public sealed class LocalLogFile : IDisposable
         {
             if (repeat.Pending == 0) continue;
             text.Append('\n').Append(Stamp(time)).Append(repeat.FirstLine).Append(" ... repeated ")
-                .Append(repeat.Pending.ToString(CultureInfo.InvariantCulture)).Append(" times\n");
+                .Append(repeat.Pending.ToString(CultureInfo.InvariantCulture)).Append(" times");
             repeat.Pending = 0;
         }
 
