@@ -7,27 +7,32 @@ namespace Match.Bench;
 /// <summary>
 /// How fast a single-play match simulates without rendering: the whole match scene (three-on-three, six characters,
 /// the real ball and ball server, the stand-in play driving the ball) ticked at 60 frames a second, reported as
-/// match seconds per wall second, the cost of a frame and the bytes a frame allocates.
+/// match seconds per wall second, the cost of a frame and the bytes a frame allocates. Each match starts with the ball
+/// flights unloaded, as a freshly started program has them, and the worst frame of the load and of play (from the
+/// first frame after the load) is reported, so a stall in the middle of play shows.
 /// </summary>
 public static class Program
 {
     private const float Frame = 1f / 60f;
     private const int MaxFramesPerMatch = 60 * 60 * 20;
+    private const int StandInSeed = 7;
 
     public static int Main(string[] args)
     {
         var matches = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 5;
         Log.ConsoleEnabled = false;
-        RunMatch(out _); // warm-up: JIT and table loads
+        RunMatch(out _, out _); // warm-up: JIT and table loads
 
         var matchSeconds = 0.0;
         var frames = 0L;
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var clock = Stopwatch.StartNew();
+        var worst = new WorstFrames();
         for (var i = 0; i < matches; i++)
         {
-            frames += RunMatch(out var seconds);
+            frames += RunMatch(out var seconds, out var match);
             matchSeconds += seconds;
+            worst = worst.Max(match);
         }
 
         clock.Stop();
@@ -36,26 +41,51 @@ public static class Program
         Console.WriteLine($"[Match.Bench] {matches} matches, {frames} frames, {matchSeconds:0} s of match clock in {wall:0.000} s wall");
         Console.WriteLine($"[Match.Bench] {matchSeconds / wall:0} match seconds per wall second; {frames / wall:0} frames per second; {1e6 * wall / frames:0.0} µs per frame");
         Console.WriteLine($"[Match.Bench] {(double)allocated / frames:0} bytes allocated per frame (scene builds included)");
+        Console.WriteLine($"[Match.Bench] worst frame of the load {worst.Load:0.0} ms (frame {worst.LoadFrame}); worst frame of play {worst.Play:0.0} ms (frame {worst.PlayFrame}, {worst.PlayPhase})");
         return 0;
     }
 
     /// <summary>Frames until the result phase; the match clock's seconds in <paramref name="matchSeconds"/>.</summary>
-    private static int RunMatch(out double matchSeconds)
+    private static int RunMatch(out double matchSeconds, out WorstFrames worst)
     {
         EngineLoop.Reset();
         GameTime.ResetAll();
+        BallAnimationLibrary.Unload();
         Bridge.vuVuvov2Odev = new VUVuvov2Odev();
         MatchScene.Register();
         SceneManager.LoadScene(MatchScene.Name);
+        // The same match every run, so one figure compares with the next.
+        SceneManager.FindObjectOfType<PlayStandIn>()!.random = new Random(StandInSeed);
         var manager = GameManager.Instance!;
         var frames = 0;
+        worst = new WorstFrames();
+        var watch = new Stopwatch();
         while (frames < MaxFramesPerMatch && manager.state.behaviour != GameBehaviour.ID.MatchResult)
         {
+            var loading = !manager.m_bLoadedAll;
+            watch.Restart();
             EngineLoop.Step(Frame);
+            watch.Stop();
             frames++;
+            worst = worst.With(loading, watch.Elapsed.TotalMilliseconds, frames, manager.state.behaviour);
         }
 
         matchSeconds = GameTime.local;
         return frames;
+    }
+
+    /// <summary>The longest frame while the match loads and the longest once it plays, in milliseconds.</summary>
+    private readonly record struct WorstFrames(double Load, int LoadFrame, double Play, int PlayFrame, GameBehaviour.ID PlayPhase)
+    {
+        public WorstFrames With(bool loading, double ms, int frame, GameBehaviour.ID phase)
+        {
+            if (loading) return ms > Load ? this with { Load = ms, LoadFrame = frame } : this;
+            return ms > Play ? this with { Play = ms, PlayFrame = frame, PlayPhase = phase } : this;
+        }
+
+        public WorstFrames Max(WorstFrames other) =>
+            new WorstFrames(Load, LoadFrame, Play, PlayFrame, PlayPhase)
+                .With(true, other.Load, other.LoadFrame, other.PlayPhase)
+                .With(false, other.Play, other.PlayFrame, other.PlayPhase);
     }
 }

@@ -10,7 +10,7 @@ public sealed class DesktopOptions
                        [--connect HOST:PORT] [--uid N]
           --headless         run without a window (same logic, nothing drawn)
           --frames N         run N frames, then exit (0: until the window closes)
-          --screenshot FILE  save the last frame as a PNG (needs --frames)
+          --screenshot FILE  save the last frame as a PNG (needs --frames and the window: not with --headless)
           --mode MODE        the single-play match: SINGLE_1ON1, SINGLE_2ON2, SINGLE_3ON3 (default) or ROSTER
           --stage N          the court's stage id (default: the default court)
           --home IDS         the home team by characters-table id, comma-separated; the first is yours
@@ -62,6 +62,13 @@ public sealed class DesktopOptions
         if (options.Screenshot != null && options.Frames == 0)
         {
             error = "--screenshot needs --frames N: the screenshot is of the last frame";
+            return null;
+        }
+
+        // Nothing is drawn headless: its picture would be the clear colour, not the last frame.
+        if (options.Headless && options.Screenshot != null)
+        {
+            error = "--screenshot needs the window: a headless run draws nothing, so it has no frame to save";
             return null;
         }
 

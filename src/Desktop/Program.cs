@@ -10,6 +10,9 @@ namespace Desktop;
 public static class Program
 {
     public const string Title = "Court Match";
+
+    /// <summary>The folder of the game's preferences, replays and logs under the user's data home.</summary>
+    public const string ProductFolderName = "CourtMatch";
     public const int Width = 1280;
     public const int Height = 720;
     private const int FramesPerSecond = 60;
@@ -17,6 +20,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        AppPaths.ProductFolderName = ProductFolderName;
         var options = DesktopOptions.Parse(args, out var error);
         if (options == null)
         {
@@ -29,12 +33,13 @@ public static class Program
         backend.OpenWindow(new WindowSettings(Title, Width, Height));
         IInputSource input = options.Headless ? new ScriptedInputSource() : new RaylibInputSource();
 
+        var runner = new FrameRunner(backend, input);
+        LuaFunctions.Current = new DesktopLobby(runner.Stop);
         MatchScene.Register();
         StartupClock.Watch(MatchScene.Name);
         JoypadManager.Setup();
         if (AppBoot.Boot(() => StartMatch(options)) == null) return 1;
 
-        var runner = new FrameRunner(backend, input);
         // Headless single play runs on a fixed delta as fast as it can; a network match must keep the server's time.
         var realTime = !options.Headless || options.IsNetwork;
         var frames = runner.Run(options.Frames, options.Screenshot, realTime ? null : HeadlessFrameDelta, options.Headless && options.IsNetwork ? FramesPerSecond : 0);

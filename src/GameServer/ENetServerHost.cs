@@ -95,8 +95,8 @@ public sealed class ENetServerHost : IDisposable
         if (host != IntPtr.Zero) ENetWrapper.enet_host_flush(host);
     }
 
-    /// <summary>Lets queued packets (a refusal text) leave before the peer goes.</summary>
-    public void DisconnectLater(IntPtr peer) => ENetWrapper.enet_peer_disconnect_later(peer, 0);
+    /// <summary>Lets queued packets (a refusal text) leave before the peer goes; the peer is told the reason given.</summary>
+    public void DisconnectLater(IntPtr peer, uint reason = 0) => ENetWrapper.enet_peer_disconnect_later(peer, reason);
 
     public void Dispose()
     {

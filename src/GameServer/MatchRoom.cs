@@ -86,20 +86,40 @@ public sealed class MatchRoom
         SendToEachOwnChannel(LoadingTable());
         if (phase == MatchPhase.Playing)
         {
-            if (seat.progress >= Loaded) SendTo(seat, seat.peerID, new C2SReady2Play { data = ReadyWhilePlaying });
+            // Told at its first report, before its roster is set up, so it skips the opening and counts the score so far.
+            if (seat.rejoining && !seat.toldLoadingWhilePlaying)
+            {
+                seat.toldLoadingWhilePlaying = true;
+                SendTo(seat, seat.peerID, new C2SReady2Play { data = ReadyWhilePlaying });
+            }
+
             return;
         }
 
         if (phase != MatchPhase.Loading || !seats.TrueForAll(s => s.progress >= Loaded)) return;
         phase = MatchPhase.Playing;
         Log.Info($"[MatchRoom] room {RawLogin.Mask(roomKey)}: every player loaded, play begins");
-        foreach (var s in seats) SendTo(s, s.peerID, new C2SReady2Play { data = ReadyToPlay });
+        foreach (var s in seats)
+        {
+            // Everyone starts together; a login again before this point is no rejoin of a match in play.
+            s.rejoining = false;
+            SendTo(s, s.peerID, new C2SReady2Play { data = ReadyToPlay });
+        }
+
         referee.Begin(this);
     }
 
-    public void OnRejoinReady(MatchSeat seat)
+    /// <summary>
+    /// A device says it is loaded and ready. Only a seat that logged in again during play is a rejoin; a first
+    /// login's readiness (which may arrive just after its own loading report started play) needs no answer, play
+    /// having been declared to every seat already.
+    /// </summary>
+    public void OnReady(MatchSeat seat)
     {
-        if (phase == MatchPhase.Playing) SendTo(seat, seat.peerID, new C2SReady2Play { data = ReadyAfterRejoin });
+        if (phase != MatchPhase.Playing || !seat.rejoining) return;
+        seat.rejoining = false;
+        Log.Info($"[MatchRoom] room {RawLogin.Mask(roomKey)}: peer {seat.peerID} rejoined the match in play");
+        SendTo(seat, seat.peerID, new C2SReady2Play { data = ReadyAfterRejoin });
     }
 
     public void Tick(float deltaTime)

@@ -1,6 +1,9 @@
 namespace GameServer;
 
-/// <summary>A player's place in a room; it outlives the connection, so a rejoin gets the same peer and character.</summary>
+/// <summary>
+/// A player's place in a room; it outlives the connection, so a rejoin gets the same peer and character. A seat whose
+/// device left is held for the server's reconnection window; once that has run out the seat is abandoned.
+/// </summary>
 public sealed class MatchSeat
 {
     public uint uid;
@@ -12,5 +15,23 @@ public sealed class MatchSeat
     public uint progress;
     public ClientSession? session;
 
+    /// <summary>Server clock when the device left; meaningless while it is online.</summary>
+    public double offlineSince;
+
+    /// <summary>
+    /// The seat's account logged in again: its next readiness during play is answered as a rejoin. A first login's
+    /// readiness never is, even when play began while it was on its way.
+    /// </summary>
+    public bool rejoining;
+
+    /// <summary>This login has been told that it loads while the match is played.</summary>
+    public bool toldLoadingWhilePlaying;
+
     public bool Online => session != null;
+
+    /// <summary>Online, or gone for less than the reconnection window: the seat still belongs to its account.</summary>
+    public bool IsHeld(double now, float reconnectionWindow) => Online || now - offlineSince < reconnectionWindow;
+
+    /// <summary>Gone for the whole reconnection window: the seat may be freed and its account is no longer let back in.</summary>
+    public bool IsAbandoned(double now, float reconnectionWindow) => !IsHeld(now, reconnectionWindow);
 }

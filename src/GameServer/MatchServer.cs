@@ -108,12 +108,18 @@ public sealed class MatchServer : IDisposable
     private void OnDisconnect(IntPtr peer)
     {
         if (!sessions.Remove(peer, out var session)) return;
-        if (session.seat != null && session.seat.session == session) session.seat.session = null;
+        if (session.seat != null && session.seat.session == session)
+        {
+            session.seat.session = null;
+            session.seat.offlineSince = Now;
+        }
+
         Log.Info($"[MatchServer] peer {session.peerID} left");
     }
 
     private void OnReceive(ClientSession session, byte[] data, int length)
     {
+        if (session.stage is SessionStage.Replaced or SessionStage.Refused) return;
         if (session.stage == SessionStage.AwaitingRawLogin)
         {
             OnRawLogin(session, Encoding.UTF8.GetString(data, 0, length));
@@ -172,7 +178,7 @@ public sealed class MatchServer : IDisposable
 
         if (room.networkKey != login.networkKey) refusal = "network key does not match the room's";
         else if (room.phase == MatchPhase.Over) refusal = "the match is over";
-        else if (login.watchParam == null && room.SeatOf(login.uid) is { Online: true }) refusal = "account already playing";
+        else if (login.watchParam == null && room.SeatOf(login.uid) is { } seat && seat.IsAbandoned(Now, settings.reconnectionWindow)) refusal = "the seat's reconnection window is over";
         else if (login.watchParam == null && room.SeatOf(login.uid) == null && room.Full) refusal = "room full";
         return refusal.Length == 0 ? room : null;
     }
@@ -213,10 +219,19 @@ public sealed class MatchServer : IDisposable
 
         var seat = room.SeatOf(login.uid);
         var resumed = seat != null;
+        if (login.watchParam == null && !resumed && req.connectSate == LoginReq.ConnectState.Playing)
+        {
+            RefuseRejoin(session, room, login);
+            return;
+        }
+
         if (login.watchParam == null)
         {
             seat ??= room.AddSeat(login.uid, req.nickName ?? "");
+            if (seat.session != null && seat.session != session) ReplaceSession(seat.session, login);
             seat.session = session;
+            seat.rejoining = resumed;
+            seat.toldLoadingWhilePlaying = false;
             session.seat = seat;
         }
 
@@ -225,6 +240,32 @@ public sealed class MatchServer : IDisposable
         Send(session, Message.Channel.PHYSICAL_SERVER, LoginAnswer(result, seat?.peerID ?? 0, seat?.charID ?? 0, room));
         Log.Info($"[MatchServer] {login} logged in as peer {seat?.peerID ?? 0}, character {seat?.charID ?? 0}{(resumed ? " (rejoin)" : "")}");
         if (seat != null) room.OnSeatLoggedIn(seat);
+    }
+
+    /// <summary>
+    /// A device that was playing logs in to a server without its seat (this server was restarted and lost the match):
+    /// nothing here can resume that match, so the rejoin is refused with its reason and the client ends its match.
+    /// </summary>
+    private void RefuseRejoin(ClientSession session, MatchRoom room, RawLogin login)
+    {
+        Log.Warning($"[MatchServer] {login} rejoins a match this server does not hold; refused as {LoginRes.ID.ERROR_NEW_USER}");
+        Send(session, Message.Channel.PHYSICAL_SERVER, LoginAnswer(LoginRes.ID.ERROR_NEW_USER, 0, 0, room));
+        // The client closes once it has read the answer; closing from here could cut it off before it reads it.
+        session.stage = SessionStage.Refused;
+    }
+
+    /// <summary>
+    /// The account logged in again while the server still holds its old connection (a restarted client whose old
+    /// connection has not timed out yet): the new connection is the player, the old one is closed and ignored.
+    /// </summary>
+    private void ReplaceSession(ClientSession old, RawLogin login)
+    {
+        Log.Info($"[MatchServer] {login} logged in again while peer {old.peerID}'s old connection was held; the new connection takes the seat");
+        old.stage = SessionStage.Replaced;
+        old.seat = null;
+        old.subscriptions.Clear();
+        // Told why, so a device that is still alive does not reconnect and take the seat back.
+        host.DisconnectLater(old.peer, ENetConnection.DisconnectReplacedByNewLogin);
     }
 
     private LoginRes LoginAnswer(LoginRes.ID result, uint peerID, uint charID, MatchRoom room) => new()
@@ -314,7 +355,7 @@ public sealed class MatchServer : IDisposable
                 room.OnLoading(seat, loading.progress);
                 break;
             case C2SReady2Play when seat != null:
-                room.OnRejoinReady(seat);
+                room.OnReady(seat);
                 break;
             case LogOut:
                 Log.Info($"[MatchServer] peer {session.peerID} logged out");

@@ -22,6 +22,14 @@ public sealed class ServerSettings
 
     public float heartBeatInterval = 1f;
 
+    /// <summary>
+    /// How long a seat whose device left stays its account's, in seconds of the server's clock: as long as a client
+    /// keeps trying to reconnect before it gives up, so no client that is still trying is turned away.
+    /// </summary>
+    public float reconnectionWindow = DefaultReconnectionWindow;
+
+    public const float DefaultReconnectionWindow = 200f;
+
     /// <summary>Both ends must agree: a compressed packet reaching a host without the coder is dropped.</summary>
     public bool useRangeCoder = true;
 
@@ -46,6 +54,7 @@ public sealed class ServerSettings
                 case "--handshake" when value != null && IsMarker(value): settings.handShake = value; i++; break;
                 case "--players" when value != null && int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n is >= 1 and <= 10: settings.playersPerMatch = n; i++; break;
                 case "--duration" when value != null && float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) && d > 0: settings.matchDuration = d; i++; break;
+                case "--reconnect-window" when value != null && float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var w) && w >= 0: settings.reconnectionWindow = w; i++; break;
                 case "--no-range-coder": settings.useRangeCoder = false; break;
                 case "--load" when value != null && TryParseLoad(value, settings): i++; break;
                 default:

@@ -69,4 +69,14 @@ public sealed class DesktopOptionsTests
         Assert.Null(DesktopOptions.Parse(new[] { option, value }, out var error));
         Assert.Contains(reason, error);
     }
+
+    [Theory]
+    [InlineData("needs --frames", "--screenshot", "x.png")]
+    [InlineData("needs the window", "--headless", "--frames", "10", "--screenshot", "x.png")]
+    [InlineData("needs --frames", "--headless")]
+    public void Run_options_that_cannot_work_together_are_refused_with_the_reason(string reason, params string[] args)
+    {
+        Assert.Null(DesktopOptions.Parse(args, out var error));
+        Assert.Contains(reason, error);
+    }
 }

@@ -21,7 +21,7 @@ public sealed class LoopbackFixture : IDisposable
     private readonly string prefsFolder;
     private readonly Action<LogLevel, string, string> capture;
 
-    public LoopbackFixture(int players = 2, string? handShake = null, float duration = 180f)
+    public LoopbackFixture(int players = 2, string? handShake = null, float duration = 180f, float reconnectionWindow = ServerSettings.DefaultReconnectionWindow)
     {
         Log.ConsoleEnabled = false;
         capture = (_, message, _) =>
@@ -33,7 +33,7 @@ public sealed class LoopbackFixture : IDisposable
         prefsFolder = Path.Combine(Path.GetTempPath(), $"qv-net-{Guid.NewGuid():N}");
         Directory.CreateDirectory(prefsFolder);
         AppPaths.PersistentDataPath = prefsFolder;
-        settings = new ServerSettings { port = (ushort)Interlocked.Increment(ref nextPort), playersPerMatch = players, matchDuration = duration };
+        settings = new ServerSettings { port = (ushort)Interlocked.Increment(ref nextPort), playersPerMatch = players, matchDuration = duration, reconnectionWindow = reconnectionWindow };
         if (handShake != null) settings.handShake = handShake;
         server = MatchServer.Start(settings) ?? throw new InvalidOperationException("server did not start");
         PlayerPrefs.SetString(ENetMessenger.ServerIpKey, "127.0.0.1");

@@ -34,6 +34,19 @@ public static class FlightCatalog
     private static readonly double[] BoardUp = [0.45, 0.5, 0.4, 0.55, 0.35, 0.6, 0.3];
     private static readonly double[] BoardSide = [0, 0.05, -0.05, 0.1, -0.1];
 
+    private static Dictionary<string, FlightRecipe>? byName;
+
+    /// <summary>The recipe of a flight by its name; null when the catalogue has none of that name.</summary>
+    public static FlightRecipe? Find(string name) => ByName().GetValueOrDefault(name);
+
+    private static Dictionary<string, FlightRecipe> ByName()
+    {
+        if (byName != null) return byName;
+        var index = new Dictionary<string, FlightRecipe>(StringComparer.Ordinal);
+        foreach (var recipe in All()) index.TryAdd(recipe.Name, recipe);
+        return byName = index;
+    }
+
     public static IEnumerable<FlightRecipe> All()
     {
         foreach (var recipe in JumpShots()) yield return recipe;
@@ -57,9 +70,8 @@ public static class FlightCatalog
                     {
                         var name = $"shot_y{yaw:0}_r{b}_p{p}_{(made ? "in" : "out")}";
                         var outcome = PercentOutcome(p, made, out var aims, out var atBoard, FlatAngles, ArcAngles);
-                        outcome = Reachable(name, start, outcome, ref aims, ref atBoard);
                         yield return new FlightRecipe(name, BallBehaviour.Type.RANGE_SHOOT,
-                            () => ShotEvents.Of(ShotSolver.Solve(name, start, outcome, aims, atBoard)),
+                            () => ShotEvents.Of(SolveReachable(name, start, outcome, aims, atBoard)),
                             ArcYaw: yaw, ArcAngle: angle, RadiusMin: min, RadiusMax: max,
                             PercentMin: Percents[p].Min, PercentMax: Percents[p].Max, Grouped: true);
                     }
@@ -219,20 +231,21 @@ public static class FlightCatalog
         }
     }
 
-    /// <summary>From along the baseline the board is seen edge-on: a poor miss comes off the rim's side there.</summary>
-    private static ShotOutcome Reachable(string name, D3 start, ShotOutcome outcome, ref IEnumerable<ShotSolver.Aim> aims, ref bool atBoard)
+    /// <summary>
+    /// From along the baseline the board is seen edge-on: a poor miss comes off the rim's side there. Solved only when
+    /// the flight is flown, so walking the catalogue stays cheap.
+    /// </summary>
+    private static Trajectory SolveReachable(string name, D3 start, ShotOutcome outcome, IEnumerable<ShotSolver.Aim> aims, bool atBoard)
     {
-        if (outcome != ShotOutcome.BoardOut) return outcome;
+        if (outcome != ShotOutcome.BoardOut) return ShotSolver.Solve(name, start, outcome, aims, atBoard);
         try
         {
-            ShotSolver.Solve(name, start, outcome, aims, atBoard);
-            return outcome;
+            return ShotSolver.Solve(name, start, outcome, aims, atBoard);
         }
         catch (InvalidOperationException)
         {
-            atBoard = false;
-            aims = ShotSolver.Grid(ArcAngles.Concat(FlatAngles).ToArray(), FrontRim, [0.08, -0.08, 0.12, -0.12]);
-            return ShotOutcome.RimOut;
+            var offTheRimSide = ShotSolver.Grid(ArcAngles.Concat(FlatAngles).ToArray(), FrontRim, [0.08, -0.08, 0.12, -0.12]);
+            return ShotSolver.Solve(name, start, ShotOutcome.RimOut, offTheRimSide);
         }
     }
 

@@ -13,7 +13,7 @@ public static class Generator
     /// <summary>The file text of one flight of the catalog.</summary>
     public static string Generate(string name)
     {
-        var recipe = FlightCatalog.All().FirstOrDefault(r => r.Name == name) ?? throw new ArgumentException($"no flight {name} in the catalog");
+        var recipe = FlightCatalog.Find(name) ?? throw new ArgumentException($"no flight {name} in the catalog");
         return FlightBaker.Bake(recipe).ToJson();
     }
 

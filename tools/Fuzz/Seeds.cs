@@ -6,8 +6,19 @@ namespace Fuzz;
 public static class Seeds
 {
     /// <summary>The content folder, or none when the tool runs outside the repository.</summary>
-    public static string? ContentFolder =>
-        BallAnimationAssets.FindFolder(AppContext.BaseDirectory) is { } flights ? Path.GetDirectoryName(flights) : null;
+    public static string? ContentFolder
+    {
+        get
+        {
+            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            {
+                var candidate = Path.Combine(dir.FullName, "content");
+                if (Directory.Exists(Path.Combine(candidate, BallAnimationAssets.ContentFolder))) return candidate;
+            }
+
+            return null;
+        }
+    }
 
     /// <summary>The shipped flight files, smallest first; none outside the repository.</summary>
     public static IReadOnlyList<string> Flights(int count)

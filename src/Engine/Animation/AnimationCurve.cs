@@ -147,16 +147,30 @@ public sealed class AnimationCurve
 
     private int Insert(Keyframe key, bool autoTangents)
     {
-        var index = 0;
-        while (index < _keys.Count && _keys[index].Time < key.Time)
-            index++;
-
+        // Paths are keyed in time order: appending is the common case and keeps building a curve linear.
+        var index = _keys.Count == 0 || _keys[^1].Time < key.Time ? _keys.Count : FirstAtOrAfter(key.Time);
         if (index < _keys.Count && _keys[index].Time == key.Time)
             return -1;
 
         _keys.Insert(index, key);
         _autoTangents.Insert(index, autoTangents);
         return index;
+    }
+
+    /// <summary>The index of the first key at or after the time; the key count when all are earlier.</summary>
+    private int FirstAtOrAfter(float time)
+    {
+        int lo = 0, hi = _keys.Count;
+        while (lo < hi)
+        {
+            var mid = (lo + hi) >> 1;
+            if (_keys[mid].Time < time)
+                lo = mid + 1;
+            else
+                hi = mid;
+        }
+
+        return lo;
     }
 
     private void SmoothAround(int index)

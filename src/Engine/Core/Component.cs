@@ -42,6 +42,7 @@ public abstract class Component
 
     internal bool Awoken;
     internal bool Started;
+    internal bool StartPending;
     internal bool Live;
     internal bool IsLive => Live && !IsDestroyed;
     internal bool DestroyQueued;

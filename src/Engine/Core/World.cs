@@ -22,6 +22,9 @@ internal static class World
 
     public static int ActiveComponentCount => ActiveNow.Count;
 
+    /// <summary>Components waiting for their first Start.</summary>
+    internal static int PendingStartCount => PendingStarts.Count;
+
     /// <summary>While a batch is open, new components wait for their Awake until the batch closes.</summary>
     public static void BeginBatch() => batchDepth++;
 
@@ -75,7 +78,7 @@ internal static class World
         if (component.Hooks.FixedUpdate) FixedUpdates.Add(component);
         if (component.Hooks.Update) Updates.Add(component);
         if (component.Hooks.LateUpdate) LateUpdates.Add(component);
-        if (!component.Started) PendingStarts.Add(component);
+        if (!component.Started && !component.StartPending) QueueStart(component);
         Guard(component, static c => c.InvokeOnEnable(), "OnEnable");
     }
 
@@ -96,11 +99,25 @@ internal static class World
         PendingStarts.Clear();
         foreach (var c in StartBuffer)
         {
+            c.StartPending = false;
             if (c.Started || c.IsDestroyed) continue;
-            if (!c.IsActiveAndEnabled) { PendingStarts.Add(c); continue; }
+            if (!c.IsActiveAndEnabled)
+            {
+                // Switched off before its Start: it waits again when it is switched back on, not here every frame.
+                // Only one whose switch-off is still to be applied (inside a batch) keeps its place.
+                if (ActiveNow.Contains(c)) QueueStart(c);
+                continue;
+            }
+
             c.Started = true;
             Guard(c, static x => x.InvokeStart(), "Start");
         }
+    }
+
+    private static void QueueStart(Component c)
+    {
+        c.StartPending = true;
+        PendingStarts.Add(c);
     }
 
     public static void RunFixedUpdate() => Run(FixedUpdates, static c => c.InvokeFixedUpdate(), "FixedUpdate");

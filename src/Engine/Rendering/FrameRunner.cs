@@ -15,6 +15,7 @@ public sealed class FrameRunner
     public const float MaxFrameDelta = 0.1f;
 
     private readonly IInputSource? input;
+    private bool stopRequested;
 
     public FrameRunner(IRenderBackend backend, IInputSource? input)
     {
@@ -25,6 +26,9 @@ public sealed class FrameRunner
 
     public IRenderBackend Backend { get; }
     public SceneRenderer Renderer { get; }
+
+    /// <summary>The run ends after the current frame, as if the window had been closed.</summary>
+    public void Stop() => stopRequested = true;
 
     /// <summary>
     /// Runs frames; <paramref name="maxFrames"/> 0 runs until the window closes. A screenshot is taken of the
@@ -51,7 +55,8 @@ public sealed class FrameRunner
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
         var frames = 0;
-        while (!Backend.WindowShouldClose && (maxFrames <= 0 || frames < maxFrames))
+        stopRequested = false;
+        while (!stopRequested && !Backend.WindowShouldClose && (maxFrames <= 0 || frames < maxFrames))
         {
             if (paceFps > 0) WaitForFrameSlot(clock, frames, paceFps);
             var now = clock.Elapsed.TotalSeconds;

@@ -5,8 +5,9 @@ namespace QV;
 
 /// <summary>
 /// The ball flights of the match, keyed by name, and their look-ups: by name, by kind, for a shot (kind, start
-/// area, success, percent), by court cell, and for a pass. Loaded once from <see cref="BallAnimationAssets"/>;
-/// a broken flight file is reported and left out.
+/// area, success, percent), by court cell, and for a pass. Loaded once from <see cref="BallAnimationAssets"/>, as a
+/// step of the match load (<see cref="Preload"/>) so play never waits for it; a broken flight file is reported and
+/// left out.
 /// </summary>
 public sealed class BallAnimationLibrary
 {
@@ -14,6 +15,7 @@ public sealed class BallAnimationLibrary
 
     private readonly Dictionary<string, BallAnimation> byName = new(StringComparer.Ordinal);
     private readonly List<BallAnimation> all = new();
+    private readonly Dictionary<BallBehaviour.Type, List<BallAnimation>> byType = new();
     private readonly List<BallAnimation> candidates = new();
     private string? fixedFlight;
 
@@ -23,6 +25,9 @@ public sealed class BallAnimationLibrary
         get => current ??= Load();
         set => current = value;
     }
+
+    /// <summary>True once the set is loaded (or handed in).</summary>
+    public static bool IsLoaded => current != null;
 
     public IReadOnlyList<BallAnimation> All => all;
 
@@ -38,7 +43,7 @@ public sealed class BallAnimationLibrary
         IReadOnlyList<(string name, string text)> files;
         try
         {
-            files = BallAnimationAssets.LoadAll();
+            files = BallAnimationAssets.Read();
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
@@ -48,6 +53,16 @@ public sealed class BallAnimationLibrary
 
         foreach (var (name, text) in files)
             library.AddFile(name, text);
+        return library;
+    }
+
+    /// <summary>Loads the set now unless it is loaded: the match load calls it, so the first look-up in play finds it ready.</summary>
+    public static BallAnimationLibrary Preload()
+    {
+        if (current != null) return current;
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        var library = Current;
+        Log.Info($"[BallAnimationLibrary] {library.Count} ball flights loaded in {watch.Elapsed.TotalMilliseconds:0} ms");
         return library;
     }
 
@@ -77,9 +92,16 @@ public sealed class BallAnimationLibrary
 
     public void Add(BallAnimation anim)
     {
-        if (byName.TryGetValue(anim.name, out var old)) all.Remove(old);
+        if (byName.TryGetValue(anim.name, out var old))
+        {
+            all.Remove(old);
+            byType[old.type].Remove(old);
+        }
+
         byName[anim.name] = anim;
         all.Add(anim);
+        if (!byType.TryGetValue(anim.type, out var ofType)) byType[anim.type] = ofType = new List<BallAnimation>();
+        ofType.Add(anim);
     }
 
     /// <summary>While set, the look-ups by kind, for a shot and by cell give this flight (the rebound drill).</summary>
@@ -96,16 +118,14 @@ public sealed class BallAnimationLibrary
     public BallAnimation? Find(BallBehaviour.Type type)
     {
         if (Fixed() is { } fixedAnim) return fixedAnim;
-        candidates.Clear();
-        foreach (var anim in all)
-            if (anim.type == type) candidates.Add(anim);
-        if (candidates.Count == 0)
+        var ofType = OfType(type);
+        if (ofType.Count == 0)
         {
             Log.Warning($"[BallAnimation] can't find BallAnimation: type={type}");
             return null;
         }
 
-        return Pick();
+        return ofType[RandomEx.Source.Range(0, ofType.Count)];
     }
 
     public BallAnimation? Find(BallBehaviour.Type type, Vector3 startPos, bool goalIn, float goalInPercent)
@@ -113,9 +133,11 @@ public sealed class BallAnimationLibrary
         if (Fixed() is { } fixedAnim) return fixedAnim;
         var percent = Math.Clamp(goalInPercent, 0f, 100f);
         candidates.Clear();
-        foreach (var anim in all)
+        var ofType = OfType(type);
+        for (var i = 0; i < ofType.Count; i++)
         {
-            if (anim.type != type || anim.goalIn != goalIn) continue;
+            var anim = ofType[i];
+            if (anim.goalIn != goalIn) continue;
             if (percent < anim.goalInPercentMin || percent > anim.goalInPercentMax) continue;
             if (anim.InsideShootArc(startPos)) candidates.Add(anim);
         }
@@ -180,6 +202,9 @@ public sealed class BallAnimationLibrary
         for (var i = 0; i < result.Length; i++) result[i] = weights[i] / sum * 100f;
         return result;
     }
+
+    private IReadOnlyList<BallAnimation> OfType(BallBehaviour.Type type) =>
+        byType.TryGetValue(type, out var ofType) ? ofType : Array.Empty<BallAnimation>();
 
     private BallAnimation? Fixed() => fixedFlight == null ? null : Find(fixedFlight);
 

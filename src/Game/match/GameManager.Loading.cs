@@ -31,6 +31,7 @@ public sealed partial class GameManager
     {
         ResetMatchFlags();
         yield return Step(TablePreload.PreloadCsv(), "table preload");
+        yield return Step(LoadBallFlights(), "ball flights");
         yield return Step(presentation.ShaderPreload(), "shader preload");
         yield return Step(hud.Initialize(), "match UI");
 
@@ -86,6 +87,13 @@ public sealed partial class GameManager
 
         while (_characterInfoPacket == null) yield return null;
         yield return _HandleCharacterInfos(_characterInfoPacket);
+    }
+
+    /// <summary>The ball flights, read once per program while the loading view shows: the first jump ball must not wait for them.</summary>
+    private static IEnumerator LoadBallFlights()
+    {
+        BallAnimationLibrary.Preload();
+        yield break;
     }
 
     private static IEnumerator Step(IEnumerator routine, string what) => SafeSequence.Run(routine, $"[GameManager] load step '{what}'");

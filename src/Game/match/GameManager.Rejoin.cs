@@ -23,9 +23,13 @@ public sealed partial class GameManager
 
     public static bool m_bMyObserverMode => PublicMatchData.Watch_Mode;
 
-    /// <summary>The server has finished this client's rejoin.</summary>
+    /// <summary>
+    /// The server has finished this client's rejoin: the match is being played with this client in it, so from now
+    /// on every message counts (a rejoin is never also told "ready to play", which went out when the match began).
+    /// </summary>
     public void OnUserRejoinDone()
     {
+        IsReady2Play = true;
         if (m_bMyObserverMode) m_bReadyObserverGame = true;
         else StartInGame();
     }

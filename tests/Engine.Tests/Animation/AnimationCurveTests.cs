@@ -7,7 +7,7 @@ public class AnimationCurveTests
     private const float Tolerance = 1e-5f;
 
     [Fact]
-    public void EmptyCurveIsZeroAndOneKeyIsConstant()
+    public void Empty_curve_is_zero_and_one_key_is_constant()
     {
         var curve = new AnimationCurve();
         Assert.Equal(0f, curve.Evaluate(3f));
@@ -24,7 +24,7 @@ public class AnimationCurveTests
     [InlineData(2f, 10f)]
     [InlineData(9f, 10f)]
     [InlineData(float.NaN, 2f)]
-    public void HoldsEndValuesOutsideTheKeys(float time, float expected)
+    public void Holds_end_values_outside_the_keys(float time, float expected)
     {
         var curve = new AnimationCurve(new Keyframe(0f, 2f, 5f, 5f), new Keyframe(2f, 10f, 5f, 5f));
         Assert.Equal(expected, curve.Evaluate(time), Tolerance);
@@ -34,7 +34,7 @@ public class AnimationCurveTests
     [InlineData(0.5f)]
     [InlineData(1.25f)]
     [InlineData(1.9f)]
-    public void SlopesMatchingTheLineGiveTheLine(float time)
+    public void Slopes_matching_the_line_give_the_line(float time)
     {
         // Hermite with both slopes equal to the chord reproduces the straight line exactly.
         var curve = new AnimationCurve(new Keyframe(0f, 1f, 2f, 2f), new Keyframe(2f, 5f, 2f, 2f));
@@ -42,7 +42,7 @@ public class AnimationCurveTests
     }
 
     [Fact]
-    public void FlatSlopesEaseInAndOut()
+    public void Flat_slopes_ease_in_and_out()
     {
         var curve = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(1f, 1f));
         Assert.Equal(0.5f, curve.Evaluate(0.5f), Tolerance);
@@ -51,7 +51,7 @@ public class AnimationCurveTests
     }
 
     [Fact]
-    public void UsesFirstKeysOutSlopeAndSecondKeysInSlope()
+    public void Uses_first_keys_out_slope_and_second_keys_in_slope()
     {
         var curve = new AnimationCurve(new Keyframe(0f, 0f, 100f, 1f), new Keyframe(1f, 0f, -1f, 100f));
         // h10·1 + h11·(−1) at s = 0.5: 0.125 + 0.125
@@ -59,7 +59,7 @@ public class AnimationCurveTests
     }
 
     [Fact]
-    public void PicksTheRightSegmentAmongMany()
+    public void Picks_the_right_segment_among_many()
     {
         var curve = new AnimationCurve();
         for (var i = 0; i <= 10; i++)
@@ -70,7 +70,7 @@ public class AnimationCurveTests
     }
 
     [Fact]
-    public void SteppedKeyHoldsUntilTheNextKey()
+    public void Stepped_key_holds_until_the_next_key()
     {
         var curve = new AnimationCurve(new Keyframe(0f, 1f, 0f, float.PositiveInfinity), new Keyframe(1f, 3f));
         Assert.Equal(1f, curve.Evaluate(0.99f));
@@ -78,7 +78,7 @@ public class AnimationCurveTests
     }
 
     [Fact]
-    public void KeysAreSortedAndADuplicateTimeIsRefused()
+    public void Keys_are_sorted_and_a_duplicate_time_is_refused()
     {
         var curve = new AnimationCurve();
         Assert.Equal(0, curve.AddKey(2f, 20f));
@@ -90,8 +90,28 @@ public class AnimationCurveTests
         Assert.Equal(2f, curve.Duration);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    [InlineData(42)]
+    public void Keys_added_in_any_order_land_at_their_place_and_report_it(int seed)
+    {
+        var random = new Random(seed);
+        var times = Enumerable.Range(0, 200).Select(i => i * 0.5f).OrderBy(_ => random.Next()).ToList();
+        var curve = new AnimationCurve();
+        foreach (var time in times)
+        {
+            var index = curve.AddKey(time, time * 2f);
+            Assert.Equal(time, curve[index].Time);
+            Assert.Equal(-1, curve.AddKey(time, 0f));
+        }
+
+        Assert.Equal(times.Order(), curve.Keys.Select(k => k.Time));
+        Assert.Equal(21f, curve.Evaluate(10.5f), Tolerance);
+    }
+
     [Fact]
-    public void AddedKeysGetSmoothSlopesThatFollowTheirNeighbours()
+    public void Added_keys_get_smooth_slopes_that_follow_their_neighbours()
     {
         var curve = new AnimationCurve();
         curve.AddKey(0f, 0f);
@@ -106,7 +126,7 @@ public class AnimationCurveTests
     }
 
     [Fact]
-    public void KeysWithExplicitSlopesKeepThem()
+    public void Keys_with_explicit_slopes_keep_them()
     {
         var curve = new AnimationCurve(new Keyframe(0f, 0f, 9f, 9f));
         curve.AddKey(1f, 5f);
@@ -114,7 +134,7 @@ public class AnimationCurveTests
     }
 
     [Fact]
-    public void MoveKeyResortsAndKeepsTheOldTimeWhenTaken()
+    public void Move_key_resorts_and_keeps_the_old_time_when_taken()
     {
         var curve = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(1f, 1f), new Keyframe(2f, 2f));
         Assert.Equal(2, curve.MoveKey(0, new Keyframe(3f, 7f)));
@@ -126,7 +146,7 @@ public class AnimationCurveTests
     }
 
     [Fact]
-    public void CloneIsIndependent()
+    public void Clone_is_independent()
     {
         var curve = new AnimationCurve(new Keyframe(0f, 1f));
         var copy = curve.Clone();

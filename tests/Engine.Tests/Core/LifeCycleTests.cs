@@ -192,4 +192,36 @@ public class LifeCycleTests : EngineFixture
         Assert.Null(GameObject.Find("Score"));
         Assert.Null(GameObject.Find("GameManager/UI/Score"));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_component_switched_off_before_its_start_leaves_no_pending_start_behind_and_starts_once(bool byItsObject)
+    {
+        var r = new GameObject("late").AddComponent<Recorder>();
+        void Switch(bool on)
+        {
+            if (byItsObject) r.GameObject.SetActive(on);
+            else r.Enabled = on;
+        }
+
+        Switch(false);
+        Frames(3);
+        Assert.Equal(0, World.PendingStartCount);
+
+        for (var i = 0; i < 5; i++)
+        {
+            Switch(true);
+            Switch(false);
+        }
+
+        Frames(1);
+        Assert.Equal(0, World.PendingStartCount);
+        Assert.DoesNotContain("Start", r.Calls);
+
+        Switch(true);
+        Frames(2);
+        Assert.Single(r.Calls, c => c == "Start");
+        Assert.Equal(0, World.PendingStartCount);
+    }
 }

@@ -5,10 +5,14 @@ namespace Engine.Tests.Platform;
 public sealed class AppPathsTests : IDisposable
 {
     private readonly string? savedXdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+    private readonly string savedProduct = AppPaths.ProductFolderName;
+
+    public AppPathsTests() => AppPaths.ProductFolderName = "SomeProduct";
 
     public void Dispose()
     {
         Environment.SetEnvironmentVariable("XDG_DATA_HOME", savedXdg);
+        AppPaths.ProductFolderName = savedProduct;
         AppPaths.Reset();
     }
 
@@ -18,7 +22,7 @@ public sealed class AppPathsTests : IDisposable
         Environment.SetEnvironmentVariable("XDG_DATA_HOME", "/tmp/xdg-test");
         AppPaths.Reset();
 
-        Assert.Equal("/tmp/xdg-test/CourtMatch", AppPaths.PersistentDataPath);
+        Assert.Equal("/tmp/xdg-test/SomeProduct", AppPaths.PersistentDataPath);
         Assert.Equal(Path.Combine(AppContext.BaseDirectory, "StreamingAssets"), AppPaths.StreamingAssetsPath);
     }
 
@@ -31,7 +35,7 @@ public sealed class AppPathsTests : IDisposable
         AppPaths.Reset();
 
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        Assert.Equal(Path.Combine(home, ".local", "share", "CourtMatch"), AppPaths.PersistentDataPath);
+        Assert.Equal(Path.Combine(home, ".local", "share", "SomeProduct"), AppPaths.PersistentDataPath);
     }
 
     [Fact]
@@ -42,5 +46,41 @@ public sealed class AppPathsTests : IDisposable
 
         Assert.Equal("/tmp/p", AppPaths.PersistentDataPath);
         Assert.Equal("/tmp/s", AppPaths.StreamingAssetsPath);
+    }
+
+    [Fact]
+    public void Naming_the_product_moves_a_default_data_folder_but_not_one_that_was_set()
+    {
+        Environment.SetEnvironmentVariable("XDG_DATA_HOME", "/tmp/xdg-test");
+        AppPaths.Reset();
+        Assert.Equal("/tmp/xdg-test/SomeProduct", AppPaths.PersistentDataPath);
+        var changes = 0;
+        void Count() => changes++;
+        AppPaths.PersistentDataPathChanged += Count;
+        try
+        {
+            AppPaths.ProductFolderName = "OtherProduct";
+            Assert.Equal("/tmp/xdg-test/OtherProduct", AppPaths.PersistentDataPath);
+            Assert.Equal(1, changes);
+
+            AppPaths.PersistentDataPath = "/tmp/p";
+            AppPaths.ProductFolderName = "ThirdProduct";
+            Assert.Equal("/tmp/p", AppPaths.PersistentDataPath);
+            Assert.Equal(2, changes);
+        }
+        finally
+        {
+            AppPaths.PersistentDataPathChanged -= Count;
+        }
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("a/b")]
+    [InlineData("..")]
+    public void A_product_folder_name_is_one_folder_name(string name)
+    {
+        Assert.Throws<ArgumentException>(() => AppPaths.ProductFolderName = name);
+        Assert.Equal("SomeProduct", AppPaths.ProductFolderName);
     }
 }

@@ -15,7 +15,7 @@ public class BallAnimationTests : BallFixture
     [InlineData(true, 10f)]
     [InlineData(false, 90f)]
     [InlineData(false, 120f)] // clamped to 100
-    public void AShotFindsAFlightOfItsKindAreaSuccessAndBand(bool goalIn, float percent)
+    public void A_shot_finds_a_flight_of_its_kind_area_success_and_band(bool goalIn, float percent)
     {
         var flight = BallAnimation.Find(BallBehaviour.Type.RANGE_SHOOT, FreeThrow, goalIn, percent);
         Assert.NotNull(flight);
@@ -25,7 +25,7 @@ public class BallAnimationTests : BallFixture
     }
 
     [Fact]
-    public void EveryCourtSpotHasAMadeAndAMissedJumpShot()
+    public void Every_court_spot_has_a_made_and_a_missed_jump_shot()
     {
         for (var x = -7f; x <= 7f; x += 0.5f)
         for (var z = CourtGeometry.HalfCourtLineZ + 0.5f; z < CourtGeometry.BaselineZ; z += 0.5f)
@@ -38,14 +38,14 @@ public class BallAnimationTests : BallFixture
     }
 
     [Fact]
-    public void NothingFitsAnAreaNoFlightCoversAndTheMissIsLogged()
+    public void Nothing_fits_an_area_no_flight_covers_and_the_miss_is_logged()
     {
         Assert.Null(BallAnimation.Find(BallBehaviour.Type.NEAR_SHOT, FreeThrow, true, 50f));
         Assert.Equal(1, LogLines.Count(LogLevel.Warning, "can't find BallAnimation. type=NEAR_SHOT"));
     }
 
     [Fact]
-    public void StartAreaIncludesItsOuterEdgeAndAFullCircleTakesEveryDirection()
+    public void Start_area_includes_its_outer_edge_and_a_full_circle_takes_every_direction()
     {
         var area = new BallAnimation { shootArcYaw = 0f, shootArcAngle = 60f, shootArcRadiusMin = 2f, shootArcRadiusMax = 4f };
         var centre = BallAnimation.shootArcCenter;
@@ -57,7 +57,7 @@ public class BallAnimationTests : BallFixture
     }
 
     [Fact]
-    public void ByTypeAndByNameAndForPasses()
+    public void By_type_and_by_name_and_for_passes()
     {
         Assert.Equal(BallBehaviour.Type.JUMPBALL, BallAnimation.Find(BallBehaviour.Type.JUMPBALL)!.type);
         Assert.Null(BallAnimation.Find(""));
@@ -68,7 +68,23 @@ public class BallAnimationTests : BallFixture
     }
 
     [Fact]
-    public void TheGroupedLookUpPicksAmongTheFlightsOfTheSpotsCell()
+    public void A_flight_added_again_under_its_name_replaces_the_old_one_in_every_look_up()
+    {
+        var library = new BallAnimationLibrary();
+        library.Add(new BallAnimation { name = "toss", type = BallBehaviour.Type.JUMPBALL });
+        library.Add(new BallAnimation { name = "chip", type = BallBehaviour.Type.CHIPOUT });
+        var replacement = new BallAnimation { name = "toss", type = BallBehaviour.Type.CHIPOUT };
+        library.Add(replacement);
+
+        Assert.Equal(2, library.Count);
+        Assert.Same(replacement, library.Find("toss"));
+        Assert.Null(library.Find(BallBehaviour.Type.JUMPBALL));
+        using var _ = new RandomSourceScope(new ScriptedRandomSource(0f, 1f));
+        Assert.Equal(["chip", "toss"], new[] { library.Find(BallBehaviour.Type.CHIPOUT)!.name, library.Find(BallBehaviour.Type.CHIPOUT)!.name });
+    }
+
+    [Fact]
+    public void The_grouped_look_up_picks_among_the_flights_of_the_spots_cell()
     {
         using var _ = new RandomSourceScope(new ScriptedRandomSource(50f));
         var flight = BallAnimation.Find(FreeThrow, true, BallBehaviour.Type.RANGE_SHOOT);
@@ -79,7 +95,7 @@ public class BallAnimationTests : BallFixture
     }
 
     [Fact]
-    public void AFixedFlightAnswersTheShotLookUpsButNotTheNamedOnes()
+    public void A_fixed_flight_answers_the_shot_look_ups_but_not_the_named_ones()
     {
         Flights.DisableBallAnimFind("shot_y0_r0_p2_out");
         try
@@ -94,7 +110,7 @@ public class BallAnimationTests : BallFixture
     }
 
     [Fact]
-    public void MovedFlightStartsAtTheHandAndJoinsTheBakedPathByTheFirstContact()
+    public void Moved_flight_starts_at_the_hand_and_joins_the_baked_path_by_the_first_contact()
     {
         var flight = Flights.Find("shot_y0_r0_p0_out")!;
         var hand = flight.startPosition + new Vector3(0.4f, -0.2f, 0.3f);
@@ -109,9 +125,9 @@ public class BallAnimationTests : BallFixture
     }
 
     [Fact]
-    public void AMissWithoutAReboundGetsOneAtTheKeyAfterItsApexPastTheLastRimHit()
+    public void A_miss_without_a_rebound_gets_one_at_the_key_after_its_apex_past_the_last_rim_hit()
     {
-        var flight = BallAnimationFile.Parse(File.ReadAllText(Path.Combine(BallAnimationAssets.Folder!, "shot_y0_r1_p2_out.json"))).ToAnimation();
+        var flight = BallAnimationFile.Parse(File.ReadAllText(Path.Combine(FlightGenerator.Generator.DefaultFolder()!, "shot_y0_r1_p2_out.json"))).ToAnimation();
         flight.events.RemoveAll(e => e.name == BallAnimEvents.rebound);
         var rebound = flight.ReboundEvent;
         Assert.NotNull(rebound);
@@ -164,7 +180,7 @@ public class BallAnimationTests : BallFixture
     [InlineData("name", "null")]
     [InlineData("shootArcRadiusMax", "1e39")]
     [InlineData("format", "\"1\"")]
-    public void AFlightFileWithANullOrBadMemberIsReportedOnceAndLeftOut(string path, string json)
+    public void A_flight_file_with_a_null_or_bad_member_is_reported_once_and_left_out(string path, string json)
     {
         var library = new BallAnimationLibrary();
         Assert.True(library.AddFile("good", GoodFlight()));
@@ -177,42 +193,7 @@ public class BallAnimationTests : BallFixture
     }
 
     [Fact]
-    public void ABadFlightInTheAssetsIsLeftOutAndTheSetIsNotLoadedAgainOnEveryUse()
-    {
-        var loads = 0;
-        BallAnimationAssets.LoadAll = () =>
-        {
-            loads++;
-            return [("good", GoodFlight()), ("bad", Broken("events.0", "null"))];
-        };
-        BallAnimationLibrary.Unload();
-
-        for (var frame = 0; frame < 3; frame++) Assert.NotNull(BallAnimationLibrary.Current.Find("good"));
-
-        Assert.Equal(1, loads);
-        Assert.Equal(1, BallAnimationLibrary.Current.Count);
-        Assert.Equal(1, LogLines.Count(LogLevel.Error, "[BallAnimationLibrary] flight bad"));
-    }
-
-    [Fact]
-    public void AssetsThatCannotBeReadGiveAnEmptySetOnce()
-    {
-        var loads = 0;
-        BallAnimationAssets.LoadAll = () =>
-        {
-            loads++;
-            throw new IOException("disk gone");
-        };
-        BallAnimationLibrary.Unload();
-
-        Assert.Equal(0, BallAnimationLibrary.Current.Count);
-        Assert.Equal(0, BallAnimationLibrary.Current.Count);
-        Assert.Equal(1, loads);
-        Assert.Equal(1, LogLines.Count(LogLevel.Error, "[BallAnimationLibrary] the ball flights could not be read"));
-    }
-
-    [Fact]
-    public void ABrokenFlightFileIsReportedAndLeftOut()
+    public void A_broken_flight_file_is_reported_and_left_out()
     {
         var library = new BallAnimationLibrary();
         Assert.False(library.AddFile("bad", "{\"format\":1,\"name\":\"bad\",\"keys\":[[0,1]]}"));

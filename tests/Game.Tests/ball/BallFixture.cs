@@ -20,7 +20,6 @@ public abstract class BallFixture : SceneFixture
         BallMatch.IsSinglePlay = static () => true;
         BallMatch.IsTraining = static () => false;
         BallMatch.Phase = static () => GameBehaviour.ID.Playing;
-        BallAnimationAssets.UseContentFolder();
         BallAnimationLibrary.Current = committed ??= BallAnimationLibrary.Load();
     }
 

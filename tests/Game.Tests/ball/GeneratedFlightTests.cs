@@ -15,7 +15,7 @@ public class GeneratedFlightTests : BallFixture
 
     [Theory]
     [MemberData(nameof(ShotNames))]
-    public void MadeShotsPassDownThroughTheRingByTheirGoalEventAndMissesNever(string name)
+    public void Made_shots_pass_down_through_the_ring_by_their_goal_event_and_misses_never(string name)
     {
         var flight = Flights.Find(name)!;
         var crossing = DownwardCrossingInsideRing(flight);
@@ -44,7 +44,7 @@ public class GeneratedFlightTests : BallFixture
     }
 
     [Fact]
-    public void EveryPassNameOfTheSelectionTableHasItsFlightOfThatType()
+    public void Every_pass_name_of_the_selection_table_has_its_flight_of_that_type()
     {
         foreach (var row in PassSelectTable.GetRowList())
         {
@@ -59,7 +59,7 @@ public class GeneratedFlightTests : BallFixture
     }
 
     [Fact]
-    public void TheTossRisesFromMidCourtAndIsLooseAtItsTop()
+    public void The_toss_rises_from_mid_court_and_is_loose_at_its_top()
     {
         var toss = Flights.Find(BallBehaviour.Type.JUMPBALL)!;
         Assert.Contains("jumpball", toss.name);
@@ -72,9 +72,9 @@ public class GeneratedFlightTests : BallFixture
     [InlineData("shot_y50_r2_p0_in")]
     [InlineData("pass_G4_bound")]
     [InlineData("chipout_right")]
-    public void RegeneratingAFlightGivesTheCommittedFile(string name)
+    public void Regenerating_a_flight_gives_the_committed_file(string name)
     {
-        var committed = File.ReadAllText(Path.Combine(BallAnimationAssets.Folder!, name + ".json")).TrimEnd('\n');
+        var committed = File.ReadAllText(Path.Combine(Generator.DefaultFolder()!, name + ".json")).TrimEnd('\n');
         Assert.Equal(committed, Generator.Generate(name));
     }
 

@@ -6,7 +6,7 @@ namespace Game.Tests.foundation;
 public class ColorTests
 {
     [Fact]
-    public void HexWithAlphaPairAndWithout()
+    public void Hex_with_alpha_pair_and_without()
     {
         Assert.Equal(new Color(1f, 0f, 0f, 128f / 255f), ColorEx.HexToColor("#FF000080"));
         Assert.Equal(new Color(0f, 1f, 0f, 1f), ColorEx.HexToColor("0x00FF00"));
@@ -21,7 +21,7 @@ public class ColorTests
     [InlineData("#GG0000")]
     [InlineData("")]
     [InlineData("#FF0000 ")]
-    public void TextThatIsNoColourIsRejected(string text)
+    public void Text_that_is_no_colour_is_rejected(string text)
     {
         var error = Assert.Throws<FormatException>(() => ColorEx.HexToColor(text));
         Assert.StartsWith("[ColorEx]", error.Message);
@@ -35,20 +35,20 @@ public class ColorTests
     [InlineData(-2f, 0)]
     [InlineData(7f, 255)]
     [InlineData(float.NaN, 0)]
-    public void ToByteClampsAndTruncates(float value, byte expected)
+    public void To_byte_clamps_and_truncates(float value, byte expected)
     {
         Assert.Equal(expected, ColorExtension.ToByte(value));
     }
 
     [Fact]
-    public void ToHexDropsAlpha()
+    public void To_hex_drops_alpha()
     {
         Assert.Equal("#FF7F00", new Color(1f, 0.5f, 0f, 0f).ToHex());
         Assert.Equal("#B8860B", ColorEx.DarkGoldenRod.ToHex());
     }
 
     [Fact]
-    public void NamedColoursAreTheWebValues()
+    public void Named_colours_are_the_web_values()
     {
         Assert.Equal(ColorEx.HexToColor("#B8860B"), ColorEx.DarkGoldenRod);
         Assert.Equal(ColorEx.HexToColor("#663399"), ColorEx.RebeccaPurple);
@@ -60,7 +60,7 @@ public class ColorTests
     }
 
     [Fact]
-    public void AllNamedColoursAreOpaqueAndThereAre148()
+    public void All_named_colours_are_opaque_and_there_are_148()
     {
         var colours = typeof(ColorEx).GetFields().Where(f => f.FieldType == typeof(Color)).ToList();
         Assert.Equal(148, colours.Count);

@@ -16,7 +16,7 @@ public class CurveTests
     }
 
     [Fact]
-    public void Vector3CurveDurationIsTheLastKeyOfX()
+    public void Vector3_curve_duration_is_the_last_key_of_x()
     {
         Assert.Equal(1.2f, Flight().duration);
         Assert.Equal(0f, new Vector3Curve().duration);
@@ -28,14 +28,14 @@ public class CurveTests
     [InlineData(0.6f, 3f, 2.5f, 6f)]
     [InlineData(1.2f, 6f, 4f, 12f)]
     [InlineData(5f, 6f, 4f, 12f)]
-    public void Vector3CurveEvaluatesBetweenAndHoldsOutsideTheKeys(float time, float ex, float ey, float ez)
+    public void Vector3_curve_evaluates_between_and_holds_outside_the_keys(float time, float ex, float ey, float ez)
     {
         // Two keys added at run time get the chord as their slopes: a straight flight.
         Near(V(ex, ey, ez), Flight().Evaluate(time));
     }
 
     [Fact]
-    public void Vector3CurveSpeedScalesTime()
+    public void Vector3_curve_speed_scales_time()
     {
         var curve = Flight();
         Near(curve.Evaluate(0.6f), curve.Evaluate(0.3f, 2f));
@@ -43,7 +43,7 @@ public class CurveTests
     }
 
     [Fact]
-    public void ScaleAppliesWhenKeyingNotWhenEvaluating()
+    public void Scale_applies_when_keying_not_when_evaluating()
     {
         var curve = new Vector3Curve { scale = V(-1f, 1f, 2f) };
         curve.AddKey(0f, V(1f, 1f, 1f));
@@ -54,7 +54,7 @@ public class CurveTests
     }
 
     [Fact]
-    public void KeyValuesAndTimesPerKey()
+    public void Key_values_and_times_per_key()
     {
         var curve = Flight();
         Assert.Equal(new[] { 0f, 1.2f }, curve.GetKeyTimes());
@@ -66,7 +66,7 @@ public class CurveTests
     }
 
     [Fact]
-    public void MissingChannelsEvaluateToZeroAndAddKeyCreatesThem()
+    public void Missing_channels_evaluate_to_zero_and_add_key_creates_them()
     {
         var curve = new Vector3Curve { x = null, y = null, z = null };
         Assert.False(curve.hasCurveData);
@@ -79,7 +79,7 @@ public class CurveTests
     }
 
     [Fact]
-    public void SetCurveStoresAScaledCopy()
+    public void Set_curve_stores_a_scaled_copy()
     {
         var source = new AnimationCurve(new Keyframe(0f, 0f, 1f, 1f), new Keyframe(2f, 2f, 1f, 1f));
         var curve = new Vector3Curve { scale = V(3f, 0f, 1f) };
@@ -95,7 +95,7 @@ public class CurveTests
     }
 
     [Fact]
-    public void QuaternionCurveWithoutKeysIsTheIdentity()
+    public void Quaternion_curve_without_keys_is_the_identity()
     {
         var curve = new QuaternionCurve();
         Assert.Equal(Quaternion.Identity, curve.Evaluate(0.5f));
@@ -104,7 +104,7 @@ public class CurveTests
     }
 
     [Fact]
-    public void QuaternionCurveEvaluatesComponentsWithoutNormalising()
+    public void Quaternion_curve_evaluates_components_without_normalising()
     {
         var curve = new QuaternionCurve();
         curve.AddKey(0f, Quaternion.Identity);
@@ -118,7 +118,7 @@ public class CurveTests
     }
 
     [Fact]
-    public void QuaternionCurveSeesKeysAddedAfterItsFirstEvaluation()
+    public void Quaternion_curve_sees_keys_added_after_its_first_evaluation()
     {
         var curve = new QuaternionCurve();
         Assert.Equal(Quaternion.Identity, curve.Evaluate(0f));

@@ -14,7 +14,7 @@ public class PoolTests : SceneFixture
     private static ObjectPool<Effect> CountingPool() => new(e => e.Gets++, e => e.Releases++);
 
     [Fact]
-    public void GetCreatesOnlyWhenNoneIsFree()
+    public void Get_creates_only_when_none_is_free()
     {
         var pool = CountingPool();
         var a = pool.Get();
@@ -32,7 +32,7 @@ public class PoolTests : SceneFixture
     }
 
     [Fact]
-    public void CallbacksRunOnEveryGetAndRelease()
+    public void Callbacks_run_on_every_get_and_release()
     {
         var pool = CountingPool();
         var a = pool.Get();
@@ -45,7 +45,7 @@ public class PoolTests : SceneFixture
     }
 
     [Fact]
-    public void ReleasingTheLastReleasedAgainIsReportedAndNotStoredTwice()
+    public void Releasing_the_last_released_again_is_reported_and_not_stored_twice()
     {
         var pool = CountingPool();
         var a = pool.Get();
@@ -59,7 +59,7 @@ public class PoolTests : SceneFixture
     }
 
     [Fact]
-    public void ListPoolHandsOutEmptyListsAndReusesThem()
+    public void List_pool_hands_out_empty_lists_and_reuses_them()
     {
         var list = ListPool<string>.Get();
         list.Add("x");
@@ -77,7 +77,7 @@ public class PoolTests : SceneFixture
     [InlineData(5, false, new[] { "a", "b", "c" })]
     [InlineData(3, false, new[] { "a", "b", "c" })]
     [InlineData(-1, false, new[] { "a", "b", "c" })]
-    public void RemoveUnorderedMovesTheLastIntoTheGap(int index, bool removed, string[] expected)
+    public void Remove_unordered_moves_the_last_into_the_gap(int index, bool removed, string[] expected)
     {
         var list = new List<string> { "a", "b", "c" };
         Assert.Equal(removed, list.RemoveUnordered(index));
@@ -85,7 +85,7 @@ public class PoolTests : SceneFixture
     }
 
     [Fact]
-    public void RemoveUnorderedByItem()
+    public void Remove_unordered_by_item()
     {
         var list = new List<string> { "a", "b", "c", "b" };
         Assert.True(list.RemoveUnordered("b"));
@@ -94,7 +94,7 @@ public class PoolTests : SceneFixture
     }
 
     [Fact]
-    public void IsNullOrEmpty()
+    public void Is_null_or_empty()
     {
         Assert.True(((List<int>?)null).IsNullOrEmpty());
         Assert.True(new List<int>().IsNullOrEmpty());

@@ -14,7 +14,7 @@ public class RandomExTests
     [InlineData(150f, 100f, true)]
     [InlineData(30f, 30f, true)]
     [InlineData(30f, 30.01f, false)]
-    public void PercentSucceedsWhenTheDrawIsAtMostThePercent(float percent, float draw, bool expected)
+    public void Percent_succeeds_when_the_draw_is_at_most_the_percent(float percent, float draw, bool expected)
     {
         var source = new ScriptedRandomSource(draw);
         using var _ = new RandomSourceScope(source);
@@ -24,7 +24,7 @@ public class RandomExTests
     }
 
     [Fact]
-    public void RangeNeverPicksAZeroWeightAndLeavesRunningSums()
+    public void Range_never_picks_a_zero_weight_and_leaves_running_sums()
     {
         var source = new ScriptedRandomSource(30f, 30.5f, 100f);
         using var _ = new RandomSourceScope(source);
@@ -42,7 +42,7 @@ public class RandomExTests
     [InlineData(new[] { 10f, 10f }, 20f)]
     [InlineData(new[] { 0f, 0f }, 0f)]
     [InlineData(new float[0], 0f)]
-    public void RangeDrawsUpToTheSumCappedAtAHundred(float[] percents, float expectedMax)
+    public void Range_draws_up_to_the_sum_capped_at_a_hundred(float[] percents, float expectedMax)
     {
         var source = new ScriptedRandomSource(0f);
         using var _ = new RandomSourceScope(source);
@@ -53,7 +53,7 @@ public class RandomExTests
     [Theory]
     [InlineData(new[] { 0f, 0f }, 2)]
     [InlineData(new float[0], 0)]
-    public void RangeWithNothingPositiveGivesTheLength(float[] percents, int expected)
+    public void Range_with_nothing_positive_gives_the_length(float[] percents, int expected)
     {
         using var _ = new RandomSourceScope(new UniformRandomSource(7));
         Assert.Equal(expected, RandomEx.Range(percents));
@@ -64,7 +64,7 @@ public class RandomExTests
     [InlineData(10f, 10f, 0.50)]
     [InlineData(25f, 25f, 0.50)]
     [InlineData(20f, 60f, 0.25)]
-    public void RangeShareOfTheFirstIndexOverASeededSource(float first, float second, double expectedShare)
+    public void Range_share_of_the_first_index_over_a_seeded_source(float first, float second, double expectedShare)
     {
         using var _ = new RandomSourceScope(new UniformRandomSource(12345));
         var firsts = 0;
@@ -85,7 +85,7 @@ public class RandomExTests
     [InlineData(1f, 0)]
     [InlineData(1.01f, 1)]
     [InlineData(4f, 1)]
-    public void FixedRangeUsesHalfOpenRangesOfRunningSums(float draw, int expected)
+    public void Fixed_range_uses_half_open_ranges_of_running_sums(float draw, int expected)
     {
         var source = new ScriptedRandomSource(draw);
         using var _ = new RandomSourceScope(source);
@@ -97,14 +97,14 @@ public class RandomExTests
     }
 
     [Fact]
-    public void FixedRangeOfTuplesUsesTheWeightsInOrder()
+    public void Fixed_range_of_tuples_uses_the_weights_in_order()
     {
         using var _ = new RandomSourceScope(new ScriptedRandomSource(2.5f));
         Assert.Equal(1, RandomEx.FixedRange(new[] { ("near", 2f), ("far", 1f) }));
     }
 
     [Fact]
-    public void FixedRangeWeightsAreRelativeOverASeededSource()
+    public void Fixed_range_weights_are_relative_over_a_seeded_source()
     {
         using var _ = new RandomSourceScope(new UniformRandomSource(99));
         var counts = new int[4];
@@ -117,7 +117,7 @@ public class RandomExTests
     }
 
     [Fact]
-    public void SelectPicksByTheIntegerDrawAndEmptyGivesDefault()
+    public void Select_picks_by_the_integer_draw_and_empty_gives_default()
     {
         using var _ = new RandomSourceScope(new ScriptedRandomSource(2f, 1f));
         Assert.Equal("c", RandomEx.Select(new List<string> { "a", "b", "c" }));
@@ -127,7 +127,7 @@ public class RandomExTests
     }
 
     [Fact]
-    public void SelectNewIndexRedrawsUntilTheIndexChanges()
+    public void Select_new_index_redraws_until_the_index_changes()
     {
         var source = new ScriptedRandomSource(1f, 1f, 0f);
         using var _ = new RandomSourceScope(source);
@@ -138,14 +138,14 @@ public class RandomExTests
     [Theory]
     [InlineData(0, 0)]
     [InlineData(1, 0)]
-    public void SelectNewIndexWithoutAnotherIndexReturnsTheCurrentOne(int length, int current)
+    public void Select_new_index_without_another_index_returns_the_current_one(int length, int current)
     {
         using var _ = new RandomSourceScope(new ScriptedRandomSource());
         Assert.Equal(current, RandomEx.SelectNewIndex(new int[length], current));
     }
 
     [Fact]
-    public void UniformSourceKeepsItsRanges()
+    public void Uniform_source_keeps_its_ranges()
     {
         var source = new UniformRandomSource(3);
         for (var i = 0; i < 1000; i++)
@@ -159,7 +159,7 @@ public class RandomExTests
     }
 
     [Fact]
-    public void SeededSourcesRepeat()
+    public void Seeded_sources_repeat()
     {
         var a = new UniformRandomSource(42);
         var b = new UniformRandomSource(42);

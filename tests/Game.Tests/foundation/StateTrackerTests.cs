@@ -5,7 +5,7 @@ namespace Game.Tests.foundation;
 public class StateTrackerTests
 {
     [Fact]
-    public void ChangedMarksTheUpdateThatFlipsTheFlag()
+    public void Changed_marks_the_update_that_flips_the_flag()
     {
         var tracker = new StateTracker();
         Assert.False(tracker.changed);
@@ -20,7 +20,7 @@ public class StateTrackerTests
     }
 
     [Fact]
-    public void DefaultConditionCountsAsAlreadyUpdated()
+    public void Default_condition_counts_as_already_updated()
     {
         var tracker = new ConditionalStateTracker<int>();
         Assert.True(tracker.IsUpdated(0));
@@ -29,7 +29,7 @@ public class StateTrackerTests
     }
 
     [Fact]
-    public void ValueIsRecordedOncePerCondition()
+    public void Value_is_recorded_once_per_condition()
     {
         var tracker = new ConditionalStateTracker<int>();
         Assert.True(tracker.Update(5, true));

@@ -15,7 +15,7 @@ public class VectorExTests
     [InlineData(0f, 5f, 0f, 0f)]
     [InlineData(0f, 0f, 0f, 0f)]
     [InlineData(2f, 7f, 2f, 45f)]
-    public void YawIsZeroAlongForwardAndNinetyAlongRight(float x, float y, float z, float expected)
+    public void Yaw_is_zero_along_forward_and_ninety_along_right(float x, float y, float z, float expected)
     {
         Assert.Equal(expected, VectorEx.Yaw(V(x, y, z)), 3);
     }
@@ -26,7 +26,7 @@ public class VectorExTests
     [InlineData(-90f, -1f, 0f, 0f)]
     [InlineData(180f, 0f, 0f, -1f)]
     [InlineData(float.NaN, 0f, 0f, 1f)]
-    public void FromYawTurnsForward(float yaw, float x, float y, float z)
+    public void From_yaw_turns_forward(float yaw, float x, float y, float z)
     {
         Near(V(x, y, z), VectorEx.FromYaw(yaw));
     }
@@ -36,13 +36,13 @@ public class VectorExTests
     [InlineData(-45f)]
     [InlineData(12.5f)]
     [InlineData(179f)]
-    public void YawAndFromYawAreInverse(float yaw)
+    public void Yaw_and_from_yaw_are_inverse(float yaw)
     {
         Assert.Equal(yaw, VectorEx.Yaw(VectorEx.FromYaw(yaw)), 3);
     }
 
     [Fact]
-    public void YawRotationFollowsTheCourtFormula()
+    public void Yaw_rotation_follows_the_court_formula()
     {
         // (x, y, z) ↦ (x·cos θ + z·sin θ, y, −x·sin θ + z·cos θ)
         var v = V(2f, 3f, -1f);
@@ -53,7 +53,7 @@ public class VectorExTests
     }
 
     [Fact]
-    public void LocalAndWorldPointsAboutAPivot()
+    public void Local_and_world_points_about_a_pivot()
     {
         var pivot = V(10f, 0f, 10f);
         var world = VectorEx.LocalToWorldPoint(pivot, 90f, V(0f, 0f, 1f));
@@ -67,7 +67,7 @@ public class VectorExTests
     [InlineData(0f, 0f, 1f, 0f, 0f, -1f, 180f)]
     [InlineData(0f, 0f, 1f, 0f, 0f, 0f, 0f)]
     [InlineData(0f, 0f, 1f, 0f, 0f, 5f, 0f)]
-    public void SignedAngleAboutUp(float ax, float ay, float az, float bx, float by, float bz, float expected)
+    public void Signed_angle_about_up(float ax, float ay, float az, float bx, float by, float bz, float expected)
     {
         Assert.Equal(expected, VectorEx.SignedAngle(V(ax, ay, az), V(bx, by, bz)), 3);
         Assert.Equal(expected, VectorEx.SignedAngle2(V(ax, ay, az), V(bx, by, bz)), 3);
@@ -80,7 +80,7 @@ public class VectorExTests
     [InlineData(-1f, 0f, 0f, true, 270f)]
     [InlineData(0f, 0f, 1f, false, 0f)]
     [InlineData(0f, 0f, -1f, true, 180f)]
-    public void Angle0to360FromForward(float x, float y, float z, bool clockwise, float expected)
+    public void Angle0to360_from_forward(float x, float y, float z, bool clockwise, float expected)
     {
         Assert.Equal(expected, VectorEx.Angle0to360(Vector3.UnitZ, V(x, y, z), clockwise), 3);
     }
@@ -89,7 +89,7 @@ public class VectorExTests
     [InlineData(0f, 0f, 1f, -1)]
     [InlineData(0f, 0f, -1f, 1)]
     [InlineData(1f, 0f, 0f, 0)]
-    public void AngleDirFromRight(float x, float y, float z, int expected)
+    public void Angle_dir_from_right(float x, float y, float z, int expected)
     {
         Assert.Equal(expected, VectorEx.AngleDir(Vector3.UnitX, V(x, y, z), Vector3.UnitY));
     }
@@ -102,13 +102,13 @@ public class VectorExTests
     [InlineData(0f, 9f, 1f, true)]
     [InlineData(0f, 0f, 0f, true)]
     [InlineData(0f, 0f, -1f, false)]
-    public void PointInArcOfNinetyDegreesFacingForward(float x, float y, float z, bool inside)
+    public void Point_in_arc_of_ninety_degrees_facing_forward(float x, float y, float z, bool inside)
     {
         Assert.Equal(inside, VectorEx.PointInArc(Vector3.Zero, 2f, 90f, 0f, V(x, y, z)));
     }
 
     [Fact]
-    public void PointInArcTurnsWithTheArcYaw()
+    public void Point_in_arc_turns_with_the_arc_yaw()
     {
         Assert.True(VectorEx.PointInArc(V(5f, 0f, 5f), 2f, 60f, 90f, V(6.5f, 0f, 5.2f)));
         Assert.False(VectorEx.PointInArc(V(5f, 0f, 5f), 2f, 60f, 90f, V(5f, 0f, 6.5f)));
@@ -120,7 +120,7 @@ public class VectorExTests
     [InlineData(0.2f, 0f, 0.2f, 0f, 0f, 0f)]
     [InlineData(-0.4f, 5f, -0.8f, 0f, 0f, -1f)]
     [InlineData(-0.6f, 0f, 0.6f, -0.70710677f, 0f, 0.70710677f)]
-    public void To8DirSnapsToAxesAndDiagonals(float x, float y, float z, float ex, float ey, float ez)
+    public void To8Dir_snaps_to_axes_and_diagonals(float x, float y, float z, float ex, float ey, float ez)
     {
         Near(V(ex, ey, ez), VectorEx.To8Dir(V(x, y, z)));
     }
@@ -131,7 +131,7 @@ public class VectorExTests
     [InlineData(-1f, 0f, -0.1f, 4, -1f, 0f, 0f)]
     [InlineData(0.2f, 0f, 0.2f, 4, 0f, 0f, 0f)]
     [InlineData(1f, 0f, 0.9f, 8, 0.70710677f, 0f, 0.70710677f)]
-    public void ToXZDirSnapsToNSectors(float x, float y, float z, int n, float ex, float ey, float ez)
+    public void ToXZDir_snaps_to_n_sectors(float x, float y, float z, int n, float ex, float ey, float ez)
     {
         var snapped = VectorEx.ToXZDir(V(x, y, z), n);
         Near(V(ex, ey, ez), snapped);
@@ -141,7 +141,7 @@ public class VectorExTests
     }
 
     [Fact]
-    public void InverseTransformPointUndoesRootPositionRotationAndScale()
+    public void Inverse_transform_point_undoes_root_position_rotation_and_scale()
     {
         var rotation = QuaternionEx.Euler(0f, 90f, 0f);
         var local = VectorEx.InverseTransformPoint(V(11f, 2f, 10f), V(10f, 0f, 10f), rotation, V(1f, 2f, 1f));
@@ -152,13 +152,13 @@ public class VectorExTests
     [InlineData(2f, 0f, 3f, 1f, 0f, 0f, 2f)]
     [InlineData(2f, 0f, 3f, 0f, 0f, 0f, 0f)]
     [InlineData(4f, 0f, 0f, 2f, 0f, 0f, 2f)]
-    public void ScalarProjection2InLengthsOfB(float ax, float ay, float az, float bx, float by, float bz, float expected)
+    public void ScalarProjection2_in_lengths_of_b(float ax, float ay, float az, float bx, float by, float bz, float expected)
     {
         Assert.Equal(expected, VectorEx.ScalarProjection2(V(ax, ay, az), V(bx, by, bz)), 5);
     }
 
     [Fact]
-    public void GroundAndPlaneConversions()
+    public void Ground_and_plane_conversions()
     {
         Assert.Equal(V(1f, 0f, 3f), VectorEx.YZero(V(1f, 2f, 3f)));
         Assert.Equal(new Vector2(1f, 3f), VectorEx.Vector3to2(V(1f, 2f, 3f)));
@@ -167,7 +167,7 @@ public class VectorExTests
     }
 
     [Fact]
-    public void TinyVectorsNormaliseToZero()
+    public void Tiny_vectors_normalise_to_zero()
     {
         Assert.Equal(Vector3.Zero, VectorEx.Normalize(V(1e-6f, 0f, 0f)));
         Near(Vector3.UnitX, VectorEx.Normalize(V(3f, 0f, 0f)));

@@ -1,3 +1,4 @@
+using Engine.Assets;
 using Engine.Core;
 using Engine.Platform;
 using QV;
@@ -120,6 +121,8 @@ public sealed class MatchBootTests : IDisposable
             if (!subscribed && Ball.Instance is { } ball)
             {
                 GameTime.matchDuration = ShortMatch;
+                // The same match every run: the play's choices decide which flights come up.
+                SceneManager.FindObjectOfType<PlayStandIn>()!.random = new Random(StandInSeed);
                 ball.stateChangedDelegate += applied =>
                 {
                     kinds.Add(applied.behaviour);
@@ -155,7 +158,7 @@ public sealed class MatchBootTests : IDisposable
     }
 
     /// <summary>
-    /// A flight file with a null event among the bundled ones: it is logged once and left out, the set is read once,
+    /// A flight file with a null event among the bundled ones (a patched flights bundle): it is logged once and left out,
     /// and the match plays on to its result instead of failing the look-up on every frame.
     /// </summary>
     [Fact]
@@ -164,17 +167,11 @@ public sealed class MatchBootTests : IDisposable
         const VUVuvov2Odev.GameMode mode = VUVuvov2Odev.GameMode.SINGLE_2ON2;
         var lineup = SinglePlayLineup.Build(mode, null, null, out var error);
         Assert.True(lineup != null, error);
-        var reads = 0;
         var shortened = false;
+        WritePatchedFlights(("broken_events", BrokenFlight));
         MatchScene.Register();
         AppBoot.Boot(() =>
         {
-            var bundled = BallAnimationAssets.LoadAll;
-            BallAnimationAssets.LoadAll = () =>
-            {
-                reads++;
-                return [.. bundled(), ("broken_events", BrokenFlight)];
-            };
             Bridge.vuVuvov2Odev.gameMode = mode;
             Bridge.vuVuvov2Odev.characters = lineup;
             Bridge.LobbyGameDataSave(0);
@@ -185,6 +182,7 @@ public sealed class MatchBootTests : IDisposable
             if (!shortened && Ball.Instance != null)
             {
                 GameTime.matchDuration = ShortMatch;
+                SceneManager.FindObjectOfType<PlayStandIn>()!.random = new Random(StandInSeed);
                 shortened = true;
             }
 
@@ -194,11 +192,24 @@ public sealed class MatchBootTests : IDisposable
         Assert.Equal(GameBehaviour.ID.MatchResult, GameManager.Instance!.state.behaviour);
         var errors = lines.Where(l => l.Level >= LogLevel.Error).Select(l => l.Message).ToList();
         Assert.Equal("[BallAnimationLibrary] flight broken_events is broken and left out: an event is null", Assert.Single(errors));
-        Assert.Equal(1, reads);
         Assert.Null(BallAnimation.Find("broken_events"));
+        Assert.NotNull(BallAnimation.Find("pass_G1_b"));
     }
 
     private const float ShortMatch = 60f;
+    private const int StandInSeed = 7;
+
+    /// <summary>A patched flights bundle: every packed flight and the extra files given.</summary>
+    private static void WritePatchedFlights(params (string name, string text)[] extra)
+    {
+        var writer = new AssetBundleWriter(BallAnimationAssets.BundleName);
+        foreach (var (name, text) in BallAnimationAssets.Read(Path.Combine(AppContext.BaseDirectory, "StreamingAssets", BallAnimationAssets.BundleName)))
+            writer.AddText($"{BallAnimationAssets.AssetFolder}/{name}.json", text);
+        foreach (var (name, text) in extra) writer.AddText($"{BallAnimationAssets.AssetFolder}/{name}.json", text);
+        var patched = PatchConfig.patchFolder + BallAnimationAssets.BundleName;
+        Directory.CreateDirectory(Path.GetDirectoryName(patched)!);
+        writer.Write(patched);
+    }
 
     private const string BrokenFlight =
         "{\"format\":1,\"name\":\"broken_events\",\"keys\":[[0,0,0,0,0,0,0,0,0,0,0,0,0,1],[1,0,1,0,0,0,0,0,0,0,0,0,0,1]],\"events\":[null]}";
@@ -213,7 +224,6 @@ public sealed class MatchBootTests : IDisposable
         GameTime.ResetAll();
         TableAssets.LoadText = tableText;
         AssetPathsTable.LoadAsset = assetSource;
-        BallAnimationAssets.UseContentFolder();
         BallAnimationLibrary.Unload();
         Bridge.RemoveLogErrorEvent();
         Bridge.vuVuvov2Odev = new VUVuvov2Odev();

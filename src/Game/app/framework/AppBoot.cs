@@ -51,37 +51,5 @@ public static class AppBoot
 
         TableAssets.LoadText = TableText;
         AssetPathsTable.LoadAsset = ResourceManager.Instance.LoadAsset;
-        BallAnimationAssets.LoadAll = BundledFlights;
-        BallAnimationLibrary.Unload();
     }
-
-    /// <summary>
-    /// Every ball flight of the flights' bundle as (asset name, text); the content folder when the bundle is missing,
-    /// so a build without packed flights still plays.
-    /// </summary>
-    public static IReadOnlyList<(string name, string text)> BundledFlights()
-    {
-        var manager = ResourceManager.Instance;
-        var bundleName = manager.LookupAssetBundleName(BallAnimationAssets.AssetFolder + "/" + FlightProbe);
-        var bundle = bundleName == null ? null : manager.LoadAssetBundle(bundleName);
-        if (bundle == null)
-        {
-            Log.Warning($"[App] no bundle holds {BallAnimationAssets.AssetFolder}; ball flights come from the content folder");
-            return BallAnimationAssets.ReadContentFolder();
-        }
-
-        var prefix = BallAnimationAssets.AssetFolder + "/";
-        var flights = new List<(string, string)>();
-        foreach (var assetName in bundle.GetAllAssetNames().Order(StringComparer.Ordinal))
-        {
-            if (!assetName.StartsWith(prefix, StringComparison.Ordinal) || !assetName.EndsWith(".json", StringComparison.Ordinal)) continue;
-            if (manager.LoadTextAsset(assetName)?.Text is not { } text) continue;
-            flights.Add((assetName[prefix.Length..^".json".Length], text));
-        }
-
-        return flights;
-    }
-
-    // Any file name places the folder's assets in their bundle.
-    private const string FlightProbe = "flight.json";
 }

@@ -23,7 +23,11 @@ public sealed class PlayStandIn : Component
     /// <summary>No shot is begun this close to the end of the match, so every made flight lands while play is on.</summary>
     private const float LastShotSeconds = 4f;
 
-    public Random random = new(7);
+    /// <summary>
+    /// Seeded from the clock, so no two matches play alike; a test or benchmark that needs the same match every run
+    /// gives its own seeded source before play begins.
+    /// </summary>
+    public Random random = new();
 
     private readonly List<uint> team = new();
     private float nextActionAt = -1f;

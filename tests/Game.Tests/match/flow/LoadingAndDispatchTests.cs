@@ -22,6 +22,23 @@ public class LoadingAndDispatchTests
     }
 
     [Fact]
+    public void The_ball_flights_are_loaded_by_the_match_load_before_the_jump_ball()
+    {
+        BallAnimationLibrary.Unload();
+        using var match = new MatchFixture(VUVuvov2Odev.GameMode.SINGLE_3ON3, players: 6);
+        for (var i = 0; i < 500 && !match.manager.m_bLoadedAll; i++)
+        {
+            Assert.NotEqual(GameBehaviour.ID.Jumpball, match.clientPhase);
+            match.Tick();
+        }
+
+        Assert.True(match.manager.m_bLoadedAll);
+        Assert.True(BallAnimationLibrary.IsLoaded, "the flights were not loaded when the match load completed");
+        Assert.NotNull(BallAnimationLibrary.Current.Find(BallBehaviour.Type.JUMPBALL));
+        Assert.Empty(match.errors);
+    }
+
+    [Fact]
     public void The_starter_numbers_the_user_1_and_the_others_from_5000_in_list_order()
     {
         var list = new List<VUVuvov2Odev.CharacterInfo>
@@ -56,6 +73,29 @@ public class LoadingAndDispatchTests
         Assert.Equal(GameBehaviour.ID.Jumpball, match.manager.state.behaviour);
         Assert.Same(before, match.manager.prevState);
         Assert.Empty(handler.packetPool);
+    }
+
+    [Fact]
+    public void A_rejoin_told_it_loads_during_play_and_then_that_its_rejoin_is_done_plays_from_then_on()
+    {
+        using var match = new MatchFixture();
+        match.Tick(2);
+        var handler = SceneManager.FindObjectOfType<PacketHandler>()!;
+        match.manager.IsReady2Play = false;
+        var before = match.manager.state;
+
+        // A rejoin is never told 0: that went out when the match began, while this client was away.
+        handler.packetPool.Add(PacketOf(PacketID.C2SREADY2PLAY, new C2SReady2Play { data = 2 }));
+        handler.packetPool.Add(PacketOf(PacketID.GAMESTATE, new GameState { behaviour = GameBehaviour.ID.Playing }));
+        handler.packetPool.Add(PacketOf(PacketID.C2SREADY2PLAY, new C2SReady2Play { data = 1 }));
+        handler.packetPool.Add(PacketOf(PacketID.GAMESTATE, new GameState { behaviour = GameBehaviour.ID.AttackReady }));
+        handler.ProcessGamePacket();
+
+        Assert.True(match.manager.m_bIsReconnection);
+        Assert.True(match.manager.IsReady2Play);
+        Assert.True(match.manager.IsGameReconnected);
+        Assert.Same(before, match.manager.prevState);
+        Assert.Equal(GameBehaviour.ID.AttackReady, match.manager.state.behaviour);
     }
 
     [Theory]

@@ -17,6 +17,15 @@ public sealed partial class ENetConnection
 
     public static uint receiveBufferSize = 16384;
 
+    /// <summary>
+    /// The server's reason, carried by its disconnect, for closing a connection whose account has logged in again on
+    /// another one: this device is no longer the player and must not reconnect to take the seat back.
+    /// </summary>
+    public const uint DisconnectReplacedByNewLogin = 1;
+
+    /// <summary>What the last disconnect from the other end carried; 0 for a time-out or a plain close.</summary>
+    public uint lastDisconnectData;
+
     private static bool enet_inited;
 
     private const byte ChannelCount = 1;
@@ -123,6 +132,7 @@ public sealed partial class ENetConnection
             yield return null;
         }
 
+        lastDisconnectData = 0;
         if (!DoConnect(hostName, port, ChannelCount)) yield break;
         status = Status.Connecting;
 
@@ -272,6 +282,7 @@ public sealed partial class ENetConnection
 
     private bool Dispatch(EventDispather dispatcher)
     {
+        if (ev.type == ENetEventType.ENET_EVENT_TYPE_DISCONNECT) lastDisconnectData = ev.data;
         if (ev.type != ENetEventType.ENET_EVENT_TYPE_RECEIVE) return dispatcher(ev.type, null, 0, 0);
 
         var length = (int)ENetPacket.DataLength(ev.packet);

@@ -228,7 +228,11 @@ public sealed partial class ENetMessenger : MessengerTransport
             lastError = Error.LOGIN_FAIL;
             statusLog = $"Login Failed: {res.result}";
             Log.Warning($"[ENetMessenger] {statusLog}");
+            // The server has answered (a restarted server no longer holds the match): asking again gets the same
+            // answer, so the match ends now instead of reconnecting until the series runs out.
+            connectionEnded = true;
             Close();
+            GiveUp();
             yield break;
         }
 
@@ -286,9 +290,30 @@ public sealed partial class ENetMessenger : MessengerTransport
         }
 
         if (status != ENetConnection.Status.Disconnected) return;
+        if (connection?.lastDisconnectData == ENetConnection.DisconnectReplacedByNewLogin)
+        {
+            OnReplacedByNewLogin();
+            return;
+        }
+
         if (tryLoginCount >= MAX_TRY_LOGIN_COUNT) onJoinFail?.Invoke();
         m_bOnConnection = false;
         OnDisconnect();
+    }
+
+    /// <summary>
+    /// The account logged in again on another device, which now plays the seat: reconnecting would take it back and
+    /// the two would throw each other out for ever, so this device ends its match.
+    /// </summary>
+    private void OnReplacedByNewLogin()
+    {
+        m_bOnConnection = false;
+        connectionEnded = true;
+        lastError = Error.DISCONNECTED;
+        statusLog = "Replaced by a new login of this account";
+        Log.Warning($"[ENetMessenger] {statusLog}");
+        Close();
+        GiveUp();
     }
 
     private void OnLostBeforeConnect()
@@ -300,6 +325,7 @@ public sealed partial class ENetMessenger : MessengerTransport
     internal void OnDisconnect()
     {
         Close();
+        if (connectionEnded) return;
         m_nDisConnectCount++;
         if (firstReconTime <= 0f)
         {
@@ -320,6 +346,7 @@ public sealed partial class ENetMessenger : MessengerTransport
 
     private void GiveUp()
     {
+        Log.Warning($"[ENetMessenger] gave up the match connection: {statusLog}");
         var phase = MatchConnectionHooks.currentPhase();
         if (phase is null or GameBehaviour.ID.None || MatchConnectionHooks.showOkPopup == null)
         {

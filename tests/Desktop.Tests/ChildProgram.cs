@@ -1,0 +1,100 @@
+using System.Diagnostics;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// A program of the project started beside the tests (a headless game program in a network match, or the game
+/// server), on 127.0.0.1 only and for a bounded time (the game program's frames, the server's life); its output
+/// lines are kept for the test to read.
+/// </summary>
+public sealed class ChildProgram : IDisposable
+{
+    private const int MaxClientFrames = 60 * 90;
+
+    /// <summary>
+    /// A test's server may live in the test's process, and its native socket would be inherited by the program,
+    /// holding the port after the server is killed: every descriptor but the three standard ones is closed before
+    /// the program replaces the shell (the same process, so a kill reaches the program itself).
+    /// </summary>
+    private const string CloseInheritedAndRun =
+        "for fd in /proc/$$/fd/*; do n=${fd##*/}; if [ \"$n\" -gt 2 ]; then eval \"exec $n>&-\"; fi; done 2>/dev/null; exec \"$@\"";
+
+    /// <summary>The server has no end of its own; it is stopped after this many seconds whatever happens.</summary>
+    private const string ServerLifeSeconds = "120";
+
+    private readonly Process process;
+    private readonly List<string> lines = new();
+
+    private ChildProgram(string assembly, IEnumerable<string> args, string? dataFolder, string? lifeSeconds = null)
+    {
+        var info = new ProcessStartInfo("bash")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        info.ArgumentList.Add("-c");
+        info.ArgumentList.Add(CloseInheritedAndRun);
+        info.ArgumentList.Add("bash");
+        if (lifeSeconds != null)
+        {
+            info.ArgumentList.Add("timeout");
+            info.ArgumentList.Add(lifeSeconds);
+        }
+
+        info.ArgumentList.Add("dotnet");
+        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, assembly));
+        foreach (var arg in args) info.ArgumentList.Add(arg);
+        // Each game program keeps its own preferences and local log, as two machines would.
+        if (dataFolder != null) info.Environment["XDG_DATA_HOME"] = dataFolder;
+        process = new Process { StartInfo = info };
+        process.OutputDataReceived += (_, e) => Keep(e.Data);
+        process.ErrorDataReceived += (_, e) => Keep(e.Data);
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+    }
+
+    /// <summary>The game program, headless, playing a network match against the server at the port as the account.</summary>
+    public static ChildProgram Client(ushort port, uint uid, string dataFolder) => new("Desktop.dll",
+        ["--headless", "--frames", MaxClientFrames.ToString(), "--connect", $"127.0.0.1:{port}", "--uid", uid.ToString()], dataFolder);
+
+    /// <summary>The game server on 127.0.0.1 with the options given.</summary>
+    public static ChildProgram Server(ushort port, params string[] options) =>
+        new("GameServer.dll", ["--host", "127.0.0.1", "--port", port.ToString(), .. options], null, ServerLifeSeconds);
+
+    public bool HasExited => process.HasExited;
+
+    public int ExitCode => process.ExitCode;
+
+    private void Keep(string? line)
+    {
+        if (line == null) return;
+        lock (lines) lines.Add(line);
+    }
+
+    public bool Logged(string fragment) => Count(fragment) > 0;
+
+    public int Count(string fragment)
+    {
+        lock (lines) return lines.Count(l => l.Contains(fragment, StringComparison.Ordinal));
+    }
+
+    public string Text()
+    {
+        lock (lines) return string.Join('\n', lines);
+    }
+
+    /// <summary>Ends the program at once, as a crash or a killed process would: no log-out, no disconnect.</summary>
+    public void Kill()
+    {
+        if (!process.HasExited) process.Kill(entireProcessTree: true);
+        process.WaitForExit();
+    }
+
+    public void Dispose()
+    {
+        Kill();
+        process.Dispose();
+    }
+}
