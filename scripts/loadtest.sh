@@ -1,17 +1,28 @@
 #!/usr/bin/env bash
 # Load test of the game server on 127.0.0.1: MATCHES matches of CLIENTS bot clients for SECONDS seconds.
-# Prints the bots' verdict and the server's CPU time and peak memory. Usage: scripts/loadtest.sh [20x6x60] [port]
+# Prints the bots' verdict and the server's CPU time and peak memory; exits non-zero when any bot never played or
+# lost its connection. Usage: scripts/loadtest.sh [20x6x60] [port]
 set -euo pipefail
 cd "$(dirname "$0")/.."
 load="${1:-20x6x60}"
 port="${2:-7790}"
 IFS=x read -r matches clients seconds <<<"$load"
+peers=$((matches * clients + 64))
 dotnet build src/GameServer -c Release -v q -nologo >/dev/null
 bin=src/GameServer/bin/Release/net10.0/GameServer
-"$bin" --port "$port" --players "$clients" --duration 100000 >/tmp/gameserver-load.log 2>&1 &
+# Each run logs to its own file, so two runs never overwrite each other's server log.
+log=$(mktemp "${TMPDIR:-/tmp}/gameserver-load.XXXXXX.log")
+echo "[loadtest] server log: $log"
+max_peers=1024
+if ((peers > max_peers)); then max_peers=$peers; fi
+"$bin" --port "$port" --players "$clients" --duration 100000 --max-peers "$max_peers" >"$log" 2>&1 &
 server=$!
 trap 'kill "$server" 2>/dev/null || true' EXIT
 sleep 1
+if ! kill -0 "$server" 2>/dev/null; then
+  echo "[loadtest] FAILED: the server did not start (see $log)"
+  exit 1
+fi
 start_ticks=$(awk '{print $14+$15}' "/proc/$server/stat")
 start=$(date +%s.%N)
 status=0
@@ -24,4 +35,9 @@ rss=$(awk '/VmRSS/{print $2" "$3}' "/proc/$server/status")
 awk -v t="$((end_ticks - start_ticks))" -v hz="$hz" -v s="$start" -v e="$end" \
   'BEGIN { cpu = t / hz; wall = e - s; printf "[loadtest] server CPU %.1f s over %.1f s wall (%.1f%% of one core)\n", cpu, wall, 100 * cpu / wall }'
 echo "[loadtest] server memory: peak $peak, now $rss"
+if ((status != 0)); then
+  echo "[loadtest] FAILED: not every bot played the whole run (exit $status; see the bots' verdict above and $log)"
+else
+  echo "[loadtest] every bot played"
+fi
 exit "$status"

@@ -7,7 +7,7 @@ public sealed class DesktopOptions
 {
     public const string Usage = """
         usage: Desktop [--headless] [--frames N] [--screenshot FILE] [--mode MODE] [--stage N] [--home IDS] [--away IDS]
-                       [--connect HOST:PORT] [--uid N]
+                       [--connect HOST:PORT] [--uid N] [--room NAME]
           --headless         run without a window (same logic, nothing drawn)
           --frames N         run N frames, then exit (0: until the window closes)
           --screenshot FILE  save the last frame as a PNG (needs --frames and the window: not with --headless)
@@ -17,13 +17,20 @@ public sealed class DesktopOptions
           --away IDS         the away team likewise (default for each: the table's first characters)
           --connect HOST:PORT  play a network match against the game server there instead of single play
           --uid N            the account of this window in a network match (default: the process id); each window needs its own
+          --room NAME        the room of a network match (default: desktop); the windows that give the same name play each other
         """;
 
-    /// <summary>The room both windows of one machine meet in.</summary>
+    /// <summary>The room the windows meet in unless --room names another.</summary>
     public const string NetworkRoomKey = "desktop";
 
-    /// <summary>The key of a network match between the windows of one machine.</summary>
-    public const string NetworkKey = "desktop-net";
+    /// <summary>The longest room name: it travels as one word of the login text.</summary>
+    public const int MaxRoomLength = 64;
+
+    /// <summary>The room of a network match; the windows that name the same room play each other.</summary>
+    public string Room { get; private set; } = NetworkRoomKey;
+
+    /// <summary>The key of the room's match, which every window of the room must give: made from the room's name.</summary>
+    public string NetworkKey => Room + "-net";
 
     public bool Headless { get; private set; }
     public int Frames { get; private set; }
@@ -156,6 +163,15 @@ public sealed class DesktopOptions
 
                 error = "--uid takes an account number above 0";
                 return false;
+            case "--room":
+                if (TryValue(args, ref i, out var room) && IsRoomName(room))
+                {
+                    Room = room;
+                    return true;
+                }
+
+                error = $"--room takes a name of 1 to {MaxRoomLength} letters, digits, '-' or '_'";
+                return false;
             case "--help" or "-h":
                 return false;
             default:
@@ -163,6 +179,10 @@ public sealed class DesktopOptions
                 return false;
         }
     }
+
+    /// <summary>A room name is one word of the login text: no spaces, nothing a log or a terminal would mangle.</summary>
+    public static bool IsRoomName(string text) =>
+        text.Length is > 0 and <= MaxRoomLength && text.All(static c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_');
 
     /// <summary>HOST:PORT with a port from 1 to 65535; the host is kept as written (a name or an IPv4 address).</summary>
     public static bool TryAddress(string text, out string host, out ushort port)

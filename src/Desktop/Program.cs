@@ -66,7 +66,7 @@ public static class Program
 
     /// <summary>
     /// A network match: the server address where the transport reads it, this window's account, and the room and key
-    /// that the windows of one machine share; the server sends the line-up, so the home team only stands in until then.
+    /// that the windows of one match share; the server sends the line-up, so the home team only stands in until then.
     /// </summary>
     private static void StartNetworkMatch(DesktopOptions options)
     {
@@ -75,14 +75,14 @@ public static class Program
         PlayerPrefs.SetInt(ENetMessenger.ServerPortKey, options.ConnectPort);
         PlayerPrefs.SetString("UserAccount", uid.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Bridge.getPlayerBaseInfo = (_, _) => new LocalPlayerBase { uid = uid, userName = $"player{uid}" };
-        PublicMatchData.My_Match_Room_Key = DesktopOptions.NetworkRoomKey;
+        PublicMatchData.My_Match_Room_Key = options.Room;
         PublicMatchData.Watch_Mode = false;
 
         var record = Bridge.vuVuvov2Odev;
         record.gameMode = VUVuvov2Odev.GameMode.MULTI_1ON1;
-        record.networkKey = DesktopOptions.NetworkKey;
+        record.networkKey = options.NetworkKey;
         record.characters = options.Players.Take(1).ToList();
-        Log.Info($"[Desktop] network match at {options.ConnectHost}:{options.ConnectPort} as account {uid}");
+        Log.Info($"[Desktop] network match at {options.ConnectHost}:{options.ConnectPort} as account {uid}, room {options.Room}");
         Bridge.LobbyGameDataSave(options.Stage);
     }
 }

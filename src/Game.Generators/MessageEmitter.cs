@@ -255,7 +255,7 @@ namespace Game.Generators
                 else
                     sb.Append("                    ").Append(Store(f)).Append(" = ").Append(ReadCall(f)).Append(";\n                    break;\n");
             }
-            sb.Append("                default:\n                    (extensionObject ??= new ").Append(Runtime).Append("ExtensionObject()).MergeFieldFrom(input);\n")
+            sb.Append("                default:\n                    ").Append(Runtime).Append("ExtensionObject.MergeFieldFrom(ref extensionObject, input, tag);\n")
               .Append("                    break;\n            }\n        }\n    }\n\n");
         }
 

@@ -1,19 +1,30 @@
 namespace GameServer;
 
-/// <summary>One connected device: its ENet peer, its login and the channels it subscribed.</summary>
-public sealed class ClientSession(IntPtr peer)
+/// <summary>One connected device: its ENet peer, its login, the channels it subscribed and what it may send.</summary>
+public sealed class ClientSession(IntPtr peer, double connectedAt, MessageRateLimit limit)
 {
     public readonly IntPtr peer = peer;
+    public readonly double connectedAt = connectedAt;
+    public readonly MessageRateLimit limit = limit;
     public SessionStage stage = SessionStage.AwaitingRawLogin;
     public RawLogin? login;
     public MatchRoom? room;
     public MatchSeat? seat;
+
+    /// <summary>The seat existed before this login: the player comes back to it.</summary>
+    public bool resuming;
+
+    /// <summary>The server's time by which the device must be logged in (or, refused or replaced, gone) or be dropped.</summary>
+    public double loginDeadline;
+
     public readonly HashSet<uint> subscriptions = new();
     public uint heartBeatIndex;
     public double lastHeartBeatEcho;
     public int droppedFrames;
 
     public uint peerID => seat?.peerID ?? 0;
+
+    public uint charID => seat?.charID ?? 0;
 
     public bool Watching => login?.watchParam != null;
 }

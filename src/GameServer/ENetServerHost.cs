@@ -4,19 +4,22 @@ using QV;
 
 namespace GameServer;
 
-/// <summary>An ENet host bound to an address with many peers and one channel; reliable sends only.</summary>
+/// <summary>
+/// An ENet host bound to an address with many peers and one channel; reliable sends only. It reads no payload
+/// above its frame cap and no empty one: those reach the handler unread, as no data with their length.
+/// </summary>
 public sealed class ENetServerHost : IDisposable
 {
     private static bool initialised;
 
     private IntPtr host;
     private readonly IntPtr evPtr = Marshal.AllocHGlobal(ENetEvent.NativeSize);
-    private readonly byte[] receiveBuffer = new byte[16384];
+    private readonly byte[] receiveBuffer;
 
     public delegate void EventHandler(ENetEventType type, IntPtr peer, byte[]? data, int length);
 
     /// <summary>A host bound to the address; none (logged) when the library is missing or the address is taken.</summary>
-    public static ENetServerHost? Create(string hostName, ushort port, int maxPeers, bool useRangeCoder)
+    public static ENetServerHost? Create(string hostName, ushort port, int maxPeers, bool useRangeCoder, int maxFrameBytes)
     {
         if (!ENetWrapper.TryLoad()) return null;
         if (!initialised)
@@ -52,10 +55,14 @@ public sealed class ENetServerHost : IDisposable
 
         if (useRangeCoder && ENetWrapper.enet_host_compress_with_range_coder(handle, (uint)ENetCompressFlag.ENET_COMPRESS_FLAG_COMPRESS_ON_SEND) != 0)
             Log.Warning("[ENetServerHost] range coder unavailable; sending uncompressed");
-        return new ENetServerHost(handle);
+        return new ENetServerHost(handle, maxFrameBytes);
     }
 
-    private ENetServerHost(IntPtr host) => this.host = host;
+    private ENetServerHost(IntPtr host, int maxFrameBytes)
+    {
+        this.host = host;
+        receiveBuffer = new byte[maxFrameBytes];
+    }
 
     /// <summary>Services the host once, waiting at most timeout milliseconds, then drains every queued event.</summary>
     public int Service(uint timeout, EventHandler handler)
@@ -98,6 +105,9 @@ public sealed class ENetServerHost : IDisposable
     /// <summary>Lets queued packets (a refusal text) leave before the peer goes; the peer is told the reason given.</summary>
     public void DisconnectLater(IntPtr peer, uint reason = 0) => ENetWrapper.enet_peer_disconnect_later(peer, reason);
 
+    /// <summary>Drops the peer at once: its slot is free now, and no disconnect event will follow for it.</summary>
+    public void DisconnectNow(IntPtr peer) => ENetWrapper.enet_peer_disconnect_now(peer, 0);
+
     public void Dispose()
     {
         if (host != IntPtr.Zero) ENetWrapper.enet_host_destroy(host);
@@ -115,10 +125,16 @@ public sealed class ENetServerHost : IDisposable
 
         try
         {
-            var length = (int)ENetPacket.DataLength(ev.packet);
-            var data = length > receiveBuffer.Length ? new byte[length] : receiveBuffer;
-            Marshal.Copy(ENetPacket.Data(ev.packet), data, 0, length);
-            handler(ev.type, ev.peer, data, length);
+            var size = (long)ENetPacket.DataLength(ev.packet);
+            if (size == 0 || size > receiveBuffer.Length)
+            {
+                handler(ev.type, ev.peer, null, (int)Math.Min(size, int.MaxValue));
+                return;
+            }
+
+            var length = (int)size;
+            Marshal.Copy(ENetPacket.Data(ev.packet), receiveBuffer, 0, length);
+            handler(ev.type, ev.peer, receiveBuffer, length);
         }
         catch (Exception ex)
         {

@@ -18,8 +18,8 @@ public sealed class HostReferee : IMatchReferee
     private SequenceStepper? sequence;
     private float clock;
 
-    /// <summary>The referee of one room; its ball is the single-play ball server unless another is given.</summary>
-    public HostReferee(float duration, VUVuvov2Odev.GameMode mode = VUVuvov2Odev.GameMode.MULTI_1ON1, Func<IBallServer>? createBall = null)
+    /// <summary>The referee of one room in the room's mode; its ball is the single-play ball server unless another is given.</summary>
+    public HostReferee(float duration, VUVuvov2Odev.GameMode mode, Func<IBallServer>? createBall = null)
     {
         this.duration = duration;
         this.mode = mode;
@@ -29,6 +29,8 @@ public sealed class HostReferee : IMatchReferee
     }
 
     public Host Host => host;
+
+    public VUVuvov2Odev.GameMode Mode => mode;
 
     public bool IsOver { get; private set; }
 

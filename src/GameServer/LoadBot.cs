@@ -15,6 +15,8 @@ public sealed class LoadBot(uint uid, string roomKey)
     public bool lost;
     public uint pingIndex;
     public long received;
+    public uint turn;
+    public long statesSent;
 
     public const int AwaitingHandShake = 0;
     public const int AwaitingRawReply = 1;

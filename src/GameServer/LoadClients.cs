@@ -12,7 +12,10 @@ namespace GameServer;
 /// </summary>
 public static class LoadClients
 {
-    private const float MoveInterval = 0.1f;
+    /// <summary>A moving character sends its state this often in play, so a bot costs the server what a player does.</summary>
+    private const float MoveInterval = Character.MIN_SYNC_INTERVAL;
+    private const float RunRadius = 4f;
+    private const float RunSpeed = 4.5f;
     private const float PingInterval = 1f;
     private const int FrameHeader = 4;
 
@@ -65,7 +68,7 @@ public static class LoadClients
             if (now - lastMove >= MoveInterval)
             {
                 lastMove = now;
-                foreach (var bot in bots) if (bot.playing && !bot.lost) Send(bot, Message.Channel.CHARACTER_CLIENT(bot.charID), new MovePacket());
+                foreach (var bot in bots) if (bot.playing && !bot.lost) Send(bot, Message.Channel.CHARACTER_CLIENT(bot.charID), RunningState(bot, (float)now));
             }
 
             if (now - lastPing >= PingInterval)
@@ -80,11 +83,34 @@ public static class LoadClients
         var lost = bots.Count(b => b.lost);
         var neverPlayed = bots.Count(b => !b.playing);
         var received = bots.Sum(b => b.received);
-        Console.WriteLine($"[LoadClients] bots {count}, lost {lost}, never played {neverPlayed}, frames received {received}");
+        Console.WriteLine($"[LoadClients] bots {count}, lost {lost}, never played {neverPlayed}, frames received {received}, states sent {bots.Sum(b => b.statesSent)}");
+        if (lost > 0 || neverPlayed > 0)
+            Console.WriteLine($"[LoadClients] FAILED: {neverPlayed} of {count} clients never played and {lost} were lost");
         foreach (var bot in bots) ENetWrapper.enet_peer_disconnect_now(bot.peer, 0);
         ENetWrapper.enet_host_destroy(host);
         Marshal.FreeHGlobal(ev);
         return lost == 0 && neverPlayed == 0 ? 0 : 3;
+    }
+
+    /// <summary>A player running circles around its own spot: a whole state with position, direction and clip.</summary>
+    private static CharacterState RunningState(LoadBot bot, float now)
+    {
+        var angle = now * RunSpeed / RunRadius + bot.uid;
+        var (sin, cos) = MathF.SinCos(angle);
+        bot.statesSent++;
+        return new CharacterState
+        {
+            behaviour = CharacterBehaviour.ID.CharacterMove,
+            turn = bot.turn++,
+            timeStamp = now,
+            time = now,
+            position = new Vec3(cos * RunRadius, 0f, sin * RunRadius),
+            targetPosition = new Vec3(MathF.Cos(angle + 0.1f) * RunRadius, 0f, MathF.Sin(angle + 0.1f) * RunRadius),
+            velocity = new Vec3(-sin * RunSpeed, 0f, cos * RunSpeed),
+            yaw = angle * 180f / MathF.PI + 90f,
+            charanim = "run_dribble_front",
+            kinemo = "run",
+        };
     }
 
     private static IntPtr Connect(IntPtr host, string hostName, ushort port)

@@ -30,6 +30,12 @@ public sealed class MatchRoom
     public IMatchReferee referee;
     public MatchPhase phase = MatchPhase.Gathering;
 
+    /// <summary>The server's time since when no player of the room is online; below 0 while one is.</summary>
+    public double emptySince = -1;
+
+    /// <summary>Spectators logged in to the room; they keep it from being removed as empty.</summary>
+    public int watchers;
+
     public MatchRoom(MatchServer server, string roomKey, string networkKey, int capacity, float duration, IMatchReferee referee)
     {
         this.server = server;
@@ -42,15 +48,28 @@ public sealed class MatchRoom
 
     public bool Full => seats.Count >= capacity;
 
+    /// <summary>A seat still belongs to its player: online, or within its reconnection window.</summary>
+    public bool AnyoneHeld(double now, float reconnectionWindow)
+    {
+        foreach (var seat in seats)
+        {
+            if (seat.IsHeld(now, reconnectionWindow)) return true;
+        }
+
+        return false;
+    }
+
     public MatchSeat? SeatOf(uint uid) => seats.Find(s => s.uid == uid);
 
     public MatchSeat? SeatOfCharacter(uint charID) => seats.Find(s => s.charID == charID);
 
+    /// <summary>A seat in the first free place: a place freed before the match was set up is taken again.</summary>
     public MatchSeat AddSeat(uint uid, string nickName)
     {
-        var index = (uint)seats.Count;
+        var index = FirstFreeIndex();
         var seat = new MatchSeat
         {
+            index = index,
             uid = uid,
             peerID = FirstPeerID + index,
             charID = FirstCharID + index,
@@ -62,13 +81,30 @@ public sealed class MatchRoom
         return seat;
     }
 
+    /// <summary>Gives the seat up: only before the match is set up, while no roster names it yet.</summary>
+    public void RemoveSeat(MatchSeat seat)
+    {
+        if (phase == MatchPhase.Gathering) seats.Remove(seat);
+    }
+
+    private uint FirstFreeIndex()
+    {
+        for (var index = 0u; ; index++)
+        {
+            if (!seats.Exists(s => s.index == index)) return index;
+        }
+    }
+
     /// <summary>Once every seat is taken, each device gets the roster on its own channel and loading begins.</summary>
     public void OnSeatLoggedIn(MatchSeat seat)
     {
         if (phase == MatchPhase.Gathering)
         {
-            if (!Full) return;
+            // Seats are reserved at the raw login; the match is set up once every one of them has logged in.
+            if (!Full || !seats.TrueForAll(static s => s.LoggedIn)) return;
             phase = MatchPhase.Loading;
+            // The roster lists the players in seat order: home, away, home...
+            seats.Sort(static (a, b) => a.index.CompareTo(b.index));
             foreach (var s in seats)
             {
                 if (s.session != null) SendRoster(s);
@@ -141,22 +177,22 @@ public sealed class MatchRoom
         }
     }
 
-    /// <summary>Relays a player's frame, bytes unchanged, to the other devices that subscribed its channel.</summary>
-    public void Relay(MatchSeat from, uint channel, byte[] frame, int length)
+    /// <summary>Relays a player's frame to the other devices that subscribed its channel.</summary>
+    public void Relay(MatchSeat from, uint channel, byte[] frame)
     {
         foreach (var seat in seats)
         {
             if (seat == from || seat.session == null || !seat.session.subscriptions.Contains(channel)) continue;
-            server.SendFrame(seat.session, frame, length);
+            server.SendFrame(seat.session, frame);
         }
     }
 
     /// <summary>Social messages go to every other device of the match, whatever they subscribed.</summary>
-    public void RelayToOthers(MatchSeat from, byte[] frame, int length)
+    public void RelayToOthers(MatchSeat from, byte[] frame)
     {
         foreach (var seat in seats)
         {
-            if (seat != from && seat.session != null) server.SendFrame(seat.session, frame, length);
+            if (seat != from && seat.session != null) server.SendFrame(seat.session, frame);
         }
     }
 

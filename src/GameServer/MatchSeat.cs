@@ -1,11 +1,14 @@
 namespace GameServer;
 
 /// <summary>
-/// A player's place in a room; it outlives the connection, so a rejoin gets the same peer and character. A seat whose
-/// device left is held for the server's reconnection window; once that has run out the seat is abandoned.
+/// A player's place in a room, taken at the raw login; it outlives the connection, so a rejoin gets the same peer and
+/// character. A seat whose device left during the match is held for the server's reconnection window; once that has
+/// run out the seat is abandoned. One left before the match is set up is freed at once.
 /// </summary>
 public sealed class MatchSeat
 {
+    /// <summary>The seat's place in the room: it fixes the peer, the character, the team and the model.</summary>
+    public uint index;
     public uint uid;
     public uint peerID;
     public uint charID;
@@ -27,7 +30,13 @@ public sealed class MatchSeat
     /// <summary>This login has been told that it loads while the match is played.</summary>
     public bool toldLoadingWhilePlaying;
 
+    /// <summary>The end of the seat's reconnection window has been told in the log.</summary>
+    public bool abandonmentLogged;
+
     public bool Online => session != null;
+
+    /// <summary>The player has logged in on this seat, not only reserved it with the raw login.</summary>
+    public bool LoggedIn => session is { stage: SessionStage.LoggedIn };
 
     /// <summary>Online, or gone for less than the reconnection window: the seat still belongs to its account.</summary>
     public bool IsHeld(double now, float reconnectionWindow) => Online || now - offlineSince < reconnectionWindow;

@@ -7,7 +7,9 @@ namespace GameServer;
 
 /// <summary>
 /// The game server: hand-shake, raw and framed login, subscriptions, routing by channel with the checks that keep a
-/// device to its own characters, loading and readiness, heartbeats and pings; the referee of each room does the rest.
+/// device to its own characters and to what a client may send, loading and readiness, heartbeats and pings; the
+/// referee of each room does the rest. It speaks for itself only: a client's message is relayed only when a client
+/// may send it there, and what the server alone says (states, results, notices) never comes from a player.
 /// Single-threaded: <see cref="Poll"/> services the host and ticks the rooms.
 /// </summary>
 public sealed class MatchServer : IDisposable
@@ -17,7 +19,9 @@ public sealed class MatchServer : IDisposable
     private const string LoginFail = "loginfail";
     private const int FrameHeader = 4;
     private const uint CharacterServerBase = 20000;
-    private const uint CharacterClientBase = 30000;
+
+    /// <summary>Seconds between the sweeps of idle peers, abandoned seats and empty rooms.</summary>
+    private const double SweepInterval = 0.25;
 
     private readonly ServerSettings settings;
     private readonly ENetServerHost host;
@@ -26,15 +30,21 @@ public sealed class MatchServer : IDisposable
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly ENetServerHost.EventHandler onEvent;
     private readonly byte[] handShake;
+    private readonly List<ClientSession> expired = new();
+    private readonly List<string> emptyRooms = new();
     private double lastTick;
     private double lastHeartBeat;
+    private double lastSweep;
 
-    /// <summary>Makes the referee of a new room: the single-play referee, judging for the server.</summary>
-    public Func<ServerSettings, IMatchReferee> refereeFactory = s => new HostReferee(s.matchDuration);
+    /// <summary>Makes the referee of a new room: the single-play referee, judging for the server in the room's mode.</summary>
+    public Func<ServerSettings, IMatchReferee> refereeFactory = DefaultReferee;
+
+    public static IMatchReferee DefaultReferee(ServerSettings settings) =>
+        new HostReferee(settings.matchDuration, RefereeModeFor(settings.playersPerMatch));
 
     public static MatchServer? Start(ServerSettings settings)
     {
-        var host = ENetServerHost.Create(settings.host, settings.port, settings.maxPeers, settings.useRangeCoder);
+        var host = ENetServerHost.Create(settings.host, settings.port, settings.maxPeers, settings.useRangeCoder, settings.maxFrameBytes);
         if (host == null) return null;
         Log.Info($"[MatchServer] listening on {settings.host}:{settings.port}, {settings.playersPerMatch} players a match");
         return new MatchServer(settings, host);
@@ -68,6 +78,12 @@ public sealed class MatchServer : IDisposable
             SendHeartBeats();
         }
 
+        if (now - lastSweep >= SweepInterval)
+        {
+            lastSweep = now;
+            Sweep(now);
+        }
+
         host.Flush();
     }
 
@@ -93,14 +109,19 @@ public sealed class MatchServer : IDisposable
         switch (type)
         {
             case ENetEventType.ENET_EVENT_TYPE_CONNECT:
-                sessions[peer] = new ClientSession(peer) { lastHeartBeatEcho = Now };
+                var now = Now;
+                sessions[peer] = new ClientSession(peer, now, new MessageRateLimit(settings.messageRate, settings.messageBurst, settings.floodFactor, now))
+                {
+                    lastHeartBeatEcho = now,
+                    loginDeadline = now + settings.loginTimeout,
+                };
                 host.Send(peer, handShake, handShake.Length);
                 break;
             case ENetEventType.ENET_EVENT_TYPE_DISCONNECT:
                 OnDisconnect(peer);
                 break;
             case ENetEventType.ENET_EVENT_TYPE_RECEIVE:
-                if (sessions.TryGetValue(peer, out var session)) OnReceive(session, data!, length);
+                if (sessions.TryGetValue(peer, out var session)) OnReceive(session, data, length);
                 break;
         }
     }
@@ -108,25 +129,59 @@ public sealed class MatchServer : IDisposable
     private void OnDisconnect(IntPtr peer)
     {
         if (!sessions.Remove(peer, out var session)) return;
-        if (session.seat != null && session.seat.session == session)
-        {
-            session.seat.session = null;
-            session.seat.offlineSince = Now;
-        }
-
-        Log.Info($"[MatchServer] peer {session.peerID} left");
+        if (session.Watching && session.stage != SessionStage.AwaitingRawLogin) session.room!.watchers--;
+        var peerID = session.peerID;
+        ReleaseSeat(session);
+        Log.Info($"[MatchServer] peer {peerID} left after {session.limit.peakPerSecond} messages in its busiest second, {session.limit.dropped} dropped for the rate");
     }
 
-    private void OnReceive(ClientSession session, byte[] data, int length)
+    /// <summary>
+    /// The connection of the seat's player went. Before the match is set up the seat is freed at once, so drive-by
+    /// logins cannot fill a room; once it is under way the seat waits for the player's reconnection window.
+    /// </summary>
+    private void ReleaseSeat(ClientSession session)
+    {
+        var seat = session.seat;
+        if (seat == null || seat.session != session) return;
+        seat.session = null;
+        seat.offlineSince = Now;
+        var room = session.room!;
+        if (room.phase != MatchPhase.Gathering) return;
+        room.RemoveSeat(seat);
+        session.seat = null;
+    }
+
+    /// <summary>Ends a peer that broke the rules, at once and with the reason in the log; its slot is free again.</summary>
+    private void Disconnect(ClientSession session, string why)
+    {
+        Log.Warning($"[MatchServer] peer {session.peerID} disconnected: {why}");
+        host.DisconnectNow(session.peer);
+        OnDisconnect(session.peer);
+    }
+
+    private void OnReceive(ClientSession session, byte[]? data, int length)
     {
         if (session.stage is SessionStage.Replaced or SessionStage.Refused) return;
+        if (!session.limit.Take(Now))
+        {
+            OnOverRate(session);
+            return;
+        }
+
+        if (data == null)
+        {
+            OnUnreadPayload(session, length);
+            return;
+        }
+
         if (session.stage == SessionStage.AwaitingRawLogin)
         {
             OnRawLogin(session, Encoding.UTF8.GetString(data, 0, length));
             return;
         }
 
-        var packet = Packet.Decode(data, 0, length, true);
+        // The server keeps only what the schema names: unknown fields are skipped, not stored or relayed.
+        var packet = Packet.Decode(data, 0, length, true, keepUnknownFields: false);
         if (packet == null)
         {
             Drop(session, $"malformed frame of {length} bytes");
@@ -139,7 +194,37 @@ public sealed class MatchServer : IDisposable
             return;
         }
 
-        Route(session, packet, data, length);
+        Route(session, packet);
+    }
+
+    /// <summary>Beyond the rate a message is dropped and counted; a client far beyond it is flooding and goes.</summary>
+    private void OnOverRate(ClientSession session)
+    {
+        var limit = session.limit;
+        if (limit.Flooding)
+        {
+            Disconnect(session, $"flooding: {limit.peakPerSecond} messages in one second, {limit.dropped} dropped");
+            return;
+        }
+
+        // Said once and then every thousand, so a flood does not flood the log as well.
+        if (limit.dropped == 1 || limit.dropped % 1000 == 0)
+            Log.Warning($"[MatchServer] peer {session.peerID} over {settings.messageRate} messages a second: {limit.dropped} dropped");
+    }
+
+    /// <summary>
+    /// A payload the host did not read: an empty one is no frame and is refused; one above the frame cap is more
+    /// than any real message needs, so its sender goes before a byte of it is decoded.
+    /// </summary>
+    private void OnUnreadPayload(ClientSession session, int length)
+    {
+        if (length == 0)
+        {
+            Drop(session, "empty payload");
+            return;
+        }
+
+        Disconnect(session, $"frame of {length} bytes, above the cap of {settings.maxFrameBytes}");
     }
 
     private void OnRawLogin(ClientSession session, string text)
@@ -163,6 +248,8 @@ public sealed class MatchServer : IDisposable
         session.login = login;
         session.room = room;
         session.stage = SessionStage.AwaitingLoginReq;
+        if (session.Watching) room.watchers++;
+        ReserveSeat(session, room, login);
         host.Send(session.peer, Encoding.ASCII.GetBytes(LoginSuccess), LoginSuccess.Length);
         Send(session, Message.Channel.PHYSICAL_SERVER, new SkyCallBack { skycallback = false });
     }
@@ -176,11 +263,27 @@ public sealed class MatchServer : IDisposable
             rooms[login.roomKey] = room;
         }
 
+        var seat = room.SeatOf(login.uid);
         if (room.networkKey != login.networkKey) refusal = "network key does not match the room's";
         else if (room.phase == MatchPhase.Over) refusal = "the match is over";
-        else if (login.watchParam == null && room.SeatOf(login.uid) is { } seat && seat.IsAbandoned(Now, settings.reconnectionWindow)) refusal = "the seat's reconnection window is over";
-        else if (login.watchParam == null && room.SeatOf(login.uid) == null && room.Full) refusal = "room full";
+        else if (login.watchParam == null && seat != null && seat.IsAbandoned(Now, settings.reconnectionWindow)) refusal = "the seat's reconnection window is over";
+        else if (login.watchParam == null && seat == null && room.Full) refusal = "room full";
         return refusal.Length == 0 ? room : null;
+    }
+
+    /// <summary>
+    /// The seat is taken in the same step as the checks, so a second login of the account finds it taken (and takes
+    /// it over, the older connection closed) and a room never seats more players than it has places.
+    /// </summary>
+    private void ReserveSeat(ClientSession session, MatchRoom room, RawLogin login)
+    {
+        if (login.watchParam != null) return;
+        var seat = room.SeatOf(login.uid);
+        session.resuming = seat != null;
+        seat ??= room.AddSeat(login.uid, "");
+        if (seat.session != null && seat.session != session) ReplaceSession(seat.session, login);
+        seat.session = session;
+        session.seat = seat;
     }
 
     private void Refuse(ClientSession session, string text)
@@ -200,9 +303,9 @@ public sealed class MatchServer : IDisposable
         LoginReq req;
         try
         {
-            req = ProtocolCodec.Decode<LoginReq>(data, FrameHeader, length - FrameHeader);
+            req = ProtocolCodec.Decode<LoginReq>(data, FrameHeader, length - FrameHeader, keepUnknownFields: false);
         }
-        catch (Exception ex) when (ex is Google.Protobuf.InvalidProtocolBufferException or InvalidOperationException or ArgumentException)
+        catch (Exception ex) when (ex is Google.Protobuf.InvalidProtocolBufferException or MessageLimitException or InvalidOperationException or ArgumentException)
         {
             Drop(session, "malformed login request");
             return;
@@ -217,22 +320,19 @@ public sealed class MatchServer : IDisposable
             return;
         }
 
-        var seat = room.SeatOf(login.uid);
-        var resumed = seat != null;
+        var seat = session.seat;
+        var resumed = session.resuming;
         if (login.watchParam == null && !resumed && req.connectSate == LoginReq.ConnectState.Playing)
         {
             RefuseRejoin(session, room, login);
             return;
         }
 
-        if (login.watchParam == null)
+        if (seat != null)
         {
-            seat ??= room.AddSeat(login.uid, req.nickName ?? "");
-            if (seat.session != null && seat.session != session) ReplaceSession(seat.session, login);
-            seat.session = session;
+            if (!resumed) seat.nickName = req.nickName ?? "";
             seat.rejoining = resumed;
             seat.toldLoadingWhilePlaying = false;
-            session.seat = seat;
         }
 
         session.stage = SessionStage.LoggedIn;
@@ -242,16 +342,22 @@ public sealed class MatchServer : IDisposable
         if (seat != null) room.OnSeatLoggedIn(seat);
     }
 
+    /// <summary>The referee plays the same mode the clients are told: a room of six is a 3on3 match.</summary>
+    public static VUVuvov2Odev.GameMode RefereeModeFor(int players) => (VUVuvov2Odev.GameMode)(int)MatchRoom.GameModeFor(players);
+
     /// <summary>
     /// A device that was playing logs in to a server without its seat (this server was restarted and lost the match):
     /// nothing here can resume that match, so the rejoin is refused with its reason and the client ends its match.
+    /// The seat its raw login reserved is given back.
     /// </summary>
     private void RefuseRejoin(ClientSession session, MatchRoom room, RawLogin login)
     {
         Log.Warning($"[MatchServer] {login} rejoins a match this server does not hold; refused as {LoginRes.ID.ERROR_NEW_USER}");
         Send(session, Message.Channel.PHYSICAL_SERVER, LoginAnswer(LoginRes.ID.ERROR_NEW_USER, 0, 0, room));
+        ReleaseSeat(session);
         // The client closes once it has read the answer; closing from here could cut it off before it reads it.
         session.stage = SessionStage.Refused;
+        session.loginDeadline = Now + settings.loginTimeout;
     }
 
     /// <summary>
@@ -264,6 +370,7 @@ public sealed class MatchServer : IDisposable
         old.stage = SessionStage.Replaced;
         old.seat = null;
         old.subscriptions.Clear();
+        old.loginDeadline = Now + settings.loginTimeout;
         // Told why, so a device that is still alive does not reconnect and take the seat back.
         host.DisconnectLater(old.peer, ENetConnection.DisconnectReplacedByNewLogin);
     }
@@ -279,63 +386,96 @@ public sealed class MatchServer : IDisposable
         stage = 0,
     };
 
-    private void Route(ClientSession session, Packet packet, byte[] data, int length)
+    /// <summary>
+    /// A logged-in client's message goes where its channel says, and only when a client may send that message on
+    /// that channel (a spectator only on channel 0). The refused ones are logged: a real client never sends them.
+    /// </summary>
+    private void Route(ClientSession session, Packet packet)
     {
         var channel = (uint)packet.channel;
-        var seat = session.seat;
-        if (channel == Message.Channel.PHYSICAL_SERVER)
+        var kind = ClientSendTable.KindOf(channel, session.peerID, session.charID);
+        if ((ClientSendTable.ChannelsOf(packet.messageID) & kind) == 0)
+        {
+            Drop(session, $"{(PacketID)packet.messageID} on channel {channel} refused: {WhyRefused(session, channel, kind)}");
+            return;
+        }
+
+        if (packet.message == null)
+        {
+            Drop(session, $"{(PacketID)packet.messageID} on {channel}, which the server does not read");
+            return;
+        }
+
+        if (kind == ClientChannel.PhysicalServer)
         {
             OnServerMessage(session, packet);
             return;
         }
 
+        var seat = session.seat;
         if (seat == null)
         {
             Drop(session, $"{(PacketID)packet.messageID} on {channel} from a spectator");
             return;
         }
 
-        if (packet.message == null)
-        {
-            Drop(session, $"unknown identifier {packet.messageID} on {channel}");
-            return;
-        }
-
-        if (channel == seat.peerID)
-        {
-            if (packet.message is Ping ping) AnswerPing(session, ping);
-            return;
-        }
-
         var room = session.room!;
-        if (channel == Message.Channel.GAME_SERVER)
+        switch (kind)
         {
-            if (packet.message is Chat or Emoticon or FeverReady) room.RelayToOthers(seat, data, length);
-            room.referee.OnMessage(room, seat, packet);
-            return;
-        }
-
-        if (channel == Message.Channel.BALL_SERVER)
-        {
-            room.referee.OnMessage(room, seat, packet);
-            return;
-        }
-
-        if (Message.Channel.IS_CLIENT(channel))
-        {
-            if (channel - CharacterClientBase != seat.charID)
-            {
-                Drop(session, $"{(PacketID)packet.messageID} on character channel {channel}, not its own");
+            case ClientChannel.OwnPeer:
+                if (packet.message is Ping ping) AnswerPing(session, ping);
                 return;
-            }
-
-            room.Relay(seat, channel, data, length);
-            room.referee.OnMessage(room, seat, packet);
-            return;
+            case ClientChannel.GameServer:
+                if (StampSocial(seat, packet.message)) room.RelayToOthers(seat, Reencode(packet));
+                room.referee.OnMessage(room, seat, packet);
+                return;
+            case ClientChannel.BallServer:
+                room.referee.OnMessage(room, seat, packet);
+                return;
+            case ClientChannel.OwnCharacter:
+                room.Relay(seat, channel, Reencode(packet));
+                room.referee.OnMessage(room, seat, packet);
+                return;
         }
-
-        Drop(session, $"{(PacketID)packet.messageID} on channel {channel}, which only the server sends on");
     }
+
+    private static string WhyRefused(ClientSession session, uint channel, ClientChannel kind)
+    {
+        if (kind != ClientChannel.None) return "a client does not send it there";
+        if (Message.Channel.IS_CLIENT(channel)) return session.seat == null ? "a spectator has no character" : "not its own character's channel";
+        return "only the server sends on that channel";
+    }
+
+    /// <summary>
+    /// Chat lines, emoticons and fever alarms speak for the sender's own character whatever they claim; true for
+    /// the ones the other devices get.
+    /// </summary>
+    private static bool StampSocial(MatchSeat seat, IProtocolMessage message)
+    {
+        switch (message)
+        {
+            case Chat chat:
+                chat.charId = Stamp(seat, chat.charId, "chat line");
+                return true;
+            case Emoticon emoticon:
+                emoticon.charId = Stamp(seat, emoticon.charId, "emoticon");
+                return true;
+            case FeverReady fever:
+                fever.charId = Stamp(seat, fever.charId, "fever alarm");
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    private static uint Stamp(MatchSeat seat, uint claimed, string what)
+    {
+        if (claimed != seat.charID) Log.Warning($"[MatchServer] {what} of character {seat.charID} claimed to be character {claimed}'s; sent as its own");
+        return seat.charID;
+    }
+
+    /// <summary>The relayed frame is made afresh from what was decoded: only the schema's fields travel on.</summary>
+    private static byte[] Reencode(Packet packet) => Packet.Encode(packet.messageID, (uint)packet.channel, packet.message, true);
 
     private void OnServerMessage(ClientSession session, Packet packet)
     {
@@ -361,12 +501,66 @@ public sealed class MatchServer : IDisposable
                 Log.Info($"[MatchServer] peer {session.peerID} logged out");
                 host.DisconnectLater(session.peer);
                 break;
-            case null:
-                Drop(session, $"unknown identifier {packet.messageID} on 0");
-                break;
             default:
                 room.referee.OnMessage(room, seat ?? new MatchSeat(), packet);
                 break;
+        }
+    }
+
+    /// <summary>
+    /// What the clock ends: peers that never logged in, seats whose reconnection window has passed, and rooms left
+    /// without players, so none of them holds a slot or a room's memory for ever.
+    /// </summary>
+    private void Sweep(double now)
+    {
+        DropIdlePeers(now);
+        foreach (var (key, room) in rooms)
+        {
+            AbandonSeats(room, now);
+            if (room.AnyoneHeld(now, settings.reconnectionWindow) || room.watchers > 0)
+            {
+                room.emptySince = -1;
+                continue;
+            }
+
+            if (room.emptySince < 0) room.emptySince = now;
+            else if (now - room.emptySince >= settings.emptyRoomTimeout) emptyRooms.Add(key);
+        }
+
+        foreach (var key in emptyRooms)
+        {
+            rooms.Remove(key);
+            Log.Info($"[MatchServer] room {RawLogin.Mask(key)} removed: no player for {settings.emptyRoomTimeout} s");
+        }
+
+        emptyRooms.Clear();
+    }
+
+    private void DropIdlePeers(double now)
+    {
+        foreach (var session in sessions.Values)
+        {
+            if (session.stage != SessionStage.LoggedIn && now >= session.loginDeadline) expired.Add(session);
+        }
+
+        foreach (var session in expired) Disconnect(session, IdleReason(session));
+        expired.Clear();
+    }
+
+    private string IdleReason(ClientSession session) => session.stage switch
+    {
+        SessionStage.Replaced => "its account logged in again elsewhere and it did not close",
+        SessionStage.Refused => "refused and it did not close",
+        _ => $"no login within {settings.loginTimeout} s of its connect",
+    };
+
+    private void AbandonSeats(MatchRoom room, double now)
+    {
+        foreach (var seat in room.seats)
+        {
+            if (seat.abandonmentLogged || !seat.IsAbandoned(now, settings.reconnectionWindow)) continue;
+            seat.abandonmentLogged = true;
+            Log.Info($"[MatchServer] room {RawLogin.Mask(room.roomKey)}: the seat of character {seat.charID} is given up, its reconnection window of {settings.reconnectionWindow} s has passed");
         }
     }
 

@@ -33,7 +33,41 @@ public sealed class ServerSettings
     /// <summary>Both ends must agree: a compressed packet reaching a host without the coder is dropped.</summary>
     public bool useRangeCoder = true;
 
-    public int maxPeers = 256;
+    /// <summary>
+    /// Connections the host accepts at once: a hundred three-on-three rooms are 600 players, and the rest leaves room
+    /// for spectators, rejoins under way and peers that have not logged in yet.
+    /// </summary>
+    public int maxPeers = DefaultMaxPeers;
+
+    public const int DefaultMaxPeers = 1024;
+
+    /// <summary>The most peers one ENet host can address.</summary>
+    public const int MaxPeersLimit = 4095;
+
+    /// <summary>
+    /// The largest frame a client may send, in bytes: the fullest real message with room to spare; anything larger
+    /// is refused before it is decoded and its sender disconnected.
+    /// </summary>
+    public int maxFrameBytes = Packet.DefaultMaxFrameBytes;
+
+    /// <summary>Seconds a connected peer has to log in before it is dropped, so idle peers cannot hold the slots.</summary>
+    public float loginTimeout = 5f;
+
+    /// <summary>Seconds a room stays once no seat is held (none online, none within its reconnection window).</summary>
+    public float emptyRoomTimeout = 60f;
+
+    /// <summary>
+    /// Messages a second a client may send: a player's busiest second is its start (subscriptions, loading, 16
+    /// messages), and in play its character's states go at most every 0.1 s, with a ping and a heartbeat echo each
+    /// second; the rest is margin for bursts of actions. Beyond it messages are dropped
+    /// and counted, and a client sending at <see cref="floodFactor"/> times the rate is disconnected.
+    /// </summary>
+    public float messageRate = 60f;
+
+    /// <summary>Messages a client may send at once above the rate: the loading and subscription burst at the start.</summary>
+    public float messageBurst = 120f;
+
+    public float floodFactor = 4f;
 
     /// <summary>Load mode: run bot clients against a server instead of serving.</summary>
     public int loadMatches;
@@ -56,6 +90,11 @@ public sealed class ServerSettings
                 case "--duration" when value != null && float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) && d > 0: settings.matchDuration = d; i++; break;
                 case "--reconnect-window" when value != null && float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var w) && w >= 0: settings.reconnectionWindow = w; i++; break;
                 case "--no-range-coder": settings.useRangeCoder = false; break;
+                case "--max-peers" when value != null && int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var m) && m is >= 1 and <= MaxPeersLimit: settings.maxPeers = m; i++; break;
+                case "--max-frame" when value != null && int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var f) && f is >= MinFrameBytes and <= MaxFrameBytesLimit: settings.maxFrameBytes = f; i++; break;
+                case "--login-timeout" when value != null && TryPositive(value, out var t): settings.loginTimeout = t; i++; break;
+                case "--room-timeout" when value != null && TryPositive(value, out var r): settings.emptyRoomTimeout = r; i++; break;
+                case "--message-rate" when value != null && TryPositive(value, out var mr): settings.messageRate = mr; settings.messageBurst = 2 * mr; i++; break;
                 case "--load" when value != null && TryParseLoad(value, settings): i++; break;
                 default:
                     error = $"unknown or malformed option '{args[i]}'";
@@ -65,6 +104,15 @@ public sealed class ServerSettings
 
         return settings;
     }
+
+    /// <summary>A cap below this would refuse the login itself.</summary>
+    public const int MinFrameBytes = 256;
+
+    /// <summary>What a TCP frame's 16-bit length can carry.</summary>
+    public const int MaxFrameBytesLimit = 65535;
+
+    private static bool TryPositive(string text, out float value) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && value > 0 && float.IsFinite(value);
 
     /// <summary>The hand-shake text is exactly 9 printable ASCII characters.</summary>
     public static bool IsMarker(string text) => text.Length == 9 && text.All(c => c is > ' ' and < '\x7f');

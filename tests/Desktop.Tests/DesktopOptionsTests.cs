@@ -58,12 +58,25 @@ public sealed class DesktopOptionsTests
     }
 
     [Theory]
+    [InlineData(new string[0], "desktop")]
+    [InlineData(new[] { "--room", "finals-2" }, "finals-2")]
+    public void The_room_is_desktop_unless_given_and_its_key_follows_it(string[] args, string room)
+    {
+        var options = DesktopOptions.Parse(args, out var error);
+        Assert.True(options != null, error);
+        Assert.Equal((room, room + "-net"), (options.Room, options.NetworkKey));
+    }
+
+    [Theory]
     [InlineData("HOST:PORT", "--connect", "127.0.0.1")]
     [InlineData("HOST:PORT", "--connect", "127.0.0.1:0")]
     [InlineData("HOST:PORT", "--connect", "127.0.0.1:70000")]
     [InlineData("HOST:PORT", "--connect", ":7777")]
     [InlineData("above 0", "--uid", "0")]
     [InlineData("above 0", "--uid", "x")]
+    [InlineData("--room takes a name", "--room", "two words")]
+    [InlineData("--room takes a name", "--room", "")]
+    [InlineData("--room takes a name", "--room", "r\u00e9")]
     public void Bad_network_values_are_refused_with_the_reason(string reason, string option, string value)
     {
         Assert.Null(DesktopOptions.Parse(new[] { option, value }, out var error));

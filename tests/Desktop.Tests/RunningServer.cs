@@ -21,7 +21,7 @@ public sealed class RunningServer : IDisposable
     /// <summary>A server with one room's referee made ahead, so the test can pace it.</summary>
     public RunningServer(ServerSettings settings)
     {
-        referee = new PacedReferee(new HostReferee(settings.matchDuration));
+        referee = new PacedReferee(new HostReferee(settings.matchDuration, MatchServer.RefereeModeFor(settings.playersPerMatch)));
         capture = (_, message, _) =>
         {
             lock (logs) logs.Add(message);

@@ -18,10 +18,18 @@ public sealed class LoopbackFixture : IDisposable
     public readonly ServerSettings settings;
     public readonly MatchServer server;
     public readonly List<string> logs = new();
+
+    /// <summary>Serviced with the server every frame: other clients of the test, such as a hostile one.</summary>
+    public readonly List<Action> alsoPumped = new();
+
+    /// <summary>The longest the server took for one turn: a stall shows here.</summary>
+    public double longestPollMs;
+    private readonly System.Diagnostics.Stopwatch pollClock = new();
     private readonly string prefsFolder;
     private readonly Action<LogLevel, string, string> capture;
 
-    public LoopbackFixture(int players = 2, string? handShake = null, float duration = 180f, float reconnectionWindow = ServerSettings.DefaultReconnectionWindow)
+    public LoopbackFixture(int players = 2, string? handShake = null, float duration = 180f, float reconnectionWindow = ServerSettings.DefaultReconnectionWindow,
+        Action<ServerSettings>? configure = null)
     {
         Log.ConsoleEnabled = false;
         capture = (_, message, _) =>
@@ -35,6 +43,7 @@ public sealed class LoopbackFixture : IDisposable
         AppPaths.PersistentDataPath = prefsFolder;
         settings = new ServerSettings { port = (ushort)Interlocked.Increment(ref nextPort), playersPerMatch = players, matchDuration = duration, reconnectionWindow = reconnectionWindow };
         if (handShake != null) settings.handShake = handShake;
+        configure?.Invoke(settings);
         server = MatchServer.Start(settings) ?? throw new InvalidOperationException("server did not start");
         PlayerPrefs.SetString(ENetMessenger.ServerIpKey, "127.0.0.1");
         PlayerPrefs.SetInt(ENetMessenger.ServerPortKey, settings.port);
@@ -60,7 +69,10 @@ public sealed class LoopbackFixture : IDisposable
     {
         for (var i = 0; i < frames; i++)
         {
+            pollClock.Restart();
             server.Poll();
+            longestPollMs = Math.Max(longestPollMs, pollClock.Elapsed.TotalMilliseconds);
+            foreach (var pumped in alsoPumped) pumped();
             EngineLoop.Step(delta);
             Thread.Sleep(1);
         }

@@ -59,14 +59,15 @@ public class LoopbackTests
     }
 
     [Fact]
-    public void A_payload_beyond_the_receive_buffer_arrives_whole_and_small_ones_follow()
+    public void A_frame_up_to_the_cap_arrives_whole_and_one_above_it_disconnects_its_sender()
     {
         using var net = new LoopbackFixture(players: 2);
         var a = net.LoggedInClient("a", 41);
         var b = net.LoggedInClient("b", 42);
-        var big = new string('x', 16 * 1024 + 100);
+        // Frame header, chat fields and the rest of the body take a few bytes of the cap.
+        var largest = new string('x', net.settings.maxFrameBytes - 16);
 
-        a.Send(Message.Channel.GAME_SERVER, new Chat { charId = 1, messageKey = big });
+        a.Send(Message.Channel.GAME_SERVER, new Chat { charId = 1, messageKey = largest });
         a.Send(Message.Channel.GAME_SERVER, new Chat { charId = 1, messageKey = "small" });
 
         var got = new List<Packet>();
@@ -76,8 +77,12 @@ public class LoopbackTests
             return got.Count(p => p.message is Chat) >= 2;
         }, 600));
         var chats = got.Select(p => p.message).OfType<Chat>().ToList();
-        Assert.Equal(big, chats[0].messageKey);
+        Assert.Equal(largest, chats[0].messageKey);
         Assert.Equal("small", chats[1].messageKey);
+
+        a.Send(Message.Channel.GAME_SERVER, new Chat { charId = 1, messageKey = largest + "overflow" });
+        Assert.True(net.PumpUntil(() => net.Logged("above the cap of"), 300), "no refusal of the oversized frame");
+        Assert.True(net.PumpUntil(() => net.server.SessionCount == 1, 300), "the sender is still connected");
     }
 
     [Fact]
@@ -123,7 +128,7 @@ public class LoopbackTests
     public void Two_clients_play_a_short_match_under_the_single_play_referee_and_see_the_same_score()
     {
         using var net = new LoopbackFixture(players: 2, duration: 6f);
-        net.server.refereeFactory = s => new FastReferee(new HostReferee(s.matchDuration), 8f);
+        net.server.refereeFactory = s => new FastReferee(new HostReferee(s.matchDuration, MatchServer.RefereeModeFor(s.playersPerMatch)), 8f);
         var a = net.LoggedInClient("a", 41);
         var b = net.LoggedInClient("b", 42);
         var clients = new[] { a, b };
@@ -158,5 +163,7 @@ public class LoopbackTests
         Assert.All(finals, s => Assert.Equal([2, 0], s.scores));
         Assert.True(InPhase(GameBehaviour.ID.Opening) && InPhase(GameBehaviour.ID.Jumpball) && InPhase(GameBehaviour.ID.AttackReady));
         Assert.True(net.Logged("for character 1 from the device of 2: dropped"));
+        // The server has no ball object of a scene; it judges without one and says nothing about it.
+        Assert.False(net.Logged("can't find Singleton Ball"), "the server looked for a ball object of a scene");
     }
 }

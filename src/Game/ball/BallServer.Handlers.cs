@@ -54,7 +54,7 @@ public sealed partial class BallServer
 
     public void HandleShootCancelReq(ShootCancelReq req)
     {
-        Ball.Instance?.countingMachine?.CountOff();
+        Ball.Existing?.countingMachine?.CountOff();
         ClearNicePass();
         if (state.behaviour != BallBehaviour.ID.SHOOT || state.charID != req.charID) return;
         state.behaviour = BallBehaviour.ID.OWNED;
@@ -65,7 +65,7 @@ public sealed partial class BallServer
 
     public void HandleShootReq(ShootReq req)
     {
-        Ball.Instance?.countingMachine?.CheckCancelable(req.characterBehaviour);
+        Ball.Existing?.countingMachine?.CheckCancelable(req.characterBehaviour);
         if (IsOwnedBy(req.charID))
         {
             state.behaviour = BallBehaviour.ID.SHOOT;
@@ -81,7 +81,7 @@ public sealed partial class BallServer
             state.position = req.position;
             state.cancelTime = req.cancelTime;
             state.passiveSkillId = req.passiveSkillId;
-            state.wideopen = Ball.Instance?.wideopen_shoot ?? false;
+            state.wideopen = Ball.Existing?.wideopen_shoot ?? false;
             NotifyStateChanged();
         }
 
@@ -90,7 +90,7 @@ public sealed partial class BallServer
             if (IsChipout(state.animation) && req.time < state.time + ChipoutRepeatTime) return;
             RestartFlight(req);
             state.marked = req.marked;
-            state.wideopen = Ball.Instance?.wideopen_shoot ?? false;
+            state.wideopen = Ball.Existing?.wideopen_shoot ?? false;
             NotifyStateChanged();
         }
         else if (req.type == BallBehaviour.Type.SHOTBLOCK)

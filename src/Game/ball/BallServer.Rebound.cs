@@ -19,7 +19,7 @@ public sealed partial class BallServer
         if (reboundReqList.Count == 0 || reboundOwnedSendTime < 0f || RealTime() < reboundOwnedSendTime) return;
         try
         {
-            if (Ball.Instance is { } ball && ball.state.behaviour == BallBehaviour.ID.OWNED) return;
+            if (Ball.Existing is { } ball && ball.state.behaviour == BallBehaviour.ID.OWNED) return;
             var winner = PickReboundWinner();
             if (winner == null) return;
             Award(winner.Value);

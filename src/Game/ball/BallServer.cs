@@ -114,7 +114,7 @@ public sealed partial class BallServer : IBallServer
 
     private void ResetTo(Vector3 position, float time, BallBehaviour.ID kind, Vector3 velocity)
     {
-        if (Ball.Instance is { } ball && !ball.GameObject.ActiveInHierarchy && BallMatch.IsNotMainMode())
+        if (Ball.Existing is { } ball && !ball.GameObject.ActiveInHierarchy && BallMatch.IsNotMainMode())
         {
             if (ball.curControl != null) ball.curControl.Enabled = false;
             ball.Transform.SetParent(GameObject.Find("GameManager")?.Transform);

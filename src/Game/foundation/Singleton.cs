@@ -18,9 +18,15 @@ public abstract class Singleton<T> : Component
         {
             if (IsLive(_instance))
                 return _instance;
-            return Search();
+            return Search(warn: true);
         }
     }
+
+    /// <summary>
+    /// The scene's one, or none without a word: for code that also runs where no scene holds it (the game server's
+    /// referee has no court and no ball object), so its absence there is not a fault.
+    /// </summary>
+    public static T? Existing => IsLive(_instance) ? _instance : Search(warn: false);
 
     protected override void OnDestroy()
     {
@@ -29,7 +35,7 @@ public abstract class Singleton<T> : Component
             _instance = null;
     }
 
-    private static T? Search()
+    private static T? Search(bool warn)
     {
         _instance = null;
         if (FindActive())
@@ -37,7 +43,7 @@ public abstract class Singleton<T> : Component
 
         // A singleton that sits inactive below the match root or the UI root is still the one.
         _instance = FindBelow("GameManager") ?? FindBelow("UI");
-        if (_instance == null)
+        if (_instance == null && warn)
             Log.Warning($"[Singleton] can't find Singleton {typeof(T).Name}");
         return _instance;
     }

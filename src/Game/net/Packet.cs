@@ -14,6 +14,13 @@ public sealed class Packet
 
     private const int IdAndChannelSize = 4;
 
+    /// <summary>
+    /// The largest frame a transport takes in: the largest real message, a six-player roster with every list filled
+    /// beyond what a player equips, is 6.7 KB, so 16 KB is room to spare while a body of megabytes never reaches the
+    /// decoder.
+    /// </summary>
+    public const int DefaultMaxFrameBytes = 16384;
+
     public ushort length;
     public ushort messageID;
     public int channel;
@@ -74,7 +81,7 @@ public sealed class Packet
     /// Reads one frame. Too short a buffer gives none; an identifier outside the decoding list gives a packet
     /// without a message; a body the decoder rejects is logged and gives none, so the transport drops it.
     /// </summary>
-    public static Packet? Decode(byte[] bytes, int offset, int count, bool ignoreHeader)
+    public static Packet? Decode(byte[] bytes, int offset, int count, bool ignoreHeader, bool keepUnknownFields = true)
     {
         if (offset < 0 || count < 0 || offset > bytes.Length - count) return null;
         var minimum = ignoreHeader ? IdAndChannelSize : SKYNET_HEADER + IdAndChannelSize;
@@ -99,7 +106,7 @@ public sealed class Packet
 
         var id = LittleEndianBytesToUshort(bytes, start);
         var packet = new Packet(id, LittleEndianBytesToUshort(bytes, start + 2), null) { length = (ushort)length };
-        if (!TryDecodeMessage(id, bytes, start + IdAndChannelSize, length - IdAndChannelSize, out packet.message)) return null;
+        if (!TryDecodeMessage(id, bytes, start + IdAndChannelSize, length - IdAndChannelSize, keepUnknownFields, out packet.message)) return null;
         return packet;
     }
 
@@ -108,20 +115,20 @@ public sealed class Packet
     /// <summary>The message of the class the identifier selects, or none (unknown identifier or malformed body).</summary>
     public static IProtocolMessage? DecodeMessage(ushort id, byte[] bytes, int offset, int count)
     {
-        TryDecodeMessage(id, bytes, offset, count, out var message);
+        TryDecodeMessage(id, bytes, offset, count, true, out var message);
         return message;
     }
 
-    private static bool TryDecodeMessage(ushort id, byte[] bytes, int offset, int count, out IProtocolMessage? message)
+    private static bool TryDecodeMessage(ushort id, byte[] bytes, int offset, int count, bool keepUnknownFields, out IProtocolMessage? message)
     {
         message = PacketDecoding.Create(id);
         if (message == null) return true;
         try
         {
-            ProtocolCodec.Decode(message, bytes, offset, count);
+            ProtocolCodec.Decode(message, bytes, offset, count, keepUnknownFields);
             return true;
         }
-        catch (Exception ex) when (ex is Google.Protobuf.InvalidProtocolBufferException or InvalidOperationException or ArgumentException)
+        catch (Exception ex) when (ex is Google.Protobuf.InvalidProtocolBufferException or MessageLimitException or InvalidOperationException or ArgumentException)
         {
             Log.Warning($"[Packet] malformed {(PacketID)id} body of {count} bytes dropped: {ex.Message}");
             message = null;

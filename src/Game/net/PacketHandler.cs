@@ -44,6 +44,13 @@ public sealed partial class PacketHandler : Component
     public void ProcessGamePacketInternal(Packet packet)
     {
         var id = (PacketID)packet.messageID;
+        if (!ClientSendTable.MayArriveOn(packet.messageID, packet.channel))
+        {
+            // Only the server may say what the match is; a player's channel carries what a player does.
+            Log.Warning($"[PacketHandler] {id} on player channel {packet.channel} refused: only the server sends it");
+            return;
+        }
+
         var manager = GameManager.Instance;
         if (manager is { IsReady2Play: false } && !PassesBeforeReady(id)) return;
         if (Dispatch(id, packet, manager)) return;

@@ -16,18 +16,39 @@ public static class ProtocolCodec
         return buffer;
     }
 
-    /// <summary>Decodes into a new message; throws InvalidProtocolBufferException on a body that is not proto2.</summary>
-    public static T Decode<T>(byte[] bytes, int offset, int count) where T : IMessage, new()
+    /// <summary>
+    /// Decodes into a new message; throws InvalidProtocolBufferException on a body that is not proto2 and
+    /// <see cref="MessageLimitException"/> on one that holds a group. Without keepUnknownFields only the schema's
+    /// fields are kept.
+    /// </summary>
+    public static T Decode<T>(byte[] bytes, int offset, int count, bool keepUnknownFields = true) where T : IMessage, new()
     {
         var message = new T();
-        message.MergeFrom(new CodedInputStream(bytes, offset, count));
+        MergeFrom(message, bytes, offset, count, keepUnknownFields);
         return message;
     }
 
-    public static IProtocolMessage Decode(IProtocolMessage empty, byte[] bytes, int offset, int count)
+    public static IProtocolMessage Decode(IProtocolMessage empty, byte[] bytes, int offset, int count, bool keepUnknownFields = true)
     {
-        empty.MergeFrom(new CodedInputStream(bytes, offset, count));
+        MergeFrom(empty, bytes, offset, count, keepUnknownFields);
         return empty;
+    }
+
+    /// <summary>
+    /// The schema has no recursive message and no group, so the nesting of a body is never deeper than the schema's
+    /// and the work is one pass over the bytes.
+    /// </summary>
+    private static void MergeFrom(IMessage message, byte[] bytes, int offset, int count, bool keepUnknownFields)
+    {
+        var was = ExtensionObject.SetDropping(!keepUnknownFields);
+        try
+        {
+            message.MergeFrom(new CodedInputStream(bytes, offset, count));
+        }
+        finally
+        {
+            ExtensionObject.SetDropping(was);
+        }
     }
 
     /// <summary>A copy that holds exactly the protocol fields (unknown ones included); nested messages are new objects.</summary>

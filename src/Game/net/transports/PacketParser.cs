@@ -23,6 +23,9 @@ public sealed class PacketParser
 
     public int HeldBytes => held;
 
+    /// <summary>The largest frame taken from the stream; a larger one is skipped whole, undecoded, and the stream stays in step.</summary>
+    public static int maxFrameBytes = Packet.DefaultMaxFrameBytes;
+
     public void Parse(byte[] bytes, int offset, int count, PacketPool pool, ThreadSafeStopwatch watch)
     {
         Append(bytes, offset, count);
@@ -57,6 +60,12 @@ public sealed class PacketParser
     /// <summary>A frame that does not decode is dropped on its own: its length is known, so the stream stays in step.</summary>
     private void QueueFrame(int at, int unit, PacketPool pool, ThreadSafeStopwatch watch)
     {
+        if (unit - Packet.SKYNET_HEADER > maxFrameBytes)
+        {
+            Log.Warning($"[PacketParser] frame of {unit} bytes above the cap of {maxFrameBytes} dropped");
+            return;
+        }
+
         var packet = Packet.Decode(remain, at, unit, false);
         if (packet == null)
         {

@@ -76,6 +76,28 @@ public class LoadingAndDispatchTests
     }
 
     [Fact]
+    public void A_server_message_on_a_players_channel_is_refused_and_on_the_servers_channel_applied()
+    {
+        using var match = new MatchFixture();
+        match.Tick(2);
+        var handler = SceneManager.FindObjectOfType<PacketHandler>()!;
+        var before = match.manager.state;
+        var results = Bridge.vuVuvov2Odev.playerResults.Count;
+
+        handler.packetPool.Add(PacketOf(PacketID.GAMESTATE, new GameState { behaviour = GameBehaviour.ID.MatchResult, scores = { 0, 99 } }, 30002));
+        handler.packetPool.Add(PacketOf(PacketID.MATCHRESULTS, new MatchResults { matchresult = { new MatchResult { uid = 9, charID = 2 } } }, 30002));
+        handler.packetPool.Add(PacketOf(PacketID.GAMESTATE, new GameState { behaviour = GameBehaviour.ID.MatchResult }, (int)Message.Channel.GAME_SERVER));
+        handler.ProcessGamePacket();
+
+        Assert.Same(before, match.manager.state);
+        Assert.Equal(results, Bridge.vuVuvov2Odev.playerResults.Count);
+
+        handler.packetPool.Add(PacketOf(PacketID.GAMESTATE, new GameState { behaviour = GameBehaviour.ID.Jumpball }, (int)Message.Channel.ALL_GAME_CLIENTS));
+        handler.ProcessGamePacket();
+        Assert.Equal(GameBehaviour.ID.Jumpball, match.manager.state.behaviour);
+    }
+
+    [Fact]
     public void A_rejoin_told_it_loads_during_play_and_then_that_its_rejoin_is_done_plays_from_then_on()
     {
         using var match = new MatchFixture();

@@ -78,4 +78,24 @@ public class PacketParserTests : IDisposable
         Assert.Equal(new byte[] { 0x01, 0x80 }, unit[..2]);
         Assert.Equal(386, unit.Length);
     }
+
+    [Fact]
+    public void A_frame_above_the_cap_is_skipped_undecoded_and_the_next_frame_still_arrives()
+    {
+        var parser = new PacketParser();
+        var pool = new PacketPool();
+        byte[] bytes =
+        [
+            .. PacketWriter.RawLoginUnit("loginsucc"),
+            .. Packet.Encode(PacketID.CHAT, 10100, new Chat { charId = 3, messageKey = new string('m', PacketParser.maxFrameBytes) }, false),
+            .. Packet.Encode(PacketID.HEARTBEAT, 0, new HeartBeat { index = 9 }, false),
+        ];
+
+        parser.Parse(bytes, 0, bytes.Length, pool, watch);
+
+        var packets = new List<Packet>();
+        pool.PopAll(packets);
+        var only = Assert.Single(packets);
+        Assert.Equal(9u, Assert.IsType<HeartBeat>(only.message).index);
+    }
 }

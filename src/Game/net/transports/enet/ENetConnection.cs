@@ -17,6 +17,9 @@ public sealed partial class ENetConnection
 
     public static uint receiveBufferSize = 16384;
 
+    /// <summary>The largest payload taken from the server; a larger one is dropped unread, as no real message needs it.</summary>
+    public static int maxFrameBytes = Packet.DefaultMaxFrameBytes;
+
     /// <summary>
     /// The server's reason, carried by its disconnect, for closing a connection whose account has logged in again on
     /// another one: this device is no longer the player and must not reconnect to take the seat back.
@@ -50,7 +53,7 @@ public sealed partial class ENetConnection
 
     public ENetConnection(bool useRangeCoder, uint flag)
     {
-        receiveBuffer = new byte[receiveBufferSize];
+        receiveBuffer = new byte[Math.Max(receiveBufferSize, (uint)maxFrameBytes)];
         this.useRangeCoder = useRangeCoder;
         rangeCoderCompressFlag = flag;
         connectingHandler = OnConnectingEvent;
@@ -285,7 +288,15 @@ public sealed partial class ENetConnection
         if (ev.type == ENetEventType.ENET_EVENT_TYPE_DISCONNECT) lastDisconnectData = ev.data;
         if (ev.type != ENetEventType.ENET_EVENT_TYPE_RECEIVE) return dispatcher(ev.type, null, 0, 0);
 
-        var length = (int)ENetPacket.DataLength(ev.packet);
+        var size = ENetPacket.DataLength(ev.packet);
+        if (size > maxFrameBytes)
+        {
+            Log.Warning($"[ENetConnection] payload of {size} bytes above the cap of {maxFrameBytes} dropped");
+            ENetWrapper.enet_packet_destroy(ev.packet);
+            return true;
+        }
+
+        var length = (int)size;
         var data = length > receiveBuffer.Length ? new byte[length] : receiveBuffer;
         Marshal.Copy(ENetPacket.Data(ev.packet), data, 0, length);
         bool keepDraining;

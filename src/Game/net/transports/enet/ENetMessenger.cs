@@ -10,45 +10,29 @@ namespace QV;
 /// the raw login text and then the framed login, sends framed messages as reliable packets, queues every received
 /// frame for the dispatcher, and keeps reconnecting for a while after a loss.
 /// </summary>
-public sealed partial class ENetMessenger : MessengerTransport
+public sealed class ENetMessenger : ReconnectingMessenger
 {
     public const string ServerIpKey = "NewGameServerIP";
     public const string ServerPortKey = "NewGameServerPort";
-    private const string LoginSuccessText = "loginsucc";
     private const int MAX_TRY_LOGIN_COUNT = 2;
 
-    public float DISCONNECT_DELAY_TIME = 0.3f;
-    public float MAX_RECON_DELAY_TIME = 1f;
-    public float RECONNECT_TRY_TIME = 200f;
     public float beginConnectTimeout = 10f;
     public bool useRangeCoder = true;
     public uint rangeCoderCompressFlag;
 
-    public int m_nDisConnectCount;
     public int reconnectCount;
-    public bool m_bOnConnection;
     public float firstReconTime;
-    public Error lastError = Error.NONE;
-    public string statusLog = "";
-    public bool ready;
     public bool connectionEnded;
-    private PacketReader? reader;
-    private readonly ThreadSafeStopwatch watch = new();
     private ENetConnection? connection;
-    public string ip = "";
-    public int port;
     private Coroutine? reconnecting;
     public int tryLoginCount;
     private bool rawLoginSucceeded;
-    private Action? onConnected;
     private Action? onJoinFail;
 
     /// <summary>Raised when a connect sequence begins, with the real time; lets a test read the reconnection waits.</summary>
     internal Action<float>? connectStarted;
 
     public ENetConnection? Connection => connection;
-
-    public PacketReader? Reader => reader;
 
     private static float Now => Time.RealtimeSinceStartup;
 
@@ -72,45 +56,11 @@ public sealed partial class ENetMessenger : MessengerTransport
         connection?.Finallize();
     }
 
-    public override bool IsConnected() => connection is { Connected: true } && ready;
+    protected override string LogPrefix => "[ENetMessenger]";
 
-    public override void Send<T>(uint channel, T message)
-    {
-        if (!IsConnected())
-        {
-            Log.Warning($"[ENetMessenger] can't send. not connected: {typeof(T).Name}");
-            return;
-        }
+    protected override bool LinkUp => connection is { Connected: true };
 
-        var id = IdOf(message);
-        if (id == null) return;
-        Send((ushort)id.Value, channel, message);
-    }
-
-    public override T? Receive<T>(uint channel) where T : class
-    {
-        if (connection is not { Connected: true } || reader == null) return null;
-        var id = Message.ToID(typeof(T));
-        if (id == null) return null;
-        var message = reader.Read<T>((int)channel, (ushort)id.Value);
-        if (message == null && !IsConnected()) Log.Warning($"[ENetMessenger] can't receive. not connected: {typeof(T).Name}");
-        return message;
-    }
-
-    public override void Subscribe(uint channel)
-    {
-        if (connection is { Connected: true } && ready)
-        {
-            Send((ushort)PacketID.SUBSCRIBECHANNEL, Message.Channel.PHYSICAL_SERVER, new SubscribeChannel { channel = channel });
-            return;
-        }
-
-        Log.Warning($"[ENetMessenger] can't subscribe. not connected: {channel}");
-    }
-
-    public override void ReadAll(List<Packet> pool) => reader?.PopAll(pool);
-
-    public override void SetOnConnected(Action callback) => onConnected = callback;
+    protected override void WriteFrame(ushort id, uint channel, IProtocolMessage message) => Send(id, channel, message);
 
     public override void SetOnJoinFail(Action callback) => onJoinFail = callback;
 
@@ -135,14 +85,12 @@ public sealed partial class ENetMessenger : MessengerTransport
 
     public bool SendRaw(byte[] bytes) => connection != null && connection.Send(bytes, 0);
 
-    public void Close()
+    public override void Close()
     {
         Log.Warning("[ENetMessenger] Close");
         ready = false;
         if (connection != null && !connection.Disconnected) connection.Disconnect();
     }
-
-    public void OnGoToLobby() => Bridge.Back2Lobby();
 
     public LoginReq MakeLoginReq()
     {
@@ -150,14 +98,11 @@ public sealed partial class ENetMessenger : MessengerTransport
         return LoginExchange.MakeLoginReq(player, player.uid.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
+    /// <summary>The raw login text; a spectator adds what it watches.</summary>
     public static string MakeRawLoginReq()
     {
-        var text = new StringBuilder("login ")
-            .Append(PlayerOrNone().uid.ToString(System.Globalization.CultureInfo.InvariantCulture))
-            .Append(' ').Append(PublicMatchData.My_Match_Room_Key)
-            .Append(' ').Append(Bridge.vuVuvov2Odev.networkKey);
-        if (PublicMatchData.Watch_Mode) text.Append(' ').Append(PublicMatchData.Watch_Param);
-        return text.ToString();
+        var text = RawLoginText(PlayerOrNone().uid);
+        return PublicMatchData.Watch_Mode ? text + " " + PublicMatchData.Watch_Param : text;
     }
 
     private static LocalPlayerBase PlayerOrNone()
@@ -222,41 +167,18 @@ public sealed partial class ENetMessenger : MessengerTransport
         }
 
         var login = new LoginExchange.Outcome();
-        yield return LoginExchange.Run(reader, MakeLoginReq, SendLoginReq, () => StillConnected(own), SetStatus, "[ENetMessenger]", login);
-        if (login.refused is { } res)
-        {
-            lastError = Error.LOGIN_FAIL;
-            statusLog = $"Login Failed: {res.result}";
-            Log.Warning($"[ENetMessenger] {statusLog}");
-            // The server has answered (a restarted server no longer holds the match): asking again gets the same
-            // answer, so the match ends now instead of reconnecting until the series runs out.
-            connectionEnded = true;
-            Close();
-            GiveUp();
-            yield break;
-        }
-
-        if (!login.admitted) yield break;
-        statusLog = "Connected";
-        m_bOnConnection = false;
-        m_nDisConnectCount = 0;
-        firstReconTime = 0;
-        ready = true;
-        onConnected?.Invoke();
+        yield return LogIn(MakeLoginReq, SendLoginReq, () => StillConnected(own), login);
+        // An admission ends the series of losses: the next loss starts a new reconnection window.
+        if (login.admitted) firstReconTime = 0;
     }
 
     private void SendLoginReq(LoginReq request) => Send((ushort)PacketID.LOGINREQ, Message.Channel.PHYSICAL_SERVER, request);
-
-    private void SetStatus(string text) => statusLog = text;
 
     private bool StillConnected(ENetConnection own)
     {
         if (connection != own) return false;
         if (own.Connected) return true;
-        lastError = Error.DISCONNECTED;
-        statusLog = "Disconnected";
-        Log.Warning($"[ENetMessenger] {statusLog}");
-        Close();
+        OnLinkLost();
         return false;
     }
 
@@ -344,24 +266,21 @@ public sealed partial class ENetMessenger : MessengerTransport
         reconnectCount++;
     }
 
-    private void GiveUp()
+    /// <summary>
+    /// The server has answered (a restarted server no longer holds the match): asking again gets the same answer,
+    /// so the match ends now instead of reconnecting until the series runs out.
+    /// </summary>
+    private protected override void EndAfterRefusal()
     {
-        Log.Warning($"[ENetMessenger] gave up the match connection: {statusLog}");
-        var phase = MatchConnectionHooks.currentPhase();
-        if (phase is null or GameBehaviour.ID.None || MatchConnectionHooks.showOkPopup == null)
-        {
-            OnGoToLobby();
-            return;
-        }
-
-        var key = phase == GameBehaviour.ID.MatchWaiting ? "IngameMessage1" : "IngameMessage2";
-        MatchConnectionHooks.showOkPopup(key, OnGoToLobby);
+        connectionEnded = true;
+        Close();
+        GiveUp();
     }
 
     private IEnumerator Reconnect(int attempt)
     {
         if (connectionEnded) yield break;
-        var wait = Math.Min(MAX_RECON_DELAY_TIME, DISCONNECT_DELAY_TIME * attempt);
+        var wait = ReconnectDelay(attempt);
         if (wait > 0f) yield return new WaitForSeconds(wait);
         reconnecting = null;
         yield return Connect();

@@ -12,43 +12,25 @@ namespace QV;
 /// The socket layer's threads read the stream into the receive queue; writes go straight to the socket; the fixed
 /// step notices a lost socket and reconnects for a while after the first loss.
 /// </summary>
-public sealed partial class TcpMessenger : MessengerTransport
+public sealed class TcpMessenger : ReconnectingMessenger
 {
-    private const string LoginSuccessText = "loginsucc";
-
-    public float DISCONNECT_DELAY_TIME = 0.3f;
-    public float MAX_RECON_DELAY_TIME = 1f;
-    public float RECONNECT_TRY_TIME = 200f;
-
     /// <summary>Seconds of real time a connect may take.</summary>
     public float beginConnectTimeout = 5f;
 
-    public int m_nDisConnectCount;
     public int m_nConnectCount;
-    public bool m_bOnConnection;
     public float m_fLastDiksConnectionTime;
     public float m_fFirstReconTime;
     public bool m_bOnDisConnect;
-    public Error lastError = Error.NONE;
-    public string statusLog = "";
-    public bool ready;
-    public string ip = "";
-    public int port;
     public uint pingIndex;
 
-    private PacketReader? reader;
     private PacketWriter? writer;
-    private readonly ThreadSafeStopwatch watch = new();
     private TcpClient? tcp;
     private bool reconnect;
     private volatile bool isConnectCallback;
     private volatile bool forceDisconnect;
-    private Action? onConnected;
 
     /// <summary>The real-time clock of the reconnection waits; a test sets its own.</summary>
     internal Func<float> now = static () => Time.RealtimeSinceStartup;
-
-    public PacketReader? Reader => reader;
 
     private bool SocketConnected => tcp is { Connected: true };
 
@@ -63,42 +45,11 @@ public sealed partial class TcpMessenger : MessengerTransport
 
     protected override void OnDestroy() => Close();
 
-    public override bool IsConnected() => SocketConnected && ready;
+    protected override string LogPrefix => "[TcpMessenger]";
 
-    public override void Send<T>(uint channel, T message)
-    {
-        if (!IsConnected())
-        {
-            Log.Warning($"[TcpMessenger] can't send. not connected: {typeof(T).Name}");
-            return;
-        }
+    protected override bool LinkUp => SocketConnected;
 
-        if (IdOf(message) is { } id) writer?.Write((ushort)id, channel, message);
-    }
-
-    public override T? Receive<T>(uint channel) where T : class
-    {
-        if (!SocketConnected || reader == null) return null;
-        if (Message.ToID(typeof(T)) is not { } id) return null;
-        var message = reader.Read<T>((int)channel, (ushort)id);
-        if (message == null && !IsConnected()) Log.Warning($"[TcpMessenger] can't receive. not connected: {typeof(T).Name}");
-        return message;
-    }
-
-    public override void Subscribe(uint channel)
-    {
-        if (SocketConnected && ready)
-        {
-            writer?.Write((ushort)PacketID.SUBSCRIBECHANNEL, Message.Channel.PHYSICAL_SERVER, new SubscribeChannel { channel = channel });
-            return;
-        }
-
-        Log.Warning($"[TcpMessenger] can't subscribe. not connected: {channel}");
-    }
-
-    public override void ReadAll(List<Packet> pool) => reader?.PopAll(pool);
-
-    public override void SetOnConnected(Action callback) => onConnected = callback;
+    protected override void WriteFrame(ushort id, uint channel, IProtocolMessage message) => writer?.Write(id, channel, message);
 
     /// <summary>This transport has no join-fail callback.</summary>
     public override void SetOnJoinFail(Action callback) { }
@@ -108,7 +59,7 @@ public sealed partial class TcpMessenger : MessengerTransport
     /// <summary>This transport cannot be ended for good; it reconnects after a loss.</summary>
     public override void EndConnection() { }
 
-    public void Close()
+    public override void Close()
     {
         if (tcp != null)
         {
@@ -131,8 +82,6 @@ public sealed partial class TcpMessenger : MessengerTransport
 
     private void OnReadFail() => forceDisconnect = true;
 
-    public void OnGoToLobby() => Bridge.Back2Lobby();
-
     public void ReconnectCall()
     {
         tcp = null;
@@ -143,13 +92,7 @@ public sealed partial class TcpMessenger : MessengerTransport
     public void SocketClose() => Close();
 
     /// <summary>The raw login text; unlike the ENet login it never carries the watch parameter.</summary>
-    public static string MakeRawLoginReq()
-    {
-        var uid = Bridge.getPlayerBaseInfo != null ? Bridge.PlayerBaseInfo.uid : 0u;
-        return new StringBuilder("login ").Append(uid.ToString(CultureInfo.InvariantCulture))
-            .Append(' ').Append(PublicMatchData.My_Match_Room_Key)
-            .Append(' ').Append(Bridge.vuVuvov2Odev.networkKey).ToString();
-    }
+    public static string MakeRawLoginReq() => RawLoginText(Bridge.getPlayerBaseInfo != null ? Bridge.PlayerBaseInfo.uid : 0u);
 
     public LoginReq MakeLoginReq() =>
         LoginExchange.MakeLoginReq(Bridge.getPlayerBaseInfo != null ? Bridge.PlayerBaseInfo : new LocalPlayerBase(), PlayerPrefs.GetString("UserAccount"));
@@ -199,24 +142,11 @@ public sealed partial class TcpMessenger : MessengerTransport
             }
 
             var login = new LoginExchange.Outcome();
-            yield return LoginExchange.Run(reader, MakeLoginReq, SendLoginReq, () => StillConnected(own), SetStatus, "[TcpMessenger]", login);
-            if (login.refused is { } res)
-            {
-                lastError = Error.LOGIN_FAIL;
-                statusLog = $"Login Failed: {res.result}";
-                Log.Warning($"[TcpMessenger] {statusLog}");
-                Close();
-                yield break;
-            }
-
+            yield return LogIn(MakeLoginReq, SendLoginReq, () => StillConnected(own), login);
             if (!login.admitted) yield break;
-            ready = true;
+            // An admission ends the series of losses: the next loss starts a new reconnection window.
             m_fFirstReconTime = 0f;
-            m_nDisConnectCount = 0;
             m_nConnectCount = 0;
-            statusLog = "Connected";
-            m_bOnConnection = false;
-            onConnected?.Invoke();
         }
         finally
         {
@@ -225,8 +155,6 @@ public sealed partial class TcpMessenger : MessengerTransport
     }
 
     private void SendLoginReq(LoginReq request) => writer?.Write((ushort)PacketID.LOGINREQ, Message.Channel.PHYSICAL_SERVER, request);
-
-    private void SetStatus(string text) => statusLog = text;
 
     private TcpClient? StartSocket()
     {
@@ -273,10 +201,7 @@ public sealed partial class TcpMessenger : MessengerTransport
     private bool StillConnected(TcpClient own)
     {
         if (tcp == own && own.Connected && !forceDisconnect) return true;
-        lastError = Error.DISCONNECTED;
-        statusLog = "Disconnected";
-        Log.Warning($"[TcpMessenger] {statusLog}");
-        Close();
+        OnLinkLost();
         return false;
     }
 
@@ -298,7 +223,7 @@ public sealed partial class TcpMessenger : MessengerTransport
             return;
         }
 
-        var delay = Math.Min(MAX_RECON_DELAY_TIME, DISCONNECT_DELAY_TIME * m_nConnectCount);
+        var delay = ReconnectDelay(m_nConnectCount);
         if (now() - m_fLastDiksConnectionTime <= delay || m_bOnConnection) return;
         m_fLastDiksConnectionTime = now();
         m_bOnDisConnect = true;
@@ -317,19 +242,6 @@ public sealed partial class TcpMessenger : MessengerTransport
         }
 
         GiveUp();
-    }
-
-    private void GiveUp()
-    {
-        var phase = MatchConnectionHooks.currentPhase();
-        if (phase == null || MatchConnectionHooks.showOkPopup == null)
-        {
-            OnGoToLobby();
-            return;
-        }
-
-        if (phase == GameBehaviour.ID.None) return;
-        MatchConnectionHooks.showOkPopup(phase == GameBehaviour.ID.MatchWaiting ? "IngameMessage1" : "IngameMessage2", OnGoToLobby);
     }
 
     /// <summary>One round trip a second while connected; the measured latency goes to the messenger.</summary>

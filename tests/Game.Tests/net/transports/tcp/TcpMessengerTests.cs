@@ -126,4 +126,38 @@ public sealed class TcpMessengerTests : SceneFixture
         Assert.True(PumpUntil(() => client.IsConnected() && server.accepted >= 2), client.statusLog);
         Assert.Equal(0, client.m_nDisConnectCount);
     }
+
+    /// <summary>The give-up both network transports share, here on the one driven by the fixed step.</summary>
+    [Theory]
+    [InlineData(GameBehaviour.ID.MatchWaiting, "IngameMessage1")]
+    [InlineData(GameBehaviour.ID.Playing, "IngameMessage2")]
+    public void A_loss_past_the_reconnection_window_gives_up_with_the_in_match_pop_up(GameBehaviour.ID phase, string key)
+    {
+        var client = Client();
+        Assert.True(PumpUntil(client.IsConnected));
+        var clock = 0f;
+        client.now = () => clock;
+        client.RECONNECT_TRY_TIME = 2f;
+        var shown = new List<string>();
+        var matchPhase = MatchConnectionHooks.currentPhase;
+        MatchConnectionHooks.showOkPopup = (k, _) => shown.Add(k);
+        MatchConnectionHooks.currentPhase = () => phase;
+        try
+        {
+            server!.Dispose();
+            Assert.True(PumpUntil(() =>
+            {
+                clock += 0.05f;
+                return shown.Count > 0;
+            }), "reconnection never gave up");
+        }
+        finally
+        {
+            MatchConnectionHooks.showOkPopup = null;
+            MatchConnectionHooks.currentPhase = matchPhase;
+        }
+
+        Assert.Equal(key, shown[0]);
+        Assert.True(clock > client.RECONNECT_TRY_TIME, $"gave up at {clock} s");
+    }
 }

@@ -1,0 +1,168 @@
+using System.Runtime.InteropServices;
+using System.Text;
+using QV;
+
+namespace GameServer.Tests;
+
+/// <summary>
+/// A client that keeps no rules: one ENet host on 127.0.0.1 with many peers, each sending whatever bytes the test
+/// gives it. It speaks the server's range coder so that its packets are read at all.
+/// </summary>
+public sealed class HostileClient : IDisposable
+{
+    private readonly IntPtr host;
+    private readonly IntPtr ev = Marshal.AllocHGlobal(ENetEvent.NativeSize);
+    private readonly Dictionary<IntPtr, Peer> peers = new();
+    private readonly string handShake;
+
+    /// <summary>One connection of the hostile client and what came back on it.</summary>
+    public sealed class Peer
+    {
+        public IntPtr peer;
+        public bool connected;
+        public bool handShaken;
+        public bool disconnected;
+        public string? rawReply;
+        public LoginRes? login;
+        public readonly List<Packet> received = new();
+    }
+
+    public HostileClient(int maxPeers)
+    {
+        handShake = ENetConnection.handShakeMarker;
+        host = ENetWrapper.enet_host_create(IntPtr.Zero, (UIntPtr)maxPeers, 1, 0, 0);
+        if (host == IntPtr.Zero) throw new InvalidOperationException("no hostile host");
+        ENetWrapper.enet_host_compress_with_range_coder(host, 0);
+    }
+
+    public IEnumerable<Peer> Peers => peers.Values;
+
+    public Peer Connect(ushort port)
+    {
+        var record = Marshal.AllocHGlobal(Marshal.SizeOf<ENetAddress>());
+        try
+        {
+            Marshal.StructureToPtr(new ENetAddress { port = port }, record, false);
+            ENetWrapper.enet_address_set_host(record, "127.0.0.1");
+            var peer = new Peer { peer = ENetWrapper.enet_host_connect(host, record, 1, 0) };
+            if (peer.peer == IntPtr.Zero) throw new InvalidOperationException("no hostile peer slot");
+            peers[peer.peer] = peer;
+            return peer;
+        }
+        finally
+        {
+            Marshal.FreeHGlobal(record);
+        }
+    }
+
+    /// <summary>Takes every event waiting now; received frames are decoded as a real client would.</summary>
+    public void Service()
+    {
+        var result = ENetWrapper.enet_host_service(host, ev, 0);
+        while (result > 0)
+        {
+            OnEvent(ENetEvent.Read(ev));
+            result = ENetWrapper.enet_host_check_events(host, ev);
+        }
+
+        ENetWrapper.enet_host_flush(host);
+    }
+
+    private void OnEvent(ENetEvent e)
+    {
+        if (!peers.TryGetValue(e.peer, out var peer))
+        {
+            if (e.type == ENetEventType.ENET_EVENT_TYPE_RECEIVE) ENetWrapper.enet_packet_destroy(e.packet);
+            return;
+        }
+
+        switch (e.type)
+        {
+            case ENetEventType.ENET_EVENT_TYPE_CONNECT:
+                peer.connected = true;
+                return;
+            case ENetEventType.ENET_EVENT_TYPE_DISCONNECT:
+                peer.disconnected = true;
+                return;
+            case ENetEventType.ENET_EVENT_TYPE_RECEIVE:
+                var length = (int)ENetPacket.DataLength(e.packet);
+                var data = new byte[length];
+                Marshal.Copy(ENetPacket.Data(e.packet), data, 0, length);
+                ENetWrapper.enet_packet_destroy(e.packet);
+                OnPayload(peer, data);
+                return;
+        }
+    }
+
+    private void OnPayload(Peer peer, byte[] data)
+    {
+        if (!peer.handShaken)
+        {
+            peer.handShaken = Encoding.ASCII.GetString(data) == handShake;
+            return;
+        }
+
+        if (peer.rawReply == null)
+        {
+            peer.rawReply = Encoding.ASCII.GetString(data);
+            return;
+        }
+
+        var packet = Packet.Decode(data, 0, data.Length, true);
+        if (packet == null) return;
+        if (packet.message is LoginRes res) peer.login = res;
+        peer.received.Add(packet);
+    }
+
+    public void SendBytes(Peer peer, byte[] bytes)
+    {
+        if (bytes.Length == 0)
+        {
+            SendEmpty(peer);
+            return;
+        }
+
+        var pinned = GCHandle.Alloc(bytes, GCHandleType.Pinned);
+        try
+        {
+            var packet = ENetWrapper.enet_packet_create(pinned.AddrOfPinnedObject(), (UIntPtr)bytes.Length, (uint)ENetPacketFlag.ENET_PACKET_FLAG_RELIABLE);
+            if (ENetWrapper.enet_peer_send(peer.peer, 0, packet) != 0) ENetWrapper.enet_packet_destroy(packet);
+        }
+        finally
+        {
+            pinned.Free();
+        }
+    }
+
+    /// <summary>A payload of no bytes, made over a buffer of our own so that the library holds a real data pointer.</summary>
+    private static readonly IntPtr EmptyData = Marshal.AllocHGlobal(1);
+
+    private static void SendEmpty(Peer peer)
+    {
+        var packet = ENetWrapper.enet_packet_create(EmptyData, 0, (uint)(ENetPacketFlag.ENET_PACKET_FLAG_RELIABLE | ENetPacketFlag.ENET_PACKET_FLAG_NO_ALLOCATE));
+        if (ENetWrapper.enet_peer_send(peer.peer, 0, packet) != 0) ENetWrapper.enet_packet_destroy(packet);
+    }
+
+    public void Send(Peer peer, uint channel, IProtocolMessage message) =>
+        SendBytes(peer, Packet.Encode(Message.ToID(message.GetType())!.Value, channel, message, true));
+
+    public void SendRawLogin(Peer peer, uint uid, string room, string key) => SendBytes(peer, Encoding.UTF8.GetBytes($"login {uid} {room} {key}"));
+
+    public void SendLoginReq(Peer peer, uint uid, string key, LoginReq.ConnectState state = LoginReq.ConnectState.Loading) =>
+        SendBytes(peer, Packet.Encode(PacketID.LOGINREQ, 0, new LoginReq { uid = (int)uid, id = $"{uid}", networkKey = key, nickName = $"hostile{uid}", connectSate = state }, true));
+
+    public void Disconnect(Peer peer)
+    {
+        ENetWrapper.enet_peer_disconnect_now(peer.peer, 0);
+        peer.disconnected = true;
+        peers.Remove(peer.peer);
+    }
+
+    public void Dispose()
+    {
+        foreach (var peer in peers.Values.ToList()) ENetWrapper.enet_peer_disconnect_now(peer.peer, 0);
+        ENetWrapper.enet_host_flush(host);
+        ENetWrapper.enet_host_destroy(host);
+        Marshal.FreeHGlobal(ev);
+    }
+}
