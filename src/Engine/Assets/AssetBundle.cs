@@ -78,7 +78,7 @@ public sealed class AssetBundle
         {
             archive = new ZipArchive(new MemoryStream(bytes, writable: false), ZipArchiveMode.Read);
         }
-        catch (Exception ex) when (ex is InvalidDataException or IOException or ArgumentException)
+        catch (Exception ex) when (ex is InvalidDataException or IOException or ArgumentException or NotSupportedException)
         {
             Log.Error($"[AssetBundle] bundle file {source} is not a bundle (corrupt zip): {ex.Message}");
             return null;
@@ -163,17 +163,32 @@ public sealed class AssetBundle
         }
     }
 
+    /// <summary>
+    /// The asset's bytes, read straight into a buffer of the size its manifest gives: an entry that decompresses to
+    /// more or fewer bytes is refused without ever holding more than that size.
+    /// </summary>
     private byte[]? ReadBytes(BundleAssetEntry entry)
     {
         if (entry.Entry.Length == 0) return Array.Empty<byte>();
         try
         {
             var zipEntry = archive.GetEntry(entry.Entry)!;
+            if (zipEntry.Length != entry.Size)
+            {
+                Log.Error($"[AssetBundle] {FilePath}: asset {entry.Name} holds {zipEntry.Length} bytes, its manifest says {entry.Size}; not loaded");
+                return null;
+            }
+
             using var stream = zipEntry.Open();
-            using var buffer = new MemoryStream((int)Math.Max(0, entry.Size));
-            stream.CopyTo(buffer);
-            var bytes = buffer.ToArray();
-            if (bytes.LongLength != entry.Size || Checksum(bytes) != entry.Checksum)
+            var bytes = new byte[entry.Size];
+            stream.ReadExactly(bytes);
+            if (stream.ReadByte() >= 0)
+            {
+                Log.Error($"[AssetBundle] {FilePath}: asset {entry.Name} decompresses to more than its {entry.Size} bytes; not loaded");
+                return null;
+            }
+
+            if (Checksum(bytes) != entry.Checksum)
             {
                 Log.Error($"[AssetBundle] {FilePath}: asset {entry.Name} does not match its checksum; not loaded");
                 return null;
@@ -181,7 +196,7 @@ public sealed class AssetBundle
 
             return bytes;
         }
-        catch (Exception ex) when (ex is InvalidDataException or IOException)
+        catch (Exception ex) when (ex is InvalidDataException or IOException or NotSupportedException)
         {
             Log.Error($"[AssetBundle] {FilePath}: asset {entry.Name} is damaged: {ex.Message}");
             return null;
@@ -202,15 +217,38 @@ public sealed class AssetBundle
                 return null;
             }
 
-            using var reader = new StreamReader(entry.Open(), Encoding.UTF8);
-            var manifest = BundleManifest.FromJson(reader.ReadToEnd());
-            if (manifest == null) Log.Error($"[AssetBundle] bundle file {source} has an unreadable manifest");
+            using var stream = entry.Open();
+            var bytes = ReadAtMost(stream, BundleManifest.MaxManifestSize);
+            if (bytes == null)
+            {
+                Log.Error($"[AssetBundle] bundle file {source} has a manifest over {BundleManifest.MaxManifestSize} bytes");
+                return null;
+            }
+
+            // A byte order mark, as an editor may write one, is not part of the text.
+            var bom = bytes.AsSpan().StartsWith(Encoding.UTF8.Preamble) ? Encoding.UTF8.Preamble.Length : 0;
+            var manifest = BundleManifest.FromJson(Encoding.UTF8.GetString(bytes, bom, bytes.Length - bom), out var problem);
+            if (manifest == null) Log.Error($"[AssetBundle] bundle file {source} has an unreadable manifest: {problem}");
             return manifest;
         }
-        catch (Exception ex) when (ex is InvalidDataException or IOException)
+        catch (Exception ex) when (ex is InvalidDataException or IOException or NotSupportedException)
         {
             Log.Error($"[AssetBundle] bundle file {source} has a damaged manifest: {ex.Message}");
             return null;
+        }
+    }
+
+    /// <summary>The whole stream when it holds at most limit bytes, else null; never reads more than one byte past the limit.</summary>
+    private static byte[]? ReadAtMost(Stream stream, long limit)
+    {
+        using var buffer = new MemoryStream();
+        var chunk = new byte[81920];
+        while (true)
+        {
+            var read = stream.Read(chunk, 0, (int)Math.Min(chunk.Length, limit + 1 - buffer.Length));
+            if (read == 0) return buffer.ToArray();
+            buffer.Write(chunk, 0, read);
+            if (buffer.Length > limit) return null;
         }
     }
 

@@ -59,19 +59,31 @@ public sealed class AssetBundleManifest
 
     public byte[] ToBytes() => Encoding.UTF8.GetBytes(JsonSerializer.Serialize(this, BundleManifest.Json));
 
+    /// <summary>The manifest of the bytes, or null when they are not one of the right shape (no null list, entry or name).</summary>
     public static AssetBundleManifest? FromBytes(byte[] bytes)
     {
+        AssetBundleManifest? manifest;
         try
         {
-            var manifest = JsonSerializer.Deserialize<AssetBundleManifest>(bytes, BundleManifest.Json);
-            if (manifest == null) return null;
-            // The deserialiser builds an ordinal dictionary; names are compared without regard to case.
-            manifest.Bundles = new Dictionary<string, BundleInfo>(manifest.Bundles, StringComparer.OrdinalIgnoreCase);
-            return manifest;
+            manifest = JsonSerializer.Deserialize<AssetBundleManifest>(bytes, BundleManifest.Json);
         }
         catch (JsonException)
         {
             return null;
         }
+
+        if (manifest?.Bundles == null) return null;
+        // The deserialiser builds an ordinal dictionary; names are compared without regard to case, so two names
+        // that differ only by case are one bundle listed twice.
+        var bundles = new Dictionary<string, BundleInfo>(StringComparer.OrdinalIgnoreCase);
+        foreach (var (name, info) in manifest.Bundles)
+        {
+            if (info?.Dependencies == null || info.Hash == null || !bundles.TryAdd(name, info)) return null;
+            foreach (var dependency in info.Dependencies)
+                if (dependency == null) return null;
+        }
+
+        manifest.Bundles = bundles;
+        return manifest;
     }
 }

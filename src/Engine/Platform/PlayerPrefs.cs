@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Engine.Core;
@@ -13,6 +14,18 @@ public static class PlayerPrefs
 {
     public const string FileName = "PlayerPrefs.json";
     public const string CorruptSuffix = ".corrupt";
+
+    /// <summary>
+    /// The longest string a preference may hold. Real ones are an address or an account number; the bound keeps one
+    /// runaway value from making the file unwritable (the serialiser refuses strings over about 166 million characters).
+    /// </summary>
+    public const int MaxStringLength = 1 << 20;
+
+    /// <summary>A preference file larger than this is not read: no store of bounded values comes near it.</summary>
+    public const long MaxFileSize = 64L * 1024 * 1024;
+
+    /// <summary>How many damaged files are kept aside (numbered) before further ones are left in place and overwritten.</summary>
+    public const int MaxKeptCopies = 100;
 
     private static readonly object Gate = new();
 
@@ -51,9 +64,16 @@ public static class PlayerPrefs
 
     public static void SetFloat(string key, float value) => Put(key, value, static d => d.Floats);
 
+    /// <summary>Stores the string; one longer than <see cref="MaxStringLength"/> is refused (logged) and the old value kept.</summary>
     public static void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
+        if (value.Length > MaxStringLength)
+        {
+            Log.Error($"[PlayerPrefs] value of {key} is {value.Length} characters, over the {MaxStringLength} a preference may hold; not stored");
+            return;
+        }
+
         Put(key, value, static d => d.Strings);
     }
 
@@ -113,12 +133,14 @@ public static class PlayerPrefs
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                File.WriteAllText(temp, JsonSerializer.Serialize(Data, JsonOptions));
+                // Straight to the file: the store is never held a second time as one text.
+                using (var stream = File.Create(temp)) JsonSerializer.Serialize(stream, Data, JsonOptions);
                 File.Move(temp, path, overwrite: true);
                 dirty = false;
                 return true;
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            // Save runs at exit: whatever the store holds, a failure is logged and the program still closes.
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException or ArgumentException)
             {
                 Log.Exception(e, $"[PlayerPrefs] could not save {path}");
                 TryDelete(temp);
@@ -156,32 +178,115 @@ public static class PlayerPrefs
         if (!File.Exists(path)) return new PlayerPrefsFile();
         try
         {
-            var loaded = JsonSerializer.Deserialize<PlayerPrefsFile>(File.ReadAllText(path), JsonOptions);
-            if (loaded == null) throw new JsonException("the file holds no preferences object");
-            loaded.Ints ??= new();
-            loaded.Floats ??= new();
-            loaded.Strings ??= new();
-            return loaded;
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"[PlayerPrefs] {path} is unreadable ({e.Message}); starting with empty preferences");
-            KeepCorruptCopy(path);
-            return new PlayerPrefsFile();
-        }
-    }
-
-    // The next save would overwrite the damaged file; keep it aside so whatever it still holds can be recovered.
-    private static void KeepCorruptCopy(string path)
-    {
-        try
-        {
-            File.Copy(path, path + CorruptSuffix, overwrite: true);
+            if (new FileInfo(path).Length > MaxFileSize) return Damaged(path, $"larger than {MaxFileSize} bytes", new PlayerPrefsFile());
+            var loaded = Decode(File.ReadAllBytes(path), out var problem);
+            return problem == null ? loaded : Damaged(path, problem, loaded);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"[PlayerPrefs] could not keep a copy of the damaged file: {e.Message}");
+            return Damaged(path, e.Message, new PlayerPrefsFile());
         }
+    }
+
+    /// <summary>
+    /// The preferences the bytes hold. Never throws: a value of the wrong kind or size is left out and the others
+    /// kept; problem says what was wrong, or is null when the file was whole.
+    /// </summary>
+    internal static PlayerPrefsFile Decode(byte[] bytes, out string? problem)
+    {
+        var loaded = new PlayerPrefsFile();
+        try
+        {
+            // Read as text, as an editor would: a byte order mark is skipped and bytes that are not UTF-8 become
+            // replacement characters instead of failing the whole file.
+            var bom = bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? 3 : 0;
+            using var document = JsonDocument.Parse(Encoding.UTF8.GetString(bytes, bom, bytes.Length - bom));
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                problem = "the file holds no preferences object";
+                return loaded;
+            }
+
+            var dropped = Read(document.RootElement, nameof(PlayerPrefsFile.Ints), loaded.Ints, static v => v.Deserialize<int>(JsonOptions))
+                + Read(document.RootElement, nameof(PlayerPrefsFile.Floats), loaded.Floats, static v => v.Deserialize<float>(JsonOptions))
+                + Read(document.RootElement, nameof(PlayerPrefsFile.Strings), loaded.Strings, ReadString);
+            problem = dropped == 0 ? null : $"{dropped} values of the wrong kind or size dropped, the others kept";
+            return loaded;
+        }
+        catch (JsonException e)
+        {
+            problem = e.Message;
+            return new PlayerPrefsFile();
+        }
+        catch (InvalidOperationException e)
+        {
+            // A member name the parser took but cannot turn into text (a lone surrogate escape): what was read is kept.
+            problem = e.Message;
+            return loaded;
+        }
+    }
+
+    /// <summary>Every value of one table that reads as its kind; returns how many did not (or 1 when the table is not an object).</summary>
+    private static int Read<T>(JsonElement root, string table, Dictionary<string, T> into, Func<JsonElement, T?> read)
+    {
+        if (!root.TryGetProperty(table, out var values) || values.ValueKind == JsonValueKind.Null) return 0;
+        if (values.ValueKind != JsonValueKind.Object) return 1;
+        var dropped = 0;
+        foreach (var value in values.EnumerateObject())
+        {
+            try
+            {
+                if (read(value.Value) is { } v) into[value.Name] = v;
+                else dropped++;
+            }
+            catch (Exception e) when (e is JsonException or InvalidOperationException)
+            {
+                dropped++;
+            }
+        }
+
+        return dropped;
+    }
+
+    private static string? ReadString(JsonElement value) =>
+        value.ValueKind == JsonValueKind.String && value.GetString() is { Length: <= MaxStringLength } text ? text : null;
+
+    /// <summary>
+    /// Logs the damage, moves the file aside under the next free number (so an earlier damaged copy is never
+    /// overwritten) and marks the store changed, so the next save writes what could be kept.
+    /// </summary>
+    private static PlayerPrefsFile Damaged(string path, string reason, PlayerPrefsFile kept)
+    {
+        var copy = KeepCorruptCopy(path);
+        Log.Error($"[PlayerPrefs] {path} is damaged ({reason}); " +
+                  (copy != null ? $"kept as {copy}" : "no copy kept") + $", {Count(kept)} preferences loaded");
+        dirty = true;
+        return kept;
+    }
+
+    private static int Count(PlayerPrefsFile file) => file.Ints.Count + file.Floats.Count + file.Strings.Count;
+
+    private static string? KeepCorruptCopy(string path)
+    {
+        for (var n = 1; n <= MaxKeptCopies; n++)
+        {
+            var copy = n == 1 ? path + CorruptSuffix : $"{path}{CorruptSuffix}.{n}";
+            if (File.Exists(copy)) continue;
+            try
+            {
+                File.Move(path, copy);
+                return copy;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                if (File.Exists(copy)) continue;
+                Log.Warning($"[PlayerPrefs] could not keep a copy of the damaged file: {e.Message}");
+                return null;
+            }
+        }
+
+        Log.Warning($"[PlayerPrefs] {MaxKeptCopies} damaged copies are kept already; this one is not");
+        return null;
     }
 
     private static void TryDelete(string path)

@@ -53,21 +53,58 @@ public sealed class BallAnimationFile
 
     public string ToJson() => JsonSerializer.Serialize(this, Options);
 
-    /// <summary>The file read back; an exception describes what is wrong with it.</summary>
+    /// <summary>
+    /// The file read back; a <see cref="FormatException"/> or <see cref="JsonException"/> describes what is wrong
+    /// with it. A file that parses is whole: no null list, key, event or cell, every number finite, every kind known.
+    /// </summary>
     public static BallAnimationFile Parse(string json)
     {
         var file = JsonSerializer.Deserialize<BallAnimationFile>(json, Options) ?? throw new FormatException("empty document");
         if (file.format != CurrentFormat) throw new FormatException($"format {file.format}, expected {CurrentFormat}");
         if (string.IsNullOrEmpty(file.name)) throw new FormatException("no name");
-        if (file.keys.Count < 2) throw new FormatException("fewer than two keys");
-        foreach (var key in file.keys)
+        if (!Enum.IsDefined(file.type)) throw new FormatException($"unknown kind {(int)file.type}");
+        if (!float.IsFinite(file.shootArcYaw) || !float.IsFinite(file.shootArcAngle) || !float.IsFinite(file.shootArcRadiusMin)
+            || !float.IsFinite(file.shootArcRadiusMax) || !float.IsFinite(file.goalInPercentMin) || !float.IsFinite(file.goalInPercentMax))
+            throw new FormatException("a shot area or percent is not a finite number");
+        CheckKeys(file.keys);
+        CheckEvents(file.events);
+        CheckGroups(file.group);
+        return file;
+    }
+
+    private static void CheckKeys(List<float[]>? keys)
+    {
+        if (keys == null || keys.Count < 2) throw new FormatException("fewer than two keys");
+        foreach (var key in keys)
         {
+            if (key == null) throw new FormatException("a key is null");
             if (key.Length != KeyWidth) throw new FormatException($"a key has {key.Length} numbers, expected {KeyWidth}");
             foreach (var v in key)
                 if (!float.IsFinite(v)) throw new FormatException("a key holds a number that is not finite");
         }
+    }
 
-        return file;
+    private static void CheckEvents(List<EventEntry>? events)
+    {
+        if (events == null) throw new FormatException("events is null");
+        foreach (var e in events)
+        {
+            if (e == null) throw new FormatException("an event is null");
+            if (e.name == null) throw new FormatException("an event has no name");
+            if (!float.IsFinite(e.time)) throw new FormatException($"event {e.name} has a time that is not finite");
+        }
+    }
+
+    // A flight may have no cells at all; a listed cell must be a real one.
+    private static void CheckGroups(List<GroupEntry>? groups)
+    {
+        if (groups == null) return;
+        foreach (var g in groups)
+        {
+            if (g == null) throw new FormatException("a court cell is null");
+            if (!Enum.IsDefined(g.group)) throw new FormatException($"a court cell names the unknown group {(int)g.group}");
+            if (!float.IsFinite(g.percent)) throw new FormatException($"court cell {g.group}{g.index} has a percent that is not finite");
+        }
     }
 
     public static float[] Key(float time, Vector3 position, Vector3 inSlope, Vector3 outSlope, Quaternion rotation) =>

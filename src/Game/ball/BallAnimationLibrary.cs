@@ -33,10 +33,25 @@ public sealed class BallAnimationLibrary
 
     public int Count => all.Count;
 
+    /// <summary>
+    /// Every flight the assets hold. Never throws: when the assets cannot be listed at all the match gets an empty
+    /// set (logged once) rather than a load that fails again on every use.
+    /// </summary>
     public static BallAnimationLibrary Load()
     {
         var library = new BallAnimationLibrary();
-        foreach (var (name, text) in BallAnimationAssets.Read())
+        IReadOnlyList<(string name, string text)> files;
+        try
+        {
+            files = BallAnimationAssets.Read();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            Log.Error($"[BallAnimationLibrary] the ball flights could not be read; none loaded: {ex.Message}");
+            return library;
+        }
+
+        foreach (var (name, text) in files)
             library.AddFile(name, text);
         return library;
     }
@@ -68,7 +83,7 @@ public sealed class BallAnimationLibrary
             Add(anim);
             return true;
         }
-        catch (Exception ex) when (ex is FormatException or System.Text.Json.JsonException or ArgumentException)
+        catch (Exception ex) when (ex is FormatException or System.Text.Json.JsonException or ArgumentException or InvalidOperationException)
         {
             Log.Error($"[BallAnimationLibrary] flight {assetName} is broken and left out: {ex.Message}");
             return false;

@@ -19,7 +19,9 @@ public static class XMLParser
             using var reader = XmlReader.Create(new StringReader(text ?? ""), settings);
             document.Load(reader);
         }
-        catch (XmlException exception)
+        // The reader reports most faults as XmlException, but a declaration it accepts and the document then refuses
+        // (version="1.0-1") comes as ArgumentException.
+        catch (Exception exception) when (exception is XmlException or ArgumentException or InvalidOperationException)
         {
             Log.Error($"[XMLParser] Error loading {assetName}:\n{exception.Message}");
             document = new XmlDocument { XmlResolver = null };

@@ -1,3 +1,4 @@
+using System.Text;
 using Engine.Assets;
 
 namespace Engine.Tests.Assets;
@@ -19,5 +20,19 @@ public class AssetBundleManifestTests
         Assert.Equal(new[] { "c.ab", "a.ab" }, read.GetAllDependencies("b.ab"));
         Assert.Empty(read.GetAllDependencies("none.ab"));
         Assert.Equal("123", read.GetAssetBundleHash("c.ab"));
+    }
+
+    [Theory]
+    [InlineData("{\"bundles\":null}")]
+    [InlineData("{\"bundles\":{\"a.ab\":null}}")]
+    [InlineData("{\"bundles\":{\"a.ab\":{\"dependencies\":null,\"hash\":\"\"}}}")]
+    [InlineData("{\"bundles\":{\"a.ab\":{\"dependencies\":[null],\"hash\":\"\"}}}")]
+    [InlineData("{\"bundles\":{\"a.ab\":{\"dependencies\":[],\"hash\":null}}}")]
+    [InlineData("{\"bundles\":{\"a.ab\":{\"dependencies\":[],\"hash\":\"\"},\"A.AB\":{\"dependencies\":[],\"hash\":\"\"}}}")]
+    [InlineData("null")]
+    [InlineData("{\"bundles\":[]}")]
+    public void A_dependency_manifest_of_the_wrong_shape_is_no_manifest(string json)
+    {
+        Assert.Null(AssetBundleManifest.FromBytes(Encoding.UTF8.GetBytes(json)));
     }
 }

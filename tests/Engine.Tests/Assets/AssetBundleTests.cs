@@ -91,6 +91,61 @@ public sealed class AssetBundleTests : IDisposable
         Assert.Contains(log.Errors, e => e.StartsWith("[AssetBundle]") && e.Contains(path));
     }
 
+    private const string Asset = "\"name\":\"x.txt\",\"type\":\"text\",\"entry\":\"data/0\",\"size\":2,\"checksum\":\"c\"";
+
+    [Theory]
+    [InlineData("{\"format\":1,\"name\":\"x.ab\",\"dependencies\":[],\"assets\":null}")]
+    [InlineData("{\"format\":1,\"name\":\"x.ab\",\"dependencies\":[],\"assets\":[null]}")]
+    [InlineData("{\"format\":1,\"name\":\"x.ab\",\"dependencies\":null,\"assets\":[]}")]
+    [InlineData("{\"format\":1,\"name\":\"x.ab\",\"dependencies\":[null],\"assets\":[]}")]
+    [InlineData("{\"format\":1,\"name\":null,\"dependencies\":[],\"assets\":[]}")]
+    [InlineData("{\"format\":1,\"name\":\"x.ab\",\"dependencies\":[],\"assets\":[{" + Asset + ",\"entry\":null}]}")]
+    [InlineData("{\"format\":1,\"name\":\"x.ab\",\"dependencies\":[],\"assets\":[{" + Asset + ",\"type\":null}]}")]
+    [InlineData("{\"format\":1,\"name\":\"x.ab\",\"dependencies\":[],\"assets\":[{" + Asset + ",\"checksum\":null}]}")]
+    [InlineData("{\"format\":1,\"name\":\"x.ab\",\"dependencies\":[],\"assets\":[{" + Asset + ",\"size\":3000000000}]}")]
+    [InlineData("{\"format\":1,\"name\":\"x.ab\",\"dependencies\":[],\"assets\":[{" + Asset + ",\"size\":-1}]}")]
+    [InlineData("{\"format\":1,\"name\":\"x.ab\",\"dependencies\":[],\"assets\":[{" + Asset + ",\"size\":1e3}]}")]
+    [InlineData("[]")]
+    [InlineData("null")]
+    public void A_manifest_of_the_wrong_shape_is_logged_and_the_bundle_loads_nothing(string manifest)
+    {
+        var bytes = Zip((BundleManifest.EntryName, manifest), ("data/0", "ok"));
+        using var log = new LogCapture();
+
+        var bundle = AssetBundle.LoadFromMemory(bytes, "shape.ab");
+
+        Assert.Null(bundle);
+        Assert.Contains(log.Errors, e => e.StartsWith("[AssetBundle] bundle file shape.ab has an unreadable manifest"));
+    }
+
+    [Fact]
+    public void A_manifest_entry_over_its_bound_is_refused_without_being_read_whole()
+    {
+        var padded = ManifestOf("data/0", "c", 2).Replace("{", "{" + new string(' ', (int)BundleManifest.MaxManifestSize), StringComparison.Ordinal);
+        var bytes = Zip((BundleManifest.EntryName, padded), ("data/0", "ok"));
+        using var log = new LogCapture();
+
+        Assert.Null(AssetBundle.LoadFromMemory(bytes, "padded.ab"));
+        Assert.Contains(log.Errors, e => e.Contains("padded.ab") && e.Contains("manifest over"));
+    }
+
+    [Fact]
+    public void An_entry_far_larger_than_its_manifest_says_is_refused_before_it_is_decompressed()
+    {
+        const int huge = 256 * 1024 * 1024;
+        var bytes = ZipWithZeros(ManifestOf("data/0", AssetBundle.Checksum(new byte[10]), 10), "data/0", huge);
+        Assert.True(bytes.Length < huge / 100, "the fixture is a small file holding a large entry");
+        using var log = new LogCapture();
+        var bundle = AssetBundle.LoadFromMemory(bytes, "bomb.ab")!;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Null(bundle.LoadAsset<TextAsset>("x.txt"));
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(allocated < 4 * 1024 * 1024, $"{allocated} bytes allocated to refuse the entry");
+        Assert.Contains(log.Errors, e => e.Contains("bomb.ab") && e.Contains("x.txt") && e.Contains("manifest says 10"));
+    }
+
     [Fact]
     public void Asset_whose_bytes_do_not_match_the_checksum_is_refused_and_the_others_still_load()
     {
@@ -158,6 +213,20 @@ public sealed class AssetBundleTests : IDisposable
         Name = "x.ab",
         Assets = { new BundleAssetEntry { Name = "x.txt", Entry = entry, Size = size, Checksum = checksum } },
     }.ToJson();
+
+    private static byte[] ZipWithZeros(string manifest, string entry, int zeros)
+    {
+        using var buffer = new MemoryStream();
+        using (var zip = new ZipArchive(buffer, ZipArchiveMode.Create, true))
+        {
+            using (var stream = zip.CreateEntry(BundleManifest.EntryName).Open()) stream.Write(Encoding.UTF8.GetBytes(manifest));
+            using var data = zip.CreateEntry(entry, CompressionLevel.Fastest).Open();
+            var chunk = new byte[1024 * 1024];
+            for (var written = 0; written < zeros; written += chunk.Length) data.Write(chunk);
+        }
+
+        return buffer.ToArray();
+    }
 
     private static byte[] Zip(params (string Name, string Text)[] files)
     {

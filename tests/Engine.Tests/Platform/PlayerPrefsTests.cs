@@ -1,4 +1,5 @@
 using Engine.Platform;
+using Engine.Tests.Assets;
 
 namespace Engine.Tests.Platform;
 
@@ -83,6 +84,104 @@ public sealed class PlayerPrefsTests : IDisposable
         Assert.Equal(content, File.ReadAllText(path + PlayerPrefs.CorruptSuffix));
         PlayerPrefs.Unload();
         Assert.Equal(5, PlayerPrefs.GetInt("a"));
+    }
+
+    private string PrefsPath => Path.Combine(folder, PlayerPrefs.FileName);
+
+    private void WritePrefs(string content)
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(PrefsPath, content);
+    }
+
+    /// <summary>A file with the good values i = 1, f = 1.5 and s = "x", and one more value in the table named.</summary>
+    private static string WithExtra(string table, string extra)
+    {
+        var ints = table == "Ints" ? "\"i\":1," + extra : "\"i\":1";
+        var floats = table == "Floats" ? "\"f\":1.5," + extra : "\"f\":1.5";
+        var strings = table == "Strings" ? "\"s\":\"x\"," + extra : "\"s\":\"x\"";
+        return $"{{\"Ints\":{{{ints}}},\"Floats\":{{{floats}}},\"Strings\":{{{strings}}}}}";
+    }
+
+    public static TheoryData<string, string> OneBadValue => new()
+    {
+        { "Ints", "\"bad\":\"text\"" },
+        { "Ints", "\"bad\":1e10" },
+        { "Ints", "\"bad\":2.5" },
+        { "Ints", "\"bad\":null" },
+        { "Floats", "\"bad\":\"fast\"" },
+        { "Floats", "\"bad\":[1]" },
+        { "Strings", "\"bad\":5" },
+        { "Strings", "\"bad\":null" },
+        { "Strings", "\"bad\":{}" },
+        { "Strings", "\"bad\":\"" + new string('a', PlayerPrefs.MaxStringLength + 1) + "\"" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OneBadValue))]
+    public void One_value_of_the_wrong_kind_or_size_is_dropped_and_the_others_kept(string table, string extra)
+    {
+        var content = WithExtra(table, extra);
+        WritePrefs(content);
+        using var log = new LogCapture();
+
+        Assert.Equal(1, PlayerPrefs.GetInt("i"));
+        Assert.Equal(1.5f, PlayerPrefs.GetFloat("f"));
+        Assert.Equal("x", PlayerPrefs.GetString("s"));
+        Assert.False(PlayerPrefs.HasKey("bad"));
+        Assert.Contains(log.Errors, e => e.StartsWith("[PlayerPrefs]") && e.Contains("3 preferences loaded"));
+        Assert.Equal(content, File.ReadAllText(PrefsPath + PlayerPrefs.CorruptSuffix));
+
+        // What was kept is written back whole.
+        Assert.True(PlayerPrefs.Save());
+        PlayerPrefs.Unload();
+        Assert.Equal(1, PlayerPrefs.GetInt("i"));
+        Assert.Equal("x", PlayerPrefs.GetString("s"));
+    }
+
+    [Fact]
+    public void Each_damaged_file_is_kept_under_its_own_number()
+    {
+        WritePrefs("{ first");
+        Assert.False(PlayerPrefs.HasKey("a"));
+        PlayerPrefs.Unload();
+        WritePrefs("{ second");
+        Assert.False(PlayerPrefs.HasKey("a"));
+        PlayerPrefs.Unload();
+        WritePrefs("{ third");
+        Assert.False(PlayerPrefs.HasKey("a"));
+
+        Assert.Equal("{ first", File.ReadAllText(PrefsPath + PlayerPrefs.CorruptSuffix));
+        Assert.Equal("{ second", File.ReadAllText(PrefsPath + PlayerPrefs.CorruptSuffix + ".2"));
+        Assert.Equal("{ third", File.ReadAllText(PrefsPath + PlayerPrefs.CorruptSuffix + ".3"));
+    }
+
+    [Fact]
+    public void A_huge_value_is_refused_and_saving_at_exit_still_succeeds()
+    {
+        PlayerPrefs.SetString("name", "kept");
+        using var log = new LogCapture();
+
+        PlayerPrefs.SetString("name", new string('<', 200_000_000));
+
+        Assert.Equal("kept", PlayerPrefs.GetString("name"));
+        Assert.Contains(log.Errors, e => e.StartsWith("[PlayerPrefs] value of name is 200000000 characters"));
+        Assert.True(PlayerPrefs.Save());
+        PlayerPrefs.Unload();
+        Assert.Equal("kept", PlayerPrefs.GetString("name"));
+    }
+
+    [Fact]
+    public void A_file_over_the_size_bound_is_kept_aside_unread()
+    {
+        Directory.CreateDirectory(folder);
+        using (var file = File.Create(PrefsPath)) file.SetLength(PlayerPrefs.MaxFileSize + 1);
+        using var log = new LogCapture();
+
+        Assert.False(PlayerPrefs.HasKey("a"));
+
+        Assert.Contains(log.Errors, e => e.StartsWith("[PlayerPrefs]") && e.Contains("larger than"));
+        Assert.True(File.Exists(PrefsPath + PlayerPrefs.CorruptSuffix));
     }
 
     [Fact]

@@ -76,6 +76,47 @@ public sealed class BallAnimationAssetsTests : IDisposable
         Assert.Empty(errors);
     }
 
+    [Fact]
+    public void A_broken_flight_in_the_bundle_is_logged_once_and_left_out_however_often_the_set_is_used()
+    {
+        AppPaths.StreamingAssetsPath = Path.Combine(folder, "StreamingAssets");
+        var toss = File.ReadAllText(Path.Combine(Generator.DefaultFolder()!, "jumpball_toss.json"));
+        new AssetBundleWriter(BallAnimationAssets.BundleName)
+            .AddText(BallAnimationAssets.AssetFolder + "/jumpball_toss.json", toss)
+            .AddText(BallAnimationAssets.AssetFolder + "/broken.json", "{\"format\":1,\"name\":\"broken\",\"keys\":null}")
+            .Write(Path.Combine(AppPaths.StreamingAssetsPath, BallAnimationAssets.BundleName));
+        BallAnimationLibrary.Unload();
+        try
+        {
+            // Every frame of a match asks for flights; the set is loaded once.
+            for (var frame = 0; frame < 3; frame++) Assert.NotNull(BallAnimationLibrary.Current.Find("jumpball_toss"));
+
+            Assert.Equal(1, BallAnimationLibrary.Current.Count);
+            Assert.Equal("[BallAnimationLibrary] flight broken is broken and left out: fewer than two keys", Assert.Single(errors));
+        }
+        finally
+        {
+            BallAnimationLibrary.Unload();
+        }
+    }
+
+    [Fact]
+    public void Without_the_bundle_the_empty_set_is_kept_and_not_looked_for_on_every_use()
+    {
+        AppPaths.StreamingAssetsPath = Path.Combine(folder, "empty");
+        BallAnimationLibrary.Unload();
+        try
+        {
+            for (var frame = 0; frame < 3; frame++) Assert.Null(BallAnimationLibrary.Current.Find("jumpball_toss"));
+
+            Assert.Single(errors);
+        }
+        finally
+        {
+            BallAnimationLibrary.Unload();
+        }
+    }
+
     /// <summary>The flights' bundle the build packed beside the tests.</summary>
     private static void CopyBuiltBundleTo(string path)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json.Nodes;
 using Engine.Core;
 using Game.Tests.foundation;
 using QV;
@@ -139,6 +140,56 @@ public class BallAnimationTests : BallFixture
         Assert.Equal(times[apex + 1], rebound.time);
         Assert.Same(rebound, flight.ReboundEvent);
         Assert.Null(Flights.Find("dunk_in")!.ReboundEvent);
+    }
+
+    private static string GoodFlight() => new BallAnimationFile
+    {
+        name = "good",
+        type = BallBehaviour.Type.RANGE_SHOOT,
+        keys = { BallAnimationFile.Key(0f, Vector3.Zero, Vector3.Zero, Vector3.UnitY, Quaternion.Identity),
+                 BallAnimationFile.Key(1f, Vector3.UnitY, Vector3.UnitY, Vector3.Zero, Quaternion.Identity) },
+        events = { new BallAnimationFile.EventEntry { time = 0.5f, name = BallAnimEvents.rimCollision } },
+        group = [new BallAnimationFile.GroupEntry { group = Stage.Group.A, index = 1, percent = 50f }],
+    }.ToJson();
+
+    /// <summary>The good flight with one member replaced: a property path ("keys.1" is the second key) and raw JSON.</summary>
+    private static string Broken(string path, string json)
+    {
+        var root = JsonNode.Parse(GoodFlight())!;
+        var parts = path.Split('.');
+        var parent = root;
+        for (var i = 0; i < parts.Length - 1; i++)
+            parent = int.TryParse(parts[i], out var at) ? parent[at]! : parent[parts[i]]!;
+        var value = JsonNode.Parse(json);
+        if (int.TryParse(parts[^1], out var index)) parent.AsArray()[index] = value;
+        else parent[parts[^1]] = value;
+        return root.ToJsonString();
+    }
+
+    [Theory]
+    [InlineData("keys", "null")]
+    [InlineData("keys.1", "null")]
+    [InlineData("keys.1", "[]")]
+    [InlineData("keys.1.3", "1e39")]
+    [InlineData("events", "null")]
+    [InlineData("events.0", "null")]
+    [InlineData("events.0.name", "null")]
+    [InlineData("group.0", "null")]
+    [InlineData("group.0.group", "99")]
+    [InlineData("type", "12345")]
+    [InlineData("name", "null")]
+    [InlineData("shootArcRadiusMax", "1e39")]
+    [InlineData("format", "\"1\"")]
+    public void A_flight_file_with_a_null_or_bad_member_is_reported_once_and_left_out(string path, string json)
+    {
+        var library = new BallAnimationLibrary();
+        Assert.True(library.AddFile("good", GoodFlight()));
+
+        Assert.False(library.AddFile("bad", Broken(path, json)));
+
+        Assert.Null(library.Find("bad"));
+        Assert.Equal(1, library.Count);
+        Assert.Equal(1, LogLines.Count(LogLevel.Error, "[BallAnimationLibrary] flight bad is broken"));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Engine.Assets;
 using Engine.Core;
 using Engine.Platform;
 using QV;
@@ -156,8 +157,62 @@ public sealed class MatchBootTests : IDisposable
         Assert.Equal(scores[0] + scores[1], GameManager.Instance.state.scores.Sum());
     }
 
+    /// <summary>
+    /// A flight file with a null event among the bundled ones (a patched flights bundle): it is logged once and left out,
+    /// and the match plays on to its result instead of failing the look-up on every frame.
+    /// </summary>
+    [Fact]
+    public void A_broken_flight_among_the_bundled_ones_is_logged_once_and_the_match_still_reaches_its_result()
+    {
+        const VUVuvov2Odev.GameMode mode = VUVuvov2Odev.GameMode.SINGLE_2ON2;
+        var lineup = SinglePlayLineup.Build(mode, null, null, out var error);
+        Assert.True(lineup != null, error);
+        var shortened = false;
+        WritePatchedFlights(("broken_events", BrokenFlight));
+        MatchScene.Register();
+        AppBoot.Boot(() =>
+        {
+            Bridge.vuVuvov2Odev.gameMode = mode;
+            Bridge.vuVuvov2Odev.characters = lineup;
+            Bridge.LobbyGameDataSave(0);
+        });
+
+        for (var i = 0; i < 60 * 400 && GameManager.Instance is not { state.behaviour: GameBehaviour.ID.MatchResult }; i++)
+        {
+            if (!shortened && Ball.Instance != null)
+            {
+                GameTime.matchDuration = ShortMatch;
+                SceneManager.FindObjectOfType<PlayStandIn>()!.random = new Random(StandInSeed);
+                shortened = true;
+            }
+
+            EngineLoop.Step(Frame);
+        }
+
+        Assert.Equal(GameBehaviour.ID.MatchResult, GameManager.Instance!.state.behaviour);
+        var errors = lines.Where(l => l.Level >= LogLevel.Error).Select(l => l.Message).ToList();
+        Assert.Equal("[BallAnimationLibrary] flight broken_events is broken and left out: an event is null", Assert.Single(errors));
+        Assert.Null(BallAnimation.Find("broken_events"));
+        Assert.NotNull(BallAnimation.Find("pass_G1_b"));
+    }
+
     private const float ShortMatch = 60f;
     private const int StandInSeed = 7;
+
+    /// <summary>A patched flights bundle: every packed flight and the extra files given.</summary>
+    private static void WritePatchedFlights(params (string name, string text)[] extra)
+    {
+        var writer = new AssetBundleWriter(BallAnimationAssets.BundleName);
+        foreach (var (name, text) in BallAnimationAssets.Read(Path.Combine(AppContext.BaseDirectory, "StreamingAssets", BallAnimationAssets.BundleName)))
+            writer.AddText($"{BallAnimationAssets.AssetFolder}/{name}.json", text);
+        foreach (var (name, text) in extra) writer.AddText($"{BallAnimationAssets.AssetFolder}/{name}.json", text);
+        var patched = PatchConfig.patchFolder + BallAnimationAssets.BundleName;
+        Directory.CreateDirectory(Path.GetDirectoryName(patched)!);
+        writer.Write(patched);
+    }
+
+    private const string BrokenFlight =
+        "{\"format\":1,\"name\":\"broken_events\",\"keys\":[[0,0,0,0,0,0,0,0,0,0,0,0,0,1],[1,0,1,0,0,0,0,0,0,0,0,0,0,1]],\"events\":[null]}";
 
     public void Dispose()
     {

@@ -83,10 +83,16 @@ public sealed class MatchSettingsTests : IDisposable
         Assert.Equal(new Vector4(1.5f, 0f, 3f, -45f), Assert.Single(setting.listPosition_Resume_Offence));
     }
 
-    [Fact]
-    public void Malformed_file_is_logged_and_leaves_no_entries()
+    [Theory]
+    [InlineData("<MatchSettings><MatchSetting><Positions>")]
+    [InlineData("<?xml version=\"1.0-1\"?><MatchSettings><MatchSetting/></MatchSettings>")]
+    [InlineData("<!DOCTYPE m [<!ENTITY e \"x\">]><MatchSettings><MatchSetting/></MatchSettings>")]
+    [InlineData("<MatchSettings><MatchSetting a=\"1\" a=\"2\"/></MatchSettings>")]
+    [InlineData("<MatchSettings>&#0;<MatchSetting/></MatchSettings>")]
+    [InlineData("")]
+    public void Malformed_file_is_logged_and_leaves_no_entries(string text)
     {
-        MatchSettings.Source = new MemoryTexts(static _ => "<MatchSettings><MatchSetting><Positions>");
+        MatchSettings.Source = new MemoryTexts(_ => text);
         var settings = MatchSettings.Instance;
         Assert.Empty(settings.listMatchSetting);
         Assert.Contains(logged, l => l.level == LogLevel.Error && l.message.StartsWith("[XMLParser] Error loading "));

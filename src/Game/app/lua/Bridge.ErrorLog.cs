@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine.Core;
 using Tessel.Framework;
 
@@ -8,19 +7,29 @@ public static partial class Bridge
 {
     private static bool logHooked;
 
+    /// <summary>The local error log; kept open between entries, capped, with recurring errors counted.</summary>
+    public static readonly LocalLogFile LocalLog = new(static () => Constants.LogFilePath);
+
+    private static bool exitHooked;
+
     /// <summary>Appends every engine error and exception to the local error log.</summary>
     public static void AddLogErrorEvent()
     {
         if (logHooked) return;
         logHooked = true;
         Log.MessageLogged += EngineLogCallback;
+        // The counts of errors still recurring are written when the program ends.
+        if (!exitHooked) AppDomain.CurrentDomain.ProcessExit += static (_, _) => LocalLog.Close();
+        exitHooked = true;
     }
 
+    /// <summary>Stops writing the local error log and closes it (with the counts of errors still recurring).</summary>
     public static void RemoveLogErrorEvent()
     {
         if (!logHooked) return;
         logHooked = false;
         Log.MessageLogged -= EngineLogCallback;
+        LocalLog.Close();
     }
 
     /// <summary>Called from any thread; writes are serialised so entries never interleave.</summary>
@@ -34,26 +43,11 @@ public static partial class Bridge
         }
     }
 
-    public static void Write2Local(DateTime time, string content, string stackTrace)
-    {
-        var culture = CultureInfo.InvariantCulture;
-        var entry = "\n" + time.ToString("d", culture) + "---" + time.ToString("t", culture) + "---" + content + "\n" + stackTrace;
-        WriteErrorLog(entry);
-    }
+    /// <summary>One entry: newline, short date, "---", short time, "---", the message, newline, the stack trace; an error already in the file is counted instead.</summary>
+    public static void Write2Local(DateTime time, string content, string stackTrace) => LocalLog.Write(time, content, stackTrace);
 
-    public static void WriteErrorLog(string content)
-    {
-        try
-        {
-            Directory.CreateDirectory(Engine.Platform.AppPaths.PersistentDataPath);
-            File.AppendAllText(Constants.LogFilePath, content);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            // Logging this failure would call back into the error log; the one entry is lost.
-            Console.Error.WriteLine($"[Bridge] could not write {Constants.LogFilePath}: {ex.Message}");
-        }
-    }
+    /// <summary>Appends text to the local error log as it is.</summary>
+    public static void WriteErrorLog(string content) => LocalLog.Append(content);
 
     public static void DumpException(Exception ex)
     {

@@ -1,0 +1,36 @@
+using Engine.Core;
+using Fuzz;
+
+namespace Game.Tests.fuzz;
+
+/// <summary>A bounded run of the fuzz tool's file decoders: generated bad files are logged and survived, never thrown.</summary>
+public sealed class DecoderFuzzTests : IDisposable
+{
+    private const int Inputs = 2000;
+
+    public DecoderFuzzTests() => Log.ConsoleEnabled = false;
+
+    public void Dispose() => Log.ConsoleEnabled = true;
+
+    public static TheoryData<string> Targets => new() { "flight-json", "bundle", "bundle-manifest", "dependency-manifest", "match-settings-xml", "preferences" };
+
+    private static FuzzTarget Create(string name) => name switch
+    {
+        "flight-json" => new FlightFuzz(),
+        // A smaller huge entry than the tool's: the refusal is the same, the fixture is built faster.
+        "bundle" => new BundleFuzz(bombBytes: 16 << 20),
+        "bundle-manifest" => new BundleManifestFuzz(),
+        "dependency-manifest" => new DependencyManifestFuzz(),
+        "match-settings-xml" => new MatchSettingsFuzz(),
+        _ => new PreferencesFuzz(),
+    };
+
+    [Theory]
+    [MemberData(nameof(Targets))]
+    public void Generated_bad_files_never_throw_out_of_their_decoder(string target)
+    {
+        var result = FuzzRunner.Run(Create(target), Inputs, seed: 15, threads: 4);
+
+        Assert.True(result.Escaped == 0, $"{result}\n{string.Join("\n", result.FirstEscapes)}");
+    }
+}

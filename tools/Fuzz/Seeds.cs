@@ -1,0 +1,38 @@
+using QV;
+
+namespace Fuzz;
+
+/// <summary>The repository's content files the targets start from (found by walking up from the tool's folder).</summary>
+public static class Seeds
+{
+    /// <summary>The content folder, or none when the tool runs outside the repository.</summary>
+    public static string? ContentFolder
+    {
+        get
+        {
+            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            {
+                var candidate = Path.Combine(dir.FullName, "content");
+                if (Directory.Exists(Path.Combine(candidate, BallAnimationAssets.ContentFolder))) return candidate;
+            }
+
+            return null;
+        }
+    }
+
+    /// <summary>The shipped flight files, smallest first; none outside the repository.</summary>
+    public static IReadOnlyList<string> Flights(int count)
+    {
+        var folder = ContentFolder;
+        if (folder == null) return [];
+        return Directory.GetFiles(Path.Combine(folder, BallAnimationAssets.ContentFolder), "*.json")
+            .OrderBy(f => new FileInfo(f).Length).ThenBy(f => f, StringComparer.Ordinal)
+            .Take(count).Select(File.ReadAllText).ToList();
+    }
+
+    public static string? MatchSettings()
+    {
+        var path = ContentFolder is { } folder ? Path.Combine(folder, "tables", "matchsettings.xml") : null;
+        return path != null && File.Exists(path) ? File.ReadAllText(path) : null;
+    }
+}
