@@ -1,13 +1,15 @@
 using System.Collections;
-using System.Numerics;
 using Engine.Core;
 
 namespace QV;
 
 /// <summary>
-/// The character's side of an action: the component a character enables while its state names this action, and the
-/// hooks through which the character hands it input, animation, collision and match events. Every hook does nothing
-/// here; the actions override the ones they answer.
+/// The character's side of an action: the component a character enables while its state names this action, and its
+/// life cycle (set-up, activation, cancel, removal). The events an action answers come through small capability
+/// interfaces it implements when it uses them: <see cref="IMoveInputReceiver"/>, <see cref="IButtonInputReceiver"/>,
+/// <see cref="IGestureInputReceiver"/>, <see cref="IAnimationEventReceiver"/>, <see cref="ICollisionReceiver"/>,
+/// <see cref="IGameStateReceiver"/>, <see cref="ICharacterMessageReceiver"/> and <see cref="IBallStateReceiver"/>;
+/// the character calls only the hooks an action has.
 /// </summary>
 public partial class CharacterBehaviour : Component
 {
@@ -46,55 +48,7 @@ public partial class CharacterBehaviour : Component
         yield break;
     }
 
-    public virtual void OnAnimEnd(string animState) { }
-
-    public virtual void OnAnimEvent(string evt) { }
-
-    public virtual void OnAnimSound(string evt) { }
-
-    public virtual void OnCharacterCollision(Character other) { }
-
-    public virtual void OnPredictCharacterCollision(Character other) { }
-
-    public virtual bool OnCharacterPushed(Character other, Vector3 offset) => false;
-
-    public virtual void OnGameStateChanged(GameState gameState) { }
-
     public virtual void OnCancelation() { }
-
-    public virtual void OnMoveInputChanged(Vector3 move) { }
-
-    public virtual void OnCircleInputChanged(bool pressed) { }
-
-    public virtual void OnCrossInputChanged(bool pressed) { }
-
-    public virtual void OnTriangleInputChanged(bool pressed) { }
-
-    public virtual void OnRectangleInputChanged(bool pressed) { }
-
-    public virtual void OnFeverInputChanged(bool pressed) { }
-
-    public virtual void OnCircleInput() { }
-
-    public virtual void OnCrossInput() { }
-
-    public virtual void OnTriangleInput() { }
-
-    public virtual void OnRectangleInput() { }
-
-    public virtual void OnFeverInput() { }
-
-    public virtual void OnShootCancelInput() { }
-
-    public virtual void OnPassCancelInput() { }
-
-    public virtual void OnDoubleShootInput() { }
-
-    public virtual void OnDoublePassInput() { }
-
-    public virtual void OnShootPassInput() { }
-
-    public virtual void OnPostupShootInput() { }
 
     /// <summary>The action's own running enable sequence, so a switch away can stop it.</summary>
     internal Coroutine? enableSequence;

@@ -3,7 +3,7 @@ using Engine.Core;
 
 namespace QV;
 
-/// <summary>The installed behaviours, the switch of the one enabled behaviour, and the events routed to it.</summary>
+/// <summary>The installed behaviours, the switch of the one enabled behaviour, and the events routed to it when it answers them.</summary>
 public partial class Character
 {
     public readonly Dictionary<CharacterBehaviour.ID, CharacterBehaviour> charBehavs = new();
@@ -103,28 +103,28 @@ public partial class Character
 
     public void OnCancelation() => _currentBehaviour?.OnCancelation();
 
-    public void OnAnimEnd(string animState) => _currentBehaviour?.OnAnimEnd(animState);
+    public void OnAnimEnd(string animState) => (_currentBehaviour as IAnimationEventReceiver)?.OnAnimEnd(animState);
 
-    public void OnAnimSound(string evt) => _currentBehaviour?.OnAnimSound(evt);
+    public void OnAnimSound(string evt) => (_currentBehaviour as IAnimationEventReceiver)?.OnAnimSound(evt);
 
     public void OnAnimEvent(string evt)
     {
         if (_currentBehaviour == null) return;
-        _currentBehaviour.OnAnimEvent(evt);
+        (_currentBehaviour as IAnimationEventReceiver)?.OnAnimEvent(evt);
         var behaviour = _currentBehaviour;
         if (behaviour == null) return;
         if (evt is "ghost_on" or "fx_ghost_on") EnableMotionGhost(behaviour.charBehavID, GhostTrailTrigger.OnAnimEvent);
         else if (evt is "ghost_off" or "fx_ghost_off") DisableMotionGhost();
     }
 
-    public void OnCharacterCollision(Character other) => _currentBehaviour?.OnCharacterCollision(other);
+    public void OnCharacterCollision(Character other) => (_currentBehaviour as ICollisionReceiver)?.OnCharacterCollision(other);
 
-    public void OnPredictCharacterCollision(Character other) => _currentBehaviour?.OnPredictCharacterCollision(other);
+    public void OnPredictCharacterCollision(Character other) => (_currentBehaviour as ICollisionReceiver)?.OnPredictCharacterCollision(other);
 
     /// <summary>A push is the behaviour's to answer; the locomotion is never told it was taken.</summary>
     public bool OnCharacterPushed(Character other, Vector3 offset)
     {
-        _currentBehaviour?.OnCharacterPushed(other, offset);
+        (_currentBehaviour as ICollisionReceiver)?.OnCharacterPushed(other, offset);
         return false;
     }
 
@@ -132,7 +132,7 @@ public partial class Character
     {
         // A new attack starts clean: whatever was last sent is old news.
         if (gameState.behaviour == GameBehaviour.ID.AttackReady && server) m_LastSendBehaviorID = default;
-        _currentBehaviour?.OnGameStateChanged(gameState);
+        (_currentBehaviour as IGameStateReceiver)?.OnGameStateChanged(gameState);
     }
 
     public void OnBallStateChanged(BallState ballState)

@@ -6,6 +6,8 @@ namespace QV;
 /// <summary>
 /// One player on court: its identity and who drives it, its three state records, the per-character components it
 /// reaches, its behaviours and its per-frame bookkeeping. Created and registered by <see cref="CharacterManager"/>.
+/// Its concerns are components of their own on the same object (<see cref="input"/>, <see cref="replication"/>, the
+/// drivers in <see cref="driver"/>); the character keeps the names the actions call and forwards to them.
 /// </summary>
 public partial class Character : Component
 {
@@ -44,6 +46,8 @@ public partial class Character : Component
     private bool _isFreeze;
     private CharacterInput? _input;
     private UserControl? _userControl;
+    private CharacterDrivers? _drivers;
+    private ICharacterDriver? _driver;
 
     public Character()
     {
@@ -83,6 +87,22 @@ public partial class Character : Component
         }
     }
 
+    /// <summary>This character's four drivers, made on first use.</summary>
+    public CharacterDrivers drivers => _drivers ??= new CharacterDrivers(this);
+
+    /// <summary>The driver slot: who moves the character now. Until a driver is handed over, the one of its type.</summary>
+    public ICharacterDriver driver => _driver ??= drivers.For(charType);
+
+    /// <summary>The local player's hands are on the character now.</summary>
+    public bool isDrivenByUserHands => userControl is { Enabled: true };
+
+    /// <summary>Hands the character to a driver: every other driver lets go, this one takes it.</summary>
+    public void Drive(ICharacterDriver next)
+    {
+        drivers.Hand(next);
+        _driver = next;
+    }
+
     /// <summary>Driven by the replay player: follows recorded states and sends nothing.</summary>
     public bool manual
     {
@@ -90,10 +110,9 @@ public partial class Character : Component
         set
         {
             _manual = value;
+            // Only the characters this device drives change hands; a remote character keeps following the network.
             if (charType is not (CharacterType.USER_ORIGINAL or CharacterType.AI_ORIGINAL)) return;
-            SetEnabled(userControl, !value && !isAI);
-            SetEnabled(aiControl, !value && isAI);
-            SetEnabled(aiBehaviourControl, !value && isAI);
+            Drive(value ? drivers.replay : drivers.For(charType));
         }
     }
 
@@ -129,23 +148,15 @@ public partial class Character : Component
         foreach (var item in info.costume) costumes.Add(item.id);
         ApplyModelToCharacter(this, (int)info.model, costumes);
 
-        FillSyncExceptionAnims();
-        if (useMovementPackets) movementSender = this;
+        replication.Initialize(this);
+        Drive(drivers.For(charType));
         isInitialized = true;
         return true;
     }
 
-    public void TurnOnAI()
-    {
-        SetEnabled(aiControl, true);
-        SetEnabled(userControl, false);
-    }
+    public void TurnOnAI() => Drive(drivers.ai);
 
-    public void TurnOffAI()
-    {
-        SetEnabled(aiControl, false);
-        SetEnabled(userControl, true);
-    }
+    public void TurnOffAI() => Drive(drivers.user);
 
     /// <summary>The user hands the character to the AI or takes it back.</summary>
     public void ChangeUserPlayMode(CharacterType type)
@@ -155,9 +166,7 @@ public partial class Character : Component
         switch (type)
         {
             case CharacterType.AI_ORIGINAL:
-                SetEnabled(userControl, false);
-                SetEnabled(aiControl, true);
-                SetEnabled(aiBehaviourControl, true);
+                Drive(drivers.ai);
                 if (charID == userCharID)
                 {
                     userCharID = 0;
@@ -167,9 +176,7 @@ public partial class Character : Component
                 CharacterManager.Instance?.SetAIControl(charID, true);
                 break;
             case CharacterType.USER_ORIGINAL:
-                SetEnabled(userControl, true);
-                SetEnabled(aiControl, false);
-                SetEnabled(aiBehaviourControl, false);
+                Drive(drivers.user);
                 CharacterManager.Instance?.SetAIControl(charID, false);
                 userCharID = charID;
                 _user = null;
@@ -188,9 +195,7 @@ public partial class Character : Component
         if (owner == null || !owner.isAI) return;
         owner.charType = CharacterType.USER_ORIGINAL;
         owner.GameObject.Name = CharacterManager.ObjectName(CharacterType.USER_ORIGINAL, owner.charID);
-        SetEnabled(owner.userControl, true);
-        SetEnabled(owner.aiControl, false);
-        SetEnabled(owner.aiBehaviourControl, false);
+        owner.Drive(owner.drivers.user);
         CharacterManager.Instance?.SetAIControl(owner.charID, false);
         Messenger.Send(Message.Channel.GAME_SERVER, new ChangeCharacterType { charID = owner.charID, type = CharacterType.USER_ORIGINAL });
     }
@@ -235,11 +240,6 @@ public partial class Character : Component
         userCharID = 1;
         _user = null;
         Array.Clear(sharedStateListeners);
-        useMovementPackets = true;
-    }
-
-    private static void SetEnabled(Component? component, bool enabled)
-    {
-        if (component != null && !component.IsDestroyed) component.Enabled = enabled;
+        CharacterReplication.useMovementPackets = true;
     }
 }

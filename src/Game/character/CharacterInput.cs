@@ -48,7 +48,7 @@ public sealed class CharacterInput : Component
             var direction = VectorEx.Normalize(VectorEx.YZero(value));
             if (Vector3.Distance(direction, _move) <= MoveChangeThreshold) return;
             _move = direction;
-            character.currentBehaviour?.OnMoveInputChanged(_move);
+            (character.currentBehaviour as IMoveInputReceiver)?.OnMoveInputChanged(_move);
         }
     }
 
@@ -83,7 +83,7 @@ public sealed class CharacterInput : Component
     {
         character = owner;
         move = Vector3.Zero;
-        owner.currentBehaviour?.OnMoveInputChanged(_move);
+        (owner.currentBehaviour as IMoveInputReceiver)?.OnMoveInputChanged(_move);
         _circle = _cross = _triangle = _rectangle = _fever = _controlChange = false;
     }
 
@@ -150,44 +150,49 @@ public sealed class CharacterInput : Component
     private void ClearMove()
     {
         move = Vector3.Zero;
-        character?.currentBehaviour?.OnMoveInputChanged(_move);
+        Steering?.OnMoveInputChanged(_move);
     }
 
-    private CharacterBehaviour? Behaviour => character?.currentBehaviour;
+    // The current action hears only the kinds of input it answers.
+    private IMoveInputReceiver? Steering => character?.currentBehaviour as IMoveInputReceiver;
 
-    public void OnMoveInputChanged() => Behaviour?.OnMoveInputChanged(_move);
+    private IButtonInputReceiver? Buttons => character?.currentBehaviour as IButtonInputReceiver;
 
-    public void OnCircleInputChaged(bool pressed) => Behaviour?.OnCircleInputChanged(pressed);
+    private IGestureInputReceiver? Gestures => character?.currentBehaviour as IGestureInputReceiver;
 
-    public void OnCrossInputChanged(bool pressed) => Behaviour?.OnCrossInputChanged(pressed);
+    public void OnMoveInputChanged() => Steering?.OnMoveInputChanged(_move);
 
-    public void OnTriangleInputChanged(bool pressed) => Behaviour?.OnTriangleInputChanged(pressed);
+    public void OnCircleInputChaged(bool pressed) => Buttons?.OnCircleInputChanged(pressed);
 
-    public void OnRectangleInputChanged(bool pressed) => Behaviour?.OnRectangleInputChanged(pressed);
+    public void OnCrossInputChanged(bool pressed) => Buttons?.OnCrossInputChanged(pressed);
 
-    public void OnFeverInputChanged(bool pressed) => Behaviour?.OnFeverInputChanged(pressed);
+    public void OnTriangleInputChanged(bool pressed) => Buttons?.OnTriangleInputChanged(pressed);
 
-    public void OnCircleInput() => Behaviour?.OnCircleInput();
+    public void OnRectangleInputChanged(bool pressed) => Buttons?.OnRectangleInputChanged(pressed);
 
-    public void OnCrossInput() => Behaviour?.OnCrossInput();
+    public void OnFeverInputChanged(bool pressed) => Buttons?.OnFeverInputChanged(pressed);
 
-    public void OnTriangleInput() => Behaviour?.OnTriangleInput();
+    public void OnCircleInput() => Buttons?.OnCircleInput();
 
-    public void OnRectangleInput() => Behaviour?.OnRectangleInput();
+    public void OnCrossInput() => Buttons?.OnCrossInput();
 
-    public void OnFeverInput() => Behaviour?.OnFeverInput();
+    public void OnTriangleInput() => Buttons?.OnTriangleInput();
 
-    public void OnShootCancelInput() => Behaviour?.OnShootCancelInput();
+    public void OnRectangleInput() => Buttons?.OnRectangleInput();
 
-    public void OnPassCancelInput() => Behaviour?.OnPassCancelInput();
+    public void OnFeverInput() => Buttons?.OnFeverInput();
 
-    public void OnDoubleShootInput() => Behaviour?.OnDoubleShootInput();
+    public void OnShootCancelInput() => Gestures?.OnShootCancelInput();
 
-    public void OnDoublePassInput() => Behaviour?.OnDoublePassInput();
+    public void OnPassCancelInput() => Gestures?.OnPassCancelInput();
 
-    public void OnShootPassInput() => Behaviour?.OnShootPassInput();
+    public void OnDoubleShootInput() => Gestures?.OnDoubleShootInput();
 
-    public void OnPostupShootInput() => Behaviour?.OnPostupShootInput();
+    public void OnDoublePassInput() => Gestures?.OnDoublePassInput();
+
+    public void OnShootPassInput() => Gestures?.OnShootPassInput();
+
+    public void OnPostupShootInput() => Gestures?.OnPostupShootInput();
 
     /// <summary>A press of the control-change input asks the roster to hand control to the next team mate.</summary>
     public void OnControlChangeInputChanged(bool pressed)

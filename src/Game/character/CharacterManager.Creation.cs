@@ -69,8 +69,8 @@ public sealed partial class CharacterManager
         foreach (var character in allCharacters)
         {
             character.InitializeCharacterBehaviours(false);
-            var aiDriven = character.charType is CharacterType.AI_ORIGINAL or CharacterType.AI_TRAINING;
-            if (character.aiControl != null) character.aiControl.Enabled = aiDriven;
+            // The AI subsystem puts its drivers on the objects after they are made: hand the slot again so they start.
+            character.Drive(character.driver);
             // The on-screen control-change button opens this channel in team control; the keyboard stands in for it.
             if (teamControl && me != null && character.team == me.team) character.input.controlChangeEnable = true;
             character.RefreshUserMark();
@@ -164,7 +164,7 @@ public sealed partial class CharacterManager
                 SetAIControl(changed.charID, true);
                 changed.GameObject.Name = ObjectName(CharacterType.AI_ORIGINAL, changed.charID);
                 changed.charType = CharacterType.AI_ORIGINAL;
-                if (changed.userControl != null) changed.userControl.Enabled = false;
+                changed.Drive(changed.drivers.ai);
                 Messenger.Subscribe(Message.Channel.CHARACTER_SERVER(changed.charID));
                 changed.numberOfChanges++;
                 break;
@@ -178,9 +178,7 @@ public sealed partial class CharacterManager
     {
         changed.GameObject.Name = ObjectName(type, changed.charID);
         changed.charType = type;
-        if (changed.userControl != null) changed.userControl.Enabled = false;
-        if (changed.aiControl != null) changed.aiControl.Enabled = false;
-        if (changed.aiBehaviourControl != null) changed.aiBehaviourControl.Enabled = false;
+        changed.Drive(changed.drivers.remote);
         Messenger.Subscribe(Message.Channel.CHARACTER_CLIENT(changed.charID));
     }
 }

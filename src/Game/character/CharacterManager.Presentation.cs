@@ -8,6 +8,9 @@ namespace QV;
 /// </summary>
 public sealed partial class CharacterManager
 {
+    /// <summary>A latency above this shows the bad-network effect, seconds.</summary>
+    public const float MINIMUM_LATENCY = 0.15f;
+
     public string? m_StrMainObserverName;
     public uint m_uMainObserverID;
     public int m_nObserverTargetOpponentTeam;

@@ -96,8 +96,7 @@ public sealed partial class CharacterManager
         foreach (var character in allCharacters)
         {
             if (character.charID != Character.userCharID || !character.server) continue;
-            var driver = character.isAI ? character.aiControl : character.userControl;
-            if (driver != null) driver.Enabled = !isFreezing;
+            character.driver.Hold(isFreezing);
         }
     }
 }

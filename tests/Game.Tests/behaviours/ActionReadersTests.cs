@@ -80,18 +80,18 @@ public class ActionReadersTests
 
     private static (ID[] list, Func<ID, bool> reader) Reader(string name) => name switch
     {
-        "real time" => (RealTime, CharacterManager.IsRealTimeAction),
-        "shoot type" => (ShootType, CharacterManager.IsShootTypeAction),
+        "real time" => (RealTime, IncomingCharacterMessages.IsRealTimeAction),
+        "shoot type" => (ShootType, IncomingCharacterMessages.IsShootTypeAction),
         "recompute" => (Recompute, id => ActionCatalogue.Get(id).isRecompute),
-        "reserved move" => (ReservedMove, CharacterManager.IsReservedMoveAction),
-        "move info" => (MoveInfo, CharacterManager.IsMoveInfoAction),
+        "reserved move" => (ReservedMove, IncomingCharacterMessages.IsReservedMoveAction),
+        "move info" => (MoveInfo, IncomingCharacterMessages.IsMoveInfoAction),
         "moving state" => (MovingState, id => ActionCatalogue.Get(id).isMovingState),
         "move action" => (MoveAction, id => Character.IsMoveAction(id) && CharacterBehaviourEx.IsMoveAction(new CharacterState { behaviour = id })),
         "sends own state" => (SendsOwnState, id => ActionCatalogue.Get(id).sendsOwnState),
         "movement sent" => (MovementSent, id => ActionCatalogue.Get(id).isMovementSent),
         "moves itself" => (MovesItself, id => ActionCatalogue.Get(id).movesItself),
         "keeps root scale" => (KeepsRootScale, id => ActionCatalogue.Get(id).keepsRootScale),
-        "deny" => (Deny, id => CharacterManager.CheckDeny(new CharacterState { behaviour = id })),
+        "deny" => (Deny, id => IncomingCharacterMessages.CheckDeny(new CharacterState { behaviour = id })),
         "faces rim" => (FacesRim, id => ActionCatalogue.Get(id).facesRim),
         "move waits" => (MoveWaits, id => ActionCatalogue.Get(id).moveWaitsForClip),
         "own target" => (OwnTarget, id => ActionCatalogue.Get(id).ownsTarget),

@@ -20,7 +20,7 @@ public abstract class CharacterMatchFixture : SceneFixture
     {
         ResetStatics();
         // The sender's tests count whole states; the movement-replication tests switch the compact messages back on.
-        Character.useMovementPackets = false;
+        CharacterReplication.useMovementPackets = false;
         scope.Provide<IMatchContext>(match);
         scope.Provide<ICharacterModels>(new MadeUpModels(MadeUpRow));
         MatchScope.Open(scope);

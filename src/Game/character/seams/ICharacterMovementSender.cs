@@ -2,7 +2,7 @@ namespace QV;
 
 /// <summary>
 /// The compact movement messages of a character and the checks that gate them. The movement replication puts one on
-/// each character (<see cref="Character.movementSender"/>); without one the character sends its whole state instead.
+/// each character (<see cref="CharacterReplication.movementSender"/>); without one the character sends its whole state instead.
 /// </summary>
 public interface ICharacterMovementSender
 {

@@ -1,0 +1,25 @@
+namespace QV;
+
+/// <summary>
+/// The AI drives the character through the two components the AI subsystem puts on the character's object (its
+/// control and its actuator); while they are absent the slot drives nothing.
+/// </summary>
+public sealed class AIDriver : ICharacterDriver
+{
+    private readonly Character _character;
+
+    public AIDriver(Character character) => _character = character;
+
+    public void Take() => Switch(true);
+
+    public void Release() => Switch(false);
+
+    /// <summary>A freeze holds the AI's decisions; its actuator finishes what it does.</summary>
+    public void Hold(bool held) => CharacterDrivers.SetEnabled(_character.aiControl, !held);
+
+    private void Switch(bool on)
+    {
+        CharacterDrivers.SetEnabled(_character.aiControl, on);
+        CharacterDrivers.SetEnabled(_character.aiBehaviourControl, on);
+    }
+}

@@ -1,0 +1,615 @@
+using System.Collections;
+using System.Numerics;
+using Engine.Core;
+
+namespace QV;
+
+/// <summary>
+/// The character messages that arrive for the roster's characters: which handler takes each, which received states
+/// and moves still apply, how they are re-timed to the local clock and fitted to the local position, and how they
+/// are installed on a character simulated here or handed to a character that only follows. Sits on the roster's
+/// object; the roster keeps the handler names the other parts call and forwards to it.
+/// </summary>
+public sealed class IncomingCharacterMessages : Component
+{
+    private CharacterManager _roster = null!;
+
+    /// <summary>The one resend that waits, for all characters.</summary>
+    private Coroutine? _resend;
+
+    /// <summary>Binds the handlers to the roster whose characters they serve.</summary>
+    public void Initialize(CharacterManager roster) => _roster = roster;
+
+    /// <summary>One received character message; the channel has given its character id and its side.</summary>
+    public void HandleCharacterMessage(PacketID id, uint charID, bool isServer, IProtocolMessage message)
+    {
+        switch (message)
+        {
+            case CharacterState state when id == PacketID.CHARACTERSTATE:
+                HandleCharacterState(charID, isServer, state);
+                return;
+            case CharacterState state when id == PacketID.CHARACTERSTATEBAK:
+                HandleCharacterstateBak(charID, isServer, state);
+                return;
+            case CharacterState state when id == PacketID.ACTIONFAIL:
+                HandleActionFail(charID, isServer, state);
+                return;
+            case MovePacket move:
+                HandleMovePacket(charID, isServer, move);
+                return;
+            case DefencePacket defence:
+                HandleDefencePacket(charID, isServer, defence);
+                return;
+            case MoveStepBack stepBack:
+                HandleMoveStepBACK(charID, isServer, stepBack);
+                return;
+            case Send_FallDown fall:
+                HandleFallDown(charID, isServer, fall);
+                return;
+            case Stop stop:
+                HandleStop(charID, stop);
+                return;
+            case Collision collision:
+                HandleCollision(charID, collision);
+                return;
+            case OwnballNotice notice:
+                HandleOwnballNotice(notice, charID);
+                return;
+            case PendingActionPacket pending:
+                HandlePendingBehaviourPacket(charID, isServer, pending);
+                return;
+            case ChangeCharacterType change:
+                _roster.UpdateCharacterType(change);
+                return;
+            case FreezeUser freeze:
+                _roster.HandleFreezeUser(freeze.freezing);
+                return;
+            case FeverGagePacket gauge:
+                _roster.FeverGage(gauge);
+                return;
+        }
+    }
+
+    private static float localTime => MatchScope.Current.match.localTime;
+
+    private static bool IsOfTurn(uint turn) => turn == MatchScope.Current.match.turn;
+
+    public static bool IsRealTimeAction(CharacterBehaviour.ID id) => ActionCatalogue.Get(id).isRealTime;
+
+    public static bool IsShootTypeAction(CharacterBehaviour.ID id) => ActionCatalogue.Get(id).isShootType;
+
+    public static bool IsReservedMoveAction(CharacterBehaviour.ID id) => ActionCatalogue.Get(id).isReservedMove;
+
+    public static bool IsMoveInfoAction(CharacterBehaviour.ID id) => ActionCatalogue.Get(id).isMoveInfo;
+
+    private static bool IsMovingStateAction(CharacterBehaviour.ID id) => ActionCatalogue.Get(id).isMovingState;
+
+    /// <summary>The phases in which a walk may replace what a character is doing.</summary>
+    private static bool IsRestartPhase() => MatchScope.Current.match.phase is GameBehaviour.ID.AttackReady or GameBehaviour.ID.ExtraTimeAttack
+        or GameBehaviour.ID.Jumpball;
+
+    private static ICharacterMessageReceiver? ReceiverFor(Character character, CharacterBehaviour.ID id) =>
+        character.GetQVBehaviour(id) as ICharacterMessageReceiver;
+
+    /// <summary>The time left of the clip that plays the character's state; 0 or less when it has ended or is unknown.</summary>
+    public static float RemainingClipTime(Character character)
+    {
+        var clip = character.state.kinemo;
+        if (string.IsNullOrEmpty(clip) || character.ClipLength(clip) is not { } length) return 0f;
+        return length - (localTime - character.m_fStartAniTime);
+    }
+
+    private static bool ClipPlays(Character character) => RemainingClipTime(character) > 0f;
+
+    private static bool IsBallOwner(Character character) => character.OwnsBall();
+
+    /// <summary>
+    /// A record becomes the state of a character simulated here and starts its action; any other character follows it.
+    /// The ball holder keeps what it does when the record only walks.
+    /// </summary>
+    private static void Install(Character character, CharacterState record)
+    {
+        if (!character.server)
+        {
+            character.SetCharacterState(record);
+            return;
+        }
+
+        character.state = record;
+        if (IsBallOwner(character) && record.behaviour == CharacterBehaviour.ID.CharacterMove) return;
+        character.NotifyStateChanged(true);
+    }
+
+    /// <summary>Sets up the leg from where the character stands towards its destination.</summary>
+    private static void InterpolateToDest(Character character)
+    {
+        var here = character.position;
+        var toDest = character.m_vDest - here;
+        character.m_vDirection = toDest.LengthSquared() > 0f ? Vector3.Normalize(toDest) : Vector3.Zero;
+        character.m_vStart = here;
+        character.m_bInter = true;
+        character.state.position = here;
+        character.state.targetPosition = character.m_vDest;
+    }
+
+    public void HandleCharacterState(uint charID, bool isServer, CharacterState state)
+    {
+        if (!IsOfTurn(state.turn)) return;
+        if (GameManager.Instance is { } root) root.m_fLastPacketReceiveTime = localTime;
+        var character = _roster.Get(charID);
+        if (character == null) return;
+
+        if (ReceiverFor(character, state.behaviour) is { } receiver)
+        {
+            if (receiver.NeedReceivePacketAgain(state, out var delay, out var haveReturn)) StateResend(delay, charID, isServer, state);
+            if (haveReturn) return;
+            state = receiver.ReconstructState(state);
+        }
+
+        character.m_bReCalc = false;
+        if (MatchScope.Current.match.singlePlay) return;
+        character.m_fNetworkLatency = state.fNetworkLatency;
+        if (isServer && CheckRealTimeAction(state, character)) return;
+        if (CheckMoveReturn(character, state.behaviour)) return;
+        // The family follows from the action; senders leave the carried family at its default.
+        if (CharacterBehaviourEx.IsAction(state.behaviour, CharacterState.ActionType.Steal))
+        {
+            character.isFreeze = false;
+            _roster.m_fStartStealTime = localTime;
+        }
+
+        character.m_fShootRate = state.shootpercent;
+        CheckStateTime(state, character);
+        if (state.behaviour == CharacterBehaviour.ID.TurnaroundJump && state.stateID == CharacterState.StateID.Collide) state.time = character.state.time;
+
+        var reserve = false;
+        if (!isServer)
+        {
+            reserve = CheckReserveState(character, state);
+            character.m_bReCalc = true;
+        }
+
+        if (CheckMovingState(state, character, reserve)) SetMoveState(reserve, state, character);
+        if (CheckSkip(PacketID.CHARACTERSTATE, character, state, reserve)) return;
+        ApplyRecompute(character, state);
+
+        if (isServer) InstallServerState(character, state);
+        else FollowClientState(character, state, reserve);
+    }
+
+    /// <summary>Outside the restart phases a walk never cuts a dribble, a shot or a catch.</summary>
+    public static bool CheckMoveReturn(Character character, CharacterBehaviour.ID received)
+    {
+        if (IsRestartPhase()) return false;
+        return character.state.behaviour is CharacterBehaviour.ID.Dribble or CharacterBehaviour.ID.Shoot or CharacterBehaviour.ID.Receive
+            && received == CharacterBehaviour.ID.CharacterMove;
+    }
+
+    private static void ApplyRecompute(Character character, CharacterState state)
+    {
+        var entry = ActionCatalogue.Get(state.behaviour);
+        if (entry.facesRim)
+        {
+            character.m_bReCalc = true;
+            var ground = character.position with { Y = 0f };
+            var rim = Stage.Instance?.RimGroundPoint ?? CourtGeometry.RimPosition;
+            state.yaw = VectorEx.Yaw(rim with { Y = 0f } - ground);
+            return;
+        }
+
+        switch (state.behaviour)
+        {
+            case CharacterBehaviour.ID.BlockedJumpshot:
+                character.state.yaw = state.yaw;
+                return;
+            case CharacterBehaviour.ID.Keep:
+                character.CharacterStopNow();
+                return;
+        }
+
+        if (entry.isRecompute) character.m_bReCalc = true;
+    }
+
+    private static void InstallServerState(Character character, CharacterState state)
+    {
+        if (IsBallOwner(character) && state.behaviour == CharacterBehaviour.ID.CharacterMove) return;
+        character.state = state;
+        if (IsRejoined() && !character.m_bReconDestSet) ReconResetDest(state, character);
+        character.NotifyStateChanged(true);
+    }
+
+    private static void FollowClientState(Character character, CharacterState state, bool reserve)
+    {
+        if (IsRejoined() && !character.m_bReconDestSet) ReconResetDest(state, character);
+        if (state.behaviour == CharacterBehaviour.ID.Stepback) character.m_bIsNoMoveStepBack = true;
+        if (state.behaviour == CharacterBehaviour.ID.Pickup && !state.success)
+        {
+            SetVirtualState(character, state, CharacterBehaviour.ID.CharacterMove, "stand_ready");
+        }
+        else if (reserve)
+        {
+            if (character.state.behaviour == CharacterBehaviour.ID.Dribble) return;
+            SetVirtualState(character, state, CharacterBehaviour.ID.Dribble, "dribble_relax_rhand");
+        }
+
+        character.SetCharacterState(state);
+    }
+
+    private static bool IsRejoined() => GameManager.Instance?.IsGameReconnected ?? false;
+
+    /// <summary>True drops the message: the character's current action must not be cut.</summary>
+    public static bool CheckSkip(PacketID pkid, Character character, CharacterState? state, bool isReserved)
+    {
+        if (pkid == PacketID.CHARACTERSTATE && state != null)
+        {
+            if (state.behaviour == CharacterBehaviour.ID.Receive) return true;
+            if (state.behaviour == CharacterBehaviour.ID.ReceiveAndRun) return false;
+        }
+
+        var current = character.state;
+        if (current.behaviour is CharacterBehaviour.ID.Intercept or CharacterBehaviour.ID.InterceptCatch && ClipPlays(character)) return true;
+        if (current.behaviour != CharacterBehaviour.ID.Receive) return false;
+        if (state != null && !isReserved && CutsACatch(state)) return false;
+
+        return current.kinemo is "receive_overhead" or "receive_overhead_trap" && ClipPlays(character);
+    }
+
+    /// <summary>A shot, a drive or a fall the catcher's rival starts is never held back by the catch.</summary>
+    private static bool CutsACatch(CharacterState state)
+    {
+        var family = state.actiontype != CharacterState.ActionType.Default ? state.actiontype : CharacterBehaviourEx.GetActionType(state.behaviour);
+        return family is CharacterState.ActionType.Jumpshot or CharacterState.ActionType.Postupshot or CharacterState.ActionType.Dunk
+            or CharacterState.ActionType.Layup or CharacterState.ActionType.Penetration or CharacterState.ActionType.CrowdControl;
+    }
+
+    public static bool CheckRebound(Character character) => ActionCatalogue.IsReboundClip(character.state.kinemo);
+
+    /// <summary>A server-side state of an action decided in real time is not applied again; a failed pickup walks on.</summary>
+    public static bool CheckRealTimeAction(CharacterState state, Character character)
+    {
+        if (state.behaviour == CharacterBehaviour.ID.Pickup && !state.success) CharacterSkillGate.Transition(character, CharacterBehaviour.ID.CharacterMove);
+        if (state.behaviour == CharacterBehaviour.ID.Rebound && state.success == character.m_bIsRebound) character.m_bIsFreeze = false;
+        return IsRealTimeAction(state.behaviour);
+    }
+
+    /// <summary>A received state plays from now on the local clock; a block being prepared keeps its future time.</summary>
+    public static void CheckStateTime(CharacterState state, Character character)
+    {
+        if (state.behaviour == CharacterBehaviour.ID.ShotBlock && state.actionmode == CharacterState.ActionMode.Prepare && state.time > localTime) return;
+        var usePrev = ReceiverFor(character, state.behaviour)?.usePrevStateBehaviour ?? false;
+        state.time = usePrev ? character.state.time : localTime;
+    }
+
+    /// <summary>A shot received away from where the character stands here: the character first moves there, dribbling.</summary>
+    public static bool CheckReserveState(Character character, CharacterState state)
+    {
+        if (!IsReservedMoveAction(state.behaviour)) return false;
+        var here = character.position;
+        if (state.forcedTracing)
+        {
+            if (Vector3.Distance(state.ServerDestPos, here) < CharacterManager.MOVE_STOP_SCOPE) return false;
+            character.m_vDest = state.ServerDestPos;
+        }
+        else
+        {
+            if (state.position == null) return false;
+            Vector3 at = state.position;
+            if (Vector3.Distance(at, here) < CharacterManager.MOVE_STOP_SCOPE) return false;
+            if (Stage.Instance is { } stage && stage.IsInsideThreePointLine(at) && stage.IsInsideThreePointLine(here)) return false;
+            character.m_vDest = at;
+        }
+
+        character.m_bReserveMove = true;
+        character.m_bZMoveCollide = false;
+        character.futurestate = state;
+        InterpolateToDest(character);
+        return true;
+    }
+
+    public static bool CheckMovingState(CharacterState state, Character character, bool bReserveMove)
+    {
+        if (state.behaviour == CharacterBehaviour.ID.Pass) return bReserveMove || string.IsNullOrEmpty(state.charanim);
+        return bReserveMove || IsMovingStateAction(state.behaviour);
+    }
+
+    public static void SetMoveState(bool bReserveMove, CharacterState state, Character character)
+    {
+        if (bReserveMove) return;
+        if (state.ServerDestPos != null) character.m_vDest = state.ServerDestPos;
+        state.position = character.position;
+        InterpolateToDest(character);
+    }
+
+    public static bool ShootTypeBehavior(Character character) => IsShootTypeAction(character.state.behaviour);
+
+    public static CharacterState GetCharacterState(Character character) => CharacterManager.bUseDeepClone ? character.state.DeepClone() : character.state;
+
+    public static void SetVirtualState(Character character, CharacterState state, CharacterBehaviour.ID behaviorID, string StrAnim)
+    {
+        state.behaviour = behaviorID;
+        state.position = character.position with { Y = 0f };
+        state.yaw = character.yaw;
+        if (behaviorID is not (CharacterBehaviour.ID.CharacterMove or CharacterBehaviour.ID.Dribble)) return;
+        state.time = localTime;
+        state.kinemo = StrAnim;
+        state.charanim = null;
+        state.rootAnimScale = null;
+        state.lookTarget = 0;
+    }
+
+    /// <summary>After a rejoin the first walk received puts the character where the other devices see it.</summary>
+    public static void ReconResetDest(CharacterState state, Character character)
+    {
+        if (state.behaviour != CharacterBehaviour.ID.CharacterMove) return;
+        character.m_bReconDestSet = true;
+        Vector3 at = state.position;
+        character.m_vDest = at;
+        character.Transform.Position = at;
+        character.state.targetPosition = at;
+    }
+
+    /// <summary>Handles the state again after the delay; one resend waits at a time, for all characters.</summary>
+    public void StateResend(float delay, uint charID, bool isServer, CharacterState state)
+    {
+        if (_resend != null) StopCoroutine(_resend);
+        _resend = StartCoroutine(Resend(delay, charID, isServer, state));
+    }
+
+    private IEnumerator Resend(float delay, uint charID, bool isServer, CharacterState state)
+    {
+        yield return new WaitForSeconds(delay);
+        _resend = null;
+        state.time += delay;
+        state.resended = true;
+        HandleCharacterState(charID, isServer, state);
+    }
+
+    public void HandleMovePacket(uint charID, bool isServer, MovePacket move)
+    {
+        if (!IsOfTurn(move.turn) || MatchScope.Current.match.singlePlay) return;
+        var character = _roster.Get(charID);
+        if (character == null || character.m_bReserveMove) return;
+
+        var clip = ClipName(move.kinemoid);
+        if (clip == "keep") return;
+        if (character.currentBehaviour is ICharacterMessageReceiver receiver && receiver.CheckSkipMovePacket(ref move)) return;
+        if (CheckSkip(PacketID.MOVEPACKET, character, null, false)) return;
+
+        if (IsMoveInfoAction(move.behaviour))
+        {
+            character.state.forceAnimPlay = false;
+            SetMoveInfo(character, move);
+        }
+
+        var wait = CheckWaitTime(character);
+        var next = GetCharacterState(character);
+        if (IsMoveInfoAction(move.behaviour) && move.behaviour != CharacterBehaviour.ID.Receive)
+        {
+            next.charanim = null;
+            next.position = character.position;
+        }
+
+        next.time = wait > 0f ? localTime + wait : localTime;
+        next.turn = move.turn;
+        next.yaw = move.yaw;
+        if (next.kinemo?.Contains("defensive_check") != true) next.lookTarget = 0;
+        next.markTarget = 0;
+        next.behaviour = move.behaviour;
+        next.kinemo = clip;
+        next.mirrorAnimation = move.mirrorAnimation;
+
+        if (!character.server && character.state.behaviour is CharacterBehaviour.ID.Stepback or CharacterBehaviour.ID.Falldown) character.m_bEndofStepBack = true;
+        ReleaseScreenStepBack(character);
+        Install(character, next);
+    }
+
+    /// <summary>The user's character stops stepping back from a screener that moves on.</summary>
+    private void ReleaseScreenStepBack(Character mover)
+    {
+        if (MatchScope.Current.match.watchMode || _roster.Get(Character.userCharID) is not { } me || me.m_uScreenStepBackTargetID != mover.charID) return;
+        me.m_bIsNoMoveStepBack = false;
+        me.m_bEndofStepBack = false;
+        me.m_uScreenStepBackTargetID = Character.DEFAULT_SCREEN_TARGET_UID;
+    }
+
+    public static void SetMoveInfo(Character character, MovePacket move)
+    {
+        character.m_vDest = new Vector3(move.targetPosX, 0f, move.targetPosZ);
+        character.state.targetPosition = character.m_vDest;
+        if (move.targetVelocity != null) character.state.targetVelocity = move.targetVelocity;
+        InterpolateToDest(character);
+        var mark = CharacterCollisionManager.CIRCLE_MOVE_SPEED;
+        character.m_fBoundMoveSpeed = move.movespeed <= mark ? move.movespeed : MathF.Max(move.movespeed, 0f);
+    }
+
+    /// <summary>How long a received move waits for the action in progress to play out.</summary>
+    public static float CheckWaitTime(Character character)
+    {
+        if (IsRestartPhase()) return 0f;
+        var remaining = RemainingClipTime(character);
+        if (remaining <= 0f) return 0f;
+        var current = character.state;
+        var waits = current.kinemo is "receive_overhead" or "receive_overhead_trap"
+            || ActionCatalogue.Get(current.behaviour).moveWaitsForClip;
+        return waits ? remaining : 0f;
+    }
+
+    public void HandleDefencePacket(uint charID, bool isServer, DefencePacket pkt)
+    {
+        if (!IsOfTurn(pkt.turn) || MatchScope.Current.match.singlePlay) return;
+        var character = _roster.Get(charID);
+        if (character == null) return;
+        var guarding = pkt.behaviour is CharacterBehaviour.ID.HandsUp or CharacterBehaviour.ID.Defstance;
+        if (guarding)
+        {
+            character.m_vDest = new Vector3(pkt.targetPosX, 0f, pkt.targetPosZ);
+            InterpolateToDest(character);
+            character.state.yaw = pkt.yaw;
+        }
+
+        if (CheckSkip(PacketID.DEFENCEPACKET, character, null, false)) return;
+        var record = character.state;
+        record.turn = pkt.turn;
+        record.yaw = pkt.yaw;
+        record.kinemo = ClipName(pkt.kinemoid);
+        record.time = localTime;
+        record.behaviour = pkt.behaviour;
+        if (guarding)
+        {
+            record.charanim = null;
+            record.lookTarget = pkt.targetUID;
+            record.markTarget = pkt.targetUID;
+            var velocity = new Vector3(pkt.VelocityX, 0f, pkt.VelocityZ);
+            record.velocity = velocity;
+            record.targetVelocity = velocity;
+            record.position = character.position;
+        }
+
+        if (!isServer)
+        {
+            character.SetCharacterState(record);
+            return;
+        }
+
+        character.state = record;
+        if (IsBallOwner(character) && pkt.behaviour == CharacterBehaviour.ID.CharacterMove) return;
+        character.NotifyStateChanged(true);
+    }
+
+    public void HandleMoveStepBACK(uint charID, bool isServer, MoveStepBack pkt)
+    {
+        if (!IsOfTurn(pkt.turn) || MatchScope.Current.match.singlePlay) return;
+        var character = _roster.Get(pkt.stepbackcharID);
+        if (character == null) return;
+        if (character.currentBehaviour is ICharacterMessageReceiver receiver && receiver.CheckSkipStepBackPacket()) return;
+
+        var record = character.state;
+        record.turn = pkt.turn;
+        record.yaw = pkt.yaw;
+        record.lookTarget = 0;
+        record.markTarget = 0;
+        record.time = localTime;
+        record.behaviour = pkt.behaviour;
+        record.kinemo = "stepback";
+        record.charanim = null;
+        if (_roster.Get(pkt.postupcharID) == null) return;
+
+        character.m_bZMoveCollide = false;
+        record.behaviour = CharacterBehaviour.ID.Stepback;
+        record.turn = MatchScope.Current.match.turn;
+        record.time = localTime;
+        character.m_vDest = new Vector3(pkt.targetPosX, 0f, pkt.targetPosZ);
+        record.targetPosition = character.m_vDest;
+        InterpolateToDest(character);
+        character.m_vCurPos = character.position;
+        record.rootAnimScale = null;
+        record.forceAnimPlay = false;
+        record.collision = true;
+        record.success = false;
+        character.m_fStartStepBackTime = localTime;
+
+        if (!character.server)
+        {
+            character.SetCharacterState(record);
+            return;
+        }
+
+        character.state = record;
+        character.NotifyStateChanged(true);
+    }
+
+    /// <summary>The fall itself belongs to the falldown behaviour; here the fallen character takes the turn and the yaw.</summary>
+    public void HandleFallDown(uint charID, bool isServer, Send_FallDown pkt)
+    {
+        if (!IsOfTurn(pkt.turn) || MatchScope.Current.match.singlePlay) return;
+        var character = _roster.Get(pkt.falldowncharID);
+        if (character == null) return;
+        character.state.turn = pkt.turn;
+        character.state.yaw = pkt.yaw;
+        if (_roster.Get(pkt.boxoutcharID) != null) CharacterSkillGate.Transition(character, CharacterBehaviour.ID.Falldown);
+    }
+
+    /// <summary>A stop for a character that is not registered is dropped: there is nobody to stop.</summary>
+    public void HandleStop(uint charId, Stop stop)
+    {
+        var character = _roster.Get(charId);
+        if (character == null || CheckSkip(PacketID.STOP, character, null, false) || CheckRebound(character)) return;
+        character.state.success = false;
+        character.CharacterStopNow();
+    }
+
+    /// <summary>A collision for a character that is not registered is dropped as well.</summary>
+    public void HandleCollision(uint charID, Collision collsion)
+    {
+        var character = _roster.Get(charID);
+        if (character == null || CheckSkip(PacketID.COLLISION, character, null, false) || CheckRebound(character)) return;
+        if (character.server && character.state.behaviour == CharacterBehaviour.ID.Dribble && collsion.behaviour == CharacterBehaviour.ID.Stuck) return;
+        character.state.behaviour = collsion.behaviour;
+        character.CollideStop(character.position);
+        character.state.position = character.position;
+    }
+
+    /// <summary>
+    /// A character has taken the ball: the first remote character still keeping is released, and the new owner, when
+    /// it is simulated here and walking (or this client has just rejoined), starts to dribble.
+    /// </summary>
+    public void HandleOwnballNotice(OwnballNotice pkt, uint channelCharID)
+    {
+        var ownerID = pkt.charID != 0 ? pkt.charID : channelCharID;
+        CheckStealReaction(ownerID);
+        var owner = _roster.Get(ownerID);
+        if (owner == null || !owner.server) return;
+        var rejoined = GameManager.Instance?.m_bIsReconnection ?? false;
+        if (!rejoined && owner.state.behaviour != CharacterBehaviour.ID.CharacterMove) return;
+        owner.m_bDribbleSet = true;
+        CharacterSkillGate.Transition(owner, CharacterBehaviour.ID.Dribble);
+    }
+
+    public void CheckStealReaction(uint uOwnedCharID)
+    {
+        foreach (var character in _roster.allCharacters)
+        {
+            if (character.server || character.state.behaviour != CharacterBehaviour.ID.Keep || character.charID == uOwnedCharID) continue;
+            CharacterSkillGate.Transition(character, CharacterBehaviour.ID.CharacterMove);
+            return;
+        }
+    }
+
+    public void HandlePendingBehaviourPacket(uint charID, bool isServer, PendingActionPacket packet)
+    {
+        var character = _roster.Get(charID);
+        if (character?.GetQVBehaviour(packet.behaviour) is ICharacterMessageReceiver receiver) receiver.OnReceivedPendingBehaviourPacket(packet);
+    }
+
+    public void HandleCharacterstateBak(uint charID, bool isServer, CharacterState characterState)
+    {
+        if (_roster.Get(charID)?.currentBehaviour is ICharacterMessageReceiver receiver) receiver.OnCharacterstateBak(characterState);
+    }
+
+    public void HandleActionFail(uint charID, bool isServer, CharacterState characterState)
+    {
+        if (_roster.Get(charID)?.currentBehaviour is ICharacterMessageReceiver receiver) receiver.OnActionFail(characterState);
+    }
+
+    public static bool CheckDeny(CharacterState state) => ActionCatalogue.Get(state.behaviour).isDeny;
+
+    public static bool CheckIgnorePacket(CharacterState state, Character character) => false;
+
+    public static void SetMoveStateInfo(CharacterState state, Character character, MovePacket move)
+    {
+        state.charanim = null;
+        state.targetPosition = new Vector3(move.targetPosX, 0f, move.targetPosZ);
+        state.position = character.position;
+        state.ServerMoveTime = move.movespeed > 0f || move.movespeed <= CharacterCollisionManager.CIRCLE_MOVE_SPEED ? move.movespeed : 0f;
+    }
+
+    public static void SetObserverMoveState(CharacterState state, Character character)
+    {
+        state.charanim = null;
+        state.targetPosition = state.ServerDestPos != null ? state.ServerDestPos : character.m_vDest;
+        state.position = character.position;
+        state.ServerMoveTime = 0f;
+    }
+
+    private static string ClipName(uint clipID) => Character.ClipName(clipID);
+}
