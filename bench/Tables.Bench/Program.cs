@@ -4,7 +4,7 @@ using QV;
 namespace Tables.Bench;
 
 /// <summary>
-/// Times the rule tables: the first load and parse of all of them in a fresh process (cold: file reads, JIT and
+/// Times the rule tables: the first load and parse of all of them in a fresh process (cold: the tables' bundle read, JIT and
 /// parsing), a re-parse of all of them from memory (warm), and a remembered Find_ look-up.
 /// Run: dotnet run -c Release --project bench/Tables.Bench
 /// </summary>
@@ -22,7 +22,7 @@ public static class Program
         cold.Stop();
         Console.WriteLine($"cold load+parse of {Tables.Length} tables: {cold.Elapsed.TotalMilliseconds:F2} ms");
 
-        var texts = Tables.ToDictionary(t => t.Path, t => File.ReadAllText(Path.Combine(TableAssets.ContentRoot!, TableAssets.ContentRelativePath(t.Path))));
+        var texts = Tables.ToDictionary(t => t.Path, t => TableAssets.LoadText(t.Path) ?? throw new InvalidOperationException($"the tables' bundle has no {t.Path}"));
         TableAssets.Source = new MemoryTexts(texts);
         LoadAll();
         var warm = Stopwatch.StartNew();

@@ -47,7 +47,18 @@ public sealed class MatchServer : IDisposable
         var host = ENetServerHost.Create(settings.host, settings.port, settings.maxPeers, settings.useRangeCoder, settings.maxFrameBytes);
         if (host == null) return null;
         Log.Info($"[MatchServer] listening on {settings.host}:{settings.port}, {settings.playersPerMatch} players a match");
+        ReadCharacters();
         return new MatchServer(settings, host);
+    }
+
+    /// <summary>
+    /// The rooms' rebound rules read the characters' stats from the tables' bundle beside the server: read them at
+    /// start, so a missing bundle shows when the server starts and no room parses them in the middle of a match.
+    /// </summary>
+    private static void ReadCharacters()
+    {
+        if (CharactersTable.NumRows() > 0) return;
+        Log.Error("[MatchServer] the characters table is empty; rebounds are settled without the characters' stats");
     }
 
     private MatchServer(ServerSettings settings, ENetServerHost host)

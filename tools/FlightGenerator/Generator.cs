@@ -4,10 +4,19 @@ namespace FlightGenerator;
 
 public static class Generator
 {
+    /// <summary>
+    /// The checkout's authored flights, content/ballanimations, found by walking up from the tool's folder; null
+    /// when the tool runs outside a checkout.
+    /// </summary>
     public static string? DefaultFolder()
     {
-        var root = TableAssets.ContentRoot;
-        return root == null ? null : Path.Combine(root, BallAnimationAssets.ContentFolder);
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "content", BallAnimationAssets.ContentFolder);
+            if (Directory.Exists(candidate)) return candidate;
+        }
+
+        return null;
     }
 
     /// <summary>The file text of one flight of the catalog.</summary>

@@ -28,15 +28,11 @@ public static class BallAnimationAssets
 
     /// <summary>The flights' bundle as the packager rules name it.</summary>
     public static string BundleName =>
-        bundleName ??= (BuiltinResources.ConfigurePackagerRules(new PackagerRules()).File2AssetBundlePath(AssetFolder + "/" + FlightProbe)
-                        ?? throw new InvalidOperationException($"the packager rules place no bundle for {AssetFolder}")).ToLowerInvariant();
+        bundleName ??= PackageBundles.NameOf(AssetFolder + "/" + FlightProbe)
+                       ?? throw new InvalidOperationException($"the packager rules place no bundle for {AssetFolder}");
 
     /// <summary>The patched bundle when the patch folder holds one, else the package's.</summary>
-    public static string BundlePath()
-    {
-        var patched = PatchConfig.patchFolder + BundleName;
-        return File.Exists(patched) ? patched : Path.Combine(AppPaths.StreamingAssetsPath, BundleName);
-    }
+    public static string BundlePath() => PackageBundles.FileOf(BundleName) ?? PackageBundles.PackageFileOf(BundleName);
 
     /// <summary>Every flight file of the flights' bundle as (asset name, text), in name order.</summary>
     public static IReadOnlyList<(string name, string text)> Read() => Read(BundlePath());

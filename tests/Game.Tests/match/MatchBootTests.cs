@@ -31,7 +31,7 @@ public sealed class MatchBootTests : IDisposable
         GameTime.ResetAll();
         Bridge.vuVuvov2Odev = new VUVuvov2Odev();
         // Earlier tests may have left a made-up roster loaded: the match is of the authored one.
-        TableAssets.UseContentFolder();
+        TableAssets.UseBundleFile();
         CharactersTable.Reload();
         Log.MessageLogged += OnLog;
     }

@@ -13,7 +13,7 @@ public class DataTableTests : IDisposable
     {
         Assert.Equal("assets/rivaze/res/tables/sample.csv", SampleTable.PATH);
         Assert.Equal("Assets/Test/Res/Tables/ScanSample.csv", ScanSampleTable.PATH);
-        Assert.Equal(Path.Combine("tables", "shootPenalty.csv"), TableAssets.ContentRelativePath(ShootPenaltyTable.PATH));
+        Assert.Equal(Path.Combine("tables", "shootPenalty.csv"), ContentFolderTexts.ContentRelativePath(ShootPenaltyTable.PATH));
     }
 
     [Fact]

@@ -3,7 +3,7 @@ using Engine.Core;
 namespace QV.Tests.Tables;
 
 /// <summary>
-/// Points the tables at in-memory texts and records what they log; restores the content-folder loader on dispose.
+/// Points the tables at in-memory texts and records what they log; puts the default (the tables' bundle file) back on dispose.
 /// Tables are process-wide, so each test reloads the tables it uses after setting their text.
 /// </summary>
 public sealed class TableFixture : IDisposable
@@ -31,7 +31,7 @@ public sealed class TableFixture : IDisposable
     {
         Log.MessageLogged -= OnLogged;
         Log.ConsoleEnabled = true;
-        TableAssets.UseContentFolder();
+        TableAssets.UseBundleFile();
     }
 
     private string? Read(string path)

@@ -4,7 +4,7 @@ public class TablePreloadTests : IDisposable
 {
     private readonly TableFixture fixture = new();
 
-    public TablePreloadTests() => TableAssets.UseContentFolder();
+    public TablePreloadTests() => ContentFolderTexts.Use();
 
     public void Dispose() => fixture.Dispose();
 

@@ -28,24 +28,14 @@ public static class AppBoot
     }
 
     /// <summary>
-    /// The tables' CSV text from the built bundles. Tables are authored in one flat folder whatever root their
-    /// asset path names, and packed under "assets/rivaze/res/tables/" with their file name.
+    /// Once the resource manager has its manifest, tables read through it, so a bundle the patch brought is read
+    /// instead of the package's; the tables read before (from the bundle file directly) are read again.
     /// </summary>
-    public static string? TableText(string assetPath)
-    {
-        var slash = assetPath.LastIndexOf('/');
-        var fileName = slash < 0 ? assetPath : assetPath[(slash + 1)..];
-        return ResourceManager.Instance.LoadTextAsset(BundledTablesFolder + fileName.ToLowerInvariant())?.Text;
-    }
-
-    public const string BundledTablesFolder = "assets/rivaze/res/tables/";
-
-    /// <summary>Once the resource manager has its manifest, tables read from the bundles instead of the content folder.</summary>
     private static void UseBundledTables()
     {
         if (!ResourceManager.Instance.IsReady)
         {
-            Log.Warning("[App] the resource manager is not ready; tables keep reading the content folder");
+            Log.Warning("[App] the resource manager is not ready; tables keep reading the tables' bundle file");
             return;
         }
 

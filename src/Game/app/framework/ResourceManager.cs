@@ -116,18 +116,8 @@ public sealed partial class ResourceManager : Manager<ResourceManager>
     }
 
     /// <summary>The file of a bundle name; none (with an error) for a name that would leave the bundle folders.</summary>
-    private string? ResolveBundlePath(string bundleName)
-    {
-        if (!AssetPath.IsSafeRelative(bundleName))
-        {
-            Log.Error($"[ResourceManager] refused bundle name \"{bundleName}\": not a path below the bundle folders");
-            return null;
-        }
-
-        // Before initialisation the package folder is still the place to look, never the working directory.
-        var package = baseDownloaderURL.Length > 0 ? baseDownloaderURL : AppPaths.StreamingAssetsPath + "/";
-        return PatchManager.Instance.getPatchedAssetBundlePath(bundleName) ?? package + bundleName;
-    }
+    private static string? ResolveBundlePath(string bundleName) =>
+        PackageBundles.FileOf(bundleName, PatchManager.Instance.getPatchedAssetBundlePath(bundleName));
 
     private string[] Dependencies(string bundleName) =>
         assetBundleManifest?.GetAllDependencies(bundleName) ?? Array.Empty<string>();

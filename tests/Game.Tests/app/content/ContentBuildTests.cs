@@ -115,7 +115,7 @@ public sealed class ContentBuildTests : IDisposable
         }
         finally
         {
-            QV.TableAssets.UseContentFolder();
+            QV.TableAssets.UseBundleFile();
         }
     }
 }

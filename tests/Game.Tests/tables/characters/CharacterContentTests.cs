@@ -13,7 +13,7 @@ public class CharacterContentTests : IDisposable
     public CharacterContentTests(ITestOutputHelper output)
     {
         this.output = output;
-        TableAssets.UseContentFolder();
+        ContentFolderTexts.Use();
         ReloadAll();
     }
 

@@ -2,12 +2,12 @@ using System.Reflection;
 
 namespace QV.Tests.Tables;
 
-/// <summary>The authored files under content/tables load through the default loader with no complaint.</summary>
+/// <summary>The authored files under content/tables load with no complaint.</summary>
 public class ContentTablesTests : IDisposable
 {
     private readonly TableFixture fixture = new();
 
-    public ContentTablesTests() => TableAssets.UseContentFolder();
+    public ContentTablesTests() => ContentFolderTexts.Use();
 
     public void Dispose() => fixture.Dispose();
 
@@ -31,7 +31,7 @@ public class ContentTablesTests : IDisposable
     [Fact]
     public void Global_file_names_its_98_lines_in_field_order()
     {
-        var records = CsvReader.Read(File.ReadAllText(Path.Combine(TableAssets.ContentRoot!, "tables", "global.csv")));
+        var records = CsvReader.Read(File.ReadAllText(Path.Combine(ContentFolderTexts.ContentRoot!, "tables", "global.csv")));
         var fields = GlobalTable.Columns.Select(c => c.Name).ToArray();
 
         Assert.Equal(98, fields.Length);

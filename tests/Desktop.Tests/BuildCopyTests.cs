@@ -1,0 +1,54 @@
+using Engine.Tests.Rendering;
+using Tessel.Framework;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// The programs copied away from the checkout, as a player or an operator installs them: everything they read comes
+/// from the bundles beside them, never from the checkout's content folder.
+/// </summary>
+public sealed class BuildCopyTests : IDisposable
+{
+    private static readonly TimeSpan RunTimeout = TimeSpan.FromMinutes(2);
+    private static readonly TimeSpan ServerLife = TimeSpan.FromSeconds(4);
+
+    private readonly string copy = Directory.CreateTempSubdirectory("build-copy").FullName;
+
+    public BuildCopyTests() => CopyFolder(AppContext.BaseDirectory, copy);
+
+    public void Dispose() => Directory.Delete(copy, true);
+
+    private string TablesBundle => Path.Combine(copy, "StreamingAssets", PackageBundles.NameOf(BundledTableTexts.BundledTablesFolder + "characters.csv")!);
+
+    [Fact]
+    public void The_game_program_plays_a_match_from_the_bundles_beside_it()
+    {
+        var (exitCode, log) = WindowProgram.Run(Path.Combine(copy, "Desktop.dll"), null, ["--headless", "--frames", "400"], RunTimeout);
+
+        Assert.True(exitCode == 0, log);
+        Assert.Contains("phase Playing", log);
+        Assert.DoesNotContain("ERROR", log);
+    }
+
+    [Fact]
+    public void The_game_server_reads_its_tables_from_the_bundles_beside_it_and_says_where_it_looked_when_they_are_gone()
+    {
+        var port = (20000 + Environment.ProcessId % 20000).ToString();
+        var (_, log) = WindowProgram.Run(Path.Combine(copy, "GameServer.dll"), null, ["--port", port], ServerLife);
+        Assert.Contains("listening", log);
+        Assert.DoesNotContain("ERROR", log);
+
+        File.Delete(TablesBundle);
+        (_, log) = WindowProgram.Run(Path.Combine(copy, "GameServer.dll"), null, ["--port", port], ServerLife);
+        Assert.Contains($"[TableBundleTexts] the tables' bundle {TablesBundle.Replace('\\', '/')} is missing", log.Replace('\\', '/'));
+        Assert.Contains("[MatchServer] the characters table is empty", log);
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
+    }
+}
