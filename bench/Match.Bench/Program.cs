@@ -21,16 +21,18 @@ public static class Program
     {
         var matches = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 5;
         Log.ConsoleEnabled = false;
-        RunMatch(out _, out _); // warm-up: JIT and table loads
+        var warmUp = new PlayAllocation();
+        RunMatch(out _, out _, ref warmUp); // warm-up: JIT and table loads
 
         var matchSeconds = 0.0;
         var frames = 0L;
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var clock = Stopwatch.StartNew();
         var worst = new WorstFrames();
+        var play = new PlayAllocation();
         for (var i = 0; i < matches; i++)
         {
-            frames += RunMatch(out var seconds, out var match);
+            frames += RunMatch(out var seconds, out var match, ref play);
             matchSeconds += seconds;
             worst = worst.Max(match);
         }
@@ -40,13 +42,13 @@ public static class Program
         var wall = clock.Elapsed.TotalSeconds;
         Console.WriteLine($"[Match.Bench] {matches} matches, {frames} frames, {matchSeconds:0} s of match clock in {wall:0.000} s wall");
         Console.WriteLine($"[Match.Bench] {matchSeconds / wall:0} match seconds per wall second; {frames / wall:0} frames per second; {1e6 * wall / frames:0.0} µs per frame");
-        Console.WriteLine($"[Match.Bench] {(double)allocated / frames:0} bytes allocated per frame (scene builds included)");
+        Console.WriteLine($"[Match.Bench] {(double)allocated / frames:0} bytes allocated per frame (scene builds and loads included); {play.PerFrame:0} per frame of play");
         Console.WriteLine($"[Match.Bench] worst frame of the load {worst.Load:0.0} ms (frame {worst.LoadFrame}); worst frame of play {worst.Play:0.0} ms (frame {worst.PlayFrame}, {worst.PlayPhase})");
         return 0;
     }
 
     /// <summary>Frames until the result phase; the match clock's seconds in <paramref name="matchSeconds"/>.</summary>
-    private static int RunMatch(out double matchSeconds, out WorstFrames worst)
+    private static int RunMatch(out double matchSeconds, out WorstFrames worst, ref PlayAllocation play)
     {
         EngineLoop.Reset();
         GameTime.ResetAll();
@@ -63,15 +65,25 @@ public static class Program
         while (frames < MaxFramesPerMatch && manager.state.behaviour != GameBehaviour.ID.MatchResult)
         {
             var loading = !manager.m_bLoadedAll;
+            var before = GC.GetAllocatedBytesForCurrentThread();
             watch.Restart();
             EngineLoop.Step(Frame);
             watch.Stop();
+            if (!loading) play = play.Add(GC.GetAllocatedBytesForCurrentThread() - before);
             frames++;
             worst = worst.With(loading, watch.Elapsed.TotalMilliseconds, frames, manager.state.behaviour);
         }
 
         matchSeconds = GameTime.local;
         return frames;
+    }
+
+    /// <summary>The bytes the frames of play allocate, the load's frames left out.</summary>
+    private readonly record struct PlayAllocation(long Bytes, long Frames)
+    {
+        public double PerFrame => Frames == 0 ? 0 : (double)Bytes / Frames;
+
+        public PlayAllocation Add(long bytes) => new(Bytes + bytes, Frames + 1);
     }
 
     /// <summary>The longest frame while the match loads and the longest once it plays, in milliseconds.</summary>
