@@ -17,7 +17,7 @@ public partial class Character
 
     public CharacterBehaviour? currentBehaviour => _currentBehaviour;
 
-    public PendingBehaviour pendingBehaviourInTime => _pendingBehaviourInTime ??= new PendingBehaviour();
+    public PendingBehaviour pendingBehaviourInTime => _pendingBehaviourInTime ??= new PendingBehaviour(this);
 
     public CharacterBehaviour.ID[] fsmSkillList
     {
@@ -89,7 +89,7 @@ public partial class Character
         old.enableSequence = null;
         old.Enabled = false;
         if (next != null) old.onExitDelegate?.Invoke(next.charBehavID);
-        if (MatchScope.Current.Find<IMatchEffects>()?.HasGhostTrailRule(old.charBehavID) == true) DisableMotionGhost();
+        if (scope.Find<IMatchEffects>()?.HasGhostTrailRule(old.charBehavID) == true) DisableMotionGhost();
         old.ResetAllAnimationSpeed();
     }
 

@@ -3,12 +3,26 @@ namespace QV;
 /// <summary>The clip look-ups every part of the character asks: a clip's id and name, its length, and whether it still plays.</summary>
 public partial class Character
 {
-    /// <summary>The match's clip table, name to id and back; id 0 and no name in a match without one.</summary>
-    private static IAnimationClips? clips => MatchScope.Current.Find<IAnimationClips>();
+    private IAnimationClips? _clips;
 
-    public static uint ClipID(string? name) => clips?.ClipID(name ?? "") ?? 0;
+    /// <summary>The current match's clip table, name to id and back; id 0 and no name in a match without one.</summary>
+    private static IAnimationClips? currentClips => MatchScope.Current.Find<IAnimationClips>();
 
-    public static string ClipName(uint clipID) => clips?.ClipName(clipID) ?? "";
+    /// <summary>
+    /// The clip table of the character's match, kept once found; a match may be built without one (its clips then have
+    /// no id and no length), and its root may provide it after the character is made, so a miss is asked again.
+    /// </summary>
+    public IAnimationClips? clips => _clips ??= scope.Find<IAnimationClips>();
+
+    public static uint ClipID(string? name) => ClipID(currentClips, name);
+
+    public static string ClipName(uint clipID) => ClipName(currentClips, clipID);
+
+    /// <summary>The id of a clip in the given table; 0 without a table.</summary>
+    public static uint ClipID(IAnimationClips? table, string? name) => table?.ClipID(name ?? "") ?? 0;
+
+    /// <summary>The name of a clip id in the given table; none without a table.</summary>
+    public static string ClipName(IAnimationClips? table, uint clipID) => table?.ClipName(clipID) ?? "";
 
     /// <summary>The length of this character's clip in seconds; none while nobody knows the clip.</summary>
     public float? ClipLength(string clip) => clips?.ClipLength(this, clip);
@@ -17,6 +31,6 @@ public partial class Character
     public bool IsClipPlaying(string? clip, float since)
     {
         if (string.IsNullOrEmpty(clip) || ClipLength(clip) is not { } length) return false;
-        return MatchScope.Current.match.localTime - since < length;
+        return match.localTime - since < length;
     }
 }

@@ -58,7 +58,7 @@ public partial class Character
     /// <summary>Blinks the body in the colour: on and off every 0.1 s of scaled time until the duration has run out.</summary>
     public void FlashEffect(Color color, float duration)
     {
-        if (MatchScope.Current.match.isHighlightMode) return;
+        if (match.isHighlightMode) return;
         StopCoroutine(_flash);
         _flash = null;
         if (duration <= 0f)

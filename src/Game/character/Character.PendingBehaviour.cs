@@ -5,11 +5,16 @@ public partial class Character
     /// <summary>The window a fever skill opens while it waits for the server: open while its duration has not run out.</summary>
     public sealed class PendingBehaviour
     {
+        private readonly Character owner;
+
         public CharacterBehaviour.ID behaviour;
         public float startTime;
         public float duringTime;
 
-        public bool isEnabled => duringTime >= MatchScope.Current.match.localTime - startTime;
+        /// <summary>The window of the character, timed on the character's match clock.</summary>
+        public PendingBehaviour(Character owner) => this.owner = owner;
+
+        public bool isEnabled => duringTime >= owner.match.localTime - startTime;
 
         public void Clear()
         {

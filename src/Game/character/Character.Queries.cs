@@ -104,12 +104,12 @@ public partial class Character : IStageCharacter
         return user?.team ?? 0;
     }
 
-    public bool IsAttackTeam => team == MatchScope.Current.match.attackTeam;
+    public bool IsAttackTeam => team == match.attackTeam;
 
     public int opponentTeam => OpponentTeam(team);
 
     /// <summary>The characters-table row of the model, found on first use and kept.</summary>
-    public CharacterModelRow? table => _table ??= CharacterModelTable.Find((uint)characterid);
+    public CharacterModelRow? table => _table ??= CharacterModelTable.Find(scope, (uint)characterid);
 
     public GamePosition gamePosition => table?.gamePosition ?? GamePosition.PF;
 

@@ -46,7 +46,10 @@ public partial class Character
     public bool CheckSyncExceptionAnim(string? animName) => animName != null && syncExceptionhAnims.Contains(animName);
 
     /// <summary>States travel only while the ball is live or between its plays; never during the jump ball.</summary>
-    public static bool IsValidGameState() => MatchScope.Current.match.phase is GameBehaviour.ID.Playing or GameBehaviour.ID.BallClear
+    public static bool IsValidGameState() => IsValidGameState(MatchScope.Current.match.phase);
+
+    /// <summary>States travel in this phase of a match.</summary>
+    public static bool IsValidGameState(GameBehaviour.ID phase) => phase is GameBehaviour.ID.Playing or GameBehaviour.ID.BallClear
         or GameBehaviour.ID.GoalIn or GameBehaviour.ID.AttackReady or GameBehaviour.ID.ShotclockViolation;
 
     public static bool IsMoveAction(CharacterBehaviour.ID id) => ActionCatalogue.Get(id).isMoveAction;
@@ -149,5 +152,5 @@ public partial class Character
     }
 
     /// <summary>The ball's current state has this character holding it.</summary>
-    public bool OwnsBall() => MatchScope.Current.Find<IMatchBall>()?.state is { behaviour: BallBehaviour.ID.OWNED } ball && ball.charID == charID;
+    public bool OwnsBall() => scope.Find<IMatchBall>()?.state is { behaviour: BallBehaviour.ID.OWNED } ball && ball.charID == charID;
 }

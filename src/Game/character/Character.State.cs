@@ -82,7 +82,7 @@ public partial class Character
         Tell(CharacterStateListeners.SkillName, current);
         RecomputeRootAnimScale(behaviour, current, remote);
         for (var slot = CharacterStateListeners.Position; slot <= CharacterStateListeners.SkillIndicator; slot++) Tell(slot, current);
-        if (!MatchScope.Current.match.watchMode && IsUserCharacter(this) && !MatchScope.Current.match.isHighlightMode) Tell(CharacterStateListeners.Camera, current);
+        if (!match.watchMode && IsUserCharacter(this) && !match.isHighlightMode) Tell(CharacterStateListeners.Camera, current);
         Tell(CharacterStateListeners.Replay, current);
         Tell(CharacterStateListeners.InMatchIndicator, current);
         Tell(CharacterStateListeners.AI, current);

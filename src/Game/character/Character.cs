@@ -48,12 +48,22 @@ public partial class Character : Component
     private UserControl? _userControl;
     private CharacterDrivers? _drivers;
     private ICharacterDriver? _driver;
+    private IMatchContext? _match;
 
     public Character()
     {
-        m_fStartShootingTime = MatchScope.Current.match.localTime;
-        m_fStartPassTime = MatchScope.Current.match.localTime;
+        m_fStartShootingTime = match.localTime;
+        m_fStartPassTime = match.localTime;
     }
+
+    /// <summary>
+    /// The match the character was made in. It plays there to the end, whatever match is opened later; its
+    /// components and the helpers that act on it read the match through it.
+    /// </summary>
+    public readonly MatchScope scope = MatchScope.Current;
+
+    /// <summary>The match root's view of the character's match: phase, possession, turn, clocks; resolved once.</summary>
+    public IMatchContext match => _match ??= scope.match;
 
     /// <summary>This device decides the character's actions and sends its state.</summary>
     public bool server => IsSimulatedType(charType) && !_manual;
@@ -185,7 +195,7 @@ public partial class Character : Component
                 return;
         }
 
-        Messenger.Subscribe(Message.Channel.CHARACTER_SERVER(charID));
+        scope.messengerOrNone?.Subscribe(Message.Channel.CHARACTER_SERVER(charID));
     }
 
     /// <summary>Gives the local user back the control of its character (the on-screen controls call it on a touch).</summary>
@@ -197,7 +207,7 @@ public partial class Character : Component
         owner.GameObject.Name = CharacterManager.ObjectName(CharacterType.USER_ORIGINAL, owner.charID);
         owner.Drive(owner.drivers.user);
         CharacterManager.Instance?.SetAIControl(owner.charID, false);
-        Messenger.Send(Message.Channel.GAME_SERVER, new ChangeCharacterType { charID = owner.charID, type = CharacterType.USER_ORIGINAL });
+        owner.scope.messengerOrNone?.Send(Message.Channel.GAME_SERVER, new ChangeCharacterType { charID = owner.charID, type = CharacterType.USER_ORIGINAL });
     }
 
     protected override void OnEnable() => SetModelVisible(true);
@@ -220,7 +230,7 @@ public partial class Character : Component
     /// <summary>A screen holds its target only until the screen's end time.</summary>
     private void UpdateScreenTarget()
     {
-        if (MatchScope.Current.match.localTime <= m_fEndScreenTime) return;
+        if (match.localTime <= m_fEndScreenTime) return;
         if (m_uScreenTargetID == DEFAULT_SCREEN_TARGET_UID || GetByID(m_uScreenTargetID) == null) return;
         m_fEndScreenTime = 0f;
         m_uScreenTargetID = DEFAULT_SCREEN_TARGET_UID;

@@ -71,7 +71,7 @@ public sealed class CharacterInput : Component
         }
     }
 
-    public bool isAnyControlInput => _circle || _rectangle || _fever || _triangle || _cross || (MatchScope.Current.match.isTeamControl && _controlChange);
+    public bool isAnyControlInput => _circle || _rectangle || _fever || _triangle || _cross || (_controlChange && character is { match.isTeamControl: true });
 
     private void SetButton(ref bool field, bool value, bool enabled)
     {

@@ -31,7 +31,7 @@ public sealed partial class CharacterManager
     {
         GameObject.SetActive(true);
         var result = true;
-        var mode = MatchScope.Current.match.gameMode;
+        var mode = match.gameMode;
         var list = infos.charInfos;
         if (mode is VUVuvov2Odev.GameMode.TRAINING or VUVuvov2Odev.GameMode.TUTORIAL or VUVuvov2Odev.GameMode.TUTORIAL_DUO)
         {
@@ -64,7 +64,7 @@ public sealed partial class CharacterManager
 
     private void FinishCreation(bool lastResult)
     {
-        var teamControl = MatchScope.Current.match.isTeamControl;
+        var teamControl = match.isTeamControl;
         var me = Character.user;
         foreach (var character in allCharacters)
         {
@@ -85,7 +85,7 @@ public sealed partial class CharacterManager
     /// <summary>Creates, initialises and registers one character; false for an unknown model, a taken id or an unknown type.</summary>
     public bool Create(CharacterInfo info)
     {
-        if (CharacterModelTable.Find(info.model) == null)
+        if (CharacterModelTable.Find(scope, info.model) == null)
         {
             Log.Error($"[CharacterManager] Character model null: index={info.model}");
             return false;
@@ -121,7 +121,7 @@ public sealed partial class CharacterManager
         var control = holder.AddComponent<UserControl>();
         control.Enabled = info.type == CharacterType.USER_ORIGINAL;
         var simulatedHere = Character.IsSimulatedType(info.type);
-        Messenger.Subscribe(simulatedHere ? Message.Channel.CHARACTER_SERVER(info.charID) : Message.Channel.CHARACTER_CLIENT(info.charID));
+        scope.messengerOrNone?.Subscribe(simulatedHere ? Message.Channel.CHARACTER_SERVER(info.charID) : Message.Channel.CHARACTER_CLIENT(info.charID));
         return character;
     }
 
@@ -130,7 +130,7 @@ public sealed partial class CharacterManager
     {
         var roster = Instance;
         if (roster == null) return null;
-        var tutorial = MatchScope.Current.match.gameMode is VUVuvov2Odev.GameMode.TUTORIAL or VUVuvov2Odev.GameMode.TUTORIAL_DUO;
+        var tutorial = roster.match.gameMode is VUVuvov2Odev.GameMode.TUTORIAL or VUVuvov2Odev.GameMode.TUTORIAL_DUO;
         var info = new CharacterInfo
         {
             charID = characterID + Message.Channel.AI_CHAR_ID_OFFSET,
@@ -149,7 +149,7 @@ public sealed partial class CharacterManager
     public void UpdateCharacterType(ChangeCharacterType cmd)
     {
         var changed = Get(cmd.charID);
-        var reference = Get(Character.userCharID) ?? (MatchScope.Current.match.watchMode ? Get(m_uObserverTargetID) : null);
+        var reference = Get(Character.userCharID) ?? (match.watchMode ? Get(m_uObserverTargetID) : null);
         if (changed == null || reference == null) return;
         switch (cmd.type)
         {
@@ -165,7 +165,7 @@ public sealed partial class CharacterManager
                 changed.GameObject.Name = ObjectName(CharacterType.AI_ORIGINAL, changed.charID);
                 changed.charType = CharacterType.AI_ORIGINAL;
                 changed.Drive(changed.drivers.ai);
-                Messenger.Subscribe(Message.Channel.CHARACTER_SERVER(changed.charID));
+                scope.messengerOrNone?.Subscribe(Message.Channel.CHARACTER_SERVER(changed.charID));
                 changed.numberOfChanges++;
                 break;
         }
@@ -179,6 +179,6 @@ public sealed partial class CharacterManager
         changed.GameObject.Name = ObjectName(type, changed.charID);
         changed.charType = type;
         changed.Drive(changed.drivers.remote);
-        Messenger.Subscribe(Message.Channel.CHARACTER_CLIENT(changed.charID));
+        changed.scope.messengerOrNone?.Subscribe(Message.Channel.CHARACTER_CLIENT(changed.charID));
     }
 }

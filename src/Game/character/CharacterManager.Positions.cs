@@ -8,7 +8,7 @@ public sealed partial class CharacterManager
     /// <summary>Both teams of three get positions that cover guard, forward and centre; other line-ups keep their default.</summary>
     public void SetAICharacteristic()
     {
-        if (MatchScope.Current.match.gameMode is VUVuvov2Odev.GameMode.SINGLE_1ON1 or VUVuvov2Odev.GameMode.MULTI_1ON1) return;
+        if (match.gameMode is VUVuvov2Odev.GameMode.SINGLE_1ON1 or VUVuvov2Odev.GameMode.MULTI_1ON1) return;
         var home = GetAllByTeam(0);
         var away = GetAllByTeam(1);
         if (home.Count != ThreeOnThree || away.Count != ThreeOnThree) return;
@@ -52,7 +52,7 @@ public sealed partial class CharacterManager
     /// <summary>Sorts both team lists tallest position first (centre to point guard) and numbers their members.</summary>
     public void AssigneHeightIndex()
     {
-        var homeTeam = MatchScope.Current.match.watchMode ? m_nMainObserverTeam : Character.user?.team ?? 0;
+        var homeTeam = match.watchMode ? m_nMainObserverTeam : Character.user?.team ?? 0;
         RankByHeight(GetAllByTeam(homeTeam));
         RankByHeight(GetAllByTeam(Character.OpponentTeam(homeTeam)));
     }

@@ -21,7 +21,7 @@ public sealed partial class CharacterManager
     /// <summary>The effect hangs over the user's character while the latency is high and comes off once it drops.</summary>
     public void UpdateBadNetworkEffect()
     {
-        var match = MatchScope.Current.match;
+        var match = this.match;
         if (match.singlePlay || match.connectionState != ConnectionState.Playing) return;
         foreach (var character in allCharacters)
         {
@@ -41,7 +41,7 @@ public sealed partial class CharacterManager
     /// <summary>The spectator follows another player.</summary>
     public void SetObserverTarget(uint uTagetID)
     {
-        if (uTagetID == 0 || !MatchScope.Current.match.watchMode) return;
+        if (uTagetID == 0 || !match.watchMode) return;
         m_uObserverTargetID = uTagetID;
         if (Get(uTagetID) is not { } target) return;
         m_StrObserverTargetName = target.nickName;
@@ -67,14 +67,14 @@ public sealed partial class CharacterManager
     /// <summary>The reference character's team attacks: the user's, or in a spectated match the observed target's.</summary>
     public bool UserIsAttackTeam()
     {
-        var reference = MatchScope.Current.match.watchMode ? Get(m_uObserverTargetID) : Character.user;
+        var reference = match.watchMode ? Get(m_uObserverTargetID) : Character.user;
         return reference?.IsAttackTeam ?? false;
     }
 
     /// <summary>Rings for the reference character and its team mates, none for the others.</summary>
     public void UpdateTeamUI()
     {
-        var reference = MatchScope.Current.match.watchMode ? Get(m_uMainObserverID) : Character.user;
+        var reference = match.watchMode ? Get(m_uMainObserverID) : Character.user;
         if (reference == null) return;
         foreach (var character in allCharacters)
         {
@@ -88,7 +88,7 @@ public sealed partial class CharacterManager
     public void SetFeverAlarmActive(bool value, uint charId)
     {
         var character = Get(charId);
-        var watch = MatchScope.Current.match.watchMode;
+        var watch = match.watchMode;
         var reference = watch ? Get(m_uObserverTargetID) : Character.user;
         if (character == null || ReferenceEquals(character, reference)) return;
         if (watch && charId == m_uObserverTargetID) return;
@@ -98,7 +98,7 @@ public sealed partial class CharacterManager
     /// <summary>Spectated match: a fever gauge of the observed user; otherwise of the user's own character.</summary>
     public void FeverGage(FeverGagePacket packet)
     {
-        var watch = MatchScope.Current.match.watchMode;
+        var watch = match.watchMode;
         var target = watch ? Get(m_uObserverTargetID) : Get(packet.CharID) is not null ? Character.user : null;
         if (target is not { charType: CharacterType.USER_ORIGINAL } || target.charID != packet.CharID) return;
         target.m_feverGageRecoveryValue = packet.Gage;

@@ -15,7 +15,7 @@ public sealed partial class CharacterManager : ICharacterRoster
     IEnumerator ICharacterRoster.Initialize(CharacterInfos infos)
     {
         yield return Initialize(infos);
-        PlaceAtJumpBall(MatchScope.Current.match.gameMode);
+        PlaceAtJumpBall(match.gameMode);
     }
 
     public uint userCharacterID => Character.user?.charID ?? 0;

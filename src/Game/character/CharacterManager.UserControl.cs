@@ -85,7 +85,7 @@ public sealed partial class CharacterManager
     {
         var character = Get(charID);
         if (character == null || charID >= ComputerDrivenIds) return;
-        var referenceTeam = MatchScope.Current.match.watchMode ? m_nObserverTargetTeam : Character.user?.team;
+        var referenceTeam = match.watchMode ? m_nObserverTargetTeam : Character.user?.team;
         if (character.team != referenceTeam) return;
         setAIControlMarker?.Invoke(charID, enable);
     }

@@ -27,6 +27,14 @@ public sealed partial class CharacterManager : Singleton<CharacterManager>
 
     private static readonly List<Character> _EmptyCharacterList = new();
 
+    private IMatchContext? _match;
+
+    /// <summary>The match the roster was made for; it serves that match to the end, whatever match is opened later.</summary>
+    public readonly MatchScope scope = MatchScope.Current;
+
+    /// <summary>The match root's view of the roster's match, resolved once.</summary>
+    public IMatchContext match => _match ??= scope.match;
+
     protected override void Awake() => m_chCollision = GetComponent<CharacterCollisionManager>();
 
     /// <summary>The object name of a character by who drives it.</summary>
@@ -127,7 +135,7 @@ public sealed partial class CharacterManager : Singleton<CharacterManager>
     public static void ChangeCharacterTeam(Character character, int team)
     {
         character.team = team;
-        MatchScope.Current.match.attackTeam = team;
+        character.match.attackTeam = team;
         var roster = Instance;
         if (roster == null) return;
         List<Character>? holder = null;

@@ -38,6 +38,9 @@ public sealed class UserControl : Component
 
     protected override void Awake() => user = GetComponent<Character>();
 
+    /// <summary>The match of the character these hands drive.</summary>
+    private IMatchContext match => user!.match;
+
     protected override void Update()
     {
         if (user == null) return;
@@ -53,7 +56,7 @@ public sealed class UserControl : Component
         cur[Circle] = controls.circle || JoypadManager.A;
         cur[Cross] = controls.cross || JoypadManager.X;
         cur[Rectangle] = controls.rectangle || JoypadManager.Y;
-        if (MatchScope.Current.match.isTeamControl)
+        if (match.isTeamControl)
         {
             cur[Fever] = controls.fever || JoypadManager.L1 || JoypadManager.R1 || JoypadManager.R2;
             cur[ControlChange] = controls.controlChange || JoypadManager.L2;
@@ -112,7 +115,7 @@ public sealed class UserControl : Component
 
         if (input.rectangleEnable && cur[Rectangle] != input.rectangle) FeedRectangleInput(cur[Rectangle]);
         if (input.feverEnable && cur[Fever] != input.fever) FeedFeverInput(cur[Fever]);
-        if (MatchScope.Current.match.isTeamControl && input.controlChangeEnable && cur[ControlChange] != input.controlChange)
+        if (match.isTeamControl && input.controlChangeEnable && cur[ControlChange] != input.controlChange)
         {
             FeedControlChangeInput(cur[ControlChange]);
         }
@@ -129,7 +132,7 @@ public sealed class UserControl : Component
         input.cross = cur[Cross] && input.crossEnable;
         input.rectangle = cur[Rectangle] && input.rectangleEnable;
         input.fever = cur[Fever] && input.feverEnable;
-        if (MatchScope.Current.match.isTeamControl) input.controlChange = cur[ControlChange] && input.controlChangeEnable;
+        if (match.isTeamControl) input.controlChange = cur[ControlChange] && input.controlChangeEnable;
     }
 
     public void FeedMoveInput(Vector3 move)
@@ -151,7 +154,7 @@ public sealed class UserControl : Component
 
     public void FeedCircleInput(bool pressed)
     {
-        var t = MatchScope.Current.match.localTime;
+        var t = match.localTime;
         var input = user!.input;
         input.circle = pressed;
         if (pressed)
@@ -165,7 +168,7 @@ public sealed class UserControl : Component
 
         input.OnCircleInputChaged(false);
         lastShootPressedTime = t;
-        if (Enabled && MatchScope.Current.match.localTime - user.m_fStartShootingTime <= ShootCancelWindow) input.OnShootCancelInput();
+        if (Enabled && match.localTime - user.m_fStartShootingTime <= ShootCancelWindow) input.OnShootCancelInput();
     }
 
     public void FeedCrossInput(bool pressed)
@@ -178,7 +181,7 @@ public sealed class UserControl : Component
             input.OnCrossInputChanged(true);
             input.OnCrossInput();
             if (now - lastPassPressedTime < DOUBLE_PRESS_TIME) input.OnDoublePassInput();
-            if (MatchScope.Current.match.localTime - lastShootPressedTime < DOUBLE_PRESS_TIME) input.OnShootPassInput();
+            if (match.localTime - lastShootPressedTime < DOUBLE_PRESS_TIME) input.OnShootPassInput();
             lastPassPressedTime = now;
             return;
         }

@@ -11,6 +11,7 @@ public sealed class UserInputDebugLine : Component
 {
     public DebugTextOverlay? text;
     private string last = "";
+    private readonly MatchScope scope = MatchScope.Current;
 
     protected override void Update()
     {
@@ -31,14 +32,14 @@ public sealed class UserInputDebugLine : Component
         if (user == null) return default;
         var input = user.input;
         return (user, input.move, input.circle, input.cross, input.triangle, input.rectangle, input.fever, input.controlChange,
-            MatchScope.Current.match.isTeamControl);
+            user.match.isTeamControl);
     }
 
     /// <summary>F7 tries a single-play match in team control, where Tab or the pad's L2 hands control to a team mate.</summary>
-    private static void ToggleTeamControl()
+    private void ToggleTeamControl()
     {
         if (!Engine.Input.Input.GetKeyDown(Engine.Input.Key.F7)) return;
-        if (MatchScope.Current.match is not MatchRootContext root) return;
+        if (scope.match is not MatchRootContext root) return;
         var on = !root.isTeamControl;
         root.teamControlOverride = on;
 
@@ -54,7 +55,7 @@ public sealed class UserInputDebugLine : Component
         var move = input.move;
         return $"{user.nickName} #{user.charID}  move ({move.X:0.00}, {move.Z:0.00})  " +
             $"O{Flag(input.circle)} X{Flag(input.cross)} T{Flag(input.triangle)} R{Flag(input.rectangle)} " +
-            $"fever{Flag(input.fever)} change{Flag(input.controlChange)}" + (MatchScope.Current.match.isTeamControl ? "  [team control]" : "");
+            $"fever{Flag(input.fever)} change{Flag(input.controlChange)}" + (user.match.isTeamControl ? "  [team control]" : "");
     }
 
     private static string Flag(bool held) => held ? "*" : "-";

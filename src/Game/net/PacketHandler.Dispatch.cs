@@ -54,7 +54,7 @@ public sealed partial class PacketHandler
                 ProcessHeartBeat(packet.ToObj<HeartBeat>());
                 return true;
             case PacketID.MATCHRESULTS:
-                ProcessMatchResults(packet.ToObj<MatchResults>());
+                ProcessMatchResults(packet.ToObj<MatchResults>(), scope);
                 return true;
             case PacketID.C2SREADY2PLAY:
                 ProcessReady2Play(packet.ToObj<C2SReady2Play>(), manager);
@@ -102,13 +102,13 @@ public sealed partial class PacketHandler
         }
     }
 
-    /// <summary>The final results into the hand-off record, for the lobby.</summary>
-    public static void ProcessMatchResults(MatchResults? results)
+    /// <summary>The final results of the match into the hand-off record, for the lobby; its roster gives each player's team.</summary>
+    public static void ProcessMatchResults(MatchResults? results, MatchScope match)
     {
         var record = Bridge.vuVuvov2Odev;
         record.playerResults.Clear();
         if (results == null) return;
-        var roster = MatchScope.Current.roster;
+        var roster = match.roster;
         foreach (var entry in results.matchresult)
         {
             var team = roster.GetTeam(entry.charID);

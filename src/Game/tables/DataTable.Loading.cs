@@ -19,25 +19,28 @@ public abstract partial class DataTable<TSelf, TRow>
     /// </summary>
     public static void Load(string? csv)
     {
-        rowList.Clear();
-        if (csv == null)
+        lock (loadGate)
         {
-            Log.Error($"[{TableName}] {PATH} not found; the table has no rows");
-        }
-        else if (isVertical)
-        {
-            LoadVertical(CsvReader.Read(csv));
-        }
-        else
-        {
-            LoadRecords(CsvReader.Read(csv));
-        }
+            rowList.Clear();
+            if (csv == null)
+            {
+                Log.Error($"[{TableName}] {PATH} not found; the table has no rows");
+            }
+            else if (isVertical)
+            {
+                LoadVertical(CsvReader.Read(csv));
+            }
+            else
+            {
+                LoadRecords(CsvReader.Read(csv));
+            }
 
-        isLoaded = true;
-        TableRegistry.Track(typeof(TSelf), Unload);
-        if (csv != null)
-        {
-            CheckRequirements();
+            isLoaded = true;
+            TableRegistry.Track(typeof(TSelf), Unload);
+            if (csv != null)
+            {
+                CheckRequirements();
+            }
         }
     }
 

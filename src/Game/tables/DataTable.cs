@@ -20,7 +20,10 @@ public abstract partial class DataTable<TSelf, TRow>
     private static readonly TableColumn<TRow>[] columns = TableColumn<TRow>.ForRow();
     private static readonly Dictionary<string, ITableFinder> findersByColumn = new();
     private static readonly List<ITableFinder> finders = new();
-    private static bool isLoaded;
+    // Tables load lazily on first use from whichever thread asks first (a game server's rooms, parallel tests): one
+    // load at a time, so two first readers never fill the rows twice.
+    private static readonly object loadGate = new();
+    private static volatile bool isLoaded;
     private static Action? forgetAlso;
 
     /// <summary>Asset path of the file: the class name without "Table", lower case, under the tables folder.</summary>
@@ -43,7 +46,10 @@ public abstract partial class DataTable<TSelf, TRow>
             return;
         }
 
-        Load(FetchText());
+        lock (loadGate)
+        {
+            if (!isLoaded) Load(FetchText());
+        }
     }
 
     /// <summary>The rows in file order; the same list for the table's whole life. Read-only for callers.</summary>
@@ -69,17 +75,23 @@ public abstract partial class DataTable<TSelf, TRow>
     /// <summary>Reads the file again and forgets every remembered answer. Rows handed out before stay readable.</summary>
     public static void Reload()
     {
-        isLoaded = false;
-        StaticLoad();
-        Clear();
+        lock (loadGate)
+        {
+            isLoaded = false;
+            StaticLoad();
+            Clear();
+        }
     }
 
     /// <summary>Forgets the rows and every remembered answer; the file is read again on next use.</summary>
     public static void Unload()
     {
-        isLoaded = false;
-        rowList.Clear();
-        Clear();
+        lock (loadGate)
+        {
+            isLoaded = false;
+            rowList.Clear();
+            Clear();
+        }
     }
 
     /// <summary>Forgets every remembered answer; rows and the loaded flag stay.</summary>

@@ -87,6 +87,27 @@ public class DataTableTests : IDisposable
     }
 
     [Fact]
+    public void First_readers_on_many_threads_load_the_rows_once()
+    {
+        fixture.Set(SampleTable.PATH, Header + "a,1,,,,\nb,2,,,,\nc,3,,,,\n");
+        for (var round = 0; round < 50; round++)
+        {
+            SampleTable.Unload();
+            fixture.Reads.Clear();
+            var counts = new int[8];
+            using var start = new Barrier(counts.Length);
+            Parallel.For(0, counts.Length, new ParallelOptions { MaxDegreeOfParallelism = counts.Length }, i =>
+            {
+                start.SignalAndWait();
+                counts[i] = SampleTable.GetRowList().Count;
+            });
+
+            Assert.All(counts, count => Assert.Equal(3, count));
+            Assert.Single(fixture.Reads);
+        }
+    }
+
+    [Fact]
     public void A_missing_file_is_logged_once_and_not_read_again_on_every_use()
     {
         fixture.Remove(SampleTable.PATH);

@@ -70,9 +70,12 @@ public sealed class IncomingCharacterMessages : Component
         }
     }
 
-    private static float localTime => MatchScope.Current.match.localTime;
+    /// <summary>The roster's match: the messages are for its characters, whatever match is current.</summary>
+    private IMatchContext match => _roster.match;
 
-    private static bool IsOfTurn(uint turn) => turn == MatchScope.Current.match.turn;
+    private float localTime => match.localTime;
+
+    private bool IsOfTurn(uint turn) => turn == match.turn;
 
     public static bool IsRealTimeAction(CharacterBehaviour.ID id) => ActionCatalogue.Get(id).isRealTime;
 
@@ -85,7 +88,7 @@ public sealed class IncomingCharacterMessages : Component
     private static bool IsMovingStateAction(CharacterBehaviour.ID id) => ActionCatalogue.Get(id).isMovingState;
 
     /// <summary>The phases in which a walk may replace what a character is doing.</summary>
-    private static bool IsRestartPhase() => MatchScope.Current.match.phase is GameBehaviour.ID.AttackReady or GameBehaviour.ID.ExtraTimeAttack
+    private static bool IsRestartPhase(Character character) => character.match.phase is GameBehaviour.ID.AttackReady or GameBehaviour.ID.ExtraTimeAttack
         or GameBehaviour.ID.Jumpball;
 
     private static ICharacterMessageReceiver? ReceiverFor(Character character, CharacterBehaviour.ID id) =>
@@ -96,7 +99,7 @@ public sealed class IncomingCharacterMessages : Component
     {
         var clip = character.state.kinemo;
         if (string.IsNullOrEmpty(clip) || character.ClipLength(clip) is not { } length) return 0f;
-        return length - (localTime - character.m_fStartAniTime);
+        return length - (character.match.localTime - character.m_fStartAniTime);
     }
 
     private static bool ClipPlays(Character character) => RemainingClipTime(character) > 0f;
@@ -147,7 +150,7 @@ public sealed class IncomingCharacterMessages : Component
         }
 
         character.m_bReCalc = false;
-        if (MatchScope.Current.match.singlePlay) return;
+        if (match.singlePlay) return;
         character.m_fNetworkLatency = state.fNetworkLatency;
         if (isServer && CheckRealTimeAction(state, character)) return;
         if (CheckMoveReturn(character, state.behaviour)) return;
@@ -180,7 +183,7 @@ public sealed class IncomingCharacterMessages : Component
     /// <summary>Outside the restart phases a walk never cuts a dribble, a shot or a catch.</summary>
     public static bool CheckMoveReturn(Character character, CharacterBehaviour.ID received)
     {
-        if (IsRestartPhase()) return false;
+        if (IsRestartPhase(character)) return false;
         return character.state.behaviour is CharacterBehaviour.ID.Dribble or CharacterBehaviour.ID.Shoot or CharacterBehaviour.ID.Receive
             && received == CharacterBehaviour.ID.CharacterMove;
     }
@@ -275,9 +278,10 @@ public sealed class IncomingCharacterMessages : Component
     /// <summary>A received state plays from now on the local clock; a block being prepared keeps its future time.</summary>
     public static void CheckStateTime(CharacterState state, Character character)
     {
-        if (state.behaviour == CharacterBehaviour.ID.ShotBlock && state.actionmode == CharacterState.ActionMode.Prepare && state.time > localTime) return;
+        var now = character.match.localTime;
+        if (state.behaviour == CharacterBehaviour.ID.ShotBlock && state.actionmode == CharacterState.ActionMode.Prepare && state.time > now) return;
         var usePrev = ReceiverFor(character, state.behaviour)?.usePrevStateBehaviour ?? false;
-        state.time = usePrev ? character.state.time : localTime;
+        state.time = usePrev ? character.state.time : now;
     }
 
     /// <summary>A shot received away from where the character stands here: the character first moves there, dribbling.</summary>
@@ -330,7 +334,7 @@ public sealed class IncomingCharacterMessages : Component
         state.position = character.position with { Y = 0f };
         state.yaw = character.yaw;
         if (behaviorID is not (CharacterBehaviour.ID.CharacterMove or CharacterBehaviour.ID.Dribble)) return;
-        state.time = localTime;
+        state.time = character.match.localTime;
         state.kinemo = StrAnim;
         state.charanim = null;
         state.rootAnimScale = null;
@@ -366,11 +370,11 @@ public sealed class IncomingCharacterMessages : Component
 
     public void HandleMovePacket(uint charID, bool isServer, MovePacket move)
     {
-        if (!IsOfTurn(move.turn) || MatchScope.Current.match.singlePlay) return;
+        if (!IsOfTurn(move.turn) || match.singlePlay) return;
         var character = _roster.Get(charID);
         if (character == null || character.m_bReserveMove) return;
 
-        var clip = ClipName(move.kinemoid);
+        var clip = ClipName(character, move.kinemoid);
         if (clip == "keep") return;
         if (character.currentBehaviour is ICharacterMessageReceiver receiver && receiver.CheckSkipMovePacket(ref move)) return;
         if (CheckSkip(PacketID.MOVEPACKET, character, null, false)) return;
@@ -406,7 +410,7 @@ public sealed class IncomingCharacterMessages : Component
     /// <summary>The user's character stops stepping back from a screener that moves on.</summary>
     private void ReleaseScreenStepBack(Character mover)
     {
-        if (MatchScope.Current.match.watchMode || _roster.Get(Character.userCharID) is not { } me || me.m_uScreenStepBackTargetID != mover.charID) return;
+        if (match.watchMode || _roster.Get(Character.userCharID) is not { } me || me.m_uScreenStepBackTargetID != mover.charID) return;
         me.m_bIsNoMoveStepBack = false;
         me.m_bEndofStepBack = false;
         me.m_uScreenStepBackTargetID = Character.DEFAULT_SCREEN_TARGET_UID;
@@ -425,7 +429,7 @@ public sealed class IncomingCharacterMessages : Component
     /// <summary>How long a received move waits for the action in progress to play out.</summary>
     public static float CheckWaitTime(Character character)
     {
-        if (IsRestartPhase()) return 0f;
+        if (IsRestartPhase(character)) return 0f;
         var remaining = RemainingClipTime(character);
         if (remaining <= 0f) return 0f;
         var current = character.state;
@@ -436,7 +440,7 @@ public sealed class IncomingCharacterMessages : Component
 
     public void HandleDefencePacket(uint charID, bool isServer, DefencePacket pkt)
     {
-        if (!IsOfTurn(pkt.turn) || MatchScope.Current.match.singlePlay) return;
+        if (!IsOfTurn(pkt.turn) || match.singlePlay) return;
         var character = _roster.Get(charID);
         if (character == null) return;
         var guarding = pkt.behaviour is CharacterBehaviour.ID.HandsUp or CharacterBehaviour.ID.Defstance;
@@ -451,7 +455,7 @@ public sealed class IncomingCharacterMessages : Component
         var record = character.state;
         record.turn = pkt.turn;
         record.yaw = pkt.yaw;
-        record.kinemo = ClipName(pkt.kinemoid);
+        record.kinemo = ClipName(character, pkt.kinemoid);
         record.time = localTime;
         record.behaviour = pkt.behaviour;
         if (guarding)
@@ -478,7 +482,7 @@ public sealed class IncomingCharacterMessages : Component
 
     public void HandleMoveStepBACK(uint charID, bool isServer, MoveStepBack pkt)
     {
-        if (!IsOfTurn(pkt.turn) || MatchScope.Current.match.singlePlay) return;
+        if (!IsOfTurn(pkt.turn) || match.singlePlay) return;
         var character = _roster.Get(pkt.stepbackcharID);
         if (character == null) return;
         if (character.currentBehaviour is ICharacterMessageReceiver receiver && receiver.CheckSkipStepBackPacket()) return;
@@ -496,7 +500,7 @@ public sealed class IncomingCharacterMessages : Component
 
         character.m_bZMoveCollide = false;
         record.behaviour = CharacterBehaviour.ID.Stepback;
-        record.turn = MatchScope.Current.match.turn;
+        record.turn = match.turn;
         record.time = localTime;
         character.m_vDest = new Vector3(pkt.targetPosX, 0f, pkt.targetPosZ);
         record.targetPosition = character.m_vDest;
@@ -521,7 +525,7 @@ public sealed class IncomingCharacterMessages : Component
     /// <summary>The fall itself belongs to the falldown behaviour; here the fallen character takes the turn and the yaw.</summary>
     public void HandleFallDown(uint charID, bool isServer, Send_FallDown pkt)
     {
-        if (!IsOfTurn(pkt.turn) || MatchScope.Current.match.singlePlay) return;
+        if (!IsOfTurn(pkt.turn) || match.singlePlay) return;
         var character = _roster.Get(pkt.falldowncharID);
         if (character == null) return;
         character.state.turn = pkt.turn;
@@ -611,5 +615,5 @@ public sealed class IncomingCharacterMessages : Component
         state.ServerMoveTime = 0f;
     }
 
-    private static string ClipName(uint clipID) => Character.ClipName(clipID);
+    private static string ClipName(Character character, uint clipID) => Character.ClipName(character.clips, clipID);
 }

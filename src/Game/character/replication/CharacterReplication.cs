@@ -39,7 +39,10 @@ public sealed class CharacterReplication : Component, ICharacterMovementSender
 
     private bool server => _character.server;
 
-    private static float matchTime => MatchScope.Current.match.localTime;
+    /// <summary>The character's match: the one it was made in, whatever match is current.</summary>
+    private IMatchContext match => _character.match;
+
+    private float matchTime => match.localTime;
 
     private uint clientChannel => Message.Channel.CHARACTER_CLIENT(_character.charID);
 
@@ -59,14 +62,14 @@ public sealed class CharacterReplication : Component, ICharacterMovementSender
     /// <summary>The throttled sender: moving states at most every 0.1 s, still-moving ones at least every 0.2 s, real time.</summary>
     public void SendCharacterStateIfNeeded(bool forceSend)
     {
-        var match = MatchScope.Current.match;
+        var match = this.match;
         if (match.singlePlay)
         {
             SendCharacterStateForSinglePlay();
             return;
         }
 
-        if (match.isReplayingMode || !server || match.freezing || _character.isFreeze || !Character.IsValidGameState()) return;
+        if (match.isReplayingMode || !server || match.freezing || _character.isFreeze || !Character.IsValidGameState(match.phase)) return;
         var current = state;
         if (!forceSend && _character.CheckSyncExceptionAnim(current.charanim)) return;
 
@@ -134,7 +137,7 @@ public sealed class CharacterReplication : Component, ICharacterMovementSender
     {
         if (!server) return;
         var current = state;
-        current.timeStamp = MatchScope.Current.match.localTime;
+        current.timeStamp = match.localTime;
         if (!_character.m_bStateChanged) return;
         var now = Time.RealtimeSinceStartup;
         var walking = current.behaviour is CharacterBehaviour.ID.CharacterMove or CharacterBehaviour.ID.Dribble;
@@ -147,8 +150,8 @@ public sealed class CharacterReplication : Component, ICharacterMovementSender
     /// <summary>Sends a state at once, past the throttle: actions that must reach the server before anything else.</summary>
     public void SendCharacterStateImmediately(CharacterState characterState)
     {
-        var match = MatchScope.Current.match;
-        if (!server || match.freezing || _character.isFreeze || !Character.IsValidGameState()) return;
+        var match = this.match;
+        if (!server || match.freezing || _character.isFreeze || !Character.IsValidGameState(match.phase)) return;
         characterState.timeStamp = match.serverTime;
         characterState.turn = match.turn;
         // A steal waits for the server's verdict with the input held.
@@ -193,7 +196,11 @@ public sealed class CharacterReplication : Component, ICharacterMovementSender
         SendWholeState(state);
     }
 
-    private void SendWholeState(CharacterState s) => Messenger.Send(clientChannel, s);
+    private void SendWholeState(CharacterState s) => Send(clientChannel, s);
+
+    /// <summary>Through the transport of the character's match; none between matches, when nothing is sent.</summary>
+    private void Send<T>(uint channel, T message) where T : class, IProtocolMessage =>
+        _character.scope.messengerOrNone?.Send(channel, message);
 
     // ---------------------------------------------------------------- target and interpolation
 
@@ -223,7 +230,7 @@ public sealed class CharacterReplication : Component, ICharacterMovementSender
             return;
         }
 
-        if (MatchScope.Current.match.phase != GameBehaviour.ID.AttackReady || GameManager.Instance is not { m_bReset: true } || Stage.Instance is not { } stage) return;
+        if (match.phase != GameBehaviour.ID.AttackReady || GameManager.Instance is not { m_bReset: true } || Stage.Instance is not { } stage) return;
         var bounded = stage.ZBoundStage(_character, current.targetPosition, false, false);
         current.targetPosition = bounded;
         _character.m_vDest = bounded;
@@ -310,8 +317,8 @@ public sealed class CharacterReplication : Component, ICharacterMovementSender
         return _character.m_LastSendBehaviorID == state.behaviour ? 0 : CharacterBehaviour.ID.CharacterMove;
     }
 
-    private static bool IsMovableMatchPhase() =>
-        MatchScope.Current.match.phase is >= GameBehaviour.ID.Playing and <= GameBehaviour.ID.ShotclockViolation;
+    private bool IsMovableMatchPhase() =>
+        match.phase is >= GameBehaviour.ID.Playing and <= GameBehaviour.ID.ShotclockViolation;
 
     // ---------------------------------------------------------------- the move family
 
@@ -327,7 +334,7 @@ public sealed class CharacterReplication : Component, ICharacterMovementSender
             ServerStartPosZ = here.Z,
             yaw = current.yaw,
             targetVelocity = current.targetVelocity ?? new Vec3(0f, 0f, 0f),
-            kinemoid = Character.ClipID(keep ? "keep" : current.kinemo),
+            kinemoid = Character.ClipID(_character.clips, keep ? "keep" : current.kinemo),
         };
         if (_character.isDrivenByUserHands) packet.isUserInput = _character.input.isMoving;
         return packet;
@@ -338,7 +345,7 @@ public sealed class CharacterReplication : Component, ICharacterMovementSender
         _character.m_fLastSendMoveTime = matchTime;
         _character.m_vLastSendPos = position;
         if (server) _character.m_LastSendBehaviorID = keep ? CharacterBehaviour.ID.CharacterMove : state.behaviour;
-        Messenger.Send(clientChannel, packet);
+        Send(clientChannel, packet);
     }
 
     private void ClearCollisionMark()
@@ -362,7 +369,7 @@ public sealed class CharacterReplication : Component, ICharacterMovementSender
         if ((CheckRebound() || current.behaviour == CharacterBehaviour.ID.Rebound) && _character.IsClipPlaying(current.kinemo, _character.m_fStartAniTime)) return;
         if (ShotClipPlaying()) return;
         var target = (Vector3)current.targetPosition;
-        var clip = Character.ClipID(current.kinemo);
+        var clip = Character.ClipID(_character.clips, current.kinemo);
         if (_character.m_vLastSendTarget == target && _character.m_uLastSendKinemoid == clip && _character.m_LastSendBehaviorID == current.behaviour) return;
 
         var packet = NewMovePacket(false);
@@ -463,7 +470,7 @@ public sealed class CharacterReplication : Component, ICharacterMovementSender
             targetPosX = ((Vector3)current.targetPosition).X,
             targetPosZ = ((Vector3)current.targetPosition).Z,
             yaw = current.yaw,
-            kinemoid = Character.ClipID(current.kinemo),
+            kinemoid = Character.ClipID(_character.clips, current.kinemo),
             VelocityX = ((Vector3)current.velocity).X,
             VelocityZ = ((Vector3)current.velocity).Z,
             ServerStartPosX = here.X,
@@ -471,7 +478,7 @@ public sealed class CharacterReplication : Component, ICharacterMovementSender
             targetUID = _character.m_uDefenceTargetID,
         };
         ClearCollisionMark();
-        Messenger.Send(clientChannel, packet);
+        Send(clientChannel, packet);
     }
 
     /// <summary>The stop carries the turn of the match state, which may be newer than the character state's.</summary>
@@ -479,25 +486,25 @@ public sealed class CharacterReplication : Component, ICharacterMovementSender
     {
         if (!server) return;
         var here = position;
-        Messenger.Send(clientChannel, new StopPacket { turn = MatchScope.Current.match.turn, behaviour = state.behaviour, StopPosX = here.X, StopPosZ = here.Z });
+        Send(clientChannel, new StopPacket { turn = match.turn, behaviour = state.behaviour, StopPosX = here.X, StopPosZ = here.Z });
         _character.m_vLastSendTarget = here;
     }
 
     public void SendFallDownPacket(Send_FallDown packet)
     {
-        if (server) Messenger.Send(clientChannel, packet);
+        if (server) Send(clientChannel, packet);
     }
 
     public void SendMoveStepBackPacket(MoveStepBack packet)
     {
-        if (server) Messenger.Send(clientChannel, packet);
+        if (server) Send(clientChannel, packet);
     }
 
     public void SendCollisionPacket(Collision packet)
     {
-        if (!server || MatchScope.Current.match.freezing) return;
-        packet.turn = MatchScope.Current.match.turn;
-        Messenger.Send(clientChannel, packet);
+        if (!server || match.freezing) return;
+        packet.turn = match.turn;
+        Send(clientChannel, packet);
     }
 
     public void StartStopCollide(uint targetCollisionID)
@@ -517,13 +524,13 @@ public sealed class CharacterReplication : Component, ICharacterMovementSender
     /// <summary>The channel names the character; the notice's own id stays 0.</summary>
     public void SendOwnBallNoti()
     {
-        if (server) Messenger.Send(clientChannel, new OwnballNotice());
+        if (server) Send(clientChannel, new OwnballNotice());
     }
 
     public void SendShootCancelRequest()
     {
         _shootCancelReq ??= new ShootCancelReq { charID = _character.charID };
-        Messenger.Send(Message.Channel.BALL_SERVER, _shootCancelReq);
+        Send(Message.Channel.BALL_SERVER, _shootCancelReq);
     }
 
     // ---------------------------------------------------------------- stops

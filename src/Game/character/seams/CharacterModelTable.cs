@@ -8,8 +8,11 @@ public static class CharacterModelTable
 {
     private const float CentimetresPerMetre = 100f;
 
-    public static CharacterModelRow? Find(uint id) =>
-        MatchScope.Current.Find<ICharacterModels>() is { } models ? models.Find(id) : FromTable(id);
+    public static CharacterModelRow? Find(uint id) => Find(MatchScope.Current, id);
+
+    /// <summary>The row as the given match reads it.</summary>
+    public static CharacterModelRow? Find(MatchScope match, uint id) =>
+        match.Find<ICharacterModels>() is { } models ? models.Find(id) : FromTable(id);
 
     /// <summary>The characters-table row of the id; its height is given in centimetres.</summary>
     public static CharacterModelRow? FromTable(uint id)

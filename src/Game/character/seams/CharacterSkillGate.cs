@@ -7,5 +7,5 @@ namespace QV;
 public static class CharacterSkillGate
 {
     public static bool Transition(Character character, CharacterBehaviour.ID id) =>
-        MatchScope.Current.Find<ICharacterSkills>()?.ProcessQVTransition(character, id) ?? false;
+        character.scope.Find<ICharacterSkills>()?.ProcessQVTransition(character, id) ?? false;
 }

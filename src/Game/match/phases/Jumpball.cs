@@ -85,10 +85,10 @@ public sealed class Jumpball : GameBehaviour
     }
 
     /// <summary>A team by playing position, centre first, then by height, tallest first; equals keep the list's order.</summary>
-    public static List<IMatchCharacter> JumpOrder(int team)
+    public List<IMatchCharacter> JumpOrder(int team)
     {
         var members = new List<IMatchCharacter>();
-        foreach (var character in MatchScope.Current.roster.allCharacters)
+        foreach (var character in roster.allCharacters)
             if (character.team == team) members.Add(character);
         return members.OrderByDescending(c => (int)c.gamePosition).ThenByDescending(c => c.height).ToList();
     }

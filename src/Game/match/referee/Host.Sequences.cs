@@ -103,6 +103,18 @@ public sealed partial class Host
                 yield return new WaitForSeconds(ExtraTimeBreakSeconds);
                 yield return TranslateToJumpBallAndPlaying(state, ball, lastSyncTime);
                 break;
+            // A restart runs whole within one pass, so a pass can only begin in its phase when a fault cut it short:
+            // finish it, or the match would wait in that phase for ever.
+            case GameBehaviour.ID.Jumpball:
+                yield return new WaitForSeconds(JumpballSeconds);
+                ball.Jumpball(state.time);
+                TranslateToGameState(GameBehaviour.ID.Playing, state, lastSyncTime);
+                break;
+            case GameBehaviour.ID.AttackReady:
+                ball.state.goalIn = false;
+                yield return new WaitForSeconds(AttackReadySeconds);
+                TranslateToGameState(GameBehaviour.ID.Playing, state, lastSyncTime);
+                break;
         }
     }
 

@@ -163,10 +163,9 @@ public class LoadingAndDispatchTests
     {
         var results = new MatchResults();
         results.matchresult.Add(new MatchResult { uid = 9, charID = 1, model = 3, threepoints = 2, doublepoint = 3, rebound = 4 });
-        var scope = MatchScope.Open(new MatchScope("results"));
+        var scope = new MatchScope("results");
         scope.Provide<ICharacterRoster>(new RosterStandIn());
-        PacketHandler.ProcessMatchResults(results);
-        MatchScope.Close(scope);
+        PacketHandler.ProcessMatchResults(results, scope);
         var result = Assert.Single(Bridge.vuVuvov2Odev.playerResults);
         Assert.Equal(12u, result.score);
         Assert.Equal(3u, result.points);

@@ -240,13 +240,49 @@ public class RefereeTimelineTests
         match.TickUntil(GameBehaviour.ID.Playing, 10f);
     }
 
-    private sealed class FaultyBallServer(IBallServer inner, Func<bool> fails) : IBallServer
+    [Fact]
+    public void An_attack_restart_cut_short_by_a_fault_after_its_phase_was_set_still_ends_in_play()
+    {
+        using var match = new MatchFixture();
+        match.TickUntil(GameBehaviour.ID.Playing, 30f);
+        // The ball fails once the restart has set AttackReady, where the sequence clears the goal flag.
+        var faults = 1;
+        match.host.ball = new FaultyBallServer(match.host.ball!, () => match.host.state.behaviour == GameBehaviour.ID.AttackReady && faults > 0 && faults-- > 0);
+        match.TickUntil(GameBehaviour.ID.ShotclockViolation, 30f);
+        match.TickUntil(GameBehaviour.ID.AttackReady, 10f);
+        match.TickUntil(GameBehaviour.ID.Playing, 10f);
+        Assert.Equal(0, faults);
+        Assert.Contains(match.errors, e => e.Contains("[Host]"));
+        Assert.InRange(Duration(match, GameBehaviour.ID.AttackReady), 3f - Tolerance, 3f + 2 * Tolerance);
+    }
+
+    [Fact]
+    public void A_jump_ball_cut_short_by_a_fault_before_the_toss_still_tosses_and_plays()
+    {
+        using var match = new MatchFixture();
+        match.TickUntil(GameBehaviour.ID.Opening, 30f);
+        var tosses = 0;
+        match.host.ball = new FaultyBallServer(match.host.ball!, static () => false, onJumpball: () =>
+        {
+            if (tosses++ == 0) throw new InvalidOperationException("broken toss");
+        });
+        match.TickUntil(GameBehaviour.ID.Jumpball, 30f);
+        match.TickUntil(GameBehaviour.ID.Playing, 10f);
+        Assert.Equal(2, tosses);
+        Assert.Contains(match.errors, e => e.Contains("[Host]"));
+    }
+
+    private sealed class FaultyBallServer(IBallServer inner, Func<bool> fails, Action? onJumpball = null) : IBallServer
     {
         public BallState state => fails() ? throw new InvalidOperationException("broken ball") : inner.state;
         public void Start() => inner.Start();
         public void Update(float time) => inner.Update(time);
         public void Reset(Vec3 position, float time, Vec3 velocity, BallBehaviour.ID kind) => inner.Reset(position, time, velocity, kind);
-        public void Jumpball(float time) => inner.Jumpball(time);
+        public void Jumpball(float time)
+        {
+            onJumpball?.Invoke();
+            inner.Jumpball(time);
+        }
         public void Broadcast(BallState ballState) => inner.Broadcast(ballState);
     }
 
