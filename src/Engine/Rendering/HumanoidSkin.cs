@@ -104,25 +104,29 @@ public static class HumanoidSkin
             var neck = Joint(HumanoidBone.Neck);
             var head = Joint(HumanoidBone.Head);
             var neckChain = new SkinChain([neck, head], [Bone(HumanoidBone.Neck)],
-                Bone(HumanoidBone.Chest), Bone(HumanoidBone.Head), 0.04f * size);
+                Bone(HumanoidBone.Chest), Bone(HumanoidBone.Head), 0.05f * size);
             var neckLength = neckChain.Length;
             Add(neckChain,
             [
-                Key(-0.03f * size, 0.054f, 0.054f, style.Skin),
+                Key(-0.04f * size, 0.056f, 0.056f, style.Skin),
+                Key(0f, 0.054f, 0.054f, style.Skin),
+                Key(0.5f * neckLength, 0.050f, 0.052f, style.Skin),
+                Key(neckLength, 0.050f, 0.052f, style.Skin),
                 Key(neckLength + 0.03f * size, 0.050f, 0.052f, style.Skin),
-            ], startCap: 0f, endCap: 0f);
+            ], startCap: 0f, endCap: 0f, spacing: 0.5f);
 
             var crown = head + new Vector3(0f, headLength, 0f);
             var headChain = new SkinChain([head, crown], [Bone(HumanoidBone.Head)], Bone(HumanoidBone.Neck), blendWidth: 0.03f * size);
             var h = headChain.Length / size;
+            var full = headChain.Length;
             var forward = new Vector3(0f, 0f, 0.012f * size);
             Add(headChain,
             [
-                Key(0.02f * h, 0.045f, 0.050f, style.Skin, forward),
-                Key(0.20f * h, 0.066f, 0.082f, style.Skin, forward),
-                Key(0.45f * h, 0.080f, 0.098f, style.Skin, forward),
-                Key(0.72f * h, 0.082f, 0.100f, style.Skin, forward),
-                Key(0.86f * h, 0.068f, 0.085f, style.Skin, forward),
+                Key(0.02f * full, 0.045f, 0.050f, style.Skin, forward),
+                Key(0.20f * full, 0.066f, 0.082f, style.Skin, forward),
+                Key(0.45f * full, 0.080f, 0.098f, style.Skin, forward),
+                Key(0.72f * full, 0.082f, 0.100f, style.Skin, forward),
+                Key(0.86f * full, 0.068f, 0.085f, style.Skin, forward),
             ], startCap: 0.02f, endCap: 0.14f * h);
         }
 
@@ -188,7 +192,7 @@ public static class HumanoidSkin
             var heel = new Vector3(ankle.X, ankle.Y - height, ankle.Z - 0.05f * size);
             var toe = heel + new Vector3(0f, 0f, 0.26f * size);
             var chain = new SkinChain([heel, toe], [Bone(foot)]);
-            var length = chain.Length / size;
+            var length = chain.Length;
             var down = new Vector3(0f, -0.012f * size, 0f);
             Add(chain,
             [
@@ -206,19 +210,19 @@ public static class HumanoidSkin
         /// <summary>
         /// One tube along a chain, with rounded ends: the start cap reaches <paramref name="startCap"/> and the end
         /// cap <paramref name="endCap"/> past the first and last keys (reference metres; 0 leaves the end open).
+        /// <paramref name="spacing"/> scales the style's ring spacing (closer rings where a joint is short).
         /// </summary>
-        private void Add(SkinChain chain, SkinProfileKey[] keys, float startCap, float endCap)
+        private void Add(SkinChain chain, SkinProfileKey[] keys, float startCap, float endCap, float spacing = 1f)
         {
             var rings = new List<SkinRing>();
             AddCap(rings, chain, keys[0], -startCap * size, true);
-            AddStations(rings, chain, keys);
+            AddStations(rings, chain, keys, style.RingSpacing * size * spacing);
             AddCap(rings, chain, keys[^1], endCap * size, false);
             tubes.AddTube(rings);
         }
 
-        private void AddStations(List<SkinRing> rings, SkinChain chain, SkinProfileKey[] keys)
+        private void AddStations(List<SkinRing> rings, SkinChain chain, SkinProfileKey[] keys, float step)
         {
-            var step = style.RingSpacing * size;
             for (var k = 0; k < keys.Length; k++)
             {
                 rings.Add(Ring(chain, keys[k].Along, keys[k].SideRadius, keys[k].DepthRadius, keys[k].Color, keys[k].Offset));

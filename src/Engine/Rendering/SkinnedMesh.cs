@@ -204,30 +204,35 @@ public sealed class SkinnedMesh
         for (var i = weights.Length; i < mended.Length; i++) mended[i] = new BoneWeights(0);
 
         var outside = 0;
+        var unusable = 0;
         var unsummed = 0;
         for (var i = 0; i < mended.Length; i++)
         {
-            outside += DropBadInfluences(ref mended[i], boneCount);
+            outside += DropBadInfluences(ref mended[i], boneCount, ref unusable);
             if (Normalise(ref mended[i])) unsummed++;
         }
 
         if (outside > 0)
             Log.Error($"[SkinnedMesh] '{Name}' has {outside} influences on bones outside its {boneCount}; they are dropped.");
+        if (unusable > 0)
+            Log.Error($"[SkinnedMesh] '{Name}' has {unusable} weights that are negative or not a number; they are dropped.");
         if (unsummed > 0)
             Log.Error($"[SkinnedMesh] '{Name}' has {unsummed} vertices whose weights do not sum to 1; they are rescaled.");
         return mended;
     }
 
     /// <summary>Clears influences on unknown bones or with unusable weights; gives how many named an unknown bone.</summary>
-    private static int DropBadInfluences(ref BoneWeights w, int boneCount)
+    private static int DropBadInfluences(ref BoneWeights w, int boneCount, ref int unusable)
     {
         var outside = 0;
         for (var k = 0; k < BoneWeights.MaxInfluences; k++)
         {
             var weight = w.WeightAt(k);
             var inRange = (uint)w.BoneAt(k) < (uint)boneCount;
+            var usable = float.IsFinite(weight) && weight >= 0f;
             if (!inRange && weight != 0f) outside++;
-            if (!inRange || !float.IsFinite(weight) || weight < 0f) w.Set(k, 0, 0f);
+            else if (!usable) unusable++;
+            if (!inRange || !usable) w.Set(k, 0, 0f);
         }
 
         return outside;
