@@ -34,23 +34,38 @@ public static class SkinnedMeshCombiner
                 continue;
             }
 
-            combined.Add(piece, MapBones(name, piece, target));
+            var bindPoses = (Matrix4x4[])piece.InverseBindPoses.Clone();
+            combined.Add(piece, MapBones(name, piece, target, bindPoses), bindPoses);
         }
 
         return combined.VertexCount == 0 ? null : combined.Build(name);
     }
 
-    /// <summary>The target skeleton's bone for each entry of the piece's bone list.</summary>
-    private static int[] MapBones(string name, SkinnedMesh piece, Skeleton target)
+    /// <summary>
+    /// The target skeleton's bone for each entry of the piece's bone list. An entry moved to an ancestor gets a bind
+    /// pose relative to that ancestor, so its vertices keep their place.
+    /// </summary>
+    private static int[] MapBones(string name, SkinnedMesh piece, Skeleton target, Matrix4x4[] bindPoses)
     {
         if (piece.Skeleton == target) return piece.Bones;
+        Pose? sourceBind = null;
         var mapped = new int[piece.Bones.Length];
         for (var i = 0; i < mapped.Length; i++)
-            mapped[i] = FindOnTarget(name, piece, piece.Bones[i], target);
+        {
+            var bone = piece.Bones[i];
+            var (found, ancestor) = FindOnTarget(name, piece, bone, target);
+            mapped[i] = found;
+            if (ancestor == bone) continue;
+            sourceBind ??= BindWorld(piece.Skeleton);
+            Matrix4x4.Invert(BoneMatrixOf(sourceBind, ancestor), out var toAncestor);
+            bindPoses[i] = bindPoses[i] * BoneMatrixOf(sourceBind, bone) * toAncestor;
+        }
+
         return mapped;
     }
 
-    private static int FindOnTarget(string name, SkinnedMesh piece, int bone, Skeleton target)
+    /// <summary>The target's bone and the piece's bone (the given one or its nearest ancestor) it stands for.</summary>
+    private static (int Target, int Source) FindOnTarget(string name, SkinnedMesh piece, int bone, Skeleton target)
     {
         for (var b = bone; b >= 0; b = piece.Skeleton[b].Parent)
         {
@@ -58,12 +73,23 @@ public static class SkinnedMeshCombiner
             if (found < 0) continue;
             if (b != bone)
                 Log.Error($"[SkinnedMeshCombiner] '{name}': bone {piece.Skeleton[bone].Name} of '{piece.Name}' is not on the skeleton; it follows {piece.Skeleton[b].Name}.");
-            return found;
+            return (found, b);
         }
 
         Log.Error($"[SkinnedMeshCombiner] '{name}': bone {piece.Skeleton[bone].Name} of '{piece.Name}' is not on the skeleton; it follows the root.");
-        return 0;
+        return (0, -1);
     }
+
+    private static Pose BindWorld(Skeleton skeleton)
+    {
+        var world = new Pose(skeleton);
+        skeleton.ComputeWorld(new Pose(skeleton), world);
+        return world;
+    }
+
+    /// <summary>A bone's bind-pose world matrix; the model origin for none.</summary>
+    private static Matrix4x4 BoneMatrixOf(Pose world, int bone) =>
+        bone < 0 ? Matrix4x4.Identity : SkinnedMesh.BoneMatrix(world.Positions[bone], world.Rotations[bone]);
 
     private sealed class Accumulator(Skeleton skeleton)
     {
@@ -78,10 +104,10 @@ public static class SkinnedMeshCombiner
 
         public int VertexCount => positions.Count;
 
-        public void Add(SkinnedMesh piece, int[] targetBones)
+        public void Add(SkinnedMesh piece, int[] targetBones, Matrix4x4[] bindPoses)
         {
             var slots = new int[targetBones.Length];
-            for (var i = 0; i < slots.Length; i++) slots[i] = Slot(targetBones[i], piece.InverseBindPoses[i]);
+            for (var i = 0; i < slots.Length; i++) slots[i] = Slot(targetBones[i], bindPoses[i]);
 
             var firstVertex = positions.Count;
             var firstIndex = indices.Count;
