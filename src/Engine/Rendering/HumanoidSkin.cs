@@ -88,15 +88,16 @@ public static class HumanoidSkin
             var chestLength = at[4] - at[3];
             Add(chain,
             [
-                Key(0f, 0.140f, 0.100f, style.Shorts),
+                Key(0.02f * size, 0.115f, 0.090f, style.Shorts),
                 Key(at[1], 0.165f, 0.112f, style.Shorts),
                 Key(at[2] + 0.02f * size, 0.148f, 0.098f, style.Shorts),
                 Key(at[2] + 0.02f * size, 0.142f, 0.094f, style.Shirt),
                 Key(at[3], 0.150f, 0.102f, style.Shirt),
                 Key(at[3] + 0.5f * chestLength, 0.168f, 0.112f, style.Shirt, new Vector3(0f, 0f, 0.008f)),
-                Key(at[3] + 0.78f * chestLength, 0.178f, 0.098f, style.Shirt),
-                Key(at[4] + 0.02f * size, 0.072f, 0.058f, style.Shirt),
-            ], startCap: 0.06f, endCap: 0.02f);
+                Key(at[3] + 0.75f * chestLength, 0.190f, 0.102f, style.Shirt),
+                Key(at[3] + 0.95f * chestLength, 0.165f, 0.085f, style.Shirt),
+                Key(at[4] + 0.03f * size, 0.075f, 0.058f, style.Shirt),
+            ], startCap: 0.035f, endCap: 0.015f);
         }
 
         private void AddNeckAndHead()
@@ -144,9 +145,9 @@ public static class HumanoidSkin
             var hand = at[3] - at[2];
             Add(chain,
             [
-                Key(-0.02f * size, 0.054f, 0.058f, style.Skin),
-                Key(0.05f * size, 0.052f, 0.055f, style.Skin),
-                Key(0.45f * upper, 0.047f, 0.050f, style.Skin),
+                Key(-0.02f * size, 0.056f, 0.060f, style.Skin),
+                Key(0.05f * size, 0.055f, 0.058f, style.Skin),
+                Key(0.45f * upper, 0.050f, 0.053f, style.Skin),
                 Key(0.92f * upper, 0.037f, 0.041f, style.Skin),
                 Key(upper, 0.036f, 0.040f, style.Skin),
                 Key(upper + 0.25f * fore, 0.040f, 0.043f, style.Skin),
@@ -154,7 +155,7 @@ public static class HumanoidSkin
                 Key(at[2] + 0.25f * hand, 0.019f, 0.043f, style.Skin),
                 Key(at[2] + 0.70f * hand, 0.017f, 0.040f, style.Skin),
                 Key(at[3] - 0.02f * size, 0.013f, 0.030f, style.Skin),
-            ], startCap: 0.05f, endCap: 0.02f);
+            ], startCap: 0.035f, endCap: 0.02f);
         }
 
         private void AddLeg(HumanoidBone thigh)

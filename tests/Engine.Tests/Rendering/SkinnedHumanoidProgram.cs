@@ -35,8 +35,8 @@ public static class SkinnedHumanoidProgram
     private static List<SkinnedMeshRenderer> Build()
     {
         var cameraObject = new GameObject("Camera");
-        cameraObject.Transform.Position = new Vector3(1.0f, 1.35f, -3.3f);
-        cameraObject.Transform.LookAt(new Vector3(0f, 0.9f, 0f));
+        cameraObject.Transform.Position = new Vector3(0.5f, 1.3f, -2.8f);
+        cameraObject.Transform.LookAt(new Vector3(0f, 0.85f, 0f));
         var camera = cameraObject.AddComponent<Camera>();
         camera.BackgroundColor = new Color(0.16f, 0.18f, 0.24f);
         DemoScene.Primitive("Floor", PrimitiveShape.Plane, Vector3.Zero, new Vector3(10f, 1f, 10f), new Color(0.62f, 0.45f, 0.3f));
@@ -46,9 +46,9 @@ public static class SkinnedHumanoidProgram
         var renderers = new List<SkinnedMeshRenderer>
         {
             Figure("Standing", new Vector3(-1.5f, 0f, 0.3f), -20f, HumanoidProportions.Default, HumanoidSkinStyle.Default, s => new Pose(s)),
-            Figure("Ready", new Vector3(-0.5f, 0f, 0f), -25f, HumanoidProportions.Default, HumanoidSkinStyle.Default, s => SkinFixture.Ready(s)),
+            Figure("Ready", new Vector3(-0.5f, 0f, 0f), -55f, HumanoidProportions.Default, HumanoidSkinStyle.Default, s => SkinFixture.Ready(s)),
             Figure("Stride", new Vector3(0.5f, 0f, 0f), -70f, HumanoidProportions.Default, jersey, SkinFixture.Stride),
-            Figure("Tall", new Vector3(1.5f, 0f, 0.3f), 20f, slim, jersey, s => SkinFixture.Ready(s, 40f, 110f)),
+            Figure("Tall", new Vector3(1.5f, 0f, 0.3f), 45f, slim, jersey, s => SkinFixture.Ready(s, 40f, 110f)),
         };
         return renderers;
     }
