@@ -224,6 +224,13 @@ public sealed class MeshBuilder
 
     private static Color Shade(Color color, Vector3 normal) => Shade(color, normal, Sun);
 
+    /// <summary>The colour lit by a sun coming from <paramref name="sun"/>; both directions unit length, in one frame.</summary>
+    internal static Color ShadeUnit(Color color, Vector3 unitNormal, Vector3 sun)
+    {
+        var light = Ambient + Diffuse * MathF.Max(0f, Vector3.Dot(unitNormal, sun));
+        return new Color(MathF.Min(1f, color.R * light), MathF.Min(1f, color.G * light), MathF.Min(1f, color.B * light), color.A);
+    }
+
     /// <summary>The colour lit by a sun coming from <paramref name="sun"/> (unit length, in the normal's frame).</summary>
     internal static Color Shade(Color color, Vector3 normal, Vector3 sun)
     {

@@ -15,7 +15,7 @@ public sealed class SkinnedMesh
 {
     private const float WeightTolerance = 1e-3f;
 
-    private readonly Matrix4x4[] skinMatrices;
+    private readonly SkinMatrix[] skinMatrices;
     private bool reportedForeignPose;
 
     /// <summary>
@@ -35,7 +35,7 @@ public sealed class SkinnedMesh
         InverseBindPoses = MendInverseBindPoses(inverseBindPoses, Bones, skeleton);
         Weights = MendWeights(weights, Bones.Length);
         Parts = parts?.ToArray() ?? [new SkinnedMeshPart(Name, 0, VertexCount, 0, Indices.Length)];
-        skinMatrices = new Matrix4x4[Bones.Length];
+        skinMatrices = new SkinMatrix[Bones.Length];
         Drawn = new Mesh(Name, (Vector3[])Positions.Clone(), (Vector3[])Normals.Clone(), (Color[])Colors.Clone(), Indices) { IsDynamic = true };
         ShadeBind();
     }
@@ -87,12 +87,14 @@ public sealed class SkinnedMesh
         for (var i = 0; i < Positions.Length; i++)
         {
             var m = Blend(in Weights[i]);
-            positions[i] = Vector3.Transform(Positions[i], m);
-            var n = Vector3.TransformNormal(Normals[i], m);
+            var p = Positions[i];
+            positions[i] = m.X * p.X + m.Y * p.Y + m.Z * p.Z + m.T;
+            var bindNormal = Normals[i];
+            var n = m.X * bindNormal.X + m.Y * bindNormal.Y + m.Z * bindNormal.Z;
             var length = n.Length();
-            n = length > 1e-12f ? n / length : Normals[i];
+            n = length > 1e-12f ? n / length : bindNormal;
             normals[i] = n;
-            colors[i] = MeshBuilder.Shade(Colors[i], n, sunInModel);
+            colors[i] = MeshBuilder.ShadeUnit(Colors[i], n, sunInModel);
         }
 
         Drawn.MarkVerticesChanged();
@@ -134,19 +136,47 @@ public sealed class SkinnedMesh
         for (var s = 0; s < Bones.Length; s++)
         {
             var bone = Bones[s];
-            skinMatrices[s] = InverseBindPoses[s] * BoneMatrix(positions[bone], rotations[bone]);
+            skinMatrices[s] = new SkinMatrix(InverseBindPoses[s] * BoneMatrix(positions[bone], rotations[bone]));
         }
     }
 
-    private Matrix4x4 Blend(in BoneWeights w)
+    private SkinMatrix Blend(in BoneWeights w)
     {
         var m = skinMatrices[w.Bone0];
         if (w.Weight0 >= 1f) return m;
-        m *= w.Weight0;
-        if (w.Weight1 > 0f) m += skinMatrices[w.Bone1] * w.Weight1;
-        if (w.Weight2 > 0f) m += skinMatrices[w.Bone2] * w.Weight2;
-        if (w.Weight3 > 0f) m += skinMatrices[w.Bone3] * w.Weight3;
+        m.Scale(w.Weight0);
+        if (w.Weight1 > 0f) m.Add(in skinMatrices[w.Bone1], w.Weight1);
+        if (w.Weight2 > 0f) m.Add(in skinMatrices[w.Bone2], w.Weight2);
+        if (w.Weight3 > 0f) m.Add(in skinMatrices[w.Bone3], w.Weight3);
         return m;
+    }
+
+    /// <summary>
+    /// A bone's skinning transform as the images of the three axes and the origin: a skeleton only turns and
+    /// moves bones, so three rows and a translation carry all of it, and blending them is a quarter of a matrix's work.
+    /// </summary>
+    private struct SkinMatrix(Matrix4x4 m)
+    {
+        public Vector3 X = new(m.M11, m.M12, m.M13);
+        public Vector3 Y = new(m.M21, m.M22, m.M23);
+        public Vector3 Z = new(m.M31, m.M32, m.M33);
+        public Vector3 T = new(m.M41, m.M42, m.M43);
+
+        public void Scale(float weight)
+        {
+            X *= weight;
+            Y *= weight;
+            Z *= weight;
+            T *= weight;
+        }
+
+        public void Add(in SkinMatrix other, float weight)
+        {
+            X += other.X * weight;
+            Y += other.Y * weight;
+            Z += other.Z * weight;
+            T += other.T * weight;
+        }
     }
 
     private void ShadeBind()

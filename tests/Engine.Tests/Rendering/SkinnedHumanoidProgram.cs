@@ -10,7 +10,7 @@ namespace Engine.Tests.Rendering;
 /// <summary>
 /// `dotnet Engine.Tests.dll skinned-humanoid FILE [FRAMES]`: a window with generated bodies skinned on their
 /// skeletons (standing, a ready stance with bent knees and elbows, a stride, a tall slim build), each skinned
-/// every frame; saves the last frame and logs what a frame of skinning and drawing costs.
+/// every frame; saves the last frame and logs what a frame costs with and without the skinning.
 /// </summary>
 public static class SkinnedHumanoidProgram
 {
@@ -23,13 +23,26 @@ public static class SkinnedHumanoidProgram
         using var backend = new RaylibBackend();
         backend.OpenWindow(new WindowSettings("Skinned humanoid", Width, Height) { VSync = false, TargetFps = 0 });
         var renderers = Build();
-        var watch = Stopwatch.StartNew();
-        var ran = new FrameRunner(backend, new RaylibInputSource()).Run(frames, screenshot);
-        watch.Stop();
+        var runner = new FrameRunner(backend, new RaylibInputSource());
+        var skinned = TimeFrames(runner, frames);
+        // The same frames with the bodies left as last skinned: what skinning and the vertex upload add.
+        var poses = new Pose?[renderers.Count];
+        for (var i = 0; i < renderers.Count; i++) (poses[i], renderers[i].WorldPose) = (renderers[i].WorldPose, null);
+        var still = TimeFrames(runner, frames);
+        for (var i = 0; i < renderers.Count; i++) renderers[i].WorldPose = poses[i];
+        runner.Run(1, screenshot);
+
         var vertices = 0;
         foreach (var r in renderers) vertices += r.Mesh!.VertexCount;
-        Log.Info($"[SkinnedHumanoidProgram] {ran} frames of {renderers.Count} skinned bodies ({vertices} vertices): {watch.Elapsed.TotalMilliseconds / Math.Max(1, ran):F2} ms a frame");
+        Log.Info($"[SkinnedHumanoidProgram] {renderers.Count} bodies ({vertices} vertices): {skinned:F2} ms a frame skinned and uploaded every frame, {still:F2} ms drawn as they stand");
         return File.Exists(screenshot) ? 0 : 1;
+    }
+
+    private static double TimeFrames(FrameRunner runner, int frames)
+    {
+        var watch = Stopwatch.StartNew();
+        var ran = runner.Run(frames);
+        return watch.Elapsed.TotalMilliseconds / Math.Max(1, ran);
     }
 
     private static List<SkinnedMeshRenderer> Build()
