@@ -19,6 +19,7 @@ internal sealed class AnimatorControllerReader
 
     private readonly string source;
     private readonly Dictionary<string, AnimatorParameter> parameters = new(StringComparer.Ordinal);
+    private readonly HashSet<string> stateNames = new(StringComparer.Ordinal);
 
     public AnimatorControllerReader(string source) => this.source = source;
 
@@ -82,17 +83,8 @@ internal sealed class AnimatorControllerReader
 
     private List<AnimatorState> ReadStates(JsonElement layer, string path)
     {
-        var names = new HashSet<string>(StringComparer.Ordinal);
-        var states = new List<AnimatorState>();
-        foreach (var state in ReadList(layer, "states", path, ReadState))
-        {
-            if (names.Add(state.Name))
-                states.Add(state);
-            else
-                Log.Error($"[AnimatorControllerLoader] {source}: {path} has two states \"{state.Name}\"; the first one is kept.");
-        }
-
-        return states;
+        stateNames.Clear();
+        return ReadList(layer, "states", path, ReadState);
     }
 
     private AnimatorState? ReadState(JsonElement element, string path)
@@ -104,6 +96,8 @@ internal sealed class AnimatorControllerReader
         var name = RequiredName(element, path);
         if (name == null)
             return null;
+        if (!stateNames.Add(name))
+            return Skip<AnimatorState>(path, $"the layer has two states \"{name}\"; the first one is kept");
 
         var motion = ReadMotion(element, $"{path} (\"{name}\")");
         if (motion == null)
