@@ -140,7 +140,8 @@ public sealed class Animator
 
     /// <summary>
     /// Attaches the behaviour to every state whose data names it; answers how many. A name no state
-    /// carries is logged.
+    /// carries is logged. The states the layers start in were entered when the animator was made, before
+    /// any behaviour could listen.
     /// </summary>
     public int AttachBehaviour(string name, IAnimatorStateBehaviour behaviour)
     {

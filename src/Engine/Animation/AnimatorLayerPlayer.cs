@@ -28,7 +28,7 @@ internal sealed class AnimatorLayerPlayer
         this.parameters = parameters;
         Index = index;
         Definition = definition;
-        Weight = definition.Weight;
+        Weight = float.IsFinite(definition.Weight) ? Math.Clamp(definition.Weight, 0f, 1f) : 1f;
         held = new Pose(owner.Skeleton);
         current = new AnimatorStatePlayback(maxChildren);
         previous = new AnimatorStatePlayback(maxChildren);
