@@ -4,10 +4,11 @@ using Tessel.Framework;
 namespace Desktop;
 
 /// <summary>
-/// The lobby entries this program answers itself, having no lobby scripts: a match that goes back to the lobby (at
-/// its end, or when its connection is given up) ends the run, as there is no lobby to show.
+/// The lobby entries this program answers itself, having no lobby scripts. A match that goes back to the lobby (at
+/// its end, or when its connection is given up) has nothing to go back to: a headless run ends there; a window keeps
+/// the final score on screen until the player closes it.
 /// </summary>
-public sealed class DesktopLobby(Action endRun) : ILuaFunctions
+public sealed class DesktopLobby(Action? endRun) : ILuaFunctions
 {
     private const string LobbyTable = "CompetitionSystem";
     private const string BackToLobby = "Back2Lobby";
@@ -22,6 +23,12 @@ public sealed class DesktopLobby(Action endRun) : ILuaFunctions
 
     private void OnBackToLobby(uint homeScore, uint awayScore)
     {
+        if (endRun == null)
+        {
+            Log.Info($"[Desktop] back to the lobby after {homeScore}:{awayScore}; this program has none: close the window to quit");
+            return;
+        }
+
         Log.Info($"[Desktop] back to the lobby after {homeScore}:{awayScore}; this program has none, so the run ends");
         endRun();
     }

@@ -34,7 +34,8 @@ public static class Program
         IInputSource input = options.Headless ? new ScriptedInputSource() : new RaylibInputSource();
 
         var runner = new FrameRunner(backend, input);
-        LuaFunctions.Current = new DesktopLobby(runner.Stop);
+        // A player at a window sees the final score until closing it; a run without one has nobody to show it to.
+        LuaFunctions.Current = new DesktopLobby(options.Headless ? runner.Stop : null);
         MatchScene.Register();
         StartupClock.Watch(MatchScene.Name);
         JoypadManager.Setup();

@@ -58,7 +58,7 @@ public class HostileMatchTests(Xunit.Abstractions.ITestOutputHelper output)
         void Drain() { foreach (var legit in pair) legit.Drain(); }
         bool InPhase(GameBehaviour.ID phase) => pair.All(l => l.Has<GameState>(s => s.behaviour == phase));
 
-        Assert.True(net.PumpUntil(() => { Drain(); return pair.All(l => l.Has<CharacterInfos>(_ => true)); }, 600), "no roster");
+        Assert.True(net.PumpUntil(() => { Drain(); return pair.All(l => l.Has<CharacterInfos>(_ => true)); }), "no roster");
         a.client.Send(0, new LoadingComplete { peerID = 1, progress = 100 });
         b.client.Send(0, new LoadingComplete { peerID = 2, progress = 100 });
         hostile.Send(h1, 0, new LoadingComplete { peerID = 3, progress = 100 });
@@ -68,7 +68,7 @@ public class HostileMatchTests(Xunit.Abstractions.ITestOutputHelper output)
         // A basket by A early in the match; the clock then runs the match to its result while the hostile client works.
         var now = TakeTheBall(net, a, pair);
         a.client.Send(Message.Channel.BALL_SERVER, MadeShot(1, now + 0.1f));
-        Assert.True(net.PumpUntil(() => { Drain(); return InPhase(GameBehaviour.ID.GoalIn); }, 600), "no goal");
+        Assert.True(net.PumpUntil(() => { Drain(); return InPhase(GameBehaviour.ID.GoalIn); }), "no goal");
 
         GC.Collect();
         var memoryBefore = GC.GetTotalMemory(true);
@@ -114,7 +114,7 @@ public class HostileMatchTests(Xunit.Abstractions.ITestOutputHelper output)
         Assert.True(net.Logged("GAMESTATE on channel 30003 refused"));
         Assert.True(net.Logged("chat line of character 3 claimed to be character 1's"));
         Assert.True(net.Logged("no login within 1 s of its connect"));
-        Assert.True(net.PumpUntil(() => idle.All(p => p.disconnected), 600), "an idle peer is still connected");
+        Assert.True(net.PumpUntil(() => idle.All(p => p.disconnected)), "an idle peer is still connected");
         output.WriteLine($"longest server turn {net.longestPollMs:F1} ms, managed memory grown by {grown / 1024} KB");
     }
 
@@ -152,16 +152,16 @@ public class HostileMatchTests(Xunit.Abstractions.ITestOutputHelper output)
         var peer = RawLogin(net, hostile, uid, Room);
         Assert.Equal("loginsucc", peer.rawReply);
         hostile.SendLoginReq(peer, uid, Key);
-        Assert.True(net.PumpUntil(() => peer.login != null, 300), "no login answer");
+        Assert.True(net.PumpUntil(() => peer.login != null), "no login answer");
         return peer;
     }
 
     private static HostileClient.Peer RawLogin(LoopbackFixture net, HostileClient hostile, uint uid, string room)
     {
         var peer = hostile.Connect(net.settings.port);
-        Assert.True(net.PumpUntil(() => peer.handShaken, 300), "no hand-shake");
+        Assert.True(net.PumpUntil(() => peer.handShaken), "no hand-shake");
         hostile.SendRawLogin(peer, uid, room, Key);
-        Assert.True(net.PumpUntil(() => peer.rawReply != null, 300), "no raw reply");
+        Assert.True(net.PumpUntil(() => peer.rawReply != null), "no raw reply");
         return peer;
     }
 
@@ -198,9 +198,9 @@ public class HostileMatchTests(Xunit.Abstractions.ITestOutputHelper output)
         for (var done = 0; done < keys; done += Batch)
         {
             var peers = Enumerable.Range(0, Batch).Select(_ => hostile.Connect(net.settings.port)).ToList();
-            Assert.True(net.PumpUntil(() => peers.All(p => p.handShaken), 600), "no hand-shakes");
+            Assert.True(net.PumpUntil(() => peers.All(p => p.handShaken)), "no hand-shakes");
             for (var i = 0; i < Batch; i++) hostile.SendRawLogin(peers[i], (uint)(10_000 + done + i), $"key{done + i}", Key);
-            Assert.True(net.PumpUntil(() => peers.All(p => p.rawReply != null), 600), "no raw replies");
+            Assert.True(net.PumpUntil(() => peers.All(p => p.rawReply != null)), "no raw replies");
             foreach (var peer in peers) hostile.Disconnect(peer);
         }
     }

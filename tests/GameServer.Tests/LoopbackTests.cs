@@ -50,7 +50,7 @@ public class LoopbackTests
         a.Send(Message.Channel.CHARACTER_CLIENT(2), new MovePacket { turn = 8 });
 
         MovePacket? moved = null;
-        Assert.True(net.PumpUntil(() => (moved = Take<MovePacket>(b, Message.Channel.CHARACTER_CLIENT(1))) != null, 300));
+        Assert.True(net.PumpUntil(() => (moved = Take<MovePacket>(b, Message.Channel.CHARACTER_CLIENT(1))) != null));
         Assert.Equal(7u, moved!.turn);
         Assert.Equal(1.5f, moved.targetPosX);
         net.Pump(30);
@@ -81,8 +81,8 @@ public class LoopbackTests
         Assert.Equal("small", chats[1].messageKey);
 
         a.Send(Message.Channel.GAME_SERVER, new Chat { charId = 1, messageKey = largest + "overflow" });
-        Assert.True(net.PumpUntil(() => net.Logged("above the cap of"), 300), "no refusal of the oversized frame");
-        Assert.True(net.PumpUntil(() => net.server.SessionCount == 1, 300), "the sender is still connected");
+        Assert.True(net.PumpUntil(() => net.Logged("above the cap of")), "no refusal of the oversized frame");
+        Assert.True(net.PumpUntil(() => net.server.SessionCount == 1), "the sender is still connected");
     }
 
     [Fact]
@@ -108,7 +108,7 @@ public class LoopbackTests
         var a = net.LoggedInClient("a", 41);
         net.LoggedInClient("b", 42);
         a.EndConnection();
-        Assert.True(net.PumpUntil(() => net.server.SessionCount == 1, 600));
+        Assert.True(net.PumpUntil(() => net.server.SessionCount == 1));
 
         var again = net.LoggedInClient("a2", 41);
         Assert.Equal(LoginRes.ID.SUCCESS_GAME_RESUME, LoginRes.last!.result);
@@ -143,7 +143,7 @@ public class LoopbackTests
         bool Has<T>(ENetMessenger c, Func<T, bool> test) where T : class => seen[c].Exists(p => p.message is T m && test(m));
         bool InPhase(GameBehaviour.ID phase) => clients.All(c => Has<GameState>(c, s => s.behaviour == phase));
 
-        Assert.True(net.PumpUntil(() => { Drain(); return clients.All(c => Has<CharacterInfos>(c, _ => true)); }, 600));
+        Assert.True(net.PumpUntil(() => { Drain(); return clients.All(c => Has<CharacterInfos>(c, _ => true)); }));
         a.Send(0, new LoadingComplete { peerID = 1, progress = 100 });
         b.Send(0, new LoadingComplete { peerID = 2, progress = 100 });
         Assert.True(net.PumpUntil(() => { Drain(); return InPhase(GameBehaviour.ID.Playing); }, 3000), "no jump ball and play");
@@ -154,9 +154,9 @@ public class LoopbackTests
         b.Send(Message.Channel.BALL_SERVER, new OwnBallReq { charID = 1, time = now, charBehaviour = CharacterBehaviour.ID.Pickup });
         b.Send(Message.Channel.BALL_SERVER, MadeShot(1, now));
         a.Send(Message.Channel.BALL_SERVER, new OwnBallReq { charID = 1, time = now, charBehaviour = CharacterBehaviour.ID.Pickup });
-        Assert.True(net.PumpUntil(() => { Drain(); return clients.All(c => Has<BallState>(c, s => s.behaviour == BallBehaviour.ID.OWNED && s.charID == 1)); }, 600), "no ball owner");
+        Assert.True(net.PumpUntil(() => { Drain(); return clients.All(c => Has<BallState>(c, s => s.behaviour == BallBehaviour.ID.OWNED && s.charID == 1)); }), "no ball owner");
         a.Send(Message.Channel.BALL_SERVER, MadeShot(1, now + 0.1f));
-        Assert.True(net.PumpUntil(() => { Drain(); return InPhase(GameBehaviour.ID.GoalIn); }, 600), "no goal");
+        Assert.True(net.PumpUntil(() => { Drain(); return InPhase(GameBehaviour.ID.GoalIn); }), "no goal");
         Assert.True(net.PumpUntil(() => { Drain(); return clients.All(c => Has<MatchResults>(c, _ => true)); }, 4000), "no result");
 
         var finals = clients.Select(c => seen[c].Select(p => p.message).OfType<GameState>().Last(s => s.behaviour == GameBehaviour.ID.MatchResult)).ToList();

@@ -12,9 +12,9 @@ public class MatchServerTests
     private static HostileClient.Peer RawLoggedIn(LoopbackFixture net, HostileClient hostile, uint uid, string room = Room)
     {
         var peer = hostile.Connect(net.settings.port);
-        Assert.True(net.PumpUntil(() => peer.handShaken, 300), "no hand-shake");
+        Assert.True(net.PumpUntil(() => peer.handShaken), "no hand-shake");
         hostile.SendRawLogin(peer, uid, room, Key);
-        Assert.True(net.PumpUntil(() => peer.rawReply != null, 300), "no raw reply");
+        Assert.True(net.PumpUntil(() => peer.rawReply != null), "no raw reply");
         return peer;
     }
 
@@ -24,7 +24,7 @@ public class MatchServerTests
         var peer = RawLoggedIn(net, hostile, uid);
         Assert.Equal("loginsucc", peer.rawReply);
         hostile.SendLoginReq(peer, uid, Key);
-        Assert.True(net.PumpUntil(() => peer.login != null, 300), "no login answer");
+        Assert.True(net.PumpUntil(() => peer.login != null), "no login answer");
         foreach (var channel in follows) hostile.Send(peer, 0, new SubscribeChannel { channel = channel });
         return peer;
     }
@@ -125,7 +125,7 @@ public class MatchServerTests
         Assert.Equal(2, net.server.Rooms[Room].seats.Count);
 
         hostile.Disconnect(first);
-        Assert.True(net.PumpUntil(() => net.server.Rooms[Room].seats.Count == 1, 300), "the seat is still held");
+        Assert.True(net.PumpUntil(() => net.server.Rooms[Room].seats.Count == 1), "the seat is still held");
         Assert.Equal("loginsucc", RawLoggedIn(net, hostile, 10).rawReply);
         // The free place is the first one: the new player is the home team's, as the one who left was.
         Assert.Contains(net.server.Rooms[Room].seats, s => s.uid == 10 && s.peerID == 1 && s.team == 0);
@@ -141,7 +141,7 @@ public class MatchServerTests
 
         hostile.SendLoginReq(peer, 7, Key, LoginReq.ConnectState.Playing);
 
-        Assert.True(net.PumpUntil(() => peer.login != null, 300), "no answer");
+        Assert.True(net.PumpUntil(() => peer.login != null), "no answer");
         Assert.Equal(LoginRes.ID.ERROR_NEW_USER, peer.login!.result);
         Assert.Empty(net.server.Rooms[Room].seats);
     }
@@ -185,7 +185,7 @@ public class MatchServerTests
         Assert.Equal(MatchPhase.Loading, room.phase);
 
         hostile.Disconnect(h);
-        Assert.True(net.PumpUntil(() => !room.seats[1].Online, 300));
+        Assert.True(net.PumpUntil(() => !room.seats[1].Online));
         Assert.False(room.seats[1].IsAbandoned(net.server.Now, net.settings.reconnectionWindow));
         Assert.True(net.PumpUntil(() => net.Logged("the seat of character 2 is given up"), 2000), "the seat is held for ever");
 
@@ -203,7 +203,7 @@ public class MatchServerTests
         hostile.SendBytes(h, []);
         hostile.Send(h, 0, new HeartBeat { index = 1 });
 
-        Assert.True(net.PumpUntil(() => net.Logged("empty payload"), 300));
+        Assert.True(net.PumpUntil(() => net.Logged("empty payload")));
         Assert.False(net.Logged("[ENetServerHost] receive"), "the empty payload threw");
         Assert.Equal(1, net.server.SessionCount);
     }
@@ -221,11 +221,11 @@ public class MatchServerTests
         net.Pump(60);
 
         for (var i = 0; i < 30; i++) hostile.Send(h, 1, new Ping { peerID = 1, index = (uint)i });
-        Assert.True(net.PumpUntil(() => net.Logged("over 20 messages a second"), 300), "nothing was dropped");
+        Assert.True(net.PumpUntil(() => net.Logged("over 20 messages a second")), "nothing was dropped");
         Assert.Equal(1, net.server.SessionCount);
 
         for (var i = 0; i < 200; i++) hostile.Send(h, 1, new Ping { peerID = 1, index = (uint)i });
-        Assert.True(net.PumpUntil(() => net.server.SessionCount == 0, 300), "the flood goes on");
+        Assert.True(net.PumpUntil(() => net.server.SessionCount == 0), "the flood goes on");
         Assert.True(net.Logged("disconnected: flooding"));
     }
 }

@@ -44,7 +44,7 @@ public class NetworkMatchTests
         GameState LastState() => seen.Select(p => p.message).OfType<GameState>().Last();
         float Now() => LastState().time;
 
-        Assert.True(net.PumpUntil(() => { Drain(); return Has<CharacterInfos>(_ => true) && seenByB.Exists(p => p.message is CharacterInfos); }, 600));
+        Assert.True(net.PumpUntil(() => { Drain(); return Has<CharacterInfos>(_ => true) && seenByB.Exists(p => p.message is CharacterInfos); }));
         a.Send(0, new LoadingComplete { peerID = 1, progress = 100 });
         b.Send(0, new LoadingComplete { peerID = 2, progress = 100 });
         Assert.True(net.PumpUntil(() => { Drain(); return InPhase(GameBehaviour.ID.Playing); }, 3000), "no jump ball and play");
@@ -55,14 +55,14 @@ public class NetworkMatchTests
 
         // A misses; both characters claim the rebound in the same window.
         a.Send(Message.Channel.BALL_SERVER, Own(1, Now(), CharacterBehaviour.ID.Pickup));
-        Assert.True(net.PumpUntil(() => { Drain(); return Has<BallState>(s => s.behaviour == BallBehaviour.ID.OWNED && s.charID == 1); }, 600), "no ball owner");
+        Assert.True(net.PumpUntil(() => { Drain(); return Has<BallState>(s => s.behaviour == BallBehaviour.ID.OWNED && s.charID == 1); }), "no ball owner");
         a.Send(Message.Channel.BALL_SERVER, Shot(1, Now() + 0.1f, goalIn: false));
-        Assert.True(net.PumpUntil(() => { Drain(); return Has<BallState>(s => s.behaviour == BallBehaviour.ID.SHOOT && s.charID == 1 && !s.goalIn); }, 600), "no missed shot");
+        Assert.True(net.PumpUntil(() => { Drain(); return Has<BallState>(s => s.behaviour == BallBehaviour.ID.SHOOT && s.charID == 1 && !s.goalIn); }), "no missed shot");
         // Claims are stamped a little ahead of the last state the devices saw, as the server's clock is.
         var claimTime = Now() + 1.5f;
         b.Send(Message.Channel.BALL_SERVER, Own(2, claimTime + 0.01f, CharacterBehaviour.ID.Rebound));
         a.Send(Message.Channel.BALL_SERVER, Own(1, claimTime, CharacterBehaviour.ID.Rebound));
-        Assert.True(net.PumpUntil(() => { Drain(); return Has<BallState>(s => s.behaviour == BallBehaviour.ID.OWNED && s.charBehaviour == CharacterBehaviour.ID.Rebound); }, 600), "the rebound was not settled");
+        Assert.True(net.PumpUntil(() => { Drain(); return Has<BallState>(s => s.behaviour == BallBehaviour.ID.OWNED && s.charBehaviour == CharacterBehaviour.ID.Rebound); }), "the rebound was not settled");
         var rebound = seen.Select(p => p.message).OfType<BallState>().Last(s => s.charBehaviour == CharacterBehaviour.ID.Rebound);
         Assert.Contains(rebound.charID, new[] { 1u, 2u });
         // The odds were weighed between two characters the server knows: a lone or unknown rebounder takes all of them.
@@ -74,13 +74,13 @@ public class NetworkMatchTests
         var other = scorer == 1 ? 2u : 1u;
         if (scorer == 2)
         {
-            Assert.True(net.PumpUntil(() => { Drain(); return LastState().behaviour == GameBehaviour.ID.BallClear; }, 600), "no ball clear");
+            Assert.True(net.PumpUntil(() => { Drain(); return LastState().behaviour == GameBehaviour.ID.BallClear; }), "no ball clear");
             b.Send(Message.Channel.GAME_SERVER, new BallClearReq { charID = 2 });
-            Assert.True(net.PumpUntil(() => { Drain(); return LastState().behaviour == GameBehaviour.ID.Playing; }, 600), "the ball was not cleared");
+            Assert.True(net.PumpUntil(() => { Drain(); return LastState().behaviour == GameBehaviour.ID.Playing; }), "the ball was not cleared");
         }
 
         byCharacter[scorer].Send(Message.Channel.BALL_SERVER, Shot(scorer, Math.Max(Now(), claimTime) + 0.1f, goalIn: true));
-        Assert.True(net.PumpUntil(() => { Drain(); return InPhase(GameBehaviour.ID.GoalIn); }, 600), "no goal");
+        Assert.True(net.PumpUntil(() => { Drain(); return InPhase(GameBehaviour.ID.GoalIn); }), "no goal");
 
         // During the goal the other character's harpoon, which may take a scoring ball in play, and its shot are refused.
         var goalAt = seen.Count;

@@ -55,7 +55,7 @@ public class RejoinTests
         using var net = new LoopbackFixture(players: 2);
         var (_, b, seenA, _) = StartPlay(net);
         b.EndConnection();
-        Assert.True(net.PumpUntil(() => net.server.SessionCount == 1, 600));
+        Assert.True(net.PumpUntil(() => net.server.SessionCount == 1));
 
         var again = net.LoggedInClient("b2", 42);
         Assert.Equal(LoginRes.ID.SUCCESS_GAME_RESUME, LoginRes.last!.result);
@@ -90,7 +90,7 @@ public class RejoinTests
         Assert.Equal(1u, LoginRes.last.peerid);
         Assert.Equal(1u, LoginRes.last.charid);
         Assert.True(net.Logged("the new connection takes the seat"));
-        Assert.True(net.PumpUntil(() => !a.IsConnected() && net.server.SessionCount == 2, 600), "the old connection stayed");
+        Assert.True(net.PumpUntil(() => !a.IsConnected() && net.server.SessionCount == 2), "the old connection stayed");
         // The old device, still alive, is told why and does not come back to throw the new one out.
         net.Pump(120);
         Assert.True(net.Logged("Replaced by a new login of this account"));
@@ -108,7 +108,7 @@ public class RejoinTests
         var a = net.LoggedInClient("a", 41);
         net.LoggedInClient("b", 42);
         a.EndConnection();
-        Assert.True(net.PumpUntil(() => net.server.SessionCount == 1, 600));
+        Assert.True(net.PumpUntil(() => net.server.SessionCount == 1));
         Thread.Sleep(300);
 
         LoopbackFixture.PlayAs(41);
@@ -130,7 +130,7 @@ public class RejoinTests
         {
             LoopbackFixture.PlayAs(41);
             var client = net.Client("a");
-            Assert.True(net.PumpUntil(() => net.Logged("gave up the match connection"), 600), "the client did not give up");
+            Assert.True(net.PumpUntil(() => net.Logged("gave up the match connection")), "the client did not give up");
             net.Pump(120);
 
             Assert.True(net.Logged("rejoins a match this server does not hold; refused as ERROR_NEW_USER"));

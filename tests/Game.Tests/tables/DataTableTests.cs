@@ -87,23 +87,27 @@ public class DataTableTests : IDisposable
     }
 
     [Fact]
-    public void First_readers_on_many_threads_load_the_rows_once()
+    public void First_readers_on_many_threads_load_each_table_once()
     {
         fixture.Set(SampleTable.PATH, Header + "a,1,,,,\nb,2,,,,\nc,3,,,,\n");
+        fixture.Set(ScanSampleTable.PATH, "id,label\n7,first\n8,second\n");
         for (var round = 0; round < 50; round++)
         {
-            SampleTable.Unload();
+            TableRegistry.UnloadAll();
             fixture.Reads.Clear();
             var counts = new int[8];
             using var start = new Barrier(counts.Length);
+            // Half the threads ask one table, half the other, all at once: each table is read once and both are
+            // tracked, however their loads interleave.
             Parallel.For(0, counts.Length, new ParallelOptions { MaxDegreeOfParallelism = counts.Length }, i =>
             {
                 start.SignalAndWait();
-                counts[i] = SampleTable.GetRowList().Count;
+                counts[i] = i % 2 == 0 ? SampleTable.GetRowList().Count : ScanSampleTable.GetRowList().Count;
             });
 
-            Assert.All(counts, count => Assert.Equal(3, count));
-            Assert.Single(fixture.Reads);
+            Assert.All(counts, (count, i) => Assert.Equal(i % 2 == 0 ? 3 : 2, count));
+            Assert.Equal(2, fixture.Reads.Count);
+            Assert.True(SampleTable.IsLoaded() && ScanSampleTable.IsLoaded());
         }
     }
 

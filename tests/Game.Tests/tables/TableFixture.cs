@@ -34,10 +34,14 @@ public sealed class TableFixture : IDisposable
         TableAssets.UseBundleFile();
     }
 
+    // Tables may load on several threads at once (the threading tests do so on purpose).
     private string? Read(string path)
     {
-        Reads.Add(path);
-        return texts.TryGetValue(path, out var text) ? text : null;
+        lock (Reads)
+        {
+            Reads.Add(path);
+            return texts.TryGetValue(path, out var text) ? text : null;
+        }
     }
 
     private void OnLogged(LogLevel level, string message, string stack) => Lines.Add((level, message));

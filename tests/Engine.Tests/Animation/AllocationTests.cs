@@ -1,0 +1,54 @@
+using System.Numerics;
+using Engine.Animation;
+using static Engine.Tests.Animation.AnimationFixture;
+
+namespace Engine.Tests.Animation;
+
+public class AllocationTests
+{
+    private sealed class Counter : IAnimationEventReceiver
+    {
+        public int Count;
+
+        public void OnAnimationEvent(AnimationClip clip, in AnimationEvent animationEvent) => Count++;
+    }
+
+    [Fact]
+    public void A_frame_of_sampling_blending_fading_mirroring_and_ik_allocates_nothing()
+    {
+        var skeleton = Skeleton();
+        var clips = new[] { Cycle(skeleton, name: "a").Build(), Cycle(skeleton, name: "b").Build(), Cycle(skeleton, name: "c").Build() };
+        var poses = new[] { new Pose(skeleton), new Pose(skeleton), new Pose(skeleton) };
+        var weights = new[] { 0.2f, 0.5f, 0.3f };
+        var blended = new Pose(skeleton);
+        var world = new Pose(skeleton);
+        var fade = new CrossFade(skeleton);
+        var counter = new Counter();
+        fade.Play(clips[0], 0f);
+        fade.Play(clips[1], 0.5f);
+        var time = 0f;
+
+        void Frame()
+        {
+            time += 1f / 60f;
+            for (var i = 0; i < clips.Length; i++)
+                clips[i].Sample(time, poses[i]);
+            PoseBlend.Blend(poses, weights, blended);
+            fade.Advance(1f / 60f, counter);
+            fade.Sample(poses[0]);
+            PoseBlend.Lerp(blended, poses[0], 0.5f, blended);
+            PoseMirror.Mirror(blended, blended);
+            skeleton.ComputeWorld(blended, world);
+            TwoBoneIk.Solve(blended, world, 10, 11, 12, new Vector3(0.2f, 1.2f, 0.3f), new Vector3(0.3f, 1.2f, -1f));
+        }
+
+        Frame();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 120; i++)
+            Frame();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(counter.Count > 0, "marks were heard");
+    }
+}
