@@ -33,25 +33,6 @@ public static class BracedList
         return values;
     }
 
-    /// <summary>The whole numbers of the cell; a piece that is not one is logged and skipped.</summary>
-    public static List<int> Ints(string? cell, string where)
-    {
-        var values = new List<int>();
-        foreach (var piece in Texts(cell))
-        {
-            if (CellConverter.TryInt(piece, out var value))
-            {
-                values.Add(value);
-            }
-            else
-            {
-                Log.Error($"{where}: \"{piece}\" is not a whole number, skipped");
-            }
-        }
-
-        return values;
-    }
-
     /// <summary>One item: the declared name in exact case, or a number that is a declared value.</summary>
     public static bool TryValue<TEnum>(string piece, out TEnum value) where TEnum : struct, Enum
     {
