@@ -13,6 +13,7 @@ public static class TablePreload
     {
         // Frame 0: the presentation and skill-effect tables register here as they arrive, ahead of the
         // per-position stat tables.
+        SkillFxAndSoundTable.LoadTable();
         BasicStatTable.StaticLoad();
         StatRangeTable.StaticLoad();
         StatTable.StaticLoad();
