@@ -15,6 +15,7 @@ public static class TablePreload
         // per-position stat tables. The clip overrides first: the animations table's readers resolve through them.
         CharacterAnimationOverrideTable.LoadTable();
         CharacterAnimationsTable.LoadTable();
+        SkillFxAndSoundTable.LoadTable();
         BasicStatTable.StaticLoad();
         StatRangeTable.StaticLoad();
         StatTable.StaticLoad();

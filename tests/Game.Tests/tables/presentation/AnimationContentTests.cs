@@ -24,6 +24,7 @@ public class AnimationContentTests : IDisposable
     public AnimationContentTests()
     {
         ContentFolderTexts.Use();
+        SkillCommonTable.Reload();
         CharacterAnimationsTable.LoadTable();
         CharacterAnimationOverrideTable.LoadTable();
     }
@@ -63,7 +64,8 @@ public class AnimationContentTests : IDisposable
         var missing = new List<string>();
         foreach (var row in CharacterAnimationsTable.GetRowList())
         {
-            if (!ClipsOf(row).Any(variant => variant.All(clips.Contains))) missing.Add($"{row.BehaviourID} {row.AnimationName} ({row.MirrorAnimDirection})");
+            var names = ClipsOf(row, clips);
+            if (!names.All(clips.Contains)) missing.Add($"{row.BehaviourID} {string.Join("/", names)} ({row.MirrorAnimDirection})");
         }
 
         foreach (var row in CharacterAnimationOverrideTable.GetRowList())
@@ -158,21 +160,27 @@ public class AnimationContentTests : IDisposable
     }
 
     /// <summary>
-    /// The clip sets a row can stand for, any one of which must exist: a side-authored row its one side; a plain row
-    /// the name itself or both of a side style's pair, since the action's skill row decides the style.
+    /// The clips a row adds to its action's inventory at level 1, as the inventory names them under the style the
+    /// action's skill row gives: a side style adds the side or hand (both, or the one the row is authored for) and
+    /// falls back to the bare name when the left clip does not exist.
     /// </summary>
-    private static IEnumerable<string[]> ClipsOf(CharacterAnimationsTable.Row row)
+    private static string[] ClipsOf(CharacterAnimationsTable.Row row, HashSet<string> clips)
     {
         var name = row.AnimationName;
-        switch (row.MirrorAnimDirection)
+        var (left, right) = SkillCommonTable.Find_skill_id(row.BehaviourID)?.AnimationStyle switch
         {
-            case "Right":
-                return [[name + "_right"], [name + "_rhand"]];
-            case "Left":
-                return [[name + "_left"], [name + "_lhand"]];
-            default:
-                return [[name], [name + "_left", name + "_right"], [name + "_lhand", name + "_rhand"]];
-        }
+            "LeftAndRight" => ("_left", "_right"),
+            "rhandAndlHand" => ("_lhand", "_rhand"),
+            _ => ("", ""),
+        };
+        if (left.Length == 0) return [name];
+        var pair = row.MirrorAnimDirection switch
+        {
+            "Right" => new[] { name + right, name + right },
+            "Left" => [name + left, name + left],
+            _ => [name + left, name + right],
+        };
+        return clips.Contains(pair[0]) ? pair : [name];
     }
 
     private static string ClipListText() => ContentFolderTexts.Instance.LoadText(GameManager.AnimationClipsPath)!;
