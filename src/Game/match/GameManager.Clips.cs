@@ -20,8 +20,8 @@ public sealed partial class GameManager : IAnimationClips
     }
 
     /// <summary>
-    /// Header first; a row with an empty first column ends the table; the first row of an id wins; entry 0 always
-    /// exists afterwards as the fallback of every look-up.
+    /// Header first; a row whose first cell begins with "#" is a comment; a row with an empty first column ends the
+    /// table; the first row of an id wins; entry 0 always exists afterwards as the fallback of every look-up.
     /// </summary>
     public void ParseAnimationClipID(List<List<string>> rows)
     {
@@ -30,6 +30,8 @@ public sealed partial class GameManager : IAnimationClips
         {
             var row = rows[i];
             if (row.Count == 0 || row[0].Length == 0) break;
+            // A comment would otherwise read as id 0 and give the fallback entry its text as a clip name.
+            if (row[0].StartsWith('#')) continue;
             var id = stringTouint(row[0]);
             if (AnimDataList.ContainsKey(id)) continue;
             AnimDataList.Add(id, new AnimationData(id, row.Count > 1 ? row[1] : ""));

@@ -10,6 +10,9 @@ public static class CellConverter
 {
     public const char ListSeparator = ';';
 
+    /// <summary>Separator of an array-of-texts cell (string[]): a comma, so the cell is written in double quotes.</summary>
+    public const char ArraySeparator = ',';
+
     private const NumberStyles IntegerStyle = NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite | NumberStyles.AllowLeadingSign;
 
     // Float allows white space, a sign, a decimal point and an exponent, but no thousands separators.
@@ -18,7 +21,7 @@ public static class CellConverter
     /// <summary>The field types a row may declare.</summary>
     public static bool IsSupported(Type type) =>
         type == typeof(string) || type == typeof(int) || type == typeof(float) || type == typeof(bool)
-        || type == typeof(List<string>) || type == typeof(List<int>);
+        || type == typeof(List<string>) || type == typeof(List<int>) || type == typeof(string[]);
 
     /// <summary>The value of an empty cell for the type.</summary>
     public static object EmptyValue(Type type)
@@ -28,6 +31,7 @@ public static class CellConverter
         if (type == typeof(float)) return 0f;
         if (type == typeof(bool)) return false;
         if (type == typeof(List<string>)) return new List<string>();
+        if (type == typeof(string[])) return Array.Empty<string>();
         return new List<int>();
     }
 
@@ -52,6 +56,12 @@ public static class CellConverter
         if (type == typeof(List<string>))
         {
             value = SplitTexts(cell);
+            return true;
+        }
+
+        if (type == typeof(string[]))
+        {
+            value = cell.Split(ArraySeparator, StringSplitOptions.RemoveEmptyEntries);
             return true;
         }
 

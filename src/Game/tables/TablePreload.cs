@@ -12,7 +12,10 @@ public static class TablePreload
     public static IEnumerator PreloadCsv()
     {
         // Frame 0: the presentation and skill-effect tables register here as they arrive, ahead of the
-        // per-position stat tables.
+        // per-position stat tables. The clip overrides first: the animations table's readers resolve through them.
+        CharacterAnimationOverrideTable.LoadTable();
+        CharacterAnimationsTable.LoadTable();
+        SkillFxAndSoundTable.LoadTable();
         BasicStatTable.StaticLoad();
         StatRangeTable.StaticLoad();
         StatTable.StaticLoad();

@@ -51,4 +51,39 @@ public class AllocationTests
         Assert.Equal(0, allocated);
         Assert.True(counter.Count > 0, "marks were heard");
     }
+
+    [Fact]
+    public void An_animator_tick_with_a_2d_blend_tree_a_fade_a_layer_and_parameters_allocates_nothing()
+    {
+        var fixture = new AnimatorFixture();
+        var animator = fixture.Animator();
+        var counter = new Counter();
+        animator.EventReceiver = counter;
+        animator.SetLayerWeight(1, 0.5f);
+        animator.Play("Strafe");
+        var frame = 0;
+
+        void Tick()
+        {
+            frame++;
+            var angle = frame * 0.05f;
+            animator.SetFloat("MoveRight", MathF.Cos(angle));
+            animator.SetFloat("MoveForward", MathF.Sin(angle), 0.1f, 1f / 60f);
+            if (frame % 40 == 0)
+                animator.CrossFadeInFixedTime(frame % 80 == 0 ? "Strafe" : "Move", 0.3f);
+            animator.Update(1f / 60f);
+            _ = animator.GetCurrentState().NormalizedTime + animator.GetNextState().Length;
+            _ = animator.IsInTransition() && animator.GetCurrentState().IsName("Move");
+        }
+
+        for (var i = 0; i < 80; i++)
+            Tick();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 240; i++)
+            Tick();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(counter.Count > 0, "marks were heard");
+    }
 }
