@@ -36,6 +36,9 @@ public sealed class HeadlessBackend : IRenderBackend
     /// <summary>Meshes uploaded (first draws and draws after a change).</summary>
     public int MeshUploads { get; private set; }
 
+    /// <summary>Vertex data rewritten in place (draws after <see cref="Mesh.MarkVerticesChanged"/>).</summary>
+    public int VertexUpdates { get; private set; }
+
     public int Count(DrawKind kind) => frameCounts[(int)kind];
 
     public int TotalCount(DrawKind kind) => totalCounts[(int)kind];
@@ -120,10 +123,17 @@ public sealed class HeadlessBackend : IRenderBackend
 
             if (mesh.Handle < 0) mesh.Handle = nextHandle++;
             mesh.UploadedVersion = mesh.Version;
+            mesh.UploadedVertexVersion = mesh.VertexVersion;
             MeshUploads++;
         }
 
         if (mesh.Handle < 0) return;
+        if (mesh.UploadedVertexVersion != mesh.VertexVersion)
+        {
+            mesh.UploadedVertexVersion = mesh.VertexVersion;
+            VertexUpdates++;
+        }
+
         Count3D(DrawKind.Mesh);
     }
 

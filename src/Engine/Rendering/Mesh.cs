@@ -33,11 +33,27 @@ public sealed class Mesh
     /// <summary>Bumped by <see cref="MarkChanged"/>; a backend re-uploads when it differs from what it holds.</summary>
     public int Version { get; private set; }
 
+    /// <summary>
+    /// Bumped by <see cref="MarkVerticesChanged"/>: positions, normals or colours changed in place, the triangles
+    /// did not, so a backend rewrites its vertex buffers instead of building the mesh again.
+    /// </summary>
+    public int VertexVersion { get; private set; }
+
+    /// <summary>
+    /// Set on meshes whose vertices change every frame (a skinned body); a backend keeps their vertex buffers
+    /// writable.
+    /// </summary>
+    public bool IsDynamic { get; init; }
+
     internal int Handle = -1;
     internal int UploadedVersion = -1;
+    internal int UploadedVertexVersion = -1;
 
     /// <summary>Call after editing the arrays so the next draw uploads them again.</summary>
     public void MarkChanged() => Version++;
+
+    /// <summary>Call after rewriting positions, normals or colours (not the indices) in place.</summary>
+    public void MarkVerticesChanged() => VertexVersion++;
 
     /// <summary>Why the mesh cannot be drawn, or null when it can.</summary>
     public string? Validate()

@@ -9,7 +9,7 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class MeshBuilder
 {
-    private static readonly Vector3 Sun = Vector3.Normalize(new Vector3(0.35f, 1f, -0.55f));
+    internal static readonly Vector3 Sun = Vector3.Normalize(new Vector3(0.35f, 1f, -0.55f));
     private const float Ambient = 0.58f;
     private const float Diffuse = 0.42f;
 
@@ -222,9 +222,19 @@ public sealed class MeshBuilder
         return new Vector3(MathF.Sin(r) * radius, 0f, MathF.Cos(r) * radius);
     }
 
-    private static Color Shade(Color color, Vector3 normal)
+    private static Color Shade(Color color, Vector3 normal) => Shade(color, normal, Sun);
+
+    /// <summary>The colour lit by a sun coming from <paramref name="sun"/>; both directions unit length, in one frame.</summary>
+    internal static Color ShadeUnit(Color color, Vector3 unitNormal, Vector3 sun)
     {
-        var light = Ambient + Diffuse * MathF.Max(0f, Vector3.Dot(Vector3.Normalize(normal), Sun));
+        var light = Ambient + Diffuse * MathF.Max(0f, Vector3.Dot(unitNormal, sun));
+        return new Color(MathF.Min(1f, color.R * light), MathF.Min(1f, color.G * light), MathF.Min(1f, color.B * light), color.A);
+    }
+
+    /// <summary>The colour lit by a sun coming from <paramref name="sun"/> (unit length, in the normal's frame).</summary>
+    internal static Color Shade(Color color, Vector3 normal, Vector3 sun)
+    {
+        var light = Ambient + Diffuse * MathF.Max(0f, Vector3.Dot(Vector3.Normalize(normal), sun));
         return new Color(MathF.Min(1f, color.R * light), MathF.Min(1f, color.G * light), MathF.Min(1f, color.B * light), color.A);
     }
 }

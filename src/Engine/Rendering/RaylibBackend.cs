@@ -17,6 +17,11 @@ public sealed unsafe class RaylibBackend : IRenderBackend
     private const int SphereSlices = 16;
     private const int CylinderSlices = 20;
 
+    // Raylib's vertex buffer slots of a mesh.
+    private const int PositionBuffer = 0;
+    private const int NormalBuffer = 2;
+    private const int ColorBuffer = 3;
+
     // Raylib spaces the built-in font's glyphs by a tenth of the size, which is also what MeasureText assumes.
     private const float TextSpacingPerSize = 0.1f;
 
@@ -151,6 +156,7 @@ public sealed unsafe class RaylibBackend : IRenderBackend
     {
         if (mesh.UploadedVersion != mesh.Version) Upload(mesh);
         if (mesh.Handle < 0) return;
+        if (mesh.UploadedVertexVersion != mesh.VertexVersion) UpdateVertices(mesh);
         DrawCalls++;
         // Meshes drawn without a flush would render before the primitives batched ahead of them.
         Rlgl.DrawRenderBatchActive();
@@ -331,10 +337,26 @@ public sealed unsafe class RaylibBackend : IRenderBackend
         native.AllocColors();
         native.AllocIndices();
         FillMesh(mesh, native);
-        Raylib.UploadMesh(ref native, false);
+        Raylib.UploadMesh(ref native, mesh.IsDynamic);
+        mesh.UploadedVertexVersion = mesh.VertexVersion;
         meshes.Add(native);
         uploaded.Add(mesh);
         mesh.Handle = meshes.Count - 1;
+    }
+
+    /// <summary>
+    /// Rewrites the vertex buffers of an uploaded mesh in place: positions, normals and colours, straight from the
+    /// engine's arrays (colours through the CPU-side copy, whose layout differs). The triangles stay as uploaded.
+    /// </summary>
+    private void UpdateVertices(Mesh mesh)
+    {
+        mesh.UploadedVertexVersion = mesh.VertexVersion;
+        var native = meshes[mesh.Handle];
+        var colors = native.ColorsAs<RlColor>();
+        for (var i = 0; i < mesh.VertexCount; i++) colors[i] = mesh.Colors[i].ToRaylib();
+        Raylib.UpdateMeshBuffer(native, PositionBuffer, (ReadOnlySpan<Vector3>)mesh.Positions, 0);
+        Raylib.UpdateMeshBuffer(native, NormalBuffer, (ReadOnlySpan<Vector3>)mesh.Normals, 0);
+        Raylib.UpdateMeshBuffer(native, ColorBuffer, (ReadOnlySpan<RlColor>)colors, 0);
     }
 
     private static void FillMesh(Mesh mesh, RlMesh native)

@@ -16,6 +16,8 @@ public static class SmokeProgram
 
     public static int Main(string[] args)
     {
+        if (args.Length >= 2 && args[0] == SkinnedHumanoidProgram.Command)
+            return SkinnedHumanoidProgram.Run(args[1], args.Length > 2 && int.TryParse(args[2], out var f) ? f : DefaultFrames);
         if (args.Length < 2 || args[0] != Command)
         {
             Console.Error.WriteLine($"usage: {Command} SCREENSHOT.png [FRAMES]");
