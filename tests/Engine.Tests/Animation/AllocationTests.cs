@@ -42,13 +42,7 @@ public class AllocationTests
             TwoBoneIk.Solve(blended, world, 10, 11, 12, new Vector3(0.2f, 1.2f, 0.3f), new Vector3(0.3f, 1.2f, -1f));
         }
 
-        Frame();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 120; i++)
-            Frame();
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, SteadyAllocation.PerWindow(Frame));
         Assert.True(counter.Count > 0, "marks were heard");
     }
 
@@ -76,14 +70,7 @@ public class AllocationTests
             _ = animator.IsInTransition() && animator.GetCurrentState().IsName("Move");
         }
 
-        for (var i = 0; i < 80; i++)
-            Tick();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 240; i++)
-            Tick();
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, SteadyAllocation.PerWindow(Tick, frames: 240));
         Assert.True(counter.Count > 0, "marks were heard");
     }
 }

@@ -104,19 +104,17 @@ public class SkinnedMeshTests
         var world = new Pose(skeleton);
         var sun = Vector3.Normalize(new Vector3(0.3f, 1f, 0.2f));
 
-        void Frame(int i)
+        var i = 0;
+
+        void Frame()
         {
-            local.Rotations[Bone(HumanoidBone.LeftShin)] = Pitch(i % 90);
+            local.Rotations[Bone(HumanoidBone.LeftShin)] = Pitch(i++ % 90);
             skeleton.ComputeWorld(local, world);
             body.Skin(world, sun);
             Draw(backend, body);
         }
 
-        Frame(0);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 1; i <= 120; i++) Frame(i);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.PerWindow(Frame));
     }
 
     public static TheoryData<string, BoneWeights, string> BadWeights => new()
