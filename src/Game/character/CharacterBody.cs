@@ -26,6 +26,9 @@ public sealed class CharacterBody : Component
     // Ahead of the palm and a little below the wrist, in the hand's frame (metres before scaling to the height).
     private static readonly SkeletonPoint[] Points = { new(BallPoint, nameof(HumanoidBone.RightHand), new Vector3(0.02f, -0.09f, 0.11f)) };
 
+    // Each body starts its loop at another point, so the six on the court do not breathe in step.
+    private static int _bodiesBuilt;
+
     private SkinnedMeshRenderer? _renderer;
     private SkinnedMesh? _bodySkin;
     private SkinnedMesh? _flashSkin;
@@ -112,7 +115,8 @@ public sealed class CharacterBody : Component
         _userMarker ??= Ring("UserMarker", 0.6f, UserRing);
         _ballBone ??= new GameObject("BallBone", Transform);
         _sampledAt = float.NaN;
-        Pose(0f);
+        _time = _idle.Length * (_bodiesBuilt++ * 0.618034f % 1f);
+        Pose(_time);
     }
 
     protected override void LateUpdate()
