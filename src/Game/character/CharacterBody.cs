@@ -1,33 +1,51 @@
 using System.Numerics;
+using Engine.Animation;
 using Engine.Core;
 using Engine.Rendering;
 
 namespace QV;
 
 /// <summary>
-/// The character's model until model assembly exists: a low-poly body (legs, torso, arms, head) in the team colour
-/// built from the body shape, its ground shadow, the ring that marks the user's character, the flash and the
-/// after-image switch.
+/// The character's model until model assembly exists: a humanoid skeleton of the body shape's height and breadth,
+/// a generated skin on it in the team colours, posed by a relaxed standing loop; its ground shadow, the ring that
+/// marks the user's character, the flash and the after-image switch. The pose is sampled every frame (the ball point
+/// in the right hand follows it); the skin is posed again only when the pose or the facing changed.
 /// </summary>
 public sealed class CharacterBody : Component
 {
     public static readonly Color[] TeamColours = { new(0.16f, 0.36f, 0.86f), new(0.86f, 0.20f, 0.18f) };
+
+    /// <summary>The point in the right hand where a held ball sits.</summary>
+    public const string BallPoint = "BallPoint";
 
     private static readonly Color Skin = new(0.80f, 0.60f, 0.45f);
     private static readonly Color Shoes = new(0.95f, 0.95f, 0.95f);
     private static readonly Color ShadowColour = new(0f, 0f, 0f, 0.45f);
     private static readonly Color UserRing = new(1f, 0.85f, 0.10f);
 
-    private MeshRenderer? _renderer;
-    private Mesh? _bodyMesh;
-    private Mesh? _flashMesh;
+    // Ahead of the palm and a little below the wrist, in the hand's frame (metres before scaling to the height).
+    private static readonly SkeletonPoint[] Points = { new(BallPoint, nameof(HumanoidBone.RightHand), new Vector3(0.02f, -0.09f, 0.11f)) };
+
+    // Each body starts its loop at another point, so the six on the court do not breathe in step.
+    private static int _bodiesBuilt;
+
+    private SkinnedMeshRenderer? _renderer;
+    private SkinnedMesh? _bodySkin;
+    private SkinnedMesh? _flashSkin;
+    private Skeleton? _skeleton;
+    private AnimationClip? _idle;
+    private Pose? _local;
+    private Pose? _world;
+    private int _ballPoint = -1;
+    private float _time;
+    private float _sampledAt = float.NaN;
+    private Quaternion _skinnedFacing;
+    private Quaternion _requestedFacing;
+    private bool _needsSkin;
+    private int _requestedVersion;
     private GameObject? _shadow;
     private GameObject? _userMarker;
     private GameObject? _ballBone;
-
-    private const float ShoulderShare = 0.80f;
-    private const float ArmShare = 0.36f;
-    private const float BallAhead = 0.28f;
 
     public CharacterBodyShape Shape { get; private set; }
 
@@ -39,13 +57,42 @@ public sealed class CharacterBody : Component
 
     public float HeadTop => Shape.Height + 0.05f;
 
-    /// <summary>Where the hanging hands end: the ball is carried at this height.</summary>
-    public float HandHeight => HandHeightOf(Shape);
+    /// <summary>The height of the ball point in the right hand: the ball is carried there.</summary>
+    public float HandHeight => _world != null && _ballPoint >= 0 ? _world.Positions[_ballPoint].Y : HandHeightOf(Shape);
 
-    /// <summary>The point in front of the right hand where a held ball sits; made with the body.</summary>
+    /// <summary>The point in the right hand where a held ball sits; it follows the pose.</summary>
     public Transform? BallBone => _ballBone?.Transform;
 
-    public static float HandHeightOf(CharacterBodyShape shape) => (ShoulderShare - ArmShare) * shape.Height;
+    /// <summary>The skeleton the body stands on, made with the body.</summary>
+    public Skeleton? Skeleton => _skeleton;
+
+    /// <summary>The current pose in the model's frame.</summary>
+    public Pose? WorldPose => _world;
+
+    /// <summary>Times the skin has been posed, so a test can tell that an unchanged pose costs nothing.</summary>
+    public int SkinCount { get; private set; }
+
+    /// <summary>Height of the ball point when the body stands in its bind pose, without building the body.</summary>
+    public static float HandHeightOf(CharacterBodyShape shape)
+    {
+        var p = ProportionsOf(shape);
+        var scale = p.Height / p.SegmentHeight;
+        var shoulder = p.AnkleHeight + p.ShinLength + p.ThighLength + p.PelvisToSpine + p.SpineLength + 0.9f * p.ChestLength;
+        return (shoulder - p.UpperArmLength - p.ForearmLength + Points[0].Offset.Y) * scale;
+    }
+
+    /// <summary>The body shape's build: its height, hips and shoulders as broad as its breadth.</summary>
+    public static HumanoidProportions ProportionsOf(CharacterBodyShape shape)
+    {
+        var d = HumanoidProportions.Default;
+        var breadth = shape.Breadth > 0f ? shape.Breadth : 1f;
+        return d with
+        {
+            Height = shape.Height > 0f ? shape.Height : CharacterBodyShape.DefaultHeight,
+            HipWidth = d.HipWidth * breadth,
+            ClavicleLength = d.ClavicleLength * breadth,
+        };
+    }
 
     public GameObject? Shadow => _shadow;
 
@@ -53,14 +100,67 @@ public sealed class CharacterBody : Component
     {
         Shape = shape;
         var kit = TeamColours[team == 1 ? 1 : 0];
-        _bodyMesh = BuildBody(shape, kit, Skin, "character-body");
-        _flashMesh = BuildBody(shape, Color.White, Color.White, "character-flash");
-        _renderer ??= AddComponent<MeshRenderer>();
-        _renderer.Mesh = _bodyMesh;
+        var proportions = ProportionsOf(shape);
+        _skeleton = HumanoidSkeleton.Build(proportions, Points);
+        _ballPoint = _skeleton.IndexOf(BallPoint);
+        _idle = CharacterIdleClip.For(_skeleton);
+        _local = new Pose(_skeleton);
+        _world = new Pose(_skeleton);
+        var style = new HumanoidSkinStyle { Skin = Skin, Shirt = kit, Shorts = Darker(kit, 0.8f), Shoes = Shoes, Girth = shape.Breadth };
+        _bodySkin = HumanoidSkin.Build(_skeleton, proportions, style);
+        _flashSkin = _bodySkin == null ? null : White(_bodySkin);
+        _renderer ??= AddComponent<SkinnedMeshRenderer>();
+        _renderer.Mesh = isFlashing ? _flashSkin : _bodySkin;
         _shadow ??= Disc("Shadow", 0.45f * shape.Breadth, 0.006f, ShadowColour);
         _userMarker ??= Ring("UserMarker", 0.6f, UserRing);
         _ballBone ??= new GameObject("BallBone", Transform);
-        _ballBone.Transform.LocalPosition = new Vector3(0.2f * shape.Breadth + 0.05f, HandHeight, BallAhead);
+        _sampledAt = float.NaN;
+        _time = _idle.Length * (_bodiesBuilt++ * 0.618034f % 1f);
+        Pose(_time);
+    }
+
+    protected override void LateUpdate()
+    {
+        _time += Time.DeltaTime;
+        if (_idle != null) _time %= _idle.Length;
+        Pose(_time);
+    }
+
+    /// <summary>
+    /// Samples the idle loop at the time, moves the ball point, and asks for the skin to be posed again when the pose
+    /// or the facing (which turns the light) changed since it was last posed. The request stands until a draw has
+    /// posed the skin, so frames that draw nothing (no window, a paused game) skin nothing.
+    /// </summary>
+    private void Pose(float time)
+    {
+        if (_idle == null || _skeleton == null || _local == null || _world == null || _renderer == null) return;
+        var mesh = _renderer.Mesh;
+        if (_renderer.WorldPose != null && mesh != null && mesh.Drawn.VertexVersion != _requestedVersion)
+        {
+            SkinCount++;
+            _needsSkin = false;
+            _skinnedFacing = _requestedFacing;
+        }
+
+        if (time != _sampledAt)
+        {
+            _sampledAt = time;
+            _idle.Sample(time, _local);
+            _skeleton.ComputeWorld(_local, _world);
+            if (_ballPoint >= 0 && _ballBone != null) _ballBone.Transform.LocalPosition = _world.Positions[_ballPoint];
+            _needsSkin = true;
+        }
+
+        if (Transform.Rotation != _skinnedFacing) _needsSkin = true;
+        RequestSkin(_needsSkin);
+    }
+
+    private void RequestSkin(bool request)
+    {
+        if (_renderer == null) return;
+        _renderer.WorldPose = request ? _world : null;
+        _requestedVersion = _renderer.Mesh?.Drawn.VertexVersion ?? 0;
+        _requestedFacing = Transform.Rotation;
     }
 
     /// <summary>The user's character wears a ring on the floor.</summary>
@@ -70,12 +170,18 @@ public sealed class CharacterBody : Component
 
     public void ShowShadow(bool show) => _shadow?.SetActive(show);
 
+    /// <summary>The flash draws the body white, tinted by the colour.</summary>
     public void ApplyFlash(bool on, Color color)
     {
+        var changed = on != isFlashing;
         isFlashing = on;
         if (_renderer == null) return;
-        _renderer.Mesh = on ? _flashMesh : _bodyMesh;
+        _renderer.Mesh = on ? _flashSkin : _bodySkin;
         _renderer.Color = on ? color : Color.White;
+        if (!changed) return;
+        // The other skin was posed for an older pose.
+        _needsSkin = true;
+        RequestSkin(true);
     }
 
     public void EnableTrail(CharacterBehaviour.ID id, GhostTrailTrigger trigger, bool gray)
@@ -105,42 +211,14 @@ public sealed class CharacterBody : Component
         return part;
     }
 
-    private static Mesh BuildBody(CharacterBodyShape shape, Color kit, Color skin, string name)
+    /// <summary>The same skin all in white, for the flash.</summary>
+    private static SkinnedMesh White(SkinnedMesh skin)
     {
-        var h = shape.Height;
-        var w = shape.Breadth;
-        var legTop = 0.47f * h;
-        var shoulder = ShoulderShare * h;
-        var halfHip = 0.13f * w;
-        var b = new MeshBuilder();
-
-        // Legs with shoes, shorts over the thighs.
-        foreach (var side in new[] { -1f, 1f })
-        {
-            var x = side * halfHip * 0.6f;
-            b.AddBox(new Vector3(x - 0.07f * w, 0f, -0.06f), new Vector3(x + 0.07f * w, 0.07f, 0.14f), Shoes);
-            b.AddBox(new Vector3(x - 0.06f * w, 0.07f, -0.06f), new Vector3(x + 0.06f * w, legTop - 0.12f * h, 0.06f), skin);
-        }
-
-        b.AddBox(new Vector3(-halfHip - 0.02f, legTop - 0.14f * h, -0.1f * w), new Vector3(halfHip + 0.02f, legTop + 0.02f, 0.1f * w), Darker(kit));
-
-        // Jersey torso, broader at the shoulders.
-        b.AddFrustum(new Vector3(0f, legTop, 0f), 0.15f * w, 0.2f * w, shoulder - legTop, kit, 8);
-
-        // Arms hang from the shoulders.
-        foreach (var side in new[] { -1f, 1f })
-        {
-            var x = side * (0.2f * w + 0.05f);
-            b.AddBox(new Vector3(x - 0.045f, shoulder - ArmShare * h, -0.045f), new Vector3(x + 0.045f, shoulder - 0.02f, 0.045f), skin);
-        }
-
-        // Neck and head; the nose says where the character faces.
-        b.AddCylinder(new Vector3(0f, shoulder, 0f), 0.05f, 0.05f * h, skin, 8);
-        var headCentre = new Vector3(0f, shoulder + 0.05f * h + 0.11f, 0f);
-        b.AddSphere(headCentre, new Vector3(0.1f, 0.12f, 0.1f), skin, 6, 10);
-        b.AddBox(headCentre + new Vector3(-0.015f, -0.02f, 0.09f), headCentre + new Vector3(0.015f, 0.02f, 0.12f), skin);
-        return b.Build(name);
+        var white = new Color[skin.VertexCount];
+        Array.Fill(white, Color.White);
+        var bind = new Mesh("character-flash", skin.Positions, skin.Normals, white, skin.Indices);
+        return new SkinnedMesh(bind, skin.Skeleton, skin.Weights, skin.Bones, skin.InverseBindPoses);
     }
 
-    private static Color Darker(Color c) => new(c.R * 0.55f, c.G * 0.55f, c.B * 0.55f, c.A);
+    private static Color Darker(Color c, float share) => new(c.R * share, c.G * share, c.B * share, c.A);
 }
