@@ -23,6 +23,11 @@ public sealed class CharacterBody : Component
     private static readonly Color ShadowColour = new(0f, 0f, 0f, 0.45f);
     private static readonly Color UserRing = new(1f, 0.85f, 0.10f);
 
+    // Seen from the broadcast camera a player is a few dozen pixels tall: ten sides and a ring every 6 cm look the
+    // same as the close-up tessellation and keep six skinned players within a 60 fps frame on software GL.
+    private const int CourtSides = 10;
+    private const float CourtRingSpacing = 0.06f;
+
     // Ahead of the palm and a little below the wrist, in the hand's frame (metres before scaling to the height).
     private static readonly SkeletonPoint[] Points = { new(BallPoint, nameof(HumanoidBone.RightHand), new Vector3(0.02f, -0.09f, 0.11f)) };
 
@@ -106,7 +111,11 @@ public sealed class CharacterBody : Component
         _idle = CharacterIdleClip.For(_skeleton);
         _local = new Pose(_skeleton);
         _world = new Pose(_skeleton);
-        var style = new HumanoidSkinStyle { Skin = Skin, Shirt = kit, Shorts = Darker(kit, 0.8f), Shoes = Shoes, Girth = shape.Breadth };
+        var style = new HumanoidSkinStyle
+        {
+            Skin = Skin, Shirt = kit, Shorts = Darker(kit, 0.8f), Shoes = Shoes, Girth = shape.Breadth,
+            Sides = CourtSides, RingSpacing = CourtRingSpacing,
+        };
         _bodySkin = HumanoidSkin.Build(_skeleton, proportions, style);
         _flashSkin = _bodySkin == null ? null : White(_bodySkin);
         _renderer ??= AddComponent<SkinnedMeshRenderer>();
