@@ -47,16 +47,18 @@ public sealed class MatchServer : IDisposable
         var host = ENetServerHost.Create(settings.host, settings.port, settings.maxPeers, settings.useRangeCoder, settings.maxFrameBytes);
         if (host == null) return null;
         Log.Info($"[MatchServer] listening on {settings.host}:{settings.port}, {settings.playersPerMatch} players a match");
-        ReadCharacters();
+        ReadContent();
         return new MatchServer(settings, host);
     }
 
     /// <summary>
-    /// The rooms' rebound rules read the characters' stats from the tables' bundle beside the server: read them at
-    /// start, so a missing bundle shows when the server starts and no room parses them in the middle of a match.
+    /// The rooms' rebound rules read the characters' stats, and their ball servers the ball flights, from the
+    /// bundles beside the server: read both at start, so a missing bundle shows when the server starts and no room
+    /// parses them in the middle of a match, where every room on this thread would wait for it.
     /// </summary>
-    private static void ReadCharacters()
+    private static void ReadContent()
     {
+        BallAnimationLibrary.Preload();
         if (CharactersTable.NumRows() > 0) return;
         Log.Error("[MatchServer] the characters table is empty; rebounds are settled without the characters' stats");
     }
