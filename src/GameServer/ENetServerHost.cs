@@ -80,22 +80,7 @@ public sealed class ENetServerHost : IDisposable
         return count;
     }
 
-    public bool Send(IntPtr peer, byte[] data, int length)
-    {
-        var pinned = GCHandle.Alloc(data, GCHandleType.Pinned);
-        try
-        {
-            var packet = ENetWrapper.enet_packet_create(pinned.AddrOfPinnedObject(), (UIntPtr)length, (uint)ENetPacketFlag.ENET_PACKET_FLAG_RELIABLE);
-            if (packet == IntPtr.Zero) return false;
-            if (ENetWrapper.enet_peer_send(peer, 0, packet) == 0) return true;
-            ENetWrapper.enet_packet_destroy(packet);
-            return false;
-        }
-        finally
-        {
-            pinned.Free();
-        }
-    }
+    public bool Send(IntPtr peer, byte[] data, int length) => ENetPackets.SendReliable(peer, 0, data, length);
 
     public void Flush()
     {

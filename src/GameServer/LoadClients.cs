@@ -199,17 +199,5 @@ public static class LoadClients
 
     private static void SendRaw(LoadBot bot, string text) => SendBytes(bot, Encoding.UTF8.GetBytes(text));
 
-    private static void SendBytes(LoadBot bot, byte[] bytes)
-    {
-        var pinned = GCHandle.Alloc(bytes, GCHandleType.Pinned);
-        try
-        {
-            var packet = ENetWrapper.enet_packet_create(pinned.AddrOfPinnedObject(), (UIntPtr)bytes.Length, (uint)ENetPacketFlag.ENET_PACKET_FLAG_RELIABLE);
-            if (ENetWrapper.enet_peer_send(bot.peer, 0, packet) != 0) ENetWrapper.enet_packet_destroy(packet);
-        }
-        finally
-        {
-            pinned.Free();
-        }
-    }
+    private static void SendBytes(LoadBot bot, byte[] bytes) => ENetPackets.SendReliable(bot.peer, 0, bytes, bytes.Length);
 }

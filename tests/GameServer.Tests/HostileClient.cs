@@ -122,16 +122,7 @@ public sealed class HostileClient : IDisposable
             return;
         }
 
-        var pinned = GCHandle.Alloc(bytes, GCHandleType.Pinned);
-        try
-        {
-            var packet = ENetWrapper.enet_packet_create(pinned.AddrOfPinnedObject(), (UIntPtr)bytes.Length, (uint)ENetPacketFlag.ENET_PACKET_FLAG_RELIABLE);
-            if (ENetWrapper.enet_peer_send(peer.peer, 0, packet) != 0) ENetWrapper.enet_packet_destroy(packet);
-        }
-        finally
-        {
-            pinned.Free();
-        }
+        ENetPackets.SendReliable(peer.peer, 0, bytes, bytes.Length);
     }
 
     /// <summary>A payload of no bytes, made over a buffer of our own so that the library holds a real data pointer.</summary>

@@ -227,18 +227,7 @@ public sealed partial class ENetConnection
             return false;
         }
 
-        var pinned = GCHandle.Alloc(data, GCHandleType.Pinned);
-        try
-        {
-            // The library copies the bytes into its own packet, so pinning for the call is enough.
-            var packet = ENetWrapper.enet_packet_create(pinned.AddrOfPinnedObject(), (UIntPtr)length, (uint)ENetPacketFlag.ENET_PACKET_FLAG_RELIABLE);
-            if (packet != IntPtr.Zero && ENetWrapper.enet_peer_send(peer, channel, packet) == 0) return true;
-            if (packet != IntPtr.Zero) ENetWrapper.enet_packet_destroy(packet);
-        }
-        finally
-        {
-            pinned.Free();
-        }
+        if (ENetPackets.SendReliable(peer, channel, data, length)) return true;
 
         Log.Error($"[ENetConnection] ENetConnection send data fail {length}");
         return false;

@@ -1,0 +1,29 @@
+using System.Runtime.InteropServices;
+
+namespace QV;
+
+/// <summary>Bytes sent as one reliable ENet packet, the one way every sender of ours (client, server, bots) sends.</summary>
+public static class ENetPackets
+{
+    /// <summary>
+    /// Sends the first <paramref name="length"/> bytes on the peer's channel; false when the library made no packet
+    /// or refused it (the packet is then freed here). The library copies the bytes into its own packet, so they are
+    /// pinned for the call only.
+    /// </summary>
+    public static bool SendReliable(IntPtr peer, byte channel, byte[] data, int length)
+    {
+        var pinned = GCHandle.Alloc(data, GCHandleType.Pinned);
+        try
+        {
+            var packet = ENetWrapper.enet_packet_create(pinned.AddrOfPinnedObject(), (UIntPtr)length, (uint)ENetPacketFlag.ENET_PACKET_FLAG_RELIABLE);
+            if (packet == IntPtr.Zero) return false;
+            if (ENetWrapper.enet_peer_send(peer, channel, packet) == 0) return true;
+            ENetWrapper.enet_packet_destroy(packet);
+            return false;
+        }
+        finally
+        {
+            pinned.Free();
+        }
+    }
+}
