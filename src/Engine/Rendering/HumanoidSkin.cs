@@ -12,7 +12,6 @@ namespace Engine.Rendering;
 /// </summary>
 public static class HumanoidSkin
 {
-    private const int CapRings = 4;
     private const float ReferenceHeight = 1.80f;
 
     /// <summary>The body skin, or null (logged) when the skeleton is not a humanoid one.</summary>
@@ -319,11 +318,12 @@ public static class HumanoidSkin
         private void AddCap(List<SkinRing> rings, SkinChain chain, SkinProfileKey end, float reach, bool atStart)
         {
             if (reach == 0f) return;
-            for (var i = 1; i <= CapRings; i++)
+            var capRings = Math.Max(1, style.CapRings);
+            for (var i = 1; i <= capRings; i++)
             {
                 // A quarter circle between the end ring and the pole, in order along the tube: a start cap pole first.
-                var step = atStart ? CapRings - i + 1 : i;
-                var angle = 0.5f * MathF.PI * step / CapRings;
+                var step = atStart ? capRings - i + 1 : i;
+                var angle = 0.5f * MathF.PI * step / capRings;
                 var (sin, cos) = MathF.SinCos(angle);
                 rings.Add(Ring(chain, end.Along + reach * sin, end.SideRadius * cos, end.DepthRadius * cos, end.Color, end.Offset));
             }

@@ -28,6 +28,7 @@ public sealed class CharacterBody : Component
     // same as the close-up tessellation and keep six skinned players within a 60 fps frame on software GL.
     private const int CourtSides = 10;
     private const float CourtRingSpacing = 0.06f;
+    private const int CourtCapRings = 2;
 
     // Ahead of the palm and a little below the wrist, in the hand's frame (metres before scaling to the height).
     private static readonly SkeletonPoint[] Points = { new(BallPoint, nameof(HumanoidBone.RightHand), new Vector3(0.02f, -0.09f, 0.11f)) };
@@ -148,7 +149,7 @@ public sealed class CharacterBody : Component
     {
         _costume = null;
         if (row == null || _skeleton == null) return null;
-        var look = new CostumeLook(kit) { Girth = Shape.Breadth, Sides = CourtSides, RingSpacing = CourtRingSpacing };
+        var look = new CostumeLook(kit) { Girth = Shape.Breadth, Sides = CourtSides, RingSpacing = CourtRingSpacing, CapRings = CourtCapRings };
         _costume = new CharacterCostume(_bones, new CostumeMeshTemplates(_skeleton, proportions, look));
         _costume.Equip(DefaultCostumesOf(row), true);
         _costume.Equip(equipped ?? Array.Empty<uint>(), false);

@@ -11,6 +11,9 @@ public sealed record CostumeLook(Color Kit)
     /// <summary>Vertices around each ring of a skin.</summary>
     public int Sides { get; init; } = 16;
 
+    /// <summary>Rings that round off each end of a limb.</summary>
+    public int CapRings { get; init; } = 4;
+
     /// <summary>Largest distance between rings, in metres at 1.80 m height.</summary>
     public float RingSpacing { get; init; } = 0.03f;
 

@@ -38,7 +38,7 @@ public sealed class CostumeMeshTemplates
 
     private static readonly string[] HairStyles = { "crop", "bun", "braids", "fade", "ponytail", "curls", "bob", "undercut", "locs", "buzz" };
 
-    private static readonly HumanoidSkinRegion[] WholeBody = Enum.GetValues<HumanoidSkinRegion>();
+    private static readonly HumanoidSkinRegion[] BareRegions = Array.FindAll(Enum.GetValues<HumanoidSkinRegion>(), r => r != HumanoidSkinRegion.Crown);
 
     private readonly Skeleton skeleton;
     private readonly HumanoidProportions proportions;
@@ -118,17 +118,17 @@ public sealed class CostumeMeshTemplates
     }
 
     /// <summary>
-    /// A head asset is the character's bare body in its skin tone, every region its own sub-mesh, with short hair
-    /// over the crown ("hair_top") that a hood or a cap takes away.
+    /// A head asset is the character's bare body in its skin tone, every region its own sub-mesh, its crown the
+    /// short hair ("hair_top") that a hood or a cap, which cover the top of the head, take away.
     /// </summary>
     private CostumeMeshTemplate? BareBody(string asset)
     {
         if (!int.TryParse(asset.AsSpan(HeadPrefix.Length), out var number)) return null;
         var tone = SkinTones[Index(number)];
         var pieces = new List<SkinnedMesh>();
-        foreach (var piece in HumanoidSkin.BuildRegions(skeleton, proportions, Style(tone, 1f), WholeBody))
+        foreach (var piece in HumanoidSkin.BuildRegions(skeleton, proportions, Style(tone, 1f), BareRegions))
             pieces.Add(Renamed(piece, SubMeshName(Enum.Parse<HumanoidSkinRegion>(piece.Name))));
-        foreach (var piece in HumanoidSkin.BuildRegions(skeleton, proportions, Style(HairColours[Index(number)], 1.05f), [HumanoidSkinRegion.Crown]))
+        foreach (var piece in HumanoidSkin.BuildRegions(skeleton, proportions, Style(HairColours[Index(number)], 1f), [HumanoidSkinRegion.Crown]))
             pieces.Add(Renamed(piece, "hair_top"));
         return CostumeMeshTemplate.Skin(asset, pieces);
     }
@@ -144,7 +144,7 @@ public sealed class CostumeMeshTemplates
     private HumanoidSkinStyle Style(Color colour, float girth) => new()
     {
         Skin = colour, Shirt = colour, Shorts = colour, Shoes = colour, Girth = look.Girth * girth,
-        Sides = look.Sides, RingSpacing = look.RingSpacing,
+        Sides = look.Sides, RingSpacing = look.RingSpacing, CapRings = look.CapRings,
     };
 
     private static SkinnedMesh Renamed(SkinnedMesh piece, string name)
