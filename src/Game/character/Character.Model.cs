@@ -33,6 +33,7 @@ public partial class Character
         character.DestroyModel();
         var root = new GameObject("Model", character.Transform);
         character._body = root.AddComponent<CharacterBody>();
+        root.AddComponent<AnimEventHandler>();
         character._body.Build(CharacterBodyShape.From(character.table), character.team, character.table, equippedCostumes);
         character._nameTag ??= character.AddComponent<CharacterNameTag>();
         character._nameTag.character = character;
