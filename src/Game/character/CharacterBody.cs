@@ -33,6 +33,12 @@ public sealed class CharacterBody : Component
     // Ahead of the palm and a little below the wrist, in the hand's frame (metres before scaling to the height).
     private static readonly SkeletonPoint[] Points = { new(BallPoint, nameof(HumanoidBone.RightHand), new Vector3(0.02f, -0.09f, 0.11f)) };
 
+    /// <summary>The extra points every character's skeleton carries: the ball point in the right hand.</summary>
+    public static IReadOnlyList<SkeletonPoint> SkeletonPoints => Points;
+
+    /// <summary>The skeleton of a body shape's build at its height, with the ball point.</summary>
+    public static Skeleton SkeletonOf(CharacterBodyShape shape) => HumanoidSkeleton.Build(ProportionsOf(shape), Points);
+
     // Each body starts its loop at another point, so the six on the court do not breathe in step.
     private static int _bodiesBuilt;
 
