@@ -118,9 +118,6 @@ public sealed class CharacterBody : Component
         };
     }
 
-    /// <summary>The base skeleton of a body shape, with the ball point in the right hand.</summary>
-    public static Skeleton SkeletonOf(CharacterBodyShape shape) => HumanoidSkeleton.Build(ProportionsOf(shape), Points);
-
     public GameObject? Shadow => _shadow;
 
     /// <summary>
