@@ -38,7 +38,12 @@ public static class AnimPreview
 
         ShowCharacter(tool, index);
         if (options.Clip == null) return true;
-        if (controls.ShowAt(options.Clip, options.At, options.Frame)) return true;
+        if (controls.ShowAt(options.Clip, options.At, options.Frame))
+        {
+            ReportBall(tool.createdCharacters[0], options);
+            return true;
+        }
+
         Log.Error($"[AnimPreview] The {tool.createdCharacters.FirstOrDefault()?.bodyShape} clips have no clip {options.Clip}" + (options.At != null ? $" with a mark {options.At}" : ""));
         return false;
     }
@@ -53,6 +58,16 @@ public static class AnimPreview
         tool.characterAnimations.Clear();
         tool.characterAnimations.AddRange(ToolClipLibrary.Load(model.bodyShape, skeleton));
         tool.OnEnterPlayMode();
+    }
+
+    /// <summary>How far the shown ball is from the ball point of the hand that holds it: a clip's ball belongs in the hand at its ball marks.</summary>
+    private static void ReportBall(ToolCharacter model, DesktopOptions options)
+    {
+        if (model.ball == null) return;
+        var distance = Vector3.Distance(model.ball.Transform.LocalPosition, model.HandBallPoint);
+        var hand = model.BallHand == model.LeftHand ? "left" : "right";
+        Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"[AnimPreview] {options.Clip} at {options.At ?? "frame " + options.Frame}: the ball is {distance:F3} m from the ball point of the {hand} hand"));
     }
 
     private static int IndexOf(uint id)
