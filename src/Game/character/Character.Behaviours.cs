@@ -113,6 +113,7 @@ public partial class Character
         (_currentBehaviour as IAnimationEventReceiver)?.OnAnimEvent(evt);
         var behaviour = _currentBehaviour;
         if (behaviour == null) return;
+        if (_activeBuffs != null && match.singlePlay) _activeBuffs.OnCharacterAnimEvent(evt);
         if (evt is "ghost_on" or "fx_ghost_on") EnableMotionGhost(behaviour.charBehavID, GhostTrailTrigger.OnAnimEvent);
         else if (evt is "ghost_off" or "fx_ghost_off") DisableMotionGhost();
     }
@@ -132,7 +133,15 @@ public partial class Character
     {
         // A new attack starts clean: whatever was last sent is old news.
         if (gameState.behaviour == GameBehaviour.ID.AttackReady && server) m_LastSendBehaviorID = default;
+        // The change of possession takes the skills' turn-long bonuses off.
+        if (gameState.behaviour == GameBehaviour.ID.AttackReady && _bonusEffects != null)
+        {
+            _bonusEffects.RemoveActiveBonusEffects(BonusEffects.UpdatePolicy.TurnChange);
+            _bonusEffects.ClearActiveBonusEffects();
+        }
+
         (_currentBehaviour as IGameStateReceiver)?.OnGameStateChanged(gameState);
+        _buffSystem?.OnGameStateChanged(gameState);
     }
 
     public void OnBallStateChanged(BallState ballState)
@@ -144,6 +153,8 @@ public partial class Character
             _ballStateReceivers.Clear();
         }
 
+        _bonusEffects?.OnBallStateChanged(ballState);
+        _buffSystem?.OnBallStateChanged(ballState);
         var ownsBall = ballState.behaviour == BallBehaviour.ID.OWNED && ballState.charID == charID;
         if (!ownsBall) ballOwnedStartTime = 0f;
         else if (ballOwnedStartTime <= 0f) ballOwnedStartTime = Time.RealtimeSinceStartup;

@@ -159,6 +159,7 @@ public partial class Character : Component
         ApplyModelToCharacter(this, (int)info.model, costumes);
 
         replication.Initialize(this);
+        InitializeModifiers(info);
         Drive(drivers.For(charType));
         isInitialized = true;
         return true;
