@@ -1,0 +1,11 @@
+namespace QV;
+
+/// <summary>What last raised a shot's percent, for the percent-variation display.</summary>
+public enum ShotPercentReport
+{
+    None,
+    SkillLevelUp,
+    NicePass,
+    WideOpen,
+    Expose,
+}
