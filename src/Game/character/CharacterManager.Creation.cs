@@ -118,6 +118,7 @@ public sealed partial class CharacterManager
         holder.Transform.LocalScale = System.Numerics.Vector3.One;
         var character = holder.AddComponent<Character>();
         character.fsm = new GameObject(FsmObjectName, holder.Transform);
+        holder.AddComponent<CharacterStatuesEffect>();
         holder.AddComponent<CooldownTime>();
         holder.AddComponent<Stamina>();
         holder.AddComponent<CharacterSkill>();

@@ -24,7 +24,7 @@ public sealed partial class CharacterStatistic
 
     public float GetShootPercent(CharacterBehaviour.ID id, Vector3 ballOutPos, float specificShot_prob_sum, float specificShot_abs_sum, bool bIgnorePercentLog)
     {
-        statuesEffect?.ClearReport();
+        statuesEffect?.ResetShownEffect();
         if (GetAIRestrictionOrNicePassShootPercent(out var aiPercent)) return aiPercent;
 
         var p = VectorEx.YZero(ballOutPos);
@@ -34,7 +34,7 @@ public sealed partial class CharacterStatistic
 
         var actionType = CharacterBehaviourEx.GetActionType(id);
         var (stat, row, prb, abs) = ShotTerms(actionType, inside, toRim <= Stage.SHOOT_NEAR);
-        if (abs != 0f) statuesEffect?.Report(ShotPercentReport.SkillLevelUp, 0f, false);
+        if (abs != 0f) statuesEffect?.RecordEffect(CharacterStatuesEffect.Effect.SkillLevelUp, 0f);
 
         var skill = SkillProbTable.Find_QVMessage((int)id);
         var b = abs + specificShot_abs_sum + (skill?.penalty_abs ?? 0f) + Modifier(MentorBehaviour.ID.AllShootAbs)
@@ -51,10 +51,10 @@ public sealed partial class CharacterStatistic
 
         if (!training) e = MathF.Max(Define.SHOOT_PERCENT_RATIO_MIN, e);
         var expose = Modifier(MentorBehaviour.ID.ExposeAllShootAbs);
-        if (expose > 0f) statuesEffect?.Report(ShotPercentReport.Expose, expose * 100f, true);
+        if (expose > 0f && statuesEffect != null) statuesEffect.RecordEffect(CharacterStatuesEffect.Effect.Expose, statuesEffect.effectiveProbability + expose * 100f);
 
         var r = e * 100f + expose;
-        if (statuesEffect is { winnerOnlyTwoPoints: true }) return inside ? 100f : r;
+        if (statuesEffect is { mode: CharacterStatuesEffect.DefaultMode.WinnerOnlyTwoPoints }) return inside ? 100f : r;
         return statuesEffect?.ModifiedByStatuesEffect(r) ?? r;
     }
 
@@ -88,7 +88,7 @@ public sealed partial class CharacterStatistic
             if (clientBall != null) clientBall.wideopen_shoot = false;
         }
 
-        if (w - n > 0f && !training) statuesEffect?.Report(ShotPercentReport.WideOpen, (w - n) * 100f, false);
+        if (w - n > 0f && !training) statuesEffect?.RecordEffect(CharacterStatuesEffect.Effect.WideOpen, (w - n) * 100f);
         return e;
     }
 
@@ -97,7 +97,7 @@ public sealed partial class CharacterStatistic
         var state = ball?.state;
         if (!ignoreLog && state != null && Log.DebugWanted)
             Log.Debug($"[CharacterStatistic] nicePass :{state.nicePass} dur:{state.nicepassTime} per:{state.nicepassPercent}");
-        statuesEffect?.Report(ShotPercentReport.NicePass, gain * 100f, false);
+        statuesEffect?.RecordEffect(CharacterStatuesEffect.Effect.NicePass, gain * 100f);
     }
 
     /// <summary>(1 + fake) × ((1 + distance) × p) × (1 + mark + ignore-mark modifier); each penalty is a ratio, normally negative.</summary>
@@ -120,8 +120,10 @@ public sealed partial class CharacterStatistic
         if (character.match.singlePlay) RecordMarked(force != 0f);
 
         var marked = force != 0f;
-        if (threepoint) (marked ? marked3pointShotSuccessCounter : nomark3pointShotFailedCounter).SetActive(true);
-        else (marked ? marked2pointShotSuccessCounter : nomark2pointShotFailedCounter).SetActive(true);
+        ResultCounter armed = threepoint
+            ? marked ? marked3pointShotSuccessCounter : nomark3pointShotFailedCounter
+            : marked ? marked2pointShotSuccessCounter : nomark2pointShotFailedCounter;
+        armed.SetActive(true);
         return resistance - force * bonus;
     }
 

@@ -15,7 +15,7 @@ public sealed partial class CharacterStatistic
 
     public readonly Character character;
     public bool statLoaded;
-    public IStatusEffects? statuesEffect;
+    public CharacterStatuesEffect? statuesEffect;
 
     public readonly DunkResultCounter dunkFailedCounter = new();
     public readonly LayupResultCounter layupFailedCounter = new();
@@ -76,6 +76,8 @@ public sealed partial class CharacterStatistic
     private void LoadFromLobby()
     {
         var record = FindLobbyRecord(character.nickName);
+        statuesEffect = character.GetComponent<CharacterStatuesEffect>();
+        statuesEffect?.Initialize(record ?? new VUVuvov2Odev.CharacterInfo());
         var network = character.charInfo?.stat;
         Basedata = network != null ? Copy(network) : record?.stat != null ? Copy(record.stat) : new VUVuvov2Odev.StatData();
         if (record == null) ApplyBasicTrainingStats();
@@ -84,6 +86,8 @@ public sealed partial class CharacterStatistic
 
     private void LoadFromNetwork(CharacterInfo info)
     {
+        statuesEffect = character.GetComponent<CharacterStatuesEffect>();
+        statuesEffect?.Initialize(info);
         if (info.stat != null)
         {
             SetStat(info.stat);

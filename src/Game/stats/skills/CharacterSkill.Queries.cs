@@ -60,6 +60,11 @@ public sealed partial class CharacterSkill
     /// <summary>Within half a second of a received pass the hold and dribble may go straight on.</summary>
     public bool hasReceiveBuff => Time.RealtimeSinceStartup - lastTimeBallReceived < Define.RECEIVE_BUFF_DURATION;
 
+    private static readonly List<uint> NoPassives = new();
+
+    /// <summary>The passive skill ids of the character's player.</summary>
+    public List<uint> equippedPassiveSkills => character?.stat.statuesEffect?.passiveBehaviourList ?? NoPassives;
+
     public CharacterBehaviour.ID GetPowerSkillAt(int index) => At(powerSkills, index);
 
     public CharacterBehaviour.ID GetCeremonySkillAt(int index) => At(ceremonySkills, index);
