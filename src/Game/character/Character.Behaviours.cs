@@ -59,11 +59,14 @@ public partial class Character
         {
             behaviour.InitializePassiveSkillEffects();
             behaviour.Initialize();
+            skill.cooldownTime?.InitializeStructs(id);
             if (bReset) behaviour.ResetSetAnimationInventory();
             var isMove = behaviour.charBehavID == CharacterBehaviour.ID.CharacterMove;
             if (isMove) _currentBehaviour = behaviour;
             behaviour.Enabled = isMove;
         }
+
+        skill.cooldownTime?.InitializeStructs(Define.TRAINING_FAST_COOLDOWNID);
     }
 
     /// <summary>Enables the behaviour the current state names and leaves the one enabled before.</summary>
@@ -140,6 +143,7 @@ public partial class Character
             _bonusEffects.ClearActiveBonusEffects();
         }
 
+        skill.cooldownTime?.OnGameStateChanged(gameState);
         (_currentBehaviour as IGameStateReceiver)?.OnGameStateChanged(gameState);
         _buffSystem?.OnGameStateChanged(gameState);
     }
@@ -155,6 +159,7 @@ public partial class Character
 
         _bonusEffects?.OnBallStateChanged(ballState);
         _buffSystem?.OnBallStateChanged(ballState);
+        skill.cooldownTime?.OnBallStateChanged(ballState);
         var ownsBall = ballState.behaviour == BallBehaviour.ID.OWNED && ballState.charID == charID;
         if (!ownsBall) ballOwnedStartTime = 0f;
         else if (ballOwnedStartTime <= 0f) ballOwnedStartTime = Time.RealtimeSinceStartup;

@@ -79,7 +79,29 @@ public sealed class IncomingCharacterMessages : Component
             case BonusEffectNotice bonus:
                 _roster.Get(bonus.charID)?.PlayBonusEffectFX(bonus.bonusIndex);
                 return;
+            case CooldownNotice ended:
+                CooldownsOf(ended.charID)?.HandlePacket(ended);
+                return;
+            case CooldownStartNotice started:
+                CooldownsOf(started.charID)?.ActivateByServer(started.cooldownIndex, started.cooldownTime);
+                return;
+            case CharacterResourceNotice resources:
+                if (resources.stamina != null) _roster.Get(resources.character_id)?.Stamina?.HandlePacket(resources.stamina);
+                return;
         }
+    }
+
+    /// <summary>
+    /// The cooldowns a server notice may touch: the user's character's, and in team control its team mates'. A
+    /// notice naming anyone else is dropped.
+    /// </summary>
+    private CooldownTime? CooldownsOf(uint charID)
+    {
+        var character = _roster.Get(charID);
+        var user = Character.user;
+        if (character == null || user == null) return null;
+        var ours = character == user || (match.isTeamControl && character.team == user.team);
+        return ours ? character.skill.cooldownTime : null;
     }
 
     /// <summary>The roster's match: the messages are for its characters, whatever match is current.</summary>
@@ -282,7 +304,7 @@ public sealed class IncomingCharacterMessages : Component
     /// <summary>A server-side state of an action decided in real time is not applied again; a failed pickup walks on.</summary>
     public static bool CheckRealTimeAction(CharacterState state, Character character)
     {
-        if (state.behaviour == CharacterBehaviour.ID.Pickup && !state.success) CharacterSkillGate.Transition(character, CharacterBehaviour.ID.CharacterMove);
+        if (state.behaviour == CharacterBehaviour.ID.Pickup && !state.success) character.ProcessQVTransition(CharacterBehaviour.ID.CharacterMove);
         if (state.behaviour == CharacterBehaviour.ID.Rebound && state.success == character.m_bIsRebound) character.m_bIsFreeze = false;
         return IsRealTimeAction(state.behaviour);
     }
@@ -542,7 +564,7 @@ public sealed class IncomingCharacterMessages : Component
         if (character == null) return;
         character.state.turn = pkt.turn;
         character.state.yaw = pkt.yaw;
-        if (_roster.Get(pkt.boxoutcharID) != null) CharacterSkillGate.Transition(character, CharacterBehaviour.ID.Falldown);
+        if (_roster.Get(pkt.boxoutcharID) != null) character.ProcessQVTransition(CharacterBehaviour.ID.Falldown);
     }
 
     /// <summary>A stop for a character that is not registered is dropped: there is nobody to stop.</summary>
@@ -578,7 +600,7 @@ public sealed class IncomingCharacterMessages : Component
         var rejoined = GameManager.Instance?.m_bIsReconnection ?? false;
         if (!rejoined && owner.state.behaviour != CharacterBehaviour.ID.CharacterMove) return;
         owner.m_bDribbleSet = true;
-        CharacterSkillGate.Transition(owner, CharacterBehaviour.ID.Dribble);
+        owner.ProcessQVTransition(CharacterBehaviour.ID.Dribble);
     }
 
     public void CheckStealReaction(uint uOwnedCharID)
@@ -586,7 +608,7 @@ public sealed class IncomingCharacterMessages : Component
         foreach (var character in _roster.allCharacters)
         {
             if (character.server || character.state.behaviour != CharacterBehaviour.ID.Keep || character.charID == uOwnedCharID) continue;
-            CharacterSkillGate.Transition(character, CharacterBehaviour.ID.CharacterMove);
+            character.ProcessQVTransition(CharacterBehaviour.ID.CharacterMove);
             return;
         }
     }
