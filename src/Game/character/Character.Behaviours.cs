@@ -48,6 +48,7 @@ public partial class Character
     {
         if (!charBehavs.Remove(id, out var behaviour)) return;
         if (ReferenceEquals(_currentBehaviour, behaviour)) _currentBehaviour = null;
+        _bonusEffects?.RemoveAllBonusEffects(id);
         behaviour.OnDismounted();
         GameObject.Destroy(behaviour);
     }
@@ -58,6 +59,7 @@ public partial class Character
         foreach (var (id, behaviour) in charBehavs)
         {
             behaviour.InitializePassiveSkillEffects();
+            bonusEffects.InitializeSkillBonusEffects(id, behaviour.level);
             behaviour.Initialize();
             skill.cooldownTime?.InitializeStructs(id);
             if (bReset) behaviour.ResetSetAnimationInventory();
@@ -92,6 +94,7 @@ public partial class Character
         old.enableSequence = null;
         old.Enabled = false;
         if (next != null) old.onExitDelegate?.Invoke(next.charBehavID);
+        _bonusEffects?.RemoveActiveBonusEffects(old.charBehavID, BonusEffects.UpdatePolicy.Default);
         if (scope.Find<IMatchEffects>()?.HasGhostTrailRule(old.charBehavID) == true) DisableMotionGhost();
         old.ResetAllAnimationSpeed();
     }

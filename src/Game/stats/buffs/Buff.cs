@@ -15,9 +15,6 @@ public sealed class Buff : Component
     public const string NICEPASS = "nicepass";
     public const string WIDEOPEN = "wideopen";
 
-    /// <summary>The cool-down that replaces a drive-in row's own in training, so a drill refills at once.</summary>
-    public const int TRAINING_FAST_COOLDOWNID = 999;
-
     private static readonly CharacterBehaviour.ID[] MovementBehaviours =
     {
         CharacterBehaviour.ID.CharacterMove, CharacterBehaviour.ID.Dribble, CharacterBehaviour.ID.Postup,
@@ -130,7 +127,7 @@ public sealed class Buff : Component
         var binder = CooldownTimeBinderTable.Find_index(index);
         if (binder == null || binder.startFromScratch != startFromScratch) return;
         if (!buffCooldownDic.TryGetValue(index, out var cooldown) || IsCooldownRunning(character, cooldown)) return;
-        character.scope.Find<IBuffCooldowns>()?.Activate(character, cooldown);
+        character.skill.cooldownTime?.Activate(cooldown);
     }
 
     internal void RaiseApplied(CharacterBuff.ID id)
@@ -220,7 +217,7 @@ public sealed class Buff : Component
         if (character == null || !IsSinglePlay) return;
         RunPendingActivations();
         var phase = character.match.phase;
-        if (phase is GameBehaviour.ID.None or GameBehaviour.ID.MatchWaiting) return;
+        if (phase is GameBehaviour.ID.None or GameBehaviour.ID.MatchWaiting || !character.skill.isSettingDone) return;
         RefillDriveinStack();
         ActivateByCustomTrigger(BuffTrigger.BTRIGGER_DISTANCE);
     }
@@ -250,7 +247,7 @@ public sealed class Buff : Component
         foreach (var rule in equippedSkillTrigger)
         {
             if (training && !owner.IsContainQVBehaviour(rule.charBehaviour)) continue;
-            var cooldown = rule.row.coolDownTimeID == 0 ? 0 : training ? TRAINING_FAST_COOLDOWNID : rule.row.coolDownTimeID;
+            var cooldown = rule.row.coolDownTimeID == 0 ? 0 : training ? Define.TRAINING_FAST_COOLDOWNID : rule.row.coolDownTimeID;
             if (cooldown != 0 && !bCooldownInitialized)
             {
                 StartCooldown(owner, cooldown);
@@ -415,12 +412,12 @@ public sealed class Buff : Component
         return true;
     }
 
-    private bool IsCooldownRunning(Character receiver, int cooldown) =>
-        character?.scope.Find<IBuffCooldowns>()?.IsWaitingCooldownByIndex(receiver, cooldown) ?? true;
+    /// <summary>Whether the cool-down runs for the receiver; an index its cool-downs do not know counts as running.</summary>
+    private static bool IsCooldownRunning(Character receiver, int cooldown) => receiver.skill.cooldownTime?.IsWaitingCooldownByIndex(cooldown) ?? true;
 
     private static void StartCooldown(Character owner, int cooldown)
     {
-        if (cooldown != 0) owner.scope.Find<IBuffCooldowns>()?.Activate(owner, cooldown);
+        if (cooldown != 0) owner.skill.cooldownTime?.Activate(cooldown);
     }
 
     private BallState? BallState => character?.scope.Find<IMatchBall>()?.state;

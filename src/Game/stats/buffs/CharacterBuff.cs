@@ -140,9 +140,7 @@ public partial class CharacterBuff
         if (group == null) return;
         if (!group.ContainsMentorBehaviour(MentorBehaviour.ID.RunStat) && !group.ContainsMentorBehaviour(MentorBehaviour.ID.RunCorrectionPrb)) return;
         if (Array.IndexOf(RunBehaviours, _character.currentBehaviour?.charBehavID ?? CharacterBehaviour.ID.None) < 0) return;
-        var speeds = _character.scope.Find<ICharacterMovementSpeed>();
-        if (speeds == null) return;
-        _character.state.targetVelocity = _character.input.move * speeds.GetMovementSpeed(_character);
+        _character.state.targetVelocity = _character.input.move * _character.stat.GetMovementSpeed();
         _character.NotifyStateChanged(false);
     }
 

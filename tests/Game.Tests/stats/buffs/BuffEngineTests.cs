@@ -7,6 +7,9 @@ namespace Game.Tests.stats.buffs;
 /// <summary>The buff engine in single play: triggers with their delays and ball conditions, targets, cool-down gates, resets, pending actions.</summary>
 public sealed class BuffEngineTests : BuffMatchFixture
 {
+    /// <summary>A cool-down of 3 s on the shipped table.</summary>
+    private const int Chipout = 22;
+
     private static CharacterState Entering(CharacterBehaviour.ID behaviour) => new() { behaviour = behaviour, kinemo = "Move" };
 
     private static void Enter(Character character, CharacterBehaviour.ID behaviour)
@@ -94,8 +97,8 @@ public sealed class BuffEngineTests : BuffMatchFixture
     [Fact]
     public void A_distance_row_reaches_each_opponent_within_its_range_on_the_ground_through_their_own_gates()
     {
-        var (user, rival, far) = Match(Row(4, "BTRIGGER_DISTANCE", target: "BTARGET_OPPOSING_TEAM", variables: "{3}", cooldown: 30));
-        cooldowns.known.Add(30);
+        var (user, rival, far) = Match(Row(4, "BTRIGGER_DISTANCE", target: "BTARGET_OPPOSING_TEAM", variables: "{3}", cooldown: Chipout));
+        foreach (var character in Roster!.GetAll()) Know(character, Chipout);
         rival.Transform.Position = new System.Numerics.Vector3(0f, 5f, 8f);
 
         Frames(2);
@@ -105,7 +108,7 @@ public sealed class BuffEngineTests : BuffMatchFixture
         // The rival's own row reaches the user 2 m away; the user's team mate is more than 5 m from both opponents.
         Assert.True(user.IsBuffActive(CharacterBuff.ID.FeverDefenseBuff));
         Assert.False(Roster!.Get(2)!.IsBuffActive(CharacterBuff.ID.FeverDefenseBuff));
-        Assert.Contains((rival.charID, 30), cooldowns.started);
+        Assert.True(IsRunning(rival, Chipout));
     }
 
     [Theory]
@@ -114,15 +117,17 @@ public sealed class BuffEngineTests : BuffMatchFixture
     [InlineData(true, false, true)]
     public void A_gated_buff_applies_only_while_its_cooldown_is_known_and_not_running(bool known, bool running, bool applied)
     {
-        var (user, _, _) = Match(Row(4, "BTRIGGER_DISTANCE", target: "BTARGET_INVOKER", variables: "{1}", cooldown: 30));
-        if (known) cooldowns.known.Add(30);
-        if (running) cooldowns.running.Add((user.charID, 30));
+        var (user, _, _) = Match(Row(4, "BTRIGGER_DISTANCE", target: "BTARGET_INVOKER", variables: "{1}", cooldown: Chipout, duration: 1f));
+        if (known) Know(user, Chipout);
+        if (running) Run(user, Chipout);
 
         Frames(2);
 
         Assert.Equal(applied, user.IsBuffActive(CharacterBuff.ID.FeverDefenseBuff));
-        // Its binder row starts the cool-down when the buff is applied, so the next trigger finds it running.
-        Assert.Equal(applied, cooldowns.started.Contains((user.charID, 30)));
+        // Its binder row starts the cool-down when the buff is applied, so the triggers of the next 3 s find it running.
+        Assert.Equal(known, IsRunning(user, Chipout));
+        Frames(70);
+        Assert.False(user.IsBuffActive(CharacterBuff.ID.FeverDefenseBuff));
     }
 
     [Fact]

@@ -4,20 +4,18 @@ using QV;
 namespace Game.Tests.stats.buffs;
 
 /// <summary>
-/// A single-play match for the buff engine: the user 1 and its team mate 2 against 5001 and 5002, a ball whose state
-/// the test sets, and cool-downs the test runs by hand. The buff tables are the test's own.
+/// A single-play match for the buff engine: the user 1 and its team mate 2 against 5001 and 5002, and a ball whose state
+/// the test sets. The buff tables are the test's own; the cool-downs are the characters' own, on the shipped table.
 /// </summary>
 public abstract class BuffMatchFixture : CharacterMatchFixture
 {
     protected readonly ModifierTables tables = new();
     protected readonly ScriptedBall ball = new();
-    protected readonly HandCooldowns cooldowns = new();
 
     protected BuffMatchFixture()
     {
         match.gameModeOverride = VUVuvov2Odev.GameMode.SINGLE_3ON3;
         scope.Provide<IMatchBall>(ball);
-        scope.Provide<IBuffCooldowns>(cooldowns);
         tables.Additive("1005,303,1,0,0,0,0,0,0,0,0,0,0,0,0,0,0\n" +
                         "1006,27,0.5,0,0,0,0,0,0,0,0,0,0,0,0,0,0\n" +
                         "400000,301,3,0,0,0,0,0,0,0,0,0,0,0,0,0,0\n")
@@ -54,6 +52,13 @@ public abstract class BuffMatchFixture : CharacterMatchFixture
         string variables = "", int cooldown = 0) =>
         $"{index},{trigger},\"{charBehaviour}\",\"{ballBehaviour}\",{ballCharBehav},{target},{additive},{delay},\"{resetPhases}\",{(resetOnState ? "true" : "false")},false,,," +
         $"fx_buff_{index},{duration},\"{variables}\",,false,{cooldown},,\n";
+
+    /// <summary>The character's cool-downs learn the index (as installing an action bound to it does).</summary>
+    protected static void Know(Character character, int index) => character.skill.cooldownTime!.InitializeStructs(index);
+
+    protected static void Run(Character character, int index) => character.skill.cooldownTime!.Activate(index);
+
+    protected static bool IsRunning(Character character, int index) => character.skill.cooldownTime!.GetTaskByIndex(index) != null;
 
     protected static BallState BallOf(BallBehaviour.ID kind, uint charID = 1, CharacterBehaviour.ID acting = CharacterBehaviour.ID.None) =>
         new() { behaviour = kind, charID = charID, charBehaviour = acting };
@@ -95,22 +100,4 @@ public sealed class ScriptedBall : IMatchBall
         seconds = 0f;
         return false;
     }
-}
-
-/// <summary>Cool-downs run by hand: the indices each character knows, which of them run, and every start.</summary>
-public sealed class HandCooldowns : IBuffCooldowns
-{
-    public readonly HashSet<int> known = new();
-    public readonly HashSet<(uint, int)> running = new();
-    public readonly List<(uint charID, int index)> started = new();
-
-    public bool IsWaitingCooldownByIndex(Character character, int index) => !known.Contains(index) || running.Contains((character.charID, index));
-
-    public void Activate(Character character, int index)
-    {
-        started.Add((character.charID, index));
-        running.Add((character.charID, index));
-    }
-
-    public void End(Character character, int index) => running.Remove((character.charID, index));
 }

@@ -17,19 +17,20 @@ public sealed class DriveinStackTests : BuffMatchFixture
     /// </summary>
     private void Equip(params Character[] characters)
     {
-        cooldowns.known.Add(StackCooldown);
         foreach (var character in characters)
         {
+            Know(character, StackCooldown);
             TestBehaviour.Install(character, CharacterBehaviour.ID.Drivein);
             character.buffSystem.Initialize(character);
             character.helper.SetManagedMentorBehaviourValue(MentorBehaviour.ID.DriveinStack, 1f);
         }
     }
 
-    private void EndPeriod(Character character)
+    /// <summary>Plays the stack's 5 s cool-down out.</summary>
+    private static void EndPeriod(Character character)
     {
-        cooldowns.End(character, StackCooldown);
-        Frames(1);
+        Assert.True(IsRunning(character, StackCooldown));
+        Frames(5 * 60 + 2);
     }
 
     [Fact]
@@ -42,13 +43,14 @@ public sealed class DriveinStackTests : BuffMatchFixture
 
         EndPeriod(user);
         Assert.Equal(2f, Stack(user));
-        Frames(10);
+        Frames(60);
         Assert.Equal(2f, Stack(user));
 
-        cooldowns.started.Clear();
         EndPeriod(user);
         Assert.Equal(3f, Stack(user));
-        Assert.Empty(cooldowns.started);
+        Assert.False(IsRunning(user, StackCooldown));
+        Frames(6 * 60);
+        Assert.Equal(3f, Stack(user));
     }
 
     [Fact]
@@ -65,7 +67,7 @@ public sealed class DriveinStackTests : BuffMatchFixture
         Frames(1);
         Assert.Equal(2f, Stack(user));
 
-        Assert.Contains((user.charID, StackCooldown), cooldowns.running);
+        Assert.True(IsRunning(user, StackCooldown));
     }
 
     [Fact]
@@ -78,20 +80,20 @@ public sealed class DriveinStackTests : BuffMatchFixture
 
         Assert.Equal(1f, Stack(user));
         Assert.Equal(1f, Stack(rival));
-        Assert.Contains((user.charID, StackCooldown), cooldowns.started);
-        Assert.Contains((rival.charID, StackCooldown), cooldowns.started);
+        Assert.True(IsRunning(user, StackCooldown));
+        Assert.True(IsRunning(rival, StackCooldown));
     }
 
     [Fact]
     public void Without_the_drive_in_a_character_never_refills()
     {
         var (user, _, _) = Match(Refill);
-        cooldowns.known.Add(StackCooldown);
+        Know(user, StackCooldown);
         user.helper.SetManagedMentorBehaviourValue(MentorBehaviour.ID.DriveinStack, 1f);
 
         Frames(3);
 
         Assert.Equal(1f, Stack(user));
-        Assert.Empty(cooldowns.started);
+        Assert.False(IsRunning(user, StackCooldown));
     }
 }
