@@ -18,6 +18,7 @@ public abstract class BuffMatchFixture : CharacterMatchFixture
         scope.Provide<IMatchBall>(ball);
         tables.Additive("1005,303,1,0,0,0,0,0,0,0,0,0,0,0,0,0,0\n" +
                         "1006,27,0.5,0,0,0,0,0,0,0,0,0,0,0,0,0,0\n" +
+                        "1012,212,20,0,0,0,0,0,0,0,0,0,0,0,0,0,0\n" +
                         "400000,301,3,0,0,0,0,0,0,0,0,0,0,0,0,0,0\n")
               .Binders("0,4,true\n");
     }

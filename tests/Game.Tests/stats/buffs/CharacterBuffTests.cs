@@ -10,7 +10,8 @@ public sealed class CharacterBuffTests : BuffMatchFixture
         "1,,,,,,1006,0,,false,false,,ui_buff_1,fx_buff_1,1,,,false,0,,\n" +
         "2,,,,,,1006,0,,false,false,,,fx_buff_2,3,,,false,0,,\n" +
         "3,,,,,,-1,0,,false,false,,,,0,,,false,0,,\n" +
-        "12,,,,,,-1,0,,false,false,,,,2,,,false,0,,\n";
+        "12,,,,,,-1,0,,false,false,,,,2,,,false,0,,\n" +
+        "5,,,,,,1012,0,,false,false,,,,3,,,false,0,,\n";
 
     private const MentorBehaviour.ID Shared = MentorBehaviour.ID.StealAbs;
 
@@ -106,6 +107,24 @@ public sealed class CharacterBuffTests : BuffMatchFixture
 
         Assert.Equal(applied, user.IsBuffActive((CharacterBuff.ID)index));
         Assert.Equal(applied ? 1 : 0, events.Count);
+    }
+
+    [Theory]
+    [InlineData(CharacterBehaviour.ID.Dribble, true)]
+    [InlineData(CharacterBehaviour.ID.Shoot, false)]
+    public void A_run_speed_buff_takes_effect_at_once_while_the_character_runs_and_waits_while_it_shoots(CharacterBehaviour.ID action, bool atOnce)
+    {
+        var (user, _, _) = Match(Rows);
+        Game.Tests.character.TestBehaviour.Install(user, action);
+        user.SetCharacterState(new CharacterState { behaviour = action, kinemo = "Move", targetVelocity = System.Numerics.Vector3.Zero });
+        user.input.move = new System.Numerics.Vector3(1f, 0f, 0f);
+        var before = user.stat.GetMovementSpeed();
+
+        user.ApplyBuff(5);
+
+        Assert.True(user.stat.GetMovementSpeed() > before);
+        var expected = atOnce ? user.stat.GetMovementSpeed() : 0f;
+        Assert.Equal(expected, user.state.targetVelocity!.x, 4);
     }
 
     [Fact]
