@@ -51,6 +51,7 @@ public sealed class ModifierTables : IDisposable
         BonusEffectAnimConditionsTable.Unload();
         CooldownTimeBinderTable.Unload();
         BonusEffectsTracker.ForgetReports();
+        MentorBase.ForgetReports();
         TableAssets.UseBundleFile();
     }
 

@@ -151,11 +151,12 @@ public sealed class CharacterHelperTests : SceneFixture
     }
 
     [Fact]
-    public void A_missing_additive_row_is_warned_and_leaves_the_group_empty()
+    public void A_missing_additive_row_is_warned_once_and_leaves_the_group_empty()
     {
         using var log = new LogCapture();
 
         helper.CreateBuffList(new List<int> { 4242 });
+        new GameObject("another").AddComponent<CharacterHelper>().CreateBuffList(new List<int> { 4242 });
 
         Assert.Empty(helper.GetMentorBuff(4242)!.behavs);
         Assert.Equal(1, log.Count(LogLevel.Warning, "effect add error : effect_group_Id:4242"));
