@@ -45,15 +45,26 @@ public sealed class RosterSkillSetTable : DataTable<RosterSkillSetTable, RosterS
         public VUVuvov2Odev.StatData Stats() =>
             new(dunk, layup, near, middle, threepoint, steal, block, rebound, power, handle, pass, jump, run, feverRecovery);
 
-        public List<SkillInfo> Skills() => Read(skills, nameof(skills), CharacterSkill.SkillType.Normal);
+        private CharacterBehaviour.ID[]? _skills, _feverSkills, _powerSkills;
 
-        public List<SkillInfo> FeverSkills() => Read(feverSkills, nameof(feverSkills), CharacterSkill.SkillType.Fever);
+        // Each call hands out new records: a player's lists travel in its messages and the training calls change them.
+        public List<SkillInfo> Skills() => Infos(_skills ??= Read(skills, nameof(skills), CharacterSkill.SkillType.Normal));
 
-        public List<SkillInfo> PowerSkills() => Read(powerSkills, nameof(powerSkills), CharacterSkill.SkillType.Power);
+        public List<SkillInfo> FeverSkills() => Infos(_feverSkills ??= Read(feverSkills, nameof(feverSkills), CharacterSkill.SkillType.Fever));
 
-        private List<SkillInfo> Read(string cell, string column, CharacterSkill.SkillType kind)
+        public List<SkillInfo> PowerSkills() => Infos(_powerSkills ??= Read(powerSkills, nameof(powerSkills), CharacterSkill.SkillType.Power));
+
+        private List<SkillInfo> Infos(CharacterBehaviour.ID[] actions)
         {
-            var list = new List<SkillInfo>();
+            var list = new List<SkillInfo>(actions.Length);
+            foreach (var action in actions) list.Add(new SkillInfo { id = (uint)action, level = (uint)Math.Max(1, level) });
+            return list;
+        }
+
+        /// <summary>The cell's actions, read once, so a bad name is said once however many matches start.</summary>
+        private CharacterBehaviour.ID[] Read(string cell, string column, CharacterSkill.SkillType kind)
+        {
+            var actions = new List<CharacterBehaviour.ID>();
             foreach (var action in BracedList.Values<CharacterBehaviour.ID>(cell, $"[RosterSkillSetTable] {FileName} id {id} {column}"))
             {
                 var row = SkillCommonTable.GetSkillInfo(action);
@@ -63,10 +74,10 @@ public sealed class RosterSkillSetTable : DataTable<RosterSkillSetTable, RosterS
                     continue;
                 }
 
-                list.Add(new SkillInfo { id = (uint)action, level = (uint)Math.Max(1, level) });
+                actions.Add(action);
             }
 
-            return list;
+            return actions.ToArray();
         }
     }
 }

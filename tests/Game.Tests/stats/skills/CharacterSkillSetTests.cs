@@ -101,4 +101,21 @@ public sealed class CharacterSkillSetTests : StatsFixture
         Assert.Null(user.skill.GenerateQVBehaviour((CharacterBehaviour.ID)777, 1));
         Assert.Contains(logged, l => l.level == LogLevel.Error && l.text.Contains("Error while to get a type"));
     }
+
+    [Fact]
+    public void A_bad_skill_name_in_a_roster_row_is_said_once_and_skipped()
+    {
+        Table("rosterskillset.csv", """
+            id,dunk,layup,near,middle,threepoint,steal,block,rebound,power,handle,pass,jump,run,feverRecovery,skills,feverSkills,powerSkills,level
+            7,1,1,1,1,1,1,1,1,1,1,1,1,1,1,"{Floater,Flaoter,Shoot}",Fever2Dash,Fever2Dash,2
+            """);
+        logged.Clear();
+        var row = RosterSkillSetTable.Find_id(7)!;
+        Assert.Equal([(uint)CharacterBehaviour.ID.Floater], Ids(row.Skills()));
+        Assert.Equal(2u, row.Skills()[0].level);
+        Assert.Empty(row.PowerSkills());
+        Assert.NotSame(row.Skills(), row.Skills());
+        // "Flaoter" is no action, Shoot every character has, a fever skill is no power skill: three lines, each once.
+        Assert.Equal(3, logged.Count(l => l.level == LogLevel.Error && l.text.Contains("rosterskillset.csv id 7")));
+    }
 }
