@@ -48,6 +48,7 @@ public partial class Character
     {
         if (!charBehavs.Remove(id, out var behaviour)) return;
         if (ReferenceEquals(_currentBehaviour, behaviour)) _currentBehaviour = null;
+        _bonusEffects?.RemoveAllBonusEffects(id);
         behaviour.OnDismounted();
         GameObject.Destroy(behaviour);
     }
@@ -58,6 +59,7 @@ public partial class Character
         foreach (var (id, behaviour) in charBehavs)
         {
             behaviour.InitializePassiveSkillEffects();
+            bonusEffects.InitializeSkillBonusEffects(id, behaviour.level);
             behaviour.Initialize();
             skill.cooldownTime?.InitializeStructs(id);
             if (bReset) behaviour.ResetSetAnimationInventory();
@@ -92,6 +94,7 @@ public partial class Character
         old.enableSequence = null;
         old.Enabled = false;
         if (next != null) old.onExitDelegate?.Invoke(next.charBehavID);
+        _bonusEffects?.RemoveActiveBonusEffects(old.charBehavID, BonusEffects.UpdatePolicy.Default);
         if (scope.Find<IMatchEffects>()?.HasGhostTrailRule(old.charBehavID) == true) DisableMotionGhost();
         old.ResetAllAnimationSpeed();
     }
@@ -116,6 +119,7 @@ public partial class Character
         (_currentBehaviour as IAnimationEventReceiver)?.OnAnimEvent(evt);
         var behaviour = _currentBehaviour;
         if (behaviour == null) return;
+        if (_activeBuffs != null && match.singlePlay) _activeBuffs.OnCharacterAnimEvent(evt);
         if (evt is "ghost_on" or "fx_ghost_on") EnableMotionGhost(behaviour.charBehavID, GhostTrailTrigger.OnAnimEvent);
         else if (evt is "ghost_off" or "fx_ghost_off") DisableMotionGhost();
     }
@@ -135,8 +139,16 @@ public partial class Character
     {
         // A new attack starts clean: whatever was last sent is old news.
         if (gameState.behaviour == GameBehaviour.ID.AttackReady && server) m_LastSendBehaviorID = default;
+        // The change of possession takes the skills' turn-long bonuses off.
+        if (gameState.behaviour == GameBehaviour.ID.AttackReady && _bonusEffects != null)
+        {
+            _bonusEffects.RemoveActiveBonusEffects(BonusEffects.UpdatePolicy.TurnChange);
+            _bonusEffects.ClearActiveBonusEffects();
+        }
+
         skill.cooldownTime?.OnGameStateChanged(gameState);
         (_currentBehaviour as IGameStateReceiver)?.OnGameStateChanged(gameState);
+        _buffSystem?.OnGameStateChanged(gameState);
     }
 
     public void OnBallStateChanged(BallState ballState)
@@ -148,6 +160,8 @@ public partial class Character
             _ballStateReceivers.Clear();
         }
 
+        _bonusEffects?.OnBallStateChanged(ballState);
+        _buffSystem?.OnBallStateChanged(ballState);
         skill.cooldownTime?.OnBallStateChanged(ballState);
         var ownsBall = ballState.behaviour == BallBehaviour.ID.OWNED && ballState.charID == charID;
         if (!ownsBall) ballOwnedStartTime = 0f;

@@ -42,6 +42,12 @@ public partial class Character
         return result;
     }
 
+    private void ApplyReceivedActionBonuses(CharacterState received)
+    {
+        var policy = received.actionmode == CharacterState.ActionMode.Prepare ? BonusEffects.ApplyPolicy.Ready : BonusEffects.ApplyPolicy.Default;
+        bonusEffects.ApplyActiveBonusEffects(received.behaviour, policy);
+    }
+
     /// <summary>Shows a bonus effect's UI effects on the character (the server's bonus-effect notice in network play).</summary>
     public void PlayBonusEffectFX(int effectID) => bonusEffects.PlayBonusEffectFX(effectID);
 }

@@ -160,6 +160,7 @@ public partial class Character : Component
 
         InitializeStats(info);
         replication.Initialize(this);
+        InitializeModifiers(info);
         Drive(drivers.For(charType));
         isInitialized = true;
         return true;

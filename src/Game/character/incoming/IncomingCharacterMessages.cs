@@ -67,6 +67,18 @@ public sealed class IncomingCharacterMessages : Component
             case FeverGagePacket gauge:
                 _roster.FeverGage(gauge);
                 return;
+            case BuffNotice buff:
+                _roster.Get(buff.charID)?.buffSystem.OnBuffNotice(buff.buffIndex, buff.onOff);
+                return;
+            case MentorBehaviourNotice mentor:
+                _roster.Get(mentor.charID)?.helper.OnMentorBehaviourNotice(mentor);
+                return;
+            case UniqueEffectNotice unique:
+                _roster.Get(unique.charID)?.bonusEffects.ApplyUniqueBonusEffect(unique);
+                return;
+            case BonusEffectNotice bonus:
+                _roster.Get(bonus.charID)?.PlayBonusEffectFX(bonus.bonusIndex);
+                return;
             case CooldownNotice ended:
                 CooldownsOf(ended.charID)?.HandlePacket(ended);
                 return;
@@ -604,7 +616,12 @@ public sealed class IncomingCharacterMessages : Component
     public void HandlePendingBehaviourPacket(uint charID, bool isServer, PendingActionPacket packet)
     {
         var character = _roster.Get(charID);
-        if (character?.GetQVBehaviour(packet.behaviour) is ICharacterMessageReceiver receiver) receiver.OnReceivedPendingBehaviourPacket(packet);
+        if (character == null) return;
+        // The user's own character applied its ready bonuses when it started; the others apply them with the reply.
+        if (!Character.IsUserCharacter(character)) character.bonusEffects.ApplyActiveBonusEffects(packet.behaviour, BonusEffects.ApplyPolicy.Ready);
+        character.buffSystem.OnPendingBehaviourPacketReceived(packet);
+        if (character.GetQVBehaviour(packet.behaviour) is ICharacterMessageReceiver receiver) receiver.OnReceivedPendingBehaviourPacket(packet);
+        character.bonusEffects.RemoveActiveBonusEffects(packet.behaviour, BonusEffects.UpdatePolicy.Default);
     }
 
     public void HandleCharacterstateBak(uint charID, bool isServer, CharacterState characterState)

@@ -21,6 +21,9 @@ public sealed class CharacterHelper : Component
     /// <summary>One group per additive effect that a buff row names.</summary>
     public readonly Dictionary<int, MentorBase> buffList = new();
 
+    /// <summary>How many active buffs hold each buff group on.</summary>
+    private readonly Dictionary<int, int> _buffGroupHolders = new();
+
     private Character? _character;
 
     /// <summary>The owner, the character on the same object.</summary>
@@ -82,6 +85,7 @@ public sealed class CharacterHelper : Component
     {
         foreach (var group in buffList.Values) group.Clear();
         buffList.Clear();
+        _buffGroupHolders.Clear();
         foreach (var id in effectIDs)
         {
             if (id < 0 || buffList.ContainsKey(id)) continue;
@@ -100,6 +104,7 @@ public sealed class CharacterHelper : Component
         managedBuff?.Clear();
         foreach (var group in buffList.Values) group.Clear();
         buffList.Clear();
+        _buffGroupHolders.Clear();
     }
 
     /// <summary>Switches the buff group of the additive effect; false without one.</summary>
@@ -109,6 +114,31 @@ public sealed class CharacterHelper : Component
         group.SetForceEnabled(enable);
         return true;
     }
+
+    /// <summary>A buff takes its group: the first holder switches it on.</summary>
+    public void AcquireBuffGroup(int effectID)
+    {
+        var holders = _buffGroupHolders.GetValueOrDefault(effectID);
+        _buffGroupHolders[effectID] = holders + 1;
+        if (holders == 0) SetEnableBuff(effectID, true);
+    }
+
+    /// <summary>A buff lets go of its group: it is switched off only when no other active buff still holds it.</summary>
+    public void ReleaseBuffGroup(int effectID)
+    {
+        var holders = _buffGroupHolders.GetValueOrDefault(effectID);
+        if (holders <= 1)
+        {
+            _buffGroupHolders.Remove(effectID);
+            SetEnableBuff(effectID, false);
+            return;
+        }
+
+        _buffGroupHolders[effectID] = holders - 1;
+    }
+
+    /// <summary>How many active buffs hold the group on.</summary>
+    public int BuffGroupHolders(int effectID) => _buffGroupHolders.GetValueOrDefault(effectID);
 
     public MentorBase? GetMentorBuff(int additiveEffectID) => buffList.GetValueOrDefault(additiveEffectID);
 

@@ -14,6 +14,9 @@ public sealed class MentorBase
     public const string TeamTrophyPrefix = "!Helper Team trophy";
     public const string ManagedBuffPrefix = "!Helper Managed Buff";
 
+    /// <summary>Additive-effect ids already reported missing: every character builds the same groups.</summary>
+    private static readonly HashSet<int> reportedMissing = new();
+
     private int _id;
 
     /// <summary>The group's modifiers by code, each list in the order of addition.</summary>
@@ -46,7 +49,9 @@ public sealed class MentorBase
         var row = AdditiveEffectCommonTable.Find_effect_id(effectGroupId);
         if (row == null)
         {
-            Log.Warning($"{logPrefix} effect add error : effect_group_Id:{effectGroupId} charID:{OwnerID} nickName:{OwnerName}");
+            bool first;
+            lock (reportedMissing) first = reportedMissing.Add(effectGroupId);
+            if (first) Log.Warning($"{logPrefix} effect add error : effect_group_Id:{effectGroupId} charID:{OwnerID} nickName:{OwnerName} ({AdditiveEffectCommonTable.FileName} has no such row)");
             return;
         }
 
@@ -71,7 +76,7 @@ public sealed class MentorBase
         }
 
         list.Add(behaviour);
-        Log.Info($"{logPrefix} effect add : effectId:{behavID} charID:{OwnerID} nickName:{OwnerName}");
+        if (Log.DebugWanted) Log.Debug($"{logPrefix} effect add : effectId:{behavID} charID:{OwnerID} nickName:{OwnerName}");
         return behaviour;
     }
 
@@ -86,7 +91,7 @@ public sealed class MentorBase
     public void RemoveBehav(MentorBehaviour.ID behavID)
     {
         if ((int)behavID < 1 || !behavs.Remove((int)behavID)) return;
-        Log.Info($"{logPrefix} effect remove : effectId:{behavID} charID:{OwnerID} nickName:{OwnerName}");
+        if (Log.DebugWanted) Log.Debug($"{logPrefix} effect remove : effectId:{behavID} charID:{OwnerID} nickName:{OwnerName}");
     }
 
     /// <summary>
@@ -111,7 +116,7 @@ public sealed class MentorBase
         if (!found) return inValue;
         if (chance != 0 && !RandomEx.Percent(chance)) return inValue;
         var result = sum + inValue;
-        if (logEnable) Log.Info($"{logPrefix} effect calc: ({behavID})  charID:{OwnerID}  rune_id:{_id}  inValue:{inValue}  newValue:{result}");
+        if (logEnable) Log.Debug($"{logPrefix} effect calc: ({behavID})  charID:{OwnerID}  rune_id:{_id}  inValue:{inValue}  newValue:{result}");
         return result;
     }
 
@@ -160,6 +165,12 @@ public sealed class MentorBase
         {
             for (var i = 0; i < list.Count; i++) list[i].Tick(scaledDelta);
         }
+    }
+
+    /// <summary>Forgets which missing groups were reported (tests and a reloaded table).</summary>
+    internal static void ForgetReports()
+    {
+        lock (reportedMissing) reportedMissing.Clear();
     }
 
     private uint OwnerID => character?.charID ?? 0;

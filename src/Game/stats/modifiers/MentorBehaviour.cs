@@ -66,6 +66,7 @@ public sealed partial class MentorBehaviour
             startTime = 0f;
         }
 
+        if (Log.DebugWanted) Log.Debug($"!Mentor behav:: {(enable ? "enabled(" : "disabled(")}{_id}) dur: {_duration}");
         _enabled = enable;
     }
 
