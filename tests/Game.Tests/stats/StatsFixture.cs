@@ -47,6 +47,13 @@ public abstract class StatsFixture : CharacterMatchFixture
         UseTables();
     }
 
+    /// <summary>Takes a coefficient row out of the table.</summary>
+    protected void RemoveRow(string key)
+    {
+        rows.Remove(key);
+        UseTables();
+    }
+
     /// <summary>Replaces a whole table text (by file name) for this test.</summary>
     protected void Table(string fileName, string text)
     {

@@ -3,7 +3,8 @@ namespace QV;
 /// <summary>The training modes equip and unequip skills; in a main match these calls change nothing.</summary>
 public sealed partial class CharacterSkill
 {
-    private bool TrainingAllows => character is { } owner && owner.scope.mode.isNotMainMode;
+    private bool TrainingAllows => character?.match.gameMode is VUVuvov2Odev.GameMode.TRAINING or VUVuvov2Odev.GameMode.TUTORIAL
+        or VUVuvov2Odev.GameMode.TUTORIAL_DUO or VUVuvov2Odev.GameMode.BASIC_TRAINING;
 
     /// <summary>Equips a skill at a level: an equipped one is made again at the new level; a full fever or power list gives up its last.</summary>
     public bool ForceEquipSkill(uint skillID, uint level)
