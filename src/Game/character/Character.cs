@@ -158,7 +158,9 @@ public partial class Character : Component
         foreach (var item in info.costume) costumes.Add(item.id);
         ApplyModelToCharacter(this, (int)info.model, costumes);
 
+        InitializeStats(info);
         replication.Initialize(this);
+        InitializeModifiers(info);
         Drive(drivers.For(charType));
         isInitialized = true;
         return true;
