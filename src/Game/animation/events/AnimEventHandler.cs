@@ -79,7 +79,8 @@ public sealed class AnimEventHandler : Component, Engine.Animation.IAnimationEve
         if (character == null) return;
         var name = FxOrSound(clip);
         if (name.Length == 0) return;
-        character.scope.Find<IAnimationSounds>()?.Play(name, character);
+        if (character.scope.Find<IAnimationSounds>() is { } sounds) sounds.Play(name, character);
+        else character.scope.Find<IMatchSound>()?.PlaySound(name);
         character.OnAnimSound(name);
     }
 
@@ -87,7 +88,8 @@ public sealed class AnimEventHandler : Component, Engine.Animation.IAnimationEve
     public void OnBallAnimSound(string clip)
     {
         if (character == null || !character.OwnsBall()) return;
-        character.scope.Find<IAnimationSounds>()?.PlayOnBall(clip);
+        if (character.scope.Find<IAnimationSounds>() is { } sounds) sounds.PlayOnBall(clip);
+        else character.scope.Find<IMatchSound>()?.PlaySound(clip);
     }
 
     /// <summary>Camera marks reach the camera through the schedule made at the state change, never as the clip plays.</summary>
