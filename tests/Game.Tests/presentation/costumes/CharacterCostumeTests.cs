@@ -77,6 +77,22 @@ public sealed class CharacterCostumeTests : SceneFixture
     }
 
     [Fact]
+    public void Equipping_again_on_the_same_costume_makes_the_new_mesh_whole_with_each_piece_once()
+    {
+        var first = Wear([12, 10], [11, 16]);
+        costume.Equip([10u], false);
+        var second = costume.CombinedSkinnedMesh;
+
+        Assert.NotSame(first, second);
+        Assert.Equal(10, Item(CostumeSlot.Top).costumeItemID);
+        var parts = Parts(second);
+        Assert.Equal(parts.Distinct(), parts);
+        Assert.Contains("head", parts);
+        Assert.Contains("jersey_torso_upper", parts);
+        Assert.Single(parts, p => p == "lowpoly_hair_crop");
+    }
+
+    [Fact]
     public void A_player_without_items_of_their_own_still_wears_the_defaults_as_one_mesh()
     {
         var mesh = Wear([12, 10, 16], null);
