@@ -58,6 +58,7 @@ public sealed class ClipSolver
             var t = clip.TimeOf(f);
             var lift = Body(recipe, shape, curves, liftScale, t, local, world);
             clip.lift[f] = lift;
+            clip.contact[f] = ContactAt(recipe, t);
             PlaceBall(recipe, paths, clip, f, t, lift, local, world, shape);
             local.Rotations[..HumanoidSkeleton.BoneCount].CopyTo(clip.rotations[f]);
             clip.pelvis[f] = local.Positions[0];
@@ -99,57 +100,90 @@ public sealed class ClipSolver
     }
 
     /// <summary>
-    /// Each ball segment's path in this shape's metres, before a held ball's lift: written points scaled, "hand"
-    /// points taken from the hand's ball point of the body at that time (the left hand's when the left holds the
-    /// ball there or just before).
+    /// Each ball segment's path in this shape's metres, before a held ball's lift. Written points are scaled. A
+    /// "hand" point of a held segment is the hand's ball point of the body at that time; one of a free segment is
+    /// where the neighbouring held segment has the ball at that time (the one before for the start, the one after
+    /// for the end), so the ball leaves and meets the hand without a jump.
     /// </summary>
     private static List<List<(float t, Vector3 value)>> ResolvePaths(ClipRecipe recipe, BodyShape shape, KeyCurves curves, float liftScale, Pose local, Pose world)
     {
-        var paths = new List<List<(float, Vector3)>>();
+        var paths = new List<(float, Vector3)>[recipe.ball.Count];
         for (var i = 0; i < recipe.ball.Count; i++)
         {
             var segment = recipe.ball[i];
-            var left = segment.hold == BallHold.Left || (segment.hold == BallHold.Free && i + 1 < recipe.ball.Count && recipe.ball[i + 1].hold == BallHold.Left);
-            var path = new List<(float, Vector3)>();
+            if (!segment.IsHeld) continue;
+            paths[i] = new List<(float, Vector3)>();
             foreach (var (t, point) in segment.path)
             {
                 if (point is { } p)
                 {
-                    path.Add((t, p * shape.Scale));
+                    paths[i].Add((t, p * shape.Scale));
                     continue;
                 }
 
                 var lift = Body(recipe, shape, curves, liftScale, t, local, world);
-                var hand = left && HandOf(recipe, i, t) == BallHold.Left ? LeftBallPoint(world, shape) : world.Positions[shape.BallPoint];
-                path.Add((t, segment.IsHeld ? hand - new Vector3(0f, lift, 0f) : hand));
+                var hand = segment.hold == BallHold.Left ? LeftBallPoint(world, shape) : world.Positions[shape.BallPoint];
+                paths[i].Add((t, hand - new Vector3(0f, lift, 0f)));
             }
-
-            paths.Add(path);
         }
 
-        return paths;
+        for (var i = 0; i < recipe.ball.Count; i++)
+        {
+            var segment = recipe.ball[i];
+            if (segment.IsHeld) continue;
+            paths[i] = new List<(float, Vector3)>();
+            foreach (var (t, point) in segment.path)
+                paths[i].Add((t, point is { } p ? p * shape.Scale : HeldBallAt(recipe, paths, shape, curves, liftScale, NeighbourOf(recipe, i, t), t, local, world)));
+        }
+
+        return paths.ToList();
     }
 
-    /// <summary>The hand a "hand" point of a free segment means: the one that held the ball before or takes it after, whichever is nearer in time.</summary>
-    private static BallHold HandOf(ClipRecipe recipe, int segment, float t)
+    /// <summary>Where a held segment has the ball at a time: on its path (with the lift), or at the riding hand's ball point.</summary>
+    private static Vector3 HeldBallAt(ClipRecipe recipe, List<(float, Vector3)>[] paths, BodyShape shape, KeyCurves curves, float liftScale, int segment, float t, Pose local, Pose world)
     {
-        var s = recipe.ball[segment];
-        if (s.IsHeld) return s.hold;
-        var before = segment > 0 ? recipe.ball[segment - 1] : null;
-        var after = segment + 1 < recipe.ball.Count ? recipe.ball[segment + 1] : null;
-        var start = before?.until ?? 0f;
-        if (before == null) return after?.hold ?? BallHold.Right;
-        if (after == null) return before.hold;
-        return t - start < s.until - t ? before.hold : after.hold;
+        var lift = Body(recipe, shape, curves, liftScale, t, local, world);
+        if (segment < 0) return world.Positions[shape.BallPoint];
+        var held = recipe.ball[segment];
+        if (held.path.Count > 0) return KeyCurves.SmoothVector(paths[segment], t) + new Vector3(0f, lift, 0f);
+        return held.hold == BallHold.Left ? LeftBallPoint(world, shape) : world.Positions[shape.BallPoint];
     }
 
-    /// <summary>Sets the pelvis down until the lower foot stands flat on the floor, then lifts it by the jump.</summary>
+    /// <summary>The held segment a "hand" point of a free segment refers to: the one before near the start, the one after near the end; -1 when none holds it.</summary>
+    private static int NeighbourOf(ClipRecipe recipe, int segment, float t)
+    {
+        var start = segment > 0 ? recipe.ball[segment - 1].until : 0f;
+        var end = recipe.ball[segment].until;
+        var before = segment > 0 && recipe.ball[segment - 1].IsHeld ? segment - 1 : -1;
+        var after = segment + 1 < recipe.ball.Count && recipe.ball[segment + 1].IsHeld ? segment + 1 : -1;
+        if (before < 0) return after;
+        if (after < 0) return before;
+        return t - start <= end - t ? before : after;
+    }
+
+    /// <summary>
+    /// Sets the body down until its lowest point touches the floor, then lifts it by the jump: standing, that is a
+    /// foot flat on the floor; kneeling, a knee; fallen, the hips, the back or the head (each joint with the
+    /// thickness of the body around it).
+    /// </summary>
     private static void Ground(Pose local, Pose world, BodyShape shape, float lift)
     {
-        var lowest = MathF.Min(world.Positions[(int)HumanoidBone.LeftFoot].Y, world.Positions[(int)HumanoidBone.RightFoot].Y);
-        local.Positions[0].Y += shape.AnkleHeight - lowest + lift;
+        var lowest = float.MaxValue;
+        for (var b = 0; b < HumanoidSkeleton.BoneCount; b++)
+            lowest = MathF.Min(lowest, world.Positions[b].Y - Clearance((HumanoidBone)b, shape));
+        local.Positions[0].Y += -lowest + lift;
         shape.Skeleton.ComputeWorld(local, world);
     }
+
+    /// <summary>How far a joint stays above the floor when the body rests on it.</summary>
+    public static float Clearance(HumanoidBone bone, BodyShape shape) => bone switch
+    {
+        HumanoidBone.LeftFoot or HumanoidBone.RightFoot => shape.AnkleHeight,
+        HumanoidBone.LeftShin or HumanoidBone.RightShin => 0.06f * shape.Scale,
+        HumanoidBone.LeftHand or HumanoidBone.RightHand or HumanoidBone.LeftLowerArm or HumanoidBone.RightLowerArm => 0.04f * shape.Scale,
+        HumanoidBone.Head => 0.11f * shape.Scale,
+        _ => 0.1f * shape.Scale,
+    };
 
     private static void PlaceBall(ClipRecipe recipe, List<List<(float t, Vector3 value)>> paths, SolvedClip clip, int f, float t, float lift, Pose local, Pose world, BodyShape shape)
     {
@@ -255,7 +289,12 @@ public sealed class ClipSolver
         var time = 0f;
         for (var f = 0; f < clip.frames; f++)
         {
-            var foot = feet[f][0].Y <= feet[f][1].Y ? 0 : 1;
+            var foot = clip.contact[f] switch
+            {
+                Contact.Left => 0,
+                Contact.Right => 1,
+                _ => feet[f][0].Y <= feet[f][1].Y ? 0 : 1,
+            };
             if (feet[f][foot].Y > shape.AnkleHeight + 0.02f || feet[f + 1][foot].Y > shape.AnkleHeight + 0.02f) continue;
             var dt = clip.TimeOf(f + 1) - clip.TimeOf(f);
             var d = feet[f + 1][foot] - feet[f][foot];
@@ -281,6 +320,15 @@ public sealed class ClipSolver
         for (var i = 0; i < segments.Count; i++)
             if (t <= segments[i].until + 1e-5f) return i;
         return segments.Count - 1;
+    }
+
+    /// <summary>The contact of the last key at or before the time.</summary>
+    private static Contact ContactAt(ClipRecipe recipe, float t)
+    {
+        var contact = Contact.Lower;
+        foreach (var k in recipe.keys)
+            if (k.t <= t + 1e-5f) contact = k.contact;
+        return contact;
     }
 
     public static float MarkTime(ClipRecipe recipe, string mark) => recipe.marks.First(m => m.name == mark).time;

@@ -12,8 +12,8 @@ namespace ClipBaker;
 /// </summary>
 public static class StickRender
 {
-    private const int Cell = 220;
-    private const float PixelsPerMetre = 80f;
+    private const int Cell = 300;
+    private const float PixelsPerMetre = 64f;
 
     public static void Render(BakedClip c, IReadOnlyList<float> times, string path)
     {

@@ -54,9 +54,10 @@ public static class AnimPreview
         foreach (var old in tool.createdCharacters) GameObject.Destroy(old.GameObject);
         tool.createdCharacters.Clear();
         tool.Pick(index);
-        if (tool.CreateCharacter() is not { Skeleton: { } skeleton } model) return;
+        if (tool.CreateCharacter() is not { } model) return;
         tool.characterAnimations.Clear();
-        tool.characterAnimations.AddRange(ToolClipLibrary.Load(model.bodyShape, skeleton));
+        tool.characterAnimations.AddRange(ToolClipLibrary.Load(Container(tool), model.bodyShape));
+        model.UseStand(tool.characterAnimations.Find(c => c.clipName == CharacterBody.IdleClip)?.clip);
         tool.OnEnterPlayMode();
     }
 
@@ -69,6 +70,9 @@ public static class AnimPreview
         Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
             $"[AnimPreview] {options.Clip} at {options.At ?? "frame " + options.Frame}: the ball is {distance:F3} m from the ball point of the {hand} hand"));
     }
+
+    private static AnimationContainer Container(CharacterTool tool) =>
+        tool.GetComponent<AnimationContainer>() ?? tool.AddComponent<AnimationContainer>();
 
     private static int IndexOf(uint id)
     {

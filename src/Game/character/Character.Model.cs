@@ -35,6 +35,7 @@ public partial class Character
         character._body = root.AddComponent<CharacterBody>();
         root.AddComponent<AnimEventHandler>();
         character._body.Build(CharacterBodyShape.From(character.table), character.team, character.table, equippedCostumes);
+        character._body.UseClipsOf(character);
         character._nameTag ??= character.AddComponent<CharacterNameTag>();
         character._nameTag.character = character;
         character.ApplyLightShadowsSettings(false);

@@ -46,6 +46,7 @@ public sealed class ToolCharacter : Component
     private bool isMirrored;
     private bool ballInLeftHand;
     private bool clipHasBall;
+    private float clipScale = 1f;
 
     /// <summary>The object the skeleton stands on: the clip's root path moves it.</summary>
     public GameObject? animator => animatorObject;
@@ -86,6 +87,16 @@ public sealed class ToolCharacter : Component
     /// Builds the model of a characters-table id wearing its default items, then the worn ones, in the team's kit;
     /// false (logged) for an id the table lacks.
     /// </summary>
+    /// <summary>The clips are baked on the body shape's reference build: this model's height over that one's.</summary>
+    public float ClipScale => clipScale;
+
+    /// <summary>The idle the model stands in ("stand"); without one it stands in its bind pose.</summary>
+    public void UseStand(AnimationClip? stand)
+    {
+        idle = stand;
+        if (IsPlaying(SharedAnimatorController.DefaultStateName)) PlayDefault();
+    }
+
     public bool Initialize(int characterTableID, SharedAnimatorController? controller, IReadOnlyList<uint> defaultCostumes,
         IReadOnlyList<uint> wornCostumes, int team = 0, AnimationClip? stand = null)
     {
@@ -105,7 +116,9 @@ public sealed class ToolCharacter : Component
         events = animatorObject.AddComponent<ToolCharacterAnimEventHandler>();
         local = new Pose(skeleton);
         world = new Pose(skeleton);
-        idle = stand ?? CharacterIdleClip.Build(skeleton);
+        idle = stand;
+        clipScale = shape.Height / CharacterBodyShape.Reference(bodyShape).Height;
+        rootMotion.scale = clipScale;
         CreateBall();
         PlayDefault();
         return true;
@@ -216,7 +229,7 @@ public sealed class ToolCharacter : Component
         {
             var t = Math.Clamp(normalizedTime, 0f, 1f) * clipPlaying.length;
             var scale = useHumanScale ? CharacterAnimation.DefaultHumanScale : 1f;
-            var root = clipPlaying.GetRootPosition(t, isMirrored) * scale + Transform.Position;
+            var root = clipPlaying.GetRootPosition(t, isMirrored) * (scale * clipScale) + Transform.Position;
             var turn = clipPlaying.GetRootRotation(t, isMirrored);
             inRoot = Vector3.Transform(ballWorld - root, Quaternion.Inverse(Quaternion.Normalize(turn)));
         }
@@ -265,8 +278,11 @@ public sealed class ToolCharacter : Component
 
     private void Pose()
     {
-        if (playing == null || local == null || world == null || bones.Root is not { } skeleton) return;
-        playing.Sample(SampleTime(), local);
+        if (local == null || world == null || bones.Root is not { } skeleton) return;
+        if (playing != null) playing.Sample(SampleTime(), local);
+        else local.ResetToBind();
+        // The pelvis path is the reference build's: a taller player's legs carry it higher.
+        local.Positions[(int)HumanoidBone.Pelvis] *= playing != null ? clipScale : 1f;
         if (isMirrored) bones.MirrorExtraBones(local);
         skeleton.ComputeWorld(local, world);
         if (renderer != null) renderer.WorldPose = world;
@@ -277,7 +293,7 @@ public sealed class ToolCharacter : Component
     /// <summary>The clip's ball in the root's frame at the time shown, mirrored with the clip.</summary>
     private Vector3 ClipBallPosition(CharacterAnimation clip)
     {
-        var position = clip.GetBallPosition(SampleTime());
+        var position = clip.GetBallPosition(SampleTime()) * clipScale;
         if (isMirrored) position.X = -position.X;
         return position;
     }

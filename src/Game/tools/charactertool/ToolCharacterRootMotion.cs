@@ -15,12 +15,15 @@ public sealed class ToolCharacterRootMotion : Component
     public CharacterAnimation? current;
     public bool isMirrored;
 
+    /// <summary>The path is the reference build's: scaled to the model's height.</summary>
+    public float scale = 1f;
+
     /// <summary>Places the object for the clip's normalized time; outside the clip's one play it is left where it is.</summary>
     public void OnAnimatorMove(string stateName, float normalizedTime)
     {
         if (current == null || stateName != current.clipName || normalizedTime > 1f) return;
         var t = normalizedTime * current.length;
-        var position = current.rootPosition.Evaluate(t);
+        var position = current.rootPosition.Evaluate(t) * scale;
         var rotation = current.rootRotation.Evaluate(t);
         if (isMirrored)
         {

@@ -1,52 +1,34 @@
-using Engine.Animation;
-using Engine.Core;
 using QV;
 
 namespace RV2.Tools.CharacterTool;
 
 /// <summary>
-/// The baked clips of one body shape for the preview tool, in the clip table's order: every clip the table names
-/// that has a baked asset for the shape, on the shape's reference skeleton. Clips not baked yet are counted and left
-/// out; a broken one is logged with its name.
+/// The clips of one body shape for the preview tool: the shape's default clips as the match's animation container
+/// loads them from the bundles (a broken one is logged there with its name and left out), in the clip table's order,
+/// clips the table does not name after them by name.
 /// </summary>
 public static class ToolClipLibrary
 {
-    public const string ClipFolder = "assets/rivaze/res/characteranimations/";
-
-    public static string AssetPathOf(string bodyShape, string clipName) =>
-        $"{ClipFolder}{bodyShape.ToLowerInvariant()}/assets/defaults/{clipName.ToLowerInvariant()}.json";
-
-    /// <summary>The clips of the shape, read through <paramref name="loadText"/> (by default the resource manager's bundles).</summary>
-    public static List<CharacterAnimation> Load(string bodyShape, Skeleton skeleton, Func<string, string?>? loadText = null)
+    public static List<CharacterAnimation> Load(AnimationContainer container, string bodyShape)
     {
-        loadText ??= BundleText;
-        var clips = new List<CharacterAnimation>();
-        var missing = 0;
-        foreach (var name in ClipNames())
+        if (!container.charAnims.ContainsKey(bodyShape))
         {
-            var text = loadText(AssetPathOf(bodyShape, name));
-            if (text == null)
-            {
-                missing++;
-                continue;
-            }
-
-            var file = CharacterAnimationFile.Parse(text, out var problem);
-            if (file == null)
-            {
-                Log.Error($"[ToolClipLibrary] {bodyShape} clip {name} is broken: {problem}");
-                continue;
-            }
-
-            clips.Add(file.ToAnimation(skeleton, name));
+            var loading = container.LoadCharacterAnimationsByBodyShape(bodyShape, true);
+            while (loading.MoveNext()) { }
         }
 
-        Log.Info($"[ToolClipLibrary] {bodyShape}: {clips.Count} clips, {missing} of the table's clips not baked yet");
+        var order = ClipNames();
+        var place = new Dictionary<string, int>(StringComparer.Ordinal);
+        for (var i = 0; i < order.Count; i++) place[order[i]] = i;
+        var clips = container.ShapeClips(bodyShape).Values.ToList();
+        clips.Sort((a, b) =>
+        {
+            var pa = place.GetValueOrDefault(a.clipName, int.MaxValue);
+            var pb = place.GetValueOrDefault(b.clipName, int.MaxValue);
+            return pa != pb ? pa.CompareTo(pb) : string.CompareOrdinal(a.clipName, b.clipName);
+        });
         return clips;
     }
-
-    private static string? BundleText(string assetPath) =>
-        Tessel.Framework.ResourceManager.Instance is { IsReady: true } resources ? resources.LoadTextAsset(assetPath)?.Text : null;
 
     /// <summary>The clip names of the clip table, in its order, each once.</summary>
     public static List<string> ClipNames()

@@ -76,7 +76,7 @@ public sealed class ToolCharacterTests : SceneFixture
         Assert.Equal(0.5f, model.animatorNormalizedTime, 4);
         Assert.Equal(15f, tool.currentFrame);
         var root = model.animator!.Transform.LocalPosition;
-        Assert.True(Vector3.Distance(root, new Vector3(0.5f, 0f, 1f)) < 0.05f, $"root at {root}");
+        Assert.True(Vector3.Distance(root, new Vector3(0.5f, 0f, 1f) * model.ClipScale) < 0.05f, $"root at {root}");
     }
 
     [Theory]
@@ -90,7 +90,8 @@ public sealed class ToolCharacterTests : SceneFixture
         tool.Play(0, 30f);
 
         var side = mirrored ? -1f : 1f;
-        Assert.Equal(side, model.animator!.Transform.LocalPosition.X, 2);
+        // The path is the reference build's, scaled to this character's height.
+        Assert.Equal(side * model.ClipScale, model.animator!.Transform.LocalPosition.X, 3);
         Assert.Equal(mirrored ? model.LeftHand : model.RightHand, model.BallHand);
         Assert.Equal(side > 0f, model.HandBallPoint.X > 0f);
         Assert.Equal(model.HandBallPoint, model.ball!.Transform.LocalPosition);
@@ -104,7 +105,7 @@ public sealed class ToolCharacterTests : SceneFixture
 
         tool.Play(0, 10f);
 
-        Assert.Equal(new Vector3(0.3f, 1.2f, 0.2f), model.ball.Transform.LocalPosition);
+        Assert.True(Vector3.Distance(new Vector3(0.3f, 1.2f, 0.2f) * model.ClipScale, model.ball.Transform.LocalPosition) < 1e-5f);
     }
 
     [Fact]

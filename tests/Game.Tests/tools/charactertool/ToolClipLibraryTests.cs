@@ -8,25 +8,24 @@ namespace QV.Tests.Tools;
 public sealed class ToolClipLibraryTests : SceneFixture
 {
     [Fact]
-    public void The_baked_clips_of_a_shape_load_in_table_order_and_a_broken_one_is_logged_by_name_and_left_out()
+    public void A_shapes_clips_come_through_the_container_in_table_order_and_a_broken_one_is_left_out()
     {
         var baked = Path.Combine(ContentFolderTexts.ContentRoot!, "animation", "baked", "md", "assets", "defaults");
-        string? Text(string assetPath)
-        {
-            if (assetPath == ToolClipLibrary.AssetPathOf("MD", "run")) return "{ \"format\": 1, \"name\": ";
-            var file = Path.Combine(baked, Path.GetFileName(assetPath));
-            return assetPath.StartsWith(ToolClipLibrary.ClipFolder + "md/", StringComparison.Ordinal) && File.Exists(file) ? File.ReadAllText(file) : null;
-        }
+        var folder = CharacterAnimationAssets.FolderOf("MD", true);
+        var container = new GameObject("Container").AddComponent<AnimationContainer>();
+        container.readFolder = f => f != folder ? [] :
+        [
+            (folder + "/run.json", "{ \"format\": 1, \"name\": "),
+            (folder + "/zz_extra.json", File.ReadAllText(Path.Combine(baked, "idle.json")).Replace("\"name\":\"idle\"", "\"name\":\"zz_extra\"")),
+            (folder + "/idle.json", File.ReadAllText(Path.Combine(baked, "idle.json"))),
+            (folder + "/dribble_relax_rhand.json", File.ReadAllText(Path.Combine(baked, "dribble_relax_rhand.json"))),
+        ];
 
-        var skeleton = CharacterBody.SkeletonOf(CharacterBodyShape.Reference("MD"));
-        var clips = ToolClipLibrary.Load("MD", skeleton, Text);
+        var names = ToolClipLibrary.Load(container, "MD").Select(c => c.clipName).ToList();
 
-        var names = clips.Select(c => c.clipName).ToList();
-        Assert.Contains("idle", names);
-        Assert.DoesNotContain("run", names);
         var order = ToolClipLibrary.ClipNames();
-        Assert.Equal(names.OrderBy(n => order.IndexOf(n)), names);
-        Assert.All(clips, c => Assert.True(c.length > 0f));
-        Assert.Equal(1, LogLines.Count(LogLevel.Error, "[ToolClipLibrary] MD clip run is broken"));
+        Assert.True(order.IndexOf("idle") < order.IndexOf("dribble_relax_rhand"));
+        Assert.Equal(new[] { "idle", "dribble_relax_rhand", "zz_extra" }, names);
+        Assert.Equal(1, LogLines.Count(LogLevel.Error, "run.json of MD is broken"));
     }
 }
