@@ -65,6 +65,12 @@ public static class AnimPreview
     private static void ReportBall(ToolCharacter model, DesktopOptions options)
     {
         if (model.ball == null) return;
+        if (!model.ball.ActiveSelf)
+        {
+            Log.Info($"[AnimPreview] {options.Clip} has no ball");
+            return;
+        }
+
         var distance = Vector3.Distance(model.ball.Transform.LocalPosition, model.HandBallPoint);
         var hand = model.BallHand == model.LeftHand ? "left" : "right";
         Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,

@@ -11,8 +11,8 @@ namespace RV2.Tools.CharacterTool;
 /// One model of the animation preview tool: a character's skeleton in its costume, playing one clip at a time (the
 /// whole clip at a speed, paused, resumed or a single frame, mirrored or not) or standing in its idle, moved along
 /// the clip's root path. The ball is where the clip's ball path puts it (in the hand, bounced, released), so the
-/// preview shows the clip's own ball against its hands; a clip without a ball path, and the idle, hold it at the
-/// ball point of the hand.
+/// preview shows the clip's own ball against its hands; the idle holds it at the ball point of the hand, and a clip
+/// without a ball (a defensive slide) shows none.
 /// </summary>
 public sealed class ToolCharacter : Component
 {
@@ -287,7 +287,9 @@ public sealed class ToolCharacter : Component
         skeleton.ComputeWorld(local, world);
         if (renderer != null) renderer.WorldPose = world;
         rootMotion?.OnAnimatorMove(state, normalizedTime);
-        if (ball != null) ball.Transform.LocalPosition = clipHasBall && clipPlaying != null ? ClipBallPosition(clipPlaying) : BallPointPosition();
+        if (ball == null) return;
+        ball.SetActive(clipPlaying == null || clipHasBall);
+        ball.Transform.LocalPosition = clipHasBall && clipPlaying != null ? ClipBallPosition(clipPlaying) : BallPointPosition();
     }
 
     /// <summary>The clip's ball in the root's frame at the time shown, mirrored with the clip.</summary>

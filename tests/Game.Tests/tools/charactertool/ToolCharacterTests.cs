@@ -82,7 +82,7 @@ public sealed class ToolCharacterTests : SceneFixture
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_mirrored_clip_walks_to_the_other_side_with_the_ball_in_the_left_hand(bool mirrored)
+    public void A_mirrored_clip_walks_to_the_other_side_with_the_ball_point_in_the_left_hand(bool mirrored)
     {
         var model = Model(ball: false);
         tool.mirrorAnimation = mirrored;
@@ -94,7 +94,8 @@ public sealed class ToolCharacterTests : SceneFixture
         Assert.Equal(side * model.ClipScale, model.animator!.Transform.LocalPosition.X, 3);
         Assert.Equal(mirrored ? model.LeftHand : model.RightHand, model.BallHand);
         Assert.Equal(side > 0f, model.HandBallPoint.X > 0f);
-        Assert.Equal(model.HandBallPoint, model.ball!.Transform.LocalPosition);
+        // A clip without a ball shows none.
+        Assert.False(model.ball!.ActiveSelf);
     }
 
     [Fact]
@@ -102,9 +103,11 @@ public sealed class ToolCharacterTests : SceneFixture
     {
         var model = Model();
         Assert.Equal(model.HandBallPoint, model.ball!.Transform.LocalPosition);
+        Assert.True(model.ball.ActiveSelf);
 
         tool.Play(0, 10f);
 
+        Assert.True(model.ball.ActiveSelf);
         Assert.True(Vector3.Distance(new Vector3(0.3f, 1.2f, 0.2f) * model.ClipScale, model.ball.Transform.LocalPosition) < 1e-5f);
     }
 
