@@ -69,13 +69,14 @@ public partial class CharacterBuff
 
     public bool IsActiveAtTime(float t) => _startTime <= t && t <= _startTime + _totalDuration;
 
-    /// <summary>Starts the buff: its clock, effects, UI effects, and its modifier group.</summary>
+    /// <summary>Starts the buff: its clock, effects, UI effects and sounds, and its modifier group.</summary>
     public virtual void OnBuffApplied()
     {
         _startTime = _character.match.localTime;
         _totalDuration = _buffData.duration;
         PlayNames(_buffData.fxFileName);
         PlayNames(_buffData.uiFileName);
+        PlaySounds(_buffData.sfxKey);
         SetMentorBehaviourBuff(true);
     }
 
@@ -142,6 +143,13 @@ public partial class CharacterBuff
         if (Array.IndexOf(RunBehaviours, _character.currentBehaviour?.charBehavID ?? CharacterBehaviour.ID.None) < 0) return;
         _character.state.targetVelocity = _character.input.move * _character.stat.GetMovementSpeed();
         _character.NotifyStateChanged(false);
+    }
+
+    private void PlaySounds(string cell)
+    {
+        var sounds = _character.scope.Find<IMatchSound>();
+        if (sounds == null) return;
+        foreach (var key in BracedList.Texts(cell)) sounds.PlaySound(key);
     }
 
     private void PlayNames(string cell)
