@@ -56,6 +56,31 @@ public sealed class ClipLibraryTests
     }
 
     [Fact]
+    public void The_clip_data_table_is_packed_where_its_table_reads_it_and_agrees_with_the_clips()
+    {
+        var text = new Tessel.Framework.TableBundleTexts().LoadText(AnimClipDataTable.PATH);
+        Assert.NotNull(text);
+        var rows = CsvReader.Read(text);
+        Assert.Equal(AnimClipDataTable.Columns.Select(c => c.Name), rows[0]);
+        var row = rows.Single(r => r[0] == "crossover_right");
+        float Cell(int column) => float.Parse(row[column], System.Globalization.CultureInfo.InvariantCulture);
+
+        var clip = LibraryClips.Clip("MD", "crossover_right");
+        var ballOut = clip.FindEvent(CharAnimEvents.ballOut)!.time;
+        Assert.Equal((clip.FindEvent(CharAnimEvents.cancel)!.time, clip.FindEvent(CharAnimEvents.ballIn)!.time, ballOut, clip.length), (Cell(1), Cell(2), Cell(3), Cell(4)));
+        var root = clip.GetRawRootPosition(ballOut, false);
+        Assert.Equal(root.X, Cell(15), 3);
+        Assert.Equal(root.Z, Cell(17), 3);
+        // The hand at ball-out holds the ball: the hand column and the ball agree within the bar.
+        var hand = new Vector3(Cell(22), Cell(23), Cell(24));
+        Assert.True(Vector3.Distance(hand, clip.GetBallPositionAnimSpace(ballOut)) < ClipValidation.BallInHand);
+        // A clip without the marks has their times 0 and nothing at them.
+        var idle = rows.Single(r => r[0] == "idle");
+        Assert.Equal(["0", "0", "0"], idle.Skip(1).Take(3));
+        Assert.All(idle.Skip(5).Take(20), cell => Assert.Equal("", cell));
+    }
+
+    [Fact]
     public void A_loop_ends_in_the_pose_it_starts_with()
     {
         foreach (var c in Baked.Value.result.clips.Where(c => c.solved.loop))
