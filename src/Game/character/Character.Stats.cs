@@ -42,16 +42,12 @@ public partial class Character
     public bool ProcessQVTransition(CharacterBehaviour.ID id, bool isConfirmed = false) => skill.ProcessQVTransition(id, isConfirmed);
 
     /// <summary>
-    /// The statistics, the skills with their behaviours and cooldowns, the bonus effects, the helper bonuses and the
-    /// stamina, in the order a character is set up: single play reads the lobby's record, network play the character
-    /// list's stats.
+    /// The statistics and the skills with their behaviours and cooldowns, the first of a character's set-up (the
+    /// modifiers and the stamina follow): single play reads the lobby's record, network play the character list's stats.
     /// </summary>
     private void InitializeStats(CharacterInfo info)
     {
         _stat = match.singlePlay ? new CharacterStatistic(this) : new CharacterStatistic(this, info);
         skill.Initialize(info);
-        _ = bonusEffects;
-        helper.Initialize(info);
-        Stamina?.Initialize(this);
     }
 }

@@ -159,8 +159,9 @@ public partial class Character : Component
         ApplyModelToCharacter(this, (int)info.model, costumes);
 
         InitializeStats(info);
-        replication.Initialize(this);
         InitializeModifiers(info);
+        Stamina?.Initialize(this);
+        replication.Initialize(this);
         Drive(drivers.For(charType));
         isInitialized = true;
         return true;
