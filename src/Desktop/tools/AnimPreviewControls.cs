@@ -102,9 +102,18 @@ public sealed class AnimPreviewControls : Component
     {
         if (camera == null || tool == null) return;
         var at = model?.animator?.Transform.Position ?? tool.Transform.Position;
-        var target = new Vector3(at.X, 1.15f, at.Z);
+        var target = new Vector3(at.X, TargetHeight(), at.Z);
         camera.Transform.Position = target + Vector3.Transform(CameraOffset, tool.Transform.Rotation * Quaternion.CreateFromYawPitchRoll(MathF.PI, 0f, 0f));
         camera.Transform.LookAt(target);
+    }
+
+    /// <summary>Between the body and the ball, so a dunk at the rim stays in the picture.</summary>
+    private float TargetHeight()
+    {
+        if (model?.WorldPose is not { } pose) return 1.15f;
+        var body = pose.Positions[(int)Engine.Animation.HumanoidBone.Pelvis].Y + 0.3f;
+        var ball = model.ball is { ActiveSelf: true } b ? b.Transform.LocalPosition.Y : body;
+        return MathF.Max(1.15f, 0.5f * (body + MathF.Max(body, ball)));
     }
 
     private void WriteReadOut()
@@ -130,14 +139,15 @@ public sealed class AnimPreviewControls : Component
         overlay.Text = text.ToString();
     }
 
-    /// <summary>The clip's marks in time order; those the shown frame has passed are marked.</summary>
+    /// <summary>The clip's marks in time order; those the shown frame has reached (to the nearest frame) are marked.</summary>
     private void AppendMarks(CharacterAnimation picked, float time)
     {
         if (picked.events == null || picked.events.Count == 0) return;
         text.Append("marks:");
+        var reached = time + 0.5f / ToolCharacter.ClipFrameRate;
         foreach (var mark in picked.events)
-            text.Append(mark.time <= time + 1e-4f ? "  [" : "   ").Append(mark.name)
-                .Append(CultureInfo.InvariantCulture, $" {mark.time:0.00}").Append(mark.time <= time + 1e-4f ? "]" : " ");
+            text.Append(mark.time <= reached ? "  [" : "   ").Append(mark.name)
+                .Append(CultureInfo.InvariantCulture, $" {mark.time:0.00}").Append(mark.time <= reached ? "]" : " ");
         text.Append('\n');
     }
 }
