@@ -25,6 +25,15 @@ public sealed class AnimEventHandlerTests : CharacterMatchFixture
         public IEnumerable<string> Names => Calls.Select(c => c.What);
     }
 
+    private sealed class RecordingMatchSound : IMatchSound
+    {
+        public List<string> Played { get; } = new();
+
+        public System.Collections.IEnumerator InitializeSounds() { yield break; }
+
+        public void PlaySound(string name) => Played.Add(name);
+    }
+
     private readonly RecordingOutlets outlets = new();
     private readonly Character user;
     private readonly Character rival;
@@ -121,6 +130,20 @@ public sealed class AnimEventHandlerTests : CharacterMatchFixture
         Handler(user).OnAnimationEvent(Clip().clip!, new AnimationEvent("ghost_on", 0.1f));
 
         Assert.True(user.body!.isTrailOn);
+    }
+
+    [Fact]
+    public void Without_a_sound_manager_sound_marks_play_on_the_matchs_sound_player()
+    {
+        scope.Withdraw<IAnimationSounds>();
+        scope.Withdraw<IMatchSound>();
+        var player = new RecordingMatchSound();
+        scope.Provide<IMatchSound>(player);
+
+        Handler(user).OnAnimSound("sfx_sneaker");
+        Handler(rival).OnBallAnimSound("bounce");
+
+        Assert.Equal(new[] { "sfx_sneaker" }, player.Played);
     }
 
     [Theory]
