@@ -194,6 +194,34 @@ public sealed class CharacterAnimationTests : SceneFixture
         }
     }
 
+    [Fact]
+    public void Find_answers_the_clip_of_the_characters_match_and_shape_falling_back_to_the_default_shape()
+    {
+        var scope = new MatchScope("find");
+        scope.Provide<IMatchContext>(new StandaloneMatchContext());
+        scope.Provide<ICharacterModels>(new MadeUpModels(id => new CharacterModelRow(id, Character.GamePosition.PG, "GA", 1.9f)));
+        var container = new AnimationContainer();
+        var guardRun = Clip("dribble_run", 0.6f);
+        container.Add("GA", guardRun);
+        var defaultShot = Clip("jumpshot");
+        container.Add(AnimationContainer.DefaultBodyShape, defaultShot);
+        scope.Provide(container);
+        MatchScope.Open(scope);
+        try
+        {
+            var character = new GameObject("c").AddComponent<Character>();
+            character.characterid = 3;
+            Assert.Same(guardRun, CharacterAnimation.Find(character, "dribble_run"));
+            Assert.Same(defaultShot, CharacterAnimation.Find(character, "jumpshot"));
+            Assert.Null(CharacterAnimation.Find(character, "Jumpshot"));
+            Assert.Null(CharacterAnimation.Find(character, ""));
+        }
+        finally
+        {
+            MatchScope.Close(scope);
+        }
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 }
