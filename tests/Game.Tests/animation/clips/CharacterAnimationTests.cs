@@ -45,6 +45,22 @@ public sealed class CharacterAnimationTests : SceneFixture
         Assert.Equal(0.8f, anim.FindEvent(CharAnimEvents.ballOut)!.GetTime(8), 5);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-1f)]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void A_play_speed_that_is_no_positive_number_is_refused_and_the_clip_keeps_its_length(float speed)
+    {
+        var anim = Clip();
+        anim.SetAnimSpeed(7, 2f);
+        anim.SetAnimSpeed(7, speed);
+        Assert.Equal(2f, anim.GetAnimSpeed(7));
+        Assert.Equal(0.8f, anim.GetClipLength(7), 5);
+        anim.SetAnimSpeed(8, speed);
+        Assert.Equal(1.6f, anim.GetClipLength(8), 5);
+    }
+
     [Fact]
     public void The_speed_form_is_not_clamped_and_the_raw_form_has_no_human_scale()
     {
