@@ -44,8 +44,16 @@ public sealed class ClipRecipe
     public override string ToString() => $"{file}: {name}";
 }
 
-/// <summary>A key pose at a time, with the lift and the shift overridden when given.</summary>
-public sealed record PoseKey(float t, string pose, float? lift, Vector3? shift);
+/// <summary>A key pose at a time, with the lift and the shift overridden when given, and which foot bears the weight from it on (for the stride).</summary>
+public sealed record PoseKey(float t, string pose, float? lift, Vector3? shift, Contact contact = Contact.Lower);
+
+/// <summary>The foot planted on the floor: the lower one unless a key says.</summary>
+public enum Contact
+{
+    Lower,
+    Left,
+    Right,
+}
 
 public sealed class RootRecipe
 {

@@ -58,6 +58,7 @@ public sealed class ClipSolver
             var t = clip.TimeOf(f);
             var lift = Body(recipe, shape, curves, liftScale, t, local, world);
             clip.lift[f] = lift;
+            clip.contact[f] = ContactAt(recipe, t);
             PlaceBall(recipe, paths, clip, f, t, lift, local, world, shape);
             local.Rotations[..HumanoidSkeleton.BoneCount].CopyTo(clip.rotations[f]);
             clip.pelvis[f] = local.Positions[0];
@@ -160,13 +161,29 @@ public sealed class ClipSolver
         return t - start <= end - t ? before : after;
     }
 
-    /// <summary>Sets the pelvis down until the lower foot stands flat on the floor, then lifts it by the jump.</summary>
+    /// <summary>
+    /// Sets the body down until its lowest point touches the floor, then lifts it by the jump: standing, that is a
+    /// foot flat on the floor; kneeling, a knee; fallen, the hips, the back or the head (each joint with the
+    /// thickness of the body around it).
+    /// </summary>
     private static void Ground(Pose local, Pose world, BodyShape shape, float lift)
     {
-        var lowest = MathF.Min(world.Positions[(int)HumanoidBone.LeftFoot].Y, world.Positions[(int)HumanoidBone.RightFoot].Y);
-        local.Positions[0].Y += shape.AnkleHeight - lowest + lift;
+        var lowest = float.MaxValue;
+        for (var b = 0; b < HumanoidSkeleton.BoneCount; b++)
+            lowest = MathF.Min(lowest, world.Positions[b].Y - Clearance((HumanoidBone)b, shape));
+        local.Positions[0].Y += -lowest + lift;
         shape.Skeleton.ComputeWorld(local, world);
     }
+
+    /// <summary>How far a joint stays above the floor when the body rests on it.</summary>
+    public static float Clearance(HumanoidBone bone, BodyShape shape) => bone switch
+    {
+        HumanoidBone.LeftFoot or HumanoidBone.RightFoot => shape.AnkleHeight,
+        HumanoidBone.LeftShin or HumanoidBone.RightShin => 0.06f * shape.Scale,
+        HumanoidBone.LeftHand or HumanoidBone.RightHand or HumanoidBone.LeftLowerArm or HumanoidBone.RightLowerArm => 0.04f * shape.Scale,
+        HumanoidBone.Head => 0.11f * shape.Scale,
+        _ => 0.1f * shape.Scale,
+    };
 
     private static void PlaceBall(ClipRecipe recipe, List<List<(float t, Vector3 value)>> paths, SolvedClip clip, int f, float t, float lift, Pose local, Pose world, BodyShape shape)
     {
@@ -272,7 +289,12 @@ public sealed class ClipSolver
         var time = 0f;
         for (var f = 0; f < clip.frames; f++)
         {
-            var foot = feet[f][0].Y <= feet[f][1].Y ? 0 : 1;
+            var foot = clip.contact[f] switch
+            {
+                Contact.Left => 0,
+                Contact.Right => 1,
+                _ => feet[f][0].Y <= feet[f][1].Y ? 0 : 1,
+            };
             if (feet[f][foot].Y > shape.AnkleHeight + 0.02f || feet[f + 1][foot].Y > shape.AnkleHeight + 0.02f) continue;
             var dt = clip.TimeOf(f + 1) - clip.TimeOf(f);
             var d = feet[f + 1][foot] - feet[f][foot];
@@ -298,6 +320,15 @@ public sealed class ClipSolver
         for (var i = 0; i < segments.Count; i++)
             if (t <= segments[i].until + 1e-5f) return i;
         return segments.Count - 1;
+    }
+
+    /// <summary>The contact of the last key at or before the time.</summary>
+    private static Contact ContactAt(ClipRecipe recipe, float t)
+    {
+        var contact = Contact.Lower;
+        foreach (var k in recipe.keys)
+            if (k.t <= t + 1e-5f) contact = k.contact;
+        return contact;
     }
 
     public static float MarkTime(ClipRecipe recipe, string mark) => recipe.marks.First(m => m.name == mark).time;

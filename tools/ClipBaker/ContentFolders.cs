@@ -18,7 +18,8 @@ public sealed class ContentFolders(string content)
 
     public string ClipTable => Path.Combine(Content, "tables", "characteranimationclips.csv");
 
-    public string ClipDataTable => Path.Combine(Content, "varizadiz", "tables", "animclipdata.csv");
+    // Every table is packed with the others by its file name, whatever folder its path names.
+    public string ClipDataTable => Path.Combine(Content, "tables", "animclipdata.csv");
 
     /// <summary>The content folder above the program (or the working directory), or null.</summary>
     public static ContentFolders? Find()

@@ -71,6 +71,12 @@ public static class RecipeReader
             // A copy is its own clip: it gets its own variants only.
             r.mirror = null;
             r.levels = new List<LevelVariant>();
+            // A copy of another length without keys of its own is the same motion played to that length.
+            if (Json.Field(clip, "length") is { } length && Json.Field(clip, "keys") == null)
+            {
+                var scale = Json.Number(length, where + ".length") / r.length;
+                if (scale > 0f) r = BakeJob.Scaled(r, new LevelVariant(name, scale, 1f, null));
+            }
         }
         else
         {
@@ -113,9 +119,16 @@ public static class RecipeReader
                     Json.FieldNumber(k, "t", float.NaN, at),
                     Json.FieldText(k, "pose", at) ?? throw new RecipeException($"{at}: no pose"),
                     Json.Field(k, "lift") is { } lift ? Json.Number(lift, at + ".lift") : null,
-                    Json.Field(k, "shift") is { } shift ? Json.Vector(shift, at + ".shift") : null);
+                    Json.Field(k, "shift") is { } shift ? Json.Vector(shift, at + ".shift") : null,
+                    Json.FieldText(k, "contact", at) switch
+                    {
+                        null => Contact.Lower,
+                        "left" => Contact.Left,
+                        "right" => Contact.Right,
+                        var other => throw new RecipeException($"{at}.contact: {other} is not left or right"),
+                    });
             else
-                throw new RecipeException($"{at}: a key is [time, \"pose\"] or {{ \"t\", \"pose\", \"lift\", \"shift\" }}");
+                throw new RecipeException($"{at}: a key is [time, \"pose\"] or {{ \"t\", \"pose\", \"lift\", \"shift\", \"contact\" }}");
             if (!(key.t > last)) throw new RecipeException($"{at}: time {key.t} does not follow the key before");
             if (!poses.Contains(key.pose)) throw new RecipeException($"{at}: no pose {key.pose} in the pose library");
             last = key.t;

@@ -17,7 +17,11 @@ public sealed class SolvedClip
         ball = new Vector3[frames + 1];
         lift = new float[frames + 1];
         hold = new BallHold[frames + 1];
+        contact = new Contact[frames + 1];
     }
+
+    /// <summary>The foot that bears the weight at each frame, as the keys say (the lower one otherwise).</summary>
+    public readonly Contact[] contact;
 
     public string name;
     public float length;
@@ -59,6 +63,7 @@ public sealed class SolvedClip
             m.yaw[f] = new Quaternion(yaw[f].X, -yaw[f].Y, yaw[f].Z, yaw[f].W);
             m.ball[f] = Engine.Animation.PoseMirror.Position(ball[f]);
             m.lift[f] = lift[f];
+            m.contact[f] = contact[f] switch { Contact.Left => Contact.Right, Contact.Right => Contact.Left, var c => c };
             m.hold[f] = hold[f] switch { BallHold.Right => BallHold.Left, BallHold.Left => BallHold.Right, var h => h };
         }
 

@@ -34,6 +34,7 @@ public partial class Character
         var root = new GameObject("Model", character.Transform);
         character._body = root.AddComponent<CharacterBody>();
         character._body.Build(CharacterBodyShape.From(character.table), character.team);
+        character._body.UseClipsOf(character);
         character._nameTag ??= character.AddComponent<CharacterNameTag>();
         character._nameTag.character = character;
         character.ApplyLightShadowsSettings(false);

@@ -7,9 +7,11 @@ namespace QV;
 
 /// <summary>
 /// The character's model until model assembly exists: a humanoid skeleton of the body shape's height and breadth,
-/// a generated skin on it in the team colours, posed by a relaxed standing loop; its ground shadow, the ring that
-/// marks the user's character, the flash and the after-image switch. The pose is sampled every frame (the ball point
-/// in the right hand follows it); the skin is posed again only when the pose or the facing changed.
+/// a generated skin on it in the team colours, posed by the library's idle loop of its body shape; its ground shadow,
+/// the ring that marks the user's character, the flash and the after-image switch. The pose is sampled every frame
+/// (the ball point in the right hand follows it); the skin is posed again only when the pose or the facing changed.
+/// The idle comes from the match's animation container once it holds it (the clips load after the models are
+/// built); until then, or when no shape has an idle, the body stands in its bind pose.
 /// </summary>
 public sealed class CharacterBody : Component
 {
@@ -44,7 +46,19 @@ public sealed class CharacterBody : Component
     private SkinnedMesh? _bodySkin;
     private SkinnedMesh? _flashSkin;
     private Skeleton? _skeleton;
+    /// <summary>The loop the body stands in.</summary>
+    public const string IdleClip = "idle";
+
     private AnimationClip? _idle;
+    private Character? _owner;
+    private int _seenClipsVersion = -1;
+    private bool _reportedNoIdle;
+
+    // The clip's pelvis path is baked for its shape's reference build; a taller player's hips are higher.
+    private float _pelvisScale = 1f;
+
+    // Where in its loop the body starts, so the six on the court do not breathe in step.
+    private float _phase;
     private Pose? _local;
     private Pose? _world;
     private int _ballPoint = -1;
@@ -114,7 +128,6 @@ public sealed class CharacterBody : Component
         var proportions = ProportionsOf(shape);
         _skeleton = HumanoidSkeleton.Build(proportions, Points);
         _ballPoint = _skeleton.IndexOf(BallPoint);
-        _idle = CharacterIdleClip.For(_skeleton);
         _local = new Pose(_skeleton);
         _world = new Pose(_skeleton);
         var style = new HumanoidSkinStyle
@@ -130,14 +143,57 @@ public sealed class CharacterBody : Component
         _userMarker ??= Ring("UserMarker", 0.6f, UserRing);
         _ballBone ??= new GameObject("BallBone", Transform);
         _sampledAt = float.NaN;
-        _time = _idle.Length * (_bodiesBuilt++ * 0.618034f % 1f);
+        _phase = _bodiesBuilt++ * 0.618034f % 1f;
+        _time = 0f;
         Pose(_time);
     }
 
+    /// <summary>Takes the body's clips from the character's match: its idle of its body shape, as soon as the container holds it.</summary>
+    public void UseClipsOf(Character character)
+    {
+        _owner = character;
+        _seenClipsVersion = -1;
+        FindIdle();
+    }
+
+    /// <summary>The clip the body stands in; none while the container has not loaded it.</summary>
+    public AnimationClip? Idle => _idle;
+
     protected override void LateUpdate()
     {
-        _time += Time.DeltaTime;
-        if (_idle != null) _time %= _idle.Length;
+        FindIdle();
+        // Without a clip the bind pose stands still, and nothing is posed again.
+        if (_idle is { Length: > 0f }) _time = (_time + Time.DeltaTime) % _idle.Length;
+        Pose(_time);
+    }
+
+    /// <summary>Looks the idle up again whenever the container has taken in clips since the last look; a cheap compare otherwise.</summary>
+    private void FindIdle()
+    {
+        if (_idle != null || _owner == null) return;
+        var container = _owner.scope.Find<AnimationContainer>();
+        if (container == null || container.clipsVersion == _seenClipsVersion) return;
+        _seenClipsVersion = container.clipsVersion;
+        var idle = CharacterAnimation.Find(_owner, IdleClip);
+        if (idle?.clip == null)
+        {
+            if (container.clipsVersion > 0 && !_reportedNoIdle)
+                Log.Error($"[CharacterBody] no clip {IdleClip} for body shape \"{_owner.BodyShape}\" or the default shape; the character stands in its bind pose");
+            _reportedNoIdle = true;
+            return;
+        }
+
+        Play(idle);
+    }
+
+    /// <summary>Stands the body in a loop of the library, from the body's own point in it.</summary>
+    public void Play(CharacterAnimation idle)
+    {
+        if (idle.clip == null) return;
+        _idle = idle.clip;
+        _pelvisScale = Shape.Height / CharacterBodyShape.Reference(idle.bodyShape).Height;
+        _time = _idle.Length * _phase;
+        _sampledAt = float.NaN;
         Pose(_time);
     }
 
@@ -148,7 +204,7 @@ public sealed class CharacterBody : Component
     /// </summary>
     private void Pose(float time)
     {
-        if (_idle == null || _skeleton == null || _local == null || _world == null || _renderer == null) return;
+        if (_skeleton == null || _local == null || _world == null || _renderer == null) return;
         var mesh = _renderer.Mesh;
         if (_renderer.WorldPose != null && mesh != null && mesh.Drawn.VertexVersion != _requestedVersion)
         {
@@ -160,7 +216,16 @@ public sealed class CharacterBody : Component
         if (time != _sampledAt)
         {
             _sampledAt = time;
-            _idle.Sample(time, _local);
+            if (_idle != null)
+            {
+                _idle.Sample(time, _local);
+                _local.Positions[(int)HumanoidBone.Pelvis] *= _pelvisScale;
+            }
+            else
+            {
+                _local.ResetToBind();
+            }
+
             _skeleton.ComputeWorld(_local, _world);
             if (_ballPoint >= 0 && _ballBone != null) _ballBone.Transform.LocalPosition = _world.Positions[_ballPoint];
             _needsSkin = true;

@@ -51,6 +51,9 @@ public sealed partial class CharacterAnimation
     /// <summary>The name of the asset as stored (for reports when its clip is missing).</summary>
     public string assetName { get; set; } = "";
 
+    /// <summary>The body shape whose build the clip was baked on; its pelvis path fits that build's legs.</summary>
+    public string bodyShape { get; set; } = AnimationContainer.DefaultBodyShape;
+
     /// <summary>The engine clip; reading it while it is missing forgets the cached clip name.</summary>
     public AnimationClip? clip
     {
