@@ -77,6 +77,16 @@ public static class AnimPreview
             $"[AnimPreview] {options.Clip} at {options.At ?? "frame " + options.Frame}: the ball is {distance:F3} m from the ball point of the {hand} hand"));
     }
 
+    /// <summary>Builds the picked character's model again in the costumes ticked now, keeping its clips.</summary>
+    public static void Redress(CharacterTool tool)
+    {
+        foreach (var old in tool.createdCharacters) GameObject.Destroy(old.GameObject);
+        tool.createdCharacters.Clear();
+        if (tool.CreateCharacter() is not { } model) return;
+        model.UseStand(tool.characterAnimations.Find(c => c.clipName == CharacterBody.IdleClip)?.clip);
+        tool.OnEnterPlayMode();
+    }
+
     private static AnimationContainer Container(CharacterTool tool) =>
         tool.GetComponent<AnimationContainer>() ?? tool.AddComponent<AnimationContainer>();
 

@@ -17,11 +17,12 @@ namespace Desktop.Tools;
 public sealed class AnimPreviewControls : Component
 {
     public const string Keys =
-        "Up/Down clip  Space play/pause  Left/Right frame  M mirror  [ ] speed  C character  B ball  R reset";
+        "Up/Down clip  Space play/pause  Left/Right frame  M mirror  [ ] speed  C character  K costume  B ball  R reset";
 
     private static readonly Vector3 CameraOffset = new(-1.6f, 0.45f, -3.1f);
 
     private readonly StringBuilder text = new();
+    private int costumeIndex = -1;
     private DebugTextOverlay? overlay;
     private Camera? camera;
 
@@ -82,13 +83,29 @@ public sealed class AnimPreviewControls : Component
         if (Input.GetKeyDown(Key.LeftBracket)) tool.animationSpeed = MathF.Max(0.125f, tool.animationSpeed * 0.5f);
         if (Input.GetKeyDown(Key.R)) tool.ResetCharacters();
         if (Input.GetKeyDown(Key.B)) model?.PrintBallPoint();
-        if (Input.GetKeyDown(Key.C)) AnimPreview.ShowCharacter(tool, tool.characterNameIndex + 1);
+        if (Input.GetKeyDown(Key.C))
+        {
+            costumeIndex = -1;
+            AnimPreview.ShowCharacter(tool, tool.characterNameIndex + 1);
+        }
+
+        if (Input.GetKeyDown(Key.K)) NextCostume();
     }
 
     protected override void LateUpdate()
     {
         FollowModel();
         WriteReadOut();
+    }
+
+    /// <summary>Puts on the next of the character's other costume items (taking the one before off) and dresses the model again.</summary>
+    private void NextCostume()
+    {
+        if (tool == null || tool.characterCostumes.Count == 0) return;
+        foreach (var c in tool.characterCostumes) c.use = false;
+        costumeIndex = costumeIndex + 1 >= tool.characterCostumes.Count ? -1 : costumeIndex + 1;
+        if (costumeIndex >= 0) tool.characterCostumes[costumeIndex].use = true;
+        AnimPreview.Redress(tool);
     }
 
     private void Step(int frames)
@@ -121,7 +138,8 @@ public sealed class AnimPreviewControls : Component
         if (overlay == null || tool == null) return;
         text.Clear();
         var m = model;
-        text.Append(tool.pickedName ?? "no character").Append("  body shape ").Append(m?.bodyShape ?? "-").Append('\n');
+        text.Append(tool.pickedName ?? "no character").Append("  body shape ").Append(m?.bodyShape ?? "-");
+        text.Append("  wearing ").Append(costumeIndex >= 0 && costumeIndex < tool.characterCostumes.Count ? tool.characterCostumes[costumeIndex].name : "the defaults").Append('\n');
         if (clip is { } picked)
         {
             var frame = m != null && m.IsPlaying(picked.clipName) ? m.GetCurrentAnimationFrame() : 0f;
