@@ -15,21 +15,32 @@ BenchmarkRunner.Run<CharacterStateBenchmark>(args: args);
 static void QuickRun()
 {
     var state = CharacterStateBenchmark.Sample();
-    const int warmup = 20_000, count = 500_000;
-    for (var i = 0; i < warmup; i++) RoundTrip(state);
+    var buffer = new FrameBuffer();
+    Measure("encode+decode", () => RoundTrip(state, buffer));
+    Measure("encode", () => buffer.Encode(PacketID.CHARACTERSTATE, 30001, state, true));
+    buffer.Encode(PacketID.CHARACTERSTATE, 30001, state, true);
+    var frame = buffer.Frame.ToArray();
+    Measure("decode", () => Packet.Decode(frame, 0, frame.Length, true));
+    Measure("size", () => state.CalculateSize());
+    Console.WriteLine($"body {state.CalculateSize()} bytes");
+}
+
+static void Measure(string what, Action step)
+{
+    const int warmup = 50_000, count = 1_000_000;
+    for (var i = 0; i < warmup; i++) step();
 
     var before = GC.GetAllocatedBytesForCurrentThread();
     var watch = Stopwatch.StartNew();
-    for (var i = 0; i < count; i++) RoundTrip(state);
+    for (var i = 0; i < count; i++) step();
     watch.Stop();
     var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-    Console.WriteLine($"CharacterState frame encode+decode: {count / watch.Elapsed.TotalSeconds:N0} messages/s, " +
-                      $"{allocated / (double)count:N0} bytes allocated/message, body {state.CalculateSize()} bytes");
+    Console.WriteLine($"CharacterState frame {what}: {count / watch.Elapsed.TotalSeconds:N0} messages/s, " +
+                      $"{allocated / (double)count:N0} bytes allocated/message");
 }
 
-static void RoundTrip(CharacterState state)
+static void RoundTrip(CharacterState state, FrameBuffer buffer)
 {
-    var bytes = Packet.Encode(PacketID.CHARACTERSTATE, 30001, state, true);
-    _ = Packet.Decode(bytes, 0, bytes.Length, true);
+    buffer.Encode(PacketID.CHARACTERSTATE, 30001, state, true);
+    _ = Packet.Decode(buffer.Bytes, 0, buffer.Length, true);
 }

@@ -6,7 +6,7 @@ namespace Game.Generators
 {
     /// <summary>
     /// Writes the C# of one schema message: storage, notifying properties, the unknown-field store, the proto2
-    /// encoder and decoder over Google.Protobuf's coded streams, and the Copy family.
+    /// encoder and decoder over Google.Protobuf's span-based write and parse contexts, and the Copy family.
     /// </summary>
     internal sealed class MessageEmitter
     {
@@ -163,7 +163,6 @@ namespace Game.Generators
 
         private string SizeOf(ProtoField f, string v)
         {
-            if (IsMessage(f)) return "global::Google.Protobuf.CodedOutputStream.ComputeMessageSize(" + v + ")";
             if (IsEnum(f)) return "global::Google.Protobuf.CodedOutputStream.ComputeEnumSize((int)" + v + ")";
             switch (f.Type)
             {
@@ -177,7 +176,7 @@ namespace Game.Generators
 
         private string WriteCall(ProtoField f, string v)
         {
-            if (IsMessage(f)) return "output.WriteMessage(" + v + ")";
+            if (IsMessage(f)) return "output.WriteLength(" + v + "." + CachedSize + "); " + v + ".InternalWriteTo(ref output)";
             if (IsEnum(f)) return "output.WriteEnum((int)" + v + ")";
             switch (f.Type)
             {
@@ -202,42 +201,80 @@ namespace Game.Generators
             }
         }
 
+        /// <summary>The body size kept by the last CalculateSize, which the encoder writes as a nested message's length.</summary>
+        private const string CachedSize = "_cachedSize";
+
         private static IEnumerable<ProtoField> ByTag(ProtoMessage m) => m.Fields.OrderBy(f => f.Tag);
+
+        /// <summary>The field's key as the varint bytes it is on the wire, for WriteRawTag.</summary>
+        private string RawTag(ProtoField f)
+        {
+            var key = (uint)((f.Tag << 3) | WireTypeNumber(f));
+            var bytes = new List<string>();
+            do
+            {
+                var b = key & 0x7F;
+                key >>= 7;
+                if (key != 0) b |= 0x80;
+                bytes.Add(b.ToString());
+            } while (key != 0);
+            return "output.WriteRawTag(" + string.Join(", ", bytes) + ")";
+        }
+
+        private static int RawTagSize(ProtoField f)
+        {
+            var key = (uint)(f.Tag << 3);
+            var n = 1;
+            while ((key >>= 7) != 0) n++;
+            return n;
+        }
 
         private void EmitSize(StringBuilder sb, ProtoMessage m)
         {
+            sb.Append("    internal int ").Append(CachedSize).Append(";\n\n");
+            sb.Append("    /// <summary>The body's size; nested messages keep theirs for the encode that follows.</summary>\n");
             sb.Append("    public int CalculateSize()\n    {\n        int size = 0;\n");
             foreach (var f in ByTag(m))
             {
-                var tagSize = "global::Google.Protobuf.CodedOutputStream.ComputeTagSize(" + f.Tag + ")";
-                if (f.IsRepeated)
-                    sb.Append("        foreach (var element in ").Append(Store(f)).Append(") size += ").Append(tagSize).Append(" + ")
-                      .Append(SizeOf(f, "element")).Append(";\n");
+                var tagSize = RawTagSize(f).ToString();
+                var v = f.IsRepeated ? "element" : Store(f) + (IsMessage(f) || f.Type == "string" ? "!" : "");
+                string add;
+                if (IsMessage(f))
+                    add = "{ var n = " + v + ".CalculateSize(); size += " + tagSize + " + global::Google.Protobuf.CodedOutputStream.ComputeLengthSize(n) + n; }";
                 else
-                    sb.Append("        if (").Append(WriteCondition(f)).Append(") size += ").Append(tagSize).Append(" + ")
-                      .Append(SizeOf(f, Store(f) + (IsMessage(f) || f.Type == "string" ? "!" : ""))).Append(";\n");
+                    add = "size += " + tagSize + " + " + SizeOf(f, v) + ";";
+                if (f.IsRepeated)
+                    sb.Append("        foreach (var element in ").Append(Store(f)).Append(") ").Append(add).Append("\n");
+                else
+                    sb.Append("        if (").Append(WriteCondition(f)).Append(") ").Append(add).Append("\n");
             }
-            sb.Append("        if (extensionObject != null) size += extensionObject.CalculateSize();\n        return size;\n    }\n\n");
+            sb.Append("        if (extensionObject != null) size += extensionObject.CalculateSize();\n")
+              .Append("        ").Append(CachedSize).Append(" = size;\n        return size;\n    }\n\n");
         }
 
         private void EmitWrite(StringBuilder sb, ProtoMessage m)
         {
-            sb.Append("    public void WriteTo(global::Google.Protobuf.CodedOutputStream output)\n    {\n");
+            sb.Append("    /// <summary>Encodes through a coded stream; the sizes of the nested messages are worked out first.</summary>\n");
+            sb.Append("    public void WriteTo(global::Google.Protobuf.CodedOutputStream output)\n    {\n")
+              .Append("        CalculateSize();\n        output.WriteRawMessage(this);\n    }\n\n");
+            sb.Append("    /// <summary>Writes the body; the caller has run CalculateSize on this message since its last change.</summary>\n");
+            sb.Append("    public void InternalWriteTo(ref global::Google.Protobuf.WriteContext output)\n    {\n");
             foreach (var f in ByTag(m))
             {
-                var tag = "output.WriteTag(" + f.Tag + ", global::Google.Protobuf.WireFormat.WireType." + WireType(f) + "); ";
+                var tag = RawTag(f) + "; ";
                 if (f.IsRepeated)
                     sb.Append("        foreach (var element in ").Append(Store(f)).Append(") { ").Append(tag).Append(WriteCall(f, "element")).Append("; }\n");
                 else
                     sb.Append("        if (").Append(WriteCondition(f)).Append(") { ").Append(tag)
                       .Append(WriteCall(f, Store(f) + (IsMessage(f) || f.Type == "string" ? "!" : ""))).Append("; }\n");
             }
-            sb.Append("        extensionObject?.WriteTo(output);\n    }\n\n");
+            sb.Append("        extensionObject?.WriteTo(ref output);\n    }\n\n");
         }
 
         private void EmitRead(StringBuilder sb, ProtoMessage m)
         {
-            sb.Append("    public void MergeFrom(global::Google.Protobuf.CodedInputStream input)\n    {\n        uint tag;\n")
+            sb.Append("    public void MergeFrom(global::Google.Protobuf.CodedInputStream input) => input.ReadRawMessage(this);\n\n");
+            sb.Append("    public void InternalMergeFrom(ref global::Google.Protobuf.ParseContext input)\n    {\n        uint tag;\n")
               .Append("        while ((tag = input.ReadTag()) != 0)\n        {\n            switch (tag)\n            {\n");
             foreach (var f in ByTag(m))
             {
@@ -255,7 +292,7 @@ namespace Game.Generators
                 else
                     sb.Append("                    ").Append(Store(f)).Append(" = ").Append(ReadCall(f)).Append(";\n                    break;\n");
             }
-            sb.Append("                default:\n                    ").Append(Runtime).Append("ExtensionObject.MergeFieldFrom(ref extensionObject, input, tag);\n")
+            sb.Append("                default:\n                    ").Append(Runtime).Append("ExtensionObject.MergeFieldFrom(ref extensionObject, ref input, tag);\n")
               .Append("                    break;\n            }\n        }\n    }\n\n");
         }
 

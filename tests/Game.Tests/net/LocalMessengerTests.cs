@@ -185,10 +185,11 @@ public class LocalMessengerTests : IDisposable
     }
 
     [Fact]
-    public void The_manager_caches_identifiers_it_has_looked_up()
+    public void The_manager_and_the_facade_give_the_identifier_of_the_table()
     {
         Assert.Equal(PacketID.OWNBALLNOTICE, Message.ToID<OwnballNotice>());
-        Assert.True(manager.IsCached(typeof(OwnballNotice)));
+        Assert.Equal(PacketID.OWNBALLNOTICE, manager.GetPacketID(typeof(OwnballNotice)));
+        Assert.Equal(PacketID.OWNBALLNOTICE, Message.ToID(typeof(OwnballNotice)));
     }
 }
 

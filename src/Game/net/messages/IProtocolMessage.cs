@@ -4,10 +4,10 @@ using Google.Protobuf;
 namespace QV;
 
 /// <summary>
-/// What every match message class offers: the proto2 body through Google.Protobuf's coded streams, the change notice
-/// that every setter raises, and the store of fields this client does not know.
+/// What every match message class offers: the proto2 body through Google.Protobuf's span-based write and parse
+/// contexts, the change notice that every setter raises, and the store of fields this client does not know.
 /// </summary>
-public interface IProtocolMessage : IMessage, INotifyPropertyChanged
+public interface IProtocolMessage : IBufferMessage, INotifyPropertyChanged
 {
     ExtensionObject? GetExtensionObject(bool createIfMissing);
 
