@@ -61,7 +61,8 @@ public sealed class ENetServerHost : IDisposable
     private ENetServerHost(IntPtr host, int maxFrameBytes)
     {
         this.host = host;
-        receiveBuffer = new byte[maxFrameBytes];
+        // Pinned, so a frame relayed as received goes to the library from where it lies.
+        receiveBuffer = GC.AllocateArray<byte>(Math.Max(maxFrameBytes, 1), pinned: true);
     }
 
     /// <summary>Services the host once, waiting at most timeout milliseconds, then drains every queued event.</summary>
@@ -80,7 +81,11 @@ public sealed class ENetServerHost : IDisposable
         return count;
     }
 
-    public bool Send(IntPtr peer, byte[] data, int length) => ENetPackets.SendReliable(peer, 0, data, length);
+    public bool Send(IntPtr peer, byte[] data, int length) => ReferenceEquals(data, receiveBuffer)
+        ? ENetPackets.SendReliable(peer, 0, Marshal.UnsafeAddrOfPinnedArrayElement(receiveBuffer, 0), length)
+        : ENetPackets.SendReliable(peer, 0, data, length);
+
+    public bool Send(IntPtr peer, FrameBuffer frame) => ENetPackets.SendReliable(peer, 0, frame);
 
     public void Flush()
     {
