@@ -22,12 +22,25 @@ static void QuickRun()
     var frame = buffer.Frame.ToArray();
     Measure("decode", () => Packet.Decode(frame, 0, frame.Length, true));
     Measure("size", () => state.CalculateSize());
+    var body = new byte[state.CalculateSize()];
+    Measure("body write", () => ProtocolCodec.WriteSized(state, body));
+    var plain = CharacterStateBenchmark.Sample();
+    plain.kinemo = null; plain.charanim = null; plain.category = null;
+    var pb = new byte[plain.CalculateSize()];
+    Measure("body write without strings", () => ProtocolCodec.WriteSized(plain, pb));
+    var novec = CharacterStateBenchmark.Sample();
+    novec.position = null; novec.targetPosition = null; novec.velocity = null; novec.targetVelocity = null;
+    var nb = new byte[novec.CalculateSize()];
+    Measure("body write without vectors", () => ProtocolCodec.WriteSized(novec, nb));
+    var v = new Vec3(1, 2, 3);
+    var vb = new byte[v.CalculateSize()];
+    Measure("vec3 size+write", () => { v.CalculateSize(); ProtocolCodec.WriteSized(v, vb); });
     Console.WriteLine($"body {state.CalculateSize()} bytes");
 }
 
 static void Measure(string what, Action step)
 {
-    const int warmup = 50_000, count = 1_000_000;
+    const int warmup = 500_000, count = 1_000_000;
     for (var i = 0; i < warmup; i++) step();
 
     var before = GC.GetAllocatedBytesForCurrentThread();

@@ -174,9 +174,9 @@ namespace Game.Generators
             }
         }
 
-        private string WriteCall(ProtoField f, string v)
+        private string WriteCall(ProtoField f, string v, string nested)
         {
-            if (IsMessage(f)) return "output.WriteLength(" + v + "." + CachedSize + "); " + v + ".InternalWriteTo(ref output)";
+            if (IsMessage(f)) return "output.WriteLength(" + v + "." + CachedSize + "); " + v + "." + nested + "(ref output)";
             if (IsEnum(f)) return "output.WriteEnum((int)" + v + ")";
             switch (f.Type)
             {
@@ -257,22 +257,74 @@ namespace Game.Generators
             sb.Append("    /// <summary>Encodes through a coded stream; the sizes of the nested messages are worked out first.</summary>\n");
             sb.Append("    public void WriteTo(global::Google.Protobuf.CodedOutputStream output)\n    {\n")
               .Append("        CalculateSize();\n        output.WriteRawMessage(this);\n    }\n\n");
-            sb.Append("    /// <summary>Writes the body; the caller has run CalculateSize on this message since its last change.</summary>\n");
-            sb.Append("    public void InternalWriteTo(ref global::Google.Protobuf.WriteContext output)\n    {\n");
+            sb.Append("    /// <summary>Writes the body for the library's encoders; the caller has run CalculateSize since the last change.</summary>\n");
+            EmitWriteBody(sb, m, "InternalWriteTo(ref global::Google.Protobuf.WriteContext output)", "InternalWriteTo");
+            sb.Append("    /// <summary>Writes the body into the span CalculateSize has just measured; the frame encoder's way.</summary>\n");
+            EmitWriteBody(sb, m, "WriteBody(ref " + Runtime + "ProtoWriter output)", "WriteBody");
+        }
+
+        private void EmitWriteBody(StringBuilder sb, ProtoMessage m, string signature, string nested)
+        {
+            sb.Append("    public void ").Append(signature).Append("\n    {\n");
             foreach (var f in ByTag(m))
             {
                 var tag = RawTag(f) + "; ";
                 if (f.IsRepeated)
-                    sb.Append("        foreach (var element in ").Append(Store(f)).Append(") { ").Append(tag).Append(WriteCall(f, "element")).Append("; }\n");
+                    sb.Append("        foreach (var element in ").Append(Store(f)).Append(") { ").Append(tag).Append(WriteCall(f, "element", nested)).Append("; }\n");
                 else
                     sb.Append("        if (").Append(WriteCondition(f)).Append(") { ").Append(tag)
-                      .Append(WriteCall(f, Store(f) + (IsMessage(f) || f.Type == "string" ? "!" : ""))).Append("; }\n");
+                      .Append(WriteCall(f, Store(f) + (IsMessage(f) || f.Type == "string" ? "!" : ""), nested)).Append("; }\n");
             }
             sb.Append("        extensionObject?.WriteTo(ref output);\n    }\n\n");
         }
 
+        private string QuickReadCall(ProtoField f)
+        {
+            if (IsEnum(f)) return "(" + ClrType(f) + ")input.ReadInt32()";
+            switch (f.Type)
+            {
+                case "uint32": return "input.ReadUInt32()";
+                case "int32": return "input.ReadInt32()";
+                case "float": return "input.ReadFloat()";
+                case "bool": return "input.ReadBool()";
+                default: return "input.ReadString()";
+            }
+        }
+
+        /// <summary>The quick decode: the schema's fields only; anything else fails it and the full parser decodes the body.</summary>
+        private void EmitQuickRead(StringBuilder sb, ProtoMessage m)
+        {
+            sb.Append("    /// <summary>Reads the body when it holds only what the schema names; false leaves a message to throw away.</summary>\n");
+            sb.Append("    public bool TryReadBody(ref ").Append(Runtime).Append("ProtoReader input)\n    {\n        uint tag;\n")
+              .Append("        while ((tag = input.ReadTag()) != 0)\n        {\n            switch (tag)\n            {\n");
+            foreach (var f in ByTag(m))
+            {
+                var key = (f.Tag << 3) | WireTypeNumber(f);
+                sb.Append("                case ").Append(key).Append(":\n");
+                if (IsMessage(f))
+                {
+                    sb.Append("                {\n                    var nested = input.ReadNested();\n");
+                    if (f.IsRepeated)
+                        sb.Append("                    var element = new ").Append(ClrType(f)).Append("();\n")
+                          .Append("                    if (!element.TryReadBody(ref nested)) return false;\n")
+                          .Append("                    ").Append(Store(f)).Append(".Add(element);\n");
+                    else
+                        sb.Append("                    ").Append(Store(f)).Append(" ??= new ").Append(ClrType(f)).Append("();\n")
+                          .Append("                    if (!").Append(Store(f)).Append(".TryReadBody(ref nested)) return false;\n");
+                    sb.Append("                    break;\n                }\n");
+                }
+                else if (f.IsRepeated)
+                    sb.Append("                    ").Append(Store(f)).Append(".Add(").Append(QuickReadCall(f)).Append(");\n                    break;\n");
+                else
+                    sb.Append("                    ").Append(Store(f)).Append(" = ").Append(QuickReadCall(f)).Append(";\n                    break;\n");
+            }
+            sb.Append("                default:\n                    return false;\n            }\n        }\n\n")
+              .Append("        return !input.Failed;\n    }\n\n");
+        }
+
         private void EmitRead(StringBuilder sb, ProtoMessage m)
         {
+            EmitQuickRead(sb, m);
             sb.Append("    public void MergeFrom(global::Google.Protobuf.CodedInputStream input) => input.ReadRawMessage(this);\n\n");
             sb.Append("    public void InternalMergeFrom(ref global::Google.Protobuf.ParseContext input)\n    {\n        uint tag;\n")
               .Append("        while ((tag = input.ReadTag()) != 0)\n        {\n            switch (tag)\n            {\n");

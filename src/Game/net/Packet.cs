@@ -147,7 +147,7 @@ public sealed class Packet
         if (message == null) return true;
         try
         {
-            ProtocolCodec.Decode(message, bytes, offset, count, keepUnknownFields);
+            message = ProtocolCodec.Decode(message, bytes, offset, count, keepUnknownFields);
             return true;
         }
         catch (Exception ex) when (ex is Google.Protobuf.InvalidProtocolBufferException or MessageLimitException or InvalidOperationException or ArgumentException)

@@ -21,9 +21,28 @@ public sealed class ExtensionObject
 
     public bool IsEmpty => fields == null;
 
+    /// <summary>The kept fields as the library writes them, made at the first encode after a change.</summary>
+    private byte[]? encoded;
+
     public int CalculateSize() => fields?.CalculateSize() ?? 0;
 
     public void WriteTo(ref WriteContext output) => fields?.WriteTo(ref output);
+
+    public void WriteTo(ref ProtoWriter output)
+    {
+        if (fields == null) return;
+        encoded ??= Encode(fields);
+        output.WriteRaw(encoded);
+    }
+
+    private static byte[] Encode(UnknownFieldSet fields)
+    {
+        var bytes = new byte[fields.CalculateSize()];
+        var output = new CodedOutputStream(bytes);
+        fields.WriteTo(output);
+        output.Flush();
+        return bytes;
+    }
 
     /// <summary>
     /// Stores, or skips, the unknown field whose tag the input has just read, making the store on its first kept
@@ -42,6 +61,7 @@ public sealed class ExtensionObject
 
         store ??= new ExtensionObject();
         store.fields = UnknownFieldSet.MergeFieldFrom(store.fields, ref input);
+        store.encoded = null;
         store.kept++;
     }
 

@@ -11,6 +11,12 @@ public interface IProtocolMessage : IBufferMessage, INotifyPropertyChanged
 {
     ExtensionObject? GetExtensionObject(bool createIfMissing);
 
+    /// <summary>The body into the span that CalculateSize, called just before, has measured.</summary>
+    void WriteBody(ref ProtoWriter output);
+
+    /// <summary>The quick decode of a body that holds only the schema's fields; false for any other, which the full parser reads.</summary>
+    bool TryReadBody(ref ProtoReader input);
+
     /// <summary>A new, empty message of the same class (the decoder's and the loopback's copy start from it).</summary>
     IProtocolMessage CreateEmpty();
 }

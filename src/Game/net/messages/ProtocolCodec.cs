@@ -20,7 +20,9 @@ public static class ProtocolCodec
     /// </summary>
     public static void WriteSized(IProtocolMessage message, Span<byte> destination)
     {
-        message.WriteTo(destination);
+        var output = new ProtoWriter(destination);
+        message.WriteBody(ref output);
+        output.CheckNoSpaceLeft();
     }
 
     /// <summary>
@@ -28,28 +30,28 @@ public static class ProtocolCodec
     /// <see cref="MessageLimitException"/> on one that holds a group. Without keepUnknownFields only the schema's
     /// fields are kept.
     /// </summary>
-    public static T Decode<T>(byte[] bytes, int offset, int count, bool keepUnknownFields = true) where T : IProtocolMessage, new()
+    public static T Decode<T>(byte[] bytes, int offset, int count, bool keepUnknownFields = true) where T : IProtocolMessage, new() =>
+        (T)Decode(new T(), bytes.AsSpan(offset, count), keepUnknownFields);
+
+    public static IProtocolMessage Decode(IProtocolMessage empty, byte[] bytes, int offset, int count, bool keepUnknownFields = true) =>
+        Decode(empty, bytes.AsSpan(offset, count), keepUnknownFields);
+
+    /// <summary>
+    /// Decodes into the empty message, or into a new one of its class when the body is more than the quick decoder
+    /// takes: the returned message is the decoded one.
+    /// </summary>
+    public static IProtocolMessage Decode(IProtocolMessage empty, ReadOnlySpan<byte> body, bool keepUnknownFields = true)
     {
-        var message = new T();
-        MergeFrom(message, bytes.AsSpan(offset, count), keepUnknownFields);
+        var quick = new ProtoReader(body);
+        if (empty.TryReadBody(ref quick)) return empty;
+        var message = empty.CreateEmpty();
+        MergeFrom(message, body, keepUnknownFields);
         return message;
     }
 
-    public static IProtocolMessage Decode(IProtocolMessage empty, byte[] bytes, int offset, int count, bool keepUnknownFields = true)
-    {
-        MergeFrom(empty, bytes.AsSpan(offset, count), keepUnknownFields);
-        return empty;
-    }
-
-    public static IProtocolMessage Decode(IProtocolMessage empty, ReadOnlySpan<byte> body, bool keepUnknownFields = true)
-    {
-        MergeFrom(empty, body, keepUnknownFields);
-        return empty;
-    }
-
     /// <summary>
-    /// The schema has no recursive message and no group, so the nesting of a body is never deeper than the schema's
-    /// and the work is one pass over the bytes.
+    /// The full parser. The schema has no recursive message and no group, so the nesting of a body is never deeper
+    /// than the schema's and the work is one pass over the bytes.
     /// </summary>
     private static void MergeFrom(IProtocolMessage message, ReadOnlySpan<byte> body, bool keepUnknownFields)
     {
