@@ -37,7 +37,7 @@ public static class LoadClients
 
         var bots = new List<LoadBot>();
         var byPeer = new Dictionary<IntPtr, LoadBot>();
-        for (var m = 0; m < settings.loadMatches; m++)
+        for (var m = settings.loadFirstMatch; m < settings.loadFirstMatch + settings.loadMatches; m++)
         {
             for (var c = 0; c < settings.loadClientsPerMatch; c++)
             {
