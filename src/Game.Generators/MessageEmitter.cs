@@ -266,6 +266,13 @@ namespace Game.Generators
         private void EmitWriteBody(StringBuilder sb, ProtoMessage m, string signature, string nested)
         {
             sb.Append("    public void ").Append(signature).Append("\n    {\n");
+            if (nested == "WriteBody" && IsFixedLayout(m))
+            {
+                EmitFixedWrite(sb, m);
+                sb.Append("    }\n\n");
+                return;
+            }
+
             foreach (var f in ByTag(m))
             {
                 var tag = RawTag(f) + "; ";
@@ -291,11 +298,48 @@ namespace Game.Generators
             }
         }
 
+        /// <summary>
+        /// A message of required floats under one-byte keys (the vector): its body is always the same bytes in tag
+        /// order, so it is written and, when it comes in that order, read in one step.
+        /// </summary>
+        private static bool IsFixedLayout(ProtoMessage m) =>
+            m.Fields.Count > 0 && m.Fields.All(f => f.IsRequired && f.Type == "float" && f.Tag < 16);
+
+        private static int FixedLayoutSize(ProtoMessage m) => m.Fields.Count * 5;
+
+        private void EmitFixedWrite(StringBuilder sb, ProtoMessage m)
+        {
+            sb.Append("        var fixedLayout = output.Reserve(").Append(FixedLayoutSize(m)).Append(");\n");
+            var at = 0;
+            foreach (var f in ByTag(m))
+            {
+                sb.Append("        fixedLayout[").Append(at).Append("] = ").Append((f.Tag << 3) | 5).Append(";\n")
+                  .Append("        global::System.Buffers.Binary.BinaryPrimitives.WriteSingleLittleEndian(fixedLayout.Slice(").Append(at + 1)
+                  .Append(", 4), ").Append(Store(f)).Append(");\n");
+                at += 5;
+            }
+            sb.Append("        extensionObject?.WriteTo(ref output);\n");
+        }
+
+        private void EmitFixedRead(StringBuilder sb, ProtoMessage m)
+        {
+            var fields = ByTag(m).ToList();
+            sb.Append("        var rest = input.Rest;\n        if (rest.Length == ").Append(FixedLayoutSize(m));
+            for (var i = 0; i < fields.Count; i++) sb.Append(" && rest[").Append(i * 5).Append("] == ").Append((fields[i].Tag << 3) | 5);
+            sb.Append(")\n        {\n");
+            for (var i = 0; i < fields.Count; i++)
+                sb.Append("            ").Append(Store(fields[i])).Append(" = global::System.Buffers.Binary.BinaryPrimitives.ReadSingleLittleEndian(rest.Slice(")
+                  .Append(i * 5 + 1).Append(", 4));\n");
+            sb.Append("            input.SkipRest();\n            return true;\n        }\n\n");
+        }
+
         /// <summary>The quick decode: the schema's fields only; anything else fails it and the full parser decodes the body.</summary>
         private void EmitQuickRead(StringBuilder sb, ProtoMessage m)
         {
             sb.Append("    /// <summary>Reads the body when it holds only what the schema names; false leaves a message to throw away.</summary>\n");
-            sb.Append("    public bool TryReadBody(ref ").Append(Runtime).Append("ProtoReader input)\n    {\n        uint tag;\n")
+            sb.Append("    public bool TryReadBody(ref ").Append(Runtime).Append("ProtoReader input)\n    {\n");
+            if (IsFixedLayout(m)) EmitFixedRead(sb, m);
+            sb.Append("        uint tag;\n")
               .Append("        while ((tag = input.ReadTag()) != 0)\n        {\n            switch (tag)\n            {\n");
             foreach (var f in ByTag(m))
             {

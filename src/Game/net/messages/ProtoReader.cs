@@ -44,6 +44,12 @@ public ref struct ProtoReader
         return 0;
     }
 
+    /// <summary>What is left of the body, for a message of fixed layout that reads it in one step.</summary>
+    public readonly ReadOnlySpan<byte> Rest => buffer[position..];
+
+    /// <summary>Marks the rest of the body read.</summary>
+    public void SkipRest() => position = buffer.Length;
+
     /// <summary>A key the schema does not expect here: not for the quick decoder.</summary>
     public void Unexpected() => failed = true;
 

@@ -100,6 +100,14 @@ public ref struct ProtoWriter
         position += Encoding.UTF8.GetBytes(value, buffer.Slice(position, length));
     }
 
+    /// <summary>The next bytes of the body, for a message of fixed layout that writes them in one step.</summary>
+    public Span<byte> Reserve(int count)
+    {
+        var span = buffer.Slice(position, count);
+        position += count;
+        return span;
+    }
+
     public void WriteRaw(ReadOnlySpan<byte> bytes)
     {
         bytes.CopyTo(buffer[position..]);

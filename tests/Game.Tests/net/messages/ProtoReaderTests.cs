@@ -48,6 +48,28 @@ public class ProtoReaderTests
         Assert.True(LibraryReencode(new Chat(), body).AsSpan().SequenceEqual(ProtocolCodec.ToByteArray(decoded)), what);
     }
 
+    public static TheoryData<string, byte[]> VectorBodies() => new()
+    {
+        { "in tag order", [0x0D, 0, 0, 0x80, 0x3F, 0x15, 0, 0, 0, 0x40, 0x1D, 0, 0, 0x40, 0x40] },
+        { "in reverse order", [0x1D, 0, 0, 0x40, 0x40, 0x15, 0, 0, 0, 0x40, 0x0D, 0, 0, 0x80, 0x3F] },
+        { "x given twice", [0x0D, 0, 0, 0x80, 0x3F, 0x15, 0, 0, 0, 0x40, 0x0D, 0, 0, 0x40, 0x40] },
+        { "with an unknown field", [0x0D, 0, 0, 0x80, 0x3F, 0x15, 0, 0, 0, 0x40, 0x1D, 0, 0, 0x40, 0x40, 0x20, 1] },
+        { "without z", [0x0D, 0, 0, 0x80, 0x3F, 0x15, 0, 0, 0, 0x40] },
+    };
+
+    /// <summary>The vector, read in one step when its body is the usual fifteen bytes, and field by field otherwise.</summary>
+    [Theory]
+    [MemberData(nameof(VectorBodies))]
+    public void A_vector_decodes_as_the_library_decodes_it(string what, byte[] body)
+    {
+        var decoded = ProtocolCodec.Decode<Vec3>(body, 0, body.Length);
+        var library = new Vec3();
+        library.MergeFrom(new CodedInputStream(body));
+
+        Assert.True((library.x, library.y, library.z) == (decoded.x, decoded.y, decoded.z), what);
+        Assert.Equal(ProtocolCodec.ToByteArray(library), ProtocolCodec.ToByteArray(decoded));
+    }
+
     public static TheoryData<string, byte[]> BadBodies() => new()
     {
         { "a cut string", [0x08, 2, 0x12, 5, (byte)'h'] },
