@@ -4,7 +4,7 @@
 # (SERVER_CPU, default the last one) and the bots to the others, so the CPU share is of one core.
 # Prints the bots' verdict and the server's CPU time and peak memory; exits non-zero when any bot never played or
 # lost its connection. The run stops by itself: the bots end after SECONDS, and are killed after SECONDS + 120.
-# One bot process drives at most BOT_MATCHES matches (default 50), so the bots never become the bottleneck.
+# One bot process drives at most BOT_MATCHES matches (default 25), so the bots never become the bottleneck.
 # Usage: scripts/loadtest.sh [20x6x60] [port]
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -39,7 +39,7 @@ fi
 start_ticks=$(awk '{print $14+$15}' "/proc/$server/stat")
 start=$(date +%s.%N)
 status=0
-per_proc="${BOT_MATCHES:-50}"
+per_proc="${BOT_MATCHES:-25}"
 bots=()
 for ((first = 0; first < matches; first += per_proc)); do
   n=$((matches - first < per_proc ? matches - first : per_proc))
