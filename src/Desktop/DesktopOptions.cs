@@ -18,6 +18,10 @@ public sealed class DesktopOptions
           --connect HOST:PORT  play a network match against the game server there instead of single play
           --uid N            the account of this window in a network match (default: the process id); each window needs its own
           --room NAME        the room of a network match (default: desktop); the windows that give the same name play each other
+          --size WxH         the window's size in pixels (default 1280x720); the HUD scales with its height
+          --language LANG    the texts' language, en or zh (default: the last one chosen in the options, else en)
+          --debug-hud        the developer's plain-text read-out instead of the match HUD
+          --show PANEL       open a HUD panel once the match is up: options (for screenshots)
         """;
 
     /// <summary>The room the windows meet in unless --room names another.</summary>
@@ -31,6 +35,17 @@ public sealed class DesktopOptions
 
     /// <summary>The key of the room's match, which every window of the room must give: made from the room's name.</summary>
     public string NetworkKey => Room + "-net";
+
+    public int Width { get; private set; } = 1280;
+    public int Height { get; private set; } = 720;
+
+    /// <summary>The language index chosen on the command line; null keeps the stored choice.</summary>
+    public int? Language { get; private set; }
+
+    public bool DebugHud { get; private set; }
+
+    /// <summary>A HUD panel to open once the match is up; null for none.</summary>
+    public string? ShowPanel { get; private set; }
 
     public bool Headless { get; private set; }
     public int Frames { get; private set; }
@@ -172,12 +187,50 @@ public sealed class DesktopOptions
 
                 error = $"--room takes a name of 1 to {MaxRoomLength} letters, digits, '-' or '_'";
                 return false;
+            case "--size":
+                if (TryValue(args, ref i, out var sizeText) && TrySize(sizeText, out var w, out var h))
+                {
+                    Width = w;
+                    Height = h;
+                    return true;
+                }
+
+                error = "--size takes the window's width and height as WxH, e.g. 1920x1080 (at least 320x240)";
+                return false;
+            case "--language":
+                if (TryValue(args, ref i, out var language) && language is "en" or "zh")
+                {
+                    Language = language == "en" ? 0 : 1;
+                    return true;
+                }
+
+                error = "--language takes en or zh";
+                return false;
+            case "--debug-hud":
+                DebugHud = true;
+                return true;
+            case "--show":
+                if (TryValue(args, ref i, out var panel) && panel == "options")
+                {
+                    ShowPanel = panel;
+                    return true;
+                }
+
+                error = "--show takes a HUD panel: options";
+                return false;
             case "--help" or "-h":
                 return false;
             default:
                 error = $"unknown option '{args[i]}'";
                 return false;
         }
+    }
+
+    public static bool TrySize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var x = text.IndexOf('x');
+        return x > 0 && int.TryParse(text[..x], out width) && int.TryParse(text[(x + 1)..], out height) && width >= 320 && height >= 240 && width <= 7680 && height <= 4320;
     }
 
     /// <summary>A room name is one word of the login text: no spaces, nothing a log or a terminal would mangle.</summary>

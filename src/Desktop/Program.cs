@@ -30,16 +30,17 @@ public static class Program
         }
 
         using IRenderBackend backend = options.Headless ? new HeadlessBackend() : new RaylibBackend();
-        backend.OpenWindow(new WindowSettings(Title, Width, Height));
+        backend.OpenWindow(new WindowSettings(Title, options.Width, options.Height));
         IInputSource input = options.Headless ? new ScriptedInputSource() : new RaylibInputSource();
 
         var runner = new FrameRunner(backend, input);
         // A player at a window sees the final score until closing it; a run without one has nobody to show it to.
         LuaFunctions.Current = new DesktopLobby(options.Headless ? runner.Stop : null);
+        MatchScene.UseDebugHud = options.DebugHud;
         MatchScene.Register();
         StartupClock.Watch(MatchScene.Name);
         JoypadManager.Setup();
-        if (AppBoot.Boot(() => StartMatch(options)) == null) return 1;
+        if (AppBoot.Boot(() => StartMatch(options, backend)) == null) return 1;
 
         // Headless single play runs on a fixed delta as fast as it can; a network match must keep the server's time.
         var realTime = !options.Headless || options.IsNetwork;
@@ -50,8 +51,12 @@ public static class Program
     }
 
     /// <summary>Once the managers are ready: the hand-off record as the lobby would fill it, then the match scene from the bundles.</summary>
-    private static void StartMatch(DesktopOptions options)
+    private static void StartMatch(DesktopOptions options, IRenderBackend backend)
     {
+        if (options.Language is { } language) Tessel.LocalizationTool.Localization.Language = language;
+        HudSkin.Load(backend);
+        if (options.ShowPanel == "options") DesktopShowcase.OpenOptionsWhenUp();
+        Bridge.SetupMatchLoadingUI(null);
         if (options.IsNetwork)
         {
             StartNetworkMatch(options);
