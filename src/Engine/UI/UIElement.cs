@@ -76,6 +76,15 @@ public class UIElement
         SizeDelta = size;
     }
 
+    /// <summary>A fixed-size element centred on its position from a point of the parent.</summary>
+    public void Place(Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        AnchorMin = AnchorMax = anchor;
+        Pivot = new Vector2(0.5f, 0.5f);
+        AnchoredPosition = position;
+        SizeDelta = size;
+    }
+
     /// <summary>Fills the parent, less the margins.</summary>
     public void Stretch(float margin = 0f)
     {

@@ -42,6 +42,12 @@ public sealed class UIEventSystem : Component
     {
         if (processedFrame == Time.FrameCount) return;
         processedFrame = Time.FrameCount;
+        Process();
+    }
+
+    /// <summary>Reads the touch as the input shows it now (a test steps it frame by frame).</summary>
+    public static void Process()
+    {
         if (Input.Input.TouchCount == 0)
         {
             if (Pointer.IsPressed) Release(Pointer.Position);

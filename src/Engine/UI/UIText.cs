@@ -111,7 +111,7 @@ public sealed class UIText : UIElement
         {
             var g = laid[i];
             var source = g.Glyph.Source;
-            if (source.Width <= 0f) continue;
+            if (source.Width <= 0f || g.IsSpace) continue;
             var destination = new Rendering.ScreenRect(origin.X + g.X + g.Glyph.OffsetX * g.Scale, origin.Y + g.Y + g.Glyph.OffsetY * g.Scale,
                 source.Width * g.Scale, source.Height * g.Scale);
             var color = isShadow ? shadow with { A = shadow.A * g.Color.A } : Faded(g.Color);

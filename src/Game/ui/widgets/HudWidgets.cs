@@ -52,14 +52,4 @@ public static class HudWidgets
         Label(button, "Text", text, textSize);
         return button;
     }
-
-    /// <summary>An element of a fixed size at a point of its parent (pivot at its centre).</summary>
-    public static T Place<T>(this T element, Vector2 anchor, Vector2 position, Vector2 size) where T : UIElement
-    {
-        element.AnchorMin = element.AnchorMax = anchor;
-        element.Pivot = Center;
-        element.AnchoredPosition = position;
-        element.SizeDelta = size;
-        return element;
-    }
 }
