@@ -171,6 +171,8 @@ public sealed class UIScoreboard
         var t = frame.matchRemain;
         matchTime.SetActive(false);
         tenCount.SetActive(true);
+        // A board that first counts inside the last ten seconds (a rejoin) starts from the clock itself.
+        if (prevMatchTotalSec < 0f) matchRemainClientTime = t;
         var v = MathF.Min(t, matchRemainClientTime);
         if (v <= 0f && frame.originMatchRemainTime > 0f) v = matchRemainClientTime;
         v = MathF.Max(0f, v);
