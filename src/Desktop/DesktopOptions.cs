@@ -21,7 +21,7 @@ public sealed class DesktopOptions
           --size WxH         the window's size in pixels (default 1280x720); the HUD scales with its height
           --language LANG    the texts' language, en or zh (default: the last one chosen in the options, else en)
           --debug-hud        the developer's plain-text read-out instead of the match HUD
-          --show PANEL       open a HUD panel once the match is up: options (for screenshots)
+          --show PANEL       open a HUD panel once the match is up: options, or score (a score banner); for screenshots
         """;
 
     /// <summary>The room the windows meet in unless --room names another.</summary>
@@ -210,13 +210,13 @@ public sealed class DesktopOptions
                 DebugHud = true;
                 return true;
             case "--show":
-                if (TryValue(args, ref i, out var panel) && panel == "options")
+                if (TryValue(args, ref i, out var panel) && panel is "options" or "score")
                 {
                     ShowPanel = panel;
                     return true;
                 }
 
-                error = "--show takes a HUD panel: options";
+                error = "--show takes a HUD panel: options or score";
                 return false;
             case "--help" or "-h":
                 return false;

@@ -37,6 +37,7 @@ public static class Program
         // A player at a window sees the final score until closing it; a run without one has nobody to show it to.
         LuaFunctions.Current = new DesktopLobby(options.Headless ? runner.Stop : null);
         MatchScene.UseDebugHud = options.DebugHud;
+        UIGame.Unattended = options.Headless;
         MatchScene.Register();
         StartupClock.Watch(MatchScene.Name);
         JoypadManager.Setup();
@@ -55,8 +56,7 @@ public static class Program
     {
         if (options.Language is { } language) Tessel.LocalizationTool.Localization.Language = language;
         HudSkin.Load(backend);
-        if (options.ShowPanel == "options") DesktopShowcase.OpenOptionsWhenUp();
-        Bridge.SetupMatchLoadingUI(null);
+        if (options.ShowPanel != null) DesktopShowcase.ShowWhenUp(options.ShowPanel);
         if (options.IsNetwork)
         {
             StartNetworkMatch(options);
@@ -67,6 +67,7 @@ public static class Program
         record.gameMode = options.Mode;
         record.characters = options.Players;
         Log.Info($"[Desktop] single-play {options.Mode}: " + string.Join(", ", options.Players.Select(p => $"{p.nickName} ({p.model}, team {p.team})")));
+        Bridge.SetupMatchLoadingUI(null);
         Bridge.LobbyGameDataSave(options.Stage);
     }
 
@@ -89,6 +90,7 @@ public static class Program
         record.networkKey = options.NetworkKey;
         record.characters = options.Players.Take(1).ToList();
         Log.Info($"[Desktop] network match at {options.ConnectHost}:{options.ConnectPort} as account {uid}, room {options.Room}");
+        Bridge.SetupMatchLoadingUI(null);
         Bridge.LobbyGameDataSave(options.Stage);
     }
 }

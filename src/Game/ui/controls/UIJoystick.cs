@@ -7,8 +7,8 @@ namespace QV;
 /// <summary>
 /// The on-screen stick: a finger (the mouse) on the left of the screen, or the pad's stick, becomes the move amount
 /// the input reader polls. By default it floats: the base jumps once towards where the finger lands (within a base's
-/// size of its corner) and the circular touch area follows the finger; with the fixed stick (the player's setting) or
-/// in training the base stays and only touches inside the area count. Distances are in reference units, turned into
+/// size of its corner) and the circular touch area follows the finger; with the fixed stick (the player's setting
+/// off) or in training the base stays and only touches inside the area count. Distances are in reference units, turned into
 /// pixels by the canvas scale, so the stick feels the same at every window size.
 /// </summary>
 public sealed class UIJoystick : UIElement, IPointerDownHandler, IPointerUpHandler, IDragHandler
@@ -43,8 +43,11 @@ public sealed class UIJoystick : UIElement, IPointerDownHandler, IPointerUpHandl
         thumb.Place(HudWidgets.Center, Vector2.Zero, new Vector2(104f, 104f));
     }
 
-    /// <summary>The controls' own settings: whether the stick floats (not in training, not with the fixed stick).</summary>
-    public static Func<bool> IsFloating { get; set; } = () => !GameModeHelper.isTraining && !Bridge.SET_JOYSTICK;
+    /// <summary>
+    /// Whether the stick floats: not in training, and while the player's joystick setting is on. The setting is on in
+    /// a fresh install and the stick floats by default, so on means floating; off is the fixed stick.
+    /// </summary>
+    public static Func<bool> IsFloating { get; set; } = () => !GameModeHelper.isTraining && Bridge.SET_JOYSTICK;
 
     /// <summary>The pad's stick (or the keyboard standing in for it), x right and y up, each -1..1.</summary>
     public static Func<Vector2> PadStick { get; set; } = () => new Vector2(JoypadManager.AxisX, JoypadManager.AxisY);

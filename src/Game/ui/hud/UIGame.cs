@@ -31,6 +31,12 @@ public sealed class UIGame : Component, IMatchHud
 
     public static UIGame? Instance { get; private set; }
 
+    /// <summary>
+    /// No one sits at the screen (a headless run): a message that waits for OK would wait for ever, so the HUD shows
+    /// none and the caller goes on as if it had been answered.
+    /// </summary>
+    public static bool Unattended { get; set; }
+
     public bool chatVisible { get; private set; }
 
     protected override void Awake()
@@ -224,6 +230,7 @@ public sealed class UIGame : Component, IMatchHud
 
     public bool ShowOkPopup(string key, Action onOk)
     {
+        if (Unattended) return false;
         messageWindow.Show(POPWindowUI_InGame.PopupType.Ok, new POPWindowUI_InGame.PopupInfo { msgKey = key, okCallback = onOk });
         return true;
     }

@@ -66,8 +66,8 @@ public sealed class UILoading : Component, IMatchLoadingView
     {
         var home = i < 3;
         var row = i % 3;
-        var card = HudWidgets.Panel(parent, $"Slot{i}", new Vector2(home ? 0.27f : 0.73f, 0.27f + row * 0.15f), Vector2.Zero, new Vector2(420f, 84f));
-        var kit = card.Add(new UIImage("Kit", HudWidgets.Sprite(HudSprites.Bar)) { Color = home ? HudColors.Home : HudColors.Away, Type = UIImageType.Sliced, BorderScale = 0.5f });
+        var card = HudWidgets.Panel(parent, $"Slot{i}", new Vector2(0.5f, 0.27f + row * 0.15f), new Vector2(home ? -250f : 250f, 0f), new Vector2(380f, 84f));
+        var kit = card.Add(new UIImage("Kit", HudWidgets.Sprite(HudSprites.BarWhite)) { Color = home ? HudColors.Home : HudColors.Away, Type = UIImageType.Sliced, BorderScale = 0.5f });
         kit.AnchorMin = new Vector2(home ? 0.02f : 0.96f, 0.15f);
         kit.AnchorMax = new Vector2(home ? 0.04f : 0.98f, 0.85f);
         kit.SizeDelta = Vector2.Zero;

@@ -25,7 +25,7 @@ public sealed class UIScoreText
 
     public UIScoreText(UIElement parent)
     {
-        image = HudWidgets.Panel(parent, "ScoreText", new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(520f, 104f), HudSprites.Banner);
+        image = HudWidgets.Panel(parent, "ScoreText", new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(520f, 104f), HudSprites.BannerWhite);
         caption = HudWidgets.Label(image, "Caption", "", 40f);
         caption.AnchorMax = new Vector2(0.72f, 1f);
         number = HudWidgets.Label(image, "Number", "", 58f, UITextAlignment.MiddleCenter, Color.White);

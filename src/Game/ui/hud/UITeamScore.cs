@@ -32,7 +32,7 @@ public sealed class UITeamScore
     {
         var side = index == 0 ? -1f : 1f;
         panel = HudWidgets.Panel(parent, $"Team{index}", HudWidgets.TopCenter, new Vector2(side * 172f, 14f), new Vector2(236f, 74f));
-        var stripe = panel.Add(new UIImage("Kit", HudWidgets.Sprite(HudSprites.BarFill)) { Color = kit, Type = UIImageType.Sliced, BorderScale = 0.5f });
+        var stripe = panel.Add(new UIImage("Kit", HudWidgets.Sprite(HudSprites.BarWhite)) { Color = kit, Type = UIImageType.Sliced, BorderScale = 0.5f });
         stripe.AnchorMin = new Vector2(index == 0 ? 0.04f : 0.56f, 0.78f);
         stripe.AnchorMax = new Vector2(index == 0 ? 0.44f : 0.96f, 0.9f);
         stripe.SizeDelta = Vector2.Zero;

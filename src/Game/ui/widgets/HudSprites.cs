@@ -25,7 +25,9 @@ public static class HudSprites
     public const string JoyKnob = "joy_knob";
     public const string Bar = "bar";
     public const string BarFill = "bar_fill";
+    public const string BarWhite = "bar_white";
     public const string Banner = "banner";
+    public const string BannerWhite = "banner_white";
     public const string SwitchOn = "switch_on";
     public const string SwitchOff = "switch_off";
     public const string Knob = "knob";
@@ -65,6 +67,9 @@ public static class HudSprites
         var banner = p.Reserve(Banner, 128, 64, new Vector4(40, 24, 40, 24));
         p.Shadow(banner, 26f, 10f, new Color(0f, 0f, 0f, 0.5f));
         p.RoundedRect(banner, 22f, new Color(1f, 0.64f, 0.2f), HudColors.AccentDark, new Color(1f, 0.95f, 0.8f, 0.85f), 2.5f, 6f);
+        var white = p.Reserve(BannerWhite, 128, 64, new Vector4(40, 24, 40, 24));
+        p.Shadow(white, 26f, 10f, new Color(0f, 0f, 0f, 0.5f));
+        p.RoundedRect(white, 22f, White, new Color(0.62f, 0.64f, 0.7f), new Color(1f, 1f, 1f, 0.9f), 2.5f, 6f);
         var glow = p.Reserve(Glow, 64, 64);
         p.Shadow(glow, 30f, 30f, White);
     }
@@ -121,6 +126,8 @@ public static class HudSprites
         p.RoundedRect(bar, 11f, new Color(0f, 0f, 0f, 0.55f), new Color(0.1f, 0.12f, 0.18f, 0.65f), new Color(1f, 1f, 1f, 0.2f), 1.5f, 1f);
         var fill = p.Reserve(BarFill, 64, 24, border);
         p.RoundedRect(fill, 11f, new Color(1f, 0.75f, 0.35f), HudColors.AccentDark, default, 0f, 2f);
+        var white = p.Reserve(BarWhite, 64, 24, border);
+        p.RoundedRect(white, 11f, White, new Color(0.86f, 0.86f, 0.9f), default, 0f, 2f);
         var on = p.Reserve(SwitchOn, 96, 48, new Vector4(22, 22, 22, 22));
         p.RoundedRect(on, 23f, new Color(1f, 0.66f, 0.25f), HudColors.AccentDark, new Color(1f, 1f, 1f, 0.35f), 1.5f, 1f);
         var off = p.Reserve(SwitchOff, 96, 48, new Vector4(22, 22, 22, 22));

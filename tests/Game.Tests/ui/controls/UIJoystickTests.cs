@@ -22,7 +22,7 @@ public sealed class UIJoystickTests : IDisposable
     public void Dispose()
     {
         UIJoystick.PadStick = static () => Vector2.Zero;
-        UIJoystick.IsFloating = static () => !GameModeHelper.isTraining && !Bridge.SET_JOYSTICK;
+        UIJoystick.IsFloating = static () => !GameModeHelper.isTraining && Bridge.SET_JOYSTICK;
         ui.Dispose();
     }
 
