@@ -47,6 +47,10 @@ public static class Program
         var realTime = !options.Headless || options.IsNetwork;
         var frames = runner.Run(options.Frames, options.Screenshot, realTime ? null : HeadlessFrameDelta, options.Headless && options.IsNetwork ? FramesPerSecond : 0);
         Log.Info($"[Desktop] ran {frames} frames");
+        if (frames > 0 && Engine.UI.UICanvas.DrawnFrames > 0)
+        {
+            Log.Info($"[Desktop] the HUD's canvases took {Engine.UI.UICanvas.DrawSeconds * 1000.0 / frames:0.000} ms a frame to lay out, build and submit");
+        }
         PlayerPrefs.Save();
         return 0;
     }

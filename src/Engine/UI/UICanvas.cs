@@ -45,10 +45,18 @@ public sealed class UICanvas : OverlayDrawer
 
     internal UIElement? HitTest(Vector2 point) => Root.Active ? Root.HitTest(point) : null;
 
+    /// <summary>The wall time every canvas spent building and submitting its frames, and how many it drew.</summary>
+    public static double DrawSeconds { get; private set; }
+
+    public static long DrawnFrames { get; private set; }
+
     protected internal override void DrawOverlay(IRenderBackend backend)
     {
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
         Build(backend.ScreenWidth, backend.ScreenHeight);
         DrawList.Submit(backend);
+        DrawSeconds += System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds;
+        DrawnFrames++;
     }
 
     protected override void OnEnable()
