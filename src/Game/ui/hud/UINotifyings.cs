@@ -16,6 +16,14 @@ public sealed class UINotifyings
     public const string MESSAGE_BOX = "MessageBox";
     public const float DelayedBannerSeconds = 0.5f;
 
+    /// <summary>
+    /// A call-out banner (jump ball, offense, defense, buzzer beater) plays and goes after this long, as its animation
+    /// would; left up until the next hide of all banners it would hang over seconds of play.
+    /// </summary>
+    public const float CallOutSeconds = 2.5f;
+
+    private static readonly string[] CallOuts = ["Jumpball", "Offense", "Defense", "BuzzerBeater"];
+
     public static readonly string[] BannerNames =
     [
         "Jumpball", "Offense", "Defense", "BallClear_Attack", "BallClear_Defence", "AttackReady", "Play",
@@ -28,6 +36,7 @@ public sealed class UINotifyings
 
     private readonly Dictionary<string, TweenSequence> entrances = new(StringComparer.Ordinal);
     private readonly List<(float Due, string? Name)> pending = new();
+    private readonly List<(float Due, string Name)> callOutEnds = new();
     private float now;
 
     public UINotifyings(UIElement parent)
@@ -74,6 +83,7 @@ public sealed class UINotifyings
         if (hideOthers)
         {
             pending.Clear();
+            callOutEnds.Clear();
             HideEvery();
         }
 
@@ -125,15 +135,29 @@ public sealed class UINotifyings
             else ShowNow(name);
             i = -1;
         }
+
+        for (var i = callOutEnds.Count - 1; i >= 0; i--)
+        {
+            if (callOutEnds[i].Due > now) continue;
+            notifies[callOutEnds[i].Name].SetActive(false);
+            callOutEnds.RemoveAt(i);
+        }
     }
 
     /// <summary>The delayed steps die with the banner component when the HUD goes away.</summary>
-    public void StopPending() => pending.Clear();
+    public void StopPending()
+    {
+        pending.Clear();
+        callOutEnds.Clear();
+    }
 
     private void ShowNow(string name)
     {
         notifies[name].SetActive(true);
         entrances[name].Restart();
+        if (Array.IndexOf(CallOuts, name) < 0) return;
+        callOutEnds.RemoveAll(e => e.Name == name);
+        callOutEnds.Add((now + CallOutSeconds, name));
     }
 
     private void HideEvery()

@@ -59,6 +59,16 @@ public sealed class UINotifyingsTests : IDisposable
     }
 
     [Fact]
+    public void A_call_out_goes_by_itself_while_a_notice_of_a_phase_stays()
+    {
+        banners.Show("Jumpball", true);
+        banners.Show("ShotclockViolation", false);
+        Run(UINotifyings.CallOutSeconds + 0.1f);
+        Assert.False(banners.IsShown("Jumpball"));
+        Assert.True(banners.IsShown("ShotclockViolation"));
+    }
+
+    [Fact]
     public void An_unknown_banner_is_a_warning_and_a_hidden_board_shows_nothing()
     {
         banners.Show("NoSuchBanner", true);
