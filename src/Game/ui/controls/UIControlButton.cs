@@ -45,6 +45,7 @@ public sealed class UIControlButton : UIBaseGameButton
     public UIImage? icon;
     public UIText? buttonText;
     public UIImage? BtnEffect;
+    public UIImage? shadeImage;
     private float effectTime;
 
     public UIControlButton(ID id, string iconSprite) : base(id.ToString())
@@ -60,6 +61,8 @@ public sealed class UIControlButton : UIBaseGameButton
         buttonText = HudWidgets.Label(this, "Label", "", 17f);
         buttonText.AnchorMin = new Vector2(0f, 0.6f);
         buttonText.AnchorMax = new Vector2(1f, 0.86f);
+        shadeImage = Add(new UIImage("Shade", HudWidgets.Sprite(HudSprites.Shade)) { Type = UIImageType.Filled, FillMethod = UIFillMethod.Vertical, FillAmount = 0f });
+        shadeImage.Stretch();
         BtnEffect = Add(new UIImage("Effect", HudWidgets.Sprite(HudSprites.Glow)) { Color = HudColors.Accent with { A = 0.8f } });
         BtnEffect.Stretch(-18f);
         BtnEffect.SetActive(false);
@@ -108,12 +111,31 @@ public sealed class UIControlButton : UIBaseGameButton
         effectTime = 0f;
     }
 
-    /// <summary>One frame of the button: its look from the situation, the press effect's time.</summary>
-    public void Tick(in ButtonSituation situation, bool teamControl, float deltaTime)
+    /// <summary>One frame of the button: its look from the situation, its cooldown shade, the press effect's time.</summary>
+    public void Tick(in ButtonSituation situation, bool teamControl, float deltaTime, CooldownTime? cooldowns = null)
     {
         if (BtnEffect is { Active: true } && (effectTime += deltaTime) > 0.25f) BtnEffect.SetActive(false);
         var pressed = IsPressed || forceTouch;
         Apply(LookFor(id, situation, teamControl), pressed);
+        UpdateCooldownShade(cooldowns, CooldownTime.now);
+    }
+
+    /// <summary>
+    /// The shade of the longest cooldown of this button and look, full at its start and gone at its end; a cooling
+    /// button shows its disabled look (a press is still read).
+    /// </summary>
+    public void UpdateCooldownShade(CooldownTime? cooldowns, float now)
+    {
+        if (shadeImage == null) return;
+        var task = cooldowns?.GetStructLongestRemaining((CooldownButton)(int)id, (CooldownButtonState)(int)state);
+        if (task is not { } running || running.endTime - now <= 0f || running.cooldownTime <= 0f)
+        {
+            shadeImage.FillAmount = 0f;
+            return;
+        }
+
+        DisableButton();
+        shadeImage.FillAmount = Math.Clamp((running.endTime - now) / running.cooldownTime, 0f, 1f);
     }
 
     private void Apply(ButtonLook look, bool pressed)
@@ -141,6 +163,7 @@ public sealed class UIControlButton : UIBaseGameButton
         Color = defenceLook && !pressed ? DefenceTint : Color.White;
         if (icon != null) icon.Color = Color.White;
         if (buttonText != null) buttonText.Text = label;
+        if (newState != state && shadeImage != null) shadeImage.FillAmount = 0f;
         state = newState;
     }
 

@@ -139,20 +139,28 @@ public sealed class UIGame : Component, IMatchHud
         if (user == null || popUp.isPopUpActive || plays.pauseControlUpdate || plays.controls == null) return;
         var situation = Situation(user);
         var teamControl = GameModeHelper.isTeamControl;
-        UIControlButton.circleButton?.Tick(situation, teamControl, dt);
-        UIControlButton.crossButton?.Tick(situation, teamControl, dt);
-        UIControlButton.rectangleButton?.Tick(situation, teamControl, dt);
-        UIControlButton.triangleButton?.Tick(situation, teamControl, dt);
-        UIControlButton.controlChangeButton?.Tick(situation, teamControl, dt);
+        var cooldowns = user.skill.cooldownTime;
+        UIControlButton.circleButton?.Tick(situation, teamControl, dt, cooldowns);
+        UIControlButton.crossButton?.Tick(situation, teamControl, dt, cooldowns);
+        UIControlButton.rectangleButton?.Tick(situation, teamControl, dt, cooldowns);
+        UIControlButton.triangleButton?.Tick(situation, teamControl, dt, cooldowns);
+        UIControlButton.controlChangeButton?.Tick(situation, teamControl, dt, cooldowns);
         if (user.isAI && (UserControl.controls.circle || UserControl.controls.cross || UserControl.controls.triangle || UserControl.controls.rectangle)) user.ChangeToUserOriginal();
     }
 
     private ButtonSituation Situation(Character user)
     {
-        var ball = scope.Find<IMatchBall>()?.state;
+        var matchBall = scope.Find<IMatchBall>();
+        var ball = matchBall?.state;
         var owner = ball is { behaviour: BallBehaviour.ID.OWNED } ? Character.GetByID(ball.charID) : null;
+        var skill = user.skill;
         return new ButtonSituation
         {
+            looseball = matchBall is Ball { looseball: true },
+            diveOK = skill.GetQVBehaviour(CharacterBehaviour.ID.Divingcatch) != null,
+            // Whether the character has a box-out at all: asking the skill gate itself every frame would run its checks' side effects.
+            boxOK = skill.GetQVBehaviour(CharacterBehaviour.ID.Boxout) != null,
+            tipOK = skill.HasReboundFollowupShots() && matchBall is not Ball { isCollidedWithTheGround: true },
             phase = GameManager.Instance?.state.behaviour ?? GameBehaviour.ID.None,
             ball = ball?.behaviour ?? BallBehaviour.ID.NONE,
             attacking = user.IsAttackTeam,
