@@ -45,8 +45,13 @@ public static class HudSprites
 
     private static readonly Color White = Color.White;
 
-    /// <summary>Paints every sprite; the atlas is one texture of the backend.</summary>
-    public static Dictionary<string, UISprite> Paint(IRenderBackend backend)
+    // The pictures are painted once a process; each backend gets its own texture of them.
+    private static readonly Lazy<SpritePainter> Painted = new(PaintAll);
+
+    /// <summary>Every sprite in one texture of the backend.</summary>
+    public static Dictionary<string, UISprite> Paint(IRenderBackend backend) => Painted.Value.Build(backend);
+
+    private static SpritePainter PaintAll()
     {
         var p = new SpritePainter(1024, 1024);
         Panels(p);
@@ -54,7 +59,7 @@ public static class HudSprites
         Joystick(p);
         Bars(p);
         Icons(p);
-        return p.Build(backend);
+        return p;
     }
 
     private static void Panels(SpritePainter p)
