@@ -125,7 +125,7 @@ public partial class CharacterBehaviour
 
     public virtual bool CheckSkipStepBackPacket() => false;
 
-    public bool OwnsBall() => character != null && Ball.Instance?.IsOwner(character.charID) == true;
+    public bool OwnsBall() => character?.OwnsBall() == true;
 
     /// <summary>Blocks the user's movement and buttons for a while; any other character is left alone.</summary>
     public void DisableInputForSeconds(float time)

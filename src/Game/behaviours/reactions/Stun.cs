@@ -27,7 +27,8 @@ public sealed partial class Stun : CharacterBehaviour
 
     protected override bool CanBehaviour_Internal() => true;
 
-    protected override void ProcessSingleBehaviour() => StartStun(lookAt, true, Mode.Defalut, false);
+    /// <summary>Through the gate a stun has no cause of its own to face: a point kept from an earlier stun would be stale.</summary>
+    protected override void ProcessSingleBehaviour() => StartStun(null, true, Mode.Defalut, false);
 
     protected override void ProcessMultiBehaviour() { }
 
@@ -46,7 +47,7 @@ public sealed partial class Stun : CharacterBehaviour
         var now = GetTime();
         var ground = VectorEx.YZero(s.position);
         var success = isballDrop && DropsBall(_mode) && s.server;
-        if (success) Ball.Instance?.SendPhysicsBallRequest(s.charID, now + DropDelay, ID.Stun, ground + BALL_POSITION, BALL_VELOCITY);
+        if (success) s.scope.Find<IMatchBall>()?.SendPhysicsBallRequest(s.charID, now + DropDelay, ID.Stun, ground + BALL_POSITION, BALL_VELOCITY);
 
         FillState(s, ground, now, success);
         NotifyStateChanged(true);
