@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Animation;
+using Engine.Core;
 
 namespace QV;
 
@@ -84,7 +85,21 @@ public sealed partial class CharacterAnimation
 
     public float GetAnimSpeed(uint chardID) => _animSpeed.TryGetValue(chardID, out var speed) ? speed : 1f;
 
-    public void SetAnimSpeed(uint charID, float speed) => _animSpeed[charID] = speed;
+    /// <summary>
+    /// Sets the character's play speed. A speed that is not a positive number (a bad speed-table cell) would stretch
+    /// the clip's length to infinity or below zero and the action would never end: it is refused with an error and
+    /// the speed stays as it was.
+    /// </summary>
+    public void SetAnimSpeed(uint charID, float speed)
+    {
+        if (!(speed > 0f) || !float.IsFinite(speed))
+        {
+            Log.Error($"[CharacterAnimation] play speed {speed} for character {charID} on {this} refused; it stays {GetAnimSpeed(charID)}");
+            return;
+        }
+
+        _animSpeed[charID] = speed;
+    }
 
     /// <summary>The clip's length in the character's time; 0 without a clip.</summary>
     public float GetClipLength(uint charID) => _clip == null ? 0f : _clip.Length / GetAnimSpeed(charID);

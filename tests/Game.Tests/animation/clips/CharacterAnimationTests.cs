@@ -45,6 +45,22 @@ public sealed class CharacterAnimationTests : SceneFixture
         Assert.Equal(0.8f, anim.FindEvent(CharAnimEvents.ballOut)!.GetTime(8), 5);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-1f)]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void A_play_speed_that_is_no_positive_number_is_refused_and_the_clip_keeps_its_length(float speed)
+    {
+        var anim = Clip();
+        anim.SetAnimSpeed(7, 2f);
+        anim.SetAnimSpeed(7, speed);
+        Assert.Equal(2f, anim.GetAnimSpeed(7));
+        Assert.Equal(0.8f, anim.GetClipLength(7), 5);
+        anim.SetAnimSpeed(8, speed);
+        Assert.Equal(1.6f, anim.GetClipLength(8), 5);
+    }
+
     [Fact]
     public void The_speed_form_is_not_clamped_and_the_raw_form_has_no_human_scale()
     {
@@ -187,6 +203,34 @@ public sealed class CharacterAnimationTests : SceneFixture
             var inClip = mark.GetBallPositionInAnimSpace(character, false);
             AssertNear(anim.GetBallPositionAnimSpace(0.8f), inClip);
             Assert.Equal(-inClip.X, mark.GetBallPositionInAnimSpace(character, true).X, 5);
+        }
+        finally
+        {
+            MatchScope.Close(scope);
+        }
+    }
+
+    [Fact]
+    public void Find_answers_the_clip_of_the_characters_match_and_shape_falling_back_to_the_default_shape()
+    {
+        var scope = new MatchScope("find");
+        scope.Provide<IMatchContext>(new StandaloneMatchContext());
+        scope.Provide<ICharacterModels>(new MadeUpModels(id => new CharacterModelRow(id, Character.GamePosition.PG, "GA", 1.9f)));
+        var container = new AnimationContainer();
+        var guardRun = Clip("dribble_run", 0.6f);
+        container.Add("GA", guardRun);
+        var defaultShot = Clip("jumpshot");
+        container.Add(AnimationContainer.DefaultBodyShape, defaultShot);
+        scope.Provide(container);
+        MatchScope.Open(scope);
+        try
+        {
+            var character = new GameObject("c").AddComponent<Character>();
+            character.characterid = 3;
+            Assert.Same(guardRun, CharacterAnimation.Find(character, "dribble_run"));
+            Assert.Same(defaultShot, CharacterAnimation.Find(character, "jumpshot"));
+            Assert.Null(CharacterAnimation.Find(character, "Jumpshot"));
+            Assert.Null(CharacterAnimation.Find(character, ""));
         }
         finally
         {
