@@ -8,6 +8,7 @@ public sealed class DesktopOptions
     public const string Usage = """
         usage: Desktop [--headless] [--frames N] [--screenshot FILE] [--mode MODE] [--stage N] [--home IDS] [--away IDS]
                        [--connect HOST:PORT] [--uid N] [--room NAME]
+                       [--quality LEVEL] [--size WxH] [--camera DIRECTION] [--camera-event FRAME:MARK] [--frame-stats] [--uncapped]
           --headless         run without a window (same logic, nothing drawn)
           --frames N         run N frames, then exit (0: until the window closes)
           --screenshot FILE  save the last frame as a PNG (needs --frames and the window: not with --headless)
@@ -18,6 +19,13 @@ public sealed class DesktopOptions
           --connect HOST:PORT  play a network match against the game server there instead of single play
           --uid N            the account of this window in a network match (default: the process id); each window needs its own
           --room NAME        the room of a network match (default: desktop); the windows that give the same name play each other
+          --quality LEVEL    the graphics quality, Low, Medium or High, kept for the next runs too (default: as stored, Medium)
+          --size WxH         the window's size in pixels (default 1280x720)
+          --camera DIRECTION the camera direction to start with, kept like the options' choice: Default, Forward, CloseUp,
+                             HighAngle, WideView or Smooth
+          --camera-event FRAME:MARK  plays a clip's camera mark (zoomIn, move, zoomOut, fadeIn, ...) at that frame; repeatable
+          --frame-stats      log the frame-time distribution (median, p90, p99, worst) at exit
+          --uncapped         draw as fast as possible instead of 60 frames a second (to measure the headroom)
         """;
 
     /// <summary>The room the windows meet in unless --room names another.</summary>
@@ -49,6 +57,14 @@ public sealed class DesktopOptions
     public uint Uid { get; private set; }
 
     public bool IsNetwork => ConnectHost != null;
+
+    public GraphicsQuality? Quality { get; private set; }
+    public int Width { get; private set; } = Program.Width;
+    public int Height { get; private set; } = Program.Height;
+    public CameraDirectSwitch.CameraDirectTypes? Camera { get; private set; }
+    public List<(int frame, string mark)> CameraEvents { get; } = new();
+    public bool FrameStats { get; private set; }
+    public bool Uncapped { get; private set; }
 
     public IReadOnlyList<uint>? Home { get; private set; }
     public IReadOnlyList<uint>? Away { get; private set; }
@@ -172,12 +188,75 @@ public sealed class DesktopOptions
 
                 error = $"--room takes a name of 1 to {MaxRoomLength} letters, digits, '-' or '_'";
                 return false;
+            case "--quality":
+                if (TryValue(args, ref i, out var level) && Enum.TryParse<GraphicsQuality>(level, out var quality) && Enum.IsDefined(quality) && !int.TryParse(level, out _))
+                {
+                    Quality = quality;
+                    return true;
+                }
+
+                error = "--quality takes Low, Medium or High";
+                return false;
+            case "--size":
+                if (TryValue(args, ref i, out var size) && TrySize(size, out var w, out var h))
+                {
+                    (Width, Height) = (w, h);
+                    return true;
+                }
+
+                error = "--size takes the window's width and height as WxH, e.g. 1920x1080 (320x240 at least)";
+                return false;
+            case "--camera":
+                if (TryValue(args, ref i, out var direction) && Enum.TryParse<CameraDirectSwitch.CameraDirectTypes>(direction, out var type) && Enum.IsDefined(type) && !int.TryParse(direction, out _))
+                {
+                    Camera = type;
+                    return true;
+                }
+
+                error = "--camera takes Default, Forward, CloseUp, HighAngle, WideView or Smooth";
+                return false;
+            case "--camera-event":
+                if (TryValue(args, ref i, out var cameraEvent) && TryCameraEvent(cameraEvent, out var frameNumber, out var mark))
+                {
+                    CameraEvents.Add((frameNumber, mark));
+                    return true;
+                }
+
+                error = "--camera-event takes FRAME:MARK, e.g. 600:move";
+                return false;
+            case "--frame-stats":
+                FrameStats = true;
+                return true;
+            case "--uncapped":
+                Uncapped = true;
+                return true;
             case "--help" or "-h":
                 return false;
             default:
                 error = $"unknown option '{args[i]}'";
                 return false;
         }
+    }
+
+    public static bool TrySize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var x = text.IndexOf('x');
+        return x > 0 && int.TryParse(text[..x], out width) && int.TryParse(text[(x + 1)..], out height) && width >= 320 && height >= 240 && width <= 8192 && height <= 8192;
+    }
+
+    private static bool TryCameraEvent(string text, out int frame, out string mark)
+    {
+        mark = "";
+        var colon = text.IndexOf(':');
+        if (colon <= 0 || !int.TryParse(text[..colon], out frame) || frame < 1)
+        {
+            frame = 0;
+            return false;
+        }
+
+        mark = text[(colon + 1)..];
+        return mark.Length > 0;
     }
 
     /// <summary>A room name is one word of the login text: no spaces, nothing a log or a terminal would mangle.</summary>

@@ -188,9 +188,18 @@ public sealed unsafe class RaylibBackend : IRenderBackend
 
         DrawCalls++;
         Rlgl.DrawRenderBatchActive();
-        var albedo = material.Texture != null && material.Mapping != TextureMapping.None ? ImageTexture(material.Texture) : default;
-        surface.Apply(material, block, tint, lighting, albedo, shadowMap);
-        Raylib.DrawMesh(meshes[mesh.Handle], surface.Material, Matrix4x4.Transpose(world));
+        var textured = material.Texture != null && material.Mapping != TextureMapping.None;
+        var albedo = textured ? ImageTexture(material.Texture!) : default;
+        var features = SurfaceProgram.FeaturesOf(material, block, lighting, textured, shadowMap != null);
+        var variant = SurfaceProgram.IsPlain(features, material, block) ? null : surface.Variant(features);
+        if (variant == null)
+        {
+            DrawMesh(mesh, world, tint);
+            return;
+        }
+
+        variant.Apply(material, block, tint, lighting, albedo, shadowMap);
+        Raylib.DrawMesh(meshes[mesh.Handle], variant.Material, Matrix4x4.Transpose(world));
     }
 
     public void SetLighting(in SceneLighting lighting) => this.lighting = lighting;
@@ -237,8 +246,9 @@ public sealed unsafe class RaylibBackend : IRenderBackend
         var texture = Raylib.LoadTextureFromImage(blank);
         Raylib.UnloadImage(blank);
         Raylib.UpdateTexture(texture, image.Pixels);
+        // Mipmapped always: a floor seen at a grazing angle shimmers without. The filter picks within the nearest level.
         Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(texture, image.Filter == TextureFilterMode.Trilinear ? TextureFilter.Trilinear : image.Filter == TextureFilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
         if (image.Handle >= 0)
         {
             Raylib.UnloadTexture(imageTextures[image.Handle]);

@@ -17,8 +17,15 @@ public sealed class SceneRenderer
     private readonly List<Camera> order = new();
     private readonly List<OverlayDrawer> overlayOrder = new();
     private RenderTarget? sceneTarget;
+    private int askedSamples = -1;
 
-    public SceneRenderer(IRenderBackend backend) => this.backend = backend;
+    public SceneRenderer(IRenderBackend backend)
+    {
+        this.backend = backend;
+        if (!backend.IsWindowOpen) return;
+        RenderSettings.DisplayWidth = backend.ScreenWidth;
+        RenderSettings.DisplayHeight = backend.ScreenHeight;
+    }
 
     /// <summary>The screen's colour when no camera draws to it.</summary>
     public Color ClearColor { get; set; } = new(0f, 0f, 0f, 1f);
@@ -44,6 +51,12 @@ public sealed class SceneRenderer
     {
         RenderSettings.DisplayWidth = backend.ScreenWidth;
         RenderSettings.DisplayHeight = backend.ScreenHeight;
+        if (RenderSettings.AntiAliasing != askedSamples)
+        {
+            askedSamples = RenderSettings.AntiAliasing;
+            backend.SetMultisampling(askedSamples);
+        }
+
         SortCameras();
         var lighting = DrawShadowMap();
         foreach (var camera in order)

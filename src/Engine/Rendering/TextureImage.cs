@@ -23,6 +23,9 @@ public sealed class TextureImage
 
     public int Version { get; private set; }
 
+    /// <summary>How the texture is read; bilinear within the nearest mip level unless set.</summary>
+    public TextureFilterMode Filter { get; init; } = TextureFilterMode.Bilinear;
+
     internal int Handle { get; set; } = -1;
     internal int UploadedVersion { get; set; } = -1;
 

@@ -15,6 +15,9 @@ public partial class Character
 
     public CharacterBody? body => _body;
 
+    /// <summary>The model's look: grey, flash and the quality's shaders.</summary>
+    public MaterialController? materialController;
+
     /// <summary>Builds the model of a characters-table id; nothing when the character already shows that model.</summary>
     public static void ApplyModelToCharacter(Character character, int chartableID, List<uint>? equippedCostumes)
     {
@@ -31,12 +34,14 @@ public partial class Character
     public static GameObject LoadModel(Character character, List<uint>? equippedCostumes)
     {
         character.DestroyModel();
-        var root = new GameObject("Model", character.Transform);
+        var root = new GameObject("Model", character.Transform) { Layer = RenderLayers.Characters };
         character._body = root.AddComponent<CharacterBody>();
         character._body.Build(CharacterBodyShape.From(character.table), character.team);
         character._nameTag ??= character.AddComponent<CharacterNameTag>();
         character._nameTag.character = character;
-        character.ApplyLightShadowsSettings(false);
+        character.materialController?.Destroy();
+        character.materialController = CharacterLook.Dress(root);
+        character.ApplyLightShadowsSettings(GraphicsManager.lightsCastShadows);
         return root;
     }
 

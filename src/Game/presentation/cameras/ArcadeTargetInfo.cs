@@ -63,11 +63,13 @@ public sealed class ArcadeTargetInfo
     /// </summary>
     public Vector3 CalcArcadeCameraPosition(Vector3 lookCenter, float moveProportion, float moveSecond, bool reset)
     {
+        // The view's central ray from the camera itself, so an offset between the rig and its camera (the direction
+        // switch's views) does not bend the aim: the rig moves by how far that ray misses the look centre.
         var r = rig.LocalPosition;
-        var c = transform.Position + transform.Forward;
-        var d = c - r;
-        var k = d.Y == 0f || lookCenter.Y == r.Y ? 0f : (lookCenter.Y - r.Y) / d.Y;
-        var o = r + k * d - lookCenter;
+        var eye = transform.Position;
+        var d = transform.Position + transform.Forward - eye;
+        var k = d.Y == 0f || lookCenter.Y == eye.Y ? 0f : (lookCenter.Y - eye.Y) / d.Y;
+        var o = eye + k * d - lookCenter;
         var baseX = r.X - o.X;
         var baseZ = r.Z - o.Z;
         var target = world?.viewTargetPosition ?? lookCenter;

@@ -57,6 +57,7 @@ public sealed class CameraManager : Component, IMatchCameras, ICharacterStateLis
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
+        if (listenedRoot != null) listenedRoot.stateChangedDelegate -= OnGameStateChanged;
         if (ReferenceEquals(Character.sharedStateListeners[(int)CharacterStateListeners.Camera], this))
             Character.sharedStateListeners[(int)CharacterStateListeners.Camera] = null;
     }
@@ -75,7 +76,18 @@ public sealed class CameraManager : Component, IMatchCameras, ICharacterStateLis
         CollectHighlightCameras();
         WatchObserverTarget();
         Character.sharedStateListeners[(int)CharacterStateListeners.Camera] = this;
+        ListenToMatchRoot();
         return true;
+    }
+
+    private GameManager? listenedRoot;
+
+    /// <summary>The match root tells its listeners of every phase and score change: the follow camera's states.</summary>
+    private void ListenToMatchRoot()
+    {
+        if (listenedRoot != null || GameManager.Instance is not { } root) return;
+        listenedRoot = root;
+        root.stateChangedDelegate += OnGameStateChanged;
     }
 
     private void CollectHighlightCameras()
