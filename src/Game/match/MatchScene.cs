@@ -17,7 +17,11 @@ public static class MatchScene
     public static readonly Vector3 BallStart = CourtGeometry.BallStartPosition;
 
 
-    public static void Register() => SceneManager.Register(Name, Build);
+    public static void Register()
+    {
+        SceneManager.Register(Name, Build);
+        CheerTemplates.Register();
+    }
 
     private static void Build(Scene scene)
     {
@@ -29,7 +33,9 @@ public static class MatchScene
         court.AddComponent<CourtLighting>();
         MatchCameraRig.Build(scope);
         if (Bridge.vuVuvov2Odev.characters.Count == 0) UseDefaultMatch();
-        BuildMatch(scope, withStandInPlay: true, withRoster: true, withBall: true);
+        var game = BuildMatch(scope, withStandInPlay: true, withRoster: true, withBall: true);
+        CourtFigures.AddCheerleaders(game.GameObject);
+        CourtFigures.AddCoaches();
 
         var text = new GameObject("DebugText").AddComponent<DebugTextOverlay>();
         text.Backing = new Color(0f, 0f, 0f, 0.5f);
