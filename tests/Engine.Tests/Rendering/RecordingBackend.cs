@@ -38,6 +38,7 @@ internal sealed class RecordingBackend(List<string> order) : IRenderBackend
     public void DrawShadowCaster(Mesh mesh, in Matrix4x4 world) { order.Add($"caster {mesh.Name}"); inner.DrawShadowCaster(mesh, world); }
     public void EndShadowPass() { order.Add("shadow end"); inner.EndShadowPass(); }
     public int ShadowPasses => inner.ShadowPasses;
+    public int Count(DrawKind kind) => inner.Count(kind);
     public int MultisampleSamples => inner.MultisampleSamples;
     public void SetMultisampling(int samples) => inner.SetMultisampling(samples);
     public void DrawRectangle(ScreenRect rect, Color color) => inner.DrawRectangle(rect, color);

@@ -45,6 +45,9 @@ public sealed class ArcadeCamera : Component
     public ArcadeTargetInfo arcadeTargetInfo = null!;
     public GameState? prevState;
     public float originalCameraY;
+
+    /// <summary>A shot's lift is in force; <see cref="originalCameraY"/> is the height it started from.</summary>
+    public bool isLifted;
     public Quaternion originalFocus = Quaternion.Identity;
     public bool focusChar;
     public float elapsed;
@@ -119,7 +122,11 @@ public sealed class ArcadeCamera : Component
             if (group.Contains(target)) Rig.LocalPosition = Vector3.Lerp(Rig.LocalPosition, group.destination, t);
     }
 
-    /// <summary>A shot flying high lifts the camera itself; it comes back down when the ball falls below the threshold.</summary>
+    /// <summary>
+    /// A shot flying high lifts the camera itself; it comes back down when the ball falls below the threshold. Whether
+    /// a lift is in force is kept apart from the height it started from: a camera resting at height 0 would otherwise
+    /// look as if no lift were in force and stay up after the shot.
+    /// </summary>
     private void ShotLift()
     {
         if (world!.ballRimHit || !world.hasBall || world.ballKind != BallBehaviour.ID.SHOOT) return;
@@ -127,15 +134,17 @@ public sealed class ArcadeCamera : Component
         var local = Transform.LocalPosition;
         if (height > yMinBall)
         {
-            if (originalCameraY == 0f) originalCameraY = local.Y;
+            if (!isLifted) originalCameraY = local.Y;
+            isLifted = true;
             Transform.LocalPosition = local with { Y = MathF.Min(originalCameraY + (height - yMinBall) * LiftShare, MaxLift) };
             return;
         }
 
-        if (height < yMinBall && originalCameraY != 0f)
+        if (height < yMinBall && isLifted)
         {
             Transform.LocalPosition = local with { Y = originalCameraY };
             originalCameraY = 0f;
+            isLifted = false;
         }
     }
 

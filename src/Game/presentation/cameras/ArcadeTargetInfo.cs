@@ -69,7 +69,9 @@ public sealed class ArcadeTargetInfo
         var eye = transform.Position;
         var d = transform.Position + transform.Forward - eye;
         var k = d.Y == 0f || lookCenter.Y == eye.Y ? 0f : (lookCenter.Y - eye.Y) / d.Y;
+        // The miss is measured in the world; the rig moves in its parent's frame, which a view may tilt.
         var o = eye + k * d - lookCenter;
+        if (rig.Parent != null) o = rig.Parent.InverseTransformDirection(o);
         var baseX = r.X - o.X;
         var baseZ = r.Z - o.Z;
         var target = world?.viewTargetPosition ?? lookCenter;

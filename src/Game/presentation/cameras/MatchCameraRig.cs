@@ -51,8 +51,8 @@ public static class MatchCameraRig
             zoomInDuration = zoomIn, zoomOutDuration = zoomOut, useFollowMode = follow, name = name,
         };
 
-    /// <summary>Builds the cameras and gives the manager to the match as its cameras.</summary>
-    public static CameraManager Build(MatchScope scope)
+    /// <summary>Builds the cameras and gives the manager to the match as its cameras; they see the match unless given another world.</summary>
+    public static CameraManager Build(MatchScope scope, ICameraWorld? cameraWorld = null)
     {
         var root = new GameObject("Cameras");
         // Awake runs as components are added: the parts are set before the object wakes up.
@@ -76,7 +76,7 @@ public static class MatchCameraRig
         characterCamera.CullingMask = RenderLayers.CharactersMask;
         characterCamera.FieldOfView = camera.FieldOfView;
 
-        var world = new MatchCameraWorld(scope, manager);
+        var world = cameraWorld ?? new MatchCameraWorld(scope, manager);
         var arcade = cameraObject.AddComponent<ArcadeCamera>();
         arcade.rig = rig.Transform;
         arcade.world = world;
