@@ -41,6 +41,7 @@ public static class MatchScene
         text.Backing = new Color(0f, 0f, 0f, 0.5f);
         text.AddComponent<MatchDebugText>().overlay = text;
         AddInputDebugLine();
+        new GameObject("PresentationKeys").AddComponent<PresentationKeys>();
     }
 
     private static void AddInputDebugLine()
