@@ -39,7 +39,6 @@ public partial class Character
         character._body.Build(CharacterBodyShape.From(character.table), character.team);
         character._nameTag ??= character.AddComponent<CharacterNameTag>();
         character._nameTag.character = character;
-        character.materialController?.Destroy();
         character.materialController = CharacterLook.Dress(root);
         character.ApplyLightShadowsSettings(GraphicsManager.lightsCastShadows);
         return root;
@@ -50,6 +49,9 @@ public partial class Character
         if (model != null) GameObject.Destroy(model);
         model = null;
         _body = null;
+        // The model's look follows the graphics quality until the model goes.
+        materialController?.Destroy();
+        materialController = null;
     }
 
     /// <summary>The ground shadow stands in for light shadows: shown exactly when the lights cast none.</summary>
