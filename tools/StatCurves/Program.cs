@@ -4,7 +4,8 @@ using QV;
 using StatCurves;
 
 // Prints what the authored stat revision rows give over their inputs, so the numbers are chosen with the curves
-// in view. "roster" prints each character with its joined rows and the asset paths its loaders build.
+// in view. "roster" prints each character with its joined rows and the asset paths its loaders build, then each
+// character's skill set and its shot percents from the three ranges, open and marked.
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 
@@ -15,6 +16,8 @@ if (args.Length > 0 && args[0] == "roster")
         Console.WriteLine(CharacterSheet.Describe(character.id));
     }
 
+    Engine.Core.Log.ConsoleEnabled = false;
+    Console.WriteLine(ShotSheet.Describe());
     return;
 }
 

@@ -17,6 +17,14 @@ public static class Log
     /// <summary>The lowest level written to the console.</summary>
     public static LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
 
+    /// <summary>
+    /// Whether a debug line would reach anyone. Callers on hot paths test it before building their text, so a
+    /// refusal nobody listens to costs no allocation.
+    /// </summary>
+    public static bool DebugWanted => (ConsoleEnabled && ConsoleLevel <= LogLevel.Debug) || MessageLogged != null;
+
+    public static void Debug(string message) => Write(LogLevel.Debug, message, "");
+
     public static void Info(string message) => Write(LogLevel.Info, message, "");
 
     public static void Warning(string message) => Write(LogLevel.Warning, message, "");

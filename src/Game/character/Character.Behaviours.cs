@@ -48,6 +48,7 @@ public partial class Character
     {
         if (!charBehavs.Remove(id, out var behaviour)) return;
         if (ReferenceEquals(_currentBehaviour, behaviour)) _currentBehaviour = null;
+        _bonusEffects?.RemoveAllBonusEffects(id);
         behaviour.OnDismounted();
         GameObject.Destroy(behaviour);
     }
@@ -58,12 +59,16 @@ public partial class Character
         foreach (var (id, behaviour) in charBehavs)
         {
             behaviour.InitializePassiveSkillEffects();
+            bonusEffects.InitializeSkillBonusEffects(id, behaviour.level);
             behaviour.Initialize();
+            skill.cooldownTime?.InitializeStructs(id);
             if (bReset) behaviour.ResetSetAnimationInventory();
             var isMove = behaviour.charBehavID == CharacterBehaviour.ID.CharacterMove;
             if (isMove) _currentBehaviour = behaviour;
             behaviour.Enabled = isMove;
         }
+
+        skill.cooldownTime?.InitializeStructs(Define.TRAINING_FAST_COOLDOWNID);
     }
 
     /// <summary>Enables the behaviour the current state names and leaves the one enabled before.</summary>
@@ -89,6 +94,7 @@ public partial class Character
         old.enableSequence = null;
         old.Enabled = false;
         if (next != null) old.onExitDelegate?.Invoke(next.charBehavID);
+        _bonusEffects?.RemoveActiveBonusEffects(old.charBehavID, BonusEffects.UpdatePolicy.Default);
         if (scope.Find<IMatchEffects>()?.HasGhostTrailRule(old.charBehavID) == true) DisableMotionGhost();
         old.ResetAllAnimationSpeed();
     }
@@ -113,6 +119,7 @@ public partial class Character
         (_currentBehaviour as IAnimationEventReceiver)?.OnAnimEvent(evt);
         var behaviour = _currentBehaviour;
         if (behaviour == null) return;
+        if (_activeBuffs != null && match.singlePlay) _activeBuffs.OnCharacterAnimEvent(evt);
         if (evt is "ghost_on" or "fx_ghost_on") EnableMotionGhost(behaviour.charBehavID, GhostTrailTrigger.OnAnimEvent);
         else if (evt is "ghost_off" or "fx_ghost_off") DisableMotionGhost();
     }
@@ -132,7 +139,16 @@ public partial class Character
     {
         // A new attack starts clean: whatever was last sent is old news.
         if (gameState.behaviour == GameBehaviour.ID.AttackReady && server) m_LastSendBehaviorID = default;
+        // The change of possession takes the skills' turn-long bonuses off.
+        if (gameState.behaviour == GameBehaviour.ID.AttackReady && _bonusEffects != null)
+        {
+            _bonusEffects.RemoveActiveBonusEffects(BonusEffects.UpdatePolicy.TurnChange);
+            _bonusEffects.ClearActiveBonusEffects();
+        }
+
+        skill.cooldownTime?.OnGameStateChanged(gameState);
         (_currentBehaviour as IGameStateReceiver)?.OnGameStateChanged(gameState);
+        _buffSystem?.OnGameStateChanged(gameState);
     }
 
     public void OnBallStateChanged(BallState ballState)
@@ -144,6 +160,9 @@ public partial class Character
             _ballStateReceivers.Clear();
         }
 
+        _bonusEffects?.OnBallStateChanged(ballState);
+        _buffSystem?.OnBallStateChanged(ballState);
+        skill.cooldownTime?.OnBallStateChanged(ballState);
         var ownsBall = ballState.behaviour == BallBehaviour.ID.OWNED && ballState.charID == charID;
         if (!ownsBall) ballOwnedStartTime = 0f;
         else if (ballOwnedStartTime <= 0f) ballOwnedStartTime = Time.RealtimeSinceStartup;

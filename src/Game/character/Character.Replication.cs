@@ -148,7 +148,7 @@ public partial class Character
         Transform.Position = pos;
         Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f);
         PlaceAt(pos);
-        CharacterSkillGate.Transition(this, OwnsBall() ? CharacterBehaviour.ID.Dribble : CharacterBehaviour.ID.CharacterMove);
+        ProcessQVTransition(OwnsBall() ? CharacterBehaviour.ID.Dribble : CharacterBehaviour.ID.CharacterMove);
     }
 
     /// <summary>The ball's current state has this character holding it.</summary>

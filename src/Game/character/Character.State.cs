@@ -53,6 +53,8 @@ public partial class Character
     {
         var current = state;
         _isFirstStateChange = newState.behaviour != current.behaviour || newState.actionmode != current.actionmode;
+        // Another device started the action: its bonuses apply here as the action's own start applies them there.
+        if (_isFirstStateChange && !server) ApplyReceivedActionBonuses(newState);
         prevState = current;
         _state = newState;
         NotifyStateChanged(true);

@@ -158,6 +158,9 @@ public partial class Character : Component
         foreach (var item in info.costume) costumes.Add(item.id);
         ApplyModelToCharacter(this, (int)info.model, costumes);
 
+        InitializeStats(info);
+        InitializeModifiers(info);
+        Stamina?.Initialize(this);
         replication.Initialize(this);
         Drive(drivers.For(charType));
         isInitialized = true;

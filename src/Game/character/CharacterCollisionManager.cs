@@ -70,7 +70,7 @@ public sealed class CharacterCollisionManager : Component
         a.m_bOnColMove = false;
         if (!a.server) return;
         var restart = ActionCatalogue.Get(a.state.behaviour).resumeAfterCollision;
-        if (restart != CharacterBehaviour.ID.None) CharacterSkillGate.Transition(a, restart);
+        if (restart != CharacterBehaviour.ID.None) a.ProcessQVTransition(restart);
     }
 
     /// <summary>Whether an opponent stands between the character and the target, within a share of the way.</summary>

@@ -206,10 +206,10 @@ public sealed class CharacterInput : Component
     public bool Shoot()
     {
         if (!circleEnable || character == null || !character.server) return false;
-        return CharacterSkillGate.Transition(character, CharacterBehaviour.ID.MikanDrill) || CharacterSkillGate.Transition(character, CharacterBehaviour.ID.Shoot);
+        return character.ProcessQVTransition(CharacterBehaviour.ID.MikanDrill) || character.ProcessQVTransition(CharacterBehaviour.ID.Shoot);
     }
 
-    public bool Pass() => crossEnable && character != null && character.server && CharacterSkillGate.Transition(character, CharacterBehaviour.ID.Pass);
+    public bool Pass() => crossEnable && character != null && character.server && character.ProcessQVTransition(CharacterBehaviour.ID.Pass);
 
     /// <summary>The receiver is not used: the pass action picks its own.</summary>
     public bool Pass(Character receiver) => Pass();

@@ -118,6 +118,10 @@ public sealed partial class CharacterManager
         holder.Transform.LocalScale = System.Numerics.Vector3.One;
         var character = holder.AddComponent<Character>();
         character.fsm = new GameObject(FsmObjectName, holder.Transform);
+        holder.AddComponent<CharacterStatuesEffect>();
+        holder.AddComponent<CooldownTime>();
+        holder.AddComponent<Stamina>();
+        holder.AddComponent<CharacterSkill>();
         var control = holder.AddComponent<UserControl>();
         control.Enabled = info.type == CharacterType.USER_ORIGINAL;
         var simulatedHere = Character.IsSimulatedType(info.type);

@@ -77,12 +77,23 @@ public static class SinglePlayLineup
         return true;
     }
 
-    private static VUVuvov2Odev.CharacterInfo Player(uint id, uint team, bool isUser, int index) => new()
+    /// <summary>A player with the stats and skills its roster character plays with (default stats and skills without a row).</summary>
+    private static VUVuvov2Odev.CharacterInfo Player(uint id, uint team, bool isUser, int index)
     {
-        model = id,
-        uid = (uint)index + 1,
-        team = team,
-        type = isUser ? VUVuvov2Odev.CharacterType.USER_ORIGINAL : VUVuvov2Odev.CharacterType.AI_ORIGINAL,
-        nickName = CharactersTable.Find_id((int)id)?.Name ?? "#" + id,
-    };
+        var player = new VUVuvov2Odev.CharacterInfo
+        {
+            model = id,
+            uid = (uint)index + 1,
+            team = team,
+            type = isUser ? VUVuvov2Odev.CharacterType.USER_ORIGINAL : VUVuvov2Odev.CharacterType.AI_ORIGINAL,
+            nickName = CharactersTable.Find_id((int)id)?.Name ?? "#" + id,
+        };
+        var kit = RosterSkillSetTable.Find_id((int)id);
+        if (kit == null) return player;
+        player.stat = kit.Stats();
+        player.normalSkillInfos = kit.Skills();
+        player.feverSkillInfos = kit.FeverSkills();
+        player.powerSkillsInfos = kit.PowerSkills();
+        return player;
+    }
 }

@@ -5,12 +5,12 @@ namespace QV;
 
 /// <summary>
 /// The player's keys for the look of the match, as the options dialog's buttons would: C steps to the next camera
-/// direction (with Shift the previous one), F6 steps through the graphics quality levels, which are stored.
+/// direction (with Shift the previous one), F5 steps through the graphics quality levels, which are stored.
 /// </summary>
 public sealed class PresentationKeys : Component
 {
     public const Key CameraKey = Key.C;
-    public const Key QualityKey = Key.F6;
+    public const Key QualityKey = Key.F5;
 
     protected override void Update()
     {

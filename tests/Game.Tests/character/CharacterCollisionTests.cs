@@ -69,9 +69,7 @@ public class CharacterCollisionTests : CharacterMatchFixture
     [Fact]
     public void A_finished_collision_move_restarts_a_pass_as_a_move()
     {
-        var (a, _, _, _) = Pair(1u, 4f);
-        var skills = new RecordingSkills();
-        scope.Provide<ICharacterSkills>(skills);
+        var (a, _, journal, _) = Pair(1u, 4f);
         a.state.behaviour = CharacterBehaviour.ID.Pass;
         a.m_fBoundMoveSpeed = CharacterCollisionManager.CIRCLE_MOVE_SPEED;
         a.m_bOnColMove = true;
@@ -79,7 +77,7 @@ public class CharacterCollisionTests : CharacterMatchFixture
         CharacterCollisionManager.CharacterCollision(Character.GetAll());
 
         Assert.False(a.m_bOnColMove);
-        Assert.Equal(new[] { CharacterBehaviour.ID.CharacterMove }, skills.started.Select(s => s.id));
+        Assert.Equal(new[] { "start CharacterMove" }, journal.Where(e => e.StartsWith("start")));
     }
 
     [Fact]

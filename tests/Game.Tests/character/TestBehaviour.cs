@@ -22,6 +22,10 @@ public sealed class TestBehaviour : CharacterBehaviour, IMoveInputReceiver, IBut
     public void OnCharacterCollision(Character other) => journal.Add($"contact {other.charID}");
     public void OnPredictCharacterCollision(Character other) => journal.Add($"near {other.charID}");
 
+    protected override void ProcessSingleBehaviour() => journal.Add($"start {charBehavID}");
+
+    protected override void ProcessMultiBehaviour() => journal.Add($"start {charBehavID}");
+
     /// <summary>Installs a test behaviour for the id on the character's behaviour object.</summary>
     public static TestBehaviour Install(Character character, ID id, List<string>? journal = null)
     {

@@ -67,7 +67,41 @@ public sealed class IncomingCharacterMessages : Component
             case FeverGagePacket gauge:
                 _roster.FeverGage(gauge);
                 return;
+            case BuffNotice buff:
+                _roster.Get(buff.charID)?.buffSystem.OnBuffNotice(buff.buffIndex, buff.onOff);
+                return;
+            case MentorBehaviourNotice mentor:
+                _roster.Get(mentor.charID)?.helper.OnMentorBehaviourNotice(mentor);
+                return;
+            case UniqueEffectNotice unique:
+                _roster.Get(unique.charID)?.bonusEffects.ApplyUniqueBonusEffect(unique);
+                return;
+            case BonusEffectNotice bonus:
+                _roster.Get(bonus.charID)?.PlayBonusEffectFX(bonus.bonusIndex);
+                return;
+            case CooldownNotice ended:
+                CooldownsOf(ended.charID)?.HandlePacket(ended);
+                return;
+            case CooldownStartNotice started:
+                CooldownsOf(started.charID)?.ActivateByServer(started.cooldownIndex, started.cooldownTime);
+                return;
+            case CharacterResourceNotice resources:
+                if (resources.stamina != null) _roster.Get(resources.character_id)?.Stamina?.HandlePacket(resources.stamina);
+                return;
         }
+    }
+
+    /// <summary>
+    /// The cooldowns a server notice may touch: the user's character's, and in team control its team mates'. A
+    /// notice naming anyone else is dropped.
+    /// </summary>
+    private CooldownTime? CooldownsOf(uint charID)
+    {
+        var character = _roster.Get(charID);
+        var user = Character.user;
+        if (character == null || user == null) return null;
+        var ours = character == user || (match.isTeamControl && character.team == user.team);
+        return ours ? character.skill.cooldownTime : null;
     }
 
     /// <summary>The roster's match: the messages are for its characters, whatever match is current.</summary>
@@ -270,7 +304,7 @@ public sealed class IncomingCharacterMessages : Component
     /// <summary>A server-side state of an action decided in real time is not applied again; a failed pickup walks on.</summary>
     public static bool CheckRealTimeAction(CharacterState state, Character character)
     {
-        if (state.behaviour == CharacterBehaviour.ID.Pickup && !state.success) CharacterSkillGate.Transition(character, CharacterBehaviour.ID.CharacterMove);
+        if (state.behaviour == CharacterBehaviour.ID.Pickup && !state.success) character.ProcessQVTransition(CharacterBehaviour.ID.CharacterMove);
         if (state.behaviour == CharacterBehaviour.ID.Rebound && state.success == character.m_bIsRebound) character.m_bIsFreeze = false;
         return IsRealTimeAction(state.behaviour);
     }
@@ -530,7 +564,7 @@ public sealed class IncomingCharacterMessages : Component
         if (character == null) return;
         character.state.turn = pkt.turn;
         character.state.yaw = pkt.yaw;
-        if (_roster.Get(pkt.boxoutcharID) != null) CharacterSkillGate.Transition(character, CharacterBehaviour.ID.Falldown);
+        if (_roster.Get(pkt.boxoutcharID) != null) character.ProcessQVTransition(CharacterBehaviour.ID.Falldown);
     }
 
     /// <summary>A stop for a character that is not registered is dropped: there is nobody to stop.</summary>
@@ -566,7 +600,7 @@ public sealed class IncomingCharacterMessages : Component
         var rejoined = GameManager.Instance?.m_bIsReconnection ?? false;
         if (!rejoined && owner.state.behaviour != CharacterBehaviour.ID.CharacterMove) return;
         owner.m_bDribbleSet = true;
-        CharacterSkillGate.Transition(owner, CharacterBehaviour.ID.Dribble);
+        owner.ProcessQVTransition(CharacterBehaviour.ID.Dribble);
     }
 
     public void CheckStealReaction(uint uOwnedCharID)
@@ -574,7 +608,7 @@ public sealed class IncomingCharacterMessages : Component
         foreach (var character in _roster.allCharacters)
         {
             if (character.server || character.state.behaviour != CharacterBehaviour.ID.Keep || character.charID == uOwnedCharID) continue;
-            CharacterSkillGate.Transition(character, CharacterBehaviour.ID.CharacterMove);
+            character.ProcessQVTransition(CharacterBehaviour.ID.CharacterMove);
             return;
         }
     }
@@ -582,7 +616,12 @@ public sealed class IncomingCharacterMessages : Component
     public void HandlePendingBehaviourPacket(uint charID, bool isServer, PendingActionPacket packet)
     {
         var character = _roster.Get(charID);
-        if (character?.GetQVBehaviour(packet.behaviour) is ICharacterMessageReceiver receiver) receiver.OnReceivedPendingBehaviourPacket(packet);
+        if (character == null) return;
+        // The user's own character applied its ready bonuses when it started; the others apply them with the reply.
+        if (!Character.IsUserCharacter(character)) character.bonusEffects.ApplyActiveBonusEffects(packet.behaviour, BonusEffects.ApplyPolicy.Ready);
+        character.buffSystem.OnPendingBehaviourPacketReceived(packet);
+        if (character.GetQVBehaviour(packet.behaviour) is ICharacterMessageReceiver receiver) receiver.OnReceivedPendingBehaviourPacket(packet);
+        character.bonusEffects.RemoveActiveBonusEffects(packet.behaviour, BonusEffects.UpdatePolicy.Default);
     }
 
     public void HandleCharacterstateBak(uint charID, bool isServer, CharacterState characterState)

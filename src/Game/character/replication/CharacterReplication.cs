@@ -269,7 +269,7 @@ public sealed class CharacterReplication : Component, ICharacterMovementSender
         }
 
         // The automatic defence restarts on its target through its own behaviour, which the defence subsystem owns.
-        if (_character.m_nAutoDefenceTargetID != 0) CharacterSkillGate.Transition(_character, CharacterBehaviour.ID.AutoDefstance);
+        if (_character.m_nAutoDefenceTargetID != 0) _character.ProcessQVTransition(CharacterBehaviour.ID.AutoDefstance);
     }
 
     private void StartLeg(CharacterState current, Vector3 here)

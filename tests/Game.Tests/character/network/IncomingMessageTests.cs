@@ -142,12 +142,16 @@ public class IncomingMessageTests : NetworkCharacterFixture
     {
         var (_, remote) = RemoteMatch();
         var third = CreateExtra(5002);
-        var skills = new RecordingSkills();
-        scope.Provide<ICharacterSkills>(skills);
+        var started = new List<(uint, CharacterBehaviour.ID)>();
+        foreach (var c in Character.GetAll())
+        {
+            RecordingBehaviour.Install(c, CharacterBehaviour.ID.Dribble, started);
+            RecordingBehaviour.Install(c, CharacterBehaviour.ID.CharacterMove, started);
+        }
         remote.state.behaviour = CharacterBehaviour.ID.Keep;
         third.state.behaviour = CharacterBehaviour.ID.Keep;
         roster.HandleCharacterMessage(PacketID.OWNBALLNOTICE, 1, false, new OwnballNotice());
-        Assert.Equal([5001u, 1u], skills.started.Select(s => s.charID));
+        Assert.Equal([5001u, 1u], started.Select(s => s.Item1));
     }
 
     private Character CreateExtra(uint charID)

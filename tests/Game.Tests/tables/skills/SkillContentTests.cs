@@ -5,10 +5,9 @@ namespace QV.Tests.Tables;
 /// <summary>The authored skill, cooldown, buff and effect tables load cleanly, cover every action and point at each other correctly.</summary>
 public class SkillContentTests : IDisposable
 {
-    // The vocabularies the buff and cooldown rows name; the enumerations themselves belong to the buff and control code.
-    private static readonly string[] Triggers =
-        { "BTRIGGER_CHAR_BHVR", "BTRIGGER_BALL_BHVR", "BTRIGGER_PENDING_BHVR", "BTRIGGER_DISTANCE", "BTRIGGER_EQUIP_SKILL", "BTRIGGER_CHAR_BHVR_DIST" };
-    private static readonly string[] Targets = { "BTARGET_BALL_OWNER", "BTARGET_BALL_CHARID", "BTARGET_INVOKER", "BTARGET_OPPOSING_TEAM" };
+    // The vocabularies the buff and cooldown rows name.
+    private static readonly string[] Triggers = Enum.GetNames<BuffTrigger>();
+    private static readonly string[] Targets = Enum.GetNames<BuffTarget>();
     private static readonly string[] Buttons = { "CIRCLE", "CROSS", "RECTANGLE", "TRIANGLE", "CONTROLCHANGE" };
     private static readonly string[] ButtonStates = { "None", "OwnBall", "LooseBall", "Attack", "Defence" };
 
@@ -178,6 +177,35 @@ public class SkillContentTests : IDisposable
         }
 
         Assert.All(BonusEffectAnimConditionsTable.GetRowList(), c => Assert.NotNull(BonusEffectsTable.Find_EffectID(c.EffectID)));
+    }
+
+    [Fact]
+    public void Every_bonus_effect_feeds_a_modifier_code_under_policies_that_exist()
+    {
+        Assert.All(BonusEffectsTable.GetRowList(), e =>
+        {
+            Assert.True(Enum.IsDefined((MentorBehaviour.ID)e.EffectType), $"effect {e.EffectID} feeds {e.EffectType}, which is no modifier code");
+            Assert.True(Enum.IsDefined((BonusEffects.ApplyPolicy)e.ApplyPolicy) && Enum.IsDefined((BonusEffects.UpdatePolicy)e.UpdatePolicy), $"effect {e.EffectID}");
+            Assert.True(Enum.IsDefined((BonusEffects.StackType)e.StackType) && Enum.IsDefined((BonusEffects.VectorType)e.VectorType), $"effect {e.EffectID}");
+        });
+        Assert.All(AdditiveEffectCommonTable.GetRowList(), g =>
+        {
+            for (var k = 1; k <= AdditiveEffectCommonTable.SlotCount; k++)
+            {
+                var slot = g.Slot(k);
+                Assert.True(slot.IsEmpty || Enum.IsDefined((MentorBehaviour.ID)slot.Code), $"group {g.effect_id} slot {k} names {slot.Code}");
+            }
+        });
+    }
+
+    [Fact]
+    public void The_buff_engine_reads_every_buff_row_with_no_logged_error()
+    {
+        var rules = BuffRules.All;
+
+        Assert.Equal(BuffTable.NumRows(), rules.Count);
+        Assert.All(rules, r => Assert.NotNull(r.trigger));
+        Assert.Empty(fixture.Errors);
     }
 
     [Fact]

@@ -1,0 +1,20 @@
+namespace QV;
+
+/// <summary>
+/// The fever gauge as the skill gate meets it: which skills it pays for, whether it can pay now, the payment, and
+/// the skill of the fever button. A component beside the character; until the gauge is built a character has none,
+/// and then no skill is paid from a gauge.
+/// </summary>
+public interface IFeverGauge
+{
+    bool IsEnergySkill(CharacterBehaviour.ID id);
+
+    bool IsConsumable(CharacterBehaviour.ID id);
+
+    /// <summary>Takes the skill's cost (energy skills only) and plays its start effect.</summary>
+    void Consume(CharacterBehaviour.ID id);
+
+    void Initialize(Character character);
+
+    CharacterBehaviour.ID MainEnergySkillID { get; }
+}

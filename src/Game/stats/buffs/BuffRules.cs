@@ -1,0 +1,63 @@
+using Engine.Core;
+
+namespace QV;
+
+/// <summary>
+/// The buff table's rows read into <see cref="BuffRule"/>s once per load of the table, shared by every character's
+/// buff engine. A cell that names no value of its enumeration is logged once with the file and the row, and the
+/// row keeps out of the triggers (an unreadable trigger or target) or loses just that item (a list).
+/// </summary>
+public static class BuffRules
+{
+    private static readonly object gate = new();
+    private static List<BuffRule> rules = new();
+    private static BuffTable.Row? firstRow;
+    private static int rowCount = -1;
+
+    /// <summary>The rules in file order, read again when the table has been reloaded.</summary>
+    public static List<BuffRule> All
+    {
+        get
+        {
+            var rows = BuffTable.GetRowList();
+            lock (gate)
+            {
+                if (rows.Count == rowCount && ReferenceEquals(firstRow, rows.Count > 0 ? rows[0] : null)) return rules;
+                var read = new List<BuffRule>(rows.Count);
+                for (var i = 0; i < rows.Count; i++) read.Add(Read(rows[i], i + 1));
+                rules = read;
+                rowCount = rows.Count;
+                firstRow = rows.Count > 0 ? rows[0] : null;
+                return rules;
+            }
+        }
+    }
+
+    private static BuffRule Read(BuffTable.Row row, int number)
+    {
+        var where = $"[BuffRules] {BuffTable.FileName} row {number} (buff {row.index})";
+        var rule = new BuffRule(row)
+        {
+            trigger = Named<BuffTrigger>(row.trigger, where, "trigger"),
+            target = Named<BuffTarget>(row.targetCharacter, where, "targetCharacter") ?? 0,
+            ballCharBehav = Named<CharacterBehaviour.ID>(row.ballCharBehav, where, "ballCharBehav") ?? 0,
+            requirements = Named<CharacterBehaviour.ID>(row.targetHasCharBehaviour, where, "targetHasCharBehaviour") ?? 0,
+        };
+        if (!string.IsNullOrEmpty(row.trigger) && rule.trigger == null) Log.Error($"{where}: the row takes part in no trigger");
+
+        rule.charBehaviours.AddRange(BracedList.Values<CharacterBehaviour.ID>(row.charBehaviour, where + " charBehaviour"));
+        rule.charBehaviour = rule.charBehaviours.Count > 0 ? rule.charBehaviours[0] : 0;
+        rule.ballBehaviours.AddRange(BracedList.Values<BallBehaviour.ID>(row.ballBehaviour, where + " ballBehaviour"));
+        rule.ballBehaviour = rule.ballBehaviours.Count > 0 ? rule.ballBehaviours[0] : BallBehaviour.ID.NONE;
+        rule.resetPhases.AddRange(BracedList.Values<GameBehaviour.ID>(row.resetGameBehaviour, where + " resetGameBehaviour"));
+        return rule;
+    }
+
+    private static T? Named<T>(string cell, string where, string column) where T : struct, Enum
+    {
+        if (string.IsNullOrEmpty(cell)) return null;
+        if (BracedList.TryValue(cell, out T value)) return value;
+        Log.Error($"{where} {column}: \"{cell}\" is not a {typeof(T).Name} name");
+        return null;
+    }
+}

@@ -1,0 +1,180 @@
+using System.Numerics;
+using Engine.Core;
+
+namespace QV;
+
+/// <summary>
+/// A collection of applied bonus effects by skill, then by modifier code, then by effect id. A per-skill query is
+/// two look-ups and a short walk; queries and ageing allocate nothing.
+/// </summary>
+public sealed class BonusEffectsTracker
+{
+    private static readonly HashSet<int> reportedMissing = new();
+
+    private readonly Dictionary<CharacterBehaviour.ID, Dictionary<int, Dictionary<int, RuntimeBonusEffects>>> _effects = new();
+
+    /// <summary>Applies one effect for a skill; an id the bonus-effect table does not define is logged once and ignored.</summary>
+    public void Apply(CharacterBehaviour.ID behaviourID, int effectID, BonusEffects.ApplyPolicy applyPolicy, bool fakeApply)
+    {
+        var row = FindRow(effectID);
+        if (row == null) return;
+        if (!_effects.TryGetValue(behaviourID, out var byType))
+        {
+            byType = new Dictionary<int, Dictionary<int, RuntimeBonusEffects>>();
+            _effects.Add(behaviourID, byType);
+        }
+
+        if (!byType.TryGetValue(row.EffectType, out var byId))
+        {
+            byId = new Dictionary<int, RuntimeBonusEffects>();
+            byType.Add(row.EffectType, byId);
+        }
+
+        if (!byId.TryGetValue(effectID, out var runtime))
+        {
+            runtime = new RuntimeBonusEffects();
+            byId.Add(effectID, runtime);
+        }
+
+        runtime.Apply(row, applyPolicy, fakeApply);
+    }
+
+    /// <summary>Takes the oldest application of the effect off when the policy lets it go.</summary>
+    public void Remove(CharacterBehaviour.ID behaviourID, int effectID, BonusEffects.UpdatePolicy targetPolicy)
+    {
+        var row = FindRow(effectID);
+        if (row == null) return;
+        if (Find(behaviourID, row.EffectType, effectID) is { } runtime) runtime.Remove(targetPolicy);
+    }
+
+    /// <summary>Releases every application of the skill and forgets it.</summary>
+    public void RemoveAll(CharacterBehaviour.ID behaviourID)
+    {
+        if (!_effects.Remove(behaviourID, out var byType)) return;
+        ClearAll(byType);
+    }
+
+    public void Clear()
+    {
+        foreach (var byType in _effects.Values) ClearAll(byType);
+        _effects.Clear();
+    }
+
+    /// <summary>Ages every timed application; those whose time is up are released.</summary>
+    public void Update(float dt)
+    {
+        foreach (var byType in _effects.Values)
+        {
+            foreach (var byId in byType.Values)
+            {
+                foreach (var runtime in byId.Values) runtime.Update(dt);
+            }
+        }
+    }
+
+    /// <summary>How many applications of the effect the skill holds now.</summary>
+    public int CountOf(CharacterBehaviour.ID behaviourID, int effectID)
+    {
+        var row = BonusEffectsTable.Find_EffectID(effectID);
+        return row == null ? 0 : Find(behaviourID, row.EffectType, effectID)?.count ?? 0;
+    }
+
+    public float GetValue(CharacterBehaviour.ID behaviourID, int effectType)
+    {
+        if (!_effects.TryGetValue(behaviourID, out var byType) || !byType.TryGetValue(effectType, out var byId)) return 0f;
+        var sum = 0f;
+        foreach (var runtime in byId.Values) sum += runtime.GetValue();
+        return sum;
+    }
+
+    public float GetTotalValue(int effectType)
+    {
+        var sum = 0f;
+        foreach (var behaviourID in _effects.Keys) sum += GetValue(behaviourID, effectType);
+        return sum;
+    }
+
+    /// <summary>The skill's value for an animation: an effect limited to other animations does not count.</summary>
+    public float GetValue(CharacterBehaviour.ID behaviourID, int effectType, string animationName)
+    {
+        if (!_effects.TryGetValue(behaviourID, out var byType) || !byType.TryGetValue(effectType, out var byId)) return 0f;
+        var sum = 0f;
+        foreach (var (effectID, runtime) in byId)
+        {
+            if (CheckAnimationConditions(effectID, animationName)) sum += runtime.GetValue();
+        }
+
+        return sum;
+    }
+
+    public float GetTotalValue(int effectType, string animationName)
+    {
+        var sum = 0f;
+        foreach (var behaviourID in _effects.Keys) sum += GetValue(behaviourID, effectType, animationName);
+        return sum;
+    }
+
+    /// <summary>The skill's value spread over the axes each effect's row names.</summary>
+    public Vector3 GetValueAsVector(CharacterBehaviour.ID behaviourID, int effectType)
+    {
+        if (!_effects.TryGetValue(behaviourID, out var byType) || !byType.TryGetValue(effectType, out var byId)) return Vector3.Zero;
+        var sum = Vector3.Zero;
+        foreach (var (effectID, runtime) in byId)
+        {
+            var row = BonusEffectsTable.Find_EffectID(effectID);
+            if (row != null) sum += Spread(runtime.GetValue(), (BonusEffects.VectorType)row.VectorType);
+        }
+
+        return sum;
+    }
+
+    public Vector3 GetTotalValueAsVector(int effectType)
+    {
+        var sum = Vector3.Zero;
+        foreach (var behaviourID in _effects.Keys) sum += GetValueAsVector(behaviourID, effectType);
+        return sum;
+    }
+
+    /// <summary>An effect without an animation row, or with an empty list, counts for every animation.</summary>
+    public static bool CheckAnimationConditions(int effectID, string animationName) => BonusEffectAnimConditionsTable.AppliesTo(effectID, animationName);
+
+    /// <summary>A value placed on the axes of its vector type; an unknown type fills all three.</summary>
+    public static Vector3 Spread(float v, BonusEffects.VectorType type) => type switch
+    {
+        BonusEffects.VectorType.XY => new Vector3(v, v, 0f),
+        BonusEffects.VectorType.XZ => new Vector3(v, 0f, v),
+        BonusEffects.VectorType.YZ => new Vector3(0f, v, v),
+        BonusEffects.VectorType.X => new Vector3(v, 0f, 0f),
+        BonusEffects.VectorType.Y => new Vector3(0f, v, 0f),
+        BonusEffects.VectorType.Z => new Vector3(0f, 0f, v),
+        _ => new Vector3(v),
+    };
+
+    /// <summary>Forgets which undefined effect ids were reported (tests and a reloaded table).</summary>
+    internal static void ForgetReports()
+    {
+        lock (reportedMissing) reportedMissing.Clear();
+    }
+
+    private RuntimeBonusEffects? Find(CharacterBehaviour.ID behaviourID, int effectType, int effectID) =>
+        _effects.TryGetValue(behaviourID, out var byType) && byType.TryGetValue(effectType, out var byId) ? byId.GetValueOrDefault(effectID) : null;
+
+    private static BonusEffectsTable.Row? FindRow(int effectID)
+    {
+        var row = BonusEffectsTable.Find_EffectID(effectID);
+        if (row != null) return row;
+        bool first;
+        lock (reportedMissing) first = reportedMissing.Add(effectID);
+        // A skill row that names an undefined effect would repeat this at every use of the skill.
+        if (first) Log.Error($"[BonusEffectsTracker] Apply: [{effectID}] is not a defined effect in BonusEffectsTable");
+        return null;
+    }
+
+    private static void ClearAll(Dictionary<int, Dictionary<int, RuntimeBonusEffects>> byType)
+    {
+        foreach (var byId in byType.Values)
+        {
+            foreach (var runtime in byId.Values) runtime.Clear();
+        }
+    }
+}

@@ -1,0 +1,219 @@
+using Engine.Core;
+
+namespace QV;
+
+/// <summary>
+/// The modifiers a character brings from outside the match (its runes, a team trophy), the groups its timed buffs
+/// switch on and off, and the drive-in stack the match manages. Every stat or tuning query that such modifiers may
+/// change asks <see cref="GetApplyBehavValue"/> for the sum over all groups.
+/// </summary>
+public sealed class CharacterHelper : Component
+{
+    /// <summary>A trophy id below this is looked up this much higher.</summary>
+    public const uint TeamTrophyBase = AdditiveEffectCommonTable.TeamTrophyBase;
+
+    /// <summary>No operation fills it; it stays absent and adds 0.</summary>
+    public MentorBase? skillup;
+    public MentorBase? rune;
+    public MentorBase? teamTrophy;
+    public MentorBase? managedBuff;
+
+    /// <summary>One group per additive effect that a buff row names.</summary>
+    public readonly Dictionary<int, MentorBase> buffList = new();
+
+    /// <summary>How many active buffs hold each buff group on.</summary>
+    private readonly Dictionary<int, int> _buffGroupHolders = new();
+
+    private Character? _character;
+
+    /// <summary>The owner, the character on the same object.</summary>
+    public Character? character => _character ??= GetComponent<Character>();
+
+    /// <summary>Builds the rune, trophy and managed groups from the player's record.</summary>
+    public bool Initialize(CharacterInfo charInfo)
+    {
+        SetHelperData(charInfo.skillinfos, charInfo.runeinfos, 0);
+        return true;
+    }
+
+    /// <summary>
+    /// Rebuilds the rune, trophy and managed groups. The buff groups are left as they are: they belong to the buff
+    /// engine, and a rebuild in mid-match (the debug mentor message) must not take away the modifiers of buffs that are on.
+    /// </summary>
+    public void SetHelperData(List<SkillInfo>? skillinfos, List<runeInfo>? runeinfos, uint teamTrophyID = 0)
+    {
+        skillup?.Clear();
+        rune?.Clear();
+        teamTrophy?.Clear();
+        managedBuff?.Clear();
+        if (runeinfos != null)
+        {
+            foreach (var info in runeinfos) CreateRune((int)info.effect_id, info.value, 0, 0);
+        }
+
+        CreateTeamTrophy(teamTrophyID);
+        CreateManagedBuff();
+    }
+
+    /// <summary>Adds one enabled rune modifier; refused for codes below 1 and for the stat codes.</summary>
+    public bool CreateRune(int id, float value, int percent, int duration)
+    {
+        if (id < 1 || MentorBehaviour.IsStatID((MentorBehaviour.ID)id)) return false;
+        rune ??= NewGroup(MentorBase.RunePrefix, 0);
+        rune.AddBehav((MentorBehaviour.ID)id, value, percent, duration, true);
+        return true;
+    }
+
+    /// <summary>Adds the modifiers of the trophy's additive effect, enabled; false when the row is missing.</summary>
+    public bool CreateTeamTrophy(uint id)
+    {
+        var row = AdditiveEffectCommonTable.FindTeamTrophy((int)id);
+        if (row == null) return false;
+        teamTrophy ??= NewGroup(MentorBase.TeamTrophyPrefix, 0);
+        teamTrophy.AddBehavs(row.effect_id, true);
+        return true;
+    }
+
+    public bool CreateManagedBuff()
+    {
+        managedBuff ??= NewGroup(MentorBase.ManagedBuffPrefix, 0);
+        return true;
+    }
+
+    /// <summary>One switched-off group per distinct additive-effect id of 0 or more, in list order; group 0 is empty.</summary>
+    public void CreateBuffList(List<int> effectIDs)
+    {
+        foreach (var group in buffList.Values) group.Clear();
+        buffList.Clear();
+        _buffGroupHolders.Clear();
+        foreach (var id in effectIDs)
+        {
+            if (id < 0 || buffList.ContainsKey(id)) continue;
+            var group = NewGroup(MentorBase.MentorPrefix, id);
+            group.AddBehavs(id, false);
+            buffList.Add(id, group);
+        }
+    }
+
+    /// <summary>Empties every group and forgets the buff groups.</summary>
+    public void ClearHelpers()
+    {
+        skillup?.Clear();
+        rune?.Clear();
+        teamTrophy?.Clear();
+        managedBuff?.Clear();
+        foreach (var group in buffList.Values) group.Clear();
+        buffList.Clear();
+        _buffGroupHolders.Clear();
+    }
+
+    /// <summary>Switches the buff group of the additive effect; false without one.</summary>
+    public bool SetEnableBuff(int effectID, bool enable)
+    {
+        if (!buffList.TryGetValue(effectID, out var group)) return false;
+        group.SetForceEnabled(enable);
+        return true;
+    }
+
+    /// <summary>A buff takes its group: the first holder switches it on.</summary>
+    public void AcquireBuffGroup(int effectID)
+    {
+        var holders = _buffGroupHolders.GetValueOrDefault(effectID);
+        _buffGroupHolders[effectID] = holders + 1;
+        if (holders == 0) SetEnableBuff(effectID, true);
+    }
+
+    /// <summary>A buff lets go of its group: it is switched off only when no other active buff still holds it.</summary>
+    public void ReleaseBuffGroup(int effectID)
+    {
+        var holders = _buffGroupHolders.GetValueOrDefault(effectID);
+        if (holders <= 1)
+        {
+            _buffGroupHolders.Remove(effectID);
+            SetEnableBuff(effectID, false);
+            return;
+        }
+
+        _buffGroupHolders[effectID] = holders - 1;
+    }
+
+    /// <summary>How many active buffs hold the group on.</summary>
+    public int BuffGroupHolders(int effectID) => _buffGroupHolders.GetValueOrDefault(effectID);
+
+    public MentorBase? GetMentorBuff(int additiveEffectID) => buffList.GetValueOrDefault(additiveEffectID);
+
+    /// <summary>
+    /// inValue plus every group's sum for the code, each group rolling its own chance. During replay playback the
+    /// value comes back unchanged: the recorded results already hold the bonuses. Allocates nothing.
+    /// </summary>
+    public float GetApplyBehavValue(MentorBehaviour.ID behavID, float inValue)
+    {
+        if (IsReplaying) return inValue;
+        var sum = Sum(skillup, behavID) + Sum(rune, behavID) + Sum(teamTrophy, behavID) + Sum(managedBuff, behavID);
+        foreach (var group in buffList.Values) sum += group.GetValueSum(behavID, 0f);
+        return inValue + sum;
+    }
+
+    /// <summary>Whether a buff group holds an enabled modifier of the code (runes, trophy and stack not asked).</summary>
+    public bool IsMentorBehaviourEnabled(MentorBehaviour.ID id)
+    {
+        foreach (var group in buffList.Values)
+        {
+            if (group.GetEnabledBehaviour(id)) return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>Only the drive-in stack is managed by the match.</summary>
+    public static bool IsManagedMentorBehaviourID(MentorBehaviour.ID id) => id == MentorBehaviour.ID.DriveinStack;
+
+    /// <summary>Sets the drive-in stack; other codes are not managed and do nothing.</summary>
+    public void SetManagedMentorBehaviourValue(MentorBehaviour.ID id, float value)
+    {
+        if (!IsManagedMentorBehaviourID(id) || managedBuff == null) return;
+        var list = managedBuff.GetMentorBehaviourList(id);
+        if (list == null || list.Count == 0)
+        {
+            managedBuff.AddBehav(id, value, 0, 0f, true);
+            return;
+        }
+
+        list[0].SetValue(value);
+    }
+
+    /// <summary>Spends from the drive-in stack; it never goes below 0.</summary>
+    public void ConsumeAppliedBehaviourValue(MentorBehaviour.ID id, float consumeValue)
+    {
+        if (!IsManagedMentorBehaviourID(id) || managedBuff == null) return;
+        var available = managedBuff.GetValueSum(id, 0f);
+        SetManagedMentorBehaviourValue(id, consumeValue <= available ? available - consumeValue : 0f);
+    }
+
+    public bool GetEnabledManagedBehaviour(MentorBehaviour.ID id) => managedBuff?.GetEnabledBehaviour(id) ?? false;
+
+    /// <summary>The game server's word on a managed value in network play.</summary>
+    public void OnMentorBehaviourNotice(MentorBehaviourNotice notice) =>
+        SetManagedMentorBehaviourValue((MentorBehaviour.ID)notice.mentorBehaviourID, notice.value);
+
+    protected override void Update()
+    {
+        var delta = Time.DeltaTime;
+        skillup?.Tick(delta);
+        rune?.Tick(delta);
+        teamTrophy?.Tick(delta);
+        managedBuff?.Tick(delta);
+        foreach (var group in buffList.Values) group.Tick(delta);
+    }
+
+    private bool IsReplaying => character?.scope.Find<IMatchContext>()?.isReplayingMode ?? false;
+
+    private static float Sum(MentorBase? group, MentorBehaviour.ID id) => group?.GetValueSum(id, 0f) ?? 0f;
+
+    private MentorBase NewGroup(string prefix, int id)
+    {
+        var group = new MentorBase(prefix);
+        group.SetData(id, character);
+        return group;
+    }
+}

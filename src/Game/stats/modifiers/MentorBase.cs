@@ -1,0 +1,179 @@
+using Engine.Core;
+
+namespace QV;
+
+/// <summary>
+/// One group of modifiers: the runes, the team trophy, the managed drive-in stack, or the additive effect of a buff.
+/// A query sums the group's enabled modifiers of one code and applies the sum with one roll of the chance of the
+/// first enabled modifier of that code, so a group's bonus for a code comes whole or not at all.
+/// </summary>
+public sealed class MentorBase
+{
+    public const string MentorPrefix = "!Helper Mentor";
+    public const string RunePrefix = "!Helper Rune";
+    public const string TeamTrophyPrefix = "!Helper Team trophy";
+    public const string ManagedBuffPrefix = "!Helper Managed Buff";
+
+    /// <summary>Additive-effect ids already reported missing: every character builds the same groups.</summary>
+    private static readonly HashSet<int> reportedMissing = new();
+
+    private int _id;
+
+    /// <summary>The group's modifiers by code, each list in the order of addition.</summary>
+    public readonly Dictionary<int, List<MentorBehaviour>> behavs = new();
+
+    public Character? character;
+
+    public string logPrefix = MentorPrefix;
+
+    /// <summary>The last state given to <see cref="SetForceEnabled"/>.</summary>
+    public bool bLastConditionEnabled;
+
+    public MentorBase(string logPrefix = MentorPrefix) => this.logPrefix = logPrefix;
+
+    /// <summary>The additive-effect id of a buff group; 0 for the rune, trophy and managed groups.</summary>
+    public int id => _id;
+
+    public bool IsActive => bLastConditionEnabled;
+
+    public void SetData(int mentorId, Character? owner)
+    {
+        _id = mentorId;
+        character = owner;
+    }
+
+    /// <summary>Adds the four slots of an additive-effect row; a missing row is warned and adds nothing. Group 0 holds none.</summary>
+    public void AddBehavs(int effectGroupId, bool bEnable)
+    {
+        if (effectGroupId == 0) return;
+        var row = AdditiveEffectCommonTable.Find_effect_id(effectGroupId);
+        if (row == null)
+        {
+            bool first;
+            lock (reportedMissing) first = reportedMissing.Add(effectGroupId);
+            if (first) Log.Warning($"{logPrefix} effect add error : effect_group_Id:{effectGroupId} charID:{OwnerID} nickName:{OwnerName} ({AdditiveEffectCommonTable.FileName} has no such row)");
+            return;
+        }
+
+        for (var k = 1; k <= AdditiveEffectCommonTable.SlotCount; k++)
+        {
+            var slot = row.Slot(k);
+            AddBehav((MentorBehaviour.ID)slot.Code, slot.Value, slot.Percent, slot.Duration, bEnable);
+        }
+    }
+
+    /// <summary>Adds one modifier, on or off without starting its timer. A code added twice keeps both; both count.</summary>
+    public MentorBehaviour? AddBehav(MentorBehaviour.ID behavID, float value, int percent, float duration, bool bEnable)
+    {
+        if ((int)behavID < 1) return null;
+        var behaviour = new MentorBehaviour();
+        behaviour.SetData(behavID, value, percent, duration);
+        behaviour.SetEnabledFlag(bEnable);
+        if (!behavs.TryGetValue((int)behavID, out var list))
+        {
+            list = new List<MentorBehaviour>();
+            behavs.Add((int)behavID, list);
+        }
+
+        list.Add(behaviour);
+        if (Log.DebugWanted) Log.Debug($"{logPrefix} effect add : effectId:{behavID} charID:{OwnerID} nickName:{OwnerName}");
+        return behaviour;
+    }
+
+    /// <summary>Drops every modifier of the row's four codes.</summary>
+    public void RemoveBehavs(int effectGroupId)
+    {
+        var row = AdditiveEffectCommonTable.Find_effect_id(effectGroupId);
+        if (row == null) return;
+        for (var k = 1; k <= AdditiveEffectCommonTable.SlotCount; k++) RemoveBehav((MentorBehaviour.ID)row.Slot(k).Code);
+    }
+
+    public void RemoveBehav(MentorBehaviour.ID behavID)
+    {
+        if ((int)behavID < 1 || !behavs.Remove((int)behavID)) return;
+        if (Log.DebugWanted) Log.Debug($"{logPrefix} effect remove : effectId:{behavID} charID:{OwnerID} nickName:{OwnerName}");
+    }
+
+    /// <summary>
+    /// inValue plus the group's sum for the code when its roll succeeds, else inValue. The chance is that of the first
+    /// enabled modifier; 0 always applies. Every query rolls afresh. Allocates nothing unless asked to log.
+    /// </summary>
+    public float GetValueSum(MentorBehaviour.ID behavID, float inValue, bool logEnable = false)
+    {
+        if (!behavs.TryGetValue((int)behavID, out var list)) return inValue;
+        var sum = 0f;
+        var chance = 0;
+        var found = false;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var behaviour = list[i];
+            if (!behaviour.enabled) continue;
+            if (!found) chance = behaviour.percent;
+            found = true;
+            sum = behaviour.ApplyValue(sum);
+        }
+
+        if (!found) return inValue;
+        if (chance != 0 && !RandomEx.Percent(chance)) return inValue;
+        var result = sum + inValue;
+        if (logEnable) Log.Debug($"{logPrefix} effect calc: ({behavID})  charID:{OwnerID}  rune_id:{_id}  inValue:{inValue}  newValue:{result}");
+        return result;
+    }
+
+    public bool GetEnabledBehaviour(MentorBehaviour.ID behavID)
+    {
+        if (!behavs.TryGetValue((int)behavID, out var list)) return false;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i].enabled) return true;
+        }
+
+        return false;
+    }
+
+    public List<MentorBehaviour>? GetMentorBehaviourList(MentorBehaviour.ID behavID) => behavs.GetValueOrDefault((int)behavID);
+
+    public bool ContainsMentorBehaviour(MentorBehaviour.ID behavID) => behavs.ContainsKey((int)behavID);
+
+    /// <summary>Switches every modifier of the group, timed ones too.</summary>
+    public void SetForceEnabled(bool bEnable, bool enableUI = false)
+    {
+        Reset(bEnable, true, enableUI);
+        bLastConditionEnabled = bEnable;
+    }
+
+    /// <summary>Switches the modifiers; without force a timed modifier keeps running when the group is switched off.</summary>
+    public void Reset(bool bEnable, bool forceReset, bool enableUI = false)
+    {
+        foreach (var list in behavs.Values)
+        {
+            for (var i = 0; i < list.Count; i++)
+            {
+                var behaviour = list[i];
+                if (bEnable || forceReset || behaviour.duration <= 0f) behaviour.SetEnable(bEnable);
+            }
+        }
+    }
+
+    /// <summary>Forgets every modifier.</summary>
+    public void Clear() => behavs.Clear();
+
+    /// <summary>Advances the timers of the group's timed modifiers.</summary>
+    public void Tick(float scaledDelta)
+    {
+        foreach (var list in behavs.Values)
+        {
+            for (var i = 0; i < list.Count; i++) list[i].Tick(scaledDelta);
+        }
+    }
+
+    /// <summary>Forgets which missing groups were reported (tests and a reloaded table).</summary>
+    internal static void ForgetReports()
+    {
+        lock (reportedMissing) reportedMissing.Clear();
+    }
+
+    private uint OwnerID => character?.charID ?? 0;
+
+    private string OwnerName => character?.nickName ?? "";
+}

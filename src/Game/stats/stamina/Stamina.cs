@@ -1,0 +1,81 @@
+using Engine.Core;
+
+namespace QV;
+
+/// <summary>
+/// A character's stamina: dashes and drives spend it and start only while enough is left. Its size and refill come
+/// from the run stat. In single play it refills by itself each frame; in network play the server owns the value
+/// and sends it, and nothing here changes it otherwise.
+/// </summary>
+public sealed class Stamina : Component
+{
+    /// <summary>The gauge's template, shown under the local user's name tag once the HUD builds it.</summary>
+    public const string PATH = "Assets/RIVaze/Res/Effects/UI_State/ui_stamina.template";
+
+    private Character? character;
+
+    public bool IsInitialized { get; set; }
+
+    /// <summary>Whether the gauge is shown; the HUD sets it when it puts the gauge up.</summary>
+    public bool useSlider { get; set; }
+
+    public float Value { get; set; }
+
+    public float MaxValue { get; set; }
+
+    /// <summary>Refill per second.</summary>
+    public float Speed { get; set; }
+
+    /// <summary>Raised after each spend (the training mode listens).</summary>
+    public event Action? onStaminaUsed;
+
+    /// <summary>
+    /// Sizes the gauge from the run stat: maximum d + run × a, refill b + run × c of the stamina row. True when the
+    /// gauge is shown, which only the local user's character needs.
+    /// </summary>
+    public bool Initialize(Character owner)
+    {
+        character = owner;
+        var row = StatSet_RV2Table.Find_name(StatRevisionKey.RunDriveInStamina);
+        if (row != null)
+        {
+            var run = owner.stat.Data.Run;
+            MaxValue = row.default_value + run * row.revision_a;
+            Speed = row.revision_b + run * row.revision_c;
+            Value = MaxValue;
+            IsInitialized = true;
+        }
+
+        return owner.server && !owner.isAI && useSlider;
+    }
+
+    private bool singlePlay => character != null && character.match.singlePlay;
+
+    protected override void Update()
+    {
+        if (!IsInitialized || !singlePlay) return;
+        Value = Math.Clamp(Value + Speed * Time.DeltaTime, 0f, MaxValue);
+    }
+
+    /// <summary>Spends stamina; single play only: in network play the server's next value decides.</summary>
+    public void Use(float value)
+    {
+        if (!IsInitialized || !singlePlay) return;
+        Value = Math.Clamp(Value - value, 0f, MaxValue);
+        onStaminaUsed?.Invoke();
+    }
+
+    /// <summary>The training mode's refill.</summary>
+    public void Maximize()
+    {
+        if (!IsInitialized || !singlePlay) return;
+        Value = MaxValue;
+    }
+
+    /// <summary>The server's value, taken as it is (a server may grant more than the maximum).</summary>
+    public void HandlePacket(Resource resource)
+    {
+        if (!IsInitialized) return;
+        Value = resource.current;
+    }
+}

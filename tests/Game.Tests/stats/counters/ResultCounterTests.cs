@@ -1,0 +1,83 @@
+using QV;
+
+namespace Game.Tests.stats.counters;
+
+/// <summary>The streak counters on their revision rows: 0.1 per missed unmarked shot, 0.25 per made marked shot, 0.3 per made three after the first.</summary>
+public sealed class ResultCounterTests : StatsFixture
+{
+    private readonly CharacterStatistic stat;
+
+    public ResultCounterTests()
+    {
+        var (user, _) = TwoCharacterMatch();
+        stat = user.stat;
+        Row(StatRevisionKey.NomarkFailRevision, 0f, 0.1f);
+        Row(StatRevisionKey.MarkSuccessRevision, 0f, 0.25f);
+        Row(StatRevisionKey.ThreePointAccumRevision, 0f, 0.3f);
+        Row(StatRevisionKey.DunkFailRevision, 0f, 0.5f);
+    }
+
+    public enum Kind
+    {
+        Layup,
+        Nomark,
+        Marked,
+        Three,
+        Dunk,
+    }
+
+    private ResultCounter Counter(Kind kind) => kind switch
+    {
+        Kind.Layup => stat.layupFailedCounter,
+        Kind.Nomark => stat.nomark2pointShotFailedCounter,
+        Kind.Marked => stat.marked2pointShotSuccessCounter,
+        Kind.Three => stat.threepointShotSuccessCounter,
+        _ => stat.dunkFailedCounter,
+    };
+
+    [Theory]
+    [InlineData(Kind.Layup, 2, 0.7f)] // 1.4 × 0.5: two misses in a row
+    [InlineData(Kind.Layup, 0, 0.5f)]
+    [InlineData(Kind.Nomark, 3, 0.65f)] // (1 + 0.1 × 3) × 0.5
+    [InlineData(Kind.Marked, 2, 0.25f)] // (1 − 0.25 × 2) × 0.5
+    [InlineData(Kind.Marked, 4, 0.5f)] // the factor 0 stops applying: p, not 0
+    [InlineData(Kind.Three, 1, 0.5f)] // one make costs nothing
+    [InlineData(Kind.Three, 2, 0.35f)] // (1 − 0.3) × 0.5
+    [InlineData(Kind.Dunk, 2, 1f)] // (1 + 0.5 × 2) × 0.5, no match statistics so no first-dunk certainty
+    public void An_armed_streak_bends_the_ratio_by_its_row(Kind kind, int streak, float expected)
+    {
+        var counter = Counter(kind);
+        counter.resultCount = streak;
+        counter.SetActive(true);
+        Assert.Equal(expected, counter.ApplyPercent(stat, 0.5f), 4);
+        counter.SetActive(false);
+        Assert.Equal(0.5f, counter.ApplyPercent(stat, 0.5f), 4);
+    }
+
+    [Fact]
+    public void A_shot_settles_its_counter_once()
+    {
+        var counter = stat.nomark2pointShotFailedCounter;
+        counter.SetActive(true);
+        counter.Count();
+        counter.Count();
+        counter.Reset(false);
+        Assert.Equal(1, counter.resultCount);
+        counter.SetActive(true);
+        counter.Reset(false);
+        Assert.Equal(0, counter.resultCount);
+    }
+
+    [Fact]
+    public void A_failed_condition_disarms_without_counting_and_a_forced_reset_ends_any_streak()
+    {
+        var counter = stat.marked3pointShotSuccessCounter;
+        counter.resultCount = 2;
+        counter.SetActive(true);
+        counter.UpdateCondition(false);
+        counter.Count();
+        Assert.Equal((2, false), (counter.resultCount, counter.bActivated));
+        counter.Reset(true);
+        Assert.Equal(0, counter.resultCount);
+    }
+}
