@@ -26,7 +26,13 @@ public sealed class DesktopOptions
           --camera-event FRAME:MARK  plays a clip's camera mark (zoomIn, move, zoomOut, fadeIn, ...) at that frame; repeatable
           --frame-stats      log the frame-time distribution (median, p90, p99, worst) at exit
           --uncapped         draw as fast as possible instead of 60 frames a second (to measure the headroom)
+          --tool anim-preview  the animation preview tool instead of a match (keys: see the README), with
+            --character ID     the character to show (default: the table's first), --clip NAME the clip to play,
+            --at MARK or --frame N  shown paused at a mark of the clip or a frame, --mirror, --speed X (default 1)
         """;
+
+    /// <summary>The animation preview tool's name on the command line.</summary>
+    public const string AnimPreviewTool = "anim-preview";
 
     /// <summary>The room the windows meet in unless --room names another.</summary>
     public const string NetworkRoomKey = "desktop";
@@ -65,6 +71,23 @@ public sealed class DesktopOptions
     public List<(int frame, string mark)> CameraEvents { get; } = new();
     public bool FrameStats { get; private set; }
     public bool Uncapped { get; private set; }
+    /// <summary>The developer tool to run instead of a match; none for a match.</summary>
+    public string? Tool { get; private set; }
+
+    /// <summary>The preview tool's character by characters-table id; 0 for the table's first.</summary>
+    public uint Character { get; private set; }
+
+    public string? Clip { get; private set; }
+
+    /// <summary>The mark of the clip the preview stops at.</summary>
+    public string? At { get; private set; }
+
+    /// <summary>The frame of the clip the preview stops at; -1 for none.</summary>
+    public int Frame { get; private set; } = -1;
+
+    public bool Mirror { get; private set; }
+
+    public float Speed { get; private set; } = 1f;
 
     public IReadOnlyList<uint>? Home { get; private set; }
     public IReadOnlyList<uint>? Away { get; private set; }
@@ -107,6 +130,53 @@ public sealed class DesktopOptions
         return options;
     }
 
+    /// <summary>An option of the preview tool; false with the reason.</summary>
+    private bool ReadToolOption(IReadOnlyList<string> args, ref int i, out string error)
+    {
+        error = "";
+        var option = args[i];
+        if (option == "--mirror")
+        {
+            Mirror = true;
+            return true;
+        }
+
+        if (!TryValue(args, ref i, out var value))
+        {
+            error = $"{option} takes a value";
+            return false;
+        }
+
+        switch (option)
+        {
+            case "--tool" when value == AnimPreviewTool:
+                Tool = value;
+                return true;
+            case "--tool":
+                error = $"--tool takes {AnimPreviewTool}, not '{value}'";
+                return false;
+            case "--character" when uint.TryParse(value, out var id) && id > 0:
+                Character = id;
+                return true;
+            case "--clip":
+                Clip = value;
+                return true;
+            case "--at":
+                At = value;
+                return true;
+            case "--frame" when int.TryParse(value, out var frame) && frame >= 0:
+                Frame = frame;
+                return true;
+            case "--speed" when float.TryParse(value, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var speed)
+                && speed > 0f && float.IsFinite(speed):
+                Speed = speed;
+                return true;
+        }
+
+        error = $"{option} does not take '{value}'";
+        return false;
+    }
+
     /// <summary>One option with its value; false with the reason (empty for --help).</summary>
     private bool Read(IReadOnlyList<string> args, ref int i, out string error)
     {
@@ -116,6 +186,8 @@ public sealed class DesktopOptions
             case "--headless":
                 Headless = true;
                 return true;
+            case "--tool" or "--character" or "--clip" or "--at" or "--frame" or "--mirror" or "--speed":
+                return ReadToolOption(args, ref i, out error);
             case "--frames":
                 if (TryValue(args, ref i, out var text) && int.TryParse(text, out var frames) && frames >= 0)
                 {

@@ -47,6 +47,7 @@ public static class Program
         if (options.CameraEvents.Count > 0) PlayCameraEvents(options.CameraEvents);
         // A player at a window sees the final score until closing it; a run without one has nobody to show it to.
         LuaFunctions.Current = new DesktopLobby(options.Headless ? runner.Stop : null);
+        if (options.Tool == DesktopOptions.AnimPreviewTool) return RunTool(options, runner);
         MatchScene.Register();
         StartupClock.Watch(MatchScene.Name);
         JoypadManager.Setup();
@@ -87,6 +88,16 @@ public static class Program
                 CameraManager.Instance?.OnCameraEvent(mark);
             }
         };
+    }
+
+    /// <summary>The animation preview tool in place of a match: the managers for the bundles, then the tool's scene.</summary>
+    private static int RunTool(DesktopOptions options, FrameRunner runner)
+    {
+        var built = true;
+        if (AppBoot.Boot(() => built = Desktop.Tools.AnimPreview.Build(options)) == null) return 1;
+        var frames = runner.Run(options.Frames, options.Screenshot);
+        Log.Info($"[Desktop] ran {frames} frames of the animation preview");
+        return built ? 0 : 1;
     }
 
     /// <summary>Once the managers are ready: the hand-off record as the lobby would fill it, then the match scene from the bundles.</summary>

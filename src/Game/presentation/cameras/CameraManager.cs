@@ -11,7 +11,7 @@ namespace QV;
 /// camera, plays the camera marks of the view target's clips (<see cref="OnCameraEvent"/>) and shakes the picture on
 /// dunks.
 /// </summary>
-public sealed class CameraManager : Component, IMatchCameras, ICharacterStateListener
+public sealed class CameraManager : Component, IMatchCameras, IAnimationCamera, ICharacterStateListener
 {
     public const string CeremonyZoomIn = "CeremonyZoomIn";
 

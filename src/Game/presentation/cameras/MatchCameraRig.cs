@@ -105,6 +105,7 @@ public static class MatchCameraRig
         // The characters' camera waits for a fade.
         characterObject.SetActive(false);
         scope.Provide<IMatchCameras>(manager);
+        scope.Provide<IAnimationCamera>(manager);
         return manager;
     }
 }

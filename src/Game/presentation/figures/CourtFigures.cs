@@ -39,7 +39,7 @@ public static class CourtFigures
         var model = new GameObject("Model", root.Transform) { Layer = RenderLayers.Characters };
         var body = model.AddComponent<FigureBody>();
         body.Build(FigureLook.Coach, CheerTemplates.IdleState);
-        body.animator!.AddState(CheerTemplates.IdleState, CharacterIdleClip.Name, new NPCStateMachineBehaviour());
+        body.animator!.AddState(CheerTemplates.IdleState, FigureClips.Stand, new NPCStateMachineBehaviour());
         body.animator.AddState("cheer_1", FigureClips.Clap);
         body.animator.AddState("cheer_2", FigureClips.ArmsUp);
         body.animator.AddState("cheer_3", FigureClips.Slump);

@@ -4,8 +4,8 @@ using Engine.Animation;
 namespace QV;
 
 /// <summary>
-/// The clips of the figures around the court until the authored clip library arrives: a cheerleader's idle sway, an
-/// arms-up cheer, a clap and a disappointed slump, plus the players' standing loop. Rotations only, so one clip poses
+/// The clips of the figures around the court until the authored clip library has theirs: a cheerleader's idle sway,
+/// an arms-up cheer, a clap and a disappointed slump, and a relaxed standing loop. Rotations only, so one clip poses
 /// every build; looked up by name, so an authored clip of the same name can take a clip's place.
 /// </summary>
 public static class FigureClips
@@ -14,6 +14,7 @@ public static class FigureClips
     public const string ArmsUp = "cheer_arms_up";
     public const string Clap = "cheer_clap";
     public const string Slump = "cheer_sad";
+    public const string Stand = "stand_idle";
 
     private static readonly Dictionary<string, AnimationClip> Built = new(StringComparer.Ordinal);
 
@@ -30,8 +31,7 @@ public static class FigureClips
             ArmsUp => Make(skeleton, ArmsUp, 1.6f, false, ArmsUpPose),
             Clap => Make(skeleton, Clap, 1.2f, false, ClapPose),
             Slump => Make(skeleton, Slump, 1.8f, false, SlumpPose),
-            // The players' loop of this hierarchy: the players' own skeleton carries an extra ball point.
-            CharacterIdleClip.Name => CharacterIdleClip.Build(skeleton),
+            Stand => Make(skeleton, Stand, 3.2f, true, StandPose),
             _ => null,
         };
         if (clip != null) Built[name] = clip;
@@ -74,6 +74,18 @@ public static class FigureClips
         HumanoidBone.LeftUpperArm or HumanoidBone.RightUpperArm => Rot(0.25f, 0f, side * 0.55f),
         HumanoidBone.LeftLowerArm or HumanoidBone.RightLowerArm => Rot(-1.3f, side * -0.4f, 0f),
         HumanoidBone.LeftShin or HumanoidBone.RightShin => Rot(0.08f + 0.06f * side * Wave(t), 0f, 0f),
+        _ => Quaternion.Identity,
+    };
+
+    /// <summary>Standing at ease: arms hanging a little away from the body, a slow breath and a weight shift.</summary>
+    private static Quaternion StandPose(HumanoidBone bone, float side, float t) => bone switch
+    {
+        HumanoidBone.Pelvis => Rot(0.02f, 0f, 0.03f * Wave(t)),
+        HumanoidBone.Chest => Rot(-0.015f * Wave(t, 2f), 0f, 0f),
+        HumanoidBone.Head => Rot(0.05f, 0.1f * Wave(t), 0f),
+        HumanoidBone.LeftUpperArm or HumanoidBone.RightUpperArm => Rot(-0.08f, 0f, side * 0.14f),
+        HumanoidBone.LeftLowerArm or HumanoidBone.RightLowerArm => Rot(-0.22f, 0f, 0f),
+        HumanoidBone.LeftShin or HumanoidBone.RightShin => Rot(0.1f + 0.05f * side * Wave(t), 0f, 0f),
         _ => Quaternion.Identity,
     };
 

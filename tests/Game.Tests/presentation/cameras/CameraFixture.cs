@@ -25,6 +25,7 @@ public sealed class CameraFixture : IDisposable
         Bridge.vuVuvov2Odev.gameMode = mode;
         RandomEx.Source = new UniformRandomSource(5);
         scope = MatchScope.Open(new MatchScope("cameras", MatchMode.OfHandOff()));
+        scope.Provide<IMatchContext>(new StandaloneMatchContext());
         manager = MatchCameraRig.Build(scope, world);
         manager.Initialize();
         Step();

@@ -27,6 +27,23 @@ public sealed class CameraManagerTests : IDisposable
     }
 
     [Fact]
+    public void The_clip_mark_router_finds_the_camera_manager_in_the_match()
+    {
+        Assert.Same(f.manager, f.scope.Find<IAnimationCamera>());
+        Assert.Same(f.manager, f.scope.Find<IMatchCameras>());
+    }
+
+    [Fact]
+    public void A_mark_of_a_character_the_camera_does_not_follow_is_ignored()
+    {
+        var other = new GameObject("Other").AddComponent<Character>();
+
+        f.manager.OnCameraEvent("zoomIn", other);
+
+        Assert.True(f.moves.IsDefault());
+    }
+
+    [Fact]
     public void A_named_mark_zooms_to_its_preset_and_a_plain_mark_forgets_the_name()
     {
         f.manager.OnCameraEvent("newZoomIn");

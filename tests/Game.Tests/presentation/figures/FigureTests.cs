@@ -48,7 +48,7 @@ public sealed class FigureTests : IDisposable
         var root = new GameObject("NPC10");
         var body = new GameObject("Model", root.Transform).AddComponent<FigureBody>();
         body.Build(FigureLook.Coach, CheerTemplates.IdleState);
-        body.animator!.AddState(CheerTemplates.IdleState, CharacterIdleClip.Name, new NPCStateMachineBehaviour());
+        body.animator!.AddState(CheerTemplates.IdleState, FigureClips.Stand, new NPCStateMachineBehaviour());
         foreach (var n in new[] { 1, 2, 3 }) body.animator.AddState($"cheer_{n}", FigureClips.Clap);
         var driver = root.AddComponent<CharacterSystem>();
         driver.body = body;
