@@ -29,6 +29,10 @@ public sealed class DesktopOptions
           --tool anim-preview  the animation preview tool instead of a match (keys: see the README), with
             --character ID     the character to show (default: the table's first), --clip NAME the clip to play,
             --at MARK or --frame N  shown paused at a mark of the clip or a frame, --mirror, --speed X (default 1)
+          --size WxH         the window's size in pixels (default 1280x720); the HUD scales with its height
+          --language LANG    the texts' language, en or zh (default: the last one chosen in the options, else en)
+          --debug-hud        the developer's plain-text read-out instead of the match HUD
+          --show PANEL       open a HUD panel once the match is up: options, or score (a score banner); for screenshots
         """;
 
     /// <summary>The animation preview tool's name on the command line.</summary>
@@ -45,6 +49,17 @@ public sealed class DesktopOptions
 
     /// <summary>The key of the room's match, which every window of the room must give: made from the room's name.</summary>
     public string NetworkKey => Room + "-net";
+
+    public int Width { get; private set; } = 1280;
+    public int Height { get; private set; } = 720;
+
+    /// <summary>The language index chosen on the command line; null keeps the stored choice.</summary>
+    public int? Language { get; private set; }
+
+    public bool DebugHud { get; private set; }
+
+    /// <summary>A HUD panel to open once the match is up; null for none.</summary>
+    public string? ShowPanel { get; private set; }
 
     public bool Headless { get; private set; }
     public int Frames { get; private set; }
@@ -65,8 +80,6 @@ public sealed class DesktopOptions
     public bool IsNetwork => ConnectHost != null;
 
     public GraphicsQuality? Quality { get; private set; }
-    public int Width { get; private set; } = Program.Width;
-    public int Height { get; private set; } = Program.Height;
     public CameraDirectSwitch.CameraDirectTypes? Camera { get; private set; }
     public List<(int frame, string mark)> CameraEvents { get; } = new();
     public bool FrameStats { get; private set; }
@@ -260,6 +273,37 @@ public sealed class DesktopOptions
 
                 error = $"--room takes a name of 1 to {MaxRoomLength} letters, digits, '-' or '_'";
                 return false;
+            case "--size":
+                if (TryValue(args, ref i, out var sizeText) && TrySize(sizeText, out var w, out var h))
+                {
+                    Width = w;
+                    Height = h;
+                    return true;
+                }
+
+                error = "--size takes the window's width and height as WxH, e.g. 1920x1080 (at least 320x240)";
+                return false;
+            case "--language":
+                if (TryValue(args, ref i, out var language) && language is "en" or "zh")
+                {
+                    Language = language == "en" ? 0 : 1;
+                    return true;
+                }
+
+                error = "--language takes en or zh";
+                return false;
+            case "--debug-hud":
+                DebugHud = true;
+                return true;
+            case "--show":
+                if (TryValue(args, ref i, out var panel) && panel is "options" or "score")
+                {
+                    ShowPanel = panel;
+                    return true;
+                }
+
+                error = "--show takes a HUD panel: options or score";
+                return false;
             case "--quality":
                 if (TryValue(args, ref i, out var level) && Enum.TryParse<GraphicsQuality>(level, out var quality) && Enum.IsDefined(quality) && !int.TryParse(level, out _))
                 {
@@ -268,15 +312,6 @@ public sealed class DesktopOptions
                 }
 
                 error = "--quality takes Low, Medium or High";
-                return false;
-            case "--size":
-                if (TryValue(args, ref i, out var size) && TrySize(size, out var w, out var h))
-                {
-                    (Width, Height) = (w, h);
-                    return true;
-                }
-
-                error = "--size takes the window's width and height as WxH, e.g. 1920x1080 (320x240 at least)";
                 return false;
             case "--camera":
                 if (TryValue(args, ref i, out var direction) && Enum.TryParse<CameraDirectSwitch.CameraDirectTypes>(direction, out var type) && Enum.IsDefined(type) && !int.TryParse(direction, out _))
@@ -314,7 +349,7 @@ public sealed class DesktopOptions
     {
         width = height = 0;
         var x = text.IndexOf('x');
-        return x > 0 && int.TryParse(text[..x], out width) && int.TryParse(text[(x + 1)..], out height) && width >= 320 && height >= 240 && width <= 8192 && height <= 8192;
+        return x > 0 && int.TryParse(text[..x], out width) && int.TryParse(text[(x + 1)..], out height) && width >= 320 && height >= 240 && width <= 7680 && height <= 4320;
     }
 
     private static bool TryCameraEvent(string text, out int frame, out string mark)

@@ -47,17 +47,23 @@ public static class Program
         if (options.CameraEvents.Count > 0) PlayCameraEvents(options.CameraEvents);
         // A player at a window sees the final score until closing it; a run without one has nobody to show it to.
         LuaFunctions.Current = new DesktopLobby(options.Headless ? runner.Stop : null);
+        MatchScene.UseDebugHud = options.DebugHud;
+        UIGame.Unattended = options.Headless;
         if (options.Tool == DesktopOptions.AnimPreviewTool) return RunTool(options, runner);
         MatchScene.Register();
         StartupClock.Watch(MatchScene.Name);
         JoypadManager.Setup();
-        if (AppBoot.Boot(() => StartMatch(options)) == null) return 1;
+        if (AppBoot.Boot(() => StartMatch(options, backend)) == null) return 1;
 
         // Headless single play runs on a fixed delta as fast as it can; a network match must keep the server's time.
         var realTime = !options.Headless || options.IsNetwork;
         var frames = runner.Run(options.Frames, options.Screenshot, realTime ? null : HeadlessFrameDelta, options.Headless && options.IsNetwork ? FramesPerSecond : 0);
         Log.Info($"[Desktop] ran {frames} frames");
         if (options.FrameStats) stats.Log($"{options.Width}x{options.Height}, {(GraphicsQuality)Bridge.GRAPHIC_QUALITY}, scene {GraphicsManager.Instance?.currentResolution}, {(options.Headless ? "headless" : "window")}");
+        if (frames > 0 && Engine.UI.UICanvas.DrawnFrames > 0)
+        {
+            Log.Info($"[Desktop] the HUD's canvases took {Engine.UI.UICanvas.DrawSeconds * 1000.0 / frames:0.000} ms a frame to lay out, build and submit");
+        }
         PlayerPrefs.Save();
         return 0;
     }
@@ -101,8 +107,11 @@ public static class Program
     }
 
     /// <summary>Once the managers are ready: the hand-off record as the lobby would fill it, then the match scene from the bundles.</summary>
-    private static void StartMatch(DesktopOptions options)
+    private static void StartMatch(DesktopOptions options, IRenderBackend backend)
     {
+        if (options.Language is { } language) Tessel.LocalizationTool.Localization.Language = language;
+        HudSkin.Load(backend);
+        if (options.ShowPanel != null) DesktopShowcase.ShowWhenUp(options.ShowPanel);
         if (options.IsNetwork)
         {
             StartNetworkMatch(options);
@@ -113,6 +122,7 @@ public static class Program
         record.gameMode = options.Mode;
         record.characters = options.Players;
         Log.Info($"[Desktop] single-play {options.Mode}: " + string.Join(", ", options.Players.Select(p => $"{p.nickName} ({p.model}, team {p.team})")));
+        Bridge.SetupMatchLoadingUI(null);
         Bridge.LobbyGameDataSave(options.Stage);
     }
 
@@ -135,6 +145,7 @@ public static class Program
         record.networkKey = options.NetworkKey;
         record.characters = options.Players.Take(1).ToList();
         Log.Info($"[Desktop] network match at {options.ConnectHost}:{options.ConnectPort} as account {uid}, room {options.Room}");
+        Bridge.SetupMatchLoadingUI(null);
         Bridge.LobbyGameDataSave(options.Stage);
     }
 }

@@ -17,9 +17,13 @@ public static class MatchScene
     public static readonly Vector3 BallStart = CourtGeometry.BallStartPosition;
 
 
+    /// <summary>The developer's read-out instead of the HUD: the phase, clocks, score and banner as plain text.</summary>
+    public static bool UseDebugHud { get; set; }
+
     public static void Register()
     {
         SceneManager.Register(Name, Build);
+        HudTemplates.Register();
         CheerTemplates.Register();
     }
 
@@ -36,12 +40,13 @@ public static class MatchScene
         var game = BuildMatch(scope, withStandInPlay: true, withRoster: true, withBall: true);
         CourtFigures.AddCheerleaders(game.GameObject);
         CourtFigures.AddCoaches();
+        new GameObject("PresentationKeys").AddComponent<PresentationKeys>();
+        if (!UseDebugHud) return;
 
         var text = new GameObject("DebugText").AddComponent<DebugTextOverlay>();
         text.Backing = new Color(0f, 0f, 0f, 0.5f);
         text.AddComponent<MatchDebugText>().overlay = text;
         AddInputDebugLine();
-        new GameObject("PresentationKeys").AddComponent<PresentationKeys>();
     }
 
     private static void AddInputDebugLine()
@@ -52,11 +57,11 @@ public static class MatchScene
         line.AddComponent<UserInputDebugLine>().text = line;
     }
 
-    /// <summary>A new match, now the client's current one, with this build's HUD and presentation.</summary>
+    /// <summary>A new match, now the client's current one, with the match HUD (or the debug read-out) and this build's presentation.</summary>
     public static MatchScope OpenMatch()
     {
         var scope = MatchScope.Open(new MatchScope("MatchScope"));
-        scope.Provide<IMatchHud>(new DebugTextHud());
+        scope.Provide<IMatchHud>(UseDebugHud ? new DebugTextHud() : new GameObject("UIGame").AddComponent<UIGame>());
         scope.ProvidePresentation(new PlainPresentation());
         return scope;
     }

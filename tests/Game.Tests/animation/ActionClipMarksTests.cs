@@ -124,4 +124,20 @@ public sealed class ActionClipMarksTests
             Assert.True(land!.time > asset.FindEvent(CharAnimEvents.ballIn)!.time);
         }
     }
+
+    // The block window of a shot is read by the shooter's clip name: a row naming no clip leaves that shot unblockable,
+    // and a window still open after the ball has left the hand would let a defender block a ball already in flight.
+    [Fact]
+    public void Every_shot_the_shoot_table_names_has_its_clip_and_its_block_window_closes_by_the_release()
+    {
+        foreach (var row in ShootDataTable.GetRowList())
+        {
+            var clip = LibraryClips.Container.FindCharAnimLazily("MD", row.name);
+            Assert.True(clip != null, $"the shoot table names {row.name}, which no clip is");
+            var ballOut = clip!.FindEvent(CharAnimEvents.ballOut);
+            Assert.True(ballOut != null, $"{row.name} has no ball_out");
+            Assert.True(row.block_enableStart < row.block_enableEnd && row.block_enableEnd <= ballOut!.time + 1e-4f,
+                $"{row.name}: block window {row.block_enableStart}-{row.block_enableEnd} s, ball out at {ballOut.time} s");
+        }
+    }
 }

@@ -39,6 +39,25 @@ public sealed class ClipLibraryTests
     }
 
     [Fact]
+    public void Every_clip_the_tables_name_is_in_the_library_of_every_body_shape()
+    {
+        var folders = Baked.Value.folders;
+        var table = ClipTables.ReadClipTable(File.ReadAllText(folders.ClipTable));
+        var listed = table.rows.Select(r => r.name).ToHashSet(StringComparer.Ordinal);
+        var played = CsvReader.Read(File.ReadAllText(Path.Combine(folders.Content, "tables", "characteranimations.csv")))
+            .Skip(1).Where(r => r.Count > 1 && r[0].Length > 0 && !r[0].StartsWith('#')).Select(r => r[1]);
+        // A side-styled action plays its base name with the hand or side added; the other side may play it mirrored.
+        string[] sides = ["", "_rhand", "_lhand", "_right", "_left"];
+        var unlisted = played.Where(name => !sides.Any(side => listed.Contains(name + side))).ToList();
+        Assert.Empty(unlisted);
+        foreach (var shape in CharacterBodyShape.Keys)
+        {
+            var missing = table.rows.Where(r => LibraryClips.Container.FindCharAnimLazily(shape, r.name) == null).Select(r => $"{shape} {r.name}").ToList();
+            Assert.Empty(missing);
+        }
+    }
+
+    [Fact]
     public void Each_shapes_controller_has_a_state_for_every_clip_and_plays_only_clips_the_library_has()
     {
         var result = Baked.Value.result;

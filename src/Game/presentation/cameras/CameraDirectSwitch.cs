@@ -186,15 +186,38 @@ public sealed class CameraDirectSwitch : Component
         }
 
         if (sequences.Length == 0) return;
-        switching = StartCoroutine(SwitchRoutine(add));
-        if (switching.IsDone) switching = null;
-    }
-
-    private IEnumerator SwitchRoutine(bool add)
-    {
         var target = currentCameraDirectType + (add ? 1 : -1);
         if (target >= sequences.Length) target = 0;
         if (target < 0) target = sequences.Length - 1;
+        SwitchTo(target);
+    }
+
+    /// <summary>The options dialog stored a direction: the camera steps to it when the sequence has it.</summary>
+    public void OnOptionsDirection(int storedValue)
+    {
+        var target = Array.IndexOf(sequences, (CameraDirectTypes)storedValue);
+        if (target < 0 || target == currentCameraDirectType) return;
+        if (isSwitching)
+        {
+            Log.Warning($"[CameraDirectSwitch] {SwitchingWarning}");
+            return;
+        }
+
+        SwitchTo(target);
+    }
+
+    private void SwitchTo(int target)
+    {
+        switching = StartCoroutine(SwitchRoutine(target));
+        if (switching.IsDone) switching = null;
+    }
+
+    protected override void OnEnable() => UIInGameOption.CameraDirectionChanged += OnOptionsDirection;
+
+    protected override void OnDisable() => UIInGameOption.CameraDirectionChanged -= OnOptionsDirection;
+
+    private IEnumerator SwitchRoutine(int target)
+    {
         var next = sequences[target];
         if (arcadeCamera != null) arcadeCamera.zMin = zMin;
 

@@ -59,6 +59,20 @@ public sealed class CameraDirectSwitchTests
     }
 
     [Fact]
+    public void A_direction_chosen_in_the_options_dialog_is_stepped_to()
+    {
+        using var f = new CameraFixture();
+
+        f.directions.OnOptionsDirection((int)CameraDirectTypes.WideView);
+        f.Step(5);
+
+        Assert.Equal(CameraDirectTypes.WideView, f.directions.currentSequence);
+        f.directions.OnOptionsDirection(99);
+        f.Step(5);
+        Assert.Equal(CameraDirectTypes.WideView, f.directions.currentSequence);
+    }
+
+    [Fact]
     public void A_stored_direction_the_sequence_lacks_leaves_the_scene_index()
     {
         using var f = new CameraFixture(storedDirection: 42);
