@@ -8,6 +8,7 @@ public sealed class DesktopOptions
     public const string Usage = """
         usage: Desktop [--headless] [--frames N] [--screenshot FILE] [--mode MODE] [--stage N] [--home IDS] [--away IDS]
                        [--connect HOST:PORT] [--uid N] [--room NAME]
+                       [--quality LEVEL] [--size WxH] [--camera DIRECTION] [--camera-event FRAME:MARK] [--frame-stats] [--uncapped]
           --headless         run without a window (same logic, nothing drawn)
           --frames N         run N frames, then exit (0: until the window closes)
           --screenshot FILE  save the last frame as a PNG (needs --frames and the window: not with --headless)
@@ -18,6 +19,13 @@ public sealed class DesktopOptions
           --connect HOST:PORT  play a network match against the game server there instead of single play
           --uid N            the account of this window in a network match (default: the process id); each window needs its own
           --room NAME        the room of a network match (default: desktop); the windows that give the same name play each other
+          --quality LEVEL    the graphics quality, Low, Medium or High, kept for the next runs too (default: as stored, Medium)
+          --size WxH         the window's size in pixels (default 1280x720)
+          --camera DIRECTION the camera direction to start with, kept like the options' choice: Default, Forward, CloseUp,
+                             HighAngle, WideView or Smooth
+          --camera-event FRAME:MARK  plays a clip's camera mark (zoomIn, move, zoomOut, fadeIn, ...) at that frame; repeatable
+          --frame-stats      log the frame-time distribution (median, p90, p99, worst) at exit
+          --uncapped         draw as fast as possible instead of 60 frames a second (to measure the headroom)
           --tool anim-preview  the animation preview tool instead of a match (keys: see the README), with
             --character ID     the character to show (default: the table's first), --clip NAME the clip to play,
             --at MARK or --frame N  shown paused at a mark of the clip or a frame, --mirror, --speed X (default 1)
@@ -72,6 +80,11 @@ public sealed class DesktopOptions
 
     public bool IsNetwork => ConnectHost != null;
 
+    public GraphicsQuality? Quality { get; private set; }
+    public CameraDirectSwitch.CameraDirectTypes? Camera { get; private set; }
+    public List<(int frame, string mark)> CameraEvents { get; } = new();
+    public bool FrameStats { get; private set; }
+    public bool Uncapped { get; private set; }
     /// <summary>The developer tool to run instead of a match; none for a match.</summary>
     public string? Tool { get; private set; }
 
@@ -292,6 +305,39 @@ public sealed class DesktopOptions
 
                 error = "--show takes a HUD panel: options, score, highlight or zoom";
                 return false;
+            case "--quality":
+                if (TryValue(args, ref i, out var level) && Enum.TryParse<GraphicsQuality>(level, out var quality) && Enum.IsDefined(quality) && !int.TryParse(level, out _))
+                {
+                    Quality = quality;
+                    return true;
+                }
+
+                error = "--quality takes Low, Medium or High";
+                return false;
+            case "--camera":
+                if (TryValue(args, ref i, out var direction) && Enum.TryParse<CameraDirectSwitch.CameraDirectTypes>(direction, out var type) && Enum.IsDefined(type) && !int.TryParse(direction, out _))
+                {
+                    Camera = type;
+                    return true;
+                }
+
+                error = "--camera takes Default, Forward, CloseUp, HighAngle, WideView or Smooth";
+                return false;
+            case "--camera-event":
+                if (TryValue(args, ref i, out var cameraEvent) && TryCameraEvent(cameraEvent, out var frameNumber, out var mark))
+                {
+                    CameraEvents.Add((frameNumber, mark));
+                    return true;
+                }
+
+                error = "--camera-event takes FRAME:MARK, e.g. 600:move";
+                return false;
+            case "--frame-stats":
+                FrameStats = true;
+                return true;
+            case "--uncapped":
+                Uncapped = true;
+                return true;
             case "--help" or "-h":
                 return false;
             default:
@@ -305,6 +351,20 @@ public sealed class DesktopOptions
         width = height = 0;
         var x = text.IndexOf('x');
         return x > 0 && int.TryParse(text[..x], out width) && int.TryParse(text[(x + 1)..], out height) && width >= 320 && height >= 240 && width <= 7680 && height <= 4320;
+    }
+
+    private static bool TryCameraEvent(string text, out int frame, out string mark)
+    {
+        mark = "";
+        var colon = text.IndexOf(':');
+        if (colon <= 0 || !int.TryParse(text[..colon], out frame) || frame < 1)
+        {
+            frame = 0;
+            return false;
+        }
+
+        mark = text[(colon + 1)..];
+        return mark.Length > 0;
     }
 
     /// <summary>A room name is one word of the login text: no spaces, nothing a log or a terminal would mangle.</summary>

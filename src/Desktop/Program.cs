@@ -13,6 +13,8 @@ public static class Program
 
     /// <summary>The folder of the game's preferences, replays and logs under the user's data home.</summary>
     public const string ProductFolderName = "CourtMatch";
+
+    /// <summary>The window's size unless --size gives another.</summary>
     public const int Width = 1280;
     public const int Height = 720;
     private const int FramesPerSecond = 60;
@@ -29,11 +31,20 @@ public static class Program
             return error.Length > 0 ? 2 : 0;
         }
 
+        ApplyStoredChoices(options);
         using IRenderBackend backend = options.Headless ? new HeadlessBackend() : new RaylibBackend();
-        backend.OpenWindow(new WindowSettings(Title, options.Width, options.Height));
+        // The window's multisampling is fixed when it opens: the stored anti-aliasing decides it.
+        backend.OpenWindow(new WindowSettings(Title, options.Width, options.Height) { Msaa4x = Bridge.ANTI_ALIASING >= 2 });
+        if (options.Uncapped) backend.SetTargetFps(0);
         IInputSource input = options.Headless ? new ScriptedInputSource() : new RaylibInputSource();
 
         var runner = new FrameRunner(backend, input);
+        var graphics = new GameObject("GraphicsManager");
+        GameObject.DontDestroyOnLoad(graphics);
+        graphics.AddComponent<GraphicsManager>();
+        var stats = new FrameStats();
+        if (options.FrameStats) EngineLoop.FrameStarted += stats.OnFrameStarted;
+        if (options.CameraEvents.Count > 0) PlayCameraEvents(options.CameraEvents);
         // A player at a window sees the final score until closing it; a run without one has nobody to show it to.
         LuaFunctions.Current = new DesktopLobby(options.Headless ? runner.Stop : null);
         MatchScene.UseDebugHud = options.DebugHud;
@@ -48,12 +59,41 @@ public static class Program
         var realTime = !options.Headless || options.IsNetwork;
         var frames = runner.Run(options.Frames, options.Screenshot, realTime ? null : HeadlessFrameDelta, options.Headless && options.IsNetwork ? FramesPerSecond : 0);
         Log.Info($"[Desktop] ran {frames} frames");
+        if (options.FrameStats) stats.Log($"{options.Width}x{options.Height}, {(GraphicsQuality)Bridge.GRAPHIC_QUALITY}, scene {GraphicsManager.Instance?.currentResolution}, {(options.Headless ? "headless" : "window")}");
         if (frames > 0 && Engine.UI.UICanvas.DrawnFrames > 0)
         {
             Log.Info($"[Desktop] the HUD's canvases took {Engine.UI.UICanvas.DrawSeconds * 1000.0 / frames:0.000} ms a frame to lay out, build and submit");
         }
         PlayerPrefs.Save();
         return 0;
+    }
+
+    /// <summary>The quality and camera direction the command line chose, stored as the options would store them.</summary>
+    private static void ApplyStoredChoices(DesktopOptions options)
+    {
+        if (options.Quality is { } quality)
+        {
+            Bridge.GRAPHIC_QUALITY = (int)quality;
+            if (GraphicsSettingsPresetTable.Find_Quality(quality.ToString()) is { } preset) Bridge.ANTI_ALIASING = preset.AntiAliasing;
+        }
+
+        if (options.Camera is { } camera) Bridge.SET_CAMERAVIEW_MODE = (int)camera;
+    }
+
+    /// <summary>Plays camera marks at their frames, as a clip of the view target would.</summary>
+    private static void PlayCameraEvents(List<(int frame, string mark)> events)
+    {
+        var frame = 0;
+        EngineLoop.FrameStarted += () =>
+        {
+            frame++;
+            foreach (var (at, mark) in events)
+            {
+                if (at != frame) continue;
+                Log.Info($"[Desktop] camera mark '{mark}' at frame {frame}");
+                CameraManager.Instance?.OnCameraEvent(mark);
+            }
+        };
     }
 
     /// <summary>The animation preview tool in place of a match: the managers for the bundles, then the tool's scene.</summary>

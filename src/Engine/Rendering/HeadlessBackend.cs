@@ -22,6 +22,7 @@ public sealed class HeadlessBackend : IRenderBackend
     private RenderTarget? activeTarget;
     private Color clearColor = new(0f, 0f, 0f, 1f);
     private string? pendingScreenshot;
+    private bool inShadowPass;
 
     public bool IsWindowOpen { get; private set; }
     public bool WindowShouldClose { get; private set; }
@@ -38,6 +39,22 @@ public sealed class HeadlessBackend : IRenderBackend
 
     /// <summary>Vertex data rewritten in place (draws after <see cref="Mesh.MarkVerticesChanged"/>).</summary>
     public int VertexUpdates { get; private set; }
+
+    /// <summary>Meshes drawn through a material, counted with the plain ones.</summary>
+    public int MaterialDraws { get; private set; }
+
+    /// <summary>Textures of materials uploaded (first draws and draws after a change).</summary>
+    public int TextureUploads { get; private set; }
+
+    public int ShadowPasses { get; private set; }
+
+    /// <summary>Depth draws into shadow maps since the backend was made.</summary>
+    public int ShadowCasterDraws { get; private set; }
+
+    public int MultisampleSamples { get; private set; }
+
+    /// <summary>The light set last.</summary>
+    public SceneLighting Lighting { get; private set; } = SceneLighting.Default;
 
     public int Count(DrawKind kind) => frameCounts[(int)kind];
 
@@ -142,6 +159,46 @@ public sealed class HeadlessBackend : IRenderBackend
         mesh.Handle = -1;
         mesh.UploadedVersion = -1;
     }
+
+    public void DrawMesh(Mesh mesh, in Matrix4x4 world, Color tint, Material material, MaterialPropertyBlock? block)
+    {
+        if (material.Texture is { } image && image.UploadedVersion != image.Version)
+        {
+            if (image.Handle < 0) image.Handle = nextHandle++;
+            image.UploadedVersion = image.Version;
+            TextureUploads++;
+        }
+
+        if (material.Texture == null && material.Mapping != TextureMapping.None)
+            Log.Error($"[HeadlessBackend] material '{material.Name}' lays a texture on but has none");
+        MaterialDraws++;
+        DrawMesh(mesh, world, tint);
+    }
+
+    public void SetLighting(in SceneLighting lighting) => Lighting = lighting;
+
+    public void BeginShadowPass(in Matrix4x4 lightViewProjection, int size)
+    {
+        if (inShadowPass) Log.Error("[HeadlessBackend] BeginShadowPass inside a shadow pass");
+        if (in3D || activeTarget != null) Log.Error("[HeadlessBackend] BeginShadowPass inside a 3D pass or a render target");
+        if (size <= 0) Log.Error($"[HeadlessBackend] shadow map of {size} texels");
+        inShadowPass = true;
+    }
+
+    public void DrawShadowCaster(Mesh mesh, in Matrix4x4 world)
+    {
+        if (!inShadowPass) Log.Error("[HeadlessBackend] shadow caster drawn outside a shadow pass");
+        ShadowCasterDraws++;
+    }
+
+    public void EndShadowPass()
+    {
+        if (!inShadowPass) Log.Error("[HeadlessBackend] EndShadowPass without BeginShadowPass");
+        inShadowPass = false;
+        ShadowPasses++;
+    }
+
+    public void SetMultisampling(int samples) => MultisampleSamples = Math.Max(0, samples);
 
     public void DrawRectangle(ScreenRect rect, Color color) => Count2D(DrawKind.Rectangle);
     public void DrawRectangleLines(ScreenRect rect, float thickness, Color color) => Count2D(DrawKind.RectangleLines);

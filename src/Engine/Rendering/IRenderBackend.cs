@@ -47,6 +47,31 @@ public interface IRenderBackend : IDisposable
     void DrawMesh(Mesh mesh, in Matrix4x4 world, Color tint);
     void ReleaseMesh(Mesh mesh);
 
+    /// <summary>Draws the mesh through a material, the block's values laid over the material's (uploading textures on first use).</summary>
+    void DrawMesh(Mesh mesh, in Matrix4x4 world, Color tint, Material material, MaterialPropertyBlock? block);
+
+    /// <summary>The light lit materials see from now on, until set again.</summary>
+    void SetLighting(in SceneLighting lighting);
+
+    /// <summary>
+    /// Starts drawing the casters' depth into the shadow map from the light (outside any 3D pass and render target);
+    /// <paramref name="size"/> is the map's side in texels.
+    /// </summary>
+    void BeginShadowPass(in Matrix4x4 lightViewProjection, int size);
+
+    void DrawShadowCaster(Mesh mesh, in Matrix4x4 world);
+
+    void EndShadowPass();
+
+    /// <summary>Shadow passes drawn since the backend was made.</summary>
+    int ShadowPasses { get; }
+
+    /// <summary>Samples of multisample anti-aliasing the picture is drawn with (0 for none).</summary>
+    int MultisampleSamples { get; }
+
+    /// <summary>Asks for multisample anti-aliasing; a backend that can change it only when its window opens says so.</summary>
+    void SetMultisampling(int samples);
+
     void DrawRectangle(ScreenRect rect, Color color);
     void DrawRectangleLines(ScreenRect rect, float thickness, Color color);
     void DrawLine(Vector2 from, Vector2 to, float thickness, Color color);

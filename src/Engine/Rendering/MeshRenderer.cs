@@ -8,6 +8,11 @@ public sealed class MeshRenderer : Renderer
     protected internal override void Draw(IRenderBackend backend)
     {
         if (Mesh == null) return;
-        backend.DrawMesh(Mesh, Transform.LocalToWorldMatrix, Color);
+        DrawMeshThroughMaterial(backend, Mesh);
+    }
+
+    protected internal override void DrawShadow(IRenderBackend backend)
+    {
+        if (Mesh != null) backend.DrawShadowCaster(Mesh, Transform.LocalToWorldMatrix);
     }
 }

@@ -4,6 +4,7 @@ using Raylib_cs;
 using Color = Engine.Core.Color;
 using RlColor = Raylib_cs.Color;
 using RlMesh = Raylib_cs.Mesh;
+using RlMaterial = Raylib_cs.Material;
 
 namespace Engine.Rendering;
 
@@ -31,8 +32,14 @@ public sealed unsafe class RaylibBackend : IRenderBackend
     private readonly List<Texture> handedOut = new();
     private readonly List<RenderTexture2D> targets = new();
     private readonly List<RenderTarget> targetObjects = new();
-    private Material defaultMaterial;
+    private RlMaterial defaultMaterial;
     private bool hasMaterial;
+    private readonly List<Texture2D> imageTextures = new();
+    private readonly List<TextureImage> uploadedImages = new();
+    private SurfaceProgram? surface;
+    private ShadowMapTarget? shadowMap;
+    private SceneLighting lighting = SceneLighting.Default;
+    private int msaaSamples;
     private string? pendingScreenshot;
 
     public bool IsWindowOpen { get; private set; }
@@ -40,6 +47,8 @@ public sealed unsafe class RaylibBackend : IRenderBackend
     public int ScreenWidth => IsWindowOpen ? Raylib.GetScreenWidth() : 0;
     public int ScreenHeight => IsWindowOpen ? Raylib.GetScreenHeight() : 0;
     public int DrawCalls { get; private set; }
+    public int ShadowPasses { get; private set; }
+    public int MultisampleSamples => msaaSamples;
 
     public void OpenWindow(WindowSettings settings)
     {
@@ -49,6 +58,7 @@ public sealed unsafe class RaylibBackend : IRenderBackend
         if (settings.Resizable) flags |= ConfigFlags.ResizableWindow;
         if (settings.VSync) flags |= ConfigFlags.VSyncHint;
         if (settings.Msaa4x) flags |= ConfigFlags.Msaa4xHint;
+        msaaSamples = settings.Msaa4x ? 4 : 0;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("[RaylibBackend] the window could not be opened (is there a display?)");
@@ -162,6 +172,97 @@ public sealed unsafe class RaylibBackend : IRenderBackend
         Rlgl.DrawRenderBatchActive();
         defaultMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = tint.ToRaylib();
         Raylib.DrawMesh(meshes[mesh.Handle], defaultMaterial, Matrix4x4.Transpose(world));
+    }
+
+    public void DrawMesh(Mesh mesh, in Matrix4x4 world, Color tint, Material material, MaterialPropertyBlock? block)
+    {
+        if (mesh.UploadedVersion != mesh.Version) Upload(mesh);
+        if (mesh.Handle < 0) return;
+        if (mesh.UploadedVertexVersion != mesh.VertexVersion) UpdateVertices(mesh);
+        surface ??= SurfaceProgram.Load();
+        if (surface == null)
+        {
+            DrawMesh(mesh, world, tint);
+            return;
+        }
+
+        DrawCalls++;
+        Rlgl.DrawRenderBatchActive();
+        var textured = material.Texture != null && material.Mapping != TextureMapping.None;
+        var albedo = textured ? ImageTexture(material.Texture!) : default;
+        var features = SurfaceProgram.FeaturesOf(material, block, lighting, textured, shadowMap != null);
+        var variant = SurfaceProgram.IsPlain(features, material, block) ? null : surface.Variant(features);
+        if (variant == null)
+        {
+            DrawMesh(mesh, world, tint);
+            return;
+        }
+
+        variant.Apply(material, block, tint, lighting, albedo, shadowMap);
+        Raylib.DrawMesh(meshes[mesh.Handle], variant.Material, Matrix4x4.Transpose(world));
+    }
+
+    public void SetLighting(in SceneLighting lighting) => this.lighting = lighting;
+
+    public void BeginShadowPass(in Matrix4x4 lightViewProjection, int size)
+    {
+        surface ??= SurfaceProgram.Load();
+        if (shadowMap == null || shadowMap.Size != size)
+        {
+            shadowMap?.Unload();
+            shadowMap = ShadowMapTarget.Create(size);
+        }
+
+        shadowMap?.Begin(lightViewProjection);
+    }
+
+    public void DrawShadowCaster(Mesh mesh, in Matrix4x4 world)
+    {
+        if (shadowMap == null || surface == null) return;
+        if (mesh.UploadedVersion != mesh.Version) Upload(mesh);
+        if (mesh.Handle < 0) return;
+        if (mesh.UploadedVertexVersion != mesh.VertexVersion) UpdateVertices(mesh);
+        DrawCalls++;
+        Raylib.DrawMesh(meshes[mesh.Handle], surface.DepthMaterial, Matrix4x4.Transpose(world));
+    }
+
+    public void EndShadowPass()
+    {
+        shadowMap?.End();
+        ShadowPasses++;
+    }
+
+    /// <summary>The window's multisampling is fixed when it opens: a change takes effect the next time the game starts.</summary>
+    public void SetMultisampling(int samples)
+    {
+        if (samples == msaaSamples) return;
+        Log.Info($"[RaylibBackend] anti-aliasing of {samples} samples asked for; the window keeps {msaaSamples} until it opens again");
+    }
+
+    private Texture2D ImageTexture(TextureImage image)
+    {
+        if (image.Handle >= 0 && image.UploadedVersion == image.Version) return imageTextures[image.Handle];
+        var blank = Raylib.GenImageColor(image.Width, image.Height, new RlColor(0, 0, 0, 0));
+        var texture = Raylib.LoadTextureFromImage(blank);
+        Raylib.UnloadImage(blank);
+        Raylib.UpdateTexture(texture, image.Pixels);
+        // Mipmapped always: a floor seen at a grazing angle shimmers without. The filter picks within the nearest level.
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, image.Filter == TextureFilterMode.Trilinear ? TextureFilter.Trilinear : image.Filter == TextureFilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+        if (image.Handle >= 0)
+        {
+            Raylib.UnloadTexture(imageTextures[image.Handle]);
+            imageTextures[image.Handle] = texture;
+        }
+        else
+        {
+            imageTextures.Add(texture);
+            uploadedImages.Add(image);
+            image.Handle = imageTextures.Count - 1;
+        }
+
+        image.UploadedVersion = image.Version;
+        return texture;
     }
 
     public void ReleaseMesh(Mesh mesh)
@@ -329,6 +430,8 @@ public sealed unsafe class RaylibBackend : IRenderBackend
     public RenderTarget CreateRenderTarget(int width, int height)
     {
         var target = Raylib.LoadRenderTexture(Math.Max(1, width), Math.Max(1, height));
+        // A scaled scene is stretched over the window: smooth, not blocky.
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         targets.Add(target);
         var texture = Keep(target.Texture, true);
         var made = new RenderTarget(targets.Count - 1, texture);
@@ -478,6 +581,19 @@ public sealed unsafe class RaylibBackend : IRenderBackend
             handedOut[i].IsReleased = true;
         }
 
+        foreach (var texture in imageTextures) Raylib.UnloadTexture(texture);
+        imageTextures.Clear();
+        foreach (var image in uploadedImages)
+        {
+            image.Handle = -1;
+            image.UploadedVersion = -1;
+        }
+
+        uploadedImages.Clear();
+        surface?.Unload();
+        surface = null;
+        shadowMap?.Unload();
+        shadowMap = null;
         meshes.Clear();
         uploaded.Clear();
         targets.Clear();

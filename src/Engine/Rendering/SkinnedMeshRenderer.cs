@@ -1,16 +1,22 @@
 using System.Numerics;
 using Engine.Animation;
+using Engine.Core;
 
 namespace Engine.Rendering;
 
 /// <summary>
 /// Draws a skinned mesh at its object's transform, posed by <see cref="WorldPose"/> (model space, from forward
 /// kinematics) when one is set, its colours lit by the sun turned into the model's frame. Whoever animates the
-/// skeleton keeps the pose current; the skinning runs once per draw that has a pose (set it to null to draw the last
-/// posed shape again), and never on a backend that draws no pixels.
+/// skeleton keeps the pose current; the skinning runs at most once a frame, at the first draw that has a pose (the
+/// shadow map's or the picture's; set it to null to draw the last posed shape again), and never on a backend that
+/// draws no pixels. A skinned body casts shadows unless told otherwise.
 /// </summary>
 public sealed class SkinnedMeshRenderer : Renderer
 {
+    private int skinnedFrame = -1;
+
+    public SkinnedMeshRenderer() => CastShadows = true;
+
     public SkinnedMesh? Mesh { get; set; }
 
     public Pose? WorldPose { get; set; }
@@ -18,12 +24,22 @@ public sealed class SkinnedMeshRenderer : Renderer
     protected internal override void Draw(IRenderBackend backend)
     {
         if (Mesh == null) return;
-        if (WorldPose != null && backend is not HeadlessBackend)
-        {
-            var sun = Vector3.Transform(MeshBuilder.Sun, Quaternion.Inverse(Transform.Rotation));
-            Mesh.Skin(WorldPose, sun);
-        }
+        SkinOnce(backend);
+        DrawMeshThroughMaterial(backend, Mesh.Drawn);
+    }
 
-        backend.DrawMesh(Mesh.Drawn, Transform.LocalToWorldMatrix, Color);
+    protected internal override void DrawShadow(IRenderBackend backend)
+    {
+        if (Mesh == null) return;
+        SkinOnce(backend);
+        backend.DrawShadowCaster(Mesh.Drawn, Transform.LocalToWorldMatrix);
+    }
+
+    private void SkinOnce(IRenderBackend backend)
+    {
+        if (WorldPose == null || backend is HeadlessBackend || skinnedFrame == Time.FrameCount) return;
+        skinnedFrame = Time.FrameCount;
+        var sun = Vector3.Transform(MeshBuilder.Sun, Quaternion.Inverse(Transform.Rotation));
+        Mesh!.Skin(WorldPose, sun);
     }
 }

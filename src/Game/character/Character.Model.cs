@@ -15,6 +15,9 @@ public partial class Character
 
     public CharacterBody? body => _body;
 
+    /// <summary>The model's look: grey, flash and the quality's shaders.</summary>
+    public MaterialController? materialController;
+
     /// <summary>Builds the model of a characters-table id; nothing when the character already shows that model.</summary>
     public static void ApplyModelToCharacter(Character character, int chartableID, List<uint>? equippedCostumes)
     {
@@ -31,14 +34,15 @@ public partial class Character
     public static GameObject LoadModel(Character character, List<uint>? equippedCostumes)
     {
         character.DestroyModel();
-        var root = new GameObject("Model", character.Transform);
+        var root = new GameObject("Model", character.Transform) { Layer = RenderLayers.Characters };
         character._body = root.AddComponent<CharacterBody>();
         root.AddComponent<AnimEventHandler>();
         character._body.Build(CharacterBodyShape.From(character.table), character.team, character.table, equippedCostumes);
         character._body.UseClipsOf(character);
         character._nameTag ??= character.AddComponent<CharacterNameTag>();
         character._nameTag.character = character;
-        character.ApplyLightShadowsSettings(false);
+        character.materialController = CharacterLook.Dress(root);
+        character.ApplyLightShadowsSettings(GraphicsManager.lightsCastShadows);
         return root;
     }
 
@@ -47,6 +51,9 @@ public partial class Character
         if (model != null) GameObject.Destroy(model);
         model = null;
         _body = null;
+        // The model's look follows the graphics quality until the model goes.
+        materialController?.Destroy();
+        materialController = null;
     }
 
     /// <summary>The ground shadow stands in for light shadows: shown exactly when the lights cast none.</summary>

@@ -228,6 +228,7 @@ public partial class Character : Component
     {
         if (charID == userCharID) userCharID = 1;
         if (ReferenceEquals(_user, this)) _user = null;
+        materialController?.Destroy();
     }
 
     /// <summary>A screen holds its target only until the screen's end time.</summary>

@@ -5,7 +5,7 @@ using Engine.Rendering;
 namespace QV;
 
 /// <summary>
-/// The match scene: the court, the ball on its start spot, the camera behind and above the court, and the match
+/// The match scene: the court, the ball on its start spot, the cameras behind and above the court, and the match
 /// root with its phase handlers and the character roster, the messenger with its loopback, the dispatcher and the
 /// single-play referee. Registered under the scene name the bundles declare for the match.
 /// </summary>
@@ -16,9 +16,6 @@ public static class MatchScene
     /// <summary>Where the ball waits before the jump ball.</summary>
     public static readonly Vector3 BallStart = CourtGeometry.BallStartPosition;
 
-    private static readonly Vector3 CameraPosition = new(0f, 7.5f, -4.5f);
-    private static readonly Vector3 CameraTarget = new(0f, 1.2f, 8.5f);
-    private static readonly Color Sky = new(0.10f, 0.12f, 0.17f);
 
     /// <summary>The developer's read-out instead of the HUD: the phase, clocks, score and banner as plain text.</summary>
     public static bool UseDebugHud { get; set; }
@@ -27,6 +24,7 @@ public static class MatchScene
     {
         SceneManager.Register(Name, Build);
         HudTemplates.Register();
+        CheerTemplates.Register();
     }
 
     private static void Build(Scene scene)
@@ -34,10 +32,15 @@ public static class MatchScene
         var scope = OpenMatch();
         var court = new GameObject("Court");
         court.AddComponent<CourtView>();
+        court.AddComponent<ArenaView>();
         court.AddComponent<Stage>();
-        BuildCamera();
+        court.AddComponent<CourtLighting>();
+        MatchCameraRig.Build(scope);
         if (Bridge.vuVuvov2Odev.characters.Count == 0) UseDefaultMatch();
-        BuildMatch(scope, withStandInPlay: true, withRoster: true, withBall: true);
+        var game = BuildMatch(scope, withStandInPlay: true, withRoster: true, withBall: true);
+        CourtFigures.AddCheerleaders(game.GameObject);
+        CourtFigures.AddCoaches();
+        new GameObject("PresentationKeys").AddComponent<PresentationKeys>();
         if (!UseDebugHud) return;
 
         var text = new GameObject("DebugText").AddComponent<DebugTextOverlay>();
@@ -145,15 +148,5 @@ public static class MatchScene
         var ball = BallFactory.Create(BallStart);
         ball.AddComponent<BallDebugShot>();
         BallWiring.Connect(scope, ball);
-    }
-
-    private static void BuildCamera()
-    {
-        var camera = new GameObject("Main Camera");
-        camera.Transform.Position = CameraPosition;
-        camera.Transform.LookAt(CameraTarget);
-        var view = camera.AddComponent<Camera>();
-        view.FieldOfView = 50f;
-        view.BackgroundColor = Sky;
     }
 }

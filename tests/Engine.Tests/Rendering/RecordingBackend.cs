@@ -32,6 +32,15 @@ internal sealed class RecordingBackend(List<string> order) : IRenderBackend
     public void DrawGrid(int slices, float spacing) => inner.DrawGrid(slices, spacing);
     public void DrawMesh(Mesh mesh, in Matrix4x4 world, Color tint) => inner.DrawMesh(mesh, world, tint);
     public void ReleaseMesh(Mesh mesh) => inner.ReleaseMesh(mesh);
+    public void DrawMesh(Mesh mesh, in Matrix4x4 world, Color tint, Material material, MaterialPropertyBlock? block) { order.Add($"material {material.Name}"); inner.DrawMesh(mesh, world, tint, material, block); }
+    public void SetLighting(in SceneLighting lighting) => inner.SetLighting(lighting);
+    public void BeginShadowPass(in Matrix4x4 lightViewProjection, int size) { order.Add($"shadow {size}"); inner.BeginShadowPass(lightViewProjection, size); }
+    public void DrawShadowCaster(Mesh mesh, in Matrix4x4 world) { order.Add($"caster {mesh.Name}"); inner.DrawShadowCaster(mesh, world); }
+    public void EndShadowPass() { order.Add("shadow end"); inner.EndShadowPass(); }
+    public int ShadowPasses => inner.ShadowPasses;
+    public int Count(DrawKind kind) => inner.Count(kind);
+    public int MultisampleSamples => inner.MultisampleSamples;
+    public void SetMultisampling(int samples) => inner.SetMultisampling(samples);
     public void DrawRectangle(ScreenRect rect, Color color) => inner.DrawRectangle(rect, color);
     public void DrawRectangleLines(ScreenRect rect, float thickness, Color color) => inner.DrawRectangleLines(rect, thickness, color);
     public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) => inner.DrawLine(from, to, thickness, color);

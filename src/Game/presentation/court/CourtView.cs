@@ -5,8 +5,9 @@ using Engine.Rendering;
 namespace QV;
 
 /// <summary>
-/// The court as the player sees it: the wooden floor with its painted key, the lines of <see cref="CourtDrawing"/>,
-/// the backboard on its stanchion and the rim. Built once from the same geometry the rules use.
+/// The court as the player sees it: the maple floor with its painted key, the lines of <see cref="CourtDrawing"/>,
+/// the backboard on its stanchion, the rim and its net. Built once from the same geometry the rules use; the floor
+/// takes the planks' texture and, at the high quality, the characters' shadows.
 /// </summary>
 public sealed class CourtView : Component
 {
@@ -27,16 +28,54 @@ public sealed class CourtView : Component
     private static Mesh? floor;
     private static Mesh? hoop;
 
+    private static Mesh? net;
+
     protected override void Awake()
     {
-        AddMesh("Floor", floor ??= BuildFloor());
-        AddMesh("Hoop", hoop ??= BuildHoop());
+        AddMesh("Floor", floor ??= BuildFloor(), CourtMaterials.Floor);
+        var stand = AddMesh("Hoop", hoop ??= BuildHoop(), CourtMaterials.Hoop);
+        var netObject = new GameObject("Net", stand.Transform);
+        netObject.Transform.LocalPosition = CourtGeometry.RimPosition;
+        var netRenderer = netObject.AddComponent<MeshRenderer>();
+        netRenderer.Mesh = net ??= BuildNet();
+        netRenderer.Material = CourtMaterials.Hoop;
+        stand.AddComponent<StandAnimEventHandler>().basketballNet = netObject.AddComponent<NetCloth>();
     }
 
-    private void AddMesh(string name, Mesh mesh)
+    private GameObject AddMesh(string name, Mesh mesh, Material material)
     {
         var part = new GameObject(name, Transform);
-        part.AddComponent<MeshRenderer>().Mesh = mesh;
+        var renderer = part.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = material;
+        return part;
+    }
+
+    /// <summary>The net: twelve cords from the rim down to a narrower ring 0.4 m below, crossed once half-way, as thin strips.</summary>
+    private static Mesh BuildNet()
+    {
+        var b = new MeshBuilder { Shaded = false };
+        const int Cords = 12;
+        const float Depth = 0.42f, BottomRadius = 0.14f, Cord = 0.008f;
+        var white = new Color(0.95f, 0.95f, 0.95f);
+        for (var i = 0; i < Cords; i++)
+        {
+            var a = MathF.Tau * i / Cords;
+            var next = MathF.Tau * (i + 1.5f) / Cords;
+            var top = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)) * CourtGeometry.RimRadius;
+            var bottom = new Vector3(MathF.Cos(next) * BottomRadius, -Depth, MathF.Sin(next) * BottomRadius);
+            Strip(b, top, bottom, Cord, white);
+            var back = new Vector3(MathF.Cos(a - 1.5f * MathF.Tau / Cords) * BottomRadius, -Depth, MathF.Sin(a - 1.5f * MathF.Tau / Cords) * BottomRadius);
+            Strip(b, top, back, Cord, white);
+        }
+
+        return b.Build("court-net");
+    }
+
+    private static void Strip(MeshBuilder b, Vector3 from, Vector3 to, float width, Color color)
+    {
+        var side = Vector3.Normalize(Vector3.Cross(to - from, new Vector3(from.X, 0f, from.Z) + Vector3.UnitY * 0.001f)) * width;
+        b.AddQuad(from - side, to - side, to + side, from + side, color);
     }
 
     private static Mesh BuildFloor()

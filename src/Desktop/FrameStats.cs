@@ -1,0 +1,76 @@
+using System.Diagnostics;
+using System.Globalization;
+using Engine.Core;
+
+namespace Desktop;
+
+/// <summary>
+/// The frame-time distribution of a run: the time between the starts of consecutive frames, after a warm-up, and
+/// its median, 90th and 99th percentiles and worst frame, logged at exit.
+/// </summary>
+public sealed class FrameStats
+{
+    /// <summary>Frames left out at the start: loading, first uploads and the runtime's compiling.</summary>
+    public const int WarmUpFrames = 120;
+
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private readonly List<double> milliseconds = new(4096);
+    private double last = double.NaN;
+    private int frames;
+    private TimeSpan cpuAtWarmUp;
+    private double clockAtWarmUp;
+
+    public IReadOnlyList<double> Samples => milliseconds;
+
+    public void OnFrameStarted()
+    {
+        var now = clock.Elapsed.TotalMilliseconds;
+        frames++;
+        if (frames == WarmUpFrames)
+        {
+            cpuAtWarmUp = Process.GetCurrentProcess().TotalProcessorTime;
+            clockAtWarmUp = now;
+        }
+
+        if (!double.IsNaN(last) && frames > WarmUpFrames) milliseconds.Add(now - last);
+        last = now;
+    }
+
+    /// <summary>The sample at the percentile (0 to 100) of the sorted times; 0 without samples.</summary>
+    public static double Percentile(IReadOnlyList<double> sorted, double percent)
+    {
+        if (sorted.Count == 0) return 0;
+        var rank = (int)Math.Ceiling(percent / 100.0 * sorted.Count) - 1;
+        return sorted[Math.Clamp(rank, 0, sorted.Count - 1)];
+    }
+
+    public string Report(string label)
+    {
+        var sorted = milliseconds.ToArray();
+        Array.Sort(sorted);
+        if (sorted.Length == 0) return $"[Desktop] frame stats ({label}): too few frames (the first {WarmUpFrames} are warm-up)";
+        var median = Percentile(sorted, 50);
+        // The process's processor time a frame (all its threads, the software rasteriser's included): what a frame
+        // costs, whatever else the machine is busy with.
+        var cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuAtWarmUp).TotalMilliseconds / sorted.Length;
+        return string.Format(CultureInfo.InvariantCulture,
+            "[Desktop] frame stats ({0}): {1} frames, median {2:0.00} ms ({3:0.0} fps), p90 {4:0.00} ms, p99 {5:0.00} ms, worst {6:0.00} ms; processor {7:0.00} ms a frame, load {8:0.0}",
+            label, sorted.Length, median, 1000.0 / median, Percentile(sorted, 90), Percentile(sorted, 99), sorted[^1], cpu, LoadAverage());
+    }
+
+    /// <summary>The machine's one-minute load average (Linux), or NaN.</summary>
+    private static double LoadAverage()
+    {
+        try
+        {
+            var text = File.ReadAllText("/proc/loadavg");
+            return double.Parse(text.Split(' ')[0], CultureInfo.InvariantCulture);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+        {
+            return double.NaN;
+        }
+    }
+
+    public void Log(string label) => Engine.Core.Log.Info(Report(label));
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+
+namespace QV;
+
+/// <summary>
+/// The match scene's cameras as the scene sets them up: the manager at the origin; below it the direction switch,
+/// the follow camera's rig and the default camera (follow camera, scripted moves, fade overlay, shake), with a camera
+/// of the characters alone above the fade; the direction presets and the named zooms.
+/// </summary>
+public static class MatchCameraRig
+{
+    /// <summary>The rig's resting place and pitch: with the Default view's offset the camera stands 7.5 m up, 4.5 m behind the half-court line, looking down 26 degrees.</summary>
+    public static readonly Vector3 RigPosition = new(0f, 9.24f, -6.57f);
+    public const float RigPitch = 32f;
+
+    private static readonly Color Sky = new(0.06f, 0.07f, 0.10f);
+
+    public static readonly CameraDirectSwitch.CameraDirectTypes[] Sequence =
+    {
+        CameraDirectSwitch.CameraDirectTypes.Default,
+        CameraDirectSwitch.CameraDirectTypes.Forward,
+        CameraDirectSwitch.CameraDirectTypes.CloseUp,
+        CameraDirectSwitch.CameraDirectTypes.HighAngle,
+        CameraDirectSwitch.CameraDirectTypes.WideView,
+        CameraDirectSwitch.CameraDirectTypes.Smooth,
+    };
+
+    public static CameraDirectSwitch.CameraMovementPreset[] Presets() => new[]
+    {
+        Preset(CameraDirectSwitch.CameraDirectTypes.Default, 50f, 32f, 1.2f, 1.5f, true, "Broadcast"),
+        Preset(CameraDirectSwitch.CameraDirectTypes.Forward, 46f, 30f, 1.2f, 1.5f, false, "Forward"),
+        Preset(CameraDirectSwitch.CameraDirectTypes.CloseUp, 40f, 26f, 1f, 1.2f, false, "Close-up"),
+        Preset(CameraDirectSwitch.CameraDirectTypes.HighAngle, 50f, 34f, 1.2f, 1.5f, false, "High angle"),
+        Preset(CameraDirectSwitch.CameraDirectTypes.WideView, 58f, 38f, 1.2f, 1.5f, false, "Wide view"),
+        Preset(CameraDirectSwitch.CameraDirectTypes.Smooth, 50f, 32f, 1.6f, 2f, true, "Smooth"),
+    };
+
+    public static List<CameraMovement.ZoomPreset> ZoomPresets() => new()
+    {
+        new() { zoomInEvent = CameraManager.CeremonyZoomIn, zoomDuration = 1.2f, fov = 30f },
+        new() { zoomInEvent = "newZoomIn", zoomDuration = 1f, fov = 28f },
+        new() { zoomInEvent = "newZoomIn_1", zoomDuration = 0.8f, fov = 24f },
+    };
+
+    private static CameraDirectSwitch.CameraMovementPreset Preset(CameraDirectSwitch.CameraDirectTypes type, float fov, float target, float zoomIn, float zoomOut, bool follow, string name) =>
+        new()
+        {
+            cameraDirectTypes = type, arcadePivotPositionY = RigPosition.Y, defaultFOV = fov, targetFOV = target,
+            zoomInDuration = zoomIn, zoomOutDuration = zoomOut, useFollowMode = follow, name = name,
+        };
+
+    /// <summary>Builds the cameras and gives the manager to the match as its cameras; they see the match unless given another world.</summary>
+    public static CameraManager Build(MatchScope scope, ICameraWorld? cameraWorld = null)
+    {
+        var root = new GameObject("Cameras");
+        // Awake runs as components are added: the parts are set before the object wakes up.
+        root.SetActive(false);
+        var manager = root.AddComponent<CameraManager>();
+        var switchObject = new GameObject("CameraDirectSwitch", root.Transform);
+        var rig = new GameObject("ArcadeRig", switchObject.Transform);
+        rig.Transform.LocalPosition = RigPosition;
+        rig.Transform.LocalEulerAngles = new Vector3(RigPitch, 0f, 0f);
+
+        var cameraObject = new GameObject("Main Camera", rig.Transform);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfView = 50f;
+        camera.BackgroundColor = Sky;
+        cameraObject.AddComponent<ScreenOverlay>().Color = new Color(0f, 0f, 0f, 0.85f);
+        cameraObject.AddComponent<KelmShakeControl>().Enabled = false;
+
+        var characterObject = new GameObject("CharacterCamera", cameraObject.Transform);
+        var characterCamera = characterObject.AddComponent<Camera>();
+        characterCamera.Depth = 1f;
+        characterCamera.CullingMask = RenderLayers.CharactersMask;
+        characterCamera.FieldOfView = camera.FieldOfView;
+
+        var world = cameraWorld ?? new MatchCameraWorld(scope, manager);
+        var arcade = cameraObject.AddComponent<ArcadeCamera>();
+        arcade.rig = rig.Transform;
+        arcade.world = world;
+        arcade.zMin = -10f;
+        arcade.zMax = -3f;
+        arcade.xMin = -1.5f;
+        arcade.xMax = 1.5f;
+        // The look-centre follow keeps the camera this far back at least: behind the half-court line's stands.
+        arcade.zMinNew = -9f;
+        arcade.camZoomTime = 1f;
+        var moves = cameraObject.AddComponent<CameraMovement>();
+        moves.arcadeCameraPivot = rig.Transform;
+        moves.world = world;
+        moves.characterCamera = characterCamera;
+        moves.zoomPresets = ZoomPresets();
+        moves.targetPositionY = RigPosition.Y - 3.5f;
+
+        var directions = switchObject.AddComponent<CameraDirectSwitch>();
+        directions.mainCamera = camera;
+        directions.sequences = Sequence;
+        directions.cameraMovementPresets = Presets();
+
+        manager.defaultCamera = camera;
+        manager.cameraDirectSwitch = directions;
+        root.SetActive(true);
+        // The characters' camera waits for a fade.
+        characterObject.SetActive(false);
+        scope.Provide<IMatchCameras>(manager);
+        scope.Provide<IAnimationCamera>(manager);
+        return manager;
+    }
+}

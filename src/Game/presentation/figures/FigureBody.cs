@@ -1,0 +1,99 @@
+using System.Numerics;
+using Engine.Animation;
+using Engine.Core;
+using Engine.Rendering;
+
+namespace QV;
+
+/// <summary>
+/// A figure by the court (a cheerleader, a coach) on the humanoid skeleton with a generated body, posed by its
+/// <see cref="FigureAnimator"/>, turning its head toward a look target when asked. Figures are seen small from the
+/// broadcast camera: a coarse body, skinned every other frame. It sits on a child object of the figure, which it
+/// lifts when a clip hops.
+/// </summary>
+public sealed class FigureBody : Component
+{
+    private const int Sides = 8;
+    private const float RingSpacing = 0.1f;
+    private const float MaxHeadYaw = 1.1f;
+    private const float MaxHeadPitch = 0.5f;
+
+    private static int _figuresBuilt;
+
+    private Skeleton? _skeleton;
+    private Pose? _local;
+    private Pose? _world;
+    private SkinnedMeshRenderer? _renderer;
+    private int _frame;
+
+    // Figures built together start their loops at different points.
+    private float _startOffset;
+
+    public FigureAnimator? animator { get; private set; }
+
+    /// <summary>The point the head turns toward; none looks ahead.</summary>
+    public Vector3? lookAt;
+
+    /// <summary>How far the head turns toward <see cref="lookAt"/>: 0 not at all, 1 all the way (within the neck's reach).</summary>
+    public float headWeight = 1f;
+
+    public Skeleton? skeleton => _skeleton;
+
+    public Pose? worldPose => _world;
+
+    /// <summary>The head's position in the world, as last posed.</summary>
+    public Vector3 headPosition => _world == null ? Transform.Position : Transform.TransformPoint(_world.Positions[(int)HumanoidBone.Head]);
+
+    /// <summary>Builds the body; the animator is named after the figure (the model's parent, else the model).</summary>
+    public void Build(FigureLook look, string defaultState)
+    {
+        var proportions = HumanoidProportions.Default with
+        {
+            Height = look.Height, HipWidth = HumanoidProportions.Default.HipWidth * look.Breadth,
+            ClavicleLength = HumanoidProportions.Default.ClavicleLength * look.Breadth,
+        };
+        _skeleton = HumanoidSkeleton.Build(proportions);
+        _local = new Pose(_skeleton);
+        _world = new Pose(_skeleton);
+        var style = new HumanoidSkinStyle
+        {
+            Skin = look.Skin, Shirt = look.Top, Shorts = look.Bottom, Shoes = look.Shoes, Girth = look.Breadth, Sides = Sides, RingSpacing = RingSpacing,
+        };
+        _renderer ??= AddComponent<SkinnedMeshRenderer>();
+        _renderer.Mesh = HumanoidSkin.Build(_skeleton, proportions, style);
+        _renderer.Material = CharacterLook.Material;
+        var skeleton = _skeleton;
+        animator = new FigureAnimator(Transform.Parent?.GameObject.Name ?? GameObject.Name, defaultState, name => FigureClips.Find(name, skeleton));
+        _frame = _figuresBuilt++;
+        _startOffset = _frame * 0.37f % 1.5f;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (animator == null || _skeleton == null || _local == null || _world == null || _renderer == null) return;
+        animator.Update(Time.DeltaTime + _startOffset, _local);
+        _startOffset = 0f;
+        TurnHead(_local);
+        _skeleton.ComputeWorld(_local, _world);
+        var hop = animator.currentClip == null ? 0f : FigureClips.Hop(animator.currentClip.Name, animator.time);
+        // The body sits on a child of the figure, so a hop never moves the spot the figure was placed on.
+        Transform.LocalPosition = Transform.LocalPosition with { Y = hop };
+        // Skinned every other frame: at their size on screen the figures move smoothly enough at 30 poses a second.
+        _renderer.WorldPose = (_frame++ & 1) == 0 ? _world : null;
+    }
+
+    /// <summary>The head (and a little of the neck) turns toward the look target, within the neck's reach.</summary>
+    private void TurnHead(Pose local)
+    {
+        if (lookAt is not { } target || headWeight <= 0f || _world == null) return;
+        var head = Transform.TransformPoint(_world.Positions[(int)HumanoidBone.Head]);
+        var toward = Transform.InverseTransformDirection(target - head);
+        if (toward.LengthSquared() < 1e-6f) return;
+        var yaw = Math.Clamp(MathF.Atan2(toward.X, toward.Z), -MaxHeadYaw, MaxHeadYaw) * headWeight;
+        var pitch = Math.Clamp(-MathF.Atan2(toward.Y, new Vector2(toward.X, toward.Z).Length()), -MaxHeadPitch, MaxHeadPitch) * headWeight;
+        var neck = (int)HumanoidBone.Neck;
+        var headBone = (int)HumanoidBone.Head;
+        local.Rotations[neck] = Quaternion.CreateFromYawPitchRoll(yaw * 0.3f, pitch * 0.3f, 0f) * local.Rotations[neck];
+        local.Rotations[headBone] = Quaternion.CreateFromYawPitchRoll(yaw * 0.7f, pitch * 0.7f, 0f) * local.Rotations[headBone];
+    }
+}

@@ -1,0 +1,80 @@
+using Engine.Core;
+using Engine.Platform;
+
+namespace QV.Tests.Presentation;
+
+/// <summary>
+/// The match's cameras as the scene builds them, over a <see cref="FakeCameraWorld"/>, with the preferences in a
+/// folder of the test's and the log recorded; frames step at 1/60 s.
+/// </summary>
+public sealed class CameraFixture : IDisposable
+{
+    public const float Frame = 1f / 60f;
+
+    private readonly string prefsFolder = Path.Combine(Path.GetTempPath(), "camera-tests-" + Guid.NewGuid().ToString("N"));
+
+    public CameraFixture(VUVuvov2Odev.GameMode mode = VUVuvov2Odev.GameMode.SINGLE_3ON3, int? storedDirection = null)
+    {
+        EngineLoop.Reset();
+        Log.ConsoleEnabled = false;
+        Log.MessageLogged += OnLogged;
+        Directory.CreateDirectory(prefsFolder);
+        AppPaths.PersistentDataPath = prefsFolder;
+        PlayerPrefs.Unload();
+        if (storedDirection is { } stored) Bridge.SET_CAMERAVIEW_MODE = stored;
+        Bridge.vuVuvov2Odev.gameMode = mode;
+        RandomEx.Source = new UniformRandomSource(5);
+        scope = MatchScope.Open(new MatchScope("cameras", MatchMode.OfHandOff()));
+        scope.Provide<IMatchContext>(new StandaloneMatchContext());
+        manager = MatchCameraRig.Build(scope, world);
+        manager.Initialize();
+        Step();
+    }
+
+    public readonly FakeCameraWorld world = new();
+    public readonly MatchScope scope;
+    public readonly CameraManager manager;
+
+    public List<(LogLevel Level, string Message)> Lines { get; } = new();
+
+    public CameraMovement moves => manager.cameraMovement!;
+
+    public ArcadeCamera arcade => manager.arcadeCamera!;
+
+    public CameraDirectSwitch directions => manager.cameraDirectSwitch!;
+
+    public Engine.Rendering.Camera camera => manager.defaultCamera!;
+
+    public int Warnings(string text) => Lines.Count(l => l.Level >= LogLevel.Warning && l.Message.Contains(text, StringComparison.Ordinal));
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++) EngineLoop.Step(Frame);
+    }
+
+    /// <summary>The follow camera hears a match state, as the match root tells it.</summary>
+    public void Phase(GameBehaviour.ID phase)
+    {
+        world.phase = phase;
+        manager.OnGameStateChanged(new GameState { behaviour = phase });
+    }
+
+    public void Dispose()
+    {
+        EngineLoop.Reset();
+        Log.MessageLogged -= OnLogged;
+        Log.ConsoleEnabled = true;
+        MatchScope.Close(scope);
+        PlayerPrefs.Unload();
+        RandomEx.Source = new UniformRandomSource();
+        try
+        {
+            Directory.Delete(prefsFolder, true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private void OnLogged(LogLevel level, string message, string stack) => Lines.Add((level, message));
+}
