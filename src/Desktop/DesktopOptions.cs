@@ -6,9 +6,10 @@ namespace Desktop;
 public sealed class DesktopOptions
 {
     public const string Usage = """
-        usage: Desktop [--headless] [--frames N] [--screenshot FILE] [--mode MODE] [--stage N] [--home IDS] [--away IDS]
+        usage: Desktop [--headless] [--mute] [--frames N] [--screenshot FILE] [--mode MODE] [--stage N] [--home IDS] [--away IDS]
                        [--connect HOST:PORT] [--uid N] [--room NAME]
-          --headless         run without a window (same logic, nothing drawn)
+          --headless         run without a window (same logic, nothing drawn, nothing heard)
+          --mute             open no sound device (the window plays silent)
           --frames N         run N frames, then exit (0: until the window closes)
           --screenshot FILE  save the last frame as a PNG (needs --frames and the window: not with --headless)
           --mode MODE        the single-play match: SINGLE_1ON1, SINGLE_2ON2, SINGLE_3ON3 (default) or ROSTER
@@ -33,6 +34,9 @@ public sealed class DesktopOptions
     public string NetworkKey => Room + "-net";
 
     public bool Headless { get; private set; }
+
+    /// <summary>No sound device is opened.</summary>
+    public bool Mute { get; private set; }
     public int Frames { get; private set; }
     public string? Screenshot { get; private set; }
     public VUVuvov2Odev.GameMode Mode { get; private set; } = SinglePlayLineup.DefaultMode;
@@ -99,6 +103,9 @@ public sealed class DesktopOptions
         {
             case "--headless":
                 Headless = true;
+                return true;
+            case "--mute":
+                Mute = true;
                 return true;
             case "--frames":
                 if (TryValue(args, ref i, out var text) && int.TryParse(text, out var frames) && frames >= 0)

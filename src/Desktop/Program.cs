@@ -1,3 +1,4 @@
+using Engine.Audio;
 using Engine.Core;
 using Engine.Input;
 using Engine.Platform;
@@ -32,6 +33,9 @@ public static class Program
         using IRenderBackend backend = options.Headless ? new HeadlessBackend() : new RaylibBackend();
         backend.OpenWindow(new WindowSettings(Title, Width, Height));
         IInputSource input = options.Headless ? new ScriptedInputSource() : new RaylibInputSource();
+        // A headless run stays on the silent device, which only records what would have played.
+        if (!options.Headless && !options.Mute) AudioDevice.OpenSpeakers();
+        SoundVolumes.Apply();
 
         var runner = new FrameRunner(backend, input);
         // A player at a window sees the final score until closing it; a run without one has nobody to show it to.
@@ -45,6 +49,7 @@ public static class Program
         var realTime = !options.Headless || options.IsNetwork;
         var frames = runner.Run(options.Frames, options.Screenshot, realTime ? null : HeadlessFrameDelta, options.Headless && options.IsNetwork ? FramesPerSecond : 0);
         Log.Info($"[Desktop] ran {frames} frames");
+        AudioDevice.UseSilent();
         PlayerPrefs.Save();
         return 0;
     }

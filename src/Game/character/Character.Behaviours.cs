@@ -109,9 +109,20 @@ public partial class Character
 
     public void OnCancelation() => _currentBehaviour?.OnCancelation();
 
+    /// <summary>The skill level a clip's sound mark is looked up at: the action's own level.</summary>
+    private const int SoundMarkLevel = 1;
+
     public void OnAnimEnd(string animState) => (_currentBehaviour as IAnimationEventReceiver)?.OnAnimEnd(animState);
 
-    public void OnAnimSound(string evt) => (_currentBehaviour as IAnimationEventReceiver)?.OnAnimSound(evt);
+    /// <summary>A clip's sound mark: the action hears it, and the sound the skill table gives the mark plays on the character.</summary>
+    public void OnAnimSound(string evt)
+    {
+        var behaviour = _currentBehaviour;
+        (behaviour as IAnimationEventReceiver)?.OnAnimSound(evt);
+        if (behaviour == null || string.IsNullOrEmpty(evt)) return;
+        var name = SkillFxAndSoundTable.GetFxOrSound((int)behaviour.charBehavID, SoundMarkLevel, evt);
+        if (!string.IsNullOrEmpty(name)) Sound.Play(name, this);
+    }
 
     public void OnAnimEvent(string evt)
     {

@@ -52,6 +52,7 @@ public static class MatchScene
         var scope = MatchScope.Open(new MatchScope("MatchScope"));
         scope.Provide<IMatchHud>(new DebugTextHud());
         scope.ProvidePresentation(new PlainPresentation());
+        scope.Provide<IMatchSound>(SoundManager.Create());
         return scope;
     }
 
@@ -143,6 +144,7 @@ public static class MatchScene
         var camera = new GameObject("Main Camera");
         camera.Transform.Position = CameraPosition;
         camera.Transform.LookAt(CameraTarget);
+        camera.AddComponent<Engine.Audio.AudioListener>();
         var view = camera.AddComponent<Camera>();
         view.FieldOfView = 50f;
         view.BackgroundColor = Sky;

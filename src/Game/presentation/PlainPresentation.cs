@@ -3,10 +3,10 @@ using System.Collections;
 namespace QV;
 
 /// <summary>
-/// The presentation of this build, one object serving every concern: the scene's fixed camera, no sounds, effects,
-/// recording or reel, and cinematics that last their usual time without showing anything.
+/// The presentation of this build, one object serving every concern but the sounds: the scene's fixed camera, no
+/// effects, recording or reel, and cinematics that last their usual time without showing anything.
 /// </summary>
-public sealed class PlainPresentation : IMatchSound, IMatchCameras, IMatchEffects, IMatchCinema, IMatchReplay, IMatchHighlights
+public sealed class PlainPresentation : IMatchCameras, IMatchEffects, IMatchCinema, IMatchReplay, IMatchHighlights
 {
     public float openingSeconds = 3f;
     public float endCinemaSeconds = 2f;
@@ -19,13 +19,6 @@ public sealed class PlainPresentation : IMatchSound, IMatchCameras, IMatchEffect
     {
         yield break;
     }
-
-    public IEnumerator InitializeSounds()
-    {
-        yield break;
-    }
-
-    public void PlaySound(string name) { }
 
     public bool SetReplay()
     {
