@@ -30,7 +30,21 @@ public sealed class AudioSource : Component
     /// <summary>No quieter than at this distance.</summary>
     public float maxDistance = 40f;
 
-    public bool isPlaying => voice != 0 && AudioDevice.Current.IsPlaying(voice);
+    /// <summary>The main voice or any one-shot still sounds.</summary>
+    public bool isPlaying
+    {
+        get
+        {
+            var device = AudioDevice.Current;
+            if (voice != 0 && device.IsPlaying(voice)) return true;
+            foreach (var id in oneShots)
+            {
+                if (device.IsPlaying(id)) return true;
+            }
+
+            return false;
+        }
+    }
 
     /// <summary>Starts the clip on the main voice, cutting off what it played. Nothing when there is no clip.</summary>
     public void Play()
