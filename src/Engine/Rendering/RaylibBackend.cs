@@ -41,6 +41,8 @@ public sealed unsafe class RaylibBackend : IRenderBackend
     public int ScreenHeight => IsWindowOpen ? Raylib.GetScreenHeight() : 0;
     public int DrawCalls { get; private set; }
 
+    private CameraView view3D = CameraView.LookAt(Vector3.Zero, Vector3.UnitZ);
+
     public void OpenWindow(WindowSettings settings)
     {
         if (IsWindowOpen) return;
@@ -85,6 +87,7 @@ public sealed unsafe class RaylibBackend : IRenderBackend
 
     public void Begin3D(in CameraView camera)
     {
+        view3D = camera;
         var orthographic = camera.Projection == Projection.Orthographic;
         var rlCamera = new Camera3D(
             Handedness.ToGl(camera.Position),
@@ -139,6 +142,39 @@ public sealed unsafe class RaylibBackend : IRenderBackend
         Raylib.DrawPlane(Vector3.Zero, Vector2.One, color.ToRaylib());
         Pop();
     }
+
+    public void DrawBillboards(ReadOnlySpan<Billboard> billboards, bool additive)
+    {
+        if (billboards.IsEmpty) return;
+        DrawCalls++;
+        var forward = Vector3.Normalize(view3D.Target - view3D.Position);
+        // The 3D pass mirrors x, so the camera's right in world space points the other way from the cross product.
+        var right = Vector3.Normalize(Vector3.Cross(view3D.Up, forward));
+        var up = Vector3.Normalize(Vector3.Cross(forward, right));
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginBlendMode(additive ? BlendMode.Additive : BlendMode.Alpha);
+        Rlgl.DisableDepthMask();
+        Rlgl.Begin(DrawMode.Quads);
+        foreach (var b in billboards)
+        {
+            var half = b.Size * 0.5f;
+            var r = right * half;
+            var u = up * half;
+            var c = b.Color.ToRaylib();
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            Vertex(b.Position - r - u);
+            Vertex(b.Position + r - u);
+            Vertex(b.Position + r + u);
+            Vertex(b.Position - r + u);
+        }
+
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Raylib.EndBlendMode();
+    }
+
+    private static void Vertex(Vector3 at) => Rlgl.Vertex3f(at.X, at.Y, at.Z);
 
     public void DrawLine3D(Vector3 from, Vector3 to, Color color)
     {

@@ -124,6 +124,13 @@ public partial class Character
         if (!string.IsNullOrEmpty(name)) Sound.Play(name, this);
     }
 
+    /// <summary>A clip's mark the presentation shows: the ball leaving the hand starts its trail, an effect mark its effect.</summary>
+    private void PresentAnimEvent(CharacterBehaviour.ID behaviour, string evt)
+    {
+        if (evt == InGameBallTrail.BallOutEvent) Ball.Existing?.GetComponent<InGameBallTrail>()?.OnCharacterAnimEvent(this, evt);
+        else if (evt.StartsWith("fx_", StringComparison.Ordinal) && evt is not ("fx_ghost_on" or "fx_ghost_off")) GetComponent<CharacterEffect>()?.OnAnimEffect(behaviour, evt);
+    }
+
     public void OnAnimEvent(string evt)
     {
         if (_currentBehaviour == null) return;
@@ -131,6 +138,7 @@ public partial class Character
         var behaviour = _currentBehaviour;
         if (behaviour == null) return;
         if (_activeBuffs != null && match.singlePlay) _activeBuffs.OnCharacterAnimEvent(evt);
+        PresentAnimEvent(behaviour.charBehavID, evt);
         if (evt is "ghost_on" or "fx_ghost_on") EnableMotionGhost(behaviour.charBehavID, GhostTrailTrigger.OnAnimEvent);
         else if (evt is "ghost_off" or "fx_ghost_off") DisableMotionGhost();
     }

@@ -53,6 +53,7 @@ public static class MatchScene
         scope.Provide<IMatchHud>(new DebugTextHud());
         scope.ProvidePresentation(new PlainPresentation());
         scope.Provide<IMatchSound>(SoundManager.Create());
+        scope.Provide<IMatchEffects>(new MatchEffects());
         return scope;
     }
 

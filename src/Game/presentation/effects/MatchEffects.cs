@@ -1,0 +1,43 @@
+using System.Collections;
+using Engine.Core;
+
+namespace QV;
+
+/// <summary>
+/// The match's visual effects: the effect-template cache, the ball's effect controller and trail, and every
+/// character's effect player, set up as the match loads.
+/// </summary>
+public sealed class MatchEffects : IMatchEffects
+{
+    public GameEffect? effect;
+
+    public IEnumerator ShaderPreload()
+    {
+        yield break;
+    }
+
+    /// <summary>The template cache of this match.</summary>
+    public IEnumerator InitializeEffects()
+    {
+        effect = new GameEffect(GameManager.Existing?.Transform);
+        GameEffect.Current = effect;
+        yield break;
+    }
+
+    /// <summary>After the characters exist: the ball's controller and trail, the players, then the common effects.</summary>
+    public IEnumerator LoadFx()
+    {
+        if (effect == null) yield return InitializeEffects();
+        if (Ball.Existing is { } ball)
+        {
+            (ball.GetComponent<BallEffectController>() ?? ball.AddComponent<BallEffectController>()).Initialize();
+            if (ball.GetComponent<InGameBallTrail>() == null) ball.AddComponent<InGameBallTrail>();
+        }
+
+        foreach (var character in Character.GetAll()) character.GetComponent<CharacterEffect>()?.Initialize();
+        yield return effect!.LoadCommonFx();
+    }
+
+    /// <summary>After-images of fast moves are not drawn in this build.</summary>
+    public bool HasGhostTrailRule(CharacterBehaviour.ID id) => false;
+}
