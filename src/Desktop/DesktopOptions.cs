@@ -10,6 +10,7 @@ public sealed class DesktopOptions
                        [--connect HOST:PORT] [--uid N] [--room NAME]
           --headless         run without a window (same logic, nothing drawn, nothing heard)
           --mute             open no sound device (the window plays silent)
+          --show-effect NAME keep an effect showing in the match (fx_dunk_burst, fx_fever_aura, ...; trail: the ball's trail)
           --frames N         run N frames, then exit (0: until the window closes)
           --screenshot FILE  save the last frame as a PNG (needs --frames and the window: not with --headless)
           --mode MODE        the single-play match: SINGLE_1ON1, SINGLE_2ON2, SINGLE_3ON3 (default) or ROSTER
@@ -34,6 +35,9 @@ public sealed class DesktopOptions
     public string NetworkKey => Room + "-net";
 
     public bool Headless { get; private set; }
+
+    /// <summary>An effect kept showing in the match; empty for none.</summary>
+    public string ShowEffect { get; private set; } = "";
 
     /// <summary>No sound device is opened.</summary>
     public bool Mute { get; private set; }
@@ -107,6 +111,15 @@ public sealed class DesktopOptions
             case "--mute":
                 Mute = true;
                 return true;
+            case "--show-effect":
+                if (TryValue(args, ref i, out var effect) && effect.Length > 0)
+                {
+                    ShowEffect = effect;
+                    return true;
+                }
+
+                error = "--show-effect needs an effect name";
+                return false;
             case "--frames":
                 if (TryValue(args, ref i, out var text) && int.TryParse(text, out var frames) && frames >= 0)
                 {

@@ -36,6 +36,7 @@ public static class Program
         // A headless run stays on the silent device, which only records what would have played.
         if (!options.Headless && !options.Mute) AudioDevice.OpenSpeakers();
         SoundVolumes.Apply();
+        EffectShowcase.effectName = options.ShowEffect;
 
         var runner = new FrameRunner(backend, input);
         // A player at a window sees the final score until closing it; a run without one has nobody to show it to.
@@ -47,8 +48,9 @@ public static class Program
 
         // Headless single play runs on a fixed delta as fast as it can; a network match must keep the server's time.
         var realTime = !options.Headless || options.IsNetwork;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         var frames = runner.Run(options.Frames, options.Screenshot, realTime ? null : HeadlessFrameDelta, options.Headless && options.IsNetwork ? FramesPerSecond : 0);
-        Log.Info($"[Desktop] ran {frames} frames");
+        Log.Info($"[Desktop] ran {frames} frames in {clock.Elapsed.TotalSeconds:F1} s ({frames / Math.Max(0.001, clock.Elapsed.TotalSeconds):F1} a second)");
         AudioDevice.UseSilent();
         PlayerPrefs.Save();
         return 0;

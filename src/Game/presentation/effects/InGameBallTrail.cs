@@ -110,8 +110,35 @@ public sealed class InGameBallTrail : Component
     /// <summary>While shown, a ball state of another kind than the row's stops it (NONE never does).</summary>
     public void OnBallStateChanged(BallState state)
     {
-        if (row == null || !isShowing) return;
+        if (!isShowing)
+        {
+            StartOnRelease(state);
+            return;
+        }
+
+        if (row == null) return;
         if (row.PlayBallState != (int)BallBehaviour.ID.NONE && (int)state.behaviour != row.PlayBallState) StopTrail();
+    }
+
+    /// <summary>
+    /// The ball leaving a hand in the kind a row waits for starts that row's trail, even when no clip mark said so:
+    /// the action's own row, else the first row that waits for this kind.
+    /// </summary>
+    private void StartOnRelease(BallState state)
+    {
+        if (state.behaviour is not (BallBehaviour.ID.SHOOT or BallBehaviour.ID.PASS)) return;
+        if (rowsByBehaviour.TryGetValue(state.charBehaviour, out var own))
+        {
+            if (!own.StartOnStateStart && own.TriggerBallState == (int)state.behaviour) StartTrail(own);
+            return;
+        }
+
+        foreach (var candidate in TrailEffectDataTable.GetRowList())
+        {
+            if (candidate.StartOnStateStart || candidate.TriggerBallState != (int)state.behaviour) continue;
+            StartTrail(candidate);
+            return;
+        }
     }
 
     public void OnBallEvent(string evt)

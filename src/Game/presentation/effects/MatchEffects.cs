@@ -32,6 +32,7 @@ public sealed class MatchEffects : IMatchEffects
         {
             (ball.GetComponent<BallEffectController>() ?? ball.AddComponent<BallEffectController>()).Initialize();
             if (ball.GetComponent<InGameBallTrail>() == null) ball.AddComponent<InGameBallTrail>();
+            if (EffectShowcase.effectName.Length > 0 && ball.GetComponent<EffectShowcase>() == null) ball.AddComponent<EffectShowcase>();
         }
 
         foreach (var character in Character.GetAll()) character.GetComponent<CharacterEffect>()?.Initialize();
