@@ -1,21 +1,34 @@
 #!/usr/bin/env bash
-# Load test of the game server on 127.0.0.1: MATCHES matches of CLIENTS bot clients for SECONDS seconds.
+# Load test of the game server on 127.0.0.1: MATCHES matches of CLIENTS bot clients for SECONDS seconds. The bots
+# run real character states at the real rate, ask for the ball and ping. The server is pinned to one core
+# (SERVER_CPU, default the last one) and the bots to the others, so the CPU share is of one core.
 # Prints the bots' verdict and the server's CPU time and peak memory; exits non-zero when any bot never played or
-# lost its connection. Usage: scripts/loadtest.sh [20x6x60] [port]
+# lost its connection. The run stops by itself: the bots end after SECONDS, and are killed after SECONDS + 120.
+# One bot process drives at most BOT_MATCHES matches (default 25), so the bots never become the bottleneck.
+# Usage: scripts/loadtest.sh [20x6x60] [port]
 set -euo pipefail
 cd "$(dirname "$0")/.."
 load="${1:-20x6x60}"
 port="${2:-7790}"
 IFS=x read -r matches clients seconds <<<"$load"
 peers=$((matches * clients + 64))
+# SERVER_BIN runs another build of the server (a published ReadyToRun one, say) against the same bots.
 dotnet build src/GameServer -c Release -v q -nologo >/dev/null
 bin=src/GameServer/bin/Release/net10.0/GameServer
+server_bin="${SERVER_BIN:-$bin}"
 # Each run logs to its own file, so two runs never overwrite each other's server log.
 log=$(mktemp "${TMPDIR:-/tmp}/gameserver-load.XXXXXX.log")
 echo "[loadtest] server log: $log"
 max_peers=1024
 if ((peers > max_peers)); then max_peers=$peers; fi
-"$bin" --port "$port" --players "$clients" --duration 100000 --max-peers "$max_peers" >"$log" 2>&1 &
+cpus=$(nproc)
+server_cpu="${SERVER_CPU:-$((cpus - 1))}"
+bot_cpus="0-$((cpus - 1))"
+if ((cpus > 1)); then
+  if ((server_cpu == 0)); then bot_cpus="1-$((cpus - 1))"; else bot_cpus="0-$((server_cpu - 1))"; fi
+fi
+echo "[loadtest] server on CPU $server_cpu, bots on CPUs $bot_cpus"
+taskset -c "$server_cpu" "$server_bin" --port "$port" --players "$clients" --duration 100000 --max-peers "$max_peers" >"$log" 2>&1 &
 server=$!
 trap 'kill "$server" 2>/dev/null || true' EXIT
 sleep 1
@@ -26,7 +39,16 @@ fi
 start_ticks=$(awk '{print $14+$15}' "/proc/$server/stat")
 start=$(date +%s.%N)
 status=0
-"$bin" --port "$port" --load "$load" || status=$?
+per_proc="${BOT_MATCHES:-25}"
+bots=()
+for ((first = 0; first < matches; first += per_proc)); do
+  n=$((matches - first < per_proc ? matches - first : per_proc))
+  timeout $((seconds + 120)) taskset -c "$bot_cpus" "$bin" --port "$port" --load "${n}x${clients}x${seconds}" --load-first "$first" &
+  bots+=($!)
+done
+for pid in "${bots[@]}"; do
+  wait "$pid" || status=$?
+done
 end=$(date +%s.%N)
 end_ticks=$(awk '{print $14+$15}' "/proc/$server/stat")
 hz=$(getconf CLK_TCK)

@@ -9,6 +9,7 @@ public class CharacterStateBenchmark
 {
     private CharacterState state = null!;
     private byte[] frame = null!;
+    private readonly FrameBuffer buffer = new();
 
     [GlobalSetup]
     public void Setup()
@@ -43,8 +44,24 @@ public class CharacterStateBenchmark
         return ProtocolCodec.Decode<CharacterState>(bytes, 0, bytes.Length);
     }
 
+    /// <summary>What a sender does every state: the frame into its pooled buffer.</summary>
+    [Benchmark]
+    public int EncodeFrame()
+    {
+        buffer.Encode(PacketID.CHARACTERSTATE, 30001, state, true);
+        return buffer.Length;
+    }
+
     [Benchmark]
     public Packet? EncodeDecodeFrame()
+    {
+        buffer.Encode(PacketID.CHARACTERSTATE, 30001, state, true);
+        return Packet.Decode(buffer.Bytes, 0, buffer.Length, true);
+    }
+
+    /// <summary>The old way, a new array per frame, for comparison.</summary>
+    [Benchmark]
+    public Packet? EncodeToArrayDecodeFrame()
     {
         var bytes = Packet.Encode(PacketID.CHARACTERSTATE, 30001, state, true);
         return Packet.Decode(bytes, 0, bytes.Length, true);

@@ -6,7 +6,7 @@ namespace Game.Generators
 {
     /// <summary>
     /// Writes the C# of one schema message: storage, notifying properties, the unknown-field store, the proto2
-    /// encoder and decoder over Google.Protobuf's coded streams, and the Copy family.
+    /// encoder and decoder over Google.Protobuf's span-based write and parse contexts, and the Copy family.
     /// </summary>
     internal sealed class MessageEmitter
     {
@@ -163,7 +163,6 @@ namespace Game.Generators
 
         private string SizeOf(ProtoField f, string v)
         {
-            if (IsMessage(f)) return "global::Google.Protobuf.CodedOutputStream.ComputeMessageSize(" + v + ")";
             if (IsEnum(f)) return "global::Google.Protobuf.CodedOutputStream.ComputeEnumSize((int)" + v + ")";
             switch (f.Type)
             {
@@ -175,9 +174,9 @@ namespace Game.Generators
             }
         }
 
-        private string WriteCall(ProtoField f, string v)
+        private string WriteCall(ProtoField f, string v, string nested)
         {
-            if (IsMessage(f)) return "output.WriteMessage(" + v + ")";
+            if (IsMessage(f)) return "output.WriteLength(" + v + "." + CachedSize + "); " + v + "." + nested + "(ref output)";
             if (IsEnum(f)) return "output.WriteEnum((int)" + v + ")";
             switch (f.Type)
             {
@@ -202,42 +201,176 @@ namespace Game.Generators
             }
         }
 
+        /// <summary>The body size kept by the last CalculateSize, which the encoder writes as a nested message's length.</summary>
+        private const string CachedSize = "_cachedSize";
+
         private static IEnumerable<ProtoField> ByTag(ProtoMessage m) => m.Fields.OrderBy(f => f.Tag);
+
+        /// <summary>The field's key as the varint bytes it is on the wire, for WriteRawTag.</summary>
+        private string RawTag(ProtoField f)
+        {
+            var key = (uint)((f.Tag << 3) | WireTypeNumber(f));
+            var bytes = new List<string>();
+            do
+            {
+                var b = key & 0x7F;
+                key >>= 7;
+                if (key != 0) b |= 0x80;
+                bytes.Add(b.ToString());
+            } while (key != 0);
+            return "output.WriteRawTag(" + string.Join(", ", bytes) + ")";
+        }
+
+        private static int RawTagSize(ProtoField f)
+        {
+            var key = (uint)(f.Tag << 3);
+            var n = 1;
+            while ((key >>= 7) != 0) n++;
+            return n;
+        }
 
         private void EmitSize(StringBuilder sb, ProtoMessage m)
         {
+            sb.Append("    internal int ").Append(CachedSize).Append(";\n\n");
+            sb.Append("    /// <summary>The body's size; nested messages keep theirs for the encode that follows.</summary>\n");
             sb.Append("    public int CalculateSize()\n    {\n        int size = 0;\n");
             foreach (var f in ByTag(m))
             {
-                var tagSize = "global::Google.Protobuf.CodedOutputStream.ComputeTagSize(" + f.Tag + ")";
-                if (f.IsRepeated)
-                    sb.Append("        foreach (var element in ").Append(Store(f)).Append(") size += ").Append(tagSize).Append(" + ")
-                      .Append(SizeOf(f, "element")).Append(";\n");
+                var tagSize = RawTagSize(f).ToString();
+                var v = f.IsRepeated ? "element" : Store(f) + (IsMessage(f) || f.Type == "string" ? "!" : "");
+                string add;
+                if (IsMessage(f))
+                    add = "{ var n = " + v + ".CalculateSize(); size += " + tagSize + " + global::Google.Protobuf.CodedOutputStream.ComputeLengthSize(n) + n; }";
                 else
-                    sb.Append("        if (").Append(WriteCondition(f)).Append(") size += ").Append(tagSize).Append(" + ")
-                      .Append(SizeOf(f, Store(f) + (IsMessage(f) || f.Type == "string" ? "!" : ""))).Append(";\n");
+                    add = "size += " + tagSize + " + " + SizeOf(f, v) + ";";
+                if (f.IsRepeated)
+                    sb.Append("        foreach (var element in ").Append(Store(f)).Append(") ").Append(add).Append("\n");
+                else
+                    sb.Append("        if (").Append(WriteCondition(f)).Append(") ").Append(add).Append("\n");
             }
-            sb.Append("        if (extensionObject != null) size += extensionObject.CalculateSize();\n        return size;\n    }\n\n");
+            sb.Append("        if (extensionObject != null) size += extensionObject.CalculateSize();\n")
+              .Append("        ").Append(CachedSize).Append(" = size;\n        return size;\n    }\n\n");
         }
 
         private void EmitWrite(StringBuilder sb, ProtoMessage m)
         {
-            sb.Append("    public void WriteTo(global::Google.Protobuf.CodedOutputStream output)\n    {\n");
+            sb.Append("    /// <summary>Encodes through a coded stream; the sizes of the nested messages are worked out first.</summary>\n");
+            sb.Append("    public void WriteTo(global::Google.Protobuf.CodedOutputStream output)\n    {\n")
+              .Append("        CalculateSize();\n        output.WriteRawMessage(this);\n    }\n\n");
+            sb.Append("    /// <summary>Writes the body for the library's encoders; the caller has run CalculateSize since the last change.</summary>\n");
+            EmitWriteBody(sb, m, "InternalWriteTo(ref global::Google.Protobuf.WriteContext output)", "InternalWriteTo");
+            sb.Append("    /// <summary>Writes the body into the span CalculateSize has just measured; the frame encoder's way.</summary>\n");
+            EmitWriteBody(sb, m, "WriteBody(ref " + Runtime + "ProtoWriter output)", "WriteBody");
+        }
+
+        private void EmitWriteBody(StringBuilder sb, ProtoMessage m, string signature, string nested)
+        {
+            sb.Append("    public void ").Append(signature).Append("\n    {\n");
+            if (nested == "WriteBody" && IsFixedLayout(m))
+            {
+                EmitFixedWrite(sb, m);
+                sb.Append("    }\n\n");
+                return;
+            }
+
             foreach (var f in ByTag(m))
             {
-                var tag = "output.WriteTag(" + f.Tag + ", global::Google.Protobuf.WireFormat.WireType." + WireType(f) + "); ";
+                var tag = RawTag(f) + "; ";
                 if (f.IsRepeated)
-                    sb.Append("        foreach (var element in ").Append(Store(f)).Append(") { ").Append(tag).Append(WriteCall(f, "element")).Append("; }\n");
+                    sb.Append("        foreach (var element in ").Append(Store(f)).Append(") { ").Append(tag).Append(WriteCall(f, "element", nested)).Append("; }\n");
                 else
                     sb.Append("        if (").Append(WriteCondition(f)).Append(") { ").Append(tag)
-                      .Append(WriteCall(f, Store(f) + (IsMessage(f) || f.Type == "string" ? "!" : ""))).Append("; }\n");
+                      .Append(WriteCall(f, Store(f) + (IsMessage(f) || f.Type == "string" ? "!" : ""), nested)).Append("; }\n");
             }
-            sb.Append("        extensionObject?.WriteTo(output);\n    }\n\n");
+            sb.Append("        extensionObject?.WriteTo(ref output);\n    }\n\n");
+        }
+
+        private string QuickReadCall(ProtoField f)
+        {
+            if (IsEnum(f)) return "(" + ClrType(f) + ")input.ReadInt32()";
+            switch (f.Type)
+            {
+                case "uint32": return "input.ReadUInt32()";
+                case "int32": return "input.ReadInt32()";
+                case "float": return "input.ReadFloat()";
+                case "bool": return "input.ReadBool()";
+                default: return "input.ReadString()";
+            }
+        }
+
+        /// <summary>
+        /// A message of required floats under one-byte keys (the vector): its body is always the same bytes in tag
+        /// order, so it is written and, when it comes in that order, read in one step.
+        /// </summary>
+        private static bool IsFixedLayout(ProtoMessage m) =>
+            m.Fields.Count > 0 && m.Fields.All(f => f.IsRequired && f.Type == "float" && f.Tag < 16);
+
+        private static int FixedLayoutSize(ProtoMessage m) => m.Fields.Count * 5;
+
+        private void EmitFixedWrite(StringBuilder sb, ProtoMessage m)
+        {
+            sb.Append("        var fixedLayout = output.Reserve(").Append(FixedLayoutSize(m)).Append(");\n");
+            var at = 0;
+            foreach (var f in ByTag(m))
+            {
+                sb.Append("        fixedLayout[").Append(at).Append("] = ").Append((f.Tag << 3) | 5).Append(";\n")
+                  .Append("        global::System.Buffers.Binary.BinaryPrimitives.WriteSingleLittleEndian(fixedLayout.Slice(").Append(at + 1)
+                  .Append(", 4), ").Append(Store(f)).Append(");\n");
+                at += 5;
+            }
+            sb.Append("        extensionObject?.WriteTo(ref output);\n");
+        }
+
+        private void EmitFixedRead(StringBuilder sb, ProtoMessage m)
+        {
+            var fields = ByTag(m).ToList();
+            sb.Append("        var rest = input.Rest;\n        if (rest.Length == ").Append(FixedLayoutSize(m));
+            for (var i = 0; i < fields.Count; i++) sb.Append(" && rest[").Append(i * 5).Append("] == ").Append((fields[i].Tag << 3) | 5);
+            sb.Append(")\n        {\n");
+            for (var i = 0; i < fields.Count; i++)
+                sb.Append("            ").Append(Store(fields[i])).Append(" = global::System.Buffers.Binary.BinaryPrimitives.ReadSingleLittleEndian(rest.Slice(")
+                  .Append(i * 5 + 1).Append(", 4));\n");
+            sb.Append("            input.SkipRest();\n            return true;\n        }\n\n");
+        }
+
+        /// <summary>The quick decode: the schema's fields only; anything else fails it and the full parser decodes the body.</summary>
+        private void EmitQuickRead(StringBuilder sb, ProtoMessage m)
+        {
+            sb.Append("    /// <summary>Reads the body when it holds only what the schema names; false leaves a message to throw away.</summary>\n");
+            sb.Append("    public bool TryReadBody(ref ").Append(Runtime).Append("ProtoReader input)\n    {\n");
+            if (IsFixedLayout(m)) EmitFixedRead(sb, m);
+            sb.Append("        uint tag;\n")
+              .Append("        while ((tag = input.ReadTag()) != 0)\n        {\n            switch (tag)\n            {\n");
+            foreach (var f in ByTag(m))
+            {
+                var key = (f.Tag << 3) | WireTypeNumber(f);
+                sb.Append("                case ").Append(key).Append(":\n");
+                if (IsMessage(f))
+                {
+                    sb.Append("                {\n                    var nested = input.ReadNested();\n");
+                    if (f.IsRepeated)
+                        sb.Append("                    var element = new ").Append(ClrType(f)).Append("();\n")
+                          .Append("                    if (!element.TryReadBody(ref nested)) return false;\n")
+                          .Append("                    ").Append(Store(f)).Append(".Add(element);\n");
+                    else
+                        sb.Append("                    ").Append(Store(f)).Append(" ??= new ").Append(ClrType(f)).Append("();\n")
+                          .Append("                    if (!").Append(Store(f)).Append(".TryReadBody(ref nested)) return false;\n");
+                    sb.Append("                    break;\n                }\n");
+                }
+                else if (f.IsRepeated)
+                    sb.Append("                    ").Append(Store(f)).Append(".Add(").Append(QuickReadCall(f)).Append(");\n                    break;\n");
+                else
+                    sb.Append("                    ").Append(Store(f)).Append(" = ").Append(QuickReadCall(f)).Append(";\n                    break;\n");
+            }
+            sb.Append("                default:\n                    return false;\n            }\n        }\n\n")
+              .Append("        return !input.Failed;\n    }\n\n");
         }
 
         private void EmitRead(StringBuilder sb, ProtoMessage m)
         {
-            sb.Append("    public void MergeFrom(global::Google.Protobuf.CodedInputStream input)\n    {\n        uint tag;\n")
+            EmitQuickRead(sb, m);
+            sb.Append("    public void MergeFrom(global::Google.Protobuf.CodedInputStream input) => input.ReadRawMessage(this);\n\n");
+            sb.Append("    public void InternalMergeFrom(ref global::Google.Protobuf.ParseContext input)\n    {\n        uint tag;\n")
               .Append("        while ((tag = input.ReadTag()) != 0)\n        {\n            switch (tag)\n            {\n");
             foreach (var f in ByTag(m))
             {
@@ -255,7 +388,7 @@ namespace Game.Generators
                 else
                     sb.Append("                    ").Append(Store(f)).Append(" = ").Append(ReadCall(f)).Append(";\n                    break;\n");
             }
-            sb.Append("                default:\n                    ").Append(Runtime).Append("ExtensionObject.MergeFieldFrom(ref extensionObject, input, tag);\n")
+            sb.Append("                default:\n                    ").Append(Runtime).Append("ExtensionObject.MergeFieldFrom(ref extensionObject, ref input, tag);\n")
               .Append("                    break;\n            }\n        }\n    }\n\n");
         }
 

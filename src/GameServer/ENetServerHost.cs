@@ -61,10 +61,20 @@ public sealed class ENetServerHost : IDisposable
     private ENetServerHost(IntPtr host, int maxFrameBytes)
     {
         this.host = host;
-        receiveBuffer = new byte[maxFrameBytes];
+        // Pinned, so a frame relayed as received goes to the library from where it lies.
+        receiveBuffer = GC.AllocateArray<byte>(Math.Max(maxFrameBytes, 1), pinned: true);
     }
 
-    /// <summary>Services the host once, waiting at most timeout milliseconds, then drains every queued event.</summary>
+    /// <summary>
+    /// Events handled by one <see cref="Service"/> at most, so the rooms still tick while a thousand players send.
+    /// </summary>
+    public const int MaxEventsPerService = 4096;
+
+    /// <summary>
+    /// Services the host, waiting at most timeout milliseconds for the first event, then drains every queued event
+    /// and reads the socket again while it has more: one read takes a few hundred datagrams, and under the load of
+    /// many rooms the socket would otherwise fill and drop them between two turns of the server.
+    /// </summary>
     public int Service(uint timeout, EventHandler handler)
     {
         if (host == IntPtr.Zero) return 0;
@@ -75,12 +85,17 @@ public sealed class ENetServerHost : IDisposable
             count++;
             Dispatch(ENetEvent.Read(evPtr), handler);
             result = ENetWrapper.enet_host_check_events(host, evPtr);
+            if (result == 0 && count < MaxEventsPerService) result = ENetWrapper.enet_host_service(host, evPtr, 0);
         }
 
         return count;
     }
 
-    public bool Send(IntPtr peer, byte[] data, int length) => ENetPackets.SendReliable(peer, 0, data, length);
+    public bool Send(IntPtr peer, byte[] data, int length) => ReferenceEquals(data, receiveBuffer)
+        ? ENetPackets.SendReliable(peer, 0, Marshal.UnsafeAddrOfPinnedArrayElement(receiveBuffer, 0), length)
+        : ENetPackets.SendReliable(peer, 0, data, length);
+
+    public bool Send(IntPtr peer, FrameBuffer frame) => ENetPackets.SendReliable(peer, 0, frame);
 
     public void Flush()
     {

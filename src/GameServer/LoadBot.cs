@@ -2,7 +2,7 @@ using QV;
 
 namespace GameServer;
 
-/// <summary>One bot player of the load mode: logs in, loads, then moves and pings until told to stop.</summary>
+/// <summary>One bot player of the load mode: logs in, loads, then runs, asks for the ball and pings until told to stop.</summary>
 public sealed class LoadBot(uint uid, string roomKey)
 {
     public readonly uint uid = uid;
@@ -17,6 +17,13 @@ public sealed class LoadBot(uint uid, string roomKey)
     public long received;
     public uint turn;
     public long statesSent;
+    public long statesReceived;
+    public long ballRequestsSent;
+
+    /// <summary>The match clock of the last game state, and the bots' clock when it came: requests are stamped with it.</summary>
+    public float matchTime;
+    public double matchTimeAt;
+    public double nextBallRequest;
 
     public const int AwaitingHandShake = 0;
     public const int AwaitingRawReply = 1;

@@ -17,7 +17,14 @@ public static class LoadClients
     private const float RunRadius = 4f;
     private const float RunSpeed = 4.5f;
     private const float PingInterval = 1f;
+
+    /// <summary>A player asks for a loose ball now and then; each bot does every few seconds, the bots of a room spread over it.</summary>
+    private const float BallRequestInterval = 3f;
     private const int FrameHeader = 4;
+
+    /// <summary>One thread sends every bot's frames, so one buffer serves them all.</summary>
+    private static readonly FrameBuffer sendBuffer = new();
+    private static byte[] receiveBuffer = new byte[Packet.DefaultMaxFrameBytes];
 
     public static int Run(ServerSettings settings)
     {
@@ -30,11 +37,11 @@ public static class LoadClients
 
         var bots = new List<LoadBot>();
         var byPeer = new Dictionary<IntPtr, LoadBot>();
-        for (var m = 0; m < settings.loadMatches; m++)
+        for (var m = settings.loadFirstMatch; m < settings.loadFirstMatch + settings.loadMatches; m++)
         {
             for (var c = 0; c < settings.loadClientsPerMatch; c++)
             {
-                var bot = new LoadBot((uint)(1000 + m * 100 + c), $"load{m}");
+                var bot = new LoadBot((uint)(1000 + m * 100 + c), $"load{m}") { nextBallRequest = c * BallRequestInterval / settings.loadClientsPerMatch };
                 bot.peer = Connect(host, settings.host, settings.port);
                 if (bot.peer == IntPtr.Zero) return 1;
                 bots.Add(bot);
@@ -53,7 +60,7 @@ public static class LoadClients
             while (result > 0)
             {
                 var e = ENetEvent.Read(ev);
-                if (byPeer.TryGetValue(e.peer, out var bot)) OnEvent(bot, e, settings.handShake);
+                if (byPeer.TryGetValue(e.peer, out var bot)) OnEvent(bot, e, settings.handShake, clock.Elapsed.TotalSeconds);
                 if (e.type == ENetEventType.ENET_EVENT_TYPE_RECEIVE) ENetWrapper.enet_packet_destroy(e.packet);
                 result = ENetWrapper.enet_host_check_events(host, ev);
             }
@@ -71,6 +78,15 @@ public static class LoadClients
                 foreach (var bot in bots) if (bot.playing && !bot.lost) Send(bot, Message.Channel.CHARACTER_CLIENT(bot.charID), RunningState(bot, (float)now));
             }
 
+            foreach (var bot in bots)
+            {
+                if (!bot.playing || bot.lost || now < bot.nextBallRequest) continue;
+                bot.nextBallRequest = now + BallRequestInterval;
+                bot.ballRequestsSent++;
+                var matchTime = bot.matchTime + (float)(now - bot.matchTimeAt);
+                Send(bot, Message.Channel.BALL_SERVER, new OwnBallReq { charID = bot.charID, time = matchTime, charBehaviour = CharacterBehaviour.ID.Pickup });
+            }
+
             if (now - lastPing >= PingInterval)
             {
                 lastPing = now;
@@ -83,7 +99,9 @@ public static class LoadClients
         var lost = bots.Count(b => b.lost);
         var neverPlayed = bots.Count(b => !b.playing);
         var received = bots.Sum(b => b.received);
-        Console.WriteLine($"[LoadClients] bots {count}, lost {lost}, never played {neverPlayed}, frames received {received}, states sent {bots.Sum(b => b.statesSent)}");
+        Console.WriteLine($"[LoadClients] bots {count}, lost {lost}, never played {neverPlayed}, frames received {received}, " +
+                          $"states sent {bots.Sum(b => b.statesSent)}, states relayed to bots {bots.Sum(b => b.statesReceived)}, " +
+                          $"ball requests {bots.Sum(b => b.ballRequestsSent)}, bots that got no state {bots.Count(b => b.statesReceived == 0)}");
         if (lost > 0 || neverPlayed > 0)
             Console.WriteLine($"[LoadClients] FAILED: {neverPlayed} of {count} clients never played and {lost} were lost");
         foreach (var bot in bots) ENetWrapper.enet_peer_disconnect_now(bot.peer, 0);
@@ -128,7 +146,7 @@ public static class LoadClients
         }
     }
 
-    private static void OnEvent(LoadBot bot, ENetEvent e, string handShake)
+    private static void OnEvent(LoadBot bot, ENetEvent e, string handShake, double now)
     {
         if (e.type == ENetEventType.ENET_EVENT_TYPE_DISCONNECT)
         {
@@ -140,11 +158,12 @@ public static class LoadClients
         if (e.type != ENetEventType.ENET_EVENT_TYPE_RECEIVE) return;
         bot.received++;
         var length = (int)ENetPacket.DataLength(e.packet);
-        var data = new byte[length];
+        if (length > receiveBuffer.Length) receiveBuffer = new byte[length];
+        var data = receiveBuffer;
         Marshal.Copy(ENetPacket.Data(e.packet), data, 0, length);
         switch (bot.step)
         {
-            case LoadBot.AwaitingHandShake when Encoding.ASCII.GetString(data) == handShake:
+            case LoadBot.AwaitingHandShake when Encoding.ASCII.GetString(data, 0, length) == handShake:
                 bot.step = LoadBot.AwaitingRawReply;
                 SendRaw(bot, $"login {bot.uid} {bot.roomKey} key{bot.roomKey}");
                 return;
@@ -154,12 +173,30 @@ public static class LoadClients
                 return;
         }
 
+        if (length < FrameHeader) return;
+        // A bot reads only what moves it on; the other players' states are counted, not decoded, as a player's
+        // device would spend its time on them and not the bots' host.
+        var id = (PacketID)Packet.LittleEndianBytesToUshort(data, 0);
+        if (id == PacketID.CHARACTERSTATE)
+        {
+            bot.statesReceived++;
+            return;
+        }
+
+        if (id is not (PacketID.LOGINRES or PacketID.CHARACTERINFOS or PacketID.C2SREADY2PLAY or PacketID.HEARTBEAT or PacketID.GAMESTATE)) return;
         var packet = Packet.Decode(data, 0, length, true);
         if (packet == null) return;
-        OnFrame(bot, packet, data, length);
+        if (packet.message is GameState state)
+        {
+            bot.matchTime = state.time;
+            bot.matchTimeAt = now;
+            return;
+        }
+
+        OnFrame(bot, packet);
     }
 
-    private static void OnFrame(LoadBot bot, Packet packet, byte[] data, int length)
+    private static void OnFrame(LoadBot bot, Packet packet)
     {
         if (bot.step == LoadBot.AwaitingLoginRes && packet.messageID == (ushort)PacketID.LOGINRES && packet.message is LoginRes res)
         {
@@ -194,8 +231,10 @@ public static class LoadClients
         if (id != null) SendFrame(bot, (ushort)id.Value, channel, message);
     }
 
-    private static void SendFrame(LoadBot bot, ushort id, uint channel, IProtocolMessage message) =>
-        SendBytes(bot, Packet.Encode(id, channel, message, true));
+    private static void SendFrame(LoadBot bot, ushort id, uint channel, IProtocolMessage message)
+    {
+        if (sendBuffer.Encode(id, channel, message, true)) ENetPackets.SendReliable(bot.peer, 0, sendBuffer);
+    }
 
     private static void SendRaw(LoadBot bot, string text) => SendBytes(bot, Encoding.UTF8.GetBytes(text));
 

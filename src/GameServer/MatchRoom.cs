@@ -168,17 +168,25 @@ public sealed class MatchRoom
     /// <summary>To every device of the match that subscribed the channel.</summary>
     public void Broadcast(uint channel, IProtocolMessage message)
     {
-        var id = Message.ToID(message.GetType());
-        if (id == null) return;
-        var frame = Packet.Encode(id.Value, channel, message, true);
+        if (server.Encode(channel, message) is not { } frame) return;
         foreach (var seat in seats)
         {
             if (seat.session != null && seat.session.subscriptions.Contains(channel)) server.SendFrame(seat.session, frame);
         }
     }
 
-    /// <summary>Relays a player's frame to the other devices that subscribed its channel.</summary>
-    public void Relay(MatchSeat from, uint channel, byte[] frame)
+    /// <summary>Relays a player's frame, as it was received, to the other devices that subscribed its channel.</summary>
+    public void Relay(MatchSeat from, uint channel, byte[] frame, int length)
+    {
+        foreach (var seat in seats)
+        {
+            if (seat == from || seat.session == null || !seat.session.subscriptions.Contains(channel)) continue;
+            server.SendFrame(seat.session, frame, length);
+        }
+    }
+
+    /// <summary>Relays a frame the server made afresh from a player's message.</summary>
+    public void Relay(MatchSeat from, uint channel, FrameBuffer frame)
     {
         foreach (var seat in seats)
         {
@@ -188,7 +196,7 @@ public sealed class MatchRoom
     }
 
     /// <summary>Social messages go to every other device of the match, whatever they subscribed.</summary>
-    public void RelayToOthers(MatchSeat from, byte[] frame)
+    public void RelayToOthers(MatchSeat from, FrameBuffer frame)
     {
         foreach (var seat in seats)
         {

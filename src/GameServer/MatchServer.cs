@@ -32,6 +32,9 @@ public sealed class MatchServer : IDisposable
     private readonly byte[] handShake;
     private readonly List<ClientSession> expired = new();
     private readonly List<string> emptyRooms = new();
+
+    /// <summary>Every frame the server makes is encoded here: one thread sends, and the library copies each send.</summary>
+    private readonly FrameBuffer sendBuffer = new();
     private double lastTick;
     private double lastHeartBeat;
     private double lastSweep;
@@ -111,10 +114,22 @@ public sealed class MatchServer : IDisposable
 
     internal void SendFrame(ClientSession to, byte[] frame, int length) => host.Send(to.peer, frame, length);
 
-    internal void Send(ClientSession to, uint channel, IProtocolMessage message)
+    internal void SendFrame(ClientSession to, FrameBuffer frame) => host.Send(to.peer, frame);
+
+    /// <summary>
+    /// The message's frame in the server's send buffer, valid until the next encode; none when the class has no
+    /// identifier or the body does not fit a frame.
+    /// </summary>
+    internal FrameBuffer? Encode(uint channel, IProtocolMessage message)
     {
         var id = Message.ToID(message.GetType());
-        if (id != null) SendFrame(to, Packet.Encode(id.Value, channel, message, true));
+        if (id == null || !sendBuffer.Encode(id.Value, channel, message, true)) return null;
+        return sendBuffer;
+    }
+
+    internal void Send(ClientSession to, uint channel, IProtocolMessage message)
+    {
+        if (Encode(channel, message) is { } frame) SendFrame(to, frame);
     }
 
     private void OnEvent(ENetEventType type, IntPtr peer, byte[]? data, int length)
@@ -207,7 +222,7 @@ public sealed class MatchServer : IDisposable
             return;
         }
 
-        Route(session, packet);
+        Route(session, packet, data, length);
     }
 
     /// <summary>Beyond the rate a message is dropped and counted; a client far beyond it is flooding and goes.</summary>
@@ -403,7 +418,7 @@ public sealed class MatchServer : IDisposable
     /// A logged-in client's message goes where its channel says, and only when a client may send that message on
     /// that channel (a spectator only on channel 0). The refused ones are logged: a real client never sends them.
     /// </summary>
-    private void Route(ClientSession session, Packet packet)
+    private void Route(ClientSession session, Packet packet, byte[] data, int length)
     {
         var channel = (uint)packet.channel;
         var kind = ClientSendTable.KindOf(channel, session.peerID, session.charID);
@@ -439,14 +454,14 @@ public sealed class MatchServer : IDisposable
                 if (packet.message is Ping ping) AnswerPing(session, ping);
                 return;
             case ClientChannel.GameServer:
-                if (StampSocial(seat, packet.message)) room.RelayToOthers(seat, Reencode(packet));
+                if (StampSocial(seat, packet.message) && Reencode(packet) is { } social) room.RelayToOthers(seat, social);
                 room.referee.OnMessage(room, seat, packet);
                 return;
             case ClientChannel.BallServer:
                 room.referee.OnMessage(room, seat, packet);
                 return;
             case ClientChannel.OwnCharacter:
-                room.Relay(seat, channel, Reencode(packet));
+                RelayOwn(room, seat, channel, packet, data, length);
                 room.referee.OnMessage(room, seat, packet);
                 return;
         }
@@ -487,8 +502,25 @@ public sealed class MatchServer : IDisposable
         return seat.charID;
     }
 
-    /// <summary>The relayed frame is made afresh from what was decoded: only the schema's fields travel on.</summary>
-    private static byte[] Reencode(Packet packet) => Packet.Encode(packet.messageID, (uint)packet.channel, packet.message, true);
+    /// <summary>The relayed frame made afresh from what was decoded: only the schema's fields travel on.</summary>
+    private FrameBuffer? Reencode(Packet packet) =>
+        sendBuffer.Encode(packet.messageID, (uint)packet.channel, packet.message, true) ? sendBuffer : null;
+
+    /// <summary>
+    /// A player's own character's frame goes on to the others as it came when its body is exactly what the schema
+    /// re-encodes to (no unknown, repeated or padded fields, which the decode has dropped): the header was checked,
+    /// the body decoded, and the bytes are sent again without an encode. Otherwise it is made afresh.
+    /// </summary>
+    private void RelayOwn(MatchRoom room, MatchSeat seat, uint channel, Packet packet, byte[] data, int length)
+    {
+        if (packet.message!.CalculateSize() == length - FrameHeader)
+        {
+            room.Relay(seat, channel, data, length);
+            return;
+        }
+
+        if (Reencode(packet) is { } frame) room.Relay(seat, channel, frame);
+    }
 
     private void OnServerMessage(ClientSession session, Packet packet)
     {

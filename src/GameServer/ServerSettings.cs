@@ -74,6 +74,9 @@ public sealed class ServerSettings
     public int loadClientsPerMatch = 6;
     public float loadSeconds = 60f;
 
+    /// <summary>The number of the load mode's first match, so that several bot processes can share one server.</summary>
+    public int loadFirstMatch;
+
     public static ServerSettings Parse(string[] args, out string? error)
     {
         var settings = new ServerSettings();
@@ -96,6 +99,7 @@ public sealed class ServerSettings
                 case "--room-timeout" when value != null && TryPositive(value, out var r): settings.emptyRoomTimeout = r; i++; break;
                 case "--message-rate" when value != null && TryPositive(value, out var mr): settings.messageRate = mr; settings.messageBurst = 2 * mr; i++; break;
                 case "--load" when value != null && TryParseLoad(value, settings): i++; break;
+                case "--load-first" when value != null && int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var first): settings.loadFirstMatch = first; i++; break;
                 default:
                     error = $"unknown or malformed option '{args[i]}'";
                     return settings;

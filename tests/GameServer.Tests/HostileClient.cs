@@ -25,6 +25,9 @@ public sealed class HostileClient : IDisposable
         public string? rawReply;
         public LoginRes? login;
         public readonly List<Packet> received = new();
+
+        /// <summary>Every frame after the raw reply, as its bytes arrived.</summary>
+        public readonly List<byte[]> frames = new();
     }
 
     public HostileClient(int maxPeers)
@@ -108,6 +111,7 @@ public sealed class HostileClient : IDisposable
             return;
         }
 
+        peer.frames.Add(data);
         var packet = Packet.Decode(data, 0, data.Length, true);
         if (packet == null) return;
         if (packet.message is LoginRes res) peer.login = res;

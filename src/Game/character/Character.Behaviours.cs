@@ -109,26 +109,14 @@ public partial class Character
 
     public void OnCancelation() => _currentBehaviour?.OnCancelation();
 
-    /// <summary>The skill level a clip's sound mark is looked up at: the action's own level.</summary>
-    private const int SoundMarkLevel = 1;
-
     public void OnAnimEnd(string animState) => (_currentBehaviour as IAnimationEventReceiver)?.OnAnimEnd(animState);
 
-    /// <summary>A clip's sound mark: the action hears it, and the sound the skill table gives the mark plays on the character.</summary>
-    public void OnAnimSound(string evt)
-    {
-        var behaviour = _currentBehaviour;
-        (behaviour as IAnimationEventReceiver)?.OnAnimSound(evt);
-        if (behaviour == null || string.IsNullOrEmpty(evt)) return;
-        var name = SkillFxAndSoundTable.GetFxOrSound((int)behaviour.charBehavID, SoundMarkLevel, evt);
-        if (!string.IsNullOrEmpty(name)) Sound.Play(name, this);
-    }
+    public void OnAnimSound(string evt) => (_currentBehaviour as IAnimationEventReceiver)?.OnAnimSound(evt);
 
-    /// <summary>A clip's mark the presentation shows: the ball leaving the hand starts its trail, an effect mark its effect.</summary>
-    private void PresentAnimEvent(CharacterBehaviour.ID behaviour, string evt)
+    /// <summary>The ball leaving the hand starts the ball's trail (a clip mark the presentation shows).</summary>
+    private static void PresentAnimEvent(Character character, string evt)
     {
-        if (evt == InGameBallTrail.BallOutEvent) Ball.Existing?.GetComponent<InGameBallTrail>()?.OnCharacterAnimEvent(this, evt);
-        else if (evt.StartsWith("fx_", StringComparison.Ordinal) && evt is not ("fx_ghost_on" or "fx_ghost_off")) GetComponent<CharacterEffect>()?.OnAnimEffect(behaviour, evt);
+        if (evt == InGameBallTrail.BallOutEvent) Ball.Existing?.GetComponent<InGameBallTrail>()?.OnCharacterAnimEvent(character, evt);
     }
 
     public void OnAnimEvent(string evt)
@@ -138,7 +126,7 @@ public partial class Character
         var behaviour = _currentBehaviour;
         if (behaviour == null) return;
         if (_activeBuffs != null && match.singlePlay) _activeBuffs.OnCharacterAnimEvent(evt);
-        PresentAnimEvent(behaviour.charBehavID, evt);
+        PresentAnimEvent(this, evt);
         if (evt is "ghost_on" or "fx_ghost_on") EnableMotionGhost(behaviour.charBehavID, GhostTrailTrigger.OnAnimEvent);
         else if (evt is "ghost_off" or "fx_ghost_off") DisableMotionGhost();
     }

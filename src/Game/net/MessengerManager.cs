@@ -20,8 +20,6 @@ public sealed partial class MessengerManager : Component
     public MessengerTransport? tcpMessenger;
     public LocalMessenger? localMessenger;
 
-    private readonly Dictionary<Type, PacketID> linkMap = new();
-
     public static MessengerManager? Instance
     {
         get
@@ -64,15 +62,8 @@ public sealed partial class MessengerManager : Component
         _ => null,
     };
 
-    public PacketID? GetPacketID(Type messageType)
-    {
-        if (linkMap.TryGetValue(messageType, out var cached)) return cached;
-        var id = PacketIds.Find(messageType);
-        if (id != null) linkMap[messageType] = id.Value;
-        return id;
-    }
-
-    internal bool IsCached(Type messageType) => linkMap.ContainsKey(messageType);
+    /// <summary>The identifier a message class is sent under, from the table filled at start.</summary>
+    public PacketID? GetPacketID(Type messageType) => PacketIds.Find(messageType);
 
     protected override void OnDestroy()
     {

@@ -48,30 +48,52 @@ public sealed class Packet
 
     /// <summary>
     /// A frame for the message. Returns no bytes when a framed body would not fit the 16-bit length, because a wrong
-    /// length would desynchronise every frame after it on the stream.
+    /// length would desynchronise every frame after it on the stream. Senders that send often encode into a
+    /// <see cref="FrameBuffer"/> instead, which allocates nothing.
     /// </summary>
     public static byte[] Encode(ushort id, uint channel, IProtocolMessage? message, bool ignoreHeader)
     {
-        var body = EncodeMessage(message);
-        var header = ignoreHeader ? 0 : SKYNET_HEADER;
-        if (!ignoreHeader && body.Length + IdAndChannelSize > ushort.MaxValue)
+        var size = FrameSize(id, message, ignoreHeader);
+        if (size < 0) return [];
+        var frame = new byte[size];
+        WriteFrame(frame, id, channel, message, ignoreHeader);
+        return frame;
+    }
+
+    /// <summary>
+    /// The bytes of the message's frame, its body's size worked out (and its nested sizes kept for the write that
+    /// follows); -1, logged, when a framed body would not fit the 16-bit length.
+    /// </summary>
+    internal static int FrameSize(ushort id, IProtocolMessage? message, bool ignoreHeader)
+    {
+        var body = message?.CalculateSize() ?? 0;
+        if (ignoreHeader) return IdAndChannelSize + body;
+        if (body + IdAndChannelSize > ushort.MaxValue)
         {
-            Log.Error($"[Packet] body of {(PacketID)id} is {body.Length} bytes, too long for a framed length; not sent");
-            return [];
+            Log.Error($"[Packet] body of {(PacketID)id} is {body} bytes, too long for a framed length; not sent");
+            return -1;
         }
 
-        var frame = new byte[header + IdAndChannelSize + body.Length];
+        return SKYNET_HEADER + IdAndChannelSize + body;
+    }
+
+    /// <summary>Writes the frame whose size <see cref="FrameSize"/> has just given into exactly that many bytes.</summary>
+    internal static void WriteFrame(Span<byte> frame, ushort id, uint channel, IProtocolMessage? message, bool ignoreHeader)
+    {
+        var header = ignoreHeader ? 0 : SKYNET_HEADER;
         if (!ignoreHeader)
         {
-            var l = body.Length + IdAndChannelSize;
+            var l = frame.Length - SKYNET_HEADER;
             frame[0] = (byte)(l >> 8);
             frame[1] = (byte)l;
         }
 
-        WriteUshort(frame, header, id);
-        WriteUshort(frame, header + 2, (ushort)channel);
-        body.CopyTo(frame, header + IdAndChannelSize);
-        return frame;
+        frame[header] = (byte)id;
+        frame[header + 1] = (byte)(id >> 8);
+        frame[header + 2] = (byte)channel;
+        frame[header + 3] = (byte)(channel >> 8);
+        var body = frame[(header + IdAndChannelSize)..];
+        if (message != null && body.Length > 0) ProtocolCodec.WriteSized(message, body);
     }
 
     public static byte[] Encode(PacketID id, uint channel, IProtocolMessage? message, bool ignoreHeader) =>
@@ -125,7 +147,7 @@ public sealed class Packet
         if (message == null) return true;
         try
         {
-            ProtocolCodec.Decode(message, bytes, offset, count, keepUnknownFields);
+            message = ProtocolCodec.Decode(message, bytes, offset, count, keepUnknownFields);
             return true;
         }
         catch (Exception ex) when (ex is Google.Protobuf.InvalidProtocolBufferException or MessageLimitException or InvalidOperationException or ArgumentException)
@@ -150,10 +172,4 @@ public sealed class Packet
     public static byte[] StringToByte(string text) => Encoding.UTF8.GetBytes(text);
 
     public static string ByteToString(byte[] bytes) => Encoding.UTF8.GetString(bytes);
-
-    private static void WriteUshort(byte[] buffer, int at, ushort value)
-    {
-        buffer[at] = (byte)value;
-        buffer[at + 1] = (byte)(value >> 8);
-    }
 }

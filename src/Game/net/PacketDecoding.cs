@@ -76,7 +76,17 @@ internal static class PacketDecoding
         [PacketID.UNIQUEEFFECTNOTICE] = () => new UniqueEffectNotice(),
     };
 
+    /// <summary>The same list by identifier, so a received frame finds its class by one index.</summary>
+    private static readonly Func<IProtocolMessage>?[] ById = Index();
+
     public static int Count => Classes.Count;
 
-    public static IProtocolMessage? Create(ushort id) => Classes.TryGetValue((PacketID)id, out var create) ? create() : null;
+    public static IProtocolMessage? Create(ushort id) => id < ById.Length && ById[id] is { } create ? create() : null;
+
+    private static Func<IProtocolMessage>?[] Index()
+    {
+        var table = new Func<IProtocolMessage>?[(int)Enum.GetValues<PacketID>().Max() + 1];
+        foreach (var (id, create) in Classes) table[(int)id] = create;
+        return table;
+    }
 }

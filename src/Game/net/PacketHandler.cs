@@ -14,6 +14,9 @@ public sealed partial class PacketHandler : Component
 
     public readonly List<Packet> packetPool = new();
 
+    /// <summary>The next packet of the pool to hand over; shared, so a handler that drains the pool again picks up where this drain is.</summary>
+    private int next;
+
     protected override void Update()
     {
         if (!Messenger.IsConnected()) return;
@@ -21,12 +24,13 @@ public sealed partial class PacketHandler : Component
         ProcessGamePacket();
     }
 
+    /// <summary>Hands every queued packet over in arrival order, then empties the queue in one step.</summary>
     public void ProcessGamePacket()
     {
-        while (packetPool.Count > 0)
+        // A packet's handler may queue another; the count is read again each turn, so that one is handled too.
+        while (next < packetPool.Count)
         {
-            var packet = packetPool[0];
-            packetPool.RemoveAt(0);
+            var packet = packetPool[next++];
             // One bad message must not cost the rest of the frame's messages.
             try
             {
@@ -37,6 +41,9 @@ public sealed partial class PacketHandler : Component
                 Log.Exception(e, $"[PacketHandler] packet {packet.messageID} on channel {packet.channel}");
             }
         }
+
+        packetPool.Clear();
+        next = 0;
     }
 
     /// <summary>What passes before the server declares the match ready.</summary>

@@ -176,6 +176,25 @@ public class LocalMessengerTests : IDisposable
     }
 
     [Fact]
+    public void The_referee_s_requests_outlast_the_dispatcher_s_drain_and_come_out_in_order()
+    {
+        Messenger.Subscribe(Message.Channel.GAME_SERVER);
+        Messenger.Subscribe(Message.Channel.ALL_GAME_CLIENTS);
+        Messenger.Send(Message.Channel.GAME_SERVER, new ShootReq { charID = 1 });
+        Messenger.Send(Message.Channel.ALL_GAME_CLIENTS, new ShootReq { charID = 9 });
+        Messenger.Send(Message.Channel.GAME_SERVER, new ShootReq { charID = 2 });
+
+        Assert.Single(Drain());
+
+        Assert.Equal(1u, Messenger.Receive<ShootReq>(Message.Channel.GAME_SERVER)!.charID);
+        Assert.Null(Messenger.Receive<PassBallReq>(Message.Channel.GAME_SERVER));
+        Assert.Equal(2u, Messenger.Receive<ShootReq>(Message.Channel.GAME_SERVER)!.charID);
+        Assert.Null(Messenger.Receive<ShootReq>(Message.Channel.GAME_SERVER));
+        Messenger.Send(Message.Channel.GAME_SERVER, new ShootReq { charID = 3 });
+        Assert.Equal(3u, Messenger.Receive<ShootReq>(Message.Channel.GAME_SERVER)!.charID);
+    }
+
+    [Fact]
     public void A_class_without_an_identifier_is_not_sent_and_nothing_throws()
     {
         Messenger.Subscribe(Message.Channel.GAME_SERVER);
@@ -185,10 +204,11 @@ public class LocalMessengerTests : IDisposable
     }
 
     [Fact]
-    public void The_manager_caches_identifiers_it_has_looked_up()
+    public void The_manager_and_the_facade_give_the_identifier_of_the_table()
     {
         Assert.Equal(PacketID.OWNBALLNOTICE, Message.ToID<OwnballNotice>());
-        Assert.True(manager.IsCached(typeof(OwnballNotice)));
+        Assert.Equal(PacketID.OWNBALLNOTICE, manager.GetPacketID(typeof(OwnballNotice)));
+        Assert.Equal(PacketID.OWNBALLNOTICE, Message.ToID(typeof(OwnballNotice)));
     }
 }
 

@@ -15,15 +15,24 @@ public static class ENetPackets
         var pinned = GCHandle.Alloc(data, GCHandleType.Pinned);
         try
         {
-            var packet = ENetWrapper.enet_packet_create(pinned.AddrOfPinnedObject(), (UIntPtr)length, (uint)ENetPacketFlag.ENET_PACKET_FLAG_RELIABLE);
-            if (packet == IntPtr.Zero) return false;
-            if (ENetWrapper.enet_peer_send(peer, channel, packet) == 0) return true;
-            ENetWrapper.enet_packet_destroy(packet);
-            return false;
+            return SendReliable(peer, channel, pinned.AddrOfPinnedObject(), length);
         }
         finally
         {
             pinned.Free();
         }
+    }
+
+    /// <summary>A frame encoded into a pinned buffer goes from where it lies.</summary>
+    public static bool SendReliable(IntPtr peer, byte channel, FrameBuffer frame) => SendReliable(peer, channel, frame.Address, frame.Length);
+
+    /// <summary>Bytes that stay put for the call (a pinned buffer, native memory); the library copies them.</summary>
+    public static bool SendReliable(IntPtr peer, byte channel, IntPtr data, int length)
+    {
+        var packet = ENetWrapper.enet_packet_create(data, (UIntPtr)length, (uint)ENetPacketFlag.ENET_PACKET_FLAG_RELIABLE);
+        if (packet == IntPtr.Zero) return false;
+        if (ENetWrapper.enet_peer_send(peer, channel, packet) == 0) return true;
+        ENetWrapper.enet_packet_destroy(packet);
+        return false;
     }
 }

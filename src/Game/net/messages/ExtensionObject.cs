@@ -21,28 +21,75 @@ public sealed class ExtensionObject
 
     public bool IsEmpty => fields == null;
 
+    /// <summary>The kept fields as the library writes them, made at the first encode after a change.</summary>
+    private byte[]? encoded;
+
     public int CalculateSize() => fields?.CalculateSize() ?? 0;
 
-    public void WriteTo(CodedOutputStream output) => fields?.WriteTo(output);
+    public void WriteTo(ref WriteContext output) => fields?.WriteTo(ref output);
+
+    public void WriteTo(ref ProtoWriter output)
+    {
+        if (fields == null) return;
+        encoded ??= Encode(fields);
+        output.WriteRaw(encoded);
+    }
+
+    private static byte[] Encode(UnknownFieldSet fields)
+    {
+        var bytes = new byte[fields.CalculateSize()];
+        var output = new CodedOutputStream(bytes);
+        fields.WriteTo(output);
+        output.Flush();
+        return bytes;
+    }
 
     /// <summary>
     /// Stores, or skips, the unknown field whose tag the input has just read, making the store on its first kept
     /// field; a group tag ends the decode.
     /// </summary>
-    public static void MergeFieldFrom(ref ExtensionObject? store, CodedInputStream input, uint tag)
+    public static void MergeFieldFrom(ref ExtensionObject? store, ref ParseContext input, uint tag)
     {
         var wireType = WireFormat.GetTagWireType(tag);
         if (wireType is WireFormat.WireType.StartGroup or WireFormat.WireType.EndGroup)
             throw new MessageLimitException($"group in field {WireFormat.GetTagFieldNumber(tag)}: the match protocol has none");
         if (dropping || store is { kept: >= MaxKeptFields })
         {
-            input.SkipLastField();
+            Skip(ref input, wireType);
             return;
         }
 
         store ??= new ExtensionObject();
-        store.fields = UnknownFieldSet.MergeFieldFrom(store.fields, input);
+        store.fields = UnknownFieldSet.MergeFieldFrom(store.fields, ref input);
+        store.encoded = null;
         store.kept++;
+    }
+
+    /// <summary>
+    /// Reads past the unknown field whose tag was just read, by its wire type; only a length-delimited one costs a
+    /// copy of its bytes (the parse context has no skip of its own), and the frame cap bounds that.
+    /// </summary>
+    private static void Skip(ref ParseContext input, WireFormat.WireType wireType)
+    {
+        switch (wireType)
+        {
+            case WireFormat.WireType.Varint:
+                input.ReadUInt64();
+                break;
+            case WireFormat.WireType.Fixed64:
+                input.ReadFixed64();
+                break;
+            case WireFormat.WireType.Fixed32:
+                input.ReadFixed32();
+                break;
+            case WireFormat.WireType.LengthDelimited:
+                input.ReadBytes();
+                break;
+            default:
+                // No proto2 wire type: the library's reader refuses it as it refuses every malformed body.
+                UnknownFieldSet.MergeFieldFrom(null, ref input);
+                break;
+        }
     }
 
     /// <summary>Sets whether this thread's decodes skip every unknown field; returns the setting it replaces.</summary>

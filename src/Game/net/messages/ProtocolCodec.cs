@@ -5,15 +5,24 @@ namespace QV;
 /// <summary>The proto2 encoder and decoder of match messages; its encode-then-decode is also the deep copy.</summary>
 public static class ProtocolCodec
 {
-    public static byte[] ToByteArray(IMessage message)
+    public static byte[] ToByteArray(IProtocolMessage message)
     {
         var size = message.CalculateSize();
         if (size == 0) return [];
         var buffer = new byte[size];
-        var output = new CodedOutputStream(buffer);
-        message.WriteTo(output);
-        output.CheckNoSpaceLeft();
+        WriteSized(message, buffer);
         return buffer;
+    }
+
+    /// <summary>
+    /// Writes the body of a message whose CalculateSize has just given the destination's length; nothing is
+    /// allocated, the nested sizes being the ones that call kept.
+    /// </summary>
+    public static void WriteSized(IProtocolMessage message, Span<byte> destination)
+    {
+        var output = new ProtoWriter(destination);
+        message.WriteBody(ref output);
+        output.CheckNoSpaceLeft();
     }
 
     /// <summary>
@@ -21,29 +30,35 @@ public static class ProtocolCodec
     /// <see cref="MessageLimitException"/> on one that holds a group. Without keepUnknownFields only the schema's
     /// fields are kept.
     /// </summary>
-    public static T Decode<T>(byte[] bytes, int offset, int count, bool keepUnknownFields = true) where T : IMessage, new()
+    public static T Decode<T>(byte[] bytes, int offset, int count, bool keepUnknownFields = true) where T : IProtocolMessage, new() =>
+        (T)Decode(new T(), bytes.AsSpan(offset, count), keepUnknownFields);
+
+    public static IProtocolMessage Decode(IProtocolMessage empty, byte[] bytes, int offset, int count, bool keepUnknownFields = true) =>
+        Decode(empty, bytes.AsSpan(offset, count), keepUnknownFields);
+
+    /// <summary>
+    /// Decodes into the empty message, or into a new one of its class when the body is more than the quick decoder
+    /// takes: the returned message is the decoded one.
+    /// </summary>
+    public static IProtocolMessage Decode(IProtocolMessage empty, ReadOnlySpan<byte> body, bool keepUnknownFields = true)
     {
-        var message = new T();
-        MergeFrom(message, bytes, offset, count, keepUnknownFields);
+        var quick = new ProtoReader(body);
+        if (empty.TryReadBody(ref quick)) return empty;
+        var message = empty.CreateEmpty();
+        MergeFrom(message, body, keepUnknownFields);
         return message;
     }
 
-    public static IProtocolMessage Decode(IProtocolMessage empty, byte[] bytes, int offset, int count, bool keepUnknownFields = true)
-    {
-        MergeFrom(empty, bytes, offset, count, keepUnknownFields);
-        return empty;
-    }
-
     /// <summary>
-    /// The schema has no recursive message and no group, so the nesting of a body is never deeper than the schema's
-    /// and the work is one pass over the bytes.
+    /// The full parser. The schema has no recursive message and no group, so the nesting of a body is never deeper
+    /// than the schema's and the work is one pass over the bytes.
     /// </summary>
-    private static void MergeFrom(IMessage message, byte[] bytes, int offset, int count, bool keepUnknownFields)
+    private static void MergeFrom(IProtocolMessage message, ReadOnlySpan<byte> body, bool keepUnknownFields)
     {
         var was = ExtensionObject.SetDropping(!keepUnknownFields);
         try
         {
-            message.MergeFrom(new CodedInputStream(bytes, offset, count));
+            message.MergeFrom(body);
         }
         finally
         {

@@ -18,6 +18,15 @@ public sealed partial class LocalMessenger : MessengerTransport
 
     public readonly List<HeaderAndMessage> localPool = new();
 
+    /// <summary>
+    /// Entries of the pool by identifier, so the referee's many polls a frame, one per message type, pass at once
+    /// over the types nobody sent.
+    /// </summary>
+    private readonly int[] queuedById = new int[IdCount];
+
+    /// <summary>Identifiers run from 0 to the highest PacketID; only those are ever sent.</summary>
+    private static readonly int IdCount = (int)Enum.GetValues<PacketID>().Max() + 1;
+
     public readonly List<uint> subscribes = new();
 
     public Action? onConnected;
@@ -35,18 +44,20 @@ public sealed partial class LocalMessenger : MessengerTransport
         if (id == null) return;
         if (!subscribes.Contains(channel)) return;
         localPool.Add(new HeaderAndMessage((ushort)id.Value, channel, message == null ? null : ProtocolCodec.DeepCopy(message)));
+        queuedById[(ushort)id.Value]++;
     }
 
     public override T? Receive<T>(uint channel) where T : class
     {
         if (isLag) return null;
-        var id = Message.ToID(typeof(T));
-        if (id == null) return null;
+        var id = PacketIds.Of<T>();
+        if (id == null || queuedById[(ushort)id.Value] == 0) return null;
         for (var i = 0; i < localPool.Count; i++)
         {
             var entry = localPool[i];
             if (entry.channel != channel || entry.packetID != (ushort)id.Value) continue;
             localPool.RemoveAt(i);
+            queuedById[entry.packetID]--;
             return entry.message as T;
         }
 
@@ -61,13 +72,21 @@ public sealed partial class LocalMessenger : MessengerTransport
     /// <summary>Everything but the referee's two channels, which wait for its Receive.</summary>
     public override void ReadAll(List<Packet> pool)
     {
-        foreach (var entry in localPool)
+        var kept = 0;
+        for (var i = 0; i < localPool.Count; i++)
         {
-            if (IsRefereeChannel(entry.channel)) continue;
+            var entry = localPool[i];
+            if (IsRefereeChannel(entry.channel))
+            {
+                localPool[kept++] = entry;
+                continue;
+            }
+
             pool.Add(new Packet(entry.packetID, (int)entry.channel, entry.message));
+            queuedById[entry.packetID]--;
         }
 
-        localPool.RemoveAll(entry => !IsRefereeChannel(entry.channel));
+        localPool.RemoveRange(kept, localPool.Count - kept);
     }
 
     public override void SetOnConnected(Action callback) => onConnected = callback;

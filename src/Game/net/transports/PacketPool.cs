@@ -1,15 +1,21 @@
 namespace QV;
 
-/// <summary>The receive queue's storage: packets in arrival order, every access under the list's lock.</summary>
+/// <summary>
+/// The receive queue's storage: packets in arrival order, every access under the list's lock. Packets taken from
+/// the front only move a start index; the taken places are given back when the queue empties or grows long.
+/// </summary>
 public sealed class PacketPool
 {
     private readonly List<Packet> list = new();
+
+    /// <summary>Packets before this index have been taken.</summary>
+    private int head;
 
     public int Count
     {
         get
         {
-            lock (list) return list.Count;
+            lock (list) return list.Count - head;
         }
     }
 
@@ -22,8 +28,9 @@ public sealed class PacketPool
     {
         lock (list)
         {
-            into.AddRange(list);
+            for (var i = head; i < list.Count; i++) into.Add(list[i]);
             list.Clear();
+            head = 0;
         }
     }
 
@@ -36,21 +43,18 @@ public sealed class PacketPool
     {
         lock (list)
         {
-            if (list.Count == 0) return null;
-            var first = list[0];
-            list.RemoveAt(0);
-            return first;
+            if (head == list.Count) return null;
+            return TakeAt(head);
         }
     }
 
     public Packet? PopFirstNoLock(int channel, ushort id)
     {
-        for (var i = 0; i < list.Count; i++)
+        for (var i = head; i < list.Count; i++)
         {
             var packet = list[i];
             if (packet.channel != channel || packet.messageID != id) continue;
-            list.RemoveAt(i);
-            return packet;
+            return TakeAt(i);
         }
 
         return null;
@@ -58,15 +62,48 @@ public sealed class PacketPool
 
     public void Clear()
     {
-        lock (list) list.Clear();
+        lock (list)
+        {
+            list.Clear();
+            head = 0;
+        }
     }
+
+    /// <summary>Takes the packet at the index: the front one by moving the start, any other by removing it.</summary>
+    private Packet TakeAt(int index)
+    {
+        var packet = list[index];
+        if (index != head)
+        {
+            list.RemoveAt(index);
+            return packet;
+        }
+
+        // The taken place lets its packet go at once; the place itself is given back below.
+        list[head++] = null!;
+        if (head == list.Count)
+        {
+            list.Clear();
+            head = 0;
+        }
+        else if (head >= CompactAfter && head * 2 >= list.Count)
+        {
+            list.RemoveRange(0, head);
+            head = 0;
+        }
+
+        return packet;
+    }
+
+    /// <summary>Taken places kept before the list is compacted; a long backlog drained from the front costs one copy per this many.</summary>
+    private const int CompactAfter = 64;
 
     public string GetLog()
     {
         lock (list)
         {
             var text = new System.Text.StringBuilder();
-            foreach (var packet in list) text.Append((PacketID)packet.messageID).Append(',');
+            for (var i = head; i < list.Count; i++) text.Append((PacketID)list[i].messageID).Append(',');
             return text.ToString();
         }
     }

@@ -55,10 +55,4 @@ public sealed class CharacterEffect : EffectSystem, ICharacterStateListener
         Ball.Existing?.GetComponent<InGameBallTrail>()?.OnCharacterStateChanged(changed, state);
     }
 
-    /// <summary>A clip's effect mark: the effect the skill table gives it for the current action.</summary>
-    public void OnAnimEffect(CharacterBehaviour.ID behaviour, string evt)
-    {
-        var name = SkillFxAndSoundTable.GetFxOrSound((int)behaviour, 1, evt);
-        if (!string.IsNullOrEmpty(name)) Play(name);
-    }
 }

@@ -7,7 +7,7 @@ namespace QV;
 /// The match's visual effects: the effect-template cache, the ball's effect controller and trail, and every
 /// character's effect player, set up as the match loads.
 /// </summary>
-public sealed class MatchEffects : IMatchEffects
+public sealed class MatchEffects : IMatchEffects, IAnimationEffects
 {
     public GameEffect? effect;
 
@@ -38,6 +38,9 @@ public sealed class MatchEffects : IMatchEffects
         foreach (var character in Character.GetAll()) character.GetComponent<CharacterEffect>()?.Initialize();
         yield return effect!.LoadCommonFx();
     }
+
+    /// <summary>A clip's effect mark, already named by the action's effect table: on the character's player.</summary>
+    public void Play(string effect, Character character) => character.GetComponent<CharacterEffect>()?.Play(effect);
 
     /// <summary>After-images of fast moves are not drawn in this build.</summary>
     public bool HasGhostTrailRule(CharacterBehaviour.ID id) => false;

@@ -10,7 +10,7 @@ namespace QV;
 /// ("gallery") and the announcer's. It also holds the voice bank and chooser (the voices part). Volumes and mutes come
 /// from the user's sound settings. One per match; the match root drives its loading and unloading.
 /// </summary>
-public sealed partial class SoundManager : Singleton<SoundManager>, IMatchSound
+public sealed partial class SoundManager : Singleton<SoundManager>, IMatchSound, IAnimationSounds
 {
     public bool isSFXMuted;
     public bool isBGMMuted;
@@ -92,6 +92,12 @@ public sealed partial class SoundManager : Singleton<SoundManager>, IMatchSound
     }
 
     public void PlaySFX(string clip) => Play(clip, se, true);
+
+    /// <summary>A clip's sound mark over its character, on one of the character's effect sources.</summary>
+    void IAnimationSounds.Play(string sound, Character character) => Play(sound, character);
+
+    /// <summary>A clip's ball sound (a bounce, the net), from where the ball is.</summary>
+    public void PlayOnBall(string sound) => Play(sound, cues?.ballSource, true);
 
     public void ETC_Sound(string clip) => Gallery_Play(clip);
 

@@ -1,0 +1,107 @@
+using QV;
+
+namespace GameServer.Tests;
+
+/// <summary>
+/// A player's own character's frames go on to the other devices. The server sends the bytes it received when they
+/// are exactly what the schema says, and a frame made afresh when they carry more: only the schema's fields travel.
+/// </summary>
+public class RelayTests
+{
+    private const string Key = "net-key";
+
+    private static readonly CharacterState Running = new()
+    {
+        behaviour = CharacterBehaviour.ID.CharacterMove, turn = 7, timeStamp = 12.5f, position = new Vec3(1f, 0f, -2f),
+        velocity = new Vec3(4f, 0f, 1f), yaw = 90f, charanim = "run_dribble_front", kinemo = "run",
+    };
+
+    private static (LoopbackFixture net, HostileClient hostile, HostileClient.Peer sender, HostileClient.Peer watcher) Pair()
+    {
+        var net = new LoopbackFixture(players: 2);
+        var hostile = new HostileClient(4);
+        net.alsoPumped.Add(hostile.Service);
+        var sender = Seat(net, hostile, 41);
+        var watcher = Seat(net, hostile, 42);
+        hostile.Send(watcher, 0, new SubscribeChannel { channel = Message.Channel.CHARACTER_CLIENT(1) });
+        Assert.True(net.PumpUntil(() => watcher.received.Exists(p => p.message is SubscribeChannel { result: true })), "no subscription");
+        return (net, hostile, sender, watcher);
+    }
+
+    private static HostileClient.Peer Seat(LoopbackFixture net, HostileClient hostile, uint uid)
+    {
+        var peer = hostile.Connect(net.settings.port);
+        Assert.True(net.PumpUntil(() => peer.handShaken), "no hand-shake");
+        hostile.SendRawLogin(peer, uid, "room1", Key);
+        Assert.True(net.PumpUntil(() => peer.rawReply != null), "no raw reply");
+        hostile.SendLoginReq(peer, uid, Key);
+        Assert.True(net.PumpUntil(() => peer.login != null), "no login answer");
+        return peer;
+    }
+
+    private static byte[] RelayedState(LoopbackFixture net, HostileClient.Peer watcher)
+    {
+        byte[]? frame = null;
+        Assert.True(net.PumpUntil(() =>
+        {
+            frame = watcher.frames.Find(f => Packet.LittleEndianBytesToUshort(f, 0) == (ushort)PacketID.CHARACTERSTATE);
+            return frame != null;
+        }, 300), "the state was not relayed");
+        return frame!;
+    }
+
+    public static TheoryData<string, byte[]> Extras() => new()
+    {
+        // Field 900 as a varint, which no peer of this build knows.
+        { "an unknown field", [0xA0, 0x38, 5] },
+        // The turn (field 11) once more: the last one counts, and only once goes on.
+        { "a field given twice", [0x58, 9] },
+    };
+
+    [Fact]
+    public void A_state_of_only_the_schema_s_fields_reaches_the_others_as_it_was_sent()
+    {
+        var (net, hostile, sender, watcher) = Pair();
+        using var _ = net;
+        using var __ = hostile;
+        var sent = Packet.Encode(PacketID.CHARACTERSTATE, Message.Channel.CHARACTER_CLIENT(1), Running, true);
+
+        hostile.SendBytes(sender, sent);
+
+        Assert.Equal(sent, RelayedState(net, watcher));
+    }
+
+    [Theory]
+    [MemberData(nameof(Extras))]
+    public void A_state_carrying_more_than_the_schema_reaches_the_others_with_the_schema_s_fields_only(string what, byte[] extra)
+    {
+        var (net, hostile, sender, watcher) = Pair();
+        using var _ = net;
+        using var __ = hostile;
+        var frame = Packet.Encode(PacketID.CHARACTERSTATE, Message.Channel.CHARACTER_CLIENT(1), Running, true);
+
+        hostile.SendBytes(sender, [.. frame, .. extra]);
+
+        var relayed = RelayedState(net, watcher);
+        var state = Assert.IsType<CharacterState>(Packet.Decode(relayed, 0, relayed.Length, true)!.message);
+        Assert.Null(state.GetExtensionObject(false));
+        Assert.Equal(what == "a field given twice" ? 9u : 7u, state.turn);
+        Assert.Equal(ProtocolCodec.ToByteArray(state).Length + 4, relayed.Length);
+    }
+
+    [Fact]
+    public void A_malformed_state_is_dropped_and_never_relayed()
+    {
+        var (net, hostile, sender, watcher) = Pair();
+        using var _ = net;
+        using var __ = hostile;
+        var frame = Packet.Encode(PacketID.CHARACTERSTATE, Message.Channel.CHARACTER_CLIENT(1), Running, true);
+
+        hostile.SendBytes(sender, frame[..^3]);
+        hostile.Send(sender, Message.Channel.CHARACTER_CLIENT(1), new MovePacket { turn = 3 });
+
+        Assert.True(net.PumpUntil(() => watcher.received.Exists(p => p.message is MovePacket), 300), "the move behind it did not arrive");
+        Assert.DoesNotContain(watcher.frames, f => Packet.LittleEndianBytesToUshort(f, 0) == (ushort)PacketID.CHARACTERSTATE);
+        Assert.True(net.Logged("malformed frame"));
+    }
+}
