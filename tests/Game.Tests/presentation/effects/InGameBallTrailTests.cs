@@ -64,6 +64,18 @@ public sealed class InGameBallTrailTests : EffectFixture
         Assert.True(trail.isShowing);
     }
 
+    [Theory]
+    [InlineData(BallBehaviour.ID.PASS, CharacterBehaviour.ID.Pass, 2)]
+    [InlineData(BallBehaviour.ID.SHOOT, CharacterBehaviour.ID.Shoot, 0)]
+    [InlineData(BallBehaviour.ID.SHOOT, CharacterBehaviour.ID.None, 0)]
+    public void A_ball_released_in_a_pass_or_shot_starts_the_row_that_waits_for_it(BallBehaviour.ID kind, CharacterBehaviour.ID action, int row)
+    {
+        trail.OnBallStateChanged(new BallState { behaviour = kind, charBehaviour = action });
+
+        Assert.True(trail.isShowing);
+        Assert.Equal(row, trail.m_CurrentRowIndex);
+    }
+
     [Fact]
     public void A_showing_trail_grows_behind_the_moving_ball_and_fades_once_stopped()
     {

@@ -119,6 +119,23 @@ public sealed class SoundManagerTests : SoundFixture
     }
 
     [Fact]
+    public void The_options_sliders_are_kept_and_reach_the_sources_and_the_mixer_at_once()
+    {
+        var manager = Loaded();
+
+        SoundVolumes.Set(AudioGroup.Music, 0.3f);
+        SoundVolumes.Set(AudioGroup.Effects, 0.6f);
+        SoundVolumes.Set(AudioGroup.Master, 0.5f);
+        SoundVolumes.Set(AudioGroup.Voice, 2f);
+
+        Assert.Equal((0.3f, 0.6f), (Bridge.SET_BACKGROUND_MUSIC_VOLUME, Bridge.SET_ENVIRONMENT_MUSIC_VOLUME));
+        Assert.Equal((0.3f, 0.6f, 0.6f), (manager.bgm!.volume, manager.se!.volume, manager.gallery!.volume));
+        Assert.Equal((0.5f, 1f), (AudioMixer.GetVolume(AudioGroup.Master), AudioMixer.GetVolume(AudioGroup.Voice)));
+        Sound.Play("dunk", true);
+        Assert.Equal(0.3f, device.played[^1].volume, 3);
+    }
+
+    [Fact]
     public void After_unloading_every_request_plays_nothing()
     {
         var manager = Loaded();
