@@ -1,6 +1,8 @@
 #!/usr/bin/env bash
 # Installs the system packages the game and its tests need on a fresh Debian machine.
 # Safe to run again: it only installs what is missing.
+# --sound-tools also installs espeak-ng, which only tools/SoundGenerator needs (it speaks the voice and announcer
+# lines); the game plays the committed clips and never needs it.
 set -euo pipefail
 
 need=()
@@ -9,6 +11,9 @@ have() { dpkg -s "$1" >/dev/null 2>&1; }
 for pkg in xvfb xauth libgl1 libglx-mesa0 libgl1-mesa-dri libx11-6 libxrandr2 libxi6 libxcursor1 libxinerama1 libenet7 fonts-dejavu-core fonts-droid-fallback; do
   have "$pkg" || need+=("$pkg")
 done
+if [ "${1:-}" = "--sound-tools" ]; then
+  have espeak-ng || need+=(espeak-ng)
+fi
 
 if [ ${#need[@]} -gt 0 ]; then
   sudo=""

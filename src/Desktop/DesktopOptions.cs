@@ -6,10 +6,12 @@ namespace Desktop;
 public sealed class DesktopOptions
 {
     public const string Usage = """
-        usage: Desktop [--headless] [--frames N] [--screenshot FILE] [--mode MODE] [--stage N] [--home IDS] [--away IDS]
+        usage: Desktop [--headless] [--mute] [--frames N] [--screenshot FILE] [--mode MODE] [--stage N] [--home IDS] [--away IDS]
                        [--connect HOST:PORT] [--uid N] [--room NAME]
                        [--quality LEVEL] [--size WxH] [--camera DIRECTION] [--camera-event FRAME:MARK] [--frame-stats] [--uncapped]
-          --headless         run without a window (same logic, nothing drawn)
+          --headless         run without a window (same logic, nothing drawn, nothing heard)
+          --mute             open no sound device (the window plays silent)
+          --show-effect NAME keep an effect showing in the match (fx_dunk_burst, fx_fever_aura, ...; trail: the ball's trail)
           --frames N         run N frames, then exit (0: until the window closes)
           --screenshot FILE  save the last frame as a PNG (needs --frames and the window: not with --headless)
           --mode MODE        the single-play match: SINGLE_1ON1, SINGLE_2ON2, SINGLE_3ON3 (default) or ROSTER
@@ -20,7 +22,6 @@ public sealed class DesktopOptions
           --uid N            the account of this window in a network match (default: the process id); each window needs its own
           --room NAME        the room of a network match (default: desktop); the windows that give the same name play each other
           --quality LEVEL    the graphics quality, Low, Medium or High, kept for the next runs too (default: as stored, Medium)
-          --size WxH         the window's size in pixels (default 1280x720)
           --camera DIRECTION the camera direction to start with, kept like the options' choice: Default, Forward, CloseUp,
                              HighAngle, WideView or Smooth
           --camera-event FRAME:MARK  plays a clip's camera mark (zoomIn, move, zoomOut, fadeIn, ...) at that frame; repeatable
@@ -63,6 +64,12 @@ public sealed class DesktopOptions
     public string? ShowPanel { get; private set; }
 
     public bool Headless { get; private set; }
+
+    /// <summary>An effect kept showing in the match; empty for none.</summary>
+    public string ShowEffect { get; private set; } = "";
+
+    /// <summary>No sound device is opened.</summary>
+    public bool Mute { get; private set; }
     public int Frames { get; private set; }
     public string? Screenshot { get; private set; }
     public VUVuvov2Odev.GameMode Mode { get; private set; } = SinglePlayLineup.DefaultMode;
@@ -200,6 +207,18 @@ public sealed class DesktopOptions
             case "--headless":
                 Headless = true;
                 return true;
+            case "--mute":
+                Mute = true;
+                return true;
+            case "--show-effect":
+                if (TryValue(args, ref i, out var effect) && effect.Length > 0)
+                {
+                    ShowEffect = effect;
+                    return true;
+                }
+
+                error = "--show-effect needs an effect name";
+                return false;
             case "--tool" or "--character" or "--clip" or "--at" or "--frame" or "--mirror" or "--speed":
                 return ReadToolOption(args, ref i, out error);
             case "--frames":

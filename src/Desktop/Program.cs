@@ -1,3 +1,4 @@
+using Engine.Audio;
 using Engine.Core;
 using Engine.Input;
 using Engine.Platform;
@@ -37,6 +38,10 @@ public static class Program
         backend.OpenWindow(new WindowSettings(Title, options.Width, options.Height) { Msaa4x = Bridge.ANTI_ALIASING >= 2 });
         if (options.Uncapped) backend.SetTargetFps(0);
         IInputSource input = options.Headless ? new ScriptedInputSource() : new RaylibInputSource();
+        // A headless run stays on the silent device, which only records what would have played.
+        if (!options.Headless && !options.Mute) AudioDevice.OpenSpeakers();
+        SoundVolumes.Apply();
+        EffectShowcase.effectName = options.ShowEffect;
 
         var runner = new FrameRunner(backend, input);
         var graphics = new GameObject("GraphicsManager");
@@ -57,9 +62,11 @@ public static class Program
 
         // Headless single play runs on a fixed delta as fast as it can; a network match must keep the server's time.
         var realTime = !options.Headless || options.IsNetwork;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         var frames = runner.Run(options.Frames, options.Screenshot, realTime ? null : HeadlessFrameDelta, options.Headless && options.IsNetwork ? FramesPerSecond : 0);
-        Log.Info($"[Desktop] ran {frames} frames");
+        Log.Info($"[Desktop] ran {frames} frames in {clock.Elapsed.TotalSeconds:F1} s ({frames / Math.Max(0.001, clock.Elapsed.TotalSeconds):F1} a second)");
         if (options.FrameStats) stats.Log($"{options.Width}x{options.Height}, {(GraphicsQuality)Bridge.GRAPHIC_QUALITY}, scene {GraphicsManager.Instance?.currentResolution}, {(options.Headless ? "headless" : "window")}");
+        AudioDevice.UseSilent();
         if (frames > 0 && Engine.UI.UICanvas.DrawnFrames > 0)
         {
             Log.Info($"[Desktop] the HUD's canvases took {Engine.UI.UICanvas.DrawSeconds * 1000.0 / frames:0.000} ms a frame to lay out, build and submit");

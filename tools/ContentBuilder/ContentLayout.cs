@@ -53,9 +53,13 @@ public static class ContentLayout
     public static string TypeOf(string file) =>
         TypesByExtension.TryGetValue(Path.GetExtension(file), out var type) ? type : AssetTypes.Bytes;
 
-    /// <summary>True for files that are not assets themselves: declarations, notes and hidden files.</summary>
+    /// <summary>The sounds: copied as plain files beside the bundles (the audio device streams them from disk).</summary>
+    public const string SoundFolder = "sound/";
+
+    /// <summary>True for files that are not assets themselves: declarations, notes, hidden files and the sounds.</summary>
     public static bool IsSkipped(string relativePath)
     {
+        if (relativePath.Replace('\\', '/').StartsWith(SoundFolder, StringComparison.OrdinalIgnoreCase)) return true;
         var name = Path.GetFileName(relativePath);
         if (name.StartsWith('.')) return true;
         if (relativePath.Split('/').Any(segment => segment.StartsWith('.'))) return true;

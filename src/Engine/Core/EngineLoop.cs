@@ -34,6 +34,8 @@ public static class EngineLoop
         World.RunUpdate();
         World.Coroutines.ResumeFrame();
         World.RunLateUpdate();
+        // Sounds run on real time: a slowed match still plays its clips at their own pace.
+        Audio.AudioDevice.Update(unscaledDelta);
         Invoke(Rendering, "Rendering");
         World.Coroutines.ResumeEndOfFrame();
         World.ProcessDestroyQueue();

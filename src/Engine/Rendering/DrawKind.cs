@@ -18,4 +18,5 @@ public enum DrawKind
     CircleLines,
     Text,
     Texture,
+    Billboards,
 }

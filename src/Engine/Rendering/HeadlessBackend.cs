@@ -86,6 +86,7 @@ public sealed class HeadlessBackend : IRenderBackend
         if (inFrame) Log.Error("[HeadlessBackend] BeginFrame inside a frame");
         inFrame = true;
         DrawCalls = 0;
+        BillboardsDrawn = 0;
         Array.Clear(frameCounts);
     }
 
@@ -115,6 +116,16 @@ public sealed class HeadlessBackend : IRenderBackend
     {
         if (!in3D) Log.Error("[HeadlessBackend] End3D without Begin3D");
         in3D = false;
+    }
+
+    /// <summary>Billboards asked for since the current (or last) frame began; nothing is drawn.</summary>
+    public int BillboardsDrawn { get; private set; }
+
+    public void DrawBillboards(ReadOnlySpan<Billboard> billboards, bool additive)
+    {
+        if (billboards.IsEmpty) return;
+        BillboardsDrawn += billboards.Length;
+        Count3D(DrawKind.Billboards);
     }
 
     public void DrawCube(in Matrix4x4 world, Color color) => Count3D(DrawKind.Cube);

@@ -43,6 +43,12 @@ public interface IRenderBackend : IDisposable
     /// <summary>A grid on the ground plane around the origin, <paramref name="slices"/> cells a side.</summary>
     void DrawGrid(int slices, float spacing);
 
+    /// <summary>
+    /// Squares facing the camera of the 3D pass, without writing depth (so they never hide one another), blended
+    /// additively (glows, sparks: they brighten what is behind) or by their alpha.
+    /// </summary>
+    void DrawBillboards(ReadOnlySpan<Billboard> billboards, bool additive);
+
     /// <summary>Draws the mesh (uploading it first when new or changed), its vertex colours multiplied by the tint.</summary>
     void DrawMesh(Mesh mesh, in Matrix4x4 world, Color tint);
     void ReleaseMesh(Mesh mesh);

@@ -50,6 +50,8 @@ public sealed unsafe class RaylibBackend : IRenderBackend
     public int ShadowPasses { get; private set; }
     public int MultisampleSamples => msaaSamples;
 
+    private CameraView view3D = CameraView.LookAt(Vector3.Zero, Vector3.UnitZ);
+
     public void OpenWindow(WindowSettings settings)
     {
         if (IsWindowOpen) return;
@@ -95,6 +97,7 @@ public sealed unsafe class RaylibBackend : IRenderBackend
 
     public void Begin3D(in CameraView camera)
     {
+        view3D = camera;
         var orthographic = camera.Projection == Projection.Orthographic;
         var rlCamera = new Camera3D(
             Handedness.ToGl(camera.Position),
@@ -148,6 +151,71 @@ public sealed unsafe class RaylibBackend : IRenderBackend
         Push(world);
         Raylib.DrawPlane(Vector3.Zero, Vector2.One, color.ToRaylib());
         Pop();
+    }
+
+    public void DrawBillboards(ReadOnlySpan<Billboard> billboards, bool additive)
+    {
+        if (billboards.IsEmpty) return;
+        DrawCalls++;
+        var forward = Vector3.Normalize(view3D.Target - view3D.Position);
+        // The 3D pass mirrors x, so the camera's right in world space points the other way from the cross product.
+        var right = Vector3.Normalize(Vector3.Cross(view3D.Up, forward));
+        var up = Vector3.Normalize(Vector3.Cross(forward, right));
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginBlendMode(additive ? BlendMode.Additive : BlendMode.Alpha);
+        Rlgl.DisableDepthMask();
+        Rlgl.SetTexture(SoftDot().Id);
+        Rlgl.Begin(DrawMode.Quads);
+        foreach (var b in billboards)
+        {
+            var half = b.Size * 0.5f;
+            var r = right * half;
+            var u = up * half;
+            var c = b.Color.ToRaylib();
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            Rlgl.TexCoord2f(0f, 1f);
+            Vertex(b.Position - r - u);
+            Rlgl.TexCoord2f(1f, 1f);
+            Vertex(b.Position + r - u);
+            Rlgl.TexCoord2f(1f, 0f);
+            Vertex(b.Position + r + u);
+            Rlgl.TexCoord2f(0f, 0f);
+            Vertex(b.Position - r + u);
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Raylib.EndBlendMode();
+    }
+
+    private static void Vertex(Vector3 at) => Rlgl.Vertex3f(at.X, at.Y, at.Z);
+
+    private Texture2D? softDot;
+
+    /// <summary>A white disc that fades to nothing at its rim: every billboard's shape, made once.</summary>
+    private Texture2D SoftDot()
+    {
+        if (softDot is { } made) return made;
+        const int size = 32;
+        var image = Raylib.GenImageColor(size, size, new RlColor(255, 255, 255, 0));
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var dx = (x + 0.5f) / size * 2f - 1f;
+                var dy = (y + 0.5f) / size * 2f - 1f;
+                var fall = Math.Clamp(1f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
+                Raylib.ImageDrawPixel(ref image, x, y, new RlColor(255, 255, 255, (int)(fall * fall * 255f)));
+            }
+        }
+
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        textures.Add(texture);
+        softDot = texture;
+        return texture;
     }
 
     public void DrawLine3D(Vector3 from, Vector3 to, Color color)

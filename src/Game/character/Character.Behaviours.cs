@@ -118,6 +118,12 @@ public partial class Character
 
     public void OnAnimSound(string evt) => (_currentBehaviour as IAnimationEventReceiver)?.OnAnimSound(evt);
 
+    /// <summary>The ball leaving the hand starts the ball's trail (a clip mark the presentation shows).</summary>
+    private static void PresentAnimEvent(Character character, string evt)
+    {
+        if (evt == InGameBallTrail.BallOutEvent) Ball.Existing?.GetComponent<InGameBallTrail>()?.OnCharacterAnimEvent(character, evt);
+    }
+
     public void OnAnimEvent(string evt)
     {
         if (_currentBehaviour == null) return;
@@ -125,6 +131,7 @@ public partial class Character
         var behaviour = _currentBehaviour;
         if (behaviour == null) return;
         if (_activeBuffs != null && match.singlePlay) _activeBuffs.OnCharacterAnimEvent(evt);
+        PresentAnimEvent(this, evt);
         if (evt is "ghost_on" or "fx_ghost_on") EnableMotionGhost(behaviour.charBehavID, GhostTrailTrigger.OnAnimEvent);
         else if (evt is "ghost_off" or "fx_ghost_off") DisableMotionGhost();
     }

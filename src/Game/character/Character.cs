@@ -163,8 +163,9 @@ public partial class Character : Component
         Stamina?.Initialize(this);
         replication.Initialize(this);
         Drive(drivers.For(charType));
+        var soundsReady = GetComponent<CharacterSound>()?.Initialize() ?? true;
         isInitialized = true;
-        return true;
+        return soundsReady;
     }
 
     public void TurnOnAI() => Drive(drivers.ai);

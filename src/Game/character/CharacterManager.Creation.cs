@@ -122,6 +122,8 @@ public sealed partial class CharacterManager
         holder.AddComponent<CooldownTime>();
         holder.AddComponent<Stamina>();
         holder.AddComponent<CharacterSkill>();
+        holder.AddComponent<CharacterSound>();
+        holder.AddComponent<CharacterEffect>();
         var control = holder.AddComponent<UserControl>();
         control.Enabled = info.type == CharacterType.USER_ORIGINAL;
         var simulatedHere = Character.IsSimulatedType(info.type);

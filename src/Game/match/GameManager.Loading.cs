@@ -207,6 +207,7 @@ public sealed partial class GameManager
         m_bRecieveCharacterInfo = true;
         roster.SetActive(true);
         yield return Step(roster.Initialize(infos), "characters");
+        yield return Step(sound.InitializeMatchSounds(), "sound banks, announcer and voices");
         gameAnalyzer.Initialize(roster.allCharacters, state);
         yield return Step(effects.LoadFx(), "effects");
         cameras.SetCameraManagerActive(true);

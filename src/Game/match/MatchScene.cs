@@ -63,6 +63,12 @@ public static class MatchScene
         var scope = MatchScope.Open(new MatchScope("MatchScope"));
         scope.Provide<IMatchHud>(UseDebugHud ? new DebugTextHud() : new GameObject("UIGame").AddComponent<UIGame>());
         scope.ProvidePresentation(new PlainPresentation());
+        var sounds = SoundManager.Create();
+        scope.Provide<IMatchSound>(sounds);
+        scope.Provide<IAnimationSounds>(sounds);
+        var effects = new MatchEffects();
+        scope.Provide<IMatchEffects>(effects);
+        scope.Provide<IAnimationEffects>(effects);
         return scope;
     }
 

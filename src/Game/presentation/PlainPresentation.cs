@@ -3,10 +3,10 @@ using System.Collections;
 namespace QV;
 
 /// <summary>
-/// The presentation of this build, one object serving every concern: the scene's fixed camera, no sounds, effects,
-/// recording or reel, and cinematics that last their usual time without showing anything.
+/// The presentation of this build, one object serving every concern but the sounds and effects: the scene's fixed
+/// camera, no recording or reel, and cinematics that last their usual time without showing anything.
 /// </summary>
-public sealed class PlainPresentation : IMatchSound, IMatchCameras, IMatchEffects, IMatchCinema, IMatchReplay, IMatchHighlights
+public sealed class PlainPresentation : IMatchCameras, IMatchCinema, IMatchReplay, IMatchHighlights
 {
     public float openingSeconds = 3f;
     public float endCinemaSeconds = 2f;
@@ -14,18 +14,6 @@ public sealed class PlainPresentation : IMatchSound, IMatchCameras, IMatchEffect
     public bool isReplayingMode => false;
 
     public float OpeningDuration => openingSeconds;
-
-    public IEnumerator ShaderPreload()
-    {
-        yield break;
-    }
-
-    public IEnumerator InitializeSounds()
-    {
-        yield break;
-    }
-
-    public void PlaySound(string name) { }
 
     public bool SetReplay()
     {
@@ -36,16 +24,6 @@ public sealed class PlainPresentation : IMatchSound, IMatchCameras, IMatchEffect
     public void SetCameraManagerActive(bool active) { }
 
     public void InitializeCameras() { }
-
-    public IEnumerator InitializeEffects()
-    {
-        yield break;
-    }
-
-    public IEnumerator LoadFx()
-    {
-        yield break;
-    }
 
     public IEnumerator SetOpeningCinema()
     {
@@ -71,8 +49,6 @@ public sealed class PlainPresentation : IMatchSound, IMatchCameras, IMatchEffect
     public void AddHighlightMoment(HighlightSectionType type, uint charID, BallState ballState, float delay) { }
 
     public void RemoveLastHighlightMoment(HighlightSectionType type, uint charID) { }
-
-    public bool HasGhostTrailRule(CharacterBehaviour.ID id) => false;
 
     public void SetDefaultCamera() { }
 

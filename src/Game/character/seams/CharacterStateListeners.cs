@@ -10,6 +10,7 @@ public enum CharacterStateListeners
     Position,
     Animator,
     Sound,
+    Effect,
     Skill,
     Helper,
     Mark,

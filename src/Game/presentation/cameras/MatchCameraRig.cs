@@ -65,6 +65,7 @@ public static class MatchCameraRig
 
         var cameraObject = new GameObject("Main Camera", rig.Transform);
         var camera = cameraObject.AddComponent<Camera>();
+        cameraObject.AddComponent<Engine.Audio.AudioListener>();
         camera.FieldOfView = 50f;
         camera.BackgroundColor = Sky;
         cameraObject.AddComponent<ScreenOverlay>().Color = new Color(0f, 0f, 0f, 0.85f);

@@ -119,9 +119,11 @@ public sealed class UIInGameOption : IBackButtonEventHandler
         foreach (var t in toggles) t.SetGraphicsColor(disabledColor);
     }
 
-    public void OnBgmSliderChanged(float value) => Bridge.SET_BACKGROUND_MUSIC_VOLUME = value;
+    /// <summary>The music's slider: kept and heard at once on the music playing.</summary>
+    public void OnBgmSliderChanged(float value) => SoundVolumes.Set(Engine.Audio.AudioGroup.Music, value);
 
-    public void OnSfxSliderChanged(float value) => Bridge.SET_ENVIRONMENT_MUSIC_VOLUME = value;
+    /// <summary>The effects' slider: kept and heard at once on the effect, crowd and announcer sources.</summary>
+    public void OnSfxSliderChanged(float value) => SoundVolumes.Set(Engine.Audio.AudioGroup.Effects, value);
 
     public void OnPrevButtonPressed() => SetCameraDirection(Bridge.SET_CAMERAVIEW_MODE - 1);
 

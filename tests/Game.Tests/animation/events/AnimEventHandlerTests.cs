@@ -31,7 +31,11 @@ public sealed class AnimEventHandlerTests : CharacterMatchFixture
 
         public System.Collections.IEnumerator InitializeSounds() { yield break; }
 
+        public System.Collections.IEnumerator InitializeMatchSounds() { yield break; }
+
         public void PlaySound(string name) => Played.Add(name);
+
+        public void PlayBGM() { }
     }
 
     private readonly RecordingOutlets outlets = new();

@@ -1,0 +1,64 @@
+using Engine.Core;
+
+namespace Engine.Audio;
+
+/// <summary>
+/// Reads the clips of a folder: every WAV file (by name order, so each run files them alike), named after the
+/// file without its extension. Clips at least <see cref="StreamAbove"/> seconds long are streamed.
+/// </summary>
+public static class AudioClipLoader
+{
+    public const float StreamAbove = 8f;
+
+    private static readonly HashSet<string> missingReported = new();
+
+    /// <summary>The folder's clips; a missing folder is logged once by name and gives none.</summary>
+    public static List<AudioClip> LoadFolder(string folder)
+    {
+        var clips = new List<AudioClip>();
+        if (!Directory.Exists(folder))
+        {
+            ReportMissing(folder);
+            return clips;
+        }
+
+        var files = Directory.GetFiles(folder, "*.wav");
+        Array.Sort(files, StringComparer.Ordinal);
+        foreach (var file in files)
+        {
+            var clip = Load(file);
+            if (clip != null) clips.Add(clip);
+        }
+
+        return clips;
+    }
+
+    /// <summary>One clip; an unreadable file is logged and gives null.</summary>
+    public static AudioClip? Load(string file)
+    {
+        try
+        {
+            var length = WavFile.ReadLength(File.ReadAllBytes(file));
+            if (length == null)
+            {
+                Log.Error($"[AudioClipLoader] {file} is no PCM WAV file; left out");
+                return null;
+            }
+
+            return new AudioClip(Path.GetFileNameWithoutExtension(file), length.Value, file, length.Value >= StreamAbove);
+        }
+        catch (IOException e)
+        {
+            Log.Error($"[AudioClipLoader] cannot read {file}: {e.Message}");
+            return null;
+        }
+    }
+
+    private static void ReportMissing(string folder)
+    {
+        lock (missingReported)
+        {
+            if (missingReported.Add(folder)) Log.Warning($"[AudioClipLoader] no sound folder {folder}: its sounds stay silent");
+        }
+    }
+}

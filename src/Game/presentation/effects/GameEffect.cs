@@ -1,0 +1,108 @@
+using System.Globalization;
+using Engine.Core;
+using Engine.Rendering;
+
+namespace QV;
+
+/// <summary>
+/// The match's effect templates, read from the effect template table by name and kept for the match, and the maker of
+/// their instances under the world effect root. A name without a template is said once ("[Presentation] Effect not
+/// loaded: ") and plays nothing.
+/// </summary>
+public sealed class GameEffect
+{
+    private readonly Dictionary<string, List<EffectTemplateTable.Row>> effectPrefabs = new();
+    private readonly HashSet<string> reportedMissing = new();
+
+    public readonly Transform worldEffectRoot;
+
+    public GameEffect(Transform? parent = null) => worldEffectRoot = new GameObject("WorldEffectRoot", parent).Transform;
+
+    /// <summary>The current match's cache; the match's effects set it when they initialise.</summary>
+    public static GameEffect? Current { get; set; }
+
+    public IReadOnlyCollection<string> names => effectPrefabs.Keys;
+
+    /// <summary>The rows of a template, loading it on first use; null (said once) when there is none.</summary>
+    public List<EffectTemplateTable.Row>? Get(string name)
+    {
+        if (string.IsNullOrEmpty(name)) return null;
+        if (effectPrefabs.TryGetValue(name, out var rows)) return rows;
+        var found = EffectTemplateTable.FindAll_name(name);
+        if (found.Count == 0)
+        {
+            if (reportedMissing.Add(name)) Log.Warning("[Presentation] Effect not loaded: " + name);
+            return null;
+        }
+
+        effectPrefabs[name] = found;
+        return found;
+    }
+
+    /// <summary>The common effects of the FX table, ready before play starts (the fever start is per skill).</summary>
+    public System.Collections.IEnumerator LoadCommonFx()
+    {
+        foreach (var row in FXTable.FindAll_IsCommonFx(true))
+        {
+            if (row.FxName.StartsWith("fx_fever_start", StringComparison.Ordinal)) continue;
+            Get(row.FxName);
+        }
+
+        yield return null;
+    }
+
+    /// <summary>A new, hidden instance of the effect, or null without a template.</summary>
+    public QVEffect? Instantiate(string name)
+    {
+        var rows = Get(name);
+        if (rows == null) return null;
+        var holder = new GameObject(name + "(Clone)", worldEffectRoot);
+        holder.SetActive(false);
+        var effect = holder.AddComponent<QVEffect>();
+        var first = rows[0];
+        effect.effectName = name;
+        effect.root = Enum.TryParse<QVEffect.Root>(first.root, out var root) ? root : QVEffect.Root.Default;
+        effect.space = first.space == "World" ? QVEffect.Space.World : QVEffect.Space.Local;
+        effect.isInfinite = first.infinite;
+        effect.offset = new System.Numerics.Vector3(0f, first.offsetY, 0f);
+        foreach (var row in rows) effect.particles.Add(Emitter(holder, row));
+        return effect;
+    }
+
+    private static ParticleSystem Emitter(GameObject holder, EffectTemplateTable.Row row)
+    {
+        var system = new GameObject("emitter", holder.Transform).AddComponent<ParticleSystem>();
+        system.externalClock = true;
+        system.settings = new ParticleEmitterSettings
+        {
+            rate = row.rate,
+            burst = row.burst,
+            duration = row.duration,
+            lifetime = row.lifetime > 0f ? row.lifetime : 1f,
+            speed = row.speed,
+            spread = row.spread,
+            radius = row.radius,
+            startSize = row.startSize,
+            endSize = row.endSize,
+            startColor = ParseColor(row.startColor, Color.White),
+            endColor = ParseColor(row.endColor, Color.Clear),
+            gravity = row.gravity,
+            additive = row.additive,
+            maxParticles = Math.Max(16, row.burst + (int)MathF.Ceiling(row.rate * Math.Max(row.lifetime, 0.1f) * 1.6f)),
+        };
+        return system;
+    }
+
+    /// <summary>"RRGGBBAA" (or "RRGGBB") hex; anything else is logged and gives the fallback.</summary>
+    public static Color ParseColor(string text, Color fallback)
+    {
+        if ((text.Length == 8 || text.Length == 6) && uint.TryParse(text, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var value))
+        {
+            if (text.Length == 6) value = (value << 8) | 0xFF;
+            return new Color((value >> 24) / 255f, ((value >> 16) & 0xFF) / 255f, ((value >> 8) & 0xFF) / 255f, (value & 0xFF) / 255f);
+        }
+
+        if (text.Length > 0) Log.Error($"[GameEffect] colour '{text}' is no RRGGBBAA hex; a default stands in");
+        return fallback;
+    }
+}

@@ -1,0 +1,47 @@
+using System.Collections;
+using Engine.Core;
+
+namespace QV;
+
+/// <summary>
+/// The match's visual effects: the effect-template cache, the ball's effect controller and trail, and every
+/// character's effect player, set up as the match loads.
+/// </summary>
+public sealed class MatchEffects : IMatchEffects, IAnimationEffects
+{
+    public GameEffect? effect;
+
+    public IEnumerator ShaderPreload()
+    {
+        yield break;
+    }
+
+    /// <summary>The template cache of this match.</summary>
+    public IEnumerator InitializeEffects()
+    {
+        effect = new GameEffect(GameManager.Existing?.Transform);
+        GameEffect.Current = effect;
+        yield break;
+    }
+
+    /// <summary>After the characters exist: the ball's controller and trail, the players, then the common effects.</summary>
+    public IEnumerator LoadFx()
+    {
+        if (effect == null) yield return InitializeEffects();
+        if (Ball.Existing is { } ball)
+        {
+            (ball.GetComponent<BallEffectController>() ?? ball.AddComponent<BallEffectController>()).Initialize();
+            if (ball.GetComponent<InGameBallTrail>() == null) ball.AddComponent<InGameBallTrail>();
+            if (EffectShowcase.effectName.Length > 0 && ball.GetComponent<EffectShowcase>() == null) ball.AddComponent<EffectShowcase>();
+        }
+
+        foreach (var character in Character.GetAll()) character.GetComponent<CharacterEffect>()?.Initialize();
+        yield return effect!.LoadCommonFx();
+    }
+
+    /// <summary>A clip's effect mark, already named by the action's effect table: on the character's player.</summary>
+    public void Play(string effect, Character character) => character.GetComponent<CharacterEffect>()?.Play(effect);
+
+    /// <summary>After-images of fast moves are not drawn in this build.</summary>
+    public bool HasGhostTrailRule(CharacterBehaviour.ID id) => false;
+}

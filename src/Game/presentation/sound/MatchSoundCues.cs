@@ -1,0 +1,207 @@
+using System.Numerics;
+using Engine.Audio;
+using Engine.Core;
+
+namespace QV;
+
+/// <summary>
+/// The court's sounds at the moments of play: the ball's flights and bounces (on a source that follows the ball),
+/// the rim and board (on the rim's source), the net (on the net's), the dribble while the ball is carried, the
+/// whistle at the jump ball, the shot-clock beeps, the buzzer, the crowd after a basket, and the music when play
+/// starts.
+/// </summary>
+public sealed class MatchSoundCues : Component
+{
+    public const string Whistle = "whistle";
+    public const string Buzzer = "buzzer";
+    public const string CrowdCheer = "CrowdCheer";
+    public const string CrowdGroan = "CrowdGroan";
+    public const string CountdownBeep = "countdown_beep_1";
+    public const string CountdownLastBeep = "countdown_beep_3";
+
+    /// <summary>A carried ball hits the floor about twice a second.</summary>
+    public const float DribbleInterval = 0.45f;
+
+    private static readonly Vector3 RimPosition = new(CourtGeometry.RimX, CourtGeometry.RimHeight, CourtGeometry.RimZ);
+
+    public AudioSource? ballSource;
+    public AudioSource? rimSource;
+    public AudioSource? netSource;
+
+    private Ball? ball;
+    private GameManager? game;
+    private float dribbleClock;
+    private int lastBeepSecond = -1;
+
+    public static MatchSoundCues Create(Transform parent)
+    {
+        var holder = new GameObject(nameof(MatchSoundCues), parent);
+        var cues = holder.AddComponent<MatchSoundCues>();
+        cues.ballSource = Spatial(holder, "Ball");
+        cues.rimSource = Spatial(holder, "Rim");
+        cues.netSource = Spatial(holder, "Net");
+        cues.rimSource.Transform.Position = RimPosition;
+        cues.netSource.Transform.Position = RimPosition - new Vector3(0f, 0.3f, 0f);
+        return cues;
+    }
+
+    private static AudioSource Spatial(GameObject holder, string name)
+    {
+        var source = new GameObject(name, holder.Transform).AddComponent<AudioSource>();
+        source.spatial = true;
+        return source;
+    }
+
+    protected override void Update()
+    {
+        Attach();
+        if (ball == null) return;
+        if (ballSource != null) ballSource.Transform.Position = ball.position;
+        Dribble();
+        ShotClockBeeps();
+    }
+
+    /// <summary>Finds the ball and the match root once they exist and listens to them.</summary>
+    private void Attach()
+    {
+        if (ball == null && Ball.Existing is { } found)
+        {
+            ball = found;
+            ball.AnimEventRaised += OnBallEvent;
+            ball.stateChangedDelegate += OnBallStateChanged;
+        }
+
+        if (game == null && GameManager.Existing is { } root)
+        {
+            game = root;
+            game.stateChangedDelegate += OnGameStateChanged;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ball != null)
+        {
+            ball.AnimEventRaised -= OnBallEvent;
+            ball.stateChangedDelegate -= OnBallStateChanged;
+        }
+
+        if (game != null) game.stateChangedDelegate -= OnGameStateChanged;
+    }
+
+    /// <summary>A flight event: the ball hits the floor, the rim or the board, or drops through the net.</summary>
+    public void OnBallEvent(string evt)
+    {
+        switch (evt)
+        {
+            case BallAnimEvents.groundCollision:
+                Sound.Play("bound_loose", ballSource);
+                break;
+            case BallAnimEvents.rimCollision:
+                Sound.Play("rimhit", rimSource);
+                break;
+            case BallAnimEvents.backboardCollision:
+                Sound.Play(BoardSound(), rimSource);
+                break;
+            case BallAnimEvents.goalIn:
+                Sound.Play(ball?.state.threePoint == true ? "swish_3point" : "swish", netSource);
+                SoundManager.Existing?.Gallery_Play(CrowdCheer);
+                break;
+        }
+    }
+
+    /// <summary>The board sounds nearer or farther by where the camera stands; from behind it sounds dull.</summary>
+    private static string BoardSound()
+    {
+        var fromRim = AudioListener.position - RimPosition;
+        if (fromRim.Z > 0f) return "backboard_back";
+        return fromRim.Length() > 12f ? "backboard_far" : "backboard_near";
+    }
+
+    /// <summary>A new ball state: a shot or pass leaves the hand, a catch grabs it, a blocked ball is slapped.</summary>
+    public void OnBallStateChanged(BallState state)
+    {
+        switch (state.behaviour)
+        {
+            case BallBehaviour.ID.SHOOT or BallBehaviour.ID.PASS:
+                Sound.Play("throwing", ballSource);
+                break;
+            case BallBehaviour.ID.OWNED:
+                Sound.Play("grab", ballSource);
+                dribbleClock = DribbleInterval * 0.5f;
+                break;
+        }
+    }
+
+    private void Dribble()
+    {
+        var state = ball!.state;
+        if (state.behaviour != BallBehaviour.ID.OWNED || !IsDribbling(Character.GetByID(state.charID)))
+        {
+            dribbleClock = 0f;
+            return;
+        }
+
+        dribbleClock -= GameTime.deltaTime;
+        if (dribbleClock > 0f) return;
+        dribbleClock += DribbleInterval;
+        Sound.Play("bound_dribble", ballSource);
+    }
+
+    private static bool IsDribbling(Character? holder) => holder?.state.behaviour is CharacterBehaviour.ID.Dribble
+        or CharacterBehaviour.ID.CharacterMove or CharacterBehaviour.ID.Drivein or CharacterBehaviour.ID.OffenseDash;
+
+    /// <summary>The last five seconds of the shot clock beep once a second, the last one longer.</summary>
+    private void ShotClockBeeps()
+    {
+        var state = game?.state;
+        if (state == null || state.behaviour != GameBehaviour.ID.Playing)
+        {
+            lastBeepSecond = -1;
+            return;
+        }
+
+        var second = (int)MathF.Ceiling(state.attackRemainTime);
+        if (second == lastBeepSecond || second > 5 || second < 0) return;
+        lastBeepSecond = second;
+        Sound.Play(second == 0 ? CountdownLastBeep : CountdownBeep, true);
+    }
+
+    /// <summary>A new phase: the whistle and the music at the tip-off, the buzzer at a violation and at the end.</summary>
+    public void OnGameStateChanged(GameState state)
+    {
+        var manager = SoundManager.Existing;
+        if (manager == null) return;
+        switch (state.behaviour)
+        {
+            case GameBehaviour.ID.Opening:
+                manager.PlayBGM();
+                break;
+            case GameBehaviour.ID.Jumpball:
+                manager.PlaySFX(Whistle);
+                manager.PlayBGM();
+                break;
+            case GameBehaviour.ID.Playing:
+                manager.PlayBGM();
+                break;
+            case GameBehaviour.ID.ShotclockViolation:
+                manager.Play(Buzzer, true);
+                break;
+            case GameBehaviour.ID.MatchResult:
+                manager.Play(Buzzer, true);
+                ResultVoice(manager, state);
+                break;
+        }
+    }
+
+    /// <summary>The user's character cheers or sighs at the end (a tie counts as a loss).</summary>
+    private static void ResultVoice(SoundManager manager, GameState state)
+    {
+        var user = Character.user;
+        if (user == null) return;
+        var mine = user.team >= 0 && user.team < state.scores.Count ? state.scores[user.team] : 0;
+        var other = Character.OpponentTeam(user.team);
+        var theirs = other < state.scores.Count ? state.scores[other] : 0;
+        manager.CharacterStateSound(mine > theirs ? "Win" : "Lose", user, true);
+    }
+}
