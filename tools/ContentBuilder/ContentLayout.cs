@@ -16,6 +16,7 @@ public static class ContentLayout
     private static readonly (string Folder, string AssetRoot)[] Roots =
     {
         ("lua/", "assets/bytecode/"),
+        ("ai/", "assets/rivaze/nodex/"),
         ("qvshare/", "assets/qvshare/res/"),
         ("varizadiz/", "assets/varizadiz/res/"),
     };
@@ -25,6 +26,7 @@ public static class ContentLayout
         [".csv"] = AssetTypes.Text,
         [".txt"] = AssetTypes.Text,
         [".json"] = AssetTypes.Text,
+        [".asset"] = AssetTypes.Text,
         [".xml"] = AssetTypes.Xml,
         [".lua"] = AssetTypes.Bytes,
         [".bytes"] = AssetTypes.Bytes,
