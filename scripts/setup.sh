@@ -5,7 +5,8 @@ set -euo pipefail
 
 need=()
 have() { dpkg -s "$1" >/dev/null 2>&1; }
-for pkg in xvfb xauth libgl1 libglx-mesa0 libgl1-mesa-dri libx11-6 libxrandr2 libxi6 libxcursor1 libxinerama1 libenet7; do
+# The HUD bakes its glyphs from DejaVu Sans (Latin) and Droid Sans Fallback (Chinese); both may be shipped.
+for pkg in xvfb xauth libgl1 libglx-mesa0 libgl1-mesa-dri libx11-6 libxrandr2 libxi6 libxcursor1 libxinerama1 libenet7 fonts-dejavu-core fonts-droid-fallback; do
   have "$pkg" || need+=("$pkg")
 done
 

@@ -18,7 +18,17 @@ public sealed class DesktopOptions
           --connect HOST:PORT  play a network match against the game server there instead of single play
           --uid N            the account of this window in a network match (default: the process id); each window needs its own
           --room NAME        the room of a network match (default: desktop); the windows that give the same name play each other
+          --tool anim-preview  the animation preview tool instead of a match (keys: see the README), with
+            --character ID     the character to show (default: the table's first), --clip NAME the clip to play,
+            --at MARK or --frame N  shown paused at a mark of the clip or a frame, --mirror, --speed X (default 1)
+          --size WxH         the window's size in pixels (default 1280x720); the HUD scales with its height
+          --language LANG    the texts' language, en or zh (default: the last one chosen in the options, else en)
+          --debug-hud        the developer's plain-text read-out instead of the match HUD
+          --show PANEL       open a HUD panel once the match is up: options, or score (a score banner); for screenshots
         """;
+
+    /// <summary>The animation preview tool's name on the command line.</summary>
+    public const string AnimPreviewTool = "anim-preview";
 
     /// <summary>The room the windows meet in unless --room names another.</summary>
     public const string NetworkRoomKey = "desktop";
@@ -31,6 +41,17 @@ public sealed class DesktopOptions
 
     /// <summary>The key of the room's match, which every window of the room must give: made from the room's name.</summary>
     public string NetworkKey => Room + "-net";
+
+    public int Width { get; private set; } = 1280;
+    public int Height { get; private set; } = 720;
+
+    /// <summary>The language index chosen on the command line; null keeps the stored choice.</summary>
+    public int? Language { get; private set; }
+
+    public bool DebugHud { get; private set; }
+
+    /// <summary>A HUD panel to open once the match is up; null for none.</summary>
+    public string? ShowPanel { get; private set; }
 
     public bool Headless { get; private set; }
     public int Frames { get; private set; }
@@ -49,6 +70,24 @@ public sealed class DesktopOptions
     public uint Uid { get; private set; }
 
     public bool IsNetwork => ConnectHost != null;
+
+    /// <summary>The developer tool to run instead of a match; none for a match.</summary>
+    public string? Tool { get; private set; }
+
+    /// <summary>The preview tool's character by characters-table id; 0 for the table's first.</summary>
+    public uint Character { get; private set; }
+
+    public string? Clip { get; private set; }
+
+    /// <summary>The mark of the clip the preview stops at.</summary>
+    public string? At { get; private set; }
+
+    /// <summary>The frame of the clip the preview stops at; -1 for none.</summary>
+    public int Frame { get; private set; } = -1;
+
+    public bool Mirror { get; private set; }
+
+    public float Speed { get; private set; } = 1f;
 
     public IReadOnlyList<uint>? Home { get; private set; }
     public IReadOnlyList<uint>? Away { get; private set; }
@@ -91,6 +130,53 @@ public sealed class DesktopOptions
         return options;
     }
 
+    /// <summary>An option of the preview tool; false with the reason.</summary>
+    private bool ReadToolOption(IReadOnlyList<string> args, ref int i, out string error)
+    {
+        error = "";
+        var option = args[i];
+        if (option == "--mirror")
+        {
+            Mirror = true;
+            return true;
+        }
+
+        if (!TryValue(args, ref i, out var value))
+        {
+            error = $"{option} takes a value";
+            return false;
+        }
+
+        switch (option)
+        {
+            case "--tool" when value == AnimPreviewTool:
+                Tool = value;
+                return true;
+            case "--tool":
+                error = $"--tool takes {AnimPreviewTool}, not '{value}'";
+                return false;
+            case "--character" when uint.TryParse(value, out var id) && id > 0:
+                Character = id;
+                return true;
+            case "--clip":
+                Clip = value;
+                return true;
+            case "--at":
+                At = value;
+                return true;
+            case "--frame" when int.TryParse(value, out var frame) && frame >= 0:
+                Frame = frame;
+                return true;
+            case "--speed" when float.TryParse(value, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var speed)
+                && speed > 0f && float.IsFinite(speed):
+                Speed = speed;
+                return true;
+        }
+
+        error = $"{option} does not take '{value}'";
+        return false;
+    }
+
     /// <summary>One option with its value; false with the reason (empty for --help).</summary>
     private bool Read(IReadOnlyList<string> args, ref int i, out string error)
     {
@@ -100,6 +186,8 @@ public sealed class DesktopOptions
             case "--headless":
                 Headless = true;
                 return true;
+            case "--tool" or "--character" or "--clip" or "--at" or "--frame" or "--mirror" or "--speed":
+                return ReadToolOption(args, ref i, out error);
             case "--frames":
                 if (TryValue(args, ref i, out var text) && int.TryParse(text, out var frames) && frames >= 0)
                 {
@@ -172,12 +260,50 @@ public sealed class DesktopOptions
 
                 error = $"--room takes a name of 1 to {MaxRoomLength} letters, digits, '-' or '_'";
                 return false;
+            case "--size":
+                if (TryValue(args, ref i, out var sizeText) && TrySize(sizeText, out var w, out var h))
+                {
+                    Width = w;
+                    Height = h;
+                    return true;
+                }
+
+                error = "--size takes the window's width and height as WxH, e.g. 1920x1080 (at least 320x240)";
+                return false;
+            case "--language":
+                if (TryValue(args, ref i, out var language) && language is "en" or "zh")
+                {
+                    Language = language == "en" ? 0 : 1;
+                    return true;
+                }
+
+                error = "--language takes en or zh";
+                return false;
+            case "--debug-hud":
+                DebugHud = true;
+                return true;
+            case "--show":
+                if (TryValue(args, ref i, out var panel) && panel is "options" or "score")
+                {
+                    ShowPanel = panel;
+                    return true;
+                }
+
+                error = "--show takes a HUD panel: options or score";
+                return false;
             case "--help" or "-h":
                 return false;
             default:
                 error = $"unknown option '{args[i]}'";
                 return false;
         }
+    }
+
+    public static bool TrySize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var x = text.IndexOf('x');
+        return x > 0 && int.TryParse(text[..x], out width) && int.TryParse(text[(x + 1)..], out height) && width >= 320 && height >= 240 && width <= 7680 && height <= 4320;
     }
 
     /// <summary>A room name is one word of the login text: no spaces, nothing a log or a terminal would mangle.</summary>

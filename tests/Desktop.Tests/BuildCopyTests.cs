@@ -23,7 +23,7 @@ public sealed class BuildCopyTests : IDisposable
     [Fact]
     public void The_game_program_plays_a_match_from_the_bundles_beside_it()
     {
-        var (exitCode, log) = WindowProgram.Run(Path.Combine(copy, "Desktop.dll"), null, ["--headless", "--frames", "400"], RunTimeout);
+        var (exitCode, log) = WindowProgram.Run(Path.Combine(copy, "Desktop.dll"), null, ["--headless", "--frames", "700"], RunTimeout);
 
         Assert.True(exitCode == 0, log);
         Assert.Contains("phase Playing", log);

@@ -92,4 +92,26 @@ public sealed class DesktopOptionsTests
         Assert.Null(DesktopOptions.Parse(args, out var error));
         Assert.Contains(reason, error);
     }
+
+    [Fact]
+    public void The_hud_options_set_the_window_size_the_language_the_debug_read_out_and_a_panel_to_show()
+    {
+        var options = DesktopOptions.Parse(["--size", "1920x1080", "--language", "zh", "--debug-hud", "--show", "score"], out var error)!;
+        Assert.Equal("", error);
+        Assert.Equal((1920, 1080, 1, true, "score"), (options.Width, options.Height, options.Language, options.DebugHud, options.ShowPanel));
+        var plain = DesktopOptions.Parse([], out _)!;
+        Assert.Equal((1280, 720, (int?)null, false, (string?)null), (plain.Width, plain.Height, plain.Language, plain.DebugHud, plain.ShowPanel));
+    }
+
+    [Theory]
+    [InlineData("--size", "1920")]
+    [InlineData("--size", "100x100")]
+    [InlineData("--size", "axb")]
+    [InlineData("--language", "fr")]
+    [InlineData("--show", "chat")]
+    public void Bad_hud_values_are_refused(string option, string value)
+    {
+        Assert.Null(DesktopOptions.Parse([option, value], out var error));
+        Assert.Contains(option, error);
+    }
 }

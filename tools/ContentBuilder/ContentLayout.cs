@@ -19,7 +19,12 @@ public static class ContentLayout
         ("ai/", "assets/rivaze/nodex/"),
         ("qvshare/", "assets/qvshare/res/"),
         ("varizadiz/", "assets/varizadiz/res/"),
+        // The baked character clips are the game's character-animation assets, a folder per body shape.
+        ("animation/baked/", "assets/rivaze/res/characteranimations/"),
     };
+
+    // The clip library's sources: the baker reads them, the game never does.
+    private static readonly string[] SourceFolders = { "animation/poses/", "animation/recipes/" };
 
     private static readonly Dictionary<string, string> TypesByExtension = new(StringComparer.OrdinalIgnoreCase)
     {
@@ -56,6 +61,7 @@ public static class ContentLayout
         var name = Path.GetFileName(relativePath);
         if (name.StartsWith('.')) return true;
         if (relativePath.Split('/').Any(segment => segment.StartsWith('.'))) return true;
+        if (SourceFolders.Any(folder => relativePath.Replace('\\', '/').StartsWith(folder, StringComparison.OrdinalIgnoreCase))) return true;
         return relativePath is TemplatesFile or ScenesFile || name.Equals("README.md", StringComparison.OrdinalIgnoreCase);
     }
 }

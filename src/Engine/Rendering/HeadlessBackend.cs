@@ -182,6 +182,35 @@ public sealed class HeadlessBackend : IRenderBackend
 
     public void ReleaseTexture(Texture texture) => texture.IsReleased = true;
 
+    public void SetTextureSmooth(Texture texture, bool smooth) { }
+
+    /// <summary>
+    /// Reads nothing but checks the file is there: every character gets a box of the built-in proportions (wide
+    /// characters a square), so text is laid out as in a window.
+    /// </summary>
+    public Font? LoadFont(string path, int baseSize, ReadOnlySpan<int> codepoints)
+    {
+        if (!File.Exists(path))
+        {
+            Log.Error($"[HeadlessBackend] font file not found: {path}");
+            return null;
+        }
+
+        var glyphs = new Dictionary<int, Glyph>(codepoints.Length);
+        foreach (var codepoint in codepoints)
+        {
+            var advance = baseSize * (IsWide(codepoint) ? 1f : GlyphWidthPerSize);
+            glyphs[codepoint] = new Glyph(new ScreenRect(0f, 0f, advance, baseSize), 0f, 0f, advance);
+        }
+
+        return new Font(path, baseSize, new Texture(nextHandle++, 1, 1, false), glyphs);
+    }
+
+    public void ReleaseFont(Font font) => font.Atlas.IsReleased = true;
+
+    /// <summary>East Asian scripts and full-width forms take a whole square.</summary>
+    private static bool IsWide(int codepoint) => codepoint is >= 0x2E80 and <= 0x9FFF or >= 0xAC00 and <= 0xD7AF or >= 0xF900 and <= 0xFAFF or >= 0xFF00 and <= 0xFF60;
+
     public RenderTarget CreateRenderTarget(int width, int height) =>
         new(nextHandle++, new Texture(nextHandle++, Math.Max(1, width), Math.Max(1, height), true));
 

@@ -12,7 +12,6 @@ namespace Engine.Rendering;
 /// </summary>
 public static class HumanoidSkin
 {
-    private const int CapRings = 4;
     private const float ReferenceHeight = 1.80f;
 
     /// <summary>The body skin, or null (logged) when the skeleton is not a humanoid one.</summary>
@@ -27,9 +26,31 @@ public static class HumanoidSkin
         }
 
         if (proportions.Problem() != null) proportions = HumanoidProportions.Default;
-        var body = new Body(skeleton, proportions, style);
+        var body = new Body(skeleton, proportions, style, null);
         body.AddAll();
         return body.Build();
+    }
+
+    /// <summary>
+    /// The asked regions of the body as separate skins, each named after its region, in the order asked: the
+    /// pieces a costume is made of (a bare arm, a sleeve over it at a larger girth, a shoe over the foot). Pieces of
+    /// one tube meet at a shared ring, so neighbouring regions of one girth close without a seam. Empty (logged)
+    /// when the skeleton is not a humanoid one.
+    /// </summary>
+    public static IReadOnlyList<SkinnedMesh> BuildRegions(Skeleton skeleton, HumanoidProportions proportions,
+        HumanoidSkinStyle style, IReadOnlyList<HumanoidSkinRegion> regions)
+    {
+        var missing = MissingBone(skeleton);
+        if (missing != null)
+        {
+            Log.Error($"[HumanoidSkin] The skeleton has no bone {missing}; no body is made.");
+            return [];
+        }
+
+        if (proportions.Problem() != null) proportions = HumanoidProportions.Default;
+        var body = new Body(skeleton, proportions, style, regions);
+        body.AddAll();
+        return body.BuildRegions(regions);
     }
 
     private static string? MissingBone(Skeleton skeleton)
@@ -49,8 +70,9 @@ public static class HumanoidSkin
         private readonly float size;
         private readonly float headLength;
         private readonly SkinTubeBuilder tubes;
+        private readonly Dictionary<HumanoidSkinRegion, SkinTubeBuilder>? regionTubes;
 
-        public Body(Skeleton skeleton, HumanoidProportions proportions, HumanoidSkinStyle style)
+        public Body(Skeleton skeleton, HumanoidProportions proportions, HumanoidSkinStyle style, IReadOnlyList<HumanoidSkinRegion>? regions)
         {
             this.skeleton = skeleton;
             this.style = style;
@@ -62,6 +84,9 @@ public static class HumanoidSkin
             headLength = proportions.HeadLength * segmentScale;
             size = (Joint(HumanoidBone.Head).Y + headLength) / ReferenceHeight;
             tubes = new SkinTubeBuilder(Math.Max(6, style.Sides));
+            if (regions == null) return;
+            regionTubes = new Dictionary<HumanoidSkinRegion, SkinTubeBuilder>();
+            foreach (var region in regions) regionTubes.TryAdd(region, new SkinTubeBuilder(Math.Max(6, style.Sides)));
         }
 
         public void AddAll()
@@ -75,6 +100,16 @@ public static class HumanoidSkin
         }
 
         public SkinnedMesh Build() => tubes.Build("HumanoidSkin", skeleton);
+
+        public IReadOnlyList<SkinnedMesh> BuildRegions(IReadOnlyList<HumanoidSkinRegion> regions)
+        {
+            var pieces = new List<SkinnedMesh>(regions.Count);
+            var built = new HashSet<HumanoidSkinRegion>();
+            foreach (var region in regions)
+                if (built.Add(region) && regionTubes![region].VertexCount > 0)
+                    pieces.Add(regionTubes[region].Build(region.ToString(), skeleton));
+            return pieces;
+        }
 
         private void AddTorso()
         {
@@ -97,7 +132,8 @@ public static class HumanoidSkin
                 Key(at[3] + 0.75f * chestLength, 0.190f, 0.102f, style.Shirt),
                 Key(at[3] + 0.95f * chestLength, 0.165f, 0.085f, style.Shirt),
                 Key(at[4] + 0.03f * size, 0.075f, 0.058f, style.Shirt),
-            ], startCap: 0.035f, endCap: 0.015f);
+            ], startCap: 0.035f, endCap: 0.015f,
+            [(HumanoidSkinRegion.Hips, at[2] + 0.02f * size), (HumanoidSkinRegion.TorsoLower, at[3] + 0.5f * chestLength), (HumanoidSkinRegion.TorsoUpper, float.MaxValue)]);
         }
 
         private void AddNeckAndHead()
@@ -114,7 +150,7 @@ public static class HumanoidSkin
                 Key(0.5f * neckLength, 0.050f, 0.052f, style.Skin),
                 Key(neckLength, 0.050f, 0.052f, style.Skin),
                 Key(neckLength + 0.03f * size, 0.050f, 0.052f, style.Skin),
-            ], startCap: 0f, endCap: 0f, spacing: 0.5f);
+            ], startCap: 0f, endCap: 0f, [(HumanoidSkinRegion.Neck, float.MaxValue)], spacing: 0.5f);
 
             var crown = head + new Vector3(0f, headLength, 0f);
             var headChain = new SkinChain([head, crown], [Bone(HumanoidBone.Head)], Bone(HumanoidBone.Neck), blendWidth: 0.03f * size);
@@ -128,7 +164,7 @@ public static class HumanoidSkin
                 Key(0.45f * full, 0.080f, 0.098f, style.Skin, forward),
                 Key(0.72f * full, 0.082f, 0.100f, style.Skin, forward),
                 Key(0.86f * full, 0.068f, 0.085f, style.Skin, forward),
-            ], startCap: 0.02f, endCap: 0.14f * h);
+            ], startCap: 0.02f, endCap: 0.14f * h, [(HumanoidSkinRegion.Head, 0.6f * full), (HumanoidSkinRegion.Crown, float.MaxValue)]);
         }
 
         private void AddArm(HumanoidBone clavicle)
@@ -155,7 +191,8 @@ public static class HumanoidSkin
                 Key(at[2] + 0.25f * hand, 0.019f, 0.043f, style.Skin),
                 Key(at[2] + 0.70f * hand, 0.017f, 0.040f, style.Skin),
                 Key(at[3] - 0.02f * size, 0.013f, 0.030f, style.Skin),
-            ], startCap: 0.035f, endCap: 0.02f);
+            ], startCap: 0.035f, endCap: 0.02f, [(Side(clavicle, HumanoidSkinRegion.LeftUpperArm), upper),
+                (Side(clavicle, HumanoidSkinRegion.LeftForearm), at[2]), (Side(clavicle, HumanoidSkinRegion.LeftHand), float.MaxValue)]);
         }
 
         private void AddLeg(HumanoidBone thigh)
@@ -182,7 +219,8 @@ public static class HumanoidSkin
                 Key(at[2] - 0.05f * size, 0.032f, 0.035f, style.Skin),
                 Key(at[2] - 0.05f * size, 0.041f, 0.045f, style.Shoes),
                 Key(at[2] + 0.02f * size, 0.044f, 0.050f, style.Shoes),
-            ], startCap: 0.06f, endCap: 0.02f);
+            ], startCap: 0.06f, endCap: 0.02f, [(Side(thigh, HumanoidSkinRegion.LeftThigh), thighLength),
+                (Side(thigh, HumanoidSkinRegion.LeftShin), at[2] - 0.05f * size), (Side(thigh, HumanoidSkinRegion.LeftAnkle), float.MaxValue)]);
             AddFoot(thigh + 2);
         }
 
@@ -201,8 +239,14 @@ public static class HumanoidSkin
                 Key(0.30f * length, 0.046f, height / size, style.Shoes),
                 Key(0.70f * length, 0.050f, height / size * 0.8f, style.Shoes, down * 0.5f),
                 Key(0.92f * length, 0.042f, height / size * 0.6f, style.Shoes, down),
-            ], startCap: 0.03f, endCap: 0.04f);
+            ], startCap: 0.03f, endCap: 0.04f, [(Side(foot, HumanoidSkinRegion.LeftFoot), float.MaxValue)]);
         }
+
+        /// <summary>The right-side region for a bone of the right half; the left one as named otherwise.</summary>
+        private static HumanoidSkinRegion Side(HumanoidBone bone, HumanoidSkinRegion left) =>
+            bone is >= HumanoidBone.RightClavicle and <= HumanoidBone.RightHand or >= HumanoidBone.RightThigh
+                ? left + (HumanoidSkinRegion.RightUpperArm - HumanoidSkinRegion.LeftUpperArm)
+                : left;
 
         /// <summary>A key whose distance and girths are given for the reference build.</summary>
         private SkinProfileKey Key(float along, float side, float depth, Color color, Vector3 offset = default) =>
@@ -212,14 +256,41 @@ public static class HumanoidSkin
         /// One tube along a chain, with rounded ends: the start cap reaches <paramref name="startCap"/> and the end
         /// cap <paramref name="endCap"/> past the first and last keys (reference metres; 0 leaves the end open).
         /// <paramref name="spacing"/> scales the style's ring spacing (closer rings where a joint is short).
+        /// <paramref name="regions"/> cut the tube into regions, each ending where the next begins (distances along
+        /// the chain, in order; the last reaches the end).
         /// </summary>
-        private void Add(SkinChain chain, SkinProfileKey[] keys, float startCap, float endCap, float spacing = 1f)
+        private void Add(SkinChain chain, SkinProfileKey[] keys, float startCap, float endCap,
+            (HumanoidSkinRegion Region, float Until)[] regions, float spacing = 1f)
         {
             var rings = new List<SkinRing>();
             AddCap(rings, chain, keys[0], -startCap * size, true);
             AddStations(rings, chain, keys, style.RingSpacing * size * spacing);
             AddCap(rings, chain, keys[^1], endCap * size, false);
-            tubes.AddTube(rings);
+            if (regionTubes == null)
+            {
+                tubes.AddTube(rings);
+                return;
+            }
+
+            AddRegions(rings, regions);
+        }
+
+        /// <summary>
+        /// The tube's rings cut into its regions: a ring belongs to the region its distance falls in, and each region
+        /// after the first starts again at the last ring of the one before, so the pieces share their seam ring.
+        /// </summary>
+        private void AddRegions(List<SkinRing> rings, (HumanoidSkinRegion Region, float Until)[] regions)
+        {
+            var first = 0;
+            for (var k = 0; k < regions.Length; k++)
+            {
+                var end = first;
+                while (end < rings.Count && (rings[end].Along < regions[k].Until || k == regions.Length - 1)) end++;
+                var start = first > 0 ? first - 1 : 0;
+                if (end - start >= 2 && regionTubes!.TryGetValue(regions[k].Region, out var builder))
+                    builder.AddTube(rings.GetRange(start, end - start));
+                first = end;
+            }
         }
 
         private void AddStations(List<SkinRing> rings, SkinChain chain, SkinProfileKey[] keys, float step)
@@ -247,11 +318,12 @@ public static class HumanoidSkin
         private void AddCap(List<SkinRing> rings, SkinChain chain, SkinProfileKey end, float reach, bool atStart)
         {
             if (reach == 0f) return;
-            for (var i = 1; i <= CapRings; i++)
+            var capRings = Math.Max(1, style.CapRings);
+            for (var i = 1; i <= capRings; i++)
             {
                 // A quarter circle between the end ring and the pole, in order along the tube: a start cap pole first.
-                var step = atStart ? CapRings - i + 1 : i;
-                var angle = 0.5f * MathF.PI * step / CapRings;
+                var step = atStart ? capRings - i + 1 : i;
+                var angle = 0.5f * MathF.PI * step / capRings;
                 var (sin, cos) = MathF.SinCos(angle);
                 rings.Add(Ring(chain, end.Along + reach * sin, end.SideRadius * cos, end.DepthRadius * cos, end.Color, end.Offset));
             }

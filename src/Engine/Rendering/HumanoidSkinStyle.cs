@@ -20,6 +20,9 @@ public sealed record HumanoidSkinStyle
     /// <summary>Vertices around each ring.</summary>
     public int Sides { get; init; } = 16;
 
+    /// <summary>Rings that round off each end of a tube.</summary>
+    public int CapRings { get; init; } = 4;
+
     /// <summary>Largest distance between rings along a limb, in metres at 1.80 m height.</summary>
     public float RingSpacing { get; init; } = 0.03f;
 }

@@ -67,6 +67,17 @@ public interface IRenderBackend : IDisposable
     void DrawTexture(Texture texture, ScreenRect source, ScreenRect destination, Color tint);
     void ReleaseTexture(Texture texture);
 
+    /// <summary>Smooth (bilinear) sampling for pictures drawn larger or smaller than their pixels; off by default.</summary>
+    void SetTextureSmooth(Texture texture, bool smooth);
+
+    /// <summary>
+    /// Bakes the given characters of a TrueType file at <paramref name="baseSize"/> pixels a line. Characters the file
+    /// lacks are left out of the font; a missing or unreadable file is logged and gives null.
+    /// </summary>
+    Font? LoadFont(string path, int baseSize, ReadOnlySpan<int> codepoints);
+
+    void ReleaseFont(Font font);
+
     RenderTarget CreateRenderTarget(int width, int height);
     void BeginRenderTarget(RenderTarget target);
     void EndRenderTarget();

@@ -272,6 +272,60 @@ public sealed unsafe class RaylibBackend : IRenderBackend
         if (IsWindowOpen) Raylib.UnloadTexture(textures[texture.Handle]);
     }
 
+    public void SetTextureSmooth(Texture texture, bool smooth)
+    {
+        if (texture.IsReleased) return;
+        Raylib.SetTextureFilter(textures[texture.Handle], smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+    }
+
+    public Font? LoadFont(string path, int baseSize, ReadOnlySpan<int> codepoints)
+    {
+        if (!File.Exists(path))
+        {
+            Log.Error($"[RaylibBackend] font file not found: {path}");
+            return null;
+        }
+
+        var wanted = codepoints.ToArray();
+        var font = Raylib.LoadFontEx(path, baseSize, wanted, wanted.Length);
+        if (font.Texture.Id == 0 || font.GlyphCount == 0)
+        {
+            Log.Error($"[RaylibBackend] font file unreadable: {path}");
+            return null;
+        }
+
+        var glyphs = ReadGlyphs(font);
+        // The glyph images stay on the CPU side after baking; only the atlas is needed from here on.
+        var atlas = font.Texture;
+        Raylib.UnloadFontData(font.Glyphs, font.GlyphCount);
+        Raylib.MemFree(font.Recs);
+        Raylib.SetTextureFilter(atlas, TextureFilter.Bilinear);
+        return new Font(path, baseSize, Keep(atlas, false), glyphs);
+    }
+
+    public void ReleaseFont(Font font) => ReleaseTexture(font.Atlas);
+
+    /// <summary>
+    /// Glyph boxes widened by the atlas padding, as Raylib draws them, so scaled text keeps its smooth edges; a
+    /// character the file lacks comes back as Raylib's fallback glyph and is left out.
+    /// </summary>
+    private static Dictionary<int, Glyph> ReadGlyphs(Raylib_cs.Font font)
+    {
+        var glyphs = new Dictionary<int, Glyph>(font.GlyphCount);
+        var pad = font.GlyphPadding;
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            var info = font.Glyphs[i];
+            var rec = font.Recs[i];
+            if (rec.Width <= 0f && info.AdvanceX <= 0 && info.Value != ' ') continue;
+            var source = new ScreenRect(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
+            var advance = info.AdvanceX > 0 ? info.AdvanceX : rec.Width;
+            glyphs[info.Value] = new Glyph(source, info.OffsetX - pad, info.OffsetY - pad, advance);
+        }
+
+        return glyphs;
+    }
+
     public RenderTarget CreateRenderTarget(int width, int height)
     {
         var target = Raylib.LoadRenderTexture(Math.Max(1, width), Math.Max(1, height));

@@ -27,13 +27,15 @@ public partial class Character
 
     public static void ResetModelToCharacter(Character character, int replaceModelIndex) => ApplyModelToCharacter(character, replaceModelIndex, null);
 
-    /// <summary>Releases the old model and builds the low-poly body from the character's table row, in its team colour.</summary>
+    /// <summary>Releases the old model and builds the body from the character's table row in its costume and team colour.</summary>
     public static GameObject LoadModel(Character character, List<uint>? equippedCostumes)
     {
         character.DestroyModel();
         var root = new GameObject("Model", character.Transform);
         character._body = root.AddComponent<CharacterBody>();
-        character._body.Build(CharacterBodyShape.From(character.table), character.team);
+        root.AddComponent<AnimEventHandler>();
+        character._body.Build(CharacterBodyShape.From(character.table), character.team, character.table, equippedCostumes);
+        character._body.UseClipsOf(character);
         character._nameTag ??= character.AddComponent<CharacterNameTag>();
         character._nameTag.character = character;
         character.ApplyLightShadowsSettings(false);

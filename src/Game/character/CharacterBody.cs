@@ -6,10 +6,13 @@ using Engine.Rendering;
 namespace QV;
 
 /// <summary>
-/// The character's model until model assembly exists: a humanoid skeleton of the body shape's height and breadth,
-/// a generated skin on it in the team colours, posed by a relaxed standing loop; its ground shadow, the ring that
-/// marks the user's character, the flash and the after-image switch. The pose is sampled every frame (the ball point
-/// in the right hand follows it); the skin is posed again only when the pose or the facing changed.
+/// The character's model: a humanoid skeleton of the body shape's height and breadth, dressed in the character's
+/// costume (its default items, then the player's own) in the team colours as one skinned mesh, posed by the library's
+/// idle loop of its body shape; its ground shadow, the ring that marks the user's character, the flash and the
+/// after-image switch. A body without costume items wears a plain generated kit. The pose is sampled every frame (the
+/// ball point in the right hand follows it); the skin is posed again only when the pose or the facing changed.
+/// The idle comes from the match's animation container once it holds it (the clips load after the models are
+/// built); until then, or when no shape has an idle, the body stands in its bind pose.
 /// </summary>
 public sealed class CharacterBody : Component
 {
@@ -27,18 +30,39 @@ public sealed class CharacterBody : Component
     // same as the close-up tessellation and keep six skinned players within a 60 fps frame on software GL.
     private const int CourtSides = 10;
     private const float CourtRingSpacing = 0.06f;
+    private const int CourtCapRings = 2;
 
     // Ahead of the palm and a little below the wrist, in the hand's frame (metres before scaling to the height).
     private static readonly SkeletonPoint[] Points = { new(BallPoint, nameof(HumanoidBone.RightHand), new Vector3(0.02f, -0.09f, 0.11f)) };
 
+    /// <summary>The extra points every character's skeleton carries: the ball point in the right hand.</summary>
+    public static IReadOnlyList<SkeletonPoint> SkeletonPoints => Points;
+
+    /// <summary>The skeleton of a body shape's build at its height, with the ball point.</summary>
+    public static Skeleton SkeletonOf(CharacterBodyShape shape) => HumanoidSkeleton.Build(ProportionsOf(shape), Points);
+
     // Each body starts its loop at another point, so the six on the court do not breathe in step.
     private static int _bodiesBuilt;
 
+    private readonly CharacterBones _bones = new();
+    private CharacterCostume? _costume;
     private SkinnedMeshRenderer? _renderer;
     private SkinnedMesh? _bodySkin;
     private SkinnedMesh? _flashSkin;
     private Skeleton? _skeleton;
+    /// <summary>The loop the body stands in.</summary>
+    public const string IdleClip = "idle";
+
     private AnimationClip? _idle;
+    private Character? _owner;
+    private int _seenClipsVersion = -1;
+    private bool _reportedNoIdle;
+
+    // The clip's pelvis path is baked for its shape's reference build; a taller player's hips are higher.
+    private float _pelvisScale = 1f;
+
+    // Where in its loop the body starts, so the six on the court do not breathe in step.
+    private float _phase;
     private Pose? _local;
     private Pose? _world;
     private int _ballPoint = -1;
@@ -71,6 +95,15 @@ public sealed class CharacterBody : Component
     /// <summary>The skeleton the body stands on, made with the body.</summary>
     public Skeleton? Skeleton => _skeleton;
 
+    /// <summary>The skeleton's bone map: bones by name and by humanoid bone number, the extra chains' mirroring.</summary>
+    public CharacterBones Bones => _bones;
+
+    /// <summary>The costume the body wears; null for a body built without costume items.</summary>
+    public CharacterCostume? Costume => _costume;
+
+    /// <summary>The skinned mesh drawn (the combined costume, or the plain kit).</summary>
+    public SkinnedMesh? BodySkin => _bodySkin;
+
     /// <summary>The current pose in the model's frame.</summary>
     public Pose? WorldPose => _world;
 
@@ -101,22 +134,21 @@ public sealed class CharacterBody : Component
 
     public GameObject? Shadow => _shadow;
 
-    public void Build(CharacterBodyShape shape, int team)
+    /// <summary>
+    /// Builds the body of a shape in the team's colours. With a characters-table row it wears the row's default
+    /// costume items and then <paramref name="equippedCostumes"/> (the player's own, replacing defaults slot by
+    /// slot); without one, or when no item shows, a plain kit.
+    /// </summary>
+    public void Build(CharacterBodyShape shape, int team, CharacterModelRow? row = null, IReadOnlyList<uint>? equippedCostumes = null)
     {
         Shape = shape;
         var kit = TeamColours[team == 1 ? 1 : 0];
         var proportions = ProportionsOf(shape);
-        _skeleton = HumanoidSkeleton.Build(proportions, Points);
+        _skeleton = _bones.Load(SkeletonOf(shape));
         _ballPoint = _skeleton.IndexOf(BallPoint);
-        _idle = CharacterIdleClip.For(_skeleton);
         _local = new Pose(_skeleton);
         _world = new Pose(_skeleton);
-        var style = new HumanoidSkinStyle
-        {
-            Skin = Skin, Shirt = kit, Shorts = Darker(kit, 0.8f), Shoes = Shoes, Girth = shape.Breadth,
-            Sides = CourtSides, RingSpacing = CourtRingSpacing,
-        };
-        _bodySkin = HumanoidSkin.Build(_skeleton, proportions, style);
+        _bodySkin = Dress(row, kit, proportions, equippedCostumes) ?? PlainKit(kit, proportions);
         _flashSkin = _bodySkin == null ? null : White(_bodySkin);
         _renderer ??= AddComponent<SkinnedMeshRenderer>();
         _renderer.Mesh = isFlashing ? _flashSkin : _bodySkin;
@@ -124,14 +156,87 @@ public sealed class CharacterBody : Component
         _userMarker ??= Ring("UserMarker", 0.6f, UserRing);
         _ballBone ??= new GameObject("BallBone", Transform);
         _sampledAt = float.NaN;
-        _time = _idle.Length * (_bodiesBuilt++ * 0.618034f % 1f);
+        _phase = _bodiesBuilt++ * 0.618034f % 1f;
+        _time = 0f;
         Pose(_time);
     }
 
+    /// <summary>The row's default items, then the player's own, combined into one mesh; null when nothing shows.</summary>
+    private SkinnedMesh? Dress(CharacterModelRow? row, Color kit, HumanoidProportions proportions, IReadOnlyList<uint>? equipped)
+    {
+        _costume = null;
+        if (row == null || _skeleton == null) return null;
+        var look = new CostumeLook(kit) { Girth = Shape.Breadth, Sides = CourtSides, RingSpacing = CourtRingSpacing, CapRings = CourtCapRings };
+        _costume = new CharacterCostume(_bones, new CostumeMeshTemplates(_skeleton, proportions, look));
+        _costume.Equip(DefaultCostumesOf(row), true);
+        _costume.Equip(equipped ?? Array.Empty<uint>(), false);
+        return _costume.CombinedSkinnedMesh;
+    }
+
+    private static uint[] DefaultCostumesOf(CharacterModelRow row)
+    {
+        var ids = TableLists.Ids(row.DefaultCostumes, $"[CharacterBody] character {row.id} DefaultCostumes");
+        var result = new uint[ids.Count];
+        for (var i = 0; i < ids.Count; i++) result[i] = (uint)Math.Max(0, ids[i]);
+        return result;
+    }
+
+    private SkinnedMesh? PlainKit(Color kit, HumanoidProportions proportions)
+    {
+        var style = new HumanoidSkinStyle
+        {
+            Skin = Skin, Shirt = kit, Shorts = Darker(kit, 0.8f), Shoes = Shoes, Girth = Shape.Breadth,
+            Sides = CourtSides, RingSpacing = CourtRingSpacing,
+        };
+        return HumanoidSkin.Build(_skeleton!, proportions, style);
+    }
+
+    /// <summary>Takes the body's clips from the character's match: its idle of its body shape, as soon as the container holds it.</summary>
+    public void UseClipsOf(Character character)
+    {
+        _owner = character;
+        _seenClipsVersion = -1;
+        FindIdle();
+    }
+
+    /// <summary>The clip the body stands in; none while the container has not loaded it.</summary>
+    public AnimationClip? Idle => _idle;
+
     protected override void LateUpdate()
     {
-        _time += Time.DeltaTime;
-        if (_idle != null) _time %= _idle.Length;
+        FindIdle();
+        // Without a clip the bind pose stands still, and nothing is posed again.
+        if (_idle is { Length: > 0f }) _time = (_time + Time.DeltaTime) % _idle.Length;
+        Pose(_time);
+    }
+
+    /// <summary>Looks the idle up again whenever the container has taken in clips since the last look; a cheap compare otherwise.</summary>
+    private void FindIdle()
+    {
+        if (_idle != null || _owner == null) return;
+        var container = _owner.scope.Find<AnimationContainer>();
+        if (container == null || container.clipsVersion == _seenClipsVersion) return;
+        _seenClipsVersion = container.clipsVersion;
+        var idle = CharacterAnimation.Find(_owner, IdleClip);
+        if (idle?.clip == null)
+        {
+            if (container.clipsVersion > 0 && !_reportedNoIdle)
+                Log.Error($"[CharacterBody] no clip {IdleClip} for body shape \"{_owner.BodyShape}\" or the default shape; the character stands in its bind pose");
+            _reportedNoIdle = true;
+            return;
+        }
+
+        Play(idle);
+    }
+
+    /// <summary>Stands the body in a loop of the library, from the body's own point in it.</summary>
+    public void Play(CharacterAnimation idle)
+    {
+        if (idle.clip == null) return;
+        _idle = idle.clip;
+        _pelvisScale = Shape.Height / CharacterBodyShape.Reference(idle.bodyShape).Height;
+        _time = _idle.Length * _phase;
+        _sampledAt = float.NaN;
         Pose(_time);
     }
 
@@ -142,7 +247,7 @@ public sealed class CharacterBody : Component
     /// </summary>
     private void Pose(float time)
     {
-        if (_idle == null || _skeleton == null || _local == null || _world == null || _renderer == null) return;
+        if (_skeleton == null || _local == null || _world == null || _renderer == null) return;
         var mesh = _renderer.Mesh;
         if (_renderer.WorldPose != null && mesh != null && mesh.Drawn.VertexVersion != _requestedVersion)
         {
@@ -154,7 +259,16 @@ public sealed class CharacterBody : Component
         if (time != _sampledAt)
         {
             _sampledAt = time;
-            _idle.Sample(time, _local);
+            if (_idle != null)
+            {
+                _idle.Sample(time, _local);
+                _local.Positions[(int)HumanoidBone.Pelvis] *= _pelvisScale;
+            }
+            else
+            {
+                _local.ResetToBind();
+            }
+
             _skeleton.ComputeWorld(_local, _world);
             if (_ballPoint >= 0 && _ballBone != null) _ballBone.Transform.LocalPosition = _world.Positions[_ballPoint];
             _needsSkin = true;

@@ -25,7 +25,7 @@ public sealed class UserControl : Component
 
     private const int Triangle = 0, Circle = 1, Cross = 2, Rectangle = 3, Fever = 4, ControlChange = 5;
 
-    /// <summary>The on-screen controls polled; the keyboard stands in until they exist.</summary>
+    /// <summary>The on-screen controls polled: the HUD's while it is up, else the keyboard's.</summary>
     public static IOnScreenControls controls = new KeyboardControls();
 
     public uint directions = 16;

@@ -75,8 +75,7 @@ public sealed partial class GameManager
 
         SendLoadingCompletePacket(ProgressReplay);
         scope.ball.BallActive(true);
-        // The animation layer brings the clip assets; a build without it plays the clip table's names alone.
-        if (scope.Find<IAnimationAssets>() is { } clips) yield return Step(clips.Initialization(Bridge.vuVuvov2Odev), "animation assets");
+        yield return Step(animationContainer.Initialization(Bridge.vuVuvov2Odev), "animation assets");
 
         cameras.InitializeCameras();
         SendLoadingCompletePacket(ProgressCameras);

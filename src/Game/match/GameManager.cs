@@ -59,6 +59,7 @@ public sealed partial class GameManager : Singleton<GameManager>
     /// <summary>The match's statistics; initialised once the characters exist.</summary>
     public readonly GameAnalyzer gameAnalyzer = new();
     private readonly ChatHandler _chatHandler = new();
+    private AnimationContainer? _animationContainer;
 
     /// <summary>The character-animation clips by clip id, in the order the table gives them.</summary>
     public readonly Dictionary<uint, AnimationData> AnimDataList = new();
@@ -66,6 +67,9 @@ public sealed partial class GameManager : Singleton<GameManager>
     public GameObject? loading;
 
     public bool isLoaded => loadState == GameLoadingState.Complete;
+
+    /// <summary>The match's animation assets, on the root's own object, added on first use.</summary>
+    public AnimationContainer animationContainer => _animationContainer ??= GameObject.GetComponent<AnimationContainer>() ?? AddComponent<AnimationContainer>();
 
     public ChatHandler chatHandler => _chatHandler;
 
@@ -81,6 +85,7 @@ public sealed partial class GameManager : Singleton<GameManager>
         scope.Provide<IMatchContext>(new MatchRootContext(this));
         scope.Provide(_chatHandler);
         scope.Provide<IAnimationClips>(this);
+        scope.Provide(animationContainer);
         PlayerPrefs.DeleteKey(InGameEffectKey);
         LoadAnimationClipTable();
         Initialize();

@@ -20,7 +20,14 @@ public static class MatchScene
     private static readonly Vector3 CameraTarget = new(0f, 1.2f, 8.5f);
     private static readonly Color Sky = new(0.10f, 0.12f, 0.17f);
 
-    public static void Register() => SceneManager.Register(Name, Build);
+    /// <summary>The developer's read-out instead of the HUD: the phase, clocks, score and banner as plain text.</summary>
+    public static bool UseDebugHud { get; set; }
+
+    public static void Register()
+    {
+        SceneManager.Register(Name, Build);
+        HudTemplates.Register();
+    }
 
     private static void Build(Scene scene)
     {
@@ -31,6 +38,7 @@ public static class MatchScene
         BuildCamera();
         if (Bridge.vuVuvov2Odev.characters.Count == 0) UseDefaultMatch();
         BuildMatch(scope, withStandInPlay: true, withRoster: true, withBall: true);
+        if (!UseDebugHud) return;
 
         var text = new GameObject("DebugText").AddComponent<DebugTextOverlay>();
         text.Backing = new Color(0f, 0f, 0f, 0.5f);
@@ -46,11 +54,11 @@ public static class MatchScene
         line.AddComponent<UserInputDebugLine>().text = line;
     }
 
-    /// <summary>A new match, now the client's current one, with this build's HUD and presentation.</summary>
+    /// <summary>A new match, now the client's current one, with the match HUD (or the debug read-out) and this build's presentation.</summary>
     public static MatchScope OpenMatch()
     {
         var scope = MatchScope.Open(new MatchScope("MatchScope"));
-        scope.Provide<IMatchHud>(new DebugTextHud());
+        scope.Provide<IMatchHud>(UseDebugHud ? new DebugTextHud() : new GameObject("UIGame").AddComponent<UIGame>());
         scope.ProvidePresentation(new PlainPresentation());
         return scope;
     }

@@ -4,8 +4,8 @@ using Engine.Core;
 namespace QV;
 
 /// <summary>
-/// The HUD of this build: the match's debug read-out shows the banner shown last and the chat goes to the log; the
-/// loading view, emoticons and pop-ups have no widgets yet.
+/// The developer's HUD (the desktop program's --debug-hud): the match's debug read-out shows the banner shown last and
+/// the chat goes to the log; no loading view, emoticons or pop-ups.
 /// </summary>
 public sealed class DebugTextHud : IMatchHud
 {

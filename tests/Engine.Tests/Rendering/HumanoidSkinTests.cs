@@ -104,4 +104,73 @@ public class HumanoidSkinTests
         Assert.Null(HumanoidSkin.Build(skeleton, HumanoidProportions.Default));
         Assert.Contains(log.Errors, e => e.StartsWith("[HumanoidSkin]") && e.Contains("Pelvis"));
     }
+
+    [Fact]
+    public void Regions_come_as_named_pieces_in_the_order_asked_and_together_cover_the_whole_body()
+    {
+        var skeleton = Skeleton();
+        var all = Enum.GetValues<HumanoidSkinRegion>();
+
+        var pieces = HumanoidSkin.BuildRegions(skeleton, HumanoidProportions.Default, HumanoidSkinStyle.Default,
+            [HumanoidSkinRegion.RightFoot, HumanoidSkinRegion.Hips, HumanoidSkinRegion.RightFoot]);
+        var whole = HumanoidSkin.BuildRegions(skeleton, HumanoidProportions.Default, HumanoidSkinStyle.Default, all);
+
+        Assert.Equal(new[] { "RightFoot", "Hips" }, pieces.Select(p => p.Name));
+        Assert.Equal(all.Select(r => r.ToString()), whole.Select(p => p.Name));
+        var body = Body(skeleton);
+        Assert.InRange(whole.Sum(p => p.VertexCount), body.VertexCount, body.VertexCount * 1.15f);
+    }
+
+    [Theory]
+    [InlineData(HumanoidSkinRegion.LeftThigh, HumanoidSkinRegion.LeftShin, HumanoidBone.LeftShin)]
+    [InlineData(HumanoidSkinRegion.RightUpperArm, HumanoidSkinRegion.RightForearm, HumanoidBone.RightLowerArm)]
+    [InlineData(HumanoidSkinRegion.TorsoLower, HumanoidSkinRegion.TorsoUpper, HumanoidBone.Chest)]
+    public void Neighbouring_regions_share_their_seam_ring_and_each_follows_its_own_bones(
+        HumanoidSkinRegion upper, HumanoidSkinRegion lower, HumanoidBone lowerBone)
+    {
+        var skeleton = Skeleton();
+        var pieces = HumanoidSkin.BuildRegions(skeleton, HumanoidProportions.Default, HumanoidSkinStyle.Default, [upper, lower]);
+        var first = pieces[0];
+        var second = pieces[1];
+        var ring = HumanoidSkinStyle.Default.Sides + 1;
+
+        var seam = first.Positions[^ring..];
+        var start = second.Positions[..ring];
+        Assert.Equal(seam, start);
+        var onOwnBone = second.Weights.Count(w => second.Bones[w.Bone0] == Bone(lowerBone) && w.Weight0 >= 0.5f);
+        Assert.True(onOwnBone > second.VertexCount / 2, $"{onOwnBone} of {second.VertexCount} vertices follow {lowerBone}");
+    }
+
+    [Fact]
+    public void Regions_of_a_skeleton_that_is_not_a_humanoid_are_logged_and_none_are_made()
+    {
+        var skeleton = new Skeleton([new Bone("Root", -1, Vector3.Zero, Quaternion.Identity)]);
+        using var log = new LogCapture();
+
+        Assert.Empty(HumanoidSkin.BuildRegions(skeleton, HumanoidProportions.Default, HumanoidSkinStyle.Default, [HumanoidSkinRegion.Head]));
+        Assert.Contains(log.Errors, e => e.StartsWith("[HumanoidSkin]"));
+    }
+
+    [Fact]
+    public void A_rigid_piece_sits_at_its_bones_bind_place_and_follows_that_bone_alone()
+    {
+        var skeleton = Skeleton();
+        var b = new MeshBuilder { Shaded = false };
+        b.AddBox(new Vector3(0f, 0.1f, 0f), new Vector3(0.02f), Quaternion.Identity, Engine.Core.Color.White);
+        var piece = RigidSkin.OnBone(b.Build("cap"), skeleton, Bone(HumanoidBone.Head));
+        var bind = World(new Pose(skeleton));
+        var head = bind.Positions[Bone(HumanoidBone.Head)];
+
+        var local = new Pose(skeleton);
+        local.Rotations[Bone(HumanoidBone.Neck)] = Pitch(40f);
+        var posed = World(local);
+        piece.Skin(posed);
+
+        var centre = Centre(piece.Positions);
+        Assert.True(Vector3.Distance(centre, head + new Vector3(0f, 0.1f, 0f)) < 1e-4f);
+        var expected = posed.Positions[Bone(HumanoidBone.Head)] + Vector3.Transform(new Vector3(0f, 0.1f, 0f), posed.Rotations[Bone(HumanoidBone.Head)]);
+        Assert.True(Vector3.Distance(Centre(piece.Drawn.Positions), expected) < 1e-4f);
+    }
+
+    private static Vector3 Centre(Vector3[] points) => points.Aggregate(Vector3.Zero, (a, p) => a + p) / points.Length;
 }

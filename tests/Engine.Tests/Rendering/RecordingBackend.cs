@@ -45,6 +45,9 @@ internal sealed class RecordingBackend(List<string> order) : IRenderBackend
     public void DrawTexture(Texture texture, ScreenRect destination, Color tint) => inner.DrawTexture(texture, destination, tint);
     public void DrawTexture(Texture texture, ScreenRect source, ScreenRect destination, Color tint) => inner.DrawTexture(texture, source, destination, tint);
     public void ReleaseTexture(Texture texture) => inner.ReleaseTexture(texture);
+    public void SetTextureSmooth(Texture texture, bool smooth) => inner.SetTextureSmooth(texture, smooth);
+    public Font? LoadFont(string path, int baseSize, ReadOnlySpan<int> codepoints) => inner.LoadFont(path, baseSize, codepoints);
+    public void ReleaseFont(Font font) => inner.ReleaseFont(font);
     public RenderTarget CreateRenderTarget(int width, int height) => inner.CreateRenderTarget(width, height);
     public void BeginRenderTarget(RenderTarget target) { order.Add("target"); inner.BeginRenderTarget(target); }
     public void EndRenderTarget() { order.Add("end target"); inner.EndRenderTarget(); }

@@ -3,6 +3,7 @@ using Engine.Animation;
 using Engine.Core;
 using Engine.Rendering;
 using Game.Tests.foundation;
+using Game.Tests.animation;
 using QV;
 
 namespace Game.Tests.character;
@@ -14,6 +15,7 @@ public sealed class CharacterBodyTests : SceneFixture
         var shape = CharacterBodyShape.From(new CharacterModelRow(1, Character.GamePosition.PG, bodyShape, height));
         var body = new GameObject("Model").AddComponent<CharacterBody>();
         body.Build(shape, team);
+        body.Play(LibraryClips.Clip(bodyShape, CharacterBody.IdleClip));
         return body;
     }
 
@@ -72,18 +74,20 @@ public sealed class CharacterBodyTests : SceneFixture
         Assert.Equal(body.WorldPose.Positions[body.Skeleton!.IndexOf(CharacterBody.BallPoint)], body.BallBone.LocalPosition);
     }
 
-    [Fact]
-    public void The_idle_loop_closes_on_itself()
+    [Theory]
+    [InlineData("GA", 1.83f)]
+    [InlineData("MA", 2.15f)]
+    public void A_player_taller_or_shorter_than_his_shapes_build_stands_on_the_floor_in_the_idle(string bodyShape, float height)
     {
-        var skeleton = HumanoidSkeleton.Build(HumanoidProportions.Default);
-        var clip = CharacterIdleClip.Build(skeleton);
-        Assert.True(clip.IsLooping);
-        var first = new Pose(skeleton);
-        var last = new Pose(skeleton);
-        clip.Sample(0f, first);
-        clip.Sample(clip.Length - 1e-4f, last);
-        for (var i = 0; i < skeleton.Count; i++)
-            Assert.True(Quaternion.Dot(first.Rotations[i], last.Rotations[i]) is > 0.9999f or < -0.9999f, skeleton[i].Name);
+        var body = Body(bodyShape, height);
+        for (var i = 0; i < 8; i++)
+        {
+            Frames(15);
+            var pose = body.WorldPose!;
+            var foot = MathF.Min(pose.Positions[(int)HumanoidBone.LeftFoot].Y, pose.Positions[(int)HumanoidBone.RightFoot].Y);
+            var ankle = CharacterBody.ProportionsOf(body.Shape).AnkleHeight * height / CharacterBody.ProportionsOf(body.Shape).SegmentHeight;
+            Assert.InRange(foot, ankle - 0.01f, ankle + 0.01f);
+        }
     }
 
     [Fact]

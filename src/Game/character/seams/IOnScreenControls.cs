@@ -3,8 +3,9 @@ using System.Numerics;
 namespace QV;
 
 /// <summary>
-/// The on-screen joystick and buttons as the user's control polls them each frame. The controls subsystem
-/// implements it with its touch widgets; until then <see cref="KeyboardControls"/> stands in.
+/// The on-screen joystick and buttons as the user's control polls them each frame: the match HUD's touch controls
+/// ORed with the keys (<see cref="HudControls"/>) while a HUD is up, the keys alone (<see cref="KeyboardControls"/>)
+/// in a match without one.
 /// </summary>
 public interface IOnScreenControls
 {

@@ -104,8 +104,6 @@ public sealed class MatchScope
 
     public IMatchHighlights highlights => Resolve<IMatchHighlights>();
 
-    public IAnimationAssets animationAssets => Resolve<IAnimationAssets>();
-
     /// <summary>Provides one object under every presentation concern it serves.</summary>
     public void ProvidePresentation(object presentation)
     {

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Engine.Rendering;
+
+namespace Engine.UI;
+
+/// <summary>
+/// A screen of UI: a tree of elements under <see cref="Root"/> laid out in reference units, the reference height
+/// <see cref="ReferenceHeight"/> fitted to the window by <see cref="ScaleRule"/>, drawn over the 3D picture in the
+/// order of <see cref="OverlayDrawer.SortOrder"/>. Each frame it lays the tree out for the window's size and builds its
+/// draw list again, reusing both.
+/// </summary>
+public sealed class UICanvas : OverlayDrawer
+{
+    public const float ReferenceHeight = 720f;
+
+    /// <summary>Pixels per reference unit for a window size; by default the height's share of the reference height.</summary>
+    public static Func<int, int, float> ScaleRule { get; set; } = DefaultScale;
+
+    public UIElement Root { get; } = new("Root");
+
+    public UIDrawList DrawList { get; } = new();
+
+    /// <summary>Pixels per reference unit at the last layout.</summary>
+    public float PixelScale { get; private set; } = 1f;
+
+    /// <summary>The reference width of the window at the last layout: the height is always <see cref="ReferenceHeight"/>.</summary>
+    public float ReferenceWidth { get; private set; } = 1280f;
+
+    public static float DefaultScale(int width, int height) => height > 0 ? height / ReferenceHeight : 1f;
+
+    /// <summary>Lays the tree out for a window of this size and fills <see cref="DrawList"/>.</summary>
+    public void Build(int screenWidth, int screenHeight)
+    {
+        PixelScale = ScaleRule(screenWidth, screenHeight);
+        if (PixelScale <= 0f || float.IsNaN(PixelScale)) PixelScale = 1f;
+        ReferenceWidth = screenWidth / PixelScale;
+        Root.Stretch();
+        Root.Layout(new ScreenRect(0f, 0f, screenWidth, screenHeight), PixelScale, 1f);
+        DrawList.Clear();
+        Root.Populate(DrawList);
+    }
+
+    /// <summary>Screen pixels to reference units.</summary>
+    public Vector2 ToReference(Vector2 screen) => screen / PixelScale;
+
+    internal UIElement? HitTest(Vector2 point) => Root.Active ? Root.HitTest(point) : null;
+
+    /// <summary>The wall time every canvas spent building and submitting its frames, and how many it drew.</summary>
+    public static double DrawSeconds { get; private set; }
+
+    public static long DrawnFrames { get; private set; }
+
+    protected internal override void DrawOverlay(IRenderBackend backend)
+    {
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        Build(backend.ScreenWidth, backend.ScreenHeight);
+        DrawList.Submit(backend);
+        DrawSeconds += System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds;
+        DrawnFrames++;
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        UIEventSystem.Register(this);
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        UIEventSystem.Unregister(this);
+    }
+}

@@ -1,0 +1,212 @@
+using System.Collections;
+using System.Numerics;
+using Engine.Animation;
+using Engine.Core;
+
+namespace QV;
+
+/// <summary>
+/// The match's store of animation assets: the character clips of every body shape, loaded from the shapes' clip
+/// bundles while the match loads, and the ball flights, which it answers through the match's
+/// <see cref="BallAnimationLibrary"/> (loaded once per program, never copied here). Every clip look-up of the match
+/// ends here, with a fall-back to the default body shape; every ball-flight look-up too.
+/// <para>
+/// One key rule holds on every load path: a clip is keyed by its own name as written in its file, and looked up
+/// exactly. (Packed asset paths are lower case, so an asset path is never a key; a name that differs only in letter
+/// case finds nothing, whichever path loaded the clip.)
+/// </para>
+/// </summary>
+public sealed partial class AnimationContainer : Component
+{
+    /// <summary>The body shape every clip look-up falls back to.</summary>
+    public const string DefaultBodyShape = "MD";
+
+    public const string DefaultCharacterAnimationsPath = "Assets/RIVaze/Res/CharacterAnimations/{0}/Assets/Defaults";
+    public const string EquipCharacterAnimationsPath = "Assets/RIVaze/Res/CharacterAnimations/{0}/Assets/Equips";
+
+    // A load step parses this many clips, then lets a frame pass, so the loading view keeps moving.
+    private const int ClipsPerFrame = 48;
+
+    public Mode mode = Mode.Default;
+    public string fixedAnimation = "";
+
+    /// <summary>The clips per body shape, each keyed by its clip name as written.</summary>
+    public readonly Dictionary<string, Dictionary<string, CharacterAnimation>> charAnims = new(StringComparer.Ordinal);
+
+    private readonly Dictionary<string, Skeleton> skeletons = new(StringComparer.Ordinal);
+
+    /// <summary>Reads a folder's clip files as (asset path, text); the shapes' bundles unless a test hands in its own.</summary>
+    public Func<string, IReadOnlyList<(string asset, string text)>> readFolder = folder => CharacterAnimationAssets.Read(folder);
+
+    /// <summary>Counts the clips added so far: a holder of a clip it could not find yet looks again when it changes.</summary>
+    public int clipsVersion { get; private set; }
+
+    /// <summary>The ball flights the container answers through.</summary>
+    public BallAnimationLibrary ballAnims => BallAnimationLibrary.Current;
+
+    /// <summary>Loads the ball flights, then the default and equip clips of the match's body shapes.</summary>
+    public IEnumerator Initialization(VUVuvov2Odev? xmlData)
+    {
+        BallAnimationLibrary.Preload();
+        yield return null;
+        foreach (var shape in CharacterBodyShape.Keys)
+        {
+            if (charAnims.ContainsKey(shape)) continue;
+            ShapeClips(shape);
+            yield return LoadCharacterAnimationsByBodyShape(shape, true);
+            yield return LoadCharacterAnimationsByBodyShape(shape, false);
+        }
+
+        yield return null;
+    }
+
+    /// <summary>Loads one folder (defaults or equips) of one body shape, a frame passing now and then.</summary>
+    public IEnumerator LoadCharacterAnimationsByBodyShape(string bodyShape, bool isDefault)
+    {
+        var files = readFolder(CharacterAnimationAssets.FolderOf(bodyShape, isDefault));
+        var clips = ShapeClips(bodyShape);
+        for (var i = 0; i < files.Count; i++)
+        {
+            if (Parse(bodyShape, files[i]) is { } asset) AddKeepingHeld(bodyShape, clips, asset, "Duplicate AnimKeyError [" + bodyShape + "][{0}]");
+            if ((i + 1) % ClipsPerFrame == 0) yield return null;
+        }
+    }
+
+    /// <summary>Loads at once the defaults and equips of every listed shape not held yet (training changes characters).</summary>
+    public void ResetCharacterAnimationWithNewBodyShapes(string[] bodyShapes)
+    {
+        foreach (var shape in bodyShapes)
+        {
+            if (string.IsNullOrEmpty(shape) || charAnims.ContainsKey(shape)) continue;
+            var clips = ShapeClips(shape);
+            foreach (var file in readFolder(CharacterAnimationAssets.FolderOf(shape, true)))
+                if (Parse(shape, file) is { } asset) AddKeepingHeld(shape, clips, asset, null);
+            foreach (var file in readFolder(CharacterAnimationAssets.FolderOf(shape, false)))
+                if (Parse(shape, file) is { } asset) AddKeepingHeld(shape, clips, asset, "Duplicate animation: {0}");
+        }
+    }
+
+    /// <summary>Loads at once the clips one skill plays for one body shape that are not held yet.</summary>
+    public void LoadCharacterAnimationsWithID(string bodyShape, CharacterBehaviour.ID behaviourID)
+    {
+        var skill = SkillCommonTable.Find_skill_id((int)behaviourID);
+        if (skill == null || !CharacterAnimationsTable.TryGetDefaultAnimationRows(behaviourID, out var rows) || rows == null) return;
+        var clips = ShapeClips(bodyShape);
+        var isDefault = skill.EquipType == SkillCommonTable.DefaultEquipType;
+        foreach (var row in rows)
+        {
+            if (string.IsNullOrEmpty(row.AnimationName) || clips.ContainsKey(row.AnimationName)) continue;
+            var asset = CharacterAnimationAssets.AssetOfOnDemandPath(CharacterAnimationAssets.OnDemandPath(bodyShape, isDefault, row.AnimationName));
+            if (asset == null) continue;
+            var text = ReadOne(asset);
+            if (text != null && Parse(bodyShape, (asset, text)) is { } loaded) AddKeepingHeld(bodyShape, clips, loaded, null);
+        }
+    }
+
+    /// <summary>Nothing is held that the match does not use; the engine frees what it no longer references.</summary>
+    public void ClearAnimationData(bool bClearUnusedMemory)
+    {
+    }
+
+    public void DisableBallAnimFind(string fixedAnimation)
+    {
+        mode = Mode.BallAnimFixed;
+        this.fixedAnimation = fixedAnimation;
+        ballAnims.DisableBallAnimFind(fixedAnimation);
+    }
+
+    public void EnableBallAnimFind()
+    {
+        mode = Mode.Default;
+        ballAnims.EnableBallAnimFind();
+    }
+
+    /// <summary>The flight of that name, whatever the mode.</summary>
+    public BallAnimation? FindBallAnim(string? animName) => ballAnims.Find(animName);
+
+    public BallAnimation? FindBallAnim(BallBehaviour.Type type) => ballAnims.Find(type);
+
+    public BallAnimation? FindBallAnim(BallBehaviour.Type type, Vector3 startPos, bool goalIn, float goalInPercent) =>
+        ballAnims.Find(type, startPos, goalIn, goalInPercent);
+
+    public BallAnimation? FindBallAnim(Vector3 position, bool goalIn, BallBehaviour.Type type) => ballAnims.FindGrouped(position, goalIn, type);
+
+    public BallAnimation? FindPassBallAnim(BallBehaviour.Type type, float curDistance) => ballAnims.PassBallFind(type, curDistance);
+
+    /// <summary>The clip of the body shape, else the default shape's; none for an empty name.</summary>
+    public CharacterAnimation? FindCharAnim(string bodyShape, string? name)
+    {
+        if (string.IsNullOrEmpty(name)) return null;
+        return FindCharAnimLazily(bodyShape, name) ?? FindCharAnimLazily(DefaultBodyShape, name);
+    }
+
+    /// <summary>The clip of exactly this body shape, or none.</summary>
+    public CharacterAnimation? FindCharAnimLazily(string bodyShape, string? name)
+    {
+        if (string.IsNullOrEmpty(name) || bodyShape == null) return null;
+        return charAnims.TryGetValue(bodyShape, out var clips) && clips.TryGetValue(name, out var clip) ? clip : null;
+    }
+
+    /// <summary>Adds a clip to a body shape under its clip name; false (logged) for a clip without a clip or a name already held.</summary>
+    public bool Add(string bodyShape, CharacterAnimation asset) =>
+        AddKeepingHeld(bodyShape, ShapeClips(bodyShape), asset, "Duplicate AnimKeyError [" + bodyShape + "][{0}]");
+
+    /// <summary>The clips of a body shape, made empty when the shape is new.</summary>
+    public Dictionary<string, CharacterAnimation> ShapeClips(string bodyShape)
+    {
+        if (charAnims.TryGetValue(bodyShape, out var clips)) return clips;
+        clips = new Dictionary<string, CharacterAnimation>(StringComparer.Ordinal);
+        charAnims.Add(bodyShape, clips);
+        return clips;
+    }
+
+    /// <summary>The skeleton a shape's clips are baked on (its reference build); the default build for a shape of unknown key.</summary>
+    public Skeleton SkeletonOf(string bodyShape)
+    {
+        if (skeletons.TryGetValue(bodyShape, out var skeleton)) return skeleton;
+        skeleton = CharacterBody.SkeletonOf(CharacterBodyShape.Reference(bodyShape));
+        skeletons.Add(bodyShape, skeleton);
+        return skeleton;
+    }
+
+    /// <summary>A clip file as an asset of the shape, or none: a file that is no clip is reported with its name and left out.</summary>
+    private CharacterAnimation? Parse(string bodyShape, (string asset, string text) file)
+    {
+        var parsed = CharacterAnimationFile.Parse(file.text, out var problem);
+        if (parsed == null)
+        {
+            Log.Error($"[AnimationContainer] clip asset {file.asset} of {bodyShape} is broken ({problem}); left out, its actions play idle");
+            return null;
+        }
+
+        var asset = parsed.ToAnimation(SkeletonOf(bodyShape), file.asset);
+        asset.bodyShape = bodyShape;
+        return asset;
+    }
+
+    private bool AddKeepingHeld(string bodyShape, Dictionary<string, CharacterAnimation> clips, CharacterAnimation asset, string? duplicate)
+    {
+        if (asset.clip == null)
+        {
+            Log.Error($"[AnimationContainer] {asset.assetName} clip is missing");
+            return false;
+        }
+
+        if (clips.TryAdd(asset.clipName, asset))
+        {
+            clipsVersion++;
+            return true;
+        }
+
+        if (duplicate != null) Log.Error("[AnimationContainer] " + string.Format(duplicate, asset.clipName));
+        return false;
+    }
+
+    private string? ReadOne(string asset)
+    {
+        var slash = asset.LastIndexOf('/');
+        foreach (var (name, text) in readFolder(asset[..slash]))
+            if (name == asset) return text;
+        return null;
+    }
+}

@@ -1,0 +1,118 @@
+using System.Numerics;
+using Engine.UI;
+
+namespace QV;
+
+/// <summary>
+/// The control root of the play HUD: the joystick and the touch buttons by <see cref="ControlID"/>, shown and hidden
+/// for tutorials and ceremonies, laid out by the player's saved layout (or the default one).
+/// </summary>
+public sealed class UIControl
+{
+    public enum ControlID
+    {
+        Move = 0,
+        Circle = 1,
+        Triangle = 2,
+        Rectangle = 3,
+        Cross = 4,
+        Fever = 5,
+        ControlChange = 6,
+    }
+
+    public static readonly Vector2 ButtonSize = new(124f, 124f);
+    public static readonly Vector2 ShootSize = new(164f, 164f);
+
+    /// <summary>The place of each group (by <see cref="CompositionTarget.ButtonType"/>) before any layout is applied.</summary>
+    public static readonly Vector2[] TemplatePositions =
+    [
+        new(-330f, -92f), new(-150f, -150f), new(-312f, -262f), new(-160f, -332f),
+        new(-486f, -88f), new(-60f, -60f), new(210f, -200f), new(-470f, -228f),
+    ];
+
+    public readonly UIElement root;
+    public readonly UIElement ArcadeButtons;
+    public readonly UIElement PowerSkillButtons;
+    public readonly UIElement?[] controls = new UIElement?[7];
+    public readonly UIFeverButton feverButton;
+    public readonly UIBaseGameButton[] powerButtons = [];
+
+    public UIControl(UIElement parent, UIJoystick joystick, bool teamControl)
+    {
+        root = parent.Add(new UIElement("Controls"));
+        root.Stretch();
+        PowerSkillButtons = root.Add(new UIElement("PowerSkillButtons"));
+        PowerSkillButtons.Stretch();
+        ArcadeButtons = root.Add(new UIElement("ArcadeButtons"));
+        ArcadeButtons.Stretch();
+        controls[(int)ControlID.Move] = joystick;
+        controls[(int)ControlID.Circle] = Button(UIControlButton.ID.CIRCLE, HudSprites.IconShoot, CompositionTarget.ButtonType.shoot, ShootSize);
+        controls[(int)ControlID.Cross] = Button(UIControlButton.ID.CROSS, HudSprites.IconPass, CompositionTarget.ButtonType.pass, ButtonSize);
+        controls[(int)ControlID.Triangle] = Button(UIControlButton.ID.TRIANGLE, HudSprites.IconPostup, CompositionTarget.ButtonType.postup, ButtonSize);
+        controls[(int)ControlID.Rectangle] = Button(UIControlButton.ID.RECTANGLE, HudSprites.IconDribble, CompositionTarget.ButtonType.dribble, ButtonSize);
+        feverButton = ArcadeButtons.Add(new UIFeverButton { Sprite = HudWidgets.Sprite(HudSprites.RoundFever) });
+        feverButton.Place(HudWidgets.BottomRight, TemplatePositions[(int)CompositionTarget.ButtonType.fever], new Vector2(104f, 104f));
+        feverButton.Add(new UIImage("Icon", HudWidgets.Sprite(HudSprites.IconFever))).Stretch(26f);
+        controls[(int)ControlID.Fever] = feverButton;
+        if (teamControl)
+        {
+            var change = Button(UIControlButton.ID.CONTROLCHANGE, HudSprites.IconSwitch, CompositionTarget.ButtonType.controlChange, new Vector2(96f, 96f));
+            controls[(int)ControlID.ControlChange] = change;
+        }
+    }
+
+    private UIControlButton Button(UIControlButton.ID id, string icon, CompositionTarget.ButtonType group, Vector2 size)
+    {
+        var button = ArcadeButtons.Add(new UIControlButton(id, icon));
+        button.Place(HudWidgets.BottomRight, TemplatePositions[(int)group], size);
+        return button;
+    }
+
+    /// <summary>The elements of a layout group.</summary>
+    public UIElement? GetButton(CompositionTarget.ButtonType type) => type switch
+    {
+        CompositionTarget.ButtonType.pass => controls[(int)ControlID.Cross],
+        CompositionTarget.ButtonType.shoot => controls[(int)ControlID.Circle],
+        CompositionTarget.ButtonType.postup => controls[(int)ControlID.Triangle],
+        CompositionTarget.ButtonType.dribble => controls[(int)ControlID.Rectangle],
+        CompositionTarget.ButtonType.fever => controls[(int)ControlID.Fever],
+        CompositionTarget.ButtonType.joyStick => controls[(int)ControlID.Move],
+        CompositionTarget.ButtonType.controlChange => controls[(int)ControlID.ControlChange],
+        _ => null,
+    };
+
+    /// <summary>
+    /// Applies the saved layout: every group back to scale 1, then, when the layout covers it, its saved scale and
+    /// (except the joystick, which keeps its place) its saved position. No layout at all leaves the template's places.
+    /// </summary>
+    public void ApplyButtonTransform(ConfigData? data)
+    {
+        if (data == null) return;
+        // The group types are bytes: counting down by an int keeps the loop from wrapping past pass.
+        for (var index = (int)CompositionTarget.ButtonType.controlChange; index >= 0; index--)
+        {
+            var type = (CompositionTarget.ButtonType)index;
+            var element = GetButton(type);
+            if (element == null) continue;
+            element.Scale = 1f;
+            if (!data.Covers(type)) continue;
+            element.Scale = data.buttonScale[(int)type];
+            if (type != CompositionTarget.ButtonType.joyStick) element.AnchoredPosition = data.buttonPosition[(int)type];
+        }
+    }
+
+    public void ActivateAllControls(bool teamControl)
+    {
+        for (var i = 0; i < controls.Length; i++)
+        {
+            if (i == (int)ControlID.ControlChange && !teamControl) continue;
+            controls[i]?.SetActive(true);
+        }
+    }
+
+    public void DeactivateControls(bool teamControl, params ControlID[] hidden)
+    {
+        ActivateAllControls(teamControl);
+        foreach (var id in hidden) controls[(int)id]?.SetActive(false);
+    }
+}

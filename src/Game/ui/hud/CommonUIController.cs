@@ -1,0 +1,27 @@
+using Engine.UI;
+
+namespace QV;
+
+/// <summary>The common HUD every viewer sees: the score board, the notice banners and the score banner.</summary>
+public sealed class CommonUIController
+{
+    public readonly UIElement root;
+    public UIScoreboard? scoreBoard;
+    public UINotifyings? notifies;
+    public UIScoreText? scoreText;
+
+    public CommonUIController(UIElement parent)
+    {
+        root = parent.Add(new UIElement("CommonHUD"));
+        root.Stretch();
+    }
+
+    public void Load(Action<string> playSound, bool notMainMode, bool tutorialDuo, int userTeam)
+    {
+        scoreText = new UIScoreText(root);
+        scoreBoard = new UIScoreboard(root, playSound);
+        notifies = new UINotifyings(root);
+        scoreBoard.Initialize(notMainMode, tutorialDuo, userTeam);
+        scoreText.Initialize();
+    }
+}

@@ -1,0 +1,41 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+
+namespace QV;
+
+/// <summary>A modal panel of the HUD: a dimmed backdrop that takes every touch, a glass card with a title, a message and buttons.</summary>
+public sealed class HudPanel
+{
+    public readonly UIImage backdrop;
+    public readonly UIImage card;
+    public readonly UIText title;
+    public readonly UIText message;
+    public readonly UIButton ok;
+    public readonly UIButton cancel;
+    public readonly UIButton onlyOk;
+
+    public HudPanel(UIElement parent, string name, Vector2 size)
+    {
+        backdrop = parent.Add(new UIImage(name) { Color = new Color(0f, 0f, 0f, 0.55f), RaycastTarget = true });
+        backdrop.Stretch();
+        card = HudWidgets.Panel(backdrop, "Card", HudWidgets.Center, Vector2.Zero, size);
+        var header = HudWidgets.Panel(card, "Header", HudWidgets.TopCenter, new Vector2(0f, 0f), new Vector2(size.X, 58f), HudSprites.PanelAccent);
+        title = HudWidgets.Label(header, "Title", "", 26f);
+        message = HudWidgets.Label(card, "Message", "", 24f);
+        message.Wrap = true;
+        message.AnchorMin = new Vector2(0.07f, 0.28f);
+        message.AnchorMax = new Vector2(0.93f, 0.84f);
+        ok = HudWidgets.PillButton(card, "Ok", "", new Vector2(0.5f, 1f), new Vector2(110f, -52f), new Vector2(190f, 60f), 22f);
+        cancel = HudWidgets.PillButton(card, "Cancel", "", new Vector2(0.5f, 1f), new Vector2(-110f, -52f), new Vector2(190f, 60f), 22f);
+        onlyOk = HudWidgets.PillButton(card, "OnlyOk", "", new Vector2(0.5f, 1f), new Vector2(0f, -52f), new Vector2(220f, 60f), 22f);
+        backdrop.SetActive(false);
+    }
+
+    public bool IsShown => backdrop.Active;
+
+    public static void SetLabel(UIButton button, string text)
+    {
+        if (button.Find("Text") is UIText label) label.Text = text;
+    }
+}

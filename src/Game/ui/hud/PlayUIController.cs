@@ -1,0 +1,48 @@
+using System.Numerics;
+using Engine.UI;
+
+namespace QV;
+
+/// <summary>The play HUD: what the user touches (joystick, action buttons, the options button) and the connection mark.</summary>
+public sealed class PlayUIController
+{
+    public readonly UIElement root;
+    public UIJoystick? joystick;
+    public UIControl? controls;
+    public UIPingDisplay? ping;
+    public UIButton? optionsButton;
+    public UIElement? buttonRoot;
+    public bool pauseControlUpdate;
+
+    public PlayUIController(UIElement parent)
+    {
+        root = parent.Add(new UIElement("PlayHUD"));
+        root.Stretch();
+    }
+
+    /// <summary>The stick and the buttons, then the connection mark and the options button over them.</summary>
+    public void Load(bool teamControl, Action openOptions)
+    {
+        joystick = root.Add(new UIJoystick());
+        joystick.Place(HudWidgets.BottomLeft, UIControl.TemplatePositions[(int)CompositionTarget.ButtonType.joyStick], new Vector2(240f, 240f));
+        controls = new UIControl(root, joystick, teamControl);
+        buttonRoot = controls.ArcadeButtons;
+        ping = new UIPingDisplay(root);
+        optionsButton = root.Add(new UIButton("Options", HudWidgets.Sprite(HudSprites.Round)) { PressedSprite = HudWidgets.Sprite(HudSprites.RoundPressed) });
+        optionsButton.Place(HudWidgets.TopRight, new Vector2(-44f, 44f), new Vector2(64f, 64f));
+        optionsButton.Add(new UIImage("Icon", HudWidgets.Sprite(HudSprites.IconOptions))).Stretch(15f);
+        optionsButton.Clicked += openOptions;
+    }
+
+    /// <summary>The one switch of all touch input: the stick's touch area and the contextual buttons.</summary>
+    public void SetControlEnable(bool value)
+    {
+        joystick?.SetJoysticActive(value);
+        pauseControlUpdate = !value;
+        UIControlButton.circleButton?.EnableInput(value);
+        UIControlButton.controlChangeButton?.EnableInput(value);
+        UIControlButton.crossButton?.EnableInput(value);
+        UIControlButton.rectangleButton?.EnableInput(value);
+        UIControlButton.triangleButton?.EnableInput(value);
+    }
+}

@@ -1,0 +1,137 @@
+using System.Collections;
+using System.Numerics;
+using Engine.Core;
+using Tessel.LocalizationTool;
+
+namespace QV;
+
+/// <summary>
+/// The general message dialog: a text shown for a time, or with OK, OK and Cancel. It fades in and out over 0.2 s of
+/// real time. Only the OK dialog suspends the match controls, and a dialog gives back only what it took: a dialog that
+/// never switched the controls off does not switch them on when it closes (which would undo another panel's hold).
+/// </summary>
+public sealed class UIDialog
+{
+    public enum Mode
+    {
+        TEXT = 0,
+        OK = 1,
+        OK_CANCEL = 2,
+        INPUT = 3,
+    }
+
+    public const float FadeSeconds = 0.2f;
+    public const float DefaultSeconds = 2f;
+
+    public readonly HudPanel panel;
+    public Mode mode;
+    public bool done;
+    public bool ok;
+    private int controlHolds;
+
+    public UIDialog(Engine.UI.UIElement parent)
+    {
+        panel = new HudPanel(parent, "Dialog", new Vector2(600f, 300f));
+        panel.ok.Clicked += OnOkButton;
+        panel.onlyOk.Clicked += OnOkButton;
+        panel.cancel.Clicked += OnCancelButton;
+        instance = this;
+    }
+
+    public static UIDialog? instance { get; private set; }
+
+    public static void ResetStatics() => instance = null;
+
+    public static void Show(string text, float duration = DefaultSeconds) => Open(Mode.TEXT, text, duration, false, null);
+
+    public static void ShowOk(string text, Action<bool>? answer = null) => Open(Mode.OK, text, DefaultSeconds, true, answer);
+
+    public static void ShowOkCancel(string text, Action<bool>? answer = null) => Open(Mode.OK_CANCEL, text, DefaultSeconds, false, answer);
+
+    public static void Hide()
+    {
+        if (instance != null) instance.done = true;
+    }
+
+    public void OnOkButton()
+    {
+        done = true;
+        ok = true;
+    }
+
+    public void OnCancelButton()
+    {
+        done = true;
+        ok = false;
+    }
+
+    private static void Open(Mode mode, string text, float duration, bool holdsControls, Action<bool>? answer)
+    {
+        var dialog = instance;
+        if (dialog == null || UIGame.Instance == null)
+        {
+            Log.Warning($"[UIDialog] no HUD to show \"{text}\" in");
+            return;
+        }
+
+        if (holdsControls)
+        {
+            dialog.controlHolds++;
+            UIGame.SetControlEnable(false);
+        }
+
+        UIGame.Instance.StartCoroutine(dialog.Begin(mode, text, duration, holdsControls, answer));
+    }
+
+    private IEnumerator Begin(Mode newMode, string text, float duration, bool heldControls, Action<bool>? answer)
+    {
+        mode = newMode;
+        panel.message.Text = text;
+        panel.title.Text = Localization.Text("Popup_Notice");
+        done = false;
+        ok = false;
+        panel.backdrop.SetActive(true);
+        Buttons(newMode);
+        var fadeIn = Fade(0f, 1f);
+        while (fadeIn.MoveNext()) yield return null;
+        if (newMode == Mode.TEXT && duration > 0f)
+        {
+            var end = Time.RealtimeSinceStartup + duration;
+            while (!done && Time.RealtimeSinceStartup < end) yield return null;
+            done = true;
+        }
+
+        while (!done) yield return null;
+        answer?.Invoke(ok);
+        var fadeOut = Fade(1f, 0f);
+        while (fadeOut.MoveNext()) yield return null;
+        if (heldControls && controlHolds > 0 && --controlHolds == 0) UIGame.SetControlEnable(true);
+        panel.backdrop.SetActive(false);
+    }
+
+    private void Buttons(Mode newMode)
+    {
+        panel.ok.SetActive(newMode == Mode.OK_CANCEL);
+        panel.cancel.SetActive(newMode == Mode.OK_CANCEL);
+        panel.onlyOk.SetActive(newMode is Mode.OK or Mode.INPUT);
+        HudPanel.SetLabel(panel.ok, Localization.Text("Popup_OK"));
+        HudPanel.SetLabel(panel.onlyOk, Localization.Text("Popup_OK"));
+        HudPanel.SetLabel(panel.cancel, Localization.Text("Popup_Cancel"));
+    }
+
+    /// <summary>The group fade, on the engine's real frame time.</summary>
+    private IEnumerator Fade(float from, float to)
+    {
+        var t = 0f;
+        while (t <= FadeSeconds)
+        {
+            panel.backdrop.Alpha = from + (to - from) * (t / FadeSeconds);
+            yield return null;
+            t += Time.UnscaledDeltaTime;
+        }
+
+        panel.backdrop.Alpha = to;
+    }
+
+    public bool IsShown => panel.IsShown;
+}

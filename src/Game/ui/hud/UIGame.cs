@@ -1,0 +1,264 @@
+using System.Collections;
+using Engine.Core;
+using Engine.UI;
+using Tessel.Framework;
+
+namespace QV;
+
+/// <summary>
+/// The match screen: one canvas holding the common HUD (board, banners, score banner), the play HUD (stick, buttons,
+/// connection mark, options button) and, over them, the transition overlay, the pop-ups, the message window, the
+/// dialog and the options panel. The match flow reaches it as its HUD; it loads its parts across the frames of the
+/// match load, keeps them in step with the match each frame, and hands the user's controls to the input reader.
+/// </summary>
+public sealed class UIGame : Component, IMatchHud
+{
+    public const int CanvasOrder = 10;
+
+    private readonly MatchScope scope = MatchScope.Current;
+    private readonly IOnScreenControls previousControls = UserControl.controls;
+
+    public UICanvas canvas = null!;
+    public PlayUIController plays = null!;
+    public CommonUIController commons = null!;
+    public UIScreenTransition screenTransition = null!;
+    public PopUpController popUp = null!;
+    public POPWindowUI_InGame messageWindow = null!;
+    public UIDialog dialog = null!;
+    public UIElement inMatchOptionsRoot = null!;
+    public UIInGameOption? inMatchOptionsCache;
+    private readonly KeyboardControls keyboard = new();
+
+    public static UIGame? Instance { get; private set; }
+
+    /// <summary>
+    /// No one sits at the screen (a headless run): a message that waits for OK would wait for ever, so the HUD shows
+    /// none and the caller goes on as if it had been answered.
+    /// </summary>
+    public static bool Unattended { get; set; }
+
+    public bool chatVisible { get; private set; }
+
+    protected override void Awake()
+    {
+        Instance = this;
+        canvas = AddComponent<UICanvas>();
+        canvas.SortOrder = CanvasOrder;
+        AddComponent<UIEventSystem>();
+        var root = canvas.Root;
+        commons = new CommonUIController(root);
+        plays = new PlayUIController(root);
+        screenTransition = new UIScreenTransition(root);
+        popUp = new PopUpController(root);
+        messageWindow = new POPWindowUI_InGame(root);
+        dialog = new UIDialog(root);
+        inMatchOptionsRoot = root.Add(new UIElement("InMatchOptions"));
+        inMatchOptionsRoot.Stretch();
+        SetLoadingUI(true);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+        if (UserControl.controls is HudControls) UserControl.controls = previousControls;
+        UIJoystick.PadStick = static () => new System.Numerics.Vector2(JoypadManager.AxisX, JoypadManager.AxisY);
+        UIControlButton.ResetStatics();
+        POPWindowUI_InGame.ResetStatics();
+        UIDialog.ResetStatics();
+    }
+
+    /// <summary>The transition first, then the play HUD over two frames.</summary>
+    public IEnumerator Initialize()
+    {
+        yield return null;
+        plays.Load(GameModeHelper.isTeamControl, OnInMatchOptionsClick);
+        plays.controls!.ApplyButtonTransform(CompositionSystem.GetConfigData());
+        UserControl.controls = new HudControls(plays.joystick, plays.controls.feverButton, () => popUp.isPopUpActive);
+        UIJoystick.PadStick = () => keyboard.joystickAmount;
+        if (!GameModeHelper.isTutorial && !GameModeHelper.isTutorialDuo) Bridge.InitGameKeysPos();
+        plays.ping!.Enable(Bridge.vuVuvov2Odev.gameMode);
+        _ = InputManager.Instance;
+        yield return null;
+    }
+
+    /// <summary>After the characters exist: the common HUD with the user's team marked.</summary>
+    public IEnumerator DelayedInitialize()
+    {
+        commons.Load(PlaySound, GameModeHelper.isNotMainMode, GameModeHelper.isTutorialDuo, Character.user?.team ?? -1);
+        var manager = GameManager.Instance;
+        if (manager != null) manager.stateChangedDelegate += OnGameStateChanged;
+        yield break;
+    }
+
+    private void PlaySound(string name) => scope.Find<IMatchSound>()?.PlaySound(name);
+
+    private void OnGameStateChanged(GameState state)
+    {
+        if (!PublicMatchData.Watch_Mode) commons.scoreBoard?.OnGameStateChanged(state);
+    }
+
+    protected override void Update()
+    {
+        var dt = Time.DeltaTime;
+        UIEventSystem.ProcessFrame();
+        commons.notifies?.Tick(dt);
+        commons.scoreText?.Tick(dt);
+        screenTransition.Tick(dt);
+        inMatchOptionsCache?.Tick();
+        plays.ping?.Tick(dt, GameTime.deltaTime);
+        TickBoard(dt);
+        TickControls(dt);
+    }
+
+    private void TickBoard(float dt)
+    {
+        var board = commons.scoreBoard;
+        var manager = GameManager.Instance;
+        if (board == null || manager == null) return;
+        var state = manager.state;
+        var ball = scope.Find<IMatchBall>();
+        var frame = new ScoreboardFrame
+        {
+            matchRemain = state.matchRemainTime,
+            attackRemain = state.attackRemainTime,
+            matchDuration = GameTime.matchDuration,
+            originMatchRemainTime = GameTime.originMatchRemainTime,
+            attackTeam = state.attackTeam,
+            phase = state.behaviour,
+            ballInPlay = ball is { prevState: not null, state: not null } && ball.state.behaviour != BallBehaviour.ID.MANUAL && ball.prevState.behaviour != BallBehaviour.ID.MANUAL,
+            counting = !GameModeHelper.isNotMainMode && Character.user != null && state.scores.Count > 0,
+        };
+        board.Tick(frame, dt);
+    }
+
+    private void TickControls(float dt)
+    {
+        var user = Character.user;
+        var frozen = popUp.isPopUpActive || (user != null && !user.input.moveEnable);
+        plays.joystick?.Tick(frozen, (int)canvas.Root.ScreenRect.Width, (int)canvas.Root.ScreenRect.Height);
+        if (user == null || popUp.isPopUpActive || plays.pauseControlUpdate || plays.controls == null) return;
+        var situation = Situation(user);
+        var teamControl = GameModeHelper.isTeamControl;
+        var cooldowns = user.skill.cooldownTime;
+        UIControlButton.circleButton?.Tick(situation, teamControl, dt, cooldowns);
+        UIControlButton.crossButton?.Tick(situation, teamControl, dt, cooldowns);
+        UIControlButton.rectangleButton?.Tick(situation, teamControl, dt, cooldowns);
+        UIControlButton.triangleButton?.Tick(situation, teamControl, dt, cooldowns);
+        UIControlButton.controlChangeButton?.Tick(situation, teamControl, dt, cooldowns);
+        if (user.isAI && (UserControl.controls.circle || UserControl.controls.cross || UserControl.controls.triangle || UserControl.controls.rectangle)) user.ChangeToUserOriginal();
+    }
+
+    private ButtonSituation Situation(Character user)
+    {
+        var matchBall = scope.Find<IMatchBall>();
+        var ball = matchBall?.state;
+        var owner = ball is { behaviour: BallBehaviour.ID.OWNED } ? Character.GetByID(ball.charID) : null;
+        var skill = user.skill;
+        return new ButtonSituation
+        {
+            looseball = matchBall is Ball { looseball: true },
+            diveOK = skill.GetQVBehaviour(CharacterBehaviour.ID.Divingcatch) != null,
+            // Whether the character has a box-out at all: asking the skill gate itself every frame would run its checks' side effects.
+            boxOK = skill.GetQVBehaviour(CharacterBehaviour.ID.Boxout) != null,
+            tipOK = skill.HasReboundFollowupShots() && matchBall is not Ball { isCollidedWithTheGround: true },
+            phase = GameManager.Instance?.state.behaviour ?? GameBehaviour.ID.None,
+            ball = ball?.behaviour ?? BallBehaviour.ID.NONE,
+            attacking = user.IsAttackTeam,
+            own = owner == user,
+            someoneOwns = owner != null,
+            ownerIsTeamMate = owner != null && owner.team == user.team,
+        };
+    }
+
+    public static void SetControlEnable(bool value) => Instance?.plays.SetControlEnable(value);
+
+    /// <summary>Leaves the match: over the network the server is told first (unless watching); otherwise straight to the lobby.</summary>
+    public static void OnQuitGame()
+    {
+        var manager = GameManager.Instance;
+        if (manager != null) manager.onQuitGame = true;
+        Instance?.canvas.Root.SetActive(false);
+        if (MessengerManager.Instance is { IsNet: true } && !PublicMatchData.Watch_Mode)
+        {
+            GameManager.ForceMainMenu();
+            return;
+        }
+
+        Bridge.Back2Lobby();
+    }
+
+    public void OnInMatchOptionsClick()
+    {
+        inMatchOptionsCache ??= new UIInGameOption(inMatchOptionsRoot);
+        inMatchOptionsCache.Show();
+    }
+
+    public void SetLoadingUI(bool isLoading)
+    {
+        if (isLoading)
+        {
+            plays.root.SetActive(false);
+            commons.root.SetActive(false);
+            return;
+        }
+
+        Bridge.MatchLoadingEnd();
+        var shown = !Bridge.vuVuvov2Odev.replay;
+        plays.root.SetActive(shown);
+        commons.root.SetActive(shown);
+        if (!PublicMatchData.Watch_Mode) return;
+        plays.buttonRoot?.SetActive(false);
+        plays.joystick?.SetActive(false);
+    }
+
+    public void SetCommonUI(bool value) => commons.root.SetActive(value);
+
+    public void SetControlUI(bool value) => plays.root.SetActive(value);
+
+    public void ShowNotice(string name, bool hideOthers) => commons.notifies?.Show(name, hideOthers);
+
+    public void ShowNoticeFor(string name, float seconds) => commons.notifies?.Show(name, seconds);
+
+    public void HideNotice(string name) => commons.notifies?.Hide(name);
+
+    public void HideAllNotices() => commons.notifies?.HideAll();
+
+    public void ActiveChatUI(bool visible) => chatVisible = visible;
+
+    public void AddChat(Chat chat, int viewType) => Log.Info($"[UIGame] chat {chat.charId}: {chat.messageKey}");
+
+    public bool SetEmoticon(uint charID, string messageKey) => false;
+
+    public void SetBadNetworkPopup(bool visible) => popUp.BadNetwork(visible);
+
+    public void OnScoreChanged()
+    {
+        if (GameManager.Instance is { } manager) OnGameStateChanged(manager.state);
+    }
+
+    public bool ShowOkPopup(string key, Action onOk)
+    {
+        if (Unattended) return false;
+        messageWindow.Show(POPWindowUI_InGame.PopupType.Ok, new POPWindowUI_InGame.PopupInfo { msgKey = key, okCallback = onOk });
+        return true;
+    }
+
+    public void ShowScoreText(uint shooter, GameAnalyzer.ScoreState scoreState, int scoreDifference)
+    {
+        var character = Character.GetByID(shooter);
+        if (character != null) commons.scoreText?.Show(character.team, scoreState, scoreDifference);
+    }
+
+    /// <summary>The goal ceremony: the action buttons and the fever button step aside.</summary>
+    public void SetCeremonyUI(bool visible)
+    {
+        var controls = plays.controls;
+        if (controls == null) return;
+        controls.ArcadeButtons.SetActive(!visible);
+        controls.PowerSkillButtons.SetActive(!visible);
+    }
+
+    public void SetOnScreenControlsEnabled(bool enabled) => plays.SetControlEnable(enabled);
+
+    public void BeginFadeIn(float seconds) => screenTransition.Begin(UIScreenTransition.Mode.FadeIn, seconds);
+}

@@ -1,0 +1,238 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+using Tessel.LocalizationTool;
+
+namespace QV;
+
+/// <summary>
+/// The options panel of the match: music and effect volumes, the camera direction, the language, and the play
+/// switches (vibration, fever zone, grey opponents, fixed joystick, automatic block, shot fake, rebound marker).
+/// Every value is a user setting of the lobby bridge, written at once to the preference store, so the lobby and the
+/// next match see it. Spectators cannot change the play switches and get a button to leave. While open it holds the
+/// match controls and takes the back key, which closes it.
+/// </summary>
+public sealed class UIInGameOption : IBackButtonEventHandler
+{
+    public static readonly string[] CameraDirections = ["Camera_Broadcast", "Camera_Behind", "Camera_Side"];
+    public static readonly Color disabledColor = new(0.45f, 0.47f, 0.52f, 0.9f);
+
+    public readonly UIImage backdrop;
+    public readonly UISlider bgm;
+    public readonly UISlider sfx;
+    public readonly UIText cameraTitle;
+    public readonly UIText languageTitle;
+    public readonly OptionToggle vibration, fever, grayscale, joystick, autoblock, shotFake, rebound;
+    public readonly UIButton exit;
+    public readonly UIButton close;
+    public readonly UIButton cameraPrev, cameraNext, languagePrev, languageNext;
+    private readonly List<(UIText Text, string Key)> labels = new();
+    private readonly OptionToggle[] toggles;
+
+    public UIInGameOption(UIElement parent)
+    {
+        backdrop = parent.Add(new UIImage("InGameOption") { Color = new Color(0f, 0f, 0f, 0.6f), RaycastTarget = true });
+        backdrop.Stretch();
+        var card = HudWidgets.Panel(backdrop, "Card", HudWidgets.Center, Vector2.Zero, new Vector2(860f, 560f));
+        var header = HudWidgets.Panel(card, "Header", HudWidgets.TopCenter, Vector2.Zero, new Vector2(860f, 62f), HudSprites.PanelAccent);
+        header.Pivot = new Vector2(0.5f, 0f);
+        Keyed(HudWidgets.Label(header, "Title", "", 30f), "Option_Title");
+        close = HudWidgets.PillButton(header, "Close", "", new Vector2(1f, 0.5f), new Vector2(-86f, 0f), new Vector2(140f, 44f), 19f);
+        Keyed((UIText)close.Find("Text")!, "Option_Close");
+        close.Clicked += Hide;
+
+        bgm = Slider(card, "Option_Music", 0.19f, OnBgmSliderChanged);
+        sfx = Slider(card, "Option_Effects", 0.31f, OnSfxSliderChanged);
+        (cameraTitle, cameraPrev, cameraNext) = Chooser(card, "Option_Camera", 0.43f);
+        cameraPrev.Clicked += OnPrevButtonPressed;
+        cameraNext.Clicked += OnNextButtonPressed;
+        (languageTitle, languagePrev, languageNext) = Chooser(card, "Option_Language", 0.55f);
+        languagePrev.Clicked += () => ChangeLanguage(-1);
+        languageNext.Clicked += () => ChangeLanguage(1);
+
+        vibration = Toggle(card, "Option_Vibration", 0, 0, v => Bridge.OPEN_VIBRATION = v);
+        fever = Toggle(card, "Option_FeverZone", 1, 0, OnFeverToggleChanged);
+        grayscale = Toggle(card, "Option_Grayscale", 2, 0, OnGrayscaleToggleChanged);
+        joystick = Toggle(card, "Option_Joystick", 3, 0, v => Bridge.SET_JOYSTICK = v);
+        autoblock = Toggle(card, "Option_AutoBlock", 0, 1, v => Bridge.ENABLE_AUTO_BLOCK = v);
+        shotFake = Toggle(card, "Option_ShotFake", 1, 1, v => Bridge.ENABLE_SHOT_FAKE = v);
+        rebound = Toggle(card, "Option_Rebound", 2, 1, v => Bridge.ENABLE_REBOUND = v);
+        toggles = [vibration, fever, grayscale, joystick, autoblock, shotFake, rebound];
+
+        exit = HudWidgets.PillButton(card, "Exit", "", new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(240f, 50f), 20f);
+        Keyed((UIText)exit.Find("Text")!, "Option_Exit");
+        exit.Clicked += OnExitButtonPressed;
+        backdrop.SetActive(false);
+        Localization.RefreshEvent += Relabel;
+    }
+
+    /// <summary>Told the new camera direction's index; the camera layer follows the stored setting.</summary>
+    public static event Action<int>? CameraDirectionChanged;
+
+    public bool IsShown => backdrop.Active;
+
+    public IReadOnlyList<OptionToggle> Toggles => toggles;
+
+    /// <summary>Fills the panel from the stored settings; the play switches are usable only outside watch mode.</summary>
+    public void Initialize()
+    {
+        var watching = PublicMatchData.Watch_Mode;
+        foreach (var t in toggles) t.toggle.Interactable = !watching;
+        exit.SetActive(watching);
+        bgm.SetValueWithoutNotify(Bridge.SET_BACKGROUND_MUSIC_VOLUME);
+        sfx.SetValueWithoutNotify(Bridge.SET_ENVIRONMENT_MUSIC_VOLUME);
+        SetToggle(vibration, Bridge.OPEN_VIBRATION);
+        SetToggle(fever, Bridge.SHOW_BURST_SKILL_AREA);
+        SetToggle(grayscale, Bridge.SET_OPPONENT_GRAY);
+        SetToggle(joystick, Bridge.SET_JOYSTICK);
+        SetToggle(autoblock, Bridge.ENABLE_AUTO_BLOCK);
+        SetToggle(shotFake, Bridge.ENABLE_SHOT_FAKE);
+        SetToggle(rebound, Bridge.ENABLE_REBOUND);
+        Relabel();
+    }
+
+    public void Show()
+    {
+        if (IsShown) return;
+        Initialize();
+        backdrop.SetActive(true);
+        InputManager.Instance.AddBackButtonEventHandler(this);
+        UIGame.SetControlEnable(false);
+    }
+
+    public void Hide()
+    {
+        if (!IsShown) return;
+        backdrop.SetActive(false);
+        if (InputManager.HasInstance) InputManager.Instance.PopBackButtonEventHandler(this);
+        UIGame.SetControlEnable(true);
+    }
+
+    public bool OnBackButtonEvent()
+    {
+        Hide();
+        return true;
+    }
+
+    public void Tick()
+    {
+        foreach (var t in toggles) t.SetGraphicsColor(disabledColor);
+    }
+
+    public void OnBgmSliderChanged(float value) => Bridge.SET_BACKGROUND_MUSIC_VOLUME = value;
+
+    public void OnSfxSliderChanged(float value) => Bridge.SET_ENVIRONMENT_MUSIC_VOLUME = value;
+
+    public void OnPrevButtonPressed() => SetCameraDirection(Bridge.SET_CAMERAVIEW_MODE - 1);
+
+    public void OnNextButtonPressed() => SetCameraDirection(Bridge.SET_CAMERAVIEW_MODE + 1);
+
+    private void SetCameraDirection(int index)
+    {
+        var count = CameraDirections.Length;
+        index = ((index % count) + count) % count;
+        Bridge.SET_CAMERAVIEW_MODE = index;
+        ChangeCameraTitleText(index);
+        CameraDirectionChanged?.Invoke(index);
+    }
+
+    public void ChangeCameraTitleText(int index)
+    {
+        var key = CameraDirections[Math.Clamp(index, 0, CameraDirections.Length - 1)];
+        cameraTitle.Text = Localization.Text(key);
+    }
+
+    /// <summary>The next (or previous) language of the build; every shown text follows at once.</summary>
+    public void ChangeLanguage(int step)
+    {
+        var count = Math.Max(1, Localization.LanguageType.Length);
+        Localization.Language = ((Localization.Language + step) % count + count) % count;
+        Localization.SetLocalizationLanguage(Localization.Language);
+    }
+
+    private void OnFeverToggleChanged(bool value)
+    {
+        if (PublicMatchData.Watch_Mode) return;
+        Bridge.SHOW_BURST_SKILL_AREA = value;
+    }
+
+    private void OnGrayscaleToggleChanged(bool value)
+    {
+        if (PublicMatchData.Watch_Mode) return;
+        Bridge.SET_OPPONENT_GRAY = value;
+    }
+
+    public void OnExitButtonPressed()
+    {
+        exit.Interactable = false;
+        PublicMatchData.Observer_Forced_Exit = true;
+        UIGame.OnQuitGame();
+    }
+
+    private static void SetToggle(OptionToggle toggle, bool value)
+    {
+        toggle.toggle.SetIsOnWithoutNotify(value);
+        toggle.SetGraphicsColor(disabledColor);
+    }
+
+    private void Relabel()
+    {
+        foreach (var (text, key) in labels) text.Text = Localization.Text(key);
+        ChangeCameraTitleText(Bridge.SET_CAMERAVIEW_MODE);
+        languageTitle.Text = Localization.Text("Language_Name");
+    }
+
+    private UIText Keyed(UIText text, string key)
+    {
+        labels.Add((text, key));
+        return text;
+    }
+
+    private UISlider Slider(UIElement card, string key, float y, Action<float> changed)
+    {
+        var row = card.Add(new UIElement(key));
+        row.Place(new Vector2(0.5f, y), Vector2.Zero, new Vector2(760f, 50f));
+        var label = Keyed(HudWidgets.Label(row, "Label", "", 22f, UITextAlignment.MiddleLeft), key);
+        label.AnchorMax = new Vector2(0.3f, 1f);
+        var slider = row.Add(new UISlider("Slider", HudWidgets.Sprite(HudSprites.Bar)) { Type = UIImageType.Sliced, BorderScale = 0.8f });
+        slider.AnchorMin = new Vector2(0.34f, 0.3f);
+        slider.AnchorMax = new Vector2(1f, 0.7f);
+        slider.SizeDelta = Vector2.Zero;
+        var fill = slider.Add(new UIImage("Fill", HudWidgets.Sprite(HudSprites.BarFill)) { Type = UIImageType.Sliced, BorderScale = 0.8f });
+        fill.AnchorMin = Vector2.Zero;
+        fill.AnchorMax = new Vector2(0f, 1f);
+        fill.SizeDelta = Vector2.Zero;
+        slider.Fill = fill;
+        var handle = slider.Add(new UIImage("Handle", HudWidgets.Sprite(HudSprites.Knob)));
+        handle.Place(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(36f, 36f));
+        slider.Handle = handle;
+        slider.ValueChanged += changed;
+        return slider;
+    }
+
+    private (UIText, UIButton, UIButton) Chooser(UIElement card, string key, float y)
+    {
+        var row = card.Add(new UIElement(key));
+        row.Place(new Vector2(0.5f, y), Vector2.Zero, new Vector2(760f, 50f));
+        var label = Keyed(HudWidgets.Label(row, "Label", "", 22f, UITextAlignment.MiddleLeft), key);
+        label.AnchorMax = new Vector2(0.3f, 1f);
+        var prev = HudWidgets.PillButton(row, "Prev", "<", new Vector2(0.34f, 0.5f), new Vector2(28f, 0f), new Vector2(56f, 44f), 24f);
+        var next = HudWidgets.PillButton(row, "Next", ">", new Vector2(1f, 0.5f), new Vector2(-28f, 0f), new Vector2(56f, 44f), 24f);
+        var value = HudWidgets.Label(row, "Value", "", 22f);
+        value.AnchorMin = new Vector2(0.42f, 0f);
+        value.AnchorMax = new Vector2(0.92f, 1f);
+        return (value, prev, next);
+    }
+
+    private OptionToggle Toggle(UIElement card, string key, int row, int column, Action<bool> changed)
+    {
+        var toggle = new OptionToggle(card, key, new Vector2(column == 0 ? 0.27f : 0.72f, 0.66f + row * 0.075f));
+        Keyed(toggle.label, key);
+        toggle.toggle.ValueChanged += v =>
+        {
+            changed(v);
+            toggle.SetGraphicsColor(disabledColor);
+        };
+        return toggle;
+    }
+}

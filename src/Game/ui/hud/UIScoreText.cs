@@ -1,0 +1,124 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+using Tessel.LocalizationTool;
+
+namespace QV;
+
+/// <summary>
+/// The picture banner after a goal: the score situation (first score, tie, three-pointer, lead change, closing in,
+/// leading) in the scoring side's colours, with the difference in digits when chasing or leading. Its pictures are
+/// kept by key, the situation's name followed by "_Home" or "_Away".
+/// </summary>
+public sealed class UIScoreText
+{
+    public const float ShowSeconds = 2.4f;
+
+    public readonly UIImage image;
+    public readonly UIText caption;
+    public readonly UIText number;
+    public readonly UIText number2;
+    public readonly UIAnimator animator = new();
+    public readonly Dictionary<string, (string TextKey, Color Kit)> scoreSpriteBundle = new(StringComparer.Ordinal);
+
+    private float shownFor = -1f;
+
+    public UIScoreText(UIElement parent)
+    {
+        image = HudWidgets.Panel(parent, "ScoreText", new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(520f, 104f), HudSprites.BannerWhite);
+        caption = HudWidgets.Label(image, "Caption", "", 40f);
+        caption.AnchorMax = new Vector2(0.72f, 1f);
+        number = HudWidgets.Label(image, "Number", "", 58f, UITextAlignment.MiddleCenter, Color.White);
+        number.AnchorMin = new Vector2(0.72f, 0f);
+        number.AnchorMax = new Vector2(0.86f, 1f);
+        number2 = HudWidgets.Label(image, "Number2", "", 58f, UITextAlignment.MiddleCenter, Color.White);
+        number2.AnchorMin = new Vector2(0.84f, 0f);
+        number2.AnchorMax = new Vector2(0.98f, 1f);
+        image.SetActive(false);
+        BuildClips();
+    }
+
+    /// <summary>Registers every situation's picture for both sides.</summary>
+    public bool Initialize()
+    {
+        string[] names = ["FirstScore", "Tie", "ThreePoint", "Reversal", "BuzzerBeater", "Chasing", "Leading", "None"];
+        foreach (var name in names)
+        {
+            scoreSpriteBundle.TryAdd(name + "_Home", ("ScoreText_" + name, HudColors.Home));
+            scoreSpriteBundle.TryAdd(name + "_Away", ("ScoreText_" + name, HudColors.Away));
+        }
+
+        return true;
+    }
+
+    public static string KeyFor(GameAnalyzer.ScoreState state, int shooterTeam)
+    {
+        var name = state is GameAnalyzer.ScoreState.MyTeamTie or GameAnalyzer.ScoreState.OpposingTeamTie ? "Tie" : state.ToString();
+        return name + (shooterTeam != 0 ? "_Away" : "_Home");
+    }
+
+    public bool IsShown => image.Active;
+
+    public void Show(int shooterTeam, GameAnalyzer.ScoreState scoreState, int scoreDiff)
+    {
+        if (GameModeHelper.isNotMainMode) return;
+        if (!scoreSpriteBundle.TryGetValue(KeyFor(scoreState, shooterTeam), out var picture)) return;
+        caption.Text = Localization.Text(picture.TextKey);
+        image.Color = picture.Kit with { A = 1f };
+        image.SetActive(true);
+        number.SetActive(false);
+        number2.SetActive(false);
+        var state = "ScoreTextAnimation";
+        if (scoreState is GameAnalyzer.ScoreState.Chasing or GameAnalyzer.ScoreState.Leading)
+        {
+            state = Digits(scoreDiff);
+        }
+
+        animator.Play(state);
+        shownFor = 0f;
+    }
+
+    /// <summary>The difference in one or two digits; more than 99 shows 99.</summary>
+    private string Digits(int scoreDiff)
+    {
+        if (scoreDiff < 10)
+        {
+            number.Text = Localization.Number(Math.Max(0, scoreDiff));
+            number.SetActive(true);
+            number.AnchorMin = new Vector2(0.76f, 0f);
+            number.AnchorMax = new Vector2(0.94f, 1f);
+            return "ScoreNumberAnimation";
+        }
+
+        var m = Math.Min(scoreDiff, 99);
+        number.Text = Localization.Number(m / 10);
+        number2.Text = Localization.Number(m % 10);
+        number.AnchorMin = new Vector2(0.72f, 0f);
+        number.AnchorMax = new Vector2(0.86f, 1f);
+        number.SetActive(true);
+        number2.SetActive(true);
+        return "ScoreNumber2Animation";
+    }
+
+    public void Tick(float deltaTime)
+    {
+        animator.Update(deltaTime);
+        if (shownFor < 0f) return;
+        shownFor += deltaTime;
+        if (shownFor < ShowSeconds) return;
+        shownFor = -1f;
+        image.SetActive(false);
+    }
+
+    private void BuildClips()
+    {
+        foreach (var state in (string[])["ScoreTextAnimation", "ScoreNumberAnimation", "ScoreNumber2Animation"])
+        {
+            animator.State(state)
+                .Append(0.28f, -900f, 0f, v => image.AnchoredPosition = new Vector2(v, 0f), Ease.OutCubic)
+                .Join(0.2f, 0f, 1f, v => image.Alpha = v)
+                .AppendInterval(ShowSeconds - 0.6f)
+                .Append(0.3f, 1f, 0f, v => image.Alpha = v);
+        }
+    }
+}

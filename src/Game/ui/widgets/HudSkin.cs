@@ -1,0 +1,110 @@
+using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
+using Tessel.LocalizationTool;
+
+namespace QV;
+
+/// <summary>
+/// What the HUD draws with, made once per backend: the sprite atlas and the fonts, baked for every character the
+/// text table and the HUD's fixed texts use. Latin text takes DejaVu Sans Bold and the Chinese column Droid Sans
+/// Fallback (both free to ship, installed by the setup script); a missing font file is logged and its texts fall back
+/// to the other font, so play goes on.
+/// </summary>
+public sealed class HudSkin
+{
+    public const int FontBakeSize = 48;
+
+    public static readonly string[] LatinFontFiles =
+    [
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
+    ];
+
+    public static readonly string[] CjkFontFiles =
+    [
+        "/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf",
+        "/usr/share/fonts-droid-fallback/truetype/DroidSansFallback.ttf",
+    ];
+
+    // Characters the HUD writes outside the text table: clock digits, signs, and the width of "…".
+    private const string FixedCharacters = "0123456789:.%+-x/()[]^…·！？，。";
+
+    private readonly Dictionary<string, UISprite> sprites;
+
+    private HudSkin(Dictionary<string, UISprite> sprites, UIFont? font)
+    {
+        this.sprites = sprites;
+        Font = font;
+    }
+
+    /// <summary>The skin the HUD uses; null until <see cref="Load"/> ran (the HUD then draws plain shapes and no text).</summary>
+    public static HudSkin? Current { get; private set; }
+
+    public UIFont? Font { get; }
+
+    public UISprite? this[string name] => sprites.GetValueOrDefault(name);
+
+    /// <summary>Makes the skin for the backend and sets it as <see cref="Current"/> and the toolkit's default font.</summary>
+    public static HudSkin Load(IRenderBackend backend)
+    {
+        var sprites = HudSprites.Paint(backend);
+        var font = LoadFonts(backend);
+        Current = new HudSkin(sprites, font);
+        UIFont.Default = font;
+        return Current;
+    }
+
+    public static void Unload()
+    {
+        Current = null;
+        UIFont.Default = null;
+    }
+
+    private static UIFont? LoadFonts(IRenderBackend backend)
+    {
+        var characters = Characters();
+        var latin = new List<int>();
+        var wide = new List<int>();
+        foreach (var c in characters) (c < 0x2E80 ? latin : wide).Add(c);
+        var fonts = new List<Font>(2);
+        var latinFont = Bake(backend, LatinFontFiles, latin);
+        if (latinFont != null) fonts.Add(latinFont);
+        // Without the Latin face the wide one carries every character.
+        var wideFont = Bake(backend, CjkFontFiles, latinFont == null ? [.. latin, .. wide] : wide);
+        if (wideFont != null) fonts.Add(wideFont);
+        if (fonts.Count == 0)
+        {
+            Log.Error("[HudSkin] no font could be baked: the HUD shows no text (run scripts/setup.sh)");
+            return null;
+        }
+
+        Log.Info($"[HudSkin] fonts baked: {string.Join(", ", fonts.Select(f => $"{Path.GetFileName(f.Name)} ({f.GlyphCount} glyphs)"))}");
+        return new UIFont([.. fonts]);
+    }
+
+    private static Font? Bake(IRenderBackend backend, string[] files, List<int> codepoints)
+    {
+        if (codepoints.Count == 0) return null;
+        var file = files.FirstOrDefault(File.Exists);
+        if (file == null)
+        {
+            Log.Error($"[HudSkin] font file not found: {files[0]}");
+            return null;
+        }
+
+        return backend.LoadFont(file, FontBakeSize, codepoints.ToArray());
+    }
+
+    /// <summary>Printable ASCII, the fixed characters, and every character of every language of the text table.</summary>
+    private static SortedSet<int> Characters()
+    {
+        var set = new HashSet<int>();
+        for (var c = 32; c < 127; c++) set.Add(c);
+        LocalizationTable.CollectCharacters(FixedCharacters, set);
+        _ = LocalizeManager.Instance;
+        var table = LocalizeManager.RawTable;
+        if (table != null) LocalizationTable.CollectCharacters(table, set);
+        return new SortedSet<int>(set);
+    }
+}

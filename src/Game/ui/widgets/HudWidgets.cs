@@ -1,0 +1,55 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+
+namespace QV;
+
+/// <summary>Builders of the HUD's recurring pieces in its skin: glass panels, labels, capsule and round buttons.</summary>
+public static class HudWidgets
+{
+    public static readonly Vector2 TopLeft = new(0f, 0f);
+    public static readonly Vector2 TopCenter = new(0.5f, 0f);
+    public static readonly Vector2 TopRight = new(1f, 0f);
+    public static readonly Vector2 Center = new(0.5f, 0.5f);
+    public static readonly Vector2 BottomLeft = new(0f, 1f);
+    public static readonly Vector2 BottomCenter = new(0.5f, 1f);
+    public static readonly Vector2 BottomRight = new(1f, 1f);
+
+    public static UISprite? Sprite(string name) => HudSkin.Current?[name];
+
+    public static UIImage Panel(UIElement parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string sprite = HudSprites.Panel)
+    {
+        var panel = parent.Add(new UIImage(name, Sprite(sprite)) { Type = UIImageType.Sliced, BorderScale = 0.75f });
+        if (panel.Sprite == null) panel.Color = HudColors.Glass;
+        panel.Anchor(anchor, position, size);
+        return panel;
+    }
+
+    public static UIText Label(UIElement parent, string name, string text, float size, UITextAlignment alignment = UITextAlignment.MiddleCenter, Color? color = null)
+    {
+        var label = parent.Add(new UIText(name, text)
+        {
+            FontSize = size,
+            Alignment = alignment,
+            Color = color ?? HudColors.Text,
+            ShadowColor = HudColors.Shadow,
+            Font = HudSkin.Current?.Font,
+        });
+        label.Stretch();
+        return label;
+    }
+
+    public static UIButton PillButton(UIElement parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size, float textSize = 20f)
+    {
+        var button = parent.Add(new UIButton(name, Sprite(HudSprites.Pill))
+        {
+            Type = UIImageType.Sliced,
+            BorderScale = 0.6f,
+            PressedSprite = Sprite(HudSprites.PillPressed),
+        });
+        if (button.Sprite == null) button.NormalColor = HudColors.GlassTop;
+        button.Anchor(anchor, position, size);
+        Label(button, "Text", text, textSize);
+        return button;
+    }
+}

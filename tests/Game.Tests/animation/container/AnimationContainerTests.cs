@@ -1,0 +1,151 @@
+using Engine.Core;
+using Game.Tests.foundation;
+using QV;
+
+namespace Game.Tests.animation.container;
+
+public sealed class AnimationContainerTests : SceneFixture
+{
+    /// <summary>A small clip file of the name: one second, the pelvis a little lower at the middle, one mark.</summary>
+    private static string ClipText(string name, float length = 1f) => new CharacterAnimationFile
+    {
+        name = name, length = length, frames = 30,
+        pelvis = [0f, 0f, 1f, 0f, 15f, 0f, 0.95f, 0f, 30f, 0f, 1f, 0f],
+        root = [0f, 0f, 0f, 0f, 30f, 0f, 0f, 1f],
+        events = { new CharacterAnimationFile.MarkEntry { name = CharAnimEvents.ballOut, time = 0.5f } },
+    }.ToJson();
+
+    /// <summary>A container reading folders from memory: the shape's default folder holds the files, equips are empty.</summary>
+    private static AnimationContainer Reading(Dictionary<string, (string asset, string text)[]> byShape)
+    {
+        return new AnimationContainer
+        {
+            readFolder = folder =>
+            {
+                foreach (var (shape, files) in byShape)
+                    if (folder == CharacterAnimationAssets.FolderOf(shape, true)) return files;
+                return [];
+            },
+        };
+    }
+
+    private static (string, string) File(string shape, string name, string? text = null) =>
+        (CharacterAnimationAssets.FolderOf(shape, true) + "/" + name.ToLowerInvariant() + ".json", text ?? ClipText(name));
+
+    private static void RunToEnd(System.Collections.IEnumerator routine)
+    {
+        var stack = new Stack<System.Collections.IEnumerator>();
+        stack.Push(routine);
+        while (stack.Count > 0)
+        {
+            var top = stack.Peek();
+            if (!top.MoveNext()) stack.Pop();
+            else if (top.Current is System.Collections.IEnumerator nested) stack.Push(nested);
+        }
+    }
+
+    public static TheoryData<string> LoadPaths() => new() { "match load", "new body shapes", "one skill" };
+
+    private static AnimationContainer LoadedBy(string path, Dictionary<string, (string, string)[]> files)
+    {
+        var container = Reading(files);
+        switch (path)
+        {
+            case "match load":
+                RunToEnd(container.Initialization(null));
+                break;
+            case "new body shapes":
+                container.ResetCharacterAnimationWithNewBodyShapes(["MD"]);
+                break;
+            default:
+                // Walking's clips by the animations table: "Move" among them, its file named in lower case.
+                CharacterAnimationsTable.LoadTable();
+                container.LoadCharacterAnimationsWithID("MD", CharacterBehaviour.ID.CharacterMove);
+                break;
+        }
+
+        return container;
+    }
+
+    [Theory]
+    [MemberData(nameof(LoadPaths))]
+    public void Every_load_path_keys_a_clip_by_its_name_as_written_and_a_case_slip_finds_nothing(string path)
+    {
+        var container = LoadedBy(path, new() { ["MD"] = [File("MD", "Move"), File("MD", "stand_ready")] });
+
+        Assert.Equal("Move", container.FindCharAnim("MD", "Move")!.clipName);
+        Assert.Null(container.FindCharAnim("MD", "move"));
+        Assert.NotNull(container.FindCharAnim("MD", "stand_ready"));
+        Assert.Null(container.FindCharAnim("MD", "Stand_Ready"));
+    }
+
+    [Fact]
+    public void A_shape_without_a_clip_gets_the_default_shapes_and_the_exact_look_up_does_not()
+    {
+        var container = Reading(new() { ["MD"] = [File("MD", "dribble_run"), File("MD", "idle")], ["GA"] = [File("GA", "idle", ClipText("idle", 2f))] });
+        RunToEnd(container.Initialization(null));
+
+        Assert.Equal("MD", container.FindCharAnim("GA", "dribble_run")!.bodyShape);
+        Assert.Null(container.FindCharAnimLazily("GA", "dribble_run"));
+        Assert.Equal(2f, container.FindCharAnim("GA", "idle")!.length);
+        Assert.Null(container.FindCharAnim("GA", ""));
+        Assert.Null(container.FindCharAnim("XX", "nothing"));
+    }
+
+    [Fact]
+    public void A_broken_clip_file_is_reported_by_its_name_and_the_rest_load()
+    {
+        var logged = new List<string>();
+        void Capture(LogLevel level, string message, string stack) => logged.Add(message);
+        Log.MessageLogged += Capture;
+        try
+        {
+            var container = Reading(new() { ["MD"] = [File("MD", "idle"), File("MD", "jumpshot", "{ not a clip"), File("MD", "layup", ClipText("layup").Replace("\"length\":1", "\"length\":-1"))] });
+            RunToEnd(container.Initialization(null));
+
+            Assert.NotNull(container.FindCharAnim("MD", "idle"));
+            Assert.Null(container.FindCharAnim("MD", "jumpshot"));
+            Assert.Contains(logged, m => m.Contains("[AnimationContainer]") && m.Contains("jumpshot.json"));
+            Assert.Contains(logged, m => m.Contains("layup.json") && m.Contains("length"));
+        }
+        finally
+        {
+            Log.MessageLogged -= Capture;
+        }
+    }
+
+    [Fact]
+    public void A_second_clip_of_a_name_never_replaces_the_first_and_a_held_shape_is_not_loaded_again()
+    {
+        var container = Reading(new() { ["MD"] = [File("MD", "idle", ClipText("idle", 2f)), ("copy/idle.json", ClipText("idle", 3f))] });
+        RunToEnd(container.Initialization(null));
+        Assert.Equal(2f, container.FindCharAnim("MD", "idle")!.length);
+
+        var version = container.clipsVersion;
+        container.ResetCharacterAnimationWithNewBodyShapes(["MD"]);
+        Assert.Equal(version, container.clipsVersion);
+    }
+
+    [Theory]
+    [InlineData("assets/rivaze/res/characteranimations/default/assets/md/md@jumpshot.asset", "assets/rivaze/res/characteranimations/md/assets/defaults/jumpshot.json")]
+    [InlineData("Assets/RIVaze/Res/CharacterAnimations/equips/assets/GA/GA@Fever2_Dash.asset", "assets/rivaze/res/characteranimations/ga/assets/equips/fever2_dash.json")]
+    [InlineData("assets/rivaze/res/characteranimations/default/assets/md/ga@jumpshot.asset", null)]
+    [InlineData("assets/rivaze/res/characteranimations/other/assets/md/md@jumpshot.asset", null)]
+    [InlineData("assets/rivaze/res/ballanimations/dunk_in.json", null)]
+    public void The_on_demand_path_of_one_clip_is_the_file_in_its_shapes_folder(string path, string? asset)
+    {
+        Assert.Equal(asset, CharacterAnimationAssets.AssetOfOnDemandPath(path));
+    }
+
+    [Fact]
+    public void The_committed_library_loads_from_the_bundles_for_every_shape()
+    {
+        foreach (var shape in CharacterBodyShape.Keys)
+        {
+            Assert.True(LibraryClips.Container.charAnims[shape].Count > 0, shape);
+            var idle = LibraryClips.Clip(shape, "idle");
+            Assert.Equal(shape, idle.bodyShape);
+            Assert.True(idle.clip!.IsLooping);
+        }
+    }
+}

@@ -1,0 +1,167 @@
+using Engine.Animation;
+using Engine.Core;
+using Game.Tests.character;
+
+namespace QV.Tests.Animation;
+
+public sealed class AnimEventHandlerTests : CharacterMatchFixture
+{
+    private sealed class RecordingOutlets : IAnimationCamera, IAnimationSounds, IAnimationEffects
+    {
+        public Character? ViewTarget { get; set; }
+
+        public List<(string What, float At)> Calls { get; } = new();
+
+        public void OnCameraEvent(string name, Character? from = null) => Calls.Add(("camera " + name, Time.ScaledTime));
+
+        public void ShakeCamera() => Calls.Add(("shake", Time.ScaledTime));
+
+        public void Play(string sound, Character character) => Calls.Add(("sound " + sound, Time.ScaledTime));
+
+        public void PlayOnBall(string sound) => Calls.Add(("ball sound " + sound, Time.ScaledTime));
+
+        void IAnimationEffects.Play(string effect, Character character) => Calls.Add(("effect " + effect, Time.ScaledTime));
+
+        public IEnumerable<string> Names => Calls.Select(c => c.What);
+    }
+
+    private sealed class RecordingMatchSound : IMatchSound
+    {
+        public List<string> Played { get; } = new();
+
+        public System.Collections.IEnumerator InitializeSounds() { yield break; }
+
+        public void PlaySound(string name) => Played.Add(name);
+    }
+
+    private readonly RecordingOutlets outlets = new();
+    private readonly Character user;
+    private readonly Character rival;
+
+    public AnimEventHandlerTests()
+    {
+        scope.Provide<IAnimationCamera>(outlets);
+        scope.Provide<IAnimationSounds>(outlets);
+        scope.Provide<IAnimationEffects>(outlets);
+        (user, rival) = TwoCharacterMatch();
+        outlets.ViewTarget = user;
+        if (user.currentBehaviour == null)
+        {
+            user.AddBehaviourToCharacter(CharacterBehaviour.ID.CharacterMove, user.AddComponent<CharacterBehaviour>());
+            user.InitializeCharacterBehaviours(false);
+        }
+    }
+
+    private static AnimEventHandler Handler(Character c) => c.model!.GetComponent<AnimEventHandler>()!;
+
+    private static CharacterAnimation Clip(params (string Name, float Time)[] marks)
+    {
+        var skeleton = CharacterBody.SkeletonOf(new CharacterBodyShape(1.9f, 1f));
+        var anim = new CharacterAnimation(new AnimationClipBuilder("jumpshot", skeleton) { Length = 2f }.Build());
+        foreach (var (name, time) in marks) anim.AddEvent(name, time);
+        return anim;
+    }
+
+    [Fact]
+    public void The_handler_on_the_model_belongs_to_its_character()
+    {
+        Assert.Same(user, Handler(user).character);
+        Assert.Same(rival, Handler(rival).character);
+    }
+
+    [Fact]
+    public void Camera_marks_of_the_followed_characters_clip_fire_after_their_times_at_its_play_speed()
+    {
+        var clip = Clip(("ball_out", 0.3f), ("zoomIn", 0.4f), ("zoomOut", 1.2f));
+        clip.SetAnimSpeed(user.charID, 2f);
+        var start = Time.ScaledTime;
+
+        Handler(user).PendingCameraEvents(clip, user.charID);
+        Frames(60);
+
+        Assert.Equal(new[] { "camera zoomIn", "camera zoomOut" }, outlets.Names);
+        Assert.InRange(outlets.Calls[0].At - start, 0.2f, 0.2f + 1.5f / 60f);
+        Assert.InRange(outlets.Calls[1].At - start, 0.6f, 0.6f + 1.5f / 60f);
+        Assert.Equal(0, Handler(user).PendingCount);
+    }
+
+    [Fact]
+    public void A_character_the_camera_does_not_follow_schedules_nothing()
+    {
+        Handler(rival).PendingCameraEvents(Clip(("zoomIn", 0.1f)), rival.charID);
+        Frames(30);
+
+        Assert.Equal(0, Handler(rival).PendingCount);
+        Assert.Empty(outlets.Calls);
+    }
+
+    [Fact]
+    public void A_mark_whose_time_comes_after_the_camera_turned_away_or_after_a_stop_does_nothing()
+    {
+        Handler(user).PendingCameraEvents(Clip(("zoomIn", 0.2f), ("newZoomIn_1", 0.3f)), user.charID);
+        Frames(6);
+        outlets.ViewTarget = rival;
+        Frames(30);
+        outlets.ViewTarget = user;
+        Handler(user).PendingCameraEvents(Clip(("zoomOut", 0.2f)), user.charID);
+        Handler(user).StopAllPendingCameraEvents();
+        Frames(30);
+
+        Assert.Empty(outlets.Calls);
+    }
+
+    [Fact]
+    public void Fading_the_picture_in_team_control_locks_the_change_of_the_controlled_player_until_it_fades_out()
+    {
+        match.teamControlOverride = true;
+        var handler = Handler(user);
+
+        handler.OnCameraEventInternal("fadeIn");
+        Assert.True(Roster!.m_bLockControlChange);
+        handler.OnCameraEventInternal("fadeOut");
+
+        Assert.False(Roster.m_bLockControlChange);
+        Assert.Equal(new[] { "camera fadeIn", "camera fadeOut" }, outlets.Names);
+    }
+
+    [Fact]
+    public void A_plain_mark_reaches_the_character_and_its_action()
+    {
+        Handler(user).OnAnimationEvent(Clip().clip!, new AnimationEvent("ghost_on", 0.1f));
+
+        Assert.True(user.body!.isTrailOn);
+    }
+
+    [Fact]
+    public void Without_a_sound_manager_sound_marks_play_on_the_matchs_sound_player()
+    {
+        scope.Withdraw<IAnimationSounds>();
+        scope.Withdraw<IMatchSound>();
+        var player = new RecordingMatchSound();
+        scope.Provide<IMatchSound>(player);
+
+        Handler(user).OnAnimSound("sfx_sneaker");
+        Handler(rival).OnBallAnimSound("bounce");
+
+        Assert.Equal(new[] { "sfx_sneaker" }, player.Played);
+    }
+
+    [Theory]
+    [InlineData("dunk", AnimEventHandler.EffectReceiver, true, "shake,effect dunk")]
+    [InlineData("dunk", AnimEventHandler.EffectReceiver, false, "effect dunk")]
+    [InlineData("sfx_sneaker", AnimEventHandler.SoundReceiver, true, "sound sfx_sneaker")]
+    [InlineData("bounce", AnimEventHandler.BallSoundReceiver, true, "")]
+    [InlineData("zoomIn", null, true, "")]
+    [InlineData("zoomIn", AnimEventHandler.CameraReceiver, true, "")]
+    [InlineData("ball_out", null, true, "")]
+    public void Each_mark_goes_to_the_outlet_its_text_names_and_camera_marks_never_play_as_the_clip_passes_them(
+        string name, string? text, bool followed, string heard)
+    {
+        outlets.ViewTarget = followed ? user : rival;
+        var clip = Clip();
+
+        Handler(user).OnAnimationEvent(clip.clip!, new AnimationEvent(name, 0.1f, text));
+
+        Assert.Equal(heard, string.Join(",", outlets.Names));
+    }
+}

@@ -1,0 +1,98 @@
+using Engine.Core;
+using QV;
+
+namespace Game.Tests.ui.hud;
+
+/// <summary>The pop-ups, the message window and the dialog in a HUD of their own.</summary>
+public sealed class HudDialogsTests : IDisposable
+{
+    private readonly UiGameFixture ui = new();
+    private readonly UIGame hud;
+    private readonly MatchScope scope;
+
+    public HudDialogsTests()
+    {
+        scope = MatchScope.Open(new MatchScope("HudDialogsTests"));
+        hud = new GameObject("UIGame").AddComponent<UIGame>();
+        var load = hud.Initialize();
+        while (load.MoveNext()) { }
+        hud.SetLoadingUI(false);
+    }
+
+    public void Dispose()
+    {
+        GameObject.Destroy(hud.GameObject);
+        EngineLoop.Step(1f / 60f);
+        MatchScope.Close(scope);
+        ui.Dispose();
+    }
+
+    [Fact]
+    public void The_message_window_shows_its_texts_and_the_back_key_answers_it_like_its_button()
+    {
+        var answered = 0;
+        Assert.True(hud.ShowOkPopup("IngameMessage2", () => answered++));
+        var window = hud.messageWindow;
+        Assert.Equal("The connection to the game server was lost. The match cannot go on.", window.panel.message.Text);
+        Assert.Equal("NOTICE", window.panel.title.Text);
+        Assert.True(hud.plays.pauseControlUpdate);
+
+        InputManager.Instance.OnBackKey();
+        Assert.Equal(1, answered);
+        Assert.False(window.IsShown);
+        Assert.False(hud.plays.pauseControlUpdate);
+        Assert.Equal(0, InputManager.Instance.BackButtonHandlerCount);
+    }
+
+    [Fact]
+    public void An_ok_cancel_dialog_gives_back_no_controls_it_never_took()
+    {
+        hud.SetOnScreenControlsEnabled(false);
+        var answers = new List<bool>();
+        UIDialog.ShowOkCancel("Leave?", answers.Add);
+        Frames(20);
+        hud.dialog.OnCancelButton();
+        Frames(30);
+        Assert.Equal([false], answers);
+        Assert.False(hud.dialog.IsShown);
+        Assert.True(hud.plays.pauseControlUpdate);
+    }
+
+    [Fact]
+    public void An_ok_dialog_holds_the_controls_until_it_is_answered()
+    {
+        UIDialog.ShowOk("Well done");
+        Frames(2);
+        Assert.True(hud.plays.pauseControlUpdate);
+        hud.dialog.OnOkButton();
+        Frames(30);
+        Assert.False(hud.plays.pauseControlUpdate);
+    }
+
+    [Fact]
+    public void The_bad_network_notice_holds_the_input_while_shown()
+    {
+        hud.SetBadNetworkPopup(true);
+        Assert.True(hud.popUp.isPopUpActive);
+        Assert.True(UserControl.controls.isPopUpActive);
+        hud.SetBadNetworkPopup(false);
+        Assert.False(hud.popUp.isPopUpActive);
+    }
+
+    [Fact]
+    public void The_options_panel_is_made_on_the_first_click_and_the_back_key_closes_it()
+    {
+        hud.OnInMatchOptionsClick();
+        var panel = hud.inMatchOptionsCache!;
+        Assert.True(panel.IsShown);
+        InputManager.Instance.OnBackKey();
+        Assert.False(panel.IsShown);
+        hud.OnInMatchOptionsClick();
+        Assert.Same(panel, hud.inMatchOptionsCache);
+    }
+
+    private static void Frames(int count)
+    {
+        for (var i = 0; i < count; i++) EngineLoop.Step(1f / 60f);
+    }
+}

@@ -1,0 +1,89 @@
+using Engine.Platform;
+using QV;
+using Tessel.LocalizationTool;
+
+namespace Game.Tests.ui.hud;
+
+public sealed class UIInGameOptionTests : IDisposable
+{
+    private readonly UiGameFixture ui = new();
+    private readonly UIInGameOption panel;
+
+    public UIInGameOptionTests()
+    {
+        panel = new UIInGameOption(ui.Canvas.Root);
+        panel.Initialize();
+    }
+
+    public void Dispose()
+    {
+        PublicMatchData.Watch_Mode = false;
+        ui.Dispose();
+    }
+
+    private static void Restart()
+    {
+        PlayerPrefs.Save();
+        PlayerPrefs.Unload();
+        Localization.Reset();
+        LocalizeManager.Reset();
+    }
+
+    [Fact]
+    public void With_an_empty_store_every_switch_is_on_and_both_volumes_are_at_half()
+    {
+        Assert.All(panel.Toggles, t => Assert.True(t.toggle.IsOn, t.labelKey));
+        Assert.Equal((0.5f, 0.5f), (panel.bgm.Value, panel.sfx.Value));
+        Assert.Equal("Broadcast", panel.cameraTitle.Text);
+    }
+
+    [Fact]
+    public void Volume_camera_and_language_changed_in_the_panel_are_there_after_a_restart()
+    {
+        panel.bgm.Value = 0.2f;
+        panel.sfx.Value = 0.9f;
+        panel.OnNextButtonPressed();
+        panel.ChangeLanguage(1);
+        panel.joystick.toggle.Click();
+        Assert.Equal("中文", panel.languageTitle.Text);
+        Assert.Equal("背后视角", panel.cameraTitle.Text);
+
+        Restart();
+        Assert.Equal((0.2f, 0.9f, 1, 1), (Bridge.SET_BACKGROUND_MUSIC_VOLUME, Bridge.SET_ENVIRONMENT_MUSIC_VOLUME, Bridge.SET_CAMERAVIEW_MODE, Localization.Language));
+        Assert.False(Bridge.SET_JOYSTICK);
+        var again = new UIInGameOption(ui.Canvas.Root);
+        again.Initialize();
+        Assert.Equal(0.2f, again.bgm.Value, 4);
+        Assert.False(again.joystick.toggle.IsOn);
+    }
+
+    [Fact]
+    public void The_camera_direction_wraps_both_ways()
+    {
+        var told = new List<int>();
+        UIInGameOption.CameraDirectionChanged += told.Add;
+        try
+        {
+            panel.OnPrevButtonPressed();
+            panel.OnNextButtonPressed();
+            panel.OnNextButtonPressed();
+            Assert.Equal([2, 0, 1], told);
+        }
+        finally
+        {
+            UIInGameOption.CameraDirectionChanged -= told.Add;
+        }
+    }
+
+    [Fact]
+    public void A_spectator_sees_the_switches_unusable_in_the_disabled_colour_and_gets_the_exit()
+    {
+        PublicMatchData.Watch_Mode = true;
+        panel.Initialize();
+        panel.Tick();
+        Assert.All(panel.Toggles, t => Assert.False(t.toggle.Interactable));
+        Assert.Equal(UIInGameOption.disabledColor, panel.vibration.toggle.NormalColor);
+        Assert.True(panel.exit.Active);
+        Assert.True(panel.bgm.Interactable);
+    }
+}

@@ -1,0 +1,91 @@
+using QV;
+
+namespace Game.Tests.ui.hud;
+
+public sealed class UINotifyingsTests : IDisposable
+{
+    private const float Frame = 1f / 60f;
+
+    private readonly UiGameFixture ui = new();
+    private readonly UINotifyings banners;
+
+    public UINotifyingsTests() => banners = new UINotifyings(ui.Canvas.Root);
+
+    public void Dispose() => ui.Dispose();
+
+    private void Run(float seconds)
+    {
+        for (var t = 0f; t < seconds - 1e-4f; t += Frame) banners.Tick(Frame);
+    }
+
+    [Fact]
+    public void Offense_waits_half_a_second_and_a_banner_hiding_the_others_cancels_it()
+    {
+        banners.Show("Offense", true);
+        Run(0.3f);
+        Assert.False(banners.IsShown("Offense"));
+        banners.Show("Jumpball", true);
+        Run(1f);
+        Assert.False(banners.IsShown("Offense"));
+        Assert.True(banners.IsShown("Jumpball"));
+    }
+
+    [Fact]
+    public void A_timed_banner_hides_every_banner_when_its_time_is_up()
+    {
+        banners.Show("AttackReady", 3f);
+        Run(1f);
+        banners.Show("Offense", false);
+        Run(0.45f);
+        Assert.False(banners.IsShown("Offense"));
+        Run(0.1f);
+        Assert.True(banners.IsShown("Offense") && banners.IsShown("AttackReady"));
+        Run(1.5f);
+        Assert.False(banners.IsShown("Offense") || banners.IsShown("AttackReady"));
+    }
+
+    [Fact]
+    public void Play_hides_what_was_shown_and_cancels_a_pending_defense()
+    {
+        banners.Show("Jumpball", true);
+        banners.Show("Defense", false);
+        banners.Show("Play", 0.8f);
+        Assert.False(banners.IsShown("Jumpball"));
+        Run(0.6f);
+        Assert.False(banners.IsShown("Defense"));
+        Assert.True(banners.IsShown("Play"));
+        Run(0.3f);
+        Assert.False(banners.IsShown("Play"));
+    }
+
+    [Fact]
+    public void A_call_out_goes_by_itself_while_a_notice_of_a_phase_stays()
+    {
+        banners.Show("Jumpball", true);
+        banners.Show("ShotclockViolation", false);
+        Run(UINotifyings.CallOutSeconds + 0.1f);
+        Assert.False(banners.IsShown("Jumpball"));
+        Assert.True(banners.IsShown("ShotclockViolation"));
+    }
+
+    [Fact]
+    public void An_unknown_banner_is_a_warning_and_a_hidden_board_shows_nothing()
+    {
+        banners.Show("NoSuchBanner", true);
+        Assert.Contains("[UINotifyings] can't find notifying UI: NoSuchBanner", ui.Errors);
+
+        banners.root.SetActive(false);
+        banners.Show("Jumpball", true);
+        banners.root.SetActive(true);
+        Assert.False(banners.IsShown("Jumpball"));
+    }
+
+    [Fact]
+    public void Banners_read_in_the_chosen_language()
+    {
+        var label = (Engine.UI.UIText)banners.GetChild("Jumpball")!.Find("Text")!;
+        Assert.Equal("JUMP BALL", label.Text);
+        Tessel.LocalizationTool.Localization.Language = 1;
+        Assert.Equal("跳球", label.Text);
+    }
+}
