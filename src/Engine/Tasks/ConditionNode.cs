@@ -18,12 +18,11 @@ public sealed class ConditionNode : Node
 
     public bool Invert { get; }
 
-    protected override NodeStatus OnExecute()
-    {
-        if (!usable)
-            return NodeStatus.Failure;
-        return Task.OnCheck() != Invert ? NodeStatus.Success : NodeStatus.Failure;
-    }
+    public override bool IsCondition => true;
+
+    protected override NodeStatus OnExecute() => Probe() ? NodeStatus.Success : NodeStatus.Failure;
+
+    public override bool Probe() => usable && Task.OnCheck() != Invert;
 
     internal override void Initialize(BehaviourTree tree)
     {

@@ -12,6 +12,10 @@ public sealed class Cooldown : Node
 
     public bool IsCooling => Tree.Time < readyAt;
 
+    public override bool IsCondition => Children[0].IsCondition;
+
+    public override bool Probe() => !IsCooling && Children[0].Probe();
+
     protected override NodeStatus OnExecute()
     {
         if (IsCooling)

@@ -8,6 +8,10 @@ public sealed class Inverter : Node
     {
     }
 
+    public override bool IsCondition => Children[0].IsCondition;
+
+    public override bool Probe() => !IsCondition || !Children[0].Probe();
+
     protected override NodeStatus OnExecute() => Children[0].Execute() switch
     {
         NodeStatus.Success => NodeStatus.Failure,

@@ -40,6 +40,16 @@ public abstract class Node
 
     protected abstract NodeStatus OnExecute();
 
+    /// <summary>
+    /// Whether the node would not fail at once if it ran now, judged from its conditions alone and without running
+    /// anything. A dynamic composite asks it before letting an earlier branch take over, so the branch it interrupts
+    /// is stopped before the new one starts.
+    /// </summary>
+    public virtual bool Probe() => true;
+
+    /// <summary>True for a node that only checks (a condition, or an inverter or cooldown over one).</summary>
+    public virtual bool IsCondition => false;
+
     protected virtual void OnReset()
     {
     }

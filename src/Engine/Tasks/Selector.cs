@@ -1,9 +1,9 @@
 namespace Engine.Tasks;
 
 /// <summary>
-/// Runs its children in order until one succeeds. A dynamic selector tries the children before the running one
-/// again each tick, so a higher priority that becomes possible takes over. The branch it interrupts is stopped
-/// after the higher one has started in the same tick, so a task's stop step must undo only what it began itself.
+/// Runs its children in order until one succeeds. A dynamic selector looks at the children before the running one
+/// again each tick, by their conditions: one that would run now takes over, and the branch it interrupts is stopped
+/// before it starts.
 /// </summary>
 public sealed class Selector : Node
 {
@@ -14,16 +14,34 @@ public sealed class Selector : Node
 
     public bool Dynamic { get; }
 
+    public override bool Probe()
+    {
+        foreach (var child in Children)
+        {
+            if (child.Probe())
+                return true;
+        }
+
+        return false;
+    }
+
     protected override NodeStatus OnExecute()
     {
-        var start = Dynamic ? 0 : current;
+        var running = current < Children.Length && Children[current].Status == NodeStatus.Running;
+        var start = Dynamic && running ? 0 : current;
         for (var i = start; i < Children.Length; i++)
         {
+            if (i < current)
+            {
+                if (!Children[i].Probe())
+                    continue;
+                Children[current].Reset();
+                current = i;
+            }
+
             var status = Children[i].Execute();
             if (status == NodeStatus.Failure)
                 continue;
-            if (i < current)
-                Children[current].Reset();
             if (status == NodeStatus.Running)
             {
                 current = i;

@@ -1,8 +1,9 @@
 namespace Engine.Tasks;
 
 /// <summary>
-/// Runs its children in order until one fails. A dynamic sequence checks the children before the running one
-/// again each tick, so a condition that turns false stops the work behind it.
+/// Runs its children in order until one fails. A dynamic sequence checks the conditions before the running child
+/// again each tick (the actions before it are done and not run again), so a condition that turns false stops the
+/// work behind it.
 /// </summary>
 public sealed class Sequence : Node
 {
@@ -13,16 +14,33 @@ public sealed class Sequence : Node
 
     public bool Dynamic { get; }
 
+    public override bool Probe()
+    {
+        foreach (var child in Children)
+        {
+            if (!child.IsCondition)
+                return child.Probe();
+            if (!child.Probe())
+                return false;
+        }
+
+        return true;
+    }
+
     protected override NodeStatus OnExecute()
     {
-        var start = Dynamic ? 0 : current;
-        for (var i = start; i < Children.Length; i++)
+        if (Dynamic && current > 0 && !EarlierConditionsHold())
+        {
+            Children[current].Reset();
+            current = 0;
+            return NodeStatus.Failure;
+        }
+
+        for (var i = current; i < Children.Length; i++)
         {
             var status = Children[i].Execute();
             if (status == NodeStatus.Success)
                 continue;
-            if (i < current)
-                Children[current].Reset();
             if (status == NodeStatus.Running)
             {
                 current = i;
@@ -38,4 +56,15 @@ public sealed class Sequence : Node
     }
 
     protected override void OnReset() => current = 0;
+
+    private bool EarlierConditionsHold()
+    {
+        for (var i = 0; i < current; i++)
+        {
+            if (Children[i].IsCondition && !Children[i].Probe())
+                return false;
+        }
+
+        return true;
+    }
 }

@@ -31,7 +31,38 @@ public class CompositeTests
         owner.Blackboard.SetValue("open", true);
         Assert.Equal(NodeStatus.Running, owner.Tick());
 
-        Assert.Equal(["dribble:start", "shoot:start", "dribble:stop"], journal.Events);
+        Assert.Equal(["dribble:start", "dribble:stop", "shoot:start"], journal.Events);
+    }
+
+    [Fact]
+    public void A_dynamic_selector_leaves_its_running_branch_alone_while_no_higher_one_would_run()
+    {
+        var (owner, journal) = Run($$"""
+            { "type": "selector", "dynamic": true, "children": [
+              { "type": "sequence", "children": [ {{FlagNode("open")}}, {{StepNode("shoot")}} ] },
+              { "type": "cooldown", "seconds": 5, "child": {{StepNode("steal")}} },
+              {{StepNode("dribble", ticks: 9)}}
+            ] }
+            """);
+
+        owner.Tick();
+        owner.Tick();
+        owner.Tick();
+
+        Assert.Equal(["steal:start", "steal:stop", "dribble:start"], journal.Events);
+    }
+
+    [Fact]
+    public void A_dynamic_sequence_does_not_run_the_actions_before_its_running_child_again()
+    {
+        var (owner, journal) = Run($$"""{ "type": "sequence", "dynamic": true, "children": [ {{FlagNode("hasBall")}}, {{StepNode("catch")}}, {{StepNode("drive", ticks: 9)}} ] }""");
+        owner.Blackboard.SetValue("hasBall", true);
+
+        owner.Tick();
+        owner.Tick();
+        owner.Tick();
+
+        Assert.Equal(["catch:start", "catch:stop", "drive:start"], journal.Events);
     }
 
     [Fact]
@@ -114,5 +145,17 @@ public class CompositeTests
 
         Assert.Equal(2, journal.Events.Count);
         Assert.Equal(journal.Events[0][0], journal.Events[1][0]);
+    }
+
+    [Theory]
+    [InlineData("selector", "Failure")]
+    [InlineData("sequence", "Success")]
+    [InlineData("parallel", "Success")]
+    [InlineData("random", "Failure")]
+    public void A_composite_without_children_ends_at_once(string type, string result)
+    {
+        var (owner, _) = Run($$"""{ "type": "{{type}}", "children": [] }""");
+
+        Assert.Equal(Enum.Parse<NodeStatus>(result), owner.Tick());
     }
 }
