@@ -24,7 +24,8 @@ public sealed class DesktopOptions
           --size WxH         the window's size in pixels (default 1280x720); the HUD scales with its height
           --language LANG    the texts' language, en or zh (default: the last one chosen in the options, else en)
           --debug-hud        the developer's plain-text read-out instead of the match HUD
-          --show PANEL       open a HUD panel once the match is up: options, or score (a score banner); for screenshots
+          --show PANEL       open a HUD panel once the match is up: options, score (a score banner), highlight (the
+                             highlight banner) or zoom (a zoom out of the frozen view); for screenshots
         """;
 
     /// <summary>The animation preview tool's name on the command line.</summary>
@@ -283,13 +284,13 @@ public sealed class DesktopOptions
                 DebugHud = true;
                 return true;
             case "--show":
-                if (TryValue(args, ref i, out var panel) && panel is "options" or "score")
+                if (TryValue(args, ref i, out var panel) && panel is "options" or "score" or "highlight" or "zoom")
                 {
                     ShowPanel = panel;
                     return true;
                 }
 
-                error = "--show takes a HUD panel: options or score";
+                error = "--show takes a HUD panel: options, score, highlight or zoom";
                 return false;
             case "--help" or "-h":
                 return false;

@@ -3,7 +3,10 @@ using QV;
 
 namespace Desktop;
 
-/// <summary>Opens a HUD panel (the options, or a score banner) once the match is up, for screenshots of it.</summary>
+/// <summary>
+/// Opens a HUD panel once the match is up, for screenshots of it: the options, a score banner, the highlight banner of
+/// the user's character, or a zoom out of the frozen view.
+/// </summary>
 public sealed class DesktopShowcase : Component
 {
     private string panel = "";
@@ -19,8 +22,26 @@ public sealed class DesktopShowcase : Component
     {
         var hud = UIGame.Instance;
         if (hud == null || !hud.plays.root.ActiveInHierarchy || hud.commons.scoreText == null) return;
-        if (panel == "options") hud.OnInMatchOptionsClick();
-        else hud.commons.scoreText.Show(0, GameAnalyzer.ScoreState.Leading, 12);
+        // The jump ball's fade would replace a zoom begun before play.
+        if (panel == "zoom" && GameManager.Instance?.current?.gameBehavID != GameBehaviour.ID.Playing) return;
+        switch (panel)
+        {
+            case "options":
+                hud.OnInMatchOptionsClick();
+                break;
+            case "highlight":
+                hud.highlight.SetUI(true);
+                hud.highlight.DelayedUpdateUI(new HighlightSection(Character.userCharID, HighlightSectionType.Dunk), true, 0f);
+                break;
+            case "zoom":
+                // Long, so a screenshot taken on a slow frame clock still finds it half way.
+                hud.screenTransition.Begin(UIScreenTransition.Mode.ZoomIn, 20f);
+                break;
+            default:
+                hud.commons.scoreText.Show(0, GameAnalyzer.ScoreState.Leading, 12);
+                break;
+        }
+
         Enabled = false;
     }
 }

@@ -22,6 +22,17 @@ public sealed class Camera : Component
     public Color BackgroundColor { get; set; } = new(0.19f, 0.30f, 0.47f, 1f);
     public RenderTarget? TargetTexture { get; set; }
 
+    /// <summary>A picture this camera draws once, in the next frame, besides its usual target (a frozen capture of the view).</summary>
+    internal RenderTarget? CaptureTarget { get; private set; }
+
+    /// <summary>
+    /// Draws the next frame of this camera's view once into the target as well, at the target's size: a still of
+    /// the scene without the overlays drawn over it. A later call before that frame replaces the target.
+    /// </summary>
+    public void CaptureNextFrame(RenderTarget target) => CaptureTarget = target;
+
+    internal void ClearCapture() => CaptureTarget = null;
+
     /// <summary>The enabled screen camera drawn first, or null.</summary>
     public static Camera? Main
     {

@@ -40,11 +40,15 @@ public sealed class SceneRenderer
         SortCameras();
         foreach (var camera in order)
         {
+            if (camera.CaptureTarget is not { } capture) continue;
+            camera.ClearCapture();
+            DrawInto(capture, camera);
+        }
+
+        foreach (var camera in order)
+        {
             if (camera.TargetTexture == null) continue;
-            backend.BeginRenderTarget(camera.TargetTexture);
-            backend.Clear(camera.BackgroundColor);
-            DrawThrough(camera);
-            backend.EndRenderTarget();
+            DrawInto(camera.TargetTexture, camera);
         }
 
         var cleared = false;
@@ -58,6 +62,14 @@ public sealed class SceneRenderer
 
         if (!cleared) backend.Clear(ClearColor);
         DrawOverlays();
+    }
+
+    private void DrawInto(RenderTarget target, Camera camera)
+    {
+        backend.BeginRenderTarget(target);
+        backend.Clear(camera.BackgroundColor);
+        DrawThrough(camera);
+        backend.EndRenderTarget();
     }
 
     private void DrawThrough(Camera camera)

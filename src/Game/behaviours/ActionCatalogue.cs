@@ -48,7 +48,7 @@ public static class ActionCatalogue
         new(ID.Falldown, T.CrowdControl, R),
         new(ID.FalldownAir, T.CrowdControl, Rc | So),
         new(ID.Fallback, T.CrowdControl, R),
-        new(ID.Stun, T.CrowdControl, Ms | D | W),
+        new(ID.Stun, T.CrowdControl, Ms | D | W, factory: holder => holder.AddComponent<Stun>()),
         new(ID.Stepback, T.Default, Ms | Ma | Ot),
         new(ID.Stuck, T.Default, No),
         new(ID.StuckPostUp, T.Default, No),

@@ -40,6 +40,7 @@ public partial class CharacterBehaviour
     public void ProcessBehaviour()
     {
         if (character == null) return;
+        SetAllAnimationSpeed();
         if (character.match.singlePlay) ProcessSingleBehaviour();
         else ProcessMultiBehaviour();
     }
@@ -55,6 +56,11 @@ public partial class CharacterBehaviour
         character.state.behaviour = charBehavID;
         character.NotifyStateChanged(false);
     }
+
+    /// <summary>Announces the state the start function filled; with dontNotify false it also goes to the network.</summary>
+    public void NotifyStateChanged(bool dontNotify) => character?.NotifyStateChanged(dontNotify);
+
+    public void ChangeCharacterBehavior(ID id) => character?.ChangeCharacterBehavior(id);
 
     /// <summary>Starts the action from a state that arrived for a character this device does not decide.</summary>
     public virtual void StartAction() { }

@@ -8,39 +8,59 @@ namespace QV;
 /// life cycle (set-up, activation, cancel, removal). The events an action answers come through small capability
 /// interfaces it implements when it uses them: <see cref="IMoveInputReceiver"/>, <see cref="IButtonInputReceiver"/>,
 /// <see cref="IGestureInputReceiver"/>, <see cref="IAnimationEventReceiver"/>, <see cref="ICollisionReceiver"/>,
-/// <see cref="IGameStateReceiver"/>, <see cref="ICharacterMessageReceiver"/> and <see cref="IBallStateReceiver"/>;
-/// the character calls only the hooks an action has.
+/// <see cref="IGameStateReceiver"/> and <see cref="IBallStateReceiver"/>; the character calls only the hooks an action
+/// has. What every action answers about received messages (skip, rebuild, recover) is the base's, overridden where
+/// an action differs.
 /// </summary>
 public partial class CharacterBehaviour : Component
 {
+    private Ball? _subscribedBall;
+
     /// <summary>The action this component performs.</summary>
     public ID charBehavID { get; set; } = ID.CharacterMove;
 
     /// <summary>The character the action belongs to; set when the character registers it.</summary>
     public Character? character { get; set; }
 
+    /// <summary>The action's identifier name in lower case, set by <see cref="Initialize"/>.</summary>
+    public string _behaviourID { get; private set; } = "";
+
+    /// <summary>The court area the action may start in; restricts nothing until <see cref="Initialize"/> finds a preset.</summary>
+    public AreaPresetStruct areaPresetStruct;
+
     /// <summary>Recompute the clip's root-motion scale on a state that is handled a second time.</summary>
     public bool recalculateScale { get; set; }
+
+    /// <summary>When set, a state of this action keeps the clip and the time of the one playing.</summary>
+    public bool usePrevStateBehaviour { get; set; }
 
     /// <summary>Called with the id of the next action when this one is left.</summary>
     public Action<ID>? onExitDelegate { get; set; }
 
-    public virtual void Initialize() { }
-
-    public virtual void InitializePassiveSkillEffects() { }
+    /// <summary>
+    /// Prepares the action once it is installed: its court area, its name and its hold on the ball's changes. Run
+    /// again (a reset), it takes the same hold once, never a second.
+    /// </summary>
+    public virtual bool Initialize()
+    {
+        areaPresetStruct = new AreaPresetStruct(charBehavID);
+        _behaviourID = charBehavID.ToString().ToLowerInvariant();
+        SubscribeBall(Ball.Instance);
+        return true;
+    }
 
     public virtual void ResetSetAnimationInventory() { }
 
-    public virtual void ResetAllAnimationSpeed() { }
-
-    public virtual void SetAnimationSpeed(string kinemo, bool apply) { }
-
-    /// <summary>The root-motion scale of the state's clip; none keeps the state's own.</summary>
-    public virtual Vec3? GetRootAnimScale(CharacterState state) => state.rootAnimScale;
-
     public virtual void StartShootSmoother() { }
 
-    public virtual void OnDismounted() { }
+    /// <summary>Before the action is taken off its character.</summary>
+    public virtual void OnDismounted() => UnsubscribeBall();
+
+    protected override void OnDestroy() => UnsubscribeBall();
+
+    protected override void OnEnable() => bPlayCeremonyOnAnimEnd = false;
+
+    protected override void OnDisable() => bPlayCeremonyOnAnimEnd = false;
 
     /// <summary>The step sequence started each time the action is enabled on an active character.</summary>
     public virtual IEnumerator OnEnableCoroutine()
@@ -52,4 +72,28 @@ public partial class CharacterBehaviour : Component
 
     /// <summary>The action's own running enable sequence, so a switch away can stop it.</summary>
     internal Coroutine? enableSequence;
+
+    /// <summary>A ceremony is armed for the end of the clip; cleared whenever the action is enabled or disabled.</summary>
+    public bool bPlayCeremonyOnAnimEnd;
+
+    private void SubscribeBall(Ball? ball)
+    {
+        UnsubscribeBall();
+        if (ball == null) return;
+        ball.stateChangedDelegate += ResetRequestShooting;
+        _subscribedBall = ball;
+    }
+
+    private void UnsubscribeBall()
+    {
+        if (_subscribedBall == null) return;
+        _subscribedBall.stateChangedDelegate -= ResetRequestShooting;
+        _subscribedBall = null;
+    }
+
+    /// <summary>Any change of the ball ends a pending request to the duo partner to shoot.</summary>
+    private void ResetRequestShooting(BallState ballState)
+    {
+        if (character != null) character.state.requestShootingToDuo = false;
+    }
 }

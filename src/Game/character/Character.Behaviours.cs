@@ -109,7 +109,12 @@ public partial class Character
 
     public void OnCancelation() => _currentBehaviour?.OnCancelation();
 
-    public void OnAnimEnd(string animState) => (_currentBehaviour as IAnimationEventReceiver)?.OnAnimEnd(animState);
+    /// <summary>The end of a clip: an action that follows its clips decides; any other hands over as every action does.</summary>
+    public void OnAnimEnd(string animState)
+    {
+        if (_currentBehaviour is IAnimationEventReceiver receiver) receiver.OnAnimEnd(animState);
+        else _currentBehaviour?.DefaultAnimEnd(animState);
+    }
 
     public void OnAnimSound(string evt) => (_currentBehaviour as IAnimationEventReceiver)?.OnAnimSound(evt);
 

@@ -5,6 +5,9 @@ public partial class Character
 {
     private IAnimationClips? _clips;
 
+    /// <summary>What plays this character's clips; none until the animator is attached.</summary>
+    public ICharacterClipPlayer? clipPlayer;
+
     /// <summary>The current match's clip table, name to id and back; id 0 and no name in a match without one.</summary>
     private static IAnimationClips? currentClips => MatchScope.Current.Find<IAnimationClips>();
 

@@ -33,7 +33,7 @@ public sealed class CharacterCollisionManager : Component
         a.Collision_scale = COLLISION_SCALE;
         foreach (var b in all)
         {
-            if (ReferenceEquals(a, b)) continue;
+            if (ReferenceEquals(a, b) || PassesThrough(a, b)) continue;
             var scale = a.team == b.team ? COLLISION_SCALE : OTHERTEAM_COLLISION_SCALE;
             a.Collision_scale = scale;
             b.Collision_scale = scale;
@@ -52,6 +52,10 @@ public sealed class CharacterCollisionManager : Component
 
         EndRowWithoutContact(a);
     }
+
+    /// <summary>Either character's action lets the other through (a rebounder, a blocker, a celebrating player).</summary>
+    private static bool PassesThrough(Character a, Character b) =>
+        a.currentBehaviour?.CheckColliderState(b) == false || b.currentBehaviour?.CheckColliderState(a) == false;
 
     private static void Contact(Character a, Character b)
     {

@@ -83,6 +83,7 @@ public static class MatchScene
         var referee = new GameObject("Host");
         referee.AddComponent<HostController>();
         referee.AddComponent<SingleplayServer>();
+        referee.AddComponent<Define>();
         if (withStandInPlay) referee.AddComponent<PlayStandIn>();
 
         var root = new GameObject("GameManager");

@@ -93,6 +93,24 @@ public sealed class SceneRendererTests : IDisposable
         Assert.Equal(["begin", "target", "clear 0,1", "3d 10", "end target", "clear 1,0", "3d -1", "3d 5", "end"], order);
     }
 
+    [Fact]
+    public void A_capture_draws_the_cameras_view_into_its_picture_in_the_next_frame_only()
+    {
+        var order = new List<string>();
+        var recording = new RecordingBackend(order);
+        var sceneRenderer = new SceneRenderer(recording);
+        var camera = CameraAt(-1f, depth: 0f, new Color(1, 0, 0, 1));
+        EngineLoop.Step(1f / 60f);
+        camera.CaptureNextFrame(recording.CreateRenderTarget(32, 18));
+
+        sceneRenderer.RenderFrame();
+        Assert.Equal(["begin", "target", "clear 1,0", "3d -1", "end target", "clear 1,0", "3d -1", "end"], order);
+
+        order.Clear();
+        sceneRenderer.RenderFrame();
+        Assert.Equal(["begin", "clear 1,0", "3d -1", "end"], order);
+    }
+
     private static Camera CameraAt(float x, float depth, Color background)
     {
         var go = new GameObject($"Camera {x}");

@@ -39,6 +39,21 @@ public class CharacterCollisionTests : CharacterMatchFixture
         Assert.Equal(contact, a.closedChars.Contains(b));
     }
 
+    [Theory]
+    [InlineData(CharacterBehaviour.ID.Rebound, false)]
+    [InlineData(CharacterBehaviour.ID.Ceremony_4, false)]
+    [InlineData(CharacterBehaviour.ID.Stun, true)]
+    public void Rebounders_blockers_and_celebrating_players_are_passed_through(CharacterBehaviour.ID bState, bool contact)
+    {
+        var (a, b, ja, jb) = Pair(1u, 0.5f);
+        b.state.behaviour = bState;
+
+        CharacterCollisionManager.CharacterCollision(Character.GetAll());
+
+        Assert.Equal(contact, ja.Contains("contact 2"));
+        Assert.Equal(contact, jb.Contains("contact 1"));
+    }
+
     [Fact]
     public void A_box_out_widens_the_boxer_only_in_the_other_row()
     {

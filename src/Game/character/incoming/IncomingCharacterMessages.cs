@@ -125,8 +125,7 @@ public sealed class IncomingCharacterMessages : Component
     private static bool IsRestartPhase(Character character) => character.match.phase is GameBehaviour.ID.AttackReady or GameBehaviour.ID.ExtraTimeAttack
         or GameBehaviour.ID.Jumpball;
 
-    private static ICharacterMessageReceiver? ReceiverFor(Character character, CharacterBehaviour.ID id) =>
-        character.GetQVBehaviour(id) as ICharacterMessageReceiver;
+    private static CharacterBehaviour? ReceiverFor(Character character, CharacterBehaviour.ID id) => character.GetQVBehaviour(id);
 
     /// <summary>The time left of the clip that plays the character's state; 0 or less when it has ended or is unknown.</summary>
     public static float RemainingClipTime(Character character)
@@ -410,7 +409,7 @@ public sealed class IncomingCharacterMessages : Component
 
         var clip = ClipName(character, move.kinemoid);
         if (clip == "keep") return;
-        if (character.currentBehaviour is ICharacterMessageReceiver receiver && receiver.CheckSkipMovePacket(ref move)) return;
+        if (character.currentBehaviour is { } receiver && receiver.CheckSkipMovePacket(ref move)) return;
         if (CheckSkip(PacketID.MOVEPACKET, character, null, false)) return;
 
         if (IsMoveInfoAction(move.behaviour))
@@ -519,7 +518,7 @@ public sealed class IncomingCharacterMessages : Component
         if (!IsOfTurn(pkt.turn) || match.singlePlay) return;
         var character = _roster.Get(pkt.stepbackcharID);
         if (character == null) return;
-        if (character.currentBehaviour is ICharacterMessageReceiver receiver && receiver.CheckSkipStepBackPacket()) return;
+        if (character.currentBehaviour is { } receiver && receiver.CheckSkipStepBackPacket()) return;
 
         var record = character.state;
         record.turn = pkt.turn;
@@ -620,18 +619,18 @@ public sealed class IncomingCharacterMessages : Component
         // The user's own character applied its ready bonuses when it started; the others apply them with the reply.
         if (!Character.IsUserCharacter(character)) character.bonusEffects.ApplyActiveBonusEffects(packet.behaviour, BonusEffects.ApplyPolicy.Ready);
         character.buffSystem.OnPendingBehaviourPacketReceived(packet);
-        if (character.GetQVBehaviour(packet.behaviour) is ICharacterMessageReceiver receiver) receiver.OnReceivedPendingBehaviourPacket(packet);
+        if (character.GetQVBehaviour(packet.behaviour) is { } receiver) receiver.OnReceivedPendingBehaviourPacket(packet);
         character.bonusEffects.RemoveActiveBonusEffects(packet.behaviour, BonusEffects.UpdatePolicy.Default);
     }
 
     public void HandleCharacterstateBak(uint charID, bool isServer, CharacterState characterState)
     {
-        if (_roster.Get(charID)?.currentBehaviour is ICharacterMessageReceiver receiver) receiver.OnCharacterstateBak(characterState);
+        if (_roster.Get(charID)?.currentBehaviour is { } receiver) receiver.OnCharacterstateBak(characterState);
     }
 
     public void HandleActionFail(uint charID, bool isServer, CharacterState characterState)
     {
-        if (_roster.Get(charID)?.currentBehaviour is ICharacterMessageReceiver receiver) receiver.OnActionFail(characterState);
+        if (_roster.Get(charID)?.currentBehaviour is { } receiver) receiver.OnActionFail(characterState);
     }
 
     public static bool CheckDeny(CharacterState state) => ActionCatalogue.Get(state.behaviour).isDeny;

@@ -25,6 +25,10 @@ public interface IMatchBall
     /// <summary>Asks the ball server to give the ball to the character.</summary>
     void SendOwnBallRequest(uint charID, float time, CharacterBehaviour.ID behaviour);
 
+    /// <summary>Asks the ball server (single play) for a loose ball leaving the position at the velocity.</summary>
+    void SendPhysicsBallRequest(uint charID, float time, CharacterBehaviour.ID behaviourID, System.Numerics.Vector3 position,
+        System.Numerics.Vector3 velocity, BallBehaviour.Type ballBehaviourType = BallBehaviour.Type.RANGE_SHOOT);
+
     /// <summary>The passer of this possession turn whose pass still earns an assist; 0 for none.</summary>
     uint GetLastCharacterToPass();
 

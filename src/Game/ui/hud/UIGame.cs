@@ -22,6 +22,7 @@ public sealed class UIGame : Component, IMatchHud
     public PlayUIController plays = null!;
     public CommonUIController commons = null!;
     public UIScreenTransition screenTransition = null!;
+    public UIHighlight highlight = null!;
     public PopUpController popUp = null!;
     public POPWindowUI_InGame messageWindow = null!;
     public UIDialog dialog = null!;
@@ -48,7 +49,9 @@ public sealed class UIGame : Component, IMatchHud
         var root = canvas.Root;
         commons = new CommonUIController(root);
         plays = new PlayUIController(root);
-        screenTransition = new UIScreenTransition(root);
+        highlight = new UIHighlight(root, PlaySound);
+        highlight.Initialize();
+        screenTransition = new UIScreenTransition(root, HudSkin.Current?.Backend);
         popUp = new PopUpController(root);
         messageWindow = new POPWindowUI_InGame(root);
         dialog = new UIDialog(root);
@@ -104,6 +107,7 @@ public sealed class UIGame : Component, IMatchHud
         commons.notifies?.Tick(dt);
         commons.scoreText?.Tick(dt);
         screenTransition.Tick(dt);
+        highlight.Tick(dt);
         inMatchOptionsCache?.Tick();
         plays.ping?.Tick(dt, GameTime.deltaTime);
         TickBoard(dt);

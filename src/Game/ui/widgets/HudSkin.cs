@@ -32,11 +32,15 @@ public sealed class HudSkin
 
     private readonly Dictionary<string, UISprite> sprites;
 
-    private HudSkin(Dictionary<string, UISprite> sprites, UIFont? font)
+    private HudSkin(IRenderBackend backend, Dictionary<string, UISprite> sprites, UIFont? font)
     {
+        Backend = backend;
         this.sprites = sprites;
         Font = font;
     }
+
+    /// <summary>The backend the skin was made for, which also makes the HUD's off-screen pictures.</summary>
+    public IRenderBackend Backend { get; }
 
     /// <summary>The skin the HUD uses; null until <see cref="Load"/> ran (the HUD then draws plain shapes and no text).</summary>
     public static HudSkin? Current { get; private set; }
@@ -50,7 +54,7 @@ public sealed class HudSkin
     {
         var sprites = HudSprites.Paint(backend);
         var font = LoadFonts(backend);
-        Current = new HudSkin(sprites, font);
+        Current = new HudSkin(backend, sprites, font);
         UIFont.Default = font;
         return Current;
     }

@@ -88,6 +88,9 @@ public sealed class ScriptedBall : IMatchBall
     {
     }
 
+    public void SendPhysicsBallRequest(uint charID, float time, CharacterBehaviour.ID behaviourID, System.Numerics.Vector3 position,
+        System.Numerics.Vector3 velocity, BallBehaviour.Type ballBehaviourType = BallBehaviour.Type.RANGE_SHOOT) { }
+
     public void SendOwnBallRequest(uint charID, float time, CharacterBehaviour.ID behaviour)
     {
     }

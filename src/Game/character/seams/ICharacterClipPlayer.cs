@@ -1,0 +1,13 @@
+namespace QV;
+
+/// <summary>
+/// What the actions ask of whatever plays a character's clips: whether the clip playing loops (a looping clip never
+/// ends an action) and to play a clip at once. The character animator fills it when it is built; until then the
+/// character has none, and the actions read "not looping" and play nothing.
+/// </summary>
+public interface ICharacterClipPlayer
+{
+    bool isPlayingLoop { get; }
+
+    void PlayNow(string kinemo);
+}

@@ -1,0 +1,74 @@
+using QV;
+
+namespace Game.Tests.ui.hud;
+
+public sealed class UIHighlightTests : IDisposable
+{
+    private readonly UiGameFixture ui = new();
+    private readonly List<string> sounds = new();
+    private readonly UIHighlight banner;
+
+    public UIHighlightTests()
+    {
+        banner = new UIHighlight(ui.Canvas.Root, sounds.Add);
+        banner.Initialize();
+    }
+
+    public void Dispose() => ui.Dispose();
+
+    [Theory]
+    [InlineData(0.3f, 0.4f)]
+    [InlineData(0f, 0.1f)]
+    public void The_panel_is_filled_after_the_fade_in_delay_and_the_sections_own_delay(float extra, float wait)
+    {
+        banner.DelayedUpdateUI(new HighlightSection(7, HighlightSectionType.Dunk), false, extra);
+        Assert.True(banner.IsShown);
+        Assert.False(banner.navigation.Active);
+
+        banner.Tick(wait - 0.02f);
+        Assert.True(banner.IsPending);
+        banner.Tick(0.03f);
+        Assert.False(banner.IsPending);
+    }
+
+    [Fact]
+    public void A_section_whose_character_has_left_leaves_the_panel_hidden_and_silent()
+    {
+        banner.DelayedUpdateUI(new HighlightSection(99, HighlightSectionType.Block), true, 0f);
+        banner.Tick(0.2f);
+
+        Assert.False(banner.navigation.Active);
+        Assert.Empty(sounds);
+    }
+
+    [Theory]
+    [InlineData(true, false, true)]
+    [InlineData(false, true, false)]
+    public void Highlight_mode_shows_skip_and_hides_return(bool highlightMode, bool returnShown, bool skipShown)
+    {
+        banner.SetUI(highlightMode);
+        Assert.Equal((returnShown, skipShown), (banner.returnBtn.Active, banner.skipBtn.Active));
+    }
+
+    [Fact]
+    public void Skip_leaves_the_reel_once_however_often_the_banner_is_initialized()
+    {
+        var skips = 0;
+        banner.onSkip = () => skips++;
+        banner.Initialize();
+        banner.skipBtn.Click();
+        Assert.Equal(1, skips);
+    }
+
+    [Fact]
+    public void Every_kind_of_section_has_a_title_in_both_languages()
+    {
+        foreach (var kind in Enum.GetValues<HighlightSectionType>())
+        {
+            if (kind == HighlightSectionType.None) continue;
+            var row = HighlightTextTable.Find_enumIndex((int)kind);
+            Assert.NotNull(row);
+            Assert.NotEqual(row!.text, Tessel.LocalizationTool.Localization.Text(row.text));
+        }
+    }
+}
