@@ -16,6 +16,7 @@ public static class ContentLayout
     private static readonly (string Folder, string AssetRoot)[] Roots =
     {
         ("lua/", "assets/bytecode/"),
+        ("ai/", "assets/rivaze/nodex/"),
         ("qvshare/", "assets/qvshare/res/"),
         ("varizadiz/", "assets/varizadiz/res/"),
         // The baked character clips are the game's character-animation assets, a folder per body shape.
@@ -30,6 +31,7 @@ public static class ContentLayout
         [".csv"] = AssetTypes.Text,
         [".txt"] = AssetTypes.Text,
         [".json"] = AssetTypes.Text,
+        [".asset"] = AssetTypes.Text,
         [".xml"] = AssetTypes.Xml,
         [".lua"] = AssetTypes.Bytes,
         [".bytes"] = AssetTypes.Bytes,

@@ -1,0 +1,34 @@
+namespace Engine.Tasks;
+
+/// <summary>Fails without running its child for a number of seconds after the child last ended.</summary>
+public sealed class Cooldown : Node
+{
+    private float readyAt = float.NegativeInfinity;
+
+    public Cooldown(Node child, float seconds)
+        : base([child]) => Seconds = seconds;
+
+    public float Seconds { get; }
+
+    public bool IsCooling => Tree.Time < readyAt;
+
+    public override bool IsCondition => Children[0].IsCondition;
+
+    public override bool Probe() => !IsCooling && Children[0].Probe();
+
+    protected override NodeStatus OnExecute()
+    {
+        if (IsCooling)
+            return NodeStatus.Failure;
+        var status = Children[0].Execute();
+        if (HasEnded(status))
+            readyAt = Tree.Time + Seconds;
+        return status;
+    }
+
+    internal override void Initialize(BehaviourTree tree)
+    {
+        base.Initialize(tree);
+        readyAt = float.NegativeInfinity;
+    }
+}

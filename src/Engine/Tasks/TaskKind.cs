@@ -1,0 +1,7 @@
+namespace Engine.Tasks;
+
+public enum TaskKind
+{
+    Action,
+    Condition,
+}
