@@ -49,6 +49,27 @@ public sealed partial class CharacterAnimation
         _clip = clip;
     }
 
+    /// <summary>
+    /// A new asset over the same baked data (engine clip and curves, which nothing changes once baked) with marks and
+    /// play-time state of its own: no play speeds, no remembered look-ups, no cached ball offsets. A match gets these
+    /// copies of clips parsed once for the process, so nothing one match set reaches the next.
+    /// </summary>
+    public CharacterAnimation FreshCopy()
+    {
+        var copy = new CharacterAnimation(_clip)
+        {
+            rootPosition = rootPosition,
+            rootRotation = rootRotation,
+            ballPosition = ballPosition,
+            assetName = assetName,
+            bodyShape = bodyShape,
+        };
+        if (events == null) return copy;
+        copy.events = new List<Event>(events.Count);
+        foreach (var mark in events) copy.events.Add(new Event(mark.name, mark.time, copy));
+        return copy;
+    }
+
     /// <summary>The name of the asset as stored (for reports when its clip is missing).</summary>
     public string assetName { get; set; } = "";
 

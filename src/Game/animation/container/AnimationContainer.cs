@@ -35,6 +35,11 @@ public sealed partial class AnimationContainer : Component
 
     private readonly Dictionary<string, Skeleton> skeletons = new(StringComparer.Ordinal);
 
+    // Clips as parsed and baked, by shape, name and text; the matches get fresh copies (see Parse).
+    private static readonly Dictionary<ParsedClipKey, (string Text, CharacterAnimation Asset)> ParsedClips = new();
+
+    private readonly record struct ParsedClipKey(string BodyShape, string Asset, int Length, int Hash);
+
     /// <summary>Reads a folder's clip files as (asset path, text); the shapes' bundles unless a test hands in its own.</summary>
     public Func<string, IReadOnlyList<(string asset, string text)>> readFolder = folder => CharacterAnimationAssets.Read(folder);
 
@@ -169,8 +174,26 @@ public sealed partial class AnimationContainer : Component
         return skeleton;
     }
 
-    /// <summary>A clip file as an asset of the shape, or none: a file that is no clip is reported with its name and left out.</summary>
+    /// <summary>
+    /// A clip file as an asset of the shape, or none: a file that is no clip is reported with its name and left out.
+    /// A file parsed before in this process (the same shape, name and text) is not parsed and baked again: the match
+    /// gets a fresh copy of that asset, so loading the library again for every match costs almost nothing.
+    /// </summary>
     private CharacterAnimation? Parse(string bodyShape, (string asset, string text) file)
+    {
+        var key = new ParsedClipKey(bodyShape, file.asset, file.text.Length, file.text.GetHashCode());
+        lock (ParsedClips)
+        {
+            if (ParsedClips.TryGetValue(key, out var known) && string.Equals(known.Text, file.text, StringComparison.Ordinal)) return known.Asset.FreshCopy();
+        }
+
+        var asset = ParseNew(bodyShape, file);
+        if (asset == null) return null;
+        lock (ParsedClips) ParsedClips[key] = (file.text, asset);
+        return asset.FreshCopy();
+    }
+
+    private CharacterAnimation? ParseNew(string bodyShape, (string asset, string text) file)
     {
         var parsed = CharacterAnimationFile.Parse(file.text, out var problem);
         if (parsed == null)

@@ -126,6 +126,28 @@ public sealed class AnimationContainerTests : SceneFixture
         Assert.Equal(version, container.clipsVersion);
     }
 
+    [Fact]
+    public void A_later_match_loads_the_same_clips_without_the_earlier_matchs_speeds_or_looked_up_marks()
+    {
+        var files = new Dictionary<string, (string, string)[]> { ["MD"] = [File("MD", "jumpshot")] };
+        var first = Reading(files);
+        RunToEnd(first.Initialization(null));
+        var earlier = first.FindCharAnim("MD", "jumpshot")!;
+        earlier.SetAnimSpeed(3, 2f);
+        Assert.Null(earlier.FindEvent("no_such_mark"));
+        earlier.AddEvent("no_such_mark", 0.2f);
+
+        var second = Reading(files);
+        RunToEnd(second.Initialization(null));
+        var later = second.FindCharAnim("MD", "jumpshot")!;
+
+        Assert.NotSame(earlier, later);
+        Assert.Same(earlier.clip, later.clip);
+        Assert.Equal(1f, later.GetAnimSpeed(3));
+        Assert.Null(later.FindEvent("no_such_mark"));
+        Assert.Same(later, later.FindEvent(CharAnimEvents.ballOut)!.anim);
+    }
+
     [Theory]
     [InlineData("assets/rivaze/res/characteranimations/default/assets/md/md@jumpshot.asset", "assets/rivaze/res/characteranimations/md/assets/defaults/jumpshot.json")]
     [InlineData("Assets/RIVaze/Res/CharacterAnimations/equips/assets/GA/GA@Fever2_Dash.asset", "assets/rivaze/res/characteranimations/ga/assets/equips/fever2_dash.json")]
