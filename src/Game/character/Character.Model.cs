@@ -98,14 +98,17 @@ public partial class Character
         }
     }
 
-    /// <summary>Offers the after-image an action; the trail shows only where the configuration has a rule for it.</summary>
+    /// <summary>
+    /// Offers the after-image an action; the trail shows only where the configuration has a rule for it with this
+    /// trigger, and any other offer switches it off.
+    /// </summary>
     public void EnableMotionGhost(CharacterBehaviour.ID behaviour, GhostTrailTrigger trigger)
     {
         var me = user;
         if (me == null || _body == null) return;
         var id = behaviour == default ? state.behaviour : behaviour;
         var gray = team != me.team && Bridge.SET_OPPONENT_GRAY;
-        _body.EnableTrail(id, trigger, gray);
+        _body.EnableTrail(scope.Find<IMatchEffects>()?.ghostTrailConfig, id, trigger, gray);
     }
 
     public void DisableMotionGhost() => _body?.DisableTrail();

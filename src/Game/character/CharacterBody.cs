@@ -14,7 +14,7 @@ namespace QV;
 /// The idle comes from the match's animation container once it holds it (the clips load after the models are
 /// built); until then, or when no shape has an idle, the body stands in its bind pose.
 /// </summary>
-public sealed class CharacterBody : Component
+public sealed class CharacterBody : Component, IGhostSnapshotSource
 {
     public static readonly Color[] TeamColours = { new(0.16f, 0.36f, 0.86f), new(0.86f, 0.20f, 0.18f) };
 
@@ -307,13 +307,53 @@ public sealed class CharacterBody : Component
         RequestSkin(true);
     }
 
-    public void EnableTrail(CharacterBehaviour.ID id, GhostTrailTrigger trigger, bool gray)
+    /// <summary>The after-images, made on the first switch and kept.</summary>
+    public OrvixGhostTrail? ghostTrail { get; private set; }
+
+    /// <summary>Switches the after-images on when the rules have one for the behaviour with this trigger, off otherwise.</summary>
+    public void EnableTrail(GhostTrailConfig? config, CharacterBehaviour.ID id, GhostTrailTrigger trigger, bool gray)
     {
-        isTrailOn = true;
+        if (ghostTrail == null)
+        {
+            ghostTrail = GetComponent<OrvixGhostTrail>() ?? AddComponent<OrvixGhostTrail>();
+            ghostTrail.source = this;
+        }
+
+        isTrailOn = ghostTrail.EnableTrail(config, id, trigger, gray);
         trailBehaviour = id;
     }
 
-    public void DisableTrail() => isTrailOn = false;
+    public void DisableTrail()
+    {
+        isTrailOn = false;
+        ghostTrail?.DisableTrail();
+    }
+
+    Mesh? IGhostSnapshotSource.CreateSnapshotMesh()
+    {
+        var drawn = _renderer?.Mesh?.Drawn;
+        if (drawn == null) return null;
+        // White vertices: the ghost's renderer colour is its whole tint.
+        var white = new Color[drawn.VertexCount];
+        Array.Fill(white, Color.White);
+        return new Mesh("Ghost", (Vector3[])drawn.Positions.Clone(), (Vector3[])drawn.Normals.Clone(), white, drawn.Indices)
+        {
+            IsDynamic = true,
+        };
+    }
+
+    bool IGhostSnapshotSource.CaptureSnapshot(Mesh into, out Vector3 position, out Quaternion rotation, out Vector3 scale)
+    {
+        position = Transform.Position;
+        rotation = Transform.Rotation;
+        scale = Transform.LossyScale;
+        var drawn = _renderer?.Mesh?.Drawn;
+        if (drawn == null || drawn.VertexCount != into.VertexCount) return false;
+        drawn.Positions.CopyTo(into.Positions, 0);
+        drawn.Normals.CopyTo(into.Normals, 0);
+        into.MarkVerticesChanged();
+        return true;
+    }
 
     private GameObject Disc(string name, float radius, float lift, Color color)
     {

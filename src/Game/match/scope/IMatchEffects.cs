@@ -14,4 +14,7 @@ public interface IMatchEffects
 
     /// <summary>The ghost-trail configuration has an after-image for the behaviour.</summary>
     bool HasGhostTrailRule(CharacterBehaviour.ID id);
+
+    /// <summary>The after-image rules of the match.</summary>
+    GhostTrailConfig? ghostTrailConfig { get; }
 }

@@ -23,6 +23,15 @@ public sealed class GameEffect
 
     public IReadOnlyCollection<string> names => effectPrefabs.Keys;
 
+    private GhostTrailConfig? _ghostTrailConfig;
+
+    /// <summary>The after-image rules of the match, made on first use and kept.</summary>
+    public GhostTrailConfig ghostTrailConfig
+    {
+        get => _ghostTrailConfig ??= GhostTrailConfig.CreateDefault();
+        set => _ghostTrailConfig = value;
+    }
+
     /// <summary>The rows of a template, loading it on first use; null (said once) when there is none.</summary>
     public List<EffectTemplateTable.Row>? Get(string name)
     {

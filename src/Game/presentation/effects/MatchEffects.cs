@@ -42,6 +42,16 @@ public sealed class MatchEffects : IMatchEffects, IAnimationEffects
     /// <summary>A clip's effect mark, already named by the action's effect table: on the character's player.</summary>
     public void Play(string effect, Character character) => character.GetComponent<CharacterEffect>()?.Play(effect);
 
-    /// <summary>After-images of fast moves are not drawn in this build.</summary>
-    public bool HasGhostTrailRule(CharacterBehaviour.ID id) => false;
+    /// <summary>The after-image rules know the behaviour, so leaving it switches the ghosts off.</summary>
+    public bool HasGhostTrailRule(CharacterBehaviour.ID id) =>
+        ghostTrailConfig?.TryGetConfig(id, out _) == true;
+
+    /// <summary>The rules in force: the effect cache's, or the match's own before the cache exists.</summary>
+    public GhostTrailConfig? ghostTrailConfig
+    {
+        get => _ghostTrailConfig ?? (effect ?? GameEffect.Current)?.ghostTrailConfig ?? (_ghostTrailConfig = GhostTrailConfig.CreateDefault());
+        set => _ghostTrailConfig = value;
+    }
+
+    private GhostTrailConfig? _ghostTrailConfig;
 }
