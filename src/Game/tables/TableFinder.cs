@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Linq.Expressions;
 
 namespace QV;
@@ -5,7 +6,9 @@ namespace QV;
 /// <summary>
 /// Find and FindAll on one column. Every answer is remembered per key, misses included, so each key scans the
 /// rows once; FindAll hands out the same list for a key every time. An older-form finder remembers nothing and
-/// builds a new list on every FindAll.
+/// builds a new list on every FindAll. Tables are shared by the whole process and asked from any thread (the game
+/// server's rooms, tests run side by side), so the remembered answers are kept in concurrent maps: two threads asking
+/// for one key at once get the same answer.
 /// </summary>
 public sealed class TableFinder<TRow, TKey> : ITableFinder where TRow : class where TKey : notnull
 {
@@ -13,8 +16,8 @@ public sealed class TableFinder<TRow, TKey> : ITableFinder where TRow : class wh
     private readonly Action ensureLoaded;
     private readonly Func<TRow, TKey> read;
     private readonly bool remembers;
-    private readonly Dictionary<TKey, TRow?> findCache = new();
-    private readonly Dictionary<TKey, List<TRow>> findAllCache = new();
+    private readonly ConcurrentDictionary<TKey, TRow?> findCache = new();
+    private readonly ConcurrentDictionary<TKey, List<TRow>> findAllCache = new();
 
     public TableFinder(TableColumn<TRow> column, List<TRow> rows, Action ensureLoaded, bool remembers)
     {
@@ -42,12 +45,7 @@ public sealed class TableFinder<TRow, TKey> : ITableFinder where TRow : class wh
         }
 
         var found = Scan(key);
-        if (remembers)
-        {
-            findCache[key] = found;
-        }
-
-        return found;
+        return remembers ? findCache.GetOrAdd(key, found) : found;
     }
 
     /// <summary>All rows whose field equals the key, in file order; empty when none does. Treat it as read-only.</summary>
@@ -69,12 +67,7 @@ public sealed class TableFinder<TRow, TKey> : ITableFinder where TRow : class wh
             }
         }
 
-        if (remembers)
-        {
-            findAllCache[key] = found;
-        }
-
-        return found;
+        return remembers ? findAllCache.GetOrAdd(key, found) : found;
     }
 
     public void ClearCache()

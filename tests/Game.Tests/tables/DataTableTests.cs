@@ -148,6 +148,30 @@ public class DataTableTests : IDisposable
     }
 
     [Fact]
+    public void Many_threads_asking_for_many_keys_at_once_get_the_right_rows_and_one_list_a_key()
+    {
+        var text = new System.Text.StringBuilder(Header);
+        for (var i = 0; i < 400; i++) text.Append("n").Append(i).Append(',').Append(i).Append(",1,true,,\n");
+        Load(text.ToString());
+        var lists = new List<SampleTable.Row>?[8, 400];
+
+        // Every thread asks every key, misses too, in its own order: the answers are remembered while others read.
+        Parallel.For(0, 8, new ParallelOptions { MaxDegreeOfParallelism = 8 }, t =>
+        {
+            for (var k = 0; k < 400; k++)
+            {
+                var key = (k + t * 37) % 400;
+                Assert.Equal(key, SampleTable.Find_name("n" + key)!.count);
+                Assert.Null(SampleTable.Find_name("missing" + key));
+                lists[t, key] = SampleTable.FindAll_name("n" + key);
+            }
+        });
+
+        for (var key = 0; key < 400; key++)
+            for (var t = 1; t < 8; t++) Assert.Same(lists[0, key], lists[t, key]);
+    }
+
+    [Fact]
     public void Find_returns_the_first_of_equal_keys_and_FindAll_all_in_order()
     {
         Load(Header + "k,1,1,true,,\nother,2,1,true,,\nk,3,1,true,,\n");
