@@ -96,7 +96,8 @@ namespace Game.Generators
                 else
                     sb.Append("    private ").Append(ClrType(f)).Append(' ').Append(Store(f)).Append(" = ").Append(DefaultValue(f)).Append(";\n");
             }
-            sb.Append("    private ").Append(Runtime).Append("ExtensionObject? extensionObject;\n\n");
+            sb.Append("    /// <summary>Unknown fields and change listeners, made when the first of them comes.</summary>\n");
+            sb.Append("    private ").Append(Runtime).Append("MessageExtras? extras;\n\n");
             sb.Append("    public ").Append(m.Name).Append("() { }\n\n");
         }
 
@@ -122,12 +123,14 @@ namespace Game.Generators
         {
             sb.Append("    ").Append(Runtime).Append("IProtocolMessage ").Append(Runtime).Append("IProtocolMessage.CreateEmpty() => new ")
               .Append(m.Name).Append("();\n\n");
-            sb.Append("    public event global::System.ComponentModel.PropertyChangedEventHandler? PropertyChanged;\n\n");
+            sb.Append("    public event global::System.ComponentModel.PropertyChangedEventHandler? PropertyChanged\n    {\n")
+              .Append("        add { var e = extras ??= new ").Append(Runtime).Append("MessageExtras(); e.changed += value; }\n")
+              .Append("        remove { if (extras != null) extras.changed -= value; }\n    }\n\n");
             sb.Append("    protected virtual void OnPropertyChanged(string propertyName)\n    {\n")
-              .Append("        PropertyChanged?.Invoke(this, new global::System.ComponentModel.PropertyChangedEventArgs(propertyName));\n    }\n\n");
+              .Append("        extras?.changed?.Invoke(this, new global::System.ComponentModel.PropertyChangedEventArgs(propertyName));\n    }\n\n");
             sb.Append("    public virtual ").Append(Runtime).Append("ExtensionObject? GetExtensionObject(bool createIfMissing)\n    {\n")
-              .Append("        if (extensionObject == null && createIfMissing) extensionObject = new ").Append(Runtime).Append("ExtensionObject();\n")
-              .Append("        return extensionObject;\n    }\n\n");
+              .Append("        if (createIfMissing) return (extras ??= new ").Append(Runtime).Append("MessageExtras()).unknown ??= new ").Append(Runtime).Append("ExtensionObject();\n")
+              .Append("        return extras?.unknown;\n    }\n\n");
             sb.Append("    global::Google.Protobuf.Reflection.MessageDescriptor global::Google.Protobuf.IMessage.Descriptor =>\n")
               .Append("        throw new global::System.NotSupportedException(\"match messages carry no descriptor\");\n\n");
         }
@@ -248,7 +251,7 @@ namespace Game.Generators
                 else
                     sb.Append("        if (").Append(WriteCondition(f)).Append(") ").Append(add).Append("\n");
             }
-            sb.Append("        if (extensionObject != null) size += extensionObject.CalculateSize();\n")
+            sb.Append("        if (extras?.unknown is { } unknown) size += unknown.CalculateSize();\n")
               .Append("        ").Append(CachedSize).Append(" = size;\n        return size;\n    }\n\n");
         }
 
@@ -282,7 +285,7 @@ namespace Game.Generators
                     sb.Append("        if (").Append(WriteCondition(f)).Append(") { ").Append(tag)
                       .Append(WriteCall(f, Store(f) + (IsMessage(f) || f.Type == "string" ? "!" : ""), nested)).Append("; }\n");
             }
-            sb.Append("        extensionObject?.WriteTo(ref output);\n    }\n\n");
+            sb.Append("        extras?.unknown?.WriteTo(ref output);\n    }\n\n");
         }
 
         private string QuickReadCall(ProtoField f)
@@ -318,7 +321,7 @@ namespace Game.Generators
                   .Append(", 4), ").Append(Store(f)).Append(");\n");
                 at += 5;
             }
-            sb.Append("        extensionObject?.WriteTo(ref output);\n");
+            sb.Append("        extras?.unknown?.WriteTo(ref output);\n");
         }
 
         private void EmitFixedRead(StringBuilder sb, ProtoMessage m)
@@ -333,37 +336,51 @@ namespace Game.Generators
             sb.Append("            input.SkipRest();\n            return true;\n        }\n\n");
         }
 
-        /// <summary>The quick decode: the schema's fields only; anything else fails it and the full parser decodes the body.</summary>
+        /// <summary>
+        /// The quick decode: the schema's fields only; anything else fails it and the full parser decodes the body.
+        /// Our encoder writes fields in tag order, so the fields are first tried in that order, one predictable
+        /// comparison each; a key out of that order goes to the switch, which takes the rest of the body.
+        /// </summary>
         private void EmitQuickRead(StringBuilder sb, ProtoMessage m)
         {
             sb.Append("    /// <summary>Reads the body when it holds only what the schema names; false leaves a message to throw away.</summary>\n");
             sb.Append("    public bool TryReadBody(ref ").Append(Runtime).Append("ProtoReader input)\n    {\n");
             if (IsFixedLayout(m)) EmitFixedRead(sb, m);
-            sb.Append("        uint tag;\n")
-              .Append("        while ((tag = input.ReadTag()) != 0)\n        {\n            switch (tag)\n            {\n");
+            sb.Append("        uint tag = input.ReadTag();\n");
             foreach (var f in ByTag(m))
             {
-                var key = (f.Tag << 3) | WireTypeNumber(f);
-                sb.Append("                case ").Append(key).Append(":\n");
-                if (IsMessage(f))
-                {
-                    sb.Append("                {\n                    var nested = input.ReadNested();\n");
-                    if (f.IsRepeated)
-                        sb.Append("                    var element = new ").Append(ClrType(f)).Append("();\n")
-                          .Append("                    if (!element.TryReadBody(ref nested)) return false;\n")
-                          .Append("                    ").Append(Store(f)).Append(".Add(element);\n");
-                    else
-                        sb.Append("                    ").Append(Store(f)).Append(" ??= new ").Append(ClrType(f)).Append("();\n")
-                          .Append("                    if (!").Append(Store(f)).Append(".TryReadBody(ref nested)) return false;\n");
-                    sb.Append("                    break;\n                }\n");
-                }
-                else if (f.IsRepeated)
-                    sb.Append("                    ").Append(Store(f)).Append(".Add(").Append(QuickReadCall(f)).Append(");\n                    break;\n");
-                else
-                    sb.Append("                    ").Append(Store(f)).Append(" = ").Append(QuickReadCall(f)).Append(";\n                    break;\n");
+                sb.Append("        ").Append(f.IsRepeated ? "while" : "if").Append(" (tag == ").Append((f.Tag << 3) | WireTypeNumber(f)).Append(")\n        {\n");
+                EmitQuickField(sb, f, "            ");
+                sb.Append("            tag = input.ReadTag();\n        }\n");
+            }
+            sb.Append("\n        for (; tag != 0; tag = input.ReadTag())\n        {\n            switch (tag)\n            {\n");
+            foreach (var f in ByTag(m))
+            {
+                sb.Append("                case ").Append((f.Tag << 3) | WireTypeNumber(f)).Append(":\n                {\n");
+                EmitQuickField(sb, f, "                    ");
+                sb.Append("                    break;\n                }\n");
             }
             sb.Append("                default:\n                    return false;\n            }\n        }\n\n")
               .Append("        return !input.Failed;\n    }\n\n");
+        }
+
+        /// <summary>The statements that read one occurrence of the field.</summary>
+        private void EmitQuickField(StringBuilder sb, ProtoField f, string indent)
+        {
+            if (!IsMessage(f))
+            {
+                sb.Append(indent).Append(Store(f)).Append(f.IsRepeated ? ".Add(" + QuickReadCall(f) + ")" : " = " + QuickReadCall(f)).Append(";\n");
+                return;
+            }
+
+            sb.Append(indent).Append("var nested = input.ReadNested();\n");
+            if (f.IsRepeated)
+                sb.Append(indent).Append("var element = new ").Append(ClrType(f)).Append("();\n")
+                  .Append(indent).Append("if (!element.TryReadBody(ref nested)) return false;\n")
+                  .Append(indent).Append(Store(f)).Append(".Add(element);\n");
+            else
+                sb.Append(indent).Append(Store(f)).Append(" ??= new ").Append(ClrType(f)).Append("();\n")
+                  .Append(indent).Append("if (!").Append(Store(f)).Append(".TryReadBody(ref nested)) return false;\n");
         }
 
         private void EmitRead(StringBuilder sb, ProtoMessage m)
@@ -388,7 +405,7 @@ namespace Game.Generators
                 else
                     sb.Append("                    ").Append(Store(f)).Append(" = ").Append(ReadCall(f)).Append(";\n                    break;\n");
             }
-            sb.Append("                default:\n                    ").Append(Runtime).Append("ExtensionObject.MergeFieldFrom(ref extensionObject, ref input, tag);\n")
+            sb.Append("                default:\n                    ").Append(Runtime).Append("ExtensionObject.MergeFieldFrom(ref (extras ??= new ").Append(Runtime).Append("MessageExtras()).unknown, ref input, tag);\n")
               .Append("                    break;\n            }\n        }\n    }\n\n");
         }
 

@@ -53,10 +53,27 @@ public ref struct ProtoReader
     /// <summary>A key the schema does not expect here: not for the quick decoder.</summary>
     public void Unexpected() => failed = true;
 
+    /// <summary>One- and two-byte varints, every key from field 16 up and every short length, are read inline.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public uint ReadUInt32()
     {
-        if (position < buffer.Length && buffer[position] < 0x80) return buffer[position++];
+        var at = position;
+        if ((uint)at < (uint)buffer.Length)
+        {
+            uint first = buffer[at];
+            if (first < 0x80)
+            {
+                position = at + 1;
+                return first;
+            }
+
+            if ((uint)(at + 1) < (uint)buffer.Length && buffer[at + 1] is var second and < 0x80)
+            {
+                position = at + 2;
+                return (first & 0x7F) | ((uint)second << 7);
+            }
+        }
+
         return (uint)ReadVarint64();
     }
 
@@ -142,21 +159,29 @@ public ref struct ProtoReader
         return cached != null && SameAscii(cached, bytes) ? cached : null;
     }
 
+    /// <summary>
+    /// The length and the first and last eight bytes pick the slot: names of one family share a start and differ in
+    /// their end or length, and the hash takes the same few steps whatever the name.
+    /// </summary>
     private static int Slot(ReadOnlySpan<byte> bytes)
     {
-        var hash = 17u;
-        foreach (var b in bytes) hash = hash * 31 + b;
-        return (int)(hash % InternSlots);
-    }
-
-    private static bool SameAscii(string text, ReadOnlySpan<byte> bytes)
-    {
-        if (text.Length != bytes.Length) return false;
-        for (var i = 0; i < bytes.Length; i++)
+        ulong hash;
+        if (bytes.Length >= sizeof(ulong))
         {
-            if (text[i] != bytes[i]) return false;
+            hash = BinaryPrimitives.ReadUInt64LittleEndian(bytes) * 0x9E3779B97F4A7C15ul
+                   ^ BinaryPrimitives.ReadUInt64LittleEndian(bytes[^sizeof(ulong)..]) * 0xC2B2AE3D27D4EB4Ful;
+        }
+        else
+        {
+            hash = 17ul;
+            foreach (var b in bytes) hash = hash * 31 + b;
+            hash *= 0x9E3779B97F4A7C15ul;
         }
 
-        return true;
+        hash ^= (ulong)bytes.Length;
+        return (int)((hash ^ (hash >> 29)) & (InternSlots - 1));
     }
+
+    /// <summary>Only ASCII strings are cached, so equal ASCII is equal text.</summary>
+    private static bool SameAscii(string text, ReadOnlySpan<byte> bytes) => Ascii.Equals(bytes, text);
 }

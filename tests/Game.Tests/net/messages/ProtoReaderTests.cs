@@ -70,6 +70,60 @@ public class ProtoReaderTests
         Assert.Equal(ProtocolCodec.ToByteArray(library), ProtocolCodec.ToByteArray(decoded));
     }
 
+    private static byte[] Body(params IProtocolMessage[] parts) => parts.SelectMany(ProtocolCodec.ToByteArray).ToArray();
+
+    public static TheoryData<string, byte[]> ListBodies() => new()
+    {
+        { "in tag order", [0x08, 1, 0x08, 2, 0x10, 3, 0x18, 1] },
+        { "the list split by another field", [0x08, 1, 0x10, 3, 0x08, 2, 0x18, 1, 0x08, 4] },
+        { "in reverse order", [0x18, 1, 0x10, 3, 0x08, 1] },
+        { "two-byte varints at their edges", [0x08, 0x7F, 0x08, 0x80, 0x01, 0x08, 0xFF, 0x7F, 0x10, 0x80, 0x80, 0x01] },
+        { "a two-byte varint that is overlong", [0x08, 0x85, 0x00, 0x10, 3] },
+    };
+
+    public static TheoryData<string, byte[]> StateBodies() => new()
+    {
+        { "later fields first", Body(new CharacterState { category = "default", markTarget = 9, ballPos = new Vec3(1, 2, 3) },
+            new CharacterState { turn = 4, position = new Vec3(4, 5, 6), kinemo = "dribble_run" }) },
+        { "every field given twice", Body(CharacterStateSample(), CharacterStateSample(yaw: 10f)) },
+        { "a vector given twice merges", Body(new CharacterState { velocity = new Vec3(1, 2, 3) }, new CharacterState { velocity = new Vec3(7, 8, 9) }) },
+        { "a name of more than 127 bytes", Body(new CharacterState { charanim = new string('a', 200), yaw = 3f }) },
+    };
+
+    private static CharacterState CharacterStateSample(float yaw = 72.5f) => new()
+    {
+        behaviour = CharacterBehaviour.ID.Dribble, turn = 12, timeStamp = 83.25f, position = new Vec3(1.5f, 0f, -4.25f),
+        yaw = yaw, lookTarget = 5001, kinemo = "dribble_run", charanim = "dribble_run_r", markTarget = 300,
+        category = "default", stateID = CharacterState.StateID.Move,
+    };
+
+    /// <summary>
+    /// The quick decoder tries the fields in tag order first; bodies in any other order, with repeats or with lists
+    /// split up must still be taken by it and read as the library reads them.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ListBodies))]
+    public void A_body_out_of_tag_order_is_taken_and_read_as_the_library_reads_it(string what, byte[] body)
+    {
+        AssertQuickMatchesLibrary(new Mark_Check(), body, what);
+    }
+
+    [Theory]
+    [MemberData(nameof(StateBodies))]
+    public void A_state_out_of_tag_order_is_taken_and_read_as_the_library_reads_it(string what, byte[] body)
+    {
+        AssertQuickMatchesLibrary(new CharacterState(), body, what);
+    }
+
+    private static void AssertQuickMatchesLibrary(IProtocolMessage empty, byte[] body, string what)
+    {
+        var quick = empty.CreateEmpty();
+        var reader = new ProtoReader(body);
+
+        Assert.True(quick.TryReadBody(ref reader), what);
+        Assert.Equal(LibraryReencode(empty.CreateEmpty(), body), ProtocolCodec.ToByteArray(quick));
+    }
+
     public static TheoryData<string, byte[]> BadBodies() => new()
     {
         { "a cut string", [0x08, 2, 0x12, 5, (byte)'h'] },
