@@ -5,16 +5,13 @@ namespace Engine.UI;
 
 /// <summary>
 /// A screen of UI: a tree of elements under <see cref="Root"/> laid out in reference units, the reference height
-/// <see cref="ReferenceHeight"/> fitted to the window by <see cref="ScaleRule"/>, drawn over the 3D picture in the
+/// <see cref="ReferenceHeight"/> fitted to the window by <see cref="DefaultScale"/>, drawn over the 3D picture in the
 /// order of <see cref="OverlayDrawer.SortOrder"/>. Each frame it lays the tree out for the window's size and builds its
 /// draw list again, reusing both.
 /// </summary>
 public sealed class UICanvas : OverlayDrawer
 {
     public const float ReferenceHeight = 720f;
-
-    /// <summary>Pixels per reference unit for a window size; by default the height's share of the reference height.</summary>
-    public static Func<int, int, float> ScaleRule { get; set; } = DefaultScale;
 
     public UIElement Root { get; } = new("Root");
 
@@ -26,12 +23,13 @@ public sealed class UICanvas : OverlayDrawer
     /// <summary>The reference width of the window at the last layout: the height is always <see cref="ReferenceHeight"/>.</summary>
     public float ReferenceWidth { get; private set; } = 1280f;
 
+    /// <summary>Pixels per reference unit for a window size: the height's share of the reference height.</summary>
     public static float DefaultScale(int width, int height) => height > 0 ? height / ReferenceHeight : 1f;
 
     /// <summary>Lays the tree out for a window of this size and fills <see cref="DrawList"/>.</summary>
     public void Build(int screenWidth, int screenHeight)
     {
-        PixelScale = ScaleRule(screenWidth, screenHeight);
+        PixelScale = DefaultScale(screenWidth, screenHeight);
         if (PixelScale <= 0f || float.IsNaN(PixelScale)) PixelScale = 1f;
         ReferenceWidth = screenWidth / PixelScale;
         Root.Stretch();

@@ -47,10 +47,13 @@ public sealed class UIJoystick : UIElement, IPointerDownHandler, IPointerUpHandl
     /// Whether the stick floats: not in training, and while the player's joystick setting is on. The setting is on in
     /// a fresh install and the stick floats by default, so on means floating; off is the fixed stick.
     /// </summary>
-    public static Func<bool> IsFloating { get; set; } = () => !GameModeHelper.isTraining && Bridge.SET_JOYSTICK;
+    public Func<bool> IsFloating { get; set; } = () => !GameModeHelper.isTraining && Bridge.SET_JOYSTICK;
 
-    /// <summary>The pad's stick (or the keyboard standing in for it), x right and y up, each -1..1.</summary>
-    public static Func<Vector2> PadStick { get; set; } = () => new Vector2(JoypadManager.AxisX, JoypadManager.AxisY);
+    /// <summary>
+    /// The pad's stick, x right and y up, each -1..1; the HUD that owns this stick puts the keyboard's stand-in for
+    /// the pad here while the match runs.
+    /// </summary>
+    public Func<Vector2> PadStick { get; set; } = () => new Vector2(JoypadManager.AxisX, JoypadManager.AxisY);
 
     private float PixelsPerUnit => PixelScale > 0f ? PixelScale : 1f;
 

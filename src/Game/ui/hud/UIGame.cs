@@ -64,7 +64,6 @@ public sealed class UIGame : Component, IMatchHud
     {
         if (Instance == this) Instance = null;
         if (UserControl.controls is HudControls) UserControl.controls = previousControls;
-        UIJoystick.PadStick = static () => new System.Numerics.Vector2(JoypadManager.AxisX, JoypadManager.AxisY);
         UIControlButton.ResetStatics();
         POPWindowUI_InGame.ResetStatics();
         UIDialog.ResetStatics();
@@ -77,7 +76,7 @@ public sealed class UIGame : Component, IMatchHud
         plays.Load(GameModeHelper.isTeamControl, OnInMatchOptionsClick);
         plays.controls!.ApplyButtonTransform(CompositionSystem.GetConfigData());
         UserControl.controls = new HudControls(plays.joystick, plays.controls.feverButton, () => popUp.isPopUpActive);
-        UIJoystick.PadStick = () => keyboard.joystickAmount;
+        if (plays.joystick != null) plays.joystick.PadStick = () => keyboard.joystickAmount;
         if (!GameModeHelper.isTutorial && !GameModeHelper.isTutorialDuo) Bridge.InitGameKeysPos();
         plays.ping!.Enable(Bridge.vuVuvov2Odev.gameMode);
         _ = InputManager.Instance;

@@ -25,9 +25,6 @@ public sealed class LocalizeManager
 
     public static Dictionary<string, string> TextDic { get; private set; } = new();
 
-    /// <summary>Where the table's text comes from; the game's tables by default, a test's text when set.</summary>
-    public static Func<string?> TableSource { get; set; } = () => TableAssets.LoadText(LocalizationRules.LocalizationPath);
-
     /// <summary>The loaded table's characters, for the fonts.</summary>
     public static string? RawTable { get; private set; }
 
@@ -49,7 +46,7 @@ public sealed class LocalizeManager
 
     public static Dictionary<string, string> LoadTextSources(int language)
     {
-        var text = TableSource();
+        var text = TableAssets.LoadText(LocalizationRules.LocalizationPath);
         RawTable = text;
         if (text == null)
         {

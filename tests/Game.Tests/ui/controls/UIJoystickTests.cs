@@ -13,16 +13,14 @@ public sealed class UIJoystickTests : IDisposable
     {
         stick = ui.Canvas.Root.Add(new UIJoystick());
         stick.Place(HudWidgets.BottomLeft, new Vector2(210f, -200f), new Vector2(240f, 240f));
-        UIJoystick.PadStick = () => pad;
-        UIJoystick.IsFloating = () => true;
+        stick.PadStick = () => pad;
+        stick.IsFloating = () => true;
         ui.Layout();
         Tick();
     }
 
     public void Dispose()
     {
-        UIJoystick.PadStick = static () => Vector2.Zero;
-        UIJoystick.IsFloating = static () => !GameModeHelper.isTraining && Bridge.SET_JOYSTICK;
         ui.Dispose();
     }
 
@@ -66,7 +64,7 @@ public sealed class UIJoystickTests : IDisposable
     [Fact]
     public void A_fixed_stick_never_moves_its_base_and_switched_off_it_ignores_touches()
     {
-        UIJoystick.IsFloating = () => false;
+        stick.IsFloating = () => false;
         ui.Mouse(Center + new Vector2(60f, 0f), true);
         Tick();
         Assert.Equal(Center, stick.m_obj.ScreenCenter);

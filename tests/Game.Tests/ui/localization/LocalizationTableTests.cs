@@ -34,7 +34,8 @@ public sealed class LocalizationTableTests : IDisposable
     [Fact]
     public void Switching_to_a_language_that_lacks_a_text_shows_the_key_marked()
     {
-        LocalizeManager.TableSource = () => "a,one,一\nb,two,\n";
+        var tables = TableAssets.Source;
+        TableAssets.Source = new MemoryTexts(path => path == LocalizationRules.LocalizationPath ? "a,one,一\nb,two,\n" : tables.LoadText(path));
         try
         {
             LocalizeManager.Reset();
@@ -46,7 +47,7 @@ public sealed class LocalizationTableTests : IDisposable
         }
         finally
         {
-            LocalizeManager.TableSource = () => TableAssets.LoadText(LocalizationRules.LocalizationPath);
+            TableAssets.Source = tables;
         }
     }
 
