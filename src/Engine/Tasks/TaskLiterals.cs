@@ -29,9 +29,30 @@ internal static class TaskLiterals
             return Floats(element, 2, out var v2) && Box(new Vector2(v2[0], v2[1]), out value);
         if (type == typeof(Vector3))
             return Floats(element, 3, out var v3) && Box(new Vector3(v3[0], v3[1], v3[2]), out value);
+        if (type.IsArray)
+            return Array(element, type.GetElementType()!, out value);
         if (type.IsEnum && element.ValueKind == JsonValueKind.String && Enum.TryParse(type, element.GetString(), true, out var e) && Enum.IsDefined(type, e!))
             return Box(e!, out value);
         return false;
+    }
+
+    /// <summary>A list of values of one type, written as a JSON list; every element must read.</summary>
+    private static bool Array(JsonElement element, Type elementType, out object? value)
+    {
+        value = null;
+        if (element.ValueKind != JsonValueKind.Array)
+            return false;
+        var array = System.Array.CreateInstance(elementType, element.GetArrayLength());
+        var i = 0;
+        foreach (var item in element.EnumerateArray())
+        {
+            if (!TryRead(item, elementType, out var read))
+                return false;
+            array.SetValue(read, i++);
+        }
+
+        value = array;
+        return true;
     }
 
     private static bool Box(object boxed, out object? value)

@@ -162,6 +162,7 @@ public partial class Character : Component
         InitializeModifiers(info);
         Stamina?.Initialize(this);
         replication.Initialize(this);
+        GraphTaskSetup.AttachAtMatchStart(this, match.gameMode, AIManager2.Existing);
         Drive(drivers.For(charType));
         var soundsReady = GetComponent<CharacterSound>()?.Initialize() ?? true;
         isInitialized = true;
@@ -244,7 +245,16 @@ public partial class Character : Component
     /// <summary>F8 hands the user's character to the AI, for trying the AI out; the server is not told.</summary>
     private void UpdateDebugKey()
     {
-        if (!Input.GetKeyDown(Key.F8) || charType != CharacterType.USER_ORIGINAL) return;
+        if (Input.GetKeyDown(Key.F8)) HandOverToAI();
+    }
+
+    /// <summary>
+    /// The user's character plays itself from now on, through the same hand-over as the developer key: a match
+    /// with nobody at the controls (tests, the benchmark) starts with it.
+    /// </summary>
+    public void HandOverToAI()
+    {
+        if (charType != CharacterType.USER_ORIGINAL) return;
         charType = CharacterType.AI_ORIGINAL;
         TurnOnAI();
     }

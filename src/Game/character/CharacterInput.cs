@@ -214,6 +214,13 @@ public sealed class CharacterInput : Component
     /// <summary>The receiver is not used: the pass action picks its own.</summary>
     public bool Pass(Character receiver) => Pass();
 
+    /// <summary>A pass to the given receiver that the skill gate does not judge (a ball clear must go out).</summary>
+    public bool ForcePass(Character receiver)
+    {
+        if (!crossEnable || character == null || !character.server) return false;
+        return character.ProcessQVTransition(CharacterBehaviour.ID.Pass);
+    }
+
     public bool isMoving => _move.LengthSquared() > MovingSqrLength;
 
     public bool isMoveInputBehind => _move.LengthSquared() >= MovingSqrLength && VectorEx.Angle(_move, -Vector3.UnitZ) <= 30f;

@@ -35,6 +35,7 @@ public static class MatchScene
         court.AddComponent<ArenaView>();
         court.AddComponent<Stage>();
         court.AddComponent<CourtLighting>();
+        MatchAI.Build(court.Transform);
         MatchCameraRig.Build(scope);
         if (Bridge.vuVuvov2Odev.characters.Count == 0) UseDefaultMatch();
         var game = BuildMatch(scope, withStandInPlay: true, withRoster: true, withBall: true);

@@ -17,8 +17,6 @@ public sealed class AIBehaviourControl : Component
 
     // Squared ground distance of "there" (about 0.55 m).
     private const float ArriveGap = 0.3f;
-    private const float BlockDistance = 1.2f;
-    private const float BlockAngle = 30f;
     private const float SidestepLength = 2f;
     private const float ShotFakeDelay = 0.08f;
     private const float DiveHold = 1f;
@@ -128,6 +126,33 @@ public sealed class AIBehaviourControl : Component
 
     public void Rebound() => Request(CharacterBehaviour.ID.Rebound);
 
+    /// <summary>Jumps to block the shot or the holder the ball state names; false when there is nobody to block.</summary>
+    public bool Block()
+    {
+        if (character == null || MatchScope.Current.Find<IMatchBall>()?.state is not { } ball) return false;
+        if (Character.GetByID(ball.charID) is not { } shooter || string.IsNullOrEmpty(shooter.state.charanim)) return false;
+        StopAllCoroutines();
+        return character.ProcessQVTransition(CharacterBehaviour.ID.ShotBlock);
+    }
+
+    /// <summary>Reaches in for the holder's ball, from free movement or the stance only.</summary>
+    public bool Steal()
+    {
+        if (character == null || character.state.behaviour is not (CharacterBehaviour.ID.CharacterMove or CharacterBehaviour.ID.Defstance)) return false;
+        StopAllCoroutines();
+        return character.ProcessQVTransition(CharacterBehaviour.ID.Steal);
+    }
+
+    /// <summary>Drives at the rim along the stick.</summary>
+    public void Penetration() => Request(CharacterBehaviour.ID.Drivein);
+
+    /// <summary>A pass to the given team mate, past the skill gate.</summary>
+    public void ForcePass(Character receiver)
+    {
+        StopAllCoroutines();
+        character?.input.ForcePass(receiver);
+    }
+
     /// <summary>Points the stick at the rim and asks for a dunk; whether the gate let it start.</summary>
     public bool Dunk()
     {
@@ -204,19 +229,7 @@ public sealed class AIBehaviourControl : Component
     }
 
     /// <summary>Someone other than the character stands within 1.2 m and within 30 degrees of the direction.</summary>
-    private bool IsCollision(Vector3 direction)
-    {
-        var me = character!;
-        foreach (var other in Character.GetAll())
-        {
-            if (other == me) continue;
-            var offset = other.position - me.position;
-            if (Vector3.Distance(VectorEx.YZero(other.position), VectorEx.YZero(me.position)) >= BlockDistance) continue;
-            if (VectorEx.Angle(direction, offset) < BlockAngle) return true;
-        }
-
-        return false;
-    }
+    private bool IsCollision(Vector3 direction) => AISteering.IsBlocked(character!, character!.position + direction);
 
     private static bool IsJumpBallFlight() =>
         MatchScope.Current.Find<IMatchBall>()?.state?.animation?.Contains("jumpball", StringComparison.OrdinalIgnoreCase) == true;

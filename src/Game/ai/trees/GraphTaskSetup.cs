@@ -70,7 +70,13 @@ public static class GraphTaskSetup
         var go = character.GameObject;
         if (go.GetComponent<AIAgent>() == null) go.AddComponent<AIAgent>().character = character;
         if (go.GetComponent<BlackboardOwner>() == null) go.AddComponent<BlackboardOwner>();
-        return go.GetComponent<TreeOwner>() ?? go.AddComponent<TreeOwner>();
+        // The actuator turns the tree's orders into the character's input; the driver slots switch both together.
+        var actuator = go.GetComponent<AIBehaviourControl>() ?? go.AddComponent<AIBehaviourControl>();
+        actuator.character ??= character;
+        character.aiBehaviourControl = actuator;
+        var owner = go.GetComponent<TreeOwner>() ?? go.AddComponent<TreeOwner>();
+        character.aiControl = owner;
+        return owner;
     }
 
     private static void UseStartBlackboard(Character character, AIManager2 manager)

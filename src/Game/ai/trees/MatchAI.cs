@@ -1,0 +1,19 @@
+using Engine.Core;
+
+namespace QV;
+
+/// <summary>The graph-task AI of a match scene: the court's spots, the tuning and the match tree every computer character runs.</summary>
+public static class MatchAI
+{
+    public const string MatchTreeName = "match";
+
+    public static AIManager2 Build(Transform parent)
+    {
+        var manager = new GameObject("AIManager2", parent).AddComponent<AIManager2>();
+        manager.baseSpot = CourtSpotLayout.BuildBaseSpots(manager.Transform);
+        manager.aiSpotManager = CourtSpotLayout.BuildSpotGraph(manager.Transform);
+        manager.aiParameters = AIParameters.Load(manager.loadAsset(AIParameters.AssetPath));
+        manager.aiBT = manager.LoadTree(MatchTreeName);
+        return manager;
+    }
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Engine.Tasks;
+
+namespace QV;
+
+/// <summary>Presses one button, with the stick pointed relative to the rim, for a moment (at least a tenth of a second).</summary>
+public sealed class AI_DoKeyInput : ActionTask<AIAgent>
+{
+    private const float ShortestPress = 0.1f;
+
+    public enum KeyTpye { circle = 0, rectangle = 1, triangle = 2, cross = 3, fever = 4 }
+
+    public enum JoustickDir { none = 0, foward = 1, left = 2, right = 3, backward = 4 }
+
+    public BBParameter<KeyTpye> key = new();
+    public BBParameter<JoustickDir> joystickInput = new();
+    public BBParameter<float> pressedDuration = new();
+    public bool isInited;
+    public bool isClicked;
+    public float interval;
+
+    public bool keyInPresssed
+    {
+        get => Agent.input is { } input && key.Value switch
+        {
+            KeyTpye.circle => input.circle,
+            KeyTpye.rectangle => input.rectangle,
+            KeyTpye.triangle => input.triangle,
+            KeyTpye.cross => input.cross,
+            _ => input.fever,
+        };
+        set
+        {
+            if (Agent.input is not { } input) return;
+            switch (key.Value)
+            {
+                case KeyTpye.circle: input.circle = value; break;
+                case KeyTpye.rectangle: input.rectangle = value; break;
+                case KeyTpye.triangle: input.triangle = value; break;
+                case KeyTpye.cross: input.cross = value; break;
+                default: input.fever = value; break;
+            }
+        }
+    }
+
+    protected override void OnExecute()
+    {
+        interval = 0f;
+        isInited = true;
+        isClicked = false;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!isInited || Agent.character is not { } me) return;
+        if (!isClicked)
+        {
+            isClicked = true;
+            me.input.move = GraphTaskAgents.StickTowardsRim(me, (int)joystickInput.Value);
+            keyInPresssed = true;
+        }
+        else if (interval > (pressedDuration.Value > 0f ? pressedDuration.Value : ShortestPress))
+        {
+            me.input.move = Vector3.Zero;
+            keyInPresssed = false;
+            isInited = false;
+            EndAction(true);
+            return;
+        }
+
+        interval += Tree.DeltaTime;
+    }
+
+    protected override void OnStop()
+    {
+        if (Agent.input is { } input) input.move = Vector3.Zero;
+        keyInPresssed = false;
+        isInited = false;
+    }
+}

@@ -1,0 +1,19 @@
+using System.Numerics;
+using Engine.Tasks;
+
+namespace QV;
+
+/// <summary>Whether the character carries one of the listed actions.</summary>
+public sealed class AI_IsCharacterSkill : ConditionTask<AIAgent>
+{
+    public BBParameter<CharacterBehaviour.ID[]> skills = new(System.Array.Empty<CharacterBehaviour.ID>());
+
+    protected override bool OnCheck()
+    {
+        if (Agent.character is not { } me) return false;
+        var installed = me.fsmSkillList;
+        foreach (var id in skills.Value ?? System.Array.Empty<CharacterBehaviour.ID>())
+            if (System.Array.IndexOf(installed, id) >= 0) return true;
+        return false;
+    }
+}

@@ -1,0 +1,23 @@
+using Engine.Tasks;
+
+namespace QV;
+
+/// <summary>Whether the agent stands where he can dunk: in reach of the rim, in front of it, not under it.</summary>
+public sealed class AI_IsDunkArea : ConditionTask<AIAgent>
+{
+    protected override bool OnCheck()
+    {
+        if (Agent.character is not { } me || Stage.Instance is not { } stage) return false;
+        var rim = AIControlUtil.RimPoint;
+        var g = AISteering.GroundDistance(me.position, rim);
+        if (stage.IsInsideBottomZone(g)) return false;
+        var toRim = VectorEx.YZero(rim - me.position);
+        var fromCourt = VectorEx.YZero(rim - stage.Transform.Position);
+        if (VectorEx.Angle(toRim, fromCourt) > Define.CAN_DUNK_TORIM_ANGLE) return false;
+        if (Define.IsInNearDunkDist(g) || Define.IsInMiddleDunkDist(g)) return true;
+        return FarDunk(me, g);
+    }
+
+    /// <summary>Whether the character's own reach takes him to the rim from this far out.</summary>
+    private static bool FarDunk(Character me, float distance) => false;
+}

@@ -1,0 +1,14 @@
+using System.Numerics;
+using Engine.Tasks;
+
+namespace QV;
+
+/// <summary>Whether the match is in the given phase.</summary>
+public sealed class AI_IsGameState : ConditionTask
+{
+    public BBParameter<GameBehaviour.ID> gameBehaviour = new();
+
+    public override string Info => "Game behaviour is " + gameBehaviour.Value;
+
+    protected override bool OnCheck() => (GameManager.Instance?.state.behaviour ?? 0) == gameBehaviour.Value;
+}

@@ -1,0 +1,12 @@
+using System.Numerics;
+using Engine.Tasks;
+
+namespace QV;
+
+/// <summary>Whether the agent holds the ball.</summary>
+public sealed class CheckBallOwner : ConditionTask<Character>
+{
+    public override string Info => "Ball owner is " + (Agent?.nickName ?? "");
+
+    protected override bool OnCheck() => Ball.Existing is { } ball && ball.IsOwner(Agent.charID);
+}

@@ -1,0 +1,10 @@
+using System.Numerics;
+using Engine.Tasks;
+
+namespace QV;
+
+/// <summary>Whether the ball has touched the floor.</summary>
+public sealed class CheckGroundEventPassed : ConditionTask<Character>
+{
+    protected override bool OnCheck() => Ball.Existing is { isCollidedWithTheGround: true };
+}

@@ -1,0 +1,12 @@
+using System.Numerics;
+using Engine.Tasks;
+
+namespace QV;
+
+/// <summary>Whether the ball has come down from the rim far enough to be rebounded.</summary>
+public sealed class CheckReboundEventPassed : ConditionTask
+{
+    public override string Info => "Rebound event passed";
+
+    protected override bool OnCheck() => GraphTaskBallMoments.ReboundPassed();
+}
