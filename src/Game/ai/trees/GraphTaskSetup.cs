@@ -74,7 +74,14 @@ public static class GraphTaskSetup
         var actuator = go.GetComponent<AIBehaviourControl>() ?? go.AddComponent<AIBehaviourControl>();
         actuator.character ??= character;
         character.aiBehaviourControl = actuator;
-        var owner = go.GetComponent<TreeOwner>() ?? go.AddComponent<TreeOwner>();
+        var owner = go.GetComponent<TreeOwner>();
+        if (owner == null)
+        {
+            owner = go.AddComponent<TreeOwner>();
+            // Drawn from the match's source, so a seeded match plays its AI the same way every run.
+            owner.Random = new Random(RandomEx.Source.Range(0, int.MaxValue));
+        }
+
         character.aiControl = owner;
         return owner;
     }
