@@ -12,6 +12,9 @@ public static class MatchAI
         var manager = new GameObject("AIManager2", parent).AddComponent<AIManager2>();
         manager.baseSpot = CourtSpotLayout.BuildBaseSpots(manager.Transform);
         manager.aiSpotManager = CourtSpotLayout.BuildSpotGraph(manager.Transform);
+        // Spot draws come from the match's source too, so a seeded match is the same match.
+        manager.baseSpot.random = new Random(RandomEx.Source.Range(0, int.MaxValue));
+        manager.aiSpotManager.random = new Random(RandomEx.Source.Range(0, int.MaxValue));
         manager.aiParameters = AIParameters.Load(manager.loadAsset(AIParameters.AssetPath));
         manager.aiBT = manager.LoadTree(MatchTreeName);
         return manager;
