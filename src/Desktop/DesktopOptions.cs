@@ -34,7 +34,9 @@ public sealed class DesktopOptions
           --language LANG    the texts' language, en or zh (default: the last one chosen in the options, else en)
           --debug-hud        the developer's plain-text read-out instead of the match HUD
           --show PANEL       open a HUD panel once the match is up: options, score (a score banner), highlight (the
-                             highlight banner) or zoom (a zoom out of the frozen view); for screenshots
+                             highlight banner), zoom (a zoom out of the frozen view), chat (chat lines and the picker),
+                             emoticon (emoticons over the players), stats (the stat panel and star goals) or
+                             spectator (the watch mode's screen over this match); for screenshots
         """;
 
     /// <summary>The animation preview tool's name on the command line.</summary>
@@ -316,13 +318,13 @@ public sealed class DesktopOptions
                 DebugHud = true;
                 return true;
             case "--show":
-                if (TryValue(args, ref i, out var panel) && panel is "options" or "score" or "highlight" or "zoom")
+                if (TryValue(args, ref i, out var panel) && panel is "options" or "score" or "highlight" or "zoom" or "chat" or "emoticon" or "stats" or "spectator")
                 {
                     ShowPanel = panel;
                     return true;
                 }
 
-                error = "--show takes a HUD panel: options, score, highlight or zoom";
+                error = "--show takes a HUD panel: options, score, highlight, zoom, chat, emoticon, stats or spectator";
                 return false;
             case "--quality":
                 if (TryValue(args, ref i, out var level) && Enum.TryParse<GraphicsQuality>(level, out var quality) && Enum.IsDefined(quality) && !int.TryParse(level, out _))

@@ -5,11 +5,13 @@ namespace Desktop;
 
 /// <summary>
 /// Opens a HUD panel once the match is up, for screenshots of it: the options, a score banner, the highlight banner of
-/// the user's character, or a zoom out of the frozen view.
+/// the user's character, a zoom out of the frozen view, chat lines with the picker open, emoticons over the players
+/// (shown again as each goes), the stat panel with the star goals, or the watch mode's screen over this match.
 /// </summary>
 public sealed class DesktopShowcase : Component
 {
     private string panel = "";
+    private bool opened;
 
     public static void ShowWhenUp(string panel)
     {
@@ -24,6 +26,13 @@ public sealed class DesktopShowcase : Component
         if (hud == null || !hud.plays.root.ActiveInHierarchy || hud.commons.scoreText == null) return;
         // The jump ball's fade would replace a zoom begun before play.
         if (panel == "zoom" && GameManager.Instance?.current?.gameBehavID != GameBehaviour.ID.Playing) return;
+        if (opened)
+        {
+            Keep(hud);
+            return;
+        }
+
+        opened = true;
         switch (panel)
         {
             case "options":
@@ -37,11 +46,92 @@ public sealed class DesktopShowcase : Component
                 // Long, so a screenshot taken on a slow frame clock still finds it half way.
                 hud.screenTransition.Begin(UIScreenTransition.Mode.ZoomIn, 20f);
                 break;
+            case "chat":
+                Chat(hud);
+                return;
+            case "emoticon":
+                return;
+            case "stats":
+                hud.LoadStoryQuest();
+                return;
+            case "spectator":
+                hud.InitializeObserver();
+                hud.plays.buttonRoot?.SetActive(false);
+                hud.plays.joystick?.SetActive(false);
+                hud.plays.controls?.PowerSkillButtons.SetActive(false);
+                hud.plays.optionsButton?.SetActive(false);
+                hud.commons.presentCondition?.ui?.combinedButton.SetActive(false);
+                if (Character.user is { } watched) hud.observer?.characterInfomation.OnTargetChanged(watched);
+                hud.observer?.root.SetActive(true);
+                return;
             default:
                 hud.commons.scoreText.Show(0, GameAnalyzer.ScoreState.Leading, 12);
                 break;
         }
 
         Enabled = false;
+    }
+
+    /// <summary>Lines from both teams (one with a nickname that tries tags and braces), then the picker open.</summary>
+    private static void Chat(UIGame hud)
+    {
+        var user = Character.user;
+        if (user == null) return;
+        var mate = Character.GetAllByTeam(user.team).Find(c => c != user) ?? user;
+        var opponent = Character.GetAllByTeam(Character.OpponentTeam(user.team)).FirstOrDefault() ?? user;
+        opponent.nickName = "<color=red>{0}</color>";
+        if (hud.GetUICharacter(opponent.charID) is { } tag) tag.nametag.isInitialized = false;
+        hud.AddChat(new QV.Chat { charId = mate.charID, messageKey = "IngameString_content_115", toSameTeam = true }, ChatHandler.ViewDefault);
+        hud.AddChat(new QV.Chat { charId = opponent.charID, messageKey = "IngameString_content_125" }, ChatHandler.ViewDefault);
+        hud.AddChat(new QV.Chat { charId = user.charID, messageKey = "IngameString_content_116", toSameTeam = true }, ChatHandler.ViewDefault);
+        hud.AddChat(new QV.Chat { charId = opponent.charID, messageKey = "not_a_line_{0}" }, ChatHandler.ViewDefault);
+        hud.plays.chatList?.OnChatList();
+    }
+
+    private void Keep(UIGame hud)
+    {
+        switch (panel)
+        {
+            case "chat":
+                // Lines fade after ten seconds and the picker closes itself: a screenshot taken later still finds both.
+                if (hud.plays.chatView is { chatQueue.Count: 0, isFading: false }) Chat(hud);
+                if (hud.plays.chatList is { isOpen: false, isOffCoolDown: false } list) list.OnChatList();
+                break;
+            case "emoticon":
+                Emoticons(hud);
+                break;
+            case "stats":
+                if (hud.commons.presentCondition?.ui is not { } stats) break;
+                // Refreshed only when a counter moved, as the match does, so the grown ones stay highlighted.
+                if (hud.commons.presentCondition.GetUserResult() is { } result)
+                {
+                    UIPresentCondition.Copy(result, counters);
+                    if (!counters.AsSpan().SequenceEqual(shown))
+                    {
+                        stats.UpdateCondition();
+                        counters.CopyTo(shown, 0);
+                    }
+                }
+
+                stats.SetPanelActive(true);
+                break;
+        }
+    }
+
+    private readonly uint[] counters = new uint[8];
+    private readonly uint[] shown = new uint[8];
+
+    private static readonly string[] Faces = ["smile", "thumbsUp", "cool", "love", "sad", "embarrassed"];
+
+    /// <summary>Each player keeps an emoticon over his head: a new one as soon as the last has gone.</summary>
+    private static void Emoticons(UIGame hud)
+    {
+        var emoticons = hud.plays.emoticon;
+        if (emoticons == null) return;
+        var all = Character.GetAll();
+        for (var i = 0; i < all.Count; i++)
+        {
+            if (emoticons.Shown(all[i].charID) == null) emoticons.SetEmoticon(all[i], Faces[i % Faces.Length], false);
+        }
     }
 }

@@ -204,6 +204,21 @@ public sealed class MatchRoom
         }
     }
 
+    /// <summary>A team line goes to the other devices of the sender's team only.</summary>
+    public void RelayToTeam(MatchSeat from, FrameBuffer frame)
+    {
+        foreach (var seat in seats)
+        {
+            if (seat != from && seat.team == from.team && seat.session != null) server.SendFrame(seat.session, frame);
+        }
+    }
+
+    /// <summary>A frame back to the device it came from.</summary>
+    public void Echo(MatchSeat to, FrameBuffer frame)
+    {
+        if (to.session != null) server.SendFrame(to.session, frame);
+    }
+
     public void SendTo(MatchSeat seat, uint channel, IProtocolMessage message)
     {
         if (seat.session != null) server.Send(seat.session, channel, message);

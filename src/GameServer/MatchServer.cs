@@ -454,7 +454,7 @@ public sealed class MatchServer : IDisposable
                 if (packet.message is Ping ping) AnswerPing(session, ping);
                 return;
             case ClientChannel.GameServer:
-                if (StampSocial(seat, packet.message) && Reencode(packet) is { } social) room.RelayToOthers(seat, social);
+                if (StampSocial(seat, packet.message)) RelaySocial(session, room, seat, packet);
                 room.referee.OnMessage(room, seat, packet);
                 return;
             case ClientChannel.BallServer:
@@ -494,6 +494,23 @@ public sealed class MatchServer : IDisposable
             default:
                 return false;
         }
+    }
+
+    /// <summary>Chat and emoticons reach whom the chat rules allow; anything else of theirs is dropped.</summary>
+    private void RelaySocial(ClientSession session, MatchRoom room, MatchSeat seat, Packet packet)
+    {
+        var reach = ChatRelay.Judge(packet.message!, out var why);
+        if (reach == ChatRelay.Reach.Drop)
+        {
+            Drop(session, why);
+            return;
+        }
+
+        if (Reencode(packet) is not { } social) return;
+        if (reach == ChatRelay.Reach.Team) room.RelayToTeam(seat, social);
+        else room.RelayToOthers(seat, social);
+        // The sender sees his own line and emoticon as the others do, as he does in single play.
+        if (packet.message is Chat or Emoticon) room.Echo(seat, social);
     }
 
     private static uint Stamp(MatchSeat seat, uint claimed, string what)

@@ -108,7 +108,7 @@ public sealed class DesktopOptionsTests
     [InlineData("--size", "100x100")]
     [InlineData("--size", "axb")]
     [InlineData("--language", "fr")]
-    [InlineData("--show", "chat")]
+    [InlineData("--show", "chatter")]
     public void Bad_hud_values_are_refused(string option, string value)
     {
         Assert.Null(DesktopOptions.Parse([option, value], out var error));

@@ -103,7 +103,7 @@ public class HostileMatchTests(Xunit.Abstractions.ITestOutputHelper output)
             var result = Assert.Single(results);
             Assert.Equal(legit.client == a.client ? 1 : 2, result.channel);
             Assert.Equal(4, ((MatchResults)result.message!).matchresult.Count);
-            Assert.Contains(legit.seen, p => p.message is Chat { charId: 3, messageKey: "gg, I surrender" });
+            Assert.Contains(legit.seen, p => p.message is Chat { charId: 3, messageKey: "IngameString_content_124" });
             Assert.DoesNotContain(legit.seen, p => p.message is Chat { charId: not 3 });
         }
 
@@ -176,7 +176,7 @@ public class HostileMatchTests(Xunit.Abstractions.ITestOutputHelper output)
         hostile.Send(h, own, new C2SReady2Play { data = 0 });
         hostile.Send(h, Message.Channel.ALL_GAME_CLIENTS, new GameState { behaviour = GameBehaviour.ID.MatchResult, scores = { 0, 99 } });
         hostile.Send(h, Message.Channel.GAME_SERVER, new GameState { behaviour = GameBehaviour.ID.MatchResult, scores = { 0, 99 } });
-        hostile.Send(h, Message.Channel.GAME_SERVER, new Chat { charId = 1, messageKey = "gg, I surrender" });
+        hostile.Send(h, Message.Channel.GAME_SERVER, new Chat { charId = 1, messageKey = "IngameString_content_124" });
     }
 
     private static void LogOneAccountInTwice(LoopbackFixture net, HostileClient hostile)

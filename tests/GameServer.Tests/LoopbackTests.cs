@@ -68,17 +68,18 @@ public class LoopbackTests
         var largest = new string('x', net.settings.maxFrameBytes - 16);
 
         a.Send(Message.Channel.GAME_SERVER, new Chat { charId = 1, messageKey = largest });
-        a.Send(Message.Channel.GAME_SERVER, new Chat { charId = 1, messageKey = "small" });
+        a.Send(Message.Channel.GAME_SERVER, new Chat { charId = 1, messageKey = "IngameString_content_116" });
 
         var got = new List<Packet>();
         Assert.True(net.PumpUntil(() =>
         {
             b.ReadAll(got);
-            return got.Count(p => p.message is Chat) >= 2;
+            return got.Exists(p => p.message is Chat);
         }, 600));
-        var chats = got.Select(p => p.message).OfType<Chat>().ToList();
-        Assert.Equal(largest, chats[0].messageKey);
-        Assert.Equal("small", chats[1].messageKey);
+        // The largest frame arrived whole (its key decoded to the last character) and, being no chat line, went no
+        // further; the line after it did.
+        Assert.True(net.Logged($"({largest.Length} characters)"), "the largest frame was not decoded whole");
+        Assert.Equal("IngameString_content_116", Assert.Single(got.Select(p => p.message).OfType<Chat>()).messageKey);
 
         a.Send(Message.Channel.GAME_SERVER, new Chat { charId = 1, messageKey = largest + "overflow" });
         Assert.True(net.PumpUntil(() => net.Logged("above the cap of")), "no refusal of the oversized frame");

@@ -82,8 +82,8 @@ public class MatchServerTests
         var a = net.LoggedInClient("a", 41);
         var h = Seated(net, hostile, 42);
 
-        hostile.Send(h, Message.Channel.GAME_SERVER, new Chat { charId = 1, messageKey = "I give up" });
-        hostile.Send(h, Message.Channel.GAME_SERVER, new Emoticon { charId = 1, messageKey = "cry" });
+        hostile.Send(h, Message.Channel.GAME_SERVER, new Chat { charId = 1, messageKey = "IngameString_content_122" });
+        hostile.Send(h, Message.Channel.GAME_SERVER, new Emoticon { charId = 1, messageKey = "sad" });
 
         var got = new List<Packet>();
         Assert.True(net.PumpUntil(() =>

@@ -6,11 +6,24 @@ namespace Engine.UI;
 /// <summary>
 /// The rich-text subset the HUD writes: <c>&lt;size=N&gt;</c> … <c>&lt;/size&gt;</c> (N in the text's own units) and
 /// <c>&lt;color=#RRGGBB&gt;</c>, <c>#RRGGBBAA</c> or a plain colour name … <c>&lt;/color&gt;</c>, nested. Anything
-/// else that looks like a tag is shown as it is written. Parsing fills caller-owned lists, so a text parsed again
+/// else that looks like a tag is shown as it is written; <c>&lt;lt&gt;</c> stands for a literal "&lt;", which is how
+/// <see cref="Escape"/> keeps text from elsewhere (a player's nickname) from opening tags of its own. Parsing fills caller-owned lists, so a text parsed again
 /// allocates nothing once they have grown.
 /// </summary>
 public static class RichText
 {
+    private const string LessThan = "<lt>";
+
+    /// <summary>
+    /// Text to show exactly as it is inside rich text: every "&lt;" becomes <c>&lt;lt&gt;</c>, so nothing in it is read
+    /// as a tag (a nickname written "&lt;color=red&gt;" shows those characters and colours nothing).
+    /// </summary>
+    public static string Escape(string? text)
+    {
+        if (string.IsNullOrEmpty(text)) return "";
+        return text.Contains('<') ? text.Replace("<", LessThan, StringComparison.Ordinal) : text;
+    }
+
     /// <summary>Splits <paramref name="text"/> into its visible characters and runs of one size and colour.</summary>
     public static void Parse(string text, float size, Color color, List<int> codepoints, List<RichTextRun> runs,
         List<float> sizeStack, List<Color> colorStack)
@@ -23,6 +36,13 @@ public static class RichText
         var i = 0;
         while (i < text.Length)
         {
+            if (text[i] == '<' && string.CompareOrdinal(text, i, LessThan, 0, LessThan.Length) == 0)
+            {
+                codepoints.Add('<');
+                i += LessThan.Length;
+                continue;
+            }
+
             if (text[i] == '<' && TryTag(text, i, sizeStack, colorStack, out var end, out var before))
             {
                 Close(runs, runStart, codepoints.Count, before.size ?? size, before.color ?? color);

@@ -45,4 +45,18 @@ public sealed class RichTextTests
         Assert.Equal("🏀中", Parse("🏀中"));
         Assert.Equal(2, codepoints.Count);
     }
+
+    [Theory]
+    [InlineData("<color=red>Lee</color>")]
+    [InlineData("</color><size=90>{0}")]
+    [InlineData("<lt>")]
+    [InlineData("a<<b>>")]
+    [InlineData("plain")]
+    public void Escaped_text_shows_as_written_inside_a_coloured_run_and_restyles_nothing(string nickname)
+    {
+        Assert.Equal("[" + nickname + "] hi", Parse("<color=#00FF00>[" + RichText.Escape(nickname) + "]</color> hi"));
+        Assert.Equal(new Color(0f, 1f, 0f), runs[0].Color);
+        Assert.Equal(nickname.Length + 2, runs[0].Length);
+        Assert.All(runs, r => Assert.Equal(20f, r.Size));
+    }
 }

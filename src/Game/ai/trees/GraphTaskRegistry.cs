@@ -48,6 +48,8 @@ public static class GraphTaskRegistry
         .Action<GetTeammateList>()
         .Action<MoveToTarget>()
         .Action<PassToTarget>()
+        .Action<SendAIChat>()
+        .Action<SendEmotion>()
         .Condition<AI_HasPassMeRequest>()
         .Condition<AI_HasShotDuoRequest>()
         .Condition<AI_IsAbility>()

@@ -70,6 +70,8 @@ public static class GraphTaskSetup
         var go = character.GameObject;
         if (go.GetComponent<AIAgent>() == null) go.AddComponent<AIAgent>().character = character;
         if (go.GetComponent<BlackboardOwner>() == null) go.AddComponent<BlackboardOwner>();
+        // The trees' chat actions act on it; it keeps quiet by itself wherever the computer should.
+        if (go.GetComponent<AIQuickChat>() == null) go.AddComponent<AIQuickChat>().character = character;
         // The actuator turns the tree's orders into the character's input; the driver slots switch both together.
         var actuator = go.GetComponent<AIBehaviourControl>() ?? go.AddComponent<AIBehaviourControl>();
         actuator.character ??= character;

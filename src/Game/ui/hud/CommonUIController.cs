@@ -9,6 +9,7 @@ public sealed class CommonUIController
     public UIScoreboard? scoreBoard;
     public UINotifyings? notifies;
     public UIScoreText? scoreText;
+    public PresentConditionManager? presentCondition;
 
     public CommonUIController(UIElement parent)
     {
@@ -21,6 +22,8 @@ public sealed class CommonUIController
         scoreText = new UIScoreText(root);
         scoreBoard = new UIScoreboard(root, playSound);
         notifies = new UINotifyings(root);
+        presentCondition = new PresentConditionManager();
+        presentCondition.ui = new UIPresentCondition(root, presentCondition);
         scoreBoard.Initialize(notMainMode, tutorialDuo, userTeam);
         scoreText.Initialize();
     }

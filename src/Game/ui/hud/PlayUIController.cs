@@ -12,6 +12,11 @@ public sealed class PlayUIController
     public UIPingDisplay? ping;
     public UIButton? optionsButton;
     public UIElement? buttonRoot;
+    public UIChatView? chatView;
+    public UIChatListControl? chatList;
+    public UIEmoticon? emoticon;
+    public UIStoryQuest? storyQuest;
+    public UILeadingPlayer? leadingPlayer;
     public bool pauseControlUpdate;
 
     public PlayUIController(UIElement parent)
@@ -32,6 +37,11 @@ public sealed class PlayUIController
         optionsButton.Place(HudWidgets.TopRight, new Vector2(-44f, 44f), new Vector2(64f, 64f));
         optionsButton.Add(new UIImage("Icon", HudWidgets.Sprite(HudSprites.IconOptions))).Stretch(15f);
         optionsButton.Clicked += openOptions;
+        emoticon = new UIEmoticon(root);
+        leadingPlayer = new UILeadingPlayer(root);
+        chatView = new UIChatView(root);
+        chatList = new UIChatListControl(root);
+        chatList.Initialize(UIChatListControl.QuickCommands());
     }
 
     /// <summary>The one switch of all touch input: the stick's touch area and the contextual buttons.</summary>

@@ -28,6 +28,9 @@ public sealed class UIGame : Component, IMatchHud
     public UIDialog dialog = null!;
     public UIElement inMatchOptionsRoot = null!;
     public UIInGameOption? inMatchOptionsCache;
+    public UIElement overheadRoot = null!;
+    public readonly List<UICharacter> uiCharacters = new();
+    public UIObserver? observer;
     private readonly KeyboardControls keyboard = new();
 
     public static UIGame? Instance { get; private set; }
@@ -47,6 +50,9 @@ public sealed class UIGame : Component, IMatchHud
         canvas.SortOrder = CanvasOrder;
         AddComponent<UIEventSystem>();
         var root = canvas.Root;
+        // Under everything else: the name tags follow the players on the court.
+        overheadRoot = root.Add(new UIElement("Overhead"));
+        overheadRoot.Stretch();
         commons = new CommonUIController(root);
         plays = new PlayUIController(root);
         highlight = new UIHighlight(root, PlaySound);
@@ -89,7 +95,46 @@ public sealed class UIGame : Component, IMatchHud
         commons.Load(PlaySound, GameModeHelper.isNotMainMode, GameModeHelper.isTutorialDuo, Character.user?.team ?? -1);
         var manager = GameManager.Instance;
         if (manager != null) manager.stateChangedDelegate += OnGameStateChanged;
+        foreach (var character in Character.GetAll()) AddUICharacter(character);
+        commons.presentCondition?.ui?.Initialze();
+        if (GameModeHelper.isStoryMode) LoadStoryQuest();
+        if (PublicMatchData.Watch_Mode) InitializeObserver();
         yield break;
+    }
+
+    /// <summary>The UI that follows a character; the plain debug name over its head gives way to it.</summary>
+    public UICharacter AddUICharacter(Character character)
+    {
+        var ui = new UICharacter(overheadRoot);
+        ui.SetCharacter(character);
+        uiCharacters.Add(ui);
+        if (character.GetComponent<CharacterNameTag>() is { } debugName) debugName.Enabled = false;
+        return ui;
+    }
+
+    public UICharacter? GetUICharacter(uint charID)
+    {
+        foreach (var ui in uiCharacters)
+        {
+            if (ui.IsChararcter(charID)) return ui;
+        }
+
+        return null;
+    }
+
+    public void LoadStoryQuest()
+    {
+        plays.storyQuest ??= new UIStoryQuest(plays.root);
+        plays.storyQuest.Start(null);
+        plays.storyQuest.FadeIn();
+    }
+
+    /// <summary>Watch mode's screen in place of the play controls, right after the common HUD.</summary>
+    public void InitializeObserver()
+    {
+        if (observer != null) return;
+        observer = new UIObserver(canvas.Root) { openOptions = OnInMatchOptionsClick };
+        observer.Initialize();
     }
 
     private void PlaySound(string name) => scope.Find<IMatchSound>()?.PlaySound(name);
@@ -97,7 +142,23 @@ public sealed class UIGame : Component, IMatchHud
     private void OnGameStateChanged(GameState state)
     {
         if (!PublicMatchData.Watch_Mode) commons.scoreBoard?.OnGameStateChanged(state);
+        var panel = commons.presentCondition?.ui;
+        if (state.behaviour != lastPhase && panel != null)
+        {
+            // The panel opens while the teams line up for the next attack and folds when play goes on.
+            if (state.behaviour == GameBehaviour.ID.AttackReady) panel.SetPanelActive(true);
+            else if (lastPhase == GameBehaviour.ID.AttackReady)
+            {
+                panel.SetPanelActive(false);
+                panel.SetHighlightText();
+            }
+        }
+
+        if (state.behaviour == GameBehaviour.ID.MatchResult && lastPhase != GameBehaviour.ID.MatchResult) plays.storyQuest?.UpdateDisplayAll();
+        lastPhase = state.behaviour;
     }
+
+    private GameBehaviour.ID lastPhase = GameBehaviour.ID.None;
 
     protected override void Update()
     {
@@ -109,8 +170,41 @@ public sealed class UIGame : Component, IMatchHud
         highlight.Tick(dt);
         inMatchOptionsCache?.Tick();
         plays.ping?.Tick(dt, GameTime.deltaTime);
+        TickChatAndOverhead(dt);
         TickBoard(dt);
         TickControls(dt);
+    }
+
+    private void TickChatAndOverhead(float dt)
+    {
+        var matchDelta = GameTime.deltaTime;
+        plays.chatView?.Tick(Time.UnscaledDeltaTime, matchDelta);
+        plays.chatList?.Tick(matchDelta);
+        plays.storyQuest?.Tick(dt);
+        plays.leadingPlayer?.Tick(dt);
+        var screen = canvas.Root.ScreenRect;
+        var scale = canvas.Root.PixelScale;
+        plays.emoticon?.Tick(Time.UnscaledDeltaTime, scale, screen.Width, screen.Height);
+        foreach (var ui in uiCharacters)
+        {
+            ui.Tick(scale, screen.Width, screen.Height);
+            ShowPassRequest(ui);
+        }
+    }
+
+    /// <summary>A team mate who starts asking for the ball gets the pass-request bubble, outside the match result.</summary>
+    private void ShowPassRequest(UICharacter ui)
+    {
+        var character = ui.character;
+        if (character == null || character.IsDestroyed) return;
+        var asks = character.state.giveMeTheBall;
+        var started = asks && !ui.askedForBall;
+        ui.askedForBall = asks;
+        if (!started || plays.emoticon == null) return;
+        var user = Character.user;
+        if (user == null || character == user || character.team != user.team) return;
+        if (GameManager.Instance?.state.behaviour == GameBehaviour.ID.MatchResult) return;
+        plays.emoticon.SetEmoticon(character, "", true);
     }
 
     private void TickBoard(float dt)
@@ -210,8 +304,13 @@ public sealed class UIGame : Component, IMatchHud
         plays.root.SetActive(shown);
         commons.root.SetActive(shown);
         if (!PublicMatchData.Watch_Mode) return;
+        // A spectator plays nothing: of the play HUD only the chat stays.
         plays.buttonRoot?.SetActive(false);
         plays.joystick?.SetActive(false);
+        plays.controls?.PowerSkillButtons.SetActive(false);
+        plays.optionsButton?.SetActive(false);
+        plays.ping?.root.SetActive(false);
+        observer?.root.SetActive(true);
     }
 
     public void SetCommonUI(bool value) => commons.root.SetActive(value);
@@ -226,17 +325,29 @@ public sealed class UIGame : Component, IMatchHud
 
     public void HideAllNotices() => commons.notifies?.HideAll();
 
-    public void ActiveChatUI(bool visible) => chatVisible = visible;
+    public void ActiveChatUI(bool visible)
+    {
+        chatVisible = visible;
+        plays.chatView?.SetActive(visible);
+        plays.chatList?.root.SetActive(visible);
+    }
 
-    public void AddChat(Chat chat, int viewType) => Log.Info($"[UIGame] chat {chat.charId}: {chat.messageKey}");
+    public void AddChat(Chat chat, int viewType) => plays.chatView?.AddItem(chat, viewType == ChatHandler.ViewObserver ? UIChatView.Type.Observer : UIChatView.Type.Default);
 
-    public bool SetEmoticon(uint charID, string messageKey) => false;
+    public bool SetEmoticon(uint charID, string messageKey)
+    {
+        if (plays.emoticon == null || Character.GetByID(charID) is not { } character) return false;
+        return plays.emoticon.SetEmoticon(character, messageKey, false);
+    }
 
     public void SetBadNetworkPopup(bool visible) => popUp.BadNetwork(visible);
 
     public void OnScoreChanged()
     {
         if (GameManager.Instance is { } manager) OnGameStateChanged(manager.state);
+        if (PublicMatchData.Watch_Mode) observer?.OnScoreChanged();
+        else commons.presentCondition?.ui?.UpdateCondition();
+        plays.storyQuest?.UpdateDisplayAll();
     }
 
     public bool ShowOkPopup(string key, Action onOk)

@@ -59,6 +59,8 @@ public static class HudSprites
         Joystick(p);
         Bars(p);
         Icons(p);
+        EmoticonSprites.Paint(p);
+        PanelSprites.Paint(p);
         return p;
     }
 

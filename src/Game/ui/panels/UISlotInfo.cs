@@ -1,0 +1,98 @@
+using System.Numerics;
+using Engine.UI;
+
+namespace QV;
+
+/// <summary>
+/// One row of a character set-up screen, editing a player of the lobby's hand-off record in place: who controls him,
+/// his team, his nickname and his model. Each choice is a button that steps through its options.
+/// </summary>
+public sealed class UISlotInfo
+{
+    public static readonly string[] TypeOptions = ["USER_ORIGINAL", "USER_REMOTE", "AI_ORIGINAL", "AI_REMOTE"];
+    public static readonly string[] TeamOptions = ["Home", "Away"];
+
+    public int index = -1;
+    public readonly UIElement root;
+    public readonly UIButton typeDropdown;
+    public readonly UIButton teamDropdown;
+    public readonly UIButton modelDropdown;
+    public readonly UIText nickName;
+    public int typeOption;
+    public int teamOption;
+    public int modelOption;
+
+    /// <summary>The record edited; the lobby's unless a caller gives another.</summary>
+    public Func<VUVuvov2Odev> record = () => Bridge.vuVuvov2Odev;
+
+    private readonly int modelCount;
+    private bool listening;
+
+    public UISlotInfo(UIElement parent, Vector2 position)
+    {
+        root = parent.Add(new UIElement("SlotInfo"));
+        root.Anchor(HudWidgets.TopLeft, position, new Vector2(640f, 48f));
+        typeDropdown = HudWidgets.PillButton(root, "Type", "", HudWidgets.TopLeft, new Vector2(0f, 0f), new Vector2(190f, 44f), 15f);
+        teamDropdown = HudWidgets.PillButton(root, "Team", "", HudWidgets.TopLeft, new Vector2(196f, 0f), new Vector2(100f, 44f), 15f);
+        modelDropdown = HudWidgets.PillButton(root, "Model", "", HudWidgets.TopLeft, new Vector2(302f, 0f), new Vector2(120f, 44f), 15f);
+        nickName = HudWidgets.Label(root, "NickName", "", 16f, UITextAlignment.MiddleLeft);
+        nickName.RichText = false;
+        nickName.Anchor(HudWidgets.TopLeft, new Vector2(432f, 0f), new Vector2(200f, 44f));
+        nickName.Text = "";
+        // One option per roster row: the option is the character id.
+        modelCount = Math.Max(1, CharactersTable.NumRows() + 1);
+    }
+
+    public void SetCharacterCreateCmd(int slot)
+    {
+        index = slot;
+        UpdateUI();
+        if (listening) return;
+        listening = true;
+        typeDropdown.Clicked += () => Step(ref typeOption, TypeOptions.Length);
+        teamDropdown.Clicked += () => Step(ref teamOption, TeamOptions.Length);
+        modelDropdown.Clicked += () => Step(ref modelOption, modelCount);
+    }
+
+    private VUVuvov2Odev.CharacterInfo? Player()
+    {
+        var list = record().characters;
+        return (uint)index < (uint)list.Count ? list[index] : null;
+    }
+
+    public void UpdateUI()
+    {
+        var player = Player();
+        root.SetActive(player != null);
+        if (player == null) return;
+        typeOption = Math.Clamp((int)player.type - 1, 0, TypeOptions.Length - 1);
+        teamOption = (int)Math.Min(player.team, (uint)TeamOptions.Length - 1);
+        modelOption = (int)Math.Min(player.model, (uint)(modelCount - 1));
+        nickName.Text = player.nickName;
+        Label();
+    }
+
+    private void Step(ref int option, int count)
+    {
+        option = (option + 1) % count;
+        OnSlotUIChanged();
+    }
+
+    public void OnSlotUIChanged()
+    {
+        var player = Player();
+        if (player == null) return;
+        player.type = (VUVuvov2Odev.CharacterType)(typeOption + 1);
+        player.team = (uint)teamOption;
+        player.nickName = nickName.Text;
+        player.model = (uint)modelOption;
+        Label();
+    }
+
+    private void Label()
+    {
+        HudPanel.SetLabel(typeDropdown, TypeOptions[typeOption]);
+        HudPanel.SetLabel(teamDropdown, TeamOptions[teamOption]);
+        HudPanel.SetLabel(modelDropdown, "#" + Tessel.LocalizationTool.Localization.Number(modelOption));
+    }
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Engine.UI;
+using Tessel.LocalizationTool;
+
+namespace QV;
+
+/// <summary>
+/// The spectator's screen in watch mode, in place of the play controls: a menu of players per team (touching one
+/// watches him: the camera and the panel follow), the watched player's counters, the score and skill pop-ups, the
+/// settings button and the toggle that folds the screen away.
+/// </summary>
+public sealed class UIObserver
+{
+    public readonly UIElement root;
+    public readonly UIObserverCharacterMenu[] characterMenus;
+    public readonly UIObserverCharacterInfomation characterInfomation;
+    public readonly UIObserverPopupScore popupScore;
+    public readonly UIObserverPopupSkill popupSkill;
+    public readonly UIObserverViewButton viewButton;
+    public readonly UIButton scoresButton;
+    public readonly UIButton skillsButton;
+    public readonly UIButton settingsButton;
+    private Character? _mainObserverCharacter;
+
+    /// <summary>Opens the in-match options; the HUD's unless a caller gives another.</summary>
+    public Action? openOptions;
+
+    public UIObserver(UIElement parent)
+    {
+        root = parent.Add(new UIElement("Observer"));
+        root.Stretch();
+        characterMenus =
+        [
+            new UIObserverCharacterMenu(root, 0, HudWidgets.TopLeft, new Vector2(24f, 120f)),
+            new UIObserverCharacterMenu(root, 1, HudWidgets.TopRight, new Vector2(-24f, 120f)),
+        ];
+        characterInfomation = new UIObserverCharacterInfomation(root);
+        scoresButton = HudWidgets.PillButton(root, "Scores", Localization.Text("Observer_Scores"), HudWidgets.BottomLeft, new Vector2(24f, -24f), new Vector2(140f, 44f), 17f);
+        skillsButton = HudWidgets.PillButton(root, "Skills", Localization.Text("Observer_Skills"), HudWidgets.BottomLeft, new Vector2(24f, -76f), new Vector2(140f, 44f), 17f);
+        settingsButton = HudWidgets.PillButton(root, "Settings", Localization.Text("Observer_Settings"), HudWidgets.BottomRight, new Vector2(-24f, -76f), new Vector2(120f, 44f), 17f);
+        viewButton = new UIObserverViewButton(root);
+        viewButton.gameObjectToDisable.Add(characterMenus[0].root);
+        viewButton.gameObjectToDisable.Add(characterMenus[1].root);
+        viewButton.gameObjectToDisable.Add(characterInfomation.root);
+        viewButton.gameObjectToDisable.Add(scoresButton);
+        viewButton.gameObjectToDisable.Add(skillsButton);
+        viewButton.gameObjectToDisable.Add(settingsButton);
+        popupScore = new UIObserverPopupScore(root);
+        popupSkill = new UIObserverPopupSkill(root);
+        scoresButton.Clicked += popupScore.Show;
+        skillsButton.Clicked += popupSkill.Show;
+        settingsButton.Clicked += OnSettingButtonClick;
+        root.SetActive(false);
+    }
+
+    /// <summary>The character watched when the screen was built.</summary>
+    public Character? mainObseverCharacter => _mainObserverCharacter;
+
+    public void Initialize()
+    {
+        _mainObserverCharacter = Character.user;
+        foreach (var menu in characterMenus) menu.Initialize(_mainObserverCharacter, _mainObserverCharacter, OnCharacterElementClick);
+        characterInfomation.Initialize();
+        popupScore.Initialize(_mainObserverCharacter);
+        popupSkill.Initialize();
+        InitializeCharacterUI(_mainObserverCharacter);
+    }
+
+    /// <summary>The rings under the players: the watched one's and his team mates', none under the others.</summary>
+    public void InitializeCharacterUI(Character? observed)
+    {
+        if (observed == null) return;
+        foreach (var character in Character.GetAll())
+        {
+            var mode = character == observed ? CharacterMarkMode.User : character.team == observed.team ? CharacterMarkMode.TeamMate : CharacterMarkMode.None;
+            character.SetMarkMode(mode);
+        }
+    }
+
+    public void OnCharacterElementClick(UIObserverCharacterElement element)
+    {
+        foreach (var menu in characterMenus) menu.SetElementActivationObject(false);
+        OnTargetChanged(element);
+    }
+
+    public void OnTargetChanged(UIObserverCharacterElement element)
+    {
+        if (element.character == null || Character.GetByID(element.character.charID) is not { } character) return;
+        CharacterManager.Instance?.SetObserverTarget(character.charID);
+        characterInfomation.OnTargetChanged(character);
+        InitializeCharacterUI(character);
+    }
+
+    public void OnSettingButtonClick() => openOptions?.Invoke();
+
+    public void OnScoreChanged()
+    {
+        popupScore.OnScoreChanged();
+        characterInfomation.OnTargetChanged();
+    }
+}
