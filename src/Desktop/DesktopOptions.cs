@@ -9,6 +9,7 @@ public sealed class DesktopOptions
         usage: Desktop [--headless] [--mute] [--frames N] [--screenshot FILE] [--mode MODE] [--stage N] [--home IDS] [--away IDS]
                        [--connect HOST:PORT] [--uid N] [--room NAME]
                        [--quality LEVEL] [--size WxH] [--camera DIRECTION] [--camera-event FRAME:MARK] [--frame-stats] [--uncapped]
+                       [--press KEY:FROM-TO]
           --headless         run without a window (same logic, nothing drawn, nothing heard)
           --mute             open no sound device (the window plays silent)
           --show-effect NAME keep an effect showing in the match (fx_dunk_burst, fx_fever_aura, ...; trail: the ball's trail)
@@ -25,6 +26,7 @@ public sealed class DesktopOptions
           --camera DIRECTION the camera direction to start with, kept like the options' choice: Default, Forward, CloseUp,
                              HighAngle, WideView or Smooth
           --camera-event FRAME:MARK  plays a clip's camera mark (zoomIn, move, zoomOut, fadeIn, ...) at that frame; repeatable
+          --press KEY:FROM-TO  holds a key (J, RightArrow, Space, ...) from frame FROM to frame TO, as a player would; repeatable
           --frame-stats      log the frame-time distribution (median, p90, p99, worst) at exit
           --uncapped         draw as fast as possible instead of 60 frames a second (to measure the headroom)
           --tool anim-preview  the animation preview tool instead of a match (keys: see the README), with
@@ -92,6 +94,9 @@ public sealed class DesktopOptions
     public GraphicsQuality? Quality { get; private set; }
     public CameraDirectSwitch.CameraDirectTypes? Camera { get; private set; }
     public List<(int frame, string mark)> CameraEvents { get; } = new();
+    /// <summary>The keys held over frames for a scripted window run.</summary>
+    public List<KeyPress> Presses { get; } = new();
+
     public bool FrameStats { get; private set; }
     public bool Uncapped { get; private set; }
     /// <summary>The developer tool to run instead of a match; none for a match.</summary>
@@ -352,6 +357,15 @@ public sealed class DesktopOptions
                 }
 
                 error = "--camera-event takes FRAME:MARK, e.g. 600:move";
+                return false;
+            case "--press":
+                if (TryValue(args, ref i, out var press) && KeyPress.TryParse(press, out var held))
+                {
+                    Presses.Add(held);
+                    return true;
+                }
+
+                error = "--press takes KEY:FROM-TO with a key name and two frames, FROM at least 1 and not after TO, e.g. RightArrow:60-200";
                 return false;
             case "--frame-stats":
                 FrameStats = true;

@@ -38,6 +38,7 @@ public static class Program
         backend.OpenWindow(new WindowSettings(Title, options.Width, options.Height) { Msaa4x = Bridge.ANTI_ALIASING >= 2 });
         if (options.Uncapped) backend.SetTargetFps(0);
         IInputSource input = options.Headless ? new ScriptedInputSource() : new RaylibInputSource();
+        if (options.Presses.Count > 0) input = new ScriptedPresses(input, options.Presses);
         // A headless run stays on the silent device, which only records what would have played.
         if (!options.Headless && !options.Mute) AudioDevice.OpenSpeakers();
         SoundVolumes.Apply();

@@ -70,6 +70,9 @@ public partial class CharacterBehaviour
         return Vector3.One + bonus;
     }
 
+    /// <summary>The side the action's clip is played for; none unless the action plays sided clips.</summary>
+    public virtual AnimationDirection GetAnimationDirection() => AnimationDirection.None;
+
     /// <summary>Takes the clip and logic levels from the skills; a value of 0 means level 1.</summary>
     public virtual void InitializePassiveSkillEffects()
     {
@@ -119,9 +122,16 @@ public partial class CharacterBehaviour
         return string.CompareOrdinal(name, cut, LevelSuffix, 0, LevelSuffix.Length) == 0 ? name[..cut] : name;
     }
 
-    /// <summary>Every clip of the action gets its speed: the default clips of the clip table for this action.</summary>
+    /// <summary>Every clip of the action gets its speed: the clips of its inventory, or without one the default clips of the clip table.</summary>
     public virtual void SetAllAnimationSpeed()
     {
+        if (animationInventory is { } inventory)
+        {
+            var names = inventory.AllAnimationNames;
+            for (var i = 0; i < names.Count; i++) SetAnimationSpeed(names[i], false);
+            return;
+        }
+
         foreach (var row in CharacterAnimationsTable.FindAll_BehaviourID((int)charBehavID))
             if (row.FeverStyleID == 0) SetAnimationSpeed(row.AnimationName, false);
     }
@@ -134,6 +144,13 @@ public partial class CharacterBehaviour
     /// <summary>Every clip of the action back to speed 1; the character does it on the action it leaves.</summary>
     public virtual void ResetAllAnimationSpeed()
     {
+        if (animationInventory is { } inventory)
+        {
+            var names = inventory.AllAnimationNames;
+            for (var i = 0; i < names.Count; i++) ResetAnimationSpeed(names[i]);
+            return;
+        }
+
         foreach (var row in CharacterAnimationsTable.FindAll_BehaviourID((int)charBehavID)) ResetAnimationSpeed(row.AnimationName);
     }
 

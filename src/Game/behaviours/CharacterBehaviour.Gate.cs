@@ -68,8 +68,11 @@ public partial class CharacterBehaviour
     /// <summary>The start effect of a fever skill.</summary>
     public virtual void PlayStartFx() { }
 
-    /// <summary>The weight by which a finishing move is drawn among others, in percent.</summary>
-    public virtual float GetInvokePercent() => 0f;
+    /// <summary>
+    /// The weight by which a finishing move is drawn among others, in percent: a move with no chance of its own is
+    /// always taken when it may start.
+    /// </summary>
+    public virtual float GetInvokePercent() => 100f;
 
     /// <summary>The answer to a pending-action message this action sent.</summary>
     public virtual void OnReceivedPendingBehaviourPacket(PendingActionPacket packet) { }

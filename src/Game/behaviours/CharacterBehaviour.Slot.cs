@@ -45,11 +45,46 @@ public partial class CharacterBehaviour : Component
     {
         areaPresetStruct = new AreaPresetStruct(charBehavID);
         _behaviourID = charBehavID.ToString().ToLowerInvariant();
+        SetAnimationInventory(false);
         SubscribeBall(Ball.Instance);
         return true;
     }
 
-    public virtual void ResetSetAnimationInventory() { }
+    /// <summary>The clips this action may play for its character; none when the skill table gives the action no clip style.</summary>
+    public AnimationInventory? animationInventory { get; private set; }
+
+    /// <summary>
+    /// Builds the action's clip inventory from the clip style of its skill row (by name or number): the existing one
+    /// is reset and built again, or a new one is made. A style that does not read leaves the action without one.
+    /// </summary>
+    public void SetAnimationInventory(bool reset)
+    {
+        if (character == null) return;
+        if (!TryStyleOf(charBehavID, out var style))
+        {
+            animationInventory = null;
+            return;
+        }
+
+        if (animationInventory != null) animationInventory.Reset();
+        else animationInventory = new AnimationInventory();
+        animationInventory.Initialize(character, charBehavID, style, _animationLevel);
+    }
+
+    private static bool TryStyleOf(ID id, out AnimationInventory.StyleType style)
+    {
+        style = AnimationInventory.StyleType.Default;
+        var text = SkillCommonTable.GetSkillInfo(id)?.AnimationStyle;
+        return !string.IsNullOrWhiteSpace(text) && Enum.TryParse(text.Trim(), false, out style) && Enum.IsDefined(style);
+    }
+
+    /// <summary>A reset of the character builds the inventory again, so clips loaded since are found.</summary>
+    public virtual void ResetSetAnimationInventory()
+    {
+        if (animationInventory == null) return;
+        animationInventory.Clear();
+        SetAnimationInventory(true);
+    }
 
     public virtual void StartShootSmoother() { }
 

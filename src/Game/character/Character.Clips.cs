@@ -5,8 +5,11 @@ public partial class Character
 {
     private IAnimationClips? _clips;
 
-    /// <summary>What plays this character's clips; none until the animator is attached.</summary>
+    /// <summary>What plays this character's clips: its animator, once its model is built; tests put recorders here.</summary>
     public ICharacterClipPlayer? clipPlayer;
+
+    /// <summary>The component that plays the character's animation on its model; none until the model is built.</summary>
+    public CharacterAnimator? animator;
 
     /// <summary>The current match's clip table, name to id and back; id 0 and no name in a match without one.</summary>
     private static IAnimationClips? currentClips => MatchScope.Current.Find<IAnimationClips>();

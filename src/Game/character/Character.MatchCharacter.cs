@@ -3,7 +3,7 @@ using System.Numerics;
 namespace QV;
 
 /// <summary>
-/// The match flow's view of a character (jump ball, restarts, statistics). Marking, fever, locomotion and the
+/// The match flow's view of a character (jump ball, restarts, statistics). Marking, fever, holding the ball and the
 /// ceremonies belong to subsystems still to come; until then those calls only keep what this character knows.
 /// </summary>
 public sealed partial class Character : IMatchCharacter
@@ -49,9 +49,16 @@ public sealed partial class Character : IMatchCharacter
         state.yaw = yaw;
     }
 
-    void IMatchCharacter.Reset(Vector3 spot, float yaw) => PlaceAt(spot, yaw);
+    void IMatchCharacter.Reset(Vector3 spot, float yaw) => ResetOnSpot(spot, yaw);
 
-    void IMatchCharacter.ResetLocomotionPosition(Vector3 spot, float yaw) => PlaceAt(spot, yaw);
+    void IMatchCharacter.ResetLocomotionPosition(Vector3 spot, float yaw) => ResetOnSpot(spot, yaw);
+
+    /// <summary>The locomotion puts the character on the spot, standing and facing the yaw; a character without one is only placed.</summary>
+    private void ResetOnSpot(Vector3 spot, float yaw)
+    {
+        if (positioner is { } locomotion) locomotion.ResetPosition(spot, yaw);
+        else PlaceAt(spot, yaw);
+    }
 
     void IMatchCharacter.SetControlEnable(bool move, bool circle, bool cross, bool triangle, bool rectangle, bool fever) =>
         input.SetControlEnable(move, circle, cross, triangle, rectangle, fever);
@@ -61,15 +68,27 @@ public sealed partial class Character : IMatchCharacter
 
     void IMatchCharacter.SetTurn(uint turn) => state.turn = turn;
 
-    // The fever gauge, the automatic marker, the three-point marks, the keep pose and the ceremonies arrive with
-    // their subsystems; the match goes on without them.
+    /// <summary>A restart keeps the attackers outside the three-point line and the defenders inside it until play starts.</summary>
+    void IMatchCharacter.SetThreePointLineMarks(bool outside, bool inside)
+    {
+        if (positioner is not { } locomotion) return;
+        locomotion.IsOutsideThreePointLine = outside;
+        locomotion.IsInsideThreePointLine = inside;
+    }
+
+    /// <summary>Before a restart nobody is frozen or held by a contact, and everyone but the holder runs freely again.</summary>
+    void IMatchCharacter.SettleForRestart(bool holdsBall)
+    {
+        m_bIsFreeze = false;
+        m_bZMoveCollide = false;
+        ProcessQVTransition(holdsBall ? CharacterBehaviour.ID.Keep : CharacterBehaviour.ID.CharacterMove, true);
+    }
+
+    // The fever gauge, the automatic marker, the keep pose and the ceremonies arrive with their subsystems; the
+    // match goes on without them.
     void IMatchCharacter.RestoreFever(float amount) { }
 
     void IMatchCharacter.ChooseMarkTarget() { }
-
-    void IMatchCharacter.SetThreePointLineMarks(bool outside, bool inside) { }
-
-    void IMatchCharacter.SettleForRestart(bool holdsBall) { }
 
     void IMatchCharacter.StartKeep() { }
 

@@ -38,7 +38,8 @@ public partial class Character
         character._body = root.AddComponent<CharacterBody>();
         root.AddComponent<AnimEventHandler>();
         character._body.Build(CharacterBodyShape.From(character.table), character.team, character.table, equippedCostumes);
-        character._body.UseClipsOf(character);
+        character.animator ??= character.GetComponent<CharacterAnimator>() ?? character.AddComponent<CharacterAnimator>();
+        character.animator.Initialize(root);
         character._nameTag ??= character.AddComponent<CharacterNameTag>();
         character._nameTag.character = character;
         character.materialController = CharacterLook.Dress(root);

@@ -7,12 +7,12 @@ namespace QV;
 
 /// <summary>
 /// The character's model: a humanoid skeleton of the body shape's height and breadth, dressed in the character's
-/// costume (its default items, then the player's own) in the team colours as one skinned mesh, posed by the library's
-/// idle loop of its body shape; its ground shadow, the ring that marks the user's character, the flash and the
-/// after-image switch. A body without costume items wears a plain generated kit. The pose is sampled every frame (the
-/// ball point in the right hand follows it); the skin is posed again only when the pose or the facing changed.
-/// The idle comes from the match's animation container once it holds it (the clips load after the models are
-/// built); until then, or when no shape has an idle, the body stands in its bind pose.
+/// costume (its default items, then the player's own) in the team colours as one skinned mesh; its ground shadow, the
+/// ring that marks the user's character, the flash and the after-image switch. A body without costume items wears a
+/// plain generated kit. A character's body is posed by its animator: it copies the animator's pose only when the
+/// animator has moved on and the pose changed (the ball point follows it, in the left hand while a clip plays
+/// mirrored), and the skin is posed again only when the pose or the facing changed. Until the animator has its
+/// clips the body stands in its bind pose. A body on its own (a tool, a test) can stand in a loop of its own.
 /// </summary>
 public sealed class CharacterBody : Component, IGhostSnapshotSource
 {
@@ -54,9 +54,10 @@ public sealed class CharacterBody : Component, IGhostSnapshotSource
     public const string IdleClip = "idle";
 
     private AnimationClip? _idle;
-    private Character? _owner;
-    private int _seenClipsVersion = -1;
-    private bool _reportedNoIdle;
+    private CharacterAnimator? _animator;
+    private int _copiedVersion = -1;
+    private Pose? _copied;
+    private bool _ballInLeftHand;
 
     // The clip's pelvis path is baked for its shape's reference build; a taller player's hips are higher.
     private float _pelvisScale = 1f;
@@ -87,7 +88,7 @@ public sealed class CharacterBody : Component, IGhostSnapshotSource
     public float HeadTop => Shape.Height + 0.05f;
 
     /// <summary>The height of the ball point in the right hand: the ball is carried there.</summary>
-    public float HandHeight => _world != null && _ballPoint >= 0 ? _world.Positions[_ballPoint].Y : HandHeightOf(Shape);
+    public float HandHeight => _ballBone != null && _world != null && _ballPoint >= 0 ? _ballBone.Transform.LocalPosition.Y : HandHeightOf(Shape);
 
     /// <summary>The point in the right hand where a held ball sits; it follows the pose.</summary>
     public Transform? BallBone => _ballBone?.Transform;
@@ -109,6 +110,9 @@ public sealed class CharacterBody : Component, IGhostSnapshotSource
 
     /// <summary>Times the skin has been posed, so a test can tell that an unchanged pose costs nothing.</summary>
     public int SkinCount { get; private set; }
+
+    /// <summary>Times the animator's pose has been copied, so a test can tell that a pose that stands still is not.</summary>
+    public int PoseCopyCount { get; private set; }
 
     /// <summary>Height of the ball point when the body stands in its bind pose, without building the body.</summary>
     public static float HandHeightOf(CharacterBodyShape shape)
@@ -148,6 +152,8 @@ public sealed class CharacterBody : Component, IGhostSnapshotSource
         _ballPoint = _skeleton.IndexOf(BallPoint);
         _local = new Pose(_skeleton);
         _world = new Pose(_skeleton);
+        _copied = new Pose(_skeleton);
+        _copiedVersion = -1;
         _bodySkin = Dress(row, kit, proportions, equippedCostumes) ?? PlainKit(kit, proportions);
         _flashSkin = _bodySkin == null ? null : White(_bodySkin);
         _renderer ??= AddComponent<SkinnedMeshRenderer>();
@@ -191,48 +197,38 @@ public sealed class CharacterBody : Component, IGhostSnapshotSource
         return HumanoidSkin.Build(_skeleton!, proportions, style);
     }
 
-    /// <summary>Takes the body's clips from the character's match: its idle of its body shape, as soon as the container holds it.</summary>
-    public void UseClipsOf(Character character)
+    /// <summary>Poses the body by the character's animator from now on.</summary>
+    public void FollowAnimator(CharacterAnimator animator)
     {
-        _owner = character;
-        _seenClipsVersion = -1;
-        FindIdle();
+        _animator = animator;
+        _copiedVersion = -1;
+        _sampledAt = float.NaN;
     }
 
-    /// <summary>The clip the body stands in; none while the container has not loaded it.</summary>
+    /// <summary>The loop a body on its own stands in; none for a character's body, which its animator poses.</summary>
     public AnimationClip? Idle => _idle;
 
-    protected override void LateUpdate()
+    protected override void LateUpdate() => UpdatePose();
+
+    /// <summary>The frame's pose: the animator's when it moved on, else a body's own loop run on by the frame time.</summary>
+    public void UpdatePose()
     {
-        FindIdle();
+        if (_animator != null)
+        {
+            FollowPose();
+            return;
+        }
+
         // Without a clip the bind pose stands still, and nothing is posed again.
         if (_idle is { Length: > 0f }) _time = (_time + Time.DeltaTime) % _idle.Length;
         Pose(_time);
     }
 
-    /// <summary>Looks the idle up again whenever the container has taken in clips since the last look; a cheap compare otherwise.</summary>
-    private void FindIdle()
-    {
-        if (_idle != null || _owner == null) return;
-        var container = _owner.scope.Find<AnimationContainer>();
-        if (container == null || container.clipsVersion == _seenClipsVersion) return;
-        _seenClipsVersion = container.clipsVersion;
-        var idle = CharacterAnimation.Find(_owner, IdleClip);
-        if (idle?.clip == null)
-        {
-            if (container.clipsVersion > 0 && !_reportedNoIdle)
-                Log.Error($"[CharacterBody] no clip {IdleClip} for body shape \"{_owner.BodyShape}\" or the default shape; the character stands in its bind pose");
-            _reportedNoIdle = true;
-            return;
-        }
-
-        Play(idle);
-    }
-
-    /// <summary>Stands the body in a loop of the library, from the body's own point in it.</summary>
+    /// <summary>Stands a body on its own in a loop of the library, from the body's own point in it.</summary>
     public void Play(CharacterAnimation idle)
     {
         if (idle.clip == null) return;
+        _animator = null;
         _idle = idle.clip;
         _pelvisScale = Shape.Height / CharacterBodyShape.Reference(idle.bodyShape).Height;
         _time = _idle.Length * _phase;
@@ -248,14 +244,7 @@ public sealed class CharacterBody : Component, IGhostSnapshotSource
     private void Pose(float time)
     {
         if (_skeleton == null || _local == null || _world == null || _renderer == null) return;
-        var mesh = _renderer.Mesh;
-        if (_renderer.WorldPose != null && mesh != null && mesh.Drawn.VertexVersion != _requestedVersion)
-        {
-            SkinCount++;
-            _needsSkin = false;
-            _skinnedFacing = _requestedFacing;
-        }
-
+        NoteSkinned();
         if (time != _sampledAt)
         {
             _sampledAt = time;
@@ -269,11 +258,84 @@ public sealed class CharacterBody : Component, IGhostSnapshotSource
                 _local.ResetToBind();
             }
 
-            _skeleton.ComputeWorld(_local, _world);
-            if (_ballPoint >= 0 && _ballBone != null) _ballBone.Transform.LocalPosition = _world.Positions[_ballPoint];
-            _needsSkin = true;
+            _ballInLeftHand = false;
+            PoseWorld();
         }
 
+        RequestSkinWhenNeeded();
+    }
+
+    /// <summary>
+    /// Copies the animator's pose when the animator has moved on since the last copy and its pose differs (a held
+    /// end or a paused match copies nothing); before the animator has a pose the body stands in its bind pose.
+    /// </summary>
+    private void FollowPose()
+    {
+        var source = _animator!.pose;
+        if (source == null || _skeleton == null || _local == null || _copied == null || source.Count != _copied.Count)
+        {
+            Pose(0f);
+            return;
+        }
+
+        if (_renderer == null) return;
+        NoteSkinned();
+        var version = _animator.poseVersion;
+        var leftHand = _animator.IsMirrored;
+        if (version != _copiedVersion)
+        {
+            _copiedVersion = version;
+            if (leftHand != _ballInLeftHand || !SamePose(source, _copied))
+            {
+                PoseCopyCount++;
+                _copied.CopyFrom(source);
+                _local.CopyFrom(source);
+                _pelvisScale = Shape.Height / CharacterBodyShape.Reference(_animator.clipBodyShape).Height;
+                _local.Positions[(int)HumanoidBone.Pelvis] *= _pelvisScale;
+                _ballInLeftHand = leftHand;
+                _sampledAt = float.NaN;
+                PoseWorld();
+            }
+        }
+
+        RequestSkinWhenNeeded();
+    }
+
+    private static bool SamePose(Pose a, Pose b) =>
+        a.Positions.SequenceEqual(b.Positions) && a.Rotations.SequenceEqual(b.Rotations);
+
+    /// <summary>A skin request that a draw has served since it was made counts as posed.</summary>
+    private void NoteSkinned()
+    {
+        var mesh = _renderer!.Mesh;
+        if (_renderer.WorldPose != null && mesh != null && mesh.Drawn.VertexVersion != _requestedVersion)
+        {
+            SkinCount++;
+            _needsSkin = false;
+            _skinnedFacing = _requestedFacing;
+        }
+    }
+
+    /// <summary>The world pose from the local one, and the ball point: in the right hand, or mirrored into the left.</summary>
+    private void PoseWorld()
+    {
+        _skeleton!.ComputeWorld(_local!, _world!);
+        if (_ballPoint >= 0 && _ballBone != null) _ballBone.Transform.LocalPosition = BallPointPosition();
+        _needsSkin = true;
+    }
+
+    private Vector3 BallPointPosition()
+    {
+        if (!_ballInLeftHand) return _world!.Positions[_ballPoint];
+        // The halves are mirror images: the point's offset in the right hand, mirrored, sits in the left.
+        var offset = _skeleton![_ballPoint].BindPosition;
+        offset.X = -offset.X;
+        var hand = (int)HumanoidBone.LeftHand;
+        return _world!.Positions[hand] + Vector3.Transform(offset, _world.Rotations[hand]);
+    }
+
+    private void RequestSkinWhenNeeded()
+    {
         if (Transform.Rotation != _skinnedFacing) _needsSkin = true;
         RequestSkin(_needsSkin);
     }

@@ -124,6 +124,7 @@ public sealed partial class CharacterManager
         holder.AddComponent<CharacterSkill>();
         holder.AddComponent<CharacterSound>();
         holder.AddComponent<CharacterEffect>();
+        holder.AddComponent<CharacterPosition>();
         var control = holder.AddComponent<UserControl>();
         control.Enabled = info.type == CharacterType.USER_ORIGINAL;
         var simulatedHere = Character.IsSimulatedType(info.type);

@@ -180,4 +180,17 @@ public static class VectorEx
             return 0f;
         return MathF.Abs(c - 1f) < SnapEpsilon ? 1f : c;
     }
+
+    /// <summary>A critically damped step toward the target over the smoothing time, with its running velocity.</summary>
+    public static Vector3 SmoothDamp(Vector3 current, Vector3 target, ref Vector3 velocity, float smoothTime, float deltaTime)
+    {
+        smoothTime = MathF.Max(0.0001f, smoothTime);
+        var omega = 2f / smoothTime;
+        var x = omega * deltaTime;
+        var exp = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
+        var change = current - target;
+        var temp = (velocity + omega * change) * deltaTime;
+        velocity = (velocity - omega * temp) * exp;
+        return target + (change + temp) * exp;
+    }
 }

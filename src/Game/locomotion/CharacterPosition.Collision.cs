@@ -73,6 +73,36 @@ public sealed partial class CharacterPosition
     }
 
     /// <summary>
+    /// The new target, or where the path to it first meets a character standing in the way. Only the passing and
+    /// guarding actions stop at others; every other move runs to its target.
+    /// </summary>
+    public Vector3 GetPredictPos(Vector3 vNewTarget, Vector3 target)
+    {
+        if (character is not { server: true } c) return vNewTarget;
+        var behaviour = c.state.behaviour;
+        var passing = behaviour is CharacterBehaviour.ID.Pass or CharacterBehaviour.ID.DirectPass or CharacterBehaviour.ID.Receive;
+        var guarding = behaviour is CharacterBehaviour.ID.Stuck or CharacterBehaviour.ID.StuckBoxOut or CharacterBehaviour.ID.Defstance
+            or CharacterBehaviour.ID.HandsUp or CharacterBehaviour.ID.AutoDefstance or CharacterBehaviour.ID.StuckDefence or CharacterBehaviour.ID.Boxout;
+        if (!passing && !guarding) return vNewTarget;
+        var start = VectorEx.YZero(c.position);
+        foreach (var other in Character.GetAll())
+        {
+            if (ReferenceEquals(other, c)) continue;
+            var point = VectorEx.YZero(other.position);
+            var q = passing && VectorEx.DistanceYZero(point, start) <= Define.DEFAULT_COL_DIAMETER ? start : GetPointToLineCollide(point, start, vNewTarget);
+            if (!IsValid(q)) continue;
+            if (guarding) return q;
+            var heading = c.m_vDirection == Vector3.Zero ? target - c.position : c.m_vDirection;
+            if (VectorEx.Angle(VectorEx.YZero(heading), point - start) < Define.MOVE_RECEIVE_ANGLE) return q;
+        }
+
+        return vNewTarget;
+    }
+
+    /// <summary>A point that is no <see cref="NoContact"/>.</summary>
+    public static bool IsValid(Vector3 p) => p.X > -10000f && p.Y > -10000f && p.Z > -10000f;
+
+    /// <summary>
     /// Where a path from start to end first comes within the contact distance of a character standing at the
     /// point: the nearest path point moved back by the missing clearance; <see cref="NoContact"/> when it does not.
     /// </summary>

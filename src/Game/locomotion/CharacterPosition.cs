@@ -4,15 +4,26 @@ using Engine.Core;
 namespace QV;
 
 /// <summary>
-/// Moves a character on court from its state: by the baked root motion of the state's clip, anchored to a pivot
-/// that drifts with the state's velocity, or, without a clip, by the velocity approaching its target. The facing
-/// turns at a limited rate towards the state's yaw (plus the clip's root turn). This slice plays single play and
-/// replays; on-line characters keep following their received legs until the network steps land here.
+/// Moves a character on court from its state, every frame: by the baked root motion of the state's clip, anchored
+/// to a pivot that drifts with the state's velocity, or, without a clip, by velocity. Single play and replays follow
+/// the state's target velocity through the contact slide; on-line a character walks the leg its move messages give,
+/// and a character simulated elsewhere is eased towards its received state. The facing turns at a limited rate.
 /// </summary>
-public sealed partial class CharacterPosition : Component
+public sealed partial class CharacterPosition : Component, ICharacterStateListener
 {
     /// <summary>The rate at which a velocity approaches its target (m/s²).</summary>
     public const float ACCELERATION = 100f;
+
+    public const float BOUNDARY_STOP_DIST = 0.07f;
+
+    /// <summary>The smoothing time of every eased step, seconds.</summary>
+    public const float INTERP_DURATION = 0.1f;
+
+    /// <summary>A remote character is corrected by at most this much per axis in one step, metres.</summary>
+    public const float MAX_NEXT_INTERVAL = 0.4f;
+
+    /// <summary>The rate of the on-line walking turn, per second.</summary>
+    public const float Z_YAW_SPEED = 10f;
 
     /// <summary>The turn rate (degrees a second).</summary>
     public const float YAW_SPEED = 720f;
@@ -20,12 +31,15 @@ public sealed partial class CharacterPosition : Component
     /// <summary>A move that stays this close counts as standing still.</summary>
     private const float StillDistance = 0.001f;
 
+    /// <summary>A transform this far from where the last step left it was put there by someone else.</summary>
+    private const float PlacedDistanceSqr = 1e-8f;
+
     public Character? character;
 
     /// <summary>The clip whose root motion moves the character; none moves it by velocity.</summary>
     public CharacterAnimation? characterAnim;
 
-    /// <summary>Where the current clip's root motion is anchored; set by whoever applies a new state.</summary>
+    /// <summary>Where the current clip's root motion is anchored; set on every state change.</summary>
     public Vector3 pivotForAnim;
 
     /// <summary>The facing in degrees about the vertical axis (0 along +z, 90 along +x).</summary>
@@ -34,129 +48,149 @@ public sealed partial class CharacterPosition : Component
     /// <summary>Degrees a second of the last change of the facing.</summary>
     public float yawVelocity;
 
-    /// <summary>The measured velocity of the transform.</summary>
+    /// <summary>The measured velocity of the transform; also the running velocity of the eased steps.</summary>
     public Vector3 realVelocity;
 
     public Vector3 prePosition;
 
-    protected override void Awake() => character ??= GetComponent<Character>();
+    /// <summary>The root-motion scale of the last on-line root-motion step.</summary>
+    public Vector3 rootScale = Vector3.One;
+
+    /// <summary>Keep the character inside (defence) or outside (attack) the three-point line while a restart bounds it.</summary>
+    public bool IsInsideThreePointLine;
+    public bool IsOutsideThreePointLine;
+
+    /// <summary>Where the last step left the transform; none before the first.</summary>
+    private Vector3? _lastWritten;
+
+    /// <summary>Every state change of its character reaches the locomotion first among the character's own components.</summary>
+    protected override void Awake()
+    {
+        character ??= GetComponent<Character>();
+        character?.SetStateListener(CharacterStateListeners.Position, this);
+    }
+
+    void ICharacterStateListener.OnCharacterStateChanged(Character changed, CharacterState state)
+    {
+        if (ReferenceEquals(changed, character)) OnCharacterStateChanged(state);
+    }
 
     protected override void Update()
     {
-        if (character == null) return;
-        if (!character.match.singlePlay && !character.match.isReplayingMode) return;
-        ManualUpdate(Time.DeltaTime);
+        if (character is not { isInitialized: true } c) return;
+        var match = c.match;
+        var movable = match.phase is >= GameBehaviour.ID.Playing and <= GameBehaviour.ID.ShotclockViolation;
+        if (!match.singlePlay && !match.isReplayingMode && !movable) return;
+        ManualUpdate(match.deltaTime);
     }
 
-    /// <summary>One step of the given length.</summary>
+    /// <summary>One step of the given length in the mode of the match.</summary>
     public void ManualUpdate(float deltaTime)
     {
         if (character == null) return;
-        var moved = Vector3.Distance(prePosition, Transform.Position) >= StillDistance;
-        character.UpdateTimeOnMoveStop(!moved);
-        prePosition = Transform.Position;
-        if (characterAnim != null) StepByAnimation(deltaTime);
-        else StepByVelocity(deltaTime);
+        AdoptPlacement();
+        var here = Transform.Position;
+        character.UpdateTimeOnMoveStop(Vector3.Distance(prePosition, here) < StillDistance);
+        prePosition = here;
+        var match = character.match;
+        if (match.isReplayingMode)
+        {
+            if (characterAnim != null) UpdateByAnimationForReplay(deltaTime);
+            else UpdateByVelocityForReplay(deltaTime);
+        }
+        else if (match.singlePlay)
+        {
+            if (characterAnim != null) UpdateByAnimationForSinglePlay(deltaTime);
+            else UpdateByVelocityForSinglePlay(deltaTime);
+        }
+        else if (characterAnim != null) UpdateByAnimation(match.deltaTime);
+        else UpdateByVelocity(match.deltaTime);
+
+        _lastWritten = Transform.Position;
     }
 
-    /// <summary>A new state: its clip (none moves the character by velocity) and the pivot the root motion starts from.</summary>
+    /// <summary>
+    /// A character put on a spot since the last step (a stop, a restart, a received correction) moves on from
+    /// there, not from where its state last was.
+    /// </summary>
+    private void AdoptPlacement()
+    {
+        var here = Transform.Position;
+        if (_lastWritten is not { } last || Vector3.DistanceSquared(here, last) <= PlacedDistanceSqr)
+        {
+            _lastWritten ??= here;
+            return;
+        }
+
+        pivotForAnim += here - last;
+        SetPosition(character!.state, here);
+    }
+
+    /// <summary>A new state: its clip (none moves the character by velocity) and the pivot its root motion starts from.</summary>
     public void OnCharacterStateChanged(CharacterState state)
     {
         if (character == null) return;
         characterAnim = CharacterAnimation.Find(character, state.charanim);
-        pivotForAnim = VectorEx.YZero(state.position);
+        var anchor = (Vector3)state.position;
+        pivotForAnim = state.behaviour is CharacterBehaviour.ID.TipIn or CharacterBehaviour.ID.TabDunk ? anchor : VectorEx.YZero(anchor);
     }
 
-    private void StepByAnimation(float dt)
+    /// <summary>Writes the state's position in place, so a step allocates nothing.</summary>
+    internal static void SetPosition(CharacterState s, Vector3 p)
     {
-        var c = character!;
-        var s = c.state;
-        var old = Transform.Position;
-        var t = c.match.localTime - s.time;
-        var p = RootPoint(dt, t);
-        if (s.collision)
-        {
-            var resolved = ResolveCollision(s.position, p, c.closedChars);
-            pivotForAnim += resolved - p;
-            p = resolved;
-        }
-
-        p = Bound(p);
-        s.position = p;
-        Transform.Position = p;
-        if (c.server && dt > 0f) realVelocity = (p - old) / dt;
-        if (CharacterAnimationsTable.IsTurnInstantAnimation(characterAnim!.clipRealName)) SetYaw(s.yaw, dt);
-        else TurnToward(s.yaw + RootYaw(t), dt);
+        if (s.position is { } held) held.SetVec3(p.X, p.Y, p.Z);
+        else s.position = p;
     }
 
-    /// <summary>The root point: the pivot drifted by the state's velocity plus the clip's root displacement, scaled and turned.</summary>
-    private Vector3 RootPoint(float dt, float t)
+    private static void SetTargetPosition(CharacterState s, Vector3 p)
     {
-        var c = character!;
-        var s = c.state;
-        pivotForAnim += (Vector3)s.velocity * dt;
-        var r = characterAnim!.GetRootPosition(c.charID, t, s.mirrorAnimation) * Scale(s);
-        return VectorEx.LocalToWorldPoint(pivotForAnim, s.yaw, r);
+        if (s.targetPosition is { } held) held.SetVec3(p.X, p.Y, p.Z);
+        else s.targetPosition = p;
     }
 
-    private static Vector3 Scale(CharacterState s) => s.rootAnimScale == null ? Vector3.One : (Vector3)s.rootAnimScale;
-
-    private float RootYaw(float t)
+    private static void SetVelocity(CharacterState s, Vector3 v)
     {
-        var turn = characterAnim!.GetRootRotation(character!.charID, t, character.state.mirrorAnimation);
-        return VectorEx.Yaw(Vector3.Transform(Vector3.UnitZ, turn));
+        if (s.velocity is { } held) held.SetVec3(v.X, v.Y, v.Z);
+        else s.velocity = v;
     }
 
-    private void StepByVelocity(float dt)
-    {
-        var c = character!;
-        var s = c.state;
-        var old = Transform.Position;
-        c.m_vOldVelocity = s.velocity;
-        s.velocity = MoveTowards(s.velocity, s.targetVelocity, dt * ACCELERATION);
-        var next = (Vector3)s.position + (Vector3)s.velocity * dt;
-        if (CheckPostupDist(next))
-        {
-            s.position = old;
-            realVelocity = Vector3.Zero;
-            return;
-        }
-
-        if (s.collision) next = ResolveCollision(s.position, next, c.closedChars);
-        next = Bound(next);
-        s.position = next;
-        Transform.Position = next;
-        if (dt > 0f) realVelocity = (next - old) / dt;
-        TurnToward(LookYaw(), dt);
-    }
-
-    /// <summary>A post-up never moves within 1 m of the rim nor beyond 6.5 m.</summary>
-    private bool CheckPostupDist(Vector3 next)
-    {
-        if (character!.state.behaviour != CharacterBehaviour.ID.Postup) return false;
-        var rim = Stage.Instance?.RimGroundPoint ?? CourtGeometry.RimGroundPoint;
-        var d = VectorEx.DistanceYZero(rim, next);
-        return d <= 1f || d >= 6.5f;
-    }
-
-    /// <summary>The state's yaw, or the way to the character the state looks at when that one exists and is another.</summary>
-    private float LookYaw()
-    {
-        var s = character!.state;
-        if (s.lookTarget == 0 || s.lookTarget == character.charID) return s.yaw;
-        var target = Character.GetByID(s.lookTarget);
-        if (target == null) return s.yaw;
-        var way = VectorEx.YZero(target.position - (Vector3)s.position);
-        return way.LengthSquared() < 1e-8f ? s.yaw : VectorEx.Yaw(way);
-    }
-
-    private Vector3 Bound(Vector3 p) => Stage.Instance is { } court ? court.ZBoundStage(character, p, false, false) : p;
+    private Vector3 Bound(Vector3 p) => Stage.Instance is { } court ? court.ZBoundStage(character, p, IsInsideThreePointLine, IsOutsideThreePointLine) : p;
 
     private static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxStep)
     {
         var d = to - from;
         var length = d.Length();
         return length <= maxStep || length == 0f ? to : from + d / length * maxStep;
+    }
+
+    private static Vector3 Scale(CharacterState s) => s.rootAnimScale == null ? Vector3.One : (Vector3)s.rootAnimScale;
+
+    // ---------------------------------------------------------------- facing
+
+    /// <summary>The state's yaw, or the way to the character the state looks at when that one exists and is another.</summary>
+    private float LookYaw(out bool hasLookTarget)
+    {
+        var s = character!.state;
+        hasLookTarget = false;
+        if (s.lookTarget == 0 || s.lookTarget == character.charID) return s.yaw;
+        var target = Character.GetByID(s.lookTarget);
+        if (target == null) return s.yaw;
+        var way = VectorEx.YZero(target.position - (Vector3)s.position);
+        if (way.LengthSquared() < 1e-8f) return s.yaw;
+        hasLookTarget = true;
+        return VectorEx.Yaw(way);
+    }
+
+    /// <summary>The look-turn: towards the state's yaw or its look target.</summary>
+    public void UpdateRotation(float dt) => TurnToward(LookYaw(out _), dt);
+
+    /// <summary>The root-motion turn: the state's yaw plus the clip's own turn at the time.</summary>
+    public void UpdateRotationViaAnimation(float dt, float elapsed) => TurnToward(character!.state.yaw + RootYaw(elapsed), dt);
+
+    private float RootYaw(float t)
+    {
+        var turn = characterAnim!.GetRootRotation(character!.charID, t, character.state.mirrorAnimation);
+        return VectorEx.Yaw(Vector3.Transform(Vector3.UnitZ, turn));
     }
 
     /// <summary>Turns the facing toward the yaw the shorter way, at most the turn rate allows in the step.</summary>
@@ -186,12 +220,15 @@ public sealed partial class CharacterPosition : Component
     /// <summary>Faces the yaw at once.</summary>
     public void Rotate(float yaw) => SetYaw(yaw, 0f);
 
+    // ---------------------------------------------------------------- reset and prediction
+
     /// <summary>Puts the character at the spot, standing, facing the yaw, with no clip to follow.</summary>
     public void ResetPosition(Vector3 position, float yaw)
     {
         if (character == null) return;
         var s = character.state;
-        character.StopMove();
+        if (character.model is { } model) model.Transform.LocalPosition = Vector3.Zero;
+        character.CharacterStop(position);
         s.time = character.match.localTime;
         s.yaw = yaw;
         s.position = position;
@@ -204,6 +241,7 @@ public sealed partial class CharacterPosition : Component
         yawVelocity = 0f;
         Transform.Position = position;
         Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, fCuryaw * MathF.PI / 180f);
+        _lastWritten = position;
     }
 
     /// <summary>Where the character will be at a match time: along its clip from the pivot, or along its target velocity.</summary>
@@ -222,6 +260,20 @@ public sealed partial class CharacterPosition : Component
 
         return Bound(p);
     }
+
+    /// <summary>
+    /// The destination of a move that starts at the position with the target velocity for the time: stopped short
+    /// of the first character on the path where the action stops at others, and kept on court.
+    /// </summary>
+    public Vector3 GetPredictedPosition(Vector3 position, Vector3 currentVelocity, Vector3 targetVelocity, float time)
+    {
+        var p = position + targetVelocity * time;
+        p = GetPredictPos(p, p);
+        return Stage.Instance is { } court ? court.ZBoundStage(character, p, false, false) : p;
+    }
+
+    /// <summary>The signed difference value2 − value1.</summary>
+    public static float Distance(float value1, float value2) => value2 - value1;
 
     /// <summary>The signed shorter-way difference from one yaw to another, in (-180, 180].</summary>
     public static float DeltaAngle(float from, float to)

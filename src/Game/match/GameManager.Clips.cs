@@ -70,6 +70,7 @@ public sealed partial class GameManager : IAnimationClips
 
     string IAnimationClips.ClipName(uint clipID) => GetAnimationDataByID(clipID).m_StrClipName ?? "";
 
-    /// <summary>The table knows no lengths; the animator will.</summary>
-    float? IAnimationClips.ClipLength(Character character, string clip) => null;
+    /// <summary>The character's own clip of that name at its play speed; none when no body shape has it.</summary>
+    float? IAnimationClips.ClipLength(Character character, string clip) =>
+        CharacterAnimation.Find(character, clip) is { clip: not null } found ? found.GetClipLength(character.charID) : null;
 }

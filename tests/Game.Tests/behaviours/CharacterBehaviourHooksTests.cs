@@ -30,6 +30,7 @@ public class CharacterBehaviourHooksTests : CharacterMatchFixture
     {
         var behaviour = character.fsm!.AddComponent<T>();
         behaviour.charBehavID = CharacterBehaviour.ID.CharacterMove;
+        character.RemoveQVBehaviour(CharacterBehaviour.ID.CharacterMove);
         character.AddBehaviourToCharacter(CharacterBehaviour.ID.CharacterMove, behaviour);
         character.InitializeCharacterBehaviours(false);
         return behaviour;

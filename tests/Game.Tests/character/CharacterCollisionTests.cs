@@ -14,6 +14,8 @@ public class CharacterCollisionTests : CharacterMatchFixture
         var jb = TestBehaviour.Install(b, CharacterBehaviour.ID.CharacterMove).journal;
         a.InitializeCharacterBehaviours(false);
         b.InitializeCharacterBehaviours(false);
+        // The figures below are worked out for the standing body radius, not the narrower one of a runner.
+        a.radius = b.radius = 0.5f;
         a.Transform.Position = new Vector3(0f, 0f, 5f);
         b.Transform.Position = new Vector3(distance, 0.8f, 5f);
         return (a, b, ja, jb);

@@ -41,7 +41,8 @@ public class CharacterNotificationTests : CharacterMatchFixture
         user.SetStateListener(CharacterStateListeners.Position, new Recorder(journal, "position"));
         user.stateChangedDelegate += _ => journal.Add("delegate");
 
-        user.state.behaviour = CharacterBehaviour.ID.Shoot;
+        // An action no class answers yet is never installed.
+        user.state.behaviour = CharacterBehaviour.ID.Floater;
         user.NotifyStateChanged(true);
 
         Assert.Empty(journal);

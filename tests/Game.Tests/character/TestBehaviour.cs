@@ -32,6 +32,8 @@ public sealed class TestBehaviour : CharacterBehaviour, IMoveInputReceiver, IBut
         var behaviour = character.fsm!.AddComponent<TestBehaviour>();
         behaviour.charBehavID = id;
         if (journal != null) behaviour.journal = journal;
+        // A test action stands in for the real one of the same id.
+        character.RemoveQVBehaviour(id);
         character.AddBehaviourToCharacter(id, behaviour);
         return behaviour;
     }

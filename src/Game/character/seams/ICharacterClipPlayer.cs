@@ -2,8 +2,8 @@ namespace QV;
 
 /// <summary>
 /// What the actions ask of whatever plays a character's clips: whether the clip playing loops (a looping clip never
-/// ends an action) and to play a clip at once. The character animator fills it when it is built; until then the
-/// character has none, and the actions read "not looping" and play nothing.
+/// ends an action) and to play a clip at once. The character animator fills it when the model is built (tests fill
+/// it with recorders); before that the character has none, and the actions read "not looping" and play nothing.
 /// </summary>
 public interface ICharacterClipPlayer
 {

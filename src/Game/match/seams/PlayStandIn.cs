@@ -3,8 +3,9 @@ using Engine.Core;
 namespace QV;
 
 /// <summary>
-/// TEMPORARY: plays the ball for both teams until the character behaviours and the AI do, so a single-play match
-/// runs its whole road with the real ball. A holder carries the ball for a while (now and then long enough for the
+/// TEMPORARY: plays the ball for the computer's characters until their actions and the AI do, so a single-play match
+/// runs its whole road with the real ball. It never touches the user's character, who plays through its own
+/// actions: it is never handed the ball, passed to, nor made to pass or shoot. A holder carries the ball for a while (now and then long enough for the
 /// shot clock to run out), then passes to a team mate or shoots; a miss comes off the rim loose and a rebounder of
 /// either team claims it; the toss and loose balls are picked up. Everything goes through the ball's requests to the
 /// ball server, with the flights the flight library chooses, so the referee scores only what the flights made.
@@ -92,7 +93,7 @@ public sealed class PlayStandIn : Component
     {
         switch (served.behaviour)
         {
-            case BallBehaviour.ID.OWNED:
+            case BallBehaviour.ID.OWNED when served.charID != Character.userCharID:
                 Act(host, ball, served.charID, now);
                 break;
             case BallBehaviour.ID.PASS:
@@ -160,7 +161,7 @@ public sealed class PlayStandIn : Component
     {
         team.Clear();
         foreach (var info in host.characterInfos!.charInfos)
-            if (info.team == teamNumber && info.charID != except) team.Add(info.charID);
+            if (info.team == teamNumber && info.charID != except && info.charID != Character.userCharID) team.Add(info.charID);
         return team.Count == 0 ? 0 : team[random.Next(team.Count)];
     }
 }

@@ -50,7 +50,7 @@ public sealed class CharacterSkillGateTests : StatsFixture
 
     [Theory]
     [InlineData(Condition.Replay, CharacterBehaviour.ID.Steal, GateRefusal.Playback, false)]
-    [InlineData(Condition.NotInstalled, CharacterBehaviour.ID.Dunk, GateRefusal.NoBehaviour, false)]
+    [InlineData(Condition.NotInstalled, CharacterBehaviour.ID.Floater, GateRefusal.NoBehaviour, false)]
     [InlineData(Condition.ServerFreeze, CharacterBehaviour.ID.Steal, GateRefusal.Frozen, false)]
     [InlineData(Condition.CoolingDown, CharacterBehaviour.ID.Steal, GateRefusal.CoolingDown, true)]
     [InlineData(Condition.Training, CharacterBehaviour.ID.Steal, GateRefusal.TrainingRestriction, true)]

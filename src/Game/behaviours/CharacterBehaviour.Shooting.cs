@@ -1,0 +1,83 @@
+using System.Collections;
+using Engine.Core;
+
+namespace QV;
+
+/// <summary>
+/// The single-play shot request every shot shares: shortly before the ball leaves the hands the shooter's percent
+/// is rolled on the match's random source, the flight is chosen by the outcome, and the shot goes to the ball
+/// server, whose referee then counts 2 or 3. At most one request is pending for an action; a cancel drops it before
+/// its roll.
+/// </summary>
+public partial class CharacterBehaviour
+{
+    /// <summary>The pending shot request, if any.</summary>
+    public Coroutine? sendShootRequestRoutine { get; private set; }
+
+    /// <summary>The success percent the roll reads; the stat view's percent for this action with no extra terms.</summary>
+    public virtual float CalculateProbability() => character?.stat.GetShootPercent(charBehavID, 0f, 0f) ?? 0f;
+
+    /// <summary>
+    /// Whether the shooter is marked for the shot. The defensive marking keeps this flag; until it does, nobody
+    /// sets it and every shot reads unmarked.
+    /// </summary>
+    public bool ShootMarked() => false;
+
+    /// <summary>Replaces a pending request with this one; with shouldWait false the roll and the request happen now.</summary>
+    public void SendShootRequest(bool shouldWait, ShootRequest request, BallAnimationSearch search)
+    {
+        StopSendShootReqeust();
+        if (character == null || !GameObject.ActiveInHierarchy) return;
+        var routine = StartCoroutine(ShootRequestRoutine(shouldWait, request, search));
+        // A request sent at once is already over.
+        sendShootRequestRoutine = routine.IsDone ? null : routine;
+    }
+
+    /// <summary>Drops the pending request before its roll: the shot was taken back or blocked.</summary>
+    public void StopSendShootReqeust()
+    {
+        if (sendShootRequestRoutine == null) return;
+        StopCoroutine(sendShootRequestRoutine);
+        sendShootRequestRoutine = null;
+    }
+
+    private IEnumerator ShootRequestRoutine(bool shouldWait, ShootRequest request, BallAnimationSearch search)
+    {
+        var c = character!;
+        var ballOutAt = c.match.localTime + request.ballOutTime;
+        if (shouldWait)
+        {
+            // The roll waits on the match clock, so a slow frame never moves it past the release.
+            var rollAt = ballOutAt + Define.SHOOT_PROB_TIME;
+            while (c.match.localTime < rollAt) yield return null;
+        }
+
+        SendRolledShot(c, request, search, ballOutAt);
+        sendShootRequestRoutine = null;
+    }
+
+    private void SendRolledShot(Character c, ShootRequest request, BallAnimationSearch search, float ballOutAt)
+    {
+        var percent = CalculateProbability();
+        // An alley-oop lob is a pass that must not count as a made shot.
+        var goalIn = RandomEx.Percent(percent) && request.type != BallBehaviour.Type.PASS_ALLEYOOP;
+        var flight = FindShotFlight(request, search, goalIn, percent);
+        if (flight == null)
+        {
+            // The flights do not cover every spot for every kind: the shooter keeps the ball, as after a refused shot.
+            Log.Warning($"[{GetType().Name}] no {request.type} flight from {search.position} (goal {goalIn}, {percent:0.#} %): the shot of {c.charID} is not sent");
+            return;
+        }
+
+        Ball.Instance?.SendShootRequest(charBehavID, request.type, c.charID, ballOutAt, flight.name, goalIn,
+            ballOutAt + flight.GetLooseBallTime(), ShootMarked(), request.isThreePoint, request.ballOutPosition, request.cancelTime);
+    }
+
+    private static BallAnimation? FindShotFlight(ShootRequest request, BallAnimationSearch search, bool goalIn, float percent)
+    {
+        if (!string.IsNullOrEmpty(search.name)) return BallAnimation.Find(search.name);
+        if (search.goalDictionary.Count > 0) return BallAnimation.Find(search.goalDictionary.GetValueOrDefault(goalIn));
+        // The flights' start areas do not cover every spot: a spot outside them takes its court cell's flight.
+        return BallAnimation.Find(request.type, search.position, goalIn, percent) ?? BallAnimation.Find(search.position, goalIn, request.type);
+    }
+}

@@ -1,0 +1,87 @@
+using System.Numerics;
+
+namespace QV;
+
+/// <summary>
+/// The defender's check: a side-step clip towards the nearest opponent within three metres, chosen by whether the
+/// defender runs away from him, towards him or stands; and the contacts of a character in free movement.
+/// </summary>
+public sealed partial class CharacterMove
+{
+    public const string CheckBack = "defensive_check_back";
+    public const string CheckFront = "defensive_check_front";
+    public const string CheckStand = "defensive_check_stand";
+
+    /// <summary>Swaps the run for the check clip and back as the check starts and ends; nothing is sent for it.</summary>
+    private void UpdateDefensiveCheckClip(Character c)
+    {
+        var checking = CanDefensiveCheck();
+        var playing = defensiveCheckAnimation.Length > 0
+            && (c.animator?.IsEqualCurrentStateKinemo(defensiveCheckAnimation, false) ?? c.state.kinemo == defensiveCheckAnimation);
+        if (checking && !playing)
+        {
+            ChangeKinemoOnly(defensiveCheckAnimation);
+            c.state.lookTarget = targetCharacter?.charID ?? 0;
+        }
+        else if (playing && !checking)
+        {
+            ChangeKinemoOnly(SelectAnimation());
+            c.state.lookTarget = 0;
+        }
+    }
+
+    /// <summary>Whether the defender checks an opponent now, with the clip for it in <see cref="defensiveCheckAnimation"/>.</summary>
+    public bool CanDefensiveCheck()
+    {
+        if (character is not { } c) return false;
+        if (c.m_fBoundMoveSpeed <= Define.CIRCLE_MOVE_SPEED || c.m_bOnCollide || !isDefensiveCheck) return false;
+        if (c.team == c.match.attackTeam) return false;
+        if (c.scope.Find<IMatchBall>()?.state is not { behaviour: BallBehaviour.ID.OWNED }) return false;
+
+        if (targetCharacter != null && (targetCharacter.IsDestroyed || GetDistanceFrom(targetCharacter) > RADIUS)) targetCharacter = null;
+        var nearest = NearestOpponent(c);
+        if (nearest == null)
+        {
+            targetCharacter = null;
+            return false;
+        }
+
+        targetCharacter = nearest;
+        var moving = c.match.singlePlay ? (Vector3)c.state.targetVelocity : c.m_vDirection;
+        var d = VectorEx.Normalize(VectorEx.YZero(moving));
+        var a = VectorEx.SignedAngle(VectorEx.YZero(nearest.position - c.position), d, Vector3.UnitY);
+        if (a is >= 135f and < 180f or > -180f and <= -135f) defensiveCheckAnimation = CheckBack;
+        else if (a is > 0f and <= 45f or >= -45f and < 0f) defensiveCheckAnimation = CheckFront;
+        else if (d == Vector3.Zero) defensiveCheckAnimation = CheckStand;
+        else return false;
+        return true;
+    }
+
+    /// <summary>The nearest opponent within the radius; of two at the same distance the first found stays.</summary>
+    private Character? NearestOpponent(Character c)
+    {
+        Character? nearest = null;
+        var best = float.MaxValue;
+        foreach (var other in Character.GetAllByTeam(c.opponentTeam))
+        {
+            var d = GetDistanceFrom(other);
+            if (d > RADIUS || d >= best) continue;
+            best = d;
+            nearest = other;
+        }
+
+        return nearest;
+    }
+
+    /// <summary>
+    /// A contact while running: a drill shooter at least as strong knocks this character back. The other contact
+    /// falls (against a marked finisher, in the screen drill) need the marking and the drills, which come later.
+    /// </summary>
+    public void OnCharacterCollision(Character other)
+    {
+        if (character is not { server: true } c || other.team == c.team) return;
+        if (other.state.behaviour != ID.MikanDrill) return;
+        if (other.stat.Data.Power - c.stat.Data.Power < 0f) return;
+        c.GetQVBehaviour<Fallback>(ID.Fallback)?.StartFallback(other.position, true);
+    }
+}
