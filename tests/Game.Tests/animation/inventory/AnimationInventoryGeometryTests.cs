@@ -122,6 +122,9 @@ public sealed class AnimationInventoryGeometryTests : InventoryFixture
     [InlineData(0.2f, 2.0f, 0.3f, false)]
     public void A_catch_reaches_a_ball_within_the_hands_range_of_the_arm(float ahead, float height, float range, bool caught)
     {
+        // With the court in the scene the ball is kept inside its bounds where it flies, in the world: kept inside
+        // them in the character's own frame, every point less than 1.36 m ahead would be moved to 1.36 m.
+        new Engine.Core.GameObject("Stage").AddComponent<Stage>();
         Rows("16,catch_chest,,0,false,");
         Clip("catch_chest", 1f, 0f, (CharAnimEvents.ballIn, 0.5f));
         var inventory = Built(ID.Receive, Style.Default);
