@@ -79,7 +79,7 @@ public sealed partial class CharacterPosition
             if (c.server && Stage.Instance != null) next = KeepOnCourt(here, next);
             c.m_vCurPos = next;
             SetPosition(s, next);
-            Transform.Position = next;
+            Place(next, here);
             if (Vector3.Distance(next, c.m_vDest) < ArrivalEaseDistance)
                 Transform.Position = VectorEx.SmoothDamp(next, c.m_vDest, ref realVelocity, INTERP_DURATION, dt);
             if (Vector3.Distance(Transform.Position, c.m_vDest) >= Define.MOVE_STOP_SCOPE) return;
@@ -216,7 +216,7 @@ public sealed partial class CharacterPosition
             Transform.Position = VectorEx.SmoothDamp(here, s.targetPosition, ref realVelocity, INTERP_DURATION, dt);
         else if (c.server)
         {
-            Transform.Position = next;
+            Place(next, here);
             if (dt > 0f) realVelocity = (next - here) / dt;
         }
         else if (eased)
@@ -269,7 +269,7 @@ public sealed partial class CharacterPosition
         if (s.behaviour == CharacterBehaviour.ID.Dunk && c.m_fCharacterScale != 0f) p.Y /= c.m_fCharacterScale;
         SetPosition(s, p);
         c.m_vCurPos = p;
-        Transform.Position = p;
+        Place(p, old);
         var moved = p - old;
         c.m_vDirection = moved.LengthSquared() > 0f ? Vector3.Normalize(moved) : Vector3.Zero;
         if (c.server && dt > 0f) realVelocity = moved / dt;

@@ -60,7 +60,7 @@ public sealed partial class CharacterPosition
         var t = ElapsedInClip();
         var p = Bound(ResolvedRootPoint(dt, t));
         SetPosition(s, p);
-        Transform.Position = p;
+        Place(p, old);
         if (c.server && dt > 0f) realVelocity = (p - old) / dt;
         FaceByClip(dt, t);
     }
@@ -72,7 +72,7 @@ public sealed partial class CharacterPosition
         var old = Transform.Position;
         var t = ElapsedInClip();
         var p = Bound(ResolvedRootPoint(dt, t));
-        Transform.Position = p;
+        Place(p, old);
         if (dt > 0f) realVelocity = (p - old) / dt;
         SetPosition(s, p);
         SetTargetPosition(s, p);
@@ -91,7 +91,6 @@ public sealed partial class CharacterPosition
         if (CheckPostupDist(next))
         {
             SetPosition(s, old);
-            Transform.Position = old;
             realVelocity = Vector3.Zero;
             return;
         }
@@ -99,7 +98,7 @@ public sealed partial class CharacterPosition
         if (s.collision) next = ResolveCollision(s.position, next, c.closedChars);
         next = Bound(next);
         SetPosition(s, next);
-        Transform.Position = next;
+        Place(next, old);
         if (dt > 0f) realVelocity = (next - old) / dt;
         UpdateRotation(dt);
     }
@@ -116,7 +115,7 @@ public sealed partial class CharacterPosition
         var next = old + velocity * dt;
         if (d < Vector3.Distance(next, old)) next = target;
         SetPosition(s, next);
-        Transform.Position = next;
+        Place(next, old);
         if (dt > 0f) realVelocity = (next - old) / dt;
         UpdateRotation(dt);
     }

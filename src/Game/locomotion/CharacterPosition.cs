@@ -63,6 +63,9 @@ public sealed partial class CharacterPosition : Component, ICharacterStateListen
     /// <summary>Where the last step left the transform; none before the first.</summary>
     private Vector3? _lastWritten;
 
+    /// <summary>The facing last written to the transform; NaN before the first.</summary>
+    private float _yawWritten = float.NaN;
+
     /// <summary>Every state change of its character reaches the locomotion first among the character's own components.</summary>
     protected override void Awake()
     {
@@ -214,7 +217,16 @@ public sealed partial class CharacterPosition : Component, ICharacterStateListen
         if (change == 0f) yawVelocity = 0f;
         else if (dt > 0f) yawVelocity = change / dt;
         fCuryaw = next;
+        // Writing the transform re-marks the whole body below it: a facing that stays is not written again.
+        if (_yawWritten == fCuryaw) return;
+        _yawWritten = fCuryaw;
         Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, fCuryaw * MathF.PI / 180f);
+    }
+
+    /// <summary>Moves the transform; a character that stays where it is is not written again.</summary>
+    private void Place(Vector3 next, Vector3 old)
+    {
+        if (next != old) Transform.Position = next;
     }
 
     /// <summary>Faces the yaw at once.</summary>
@@ -238,6 +250,7 @@ public sealed partial class CharacterPosition : Component, ICharacterStateListen
         s.charanim = "";
         character.m_vHit = Vector3.Zero;
         fCuryaw = Wrap(yaw);
+        _yawWritten = fCuryaw;
         yawVelocity = 0f;
         Transform.Position = position;
         Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, fCuryaw * MathF.PI / 180f);
