@@ -50,6 +50,8 @@ public partial class Character
         if (ReferenceEquals(_currentBehaviour, behaviour)) _currentBehaviour = null;
         _bonusEffects?.RemoveAllBonusEffects(id);
         behaviour.OnDismounted();
+        // Taken off at once: the component itself goes at the end of the frame and must not act until then.
+        behaviour.Enabled = false;
         GameObject.Destroy(behaviour);
     }
 

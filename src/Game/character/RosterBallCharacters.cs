@@ -34,11 +34,17 @@ public sealed class RosterBallCharacters : IBallCharacters
     // Nobody dribbles yet; once the dribble behaviour exists it answers for the holder that has not dribbled.
     public bool HasDribbledOrCannot(uint charID) => true;
 
+    /// <summary>
+    /// The interceptor the passer's state names and the interception the passer chose for him (the state's collide
+    /// target); what the interceptor happens to be doing at the throw is not the interception.
+    /// </summary>
     public (uint charID, CharacterBehaviour.ID behaviour) Interceptor(uint charID)
     {
-        var interceptor = Get(charID)?.state.intercepter ?? 0;
+        var passer = Get(charID);
+        var interceptor = passer?.state.intercepter ?? 0;
         if (interceptor == 0) return (0, 0);
-        return (interceptor, Get(interceptor)?.state.behaviour ?? 0);
+        var chosen = (CharacterBehaviour.ID)passer!.state.ColideTarget;
+        return (interceptor, chosen is CharacterBehaviour.ID.InterceptCatch ? chosen : CharacterBehaviour.ID.Intercept);
     }
 
     public uint UserCharacterID => CharacterManager.Instance?.userCharacterID ?? 0;

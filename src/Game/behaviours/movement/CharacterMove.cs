@@ -96,6 +96,8 @@ public sealed partial class CharacterMove : CharacterBehaviour, IMoveInputReceiv
         }
         UpdateDefensiveCheckClip(c);
         if (!c.server) return;
+        // The user's character blocks by itself a shot taken right in front of it.
+        if (Character.IsUserCharacter(c) && c.GetQVBehaviour(ID.ShotBlock) is ShotBlock block && block.BlockAutomatically()) return;
         TryTransitions(c, ball);
     }
 

@@ -82,12 +82,29 @@ public sealed partial class CooldownTime : Component
     {
         if (!Enabled || !bound || character == null) return;
         var row = CooldownTimeBinderTable.Find_characterBehaviourID((int)characterBehaviourID);
-        if (row == null || cooldownTimeBinderDictionray.ContainsKey(characterBehaviourID)) return;
+        if (row == null) return;
+        if (cooldownTimeBinderDictionray.TryGetValue(characterBehaviourID, out var known))
+        {
+            HookLeave(characterBehaviourID, known);
+            return;
+        }
+
         var binder = new CooldownTimeBinderStruct(row.index, row.startFromScratch);
-        if (!binder.startFromScratch && character.GetQVBehaviour(characterBehaviourID) is { } behaviour)
-            behaviour.onExitDelegate += next => OnLeaveBehaviour(characterBehaviourID, next);
+        HookLeave(characterBehaviourID, binder);
         cooldownTimeBinderDictionray[characterBehaviourID] = binder;
         InitializeStructs(binder.index);
+    }
+
+    // The action instance whose leaving each bound cooldown listens to: an action replaced after set-up is listened
+    // to in its new instance, and no instance twice.
+    private readonly Dictionary<CharacterBehaviour.ID, CharacterBehaviour> leaveHooks = new();
+
+    private void HookLeave(CharacterBehaviour.ID id, CooldownTimeBinderStruct binder)
+    {
+        if (binder.startFromScratch || character?.GetQVBehaviour(id) is not { } behaviour) return;
+        if (leaveHooks.TryGetValue(id, out var hooked) && ReferenceEquals(hooked, behaviour)) return;
+        leaveHooks[id] = behaviour;
+        behaviour.onExitDelegate += next => OnLeaveBehaviour(id, next);
     }
 
     /// <summary>Registers one cooldown by index; an index without a row stays unregistered.</summary>

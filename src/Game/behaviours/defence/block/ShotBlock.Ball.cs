@@ -1,0 +1,72 @@
+using System.Collections;
+using System.Numerics;
+using Engine.Core;
+
+namespace QV;
+
+/// <summary>What a successful block does in single play: the ball's new course, the shooter's reaction, the hand-off.</summary>
+public partial class ShotBlock
+{
+    /// <summary>
+    /// The ball after the contact: left alone when the shooter powers through; otherwise knocked loose with the
+    /// preset's force, or sent along the preset's flight; with a block-and-pass companion the hand-off follows too.
+    /// </summary>
+    public virtual void SendBallState(bool tenacitySuccess, BallAnimation? ballAnimation, float ballInTime)
+    {
+        if (character is not { } c || !c.match.singlePlay || tenacitySuccess || charBehavID == ID.Fever2QuickBlock) return;
+        var now = GetTime();
+        var s = c.state;
+        if (blockAndPass != null) StartCoroutine(SendPassBallReq(now + ballInTime, s.ballPos));
+        if (ballAnimation == null)
+        {
+            DefenceBall.Of(c)?.SendPhysicsBallRequest(c.charID, now + ballInTime, charBehavID, s.ballPos, s.ballVelocity);
+            return;
+        }
+
+        var threePoint = Stage.Instance is { } court ? !court.IsInsideThreePointLine(VectorEx.YZero(c.position)) : !MatchPhaseHelpers.IsInsideThreePointLine(c.position);
+        DefenceBall.SendShoot(c, charBehavID, ballAnimation.type, now + ballInTime, ballAnimation.name, ballAnimation.goalIn,
+            now + ballInTime + ballAnimation.GetLooseBallTime(), false, threePoint, c.position, 0f);
+    }
+
+    /// <summary>
+    /// The shooter's answer at the moment of contact: a dunker's shot is called off and he powers through or falls
+    /// from the air, a jump shooter staggers. A shooter who left the match meanwhile is left alone.
+    /// </summary>
+    private IEnumerator ShooterReaction(float seconds, Character shooter, bool dunk, bool tenacitySuccess)
+    {
+        if (seconds > 0f) yield return new WaitForSeconds(seconds);
+        if (shooter.IsDestroyed) yield break;
+        if (CharacterBehaviourEx.IsAction(shooter.state.behaviour, CharacterState.ActionType.Dunk))
+        {
+            // The shot called off is the shooter's, not the blocker's: his pending shot request and the ball's shot.
+            shooter.currentBehaviour?.StopSendShootReqeust();
+            shooter.SendShootCancelRequest();
+            // Only a shooter who won his tenacity roll powers through; the others lost the ball to the block.
+            if (tenacitySuccess && TryStart(shooter, ID.Tenacity)) yield break;
+            if (dunk && DefenceBall.State(shooter) is { behaviour: BallBehaviour.ID.PHYSICS } && TryStart(shooter, ID.FalldownAir)) yield break;
+        }
+        else if (TryStart(shooter, ID.BlockedJumpshot))
+        {
+            yield break;
+        }
+    }
+
+    private static bool TryStart(Character c, ID id) => c.IsContainQVBehaviour(id) && c.ProcessQVTransition(id, false);
+
+    /// <summary>
+    /// The hand-off of a block-and-pass: the blocker takes the ball just before the contact and passes it on at the
+    /// contact. A block with nobody to pass to keeps only the deflection: a pass to nobody is not sent.
+    /// </summary>
+    public virtual IEnumerator SendPassBallReq(float blockTime, Vector3 hand)
+    {
+        var pass = blockAndPass;
+        if (character is not { } c || pass == null || pass.PassReceiverID == 0) yield break;
+        if (GameModeHelper.isTraining) c.scope.Find<AnimationContainer>()?.EnableBallAnimFind();
+        var own = blockTime - 0.05f;
+        while (GetTime() < own) yield return null;
+        DefenceBall.Of(c)?.SendOwnBallRequest(c.charID, own, charBehavID);
+        while (GetTime() < blockTime) yield return null;
+        DefenceBall.SendPass(c, pass.PassReceiverID, hand, blockTime, pass.passAnimationName, pass.IsLongPass, ID.BlockAndPass, pass.IsNicePass,
+            pass.NicePassPercentage, pass.NicePassDuration);
+    }
+}

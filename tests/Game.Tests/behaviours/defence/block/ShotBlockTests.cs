@@ -1,0 +1,216 @@
+using System.Numerics;
+using Engine.Core;
+using QV;
+using ID = QV.CharacterBehaviour.ID;
+
+namespace Game.Tests.behaviours.defence.block;
+
+/// <summary>
+/// The block of the user's character against the opponent's shot: the window, the feedback codes, what a success
+/// sends and how the shooter answers, a shooter who is gone, and the hand-off of a block-and-pass.
+/// </summary>
+public sealed class ShotBlockTests : DefenceFixture
+{
+    private readonly ShotBlock block;
+    private readonly List<(uint, ID)> started = new();
+
+    public ShotBlockTests()
+    {
+        Row(StatRevisionKey.BlockAngle, 1f);
+        Row(StatRevisionKey.JumpBlockAngle, 1f);
+        block = user.GetQVBehaviour<ShotBlock>(ID.ShotBlock)!;
+        Recorder(rival, ID.BlockedJumpshot, started);
+        Recorder(rival, ID.FalldownAir, started);
+        Recorder(user, ID.Stun, started);
+        foreach (var c in new[] { user, rival }) c.InitializeCharacterBehaviours(false);
+    }
+
+    /// <summary>A window 0.5 s after the shot began, 0.25 s long, 2 m of reach all round the rim side.</summary>
+    private static ShootDataTable.Row Window(float radius = 2f) => new()
+    {
+        name = "jumpshot", blockRadius = radius, blockAngle = 360f, block_enableStart = 0.5f, blockTimeInterval = 0.25f,
+    };
+
+    // The shot began at 9.5 s, so its window runs from 10 s to 10.25 s; now is 10 s.
+    [Theory]
+    [InlineData(0f, false, 0f, true, true, true)]
+    [InlineData(0.25f, false, 0f, true, true, true)]
+    [InlineData(-0.125f, false, 0f, false, false, true)]
+    [InlineData(0.375f, false, 0f, false, true, false)]
+    [InlineData(0.0625f, true, 10.125f, true, true, true)]
+    [InlineData(0.125f, true, 10.125f, false, true, true)] // a dunk's ball has left the hands by then
+    public void The_hand_must_meet_the_ball_inside_the_window(float ballIn, bool dunk, float ballOut, bool ok, bool notTooEarly, bool notTooLate)
+    {
+        rival.state.time = 9.5f;
+        Assert.Equal((ok, notTooEarly, notTooLate), block.TimingCondition(ballOut, rival, ballIn, Window(), dunk));
+    }
+
+    public enum Miss { None, Far, OutOfReachAndEarly, Early, Late }
+
+    [Theory]
+    [InlineData(Miss.None, ShotBlock.BLOCK_RESULT.NONE)]
+    [InlineData(Miss.Far, ShotBlock.BLOCK_RESULT.DIST_4M_AWAY)]
+    [InlineData(Miss.OutOfReachAndEarly, ShotBlock.BLOCK_RESULT.NOT_IN_AREA)]
+    [InlineData(Miss.Early, ShotBlock.BLOCK_RESULT.FASTER_THAN_START)]
+    [InlineData(Miss.Late, ShotBlock.BLOCK_RESULT.SLOWER_THAN_END)]
+    public void A_failed_block_says_which_test_it_failed(Miss miss, ShotBlock.BLOCK_RESULT code)
+    {
+        draws.value = 100f; // every chance roll fails, so only the tests speak
+        var startedAgo = miss switch { Miss.Early or Miss.OutOfReachAndEarly => 0f, Miss.Late => 1f, _ => 0.5f };
+        Shooting(rival, "jumpshot", startedAgo: startedAgo);
+        var distance = miss == Miss.Far ? 4.01f : miss == Miss.None ? 4f : miss == Miss.OutOfReachAndEarly ? 3f : 1f;
+        Place(user, rival.position + new Vector3(0f, 0f, distance));
+
+        block.StartShotBlock(rival, 0f, false, Window(radius: miss == Miss.OutOfReachAndEarly ? 0.5f : 4.5f));
+
+        Assert.Equal(code, block.blockResult);
+        Assert.False(user.state.success);
+        Assert.Null(Request<PhysicsBallReq>());
+    }
+
+    [Fact]
+    public void A_successful_block_knocks_the_ball_loose_from_the_hand_and_the_jump_shooter_staggers()
+    {
+        draws.value = 0f;
+        Shooting(rival, "jumpshot", startedAgo: 0.5f);
+        Place(user, rival.position + new Vector3(0f, 0f, 1f));
+
+        block.StartShotBlock(rival, 0f, false, Window());
+        Frames(1);
+
+        Assert.True(user.state.success);
+        Assert.Equal((ID.ShotBlock, CharacterState.ActionType.Block), (user.state.behaviour, user.state.actiontype));
+        Assert.Equal(ShotBlock.BLOCK_RESULT.NONE, block.blockResult);
+        var knock = Request<PhysicsBallReq>();
+        Assert.NotNull(knock);
+        Assert.Equal((user.charID, ID.ShotBlock, Now), (knock!.charID, knock.charBehaviour, knock.time));
+        Assert.Contains((rival.charID, ID.BlockedJumpshot), started);
+        Assert.DoesNotContain((rival.charID, ID.Tenacity), started);
+    }
+
+    [Fact]
+    public void A_blocked_dunk_calls_off_the_shooters_shot_not_the_blockers()
+    {
+        // The dunker wins his tenacity roll: he powers through and the ball is left alone, his shot called off all the same.
+        Recorder(rival, ID.Tenacity, started);
+        rival.InitializeCharacterBehaviours(false);
+        draws.value = 0f;
+        Shooting(rival, "jumpshot", ID.Dunk, startedAgo: 0.5f);
+        Place(user, rival.position + new Vector3(0f, 0f, 1f));
+
+        block.StartShotBlock(rival, Now + 1f, true, Window());
+        Frames(1);
+
+        var cancels = Requests<ShootCancelReq>();
+        Assert.Equal(new[] { rival.charID }, cancels.Select(c => c.charID));
+        Assert.Contains((rival.charID, ID.Tenacity), started);
+        Assert.Null(Request<PhysicsBallReq>());
+    }
+
+    [Fact]
+    public void A_crouch_whose_shooter_left_the_match_ends_in_a_plain_jump()
+    {
+        Shooting(rival, "jumpshot");
+        block.StartReady(false);
+        Assert.Equal((ID.ShotBlock, CharacterState.ActionMode.Prepare), (user.state.behaviour, user.state.actionmode));
+
+        GameObject.Destroy(rival.GameObject);
+        Frames(20);
+
+        Assert.Equal((ID.ShotBlock, CharacterState.ActionMode.Normal), (user.state.behaviour, user.state.actionmode));
+        Assert.Equal("fail", user.state.category);
+        Assert.False(user.state.success);
+        Assert.Null(Request<PhysicsBallReq>());
+    }
+
+    [Fact]
+    public void A_crouch_knocked_out_by_a_stun_does_not_jump_afterwards()
+    {
+        Shooting(rival, "jumpshot");
+        block.StartReady(false);
+        user.state.behaviour = ID.Stun;
+        user.NotifyStateChanged(true);
+
+        Frames(20);
+
+        Assert.Equal(ID.Stun, user.state.behaviour);
+    }
+
+    [Theory]
+    [InlineData(1.49f, 0f, true)]
+    [InlineData(1.51f, 0f, false)]
+    [InlineData(1f, 60f, false)]
+    [InlineData(1f, 59f, true)]
+    public void The_automatic_block_takes_a_defender_close_in_front_of_the_shooter(float distance, float angle, bool blocks)
+    {
+        // The shot began 0.25 s ago: a default crouch of 0.2 s brings the hand inside its window (0.35 s to 0.7 s).
+        Shooting(rival, "jumpshot", startedAgo: 0.25f);
+        Place(user, rival.position + VectorEx.FromYaw(angle) * distance);
+
+        Assert.Equal(blocks, block.BlockAutomatically());
+        if (!blocks) return;
+        Assert.Equal(ID.ShotBlock, user.state.behaviour);
+
+        // The cool-down holds the next one back until it has run.
+        Assert.False(block.BlockAutomatically());
+        match.localTimeOverride = Now + 3.01f;
+        Shooting(rival, "jumpshot", startedAgo: 0.25f);
+        Assert.True(block.BlockAutomatically());
+    }
+
+    [Fact]
+    public void The_automatic_block_crouches_for_an_early_shot_and_lets_a_late_one_go()
+    {
+        Place(user, rival.position + new Vector3(0f, 0f, 1f));
+        Shooting(rival, "jumpshot", startedAgo: 0f);
+        Assert.True(block.BlockAutomatically());
+        Assert.Equal(CharacterState.ActionMode.Prepare, user.state.actionmode);
+        // Until 0.05 s after the window opens at 0.35 s, less the forward clip's reach.
+        Assert.Equal(0.4f, user.state.shootpercent, 3);
+
+        block.BlockTutorialStartScheduleAuto();
+        user.state.behaviour = ID.CharacterMove;
+        Shooting(rival, "jumpshot", startedAgo: 1f);
+        Assert.False(block.BlockAutomatically());
+    }
+
+    [Fact]
+    public void A_block_and_pass_with_a_team_mate_in_front_takes_the_ball_and_passes_it_to_him()
+    {
+        Equip(user, ID.BlockAndPass);
+        draws.value = 0f;
+        Shooting(rival, "jumpshot", startedAgo: 0.5f);
+        Place(user, rival.position + new Vector3(0f, 0f, 1f), yaw: 180f);
+        Place(mate, user.position + new Vector3(0f, 0f, -3f));
+
+        block.StartShotBlock(rival, 0f, false, Window());
+        Frames(2);
+
+        Assert.Equal(mate.charID, user.state.receiver);
+        var own = Request<OwnBallReq>();
+        var pass = Request<PassBallReq>();
+        Assert.NotNull(own);
+        Assert.NotNull(pass);
+        Assert.Equal((user.charID, Now - 0.05f), (own!.charID, own.time));
+        Assert.Equal((user.charID, mate.charID, ID.BlockAndPass, "pass_G4"), (pass!.sender, pass.receiver, pass.behaviour, pass.animation));
+    }
+
+    [Fact]
+    public void A_block_and_pass_with_nobody_in_front_keeps_only_the_deflection()
+    {
+        Equip(user, ID.BlockAndPass);
+        draws.value = 0f;
+        Shooting(rival, "jumpshot", startedAgo: 0.5f);
+        Place(user, rival.position + new Vector3(0f, 0f, 1f), yaw: 180f);
+        Place(mate, user.position + new Vector3(0f, 0f, 3f)); // behind him
+
+        block.StartShotBlock(rival, 0f, false, Window());
+        Frames(2);
+
+        Assert.True(user.state.success);
+        Assert.Equal(0u, user.state.receiver);
+        Assert.NotNull(Request<PhysicsBallReq>());
+        Assert.Null(Request<OwnBallReq>());
+        Assert.Null(Request<PassBallReq>());
+    }
+}
