@@ -102,6 +102,7 @@ public static class GraphTaskRegistry
         .Condition<CheckGameBehaviour>()
         .Condition<CheckGroundEventPassed>()
         .Condition<CheckReboundEventPassed>()
+        .Condition<CheckShotBlock>()
         .Condition<CheckShotClock>()
         .Condition<IsJumper>()
         .Condition<IsLooseBall>()

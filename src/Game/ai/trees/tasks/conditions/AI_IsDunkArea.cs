@@ -15,9 +15,6 @@ public sealed class AI_IsDunkArea : ConditionTask<AIAgent>
         var fromCourt = VectorEx.YZero(rim - stage.Transform.Position);
         if (VectorEx.Angle(toRim, fromCourt) > Define.CAN_DUNK_TORIM_ANGLE) return false;
         if (Define.IsInNearDunkDist(g) || Define.IsInMiddleDunkDist(g)) return true;
-        return FarDunk(me, g);
+        return me.stat.GetFarDunkAvailable(g);
     }
-
-    /// <summary>Whether the character's own reach takes him to the rim from this far out.</summary>
-    private static bool FarDunk(Character me, float distance) => false;
 }
