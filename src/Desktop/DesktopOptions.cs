@@ -12,7 +12,8 @@ public sealed class DesktopOptions
                        [--press KEY:FROM-TO]
           --headless         run without a window (same logic, nothing drawn, nothing heard)
           --mute             open no sound device (the window plays silent)
-          --show-effect NAME keep an effect showing in the match (fx_dunk_burst, fx_fever_aura, ...; trail: the ball's trail)
+          --show-effect NAME keep an effect showing in the match (fx_dunk_burst, fx_fever_aura, ...; trail: the ball's trail;
+                             backboard: the glass cracked tier by tier; rebound: a loose ball knocked up by the user)
           --frames N         run N frames, then exit (0: until the window closes)
           --screenshot FILE  save the last frame as a PNG (needs --frames and the window: not with --headless)
           --mode MODE        the single-play match: SINGLE_1ON1, SINGLE_2ON2, SINGLE_3ON3 (default) or ROSTER

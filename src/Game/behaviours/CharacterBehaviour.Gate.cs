@@ -65,8 +65,11 @@ public partial class CharacterBehaviour
     /// <summary>Starts the action from a state that arrived for a character this device does not decide.</summary>
     public virtual void StartAction() { }
 
-    /// <summary>The start effect of a fever skill.</summary>
-    public virtual void PlayStartFx() { }
+    /// <summary>The start effect of a fever skill: the one the skill table names for this skill at its level.</summary>
+    public virtual void PlayStartFx()
+    {
+        if (character != null) FeverStartEffect.Play(character, charBehavID, level);
+    }
 
     /// <summary>
     /// The weight by which a finishing move is drawn among others, in percent: a move with no chance of its own is

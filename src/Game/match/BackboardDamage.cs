@@ -23,6 +23,8 @@ public sealed class BackboardDamage
         backboardHP = maxRimHP;
     }
 
+    public float maxHP => maxRimHP;
+
     public float backboardHP { get; set; }
 
     public int prevTier { get; private set; }

@@ -5,11 +5,23 @@ namespace QV;
 
 public sealed partial class Stage
 {
+    public const string DunkSound = "dunk";
+    public const string DunkFailSound = "dunk_fail";
+
+    private static readonly IReadOnlySet<int> NoCrackedTiers = new HashSet<int>();
+
     /// <summary>How the court's effects are shown; none until the presentation layer sets it.</summary>
     public IStageEffects? effects;
 
-    /// <summary>The backboard's damage; none until the rule tables give its hit points.</summary>
+    /// <summary>The backboard's damage; none when the rule tables give it no hit points.</summary>
     public BackboardDamage? backboard;
+
+    /// <summary>The random source a dunk's damage is rolled on; tests seed it.</summary>
+    public Random damageRandom = new();
+
+    private GameManager? listenedRoot;
+    private float goalPostAt = -1f;
+    private string goalPostState = "";
 
     /// <summary>Where the match's ball is; the court's centre when the match has no ball of its own.</summary>
     private Vector3 BallPosition() => scope.Find<IMatchBall>() is Ball ball ? ball.position : Vector3.Zero;
@@ -50,13 +62,83 @@ public sealed partial class Stage
         HideAllZones();
         StopAllCoroutines();
         timedZone = null;
+        var ball = scope.Find<IMatchBall>() as Ball;
+        if (ball?.state is { } ballState && Character.GetByID(ballState.charID) is { } actor) OnGoalIn(actor.state, ballState, actor);
     }
 
-    private void InitializePresentation() { }
+    /// <summary>
+    /// A basket made with a clip the rim table knows: a dunk sounds and, a frame later, the rim plays the table's
+    /// motion; a dunk in single play also wears the backboard by the clip's damage and the dunker's weight.
+    /// </summary>
+    public void OnGoalIn(CharacterState characterState, BallState ballState, Character? actor)
+    {
+        var clip = characterState.charanim ?? "";
+        if (clip.Length == 0) return;
+        var dot = clip.IndexOf('.');
+        var row = RimAnimationsTable.Find_CharacterAnimation(dot >= 0 ? clip[..dot] : clip);
+        if (row == null) return;
+        var isDunk = CharacterBehaviourEx.IsAction(characterState.behaviour, CharacterState.ActionType.Dunk);
+        if (isDunk) Sound.Play(ballState.goalIn ? DunkSound : DunkFailSound, true);
+        // The rim moves once the dunker's hands are on it, the frame after the ball drops.
+        goalPostState = row.RimAnimation;
+        goalPostAt = 0f;
+        if (!isDunk || !GameModeHelper.singlePlay) return;
+        if (RimAnimationsTable.Find_CharacterAnimation(ballState.charanim ?? "") is { } dunkRow && actor != null)
+            DestroyBackboard(actor, dunkRow);
+    }
+
+    /// <summary>A dunk in single play: the roll of the clip's damage times the dunker's weight from the character table.</summary>
+    public void DestroyBackboard(Character character, RimAnimationsTable.Row row)
+    {
+        if (backboard == null) return;
+        var weight = CharactersTable.Find_id(character.characterid)?.Weight ?? 0f;
+        backboard.DestroyBackboard(weight, row.MinDamage, row.MaxDamage, damageRandom, effects);
+    }
+
+    /// <summary>
+    /// A match state from the server: at a basket it carries the backboard's hit points. A state without them (a
+    /// server that does not track the board sends none, read as 0) is ignored; taken as it stands it would shatter
+    /// the board at the first basket.
+    /// </summary>
+    public void OnGameStateChanged(GameState state)
+    {
+        if (state.behaviour != GameBehaviour.ID.GoalIn || backboard == null) return;
+        if (!(state.rimHP > 0f) || float.IsInfinity(state.rimHP)) return;
+        backboard.backboardHP = Math.Min(state.rimHP, backboard.maxHP);
+        backboard.DestroyBackboard(state.rimEffect, effects);
+    }
+
+    /// <summary>The board at full hit points with the look the tiers crack; the look comes with the court's effects.</summary>
+    public void InitializeBackboardDestruction(IReadOnlySet<int> crackedTiers)
+    {
+        var global = GlobalTable.GetAt(0);
+        backboard = global is { MaxRimHP: > 0f }
+            ? new BackboardDamage(global.MaxRimHP, global.rimDestroyEffectPer, global.rimDestroyStepPer, crackedTiers)
+            : null;
+    }
+
+    private void InitializePresentation() => InitializeBackboardDestruction(NoCrackedTiers);
+
+    protected override void Start()
+    {
+        if (GameModeHelper.singlePlay || GameManager.Existing is not { } root) return;
+        listenedRoot = root;
+        root.stateChangedDelegate += OnGameStateChanged;
+    }
+
+    protected override void Update()
+    {
+        if (goalPostAt < 0f) return;
+        goalPostAt = -1f;
+        GoalPostPlay(goalPostState);
+    }
 
     private void ReleasePresentation()
     {
         StopAllCoroutines();
         timedZone = null;
+        goalPostAt = -1f;
+        if (listenedRoot != null) listenedRoot.stateChangedDelegate -= OnGameStateChanged;
+        listenedRoot = null;
     }
 }

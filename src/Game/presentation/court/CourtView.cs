@@ -29,17 +29,44 @@ public sealed class CourtView : Component
     private static Mesh? hoop;
 
     private static Mesh? net;
+    private static Mesh? rimMesh;
+
+    /// <summary>Where the rim's bracket meets the glass: the rim turns about this when a dunk pulls on it.</summary>
+    public static Vector3 RimHinge => new(0f, CourtGeometry.RimPosition.Y, CourtGeometry.Backboard.Min.Z);
 
     protected override void Awake()
     {
         AddMesh("Floor", floor ??= BuildFloor(), CourtMaterials.Floor);
         var stand = AddMesh("Hoop", hoop ??= BuildHoop(), CourtMaterials.Hoop);
-        var netObject = new GameObject("Net", stand.Transform);
-        netObject.Transform.LocalPosition = CourtGeometry.RimPosition;
+        // The rim is its own object on its hinge, carrying the net, so its motions move both.
+        var rim = new GameObject("Rim", stand.Transform);
+        rim.Transform.LocalPosition = RimHinge;
+        var rimRenderer = rim.AddComponent<MeshRenderer>();
+        rimRenderer.Mesh = rimMesh ??= BuildRim();
+        rimRenderer.Material = CourtMaterials.Hoop;
+        var netObject = new GameObject("Net", rim.Transform);
+        netObject.Transform.LocalPosition = CourtGeometry.RimPosition - RimHinge;
         var netRenderer = netObject.AddComponent<MeshRenderer>();
         netRenderer.Mesh = net ??= BuildNet();
         netRenderer.Material = CourtMaterials.Hoop;
-        stand.AddComponent<StandAnimEventHandler>().basketballNet = netObject.AddComponent<NetCloth>();
+        var cloth = netObject.AddComponent<NetCloth>();
+        stand.AddComponent<StandAnimEventHandler>().basketballNet = cloth;
+
+        var effects = AddComponent<CourtEffects>();
+        effects.goalPost = rim.AddComponent<GoalPost>();
+        effects.net = cloth;
+        effects.cracks = new GameObject("BackboardCracks", stand.Transform).AddComponent<BackboardCracks>();
+        effects.rimAudioSource = rim.AddComponent<Engine.Audio.AudioSource>();
+    }
+
+    /// <summary>The ring and its bracket, built about the hinge.</summary>
+    private static Mesh BuildRim()
+    {
+        var b = new MeshBuilder();
+        var rim = CourtGeometry.RimPosition - RimHinge;
+        b.AddTorus(rim, CourtGeometry.RimRadius, 0.012f, Orange);
+        b.AddBox(new Vector3(-0.06f, rim.Y - 0.03f, rim.Z + CourtGeometry.RimRadius), new Vector3(0.06f, rim.Y, 0f), Orange);
+        return b.Build("court-rim");
     }
 
     private GameObject AddMesh(string name, Mesh mesh, Material material)
@@ -112,11 +139,6 @@ public sealed class CourtView : Component
         b.AddBox(new Vector3(-0.3f, squareBottom, frontZ - 0.002f), new Vector3(-0.27f, squareBottom + 0.45f, frontZ), LineWhite);
         b.AddBox(new Vector3(0.27f, squareBottom, frontZ - 0.002f), new Vector3(0.3f, squareBottom + 0.45f, frontZ), LineWhite);
         b.AddBox(new Vector3(-0.3f, squareBottom + 0.42f, frontZ - 0.002f), new Vector3(0.3f, squareBottom + 0.45f, frontZ), LineWhite);
-
-        var rim = CourtGeometry.RimPosition;
-        b.AddTorus(rim, CourtGeometry.RimRadius, 0.012f, Orange);
-        // The bracket from the glass to the back of the rim.
-        b.AddBox(new Vector3(-0.06f, rim.Y - 0.03f, rim.Z + CourtGeometry.RimRadius), new Vector3(0.06f, rim.Y, board.Min.Z), Orange);
 
         // Stanchion behind the baseline, with its arm to the board.
         var postZ = CourtGeometry.BaselineZ + 1.2f;

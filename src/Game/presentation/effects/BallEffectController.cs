@@ -19,7 +19,16 @@ public sealed class BallEffectController : EffectSystem
     public string threepointEffect = "fx_shoot_percent";
 
     public bool followBall;
+
+    /// <summary>How long a shot's effect fades after its flight's rim touch, and after it drops through the net.</summary>
+    public float rimhitDisableTime = 1f;
+    public float goalinDisableTime = 3f;
+
     private Ball? ball;
+    private float fadeWait = -1f;
+    private float fadeLength;
+    private float fadeTime;
+    private readonly List<float> fadeAlphas = new();
     private uint lastOwner;
     private CharacterBehaviour.ID lastShot;
 
@@ -45,12 +54,91 @@ public sealed class BallEffectController : EffectSystem
 
     public void OnBallStateChanged(BallState state)
     {
+        // A ball nobody acts on (a reset, a dead ball) shows nothing.
+        if (state.charBehaviour == CharacterBehaviour.ID.None)
+        {
+            Stop();
+            return;
+        }
+
+        followBall = false;
         StopIfBallOwnerChanged(state);
         if (state.behaviour == BallBehaviour.ID.SHOOT) lastShot = state.charBehaviour;
-        var name = PlayCommonFX(state, out _);
+        var name = PlayCommonFX(state, out var shouldFadeOut);
         if (string.IsNullOrEmpty(name)) return;
         Stop();
         Play(name);
+        if (shouldFadeOut) FadeOut(state);
+    }
+
+    public override GameObject? Play(string name)
+    {
+        if (string.IsNullOrEmpty(name)) return null;
+        StopFadeOut();
+        // One ball effect at a time.
+        current?.GameObject.SetActive(false);
+        return base.Play(name);
+    }
+
+    public override void Stop()
+    {
+        StopFadeOut();
+        base.Stop();
+    }
+
+    /// <summary>
+    /// A shot's effect fades once its flight touches the rim (1 s) or drops through the net (3 s), from that moment
+    /// of the flight; a flight without the event fades from the start.
+    /// </summary>
+    public void FadeOut(BallState state)
+    {
+        var flight = BallAnimation.Find(state.animation);
+        var evt = flight?.FindEvent(state.goalIn ? BallAnimEvents.goalIn : BallAnimEvents.rimCollision);
+        fadeWait = evt?.time ?? 0f;
+        fadeLength = state.goalIn ? goalinDisableTime : rimhitDisableTime;
+        fadeTime = 0f;
+        fadeAlphas.Clear();
+        if (current == null) return;
+        foreach (var system in current.particles) fadeAlphas.Add(system.settings.startColor.A);
+    }
+
+    private void StopFadeOut()
+    {
+        if (fadeWait < 0f) return;
+        SetFade(1f);
+        fadeWait = -1f;
+    }
+
+    protected override void Update()
+    {
+        if (fadeWait < 0f) return;
+        var dt = GameTime.deltaTime;
+        if (fadeWait > 0f)
+        {
+            fadeWait = MathF.Max(0f, fadeWait - dt);
+            if (fadeWait > 0f) return;
+        }
+
+        fadeTime += dt;
+        if (current == null || !current.GameObject.ActiveSelf || fadeTime >= fadeLength)
+        {
+            SetFade(1f);
+            fadeWait = -1f;
+            base.Stop();
+            return;
+        }
+
+        SetFade(1f - fadeTime / fadeLength);
+    }
+
+    private void SetFade(float factor)
+    {
+        if (current == null) return;
+        for (var i = 0; i < current.particles.Count && i < fadeAlphas.Count; i++)
+        {
+            var settings = current.particles[i].settings;
+            settings.startColor = settings.startColor with { A = fadeAlphas[i] * factor };
+        }
     }
 
     /// <summary>A new holder hides the effect of the last one (looked up by its effect name, not its object's).</summary>

@@ -5,11 +5,14 @@ namespace QV;
 /// <summary>
 /// A look at one effect in a running match (the desktop program's --show-effect): a character effect is shown on
 /// the user's character and kept on, a ball effect is shown at the ball again and again, and "trail" keeps the
-/// ball's trail drawing wherever the ball goes.
+/// ball's trail drawing wherever the ball goes; "backboard" cracks the glass tier by tier and "rebound" knocks a loose
+/// ball up beside the user's character for the rebound indicators.
 /// </summary>
 public sealed class EffectShowcase : Component
 {
     public const string Trail = "trail";
+    public const string Backboard = "backboard";
+    public const string Rebound = "rebound";
 
     /// <summary>Seconds between showings of a ball effect.</summary>
     public const float Repeat = 1.2f;
@@ -26,6 +29,8 @@ public sealed class EffectShowcase : Component
         if (wait > 0f) return;
         wait = Repeat;
         if (effectName == Trail) KeepTrail();
+        else if (effectName == Backboard) CrackBackboard();
+        else if (effectName == Rebound) LooseBallOverUser();
         else Show();
     }
 
@@ -33,6 +38,47 @@ public sealed class EffectShowcase : Component
     {
         var trail = GetComponent<InGameBallTrail>();
         if (trail is { isShowing: false } && TrailEffectDataTable.Find_index(1) is { } row) trail.StartTrail(row);
+    }
+
+    /// <summary>A tier of damage each showing, as hard dunks would do, then whole again after the last.</summary>
+    private static void CrackBackboard()
+    {
+        if (Stage.Instance is not { backboard: { } board } stage) return;
+        LookAtBoard();
+        if (board.CurrentTier() >= BackboardCracks.MaxTier)
+        {
+            board.HealRimWound(stage.effects);
+            return;
+        }
+
+        board.backboardHP -= board.maxHP / BackboardCracks.MaxTier;
+        board.DestroyBackboard(true, stage.effects);
+        stage.GoalPostPlay("rim_pull_hard");
+    }
+
+    /// <summary>A loose ball knocked up beside the user's character, for the rebound indicators to coach.</summary>
+    private void LooseBallOverUser()
+    {
+        if (Character.user is not { } user || GetComponent<Ball>() is not { } ball) return;
+        var at = user.position + user.Transform.Forward * 1.6f + user.Transform.Right * 0.8f + new System.Numerics.Vector3(0f, 2.6f, 0f);
+        ball.InsertNextBallState(new BallState
+        {
+            behaviour = BallBehaviour.ID.PHYSICS,
+            time = GameTime.local,
+            position = at,
+            velocity = new System.Numerics.Vector3(0f, 4f, 0f),
+        });
+    }
+
+    /// <summary>The match camera held before the glass instead of following play.</summary>
+    private static void LookAtBoard()
+    {
+        if (CameraManager.Instance is not { defaultCamera: { } camera } manager) return;
+        if (manager.arcadeCamera != null) manager.arcadeCamera.Enabled = false;
+        var board = CourtGeometry.Backboard;
+        var centre = (board.Min + board.Max) * 0.5f;
+        camera.Transform.Position = centre + new System.Numerics.Vector3(1.1f, -0.25f, -3.2f);
+        camera.Transform.LookAt(centre + new System.Numerics.Vector3(0f, -0.2f, 0f));
     }
 
     private void Show()

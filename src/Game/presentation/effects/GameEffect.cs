@@ -75,6 +75,7 @@ public sealed class GameEffect
         effect.isInfinite = first.infinite;
         effect.offset = new System.Numerics.Vector3(0f, first.offsetY, 0f);
         foreach (var row in rows) effect.particles.Add(Emitter(holder, row));
+        EffectScripts.Attach(holder, name);
         return effect;
     }
 

@@ -4,8 +4,8 @@ using Engine.Core;
 namespace QV;
 
 /// <summary>
-/// The match's visual effects: the effect-template cache, the ball's effect controller and trail, and every
-/// character's effect player, set up as the match loads.
+/// The match's visual effects: the effect-template cache, the ball's effect controller and trail, every
+/// character's effect player and the in-world skill indicators, set up as the match loads.
 /// </summary>
 public sealed class MatchEffects : IMatchEffects, IAnimationEffects
 {
@@ -36,6 +36,9 @@ public sealed class MatchEffects : IMatchEffects, IAnimationEffects
         }
 
         foreach (var character in Character.GetAll()) character.GetComponent<CharacterEffect>()?.Initialize();
+        // The in-world indicators need the user's character and the ball, which exist by now.
+        var indicators = SkillIndicatorManager.Instance ?? new GameObject(nameof(SkillIndicatorManager)).AddComponent<SkillIndicatorManager>();
+        indicators.Initialize();
         yield return effect!.LoadCommonFx();
     }
 

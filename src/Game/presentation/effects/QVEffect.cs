@@ -93,7 +93,11 @@ public sealed class QVEffect : Component
     protected override void Update()
     {
         var delta = GameTime.deltaTime;
-        foreach (var system in particles) system.Simulate(delta);
+        // An emitter a script keeps hidden (a delayed part) waits to start until it shows.
+        foreach (var system in particles)
+        {
+            if (system.GameObject.ActiveSelf) system.Simulate(delta);
+        }
     }
 
     protected override void LateUpdate()

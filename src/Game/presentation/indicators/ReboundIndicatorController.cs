@@ -196,8 +196,8 @@ public sealed partial class ReboundIndicatorController : IIndicatorController
             return;
         }
 
+        // A swish, an air ball and the jump ball's toss touch no rim: nothing to rebound, and nothing wrong.
         var rim = flight.FindEvent(BallAnimEvents.rimCollision);
-        if (rim == null) Log.Error("[ReboundIndicatorController] <color=red>" + ballState.animation + "</color> has no rim collision event");
         var goalIn = flight.FindEvent(BallAnimEvents.goalIn);
         OnShot(ballState.time, rim?.time, flight.ReboundEvent?.time, goalIn?.time);
     }

@@ -86,6 +86,36 @@ public sealed class EffectPlayerTests : EffectFixture
     }
 
     [Theory]
+    [InlineData(true, 3f)]
+    [InlineData(false, 1f)]
+    public void A_shots_effect_fades_over_its_time_after_a_basket_or_a_rim_touch_and_its_colour_comes_back(bool goalIn, float length)
+    {
+        var ball = Ball();
+        // No flight of that name: the fade starts at once.
+        ball.OnBallStateChanged(new BallState { behaviour = BallBehaviour.ID.SHOOT, charID = user.charID, charBehaviour = CharacterBehaviour.ID.Shoot, goalIn = goalIn, animation = "no_flight" });
+        var system = ball.current!.particles[0];
+        var alpha = system.settings.startColor.A;
+
+        Frames(30);
+
+        Assert.Equal(alpha * (1f - 0.5f / length), system.settings.startColor.A, 0.03f);
+        Frames((int)(length * 60f) + 2);      // faded out, or gone with its last spark
+        Assert.Equal(alpha, system.settings.startColor.A);
+        Assert.False(Shown(ball, ball.twopointEffect));
+    }
+
+    [Fact]
+    public void A_ball_state_no_one_acts_in_hides_the_ball_effects()
+    {
+        var ball = Ball();
+        ball.OnBallStateChanged(new BallState { behaviour = BallBehaviour.ID.OWNED, charID = user.charID, charBehaviour = CharacterBehaviour.ID.Steal });
+
+        ball.OnBallStateChanged(new BallState { behaviour = BallBehaviour.ID.OWNED, charID = user.charID });
+
+        Assert.False(Shown(ball, "fx_steal"));
+    }
+
+    [Theory]
     [InlineData(CharacterBehaviour.ID.Dunk, "fx_dunk_burst")]
     [InlineData(CharacterBehaviour.ID.Shoot, "fx_score_burst")]
     public void A_basket_bursts_at_the_rim_and_a_dunk_bursts_bigger(CharacterBehaviour.ID shot, string burst)
@@ -123,8 +153,8 @@ public sealed class EffectPlayerTests : EffectFixture
     public void An_effect_script_shown_again_lives_its_full_time_again()
     {
         var holder = new GameObject("script");
-        var life = holder.AddComponent<EffectLifetime>();
-        life.lifetime = 1f;
+        var life = holder.AddComponent<KelmPositionOverLifetime>();
+        life.time = 1f;
         Frames(30);
         holder.SetActive(false);
         holder.SetActive(true);
