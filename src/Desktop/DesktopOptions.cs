@@ -38,8 +38,9 @@ public sealed class DesktopOptions
           --debug-hud        the developer's plain-text read-out instead of the match HUD
           --show PANEL       open a HUD panel once the match is up: options, score (a score banner), highlight (the
                              highlight banner), zoom (a zoom out of the frozen view), chat (chat lines and the picker),
-                             emoticon (emoticons over the players), stats (the stat panel and star goals) or
-                             spectator (the watch mode's screen over this match); for screenshots
+                             emoticon (emoticons over the players), stats (the stat panel and star goals),
+                             spectator (the watch mode's screen over this match) or marking (the shoot-mark sectors of
+                             the user and the opponent he marks kept drawn); for screenshots
         """;
 
     /// <summary>The animation preview tool's name on the command line.</summary>
@@ -324,13 +325,13 @@ public sealed class DesktopOptions
                 DebugHud = true;
                 return true;
             case "--show":
-                if (TryValue(args, ref i, out var panel) && panel is "options" or "score" or "highlight" or "zoom" or "chat" or "emoticon" or "stats" or "spectator")
+                if (TryValue(args, ref i, out var panel) && panel is "options" or "score" or "highlight" or "zoom" or "chat" or "emoticon" or "stats" or "spectator" or "marking")
                 {
                     ShowPanel = panel;
                     return true;
                 }
 
-                error = "--show takes a HUD panel: options, score, highlight, zoom, chat, emoticon, stats or spectator";
+                error = "--show takes a HUD panel: options, score, highlight, zoom, chat, emoticon, stats, spectator or marking";
                 return false;
             case "--quality":
                 if (TryValue(args, ref i, out var level) && Enum.TryParse<GraphicsQuality>(level, out var quality) && Enum.IsDefined(quality) && !int.TryParse(level, out _))

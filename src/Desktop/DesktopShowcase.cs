@@ -6,7 +6,8 @@ namespace Desktop;
 /// <summary>
 /// Opens a HUD panel once the match is up, for screenshots of it: the options, a score banner, the highlight banner of
 /// the user's character, a zoom out of the frozen view, chat lines with the picker open, emoticons over the players
-/// (shown again as each goes), the stat panel with the star goals, or the watch mode's screen over this match.
+/// (shown again as each goes), the stat panel with the star goals, the watch mode's screen over this match, or the
+/// marking sectors of the user and his man.
 /// </summary>
 public sealed class DesktopShowcase : Component
 {
@@ -22,6 +23,12 @@ public sealed class DesktopShowcase : Component
 
     protected override void Update()
     {
+        if (panel == "marking")
+        {
+            ShowMarking();
+            return;
+        }
+
         var hud = UIGame.Instance;
         if (hud == null || !hud.plays.root.ActiveInHierarchy || hud.commons.scoreText == null) return;
         // The jump ball's fade would replace a zoom begun before play.
@@ -133,5 +140,13 @@ public sealed class DesktopShowcase : Component
         {
             if (emoticons.Shown(all[i].charID) == null) emoticons.SetEmoticon(all[i], Faces[i % Faces.Length], false);
         }
+    }
+
+    /// <summary>While play runs, the user's shoot-mark range and that of the opponent he marks stay drawn.</summary>
+    private static void ShowMarking()
+    {
+        if (GameManager.Instance?.current?.gameBehavID != GameBehaviour.ID.Playing || Character.user is not { hasMark: true } user) return;
+        user.Mark.UI?.SetActiveCircularSector(true);
+        user.markCharacter_single?.Mark.UI?.SetActiveCircularSector(true);
     }
 }

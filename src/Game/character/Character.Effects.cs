@@ -22,5 +22,6 @@ public partial class Character
     {
         markMode = mode;
         _body?.MarkUser(mode == CharacterMarkMode.User);
+        if (hasMark) Mark.UI?.Set((UICharacterMark.Mode)mode);
     }
 }

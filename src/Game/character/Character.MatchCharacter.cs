@@ -84,11 +84,10 @@ public sealed partial class Character : IMatchCharacter
         ProcessQVTransition(holdsBall ? CharacterBehaviour.ID.Keep : CharacterBehaviour.ID.CharacterMove, true);
     }
 
-    // The fever gauge, the automatic marker, the keep pose and the ceremonies arrive with their subsystems; the
-    // match goes on without them.
+    // The fever gauge, the keep pose and the ceremonies arrive with their subsystems; the match goes on without them.
     void IMatchCharacter.RestoreFever(float amount) { }
 
-    void IMatchCharacter.ChooseMarkTarget() { }
+    void IMatchCharacter.ChooseMarkTarget() => MarkTargetChoice.SetTarget(this);
 
     void IMatchCharacter.StartKeep() { }
 

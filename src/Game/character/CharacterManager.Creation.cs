@@ -74,11 +74,14 @@ public sealed partial class CharacterManager
             // The on-screen control-change button opens this channel in team control; the keyboard stands in for it.
             if (teamControl && me != null && character.team == me.team) character.input.controlChangeEnable = true;
             character.RefreshUserMark();
+            // Every character carries its marking and its ring from here on.
+            _ = character.Mark;
         }
 
         if (!lastResult) Log.Warning("[CharacterManager] Failed to Load Character.");
         SetAICharacteristic();
         AssigneHeightIndex();
+        UpdateTeamUI();
         isComplete = true;
     }
 

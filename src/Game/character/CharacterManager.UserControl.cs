@@ -40,6 +40,7 @@ public sealed partial class CharacterManager
         SendChangeUserControlPlayer(next.charID);
         prev.RefreshUserMark();
         next.RefreshUserMark();
+        UpdateTeamUI();
         UpdateControlChangeIndicator();
         onUserChanged?.Invoke(_prevUserOriginal, _nextUserOriginal);
     }

@@ -127,10 +127,18 @@ public sealed partial class CharacterPosition
         var c = character!;
         var s = c.state;
         if (s.collision && !c.m_bIsFreeze && !c.m_bReserveMove && !c.m_bOnStepBack && !ActionCatalogue.IsReboundClip(s.kinemo))
-            return ResolveCollision(from, next, c.closedChars);
+        {
+            if (c.closedChars.Count == 0) return ResolveCollision(from, next, c.closedChars);
+            // What the contact means comes first: a stop, a stuck reaction, a push; otherwise the slide along.
+            var plays = c.contactPlays;
+            plays.circleMove ??= SlideTo;
+            return plays.ZMoveCollision(from, next, c.closedChars, false);
+        }
         c.m_bZMoveCollide = false;
         return next;
     }
+
+    private Vector3 SlideTo(Vector3 target) => ResolveCollision(character!.state.position, target, character.closedChars);
 
     /// <summary>A collision move that reached its point re-plans the leg one second ahead; free movement tells the others at once.</summary>
     private bool ContinueCollisionMove(Vector3 here, Vector3 next)

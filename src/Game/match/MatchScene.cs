@@ -42,6 +42,9 @@ public static class MatchScene
         CourtFigures.AddCheerleaders(game.GameObject);
         CourtFigures.AddCoaches();
         new GameObject("PresentationKeys").AddComponent<PresentationKeys>();
+        var percent = new GameObject("DisplayShootPercent").AddComponent<DisplayShootPercent>();
+        percent.Enabled = false;
+        scope.Provide(percent);
         if (!UseDebugHud) return;
 
         var text = new GameObject("DebugText").AddComponent<DebugTextOverlay>();
@@ -120,6 +123,7 @@ public static class MatchScene
     {
         var holder = new GameObject(CharacterManager.ObjectNameRoster, root.Transform);
         holder.AddComponent<CharacterCollisionManager>();
+        holder.AddComponent<AutoMarking>();
         scope.Provide<ICharacterRoster>(holder.AddComponent<CharacterManager>());
     }
 

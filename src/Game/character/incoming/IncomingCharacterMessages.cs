@@ -49,6 +49,9 @@ public sealed class IncomingCharacterMessages : Component
             case Stop stop:
                 HandleStop(charID, stop);
                 return;
+            case Mark_Check mark:
+                Mark.HandleMarkCheck(charID, isServer, mark);
+                return;
             case Collision collision:
                 HandleCollision(charID, collision);
                 return;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Game.Tests.foundation;
 using Game.Tests.stats;
 using QV;
 using ID = QV.CharacterBehaviour.ID;
@@ -7,92 +6,53 @@ using ID = QV.CharacterBehaviour.ID;
 namespace Game.Tests.behaviours.defence;
 
 /// <summary>
-/// A single-play half court for the fight for the ball: the user's character 1 and his team mate 2 on team 0, the
-/// opponent 5001 on team 1 attacking, the ball a stand-in whose state a test sets, the ball server's requests
-/// caught on their channel, every draw of chance a fixed value, and the match clock at 10 s unless a test moves it.
+/// A half court for the guarding actions: the checkout's tables, a ball whose state a test sets, characters made
+/// with their default actions through the catalogue, free movement recorded (its class is not on the characters),
+/// and clip lengths from memory. Positions are given from the rim, so every distance rule reads off the numbers.
 /// </summary>
 public abstract class DefenceFixture : StatsFixture
 {
-    protected readonly Character user;
-    protected readonly Character mate;
-    protected readonly Character rival;
-    private readonly RandomSourceScope rolls;
-    protected readonly FixedRolls draws = new();
-
-    protected DefenceFixture(VUVuvov2Odev.GameMode mode = VUVuvov2Odev.GameMode.SINGLE_3ON3)
+    protected readonly Dictionary<string, float> clipLengths = new()
     {
-        match.gameModeOverride = mode;
-        var roster = CreateMatch(Info(1, 0, CharacterType.USER_ORIGINAL), Info(2, 0), Info(5001, 1));
-        user = roster.Get(1)!;
-        mate = roster.Get(2)!;
-        rival = roster.Get(5001)!;
-        local.Subscribe(Message.Channel.CHARACTER_CLIENT(1));
-        RecordingBehaviour.Install(user, ID.CharacterMove);
-        RecordingBehaviour.Install(rival, ID.CharacterMove);
-        RecordingBehaviour.Install(mate, ID.CharacterMove);
-        foreach (var c in new[] { user, mate, rival }) c.InitializeCharacterBehaviours(false);
+        ["rebound"] = 1f, ["stuck_screen"] = 1f, ["Move"] = 1f, ["jumpshot"] = 1.2f, ["stuck"] = 0.8f,
+    };
+
+    /// <summary>The actions other helpers build, standing in as recorders so the gate can hand over to them.</summary>
+    protected static readonly ID[] Recorded = { ID.CharacterMove, ID.Dribble, ID.Postup, ID.Boxout, ID.Stepback, ID.Steal, ID.Keep, ID.Falldown, ID.DribbleCollision };
+
+    /// <summary>Every start of a recorded action, in order.</summary>
+    protected readonly List<(uint charID, ID id)> started = new();
+
+    protected DefenceFixture()
+    {
+        scope.Provide<IAnimationClips>(new ClipTableStandIn(new Dictionary<uint, string>(), clipLengths));
+    }
+
+    /// <summary>Makes the characters, installs recording free movement and dribble on each, and starts play.</summary>
+    protected CharacterManager Court(params CharacterInfo[] list)
+    {
+        var roster = CreateMatch(list);
+        foreach (var c in roster.allCharacters)
+        {
+            foreach (var id in Recorded) RecordingBehaviour.Install(c, id, started);
+            c.InitializeCharacterBehaviours(false);
+        }
+
         match.phase = GameBehaviour.ID.Playing;
-        match.attackTeam = 1;
-        match.localTimeOverride = 10f;
-        Place(rival, FromRim(4f));
-        Place(user, FromRim(3f));
-        Place(mate, FromRim(6f, 5f));
-        local.Subscribe(Message.Channel.BALL_SERVER);
-        rolls = new RandomSourceScope(draws);
+        return roster;
     }
 
-    public override void Dispose()
+    protected static void Place(Character c, Vector3 at) => c.PlaceAt(at, 0f);
+
+    protected void GiveBallTo(uint charID) => ball.ProcessPacket(new BallState { behaviour = BallBehaviour.ID.OWNED, charID = charID });
+
+    protected void BallIs(BallBehaviour.ID behaviour, uint charID = 0) => ball.ProcessPacket(new BallState { behaviour = behaviour, charID = charID });
+
+    /// <summary>Whether the gate handed the character to a recorded action since the last look (and forgets the record).</summary>
+    protected bool WentTo(Character c, ID id)
     {
-        rolls.Dispose();
-        base.Dispose();
+        var went = started.Contains((c.charID, id));
+        started.Clear();
+        return went;
     }
-
-    protected float Now => match.localTime;
-
-    protected static void Place(Character c, Vector3 at, float yaw = 0f)
-    {
-        c.Transform.Position = at;
-        c.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f);
-        c.state.position = at;
-        c.state.yaw = yaw;
-    }
-
-    /// <summary>Sets up every action the characters carry, the named extra ones included.</summary>
-    protected void Equip(Character c, params ID[] extra)
-    {
-        foreach (var id in extra) c.skill.GenerateQVBehaviour(id, 1);
-        c.InitializeCharacterBehaviours(false);
-    }
-
-    /// <summary>The character holds the ball in a shot of the clip, begun the given seconds ago.</summary>
-    protected void Shooting(Character shooter, string clip, ID action = ID.Shoot, float startedAgo = 0f)
-    {
-        shooter.state.behaviour = action;
-        shooter.state.charanim = clip;
-        shooter.state.time = Now - startedAgo;
-        Own(shooter);
-    }
-
-    protected void Own(Character holder) => ball.ProcessPacket(new BallState { behaviour = BallBehaviour.ID.OWNED, charID = holder.charID });
-
-    protected T? Request<T>() where T : class, IProtocolMessage => local.Receive<T>(Message.Channel.BALL_SERVER);
-
-    protected List<T> Requests<T>() where T : class, IProtocolMessage
-    {
-        var all = new List<T>();
-        while (Request<T>() is { } r) all.Add(r);
-        return all;
-    }
-
-    protected RecordingBehaviour Recorder(Character c, ID id, List<(uint, ID)> started) => RecordingBehaviour.Install(c, id, started);
-}
-
-/// <summary>Every draw answers the same value, held inside the range asked for; a test sets it to win or lose a roll.</summary>
-public sealed class FixedRolls : IRandomSource
-{
-    public float value;
-
-    public float Range(float min, float max) => Math.Clamp(value, min, max);
-
-    public int Range(int min, int max) => max <= min ? min : Math.Clamp((int)value, min, max - 1);
 }

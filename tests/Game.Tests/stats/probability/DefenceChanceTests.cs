@@ -10,7 +10,7 @@ namespace Game.Tests.stats.probability;
 /// ratio 0.25 + 0.8 × (ability − resistance), the interception ratio 0.2 + 0.6 × (ability − resistance), the
 /// block reach the shot's radius times 1 on top of nothing, its angle the shot's angle itself.
 /// </summary>
-public sealed class DefenceChanceTests : DefenceFixture
+public sealed class DefenceChanceTests : BallFightFixture
 {
     public DefenceChanceTests()
     {

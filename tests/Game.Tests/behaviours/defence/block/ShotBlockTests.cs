@@ -9,7 +9,7 @@ namespace Game.Tests.behaviours.defence.block;
 /// The block of the user's character against the opponent's shot: the window, the feedback codes, what a success
 /// sends and how the shooter answers, a shooter who is gone, and the hand-off of a block-and-pass.
 /// </summary>
-public sealed class ShotBlockTests : DefenceFixture
+public sealed class ShotBlockTests : BallFightFixture
 {
     private readonly ShotBlock block;
     private readonly List<(uint, ID)> started = new();

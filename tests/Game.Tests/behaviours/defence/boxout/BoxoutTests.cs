@@ -5,7 +5,7 @@ using ID = QV.CharacterBehaviour.ID;
 namespace Game.Tests.behaviours.defence.boxout;
 
 /// <summary>The user boxing out 2 m in front of the rim under a missed shot: the push rule, the start, the hold.</summary>
-public sealed class BoxoutTests : DefenceFixture
+public sealed class BoxoutTests : BallFightFixture
 {
     private readonly List<(uint, ID)> started = new();
 

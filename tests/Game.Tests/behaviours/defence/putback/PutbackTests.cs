@@ -9,7 +9,7 @@ namespace Game.Tests.behaviours.defence.putback;
 /// rim 0.5 s into its flight and passed its rebound moment at 0.6 s; the flight began a second ago. The reach rows
 /// give a 5 m jump reach and a 1.2 m horizontal one for the put-backs.
 /// </summary>
-public sealed class PutbackTests : DefenceFixture
+public sealed class PutbackTests : BallFightFixture
 {
     private readonly BallAnimationLibrary flights = new();
 

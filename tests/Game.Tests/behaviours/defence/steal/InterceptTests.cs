@@ -5,7 +5,7 @@ using ID = QV.CharacterBehaviour.ID;
 namespace Game.Tests.behaviours.defence.steal;
 
 /// <summary>A pass that names the user as its interceptor: the interception the passer chose starts, once, and asks for its ball.</summary>
-public sealed class InterceptTests : DefenceFixture
+public sealed class InterceptTests : BallFightFixture
 {
     private BallState PassNaming(Character interceptor, ID chosen) => new()
     {

@@ -6,7 +6,7 @@ using ID = QV.CharacterBehaviour.ID;
 namespace Game.Tests.behaviours.defence.steal;
 
 /// <summary>The user's reach for the opponent's ball: who can be robbed from where, the knock, the roll and its catch.</summary>
-public sealed class StealTests : DefenceFixture
+public sealed class StealTests : BallFightFixture
 {
     public StealTests()
     {
