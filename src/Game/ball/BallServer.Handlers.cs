@@ -179,6 +179,7 @@ public sealed partial class BallServer
         state.position = req.startPosition;
         state.passReceiver = req.receiver;
         state.passType = req.passType;
+        state.isLongPass = req.isLongPass;
         state.nicePass = req.nicePass;
         state.nicepassPercent = req.nicePassPercent;
         state.nicepassTime = req.nicePassDuration;

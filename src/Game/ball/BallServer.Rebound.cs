@@ -97,21 +97,11 @@ public sealed partial class BallServer
         return weights;
     }
 
-    /// <summary>The odds of one rebounder against the next: 1 with nobody to beat, 0.5 for equal stats, more for a stronger one.</summary>
+    /// <summary>The odds of one rebounder against the next: 1 with nobody to beat, else the statistics' share of their rebound stats.</summary>
     public float GetReboundStatDiff(uint charID, uint? nextID)
     {
         if (nextID == null || !characters.Exists(charID) || !characters.Exists(nextID.Value)) return 1f;
-        var r = characters.ReboundStat(charID) - characters.ReboundStat(nextID.Value);
-        if (r == 0f) return 0.5f;
-        var (maxProb, revision) = ReboundConstants();
-        return (maxProb * (r / (r + revision)) + 1f) * 0.5f;
-    }
-
-    /// <summary>The rebound row of the stat-set table; the ball's own defaults without it.</summary>
-    private static (float maxProb, float revision) ReboundConstants()
-    {
-        if (StatSetTable.rebound is { } row) return (row.maxReboundProb, row.reboundRevision);
-        return (DefaultMaxReboundProb, DefaultReboundRevision);
+        return CharacterStatistic.ReboundShare(characters.ReboundStat(charID), characters.ReboundStat(nextID.Value));
     }
 
     private sealed class ReboundComparer(BallServer server) : IComparer<ReboundOwnedReqInfo>

@@ -89,7 +89,8 @@ public sealed partial class Character : IMatchCharacter
 
     void IMatchCharacter.ChooseMarkTarget() => MarkTargetChoice.SetTarget(this);
 
-    void IMatchCharacter.StartKeep() { }
+    /// <summary>The attack's first holder stands holding the ball, applied here and not sent.</summary>
+    void IMatchCharacter.StartKeep() => GetQVBehaviour<Keep>(CharacterBehaviour.ID.Keep)?.StartKeep(true);
 
     void IMatchCharacter.Ceremony() { }
 }

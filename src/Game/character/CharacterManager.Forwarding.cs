@@ -14,6 +14,8 @@ public sealed partial class CharacterManager : IBallStateListener
 
     public void OnBallStateChanged(BallState state)
     {
+        // A loose ball is not to be picked up at once: the pick-up counts from here.
+        if (state.behaviour == BallBehaviour.ID.PHYSICS) m_fStartPhysicBallTime = state.time;
         foreach (var character in characters.Values)
         {
             character.OnBallStateChanged(state);

@@ -15,6 +15,9 @@ public sealed partial class CharacterManager
     /// <summary>Match time at which the last received steal state arrived.</summary>
     public float m_fStartStealTime;
 
+    /// <summary>Match times at which the ball last went loose, was intercepted, and was fumbled at a catch; 0 until it first happens.</summary>
+    public float m_fStartPhysicBallTime, m_fStartInterCeptTime, m_fStartReceiveFailTime;
+
     private IncomingCharacterMessages? _incoming;
 
     /// <summary>The handlers of the received character messages; added to the roster's object on first use.</summary>

@@ -24,15 +24,15 @@ public sealed class RosterBallCharacters : IBallCharacters
 
     public int Team(uint charID) => Get(charID)?.team ?? 0;
 
-    public float ReboundStat(uint charID) =>
-        Get(charID) is { } character ? CharactersTable.Find_id(character.characterid)?.statRange?.minrebound ?? 0f : 0f;
+    /// <summary>The rebound stat of the character's stat view, modifiers and buffs included.</summary>
+    public float ReboundStat(uint charID) => Get(charID) is { } character ? character.stat.Data.Rebound : 0f;
 
     public CharacterBehaviour.ID? CurrentBehaviour(uint charID) => Get(charID)?.state.behaviour;
 
     public string CurrentClip(uint charID) => Get(charID)?.state.charanim ?? "";
 
-    // Nobody dribbles yet; once the dribble behaviour exists it answers for the holder that has not dribbled.
-    public bool HasDribbledOrCannot(uint charID) => true;
+    public bool HasDribbledOrCannot(uint charID) =>
+        Get(charID)?.GetQVBehaviour<Dribble>(CharacterBehaviour.ID.Dribble) is not { dribbled: false };
 
     /// <summary>
     /// The interceptor the passer's state names and the interception the passer chose for him (the state's collide

@@ -26,9 +26,10 @@ public sealed class TestBehaviour : CharacterBehaviour, IMoveInputReceiver, IBut
 
     protected override void ProcessMultiBehaviour() => journal.Add($"start {charBehavID}");
 
-    /// <summary>Installs a test behaviour for the id on the character's behaviour object.</summary>
+    /// <summary>Installs a test behaviour for the id on the character's behaviour object, in place of the real one.</summary>
     public static TestBehaviour Install(Character character, ID id, List<string>? journal = null)
     {
+        character.RemoveQVBehaviour(id);
         var behaviour = character.fsm!.AddComponent<TestBehaviour>();
         behaviour.charBehavID = id;
         if (journal != null) behaviour.journal = journal;

@@ -9,7 +9,9 @@ namespace QV;
 /// shot clock to run out), then passes to a team mate or shoots; a miss comes off the rim loose and a rebounder of
 /// either team claims it; the toss and loose balls are picked up. Everything goes through the ball's requests to the
 /// ball server, with the flights the flight library chooses, so the referee scores only what the flights made.
-/// Remove it once the behaviours play.
+/// The user's character plays the ball himself through his actions; passes are caught through the receivers' own
+/// catch, and a computer character jumps for a miss through the rebound rules when they let him reach it.
+/// Remove it once the AI plays.
 /// </summary>
 public sealed class PlayStandIn : Component
 {
@@ -97,13 +99,16 @@ public sealed class PlayStandIn : Component
                 Act(host, ball, served.charID, now);
                 break;
             case BallBehaviour.ID.PASS:
-                if (pendingReceiver != 0 && now >= receiveAt) ball.SendOwnBallRequest(pendingReceiver, now, CharacterBehaviour.ID.Receive);
+                // A receiver without his own catch is handed the ball at the flight's end.
+                if (pendingReceiver != 0 && now >= receiveAt && CharacterManager.Instance?.Get(pendingReceiver)?.IsContainQVBehaviour(CharacterBehaviour.ID.Receive) != true)
+                    ball.SendOwnBallRequest(pendingReceiver, now, CharacterBehaviour.ID.Receive);
                 break;
             case BallBehaviour.ID.SHOOT when served.goalIn:
                 // A made basket belongs to the referee now.
                 break;
             case BallBehaviour.ID.SHOOT:
                 var toss = served.animation?.Contains(Host.jumpball) ?? false;
+                if (!toss && JumpForRebound()) break;
                 // The toss goes to either team; a miss is a rebound for either team too.
                 var rebounder = Pick(host, random.Next(2));
                 // A rebound claims the catch a moment ahead, as the rebound behaviour does; a claim already past when
@@ -115,6 +120,25 @@ public sealed class PlayStandIn : Component
                 EnsureHolder(host, ball, host.state.attackTeam < 0 ? random.Next(2) : host.state.attackTeam, CharacterBehaviour.ID.Pickup, now);
                 break;
         }
+    }
+
+    /// <summary>
+    /// Every computer character whose rebound rules let him reach the missed ball now jumps for it; the referee weighs
+    /// the claims. True when the characters have the rebound, so nothing is claimed for them by hand.
+    /// </summary>
+    private static bool JumpForRebound()
+    {
+        if (CharacterManager.Instance is not { } roster) return false;
+        var any = false;
+        foreach (var character in roster.GetAll())
+        {
+            if (character.GetQVBehaviour<Rebound>(CharacterBehaviour.ID.Rebound) is not { } rebound || character == Character.user) continue;
+            any = true;
+            if (character.state.behaviour != CharacterBehaviour.ID.Rebound && rebound.StrongCanReboundAI())
+                character.ProcessQVTransition(CharacterBehaviour.ID.Rebound, false);
+        }
+
+        return any;
     }
 
     /// <summary>The holder passes to a team mate or shoots; near the end of the match it keeps the ball.</summary>

@@ -79,16 +79,11 @@ public sealed class MatchReboundScene : IReboundScene
         }
     }
 
-    /// <summary>
-    /// The horizontal rebound reach from the jump stat. It stands in until the character's statistics answer it
-    /// with the marking penalty.
-    /// </summary>
-    public static float HorizontalReboundReach(Character character) =>
-        CharacterStatistic.TaperingFunction(StatRevisionKey.JumpReboundXzDist, character.stat?.Data?.Jump ?? 0f);
+    /// <summary>The character's horizontal rebound reach, as the rebound rules read it.</summary>
+    public static float HorizontalReboundReach(Character character) => character.stat.GetReboundHorizontalDistance();
 
-    /// <summary>The rebound reach from the rebound stat, likewise until the statistics answer it.</summary>
-    public static float ReboundReach(Character character) =>
-        CharacterStatistic.TaperingFunction(StatRevisionKey.ReboundDist, character.stat?.Data?.Rebound ?? 0f);
+    /// <summary>The character's rebound reach with the marking penalty, as the rebound rules read it.</summary>
+    public static float ReboundReach(Character character) => character.stat.GetReboundDistance();
 
     public bool IsCharacter(Character character) => character == _character;
 

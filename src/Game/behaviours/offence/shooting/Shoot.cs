@@ -269,6 +269,8 @@ public partial class Shoot : CharacterBehaviour, IButtonInputReceiver, IGestureI
             return;
         }
 
+        // A shot from right under the rim cannot be taken back, so its fake never turns into the hold.
+        if (clips != null && IsBottomShotClip(c.state.charanim)) return;
         if (now > m_fShootFakeTime && c.ProcessQVTransition(ID.Keep, false)) shootFakeCount++;
     }
 

@@ -95,8 +95,9 @@ public sealed class JumpShotTests : ShootingCourt
     [InlineData(8.24f, -29f, ID.FocusThreepointShot)]
     [InlineData(7.5f, 40f, ID.Shoot)]
     [InlineData(6.5f, 0f, ID.Shoot)]
-    // Inside the arc the focus shot's own area refuses it, and the plain shot never takes the band: nothing starts.
-    [InlineData(6.8f, 0f, ID.CharacterMove)]
+    // Inside the arc the focus shot's own area refuses it, and the plain shot never takes the band: no shot starts,
+    // and the holder in free movement dribbles on.
+    [InlineData(6.8f, 0f, ID.Dribble)]
     public void In_the_band_with_the_stick_at_the_rim_the_focus_three_takes_the_attempt(float metres, float stickTurn, ID started)
     {
         user.skill.GenerateQVBehaviour(ID.FocusThreepointShot, 1)!.Initialize();
@@ -109,7 +110,7 @@ public sealed class JumpShotTests : ShootingCourt
         Assert.Equal(started == ID.Shoot, plain);
         Assert.Equal(started, user.state.behaviour);
         TickSeconds(1.5f);
-        Assert.Equal(started == ID.CharacterMove ? null : started, ShotState()?.charBehaviour);
+        Assert.Equal(started == ID.Dribble ? null : started, ShotState()?.charBehaviour);
     }
 
     [Fact]

@@ -1,0 +1,550 @@
+using System.Numerics;
+using Engine.Core;
+
+namespace QV;
+
+/// <summary>
+/// A throw from the holder to a team mate, decided on the passer's device: the receiver, the kind of pass, its
+/// flight and throwing clip, where and when the ball leaves the hand, and what a defender on the line can do about it.
+/// In single play the passer asks the ball server for the pass; in network play its state carries the same decisions
+/// to the server. The base of the whole pass family.
+/// </summary>
+public partial class Pass : CharacterBehaviour, IAnimationEventReceiver
+{
+    public const string BallOutEvent = "ball_out";
+
+    /// <summary>The flight taken when the library has none for the kind and distance.</summary>
+    public const string FallbackFlight = "pass_G8";
+
+    public bool m_bIsMovePass;
+    public uint InterCepterID;
+    public ID IntercepterBehavID = ID.None;
+    public bool isFoundIntercepter;
+    public ID[] forceStopBehaviours = { ID.Fever2PerfectShot };
+
+    /// <summary>An opponent this close to the passer near the line forces the ball over his head.</summary>
+    public float shortDistance = 4f;
+
+    public Pass() => charBehavID = ID.Pass;
+
+    // --- Precondition ---
+
+    protected override bool CanBehaviour_Internal()
+    {
+        if (character is not { } c) return false;
+        if (c.match.phase is GameBehaviour.ID.AttackReady or GameBehaviour.ID.ExtraTimeAttack or GameBehaviour.ID.Jumpball) return false;
+        if (!c.OwnsBall()) return false;
+        if (c.state.behaviour is ID.Shoot or ID.MikanDrill or ID.JumpShotSide or ID.JumpShotQuick or ID.Layup or ID.QuickNearShot or ID.Receive)
+            return false;
+        if (!CheckNextBallState()) return false;
+        // Stamped even when a later test fails: the carriers wait a ball-out time before asking again.
+        c.m_fStartPassTime = c.match.localTime;
+        if (c.state.behaviour is not (ID.Dribble or ID.Keep or ID.Stuck or ID.Dunk or ID.Rebound or ID.Fever2PerfectShot or ID.PenetrationMode))
+            return false;
+        if (Character.GetAllByTeam(c.team).Count < 2) return false;
+        if (charBehavID == ID.Pass && c.ProcessQVTransition(ID.BaseballPass, false)) return false;
+        return true;
+    }
+
+    /// <summary>False while the ball's next queued state is a loose ball or a steal: the ball is about to leave the hand anyway.</summary>
+    public bool CheckNextBallState()
+    {
+        if (character?.scope.Find<IMatchBall>()?.nextState is not { } next) return true;
+        return !(next.behaviour == BallBehaviour.ID.PHYSICS || next.reservedCharBehaviour is ID.Steal or ID.Fever2LightningSteal);
+    }
+
+    protected override void ProcessSingleBehaviour()
+    {
+        if (character is { } c) StartPass(FindReceiver(c));
+    }
+
+    protected override void ProcessMultiBehaviour()
+    {
+        if (character is { } c) StartPass(FindReceiver(c));
+    }
+
+    public virtual void StartPass(Character? receiver)
+    {
+        if (character is not { } c) return;
+        if (c.match.singlePlay) StartSinglePass(receiver);
+        else StartMultiPass(receiver);
+    }
+
+    // --- Receiver ---
+
+    /// <summary>A receiver may be chosen only while free: moving freely or in a common dash.</summary>
+    public static bool IsReceiverInGoodCondition(Character receiver) => receiver.state.behaviour is ID.CharacterMove or ID.CommonDash;
+
+    /// <summary>A member of the family may leave out receivers at some distances; the plain pass leaves out none.</summary>
+    public virtual bool AdditionalCondition(float distance) => false;
+
+    public bool IsReceiverFound(Character passer) => FindReceiver(passer) != null;
+
+    /// <summary>
+    /// The team mate at the smallest angle to the stick, however far; without stick input the nearest. A mate who
+    /// asks for the ball, once best, is not displaced by one who does not ask.
+    /// </summary>
+    public virtual Character? FindReceiver(Character passer)
+    {
+        var team = Character.GetAllByTeam(passer.team);
+        var from = VectorEx.YZero(passer.position);
+        Character? best = null;
+        if (passer.input.move.LengthSquared() > 0.1f)
+        {
+            var aim = VectorEx.YZero(passer.input.move);
+            var bestAngle = 360f;
+            foreach (var mate in team)
+            {
+                if (Skip(passer, mate, best)) continue;
+                var to = VectorEx.YZero(mate.position) - from;
+                var angle = VectorEx.Angle(aim, to);
+                if (angle < bestAngle && !AdditionalCondition(to.Length()))
+                {
+                    bestAngle = angle;
+                    best = mate;
+                }
+            }
+
+            if (best != null) return best;
+        }
+
+        var bestDistance = 10000f;
+        foreach (var mate in team)
+        {
+            if (Skip(passer, mate, best)) continue;
+            var distance = VectorEx.DistanceYZero(mate.position, from);
+            if (distance < bestDistance && !AdditionalCondition(distance))
+            {
+                bestDistance = distance;
+                best = mate;
+            }
+        }
+
+        return best;
+    }
+
+    private static bool Skip(Character passer, Character mate, Character? best) =>
+        mate == passer || mate.IsDestroyed || !IsReceiverInGoodCondition(mate) || (best is { state.giveMeTheBall: true } && !mate.state.giveMeTheBall);
+
+    // --- Move pass and interception ---
+
+    public virtual bool CheckMovePass()
+    {
+        if (character is not { } c) return false;
+        if (charBehavID == ID.ReboundPass || c.state.behaviour is ID.Keep or ID.ReboundPass) return m_bIsMovePass = false;
+        if (c.match.singlePlay) return m_bIsMovePass = VectorEx.YZero(c.m_vOldVelocity).Length() > 1f;
+        if (Array.IndexOf(forceStopBehaviours, c.state.behaviour) >= 0) return m_bIsMovePass = false;
+        return m_bIsMovePass = Vector3.Distance(c.position, c.state.targetPosition) >= 0.01f;
+    }
+
+    /// <summary>
+    /// The defender nearest the line between passer and receiver, more than 2 m from the passer and within the
+    /// interception radius of the line, is recorded as the candidate. Whether he cuts the pass off is his
+    /// interception chance; until that chance is rolled by the interception work, no pass is cut off.
+    /// </summary>
+    public virtual bool CheckInterCept(Character receiver)
+    {
+        if (character is not { } c) return false;
+        var p = VectorEx.YZero(c.position);
+        var r = VectorEx.YZero(receiver.position);
+        var best = 10000f;
+        foreach (var other in Character.GetAllByTeam(c.opponentTeam))
+        {
+            if (other.IsDestroyed || other.state.behaviour is ID.ShotBlock or ID.Falldown or ID.Stun or ID.Stepback) continue;
+            if (Define.EXCEPT_BEHAV_INTERCEPT.Contains(charBehavID)) continue;
+            var i = VectorEx.YZero(other.position);
+            if (Vector3.Distance(p, i) <= 2f) continue;
+            var d = GetDistPointToLine(i, p, r);
+            if (d < best && d > 0f && d <= InterceptRadius)
+            {
+                best = d;
+                InterCepterID = other.charID;
+                IntercepterBehavID = ID.Intercept;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>How far from the pass line a defender can reach the ball.</summary>
+    public const float InterceptRadius = 1f;
+
+    /// <summary>The distance of a point from the segment start–end; −1 when its foot lies outside the segment.</summary>
+    public static float GetDistPointToLine(Vector3 point, Vector3 start, Vector3 end)
+    {
+        var line = end - start;
+        var t = VectorEx.ScalarProjection2(point - start, line);
+        if (t <= 0f || t > 1f) return -1f;
+        return (point - start - t * line).Length();
+    }
+
+    public static bool isLongDistance(float distance) => distance > Define.DISTANCE_LONGPASS;
+
+    // --- Kind, flight and clip ---
+
+    /// <summary>The receiver's bearing from the passer: 0 straight ahead, positive to the right, degrees.</summary>
+    public float GetReceiverAngle(Vector3 receiverPosition)
+    {
+        if (character is not { } c) return 0f;
+        var local = VectorEx.WorldToLocalPoint(VectorEx.YZero(c.position), c.state.yaw, VectorEx.YZero(receiverPosition));
+        return local.LengthSquared() < 1e-8f ? 0f : VectorEx.Yaw(local);
+    }
+
+    /// <summary>
+    /// The kind of pass: a baseball pass, over the head when long or when an opponent of the passer stands close by
+    /// near the line, a bounce pass to a receiver behind, else a chest pass.
+    /// </summary>
+    public BallBehaviour.PassType SelectPassType(Character sender, Character receiver, out float receiverAngle, out float distance)
+    {
+        receiverAngle = GetReceiverAngle(receiver.position);
+        distance = VectorEx.DistanceYZero(sender.position, receiver.position);
+        if (charBehavID == ID.BaseballPass) return BallBehaviour.PassType.BASEBALL;
+        if (isLongDistance(distance)) return BallBehaviour.PassType.OVERHEAD;
+        if (charBehavID == ID.Pass && isFoundIntercepter)
+        {
+            m_bIsMovePass = false;
+            return BallBehaviour.PassType.CHEST;
+        }
+
+        // The defenders that force the ball up are the passer's opponents, whichever side he plays on.
+        var from = VectorEx.YZero(sender.position);
+        var line = VectorEx.YZero(receiver.position) - from;
+        foreach (var other in Character.GetAllByTeam(sender.opponentTeam))
+        {
+            if (distance <= Define.DISTANCE_PASS_MINIMUM_OVERPASS) break;
+            var to = VectorEx.YZero(other.position) - from;
+            if (to.Length() > shortDistance) continue;
+            if (VectorEx.Angle(line, to) < Define.ANGLE_OVERHEAD_ENEMY) return BallBehaviour.PassType.OVERHEAD;
+        }
+
+        return MathF.Abs(receiverAngle) > Define.ANGLE_BOUND_PASS ? BallBehaviour.PassType.BOUND : BallBehaviour.PassType.CHEST;
+    }
+
+    public static BallBehaviour.Type FlightTypeOf(BallBehaviour.PassType type) => type switch
+    {
+        BallBehaviour.PassType.BOUND => BallBehaviour.Type.PASS_BOUND,
+        BallBehaviour.PassType.OVERHEAD => BallBehaviour.Type.PASS_OVERHEAD,
+        BallBehaviour.PassType.ALLEYOOP => BallBehaviour.Type.PASS_ALLEYOOP,
+        BallBehaviour.PassType.NONSTOPPASS => BallBehaviour.Type.PASS_NONSTOP,
+        _ => BallBehaviour.Type.PASS_CHEST,
+    };
+
+    /// <summary>The flight for the kind and the distance kept within the pass range; the fallback flight, or none.</summary>
+    public virtual string FindBallAnimation(float distance, BallBehaviour.PassType type)
+    {
+        var adjusted = Math.Clamp(distance, Define.DISTANCE_PASS_MINIMUM, Define.DISTANCE_PASS_MAXIMUM);
+        var flight = BallAnimation.PassBallFind(FlightTypeOf(type), adjusted) ?? BallAnimation.Find(FallbackFlight);
+        if (character is { } c) c.m_fBallDuration = flight?.duration ?? 0f;
+        return flight?.name ?? "";
+    }
+
+    /// <summary>
+    /// The flight's level from its name: the digits after the first "G", up to the last underscore when the name has
+    /// more than one, else to the end ("pass_G8" is 8, "pass_G4_bound" is 4). A name without "G" is level 0; so is one
+    /// whose part after the "G" is not a number, which is logged (read as a number it would throw).
+    /// </summary>
+    public static int PassLevel(string? flight)
+    {
+        if (string.IsNullOrEmpty(flight)) return 0;
+        var g = flight.IndexOf('G');
+        if (g < 0) return 0;
+        var underscores = 0;
+        foreach (var ch in flight)
+            if (ch == '_') underscores++;
+        var end = underscores > 1 ? flight.LastIndexOf('_') : flight.Length;
+        var digits = end > g + 1 ? flight.AsSpan(g + 1, end - g - 1) : ReadOnlySpan<char>.Empty;
+        if (int.TryParse(digits, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var level)) return level;
+        Log.Warning($"[Pass] pass flight {flight} gives no level after its G: counted as level 0");
+        return 0;
+    }
+
+    private static string Pick(string first, string second) => RandomEx.Source.Range(0, 100) < 51 ? first : second;
+
+    public static string GetPassChestAnim() => Pick("pass_nolook_chest", "pass_chest");
+    public static string GetPassChestLeftAnim() => Pick("pass_nolook_chest_left", "pass_left");
+    public static string GetPassChestRightAnim() => Pick("pass_nolook_chest_right", "pass_right");
+    public static string GetPassBackAnim() => Pick("pass_arm_back", "pass_back");
+    public static string GetPassBackLeftAnim() => Pick("pass_arm_back_left", "pass_back_left");
+    public static string GetPassBackRightAnim() => Pick("pass_arm_back_right", "pass_back_right");
+
+    /// <summary>
+    /// The throwing clip for the kind and the receiver's bearing: a receiver behind to one side gets a back pass, a
+    /// short flight a short throw, and a long flight turns a chest or bounce pass into one over the head.
+    /// </summary>
+    public virtual string SelectPassAnimation(ref BallBehaviour.PassType type, float receiverAngle, int level, out bool isTurn, Character passer)
+    {
+        var move = m_bIsMovePass;
+        var chest = GetPassChestAnim();
+        var defaultChest = move ? "passrun_chest" : chest;
+        isTurn = true;
+        switch (type)
+        {
+            case BallBehaviour.PassType.OVERHEAD:
+                return "pass_overhead";
+            case BallBehaviour.PassType.SHORTPASS:
+                return defaultChest;
+            case BallBehaviour.PassType.BASEBALL:
+                return "pass_baseball";
+        }
+
+        isTurn = false;
+        if (receiverAngle > 90f && receiverAngle < Define.ANGLE_BOUND_PASS) return move ? "passrun_back_right" : GetPassBackRightAnim();
+        if (receiverAngle < -90f && receiverAngle > -Define.ANGLE_BOUND_PASS) return move ? "passrun_back_left" : GetPassBackLeftAnim();
+
+        string clip;
+        switch (type)
+        {
+            case BallBehaviour.PassType.CHEST:
+                clip = receiverAngle < -45f ? move ? "passrun_chest_left" : GetPassChestLeftAnim()
+                    : receiverAngle > 45f ? move ? "passrun_chest_right" : GetPassChestRightAnim()
+                    : move ? "passrun_chest" : GetPassChestAnim();
+                if (level <= Define.PASS_SHORT_ANIMATION_JUDGEMENT)
+                {
+                    if (move || clip is "pass_nolook_chest" or "pass_nolook_chest_left" or "pass_nolook_chest_right") return clip;
+                    return ShortForm(clip);
+                }
+
+                break;
+            case BallBehaviour.PassType.BOUND:
+                const float sum = Define.ANGLE_BACK_PASS + Define.ANGLE_DEFAULT_PASS;
+                clip = receiverAngle > Define.ANGLE_BACK_PASS && receiverAngle <= sum ? move ? "passrun_back_right" : GetPassBackRightAnim()
+                    : -Define.ANGLE_BACK_PASS > receiverAngle && receiverAngle >= -sum ? move ? "passrun_back_left" : GetPassBackLeftAnim()
+                    : move ? "passrun_back" : GetPassBackAnim();
+                if (level <= Define.PASS_SHORT_ANIMATION_JUDGEMENT) return clip;
+                break;
+            case BallBehaviour.PassType.ALLEYOOP:
+                return "pass_alleyoop";
+            default:
+                return defaultChest;
+        }
+
+        if (level < Define.PASS_OVERHEAD_ANIMATION_JUDGEMENT) return clip;
+        type = BallBehaviour.PassType.OVERHEAD;
+        isTurn = true;
+        return "pass_overhead";
+    }
+
+    /// <summary>"pass_chest" is "pass_short"; "pass_left" is "pass_short_left".</summary>
+    public static string ShortForm(string clip) => clip.Replace("pass_chest", "pass").Replace("pass", "pass_short");
+
+    // --- The throw ---
+
+    /// <summary>
+    /// What the throw is made of. Its clip's "ball_out" mark gives when and where the ball leaves the hand; a clip
+    /// without the mark is logged and the ball leaves the hand at once, from the hand.
+    /// </summary>
+    public virtual PassData GetPassData(Character receiver)
+    {
+        var c = character!;
+        var data = new PassData();
+        data.type = SelectPassType(c, receiver, out var angle, out var distance);
+        data.ballAnim = FindBallAnimation(distance, data.type);
+        data.level = PassLevel(data.ballAnim);
+        data.charAnim = SelectPassAnimation(ref data.type, angle, data.level, out data.isTurn, c);
+        data.lookYaw = data.isTurn ? VectorEx.Yaw(VectorEx.YZero(receiver.position - c.position)) : c.state.yaw;
+        var now = c.match.localTime;
+        var ballOut = AnimEvent(data.charAnim, BallOutEvent);
+        if (ballOut == null)
+        {
+            Log.Warning($"[Pass] throwing clip {data.charAnim} has no {BallOutEvent} mark: the ball leaves the hand at once");
+            c.m_fBallOutTime = 0f;
+            data.startTime = now;
+            data.startPos = c.scope.ballCharacters.PredictBallPosition(c.charID, now);
+        }
+        else
+        {
+            c.m_fBallOutTime = ballOut.GetTime(c.charID);
+            data.startTime = now + c.m_fBallOutTime;
+            data.startPos = VectorEx.LocalToWorldPoint(VectorEx.YZero(c.position), data.lookYaw, ballOut.GetBallPositionInAnimSpace(c, false));
+        }
+
+        data.isLongPass = isLongDistance(distance);
+        return data;
+    }
+
+    /// <summary>The loose-ball velocity a fumbled catch takes: straight on for a long pass, else thrown off to one side.</summary>
+    public void CalculateLooseBallVelocity(Character receiver, bool singlePass)
+    {
+        if (character is not { } c) return;
+        if (singlePass && InterCepterID != 0) return;
+        var d = VectorEx.YZero(receiver.position - c.position);
+        d = d.LengthSquared() > 0f ? Vector3.Normalize(d) : Vector3.UnitZ;
+        Vector3 v;
+        if (c.state.isLongPass)
+        {
+            v = d * 3f;
+        }
+        else
+        {
+            var turn = RandomEx.Source.Range(Define.PASS_MISS_RANGE_MIN, Define.PASS_MISS_RANGE_MAX);
+            var power = RandomEx.Source.Range(Define.PASS_MISS_POWER_MIN, Define.PASS_MISS_POWER_MAX);
+            v = VectorEx.LocalToWorldVector(turn, d) * power;
+        }
+
+        c.state.ballVelocity = v;
+        receiver.state.ballVelocity = v;
+    }
+
+    public virtual Vector3 characterStatePosition() => VectorEx.YZero(character!.position);
+
+    public virtual Vec3? characterStateRootAnimScale() => null;
+
+    public void StartSinglePass(Character? receiver)
+    {
+        if (character is not { } c || receiver == null) return;
+        CheckMovePass();
+        ClearInterceptor(c);
+        isFoundIntercepter = CheckInterCept(receiver);
+        var data = GetPassData(receiver);
+
+        var now = c.match.localTime;
+        var s = c.state;
+        s.behaviour = charBehavID;
+        s.time = now;
+        s.position = characterStatePosition();
+        s.yaw = data.lookYaw;
+        s.lookTarget = data.isTurn ? receiver.charID : 0;
+        s.feverStyle = 0;
+        s.kinemo = data.charAnim;
+        s.charanim = data.charAnim;
+        s.rootAnimScale = characterStateRootAnimScale();
+        s.targetPosition = GetMoveStopPosition();
+        s.passType = data.type;
+        if (data.type == BallBehaviour.PassType.OVERHEAD) m_bIsMovePass = false;
+        if (!m_bIsMovePass)
+        {
+            s.velocity = Vector3.Zero;
+            s.targetVelocity = Vector3.Zero;
+        }
+
+        s.isLongPass = data.isLongPass;
+        if (isFoundIntercepter)
+        {
+            s.intercepter = InterCepterID;
+            s.ColideTarget = (uint)IntercepterBehavID;
+        }
+        else
+        {
+            ClearInterceptor(c);
+        }
+
+        // A fumble needs the long-pass failure chance, which is not rolled yet: every single-play pass is caught.
+        receiver.m_bReceiveFail = false;
+        CalculateLooseBallVelocity(receiver, true);
+        BallCarrier.BallOf(c)?.SendPassBallRequest(c.charID, receiver.charID, data.startPos, data.startTime, data.ballAnim, data.type,
+            data.isLongPass, ID.Pass, false, 0f, 0f);
+        NotifyStateChanged(false);
+
+        if (c.match.isTeamControl && c.charType == CharacterType.USER_ORIGINAL && c.server && !isFoundIntercepter)
+            CharacterManager.Instance?.ChangeUserControlPlayerManual(c.charID, receiver.charID);
+    }
+
+    private void ClearInterceptor(Character c)
+    {
+        InterCepterID = 0;
+        c.state.intercepter = 0;
+        c.state.ColideTarget = 0;
+    }
+
+    public void StartMultiPass(Character? receiver)
+    {
+        if (character is not { } c || receiver == null || !CheckNextBallState() || !c.OwnsBall()) return;
+        CheckMovePass();
+        if (!c.server) return;
+        ClearInterceptor(c);
+        var s = c.state;
+        s.shootmarked = false;
+        isFoundIntercepter = CheckInterCept(receiver);
+        var before = (Vector3)s.position;
+        var data = GetPassData(receiver);
+        var now = c.match.localTime;
+        c.m_nReceiverID = receiver.charID;
+        s.receiver = receiver.charID;
+        s.passType = data.type;
+        if (data.type == BallBehaviour.PassType.OVERHEAD) m_bIsMovePass = false;
+        s.isLongPass = data.isLongPass;
+        s.ballanimation = data.ballAnim;
+        s.ballPos = data.startPos;
+        s.shootfutureposition = before;
+        s.balltime = data.startTime;
+        s.behaviour = charBehavID;
+        s.time = now;
+        s.position = characterStatePosition();
+        s.velocity = Vector3.Zero;
+        s.targetVelocity = Vector3.Zero;
+        s.yaw = data.lookYaw;
+        s.lookTarget = data.isTurn ? receiver.charID : 0;
+        s.markTarget = receiver.charID;
+        s.feverStyle = 0;
+        if (isFoundIntercepter)
+        {
+            s.intercepter = InterCepterID;
+            s.ColideTarget = (uint)IntercepterBehavID;
+        }
+
+        CalculateLooseBallVelocity(receiver, false);
+        s.kinemo = data.charAnim;
+        if (m_bIsMovePass)
+        {
+            s.charanim = null;
+            if (c.input.isMoving) s.yaw = VectorEx.Yaw(c.input.move);
+            s.position = c.position;
+            var velocity = VectorEx.YZero(c.input.move) * c.stat.GetMovementSpeed();
+            s.velocity = velocity;
+            s.targetVelocity = velocity;
+            s.targetPosition = c.position + velocity;
+            c.m_vDest = c.position + velocity;
+        }
+        else
+        {
+            s.charanim = data.charAnim;
+            s.rootAnimScale = characterStateRootAnimScale();
+            s.targetPosition = GetMoveStopPosition();
+        }
+
+        if (CheckNextBallState()) c.m_fRealBallOutTime = c.m_fBallOutTime + now;
+        c.m_fStartPassTime = now;
+        c.SendCharacterStateImmediately(s);
+        NotifyStateChanged(false);
+        if (c.match.isTeamControl && c.charType == CharacterType.USER_ORIGINAL)
+            CharacterManager.Instance?.ChangeUserControlPlayerManual(c.charID, receiver.charID);
+    }
+
+    /// <summary>
+    /// Where the sender's throwing clip lets the ball go, facing the receiver (or his own facing without a look
+    /// target); the receiver's position when the clip or its mark is missing, which is logged.
+    /// </summary>
+    public static Vector3 GetStartPosition(Character sender, Character receiver, string charAnim)
+    {
+        var yaw = sender.state.lookTarget == 0 ? sender.state.yaw : VectorEx.Yaw(VectorEx.YZero(receiver.position - sender.position));
+        var clip = CharacterAnimation.Find(sender, charAnim) ?? CharacterAnimation.Find(sender, "pass_chest");
+        if (clip == null) return receiver.position;
+        if (clip.FindEvent(BallOutEvent) is not { } e)
+        {
+            Log.Error("No animation event 'ball out' in " + clip);
+            return receiver.position;
+        }
+
+        return VectorEx.LocalToWorldPoint(VectorEx.YZero(sender.position), yaw, e.GetBallPositionInAnimSpace(sender, false));
+    }
+
+    /// <summary>Another action started before the ball left the hand: the ball server takes the pass back.</summary>
+    public override void OnCancelation()
+    {
+        if (character is { server: true } c && c.OwnsBall()) Messenger.Send(Message.Channel.BALL_SERVER, new PassCancelReq { charID = c.charID });
+    }
+
+    public virtual void OnAnimEnd(string animState)
+    {
+        if (character is not { } c) return;
+        if (c.server) c.ProcessQVTransition(ID.CharacterMove, false);
+        else Log.Debug($"[Pass] {c.charID}'s pass ended; its next state comes from the server");
+    }
+
+    protected override void Update()
+    {
+        if (!BallCarrier.IsCurrent(this)) return;
+        // Without its clip the throw is over once the ball has left the hand.
+        if (character is { server: true }) BallCarrier.EndIfClipOver(this, !OwnsBall());
+    }
+}

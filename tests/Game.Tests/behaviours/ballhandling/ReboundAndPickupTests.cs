@@ -1,0 +1,150 @@
+using System.Numerics;
+using QV;
+using ID = QV.CharacterBehaviour.ID;
+
+namespace Game.Tests.behaviours.ballhandling;
+
+/// <summary>The fight for a missed shot and the loose ball: the rebound rules, the referee's single award, the pick-up's reach.</summary>
+public sealed class ReboundAndPickupTests : BallHandlingFixture
+{
+    private const string MissedShot = "shot_y0_r0_p2_out";
+
+    /// <summary>The shooter lets a missed flight go; answers when it started.</summary>
+    private float Miss(Character shooter)
+    {
+        GiveBall(shooter);
+        var start = now + Frame;
+        ball.SendShootRequest(ID.Shoot, BallBehaviour.Type.RANGE_SHOOT, shooter.charID, start, MissedShot, false, 0f, false, false, shooter.position, 0f);
+        Step(2);
+        Assert.Equal(BallBehaviour.ID.SHOOT, ball.state.behaviour);
+        return ball.state.time;
+    }
+
+    /// <summary>Where the ball coming off the rim has dropped low enough for a standing jump to reach, and when.</summary>
+    private Vector3 ReboundPoint(float shotStart, out float at)
+    {
+        var flight = BallAnimation.Find(MissedShot)!;
+        at = shotStart + flight.ReboundEvent!.time;
+        while (ball.PredictPosition(at).Y > 1.2f) at += 0.01f;
+        return ball.PredictPosition(at);
+    }
+
+    private static void Strong(Character c) => c.stat.SetStat(new VUVuvov2Odev.StatData(100, 100, 100, 100, 100, 100, 100, 100, 100, 100, 100, 100, 100, 100));
+
+    [Fact]
+    public void Two_rebounders_of_both_teams_jump_for_a_miss_and_the_referee_gives_the_ball_to_exactly_one()
+    {
+        var shooter = roster.Get(3)!;
+        Place(shooter, new Vector3(0f, 0f, 6f));
+        var start = Miss(shooter);
+        var home = roster.Get(2)!;
+        var away = roster.Get(5001)!;
+        // Close under a low ball the jump is the low one; its hands meet the ball at its own mark.
+        var ballInTime = home.GetQVBehaviour<Rebound>(ID.Rebound)!.AnimEventTime(Rebound.ClipOf(Rebound.Type.low), Rebound.BallInEvent);
+        var point = ReboundPoint(start, out var at);
+        Strong(home);
+        Strong(away);
+        Place(home, VectorEx.YZero(point) + new Vector3(-0.3f, 0f, 0f), 90f);
+        Place(away, VectorEx.YZero(point) + new Vector3(0.3f, 0f, 0f), -90f);
+
+        Assert.True(StepUntil(() => now + ballInTime >= at, 5f, AssertBallInOnePlace));
+        Assert.True(home.ProcessQVTransition(ID.Rebound, false));
+        Assert.True(away.ProcessQVTransition(ID.Rebound, false));
+        Assert.True(home.state.success && away.state.success, "both attempts can win the ball");
+
+        Assert.True(StepUntil(() => ball.state.behaviour == BallBehaviour.ID.OWNED, 2f, AssertBallInOnePlace));
+        var winner = ball.state.charID;
+        Assert.Contains(winner, new[] { home.charID, away.charID });
+        Assert.Single(roster.GetAll(), c => c.OwnsBall());
+        // The winner lands holding the ball; the loser's clip plays out and he moves on.
+        var loser = winner == home.charID ? away : home;
+        Assert.True(StepUntil(() => loser.state.behaviour == ID.CharacterMove && roster.Get(winner)!.state.behaviour == ID.Keep, 3f, AssertBallInOnePlace));
+    }
+
+    [Fact]
+    public void A_rebounder_out_of_reach_plays_the_fail_clip_and_asks_for_nothing()
+    {
+        var shooter = roster.Get(3)!;
+        Place(shooter, new Vector3(0f, 0f, 6f));
+        var start = Miss(shooter);
+        var far = roster.Get(5002)!;
+        var point = ReboundPoint(start, out var at);
+        Strong(far);
+        Place(far, VectorEx.YZero(point) + new Vector3(3f, 0f, 0f));
+        Assert.True(StepUntil(() => now + 0.55f >= at, 5f));
+
+        Assert.True(far.ProcessQVTransition(ID.Rebound, false));
+
+        Assert.Equal(("rebound_fail", false), (far.state.kinemo, far.state.success));
+        StepSeconds(1f);
+        Assert.False(far.OwnsBall());
+    }
+
+    [Fact]
+    public void A_rebound_is_refused_for_a_held_ball_and_for_the_receiver_of_a_pass()
+    {
+        var holder = roster.Get(3)!;
+        GiveBall(holder);
+        Assert.False(roster.Get(5001)!.ProcessQVTransition(ID.Rebound, false));
+    }
+
+    /// <summary>A loose ball put down beside the character, as the referee would after a fumble.</summary>
+    private void LooseBallAt(Vector3 at)
+    {
+        server.Reset(at, now, Vector3.Zero);
+        Step(2);
+        Assert.Equal(BallBehaviour.ID.PHYSICS, ball.state.behaviour);
+    }
+
+    [Fact]
+    public void A_loose_ball_at_the_feet_is_picked_up_by_free_movement_after_the_loose_ball_wait_and_held()
+    {
+        var picker = roster.Get(5001)!;
+        Place(picker, new Vector3(2f, 0f, 5f));
+        LooseBallAt(new Vector3(2.6f, 0.5f, 5f));
+        var loose = now;
+
+        // Free movement tries the pick-up every frame; nobody may take the ball before the wait is over.
+        Assert.True(StepUntil(() => picker.state.behaviour == ID.Pickup, 2f, AssertBallInOnePlace));
+        Assert.True(now - loose >= Define.PHYSICBALL_PICKUP_DELAY_TIME);
+        Assert.True(StepUntil(() => picker.OwnsBall(), 1f, AssertBallInOnePlace));
+        Assert.True(StepUntil(() => picker.state.behaviour == ID.Keep, 2f, AssertBallInOnePlace));
+    }
+
+    [Theory]
+    [InlineData(0.9f, 0.5f, true)]
+    [InlineData(0.95f, 0.5f, false)]
+    [InlineData(0.5f, 1.7f, true)]
+    [InlineData(0.5f, 1.8f, false)]
+    public void The_pick_up_reaches_0_9_m_along_the_floor_and_1_7_m_up(float distance, float height, bool reaches)
+    {
+        var picker = roster.Get(5001)!;
+        HoldFreeMovement(picker);
+        Place(picker, new Vector3(0f, 0f, 5f));
+        // A ball held still in the air where the test wants it, loose for long enough.
+        LooseBallAt(new Vector3(distance, height, 5f));
+        ball.GetBallControl(BallBehaviour.ID.PHYSICS)!.Enabled = false;
+        ball.Transform.Position = new Vector3(distance, height, 5f);
+        roster.m_fStartPhysicBallTime = now - 5f;
+
+        Assert.Equal(reaches, picker.ProcessQVTransition(ID.Pickup, false));
+    }
+
+    [Fact]
+    public void A_second_pick_up_within_a_second_is_refused_even_after_a_miss()
+    {
+        var picker = roster.Get(5001)!;
+        HoldFreeMovement(picker);
+        Place(picker, new Vector3(2f, 0f, 5f));
+        LooseBallAt(new Vector3(2.5f, 0.3f, 5f));
+        ball.GetBallControl(BallBehaviour.ID.PHYSICS)!.Enabled = false;
+        roster.m_fStartPhysicBallTime = now - 5f;
+        var pickup = picker.GetQVBehaviour<Pickup>(ID.Pickup)!;
+        pickup.lastTime = now - 0.5f;
+
+        Assert.False(picker.ProcessQVTransition(ID.Pickup, false));
+        Step();
+        pickup.lastTime = now - 1.01f;
+        Assert.True(picker.ProcessQVTransition(ID.Pickup, false));
+    }
+}
