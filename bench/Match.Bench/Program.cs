@@ -6,7 +6,8 @@ namespace Match.Bench;
 
 /// <summary>
 /// How fast a single-play match simulates without rendering: the whole match scene (three-on-three, six characters,
-/// the real ball and ball server, the stand-in play driving the ball) ticked at 60 frames a second, reported as
+/// the real ball and ball server, every character played by the match AI, the user's handed to it as the developer
+/// key does) ticked at 60 frames a second, reported as
 /// match seconds per wall second, the cost of a frame and the bytes a frame allocates. Each match starts with the ball
 /// flights unloaded, as a freshly started program has them, and the worst frame of the load and of play (from the
 /// first frame after the load) is reported, so a stall in the middle of play shows.
@@ -15,12 +16,16 @@ public static class Program
 {
     private const float Frame = 1f / 60f;
     private const int MaxFramesPerMatch = 60 * 60 * 20;
-    private const int StandInSeed = 7;
+    private const int Seed = 7;
+
+    /// <summary>"trace" prints each second who does what and where the ball is, for looking into the AI's play.</summary>
+    private static bool trace;
 
     public static int Main(string[] args)
     {
         var matches = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 5;
-        Log.ConsoleEnabled = false;
+        trace = args.Contains("trace");
+        Log.ConsoleEnabled = trace;
         var warmUp = new PlayAllocation();
         RunMatch(out _, out _, ref warmUp); // warm-up: JIT and table loads
 
@@ -52,12 +57,12 @@ public static class Program
     {
         EngineLoop.Reset();
         GameTime.ResetAll();
+        // The same match every run, so one figure compares with the next.
+        RandomEx.Source = new UniformRandomSource(Seed + matchesRun++);
         BallAnimationLibrary.Unload();
         Bridge.vuVuvov2Odev = new VUVuvov2Odev();
         MatchScene.Register();
         SceneManager.LoadScene(MatchScene.Name);
-        // The same match every run, so one figure compares with the next.
-        SceneManager.FindObjectOfType<PlayStandIn>()!.random = new Random(StandInSeed);
         var manager = GameManager.Instance!;
         var frames = 0;
         worst = new WorstFrames();
@@ -69,6 +74,8 @@ public static class Program
             watch.Restart();
             EngineLoop.Step(Frame);
             watch.Stop();
+            HandTheUserToTheAI();
+            if (trace && frames % 60 == 0) Trace(manager);
             if (!loading) play = play.Add(GC.GetAllocatedBytesForCurrentThread() - before);
             frames++;
             worst = worst.With(loading, watch.Elapsed.TotalMilliseconds, frames, manager.state.behaviour);
@@ -76,6 +83,23 @@ public static class Program
 
         matchSeconds = GameTime.local;
         return frames;
+    }
+
+    private static int matchesRun;
+
+    /// <summary>Nobody sits at the controls: the user's character plays itself once the roster has made it.</summary>
+    private static void HandTheUserToTheAI()
+    {
+        if (Character.user is { charType: CharacterType.USER_ORIGINAL, isInitialized: true } user) user.HandOverToAI();
+    }
+
+    private static void Trace(GameManager manager)
+    {
+        var ball = Ball.Existing;
+        var line = $"{GameTime.local,6:0.0} {manager.state.behaviour,-12} ball {ball?.state.behaviour} {ball?.state.charID} {ball?.state.animation}";
+        foreach (var c in Character.GetAll())
+            line += $" | {c.charID}:{c.state.behaviour} {c.position.X:0.0},{c.position.Z:0.0} in {c.input.move.X:0.0},{c.input.move.Z:0.0} t {c.GameObject.GetComponent<AIAgent>()?.posMoveTarget.X:0.0},{c.GameObject.GetComponent<AIAgent>()?.posMoveTarget.Z:0.0}";
+        Console.WriteLine(line);
     }
 
     /// <summary>The bytes the frames of play allocate, the load's frames left out.</summary>

@@ -218,7 +218,9 @@ public sealed class CharacterInput : Component
     public bool ForcePass(Character receiver)
     {
         if (!crossEnable || character == null || !character.server) return false;
-        return character.ProcessQVTransition(CharacterBehaviour.ID.Pass);
+        if (character.GetQVBehaviour(CharacterBehaviour.ID.Pass) is not Pass pass || !pass.CanBehaviour()) return false;
+        pass.StartPass(receiver);
+        return true;
     }
 
     public bool isMoving => _move.LengthSquared() > MovingSqrLength;

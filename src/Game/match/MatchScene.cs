@@ -38,7 +38,7 @@ public static class MatchScene
         MatchAI.Build(court.Transform);
         MatchCameraRig.Build(scope);
         if (Bridge.vuVuvov2Odev.characters.Count == 0) UseDefaultMatch();
-        var game = BuildMatch(scope, withStandInPlay: true, withRoster: true, withBall: true);
+        var game = BuildMatch(scope, withRoster: true, withBall: true);
         CourtFigures.AddCheerleaders(game.GameObject);
         CourtFigures.AddCoaches();
         new GameObject("PresentationKeys").AddComponent<PresentationKeys>();
@@ -82,7 +82,7 @@ public static class MatchScene
     /// roster, and the real ball with its server and the debug shot key. The objects serve the given match; what the
     /// scene does not build (the roster, the ball) must already be in it.
     /// </summary>
-    public static GameManager BuildMatch(MatchScope scope, bool withStandInPlay, bool withRoster = false, bool withBall = false)
+    public static GameManager BuildMatch(MatchScope scope, bool withRoster = false, bool withBall = false)
     {
         // A new match starts with no user of the last one: single play's user is 1 until a login says otherwise.
         if (withRoster) Character.ResetStatics();
@@ -97,7 +97,6 @@ public static class MatchScene
         referee.AddComponent<HostController>();
         referee.AddComponent<SingleplayServer>();
         referee.AddComponent<Define>();
-        if (withStandInPlay) referee.AddComponent<PlayStandIn>();
 
         var root = new GameObject("GameManager");
         // The handlers must exist before the root collects them when it wakes.

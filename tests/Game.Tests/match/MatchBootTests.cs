@@ -1,3 +1,4 @@
+using Game.Tests.foundation;
 using Engine.Assets;
 using Engine.Core;
 using Engine.Platform;
@@ -94,13 +95,15 @@ public sealed class MatchBootTests : IDisposable
     }
 
     /// <summary>
-    /// The whole match with the real ball and the stand-in play: carried, passed, shot along real flights, rebounded,
+    /// The whole match with the real ball and the computer playing: carried, passed, shot along real flights, rebounded,
     /// and the referee's score is exactly the points of the made flights, 2 or 3 by the three-point line.
     /// </summary>
     [Fact]
     public void A_booted_match_with_the_real_ball_reaches_its_result_with_the_score_of_the_made_flights()
     {
         const VUVuvov2Odev.GameMode mode = VUVuvov2Odev.GameMode.SINGLE_2ON2;
+        // The same match every run: the AI's choices decide which flights come up.
+        using var rolls = new RandomSourceScope(new UniformRandomSource(MatchSeed));
         var lineup = SinglePlayLineup.Build(mode, null, null, out var error);
         Assert.True(lineup != null, error);
         MatchScene.Register();
@@ -121,8 +124,6 @@ public sealed class MatchBootTests : IDisposable
             if (!subscribed && Ball.Instance is { } ball)
             {
                 GameTime.matchDuration = ShortMatch;
-                // The same match every run: the play's choices decide which flights come up.
-                SceneManager.FindObjectOfType<PlayStandIn>()!.random = new Random(StandInSeed);
                 ball.stateChangedDelegate += applied =>
                 {
                     kinds.Add(applied.behaviour);
@@ -165,6 +166,7 @@ public sealed class MatchBootTests : IDisposable
     public void A_broken_flight_among_the_bundled_ones_is_logged_once_and_the_match_still_reaches_its_result()
     {
         const VUVuvov2Odev.GameMode mode = VUVuvov2Odev.GameMode.SINGLE_2ON2;
+        using var rolls = new RandomSourceScope(new UniformRandomSource(MatchSeed));
         var lineup = SinglePlayLineup.Build(mode, null, null, out var error);
         Assert.True(lineup != null, error);
         var shortened = false;
@@ -182,7 +184,6 @@ public sealed class MatchBootTests : IDisposable
             if (!shortened && Ball.Instance != null)
             {
                 GameTime.matchDuration = ShortMatch;
-                SceneManager.FindObjectOfType<PlayStandIn>()!.random = new Random(StandInSeed);
                 shortened = true;
             }
 
@@ -197,7 +198,7 @@ public sealed class MatchBootTests : IDisposable
     }
 
     private const float ShortMatch = 60f;
-    private const int StandInSeed = 7;
+    private const int MatchSeed = 7;
 
     /// <summary>A patched flights bundle: every packed flight and the extra files given.</summary>
     private static void WritePatchedFlights(params (string name, string text)[] extra)

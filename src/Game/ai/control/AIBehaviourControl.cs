@@ -41,6 +41,12 @@ public sealed class AIBehaviourControl : Component
         }
     }
 
+    /// <summary>
+    /// Whether the stick is the actuator's: from an order or a fixed direction until the input is cancelled. The
+    /// tree's own tasks write the stick themselves between orders, and steering must not wipe that out every step.
+    /// </summary>
+    private bool steering;
+
     protected override void Awake() => character ??= GameObject.GetComponent<Character>();
 
     protected override void FixedUpdate() => Steer();
@@ -53,6 +59,7 @@ public sealed class AIBehaviourControl : Component
         moveTarget = new Vector3(target.X, 0f, target.Z);
         isMoveTarget = true;
         isMoveTempTarget = false;
+        steering = true;
         moveDir = moveTarget - character.position;
         character.input.move = moveDir;
     }
@@ -63,6 +70,7 @@ public sealed class AIBehaviourControl : Component
         moveDir = direction;
         isMoveTarget = false;
         isMoveTempTarget = false;
+        steering = true;
     }
 
     public void Stop()
@@ -86,6 +94,7 @@ public sealed class AIBehaviourControl : Component
         moveDir = Vector3.Zero;
         _isMoveTarget = false;
         isMoveTempTarget = false;
+        steering = false;
     }
 
     public void Shoot()
@@ -175,7 +184,7 @@ public sealed class AIBehaviourControl : Component
     /// <summary>One fixed step of steering towards the order, round whoever stands in the way.</summary>
     public void Steer()
     {
-        if (character == null) return;
+        if (character == null || !steering) return;
         if (!isMoveTarget)
         {
             character.input.move = moveDir;

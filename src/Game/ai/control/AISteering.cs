@@ -80,7 +80,7 @@ public static class AISteering
     }
 
     /// <summary>The point itself when it is on the court, else the nearest point of the court.</summary>
-    public static Vector3 OntoCourt(Vector3 point) => BBEnviroment.IsAreaOutOfCourt(point, out var near) ? near : point;
+    public static Vector3 OntoCourt(Vector3 point) => CourtFrame.OntoCourt(point);
 
     public static float GroundDistance(Vector3 a, Vector3 b) => VectorEx.YZero(a - b).Length();
 }

@@ -22,7 +22,7 @@ public static class AIControlUtil
     private const float GoodSpotMarkDistance = 3f;
 
     /// <summary>The ground point under the court's rim (the standard rim spot when there is no court).</summary>
-    public static Vector3 RimPoint => Stage.Instance?.rim is { } rim ? VectorEx.YZero(rim.Position) : BBEnviroment.RimGround;
+    public static Vector3 RimPoint => Stage.Instance?.rim is { } rim ? VectorEx.YZero(rim.Position) : CourtFrame.RimGround;
 
     public static bool IsBallOwner(Ball ball, uint charID) => ball.IsOwner(charID) && !ball.looseball;
 

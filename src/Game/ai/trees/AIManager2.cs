@@ -22,7 +22,21 @@ public sealed class AIManager2 : Singleton<AIManager2>
     public TaskRegistry registry = GraphTaskRegistry.Create();
 
     /// <summary>Reads an asset by path; the resource manager's loader unless a test gives another.</summary>
-    public Func<string, TextAsset?> loadAsset = static path => Tessel.Framework.ResourceManager.Instance.LoadTextAsset(path.ToLowerInvariant());
+    public Func<string, TextAsset?> loadAsset = LoadPackaged;
+
+    /// <summary>The tree a match scene asks for; read with the tuning the first time a character needs it, once the bundles are in.</summary>
+    public string? matchTreeName;
+
+    private bool matchTreeLooked;
+
+    /// <summary>Reads the match tree and the tuning named by the scene, once; a tree set by hand stands.</summary>
+    public void EnsureMatchTree()
+    {
+        if (aiBT != null || matchTreeName == null || matchTreeLooked) return;
+        matchTreeLooked = true;
+        aiParameters = AIParameters.Load(loadAsset(AIParameters.AssetPath));
+        aiBT = LoadTree(matchTreeName);
+    }
 
     /// <summary>The shared store of the match tree: "MarkPlayer" and the character id name whom that character marks.</summary>
     public Blackboard? sharedBlackboard => aiBT?.Blackboard;
@@ -45,6 +59,22 @@ public sealed class AIManager2 : Singleton<AIManager2>
     {
         var asset = loadAsset(BlackboardPath);
         return asset == null ? null : BlackboardLoader.Load(asset);
+    }
+
+    /// <summary>
+    /// The asset from the resource manager's bundles; a program that never boots the managers (the benchmark, the
+    /// tools) reads the packaged bundle directly, as the tables do.
+    /// </summary>
+    private static TextAsset? LoadPackaged(string path)
+    {
+        var name = path.ToLowerInvariant();
+        if (Tessel.Framework.ResourceManager.Instance.LoadTextAsset(name) is { } asset) return asset;
+        if (Tessel.Framework.PackageBundles.NameOf(name) is not { } bundleName || Tessel.Framework.PackageBundles.FileOf(bundleName) is not { } file) return null;
+        if (!File.Exists(file)) return null;
+        var bundle = AssetBundle.LoadFromFile(file);
+        var text = bundle?.LoadAsset<TextAsset>(name);
+        bundle?.Unload(false);
+        return text;
     }
 
     public static string MarkPlayerKey(uint charID) => "MarkPlayer" + charID.ToString(System.Globalization.CultureInfo.InvariantCulture);

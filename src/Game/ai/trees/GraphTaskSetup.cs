@@ -18,6 +18,7 @@ public static class GraphTaskSetup
     {
         if (character.charType != CharacterType.AI_ORIGINAL) return;
         if (mode is VUVuvov2Odev.GameMode.TUTORIAL or VUVuvov2Odev.GameMode.TUTORIAL_DUO) return;
+        manager?.EnsureMatchTree();
         var owner = AddComponents(character);
         if (manager?.aiBT == null) return;
         owner.SetTree(manager.aiBT);
@@ -34,6 +35,7 @@ public static class GraphTaskSetup
     public static void SwitchAIBehaviourOnSelf(Character character, bool on, AIManager2? manager)
     {
         var owner = character.GameObject.GetComponent<TreeOwner>();
+        if (on) manager?.EnsureMatchTree();
         if (!on)
         {
             owner?.StopBehaviour();

@@ -15,8 +15,9 @@ public static class MatchAI
         // Spot draws come from the match's source too, so a seeded match is the same match.
         manager.baseSpot.random = new Random(RandomEx.Source.Range(0, int.MaxValue));
         manager.aiSpotManager.random = new Random(RandomEx.Source.Range(0, int.MaxValue));
-        manager.aiParameters = AIParameters.Load(manager.loadAsset(AIParameters.AssetPath));
-        manager.aiBT = manager.LoadTree(MatchTreeName);
+        // The bundles are not in yet while the scene is built: the tree and the tuning are read when the first
+        // character needs them.
+        manager.matchTreeName = MatchTreeName;
         return manager;
     }
 }

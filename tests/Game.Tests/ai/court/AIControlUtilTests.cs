@@ -6,7 +6,7 @@ namespace Game.Tests.ai.court;
 
 public class AIControlUtilTests : CharacterMatchFixture
 {
-    private static readonly Vector3 Rim = BBEnviroment.RimGround;
+    private static readonly Vector3 Rim = CourtFrame.RimGround;
 
     private (Character me, Character mate, Character rival, Character rival2) ThreeTwo()
     {

@@ -37,7 +37,7 @@ public abstract class ShootingCourt : IDisposable
         EngineLoop.FrameStarted += Engine.Input.Input.Update;
         scope = MatchScene.OpenMatch();
         new GameObject("Court").AddComponent<Stage>();
-        manager = MatchScene.BuildMatch(scope, withStandInPlay: false, withRoster: true, withBall: true);
+        manager = MatchScene.BuildMatch(scope, withRoster: true, withBall: true);
         for (var i = 0; i < 60 * 30 && phase != GameBehaviour.ID.Playing; i++) Tick();
         Assert.Equal(GameBehaviour.ID.Playing, phase);
         user = Character.GetByID(1)!;

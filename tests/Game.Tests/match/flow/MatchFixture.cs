@@ -38,7 +38,7 @@ public sealed class MatchFixture : IDisposable
         scope.Provide<IMatchBall>(new GameObject("Ball").AddComponent<BallStandIn>());
         scope.Provide<IBallCharacters>(new NoBallCharacters());
         scope.Provide<IBallServer>(new BallServerStandIn());
-        manager = MatchScene.BuildMatch(scope, withStandInPlay: false);
+        manager = MatchScene.BuildMatch(scope);
         manager.stateChangedDelegate += s => { };
     }
 

@@ -37,7 +37,7 @@ public class MatchScopeTests : SceneFixture
         var scope = MatchScene.OpenMatch();
         scope.Provide<IMatchBall>(new GameObject("Ball").AddComponent<BallStandIn>());
         scope.Provide<IBallServer>(new BallServerStandIn());
-        MatchScene.BuildMatch(scope, withStandInPlay: false);
+        MatchScene.BuildMatch(scope);
         Assert.Contains(LogLines.Lines, l => l.Level == LogLevel.Exception && l.Message.Contains("[MatchScope] no ICharacterRoster", StringComparison.Ordinal));
     }
 

@@ -196,7 +196,7 @@ public sealed class AISpotManager : Component
     /// <summary>Which side of the rim-to-ball line a point lies on: the sign of the cross product's y.</summary>
     private static float Cross(Vector3 point, Vector3 ballPosition)
     {
-        var rim = BBEnviroment.RimGround;
+        var rim = CourtFrame.RimGround;
         var toBall = VectorEx.Normalize(new Vector3(ballPosition.X, 0f, ballPosition.Z) - rim);
         var toPoint = VectorEx.Normalize(point - rim);
         return Vector3.Cross(toBall, toPoint).Y;

@@ -48,8 +48,7 @@ public sealed class BaseSpotData : Component
             return Vector3.Zero;
         }
 
-        BBEnviroment.IsAreaOutOfCourt(Ground(side[random.Next(side.Count)]), out var near);
-        return near;
+        return CourtFrame.OntoCourt(Ground(side[random.Next(side.Count)]));
     }
 
     /// <summary>A random activated spot of the tag; the zero vector when there is none.</summary>

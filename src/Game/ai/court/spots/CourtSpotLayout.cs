@@ -46,14 +46,14 @@ public static class CourtSpotLayout
         Ring(spots, "P", 7.9f, 13);
         Ring(spots, "M", 5.0f, 11);
         Ring(spots, "I", 2.4f, 7);
-        spots.Add((new Vector2(-6.8f, 12.0f), "C"));
-        spots.Add((new Vector2(-6.8f, 11.0f), "C"));
-        spots.Add((new Vector2(6.8f, 12.0f), "C"));
-        spots.Add((new Vector2(6.8f, 11.0f), "C"));
+        spots.Add((OnCourt(-6.8f, 12.0f), "C"));
+        spots.Add((OnCourt(-6.8f, 11.0f), "C"));
+        spots.Add((OnCourt(6.8f, 12.0f), "C"));
+        spots.Add((OnCourt(6.8f, 11.0f), "C"));
         for (var x = -1.5f; x <= 1.5f; x += 1.5f)
-            spots.Add((new Vector2(x, 6.6f), "H"));
+            spots.Add((OnCourt(x, 6.6f), "H"));
         for (var x = -4f; x <= 4f; x += 2f)
-            spots.Add((new Vector2(x, 1.4f), "B"));
+            spots.Add((OnCourt(x, 1.4f), "B"));
 
         data.posbaseSpot = new Vector2[spots.Count];
         data.baseSpotTag = new string[spots.Count];
@@ -91,10 +91,17 @@ public static class CourtSpotLayout
         }
     }
 
+    /// <summary>A spot given in the AI's frame, as it stands on the match's court.</summary>
+    private static Vector2 OnCourt(float x, float z)
+    {
+        var at = CourtFrame.ToMatch(new Vector3(x, 0f, z));
+        return new Vector2(at.X, at.Z);
+    }
+
     private static Vector3 Around(float degrees, float distance)
     {
         var radians = degrees * MathF.PI / 180f;
         var x = Math.Clamp(MathF.Sin(radians) * distance, -SideLimit, SideLimit);
-        return new Vector3(x, 0f, BBEnviroment.RIM_POS_Z_FIXED - MathF.Cos(radians) * distance);
+        return CourtFrame.ToMatch(new Vector3(x, 0f, BBEnviroment.RIM_POS_Z_FIXED - MathF.Cos(radians) * distance));
     }
 }

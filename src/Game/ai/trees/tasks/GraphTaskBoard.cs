@@ -11,8 +11,9 @@ public static class GraphTaskBoard
     /// <summary>Trees pass the ball as a target object through "_ball"; the queries add it when the board lacks it.</summary>
     public static void EnsureBall(Blackboard blackboard)
     {
+        if (Ball.Existing is not { } existing) return;
         var ball = blackboard.GetVariable<Ball>(BallVariable) ?? blackboard.AddVariable<Ball>(BallVariable);
-        ball.Value ??= Ball.Existing!;
+        ball.Value ??= existing;
     }
 
     /// <summary>Where a target object stands: a character's or the ball's position, a point as given; none otherwise.</summary>

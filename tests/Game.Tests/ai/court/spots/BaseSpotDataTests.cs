@@ -65,7 +65,8 @@ public class BaseSpotDataTests
         var graph = CourtSpotLayout.BuildSpotGraph(root.Transform);
 
         Assert.Equal(43, data.posbaseSpot.Length);
-        Assert.All(data.posbaseSpot, s => Assert.True(Math.Abs(s.X) < BBEnviroment.COURT_DEPTH_HALF && s.Y is > 0f and < BBEnviroment.COURT_WIDTH_HALF));
+        // The spots stand on the match's half court: in the AI's frame, between its centre line and its baseline.
+        Assert.All(data.posbaseSpot, s => Assert.True(Math.Abs(s.X) < BBEnviroment.COURT_DEPTH_HALF && CourtFrame.ToAI(new Vector3(s.X, 0f, s.Y)).Z is > 0f and < BBEnviroment.COURT_WIDTH_HALF));
         Assert.NotEqual(Vector3.Zero, data.GetSpotPosition("P"));
         Assert.NotEmpty(graph.leftNodeList);
         Assert.NotEmpty(graph.rightNodeList);

@@ -30,7 +30,7 @@ public sealed class AI_DoPass : ActionTask<AIAgent>
         {
             if (ReferenceEquals(mate, me)) continue;
             var open = OpenScore(tuning, mate, opponents);
-            var nearRim = tuning.PassGoalpostScore(AISteering.GroundDistance(mate.position, BBEnviroment.GetDunkPos()));
+            var nearRim = tuning.PassGoalpostScore(AISteering.GroundDistance(mate.position, CourtFrame.DunkPos));
             if (passTargetInfo.pointMarkman + passTargetInfo.pointDistance >= open + nearRim) continue;
             passTargetInfo = new PassTargetInfo { character = mate, pointMarkman = open, pointDistance = nearRim };
             passAvailable = true;

@@ -43,6 +43,7 @@ public sealed class MoveToTarget : ActionTask<Character>
 
     protected override string? OnInit()
     {
+        GraphTaskBoard.EnsureBall(Blackboard);
         if (GameManager.Instance is { } manager) manager.stateChangedDelegate += OnMatchStateChanged;
         return null;
     }
