@@ -35,11 +35,13 @@ public static class Program
         var clock = Stopwatch.StartNew();
         var worst = new WorstFrames();
         var play = new PlayAllocation();
+        var box = new BoxScore();
         for (var i = 0; i < matches; i++)
         {
             frames += RunMatch(out var seconds, out var match, ref play);
             matchSeconds += seconds;
             worst = worst.Max(match);
+            box.Add(GameManager.Instance!);
         }
 
         clock.Stop();
@@ -49,6 +51,7 @@ public static class Program
         Console.WriteLine($"[Match.Bench] {matchSeconds / wall:0} match seconds per wall second; {frames / wall:0} frames per second; {1e6 * wall / frames:0.0} µs per frame");
         Console.WriteLine($"[Match.Bench] {(double)allocated / frames:0} bytes allocated per frame (scene builds and loads included); {play.PerFrame:0} per frame of play");
         Console.WriteLine($"[Match.Bench] worst frame of the load {worst.Load:0.0} ms (frame {worst.LoadFrame}); worst frame of play {worst.Play:0.0} ms (frame {worst.PlayFrame}, {worst.PlayPhase})");
+        box.Print(stands);
         return 0;
     }
 
@@ -75,6 +78,7 @@ public static class Program
             EngineLoop.Step(Frame);
             watch.Stop();
             HandTheUserToTheAI();
+            stands.Watch(manager, Frame);
             if (trace && frames % 60 == 0) Trace(manager);
             if (!loading) play = play.Add(GC.GetAllocatedBytesForCurrentThread() - before);
             frames++;
@@ -86,6 +90,7 @@ public static class Program
     }
 
     private static int matchesRun;
+    private static readonly StandWatch stands = new();
 
     /// <summary>Nobody sits at the controls: the user's character plays itself once the roster has made it.</summary>
     private static void HandTheUserToTheAI()

@@ -122,11 +122,22 @@ public sealed partial class Ball : Singleton<Ball>
             next.time = now;
             SwitchControl(next.behaviour);
             EnableMeshRenderer(true);
+            RememberPasser(next);
             TellListeners(next, fullList: true);
             stateChangedDelegate?.Invoke(next);
         }
 
         looseball = state.IsLooseBall(now, looseball);
+    }
+
+    /// <summary>
+    /// A pass names its passer for the assist; a loose ball ends the chance of one (the ball was not fed from a
+    /// pass any more).
+    /// </summary>
+    private void RememberPasser(BallState next)
+    {
+        if (next.behaviour == BallBehaviour.ID.PASS) SetLastPass(next.charID);
+        else if (next.behaviour == BallBehaviour.ID.PHYSICS) SetLastPass(0);
     }
 
     /// <summary>Applies a state at once, without the queue (jump-ball hold, failed actions, replay).</summary>

@@ -26,6 +26,22 @@ public class BallTests : BallFixture
         Assert.Single(ball.nextStates);
     }
 
+    [Theory]
+    [InlineData(BallBehaviour.ID.SHOOT, 1u)]
+    [InlineData(BallBehaviour.ID.PHYSICS, 0u)]
+    public void A_pass_names_its_passer_for_the_assist_until_the_ball_comes_loose(BallBehaviour.ID after, uint credited)
+    {
+        characters.With(1).With(2);
+        var ball = NewBall();
+        ball.ProcessPacket(State(BallBehaviour.ID.OWNED, 1f, 1));
+        ball.ProcessPacket(State(BallBehaviour.ID.PASS, 2f, 1));
+        ball.ProcessPacket(State(after, 3f, 2));
+        now = 3.5f;
+        Frames(1);
+
+        Assert.Equal(credited, ball.GetLastCharacterToPass());
+    }
+
     [Fact]
     public void DueStatesApplyOneAfterAnotherTellingEveryListenerInOrder()
     {

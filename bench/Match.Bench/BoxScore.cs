@@ -1,0 +1,41 @@
+using QV;
+
+namespace Match.Bench;
+
+/// <summary>What the matches of a run added up to: the teams' scores and the players' counters summed.</summary>
+internal sealed class BoxScore
+{
+    private readonly List<(int home, int away)> scores = new();
+    private uint twos, threes, tries, dunks, assists, rebounds, steals, blocks, passes;
+    private int bothScored;
+
+    public void Add(GameManager match)
+    {
+        var s = match.state.scores;
+        var home = s.Count > 0 ? s[0] : 0;
+        var away = s.Count > 1 ? s[1] : 0;
+        scores.Add((home, away));
+        if (home > 0 && away > 0) bothScored++;
+        foreach (var r in match.gameAnalyzer.m_mapPlayerResult.Values)
+        {
+            twos += r.points;
+            threes += r.threepoints;
+            tries += r.pointstry + r.threepointstry;
+            dunks += r.dunk;
+            assists += r.assist;
+            rebounds += r.rebound;
+            steals += r.steal;
+            blocks += r.block;
+            passes += r.pass;
+        }
+    }
+
+    public void Print(StandWatch stands)
+    {
+        var teamScores = scores.SelectMany(x => new[] { x.home, x.away }).OrderBy(x => x).ToList();
+        if (teamScores.Count == 0) return;
+        Console.WriteLine($"[Match.Bench] both teams scored in {bothScored} of {scores.Count}; team scores min {teamScores[0]}, median {teamScores[teamScores.Count / 2]}, max {teamScores[^1]}: {string.Join(", ", scores.Take(12).Select(x => $"{x.home}-{x.away}"))}");
+        Console.WriteLine($"[Match.Bench] box score: {twos} twos, {threes} threes, {tries} attempts, {dunks} dunks, {assists} assists, {rebounds} rebounds, {steals} steals, {blocks} blocks, {passes} passes");
+        Console.WriteLine($"[Match.Bench] longest stand on one spot in play: {stands.Longest:0.0} s ({stands.Who})");
+    }
+}

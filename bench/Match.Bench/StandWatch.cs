@@ -1,0 +1,39 @@
+using System.Numerics;
+using QV;
+
+namespace Match.Bench;
+
+/// <summary>The longest any character stood within half a metre of one spot while the ball was live.</summary>
+internal sealed class StandWatch
+{
+    private const float Spot = 0.5f;
+    private readonly Dictionary<uint, (Vector3 at, float since)> standing = new();
+
+    public float Longest { get; private set; }
+    public string Who { get; private set; } = "nobody";
+
+    public void Watch(GameManager match, float frame)
+    {
+        if (match.state.behaviour != GameBehaviour.ID.Playing)
+        {
+            standing.Clear();
+            return;
+        }
+
+        foreach (var c in Character.GetAll())
+        {
+            var at = c.position;
+            if (!standing.TryGetValue(c.charID, out var s) || Vector3.Distance(s.at, at) > Spot)
+            {
+                standing[c.charID] = (at, 0f);
+                continue;
+            }
+
+            var since = s.since + frame;
+            standing[c.charID] = (s.at, since);
+            if (since <= Longest) continue;
+            Longest = since;
+            Who = $"{c.charID} in {c.state.behaviour}, ball {Ball.Existing?.state.behaviour} of {Ball.Existing?.state.charID}";
+        }
+    }
+}
