@@ -51,6 +51,7 @@ public static class FlightCatalog
     {
         foreach (var recipe in JumpShots()) yield return recipe;
         foreach (var recipe in NearAndHighShots()) yield return recipe;
+        foreach (var recipe in FadeawaysAndDrill()) yield return recipe;
         foreach (var recipe in LayupsAndDunks()) yield return recipe;
         foreach (var recipe in LooseFlights()) yield return recipe;
         foreach (var recipe in Passes()) yield return recipe;
@@ -102,6 +103,31 @@ public static class FlightCatalog
                     RadiusMax: 9f, PercentMin: Percents[p].Min, PercentMax: Percents[p].Max);
             }
         }
+    }
+
+    /// <summary>
+    /// The fadeaways' high arcs from a jump shot's release height, for every distance, per percent band; and the
+    /// drill shot's soft finish from the point in front of the rim its hand is fitted to.
+    /// </summary>
+    public static IEnumerable<FlightRecipe> FadeawaysAndDrill()
+    {
+        var fade = At(0f, 4.5, JumpShotRelease);
+        for (var p = 0; p < Percents.Length; p++)
+        {
+            foreach (var made in new[] { true, false })
+            {
+                var name = $"fadeaway_p{p}_{(made ? "in" : "out")}";
+                var outcome = PercentOutcome(p, made, out var aims, out var atBoard, ArcAngles, HighAngles);
+                yield return new FlightRecipe(name, BallBehaviour.Type.FADEAWAY,
+                    () => ShotEvents.Of(ShotSolver.Solve(name, fade, outcome, aims, atBoard)),
+                    RadiusMax: 20f, PercentMin: Percents[p].Min, PercentMax: Percents[p].Max);
+            }
+        }
+
+        var drill = At(0f, 0.6, 3.0);
+        yield return Shot("mikandrill_in", BallBehaviour.Type.MIKANDRILL, drill, ShotOutcome.Swish, ShotSolver.Grid([66, 68, 64, 70], Centre, NoSide), radiusMax: 20f);
+        yield return Shot("mikandrill_out", BallBehaviour.Type.MIKANDRILL, drill, ShotOutcome.RimOut,
+            ShotSolver.Grid([66, 68, 64, 70, 62, 72, 60], BackRim.Concat(FrontRim).ToArray(), NoSide), radiusMax: 20f);
     }
 
     public static IEnumerable<FlightRecipe> LayupsAndDunks()
@@ -171,6 +197,14 @@ public static class FlightCatalog
             var lob = row.name.EndsWith("_b", StringComparison.Ordinal);
             var name = row.name;
             yield return new FlightRecipe(name, type, () => PassFlights.Fly(type, level, lob), Level: level, RadiusMax: level);
+        }
+
+        // The lobs a jump shot turned into a pass throws, one per level of its short range.
+        for (var level = 1; level <= 5; level++)
+        {
+            var lobLevel = level;
+            yield return new FlightRecipe($"pass_G{level}_lob", BallBehaviour.Type.PASS_OVERHEAD,
+                () => PassFlights.Fly(BallBehaviour.Type.PASS_OVERHEAD, lobLevel, true), Level: level, RadiusMax: level);
         }
     }
 

@@ -22,6 +22,8 @@ public sealed class RimAttackTests : ShootingCourt
     [InlineData(4f, 0f, LowRoll, ID.Shoot, "range_shoot")]
     public void The_stick_and_the_distance_decide_the_finish_at_the_rim(float metres, float stickTurn, int seed, ID finish, string category)
     {
+        // The plain finishes: an equipped floater would take a jump shot toward the rim over.
+        user.RemoveQVBehaviour(ID.Floater);
         var spot = FromRim(metres, 30f);
         Holds(user, spot, StickToRim(spot, stickTurn));
         Seed(seed);
