@@ -36,12 +36,21 @@ public sealed class DesktopOptions
           --size WxH         the window's size in pixels (default 1280x720); the HUD scales with its height
           --language LANG    the texts' language, en or zh (default: the last one chosen in the options, else en)
           --debug-hud        the developer's plain-text read-out instead of the match HUD
+          --scene ankle-breaker  a scripted one-on-one (unless --mode names another): the computer's players stand
+                             still, the user's character gets the equipable drive and drives at his defender, who is
+                             caught standing in the drive's freeze window and stumbles; for screenshots
           --show PANEL       open a HUD panel once the match is up: options, score (a score banner), highlight (the
                              highlight banner), zoom (a zoom out of the frozen view), chat (chat lines and the picker),
                              emoticon (emoticons over the players), stats (the stat panel and star goals),
                              spectator (the watch mode's screen over this match) or marking (the shoot-mark sectors of
                              the user and the opponent he marks kept drawn); for screenshots
         """;
+
+    /// <summary>The scripted scene of the ankle breaker.</summary>
+    public const string AnkleBreakerScene = "ankle-breaker";
+
+    /// <summary>A scripted scene played in the match; none for a plain match.</summary>
+    public string? Scene { get; private set; }
 
     /// <summary>The animation preview tool's name on the command line.</summary>
     public const string AnimPreviewTool = "anim-preview";
@@ -324,6 +333,16 @@ public sealed class DesktopOptions
             case "--debug-hud":
                 DebugHud = true;
                 return true;
+            case "--scene":
+                if (TryValue(args, ref i, out var scene) && scene == AnkleBreakerScene)
+                {
+                    Scene = scene;
+                    Mode = VUVuvov2Odev.GameMode.SINGLE_1ON1;
+                    return true;
+                }
+
+                error = $"--scene takes {AnkleBreakerScene}";
+                return false;
             case "--show":
                 if (TryValue(args, ref i, out var panel) && panel is "options" or "score" or "highlight" or "zoom" or "chat" or "emoticon" or "stats" or "spectator" or "marking")
                 {

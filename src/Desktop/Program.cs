@@ -56,6 +56,8 @@ public static class Program
         MatchScene.UseDebugHud = options.DebugHud;
         UIGame.Unattended = options.Headless;
         if (options.Tool == DesktopOptions.AnimPreviewTool) return RunTool(options, runner);
+        if (options.Scene == DesktopOptions.AnkleBreakerScene)
+            AnkleBreakerScene.PlayWhenUp(options.Screenshot, path => backend.TakeScreenshot(path), runner.Stop);
         MatchScene.Register();
         StartupClock.Watch(MatchScene.Name);
         JoypadManager.Setup();

@@ -109,9 +109,20 @@ public sealed class DesktopOptionsTests
     [InlineData("--size", "axb")]
     [InlineData("--language", "fr")]
     [InlineData("--show", "chatter")]
+    [InlineData("--scene", "dunk-contest")]
     public void Bad_hud_values_are_refused(string option, string value)
     {
         Assert.Null(DesktopOptions.Parse([option, value], out var error));
         Assert.Contains(option, error);
+    }
+
+    [Fact]
+    public void The_ankle_breaker_scene_plays_one_on_one_unless_a_mode_is_named_after_it()
+    {
+        var scene = DesktopOptions.Parse(["--scene", "ankle-breaker"], out var error)!;
+        Assert.Equal("", error);
+        Assert.Equal(("ankle-breaker", VUVuvov2Odev.GameMode.SINGLE_1ON1, 2), (scene.Scene, scene.Mode, scene.Players.Count));
+        var named = DesktopOptions.Parse(["--scene", "ankle-breaker", "--mode", "SINGLE_3ON3"], out _)!;
+        Assert.Equal(VUVuvov2Odev.GameMode.SINGLE_3ON3, named.Mode);
     }
 }

@@ -124,6 +124,7 @@ public sealed partial class CharacterManager
         holder.AddComponent<CharacterStatuesEffect>();
         holder.AddComponent<CooldownTime>();
         holder.AddComponent<Stamina>();
+        holder.AddComponent<AnkleBreak>().Initialize(character);
         holder.AddComponent<CharacterSkill>();
         holder.AddComponent<CharacterSound>();
         holder.AddComponent<CharacterEffect>();

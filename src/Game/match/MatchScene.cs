@@ -42,6 +42,7 @@ public static class MatchScene
         CourtFigures.AddCheerleaders(game.GameObject);
         CourtFigures.AddCoaches();
         new GameObject("PresentationKeys").AddComponent<PresentationKeys>();
+        new GameObject("CeremonyKeys").AddComponent<CeremonyKeys>();
         var percent = new GameObject("DisplayShootPercent").AddComponent<DisplayShootPercent>();
         percent.Enabled = false;
         scope.Provide(percent);

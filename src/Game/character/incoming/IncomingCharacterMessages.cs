@@ -90,6 +90,7 @@ public sealed class IncomingCharacterMessages : Component
                 return;
             case CharacterResourceNotice resources:
                 if (resources.stamina != null) _roster.Get(resources.character_id)?.Stamina?.HandlePacket(resources.stamina);
+                if (resources.ankle_damage != null) _roster.Get(resources.character_id)?.GetComponent<AnkleBreak>()?.HandlePacket(resources.ankle_damage.current);
                 return;
         }
     }

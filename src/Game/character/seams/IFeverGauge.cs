@@ -17,4 +17,10 @@ public interface IFeverGauge
     void Initialize(Character character);
 
     CharacterBehaviour.ID MainEnergySkillID { get; }
+
+    /// <summary>The energy in the gauge; a gauge that keeps none answers 0.</summary>
+    float Gauge => 0f;
+
+    /// <summary>Takes an amount of energy (a dash cancel's price); the gauge never goes below zero.</summary>
+    void Consume(float amount) { }
 }

@@ -88,6 +88,9 @@ public sealed class DriveinStackTests : BuffMatchFixture
     public void Without_the_drive_in_a_character_never_refills()
     {
         var (user, _, _) = Match(Refill);
+        // The drive-in is a default action of every character: this one has had it taken away.
+        user.RemoveQVBehaviour(CharacterBehaviour.ID.Drivein);
+        user.buffSystem.Initialize(user);
         Know(user, StackCooldown);
         user.helper.SetManagedMentorBehaviourValue(MentorBehaviour.ID.DriveinStack, 1f);
 

@@ -1,0 +1,126 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Tasks;
+using QV;
+using ID = QV.CharacterBehaviour.ID;
+
+namespace Desktop;
+
+/// <summary>
+/// The scripted ankle breaker for screenshots: once play is up the computer's players stand still, the user's
+/// character gets the equipable drive, holds the ball 6 m out from the rim with his defender 1.6 m away, a little to one side, and
+/// drives at him; the defender, standing, is caught in the drive's freeze window and stumbles. With a screenshot
+/// asked for, the picture is taken part-way into the stumble and the run ends there.
+/// </summary>
+public sealed class AnkleBreakerScene : Component
+{
+    /// <summary>Frames of play before the drive, so the camera has settled on the two.</summary>
+    private const int SettleFrames = 30;
+
+    /// <summary>Frames the stick and the dribble button are held.</summary>
+    private const int DriveFrames = 20;
+
+    /// <summary>How far into the stumble the picture is taken, seconds of match time.</summary>
+    private const float ShotInto = 0.6f;
+
+    private int frame = -1;
+    private string? screenshot;
+    private Action<string>? takeScreenshot;
+    private Action? stop;
+    private float stumbledAt = -1f;
+    private Character? user, defender;
+    private bool reported;
+
+    public static void PlayWhenUp(string? screenshot, Action<string> takeScreenshot, Action stop)
+    {
+        var holder = new GameObject(nameof(AnkleBreakerScene));
+        GameObject.DontDestroyOnLoad(holder);
+        var scene = holder.AddComponent<AnkleBreakerScene>();
+        scene.screenshot = screenshot;
+        scene.takeScreenshot = takeScreenshot;
+        scene.stop = stop;
+    }
+
+    protected override void Update()
+    {
+        if (GameManager.Instance?.current?.gameBehavID != GameBehaviour.ID.Playing) return;
+        if (frame < 0 && !SetUp()) return;
+        frame++;
+        StandStill();
+        if (user == null || defender == null) return;
+        if (frame == SettleFrames) GiveBall(user);
+        if (frame > SettleFrames + 5 && frame <= SettleFrames + 5 + DriveFrames)
+        {
+            user.input.move = Vector3.Normalize(VectorEx.YZero(CourtGeometry.RimGroundPoint - user.position));
+            user.input.rectangle = true;
+        }
+        else if (frame > SettleFrames + 5 + DriveFrames)
+        {
+            user.input.rectangle = false;
+            user.input.move = Vector3.Zero;
+        }
+
+        if (!reported && defender.state.behaviour == ID.AnkleBreaker)
+        {
+            reported = true;
+            stumbledAt = GameTime.local;
+            Log.Info($"[AnkleBreakerScene] {defender.nickName} stumbles ({defender.state.kinemo}) at scene frame {frame} (frame {Time.FrameCount}), the driver in {user.state.behaviour}/{user.state.category}");
+        }
+
+        if (stumbledAt >= 0f && screenshot != null && GameTime.local - stumbledAt >= ShotInto)
+        {
+            takeScreenshot?.Invoke(screenshot);
+            Log.Info($"[AnkleBreakerScene] screenshot {screenshot} {GameTime.local - stumbledAt:0.00} s into the stumble, the ball {Ball.Instance?.state.behaviour} of {Ball.Instance?.state.charID}, the driver {user.charID} in {user.state.behaviour}/{user.state.category}");
+            screenshot = null;
+            stop?.Invoke();
+        }
+    }
+
+    private bool SetUp()
+    {
+        user = Character.user;
+        if (user == null) return false;
+        defender = Character.GetAllByTeam(user.opponentTeam).OrderBy(c => Vector3.Distance(c.position, user.position)).FirstOrDefault();
+        if (defender == null) return false;
+        foreach (var id in new[] { ID.Penetration, ID.PenetrationMode, ID.PenetrationFake }) user.skill.GenerateQVBehaviour(id, 1);
+        user.InitializeCharacterBehaviours(false);
+        // The scene drives the user's character itself, so the keyboard is put aside.
+        if (user.GetComponent<UserControl>() is { } control) control.Enabled = false;
+        var spot = CourtGeometry.RimGroundPoint - new Vector3(0f, 0f, 6f);
+        Place(user, spot, 0f);
+        // A little to the side, so the driver goes past him rather than into him.
+        Place(defender, spot + new Vector3(1.35f, 0f, 0.85f), 180f);
+        frame = 0;
+        Log.Info($"[AnkleBreakerScene] {user.nickName} drives at {defender.nickName}");
+        return true;
+    }
+
+    /// <summary>Every computer character keeps still: its tree and actuator are off and its stick is let go.</summary>
+    private void StandStill()
+    {
+        foreach (var c in Character.GetAll())
+        {
+            if (c == user) continue;
+            if (c.GetComponent<TreeOwner>() is { Enabled: true } tree) tree.Enabled = false;
+            if (c.GetComponent<AIBehaviourControl>() is { Enabled: true } actuator) actuator.Enabled = false;
+            c.input.move = Vector3.Zero;
+            if (c == defender && c.state.behaviour == ID.CharacterMove && frame < SettleFrames) Place(c, c.position, 180f);
+        }
+    }
+
+    private static void Place(Character c, Vector3 at, float yaw)
+    {
+        c.Transform.Position = at;
+        c.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f);
+        c.state.position = at;
+        c.state.yaw = yaw;
+        c.state.velocity = Vector3.Zero;
+        c.state.targetVelocity = Vector3.Zero;
+    }
+
+    private static void GiveBall(Character c)
+    {
+        var host = HostController.Instance?.host;
+        host?.ball?.Broadcast(new BallState { behaviour = BallBehaviour.ID.OWNED, charID = c.charID, time = GameTime.local, position = c.position });
+    }
+}

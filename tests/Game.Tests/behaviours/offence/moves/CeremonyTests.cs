@@ -1,0 +1,74 @@
+using QV;
+using ID = QV.CharacterBehaviour.ID;
+
+namespace Game.Tests.behaviours.offence.moves;
+
+/// <summary>The goal ceremonies: asked for by the ceremony buttons after a goal of the user's team.</summary>
+public sealed class CeremonyTests : MovesCourt
+{
+    private ID First => user.skill.GetCeremonySkillAt(0);
+
+    /// <summary>A goal of the user's: the phase celebrates it and the user was the last to touch the ball.</summary>
+    private void Scored()
+    {
+        Holds(user, FromRim(6f));
+        host.ball!.Broadcast(new BallState { behaviour = BallBehaviour.ID.PHYSICS, charID = user.charID, time = now, position = user.position });
+        Tick(2);
+        Assert.True(user.ProcessQVTransition(ID.CharacterMove, true));
+        manager.state.behaviour = GameBehaviour.ID.GoalIn;
+    }
+
+    [Fact]
+    public void A_ceremony_button_after_a_goal_plays_the_slots_ceremony_and_then_the_character_moves_on()
+    {
+        Scored();
+        Assert.True(CharacterBehaviourEx.IsCeremonyAction(First));
+        Assert.True(CeremonyInput.Press(user, 0));
+        Assert.Equal(First, user.state.behaviour);
+        Assert.Equal(Action<Ceremony_1>(user, First).ClipName, user.state.kinemo);
+        Assert.False(CeremonyInput.Press(user, 1));
+
+        Assert.True(TickUntil(() => user.state.behaviour == ID.CharacterMove, 5f), $"still in {user.state.behaviour}");
+    }
+
+    [Theory]
+    [InlineData("not after a goal")]
+    [InlineData("buzzer beater")]
+    [InlineData("opponents touched it last")]
+    [InlineData("empty slot")]
+    public void A_ceremony_is_refused(string why)
+    {
+        Scored();
+        var slot = 0;
+        switch (why)
+        {
+            case "not after a goal":
+                manager.state.behaviour = GameBehaviour.ID.Playing;
+                break;
+            case "buzzer beater":
+                manager.isBuzzerBeater = true;
+                break;
+            case "opponents touched it last":
+                host.ball!.Broadcast(new BallState { behaviour = BallBehaviour.ID.PHYSICS, charID = rival.charID, time = now, position = rival.position });
+                Tick(2);
+                Assert.Equal(rival.charID, ball.state.charID);
+                manager.state.behaviour = GameBehaviour.ID.GoalIn;
+                break;
+            case "empty slot":
+                slot = 8;
+                break;
+        }
+
+        Assert.False(CeremonyInput.Press(user, slot));
+        Assert.Equal(ID.CharacterMove, user.state.behaviour);
+    }
+
+    [Fact]
+    public void A_ceremony_whose_clip_is_missing_starts_nothing()
+    {
+        Scored();
+        Action<Ceremony_1>(user, First).animationInventory!.TrainingOverrideClip("no_such_clip");
+        CeremonyInput.Press(user, 0);
+        Assert.Equal(ID.CharacterMove, user.state.behaviour);
+    }
+}

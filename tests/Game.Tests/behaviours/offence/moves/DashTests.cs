@@ -1,0 +1,169 @@
+using System.Numerics;
+using Engine.Input;
+using QV;
+using ID = QV.CharacterBehaviour.ID;
+
+namespace Game.Tests.behaviours.offence.moves;
+
+/// <summary>The dashes off the ball: preconditions, the cut-off of a driver, the scale, and the fever-paid cancel.</summary>
+public sealed class DashTests : MovesCourt
+{
+    private CommonDash dash => Action<CommonDash>(user, ID.CommonDash);
+
+    private void OffBall(float metres = 6f)
+    {
+        user.Transform.Position = FromRim(metres);
+        Holds(rival, FromRim(3f, 90f));
+    }
+
+    /// <summary>Runs the user's dash up to its dash phase proper, the stick held at the rim.</summary>
+    private void DashOn(float metres = 6f)
+    {
+        OffBall(metres);
+        keys.Press(Key.W);
+        Tick(3);
+        keys.Press(Key.I);
+        Tick();
+        keys.Release(Key.I);
+        Assert.True(TickUntil(() => user.state.category == "default", 1f), $"{user.state.behaviour}/{user.state.category}");
+    }
+
+    [Theory]
+    [InlineData(ID.CommonDash, false, false, 30f, true)]
+    [InlineData(ID.CommonDash, true, false, 30f, true)]
+    [InlineData(ID.CommonDash, true, false, 29.9f, false)]
+    [InlineData(ID.DefenseDash, false, false, 30f, true)]
+    [InlineData(ID.DefenseDash, true, false, 30f, false)]
+    [InlineData(ID.OffenseDash, true, false, 30f, true)]
+    [InlineData(ID.OffenseDash, false, false, 30f, false)]
+    [InlineData(ID.OffenseDash, true, true, 30f, false)]
+    [InlineData(ID.CommonDash, true, true, 30f, false)]
+    public void A_dash_needs_30_stamina_a_stick_and_its_side_of_the_ball(ID id, bool attacking, bool ownsBall, float stamina, bool allowed)
+    {
+        OffBall();
+        if (ownsBall) Holds(user, FromRim(6f));
+        scope.match.attackTeam = attacking ? user.team : rival.team;
+        user.Stamina!.Value = stamina;
+        user.input.move = Vector3.UnitZ;
+        var action = Action<CharacterBehaviour>(user, id);
+        action.ForgetCanBehaviour();
+        Assert.Equal(allowed, action.CanBehaviour());
+    }
+
+    [Theory]
+    [InlineData(0.1f, false)]
+    [InlineData(0.11f, true)]
+    public void The_single_dash_needs_the_stick_pushed_past_a_tenth(float squared, bool allowed)
+    {
+        var d = Action<Dash>(user, ID.Dash);
+        user.input.move = new Vector3(MathF.Sqrt(squared), 0f, 0f);
+        d.ForgetCanBehaviour();
+        Assert.Equal(allowed, d.CanBehaviour());
+    }
+
+    /// <summary>A driver heading for a target; the user's stick turned from the way to that target by the angle.</summary>
+    [Theory]
+    [InlineData(10f, true)]
+    [InlineData(-10f, true)]
+    [InlineData(15f, false)]
+    public void A_dash_within_15_degrees_of_a_drivers_path_aims_just_past_him(float off, bool cuts)
+    {
+        OffBall();
+        rival.state.behaviour = ID.Penetration;
+        rival.Transform.Position = FromRim(3f);
+        rival.state.targetPosition = FromRim(2f);
+        var toTarget = VectorEx.Yaw(rival.state.targetPosition - user.position);
+        var stick = VectorEx.FromYaw(toTarget + off);
+
+        Assert.Equal(cuts, dash.TryCutOff(stick, out var aim));
+        if (cuts) Assert.True(Vector3.Distance(VectorEx.YZero(rival.position) + stick * Define.COMMON_DASH_DEST_DIST, aim) < 1e-4f);
+        rival.state.behaviour = ID.Drivein;
+        Assert.False(dash.TryCutOff(stick, out _));
+    }
+
+    [Fact]
+    public void Without_a_driver_to_cut_off_the_dash_plays_at_full_scale_and_its_ready_step_too()
+    {
+        DashOn();
+        Assert.Equal(Vector3.One, (Vector3)user.state.rootAnimScale!);
+        user.state.actionmode = CharacterState.ActionMode.Prepare;
+        Assert.Equal(Vector3.One, (Vector3)dash.GetRootAnimScale(user.state)!);
+    }
+
+    /// <summary>
+    /// The cancel: with the skill, inside the clip's window between the cancel and stack marks, the post-up button
+    /// restarts the dash for fever energy, the base plus a step a cancel. The price used to be checked at one count
+    /// and charged at the next, so a gauge holding just the price went below zero; now the price checked is the
+    /// price paid.
+    /// </summary>
+    [Theory]
+    [InlineData(100f, new[] { 5f, 10f }, 85f)]
+    [InlineData(5f, new[] { 5f }, 0f)]
+    [InlineData(4.9f, new float[0], 4.9f)]
+    public void A_dash_cancel_pays_exactly_the_price_it_checked_and_never_takes_the_gauge_below_zero(float energy, float[] paid, float left)
+    {
+        var purse = user.GameObject.AddComponent<PurseFever>();
+        var trace = new List<string>();
+        purse.energy = energy;
+        RecordingBehaviour.Install(user, ID.Fever2DriveinCancelDash);
+        // The shipped dash clips lack the stack mark (see below); these two get one for the test.
+        var clips = new[] { dash.Clip("dash")!, dash.Clip("dash_samedirection")! };
+        foreach (var clip in clips) clip.AddEvent(ChainedDash.StackEvent, 0.58f);
+        try
+        {
+            for (var cancel = 0; cancel < Math.Max(1, paid.Length); cancel++)
+            {
+                // Far enough out that two dashes stay inside the dash's court area.
+                if (cancel == 0) DashOn(10f);
+                var started = user.state.time;
+                var middle = (dash.CurrAnimEventTime(CharAnimEvents.cancel) + dash.CurrAnimEventTime(ChainedDash.StackEvent)) / 2f;
+                Assert.True(TickUntil(() => now - user.state.time > middle, 1f));
+                var before = $"{user.state.behaviour}/{user.state.category}/{user.state.charanim}/{user.state.actionmode} {now - user.state.time:0.00}";
+                keys.Press(Key.L);
+                Tick();
+                keys.Release(Key.L);
+                Tick();
+                trace.Add(before + $" -> paid {purse.paid.Count} {user.state.category}");
+                if (cancel >= paid.Length) Assert.Equal(started, user.state.time);
+            }
+
+            Assert.True(paid.SequenceEqual(purse.paid), string.Join(" ; ", trace) + string.Join("|", Warnings));
+            Assert.Equal(left, purse.energy, 3);
+            Assert.True(purse.energy >= 0f);
+        }
+        finally
+        {
+            foreach (var clip in clips)
+            {
+                var keep = clip.events!.Where(e => e.name != ChainedDash.StackEvent).Select(e => (e.name, e.time)).ToList();
+                clip.ClearEvents();
+                foreach (var (name, time) in keep) clip.AddEvent(name, time);
+            }
+        }
+    }
+
+    [Fact]
+    public void The_shipped_dash_clips_have_no_stack_mark_so_the_cancel_says_so_and_does_nothing()
+    {
+        var purse = user.GameObject.AddComponent<PurseFever>();
+        purse.energy = 100f;
+        RecordingBehaviour.Install(user, ID.Fever2DriveinCancelDash);
+        DashOn();
+        TickUntil(() => now - user.state.time > 0.5f, 1f);
+        keys.Press(Key.L);
+        Tick();
+
+        Assert.Empty(purse.paid);
+        Assert.Contains(Warnings, w => w == "stack event missing. dash");
+    }
+
+    [Fact]
+    public void A_new_dash_after_the_last_one_begins_with_no_cancels_and_an_empty_queue()
+    {
+        DashOn();
+        dash.cancel_count = 3;
+        keys.Release(Key.W);
+        Assert.True(TickUntil(() => user.state.behaviour == ID.CharacterMove, 3f));
+        Assert.Equal((0u, 0), (dash.cancel_count, dash.inputQueue.Count));
+    }
+}
