@@ -68,7 +68,8 @@ public sealed class AIManager2 : Singleton<AIManager2>
     private static TextAsset? LoadPackaged(string path)
     {
         var name = path.ToLowerInvariant();
-        if (Tessel.Framework.ResourceManager.Instance.LoadTextAsset(name) is { } asset) return asset;
+        var resources = Tessel.Framework.ResourceManager.Instance;
+        if (resources.IsReady) return resources.LoadTextAsset(name);
         if (Tessel.Framework.PackageBundles.NameOf(name) is not { } bundleName || Tessel.Framework.PackageBundles.FileOf(bundleName) is not { } file) return null;
         if (!File.Exists(file)) return null;
         var bundle = AssetBundle.LoadFromFile(file);

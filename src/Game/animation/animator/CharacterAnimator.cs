@@ -75,7 +75,7 @@ public sealed partial class CharacterAnimator : Component, ICharacterClipPlayer,
     {
         character ??= GetComponent<Character>();
         _body = model.GetComponent<CharacterBody>();
-        if (model.GetComponent<AnimEventHandler>() == null) model.AddComponent<AnimEventHandler>();
+        _events = model.GetComponent<AnimEventHandler>() ?? model.AddComponent<AnimEventHandler>();
         animator = null;
         _builtVersion = _seenVersion = int.MinValue;
         _container = null;
@@ -139,10 +139,14 @@ public sealed partial class CharacterAnimator : Component, ICharacterClipPlayer,
         return true;
     }
 
+    private AnimEventHandler? _events;
+
     private void Build(int version)
     {
         _builtVersion = version;
-        animator = new Animator(_controller!, _body!.Skeleton!, _findClip!);
+        // The clips' marks (the release, the cancel windows, sounds, effects, camera moves) reach the actions and the
+        // presentation through the model's receiver.
+        animator = new Animator(_controller!, _body!.Skeleton!, _findClip!) { EventReceiver = _events };
         _ball = Ball.Existing;
         clipBodyShape = CharacterAnimation.Find(character!, IdleState)?.bodyShape ?? AnimationContainer.DefaultBodyShape;
         poseVersion++;

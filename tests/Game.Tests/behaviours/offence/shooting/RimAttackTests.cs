@@ -132,6 +132,8 @@ public sealed class RimAttackTests : ShootingCourt
         Assert.Equal(starts, started.Contains((1u, followUp)));
         if (starts || online) return;
         Assert.Same(layup, user.currentBehaviour);
+        // The clip's own cancel mark comes too as the layup plays on; the follow-up stays refused.
+        follow.canStart = false;
         Assert.True(TickUntil(() => phase == GameBehaviour.ID.GoalIn, 5f), "the layup's shot was lost");
     }
 
