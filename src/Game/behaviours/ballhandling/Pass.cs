@@ -239,20 +239,19 @@ public partial class Pass : CharacterBehaviour, IAnimationEventReceiver
     }
 
     /// <summary>
-    /// The flight's level from its name: the digits after the first "G", up to the last underscore when the name has
-    /// more than one, else to the end ("pass_G8" is 8, "pass_G4_bound" is 4). A name without "G" is level 0; so is one
-    /// whose part after the "G" is not a number, which is logged (read as a number it would throw).
+    /// The flight's level from its name: the digits right after the first "G" ("pass_G8" is 8, "pass_G4_bound" is 4,
+    /// "pass_G8_overhead_b" is 8). A name without "G" is level 0; so is one with no digits after its "G", which is
+    /// logged (read as a number it would throw).
     /// </summary>
     public static int PassLevel(string? flight)
     {
         if (string.IsNullOrEmpty(flight)) return 0;
         var g = flight.IndexOf('G');
         if (g < 0) return 0;
-        var underscores = 0;
-        foreach (var ch in flight)
-            if (ch == '_') underscores++;
-        var end = underscores > 1 ? flight.LastIndexOf('_') : flight.Length;
-        var digits = end > g + 1 ? flight.AsSpan(g + 1, end - g - 1) : ReadOnlySpan<char>.Empty;
+        // The digits right after the "G": cutting at the last underscore read "pass_G8_overhead_b" as no level.
+        var end = g + 1;
+        while (end < flight.Length && char.IsAsciiDigit(flight[end])) end++;
+        var digits = flight.AsSpan(g + 1, end - g - 1);
         if (int.TryParse(digits, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var level)) return level;
         Log.Warning($"[Pass] pass flight {flight} gives no level after its G: counted as level 0");
         return 0;

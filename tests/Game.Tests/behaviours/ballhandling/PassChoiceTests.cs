@@ -12,6 +12,7 @@ public sealed class PassChoiceTests : BallHandlingFixture
     [InlineData("pass_G8", 8, false)]
     [InlineData("pass_G4_bound", 4, false)]
     [InlineData("pass_G13_lob", 13, false)]
+    [InlineData("pass_G8_overhead_b", 8, false)]
     [InlineData("pass_alleyoop", 0, false)]
     [InlineData("pass_G_lob", 0, true)]
     [InlineData("pass_G", 0, true)]
