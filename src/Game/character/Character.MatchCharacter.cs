@@ -84,8 +84,8 @@ public sealed partial class Character : IMatchCharacter
         ProcessQVTransition(holdsBall ? CharacterBehaviour.ID.Keep : CharacterBehaviour.ID.CharacterMove, true);
     }
 
-    // The fever gauge, the keep pose and the ceremonies arrive with their subsystems; the match goes on without them.
-    void IMatchCharacter.RestoreFever(float amount) { }
+    // The keep pose and the ceremonies arrive with their subsystems; the match goes on without them.
+    void IMatchCharacter.RestoreFever(float amount) => (skill.fever as Fever)?.Restore(amount, false, true);
 
     void IMatchCharacter.ChooseMarkTarget() => MarkTargetChoice.SetTarget(this);
 

@@ -126,6 +126,7 @@ public sealed partial class CharacterManager
         holder.AddComponent<Stamina>();
         holder.AddComponent<AnkleBreak>().Initialize(character);
         holder.AddComponent<CharacterSkill>();
+        holder.AddComponent<Fever>();
         holder.AddComponent<CharacterSound>();
         holder.AddComponent<CharacterEffect>();
         holder.AddComponent<CharacterPosition>();

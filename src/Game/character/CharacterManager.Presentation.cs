@@ -98,6 +98,8 @@ public sealed partial class CharacterManager
     /// <summary>Spectated match: a fever gauge of the observed user; otherwise of the user's own character.</summary>
     public void FeverGage(FeverGagePacket packet)
     {
+        // The server owns every gauge in network play: the notice sets the named character's amount.
+        (Get(packet.CharID)?.skill.fever as Fever)?.SetGauge(packet.time, packet.Gage, packet.ActionGage);
         var watch = match.watchMode;
         var target = watch ? Get(m_uObserverTargetID) : Get(packet.CharID) is not null ? Character.user : null;
         if (target is not { charType: CharacterType.USER_ORIGINAL } || target.charID != packet.CharID) return;

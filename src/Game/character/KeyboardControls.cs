@@ -5,7 +5,7 @@ namespace QV;
 
 /// <summary>
 /// The keyboard standing in for the on-screen controls: WASD is the joystick, J K L I the four action buttons,
-/// Space fever and Tab control change; the pad's stick drives the joystick while WASD is untouched. The arrow keys move too, read by the user's control itself.
+/// Space fever, 1 to 3 the power skills and Tab control change; the pad's stick drives the joystick while WASD is untouched. The arrow keys move too, read by the user's control itself.
 /// </summary>
 public sealed class KeyboardControls : IOnScreenControls
 {
@@ -37,6 +37,11 @@ public sealed class KeyboardControls : IOnScreenControls
     public bool fever => Input.GetKey(Fever);
 
     public bool controlChange => Input.GetKey(ControlChange);
+
+    /// <summary>The power-skill slots' keys, 1 to 3 on the top row.</summary>
+    public static readonly Key[] PowerSkillKeys = [Key.Alpha1, Key.Alpha2, Key.Alpha3];
+
+    public bool PowerSkill(int slot) => slot >= 0 && slot < PowerSkillKeys.Length && Input.GetKey(PowerSkillKeys[slot]);
 
     public bool isPopUpActive => false;
 

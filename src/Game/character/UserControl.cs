@@ -36,6 +36,9 @@ public sealed class UserControl : Component
 
     private readonly bool[] cur = new bool[6];
 
+    /// <summary>The power-skill slots' levels of the last frame, to find their presses and releases.</summary>
+    private readonly bool[] power = new bool[3];
+
     protected override void Awake() => user = GetComponent<Character>();
 
     /// <summary>The match of the character these hands drive.</summary>
@@ -47,6 +50,27 @@ public sealed class UserControl : Component
         ReadLevels();
         UpdateMove();
         UpdateButtons();
+        UpdatePowerSkillButtons();
+    }
+
+    /// <summary>A power button's press or release goes to the current action with the slot's skill, when it listens.</summary>
+    private void UpdatePowerSkillButtons()
+    {
+        if (controls.isPopUpActive || user == null) return;
+        for (var slot = 0; slot < power.Length; slot++)
+        {
+            var held = controls.PowerSkill(slot);
+            if (held == power[slot]) continue;
+            power[slot] = held;
+            FeedPowerSkillInput(slot, held);
+        }
+    }
+
+    public void FeedPowerSkillInput(int slot, bool pressed)
+    {
+        var skill = user!.skill.GetPowerSkillAt(slot);
+        if (skill == CharacterBehaviour.ID.None || !user.input.feverEnable) return;
+        (user.currentBehaviour as IPowerSkillButtonHandler)?.OnPowerSkillButtonInput(skill, pressed);
     }
 
     /// <summary>Button levels: the on-screen buttons or the pad's, with the pad's fever and control-change roles by mode.</summary>

@@ -63,6 +63,7 @@ public static class GraphTaskRegistry
         .Condition<AI_IsBallOwner>()
         .Condition<AI_IsCharacterAction>()
         .Condition<AI_IsCharacterSkill>()
+        .Condition<AI_IsFeverReady>()
         .Condition<AI_IsCharacterState>()
         .Condition<AI_IsClosestToBall>()
         .Condition<AI_IsClosestToPosition>()

@@ -9,7 +9,7 @@ namespace QV;
 /// defender's check clips near an opponent and keeps the "give me the ball" request. Every change of the move input
 /// plans the movement again: velocity, a target one second ahead, facing and clip, and on-line the move message.
 /// </summary>
-public sealed partial class CharacterMove : CharacterBehaviour, IMoveInputReceiver, IButtonInputReceiver, ICollisionReceiver
+public sealed partial class CharacterMove : CharacterBehaviour, IMoveInputReceiver, IButtonInputReceiver, ICollisionReceiver, IPowerSkillButtonHandler
 {
     /// <summary>How long a "give me the ball" request runs, seconds.</summary>
     public const float GIVEMETHEBALL_DURATION = 1f;

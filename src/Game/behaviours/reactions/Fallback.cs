@@ -6,7 +6,7 @@ namespace QV;
 /// A defender knocked back by a finisher or a drill shooter. While falling back the shoot button still jumps to
 /// block; held post-up at the end raises the hands or takes the stance, else the character gets up and runs.
 /// </summary>
-public sealed class Fallback : CharacterBehaviour, IAnimationEventReceiver
+public sealed class Fallback : CharacterBehaviour, IAnimationEventReceiver, IPowerSkillButtonHandler
 {
     public const string ClipName = "fallback";
 

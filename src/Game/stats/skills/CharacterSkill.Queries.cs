@@ -118,17 +118,22 @@ public sealed partial class CharacterSkill
         (int)GetSkillType(behaviourID) * ITEMCODE_SKILLTYPE + (int)behaviourID * ITEMCODE_SKILLID + (int)level * ITEMCODE_SKILLLEVEL;
 
     /// <summary>
-    /// The name players see for a lobby item. The lobby's skill configuration names them; until it is wired the
-    /// master table's label of the item's action stands in. Empty for an item no row names.
+    /// The name players see for a lobby item: the text table's "SkillName_" entry of the item's action in the
+    /// player's language, else the master table's label. Empty for an item no row names.
     /// </summary>
     public static string GetSkillName(int outgameSkillID)
     {
         var behaviourID = outgameSkillID % ITEMCODE_SKILLTYPE / ITEMCODE_SKILLID;
-        return SkillCommonTable.Find_skill_id(behaviourID)?.skillName ?? "";
+        if (SkillCommonTable.Find_skill_id(behaviourID) is not { } row) return "";
+        return Tessel.LocalizationTool.Localization.LocalizeTo(SkillNameKey(behaviourID)) is { Length: > 0 } text ? text : row.skillName;
     }
 
+    /// <summary>The text-table key of an action's name.</summary>
+    public static string SkillNameKey(int behaviourID) => "SkillName_" + behaviourID.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The name of the character's skill at its level; a skill it carries no action for is named at level 1.</summary>
     public string GetSkillName(CharacterBehaviour.ID behaviourID) =>
-        GetQVBehaviour(behaviourID) is { } behaviour ? GetSkillName(behaviour.outgameSkillID) : "";
+        GetSkillName(GetQVBehaviour(behaviourID) is { outgameSkillID: > 0 } behaviour ? behaviour.outgameSkillID : GenerateOutgameSkillID(behaviourID, 1));
 
     public string GetCurrentFeverSkillName() => fever == null ? "" : GetSkillName(fever.MainEnergySkillID);
 

@@ -7,7 +7,7 @@ namespace QV;
 /// pad is ORed in by the input reader itself), the joystick's amount while it is touched, else the keys or the pad's
 /// stick; and whether a pop-up holds the input.
 /// </summary>
-public sealed class HudControls(UIJoystick? joystick, UIFeverButton? feverButton, Func<bool> popUpActive) : IOnScreenControls
+public sealed class HudControls(UIJoystick? joystick, UIFeverButton? feverButton, Func<bool> popUpActive, UIPowerButton[]? powerButtons = null) : IOnScreenControls
 {
     private readonly KeyboardControls keys = new();
 
@@ -24,6 +24,9 @@ public sealed class HudControls(UIJoystick? joystick, UIFeverButton? feverButton
     public bool fever => feverButton is { IsPressed: true } || keys.fever;
 
     public bool controlChange => UIControlButton.controlChangeButton is { IsPressed: true } || keys.controlChange;
+
+    public bool PowerSkill(int slot) =>
+        (powerButtons != null && slot >= 0 && slot < powerButtons.Length && powerButtons[slot].IsPressed) || keys.PowerSkill(slot);
 
     public bool isPopUpActive => popUpActive();
 }

@@ -35,7 +35,13 @@ public sealed class UIControl
     public readonly UIElement PowerSkillButtons;
     public readonly UIElement?[] controls = new UIElement?[7];
     public readonly UIFeverButton feverButton;
-    public readonly UIBaseGameButton[] powerButtons = [];
+    /// <summary>One button per power-skill slot.</summary>
+    public readonly UIPowerButton[] powerButtons;
+
+    public const int PowerSlots = 3;
+
+    /// <summary>The power buttons sit in a row above the action buttons.</summary>
+    public static readonly Vector2[] PowerButtonPositions = [new(-56f, -470f), new(-150f, -470f), new(-244f, -470f)];
 
     public UIControl(UIElement parent, UIJoystick joystick, bool teamControl)
     {
@@ -50,10 +56,16 @@ public sealed class UIControl
         controls[(int)ControlID.Cross] = Button(UIControlButton.ID.CROSS, HudSprites.IconPass, CompositionTarget.ButtonType.pass, ButtonSize);
         controls[(int)ControlID.Triangle] = Button(UIControlButton.ID.TRIANGLE, HudSprites.IconPostup, CompositionTarget.ButtonType.postup, ButtonSize);
         controls[(int)ControlID.Rectangle] = Button(UIControlButton.ID.RECTANGLE, HudSprites.IconDribble, CompositionTarget.ButtonType.dribble, ButtonSize);
-        feverButton = ArcadeButtons.Add(new UIFeverButton { Sprite = HudWidgets.Sprite(HudSprites.RoundFever) });
+        feverButton = ArcadeButtons.Add(new UIFeverButton());
         feverButton.Place(HudWidgets.BottomRight, TemplatePositions[(int)CompositionTarget.ButtonType.fever], new Vector2(104f, 104f));
-        feverButton.Add(new UIImage("Icon", HudWidgets.Sprite(HudSprites.IconFever))).Stretch(26f);
         controls[(int)ControlID.Fever] = feverButton;
+        powerButtons = new UIPowerButton[PowerSlots];
+        for (var slot = 0; slot < PowerSlots; slot++)
+        {
+            var button = PowerSkillButtons.Add(new UIPowerButton(slot));
+            button.Place(HudWidgets.BottomRight, PowerButtonPositions[slot], new Vector2(84f, 84f));
+            powerButtons[slot] = button;
+        }
         if (teamControl)
         {
             var change = Button(UIControlButton.ID.CONTROLCHANGE, HudSprites.IconSwitch, CompositionTarget.ButtonType.controlChange, new Vector2(96f, 96f));

@@ -17,6 +17,9 @@ public sealed class PlayUIController
     public UIEmoticon? emoticon;
     public UIStoryQuest? storyQuest;
     public UILeadingPlayer? leadingPlayer;
+    public UISkillName? skillName;
+    public UIUniqueBonusEffectController? uniqueEffectController;
+    public UICooldownTime? cooldownTime;
     public bool pauseControlUpdate;
 
     public PlayUIController(UIElement parent)
@@ -37,6 +40,9 @@ public sealed class PlayUIController
         optionsButton.Place(HudWidgets.TopRight, new Vector2(-44f, 44f), new Vector2(64f, 64f));
         optionsButton.Add(new UIImage("Icon", HudWidgets.Sprite(HudSprites.IconOptions))).Stretch(15f);
         optionsButton.Clicked += openOptions;
+        skillName = new UISkillName(root);
+        uniqueEffectController = new UIUniqueBonusEffectController(root);
+        cooldownTime = new UICooldownTime(root);
         emoticon = new UIEmoticon(root);
         leadingPlayer = new UILeadingPlayer(root);
         chatView = new UIChatView(root);

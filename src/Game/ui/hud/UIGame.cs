@@ -69,6 +69,9 @@ public sealed class UIGame : Component, IMatchHud
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
+        if (ReferenceEquals(Character.sharedStateListeners[(int)CharacterStateListeners.SkillName], plays?.skillName))
+            Character.sharedStateListeners[(int)CharacterStateListeners.SkillName] = null;
+        if (Ball.Existing is { } ball && plays?.skillName != null) ball.stateChangedDelegate -= plays.skillName.OnBallStateChanged;
         if (UserControl.controls is HudControls) UserControl.controls = previousControls;
         UIControlButton.ResetStatics();
         POPWindowUI_InGame.ResetStatics();
@@ -81,10 +84,12 @@ public sealed class UIGame : Component, IMatchHud
         yield return null;
         plays.Load(GameModeHelper.isTeamControl, OnInMatchOptionsClick);
         plays.controls!.ApplyButtonTransform(CompositionSystem.GetConfigData());
-        UserControl.controls = new HudControls(plays.joystick, plays.controls.feverButton, () => popUp.isPopUpActive);
+        UserControl.controls = new HudControls(plays.joystick, plays.controls.feverButton, () => popUp.isPopUpActive, plays.controls.powerButtons);
         if (plays.joystick != null) plays.joystick.PadStick = () => keyboard.joystickAmount;
         if (!GameModeHelper.isTutorial && !GameModeHelper.isTutorialDuo) Bridge.InitGameKeysPos();
         plays.ping!.Enable(Bridge.vuVuvov2Odev.gameMode);
+        if (plays.uniqueEffectController != null) scope.Provide<IUniqueEffectBanners>(plays.uniqueEffectController);
+        Character.sharedStateListeners[(int)CharacterStateListeners.SkillName] = plays.skillName;
         _ = InputManager.Instance;
         yield return null;
     }
@@ -96,10 +101,33 @@ public sealed class UIGame : Component, IMatchHud
         var manager = GameManager.Instance;
         if (manager != null) manager.stateChangedDelegate += OnGameStateChanged;
         foreach (var character in Character.GetAll()) AddUICharacter(character);
+        BindSkillControls();
         commons.presentCondition?.ui?.Initialze();
         if (GameModeHelper.isStoryMode) LoadStoryQuest();
         if (PublicMatchData.Watch_Mode) InitializeObserver();
         yield break;
+    }
+
+    /// <summary>
+    /// The fever button, the power buttons and the cooldown strip on the user's character (in team control the strip
+    /// holds every team mate's icons, seen only for the controlled one); the banner hears the ball.
+    /// </summary>
+    private void BindSkillControls()
+    {
+        if (plays.controls is { } controls)
+        {
+            controls.feverButton.Initialize();
+            foreach (var button in controls.powerButtons) button.Initialize(Character.user);
+        }
+
+        if (plays.cooldownTime is { } strip && Character.user is { } user)
+        {
+            if (GameModeHelper.isTeamControl)
+                foreach (var mate in Character.GetAllByTeam(user.team)) strip.AddCooldownTimeElements(mate);
+            strip.AddCooldownTimeElements(user);
+        }
+
+        if (Ball.Existing is { } ball && plays.skillName != null) ball.stateChangedDelegate += plays.skillName.OnBallStateChanged;
     }
 
     /// <summary>The UI that follows a character; the plain debug name over its head gives way to it.</summary>
@@ -173,6 +201,7 @@ public sealed class UIGame : Component, IMatchHud
         TickChatAndOverhead(dt);
         TickBoard(dt);
         TickControls(dt);
+        TickSkillViews(dt);
     }
 
     private void TickChatAndOverhead(float dt)
@@ -243,6 +272,15 @@ public sealed class UIGame : Component, IMatchHud
         UIControlButton.triangleButton?.Tick(situation, teamControl, dt, cooldowns);
         UIControlButton.controlChangeButton?.Tick(situation, teamControl, dt, cooldowns);
         if (user.isAI && (UserControl.controls.circle || UserControl.controls.cross || UserControl.controls.triangle || UserControl.controls.rectangle)) user.ChangeToUserOriginal();
+    }
+
+    private void TickSkillViews(float dt)
+    {
+        var matchDelta = GameTime.deltaTime;
+        plays.skillName?.Tick(matchDelta);
+        plays.uniqueEffectController?.Tick(dt);
+        plays.cooldownTime?.Tick(dt);
+        plays.controls?.feverButton.Tick(matchDelta);
     }
 
     private ButtonSituation Situation(Character user)

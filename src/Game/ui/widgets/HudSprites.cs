@@ -20,6 +20,8 @@ public static class HudSprites
     public const string RoundPressed = "round_pressed";
     public const string RoundDisabled = "round_disabled";
     public const string RoundFever = "round_fever";
+    public const string RoundFeverFull = "round_fever_full";
+    public const string RoundFeverReady = "round_fever_ready";
     public const string Shade = "shade";
     public const string JoyBase = "joy_base";
     public const string JoyKnob = "joy_knob";
@@ -93,6 +95,9 @@ public static class HudSprites
         RoundButton(p, RoundPressed, new Color(1f, 0.7f, 0.3f, 0.98f), HudColors.AccentDark, new Color(1f, 0.95f, 0.8f, 0.9f));
         RoundButton(p, RoundDisabled, new Color(0.2f, 0.21f, 0.24f, 0.6f), new Color(0.1f, 0.1f, 0.12f, 0.6f), new Color(1f, 1f, 1f, 0.15f));
         RoundButton(p, RoundFever, new Color(1f, 0.45f, 0.25f, 0.95f), new Color(0.6f, 0.05f, 0.2f, 0.95f), new Color(1f, 0.9f, 0.5f, 0.95f));
+        // The fever button with a full gauge glows gold; with its skill ready to start, bright yellow.
+        RoundButton(p, RoundFeverFull, new Color(1f, 0.78f, 0.2f, 0.98f), new Color(0.85f, 0.3f, 0.05f, 0.98f), new Color(1f, 0.97f, 0.7f, 1f));
+        RoundButton(p, RoundFeverReady, new Color(1f, 0.96f, 0.35f, 1f), new Color(1f, 0.6f, 0.1f, 1f), new Color(1f, 1f, 1f, 1f));
         var shade = p.Reserve(Shade, 128, 128);
         p.Circle(shade, new Color(0f, 0f, 0f, 0.6f), new Color(0f, 0f, 0f, 0.6f), inset: 6f);
     }

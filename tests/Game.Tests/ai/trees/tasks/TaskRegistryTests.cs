@@ -32,4 +32,17 @@ public class TaskRegistryTests
         Assert.NotNull(tree);
         Assert.DoesNotContain(log.Lines, l => l.Level >= LogLevel.Warning);
     }
+
+    [Fact]
+    public void The_shipped_match_tree_spends_the_gauge_in_play_before_any_other_branch_of_play()
+    {
+        var text = File.ReadAllText(Path.Combine(ContentFolderTexts.ContentRoot!, "ai", "behaviortrees", "match.asset"));
+        var tree = BehaviourTreeLoader.Parse(text, "match", GraphTaskRegistry.Create())!;
+
+        var tags = tree.Root.Children.Select(c => c.Tag).ToList();
+        Assert.True(tags.IndexOf("Fever") > tags.IndexOf("Dead"), "the fever branch runs only in play");
+        Assert.True(tags.IndexOf("Fever") < tags.IndexOf("Rebound"), "the fever branch comes before the other branches of play");
+        Assert.Contains("\"task\": \"AI_IsFeverReady\"", text);
+        Assert.Contains("\"task\": \"AI_DoKeyInput\", \"params\": { \"key\": \"fever\"", text);
+    }
 }

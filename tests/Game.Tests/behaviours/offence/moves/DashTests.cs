@@ -103,6 +103,8 @@ public sealed class DashTests : MovesCourt
     public void A_dash_cancel_pays_exactly_the_price_it_checked_and_never_takes_the_gauge_below_zero(float energy, float[] paid, float left)
     {
         var purse = user.GameObject.AddComponent<PurseFever>();
+        // Every character carries its real gauge now: the purse stands in for it by hand.
+        user.skill.fever = purse;
         var trace = new List<string>();
         purse.energy = energy;
         RecordingBehaviour.Install(user, ID.Fever2DriveinCancelDash);
