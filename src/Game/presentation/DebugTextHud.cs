@@ -45,7 +45,11 @@ public sealed class DebugTextHud : IMatchHud
 
     public void HideAllNotices() => shownBanner = "";
 
-    public void SetLoadingUI(bool visible) { }
+    /// <summary>The match's loading screen is the bridge's, not this HUD's: the end of the loading still takes it off.</summary>
+    public void SetLoadingUI(bool visible)
+    {
+        if (!visible) Bridge.MatchLoadingEnd();
+    }
 
     public void ActiveChatUI(bool visible) => chatVisible = visible;
 

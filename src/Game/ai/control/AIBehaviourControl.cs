@@ -99,6 +99,7 @@ public sealed class AIBehaviourControl : Component
 
     public void Shoot()
     {
+        if (IsShooting) return;
         StopAllCoroutines();
         character?.input.Shoot();
     }
@@ -106,9 +107,17 @@ public sealed class AIBehaviourControl : Component
     /// <summary>Goes up for a shot and calls it off a moment later: a shot fake.</summary>
     public void ShootFake()
     {
+        if (IsShooting) return;
         StopAllCoroutines();
         StartCoroutine(ShotFake());
     }
+
+    /// <summary>
+    /// A dunk, layup or jump shot is under way. The tree asks to shoot again while the ball is still in the hands,
+    /// and a new shot would call off the one in the air (a dunk became a jump shot a frame after it started).
+    /// </summary>
+    private bool IsShooting =>
+        character != null && CharacterBehaviourEx.IsShootAction(character.state.behaviour);
 
     public void PostUp()
     {

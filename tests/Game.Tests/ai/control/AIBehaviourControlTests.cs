@@ -21,6 +21,24 @@ public class AIBehaviourControlTests : CharacterMatchFixture
     }
 
     [Theory]
+    [InlineData(CharacterBehaviour.ID.CharacterMove, true)]
+    [InlineData(CharacterBehaviour.ID.Dribble, true)]
+    [InlineData(CharacterBehaviour.ID.Dunk, false)]
+    [InlineData(CharacterBehaviour.ID.Layup, false)]
+    public void A_shoot_order_during_a_dunk_or_layup_leaves_the_shot_in_the_air(CharacterBehaviour.ID current, bool shoots)
+    {
+        var (hands, me, _) = Setup();
+        var started = new List<(uint, CharacterBehaviour.ID)>();
+        RecordingBehaviour.Install(me, CharacterBehaviour.ID.Shoot, started);
+        me.state.behaviour = current;
+
+        hands.Shoot();
+        hands.ShootFake();
+
+        Assert.Equal(shoots, started.Count > 0);
+    }
+
+    [Theory]
     [InlineData(0.2f, false, false)]
     [InlineData(0.2f, true, false)]
     [InlineData(0.31f, true, true)]

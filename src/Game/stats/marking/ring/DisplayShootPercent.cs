@@ -7,7 +7,8 @@ namespace QV;
 
 /// <summary>
 /// A small read-out above a shooter for a second after the shot goes up: the shot percent the server's calculation
-/// reported for that character ("0.0" when none came).
+/// reported for that character ("0.0" when none came). Only the debug option panel reads that percent, so the
+/// read-out shows only while the debug-log setting is on; in play the shot's own percent effect tells the player.
 /// </summary>
 public sealed class DisplayShootPercent : OverlayDrawer
 {
@@ -26,7 +27,7 @@ public sealed class DisplayShootPercent : OverlayDrawer
     /// <summary>A shot goes up: the display shows its shooter's percent from the start.</summary>
     public void OnBallStateChanged(BallState ballState)
     {
-        if (ballState.behaviour != BallBehaviour.ID.SHOOT) return;
+        if (ballState.behaviour != BallBehaviour.ID.SHOOT || !Bridge.OPEN_DEBUG_LOG) return;
         _shooter = Character.GetByID(ballState.charID);
         if (_shooter == null) return;
         curTime = 0f;
