@@ -13,7 +13,7 @@ public partial class ShotBlock
     /// </summary>
     public virtual void SendBallState(bool tenacitySuccess, BallAnimation? ballAnimation, float ballInTime)
     {
-        if (character is not { } c || !c.match.singlePlay || tenacitySuccess || charBehavID == ID.Fever2QuickBlock) return;
+        if (character is not { } c || !c.match.singlePlay || tenacitySuccess) return;
         var now = GetTime();
         var s = c.state;
         if (blockAndPass != null) StartCoroutine(SendPassBallReq(now + ballInTime, s.ballPos));
