@@ -52,23 +52,7 @@ public sealed class Fever2Dash : CharacterBehaviour, IAnimationEventReceiver, IP
     {
         if (character is not { } c) return;
         _startTime = 0f;
-        var s = c.state;
-        s.actionmode = CharacterState.ActionMode.Prepare;
-        s.category = readyAnimName;
-        s.behaviour = charBehavID;
-        s.turn = c.match.turn;
-        s.time = GetTime();
-        s.position = VectorEx.YZero(c.position);
-        s.velocity = Vector3.Zero;
-        s.yaw = StickYaw(c);
-        s.kinemo = readyAnimName;
-        s.charanim = readyAnimName;
-        s.targetPosition = GetMoveStopPosition();
-        c.CharacterStop(c.position);
-        NotifyStateChanged(false);
-        if (c.match.singlePlay) return;
-        c.SendStopPacket();
-        PlayStartFx();
+        StartFeverReady(c, readyAnimName, StickYaw(c));
     }
 
     public void StartFeverDash()

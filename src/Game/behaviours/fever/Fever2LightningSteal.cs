@@ -58,24 +58,8 @@ public sealed class Fever2LightningSteal : CharacterBehaviour, IAnimationEventRe
     {
         if (character is not { } c) return;
         _startTime = 0f;
-        var s = c.state;
-        s.actionmode = CharacterState.ActionMode.Prepare;
-        s.category = readyAnimName;
-        s.behaviour = charBehavID;
-        s.turn = c.match.turn;
-        s.time = GetTime();
-        s.position = VectorEx.YZero(c.position);
-        s.velocity = Vector3.Zero;
-        s.targetVelocity = Vector3.Zero;
-        s.yaw = YawToBall(c);
-        s.kinemo = readyAnimName;
-        s.charanim = readyAnimName;
-        s.targetPosition = GetMoveStopPosition();
-        c.CharacterStop(c.position);
-        NotifyStateChanged(false);
-        if (c.match.singlePlay) return;
-        c.SendStopPacket();
-        PlayStartFx();
+        c.state.targetVelocity = Vector3.Zero;
+        StartFeverReady(c, readyAnimName, YawToBall(c));
     }
 
     /// <summary>In network play the start effect goes with the crouch only; in single play the gauge's payment plays it.</summary>

@@ -43,11 +43,14 @@ public sealed class AI_DoFindingMarkman : ActionTask<AIAgent>
 
     private static void Ordered(List<Character> into, List<Character> team)
     {
+        // A stable order by table id, so every member of a team works out the same pairing; an insertion sort keeps
+        // equal ids in team order and allocates nothing ten times a second.
         into.Clear();
-        into.AddRange(team);
-        // A stable order by table id, so every member of a team works out the same pairing.
-        var sorted = into.OrderBy(static c => c.characterid).ToList();
-        into.Clear();
-        into.AddRange(sorted);
+        foreach (var member in team)
+        {
+            var at = into.Count;
+            while (at > 0 && into[at - 1].characterid > member.characterid) at--;
+            into.Insert(at, member);
+        }
     }
 }
