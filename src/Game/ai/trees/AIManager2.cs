@@ -57,9 +57,19 @@ public sealed class AIManager2 : Singleton<AIManager2>
     /// <summary>The start blackboard of every character; null when the asset does not load (the owner keeps its own).</summary>
     public Blackboard? LoadBlackboard()
     {
-        var asset = loadAsset(BlackboardPath);
-        return asset == null ? null : BlackboardLoader.Load(asset);
+        // Read once a match; every character gets its own copy of the start values.
+        if (!startBlackboardLooked)
+        {
+            startBlackboardLooked = true;
+            var asset = loadAsset(BlackboardPath);
+            startBlackboard = asset == null ? null : BlackboardLoader.Load(asset);
+        }
+
+        return startBlackboard?.Copy();
     }
+
+    private Blackboard? startBlackboard;
+    private bool startBlackboardLooked;
 
     /// <summary>
     /// The asset from the resource manager's bundles; a program that never boots the managers (the benchmark, the
