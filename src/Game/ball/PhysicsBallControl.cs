@@ -3,8 +3,9 @@ using System.Numerics;
 namespace QV;
 
 /// <summary>
-/// The loose ball: follows the closed-form bouncing path of its state. The force presets and the pushes of
-/// blocks, steals and chip-outs belong to the loose-ball work; this control only flies the path.
+/// The loose ball: follows the closed-form bouncing path of its state, kept inside the court's ball bounds (a ball
+/// knocked or rolling off the court stops at its edge, where a character can still pick it up). The force presets
+/// and the pushes of blocks, steals and chip-outs belong to the loose-ball work; this control only flies the path.
 /// </summary>
 public sealed class PhysicsBallControl : BallBehaviour
 {
@@ -17,16 +18,18 @@ public sealed class PhysicsBallControl : BallBehaviour
 
     public override Vector3 GetPosition(BallState _state, float time)
     {
-        if (ReferenceEquals(_state, state) && Path.TrajectoryPoints.Count > 0) return Path.GetBallPosition(time);
+        if (ReferenceEquals(_state, state) && Path.TrajectoryPoints.Count > 0) return Bound(Path.GetBallPosition(time));
         scratch.Calculate(_state.time, _state.position, _state.velocity);
-        return scratch.GetBallPosition(time);
+        return Bound(scratch.GetBallPosition(time));
     }
 
     public override void ManualUpdate(float deltaTime)
     {
         if (Path.TrajectoryPoints.Count == 0) return;
-        Transform.Position = Path.GetBallPosition(scope.clock.local);
+        Transform.Position = Bound(Path.GetBallPosition(scope.clock.local));
     }
+
+    private static Vector3 Bound(Vector3 position) => Stage.Instance?.ZBoundStageInBall(position) ?? position;
 
     protected override void OnEnable()
     {

@@ -38,7 +38,7 @@ public sealed class ShootBallControl : BallBehaviour
             return Start_Pos + new Vector3(vx, vy, vz) * t - new Vector3(0f, g * t * t * 0.5f, 0f);
 
         var flight = ReferenceEquals(_state, state) && anim != null ? anim : BallAnimation.Find(_state.animation);
-        return flight == null ? Transform.Position : flight.GetShootBallPosition(t, _state.position);
+        return flight == null ? Transform.Position : Bound(flight.GetShootBallPosition(t, _state.position));
     }
 
     public bool IsBuzzerBeater()
@@ -61,7 +61,7 @@ public sealed class ShootBallControl : BallBehaviour
 
         if (e > duration && !durartionEnd)
         {
-            Transform.Position = anim.GetShootBallPosition(duration, current.position);
+            Transform.Position = Bound(anim.GetShootBallPosition(duration, current.position));
             Transform.Rotation = anim.GetShootBallRotation(duration, current.position, rim);
             durartionEnd = true;
             return;
@@ -71,6 +71,12 @@ public sealed class ShootBallControl : BallBehaviour
         Transform.Rotation = anim.GetShootBallRotation(e, current.position, rim);
         FireNextEvent(e);
     }
+
+    /// <summary>
+    /// A flight's ball is kept inside the court's ball bounds: a miss that would roll off the court stops at its edge
+    /// and lies there, still in its shot state, for the pick-up.
+    /// </summary>
+    private static Vector3 Bound(Vector3 position) => Stage.Instance?.ZBoundStageInBall(position) ?? position;
 
     /// <summary>The position after the flight's first contact meets the baked path (the parabola ends there).</summary>
     public Vector3 ParabolaEnd => anim == null ? Vector3.Zero : anim.GetPosition(fBall_time);

@@ -67,8 +67,15 @@ public static class CourtGeometry
     /// <summary>The characters' movable box (the movement bounds of every character).</summary>
     public static readonly CourtBox CharacterMovableArea = CourtBox.FromMinMax(new Vector3(-7.5f, 0f, 2.3f), new Vector3(7.5f, 4f, 13.7f));
 
-    /// <summary>The ball's box: the court lines, up to well above the backboard.</summary>
-    public static readonly CourtBox BallRestrictedArea = CourtBox.FromMinMax(new Vector3(-SidelineX, 0f, HalfCourtLineZ), new Vector3(SidelineX, 10f, BaselineZ));
+    /// <summary>
+    /// The ball's box: the side lines and the baseline, up to well above the backboard, and towards the half-court
+    /// line only as far as a character at the end of his movable box still reaches a ball lying there (the pick-up's
+    /// 0.9 m): a loose ball that stops at an edge of this box can always be picked up.
+    /// </summary>
+    public static readonly CourtBox BallRestrictedArea = CourtBox.FromMinMax(new Vector3(-SidelineX, 0f, BallMinZ), new Vector3(SidelineX, 10f, BaselineZ));
+
+    /// <summary>The ball's nearest approach to the half-court line, 0.3 m short of the characters' box.</summary>
+    public const float BallMinZ = 2.0f;
 
     /// <summary>The backboard itself, as its collider sees it.</summary>
     public static readonly CourtBox Backboard = CourtBox.FromMinMax(

@@ -106,10 +106,11 @@ public sealed class StageTests : CourtFixture
     }
 
     [Fact]
-    public void Ball_is_kept_inside_the_court_lines()
+    public void Ball_is_kept_inside_the_side_lines_and_short_of_the_half_court_line_within_a_characters_reach()
     {
         var bound = Stage.ZBoundStageInBall(new Vector3(9f, -0.3f, 0f));
-        Assert.Equal(new Vector3(CourtGeometry.SidelineX, 0f, CourtGeometry.HalfCourtLineZ), bound);
+        Assert.Equal(new Vector3(CourtGeometry.SidelineX, 0f, CourtGeometry.BallMinZ), bound);
+        Assert.InRange(CourtGeometry.CharacterMovableArea.Min.Z - CourtGeometry.BallMinZ, 0f, Pickup.RANGE);
     }
 
     [Fact]

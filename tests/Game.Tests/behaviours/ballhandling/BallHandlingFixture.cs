@@ -40,7 +40,8 @@ public abstract class BallHandlingFixture : CharacterMatchFixture
         scope.Provide<IMatchReplay>(new ReplayStandIn());
         new GameObject("Stage").AddComponent<Stage>();
         Log.MessageLogged += OnLog;
-        ball = BallFactory.Create(new Vector3(0f, 1f, 0f));
+        // On the court, away from where the characters stand before the tests place them.
+        ball = BallFactory.Create(new Vector3(0f, 1f, 8f));
         BallWiring.Connect(scope, ball);
         server = (BallServer)scope.Find<IBallServer>()!;
         server.RealTime = () => clock;

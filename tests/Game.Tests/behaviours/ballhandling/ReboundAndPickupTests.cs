@@ -147,4 +147,53 @@ public sealed class ReboundAndPickupTests : BallHandlingFixture
         pickup.lastTime = now - 1.01f;
         Assert.True(picker.ProcessQVTransition(ID.Pickup, false));
     }
+
+    /// <summary>How far a character kept in his movable box stands, along the floor, from a ball point at best.</summary>
+    private static float ReachGap(Vector3 ballAt)
+    {
+        var box = CourtGeometry.CharacterMovableArea;
+        var nearest = new Vector3(Math.Clamp(ballAt.X, box.Min.X, box.Max.X), 0f, Math.Clamp(ballAt.Z, box.Min.Z, box.Max.Z));
+        return VectorEx.DistanceYZero(nearest, ballAt);
+    }
+
+    [Theory]
+    [InlineData(9f, 0f)]
+    [InlineData(-9f, 0f)]
+    [InlineData(0f, -9f)]
+    [InlineData(0f, 9f)]
+    public void A_loose_ball_knocked_off_the_court_stops_at_its_edge_where_a_character_can_pick_it_up(float vx, float vz)
+    {
+        server.Reset(new Vector3(0f, 1.5f, 8f), now, new Vector3(vx, 2f, vz));
+        Step(2);
+        Assert.Equal(BallBehaviour.ID.PHYSICS, ball.state.behaviour);
+        StepSeconds(8f);
+
+        var at = ball.position;
+        Assert.InRange(ReachGap(at), 0f, Pickup.RANGE);
+        Assert.Equal(at, ball.PredictPosition(now + 5f));
+        var picker = roster.Get(5001)!;
+        var box = CourtGeometry.CharacterMovableArea;
+        Place(picker, new Vector3(Math.Clamp(at.X, box.Min.X, box.Max.X), 0f, Math.Clamp(at.Z, box.Min.Z, box.Max.Z)));
+        Assert.True(StepUntil(() => picker.OwnsBall(), 3f, AssertBallInOnePlace));
+    }
+
+    [Theory]
+    [InlineData("shot_y0_r3_p1_out")]
+    [InlineData("shot_y100_r2_p1_out")]
+    [InlineData("shot_y-100_r2_p1_out")]
+    public void A_miss_that_would_roll_off_the_court_lies_within_reach_at_the_end_of_its_flight(string flight)
+    {
+        var shooter = roster.Get(3)!;
+        Place(shooter, new Vector3(0f, 0f, 6f));
+        GiveBall(shooter);
+        ball.SendShootRequest(ID.Shoot, BallBehaviour.Type.RANGE_SHOOT, shooter.charID, now + Frame, flight, false, 0f, false, false, shooter.position, 0f);
+        Step(2);
+        Assert.Equal(BallBehaviour.ID.SHOOT, ball.state.behaviour);
+        // Nobody picks the ball up on its way.
+        foreach (var c in roster.GetAll()) HoldFreeMovement(c);
+        StepSeconds(BallAnimation.Find(flight)!.duration + 0.5f);
+
+        Assert.Equal(BallBehaviour.ID.SHOOT, ball.state.behaviour);
+        Assert.InRange(ReachGap(ball.position), 0f, Pickup.RANGE);
+    }
 }
