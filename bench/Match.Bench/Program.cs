@@ -38,6 +38,7 @@ public static class Program
         var box = new BoxScore();
         for (var i = 0; i < matches; i++)
         {
+            stands.Match = i + 1;
             frames += RunMatch(out var seconds, out var match, ref play);
             matchSeconds += seconds;
             worst = worst.Max(match);

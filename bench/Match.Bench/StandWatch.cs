@@ -12,6 +12,9 @@ internal sealed class StandWatch
     public float Longest { get; private set; }
     public string Who { get; private set; } = "nobody";
 
+    /// <summary>The number of the match being watched, counted from 1 after the warm-up.</summary>
+    public int Match { get; set; }
+
     public void Watch(GameManager match, float frame)
     {
         if (match.state.behaviour != GameBehaviour.ID.Playing)
@@ -33,7 +36,7 @@ internal sealed class StandWatch
             standing[c.charID] = (s.at, since);
             if (since <= Longest) continue;
             Longest = since;
-            Who = $"{c.charID} in {c.state.behaviour}, ball {Ball.Existing?.state.behaviour} of {Ball.Existing?.state.charID}";
+            Who = $"{c.charID} in {c.state.behaviour} at {s.at.X:0.0},{s.at.Z:0.0} until {GameTime.local:0.0} s of match {Match}, ball {Ball.Existing?.state.behaviour} of {Ball.Existing?.state.charID} at {Ball.Existing?.position.X:0.0},{Ball.Existing?.position.Z:0.0}";
         }
     }
 }
