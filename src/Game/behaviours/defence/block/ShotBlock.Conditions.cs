@@ -46,8 +46,9 @@ public partial class ShotBlock
     }
 
     /// <summary>
-    /// Whether a block started now would pass the timing and the range tests; nothing is rolled or changed, so the
-    /// clip is judged as the forward block inside the half circle and the plain jump outside it.
+    /// Whether a block asked for now would pass the timing and the range tests; nothing is rolled or changed, so the
+    /// clip is judged as the forward block inside the half circle and the plain jump outside it. A block that crouches
+    /// before it jumps meets the ball that much later, and is judged so.
     /// </summary>
     public bool Success()
     {
@@ -61,6 +62,12 @@ public partial class ShotBlock
         var radius = c.stat.GetBlockAvailableRange(row.blockRadius, 1f, 0f);
         var inArc = VectorEx.PointInArc(p, radius, 180f, yaw, VectorEx.YZero(c.position));
         var probe = inArc ? ForwardClip : "";
-        return TimingCondition(ballOut, owner, AnimEventTime(probe, CharAnimEvents.ballIn), row, dunk).ok && RangeCondition(owner, row);
+        return TimingCondition(ballOut, owner, ReadyDelay() + AnimEventTime(probe, CharAnimEvents.ballIn), row, dunk).ok && RangeCondition(owner, row);
     }
+
+    /// <summary>How long a block asked for now crouches before it jumps: the speed row's default ready time when it readies.</summary>
+    public float ReadyDelay() =>
+        !usePrevStateBehaviour && BlockSpeedControlTable.Find_block_type(charBehavID.ToString()) is { enable_change: true } speed
+            ? speed.blockready_defaulttime
+            : 0f;
 }

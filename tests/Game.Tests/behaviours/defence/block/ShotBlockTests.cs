@@ -137,6 +137,32 @@ public sealed class ShotBlockTests : BallFightFixture
     }
 
     [Theory]
+    [InlineData(0.1f)]
+    [InlineData(0.2f)]
+    [InlineData(0.3f)]
+    [InlineData(0.5f)]
+    [InlineData(0.65f)]
+    [InlineData(0.8f)]
+    public void The_success_test_agrees_with_a_block_asked_for_at_that_moment_crouch_and_all(float startedAgo)
+    {
+        draws.value = 100f; // every chance roll fails, so only the tests speak
+        Shooting(rival, "jumpshot", startedAgo: startedAgo);
+        Place(user, rival.position + new Vector3(0f, 0f, 1f));
+        var predicted = block.Success();
+        var crouch = block.ReadyDelay();
+        Assert.True(crouch > 0f, "the plain block crouches before it jumps");
+
+        Assert.True(user.ProcessQVTransition(ID.ShotBlock, false));
+        Assert.Equal(CharacterState.ActionMode.Prepare, user.state.actionmode);
+        match.localTimeOverride = Now + crouch;
+        Frames((int)MathF.Ceiling(crouch * 60f) + 2);
+
+        Assert.Equal(CharacterState.ActionMode.Normal, user.state.actionmode);
+        var inTime = block.blockResult is not (ShotBlock.BLOCK_RESULT.FASTER_THAN_START or ShotBlock.BLOCK_RESULT.SLOWER_THAN_END);
+        Assert.Equal(predicted, inTime);
+    }
+
+    [Theory]
     [InlineData(1.49f, 0f, true)]
     [InlineData(1.51f, 0f, false)]
     [InlineData(1f, 60f, false)]
