@@ -16,9 +16,17 @@ public static class CourtFrame
 
     public static Vector3 ToAI(Vector3 matchPoint) => matchPoint - AIToMatch;
 
-    /// <summary>The match point itself when it lies in the part of the half court the AI plays in, else the nearest point of it.</summary>
-    public static Vector3 OntoCourt(Vector3 matchPoint) =>
-        BBEnviroment.IsAreaOutOfCourt(ToAI(matchPoint), out var near) ? ToMatch(near) : matchPoint;
+    /// <summary>
+    /// The match point itself when it lies in the part of the half court the AI plays in, else the nearest point of
+    /// it; either way kept inside the characters' movable box, so a character sent there can arrive (the AI's court
+    /// runs to the half-court line, the characters stop short of it).
+    /// </summary>
+    public static Vector3 OntoCourt(Vector3 matchPoint)
+    {
+        var point = BBEnviroment.IsAreaOutOfCourt(ToAI(matchPoint), out var near) ? ToMatch(near) : matchPoint;
+        var box = CourtGeometry.CharacterMovableArea;
+        return new Vector3(Math.Clamp(point.X, box.Min.X, box.Max.X), point.Y, Math.Clamp(point.Z, box.Min.Z, box.Max.Z));
+    }
 
     /// <summary>The rim's ground point in the match's frame.</summary>
     public static Vector3 RimGround => ToMatch(BBEnviroment.RimGround);

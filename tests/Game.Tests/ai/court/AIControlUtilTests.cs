@@ -96,4 +96,17 @@ public class AIControlUtilTests : CharacterMatchFixture
     {
         Assert.Equal(name, AIControlUtil.ConvertGamePositionToString(position));
     }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(5f, 1.4f)]
+    [InlineData(-9f, 8f)]
+    [InlineData(3f, 20f)]
+    public void A_point_pulled_onto_the_AIs_court_is_one_a_character_can_stand_on(float x, float z)
+    {
+        var box = CourtGeometry.CharacterMovableArea;
+        var onto = CourtFrame.OntoCourt(new Vector3(x, 0f, z));
+        Assert.InRange(onto.X, box.Min.X, box.Max.X);
+        Assert.InRange(onto.Z, box.Min.Z, box.Max.Z);
+    }
 }
