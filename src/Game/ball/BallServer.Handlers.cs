@@ -126,6 +126,10 @@ public sealed partial class BallServer
         switch (req.charBehaviour)
         {
             case CharacterBehaviour.ID.ShotBlock:
+                // A jump shot's request goes out just before the ball leaves the hands, so a block that meets the ball
+                // earlier finds it still held: it is knocked out of the shooter's hands (the blocker only asks when he
+                // won against a shot being taken).
+                if (state.behaviour == BallBehaviour.ID.OWNED && state.charID != req.charID && state.time <= req.time) break;
                 if (state.behaviour != BallBehaviour.ID.SHOOT || state.charID == req.charID) return;
                 state.type = req.ballBehaviourType;
                 if (state.cancelTime != 0f)

@@ -100,6 +100,25 @@ public class BallServerTests : BallFixture
         Assert.Empty(server.requestedBlockList);
     }
 
+    [Theory]
+    [InlineData(2u, 1.5f, true)]
+    [InlineData(1u, 1.5f, false)] // nobody blocks his own shot
+    [InlineData(2u, 0.8f, false)] // a contact before he had the ball
+    public void ABlockThatMeetsTheBallBeforeTheShotIsReleasedKnocksItOutOfTheShootersHands(uint blocker, float contact, bool knocked)
+    {
+        characters.With(1).With(2);
+        Owned(1, 1f);
+        net.sent.Clear();
+        server.HandlePhysicsBallReq(new PhysicsBallReq { charID = blocker, charBehaviour = CharacterBehaviour.ID.ShotBlock, time = contact, position = Vector3.One, velocity = Vector3.UnitX });
+
+        Assert.Equal(knocked, server.state.behaviour == BallBehaviour.ID.PHYSICS);
+        if (!knocked) return;
+        Assert.Equal((blocker, CharacterBehaviour.ID.ShotBlock, contact), (server.state.charID, server.state.charBehaviour, server.state.time));
+        // The shot the shooter would still have sent is no longer his to send.
+        server.HandleShootReq(new ShootReq { charID = 1, time = 1.7f, animation = "shot_y0_r0_p2_in", position = Vector3.Zero });
+        Assert.Equal(BallBehaviour.ID.PHYSICS, server.state.behaviour);
+    }
+
     [Fact]
     public void TwoReboundClaimsAreWeighedByStatAndTheStrongerComesFirst()
     {
