@@ -106,8 +106,8 @@ public static class FlightCatalog
     }
 
     /// <summary>
-    /// The fadeaways' high arcs from a jump shot's release height, for every distance, per percent band; and the
-    /// drill shot's soft finish from the point in front of the rim its hand is fitted to.
+    /// The fadeaways' high arcs from a jump shot's release height, for every distance, per percent band, the phantom
+    /// shot's likewise; and the drill shot's soft finish from the point in front of the rim its hand is fitted to.
     /// </summary>
     public static IEnumerable<FlightRecipe> FadeawaysAndDrill()
     {
@@ -119,6 +119,19 @@ public static class FlightCatalog
                 var name = $"fadeaway_p{p}_{(made ? "in" : "out")}";
                 var outcome = PercentOutcome(p, made, out var aims, out var atBoard, ArcAngles, HighAngles);
                 yield return new FlightRecipe(name, BallBehaviour.Type.FADEAWAY,
+                    () => ShotEvents.Of(ShotSolver.Solve(name, fade, outcome, aims, atBoard)),
+                    RadiusMax: 20f, PercentMin: Percents[p].Min, PercentMax: Percents[p].Max);
+            }
+        }
+
+        // The phantom shot's flights: the fadeaway's high arcs under a kind of their own, so its look-up finds them alone.
+        for (var p = 0; p < Percents.Length; p++)
+        {
+            foreach (var made in new[] { true, false })
+            {
+                var name = $"phantomshot_p{p}_{(made ? "in" : "out")}";
+                var outcome = PercentOutcome(p, made, out var aims, out var atBoard, HighAngles, ArcAngles);
+                yield return new FlightRecipe(name, BallBehaviour.Type.PHANTOMSHOT,
                     () => ShotEvents.Of(ShotSolver.Solve(name, fade, outcome, aims, atBoard)),
                     RadiusMax: 20f, PercentMin: Percents[p].Min, PercentMax: Percents[p].Max);
             }

@@ -73,12 +73,16 @@ public partial class CharacterBehaviour
     /// <summary>The side the action's clip is played for; none unless the action plays sided clips.</summary>
     public virtual AnimationDirection GetAnimationDirection() => AnimationDirection.None;
 
-    /// <summary>Takes the clip and logic levels from the skills; a value of 0 means level 1.</summary>
+    /// <summary>
+    /// Takes the clip and logic levels from this skill's own lasting effects; a value of 0 means level 1. Summed over
+    /// every skill, as the other bonuses are, two level-1 skills would make each a level-2 one.
+    /// </summary>
     public virtual void InitializePassiveSkillEffects()
     {
         if (character == null) return;
-        _animationLevel = LevelOf(character.bonusEffects.GetValue(charBehavID, (int)MentorBehaviour.ID.AnimationLevel, false));
-        _logicLevel = LevelOf(character.bonusEffects.GetValue(charBehavID, (int)MentorBehaviour.ID.LogicLevel, false));
+        var own = character.bonusEffects.passiveEffects;
+        _animationLevel = LevelOf(own.GetValue(charBehavID, (int)MentorBehaviour.ID.AnimationLevel));
+        _logicLevel = LevelOf(own.GetValue(charBehavID, (int)MentorBehaviour.ID.LogicLevel));
     }
 
     private static uint LevelOf(float value)

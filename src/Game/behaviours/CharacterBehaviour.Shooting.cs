@@ -66,11 +66,22 @@ public partial class CharacterBehaviour
         {
             // The flights do not cover every spot for every kind: the shooter keeps the ball, as after a refused shot.
             Log.Warning($"[{GetType().Name}] no {request.type} flight from {search.position} (goal {goalIn}, {percent:0.#} %): the shot of {c.charID} is not sent");
+            RefundShotWithoutFlight(c);
             return;
         }
 
         Ball.Instance?.SendShootRequest(charBehavID, request.type, c.charID, ballOutAt, flight.name, goalIn,
             ballOutAt + flight.GetLooseBallTime(), ShootMarked(), request.isThreePoint, request.ballOutPosition, request.cancelTime);
+    }
+
+    /// <summary>
+    /// A gauge-paid shot whose flight was not found never left the hands: the price the gate took is given back
+    /// (single play; on-line the server owns the gauge).
+    /// </summary>
+    private void RefundShotWithoutFlight(Character c)
+    {
+        if (!c.match.singlePlay || c.skill.fever is not Fever gauge || !gauge.IsEnergySkill(charBehavID)) return;
+        gauge.AddGauge(gauge.GetEnergyCost(charBehavID), true);
     }
 
     private static BallAnimation? FindShotFlight(ShootRequest request, BallAnimationSearch search, bool goalIn, float percent)

@@ -60,8 +60,9 @@ public partial class Character
     {
         foreach (var (id, behaviour) in charBehavs)
         {
-            behaviour.InitializePassiveSkillEffects();
+            // The skill's own effects first: its clip and logic levels are read from them.
             bonusEffects.InitializeSkillBonusEffects(id, behaviour.level);
+            behaviour.InitializePassiveSkillEffects();
             behaviour.Initialize();
             skill.cooldownTime?.InitializeStructs(id);
             if (bReset) behaviour.ResetSetAnimationInventory();

@@ -61,7 +61,7 @@ public class BallAnimationTests : BallFixture
     {
         Assert.Equal(BallBehaviour.Type.JUMPBALL, BallAnimation.Find(BallBehaviour.Type.JUMPBALL)!.type);
         Assert.Null(BallAnimation.Find(""));
-        Assert.Null(BallAnimation.Find(BallBehaviour.Type.PHANTOMSHOT));
+        Assert.Null(BallAnimation.Find(BallBehaviour.Type.BACKBOARD_AREA));
         var pass = BallAnimation.PassBallFind(BallBehaviour.Type.PASS_BOUND, 4.5f);
         Assert.Equal("pass_G5_bound", pass!.name);
         Assert.Null(BallAnimation.PassBallFind(BallBehaviour.Type.PASS_BOUND, 9f));

@@ -198,7 +198,8 @@ public sealed class MatchBootTests : IDisposable
     }
 
     private const float ShortMatch = 60f;
-    private const int MatchSeed = 7;
+    // A match in which a pass reaches its receiver: the computer spends its gauge on the fever shots, and passes are few.
+    private const int MatchSeed = 1;
 
     /// <summary>A patched flights bundle: every packed flight and the extra files given.</summary>
     private static void WritePatchedFlights(params (string name, string text)[] extra)

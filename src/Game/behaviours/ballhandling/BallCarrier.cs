@@ -76,6 +76,19 @@ public static class BallCarrier
     /// </summary>
     public static bool IsCurrent(CharacterBehaviour action) => action.character is { } c && ReferenceEquals(c.currentBehaviour, action);
 
+    /// <summary>
+    /// A power-skill button pressed by the ball handler: a finishing skill (dunk, jump shot, post-up shot or layup),
+    /// and for a dribbler a drive skill too, is asked for; a release or any other skill does nothing.
+    /// </summary>
+    public static void OnPowerSkillButtonInput(Character c, ID id, bool isPressed, bool drives)
+    {
+        if (!isPressed || !c.server) return;
+        var type = CharacterBehaviourEx.GetActionType(id);
+        var answers = type is CharacterState.ActionType.Dunk or CharacterState.ActionType.Jumpshot or CharacterState.ActionType.Postupshot
+            or CharacterState.ActionType.Layup || (drives && type == CharacterState.ActionType.Penetration);
+        if (answers) c.ProcessQVTransition(id, false);
+    }
+
     /// <summary>The ball of the character's match, when it is the real one.</summary>
     public static Ball? BallOf(Character c) => c.scope.Find<IMatchBall>() as Ball;
 }

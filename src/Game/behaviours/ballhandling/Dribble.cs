@@ -8,7 +8,7 @@ namespace QV;
 /// turn into drives, post moves, fever skills, shots and passes; a run angled into a defender in stance stops short
 /// of him; losing the ball ends the dribble.
 /// </summary>
-public sealed partial class Dribble : CharacterBehaviour, IMoveInputReceiver, IAnimationEventReceiver, ICollisionReceiver, IBallStateReceiver
+public sealed partial class Dribble : CharacterBehaviour, IMoveInputReceiver, IAnimationEventReceiver, ICollisionReceiver, IBallStateReceiver, IPowerSkillButtonHandler
 {
     public const string RelaxRight = "dribble_relax_rhand";
     public const string RelaxLeft = "dribble_relax_lhand";
@@ -39,6 +39,12 @@ public sealed partial class Dribble : CharacterBehaviour, IMoveInputReceiver, IA
     public bool mirrorAnimation => _mirrorAnimation;
 
     public Dribble() => charBehavID = ID.Dribble;
+
+    /// <summary>A power-skill button: the ball handler's finishing skills and drives.</summary>
+    public void OnPowerSkillButtonInput(ID id, bool isPressed)
+    {
+        if (character is { } c) BallCarrier.OnPowerSkillButtonInput(c, id, isPressed, true);
+    }
 
     public static bool IsChangeClip(string? clip) => clip is ChangeRight or ChangeLeft;
 

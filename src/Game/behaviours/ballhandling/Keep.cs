@@ -7,7 +7,7 @@ namespace QV;
 /// this possession, and once he has it turns him on the spot, once a hold. Close to the rim the hold starts with the
 /// ball raised for a while. The buttons start the shots, passes, fever skills and the turnaround.
 /// </summary>
-public sealed partial class Keep : CharacterBehaviour, IAnimationEventReceiver, IButtonInputReceiver
+public sealed partial class Keep : CharacterBehaviour, IAnimationEventReceiver, IButtonInputReceiver, IPowerSkillButtonHandler
 {
     public const string HoldClip = "keep_hold";
     public const string HighClip = "keep_hold_high";
@@ -33,6 +33,12 @@ public sealed partial class Keep : CharacterBehaviour, IAnimationEventReceiver, 
     public string clip { get; private set; } = HoldClip;
 
     public Keep() => charBehavID = ID.Keep;
+
+    /// <summary>A power-skill button: the ball handler's finishing skills.</summary>
+    public void OnPowerSkillButtonInput(ID id, bool isPressed)
+    {
+        if (character is { } c) BallCarrier.OnPowerSkillButtonInput(c, id, isPressed, false);
+    }
 
     /// <summary>Asking for the hold already stops the runner where he stands.</summary>
     protected override bool CanBehaviour_Internal()

@@ -36,10 +36,13 @@ public sealed partial class UISkillName : ICharacterStateListener
         public readonly bool Cancelable(uint id, CharacterBehaviour.ID behaviour) => charID == id && characterBehaviourID == behaviour;
     }
 
-    /// <summary>The preparation clips of fever skills that show their name only when they really start.</summary>
+    /// <summary>
+    /// The preparation clips of fever skills that show their name only when they really start. The charge shot's one
+    /// clip runs the charge and the shot together, so its name shows as it starts.
+    /// </summary>
     private static readonly string[] ReadyClips =
     [
-        "steal_catch_fever_ready", "backstep_quickjumpshot_passreq", "fever2_chargeshot", "fever2_lightningsteal_steal_ready",
+        "steal_catch_fever_ready", "backstep_quickjumpshot_passreq", "fever2_lightningsteal_steal_ready",
         "fever2_lightningsteal_steal_ready_lv2", "fever2_powerboxout_ready",
     ];
 

@@ -6,7 +6,7 @@ using QV;
 namespace Game.Tests.behaviours.offence;
 
 /// <summary>
-/// A real single-play one-on-one in play: the court, the real ball and its server, the referee, the roster with the
+/// A real single-play one-on-one (or the mode given) in play: the court, the real ball and its server, the referee, the roster with the
 /// characters' own actions, the committed clips and flights, ticked at 1/60 s. The user is 1, the standing
 /// opponent 5000; every chance is drawn from a seeded source.
 /// </summary>
@@ -20,7 +20,7 @@ public abstract class ShootingCourt : IDisposable
     protected readonly Engine.Input.ScriptedInputSource keys = new();
     private readonly IRandomSource savedRandom = RandomEx.Source;
 
-    protected ShootingCourt(int seed = 7)
+    protected ShootingCourt(int seed = 7, VUVuvov2Odev.GameMode mode = VUVuvov2Odev.GameMode.SINGLE_1ON1)
     {
         Log.ConsoleEnabled = false;
         Log.MessageLogged += OnLog;
@@ -28,9 +28,9 @@ public abstract class ShootingCourt : IDisposable
         GameTime.ResetAll();
         TableAssets.UseBundleFile();
         RandomEx.Source = new UniformRandomSource(seed);
-        var lineup = SinglePlayLineup.Build(VUVuvov2Odev.GameMode.SINGLE_1ON1, null, null, out var error);
+        var lineup = SinglePlayLineup.Build(mode, null, null, out var error);
         Assert.True(lineup != null, error);
-        Bridge.vuVuvov2Odev = new VUVuvov2Odev { gameMode = VUVuvov2Odev.GameMode.SINGLE_1ON1, characters = lineup };
+        Bridge.vuVuvov2Odev = new VUVuvov2Odev { gameMode = mode, characters = lineup };
         Bridge.matchLoadingUI = new RecordingLoadingView();
         Engine.Input.Input.Reset();
         Engine.Input.Input.Source = keys;

@@ -1,0 +1,91 @@
+using System.Numerics;
+
+namespace QV;
+
+/// <summary>
+/// The side step-back jump shot: a long hop to the side the stick points to (the right with the stick at rest), then
+/// the jumper squared to the rim. From the hold it starts only before the holder has dribbled. The landing is kept
+/// inside the court; the shot counts three when the take-off lies beyond the arc. It ends as any action does.
+/// </summary>
+public sealed class Fever2SideStepbackJumpShot : CharacterBehaviour, IAnimationEventReceiver
+{
+    public const string LeftCategory = "left";
+    public const string RightCategory = "right";
+
+    public Fever2SideStepbackJumpShot() => charBehavID = ID.Fever2SideStepbackJumpShot;
+
+    private AnimationInventory? clips => animationInventory;
+
+    protected override bool CanBehaviour_Internal()
+    {
+        if (character is not { } c || clips == null || c.currentBehaviour == null) return false;
+        if (c.state.behaviour == ID.Keep && c.GetQVBehaviour(ID.Dribble) is Dribble { dribbled: true }) return false;
+        if (!IsWithinCorrectArea() || !OwnsBall()) return false;
+        return c.match.phase == GameBehaviour.ID.Playing || c.scope.mode.isNotMainMode;
+    }
+
+    /// <summary>The left side when the stick points left of the way to the rim; a resting stick gives the right.</summary>
+    public static bool IsLeft(Character c) => EnhancedStart.StickAngleToRim(c, c.position) < 0f;
+
+    protected override void ProcessSingleBehaviour() => StartFeverSideStepBack();
+
+    protected override void ProcessMultiBehaviour() => StartFeverSideStepBack();
+
+    private void StartFeverSideStepBack()
+    {
+        if (character is not { } c || clips == null) return;
+        var left = IsLeft(c);
+        clips.SetCategory(left ? LeftCategory : RightCategory, left);
+        var now = c.match.localTime;
+        var rim = ShootingRules.RimGround;
+        var s = c.state;
+        s.actionmode = CharacterState.ActionMode.Normal;
+        s.actiontype = CharacterState.ActionType.Jumpshot;
+        s.autoMove = false;
+        s.yaw = clips.CalcYaw(rim);
+        s.ballPos = clips.GetHandPositionInWorld(false);
+        s.behaviour = charBehavID;
+        s.cancel = false;
+        s.kinemo = s.charanim = clips.name;
+        s.ColideTarget = 0;
+        s.collision = true;
+        s.feverStyle = clips.feverStyle;
+        s.forceAnimPlay = false;
+        s.giveMeTheBall = false;
+        s.lookTarget = 0;
+        s.position = c.position;
+        s.mirrorAnimation = clips.MirrorAnimation;
+        s.rootAnimScale = base.GetRootAnimScale(s);
+        s.shootmarked = ShootMarked();
+        s.shootpercent = CalculateProbability();
+        s.velocity = Vector3.Zero;
+        s.targetVelocity = Vector3.Zero;
+        s.time = now;
+        s.turn = c.match.turn;
+        var root = clips.GetRootPositionInWorld();
+        s.shootfutureposition = Stage.Instance is { } stage ? stage.ZBoundStage(c, root, false, false) : root;
+        s.targetPosition = GetMoveStopPosition();
+        clips.SetStateCategory();
+        if (c.match.singlePlay)
+        {
+            var three = ShootingRules.IsOutsideThreePointLine(clips.GetRootJumpPositionInWorld());
+            var request = new ShootRequest(BallBehaviour.Type.RANGE_SHOOT, clips.ballOutTime, three, s.ballPos, clips.cancelTime);
+            SendShootRequest(true, request, new BallAnimationSearch(s.shootfutureposition));
+        }
+
+        NotifyStateChanged(false);
+        clips.Reset();
+    }
+
+    public void OnAnimEvent(string evt) { }
+
+    public void OnAnimEnd(string animState) => DefaultAnimEnd(animState);
+
+    /// <summary>Takes the shot back while the ball is still in the hands.</summary>
+    public override void OnCancelation()
+    {
+        if (character is not { server: true } c || !OwnsBall()) return;
+        if (c.match.singlePlay) StopSendShootReqeust();
+        c.SendShootCancelRequest();
+    }
+}
