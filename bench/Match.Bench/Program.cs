@@ -28,6 +28,8 @@ public static class Program
         Log.ConsoleEnabled = trace;
         var warmUp = new PlayAllocation();
         RunMatch(out _, out _, ref warmUp); // warm-up: JIT and table loads
+        stands = new StandWatch();
+        plays = new PlayWatch();
 
         var matchSeconds = 0.0;
         var frames = 0L;
@@ -53,6 +55,7 @@ public static class Program
         Console.WriteLine($"[Match.Bench] {(double)allocated / frames:0} bytes allocated per frame (scene builds and loads included); {play.PerFrame:0} per frame of play");
         Console.WriteLine($"[Match.Bench] worst frame of the load {worst.Load:0.0} ms (frame {worst.LoadFrame}); worst frame of play {worst.Play:0.0} ms (frame {worst.PlayFrame}, {worst.PlayPhase})");
         box.Print(stands);
+        plays.Print();
         return 0;
     }
 
@@ -80,6 +83,7 @@ public static class Program
             watch.Stop();
             HandTheUserToTheAI();
             stands.Watch(manager, Frame);
+            plays.Watch(manager, Frame);
             if (trace && frames % 60 == 0) Trace(manager);
             if (!loading) play = play.Add(GC.GetAllocatedBytesForCurrentThread() - before);
             frames++;
@@ -91,7 +95,9 @@ public static class Program
     }
 
     private static int matchesRun;
-    private static readonly StandWatch stands = new();
+    // The warm-up match is not watched: both start afresh with the first measured match.
+    private static StandWatch stands = new();
+    private static PlayWatch plays = new();
 
     /// <summary>Nobody sits at the controls: the user's character plays itself once the roster has made it.</summary>
     private static void HandTheUserToTheAI()

@@ -1,0 +1,58 @@
+using QV;
+
+namespace Match.Bench;
+
+/// <summary>
+/// What the play shows that the players' counters do not: the baskets by the kind of the scoring action (jump shots,
+/// lay-ups, dunks and the rest), the shot-clock violations called, and the longest the shot clock stood at zero in
+/// play with no shot in the air and no violation called.
+/// </summary>
+internal sealed class PlayWatch
+{
+    private readonly Dictionary<CharacterState.ActionType, int> baskets = new();
+    private readonly Dictionary<CharacterBehaviour.ID, int> actions = new();
+    private GameBehaviour.ID lastPhase;
+    private float atZero;
+
+    public int Violations { get; private set; }
+
+    /// <summary>The longest run of play with the shot clock out and nothing to wait for, in seconds.</summary>
+    public float LongestOverdue { get; private set; }
+
+    public void Watch(GameManager match, float frame)
+    {
+        var phase = match.state.behaviour;
+        if (phase != lastPhase)
+        {
+            if (phase == GameBehaviour.ID.GoalIn && Ball.Existing?.state is { } shot)
+            {
+                var kind = CharacterBehaviourEx.GetActionType(shot.charBehaviour);
+                baskets[kind] = baskets.GetValueOrDefault(kind) + 1;
+                actions[shot.charBehaviour] = actions.GetValueOrDefault(shot.charBehaviour) + 1;
+            }
+
+            if (phase == GameBehaviour.ID.ShotclockViolation) Violations++;
+            lastPhase = phase;
+        }
+
+        var ball = Ball.Existing?.state;
+        var inFlight = ball is { behaviour: BallBehaviour.ID.SHOOT } && ball.time <= GameTime.local && GameTime.local <= ball.loseballTime;
+        if (phase == GameBehaviour.ID.Playing && match.state.attackRemainTime <= 0f && !inFlight)
+        {
+            atZero += frame;
+            LongestOverdue = MathF.Max(LongestOverdue, atZero);
+        }
+        else
+        {
+            atZero = 0f;
+        }
+    }
+
+    public void Print()
+    {
+        var kinds = string.Join(", ", baskets.OrderByDescending(x => x.Value).Select(x => $"{x.Value} {x.Key}"));
+        Console.WriteLine($"[Match.Bench] baskets by kind: {kinds}");
+        Console.WriteLine($"[Match.Bench] baskets by action: {string.Join(", ", actions.OrderByDescending(x => x.Value).Select(x => $"{x.Value} {x.Key}"))}");
+        Console.WriteLine($"[Match.Bench] shot-clock violations {Violations}; longest play with the shot clock out and no shot in the air {LongestOverdue:0.00} s");
+    }
+}
