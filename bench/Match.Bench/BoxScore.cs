@@ -8,6 +8,7 @@ internal sealed class BoxScore
     private readonly List<(int home, int away)> scores = new();
     private uint twos, threes, tries, dunks, assists, rebounds, steals, blocks, passes;
     private int bothScored;
+    private readonly uint[,] byTeam = new uint[2, 5];
 
     public void Add(GameManager match)
     {
@@ -27,6 +28,12 @@ internal sealed class BoxScore
             steals += r.steal;
             blocks += r.block;
             passes += r.pass;
+            if (r.team > 1) continue;
+            byTeam[r.team, 0] += r.pointstry + r.threepointstry;
+            byTeam[r.team, 1] += r.points + r.threepoints;
+            byTeam[r.team, 2] += r.rebound;
+            byTeam[r.team, 3] += r.steal;
+            byTeam[r.team, 4] += r.block;
         }
     }
 
@@ -36,6 +43,8 @@ internal sealed class BoxScore
         if (teamScores.Count == 0) return;
         Console.WriteLine($"[Match.Bench] both teams scored in {bothScored} of {scores.Count}; team scores min {teamScores[0]}, median {teamScores[teamScores.Count / 2]}, max {teamScores[^1]}: {string.Join(", ", scores.Take(12).Select(x => $"{x.home}-{x.away}"))}");
         Console.WriteLine($"[Match.Bench] box score: {twos} twos, {threes} threes, {tries} attempts, {dunks} dunks, {assists} assists, {rebounds} rebounds, {steals} steals, {blocks} blocks, {passes} passes");
+        for (var t = 0; t < 2; t++)
+            Console.WriteLine($"[Match.Bench] team {t}: {byTeam[t, 1]} of {byTeam[t, 0]} shots made, {byTeam[t, 2]} rebounds, {byTeam[t, 3]} steals, {byTeam[t, 4]} blocks");
         Console.WriteLine($"[Match.Bench] longest stand on one spot in play: {stands.Longest:0.0} s ({stands.Who})");
     }
 }

@@ -12,6 +12,8 @@ internal sealed class PlayWatch
     private readonly Dictionary<CharacterState.ActionType, int> baskets = new();
     private readonly Dictionary<CharacterBehaviour.ID, int> actions = new();
     private GameBehaviour.ID lastPhase;
+    private float lastShot = -1f;
+    private readonly List<(int team, float distance, bool goalIn, CharacterBehaviour.ID action, float percent)> shots = new();
     private float atZero;
 
     public int Violations { get; private set; }
@@ -36,6 +38,13 @@ internal sealed class PlayWatch
         }
 
         var ball = Ball.Existing?.state;
+        if (ball is { behaviour: BallBehaviour.ID.SHOOT } && ball.time != lastShot && Character.GetByID(ball.charID) is { } shooter
+            && !(ball.animation?.Contains("jumpball") ?? false))
+        {
+            lastShot = ball.time;
+            shots.Add((shooter.team, VectorEx.DistanceYZero(ball.position, CourtGeometry.RimGroundPoint), ball.goalIn, ball.charBehaviour, 0f));
+        }
+
         var inFlight = ball is { behaviour: BallBehaviour.ID.SHOOT } && ball.time <= GameTime.local && GameTime.local <= ball.loseballTime;
         if (phase == GameBehaviour.ID.Playing && match.state.attackRemainTime <= 0f && !inFlight)
         {
@@ -50,6 +59,9 @@ internal sealed class PlayWatch
 
     public void Print()
     {
+        if (Environment.GetEnvironmentVariable("BENCH_SHOTS") == "1")
+            foreach (var g in shots.GroupBy(x => (x.team, band: (int)MathF.Min(x.distance / 2f, 4f))).OrderBy(g => g.Key))
+                Console.WriteLine($"[shots] team {g.Key.team} {g.Key.band * 2}-{g.Key.band * 2 + 2} m: {g.Count(x => x.goalIn)} of {g.Count()}; {string.Join(" ", g.GroupBy(x => x.action).Select(a => $"{a.Key}:{a.Count()}"))}");
         var kinds = string.Join(", ", baskets.OrderByDescending(x => x.Value).Select(x => $"{x.Value} {x.Key}"));
         Console.WriteLine($"[Match.Bench] baskets by kind: {kinds}");
         Console.WriteLine($"[Match.Bench] baskets by action: {string.Join(", ", actions.OrderByDescending(x => x.Value).Select(x => $"{x.Value} {x.Key}"))}");

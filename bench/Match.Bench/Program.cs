@@ -90,6 +90,9 @@ public static class Program
             worst = worst.With(loading, watch.Elapsed.TotalMilliseconds, frames, manager.state.behaviour);
         }
 
+        if (Environment.GetEnvironmentVariable("BENCH_STATS") == "1")
+            foreach (var c in Character.GetAll())
+                Console.WriteLine($"[stats] {c.charID} team {c.team} {c.gamePosition} mid {c.stat.Data.Middle:0} three {c.stat.Data.Threepoint:0} near {c.stat.Data.Near:0} layup {c.stat.Data.Layup:0} dunk {c.stat.Data.Dunk:0} reb {c.stat.Data.Rebound:0} jump {c.stat.Data.Jump:0} block {c.stat.Data.Block:0} steal {c.stat.Data.Steal:0} run {c.stat.Data.Run:0}");
         matchSeconds = GameTime.local;
         return frames;
     }
