@@ -13,6 +13,8 @@ internal sealed class PlayWatch
     private readonly Dictionary<CharacterBehaviour.ID, int> actions = new();
     private GameBehaviour.ID lastPhase;
     private float lastShot = -1f;
+    private float lastTake = -1f;
+    private readonly Dictionary<CharacterBehaviour.ID, int> takes = new();
     private readonly List<(int team, float distance, bool goalIn, CharacterBehaviour.ID action, float percent)> shots = new();
     private float atZero;
 
@@ -38,6 +40,12 @@ internal sealed class PlayWatch
         }
 
         var ball = Ball.Existing?.state;
+        if (ball is { behaviour: BallBehaviour.ID.OWNED or BallBehaviour.ID.PHYSICS } && ball.time != lastTake
+            && CharacterBehaviourEx.GetActionType(ball.charBehaviour) is CharacterState.ActionType.Steal or CharacterState.ActionType.Intercept)
+        {
+            lastTake = ball.time;
+            takes[ball.charBehaviour] = takes.GetValueOrDefault(ball.charBehaviour) + 1;
+        }
         if (ball is { behaviour: BallBehaviour.ID.SHOOT } && ball.time != lastShot && Character.GetByID(ball.charID) is { } shooter
             && !(ball.animation?.Contains("jumpball") ?? false))
         {
@@ -65,6 +73,7 @@ internal sealed class PlayWatch
         var kinds = string.Join(", ", baskets.OrderByDescending(x => x.Value).Select(x => $"{x.Value} {x.Key}"));
         Console.WriteLine($"[Match.Bench] baskets by kind: {kinds}");
         Console.WriteLine($"[Match.Bench] baskets by action: {string.Join(", ", actions.OrderByDescending(x => x.Value).Select(x => $"{x.Value} {x.Key}"))}");
+        Console.WriteLine($"[Match.Bench] steals and interceptions by action: {string.Join(", ", takes.OrderByDescending(x => x.Value).Select(x => $"{x.Value} {x.Key}"))}");
         Console.WriteLine($"[Match.Bench] shot-clock violations {Violations}; longest play with the shot clock out and no shot in the air {LongestOverdue:0.00} s");
     }
 }

@@ -39,6 +39,9 @@ public sealed class DesktopOptions
           --scene ankle-breaker  a scripted one-on-one (unless --mode names another): the computer's players stand
                              still, the user's character gets the equipable drive and drives at his defender, who is
                              caught standing in the drive's freeze window and stumbles; for screenshots
+          --scene fast-break | half-court-set  a computer-against-computer match (the user's character handed to the
+                             AI) that ends at the first frame showing a fast break or a half-court set, taken as
+                             the screenshot; for screenshots
           --show PANEL       open a HUD panel once the match is up: options, score (a score banner), highlight (the
                              highlight banner), zoom (a zoom out of the frozen view), chat (chat lines and the picker),
                              emoticon (emoticons over the players), stats (the stat panel and star goals),
@@ -48,6 +51,11 @@ public sealed class DesktopOptions
 
     /// <summary>The scripted scene of the ankle breaker.</summary>
     public const string AnkleBreakerScene = "ankle-breaker";
+
+    /// <summary>The computer-against-computer moments taken for screenshots.</summary>
+    public const string FastBreakScene = "fast-break";
+
+    public const string HalfCourtSetScene = "half-court-set";
 
     /// <summary>A scripted scene played in the match; none for a plain match.</summary>
     public string? Scene { get; private set; }
@@ -341,7 +349,13 @@ public sealed class DesktopOptions
                     return true;
                 }
 
-                error = $"--scene takes {AnkleBreakerScene}";
+                if (scene is FastBreakScene or HalfCourtSetScene)
+                {
+                    Scene = scene;
+                    return true;
+                }
+
+                error = $"--scene takes {AnkleBreakerScene}, {FastBreakScene} or {HalfCourtSetScene}";
                 return false;
             case "--show":
                 if (TryValue(args, ref i, out var panel) && panel is "options" or "score" or "highlight" or "zoom" or "chat" or "emoticon" or "stats" or "spectator" or "marking")

@@ -58,6 +58,8 @@ public static class Program
         if (options.Tool == DesktopOptions.AnimPreviewTool) return RunTool(options, runner);
         if (options.Scene == DesktopOptions.AnkleBreakerScene)
             AnkleBreakerScene.PlayWhenUp(options.Screenshot, path => backend.TakeScreenshot(path), runner.Stop);
+        if (options.Scene is DesktopOptions.FastBreakScene or DesktopOptions.HalfCourtSetScene)
+            PlayMomentScene.PlayWhenUp(options.Scene, options.Screenshot, path => backend.TakeScreenshot(path), runner.Stop);
         MatchScene.Register();
         StartupClock.Watch(MatchScene.Name);
         JoypadManager.Setup();

@@ -116,6 +116,17 @@ public sealed class DesktopOptionsTests
         Assert.Contains(option, error);
     }
 
+    [Theory]
+    [InlineData("fast-break")]
+    [InlineData("half-court-set")]
+    public void The_play_moment_scenes_keep_the_three_on_three_and_an_unknown_scene_is_refused(string name)
+    {
+        var scene = DesktopOptions.Parse(["--scene", name], out _)!;
+        Assert.Equal((name, VUVuvov2Odev.GameMode.SINGLE_3ON3), (scene.Scene, scene.Mode));
+        Assert.Null(DesktopOptions.Parse(["--scene", "slam-dunk-contest"], out var error));
+        Assert.Contains("fast-break", error);
+    }
+
     [Fact]
     public void The_ankle_breaker_scene_plays_one_on_one_unless_a_mode_is_named_after_it()
     {
