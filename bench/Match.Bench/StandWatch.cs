@@ -3,7 +3,10 @@ using QV;
 
 namespace Match.Bench;
 
-/// <summary>The longest any character stood within half a metre of one spot while the ball was live.</summary>
+/// <summary>
+/// The longest any character stood idle within half a metre of one spot while the ball was live: in free movement,
+/// a stance or the hold, without an action (a rebound jump under the rim, a shot or a block starts the count again).
+/// </summary>
 internal sealed class StandWatch
 {
     private const float Spot = 0.5f;
@@ -26,7 +29,8 @@ internal sealed class StandWatch
         foreach (var c in Character.GetAll())
         {
             var at = c.position;
-            if (!standing.TryGetValue(c.charID, out var s) || Vector3.Distance(s.at, at) > Spot)
+            // A jump, a shot or any other action is doing something: only free movement, the stances and the hold stand still.
+            if (!standing.TryGetValue(c.charID, out var s) || Vector3.Distance(s.at, at) > Spot || !Idle(c.state.behaviour))
             {
                 standing[c.charID] = (at, 0f);
                 continue;
@@ -39,4 +43,7 @@ internal sealed class StandWatch
             Who = $"{c.charID} in {c.state.behaviour} at {s.at.X:0.0},{s.at.Z:0.0} until {GameTime.local:0.0} s of match {Match}, ball {Ball.Existing?.state.behaviour} of {Ball.Existing?.state.charID} at {Ball.Existing?.position.X:0.0},{Ball.Existing?.position.Z:0.0}";
         }
     }
+
+    private static bool Idle(CharacterBehaviour.ID behaviour) => behaviour is CharacterBehaviour.ID.CharacterMove or CharacterBehaviour.ID.AutoDefstance
+        or CharacterBehaviour.ID.Defstance or CharacterBehaviour.ID.HandsUp or CharacterBehaviour.ID.Keep;
 }
