@@ -42,6 +42,10 @@ public sealed class DesktopOptions
           --scene fast-break | half-court-set  a computer-against-computer match (the user's character handed to the
                              AI) that ends at the first frame showing a fast break or a half-court set, taken as
                              the screenshot; for screenshots
+          --scene fever-dunk  a scripted fever dunk (one-on-one unless --mode names another; the user is roster
+                             character 106, the leaper, unless --home names another): the user's character, its
+                             gauge full, takes the ball near the rim and starts its fever dunk; with --screenshot the
+                             picture is taken as the ball drops through
           --show PANEL       open a HUD panel once the match is up: options, score (a score banner), highlight (the
                              highlight banner), zoom (a zoom out of the frozen view), chat (chat lines and the picker),
                              emoticon (emoticons over the players), stats (the stat panel and star goals),
@@ -56,6 +60,12 @@ public sealed class DesktopOptions
     public const string FastBreakScene = "fast-break";
 
     public const string HalfCourtSetScene = "half-court-set";
+
+    /// <summary>The scripted scene of a fever dunk.</summary>
+    public const string FeverDunkScene = "fever-dunk";
+
+    /// <summary>The roster character who dunks in the fever-dunk scene unless the home team is named.</summary>
+    public const uint FeverDunker = 106;
 
     /// <summary>A scripted scene played in the match; none for a plain match.</summary>
     public string? Scene { get; private set; }
@@ -171,6 +181,7 @@ public sealed class DesktopOptions
             return null;
         }
 
+        if (options.Scene == FeverDunkScene && options.Home == null) options.Home = [FeverDunker];
         var players = SinglePlayLineup.Build(options.Mode, options.Home, options.Away, out error);
         if (players == null) return null;
         options.Players = players;
@@ -342,7 +353,7 @@ public sealed class DesktopOptions
                 DebugHud = true;
                 return true;
             case "--scene":
-                if (TryValue(args, ref i, out var scene) && scene == AnkleBreakerScene)
+                if (TryValue(args, ref i, out var scene) && scene is AnkleBreakerScene or FeverDunkScene)
                 {
                     Scene = scene;
                     Mode = VUVuvov2Odev.GameMode.SINGLE_1ON1;
@@ -355,7 +366,7 @@ public sealed class DesktopOptions
                     return true;
                 }
 
-                error = $"--scene takes {AnkleBreakerScene}, {FastBreakScene} or {HalfCourtSetScene}";
+                error = $"--scene takes {AnkleBreakerScene}, {FeverDunkScene}, {FastBreakScene} or {HalfCourtSetScene}";
                 return false;
             case "--show":
                 if (TryValue(args, ref i, out var panel) && panel is "options" or "score" or "highlight" or "zoom" or "chat" or "emoticon" or "stats" or "spectator" or "marking")

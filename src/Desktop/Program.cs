@@ -60,6 +60,8 @@ public static class Program
             AnkleBreakerScene.PlayWhenUp(options.Screenshot, path => backend.TakeScreenshot(path), runner.Stop);
         if (options.Scene is DesktopOptions.FastBreakScene or DesktopOptions.HalfCourtSetScene)
             PlayMomentScene.PlayWhenUp(options.Scene, options.Screenshot, path => backend.TakeScreenshot(path), runner.Stop);
+        if (options.Scene == DesktopOptions.FeverDunkScene)
+            FeverDunkScene.PlayWhenUp(options.Screenshot, path => backend.TakeScreenshot(path), runner.Stop);
         MatchScene.Register();
         StartupClock.Watch(MatchScene.Name);
         JoypadManager.Setup();

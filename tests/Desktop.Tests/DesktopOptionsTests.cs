@@ -136,4 +136,15 @@ public sealed class DesktopOptionsTests
         var named = DesktopOptions.Parse(["--scene", "ankle-breaker", "--mode", "SINGLE_3ON3"], out _)!;
         Assert.Equal(VUVuvov2Odev.GameMode.SINGLE_3ON3, named.Mode);
     }
+
+    [Fact]
+    public void The_fever_dunk_scene_gives_the_user_the_leaper_unless_the_home_team_is_named()
+    {
+        var scene = DesktopOptions.Parse(["--scene", "fever-dunk"], out var error)!;
+        Assert.Equal("", error);
+        Assert.Equal(("fever-dunk", VUVuvov2Odev.GameMode.SINGLE_1ON1), (scene.Scene, scene.Mode));
+        Assert.Equal(new uint[] { DesktopOptions.FeverDunker }, scene.Home);
+        var named = DesktopOptions.Parse(["--scene", "fever-dunk", "--home", "101"], out _)!;
+        Assert.Equal(new uint[] { 101 }, named.Home);
+    }
 }

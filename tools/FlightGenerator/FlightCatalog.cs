@@ -55,6 +55,44 @@ public static class FlightCatalog
         foreach (var recipe in LayupsAndDunks()) yield return recipe;
         foreach (var recipe in LooseFlights()) yield return recipe;
         foreach (var recipe in Passes()) yield return recipe;
+        foreach (var recipe in Alleyoops()) yield return recipe;
+    }
+
+    /// <summary>The height of the ball where a team mate takes the lob, on its way down to the rim.</summary>
+    public const double AlleyoopCatchHeight = 3.4;
+
+    /// <summary>
+    /// The alley-oop lobs, one from each start area: a high lob to the front of the rim that no one means to score
+    /// with. A team mate takes it in the air as it comes down to the rim ("Alleyoop"); untouched it
+    /// comes off the rim ("RimCollision") and is loose like any miss.
+    /// </summary>
+    public static IEnumerable<FlightRecipe> Alleyoops()
+    {
+        foreach (var (yaw, angle) in Sectors)
+        {
+            for (var b = 0; b < Bands.Length; b++)
+            {
+                var (min, max) = Bands[b];
+                if (StartOf(yaw, angle, min, max) is not { } start) continue;
+                var name = $"alleyoop_y{yaw:0}_r{b}";
+                yield return new FlightRecipe(name, BallBehaviour.Type.PASS_ALLEYOOP, () => WithCatch(ShotEvents.Of(
+                        ShotSolver.Solve(name, start, ShotOutcome.RimOut, ShotSolver.Grid(ArcAngles, FrontRim, NoSide)))),
+                    ArcYaw: yaw, ArcAngle: angle, RadiusMin: min, RadiusMax: max);
+            }
+        }
+    }
+
+    /// <summary>The lob's catch: the last moment before its first rim touch that it is still at the catch height.</summary>
+    private static BakedPath WithCatch(BakedPath lob)
+    {
+        var path = lob.Path;
+        var rim = path.First(ContactKind.Rim) ?? throw new InvalidOperationException("an alley-oop lob must meet the rim");
+        var at = rim.Time;
+        while (at > 0 && path.PositionAt(at).Y < AlleyoopCatchHeight) at -= 0.005;
+
+        var events = lob.Events.ToList();
+        events.Add((Math.Round(at, 3), BallAnimEvents.alleyoop));
+        return new BakedPath(path, events);
     }
 
     public static IEnumerable<FlightRecipe> JumpShots()

@@ -131,12 +131,13 @@ public sealed partial class Ball : Singleton<Ball>
     }
 
     /// <summary>
-    /// A pass names its passer for the assist; a loose ball ends the chance of one (the ball was not fed from a
-    /// pass any more).
+    /// A pass (an alley-oop lob too) names its passer for the assist; a loose ball ends the chance of one (the ball
+    /// was not fed from a pass any more).
     /// </summary>
     private void RememberPasser(BallState next)
     {
-        if (next.behaviour == BallBehaviour.ID.PASS) SetLastPass(next.charID);
+        if (next.behaviour == BallBehaviour.ID.PASS || next is { behaviour: BallBehaviour.ID.SHOOT, type: BallBehaviour.Type.PASS_ALLEYOOP })
+            SetLastPass(next.charID);
         else if (next.behaviour == BallBehaviour.ID.PHYSICS) SetLastPass(0);
     }
 

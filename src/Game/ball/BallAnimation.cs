@@ -51,6 +51,8 @@ public sealed partial class BallAnimation
     public static BallAnimation? Find(Vector3 position, bool goalIn, BallBehaviour.Type type) =>
         BallAnimationLibrary.Current.FindGrouped(position, goalIn, type);
 
+    public static BallAnimation? FindAlleyoop(Vector3 startPos, bool logMissing = true) => BallAnimationLibrary.Current.FindAlleyoop(startPos, logMissing);
+
     public static BallAnimation? PassBallFind(BallBehaviour.Type type, float curDistance) =>
         BallAnimationLibrary.Current.PassBallFind(type, curDistance);
 
@@ -162,7 +164,8 @@ public sealed partial class BallAnimation
 
     public Event? GetLooseballEvent()
     {
-        if (isPass) return null;
+        // An alley-oop lob nobody takes comes off the rim like a miss; the other passes are never loose in flight.
+        if (isPass && type != BallBehaviour.Type.PASS_ALLEYOOP) return null;
         var e = FindEventLast(BallAnimEvents.looseball) ?? FindEvent(BallAnimEvents.goalIn) ?? FindEventLast(BallAnimEvents.rimCollision) ?? FindEvent(BallAnimEvents.groundCollision);
         if (e == null) Log.Warning($"[BallAnimation] {name} has no event of the looseball.");
         return e;

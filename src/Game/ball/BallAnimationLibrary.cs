@@ -151,6 +151,31 @@ public sealed class BallAnimationLibrary
         return Pick();
     }
 
+    /// <summary>
+    /// An alley-oop lob from the start position: a flight of that kind with its catch and its rim moment whose start
+    /// area holds the position; none (logged) when the lobs cover no such area. The pass-table flights of the kind
+    /// fly to the receiver's hands and have no catch in the air, so they are not among them.
+    /// </summary>
+    public BallAnimation? FindAlleyoop(Vector3 startPos, bool logMissing = true)
+    {
+        candidates.Clear();
+        var ofType = OfType(BallBehaviour.Type.PASS_ALLEYOOP);
+        for (var i = 0; i < ofType.Count; i++)
+        {
+            var anim = ofType[i];
+            if (anim.FindEvent(BallAnimEvents.alleyoop) == null || anim.FindEvent(BallAnimEvents.rimCollision) == null) continue;
+            if (anim.InsideShootArc(startPos)) candidates.Add(anim);
+        }
+
+        if (candidates.Count == 0)
+        {
+            if (logMissing) Log.Warning($"[BallAnimation] no alley-oop lob starts at {startPos}");
+            return null;
+        }
+
+        return Pick();
+    }
+
     /// <summary>The flight of the court cell that holds the position, weighted by each flight's percent for that cell.</summary>
     public BallAnimation? FindGrouped(Vector3 position, bool goalIn, BallBehaviour.Type type)
     {

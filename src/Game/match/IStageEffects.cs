@@ -15,6 +15,9 @@ public interface IStageEffects
 
     void PlayRimHit();
 
+    /// <summary>A fever skill's basket: its effect flares in the rim.</summary>
+    void PlayGoalInEffect(string effectName);
+
     /// <summary>The basket: goal effect, net shake.</summary>
     void PlayGoalIn();
 

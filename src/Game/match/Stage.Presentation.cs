@@ -19,6 +19,9 @@ public sealed partial class Stage
     /// <summary>The random source a dunk's damage is rolled on; tests seed it.</summary>
     public Random damageRandom = new();
 
+    /// <summary>The rim's effect of each fever skill at each level, by effect name; set up with the skill.</summary>
+    public readonly Dictionary<CharacterBehaviour.ID, Dictionary<int, string>> goalInDictionary = new();
+
     private GameManager? listenedRoot;
     private float goalPostAt = -1f;
     private string goalPostState = "";
@@ -58,12 +61,42 @@ public sealed partial class Stage
 
     private void OnGoalInEvent()
     {
+        if (scope.Find<IMatchBall>() is Ball { state: { } scored } && FeverGoalInEffect(scored) is { Length: > 0 } flare)
+            effects?.PlayGoalInEffect(flare);
         effects?.PlayGoalIn();
         HideAllZones();
         StopAllCoroutines();
         timedZone = null;
         var ball = scope.Find<IMatchBall>() as Ball;
         if (ball?.state is { } ballState && Character.GetByID(ballState.charID) is { } actor) OnGoalIn(actor.state, ballState, actor);
+    }
+
+    /// <summary>
+    /// Sets up the rim's effect of a character's fever skill: the fever effect table's row of the character, else the
+    /// skill's last, resolved for the skill at its level. No row, an empty name or a name no template answers sets up
+    /// nothing; a level already set up keeps its effect.
+    /// </summary>
+    public void InitializeGoalInEffects(SkillInfo skill, int characterID)
+    {
+        var id = (CharacterBehaviour.ID)skill.id;
+        if (FeverEffectTable.ForGoalIn(id, characterID) is not { } row || row.goalInFxFileName.Length == 0) return;
+        var name = SkillFxAndSoundTable.GetFxOrSound((int)skill.id, (int)skill.level, row.goalInFxFileName);
+        if (name.Length == 0 || EffectTemplateTable.Find_name(name) == null) return;
+        if (!goalInDictionary.TryGetValue(id, out var levels)) goalInDictionary[id] = levels = new Dictionary<int, string>();
+        levels.TryAdd((int)skill.level, name);
+    }
+
+    /// <summary>
+    /// The rim's flare for a basket: the one set up for the fever skill that scored, at the scorer's level of it;
+    /// none for any other basket, and none for a three that was not dunked, which keeps the three's own look.
+    /// </summary>
+    public string FeverGoalInEffect(BallState state)
+    {
+        var id = state.charBehaviour;
+        if (!CharacterSkill.IsFeverSkill(id)) return "";
+        if (state.type != BallBehaviour.Type.DUNK && state.threePoint) return "";
+        if (Character.GetByID(state.charID)?.GetQVBehaviour(id) is not { } skill) return "";
+        return goalInDictionary.TryGetValue(id, out var levels) && levels.TryGetValue(skill.level, out var name) ? name : "";
     }
 
     /// <summary>

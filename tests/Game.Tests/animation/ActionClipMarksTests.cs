@@ -58,6 +58,8 @@ public sealed class ActionClipMarksTests
         { "rebound", "ball_in reboundPass" },
         { "rebound_left", "ball_in reboundPass" },
         { "rebound_distance", "ball_in reboundPass" },
+        { "rebound_low", "ball_in reboundPass" },
+        { "rebound_alleyoop", "ball_in ball_out" },
         { "chipout", "ball_in ball_out" },
         { "block_forward", "ball_in cancel" },
         { "block_left", "ball_in cancel" },
@@ -70,6 +72,17 @@ public sealed class ActionClipMarksTests
         { "postspin_fake_rhand", "cancel ankleBreakEnabled ankleBreakDisabled collision_start collision_end" },
         { "postspin_doublefake_lhand", "cancel ankleBreakEnabled ankleBreakDisabled" },
         { "fever2_chargeshot", "ball_out ankleBreakEnabled ankleBreakDisabled chargeui_off" },
+        // The dashes open the paid cancel between "cancel" and "stack"; the drives break ankles and freeze in windows.
+        { "dash", "cancel stack" },
+        { "dash_samedirection", "cancel stack" },
+        { "offense_dash", "cancel stack" },
+        { "defense_dash", "cancel stack" },
+        { "penetration", "ankleBreakEnabled ankleBreakDisabled freezeEnabled freezeDisabled cancel" },
+        { "penetration_samedirection", "ankleBreakEnabled ankleBreakDisabled freezeEnabled freezeDisabled cancel" },
+        { "penetration_behind", "ankleBreakEnabled ankleBreakDisabled freezeEnabled freezeDisabled cancel" },
+        { "penetration_behind_samedirection", "ankleBreakEnabled ankleBreakDisabled freezeEnabled freezeDisabled cancel" },
+        { "drivein_right", "ankleBreakEnabled ankleBreakDisabled ball_in ball_out" },
+        { "drivein_left", "ankleBreakEnabled ankleBreakDisabled ball_in ball_out" },
     };
 
     [Theory]
@@ -104,6 +117,13 @@ public sealed class ActionClipMarksTests
     [InlineData("postspin_fake_lhand", "ankleBreakEnabled", "ankleBreakDisabled")]
     [InlineData("power_boxout", "collision_start", "collision_end")]
     [InlineData("rebound", "ball_in", "reboundPass")]
+    [InlineData("rebound_low", "ball_in", "reboundPass")]
+    [InlineData("rebound_alleyoop", "ball_in", "ball_out")]
+    [InlineData("dash", "cancel", "stack")]
+    [InlineData("defense_dash", "cancel", "stack")]
+    [InlineData("penetration", "ankleBreakEnabled", "ankleBreakDisabled")]
+    [InlineData("penetration_behind", "ankleBreakEnabled", "ankleBreakDisabled")]
+    [InlineData("drivein_left", "ankleBreakEnabled", "ankleBreakDisabled")]
     public void A_clips_marks_come_in_the_order_the_action_reads_them(string clip, string first, string then)
     {
         var asset = LibraryClips.Clip("MD", clip);

@@ -124,6 +124,8 @@ public sealed class BackboardTests : CourtFixture
 
         public void PlayRimHit() => Calls.Add("rim");
 
+        public void PlayGoalInEffect(string effectName) => Calls.Add($"flare {effectName}");
+
         public void PlayGoalIn() => Calls.Add("goal");
 
         public void PlayBackboardBreak(int effectIndex, string sound) => Calls.Add($"break {effectIndex} {sound}");

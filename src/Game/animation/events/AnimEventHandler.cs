@@ -141,7 +141,7 @@ public sealed class AnimEventHandler : Component, Engine.Animation.IAnimationEve
     private IAnimationCamera? Camera =>
         character?.scope.Find<IAnimationCamera>() ?? character?.scope.Find<IMatchCameras>() as IAnimationCamera;
 
-    /// <summary>The effect or sound the current action plays for a mark; nothing without an action.</summary>
+    /// <summary>The effect or sound the current action plays for a mark, at the character's level of it; nothing without an action.</summary>
     private string FxOrSound(string evt) =>
-        character?.currentBehaviour is { } action ? SkillFxAndSoundTable.GetFxOrSound((int)action.charBehavID, 0, evt) : "";
+        character?.currentBehaviour is { } action ? SkillFxAndSoundTable.GetFxOrSound((int)action.charBehavID, action.level, evt) : "";
 }

@@ -191,8 +191,9 @@ public partial class Pass : CharacterBehaviour, IAnimationEventReceiver
     }
 
     /// <summary>
-    /// The kind of pass: a baseball pass, over the head when long or when an opponent of the passer stands close by
-    /// near the line, a bounce pass to a receiver behind, else a chest pass.
+    /// The kind of pass: a baseball pass, over the head when long, a lob to the rim for a team mate cutting to it, over
+    /// the head when an opponent of the passer stands close by near the line, a bounce pass to a receiver behind, else
+    /// a chest pass.
     /// </summary>
     public BallBehaviour.PassType SelectPassType(Character sender, Character receiver, out float receiverAngle, out float distance)
     {
@@ -205,6 +206,8 @@ public partial class Pass : CharacterBehaviour, IAnimationEventReceiver
             m_bIsMovePass = false;
             return BallBehaviour.PassType.CHEST;
         }
+
+        if (CanThrowAlleyoop && IsAlleyoopReceiver(sender, receiver)) return BallBehaviour.PassType.ALLEYOOP;
 
         // The defenders that force the ball up are the passer's opponents, whichever side he plays on.
         var from = VectorEx.YZero(sender.position);
@@ -357,6 +360,13 @@ public partial class Pass : CharacterBehaviour, IAnimationEventReceiver
             data.startPos = VectorEx.LocalToWorldPoint(VectorEx.YZero(c.position), data.lookYaw, ballOut.GetBallPositionInAnimSpace(c, false));
         }
 
+        if (data.type == BallBehaviour.PassType.ALLEYOOP)
+        {
+            // The lob is chosen by where it starts, not by its length.
+            data.ballAnim = AlleyoopFlight(c, data.startPos);
+            data.level = 0;
+        }
+
         data.isLongPass = isLongDistance(distance);
         return data;
     }
@@ -430,8 +440,19 @@ public partial class Pass : CharacterBehaviour, IAnimationEventReceiver
         // A fumble needs the long-pass failure chance, which is not rolled yet: every single-play pass is caught.
         receiver.m_bReceiveFail = false;
         CalculateLooseBallVelocity(receiver, true);
-        BallCarrier.BallOf(c)?.SendPassBallRequest(c.charID, receiver.charID, data.startPos, data.startTime, data.ballAnim, data.type,
-            data.isLongPass, ID.Pass, false, 0f, 0f);
+        if (data.type == BallBehaviour.PassType.ALLEYOOP)
+        {
+            // The cutter learns from the passer's state that the lob is his.
+            c.m_nReceiverID = receiver.charID;
+            s.receiver = receiver.charID;
+            SendAlleyoop(c, data);
+        }
+        else
+        {
+            BallCarrier.BallOf(c)?.SendPassBallRequest(c.charID, receiver.charID, data.startPos, data.startTime, data.ballAnim, data.type,
+                data.isLongPass, ID.Pass, false, 0f, 0f);
+        }
+
         NotifyStateChanged(false);
 
         if (c.match.isTeamControl && c.charType == CharacterType.USER_ORIGINAL && c.server && !isFoundIntercepter)
@@ -530,7 +551,15 @@ public partial class Pass : CharacterBehaviour, IAnimationEventReceiver
     /// <summary>Another action started before the ball left the hand: the ball server takes the pass back.</summary>
     public override void OnCancelation()
     {
-        if (character is { server: true } c && c.OwnsBall()) Messenger.Send(Message.Channel.BALL_SERVER, new PassCancelReq { charID = c.charID });
+        if (character is not { server: true } c || !c.OwnsBall()) return;
+        if (OwnLobPending(c))
+        {
+            StopSendShootReqeust();
+            c.SendShootCancelRequest();
+            return;
+        }
+
+        Messenger.Send(Message.Channel.BALL_SERVER, new PassCancelReq { charID = c.charID });
     }
 
     public virtual void OnAnimEnd(string animState)

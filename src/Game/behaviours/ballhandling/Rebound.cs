@@ -49,6 +49,7 @@ public sealed partial class Rebound : CharacterBehaviour, IAnimationEventReceive
         if (b.state.behaviour == BallBehaviour.ID.OWNED) return false;
         if (character is not { } c || c.currentBehaviour == null) return true;
         if (c.state.behaviour is ID.Rebound or ID.ShotBlock or ID.Receive or ID.BlockedJumpshot) return false;
+        if (c.match.singlePlay && LobNotYetTakeable(c, b)) return false;
         var effective = b.state.behaviour == BallBehaviour.ID.OWNED && b.nextState is { } next ? next : b.state;
         return !(effective.behaviour == BallBehaviour.ID.PASS && effective.passReceiver == c.charID);
     }
@@ -126,6 +127,8 @@ public sealed partial class Rebound : CharacterBehaviour, IAnimationEventReceive
     {
         if (character is not { } c || ball is not { } b) return;
         if (!single) c.nReboundTime++;
+        alleyoop = false;
+        if (single && TryGetLob(b, out _, out _, out _) && StartAlleyoopCatch(c, b)) return;
         SelectAnimation();
         ReboundAnim = clip;
         success = CheckReboundEnable();
@@ -233,6 +236,7 @@ public sealed partial class Rebound : CharacterBehaviour, IAnimationEventReceive
     protected override void Update()
     {
         if (!BallCarrier.IsCurrent(this)) return;
+        if (alleyoop && !alleyoopFinished && character is { server: true } holder && OwnsBall()) FinishAlleyoop(holder);
         if (character is { server: true }) BallCarrier.EndIfClipOver(this);
     }
 
@@ -241,5 +245,7 @@ public sealed partial class Rebound : CharacterBehaviour, IAnimationEventReceive
         base.OnDisable();
         success = false;
         useReboundPass = false;
+        alleyoop = false;
+        alleyoopFinished = false;
     }
 }

@@ -107,6 +107,7 @@ public sealed partial class CharacterMove : CharacterBehaviour, IMoveInputReceiv
         var input = c.input;
         if (input.fever && TryFirst(c, FeverTries)) return;
         if (Try(c, ID.Pickup)) return;
+        if (Rebound.CatchAlleyoopWhenDue(c)) return;
         if (CircleInputTransition(c, GameManager.Instance, ball)) return;
         if (input.rectangle && (c.team != c.match.attackTeam || input.move.LengthSquared() > MovingSqrLength) && Try(c, ID.CommonDash)) return;
         if (input.cross && CrossTransition(c, ball)) return;
@@ -137,12 +138,17 @@ public sealed partial class CharacterMove : CharacterBehaviour, IMoveInputReceiv
     private void UpdatePassRequest(Character c, IMatchBall? ball)
     {
         if (!c.state.giveMeTheBall) return;
-        if (ball?.state is not { passType: BallBehaviour.PassType.ALLEYOOP }) giveMeTheBallElapsed += c.match.deltaTime;
+        if (!AlleyoopInFlight(ball?.state)) giveMeTheBallElapsed += c.match.deltaTime;
         if (giveMeTheBallElapsed <= GIVEMETHEBALL_DURATION) return;
         c.state.giveMeTheBall = false;
         c.giveMeTheBall_Pass = false;
         StartMove();
     }
+
+    /// <summary>An alley-oop in the air: the lob on its way to the rim, or a pass of that kind.</summary>
+    public static bool AlleyoopInFlight(BallState? s) =>
+        s is { behaviour: BallBehaviour.ID.SHOOT, type: BallBehaviour.Type.PASS_ALLEYOOP }
+        or { behaviour: BallBehaviour.ID.PASS, passType: BallBehaviour.PassType.ALLEYOOP };
 
     /// <summary>The rest after a request: once it has been counted out, a new request may be made.</summary>
     private void CheckPassRequest(float dt)

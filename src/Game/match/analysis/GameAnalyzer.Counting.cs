@@ -23,6 +23,10 @@ public sealed partial class GameAnalyzer : IBallStateListener
             case BallBehaviour.ID.PHYSICS:
                 CountSteal(r, ballState, single);
                 break;
+            case BallBehaviour.ID.SHOOT when ballState.type == BallBehaviour.Type.PASS_ALLEYOOP:
+                // The alley-oop lob flies as a shot that never scores: it is the passer's pass, not his attempt.
+                if (single) r.pass++;
+                break;
             case BallBehaviour.ID.SHOOT:
                 CountAttempt(r, ballState, single);
                 break;
@@ -124,6 +128,7 @@ public sealed partial class GameAnalyzer : IBallStateListener
             highlights.AddHighlightMoment(HighlightSectionType.LooseballCatch, ballState.charID, ballState, 0f);
         }
 
+        if (IsAlleyoopCatch()) return;
         if (CharacterBehaviourEx.IsAction(behaviour, ActionType.Rebound) || behaviour is CharacterBehaviour.ID.TabDunk or CharacterBehaviour.ID.Fever2TabDunk)
         {
             if (single) r.rebound++;
@@ -135,6 +140,10 @@ public sealed partial class GameAnalyzer : IBallStateListener
 
         if (!CharacterBehaviourEx.IsAction(behaviour, ActionType.Block)) CountSteal(r, ballState, single);
     }
+
+    /// <summary>The catch of an alley-oop lob goes through the rebound action, but it is the end of a pass, not a rebound.</summary>
+    private bool IsAlleyoopCatch() =>
+        ball.prevState is { behaviour: BallBehaviour.ID.SHOOT, type: BallBehaviour.Type.PASS_ALLEYOOP };
 
     /// <summary>Steals and interceptions; other actions count nothing.</summary>
     private void CountSteal(VUVuvov2Odev.PlayerResult r, BallState ballState, bool single)

@@ -61,6 +61,9 @@ public sealed class CourtEffects : Component, IStageEffects
         Show(SparkEffect, onRim);
     }
 
+    /// <summary>The flare sits in the ring, so it shows wherever the ball drops through.</summary>
+    public void PlayGoalInEffect(string effectName) => Show(effectName, CourtGeometry.RimPosition);
+
     public void PlayGoalIn()
     {
         netTime = 0f;

@@ -5,7 +5,9 @@ namespace QV;
 /// <summary>
 /// The effects of the ball: the block, steal, catch, rebound and spark flashes when the ball changes hands or is
 /// knocked loose, the shot effect that follows a shot, the shooter's shot-percent pop-up, and the bursts at the rim
-/// when a basket drops (a dunk's bigger one).
+/// when a basket drops (a dunk's bigger one). While a fever skill acts on the ball, the fever effect table's ball
+/// effect replaces them: it starts with the skill's action or when the ball enters the row's state, may follow the
+/// ball, and fades as the row says once the ball moves on.
 /// </summary>
 public sealed class BallEffectController : EffectSystem
 {
@@ -31,6 +33,10 @@ public sealed class BallEffectController : EffectSystem
     private readonly List<float> fadeAlphas = new();
     private uint lastOwner;
     private CharacterBehaviour.ID lastShot;
+
+    /// <summary>The fades of the last fever row used for a ball state; 0 or less keeps this player's own.</summary>
+    public float goalInFadeOutDuration;
+    public float noGoalFadeOutDuration;
 
     /// <summary>Shown while testing the shot percents; otherwise the user's own shots show theirs.</summary>
     public static bool debugMenuShown => Bridge.OPEN_DEBUG_LOG;
@@ -62,13 +68,74 @@ public sealed class BallEffectController : EffectSystem
         }
 
         followBall = false;
+        goalInFadeOutDuration = noGoalFadeOutDuration = 0f;
         StopIfBallOwnerChanged(state);
         if (state.behaviour == BallBehaviour.ID.SHOOT) lastShot = state.charBehaviour;
-        var name = PlayCommonFX(state, out var shouldFadeOut);
-        if (string.IsNullOrEmpty(name)) return;
-        Stop();
-        Play(name);
+        if (Character.GetByID(state.charID) is not { } owner) return;
+        bool shouldFadeOut;
+        if (HasFeverEffect(owner.state.behaviour))
+        {
+            Play(FindFeverFX(state, out shouldFadeOut));
+        }
+        else
+        {
+            var name = PlayCommonFX(state, out shouldFadeOut);
+            if (string.IsNullOrEmpty(name)) return;
+            Stop();
+            Play(name);
+        }
+
         if (shouldFadeOut) FadeOut(state);
+    }
+
+    /// <summary>
+    /// A character's new action: a fever skill whose row starts with the action sets the ball alight, when the ball
+    /// is that character's; a skill started away from the ball leaves the holder's ball as it is.
+    /// </summary>
+    public void OnCharacterStateChanged(Character character, CharacterState state)
+    {
+        if (character.charID != lastOwner) return;
+        followBall = false;
+        if (!HasFeverEffect(state.behaviour)) return;
+        Play(FindFeverFX(character, state));
+    }
+
+    public static bool HasFeverEffect(CharacterBehaviour.ID id) =>
+        id != CharacterBehaviour.ID.None && FeverEffectTable.Find_charBehavID((int)id) != null;
+
+    /// <summary>The ball effect of a skill started by its action, for the character's level of it; empty for none.</summary>
+    public string FindFeverFX(Character character, CharacterState state)
+    {
+        var id = state.behaviour;
+        if (FeverEffectTable.ForBallEffect(id, character.characterid) is not { eventTrigger: FeverEffectTable.CharacterTrigger } row
+            || row.charBehavID != (int)id || character.GetQVBehaviour(id) is not { } skill) return "";
+        followBall = row.followBall;
+        return SkillFxAndSoundTable.GetFxOrSound((int)id, skill.level, row.ballFxFileName);
+    }
+
+    /// <summary>
+    /// The ball effect of the owner's fever skill for a ball state: the row's effect when the row starts on this
+    /// state. Whatever starts it, the row says whether the running effect fades and how long, and whether the user's
+    /// own shot shows its percent.
+    /// </summary>
+    public string FindFeverFX(BallState state, out bool shouldFadeOut)
+    {
+        shouldFadeOut = false;
+        if (Character.GetByID(state.charID) is not { } owner) return "";
+        var id = owner.state.behaviour;
+        if (FeverEffectTable.ForBallEffect(id, owner.characterid) is not { } row) return "";
+        var name = "";
+        if (row.StartsOnBall(state.behaviour) && owner.GetQVBehaviour(id) is { } skill)
+        {
+            name = SkillFxAndSoundTable.GetFxOrSound((int)id, skill.level, row.ballFxFileName);
+            followBall = row.followBall;
+        }
+
+        shouldFadeOut = row.shouldFadeOut;
+        goalInFadeOutDuration = row.goalInFadeOutDuration;
+        noGoalFadeOutDuration = row.noGoalFadeOutDuration;
+        if (row.showPercent && Character.IsUserCharacter(owner)) owner.GetComponent<CharacterEffect>()?.Play(Percent);
+        return name;
     }
 
     public override GameObject? Play(string name)
@@ -88,14 +155,16 @@ public sealed class BallEffectController : EffectSystem
 
     /// <summary>
     /// A shot's effect fades once its flight touches the rim (1 s) or drops through the net (3 s), from that moment
-    /// of the flight; a flight without the event fades from the start.
+    /// of the flight; a flight without the event fades from the start. A fever row's own fade lengths, when above
+    /// 0, stand in for those.
     /// </summary>
     public void FadeOut(BallState state)
     {
         var flight = BallAnimation.Find(state.animation);
         var evt = flight?.FindEvent(state.goalIn ? BallAnimEvents.goalIn : BallAnimEvents.rimCollision);
         fadeWait = evt?.time ?? 0f;
-        fadeLength = state.goalIn ? goalinDisableTime : rimhitDisableTime;
+        var feverFade = state.goalIn ? goalInFadeOutDuration : noGoalFadeOutDuration;
+        fadeLength = feverFade > 0f ? feverFade : state.goalIn ? goalinDisableTime : rimhitDisableTime;
         fadeTime = 0f;
         fadeAlphas.Clear();
         if (current == null) return;
@@ -111,6 +180,7 @@ public sealed class BallEffectController : EffectSystem
 
     protected override void Update()
     {
+        FollowBall();
         if (fadeWait < 0f) return;
         var dt = GameTime.deltaTime;
         if (fadeWait > 0f)
@@ -129,6 +199,13 @@ public sealed class BallEffectController : EffectSystem
         }
 
         SetFade(1f - fadeTime / fadeLength);
+    }
+
+    /// <summary>An effect that follows the ball is put on it every frame, wherever it was started.</summary>
+    private void FollowBall()
+    {
+        if (!followBall || current == null || !current.GameObject.ActiveInHierarchy) return;
+        current.Transform.Position = (ball?.position ?? Transform.Position) + current.offset;
     }
 
     private void SetFade(float factor)

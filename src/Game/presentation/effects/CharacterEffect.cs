@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Animation;
 using Engine.Core;
 
 namespace QV;
@@ -6,7 +7,7 @@ namespace QV;
 /// <summary>
 /// The effects on one character: the fever aura while a fever skill runs, the shot-percent pop-up over its head,
 /// and every effect other Parts play on it by name. Effects that show on the user's team only stay hidden on the
-/// others. It hands each state change on to the ball's trail.
+/// others. It hands each state change on to the ball's trail and effects.
 /// </summary>
 public sealed class CharacterEffect : EffectSystem, ICharacterStateListener
 {
@@ -15,6 +16,8 @@ public sealed class CharacterEffect : EffectSystem, ICharacterStateListener
     private readonly HashSet<string> teamOnly = new();
     private Character? character;
     private Transform? head;
+    private Transform? pelvis;
+    private Transform? chest;
     private bool feverShown;
 
     protected override void Awake()
@@ -37,22 +40,64 @@ public sealed class CharacterEffect : EffectSystem, ICharacterStateListener
         return base.Play(name);
     }
 
+    /// <summary>
+    /// The ball, the top of the head, the hips and the chest as the body is posed (so an aura on them rises with a
+    /// jump), and the character's own place on the floor for the rest.
+    /// </summary>
     public override Transform? GetTransform(QVEffect.Root root)
     {
-        if (root == QVEffect.Root.Ball) return Ball.Existing?.Transform;
-        if (root != QVEffect.Root.Head || head == null) return Transform;
-        head.LocalPosition = new Vector3(0f, character?.table?.height ?? 1.9f, 0f);
-        return head;
+        switch (root)
+        {
+            case QVEffect.Root.Ball:
+                return Ball.Existing?.Transform;
+            case QVEffect.Root.Head when head != null:
+                head.LocalPosition = new Vector3(0f, character?.table?.height ?? 1.9f, 0f);
+                return head;
+            case QVEffect.Root.Pelvis:
+                return pelvis ??= Follower("EffectPelvis", HumanoidBone.Pelvis);
+            case QVEffect.Root.Spine2:
+                return chest ??= Follower("EffectChest", HumanoidBone.Chest);
+            default:
+                return Transform;
+        }
     }
 
-    /// <summary>A fever skill shows the aura until the character does something else; the trail hears every change.</summary>
+    private Transform Follower(string name, HumanoidBone bone)
+    {
+        var follower = new GameObject(name, Transform).Transform;
+        Follow(follower, bone);
+        return follower;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (pelvis != null) Follow(pelvis, HumanoidBone.Pelvis);
+        if (chest != null) Follow(chest, HumanoidBone.Chest);
+    }
+
+    /// <summary>Puts a point on its bone as posed; without a posed body it stays at the bone's standing height.</summary>
+    private void Follow(Transform follower, HumanoidBone bone)
+    {
+        if (character?.body is { WorldPose: { } pose } body && (int)bone < pose.Count)
+        {
+            follower.Position = body.Transform.TransformPoint(pose.Positions[(int)bone]);
+            return;
+        }
+
+        var height = character?.table?.height ?? 1.9f;
+        follower.LocalPosition = new Vector3(0f, bone == HumanoidBone.Pelvis ? height * 0.5f : height * 0.72f, 0f);
+    }
+
+    /// <summary>A fever skill shows the aura until the character does something else; the ball's trail and effects hear every change.</summary>
     public void OnCharacterStateChanged(Character changed, CharacterState state)
     {
         var fever = CharacterSkill.IsFeverSkill(state.behaviour);
         if (fever && !feverShown) Play(FeverAura);
         else if (!fever && feverShown) StopInfinite(FeverAura);
         feverShown = fever;
-        Ball.Existing?.GetComponent<InGameBallTrail>()?.OnCharacterStateChanged(changed, state);
+        if (Ball.Existing is not { } ball) return;
+        ball.GetComponent<InGameBallTrail>()?.OnCharacterStateChanged(changed, state);
+        ball.GetComponent<BallEffectController>()?.OnCharacterStateChanged(changed, state);
     }
 
 }

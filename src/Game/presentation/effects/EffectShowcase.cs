@@ -5,14 +5,16 @@ namespace QV;
 /// <summary>
 /// A look at one effect in a running match (the desktop program's --show-effect): a character effect is shown on
 /// the user's character and kept on, a ball effect is shown at the ball again and again, and "trail" keeps the
-/// ball's trail drawing wherever the ball goes; "backboard" cracks the glass tier by tier and "rebound" knocks a loose
-/// ball up beside the user's character for the rebound indicators.
+/// ball's trail drawing wherever the ball goes; "backboard" cracks the glass tier by tier, "rim-flare" flares the first
+/// rim effect of the fever effect table in the rim, and "rebound" knocks a loose ball up beside the user's character
+/// for the rebound indicators.
 /// </summary>
 public sealed class EffectShowcase : Component
 {
     public const string Trail = "trail";
     public const string Backboard = "backboard";
     public const string Rebound = "rebound";
+    public const string RimFlare = "rim-flare";
 
     /// <summary>Seconds between showings of a ball effect.</summary>
     public const float Repeat = 1.2f;
@@ -31,6 +33,7 @@ public sealed class EffectShowcase : Component
         if (effectName == Trail) KeepTrail();
         else if (effectName == Backboard) CrackBackboard();
         else if (effectName == Rebound) LooseBallOverUser();
+        else if (effectName == RimFlare) FlareRim();
         else Show();
     }
 
@@ -68,6 +71,19 @@ public sealed class EffectShowcase : Component
             position = at,
             velocity = new System.Numerics.Vector3(0f, 4f, 0f),
         });
+    }
+
+    /// <summary>The rim's flare of a fever basket, as the first fever skill with one would show it.</summary>
+    private static void FlareRim()
+    {
+        if (Stage.Instance?.effects is not { } court) return;
+        LookAtBoard();
+        foreach (var row in FeverEffectTable.GetRowList())
+        {
+            if (row.goalInFxFileName.Length == 0) continue;
+            court.PlayGoalInEffect(SkillFxAndSoundTable.GetFxOrSound(row.charBehavID, 1, row.goalInFxFileName));
+            return;
+        }
     }
 
     /// <summary>The match camera held before the glass instead of following play.</summary>

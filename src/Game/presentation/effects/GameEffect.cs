@@ -60,6 +60,30 @@ public sealed class GameEffect
         yield return null;
     }
 
+    /// <summary>Whether a template answers the name; asking says nothing when none does.</summary>
+    public bool Has(string name) => !string.IsNullOrEmpty(name) && (effectPrefabs.ContainsKey(name) || EffectTemplateTable.Find_name(name) != null);
+
+    /// <summary>
+    /// A fever skill's looks, read ahead when the skill is set up: its start effect and the fever effect table's
+    /// character, ball and rim effects, each resolved for the skill and its level. A skill without a fever effect
+    /// row reads nothing; a name no template answers is passed over without a word, as the table's names are only
+    /// keys and many skills share a look.
+    /// </summary>
+    public void LoadSkillFx(uint skillID, int level, bool isFever)
+    {
+        if (!isFever || FeverEffectTable.Find_charBehavID((int)skillID) is not { } row) return;
+        var id = (int)skillID;
+        Preload(SkillFxAndSoundTable.GetFxOrSound(id, level, SkillFxAndSoundTable.FeverStartEvent));
+        Preload(SkillFxAndSoundTable.GetFxOrSound(id, level, row.skillFxName));
+        Preload(SkillFxAndSoundTable.GetFxOrSound(id, level, row.ballFxFileName));
+        Preload(SkillFxAndSoundTable.GetFxOrSound(id, level, row.goalInFxFileName));
+    }
+
+    private void Preload(string name)
+    {
+        if (Has(name)) Get(name);
+    }
+
     /// <summary>A new, hidden instance of the effect, or null without a template.</summary>
     public QVEffect? Instantiate(string name)
     {

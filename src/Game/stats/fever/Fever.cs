@@ -251,9 +251,19 @@ public sealed partial class Fever : Component, IFeverGauge
         Gauge = clamped;
     }
 
-    /// <summary>The server's gauge notice: its amount, and the gain it reports, told to the HUD outside single play.</summary>
+    /// <summary>
+    /// The server's gauge notice: its amount, and the gain it reports, told to the HUD outside single play. A notice
+    /// whose numbers are not numbers is said and dropped: taken, it would leave the gauge unpayable and the bar blank
+    /// until the next one.
+    /// </summary>
     public void SetGauge(float time, float gauge, float action)
     {
+        if (!float.IsFinite(gauge) || !float.IsFinite(action))
+        {
+            Log.Error($"[Fever] gauge notice for {_character?.charID.ToString() ?? "no character"} with {gauge} / {action} dropped");
+            return;
+        }
+
         SetGauge(gauge, true);
         if (!singlePlay) onFeverGaugeChanged?.Invoke((int)MathF.Floor(action), gauge);
     }

@@ -127,6 +127,8 @@ public sealed partial class CharacterSkill : Component, ICharacterStateListener
         var row = SkillCommonTable.Find_skill_id((int)skill.id);
         if (row == null) return;
         GenerateQVBehaviour((CharacterBehaviour.ID)skill.id, skill.level);
+        GameEffect.Current?.LoadSkillFx(skill.id, (int)skill.level, isFever);
+        if (isFever && character is { } owner) Stage.Instance?.InitializeGoalInEffects(skill, owner.characterid);
         foreach (var (id, level) in row.RelatedBehaviours) GenerateQVBehaviour(id, (uint)Math.Max(0, level));
     }
 

@@ -171,4 +171,27 @@ public sealed class AnimEventHandlerTests : CharacterMatchFixture
 
         Assert.Equal(heard, string.Join(",", outlets.Names));
     }
+
+    // The dunk clips mark the slam "dunk" or "dunkTwohand": each dunking action names its effect for the character's
+    // level of it, and a template answers that name (an unanswered one logged "Effect not loaded" at every dunk).
+    [Theory]
+    [InlineData(CharacterBehaviour.ID.Dunk, 1, "dunk", "fx_dunk")]
+    [InlineData(CharacterBehaviour.ID.DirectDunk, 1, "dunkTwohand", "fx_direct_dunk")]
+    [InlineData(CharacterBehaviour.ID.TabDunk, 1, "dunk", "fx_tab_dunk")]
+    [InlineData(CharacterBehaviour.ID.Fever2EnhancedDunk, 2, "dunk", "fx_enhanced_dunk")]
+    [InlineData(CharacterBehaviour.ID.Fever2EnhancedDunk, 3, "dunkTwohand", "fx_enhanced_dunk_lv3")]
+    [InlineData(CharacterBehaviour.ID.Fever2OverDribbleDunk, 3, "dunk", "fx_fever_over_dribble_dunk_lv3")]
+    public void A_dunks_slam_mark_plays_the_effect_its_action_names_at_the_characters_level(CharacterBehaviour.ID id, int level, string mark, string effect)
+    {
+        var action = RecordingBehaviour.Install(user, id);
+        action.level = level;
+        user.state.behaviour = id;
+        user.ChangeCharacterBehavior(id);
+        outlets.ViewTarget = rival;
+
+        Handler(user).OnAnimationEvent(Clip().clip!, new AnimationEvent(mark, 0.1f, AnimEventHandler.EffectReceiver));
+
+        Assert.Equal("effect " + effect, Assert.Single(outlets.Names));
+        Assert.NotNull(EffectTemplateTable.Find_name(effect));
+    }
 }

@@ -61,6 +61,41 @@ public sealed class ReboundAndPickupTests : BallHandlingFixture
         Assert.True(StepUntil(() => loser.state.behaviour == ID.CharacterMove && roster.Get(winner)!.state.behaviour == ID.Keep, 3f, AssertBallInOnePlace));
     }
 
+    /// <summary>The user jumps for a miss with the shoot key and, with the pass key during the jump, passes out of it.</summary>
+    [Fact]
+    public void The_pass_key_during_a_won_rebound_throws_the_rebound_pass_at_its_mark()
+    {
+        var shooter = roster.Get(3)!;
+        Place(shooter, new Vector3(0f, 0f, 6f));
+        var start = Miss(shooter);
+        var mate = roster.Get(2)!;
+        Place(mate, new Vector3(3f, 0f, 7f));
+        // The pass out of a rebound is equipped.
+        user.skill.GenerateQVBehaviour(ID.ReboundPass, 1);
+        var rebound = user.GetQVBehaviour<Rebound>(ID.Rebound)!;
+        var ballInTime = rebound.AnimEventTime(Rebound.ClipOf(Rebound.Type.low), Rebound.BallInEvent);
+        var flight = BallAnimation.Find(MissedShot)!;
+        // Close under the ball coming down, in the reach of a standing jump: the low rebound.
+        var at = start + flight.ReboundEvent!.time;
+        while (ball.PredictPosition(at).Y > 1.2f) at += 0.01f;
+        Strong(user);
+        Place(user, VectorEx.YZero(ball.PredictPosition(at)) + new Vector3(-0.3f, 0f, 0f), 90f);
+
+        Assert.True(StepUntil(() => now + ballInTime + Frame >= at, 5f));
+        keys.Press(KeyboardControls.Shoot);
+        Step();
+        keys.Release(KeyboardControls.Shoot);
+        Assert.Equal((ID.Rebound, Rebound.ClipOf(Rebound.Type.low), true), (user.state.behaviour, user.state.kinemo, user.state.success));
+        keys.Press(KeyboardControls.PassKey);
+        Step();
+        keys.Release(KeyboardControls.PassKey);
+
+        Assert.True(StepUntil(() => user.state.behaviour == ID.ReboundPass, 2f), $"{user.state.behaviour}/{user.state.kinemo}, ball {ball.state.behaviour}/{ball.state.charID}");
+        Assert.StartsWith("pass_reboundpass_", user.state.kinemo);
+        Assert.True(StepUntil(() => ball.state.behaviour == BallBehaviour.ID.PASS, 2f));
+        Assert.Contains(ball.state.passReceiver, new[] { mate.charID, shooter.charID });
+    }
+
     [Fact]
     public void A_rebounder_out_of_reach_plays_the_fail_clip_and_asks_for_nothing()
     {

@@ -47,9 +47,10 @@ public sealed class AnalyzerFixture : IDisposable
     public VUVuvov2Odev.PlayerResult Result(uint id) => analyzer.m_mapPlayerResult[id];
 
     /// <summary>The ball becomes the state, as the client ball applies it.</summary>
-    public void Ball(BallBehaviour.ID kind, uint charID, CharacterBehaviour.ID action = default, bool threePoint = false)
+    public void Ball(BallBehaviour.ID kind, uint charID, CharacterBehaviour.ID action = default, bool threePoint = false,
+        BallBehaviour.Type type = BallBehaviour.Type.RANGE_SHOOT)
     {
-        ball.Apply(new BallState { behaviour = kind, charID = charID, charBehaviour = action, threePoint = threePoint, animation = "jumpshot" });
+        ball.Apply(new BallState { behaviour = kind, charID = charID, charBehaviour = action, threePoint = threePoint, animation = "jumpshot", type = type });
         analyzer.OnBallStateChanged(ball.state!);
     }
 

@@ -96,6 +96,19 @@ public class GameAnalyzerTests
     }
 
     [Fact]
+    public void An_alley_oop_lob_is_its_passers_pass_and_no_attempt()
+    {
+        using var f = new AnalyzerFixture();
+        f.Ball(BallBehaviour.ID.SHOOT, 1, CharacterBehaviour.ID.Pass, type: BallBehaviour.Type.PASS_ALLEYOOP);
+
+        Assert.Equal((1u, 0u, 0u), (f.Result(1).pass, f.Result(1).pointstry, f.Result(1).threepointstry));
+
+        // The cutter's catch in the air is the end of that pass, not a rebound.
+        f.Ball(BallBehaviour.ID.OWNED, 5000, CharacterBehaviour.ID.Rebound);
+        Assert.Equal(0u, f.Result(5000).rebound);
+    }
+
+    [Fact]
     public void Network_play_counts_only_the_dunk_and_takes_the_scoreboard()
     {
         using var f = new AnalyzerFixture(VUVuvov2Odev.GameMode.MULTI_2ON2);

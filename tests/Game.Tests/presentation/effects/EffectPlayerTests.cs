@@ -58,6 +58,24 @@ public sealed class EffectPlayerTests : EffectFixture
     }
 
     [Fact]
+    public void The_fever_aura_sits_on_the_hips_as_the_body_is_posed_and_rises_with_a_jump()
+    {
+        var player = user.GetComponent<CharacterEffect>()!;
+        var body = user.body!;
+        var pose = body.WorldPose!;
+
+        player.Play(CharacterEffect.FeverAura);
+        Frames(1);
+        var hips = pose.Positions[(int)Engine.Animation.HumanoidBone.Pelvis];
+        pose.Positions[(int)Engine.Animation.HumanoidBone.Pelvis] = hips + new System.Numerics.Vector3(0f, 1.2f, 0f);
+        Frames(2);
+
+        var aura = player.effectBundle[CharacterEffect.FeverAura];
+        Assert.Equal(body.Transform.TransformPoint(pose.Positions[(int)Engine.Animation.HumanoidBone.Pelvis]), aura.Transform.Position);
+        Assert.True(aura.Transform.Position.Y > 1.5f);
+    }
+
+    [Fact]
     public void A_new_ball_holder_hides_the_effect_of_the_last_one()
     {
         var ball = Ball();

@@ -39,4 +39,38 @@ public sealed class FeverNetworkTests() : FeverFixture(VUVuvov2Odev.GameMode.MUL
         Assert.Equal(80f, fever.Gauge);
         Assert.Equal(new[] { (2, 20f), (60, 80f) }, gaugeEvents);
     }
+
+    private void Notice(float gauge, float action) =>
+        CharacterManager.Instance!.HandleCharacterMessage(PacketID.FEVERGAGEPACKET, user.charID, false,
+            new FeverGagePacket { time = 3f, CharID = user.charID, Gage = gauge, ActionGage = action });
+
+    [Fact]
+    public void A_fever_skill_started_on_line_costs_nothing_here_and_the_servers_next_notice_sets_what_is_left()
+    {
+        Notice(120f, 100f);
+        Assert.Equal(120f, fever.Gauge);
+        Pass(0f);
+
+        Assert.True(user.ProcessQVTransition(ID.Fever2LightningSteal, true));
+        Pass(2f);
+        fever.Restore(50f, false, true);
+        Assert.Equal(120f, fever.Gauge);
+
+        Notice(70f, -50f);
+        Assert.Equal(70f, fever.Gauge);
+        Assert.Equal((-50, 70f), gaugeEvents[^1]);
+    }
+
+    [Theory]
+    [InlineData(float.NaN, 0f)]
+    [InlineData(float.PositiveInfinity, 0f)]
+    [InlineData(60f, float.NaN)]
+    public void A_notice_whose_numbers_are_not_numbers_is_said_and_leaves_the_gauge_as_it_was(float gauge, float action)
+    {
+        Notice(gauge, action);
+
+        Assert.Equal(20f, fever.Gauge);
+        Assert.Empty(gaugeEvents);
+        Assert.Equal(1, LogLines.Count(Engine.Core.LogLevel.Error, "[Fever] gauge notice"));
+    }
 }

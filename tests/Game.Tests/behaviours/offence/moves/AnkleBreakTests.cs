@@ -188,6 +188,39 @@ public sealed class AnkleBreakTests : MovesCourt
         Assert.True(TickUntil(() => rival.state.behaviour == ID.AnkleBreaker, 2f), $"the defender is in {rival.state.behaviour}, the driver in {user.state.behaviour}/{user.state.category}");
     }
 
+    /// <summary>
+    /// The drive's own clip opens the ankle-break window: a defender sliding across the driver's facing with his
+    /// gauge one step from full is dropped. Standing still is the freeze's business; moving, only the ankle-break
+    /// window can catch him, and it did not open while the drive clips carried no marks for it.
+    /// </summary>
+    [Fact]
+    public void A_drive_drops_a_defender_sliding_across_it_with_a_nearly_full_gauge()
+    {
+        Holds(user, FromRim(6f));
+        rival.Transform.Position = FromRim(4.6f);
+        Assert.True(rival.ProcessQVTransition(ID.Defstance, true) || rival.state.behaviour == ID.Defstance);
+        gauge.Add(AnkleBreak.Full - GlobalTable.GetAt(0)!.Anklebreak_normal);
+        Run(gauge, gauge.gaugeDuration + 0.05f);
+        void Slide()
+        {
+            if (rival.state.behaviour == ID.Defstance) rival.state.velocity = VectorEx.FromYaw(user.state.yaw - 90f) * 3f;
+        }
+
+        keys.Press(Engine.Input.Key.W);
+        Tick(3);
+        keys.Press(Engine.Input.Key.I);
+
+        for (var i = 0; i < 120 && rival.state.behaviour != ID.AnkleBreaker; i++)
+        {
+            Slide();
+            Tick();
+        }
+
+        Assert.True(rival.state.behaviour == ID.AnkleBreaker,
+            $"the defender is in {rival.state.behaviour}, the driver in {user.state.behaviour}/{user.state.charanim}");
+        Assert.StartsWith("anklebreak", rival.state.kinemo);
+    }
+
     [Fact]
     public void On_line_a_move_opens_no_window_and_nobody_stumbles()
     {

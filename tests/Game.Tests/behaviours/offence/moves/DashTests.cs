@@ -108,10 +108,7 @@ public sealed class DashTests : MovesCourt
         var trace = new List<string>();
         purse.energy = energy;
         RecordingBehaviour.Install(user, ID.Fever2DriveinCancelDash);
-        // The shipped dash clips lack the stack mark (see below); these two get one for the test.
-        var clips = new[] { dash.Clip("dash")!, dash.Clip("dash_samedirection")! };
-        foreach (var clip in clips) clip.AddEvent(ChainedDash.StackEvent, 0.58f);
-        try
+        // The shipped dash clips carry the window's marks themselves.
         {
             for (var cancel = 0; cancel < Math.Max(1, paid.Length); cancel++)
             {
@@ -133,30 +130,33 @@ public sealed class DashTests : MovesCourt
             Assert.Equal(left, purse.energy, 3);
             Assert.True(purse.energy >= 0f);
         }
-        finally
-        {
-            foreach (var clip in clips)
-            {
-                var keep = clip.events!.Where(e => e.name != ChainedDash.StackEvent).Select(e => (e.name, e.time)).ToList();
-                clip.ClearEvents();
-                foreach (var (name, time) in keep) clip.AddEvent(name, time);
-            }
-        }
     }
 
     [Fact]
-    public void The_shipped_dash_clips_have_no_stack_mark_so_the_cancel_says_so_and_does_nothing()
+    public void A_dash_clip_without_its_stack_mark_says_so_and_the_cancel_does_nothing()
     {
         var purse = user.GameObject.AddComponent<PurseFever>();
         purse.energy = 100f;
         RecordingBehaviour.Install(user, ID.Fever2DriveinCancelDash);
-        DashOn();
-        TickUntil(() => now - user.state.time > 0.5f, 1f);
-        keys.Press(Key.L);
-        Tick();
+        var clip = dash.Clip("dash")!;
+        var shipped = clip.events!.Select(e => (e.name, e.time)).ToList();
+        clip.ClearEvents();
+        foreach (var (name, time) in shipped.Where(e => e.name != ChainedDash.StackEvent)) clip.AddEvent(name, time);
+        try
+        {
+            DashOn();
+            TickUntil(() => now - user.state.time > 0.5f, 1f);
+            keys.Press(Key.L);
+            Tick();
 
-        Assert.Empty(purse.paid);
-        Assert.Contains(Warnings, w => w == "stack event missing. dash");
+            Assert.Empty(purse.paid);
+            Assert.Contains(Warnings, w => w == "stack event missing. dash");
+        }
+        finally
+        {
+            clip.ClearEvents();
+            foreach (var (name, time) in shipped) clip.AddEvent(name, time);
+        }
     }
 
     [Fact]
