@@ -92,6 +92,7 @@ public static class GraphTaskRegistry
         .Condition<AI_IsRebound>()
         .Condition<AI_IsScoring>()
         .Condition<AI_IsShotPercent>()
+        .Condition<AI_IsShooting>()
         .Condition<AI_IsShotClock>()
         .Condition<AI_IsStaminaEnough>()
         .Condition<BallAnimationContains>()

@@ -25,6 +25,23 @@ public class ConditionTests : GraphTaskFixture
         Assert.Equal(expected ? NodeStatus.Success : NodeStatus.Failure, tree.Tick(0.1f));
     }
 
+    [Theory]
+    [InlineData(CharacterBehaviour.ID.Layup, true)]
+    [InlineData(CharacterBehaviour.ID.Dunk, true)]
+    [InlineData(CharacterBehaviour.ID.Shoot, true)]
+    [InlineData(CharacterBehaviour.ID.Fever2PerfectShot, true)]
+    [InlineData(CharacterBehaviour.ID.Dribble, false)]
+    [InlineData(CharacterBehaviour.ID.Keep, false)]
+    public void A_shot_under_way_of_any_kind_is_seen_so_the_tree_leaves_it_alone(CharacterBehaviour.ID behaviour, bool shooting)
+    {
+        var all = Place([new(0f, 0f, 2f)], [new(0f, 0f, 5f)]);
+        all[0].state.behaviour = behaviour;
+
+        var tree = Run(all[0], """{ "type": "condition", "task": "AI_IsShooting" }""");
+
+        Assert.Equal(shooting ? NodeStatus.Success : NodeStatus.Failure, tree.Tick(0.1f));
+    }
+
     [Fact]
     public void A_list_parameter_is_read_from_the_tree_file()
     {
