@@ -54,9 +54,12 @@ public sealed class PassBallControl : BallBehaviour
     {
         Vector3 start = pass.position;
         var flightEnd = flight.GetPosition(flight.duration);
-        var end = characters.Exists(pass.passReceiver)
-            ? characters.PredictBallPosition(pass.passReceiver, pass.time + flight.duration)
-            : start + (flightEnd - flight.startPosition);
+        // A pass a fever intercept-catcher takes flies into his hands, not the receiver's.
+        var end = pass.reservedCharBehaviour == CharacterBehaviour.ID.Fever2InterceptCatch && characters.InterceptCatchPoint(pass.passintercepter) is { } caught
+            ? caught
+            : characters.Exists(pass.passReceiver)
+                ? characters.PredictBallPosition(pass.passReceiver, pass.time + flight.duration)
+                : start + (flightEnd - flight.startPosition);
         return PassFlightFit.Between(start, end, flight.startPosition, flightEnd);
     }
 }

@@ -64,12 +64,11 @@ public sealed partial class CharacterManager
         m_nObserverTargetOpponentTeam = Character.OpponentTeam(created.team);
     }
 
+    /// <summary>The reference character: the user's, or in a spectated match the observed target.</summary>
+    public Character? ReferenceCharacter => match.watchMode ? Get(m_uObserverTargetID) : Character.user;
+
     /// <summary>The reference character's team attacks: the user's, or in a spectated match the observed target's.</summary>
-    public bool UserIsAttackTeam()
-    {
-        var reference = match.watchMode ? Get(m_uObserverTargetID) : Character.user;
-        return reference?.IsAttackTeam ?? false;
-    }
+    public bool UserIsAttackTeam() => ReferenceCharacter?.IsAttackTeam ?? false;
 
     /// <summary>Rings for the reference character and its team mates, none for the others.</summary>
     public void UpdateTeamUI()

@@ -44,8 +44,11 @@ public sealed class RosterBallCharacters : IBallCharacters
         var interceptor = passer?.state.intercepter ?? 0;
         if (interceptor == 0) return (0, 0);
         var chosen = (CharacterBehaviour.ID)passer!.state.ColideTarget;
-        return (interceptor, chosen is CharacterBehaviour.ID.InterceptCatch ? chosen : CharacterBehaviour.ID.Intercept);
+        return (interceptor, chosen is CharacterBehaviour.ID.InterceptCatch or CharacterBehaviour.ID.Fever2InterceptCatch ? chosen : CharacterBehaviour.ID.Intercept);
     }
+
+    public Vector3? InterceptCatchPoint(uint charID) =>
+        Get(charID)?.GetQVBehaviour(CharacterBehaviour.ID.Fever2InterceptCatch) is Fever2InterceptCatch catcher ? catcher.GetBallInPosition() : null;
 
     public uint UserCharacterID => CharacterManager.Instance?.userCharacterID ?? 0;
 

@@ -33,6 +33,9 @@ public interface IBallCharacters
     /// <summary>The interceptor named by the character's state and the behaviour it carries for it; (0, None) for none.</summary>
     (uint charID, CharacterBehaviour.ID behaviour) Interceptor(uint charID);
 
+    /// <summary>Where a fever intercept-catcher's hands meet the pass he catches; null when the character is none.</summary>
+    Vector3? InterceptCatchPoint(uint charID) => null;
+
     /// <summary>The user's character id; 0 when none.</summary>
     uint UserCharacterID { get; }
 }

@@ -138,15 +138,24 @@ public partial class Pass : CharacterBehaviour, IAnimationEventReceiver
     }
 
     /// <summary>
-    /// The defender nearest the line between passer and receiver, more than 2 m from the passer and within the
-    /// interception radius of the line, is recorded as the candidate. Whether he cuts the pass off is his
-    /// interception chance; until that chance is rolled by the interception work, no pass is cut off.
+    /// A defender with an open fever intercept-catch window standing between passer and receiver within his reach
+    /// of the line catches the pass, the nearest to the line first, without a roll. Otherwise the defender nearest
+    /// the line, more than 2 m from the passer and within the interception radius of the line, is recorded as the
+    /// candidate. Whether he cuts the pass off is his interception chance; until that chance is rolled by the
+    /// interception work, no such pass is cut off.
     /// </summary>
     public virtual bool CheckInterCept(Character receiver)
     {
         if (character is not { } c) return false;
         var p = VectorEx.YZero(c.position);
         var r = VectorEx.YZero(receiver.position);
+        if (FeverInterceptor(c, p, r) is { } catcher)
+        {
+            InterCepterID = catcher.charID;
+            IntercepterBehavID = ID.Fever2InterceptCatch;
+            return true;
+        }
+
         var best = 10000f;
         foreach (var other in Character.GetAllByTeam(c.opponentTeam))
         {
@@ -164,6 +173,23 @@ public partial class Pass : CharacterBehaviour, IAnimationEventReceiver
         }
 
         return false;
+    }
+
+    /// <summary>The opponent with an open intercept-catch window nearest the pass line, between passer and receiver and within his reach of it.</summary>
+    private static Character? FeverInterceptor(Character passer, Vector3 from, Vector3 to)
+    {
+        Character? best = null;
+        var nearest = float.MaxValue;
+        foreach (var other in Character.GetAllByTeam(passer.opponentTeam))
+        {
+            if (other.IsDestroyed || !Fever2InterceptCatch.WindowOpen(other)) continue;
+            var d = GetDistPointToLine(VectorEx.YZero(other.position), from, to);
+            if (d < 0f || d > Fever2InterceptCatch.Reach(other) || d >= nearest) continue;
+            nearest = d;
+            best = other;
+        }
+
+        return best;
     }
 
     /// <summary>How far from the pass line a defender can reach the ball.</summary>

@@ -311,7 +311,7 @@ public partial class ShotBlock : CharacterBehaviour, IButtonInputReceiver, IAnim
     }
 
     /// <summary>Makes the category current in the inventory, which picks the clip.</summary>
-    private void SetCategory(Type type)
+    protected void SetCategory(Type type)
     {
         category = type.ToString();
         animationInventory?.SetCategory(category);
@@ -402,7 +402,7 @@ public partial class ShotBlock : CharacterBehaviour, IButtonInputReceiver, IAnim
         }
     }
 
-    public void OnAnimEnd(string animState)
+    public virtual void OnAnimEnd(string animState)
     {
         if (character != null) character.m_feverDashID = ID.None;
         DefaultAnimEnd(animState);

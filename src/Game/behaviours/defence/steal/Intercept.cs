@@ -62,7 +62,7 @@ public partial class Intercept : CharacterBehaviour, IBallStateReceiver
 
     /// <summary>The interception the pass names when the character has it, else the plain one.</summary>
     public static ID ChosenInterception(Character c, ID reserved) =>
-        reserved is ID.Intercept or ID.InterceptCatch && c.IsContainQVBehaviour(reserved) ? reserved : ID.Intercept;
+        reserved is ID.Intercept or ID.InterceptCatch or ID.Fever2InterceptCatch && c.IsContainQVBehaviour(reserved) ? reserved : ID.Intercept;
 
     protected override void ProcessSingleBehaviour() => SingleStartIntercept();
 

@@ -14,7 +14,7 @@ public abstract class EnhancedCourt : ShootingCourt
     protected readonly FakeFever userFever;
     protected readonly FakeFever rivalFever;
 
-    protected EnhancedCourt(int seed = 7) : base(seed)
+    protected EnhancedCourt(int seed = 7, VUVuvov2Odev.GameMode mode = VUVuvov2Odev.GameMode.SINGLE_1ON1) : base(seed, mode)
     {
         userFever = InstallFever(user);
         rivalFever = InstallFever(rival);
