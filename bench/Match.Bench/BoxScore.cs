@@ -42,6 +42,7 @@ internal sealed class BoxScore
         var teamScores = scores.SelectMany(x => new[] { x.home, x.away }).OrderBy(x => x).ToList();
         if (teamScores.Count == 0) return;
         Console.WriteLine($"[Match.Bench] both teams scored in {bothScored} of {scores.Count}; team scores min {teamScores[0]}, median {teamScores[teamScores.Count / 2]}, max {teamScores[^1]}: {string.Join(", ", scores.Take(12).Select(x => $"{x.home}-{x.away}"))}");
+        Console.WriteLine($"[Match.Bench] team score quartiles {teamScores[teamScores.Count / 4]}, {teamScores[teamScores.Count / 2]}, {teamScores[teamScores.Count * 3 / 4]}; margin median {scores.Select(x => Math.Abs(x.home - x.away)).OrderBy(x => x).ElementAt(scores.Count / 2)}");
         Console.WriteLine($"[Match.Bench] box score: {twos} twos, {threes} threes, {tries} attempts, {dunks} dunks, {assists} assists, {rebounds} rebounds, {steals} steals, {blocks} blocks, {passes} passes");
         for (var t = 0; t < 2; t++)
             Console.WriteLine($"[Match.Bench] team {t}: {byTeam[t, 1]} of {byTeam[t, 0]} shots made, {byTeam[t, 2]} rebounds, {byTeam[t, 3]} steals, {byTeam[t, 4]} blocks");
