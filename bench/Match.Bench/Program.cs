@@ -34,6 +34,7 @@ public static class Program
         var matchSeconds = 0.0;
         var frames = 0L;
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var cpuBefore = ThreadCpu.Seconds();
         var clock = Stopwatch.StartNew();
         var worst = new WorstFrames();
         var play = new PlayAllocation();
@@ -48,10 +49,12 @@ public static class Program
         }
 
         clock.Stop();
+        var cpu = ThreadCpu.Seconds() - cpuBefore;
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         var wall = clock.Elapsed.TotalSeconds;
         Console.WriteLine($"[Match.Bench] {matches} matches, {frames} frames, {matchSeconds:0} s of match clock in {wall:0.000} s wall");
         Console.WriteLine($"[Match.Bench] {matchSeconds / wall:0} match seconds per wall second; {frames / wall:0} frames per second; {1e6 * wall / frames:0.0} µs per frame");
+        if (cpu > 0) Console.WriteLine($"[Match.Bench] on the CPU: {matchSeconds / cpu:0} match seconds per CPU second; {1e6 * cpu / frames:0.0} µs per frame");
         Console.WriteLine($"[Match.Bench] {(double)allocated / frames:0} bytes allocated per frame (scene builds and loads included); {play.PerFrame:0} per frame of play");
         Console.WriteLine($"[Match.Bench] worst frame of the load {worst.Load:0.0} ms (frame {worst.LoadFrame}); worst frame of play {worst.Play:0.0} ms (frame {worst.PlayFrame}, {worst.PlayPhase})");
         box.Print(stands);

@@ -49,6 +49,15 @@ public static class VectorEx
 
     public static Vector3 WorldToLocalVector(float yaw, Vector3 world) => Rotate(-yaw, world);
 
+    /// <summary>The turn from the world into the frame of that yaw, made once for several vectors of one frame.</summary>
+    public static Quaternion WorldToLocal(float yaw) => QuaternionEx.Euler(0f, -yaw, 0f);
+
+    /// <summary>The same as <see cref="WorldToLocalVector(float, Vector3)"/> with the turn made once.</summary>
+    public static Vector3 WorldToLocalVector(Quaternion toLocal, Vector3 world) => Vector3.Transform(world, toLocal);
+
+    /// <summary>The same as <see cref="WorldToLocalPoint(Vector3, float, Vector3)"/> with the turn made once.</summary>
+    public static Vector3 WorldToLocalPoint(Vector3 pivot, Quaternion toLocal, Vector3 world) => Vector3.Transform(world - pivot, toLocal);
+
     /// <summary>The unsigned angle between two vectors in degrees, in [0, 180]; 0 when either is zero.</summary>
     public static float Angle(Vector3 from, Vector3 to)
     {

@@ -51,6 +51,9 @@ public sealed partial class GameManager : Singleton<GameManager>
     public bool m_bIsReconnection;
     public bool onQuitGame;
     public bool isMemoryChecked;
+
+    private const int MemoryCheckEverySteps = 50;
+    private int _memoryCheckSteps;
     public bool IsPlayhighlightRunning;
     public bool isFeverZoneEnabled;
 
@@ -130,7 +133,8 @@ public sealed partial class GameManager : Singleton<GameManager>
 
     protected override void FixedUpdate()
     {
-        if (isMemoryChecked || GC.GetTotalMemory(false) <= MemoryWarningBytes) return;
+        // Reading the heap's size costs more than the rest of a fixed step here: once a second of steps is enough.
+        if (isMemoryChecked || _memoryCheckSteps++ % MemoryCheckEverySteps != 0 || GC.GetTotalMemory(false) <= MemoryWarningBytes) return;
         Log.Error($"[GameManager] Memory usage over : {MemoryWarningBytes / SIZE_MB}MB");
         isMemoryChecked = true;
     }

@@ -31,7 +31,9 @@ public sealed partial class CharacterAnimator
         var here = character.position;
         // Read without mixing the wire vector into "??", which would make a wire vector of the zero.
         var velocity = state.velocity is { } v ? (Vector3)v : Vector3.Zero;
-        var local = VectorEx.WorldToLocalVector(yaw, velocity);
+        // One turn into the character's frame serves every vector of the frame.
+        var toLocal = VectorEx.WorldToLocal(yaw);
+        var local = VectorEx.WorldToLocalVector(toLocal, velocity);
         var yawVelocity = positioner?.yawVelocity ?? 0f;
         var online = !character.match.singlePlay && !character.match.isReplayingMode;
         var walksByDestination = online && id is ID.CharacterMove or ID.Dribble or ID.AutoDefstance or ID.Defstance or ID.HandsUp;
@@ -59,7 +61,7 @@ public sealed partial class CharacterAnimator
         if (online && id is ID.CharacterMove or ID.Dribble && (toDestination < Define.MOVE_STOP_SCOPE || character.m_vDirection == Vector3.Zero)) turn = 0f;
         animator.SetFloat("Turn", turn, TurnDamping, deltaTime);
 
-        VelocityRealZ = VectorEx.WorldToLocalVector(yaw, positioner?.realVelocity ?? Vector3.Zero).Z;
+        VelocityRealZ = VectorEx.WorldToLocalVector(toLocal, positioner?.realVelocity ?? Vector3.Zero).Z;
         animator.SetFloat("velocityReal.z", VelocityRealZ, SlowDamping, deltaTime);
 
         // No nearest-character query exists yet: the distance rests at its far value.
@@ -68,7 +70,7 @@ public sealed partial class CharacterAnimator
         if (character.m_bOwner) return;
         if (_ball is { IsDestroyed: false } ball)
         {
-            var b = VectorEx.WorldToLocalPoint(here, yaw, ball.Transform.Position);
+            var b = VectorEx.WorldToLocalPoint(here, toLocal, ball.Transform.Position);
             animator.SetFloat("Ball.x", b.X);
             animator.SetFloat("Ball.y", b.Y);
             animator.SetFloat("Ball.z", b.Z);
@@ -77,7 +79,7 @@ public sealed partial class CharacterAnimator
         if (state.lookTargetPos is { } look)
         {
             target = look;
-            animator.SetFloat("TargetAngle", VectorEx.Yaw(VectorEx.WorldToLocalPoint(here, yaw, target)));
+            animator.SetFloat("TargetAngle", VectorEx.Yaw(VectorEx.WorldToLocalPoint(here, toLocal, target)));
         }
     }
 }

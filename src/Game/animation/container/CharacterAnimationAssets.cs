@@ -53,6 +53,15 @@ public static class CharacterAnimationAssets
         if (bundleName == null) return Array.Empty<(string, string)>();
         var file = bundleFile != null ? bundleFile(bundleName) : PackageBundles.FileOf(bundleName);
         if (file == null || !File.Exists(file)) return Array.Empty<(string, string)>();
+        // Every match reads the same folders again: a bundle file unchanged since it was last read (same size, same
+        // write time) gives the texts read then, unpacked once a process.
+        var stamp = new FileInfo(file);
+        var key = (file, folder);
+        lock (ReadFolders)
+        {
+            if (ReadFolders.TryGetValue(key, out var known) && known.Length == stamp.Length && known.Written == stamp.LastWriteTimeUtc) return known.Texts;
+        }
+
         var bundle = AssetBundle.LoadFromFile(file);
         if (bundle == null)
         {
@@ -62,13 +71,17 @@ public static class CharacterAnimationAssets
 
         try
         {
-            return TextsOf(bundle, folder + "/");
+            var texts = TextsOf(bundle, folder + "/");
+            lock (ReadFolders) ReadFolders[key] = (stamp.Length, stamp.LastWriteTimeUtc, texts);
+            return texts;
         }
         finally
         {
             bundle.Unload(true);
         }
     }
+
+    private static readonly Dictionary<(string File, string Folder), (long Length, DateTime Written, IReadOnlyList<(string, string)> Texts)> ReadFolders = new();
 
     private static List<(string, string)> TextsOf(AssetBundle bundle, string prefix)
     {

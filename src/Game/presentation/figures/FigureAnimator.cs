@@ -73,14 +73,23 @@ public sealed class FigureAnimator
         return true;
     }
 
-    /// <summary>Runs the clip on; a single play that ran out goes back to the default state.</summary>
+    /// <summary>Runs the clip on and poses it; a single play that ran out goes back to the default state.</summary>
     public void Update(float deltaTime, Pose localPose)
+    {
+        Advance(deltaTime);
+        Sample(localPose);
+    }
+
+    /// <summary>Runs the clip on without posing; a single play that ran out goes back to the default state.</summary>
+    public void Advance(float deltaTime)
     {
         if (currentClip == null && !Play(defaultState)) return;
         time += deltaTime;
         if (!currentClip!.IsLooping && time >= currentClip.Length && currentState != defaultState) Play(defaultState);
-        currentClip!.Sample(currentClip.IsLooping ? time % currentClip.Length : time, localPose);
     }
+
+    /// <summary>The current clip's pose at the current time; nothing without a clip.</summary>
+    public void Sample(Pose localPose) => currentClip?.Sample(currentClip.IsLooping ? time % currentClip.Length : time, localPose);
 
     public void SetFloat(string parameter, float value) => floats[parameter] = value;
 

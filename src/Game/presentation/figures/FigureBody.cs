@@ -25,6 +25,10 @@ public sealed class FigureBody : Component
     private Pose? _world;
     private SkinnedMeshRenderer? _renderer;
     private int _frame;
+    // The pose follows the animator's time of this frame.
+    private bool _posed;
+    private Vector3? _turnToward;
+    private float _turnWeight;
 
     // Figures built together start their loops at different points.
     private float _startOffset;
@@ -39,10 +43,18 @@ public sealed class FigureBody : Component
 
     public Skeleton? skeleton => _skeleton;
 
-    public Pose? worldPose => _world;
+    /// <summary>The pose of the current frame in the figure's space (posed on asking on a frame the body is not skinned).</summary>
+    public Pose? worldPose
+    {
+        get
+        {
+            PoseIfStale();
+            return _world;
+        }
+    }
 
     /// <summary>The head's position in the world, as last posed.</summary>
-    public Vector3 headPosition => _world == null ? Transform.Position : Transform.TransformPoint(_world.Positions[(int)HumanoidBone.Head]);
+    public Vector3 headPosition => worldPose == null ? Transform.Position : Transform.TransformPoint(_world!.Positions[(int)HumanoidBone.Head]);
 
     /// <summary>Builds the body; the animator is named after the figure (the model's parent, else the model).</summary>
     public void Build(FigureLook look, string defaultState)
@@ -71,26 +83,46 @@ public sealed class FigureBody : Component
     protected override void LateUpdate()
     {
         if (animator == null || _skeleton == null || _local == null || _world == null || _renderer == null) return;
-        animator.Update(Time.DeltaTime + _startOffset, _local);
+        animator.Advance(Time.DeltaTime + _startOffset);
         _startOffset = 0f;
-        TurnHead(_local);
-        _skeleton.ComputeWorld(_local, _world);
+        _posed = false;
+        // A pose made later in the frame turns the head as it was asked now, whatever is asked after.
+        _turnToward = lookAt;
+        _turnWeight = headWeight;
         var hop = animator.currentClip == null ? 0f : FigureClips.Hop(animator.currentClip.Name, animator.time);
         // The body sits on a child of the figure, so a hop never moves the spot the figure was placed on.
         Transform.LocalPosition = Transform.LocalPosition with { Y = hop };
-        // Skinned every other frame: at their size on screen the figures move smoothly enough at 30 poses a second.
-        _renderer.WorldPose = (_frame++ & 1) == 0 ? _world : null;
+        // Skinned every other frame: at their size on screen the figures move smoothly enough at 30 poses a second,
+        // so the pose is made only for those frames (or when someone asks for it).
+        if ((_frame++ & 1) == 0)
+        {
+            PoseIfStale();
+            _renderer.WorldPose = _world;
+        }
+        else
+        {
+            _renderer.WorldPose = null;
+        }
+    }
+
+    private void PoseIfStale()
+    {
+        if (_posed || animator?.currentClip == null || _skeleton == null || _local == null || _world == null) return;
+        _posed = true;
+        animator.Sample(_local);
+        TurnHead(_local);
+        _skeleton.ComputeWorld(_local, _world);
     }
 
     /// <summary>The head (and a little of the neck) turns toward the look target, within the neck's reach.</summary>
     private void TurnHead(Pose local)
     {
-        if (lookAt is not { } target || headWeight <= 0f || _world == null) return;
+        if (_turnToward is not { } target || _turnWeight <= 0f || _world == null) return;
         var head = Transform.TransformPoint(_world.Positions[(int)HumanoidBone.Head]);
         var toward = Transform.InverseTransformDirection(target - head);
         if (toward.LengthSquared() < 1e-6f) return;
-        var yaw = Math.Clamp(MathF.Atan2(toward.X, toward.Z), -MaxHeadYaw, MaxHeadYaw) * headWeight;
-        var pitch = Math.Clamp(-MathF.Atan2(toward.Y, new Vector2(toward.X, toward.Z).Length()), -MaxHeadPitch, MaxHeadPitch) * headWeight;
+        var yaw = Math.Clamp(MathF.Atan2(toward.X, toward.Z), -MaxHeadYaw, MaxHeadYaw) * _turnWeight;
+        var pitch = Math.Clamp(-MathF.Atan2(toward.Y, new Vector2(toward.X, toward.Z).Length()), -MaxHeadPitch, MaxHeadPitch) * _turnWeight;
         var neck = (int)HumanoidBone.Neck;
         var headBone = (int)HumanoidBone.Head;
         local.Rotations[neck] = Quaternion.CreateFromYawPitchRoll(yaw * 0.3f, pitch * 0.3f, 0f) * local.Rotations[neck];

@@ -254,9 +254,10 @@ public sealed class Buff : Component
                 continue;
             }
 
-            if (cooldown != 0 && IsCooldownRunning(owner, cooldown)) continue;
+            // Both are plain questions: the table's, the cheaper, first.
             var group = AdditiveEffectCommonTable.Find_effect_id(rule.row.additiveEffectID);
             if (group == null || group.effect_1 != (int)MentorBehaviour.ID.DriveinStack) continue;
+            if (cooldown != 0 && IsCooldownRunning(owner, cooldown)) continue;
             Refill(owner, cooldown, group.e_value_1);
         }
 

@@ -158,7 +158,7 @@ public sealed partial class CooldownTime : Component
 
     private void AddTask(CooldownTaskList list, CooldownTimeStruct cooldown, CooldownTaskStruct task)
     {
-        var at = list.tasks.FindIndex(t => t.index == task.index && t.characterBehaviourID == task.characterBehaviourID);
+        var at = IndexOf(list.tasks, task.index, task.characterBehaviourID);
         if (at >= 0) list.tasks[at] = task;
         else list.tasks.Add(task);
         onScheduleAdded?.Invoke(task);
@@ -209,7 +209,7 @@ public sealed partial class CooldownTime : Component
 
     private void RemoveTasksOf(CooldownTaskList list, CooldownTimeStruct cooldown, int index, CharacterBehaviour.ID behaviour)
     {
-        var first = list.tasks.FindIndex(t => t.characterBehaviourID == behaviour);
+        var first = IndexOf(list.tasks, null, behaviour);
         if (first < 0) return;
         var task = list.tasks[first];
         if (task.index == index)
@@ -218,7 +218,27 @@ public sealed partial class CooldownTime : Component
             if (cooldown.disableButton) onButtonRemoved?.Invoke(character?.charID ?? 0, list.button, list.state, task);
         }
 
-        list.tasks.RemoveAll(t => t.characterBehaviourID == behaviour && t.index == index);
+        // In place, keeping the order, without a predicate to allocate.
+        var tasks = list.tasks;
+        var kept = 0;
+        for (var i = 0; i < tasks.Count; i++)
+        {
+            if (tasks[i].characterBehaviourID == behaviour && tasks[i].index == index) continue;
+            tasks[kept++] = tasks[i];
+        }
+
+        tasks.RemoveRange(kept, tasks.Count - kept);
+    }
+
+    /// <summary>The first task of the behaviour (and of the cooldown, when one is named), or −1.</summary>
+    private static int IndexOf(List<CooldownTaskStruct> tasks, int? index, CharacterBehaviour.ID behaviour)
+    {
+        for (var i = 0; i < tasks.Count; i++)
+        {
+            if (tasks[i].characterBehaviourID == behaviour && (index == null || tasks[i].index == index.Value)) return i;
+        }
+
+        return -1;
     }
 
     /// <summary>Ends every running cooldown.</summary>

@@ -13,6 +13,11 @@ public sealed class BonusEffectsTracker
 
     private readonly Dictionary<CharacterBehaviour.ID, Dictionary<int, Dictionary<int, RuntimeBonusEffects>>> _effects = new();
 
+    // Per modifier code, the skills' effects of that code in the order of the skills above, so a total over every
+    // skill walks only the skills that have the code. Rebuilt for a code when a skill or a code was added or dropped.
+    private readonly Dictionary<int, (int version, List<Dictionary<int, RuntimeBonusEffects>> bySkill)> _byType = new();
+    private int _shapeVersion;
+
     /// <summary>Applies one effect for a skill; an id the bonus-effect table does not define is logged once and ignored.</summary>
     public void Apply(CharacterBehaviour.ID behaviourID, int effectID, BonusEffects.ApplyPolicy applyPolicy, bool fakeApply)
     {
@@ -22,12 +27,14 @@ public sealed class BonusEffectsTracker
         {
             byType = new Dictionary<int, Dictionary<int, RuntimeBonusEffects>>();
             _effects.Add(behaviourID, byType);
+            _shapeVersion++;
         }
 
         if (!byType.TryGetValue(row.EffectType, out var byId))
         {
             byId = new Dictionary<int, RuntimeBonusEffects>();
             byType.Add(row.EffectType, byId);
+            _shapeVersion++;
         }
 
         if (!byId.TryGetValue(effectID, out var runtime))
@@ -51,6 +58,7 @@ public sealed class BonusEffectsTracker
     public void RemoveAll(CharacterBehaviour.ID behaviourID)
     {
         if (!_effects.Remove(behaviourID, out var byType)) return;
+        _shapeVersion++;
         ClearAll(byType);
     }
 
@@ -58,6 +66,7 @@ public sealed class BonusEffectsTracker
     {
         foreach (var byType in _effects.Values) ClearAll(byType);
         _effects.Clear();
+        _shapeVersion++;
     }
 
     /// <summary>Ages every timed application; those whose time is up are released.</summary>
@@ -87,11 +96,33 @@ public sealed class BonusEffectsTracker
         return sum;
     }
 
+    /// <summary>Every skill's value of the code, added skill by skill in the skills' order.</summary>
     public float GetTotalValue(int effectType)
     {
         var sum = 0f;
-        foreach (var behaviourID in _effects.Keys) sum += GetValue(behaviourID, effectType);
+        var bySkill = SkillsWith(effectType);
+        for (var i = 0; i < bySkill.Count; i++)
+        {
+            var skill = 0f;
+            foreach (var runtime in bySkill[i].Values) skill += runtime.GetValue();
+            sum += skill;
+        }
+
         return sum;
+    }
+
+    private List<Dictionary<int, RuntimeBonusEffects>> SkillsWith(int effectType)
+    {
+        if (_byType.TryGetValue(effectType, out var known) && known.version == _shapeVersion) return known.bySkill;
+        var bySkill = known.bySkill ?? new List<Dictionary<int, RuntimeBonusEffects>>();
+        bySkill.Clear();
+        foreach (var byType in _effects.Values)
+        {
+            if (byType.TryGetValue(effectType, out var byId)) bySkill.Add(byId);
+        }
+
+        _byType[effectType] = (_shapeVersion, bySkill);
+        return bySkill;
     }
 
     /// <summary>The skill's value for an animation: an effect limited to other animations does not count.</summary>

@@ -93,6 +93,8 @@ public sealed class CharacterHelper : Component
             group.AddBehavs(id, false);
             buffList.Add(id, group);
         }
+
+        MentorBase.NoteCodesChanged();
     }
 
     /// <summary>Empties every group and forgets the buff groups.</summary>
@@ -105,6 +107,7 @@ public sealed class CharacterHelper : Component
         foreach (var group in buffList.Values) group.Clear();
         buffList.Clear();
         _buffGroupHolders.Clear();
+        MentorBase.NoteCodesChanged();
     }
 
     /// <summary>Switches the buff group of the additive effect; false without one.</summary>
@@ -149,6 +152,8 @@ public sealed class CharacterHelper : Component
     public float GetApplyBehavValue(MentorBehaviour.ID behavID, float inValue)
     {
         if (IsReplaying) return inValue;
+        // A code no group holds sums to nothing and rolls no chance: most queries end here.
+        if (!AnyGroupHolds(behavID)) return inValue + 0f;
         var sum = Sum(skillup, behavID) + Sum(rune, behavID) + Sum(teamTrophy, behavID) + Sum(managedBuff, behavID);
         foreach (var group in buffList.Values) sum += group.GetValueSum(behavID, 0f);
         return inValue + sum;
@@ -206,7 +211,48 @@ public sealed class CharacterHelper : Component
         foreach (var group in buffList.Values) group.Tick(delta);
     }
 
-    private bool IsReplaying => character?.scope.Find<IMatchContext>()?.isReplayingMode ?? false;
+    private bool IsReplaying
+    {
+        get
+        {
+            // The match's context is found once; one that has gone (a destroyed component) is looked for again.
+            if (_context is null or Component { IsDestroyed: true }) _context = character?.scope.Find<IMatchContext>();
+            return _context?.isReplayingMode ?? false;
+        }
+    }
+
+    private IMatchContext? _context;
+
+    // The codes some group holds, as of the groups' last change of codes.
+    private readonly HashSet<int> _heldCodes = new();
+    private int _heldCodesVersion = -1;
+    private int _heldGroups = -1;
+    private MentorBase? _heldSkillup, _heldRune, _heldTrophy, _heldManaged;
+
+    private bool AnyGroupHolds(MentorBehaviour.ID id)
+    {
+        var version = MentorBase.CodesVersion;
+        if (version != _heldCodesVersion || buffList.Count != _heldGroups || !ReferenceEquals(skillup, _heldSkillup) || !ReferenceEquals(rune, _heldRune)
+            || !ReferenceEquals(teamTrophy, _heldTrophy) || !ReferenceEquals(managedBuff, _heldManaged))
+        {
+            _heldCodes.Clear();
+            Hold(skillup);
+            Hold(rune);
+            Hold(teamTrophy);
+            Hold(managedBuff);
+            foreach (var group in buffList.Values) Hold(group);
+            (_heldCodesVersion, _heldGroups) = (version, buffList.Count);
+            (_heldSkillup, _heldRune, _heldTrophy, _heldManaged) = (skillup, rune, teamTrophy, managedBuff);
+        }
+
+        return _heldCodes.Contains((int)id);
+    }
+
+    private void Hold(MentorBase? group)
+    {
+        if (group == null) return;
+        foreach (var code in group.behavs.Keys) _heldCodes.Add(code);
+    }
 
     private static float Sum(MentorBase? group, MentorBehaviour.ID id) => group?.GetValueSum(id, 0f) ?? 0f;
 

@@ -22,6 +22,14 @@ public sealed class MentorBase
     /// <summary>The group's modifiers by code, each list in the order of addition.</summary>
     public readonly Dictionary<int, List<MentorBehaviour>> behavs = new();
 
+    private static int _codesVersion;
+
+    /// <summary>Moves on whenever any group gains or loses a code: a summary of the codes groups hold stays good until then.</summary>
+    public static int CodesVersion => Volatile.Read(ref _codesVersion);
+
+    /// <summary>Tells the summaries of held codes that a group gained or lost one (or a group was added or dropped).</summary>
+    public static void NoteCodesChanged() => Interlocked.Increment(ref _codesVersion);
+
     public Character? character;
 
     public string logPrefix = MentorPrefix;
@@ -73,6 +81,7 @@ public sealed class MentorBase
         {
             list = new List<MentorBehaviour>();
             behavs.Add((int)behavID, list);
+            NoteCodesChanged();
         }
 
         list.Add(behaviour);
@@ -91,6 +100,7 @@ public sealed class MentorBase
     public void RemoveBehav(MentorBehaviour.ID behavID)
     {
         if ((int)behavID < 1 || !behavs.Remove((int)behavID)) return;
+        NoteCodesChanged();
         if (Log.DebugWanted) Log.Debug($"{logPrefix} effect remove : effectId:{behavID} charID:{OwnerID} nickName:{OwnerName}");
     }
 
@@ -156,7 +166,11 @@ public sealed class MentorBase
     }
 
     /// <summary>Forgets every modifier.</summary>
-    public void Clear() => behavs.Clear();
+    public void Clear()
+    {
+        if (behavs.Count > 0) NoteCodesChanged();
+        behavs.Clear();
+    }
 
     /// <summary>Advances the timers of the group's timed modifiers.</summary>
     public void Tick(float scaledDelta)

@@ -130,6 +130,24 @@ public sealed class BonusEffectsTests : SceneFixture
     }
 
     [Fact]
+    public void A_total_asked_before_skills_gain_an_effect_of_the_code_counts_each_one_gained_after()
+    {
+        Assert.Equal(0f, effects.activeEffects.GetTotalValue(Three));
+
+        effects.ApplyActiveBonusEffect(Skill, 1, ApplyPolicy.Default);
+        Assert.Equal(1f, effects.activeEffects.GetTotalValue(Three));
+        effects.ApplyActiveBonusEffect(Other, 4, ApplyPolicy.Default);
+        Assert.Equal(9f, effects.activeEffects.GetTotalValue(Three));
+
+        effects.activeEffects.RemoveAll(Skill);
+        Assert.Equal(8f, effects.activeEffects.GetTotalValue(Three));
+        effects.ClearActiveBonusEffects();
+        Assert.Equal(0f, effects.activeEffects.GetTotalValue(Three));
+        effects.ApplyActiveBonusEffect(Skill, 2, ApplyPolicy.Default);
+        Assert.Equal(2f, effects.activeEffects.GetTotalValue(Three));
+    }
+
+    [Fact]
     public void The_preview_holds_every_active_effect_before_the_skill_starts_and_never_ages()
     {
         Age(100f);

@@ -40,6 +40,25 @@ public sealed class CharacterHelperTests : SceneFixture
         Assert.Equal(taken ? 2f : 0f, helper.GetApplyBehavValue((MentorBehaviour.ID)code, 0f));
     }
 
+    [Fact]
+    public void A_code_asked_before_any_group_held_it_counts_once_one_gains_it_and_not_after_it_is_dropped()
+    {
+        const MentorBehaviour.ID code = MentorBehaviour.ID.DunkAbs;
+        Assert.Equal(1f, helper.GetApplyBehavValue(code, 1f));
+
+        helper.CreateRune((int)code, 2f, 0, 0);
+        Assert.Equal(3f, helper.GetApplyBehavValue(code, 1f));
+
+        var skills = new MentorBase(MentorBase.MentorPrefix);
+        skills.AddBehav(code, 4f, 0, 0f, true);
+        helper.skillup = skills;
+        Assert.Equal(7f, helper.GetApplyBehavValue(code, 1f));
+
+        helper.rune!.RemoveBehav(code);
+        skills.Clear();
+        Assert.Equal(1f, helper.GetApplyBehavValue(code, 1f));
+    }
+
     [Theory]
     [InlineData(5u, true)]
     [InlineData(400005u, true)]

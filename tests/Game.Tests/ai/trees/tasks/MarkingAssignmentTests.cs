@@ -15,6 +15,15 @@ public class MarkingAssignmentTests : GraphTaskFixture
         Assert.Equal(6, Permutation.Choose(3));
         Assert.Null(new Permutation(3).ApplyTo(new[] { "a", "b" }));
         Assert.Equal(["c", "a", "b"], new Permutation(3).Successor()!.Successor()!.Successor()!.Successor()!.ApplyTo(new[] { "a", "b", "c" })!);
+
+        // Stepped in place: the same order, the last one left as it is, and a reset starts again.
+        var stepped = new Permutation(3);
+        var inPlace = new List<string> { stepped.ToString() };
+        while (stepped.MoveNext()) inPlace.Add(stepped.ToString());
+        Assert.Equal(seen, inPlace);
+        Assert.Equal("( 2 1 0 )", stepped.ToString());
+        stepped.Reset();
+        Assert.Equal("( 0 1 2 )", stepped.ToString());
     }
 
     [Fact]

@@ -67,6 +67,9 @@ public sealed class EnhancedDefenceCourtTests : EnhancedCourt
     {
         RivalHolds();
         Assert.False(user.skill.CanQVBehaviour(ID.Fever2EnhancedRebound));
+        // Waiting for the rebound under the rim, out of the shooter's block zone, so his automatic block stays out of it.
+        user.Transform.Position = FromRim(2.5f, -60f);
+        Tick(2);
         Seed(HighRoll);
         Assert.True(rival.ProcessQVTransition(ID.Shoot));
         Assert.True(TickUntil(() => ball.state.behaviour == BallBehaviour.ID.SHOOT, 3f));

@@ -11,6 +11,7 @@ public sealed class AI_DoFindingMarkman : ActionTask<AIAgent>
 {
     private readonly List<Character> mine = new();
     private readonly List<Character> theirs = new();
+    private Permutation? permutation;
 
     protected override void OnExecute()
     {
@@ -28,7 +29,10 @@ public sealed class AI_DoFindingMarkman : ActionTask<AIAgent>
         var place = mine.IndexOf(me);
         Character? mark = null;
         var best = float.MaxValue;
-        for (var permutation = new Permutation(theirs.Count); permutation != null; permutation = theirs.Count < 2 ? null : permutation.Successor())
+        // One permutation stepped in place: the walk allocates nothing ten times a second.
+        if (permutation?.order != theirs.Count) permutation = new Permutation(theirs.Count);
+        else permutation.Reset();
+        do
         {
             var cost = 0f;
             for (var k = 0; k < mine.Count && k < theirs.Count; k++)
@@ -37,6 +41,7 @@ public sealed class AI_DoFindingMarkman : ActionTask<AIAgent>
             best = cost;
             mark = theirs[permutation.data[place]];
         }
+        while (theirs.Count >= 2 && permutation.MoveNext());
 
         return mark;
     }

@@ -24,15 +24,27 @@ public sealed class Permutation
     /// <summary>The next permutation in lexicographic order; none after the last (all descending).</summary>
     public Permutation? Successor()
     {
-        var next = (int[])data.Clone();
+        var next = new Permutation((int[])data.Clone());
+        return next.MoveNext() ? next : null;
+    }
+
+    /// <summary>Steps this permutation to the next in lexicographic order; false, unchanged, after the last.</summary>
+    public bool MoveNext()
+    {
         var i = order - 2;
-        while (i >= 0 && next[i] >= next[i + 1]) i--;
-        if (i < 0) return null;
+        while (i >= 0 && data[i] >= data[i + 1]) i--;
+        if (i < 0) return false;
         var j = order - 1;
-        while (next[j] <= next[i]) j--;
-        (next[i], next[j]) = (next[j], next[i]);
-        Array.Reverse(next, i + 1, order - i - 1);
-        return new Permutation(next);
+        while (data[j] <= data[i]) j--;
+        (data[i], data[j]) = (data[j], data[i]);
+        Array.Reverse(data, i + 1, order - i - 1);
+        return true;
+    }
+
+    /// <summary>Back to the first permutation, 0 to order − 1 ascending.</summary>
+    public void Reset()
+    {
+        for (var i = 0; i < order; i++) data[i] = i;
     }
 
     /// <summary>n factorial; 64 bits hold it up to 20, far more than a team.</summary>
