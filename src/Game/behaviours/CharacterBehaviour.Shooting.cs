@@ -58,9 +58,10 @@ public partial class CharacterBehaviour
 
     private void SendRolledShot(Character c, ShootRequest request, BallAnimationSearch search, float ballOutAt)
     {
-        var percent = CalculateProbability();
-        // An alley-oop lob is a pass that must not count as a made shot.
-        var goalIn = RandomEx.Percent(percent) && request.type != BallBehaviour.Type.PASS_ALLEYOOP;
+        // An alley-oop lob is a pass that must not count as a made shot: it has no shot chance to roll.
+        var lob = request.type == BallBehaviour.Type.PASS_ALLEYOOP;
+        var percent = lob ? 0f : CalculateProbability();
+        var goalIn = !lob && RandomEx.Percent(percent);
         var flight = FindShotFlight(request, search, goalIn, percent);
         if (flight == null)
         {

@@ -88,7 +88,8 @@ public sealed class FeverDefenceRunTests : FeverDefenceCourt
         {
             ID.Fever2PowerBoxout, Situation.RivalHoldsNearTheRim,
             "Fever2PowerBoxout/Prepare/fever2_powerboxout_ready > Fever2PowerBoxout/Normal/fever2_powerboxout", ID.CharacterMove,
-            "PHYSICS by Stun"
+            // The shoved holder drops the ball and, his stagger over, picks it up again beside him.
+            "PHYSICS by Stun, OWNED by Pickup"
         },
         {
             ID.Fever2ChargeRebound, Situation.RivalMissesAShot,
