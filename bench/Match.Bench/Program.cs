@@ -26,6 +26,8 @@ public static class Program
         var matches = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 5;
         trace = args.Contains("trace");
         Log.ConsoleEnabled = trace;
+        // Nobody watches, as in the program's headless runs.
+        UIGame.Unattended = true;
         var warmUp = new PlayAllocation();
         RunMatch(out _, out _, ref warmUp); // warm-up: JIT and table loads
         stands = new StandWatch();

@@ -9,7 +9,8 @@ namespace Engine.Rendering;
 /// kinematics) when one is set, its colours lit by the sun turned into the model's frame. Whoever animates the
 /// skeleton keeps the pose current; the skinning runs at most once a frame, at the first draw that has a pose (the
 /// shadow map's or the picture's; set it to null to draw the last posed shape again), and never on a backend that
-/// draws no pixels. A skinned body casts shadows unless told otherwise.
+/// draws no pixels. A skinned body casts shadows unless told otherwise. An owner that makes its pose only for a
+/// drawing sets <see cref="Posing"/>: it runs just before the skinning, so where nothing is drawn no pose is made.
 /// </summary>
 public sealed class SkinnedMeshRenderer : Renderer
 {
@@ -20,6 +21,9 @@ public sealed class SkinnedMeshRenderer : Renderer
     public SkinnedMesh? Mesh { get; set; }
 
     public Pose? WorldPose { get; set; }
+
+    /// <summary>Brings <see cref="WorldPose"/> up to date; called once a frame, only when the mesh is skinned.</summary>
+    public Action? Posing { get; set; }
 
     protected internal override void Draw(IRenderBackend backend)
     {
@@ -39,6 +43,7 @@ public sealed class SkinnedMeshRenderer : Renderer
     {
         if (WorldPose == null || backend is HeadlessBackend || skinnedFrame == Time.FrameCount) return;
         skinnedFrame = Time.FrameCount;
+        Posing?.Invoke();
         var sun = Vector3.Transform(MeshBuilder.Sun, Quaternion.Inverse(Transform.Rotation));
         Mesh!.Skin(WorldPose, sun);
     }

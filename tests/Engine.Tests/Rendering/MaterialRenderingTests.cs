@@ -179,6 +179,8 @@ public sealed class MaterialRenderingTests : IDisposable
         var body = new GameObject("Body").AddComponent<SkinnedMeshRenderer>();
         body.Mesh = SkinFixture.Body(skeleton);
         body.WorldPose = SkinFixture.World(new Pose(skeleton));
+        var posings = 0;
+        body.Posing = () => posings++;
         var before = body.Mesh.Drawn.VertexVersion;
 
         EngineLoop.Rendering += renderer.RenderFrame;
@@ -189,11 +191,31 @@ public sealed class MaterialRenderingTests : IDisposable
             Assert.Contains(order, e => e.StartsWith("caster", StringComparison.Ordinal));
             EngineLoop.Step(1f / 60f);
             Assert.Equal(before + 2, body.Mesh.Drawn.VertexVersion);
+            Assert.Equal(2, posings);
         }
         finally
         {
             EngineLoop.Rendering -= renderer.RenderFrame;
         }
+    }
+
+    [Fact]
+    public void A_skinned_body_is_neither_posed_nor_skinned_where_nothing_is_drawn()
+    {
+        new GameObject("Camera").AddComponent<Camera>();
+        var skeleton = SkinFixture.Skeleton();
+        var body = new GameObject("Body").AddComponent<SkinnedMeshRenderer>();
+        body.Mesh = SkinFixture.Body(skeleton);
+        body.WorldPose = SkinFixture.World(new Pose(skeleton));
+        var posings = 0;
+        body.Posing = () => posings++;
+        var before = body.Mesh.Drawn.VertexVersion;
+        var headless = new HeadlessBackend();
+        headless.OpenWindow(new WindowSettings("t"));
+
+        new SceneRenderer(headless).RenderFrame();
+
+        Assert.Equal((0, before), (posings, body.Mesh.Drawn.VertexVersion));
     }
 
     [Fact]

@@ -72,6 +72,7 @@ public sealed class FigureBody : Component
             Skin = look.Skin, Shirt = look.Top, Shorts = look.Bottom, Shoes = look.Shoes, Girth = look.Breadth, Sides = Sides, RingSpacing = RingSpacing,
         };
         _renderer ??= AddComponent<SkinnedMeshRenderer>();
+        _renderer.Posing = PoseIfStale;
         _renderer.Mesh = HumanoidSkin.Build(_skeleton, proportions, style);
         _renderer.Material = CharacterLook.Material;
         var skeleton = _skeleton;
@@ -93,10 +94,10 @@ public sealed class FigureBody : Component
         // The body sits on a child of the figure, so a hop never moves the spot the figure was placed on.
         Transform.LocalPosition = Transform.LocalPosition with { Y = hop };
         // Skinned every other frame: at their size on screen the figures move smoothly enough at 30 poses a second,
-        // so the pose is made only for those frames (or when someone asks for it).
+        // so the pose is made only when one of those frames is drawn (or when someone asks for it); a run that draws
+        // nothing poses no figure.
         if ((_frame++ & 1) == 0)
         {
-            PoseIfStale();
             _renderer.WorldPose = _world;
         }
         else

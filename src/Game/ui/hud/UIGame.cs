@@ -37,7 +37,10 @@ public sealed class UIGame : Component, IMatchHud
 
     /// <summary>
     /// No one sits at the screen (a headless run): a message that waits for OK would wait for ever, so the HUD shows
-    /// none and the caller goes on as if it had been answered.
+    /// none and the caller goes on as if it had been answered; and the read-outs nobody sees (the board, the
+    /// notices, the name tags, the skill name banner, the cooldown strip) are not kept up. What takes input, is asked
+    /// by the match or moves it on (the touch events, the transitions, the highlight reel, the chat, the buttons, the
+    /// unique-effect banners) still runs.
     /// </summary>
     public static bool Unattended { get; set; }
 
@@ -191,24 +194,26 @@ public sealed class UIGame : Component, IMatchHud
     protected override void Update()
     {
         var dt = Time.DeltaTime;
+        var seen = !Unattended;
         UIEventSystem.ProcessFrame();
-        commons.notifies?.Tick(dt);
-        commons.scoreText?.Tick(dt);
+        if (seen) commons.notifies?.Tick(dt);
+        if (seen) commons.scoreText?.Tick(dt);
         screenTransition.Tick(dt);
         highlight.Tick(dt);
         inMatchOptionsCache?.Tick();
-        plays.ping?.Tick(dt, GameTime.deltaTime);
-        TickChatAndOverhead(dt);
-        TickBoard(dt);
+        if (seen) plays.ping?.Tick(dt, GameTime.deltaTime);
+        TickChatAndOverhead(dt, seen);
+        if (seen) TickBoard(dt);
         TickControls(dt);
-        TickSkillViews(dt);
+        TickSkillViews(dt, seen);
     }
 
-    private void TickChatAndOverhead(float dt)
+    private void TickChatAndOverhead(float dt, bool seen)
     {
         var matchDelta = GameTime.deltaTime;
         plays.chatView?.Tick(Time.UnscaledDeltaTime, matchDelta);
         plays.chatList?.Tick(matchDelta);
+        if (!seen) return;
         plays.storyQuest?.Tick(dt);
         plays.leadingPlayer?.Tick(dt);
         var screen = canvas.Root.ScreenRect;
@@ -274,12 +279,18 @@ public sealed class UIGame : Component, IMatchHud
         if (user.isAI && (UserControl.controls.circle || UserControl.controls.cross || UserControl.controls.triangle || UserControl.controls.rectangle)) user.ChangeToUserOriginal();
     }
 
-    private void TickSkillViews(float dt)
+    private void TickSkillViews(float dt, bool seen)
     {
         var matchDelta = GameTime.deltaTime;
-        plays.skillName?.Tick(matchDelta);
+        if (seen)
+        {
+            plays.skillName?.Tick(matchDelta);
+            plays.cooldownTime?.Tick(dt);
+        }
+
+        // The match asks the banners whether one may show, and the fever button lets go of a held press on its own:
+        // both run unseen too.
         plays.uniqueEffectController?.Tick(dt);
-        plays.cooldownTime?.Tick(dt);
         plays.controls?.feverButton.Tick(matchDelta);
     }
 
