@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Tasks;
 using QV;
 using ID = QV.CharacterBehaviour.ID;
 
@@ -12,7 +11,7 @@ namespace Desktop;
 /// drives at him; the defender, standing, is caught in the drive's freeze window and stumbles. With a screenshot
 /// asked for, the picture is taken part-way into the stumble and the run ends there.
 /// </summary>
-public sealed class AnkleBreakerScene : Component
+public sealed class AnkleBreakerScene : ScriptedScene
 {
     /// <summary>Frames of play before the drive, so the camera has settled on the two.</summary>
     private const int SettleFrames = 30;
@@ -24,22 +23,12 @@ public sealed class AnkleBreakerScene : Component
     private const float ShotInto = 0.6f;
 
     private int frame = -1;
-    private string? screenshot;
-    private Action<string>? takeScreenshot;
-    private Action? stop;
     private float stumbledAt = -1f;
     private Character? user, defender;
     private bool reported;
 
-    public static void PlayWhenUp(string? screenshot, Action<string> takeScreenshot, Action stop)
-    {
-        var holder = new GameObject(nameof(AnkleBreakerScene));
-        GameObject.DontDestroyOnLoad(holder);
-        var scene = holder.AddComponent<AnkleBreakerScene>();
-        scene.screenshot = screenshot;
-        scene.takeScreenshot = takeScreenshot;
-        scene.stop = stop;
-    }
+    public static void PlayWhenUp(string? screenshot, Action<string> takeScreenshot, Action stop) =>
+        Create<AnkleBreakerScene>(screenshot, takeScreenshot, stop);
 
     protected override void Update()
     {
@@ -67,13 +56,8 @@ public sealed class AnkleBreakerScene : Component
             Log.Info($"[AnkleBreakerScene] {defender.nickName} stumbles ({defender.state.kinemo}) at scene frame {frame} (frame {Time.FrameCount}), the driver in {user.state.behaviour}/{user.state.category}");
         }
 
-        if (stumbledAt >= 0f && screenshot != null && GameTime.local - stumbledAt >= ShotInto)
-        {
-            takeScreenshot?.Invoke(screenshot);
-            Log.Info($"[AnkleBreakerScene] screenshot {screenshot} {GameTime.local - stumbledAt:0.00} s into the stumble, the ball {Ball.Instance?.state.behaviour} of {Ball.Instance?.state.charID}, the driver {user.charID} in {user.state.behaviour}/{user.state.category}");
-            screenshot = null;
-            stop?.Invoke();
-        }
+        if (stumbledAt >= 0f && GameTime.local - stumbledAt >= ShotInto)
+            TakeScreenshotAndStop($"{GameTime.local - stumbledAt:0.00} s into the stumble, the ball {Ball.Instance?.state.behaviour} of {Ball.Instance?.state.charID}, the driver {user.charID} in {user.state.behaviour}/{user.state.category}");
     }
 
     private bool SetUp()
@@ -101,26 +85,8 @@ public sealed class AnkleBreakerScene : Component
         foreach (var c in Character.GetAll())
         {
             if (c == user) continue;
-            if (c.GetComponent<TreeOwner>() is { Enabled: true } tree) tree.Enabled = false;
-            if (c.GetComponent<AIBehaviourControl>() is { Enabled: true } actuator) actuator.Enabled = false;
-            c.input.move = Vector3.Zero;
+            HoldStill(c);
             if (c == defender && c.state.behaviour == ID.CharacterMove && frame < SettleFrames) Place(c, c.position, 180f);
         }
-    }
-
-    private static void Place(Character c, Vector3 at, float yaw)
-    {
-        c.Transform.Position = at;
-        c.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f);
-        c.state.position = at;
-        c.state.yaw = yaw;
-        c.state.velocity = Vector3.Zero;
-        c.state.targetVelocity = Vector3.Zero;
-    }
-
-    private static void GiveBall(Character c)
-    {
-        var host = HostController.Instance?.host;
-        host?.ball?.Broadcast(new BallState { behaviour = BallBehaviour.ID.OWNED, charID = c.charID, time = GameTime.local, position = c.position });
     }
 }

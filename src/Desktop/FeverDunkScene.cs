@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Tasks;
 using QV;
 using ID = QV.CharacterBehaviour.ID;
 
@@ -13,7 +12,7 @@ namespace Desktop;
 /// power buttons do. With a screenshot asked for, the picture is taken at the slam, as the ball leaves the hands
 /// into the rim, with the ball's fever fire, the slam's burst and the skill's banner on screen, and the run ends there.
 /// </summary>
-public sealed class FeverDunkScene : Component
+public sealed class FeverDunkScene : ScriptedScene
 {
     /// <summary>The fever dunks in the order the scene prefers them.</summary>
     private static readonly ID[] Dunks = { ID.Fever2OverDribbleDunk, ID.Fever2EnhancedDunk };
@@ -28,22 +27,12 @@ public sealed class FeverDunkScene : Component
     private const float ShotAfterSlam = -0.15f;
 
     private int frame = -1;
-    private string? screenshot;
-    private Action<string>? takeScreenshot;
-    private Action? stop;
     private Character? user;
     private ID dunk = ID.None;
     private float startedAt = -1f;
 
-    public static void PlayWhenUp(string? screenshot, Action<string> takeScreenshot, Action stop)
-    {
-        var holder = new GameObject(nameof(FeverDunkScene));
-        GameObject.DontDestroyOnLoad(holder);
-        var scene = holder.AddComponent<FeverDunkScene>();
-        scene.screenshot = screenshot;
-        scene.takeScreenshot = takeScreenshot;
-        scene.stop = stop;
-    }
+    public static void PlayWhenUp(string? screenshot, Action<string> takeScreenshot, Action stop) =>
+        Create<FeverDunkScene>(screenshot, takeScreenshot, stop);
 
     protected override void Update()
     {
@@ -59,10 +48,7 @@ public sealed class FeverDunkScene : Component
 
         if (screenshot == null || startedAt < 0f) return;
         if (GameTime.local < user.m_fRealBallOutTime + ShotAfterSlam) return;
-        takeScreenshot?.Invoke(screenshot);
-        Log.Info($"[FeverDunkScene] screenshot {screenshot} {GameTime.local - startedAt:0.00} s into {dunk}, the ball {Ball.Instance?.state.behaviour} (goal {Ball.Instance?.state.goalIn}), the dunker in {user.state.behaviour}/{user.state.charanim}");
-        screenshot = null;
-        stop?.Invoke();
+        TakeScreenshotAndStop($"{GameTime.local - startedAt:0.00} s into {dunk}, the ball {Ball.Instance?.state.behaviour} (goal {Ball.Instance?.state.goalIn}), the dunker in {user.state.behaviour}/{user.state.charanim}");
     }
 
     /// <summary>Off the right of the lane, so the camera from mid-court sees the ball beside the dunker, not behind him.</summary>
@@ -113,27 +99,9 @@ public sealed class FeverDunkScene : Component
         foreach (var c in Character.GetAll())
         {
             if (c == user) continue;
-            if (c.GetComponent<TreeOwner>() is { Enabled: true } tree) tree.Enabled = false;
-            if (c.GetComponent<AIBehaviourControl>() is { Enabled: true } actuator) actuator.Enabled = false;
-            c.input.move = Vector3.Zero;
+            HoldStill(c);
             // Out of the way on the far side of the lane, watching, clear of the buttons at the picture's foot.
             if (frame < SettleFrames) Place(c, CourtGeometry.RimGroundPoint + new Vector3(-3.2f, 0f, -3.4f), 60f);
         }
-    }
-
-    private static void Place(Character c, Vector3 at, float yaw)
-    {
-        c.Transform.Position = at;
-        c.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f);
-        c.state.position = at;
-        c.state.yaw = yaw;
-        c.state.velocity = Vector3.Zero;
-        c.state.targetVelocity = Vector3.Zero;
-    }
-
-    private static void GiveBall(Character c)
-    {
-        var host = HostController.Instance?.host;
-        host?.ball?.Broadcast(new BallState { behaviour = BallBehaviour.ID.OWNED, charID = c.charID, time = GameTime.local, position = c.position });
     }
 }

@@ -12,7 +12,7 @@ namespace Desktop;
 /// attack under way, spread round the arc with the ball dribbled outside, every defender on his man). The run then ends; with no such
 /// moment the run ends at its last frame as usual.
 /// </summary>
-public sealed class PlayMomentScene : Component
+public sealed class PlayMomentScene : ScriptedScene
 {
     /// <summary>How soon after winning the ball a run at the rim still counts as a break, in seconds of match time.</summary>
     public const float BreakWindow = 5f;
@@ -29,24 +29,13 @@ public sealed class PlayMomentScene : Component
     public const float SetAfter = 4f;
 
     private string moment = "";
-    private string? screenshot;
-    private Action<string>? takeScreenshot;
-    private Action? stop;
     private int lastAttackTeam = -2;
     private float attackSince;
     private uint lastOwner;
     private Vector3 lastOwnerAt;
 
-    public static void PlayWhenUp(string moment, string? screenshot, Action<string> takeScreenshot, Action stop)
-    {
-        var holder = new GameObject(nameof(PlayMomentScene));
-        GameObject.DontDestroyOnLoad(holder);
-        var scene = holder.AddComponent<PlayMomentScene>();
-        scene.moment = moment;
-        scene.screenshot = screenshot;
-        scene.takeScreenshot = takeScreenshot;
-        scene.stop = stop;
-    }
+    public static void PlayWhenUp(string moment, string? screenshot, Action<string> takeScreenshot, Action stop) =>
+        Create<PlayMomentScene>(screenshot, takeScreenshot, stop).moment = moment;
 
     protected override void Update()
     {
@@ -70,10 +59,7 @@ public sealed class PlayMomentScene : Component
             ? IsFastBreak(owner, velocity, defence, GameTime.local - attackSince)
             : GameTime.local - attackSince >= SetAfter && IsHalfCourtSet(owner, attack, defence);
         if (!shows) return;
-        takeScreenshot?.Invoke(screenshot);
-        Log.Info($"[PlayMomentScene] {moment}: screenshot {screenshot} at {GameTime.local:0.0} s, {owner.nickName} with the ball in {owner.state.behaviour} at {owner.position.X:0.0},{owner.position.Z:0.0}");
-        screenshot = null;
-        stop?.Invoke();
+        TakeScreenshotAndStop($"({moment}) at {GameTime.local:0.0} s, {owner.nickName} with the ball in {owner.state.behaviour} at {owner.position.X:0.0},{owner.position.Z:0.0}");
     }
 
     /// <summary>
