@@ -50,6 +50,8 @@ public abstract class BallFixture : SceneFixture
 
     public override void Dispose()
     {
+        // A test that handed in flights of its own leaves the committed ones for whatever runs next.
+        BallAnimationLibrary.Current = committed!;
         MatchScope.Close(scope);
         base.Dispose();
     }

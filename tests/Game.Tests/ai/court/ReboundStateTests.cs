@@ -12,7 +12,10 @@ public class ReboundStateTests : BallFixture
         flight.events.Add(new BallAnimation.Event(1.2f, BallAnimEvents.rimCollision));
         if (made) flight.events.Add(new BallAnimation.Event(1.3f, BallAnimEvents.goalIn));
         flight.events.Add(new BallAnimation.Event(2.0f, BallAnimEvents.groundCollision));
-        Flights.Add(flight);
+        // A library of its own: a test flight added to the committed one would be picked by later tests' shots.
+        var flights = new BallAnimationLibrary();
+        flights.Add(flight);
+        BallAnimationLibrary.Current = flights;
         var ball = NewBall();
         now = 10f;
         ball.ProcessPacket(State(BallBehaviour.ID.SHOOT, 10f, 0, flight.name));

@@ -69,7 +69,10 @@ public abstract class FeverDefenceCourt : EnhancedCourt
     /// </summary>
     protected (Vector3 spot, float time) WhereTheBallComesDown(float height)
     {
-        Assert.True(CharacterStatistic.ReboundMoment(ball, out var rebound), "no rebound moment");
+        var s = ball.state;
+        Assert.True(CharacterStatistic.ReboundMoment(ball, out var rebound),
+            $"no rebound moment: ball {s.behaviour} {s.type} by {s.charBehaviour}, flight {s.animation} (goal {s.goalIn}, " +
+            $"{(BallAnimation.Find(s.animation) is { } f ? $"rebound mark {f.ReboundEvent?.time}" : "not in the library")}, {BallAnimationLibrary.Current.Count} flights)");
         for (var t = MathF.Max(now, rebound); t < now + 5f; t += Frame)
         {
             var p = ball.PredictPosition(t);
