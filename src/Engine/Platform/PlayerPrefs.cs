@@ -39,8 +39,16 @@ public static class PlayerPrefs
     private static PlayerPrefsFile? data;
     private static string? loadedFrom;
     private static bool dirty;
+    private static int version;
 
     static PlayerPrefs() => AppPaths.PersistentDataPathChanged += Unload;
+
+    /// <summary>
+    /// Changes whenever a value read from the store may have changed: a value set or deleted, the store cleared or
+    /// unloaded (also when the data folder moves). A reader that keeps a value may keep it while this stays the same;
+    /// it is read without the lock, so it must be read before the value it guards.
+    /// </summary>
+    public static int Version => Volatile.Read(ref version);
 
     /// <summary>Where the store lives: the file in the persistent data folder.</summary>
     public static string FilePath => Path.Combine(AppPaths.PersistentDataPath, FileName);
@@ -88,6 +96,7 @@ public static class PlayerPrefs
             d.Strings.Remove(key);
             kind(d)[key] = value;
             dirty = true;
+            Changed();
         }
     }
 
@@ -106,6 +115,7 @@ public static class PlayerPrefs
         {
             var d = Data;
             dirty |= d.Ints.Remove(key) | d.Floats.Remove(key) | d.Strings.Remove(key);
+            Changed();
         }
     }
 
@@ -116,6 +126,7 @@ public static class PlayerPrefs
             data = new PlayerPrefsFile();
             loadedFrom = FilePath;
             dirty = true;
+            Changed();
         }
     }
 
@@ -158,8 +169,12 @@ public static class PlayerPrefs
             data = null;
             loadedFrom = null;
             dirty = false;
+            Changed();
         }
     }
+
+    /// <summary>Under the lock, after the change: a reader who saw the old version reads the values again.</summary>
+    private static void Changed() => Interlocked.Increment(ref version);
 
     private static PlayerPrefsFile Data
     {

@@ -203,4 +203,41 @@ public sealed class PlayerPrefsTests : IDisposable
             if (Directory.Exists(other)) Directory.Delete(other, true);
         }
     }
+
+    public static TheoryData<string> Changes => new() { "SetInt", "SetFloat", "SetString", "DeleteKey", "DeleteAll", "Unload", "data folder" };
+
+    /// <summary>Readers that keep a value rely on the version moving with every change that may alter a value read.</summary>
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void Every_change_of_the_store_moves_its_version_and_reading_does_not(string change)
+    {
+        PlayerPrefs.SetInt("a", 1);
+        var before = PlayerPrefs.Version;
+        PlayerPrefs.GetInt("a");
+        PlayerPrefs.HasKey("a");
+        PlayerPrefs.Save();
+        Assert.Equal(before, PlayerPrefs.Version);
+
+        var other = folder + "-other";
+        try
+        {
+            switch (change)
+            {
+                case "SetInt": PlayerPrefs.SetInt("a", 1); break;
+                case "SetFloat": PlayerPrefs.SetFloat("b", 1f); break;
+                case "SetString": PlayerPrefs.SetString("b", "x"); break;
+                case "DeleteKey": PlayerPrefs.DeleteKey("a"); break;
+                case "DeleteAll": PlayerPrefs.DeleteAll(); break;
+                case "Unload": PlayerPrefs.Unload(); break;
+                default: AppPaths.PersistentDataPath = other; break;
+            }
+
+            Assert.NotEqual(before, PlayerPrefs.Version);
+        }
+        finally
+        {
+            AppPaths.PersistentDataPath = folder;
+            if (Directory.Exists(other)) Directory.Delete(other, true);
+        }
+    }
 }

@@ -55,6 +55,74 @@ public sealed class BridgeTests : IDisposable
         Assert.Equal(0.25f, Bridge.SET_BACKGROUND_MUSIC_VOLUME);
     }
 
+    /// <summary>Settings are kept as read: each way the store can change must reach the next read at once.</summary>
+    [Theory]
+    [InlineData("set through the bridge", true)]
+    [InlineData("set in the store", true)]
+    [InlineData("deleted", true)]
+    [InlineData("store cleared", true)]
+    [InlineData("store unloaded unsaved", true)]
+    [InlineData("saved, then unloaded", false)]
+    [InlineData("data folder moved", true)]
+    [InlineData("set on another thread", true)]
+    public void A_setting_read_before_a_change_of_the_store_reads_the_new_value_at_once(string change, bool reboundAfter)
+    {
+        Bridge.ENABLE_REBOUND = false;
+        Bridge.SET_ENVIRONMENT_MUSIC_VOLUME = 0.2f;
+        Assert.False(Bridge.ENABLE_REBOUND);
+        Assert.Equal(0.2f, Bridge.SET_ENVIRONMENT_MUSIC_VOLUME);
+
+        var folder = AppPaths.PersistentDataPath;
+        var other = folder + "-other";
+        try
+        {
+            switch (change)
+            {
+                case "set through the bridge": Bridge.ENABLE_REBOUND = true; Bridge.SET_ENVIRONMENT_MUSIC_VOLUME = 0.5f; break;
+                case "set in the store": PlayerPrefs.SetInt("BridgeRebound", 1); PlayerPrefs.SetFloat("BridgeSetEnvironmentAudioVolume", 0.5f); break;
+                case "deleted": PlayerPrefs.DeleteKey("BridgeRebound"); PlayerPrefs.DeleteKey("BridgeSetEnvironmentAudioVolume"); break;
+                case "store cleared": PlayerPrefs.DeleteAll(); break;
+                case "store unloaded unsaved": PlayerPrefs.Unload(); break;
+                case "saved, then unloaded": PlayerPrefs.Save(); PlayerPrefs.Unload(); break;
+                case "data folder moved": PlayerPrefs.Save(); AppPaths.PersistentDataPath = other; break;
+                default: OnAnotherThread(() => { Bridge.ENABLE_REBOUND = true; Bridge.SET_ENVIRONMENT_MUSIC_VOLUME = 0.5f; }); break;
+            }
+
+            Assert.Equal(reboundAfter, Bridge.ENABLE_REBOUND);
+            Assert.Equal(reboundAfter ? 0.5f : 0.2f, Bridge.SET_ENVIRONMENT_MUSIC_VOLUME);
+        }
+        finally
+        {
+            AppPaths.PersistentDataPath = folder;
+            if (Directory.Exists(other)) Directory.Delete(other, true);
+        }
+    }
+
+    [Fact]
+    public void A_setting_read_while_another_thread_keeps_changing_it_ends_on_the_last_value_written()
+    {
+        var stop = false;
+        var reader = new Thread(() =>
+        {
+            while (!Volatile.Read(ref stop)) _ = Bridge.ENABLE_AUTO_BLOCK;
+        });
+        reader.Start();
+        for (var i = 0; i < 20000; i++) Bridge.ENABLE_AUTO_BLOCK = i % 2 == 0;
+        Volatile.Write(ref stop, true);
+        reader.Join();
+
+        Assert.False(Bridge.ENABLE_AUTO_BLOCK);
+        Bridge.ENABLE_AUTO_BLOCK = true;
+        Assert.True(Bridge.ENABLE_AUTO_BLOCK);
+    }
+
+    private static void OnAnotherThread(Action action)
+    {
+        var thread = new Thread(() => action());
+        thread.Start();
+        thread.Join();
+    }
+
     [Theory]
     [InlineData(0u, 5u)]
     [InlineData(7u, 7u)]

@@ -177,19 +177,27 @@ public sealed partial class UICharacterMark : Component, ICharacterStateListener
 
     // ---------------------------------------------------------------- each frame
 
+    /// <summary>
+    /// The ring's look (on the floor, pulsing, its sectors turned to the rim and sized) is kept up only while someone
+    /// watches; the marking upkeep and the stat queries run either way, since the play reads what they leave.
+    /// </summary>
     protected override void Update()
     {
         if (m_ownerCharacter == null || CharacterManager.Instance is not { isComplete: true }) return;
-        var p = Transform.Position;
-        Transform.Position = new Vector3(p.X, yPos, p.Z);
-        Pulse();
+        var seen = !UIGame.Unattended;
+        if (seen)
+        {
+            StayOnFloor();
+            Pulse();
+        }
+
         if (watchMode)
         {
             SetActiveCircularSector(false);
             return;
         }
 
-        if (isSectorShown) FaceRim();
+        if (seen && isSectorShown) FaceRim();
         if (IsOwnerUser)
         {
             if (match!.singlePlay) UpdateCircularSectorColor();
@@ -197,7 +205,17 @@ public sealed partial class UICharacterMark : Component, ICharacterStateListener
         }
 
         UpdateMode();
-        if (isSectorShown) shootMarkRange.UpdateMarkRange(m_ownerCharacter.stat.GetShootMarkRadius());
+        if (!isSectorShown) return;
+        // Asked even unseen: the query may roll its modifiers' chances, and every roll moves the match's random source.
+        var radius = m_ownerCharacter.stat.GetShootMarkRadius();
+        if (seen) shootMarkRange.UpdateMarkRange(radius);
+    }
+
+    /// <summary>The ring stays on the floor under its owner, who may leave it: moved only when its height is off.</summary>
+    private void StayOnFloor()
+    {
+        var p = Transform.Position;
+        if (p.Y != yPos) Transform.Position = new Vector3(p.X, yPos, p.Z);
     }
 
     /// <summary>The user's ring breathes a little, in place of the template's animation.</summary>
@@ -209,16 +227,13 @@ public sealed partial class UICharacterMark : Component, ICharacterStateListener
         Transform.LocalScale = new Vector3(s.X, 1f, s.Y);
     }
 
-    public void UpdateMode()
-    {
-        if (watchMode || m_ownerCharacter == null) return;
-        UpdateArc(markData[(int)currentMode].hasArc);
-    }
+    public void UpdateMode() => UpdateArc(markData[(int)currentMode].hasArc);
 
     /// <summary>The marking upkeep of a ring whose mode keeps the marks.</summary>
     public void UpdateArc(bool hasArc)
     {
-        if (watchMode || !hasArc || m_ownerCharacter is not { } owner) return;
+        // Most rings keep no marks: that is asked first.
+        if (!hasArc || m_ownerCharacter is not { } owner || watchMode) return;
         var ball = DefenceRules.Ball(owner);
         if (ball?.behaviour == BallBehaviour.ID.SHOOT) ResetMark();
         var user = Character.user;

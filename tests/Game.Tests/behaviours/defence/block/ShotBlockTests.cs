@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Platform;
 using QV;
 using ID = QV.CharacterBehaviour.ID;
 
@@ -182,6 +183,35 @@ public sealed class ShotBlockTests : BallFightFixture
         match.localTimeOverride = Now + 3.01f;
         Shooting(rival, "jumpshot", startedAgo: 0.25f);
         Assert.True(block.BlockAutomatically());
+    }
+
+    [Fact]
+    public void Switching_the_automatic_block_off_and_on_in_the_options_takes_effect_on_the_next_frame()
+    {
+        var savedPrefs = AppPaths.PersistentDataPath;
+        var prefs = Directory.CreateTempSubdirectory("prefs").FullName;
+        AppPaths.PersistentDataPath = prefs;
+        try
+        {
+            Shooting(rival, "jumpshot", startedAgo: 0.25f);
+            Place(user, rival.position + new Vector3(0f, 0f, 1f));
+            Bridge.ENABLE_AUTO_BLOCK = true;
+            Assert.True(Bridge.ENABLE_AUTO_BLOCK);
+            Bridge.ENABLE_AUTO_BLOCK = false;
+
+            Assert.False(block.BlockAutomatically());
+            Assert.NotEqual(ID.ShotBlock, user.state.behaviour);
+
+            Bridge.ENABLE_AUTO_BLOCK = true;
+            Assert.True(block.BlockAutomatically());
+            Assert.Equal(ID.ShotBlock, user.state.behaviour);
+        }
+        finally
+        {
+            PlayerPrefs.Unload();
+            AppPaths.PersistentDataPath = savedPrefs;
+            Directory.Delete(prefs, true);
+        }
     }
 
     [Fact]
