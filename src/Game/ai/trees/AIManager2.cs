@@ -88,5 +88,18 @@ public sealed class AIManager2 : Singleton<AIManager2>
         return text;
     }
 
-    public static string MarkPlayerKey(uint charID) => "MarkPlayer" + charID.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    /// <summary>The shared store's key of whom that character marks; built once per character id, as the tree asks many times a tick.</summary>
+    public static string MarkPlayerKey(uint charID)
+    {
+        if (MarkPlayerKeys.TryGetValue(charID, out var key)) return key;
+        // A long network session sees many ids; the cache is only a shortcut, so it is dropped rather than left to grow.
+        if (MarkPlayerKeys.Count >= MarkPlayerKeyLimit) MarkPlayerKeys.Clear();
+        key = "MarkPlayer" + charID.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        MarkPlayerKeys[charID] = key;
+        return key;
+    }
+
+    private const int MarkPlayerKeyLimit = 256;
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<uint, string> MarkPlayerKeys = new();
 }

@@ -115,9 +115,13 @@ public sealed class AISpotManager : Component
     /// The way points from the character's container towards the target's: in each container passed, the node of
     /// an index drawn between the two variations, and the target once its container is reached.
     /// </summary>
-    public List<SpotNode> SearchPathNode(SpotNode myNode, SpotNode target, int variationA, int variationB)
+    public List<SpotNode> SearchPathNode(SpotNode myNode, SpotNode target, int variationA, int variationB) =>
+        SearchPathNode(myNode, target, variationA, variationB, new List<SpotNode>());
+
+    /// <summary>The same way points into a list the caller keeps (cleared first), which is returned.</summary>
+    public List<SpotNode> SearchPathNode(SpotNode myNode, SpotNode target, int variationA, int variationB, List<SpotNode> path)
     {
-        var path = new List<SpotNode>();
+        path.Clear();
         var from = myNode.parentConatainer;
         if (from == null || target.parentConatainer == null || from.nodeIndex == target.parentConatainer.nodeIndex)
         {

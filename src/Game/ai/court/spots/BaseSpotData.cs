@@ -67,13 +67,19 @@ public sealed class BaseSpotData : Component
     public Vector3[] GetPositionInRadius(Vector3 centre, float radius)
     {
         var found = new List<Vector3>();
+        GetPositionInRadius(centre, radius, found);
+        return found.ToArray();
+    }
+
+    /// <summary>The same spots into a list the caller keeps (cleared first), for the tree's ticks to allocate nothing.</summary>
+    public void GetPositionInRadius(Vector3 centre, float radius, List<Vector3> found)
+    {
+        found.Clear();
         var c = new Vector2(centre.X, centre.Z);
         for (var i = 0; i < posbaseSpot.Length; i++)
         {
             if (Vector2.Distance(posbaseSpot[i], c) < radius) found.Add(Ground(i));
         }
-
-        return found.ToArray();
     }
 
     private Vector3 Ground(int index) => new(posbaseSpot[index].X, 0f, posbaseSpot[index].Y);

@@ -87,8 +87,13 @@ public class AISpotManagerTests
         var target = graph.Node(to, 0);
 
         var path = graph.SearchPathNode(graph.Node(from, 0), target, variation, variation);
+        // A task's kept list is emptied first and handed back with the same way points.
+        var kept = new List<SpotNode> { graph.Node(5, 1) };
+        var filled = graph.SearchPathNode(graph.Node(from, 0), target, variation, variation, kept);
 
         Assert.Equal(expected, path.Select(n => n == target ? "target" : n.Name));
+        Assert.Same(kept, filled);
+        Assert.Equal(path, kept);
     }
 
     [Fact]

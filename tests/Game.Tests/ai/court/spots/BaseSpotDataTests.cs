@@ -54,7 +54,14 @@ public class BaseSpotDataTests
     [InlineData(20f, 4)]
     public void Spots_within_a_radius_are_all_those_nearer_than_it_activated_or_not(float radius, int count)
     {
-        Assert.Equal(count, Spots().GetPositionInRadius(new Vector3(0f, 1f, 5f), radius).Length);
+        var data = Spots();
+        var centre = new Vector3(0f, 1f, 5f);
+        Assert.Equal(count, data.GetPositionInRadius(centre, radius).Length);
+
+        // The form that fills a kept list empties it first and finds the same spots in the same order.
+        var kept = new List<Vector3> { new(9f, 9f, 9f) };
+        data.GetPositionInRadius(centre, radius, kept);
+        Assert.Equal(data.GetPositionInRadius(centre, radius), kept);
     }
 
     [Fact]

@@ -54,6 +54,76 @@ public class MarkingAssignmentTests : GraphTaskFixture
     }
 
     [Theory]
+    [InlineData(3, 3, 1)]
+    [InlineData(3, 3, 2)]
+    [InlineData(3, 3, 3)]
+    [InlineData(3, 2, 4)]
+    [InlineData(2, 3, 5)]
+    public void The_pairing_found_is_one_of_least_total_distance_and_a_man_left_over_marks_nobody(int markers, int opponents, int seed)
+    {
+        var random = new Random(seed);
+        Vector3 Spot() => new(random.NextSingle() * 14f - 7f, 0f, random.NextSingle() * 12f);
+        var all = Place(Enumerable.Range(0, markers).Select(_ => Spot()).ToArray(), Enumerable.Range(0, opponents).Select(_ => Spot()).ToArray());
+        var mine = all.Take(markers).ToList();
+        var theirs = all.Skip(markers).ToList();
+        foreach (var defender in mine) Run(defender, """{ "type": "action", "task": "AI_DoFindingMarkman" }""").Tick(0.1f);
+
+        var shared = manager.sharedBlackboard!;
+        var pairs = Math.Min(markers, opponents);
+        var total = 0f;
+        for (var k = 0; k < markers; k++)
+        {
+            var mark = GraphTaskMarks.MarkOf(shared, mine[k]);
+            if (k >= pairs)
+            {
+                Assert.Null(mark);
+                continue;
+            }
+
+            Assert.NotNull(mark);
+            total += Vector3.Distance(mine[k].position, mark!.position);
+        }
+
+        Assert.Equal(pairs, mine.Select(m => GraphTaskMarks.MarkOf(shared, m)).OfType<Character>().Distinct().Count());
+        var least = float.MaxValue;
+        for (var p = new Permutation(opponents); p != null; p = p.Successor())
+            least = Math.Min(least, Enumerable.Range(0, pairs).Sum(k => Vector3.Distance(mine[k].position, theirs[p.data[k]].position)));
+        Assert.Equal(least, total, 3);
+    }
+
+    [Fact]
+    public void Marking_and_asking_about_the_marks_allocate_nothing_tick_after_tick()
+    {
+        var all = Place([new(-3f, 0f, 3f), new(0f, 0f, 6f), new(3f, 0f, 3f)], [new(-3f, 0f, 4f), new(0f, 0f, 7f), new(3f, 0f, 4f)]);
+        match.attackTeam = 1;
+        const string Tree = """
+            { "type": "sequence", "children": [
+              { "type": "action", "task": "AI_DoFindingMarkman" },
+              { "type": "condition", "task": "AI_IsMarkmanDistance", "params": { "distanceThreshold": 5 } },
+              { "type": "condition", "task": "AI_IsMarkmanAction", "params": { "typeList": ["Dribble", "Keep"] }, "invert": true }
+            ] }
+            """;
+        // Defenders mark and ask about their men; attackers ask who marks them.
+        var trees = all.Select(c => Run(c, Tree)).ToList();
+        void Tick()
+        {
+            foreach (var tree in trees) tree.Tick(0.1f);
+        }
+
+        for (var i = 0; i < 200; i++) Tick();
+        var least = long.MaxValue;
+        for (var window = 0; window < 3; window++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 100; i++) Tick();
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(0, least);
+        Assert.Same(all[3], GraphTaskMarks.MarkOf(manager.sharedBlackboard!, all[0]));
+    }
+
+    [Theory]
     [InlineData(true, 1.5f, true)]
     [InlineData(true, 0.5f, false)]
     [InlineData(false, 1.5f, true)]

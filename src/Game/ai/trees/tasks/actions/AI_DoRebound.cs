@@ -73,7 +73,9 @@ public sealed class AI_DoRebound : ActionTask<AIAgent>
         var end = now + Horizon;
         if (ground > now) end = MathF.Min(end, ground);
         var t = MathF.Max(now + ballInTime, reboundMoment);
-        var at = ball.PredictPosition(t);
+        // With no time left to search, the point under the ball at the first moment the hands could meet it.
+        if (!(t <= end)) return VectorEx.YZero(ball.PredictPosition(t));
+        var at = Vector3.Zero;
         for (; t <= end; t += SearchStep)
         {
             at = ball.PredictPosition(t);

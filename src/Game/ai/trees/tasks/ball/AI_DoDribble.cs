@@ -11,21 +11,24 @@ public sealed class AI_DoDribble : ActionTask<AIAgent>
     public float durationTime;
     public float interval;
 
+    private readonly List<Vector3> candidates = new();
+
     protected override void OnExecute()
     {
         interval = inputTimeMin.Value + Tree.Random.NextSingle() * (inputTimeMax.Value - inputTimeMin.Value);
         durationTime = 0f;
         var manager = Agent.aiManager;
         var tuning = manager?.aiParameters ?? new AIParameters();
-        var candidates = manager?.baseSpot?.GetPositionInRadius(Agent.position, tuning.V4dribbleSpotDistance) ?? [];
-        if (candidates.Length == 0)
+        candidates.Clear();
+        manager?.baseSpot?.GetPositionInRadius(Agent.position, tuning.V4dribbleSpotDistance, candidates);
+        if (candidates.Count == 0)
         {
             // Nowhere to head for: the holder keeps his line this time.
             EndAction(false);
             return;
         }
 
-        var spot = candidates[Tree.Random.Next(candidates.Length)];
+        var spot = candidates[Tree.Random.Next(candidates.Count)];
         Agent.posMoveTarget = AISteering.OntoCourt(spot + AISteering.RandomInDisc(Tree.Random, tuning.V4dribbleRadius));
     }
 

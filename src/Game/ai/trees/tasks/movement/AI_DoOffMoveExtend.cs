@@ -45,7 +45,7 @@ public sealed class AI_DoOffMoveExtend : ActionTask<AIAgent>
         }
 
         spots.Reserve(destination, id);
-        spotNodePathList = spots.SearchPathNode(mine, destination, variationA.Value, variationB.Value);
+        spots.SearchPathNode(mine, destination, variationA.Value, variationB.Value, spotNodePathList);
         pathNodeIndex = 0;
     }
 
