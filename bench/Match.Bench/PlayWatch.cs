@@ -4,7 +4,7 @@ namespace Match.Bench;
 
 /// <summary>
 /// What the play shows that the players' counters do not: the baskets by the kind of the scoring action (jump shots,
-/// lay-ups, dunks and the rest), the shot-clock violations called, and the longest the shot clock stood at zero in
+/// lay-ups, dunks and the rest), the gauge-paid skills each team started, the shot-clock violations called, and the longest the shot clock stood at zero in
 /// play with no shot in the air and no violation called.
 /// </summary>
 internal sealed class PlayWatch
@@ -17,6 +17,8 @@ internal sealed class PlayWatch
     private readonly Dictionary<CharacterBehaviour.ID, int> takes = new();
     private readonly List<(int team, float distance, bool goalIn, CharacterBehaviour.ID action, float percent)> shots = new();
     private float atZero;
+    private readonly Dictionary<uint, CharacterBehaviour.ID> lastAction = new();
+    private readonly Dictionary<(int team, CharacterBehaviour.ID id), int> feverUses = new();
 
     public int Violations { get; private set; }
 
@@ -39,6 +41,7 @@ internal sealed class PlayWatch
             lastPhase = phase;
         }
 
+        WatchFeverUses();
         var ball = Ball.Existing?.state;
         if (ball is { behaviour: BallBehaviour.ID.OWNED or BallBehaviour.ID.PHYSICS } && ball.time != lastTake
             && CharacterBehaviourEx.GetActionType(ball.charBehaviour) is CharacterState.ActionType.Steal or CharacterState.ActionType.Intercept)
@@ -65,15 +68,30 @@ internal sealed class PlayWatch
         }
     }
 
+    /// <summary>Each start of a gauge-paid skill (one with a fever-table row), by team and skill.</summary>
+    private void WatchFeverUses()
+    {
+        foreach (var c in Character.GetAll())
+        {
+            var now = c.state.behaviour;
+            if (lastAction.TryGetValue(c.charID, out var before) && before == now) continue;
+            lastAction[c.charID] = now;
+            if (FeverTable.Find_charBehavID(now) == null) continue;
+            feverUses[(c.team, now)] = feverUses.GetValueOrDefault((c.team, now)) + 1;
+        }
+    }
+
     public void Print()
     {
         if (Environment.GetEnvironmentVariable("BENCH_SHOTS") == "1")
             foreach (var g in shots.GroupBy(x => (x.team, band: (int)MathF.Min(x.distance / 2f, 4f))).OrderBy(g => g.Key))
-                Console.WriteLine($"[shots] team {g.Key.team} {g.Key.band * 2}-{g.Key.band * 2 + 2} m: {g.Count(x => x.goalIn)} of {g.Count()}; {string.Join(" ", g.GroupBy(x => x.action).Select(a => $"{a.Key}:{a.Count()}"))}");
+                Console.WriteLine($"[shots] team {g.Key.team} {g.Key.band * 2}-{g.Key.band * 2 + 2} m: {g.Count(x => x.goalIn)} of {g.Count()}; {string.Join(" ", g.GroupBy(x => x.action).Select(a => $"{a.Key}:{a.Count(x => x.goalIn)}/{a.Count()}"))}");
         var kinds = string.Join(", ", baskets.OrderByDescending(x => x.Value).Select(x => $"{x.Value} {x.Key}"));
         Console.WriteLine($"[Match.Bench] baskets by kind: {kinds}");
         Console.WriteLine($"[Match.Bench] baskets by action: {string.Join(", ", actions.OrderByDescending(x => x.Value).Select(x => $"{x.Value} {x.Key}"))}");
         Console.WriteLine($"[Match.Bench] steals and interceptions by action: {string.Join(", ", takes.OrderByDescending(x => x.Value).Select(x => $"{x.Value} {x.Key}"))}");
+        for (var team = 0; team < 2; team++)
+            Console.WriteLine($"[Match.Bench] fever skills started by team {team}: {string.Join(", ", feverUses.Where(x => x.Key.team == team).OrderByDescending(x => x.Value).Select(x => $"{x.Value} {x.Key.id}"))}");
         Console.WriteLine($"[Match.Bench] shot-clock violations {Violations}; longest play with the shot clock out and no shot in the air {LongestOverdue:0.00} s");
     }
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Engine.Core;
+using Engine.Tasks;
 using QV;
 
 namespace Match.Bench;
@@ -7,7 +8,7 @@ namespace Match.Bench;
 /// <summary>
 /// How fast a single-play match simulates without rendering: the whole match scene (three-on-three, six characters,
 /// the real ball and ball server, every character played by the match AI, the user's handed to it as the developer
-/// key does) ticked at 60 frames a second, reported as
+/// key does; both teams of the same make-up) ticked at 60 frames a second, reported as
 /// match seconds per wall second, the cost of a frame and the bytes a frame allocates. Each match starts with the ball
 /// flights unloaded, as a freshly started program has them, and the worst frame of the load and of play (from the
 /// first frame after the load) is reported, so a stall in the middle of play shows.
@@ -25,7 +26,9 @@ public static class Program
     {
         var matches = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 5;
         trace = args.Contains("trace");
-        Log.ConsoleEnabled = trace;
+        // BENCH_WARN=1 prints the warnings and errors of play (a shot that found no flight, an exception).
+        Log.ConsoleEnabled = trace || Environment.GetEnvironmentVariable("BENCH_WARN") == "1";
+        if (!trace && Log.ConsoleEnabled) Log.ConsoleLevel = LogLevel.Warning;
         // Nobody watches, as in the program's headless runs.
         UIGame.Unattended = true;
         var warmUp = new PlayAllocation();
@@ -73,6 +76,7 @@ public static class Program
         RandomEx.Source = new UniformRandomSource(Seed + matchesRun++);
         BallAnimationLibrary.Unload();
         Bridge.vuVuvov2Odev = new VUVuvov2Odev();
+        UseLineup(Bridge.vuVuvov2Odev);
         MatchScene.Register();
         SceneManager.LoadScene(MatchScene.Name);
         var manager = GameManager.Instance!;
@@ -102,6 +106,29 @@ public static class Program
         return frames;
     }
 
+    /// <summary>
+    /// Both teams field the same three (a guard, a wing and a big, each with his own fever skill), so a difference
+    /// between the teams' figures is the play's, not the make-up's. BENCH_HOME and BENCH_AWAY ("101,105,109") set
+    /// other line-ups.
+    /// </summary>
+    private static readonly uint[] Lineup = [101, 105, 109];
+
+    private static void UseLineup(VUVuvov2Odev record)
+    {
+        var players = SinglePlayLineup.Build(SinglePlayLineup.DefaultMode, Ids("BENCH_HOME"), Ids("BENCH_AWAY"), out var error);
+        if (players == null)
+        {
+            Console.WriteLine($"[Match.Bench] {error}");
+            return;
+        }
+
+        record.gameMode = SinglePlayLineup.DefaultMode;
+        record.characters = players;
+    }
+
+    private static uint[] Ids(string variable) =>
+        Environment.GetEnvironmentVariable(variable) is { Length: > 0 } ids ? ids.Split(',').Select(uint.Parse).ToArray() : Lineup;
+
     private static int matchesRun;
     // The warm-up match is not watched: both start afresh with the first measured match.
     private static StandWatch stands = new();
@@ -110,7 +137,11 @@ public static class Program
     /// <summary>Nobody sits at the controls: the user's character plays itself once the roster has made it.</summary>
     private static void HandTheUserToTheAI()
     {
-        if (Character.user is { charType: CharacterType.USER_ORIGINAL, isInitialized: true } user) user.HandOverToAI();
+        if (Character.user is not { charType: CharacterType.USER_ORIGINAL, isInitialized: true } user) return;
+        user.HandOverToAI();
+        // The hand-over path sets no tick interval, so a handed-over character would think every frame, six times
+        // as often as every other character of the match: the benchmark's two teams would not play alike.
+        if (user.GameObject.GetComponent<TreeOwner>() is { } owner) owner.TickInterval = GraphTaskSetup.MatchTickInterval;
     }
 
     private static void Trace(GameManager manager)

@@ -20,6 +20,25 @@ public static class FlightCatalog
     /// <summary>Distance bands of the jump shots, metres from the start-area centre.</summary>
     public static readonly (float Min, float Max)[] Bands = [(2.5f, 4.5f), (4.5f, 6.5f), (6.5f, 8.5f), (8.5f, 20f)];
 
+    /// <summary>
+    /// How near the rim a range shot's area reaches: a shooter is a range shooter beyond the near distance (3 m),
+    /// but his flight is looked up from the ball in his hands, which on the move can be well inside it. The flights of the
+    /// first band still start where the band does.
+    /// </summary>
+    public const float RangeShotReach = 1f;
+
+    /// <summary>
+    /// How far out a near shot's area reaches: the whole near zone (3 m from the rim, looked up from the shooter's
+    /// feet) and a little beyond, so a near shot never finds no flight.
+    /// </summary>
+    public const float NearShotReach = 3.5f;
+
+    /// <summary>
+    /// How far out a close lay-up's area reaches: the close lay-up is chosen within 2 m of the rim, and its flight
+    /// is looked up from where the lay-up starts, which can lie a little farther out.
+    /// </summary>
+    public const float LayupNearReach = 2.5f;
+
     /// <summary>Success-percent bands: a flight stands for the shots whose chance lies in its band.</summary>
     public static readonly (float Min, float Max)[] Percents = [(0f, 40f), (40f, 70f), (70f, 100f)];
 
@@ -111,7 +130,7 @@ public static class FlightCatalog
                         var outcome = PercentOutcome(p, made, out var aims, out var atBoard, FlatAngles, ArcAngles);
                         yield return new FlightRecipe(name, BallBehaviour.Type.RANGE_SHOOT,
                             () => ShotEvents.Of(SolveReachable(name, start, outcome, aims, atBoard)),
-                            ArcYaw: yaw, ArcAngle: angle, RadiusMin: min, RadiusMax: max,
+                            ArcYaw: yaw, ArcAngle: angle, RadiusMin: b == 0 ? RangeShotReach : min, RadiusMax: max,
                             PercentMin: Percents[p].Min, PercentMax: Percents[p].Max, Grouped: true);
                     }
                 }
@@ -132,7 +151,7 @@ public static class FlightCatalog
                 var nearOutcome = PercentOutcome(p, made, out var nearAims, out var nearBoard, ArcAngles, [55, 57, 53, 59, 51]);
                 yield return new FlightRecipe(nearName, BallBehaviour.Type.NEAR_SHOT,
                     () => ShotEvents.Of(ShotSolver.Solve(nearName, near, nearOutcome, nearAims, nearBoard)),
-                    RadiusMax: 2.5f, PercentMin: Percents[p].Min, PercentMax: Percents[p].Max, Grouped: true);
+                    RadiusMax: NearShotReach, PercentMin: Percents[p].Min, PercentMax: Percents[p].Max, Grouped: true);
 
                 var highName = "high_" + suffix;
                 var highOutcome = PercentOutcome(p, made, out var highAims, out var highBoard, HighAngles, HighAngles);
@@ -190,8 +209,8 @@ public static class FlightCatalog
         yield return Shot("layup_soft_in", BallBehaviour.Type.LAYUP, layup, ShotOutcome.Swish, ShotSolver.Grid(soft, Centre, NoSide), radiusMax: 4f);
         yield return Shot("layup_front_out", BallBehaviour.Type.LAYUP, layup, ShotOutcome.RimOut, ShotSolver.Grid(soft, FrontRim, NoSide), radiusMax: 4f);
         yield return Shot("layup_back_out", BallBehaviour.Type.LAYUP, layup, ShotOutcome.RimOut, ShotSolver.Grid(soft, BackRim, NoSide), radiusMax: 4f);
-        yield return Shot("layupnear_in", BallBehaviour.Type.LAYUP_NEAR, close, ShotOutcome.Swish, ShotSolver.Grid([66, 68, 64, 70], Centre, NoSide), radiusMax: 2f);
-        yield return Shot("layupnear_out", BallBehaviour.Type.LAYUP_NEAR, close, ShotOutcome.RimOut, ShotSolver.Grid([66, 68, 64, 70, 62, 72, 60], BackRim.Concat(FrontRim).ToArray(), NoSide), radiusMax: 2f);
+        yield return Shot("layupnear_in", BallBehaviour.Type.LAYUP_NEAR, close, ShotOutcome.Swish, ShotSolver.Grid([66, 68, 64, 70], Centre, NoSide), radiusMax: LayupNearReach);
+        yield return Shot("layupnear_out", BallBehaviour.Type.LAYUP_NEAR, close, ShotOutcome.RimOut, ShotSolver.Grid([66, 68, 64, 70, 62, 72, 60], BackRim.Concat(FrontRim).ToArray(), NoSide), radiusMax: LayupNearReach);
 
         var dunk = At(0f, 0.45, 3.4);
         yield return new FlightRecipe("dunk_in", BallBehaviour.Type.DUNK,

@@ -43,7 +43,14 @@ public sealed class TreeOwner : Component
         Tree = tree;
     }
 
-    public void StartBehaviour()
+    public void StartBehaviour() => StartBehaviour(0f);
+
+    /// <summary>
+    /// Starts ticking; the first tick comes once <paramref name="firstTickAfter"/> seconds have passed (at once for 0),
+    /// the later ones each interval after it. Owners started together with different delays tick on different
+    /// frames, so none always thinks just after another has acted.
+    /// </summary>
+    public void StartBehaviour(float firstTickAfter)
     {
         if (Tree == null)
         {
@@ -52,8 +59,10 @@ public sealed class TreeOwner : Component
         }
 
         running ??= Tree.Instantiate(GameObject, Blackboard, Random);
-        tickAtOnce = true;
-        sinceTick = 0f;
+        var delay = float.IsFinite(firstTickAfter) ? MathF.Max(0f, firstTickAfter) : 0f;
+        tickAtOnce = delay == 0f;
+        // The interval counts from a point before now, so the first tick falls the delay from now.
+        sinceTick = tickAtOnce ? 0f : TickInterval - delay;
         IsRunning = true;
     }
 

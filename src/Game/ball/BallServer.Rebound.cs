@@ -11,7 +11,9 @@ public sealed partial class BallServer
         var now = RealTime();
         if (reboundReqList.Count == 0) reboundOwnedSendTime = now + MathF.Min(ReboundWindow, time - scope.clock.local);
         if (reboundOwnedSendTime < now) return;
-        reboundReqList.Add(new ReboundOwnedReqInfo(charID, time, behaviour, position, velocity, type));
+        // Claims of equal stat and time are put in a drawn order: by id, the side whose characters were made first
+        // (the lower ids) would always be weighed first and take the larger share of every tie.
+        reboundReqList.Add(new ReboundOwnedReqInfo(charID, time, behaviour, position, velocity, type, RandomEx.Source.Range(0f, 1f)));
     }
 
     public void UpdateRequestedReboundOwned()
@@ -116,9 +118,12 @@ public sealed partial class BallServer
                 if (byStat != 0) return byStat;
             }
 
-            // Missing characters and equal stats fall back to time, then to id and behaviour, so no two claims tie.
+            // Missing characters and equal stats fall back to time, then to the drawn order, then to id and
+            // behaviour, so no two claims tie.
             var byTime = a.time.CompareTo(b.time);
             if (byTime != 0) return byTime;
+            var byDraw = a.tieBreak.CompareTo(b.tieBreak);
+            if (byDraw != 0) return byDraw;
             var byId = a.charID.CompareTo(b.charID);
             return byId != 0 ? byId : ((int)a.charBehaviour).CompareTo((int)b.charBehaviour);
         }

@@ -22,6 +22,29 @@ public class TreeOwnerTests
         Assert.Equal(55f / 60f, owner.Instance!.Time, 1e-4f);
     }
 
+    [Theory]
+    [InlineData(0f, 1)]
+    [InlineData(0.05f, 3)]
+    [InlineData(0.1f, 6)]
+    [InlineData(-1f, 1)]
+    public void A_first_tick_delayed_comes_after_the_delay_and_the_later_ones_an_interval_apart(float delay, int firstFrame)
+    {
+        var (owner, _) = Run(Counting);
+        owner.TickInterval = 0.1f;
+        owner.StartBehaviour(delay);
+
+        var ticked = new List<int>();
+        for (var frame = 1; frame <= 30; frame++)
+        {
+            var before = owner.Blackboard.GetValue<int>("ticks");
+            owner.Advance(1f / 60f);
+            if (owner.Blackboard.GetValue<int>("ticks") > before) ticked.Add(frame);
+        }
+
+        Assert.Equal(firstFrame, ticked[0]);
+        Assert.All(ticked.Zip(ticked.Skip(1)), pair => Assert.Equal(6, pair.Second - pair.First));
+    }
+
     [Fact]
     public void Stopping_without_the_tasks_resumes_them_and_stopping_with_them_stops_them()
     {

@@ -166,6 +166,28 @@ public class BallServerTests : BallFixture
         Assert.Equal(2u, server.state.charID);
     }
 
+    /// <summary>
+    /// Claims of equal stat and time go first by a draw made as they come in: by id, the side whose characters were
+    /// made first (the lower ids) would be weighed first in every tie and take the larger share.
+    /// </summary>
+    [Theory]
+    [InlineData(0.9f, 0.1f, 2u)]
+    [InlineData(0.1f, 0.9f, 1u)]
+    public void ClaimsOfEqualStatAndTimeAreOrderedByTheirDrawNotByTheirIds(float firstDraw, float secondDraw, uint first)
+    {
+        characters.With(1, rebound: 50f).With(2, rebound: 50f);
+        now = 10f;
+        using (new RandomSourceScope(new ScriptedRandomSource(firstDraw, secondDraw)))
+        {
+            server.ReboundOwnedReq(1, 10.05f, CharacterBehaviour.ID.Rebound, Vector3.Zero, Vector3.Zero, 0);
+            server.ReboundOwnedReq(2, 10.05f, CharacterBehaviour.ID.Rebound, Vector3.Zero, Vector3.Zero, 0);
+        }
+
+        var sorted = server.reboundReqList.ToList();
+        server.SortRebound(sorted);
+        Assert.Equal(first, sorted[0].charID);
+    }
+
     [Fact]
     public void TheReboundOrderIsTotalEvenWithMissingCharacters()
     {

@@ -96,7 +96,9 @@ public sealed class MatchBootTests : IDisposable
 
     /// <summary>
     /// The whole match with the real ball and the computer playing: carried, passed, shot along real flights, rebounded,
-    /// and the referee's score is exactly the points of the made flights, 2 or 3 by the three-point line.
+    /// and the referee's score is exactly the points of the made flights, 2 or 3 by the three-point line. A made
+    /// flight knocked away in the air (a block after the shot went out) scores nothing: the ball's next state comes
+    /// while play goes on, not after the goal.
     /// </summary>
     [Fact]
     public void A_booted_match_with_the_real_ball_reaches_its_result_with_the_score_of_the_made_flights()
@@ -115,6 +117,7 @@ public sealed class MatchBootTests : IDisposable
         });
 
         var shots = new List<BallState>();
+        var knocked = 0;
         var kinds = new HashSet<BallBehaviour.ID>();
         var received = 0;
         BallState? previous = null;
@@ -127,6 +130,8 @@ public sealed class MatchBootTests : IDisposable
                 ball.stateChangedDelegate += applied =>
                 {
                     kinds.Add(applied.behaviour);
+                    if (previous is { behaviour: BallBehaviour.ID.SHOOT, goalIn: true } made && !made.IsJumpball()
+                        && GameManager.Instance?.state.behaviour == GameBehaviour.ID.Playing) knocked += made.threePoint ? 3 : 2;
                     if (previous is { behaviour: BallBehaviour.ID.PASS } pass && applied.behaviour == BallBehaviour.ID.OWNED && applied.charID == pass.passReceiver) received++;
                     previous = applied.DeepClone();
                     if (applied.behaviour == BallBehaviour.ID.SHOOT && !applied.IsJumpball()) shots.Add(applied.DeepClone());
@@ -152,7 +157,7 @@ public sealed class MatchBootTests : IDisposable
         foreach (var shot in shots) Assert.Equal(shot.goalIn, BallAnimation.Find(shot.animation)!.goalIn);
         Assert.Contains(shots, s => s.goalIn);
         Assert.Contains(shots, s => !s.goalIn);
-        var made = shots.Where(s => s.goalIn).Sum(s => s.threePoint ? 3 : 2);
+        var made = shots.Where(s => s.goalIn).Sum(s => s.threePoint ? 3 : 2) - knocked;
         var scores = HostController.Instance.host.state.scores;
         Assert.Equal(made, scores[0] + scores[1]);
         Assert.Equal(scores[0] + scores[1], GameManager.Instance.state.scores.Sum());

@@ -13,7 +13,7 @@ public static class GraphTaskSetup
     /// <summary>Match characters think ten times a second.</summary>
     public const float MatchTickInterval = 0.1f;
 
-    /// <summary>A computer character of a match outside the tutorials gets the match tree, ticking every 0.1 s.</summary>
+    /// <summary>A computer character of a match outside the tutorials gets the match tree, ticking every 0.1 s from a first tick within the first 0.1 s.</summary>
     public static void AttachAtMatchStart(Character character, VUVuvov2Odev.GameMode mode, AIManager2? manager)
     {
         if (character.charType != CharacterType.AI_ORIGINAL) return;
@@ -24,7 +24,10 @@ public static class GraphTaskSetup
         owner.SetTree(manager.aiBT);
         UseStartBlackboard(character, manager);
         owner.TickInterval = MatchTickInterval;
-        owner.StartBehaviour();
+        // Each character's first tick falls somewhere in the first interval: started together, the characters made
+        // first (the home team) would always think on the same frames just before the others, who would then answer
+        // every shot and every dribble in the very frame it began while the home side waited a tick for theirs.
+        owner.StartBehaviour(owner.Random.NextSingle() * MatchTickInterval);
     }
 
     /// <summary>

@@ -37,6 +37,35 @@ public class GraphTaskSetupTests : CharacterMatchFixture
         Assert.NotNull(owner.Blackboard.GetVariable("_ball"));
     }
 
+    /// <summary>
+    /// Started on one frame, every character would tick on the same frames in roster order: the later side would
+    /// answer each move of the earlier in the frame it began, and the earlier side a tick late.
+    /// </summary>
+    [Fact]
+    public void Characters_started_together_take_their_first_ticks_on_different_frames()
+    {
+        var roster = CreateMatch(Info(5001, 0), Info(5002, 0), Info(5003, 0), Info(6001, 1), Info(6002, 1), Info(6003, 1));
+        var owners = new List<TreeOwner>();
+        foreach (var id in new uint[] { 5001, 5002, 5003, 6001, 6002, 6003 })
+        {
+            var character = roster.Get(id)!;
+            GraphTaskSetup.AttachAtMatchStart(character, VUVuvov2Odev.GameMode.SINGLE_3ON3, Manager());
+            owners.Add(character.GameObject.GetComponent<TreeOwner>()!);
+        }
+
+        var first = new int[owners.Count];
+        for (var frame = 1; frame <= 6; frame++)
+            for (var i = 0; i < owners.Count; i++)
+            {
+                var before = owners[i].Instance!.Time;
+                owners[i].Advance(1f / 60f);
+                if (first[i] == 0 && owners[i].Instance!.Time > before) first[i] = frame;
+            }
+
+        Assert.All(first, f => Assert.InRange(f, 1, 6));
+        Assert.True(first.Distinct().Count() > 1, $"every first tick on frame {first[0]}");
+    }
+
     [Fact]
     public void Without_a_match_tree_the_components_are_added_and_nothing_starts()
     {

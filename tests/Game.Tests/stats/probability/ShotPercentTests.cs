@@ -6,8 +6,9 @@ namespace Game.Tests.stats.probability;
 /// <summary>
 /// The shot percent on round numbers: every shot curve is s / (s + 50), so a stat of 50 gives the ratio 0.5; the
 /// distance penalties are 0.02 (post), 0.03 (middle), 0.01 (three) per whole metre; a markman presses with
-/// 0.2 / distance; wide open is 0.05 + 1.2 × p; a nice pass is p × (1 + 0.5) + 0.1. The skill table gives the
-/// layup 0.03 and the dunk 0.08 on top. Each case below works its figure out in its comment.
+/// 0.2 / distance; wide open is 0.05 + 1.2 × p; a nice pass is p × (1 + 0.5) + 0.1. The skill table doubles the
+/// layup's curve and adds 0.15, and takes the dunk's 1.35 times with 0.12 on top. Each case below works its figure
+/// out in its comment.
 /// </summary>
 public sealed class ShotPercentTests : StatsFixture
 {
@@ -49,12 +50,12 @@ public sealed class ShotPercentTests : StatsFixture
     [InlineData(Case.NearJumpShotCovered, 48f)]
     // Middle at 5 m: 0.5 × (1 − 0.15) × (1 − 0.2 / 2) = 0.3825; the markman stands sideways, out of the arc: 0.05 + 1.2 × 0.3825.
     [InlineData(Case.MiddleShotWithAMarkman, 50.9f)]
-    // A dunk has no resistance and no distance penalty, but its markman at 1 m still weighs: (0.08 + 0.5) × (1 − 0.2).
-    [InlineData(Case.DunkThroughAMarkman, 46.4f)]
+    // A dunk has no resistance and no distance penalty, but its markman at 1 m still weighs: (0.12 + 1.35 × 0.5) × (1 − 0.2).
+    [InlineData(Case.DunkThroughAMarkman, 63.6f)]
     // 9 m from the rim: the floor ratio 0.05, whatever the stats.
     [InlineData(Case.ThreeFromBeyondTheRestriction, 5f)]
-    // (0.03 + 0.5) after two missed layups: × (1 + 0.2 × 2) = 0.742.
-    [InlineData(Case.LayupAfterTwoMisses, 74.2f)]
+    // (0.15 + 2 × 0.5) after two missed layups: × (1 + 0.2 × 2) = 1.61, past certain.
+    [InlineData(Case.LayupAfterTwoMisses, 161f)]
     // 0.48 after a nice pass: 0.48 × 1.5 + 0.1 = 0.82; covered, so no wide-open bonus.
     [InlineData(Case.NicePassCovered, 82f)]
     public void A_worked_example_per_formula_gives_its_percent(Case example, float expected)
@@ -111,7 +112,8 @@ public sealed class ShotPercentTests : StatsFixture
         shooter.stat.analyzer = analyzer;
         Assert.Equal(100f, shooter.stat.GetShootPercent(CharacterBehaviour.ID.Dunk, FromRim(1f), 0f, 0f, true), 2);
         Assert.False(analyzer.isfirstDunk);
-        Assert.Equal(58f, shooter.stat.GetShootPercent(CharacterBehaviour.ID.Dunk, FromRim(1f), 0f, 0f, true), 2);
+        // 0.12 + 1.35 × 0.5 once the flag is spent.
+        Assert.Equal(79.5f, shooter.stat.GetShootPercent(CharacterBehaviour.ID.Dunk, FromRim(1f), 0f, 0f, true), 2);
     }
 
     [Theory]

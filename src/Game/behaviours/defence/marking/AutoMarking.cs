@@ -1,11 +1,13 @@
 using Engine.Core;
+using Engine.Tasks;
 
 namespace QV;
 
 /// <summary>
 /// The user's team defends by itself in single play: four times a second, each of the user's team mates that the
 /// computer drives and that moves freely is asked into automatic marking. The marking then sets the velocity it
-/// wants; locomotion moves them.
+/// wants; locomotion moves them. A mate the match tree drives is left to it: the tree marks, helps, steals and
+/// blocks for both teams alike, and the marking would give the user's side alone another defence.
 /// </summary>
 public sealed class AutoMarking : Component
 {
@@ -28,8 +30,9 @@ public sealed class AutoMarking : Component
             if (IsFree(mate, user)) mate.ProcessQVTransition(CharacterBehaviour.ID.AutoDefstance);
     }
 
-    /// <summary>A team mate of the user driven by the computer on this device, standing or walking in free movement.</summary>
+    /// <summary>A team mate of the user driven by the computer on this device and by no running tree, standing or walking in free movement.</summary>
     public static bool IsFree(Character mate, Character user) =>
         !ReferenceEquals(mate, user) && mate.team == user.team && mate.charType == CharacterType.AI_ORIGINAL && mate.server
+        && mate.GameObject.GetComponent<TreeOwner>() is not { IsRunning: true }
         && (mate.currentBehaviour == null || mate.currentBehaviour.charBehavID == CharacterBehaviour.ID.CharacterMove);
 }

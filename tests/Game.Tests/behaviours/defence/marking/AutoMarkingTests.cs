@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Tasks;
 using QV;
 using ID = QV.CharacterBehaviour.ID;
 
@@ -72,6 +73,26 @@ public sealed class AutoMarkingTests : DefenceFixture
         started.Clear();
         Frames(2);
         Assert.True(WentTo(mate, ID.CharacterMove));
+    }
+
+    /// <summary>
+    /// A team mate the match tree drives defends by the tree, as the other team's computer characters do: asked into
+    /// the marking as well, the user's side alone would defend by another rule.
+    /// </summary>
+    [Fact]
+    public void A_team_mate_whose_tree_runs_is_left_to_it()
+    {
+        Place(carrier, FromRim(5f, 1f));
+        Place(mate, FromRim(7f, 3f));
+        var owner = mate.GetComponent<TreeOwner>() ?? mate.AddComponent<TreeOwner>();
+        owner.SetTree(BehaviourTreeLoader.Parse("""{ "name": "idle", "root": { "type": "wait", "seconds": 100 } }""", "idle", new TaskRegistry()));
+        owner.StartBehaviour();
+        Frames(30);
+        Assert.NotEqual(ID.AutoDefstance, mate.state.behaviour);
+
+        owner.StopBehaviour();
+        Frames(30);
+        Assert.Equal(ID.AutoDefstance, mate.state.behaviour);
     }
 
     [Theory]
