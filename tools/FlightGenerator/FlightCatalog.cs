@@ -258,7 +258,10 @@ public static class FlightCatalog
     public static IEnumerable<FlightRecipe> Passes()
     {
         var seen = new HashSet<string>();
-        foreach (var row in PassSelectTable.GetRowList())
+        var rows = PassSelectTable.GetRowList();
+        // Without its table the catalog would have no table passes, and a run would remove the committed ones.
+        if (rows.Count == 0) throw new InvalidOperationException("the pass-selection table has no rows; is content/tables beside the output folder?");
+        foreach (var row in rows)
         {
             if (!seen.Add(row.name)) continue;
             if (!Enum.TryParse<BallBehaviour.Type>(row.type, out var type))

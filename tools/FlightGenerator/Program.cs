@@ -16,6 +16,18 @@ if (folder == null)
     return 1;
 }
 
-var written = Generator.WriteAll(folder);
+// The flights' folder is content/ballanimations: its tables are beside it.
+TableAssets.Source = new AuthoredTables(Path.GetDirectoryName(Path.GetFullPath(folder).TrimEnd(Path.DirectorySeparatorChar))!);
+int written;
+try
+{
+    written = Generator.WriteAll(folder);
+}
+catch (InvalidOperationException ex)
+{
+    Console.Error.WriteLine($"[FlightGenerator] nothing removed: {ex.Message}");
+    return 1;
+}
+
 Console.WriteLine($"[FlightGenerator] {written} flights written to {folder}");
 return 0;
