@@ -9,7 +9,7 @@ public sealed class DesktopOptions
         usage: Desktop [--headless] [--mute] [--frames N] [--screenshot FILE] [--mode MODE] [--stage N] [--home IDS] [--away IDS]
                        [--connect HOST:PORT] [--uid N] [--room NAME]
                        [--quality LEVEL] [--size WxH] [--camera DIRECTION] [--camera-event FRAME:MARK] [--frame-stats] [--uncapped]
-                       [--press KEY:FROM-TO]
+                       [--press KEY:FROM-TO] [--seed N]
           --headless         run without a window (same logic, nothing drawn, nothing heard)
           --mute             open no sound device (the window plays silent)
           --show-effect NAME keep an effect showing in the match (fx_dunk_burst, fx_fever_aura, ...; trail: the ball's trail;
@@ -28,6 +28,9 @@ public sealed class DesktopOptions
                              HighAngle, WideView or Smooth
           --camera-event FRAME:MARK  plays a clip's camera mark (zoomIn, move, zoomOut, fadeIn, ...) at that frame; repeatable
           --press KEY:FROM-TO  holds a key (J, RightArrow, Space, ...) from frame FROM to frame TO, as a player would; repeatable
+          --seed N           play the match from this seed on a fixed 1/60 s step, in the window as headless, so one
+                             seed plays the same match in both (the fast-break and half-court-set scenes bring
+                             their own seed unless one is given)
           --frame-stats      log the frame-time distribution (median, p90, p99, worst) at exit
           --uncapped         draw as fast as possible instead of 60 frames a second (to measure the headroom)
           --tool anim-preview  the animation preview tool instead of a match (keys: see the README), with
@@ -39,9 +42,10 @@ public sealed class DesktopOptions
           --scene ankle-breaker  a scripted one-on-one (unless --mode names another): the computer's players stand
                              still, the user's character gets the equipable drive and drives at his defender, who is
                              caught standing in the drive's freeze window and stumbles; for screenshots
-          --scene fast-break | half-court-set  a computer-against-computer match (the user's character handed to the
-                             AI) that ends at the first frame showing a fast break or a half-court set, taken as
-                             the screenshot; for screenshots
+          --scene fast-break | half-court-set  a seeded match (the user's character handed to the AI; for the
+                             break, the user's character pushes the ball at the rim when his side has just won it and
+                             he holds it) that ends at the first frame showing a fast break or a half-court set, taken
+                             as the screenshot; headless, without --screenshot, every such moment is logged
           --scene fever-dunk  a scripted fever dunk (one-on-one unless --mode names another; the user is roster
                              character 106, the leaper, unless --home names another): the user's character, its
                              gauge full, takes the ball near the rim and starts its fever dunk; with --screenshot the
@@ -128,6 +132,9 @@ public sealed class DesktopOptions
 
     public bool FrameStats { get; private set; }
     public bool Uncapped { get; private set; }
+
+    /// <summary>The seed the match's chances are drawn from; null for an unseeded match on the real clock.</summary>
+    public int? Seed { get; private set; }
     /// <summary>The developer tool to run instead of a match; none for a match.</summary>
     public string? Tool { get; private set; }
 
@@ -181,7 +188,16 @@ public sealed class DesktopOptions
             return null;
         }
 
+        // A network match keeps the server's clock and chances.
+        if (options.Seed != null && options.IsNetwork)
+        {
+            error = "--seed is for single play: a network match plays on the server's clock";
+            return null;
+        }
+
         if (options.Scene == FeverDunkScene && options.Home == null) options.Home = [FeverDunker];
+        if (options.Scene is FastBreakScene or HalfCourtSetScene && options.Seed == null && !options.IsNetwork)
+            options.Seed = PlayMomentScene.SeedFor(options.Scene);
         var players = SinglePlayLineup.Build(options.Mode, options.Home, options.Away, out error);
         if (players == null) return null;
         options.Players = players;
@@ -419,6 +435,15 @@ public sealed class DesktopOptions
             case "--uncapped":
                 Uncapped = true;
                 return true;
+            case "--seed":
+                if (TryValue(args, ref i, out var seedText) && int.TryParse(seedText, out var seed) && seed >= 0)
+                {
+                    Seed = seed;
+                    return true;
+                }
+
+                error = "--seed takes a whole number, 0 or more";
+                return false;
             case "--help" or "-h":
                 return false;
             default:

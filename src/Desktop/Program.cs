@@ -33,6 +33,7 @@ public static class Program
         }
 
         ApplyStoredChoices(options);
+        if (options.Seed is { } seed) RandomEx.Source = new UniformRandomSource(seed);
         using IRenderBackend backend = options.Headless ? new HeadlessBackend() : new RaylibBackend();
         // The window's multisampling is fixed when it opens: the stored anti-aliasing decides it.
         backend.OpenWindow(new WindowSettings(Title, options.Width, options.Height) { Msaa4x = Bridge.ANTI_ALIASING >= 2 });
@@ -67,8 +68,9 @@ public static class Program
         JoypadManager.Setup();
         if (AppBoot.Boot(() => StartMatch(options, backend)) == null) return 1;
 
-        // Headless single play runs on a fixed delta as fast as it can; a network match must keep the server's time.
-        var realTime = !options.Headless || options.IsNetwork;
+        // Headless single play runs on a fixed delta as fast as it can, and so does a seeded window (at the window's
+        // pace), so that the seed plays the same match in both; a network match must keep the server's time.
+        var realTime = (!options.Headless && options.Seed == null) || options.IsNetwork;
         var clock = System.Diagnostics.Stopwatch.StartNew();
         var frames = runner.Run(options.Frames, options.Screenshot, realTime ? null : HeadlessFrameDelta, options.Headless && options.IsNetwork ? FramesPerSecond : 0);
         Log.Info($"[Desktop] ran {frames} frames in {clock.Elapsed.TotalSeconds:F1} s ({frames / Math.Max(0.001, clock.Elapsed.TotalSeconds):F1} a second)");

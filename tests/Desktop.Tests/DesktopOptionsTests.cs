@@ -128,6 +128,28 @@ public sealed class DesktopOptionsTests
     }
 
     [Fact]
+    public void A_seed_is_read_and_the_play_moment_scenes_bring_their_own_unless_one_is_given()
+    {
+        Assert.Equal(42, DesktopOptions.Parse(["--seed", "42"], out _)!.Seed);
+        Assert.Null(DesktopOptions.Parse([], out _)!.Seed);
+        Assert.Null(DesktopOptions.Parse(["--scene", "ankle-breaker"], out _)!.Seed);
+        Assert.Equal(PlayMomentScene.SeedFor("fast-break"), DesktopOptions.Parse(["--scene", "fast-break"], out _)!.Seed);
+        Assert.Equal(PlayMomentScene.SeedFor("half-court-set"), DesktopOptions.Parse(["--scene", "half-court-set"], out _)!.Seed);
+        Assert.Equal(3, DesktopOptions.Parse(["--scene", "fast-break", "--seed", "3"], out _)!.Seed);
+    }
+
+    [Theory]
+    [InlineData("--seed", "-1")]
+    [InlineData("--seed", "seven")]
+    [InlineData("--connect", "127.0.0.1:7777")]
+    public void A_seed_that_does_not_read_or_a_seeded_network_match_is_refused(string option, string value)
+    {
+        string[] args = option == "--seed" ? [option, value] : ["--seed", "1", option, value];
+        Assert.Null(DesktopOptions.Parse(args, out var error));
+        Assert.StartsWith("--seed", error);
+    }
+
+    [Fact]
     public void The_ankle_breaker_scene_plays_one_on_one_unless_a_mode_is_named_after_it()
     {
         var scene = DesktopOptions.Parse(["--scene", "ankle-breaker"], out var error)!;
