@@ -73,6 +73,13 @@ public sealed class UIControl
         }
     }
 
+    /// <summary>The buttons stop following language changes: the screen is going.</summary>
+    public void Unbind()
+    {
+        foreach (var control in controls)
+            if (control is UIControlButton button) button.Unbind();
+    }
+
     private UIControlButton Button(UIControlButton.ID id, string icon, CompositionTarget.ButtonType group, Vector2 size)
     {
         var button = ArcadeButtons.Add(new UIControlButton(id, icon));

@@ -73,6 +73,9 @@ public sealed class UIControlButton : UIBaseGameButton
 
     public override bool IsPressed => _isEnabled && _isPointerDown;
 
+    /// <summary>Stops following language changes: the language outlives the match screen, which must not stay reachable from it.</summary>
+    public void Unbind() => Localization.RefreshEvent -= InitButtonText;
+
     public static void ResetStatics() => circleButton = crossButton = rectangleButton = triangleButton = controlChangeButton = null;
 
     /// <summary>The static fields point at this match's buttons.</summary>

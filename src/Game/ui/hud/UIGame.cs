@@ -76,6 +76,10 @@ public sealed class UIGame : Component, IMatchHud
             Character.sharedStateListeners[(int)CharacterStateListeners.SkillName] = null;
         if (Ball.Existing is { } ball && plays?.skillName != null) ball.stateChangedDelegate -= plays.skillName.OnBallStateChanged;
         if (UserControl.controls is HudControls) UserControl.controls = previousControls;
+        // The language's change event is static: whatever the screen left on it would keep the whole match alive.
+        commons?.notifies?.Unbind();
+        plays?.controls?.Unbind();
+        inMatchOptionsCache?.Unbind();
         UIControlButton.ResetStatics();
         POPWindowUI_InGame.ResetStatics();
         UIDialog.ResetStatics();

@@ -177,6 +177,9 @@ public sealed class UIInGameOption : IBackButtonEventHandler
         toggle.SetGraphicsColor(disabledColor);
     }
 
+    /// <summary>Stops following language changes: the language outlives the match screen, which must not stay reachable from it.</summary>
+    public void Unbind() => Localization.RefreshEvent -= Relabel;
+
     private void Relabel()
     {
         foreach (var (text, key) in labels) text.Text = Localization.Text(key);

@@ -62,6 +62,9 @@ public sealed class UINotifyings
         Relabel(name, label);
     }
 
+    /// <summary>Stops following language changes: the language outlives the match screen, which must not stay reachable from it.</summary>
+    public void Unbind() => Localization.RefreshEvent -= Relabel;
+
     private void Relabel()
     {
         foreach (var (name, banner) in notifies)

@@ -23,6 +23,9 @@ public static class Localization
 
     public static event NotifyLocalized? RefreshEvent;
 
+    /// <summary>How many follow language changes now (tests: a screen that is gone follows none).</summary>
+    internal static int RefreshListenerCount => RefreshEvent?.GetInvocationList().Length ?? 0;
+
     public static string LocalizationPath => LocalizationRules.LocalizationPath;
 
     public static int Language
