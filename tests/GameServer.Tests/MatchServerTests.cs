@@ -29,6 +29,11 @@ public class MatchServerTests
         return peer;
     }
 
+    private static string LogText(LoopbackFixture net)
+    {
+        lock (net.logs) return string.Join("\n", net.logs);
+    }
+
     private static HostileClient Hostile(LoopbackFixture net, int peers = 8)
     {
         var hostile = new HostileClient(peers);
@@ -210,7 +215,7 @@ public class MatchServerTests
             refused = net.PumpUntil(() => net.Logged("empty payload"), 600);
         }
 
-        Assert.True(refused);
+        Assert.True(refused, "no empty payload reached the server; its log:\n" + LogText(net));
         Assert.False(net.Logged("[ENetServerHost] receive"), "the empty payload threw");
         Assert.Equal(1, net.server.SessionCount);
     }
