@@ -132,6 +132,18 @@ public sealed class Animator
     /// <summary>Moves the float towards the value, closing most of the gap over the damping time (seconds).</summary>
     public void SetFloat(string name, float value, float dampTime, float deltaTime) => parameters.SetFloat(name, value, dampTime, deltaTime);
 
+    /// <summary>
+    /// The index of a float parameter for the setters by index, which skip the look-up by name a caller setting the
+    /// same parameters every frame would pay: -1 (logged once, as a set by that name would be) when there is none.
+    /// </summary>
+    public int FloatParameter(string name) => parameters.FloatIndex(name);
+
+    /// <summary>Sets the float parameter of an index from <see cref="FloatParameter"/>; -1 changes nothing.</summary>
+    public void SetFloat(int parameter, float value) => parameters.SetFloatAt(parameter, value);
+
+    /// <summary>The damped setter by index.</summary>
+    public void SetFloat(int parameter, float value, float dampTime, float deltaTime) => parameters.SetFloatAt(parameter, value, dampTime, deltaTime);
+
     public float GetFloat(string name) => parameters.GetFloat(name);
 
     public void SetBool(string name, bool value) => parameters.SetBool(name, value);

@@ -13,6 +13,7 @@ internal sealed class AnimatorParameterSet
     private readonly Dictionary<string, int> indexByName = new(StringComparer.Ordinal);
     private readonly AnimatorParameterType[] types;
     private readonly float[] values;
+    private readonly string[] names;
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
 
     public AnimatorParameterSet(string owner, IReadOnlyList<AnimatorParameter> parameters)
@@ -20,6 +21,7 @@ internal sealed class AnimatorParameterSet
         this.owner = owner;
         types = new AnimatorParameterType[parameters.Count];
         values = new float[parameters.Count];
+        names = new string[parameters.Count];
         for (var i = 0; i < parameters.Count; i++)
             Add(i, parameters[i]);
     }
@@ -32,13 +34,19 @@ internal sealed class AnimatorParameterSet
 
     public bool Bool(int index) => index >= 0 && values[index] != 0f;
 
-    public void SetFloat(string name, float value)
+    /// <summary>The index of the float parameter of that name, as the by-name setters find it (an unknown one is logged once): -1 when there is none.</summary>
+    public int FloatIndex(string name) => Require(name, AnimatorParameterType.Float);
+
+    public void SetFloat(string name, float value) => SetFloatAt(Require(name, AnimatorParameterType.Float), value);
+
+    /// <summary>The by-name setter's work on an index from <see cref="FloatIndex"/>; -1 changes nothing.</summary>
+    public void SetFloatAt(int index, float value)
     {
-        var index = Require(name, AnimatorParameterType.Float);
-        if (index < 0)
+        if (index < 0 || index >= values.Length || types[index] != AnimatorParameterType.Float)
             return;
         if (!float.IsFinite(value))
         {
+            var name = names[index];
             Report(name, $"float parameter \"{name}\" was set to {value}; it keeps {values[index]}");
             return;
         }
@@ -47,20 +55,50 @@ internal sealed class AnimatorParameterSet
     }
 
     /// <summary>Moves the value towards the target, closing most of the gap over the damping time.</summary>
-    public void SetFloat(string name, float target, float dampTime, float deltaTime)
+    public void SetFloat(string name, float target, float dampTime, float deltaTime) =>
+        SetFloatAt(Require(name, AnimatorParameterType.Float), target, dampTime, deltaTime);
+
+    public void SetFloatAt(int index, float target, float dampTime, float deltaTime)
     {
-        var index = Require(name, AnimatorParameterType.Float);
-        if (index < 0)
+        if (index < 0 || index >= values.Length || types[index] != AnimatorParameterType.Float)
             return;
         if (!float.IsFinite(target) || !float.IsFinite(dampTime) || !float.IsFinite(deltaTime))
         {
+            var name = names[index];
             Report(name, $"float parameter \"{name}\" was damped towards {target} (damping {dampTime}, step {deltaTime}); it keeps {values[index]}");
             return;
         }
 
         values[index] = dampTime > 0f && deltaTime >= 0f
-            ? values[index] + (target - values[index]) * (1f - MathF.Exp(-deltaTime / dampTime))
+            ? values[index] + (target - values[index]) * Closing(index, dampTime, deltaTime)
             : target;
+    }
+
+    // The share of the gap a damped step closes, kept per parameter for its last damping and step: a caller damps
+    // the same parameter by the same frame time over and over, and the exponential is the step's whole cost.
+    private float[]? closingDamp;
+    private float[]? closingDelta;
+    private float[]? closing;
+
+    private float Closing(int index, float dampTime, float deltaTime)
+    {
+        if (closing == null)
+        {
+            closing = new float[values.Length];
+            closingDamp = new float[values.Length];
+            closingDelta = new float[values.Length];
+            Array.Fill(closingDamp, float.NaN);
+        }
+
+        if (BitConverter.SingleToInt32Bits(dampTime) != BitConverter.SingleToInt32Bits(closingDamp![index])
+            || BitConverter.SingleToInt32Bits(deltaTime) != BitConverter.SingleToInt32Bits(closingDelta![index]))
+        {
+            closing[index] = 1f - MathF.Exp(-deltaTime / dampTime);
+            closingDamp[index] = dampTime;
+            closingDelta![index] = deltaTime;
+        }
+
+        return closing[index];
     }
 
     public float GetFloat(string name)
@@ -105,6 +143,7 @@ internal sealed class AnimatorParameterSet
     private void Add(int index, AnimatorParameter parameter)
     {
         types[index] = parameter.Type;
+        names[index] = parameter.Name;
         values[index] = float.IsFinite(parameter.DefaultValue) ? parameter.DefaultValue : 0f;
         if (!indexByName.TryAdd(parameter.Name, index))
             Log.Error($"[Animator] {owner}: parameter \"{parameter.Name}\" is declared twice; the first one is used.");

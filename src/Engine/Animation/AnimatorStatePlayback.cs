@@ -75,6 +75,19 @@ internal sealed class AnimatorStatePlayback
         }
 
         var time = phase + state.CycleOffset(parameters);
+        // A state shown by one clip alone (a plain state, or a blend tree resting on one child) is sampled straight
+        // into the pose: the same values as sampling it aside and copying them.
+        if (Single(state) is { } only)
+            only.Sample(time * only.Length, pose);
+        else
+            Blend(state, time, pose, pool, poolWeights);
+
+        if (state.IsMirrored(parameters))
+            PoseMirror.Mirror(pose, pose);
+    }
+
+    private void Blend(AnimatorBoundState state, float time, Pose pose, Pose[] pool, float[] poolWeights)
+    {
         var count = Gather(state, time, pool, poolWeights);
         if (count == 0)
             pose.ResetToBind();
@@ -82,9 +95,22 @@ internal sealed class AnimatorStatePlayback
             pose.CopyFrom(pool[0]);
         else
             PoseBlend.Blend(pool.AsSpan(0, count), poolWeights.AsSpan(0, count), pose);
+    }
 
-        if (state.IsMirrored(parameters))
-            PoseMirror.Mirror(pose, pose);
+    /// <summary>The one clip the state's weights sample, when exactly one child with weight has a clip; else null.</summary>
+    private AnimationClip? Single(AnimatorBoundState state)
+    {
+        AnimationClip? only = null;
+        for (var i = 0; i < state.ChildCount; i++)
+        {
+            if (!(weights[i] > 0f) || state.ClipAt(i) is not { } clip)
+                continue;
+            if (only != null)
+                return null;
+            only = clip;
+        }
+
+        return only;
     }
 
     public AnimatorStateInfo Info() =>

@@ -70,6 +70,49 @@ public sealed class Skeleton
         }
     }
 
+    /// <summary>
+    /// The bone and its ancestors in index order (parents first): the bones whose world pose the bone's depends on.
+    /// </summary>
+    public int[] ChainTo(int bone)
+    {
+        if (bone < 0 || bone >= bones.Length)
+            throw new ArgumentOutOfRangeException(nameof(bone), $"A skeleton of {bones.Length} bones has no bone {bone}.");
+
+        var chain = new List<int>();
+        for (var i = bone; i >= 0; i = Parents[i])
+            chain.Add(i);
+        chain.Reverse();
+        return chain.ToArray();
+    }
+
+    /// <summary>
+    /// World positions and rotations of the listed bones only, as <see cref="ComputeWorld(Pose, Pose)"/> gives them:
+    /// the list must hold each bone's ancestors before it (a <see cref="ChainTo"/> chain, or several merged in index
+    /// order). The other bones of the world pose are left as they were.
+    /// </summary>
+    public void ComputeWorld(Pose local, Pose world, ReadOnlySpan<int> chain)
+    {
+        RequireOwn(local);
+        RequireOwn(world);
+        var lp = local.PositionArray;
+        var lr = local.RotationArray;
+        var wp = world.PositionArray;
+        var wr = world.RotationArray;
+        foreach (var i in chain)
+        {
+            var parent = Parents[i];
+            if (parent < 0)
+            {
+                wp[i] = lp[i];
+                wr[i] = lr[i];
+                continue;
+            }
+
+            wp[i] = wp[parent] + Vector3.Transform(lp[i], wr[parent]);
+            wr[i] = Quaternion.Normalize(wr[parent] * lr[i]);
+        }
+    }
+
     internal void RequireOwn(Pose pose)
     {
         if (pose.Count != Count)

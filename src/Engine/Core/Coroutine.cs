@@ -5,7 +5,9 @@ namespace Engine.Core;
 /// <summary>A running step sequence; yield it from another sequence to wait until it ends.</summary>
 public sealed class Coroutine
 {
-    internal readonly Stack<IEnumerator> Stack = new();
+    // The sequence running now; the ones it was nested in wait below it, made only when a sequence nests another.
+    private IEnumerator? top;
+    private Stack<IEnumerator>? outer;
     internal readonly IEnumerator Root;
     internal WaitKind Wait;
     internal double ResumeAt;
@@ -16,7 +18,24 @@ public sealed class Coroutine
     {
         Owner = owner;
         Root = root;
-        Stack.Push(root);
+        top = root;
+    }
+
+    /// <summary>The innermost sequence; null once every level has ended.</summary>
+    internal IEnumerator? Top => top;
+
+    /// <summary>A nested sequence runs until it ends, then the one that yielded it goes on.</summary>
+    internal void PushNested(IEnumerator nested)
+    {
+        if (top != null) (outer ??= new Stack<IEnumerator>()).Push(top);
+        top = nested;
+    }
+
+    /// <summary>The innermost sequence ended; answers whether one is left to go on.</summary>
+    internal bool PopEnded()
+    {
+        top = outer is { Count: > 0 } ? outer.Pop() : null;
+        return top != null;
     }
 
     public Component Owner { get; }

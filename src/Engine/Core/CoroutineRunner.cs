@@ -103,7 +103,7 @@ internal sealed class CoroutineRunner
         while (true)
         {
             if (c.Owner.IsDestroyed) { Stop(c); return; }
-            var top = c.Stack.Peek();
+            var top = c.Top!;
             bool moved;
             try
             {
@@ -119,14 +119,13 @@ internal sealed class CoroutineRunner
             if (c.IsDone) return;
             if (!moved)
             {
-                c.Stack.Pop();
-                if (c.Stack.Count == 0) { Stop(c); return; }
+                if (!c.PopEnded()) { Stop(c); return; }
                 continue;
             }
 
             if (top.Current is IEnumerator nested)
             {
-                c.Stack.Push(nested);
+                c.PushNested(nested);
                 continue;
             }
 

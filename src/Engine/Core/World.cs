@@ -120,23 +120,60 @@ internal static class World
         PendingStarts.Add(c);
     }
 
-    public static void RunFixedUpdate() => Run(FixedUpdates, static c => c.InvokeFixedUpdate(), "FixedUpdate");
+    public static void RunFixedUpdate() => Run<FixedUpdateCall>(FixedUpdates, "FixedUpdate");
 
-    public static void RunUpdate() => Run(Updates, static c => c.InvokeUpdate(), "Update");
+    public static void RunUpdate() => Run<UpdateCall>(Updates, "Update");
 
-    public static void RunLateUpdate() => Run(LateUpdates, static c => c.InvokeLateUpdate(), "LateUpdate");
+    public static void RunLateUpdate() => Run<LateUpdateCall>(LateUpdates, "LateUpdate");
 
-    private static void Run(ComponentList list, Action<Component> call, string what)
+    /// <summary>
+    /// One pass over the list. The guard is one try around the whole pass, entered again after the component that
+    /// threw, rather than a delegate and a try per component: the per-frame calls are the loop's whole cost.
+    /// </summary>
+    private static void Run<TCall>(ComponentList list, string what) where TCall : struct, IFrameCall
     {
         var count = list.Count;
-        for (var i = 0; i < count; i++)
+        var i = 0;
+        while (i < count)
         {
-            var c = list[i];
-            if (c == null || !c.Started) continue;
-            Guard(c, call, what);
+            Component? current = null;
+            try
+            {
+                for (; i < count; i++)
+                {
+                    current = list[i];
+                    if (current == null || !current.Started) continue;
+                    default(TCall).Invoke(current);
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"[{current!.GetType().Name}] {what} of '{current.GameObject.Name}'");
+                i++;
+            }
         }
 
         list.Compact();
+    }
+
+    private interface IFrameCall
+    {
+        void Invoke(Component component);
+    }
+
+    private readonly struct FixedUpdateCall : IFrameCall
+    {
+        public void Invoke(Component component) => component.InvokeFixedUpdate();
+    }
+
+    private readonly struct UpdateCall : IFrameCall
+    {
+        public void Invoke(Component component) => component.InvokeUpdate();
+    }
+
+    private readonly struct LateUpdateCall : IFrameCall
+    {
+        public void Invoke(Component component) => component.InvokeLateUpdate();
     }
 
     private static void Guard(Component component, Action<Component> call, string what)

@@ -66,6 +66,15 @@ public sealed class CharacterBody : Component, IGhostSnapshotSource
     private float _phase;
     private Pose? _local;
     private Pose? _world;
+
+    // The world pose is made as far as it is asked for: the ball point's chain at every change of the pose (the ball
+    // is held there), the whole pose only for a drawing or a reader of other bones. Each bone is computed by the same
+    // steps from the same local pose either way, so a partial pose holds exactly the values of a whole one.
+    private int[] _rightChain = Array.Empty<int>();
+    private int[] _leftChain = Array.Empty<int>();
+    private bool[] _inRightChain = Array.Empty<bool>();
+    private bool[] _inLeftChain = Array.Empty<bool>();
+    private bool _worldWhole = true;
     private int _ballPoint = -1;
     private float _time;
     private float _sampledAt = float.NaN;
@@ -105,8 +114,24 @@ public sealed class CharacterBody : Component, IGhostSnapshotSource
     /// <summary>The skinned mesh drawn (the combined costume, or the plain kit).</summary>
     public SkinnedMesh? BodySkin => _bodySkin;
 
-    /// <summary>The current pose in the model's frame.</summary>
-    public Pose? WorldPose => _world;
+    /// <summary>The current pose in the model's frame, made whole when asked.</summary>
+    public Pose? WorldPose
+    {
+        get
+        {
+            MakeWorldWhole();
+            return _world;
+        }
+    }
+
+    /// <summary>Where the bone stands in the model's frame as posed; computing no more of the pose than it needs.</summary>
+    public Vector3? WorldPositionOf(HumanoidBone bone)
+    {
+        if (_world == null || (int)bone < 0 || (int)bone >= _world.Count) return null;
+        var chain = _ballInLeftHand ? _inLeftChain : _inRightChain;
+        if (!_worldWhole && !((int)bone < chain.Length && chain[(int)bone])) MakeWorldWhole();
+        return _world.Positions[(int)bone];
+    }
 
     /// <summary>Times the skin has been posed, so a test can tell that an unchanged pose costs nothing.</summary>
     public int SkinCount { get; private set; }
@@ -152,11 +177,17 @@ public sealed class CharacterBody : Component, IGhostSnapshotSource
         _ballPoint = _skeleton.IndexOf(BallPoint);
         _local = new Pose(_skeleton);
         _world = new Pose(_skeleton);
+        _worldWhole = true;
+        _rightChain = _ballPoint >= 0 ? _skeleton.ChainTo(_ballPoint) : Array.Empty<int>();
+        _leftChain = _skeleton.ChainTo((int)HumanoidBone.LeftHand);
+        _inRightChain = Membership(_rightChain, _skeleton.Count);
+        _inLeftChain = Membership(_leftChain, _skeleton.Count);
         _copied = new Pose(_skeleton);
         _copiedVersion = -1;
         _bodySkin = Dress(row, kit, proportions, equippedCostumes) ?? PlainKit(kit, proportions);
         _flashSkin = _bodySkin == null ? null : White(_bodySkin);
         _renderer ??= AddComponent<SkinnedMeshRenderer>();
+        _renderer.Posing = MakeWorldWhole;
         _renderer.Mesh = isFlashing ? _flashSkin : _bodySkin;
         _shadow ??= Disc("Shadow", 0.45f * shape.Breadth, 0.006f, ShadowColour);
         _userMarker ??= Ring("UserMarker", 0.6f, UserRing);
@@ -316,12 +347,39 @@ public sealed class CharacterBody : Component, IGhostSnapshotSource
         }
     }
 
-    /// <summary>The world pose from the local one, and the ball point: in the right hand, or mirrored into the left.</summary>
+    /// <summary>
+    /// The world pose from the local one as far as the ball point's hand, and the ball point: in the right hand, or
+    /// mirrored into the left. The rest of the pose is made when a drawing or a reader asks for it.
+    /// </summary>
     private void PoseWorld()
     {
-        _skeleton!.ComputeWorld(_local!, _world!);
+        if (_ballPoint >= 0)
+        {
+            _skeleton!.ComputeWorld(_local!, _world!, _ballInLeftHand ? _leftChain : _rightChain);
+            _worldWhole = false;
+        }
+        else
+        {
+            _skeleton!.ComputeWorld(_local!, _world!);
+            _worldWhole = true;
+        }
+
         if (_ballPoint >= 0 && _ballBone != null) _ballBone.Transform.LocalPosition = BallPointPosition();
         _needsSkin = true;
+    }
+
+    private void MakeWorldWhole()
+    {
+        if (_worldWhole || _skeleton == null || _local == null || _world == null) return;
+        _skeleton.ComputeWorld(_local, _world);
+        _worldWhole = true;
+    }
+
+    private static bool[] Membership(int[] chain, int count)
+    {
+        var member = new bool[count];
+        foreach (var bone in chain) member[bone] = true;
+        return member;
     }
 
     private Vector3 BallPointPosition()

@@ -42,6 +42,39 @@ public class AnimatorParameterTests
     }
 
     [Fact]
+    public void A_float_set_by_its_index_is_the_one_set_by_its_name_and_a_bad_name_or_value_is_logged_once()
+    {
+        var byName = fixture.Animator();
+        var byIndex = fixture.Animator();
+        var right = byIndex.FloatParameter("MoveRight");
+        for (var i = 0; i < 10; i++)
+        {
+            byName.SetFloat("MoveRight", 1.1f, 0.1f, 1f / 60f);
+            byIndex.SetFloat(right, 1.1f, 0.1f, 1f / 60f);
+        }
+
+        Assert.Equal(byName.GetFloat("MoveRight"), byIndex.GetFloat("MoveRight"));
+        byIndex.SetFloat(right, -0.25f);
+        Assert.Equal(-0.25f, byIndex.GetFloat("MoveRight"));
+
+        using var log = new LogCapture();
+        var missing = byIndex.FloatParameter("Nope");
+        var boolean = byIndex.FloatParameter("Mirror");
+        Assert.Equal(-1, missing);
+        Assert.Equal(-1, boolean);
+        byIndex.SetFloat(missing, 1f);
+        byIndex.SetFloat(boolean, 1f, 0.1f, 1f / 60f);
+        for (var i = 0; i < 3; i++)
+            byIndex.SetFloat(right, float.NaN);
+
+        Assert.Equal(3, log.Errors.Count());
+        Assert.Contains(log.Errors, e => e.Contains("no float parameter \"Nope\""));
+        Assert.Contains(log.Errors, e => e.Contains("\"MoveRight\" was set to NaN"));
+        Assert.Equal(-0.25f, byIndex.GetFloat("MoveRight"));
+        Assert.False(byIndex.GetBool("Mirror"));
+    }
+
+    [Fact]
     public void Reading_or_setting_a_bool_that_is_a_float_is_logged_and_ignored()
     {
         var animator = fixture.Animator();

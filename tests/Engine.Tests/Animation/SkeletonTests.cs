@@ -71,6 +71,37 @@ public class SkeletonTests
     }
 
     [Fact]
+    public void A_chain_posed_alone_holds_exactly_the_whole_poses_values_and_leaves_the_other_bones()
+    {
+        var skeleton = Skeleton();
+        var local = new Pose(skeleton);
+        for (var i = 0; i < skeleton.Count; i++)
+        {
+            local.Rotations[i] = Quaternion.Normalize(Yaw(7f * i) * Pitch(-11f * i) * Roll(3f * i));
+            local.Positions[i] += new Vector3(0.01f * i, -0.02f * i, 0.005f * i);
+        }
+
+        var whole = WorldOf(local);
+        var hand = Bone(HumanoidBone.RightHand);
+        var chain = skeleton.ChainTo(hand);
+        Assert.Equal([Bone(HumanoidBone.Pelvis), Bone(HumanoidBone.Spine), Bone(HumanoidBone.Chest), Bone(HumanoidBone.RightClavicle),
+            Bone(HumanoidBone.RightUpperArm), Bone(HumanoidBone.RightLowerArm), hand], chain);
+
+        var partial = new Pose(skeleton);
+        var untouched = partial.Positions[Bone(HumanoidBone.LeftFoot)];
+        skeleton.ComputeWorld(local, partial, chain);
+        foreach (var bone in chain)
+        {
+            // Bit for bit: the ball is held at the hand's point, and the play must not move by a rounding.
+            Assert.Equal(whole.Positions[bone], partial.Positions[bone]);
+            Assert.Equal(whole.Rotations[bone], partial.Rotations[bone]);
+        }
+
+        Assert.Equal(untouched, partial.Positions[Bone(HumanoidBone.LeftFoot)]);
+        Assert.Throws<ArgumentOutOfRangeException>(() => skeleton.ChainTo(skeleton.Count));
+    }
+
+    [Fact]
     public void Unsound_proportions_are_logged_and_the_default_build_stands_in()
     {
         using var log = new LogCapture();

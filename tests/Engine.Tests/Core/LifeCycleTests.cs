@@ -120,6 +120,31 @@ public class LifeCycleTests : EngineFixture
     }
 
     [Fact]
+    public void Throwing_components_next_to_each_other_mid_pass_are_each_named_and_the_ones_after_them_still_update()
+    {
+        var messages = new List<string>();
+        void OnLog(LogLevel level, string m, string s) { if (level == LogLevel.Exception) messages.Add(m); }
+        Log.MessageLogged += OnLog;
+        try
+        {
+            var first = new GameObject("first").AddComponent<Counter>();
+            new GameObject("bad1").AddComponent<Faulty>();
+            new GameObject("bad2").AddComponent<Faulty>();
+            var last = new GameObject("last").AddComponent<Counter>();
+            Frames(2);
+            Assert.Equal(2, first.Updates);
+            Assert.Equal(2, last.Updates);
+            Assert.Equal(4, messages.Count);
+            Assert.Equal(2, messages.Count(m => m.Contains("[Faulty] Update of 'bad1'")));
+            Assert.Equal(2, messages.Count(m => m.Contains("[Faulty] Update of 'bad2'")));
+        }
+        finally
+        {
+            Log.MessageLogged -= OnLog;
+        }
+    }
+
+    [Fact]
     public void Delayed_destroy_waits_for_scaled_time()
     {
         var go = new GameObject("later");

@@ -74,6 +74,32 @@ public sealed class CharacterBodyTests : SceneFixture
         Assert.Equal(body.WorldPose.Positions[body.Skeleton!.IndexOf(CharacterBody.BallPoint)], body.BallBone.LocalPosition);
     }
 
+    [Fact]
+    public void A_body_nobody_reads_poses_only_the_ball_hand_and_a_reader_or_a_drawing_gets_the_whole_current_pose()
+    {
+        var body = Body("MD", 1.98f);
+        var renderer = body.GetComponent<SkinnedMeshRenderer>()!;
+        var ballPoint = body.Skeleton!.IndexOf(CharacterBody.BallPoint);
+        Frames(1);
+        var head = body.WorldPositionOf(HumanoidBone.Head)!.Value;
+        Frames(40);
+
+        // The drawing's hook makes the pose whole before the skin reads it: the head is where the idle has it now.
+        var drawn = renderer.WorldPose!;
+        renderer.Posing!();
+        var drawnHead = drawn.Positions[(int)HumanoidBone.Head];
+        Assert.NotEqual(head, drawnHead);
+        Assert.Equal(drawn.Positions[ballPoint], body.BallBone!.LocalPosition);
+
+        // A bone off the hand's chain, asked first, is never a stale one.
+        Frames(40);
+        var handChain = body.WorldPositionOf(HumanoidBone.RightHand);
+        Assert.Equal(drawnHead, drawn.Positions[(int)HumanoidBone.Head]);
+        Assert.NotEqual(drawnHead, body.WorldPositionOf(HumanoidBone.Head));
+        Assert.Equal(handChain, body.WorldPose!.Positions[(int)HumanoidBone.RightHand]);
+        Assert.Equal(body.WorldPose.Positions[ballPoint], body.BallBone.LocalPosition);
+    }
+
     [Theory]
     [InlineData("GA", 1.83f)]
     [InlineData("MA", 2.15f)]

@@ -15,6 +15,54 @@ public sealed partial class CharacterAnimator
     private Ball? _ball;
     private const float SlowDamping = 0.1f;
 
+    // The parameters set every frame, by index: a look-up by name each would cost a string hash apiece. Each is
+    // looked up at its first use on an animator, as a set by name would be (an unknown one logged once then).
+    private static readonly string[] ParameterNames =
+        { "MoveForward", "MoveRight", "Turn", "velocityReal.z", "ClosestCharDistance", "Ball.x", "Ball.y", "Ball.z", "TargetAngle" };
+
+    private const int MoveForward = 0, MoveRight = 1, Turn = 2, VelocityRealZParameter = 3, ClosestCharDistance = 4, BallX = 5, BallY = 6, BallZ = 7,
+        TargetAngle = 8;
+
+    private const int Unresolved = int.MinValue;
+    private readonly int[] _parameterIndex = NewParameterIndex();
+    private Engine.Animation.Animator? _parametersOf;
+
+    // The turn into the character's frame for the last yaw: a character that has not turned since the last frame
+    // reuses it. Compared bit for bit, so only the very same yaw (not -0 for 0) gives the very same turn.
+    private int _toLocalYawBits;
+    private Quaternion _toLocal;
+    private bool _hasToLocal;
+
+    private Quaternion ToLocal(float yaw)
+    {
+        var bits = BitConverter.SingleToInt32Bits(yaw);
+        if (_hasToLocal && bits == _toLocalYawBits) return _toLocal;
+        _toLocal = VectorEx.WorldToLocal(yaw);
+        _toLocalYawBits = bits;
+        _hasToLocal = true;
+        return _toLocal;
+    }
+
+    private static int[] NewParameterIndex()
+    {
+        var index = new int[ParameterNames.Length];
+        Array.Fill(index, Unresolved);
+        return index;
+    }
+
+    private int Parameter(Engine.Animation.Animator on, int which)
+    {
+        if (!ReferenceEquals(on, _parametersOf))
+        {
+            Array.Fill(_parameterIndex, Unresolved);
+            _parametersOf = on;
+        }
+
+        var index = _parameterIndex[which];
+        if (index == Unresolved) _parameterIndex[which] = index = on.FloatParameter(ParameterNames[which]);
+        return index;
+    }
+
     /// <summary>
     /// Forward and sideways speed in the character's frame (on-line, the movement actions by the distance still to
     /// walk), the turn rate as a share of the fastest turn, the real forward speed, the nearest character, the ball
@@ -32,7 +80,7 @@ public sealed partial class CharacterAnimator
         // Read without mixing the wire vector into "??", which would make a wire vector of the zero.
         var velocity = state.velocity is { } v ? (Vector3)v : Vector3.Zero;
         // One turn into the character's frame serves every vector of the frame.
-        var toLocal = VectorEx.WorldToLocal(yaw);
+        var toLocal = ToLocal(yaw);
         var local = VectorEx.WorldToLocalVector(toLocal, velocity);
         var yawVelocity = positioner?.yawVelocity ?? 0f;
         var online = !character.match.singlePlay && !character.match.isReplayingMode;
@@ -44,7 +92,7 @@ public sealed partial class CharacterAnimator
             if (id != ID.Receive || character.IsCommonDashReceive)
             {
                 character.m_fFowardMove = local.Z;
-                animator.SetFloat("MoveForward", Math.Clamp(local.Z, -1f, 1f));
+                animator.SetFloat(Parameter(animator, MoveForward), Math.Clamp(local.Z, -1f, 1f));
             }
         }
         else
@@ -53,33 +101,33 @@ public sealed partial class CharacterAnimator
             var forward = character.m_vDirection == Vector3.Zero ? 0f : toDestination * 100f;
             if (id is ID.CharacterMove or ID.Dribble && character.m_fBoundMoveSpeed <= Define.CIRCLE_MOVE_SPEED) forward = 100f;
             character.m_fFowardMove = forward;
-            animator.SetFloat("MoveForward", Math.Clamp(forward, -1f, 1f));
+            animator.SetFloat(Parameter(animator, MoveForward), Math.Clamp(forward, -1f, 1f));
         }
 
-        animator.SetFloat("MoveRight", local.X);
+        animator.SetFloat(Parameter(animator, MoveRight), local.X);
         var turn = yawVelocity / CharacterPosition.YAW_SPEED;
         if (online && id is ID.CharacterMove or ID.Dribble && (toDestination < Define.MOVE_STOP_SCOPE || character.m_vDirection == Vector3.Zero)) turn = 0f;
-        animator.SetFloat("Turn", turn, TurnDamping, deltaTime);
+        animator.SetFloat(Parameter(animator, Turn), turn, TurnDamping, deltaTime);
 
         VelocityRealZ = VectorEx.WorldToLocalVector(toLocal, positioner?.realVelocity ?? Vector3.Zero).Z;
-        animator.SetFloat("velocityReal.z", VelocityRealZ, SlowDamping, deltaTime);
+        animator.SetFloat(Parameter(animator, VelocityRealZParameter), VelocityRealZ, SlowDamping, deltaTime);
 
         // No nearest-character query exists yet: the distance rests at its far value.
-        animator.SetFloat("ClosestCharDistance", NoClosestCharDistance, SlowDamping, deltaTime);
+        animator.SetFloat(Parameter(animator, ClosestCharDistance), NoClosestCharDistance, SlowDamping, deltaTime);
 
         if (character.m_bOwner) return;
         if (_ball is { IsDestroyed: false } ball)
         {
             var b = VectorEx.WorldToLocalPoint(here, toLocal, ball.Transform.Position);
-            animator.SetFloat("Ball.x", b.X);
-            animator.SetFloat("Ball.y", b.Y);
-            animator.SetFloat("Ball.z", b.Z);
+            animator.SetFloat(Parameter(animator, BallX), b.X);
+            animator.SetFloat(Parameter(animator, BallY), b.Y);
+            animator.SetFloat(Parameter(animator, BallZ), b.Z);
         }
 
         if (state.lookTargetPos is { } look)
         {
             target = look;
-            animator.SetFloat("TargetAngle", VectorEx.Yaw(VectorEx.WorldToLocalPoint(here, toLocal, target)));
+            animator.SetFloat(Parameter(animator, TargetAngle), VectorEx.Yaw(VectorEx.WorldToLocalPoint(here, toLocal, target)));
         }
     }
 }

@@ -27,8 +27,8 @@ public sealed class MatchCameraWorld : ICameraWorld
     {
         get
         {
-            if (target?.body is not { WorldPose: { } pose } body) return null;
-            return body.Transform.TransformPoint(pose.Positions[(int)HumanoidBone.Chest]);
+            if (target?.body is not { } body || body.WorldPositionOf(HumanoidBone.Chest) is not { } chest) return null;
+            return body.Transform.TransformPoint(chest);
         }
     }
 

@@ -78,9 +78,9 @@ public sealed class CharacterEffect : EffectSystem, ICharacterStateListener
     /// <summary>Puts a point on its bone as posed; without a posed body it stays at the bone's standing height.</summary>
     private void Follow(Transform follower, HumanoidBone bone)
     {
-        if (character?.body is { WorldPose: { } pose } body && (int)bone < pose.Count)
+        if (character?.body is { } body && body.WorldPositionOf(bone) is { } posed)
         {
-            follower.Position = body.Transform.TransformPoint(pose.Positions[(int)bone]);
+            follower.Position = body.Transform.TransformPoint(posed);
             return;
         }
 

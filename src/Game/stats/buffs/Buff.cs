@@ -23,6 +23,10 @@ public sealed class Buff : Component
     };
 
     private readonly Dictionary<int, PendingBuffActivation> buffDictionary = new();
+
+    // The same activations in the order the dictionary was filled (it is only ever filled after a clear, so its own
+    // order is this one): the walk every frame reads a list rather than the dictionary's entries.
+    private readonly List<(int index, PendingBuffActivation pending)> pendingInOrder = new();
     private readonly Dictionary<CharacterBehaviour.ID, List<BuffRule>> charBehavDic = new();
     private readonly Dictionary<BallBehaviour.ID, List<BuffRule>> ballBehavDic = new();
     private readonly List<BuffRule> equippedSkillTrigger = new();
@@ -69,7 +73,8 @@ public sealed class Buff : Component
         foreach (var rule in rules)
         {
             AddResets(rule);
-            buffDictionary.TryAdd(rule.index, new PendingBuffActivation());
+            var pending = new PendingBuffActivation();
+            if (buffDictionary.TryAdd(rule.index, pending)) pendingInOrder.Add((rule.index, pending));
             additiveIDs.Add(rule.row.additiveEffectID);
         }
 
@@ -228,8 +233,9 @@ public sealed class Buff : Component
     {
         var dt = Time.DeltaTime;
         var frame = Time.FrameCount;
-        foreach (var (index, pending) in buffDictionary)
+        for (var i = 0; i < pendingInOrder.Count; i++)
         {
+            var (index, pending) = pendingInOrder[i];
             if (!pending.isWaiting || pending.armedFrame == frame) continue;
             pending.remaining -= dt;
             if (pending.remaining > 0f) continue;
@@ -438,6 +444,7 @@ public sealed class Buff : Component
     private void ClearMaps()
     {
         buffDictionary.Clear();
+        pendingInOrder.Clear();
         charBehavDic.Clear();
         ballBehavDic.Clear();
         equippedSkillTrigger.Clear();

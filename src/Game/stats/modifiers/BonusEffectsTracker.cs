@@ -90,7 +90,7 @@ public sealed class BonusEffectsTracker
 
     public float GetValue(CharacterBehaviour.ID behaviourID, int effectType)
     {
-        if (!_effects.TryGetValue(behaviourID, out var byType) || !byType.TryGetValue(effectType, out var byId)) return 0f;
+        if (_effects.Count == 0 || !_effects.TryGetValue(behaviourID, out var byType) || !byType.TryGetValue(effectType, out var byId)) return 0f;
         var sum = 0f;
         foreach (var runtime in byId.Values) sum += runtime.GetValue();
         return sum;
@@ -99,6 +99,8 @@ public sealed class BonusEffectsTracker
     /// <summary>Every skill's value of the code, added skill by skill in the skills' order.</summary>
     public float GetTotalValue(int effectType)
     {
+        // Nothing applied reads nothing and rolls nothing: the sum of no skills.
+        if (_effects.Count == 0) return 0f;
         var sum = 0f;
         var bySkill = SkillsWith(effectType);
         for (var i = 0; i < bySkill.Count; i++)

@@ -153,9 +153,12 @@ public sealed class CharacterHelper : Component
     {
         if (IsReplaying) return inValue;
         // A code no group holds sums to nothing and rolls no chance: most queries end here.
-        if (!AnyGroupHolds(behavID)) return inValue + 0f;
-        var sum = Sum(skillup, behavID) + Sum(rune, behavID) + Sum(teamTrophy, behavID) + Sum(managedBuff, behavID);
-        foreach (var group in buffList.Values) sum += group.GetValueSum(behavID, 0f);
+        if (!HoldersOf(behavID, out var holders)) return inValue + 0f;
+        // Only the groups that hold the code are asked, in the order of the whole walk (runes, trophy and stack, then
+        // the buff groups): any other group answers exactly 0 without a roll, and adding 0 to a sum of such answers
+        // (never -0) changes nothing, so the sum and the rolls are those of asking every group.
+        var sum = 0f;
+        for (var i = 0; i < holders.Count; i++) sum += holders[i].GetValueSum(behavID, 0f);
         return inValue + sum;
     }
 
@@ -223,13 +226,13 @@ public sealed class CharacterHelper : Component
 
     private IMatchContext? _context;
 
-    // The codes some group holds, as of the groups' last change of codes.
-    private readonly HashSet<int> _heldCodes = new();
+    // The codes some group holds, as of the groups' last change of codes, each with its groups in the walk's order.
+    private readonly Dictionary<int, List<MentorBase>> _heldCodes = new();
     private int _heldCodesVersion = -1;
     private int _heldGroups = -1;
     private MentorBase? _heldSkillup, _heldRune, _heldTrophy, _heldManaged;
 
-    private bool AnyGroupHolds(MentorBehaviour.ID id)
+    private bool HoldersOf(MentorBehaviour.ID id, out List<MentorBase> holders)
     {
         var version = MentorBase.CodesVersion;
         if (version != _heldCodesVersion || buffList.Count != _heldGroups || !ReferenceEquals(skillup, _heldSkillup) || !ReferenceEquals(rune, _heldRune)
@@ -245,16 +248,19 @@ public sealed class CharacterHelper : Component
             (_heldSkillup, _heldRune, _heldTrophy, _heldManaged) = (skillup, rune, teamTrophy, managedBuff);
         }
 
-        return _heldCodes.Contains((int)id);
+        return _heldCodes.TryGetValue((int)id, out holders!);
     }
 
     private void Hold(MentorBase? group)
     {
         if (group == null) return;
-        foreach (var code in group.behavs.Keys) _heldCodes.Add(code);
+        foreach (var code in group.behavs.Keys)
+        {
+            if (!_heldCodes.TryGetValue(code, out var holders)) _heldCodes.Add(code, holders = new List<MentorBase>());
+            // Listed as often as the walk reaches it, as the walk over every group would ask it.
+            holders.Add(group);
+        }
     }
-
-    private static float Sum(MentorBase? group, MentorBehaviour.ID id) => group?.GetValueSum(id, 0f) ?? 0f;
 
     private MentorBase NewGroup(string prefix, int id)
     {

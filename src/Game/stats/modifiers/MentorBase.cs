@@ -19,6 +19,10 @@ public sealed class MentorBase
 
     private int _id;
 
+    // Whether any modifier added since the last Clear has a duration: only those ever run a timer, so a group of
+    // none (most of them: the buff groups are switched, not timed) has nothing to advance.
+    private bool _anyTimed;
+
     /// <summary>The group's modifiers by code, each list in the order of addition.</summary>
     public readonly Dictionary<int, List<MentorBehaviour>> behavs = new();
 
@@ -77,6 +81,7 @@ public sealed class MentorBase
         var behaviour = new MentorBehaviour();
         behaviour.SetData(behavID, value, percent, duration);
         behaviour.SetEnabledFlag(bEnable);
+        if (duration > 0f) _anyTimed = true;
         if (!behavs.TryGetValue((int)behavID, out var list))
         {
             list = new List<MentorBehaviour>();
@@ -170,11 +175,13 @@ public sealed class MentorBase
     {
         if (behavs.Count > 0) NoteCodesChanged();
         behavs.Clear();
+        _anyTimed = false;
     }
 
     /// <summary>Advances the timers of the group's timed modifiers.</summary>
     public void Tick(float scaledDelta)
     {
+        if (!_anyTimed) return;
         foreach (var list in behavs.Values)
         {
             for (var i = 0; i < list.Count; i++) list[i].Tick(scaledDelta);

@@ -73,6 +73,12 @@ public sealed class CharacterAnimatorTests : AnimatorFixture
         Assert.Equal(0.5f, user.animator.animator!.GetFloat(CharacterAnimator.CycleOffsetParameter));
         Assert.True(user.body!.BallBone!.LocalPosition.X < -0.1f, "the ball sits in the left hand");
         Assert.True(rival.body!.BallBone!.LocalPosition.X > 0.1f, "the ball sits in the right hand");
+        // The ball point is posed from the hand's chain alone; the whole pose, made later, puts it at the same place.
+        var whole = user.body.WorldPose!;
+        var offset = user.body.Skeleton![user.body.Skeleton.IndexOf(CharacterBody.BallPoint)].BindPosition;
+        offset.X = -offset.X;
+        var leftHand = (int)HumanoidBone.LeftHand;
+        Assert.Equal(whole.Positions[leftHand] + Vector3.Transform(offset, whole.Rotations[leftHand]), user.body.BallBone.LocalPosition);
 
         // Flipping only the side starts the clip again, unmirrored.
         Play(user, "shot", mirror: false);

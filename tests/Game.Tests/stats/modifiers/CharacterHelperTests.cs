@@ -95,6 +95,22 @@ public sealed class CharacterHelperTests : SceneFixture
         Assert.Equal(10f, helper.GetApplyBehavValue(MentorBehaviour.ID.DunkAbs, 0f));
     }
 
+    [Fact]
+    public void Only_the_groups_holding_a_code_roll_for_it_in_the_order_runes_then_buff_groups_a_code_gained_later_included()
+    {
+        const MentorBehaviour.ID code = (MentorBehaviour.ID)41;
+        helper.CreateRune((int)code, 1f, 50, 0);
+        helper.CreateBuffList(new List<int> { 1001, 1002 });
+        helper.SetEnableBuff(1001, true);
+        RandomEx.Source = new ScriptedRolls(10f, 90f, 10f, 10f, 90f);
+        Assert.Equal(1.5f, helper.GetApplyBehavValue(code, 0f));
+
+        // The rune rolls first, then the buff group that gained the code (the one without a chance rolls nothing).
+        helper.GetMentorBuff(1002)!.AddBehav(code, 10f, 50, 0f, true);
+        Assert.Equal(10.5f, helper.GetApplyBehavValue(code, 0f));
+        Assert.Equal(1.5f, helper.GetApplyBehavValue(code, 0f));
+    }
+
     [Theory]
     [InlineData(2.5f, 1f, 1.5f)]
     [InlineData(2.5f, 3f, 0f)]
