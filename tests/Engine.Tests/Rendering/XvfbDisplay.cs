@@ -97,12 +97,33 @@ internal sealed class XvfbDisplay : IDisposable
         while (watch.Elapsed < StartTimeout)
         {
             if (process.HasExited) return null;
-            if (File.Exists(socket)) return process;
+            // Another test process may have taken the same free number a moment earlier: then the socket is its
+            // server's, whose lock names that server, and ours is about to give up.
+            if (File.Exists(socket) && LockOwner(display) is { } owner)
+            {
+                if (owner == process.Id && !process.HasExited) return process;
+                if (!process.HasExited) process.Kill();
+                return null;
+            }
+
             Thread.Sleep(50);
         }
 
         process.Kill();
         return null;
+    }
+
+    /// <summary>The process that holds the display's lock, or null while there is no readable lock yet.</summary>
+    private static int? LockOwner(int display)
+    {
+        try
+        {
+            return int.TryParse(File.ReadAllText($"/tmp/.X{display}-lock").Trim(), out var pid) ? pid : null;
+        }
+        catch (IOException)
+        {
+            return null;
+        }
     }
 
     private static string? FindOnPath(string program)
