@@ -22,12 +22,19 @@ internal sealed class PlayWatch
 
     public int Violations { get; private set; }
 
+    /// <summary>How soon after the ball changed hands in play a shot counts as a quick attack's, in seconds.</summary>
+    private const float QuickWindow = 7f;
+
+    private float wonAt = float.NegativeInfinity;
+    private readonly int[,] quick = new int[2, 2];
+
     /// <summary>The longest run of play with the shot clock out and nothing to wait for, in seconds.</summary>
     public float LongestOverdue { get; private set; }
 
     public void Watch(GameManager match, float frame)
     {
         var phase = match.state.behaviour;
+        if (GameTime.local < wonAt) wonAt = float.NegativeInfinity;
         if (phase != lastPhase)
         {
             if (phase == GameBehaviour.ID.GoalIn && Ball.Existing?.state is { } shot)
@@ -38,6 +45,8 @@ internal sealed class PlayWatch
             }
 
             if (phase == GameBehaviour.ID.ShotclockViolation) Violations++;
+            // A ball clear starts when the other side wins the ball in play: a steal or a defensive rebound.
+            if (phase == GameBehaviour.ID.BallClear && lastPhase == GameBehaviour.ID.Playing) wonAt = GameTime.local;
             lastPhase = phase;
         }
 
@@ -54,6 +63,11 @@ internal sealed class PlayWatch
         {
             lastShot = ball.time;
             shots.Add((shooter.team, VectorEx.DistanceYZero(ball.position, CourtGeometry.RimGroundPoint), ball.goalIn, ball.charBehaviour, 0f));
+            if (GameTime.local - wonAt <= QuickWindow && shooter.team is 0 or 1)
+            {
+                quick[shooter.team, 0]++;
+                if (ball.goalIn) quick[shooter.team, 1]++;
+            }
         }
 
         var inFlight = ball is { behaviour: BallBehaviour.ID.SHOOT } && ball.time <= GameTime.local && GameTime.local <= ball.loseballTime;
@@ -92,6 +106,7 @@ internal sealed class PlayWatch
         Console.WriteLine($"[Match.Bench] steals and interceptions by action: {string.Join(", ", takes.OrderByDescending(x => x.Value).Select(x => $"{x.Value} {x.Key}"))}");
         for (var team = 0; team < 2; team++)
             Console.WriteLine($"[Match.Bench] fever skills started by team {team}: {string.Join(", ", feverUses.Where(x => x.Key.team == team).OrderByDescending(x => x.Value).Select(x => $"{x.Value} {x.Key.id}"))}");
+        Console.WriteLine($"[Match.Bench] shots within {QuickWindow:0} s of winning the ball in play (made of tried): team 0 {quick[0, 1]} of {quick[0, 0]}, team 1 {quick[1, 1]} of {quick[1, 0]}");
         Console.WriteLine($"[Match.Bench] shot-clock violations {Violations}; longest play with the shot clock out and no shot in the air {LongestOverdue:0.00} s");
     }
 }

@@ -32,7 +32,7 @@ public static class GraphTaskSetup
 
     /// <summary>
     /// Hands the character to the AI (on) or takes it back (off). The first hand-over adds the components and the
-    /// match tree at the framework's tick; later ones restart the same owner. Off stops the tree and its running
+    /// match tree at the framework's tick; later ones restart the same owner unless it is running. Off stops the tree and its running
     /// tasks and keeps the components; a character that never had the AI ignores it.
     /// </summary>
     public static void SwitchAIBehaviourOnSelf(Character character, bool on, AIManager2? manager)
@@ -47,6 +47,9 @@ public static class GraphTaskSetup
 
         if (owner != null)
         {
+            // A tree already running keeps its ticks: the driver takes over right after the match start's set-up,
+            // and starting again here would put every character's first tick on that one frame, undoing the stagger.
+            if (owner.IsRunning) return;
             if (owner.Tree == null && manager?.aiBT != null) owner.SetTree(manager.aiBT);
             owner.StartBehaviour();
             return;

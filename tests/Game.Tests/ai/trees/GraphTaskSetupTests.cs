@@ -39,17 +39,23 @@ public class GraphTaskSetupTests : CharacterMatchFixture
 
     /// <summary>
     /// Started on one frame, every character would tick on the same frames in roster order: the later side would
-    /// answer each move of the earlier in the frame it began, and the earlier side a tick late.
+    /// answer each move of the earlier in the frame it began, and the earlier side a tick late (it saw every shot of
+    /// the other side a tenth of a second later and blocked a third as often). At match start the AI driver takes
+    /// each character right after its tree is attached; that take must keep the tree's own first tick.
     /// </summary>
-    [Fact]
-    public void Characters_started_together_take_their_first_ticks_on_different_frames()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Characters_started_together_take_their_first_ticks_on_different_frames(bool driverTakesOver)
     {
         var roster = CreateMatch(Info(5001, 0), Info(5002, 0), Info(5003, 0), Info(6001, 1), Info(6002, 1), Info(6003, 1));
         var owners = new List<TreeOwner>();
         foreach (var id in new uint[] { 5001, 5002, 5003, 6001, 6002, 6003 })
         {
             var character = roster.Get(id)!;
-            GraphTaskSetup.AttachAtMatchStart(character, VUVuvov2Odev.GameMode.SINGLE_3ON3, Manager());
+            var manager = Manager();
+            GraphTaskSetup.AttachAtMatchStart(character, VUVuvov2Odev.GameMode.SINGLE_3ON3, manager);
+            if (driverTakesOver) GraphTaskSetup.SwitchAIBehaviourOnSelf(character, true, manager);
             owners.Add(character.GameObject.GetComponent<TreeOwner>()!);
         }
 
