@@ -33,6 +33,7 @@ public static class Program
         UIGame.Unattended = true;
         var warmUp = new PlayAllocation();
         RunMatch(out _, out _, ref warmUp); // warm-up: JIT and table loads
+        stepSeconds = 0;
         stands = new StandWatch();
         plays = new PlayWatch();
 
@@ -60,6 +61,9 @@ public static class Program
         Console.WriteLine($"[Match.Bench] {matches} matches, {frames} frames, {matchSeconds:0} s of match clock in {wall:0.000} s wall");
         Console.WriteLine($"[Match.Bench] {matchSeconds / wall:0} match seconds per wall second; {frames / wall:0} frames per second; {1e6 * wall / frames:0.0} µs per frame");
         if (cpu > 0) Console.WriteLine($"[Match.Bench] on the CPU: {matchSeconds / cpu:0} match seconds per CPU second; {1e6 * cpu / frames:0.0} µs per frame");
+        // The match's own frames, loading frames included, without what the benchmark adds round them: its
+        // watchers, its allocation probes and the scene's first construction.
+        Console.WriteLine($"[Match.Bench] the match's own steps: {matchSeconds / stepSeconds:0} match seconds per second of stepping; {1e6 * stepSeconds / frames:0.0} µs per frame");
         Console.WriteLine($"[Match.Bench] {(double)allocated / frames:0} bytes allocated per frame (scene builds and loads included); {play.PerFrame:0} per frame of play");
         Console.WriteLine($"[Match.Bench] worst frame of the load {worst.Load:0.0} ms (frame {worst.LoadFrame}); worst frame of play {worst.Play:0.0} ms (frame {worst.PlayFrame}, {worst.PlayPhase})");
         box.Print(stands);
@@ -90,6 +94,7 @@ public static class Program
             watch.Restart();
             EngineLoop.Step(Frame);
             watch.Stop();
+            stepSeconds += watch.Elapsed.TotalSeconds;
             HandTheUserToTheAI();
             stands.Watch(manager, Frame);
             plays.Watch(manager, Frame);
@@ -128,6 +133,9 @@ public static class Program
 
     private static uint[] Ids(string variable) =>
         Environment.GetEnvironmentVariable(variable) is { Length: > 0 } ids ? ids.Split(',').Select(uint.Parse).ToArray() : Lineup;
+
+    /// <summary>Wall time spent inside the engine's steps of the measured matches.</summary>
+    private static double stepSeconds;
 
     private static int matchesRun;
     // The warm-up match is not watched: both start afresh with the first measured match.
