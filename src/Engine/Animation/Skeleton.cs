@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Animation;
 
@@ -56,18 +57,7 @@ public sealed class Skeleton
         var wp = world.PositionArray;
         var wr = world.RotationArray;
         for (var i = 0; i < Parents.Length; i++)
-        {
-            var parent = Parents[i];
-            if (parent < 0)
-            {
-                wp[i] = lp[i];
-                wr[i] = lr[i];
-                continue;
-            }
-
-            wp[i] = wp[parent] + Vector3.Transform(lp[i], wr[parent]);
-            wr[i] = Quaternion.Normalize(wr[parent] * lr[i]);
-        }
+            PlaceBone(i, lp, lr, wp, wr);
     }
 
     /// <summary>
@@ -99,18 +89,23 @@ public sealed class Skeleton
         var wp = world.PositionArray;
         var wr = world.RotationArray;
         foreach (var i in chain)
-        {
-            var parent = Parents[i];
-            if (parent < 0)
-            {
-                wp[i] = lp[i];
-                wr[i] = lr[i];
-                continue;
-            }
+            PlaceBone(i, lp, lr, wp, wr);
+    }
 
-            wp[i] = wp[parent] + Vector3.Transform(lp[i], wr[parent]);
-            wr[i] = Quaternion.Normalize(wr[parent] * lr[i]);
+    /// <summary>One bone's world pose from its local one and its parent's world pose (a root's is its local one).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void PlaceBone(int i, Vector3[] lp, Quaternion[] lr, Vector3[] wp, Quaternion[] wr)
+    {
+        var parent = Parents[i];
+        if (parent < 0)
+        {
+            wp[i] = lp[i];
+            wr[i] = lr[i];
+            return;
         }
+
+        wp[i] = wp[parent] + Vector3.Transform(lp[i], wr[parent]);
+        wr[i] = Quaternion.Normalize(wr[parent] * lr[i]);
     }
 
     internal void RequireOwn(Pose pose)

@@ -12,6 +12,23 @@ public partial class CharacterBehaviour
     public virtual float GetTime() => character?.match.localTime ?? 0f;
 
     /// <summary>
+    /// The end of a clip of an action that prepares before it acts: away from the server it is the default end, and
+    /// the end of the preparation starts the action proper. False for any other end, which the action handles.
+    /// </summary>
+    protected bool PreparationEnded(Character c, string animState, Action act)
+    {
+        if (!c.server)
+        {
+            DefaultAnimEnd(animState);
+            return true;
+        }
+
+        if (c.state.actionmode != CharacterState.ActionMode.Prepare) return false;
+        act();
+        return true;
+    }
+
+    /// <summary>
     /// The clip ended: a looping clip never ends the action; otherwise the character takes the ball up again when it
     /// owns it, else moves freely. The answer is whether the gate let the next action start.
     /// </summary>

@@ -33,6 +33,22 @@ public partial class CharacterBehaviour
         sendShootRequestRoutine = routine.IsDone ? null : routine;
     }
 
+    /// <summary>
+    /// Withdraws the shot: in single play the pending roll is ours and is dropped, and the ball server is told the
+    /// shot is taken back.
+    /// </summary>
+    protected void WithdrawShot(Character c)
+    {
+        if (c.match.singlePlay) StopSendShootReqeust();
+        c.SendShootCancelRequest();
+    }
+
+    /// <summary>Takes the shot back while the ball is still in the hands; once it is away the shot is the ball's.</summary>
+    protected void TakeBackShotInHands()
+    {
+        if (character is { server: true } c && OwnsBall()) WithdrawShot(c);
+    }
+
     /// <summary>Drops the pending request before its roll: the shot was taken back or blocked.</summary>
     public void StopSendShootReqeust()
     {

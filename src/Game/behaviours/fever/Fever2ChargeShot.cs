@@ -231,10 +231,5 @@ public sealed class Fever2ChargeShot : CharacterBehaviour, IAnimationEventReceiv
     }
 
     /// <summary>Takes the shot back while the ball is still in the hands.</summary>
-    public override void OnCancelation()
-    {
-        if (character is not { server: true } c || !OwnsBall()) return;
-        if (c.match.singlePlay) StopSendShootReqeust();
-        c.SendShootCancelRequest();
-    }
+    public override void OnCancelation() => TakeBackShotInHands();
 }

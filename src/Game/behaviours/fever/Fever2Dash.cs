@@ -116,18 +116,12 @@ public sealed class Fever2Dash : CharacterBehaviour, IAnimationEventReceiver, IP
     public void OnAnimEnd(string animState)
     {
         if (character is not { } c) return;
-        if (!c.server)
-        {
-            DefaultAnimEnd(animState);
+        if (PreparationEnded(c, animState, () =>
+            {
+                _startTime = GetTime();
+                StartFeverDash();
+            }))
             return;
-        }
-
-        if (c.state.actionmode == CharacterState.ActionMode.Prepare)
-        {
-            _startTime = GetTime();
-            StartFeverDash();
-            return;
-        }
 
         c.ProcessQVTransition(ID.CharacterMove, false);
     }

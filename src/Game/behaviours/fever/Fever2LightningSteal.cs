@@ -150,18 +150,12 @@ public sealed class Fever2LightningSteal : CharacterBehaviour, IAnimationEventRe
     public void OnAnimEnd(string animState)
     {
         if (character is not { } c) return;
-        if (!c.server)
-        {
-            DefaultAnimEnd(animState);
+        if (PreparationEnded(c, animState, () =>
+            {
+                _startTime = GetTime();
+                StartLightningSteal();
+            }))
             return;
-        }
-
-        if (c.state.actionmode == CharacterState.ActionMode.Prepare)
-        {
-            _startTime = GetTime();
-            StartLightningSteal();
-            return;
-        }
 
         if (animState.Contains(stealAnimName, StringComparison.Ordinal) && OwnsBall()) c.ProcessQVTransition(ID.Dribble, false);
         else if (animState.Contains(failAnimName, StringComparison.Ordinal)) c.ProcessQVTransition(ID.CharacterMove, false);

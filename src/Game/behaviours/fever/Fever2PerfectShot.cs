@@ -65,8 +65,7 @@ public sealed class Fever2PerfectShot : Shoot
     private bool TurnIntoPass(Character c)
     {
         if (c.GetQVBehaviour(ID.Pass) is not Pass pass || !c.skill.CanQVBehaviour(ID.Pass) || !pass.IsReceiverFound(c)) return false;
-        if (c.match.singlePlay) StopSendShootReqeust();
-        c.SendShootCancelRequest();
+        WithdrawShot(c);
         if (!c.ProcessQVTransition(ID.Pass, false)) return false;
         if (!string.IsNullOrEmpty(Define.FREE_THROW_EFFECT)) c.GetComponent<CharacterEffect>()?.Play(Define.FREE_THROW_EFFECT);
         // Read as written the refund was the fever button's skill's price, which is another skill's whenever the

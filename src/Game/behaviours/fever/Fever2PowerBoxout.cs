@@ -172,18 +172,12 @@ public sealed class Fever2PowerBoxout : CharacterBehaviour, IAnimationEventRecei
     public void OnAnimEnd(string animState)
     {
         if (character is not { } c) return;
-        if (!c.server)
-        {
-            DefaultAnimEnd(animState);
+        if (PreparationEnded(c, animState, () =>
+            {
+                m_fStartTime = GetTime();
+                StartBoxout();
+            }))
             return;
-        }
-
-        if (c.state.actionmode == CharacterState.ActionMode.Prepare)
-        {
-            m_fStartTime = GetTime();
-            StartBoxout();
-            return;
-        }
 
         c.ProcessQVTransition(ID.CharacterMove, false);
     }

@@ -82,10 +82,5 @@ public sealed class Fever2SideStepbackJumpShot : CharacterBehaviour, IAnimationE
     public void OnAnimEnd(string animState) => DefaultAnimEnd(animState);
 
     /// <summary>Takes the shot back while the ball is still in the hands.</summary>
-    public override void OnCancelation()
-    {
-        if (character is not { server: true } c || !OwnsBall()) return;
-        if (c.match.singlePlay) StopSendShootReqeust();
-        c.SendShootCancelRequest();
-    }
+    public override void OnCancelation() => TakeBackShotInHands();
 }

@@ -153,12 +153,7 @@ public sealed class Fever2EnhancedDreamShake : CharacterBehaviour, IAnimationEve
 
     public void OnAnimEnd(string animState) => DefaultAnimEnd(animState);
 
-    public override void OnCancelation()
-    {
-        if (character is not { server: true } c || !OwnsBall()) return;
-        if (c.match.singlePlay) StopSendShootReqeust();
-        c.SendShootCancelRequest();
-    }
+    public override void OnCancelation() => TakeBackShotInHands();
 
     protected override void OnDisable()
     {

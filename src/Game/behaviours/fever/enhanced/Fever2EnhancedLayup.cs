@@ -238,8 +238,7 @@ public sealed class Fever2EnhancedLayup : CharacterBehaviour, IAnimationEventRec
     public override void OnCancelation()
     {
         if (character is not { server: true } c || c.state.actionmode != CharacterState.ActionMode.Normal || !OwnsBall()) return;
-        if (c.match.singlePlay) StopSendShootReqeust();
-        c.SendShootCancelRequest();
+        WithdrawShot(c);
     }
 
     protected override void OnDisable()

@@ -55,10 +55,5 @@ public sealed class Fever2QuickJumpShoot : CharacterBehaviour, IAnimationEventRe
     public void OnAnimEnd(string animState) => DefaultAnimEnd(animState);
 
     /// <summary>Takes the shot back while the ball is still in the hands; once it is away the shot is the ball's.</summary>
-    public override void OnCancelation()
-    {
-        if (character is not { server: true } c || !OwnsBall()) return;
-        if (c.match.singlePlay) StopSendShootReqeust();
-        c.SendShootCancelRequest();
-    }
+    public override void OnCancelation() => TakeBackShotInHands();
 }

@@ -211,8 +211,7 @@ public partial class Dunk : CharacterBehaviour, IButtonInputReceiver, IAnimation
     {
         if (shotTakenBack || character is not { server: true } c) return;
         shotTakenBack = true;
-        if (c.match.singlePlay) StopSendShootReqeust();
-        c.SendShootCancelRequest();
+        WithdrawShot(c);
     }
 
     public void OnAnimEnd(string animState)

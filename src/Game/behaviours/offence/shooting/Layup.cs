@@ -236,8 +236,7 @@ public partial class Layup : CharacterBehaviour, IButtonInputReceiver, IGestureI
     {
         if (shotTakenBack || character is not { server: true } c || !OwnsBall()) return;
         shotTakenBack = true;
-        if (c.match.singlePlay) StopSendShootReqeust();
-        c.SendShootCancelRequest();
+        WithdrawShot(c);
     }
 
     protected override void OnDisable()

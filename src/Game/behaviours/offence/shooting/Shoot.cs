@@ -282,8 +282,7 @@ public partial class Shoot : CharacterBehaviour, IButtonInputReceiver, IGestureI
     {
         if (character is not { server: true } c || !isPlainShot || !OwnsBall()) return;
         if (clips != null && IsBottomShotClip(c.state.charanim)) return;
-        if (c.match.singlePlay) StopSendShootReqeust();
-        c.SendShootCancelRequest();
+        WithdrawShot(c);
     }
 
     /// <summary>The state names the clip, not its category: the bottom shot is recognised by the clip its category plays.</summary>
