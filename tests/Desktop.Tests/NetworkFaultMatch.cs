@@ -17,7 +17,6 @@ public abstract class NetworkFaultMatch : IDisposable
     protected const string RejoinStart = "StartInGame() call";
     protected const string BackToLobby = "[Desktop] back to the lobby";
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(40);
-    private static int nextPort = 46000 + Environment.ProcessId % 1000 * 3;
 
     private readonly string dataFolder = Path.Combine(Path.GetTempPath(), $"qv-rejoin-{Guid.NewGuid():N}");
     private readonly List<IDisposable> running = new();
@@ -27,7 +26,7 @@ public abstract class NetworkFaultMatch : IDisposable
     {
         Directory.CreateDirectory(dataFolder);
         // Fifty seconds of match clock while the fault plays out in real time; the test then runs the clock fast.
-        settings = new ServerSettings { port = (ushort)Interlocked.Increment(ref nextPort), playersPerMatch = 2, matchDuration = 50f, reconnectionWindow = 30f };
+        settings = new ServerSettings { port = GameServer.Tests.FreeUdpPort.Take(), playersPerMatch = 2, matchDuration = 50f, reconnectionWindow = 30f };
     }
 
     protected RunningServer StartServer() => Keep(new RunningServer(settings));

@@ -13,7 +13,6 @@ public sealed class LoopbackFixture : IDisposable
 {
     public const float Frame = 1f / 60f;
     private const int MaxFrames = 3000;
-    private static int nextPort = 47000 + Environment.ProcessId % 1000 * 10;
 
     public readonly ServerSettings settings;
     public readonly MatchServer server;
@@ -41,7 +40,7 @@ public sealed class LoopbackFixture : IDisposable
         prefsFolder = Path.Combine(Path.GetTempPath(), $"qv-net-{Guid.NewGuid():N}");
         Directory.CreateDirectory(prefsFolder);
         AppPaths.PersistentDataPath = prefsFolder;
-        settings = new ServerSettings { port = (ushort)Interlocked.Increment(ref nextPort), playersPerMatch = players, matchDuration = duration, reconnectionWindow = reconnectionWindow };
+        settings = new ServerSettings { port = FreeUdpPort.Take(), playersPerMatch = players, matchDuration = duration, reconnectionWindow = reconnectionWindow };
         if (handShake != null) settings.handShake = handShake;
         configure?.Invoke(settings);
         server = MatchServer.Start(settings) ?? throw new InvalidOperationException("server did not start");
