@@ -16,6 +16,11 @@ public sealed partial class Fever : Component, IFeverGauge
     private Character? _character;
     private CharacterBehaviour.ID _defaultMainEnergySkillID;
     private readonly Dictionary<CharacterBehaviour.ID, SkillEnergyState> _skillEnergyStates = new();
+
+    // Every frame moves the fever button's tracker and each power slot's: kept at hand rather than looked up by id.
+    private SkillEnergyState? _mainState;
+    private PowerSlot[] _powerSlots = [];
+    private bool _hasCoupleFunction;
     private StatSet_RV2Table.Row? _feverRecoveryRow;
     private readonly FeverReady feverReady = new();
     private float _elapsedTime;
@@ -61,7 +66,7 @@ public sealed partial class Fever : Component, IFeverGauge
 
     public bool IsMainEnergySkillEquipped => MainEnergySkillID != CharacterBehaviour.ID.None;
 
-    public SkillEnergyState? MainEnergySkillState => GetSkillEnergyState(MainEnergySkillID);
+    public SkillEnergyState? MainEnergySkillState => _mainState;
 
     public List<CharacterBehaviour.ID> EnergySkillIDs => new(_skillEnergyStates.Keys);
 
@@ -154,10 +159,23 @@ public sealed partial class Fever : Component, IFeverGauge
         _skillEnergyStates.Clear();
         _defaultMainEnergySkillID = CharacterBehaviour.ID.None;
         MainEnergySkillID = CharacterBehaviour.ID.None;
+        _mainState = null;
+        _powerSlots = [];
         if (_character == null) return;
         foreach (var skill in _character.skill.feverSkills) CreateSkillEnergyState((CharacterBehaviour.ID)skill.id);
         foreach (var skill in _character.skill.powerSkills) CreateSkillEnergyState((CharacterBehaviour.ID)skill.id);
+        _mainState = GetSkillEnergyState(MainEnergySkillID);
+        var powers = _character.skill.powerSkills;
+        _powerSlots = new PowerSlot[powers.Count];
+        for (var i = 0; i < powers.Count; i++) _powerSlots[i] = new PowerSlot(powers[i].id, GetSkillEnergyState((CharacterBehaviour.ID)powers[i].id));
     }
+
+    /// <summary>A power slot's skill as the gauge was set up, and its tracker.</summary>
+    private readonly record struct PowerSlot(uint id, SkillEnergyState? state);
+
+    /// <summary>The slot's tracker; the list is asked again only when the slot no longer holds the skill it was set up with.</summary>
+    private SkillEnergyState? PowerStateAt(int slot, uint id) =>
+        slot < _powerSlots.Length && _powerSlots[slot].id == id ? _powerSlots[slot].state : GetSkillEnergyState((CharacterBehaviour.ID)id);
 
     private void CreateSkillEnergyState(CharacterBehaviour.ID id)
     {
@@ -181,6 +199,8 @@ public sealed partial class Fever : Component, IFeverGauge
             if (!_controller.TryGetValue(row.triggerFunction, out var list)) _controller[row.triggerFunction] = list = new List<CharacterBehaviour.ID>();
             list.Add((CharacterBehaviour.ID)row.charBehavID);
         }
+
+        _hasCoupleFunction = _controller.ContainsKey(COUPLE_FUNC);
     }
 
     protected override void Update()
@@ -194,9 +214,10 @@ public sealed partial class Fever : Component, IFeverGauge
     /// <summary>A character with the couple function always has its default skill on the fever button.</summary>
     public void Change()
     {
-        if (_controller == null || !_controller.ContainsKey(COUPLE_FUNC) || MainEnergySkillID == _defaultMainEnergySkillID) return;
+        if (!_hasCoupleFunction || MainEnergySkillID == _defaultMainEnergySkillID) return;
         var previous = MainEnergySkillID;
         MainEnergySkillID = _defaultMainEnergySkillID;
+        _mainState = GetSkillEnergyState(MainEnergySkillID);
         onFeverChanged?.Invoke(previous);
         SetActiveFeverZone(true);
     }
@@ -204,7 +225,7 @@ public sealed partial class Fever : Component, IFeverGauge
     /// <summary>Moves the trackers of the fever button's skill and the power slots, and tells the HUD what changed.</summary>
     public void Ready()
     {
-        if (MainEnergySkillState is { } main)
+        if (_mainState is { } main)
         {
             main.Update(Gauge);
             if (main.consumable.changed) OnFeverConsumableChanged(main.consumable.current);
@@ -215,8 +236,9 @@ public sealed partial class Fever : Component, IFeverGauge
         var powers = _character.skill.powerSkills;
         for (var i = 0; i < powers.Count; i++)
         {
-            var id = (CharacterBehaviour.ID)powers[i].id;
-            if (GetSkillEnergyState(id) is not { } state) continue;
+            var skillID = powers[i].id;
+            if (PowerStateAt(i, skillID) is not { } state) continue;
+            var id = (CharacterBehaviour.ID)skillID;
             state.Update(Gauge);
             if (state.consumable.changed || state.behaviourCondition.changed)
                 onPowerSkillReady?.Invoke(i, state.consumable.current, state.behaviourCondition.current, id);
