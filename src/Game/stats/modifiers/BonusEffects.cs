@@ -131,6 +131,16 @@ public sealed partial class BonusEffects : Component
     public float GetValue(CharacterBehaviour.ID behaviourID, int effectType, bool fakeApply) =>
         _passiveEffects.GetTotalValue(effectType) + Live(fakeApply).GetValue(behaviourID, effectType) + GetUniqueBonusEffectValue(effectType);
 
+    /// <summary>
+    /// Whether <see cref="GetValue(CharacterBehaviour.ID,int,bool)"/> reads any application, and so rolls: without one it is
+    /// the unique value alone. The answer stands while <see cref="ValueVersion"/> does.
+    /// </summary>
+    public bool ReadsApplications(CharacterBehaviour.ID behaviourID, int effectType, bool fakeApply) =>
+        _passiveEffects.Holds(effectType) || Live(fakeApply).Holds(behaviourID, effectType);
+
+    /// <summary>A stamp of the passive effects and the live (or preview) ones: it moves whenever either changes.</summary>
+    public long ValueVersion(bool fakeApply) => ((long)_passiveEffects.version << 32) | (uint)Live(fakeApply).version;
+
     /// <summary>The same for one animation: effects limited to other animations do not count; no unique value.</summary>
     public float GetValue(CharacterBehaviour.ID behaviourID, int effectType, string animationName, bool fakeApply) =>
         _passiveEffects.GetTotalValue(effectType, animationName) + Live(fakeApply).GetValue(behaviourID, effectType, animationName);

@@ -18,6 +18,9 @@ public sealed class BonusEffectsTracker
     private readonly Dictionary<int, (int version, List<Dictionary<int, RuntimeBonusEffects>> bySkill)> _byType = new();
     private int _shapeVersion;
 
+    /// <summary>Moves on every change of what the collection holds or of its applications' age: an answer read from it stands while this does.</summary>
+    public int version { get; private set; }
+
     /// <summary>Applies one effect for a skill; an id the bonus-effect table does not define is logged once and ignored.</summary>
     public void Apply(CharacterBehaviour.ID behaviourID, int effectID, BonusEffects.ApplyPolicy applyPolicy, bool fakeApply)
     {
@@ -44,6 +47,7 @@ public sealed class BonusEffectsTracker
         }
 
         runtime.Apply(row, applyPolicy, fakeApply);
+        version++;
     }
 
     /// <summary>Takes the oldest application of the effect off when the policy lets it go.</summary>
@@ -51,7 +55,9 @@ public sealed class BonusEffectsTracker
     {
         var row = FindRow(effectID);
         if (row == null) return;
-        if (Find(behaviourID, row.EffectType, effectID) is { } runtime) runtime.Remove(targetPolicy);
+        if (Find(behaviourID, row.EffectType, effectID) is not { } runtime) return;
+        runtime.Remove(targetPolicy);
+        version++;
     }
 
     /// <summary>Releases every application of the skill and forgets it.</summary>
@@ -59,6 +65,7 @@ public sealed class BonusEffectsTracker
     {
         if (!_effects.Remove(behaviourID, out var byType)) return;
         _shapeVersion++;
+        version++;
         ClearAll(byType);
     }
 
@@ -67,11 +74,13 @@ public sealed class BonusEffectsTracker
         foreach (var byType in _effects.Values) ClearAll(byType);
         _effects.Clear();
         _shapeVersion++;
+        version++;
     }
 
     /// <summary>Ages every timed application; those whose time is up are released.</summary>
     public void Update(float dt)
     {
+        if (_effects.Count > 0) version++;
         foreach (var byType in _effects.Values)
         {
             foreach (var byId in byType.Values)
@@ -86,6 +95,33 @@ public sealed class BonusEffectsTracker
     {
         var row = BonusEffectsTable.Find_EffectID(effectID);
         return row == null ? 0 : Find(behaviourID, row.EffectType, effectID)?.count ?? 0;
+    }
+
+    /// <summary>Whether any skill holds an application of the code, that is whether a total of the code reads (and rolls) anything.</summary>
+    public bool Holds(int effectType)
+    {
+        if (_effects.Count == 0) return false;
+        var bySkill = SkillsWith(effectType);
+        for (var i = 0; i < bySkill.Count; i++)
+        {
+            if (AnyApplied(bySkill[i])) return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>Whether the skill holds an application of the code, that is whether its value of the code reads (and rolls) anything.</summary>
+    public bool Holds(CharacterBehaviour.ID behaviourID, int effectType) =>
+        _effects.TryGetValue(behaviourID, out var byType) && byType.TryGetValue(effectType, out var byId) && AnyApplied(byId);
+
+    private static bool AnyApplied(Dictionary<int, RuntimeBonusEffects> byId)
+    {
+        foreach (var runtime in byId.Values)
+        {
+            if (runtime.count > 0) return true;
+        }
+
+        return false;
     }
 
     public float GetValue(CharacterBehaviour.ID behaviourID, int effectType)

@@ -13,6 +13,11 @@ public sealed class SkillEnergyState
     private readonly float _energyCost;
     private readonly float _restorationRatio;
 
+    // The bonus effects the price was last looked at in, their stamp then, and whether the price read no application.
+    private BonusEffects? _pricedIn;
+    private long _pricedAt;
+    private bool _priceReadsNoApplication;
+
     public readonly StateTracker ready = new();
     public readonly StateTracker consumable = new();
     public readonly StateTracker behaviourCondition = new();
@@ -36,9 +41,30 @@ public sealed class SkillEnergyState
         ready.Update(consumable.current && behaviourCondition.current);
     }
 
-    /// <summary>The cost after the skill's bonus effect of the fever-cost code; a negative bonus makes it cheaper.</summary>
-    public float GetEnergyCost() =>
-        _energyCost + _character.bonusEffects.GetValue(_behaviourID, (int)MentorBehaviour.ID.FeverCostAdjustment, true);
+    /// <summary>
+    /// The cost after the skill's bonus effect of the fever-cost code; a negative bonus makes it cheaper. Every read
+    /// of an applied effect rolls its chance, so while one applies each call reads it again.
+    /// </summary>
+    public float GetEnergyCost()
+    {
+        var effects = _character.bonusEffects;
+        if (!PriceReadsNoApplication(effects)) return _energyCost + effects.GetValue(_behaviourID, FeverCostCode, true);
+        // The passive and preview parts are then exactly 0, and 0 + 0 + the unique value is the unique value (a sum from 0 is never -0).
+        return _energyCost + effects.GetUniqueBonusEffectValue(FeverCostCode);
+    }
+
+    private const int FeverCostCode = (int)MentorBehaviour.ID.FeverCostAdjustment;
+
+    /// <summary>Whether the price reads no applied effect: asked of the bonus effects again only once they changed.</summary>
+    private bool PriceReadsNoApplication(BonusEffects effects)
+    {
+        var stamp = effects.ValueVersion(true);
+        if (ReferenceEquals(effects, _pricedIn) && stamp == _pricedAt) return _priceReadsNoApplication;
+        _pricedIn = effects;
+        _pricedAt = stamp;
+        _priceReadsNoApplication = !effects.ReadsApplications(_behaviourID, FeverCostCode, true);
+        return _priceReadsNoApplication;
+    }
 
     public float GetRestorationRatio() => _restorationRatio;
 
