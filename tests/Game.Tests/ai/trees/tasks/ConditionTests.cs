@@ -42,6 +42,23 @@ public class ConditionTests : GraphTaskFixture
         Assert.Equal(shooting ? NodeStatus.Success : NodeStatus.Failure, tree.Tick(0.1f));
     }
 
+    [Theory]
+    [InlineData("[ \"Fever2HarpoonBlock\" ]", true)]
+    [InlineData("[ \"Fever2LightningSteal\", \"Fever2HarpoonBlock\" ]", true)]
+    [InlineData("[ \"Fever2LightningSteal\" ]", false)]
+    [InlineData("[ ]", false)]
+    public void The_character_skill_check_holds_when_any_listed_action_is_installed(string skills, bool expected)
+    {
+        var all = Place([new(0f, 0f, 2f)], [new(0f, 0f, 5f)]);
+        var me = all[0];
+        me.AddBehaviourToCharacter(CharacterBehaviour.ID.Fever2HarpoonBlock, me.AddComponent<CharacterBehaviour>());
+        Assert.False(me.IsContainQVBehaviour(CharacterBehaviour.ID.Fever2LightningSteal));
+
+        var tree = Run(me, $$"""{ "type": "condition", "task": "AI_IsCharacterSkill", "params": { "skills": {{skills}} } }""");
+
+        Assert.Equal(expected ? NodeStatus.Success : NodeStatus.Failure, tree.Tick(0.1f));
+    }
+
     [Fact]
     public void A_list_parameter_is_read_from_the_tree_file()
     {

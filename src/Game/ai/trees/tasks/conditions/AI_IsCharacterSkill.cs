@@ -11,9 +11,9 @@ public sealed class AI_IsCharacterSkill : ConditionTask<AIAgent>
     protected override bool OnCheck()
     {
         if (Agent.character is not { } me) return false;
-        var installed = me.fsmSkillList;
+        // Asked of the installed behaviours themselves: a copy of their ids each tick was most of the tree's garbage.
         foreach (var id in skills.Value ?? System.Array.Empty<CharacterBehaviour.ID>())
-            if (System.Array.IndexOf(installed, id) >= 0) return true;
+            if (me.IsContainQVBehaviour(id)) return true;
         return false;
     }
 }
