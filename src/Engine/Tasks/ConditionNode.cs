@@ -8,7 +8,7 @@ public sealed class ConditionNode : Node
     private bool usable;
 
     public ConditionNode(ConditionTask task, bool invert = false)
-        : base([])
+        : base([], isCondition: true)
     {
         Task = task;
         Invert = invert;
@@ -17,8 +17,6 @@ public sealed class ConditionNode : Node
     public ConditionTask Task { get; }
 
     public bool Invert { get; }
-
-    public override bool IsCondition => true;
 
     protected override NodeStatus OnExecute() => Probe() ? NodeStatus.Success : NodeStatus.Failure;
 

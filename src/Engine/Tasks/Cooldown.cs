@@ -6,13 +6,11 @@ public sealed class Cooldown : Node
     private float readyAt = float.NegativeInfinity;
 
     public Cooldown(Node child, float seconds)
-        : base([child]) => Seconds = seconds;
+        : base([child], child.IsCondition) => Seconds = seconds;
 
     public float Seconds { get; }
 
     public bool IsCooling => Tree.Time < readyAt;
-
-    public override bool IsCondition => Children[0].IsCondition;
 
     public override bool Probe() => !IsCooling && Children[0].Probe();
 

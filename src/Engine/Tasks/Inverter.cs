@@ -4,11 +4,9 @@ namespace Engine.Tasks;
 public sealed class Inverter : Node
 {
     public Inverter(Node child)
-        : base([child])
+        : base([child], child.IsCondition)
     {
     }
-
-    public override bool IsCondition => Children[0].IsCondition;
 
     public override bool Probe() => !IsCondition || !Children[0].Probe();
 

@@ -6,7 +6,12 @@ namespace Engine.Tasks;
 /// </summary>
 public abstract class Node
 {
-    protected Node(Node[] children) => Children = children;
+    /// <summary>A node over its children; whether it only checks is fixed by its kind and children when it is built.</summary>
+    protected Node(Node[] children, bool isCondition = false)
+    {
+        Children = children;
+        IsCondition = isCondition;
+    }
 
     /// <summary>Where the node sits in its tree file ("root.children[2]"), for logs.</summary>
     public string Path { get; internal set; } = "root";
@@ -47,8 +52,11 @@ public abstract class Node
     /// </summary>
     public virtual bool Probe() => true;
 
-    /// <summary>True for a node that only checks (a condition, or an inverter or cooldown over one).</summary>
-    public virtual bool IsCondition => false;
+    /// <summary>
+    /// True for a node that only checks (a condition, or an inverter or cooldown over one). A field rather than a
+    /// question down the branch: the dynamic composites ask it of their children every tick.
+    /// </summary>
+    public bool IsCondition { get; }
 
     protected virtual void OnReset()
     {
