@@ -75,12 +75,14 @@ public sealed class AI_DoRebound : ActionTask<AIAgent>
         var t = MathF.Max(now + ballInTime, reboundMoment);
         // With no time left to search, the point under the ball at the first moment the hands could meet it.
         if (!(t <= end)) return VectorEx.YZero(ball.PredictPosition(t));
+        // Read once: nothing in the search moves the character, and each read of his place asks his transform.
+        var from = me.position;
         var at = Vector3.Zero;
         for (; t <= end; t += SearchStep)
         {
             at = ball.PredictPosition(t);
             if (at.Y > reach) continue;
-            var run = VectorEx.DistanceYZero(me.position, at) / speed;
+            var run = VectorEx.DistanceYZero(from, at) / speed;
             if (now + run + ballInTime <= t) break;
         }
 
