@@ -11,8 +11,25 @@ public static class RandomEx
 {
     private const float FullPercent = 100f;
 
-    /// <summary>The shared source; tests put in a seeded one.</summary>
-    public static IRandomSource Source { get; set; } = new UniformRandomSource();
+    private static IRandomSource _source = new UniformRandomSource();
+
+    /// <summary>The shared source; tests put in a seeded one. Every hand-out is counted in <see cref="Handouts"/>.</summary>
+    public static IRandomSource Source
+    {
+        get
+        {
+            Handouts++;
+            return _source;
+        }
+        set => _source = value;
+    }
+
+    /// <summary>
+    /// How often the shared source was handed out, for a draw or not. Nothing holds the source past its use, so code
+    /// that leaves the count as it found it drew nothing: a query of that kind, asked again on the same state,
+    /// draws nothing either and answers the same.
+    /// </summary>
+    public static long Handouts { get; private set; }
 
     /// <summary>True with the given chance in percent; 0 or less never, 100 or more always. Always consumes one draw.</summary>
     public static bool Percent(float percent)

@@ -83,11 +83,15 @@ public sealed class Mark
 
     /// <summary>Fills the list with the shooter's opponents inside its shoot-mark range, in team order; true when any.</summary>
     public static bool GetShootMarkmans(Character shooter, List<Character> outList)
+        => GetShootMarkmans(shooter, shooter.stat.GetShootMarkRadius(), outList);
+
+    /// <summary>The same for a shoot-mark radius the caller asked.</summary>
+    private static bool GetShootMarkmans(Character shooter, float radius, List<Character> outList)
     {
         outList.Clear();
-        var radius = shooter.stat.GetShootMarkRadius();
+        var origin = shooter.position;
         foreach (var other in Character.GetAllByTeam(shooter.opponentTeam))
-            if (ShootMarkRange.Contains(shooter.position, radius, other.position)) outList.Add(other);
+            if (ShootMarkRange.Contains(origin, radius, other.position)) outList.Add(other);
         return outList.Count > 0;
     }
 
@@ -135,6 +139,13 @@ public sealed class Mark
     /// </summary>
     public void GetMarkingCharactersUI()
     {
+        var ownRadius = new RepeatedShootMarkRadius(character);
+        GetMarkingCharactersUI(ref ownRadius);
+    }
+
+    /// <summary>The same, the owner's radius asked through the caller's repeated ask.</summary>
+    public void GetMarkingCharactersUI(ref RepeatedShootMarkRadius ownRadius)
+    {
         if (match.watchMode) return;
         if (!match.singlePlay && m_bOnServerMarkCheck)
         {
@@ -148,7 +159,7 @@ public sealed class Mark
         if (roster == null) return;
         if (roster.UserIsAttackTeam())
         {
-            GetShootMarkmans(character, tempMarkcharacterList);
+            GetShootMarkmans(character, ownRadius.Get(), tempMarkcharacterList);
             foreach (var markman in tempMarkcharacterList)
                 if (CheckNewMarkerEnter(markman)) SendMarkCheck(Character.userCharID);
             return;

@@ -150,8 +150,25 @@ public sealed partial class UICharacterMark : Component, ICharacterStateListener
     public bool IsInsideCircularSector()
     {
         if (m_ownerCharacter == null) return false;
-        foreach (var other in Character.GetAllByTeam(m_ownerCharacter.opponentTeam))
-            if (IsInsideCircularSector(other.position)) return true;
+        var radius = new RepeatedShootMarkRadius(m_ownerCharacter);
+        return IsInsideCircularSector(ref radius, true);
+    }
+
+    /// <summary>
+    /// The same with the owner's radius asked as before: once for each opponent tried. Without a wanted answer the
+    /// search ends as soon as a further ask would roll nothing, as then only the answer would be missing.
+    /// </summary>
+    private bool IsInsideCircularSector(ref RepeatedShootMarkRadius radius, bool answerWanted)
+    {
+        var owner = m_ownerCharacter!;
+        var origin = owner.position;
+        foreach (var other in Character.GetAllByTeam(owner.opponentTeam))
+        {
+            var r = radius.Get();
+            if (!answerWanted && radius.Settled) return false;
+            if (ShootMarkRange.Contains(origin, r, other.position)) return true;
+        }
+
         return false;
     }
 
@@ -178,8 +195,9 @@ public sealed partial class UICharacterMark : Component, ICharacterStateListener
     // ---------------------------------------------------------------- each frame
 
     /// <summary>
-    /// The ring's look (on the floor, pulsing, its sectors turned to the rim and sized) is kept up only while someone
-    /// watches; the marking upkeep and the stat queries run either way, since the play reads what they leave.
+    /// The ring's look (on the floor, pulsing, its sectors turned to the rim, coloured and sized) is kept up only
+    /// while someone watches; the marking upkeep runs either way, since the play reads what it leaves, and so do the
+    /// owner's radius queries whose modifiers may roll chances: every roll moves the match's random source.
     /// </summary>
     protected override void Update()
     {
@@ -198,17 +216,26 @@ public sealed partial class UICharacterMark : Component, ICharacterStateListener
         }
 
         if (seen && isSectorShown) FaceRim();
-        if (IsOwnerUser)
-        {
-            if (match!.singlePlay) UpdateCircularSectorColor();
-            else if (!IsInsideCircularSector()) UpdateCircularSectorColor(false);
-        }
-
-        UpdateMode();
+        // Nothing in this update moves a character or changes stats, modifiers or tables: the owner's radius, asked
+        // several times, is asked once when that ask rolls nothing.
+        var radius = new RepeatedShootMarkRadius(m_ownerCharacter);
+        if (IsOwnerUser) UpdateOwnColor(ref radius, seen);
+        UpdateArc(markData[(int)currentMode].hasArc, ref radius);
         if (!isSectorShown) return;
-        // Asked even unseen: the query may roll its modifiers' chances, and every roll moves the match's random source.
-        var radius = m_ownerCharacter.stat.GetShootMarkRadius();
-        if (seen) shootMarkRange.UpdateMarkRange(radius);
+        if (seen) shootMarkRange.UpdateMarkRange(radius.Get());
+        else if (!radius.Settled) radius.Get();
+    }
+
+    /// <summary>
+    /// The user's own range in the marked colour while an opponent stands in it (single play); on-line only the
+    /// unmarked colour is set here, the marked one comes with the server's verdict. Unseen, only the asks are made.
+    /// </summary>
+    private void UpdateOwnColor(ref RepeatedShootMarkRadius radius, bool seen)
+    {
+        var inside = IsInsideCircularSector(ref radius, seen);
+        if (!seen) return;
+        if (match!.singlePlay) UpdateCircularSectorColor(inside);
+        else if (!inside) UpdateCircularSectorColor(false);
     }
 
     /// <summary>The ring stays on the floor under its owner, who may leave it: moved only when its height is off.</summary>
@@ -231,6 +258,13 @@ public sealed partial class UICharacterMark : Component, ICharacterStateListener
 
     /// <summary>The marking upkeep of a ring whose mode keeps the marks.</summary>
     public void UpdateArc(bool hasArc)
+    {
+        if (m_ownerCharacter == null) return;
+        var radius = new RepeatedShootMarkRadius(m_ownerCharacter);
+        UpdateArc(hasArc, ref radius);
+    }
+
+    private void UpdateArc(bool hasArc, ref RepeatedShootMarkRadius ownRadius)
     {
         // Most rings keep no marks: that is asked first.
         if (!hasArc || m_ownerCharacter is not { } owner || watchMode) return;
@@ -272,7 +306,7 @@ public sealed partial class UICharacterMark : Component, ICharacterStateListener
             owner.Mark.RenderMarkTarget();
         }
 
-        owner.Mark.GetMarkingCharactersUI();
+        owner.Mark.GetMarkingCharactersUI(ref ownRadius);
     }
 
     private static bool IsLoose(BallState? ball) => QV.Ball.Existing?.looseball ?? ball?.behaviour is BallBehaviour.ID.PHYSICS;
