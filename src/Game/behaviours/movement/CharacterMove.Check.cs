@@ -13,9 +13,9 @@ public sealed partial class CharacterMove
     public const string CheckStand = "defensive_check_stand";
 
     /// <summary>Swaps the run for the check clip and back as the check starts and ends; nothing is sent for it.</summary>
-    private void UpdateDefensiveCheckClip(Character c)
+    private void UpdateDefensiveCheckClip(Character c, IMatchBall? ball)
     {
-        var checking = CanDefensiveCheck();
+        var checking = CanDefensiveCheck(ball);
         var playing = defensiveCheckAnimation.Length > 0
             && (c.animator?.IsEqualCurrentStateKinemo(defensiveCheckAnimation, false) ?? c.state.kinemo == defensiveCheckAnimation);
         if (checking && !playing)
@@ -31,14 +31,17 @@ public sealed partial class CharacterMove
     }
 
     /// <summary>Whether the defender checks an opponent now, with the clip for it in <see cref="defensiveCheckAnimation"/>.</summary>
-    public bool CanDefensiveCheck()
+    public bool CanDefensiveCheck() => character is { } c && CanDefensiveCheck(c.scope.Find<IMatchBall>());
+
+    /// <summary>The same with the match's ball as the caller found it.</summary>
+    private bool CanDefensiveCheck(IMatchBall? ball)
     {
         if (character is not { } c) return false;
         if (c.m_fBoundMoveSpeed <= Define.CIRCLE_MOVE_SPEED || c.m_bOnCollide || !isDefensiveCheck) return false;
         if (c.team == c.match.attackTeam) return false;
-        if (c.scope.Find<IMatchBall>()?.state is not { behaviour: BallBehaviour.ID.OWNED }) return false;
+        if (ball?.state is not { behaviour: BallBehaviour.ID.OWNED }) return false;
 
-        if (targetCharacter != null && (targetCharacter.IsDestroyed || GetDistanceFrom(targetCharacter) > RADIUS)) targetCharacter = null;
+        // The nearest opponent within reach becomes the target, whoever it was before.
         var nearest = NearestOpponent(c);
         if (nearest == null)
         {
@@ -62,9 +65,10 @@ public sealed partial class CharacterMove
     {
         Character? nearest = null;
         var best = float.MaxValue;
+        var here = c.position;
         foreach (var other in Character.GetAllByTeam(c.opponentTeam))
         {
-            var d = GetDistanceFrom(other);
+            var d = VectorEx.DistanceYZero(here, other.position);
             if (d > RADIUS || d >= best) continue;
             best = d;
             nearest = other;

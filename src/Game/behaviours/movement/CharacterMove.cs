@@ -94,7 +94,7 @@ public sealed partial class CharacterMove : CharacterBehaviour, IMoveInputReceiv
             if (c.animator is { } animator && !animator.IsEqualCurrentStateKinemo(kinemo, false)) ChangeKinemoOnly(kinemo);
             return;
         }
-        UpdateDefensiveCheckClip(c);
+        UpdateDefensiveCheckClip(c, ball);
         if (!c.server) return;
         // The user's character blocks by itself a shot taken right in front of it.
         if (Character.IsUserCharacter(c) && c.GetQVBehaviour(ID.ShotBlock) is ShotBlock block && block.BlockAutomatically()) return;
