@@ -291,7 +291,7 @@ public sealed partial class CharacterPosition : Component, ICharacterStateListen
     /// <summary>The signed shorter-way difference from one yaw to another, in (-180, 180].</summary>
     public static float DeltaAngle(float from, float to)
     {
-        var d = (to - from) % 360f;
+        var d = InTurn(to - from);
         if (d > 180f) d -= 360f;
         else if (d <= -180f) d += 360f;
         return d;
@@ -299,7 +299,13 @@ public sealed partial class CharacterPosition : Component, ICharacterStateListen
 
     private static float Wrap(float yaw)
     {
-        var w = yaw % 360f;
+        var w = InTurn(yaw);
         return w < 0f ? w + 360f : w;
     }
+
+    /// <summary>
+    /// The remainder of a division by a whole turn. Within a turn either way it is the angle itself, exactly (as the
+    /// remainder would give it, a −0 included), so the division, which costs a library call, is made only beyond.
+    /// </summary>
+    private static float InTurn(float degrees) => degrees is > -360f and < 360f ? degrees : degrees % 360f;
 }

@@ -87,6 +87,35 @@ public sealed class CharacterPositionTests : CharacterMatchFixture
         Assert.Equal("", user.state.charanim);
     }
 
+    /// <summary>The shorter way round, to the bit of the remainder of a whole turn: the play turns by it every frame.</summary>
+    [Theory]
+    [InlineData(10f, 350f, -20f)]
+    [InlineData(350f, 10f, 20f)]
+    [InlineData(0f, 180f, 180f)]
+    [InlineData(0f, -180f, 180f)]
+    [InlineData(0f, 359.99997f, -0.000030517578f)]
+    [InlineData(0f, -359.99997f, 0.000030517578f)]
+    [InlineData(0f, 360f, 0f)]
+    [InlineData(0f, -360f, -0f)]
+    [InlineData(0f, -0f, -0f)]
+    [InlineData(100f, 100f, 0f)]
+    [InlineData(-725f, 0f, 5f)]
+    [InlineData(0f, 1080.5f, 0.5f)]
+    public void The_turn_between_two_yaws_is_the_shorter_way_in_the_half_open_half_turn(float from, float to, float expected)
+    {
+        var d = CharacterPosition.DeltaAngle(from, to);
+
+        Assert.Equal(BitConverter.SingleToInt32Bits(expected), BitConverter.SingleToInt32Bits(d));
+        Assert.True(d is > -180f and <= 180f);
+    }
+
+    [Fact]
+    public void A_turn_to_no_yaw_is_no_turn()
+    {
+        Assert.True(float.IsNaN(CharacterPosition.DeltaAngle(0f, float.NaN)));
+        Assert.True(float.IsNaN(CharacterPosition.DeltaAngle(0f, float.PositiveInfinity)));
+    }
+
     [Theory]
     [InlineData(0f, Direction4.Side.front)]
     [InlineData(44f, Direction4.Side.front)]
