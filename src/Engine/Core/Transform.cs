@@ -14,6 +14,8 @@ public sealed class Transform
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
+    private Matrix4x4 worldToLocal = Matrix4x4.Identity;
+    private bool worldToLocalKnown;
     private Quaternion worldRotation = Quaternion.Identity;
     private bool dirty = true;
 
@@ -80,7 +82,21 @@ public sealed class Transform
         get { Refresh(); return localToWorld; }
     }
 
-    public Matrix4x4 WorldToLocalMatrix => Matrix4x4.Invert(LocalToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
+    /// <summary>
+    /// The inverse of <see cref="LocalToWorldMatrix"/>, inverted once each time that changes: a parent that stays
+    /// where it is (the holder of every character) serves each child's world placement without inverting again.
+    /// </summary>
+    public Matrix4x4 WorldToLocalMatrix
+    {
+        get
+        {
+            Refresh();
+            if (worldToLocalKnown) return worldToLocal;
+            worldToLocal = Matrix4x4.Invert(localToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
+            worldToLocalKnown = true;
+            return worldToLocal;
+        }
+    }
 
     public Vector3 Forward
     {
@@ -247,6 +263,7 @@ public sealed class Transform
             worldRotation = Quaternion.Normalize(Parent.Rotation * localRotation);
         }
 
+        worldToLocalKnown = false;
         dirty = false;
     }
 

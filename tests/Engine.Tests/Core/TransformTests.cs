@@ -51,6 +51,39 @@ public class TransformTests : EngineFixture
         Near(new Vector3(1, 5, 0), child.Position);
     }
 
+    /// <summary>A world placement under a parent goes through the parent's inverse, which must follow every change above.</summary>
+    [Theory]
+    [InlineData("parent moved")]
+    [InlineData("parent turned")]
+    [InlineData("parent scaled")]
+    [InlineData("grandparent moved")]
+    [InlineData("reparented")]
+    public void Placing_a_child_in_the_world_follows_every_change_of_its_parents(string change)
+    {
+        var grandparent = new GameObject("g").Transform;
+        var parent = new GameObject("p", grandparent).Transform;
+        var other = new GameObject("o").Transform;
+        other.Position = new Vector3(-3, 1, 7);
+        other.EulerAngles = new Vector3(0, -60, 0);
+        var child = new GameObject("c", parent).Transform;
+        parent.LocalPosition = new Vector3(1, 0, 2);
+        child.Position = new Vector3(4, 0, 4);
+        Near(new Vector3(4, 0, 4), child.Position);
+
+        switch (change)
+        {
+            case "parent moved": parent.Position = new Vector3(-2, 1, 5); break;
+            case "parent turned": parent.EulerAngles = new Vector3(0, 90, 0); break;
+            case "parent scaled": parent.LocalScale = new Vector3(2, 2, 2); break;
+            case "grandparent moved": grandparent.Position = new Vector3(8, 0, -1); break;
+            case "reparented": parent.SetParent(other, worldPositionStays: false); break;
+        }
+
+        child.Position = new Vector3(6, 0, -3);
+        Near(new Vector3(6, 0, -3), child.Position);
+        Assert.Equal(Matrix4x4.Invert(parent.LocalToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity, parent.WorldToLocalMatrix);
+    }
+
     [Fact]
     public void Look_at_points_forward_at_the_target()
     {
