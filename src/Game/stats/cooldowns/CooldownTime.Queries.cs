@@ -10,7 +10,7 @@ public sealed partial class CooldownTime
     public bool IsWaitingCooldown(CharacterBehaviour.ID characterBehaviourID, out int waitingIndex, bool bCheckStackCount)
     {
         waitingIndex = 0;
-        if (playback) return false;
+        if (runningTasks == 0 || playback) return false;
         foreach (var list in cooldownTaskLists)
         {
             foreach (var task in list.tasks)
@@ -45,6 +45,7 @@ public sealed partial class CooldownTime
 
     public CooldownTaskStruct? GetTaskByIndex(int index)
     {
+        if (runningTasks == 0) return null;
         foreach (var list in cooldownTaskLists)
             foreach (var task in list.tasks)
                 if (task.index == index) return task;
@@ -138,17 +139,29 @@ public sealed partial class CooldownTime
     {
         if (!bound || !isSinglePlayer) return;
         var t = now;
+        if (runningTasks == 0 || earliestEnd >= t) return;
+        // A listener of the removals may start a cooldown on a list already walked: its end lowers the bound as it is added.
+        earliestEnd = float.PositiveInfinity;
+        var earliest = float.PositiveInfinity;
         foreach (var list in cooldownTaskLists)
         {
             for (var i = list.tasks.Count - 1; i >= 0; i--)
             {
                 var task = list.tasks[i];
-                if (task.endTime >= t) continue;
+                if (task.endTime >= t)
+                {
+                    earliest = MathF.Min(earliest, task.endTime);
+                    continue;
+                }
+
                 onScheduleRemoved?.Invoke(task);
                 onButtonRemoved?.Invoke(character?.charID ?? 0, list.button, list.state, task);
                 list.tasks.RemoveAt(i);
+                runningTasks--;
             }
         }
+
+        earliestEnd = MathF.Min(earliestEnd, earliest);
     }
 
     /// <summary>The server ended cooldowns.</summary>

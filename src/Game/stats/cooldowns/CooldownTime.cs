@@ -17,8 +17,13 @@ public sealed partial class CooldownTime : Component
     public readonly Dictionary<int, CooldownTimeStruct> cooldownTimeDictionary = new();
     public readonly Dictionary<CharacterBehaviour.ID, CooldownTimeBinderStruct> cooldownTimeBinderDictionray = new();
 
-    /// <summary>The task lists by button and look, in the order buttons and looks were first registered.</summary>
+    /// <summary>The task lists by button and look, in the order buttons and looks were first registered; only this scheduler adds or removes tasks.</summary>
     public readonly List<CooldownTaskList> cooldownTaskLists = new();
+
+    // How many tasks all the lists hold, and a time no running task ends before: most frames no task runs or none
+    // has reached its end, and the walks over every list are left out.
+    private int runningTasks;
+    private float earliestEnd = float.PositiveInfinity;
 
     public readonly Dictionary<CharacterBehaviour.ID, List<int>> resetCharacterBehaviourDictionary = new();
     public readonly Dictionary<BallBehaviour.ID, List<int>> resetBallBehaviourDictionary = new();
@@ -159,8 +164,17 @@ public sealed partial class CooldownTime : Component
     private void AddTask(CooldownTaskList list, CooldownTimeStruct cooldown, CooldownTaskStruct task)
     {
         var at = IndexOf(list.tasks, task.index, task.characterBehaviourID);
-        if (at >= 0) list.tasks[at] = task;
-        else list.tasks.Add(task);
+        if (at >= 0)
+        {
+            list.tasks[at] = task;
+        }
+        else
+        {
+            list.tasks.Add(task);
+            runningTasks++;
+        }
+
+        earliestEnd = MathF.Min(earliestEnd, task.endTime);
         onScheduleAdded?.Invoke(task);
         if (cooldown.disableButton) onButtonAdded?.Invoke(character?.charID ?? 0, list.button, list.state, task);
     }
@@ -227,6 +241,7 @@ public sealed partial class CooldownTime : Component
             tasks[kept++] = tasks[i];
         }
 
+        runningTasks -= tasks.Count - kept;
         tasks.RemoveRange(kept, tasks.Count - kept);
     }
 

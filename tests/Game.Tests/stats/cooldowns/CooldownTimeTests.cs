@@ -134,6 +134,48 @@ public sealed class CooldownTimeTests : StatsFixture
         Assert.Null(cooldowns.GetTaskByIndex(1));
     }
 
+    public enum Start
+    {
+        AfterALongerOne,
+        FromTheRemovalOfAnother,
+        AfterAResetEndedEverything,
+    }
+
+    /// <summary>Cooldown 1 runs 1 s, 4 runs 2 s: whatever ran before or started it, each ends on its own time.</summary>
+    [Theory]
+    [InlineData(Start.AfterALongerOne)]
+    [InlineData(Start.FromTheRemovalOfAnother)]
+    [InlineData(Start.AfterAResetEndedEverything)]
+    public void A_task_ends_on_its_own_time_however_it_was_started(Start start)
+    {
+        var first = start == Start.FromTheRemovalOfAnother ? 1 : 4;
+        var second = start == Start.FromTheRemovalOfAnother ? 4 : 1;
+        cooldowns.AddSchedule(first, cooldowns.cooldownTimeDictionary[first]);
+        if (start == Start.FromTheRemovalOfAnother)
+        {
+            cooldowns.onScheduleRemoved += task =>
+            {
+                if (task?.index == 1 && cooldowns.GetTaskByIndex(4) == null) cooldowns.AddSchedule(4, cooldowns.cooldownTimeDictionary[4]);
+            };
+            Frames(65);
+            Assert.Null(cooldowns.GetTaskByIndex(1));
+        }
+        else if (start == Start.AfterAResetEndedEverything)
+        {
+            user.OnGameStateChanged(new GameState { behaviour = GameBehaviour.ID.GoalIn });
+            cooldowns.RemoveSchedule(4, cooldowns.cooldownTimeDictionary[4]);
+            Assert.Null(cooldowns.GetTaskByIndex(4));
+        }
+
+        if (start != Start.FromTheRemovalOfAnother) cooldowns.AddSchedule(second, cooldowns.cooldownTimeDictionary[second]);
+        var end = cooldowns.GetTaskByIndex(second)!.Value.endTime;
+        Frames((int)((end - CooldownTime.now) * 60f) - 3);
+        Assert.NotNull(cooldowns.GetTaskByIndex(second));
+        Frames(6);
+        Assert.Null(cooldowns.GetTaskByIndex(second));
+        Assert.Equal(start == Start.AfterALongerOne, cooldowns.GetTaskByIndex(first) != null);
+    }
+
     [Fact]
     public void In_network_play_an_ended_task_stays_until_the_servers_notice()
     {
