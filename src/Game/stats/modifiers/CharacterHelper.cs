@@ -153,12 +153,25 @@ public sealed class CharacterHelper : Component
     {
         if (IsReplaying) return inValue;
         // A code no group holds sums to nothing and rolls no chance: most queries end here.
-        if (!HoldersOf(behavID, out var holders)) return inValue + 0f;
+        if (!HoldersOf(behavID, out var held)) return inValue + 0f;
+        // A sum whose asking rolled nothing is the same sum until a modifier changes: read again, it is taken as it
+        // was (the drive-in stack and its maximum are asked every frame and change a few times a match).
+        var version = MentorBehaviour.StateVersion;
+        if (held.sumVersion == version) return inValue + held.sum;
         // Only the groups that hold the code are asked, in the order of the whole walk (runes, trophy and stack, then
         // the buff groups): any other group answers exactly 0 without a roll, and adding 0 to a sum of such answers
         // (never -0) changes nothing, so the sum and the rolls are those of asking every group.
+        var holders = held.holders;
         var sum = 0f;
-        for (var i = 0; i < holders.Count; i++) sum += holders[i].GetValueSum(behavID, 0f);
+        var rolls = false;
+        for (var i = 0; i < holders.Count; i++)
+        {
+            rolls |= holders[i].RollsFor(behavID);
+            sum += holders[i].GetValueSum(behavID, 0f);
+        }
+
+        held.sum = sum;
+        held.sumVersion = rolls ? HeldCode.Unknown : version;
         return inValue + sum;
     }
 
@@ -227,12 +240,12 @@ public sealed class CharacterHelper : Component
     private IMatchContext? _context;
 
     // The codes some group holds, as of the groups' last change of codes, each with its groups in the walk's order.
-    private readonly Dictionary<int, List<MentorBase>> _heldCodes = new();
+    private readonly Dictionary<int, HeldCode> _heldCodes = new();
     private int _heldCodesVersion = -1;
     private int _heldGroups = -1;
     private MentorBase? _heldSkillup, _heldRune, _heldTrophy, _heldManaged;
 
-    private bool HoldersOf(MentorBehaviour.ID id, out List<MentorBase> holders)
+    private bool HoldersOf(MentorBehaviour.ID id, out HeldCode holders)
     {
         var version = MentorBase.CodesVersion;
         if (version != _heldCodesVersion || buffList.Count != _heldGroups || !ReferenceEquals(skillup, _heldSkillup) || !ReferenceEquals(rune, _heldRune)
@@ -256,9 +269,9 @@ public sealed class CharacterHelper : Component
         if (group == null) return;
         foreach (var code in group.behavs.Keys)
         {
-            if (!_heldCodes.TryGetValue(code, out var holders)) _heldCodes.Add(code, holders = new List<MentorBase>());
+            if (!_heldCodes.TryGetValue(code, out var held)) _heldCodes.Add(code, held = new HeldCode());
             // Listed as often as the walk reaches it, as the walk over every group would ask it.
-            holders.Add(group);
+            held.holders.Add(group);
         }
     }
 
@@ -267,5 +280,16 @@ public sealed class CharacterHelper : Component
         var group = new MentorBase(prefix);
         group.SetData(id, character);
         return group;
+    }
+
+    /// <summary>The groups holding one code, and their sum as of a state of the modifiers when asking them rolled nothing.</summary>
+    private sealed class HeldCode
+    {
+        /// <summary>No state of the modifiers: the sum is asked afresh (never asked yet, or its asking rolled a chance).</summary>
+        public const int Unknown = int.MinValue;
+
+        public readonly List<MentorBase> holders = new();
+        public int sumVersion = Unknown;
+        public float sum;
     }
 }

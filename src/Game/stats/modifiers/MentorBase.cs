@@ -90,6 +90,7 @@ public sealed class MentorBase
         }
 
         list.Add(behaviour);
+        MentorBehaviour.NoteStateChanged();
         if (Log.DebugWanted) Log.Debug($"{logPrefix} effect add : effectId:{behavID} charID:{OwnerID} nickName:{OwnerName}");
         return behaviour;
     }
@@ -106,6 +107,7 @@ public sealed class MentorBase
     {
         if ((int)behavID < 1 || !behavs.Remove((int)behavID)) return;
         NoteCodesChanged();
+        MentorBehaviour.NoteStateChanged();
         if (Log.DebugWanted) Log.Debug($"{logPrefix} effect remove : effectId:{behavID} charID:{OwnerID} nickName:{OwnerName}");
     }
 
@@ -133,6 +135,18 @@ public sealed class MentorBase
         var result = sum + inValue;
         if (logEnable) Log.Debug($"{logPrefix} effect calc: ({behavID})  charID:{OwnerID}  rune_id:{_id}  inValue:{inValue}  newValue:{result}");
         return result;
+    }
+
+    /// <summary>Whether asking for the code rolls a chance: the group's first enabled modifier of the code has one.</summary>
+    public bool RollsFor(MentorBehaviour.ID behavID)
+    {
+        if (!behavs.TryGetValue((int)behavID, out var list)) return false;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i].enabled) return list[i].percent != 0;
+        }
+
+        return false;
     }
 
     public bool GetEnabledBehaviour(MentorBehaviour.ID behavID)
@@ -173,7 +187,12 @@ public sealed class MentorBase
     /// <summary>Forgets every modifier.</summary>
     public void Clear()
     {
-        if (behavs.Count > 0) NoteCodesChanged();
+        if (behavs.Count > 0)
+        {
+            NoteCodesChanged();
+            MentorBehaviour.NoteStateChanged();
+        }
+
         behavs.Clear();
         _anyTimed = false;
     }

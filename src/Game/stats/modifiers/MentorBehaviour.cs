@@ -30,6 +30,16 @@ public sealed partial class MentorBehaviour
 
     public bool enabled => _enabled;
 
+    private static int _stateVersion;
+
+    /// <summary>
+    /// Moves on whenever any modifier's code, amount, chance, duration or switch changes (and a group gains one): a
+    /// sum of modifiers read without a roll stays good until then.
+    /// </summary>
+    public static int StateVersion => Volatile.Read(ref _stateVersion);
+
+    internal static void NoteStateChanged() => Interlocked.Increment(ref _stateVersion);
+
     /// <summary>The stat codes, bonuses to a stat itself: 201 to 215.</summary>
     public static bool IsStatID(ID id) => id >= ID.DunknStat && id <= ID.LayupStat;
 
@@ -42,14 +52,23 @@ public sealed partial class MentorBehaviour
         _value = value;
         _percent = percent;
         _duration = duration;
+        NoteStateChanged();
     }
 
     public float ApplyValue(float inValue) => inValue + _value;
 
-    public void SetValue(float value) => _value = value;
+    public void SetValue(float value)
+    {
+        _value = value;
+        NoteStateChanged();
+    }
 
     /// <summary>Sets the flag without starting a timer: how a group fills itself.</summary>
-    internal void SetEnabledFlag(bool enable) => _enabled = enable;
+    internal void SetEnabledFlag(bool enable)
+    {
+        _enabled = enable;
+        NoteStateChanged();
+    }
 
     /// <summary>Switches the modifier; switched on with a duration it switches itself off once that time has run.</summary>
     public void SetEnable(bool enable)
@@ -68,6 +87,7 @@ public sealed partial class MentorBehaviour
 
         if (Log.DebugWanted) Log.Debug($"!Mentor behav:: {(enable ? "enabled(" : "disabled(")}{_id}) dur: {_duration}");
         _enabled = enable;
+        NoteStateChanged();
     }
 
     /// <summary>Seconds left on: 0 when off or never timed from a switch, -1 without a duration.</summary>

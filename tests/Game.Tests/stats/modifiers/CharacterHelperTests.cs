@@ -111,6 +111,57 @@ public sealed class CharacterHelperTests : SceneFixture
         Assert.Equal(1.5f, helper.GetApplyBehavValue(code, 0f));
     }
 
+    public enum Change
+    {
+        TheStackIsSet,
+        AGroupIsSwitchedOn,
+        AGroupIsSwitchedOff,
+        ATimedModifierRunsOut,
+        AGroupGainsAModifierOfTheCode,
+        AModifiersValueIsSet,
+    }
+
+    /// <summary>A sum asked again after any change of a modifier is the new one, however the change was made.</summary>
+    [Theory]
+    [InlineData(Change.TheStackIsSet, MentorBehaviour.ID.DriveinStack, 2f, 3f)]
+    [InlineData(Change.AGroupIsSwitchedOn, (MentorBehaviour.ID)41, 1f, 1.5f)]
+    [InlineData(Change.AGroupIsSwitchedOff, (MentorBehaviour.ID)41, 1.5f, 1f)]
+    [InlineData(Change.ATimedModifierRunsOut, MentorBehaviour.ID.ImmuneAnkleBreak, 1f, 0f)]
+    [InlineData(Change.AGroupGainsAModifierOfTheCode, (MentorBehaviour.ID)41, 1f, 3f)]
+    [InlineData(Change.AModifiersValueIsSet, (MentorBehaviour.ID)41, 1f, 4f)]
+    public void A_sum_asked_again_after_a_change_of_its_modifiers_is_the_new_one(Change change, MentorBehaviour.ID code, float before, float after)
+    {
+        helper.SetManagedMentorBehaviourValue(MentorBehaviour.ID.DriveinStack, 2f);
+        helper.CreateRune(41, 1f, 0, 0);
+        helper.CreateBuffList(new List<int> { 1001, 1002 });
+        helper.SetEnableBuff(1001, change == Change.AGroupIsSwitchedOff);
+        helper.SetEnableBuff(1002, true);
+        Assert.Equal(before, helper.GetApplyBehavValue(code, 0f));
+        Assert.Equal(before, helper.GetApplyBehavValue(code, 0f));
+
+        switch (change)
+        {
+            case Change.TheStackIsSet:
+                helper.SetManagedMentorBehaviourValue(MentorBehaviour.ID.DriveinStack, 3f);
+                break;
+            case Change.AGroupIsSwitchedOn:
+            case Change.AGroupIsSwitchedOff:
+                helper.SetEnableBuff(1001, change == Change.AGroupIsSwitchedOn);
+                break;
+            case Change.ATimedModifierRunsOut:
+                Frames(60 * 4 + 2);
+                break;
+            case Change.AGroupGainsAModifierOfTheCode:
+                helper.CreateRune(41, 2f, 0, 0);
+                break;
+            default:
+                helper.rune!.GetMentorBehaviourList(code)![0].SetValue(4f);
+                break;
+        }
+
+        Assert.Equal(after, helper.GetApplyBehavValue(code, 0f));
+    }
+
     [Theory]
     [InlineData(2.5f, 1f, 1.5f)]
     [InlineData(2.5f, 3f, 0f)]
