@@ -21,6 +21,11 @@ public sealed class BonusEffectsTracker
     /// <summary>Moves on every change of what the collection holds or of its applications' age: an answer read from it stands while this does.</summary>
     public int version { get; private set; }
 
+    // One bit per hashed modifier code some skill holds, as of the shape version it was built at: a code whose bit
+    // is clear is held by no skill, so its total is the sum of no skills without a look-up.
+    private ulong _typeFilter;
+    private int _filterVersion = -1;
+
     /// <summary>Applies one effect for a skill; an id the bonus-effect table does not define is logged once and ignored.</summary>
     public void Apply(CharacterBehaviour.ID behaviourID, int effectID, BonusEffects.ApplyPolicy applyPolicy, bool fakeApply)
     {
@@ -126,7 +131,7 @@ public sealed class BonusEffectsTracker
 
     public float GetValue(CharacterBehaviour.ID behaviourID, int effectType)
     {
-        if (_effects.Count == 0 || !_effects.TryGetValue(behaviourID, out var byType) || !byType.TryGetValue(effectType, out var byId)) return 0f;
+        if (_effects.Count == 0 || !MayHold(effectType) || !_effects.TryGetValue(behaviourID, out var byType) || !byType.TryGetValue(effectType, out var byId)) return 0f;
         var sum = 0f;
         foreach (var runtime in byId.Values) sum += runtime.GetValue();
         return sum;
@@ -136,7 +141,7 @@ public sealed class BonusEffectsTracker
     public float GetTotalValue(int effectType)
     {
         // Nothing applied reads nothing and rolls nothing: the sum of no skills.
-        if (_effects.Count == 0) return 0f;
+        if (_effects.Count == 0 || !MayHold(effectType)) return 0f;
         var sum = 0f;
         var bySkill = SkillsWith(effectType);
         for (var i = 0; i < bySkill.Count; i++)
@@ -162,6 +167,26 @@ public sealed class BonusEffectsTracker
         _byType[effectType] = (_shapeVersion, bySkill);
         return bySkill;
     }
+
+    /// <summary>Whether some skill may hold the code: false only when none does.</summary>
+    private bool MayHold(int effectType)
+    {
+        if (_filterVersion != _shapeVersion)
+        {
+            _typeFilter = 0;
+            foreach (var byType in _effects.Values)
+            {
+                foreach (var code in byType.Keys) _typeFilter |= FilterBit(code);
+            }
+
+            _filterVersion = _shapeVersion;
+        }
+
+        return (_typeFilter & FilterBit(effectType)) != 0;
+    }
+
+    // A multiplicative hash spreads the codes, which cluster by hundreds and thousands, over the 64 bits.
+    private static ulong FilterBit(int code) => 1UL << (int)(((uint)code * 2654435769u) >> 26);
 
     /// <summary>The skill's value for an animation: an effect limited to other animations does not count.</summary>
     public float GetValue(CharacterBehaviour.ID behaviourID, int effectType, string animationName)

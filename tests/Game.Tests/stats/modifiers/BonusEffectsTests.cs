@@ -147,6 +147,23 @@ public sealed class BonusEffectsTests : SceneFixture
         Assert.Equal(2f, effects.activeEffects.GetTotalValue(Three));
     }
 
+    /// <summary>A code asked while the skills hold only others counts as soon as the same or another skill gains it.</summary>
+    [Theory]
+    [InlineData(Skill)]
+    [InlineData(Other)]
+    public void A_code_asked_while_only_other_codes_are_held_counts_once_a_skill_gains_it(CharacterBehaviour.ID gainer)
+    {
+        effects.ApplyActiveBonusEffect(Skill, 10, ApplyPolicy.Default);
+        Assert.Equal(0f, effects.activeEffects.GetTotalValue(Three));
+        Assert.Equal(0f, effects.activeEffects.GetValue(gainer, Three));
+
+        effects.ApplyActiveBonusEffect(gainer, 1, ApplyPolicy.Default);
+
+        Assert.Equal(1f, effects.activeEffects.GetTotalValue(Three));
+        Assert.Equal(1f, effects.activeEffects.GetValue(gainer, Three));
+        Assert.Equal(0.5f, effects.activeEffects.GetTotalValue((int)MentorBehaviour.ID.AnimationSpeedBonus));
+    }
+
     [Fact]
     public void The_preview_holds_every_active_effect_before_the_skill_starts_and_never_ages()
     {
