@@ -27,6 +27,9 @@ public sealed class Buff : Component
     // The same activations in the order the dictionary was filled (it is only ever filled after a clear, so its own
     // order is this one): the walk every frame reads a list rather than the dictionary's entries.
     private readonly List<(int index, PendingBuffActivation pending)> pendingInOrder = new();
+
+    // How many of them wait: most frames none does, and the walk is left out.
+    private int pendingCount;
     private readonly Dictionary<CharacterBehaviour.ID, List<BuffRule>> charBehavDic = new();
     private readonly Dictionary<BallBehaviour.ID, List<BuffRule>> ballBehavDic = new();
     private readonly List<BuffRule> equippedSkillTrigger = new();
@@ -95,6 +98,7 @@ public sealed class Buff : Component
         if (!buffDictionary.TryGetValue(index, out var pending)) return;
         var receiver = ReceiverOf(index);
         if (receiver == null) return;
+        if (!pending.isWaiting) pendingCount++;
         pending.receiver = receiver;
         pending.remaining = delay;
         pending.armedFrame = Time.FrameCount;
@@ -213,8 +217,7 @@ public sealed class Buff : Component
     {
         if (character == null || !IsSinglePlay) return;
         if (kind is not (BuffTrigger.BTRIGGER_DISTANCE or BuffTrigger.BTRIGGER_CHAR_BHVR_DIST)) return;
-        if (!triggerDictionary.TryGetValue(kind, out var rules)) return;
-        foreach (var rule in rules) RunDistanceTrigger(rule);
+        RunDistanceTriggers(kind);
     }
 
     protected override void Update()
@@ -224,13 +227,14 @@ public sealed class Buff : Component
         var phase = character.match.phase;
         if (phase is GameBehaviour.ID.None or GameBehaviour.ID.MatchWaiting || !character.skill.isSettingDone) return;
         RefillDriveinStack();
-        ActivateByCustomTrigger(BuffTrigger.BTRIGGER_DISTANCE);
+        RunDistanceTriggers(BuffTrigger.BTRIGGER_DISTANCE);
     }
 
     protected override void OnDestroy() => Unsubscribe();
 
     private void RunPendingActivations()
     {
+        if (pendingCount == 0) return;
         var dt = Time.DeltaTime;
         var frame = Time.FrameCount;
         for (var i = 0; i < pendingInOrder.Count; i++)
@@ -241,6 +245,7 @@ public sealed class Buff : Component
             if (pending.remaining > 0f) continue;
             var receiver = pending.receiver!;
             pending.Cancel();
+            pendingCount--;
             Activate(receiver, index);
         }
     }
@@ -286,6 +291,12 @@ public sealed class Buff : Component
             helper.SetManagedMentorBehaviourValue(MentorBehaviour.ID.DriveinStack, max);
             StartCooldown(owner, cooldown);
         }
+    }
+
+    private void RunDistanceTriggers(BuffTrigger kind)
+    {
+        if (!triggerDictionary.TryGetValue(kind, out var rules)) return;
+        foreach (var rule in rules) RunDistanceTrigger(rule);
     }
 
     private void RunDistanceTrigger(BuffRule rule)
@@ -445,6 +456,7 @@ public sealed class Buff : Component
     {
         buffDictionary.Clear();
         pendingInOrder.Clear();
+        pendingCount = 0;
         charBehavDic.Clear();
         ballBehavDic.Clear();
         equippedSkillTrigger.Clear();

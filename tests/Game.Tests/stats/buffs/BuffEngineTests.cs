@@ -35,6 +35,26 @@ public sealed class BuffEngineTests : BuffMatchFixture
         Assert.True(user.IsBuffActive(CharacterBuff.ID.NonstopPassMovement));
     }
 
+    /// <summary>Two delays armed by one action: each buff waits its own, and after both went off the next trigger arms both again.</summary>
+    [Fact]
+    public void Delayed_buffs_go_off_each_after_its_own_delay_and_again_after_the_next_trigger()
+    {
+        var (user, _, _) = Match(Row(1, "BTRIGGER_CHAR_BHVR", "{Shoot,Layup}", target: "BTARGET_INVOKER", delay: 0.2f) +
+                                 Row(4, "BTRIGGER_CHAR_BHVR", "{Shoot,Layup}", target: "BTARGET_INVOKER", delay: 0.5f));
+        ball.state = BallOf(BallBehaviour.ID.OWNED);
+        for (var round = 0; round < 2; round++)
+        {
+            Enter(user, round == 0 ? CharacterBehaviour.ID.Shoot : CharacterBehaviour.ID.Layup);
+            Frames(14);
+            Assert.True(user.IsBuffActive(CharacterBuff.ID.NonstopPassMovement));
+            Assert.False(user.IsBuffActive(CharacterBuff.ID.FeverDefenseBuff));
+            Frames(18);
+            Assert.True(user.IsBuffActive(CharacterBuff.ID.FeverDefenseBuff));
+            user.RemoveBuff(CharacterBuff.ID.NonstopPassMovement);
+            user.RemoveBuff(CharacterBuff.ID.FeverDefenseBuff);
+        }
+    }
+
     [Fact]
     public void An_action_row_needs_a_ball()
     {
