@@ -149,9 +149,11 @@ public sealed class CharacterHelper : Component
     /// inValue plus every group's sum for the code, each group rolling its own chance. During replay playback the
     /// value comes back unchanged: the recorded results already hold the bonuses. Allocates nothing.
     /// </summary>
-    public float GetApplyBehavValue(MentorBehaviour.ID behavID, float inValue)
+    public float GetApplyBehavValue(MentorBehaviour.ID behavID, float inValue) => IsReplaying ? inValue : GetApplyBehavValueInPlay(behavID, inValue);
+
+    /// <summary>The same for a caller that has just found its match not replaying (the character's stat query): not asked again.</summary>
+    internal float GetApplyBehavValueInPlay(MentorBehaviour.ID behavID, float inValue)
     {
-        if (IsReplaying) return inValue;
         // A code no group holds sums to nothing and rolls no chance: most queries end here.
         if (!HoldersOf(behavID, out var held)) return inValue + 0f;
         // A sum whose asking rolled nothing is the same sum until a modifier changes: read again, it is taken as it
@@ -219,12 +221,11 @@ public sealed class CharacterHelper : Component
 
     protected override void Update()
     {
+        // Only groups with timed modifiers have anything to advance; they are ticked in the order of the whole walk
+        // (runes, trophy and stack, then the buff groups).
+        RefreshGroups();
         var delta = Time.DeltaTime;
-        skillup?.Tick(delta);
-        rune?.Tick(delta);
-        teamTrophy?.Tick(delta);
-        managedBuff?.Tick(delta);
-        foreach (var group in buffList.Values) group.Tick(delta);
+        for (var i = 0; i < _timedGroups.Count; i++) _timedGroups[i].Tick(delta);
     }
 
     private bool IsReplaying
@@ -239,19 +240,28 @@ public sealed class CharacterHelper : Component
 
     private IMatchContext? _context;
 
-    // The codes some group holds, as of the groups' last change of codes, each with its groups in the walk's order.
+    // The codes some group holds, as of the groups' last change of codes, each with its groups in the walk's order,
+    // and the groups with timed modifiers in the same order.
     private readonly Dictionary<int, HeldCode> _heldCodes = new();
+    private readonly List<MentorBase> _timedGroups = new();
     private int _heldCodesVersion = -1;
     private int _heldGroups = -1;
     private MentorBase? _heldSkillup, _heldRune, _heldTrophy, _heldManaged;
 
     private bool HoldersOf(MentorBehaviour.ID id, out HeldCode holders)
     {
+        RefreshGroups();
+        return _heldCodes.TryGetValue((int)id, out holders!);
+    }
+
+    private void RefreshGroups()
+    {
         var version = MentorBase.CodesVersion;
         if (version != _heldCodesVersion || buffList.Count != _heldGroups || !ReferenceEquals(skillup, _heldSkillup) || !ReferenceEquals(rune, _heldRune)
             || !ReferenceEquals(teamTrophy, _heldTrophy) || !ReferenceEquals(managedBuff, _heldManaged))
         {
             _heldCodes.Clear();
+            _timedGroups.Clear();
             Hold(skillup);
             Hold(rune);
             Hold(teamTrophy);
@@ -260,13 +270,12 @@ public sealed class CharacterHelper : Component
             (_heldCodesVersion, _heldGroups) = (version, buffList.Count);
             (_heldSkillup, _heldRune, _heldTrophy, _heldManaged) = (skillup, rune, teamTrophy, managedBuff);
         }
-
-        return _heldCodes.TryGetValue((int)id, out holders!);
     }
 
     private void Hold(MentorBase? group)
     {
         if (group == null) return;
+        if (group.HasTimed) _timedGroups.Add(group);
         foreach (var code in group.behavs.Keys)
         {
             if (!_heldCodes.TryGetValue(code, out var held)) _heldCodes.Add(code, held = new HeldCode());

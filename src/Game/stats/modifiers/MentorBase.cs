@@ -28,7 +28,10 @@ public sealed class MentorBase
 
     private static int _codesVersion;
 
-    /// <summary>Moves on whenever any group gains or loses a code: a summary of the codes groups hold stays good until then.</summary>
+    /// <summary>
+    /// Moves on whenever any group gains or loses a code or gains its first timed modifier: a summary of the codes
+    /// groups hold, or of the groups that have timers to advance, stays good until then.
+    /// </summary>
     public static int CodesVersion => Volatile.Read(ref _codesVersion);
 
     /// <summary>Tells the summaries of held codes that a group gained or lost one (or a group was added or dropped).</summary>
@@ -47,6 +50,9 @@ public sealed class MentorBase
     public int id => _id;
 
     public bool IsActive => bLastConditionEnabled;
+
+    /// <summary>Whether a modifier added since the last Clear has a duration: only such a group has timers to advance.</summary>
+    public bool HasTimed => _anyTimed;
 
     public void SetData(int mentorId, Character? owner)
     {
@@ -81,7 +87,12 @@ public sealed class MentorBase
         var behaviour = new MentorBehaviour();
         behaviour.SetData(behavID, value, percent, duration);
         behaviour.SetEnabledFlag(bEnable);
-        if (duration > 0f) _anyTimed = true;
+        if (duration > 0f && !_anyTimed)
+        {
+            _anyTimed = true;
+            NoteCodesChanged();
+        }
+
         if (!behavs.TryGetValue((int)behavID, out var list))
         {
             list = new List<MentorBehaviour>();

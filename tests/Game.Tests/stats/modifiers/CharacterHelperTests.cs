@@ -199,6 +199,21 @@ public sealed class CharacterHelperTests : SceneFixture
     }
 
     [Fact]
+    public void A_timed_modifier_added_to_a_group_that_had_none_runs_out_too()
+    {
+        const MentorBehaviour.ID code = (MentorBehaviour.ID)41;
+        helper.CreateRune((int)code, 1f, 0, 0);
+        Frames(2);
+        helper.rune!.AddBehav(code, 2f, 0, 1f, false);
+        helper.rune.SetForceEnabled(true);
+        Assert.Equal(3f, helper.GetApplyBehavValue(code, 0f));
+
+        Frames(60 + 2);
+
+        Assert.Equal(1f, helper.GetApplyBehavValue(code, 0f));
+    }
+
+    [Fact]
     public void Switching_a_group_off_stops_its_timed_modifiers_at_once()
     {
         helper.CreateBuffList(new List<int> { 1002 });
