@@ -37,7 +37,7 @@ public partial class Character
     public float GetApplySpecificStat(MentorBehaviour.ID code, float value)
     {
         if (match.isReplayingMode) return value;
-        var result = helper.GetApplyBehavValue(code, value) + bonusEffects.GetTotalValue((int)code, false);
+        var result = helper.GetApplyBehavValueInPlay(code, value) + bonusEffects.GetTotalValue((int)code, false);
         if (MentorBehaviour.IsStatID(code)) result += bonusEffects.GetTotalValue((int)MentorBehaviour.ID.AllStats, false);
         return result;
     }
