@@ -30,6 +30,8 @@ public sealed partial class CooldownTime
     /// <summary>Whether a cooldown runs. An index that was never registered counts as running, so nothing tries to start it.</summary>
     public bool IsWaitingCooldownByIndex(int index)
     {
+        // With nothing running only an unregistered index waits: the registry, the cheaper question, is asked first.
+        if (runningTasks == 0) return !cooldownTimeDictionary.ContainsKey(index) && !playback;
         if (playback) return false;
         if (!cooldownTimeDictionary.ContainsKey(index)) return true;
         return GetTaskByIndex(index) != null;
