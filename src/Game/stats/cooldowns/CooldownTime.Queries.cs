@@ -11,11 +11,13 @@ public sealed partial class CooldownTime
     {
         waitingIndex = 0;
         if (runningTasks == 0 || playback) return false;
+        // The resets are registered with their cooldowns: a behaviour no cooldown's resets name needs no task's row.
+        var endsSome = resetCharacterBehaviourDictionary.ContainsKey(characterBehaviourID);
         foreach (var list in cooldownTaskLists)
         {
             foreach (var task in list.tasks)
             {
-                if (cooldownTimeDictionary.TryGetValue(task.index, out var cooldown) && cooldown.resetCharacterBehaviourList.Contains(characterBehaviourID)) return false;
+                if (endsSome && cooldownTimeDictionary.TryGetValue(task.index, out var cooldown) && cooldown.resetCharacterBehaviourList.Contains(characterBehaviourID)) return false;
                 if (task.characterBehaviourID != characterBehaviourID) continue;
                 if (bCheckStackCount && HasEnoughIgnoreStack(task.index)) return false;
                 onWaitingCooldown?.Invoke(characterBehaviourID);
