@@ -176,17 +176,14 @@ public sealed class BonusEffectsTracker
             _typeFilter = 0;
             foreach (var byType in _effects.Values)
             {
-                foreach (var code in byType.Keys) _typeFilter |= FilterBit(code);
+                foreach (var code in byType.Keys) _typeFilter |= CodeFilter.Bit(code);
             }
 
             _filterVersion = _shapeVersion;
         }
 
-        return (_typeFilter & FilterBit(effectType)) != 0;
+        return (_typeFilter & CodeFilter.Bit(effectType)) != 0;
     }
-
-    // A multiplicative hash spreads the codes, which cluster by hundreds and thousands, over the 64 bits.
-    private static ulong FilterBit(int code) => 1UL << (int)(((uint)code * 2654435769u) >> 26);
 
     /// <summary>The skill's value for an animation: an effect limited to other animations does not count.</summary>
     public float GetValue(CharacterBehaviour.ID behaviourID, int effectType, string animationName)

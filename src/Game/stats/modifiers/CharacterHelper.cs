@@ -241,9 +241,11 @@ public sealed class CharacterHelper : Component
     private IMatchContext? _context;
 
     // The codes some group holds, as of the groups' last change of codes, each with its groups in the walk's order,
-    // and the groups with timed modifiers in the same order.
+    // the groups with timed modifiers in the same order, and a filter of the held codes that answers most codes no
+    // group holds without the look-up.
     private readonly Dictionary<int, HeldCode> _heldCodes = new();
     private readonly List<MentorBase> _timedGroups = new();
+    private ulong _heldFilter;
     private int _heldCodesVersion = -1;
     private int _heldGroups = -1;
     private MentorBase? _heldSkillup, _heldRune, _heldTrophy, _heldManaged;
@@ -251,7 +253,9 @@ public sealed class CharacterHelper : Component
     private bool HoldersOf(MentorBehaviour.ID id, out HeldCode holders)
     {
         RefreshGroups();
-        return _heldCodes.TryGetValue((int)id, out holders!);
+        if ((_heldFilter & CodeFilter.Bit((int)id)) != 0) return _heldCodes.TryGetValue((int)id, out holders!);
+        holders = null!;
+        return false;
     }
 
     private void RefreshGroups()
@@ -262,6 +266,7 @@ public sealed class CharacterHelper : Component
         {
             _heldCodes.Clear();
             _timedGroups.Clear();
+            _heldFilter = 0;
             Hold(skillup);
             Hold(rune);
             Hold(teamTrophy);
@@ -279,6 +284,7 @@ public sealed class CharacterHelper : Component
         foreach (var code in group.behavs.Keys)
         {
             if (!_heldCodes.TryGetValue(code, out var held)) _heldCodes.Add(code, held = new HeldCode());
+            _heldFilter |= CodeFilter.Bit(code);
             // Listed as often as the walk reaches it, as the walk over every group would ask it.
             held.holders.Add(group);
         }
