@@ -10,9 +10,10 @@ namespace QV;
 public static class BuffRules
 {
     private static readonly object gate = new();
-    private static List<BuffRule> rules = new();
-    private static BuffTable.Row? firstRow;
-    private static int rowCount = -1;
+
+    // The rules with the table they were read from, swapped whole: every buff activation asks for the rules, and a
+    // reader that finds the table unchanged takes them without the lock, which only a new reading holds.
+    private static Reading reading = new(new List<BuffRule>(), -1, null);
 
     /// <summary>The rules in file order, read again when the table has been reloaded.</summary>
     public static List<BuffRule> All
@@ -20,17 +21,23 @@ public static class BuffRules
         get
         {
             var rows = BuffTable.GetRowList();
+            var known = Volatile.Read(ref reading);
+            if (known.IsOf(rows)) return known.rules;
             lock (gate)
             {
-                if (rows.Count == rowCount && ReferenceEquals(firstRow, rows.Count > 0 ? rows[0] : null)) return rules;
+                known = reading;
+                if (known.IsOf(rows)) return known.rules;
                 var read = new List<BuffRule>(rows.Count);
                 for (var i = 0; i < rows.Count; i++) read.Add(Read(rows[i], i + 1));
-                rules = read;
-                rowCount = rows.Count;
-                firstRow = rows.Count > 0 ? rows[0] : null;
-                return rules;
+                Volatile.Write(ref reading, new Reading(read, rows.Count, rows.Count > 0 ? rows[0] : null));
+                return read;
             }
         }
+    }
+
+    private sealed record Reading(List<BuffRule> rules, int rowCount, BuffTable.Row? firstRow)
+    {
+        public bool IsOf(List<BuffTable.Row> rows) => rows.Count == rowCount && ReferenceEquals(firstRow, rows.Count > 0 ? rows[0] : null);
     }
 
     private static BuffRule Read(BuffTable.Row row, int number)
