@@ -34,9 +34,9 @@ public sealed partial class CooldownTime
     {
         // With nothing running only an unregistered index waits: the registry, the cheaper question, is asked first.
         if (runningTasks == 0) return !cooldownTimeDictionary.ContainsKey(index) && !playback;
-        if (playback) return false;
-        if (!cooldownTimeDictionary.ContainsKey(index)) return true;
-        return GetTaskByIndex(index) != null;
+        // Likewise a registered cooldown with no task of its own is not running, playback or not.
+        if (cooldownTimeDictionary.ContainsKey(index) && GetTaskByIndex(index) == null) return false;
+        return !playback;
     }
 
     /// <summary>Whether the character holds enough of the cooldown's stack to start its behaviours anyway.</summary>

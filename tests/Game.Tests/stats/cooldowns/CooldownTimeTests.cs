@@ -226,6 +226,26 @@ public sealed class CooldownTimeTests : StatsFixture
         Assert.False(cooldowns.IsWaitingCooldownByIndex(1));
     }
 
+    /// <summary>Index 4 is registered, 42 never; cooldown 1 is another running one.</summary>
+    [Theory]
+    [InlineData(4, false, false, false, false)]
+    [InlineData(4, true, false, false, false)]
+    [InlineData(4, true, true, false, true)]
+    [InlineData(4, true, true, true, false)]
+    [InlineData(42, false, false, false, true)]
+    [InlineData(42, true, false, false, true)]
+    [InlineData(42, false, false, true, false)]
+    [InlineData(42, true, false, true, false)]
+    public void Whether_an_index_runs_depends_on_its_registry_its_own_tasks_and_playback(int index, bool otherRuns, bool ownRuns, bool replay, bool running)
+    {
+        if (otherRuns) cooldowns.AddSchedule(1, cooldowns.cooldownTimeDictionary[1]);
+        if (ownRuns) cooldowns.AddSchedule(index, cooldowns.cooldownTimeDictionary[index]);
+        match.isReplayingMode = replay;
+
+        Assert.Equal(running, cooldowns.IsWaitingCooldownByIndex(index));
+        match.isReplayingMode = false;
+    }
+
     [Fact]
     public void During_a_replay_nothing_starts_ends_or_waits()
     {
