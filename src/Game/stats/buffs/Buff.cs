@@ -278,8 +278,7 @@ public sealed class Buff : Component
     private static void Refill(Character owner, int cooldown, float step)
     {
         var helper = owner.helper;
-        var current = helper.GetApplyBehavValue(MentorBehaviour.ID.DriveinStack, 0f);
-        var max = helper.GetApplyBehavValue(MentorBehaviour.ID.DriveinMaxStack, 0f);
+        var (current, max) = helper.GetApplyBehavValues(MentorBehaviour.ID.DriveinStack, MentorBehaviour.ID.DriveinMaxStack);
         if (current < max)
         {
             var next = MathF.Min(max, current + step);

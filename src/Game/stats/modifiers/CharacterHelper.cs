@@ -151,6 +151,10 @@ public sealed class CharacterHelper : Component
     /// </summary>
     public float GetApplyBehavValue(MentorBehaviour.ID behavID, float inValue) => IsReplaying ? inValue : GetApplyBehavValueInPlay(behavID, inValue);
 
+    /// <summary>Two codes' values from 0, asked in that order with one replay check (the drive-in stack and its maximum, every frame).</summary>
+    internal (float first, float second) GetApplyBehavValues(MentorBehaviour.ID first, MentorBehaviour.ID second) =>
+        IsReplaying ? (0f, 0f) : (GetApplyBehavValueInPlay(first, 0f), GetApplyBehavValueInPlay(second, 0f));
+
     /// <summary>The same for a caller that has just found its match not replaying (the character's stat query): not asked again.</summary>
     internal float GetApplyBehavValueInPlay(MentorBehaviour.ID behavID, float inValue)
     {
