@@ -10,7 +10,7 @@ public sealed partial class CooldownTime
     public bool IsWaitingCooldown(CharacterBehaviour.ID characterBehaviourID, out int waitingIndex, bool bCheckStackCount)
     {
         waitingIndex = 0;
-        if (runningTasks == 0 || playback) return false;
+        if (runningTasks == 0) return false;
         // The resets are registered with their cooldowns: a behaviour no cooldown's resets name needs no task's row.
         var endsSome = resetCharacterBehaviourDictionary.ContainsKey(characterBehaviourID);
         foreach (var list in cooldownTaskLists)
@@ -19,6 +19,8 @@ public sealed partial class CooldownTime
             {
                 if (endsSome && cooldownTimeDictionary.TryGetValue(task.index, out var cooldown) && cooldown.resetCharacterBehaviourList.Contains(characterBehaviourID)) return false;
                 if (task.characterBehaviourID != characterBehaviourID) continue;
+                // Nothing waits during playback; the walk up to here only reads, so playback is asked only of a locking task.
+                if (playback) return false;
                 if (bCheckStackCount && HasEnoughIgnoreStack(task.index)) return false;
                 onWaitingCooldown?.Invoke(characterBehaviourID);
                 waitingIndex = task.index;
