@@ -188,7 +188,7 @@ public sealed class BonusEffectsTracker
     /// <summary>The skill's value for an animation: an effect limited to other animations does not count.</summary>
     public float GetValue(CharacterBehaviour.ID behaviourID, int effectType, string animationName)
     {
-        if (!_effects.TryGetValue(behaviourID, out var byType) || !byType.TryGetValue(effectType, out var byId)) return 0f;
+        if (!MayHold(effectType) || !_effects.TryGetValue(behaviourID, out var byType) || !byType.TryGetValue(effectType, out var byId)) return 0f;
         var sum = 0f;
         foreach (var (effectID, runtime) in byId)
         {
@@ -200,6 +200,8 @@ public sealed class BonusEffectsTracker
 
     public float GetTotalValue(int effectType, string animationName)
     {
+        // A code no skill holds is 0 from every skill: their sum is 0.
+        if (!MayHold(effectType)) return 0f;
         var sum = 0f;
         foreach (var behaviourID in _effects.Keys) sum += GetValue(behaviourID, effectType, animationName);
         return sum;
@@ -208,7 +210,7 @@ public sealed class BonusEffectsTracker
     /// <summary>The skill's value spread over the axes each effect's row names.</summary>
     public Vector3 GetValueAsVector(CharacterBehaviour.ID behaviourID, int effectType)
     {
-        if (!_effects.TryGetValue(behaviourID, out var byType) || !byType.TryGetValue(effectType, out var byId)) return Vector3.Zero;
+        if (!MayHold(effectType) || !_effects.TryGetValue(behaviourID, out var byType) || !byType.TryGetValue(effectType, out var byId)) return Vector3.Zero;
         var sum = Vector3.Zero;
         foreach (var (effectID, runtime) in byId)
         {
@@ -221,6 +223,7 @@ public sealed class BonusEffectsTracker
 
     public Vector3 GetTotalValueAsVector(int effectType)
     {
+        if (!MayHold(effectType)) return Vector3.Zero;
         var sum = Vector3.Zero;
         foreach (var behaviourID in _effects.Keys) sum += GetValueAsVector(behaviourID, effectType);
         return sum;

@@ -153,14 +153,20 @@ public sealed class BonusEffectsTests : SceneFixture
     [InlineData(Other)]
     public void A_code_asked_while_only_other_codes_are_held_counts_once_a_skill_gains_it(CharacterBehaviour.ID gainer)
     {
+        const int rootMotion = (int)MentorBehaviour.ID.RootAnimScaleBonus;
         effects.ApplyActiveBonusEffect(Skill, 10, ApplyPolicy.Default);
         Assert.Equal(0f, effects.activeEffects.GetTotalValue(Three));
         Assert.Equal(0f, effects.activeEffects.GetValue(gainer, Three));
+        Assert.Equal(0f, effects.activeEffects.GetTotalValue(Three, "run"));
+        Assert.Equal(Vector3.Zero, effects.activeEffects.GetTotalValueAsVector(rootMotion));
 
         effects.ApplyActiveBonusEffect(gainer, 1, ApplyPolicy.Default);
+        effects.ApplyActiveBonusEffect(gainer, 8, ApplyPolicy.Default);
 
         Assert.Equal(1f, effects.activeEffects.GetTotalValue(Three));
         Assert.Equal(1f, effects.activeEffects.GetValue(gainer, Three));
+        Assert.Equal(1f, effects.activeEffects.GetTotalValue(Three, "run"));
+        Assert.Equal(new Vector3(2f, 0f, 2f), effects.activeEffects.GetValueAsVector(gainer, rootMotion));
         Assert.Equal(0.5f, effects.activeEffects.GetTotalValue((int)MentorBehaviour.ID.AnimationSpeedBonus));
     }
 
