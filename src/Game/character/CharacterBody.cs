@@ -67,14 +67,16 @@ public sealed class CharacterBody : Component, IGhostSnapshotSource
     private Pose? _local;
     private Pose? _world;
 
-    // The world pose is made as far as it is asked for: the ball point's chain at every change of the pose (the ball
-    // is held there), the whole pose only for a drawing or a reader of other bones. Each bone is computed by the same
-    // steps from the same local pose either way, so a partial pose holds exactly the values of a whole one.
+    // The world pose is made as far as it is asked for: the ball point's chain at every change of the pose while the
+    // ball (or anything) hangs from the ball point, else when someone asks for the point; the whole pose only for a
+    // drawing or a reader of other bones. Each bone is computed by the same steps from the same local pose whenever
+    // it is asked, so a partial or late pose holds exactly the values of a whole one made at once.
     private int[] _rightChain = Array.Empty<int>();
     private int[] _leftChain = Array.Empty<int>();
     private bool[] _inRightChain = Array.Empty<bool>();
     private bool[] _inLeftChain = Array.Empty<bool>();
     private bool _worldWhole = true;
+    private bool _ballPointStale;
     private int _ballPoint = -1;
     private float _time;
     private float _sampledAt = float.NaN;
@@ -97,10 +99,25 @@ public sealed class CharacterBody : Component, IGhostSnapshotSource
     public float HeadTop => Shape.Height + 0.05f;
 
     /// <summary>The height of the ball point in the right hand: the ball is carried there.</summary>
-    public float HandHeight => _ballBone != null && _world != null && _ballPoint >= 0 ? _ballBone.Transform.LocalPosition.Y : HandHeightOf(Shape);
+    public float HandHeight
+    {
+        get
+        {
+            if (_ballBone == null || _world == null || _ballPoint < 0) return HandHeightOf(Shape);
+            PlaceBallPoint();
+            return _ballBone.Transform.LocalPosition.Y;
+        }
+    }
 
     /// <summary>The point in the right hand where a held ball sits; it follows the pose.</summary>
-    public Transform? BallBone => _ballBone?.Transform;
+    public Transform? BallBone
+    {
+        get
+        {
+            PlaceBallPoint();
+            return _ballBone?.Transform;
+        }
+    }
 
     /// <summary>The skeleton the body stands on, made with the body.</summary>
     public Skeleton? Skeleton => _skeleton;
@@ -130,6 +147,7 @@ public sealed class CharacterBody : Component, IGhostSnapshotSource
         if (_world == null || (int)bone < 0 || (int)bone >= _world.Count) return null;
         var chain = _ballInLeftHand ? _inLeftChain : _inRightChain;
         if (!_worldWhole && !((int)bone < chain.Length && chain[(int)bone])) MakeWorldWhole();
+        else PlaceBallPoint();
         return _world.Positions[(int)bone];
     }
 
@@ -348,24 +366,33 @@ public sealed class CharacterBody : Component, IGhostSnapshotSource
     }
 
     /// <summary>
-    /// The world pose from the local one as far as the ball point's hand, and the ball point: in the right hand, or
-    /// mirrored into the left. The rest of the pose is made when a drawing or a reader asks for it.
+    /// A new local pose: the world pose as far as the ball point's hand, and the ball point (in the right hand, or
+    /// mirrored into the left), when something hangs from the point; else they wait until asked for. The rest of the
+    /// pose is made when a drawing or a reader asks for it.
     /// </summary>
     private void PoseWorld()
     {
-        if (_ballPoint >= 0)
-        {
-            _skeleton!.ComputeWorld(_local!, _world!, _ballInLeftHand ? _leftChain : _rightChain);
-            _worldWhole = false;
-        }
-        else
+        _needsSkin = true;
+        if (_ballPoint < 0)
         {
             _skeleton!.ComputeWorld(_local!, _world!);
             _worldWhole = true;
+            return;
         }
 
-        if (_ballPoint >= 0 && _ballBone != null) _ballBone.Transform.LocalPosition = BallPointPosition();
-        _needsSkin = true;
+        _worldWhole = false;
+        _ballPointStale = true;
+        // A held ball reads its place from the point's transform, which cannot ask first.
+        if (_ballBone is { Transform.ChildCount: > 0 }) PlaceBallPoint();
+    }
+
+    /// <summary>The world pose as far as the ball point's hand, and the point, when the pose changed since they were made.</summary>
+    private void PlaceBallPoint()
+    {
+        if (!_ballPointStale || _skeleton == null || _local == null || _world == null) return;
+        _ballPointStale = false;
+        if (!_worldWhole) _skeleton.ComputeWorld(_local, _world, _ballInLeftHand ? _leftChain : _rightChain);
+        if (_ballBone != null) _ballBone.Transform.LocalPosition = BallPointPosition();
     }
 
     private void MakeWorldWhole()
@@ -373,6 +400,7 @@ public sealed class CharacterBody : Component, IGhostSnapshotSource
         if (_worldWhole || _skeleton == null || _local == null || _world == null) return;
         _skeleton.ComputeWorld(_local, _world);
         _worldWhole = true;
+        PlaceBallPoint();
     }
 
     private static bool[] Membership(int[] chain, int count)

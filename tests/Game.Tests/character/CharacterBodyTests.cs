@@ -100,6 +100,30 @@ public sealed class CharacterBodyTests : SceneFixture
         Assert.Equal(body.WorldPose.Positions[ballPoint], body.BallBone.LocalPosition);
     }
 
+    [Fact]
+    public void A_ball_hung_from_the_ball_point_follows_every_pose_and_a_free_point_is_current_when_asked()
+    {
+        var holder = Body("MD", 1.98f);
+        var free = Body("MD", 1.98f);
+        var ballPoint = holder.Skeleton!.IndexOf(CharacterBody.BallPoint);
+        var ball = new GameObject("Ball");
+        ball.Transform.SetParent(holder.BallBone, worldPositionStays: false);
+        var attachedAt = ball.Transform.Parent!.LocalPosition;
+        Frames(30);
+
+        // The held ball reads the point's transform straight, without asking the body.
+        var hung = ball.Transform.Parent!.LocalPosition;
+        Assert.NotEqual(attachedAt, hung);
+        Assert.Equal(holder.WorldPose!.Positions[ballPoint], hung);
+
+        // A point nothing hangs from, asked before anything else, is the current pose's.
+        var asked = free.BallBone!.LocalPosition;
+        Assert.Equal(free.WorldPose!.Positions[ballPoint], asked);
+        Frames(30);
+        var height = free.HandHeight;
+        Assert.Equal(free.WorldPose.Positions[ballPoint].Y, height);
+    }
+
     [Theory]
     [InlineData("GA", 1.83f)]
     [InlineData("MA", 2.15f)]
