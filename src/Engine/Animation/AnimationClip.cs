@@ -17,6 +17,8 @@ public sealed class AnimationClip
     private readonly Vector3[] positions;
     private readonly Vector3[] rootMotion;
     private readonly AnimationEvent[] events;
+    private readonly int[] unanimatedRotations;
+    private readonly bool keysOnOneHalf;
 
     internal AnimationClip(
         string name, int boneCount, float length, bool isLooping, int frameCount,
@@ -34,6 +36,8 @@ public sealed class AnimationClip
         this.positions = positions;
         this.rootMotion = rootMotion;
         this.events = events.OrderBy(e => e.Time).ToArray();
+        unanimatedRotations = Unanimated(boneCount, rotationBones);
+        keysOnOneHalf = OnOneHalf(rotations, rotationBones.Length);
     }
 
     public string Name { get; }
@@ -62,6 +66,9 @@ public sealed class AnimationClip
             return float.IsPositiveInfinity(time) && !isLooping ? length : 0f;
         if (!isLooping)
             return Math.Clamp(time, 0f, length);
+        // Within the first cycle the remainder is the time itself; the division it costs is saved.
+        if (time >= 0f && time < length)
+            return time;
 
         var wrapped = time % length;
         return wrapped < 0f ? wrapped + length : wrapped;
@@ -73,9 +80,14 @@ public sealed class AnimationClip
         if (pose.Count != BoneCount)
             throw new ArgumentException($"Clip {Name} poses {BoneCount} bones, not {pose.Count}.", nameof(pose));
 
-        pose.ResetToBind();
+        // Every bone takes the bind position (the clip moves only a few), and the bones it does not turn the bind rotation.
+        pose.Skeleton.BindPositions.AsSpan().CopyTo(pose.PositionArray);
+        var bindRotations = pose.Skeleton.BindRotations;
+        var rotationsOut = pose.RotationArray;
+        foreach (var bone in unanimatedRotations)
+            rotationsOut[bone] = bindRotations[bone];
         var (frame, t) = FrameAt(time);
-        SampleRotations(frame, t, pose.RotationArray);
+        SampleRotations(frame, t, rotationsOut);
         SamplePositions(frame, t, pose.PositionArray);
     }
 
@@ -147,8 +159,20 @@ public sealed class AnimationClip
         var tracks = rotationBones.Length;
         var a = frame * tracks;
         var next = frame + 1 < FrameCount ? tracks : 0;
-        for (var k = 0; k < tracks; k++)
-            target[rotationBones[k]] = PoseBlend.Nlerp(rotations[a + k], rotations[a + next + k], t);
+        var bones = rotationBones.AsSpan();
+        var from = rotations.AsSpan(a, tracks);
+        var to = rotations.AsSpan(a + next, tracks);
+        if (!keysOnOneHalf)
+        {
+            for (var k = 0; k < bones.Length; k++)
+                target[bones[k]] = PoseBlend.Nlerp(from[k], to[k], t);
+            return;
+        }
+
+        // No key is on the other half of the sphere from the next one, so the short way round needs no turning.
+        var s = 1f - t;
+        for (var k = 0; k < bones.Length; k++)
+            target[bones[k]] = PoseBlend.NlerpSameHalf(from[k], to[k], s, t);
     }
 
     private void SamplePositions(int frame, float t, Vector3[] target)
@@ -158,6 +182,33 @@ public sealed class AnimationClip
         var next = frame + 1 < FrameCount ? tracks : 0;
         for (var k = 0; k < tracks; k++)
             target[positionBones[k]] = Vector3.Lerp(positions[a + k], positions[a + next + k], t);
+    }
+
+    private static int[] Unanimated(int boneCount, int[] animated)
+    {
+        var moved = new bool[boneCount];
+        foreach (var bone in animated)
+            moved[bone] = true;
+        var result = new List<int>();
+        for (var bone = 0; bone < boneCount; bone++)
+        {
+            if (!moved[bone])
+                result.Add(bone);
+        }
+
+        return result.ToArray();
+    }
+
+    /// <summary>Whether every key is on the same half of the sphere as the same bone's key of the next frame.</summary>
+    private static bool OnOneHalf(Quaternion[] rotations, int tracks)
+    {
+        for (var i = 0; i + tracks < rotations.Length; i++)
+        {
+            if (Quaternion.Dot(rotations[i], rotations[i + tracks]) < 0f)
+                return false;
+        }
+
+        return true;
     }
 
     private void FireCycle(float from, float to, float offset, IAnimationEventReceiver receiver)

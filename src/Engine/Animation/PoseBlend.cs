@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Animation;
 
@@ -71,7 +72,17 @@ public static class PoseBlend
     {
         if (Quaternion.Dot(a, b) < 0f)
             b = Quaternion.Negate(b);
-        var q = a * (1f - t) + b * t;
+        return NlerpSameHalf(a, b, 1f - t, t);
+    }
+
+    /// <summary>
+    /// <see cref="Nlerp"/> of two rotations known to lie on the same half of the sphere, with s = 1 - t: the same value
+    /// for a caller that checked the halves once, for many pairs.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static Quaternion NlerpSameHalf(Quaternion a, Quaternion b, float s, float t)
+    {
+        var q = a * s + b * t;
         var lengthSquared = q.LengthSquared();
         return lengthSquared > 1e-12f ? q * (1f / MathF.Sqrt(lengthSquared)) : a;
     }

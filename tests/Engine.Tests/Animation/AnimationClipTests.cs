@@ -107,6 +107,34 @@ public class AnimationClipTests
         Assert.Contains(log.Errors, e => e.StartsWith("[AnimationClipBuilder]") && e.Contains("late"));
     }
 
+    [Theory]
+    [InlineData(false, 0.25f)]
+    [InlineData(false, 0.8f)]
+    [InlineData(true, 0.25f)]
+    [InlineData(true, 0.8f)]
+    [InlineData(true, 1.7f)]
+    public void A_sampled_rotation_is_the_short_way_between_its_frames_bit_for_bit(bool farSideKey, float time)
+    {
+        var skeleton = Skeleton();
+        var head = Bone(HumanoidBone.Head);
+        var arm = Bone(HumanoidBone.RightUpperArm);
+        var from = new[] { Yaw(10f), Pitch(20f) };
+        // A key stored on the far half of the sphere from the frame before it (a clip not baked here may hold one).
+        var to = new[] { Yaw(80f), farSideKey ? Quaternion.Negate(Pitch(60f)) : Pitch(60f) };
+        var clip = new AnimationClip(
+            "two-frames", skeleton.Count, 1f, true, 2, new[] { head, arm }, [.. from, .. to],
+            Array.Empty<int>(), Array.Empty<Vector3>(), Array.Empty<Vector3>(), Array.Empty<AnimationEvent>());
+        var pose = new Pose(skeleton);
+
+        clip.Sample(time, pose);
+
+        var t = clip.WrapTime(time);
+        Assert.Equal(PoseBlend.Nlerp(from[0], to[0], t), pose.Rotations[head]);
+        Assert.Equal(PoseBlend.Nlerp(from[1], to[1], t), pose.Rotations[arm]);
+        Assert.Equal(skeleton[Bone(HumanoidBone.Neck)].BindRotation, pose.Rotations[Bone(HumanoidBone.Neck)]);
+        Assert.Equal(skeleton[arm].BindPosition, pose.Positions[arm]);
+    }
+
     [Fact]
     public void A_pose_of_another_skeleton_is_refused()
     {
