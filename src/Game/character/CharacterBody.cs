@@ -422,16 +422,23 @@ public sealed class CharacterBody : Component, IGhostSnapshotSource
 
     private void RequestSkinWhenNeeded()
     {
-        if (Transform.Rotation != _skinnedFacing) _needsSkin = true;
+        if (!_needsSkin && Transform.Rotation != _skinnedFacing) _needsSkin = true;
         RequestSkin(_needsSkin);
     }
 
+    /// <summary>
+    /// Asks for the skin to be posed, with the facing it is asked for; a request no draw has served yet stands with
+    /// the facing it was first made with (where nothing draws, the facing is never read again). A draw that serves it
+    /// late after a turn costs one more skinning, never a stale one.
+    /// </summary>
     private void RequestSkin(bool request)
     {
         if (_renderer == null) return;
+        var version = _renderer.Mesh?.Drawn.VertexVersion ?? 0;
+        var standing = _renderer.WorldPose != null && version == _requestedVersion;
         _renderer.WorldPose = request ? _world : null;
-        _requestedVersion = _renderer.Mesh?.Drawn.VertexVersion ?? 0;
-        _requestedFacing = Transform.Rotation;
+        _requestedVersion = version;
+        if (request && !standing) _requestedFacing = Transform.Rotation;
     }
 
     /// <summary>The user's character wears a ring on the floor.</summary>
