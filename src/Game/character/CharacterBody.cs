@@ -62,6 +62,11 @@ public sealed class CharacterBody : Component, IGhostSnapshotSource
     // The clip's pelvis path is baked for its shape's reference build; a taller player's hips are higher.
     private float _pelvisScale = 1f;
 
+    // The clip shape the scale was last worked out for: the animator's shape changes only when it is made again.
+    private string? _pelvisScaleShape;
+    private float _pelvisScaleHeight;
+    private float _pelvisScaleOfShape;
+
     // Where in its loop the body starts, so the six on the court do not breathe in step.
     private float _phase;
     private Pose? _local;
@@ -339,7 +344,7 @@ public sealed class CharacterBody : Component, IGhostSnapshotSource
                 PoseCopyCount++;
                 _copied.CopyFrom(source);
                 _local.CopyFrom(source);
-                _pelvisScale = Shape.Height / CharacterBodyShape.Reference(_animator.clipBodyShape).Height;
+                _pelvisScale = PelvisScaleFor(_animator.clipBodyShape);
                 _local.Positions[(int)HumanoidBone.Pelvis] *= _pelvisScale;
                 _ballInLeftHand = leftHand;
                 _sampledAt = float.NaN;
@@ -348,6 +353,15 @@ public sealed class CharacterBody : Component, IGhostSnapshotSource
         }
 
         RequestSkinWhenNeeded();
+    }
+
+    private float PelvisScaleFor(string clipBodyShape)
+    {
+        if (ReferenceEquals(clipBodyShape, _pelvisScaleShape) && Shape.Height == _pelvisScaleHeight) return _pelvisScaleOfShape;
+        _pelvisScaleShape = clipBodyShape;
+        _pelvisScaleHeight = Shape.Height;
+        _pelvisScaleOfShape = Shape.Height / CharacterBodyShape.Reference(clipBodyShape).Height;
+        return _pelvisScaleOfShape;
     }
 
     private static bool SamePose(Pose a, Pose b) =>

@@ -33,6 +33,28 @@ public sealed partial class CharacterAnimator
     private Quaternion _toLocal;
     private bool _hasToLocal;
 
+    // The yaw of the last facing: most frames a character keeps his facing, and the yaw is a function of it alone.
+    // Compared bit for bit, as the turn above.
+    private Quaternion _yawFacing;
+    private float _yawOfFacing;
+    private bool _hasYaw;
+
+    private float YawOf(Character who)
+    {
+        var facing = who.Transform.Rotation;
+        if (_hasYaw && SameBits(facing, _yawFacing)) return _yawOfFacing;
+        _yawOfFacing = who.yaw;
+        _yawFacing = facing;
+        _hasYaw = true;
+        return _yawOfFacing;
+    }
+
+    private static bool SameBits(Quaternion a, Quaternion b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z)
+        && BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
+
     private Quaternion ToLocal(float yaw)
     {
         var bits = BitConverter.SingleToInt32Bits(yaw);
@@ -75,7 +97,7 @@ public sealed partial class CharacterAnimator
         var id = state.behaviour;
         if (id == ID.StuckBoxOut) return;
 
-        var yaw = character.yaw;
+        var yaw = YawOf(character);
         var here = character.position;
         // Read without mixing the wire vector into "??", which would make a wire vector of the zero.
         var velocity = state.velocity is { } v ? (Vector3)v : Vector3.Zero;
