@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine.Core;
 
 namespace Engine.Animation;
@@ -42,16 +43,30 @@ internal sealed class AnimatorParameterSet
     /// <summary>The by-name setter's work on an index from <see cref="FloatIndex"/>; -1 changes nothing.</summary>
     public void SetFloatAt(int index, float value)
     {
-        if (index < 0 || index >= values.Length || types[index] != AnimatorParameterType.Float)
+        if ((uint)index >= (uint)values.Length || types[index] != AnimatorParameterType.Float)
             return;
         if (!float.IsFinite(value))
         {
-            var name = names[index];
-            Report(name, $"float parameter \"{name}\" was set to {value}; it keeps {values[index]}");
+            ReportNotSet(index, value);
             return;
         }
 
         values[index] = value;
+    }
+
+    // Kept out of the setters, which run several times a frame for every character: small, they are inlined.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void ReportNotSet(int index, float value)
+    {
+        var name = names[index];
+        Report(name, $"float parameter \"{name}\" was set to {value}; it keeps {values[index]}");
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void ReportNotDamped(int index, float target, float dampTime, float deltaTime)
+    {
+        var name = names[index];
+        Report(name, $"float parameter \"{name}\" was damped towards {target} (damping {dampTime}, step {deltaTime}); it keeps {values[index]}");
     }
 
     /// <summary>Moves the value towards the target, closing most of the gap over the damping time.</summary>
@@ -60,12 +75,11 @@ internal sealed class AnimatorParameterSet
 
     public void SetFloatAt(int index, float target, float dampTime, float deltaTime)
     {
-        if (index < 0 || index >= values.Length || types[index] != AnimatorParameterType.Float)
+        if ((uint)index >= (uint)values.Length || types[index] != AnimatorParameterType.Float)
             return;
         if (!float.IsFinite(target) || !float.IsFinite(dampTime) || !float.IsFinite(deltaTime))
         {
-            var name = names[index];
-            Report(name, $"float parameter \"{name}\" was damped towards {target} (damping {dampTime}, step {deltaTime}); it keeps {values[index]}");
+            ReportNotDamped(index, target, dampTime, deltaTime);
             return;
         }
 

@@ -30,14 +30,14 @@ public sealed class Pose
 
     public void ResetToBind()
     {
-        Skeleton.BindPositions.CopyTo(PositionArray, 0);
-        Skeleton.BindRotations.CopyTo(RotationArray, 0);
+        Skeleton.BindPositions.AsSpan().CopyTo(PositionArray);
+        Skeleton.BindRotations.AsSpan().CopyTo(RotationArray);
     }
 
     public void CopyFrom(Pose other)
     {
         Skeleton.RequireOwn(other);
-        other.PositionArray.CopyTo(PositionArray, 0);
-        other.RotationArray.CopyTo(RotationArray, 0);
+        other.PositionArray.AsSpan().CopyTo(PositionArray);
+        other.RotationArray.AsSpan().CopyTo(RotationArray);
     }
 }
