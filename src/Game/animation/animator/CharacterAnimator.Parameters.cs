@@ -55,6 +55,30 @@ public sealed partial class CharacterAnimator
         && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z)
         && BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
 
+    // The look angle of the last place, turn and target: a character standing still looks at a target that does not
+    // move as often as not, and the angle is a function of the three alone. Compared bit for bit.
+    private Vector3 _angleHere;
+    private Quaternion _angleToLocal;
+    private Vector3 _angleTarget;
+    private float _angle;
+    private bool _hasAngle;
+
+    private float TargetAngleOf(Vector3 here, Quaternion toLocal, Vector3 look)
+    {
+        if (_hasAngle && SameBits(here, _angleHere) && SameBits(look, _angleTarget) && SameBits(toLocal, _angleToLocal)) return _angle;
+        _angle = VectorEx.Yaw(VectorEx.WorldToLocalPoint(here, toLocal, look));
+        _angleHere = here;
+        _angleToLocal = toLocal;
+        _angleTarget = look;
+        _hasAngle = true;
+        return _angle;
+    }
+
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
+
     private Quaternion ToLocal(float yaw)
     {
         var bits = BitConverter.SingleToInt32Bits(yaw);
@@ -149,7 +173,7 @@ public sealed partial class CharacterAnimator
         if (state.lookTargetPos is { } look)
         {
             target = look;
-            animator.SetFloat(Parameter(animator, TargetAngle), VectorEx.Yaw(VectorEx.WorldToLocalPoint(here, toLocal, target)));
+            animator.SetFloat(Parameter(animator, TargetAngle), TargetAngleOf(here, toLocal, target));
         }
     }
 }

@@ -143,6 +143,28 @@ public sealed class CharacterAnimatorTests : AnimatorFixture
     }
 
     [Fact]
+    public void The_target_angle_follows_the_look_target_the_facing_and_the_place_whichever_changes()
+    {
+        var animator = user.animator!.animator!;
+        var steps = new (Vector3 Spot, float Yaw, Vector3 Target, float Angle)[]
+        {
+            (Vector3.Zero, 0f, new Vector3(0f, 0f, 5f), 0f),
+            (Vector3.Zero, 0f, new Vector3(5f, 0f, 0f), 90f), // the target moves to his right
+            (Vector3.Zero, 90f, new Vector3(5f, 0f, 0f), 0f), // he turns to it
+            (new Vector3(10f, 0f, 0f), 90f, new Vector3(5f, 0f, 0f), 180f), // he walks past it
+            (new Vector3(10f, 0f, 0f), 90f, new Vector3(5f, 0f, 0f), 180f), // nothing changes
+        };
+
+        foreach (var (spot, yaw, target, angle) in steps)
+        {
+            user.positioner!.ResetPosition(spot, yaw);
+            user.state.lookTargetPos = target;
+            Frames(1);
+            Assert.Equal(angle, animator.GetFloat("TargetAngle"), 2);
+        }
+    }
+
+    [Fact]
     public void A_remote_characters_received_states_play_through_the_same_animator_walking_by_its_destination()
     {
         rival.charType = CharacterType.AI_REMOTE;
