@@ -69,12 +69,7 @@ public sealed class Fever2ChargeRebound : CharacterBehaviour, IAnimationEventRec
         var clip = mode == CharacterState.ActionMode.Normal ? fever2_charge_rebound_jump : fever2_charge_rebound_wait;
         var now = GetTime();
         var s = c.state;
-        s.behaviour = charBehavID;
-        s.turn = c.match.turn;
-        s.time = now;
-        s.position = VectorEx.YZero(c.position);
-        s.velocity = Vector3.Zero;
-        s.targetVelocity = Vector3.Zero;
+        StampOnTheSpot(s, c, now);
         s.kinemo = clip;
         s.charanim = clip;
         s.lookTarget = 0;

@@ -119,12 +119,7 @@ public sealed class Fever2ChargeShot : CharacterBehaviour, IAnimationEventReceiv
         clips.SetCategory(clips.Contains(category) ? category : charBehavID.ToString());
         SoundManager.Instance?.PlaySFX(string.Format(FILE_NAME_FORMAT, (int)step));
         var now = c.match.localTime;
-        s.behaviour = charBehavID;
-        s.turn = c.match.turn;
-        s.time = now;
-        s.position = VectorEx.YZero(c.position);
-        s.velocity = Vector3.Zero;
-        s.targetVelocity = Vector3.Zero;
+        StampOnTheSpot(s, c, now);
         s.yaw = clips.CalcYaw(ShootingRules.RimPosition);
         s.kinemo = s.charanim = clips.name;
         s.lookTarget = 0;

@@ -56,12 +56,7 @@ public sealed class Fever2OverDribbleDunk : CharacterBehaviour, IAnimationEventR
     private void Fill(Character c, float now)
     {
         var s = c.state;
-        s.behaviour = charBehavID;
-        s.turn = c.match.turn;
-        s.time = now;
-        s.position = VectorEx.YZero(c.position);
-        s.velocity = Vector3.Zero;
-        s.targetVelocity = Vector3.Zero;
+        StampOnTheSpot(s, c, now);
         s.mirrorAnimation = direction == Direction.Left;
         s.yaw = clips!.CalcYaw(ShootingRules.RimPosition);
         s.kinemo = s.charanim = clips.name;

@@ -37,12 +37,7 @@ public sealed class Fever2EnhancedDCatch : CharacterBehaviour, IAnimationEventRe
         var caught = clips.CanCatchTheBall(ballAt, now, yaw, Vector3.One, capsuleRadius, charBehavID);
 
         var s = c.state;
-        s.behaviour = charBehavID;
-        s.turn = c.match.turn;
-        s.time = now;
-        s.position = VectorEx.YZero(c.position);
-        s.velocity = Vector3.Zero;
-        s.targetVelocity = Vector3.Zero;
+        StampOnTheSpot(s, c, now);
         s.yaw = yaw;
         s.kinemo = s.charanim = clip;
         s.rootAnimScale = null;

@@ -34,12 +34,7 @@ public class Ceremony_1 : CharacterBehaviour, IAnimationEventReceiver
         animationInventory?.SetStateCategory();
         c.input.SetControlEnable(false, false, false, false, false, false);
         var s = c.state;
-        s.behaviour = charBehavID;
-        s.turn = c.match.turn;
-        s.time = c.match.localTime;
-        s.position = VectorEx.YZero(c.position);
-        s.velocity = Vector3.Zero;
-        s.targetVelocity = Vector3.Zero;
+        StampOnTheSpot(s, c, c.match.localTime);
         s.yaw = c.yaw;
         s.rootAnimScale = null;
         s.forceAnimPlay = false;

@@ -161,12 +161,7 @@ public partial class Dunk : CharacterBehaviour, IButtonInputReceiver, IAnimation
     private void FillState(Character c, float now, float p)
     {
         var s = c.state;
-        s.behaviour = charBehavID;
-        s.turn = c.match.turn;
-        s.time = now;
-        s.position = VectorEx.YZero(c.position);
-        s.velocity = Vector3.Zero;
-        s.targetVelocity = Vector3.Zero;
+        StampOnTheSpot(s, c, now);
         s.yaw = clips!.CalcYaw(ShootingRules.RimPosition);
         s.kinemo = clips.name;
         s.charanim = clips.name;

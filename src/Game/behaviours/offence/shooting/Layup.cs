@@ -172,12 +172,7 @@ public partial class Layup : CharacterBehaviour, IButtonInputReceiver, IGestureI
     private void FillState(Character c, float now, float p)
     {
         var s = c.state;
-        s.behaviour = charBehavID;
-        s.turn = c.match.turn;
-        s.time = now;
-        s.position = VectorEx.YZero(c.position);
-        s.velocity = Vector3.Zero;
-        s.targetVelocity = Vector3.Zero;
+        StampOnTheSpot(s, c, now);
         s.mirrorAnimation = clips!.MirrorAnimation;
         s.yaw = VectorEx.Yaw(VectorEx.YZero(ShootingRules.RimGround - c.position));
         s.rootAnimScale = GetRootAnimScale(s);

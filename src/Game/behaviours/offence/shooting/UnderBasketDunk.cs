@@ -89,12 +89,7 @@ public sealed class UnderBasketDunk : CharacterBehaviour, IAnimationEventReceive
 
         GetWorldBallPos(clips.name, c.position, out var scale, out var yaw);
         var s = c.state;
-        s.behaviour = charBehavID;
-        s.turn = c.match.turn;
-        s.time = now;
-        s.position = VectorEx.YZero(c.position);
-        s.velocity = Vector3.Zero;
-        s.targetVelocity = Vector3.Zero;
+        StampOnTheSpot(s, c, now);
         s.yaw = yaw;
         s.kinemo = clips.name;
         s.charanim = clips.name;

@@ -47,12 +47,7 @@ public class Divingcatch : CharacterBehaviour, IButtonInputReceiver, IAnimationE
         var canCatch = CanCatch(out var yaw, out var ballIn);
         var now = c.match.localTime;
         var s = c.state;
-        s.behaviour = charBehavID;
-        s.turn = c.match.turn;
-        s.time = now;
-        s.position = VectorEx.YZero(c.position);
-        s.velocity = Vector3.Zero;
-        s.targetVelocity = Vector3.Zero;
+        StampOnTheSpot(s, c, now);
         s.yaw = yaw;
         s.kinemo = clips.name;
         s.charanim = clips.name;

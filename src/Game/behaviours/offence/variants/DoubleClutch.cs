@@ -67,12 +67,7 @@ public sealed partial class DoubleClutch : CharacterBehaviour, IAnimationEventRe
         var yaw = clips.CalcYaw(ShootingRules.RimPosition);
         var now = GetTime();
         var s = c.state;
-        s.behaviour = charBehavID;
-        s.turn = c.match.turn;
-        s.time = now;
-        s.position = VectorEx.YZero(c.position);
-        s.velocity = Vector3.Zero;
-        s.targetVelocity = Vector3.Zero;
+        StampOnTheSpot(s, c, now);
         s.yaw = yaw;
         s.kinemo = clips.name;
         s.charanim = clips.name;

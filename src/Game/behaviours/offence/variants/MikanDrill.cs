@@ -83,12 +83,7 @@ public sealed partial class MikanDrill : CharacterBehaviour, IAnimationEventRece
     private void FillState(Character c, float now, float yaw, Vector3 scale, float p)
     {
         var s = c.state;
-        s.behaviour = charBehavID;
-        s.turn = c.match.turn;
-        s.time = now;
-        s.position = VectorEx.YZero(c.position);
-        s.velocity = Vector3.Zero;
-        s.targetVelocity = Vector3.Zero;
+        StampOnTheSpot(s, c, now);
         s.yaw = yaw;
         s.kinemo = ClipName;
         s.charanim = ClipName;
