@@ -56,13 +56,7 @@ public sealed class CharacterBody : Component, IGhostSnapshotSource
     private AnimationClip? _idle;
     private CharacterAnimator? _animator;
     private int _copiedVersion = -1;
-
-    // The animator's pose last copied, to tell a changed pose. While the local pose holds that copy (all but the
-    // pelvis, which is scaled there and kept aside as it came) it is the one compared; the copy is set aside here only
-    // when the local pose is about to be written otherwise.
     private Pose? _copied;
-    private bool _localIsCopy;
-    private Vector3 _copiedPelvis;
     private bool _ballInLeftHand;
 
     // The clip's pelvis path is baked for its shape's reference build; a taller player's hips are higher.
@@ -212,7 +206,6 @@ public sealed class CharacterBody : Component, IGhostSnapshotSource
         _inRightChain = Membership(_rightChain, _skeleton.Count);
         _inLeftChain = Membership(_leftChain, _skeleton.Count);
         _copied = new Pose(_skeleton);
-        _localIsCopy = false;
         _copiedVersion = -1;
         _bodySkin = Dress(row, kit, proportions, equippedCostumes) ?? PlainKit(kit, proportions);
         _flashSkin = _bodySkin == null ? null : White(_bodySkin);
@@ -309,7 +302,6 @@ public sealed class CharacterBody : Component, IGhostSnapshotSource
         if (time != _sampledAt)
         {
             _sampledAt = time;
-            SetCopyAside();
             if (_idle != null)
             {
                 _idle.Sample(time, _local);
@@ -347,12 +339,11 @@ public sealed class CharacterBody : Component, IGhostSnapshotSource
         if (version != _copiedVersion)
         {
             _copiedVersion = version;
-            if (leftHand != _ballInLeftHand || !SameAsCopied(source))
+            if (leftHand != _ballInLeftHand || !SamePose(source, _copied))
             {
                 PoseCopyCount++;
+                _copied.CopyFrom(source);
                 _local.CopyFrom(source);
-                _copiedPelvis = source.Positions[(int)HumanoidBone.Pelvis];
-                _localIsCopy = true;
                 _pelvisScale = PelvisScaleFor(_animator.clipBodyShape);
                 _local.Positions[(int)HumanoidBone.Pelvis] *= _pelvisScale;
                 _ballInLeftHand = leftHand;
@@ -373,27 +364,8 @@ public sealed class CharacterBody : Component, IGhostSnapshotSource
         return _pelvisScaleOfShape;
     }
 
-    /// <summary>Whether the pose is the one copied last, compared value by value.</summary>
-    private bool SameAsCopied(Pose source)
-    {
-        if (!_localIsCopy) return source.Positions.SequenceEqual(_copied!.Positions) && source.Rotations.SequenceEqual(_copied.Rotations);
-        const int pelvis = (int)HumanoidBone.Pelvis;
-        var positions = source.Positions;
-        var copied = _local!.Positions;
-        return positions.Slice(pelvis, 1).SequenceEqual(new ReadOnlySpan<Vector3>(in _copiedPelvis))
-            && positions[..pelvis].SequenceEqual(copied[..pelvis])
-            && positions[(pelvis + 1)..].SequenceEqual(copied[(pelvis + 1)..])
-            && source.Rotations.SequenceEqual(_local.Rotations);
-    }
-
-    /// <summary>The last copy, put aside before the local pose stops holding it.</summary>
-    private void SetCopyAside()
-    {
-        if (!_localIsCopy || _copied == null || _local == null) return;
-        _copied.CopyFrom(_local);
-        _copied.Positions[(int)HumanoidBone.Pelvis] = _copiedPelvis;
-        _localIsCopy = false;
-    }
+    private static bool SamePose(Pose a, Pose b) =>
+        a.Positions.SequenceEqual(b.Positions) && a.Rotations.SequenceEqual(b.Rotations);
 
     /// <summary>A skin request that a draw has served since it was made counts as posed.</summary>
     private void NoteSkinned()
