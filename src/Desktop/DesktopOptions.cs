@@ -1,3 +1,4 @@
+using System.CommandLine;
 using QV;
 
 namespace Desktop;
@@ -5,58 +6,6 @@ namespace Desktop;
 /// <summary>The command line of the game program.</summary>
 public sealed class DesktopOptions
 {
-    public const string Usage = """
-        usage: Desktop [--headless] [--mute] [--frames N] [--screenshot FILE] [--mode MODE] [--stage N] [--home IDS] [--away IDS]
-                       [--connect HOST:PORT] [--uid N] [--room NAME]
-                       [--quality LEVEL] [--size WxH] [--camera DIRECTION] [--camera-event FRAME:MARK] [--frame-stats] [--uncapped]
-                       [--press KEY:FROM-TO] [--seed N]
-          --headless         run without a window (same logic, nothing drawn, nothing heard)
-          --mute             open no sound device (the window plays silent)
-          --show-effect NAME keep an effect showing in the match (fx_dunk_burst, fx_fever_aura, ...; trail: the ball's trail;
-                             backboard: the glass cracked tier by tier; rebound: a loose ball knocked up by the user)
-          --frames N         run N frames, then exit (0: until the window closes)
-          --screenshot FILE  save the last frame as a PNG (needs --frames and the window: not with --headless)
-          --mode MODE        the single-play match: SINGLE_1ON1, SINGLE_2ON2, SINGLE_3ON3 (default) or ROSTER
-          --stage N          the court's stage id (default: the default court)
-          --home IDS         the home team by characters-table id, comma-separated; the first is yours
-          --away IDS         the away team likewise (default for each: the table's first characters)
-          --connect HOST:PORT  play a network match against the game server there instead of single play
-          --uid N            the account of this window in a network match (default: the process id); each window needs its own
-          --room NAME        the room of a network match (default: desktop); the windows that give the same name play each other
-          --quality LEVEL    the graphics quality, Low, Medium or High, kept for the next runs too (default: as stored, Medium)
-          --camera DIRECTION the camera direction to start with, kept like the options' choice: Default, Forward, CloseUp,
-                             HighAngle, WideView or Smooth
-          --camera-event FRAME:MARK  plays a clip's camera mark (zoomIn, move, zoomOut, fadeIn, ...) at that frame; repeatable
-          --press KEY:FROM-TO  holds a key (J, RightArrow, Space, ...) from frame FROM to frame TO, as a player would; repeatable
-          --seed N           play the match from this seed on a fixed 1/60 s step, in the window as headless, so one
-                             seed plays the same match in both (the fast-break and half-court-set scenes bring
-                             their own seed unless one is given)
-          --frame-stats      log the frame-time distribution (median, p90, p99, worst) at exit
-          --uncapped         draw as fast as possible instead of 60 frames a second (to measure the headroom)
-          --tool anim-preview  the animation preview tool instead of a match (keys: see the README), with
-            --character ID     the character to show (default: the table's first), --clip NAME the clip to play,
-            --at MARK or --frame N  shown paused at a mark of the clip or a frame, --mirror, --speed X (default 1)
-          --size WxH         the window's size in pixels (default 1280x720); the HUD scales with its height
-          --language LANG    the texts' language, en or zh (default: the last one chosen in the options, else en)
-          --debug-hud        the developer's plain-text read-out instead of the match HUD
-          --scene ankle-breaker  a scripted one-on-one (unless --mode names another): the computer's players stand
-                             still, the user's character gets the equipable drive and drives at his defender, who is
-                             caught standing in the drive's freeze window and stumbles; for screenshots
-          --scene fast-break | half-court-set  a seeded match (the user's character handed to the AI; for the
-                             break, the user's character pushes the ball at the rim when his side has just won it and
-                             he holds it) that ends at the first frame showing a fast break or a half-court set, taken
-                             as the screenshot; headless, without --screenshot, every such moment is logged
-          --scene fever-dunk  a scripted fever dunk (one-on-one unless --mode names another; the user is roster
-                             character 106, the leaper, unless --home names another): the user's character, its
-                             gauge full, takes the ball near the rim and starts its fever dunk; with --screenshot the
-                             picture is taken as the ball drops through
-          --show PANEL       open a HUD panel once the match is up: options, score (a score banner), highlight (the
-                             highlight banner), zoom (a zoom out of the frozen view), chat (chat lines and the picker),
-                             emoticon (emoticons over the players), stats (the stat panel and star goals),
-                             spectator (the watch mode's screen over this match) or marking (the shoot-mark sectors of
-                             the user and the opponent he marks kept drawn); for screenshots
-        """;
-
     /// <summary>The scripted scene of the ankle breaker.</summary>
     public const string AnkleBreakerScene = "ankle-breaker";
 
@@ -159,356 +108,196 @@ public sealed class DesktopOptions
     /// <summary>The players of the match from the mode and the teams, both teams checked against the characters table.</summary>
     public List<VUVuvov2Odev.CharacterInfo> Players { get; private set; } = new();
 
-    /// <summary>Reads the arguments; a wrong one gives null and the reason.</summary>
-    public static DesktopOptions? Parse(IReadOnlyList<string> args, out string error)
+    /// <summary>The modes a single-play match can be started in from the command line.</summary>
+    public static readonly string[] SinglePlayModes =
+        Enum.GetValues<VUVuvov2Odev.GameMode>().Where(m => SinglePlayLineup.TeamSize(m) > 0).Select(m => m.ToString()).ToArray();
+
+    public static readonly string[] Scenes = [AnkleBreakerScene, FastBreakScene, HalfCourtSetScene, FeverDunkScene];
+
+    public static readonly string[] Panels = ["options", "score", "highlight", "zoom", "chat", "emoticon", "stats", "spectator", "marking"];
+
+    /// <summary>Whether --mode was given: a scripted one-on-one scene plays another mode only when one is named.</summary>
+    private bool modeNamed;
+
+    /// <summary>
+    /// The command line as the parser reads it: every option, the label of its value, what it does, how the value reads,
+    /// the reason a value is refused and what it sets. A new option is one more line here (and a property); the README's
+    /// list is what --help prints, and a test shows the new list when the two differ.
+    /// </summary>
+    public static OptionTable<DesktopOptions> Table()
     {
+        var t = new OptionTable<DesktopOptions>("A basketball match, one-on-one up to three-on-three, in a window or headless.");
+        t.Value("--mode", "MODE", $"the single-play match: {Choices(SinglePlayModes)} (default {SinglePlayLineup.DefaultMode})",
+            ValueReaders.Named<VUVuvov2Odev.GameMode>(SinglePlayModes),
+            $"--mode takes a single-play match mode: {Choices(SinglePlayModes)}",
+            (o, mode) => (o.Mode, o.modeNamed) = (mode, true), SinglePlayModes);
+        t.Value<IReadOnlyList<uint>>("--home", "IDS", "the home team by characters-table id, comma-separated (101,102,103); the first is yours",
+            ReadIds, "--home takes characters-table ids separated by commas, e.g. 101,102,103", (o, ids) => o.Home = ids);
+        t.Value<IReadOnlyList<uint>>("--away", "IDS", "the away team likewise (default for each: the table's first characters)",
+            ReadIds, "--away takes characters-table ids separated by commas, e.g. 104,105,106", (o, ids) => o.Away = ids);
+        t.Value("--stage", "N", "the court's stage id (default: the default court)",
+            ValueReaders.Id(0), "--stage takes a stage id, a whole number 0 or more", (o, stage) => o.Stage = stage);
+        t.Value("--seed", "N", "play the match from this seed on a fixed 1/60 s step, so the window plays the same match as a headless run " +
+            "of the same seed (the fast-break and half-court-set scenes bring their own seed unless one is given)",
+            ValueReaders.WholeNumber(0), "--seed takes a whole number, 0 or more", (o, seed) => o.Seed = seed);
+        t.Value("--frames", "N", "stop after N frames (0, the default: when the window closes)",
+            ValueReaders.WholeNumber(0), "--frames takes a whole number of frames, 0 or more", (o, frames) => o.Frames = frames);
+        t.Value<string>("--screenshot", "FILE", "save the last frame as a PNG (needs --frames, and the window: not with --headless)",
+            ValueReaders.FilePath, "--screenshot takes a file name", (o, file) => o.Screenshot = file);
+        t.Flag("--headless", "run without a window, with --frames N (the same match, nothing drawn or heard, so no screenshot)",
+            o => o.Headless = true);
+        t.Flag("--mute", "open no sound device (a machine without one runs silent anyway)", o => o.Mute = true);
+        t.Value<(int, int)>("--size", "WxH", "the window's size in pixels (default 1280x720, at least 320x240); the HUD scales with its height",
+            ReadSize, "--size takes the window's width and height as WxH, e.g. 1920x1080 (at least 320x240)", (o, size) => (o.Width, o.Height) = size);
+        t.Value("--quality", "LEVEL", "the graphics quality, Low, Medium or High, stored for the next runs (default: as stored, Medium)",
+            ValueReaders.Named<GraphicsQuality>(Enum.GetNames<GraphicsQuality>()), "--quality takes Low, Medium or High",
+            (o, quality) => o.Quality = quality, Enum.GetNames<GraphicsQuality>());
+        t.Value("--camera", "DIRECTION", "the camera direction to start with, stored like the options' choice: Default, Forward, CloseUp, " +
+            "HighAngle, WideView or Smooth",
+            ValueReaders.Named<CameraDirectSwitch.CameraDirectTypes>(Enum.GetNames<CameraDirectSwitch.CameraDirectTypes>()),
+            "--camera takes Default, Forward, CloseUp, HighAngle, WideView or Smooth",
+            (o, camera) => o.Camera = camera, Enum.GetNames<CameraDirectSwitch.CameraDirectTypes>());
+        t.Repeated<(int, string)>("--camera-event", "FRAME:MARK", "play a clip's camera mark (zoomIn, move, newZoomIn, fadeIn, ...) at that frame; repeatable",
+            TryCameraEvent, "--camera-event takes FRAME:MARK, e.g. 600:move", (o, cameraEvent) => o.CameraEvents.Add(cameraEvent));
+        t.Repeated<KeyPress>("--press", "KEY:FROM-TO", "hold a key (J, RightArrow, Space, ...) from frame FROM to frame TO, as a player would " +
+            "(RightArrow:60-200, J:300-301); repeatable",
+            KeyPress.TryParse, "--press takes KEY:FROM-TO with a key name and two frames, FROM at least 1 and not after TO, e.g. RightArrow:60-200",
+            (o, press) => o.Presses.Add(press));
+        t.Flag("--frame-stats", "log the frame-time distribution (median, p90, p99, worst) at exit", o => o.FrameStats = true);
+        t.Flag("--uncapped", "draw as fast as possible instead of 60 frames a second (to measure the headroom)", o => o.Uncapped = true);
+        t.Value("--language", "LANG", "the texts' language, en or zh (default: the one last chosen in the options, else en)",
+            ValueReaders.OneOf("en", "zh"), "--language takes en or zh", (o, language) => o.Language = language == "en" ? 0 : 1, "en", "zh");
+        t.Flag("--debug-hud", "the plain-text debug read-out instead of the match HUD", o => o.DebugHud = true);
+        t.Value("--show", "PANEL", "open a HUD panel once the match is up, for screenshots: options, score (a score banner), highlight " +
+            "(the highlight banner), zoom (a zoom out of the frozen view), chat (chat lines and the picker), emoticon (emoticons over " +
+            "the players), stats (the stat panel and star goals), spectator (the watch mode's screen over this match) or marking " +
+            "(the shoot-mark sectors of the user and of the man he marks kept drawn)",
+            ValueReaders.OneOf(Panels), $"--show takes a HUD panel: {Choices(Panels)}", (o, panel) => o.ShowPanel = panel, Panels);
+        t.Value<string>("--show-effect", "NAME", "keep an effect showing in the match: an effect's name (fx_dunk_burst, fx_fever_aura, ...), " +
+            $"{EffectShowcase.Trail} (the ball's trail), {EffectShowcase.Backboard} (the glass cracked tier by tier), " +
+            $"{EffectShowcase.Rebound} (a loose ball knocked up by the user) or {EffectShowcase.RimFlare} (a fever basket's flare in the rim)",
+            ValueReaders.Text, "--show-effect needs an effect name", (o, effect) => o.ShowEffect = effect);
+        t.Value("--scene", "SCENE", "a scripted scene, for screenshots (with --screenshot the picture is taken at its moment):\n" +
+            $"{AnkleBreakerScene}: a one-on-one (unless --mode names another); the computer's players stand still, your character gets " +
+            "the equipable drive and drives at his defender, who stumbles in the drive's freeze window; the picture is taken 0.6 s " +
+            "into the stumble and the run ends\n" +
+            $"{FastBreakScene}, {HalfCourtSetScene}: a seeded match (your character handed to the AI; for the break, your character " +
+            "pushes the ball at the rim when your side has just won it and he holds it) that ends at the first frame showing a fast " +
+            "break or a half-court set, taken as the screenshot; headless, without --screenshot, every such moment is logged\n" +
+            $"{FeverDunkScene}: a one-on-one (unless --mode names another): roster character {FeverDunker} (unless --home names " +
+            "another), its gauge full, takes the ball off the lane and starts the first fever dunk it carries that is built; the " +
+            "picture is taken as the burning ball comes up to the rim",
+            ValueReaders.OneOf(Scenes), $"--scene takes {Choices(Scenes)}", (o, scene) => o.Scene = scene, Scenes);
+        t.Value<(string, ushort)>("--connect", "HOST:PORT", "play a network match against the game server there instead of single play (see Network " +
+            "play); the server decides the line-up, so --mode, --home and --away do not apply",
+            ReadAddress, "--connect takes the game server as HOST:PORT, e.g. 127.0.0.1:7777", (o, address) => (o.ConnectHost, o.ConnectPort) = address);
+        t.Value("--uid", "N", "the account of this window in a network match (default: the process id); each window needs its own",
+            ValueReaders.Id(1), "--uid takes an account number above 0", (o, uid) => o.Uid = uid);
+        t.Value<string>("--room", "NAME", $"the room of a network match (default: {NetworkRoomKey}); the windows that give the same name play each " +
+            $"other; letters, digits, - and _, at most {MaxRoomLength}",
+            ReadRoom, $"--room takes a name of 1 to {MaxRoomLength} letters, digits, '-' or '_'", (o, room) => o.Room = room);
+        t.Value("--tool", "TOOL", $"{AnimPreviewTool}: the animation preview tool instead of a match (see Animation preview tool)",
+            ValueReaders.OneOf(AnimPreviewTool), $"--tool takes {AnimPreviewTool}", (o, tool) => o.Tool = tool, AnimPreviewTool);
+        t.Value("--character", "ID", "the preview's character by characters-table id (default: the table's first)",
+            ValueReaders.Id(1), "--character takes a characters-table id above 0", (o, id) => o.Character = id);
+        t.Value<string>("--clip", "NAME", "the clip the preview opens on", ValueReaders.Text, "--clip takes a clip name", (o, clip) => o.Clip = clip);
+        t.Value<string>("--at", "MARK", "the preview opens paused at this mark of the clip", ValueReaders.Text, "--at takes a mark name",
+            (o, mark) => o.At = mark);
+        t.Value("--frame", "N", "the preview opens paused at this frame of the clip", ValueReaders.WholeNumber(0),
+            "--frame takes a frame of the clip, 0 or more", (o, frame) => o.Frame = frame);
+        t.Flag("--mirror", "the preview shows the clip mirrored", o => o.Mirror = true);
+        t.Value<float>("--speed", "X", "the preview's play speed (default 1)", ValueReaders.Positive, "--speed takes a speed above 0, e.g. 0.5",
+            (o, speed) => o.Speed = speed);
+        return t;
+    }
+
+    /// <summary>Reads the arguments; a wrong one gives null and the reasons, and so does --help, with no reason.</summary>
+    public static DesktopOptions? Parse(IReadOnlyList<string> args, out string error) => Parse(args, out error, out _);
+
+    /// <summary>
+    /// Reads the arguments. Null with the reasons, one a line, for a line that does not read; null without a reason when
+    /// the line asks for something else than a match (the help, completions), which invoking the parsed line answers.
+    /// </summary>
+    public static DesktopOptions? Parse(IReadOnlyList<string> args, out string error, out ParseResult line)
+    {
+        var table = Table();
+        line = table.Parse(args);
+        error = string.Join("\n", line.Errors.Select(e => e.Message));
+        if (error.Length > 0 || line.Action != null) return null;
         var options = new DesktopOptions();
-        error = "";
-        for (var i = 0; i < args.Count; i++)
-        {
-            if (!options.Read(args, ref i, out error)) return null;
-        }
+        table.Apply(line, options);
+        error = options.Complete();
+        return error.Length == 0 ? options : null;
+    }
 
-        if (options.Screenshot != null && options.Frames == 0)
-        {
-            error = "--screenshot needs --frames N: the screenshot is of the last frame";
-            return null;
-        }
-
+    /// <summary>What the options given imply for one another; the reason when they cannot work together.</summary>
+    private string Complete()
+    {
+        if (Screenshot != null && Frames == 0) return "--screenshot needs --frames N: the screenshot is of the last frame";
         // Nothing is drawn headless: its picture would be the clear colour, not the last frame.
-        if (options.Headless && options.Screenshot != null)
-        {
-            error = "--screenshot needs the window: a headless run draws nothing, so it has no frame to save";
-            return null;
-        }
-
-        if (options.Headless && options.Frames == 0)
-        {
-            error = "--headless needs --frames N: nothing would close the run";
-            return null;
-        }
-
+        if (Headless && Screenshot != null) return "--screenshot needs the window: a headless run draws nothing, so it has no frame to save";
+        if (Headless && Frames == 0) return "--headless needs --frames N: nothing would close the run";
         // A network match keeps the server's clock and chances.
-        if (options.Seed != null && options.IsNetwork)
-        {
-            error = "--seed is for single play: a network match plays on the server's clock";
-            return null;
-        }
+        if (Seed != null && IsNetwork) return "--seed is for single play: a network match plays on the server's clock";
 
-        if (options.Scene == FeverDunkScene && options.Home == null) options.Home = [FeverDunker];
-        if (options.Scene is FastBreakScene or HalfCourtSetScene && options.Seed == null && !options.IsNetwork)
-            options.Seed = PlayMomentScene.SeedFor(options.Scene);
-        var players = SinglePlayLineup.Build(options.Mode, options.Home, options.Away, out error);
-        if (players == null) return null;
-        options.Players = players;
-        return options;
+        if (Scene is AnkleBreakerScene or FeverDunkScene && !modeNamed) Mode = VUVuvov2Odev.GameMode.SINGLE_1ON1;
+        if (Scene == FeverDunkScene && Home == null) Home = [FeverDunker];
+        if (Scene is FastBreakScene or HalfCourtSetScene && Seed == null && !IsNetwork) Seed = PlayMomentScene.SeedFor(Scene);
+        var players = SinglePlayLineup.Build(Mode, Home, Away, out var error);
+        if (players != null) Players = players;
+        return error;
     }
 
-    /// <summary>An option of the preview tool; false with the reason.</summary>
-    private bool ReadToolOption(IReadOnlyList<string> args, ref int i, out string error)
+    /// <summary>The names as a sentence says them: "a, b or c".</summary>
+    private static string Choices(string[] names) =>
+        names.Length < 2 ? string.Join("", names) : string.Join(", ", names[..^1]) + " or " + names[^1];
+
+    private static bool ReadSize(string text, out (int width, int height) size)
     {
-        error = "";
-        var option = args[i];
-        if (option == "--mirror")
-        {
-            Mirror = true;
-            return true;
-        }
-
-        if (!TryValue(args, ref i, out var value))
-        {
-            error = $"{option} takes a value";
-            return false;
-        }
-
-        switch (option)
-        {
-            case "--tool" when value == AnimPreviewTool:
-                Tool = value;
-                return true;
-            case "--tool":
-                error = $"--tool takes {AnimPreviewTool}, not '{value}'";
-                return false;
-            case "--character" when uint.TryParse(value, out var id) && id > 0:
-                Character = id;
-                return true;
-            case "--clip":
-                Clip = value;
-                return true;
-            case "--at":
-                At = value;
-                return true;
-            case "--frame" when int.TryParse(value, out var frame) && frame >= 0:
-                Frame = frame;
-                return true;
-            case "--speed" when float.TryParse(value, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var speed)
-                && speed > 0f && float.IsFinite(speed):
-                Speed = speed;
-                return true;
-        }
-
-        error = $"{option} does not take '{value}'";
-        return false;
-    }
-
-    /// <summary>One option with its value; false with the reason (empty for --help).</summary>
-    private bool Read(IReadOnlyList<string> args, ref int i, out string error)
-    {
-        error = "";
-        switch (args[i])
-        {
-            case "--headless":
-                Headless = true;
-                return true;
-            case "--mute":
-                Mute = true;
-                return true;
-            case "--show-effect":
-                if (TryValue(args, ref i, out var effect) && effect.Length > 0)
-                {
-                    ShowEffect = effect;
-                    return true;
-                }
-
-                error = "--show-effect needs an effect name";
-                return false;
-            case "--tool" or "--character" or "--clip" or "--at" or "--frame" or "--mirror" or "--speed":
-                return ReadToolOption(args, ref i, out error);
-            case "--frames":
-                if (TryValue(args, ref i, out var text) && int.TryParse(text, out var frames) && frames >= 0)
-                {
-                    Frames = frames;
-                    return true;
-                }
-
-                error = "--frames takes a whole number of frames, 0 or more";
-                return false;
-            case "--screenshot":
-                if (TryValue(args, ref i, out var file))
-                {
-                    Screenshot = Path.GetFullPath(file);
-                    return true;
-                }
-
-                error = "--screenshot takes a file name";
-                return false;
-            case "--mode":
-                // By name only: a number would parse too, and mean nothing to the reader of the command line.
-                if (TryValue(args, ref i, out var name) && Enum.GetNames<VUVuvov2Odev.GameMode>().Contains(name) &&
-                    SinglePlayLineup.TeamSize(Enum.Parse<VUVuvov2Odev.GameMode>(name)) > 0)
-                {
-                    Mode = Enum.Parse<VUVuvov2Odev.GameMode>(name);
-                    return true;
-                }
-
-                error = $"--mode takes a single-play match mode: SINGLE_1ON1, SINGLE_2ON2, SINGLE_3ON3 or ROSTER, not '{name}'";
-                return false;
-            case "--stage":
-                if (TryValue(args, ref i, out var stageText) && uint.TryParse(stageText, out var stage))
-                {
-                    Stage = stage;
-                    return true;
-                }
-
-                error = "--stage takes a stage id, a whole number 0 or more";
-                return false;
-            case "--home":
-                Home = ReadIds(args, ref i, "--home", out error);
-                return Home != null;
-            case "--away":
-                Away = ReadIds(args, ref i, "--away", out error);
-                return Away != null;
-            case "--connect":
-                if (TryValue(args, ref i, out var address) && TryAddress(address, out var host, out var port))
-                {
-                    ConnectHost = host;
-                    ConnectPort = port;
-                    return true;
-                }
-
-                error = "--connect takes the game server as HOST:PORT, e.g. 127.0.0.1:7777";
-                return false;
-            case "--uid":
-                if (TryValue(args, ref i, out var uidText) && uint.TryParse(uidText, out var uid) && uid > 0)
-                {
-                    Uid = uid;
-                    return true;
-                }
-
-                error = "--uid takes an account number above 0";
-                return false;
-            case "--room":
-                if (TryValue(args, ref i, out var room) && IsRoomName(room))
-                {
-                    Room = room;
-                    return true;
-                }
-
-                error = $"--room takes a name of 1 to {MaxRoomLength} letters, digits, '-' or '_'";
-                return false;
-            case "--size":
-                if (TryValue(args, ref i, out var sizeText) && TrySize(sizeText, out var w, out var h))
-                {
-                    Width = w;
-                    Height = h;
-                    return true;
-                }
-
-                error = "--size takes the window's width and height as WxH, e.g. 1920x1080 (at least 320x240)";
-                return false;
-            case "--language":
-                if (TryValue(args, ref i, out var language) && language is "en" or "zh")
-                {
-                    Language = language == "en" ? 0 : 1;
-                    return true;
-                }
-
-                error = "--language takes en or zh";
-                return false;
-            case "--debug-hud":
-                DebugHud = true;
-                return true;
-            case "--scene":
-                if (TryValue(args, ref i, out var scene) && scene is AnkleBreakerScene or FeverDunkScene)
-                {
-                    Scene = scene;
-                    Mode = VUVuvov2Odev.GameMode.SINGLE_1ON1;
-                    return true;
-                }
-
-                if (scene is FastBreakScene or HalfCourtSetScene)
-                {
-                    Scene = scene;
-                    return true;
-                }
-
-                error = $"--scene takes {AnkleBreakerScene}, {FeverDunkScene}, {FastBreakScene} or {HalfCourtSetScene}";
-                return false;
-            case "--show":
-                if (TryValue(args, ref i, out var panel) && panel is "options" or "score" or "highlight" or "zoom" or "chat" or "emoticon" or "stats" or "spectator" or "marking")
-                {
-                    ShowPanel = panel;
-                    return true;
-                }
-
-                error = "--show takes a HUD panel: options, score, highlight, zoom, chat, emoticon, stats, spectator or marking";
-                return false;
-            case "--quality":
-                if (TryValue(args, ref i, out var level) && Enum.TryParse<GraphicsQuality>(level, out var quality) && Enum.IsDefined(quality) && !int.TryParse(level, out _))
-                {
-                    Quality = quality;
-                    return true;
-                }
-
-                error = "--quality takes Low, Medium or High";
-                return false;
-            case "--camera":
-                if (TryValue(args, ref i, out var direction) && Enum.TryParse<CameraDirectSwitch.CameraDirectTypes>(direction, out var type) && Enum.IsDefined(type) && !int.TryParse(direction, out _))
-                {
-                    Camera = type;
-                    return true;
-                }
-
-                error = "--camera takes Default, Forward, CloseUp, HighAngle, WideView or Smooth";
-                return false;
-            case "--camera-event":
-                if (TryValue(args, ref i, out var cameraEvent) && TryCameraEvent(cameraEvent, out var frameNumber, out var mark))
-                {
-                    CameraEvents.Add((frameNumber, mark));
-                    return true;
-                }
-
-                error = "--camera-event takes FRAME:MARK, e.g. 600:move";
-                return false;
-            case "--press":
-                if (TryValue(args, ref i, out var press) && KeyPress.TryParse(press, out var held))
-                {
-                    Presses.Add(held);
-                    return true;
-                }
-
-                error = "--press takes KEY:FROM-TO with a key name and two frames, FROM at least 1 and not after TO, e.g. RightArrow:60-200";
-                return false;
-            case "--frame-stats":
-                FrameStats = true;
-                return true;
-            case "--uncapped":
-                Uncapped = true;
-                return true;
-            case "--seed":
-                if (TryValue(args, ref i, out var seedText) && int.TryParse(seedText, out var seed) && seed >= 0)
-                {
-                    Seed = seed;
-                    return true;
-                }
-
-                error = "--seed takes a whole number, 0 or more";
-                return false;
-            case "--help" or "-h":
-                return false;
-            default:
-                error = $"unknown option '{args[i]}'";
-                return false;
-        }
-    }
-
-    public static bool TrySize(string text, out int width, out int height)
-    {
-        width = height = 0;
+        size = default;
         var x = text.IndexOf('x');
-        return x > 0 && int.TryParse(text[..x], out width) && int.TryParse(text[(x + 1)..], out height) && width >= 320 && height >= 240 && width <= 7680 && height <= 4320;
+        if (x <= 0 || !int.TryParse(text[..x], out var width) || !int.TryParse(text[(x + 1)..], out var height)) return false;
+        size = (width, height);
+        return width >= 320 && height >= 240 && width <= 7680 && height <= 4320;
     }
 
-    private static bool TryCameraEvent(string text, out int frame, out string mark)
+    private static bool TryCameraEvent(string text, out (int frame, string mark) cameraEvent)
     {
-        mark = "";
+        cameraEvent = default;
         var colon = text.IndexOf(':');
-        if (colon <= 0 || !int.TryParse(text[..colon], out frame) || frame < 1)
-        {
-            frame = 0;
-            return false;
-        }
-
-        mark = text[(colon + 1)..];
-        return mark.Length > 0;
+        if (colon <= 0 || !int.TryParse(text[..colon], out var frame) || frame < 1) return false;
+        cameraEvent = (frame, text[(colon + 1)..]);
+        return cameraEvent.mark.Length > 0;
     }
 
     /// <summary>A room name is one word of the login text: no spaces, nothing a log or a terminal would mangle.</summary>
-    public static bool IsRoomName(string text) =>
-        text.Length is > 0 and <= MaxRoomLength && text.All(static c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_');
+    private static bool ReadRoom(string text, out string room)
+    {
+        room = text;
+        return text.Length is > 0 and <= MaxRoomLength && text.All(static c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_');
+    }
 
     /// <summary>HOST:PORT with a port from 1 to 65535; the host is kept as written (a name or an IPv4 address).</summary>
-    public static bool TryAddress(string text, out string host, out ushort port)
+    private static bool ReadAddress(string text, out (string host, ushort port) address)
     {
-        host = "";
-        port = 0;
+        address = default;
         var colon = text.LastIndexOf(':');
         if (colon <= 0 || colon == text.Length - 1) return false;
-        if (!ushort.TryParse(text[(colon + 1)..], out port) || port == 0) return false;
-        host = text[..colon];
+        if (!ushort.TryParse(text[(colon + 1)..], out var port) || port == 0) return false;
+        address = (text[..colon], port);
         return true;
     }
 
-    private static List<uint>? ReadIds(IReadOnlyList<string> args, ref int i, string option, out string error)
+    private static bool ReadIds(string text, out IReadOnlyList<uint> ids)
     {
-        error = $"{option} takes characters-table ids separated by commas, e.g. 101,102,103";
-        if (!TryValue(args, ref i, out var text)) return null;
-        var ids = new List<uint>();
+        var list = new List<uint>();
+        ids = list;
         foreach (var part in text.Split(','))
         {
-            if (!uint.TryParse(part.Trim(), out var id)) return null;
-            ids.Add(id);
+            if (!uint.TryParse(part.Trim(), out var id)) return false;
+            list.Add(id);
         }
 
-        error = "";
-        return ids;
-    }
-
-    private static bool TryValue(IReadOnlyList<string> args, ref int i, out string value)
-    {
-        value = "";
-        if (i + 1 >= args.Count) return false;
-        value = args[++i];
         return true;
     }
 }

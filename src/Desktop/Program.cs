@@ -24,13 +24,8 @@ public static class Program
     public static int Main(string[] args)
     {
         AppPaths.ProductFolderName = ProductFolderName;
-        var options = DesktopOptions.Parse(args, out var error);
-        if (options == null)
-        {
-            if (error.Length > 0) Console.Error.WriteLine($"[Desktop] {error}");
-            Console.Error.WriteLine(DesktopOptions.Usage);
-            return error.Length > 0 ? 2 : 0;
-        }
+        var options = DesktopOptions.Parse(args, out var error, out var line);
+        if (options == null) return error.Length > 0 ? Refuse(error) : line.Invoke();
 
         ApplyStoredChoices(options);
         if (options.Seed is { } seed) RandomEx.Source = new UniformRandomSource(seed);
@@ -82,6 +77,14 @@ public static class Program
         }
         PlayerPrefs.Save();
         return 0;
+    }
+
+    /// <summary>A command line that does not read: each reason, and where the options are listed.</summary>
+    private static int Refuse(string error)
+    {
+        foreach (var reason in error.Split('\n')) Console.Error.WriteLine($"[Desktop] {reason}");
+        Console.Error.WriteLine("[Desktop] --help lists the options");
+        return 2;
     }
 
     /// <summary>The quality and camera direction the command line chose, stored as the options would store them.</summary>

@@ -38,17 +38,28 @@ public sealed class DesktopSmokeTests(ITestOutputHelper output)
     }
 
     [Theory]
-    [InlineData("--frames", "-3")]
-    [InlineData("--screenshot", "x.png")]
-    [InlineData("--bogus")]
-    [InlineData("--mode", "NOT_A_MODE")]
-    [InlineData("--mode", "MULTI_3ON3")]
-    [InlineData("--home", "101,102,9999")]
-    public void A_wrong_command_line_is_refused_with_the_usage(params string[] args)
+    [InlineData("--frames takes a whole number of frames, 0 or more, not '-3'", "--frames", "-3")]
+    [InlineData("--screenshot needs --frames", "--screenshot", "x.png")]
+    [InlineData("'--bogus'", "--bogus")]
+    [InlineData("not 'NOT_A_MODE'", "--mode", "NOT_A_MODE")]
+    [InlineData("not 'MULTI_3ON3'", "--mode", "MULTI_3ON3")]
+    [InlineData("9999", "--home", "101,102,9999")]
+    public void A_wrong_command_line_exits_non_zero_with_the_reason(string reason, params string[] args)
     {
         var (exitCode, log) = RunGame(null, args);
         Assert.Equal(2, exitCode);
-        Assert.Contains("usage:", log);
+        Assert.Contains("[Desktop] ", log);
+        Assert.Contains(reason, log);
+        Assert.Contains("--help lists the options", log);
+    }
+
+    [Fact]
+    public void Help_prints_the_options_and_exits_cleanly()
+    {
+        var (exitCode, log) = RunGame(null, "--help");
+        Assert.Equal(0, exitCode);
+        Assert.Contains("--press <KEY:FROM-TO>", log);
+        Assert.DoesNotContain("[Desktop] ran", log);
     }
 
     /// <summary>Screenshots are kept under the repository's screenshots/ folder so a developer can look at them.</summary>
