@@ -51,13 +51,13 @@ public sealed partial class AnimPreviewWindowTests(ITestOutputHelper output)
     }
 
     [Theory]
-    [InlineData("--tool", "bogus")]
-    [InlineData("--tool", "anim-preview", "--speed", "0")]
-    [InlineData("--tool", "anim-preview", "--frame", "-2")]
-    public void A_wrong_tool_option_is_refused_with_the_usage(params string[] args)
+    [InlineData("--tool takes anim-preview, not 'bogus'", "--tool", "bogus")]
+    [InlineData("--speed takes a speed above 0", "--tool", "anim-preview", "--speed", "0")]
+    [InlineData("--frame takes a frame of the clip", "--tool", "anim-preview", "--frame", "-2")]
+    public void A_wrong_tool_option_is_refused_with_the_reason(string reason, params string[] args)
     {
         var (exitCode, log) = WindowProgram.Run(Path.Combine(AppContext.BaseDirectory, "Desktop.dll"), null, args, RunTimeout);
         Assert.Equal(2, exitCode);
-        Assert.Contains("usage:", log);
+        Assert.Contains(reason, log);
     }
 }
