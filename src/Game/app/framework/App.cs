@@ -47,10 +47,10 @@ public sealed class App : Component
         managers.Add(ResourceManager.Instance);
         managers.Add(CoroutineManager.Instance);
         managers.Add(TimeManager.Instance);
-        // The network and encode managers come here, and the Lua manager last, when the lobby connection and the
-        // Lua runtime exist.
+        // The network and encode managers come here when the lobby connection exists.
         managers.Add(ExceptionManager.Instance);
         managers.Add(ApplicationManager.Instance);
+        managers.Add(LuaManager.Instance);
     }
 
     public IEnumerator initManagers()

@@ -1,0 +1,9 @@
+namespace Tessel.Framework;
+
+/// <summary>Everything the lobby scripts may reach, registered into a new environment in one place.</summary>
+public static class LuaBindings
+{
+    public static void Register(LuaEnv env)
+    {
+    }
+}
