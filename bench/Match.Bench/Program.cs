@@ -76,10 +76,9 @@ public static class Program
     {
         EngineLoop.Reset();
         GameTime.ResetAll();
-        // The same match every run, so one figure compares with the next.
-        RandomEx.Source = new UniformRandomSource(Seed + matchesRun++);
         BallAnimationLibrary.Unload();
-        Bridge.vuVuvov2Odev = new VUVuvov2Odev();
+        // The same match every run, so one figure compares with the next.
+        Bridge.vuVuvov2Odev = new VUVuvov2Odev { randomSeed = Seed + matchesRun++ };
         UseLineup(Bridge.vuVuvov2Odev);
         MatchScene.Register();
         SceneManager.LoadScene(MatchScene.Name);

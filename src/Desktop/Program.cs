@@ -28,7 +28,6 @@ public static class Program
         if (options == null) return error.Length > 0 ? Refuse(error) : line.Invoke();
 
         ApplyStoredChoices(options);
-        if (options.Seed is { } seed) RandomEx.Source = new UniformRandomSource(seed);
         using IRenderBackend backend = options.Headless ? new HeadlessBackend() : new RaylibBackend();
         // The window's multisampling is fixed when it opens: the stored anti-aliasing decides it.
         backend.OpenWindow(new WindowSettings(Title, options.Width, options.Height) { Msaa4x = Bridge.ANTI_ALIASING >= 2 });
@@ -140,6 +139,7 @@ public static class Program
         var record = Bridge.vuVuvov2Odev;
         record.gameMode = options.Mode;
         record.characters = options.Players;
+        record.randomSeed = options.Seed;
         Log.Info($"[Desktop] single-play {options.Mode}: " + string.Join(", ", options.Players.Select(p => $"{p.nickName} ({p.model}, team {p.team})")));
         Bridge.SetupMatchLoadingUI(null);
         Bridge.LobbyGameDataSave(options.Stage);

@@ -20,10 +20,10 @@ public sealed class HostReferee : IMatchReferee
     private readonly Action tickHost;
     private readonly Action stepSequence;
 
-    /// <summary>The referee of one room in the room's mode.</summary>
-    public HostReferee(float duration, VUVuvov2Odev.GameMode mode)
+    /// <summary>The referee of one room in the room's mode, with dice of its own: seeded ones play the same room again.</summary>
+    public HostReferee(float duration, VUVuvov2Odev.GameMode mode, int? seed = null)
     {
-        scope = new MatchScope("HostReferee", MatchMode.Of(mode));
+        scope = new MatchScope("HostReferee", MatchMode.Of(mode), MatchScope.DiceOf(seed));
         scope.clock.matchDuration = duration;
         host = new Host(scope, false);
         // The server is the authority: the phase the clients show is the one it sent them.

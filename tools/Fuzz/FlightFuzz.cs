@@ -31,7 +31,7 @@ public sealed class FlightFuzz : FuzzTarget
         }
 
         _ = flight.ReboundEvent;
-        _ = library.FindGrouped(new Vector3(0f, 0f, 8f), flight.goalIn, flight.type);
+        _ = library.FindGrouped(new UniformRandomSource(1), new Vector3(0f, 0f, 8f), flight.goalIn, flight.type);
     }
 
     private static string Sample() => new BallAnimationFile

@@ -14,6 +14,12 @@ public sealed class Scene
 
     public bool IsLoaded { get; internal set; }
 
+    /// <summary>
+    /// What the scene's objects belong to (a match and its services), for them to reach through their scene. The
+    /// engine never reads it; it goes with the scene when the scene is unloaded.
+    /// </summary>
+    public object? Owner { get; set; }
+
     public IReadOnlyList<GameObject> RootObjects => roots;
 
     internal void AddRoot(GameObject gameObject)

@@ -59,7 +59,7 @@ public sealed partial class Ball
     /// <summary>During the jump-ball phase: the ball waits at the toss flight's start at twice its height.</summary>
     public void SetJumpBallStartPos()
     {
-        if (BallAnimation.Find(BallBehaviour.Type.JUMPBALL) is not { } toss) return;
+        if (scope.flights.Find(BallBehaviour.Type.JUMPBALL) is not { } toss) return;
         var start = toss.startPosition;
         Transform.Position = new Vector3(start.X, start.Y * 2f, start.Z);
     }

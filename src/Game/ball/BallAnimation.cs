@@ -39,22 +39,22 @@ public sealed partial class BallAnimation
 
     public override string ToString() => name;
 
-    // Look-ups over the loaded flights.
+    // Look-ups over the loaded flights, as the current match draws among them (its own code asks its scope's flights).
 
     public static BallAnimation? Find(string? name) => BallAnimationLibrary.Current.Find(name);
 
-    public static BallAnimation? Find(BallBehaviour.Type type) => BallAnimationLibrary.Current.Find(type);
+    public static BallAnimation? Find(BallBehaviour.Type type) => MatchScope.Current.flights.Find(type);
 
     public static BallAnimation? Find(BallBehaviour.Type type, Vector3 startPos, bool goalIn, float goalInPercent) =>
-        BallAnimationLibrary.Current.Find(type, startPos, goalIn, goalInPercent);
+        MatchScope.Current.flights.Find(type, startPos, goalIn, goalInPercent);
 
     public static BallAnimation? Find(Vector3 position, bool goalIn, BallBehaviour.Type type) =>
-        BallAnimationLibrary.Current.FindGrouped(position, goalIn, type);
+        MatchScope.Current.flights.Find(position, goalIn, type);
 
-    public static BallAnimation? FindAlleyoop(Vector3 startPos, bool logMissing = true) => BallAnimationLibrary.Current.FindAlleyoop(startPos, logMissing);
+    public static BallAnimation? FindAlleyoop(Vector3 startPos, bool logMissing = true) => MatchScope.Current.flights.FindAlleyoop(startPos, logMissing);
 
     public static BallAnimation? PassBallFind(BallBehaviour.Type type, float curDistance) =>
-        BallAnimationLibrary.Current.PassBallFind(type, curDistance);
+        MatchScope.Current.flights.PassBallFind(type, curDistance);
 
     // Queries on one flight.
 

@@ -7,7 +7,8 @@ namespace QV;
 /// The ball flights of the match, keyed by name, and their look-ups: by name, by kind, for a shot (kind, start
 /// area, success, percent), by court cell, and for a pass. Loaded once from <see cref="BallAnimationAssets"/>, as a
 /// step of the match load (<see cref="Preload"/>) so play never waits for it; a broken flight file is reported and
-/// left out.
+/// left out. The flights are the program's, shared by every match; the draws among them are each match's own
+/// (<see cref="MatchFlights"/>).
 /// </summary>
 public sealed class BallAnimationLibrary
 {
@@ -17,7 +18,6 @@ public sealed class BallAnimationLibrary
     private readonly List<BallAnimation> all = new();
     private readonly Dictionary<BallBehaviour.Type, List<BallAnimation>> byType = new();
     private readonly List<BallAnimation> candidates = new();
-    private string? fixedFlight;
 
     /// <summary>The loaded set; loaded from the assets on first use.</summary>
     public static BallAnimationLibrary Current
@@ -104,20 +104,15 @@ public sealed class BallAnimationLibrary
         ofType.Add(anim);
     }
 
-    /// <summary>While set, the look-ups by kind, for a shot and by cell give this flight (the rebound drill).</summary>
-    public void DisableBallAnimFind(string name) => fixedFlight = name;
-
-    public void EnableBallAnimFind() => fixedFlight = null;
-
     public BallAnimation? Find(string? name)
     {
         if (string.IsNullOrEmpty(name)) return null;
         return byName.GetValueOrDefault(name);
     }
 
-    public BallAnimation? Find(BallBehaviour.Type type)
+    /// <summary>A flight of the kind, drawn with the match's dice.</summary>
+    public BallAnimation? Find(IRandomSource random, BallBehaviour.Type type)
     {
-        if (Fixed() is { } fixedAnim) return fixedAnim;
         var ofType = OfType(type);
         if (ofType.Count == 0)
         {
@@ -125,12 +120,11 @@ public sealed class BallAnimationLibrary
             return null;
         }
 
-        return ofType[RandomEx.Source.Range(0, ofType.Count)];
+        return ofType[random.Range(0, ofType.Count)];
     }
 
-    public BallAnimation? Find(BallBehaviour.Type type, Vector3 startPos, bool goalIn, float goalInPercent)
+    public BallAnimation? Find(IRandomSource random, BallBehaviour.Type type, Vector3 startPos, bool goalIn, float goalInPercent)
     {
-        if (Fixed() is { } fixedAnim) return fixedAnim;
         var percent = Math.Clamp(goalInPercent, 0f, 100f);
         candidates.Clear();
         var ofType = OfType(type);
@@ -148,7 +142,7 @@ public sealed class BallAnimationLibrary
             return null;
         }
 
-        return Pick();
+        return Pick(random);
     }
 
     /// <summary>
@@ -156,7 +150,7 @@ public sealed class BallAnimationLibrary
     /// area holds the position; none (logged) when the lobs cover no such area. The pass-table flights of the kind
     /// fly to the receiver's hands and have no catch in the air, so they are not among them.
     /// </summary>
-    public BallAnimation? FindAlleyoop(Vector3 startPos, bool logMissing = true)
+    public BallAnimation? FindAlleyoop(IRandomSource random, Vector3 startPos, bool logMissing = true)
     {
         candidates.Clear();
         var ofType = OfType(BallBehaviour.Type.PASS_ALLEYOOP);
@@ -173,13 +167,12 @@ public sealed class BallAnimationLibrary
             return null;
         }
 
-        return Pick();
+        return Pick(random);
     }
 
     /// <summary>The flight of the court cell that holds the position, weighted by each flight's percent for that cell.</summary>
-    public BallAnimation? FindGrouped(Vector3 position, bool goalIn, BallBehaviour.Type type)
+    public BallAnimation? FindGrouped(IRandomSource random, Vector3 position, bool goalIn, BallBehaviour.Type type)
     {
-        if (Fixed() is { } fixedAnim) return fixedAnim;
         var (cellGroup, cellIndex) = FlightCell.Of(position);
         candidates.Clear();
         var weights = new List<float>();
@@ -203,15 +196,15 @@ public sealed class BallAnimationLibrary
             return fallback;
         }
 
-        var index = RandomEx.FixedRange(Normalised(weights));
+        var index = random.FixedRange(Normalised(weights));
         return candidates[Math.Clamp(index, 0, candidates.Count - 1)];
     }
 
-    public BallAnimation? PassBallFind(BallBehaviour.Type type, float curDistance)
+    public BallAnimation? PassBallFind(IRandomSource random, BallBehaviour.Type type, float curDistance)
     {
         var rows = PassSelectTable.FindAll_range(curDistance, type);
         if (rows.Count == 0) return null;
-        return Find(RandomEx.Select(rows)!.name);
+        return Find(random.Select(rows)!.name);
     }
 
     private static bool SameGroupedType(BallBehaviour.Type a, BallBehaviour.Type b)
@@ -231,7 +224,5 @@ public sealed class BallAnimationLibrary
     private IReadOnlyList<BallAnimation> OfType(BallBehaviour.Type type) =>
         byType.TryGetValue(type, out var ofType) ? ofType : Array.Empty<BallAnimation>();
 
-    private BallAnimation? Fixed() => fixedFlight == null ? null : Find(fixedFlight);
-
-    private BallAnimation Pick() => candidates[RandomEx.Source.Range(0, candidates.Count)];
+    private BallAnimation Pick(IRandomSource random) => candidates[random.Range(0, candidates.Count)];
 }

@@ -13,7 +13,7 @@ public sealed partial class BallServer
         if (reboundOwnedSendTime < now) return;
         // Claims of equal stat and time are put in a drawn order: by id, the side whose characters were made first
         // (the lower ids) would always be weighed first and take the larger share of every tie.
-        reboundReqList.Add(new ReboundOwnedReqInfo(charID, time, behaviour, position, velocity, type, RandomEx.Source.Range(0f, 1f)));
+        reboundReqList.Add(new ReboundOwnedReqInfo(charID, time, behaviour, position, velocity, type, scope.random.Range(0f, 1f)));
     }
 
     public void UpdateRequestedReboundOwned()
@@ -77,7 +77,7 @@ public sealed partial class BallServer
         if (claims.Count == 0) return -1;
         if (claims.Count == 1) return 0;
         var weights = ReboundWeights(claims);
-        var index = RandomEx.Range(weights);
+        var index = scope.random.Range(weights);
         return Math.Min(index, claims.Count - 1);
     }
 

@@ -98,7 +98,7 @@ public sealed partial class BallServer : IBallServer
         state.behaviour = BallBehaviour.ID.SHOOT;
         state.position = JumpballPosition;
         state.time = time;
-        var toss = BallAnimation.Find(BallBehaviour.Type.JUMPBALL);
+        var toss = scope.flights.Find(BallBehaviour.Type.JUMPBALL);
         state.animation = toss?.name ?? "";
         state.type = BallBehaviour.Type.JUMPBALL;
         // The referee and the pickers read when the toss comes down loose, as for any flight.

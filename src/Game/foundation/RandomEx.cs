@@ -4,37 +4,45 @@ using Engine.Core;
 namespace QV;
 
 /// <summary>
-/// Every chance of a match goes through here: percent rolls (0 to 100) and weighted picks over arrays of
-/// percents, all drawn from one process-wide source. A replay stores results, not rolls.
+/// Every chance of a match: percent rolls (0 to 100) and weighted picks over arrays of percents, drawn from a match's
+/// dice. The draws on a source (<c>scope.random.Percent(30f)</c>) are for code that knows its match; the static
+/// names draw from the current match's dice (<see cref="MatchScope.Current"/>), as <see cref="GameTime"/> reads its
+/// clock. A replay stores results, not rolls.
 /// </summary>
 public static class RandomEx
 {
     private const float FullPercent = 100f;
 
-    private static IRandomSource _source = new UniformRandomSource();
-
-    /// <summary>The shared source; tests put in a seeded one. Every hand-out is counted in <see cref="Handouts"/>.</summary>
+    /// <summary>The current match's dice; tests put in a seeded or scripted one. Every hand-out is counted in <see cref="Handouts"/>.</summary>
     public static IRandomSource Source
     {
-        get
-        {
-            Handouts++;
-            return _source;
-        }
-        set => _source = value;
+        get => MatchScope.Current.random;
+        set => MatchScope.Current.random = value;
     }
 
-    /// <summary>
-    /// How often the shared source was handed out, for a draw or not. Nothing holds the source past its use, so code
-    /// that leaves the count as it found it drew nothing: a query of that kind, asked again on the same state,
-    /// draws nothing either and answers the same.
-    /// </summary>
-    public static long Handouts { get; private set; }
+    /// <summary>How often the current match's dice were handed out (<see cref="MatchScope.randomHandouts"/>).</summary>
+    public static long Handouts => MatchScope.Current.randomHandouts;
+
+    public static bool Percent(float percent) => Source.Percent(percent);
+
+    public static int Range(float[] percents) => Source.Range(percents);
+
+    public static int FixedRange(float[] percents) => Source.FixedRange(percents);
+
+    public static int FixedRange<T>((T item, float weight)[] tuples) => Source.FixedRange(tuples);
+
+    public static T? Select<T>(IList<T> list) => Source.Select(list);
+
+    public static T? Select<T>(T[] array) => Source.Select(array);
+
+    public static int SelectNewIndex<T>(T[] array, int currentIndex) => Source.SelectNewIndex(array, currentIndex);
+
+    public static Vector3 Direction() => Source.Direction();
 
     /// <summary>True with the given chance in percent; 0 or less never, 100 or more always. Always consumes one draw.</summary>
-    public static bool Percent(float percent)
+    public static bool Percent(this IRandomSource source, float percent)
     {
-        var roll = Source.Range(0f, FullPercent);
+        var roll = source.Range(0f, FullPercent);
         return percent > 0f && roll <= percent;
     }
 
@@ -43,10 +51,10 @@ public static class RandomEx
     /// when they add up to less than 100; weights beyond a running total of 100 are never reached.
     /// Leaves running sums in the caller's array up to the chosen index, so callers pass a fresh array.
     /// </summary>
-    public static int Range(float[] percents)
+    public static int Range(this IRandomSource source, float[] percents)
     {
         var n = percents.Length;
-        var roll = Source.Range(0f, MathF.Min(Sum(percents), FullPercent));
+        var roll = source.Range(0f, MathF.Min(Sum(percents), FullPercent));
         for (var i = 0; i < n; i++)
         {
             var runningSum = percents[i];
@@ -63,10 +71,10 @@ public static class RandomEx
     /// A weighted index over weights of any total, on a copy of the array. Each index owns the half-open range
     /// (previous running sum, running sum], so a draw of exactly 0 or a total of 0 chooses nothing: the length.
     /// </summary>
-    public static int FixedRange(float[] percents)
+    public static int FixedRange(this IRandomSource source, float[] percents)
     {
         var n = percents.Length;
-        var roll = Source.Range(0f, MathF.Max(0f, Sum(percents)));
+        var roll = source.Range(0f, MathF.Max(0f, Sum(percents)));
         var runningSum = 0f;
         for (var i = 0; i < n; i++)
         {
@@ -79,24 +87,24 @@ public static class RandomEx
         return n;
     }
 
-    public static int FixedRange<T>((T item, float weight)[] tuples)
+    public static int FixedRange<T>(this IRandomSource source, (T item, float weight)[] tuples)
     {
         var weights = new float[tuples.Length];
         for (var i = 0; i < tuples.Length; i++)
             weights[i] = tuples[i].weight;
-        return FixedRange(weights);
+        return source.FixedRange(weights);
     }
 
     /// <summary>A uniformly chosen element; the default value for an empty list.</summary>
-    public static T? Select<T>(IList<T> list) => list.Count == 0 ? default : list[Source.Range(0, list.Count)];
+    public static T? Select<T>(this IRandomSource source, IList<T> list) => list.Count == 0 ? default : list[source.Range(0, list.Count)];
 
-    public static T? Select<T>(T[] array) => array.Length == 0 ? default : array[Source.Range(0, array.Length)];
+    public static T? Select<T>(this IRandomSource source, T[] array) => array.Length == 0 ? default : array[source.Range(0, array.Length)];
 
     /// <summary>
     /// A uniformly chosen index other than the current one, so a drill moves the ball to a new spot.
     /// With no other index to choose, warns and returns the current one instead of looping for ever.
     /// </summary>
-    public static int SelectNewIndex<T>(T[] array, int currentIndex)
+    public static int SelectNewIndex<T>(this IRandomSource source, T[] array, int currentIndex)
     {
         if (array.Length == 0 || (array.Length == 1 && currentIndex == 0))
         {
@@ -107,14 +115,14 @@ public static class RandomEx
         int index;
         do
         {
-            index = Source.Range(0, array.Length);
+            index = source.Range(0, array.Length);
         }
         while (index == currentIndex);
 
         return index;
     }
 
-    public static Vector3 Direction() => VectorEx.FromYaw(Source.Range(0f, 360f));
+    public static Vector3 Direction(this IRandomSource source) => VectorEx.FromYaw(source.Range(0f, 360f));
 
     private static float Sum(float[] values)
     {

@@ -62,10 +62,13 @@ public static class MatchScene
         line.AddComponent<UserInputDebugLine>().text = line;
     }
 
-    /// <summary>A new match, now the client's current one, with the match HUD (or the debug read-out) and this build's presentation.</summary>
+    /// <summary>
+    /// A new match, now the client's current one, with its dice seeded as the hand-off record says, the match HUD (or
+    /// the debug read-out) and this build's presentation.
+    /// </summary>
     public static MatchScope OpenMatch()
     {
-        var scope = MatchScope.Open(new MatchScope("MatchScope"));
+        var scope = MatchScope.Open(new MatchScope("MatchScope", random: MatchScope.DiceOf(Bridge.vuVuvov2Odev.randomSeed)));
         scope.Provide<IMatchHud>(UseDebugHud ? new DebugTextHud() : new GameObject("UIGame").AddComponent<UIGame>());
         scope.ProvidePresentation(new PlainPresentation());
         var sounds = SoundManager.Create();

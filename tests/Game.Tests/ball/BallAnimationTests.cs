@@ -78,9 +78,9 @@ public class BallAnimationTests : BallFixture
 
         Assert.Equal(2, library.Count);
         Assert.Same(replacement, library.Find("toss"));
-        Assert.Null(library.Find(BallBehaviour.Type.JUMPBALL));
-        using var _ = new RandomSourceScope(new ScriptedRandomSource(0f, 1f));
-        Assert.Equal(["chip", "toss"], new[] { library.Find(BallBehaviour.Type.CHIPOUT)!.name, library.Find(BallBehaviour.Type.CHIPOUT)!.name });
+        var dice = new ScriptedRandomSource(0f, 1f);
+        Assert.Null(library.Find(dice, BallBehaviour.Type.JUMPBALL));
+        Assert.Equal(["chip", "toss"], new[] { library.Find(dice, BallBehaviour.Type.CHIPOUT)!.name, library.Find(dice, BallBehaviour.Type.CHIPOUT)!.name });
     }
 
     [Fact]
@@ -95,18 +95,17 @@ public class BallAnimationTests : BallFixture
     }
 
     [Fact]
-    public void A_fixed_flight_answers_the_shot_look_ups_but_not_the_named_ones()
+    public void A_fixed_flight_answers_the_shot_look_ups_of_its_own_match_only_and_not_the_named_ones()
     {
-        Flights.DisableBallAnimFind("shot_y0_r0_p2_out");
-        try
-        {
-            Assert.Equal("shot_y0_r0_p2_out", BallAnimation.Find(BallBehaviour.Type.DUNK)!.name);
-            Assert.Equal("dunk_in", BallAnimation.Find("dunk_in")!.name);
-        }
-        finally
-        {
-            Flights.EnableBallAnimFind();
-        }
+        var other = new MatchScope("other match", random: new UniformRandomSource(3));
+        MatchScope.Current.flights.fixedFlight = "shot_y0_r0_p2_out";
+
+        Assert.Equal("shot_y0_r0_p2_out", BallAnimation.Find(BallBehaviour.Type.DUNK)!.name);
+        Assert.Equal("shot_y0_r0_p2_out", BallAnimation.Find(FreeThrow, false, BallBehaviour.Type.RANGE_SHOOT)!.name);
+        Assert.Equal("dunk_in", BallAnimation.Find("dunk_in")!.name);
+        Assert.Equal(BallBehaviour.Type.DUNK, other.flights.Find(BallBehaviour.Type.DUNK)!.type);
+        MatchScope.Current.flights.fixedFlight = null;
+        Assert.Equal(BallBehaviour.Type.DUNK, BallAnimation.Find(BallBehaviour.Type.DUNK)!.type);
     }
 
     [Fact]

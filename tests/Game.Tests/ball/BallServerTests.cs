@@ -188,6 +188,66 @@ public class BallServerTests : BallFixture
         Assert.Equal(first, sorted[0].charID);
     }
 
+    /// <summary>A ball server in a match of its own, as each game-server room has one.</summary>
+    private sealed class Room
+    {
+        public readonly MatchScope scope;
+        public readonly BallServer server;
+        public float realTime = 100f;
+
+        public Room(int seed)
+        {
+            scope = new MatchScope("room " + seed, MatchMode.Of(VUVuvov2Odev.GameMode.MULTI_1ON1), new UniformRandomSource(seed));
+            scope.Provide<IBallCharacters>(new FakeCharacters().With(1, rebound: 50f).With(2, rebound: 55f));
+            scope.Provide<IMatchContext>(new StandaloneMatchContext { phase = GameBehaviour.ID.Playing });
+            scope.Provide<IMessenger>(new FakeMessenger());
+            server = new BallServer(scope) { RealTime = () => realTime };
+        }
+
+        /// <summary>Both characters claim the rebound in one window; the ball server's next tick settles it.</summary>
+        public void Claim(int rebound)
+        {
+            scope.clock.local = 10f + rebound;
+            server.ReboundOwnedReq(1, scope.clock.local + 0.05f, CharacterBehaviour.ID.Rebound, Vector3.Zero, Vector3.Zero, 0);
+            server.ReboundOwnedReq(2, scope.clock.local + 0.05f, CharacterBehaviour.ID.Rebound, Vector3.Zero, Vector3.Zero, 0);
+        }
+
+        public uint Settle()
+        {
+            realTime += 1f;
+            server.UpdateRequestedReboundOwned();
+            return server.state.charID;
+        }
+    }
+
+    [Fact]
+    public void Two_rooms_settling_rebounds_in_the_same_ticks_each_settle_them_as_alone()
+    {
+        const int Rebounds = 40;
+        var alone = new Room(21);
+        var winnersAlone = new List<uint>();
+        for (var i = 0; i < Rebounds; i++)
+        {
+            alone.Claim(i);
+            winnersAlone.Add(alone.Settle());
+        }
+
+        var a = new Room(20);
+        var b = new Room(21);
+        var winnersBeside = new List<uint>();
+        for (var i = 0; i < Rebounds; i++)
+        {
+            a.Claim(i);
+            b.Claim(i);
+            a.Settle();
+            winnersBeside.Add(b.Settle());
+        }
+
+        // Both characters won some, so the draws decided them.
+        Assert.Equal(2, winnersAlone.Distinct().Count());
+        Assert.Equal(winnersAlone, winnersBeside);
+    }
+
     [Fact]
     public void TheReboundOrderIsTotalEvenWithMissingCharacters()
     {

@@ -61,7 +61,7 @@ public class GeneratedFlightTests : BallFixture
     [Fact]
     public void The_toss_rises_from_mid_court_and_is_loose_at_its_top()
     {
-        var toss = Flights.Find(BallBehaviour.Type.JUMPBALL)!;
+        var toss = BallAnimation.Find(BallBehaviour.Type.JUMPBALL)!;
         Assert.Contains("jumpball", toss.name);
         var loose = toss.GetLooseBallTime();
         Assert.True(toss.GetPosition(loose).Y > 4f);

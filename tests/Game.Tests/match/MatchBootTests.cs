@@ -49,6 +49,7 @@ public sealed class MatchBootTests : IDisposable
         {
             Bridge.vuVuvov2Odev.gameMode = mode;
             Bridge.vuVuvov2Odev.characters = lineup;
+            Bridge.vuVuvov2Odev.randomSeed = MatchSeed;
             Bridge.LobbyGameDataSave(0);
         });
         Assert.NotNull(app);
@@ -105,7 +106,6 @@ public sealed class MatchBootTests : IDisposable
     {
         const VUVuvov2Odev.GameMode mode = VUVuvov2Odev.GameMode.SINGLE_2ON2;
         // The same match every run: the AI's choices decide which flights come up.
-        using var rolls = new RandomSourceScope(new UniformRandomSource(MatchSeed));
         var lineup = SinglePlayLineup.Build(mode, null, null, out var error);
         Assert.True(lineup != null, error);
         MatchScene.Register();
@@ -113,6 +113,7 @@ public sealed class MatchBootTests : IDisposable
         {
             Bridge.vuVuvov2Odev.gameMode = mode;
             Bridge.vuVuvov2Odev.characters = lineup;
+            Bridge.vuVuvov2Odev.randomSeed = MatchSeed;
             Bridge.LobbyGameDataSave(0);
         });
 
@@ -171,7 +172,6 @@ public sealed class MatchBootTests : IDisposable
     public void A_broken_flight_among_the_bundled_ones_is_logged_once_and_the_match_still_reaches_its_result()
     {
         const VUVuvov2Odev.GameMode mode = VUVuvov2Odev.GameMode.SINGLE_2ON2;
-        using var rolls = new RandomSourceScope(new UniformRandomSource(MatchSeed));
         var lineup = SinglePlayLineup.Build(mode, null, null, out var error);
         Assert.True(lineup != null, error);
         var shortened = false;
@@ -181,6 +181,7 @@ public sealed class MatchBootTests : IDisposable
         {
             Bridge.vuVuvov2Odev.gameMode = mode;
             Bridge.vuVuvov2Odev.characters = lineup;
+            Bridge.vuVuvov2Odev.randomSeed = MatchSeed;
             Bridge.LobbyGameDataSave(0);
         });
 

@@ -172,9 +172,9 @@ public static class AIControlUtil
         return character.position + toward * (distance * 0.5f);
     }
 
-    /// <summary>A random spot of the three-point map; the zero vector when there is none.</summary>
-    public static Vector3 Get3PointArea() =>
-        AIDataWarehouse.Instance.GetCourtMapByShootInfo("ShotPosition", "3Points")?.GetSuitablePosition() ?? Vector3.Zero;
+    /// <summary>A spot of the three-point map drawn with the match's dice; the zero vector when there is none.</summary>
+    public static Vector3 Get3PointArea(IRandomSource random) =>
+        AIDataWarehouse.Instance.GetCourtMapByShootInfo("ShotPosition", "3Points")?.GetSuitablePosition(random) ?? Vector3.Zero;
 
     public static string? ConvertGamePositionToString(Character.GamePosition position) => position switch
     {

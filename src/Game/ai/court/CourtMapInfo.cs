@@ -37,9 +37,6 @@ public sealed class CourtMapInfo
         world = new uint[rows, cols];
     }
 
-    /// <summary>Where the draws come from; seeded by tests and headless matches.</summary>
-    public static Random random = new();
-
     public static Vector3 CellPosition(int row, int column) => new(column * ColumnStep + OriginX, 0f, OriginZ - row * RowStep);
 
     /// <summary>Turns the grid into positions, row by row; called once the grid is filled.</summary>
@@ -68,19 +65,19 @@ public sealed class CourtMapInfo
     /// <summary>The values of the map's spots, in the order they first occur.</summary>
     public IReadOnlyList<uint> Values => values;
 
-    /// <summary>A random spot of the value; the zero vector when the map has none of it.</summary>
-    public Vector3 GetSuitablePosition(uint value)
+    /// <summary>A spot of the value drawn with the match's dice; the zero vector when the map has none of it.</summary>
+    public Vector3 GetSuitablePosition(IRandomSource random, uint value)
     {
         if (!preferencePositions.TryGetValue(value, out var list) || list.Count == 0)
             return Vector3.Zero;
-        return list[random.Next(list.Count)];
+        return list[random.Range(0, list.Count)];
     }
 
-    /// <summary>A random value (each equally likely), then a random spot of it; the zero vector for a map without spots.</summary>
-    public Vector3 GetSuitablePosition()
+    /// <summary>A value (each equally likely), then a spot of it; the zero vector for a map without spots.</summary>
+    public Vector3 GetSuitablePosition(IRandomSource random)
     {
         if (values.Count == 0)
             return Vector3.Zero;
-        return GetSuitablePosition(values[random.Next(values.Count)]);
+        return GetSuitablePosition(random, values[random.Range(0, values.Count)]);
     }
 }

@@ -113,30 +113,34 @@ public sealed partial class AnimationContainer : Component
     {
     }
 
+    /// <summary>Every look-up by kind, for a shot or by cell gives this flight in the container's match (the rebound drill).</summary>
     public void DisableBallAnimFind(string fixedAnimation)
     {
         mode = Mode.BallAnimFixed;
         this.fixedAnimation = fixedAnimation;
-        ballAnims.DisableBallAnimFind(fixedAnimation);
+        flights.fixedFlight = fixedAnimation;
     }
 
     public void EnableBallAnimFind()
     {
         mode = Mode.Default;
-        ballAnims.EnableBallAnimFind();
+        flights.fixedFlight = null;
     }
 
-    /// <summary>The flight of that name, whatever the mode.</summary>
-    public BallAnimation? FindBallAnim(string? animName) => ballAnims.Find(animName);
+    /// <summary>The flights as the container's match draws among them.</summary>
+    private MatchFlights flights => MatchScope.Of(this).flights;
 
-    public BallAnimation? FindBallAnim(BallBehaviour.Type type) => ballAnims.Find(type);
+    /// <summary>The flight of that name, whatever the mode.</summary>
+    public BallAnimation? FindBallAnim(string? animName) => flights.Find(animName);
+
+    public BallAnimation? FindBallAnim(BallBehaviour.Type type) => flights.Find(type);
 
     public BallAnimation? FindBallAnim(BallBehaviour.Type type, Vector3 startPos, bool goalIn, float goalInPercent) =>
-        ballAnims.Find(type, startPos, goalIn, goalInPercent);
+        flights.Find(type, startPos, goalIn, goalInPercent);
 
-    public BallAnimation? FindBallAnim(Vector3 position, bool goalIn, BallBehaviour.Type type) => ballAnims.FindGrouped(position, goalIn, type);
+    public BallAnimation? FindBallAnim(Vector3 position, bool goalIn, BallBehaviour.Type type) => flights.Find(position, goalIn, type);
 
-    public BallAnimation? FindPassBallAnim(BallBehaviour.Type type, float curDistance) => ballAnims.PassBallFind(type, curDistance);
+    public BallAnimation? FindPassBallAnim(BallBehaviour.Type type, float curDistance) => flights.PassBallFind(type, curDistance);
 
     /// <summary>The clip of the body shape, else the default shape's; none for an empty name.</summary>
     public CharacterAnimation? FindCharAnim(string bodyShape, string? name)

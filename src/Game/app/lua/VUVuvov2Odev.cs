@@ -38,6 +38,10 @@ public partial class VUVuvov2Odev
     public uint awayScore;
     public List<PlayerResult> playerResults = new();
 
+    /// <summary>The seed of the match's dice: a seeded match plays the same every time; none draws afresh. Not part of the file.</summary>
+    [XmlIgnore]
+    public int? randomSeed;
+
     public GameMode gameMode
     {
         get => _gameMode;

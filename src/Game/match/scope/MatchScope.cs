@@ -3,44 +3,95 @@ using Engine.Core;
 namespace QV;
 
 /// <summary>
-/// One match and the services it is played with: its clock and mode, the match root's view, the roster, the ball
-/// and its server, the transport, the HUD, presentation by concern, and whatever else the match is built with.
-/// Whoever builds the match provides them; a component resolves what it needs once, when it starts, and a service
-/// the match was built without is an error naming it, never a silent substitute.
-/// A client plays one match at a time, <see cref="Current"/>, which the static facades (<see cref="GameTime"/>,
-/// <see cref="GameModeHelper"/>, <see cref="Messenger"/>) forward to; a game server keeps one scope per room and
-/// hands it to that room's referee.
+/// One match and the services it is played with: its clock and mode, its dice, the match root's view, the roster,
+/// the ball and its server, the transport, the HUD, presentation by concern, and whatever else the match is built
+/// with. Whoever builds the match provides them; a component resolves what it needs once, when it starts, and a
+/// service the match was built without is an error naming it, never a silent substitute.
+/// <para>
+/// A match belongs to the scene its objects are in: a component reaches its match through its scene
+/// (<see cref="Of(Component)"/>), or through what it belongs to (a character, the ball). The client plays the match
+/// of its active scene, <see cref="Current"/>, which only the static facades (<see cref="GameTime"/>,
+/// <see cref="RandomEx"/>, <see cref="GameModeHelper"/>, <see cref="Messenger"/>, the scene singletons) read; a game
+/// server keeps one scope per room and hands it to that room's referee.
+/// </para>
 /// </summary>
 public sealed class MatchScope
 {
     private const string NoMatch = "no match";
 
-    private static MatchScope current = new(NoMatch);
-
     private readonly ServiceSet services;
+    private IRandomSource dice;
 
     public readonly MatchClock clock = new();
     public readonly MatchMode mode;
 
-    public MatchScope(string name, MatchMode? mode = null)
+    /// <summary>A match of the mode (the lobby's hand-off by default) drawing from the source (an unseeded one by default).</summary>
+    public MatchScope(string name, MatchMode? mode = null, IRandomSource? random = null)
     {
         services = new ServiceSet(name);
         this.mode = mode ?? MatchMode.OfHandOff();
+        dice = random ?? new UniformRandomSource();
     }
 
-    /// <summary>The match this client plays; between matches an empty one, whose services are all missing.</summary>
-    public static MatchScope Current => current;
+    /// <summary>The match this client plays: the one of the active scene; between matches the scene's empty one, whose services are all missing.</summary>
+    public static MatchScope Current => Of(SceneManager.ActiveScene);
+
+    /// <summary>The match the component's object plays in: the one its scene belongs to.</summary>
+    public static MatchScope Of(Component component) => Of(component.GameObject.Scene);
+
+    /// <summary>The match the scene's objects play in; a scene no match was opened in gets an empty one of its own.</summary>
+    public static MatchScope Of(Scene scene)
+    {
+        if (scene.Owner is MatchScope scope) return scope;
+        var none = new MatchScope(NoMatch);
+        scene.Owner = none;
+        return none;
+    }
 
     public string name => services.Owner;
 
-    /// <summary>Makes the scope the client's current match.</summary>
-    public static MatchScope Open(MatchScope scope) => current = scope;
+    /// <summary>Makes the scope the match of the active scene: the client's current match, and the one the objects made from now on play in.</summary>
+    public static MatchScope Open(MatchScope scope)
+    {
+        SceneManager.ActiveScene.Owner = scope;
+        return scope;
+    }
 
     /// <summary>The match is over: the client is between matches again, unless another match was opened since.</summary>
     public static void Close(MatchScope scope)
     {
-        if (ReferenceEquals(current, scope)) current = new MatchScope(NoMatch);
+        var scene = SceneManager.ActiveScene;
+        if (ReferenceEquals(scene.Owner, scope)) scene.Owner = null;
     }
+
+    /// <summary>
+    /// The match's dice: every chance of the match is drawn from here, and no other match draws from them, so a seeded
+    /// match plays the same whatever else runs in the process. Each hand-out is counted in <see cref="randomHandouts"/>.
+    /// </summary>
+    public IRandomSource random
+    {
+        get
+        {
+            randomHandouts++;
+            return dice;
+        }
+        set => dice = value;
+    }
+
+    /// <summary>
+    /// How often the dice were handed out, for a draw or not. Nothing holds them past its use, so code that leaves
+    /// the count as it found it drew nothing: a query of that kind, asked again on the same state, draws nothing
+    /// either and answers the same.
+    /// </summary>
+    public long randomHandouts { get; private set; }
+
+    /// <summary>The ball flights as this match draws among them, with its own fixed flight.</summary>
+    public MatchFlights flights => _flights ??= new MatchFlights(this);
+
+    private MatchFlights? _flights;
+
+    /// <summary>The dice of a match played from the seed; unseeded ones without it.</summary>
+    public static IRandomSource DiceOf(int? seed) => seed is { } s ? new UniformRandomSource(s) : new UniformRandomSource();
 
     public void Provide<T>(T service) where T : class => services.Provide(service);
 

@@ -14,8 +14,8 @@ public sealed class UILoading : Component, IMatchLoadingView
 {
     public const int SlotCount = 6;
 
-    /// <summary>The random source of the tips (tests seed it).</summary>
-    public static Random TipRandom { get; set; } = new();
+    /// <summary>The tips' own draws: which tip shows is no match's chance.</summary>
+    private readonly Random tipRandom = new();
 
     private readonly UIText[] slotNames = new UIText[SlotCount];
     private readonly UIText[] slotProgress = new UIText[SlotCount];
@@ -122,7 +122,7 @@ public sealed class UILoading : Component, IMatchLoadingView
             return;
         }
 
-        var k = TipNumber(n, TipRandom);
+        var k = TipNumber(n, tipRandom);
         loadingInfoLabel.Text = Localization.Text(LocalizeManager.LoadingTipLocalizationKey + Localization.Number(k));
     }
 

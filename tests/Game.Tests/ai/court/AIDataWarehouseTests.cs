@@ -19,13 +19,9 @@ public sealed class AIDataWarehouseTests : IDisposable
         </root>
         """;
 
-    public AIDataWarehouseTests() => CourtMapInfo.random = new Random(5);
+    private readonly IRandomSource dice = new UniformRandomSource(5);
 
-    public void Dispose()
-    {
-        AIDataWarehouse.Source = null;
-        CourtMapInfo.random = new Random();
-    }
+    public void Dispose() => AIDataWarehouse.Source = null;
 
     private static AIDataWarehouse Load(string xml)
     {
@@ -53,11 +49,11 @@ public sealed class AIDataWarehouseTests : IDisposable
 
         var hits = 0;
         for (var i = 0; i < 4000; i++)
-            hits += map.GetSuitablePosition() == lone ? 1 : 0;
+            hits += map.GetSuitablePosition(dice) == lone ? 1 : 0;
 
         Assert.InRange(hits / 4000.0, 0.46, 0.54);
-        Assert.Equal(Vector3.Zero, map.GetSuitablePosition(7));
-        Assert.Contains(map.GetSuitablePosition(9), map.preferencePositions[9]);
+        Assert.Equal(Vector3.Zero, map.GetSuitablePosition(dice, 7));
+        Assert.Contains(map.GetSuitablePosition(dice, 9), map.preferencePositions[9]);
     }
 
     [Theory]
@@ -99,7 +95,7 @@ public sealed class AIDataWarehouseTests : IDisposable
 
         Assert.Empty(warehouse.courtMaps);
         Assert.Null(warehouse.GetCourtMapByShootInfo("ShotPosition", "3Points"));
-        Assert.Equal(Vector3.Zero, AIControlUtil.Get3PointArea());
+        Assert.Equal(Vector3.Zero, AIControlUtil.Get3PointArea(dice));
     }
 
     [Fact]
@@ -112,10 +108,10 @@ public sealed class AIDataWarehouseTests : IDisposable
             Assert.NotNull(warehouse.GetCourtMapByShootInfo("ShotPosition", info));
         for (var position = Character.GamePosition.PG; position <= Character.GamePosition.C; position++)
             Assert.NotEmpty(warehouse.GetCourtMapByGamePosition(position)!.Values);
-        Assert.NotEqual(Vector3.Zero, warehouse.GetCourtMapByShootInfo("ShotPosition", "3Points")!.GetSuitablePosition(25));
+        Assert.NotEqual(Vector3.Zero, warehouse.GetCourtMapByShootInfo("ShotPosition", "3Points")!.GetSuitablePosition(dice, 25));
         var centre = warehouse.GetCourtMapByGamePosition(Character.GamePosition.C)!;
-        Assert.NotEqual(Vector3.Zero, centre.GetSuitablePosition(9));
-        Assert.NotEqual(Vector3.Zero, centre.GetSuitablePosition(25));
+        Assert.NotEqual(Vector3.Zero, centre.GetSuitablePosition(dice, 9));
+        Assert.NotEqual(Vector3.Zero, centre.GetSuitablePosition(dice, 25));
         foreach (var map in warehouse.courtMaps.Values)
         {
             foreach (var spots in map.preferencePositions.Values)

@@ -18,7 +18,6 @@ public abstract class ShootingCourt : IDisposable
     protected readonly GameManager manager;
     protected readonly List<(LogLevel level, string text)> logged = new();
     protected readonly Engine.Input.ScriptedInputSource keys = new();
-    private readonly IRandomSource savedRandom = RandomEx.Source;
 
     protected ShootingCourt(int seed = 7, VUVuvov2Odev.GameMode mode = VUVuvov2Odev.GameMode.SINGLE_1ON1)
     {
@@ -27,10 +26,9 @@ public abstract class ShootingCourt : IDisposable
         EngineLoop.Reset();
         GameTime.ResetAll();
         TableAssets.UseBundleFile();
-        RandomEx.Source = new UniformRandomSource(seed);
         var lineup = SinglePlayLineup.Build(mode, null, null, out var error);
         Assert.True(lineup != null, error);
-        Bridge.vuVuvov2Odev = new VUVuvov2Odev { gameMode = mode, characters = lineup };
+        Bridge.vuVuvov2Odev = new VUVuvov2Odev { gameMode = mode, characters = lineup, randomSeed = seed };
         Bridge.matchLoadingUI = new RecordingLoadingView();
         Engine.Input.Input.Reset();
         Engine.Input.Input.Source = keys;
@@ -122,7 +120,6 @@ public abstract class ShootingCourt : IDisposable
         Character.ResetStatics();
         Bridge.matchLoadingUI = null;
         Bridge.vuVuvov2Odev = new VUVuvov2Odev();
-        RandomEx.Source = savedRandom;
         Log.ConsoleEnabled = true;
         GC.SuppressFinalize(this);
     }

@@ -34,7 +34,7 @@ public class LoadingAndDispatchTests
 
         Assert.True(match.manager.m_bLoadedAll);
         Assert.True(BallAnimationLibrary.IsLoaded, "the flights were not loaded when the match load completed");
-        Assert.NotNull(BallAnimationLibrary.Current.Find(BallBehaviour.Type.JUMPBALL));
+        Assert.NotNull(BallAnimation.Find(BallBehaviour.Type.JUMPBALL));
         Assert.Empty(match.errors);
     }
 

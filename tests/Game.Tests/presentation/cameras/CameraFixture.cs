@@ -23,8 +23,7 @@ public sealed class CameraFixture : IDisposable
         PlayerPrefs.Unload();
         if (storedDirection is { } stored) Bridge.SET_CAMERAVIEW_MODE = stored;
         Bridge.vuVuvov2Odev.gameMode = mode;
-        RandomEx.Source = new UniformRandomSource(5);
-        scope = MatchScope.Open(new MatchScope("cameras", MatchMode.OfHandOff()));
+        scope = MatchScope.Open(new MatchScope("cameras", MatchMode.OfHandOff(), new UniformRandomSource(5)));
         scope.Provide<IMatchContext>(new StandaloneMatchContext());
         manager = MatchCameraRig.Build(scope, world);
         manager.Initialize();
@@ -66,7 +65,6 @@ public sealed class CameraFixture : IDisposable
         Log.ConsoleEnabled = true;
         MatchScope.Close(scope);
         PlayerPrefs.Unload();
-        RandomEx.Source = new UniformRandomSource();
         try
         {
             Directory.Delete(prefsFolder, true);
