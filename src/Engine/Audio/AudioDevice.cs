@@ -3,22 +3,20 @@ using Engine.Core;
 namespace Engine.Audio;
 
 /// <summary>
-/// The device every source plays on. Silent until the program opens the real one; when the machine has no sound
-/// device (a build server, a headless run) that is said once in the log and play goes on silent.
+/// The device every source of the current world plays on. Silent until the program opens the real one; when the
+/// machine has no sound device (a build server, a headless run) that is said once in the log and play goes on silent.
 /// </summary>
 public static class AudioDevice
 {
-    private static IAudioDevice current = new SilentAudioDevice();
-
-    public static IAudioDevice Current => current;
+    public static IAudioDevice Current => World.Current.Audio.Device;
 
     /// <summary>The current device when it is the silent one (what a headless run would have played), else null.</summary>
-    public static SilentAudioDevice? Silent => current as SilentAudioDevice;
+    public static SilentAudioDevice? Silent => Current as SilentAudioDevice;
 
     /// <summary>Opens the speakers; false, and a silent device, when there is no sound device.</summary>
     public static bool OpenSpeakers()
     {
-        if (current.IsAudible) return true;
+        if (Current.IsAudible) return true;
         var device = RaylibAudioDevice.TryOpen();
         if (device == null)
         {
@@ -31,12 +29,7 @@ public static class AudioDevice
     }
 
     /// <summary>Puts a device in place of the current one, which is closed.</summary>
-    public static void Use(IAudioDevice device)
-    {
-        if (ReferenceEquals(device, current)) return;
-        current.Dispose();
-        current = device;
-    }
+    public static void Use(IAudioDevice device) => World.Current.Audio.Use(device);
 
     /// <summary>A fresh silent device (tests, the end of a windowed run).</summary>
     public static SilentAudioDevice UseSilent()
@@ -46,5 +39,5 @@ public static class AudioDevice
         return silent;
     }
 
-    public static void Update(float seconds) => current.Update(seconds);
+    public static void Update(float seconds) => Current.Update(seconds);
 }

@@ -9,20 +9,17 @@ namespace Engine.Audio;
 /// </summary>
 public sealed class AudioListener : Component
 {
-    public static Vector3 position { get; private set; }
+    /// <summary>Where the current world's ears are.</summary>
+    public static Vector3 position => World.Current.Audio.ListenerPosition;
 
-    public static Vector3 right { get; private set; } = Vector3.UnitX;
+    public static Vector3 right => World.Current.Audio.ListenerRight;
 
-    /// <summary>Puts the ears somewhere without a component (tests, a scene with no camera).</summary>
-    public static void Place(Vector3 at, Vector3 rightward)
-    {
-        position = at;
-        right = rightward.LengthSquared() > 1e-8f ? Vector3.Normalize(rightward) : Vector3.UnitX;
-    }
+    /// <summary>Puts the current world's ears somewhere without a component (tests, a scene with no camera).</summary>
+    public static void Place(Vector3 at, Vector3 rightward) => World.Current.Audio.PlaceListener(at, rightward);
 
     protected override void Awake() => Follow();
 
     protected override void LateUpdate() => Follow();
 
-    private void Follow() => Place(Transform.Position, Transform.Right);
+    private void Follow() => GameObject.World.Audio.PlaceListener(Transform.Position, Transform.Right);
 }

@@ -30,12 +30,15 @@ public sealed class AudioSource : Component
     /// <summary>No quieter than at this distance.</summary>
     public float maxDistance = 40f;
 
+    // A source plays in its own world, whichever world is current when it is told to.
+    private AudioState Audio => GameObject.World.Audio;
+
     /// <summary>The main voice or any one-shot still sounds.</summary>
     public bool isPlaying
     {
         get
         {
-            var device = AudioDevice.Current;
+            var device = Audio.Device;
             if (voice != 0 && device.IsPlaying(voice)) return true;
             foreach (var id in oneShots)
             {
@@ -52,7 +55,7 @@ public sealed class AudioSource : Component
         StopMain();
         if (clip == null) return;
         Mix(1f, out var loudness, out var pan);
-        voice = AudioDevice.Current.Play(clip, Name, group, loudness, pan, pitch, loop);
+        voice = Audio.Device.Play(clip, Name, group, loudness, pan, pitch, loop);
     }
 
     /// <summary>Overlays a clip once, without touching the main voice.</summary>
@@ -61,7 +64,7 @@ public sealed class AudioSource : Component
         if (shot == null) return;
         Prune();
         Mix(volumeScale, out var loudness, out var pan);
-        var id = AudioDevice.Current.Play(shot, Name, group, loudness, pan, pitch, false);
+        var id = Audio.Device.Play(shot, Name, group, loudness, pan, pitch, false);
         if (id == 0) return;
         oneShots.Add(id);
         oneShotScales.Add(volumeScale);
@@ -71,7 +74,7 @@ public sealed class AudioSource : Component
     public void Stop()
     {
         StopMain();
-        foreach (var id in oneShots) AudioDevice.Current.Stop(id);
+        foreach (var id in oneShots) Audio.Device.Stop(id);
         oneShots.Clear();
         oneShotScales.Clear();
     }
@@ -79,7 +82,7 @@ public sealed class AudioSource : Component
     protected override void LateUpdate()
     {
         if (voice == 0 && oneShots.Count == 0) return;
-        var device = AudioDevice.Current;
+        var device = Audio.Device;
         if (voice != 0)
         {
             Mix(1f, out var loudness, out var pan);
@@ -100,13 +103,13 @@ public sealed class AudioSource : Component
     /// <summary>Loudness through the groups, the mute and the distance; pan by the side of the listener.</summary>
     private void Mix(float scale, out float loudness, out float pan)
     {
-        loudness = mute ? 0f : AudioMixer.Effective(group, volume * scale);
+        loudness = mute ? 0f : Audio.Effective(group, volume * scale);
         pan = 0f;
         if (!spatial) return;
-        var offset = Transform.Position - AudioListener.position;
+        var offset = Transform.Position - Audio.ListenerPosition;
         var distance = offset.Length();
         loudness *= Attenuation(distance);
-        if (distance > 1e-4f) pan = Math.Clamp(Vector3.Dot(offset / distance, AudioListener.right), -1f, 1f) * 0.8f;
+        if (distance > 1e-4f) pan = Math.Clamp(Vector3.Dot(offset / distance, Audio.ListenerRight), -1f, 1f) * 0.8f;
     }
 
     /// <summary>1 up to the near distance, then inverse distance down to the far one, held beyond.</summary>
@@ -119,13 +122,13 @@ public sealed class AudioSource : Component
     private void StopMain()
     {
         if (voice == 0) return;
-        AudioDevice.Current.Stop(voice);
+        Audio.Device.Stop(voice);
         voice = 0;
     }
 
     private void Prune()
     {
-        var device = AudioDevice.Current;
+        var device = Audio.Device;
         for (var i = oneShots.Count - 1; i >= 0; i--)
         {
             if (device.IsPlaying(oneShots[i])) continue;

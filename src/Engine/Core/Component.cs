@@ -31,7 +31,7 @@ public abstract class Component
             if (enabled == value) return;
             enabled = value;
             if (IsDestroyed) return;
-            World.RefreshActivity(this);
+            GameObject.World.RefreshActivity(this);
         }
     }
 
@@ -87,17 +87,17 @@ public abstract class Component
     /// Starts a step sequence. It runs at once up to its first yield, then resumes once per frame after Update
     /// (or at the end of the frame, or when its wait is over). It ends with this component's object or when stopped.
     /// </summary>
-    public Coroutine StartCoroutine(IEnumerator routine) => World.Coroutines.Start(this, routine);
+    public Coroutine StartCoroutine(IEnumerator routine) => GameObject.World.Coroutines.Start(this, routine);
 
     public void StopCoroutine(Coroutine? coroutine)
     {
-        if (coroutine != null) World.Coroutines.Stop(coroutine);
+        if (coroutine != null) GameObject.World.Coroutines.Stop(coroutine);
     }
 
     /// <summary>Stops the sequence that was started from this enumerator.</summary>
-    public void StopCoroutine(IEnumerator routine) => World.Coroutines.Stop(this, routine);
+    public void StopCoroutine(IEnumerator routine) => GameObject.World.Coroutines.Stop(this, routine);
 
-    public void StopAllCoroutines() => World.Coroutines.StopAll(this);
+    public void StopAllCoroutines() => GameObject.World.Coroutines.StopAll(this);
 
     public override string ToString() => $"{GameObject?.Name ?? "?"} ({GetType().Name})";
 }

@@ -2,8 +2,8 @@ using System.Collections;
 
 namespace Engine.Core;
 
-/// <summary>Resumes every running step sequence at its point of the frame.</summary>
-internal sealed class CoroutineRunner
+/// <summary>Resumes every running step sequence of one world at its point of the frame, on that world's clock.</summary>
+internal sealed class CoroutineRunner(EngineClock clock)
 {
     // Float clocks drift by a few ulps over a minute of frames; a wait counts as over within this margin.
     private const double Epsilon = 1e-5;
@@ -74,7 +74,7 @@ internal sealed class CoroutineRunner
         }
     }
 
-    private static bool IsDue(Coroutine c, Coroutine.WaitKind pass)
+    private bool IsDue(Coroutine c, Coroutine.WaitKind pass)
     {
         switch (c.Wait)
         {
@@ -86,12 +86,12 @@ internal sealed class CoroutineRunner
 
         if (pass != Coroutine.WaitKind.NextFrame) return false;
         // A wait begun in this frame (a sequence started in Start, or resumed by a fixed step) ends next frame at the earliest.
-        if (c.YieldFrame == Time.FrameCount) return false;
+        if (c.YieldFrame == clock.FrameCount) return false;
         return c.Wait switch
         {
             Coroutine.WaitKind.NextFrame => true,
-            Coroutine.WaitKind.ScaledSeconds => Time.ScaledTime + Epsilon >= c.ResumeAt,
-            Coroutine.WaitKind.RealSeconds => Time.RealtimeSinceStartup + Epsilon >= c.ResumeAt,
+            Coroutine.WaitKind.ScaledSeconds => clock.ScaledTime + Epsilon >= c.ResumeAt,
+            Coroutine.WaitKind.RealSeconds => clock.RealtimeSinceStartup + Epsilon >= c.ResumeAt,
             Coroutine.WaitKind.Custom => !((CustomYieldInstruction)c.WaitingOn!).KeepWaiting,
             Coroutine.WaitKind.Other => ((Coroutine)c.WaitingOn!).IsDone,
             _ => true,
@@ -134,19 +134,19 @@ internal sealed class CoroutineRunner
         }
     }
 
-    private static void SetWait(Coroutine c, object? instruction)
+    private void SetWait(Coroutine c, object? instruction)
     {
         c.WaitingOn = instruction;
-        c.YieldFrame = Time.FrameCount;
+        c.YieldFrame = clock.FrameCount;
         switch (instruction)
         {
             case WaitForSeconds s:
                 c.Wait = Coroutine.WaitKind.ScaledSeconds;
-                c.ResumeAt = Time.ScaledTime + s.Seconds;
+                c.ResumeAt = clock.ScaledTime + s.Seconds;
                 break;
             case WaitForSecondsRealtime r:
                 c.Wait = Coroutine.WaitKind.RealSeconds;
-                c.ResumeAt = Time.RealtimeSinceStartup + r.Seconds;
+                c.ResumeAt = clock.RealtimeSinceStartup + r.Seconds;
                 break;
             case WaitForEndOfFrame:
                 c.Wait = Coroutine.WaitKind.EndOfFrame;

@@ -35,6 +35,9 @@ public sealed class GameObject
 
     public Scene Scene { get; private set; }
 
+    /// <summary>The world of the object's scene.</summary>
+    public World World => Scene.World;
+
     public bool ActiveSelf => activeSelf;
 
     public bool ActiveInHierarchy => activeSelf && !IsDestroyed && (Transform.Parent?.GameObject.ActiveInHierarchy ?? Scene.IsLoaded);
@@ -137,31 +140,31 @@ public sealed class GameObject
     }
 
     /// <summary>The active object with this name, or at this path ("Root/Child"), in any loaded scene.</summary>
-    public static GameObject? Find(string nameOrPath) => SceneManager.FindObject(nameOrPath);
+    public static GameObject? Find(string nameOrPath) => Core.World.Current.Scenes.FindObject(nameOrPath);
 
     /// <summary>Removes the object (and its children) at the end of the frame, or after a delay in scaled seconds.</summary>
     public static void Destroy(GameObject? gameObject, float delay = 0f)
     {
-        if (gameObject != null) World.QueueDestroy(gameObject, delay);
+        gameObject?.World.QueueDestroy(gameObject, delay);
     }
 
     /// <summary>Removes the component at the end of the frame.</summary>
     public static void Destroy(Component? component, float delay = 0f)
     {
-        if (component != null) World.QueueDestroy(component, delay);
+        component?.GameObject.World.QueueDestroy(component, delay);
     }
 
     /// <summary>Removes at once; for tear-down code, not for the middle of a frame.</summary>
     public static void DestroyImmediate(GameObject? gameObject)
     {
-        if (gameObject != null) World.DestroyNow(gameObject);
+        gameObject?.World.DestroyNow(gameObject);
     }
 
     /// <summary>Moves a root object into the scene that lives for the whole process.</summary>
     public static void DontDestroyOnLoad(GameObject gameObject)
     {
         var root = gameObject.Transform.Root.GameObject;
-        root.MoveToScene(SceneManager.PersistentScene);
+        root.MoveToScene(root.World.Scenes.PersistentScene);
     }
 
     internal void MoveToScene(Scene scene)

@@ -2,14 +2,19 @@ namespace Engine.Core;
 
 /// <summary>
 /// The engine's log. Callers put their bracketed class prefix in the message themselves ("[App] initManagers").
-/// Lines go to the console and to every subscribed listener; listeners may be called from any thread.
+/// Lines go to the console and to the listeners of the current world (and of the worlds it was made in);
+/// listeners may be called from any thread.
 /// </summary>
 public static class Log
 {
     private static readonly object Gate = new();
 
-    /// <summary>Raised for every line: level, message, stack trace (empty when there is none).</summary>
-    public static event Action<LogLevel, string, string>? MessageLogged;
+    /// <summary>Raised for every line of the current world: level, message, stack trace (empty when there is none).</summary>
+    public static event Action<LogLevel, string, string>? MessageLogged
+    {
+        add => World.Current.MessageLogged += value;
+        remove => World.Current.MessageLogged -= value;
+    }
 
     /// <summary>When false nothing is written to the console (listeners still hear every line).</summary>
     public static bool ConsoleEnabled { get; set; } = true;
@@ -21,7 +26,7 @@ public static class Log
     /// Whether a debug line would reach anyone. Callers on hot paths test it before building their text, so a
     /// refusal nobody listens to costs no allocation.
     /// </summary>
-    public static bool DebugWanted => (ConsoleEnabled && ConsoleLevel <= LogLevel.Debug) || MessageLogged != null;
+    public static bool DebugWanted => (ConsoleEnabled && ConsoleLevel <= LogLevel.Debug) || World.Current.HasLogListeners;
 
     public static void Debug(string message) => Write(LogLevel.Debug, message, "");
 
@@ -48,6 +53,6 @@ public static class Log
             }
         }
 
-        MessageLogged?.Invoke(level, message, stackTrace);
+        World.Current.RaiseLogged(level, message, stackTrace);
     }
 }

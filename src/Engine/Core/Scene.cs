@@ -5,12 +5,16 @@ public sealed class Scene
 {
     private readonly List<GameObject> roots = new();
 
-    internal Scene(string name)
+    internal Scene(string name, World world)
     {
         Name = name;
+        World = world;
     }
 
     public string Name { get; }
+
+    /// <summary>The world the scene lives in; its objects' components run there.</summary>
+    public World World { get; }
 
     public bool IsLoaded { get; internal set; }
 

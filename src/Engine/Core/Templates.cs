@@ -1,13 +1,14 @@
 namespace Engine.Core;
 
 /// <summary>
-/// Object templates by asset key ("assets/rivaze/res/managers/gamemanager"). A template is built in code by the
+/// The current world's object templates by asset key ("assets/rivaze/res/managers/gamemanager"). A template is built in code by the
 /// builder registered under its key; instantiating it gives a fresh object tree whose components wake together.
 /// Keys compare without case, as asset paths do.
 /// </summary>
 public static class Templates
 {
-    private static readonly Dictionary<string, Action<GameObject>> Builders = new(StringComparer.OrdinalIgnoreCase);
+    // Each world keeps its own builders: a test's or a room's registrations never reach another.
+    private static Dictionary<string, Action<GameObject>> Builders => World.Current.TemplateBuilders;
 
     public static void Register(string key, Action<GameObject> build) => Builders[Normalize(key)] = build;
 
@@ -27,11 +28,12 @@ public static class Templates
         var name = key;
         var slash = name.LastIndexOf('/');
         if (slash >= 0) name = name[(slash + 1)..];
-        World.BeginBatch();
-        var root = new GameObject(name, parent);
+        var world = parent?.GameObject.World ?? World.Current;
+        world.BeginBatch();
+        var root = new GameObject(name, parent, world.Scenes.ActiveScene);
         try
         {
-            build(root);
+            using (world.Enter()) build(root);
         }
         catch (Exception e)
         {
@@ -39,7 +41,7 @@ public static class Templates
         }
         finally
         {
-            World.EndBatch(new[] { root });
+            world.EndBatch(new[] { root });
         }
 
         return root;

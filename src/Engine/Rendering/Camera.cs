@@ -33,13 +33,13 @@ public sealed class Camera : Component
 
     internal void ClearCapture() => CaptureTarget = null;
 
-    /// <summary>The enabled screen camera drawn first, or null.</summary>
+    /// <summary>The current world's enabled screen camera drawn first, or null.</summary>
     public static Camera? Main
     {
         get
         {
             Camera? best = null;
-            foreach (var camera in RenderRegistry.Cameras)
+            foreach (var camera in World.Current.Render.Cameras)
             {
                 if (camera.TargetTexture != null || !camera.IsActiveAndEnabled) continue;
                 if (best == null || camera.Depth < best.Depth) best = camera;
@@ -85,7 +85,7 @@ public sealed class Camera : Component
         return new Vector3((ndc.X + 1f) * 0.5f * width, (1f - ndc.Y) * 0.5f * height, depth);
     }
 
-    protected override void OnEnable() => RenderRegistry.Cameras.Add(this);
+    protected override void OnEnable() => GameObject.World.Render.Cameras.Add(this);
 
-    protected override void OnDisable() => RenderRegistry.Cameras.Remove(this);
+    protected override void OnDisable() => GameObject.World.Render.Cameras.Remove(this);
 }

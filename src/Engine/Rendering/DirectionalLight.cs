@@ -10,7 +10,8 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class DirectionalLight : Component
 {
-    public static DirectionalLight? Main { get; private set; }
+    /// <summary>The current world's main light: the first enabled one.</summary>
+    public static DirectionalLight? Main => World.Current.Render.MainLight;
 
     public ShadowKind Shadows { get; set; } = ShadowKind.None;
 
@@ -38,10 +39,11 @@ public sealed class DirectionalLight : Component
         return view * projection;
     }
 
-    protected override void OnEnable() => Main ??= this;
+    protected override void OnEnable() => GameObject.World.Render.MainLight ??= this;
 
     protected override void OnDisable()
     {
-        if (Main == this) Main = null;
+        var render = GameObject.World.Render;
+        if (render.MainLight == this) render.MainLight = null;
     }
 }

@@ -9,7 +9,7 @@ public abstract class OverlayDrawer : Component
 
     protected internal abstract void DrawOverlay(IRenderBackend backend);
 
-    protected override void OnEnable() => RenderRegistry.Overlays.Add(this);
+    protected override void OnEnable() => GameObject.World.Render.Overlays.Add(this);
 
-    protected override void OnDisable() => RenderRegistry.Overlays.Remove(this);
+    protected override void OnDisable() => GameObject.World.Render.Overlays.Remove(this);
 }

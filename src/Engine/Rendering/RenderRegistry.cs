@@ -1,16 +1,44 @@
 namespace Engine.Rendering;
 
-/// <summary>The enabled cameras, renderers and overlays of the loaded scenes; they join on enable and leave on disable.</summary>
-internal static class RenderRegistry
+/// <summary>
+/// One world's enabled cameras, renderers and overlays (they join on enable and leave on disable), its main light,
+/// and the settings of the picture it is drawn as (see <see cref="RenderSettings"/>).
+/// </summary>
+public sealed class RenderRegistry
 {
-    public static readonly List<Camera> Cameras = new();
-    public static readonly List<Renderer> Renderers = new();
-    public static readonly List<OverlayDrawer> Overlays = new();
+    internal readonly List<Camera> Cameras = new();
+    internal readonly List<Renderer> Renderers = new();
+    internal readonly List<OverlayDrawer> Overlays = new();
 
-    public static void Clear()
+    internal DirectionalLight? MainLight;
+
+    public int ResolutionWidth { get; private set; }
+    public int ResolutionHeight { get; private set; }
+    public int DisplayWidth { get; set; } = 1280;
+    public int DisplayHeight { get; set; } = 720;
+    public bool ShadowMaps { get; set; } = true;
+    public int AntiAliasing { get; set; }
+
+    public void SetResolution(int width, int height)
+    {
+        ResolutionWidth = Math.Max(0, width);
+        ResolutionHeight = Math.Max(0, height);
+    }
+
+    public void ResetSettings()
+    {
+        ResolutionWidth = ResolutionHeight = 0;
+        DisplayWidth = 1280;
+        DisplayHeight = 720;
+        ShadowMaps = true;
+        AntiAliasing = 0;
+    }
+
+    internal void Clear()
     {
         Cameras.Clear();
         Renderers.Clear();
         Overlays.Clear();
+        MainLight = null;
     }
 }

@@ -61,7 +61,7 @@ public abstract class Renderer : Component
         else backend.DrawMesh(mesh, Transform.LocalToWorldMatrix, Color, Material, block);
     }
 
-    protected override void OnEnable() => RenderRegistry.Renderers.Add(this);
+    protected override void OnEnable() => GameObject.World.Render.Renderers.Add(this);
 
-    protected override void OnDisable() => RenderRegistry.Renderers.Remove(this);
+    protected override void OnDisable() => GameObject.World.Render.Renderers.Remove(this);
 }

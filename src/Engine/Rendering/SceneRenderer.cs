@@ -142,7 +142,7 @@ public sealed class SceneRenderer
         if (shadows != ShadowKind.None)
         {
             backend.BeginShadowPass(viewProjection, Math.Max(64, light.ShadowMapSize));
-            var renderers = RenderRegistry.Renderers;
+            var renderers = World.Current.Render.Renderers;
             for (var i = 0; i < renderers.Count; i++)
             {
                 var renderer = renderers[i];
@@ -169,7 +169,7 @@ public sealed class SceneRenderer
     {
         backend.SetLighting(lighting with { ViewPosition = camera.Transform.Position });
         backend.Begin3D(camera.View);
-        var renderers = RenderRegistry.Renderers;
+        var renderers = World.Current.Render.Renderers;
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
@@ -191,7 +191,7 @@ public sealed class SceneRenderer
     private void DrawOverlays()
     {
         overlayOrder.Clear();
-        foreach (var overlay in RenderRegistry.Overlays)
+        foreach (var overlay in World.Current.Render.Overlays)
             if (overlay.IsActiveAndEnabled) InsertSorted(overlayOrder, overlay, static o => o.SortOrder);
 
         foreach (var overlay in overlayOrder)
@@ -210,7 +210,7 @@ public sealed class SceneRenderer
     private void SortCameras()
     {
         order.Clear();
-        foreach (var camera in RenderRegistry.Cameras)
+        foreach (var camera in World.Current.Render.Cameras)
             if (camera.IsActiveAndEnabled) InsertSorted(order, camera, static c => c.Depth);
     }
 

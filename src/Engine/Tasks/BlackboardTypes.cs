@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using System.Text.Json;
 
@@ -9,7 +10,8 @@ namespace Engine.Tasks;
 /// </summary>
 public static class BlackboardTypes
 {
-    private static readonly Dictionary<string, Func<Blackboard, string, JsonElement?, bool>> Adders = new(StringComparer.OrdinalIgnoreCase);
+    // The process's type table: the game registers its types from whichever world loads a tree first.
+    private static readonly ConcurrentDictionary<string, Func<Blackboard, string, JsonElement?, bool>> Adders = new(StringComparer.OrdinalIgnoreCase);
 
     static BlackboardTypes()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core;
 using Engine.Rendering;
 
 namespace Engine.UI;
@@ -43,18 +44,19 @@ public sealed class UICanvas : OverlayDrawer
 
     internal UIElement? HitTest(Vector2 point) => Root.Active ? Root.HitTest(point) : null;
 
-    /// <summary>The wall time every canvas spent building and submitting its frames, and how many it drew.</summary>
-    public static double DrawSeconds { get; private set; }
+    /// <summary>The wall time every canvas of the current world spent building and submitting its frames, and how many it drew.</summary>
+    public static double DrawSeconds => World.Current.UI.DrawSeconds;
 
-    public static long DrawnFrames { get; private set; }
+    public static long DrawnFrames => World.Current.UI.DrawnFrames;
 
     protected internal override void DrawOverlay(IRenderBackend backend)
     {
         var start = System.Diagnostics.Stopwatch.GetTimestamp();
         Build(backend.ScreenWidth, backend.ScreenHeight);
         DrawList.Submit(backend);
-        DrawSeconds += System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds;
-        DrawnFrames++;
+        var ui = GameObject.World.UI;
+        ui.DrawSeconds += System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds;
+        ui.DrawnFrames++;
     }
 
     protected override void OnEnable()

@@ -12,36 +12,35 @@ namespace Engine.UI;
 /// </summary>
 public sealed class UIEventSystem : Component
 {
-    private static readonly List<UICanvas> canvases = new();
-    private static int processedFrame = -1;
+    private static UIState State => World.Current.UI;
 
-    public static PointerEventData Pointer { get; } = new();
+    private static List<UICanvas> canvases => State.Canvases;
+
+    /// <summary>The current world's pointer.</summary>
+    public static PointerEventData Pointer => State.Pointer;
 
     /// <summary>True while the touch began on a canvas element: the press belongs to the UI, not to the game world.</summary>
     public static bool PointerOverUI => Pointer.IsPressed && Pointer.PointerPress != null;
 
     internal static void Register(UICanvas canvas)
     {
-        if (!canvases.Contains(canvas)) canvases.Add(canvas);
+        var own = canvas.GameObject.World.UI.Canvases;
+        if (!own.Contains(canvas)) own.Add(canvas);
     }
 
-    internal static void Unregister(UICanvas canvas) => canvases.Remove(canvas);
+    internal static void Unregister(UICanvas canvas) => canvas.GameObject.World.UI.Canvases.Remove(canvas);
 
-    /// <summary>Forgets the touch and the canvases (tests, a fresh engine).</summary>
-    public static void Reset()
-    {
-        Pointer.Reset();
-        canvases.Clear();
-        processedFrame = -1;
-    }
+    /// <summary>Forgets the current world's touch and canvases (tests, a fresh engine).</summary>
+    public static void Reset() => State.Reset();
 
     protected override void Update() => ProcessFrame();
 
     /// <summary>Reads this frame's touch once, whoever asks first.</summary>
     public static void ProcessFrame()
     {
-        if (processedFrame == Time.FrameCount) return;
-        processedFrame = Time.FrameCount;
+        var state = State;
+        if (state.ProcessedFrame == Time.FrameCount) return;
+        state.ProcessedFrame = Time.FrameCount;
         Process();
     }
 

@@ -1,3 +1,4 @@
+using Engine.Core;
 using Engine.Rendering;
 
 namespace Engine.UI;
@@ -16,8 +17,12 @@ public sealed class UIFont
         this.fonts = fonts;
     }
 
-    /// <summary>The font of texts that name none; set by the game once its fonts are baked.</summary>
-    public static UIFont? Default { get; set; }
+    /// <summary>The current world's font of texts that name none; set by the game once its fonts are baked.</summary>
+    public static UIFont? Default
+    {
+        get => World.Current.UI.DefaultFont;
+        set => World.Current.UI.DefaultFont = value;
+    }
 
     public IReadOnlyList<Font> Fonts => fonts;
 

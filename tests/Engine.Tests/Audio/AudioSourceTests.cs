@@ -6,23 +6,13 @@ using Engine.Tests.Core;
 namespace Engine.Tests.Audio;
 
 /// <summary>Sources through the silent device: the mix of groups, distance and side, one-shots, and clips ending.</summary>
-public sealed class AudioSourceTests : EngineFixture, IDisposable
+public sealed class AudioSourceTests : EngineFixture
 {
-    private readonly SilentAudioDevice device = AudioDevice.UseSilent();
+    private readonly SilentAudioDevice device;
     private readonly AudioClip second = new("second", 1f);
 
-    public AudioSourceTests()
-    {
-        AudioMixer.Reset();
-        AudioListener.Place(Vector3.Zero, Vector3.UnitX);
-    }
-
-    void IDisposable.Dispose()
-    {
-        AudioMixer.Reset();
-        AudioDevice.UseSilent();
-        Dispose();
-    }
+    // The test's own world has full volumes and its ears at the origin facing +Z.
+    public AudioSourceTests() => device = AudioDevice.UseSilent();
 
     private static AudioSource Source(Vector3 at, bool spatial = true, AudioGroup group = AudioGroup.Effects)
     {

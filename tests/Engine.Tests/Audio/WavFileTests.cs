@@ -4,11 +4,15 @@ using Engine.Core;
 namespace Engine.Tests.Audio;
 
 /// <summary>The committed sound format read and written, and a folder of clips loaded with bad files left out.</summary>
-public sealed class WavFileTests : IDisposable
+public sealed class WavFileTests : Engine.Tests.Core.EngineFixture
 {
     private readonly string folder = Directory.CreateTempSubdirectory("wav").FullName;
 
-    public void Dispose() => Directory.Delete(folder, true);
+    public override void Dispose()
+    {
+        Directory.Delete(folder, true);
+        base.Dispose();
+    }
 
     [Fact]
     public void Samples_written_read_back_the_same_and_the_length_comes_from_the_header()

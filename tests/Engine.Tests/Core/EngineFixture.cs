@@ -2,23 +2,24 @@ using Engine.Core;
 
 namespace Engine.Tests.Core;
 
-/// <summary>A fresh engine for each test: no scenes, clock at zero, console quiet.</summary>
+/// <summary>A world of each test's own (no scenes, clock at zero), current for the test and what it starts.</summary>
 public abstract class EngineFixture : IDisposable
 {
     protected const float Frame = 1f / 60f;
 
+    protected readonly World world;
+
     protected EngineFixture()
     {
         Log.ConsoleEnabled = false;
-        EngineLoop.Reset();
+        world = World.NewAmbient(GetType().Name);
     }
 
-    public void Dispose()
+    public virtual void Dispose()
     {
-        EngineLoop.Reset();
-        Log.ConsoleEnabled = true;
+        world.Dispose();
         GC.SuppressFinalize(this);
     }
 
-    protected static void Frames(int count) => EngineLoop.Run(count, Frame);
+    protected void Frames(int count) => world.Run(count, Frame);
 }

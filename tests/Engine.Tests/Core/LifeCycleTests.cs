@@ -232,7 +232,7 @@ public class LifeCycleTests : EngineFixture
 
         Switch(false);
         Frames(3);
-        Assert.Equal(0, World.PendingStartCount);
+        Assert.Equal(0, world.PendingStartCount);
 
         for (var i = 0; i < 5; i++)
         {
@@ -241,12 +241,12 @@ public class LifeCycleTests : EngineFixture
         }
 
         Frames(1);
-        Assert.Equal(0, World.PendingStartCount);
+        Assert.Equal(0, world.PendingStartCount);
         Assert.DoesNotContain("Start", r.Calls);
 
         Switch(true);
         Frames(2);
         Assert.Single(r.Calls, c => c == "Start");
-        Assert.Equal(0, World.PendingStartCount);
+        Assert.Equal(0, world.PendingStartCount);
     }
 }

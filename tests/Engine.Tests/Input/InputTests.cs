@@ -5,7 +5,7 @@ namespace Engine.Tests.Input;
 
 using Input = Engine.Input.Input;
 
-public sealed class InputTests : IDisposable
+public sealed class InputTests : Engine.Tests.Core.EngineFixture
 {
     private readonly ScriptedInputSource script = new();
 
@@ -15,7 +15,6 @@ public sealed class InputTests : IDisposable
         Input.Source = script;
     }
 
-    public void Dispose() => Input.Reset();
 
     [Fact]
     public void Key_edges_last_exactly_one_frame()

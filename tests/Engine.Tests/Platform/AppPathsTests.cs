@@ -2,6 +2,7 @@ using Engine.Platform;
 
 namespace Engine.Tests.Platform;
 
+[Collection(ProcessWide.Name)]
 public sealed class AppPathsTests : IDisposable
 {
     private readonly string? savedXdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");

@@ -3,6 +3,7 @@ using Engine.Tests.Assets;
 
 namespace Engine.Tests.Platform;
 
+[Collection(ProcessWide.Name)]
 public sealed class PlayerPrefsTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "prefs-" + Guid.NewGuid().ToString("N"));

@@ -4,16 +4,8 @@ using Engine.Rendering;
 
 namespace Engine.Tests.Rendering;
 
-public sealed class CameraTests : IDisposable
+public sealed class CameraTests : Engine.Tests.Core.EngineFixture
 {
-    public CameraTests() => EngineLoop.Reset();
-
-    public void Dispose()
-    {
-        EngineLoop.Reset();
-        RenderRegistry.Clear();
-    }
-
     [Theory]
     [InlineData(Projection.Perspective)]
     [InlineData(Projection.Orthographic)]

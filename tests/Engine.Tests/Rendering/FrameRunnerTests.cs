@@ -3,12 +3,11 @@ using Engine.Rendering;
 
 namespace Engine.Tests.Rendering;
 
-public sealed class FrameRunnerTests
+public sealed class FrameRunnerTests : Engine.Tests.Core.EngineFixture
 {
     [Fact]
     public void A_stop_asked_for_during_a_frame_ends_the_run_after_that_frame()
     {
-        EngineLoop.Reset();
         using var backend = new HeadlessBackend();
         backend.OpenWindow(new WindowSettings("t", 64, 32));
         var runner = new FrameRunner(backend, null);
@@ -28,7 +27,6 @@ public sealed class FrameRunnerTests
         finally
         {
             EngineLoop.FrameStarted -= CountAndStop;
-            EngineLoop.Reset();
         }
     }
 }

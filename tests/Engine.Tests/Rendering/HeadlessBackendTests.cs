@@ -4,7 +4,7 @@ using Engine.Rendering;
 
 namespace Engine.Tests.Rendering;
 
-public sealed class HeadlessBackendTests
+public sealed class HeadlessBackendTests : Engine.Tests.Core.EngineFixture
 {
     [Fact]
     public void A_screenshot_is_a_png_of_the_screen_in_the_clear_colour()

@@ -6,7 +6,7 @@ using Engine.Rendering;
 namespace Engine.Tests.Rendering;
 
 /// <summary>The frame's structure with materials: the shadow map first, a scene drawn at its own size, the overlays of cameras.</summary>
-public sealed class MaterialRenderingTests : IDisposable
+public sealed class MaterialRenderingTests : Engine.Tests.Core.EngineFixture
 {
     private readonly List<string> order = new();
     private readonly RecordingBackend backend;
@@ -14,20 +14,11 @@ public sealed class MaterialRenderingTests : IDisposable
 
     public MaterialRenderingTests()
     {
-        EngineLoop.Reset();
-        RenderRegistry.Clear();
-        RenderSettings.Reset();
         backend = new RecordingBackend(order);
         backend.OpenWindow(new WindowSettings("test"));
         renderer = new SceneRenderer(backend);
     }
 
-    public void Dispose()
-    {
-        EngineLoop.Reset();
-        RenderRegistry.Clear();
-        RenderSettings.Reset();
-    }
 
     private static MeshRenderer MeshAt(string name, Vector3 at, bool casts, Material? material = null)
     {

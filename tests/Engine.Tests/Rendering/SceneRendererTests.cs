@@ -4,7 +4,7 @@ using Engine.Rendering;
 
 namespace Engine.Tests.Rendering;
 
-public sealed class SceneRendererTests : IDisposable
+public sealed class SceneRendererTests : Engine.Tests.Core.EngineFixture
 {
     private static readonly Color White = new(1, 1, 1, 1);
 
@@ -13,18 +13,15 @@ public sealed class SceneRendererTests : IDisposable
 
     public SceneRendererTests()
     {
-        EngineLoop.Reset();
-        RenderRegistry.Clear();
         backend.OpenWindow(new WindowSettings("test"));
         renderer = new SceneRenderer(backend);
         EngineLoop.Rendering += renderer.RenderFrame;
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         EngineLoop.Rendering -= renderer.RenderFrame;
-        EngineLoop.Reset();
-        RenderRegistry.Clear();
+        base.Dispose();
     }
 
     [Fact]

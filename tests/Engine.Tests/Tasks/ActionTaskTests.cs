@@ -5,7 +5,7 @@ using static Engine.Tests.Tasks.TaskFixture;
 
 namespace Engine.Tests.Tasks;
 
-public class ActionTaskTests
+public class ActionTaskTests : Engine.Tests.Core.EngineFixture
 {
     private sealed class Timed : ActionTask
     {

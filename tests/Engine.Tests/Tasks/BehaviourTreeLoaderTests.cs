@@ -4,7 +4,7 @@ using static Engine.Tests.Tasks.TaskFixture;
 
 namespace Engine.Tests.Tasks;
 
-public class BehaviourTreeLoaderTests
+public class BehaviourTreeLoaderTests : Engine.Tests.Core.EngineFixture
 {
     [Theory]
     [InlineData("{ \"type\": \"Sequence\" }", "\"Sequence\" is not a node type")]

@@ -3,7 +3,7 @@ using static Engine.Tests.Tasks.TaskFixture;
 
 namespace Engine.Tests.Tasks;
 
-public class CompositeTests
+public class CompositeTests : Engine.Tests.Core.EngineFixture
 {
     [Fact]
     public void A_sequence_goes_on_from_its_running_child_and_fails_at_the_first_failure()

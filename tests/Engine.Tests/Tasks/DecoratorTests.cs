@@ -3,7 +3,7 @@ using static Engine.Tests.Tasks.TaskFixture;
 
 namespace Engine.Tests.Tasks;
 
-public class DecoratorTests
+public class DecoratorTests : Engine.Tests.Core.EngineFixture
 {
     [Theory]
     [InlineData(true, "Failure")]

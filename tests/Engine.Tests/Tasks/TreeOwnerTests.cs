@@ -4,7 +4,7 @@ using static Engine.Tests.Tasks.TaskFixture;
 
 namespace Engine.Tests.Tasks;
 
-public class TreeOwnerTests
+public class TreeOwnerTests : Engine.Tests.Core.EngineFixture
 {
     private static readonly string Counting = """{ "type": "action", "task": "Count", "params": { "counter": { "var": "ticks" } } }""";
 

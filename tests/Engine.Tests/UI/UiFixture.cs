@@ -16,10 +16,10 @@ public sealed class UiFixture : IDisposable
     public readonly UICanvas Canvas;
     public readonly UIFont Font;
 
+    public readonly World World = Engine.Core.World.NewAmbient("ui");
+
     public UiFixture(int width = 1280, int height = 720)
     {
-        EngineLoop.Reset();
-        Input.Reset();
         Input.Source = Script;
         UIEventSystem.Reset();
         Backend.OpenWindow(new WindowSettings("ui", width, height));
@@ -42,10 +42,5 @@ public sealed class UiFixture : IDisposable
         UIEventSystem.Process();
     }
 
-    public void Dispose()
-    {
-        UIEventSystem.Reset();
-        Input.Reset();
-        EngineLoop.Reset();
-    }
+    public void Dispose() => World.Dispose();
 }
