@@ -193,15 +193,22 @@ public class IncomingMessageTests : NetworkCharacterFixture
     }
 
     [Fact]
-    public void Messages_for_unknown_characters_are_dropped_without_a_fault()
+    public void Messages_for_unknown_characters_are_dropped_without_a_fault_and_touch_no_one_else()
     {
-        RemoteMatch();
+        var (user, remote) = RemoteMatch();
+        remote.m_bInter = true;
+        var before = Snapshot(user, remote);
         roster.HandleCharacterMessage(PacketID.STOP, 999, false, new Stop { turn = 4 });
-        roster.HandleCharacterMessage(PacketID.COLLISION, 999, false, new Collision { turn = 4 });
+        roster.HandleCharacterMessage(PacketID.COLLISION, 999, false, new Collision { behaviour = CharacterBehaviour.ID.Stuck, turn = 4 });
         roster.HandleCharacterMessage(PacketID.CHARACTERSTATE, 999, false, State(CharacterBehaviour.ID.Keep));
-        roster.HandleCharacterMessage(PacketID.MOVEPACKET, 999, true, new MovePacket { turn = 4, kinemoid = 1 });
+        roster.HandleCharacterMessage(PacketID.MOVEPACKET, 999, true, new MovePacket { turn = 4, behaviour = CharacterBehaviour.ID.CharacterMove, targetPosZ = 12f, kinemoid = 1 });
         roster.HandleCharacterMessage(PacketID.SEND_FALLDOWN, 999, true, new Send_FallDown { turn = 4, falldowncharID = 999 });
+        Assert.Equal(before, Snapshot(user, remote));
+        Assert.Equal(2, Character.GetAll().Count());
     }
+
+    private static string Snapshot(params Character[] characters) => string.Join("; ", characters.Select(c =>
+        $"{c.charID} {c.state.behaviour} {c.state.kinemo} {c.state.turn} {c.position} {c.m_vDest} {c.m_bInter}"));
 
     [Fact]
     public void Two_resends_in_a_row_deliver_only_the_second_marked_as_resent()
