@@ -132,8 +132,15 @@ public sealed class HostileClient : IDisposable
     /// <summary>A payload of no bytes, made over a buffer of our own so that the library holds a real data pointer.</summary>
     private static readonly IntPtr EmptyData = Marshal.AllocHGlobal(1);
 
-    private static void SendEmpty(Peer peer)
+    /// <summary>
+    /// An empty payload in a well-formed datagram. The range coder reads one byte past an empty packet's data into the
+    /// datagram, which shifts the commands after it (a stray disconnect among them now and then), so from here on this
+    /// host sends its datagrams uncompressed, as the server also reads them; the resends of the packet too.
+    /// </summary>
+    private void SendEmpty(Peer peer)
     {
+        ENetWrapper.enet_host_flush(host);
+        ENetWrapper.enet_host_compress(host, IntPtr.Zero);
         var packet = ENetWrapper.enet_packet_create(EmptyData, 0, (uint)(ENetPacketFlag.ENET_PACKET_FLAG_RELIABLE | ENetPacketFlag.ENET_PACKET_FLAG_NO_ALLOCATE));
         if (ENetWrapper.enet_peer_send(peer.peer, 0, packet) != 0) ENetWrapper.enet_packet_destroy(packet);
     }

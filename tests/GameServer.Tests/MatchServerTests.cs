@@ -205,18 +205,24 @@ public class MatchServerTests
         using var hostile = Hostile(net);
         var h = Seated(net, hostile, 42);
 
-        // Sent again now and then: in about one full-suite run in ten the first empty payload never showed up at
-        // the server (not understood yet); what is tested is how the server meets one when it does.
-        var refused = false;
-        for (var attempt = 0; attempt < 5 && !refused; attempt++)
-        {
-            hostile.SendBytes(h, []);
-            hostile.Send(h, 0, new HeartBeat { index = (uint)attempt + 1 });
-            refused = net.PumpUntil(() => net.Logged("empty payload"), 600);
-        }
-
-        Assert.True(refused, "no empty payload reached the server; its log:\n" + LogText(net));
+        hostile.SendBytes(h, []);
+        // A message right behind it: a stray byte left in the datagram by the empty payload would make it misread.
+        hostile.Send(h, 0, new HeartBeat { index = 1 });
+        Assert.True(net.PumpUntil(() => net.Logged("empty payload"), 600), "no empty payload reached the server; its log:\n" + LogText(net));
         Assert.False(net.Logged("[ENetServerHost] receive"), "the empty payload threw");
+        Assert.Equal(1, net.server.SessionCount);
+    }
+
+    [Fact]
+    public void Our_own_senders_never_send_an_empty_payload()
+    {
+        using var net = new LoopbackFixture(players: 2);
+        using var hostile = Hostile(net);
+        var h = Seated(net, hostile, 42);
+
+        Assert.False(ENetPackets.SendReliable(h.peer, 0, [], 0));
+        net.Pump(30);
+        Assert.False(net.Logged("empty payload"));
         Assert.Equal(1, net.server.SessionCount);
     }
 

@@ -26,9 +26,14 @@ public static class ENetPackets
     /// <summary>A frame encoded into a pinned buffer goes from where it lies.</summary>
     public static bool SendReliable(IntPtr peer, byte channel, FrameBuffer frame) => SendReliable(peer, channel, frame.Address, frame.Length);
 
-    /// <summary>Bytes that stay put for the call (a pinned buffer, native memory); the library copies them.</summary>
+    /// <summary>
+    /// Bytes that stay put for the call (a pinned buffer, native memory); the library copies them. An empty payload is
+    /// no frame and is never sent: the library's range coder reads one byte past an empty packet's data into the
+    /// datagram, which shifts every command after it, so the peer misreads the rest (a stray disconnect among them).
+    /// </summary>
     public static bool SendReliable(IntPtr peer, byte channel, IntPtr data, int length)
     {
+        if (length <= 0) return false;
         var packet = ENetWrapper.enet_packet_create(data, (UIntPtr)length, (uint)ENetPacketFlag.ENET_PACKET_FLAG_RELIABLE);
         if (packet == IntPtr.Zero) return false;
         if (ENetWrapper.enet_peer_send(peer, channel, packet) == 0) return true;

@@ -93,6 +93,10 @@ public static class ENetWrapper
     [DllImport(LibraryName)]
     private static extern int enet_host_compress_with_range_coder(IntPtr host);
 
+    /// <summary>Sets the host's compressor; none (a zero pointer) sends every datagram as it is.</summary>
+    [DllImport(LibraryName)]
+    public static extern void enet_host_compress(IntPtr host, IntPtr compressor);
+
     [DllImport(LibraryName, CharSet = CharSet.Ansi, BestFitMapping = false, ThrowOnUnmappableChar = true)]
     public static extern int enet_address_set_host(IntPtr address, string hostName);
 
