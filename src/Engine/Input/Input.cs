@@ -26,6 +26,9 @@ public static class Input
 
     public static bool GamepadConnected => State.GamepadConnected;
 
+    /// <summary>The characters typed this frame.</summary>
+    public static ReadOnlySpan<int> TypedCharacters => State.TypedCharacters;
+
     public static int TouchCount => State.TouchCount;
 
     public static bool AnyKey => State.AnyKey;

@@ -22,6 +22,17 @@ public sealed class InputFrame
 
     public bool GamepadConnected;
 
+    /// <summary>The characters typed this frame (Unicode code points), <see cref="TypedCount"/> of them.</summary>
+    public readonly int[] Typed = new int[32];
+
+    public int TypedCount;
+
+    /// <summary>Adds a typed character; more than the buffer holds in one frame are dropped.</summary>
+    public void Type(int codepoint)
+    {
+        if (TypedCount < Typed.Length) Typed[TypedCount++] = codepoint;
+    }
+
     public void CopyFrom(InputFrame other)
     {
         Array.Copy(other.Keys, Keys, KeyCount);
@@ -31,6 +42,8 @@ public sealed class InputFrame
         MousePosition = other.MousePosition;
         MouseScroll = other.MouseScroll;
         GamepadConnected = other.GamepadConnected;
+        Array.Copy(other.Typed, Typed, other.TypedCount);
+        TypedCount = other.TypedCount;
     }
 
     /// <summary>Everything released; the pointer stays where it was, as a real mouse does.</summary>
@@ -41,5 +54,6 @@ public sealed class InputFrame
         Array.Clear(GamepadButtons);
         Array.Clear(GamepadAxes);
         MouseScroll = Vector2.Zero;
+        TypedCount = 0;
     }
 }

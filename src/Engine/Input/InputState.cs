@@ -25,6 +25,9 @@ public sealed class InputState
 
     public bool GamepadConnected => current.GamepadConnected;
 
+    /// <summary>The characters typed this frame.</summary>
+    public ReadOnlySpan<int> TypedCharacters => current.Typed.AsSpan(0, current.TypedCount);
+
     public int TouchCount => hasMouseTouch ? 1 : 0;
 
     public bool AnyKey

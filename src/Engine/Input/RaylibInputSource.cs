@@ -33,6 +33,8 @@ public sealed class RaylibInputSource : IInputSource
         for (var i = 0; i < MouseMap.Length; i++) frame.MouseButtons[i] = Raylib.IsMouseButtonDown(MouseMap[i]);
         frame.MousePosition = Raylib.GetMousePosition();
         frame.MouseScroll = Raylib.GetMouseWheelMoveV();
+        frame.TypedCount = 0;
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) frame.Type(c);
         PollGamepad(frame);
     }
 

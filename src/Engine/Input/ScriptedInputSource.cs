@@ -59,9 +59,16 @@ public sealed class ScriptedInputSource : IInputSource
         Array.Clear(tapped);
     }
 
+    /// <summary>Types the text at the next poll, one frame's characters.</summary>
+    public void Type(string text)
+    {
+        foreach (var rune in text.EnumerateRunes()) held.Type(rune.Value);
+    }
+
     public void Poll(InputFrame frame)
     {
         frame.CopyFrom(held);
+        held.TypedCount = 0;
         if (!held.GamepadConnected)
         {
             Array.Clear(frame.GamepadButtons);

@@ -42,7 +42,7 @@ public class UIButton : UIImage, IPointerDownHandler, IPointerUpHandler, IPointe
     }
 
     /// <summary>Clicks the button as a touch would.</summary>
-    public void Click()
+    public virtual void Click()
     {
         if (Interactable) Clicked?.Invoke();
     }

@@ -59,6 +59,9 @@ public sealed class UICanvas : OverlayDrawer
         ui.DrawnFrames++;
     }
 
+    /// <summary>Runs the per-frame work of the elements that asked for it, on real time.</summary>
+    protected override void Update() => Root.UpdateTree(Core.Time.UnscaledDeltaTime);
+
     protected override void OnEnable()
     {
         base.OnEnable();

@@ -15,6 +15,7 @@ public class UIElement
 {
     private readonly List<UIElement> children = new();
     private bool active = true;
+    private bool treeUpdates;
 
     public UIElement(string name = "")
     {
@@ -45,6 +46,9 @@ public class UIElement
 
     /// <summary>Takes pointers: a pointer over it goes to it rather than to what lies below.</summary>
     public bool RaycastTarget { get; set; }
+
+    /// <summary>Cuts the branch's draws and pointer hits to the element's rectangle (a scroll view's viewport).</summary>
+    public bool ClipChildren { get; set; }
 
     /// <summary>The 2D circle that stands for the element in point tests, when it has one.</summary>
     public UICircleCollider? Collider { get; set; }
@@ -100,8 +104,44 @@ public class UIElement
         child.Parent?.children.Remove(child);
         child.Parent = this;
         children.Add(child);
+        if (child.treeUpdates) MarkUpdates();
         return child;
     }
+
+    /// <summary>The element's place among its parent's children (0 draws first), or -1 without a parent.</summary>
+    public int SiblingIndex => Parent?.children.IndexOf(this) ?? -1;
+
+    /// <summary>Moves the element to a place among its siblings (clamped), changing what draws over what.</summary>
+    public void SetSiblingIndex(int index)
+    {
+        if (Parent == null) return;
+        var list = Parent.children;
+        list.Remove(this);
+        list.Insert(Math.Clamp(index, 0, list.Count), this);
+    }
+
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    /// <summary>
+    /// Asks for <see cref="OnUpdate"/> each frame of the canvas the element lives on (a scroll view's glide, a timer):
+    /// only branches that hold such an element are walked.
+    /// </summary>
+    protected void RequestUpdates() => MarkUpdates();
+
+    private void MarkUpdates()
+    {
+        for (var e = this; e != null; e = e.Parent) e.treeUpdates = true;
+    }
+
+    internal void UpdateTree(float deltaTime)
+    {
+        if (!treeUpdates || !active) return;
+        OnUpdate(deltaTime);
+        for (var i = 0; i < children.Count; i++) children[i].UpdateTree(deltaTime);
+    }
+
+    /// <summary>Once a frame while the element is active, when it asked with <see cref="RequestUpdates"/>; real time.</summary>
+    protected virtual void OnUpdate(float deltaTime) { }
 
     public void Remove(UIElement child)
     {
@@ -153,15 +193,19 @@ public class UIElement
     {
         if (WorldAlpha <= 0f) return;
         Draw(list);
+        if (ClipChildren) list.PushClip(ScreenRect);
         foreach (var child in children)
         {
             if (child.active) child.Populate(list);
         }
+
+        if (ClipChildren) list.PopClip();
     }
 
     /// <summary>The top-most pointer target of the branch under the point, or null.</summary>
     internal UIElement? HitTest(Vector2 point)
     {
+        if (ClipChildren && !InRectangle(point)) return null;
         for (var i = children.Count - 1; i >= 0; i--)
         {
             var child = children[i];
@@ -177,6 +221,11 @@ public class UIElement
     public bool Contains(Vector2 point)
     {
         if (Collider != null) return Collider.OverlapPoint(this, point);
+        return InRectangle(point);
+    }
+
+    private bool InRectangle(Vector2 point)
+    {
         var r = ScreenRect;
         return point.X >= r.X && point.X < r.X + r.Width && point.Y >= r.Y && point.Y < r.Y + r.Height;
     }

@@ -1,0 +1,10 @@
+namespace QV;
+
+public sealed partial class UIScaleResize
+{
+    public enum Condition
+    {
+        OverThan = 0,
+        LessThan = 1,
+    }
+}
