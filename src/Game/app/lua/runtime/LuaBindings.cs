@@ -5,5 +5,10 @@ public static class LuaBindings
 {
     public static void Register(LuaEnv env)
     {
+        CoreBindings.Register(env);
+        BridgeBindings.Register(env);
+        GameDataBindings.Register(env);
+        UIBindings.Register(env);
+        WidgetBindings.Register(env);
     }
 }

@@ -25,6 +25,16 @@ public sealed partial class LuaEnv
         else PushObject(value);
     }
 
+    private void PushFields(params (string Name, float Value)[] fields)
+    {
+        State.CreateTable(0, fields.Length);
+        foreach (var (name, value) in fields)
+        {
+            State.PushNumber(value);
+            State.SetField(-2, name);
+        }
+    }
+
     public void PushVector(Vector2 value)
     {
         State.CreateTable(0, 2);
@@ -60,6 +70,27 @@ public sealed partial class LuaEnv
                 return;
             case Vector2 vector:
                 PushVector(vector);
+                return;
+            case System.Numerics.Vector3 v3:
+                PushFields(("x", v3.X), ("y", v3.Y), ("z", v3.Z));
+                return;
+            case System.Numerics.Vector4 v4:
+                PushFields(("x", v4.X), ("y", v4.Y), ("z", v4.Z), ("w", v4.W));
+                return;
+            case Engine.Core.Color c:
+                PushFields(("r", c.R), ("g", c.G), ("b", c.B), ("a", c.A));
+                return;
+            case Engine.Rendering.ScreenRect r:
+                PushFields(("x", r.X), ("y", r.Y), ("width", r.Width), ("height", r.Height));
+                return;
+            case object?[] array:
+                State.CreateTable(array.Length, 0);
+                for (var i = 0; i < array.Length; i++)
+                {
+                    PushObject(array[i]);
+                    State.RawSetInteger(-2, i + 1);
+                }
+
                 return;
             case LuaRef reference when reference.Env == this:
                 reference.Push();

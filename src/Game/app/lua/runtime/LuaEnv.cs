@@ -207,6 +207,19 @@ public sealed partial class LuaEnv : IDisposable
         if (!disposed) State.GarbageCollector(LuaGC.Collect, 0);
     }
 
+    private readonly Dictionary<string, LuaTableRef> shared = new();
+
+    /// <summary>A table kept for the environment's whole life under a name (caches shared by its components).</summary>
+    public LuaTableRef Shared(string name)
+    {
+        if (shared.TryGetValue(name, out var table)) return table;
+        State.NewTable();
+        table = ToTable(-1)!;
+        State.Pop(1);
+        shared[name] = table;
+        return table;
+    }
+
     internal void DropReference(int reference) => droppedReferences.Enqueue(reference);
 
     internal bool IsDisposed => disposed;

@@ -57,6 +57,8 @@ public sealed class LuaTypes
     {
         if (resolved.TryGetValue(type, out var found)) return found;
         found = NearestRegistered(type);
+        // Lists and arrays of any element type share the list class.
+        if (found == null && typeof(System.Collections.IList).IsAssignableFrom(type)) byType.TryGetValue(typeof(System.Collections.IList), out found);
         resolved[type] = found;
         return found;
     }
