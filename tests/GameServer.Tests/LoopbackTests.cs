@@ -15,10 +15,11 @@ public class LoopbackTests
         var client = net.LoggedInClient("a", 41);
 
         Assert.Equal("Connected", client.statusLog);
-        Assert.Equal(LoginRes.ID.SUCCESS, LoginRes.last!.result);
-        Assert.Equal(1u, Message.Channel.peerID);
-        Assert.Equal(1u, MatchConnectionHooks.userCharID);
-        Assert.NotNull(SkyCallBack.last);
+        var login = MatchScope.Of(client).login;
+        Assert.Equal(LoginRes.ID.SUCCESS, login.reply!.result);
+        Assert.Equal(1u, login.peerID);
+        Assert.Equal(1u, login.userCharID);
+        Assert.NotNull(login.skyCallBack);
         Assert.False(net.Logged("net-key"), "the network key reached the log");
         Assert.False(net.Logged("login 41"), "the raw login reached the log");
     }
@@ -112,9 +113,10 @@ public class LoopbackTests
         Assert.True(net.PumpUntil(() => net.server.SessionCount == 1));
 
         var again = net.LoggedInClient("a2", 41);
-        Assert.Equal(LoginRes.ID.SUCCESS_GAME_RESUME, LoginRes.last!.result);
-        Assert.Equal(1u, LoginRes.last.peerid);
-        Assert.Equal(1u, LoginRes.last.charid);
+        var reply = MatchScope.Of(again).login.reply!;
+        Assert.Equal(LoginRes.ID.SUCCESS_GAME_RESUME, reply.result);
+        Assert.Equal(1u, reply.peerid);
+        Assert.Equal(1u, reply.charid);
         Assert.True(again.IsConnected());
     }
 

@@ -58,7 +58,7 @@ public class RejoinTests
         Assert.True(net.PumpUntil(() => net.server.SessionCount == 1));
 
         var again = net.LoggedInClient("b2", 42);
-        Assert.Equal(LoginRes.ID.SUCCESS_GAME_RESUME, LoginRes.last!.result);
+        Assert.Equal(LoginRes.ID.SUCCESS_GAME_RESUME, MatchScope.Of(again).login.reply!.result);
         var seen = new List<Packet>();
         again.Send(0, new LoadingComplete { peerID = 2, progress = 0 });
         again.Send(0, new LoadingComplete { peerID = 2, progress = 80 });
@@ -86,9 +86,10 @@ public class RejoinTests
         net.LoggedInClient("b", 42);
 
         var again = net.LoggedInClient("a2", 41);
-        Assert.Equal(LoginRes.ID.SUCCESS_GAME_RESUME, LoginRes.last!.result);
-        Assert.Equal(1u, LoginRes.last.peerid);
-        Assert.Equal(1u, LoginRes.last.charid);
+        var reply = MatchScope.Of(again).login.reply!;
+        Assert.Equal(LoginRes.ID.SUCCESS_GAME_RESUME, reply.result);
+        Assert.Equal(1u, reply.peerid);
+        Assert.Equal(1u, reply.charid);
         Assert.True(net.Logged("the new connection takes the seat"));
         Assert.True(net.PumpUntil(() => !a.IsConnected() && net.server.SessionCount == 2), "the old connection stayed");
         // The old device, still alive, is told why and does not come back to throw the new one out.

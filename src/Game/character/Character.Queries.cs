@@ -6,36 +6,46 @@ namespace QV;
 /// <summary>Who is who on court, and the derived facts of one character.</summary>
 public partial class Character : IStageCharacter
 {
-    private static Character? _user;
     private static readonly List<Character> NoCharacters = new();
     private CharacterModelRow? _table;
 
-    /// <summary>The local user's character, looked up again until found and then kept while it lives.</summary>
-    public static Character? user
+    /// <summary>The local user's character in the current match (<see cref="UserOf"/>).</summary>
+    public static Character? user => UserOf(MatchScope.Current);
+
+    /// <summary>The local user's character in the match, looked up again until found and then kept while it lives.</summary>
+    public static Character? UserOf(MatchScope scope)
     {
-        get
-        {
-            if (_user != null && !_user.IsDestroyed) return _user;
-            _user = FindUser();
-            return _user;
-        }
+        var login = scope.login;
+        if (login.user != null && !login.user.IsDestroyed) return login.user;
+        login.user = FindUser(scope);
+        return login.user;
     }
 
-    private static Character? FindUser()
+    private static Character? FindUser(MatchScope scope)
     {
-        var roster = CharacterManager.Instance;
-        if (roster == null) return null;
-        if (MatchScope.Current.match.watchMode)
+        if (CharacterManager.Instance is not { } roster) return null;
+        if (scope.match.watchMode)
         {
-            return roster.Get(roster.m_uObserverTargetID) ?? GetByNickName(roster.m_StrObserverTargetName);
+            return roster.Get(roster.m_uObserverTargetID) ?? ByNickName(roster, roster.m_StrObserverTargetName);
         }
 
-        return GetByID(userCharID) ?? GetByNickName(LobbyUserName());
+        return roster.Get(scope.login.userCharID) ?? ByNickName(roster, LobbyUserName());
+    }
+
+    private static Character? ByNickName(CharacterManager roster, string? name)
+    {
+        if (name == null) return null;
+        foreach (var character in roster.GetAll())
+        {
+            if (character.nickName == name) return character;
+        }
+
+        return null;
     }
 
     private static string? LobbyUserName() => Bridge.getPlayerBaseInfo == null ? null : Bridge.PlayerBaseInfo.userName;
 
-    public static bool IsUserCharacter(Character? character) => character != null && character.charID == userCharID;
+    public static bool IsUserCharacter(Character? character) => character != null && character.charID == character.scope.login.userCharID;
 
     public static Character? GetByID(uint charID) => CharacterManager.Instance?.Get(charID);
 

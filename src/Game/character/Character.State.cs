@@ -6,10 +6,7 @@ public partial class Character
     public static bool prevStateUseHelper;
     public static bool futureStateUseHelper;
 
-    /// <summary>Match-wide listeners (presentation, replay, AI), used for every character whose own slot is empty.</summary>
-    public static readonly ICharacterStateListener?[] sharedStateListeners = new ICharacterStateListener?[ListenerSlots];
-
-    private const int ListenerSlots = (int)CharacterStateListeners.AI + 1;
+    private const int ListenerSlots = CharacterStateListenerSlots.Count;
 
     private readonly ICharacterStateListener?[] _stateListeners = new ICharacterStateListener?[ListenerSlots];
     private CharacterState? _state;
@@ -100,7 +97,7 @@ public partial class Character
 
     private void Tell(CharacterStateListeners slot, CharacterState current)
     {
-        var listener = _stateListeners[(int)slot] ?? sharedStateListeners[(int)slot];
+        var listener = _stateListeners[(int)slot] ?? scope.stateListeners[slot];
         listener?.OnCharacterStateChanged(this, current);
     }
 

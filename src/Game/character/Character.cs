@@ -21,8 +21,12 @@ public partial class Character : Component
     private const int SimulatedHereMask = 0x2a;
     private const int HighestCharacterType = 5;
 
-    /// <summary>Character id of the local user's character.</summary>
-    public static uint userCharID = 1;
+    /// <summary>Character id of the local user's character in the current match (<see cref="MatchLogin.userCharID"/>).</summary>
+    public static uint userCharID
+    {
+        get => MatchScope.Current.login.userCharID;
+        set => MatchScope.Current.login.userCharID = value;
+    }
 
     public CharacterInfo? charInfo;
     public uint charID;
@@ -182,10 +186,10 @@ public partial class Character : Component
         {
             case CharacterType.AI_ORIGINAL:
                 Drive(drivers.ai);
-                if (charID == userCharID)
+                if (charID == scope.login.userCharID)
                 {
-                    userCharID = 0;
-                    _user = null;
+                    scope.login.userCharID = 0;
+                    scope.login.user = null;
                 }
 
                 CharacterManager.Instance?.SetAIControl(charID, true);
@@ -193,8 +197,8 @@ public partial class Character : Component
             case CharacterType.USER_ORIGINAL:
                 Drive(drivers.user);
                 CharacterManager.Instance?.SetAIControl(charID, false);
-                userCharID = charID;
-                _user = null;
+                scope.login.userCharID = charID;
+                scope.login.user = null;
                 break;
             default:
                 return;
@@ -228,8 +232,8 @@ public partial class Character : Component
 
     protected override void OnDestroy()
     {
-        if (charID == userCharID) userCharID = 1;
-        if (ReferenceEquals(_user, this)) _user = null;
+        if (charID == scope.login.userCharID) scope.login.userCharID = 1;
+        if (ReferenceEquals(scope.login.user, this)) scope.login.user = null;
         materialController?.Destroy();
     }
 
@@ -257,14 +261,5 @@ public partial class Character : Component
         if (charType != CharacterType.USER_ORIGINAL) return;
         charType = CharacterType.AI_ORIGINAL;
         TurnOnAI();
-    }
-
-    /// <summary>Forgets the class-wide state of a match (tests and a fresh match scene).</summary>
-    internal static void ResetStatics()
-    {
-        userCharID = 1;
-        _user = null;
-        Array.Clear(sharedStateListeners);
-        CharacterReplication.useMovementPackets = true;
     }
 }

@@ -161,7 +161,7 @@ public sealed partial class CharacterManager
     public void UpdateCharacterType(ChangeCharacterType cmd)
     {
         var changed = Get(cmd.charID);
-        var reference = Get(Character.userCharID) ?? (match.watchMode ? Get(m_uObserverTargetID) : null);
+        var reference = Get(scope.login.userCharID) ?? (match.watchMode ? Get(m_uObserverTargetID) : null);
         if (changed == null || reference == null) return;
         switch (cmd.type)
         {

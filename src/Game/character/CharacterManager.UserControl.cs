@@ -96,7 +96,7 @@ public sealed partial class CharacterManager
     {
         foreach (var character in allCharacters)
         {
-            if (character.charID != Character.userCharID || !character.server) continue;
+            if (character.charID != scope.login.userCharID || !character.server) continue;
             character.driver.Hold(isFreezing);
         }
     }

@@ -6,8 +6,6 @@ namespace QV;
 /// </summary>
 public static class GameModeHelper
 {
-    public static GameSubMode GameSubMode = GameSubMode.NORMAL;
-
     private static MatchMode mode => MatchScope.Current.mode;
 
     public static VUVuvov2Odev.GameMode gameMode => mode.gameMode;
@@ -33,6 +31,13 @@ public static class GameModeHelper
     public static bool isTeamControl => mode.isTeamControl;
 
     public static bool isTeamControlOpen => mode.teamControlOpen;
+
+    /// <summary>The current match's sub-mode, as its login reply gave it; normal until then.</summary>
+    public static GameSubMode GameSubMode
+    {
+        get => MatchScope.Current.login.subMode;
+        set => MatchScope.Current.login.subMode = value;
+    }
 
     public static int GetCharacterCount() => gameMode switch
     {

@@ -48,7 +48,7 @@ public sealed class GameTimeSynchronizer
         if (m_SendPingTimeQueue.Count > m_MaxSendPingTimeQueueCount) m_SendPingTimeQueue.Dequeue();
         Messenger.Send(Message.Channel.THIS_GAME_CLIENT, new Ping
         {
-            peerID = Message.Channel.peerID,
+            peerID = scope.login.peerID,
             index = pingIndex++,
             latency = Messenger.m_fLatency,
             serverTime = GameTime.local,

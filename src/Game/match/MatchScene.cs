@@ -88,8 +88,6 @@ public static class MatchScene
     /// </summary>
     public static GameManager BuildMatch(MatchScope scope, bool withRoster = false, bool withBall = false)
     {
-        // A new match starts with no user of the last one: single play's user is 1 until a login says otherwise.
-        if (withRoster) Character.ResetStatics();
         if (withBall) BuildBall(scope);
         var messenger = new GameObject("MessengerManager");
         var manager = messenger.AddComponent<MessengerManager>();

@@ -19,11 +19,19 @@ public static partial class Message
         private const uint CharacterClientBase = 30000;
         private const uint CharacterRangeWidth = 9998;
 
-        /// <summary>This client's peer number; the login reply assigns it.</summary>
-        public static uint peerID = 1;
+        /// <summary>This client's peer number in the current match; the login reply assigns it.</summary>
+        public static uint peerID
+        {
+            get => MatchScope.Current.login.peerID;
+            set => MatchScope.Current.login.peerID = value;
+        }
 
-        /// <summary>The peer that hosts the match; OptimalHost changes it.</summary>
-        public static uint hostID = 1;
+        /// <summary>The peer that hosts the current match; OptimalHost changes it.</summary>
+        public static uint hostID
+        {
+            get => MatchScope.Current.login.hostID;
+            set => MatchScope.Current.login.hostID = value;
+        }
 
         public static bool host => peerID == hostID;
 

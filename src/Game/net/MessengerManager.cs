@@ -38,8 +38,8 @@ public sealed partial class MessengerManager : Component
             if (value == Mode.LOCAL)
             {
                 // Single play: this client is its own host.
-                Message.Channel.hostID = 1;
-                Message.Channel.peerID = 1;
+                scope.login.hostID = 1;
+                scope.login.peerID = 1;
             }
 
             Activate(enetMessenger, value == Mode.ENET);

@@ -26,7 +26,7 @@ public sealed partial class PacketHandler
                 manager?.chatHandler.Add(packet.ToObj<FeverReady>());
                 return true;
             case PacketID.OPTIMALHOST:
-                if (packet.ToObj<OptimalHost>() is { } host) Message.Channel.hostID = host.peerId;
+                if (packet.ToObj<OptimalHost>() is { } host) scope.login.hostID = host.peerId;
                 return true;
             case PacketID.FREEZEUSER:
                 ProcessFreezeUser(packet, manager);

@@ -18,9 +18,9 @@ public abstract class CharacterMatchFixture : SceneFixture
 
     protected CharacterMatchFixture()
     {
-        ResetStatics();
+        ResetInput();
         // The sender's tests count whole states; the movement-replication tests switch the compact messages back on.
-        CharacterReplication.useMovementPackets = false;
+        scope.useMovementPackets = false;
         scope.Provide<IMatchContext>(match);
         scope.Provide<ICharacterModels>(new MadeUpModels(MadeUpRow));
         MatchScope.Open(scope);
@@ -38,14 +38,13 @@ public abstract class CharacterMatchFixture : SceneFixture
     public override void Dispose()
     {
         EngineLoop.FrameStarted -= Input.Update;
-        ResetStatics();
+        ResetInput();
         MatchScope.Close(scope);
         base.Dispose();
     }
 
-    private static void ResetStatics()
+    private static void ResetInput()
     {
-        Character.ResetStatics();
         UserControl.controls = new KeyboardControls();
         JoypadManager.ResetAll();
         Input.Reset();

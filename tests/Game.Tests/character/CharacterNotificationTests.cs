@@ -55,7 +55,7 @@ public class CharacterNotificationTests : CharacterMatchFixture
     {
         var (user, rival) = TwoCharacterMatch();
         var journal = new List<string>();
-        Character.sharedStateListeners[(int)CharacterStateListeners.Camera] = new Recorder(journal, "camera");
+        scope.stateListeners[CharacterStateListeners.Camera] = new Recorder(journal, "camera");
         TestBehaviour.Install(user, CharacterBehaviour.ID.CharacterMove);
         TestBehaviour.Install(rival, CharacterBehaviour.ID.CharacterMove);
 

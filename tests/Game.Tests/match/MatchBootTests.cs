@@ -227,7 +227,6 @@ public sealed class MatchBootTests : IDisposable
         Log.MessageLogged -= OnLog;
         EngineLoop.Reset();
         MatchScope.Close(MatchScope.Current);
-        Character.ResetStatics();
         GameTime.ResetAll();
         TableAssets.Source = tableText;
         AssetPathsTable.Source = assetSource;

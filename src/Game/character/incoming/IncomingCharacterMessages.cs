@@ -447,7 +447,7 @@ public sealed class IncomingCharacterMessages : Component
     /// <summary>The user's character stops stepping back from a screener that moves on.</summary>
     private void ReleaseScreenStepBack(Character mover)
     {
-        if (match.watchMode || _roster.Get(Character.userCharID) is not { } me || me.m_uScreenStepBackTargetID != mover.charID) return;
+        if (match.watchMode || _roster.Get(_roster.scope.login.userCharID) is not { } me || me.m_uScreenStepBackTargetID != mover.charID) return;
         me.m_bIsNoMoveStepBack = false;
         me.m_bEndofStepBack = false;
         me.m_uScreenStepBackTargetID = Character.DEFAULT_SCREEN_TARGET_UID;

@@ -22,9 +22,6 @@ public sealed class CharacterReplication : Component, ICharacterMovementSender
     private static readonly string[] SyncExceptionAnims =
         { "drivein_left", "drivein_right", "driveinfakeback_left", "driveinfakeback_right", "crossover_back", "crossover_left", "crossover_right" };
 
-    /// <summary>Moving characters send the compact movement messages rather than whole states.</summary>
-    public static bool useMovementPackets = true;
-
     private Character _character = null!;
     private ShootCancelReq? _shootCancelReq;
 
@@ -54,7 +51,7 @@ public sealed class CharacterReplication : Component, ICharacterMovementSender
         _character = owner;
         owner.syncExceptionhAnims.Clear();
         owner.syncExceptionhAnims.AddRange(SyncExceptionAnims);
-        movementSender = useMovementPackets ? this : null;
+        movementSender = owner.scope.useMovementPackets ? this : null;
     }
 
     // ---------------------------------------------------------------- the throttled state sender

@@ -37,7 +37,7 @@ public sealed partial class GameAnalyzer
         if (totalScores.Count == 0) CalcTotalScore();
 
         var story = GameModeHelper.isStoryMode;
-        var userID = Character.userCharID;
+        var userID = scope.login.userCharID;
         if (story && Result(userID) is { } own) record.playerResults.Add(Copy(own, own.rating, own.isMVP));
         foreach (var (charID, result) in m_mapPlayerResult)
         {

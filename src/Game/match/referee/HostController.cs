@@ -28,7 +28,7 @@ public sealed class HostController : Component
     }
 
     public static bool IsLocalGame =>
-        Message.Channel.peerID == Message.Channel.hostID && MessengerManager.Instance is { IsLocal: true };
+        Message.Channel.host && MessengerManager.Instance is { IsLocal: true };
 
     public static void UpdateGameBehaviour(GameBehaviour.ID id) => Instance?.host?.ChangeGameState(id);
 

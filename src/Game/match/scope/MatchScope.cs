@@ -25,6 +25,15 @@ public sealed class MatchScope
     public readonly MatchClock clock = new();
     public readonly MatchMode mode;
 
+    /// <summary>Who this device is in the match: the user's character, the sub-mode, the peer numbers.</summary>
+    public readonly MatchLogin login = new();
+
+    /// <summary>The match's listeners of every character's state changes.</summary>
+    public readonly CharacterStateListenerSlots stateListeners = new();
+
+    /// <summary>Moving characters of this match send the compact movement messages rather than whole states.</summary>
+    public bool useMovementPackets = true;
+
     /// <summary>A match of the mode (the lobby's hand-off by default) drawing from the source (an unseeded one by default).</summary>
     public MatchScope(string name, MatchMode? mode = null, IRandomSource? random = null)
     {

@@ -20,13 +20,14 @@ internal static class LoginExchange
     public static LoginRes? TakeLoginRes(PacketReader reader) =>
         reader.Read<LoginRes>((int)Message.Channel.PHYSICAL_SERVER, (ushort)PacketID.LOGINRES);
 
-    public static LoginReq MakeLoginReq(LocalPlayerBase player, string account) => new()
+    /// <summary>The login request of the player, with the connection state of the transport's match (loading before a match root exists).</summary>
+    public static LoginReq MakeLoginReq(LocalPlayerBase player, string account, MatchScope match) => new()
     {
         uid = (int)player.uid,
         id = account,
         nickName = player.userName,
         networkKey = Bridge.vuVuvov2Odev.networkKey ?? "",
-        connectSate = MatchConnectionHooks.connectState(),
+        connectSate = (LoginReq.ConnectState)(match.Find<IMatchContext>()?.connectionState ?? ConnectionState.Loading),
     };
 
     /// <summary>How a login exchange ended: admitted, refused with the server's answer, or cut off (neither).</summary>
@@ -41,7 +42,7 @@ internal static class LoginExchange
     /// refuses the client. Ends early, admitted and refused both unset, once the connection is gone.
     /// </summary>
     public static IEnumerator Run(PacketReader reader, Func<LoginReq> makeRequest, Action<LoginReq> send, Func<bool> stillConnected,
-        Action<string> setStatus, string logPrefix, Outcome outcome)
+        Action<string> setStatus, string logPrefix, Outcome outcome, MatchLogin login)
     {
         SkyCallBack? sky;
         while ((sky = TakeSkyCallBack(reader)) == null)
@@ -50,7 +51,7 @@ internal static class LoginExchange
             if (!stillConnected()) yield break;
         }
 
-        SkyCallBack.last = sky;
+        login.skyCallBack = sky;
         if (sky.skycallback)
         {
             setStatus("skycallback");
@@ -67,17 +68,16 @@ internal static class LoginExchange
             if (!stillConnected()) yield break;
         }
 
-        if (Admit(res)) outcome.admitted = true;
+        if (Admit(res, login)) outcome.admitted = true;
         else outcome.refused = res;
     }
 
-    /// <summary>Keeps the server's answer; when it admits the client, takes its peer id and hands the login to the match.</summary>
-    public static bool Admit(LoginRes res)
+    /// <summary>Keeps the server's answer; when it admits the client, its ids and sub-mode become the match's.</summary>
+    public static bool Admit(LoginRes res, MatchLogin login)
     {
-        LoginRes.last = res;
+        login.reply = res;
         if (res.result is not (LoginRes.ID.SUCCESS or LoginRes.ID.SUCCESS_GAME_RESUME)) return false;
-        Message.Channel.peerID = res.peerid;
-        MatchConnectionHooks.Accept(res);
+        login.Accept(res);
         return true;
     }
 }

@@ -21,6 +21,9 @@ public sealed class PacketParser
     /// <summary>The last raw reply's text.</summary>
     public string? rawReply;
 
+    /// <summary>The stream's raw reply admitted the login ("loginsucc").</summary>
+    public bool loginSucceeded => Volatile.Read(ref rawReply) == LoginSuccess;
+
     public int HeldBytes => held;
 
     /// <summary>The largest frame taken from the stream; a larger one is skipped whole, undecoded, and the stream stays in step.</summary>
@@ -50,7 +53,6 @@ public sealed class PacketParser
         if (rawReply == LoginSuccess)
         {
             Log.Info("[PacketParser] raw code response success");
-            PacketReader.loginSuccess = true;
             return;
         }
 

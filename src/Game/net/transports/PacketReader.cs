@@ -11,9 +11,6 @@ public sealed class PacketReader
 {
     public const int MAX_BUFFER_SIZE = 8192;
 
-    /// <summary>The TCP stream's raw reply was "loginsucc".</summary>
-    public static volatile bool loginSuccess;
-
     private readonly PacketPool pool = new();
     private readonly byte[] buffer = new byte[MAX_BUFFER_SIZE];
     private readonly PacketParser parser = new();
@@ -31,12 +28,11 @@ public sealed class PacketReader
         istream = stream;
         endCB = endCallback;
         BeginBackgroundRead();
-        loginSuccess = false;
     }
 
     public PacketPool Pool => pool;
 
-    /// <summary>This stream's raw reply, once it has arrived; unlike the class-wide flag it belongs to one connection.</summary>
+    /// <summary>This stream's raw reply, once it has arrived.</summary>
     public string? RawReply => Volatile.Read(ref parser.rawReply);
 
     public void PushData(byte[] bytes, int offset, int length)

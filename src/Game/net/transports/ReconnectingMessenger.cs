@@ -106,7 +106,7 @@ public abstract class ReconnectingMessenger : MessengerTransport
     /// </summary>
     private protected IEnumerator LogIn(Func<LoginReq> makeRequest, Action<LoginReq> send, Func<bool> stillConnected, LoginExchange.Outcome outcome)
     {
-        yield return LoginExchange.Run(reader!, makeRequest, send, stillConnected, SetStatus, LogPrefix, outcome);
+        yield return LoginExchange.Run(reader!, makeRequest, send, stillConnected, SetStatus, LogPrefix, outcome, MatchScope.Of(this).login);
         if (outcome.refused is { } res)
         {
             lastError = Error.LOGIN_FAIL;
@@ -143,7 +143,7 @@ public abstract class ReconnectingMessenger : MessengerTransport
     protected void GiveUp()
     {
         Log.Warning($"{LogPrefix} gave up the match connection: {statusLog}");
-        var match = MatchScope.Current;
+        var match = MatchScope.Of(this);
         var phase = match.phaseOrNone;
         var hud = match.Find<IMatchHud>();
         if (phase is null or GameBehaviour.ID.None || hud == null)

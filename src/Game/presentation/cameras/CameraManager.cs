@@ -58,8 +58,7 @@ public sealed class CameraManager : Component, IMatchCameras, IAnimationCamera, 
     {
         if (Instance == this) Instance = null;
         if (listenedRoot != null) listenedRoot.stateChangedDelegate -= OnGameStateChanged;
-        if (ReferenceEquals(Character.sharedStateListeners[(int)CharacterStateListeners.Camera], this))
-            Character.sharedStateListeners[(int)CharacterStateListeners.Camera] = null;
+        MatchScope.Of(this).stateListeners.Release(CharacterStateListeners.Camera, this);
     }
 
     public void SetViewTarget(Character? target) => ViewTarget = target;
@@ -75,7 +74,7 @@ public sealed class CameraManager : Component, IMatchCameras, IAnimationCamera, 
         skyboxCamera?.GameObject.SetActive(true);
         CollectHighlightCameras();
         WatchObserverTarget();
-        Character.sharedStateListeners[(int)CharacterStateListeners.Camera] = this;
+        MatchScope.Of(this).stateListeners[CharacterStateListeners.Camera] = this;
         ListenToMatchRoot();
         return true;
     }

@@ -32,8 +32,7 @@ public sealed class SkillIndicatorManager : Component, ICharacterStateListener
         if (_isInitialized) return;
         _isInitialized = true;
         IndicatorTemplates.Register();
-        var slot = (int)CharacterStateListeners.SkillIndicator;
-        Character.sharedStateListeners[slot] = this;
+        scope.stateListeners[CharacterStateListeners.SkillIndicator] = this;
         _ball = scope.Find<IMatchBall>() as Ball ?? Ball.Existing;
         if (_ball != null) _ball.stateChangedDelegate += OnBallStateChanged;
         _root = GameManager.Existing;
@@ -91,8 +90,7 @@ public sealed class SkillIndicatorManager : Component, ICharacterStateListener
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
-        var slot = (int)CharacterStateListeners.SkillIndicator;
-        if (ReferenceEquals(Character.sharedStateListeners[slot], this)) Character.sharedStateListeners[slot] = null;
+        scope.stateListeners.Release(CharacterStateListeners.SkillIndicator, this);
         if (_ball != null) _ball.stateChangedDelegate -= OnBallStateChanged;
         if (_root != null) _root.stateChangedDelegate -= OnGameStateChanged;
     }

@@ -119,7 +119,7 @@ public sealed partial class SoundManager
     private static bool Hears(Type audience, Character character) => audience switch
     {
         Type.ALL => true,
-        Type.MY => character.charID == Character.userCharID,
+        Type.MY => character.charID == character.scope.login.userCharID,
         Type.TEAM => character.team == ViewerTeam(),
         _ => false,
     };

@@ -161,7 +161,7 @@ public sealed class Mark
         {
             GetShootMarkmans(character, ownRadius.Get(), tempMarkcharacterList);
             foreach (var markman in tempMarkcharacterList)
-                if (CheckNewMarkerEnter(markman)) SendMarkCheck(Character.userCharID);
+                if (CheckNewMarkerEnter(markman)) SendMarkCheck(character.scope.login.userCharID);
             return;
         }
 
@@ -189,7 +189,7 @@ public sealed class Mark
         if (match.watchMode) return;
         markCheckPacket.markcharID.Clear();
         markCheckPacket.marktargetcharID = AttackerUID;
-        var userID = Character.userCharID;
+        var userID = character.scope.login.userCharID;
         if (AttackerUID == userID)
         {
             foreach (var other in Character.GetAll())

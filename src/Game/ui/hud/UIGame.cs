@@ -72,8 +72,7 @@ public sealed class UIGame : Component, IMatchHud
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
-        if (ReferenceEquals(Character.sharedStateListeners[(int)CharacterStateListeners.SkillName], plays?.skillName))
-            Character.sharedStateListeners[(int)CharacterStateListeners.SkillName] = null;
+        scope.stateListeners.Release(CharacterStateListeners.SkillName, plays?.skillName);
         if (Ball.Existing is { } ball && plays?.skillName != null) ball.stateChangedDelegate -= plays.skillName.OnBallStateChanged;
         if (UserControl.controls is HudControls) UserControl.controls = previousControls;
         // The language's change event is static: whatever the screen left on it would keep the whole match alive.
@@ -96,7 +95,7 @@ public sealed class UIGame : Component, IMatchHud
         if (!GameModeHelper.isTutorial && !GameModeHelper.isTutorialDuo) Bridge.InitGameKeysPos();
         plays.ping!.Enable(Bridge.vuVuvov2Odev.gameMode);
         if (plays.uniqueEffectController != null) scope.Provide<IUniqueEffectBanners>(plays.uniqueEffectController);
-        Character.sharedStateListeners[(int)CharacterStateListeners.SkillName] = plays.skillName;
+        scope.stateListeners[CharacterStateListeners.SkillName] = plays.skillName;
         _ = InputManager.Instance;
         yield return null;
     }

@@ -117,7 +117,6 @@ public abstract class ShootingCourt : IDisposable
         EngineLoop.Reset();
         GameTime.ResetAll();
         MatchScope.Close(scope);
-        Character.ResetStatics();
         Bridge.matchLoadingUI = null;
         Bridge.vuVuvov2Odev = new VUVuvov2Odev();
         Log.ConsoleEnabled = true;

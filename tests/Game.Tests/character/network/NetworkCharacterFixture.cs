@@ -25,7 +25,7 @@ public abstract class NetworkCharacterFixture : CharacterMatchFixture
 
     protected NetworkCharacterFixture()
     {
-        CharacterReplication.useMovementPackets = true;
+        scope.useMovementPackets = true;
         scope.Provide<IAnimationClips>(new ClipTableStandIn(Clips, clipLengths));
         match.phase = GameBehaviour.ID.Playing;
         match.turn = 4;

@@ -47,7 +47,7 @@ public class CharacterReplicationTests : NetworkCharacterFixture
     [InlineData(false, 0, 1)]
     public void A_changed_walk_leaves_as_a_move_or_as_the_whole_state_by_the_switch_at_binding(bool movePackets, int moves, int states)
     {
-        CharacterReplication.useMovementPackets = movePackets;
+        scope.useMovementPackets = movePackets;
         var (user, _) = TwoCharacterMatch();
         Walk(user, new Vector3(1f, 0f, 6f));
         user.state.targetVelocity = new Vector3(1f, 0f, 0f);

@@ -10,13 +10,11 @@ public class PacketParserTests : IDisposable
     public PacketParserTests()
     {
         Engine.Core.Log.ConsoleEnabled = false;
-        PacketReader.loginSuccess = false;
     }
 
     public void Dispose()
     {
         Engine.Core.Log.ConsoleEnabled = true;
-        PacketReader.loginSuccess = false;
         GC.SuppressFinalize(this);
     }
 
@@ -46,7 +44,7 @@ public class PacketParserTests : IDisposable
             parser.Parse(bytes, at, n, pool, watch);
         }
 
-        Assert.True(PacketReader.loginSuccess);
+        Assert.True(parser.loginSucceeded);
         var packets = new List<Packet>();
         pool.PopAll(packets);
         Assert.Equal([PacketID.SKYCALLBACK, PacketID.HEARTBEAT, PacketID.CHAT], packets.Select(p => (PacketID)p.messageID));
@@ -65,7 +63,7 @@ public class PacketParserTests : IDisposable
 
         parser.Parse(bytes, 0, bytes.Length, pool, watch);
 
-        Assert.False(PacketReader.loginSuccess);
+        Assert.False(parser.loginSucceeded);
         Assert.Equal("joinfail", parser.rawReply);
         Assert.Equal(9u, pool.PopFirst()!.ToObj<HeartBeat>()!.index);
         Assert.Equal(0, pool.Count);

@@ -95,7 +95,7 @@ public sealed class ENetMessenger : ReconnectingMessenger
     public LoginReq MakeLoginReq()
     {
         var player = PlayerOrNone();
-        return LoginExchange.MakeLoginReq(player, player.uid.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return LoginExchange.MakeLoginReq(player, player.uid.ToString(System.Globalization.CultureInfo.InvariantCulture), MatchScope.Of(this));
     }
 
     /// <summary>The raw login text; a spectator adds what it watches.</summary>

@@ -95,7 +95,7 @@ public sealed class TcpMessenger : ReconnectingMessenger
     public static string MakeRawLoginReq() => RawLoginText(Bridge.getPlayerBaseInfo != null ? Bridge.PlayerBaseInfo.uid : 0u);
 
     public LoginReq MakeLoginReq() =>
-        LoginExchange.MakeLoginReq(Bridge.getPlayerBaseInfo != null ? Bridge.PlayerBaseInfo : new LocalPlayerBase(), PlayerPrefs.GetString("UserAccount"));
+        LoginExchange.MakeLoginReq(Bridge.getPlayerBaseInfo != null ? Bridge.PlayerBaseInfo : new LocalPlayerBase(), PlayerPrefs.GetString("UserAccount"), MatchScope.Of(this));
 
     /// <summary>
     /// Every exit of the sequence clears the connecting flag, so that a time-out or a refused login does not stop
