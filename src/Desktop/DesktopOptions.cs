@@ -56,6 +56,9 @@ public sealed class DesktopOptions
 
     /// <summary>No sound device is opened.</summary>
     public bool Mute { get; private set; }
+
+    /// <summary>The user's character is handed to the AI as soon as it is up, so nobody needs to be at the controls.</summary>
+    public bool AutoPlay { get; private set; }
     public int Frames { get; private set; }
     public string? Screenshot { get; private set; }
     public VUVuvov2Odev.GameMode Mode { get; private set; } = SinglePlayLineup.DefaultMode;
@@ -196,6 +199,8 @@ public sealed class DesktopOptions
         t.Value<string>("--room", "NAME", $"the room of a network match (default: {NetworkRoomKey}); the windows that give the same name play each " +
             $"other; letters, digits, - and _, at most {MaxRoomLength}",
             ReadRoom, $"--room takes a name of 1 to {MaxRoomLength} letters, digits, '-' or '_'", (o, room) => o.Room = room);
+        t.Flag("--autoplay", "the AI plays your character from the start, in single play or network play; a headless network " +
+            "client (--headless --frames N --connect HOST:PORT --autoplay) plays a match by itself", o => o.AutoPlay = true);
         t.Value("--tool", "TOOL", $"{AnimPreviewTool}: the animation preview tool instead of a match (see Animation preview tool)",
             ValueReaders.OneOf(AnimPreviewTool), $"--tool takes {AnimPreviewTool}", (o, tool) => o.Tool = tool, AnimPreviewTool);
         t.Value("--character", "ID", "the preview's character by characters-table id (default: the table's first)",

@@ -57,6 +57,7 @@ public static class Program
             PlayMomentScene.PlayWhenUp(options.Scene, options.Screenshot, path => backend.TakeScreenshot(path), runner.Stop);
         if (options.Scene == DesktopOptions.FeverDunkScene)
             FeverDunkScene.PlayWhenUp(options.Screenshot, path => backend.TakeScreenshot(path), runner.Stop);
+        if (options.AutoPlay) AutoPlayer.Begin();
         MatchScene.Register();
         StartupClock.Watch(MatchScene.Name);
         JoypadManager.Setup();

@@ -1,0 +1,30 @@
+using Engine.Core;
+using QV;
+
+namespace Desktop;
+
+/// <summary>
+/// Hands the user's character to the AI as soon as it is up, and again whenever the match makes it anew (a rejoin),
+/// so a run with nobody at the controls plays its matches through: the character plays itself as a computer
+/// player would, and in network play its device still simulates it and sends its states and requests.
+/// </summary>
+public sealed class AutoPlayer : Component
+{
+    private Character? handedOver;
+
+    /// <summary>Puts the hand-over on a holder that outlives scene loads.</summary>
+    public static void Begin()
+    {
+        var holder = new GameObject(nameof(AutoPlayer));
+        GameObject.DontDestroyOnLoad(holder);
+        holder.AddComponent<AutoPlayer>();
+    }
+
+    protected override void Update()
+    {
+        if (Character.user is not { charType: CharacterType.USER_ORIGINAL, isInitialized: true } user || ReferenceEquals(user, handedOver)) return;
+        user.HandOverToAI();
+        handedOver = user;
+        Log.Info($"[AutoPlayer] character {user.charID} ({user.nickName}) handed to the AI");
+    }
+}
