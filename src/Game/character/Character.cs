@@ -167,6 +167,7 @@ public partial class Character : Component
         Stamina?.Initialize(this);
         replication.Initialize(this);
         GraphTaskSetup.AttachAtMatchStart(this, match.gameMode, AIManager2.Existing);
+        GoalAISetup.AttachAtMatchStart(this);
         Drive(drivers.For(charType));
         var soundsReady = GetComponent<CharacterSound>()?.Initialize() ?? true;
         isInitialized = true;

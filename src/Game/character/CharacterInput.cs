@@ -214,6 +214,17 @@ public sealed class CharacterInput : Component
     /// <summary>The receiver is not used: the pass action picks its own.</summary>
     public bool Pass(Character receiver) => Pass();
 
+    /// <summary>A pass through the skill gate aimed at the given team mate (an order of the goal-driven AI).</summary>
+    public bool PassTo(Character receiver)
+    {
+        if (!crossEnable || character == null || !character.server) return false;
+        if (character.GetQVBehaviour(CharacterBehaviour.ID.Pass) is not Pass pass) return false;
+        pass.orderedReceiver = receiver;
+        var started = character.ProcessQVTransition(CharacterBehaviour.ID.Pass);
+        pass.orderedReceiver = null;
+        return started;
+    }
+
     /// <summary>A pass to the given receiver that the skill gate does not judge (a ball clear must go out).</summary>
     public bool ForcePass(Character receiver)
     {

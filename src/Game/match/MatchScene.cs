@@ -36,6 +36,7 @@ public static class MatchScene
         court.AddComponent<Stage>();
         court.AddComponent<CourtLighting>();
         MatchAI.Build(court.Transform);
+        scope.Provide(new AIManager());
         MatchCameraRig.Build(scope);
         if (Bridge.vuVuvov2Odev.characters.Count == 0) UseDefaultMatch();
         var game = BuildMatch(scope, withRoster: true, withBall: true);

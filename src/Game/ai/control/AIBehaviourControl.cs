@@ -135,8 +135,12 @@ public sealed class AIBehaviourControl : Component
         character?.input.Pass();
     }
 
-    /// <summary>The same pass: the pass action picks its receiver.</summary>
-    public void Pass(Character receiver) => Pass();
+    /// <summary>A pass to the given team mate, through the skill gate.</summary>
+    public void Pass(Character receiver)
+    {
+        StopAllCoroutines();
+        character?.input.PassTo(receiver);
+    }
 
     public void OffenceScreen() => Request(CharacterBehaviour.ID.OffenceScreen);
 

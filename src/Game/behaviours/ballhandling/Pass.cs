@@ -25,6 +25,9 @@ public partial class Pass : CharacterBehaviour, IAnimationEventReceiver
     /// <summary>An opponent this close to the passer near the line forces the ball over his head.</summary>
     public float shortDistance = 4f;
 
+    /// <summary>The team mate an order named for the pass about to start (the AI's pass to a receiver); taken once.</summary>
+    public Character? orderedReceiver;
+
     public Pass() => charBehavID = ID.Pass;
 
     // --- Precondition ---
@@ -42,7 +45,8 @@ public partial class Pass : CharacterBehaviour, IAnimationEventReceiver
         if (c.state.behaviour is not (ID.Dribble or ID.Keep or ID.Stuck or ID.Dunk or ID.Rebound or ID.Fever2PerfectShot or ID.PenetrationMode))
             return false;
         if (Character.GetAllByTeam(c.team).Count < 2) return false;
-        if (charBehavID == ID.Pass && c.ProcessQVTransition(ID.BaseballPass, false)) return false;
+        // A pass ordered to a receiver goes to him, never turned into a long pass to whoever stands far.
+        if (charBehavID == ID.Pass && orderedReceiver == null && c.ProcessQVTransition(ID.BaseballPass, false)) return false;
         return true;
     }
 
@@ -55,12 +59,21 @@ public partial class Pass : CharacterBehaviour, IAnimationEventReceiver
 
     protected override void ProcessSingleBehaviour()
     {
-        if (character is { } c) StartPass(FindReceiver(c));
+        if (character is { } c) StartPass(TakeReceiver(c));
     }
 
     protected override void ProcessMultiBehaviour()
     {
-        if (character is { } c) StartPass(FindReceiver(c));
+        if (character is { } c) StartPass(TakeReceiver(c));
+    }
+
+    /// <summary>The ordered receiver while he is a team mate on court, else the one the pass picks.</summary>
+    private Character? TakeReceiver(Character passer)
+    {
+        var ordered = orderedReceiver;
+        orderedReceiver = null;
+        if (ordered != null && !ordered.IsDestroyed && ordered != passer && ordered.team == passer.team) return ordered;
+        return FindReceiver(passer);
     }
 
     public virtual void StartPass(Character? receiver)
