@@ -26,6 +26,7 @@ public static class Program
     {
         var matches = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 5;
         trace = args.Contains("trace");
+        if (!ReadAIChoice(args)) return 2;
         // BENCH_WARN=1 prints the warnings and errors of play (a shot that found no flight, an exception).
         Log.ConsoleEnabled = trace || Environment.GetEnvironmentVariable("BENCH_WARN") == "1";
         if (!trace && Log.ConsoleEnabled) Log.ConsoleLevel = LogLevel.Warning;
@@ -128,6 +129,32 @@ public static class Program
 
         record.gameMode = SinglePlayLineup.DefaultMode;
         record.characters = players;
+        // The away side plays the behaviour-tree AI when asked; the home side (the user's, handed over) stays on the graph-task AI.
+        if (treeDifficulty is { } difficulty) ComputerAIChoice.Apply(players, MatchAIKind.Tree, difficulty, SinglePlayLineup.AwayTeam);
+    }
+
+    /// <summary>The difficulty of the away side's behaviour-tree AI; null while both sides play the graph-task AI.</summary>
+    private static uint? treeDifficulty;
+
+    /// <summary>"--ai tree" puts the away side on the behaviour-tree AI, "--difficulty easy|normal|hard" (normal by default) sets how well it plays.</summary>
+    private static bool ReadAIChoice(string[] args)
+    {
+        var ai = Option(args, "--ai") ?? "graph";
+        var difficulty = Option(args, "--difficulty") ?? "normal";
+        if (ai is not ("graph" or "tree") || ComputerAIChoice.DifficultyOf(difficulty) is not { } level)
+        {
+            Console.WriteLine("[Match.Bench] usage: Match.Bench [MATCHES] [trace] [--ai graph|tree] [--difficulty easy|normal|hard]");
+            return false;
+        }
+
+        if (ai == "tree") treeDifficulty = level;
+        return true;
+    }
+
+    private static string? Option(string[] args, string name)
+    {
+        var at = Array.IndexOf(args, name);
+        return at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
     }
 
     private static uint[] Ids(string variable) =>

@@ -36,8 +36,12 @@ public sealed class BehaviourTree
     /// <summary>The delta of the tick being run.</summary>
     public float DeltaTime { get; private set; }
 
+    /// <summary>Ticks run so far; the tick being run counts.</summary>
+    public long Ticks { get; private set; }
+
     public NodeStatus Tick(float deltaTime)
     {
+        Ticks++;
         DeltaTime = deltaTime;
         Time += deltaTime;
         return root.Execute();

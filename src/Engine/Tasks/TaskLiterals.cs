@@ -29,6 +29,8 @@ internal static class TaskLiterals
             return Floats(element, 2, out var v2) && Box(new Vector2(v2[0], v2[1]), out value);
         if (type == typeof(Vector3))
             return Floats(element, 3, out var v3) && Box(new Vector3(v3[0], v3[1], v3[2]), out value);
+        if (type == typeof(Contracts.OperandText))
+            return Operand(element, out value);
         if (type.IsArray)
             return Array(element, type.GetElementType()!, out value);
         if (type.IsEnum && element.ValueKind == JsonValueKind.String && Enum.TryParse(type, element.GetString(), true, out var e) && Enum.IsDefined(type, e!))
@@ -53,6 +55,20 @@ internal static class TaskLiterals
 
         value = array;
         return true;
+    }
+
+    /// <summary>An operand as written: a text as it stands, a number, true or false as their JSON text, a list of numbers in braces.</summary>
+    private static bool Operand(JsonElement element, out object? value)
+    {
+        value = null;
+        string? text = element.ValueKind switch
+        {
+            JsonValueKind.String => element.GetString(),
+            JsonValueKind.Number or JsonValueKind.True or JsonValueKind.False => element.GetRawText(),
+            JsonValueKind.Array => "{" + string.Join(",", element.EnumerateArray().Select(e => e.GetRawText())) + "}",
+            _ => null,
+        };
+        return text != null && Box(new Contracts.OperandText(text), out value);
     }
 
     private static bool Box(object boxed, out object? value)

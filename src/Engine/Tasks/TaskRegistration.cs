@@ -8,13 +8,15 @@ public sealed class TaskRegistration
     private readonly Func<TreeTask> create;
     private readonly Dictionary<string, MemberInfo> parameters;
 
-    internal TaskRegistration(string name, TaskKind kind, Type type, Func<TreeTask> create)
+    internal TaskRegistration(string name, TaskKind kind, Type type, Func<TreeTask> create, IReadOnlyDictionary<string, string>? parameterNames = null)
     {
         Name = name;
         Kind = kind;
         Type = type;
         this.create = create;
         parameters = ParametersOf(type);
+        if (parameterNames != null)
+            Rename(parameterNames);
     }
 
     public string Name { get; }
@@ -50,6 +52,16 @@ public sealed class TaskRegistration
         }
 
         return list;
+    }
+
+    private void Rename(IReadOnlyDictionary<string, string> parameterNames)
+    {
+        foreach (var (fileName, memberName) in parameterNames)
+        {
+            if (!parameters.Remove(memberName, out var member))
+                throw new ArgumentException($"{Type.Name} has no parameter {memberName} to be named {fileName}");
+            parameters[fileName] = member;
+        }
     }
 
     private static Dictionary<string, MemberInfo> ParametersOf(Type type)

@@ -166,7 +166,7 @@ public partial class Character : Component
         InitializeModifiers(info);
         Stamina?.Initialize(this);
         replication.Initialize(this);
-        GraphTaskSetup.AttachAtMatchStart(this, match.gameMode, AIManager2.Existing);
+        MatchAISetup.AttachAtMatchStart(this, match.gameMode, AIManager2.Existing);
         GoalAISetup.AttachAtMatchStart(this);
         Drive(drivers.For(charType));
         var soundsReady = GetComponent<CharacterSound>()?.Initialize() ?? true;

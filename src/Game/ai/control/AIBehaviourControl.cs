@@ -79,6 +79,18 @@ public sealed class AIBehaviourControl : Component
         CancelInput();
     }
 
+    /// <summary>Lets go of every button, the fever button too; the stick and the order stay.</summary>
+    public void ReleaseButtons()
+    {
+        if (character == null) return;
+        var input = character.input;
+        input.triangle = false;
+        input.rectangle = false;
+        input.cross = false;
+        input.circle = false;
+        input.fever = false;
+    }
+
     /// <summary>Lets go of every button and the stick and forgets the order (the 0.3 s rule still counts from it).</summary>
     public void CancelInput()
     {
@@ -168,12 +180,16 @@ public sealed class AIBehaviourControl : Component
     /// <summary>Drives at the rim along the stick.</summary>
     public void Penetration() => Request(CharacterBehaviour.ID.Drivein);
 
-    /// <summary>A pass to the given team mate, past the skill gate.</summary>
-    public void ForcePass(Character receiver)
+    /// <summary>A pass to the given team mate, past the skill gate; whether it started.</summary>
+    public bool ForcePass(Character receiver)
     {
         StopAllCoroutines();
-        character?.input.ForcePass(receiver);
+        return character?.input.ForcePass(receiver) ?? false;
     }
+
+    /// <summary>Calls for the ball from the team mate who holds it, as the pass button does without the ball.</summary>
+    public bool PassRequest() =>
+        character?.GetQVBehaviour(CharacterBehaviour.ID.CharacterMove) is CharacterMove move && move.RequestBall(character);
 
     /// <summary>Points the stick at the rim and asks for a dunk; whether the gate let it start.</summary>
     public bool Dunk()

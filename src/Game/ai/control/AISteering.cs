@@ -13,7 +13,10 @@ public static class AISteering
     public const float BlockerAngle = 30f;
     public const float DetourLength = 2f;
 
-    public static bool IsBlocked(Character agent, Vector3 destination)
+    public static bool IsBlocked(Character agent, Vector3 destination) => IsBlocked(agent, destination, BlockerDistance);
+
+    /// <summary>The blocker test with another reach: somebody nearer than it, less than 30° off the way.</summary>
+    public static bool IsBlocked(Character agent, Vector3 destination, float blockerDistance)
     {
         var at = agent.position;
         var way = destination - at;
@@ -21,7 +24,7 @@ public static class AISteering
         {
             if (ReferenceEquals(other, agent)) continue;
             var to = other.position - at;
-            if (VectorEx.YZero(to).Length() >= BlockerDistance) continue;
+            if (VectorEx.YZero(to).Length() >= blockerDistance) continue;
             if (VectorEx.Angle(way, to) < BlockerAngle) return true;
         }
 
@@ -62,6 +65,17 @@ public static class AISteering
     /// <summary>A point kept on the court for the character (neither three-point bound).</summary>
     public static Vector3 Clamp(Character? character, Vector3 point) =>
         Stage.Instance?.ZBoundStage(character, point, false, false) ?? point;
+
+    /// <summary>
+    /// A marking spot: the ground point the distance off the character towards the rim (the character's own spot when
+    /// he stands on the rim), not yet kept on the court.
+    /// </summary>
+    public static Vector3 TowardsRim(Character character, float distance)
+    {
+        var toRim = VectorEx.YZero(AIControlUtil.RimPoint - character.position);
+        var ahead = toRim.LengthSquared() > 1e-8f ? Vector3.Normalize(toRim) : Vector3.Zero;
+        return VectorEx.YZero(character.position) + ahead * distance;
+    }
 
     /// <summary>The point just in front of a character on its way to the rim: where a defender or a mover meets him.</summary>
     public static Vector3 FrontOf(Character target, Character agent)

@@ -172,6 +172,34 @@ public static class AIControlUtil
         return character.position + toward * (distance * 0.5f);
     }
 
+    /// <summary>The character's shot block would meet the ball if it started now; false for a character without one.</summary>
+    public static bool Blockable(Character character) =>
+        character.GetQVBehaviour(CharacterBehaviour.ID.ShotBlock) is ShotBlock block && block.Success();
+
+    /// <summary>
+    /// The holder gives the ball to a team mate who calls for it, or, stopped with his dribble used up (Keep), to the
+    /// first other attacker; true when a pass started.
+    /// </summary>
+    public static bool ProcessPass(Character character, AIBehaviourControl actuator)
+    {
+        if (character.scope.Find<IMatchBall>()?.state is not { behaviour: BallBehaviour.ID.OWNED } owned || owned.charID != character.charID) return false;
+        Character? receiver = null;
+        foreach (var mate in Character.GetAllByTeam(character.team))
+        {
+            if (ReferenceEquals(mate, character)) continue;
+            if (mate.state.giveMeTheBall)
+            {
+                receiver = mate;
+                break;
+            }
+
+            if (receiver == null && character.state.behaviour == CharacterBehaviour.ID.Keep) receiver = mate;
+        }
+
+        if (receiver == null) return false;
+        return actuator.ForcePass(receiver);
+    }
+
     /// <summary>A spot of the three-point map drawn with the match's dice; the zero vector when there is none.</summary>
     public static Vector3 Get3PointArea(IRandomSource random) =>
         AIDataWarehouse.Instance.GetCourtMapByShootInfo("ShotPosition", "3Points")?.GetSuitablePosition(random) ?? Vector3.Zero;

@@ -22,7 +22,7 @@ public sealed class AIManager2 : Singleton<AIManager2>
     public TaskRegistry registry = GraphTaskRegistry.Create();
 
     /// <summary>Reads an asset by path; the resource manager's loader unless a test gives another.</summary>
-    public Func<string, TextAsset?> loadAsset = LoadPackaged;
+    public Func<string, TextAsset?> loadAsset = AIAssetLoader.Load;
 
     /// <summary>The tree a match scene asks for; read with the tuning the first time a character needs it, once the bundles are in.</summary>
     public string? matchTreeName;
@@ -70,23 +70,6 @@ public sealed class AIManager2 : Singleton<AIManager2>
 
     private Blackboard? startBlackboard;
     private bool startBlackboardLooked;
-
-    /// <summary>
-    /// The asset from the resource manager's bundles; a program that never boots the managers (the benchmark, the
-    /// tools) reads the packaged bundle directly, as the tables do.
-    /// </summary>
-    private static TextAsset? LoadPackaged(string path)
-    {
-        var name = path.ToLowerInvariant();
-        var resources = Tessel.Framework.ResourceManager.Instance;
-        if (resources.IsReady) return resources.LoadTextAsset(name);
-        if (Tessel.Framework.PackageBundles.NameOf(name) is not { } bundleName || Tessel.Framework.PackageBundles.FileOf(bundleName) is not { } file) return null;
-        if (!File.Exists(file)) return null;
-        var bundle = AssetBundle.LoadFromFile(file);
-        var text = bundle?.LoadAsset<TextAsset>(name);
-        bundle?.Unload(false);
-        return text;
-    }
 
     /// <summary>The shared store's key of whom that character marks; built once per character id, as the tree asks many times a tick.</summary>
     public static string MarkPlayerKey(uint charID)

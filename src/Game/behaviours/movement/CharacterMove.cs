@@ -120,18 +120,27 @@ public sealed partial class CharacterMove : CharacterBehaviour, IMoveInputReceiv
     private bool CrossTransition(Character c, IMatchBall? ball)
     {
         if (Try(c, ID.Divingcatch)) return true;
-        if (canPassReq && ball?.state is { behaviour: BallBehaviour.ID.OWNED } owned && owned.charID != c.charID
-            && Character.GetByID(owned.charID) is { } holder && holder.team == c.team)
-        {
-            canPassReq = false;
-            c.state.giveMeTheBall = true;
-            c.giveMeTheBall_Pass = true;
-            giveMeTheBallElapsed = 0f;
-            StartMove();
-            return true;
-        }
-
+        if (RequestBall(c, ball)) return true;
         return Try(c, ID.Steal);
+    }
+
+    /// <summary>
+    /// A call for the ball from the team mate who holds it, while moving freely; its time runs from now. False when
+    /// no team mate holds it or a call cannot be made yet.
+    /// </summary>
+    public bool RequestBall(Character c) => character == c && c.currentBehaviour == this && RequestBall(c, c.scope.Find<IMatchBall>());
+
+    private bool RequestBall(Character c, IMatchBall? ball)
+    {
+        if (!canPassReq || ball?.state is not { behaviour: BallBehaviour.ID.OWNED } owned || owned.charID == c.charID
+            || Character.GetByID(owned.charID) is not { } holder || holder.team != c.team)
+            return false;
+        canPassReq = false;
+        c.state.giveMeTheBall = true;
+        c.giveMeTheBall_Pass = true;
+        giveMeTheBallElapsed = 0f;
+        StartMove();
+        return true;
     }
 
     /// <summary>A running request ends after its time; its clock stands still while an alley-oop pass flies.</summary>

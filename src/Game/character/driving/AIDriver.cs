@@ -19,8 +19,9 @@ public sealed class AIDriver : ICharacterDriver
 
     private void Switch(bool on)
     {
-        // A scene with the graph-task AI gives a character handed over its tree (or restarts it) and stops it on the way back.
-        if (AIManager2.Existing is { } manager) GraphTaskSetup.SwitchAIBehaviourOnSelf(_character, on, manager);
+        // A scene with the graph-task AI gives a character handed over its tree (or restarts it) and stops it on the way
+        // back; a character the behaviour-tree agent drives keeps that one driver.
+        if (!MatchAISetup.HasTreeAgent(_character) && AIManager2.Existing is { } manager) GraphTaskSetup.SwitchAIBehaviourOnSelf(_character, on, manager);
         CharacterDrivers.SetEnabled(_character.aiControl, on);
         CharacterDrivers.SetEnabled(_character.aiBehaviourControl, on);
     }

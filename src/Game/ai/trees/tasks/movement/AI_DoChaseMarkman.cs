@@ -34,9 +34,7 @@ public sealed class AI_DoChaseMarkman : ActionTask<AIAgent>
         distanceScale = isRimDefence.Value && Vector3.Distance(marked.position, rimSpot) < rimSpotDistance.Value
             ? Define.OTHERTEAM_COLLISION_SCALE
             : keepDistance.Value;
-        var toRim = VectorEx.YZero(AIControlUtil.RimPoint - marked.position);
-        var ahead = toRim.LengthSquared() > 1e-8f ? Vector3.Normalize(toRim) : Vector3.Zero;
-        moveTarget = AISteering.Clamp(marked, VectorEx.YZero(marked.position) + ahead * distanceScale);
+        moveTarget = AISteering.Clamp(marked, AISteering.TowardsRim(marked, distanceScale));
         if (AISteering.GroundDistance(me.position, moveTarget) < Arrived)
         {
             EndAction(true);

@@ -1,0 +1,387 @@
+using System.Numerics;
+using Engine.Tasks.Contracts;
+using ID = QV.CharacterBehaviour.ID;
+
+namespace QV;
+
+/// <summary>
+/// The agent's play without the ball and for the loose ball: marking its man (with a timed steal try), standing
+/// between him and the rim, blocks, steals, box-outs, rebounds and their follow-ups, the diving catch and the jump
+/// ball. Like the offence, an action runs while the character plays what it started and fails when the start was
+/// refused.
+/// </summary>
+public sealed class BTDefence
+{
+    /// <summary>
+    /// How far off his man a marker stands, towards the rim, when the goal-driven AI gives him no marking distance of
+    /// its own; the trees' marking distance is added to it.
+    /// </summary>
+    public const float DefaultMarkDistance = 1f;
+
+    private const float BlockWait = 0.1f;
+    private const float StealEverySeconds = 1f;
+    private const float StealChance = 40f;
+    private const float MarkArrived = 0.1f;
+    private const float JumpballReach = 1f;
+    private const float JumpballHeight = 3f;
+    private const float ReboundComboReach = 1.5f;
+    private const float ReboundComboMinHeight = 2f;
+    private const float ReboundJumpNear = 4f;
+
+    private readonly BTCharacter agent;
+    private readonly BTActionStart block = new();
+    private readonly BTActionStart steal = new();
+    private readonly BTActionStart boxout = new();
+    private readonly BTActionStart dive = new();
+    private readonly BTActionStart rebound = new();
+    private readonly BTActionStart dunk = new();
+
+    /// <summary>The marking distance this agent keeps; the goal-driven AI's own, when the character has it, takes its place.</summary>
+    public float markDistance = DefaultMarkDistance;
+
+    public BTDefence(BTCharacter agent) => this.agent = agent;
+
+    private Character? me => agent.m_character;
+
+    private AIBehaviourControl? actuator => agent.m_Behaviorcontrol;
+
+    private ID behaviour => agent.behaviour;
+
+    private bool PlayingOrFever(ID started) => behaviour == started || behaviour == ID.Stuck || (agent.currentFever != ID.None && behaviour == agent.currentFever);
+
+    // --- Marking ---
+
+    /// <summary>Marks the attacker of the same height rank from between him and the rim, trying a steal now and then.</summary>
+    public AgentStatus Defence()
+    {
+        if (me is not { } c || agent.ball is not { } b) return AgentStatus.Failure;
+        if (agent.conditions.Blockable()) return agent.Stopped(AgentStatus.Success);
+        var target = AIControlUtil.GetMyTarget(c);
+        if ((b.owner == 0 && b.state.behaviour != BallBehaviour.ID.PASS) || agent.phase == GameBehaviour.ID.GoalIn || target == null)
+        {
+            agent.isDefence = false;
+            FreeMove(c);
+            return AgentStatus.Failure;
+        }
+
+        if (!agent.isDefence)
+        {
+            if (AIControlUtil.GetRimCharacterDistance(c) > AIControlUtil.GetRimCharacterDistance(target)) return LeaveDefence(c);
+            agent.duration = StealEverySeconds;
+            agent.startTime = BTCharacter.realNow;
+            agent.isDefence = true;
+            c.input.rectangle = true;
+        }
+
+        if (agent.isSteal)
+        {
+            if (steal.Follow(PlayingOrFever(ID.Steal), agent.now) == AgentStatus.Running) return AgentStatus.Running;
+            agent.isSteal = false;
+            agent.currentFever = ID.None;
+            return LeaveDefence(c);
+        }
+
+        if (agent.conditions.Blockable()) return LeaveDefence(c);
+        if (BTCharacter.realNow - agent.startTime > agent.duration && agent.conditions.Stealable() && agent.Random.NextDouble() * 100.0 <= StealChance)
+        {
+            agent.startTime = BTCharacter.realNow;
+            agent.duration = StealEverySeconds;
+            agent.LetGo();
+            if (agent.offence.TryFever(c, BTOffence.FeverUse.Steal) || actuator?.Steal() == true)
+            {
+                agent.isSteal = true;
+                steal.Begin(agent.now);
+            }
+
+            return AgentStatus.Running;
+        }
+
+        return StepToMark(c, target, b) ? LeaveDefence(c) : AgentStatus.Running;
+    }
+
+    /// <summary>Stands between the attacker and the rim; fails while the agent's side has the ball or nobody is marked.</summary>
+    public AgentStatus TargetDepence()
+    {
+        if (me is not { } c || agent.ball is not { } b) return agent.Stopped(AgentStatus.Failure);
+        if (AIControlUtil.GetAttacker(b) is { } holder && holder.team == c.team) return agent.Stopped(AgentStatus.Failure);
+        if (b.owner == 0 && b.state.behaviour != BallBehaviour.ID.PASS) return agent.Stopped(AgentStatus.Failure);
+        if (AIControlUtil.GetMyTarget(c) is not { } target) return agent.Stopped(AgentStatus.Failure);
+        if (agent.conditions.Blockable()) return agent.Stopped(AgentStatus.Success);
+        return StepToMark(c, target, b) ? agent.Stopped(AgentStatus.Success) : AgentStatus.Running;
+    }
+
+    /// <summary>One step to the marking spot, ordered at most every 0.7 s; true once the marker stands on it, facing his man.</summary>
+    private bool StepToMark(Character c, Character target, Ball b)
+    {
+        var spot = GetSutableDepencePosition(c, target);
+        if (VectorEx.DistanceYZero(c.position, spot) < MarkArrived)
+        {
+            AIControlUtil.FaceToAttacker(b, c);
+            return true;
+        }
+
+        if (agent.now - agent.moveStartTime >= agent.moveDuration)
+        {
+            actuator?.MoveTarget(spot);
+            agent.moveStartTime = agent.now;
+        }
+
+        return false;
+    }
+
+    private AgentStatus LeaveDefence(Character c)
+    {
+        agent.isDefence = false;
+        agent.LetGo();
+        FreeMove(c);
+        return AgentStatus.Success;
+    }
+
+    private static void FreeMove(Character c) => (c.GetQVBehaviour(ID.CharacterMove) as CharacterMove)?.StartMove();
+
+    /// <summary>The marking spot: off the attacker towards the rim by the marking distance and the trees' extra.</summary>
+    public Vector3 GetSutableDepencePosition(Character depender, Character attacker) =>
+        AISteering.TowardsRim(attacker, markDistance + Define.BT_CHARACTER_MARK_DISTANCE);
+
+    // --- Blocks, steals, box-outs ---
+
+    /// <summary>Turns to the attacker, waits a tenth of a second of match time, then goes up for the block.</summary>
+    public AgentStatus Block()
+    {
+        if (me is not { } c || agent.ball is not { } b) return AgentStatus.Failure;
+        if (!agent.isReadyBlock && !agent.isBlock)
+        {
+            AIControlUtil.FaceToAttacker(b, c);
+            agent.isReadyBlock = true;
+            agent.duration = BlockWait;
+            agent.startTime = agent.now;
+            return AgentStatus.Running;
+        }
+
+        if (agent.isReadyBlock)
+        {
+            if (agent.now - agent.startTime < agent.duration) return AgentStatus.Running;
+            agent.isReadyBlock = false;
+            if (!agent.offence.TryFever(c, BTOffence.FeverUse.Block) && actuator?.Block() != true) return agent.Stopped(AgentStatus.Failure);
+            agent.isBlock = true;
+            block.Begin(agent.now);
+            return AgentStatus.Running;
+        }
+
+        var status = block.Follow(PlayingOrFever(ID.ShotBlock), agent.now);
+        if (status == AgentStatus.Running) return status;
+        agent.isBlock = false;
+        agent.currentFever = ID.None;
+        return agent.Stopped(status);
+    }
+
+    public AgentStatus Steal()
+    {
+        if (me is not { } c) return AgentStatus.Failure;
+        if (!agent.isSteal)
+        {
+            if (!agent.conditions.CheckFrontBall(c)) return AgentStatus.Failure;
+            if (!agent.offence.TryFever(c, BTOffence.FeverUse.Steal) && actuator?.Steal() != true) return AgentStatus.Failure;
+
+            agent.isSteal = true;
+            steal.Begin(agent.now);
+            return AgentStatus.Running;
+        }
+
+        var status = steal.Follow(PlayingOrFever(ID.Steal), agent.now);
+        if (status == AgentStatus.Running) return status;
+        agent.isSteal = false;
+        agent.currentFever = ID.None;
+        return agent.Stopped(status);
+    }
+
+    public AgentStatus Boxout()
+    {
+        if (me is not { } c) return AgentStatus.Failure;
+        if (!agent.isBoxout)
+        {
+            agent.LetGo();
+            c.input.triangle = true;
+            agent.isBoxout = true;
+            boxout.Begin(agent.now);
+            return AgentStatus.Running;
+        }
+
+        var status = boxout.Follow(behaviour is ID.Boxout or ID.Stuck, agent.now);
+        if (status == AgentStatus.Running) return status;
+        agent.isBoxout = false;
+        return agent.Stopped(status);
+    }
+
+    public AgentStatus Divingcatch()
+    {
+        if (me is not { } c) return AgentStatus.Failure;
+        if (!agent.isDivingcatch)
+        {
+            if (!c.ProcessQVTransition(ID.Divingcatch)) return AgentStatus.Failure;
+            agent.isDivingcatch = true;
+            dive.Begin(agent.now);
+            return AgentStatus.Running;
+        }
+
+        var status = dive.Follow(behaviour is ID.Divingcatch or ID.Stuck, agent.now);
+        if (status == AgentStatus.Running) return status;
+        agent.isDivingcatch = false;
+        return agent.Stopped(status);
+    }
+
+    // --- Jump ball and rebounds ---
+
+    /// <summary>At the jump ball: waits under the ball until it is within reach, then jumps for it.</summary>
+    public AgentStatus Jumpball()
+    {
+        if (me is not { } c || agent.ball is not { } b) return AgentStatus.Failure;
+        if (!agent.isRebound)
+        {
+            if (VectorEx.DistanceYZero(c.position, b.position) > JumpballReach) return AgentStatus.Failure;
+            if (Vector3.Distance(c.position, b.position) > JumpballHeight) return AgentStatus.Running;
+            agent.isRebound = true;
+            c.input.circle = true;
+            rebound.Begin(agent.now);
+            return AgentStatus.Running;
+        }
+
+        return EndRebound(rebound.Follow(behaviour is ID.Rebound or ID.Stuck, agent.now));
+    }
+
+    /// <summary>Jumps for the rebound when the rebound rules say the hands would reach it.</summary>
+    public AgentStatus Rebound()
+    {
+        if (me is not { } c || agent.ball is not { } b) return AgentStatus.Failure;
+        if (!agent.isRebound)
+        {
+            if (b.state.behaviour == BallBehaviour.ID.PASS || behaviour is ID.Pass or ID.Pickup) return AgentStatus.Failure;
+            if (b.owner == c.charID || !CheckReboundEnable(c)) return AgentStatus.Failure;
+            if (!agent.offence.TryFever(c, BTOffence.FeverUse.Rebound)) actuator?.Rebound();
+            agent.isRebound = true;
+            agent.ballPrevPos = Vector3.Zero;
+            rebound.Begin(agent.now);
+            return AgentStatus.Running;
+        }
+
+        return EndRebound(rebound.Follow(PlayingOrFever(ID.Rebound), agent.now));
+    }
+
+    private AgentStatus EndRebound(AgentStatus status)
+    {
+        if (status == AgentStatus.Running) return status;
+        agent.isRebound = false;
+        agent.currentFever = ID.None;
+        return agent.Stopped(status);
+    }
+
+    public AgentStatus PreOccupyReboundPosition() => AgentStatus.Failure;
+
+    /// <summary>The character's rebound would reach the ball now: the rebound behaviour's own reach and timing rules.</summary>
+    public static bool CheckReboundEnable(Character c) =>
+        c.GetQVBehaviour(ID.Rebound) is global::QV.Rebound own && own.CheckReboundEnable();
+
+    /// <summary>A rebound taken as the ball starts to fall, then a dunk when the character came down with it.</summary>
+    public AgentStatus ReboundCombo()
+    {
+        if (me is not { } c || agent.ball is not { } b) return AgentStatus.Failure;
+        if (!agent.isReboundComboDunk)
+        {
+            var step = ReboundStep(c, b);
+            if (step != AgentStatus.Success) return step;
+            agent.isReboundComboDunk = true;
+        }
+
+        if (b.owner == c.charID && agent.attackTeam == c.team)
+        {
+            if (!agent.isDunk)
+            {
+                if (!agent.conditions.ValidateCondition()) return AgentStatus.Failure;
+                if (actuator?.Dunk() != true) return EndCombo(AgentStatus.Failure);
+                agent.isDunk = true;
+                agent.shootStartTime = agent.now;
+                dunk.Begin(agent.now);
+                return AgentStatus.Running;
+            }
+
+            var status = dunk.Follow(behaviour is ID.Dunk or ID.Stuck, agent.now);
+            if (status == AgentStatus.Running) return status;
+            agent.isDunk = false;
+            agent.LetGo();
+        }
+
+        return EndCombo(AgentStatus.Success);
+    }
+
+    private AgentStatus EndCombo(AgentStatus status)
+    {
+        agent.isReboundComboDunk = false;
+        return agent.Stopped(status);
+    }
+
+    /// <summary>The rebound part of the combo: samples the ball until it starts to fall near the character, then jumps.</summary>
+    private AgentStatus ReboundStep(Character c, Ball b)
+    {
+        if (agent.isRebound)
+        {
+            var status = rebound.Follow(behaviour is ID.Rebound or ID.Stuck, agent.now);
+            if (status == AgentStatus.Running) return status;
+            agent.isRebound = false;
+            agent.LetGo();
+            return status;
+        }
+
+        if (b.owner != 0 || VectorEx.DistanceYZero(c.position, b.position) > ReboundComboReach || ((Vector3)b.state.position).Y < ReboundComboMinHeight) return AgentStatus.Failure;
+        if (BallAnimation.Find(b.state.animation) is not { goalIn: false } flight || flight.FindEvent(BallAnimEvents.groundCollision) is not { } ground) return AgentStatus.Failure;
+        if (agent.now > b.state.time + ground.time) return AgentStatus.Failure;
+        if (!BallStartsToFall(b) || Vector3.Distance(c.position, b.position) >= ReboundJumpNear) return AgentStatus.Running;
+        agent.isRebound = true;
+        actuator?.Rebound();
+        agent.ballPrevPos = Vector3.Zero;
+        rebound.Begin(agent.now);
+        return AgentStatus.Running;
+    }
+
+    /// <summary>Taps the rebound into a dunk: waits for the ball's first contact, jumps as it starts to fall, and taps it on the way up.</summary>
+    public AgentStatus Dunk_tabdunk()
+    {
+        if (me is not { } c || agent.ball is not { } b) return AgentStatus.Failure;
+        if (agent.isRebound)
+        {
+            if (behaviour is not (ID.Rebound or ID.TabDunk))
+            {
+                var status = rebound.Follow(false, agent.now);
+                if (status == AgentStatus.Running) return status;
+                agent.isRebound = false;
+                return agent.Stopped(status == AgentStatus.Failure ? AgentStatus.Failure : AgentStatus.Success);
+            }
+
+            rebound.Follow(true, agent.now);
+            if (behaviour == ID.Rebound && c.skill.CanQVBehaviour(ID.TabDunk)) c.input.OnCircleInputChaged(true);
+            return AgentStatus.Running;
+        }
+
+        if (b.owner != 0) return AgentStatus.Failure;
+        actuator?.MoveDir(AIControlUtil.RimPoint - VectorEx.YZero(c.position));
+        if (BallAnimation.Find(b.state.animation) is not { } flight || flight.FindEvent(BallAnimEvents.rimCollision) is not { } first) return AgentStatus.Failure;
+        var since = agent.now - b.state.time;
+        if (since <= first.time) return AgentStatus.Running;
+        if (flight.FindEvent(BallAnimEvents.groundCollision) is { } ground && since > ground.time) return AgentStatus.Failure;
+        if (!BallStartsToFall(b)) return AgentStatus.Running;
+        if (!CheckReboundEnable(c)) return AgentStatus.Failure;
+        agent.isRebound = true;
+        actuator?.Rebound();
+        agent.ballPrevPos = Vector3.Zero;
+        rebound.Begin(agent.now);
+        return AgentStatus.Running;
+    }
+
+    /// <summary>The rebound timing: the ball is sampled each tick, and it starts to fall once it is no higher than the sample before.</summary>
+    private bool BallStartsToFall(Ball b)
+    {
+        var at = b.position;
+        var falls = agent.ballPrevPos != Vector3.Zero && at.Y <= agent.ballPrevPos.Y;
+        agent.ballPrevPos = falls ? Vector3.Zero : at;
+        return falls;
+    }
+}

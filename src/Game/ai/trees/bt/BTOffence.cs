@@ -1,0 +1,572 @@
+using System.Numerics;
+using Engine.Tasks.Contracts;
+using ID = QV.CharacterBehaviour.ID;
+
+namespace QV;
+
+/// <summary>
+/// The agent's play with the ball: shots, layups and dunks, passes and fakes, post-ups and screens, the holder's rules
+/// that force a pass or a shot, the last-seconds shot and the fever skills. Each action starts once (its flag set),
+/// runs while the character plays what it started, and then lets go of the actuator; a start the character did not
+/// take fails.
+/// </summary>
+public sealed class BTOffence
+{
+    /// <summary>Within this of the rim a holder without the ball's rules may use a box-out fever.</summary>
+    private const float FeverRimReach = 4f;
+
+    private const float PostupWalkSeconds = 1.5f;
+    private const float ScreenSeconds = 1f;
+    private const float ScreenWorthDistance = 1.2f;
+
+    private readonly BTCharacter agent;
+    private readonly BTActionStart shot = new();
+    private readonly BTActionStart layup = new();
+    private readonly BTActionStart dunk = new();
+    private readonly BTActionStart pass = new();
+    private readonly BTActionStart postup = new();
+    private readonly BTActionStart fever = new();
+    private readonly BTActionStart screen = new();
+
+    public BTOffence(BTCharacter agent) => this.agent = agent;
+
+    private Character? me => agent.m_character;
+
+    private AIBehaviourControl? actuator => agent.m_Behaviorcontrol;
+
+    private ID behaviour => agent.behaviour;
+
+    private bool PassInTheAir => agent.ball?.state.behaviour == BallBehaviour.ID.PASS;
+
+    private bool Attacking => me is { } c && agent.attackTeam == c.team;
+
+    private bool Playing(ID started) => behaviour == started || behaviour == ID.Stuck || (agent.currentFever != ID.None && behaviour == agent.currentFever);
+
+    // --- Shots ---
+
+    public AgentStatus ShootImmediate()
+    {
+        if (me is not { } c) return AgentStatus.Failure;
+        if (agent.phase == GameBehaviour.ID.AttackReady || !Attacking) return Drop(ref agent.isShooting);
+        if (!agent.isShooting)
+        {
+            if (!CanStartShot() || behaviour is ID.Stuck or ID.DribbleCollision) return AgentStatus.Failure;
+            if (!TryFever(c, FeverUse.Shot)) c.input.circle = true;
+            StartShot(ref agent.isShooting, shot);
+            return AgentStatus.Running;
+        }
+
+        // The button picks the shot for the spot (a dunk or a layup near the rim): any shot it started is waited for.
+        return EndShot(shot.Follow(CharacterBehaviourEx.IsShootAction(behaviour) || Playing(ID.MikanDrill), agent.now), ref agent.isShooting);
+    }
+
+    public AgentStatus JumpshotFake()
+    {
+        if (me is not { } c) return AgentStatus.Failure;
+        if (!Attacking) return Drop(ref agent.isShooting);
+        if (!agent.isShooting)
+        {
+            if (!CanStartShot()) return AgentStatus.Failure;
+            actuator?.Shoot();
+            c.input.OnShootCancelInput();
+            StartShot(ref agent.isShooting, shot);
+            return AgentStatus.Running;
+        }
+
+        var playing = behaviour is ID.MikanDrill or ID.Shoot or ID.JumpShotSide or ID.JumpShotQuick or ID.Stuck;
+        if (playing) c.input.OnShootCancelInput();
+        return EndShot(shot.Follow(playing, agent.now), ref agent.isShooting);
+    }
+
+    /// <summary>A fadeaway jumper: the stick away from the rim and the gate asked for it.</summary>
+    public AgentStatus Fadeaway() => GatedShot(ID.Fadeaway, awayFromRim: true);
+
+    public AgentStatus Tipin_shoot() => GatedShot(ID.TipIn, awayFromRim: false);
+
+    private AgentStatus GatedShot(ID kind, bool awayFromRim)
+    {
+        if (me is not { } c) return AgentStatus.Failure;
+        if (!Attacking) return Drop(ref agent.isShooting);
+        if (!agent.isShooting)
+        {
+            if (!CanStartShot()) return AgentStatus.Failure;
+            if (awayFromRim) c.input.move = VectorEx.YZero(c.position) - AIControlUtil.RimPoint;
+            if (!c.ProcessQVTransition(kind)) return AgentStatus.Failure;
+            StartShot(ref agent.isShooting, shot);
+            return AgentStatus.Running;
+        }
+
+        return EndShot(shot.Follow(Playing(kind), agent.now), ref agent.isShooting);
+    }
+
+    public AgentStatus LayupImmediate()
+    {
+        if (me is not { } c) return AgentStatus.Failure;
+        if (!agent.isLayuping)
+        {
+            if (!CanStartShot()) return AgentStatus.Failure;
+            c.input.move = AIControlUtil.RimPoint - VectorEx.YZero(c.position);
+            actuator?.Layup();
+            StartShot(ref agent.isLayuping, layup);
+            return AgentStatus.Running;
+        }
+
+        return EndShot(layup.Follow(Playing(ID.Layup), agent.now), ref agent.isLayuping);
+    }
+
+    /// <summary>A dunk: the stick at the rim and the gate asked; a refused dunk fails at once.</summary>
+    public AgentStatus Dunk()
+    {
+        if (!agent.isDunk)
+        {
+            if (!agent.conditions.ValidateCondition() || actuator?.Dunk() != true) return AgentStatus.Failure;
+            StartShot(ref agent.isDunk, dunk);
+            return AgentStatus.Running;
+        }
+
+        return EndShot(dunk.Follow(behaviour is ID.Dunk or ID.Stuck, agent.now), ref agent.isDunk);
+    }
+
+    public AgentStatus Dunk_twohand() => Dunk();
+
+    /// <summary>Shots the trees name but this agent does not take.</summary>
+    public AgentStatus Unused() => AgentStatus.Failure;
+
+    private bool CanStartShot() =>
+        agent.conditions.ValidateCondition() && !PassInTheAir && behaviour != ID.Pass && agent.ClocksLeaveTime;
+
+    private void StartShot(ref bool flag, BTActionStart start)
+    {
+        flag = true;
+        agent.shootStartTime = agent.now;
+        start.Begin(agent.now);
+    }
+
+    private AgentStatus EndShot(AgentStatus status, ref bool flag)
+    {
+        if (status == AgentStatus.Running) return status;
+        flag = false;
+        agent.currentFever = ID.None;
+        return agent.Stopped(status);
+    }
+
+    private AgentStatus Drop(ref bool flag)
+    {
+        flag = false;
+        return agent.Stopped(AgentStatus.Failure);
+    }
+
+    // --- Passes and set plays ---
+
+    /// <summary>
+    /// A pass: on a ball clear to the team mate farthest out (the stick pointed at him), otherwise to the most open
+    /// team mate. Passes come at most every half second.
+    /// </summary>
+    public AgentStatus Pass()
+    {
+        if (me is not { } c) return AgentStatus.Failure;
+        if (!agent.isPass)
+        {
+            if (agent.now - agent.lastPassTime < agent.minPassDuration || behaviour == ID.Stuck) return AgentStatus.Failure;
+            var clearing = agent.m_curState == ECharacterState.E_BallClear;
+            var target = clearing ? agent.conditions.GetMostFarCharFromRim() : MostOpenMate(c);
+            if (target == null || ReferenceEquals(target, c)) return AgentStatus.Failure;
+            Aim(c, target.position - c.position);
+            agent.isPass = true;
+            agent.lastPassTime = agent.now;
+            c.input.cross = true;
+            pass.Begin(agent.now);
+            if (clearing) agent.m_passInBallClear++;
+            return AgentStatus.Running;
+        }
+
+        return EndPass(pass.Follow(behaviour is ID.Pass or ID.DirectPass or ID.Stuck, agent.now));
+    }
+
+    /// <summary>A pass to the team mate of that match id; fails when he is not on the agent's team.</summary>
+    public AgentStatus PassByCharID(uint charID)
+    {
+        if (me is not { } c) return AgentStatus.Failure;
+        if (!agent.isPass)
+        {
+            if (agent.now - agent.lastPassTime < agent.minPassDuration) return AgentStatus.Failure;
+            var receiver = MateOf(c, charID);
+            if (receiver == null) return agent.Stopped(AgentStatus.Failure);
+            var direct = c.GetQVBehaviour(ID.DirectPass) as DirectPass;
+            var started = direct != null ? StartDirectPass(c, direct, receiver) : c.input.ForcePass(receiver);
+            if (!started) return agent.Stopped(AgentStatus.Failure);
+            agent.isPass = true;
+            agent.lastPassTime = agent.now;
+            pass.Begin(agent.now);
+            return AgentStatus.Running;
+        }
+
+        return EndPass(pass.Follow(behaviour is ID.DirectPass or ID.Pass or ID.Stuck, agent.now));
+    }
+
+    /// <summary>The direct pass names its receiver by button: circle the first companion, rectangle the second.</summary>
+    private static bool StartDirectPass(Character c, DirectPass direct, Character receiver)
+    {
+        var input = c.input;
+        input.circle = false;
+        input.rectangle = false;
+        var index = 0;
+        foreach (var companion in direct.companionGroupList)
+        {
+            if (ReferenceEquals(companion.character, receiver)) break;
+            index++;
+        }
+
+        if (index == 0) input.circle = true;
+        else if (index == 1) input.rectangle = true;
+        else return input.ForcePass(receiver);
+        return c.ProcessQVTransition(ID.DirectPass);
+    }
+
+    public AgentStatus FakeLayupPass()
+    {
+        if (me is not { } c) return AgentStatus.Failure;
+        if (!agent.isPass)
+        {
+            if (agent.now - agent.lastPassTime < agent.minPassDuration) return AgentStatus.Failure;
+            Aim(c, AIControlUtil.RimPoint - c.position);
+            if (!c.ProcessQVTransition(ID.LayupFakePass)) return AgentStatus.Failure;
+            agent.isPass = true;
+            agent.lastPassTime = agent.now;
+            pass.Begin(agent.now);
+            return AgentStatus.Running;
+        }
+
+        return EndPass(pass.Follow(behaviour is ID.LayupFakePass or ID.Stuck, agent.now));
+    }
+
+    /// <summary>A jump-shot fake into a pass; it does not count against the pass spacing.</summary>
+    public AgentStatus JumpShotFakePass()
+    {
+        if (me is not { } c) return AgentStatus.Failure;
+        if (!agent.isPass)
+        {
+            Aim(c, AIControlUtil.RimPoint - c.position);
+            if (!c.ProcessQVTransition(ID.JumpShotFakePass)) return AgentStatus.Failure;
+            agent.isPass = true;
+            pass.Begin(agent.now);
+            return AgentStatus.Running;
+        }
+
+        return EndPass(pass.Follow(behaviour is ID.JumpShotFakePass or ID.Stuck, agent.now));
+    }
+
+    private AgentStatus EndPass(AgentStatus status)
+    {
+        if (status == AgentStatus.Running) return status;
+        agent.isPass = false;
+        return agent.Stopped(status);
+    }
+
+    /// <summary>Calls for the ball, at most every three seconds of real time; always succeeds.</summary>
+    public AgentStatus PassRequest()
+    {
+        var realNow = BTCharacter.realNow;
+        if (realNow - agent.passReqStartTime <= agent.passReqDuration) return AgentStatus.Success;
+        actuator?.PassRequest();
+        agent.passReqStartTime = realNow;
+        agent.passReqDuration = 3f;
+        return AgentStatus.Success;
+    }
+
+    /// <summary>Backs down towards the rim for up to a second and a half while the character keeps getting somewhere.</summary>
+    public AgentStatus Postup()
+    {
+        if (me is not { } c) return AgentStatus.Failure;
+        if (!agent.isPostuping)
+        {
+            if (agent.now - agent.postupStartTime < agent.postupDuration) return AgentStatus.Failure;
+            actuator?.PostUp();
+            agent.isPostuping = true;
+            agent.postupStartTime = agent.now;
+            agent.startTime = BTCharacter.realNow;
+            agent.movePrePos = c.position;
+            postup.Begin(agent.now);
+            return AgentStatus.Running;
+        }
+
+        var moving = c.position != agent.movePrePos;
+        agent.movePrePos = c.position;
+        var going = (behaviour is ID.Postup or ID.Stuck) && BTCharacter.realNow - agent.startTime < PostupWalkSeconds && !agent.conditions.IsUnderRim() && moving;
+        return EndPostup(postup.Follow(going, agent.now));
+    }
+
+    /// <summary>Holds a post-up on the spot for the given seconds of real time; a post-up the gate refuses fails.</summary>
+    public AgentStatus PostupStand(float postupTime)
+    {
+        if (me is not { } c) return AgentStatus.Failure;
+        if (!agent.isPostuping)
+        {
+            agent.LetGo();
+            c.input.triangle = true;
+            actuator?.MoveTarget(VectorEx.YZero(c.position));
+            if (!c.ProcessQVTransition(ID.Postup)) return agent.Stopped(AgentStatus.Failure);
+            agent.isPostuping = true;
+            agent.startTime = BTCharacter.realNow;
+            postup.Begin(agent.now);
+            return AgentStatus.Running;
+        }
+
+        var holding = behaviour is ID.Postup or ID.Stuck && BTCharacter.realNow - agent.startTime < postupTime;
+        return EndPostup(postup.Follow(holding, agent.now));
+    }
+
+    private AgentStatus EndPostup(AgentStatus status)
+    {
+        if (status == AgentStatus.Running) return status;
+        agent.isPostuping = false;
+        return agent.Stopped(status);
+    }
+
+    /// <summary>Walks up to the defender nearest the agent while a team mate holds the ball out at the arc, and screens him for a second.</summary>
+    public AgentStatus OffenceScreen()
+    {
+        if (me is not { } c || agent.ball is not { } b) return AgentStatus.Failure;
+        if (!agent.isOfferceScreenMoved)
+        {
+            if (!agent.isCharactMoving)
+            {
+                if (AIControlUtil.GetAttacker(b) is not { } holder || holder.team != c.team || ReferenceEquals(holder, c)) return AgentStatus.Failure;
+                agent.m_startMoveState = agent.m_curState;
+                agent.moveTarget = AIControlUtil.FindGoodOffencePosition(b, c);
+                if (agent.moveTarget == Vector3.Zero || VectorEx.DistanceYZero(c.position, agent.moveTarget) <= ScreenWorthDistance) return AgentStatus.Failure;
+            }
+
+            if (agent.m_startMoveState == agent.m_curState && agent.movement.CharacterMove()) return AgentStatus.Running;
+            agent.isCharactMoving = false;
+            agent.LetGo();
+            agent.isOfferceScreenMoved = true;
+        }
+
+        if (!agent.isOfferceScreen)
+        {
+            actuator?.OffenceScreen();
+            agent.isOfferceScreen = true;
+            agent.duration = ScreenSeconds;
+            agent.startTime = agent.now;
+            screen.Begin(agent.now);
+            return AgentStatus.Running;
+        }
+
+        var status = screen.Follow(behaviour == ID.OffenceScreen && agent.now - agent.startTime < agent.duration, agent.now);
+        if (status == AgentStatus.Running) return status;
+        agent.isOfferceScreen = false;
+        agent.isOfferceScreenMoved = false;
+        return agent.Stopped(status);
+    }
+
+    // --- Fever skills ---
+
+    /// <summary>Starts the model's fever skill when its gauge and situation allow and the match's allowance is not spent.</summary>
+    public AgentStatus DoFeverSkill(int modelIndex)
+    {
+        if (me is not { } c) return AgentStatus.Failure;
+        if (agent.isFever)
+        {
+            var status = fever.Follow(agent.currentFever != ID.None && (behaviour == agent.currentFever || behaviour == ID.Stuck), agent.now);
+            if (status == AgentStatus.Running) return status;
+            agent.isFever = false;
+            if (status == AgentStatus.Success) agent.feverCount++;
+            agent.currentFever = ID.None;
+            return agent.Stopped(status);
+        }
+
+        if (agent.feverCount >= agent.maxFeverCount) return AgentStatus.Failure;
+        var id = ArboConfig.GetFeverByModelIndex(modelIndex);
+        if (id == ID.None || !c.ProcessQVTransition(id)) return AgentStatus.Failure;
+        agent.isFever = true;
+        agent.currentFever = id;
+        c.input.fever = true;
+        fever.Begin(agent.now);
+        return AgentStatus.Running;
+    }
+
+    /// <summary>The model's fever skill when fever is on, the allowance is not spent and the skill may start now; else None.</summary>
+    public ID FeverSkill(int modelIndex)
+    {
+        if (!agent.isEnableFever || agent.feverCount >= agent.maxFeverCount || me is not { } c) return ID.None;
+        var id = ArboConfig.GetFeverByModelIndex(modelIndex);
+        return id != ID.None && c.skill.CanQVBehaviour(id) ? id : ID.None;
+    }
+
+    public int GetIDForFever() => me?.characterid ?? 0;
+
+    /// <summary>What an action may turn into: a fever skill of the kind it plays.</summary>
+    public enum FeverUse
+    {
+        Shot,
+        Steal,
+        Block,
+        Rebound,
+    }
+
+    /// <summary>The character's fever skill when it is of the kind the action plays (a shot, a steal, a rebound or box-out); else None.</summary>
+    public ID FeverOf(Character c, FeverUse use)
+    {
+        var id = FeverSkill(c.characterid);
+        if (id == ID.None) return id;
+        return UseOf(id) == use ? id : ID.None;
+    }
+
+    /// <summary>
+    /// The action a fever skill takes the place of, by its kind in the action catalogue: a shot for the shooting
+    /// kinds, a steal for steals and interceptions, a block for blocks; the box-outs and rebounds, which the
+    /// catalogue files under no kind of their own, take a rebound's place.
+    /// </summary>
+    public static FeverUse UseOf(ID fever)
+    {
+        if (CharacterBehaviourEx.IsShootAction(fever)) return FeverUse.Shot;
+        return CharacterBehaviourEx.GetActionType(fever) switch
+        {
+            CharacterState.ActionType.Steal or CharacterState.ActionType.Intercept => FeverUse.Steal,
+            CharacterState.ActionType.Block => FeverUse.Block,
+            _ => FeverUse.Rebound,
+        };
+    }
+
+    /// <summary>
+    /// Starts the character's fever skill in place of the action when it is of the action's kind and may start now;
+    /// the action then waits for it (<see cref="BTCharacter.currentFever"/>). False leaves the plain action to start.
+    /// </summary>
+    public bool TryFever(Character c, FeverUse use)
+    {
+        var id = FeverOf(c, use);
+        agent.currentFever = ID.None;
+        if (id == ID.None || !c.ProcessQVTransition(id)) return false;
+        agent.currentFever = id;
+        agent.feverCount++;
+        return true;
+    }
+
+    // --- The holder's rules ---
+
+    /// <summary>
+    /// The holder's pass: true when the character passes now or is passing. Held past his time (or stopped in a
+    /// dribble collision) he must pass; with a team mate calling for the ball he gives it to him.
+    /// </summary>
+    public bool PassProcess()
+    {
+        if (me is not { } c || agent.ball is not { } b) return false;
+        if (behaviour == ID.Pass) return true;
+        if (b.owner == c.charID)
+        {
+            if (behaviour != ID.Dribble && agent.phase == GameBehaviour.ID.AttackReady) c.ProcessQVTransition(ID.Dribble);
+            if (agent.now - agent.startOwnerBallTime > agent.maxOwnerBallTime || behaviour == ID.DribbleCollision)
+            {
+                if (agent.now - agent.lastPassTime < agent.minPassDuration) return false;
+                if (agent.m_curState == ECharacterState.E_BallClear && agent.conditions.GetMostFarCharFromRim() is { } far && !ReferenceEquals(far, c))
+                    Aim(c, far.position - c.position);
+                agent.lastPassTime = agent.now;
+                c.input.cross = true;
+                agent.startOwnerBallTime = agent.now;
+                return true;
+            }
+        }
+
+        if (behaviour is ID.CharacterMove or ID.Keep or ID.Dribble or ID.Postup && agent.now - agent.lastPassTime >= agent.minPassDuration
+            && actuator != null && AIControlUtil.ProcessPass(c, actuator))
+        {
+            agent.lastPassTime = agent.now;
+            return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>The holder's shot when he has held the ball past his time: true when he shoots now or is shooting.</summary>
+    public bool TimeOverShoot()
+    {
+        if (me is not { } c || agent.ball is not { } b) return false;
+        if (behaviour == ID.Shoot) return true;
+        if (b.owner != c.charID || agent.phase == GameBehaviour.ID.AttackReady || agent.now - agent.startOwnerBallTime <= agent.maxOwnerBallTime) return false;
+        c.input.circle = true;
+        agent.startOwnerBallTime = agent.now;
+        return true;
+    }
+
+    /// <summary>With the ball the spot-seeking walks give way to a fever skill or to the last-seconds shot.</summary>
+    public bool HandleSpecificSituation()
+    {
+        if (agent.m_curState != ECharacterState.E_Ball || me is not { } c || agent.ball?.owner != c.charID) return false;
+        return (!agent.isShooting && HandleFeverSkill() != AgentStatus.Failure) || HandleOvertime() != AgentStatus.Failure;
+    }
+
+    /// <summary>With one to three seconds on both clocks, the shot before they run out.</summary>
+    public AgentStatus HandleOvertime()
+    {
+        if (me is not { } c) return AgentStatus.Failure;
+        if (!LastSeconds(agent.matchRemain()) || !LastSeconds(agent.attackRemain())) return AgentStatus.Failure;
+        if (!Attacking) return Drop(ref agent.isShooting);
+        if (!agent.isShooting)
+        {
+            if (!agent.conditions.ValidateCondition() || PassInTheAir || behaviour == ID.Pass) return AgentStatus.Failure;
+            if (!TryFever(c, FeverUse.Shot)) actuator?.Shoot();
+            StartShot(ref agent.isShooting, shot);
+            return AgentStatus.Running;
+        }
+
+        var playing = behaviour is ID.MikanDrill or ID.Shoot or ID.JumpShotSide or ID.JumpShotQuick or ID.Stuck
+            || (agent.currentFever != ID.None && behaviour == agent.currentFever);
+        return EndShot(shot.Follow(playing, agent.now), ref agent.isShooting);
+    }
+
+    private static bool LastSeconds(float left) => left > 1f && left <= 3f;
+
+    /// <summary>While a fever skill started by the tree plays the walks wait for it; otherwise it notes the fever skill a shot or a rebound may turn into.</summary>
+    public AgentStatus HandleFeverSkill()
+    {
+        if (!agent.isEnableFever || me is not { } c) return AgentStatus.Failure;
+        if (agent.isFever)
+        {
+            if (agent.currentFever != ID.None && (behaviour == ID.Stuck || behaviour == agent.currentFever)) return AgentStatus.Running;
+            agent.isFever = false;
+            agent.currentFever = ID.None;
+            return agent.Stopped(AgentStatus.Success);
+        }
+
+        agent.currentFever = FeverOf(c, FeverUse.Shot);
+        if (agent.currentFever == ID.None) agent.currentFever = FeverOf(c, FeverUse.Rebound);
+        return AgentStatus.Failure;
+    }
+
+    // --- Helpers ---
+
+    /// <summary>Points the stick along the direction now and for the actuator's next steps: the pass reads the stick.</summary>
+    private void Aim(Character c, Vector3 direction)
+    {
+        var way = VectorEx.YZero(direction);
+        actuator?.MoveDir(way);
+        c.input.move = way;
+    }
+
+    /// <summary>The team mate standing most apart from his nearest opponent; the graph-task AI's pass scores it the same way.</summary>
+    public static Character? MostOpenMate(Character c)
+    {
+        Character? best = null;
+        var bestRoom = float.NegativeInfinity;
+        var opponents = Character.GetAllByTeam(Character.OpponentTeam(c.team));
+        var tuning = AIManager2.Existing?.aiParameters ?? new AIParameters();
+        foreach (var mate in Character.GetAllByTeam(c.team))
+        {
+            if (ReferenceEquals(mate, c) || !global::QV.Pass.IsReceiverInGoodCondition(mate)) continue;
+            var room = AI_DoPass.OpenScore(tuning, mate, opponents);
+            if (room <= bestRoom) continue;
+            best = mate;
+            bestRoom = room;
+        }
+
+        return best;
+    }
+
+    private static Character? MateOf(Character c, uint charID)
+    {
+        foreach (var mate in Character.GetAllByTeam(c.team))
+            if (mate.charID == charID && !ReferenceEquals(mate, c)) return mate;
+        return null;
+    }
+}
