@@ -37,6 +37,7 @@ public static class MatchScene
         court.AddComponent<CourtLighting>();
         MatchAI.Build(court.Transform);
         scope.Provide(new AIManager());
+        scope.Provide(new BTTreeLibrary());
         MatchCameraRig.Build(scope);
         if (Bridge.vuVuvov2Odev.characters.Count == 0) UseDefaultMatch();
         var game = BuildMatch(scope, withRoster: true, withBall: true);

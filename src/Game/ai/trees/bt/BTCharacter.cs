@@ -157,7 +157,8 @@ public sealed class BTCharacter : TreeAgent
         ApplyRow(row);
         if (row.ArboFile.Length == 0) return false;
         treeName = row.ArboFile;
-        return SetCurrentTree(BTTreeFiles.Load(row.ArboFile, loadAsset));
+        var library = m_character.scope.Find<BTTreeLibrary>();
+        return SetCurrentTree(library != null ? library.Get(row.ArboFile, loadAsset) : BTTreeFiles.Load(row.ArboFile, loadAsset));
     }
 
     /// <summary>Copies the row's level, scoring aids, probabilities and delays.</summary>

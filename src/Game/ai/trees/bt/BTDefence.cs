@@ -278,8 +278,13 @@ public sealed class BTDefence
     public AgentStatus PreOccupyReboundPosition() => AgentStatus.Failure;
 
     /// <summary>The character's rebound would reach the ball now: the rebound behaviour's own reach and timing rules.</summary>
-    public static bool CheckReboundEnable(Character c) =>
-        c.GetQVBehaviour(ID.Rebound) is global::QV.Rebound own && own.CheckReboundEnable();
+    public static bool CheckReboundEnable(Character c)
+    {
+        if (c.GetQVBehaviour(ID.Rebound) is not global::QV.Rebound own) return false;
+        // The jump's clip, and with it the time the hands meet the ball, depends on where the ball will be.
+        own.SelectAnimation();
+        return own.CheckReboundEnable();
+    }
 
     /// <summary>A rebound taken as the ball starts to fall, then a dunk when the character came down with it.</summary>
     public AgentStatus ReboundCombo()
