@@ -105,6 +105,19 @@ public sealed class DesktopOptions
 
     public float Speed { get; private set; } = 1f;
 
+    /// <summary>The AI of the computer's players; the graph-task AI unless --ai or --difficulty names the tree AI.</summary>
+    public MatchAIKind AI { get; private set; } = MatchAIKind.Graph;
+
+    /// <summary>How well the tree AI plays (1 easy, 2 normal, 3 hard); null when not named, normal then.</summary>
+    public uint? Difficulty { get; private set; }
+
+    /// <summary>Whether --ai was given: --difficulty alone chooses the tree AI.</summary>
+    private bool aiNamed;
+
+    public static readonly string[] AIs = ["graph", "tree"];
+
+    public static readonly string[] Difficulties = ["easy", "normal", "hard"];
+
     public IReadOnlyList<uint>? Home { get; private set; }
     public IReadOnlyList<uint>? Away { get; private set; }
 
@@ -138,6 +151,13 @@ public sealed class DesktopOptions
             ReadIds, "--home takes characters-table ids separated by commas, e.g. 101,102,103", (o, ids) => o.Home = ids);
         t.Value<IReadOnlyList<uint>>("--away", "IDS", "the away team likewise (default for each: the table's first characters)",
             ReadIds, "--away takes characters-table ids separated by commas, e.g. 104,105,106", (o, ids) => o.Away = ids);
+        t.Value("--ai", "AI", "the computer's players: graph (the graph-task AI, the default) or tree (the behaviour-tree AI, " +
+            "which plays at a --difficulty)",
+            ValueReaders.OneOf(AIs), "--ai takes graph or tree",
+            (o, ai) => (o.AI, o.aiNamed) = (ai == "tree" ? MatchAIKind.Tree : MatchAIKind.Graph, true), AIs);
+        t.Value("--difficulty", "LEVEL", "how well the tree AI plays: easy, normal (the default) or hard; alone, it chooses the tree AI",
+            ValueReaders.OneOf(Difficulties), "--difficulty takes easy, normal or hard",
+            (o, level) => o.Difficulty = ComputerAIChoice.DifficultyOf(level), Difficulties);
         t.Value("--stage", "N", "the court's stage id (default: the default court)",
             ValueReaders.Id(0), "--stage takes a stage id, a whole number 0 or more", (o, stage) => o.Stage = stage);
         t.Value("--seed", "N", "play the match from this seed on a fixed 1/60 s step, so the window plays the same match as a headless run " +
@@ -248,8 +268,13 @@ public sealed class DesktopOptions
         if (Scene is AnkleBreakerScene or FeverDunkScene && !modeNamed) Mode = VUVuvov2Odev.GameMode.SINGLE_1ON1;
         if (Scene == FeverDunkScene && Home == null) Home = [FeverDunker];
         if (Scene is FastBreakScene or HalfCourtSetScene && Seed == null && !IsNetwork) Seed = PlayMomentScene.SeedFor(Scene);
+        if (Difficulty != null && aiNamed && AI == MatchAIKind.Graph) return "--difficulty is for the tree AI: the graph-task AI has one way of playing";
+        if (Difficulty != null) AI = MatchAIKind.Tree;
+        if (AI == MatchAIKind.Tree && IsNetwork) return "--ai is for single play: a network match's computer players are the server's";
         var players = SinglePlayLineup.Build(Mode, Home, Away, out var error);
-        if (players != null) Players = players;
+        if (players == null) return error;
+        Players = players;
+        if (AI == MatchAIKind.Tree) ComputerAIChoice.Apply(Players, MatchAIKind.Tree, Difficulty ?? ComputerAIChoice.Normal);
         return error;
     }
 

@@ -58,10 +58,31 @@ public sealed class CommandLineTests
     [InlineData("--show-effect", "--show-effect")]
     [InlineData("--mode 2", "--mode takes a single-play match mode: SINGLE_1ON1, SINGLE_2ON2, SINGLE_3ON3 or ROSTER, not '2'")]
     [InlineData("--quality high", "--quality takes Low, Medium or High, not 'high'")]
+    [InlineData("--ai neural", "--ai takes graph or tree, not 'neural'")]
+    [InlineData("--difficulty 3", "--difficulty takes easy, normal or hard, not '3'")]
+    [InlineData("--ai graph --difficulty hard", "--difficulty is for the tree AI")]
+    [InlineData("--ai tree --connect localhost:7000", "--ai is for single play")]
     public void A_line_that_does_not_read_is_refused_with_the_reason(string line, string reason)
     {
         Assert.Null(DesktopOptions.Parse(line.Split(' '), out var error));
         Assert.Contains(reason, error);
+    }
+
+    [Theory]
+    [InlineData("", 0u, 0u)]
+    [InlineData("--ai graph", 0u, 0u)]
+    [InlineData("--ai tree", 1u, 2u)]
+    [InlineData("--difficulty easy", 1u, 1u)]
+    [InlineData("--ai tree --difficulty hard --mode SINGLE_1ON1", 1u, 3u)]
+    public void The_AI_choice_goes_to_every_computer_player_and_never_to_yours(string line, uint aiType, uint hard)
+    {
+        var options = DesktopOptions.Parse(line.Length == 0 ? [] : line.Split(' '), out var error);
+        Assert.True(options != null, error);
+        var computers = options.Players.Where(p => p.type == QV.VUVuvov2Odev.CharacterType.AI_ORIGINAL).ToList();
+        var yours = options.Players.Single(p => p.type != QV.VUVuvov2Odev.CharacterType.AI_ORIGINAL);
+        Assert.Equal(options.Players.Count - 1, computers.Count);
+        Assert.All(computers, p => Assert.Equal((aiType, hard), (p.ai_type, p.hard)));
+        Assert.Equal(0u, yours.ai_type);
     }
 
     [Fact]
