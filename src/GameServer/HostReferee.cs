@@ -5,20 +5,19 @@ namespace GameServer;
 
 /// <summary>
 /// The single-play referee judging a network match: the same <see cref="Host"/>, its phases, clocks, scoring and
-/// authoritative ball, run in the room's own match: its clock, mode and length, its transport to the room's devices,
-/// its ball server and the room's characters as that ball sees them. Rooms never see one another's state and
-/// in-process clients keep theirs.
+/// authoritative ball, driven by the client's own <see cref="HostController"/> in a world of the room's own (its
+/// frames, sequences and clock) for the room's own match: its clock, mode and length, its dice, its transport to the
+/// room's devices, its ball server and the room's characters as that ball sees them. Rooms never see one another's
+/// state and in-process clients keep theirs.
 /// </summary>
-public sealed class HostReferee : IMatchReferee
+public sealed class HostReferee : IMatchReferee, IDisposable
 {
+    private readonly World world;
     private readonly MatchScope scope;
     private readonly Host host;
+    private readonly HostController controller;
     private readonly RoomCharacters characters = new();
     private RoomMessenger? messenger;
-    private SequenceStepper? sequence;
-    // Made once: the room ticks every frame.
-    private readonly Action tickHost;
-    private readonly Action stepSequence;
 
     /// <summary>The referee of one room in the room's mode, with dice of its own: seeded ones play the same room again.</summary>
     public HostReferee(float duration, VUVuvov2Odev.GameMode mode, int? seed = null)
@@ -27,11 +26,16 @@ public sealed class HostReferee : IMatchReferee
         scope.clock.matchDuration = duration;
         host = new Host(scope, false);
         // The server is the authority: the phase the clients show is the one it sent them.
-        scope.Provide<IMatchContext>(new RefereeMatchContext(host));
+        scope.Provide<IMatchContext>(new MatchRootContext(host));
         scope.Provide<IBallCharacters>(characters);
-        scope.Provide<IBallServer>(new BallServer(scope));
-        tickHost = TickHost;
-        stepSequence = StepSequence;
+        world = new World("room referee");
+        // Its rebound windows run on the room's clock, which moves with the room's ticks only.
+        scope.Provide<IBallServer>(new BallServer(scope) { RealTime = () => world.Clock.RealtimeSinceStartup });
+        using (world.Enter())
+        {
+            MatchScope.Open(scope);
+            controller = new GameObject("HostController").AddComponent<HostController>();
+        }
     }
 
     public Host Host => host;
@@ -40,6 +44,9 @@ public sealed class HostReferee : IMatchReferee
 
     /// <summary>The room's match, its clock and its services.</summary>
     public MatchScope Scope => scope;
+
+    /// <summary>The room's world: its referee's frames, sequences and clock.</summary>
+    public World World => world;
 
     public bool IsOver { get; private set; }
 
@@ -52,8 +59,7 @@ public sealed class HostReferee : IMatchReferee
         characters.Seat(room);
         host.characterInfos = RosterOf(room);
         host.resourceLoadComplete = true;
-        sequence = new SequenceStepper(host.Start(scope.mode.gameMode));
-        Guarded(stepSequence);
+        using (world.Enter()) controller.Referee(host);
     }
 
     /// <summary>
@@ -96,38 +102,20 @@ public sealed class HostReferee : IMatchReferee
         _ => null,
     };
 
+    /// <summary>One frame of the room's world: the referee's tick, then its match sequence. A fault costs that frame of this room only.</summary>
     public void Tick(MatchRoom room, float deltaTime)
     {
-        if (sequence == null || IsOver) return;
+        if (controller.hostSequence == null || IsOver) return;
         scope.clock.deltaTime = deltaTime;
         scope.clock.local += deltaTime;
-        Guarded(tickHost);
+        world.Step(deltaTime);
 
-        if (host.state.behaviour != GameBehaviour.ID.MatchResult && !sequence.IsDone) return;
+        if (host.state.behaviour != GameBehaviour.ID.MatchResult && !controller.hostSequence.IsDone) return;
         IsOver = true;
         room.SendResults();
     }
 
-    private void TickHost()
-    {
-        host.Update(scope.clock.local);
-        StepSequence();
-    }
-
-    private void StepSequence() => sequence!.Step(scope.clock.local);
-
-    private static void Guarded(Action step)
-    {
-        try
-        {
-            step();
-        }
-        catch (Exception ex)
-        {
-            // A fault costs this tick of this room only.
-            Log.Exception(ex, "[HostReferee] tick");
-        }
-    }
+    public void Dispose() => world.Dispose();
 
     private static CharacterInfos RosterOf(MatchRoom room)
     {

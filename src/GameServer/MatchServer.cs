@@ -591,7 +591,8 @@ public sealed class MatchServer : IDisposable
 
         foreach (var key in emptyRooms)
         {
-            rooms.Remove(key);
+            // The room's world goes with it.
+            if (rooms.Remove(key, out var gone)) (gone.referee as IDisposable)?.Dispose();
             Log.Info($"[MatchServer] room {RawLogin.Mask(key)} removed: no player for {settings.emptyRoomTimeout} s");
         }
 

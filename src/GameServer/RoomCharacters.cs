@@ -6,8 +6,10 @@ namespace GameServer;
 
 /// <summary>
 /// The characters of one room as its ball server sees them: a character per seat, with its team and its rebound stat
-/// from the characters table, and the behaviour, clip, interceptor and position of the last state its own device
-/// sent. The server simulates no character; it knows what the devices tell it.
+/// from the characters table, and the behaviour, clip, interception and position of the last state its own device
+/// sent. The server simulates no character (no bodies, clips or buffs: a room would need every client's content and
+/// simulate what each device already owns), so it keeps this view of the devices' states beside the client's view
+/// of its live characters; what both read from a state they read through the same code.
 /// </summary>
 public sealed class RoomCharacters : IBallCharacters
 {
@@ -55,12 +57,8 @@ public sealed class RoomCharacters : IBallCharacters
     /// <summary>Whether a holder has dribbled is the device's to judge; the server never holds a shot back for it.</summary>
     public bool HasDribbledOrCannot(uint charID) => true;
 
-    public (uint charID, CharacterBehaviour.ID behaviour) Interceptor(uint charID)
-    {
-        var interceptor = lastStates.TryGetValue(charID, out var state) ? state.intercepter : 0;
-        if (interceptor == 0) return (0, 0);
-        return (interceptor, CurrentBehaviour(interceptor) ?? 0);
-    }
+    /// <summary>As on the client: the interception the passer's last state names.</summary>
+    public (uint charID, CharacterBehaviour.ID behaviour) Interceptor(uint charID) => PassInterception.NamedBy(lastStates.GetValueOrDefault(charID));
 
     /// <summary>A server has no user of its own.</summary>
     public uint UserCharacterID => 0;

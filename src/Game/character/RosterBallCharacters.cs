@@ -34,18 +34,7 @@ public sealed class RosterBallCharacters : IBallCharacters
     public bool HasDribbledOrCannot(uint charID) =>
         Get(charID)?.GetQVBehaviour<Dribble>(CharacterBehaviour.ID.Dribble) is not { dribbled: false };
 
-    /// <summary>
-    /// The interceptor the passer's state names and the interception the passer chose for him (the state's collide
-    /// target); what the interceptor happens to be doing at the throw is not the interception.
-    /// </summary>
-    public (uint charID, CharacterBehaviour.ID behaviour) Interceptor(uint charID)
-    {
-        var passer = Get(charID);
-        var interceptor = passer?.state.intercepter ?? 0;
-        if (interceptor == 0) return (0, 0);
-        var chosen = (CharacterBehaviour.ID)passer!.state.ColideTarget;
-        return (interceptor, chosen is CharacterBehaviour.ID.InterceptCatch or CharacterBehaviour.ID.Fever2InterceptCatch ? chosen : CharacterBehaviour.ID.Intercept);
-    }
+    public (uint charID, CharacterBehaviour.ID behaviour) Interceptor(uint charID) => PassInterception.NamedBy(Get(charID)?.state);
 
     public Vector3? InterceptCatchPoint(uint charID) =>
         Get(charID)?.GetQVBehaviour(CharacterBehaviour.ID.Fever2InterceptCatch) is Fever2InterceptCatch catcher ? catcher.GetBallInPosition() : null;

@@ -1,49 +1,69 @@
 namespace QV;
 
 /// <summary>
-/// The match root as the characters see it: phase, possession and turn of the root's match state, the match clock,
-/// and the match's mode. The root provides it to its match when it wakes.
+/// The match root as the characters and the ball server see it: phase, possession and turn of the root's match
+/// state, the match clock, and the match's mode. On a client the root is the match root <see cref="GameManager"/>,
+/// which provides it when it wakes; in a game server's room it is the room's referee, whose own state is the
+/// authority: nobody plays, watches or replays there, and its connections play once the room does.
 /// </summary>
 public sealed class MatchRootContext : IMatchContext
 {
-    private readonly GameManager root;
+    private readonly GameManager? root;
+    private readonly Host? referee;
+    private readonly MatchScope scope;
 
-    public MatchRootContext(GameManager root) => this.root = root;
+    public MatchRootContext(GameManager root)
+    {
+        this.root = root;
+        scope = root.scope;
+    }
 
-    public GameManager owner => root;
+    /// <summary>The match of a room whose root is its referee.</summary>
+    public MatchRootContext(Host referee)
+    {
+        this.referee = referee;
+        scope = referee.scope;
+    }
 
-    public GameBehaviour.ID phase => root.state.behaviour;
+    /// <summary>The client's match root; none in a server's room.</summary>
+    public GameManager? owner => root;
+
+    private GameState state => root?.state ?? referee!.state;
+
+    public GameBehaviour.ID phase => state.behaviour;
 
     public int attackTeam
     {
-        get => root.state.attackTeam;
-        set => root.state.attackTeam = value;
+        get => state.attackTeam;
+        set => state.attackTeam = value;
     }
 
-    public uint turn => root.state.turn;
+    public uint turn => state.turn;
 
-    public float localTime => root.scope.clock.local;
+    public float localTime => scope.clock.local;
 
-    public float serverTime => root.scope.clock.serverTime;
+    /// <summary>A client's estimate of the server's clock; a room's referee is the server, so its own clock.</summary>
+    public float serverTime => root != null ? scope.clock.serverTime : scope.clock.local;
 
-    public float deltaTime => root.scope.clock.deltaTime;
+    public float deltaTime => scope.clock.deltaTime;
 
-    public VUVuvov2Odev.GameMode gameMode => root.scope.mode.gameMode;
+    public VUVuvov2Odev.GameMode gameMode => scope.mode.gameMode;
 
-    public bool singlePlay => root.scope.mode.singlePlay;
+    public bool singlePlay => scope.mode.singlePlay;
 
     /// <summary>Overrides the mode's own answer when set (the debug key that tries a single-play match in team control).</summary>
     public bool? teamControlOverride { get; set; }
 
-    public bool isTeamControl => teamControlOverride ?? root.scope.mode.isTeamControl;
+    public bool isTeamControl => teamControlOverride ?? scope.mode.isTeamControl;
 
-    public bool freezing => root.freezing;
+    public bool freezing => root?.freezing ?? false;
 
-    public ConnectionState connectionState => root.m_nConnectState;
+    /// <summary>The server is the other end of every connection: its match plays once the room does.</summary>
+    public ConnectionState connectionState => root?.m_nConnectState ?? ConnectionState.Playing;
 
-    public bool isReplayingMode => root.scope.replay.isReplayingMode;
+    public bool isReplayingMode => root != null && scope.replay.isReplayingMode;
 
-    public bool isHighlightMode => root.IsPlayhighlightRunning;
+    public bool isHighlightMode => root?.IsPlayhighlightRunning ?? false;
 
     /// <summary>Spectating is not offered by this client.</summary>
     public bool watchMode => false;

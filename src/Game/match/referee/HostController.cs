@@ -5,7 +5,8 @@ namespace QV;
 
 /// <summary>
 /// Starts the single-play referee once the loopback is connected, runs its match sequence and ticks it every frame;
-/// tutorials and training ask it for phase changes. In network play it keeps no referee.
+/// tutorials and training ask it for phase changes. In network play it keeps no referee. A game server's room hands
+/// it the room's referee instead (<see cref="Referee"/>), in the room's own world.
 /// </summary>
 public sealed class HostController : Component
 {
@@ -17,6 +18,9 @@ public sealed class HostController : Component
     public Host? host;
     public bool hostEnabled;
     public IEnumerator? hostStartEnumerator;
+
+    /// <summary>The running match sequence; done once the referee's match has ended or its sequence failed.</summary>
+    public Coroutine? hostSequence { get; private set; }
 
     public static HostController? Instance
     {
@@ -34,7 +38,18 @@ public sealed class HostController : Component
 
     public static void UpdateGameBehaviour() => Instance?.host?.ChangeGameState();
 
-    protected override void Start() => StartCoroutine(DriverStart());
+    protected override void Start()
+    {
+        if (host == null) StartCoroutine(DriverStart());
+    }
+
+    /// <summary>Referees the match with this referee from now on: its match sequence runs up to its first wait at once.</summary>
+    public void Referee(Host referee)
+    {
+        host = referee;
+        hostStartEnumerator = referee.Start(scope.mode.gameMode);
+        hostSequence = StartCoroutine(SafeSequence.Run(hostStartEnumerator, "[Host] match sequence"));
+    }
 
     protected override void OnDestroy()
     {
@@ -45,9 +60,7 @@ public sealed class HostController : Component
     {
         while (!Messenger.IsConnected()) yield return null;
         if (!IsLocalGame) yield break;
-        host = new Host(scope, MessengerManager.Instance!.IsLocal);
-        hostStartEnumerator = host.Start(scope.mode.gameMode);
-        yield return SafeSequence.Run(hostStartEnumerator, "[Host] match sequence");
+        Referee(new Host(scope, MessengerManager.Instance!.IsLocal));
     }
 
     protected override void Update()
