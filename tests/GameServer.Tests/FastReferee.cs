@@ -3,11 +3,14 @@ namespace GameServer.Tests;
 /// <summary>Runs a referee's clock faster than real time, so a whole match with its fixed phase waits fits a short test.</summary>
 public sealed class FastReferee(IMatchReferee inner, float speed) : IMatchReferee
 {
+    /// <summary>How many times real time the referee's clock runs; a test slows it back where a short real-time window must hold.</summary>
+    public float Speed { get; set; } = speed;
+
     public void Begin(MatchRoom room) => inner.Begin(room);
 
     public void OnMessage(MatchRoom room, MatchSeat from, QV.Packet packet) => inner.OnMessage(room, from, packet);
 
-    public void Tick(MatchRoom room, float deltaTime) => inner.Tick(room, deltaTime * speed);
+    public void Tick(MatchRoom room, float deltaTime) => inner.Tick(room, deltaTime * Speed);
 
     public bool IsOver => inner.IsOver;
 

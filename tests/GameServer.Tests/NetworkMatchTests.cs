@@ -20,7 +20,9 @@ public class NetworkMatchTests
         // The process's own match keeps its clock while the room plays on its own.
         var local = MatchScope.Open(new MatchScope("client"));
         local.clock.local = 1234f;
-        net.server.refereeFactory = s => new FastReferee(new HostReferee(s.matchDuration, MatchServer.RefereeModeFor(s.playersPerMatch)), 4f);
+        HostReferee? referee = null;
+        FastReferee? fast = null;
+        net.server.refereeFactory = s => fast = new FastReferee(referee = new HostReferee(s.matchDuration, MatchServer.RefereeModeFor(s.playersPerMatch)), 4f);
         var a = net.LoggedInClient("a", 41);
         var b = net.LoggedInClient("b", 42);
         var clients = new[] { a, b };
@@ -58,8 +60,10 @@ public class NetworkMatchTests
         Assert.True(net.PumpUntil(() => { Drain(); return Has<BallState>(s => s.behaviour == BallBehaviour.ID.OWNED && s.charID == 1); }), "no ball owner");
         a.Send(Message.Channel.BALL_SERVER, Shot(1, Now() + 0.1f, goalIn: false));
         Assert.True(net.PumpUntil(() => { Drain(); return Has<BallState>(s => s.behaviour == BallBehaviour.ID.SHOOT && s.charID == 1 && !s.goalIn); }), "no missed shot");
-        // Claims are stamped a little ahead of the last state the devices saw, as the server's clock is.
-        var claimTime = Now() + 1.5f;
+        // Claims are stamped a little ahead of the room's clock, and its rebound window (a tenth of a second of real
+        // time) runs at real speed, so two claims sent together land in it even when they arrive a few polls apart.
+        fast!.Speed = 1f;
+        var claimTime = referee!.Scope.clock.local + 0.5f;
         b.Send(Message.Channel.BALL_SERVER, Own(2, claimTime + 0.01f, CharacterBehaviour.ID.Rebound));
         a.Send(Message.Channel.BALL_SERVER, Own(1, claimTime, CharacterBehaviour.ID.Rebound));
         Assert.True(net.PumpUntil(() => { Drain(); return Has<BallState>(s => s.behaviour == BallBehaviour.ID.OWNED && s.charBehaviour == CharacterBehaviour.ID.Rebound); }), "the rebound was not settled");
@@ -67,6 +71,7 @@ public class NetworkMatchTests
         Assert.Contains(rebound.charID, new[] { 1u, 2u });
         // The odds were weighed between two characters the server knows: a lone or unknown rebounder takes all of them.
         Assert.True(net.Logged("[BallServer] rebound_cal "), "no weighing of two claims");
+        fast.Speed = 4f;
         Assert.False(net.Logged("[BallServer] rebound_cal 1: 1") || net.Logged("[BallServer] rebound_cal 2: 1"), "the rebounders were unknown to the ball server");
 
         // The rebounder scores; B's rebound changes possession, which first clears the ball.
