@@ -70,10 +70,20 @@ public sealed class HostReferee : IMatchReferee, IDisposable
     {
         if (messenger == null || IsOver || packet.message == null) return;
         // The room has checked that a character channel is the sender's own.
-        if (Message.Channel.IS_CLIENT((uint)packet.channel) && packet.message is CharacterState state)
+        if (Message.Channel.IS_CLIENT((uint)packet.channel))
         {
-            characters.OnState(from.charID, state);
-            return;
+            switch (packet.message)
+            {
+                case CharacterState state:
+                    characters.OnState(from.charID, state);
+                    return;
+                case Mark_Check check:
+                    AnswerMarkCheck(room, from, check);
+                    return;
+                default:
+                    characters.OnMove(from.charID, packet.message);
+                    return;
+            }
         }
 
         if (packet.channel != (int)Message.Channel.GAME_SERVER && packet.channel != (int)Message.Channel.BALL_SERVER) return;
@@ -87,6 +97,18 @@ public sealed class HostReferee : IMatchReferee, IDisposable
         }
 
         messenger.Enqueue(packet);
+    }
+
+    /// <summary>The verdict goes back to the asking device alone, on its character's server side.</summary>
+    private void AnswerMarkCheck(MatchRoom room, MatchSeat from, Mark_Check check)
+    {
+        if (MarkCheckJudge.Judge(characters, from.charID, check) is not { } answer)
+        {
+            Log.Warning($"[HostReferee] mark check of character {check.marktargetcharID} from the device of {from.charID} names a character the room does not seat: dropped");
+            return;
+        }
+
+        room.SendTo(from, Message.Channel.CHARACTER_SERVER(from.charID), answer);
     }
 
     private static uint? RequestOwner(IProtocolMessage message) => message switch

@@ -461,7 +461,8 @@ public sealed class MatchServer : IDisposable
                 room.referee.OnMessage(room, seat, packet);
                 return;
             case ClientChannel.OwnCharacter:
-                RelayOwn(room, seat, channel, packet, data, length);
+                // A mark check is a question for the server; the other devices hear nothing of it.
+                if (packet.message is not Mark_Check) RelayOwn(room, seat, channel, packet, data, length);
                 room.referee.OnMessage(room, seat, packet);
                 return;
         }

@@ -15,18 +15,48 @@ public sealed class RoomCharacters : IBallCharacters
 {
     private readonly Dictionary<uint, MatchSeat> seats = new();
     private readonly Dictionary<uint, CharacterState> lastStates = new();
+    private readonly Dictionary<uint, Vector3> lastPositions = new();
+    private readonly List<uint> seated = new();
 
     public void Seat(MatchRoom room)
     {
         seats.Clear();
         lastStates.Clear();
-        foreach (var seat in room.seats) seats[seat.charID] = seat;
+        lastPositions.Clear();
+        seated.Clear();
+        foreach (var seat in room.seats)
+        {
+            seats[seat.charID] = seat;
+            seated.Add(seat.charID);
+        }
+    }
+
+    /// <summary>The seated characters' ids, in seat order.</summary>
+    public IReadOnlyList<uint> Seated => seated;
+
+    /// <summary>Where the character's device last put it: its last state, the start of its last move, its last stop.</summary>
+    public Vector3? Position(uint charID) => lastPositions.TryGetValue(charID, out var at) ? at : null;
+
+    /// <summary>A move, defence step or stop its own device sent; each starts where the character stands.</summary>
+    public void OnMove(uint charID, IProtocolMessage message)
+    {
+        if (!seats.ContainsKey(charID)) return;
+        Vector3? at = message switch
+        {
+            MovePacket m => new Vector3(m.ServerStartPosX, 0f, m.ServerStartPosZ),
+            DefencePacket d => new Vector3(d.ServerStartPosX, 0f, d.ServerStartPosZ),
+            StopPacket s => new Vector3(s.StopPosX, 0f, s.StopPosZ),
+            _ => null,
+        };
+        if (at is { } p && float.IsFinite(p.X) && float.IsFinite(p.Z)) lastPositions[charID] = p;
     }
 
     /// <summary>A state a device sent on its own character's channel.</summary>
     public void OnState(uint charID, CharacterState state)
     {
-        if (seats.ContainsKey(charID)) lastStates[charID] = state;
+        if (!seats.ContainsKey(charID)) return;
+        lastStates[charID] = state;
+        if (state.position is { } sent && (Vector3)sent is var at && float.IsFinite(at.X) && float.IsFinite(at.Z)) lastPositions[charID] = at;
     }
 
     public bool Exists(uint charID) => charID != 0 && seats.ContainsKey(charID);

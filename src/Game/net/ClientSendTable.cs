@@ -50,7 +50,7 @@ public static class ClientSendTable
         Allow(table, ClientChannel.BallServer, PacketID.OWNBALLREQ, PacketID.SHOOTREQ, PacketID.SHOOTCANCELREQ, PacketID.PHYSICSBALLREQ,
             PacketID.PASSBALLREQ, PacketID.PASSCANCELREQ);
         Allow(table, ClientChannel.OwnCharacter, PacketID.CHARACTERSTATE, PacketID.MOVEPACKET, PacketID.DEFENCEPACKET, PacketID.MOVESTEPBACK,
-            PacketID.STOPPACKET, PacketID.PENDINGACTIONPACKET, PacketID.OWNBALLNOTICE, PacketID.COLLISION,
+            PacketID.STOPPACKET, PacketID.PENDINGACTIONPACKET, PacketID.OWNBALLNOTICE, PacketID.COLLISION, PacketID.MARK_CHECK,
             PacketID.DEBUG_GAMEOPTIONPACKET, PacketID.DEBUG_UNIQUEEFFECT);
         return table;
     }
