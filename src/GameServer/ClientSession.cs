@@ -20,6 +20,9 @@ public sealed class ClientSession(IntPtr peer, double connectedAt, MessageRateLi
     public readonly HashSet<uint> subscriptions = new();
     public uint heartBeatIndex;
     public double lastHeartBeatEcho;
+
+    /// <summary>When the last payload of the device reached the server (or it connected).</summary>
+    public double lastHeard;
     public int droppedFrames;
 
     public uint peerID => seat?.peerID ?? 0;

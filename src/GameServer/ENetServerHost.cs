@@ -53,6 +53,8 @@ public sealed class ENetServerHost : IDisposable
             return null;
         }
 
+        // A frame above the cap is refused anyway: the library must not gather one first.
+        ENetHostLimits.Apply(handle, maxFrameBytes);
         if (useRangeCoder && ENetWrapper.enet_host_compress_with_range_coder(handle, (uint)ENetCompressFlag.ENET_COMPRESS_FLAG_COMPRESS_ON_SEND) != 0)
             Log.Warning("[ENetServerHost] range coder unavailable; sending uncompressed");
         return new ENetServerHost(handle, maxFrameBytes);
@@ -90,6 +92,9 @@ public sealed class ENetServerHost : IDisposable
 
         return count;
     }
+
+    /// <summary>The library's bounds on a packet it puts together and on a peer's waiting data.</summary>
+    public (long packet, long waiting) LibraryLimits => ENetHostLimits.Read(host);
 
     public bool Send(IntPtr peer, byte[] data, int length) => ReferenceEquals(data, receiveBuffer)
         ? ENetPackets.SendReliable(peer, 0, Marshal.UnsafeAddrOfPinnedArrayElement(receiveBuffer, 0), length)

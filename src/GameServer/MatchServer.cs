@@ -76,6 +76,9 @@ public sealed class MatchServer : IDisposable
 
     public int SessionCount => sessions.Count;
 
+    /// <summary>The network library's own bounds on a packet it gathers and on a peer's waiting data.</summary>
+    public (long packet, long waiting) LibraryLimits => host.LibraryLimits;
+
     public IReadOnlyDictionary<string, MatchRoom> Rooms => rooms;
 
     public double Now => clock.Elapsed.TotalSeconds;
@@ -141,6 +144,7 @@ public sealed class MatchServer : IDisposable
                 sessions[peer] = new ClientSession(peer, now, new MessageRateLimit(settings.messageRate, settings.messageBurst, settings.floodFactor, now))
                 {
                     lastHeartBeatEcho = now,
+                    lastHeard = now,
                     loginDeadline = now + settings.loginTimeout,
                 };
                 host.Send(peer, handShake, handShake.Length);
@@ -190,6 +194,7 @@ public sealed class MatchServer : IDisposable
     private void OnReceive(ClientSession session, byte[]? data, int length)
     {
         if (session.stage is SessionStage.Replaced or SessionStage.Refused) return;
+        session.lastHeard = Now;
         if (!session.limit.Take(Now))
         {
             OnOverRate(session);
@@ -604,7 +609,7 @@ public sealed class MatchServer : IDisposable
     {
         foreach (var session in sessions.Values)
         {
-            if (session.stage != SessionStage.LoggedIn && now >= session.loginDeadline) expired.Add(session);
+            if (session.stage != SessionStage.LoggedIn ? now >= session.loginDeadline : now - session.lastHeard >= settings.silenceTimeout) expired.Add(session);
         }
 
         foreach (var session in expired) Disconnect(session, IdleReason(session));
@@ -615,6 +620,7 @@ public sealed class MatchServer : IDisposable
     {
         SessionStage.Replaced => "its account logged in again elsewhere and it did not close",
         SessionStage.Refused => "refused and it did not close",
+        SessionStage.LoggedIn => $"nothing heard from it for {settings.silenceTimeout} s: a device answers every heartbeat, so it is gone or holds the line with a frame the library refuses to gather",
         _ => $"no login within {settings.loginTimeout} s of its connect",
     };
 

@@ -53,6 +53,13 @@ public sealed class ServerSettings
     /// <summary>Seconds a connected peer has to log in before it is dropped, so idle peers cannot hold the slots.</summary>
     public float loginTimeout = 5f;
 
+    /// <summary>
+    /// Seconds a logged-in device may go without a payload reaching the server before it is cut. A device echoes the
+    /// heartbeat every second; one that sends a frame above the cap stalls its own line, since the library refuses to
+    /// gather the frame and holds back everything the device sends after it, so it falls silent and goes.
+    /// </summary>
+    public float silenceTimeout = 10f;
+
     /// <summary>Seconds a room stays once no seat is held (none online, none within its reconnection window).</summary>
     public float emptyRoomTimeout = 60f;
 

@@ -37,6 +37,7 @@ public class HostileMatchTests(Xunit.Abstractions.ITestOutputHelper output)
         {
             s.loginTimeout = 1f;
             s.emptyRoomTimeout = 0.5f;
+            s.silenceTimeout = 3f;
         });
         net.server.refereeFactory = s => new FastReferee(new HostReferee(s.matchDuration, MatchServer.RefereeModeFor(s.playersPerMatch)), 3f);
         using var hostile = new HostileClient(100);
@@ -47,6 +48,13 @@ public class HostileMatchTests(Xunit.Abstractions.ITestOutputHelper output)
         var h1 = Seat(net, hostile, 43);
         var h2 = Seat(net, hostile, 44);
         var pair = new[] { a, b };
+        // The pair answer the heartbeats as devices do; the hostile peers do not.
+        var frame = 0;
+        net.alsoPumped.Add(() =>
+        {
+            if (++frame % 30 != 0) return;
+            foreach (var legit in pair) legit.client.Send(0, new HeartBeat());
+        });
         foreach (var legit in pair)
         {
             legit.client.Subscribe(Message.Channel.ALL_GAME_CLIENTS);
@@ -81,7 +89,8 @@ public class HostileMatchTests(Xunit.Abstractions.ITestOutputHelper output)
         hostile.SendBytes(h2, new byte[net.settings.maxFrameBytes * 64]);
         for (var i = 0; i < 3000; i++) hostile.Send(h1, 3, new Ping { peerID = 3, index = (uint)i });
 
-        Assert.True(net.PumpUntil(() => { Drain(); return net.Logged("disconnected: flooding") && net.Logged("above the cap of"); }, 1200), "the hostile seats were not ended");
+        // The frame too large is never gathered: its sender's line stalls behind it, and a silent seat goes.
+        Assert.True(net.PumpUntil(() => { Drain(); return net.Logged("disconnected: flooding") && net.Logged("nothing heard from it"); }, 1200), "the hostile seats were not ended");
         Assert.True(net.PumpUntil(() => { Drain(); return pair.All(l => l.Has<MatchResults>(_ => true)); }, 6000),
             "no result: " + string.Join(", ", a.seen.Select(p => p.message switch
             {

@@ -62,9 +62,14 @@ public class LoopbackTests
     [Fact]
     public void A_frame_up_to_the_cap_arrives_whole_and_one_above_it_disconnects_its_sender()
     {
-        using var net = new LoopbackFixture(players: 2);
+        using var net = new LoopbackFixture(players: 2, configure: s => s.silenceTimeout = 1f);
         var a = net.LoggedInClient("a", 41);
         var b = net.LoggedInClient("b", 42);
+        var frame = 0;
+        net.alsoPumped.Add(() =>
+        {
+            if (++frame % 20 == 0) b.Send(0, new HeartBeat());
+        });
         // Frame header, chat fields and the rest of the body take a few bytes of the cap.
         var largest = new string('x', net.settings.maxFrameBytes - 16);
 
@@ -82,9 +87,11 @@ public class LoopbackTests
         Assert.True(net.Logged($"({largest.Length} characters)"), "the largest frame was not decoded whole");
         Assert.Equal("IngameString_content_116", Assert.Single(got.Select(p => p.message).OfType<Chat>()).messageKey);
 
+        // The library does not gather a frame above the cap: the sender's line stalls behind it, and it goes.
         a.Send(Message.Channel.GAME_SERVER, new Chat { charId = 1, messageKey = largest + "overflow" });
-        Assert.True(net.PumpUntil(() => net.Logged("above the cap of")), "no refusal of the oversized frame");
+        Assert.True(net.PumpUntil(() => net.Logged("nothing heard from it")), "the sender of the oversized frame was not cut");
         Assert.True(net.PumpUntil(() => net.server.SessionCount == 1), "the sender is still connected");
+        Assert.True(b.IsConnected(), "the other client was cut too");
     }
 
     [Fact]
