@@ -16,7 +16,7 @@ public static class ActionCatalogue
     private const F R = F.RealTime, S = F.ShootType, Rv = F.ReservedMove, Mi = F.MoveInfo, Ms = F.MovingState,
         Rc = F.Recompute, Ma = F.MoveAction, So = F.SendsOwnState, Mc = F.MovementSent, Mv = F.MovesItself,
         K = F.KeepsRootScale, D = F.Deny, Fr = F.FacesRim, W = F.MoveWaitsForClip, Ot = F.OwnTarget,
-        No = F.None;
+        Fc = F.ForcesClip, Fs = F.FitsRootScale, No = F.None;
 
     /// <summary>The clips of a rebound; a character playing one is still in the air for the ball.</summary>
     private static readonly string[] ReboundClips =
@@ -44,7 +44,7 @@ public static class ActionCatalogue
         new(ID.Pass, T.Pass, R | Mi | Ma | So | Mv | W, movePacket: MovePacketKind.Move, resumeAfterCollision: ID.CharacterMove,
             factory: holder => holder.AddComponent<Pass>()),
         new(ID.Receive, T.Pass, R | Mi | Ms | Ma | Mv, movePacket: MovePacketKind.Move, factory: holder => holder.AddComponent<Receive>()),
-        new(ID.ShotBlock, T.Block, R, factory: holder => holder.AddComponent<ShotBlock>()),
+        new(ID.ShotBlock, T.Block, R | Fs, factory: holder => holder.AddComponent<ShotBlock>()),
         new(ID.Steal, T.Steal, R, factory: holder => holder.AddComponent<Steal>()),
         new(ID.Intercept, T.Intercept, R, factory: holder => holder.AddComponent<Intercept>()),
         new(ID.Falldown, T.CrowdControl, R, factory: holder => holder.AddComponent<Falldown>()),
@@ -68,7 +68,7 @@ public static class ActionCatalogue
 
         new(ID.Fever2SideStepbackJumpShot, T.Jumpshot, No, factory: holder => holder.AddComponent<Fever2SideStepbackJumpShot>()),
         new(ID.Fever2InOrOut, T.Jumpshot, No, factory: holder => holder.AddComponent<Fever2InOrOut>()),
-        new(ID.Fever2HarpoonBlock, T.Block, No, factory: holder => holder.AddComponent<Fever2HarpoonBlock>()),
+        new(ID.Fever2HarpoonBlock, T.Block, Fs, factory: holder => holder.AddComponent<Fever2HarpoonBlock>()),
         new(ID.Fever2LightningSteal, T.Steal, No, factory: holder => holder.AddComponent<Fever2LightningSteal>()),
         new(ID.Fever2Dash, T.Penetration, K, factory: holder => holder.AddComponent<Fever2Dash>()),
         new(ID.Fever2OverDribbleDunk, T.Dunk, S | Rc | Fr, factory: holder => holder.AddComponent<Fever2OverDribbleDunk>()),
@@ -86,7 +86,7 @@ public static class ActionCatalogue
         new(ID.Fever2DriveinCancelDash, T.Penetration, No, factory: holder => holder.AddComponent<Fever2DriveinCancelDash>()),
         new(ID.Fever2DashJumpShot, T.Jumpshot, No, factory: holder => holder.AddComponent<Fever2DashJumpShot>()),
         new(ID.Fever2DoubleSteal, T.Steal, No, factory: holder => holder.AddComponent<Fever2DoubleSteal>()),
-        new(ID.Fever2QuickBlock, T.Block, No, factory: holder => holder.AddComponent<Fever2QuickBlock>()),
+        new(ID.Fever2QuickBlock, T.Block, Fs, factory: holder => holder.AddComponent<Fever2QuickBlock>()),
         new(ID.Fever2EnhancedDCatch, T.Default, No, factory: holder => holder.AddComponent<Fever2EnhancedDCatch>()),
         new(ID.Fever2EnhancedRebound, T.Default, No, factory: holder => holder.AddComponent<Fever2EnhancedRebound>()),
         new(ID.Fever2DriveinCancelJump, T.Penetration, No, factory: holder => holder.AddComponent<Fever2DriveinCancelJump>()),
@@ -116,14 +116,14 @@ public static class ActionCatalogue
         new(ID.DoubleClutchJumpshot, T.Jumpshot, No, factory: holder => holder.AddComponent<DoubleClutchJumpshot>()),
         new(ID.Tenacity, T.Jumpshot, No, factory: holder => holder.AddComponent<Tenacity>()),
         new(ID.QuickNearShot, T.Jumpshot, R | S | So, factory: holder => holder.AddComponent<QuickNearShot>()),
-        new(ID.Divingcatch, T.Dribble, R | W, factory: holder => holder.AddComponent<Divingcatch>()),
+        new(ID.Divingcatch, T.Dribble, R | W | Fs, factory: holder => holder.AddComponent<Divingcatch>()),
         new(ID.ReceiveAndRun, T.Pass, No, factory: holder => holder.AddComponent<ReceiveAndRun>()),
         new(ID.Dash, T.Default, No, factory: holder => holder.AddComponent<Dash>()),
         new(ID.TurnaroundJump, T.Default, No, factory: holder => holder.AddComponent<TurnaroundJump>()),
         new(ID.Chipout, T.ChipOut, R, factory: holder => holder.AddComponent<Chipout>()),
         new(ID.ReboundPass, T.Default, So, factory: holder => holder.AddComponent<ReboundPass>()),
         new(ID.InterceptCatch, T.Intercept, R, factory: holder => holder.AddComponent<InterceptCatch>()),
-        new(ID.BlockAndPass, T.Default, No, factory: holder => holder.AddComponent<BlockAndPass>()),
+        new(ID.BlockAndPass, T.Default, Fs, factory: holder => holder.AddComponent<BlockAndPass>()),
         new(ID.DirectPass, T.Pass, So, factory: holder => holder.AddComponent<DirectPass>()),
         new(ID.LayupFakePass, T.Pass, So, factory: holder => holder.AddComponent<LayupFakePass>()),
         new(ID.JumpShotFakePass, T.Pass, So, factory: holder => holder.AddComponent<JumpShotFakePass>()),

@@ -65,6 +65,8 @@ public sealed class ActionEntry
     public bool isDeny => Has(ActionFlags.Deny);
     public bool facesRim => Has(ActionFlags.FacesRim);
     public bool ownsTarget => Has(ActionFlags.OwnTarget);
+    public bool forcesClip => Has(ActionFlags.ForcesClip);
+    public bool fitsRootScale => Has(ActionFlags.FitsRootScale);
 
     /// <summary>A received move waits for the clip of this action to play out: every shot, and a few catches and falls.</summary>
     public bool moveWaitsForClip => isShootType || Has(ActionFlags.MoveWaitsForClip);

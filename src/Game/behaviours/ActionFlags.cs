@@ -53,4 +53,10 @@ public enum ActionFlags
 
     /// <summary>The action steers the character's destination itself; the movement sender does not aim it.</summary>
     OwnTarget = 1 << 14,
+
+    /// <summary>The action's record asks the animator to play its clip again even when it already plays it.</summary>
+    ForcesClip = 1 << 15,
+
+    /// <summary>The action's record carries the fitted root-motion scale of its clip; without it the record carries none.</summary>
+    FitsRootScale = 1 << 16,
 }

@@ -269,6 +269,32 @@ public sealed class CharacterReplication : Component, ICharacterMovementSender
         if (_character.m_nAutoDefenceTargetID != 0) _character.ProcessQVTransition(CharacterBehaviour.ID.AutoDefstance);
     }
 
+    /// <summary>
+    /// An action's leg from here to the target in the given direction (a unit vector or none): the record carries its
+    /// start, its direction and its end, and the character moves along it; with no direction the leg ends where it
+    /// starts and the character stops there.
+    /// </summary>
+    public void StartMoveLeg(CharacterState s, Vector3 here, Vector3 target, Vector3 direction)
+    {
+        _character.m_vDirection = direction;
+        s.ClientDirectionVector = direction;
+        s.ServerStartPos = here;
+        if (direction == Vector3.Zero)
+        {
+            s.targetPosition = here;
+            CharacterStop(here);
+            s.position = here;
+            return;
+        }
+
+        s.targetPosition = target;
+        s.position = here;
+        _character.m_vStart = here;
+        _character.m_vCurPos = here;
+        _character.m_vDest = target;
+        _character.m_bInter = true;
+    }
+
     private void StartLeg(CharacterState current, Vector3 here)
     {
         var toDest = _character.m_vDest - here;

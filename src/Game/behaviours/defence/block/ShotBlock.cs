@@ -265,49 +265,28 @@ public partial class ShotBlock : CharacterBehaviour, IButtonInputReceiver, IAnim
         animationInventory?.Reset();
     }
 
-    /// <summary>The fields every start writes alike: all of the record in one pass, the rest zero.</summary>
+    /// <summary>The fields every start writes alike: the whole record, cleared of what an earlier action left.</summary>
     private void FillCommon(CharacterState s, float now, float yaw, CharacterState.ActionMode mode)
     {
         var c = character!;
+        StampCleared(s);
         s.behaviour = charBehavID;
+        s.turn = c.match.turn;
+        s.time = now;
+        s.position = c.position;
+        s.yaw = yaw;
         s.actionmode = mode;
-        s.autoMove = false;
-        s.ballanimation = "";
-        s.ballPos = Vector3.Zero;
-        s.balltime = 0f;
-        s.ballVelocity = Vector3.Zero;
-        s.cancel = s.collision = s.forceAnimPlay = s.forcedTracing = s.giveMeTheBall = s.isLongPass = false;
         s.category = category;
-        s.charanim = clip;
-        s.kinemo = clip;
         s.feverStyle = animationInventory?.feverStyle ?? 0;
-        s.ClientDirectionVector = Vector3.Zero;
-        s.lookTargetPos = Vector3.Zero;
         s.ServerDestPos = Vector3.Zero;
         s.ServerStartPos = Vector3.Zero;
-        s.targetVelocity = Vector3.Zero;
-        s.velocity = Vector3.Zero;
-        s.ColideTarget = 0;
-        s.intercepter = 0;
-        s.receiver = 0;
+        s.shootfutureposition = Vector3.Zero;
         s.fNetworkLatency = 0f;
-        s.GameStartTime = 0f;
         s.ServerLastestTime = 0f;
         s.ServerMoveTime = 0f;
         s.timeStamp = 0f;
-        s.passLevel = 0;
-        s.lookTarget = 0;
-        s.markTarget = 0;
-        s.passType = BallBehaviour.PassType.CHEST;
-        s.position = c.position;
-        s.shootfutureposition = Vector3.Zero;
-        s.shootmarked = false;
-        s.shootpercent = 0f;
         s.stateID = CharacterState.StateID.None;
-        s.time = now;
-        s.turn = c.match.turn;
-        s.yaw = yaw;
-        s.rootAnimScale = GetRootAnimScale(s);
+        StampClip(s, clip, clip);
     }
 
     /// <summary>Makes the category current in the inventory, which picks the clip.</summary>

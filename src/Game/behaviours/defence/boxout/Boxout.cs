@@ -67,17 +67,11 @@ public sealed class Boxout : CharacterBehaviour, IMoveInputReceiver, IBallStateR
         if (character is not { } c) return;
         if (m_fBoxOutKeepTime == 0f) m_fBoxOutKeepTime = GetTime();
         var s = c.state;
-        s.behaviour = ID.Boxout;
-        s.turn = c.match.turn;
-        s.time = GetTime();
-        s.position = VectorEx.YZero(c.position);
+        StampHead(s, c, GetTime());
         s.yaw = YawToRim(c);
         s.targetVelocity = c.input.move * c.stat.GetMovementSpeed();
-        s.charanim = "";
-        s.rootAnimScale = null;
-        s.forceAnimPlay = false;
+        StampClip(s, kinemo, "");
         s.feverStyle = 0;
-        s.kinemo = kinemo;
         NotifyStateChanged(false);
     }
 
@@ -88,38 +82,14 @@ public sealed class Boxout : CharacterBehaviour, IMoveInputReceiver, IBallStateR
         c.m_bZMoveCollide = false;
         var s = c.state;
         var velocity = c.input.move * c.stat.GetMovementSpeed();
-        s.behaviour = ID.Boxout;
-        s.turn = c.match.turn;
-        s.time = GetTime();
-        s.position = c.position;
+        StampHead(s, c, GetTime());
         s.yaw = YawToRim(c);
-        s.charanim = "";
-        s.rootAnimScale = null;
-        s.forceAnimPlay = false;
+        StampClip(s, kinemo, "");
         s.feverStyle = 0;
-        s.kinemo = kinemo;
         s.velocity = velocity;
         s.targetVelocity = velocity;
         var target = c.position + velocity;
-        s.targetPosition = target;
-        var direction = VectorEx.Normalize(target - c.position);
-        c.m_vDirection = direction;
-        s.ClientDirectionVector = direction;
-        s.ServerStartPos = c.position;
-        if (direction != Vector3.Zero)
-        {
-            s.position = c.position;
-            c.m_vStart = c.position;
-            c.m_vCurPos = c.position;
-            c.m_vDest = target;
-            c.m_bInter = true;
-        }
-        else
-        {
-            s.targetPosition = c.position;
-            c.CharacterStop(c.position);
-            s.position = c.position;
-        }
+        StampLeg(s, c, c.position, target, VectorEx.Normalize(target - c.position));
 
         if (c.m_fBoundMoveSpeed <= Define.CIRCLE_MOVE_SPEED) c.m_fBoundMoveSpeed = 0f;
         c.SendCharacterStateImmediately(s);

@@ -68,44 +68,18 @@ public class Defstance : CharacterBehaviour, IMoveInputReceiver, IButtonInputRec
 
         var here = c.position;
         var s = c.state;
-        s.behaviour = charBehavID;
-        s.turn = c.match.turn;
-        s.time = GetTime();
-        s.position = VectorEx.YZero(here);
+        StampHead(s, c, GetTime());
         s.yaw = target != null ? VectorEx.Yaw(VectorEx.YZero(target.position - here)) : VectorEx.Yaw(VectorEx.YZero(here));
         var velocity = DefenceRules.StickVelocity(c);
         s.velocity = velocity;
         s.targetVelocity = velocity;
-        s.kinemo = anim;
-        s.charanim = null;
-        s.rootAnimScale = null;
-        s.forceAnimPlay = false;
+        StampClip(s, anim, null);
         s.lookTarget = targetCharID;
         s.markTarget = targetCharID;
         s.collision = true;
         s.feverStyle = 0;
         c.m_uDefenceTargetID = targetCharID;
-
-        var aim = here + velocity * PREDICT_SECONDS;
-        var way = aim - here;
-        c.m_vDirection = way.LengthSquared() > 0f ? Vector3.Normalize(way) : Vector3.Zero;
-        s.ClientDirectionVector = c.m_vDirection;
-        s.ServerStartPos = here;
-        if (c.m_vDirection != Vector3.Zero)
-        {
-            s.targetPosition = aim;
-            s.position = here;
-            c.m_vStart = here;
-            c.m_vCurPos = here;
-            c.m_vDest = aim;
-            c.m_bInter = true;
-        }
-        else
-        {
-            s.targetPosition = here;
-            c.CharacterStop(here);
-            s.position = here;
-        }
+        StampLeg(s, c, here, here + velocity * PREDICT_SECONDS);
 
         c.SendDefencePacket();
         NotifyStateChanged(false);

@@ -37,34 +37,15 @@ public sealed class Fever2EnhancedDCatch : CharacterBehaviour, IAnimationEventRe
         var caught = clips.CanCatchTheBall(ballAt, now, yaw, Vector3.One, capsuleRadius, charBehavID);
 
         var s = c.state;
-        StampOnTheSpot(s, c, now);
-        s.yaw = yaw;
-        s.kinemo = s.charanim = clip;
-        s.rootAnimScale = null;
-        s.forceAnimPlay = false;
-        s.collision = isCollided;
-        s.lookTarget = 0;
-        s.feverStyle = 0;
-        s.targetPosition = GetMoveStopPosition();
-        s.ServerLastestTime = now;
-        if (!c.match.singlePlay)
+        StampDive(s, c, clips, now, yaw, ballIn, caught, isCollided);
+        if (c.match.singlePlay)
         {
             s.success = caught;
-            s.balltime = now + ballIn;
-            c.CharacterStop(c.position);
-            c.m_fBallInTime = ballIn;
-            c.m_fRealBallInTime = now + ballIn;
-            clips.SetStateCategory();
-        }
-        else if (caught)
-        {
-            s.success = true;
-            c.bonusEffects.ApplySpecialBonusEffects(charBehavID);
-            DefenceBall.Of(c)?.SendOwnBallRequest(c.charID, now + ballIn, charBehavID);
-        }
-        else
-        {
-            s.success = false;
+            if (caught)
+            {
+                c.bonusEffects.ApplySpecialBonusEffects(charBehavID);
+                DefenceBall.Of(c)?.SendOwnBallRequest(c.charID, now + ballIn, charBehavID);
+            }
         }
 
         NotifyStateChanged(false);

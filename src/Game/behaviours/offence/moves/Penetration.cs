@@ -183,6 +183,7 @@ public partial class Penetration : CharacterBehaviour, IAnimationEventReceiver, 
     {
         var s = c.state;
         var clip = ClipOrDefault(inventory, id);
+        StampCleared(s);
         s.actiontype = CharacterBehaviourEx.GetActionType(id);
         s.behaviour = id;
         if (inventory != null) s.category = inventory.m_StrCurCategory;
@@ -196,29 +197,6 @@ public partial class Penetration : CharacterBehaviour, IAnimationEventReceiver, 
         s.collision = true;
         s.success = true;
         s.forceAnimPlay = true;
-        s.autoMove = false;
-        s.cancel = false;
-        s.forcedTracing = false;
-        s.giveMeTheBall = false;
-        s.isLongPass = false;
-        s.shootmarked = false;
-        s.ballanimation = "";
-        s.ballPos = Vector3.Zero;
-        s.ballVelocity = Vector3.Zero;
-        s.ClientDirectionVector = Vector3.Zero;
-        s.lookTargetPos = Vector3.Zero;
-        s.targetVelocity = Vector3.Zero;
-        s.velocity = Vector3.Zero;
-        s.balltime = 0f;
-        s.ColideTarget = 0;
-        s.GameStartTime = 0f;
-        s.intercepter = 0;
-        s.lookTarget = 0;
-        s.markTarget = 0;
-        s.passLevel = 0;
-        s.receiver = 0;
-        s.shootpercent = 0f;
-        s.passType = BallBehaviour.PassType.CHEST;
     }
 
     /// <summary>The inventory's clip; when its category has none, the action's first clip of the clip table.</summary>

@@ -60,41 +60,17 @@ public sealed class Postup : CharacterBehaviour, IMoveInputReceiver, IButtonInpu
         var r = RimDirection(p);
         var dot = Vector3.Dot(VectorEx.YZero(c.input.move), r);
         var s = c.state;
-        s.behaviour = charBehavID;
-        s.turn = c.match.turn;
-        s.time = now;
-        s.position = VectorEx.YZero(p);
+        StampHead(s, c, now);
         s.yaw = VectorEx.Yaw(ShootingRules.RimGround - p);
         s.targetVelocity = r * dot * c.stat.GetMovementSpeed();
-        s.kinemo = PostupClip;
-        s.charanim = null;
-        s.rootAnimScale = null;
-        s.forceAnimPlay = false;
+        StampClip(s, PostupClip, null);
         s.lookTarget = 0;
         s.collision = true;
         s.feverStyle = 0;
 
         var q = c.positioner?.GetPredictedPosition(p, s.velocity, s.targetVelocity, 1f) ?? p + (Vector3)s.targetVelocity;
-        var way = VectorEx.YZero(q - p);
-        c.m_vDirection = way.LengthSquared() > 0f ? Vector3.Normalize(way) : Vector3.Zero;
-        var target = MoveTarget(p, c.m_vDirection, q);
-        s.targetPosition = target;
-        s.ClientDirectionVector = c.m_vDirection;
-        s.ServerStartPos = p;
-        if (c.m_vDirection != Vector3.Zero)
-        {
-            s.position = p;
-            c.m_vStart = p;
-            c.m_vCurPos = p;
-            c.m_vDest = target;
-            c.m_bInter = true;
-        }
-        else
-        {
-            s.targetPosition = p;
-            c.CharacterStop(p);
-            s.position = p;
-        }
+        var direction = DirectionOf(VectorEx.YZero(q - p));
+        StampLeg(s, c, p, MoveTarget(p, direction, q), direction);
 
         c.RapidSendMovePacket(0);
         NotifyStateChanged(false);

@@ -46,32 +46,8 @@ public class Divingcatch : CharacterBehaviour, IButtonInputReceiver, IAnimationE
         _attemptFeverDivingCatch = false;
         var canCatch = CanCatch(out var yaw, out var ballIn);
         var now = c.match.localTime;
-        var s = c.state;
-        StampOnTheSpot(s, c, now);
-        s.yaw = yaw;
-        s.kinemo = clips.name;
-        s.charanim = clips.name;
-        s.rootAnimScale = GetRootAnimScale(s);
-        s.forceAnimPlay = false;
-        s.collision = isCollided;
-        s.lookTarget = 0;
-        s.feverStyle = 0;
-        s.targetPosition = GetMoveStopPosition();
-        // The time since the last received shot; nothing records that receipt yet, so it counts from the match's start.
-        s.ServerLastestTime = now;
-        if (!c.match.singlePlay)
-        {
-            s.success = canCatch;
-            s.balltime = now + ballIn;
-            c.CharacterStop(Transform.Position);
-            c.m_fBallInTime = ballIn;
-            c.m_fRealBallInTime = now + ballIn;
-            clips.SetStateCategory();
-        }
-        else if (canCatch)
-        {
-            Ball.Instance?.SendOwnBallRequest(c.charID, now + ballIn, charBehavID);
-        }
+        StampDive(c.state, c, clips, now, yaw, ballIn, canCatch, isCollided);
+        if (c.match.singlePlay && canCatch) Ball.Instance?.SendOwnBallRequest(c.charID, now + ballIn, charBehavID);
 
         NotifyStateChanged(false);
     }
