@@ -10,7 +10,7 @@ namespace QV;
 public partial class CharacterBehaviour
 {
     /// <summary>Stamps the record with this action, the match's turn, the given time and the character's place on the floor.</summary>
-    protected void StampHead(CharacterState s, Character c, float now)
+    public void StampHead(CharacterState s, Character c, float now)
     {
         s.behaviour = charBehavID;
         s.turn = c.match.turn;
@@ -21,7 +21,7 @@ public partial class CharacterBehaviour
     /// <summary>
     /// The head and no speed: an action played on the spot (a dunk, a lay-up, a catch, a crouch) starts so.
     /// </summary>
-    protected void StampOnTheSpot(CharacterState s, Character c, float now)
+    public void StampOnTheSpot(CharacterState s, Character c, float now)
     {
         StampHead(s, c, now);
         s.velocity = Vector3.Zero;
@@ -33,7 +33,7 @@ public partial class CharacterBehaviour
     /// play again, and the fitted root-motion scale or none. A scale that reads the record is taken from it as it
     /// stands, so the position and the aim come first.
     /// </summary>
-    protected void StampClip(CharacterState s, string? kinemo, string? charanim)
+    public void StampClip(CharacterState s, string? kinemo, string? charanim)
     {
         var entry = ActionCatalogue.Get(charBehavID);
         s.kinemo = kinemo;
@@ -60,7 +60,7 @@ public partial class CharacterBehaviour
     /// Clears what an earlier action may have left in the record: the ball, pass and shot fields, the flags, the
     /// look and mark targets and the leg's network fields. The head, the clip and the aim are the caller's.
     /// </summary>
-    protected static void StampCleared(CharacterState s)
+    public static void StampCleared(CharacterState s)
     {
         s.autoMove = false;
         s.cancel = s.collision = s.forceAnimPlay = s.forcedTracing = s.giveMeTheBall = s.isLongPass = s.shootmarked = false;

@@ -73,22 +73,8 @@ public sealed partial class Dribble : CharacterBehaviour, IMoveInputReceiver, IA
         var running = s.behaviour == ID.Dribble;
         var keepClip = running && IsChangeClip(s.kinemo);
         var clip = keepClip ? s.kinemo : GetDribbleAnim(running);
-        s.behaviour = ID.Dribble;
-        s.turn = c.match.turn;
-        if (!keepClip) s.time = c.match.localTime;
-        s.position = VectorEx.YZero(c.position);
-        var velocity = MoveVelocity(c);
-        s.velocity = velocity;
-        s.targetVelocity = velocity;
-        if (c.input.isMoving) s.yaw = VectorEx.Yaw(c.input.move);
-        s.kinemo = clip;
-        s.charanim = null;
-        s.rootAnimScale = null;
-        s.lookTarget = 0;
-        s.collision = true;
-        s.feverStyle = 0;
-        s.success = false;
-        s.mirrorAnimation = _mirrorAnimation;
+        // A hand change under way keeps its clip and the time it started.
+        StampRun(s, c, keepClip ? s.time : c.match.localTime, clip);
         NotifyStateChanged(false);
     }
 
@@ -115,24 +101,9 @@ public sealed partial class Dribble : CharacterBehaviour, IMoveInputReceiver, IA
             clip = running && IsChangeClip(s.kinemo) ? s.kinemo! : GetDribbleAnim(running);
         }
 
-        s.behaviour = ID.Dribble;
-        s.turn = c.match.turn;
-        s.time = c.match.localTime;
+        var velocity = StampRun(s, c, c.match.localTime, clip);
         var p = VectorEx.YZero(c.position);
-        s.position = p;
-        var velocity = MoveVelocity(c);
-        s.velocity = velocity;
-        s.targetVelocity = velocity;
-        if (c.input.isMoving) s.yaw = VectorEx.Yaw(c.input.move);
-        s.kinemo = clip;
-        s.charanim = null;
-        s.rootAnimScale = null;
-        s.lookTarget = 0;
-        s.collision = true;
-        s.feverStyle = 0;
-        s.success = false;
         var target = p + velocity;
-        s.mirrorAnimation = _mirrorAnimation;
 
         s.ClientDirectionVector = c.m_vDirection;
         s.ServerStartPos = p;
@@ -151,6 +122,25 @@ public sealed partial class Dribble : CharacterBehaviour, IMoveInputReceiver, IA
         c.m_bInter = true;
         c.RapidSendDribblePacket();
         NotifyStateChanged(isNotify);
+    }
+
+    /// <summary>The dribble's record: a run at the stick's speed in the dribble clip; the speed is returned.</summary>
+    private Vector3 StampRun(CharacterState s, Character c, float time, string? clip)
+    {
+        StampHead(s, c, time);
+        var velocity = MoveVelocity(c);
+        s.velocity = velocity;
+        s.targetVelocity = velocity;
+        if (c.input.isMoving) s.yaw = VectorEx.Yaw(c.input.move);
+        s.kinemo = clip;
+        s.charanim = null;
+        s.rootAnimScale = null;
+        s.lookTarget = 0;
+        s.collision = true;
+        s.feverStyle = 0;
+        s.success = false;
+        s.mirrorAnimation = _mirrorAnimation;
+        return velocity;
     }
 
     /// <summary>

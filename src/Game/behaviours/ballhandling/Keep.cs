@@ -71,19 +71,11 @@ public sealed partial class Keep : CharacterBehaviour, IAnimationEventReceiver, 
 
         var s = c.state;
         var ground = VectorEx.YZero(c.position);
-        s.behaviour = ID.Keep;
-        s.turn = c.match.turn;
-        s.time = now;
+        StampOnTheSpot(s, c, now);
         s.yaw = c.yaw;
-        s.position = ground;
-        s.velocity = Vector3.Zero;
-        s.targetVelocity = Vector3.Zero;
-        s.charanim = null;
-        s.rootAnimScale = null;
+        StampClip(s, clip, null);
         s.lookTarget = 0;
-        s.forceAnimPlay = false;
         s.feverStyle = 0;
-        s.kinemo = clip;
         s.targetPosition = ground;
         NotifyStateChanged(isNotify);
     }
@@ -98,17 +90,11 @@ public sealed partial class Keep : CharacterBehaviour, IAnimationEventReceiver, 
         mode = Mode.Pivot;
         var s = c.state;
         var ground = VectorEx.YZero(c.position);
-        s.behaviour = ID.Keep;
-        s.turn = c.match.turn;
-        s.time = c.match.localTime;
-        s.position = ground;
-        s.velocity = Vector3.Zero;
-        s.targetVelocity = Vector3.Zero;
+        StampOnTheSpot(s, c, c.match.localTime);
+        StampClip(s, clip, clip);
+        // The pivot restarts its clip at each turn.
         s.forceAnimPlay = true;
-        s.rootAnimScale = null;
         s.feverStyle = 0;
-        s.kinemo = clip;
-        s.charanim = clip;
         s.targetPosition = ground;
         NotifyStateChanged(false);
     }

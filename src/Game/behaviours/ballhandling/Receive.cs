@@ -176,23 +176,16 @@ public sealed partial class Receive : CharacterBehaviour, IAnimationEventReceive
         s.behaviour = ID.Receive;
         s.turn = c.match.turn;
         s.time = now;
-        if (m_bIsMoveReceive)
-        {
-            s.kinemo = MoveClip;
-            s.charanim = MoveClip;
-        }
-        else
+        if (!m_bIsMoveReceive)
         {
             s.position = VectorEx.YZero(c.position);
             s.yaw = YawToBall(c);
             s.velocity = Vector3.Zero;
             s.targetVelocity = Vector3.Zero;
-            s.kinemo = WaitClip;
-            s.charanim = WaitClip;
         }
 
-        s.rootAnimScale = null;
-        s.forceAnimPlay = false;
+        var clip = m_bIsMoveReceive ? MoveClip : WaitClip;
+        StampClip(s, clip, clip);
         s.lookTarget = 0;
         NotifyStateChanged(false);
         RequestBallFate(c);
@@ -224,10 +217,7 @@ public sealed partial class Receive : CharacterBehaviour, IAnimationEventReceive
         if (ball?.state.behaviour != BallBehaviour.ID.PASS && c.ProcessQVTransition(ID.CharacterMove, false)) return;
         mode = Mode.ReceiveEnd;
         var s = c.state;
-        s.behaviour = ID.Receive;
-        s.turn = c.match.turn;
-        s.time = catchStartTime;
-        s.position = VectorEx.YZero(c.position);
+        StampHead(s, c, catchStartTime);
         if (!m_bIsMoveReceive)
         {
             s.velocity = Vector3.Zero;
@@ -236,10 +226,7 @@ public sealed partial class Receive : CharacterBehaviour, IAnimationEventReceive
         }
 
         if (IsOverheadCatch(m_StrReceiveAnim)) s.collision = false;
-        s.kinemo = m_StrReceiveAnim;
-        s.charanim = m_StrReceiveAnim;
-        s.rootAnimScale = null;
-        s.forceAnimPlay = false;
+        StampClip(s, m_StrReceiveAnim, m_StrReceiveAnim);
         s.lookTarget = 0;
         s.feverStyle = 0;
         NotifyStateChanged(false);

@@ -19,17 +19,9 @@ public static class FallState
     public static void Fill(CharacterBehaviour fall, Character c, float yaw, string clip)
     {
         var s = c.state;
-        s.behaviour = fall.charBehavID;
-        s.turn = c.match.turn;
-        s.position = VectorEx.YZero(c.position);
+        fall.StampOnTheSpot(s, c, fall.GetTime());
         s.yaw = yaw;
-        s.time = fall.GetTime();
-        s.velocity = Vector3.Zero;
-        s.targetVelocity = Vector3.Zero;
-        s.kinemo = clip;
-        s.charanim = clip;
-        s.rootAnimScale = null;
-        s.forceAnimPlay = false;
+        fall.StampClip(s, clip, clip);
         s.lookTarget = 0;
         s.targetPosition = fall.GetMoveStopPosition();
         if (fall.Clip(clip) == null) Log.Warning($"[{fall.charBehavID}] character {c.charID} has no clip {clip}: it gets up at once");

@@ -70,22 +70,14 @@ public sealed partial class Stun : CharacterBehaviour
     private void FillState(Character s, Vector3 ground, float now, bool success)
     {
         var st = s.state;
-        st.behaviour = ID.Stun;
-        st.turn = s.match.turn;
+        StampOnTheSpot(st, s, now);
         st.yaw = FacingTowards(s, lookAt);
-        st.position = ground;
-        st.time = now;
-        st.velocity = Vector3.Zero;
-        st.targetVelocity = Vector3.Zero;
-        st.rootAnimScale = null;
-        st.forceAnimPlay = false;
         st.lookTarget = 0;
         st.success = success;
         st.ballPos = ground + BALL_POSITION;
         st.ballVelocity = BALL_VELOCITY;
         st.markTarget = lookAt?.charID ?? 0;
-        st.kinemo = ClipOf(mode);
-        st.charanim = st.kinemo;
+        StampClip(st, ClipOf(mode), ClipOf(mode));
         st.targetPosition = GetMoveStopPosition();
     }
 

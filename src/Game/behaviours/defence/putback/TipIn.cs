@@ -72,22 +72,8 @@ public sealed class TipIn : CharacterBehaviour, IAnimationEventReceiver
         var p = GetShootPercent();
 
         var s = c.state;
-        s.behaviour = ID.TipIn;
-        s.turn = c.match.turn;
-        s.time = start;
-        s.yaw = yaw;
-        s.position = c.position;
-        s.velocity = Vector3.Zero;
-        s.targetVelocity = Vector3.Zero;
-        s.rootAnimScale = GetRootAnimScale(s);
-        s.collision = false;
-        s.lookTarget = 0;
         s.shootpercent = p;
-        s.feverStyle = 0;
-        var shown = d < RANGE && success ? clipName : FallbackClip;
-        s.kinemo = shown;
-        s.charanim = shown;
-        s.targetPosition = GetMoveStopPosition();
+        StampPutback(s, c, start, d < RANGE && success ? clipName : FallbackClip);
         NotifyStateChanged(false);
         if (!success) return;
 
@@ -137,29 +123,34 @@ public sealed class TipIn : CharacterBehaviour, IAnimationEventReceiver
         animationInventory?.SetStateCategory();
         var s = c.state;
         var clipName = animationInventory?.name ?? "";
-        s.kinemo = clipName;
-        s.charanim = clipName;
-        s.behaviour = ID.TipIn;
-        s.turn = c.match.turn;
-        s.time = now;
-        s.yaw = yaw;
-        s.position = c.position;
-        s.velocity = Vector3.Zero;
-        s.targetVelocity = Vector3.Zero;
-        s.rootAnimScale = GetRootAnimScale(s);
-        s.collision = false;
-        s.lookTarget = 0;
-        s.feverStyle = 0;
         var root = AnimEvent(clipName, CharAnimEvents.ballOut)?.GetRootPosition(c.charID, false) ?? Vector3.Zero;
         s.shootfutureposition = AnimationInventory.GetWorldPosWithScale(c.position, root, yaw, Vector3.One);
         s.success = true;
-        s.targetPosition = GetMoveStopPosition();
+        StampPutback(s, c, now, clipName);
         c.CharacterStop(c.position);
         c.m_fBallOutTime = tOut;
         c.m_fRealBallOutTime = now + tOut;
         c.m_fStartShootingTime = now;
         c.SendCharacterStateImmediately(s);
         NotifyStateChanged(false);
+    }
+
+    /// <summary>
+    /// The put-back's record: still, facing the rim from where the character is, at the height he is (it starts in
+    /// the air), the clip with its reach stretched to the rim and the end of its root path as the target.
+    /// </summary>
+    private void StampPutback(CharacterState s, Character c, float now, string clip)
+    {
+        StampOnTheSpot(s, c, now);
+        s.position = c.position;
+        s.yaw = yaw;
+        s.kinemo = clip;
+        s.charanim = clip;
+        s.rootAnimScale = GetRootAnimScale(s);
+        s.collision = false;
+        s.lookTarget = 0;
+        s.feverStyle = 0;
+        s.targetPosition = GetMoveStopPosition();
     }
 
     public override Vec3? GetRootAnimScale(CharacterState state) =>

@@ -24,19 +24,11 @@ public sealed class Dash : CharacterBehaviour, IAnimationEventReceiver
         if (animationInventory is { } inventory && inventory.Contains(DashCategory)) inventory.SetCategory(DashCategory);
         var clip = Penetration.ClipOrDefault(animationInventory, ID.Dash);
         var s = c.state;
-        s.behaviour = ID.Dash;
-        s.turn = c.match.turn;
-        s.time = c.match.localTime;
-        s.position = VectorEx.YZero(c.position);
+        StampOnTheSpot(s, c, c.match.localTime);
         s.yaw = VectorEx.Yaw(c.input.move);
-        s.targetVelocity = Vector3.Zero;
-        s.velocity = Vector3.Zero;
-        s.forceAnimPlay = false;
         s.lookTarget = 0;
         s.collision = true;
-        s.kinemo = clip;
-        s.charanim = clip;
-        s.rootAnimScale = Vector3.One;
+        StampClip(s, clip, clip);
         s.targetPosition = GetMoveStopPosition();
         if (c.match.singlePlay)
         {

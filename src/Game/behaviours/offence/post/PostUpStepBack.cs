@@ -34,10 +34,7 @@ public sealed class PostUpStepBack : CharacterBehaviour, IAnimationEventReceiver
         var side = isLeft ? RIGHT : LEFT;
         clips.SetCategory(clips.Contains(side) ? side : _behaviourID);
         var s = c.state;
-        s.behaviour = charBehavID;
-        s.turn = c.match.turn;
-        s.time = c.match.localTime;
-        s.position = VectorEx.YZero(c.position);
+        StampHead(s, c, c.match.localTime);
         s.kinemo = clips.name;
         s.charanim = clips.name;
         s.targetPosition = GetMoveStopPosition();

@@ -60,10 +60,7 @@ public sealed partial class Postspin : CharacterBehaviour, IButtonInputReceiver,
         s.yaw = VectorEx.Yaw(r);
         s.velocity = Vector3.Zero;
         s.targetVelocity = Vector3.Zero;
-        s.kinemo = clips.name;
-        s.charanim = clips.name;
-        s.rootAnimScale = null;
-        s.forceAnimPlay = false;
+        StampClip(s, clips.name, clips.name);
         s.lookTarget = 0;
         s.collision = true;
         s.feverStyle = 0;
