@@ -76,6 +76,15 @@ public sealed class DesktopOptions
 
     public bool IsNetwork => ConnectHost != null;
 
+    /// <summary>
+    /// The lobby opens (and every match starts from it) unless the command line names a match, a scene or a tool: a
+    /// mode, a team, a court, a seed, a server, the computer's AI, or something to show in a match.
+    /// </summary>
+    public bool OpensLobby { get; private set; }
+
+    /// <summary>The single-play modes the lobby plays by pressing its own buttons, one match after another; empty for a person at the lobby.</summary>
+    public IReadOnlyList<VUVuvov2Odev.GameMode> LobbyPlay { get; private set; } = [];
+
     public GraphicsQuality? Quality { get; private set; }
     public CameraDirectSwitch.CameraDirectTypes? Camera { get; private set; }
     public List<(int frame, string mark)> CameraEvents { get; } = new();
@@ -143,7 +152,8 @@ public sealed class DesktopOptions
     public static OptionTable<DesktopOptions> Table()
     {
         var t = new OptionTable<DesktopOptions>("A basketball match, one-on-one up to three-on-three, in a window or headless.");
-        t.Value("--mode", "MODE", $"the single-play match: {Choices(SinglePlayModes)} (default {SinglePlayLineup.DefaultMode})",
+        t.Value("--mode", "MODE", $"start this single-play match at once instead of the lobby: {Choices(SinglePlayModes)} (a match " +
+            $"that another option names without a mode: {SinglePlayLineup.DefaultMode})",
             ValueReaders.Named<VUVuvov2Odev.GameMode>(SinglePlayModes),
             $"--mode takes a single-play match mode: {Choices(SinglePlayModes)}",
             (o, mode) => (o.Mode, o.modeNamed) = (mode, true), SinglePlayModes);
@@ -163,6 +173,10 @@ public sealed class DesktopOptions
         t.Value("--seed", "N", "play the match from this seed on a fixed 1/60 s step, so the window plays the same match as a headless run " +
             "of the same seed (the fast-break and half-court-set scenes bring their own seed unless one is given)",
             ValueReaders.WholeNumber(0), "--seed takes a whole number, 0 or more", (o, seed) => o.Seed = seed);
+        t.Value<IReadOnlyList<VUVuvov2Odev.GameMode>>("--lobby-play", "MODES", "the lobby plays these single-play modes one after another " +
+            "(SINGLE_3ON3,SINGLE_1ON1), pressing its own buttons as a player would: each match to its end, its result in the lobby, then " +
+            "the next; the program ends after the last",
+            ReadModes, $"--lobby-play takes single-play modes separated by commas: {Choices(SinglePlayModes)}", (o, modes) => o.LobbyPlay = modes);
         t.Value("--frames", "N", "stop after N frames (0, the default: when the window closes)",
             ValueReaders.WholeNumber(0), "--frames takes a whole number of frames, 0 or more", (o, frames) => o.Frames = frames);
         t.Value<string>("--screenshot", "FILE", "save the last frame as a PNG (needs --frames, and the window: not with --headless)",
@@ -265,6 +279,10 @@ public sealed class DesktopOptions
         // A network match keeps the server's clock and chances.
         if (Seed != null && IsNetwork) return "--seed is for single play: a network match plays on the server's clock";
 
+        OpensLobby = Tool == null && Scene == null && !modeNamed && Home == null && Away == null && Stage == 0 && Seed == null && !IsNetwork &&
+            ShowPanel == null && ShowEffect.Length == 0 && CameraEvents.Count == 0 && !DebugHud && !aiNamed && Difficulty == null;
+        if (LobbyPlay.Count > 0 && !OpensLobby) return "--lobby-play starts from the lobby: it does not go with an option that names a match, a scene or a tool";
+
         if (Scene is AnkleBreakerScene or FeverDunkScene && !modeNamed) Mode = VUVuvov2Odev.GameMode.SINGLE_1ON1;
         if (Scene == FeverDunkScene && Home == null) Home = [FeverDunker];
         if (Scene is FastBreakScene or HalfCourtSetScene && Seed == null && !IsNetwork) Seed = PlayMomentScene.SeedFor(Scene);
@@ -316,6 +334,20 @@ public sealed class DesktopOptions
         if (!ushort.TryParse(text[(colon + 1)..], out var port) || port == 0) return false;
         address = (text[..colon], port);
         return true;
+    }
+
+    private static bool ReadModes(string text, out IReadOnlyList<VUVuvov2Odev.GameMode> modes)
+    {
+        var list = new List<VUVuvov2Odev.GameMode>();
+        modes = list;
+        foreach (var part in text.Split(','))
+        {
+            var name = part.Trim();
+            if (!SinglePlayModes.Contains(name, StringComparer.OrdinalIgnoreCase)) return false;
+            list.Add(Enum.Parse<VUVuvov2Odev.GameMode>(name, true));
+        }
+
+        return list.Count > 0;
     }
 
     private static bool ReadIds(string text, out IReadOnlyList<uint> ids)

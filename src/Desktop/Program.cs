@@ -46,8 +46,9 @@ public static class Program
         var stats = new FrameStats();
         if (options.FrameStats) EngineLoop.FrameStarted += stats.OnFrameStarted;
         if (options.CameraEvents.Count > 0) PlayCameraEvents(options.CameraEvents);
-        // A player at a window sees the final score until closing it; a run without one has nobody to show it to.
-        LuaFunctions.Current = new DesktopLobby(options.Headless ? runner.Stop : null);
+        // A match started from the command line has no lobby to go back to: a player at a window sees the final score
+        // until closing it; a run without one has nobody to show it to.
+        if (!options.OpensLobby) LuaFunctions.Current = new DesktopLobby(options.Headless ? runner.Stop : null);
         MatchScene.UseDebugHud = options.DebugHud;
         UIGame.Unattended = options.Headless;
         if (options.Tool == DesktopOptions.AnimPreviewTool) return RunTool(options, runner);
@@ -59,9 +60,11 @@ public static class Program
             FeverDunkScene.PlayWhenUp(options.Screenshot, path => backend.TakeScreenshot(path), runner.Stop);
         if (options.AutoPlay) AutoPlayer.Begin();
         MatchScene.Register();
-        StartupClock.Watch(MatchScene.Name);
+        LobbyScene.Register();
+        StartupClock.Watch(options.OpensLobby ? LobbyScene.Name : MatchScene.Name);
         JoypadManager.Setup();
-        if (AppBoot.Boot(() => StartMatch(options, backend)) == null) return 1;
+        Action start = options.OpensLobby ? () => OpenLobby(options, backend, runner) : () => StartMatch(options, backend);
+        if (AppBoot.Boot(start) == null) return 1;
 
         // Headless single play runs on a fixed delta as fast as it can, and so does a seeded window (at the window's
         // pace), so that the seed plays the same match in both; a network match must keep the server's time.
@@ -123,6 +126,18 @@ public static class Program
         var frames = runner.Run(options.Frames, options.Screenshot);
         Log.Info($"[Desktop] ran {frames} frames of the animation preview");
         return built ? 0 : 1;
+    }
+
+    /// <summary>Once the managers are ready: the lobby's pictures, then its scripts' main entry, which opens the lobby's scene.</summary>
+    private static void OpenLobby(DesktopOptions options, IRenderBackend backend, FrameRunner runner)
+    {
+        if (options.Language is { } language) Tessel.LocalizationTool.Localization.Language = language;
+        HudSkin.Load(backend);
+        LobbySkin.Load(backend);
+        var lua = LuaManager.Instance;
+        lua.scriptedModes = string.Join(",", options.LobbyPlay);
+        lua.quit = runner.Stop;
+        LuaFunctions.RunMainScript();
     }
 
     /// <summary>Once the managers are ready: the hand-off record as the lobby would fill it, then the match scene from the bundles.</summary>

@@ -18,7 +18,7 @@ public sealed class DesktopSmokeTests(ITestOutputHelper output)
 
         var screenshot = Path.Combine(ScreenshotFolder(), "desktop-smoke.png");
         File.Delete(screenshot);
-        var (exitCode, log) = RunGame(display!.Name, "--frames", "60", "--screenshot", screenshot);
+        var (exitCode, log) = RunGame(display!.Name, "--mode", "SINGLE_3ON3", "--frames", "60", "--screenshot", screenshot);
         output.WriteLine(log);
         Assert.True(exitCode == 0, $"the game exited with {exitCode}:\n{log}");
 

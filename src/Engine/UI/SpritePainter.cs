@@ -158,7 +158,8 @@ public sealed class SpritePainter
 
     private void Blend(int x, int y, Color c)
     {
-        if (c.A <= 0f) return;
+        // A shape that reaches past the atlas's edge is cut there, not wrapped onto the next row or past the end.
+        if (c.A <= 0f || (uint)x >= (uint)width || (uint)y >= (uint)(pixels.Length / 4 / width)) return;
         var i = (y * width + x) * 4;
         var keep = 1f - c.A;
         pixels[i] = c.R * c.A + pixels[i] * keep;

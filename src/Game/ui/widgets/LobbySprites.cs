@@ -30,6 +30,7 @@ public static class LobbySprites
     public const string Chevron = "lobby_chevron";
     public const string Portrait = "lobby_portrait";
     public const string Line = "lobby_line";
+    public const string Signal = "lobby_signal";
 
     private static readonly Color Navy = new(0.04f, 0.06f, 0.13f);
     private static readonly Color Orange = new(1f, 0.56f, 0.12f);
@@ -74,8 +75,8 @@ public static class LobbySprites
         p.Arc(new ScreenRect(r.X + 210f, r.Y + 200f, 220f, 140f), 70f, 90f, 270f, 2f, line);
         // Spotlights and a haze over the floor.
         p.Shadow(new ScreenRect(r.X + 170f, r.Y + 120f, 300f, 200f), 100f, 100f, new Color(1f, 0.75f, 0.45f, 0.22f));
-        p.Shadow(new ScreenRect(r.X - 40f, r.Y - 60f, 260f, 220f), 110f, 110f, new Color(0.35f, 0.45f, 1f, 0.25f));
-        p.Shadow(new ScreenRect(r.X + 420f, r.Y - 60f, 260f, 220f), 110f, 110f, new Color(0.85f, 0.3f, 0.9f, 0.22f));
+        p.Shadow(new ScreenRect(r.X, r.Y, 220f, 170f), 100f, 90f, new Color(0.35f, 0.45f, 1f, 0.25f));
+        p.Shadow(new ScreenRect(r.X + 420f, r.Y, 220f, 170f), 100f, 90f, new Color(0.85f, 0.3f, 0.9f, 0.22f));
         // A backboard and hoop at the far end.
         p.RoundedRect(new ScreenRect(r.X + 296f, r.Y + 128f, 48f, 32f), 3f, new Color(1f, 1f, 1f, 0.35f), new Color(0.8f, 0.85f, 1f, 0.25f), new Color(1f, 1f, 1f, 0.8f), 1.5f);
         p.Ring(new ScreenRect(r.X + 308f, r.Y + 156f, 24f, 10f), 2f, Orange);
@@ -142,5 +143,16 @@ public static class LobbySprites
         p.Arc(new ScreenRect(r.X - 10f, r.Y + 36f, 120f, 120f), 52f, 20f, 160f, 4f, seam);
         p.Arc(new ScreenRect(r.X + 82f, r.Y + 36f, 120f, 120f), 52f, 200f, 340f, 4f, seam);
         p.Ring(r, 5f, new Color(1f, 0.9f, 0.6f, 0.9f), 8f);
+
+        // Network play's sign: a ball sending three waves.
+        var s = p.Reserve(Signal, 96, 96);
+        p.Circle(new ScreenRect(s.X + 34f, s.Y + 58f, 28f, 28f), new Color(1f, 0.62f, 0.22f), new Color(0.78f, 0.28f, 0.04f), new Color(0.2f, 0.08f, 0f, 0.9f), 2f);
+        for (var wave = 0; wave < 3; wave++)
+        {
+            var radius = 26f + wave * 14f;
+            var wash = new Color(1f, 0.7f, 0.3f, 0.95f - wave * 0.2f);
+            p.Arc(new ScreenRect(s.X, s.Y + 24f, 96f, 96f), radius, 0f, 50f, 6f, wash);
+            p.Arc(new ScreenRect(s.X, s.Y + 24f, 96f, 96f), radius, 310f, 360f, 6f, wash);
+        }
     }
 }

@@ -103,6 +103,9 @@ public static class CoreBindings
                 LuaBridge.internalCallLuaFunc(a.Env, a.TextOr(0, ""), flags.ToArray());
             });
 
+        types.Static("CoroutineManager", typeof(CoroutineManager))
+            .StaticAction("StartupEnv", a => CoroutineManager.Instance.StartupEnv(a.TextOr(0, ""), a.TextOr(1, "")));
+
         types.Static("Time", typeof(Time))
             .StaticProp("deltaTime", () => Time.DeltaTime)
             .StaticProp("unscaledTime", () => Time.UnscaledTime)

@@ -29,6 +29,8 @@ public static class GameDataBindings
             .StaticMethod("NameOf", a => a.ReturnObject(CharactersTable.Find_id(a.Int(0))?.Name ?? "#" + a.Int(0)))
             .StaticMethod("Text", a => a.ReturnObject(Tessel.LocalizationTool.Localization.Text(a.TextOr(0, ""))))
             .StaticMethod("LocalizeTo", a => a.ReturnObject(Tessel.LocalizationTool.Localization.LocalizeTo(a.TextOr(0, ""))))
+            .StaticProp("AutoPlay", () => LuaManager.Instance.scriptedModes)
+            .StaticProp("DefaultAccount", () => Environment.ProcessId % 1_000_000 + 1)
             .StaticProp("Language", () => Tessel.LocalizationTool.Localization.Language)
             .StaticProp("LanguageCount", () => Tessel.LocalizationTool.Localization.LanguageType.Length);
     }
@@ -90,7 +92,8 @@ public static class GameDataBindings
         l.CreateTable(skills?.Count ?? 0, 0);
         for (var i = 0; i < (skills?.Count ?? 0); i++)
         {
-            l.PushString(((CharacterBehaviour.ID)skills![i].id).ToString());
+            var id = skills![i].id;
+            l.PushString(Tessel.LocalizationTool.Localization.LocalizeTo("SkillName_" + id) ?? ((CharacterBehaviour.ID)id).ToString());
             l.RawSetInteger(-2, i + 1);
         }
 

@@ -299,6 +299,8 @@ public static class UIBindings
         dropdown.Label.Font = dropdown.Arrow.Font = LobbySkin.Current?.Font ?? HudSkin.Current?.Font;
         dropdown.Label.Color = HudColors.Text;
         dropdown.Arrow.Color = HudColors.Accent;
+        // The fonts are baked for the text table's characters, which have no arrow.
+        dropdown.Arrow.Text = "v";
         return dropdown;
     }
 

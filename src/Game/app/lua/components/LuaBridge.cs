@@ -23,8 +23,6 @@ public static class LuaBridge
 
     public static bool Editor() => false;
 
-    /// <summary>Set by the program so that scripts can end it; nothing happens without one.</summary>
-    public static Action? Quit { get; set; }
 
     public static void LoadRawTextureData(TextureImage texture, Color[] colors) { }
 
@@ -208,7 +206,11 @@ public static class LuaBridge
 
     public static bool EndsWith(string endsWith, string with) => endsWith.EndsWith(with, StringComparison.Ordinal);
 
-    public static void QuitGame() => Quit?.Invoke();
+    public static void QuitGame()
+    {
+        Log.Info("[LuaBridge] the scripts quit the game");
+        LuaManager.Instance.quit?.Invoke();
+    }
 
     public static bool CheckPath(string path)
     {

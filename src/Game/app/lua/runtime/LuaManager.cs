@@ -31,6 +31,12 @@ public sealed class LuaManager : Manager<LuaManager>, ILuaFunctions
 
     private bool mainStarted;
 
+    /// <summary>The single-play modes a scripted run has the lobby play, comma-separated; empty when a person plays.</summary>
+    public string scriptedModes = "";
+
+    /// <summary>How the program ends when a script quits the game; nothing happens without one.</summary>
+    public Action? quit;
+
     /// <summary>How many times the maintenance ran (for tests of its pace).</summary>
     public int MaintenanceTicks { get; private set; }
 

@@ -1,0 +1,48 @@
+-- The lobby's main script: run once by the application after its managers are ready. It sets up the functions the
+-- game calls (ViewManager, CompetitionSystem, Helper, SdkAuthSystem, GameSystem, SetLocalizationLanguage), hands the
+-- bridge its data delegates before any match can start, and opens the lobby scene.
+
+local State = require 'lobby.state'
+local ViewManager = require 'lobby.view_manager'
+local Competition = require 'lobby.competition'
+
+_G.ViewManager = ViewManager
+_G.CompetitionSystem = Competition
+
+-- The user's base record for the match login, the scoreboard and the end cinematic.
+Bridge.getPlayerBaseInfo = function(block, id)
+  return CS.LocalPlayerBase(State.account(), State.playerName())
+end
+
+Helper = {
+  -- The free-training screens ask for these; the lobby has no skill window or key editor yet.
+  ShowSkillDetailsWin = function(skillId, parentPath) print('[Lobby] skill details asked for ' .. tostring(skillId)) end,
+  ShowGameKeysConfigView = function(parentPath) print('[Lobby] the button layout editor is not part of this lobby yet') end,
+  InitGameKeysPos = function() end,
+}
+
+-- The publisher SDK's callbacks: this build has no SDK; each is logged and dropped.
+SdkAuthSystem = {}
+for _, name in ipairs { 'SetSdkLoginCallback', 'SetSdkPayCallMethod', 'SetSdkRealNameCallback', 'SetSdkExitGameCallMethod', 'SetSdkSendBIDataCallback' } do
+  SdkAuthSystem[name] = function(message) print('[Lobby] SDK callback ' .. name .. ' ignored') end
+end
+
+-- What the bug report asks the lobby about the player.
+GameSystem = {
+  getPlayerUserInfo = function() return 'uid ' .. tostring(State.account()) end,
+  getPlayerUserName = function() return State.playerName() end,
+  getCurVersion = function() return '1' end,
+  getPlayerUserPanel = function() return ViewManager.current or '' end,
+  getCurServer = function() return State.serverAddress() end,
+}
+
+-- The localization tool tells the lobby of a language change with the index + 1.
+function SetLocalizationLanguage(index)
+  ViewManager.RefreshTexts()
+end
+
+function LocalizeTo(key)
+  return GameData.LocalizeTo(key)
+end
+
+ViewManager.SwitchContext('Lobby')

@@ -1,0 +1,85 @@
+-- Starting matches through the bridge and taking them back: the players for a single-play match from the chosen
+-- teams, a network match through the game server, and the result the match hands back at its end.
+
+local State = require 'lobby.state'
+
+local Competition = {}
+
+function Competition.StartSingle()
+  State.fillTeams()
+  local mode = State.GameMode[State.mode]
+  local players = GameData.Lineup(mode, State.home, State.away)
+  if not players then
+    print('[Lobby] the teams could not be made for ' .. State.mode)
+    return false
+  end
+  print(string.format('[Lobby] starting %s: %s against %s', State.mode, table.concat(State.home, ','), table.concat(State.away, ',')))
+  Bridge.MatchStartPvE(players, nil, '', mode)
+  return true
+end
+
+-- A network match: the server's address and this window's account where the match connection reads them, the room
+-- and its key in the hand-off record; the server decides the line-up, the user's pick stands in until then.
+function Competition.StartNetwork(address, room)
+  local host, port = string.match(address or '', '^%s*([%w%.%-]+):(%d+)%s*$')
+  port = tonumber(port)
+  if not host or not port or port < 1 or port > 65535 then
+    print('[Lobby] not a server address: ' .. tostring(address))
+    return false
+  end
+  if not string.match(room or '', '^[%w_%-]+$') or #room > 64 then
+    print('[Lobby] not a room name: ' .. tostring(room))
+    return false
+  end
+  State.fillTeams()
+  PlayerPrefs.SetString('NewGameServerIP', host)
+  PlayerPrefs.SetInt('NewGameServerPort', port)
+  PlayerPrefs.SetString('UserAccount', tostring(State.account()))
+  PublicMatchData.My_Match_Room_Key = room
+  PublicMatchData.Watch_Mode = false
+  local record = Bridge.vuVuvov2Odev
+  record.ip = host
+  record.port = port
+  record.networkKey = room .. '-net'
+  local lineup = GameData.Lineup(State.GameMode.SINGLE_1ON1, { State.home[1] }, { State.away[1] })
+  local players = CS.CharacterInfoList()
+  players:Add(lineup:Get(0))
+  print(string.format('[Lobby] network match at %s:%d as account %d, room %s', host, port, State.account(), room))
+  Bridge.MatchStartPVP(CS.IngameSession(), players, State.GameMode.MULTI_1ON1, '', false)
+  return true
+end
+
+-- The match is over: its scores (and the record's box score) wait for the lobby scene to show them once.
+function Competition.Back2Lobby(homeScore, awayScore)
+  print(string.format('[Lobby] back from the match %d:%d', homeScore, awayScore))
+  local record = Bridge.vuVuvov2Odev
+  local result = { home = homeScore, away = awayScore, mode = State.mode, players = {} }
+  local list = record.playerResults
+  for i = 0, list.Count - 1 do
+    local p = list:Get(i)
+    result.players[#result.players + 1] = {
+      uid = p.uid, model = p.model, team = p.team, points = p.points, pointstry = p.pointstry,
+      threepoints = p.threepoints, score = p.score, threepointstry = p.threepointstry, rebound = p.rebound, assist = p.assist,
+      steal = p.steal, block = p.block, dunk = p.dunk, rating = p.rating, isMVP = p.isMVP,
+    }
+  end
+  local characters = record.characters
+  result.userTeam = characters.Count > 0 and characters:Get(0).team or 0
+  State.pendingResult = result
+  State.lastResult = result
+  local ViewManager = require 'lobby.view_manager'
+  ViewManager.SwitchContext('Lobby')
+end
+
+function Competition.StopConnecting()
+  print('[Lobby] the match connection is up')
+end
+
+-- The result waiting for the lobby, handed out once.
+function Competition.TakePendingResult()
+  local result = State.pendingResult
+  State.pendingResult = nil
+  return result
+end
+
+return Competition

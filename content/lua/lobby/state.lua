@@ -1,0 +1,91 @@
+-- What the lobby remembers between its screens and across matches: the chosen mode and teams, the network
+-- settings, the result waiting to be shown, and the scripted run's plan.
+
+local State = {
+  mode = 'SINGLE_3ON3',
+  home = {},
+  away = {},
+  pendingResult = nil,
+  lastResult = nil,
+  autoplay = nil,
+}
+
+State.GameMode = {
+  SINGLE_1ON1 = 0, SINGLE_2ON2 = 1, SINGLE_3ON3 = 2, MULTI_1ON1 = 3, MULTI_2ON2 = 4, MULTI_3ON3 = 5,
+}
+
+State.TeamSize = { SINGLE_1ON1 = 1, SINGLE_2ON2 = 2, SINGLE_3ON3 = 3 }
+
+local ACCOUNT_KEY = 'LobbyAccount'
+local SERVER_KEY = 'LobbyServer'
+local ROOM_KEY = 'LobbyRoom'
+
+function State.account()
+  local account = PlayerPrefs.GetInt(ACCOUNT_KEY, 0)
+  if account <= 0 then
+    account = GameData.DefaultAccount
+  end
+  return account
+end
+
+function State.setAccount(value)
+  PlayerPrefs.SetInt(ACCOUNT_KEY, value)
+end
+
+function State.playerName()
+  return 'Player ' .. tostring(State.account())
+end
+
+function State.serverAddress()
+  return PlayerPrefs.GetString(SERVER_KEY, '127.0.0.1:7777')
+end
+
+function State.setServerAddress(text)
+  PlayerPrefs.SetString(SERVER_KEY, text)
+end
+
+function State.room()
+  return PlayerPrefs.GetString(ROOM_KEY, 'desktop')
+end
+
+function State.setRoom(text)
+  PlayerPrefs.SetString(ROOM_KEY, text)
+end
+
+-- The roster, read once.
+local roster
+function State.roster()
+  if not roster then
+    roster = GameData.Roster()
+  end
+  return roster
+end
+
+function State.character(id)
+  for _, c in ipairs(State.roster()) do
+    if c.id == id then return c end
+  end
+  return nil
+end
+
+-- Fills both teams for the mode with the roster in order where no choice was made.
+function State.fillTeams()
+  local size = State.TeamSize[State.mode] or 3
+  local taken = {}
+  for _, id in ipairs(State.home) do taken[id] = true end
+  for _, id in ipairs(State.away) do taken[id] = true end
+  local function fill(team)
+    while #team > size do table.remove(team) end
+    for _, c in ipairs(State.roster()) do
+      if #team >= size then break end
+      if not taken[c.id] then
+        team[#team + 1] = c.id
+        taken[c.id] = true
+      end
+    end
+  end
+  fill(State.home)
+  fill(State.away)
+end
+
+return State

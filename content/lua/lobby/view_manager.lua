@@ -1,0 +1,122 @@
+-- The lobby's screens: one canvas with the arena backdrop, a layer for the screens, and a hint bar for keys and
+-- pads. Each screen is a scene object with a Lua-bound component whose script builds the screen once and shows or
+-- hides it; one screen is shown at a time and the stack remembers the way back.
+
+local Texts = require 'lobby.texts'
+local W = require 'lobby.widgets'
+
+local ViewManager = {
+  screens = {},
+  stack = {},
+  current = nil,
+}
+
+ViewManager.ScreenFiles = {
+  title = 'ui/title/view.lua',
+  mode = 'ui/mode/view.lua',
+  team = 'ui/team/view.lua',
+  options = 'ui/options/view.lua',
+  network = 'ui/network/view.lua',
+  result = 'ui/result/view.lua',
+}
+
+ViewManager.LobbyScene = { path = 'assets/rivaze/scenes/lobby.scene', name = 'Lobby' }
+
+-- Loads a context's scene: the lobby, or (from the developer tools) the match, which the bridge loads itself.
+function ViewManager.SwitchContext(name)
+  if name == 'Lobby' then
+    ResourceManager.LoadScene(ViewManager.LobbyScene.path, ViewManager.LobbyScene.name)
+  end
+end
+
+function ViewManager.UnloadContextsResources() end
+
+-- Every scene's entry reports here when it starts.
+function ViewManager.OnSceneFinished(sceneName)
+  print('[Lobby] scene ' .. tostring(sceneName) .. ' started')
+  if sceneName ~= 'Lobby' then
+    ViewManager.screens = {}
+    ViewManager.stack = {}
+    ViewManager.current = nil
+    return
+  end
+  ViewManager.Build()
+  local Competition = require 'lobby.competition'
+  if Competition.TakePendingResult() then
+    ViewManager.Open('result')
+  else
+    ViewManager.Open('title')
+  end
+end
+
+function ViewManager.Build()
+  Texts.clear()
+  ViewManager.screens = {}
+  ViewManager.stack = {}
+  ViewManager.current = nil
+  local go = GameObject.New('LobbyCanvas')
+  ViewManager.canvas = UI.Canvas(go, 10)
+  local root = ViewManager.canvas.root
+  local backdrop = UI.Image(root, 'Backdrop', 'lobby_backdrop')
+  backdrop:Stretch(0)
+  local shade = UI.Image(root, 'Shade')
+  shade:Stretch(0)
+  shade:SetColor(0.02, 0.02, 0.06, 0.45)
+  ViewManager.layer = UI.Element(root, 'Screens')
+  ViewManager.layer:Stretch(0)
+
+  local brand = W.label(root, 'Brand', 'Lobby_GameName', 22, 'left', W.accent)
+  W.at(brand, 28, 22, 360, 36)
+
+  local hints = UI.Image(root, 'Hints')
+  hints:SetAnchors(0, 1, 1, 1)
+  hints:SetPivot(0.5, 1)
+  hints:SetPosition(0, 0)
+  hints:SetSize(0, 44)
+  hints:SetColor(0, 0, 0, 0.55)
+  local hint = W.label(hints, 'Text', 'Lobby_Hints', 18, nil, W.dim)
+  hint:Stretch(0)
+end
+
+-- Shows a screen, making it on first use; the one shown before goes on the stack.
+function ViewManager.Open(name, keepStack)
+  if ViewManager.current and ViewManager.current ~= name then
+    if not keepStack then ViewManager.stack[#ViewManager.stack + 1] = ViewManager.current end
+    local old = ViewManager.screens[ViewManager.current]
+    if old then old.gameObject:SetActive(false) end
+  end
+  ViewManager.current = name
+  local screen = ViewManager.screens[name]
+  if screen then
+    screen.gameObject:SetActive(true)
+  else
+    local go = GameObject.New('Screen ' .. name)
+    local target = go:AddLuaTarget(ViewManager.ScreenFiles[name])
+    ViewManager.screens[name] = { gameObject = go, target = target }
+  end
+  print('[Lobby] screen ' .. name)
+end
+
+-- Back to the screen before (the title when there is none).
+function ViewManager.Back()
+  local previous = table.remove(ViewManager.stack)
+  ViewManager.Open(previous or 'title', true)
+end
+
+-- Replaces the way back: the next back goes to the given screen.
+function ViewManager.ResetStack(...)
+  ViewManager.stack = { ... }
+end
+
+function ViewManager.RefreshTexts()
+  Texts.refresh()
+  for _, screen in pairs(ViewManager.screens) do
+    local table_ = screen.target.Table
+    if table_ and table_.Refresh then
+      local ok, err = pcall(table_.Refresh, table_)
+      if not ok then print('[Lobby] refreshing a screen failed: ' .. tostring(err)) end
+    end
+  end
+end
+
+return ViewManager

@@ -1,0 +1,39 @@
+using System.Text.RegularExpressions;
+using Engine.Tests.Rendering;
+
+namespace Desktop.Tests;
+
+/// <summary>The game as a player meets it: the lobby first, a match started from it, back to the lobby, and another match.</summary>
+public sealed class LobbyFlowTests
+{
+    private static readonly TimeSpan RunTimeout = TimeSpan.FromMinutes(4);
+
+    [Fact]
+    public void A_match_from_the_lobby_returns_to_its_result_once_and_a_second_match_starts_in_the_same_process()
+    {
+        var (exitCode, log) = WindowProgram.Run(Path.Combine(AppContext.BaseDirectory, "Desktop.dll"), null,
+            ["--headless", "--frames", "90000", "--lobby-play", "SINGLE_3ON3,SINGLE_1ON1"], RunTimeout);
+
+        Assert.True(exitCode == 0, log);
+        Assert.DoesNotContain("EXCEPTION", log);
+        Assert.DoesNotContain("ERROR", log);
+        var lobby = Lines(log, @"\[Lobby\] (screen \w+|starting \w+|back from the match \d+:\d+|the scripted run is over)");
+        var first = Score(lobby, 0);
+        var second = Score(lobby, 1);
+        Assert.Equal(
+        [
+            "screen title", "screen mode", "screen team", "starting SINGLE_3ON3", $"back from the match {first}", "screen result",
+            "screen title", "screen mode", "screen team", "starting SINGLE_1ON1", $"back from the match {second}", "screen result",
+            "screen title", "the scripted run is over",
+        ], lobby);
+        // Each match hands the lobby the score its own end wrote (the user's team is the home team, team 0).
+        Assert.Equal([first, second], Lines(log, @"phase MatchResult at [\d.]+ s, [\d.]+ s left, score (\d+:\d+)"));
+        Assert.Contains("[LuaBridge] the scripts quit the game", log);
+    }
+
+    private static List<string> Lines(string log, string pattern) =>
+        Regex.Matches(log, pattern).Select(m => m.Groups[1].Value).ToList();
+
+    private static string Score(List<string> lobby, int match) =>
+        lobby.Where(l => l.StartsWith("back from the match ", StringComparison.Ordinal)).ElementAt(match)["back from the match ".Length..];
+}
