@@ -19,6 +19,9 @@ public sealed class BTConditions
     private const float FlightLookAhead = 0.5f;
     private const float StealSideAngle = 100f;
 
+    /// <summary>The share of the jump's reach the run to a rebound aims the ball's height at, so the hands still meet it as it falls.</summary>
+    private const float ReboundReachShare = 0.9f;
+
     private readonly BTCharacter agent;
 
     public BTConditions(BTCharacter agent) => this.agent = agent;
@@ -134,6 +137,10 @@ public sealed class BTConditions
     {
         if (agent.ball is not { } b) return Vector3.Zero;
         var s = b.state;
+        // A ball coming down off the rim: where the character's jump would meet it, as the other AI runs there.
+        if (me is { } c && s.behaviour != BallBehaviour.ID.OWNED && !b.isCollidedWithTheGround && CharacterStatistic.ReboundMoment(b, out var moment)
+            && c.GetQVBehaviour(CharacterBehaviour.ID.Rebound) is Rebound rebound)
+            return AI_DoRebound.CatchPoint(c, b, moment, rebound.BallInTime, c.stat.GetReboundDistance() * ReboundReachShare);
         if (s.behaviour == BallBehaviour.ID.SHOOT && !(s.animation?.Contains("jumpball", StringComparison.Ordinal) ?? false)
             && BallAnimation.Find(s.animation) is { } flight)
         {

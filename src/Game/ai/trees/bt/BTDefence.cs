@@ -22,11 +22,15 @@ public sealed class BTDefence
     private const float StealEverySeconds = 1f;
     private const float StealChance = 40f;
     private const float MarkArrived = 0.1f;
+    private const float MarkLeftBehind = 1.5f;
     private const float JumpballReach = 1f;
     private const float JumpballHeight = 3f;
     private const float ReboundComboReach = 1.5f;
     private const float ReboundComboMinHeight = 2f;
     private const float ReboundJumpNear = 4f;
+
+    /// <summary>Within this ground distance of the rebound's catch point the character waits on the spot for the ball.</summary>
+    private const float ReboundArriveGap = 0.3f;
 
     private readonly BTCharacter agent;
     private readonly BTActionStart block = new();
@@ -120,7 +124,8 @@ public sealed class BTDefence
             return true;
         }
 
-        if (agent.now - agent.moveStartTime >= agent.moveDuration)
+        // A marker left behind (his man cut or drove) orders at once; close to the spot he adjusts at the walk's pace.
+        if (agent.now - agent.moveStartTime >= agent.moveDuration || VectorEx.DistanceYZero(c.position, spot) > MarkLeftBehind)
         {
             actuator?.MoveTarget(spot);
             agent.moveStartTime = agent.now;
@@ -249,15 +254,23 @@ public sealed class BTDefence
         return EndRebound(rebound.Follow(behaviour is ID.Rebound or ID.Stuck, agent.now));
     }
 
-    /// <summary>Jumps for the rebound when the rebound rules say the hands would reach it.</summary>
+    /// <summary>
+    /// Goes for a ball coming off the rim: runs to where the jump would meet it and jumps as soon as the rebound
+    /// rules say the hands would win it. Fails once the ball is held, on the floor or past its rebound, and when the
+    /// jump is refused; succeeds when the jump has been played out.
+    /// </summary>
     public AgentStatus Rebound()
     {
         if (me is not { } c || agent.ball is not { } b) return AgentStatus.Failure;
         if (!agent.isRebound)
         {
-            if (b.state.behaviour == BallBehaviour.ID.PASS || behaviour is ID.Pass or ID.Pickup) return AgentStatus.Failure;
-            if (b.owner == c.charID || !CheckReboundEnable(c)) return AgentStatus.Failure;
-            if (!agent.offence.TryFever(c, BTOffence.FeverUse.Rebound)) actuator?.Rebound();
+            if (b.state.behaviour is BallBehaviour.ID.PASS or BallBehaviour.ID.OWNED || behaviour is ID.Pass or ID.Pickup || b.owner == c.charID)
+                return agent.Stopped(AgentStatus.Failure);
+            if (!CheckReboundEnable(c)) return ChaseRebound(c, b);
+            actuator?.MoveDir(Vector3.Zero);
+            c.input.move = Vector3.Zero;
+            // A jump that is refused fails, so the tree may try again.
+            if (!agent.offence.TryFever(c, BTOffence.FeverUse.Rebound) && !c.ProcessQVTransition(ID.Rebound)) return agent.Stopped(AgentStatus.Failure);
             agent.isRebound = true;
             agent.ballPrevPos = Vector3.Zero;
             rebound.Begin(agent.now);
@@ -265,6 +278,15 @@ public sealed class BTDefence
         }
 
         return EndRebound(rebound.Follow(PlayingOrFever(ID.Rebound), agent.now));
+    }
+
+    /// <summary>The run to the rebound's catch point, steered straight at it every tick as the ball's way unfolds.</summary>
+    private AgentStatus ChaseRebound(Character c, Ball b)
+    {
+        if (b.isCollidedWithTheGround || !CharacterStatistic.ReboundMoment(b, out _)) return agent.Stopped(AgentStatus.Failure);
+        var way = VectorEx.YZero(agent.conditions.GetBallPosition() - c.position);
+        actuator?.MoveDir(way.Length() <= ReboundArriveGap ? Vector3.Zero : way);
+        return AgentStatus.Running;
     }
 
     private AgentStatus EndRebound(AgentStatus status)
@@ -283,7 +305,7 @@ public sealed class BTDefence
         if (c.GetQVBehaviour(ID.Rebound) is not global::QV.Rebound own) return false;
         // The jump's clip, and with it the time the hands meet the ball, depends on where the ball will be.
         own.SelectAnimation();
-        return own.CheckReboundEnable();
+        return own.StrongCanReboundAI();
     }
 
     /// <summary>A rebound taken as the ball starts to fall, then a dunk when the character came down with it.</summary>
