@@ -82,7 +82,7 @@ public sealed class BTCharacter : TreeAgent
     public float startTime;
     public float duration;
     public int currentAttackTeam = -1;
-    public float passReqStartTime;
+    public float passReqStartTime = float.NegativeInfinity;
     public float passReqDuration = 3f;
     public float lastPassTime = float.NegativeInfinity;
     public float minPassDuration = 0.5f;
@@ -119,9 +119,6 @@ public sealed class BTCharacter : TreeAgent
 
     /// <summary>Seconds of the match clock.</summary>
     public float now => GameTime.local;
-
-    /// <summary>Seconds of real time since start-up.</summary>
-    public static float realNow => Time.RealtimeSinceStartup;
 
     public Ball? ball => Ball.Existing;
 

@@ -72,7 +72,7 @@ public sealed class BTDefence
         {
             if (AIControlUtil.GetRimCharacterDistance(c) > AIControlUtil.GetRimCharacterDistance(target)) return LeaveDefence(c);
             agent.duration = StealEverySeconds;
-            agent.startTime = BTCharacter.realNow;
+            agent.startTime = agent.now;
             agent.isDefence = true;
             c.input.rectangle = true;
         }
@@ -86,9 +86,9 @@ public sealed class BTDefence
         }
 
         if (agent.conditions.Blockable()) return LeaveDefence(c);
-        if (BTCharacter.realNow - agent.startTime > agent.duration && agent.conditions.Stealable() && agent.Random.NextDouble() * 100.0 <= StealChance)
+        if (agent.now - agent.startTime > agent.duration && agent.conditions.Stealable() && agent.Random.NextDouble() * 100.0 <= StealChance)
         {
-            agent.startTime = BTCharacter.realNow;
+            agent.startTime = agent.now;
             agent.duration = StealEverySeconds;
             agent.LetGo();
             if (agent.offence.TryFever(c, BTOffence.FeverUse.Steal) || actuator?.Steal() == true)

@@ -263,13 +263,12 @@ public sealed class BTOffence
         return agent.Stopped(status);
     }
 
-    /// <summary>Calls for the ball, at most every three seconds of real time; always succeeds.</summary>
+    /// <summary>Calls for the ball, at most every three seconds of the match clock; always succeeds.</summary>
     public AgentStatus PassRequest()
     {
-        var realNow = BTCharacter.realNow;
-        if (realNow - agent.passReqStartTime <= agent.passReqDuration) return AgentStatus.Success;
+        if (agent.now - agent.passReqStartTime <= agent.passReqDuration) return AgentStatus.Success;
         actuator?.PassRequest();
-        agent.passReqStartTime = realNow;
+        agent.passReqStartTime = agent.now;
         agent.passReqDuration = 3f;
         return AgentStatus.Success;
     }
@@ -284,7 +283,7 @@ public sealed class BTOffence
             actuator?.PostUp();
             agent.isPostuping = true;
             agent.postupStartTime = agent.now;
-            agent.startTime = BTCharacter.realNow;
+            agent.startTime = agent.now;
             agent.movePrePos = c.position;
             postup.Begin(agent.now);
             return AgentStatus.Running;
@@ -292,7 +291,7 @@ public sealed class BTOffence
 
         var moving = c.position != agent.movePrePos;
         agent.movePrePos = c.position;
-        var going = (behaviour is ID.Postup or ID.Stuck) && BTCharacter.realNow - agent.startTime < PostupWalkSeconds && !agent.conditions.IsUnderRim() && moving;
+        var going = (behaviour is ID.Postup or ID.Stuck) && agent.now - agent.startTime < PostupWalkSeconds && !agent.conditions.IsUnderRim() && moving;
         return EndPostup(postup.Follow(going, agent.now));
     }
 
@@ -307,12 +306,12 @@ public sealed class BTOffence
             actuator?.MoveTarget(VectorEx.YZero(c.position));
             if (!c.ProcessQVTransition(ID.Postup)) return agent.Stopped(AgentStatus.Failure);
             agent.isPostuping = true;
-            agent.startTime = BTCharacter.realNow;
+            agent.startTime = agent.now;
             postup.Begin(agent.now);
             return AgentStatus.Running;
         }
 
-        var holding = behaviour is ID.Postup or ID.Stuck && BTCharacter.realNow - agent.startTime < postupTime;
+        var holding = behaviour is ID.Postup or ID.Stuck && agent.now - agent.startTime < postupTime;
         return EndPostup(postup.Follow(holding, agent.now));
     }
 
@@ -563,7 +562,8 @@ public sealed class BTOffence
         return best;
     }
 
-    private static Character? MateOf(Character c, uint charID)
+    /// <summary>The team mate of that match id, never the character himself; none when his team has nobody of that id.</summary>
+    public static Character? MateOf(Character c, uint charID)
     {
         foreach (var mate in Character.GetAllByTeam(c.team))
             if (mate.charID == charID && !ReferenceEquals(mate, c)) return mate;

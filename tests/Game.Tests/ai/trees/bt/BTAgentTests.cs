@@ -1,0 +1,187 @@
+using System.Numerics;
+using Engine.Assets;
+using Engine.Tasks.Contracts;
+using Game.Tests.character;
+using QV;
+
+namespace Game.Tests.ai.trees.bt;
+
+/// <summary>The tree AI's agent on characters of a headless match: its spacings, its waits and how it ends an action.</summary>
+public sealed class BTAgentTests : CharacterMatchFixture
+{
+    private readonly VUVuvov2Odev handOff = Bridge.vuVuvov2Odev;
+
+    public override void Dispose()
+    {
+        Bridge.vuVuvov2Odev = handOff;
+        base.Dispose();
+    }
+
+    private (BTCharacter agent, Character me, Character mate) TwoMates()
+    {
+        var roster = CreateMatch(Info(5001, 0, model: 101), Info(5002, 0, model: 102));
+        var me = roster.Get(5001)!;
+        var mate = roster.Get(5002)!;
+        me.Transform.Position = new Vector3(0f, 0f, 4f);
+        mate.Transform.Position = new Vector3(3f, 0f, 6f);
+        var agent = me.GameObject.GetComponent<BTCharacter>() ?? me.GameObject.AddComponent<BTCharacter>();
+        agent.m_character = me;
+        return (agent, me, mate);
+    }
+
+    private static Func<string, TextAsset?> OneTree(string rootJson) => path =>
+        path == BTTreeFiles.PathOf("T") ? new TextAsset(path, System.Text.Encoding.UTF8.GetBytes($$"""{ "name": "T", "root": {{rootJson}} }""")) : null;
+
+    [Theory]
+    [InlineData(0.25f)]
+    [InlineData(1.5f)]
+    public void Standing_for_a_duration_lasts_that_long_on_the_match_clock(float seconds)
+    {
+        var (agent, _, _) = TwoMates();
+        Assert.True(agent.SetCurrentTree(BTTreeFiles.Load("T", OneTree($$"""{ "type": "action", "task": "StandDuration", "params": { "duration": {{seconds}} } }"""))));
+
+        GameTime.local = 10f;
+        Assert.Equal(Engine.Tasks.NodeStatus.Running, agent.ExecuteTree(1f / 60f));
+        GameTime.local = 10f + seconds - 0.02f;
+        Assert.Equal(Engine.Tasks.NodeStatus.Running, agent.ExecuteTree(1f / 60f));
+        GameTime.local = 10f + seconds + 0.02f;
+        Assert.Equal(Engine.Tasks.NodeStatus.Success, agent.ExecuteTree(1f / 60f));
+    }
+
+    [Theory]
+    [InlineData(new[] { false, false, false }, "RRF")]      // never answered: refused, a failure, never a success
+    [InlineData(new[] { true, true, false }, "RRS")]         // played, then over
+    [InlineData(new[] { false, true, false }, "RRS")]        // answered a frame late
+    public void A_started_action_fails_when_its_start_was_never_answered(bool[] playing, string statuses)
+    {
+        var start = new BTActionStart();
+        start.Begin(0f);
+        var times = new[] { 0.05f, 0.1f, 0.2f };
+        var found = string.Concat(playing.Select((p, i) => start.Follow(p, times[i]) switch
+        {
+            AgentStatus.Running => "R",
+            AgentStatus.Success => "S",
+            _ => "F",
+        }));
+        Assert.Equal(statuses, found);
+    }
+
+    [Fact]
+    public void A_call_for_the_ball_comes_at_most_every_three_seconds_and_the_first_at_once()
+    {
+        var (agent, _, _) = TwoMates();
+        GameTime.local = 0.5f;
+        agent.offence.PassRequest();
+        Assert.Equal(0.5f, agent.passReqStartTime);
+
+        GameTime.local = 3.4f;
+        agent.offence.PassRequest();
+        Assert.Equal(0.5f, agent.passReqStartTime);
+
+        GameTime.local = 3.6f;
+        agent.offence.PassRequest();
+        Assert.Equal(3.6f, agent.passReqStartTime);
+    }
+
+    [Theory]
+    [InlineData(0.3f, false)]
+    [InlineData(0.6f, true)]
+    public void Passes_are_half_a_second_apart(float sinceLast, bool presses)
+    {
+        var (agent, me, _) = TwoMates();
+        GameTime.local = 20f;
+        agent.lastPassTime = 20f - sinceLast;
+
+        var status = agent.offence.Pass();
+
+        Assert.Equal(presses, me.input.cross);
+        Assert.Equal(presses ? AgentStatus.Running : AgentStatus.Failure, status);
+    }
+
+    [Theory]
+    [InlineData(5002u, true)]
+    [InlineData(5001u, false)] // himself
+    [InlineData(0u, false)]
+    [InlineData(6001u, false)] // nobody of his team
+    public void A_pass_to_a_given_team_mate_looks_for_that_mate(uint receiver, bool found)
+    {
+        var (_, me, mate) = TwoMates();
+
+        var mateFound = BTOffence.MateOf(me, receiver);
+
+        Assert.Equal(found ? mate : null, mateFound);
+    }
+
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(0.01f, true)]  // a crawl is stuck too, not only no movement at all
+    [InlineData(0.5f, false)]
+    public void A_walk_is_stuck_when_it_covers_too_little_ground(float step, bool stuck)
+    {
+        var (agent, me, _) = TwoMates();
+        agent.moveTarget = new Vector3(0f, 0f, -6f);
+        GameTime.local = 10f;
+        agent.movePrePos = me.position + new Vector3(0f, 0f, 2f);
+        Assert.False(agent.movement.IsMovingStuck());
+
+        me.Transform.Position = me.position - new Vector3(0f, 0f, step);
+        GameTime.local = 10.3f;
+        Assert.Equal(stuck, agent.movement.IsMovingStuck());
+    }
+
+    [Theory]
+    [InlineData(GameBehaviour.ID.Playing, GameBehaviour.ID.Playing, 2)]
+    [InlineData(GameBehaviour.ID.Playing, GameBehaviour.ID.BallClear, 0)]
+    [InlineData(GameBehaviour.ID.BallClear, GameBehaviour.ID.Playing, 0)]
+    public void The_passes_of_a_ball_clear_count_from_zero_in_each_new_phase(GameBehaviour.ID before, GameBehaviour.ID after, int count)
+    {
+        var (agent, _, _) = TwoMates();
+        agent.OnGameBehaviourChanged(before);
+        agent.m_passInBallClear = 2;
+
+        agent.OnGameBehaviourChanged(after);
+
+        Assert.Equal(count, agent.m_passInBallClear);
+    }
+
+    [Fact]
+    public void A_marker_without_the_goal_driven_AI_stands_off_his_man_towards_the_rim()
+    {
+        var (agent, me, mate) = TwoMates();
+        Assert.Null(GoalAISetup.BrainOf(me));
+
+        var spot = agent.defence.GetSutableDepencePosition(me, mate);
+
+        var fromMan = VectorEx.YZero(spot - mate.position);
+        var toRim = VectorEx.YZero(AIControlUtil.RimPoint - mate.position);
+        Assert.Equal(BTDefence.DefaultMarkDistance + Define.BT_CHARACTER_MARK_DISTANCE, fromMan.Length(), 3);
+        Assert.True(Vector3.Dot(Vector3.Normalize(fromMan), Vector3.Normalize(toRim)) > 0.999f);
+    }
+
+    [Fact]
+    public void A_computer_player_named_for_the_tree_AI_has_the_tree_agent_and_no_graph_agent()
+    {
+        Bridge.vuVuvov2Odev = new VUVuvov2Odev { gameMode = VUVuvov2Odev.GameMode.SINGLE_3ON3 };
+        var players = new List<VUVuvov2Odev.CharacterInfo>
+        {
+            new() { model = 101, team = 1, type = VUVuvov2Odev.CharacterType.AI_ORIGINAL },
+            new() { model = 102, team = 1, type = VUVuvov2Odev.CharacterType.AI_ORIGINAL },
+            new() { model = 103, team = 0, type = VUVuvov2Odev.CharacterType.USER_ORIGINAL },
+        };
+        ComputerAIChoice.Apply(players, MatchAIKind.Tree, ComputerAIChoice.Hard);
+        players[1].ai_type = (uint)MatchAIKind.Graph;
+        Bridge.vuVuvov2Odev.characters = players;
+
+        var roster = CreateMatch(Info(5001, 1, model: 101), Info(5002, 1, model: 102));
+
+        var tree = roster.Get(5001)!;
+        var graph = roster.Get(5002)!;
+        Assert.IsType<BTCharacter>(tree.aiControl);
+        Assert.Equal(ArboConfig.HardTree, tree.GameObject.GetComponent<BTCharacter>()!.treeName);
+        Assert.Null(tree.GameObject.GetComponent<AIAgent>());
+        Assert.Null(graph.GameObject.GetComponent<BTCharacter>());
+        Assert.Equal(MatchAIKind.Tree, ComputerAIChoice.KindOf(tree));
+        Assert.Equal(MatchAIKind.Graph, ComputerAIChoice.KindOf(graph));
+        Assert.Equal(0u, players[2].ai_type); // the user's player is never given an AI
+    }
+}
