@@ -26,25 +26,37 @@ public static class Generator
         return FlightBaker.Bake(recipe).ToJson();
     }
 
+    /// <summary>
+    /// Writes every flight of the catalog to the folder and removes the files of flights it no longer has. Each
+    /// flight is its own simulation, so they are baked side by side; the files are the same whatever the order.
+    /// A flight that fails is named and the run fails after writing the others, removing nothing.
+    /// </summary>
     public static int WriteAll(string folder)
     {
         Directory.CreateDirectory(folder);
+        var recipes = FlightCatalog.All().ToList();
         var names = new HashSet<string>();
-        var failures = new List<string>();
-        foreach (var recipe in FlightCatalog.All())
-        {
+        foreach (var recipe in recipes)
             if (!names.Add(recipe.Name)) throw new InvalidOperationException($"flight {recipe.Name} is made twice");
+
+        var texts = new string?[recipes.Count];
+        var failures = new string?[recipes.Count];
+        Parallel.For(0, recipes.Count, i =>
+        {
             try
             {
-                File.WriteAllText(Path.Combine(folder, recipe.Name + ".json"), FlightBaker.Bake(recipe).ToJson() + "\n");
+                texts[i] = FlightBaker.Bake(recipes[i]).ToJson() + "\n";
             }
             catch (InvalidOperationException ex)
             {
-                failures.Add(ex.Message);
+                failures[i] = ex.Message;
             }
-        }
+        });
 
-        if (failures.Count > 0) throw new InvalidOperationException(string.Join("\n", failures));
+        for (var i = 0; i < recipes.Count; i++)
+            if (texts[i] is { } text) File.WriteAllText(Path.Combine(folder, recipes[i].Name + ".json"), text);
+        var failed = failures.OfType<string>().ToList();
+        if (failed.Count > 0) throw new InvalidOperationException(string.Join("\n", failed));
 
         foreach (var file in Directory.GetFiles(folder, "*.json"))
             if (!names.Contains(Path.GetFileNameWithoutExtension(file))) File.Delete(file);
