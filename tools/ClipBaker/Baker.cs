@@ -42,31 +42,30 @@ public static class Baker
         return result;
     }
 
-    /// <summary>Bakes the recipes on every shape into <see cref="Result.files"/> (clips and controllers).</summary>
+    /// <summary>
+    /// Bakes the recipes on every shape into <see cref="Result.files"/> (clips and controllers). The shapes share
+    /// nothing but the read-only poses and recipes, so they are baked side by side and gathered in shape order.
+    /// </summary>
     public static Result Bake(PoseLibrary poses, List<ClipRecipe> recipes, ClipTables.ClipTable? table = null)
     {
         var result = new Result { recipes = recipes.Count, poses = poses.Count };
         var jobs = BakeJob.Expand(recipes);
-        var solver = new ClipSolver(poses);
-        foreach (var shape in BodyShapes.All)
+        var shapes = BodyShapes.All;
+        var baked = new ShapeBake[shapes.Count];
+        try
         {
-            var solved = new Dictionary<string, SolvedClip>(StringComparer.Ordinal);
-            foreach (var job in jobs)
-            {
-                var clip = job.mirrorOf != null ? solved[job.mirrorOf].Mirrored(job.name) : solver.Solve(job.recipe, shape);
-                solved.Add(job.name, clip);
-                var file = ClipWriter.ToFile(clip);
-                var text = file.ToJson() + "\n";
-                var path = $"animation/baked/{shape.Folder}/assets/defaults/{job.name}.json";
-                result.files.Add(path, text);
-                var loaded = CharacterAnimationFile.Parse(text, out var problem)?.ToAnimation(shape.Skeleton, job.name)
-                             ?? throw new InvalidOperationException($"{shape} {job.name}: the written clip does not read back: {problem}");
-                result.clips.Add(new BakedClip(job, shape, clip, file, text, loaded));
-                foreach (var p in ClipValidation.Check(clip, loaded, shape))
-                    result.problems.Add($"{shape} {job.name} ({job.recipe.file}): {p}");
-            }
-
-            result.files.Add($"animation/controllers/{shape.Key}_controller.json", ControllerBuilder.Write(shape, result.clips.Where(c => c.shape == shape).ToList()));
+            Parallel.For(0, shapes.Count, i => baked[i] = BakeShape(poses, jobs, shapes[i]));
+        }
+        catch (AggregateException ex) when (ex.InnerExceptions.Count > 0)
+        {
+            // A faulty recipe fails the bake as it would one shape after another: with its own exception.
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(ex.InnerExceptions[0]);
+        }
+        foreach (var shape in baked)
+        {
+            foreach (var (path, text) in shape.files) result.files.Add(path, text);
+            result.clips.AddRange(shape.clips);
+            result.problems.AddRange(shape.problems);
         }
 
         if (table != null)
@@ -76,6 +75,37 @@ public static class Baker
         }
 
         return result;
+    }
+
+    /// <summary>What one shape's bake adds to the result.</summary>
+    private sealed class ShapeBake
+    {
+        public readonly List<(string path, string text)> files = new();
+        public readonly List<BakedClip> clips = new();
+        public readonly List<string> problems = new();
+    }
+
+    private static ShapeBake BakeShape(PoseLibrary poses, List<BakeJob> jobs, BodyShape shape)
+    {
+        var bake = new ShapeBake();
+        var solver = new ClipSolver(poses);
+        var solved = new Dictionary<string, SolvedClip>(StringComparer.Ordinal);
+        foreach (var job in jobs)
+        {
+            var clip = job.mirrorOf != null ? solved[job.mirrorOf].Mirrored(job.name) : solver.Solve(job.recipe, shape);
+            solved.Add(job.name, clip);
+            var file = ClipWriter.ToFile(clip);
+            var text = file.ToJson() + "\n";
+            bake.files.Add(($"animation/baked/{shape.Folder}/assets/defaults/{job.name}.json", text));
+            var loaded = CharacterAnimationFile.Parse(text, out var problem)?.ToAnimation(shape.Skeleton, job.name)
+                         ?? throw new InvalidOperationException($"{shape} {job.name}: the written clip does not read back: {problem}");
+            bake.clips.Add(new BakedClip(job, shape, clip, file, text, loaded));
+            foreach (var p in ClipValidation.Check(clip, loaded, shape))
+                bake.problems.Add($"{shape} {job.name} ({job.recipe.file}): {p}");
+        }
+
+        bake.files.Add(($"animation/controllers/{shape.Key}_controller.json", ControllerBuilder.Write(shape, bake.clips)));
+        return bake;
     }
 
     /// <summary>
