@@ -18,7 +18,7 @@ public sealed partial class PhysicsPreset : Component
 
     /// <summary>The court of the running match's presets, or none.</summary>
     /// <remarks>Stands in for the scene-singleton base until that lands in foundation.</remarks>
-    public static PhysicsPreset? Instance { get; private set; }
+    public static PhysicsPreset? Instance => MatchScope.Current.singletons.Get<PhysicsPreset>();
 
     /// <summary>The presets of the court scene; binder rows refer to them by index.</summary>
     public PhysicsPresetStruct[] physicsPreset = [];
@@ -35,13 +35,12 @@ public sealed partial class PhysicsPreset : Component
 
     protected override void Awake()
     {
-        if (Instance != null && Instance != this) Log.Error("[PhysicsPreset] more than one in the match");
-        Instance = this;
+        if (!MatchScope.Of(this).singletons.Hold(this)) Log.Error("[PhysicsPreset] more than one in the match");
     }
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        MatchScope.Of(this).singletons.Release(this);
     }
 
     /// <summary>Builds the binders of one behaviour once: one per type in first-seen order, rows in table order.</summary>

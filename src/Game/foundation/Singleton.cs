@@ -3,63 +3,47 @@ using Engine.Core;
 namespace QV;
 
 /// <summary>
-/// Base of the match-scene objects of which one exists per scene (the match root, the ball, the court...).
-/// <see cref="Instance"/> finds it on first use and holds it until its object is destroyed; the next use
-/// after that searches again, so a new match scene's object is found afresh.
+/// Base of the match-scene objects of which one exists per match (the match root, the ball, the court...).
+/// <see cref="Instance"/> is the current match's: held by the match once found, searched for in the match's scenes
+/// when none is held (a new match scene's object is found afresh), the search logged when it finds nothing.
 /// </summary>
 public abstract class Singleton<T> : Component
     where T : Singleton<T>
 {
-    private static T? _instance;
-
-    public static T? Instance
-    {
-        get
-        {
-            if (IsLive(_instance))
-                return _instance;
-            return Search(warn: true);
-        }
-    }
+    public static T? Instance => Of(MatchScope.Current, warn: true);
 
     /// <summary>
     /// The scene's one, or none without a word: for code that also runs where no scene holds it (the game server's
     /// referee has no court and no ball object), so its absence there is not a fault.
     /// </summary>
-    public static T? Existing => IsLive(_instance) ? _instance : Search(warn: false);
+    public static T? Existing => Of(MatchScope.Current, warn: false);
 
     protected override void OnDestroy()
     {
         // Only the held one lets go; a destroyed duplicate leaves the real one held.
-        if (ReferenceEquals(_instance, this))
-            _instance = null;
+        MatchScope.Of(this).singletons.Release((T)this);
     }
 
-    private static T? Search(bool warn)
+    private static T? Of(MatchScope match, bool warn) => match.singletons.Get<T>() ?? Search(match, warn);
+
+    private static T? Search(MatchScope match, bool warn)
     {
-        _instance = null;
-        if (FindActive())
-            return _instance;
-
+        var found = FindActive() ?? FindBelow("GameManager") ?? FindBelow("UI");
         // A singleton that sits inactive below the match root or the UI root is still the one.
-        _instance = FindBelow("GameManager") ?? FindBelow("UI");
-        if (_instance == null && warn)
-            Log.Warning($"[Singleton] can't find Singleton {typeof(T).Name}");
-        return _instance;
+        if (found != null) match.singletons.Hold(found);
+        else if (warn) Log.Warning($"[Singleton] can't find Singleton {typeof(T).Name}");
+        return found;
     }
 
-    private static bool FindActive()
+    private static T? FindActive()
     {
         var found = ListPool<T>.Get();
         SceneManager.FindObjectsOfType(found);
-        if (found.Count > 0)
-            _instance = found[0];
+        var first = found.Count > 0 ? found[0] : null;
         if (found.Count > 1)
             Log.Error("[Singleton] Something went really wrong  - there should never be more than 1 singleton! Reopening the scene might fix it.");
-
-        var any = found.Count > 0;
         ListPool<T>.Release(found);
-        return any;
+        return first;
     }
 
     private static T? FindBelow(string objectName)
@@ -67,7 +51,4 @@ public abstract class Singleton<T> : Component
         var root = GameObject.Find(objectName);
         return root?.GetComponentInChildren<T>(includeInactive: true);
     }
-
-    private static bool IsLive(T? component) =>
-        component != null && !component.IsDestroyed && !component.GameObject.IsDestroyed;
 }

@@ -11,7 +11,8 @@ public sealed partial class Stage : Component
 {
     /// <summary>The court of the running match, or none.</summary>
     /// <remarks>Stands in for the scene-singleton base until that lands in foundation.</remarks>
-    public static Stage? Instance { get; private set; }
+    /// <summary>The current match's court.</summary>
+    public static Stage? Instance => MatchScope.Current.singletons.Get<Stage>();
 
     /// <summary>The match this court is played in.</summary>
     private readonly MatchScope scope = MatchScope.Current;
@@ -35,8 +36,7 @@ public sealed partial class Stage : Component
 
     protected override void Awake()
     {
-        if (Instance != null && Instance != this) Log.Error("[Stage] more than one court in the match");
-        Instance = this;
+        if (!MatchScope.Of(this).singletons.Hold(this)) Log.Error("[Stage] more than one court in the match");
         EnsureCourtParts();
         InitializeBounds();
         BuildGroupItems();
@@ -48,7 +48,7 @@ public sealed partial class Stage : Component
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        MatchScope.Of(this).singletons.Release(this);
     }
 
     /// <summary>

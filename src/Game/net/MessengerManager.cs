@@ -8,7 +8,6 @@ namespace QV;
 /// </summary>
 public sealed partial class MessengerManager : Component
 {
-    private static MessengerManager? instance;
 
     private Mode _mode = Mode.NONE;
 
@@ -20,14 +19,8 @@ public sealed partial class MessengerManager : Component
     public MessengerTransport? tcpMessenger;
     public LocalMessenger? localMessenger;
 
-    public static MessengerManager? Instance
-    {
-        get
-        {
-            if (instance == null || instance.IsDestroyed) instance = SceneManager.FindObjectOfType<MessengerManager>();
-            return instance;
-        }
-    }
+    /// <summary>The current match's transport picker.</summary>
+    public static MessengerManager? Instance => MatchScope.Current.singletons.GetOrFind<MessengerManager>();
 
     public Mode mode
     {
@@ -67,7 +60,7 @@ public sealed partial class MessengerManager : Component
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        scope.singletons.Release(this);
     }
 
     private static void Activate(MessengerTransport? transport, bool active)

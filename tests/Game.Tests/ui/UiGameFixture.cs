@@ -39,7 +39,6 @@ public sealed class UiGameFixture : IDisposable
         Input.Reset();
         Input.Source = Script;
         UIEventSystem.Reset();
-        UIControlButton.ResetStatics();
         PublicMatchData.Watch_Mode = false;
         Backend.OpenWindow(new WindowSettings("hud", 1280, 720));
         HudSkin.Load(Backend);
@@ -69,7 +68,6 @@ public sealed class UiGameFixture : IDisposable
         Log.MessageLogged -= OnMessage;
         HudSkin.Unload();
         UIEventSystem.Reset();
-        UIControlButton.ResetStatics();
         Input.Reset();
         Localization.Reset();
         LocalizeManager.Reset();

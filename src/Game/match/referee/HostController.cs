@@ -10,8 +10,6 @@ namespace QV;
 /// </summary>
 public sealed class HostController : Component
 {
-    private static HostController? instance;
-
     /// <summary>The match refereed.</summary>
     private readonly MatchScope scope = MatchScope.Current;
 
@@ -22,14 +20,8 @@ public sealed class HostController : Component
     /// <summary>The running match sequence; done once the referee's match has ended or its sequence failed.</summary>
     public Coroutine? hostSequence { get; private set; }
 
-    public static HostController? Instance
-    {
-        get
-        {
-            if (instance == null || instance.IsDestroyed) instance = SceneManager.FindObjectOfType<HostController>();
-            return instance;
-        }
-    }
+    /// <summary>The current match's referee driver.</summary>
+    public static HostController? Instance => MatchScope.Current.singletons.GetOrFind<HostController>();
 
     public static bool IsLocalGame =>
         Message.Channel.host && MessengerManager.Instance is { IsLocal: true };
@@ -53,7 +45,7 @@ public sealed class HostController : Component
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        scope.singletons.Release(this);
     }
 
     private IEnumerator DriverStart()

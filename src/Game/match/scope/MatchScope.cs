@@ -31,6 +31,9 @@ public sealed class MatchScope
     /// <summary>The match's listeners of every character's state changes.</summary>
     public readonly CharacterStateListenerSlots stateListeners = new();
 
+    /// <summary>The match's one object of each kind: its root, court, ball, HUD, cameras.</summary>
+    public readonly MatchSingletons singletons = new();
+
     /// <summary>Moving characters of this match send the compact movement messages rather than whole states.</summary>
     public bool useMovementPackets = true;
 

@@ -15,7 +15,7 @@ public sealed class CameraManager : Component, IMatchCameras, IAnimationCamera, 
 {
     public const string CeremonyZoomIn = "CeremonyZoomIn";
 
-    public static CameraManager? Instance { get; private set; }
+    public static CameraManager? Instance => MatchScope.Current.singletons.Get<CameraManager>();
 
     public Camera? defaultCamera;
     public Camera? effectCamera;
@@ -49,14 +49,14 @@ public sealed class CameraManager : Component, IMatchCameras, IAnimationCamera, 
 
     protected override void Awake()
     {
-        Instance = this;
+        MatchScope.Of(this).singletons.Hold(this);
         if (autoCam != null) autoCamCamera = autoCam.GetComponentInChildren<Camera>(true);
         if (effectCamera != null) effectCameraDuplicate = effectCamera.GetComponent<CameraDuplicate>();
     }
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        MatchScope.Of(this).singletons.Release(this);
         if (listenedRoot != null) listenedRoot.stateChangedDelegate -= OnGameStateChanged;
         MatchScope.Of(this).stateListeners.Release(CharacterStateListeners.Camera, this);
     }

@@ -18,13 +18,13 @@ public sealed class SkillIndicatorManager : Component, ICharacterStateListener
     private Ball? _ball;
     private GameManager? _root;
 
-    public static SkillIndicatorManager? Instance { get; private set; }
+    public static SkillIndicatorManager? Instance => MatchScope.Current.singletons.Get<SkillIndicatorManager>();
 
     public bool isInitialized => _isInitialized;
 
     public IIndicatorController? Get(string key) => _controllers.GetValueOrDefault(key);
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => MatchScope.Of(this).singletons.Hold(this);
 
     /// <summary>Once the match's characters exist: the rebound indicators of the user's character, fed by the live match.</summary>
     public void Initialize()
@@ -89,7 +89,7 @@ public sealed class SkillIndicatorManager : Component, ICharacterStateListener
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        MatchScope.Of(this).singletons.Release(this);
         scope.stateListeners.Release(CharacterStateListeners.SkillIndicator, this);
         if (_ball != null) _ball.stateChangedDelegate -= OnBallStateChanged;
         if (_root != null) _root.stateChangedDelegate -= OnGameStateChanged;

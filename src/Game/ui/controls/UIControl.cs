@@ -32,6 +32,9 @@ public sealed class UIControl
 
     public readonly UIElement root;
     public readonly UIElement ArcadeButtons;
+
+    /// <summary>The contextual buttons by kind.</summary>
+    public readonly ControlButtons buttons = new();
     public readonly UIElement PowerSkillButtons;
     public readonly UIElement?[] controls = new UIElement?[7];
     public readonly UIFeverButton feverButton;
@@ -82,7 +85,7 @@ public sealed class UIControl
 
     private UIControlButton Button(UIControlButton.ID id, string icon, CompositionTarget.ButtonType group, Vector2 size)
     {
-        var button = ArcadeButtons.Add(new UIControlButton(id, icon));
+        var button = buttons.Add(ArcadeButtons.Add(new UIControlButton(id, icon)));
         button.Place(HudWidgets.BottomRight, TemplatePositions[(int)group], size);
         return button;
     }

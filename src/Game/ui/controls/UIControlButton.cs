@@ -8,7 +8,7 @@ namespace QV;
 /// <summary>
 /// A contextual action button (shoot, pass, dribble, post-up, switch player): held while touched, with a label and
 /// look that follow the phase, the ball and who holds it. The looks never block a press: a disabled look is still
-/// read by the input reader. The last made button of each kind is reachable by its static field.
+/// read by the input reader. Its HUD keeps it by kind (<see cref="ControlButtons"/>).
 /// </summary>
 public sealed class UIControlButton : UIBaseGameButton
 {
@@ -29,8 +29,6 @@ public sealed class UIControlButton : UIBaseGameButton
         Attack = 3,
         Defence = 4,
     }
-
-    public static UIControlButton? circleButton, crossButton, rectangleButton, triangleButton, controlChangeButton;
 
     /// <summary>The label asking the team mate with the ball to shoot.</summary>
     public const string RequestShootingButtonKey = "IngameString_content_61";
@@ -66,7 +64,6 @@ public sealed class UIControlButton : UIBaseGameButton
         BtnEffect = Add(new UIImage("Effect", HudWidgets.Sprite(HudSprites.Glow)) { Color = HudColors.Accent with { A = 0.8f } });
         BtnEffect.Stretch(-18f);
         BtnEffect.SetActive(false);
-        Register();
         InitButtonText();
         Localization.RefreshEvent += InitButtonText;
     }
@@ -75,21 +72,6 @@ public sealed class UIControlButton : UIBaseGameButton
 
     /// <summary>Stops following language changes: the language outlives the match screen, which must not stay reachable from it.</summary>
     public void Unbind() => Localization.RefreshEvent -= InitButtonText;
-
-    public static void ResetStatics() => circleButton = crossButton = rectangleButton = triangleButton = controlChangeButton = null;
-
-    /// <summary>The static fields point at this match's buttons.</summary>
-    private void Register()
-    {
-        switch (id)
-        {
-            case ID.CIRCLE: circleButton = this; break;
-            case ID.CROSS: crossButton = this; break;
-            case ID.RECTANGLE: rectangleButton = this; break;
-            case ID.TRIANGLE: triangleButton = this; break;
-            default: controlChangeButton = this; break;
-        }
-    }
 
     public void InitButtonText()
     {

@@ -37,17 +37,14 @@ public sealed class POPWindowUI_InGame : IBackButtonEventHandler
         panel.ok.Clicked += onPressOk;
         panel.onlyOk.Clicked += onPressOk;
         panel.cancel.Clicked += onPressCancel;
-        instance = this;
     }
 
     /// <summary>The window of the current match's HUD, or null.</summary>
-    public static POPWindowUI_InGame? instance { get; private set; }
+    public static POPWindowUI_InGame? instance => UIGame.Instance?.messageWindow;
 
     public bool IsShown => panel.IsShown;
 
     public PopupInfo? Info => _popupInfo;
-
-    public static void ResetStatics() => instance = null;
 
     public void Show(PopupType popupType, PopupInfo info)
     {

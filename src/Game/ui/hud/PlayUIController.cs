@@ -55,10 +55,6 @@ public sealed class PlayUIController
     {
         joystick?.SetJoysticActive(value);
         pauseControlUpdate = !value;
-        UIControlButton.circleButton?.EnableInput(value);
-        UIControlButton.controlChangeButton?.EnableInput(value);
-        UIControlButton.crossButton?.EnableInput(value);
-        UIControlButton.rectangleButton?.EnableInput(value);
-        UIControlButton.triangleButton?.EnableInput(value);
+        controls?.buttons.EnableInput(value);
     }
 }

@@ -35,12 +35,10 @@ public sealed class UIDialog
         panel.ok.Clicked += OnOkButton;
         panel.onlyOk.Clicked += OnOkButton;
         panel.cancel.Clicked += OnCancelButton;
-        instance = this;
     }
 
-    public static UIDialog? instance { get; private set; }
-
-    public static void ResetStatics() => instance = null;
+    /// <summary>The dialog of the current match's HUD, or null.</summary>
+    public static UIDialog? instance => UIGame.Instance?.dialog;
 
     public static void Show(string text, float duration = DefaultSeconds) => Open(Mode.TEXT, text, duration, false, null);
 

@@ -33,7 +33,7 @@ public sealed class UIGame : Component, IMatchHud
     public UIObserver? observer;
     private readonly KeyboardControls keyboard = new();
 
-    public static UIGame? Instance { get; private set; }
+    public static UIGame? Instance => MatchScope.Current.singletons.Get<UIGame>();
 
     /// <summary>
     /// No one sits at the screen (a headless run): a message that waits for OK would wait for ever, so the HUD shows
@@ -48,7 +48,7 @@ public sealed class UIGame : Component, IMatchHud
 
     protected override void Awake()
     {
-        Instance = this;
+        MatchScope.Of(this).singletons.Hold(this);
         canvas = AddComponent<UICanvas>();
         canvas.SortOrder = CanvasOrder;
         AddComponent<UIEventSystem>();
@@ -71,7 +71,7 @@ public sealed class UIGame : Component, IMatchHud
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        MatchScope.Of(this).singletons.Release(this);
         scope.stateListeners.Release(CharacterStateListeners.SkillName, plays?.skillName);
         if (Ball.Existing is { } ball && plays?.skillName != null) ball.stateChangedDelegate -= plays.skillName.OnBallStateChanged;
         if (UserControl.controls is HudControls) UserControl.controls = previousControls;
@@ -79,9 +79,6 @@ public sealed class UIGame : Component, IMatchHud
         commons?.notifies?.Unbind();
         plays?.controls?.Unbind();
         inMatchOptionsCache?.Unbind();
-        UIControlButton.ResetStatics();
-        POPWindowUI_InGame.ResetStatics();
-        UIDialog.ResetStatics();
     }
 
     /// <summary>The transition first, then the play HUD over two frames.</summary>
@@ -90,7 +87,7 @@ public sealed class UIGame : Component, IMatchHud
         yield return null;
         plays.Load(GameModeHelper.isTeamControl, OnInMatchOptionsClick);
         plays.controls!.ApplyButtonTransform(CompositionSystem.GetConfigData());
-        UserControl.controls = new HudControls(plays.joystick, plays.controls.feverButton, () => popUp.isPopUpActive, plays.controls.powerButtons);
+        UserControl.controls = new HudControls(plays.controls.buttons, plays.joystick, plays.controls.feverButton, () => popUp.isPopUpActive, plays.controls.powerButtons);
         if (plays.joystick != null) plays.joystick.PadStick = () => keyboard.joystickAmount;
         if (!GameModeHelper.isTutorial && !GameModeHelper.isTutorialDuo) Bridge.InitGameKeysPos();
         plays.ping!.Enable(Bridge.vuVuvov2Odev.gameMode);
@@ -274,11 +271,7 @@ public sealed class UIGame : Component, IMatchHud
         var situation = Situation(user);
         var teamControl = GameModeHelper.isTeamControl;
         var cooldowns = user.skill.cooldownTime;
-        UIControlButton.circleButton?.Tick(situation, teamControl, dt, cooldowns);
-        UIControlButton.crossButton?.Tick(situation, teamControl, dt, cooldowns);
-        UIControlButton.rectangleButton?.Tick(situation, teamControl, dt, cooldowns);
-        UIControlButton.triangleButton?.Tick(situation, teamControl, dt, cooldowns);
-        UIControlButton.controlChangeButton?.Tick(situation, teamControl, dt, cooldowns);
+        plays.controls.buttons.Tick(situation, teamControl, dt, cooldowns);
         if (user.isAI && (UserControl.controls.circle || UserControl.controls.cross || UserControl.controls.triangle || UserControl.controls.rectangle)) user.ChangeToUserOriginal();
     }
 

@@ -16,7 +16,10 @@ public sealed class InputContractTests : CharacterMatchFixture
         var (user, _) = TwoCharacterMatch();
         var behaviour = TestBehaviour.Install(user, CharacterBehaviour.ID.CharacterMove);
         user.InitializeCharacterBehaviours(false);
-        UserControl.controls = new HudControls(null, null, () => popUp);
+        var buttons = new ControlButtons();
+        buttons.Add(shoot);
+        buttons.Add(pass);
+        UserControl.controls = new HudControls(buttons, null, null, () => popUp);
         Frames(30);
         behaviour.journal.Clear();
         return (user, behaviour.journal);
@@ -24,7 +27,6 @@ public sealed class InputContractTests : CharacterMatchFixture
 
     public override void Dispose()
     {
-        UIControlButton.ResetStatics();
         base.Dispose();
     }
 
