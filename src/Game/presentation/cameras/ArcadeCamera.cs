@@ -84,7 +84,7 @@ public sealed class ArcadeCamera : Component
     {
         if (disableUpdate || world == null || prevState == null) return;
         if (world.viewTargetPosition == null || world.rimPosition == null) return;
-        if (ArcadeTargetInfo.cameraMovement is { hasFocus: true })
+        if (arcadeTargetInfo.cameraMovement is { hasFocus: true })
         {
             Rig.LocalPosition = arcadeTargetInfo.CalcArcadeCameraPositionThreePoint(sensitivity, velocity, xMin, xMax);
             if (Use && focusChar) StopFocusChar();
@@ -186,7 +186,7 @@ public sealed class ArcadeCamera : Component
         arcadeTargetInfo.lookUserTwice = state.behaviour != GameBehaviour.ID.Jumpball;
         if (prevState != null && state.behaviour == GameBehaviour.ID.AttackReady && prevState.behaviour != GameBehaviour.ID.AttackReady)
         {
-            ArcadeTargetInfo.cameraMovement?.Reset();
+            arcadeTargetInfo.cameraMovement?.Reset();
             if (Use) Rig.LocalPosition = arcadeTargetInfo.CalcArcadeCameraPosition(Look_CenterPos, Move_Proportion, Move_Second, true);
         }
 
@@ -197,7 +197,7 @@ public sealed class ArcadeCamera : Component
     public void OnCharacterStateChanged(CharacterState characterState)
     {
         if (characterState.behaviour is not (CharacterBehaviour.ID.None or CharacterBehaviour.ID.CharacterMove or CharacterBehaviour.ID.Dribble or CharacterBehaviour.ID.Keep)) return;
-        var movement = ArcadeTargetInfo.cameraMovement;
+        var movement = arcadeTargetInfo.cameraMovement;
         if (movement == null || movement.IsDefault()) return;
         if (world?.phase == GameBehaviour.ID.GoalIn) return;
         movement.hasFocus = false;

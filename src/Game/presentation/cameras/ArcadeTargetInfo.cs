@@ -6,17 +6,17 @@ namespace QV;
 
 /// <summary>
 /// The target computations of the follow camera: where its rig should stand so that the view target, the rim and
-/// the ball stay in view. Also the static way in through which the rest of the match reaches the camera moves.
+/// the ball stay in view. It keeps the camera's moves for the follow camera.
 /// </summary>
 public sealed class ArcadeTargetInfo
 {
-    /// <summary>The scene's camera moves, reached by the match flow, the clip marks and the behaviours.</summary>
-    public static CameraMovement? cameraMovement;
+    /// <summary>The follow camera's moves.</summary>
+    public readonly CameraMovement? cameraMovement;
 
     /// <summary>True while the Default camera direction is chosen; the viewport follow then aims further up court.</summary>
-    public static bool cameraDefaultMode;
+    public bool cameraDefaultMode;
 
-    public static ArcadeCamera? m_ArcadeCamera;
+    public readonly ArcadeCamera? m_ArcadeCamera;
 
     // The extra depth the Default direction aims ahead in the viewport follow.
     public const float DefaultModeLead = 1.5f;

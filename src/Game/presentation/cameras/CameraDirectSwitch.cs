@@ -77,6 +77,12 @@ public sealed class CameraDirectSwitch : Component
 
     private CameraDirectTypes At(int index) => (uint)index < (uint)sequences.Length ? sequences[index] : CameraDirectTypes.Default;
 
+    /// <summary>The follow camera aims further up court while the Default direction is chosen.</summary>
+    private void SetDefaultMode(bool value)
+    {
+        if (arcadeCamera?.arcadeTargetInfo is { } info) info.cameraDefaultMode = value;
+    }
+
     protected override void Start()
     {
         cameraDirectSwitch ??= Transform;
@@ -86,7 +92,7 @@ public sealed class CameraDirectSwitch : Component
             cameraMovement = mainCamera.GetComponent<CameraMovement>();
         }
 
-        ArcadeTargetInfo.cameraDefaultMode = true;
+        SetDefaultMode(true);
         if (arcadeCamera != null) zMin = arcadeCamera.zMin;
         currentCameraDirectType = StartIndex();
         var values = Enum.GetValues<CameraDirectTypes>();
@@ -238,23 +244,23 @@ public sealed class CameraDirectSwitch : Component
         switch (next)
         {
             case CameraDirectTypes.Default:
-                ArcadeTargetInfo.cameraDefaultMode = true;
+                SetDefaultMode(true);
                 DefaultView();
                 break;
             case CameraDirectTypes.HighAngle:
                 SetView(overPosition, overDegree);
-                ArcadeTargetInfo.cameraDefaultMode = false;
+                SetDefaultMode(false);
                 break;
             case CameraDirectTypes.WideView:
                 SetView(wideViewPosition, wideViewDegree);
-                ArcadeTargetInfo.cameraDefaultMode = false;
+                SetDefaultMode(false);
                 break;
             case CameraDirectTypes.Smooth:
-                ArcadeTargetInfo.cameraDefaultMode = false;
+                SetDefaultMode(false);
                 yield return new WaitForSeconds(duration);
                 break;
             default:
-                ArcadeTargetInfo.cameraDefaultMode = false;
+                SetDefaultMode(false);
                 break;
         }
 

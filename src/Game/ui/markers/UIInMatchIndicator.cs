@@ -39,23 +39,16 @@ public sealed class UIInMatchIndicator : Component
     /// <summary>The match clock.</summary>
     public Func<float> clock = () => GameTime.local;
 
-    private static UIInMatchIndicator? instance;
     private Ball? ball;
     private Character? owner;
 
     /// <summary>The match's indicator, made when first asked for.</summary>
-    public static UIInMatchIndicator Instance
-    {
-        get
-        {
-            if (instance == null || instance.IsDestroyed) instance = new GameObject(nameof(UIInMatchIndicator)).AddComponent<UIInMatchIndicator>();
-            return instance;
-        }
-    }
+    public static UIInMatchIndicator Instance =>
+        MatchScope.Current.singletons.Get<UIInMatchIndicator>() ?? new GameObject(nameof(UIInMatchIndicator)).AddComponent<UIInMatchIndicator>();
 
     protected override void Awake()
     {
-        instance = this;
+        MatchScope.Of(this).singletons.Hold(this);
         reboundIndicator = Marker("ReboundIndicator", FloorRing(0.45f, 0.07f, new Color(1f, 0.62f, 0.1f, 0.95f)));
         markIndicator = Marker("MarkIndicator", GuardArrow());
         ownBallIndicator = Marker("OwnBallIndicator", HeadCone(Color.White));
@@ -86,7 +79,7 @@ public sealed class UIInMatchIndicator : Component
     protected override void OnDestroy()
     {
         if (ball != null) ball.stateChangedDelegate -= OnBallStateChanged;
-        if (instance == this) instance = null;
+        MatchScope.Of(this).singletons.Release(this);
     }
 
     private GameObject Marker(string name, Mesh mesh)

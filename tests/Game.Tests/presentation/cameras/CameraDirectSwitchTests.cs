@@ -94,6 +94,6 @@ public sealed class CameraDirectSwitchTests
         f.Step(5);
         Assert.Equal(CameraDirectTypes.Smooth, f.directions.currentSequence);
         Assert.False(f.arcade.disableUpdate);
-        Assert.False(ArcadeTargetInfo.cameraDefaultMode);
+        Assert.False(f.arcade.arcadeTargetInfo.cameraDefaultMode);
     }
 }

@@ -15,9 +15,6 @@ public sealed partial class UICharacterMark : Component, ICharacterStateListener
     public static readonly Color MarkOnColor = new(0.95f, 0.20f, 0.15f, 0.55f);
     public static readonly Color MarkOffColor = new(1f, 1f, 1f, 0.30f);
 
-    /// <summary>The ring created last.</summary>
-    public static UICharacterMark? instance;
-
     /// <summary>The looks by mode; the user's mode keeps the marks.</summary>
     public MarkData[] markData =
     {
@@ -63,7 +60,6 @@ public sealed partial class UICharacterMark : Component, ICharacterStateListener
 
     protected override void Awake()
     {
-        instance = this;
         var circle = new GameObject("Circle", Transform);
         circleRender = circle.AddComponent<MeshRenderer>();
         circleRender.Mesh = _circle.CreateMesh(0.55f, 0.47f, 360f);
