@@ -46,7 +46,7 @@ public abstract partial class BallBehaviour
     protected void DetachBall()
     {
         if (!GameObject.ActiveInHierarchy) return;
-        var root = GameObject.Find("GameManager")?.Transform;
+        var root = GameManager.ExistingIn(scope)?.Transform;
         var position = Transform.Position;
         Transform.SetParent(root, worldPositionStays: true);
         Transform.Position = position;

@@ -123,7 +123,7 @@ public sealed partial class BallServer : IBallServer
         if (scope.Find<IMatchBall>() is Ball ball && !ball.GameObject.ActiveInHierarchy && scope.mode.isNotMainMode)
         {
             if (ball.curControl != null) ball.curControl.Enabled = false;
-            ball.Transform.SetParent(GameObject.Find("GameManager")?.Transform);
+            ball.Transform.SetParent(GameManager.ExistingIn(scope)?.Transform);
         }
 
         state.behaviour = kind;

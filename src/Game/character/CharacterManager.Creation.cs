@@ -14,7 +14,7 @@ public sealed partial class CharacterManager
     /// </summary>
     public static CharacterManager CreateCharacters(CharacterInfos infos, Transform? parent = null)
     {
-        var roster = SceneManager.FindObjectOfType<CharacterManager>(true) ?? NewRoster(parent);
+        var roster = Existing ?? NewRoster(parent);
         roster.StartCoroutine(roster.Initialize(infos));
         return roster;
     }

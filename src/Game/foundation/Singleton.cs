@@ -18,6 +18,9 @@ public abstract class Singleton<T> : Component
     /// </summary>
     public static T? Existing => Of(MatchScope.Current, warn: false);
 
+    /// <summary>The match's one, or none without a word.</summary>
+    public static T? ExistingIn(MatchScope match) => Of(match, warn: false);
+
     protected override void OnDestroy()
     {
         // Only the held one lets go; a destroyed duplicate leaves the real one held.

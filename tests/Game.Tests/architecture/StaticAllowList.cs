@@ -1,0 +1,65 @@
+namespace Game.Tests.architecture;
+
+/// <summary>
+/// The static fields and static events the game and the engine may keep, each group with the reason it may. "Type.*"
+/// allows every member of a data bag. Match state belongs in the match scope; the last group lists what still is
+/// not, so it can only shrink.
+/// </summary>
+public static class StaticAllowList
+{
+    public static readonly (string Why, string[] Members)[] Groups =
+    [
+        ("The hand-off records between the lobby and the match, and the lobby's hooks", ["Bridge.*", "PublicMatchData.*"]),
+
+        ("Tuning and developer switches, set before play, read by every match", [
+            "Define.*", "GameManager.RETURN_TO_GAME_TIME_SCOPE", "GameManager.SLOW_MOTION_POWER",
+            "Character.MOVE_COLLISION_SKIP_SECOND", "Character.m_bUsePrevMethod", "Character.futureStateUseHelper", "Character.prevStateUseHelper",
+            "CharacterCollisionManager.CIRCLE_MOVE_SPEED", "CharacterCollisionManager.COLLISION_SCALE", "CharacterCollisionManager.OTHERTEAM_COLLISION_SCALE",
+            "CharacterManager.MOVE_STOP_SCOPE", "CharacterManager.bUseDeepClone",
+            "BallState.cloneUseHelperFunction", "CharacterState.cloneUseHelperFunction", "GameState.cloneUseHelperFunction",
+            "GameTimeSynchronizer.BAD_NET_JUDGEMENT_PING", "GameTimeSynchronizer.BAD_NET_JUDGEMENT_PING_COUNT",
+            "FPSDisplay.*", "MatchScene.UseDebugHud", "UIGame.Unattended", "EffectShowcase.effectName",
+            "PacketParser.maxFrameBytes", "ENetConnection.maxFrameBytes", "ENetConnection.receiveBufferSize", "ENetConnection.handShakeMarker",
+        ]),
+
+        ("Content read once per process and shared read-only by every match: tables, flights, meshes, materials, skins, texts", [
+            "AIDataWarehouse.*", "AIFeverTable.byModel", "AI_ArboTable.byKey", "ArenaView.*", "AssetPathsTable.Source",
+            "BallAnimationAssets.bundleName", "BallAnimationLibrary.current", "BuffRules.reading", "CharacterAnimationOverrideTable.*",
+            "CharacterAnimationsTable.indexes", "CharacterBehaviour._name2ID", "CharacterLook._material", "CourtMaterials.*", "CourtTextures.*",
+            "CourtView.*", "DataTable.*", "HudSkin.Current", "LobbySkin.Current", "Localization.LanguageType", "Localization.Rules",
+            "Localization.language", "LocalizeManager.*", "MatchSettings.*", "PackageBundles.rules", "ShaderUtil._isPreLoaded",
+            "SkillFxAndSoundTable.isLoaded", "SoundFolders.root", "SoundManager.SoundEffect.bodyTypeDictionary", "StatSetTable.*",
+            "TableAssets.source", "Constants.luaDir", "PatchConfig.*", "Q4Util.instance",
+        ]),
+
+        ("Numbering and build counters of the process: kinds, slots, property ids, versions of shared content", [
+            "MatchSingletons.kinds", "ServiceSet.slotCount", "ShaderProperty.next", "CharacterBody._bodiesBuilt", "FigureBody._figuresBuilt",
+            "MentorBase._codesVersion", "MentorBehaviour._stateVersion",
+        ]),
+
+        ("The device and the process: application managers, input devices, the network library, paths, preferences, the log, the language", [
+            "MonoSingleton.instance", "InputManager._instance", "JoypadManager.*", "JoystickManager.*", "Vibration.*", "GraphicsManager.Instance",
+            "ENetWrapper.*", "ENetConnection.enet_inited", "VersionControl.m_bInitialized", "LuaFunctions.Current",
+            "Localization.RefreshEvent", "AppPaths.*", "Log.*", "PlayerPrefs.*",
+        ]),
+
+        ("One per thread, so threads never share them: the world stepping on the thread (the engine's static doors forward to it), scratch buffers", [
+            "World.entered", "FrameBuffer.shared", "ExtensionObject.dropping",
+        ]),
+
+        ("Match state not yet in the match scope", [
+            "GameEffect.Current", "Messenger.m_fLatency", "PopUpController.lastTimeCloseSwitchAIPopup", "UIScreenTransition.IsTransition",
+            "UserControl.controls", "UIInGameOption.CameraDirectionChanged",
+        ]),
+    ];
+
+    /// <summary>Types whose code may search the scenes: the singleton bases (the one search of a facade), the application's start, the scripts' bindings of the search, and the engine's search itself.</summary>
+    public static readonly string[] SceneSearchers =
+    [
+        "Singleton", "MatchSingletons", "MonoSingleton", "Main", "CoreBindings", "UIBindings",
+        "GameObject", "SceneManager", "SceneSet",
+    ];
+
+    public static bool Allows(string member) =>
+        Groups.Any(g => g.Members.Any(m => m == member || (m.EndsWith(".*") && member.StartsWith(m[..^1], StringComparison.Ordinal) && member.IndexOf('.', m.Length - 1) < 0)));
+}
