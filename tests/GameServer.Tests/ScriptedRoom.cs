@@ -1,0 +1,108 @@
+using GameServer;
+using QV;
+
+namespace GameServer.Tests;
+
+/// <summary>
+/// One seeded two-seat room of a game server, its devices scripted in the room itself: whoever holds the ball
+/// shoots (every fourth shot scores), both claim each miss's rebound in the same tick, the new holder clears the
+/// ball when the phase asks, a free ball is picked up by each side in turn. It writes down the room's phase, score
+/// and ball each time they change, so two runs compare event by event.
+/// </summary>
+public sealed class ScriptedRoom : IDisposable
+{
+    private const float Frame = 1f / 60f;
+    private const int Pause = 20;
+
+    private readonly MatchRoom room;
+    private readonly HostReferee referee;
+    private readonly List<string> events = new();
+    private string last = "";
+    private int tick;
+    private int lastAct = -Pause;
+    private int shots;
+    private int pickups;
+    private bool claimed;
+
+    public ScriptedRoom(MatchServer server, int seed, float duration = 40f)
+    {
+        referee = new HostReferee(duration, VUVuvov2Odev.GameMode.MULTI_1ON1, seed);
+        room = new MatchRoom(server, "room " + seed, "net-key", 2, duration, referee);
+        var seats = new[] { room.AddSeat(1, "a"), room.AddSeat(2, "b") };
+        room.phase = MatchPhase.Loading;
+        foreach (var seat in seats) room.OnLoading(seat, 100);
+    }
+
+    public IReadOnlyList<string> Events => events;
+
+    /// <summary>Rebounds both devices claimed together, each settled by the room's dice.</summary>
+    public int ContestedRebounds { get; private set; }
+
+    public bool Over => room.phase == MatchPhase.Over;
+
+    private float Now => referee.Scope.clock.local;
+
+    /// <summary>One frame of the room; false once its match is over or it ran out of frames.</summary>
+    public bool Step(int frameLimit)
+    {
+        if (Over || tick >= frameLimit) return false;
+        room.Tick(Frame);
+        tick++;
+        Record();
+        Act();
+        return !Over;
+    }
+
+    private void Record()
+    {
+        var game = referee.Host.state;
+        var ball = referee.Scope.ballServer.state;
+        var line = $"{game.behaviour} {string.Join("-", game.scores)} | ball {ball.behaviour} of {ball.charID}";
+        if (line == last) return;
+        last = line;
+        events.Add($"{tick}: {line}");
+    }
+
+    private void Act()
+    {
+        if (tick - lastAct < Pause) return;
+        var phase = referee.Host.state.behaviour;
+        var ball = referee.Scope.ballServer.state;
+        switch (phase)
+        {
+            case GameBehaviour.ID.BallClear when ball.behaviour == BallBehaviour.ID.OWNED:
+                Send(ball.charID, Message.Channel.GAME_SERVER, new BallClearReq { charID = ball.charID });
+                break;
+            case GameBehaviour.ID.Playing when ball.behaviour == BallBehaviour.ID.OWNED:
+                var scores = shots++ % 4 == 3;
+                claimed = false;
+                Send(ball.charID, Message.Channel.BALL_SERVER, new ShootReq
+                {
+                    charID = ball.charID, characterBehaviour = CharacterBehaviour.ID.Shoot, time = Now + 0.05f, animation = "shoot",
+                    position = new Vec3(0f, 2f, 6f), goalIn = scores, loseballTime = Now + 0.55f,
+                });
+                break;
+            case GameBehaviour.ID.Playing when ball.behaviour == BallBehaviour.ID.SHOOT && !ball.goalIn && !claimed:
+                claimed = true;
+                ContestedRebounds++;
+                foreach (var id in new[] { 1u, 2u })
+                    Send(id, Message.Channel.BALL_SERVER, new OwnBallReq { charID = id, time = Now + 0.05f, charBehaviour = CharacterBehaviour.ID.Rebound });
+                break;
+            case GameBehaviour.ID.Playing when ball.behaviour != BallBehaviour.ID.SHOOT:
+                var picker = 1u + (uint)(pickups++ % 2);
+                Send(picker, Message.Channel.BALL_SERVER, new OwnBallReq { charID = picker, time = Now, charBehaviour = CharacterBehaviour.ID.Pickup });
+                break;
+            default:
+                return;
+        }
+
+        lastAct = tick;
+    }
+
+    private void Send(uint charID, uint channel, IProtocolMessage message)
+    {
+        if (room.SeatOfCharacter(charID) is { } seat) referee.OnMessage(room, seat, new Packet(0, (int)channel, message));
+    }
+
+    public void Dispose() => referee.Dispose();
+}
