@@ -66,8 +66,8 @@ public static class ActionCatalogue
 
         new(ID.MikanDrill, T.Jumpshot, R | S | Rc | So | K, factory: holder => holder.AddComponent<MikanDrill>()),
 
-        new(ID.Fever2SideStepbackJumpShot, T.Jumpshot, No, factory: holder => holder.AddComponent<Fever2SideStepbackJumpShot>()),
-        new(ID.Fever2InOrOut, T.Jumpshot, No, factory: holder => holder.AddComponent<Fever2InOrOut>()),
+        new(ID.Fever2SideStepbackJumpShot, T.Jumpshot, Fs, factory: holder => holder.AddComponent<Fever2SideStepbackJumpShot>()),
+        new(ID.Fever2InOrOut, T.Jumpshot, Fs, factory: holder => holder.AddComponent<Fever2InOrOut>()),
         new(ID.Fever2HarpoonBlock, T.Block, Fs, factory: holder => holder.AddComponent<Fever2HarpoonBlock>()),
         new(ID.Fever2LightningSteal, T.Steal, No, factory: holder => holder.AddComponent<Fever2LightningSteal>()),
         new(ID.Fever2Dash, T.Penetration, K, factory: holder => holder.AddComponent<Fever2Dash>()),
@@ -93,7 +93,7 @@ public static class ActionCatalogue
         new(ID.Fever2EnhancedLayup, T.Layup, S, factory: holder => holder.AddComponent<Fever2EnhancedLayup>()),
         new(ID.Fever2EnhancedDunk, T.Dunk, S | Rc | Fr, factory: holder => holder.AddComponent<Fever2EnhancedDunk>()),
         new(ID.Fever2EnhancedDreamShake, T.Layup, S, factory: holder => holder.AddComponent<Fever2EnhancedDreamShake>()),
-        new(ID.Fever2SkyHookShot, T.Postupshot, S, factory: holder => holder.AddComponent<Fever2SkyHookShot>()),
+        new(ID.Fever2SkyHookShot, T.Postupshot, S | Fs, factory: holder => holder.AddComponent<Fever2SkyHookShot>()),
         new(ID.Fever2Chipout, T.ChipOut, No, factory: holder => holder.AddComponent<Fever2Chipout>()),
 
         new(ID.PostUpStepBack, T.Default, No, factory: holder => holder.AddComponent<PostUpStepBack>()),

@@ -107,4 +107,28 @@ public partial class CharacterBehaviour
         c.m_fRealBallInTime = now + ballIn;
         clips.SetStateCategory();
     }
+
+    /// <summary>
+    /// A shot from the given spot (the one the character stands at: some start in the air): the clip of the inventory
+    /// with the action's defaults and its fever look, no speed, no look target, and nothing left of an earlier
+    /// action's cancel, collision target, call for the ball or automatic move.
+    /// </summary>
+    public void StampShot(CharacterState s, Character c, AnimationInventory clips, float now, Vector3 position, bool collision)
+    {
+        s.behaviour = charBehavID;
+        s.turn = c.match.turn;
+        s.time = now;
+        s.position = position;
+        s.velocity = Vector3.Zero;
+        s.targetVelocity = Vector3.Zero;
+        s.actionmode = CharacterState.ActionMode.Normal;
+        s.autoMove = false;
+        s.cancel = false;
+        s.ColideTarget = 0;
+        s.giveMeTheBall = false;
+        s.lookTarget = 0;
+        s.collision = collision;
+        s.feverStyle = clips.feverStyle;
+        StampClip(s, clips.name, clips.name);
+    }
 }

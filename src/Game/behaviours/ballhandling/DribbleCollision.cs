@@ -51,11 +51,8 @@ public sealed class DribbleCollision : CharacterBehaviour, IMoveInputReceiver, I
         var s = c.state;
         s.behaviour = ID.DribbleCollision;
         s.turn = c.match.turn;
-        s.rootAnimScale = null;
-        s.forceAnimPlay = false;
+        StampClip(s, ClipName, ClipName);
         s.ServerStartPos = here;
-        s.kinemo = ClipName;
-        s.charanim = ClipName;
         s.time = now;
         s.position = here;
         s.velocity = Vector3.Zero;

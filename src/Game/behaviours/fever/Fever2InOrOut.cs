@@ -52,30 +52,14 @@ public sealed class Fever2InOrOut : CharacterBehaviour, IAnimationEventReceiver
         clips.SetCategory(style.ToString());
         var now = c.match.localTime;
         var s = c.state;
-        s.actionmode = CharacterState.ActionMode.Normal;
-        s.actiontype = CharacterState.ActionType.Jumpshot;
-        s.autoMove = false;
         s.yaw = clips.CalcYaw(ShootingRules.RimPosition);
-        s.behaviour = charBehavID;
-        s.cancel = false;
+        StampShot(s, c, clips, now, c.position, true);
+        s.actiontype = CharacterState.ActionType.Jumpshot;
         s.category = clips.m_StrCurCategory;
-        s.kinemo = s.charanim = clips.name;
-        s.ColideTarget = 0;
-        s.collision = true;
-        s.feverStyle = clips.feverStyle;
-        s.forceAnimPlay = false;
-        s.giveMeTheBall = false;
-        s.lookTarget = 0;
-        s.position = c.position;
-        s.rootAnimScale = base.GetRootAnimScale(s);
         var takeOff = clips.GetRootJumpPositionInWorld();
         s.shootfutureposition = takeOff;
         s.shootmarked = ShootMarked();
         s.shootpercent = CalculateProbability();
-        s.velocity = Vector3.Zero;
-        s.targetVelocity = Vector3.Zero;
-        s.time = now;
-        s.turn = c.match.turn;
         s.targetPosition = GetMoveStopPosition();
         if (c.match.singlePlay)
         {

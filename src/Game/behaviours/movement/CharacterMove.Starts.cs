@@ -28,16 +28,10 @@ public sealed partial class CharacterMove
     {
         if (character is not { } c) return;
         var s = c.state;
-        s.behaviour = ID.CharacterMove;
-        s.turn = c.match.turn;
-        s.time = c.match.localTime;
-        s.position = VectorEx.YZero(c.position);
+        StampHead(s, c, c.match.localTime);
         s.targetVelocity = c.input.move * c.stat.GetMovementSpeed();
         s.yaw = Facing(c);
-        s.kinemo = SelectAnimation(false);
-        s.charanim = "";
-        s.rootAnimScale = null;
-        s.forceAnimPlay = false;
+        StampClip(s, SelectAnimation(false), "");
         s.lookTarget = CanDefensiveCheck() && targetCharacter != null ? targetCharacter.charID : 0;
         s.collision = true;
         NotifyStateChanged(false);
@@ -79,12 +73,9 @@ public sealed partial class CharacterMove
         s.behaviour = ID.CharacterMove;
         s.targetPosition = predicted;
         s.yaw = Facing(c);
-        s.kinemo = SelectAnimation(true);
+        StampClip(s, SelectAnimation(true), "");
         s.turn = c.match.turn;
         s.time = c.match.localTime;
-        s.charanim = "";
-        s.rootAnimScale = null;
-        s.forceAnimPlay = false;
         s.feverStyle = 0;
         s.lookTarget = 0;
         s.collision = true;

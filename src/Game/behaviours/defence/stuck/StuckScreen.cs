@@ -44,21 +44,13 @@ public sealed class StuckScreen : CharacterBehaviour, IMoveInputReceiver
         c.m_fEndScreenTime = screen.m_fStartAniTime + Define.SCREEN_DURATION_TIME;
         var here = VectorEx.YZero(c.position);
         var s = c.state;
-        s.behaviour = ID.StuckScreen;
-        s.turn = c.match.turn;
-        s.time = GetTime();
-        s.position = here;
+        StampOnTheSpot(s, c, GetTime());
         s.targetPosition = here;
         var way = VectorEx.YZero(screen.position) - here;
         s.yaw = way.LengthSquared() > 1e-8f ? VectorEx.Yaw(way) : c.yaw;
-        s.velocity = Vector3.Zero;
-        s.targetVelocity = Vector3.Zero;
-        s.rootAnimScale = null;
-        s.forceAnimPlay = false;
+        StampClip(s, ScreenClip, ScreenClip);
         s.lookTarget = 0;
         s.collision = true;
-        s.kinemo = ScreenClip;
-        s.charanim = ScreenClip;
         c.CharacterStop(c.position);
         NotifyStateChanged(false);
     }

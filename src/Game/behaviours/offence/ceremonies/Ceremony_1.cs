@@ -36,12 +36,9 @@ public class Ceremony_1 : CharacterBehaviour, IAnimationEventReceiver
         var s = c.state;
         StampOnTheSpot(s, c, c.match.localTime);
         s.yaw = c.yaw;
-        s.rootAnimScale = null;
-        s.forceAnimPlay = false;
+        StampClip(s, clip, clip);
         s.lookTarget = 0;
         s.collision = true;
-        s.kinemo = clip;
-        s.charanim = clip;
         s.targetPosition = GetMoveStopPosition();
         NotifyStateChanged(true);
         if (!c.match.singlePlay) c.SendCharacterStateImmediately(s);
