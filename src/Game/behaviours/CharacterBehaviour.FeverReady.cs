@@ -13,10 +13,7 @@ public partial class CharacterBehaviour
         var s = c.state;
         s.actionmode = CharacterState.ActionMode.Prepare;
         s.category = readyClip;
-        s.behaviour = charBehavID;
-        s.turn = c.match.turn;
-        s.time = GetTime();
-        s.position = VectorEx.YZero(c.position);
+        StampHead(s, c, GetTime());
         s.velocity = Vector3.Zero;
         s.yaw = yaw;
         s.kinemo = readyClip;

@@ -62,10 +62,7 @@ public sealed class Fever2Dash : CharacterBehaviour, IAnimationEventReceiver, IP
         s.actionmode = CharacterState.ActionMode.Normal;
         s.category = animationName;
         c.bonusEffects.ApplySpecialBonusEffects(charBehavID);
-        s.behaviour = charBehavID;
-        s.turn = c.match.turn;
-        s.time = GetTime();
-        s.position = VectorEx.YZero(c.position);
+        StampHead(s, c, GetTime());
         c.m_feverDashID = charBehavID;
         var owner = DefenceBall.Owner(c);
         if (owner == null || owner.team == c.team)

@@ -77,14 +77,9 @@ public sealed class Fever2InterceptCatch : CharacterBehaviour, IAnimationEventRe
         var now = GetTime();
         var ballAt = (DefenceBall.Of(c) as Component)?.Transform.Position ?? c.position;
         var s = c.state;
-        s.behaviour = charBehavID;
-        s.turn = c.match.turn;
-        s.time = now;
-        s.position = VectorEx.YZero(c.position);
+        StampOnTheSpot(s, c, now);
         var way = VectorEx.YZero(ballAt - c.position);
         s.yaw = way.LengthSquared() < 1e-6f ? s.yaw : VectorEx.Yaw(way);
-        s.velocity = Vector3.Zero;
-        s.targetVelocity = Vector3.Zero;
         s.kinemo = defaultAnimName;
         s.charanim = defaultAnimName;
         s.rootAnimScale = null;

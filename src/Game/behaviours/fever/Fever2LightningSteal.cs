@@ -77,13 +77,8 @@ public sealed class Fever2LightningSteal : CharacterBehaviour, IAnimationEventRe
         var clip = success ? stealAnimName : failAnimName;
         s.actionmode = CharacterState.ActionMode.Normal;
         s.category = clip;
-        s.behaviour = charBehavID;
-        s.turn = c.match.turn;
-        s.time = GetTime();
-        s.position = VectorEx.YZero(c.position);
+        StampOnTheSpot(s, c, GetTime());
         s.yaw = YawToBall(c);
-        s.velocity = Vector3.Zero;
-        s.targetVelocity = Vector3.Zero;
         s.lookTarget = 0;
         s.feverStyle = 0;
         s.success = success;

@@ -67,12 +67,7 @@ public sealed class OffenceScreen : CharacterBehaviour
         moveTime = now;
         var here = c.position;
         var s = c.state;
-        s.behaviour = ID.OffenceScreen;
-        s.turn = c.match.turn;
-        s.time = now;
-        s.position = VectorEx.YZero(here);
-        s.velocity = Vector3.Zero;
-        s.targetVelocity = Vector3.Zero;
+        StampOnTheSpot(s, c, now);
         var clip = ClipName();
         s.charanim = clip;
         s.kinemo = clip;

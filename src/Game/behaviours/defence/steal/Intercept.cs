@@ -79,13 +79,8 @@ public partial class Intercept : CharacterBehaviour, IBallStateReceiver
         SendBallRequest(t, p);
 
         var s = c.state;
-        s.behaviour = charBehavID;
-        s.turn = c.match.turn;
-        s.time = now;
-        s.position = VectorEx.YZero(c.position);
+        StampOnTheSpot(s, c, now);
         s.yaw = YawTowards(c, BallNow(c));
-        s.velocity = Vector3.Zero;
-        s.targetVelocity = Vector3.Zero;
         s.kinemo = selectedAnim;
         s.charanim = "";
         s.rootAnimScale = null;
@@ -110,13 +105,8 @@ public partial class Intercept : CharacterBehaviour, IBallStateReceiver
         interceptBallPos = DefenceBall.Predict(c, now + duration);
 
         var s = c.state;
-        s.behaviour = charBehavID;
-        s.turn = c.match.turn;
-        s.time = now;
-        s.position = VectorEx.YZero(c.position);
+        StampOnTheSpot(s, c, now);
         s.yaw = YawTowards(c, BallNow(c));
-        s.velocity = Vector3.Zero;
-        s.targetVelocity = Vector3.Zero;
         s.kinemo = "receive_wait";
         s.charanim = "";
         s.rootAnimScale = null;

@@ -109,13 +109,8 @@ public sealed partial class Steal : CharacterBehaviour, IButtonInputReceiver, IA
         DetermineAnimAndYawByMode(m, out var clip, out var yaw);
         animationInventory?.SetStateCategory();
         var s = c.state;
-        s.behaviour = ID.Steal;
-        s.turn = c.match.turn;
-        s.time = GetTime();
-        s.position = VectorEx.YZero(c.position);
+        StampOnTheSpot(s, c, GetTime());
         s.yaw = yaw;
-        s.velocity = Vector3.Zero;
-        s.targetVelocity = Vector3.Zero;
         s.kinemo = clip;
         s.charanim = clip;
         s.rootAnimScale = null;

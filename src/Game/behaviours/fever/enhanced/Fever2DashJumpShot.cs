@@ -67,13 +67,8 @@ public sealed class Fever2DashJumpShot : CharacterBehaviour, IAnimationEventRece
     private void Fill(Character c, AnimationInventory clips, float yaw, Vector3 root)
     {
         var s = c.state;
-        s.behaviour = charBehavID;
-        s.turn = c.match.turn;
-        s.time = c.match.localTime;
-        s.position = VectorEx.YZero(c.position);
+        StampOnTheSpot(s, c, c.match.localTime);
         s.yaw = yaw;
-        s.velocity = Vector3.Zero;
-        s.targetVelocity = Vector3.Zero;
         s.kinemo = s.charanim = clips.name;
         s.rootAnimScale = null;
         s.lookTarget = 0;

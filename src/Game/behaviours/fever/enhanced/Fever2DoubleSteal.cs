@@ -43,14 +43,9 @@ public sealed class Fever2DoubleSteal : CharacterBehaviour, IAnimationEventRecei
         if (character is not { } c) return;
         var s = c.state;
         var now = GetTime();
-        s.behaviour = charBehavID;
-        s.turn = c.match.turn;
-        s.time = now;
-        s.position = VectorEx.YZero(c.position);
+        StampOnTheSpot(s, c, now);
         var toBall = VectorEx.YZero(DefenceBall.Predict(c, now) - c.position);
         s.yaw = toBall.LengthSquared() > 0f ? VectorEx.Yaw(toBall) : c.yaw;
-        s.velocity = Vector3.Zero;
-        s.targetVelocity = Vector3.Zero;
         s.kinemo = anim;
         s.charanim = anim;
         s.rootAnimScale = null;

@@ -35,13 +35,8 @@ public sealed class Fever2EnhancedRebound : CharacterBehaviour, IAnimationEventR
         if (character is not { } c || animationInventory is not { } clips) return;
         clips.SetCategory(Category);
         var s = c.state;
-        s.behaviour = charBehavID;
-        s.turn = c.match.turn;
-        s.time = GetTime();
-        s.position = VectorEx.YZero(c.position);
+        StampOnTheSpot(s, c, GetTime());
         s.yaw = c.yaw;
-        s.velocity = Vector3.Zero;
-        s.targetVelocity = Vector3.Zero;
         s.lookTarget = 0;
         s.feverStyle = 0;
         s.success = true;

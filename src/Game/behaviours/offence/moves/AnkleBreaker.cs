@@ -174,14 +174,9 @@ public sealed partial class AnkleBreaker : CharacterBehaviour
         FallState.PlayCrash(c);
         var clip = animationInventory?.name is { Length: > 0 } n ? n : type == Type.Startled ? "startled_right" : "anklebreak_right";
         var s = c.state;
-        s.behaviour = ID.AnkleBreaker;
-        s.turn = c.match.turn;
-        s.position = VectorEx.YZero(c.position);
+        StampOnTheSpot(s, c, c.match.localTime);
         var toward = VectorEx.YZero(targetPosition - c.position);
         s.yaw = toward.LengthSquared() > 1e-8f ? VectorEx.Yaw(toward) : c.yaw;
-        s.time = c.match.localTime;
-        s.velocity = Vector3.Zero;
-        s.targetVelocity = Vector3.Zero;
         s.rootAnimScale = null;
         s.lookTarget = 0;
         s.feverStyle = animationInventory?.feverStyle ?? 0;

@@ -71,11 +71,8 @@ public sealed class Stepback : CharacterBehaviour, IAnimationEventReceiver, IBut
     private void Fill(Character c, Vector3 d)
     {
         var s = c.state;
-        s.behaviour = ID.Stepback;
-        s.turn = c.match.turn;
-        s.position = VectorEx.YZero(c.position);
+        StampHead(s, c, c.match.localTime);
         s.yaw = d.LengthSquared() > 1e-8f ? VectorEx.Yaw(d) : c.yaw;
-        s.time = c.match.localTime;
         s.kinemo = clipName;
         s.rootAnimScale = null;
         s.forceAnimPlay = true;

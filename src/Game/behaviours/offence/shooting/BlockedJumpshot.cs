@@ -41,13 +41,8 @@ public sealed class BlockedJumpshot : CharacterBehaviour
         c.currentBehaviour?.StopSendShootReqeust();
         c.GetQVBehaviour<Shoot>(ID.Shoot)?.clips?.Reset();
         var s = c.state;
-        s.behaviour = charBehavID;
-        s.turn = c.match.turn;
-        s.position = VectorEx.YZero(c.position);
+        StampOnTheSpot(s, c, c.match.localTime);
         s.yaw = VectorEx.Yaw(ShootingRules.RimPosition - c.position);
-        s.time = c.match.localTime;
-        s.velocity = Vector3.Zero;
-        s.targetVelocity = Vector3.Zero;
         s.rootAnimScale = null;
         s.forceAnimPlay = true;
         s.lookTarget = 0;

@@ -114,13 +114,8 @@ public abstract class SpecialShot : CharacterBehaviour
     protected virtual void FillState(Character c, Release release)
     {
         var s = c.state;
-        s.behaviour = charBehavID;
-        s.turn = c.match.turn;
-        s.time = c.match.localTime;
-        s.position = VectorEx.YZero(c.position);
+        StampOnTheSpot(s, c, c.match.localTime);
         s.yaw = release.yaw;
-        s.velocity = Vector3.Zero;
-        s.targetVelocity = Vector3.Zero;
         s.kinemo = clips!.name;
         s.charanim = clips.name;
         s.rootAnimScale = null;
