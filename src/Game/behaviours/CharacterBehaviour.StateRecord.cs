@@ -29,6 +29,20 @@ public partial class CharacterBehaviour
     }
 
     /// <summary>
+    /// Still at the given spot: the character's own point with its height for an action that starts in the air (a
+    /// shot, a put-back, a second move out of a dunk), or the spot the action starts from.
+    /// </summary>
+    public void StampOnTheSpot(CharacterState s, Character c, float now, Vector3 position)
+    {
+        s.behaviour = charBehavID;
+        s.turn = c.match.turn;
+        s.time = now;
+        s.position = position;
+        s.velocity = Vector3.Zero;
+        s.targetVelocity = Vector3.Zero;
+    }
+
+    /// <summary>
     /// The clip the record plays, with the action's own defaults from the catalogue: whether the clip is forced to
     /// play again, and the fitted root-motion scale or none. A scale that reads the record is taken from it as it
     /// stands, so the position and the aim come first.

@@ -197,13 +197,8 @@ public sealed partial class Rebound : CharacterBehaviour, IAnimationEventReceive
         var c = character!;
         type = Type.fail;
         var s = c.state;
-        s.behaviour = ID.Rebound;
-        s.turn = c.match.turn;
-        s.time = time;
-        s.position = single ? VectorEx.YZero(position) : VectorEx.YZero(c.position);
+        StampOnTheSpot(s, c, time, single ? VectorEx.YZero(position) : VectorEx.YZero(c.position));
         s.yaw = yaw;
-        s.velocity = Vector3.Zero;
-        s.targetVelocity = Vector3.Zero;
         s.kinemo = clip;
         s.charanim = clip;
         s.success = false;

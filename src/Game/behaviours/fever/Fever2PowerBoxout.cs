@@ -121,14 +121,9 @@ public sealed class Fever2PowerBoxout : CharacterBehaviour, IAnimationEventRecei
             c.bonusEffects.ApplySpecialBonusEffects(charBehavID, hit);
         }
 
-        s.behaviour = charBehavID;
-        s.turn = c.match.turn;
-        s.time = GetTime();
+        StampOnTheSpot(s, c, GetTime());
         s.yaw = c.yaw;
-        s.velocity = Vector3.Zero;
-        s.targetVelocity = Vector3.Zero;
         s.lookTarget = 0;
-        s.position = VectorEx.YZero(c.position);
         s.forceAnimPlay = false;
         s.collision = true;
         if (c.match.singlePlay)

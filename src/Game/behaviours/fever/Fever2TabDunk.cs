@@ -59,13 +59,8 @@ public sealed class Fever2TabDunk : CharacterBehaviour, IAnimationEventReceiver,
         var now = GetTime();
         var clip = animationInventory?.name is { Length: > 0 } chosen ? chosen : animationName;
         var s = c.state;
-        s.behaviour = charBehavID;
-        s.turn = c.match.turn;
-        s.time = now;
+        StampOnTheSpot(s, c, now, c.position);
         s.yaw = PutbackRim.YawFrom(c);
-        s.position = c.position;
-        s.velocity = Vector3.Zero;
-        s.targetVelocity = Vector3.Zero;
         s.rootAnimScale = GetRootAnimScale(s);
         s.collision = false;
         s.lookTarget = 0;

@@ -49,12 +49,7 @@ public sealed class Tenacity : CharacterBehaviour
         var now = GetTime();
         var three = c.IsThreePoint;
         var s = c.state;
-        s.behaviour = ID.Tenacity;
-        s.turn = c.match.turn;
-        s.time = now;
-        s.position = VectorEx.YZero(c.position);
-        s.velocity = Vector3.Zero;
-        s.targetVelocity = Vector3.Zero;
+        StampOnTheSpot(s, c, now);
         s.charanim = clipName;
         s.kinemo = clipName;
         s.yaw = animationInventory?.CalcYaw(RimPoint) ?? FallState.YawTowards(c, RimPoint);

@@ -122,13 +122,8 @@ public sealed partial class Chipout : CharacterBehaviour, IAnimationEventReceive
         var now = GetTime();
         var delay = 0f;
         var s = c.state;
-        s.behaviour = ID.Chipout;
-        s.turn = c.match.turn;
-        s.time = now;
-        s.position = VectorEx.YZero(c.position);
+        StampOnTheSpot(s, c, now);
         s.yaw = yaw;
-        s.velocity = Vector3.Zero;
-        s.targetVelocity = Vector3.Zero;
         s.kinemo = anim;
         s.charanim = anim;
         s.rootAnimScale = scale;

@@ -138,13 +138,8 @@ public sealed partial class Steal : CharacterBehaviour, IButtonInputReceiver, IA
         }
 
         animationInventory?.SetStateCategory();
-        s.behaviour = ID.Steal;
-        s.turn = c.match.turn;
-        s.time = now;
-        s.position = c.position;
+        StampOnTheSpot(s, c, now, c.position);
         s.yaw = yaw;
-        s.velocity = Vector3.Zero;
-        s.targetVelocity = Vector3.Zero;
         s.rootAnimScale = null;
         s.lookTarget = 0;
         s.feverStyle = 0;

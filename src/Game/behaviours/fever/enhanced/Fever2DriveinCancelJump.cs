@@ -29,13 +29,8 @@ public sealed class Fever2DriveinCancelJump : CharacterBehaviour, IAnimationEven
         var left = IsLeft(EnhancedStart.StickAngleToRim(c, p));
         clips.SetCategory(left ? "left" : "right");
         var s = c.state;
-        s.behaviour = charBehavID;
-        s.turn = c.match.turn;
-        s.time = GetTime();
-        s.position = VectorEx.YZero(p);
+        StampOnTheSpot(s, c, GetTime(), VectorEx.YZero(p));
         s.yaw = VectorEx.Yaw(VectorEx.YZero(ShootingRules.RimGround - p));
-        s.targetVelocity = Vector3.Zero;
-        s.velocity = Vector3.Zero;
         s.mirrorAnimation = clips.MirrorAnimation;
         s.forceAnimPlay = false;
         s.lookTarget = 0;

@@ -88,13 +88,8 @@ public sealed class Fever2EnhancedDreamShake : CharacterBehaviour, IAnimationEve
         var now = c.match.localTime;
         var s = c.state;
         var ground = VectorEx.YZero(p);
-        s.behaviour = charBehavID;
-        s.turn = c.match.turn;
-        s.time = now;
+        StampOnTheSpot(s, c, now, ground);
         s.actionmode = CharacterState.ActionMode.Normal;
-        s.position = ground;
-        s.velocity = Vector3.Zero;
-        s.targetVelocity = Vector3.Zero;
         s.mirrorAnimation = clips.MirrorAnimation;
         s.yaw = VectorEx.Yaw(VectorEx.YZero(ShootingRules.RimGround - p));
         s.rootAnimScale = GetRootAnimScale(isLeft);

@@ -55,12 +55,7 @@ public sealed class Fever2EnhancedDunk : CharacterBehaviour
         clips.SetCategory(Category(ShootingRules.RimGround - p, c.input.move));
         var now = c.match.localTime;
         var s = c.state;
-        s.behaviour = charBehavID;
-        s.turn = c.match.turn;
-        s.time = now;
-        s.position = VectorEx.YZero(p);
-        s.velocity = Vector3.Zero;
-        s.targetVelocity = Vector3.Zero;
+        StampOnTheSpot(s, c, now, VectorEx.YZero(p));
         s.yaw = clips.CalcYaw(ShootingRules.RimPosition);
         s.rootAnimScale = GetRootAnimScale(s);
         s.lookTarget = 0;

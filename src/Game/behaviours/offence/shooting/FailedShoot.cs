@@ -41,13 +41,8 @@ public sealed class FailedShoot : CharacterBehaviour
         var now = c.match.localTime;
         DisableInputForSeconds(InputLockSeconds);
         var s = c.state;
-        s.behaviour = charBehavID;
-        s.turn = c.match.turn;
-        s.position = c.position;
+        StampOnTheSpot(s, c, now, c.position);
         s.yaw = VectorEx.Yaw(facePoint - c.position);
-        s.time = now;
-        s.velocity = Vector3.Zero;
-        s.targetVelocity = Vector3.Zero;
         s.kinemo = clips.name;
         s.charanim = clips.name;
         s.rootAnimScale = null;

@@ -179,12 +179,7 @@ public partial class Shoot : CharacterBehaviour, IButtonInputReceiver, IGestureI
     private void FillState(Character c, float now, Vector3 hand)
     {
         var s = c.state;
-        s.behaviour = charBehavID;
-        s.turn = c.match.turn;
-        s.time = now;
-        s.position = c.position;
-        s.velocity = Vector3.Zero;
-        s.targetVelocity = Vector3.Zero;
+        StampOnTheSpot(s, c, now, c.position);
         s.yaw = yaw;
         s.rootAnimScale = null;
         s.lookTarget = 0;

@@ -95,13 +95,8 @@ public sealed partial class DoubleClutch : CharacterBehaviour, IAnimationEventRe
         var yaw = clips.CalcYaw(ShootingRules.RimPosition);
         var now = GetTime();
         var s = c.state;
-        s.behaviour = charBehavID;
-        s.turn = c.match.turn;
-        s.time = now;
-        s.position = holder;
+        StampOnTheSpot(s, c, now, holder);
         s.yaw = yaw;
-        s.velocity = Vector3.Zero;
-        s.targetVelocity = Vector3.Zero;
         s.rootAnimScale = GetRootAnimScale(s);
         s.lookTarget = 0;
         s.collision = false;

@@ -109,12 +109,7 @@ public sealed class LayupFakePass : Pass
 
     private void FillState(Character c, CharacterState s, PassData data)
     {
-        s.behaviour = charBehavID;
-        s.turn = c.match.turn;
-        s.time = GetTime();
-        s.position = c.position;
-        s.velocity = Vector3.Zero;
-        s.targetVelocity = Vector3.Zero;
+        StampOnTheSpot(s, c, GetTime(), c.position);
         s.kinemo = data.charAnim;
         s.charanim = data.charAnim;
         s.yaw = data.lookYaw;
