@@ -68,14 +68,9 @@ public sealed partial class CharacterManager
         var me = Character.user;
         foreach (var character in allCharacters)
         {
-            character.InitializeCharacterBehaviours(false);
-            // The AI subsystem puts its drivers on the objects after they are made: hand the slot again so they start.
-            character.Drive(character.driver);
+            FinishCharacter(character);
             // The on-screen control-change button opens this channel in team control; the keyboard stands in for it.
             if (teamControl && me != null && character.team == me.team) character.input.controlChangeEnable = true;
-            character.RefreshUserMark();
-            // Every character carries its marking and its ring from here on.
-            _ = character.Mark;
         }
 
         if (!lastResult) Log.Warning("[CharacterManager] Failed to Load Character.");
@@ -83,6 +78,17 @@ public sealed partial class CharacterManager
         AssigneHeightIndex();
         UpdateTeamUI();
         isComplete = true;
+    }
+
+    /// <summary>A made character ready to play: its actions initialised, its driver started, its marks on.</summary>
+    private static void FinishCharacter(Character character)
+    {
+        character.InitializeCharacterBehaviours(false);
+        // The AI subsystem puts its drivers on the objects after they are made: hand the slot again so they start.
+        character.Drive(character.driver);
+        character.RefreshUserMark();
+        // Every character carries its marking and its ring from here on.
+        _ = character.Mark;
     }
 
     /// <summary>Creates, initialises and registers one character; false for an unknown model, a taken id or an unknown type.</summary>
@@ -153,7 +159,7 @@ public sealed partial class CharacterManager
         };
         roster.Create(info);
         var character = roster.Get(info.charID);
-        character?.InitializeCharacterBehaviours(false);
+        if (character != null) FinishCharacter(character);
         return character;
     }
 

@@ -231,6 +231,31 @@ public sealed partial class GameManager
         }
 
         yield return Step(hud.DelayedInitialize(), "match UI, late part");
+        yield return Step(LoadTutorialScene(), "tutorial scene");
+    }
+
+    /// <summary>In the tutorial modes (not in a replay): the tutorial's scene beside the match, and its runner's set-up run to its end.</summary>
+    private IEnumerator LoadTutorialScene()
+    {
+        var mode = GameModeHelper.gameMode;
+        if (mode is not (VUVuvov2Odev.GameMode.TUTORIAL or VUVuvov2Odev.GameMode.TUTORIAL_DUO) || Bridge.vuVuvov2Odev.replay) yield break;
+        var name = mode == VUVuvov2Odev.GameMode.TUTORIAL ? TutorialScene.Solo : TutorialScene.Duo;
+        if (!SceneManager.CanLoad(name))
+        {
+            Log.Error($"[GameManager] no tutorial scene '{name}'");
+            yield break;
+        }
+
+        var load = SceneManager.LoadSceneAsync(name, LoadSceneMode.Additive);
+        while (!load.IsDone) yield return null;
+        tutorialManager = SceneManager.FindObjectOfType<TutorialManager>();
+        if (tutorialManager == null)
+        {
+            Log.Error($"[GameManager] the scene '{name}' has no tutorial runner");
+            yield break;
+        }
+
+        yield return tutorialManager.Initialize();
     }
 
     /// <summary>The server's loading report: loading until every player reports 100.</summary>

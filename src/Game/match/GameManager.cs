@@ -50,6 +50,9 @@ public sealed partial class GameManager : Singleton<GameManager>
     public bool IsGameReconnectedFromBegin;
     public bool m_bIsReconnection;
     public bool onQuitGame;
+
+    /// <summary>The tutorial's runner in the tutorial modes, once its scene is loaded; none otherwise.</summary>
+    public TutorialManager? tutorialManager;
     public bool isMemoryChecked;
 
     private const int MemoryCheckEverySteps = 50;

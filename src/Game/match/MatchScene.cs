@@ -23,6 +23,7 @@ public static class MatchScene
     public static void Register()
     {
         SceneManager.Register(Name, Build);
+        TutorialScene.Register();
         HudTemplates.Register();
         CheerTemplates.Register();
     }

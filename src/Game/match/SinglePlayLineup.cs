@@ -17,8 +17,14 @@ public static class SinglePlayLineup
         VUVuvov2Odev.GameMode.SINGLE_1ON1 => 1,
         VUVuvov2Odev.GameMode.SINGLE_2ON2 => 2,
         VUVuvov2Odev.GameMode.SINGLE_3ON3 or VUVuvov2Odev.GameMode.ROSTER => 3,
+        // The tutorials hand over the user alone: the lessons make their own helpers.
+        VUVuvov2Odev.GameMode.TUTORIAL or VUVuvov2Odev.GameMode.TUTORIAL_DUO => 1,
         _ => 0,
     };
+
+    /// <summary>Players of the away team the lobby hands over: none in the tutorials.</summary>
+    public static int AwaySize(VUVuvov2Odev.GameMode mode) =>
+        mode is VUVuvov2Odev.GameMode.TUTORIAL or VUVuvov2Odev.GameMode.TUTORIAL_DUO ? 0 : TeamSize(mode);
 
     /// <summary>
     /// The hand-off players of a match: null with the reason when the mode is not a single-play match, a team has
@@ -30,24 +36,26 @@ public static class SinglePlayLineup
         var size = TeamSize(mode);
         if (size == 0)
         {
-            error = $"{mode} is not a single-play match mode (SINGLE_1ON1, SINGLE_2ON2, SINGLE_3ON3, ROSTER)";
+            error = $"{mode} is not a single-play match mode (SINGLE_1ON1, SINGLE_2ON2, SINGLE_3ON3, ROSTER, TUTORIAL, TUTORIAL_DUO)";
             return null;
         }
 
+        var awaySize = AwaySize(mode);
+
         var rows = CharactersTable.GetRowList();
-        if (rows.Count < 2 * size && (home == null || away == null))
+        if (rows.Count < size + awaySize && (home == null || away == null))
         {
-            error = $"the characters table has {rows.Count} characters; {mode} needs {2 * size}";
+            error = $"the characters table has {rows.Count} characters; {mode} needs {size + awaySize}";
             return null;
         }
 
         home ??= Ids(rows, 0, size);
-        away ??= Ids(rows, size, size);
-        if (!Check("--home", home, size, out error) || !Check("--away", away, size, out error)) return null;
+        away ??= awaySize == 0 ? [] : Ids(rows, size, awaySize);
+        if (!Check("--home", home, size, out error) || !Check("--away", away, awaySize, out error)) return null;
 
         var players = new List<VUVuvov2Odev.CharacterInfo>();
         for (var i = 0; i < size; i++) players.Add(Player(home[i], HomeTeam, i == 0, players.Count));
-        for (var i = 0; i < size; i++) players.Add(Player(away[i], AwayTeam, false, players.Count));
+        for (var i = 0; i < awaySize; i++) players.Add(Player(away[i], AwayTeam, false, players.Count));
         return players;
     }
 

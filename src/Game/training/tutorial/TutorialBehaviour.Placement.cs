@@ -1,0 +1,42 @@
+using System.Numerics;
+
+namespace QV;
+
+public abstract partial class TutorialBehaviour
+{
+    /// <summary>The user at the step's default ball spot, facing the rim.</summary>
+    public void SetUserPosition() => SetUserPosition(defaultBallPosition);
+
+    /// <summary>The user placed there, facing the rim from there.</summary>
+    public void SetUserPosition(Vector3 position) => user?.Reset(position, YawToRim(position));
+
+    public void SetHelperPosition(Vector3 position) => helper?.Reset(position, YawToRim(position));
+
+    public static float YawToRim(Vector3 from) => VectorEx.Yaw(VectorEx.YZero(RimPosition - from));
+
+    public void SetHelperPosition(Vector3 position, float yaw) => helper?.Reset(position, yaw);
+
+    /// <summary>The ball shown, then put loose at the point by the referee.</summary>
+    public void SetPositionBall(Vector3 position)
+    {
+        SetActiveBall(true);
+        HostController.Instance?.host?.ResetBallPosition(new Vec3(position.X, position.Y, position.Z));
+    }
+
+    public void SetPositionBall() => SetPositionBall(defaultBallPosition);
+
+    /// <summary>While task i is still open: the ball somewhere inside the three-point line round the step's ball centre.</summary>
+    public void SetBallPositionByRandom(int i)
+    {
+        if (isCompleteTask(i)) return;
+        SetPositionBall(Stage.GetRandomPosition(ballPosition, positionRadious, true, false, MatchRandom()));
+    }
+
+    /// <summary>A draw of the match's dice, so a seeded match places its balls the same way every time.</summary>
+    private static Random MatchRandom() => new(RandomEx.Source.Range(0, int.MaxValue));
+
+    public void SetActiveUser(bool value) => user?.GameObject.SetActive(value);
+
+    /// <summary>Shows or hides the ball; where it hangs is its controls' business.</summary>
+    public void SetActiveBall(bool value) => ball?.GameObject.SetActive(value);
+}

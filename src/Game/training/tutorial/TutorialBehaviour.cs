@@ -1,0 +1,270 @@
+using System.Collections;
+using System.Numerics;
+using Engine.Core;
+
+namespace QV;
+
+/// <summary>
+/// A step of the scripted tutorial: the free step between lessons or one lesson. A step is a component on the
+/// runner's step object, enabled while it is the current step. It holds what its data binds to its eight events,
+/// its tasks and their counting with the success cue, the phase and the restrictions that apply while it runs, and
+/// it places the user, the helper and the ball. The concrete steps add a few operations and handlers of their own.
+/// </summary>
+public abstract partial class TutorialBehaviour : Component
+{
+    public const string CommentNotice = "TutorialComments";
+    public const float CommentSeconds = 1f;
+
+    /// <summary>How long after a goal the step's goal-in handlers run.</summary>
+    public const float GoalInHandlerDelay = 2f;
+
+    public readonly TutorialEventList onEnable = new();
+    public readonly TutorialEventList onPickup = new();
+    public readonly TutorialEventList onPass = new();
+    public readonly TutorialEventList onCycle = new();
+    public readonly TutorialEventList onShoot = new();
+    public readonly TutorialEventList onGoalIn = new();
+    public readonly TutorialEventList onPhysics = new();
+    public readonly TutorialEventList onFinished = new();
+
+    /// <summary>Seconds of game time between the completion of every task and the step's finish.</summary>
+    public float onFinishedDelay = 5f;
+
+    /// <summary>The text key of the lesson's title on the task strip.</summary>
+    public string titleKey = "Training";
+
+    /// <summary>The text key of what the task strip asks the player to do.</summary>
+    public string taskKey = "";
+
+    public GameBehaviour.ID defaultGameBehaviour = GameBehaviour.ID.Playing;
+
+    /// <summary>Actions the user may not start while the step is current.</summary>
+    public CharacterBehaviour.ID[] constrained = [];
+
+    /// <summary>On-screen controls hidden while the step is current.</summary>
+    public UIControl.ControlID[] restrictedControls = [];
+
+    public List<TaskData> tasks = new();
+    public Vector3 defaultBallPosition = new(0f, 0f, 6.75f);
+    public float onCycleDelay = 1f;
+    public string OnFinishedComment = "";
+
+    /// <summary>The helper takes part while this step is current.</summary>
+    public bool isAITutorial;
+
+    public HelperMode helperMode = HelperMode.Stay;
+
+    /// <summary>Centre and half-width of the random ball placement.</summary>
+    public Vector3 ballPosition = new(0f, 0f, 11f);
+    public float positionRadious = 2f;
+
+    /// <summary>The runner that holds the step; set when it registers the step.</summary>
+    public TutorialManager? runner;
+
+    /// <summary>The step's key: the runner stores it under it and the dialogue hands over to it.</summary>
+    public abstract CharacterBehaviour.ID charBehavID { get; }
+
+    public GameState? state => GameManager.Instance?.state;
+
+    public Character? user => Character.user;
+
+    public Character? helper => tutorialManager?.helper;
+
+    public Ball? ball => MatchScope.Current.Find<IMatchBall>() as Ball;
+
+    public TutorialManager? tutorialManager => runner ?? GameManager.Instance?.tutorialManager;
+
+    public UITutorialController? uiController => tutorialManager?.uiController;
+
+    /// <summary>The yaw that faces the rim from the user's place.</summary>
+    public float rimYaw => user is { } u ? YawToRim(u.position) : 0f;
+
+    private static Vector3 RimPosition => Stage.Instance?.rim?.Position ?? CourtGeometry.RimPosition;
+
+    /// <summary>Run once by the runner's set-up: the finished step hands back to the free step.</summary>
+    public virtual IEnumerator Initialize()
+    {
+        if (tutorialManager is { } manager) onFinished.Add(nameof(TutorialManager.UpdateCurrentBehaviourToFree), manager.UpdateCurrentBehaviourToFree);
+        yield break;
+    }
+
+    /// <summary>The entry set-up, when the runner makes the step current.</summary>
+    protected override void OnEnable() => BaseEntry();
+
+    /// <summary>What every lesson does on entry: the user shown, the helper in or out, the user's skills taken off.</summary>
+    protected void BaseEntry()
+    {
+        UIGame.Instance?.plays.buttonRoot?.SetActive(false);
+        SetActiveUser(true);
+        if (tutorialManager is { } manager) manager.ActiveHelper(isAITutorial);
+        if (user is not { } u) return;
+        var equipped = new List<uint>();
+        foreach (var skill in u.skill.powerSkills) equipped.Add(skill.id);
+        foreach (var skill in u.skill.feverSkills) equipped.Add(skill.id);
+        foreach (var id in equipped) u.skill.ForceUnequipSkill(id);
+        u.skill.powerSkills.Clear();
+        u.skill.feverSkills.Clear();
+    }
+
+    /// <summary>Called by the runner when it leaves the step.</summary>
+    public virtual void OnExit() => BaseExit();
+
+    protected void BaseExit()
+    {
+        StopAllCoroutines();
+        if (user is not { } u) return;
+        u.input.SetControlEnable(true, true, true, true, true, true);
+        u.GetComponent<Fever>()?.SetActiveFeverZone(false);
+    }
+
+    /// <summary>An action of a character ended (a rebound, a reception, a drive).</summary>
+    public virtual void ActionEnd(Character character, CharacterBehaviour.ID id) { }
+
+    /// <summary>After the pick-up handlers, on every pick-up.</summary>
+    public virtual void PickUp() { }
+
+    /// <summary>The routine the runner runs while the step is current.</summary>
+    public virtual IEnumerator EntryRoutine()
+    {
+        yield break;
+    }
+
+    /// <summary>Raises an event on the step; every event restarts the runner's cycle timer.</summary>
+    public void Invoke(TutorialEvent tutorialEvent)
+    {
+        tutorialManager?.ResetTime();
+        switch (tutorialEvent)
+        {
+            case TutorialEvent.OnPickup:
+                onPickup.Invoke();
+                PickUp();
+                break;
+            case TutorialEvent.OnPass:
+                onPass.Invoke();
+                break;
+            case TutorialEvent.OnEnable:
+                TutorialManager.UpdateGameBehaviour(defaultGameBehaviour.ToString());
+                ResetTasks();
+                onEnable.Invoke();
+                break;
+            case TutorialEvent.OnCycle:
+                if (charBehavID != CharacterBehaviour.ID.None) tutorialManager?.tutorialSFXController?.PlayCoachVoice();
+                onCycle.Invoke();
+                break;
+            case TutorialEvent.OnFinished:
+                Finish();
+                break;
+            case TutorialEvent.OnPhysics:
+                onPhysics.Invoke();
+                break;
+            case TutorialEvent.OnShoot:
+                onShoot.Invoke();
+                break;
+            case TutorialEvent.OnGoalIn:
+                GoalIn();
+                break;
+        }
+    }
+
+    private void Finish()
+    {
+        if (!isTaskExist || !isCompleteTask(0)) return;
+        UIGame.Instance?.plays.skillName?.Stop();
+        CameraManager.Instance?.cameraMovement?.Reset();
+        ResetTasks();
+        onFinished.Invoke();
+    }
+
+    /// <summary>
+    /// A basket: the shooting lessons count it, the block and drive lessons start over. The step's goal-in handlers
+    /// run a moment later, once the ball has dropped through the net.
+    /// </summary>
+    private void GoalIn()
+    {
+        var key = tutorialManager?.current?.charBehavID ?? charBehavID;
+        if (onGoalIn.Count > 0) StartCoroutine(GoalInHandlers());
+        switch (key)
+        {
+            case CharacterBehaviour.ID.Shoot or CharacterBehaviour.ID.Dunk or CharacterBehaviour.ID.Fever2PerfectShot:
+                ProgressTask(0);
+                break;
+            case CharacterBehaviour.ID.ShotBlock or CharacterBehaviour.ID.Penetration:
+                Log.Info(" Test :: " + key);
+                tutorialManager?.UpdateCurrentBehaviour(key);
+                break;
+        }
+    }
+
+    private IEnumerator GoalInHandlers()
+    {
+        yield return new WaitForSeconds(GoalInHandlerDelay);
+        onGoalIn.Invoke();
+    }
+
+    /// <summary>After the given seconds of game time, the event; stopped with the step's routines.</summary>
+    public void Invoke(TutorialEvent tutorialEvent, float delay) => StartCoroutine(InvokeLater(tutorialEvent, delay));
+
+    private IEnumerator InvokeLater(TutorialEvent tutorialEvent, float delay)
+    {
+        yield return new WaitForSeconds(delay);
+        Invoke(tutorialEvent);
+    }
+
+    /// <summary>One more of task i; when every task is done, the success cue and, after the delay, the step's finish.</summary>
+    public virtual void ProgressTask(int i)
+    {
+        if (i < 0 || i >= tasks.Count)
+        {
+            Log.Error($"[TutorialBehaviour] {GetType().Name} has no task {i} ({tasks.Count} tasks)");
+            return;
+        }
+
+        var task = tasks[i];
+        if (task.currentCount < task.conditionCount)
+        {
+            task.currentCount++;
+            UIGame.Instance?.ShowNoticeFor(CommentNotice, CommentSeconds);
+        }
+
+        if (task.currentCount >= task.conditionCount) task.isComplete = true;
+        uiController?.OnTaskProgress(this);
+        if (!AllComplete()) return;
+        uiController?.StepSuccess();
+        tutorialManager?.tutorialSFXController?.PlaySuccess();
+        Invoke(TutorialEvent.OnFinished, onFinishedDelay);
+    }
+
+    private bool AllComplete()
+    {
+        foreach (var task in tasks)
+            if (!task.isComplete) return false;
+        return true;
+    }
+
+    public void ResetTasks()
+    {
+        foreach (var task in tasks) task.Reset();
+        uiController?.OnTaskProgress(this);
+    }
+
+    public bool isCompleteTask(int index)
+    {
+        if (index >= 0 && index < tasks.Count) return tasks[index].isComplete;
+        Log.Error($"[TutorialBehaviour] {GetType().Name} has no task {index}");
+        return false;
+    }
+
+    public bool isTaskExist => tasks.Count > 0;
+
+    /// <summary>Whether this key is the runner's current step's.</summary>
+    public bool IsBehaviour(CharacterBehaviour.ID id) => tutorialManager?.current is { } current && current.charBehavID == id;
+
+    /// <summary>Asks the runner to make this step current.</summary>
+    public void OnCurrentBehaviourChanged() => tutorialManager?.UpdateCurrentBehaviour(charBehavID);
+
+    /// <summary>The helper is asked to change to the action (nothing without one).</summary>
+    public void HelperChangeAction(CharacterBehaviour.ID id)
+    {
+        if (helper is { } h && Character.GetByID(h.charID) is { } found) found.ProcessQVTransition(id);
+    }
+}

@@ -1,0 +1,155 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+using Tessel.LocalizationTool;
+
+namespace QV;
+
+/// <summary>
+/// The tutorial's screen over the match HUD: the coach's speech panel and pointers, the lesson's message balloon and
+/// task strip, the success banner, the exit button and the information card. It switches the match HUD into its
+/// tutorial form and shows only the controls a lesson allows.
+/// </summary>
+public sealed class UITutorialController : Component
+{
+    public const int CanvasOrder = UIGame.CanvasOrder + 5;
+
+    public UICanvas? canvas;
+    public UIButton exitButton = null!;
+    public readonly UITutorialProgressBar progressBar = new();
+    public readonly UITutorialProgressBar locator = new();
+    public UIControl? control;
+    public readonly List<UIElement> disabledUIWhenTrainigMode = new();
+    public UITutorialDialogueController dialogueController = null!;
+    public UITutorialSkillInformation skillInformation = null!;
+    public UITutorialTaskStrip taskStrip = null!;
+    public DialoguePanel dialoguePanel = null!;
+    public TutorialPointers pointers = null!;
+    public UIElement Success = null!;
+    public UIElement Pointer_1 = null!;
+    public TutorialSFXController? sounds;
+
+    private Dictionary<string, UISprite> sprites = new();
+    private readonly TweenSequence successIn = new();
+
+    protected override void Awake() => EnsureBuilt();
+
+    /// <summary>Builds the screen once: on waking, or earlier by whoever puts the scene together.</summary>
+    public void EnsureBuilt()
+    {
+        if (canvas != null) return;
+        canvas = AddComponent<UICanvas>();
+        canvas.SortOrder = CanvasOrder;
+        if (HudSkin.Current?.Backend is { } backend) sprites = TutorialSprites.Paint(backend);
+        var font = HudSkin.Current?.Font;
+        var root = canvas.Root;
+        Pointer_1 = root.Add(new UIImage("Pointer_1", Sprite(HudSprites.Glow)) { Color = new Color(1f, 0.8f, 0.3f, 0.35f) });
+        Pointer_1.SetActive(false);
+        taskStrip = new UITutorialTaskStrip(root, Sprite, font);
+        dialogueController = new UITutorialDialogueController(root, Sprite, font);
+        dialogueController.SetPanelActive(false);
+        Success = BuildSuccess(root, font);
+        skillInformation = new UITutorialSkillInformation(root, Sprite, font);
+        pointers = new TutorialPointers(root, Sprite);
+        dialoguePanel = new DialoguePanel(root, Sprite, font);
+        exitButton = HudWidgets.PillButton(root, "Exit", Localization.Text("Tutorial_Skip"), HudWidgets.TopLeft, new Vector2(86f, 40f), new Vector2(140f, 48f), 19f);
+        exitButton.Clicked += Exit;
+        // The pointers stand over the speech panel, which they point past at the HUD.
+        pointers.root.SetAsLastSibling();
+    }
+
+    public UISprite? Sprite(string name) => sprites.GetValueOrDefault(name) ?? HudWidgets.Sprite(name);
+
+    private UIElement BuildSuccess(UIElement root, UIFont? font)
+    {
+        var banner = HudWidgets.Panel(root, "Success", new Vector2(0.5f, 0.36f), Vector2.Zero, new Vector2(520f, 110f), HudSprites.Banner);
+        var label = HudWidgets.Label(banner, "Text", Localization.Text("Tutorial_Success"), 54f);
+        label.Font = font;
+        successIn.Append(0.3f, 0.5f, 1f, v => banner.Scale = v, Ease.OutBack).Join(0.2f, 0f, 1f, v => banner.Alpha = v)
+            .AppendInterval(1.6f).Append(0.4f, 1f, 0f, v => banner.Alpha = v).AppendCallback(() => banner.SetActive(false));
+        banner.SetActive(false);
+        return banner;
+    }
+
+    /// <summary>The match HUD in tutorial form and the card filled; the runner calls it once.</summary>
+    public bool Initialize(IReadOnlyDictionary<CharacterBehaviour.ID, TutorialBehaviour> steps)
+    {
+        CollectHiddenHud();
+        SetUIObjects(true);
+        control = UIGame.Instance?.plays.controls;
+        skillInformation.Initialize();
+        return true;
+    }
+
+    /// <summary>What the match HUD shows that has no place in a lesson: the chat and the stat panel.</summary>
+    private void CollectHiddenHud()
+    {
+        if (UIGame.Instance is not { } ui || disabledUIWhenTrainigMode.Count > 0) return;
+        if (ui.plays.chatList is { } list) disabledUIWhenTrainigMode.Add(list.root);
+        if (ui.plays.chatView is { } view) disabledUIWhenTrainigMode.Add(view.chatRoot);
+        if (ui.commons.presentCondition?.ui is { } stats)
+        {
+            disabledUIWhenTrainigMode.Add(stats.combinedButton);
+            disabledUIWhenTrainigMode.Add(stats.leftPanel);
+            disabledUIWhenTrainigMode.Add(stats.rightPanel);
+        }
+    }
+
+    /// <summary>True: the tutorial's screen up and the HUD's other pieces hidden; false the other way round.</summary>
+    public void SetUIObjects(bool value)
+    {
+        foreach (var element in disabledUIWhenTrainigMode) element.SetActive(!value);
+        canvas?.Root.SetActive(value);
+    }
+
+    /// <summary>A step becomes current: the buttons back, those it restricts hidden, its task strip up.</summary>
+    public void OnEnter(TutorialBehaviour step)
+    {
+        var plays = UIGame.Instance?.plays;
+        plays?.buttonRoot?.SetActive(true);
+        (control ?? plays?.controls)?.DeactivateControls(GameModeHelper.isTeamControl, step.restrictedControls);
+        taskStrip.Show(step);
+        if (step.charBehavID != CharacterBehaviour.ID.None) UIGame.Instance?.commons.notifies?.root.SetActive(true);
+    }
+
+    /// <summary>A step ends: the exit click, every control shown again.</summary>
+    public void OnExit(CharacterBehaviour.ID id)
+    {
+        sounds?.PlayExitClick();
+        (control ?? UIGame.Instance?.plays.controls)?.ActivateAllControls(GameModeHelper.isTeamControl);
+        taskStrip.Hide();
+    }
+
+    public void OnTaskProgress(TutorialBehaviour step) => taskStrip.Show(step);
+
+    /// <summary>Leaves the match for the lobby.</summary>
+    public void Exit() => UIGame.OnQuitGame();
+
+    public void SetPointer(bool on, float width, float height)
+    {
+        Pointer_1.SetActive(on);
+        Pointer_1.SizeDelta = new Vector2(width, height);
+    }
+
+    public void StepSuccess()
+    {
+        Success.SetActive(true);
+        Success.Alpha = 0f;
+        successIn.Restart();
+    }
+
+    public void HideSuccess()
+    {
+        successIn.Kill();
+        Success.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        var dt = Time.DeltaTime;
+        dialogueController.Tick(dt);
+        dialoguePanel.Tick(dt);
+        pointers.Tick(dt);
+        successIn.Update(dt);
+    }
+}
