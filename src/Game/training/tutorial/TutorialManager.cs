@@ -183,6 +183,7 @@ public sealed class TutorialManager : Component, ITrainingRestrictions
         }
 
         current = next;
+        Log.Info($"[TutorialManager] the step {next.charBehavID} ({next.GetType().Name}) begins");
         Enter(next);
     }
 

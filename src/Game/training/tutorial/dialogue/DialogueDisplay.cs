@@ -103,6 +103,7 @@ public sealed class DialogueDisplay : Component
         }
 
         isStep = currentNode.NodeStep.Length > 0;
+        Log.Info($"[DialogueDisplay] '{dialogue?.name}' line {currentNode.NodeIndex}");
         var cut = dialogueManager?.currentStruct.cutIndex ?? int.MinValue;
         if (previous == null || previous.NodeIndex != cut) SetupUIElements();
         else HandOver();

@@ -58,6 +58,7 @@ public sealed class JoystickTutorial : TutorialBehaviour
     {
         if (tutorialTriggerObject is not { } marker || i < 0 || i >= respawnPosition.Length) return;
         marker.PlaceAt(respawnPosition[i]);
+        Engine.Core.Log.Info($"[JoystickTutorial] ring {i} at {respawnPosition[i]}; the user stands at {user?.position}");
         if (i >= 1) marker.PlaceParticleAt(respawnPosition[i - 1]);
     }
 
@@ -65,7 +66,7 @@ public sealed class JoystickTutorial : TutorialBehaviour
     {
         base.ProgressTask(i);
         count++;
-        Engine.Core.Log.Info($"[JoystickTutorial] rings reached: {count}");
+        Engine.Core.Log.Info($"[JoystickTutorial] rings reached: {count}, the user at {user?.position}");
         if (i < 0 || i >= tasks.Count) return;
         if (tasks[i].conditionCount == count)
         {
