@@ -29,6 +29,8 @@ public sealed class BlockTutorial : TutorialBehaviour
         var spot = HelperLesson.Ground(helperPosition);
         SetPositionBall(spot);
         SetHelperPosition(spot, helperYaw);
+        // The shooter takes the ball at its feet before the user can reach it.
+        HelperLesson.Brain(helper)?.OnPickup();
         Log.Info($"[BlockTutorial] the shooter is back at {spot}");
     }
 
