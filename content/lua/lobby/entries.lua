@@ -10,11 +10,30 @@ function Entries.Add(entry)
   Entries.items[#Entries.items + 1] = entry
 end
 
--- What this build offers: none of the three has its system yet; the part that brings one makes its test true and
--- gives its open.
+-- What this build offers: the tutorial; the other two have no system yet, and the part that brings one makes its
+-- test true and gives its open.
+local State = require 'lobby.state'
+
 local function missing() return false end
 local function nothing() end
-Entries.Add { key = 'Tutorial', label = 'Lobby_Entry_Tutorial', available = missing, open = nothing }
+local function present() return true end
+local TUTORIAL = 13
+
+-- The coach's tutorial with the player's chosen character; the lessons bring their own helpers.
+local function tutorial()
+  State.fillTeams()
+  local mode = TUTORIAL
+  local players = GameData.Lineup(mode, { State.home[1] }, {})
+  if not players then
+    print('[Lobby] the tutorial could not be started with ' .. tostring(State.home[1]))
+    return false
+  end
+  print('[Lobby] starting the tutorial with ' .. tostring(State.home[1]))
+  Bridge.EnterInGameTutoral(players, nil, '', mode)
+  return true
+end
+
+Entries.Add { key = 'Tutorial', label = 'Lobby_Entry_Tutorial', available = present, open = tutorial }
 Entries.Add { key = 'Training', label = 'Lobby_Entry_Training', available = missing, open = nothing }
 Entries.Add { key = 'Replays', label = 'Lobby_Entry_Replays', available = missing, open = nothing }
 
