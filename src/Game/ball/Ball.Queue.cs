@@ -8,6 +8,8 @@ public sealed partial class Ball
     public void ProcessPacket(BallState pkt)
     {
         if (pkt.behaviour == BallBehaviour.ID.NONE) return;
+        // While a recording drives the ball, what the referee still sends would play over it.
+        if (scope.Find<IMatchReplay>()?.isReplayingMode == true) return;
         var now = scope.clock.local;
         var network = !scope.mode.singlePlay;
         if (network)

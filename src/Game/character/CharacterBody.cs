@@ -462,6 +462,20 @@ public sealed class CharacterBody : Component, IGhostSnapshotSource
 
     public void ShowShadow(bool show) => _shadow?.SetActive(show);
 
+    /// <summary>How a character the highlight reel is not about is drawn: dimmed, so the eye goes to the one it is.</summary>
+    public static readonly Color GreyedOutColour = new(0.38f, 0.38f, 0.42f);
+
+    public bool isGreyedOut { get; private set; }
+
+    /// <summary>Dims the body (the highlight reel's other players) or gives it its own colours back.</summary>
+    public void SetGreyedOut(bool greyed)
+    {
+        isGreyedOut = greyed;
+        if (_renderer != null && !isFlashing) _renderer.Color = RestColour;
+    }
+
+    private Color RestColour => isGreyedOut ? GreyedOutColour : Color.White;
+
     /// <summary>The flash draws the body white, tinted by the colour.</summary>
     public void ApplyFlash(bool on, Color color)
     {
@@ -469,7 +483,7 @@ public sealed class CharacterBody : Component, IGhostSnapshotSource
         isFlashing = on;
         if (_renderer == null) return;
         _renderer.Mesh = on ? _flashSkin : _bodySkin;
-        _renderer.Color = on ? color : Color.White;
+        _renderer.Color = on ? color : RestColour;
         if (!changed) return;
         // The other skin was posed for an older pose.
         _needsSkin = true;

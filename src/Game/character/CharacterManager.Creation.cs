@@ -114,6 +114,7 @@ public sealed partial class CharacterManager
 
         var character = NewCharacterObject(info);
         var result = character.Initialize(info);
+        character.SetStateListener(CharacterStateListeners.Replay, scope.Find<IMatchReplay>()?.characterStates);
         Add(info.charID, character);
         return result;
     }

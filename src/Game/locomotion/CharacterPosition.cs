@@ -234,6 +234,26 @@ public sealed partial class CharacterPosition : Component, ICharacterStateListen
 
     // ---------------------------------------------------------------- reset and prediction
 
+    /// <summary>
+    /// Puts the character on the spot facing the yaw (a yaw that is not a number keeps the facing), its clip's root
+    /// motion anchored there: a replay's seek, after which the character moves on from there.
+    /// </summary>
+    public void PlaceAt(Vector3 position, float yaw)
+    {
+        Transform.Position = position;
+        if (float.IsFinite(yaw))
+        {
+            fCuryaw = Wrap(yaw);
+            _yawWritten = fCuryaw;
+            yawVelocity = 0f;
+            Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, fCuryaw * MathF.PI / 180f);
+        }
+
+        pivotForAnim = position;
+        prePosition = position;
+        _lastWritten = position;
+    }
+
     /// <summary>Puts the character at the spot, standing, facing the yaw, with no clip to follow.</summary>
     public void ResetPosition(Vector3 position, float yaw)
     {

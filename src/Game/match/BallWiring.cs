@@ -2,7 +2,7 @@ namespace QV;
 
 /// <summary>
 /// Puts the real ball into a match: the characters as the ball sees them, the client ball and the referee's ball
-/// server as the match's services, and the roster and the statistics told of the ball's states.
+/// server as the match's services, and the roster, the replay and the statistics told of the ball's states.
 /// </summary>
 public static class BallWiring
 {
@@ -14,6 +14,7 @@ public static class BallWiring
         scope.Provide<IMatchBall>(ball);
         scope.Provide<IBallServer>(new BallServer(scope));
         ball.SetListener(BallListenerSlot.CharacterManager, new DelegateBallListener(static s => CharacterManager.Instance?.OnBallStateChanged(s)));
+        ball.SetListener(BallListenerSlot.ReplayManager, new DelegateBallListener(s => scope.Find<IMatchReplay>()?.OnBallStateChanged(s)));
         ball.SetListener(BallListenerSlot.GameAnalyzer, new DelegateBallListener(static s => GameManager.Instance?.gameAnalyzer.OnBallStateChanged(s)));
     }
 }

@@ -127,13 +127,25 @@ public sealed partial class GameManager
         return GetBehaviour(id) as T;
     }
 
-    /// <summary>The replay path: a recorded state applied as it was recorded.</summary>
+    /// <summary>
+    /// The replay path: a recorded state applied as it was recorded. A highlight reel shows plays, not the match
+    /// going on, so only the cheerleaders hear of it there; a whole-match replay switches the phase and tells the
+    /// board, the cameras and the roster as a received state would.
+    /// </summary>
     public void ManualUpdate(GameState recorded)
     {
         if (!manual) return;
+        if (scope.replay.isHighlightMode)
+        {
+            GetComponent<CheerLeaderManager>()?.OnGameStateChanged(recorded);
+            return;
+        }
+
+        var changed = state.behaviour != recorded.behaviour || ScoresChanged(state, recorded);
         state = recorded;
         GameTime.local = recorded.time;
         UpdateCurrentBehaviour(recorded.behaviour);
+        if (changed && stateChangedDelegate != null) SafeSequence.Call(() => stateChangedDelegate(recorded), "[GameManager] state-changed listener");
         scope.replay.OnGameStateChanged(state);
         scope.roster.OnGameStateChanged(state);
     }

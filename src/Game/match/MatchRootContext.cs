@@ -63,7 +63,7 @@ public sealed class MatchRootContext : IMatchContext
 
     public bool isReplayingMode => root != null && scope.replay.isReplayingMode;
 
-    public bool isHighlightMode => root?.IsPlayhighlightRunning ?? false;
+    public bool isHighlightMode => root != null && scope.replay.isHighlightMode;
 
     /// <summary>Spectating is not offered by this client.</summary>
     public bool watchMode => false;

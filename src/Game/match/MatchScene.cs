@@ -72,8 +72,10 @@ public static class MatchScene
     public static MatchScope OpenMatch()
     {
         var scope = MatchScope.Open(new MatchScope("MatchScope", random: MatchScope.DiceOf(Bridge.vuVuvov2Odev.randomSeed)));
-        scope.Provide<IMatchHud>(UseDebugHud ? new DebugTextHud() : new GameObject("UIGame").AddComponent<UIGame>());
+        IMatchHud hud = UseDebugHud ? new DebugTextHud() : new GameObject("UIGame").AddComponent<UIGame>();
+        scope.Provide(hud);
         scope.ProvidePresentation(new PlainPresentation());
+        ReplayWiring.Provide(scope, hud);
         var sounds = SoundManager.Create();
         scope.Provide<IMatchSound>(sounds);
         scope.Provide<IAnimationSounds>(sounds);

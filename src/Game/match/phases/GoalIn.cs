@@ -137,12 +137,13 @@ public sealed class GoalIn : GameBehaviour
 
         if (scoreState == GameAnalyzer.ScoreState.Reversal && shooter != null && shot != null && matchState.matchRemainTime <= ReversalHighlightSeconds)
         {
-            highlights.AddHighlightMoment(HighlightSectionType.Reversal, shooter.charID, shot, 0f);
+            highlights.AddHighlightMoment(HighlightSectionType.Reversal, shooter.charID, shot, delayedTime);
             hud.ShowScoreText(shooter.charID, scoreState, difference);
             return;
         }
 
-        if (shot != null && shooter != null) highlights.AddHighlightMoment(SectionOf(shot), shooter.charID, shot, 0f);
+        // The moment is when the basket was given, before the phase waited for the ball to drop through.
+        if (shot != null && shooter != null) highlights.AddHighlightMoment(SectionOf(shot), shooter.charID, shot, delayedTime);
         if (scoreState == GameAnalyzer.ScoreState.BuzzerBeater) hud.ShowNotice(BuzzerBeaterBanner, true);
         else hud.ShowScoreText(shooter?.charID ?? 0, scoreState, difference);
     }

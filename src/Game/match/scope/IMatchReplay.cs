@@ -9,6 +9,18 @@ public interface IMatchReplay
     /// <summary>A replay or highlight reel drives the match.</summary>
     bool isReplayingMode { get; }
 
+    /// <summary>A highlight reel plays (of the match just played, or of a loaded file).</summary>
+    bool isHighlightMode => false;
+
+    /// <summary>The reel of the match just played, not a loaded file's.</summary>
+    bool IsHighlight => false;
+
     /// <summary>Every match state the client applies, for the recording.</summary>
     void OnGameStateChanged(GameState state);
+
+    /// <summary>Every ball state the ball applies, for the recording.</summary>
+    void OnBallStateChanged(BallState state) { }
+
+    /// <summary>What each character's state changes go to, for the recording; none records nothing.</summary>
+    ICharacterStateListener? characterStates => null;
 }

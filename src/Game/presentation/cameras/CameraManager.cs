@@ -11,7 +11,7 @@ namespace QV;
 /// camera, plays the camera marks of the view target's clips (<see cref="OnCameraEvent"/>) and shakes the picture on
 /// dunks.
 /// </summary>
-public sealed class CameraManager : Component, IMatchCameras, IAnimationCamera, ICharacterStateListener
+public sealed class CameraManager : Component, IMatchCameras, IAnimationCamera, ICharacterStateListener, IHighlightCameras
 {
     public const string CeremonyZoomIn = "CeremonyZoomIn";
 
@@ -23,8 +23,13 @@ public sealed class CameraManager : Component, IMatchCameras, IAnimationCamera, 
     public Camera? skyboxCamera;
     public Transform? highlightCameraRoot;
     public readonly Dictionary<string, Camera> highlightCamList = new();
-    public readonly List<int> highlightLastCamIndexList = new();
+    /// <summary>Per highlight camera key, the index among the key's rows of the pair used last.</summary>
+    public readonly Dictionary<string, int> highlightLastCamIndexList = new();
+
+    /// <summary>The number of the highlight camera pair used last.</summary>
     public int highlightLastCamRowIndex;
+
+    private Coroutine? secondHighlightCamera;
     public CameraDirectSwitch? cameraDirectSwitch;
     public GameObject? cheerLeaderNametagObj;
     public AutoCam? autoCam;
@@ -224,6 +229,82 @@ public sealed class CameraManager : Component, IMatchCameras, IAnimationCamera, 
         ChangeCamera(false, "", null);
         if (changing != null) StopCoroutine(changing);
         changing = null;
+    }
+
+    // The highlight reel's side.
+
+    public void StartHighlightCamera(ReplayManager.HighlightData.Section section, float secondCameraLead)
+    {
+        // A switch the section before left pending would cut this section's picture to the wrong camera.
+        CancelSecondHighlightCamera();
+        var key = HighlightCameraKeys.Of(section);
+        var rows = HighlightCameraTable.FindAll_Type(key);
+        if (rows.Count == 0) return;
+        effectCamera?.GameObject.SetActive(false);
+        if (section.cameraIndex < 0 || section.cameraIndex >= rows.Count)
+        {
+            section.cameraIndex = ChooseHighlightRow(key, rows.Count);
+            var chosen = rows[section.cameraIndex];
+            Log.Info($"!Highlight Camera typeCount:{rows.Count} rowIndex:{chosen.Index} typeIndex:{section.cameraIndex} first:{chosen.FirstCamera} second:{chosen.SecondCamera}");
+        }
+
+        var row = rows[section.cameraIndex];
+        highlightLastCamRowIndex = row.Index;
+        if (GetHighlightCameraComponent(row.FirstCamera) is { } first) SetCurrent(first);
+        DelayedTransSecondHighlightCamera(MathF.Max(0f, section.charState.time - section.startTime - secondCameraLead));
+    }
+
+    /// <summary>
+    /// A row of the key other than the one shown last: with three rows or more a fresh draw, with fewer the next
+    /// one round, so the same play is seldom filmed the same way twice running.
+    /// </summary>
+    public int ChooseHighlightRow(string key, int rowCount)
+    {
+        int index;
+        if (highlightLastCamIndexList.TryGetValue(key, out var last))
+        {
+            if (rowCount >= 3)
+            {
+                do index = RandomEx.Source.Range(0, rowCount);
+                while (index == last);
+            }
+            else index = last + 1;
+        }
+        else index = RandomEx.Source.Range(0, rowCount);
+
+        if (index >= rowCount) index = 0;
+        highlightLastCamIndexList[key] = index;
+        return index;
+    }
+
+    /// <summary>After the delay the pair used last cuts to its second camera; nothing while the cameras are off.</summary>
+    public void DelayedTransSecondHighlightCamera(float delay)
+    {
+        if (!GameObject.ActiveInHierarchy) return;
+        secondHighlightCamera = StartCoroutine(SwitchToSecondHighlightCamera(delay));
+    }
+
+    private IEnumerator SwitchToSecondHighlightCamera(float delay)
+    {
+        yield return new WaitForSeconds(delay);
+        secondHighlightCamera = null;
+        if (HighlightCameraTable.Find_Index(highlightLastCamRowIndex) is { } row && GetHighlightCameraComponent(row.SecondCamera) is { } second)
+            SetCurrent(second);
+    }
+
+    private void CancelSecondHighlightCamera()
+    {
+        if (secondHighlightCamera != null) StopCoroutine(secondHighlightCamera);
+        secondHighlightCamera = null;
+    }
+
+    public bool isSecondHighlightCameraPending => secondHighlightCamera != null;
+
+    public void EndHighlightCameras()
+    {
+        CancelSecondHighlightCamera();
+        SetDefaultCamera();
+        _viewTarget = null;
     }
 
     // The match flow's side.

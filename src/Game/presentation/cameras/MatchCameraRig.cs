@@ -102,11 +102,13 @@ public static class MatchCameraRig
 
         manager.defaultCamera = camera;
         manager.cameraDirectSwitch = directions;
+        HighlightCameraRig.Build(manager, Sky);
         root.SetActive(true);
         // The characters' camera waits for a fade.
         characterObject.SetActive(false);
         scope.Provide<IMatchCameras>(manager);
         scope.Provide<IAnimationCamera>(manager);
+        scope.Provide<IHighlightCameras>(manager);
         return manager;
     }
 }

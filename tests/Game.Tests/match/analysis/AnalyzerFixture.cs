@@ -20,6 +20,7 @@ public sealed class AnalyzerFixture : IDisposable
     public readonly RosterStandIn roster = new();
     public readonly ScriptedBall ball = new();
     public readonly GameState state = new() { scores = { 0, 0 }, matchRemainTime = 100f, turn = 1 };
+    public readonly HighlightsStandIn highlights = new();
 
     public AnalyzerFixture(VUVuvov2Odev.GameMode mode = VUVuvov2Odev.GameMode.SINGLE_2ON2)
     {
@@ -39,6 +40,8 @@ public sealed class AnalyzerFixture : IDisposable
         scope.Provide<ICharacterRoster>(roster);
         scope.Provide<IMatchBall>(ball);
         scope.ProvidePresentation(new PlainPresentation());
+        scope.Provide<IMatchReplay>(new ReplayStandIn());
+        scope.Provide<IMatchHighlights>(highlights);
         analyzer.Initialize(roster.allCharacters, state);
     }
 

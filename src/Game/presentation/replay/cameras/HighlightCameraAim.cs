@@ -1,0 +1,50 @@
+using System.Numerics;
+using Engine.Core;
+
+namespace QV;
+
+/// <summary>
+/// One highlight camera: it stands on its spot (or keeps its distance behind the player when it tracks) and turns
+/// smoothly to frame the player the section is about, pulled towards the rim by its weight so the basket stays in
+/// the picture. It follows the real frame time, so the reel's slow ending does not drag the camera.
+/// </summary>
+public sealed class HighlightCameraAim : Component
+{
+    /// <summary>The player to frame; none holds the camera still.</summary>
+    public Func<Character?> target = () => null;
+
+    public Vector3 spot;
+
+    /// <summary>Keeps this offset from the player instead of standing on its spot.</summary>
+    public bool tracking;
+
+    public Vector3 trackingOffset;
+
+    /// <summary>0 frames the player alone, 1 the rim alone.</summary>
+    public float rimWeight;
+
+    /// <summary>Where on the player the camera looks: the chest.</summary>
+    public float lookHeight = 1.2f;
+
+    /// <summary>How quickly the camera catches up with its aim, per second.</summary>
+    public float sharpness = 5f;
+
+    private Vector3 look;
+    private bool aimed;
+
+    protected override void OnEnable() => aimed = false;
+
+    protected override void LateUpdate()
+    {
+        var player = target();
+        if (player == null || player.IsDestroyed) return;
+        var chest = player.Transform.Position + new Vector3(0f, lookHeight, 0f);
+        var wanted = Vector3.Lerp(chest, CourtGeometry.RimPosition, rimWeight);
+        var place = tracking ? chest + trackingOffset : spot;
+        var blend = aimed ? Math.Clamp(Time.UnscaledDeltaTime * sharpness, 0f, 1f) : 1f;
+        look = aimed ? Vector3.Lerp(look, wanted, blend) : wanted;
+        Transform.Position = aimed && tracking ? Vector3.Lerp(Transform.Position, place, blend) : place;
+        aimed = true;
+        if (Vector3.DistanceSquared(look, Transform.Position) > 1e-6f) Transform.LookAt(look);
+    }
+}
