@@ -85,6 +85,9 @@ public sealed class DesktopOptions
     /// <summary>The single-play modes the lobby plays by pressing its own buttons, one match after another; empty for a person at the lobby.</summary>
     public IReadOnlyList<VUVuvov2Odev.GameMode> LobbyPlay { get; private set; } = [];
 
+    /// <summary>The replay file to play instead of a match: a name in the replay folder or a full path; none for a match.</summary>
+    public string? Replay { get; private set; }
+
     public GraphicsQuality? Quality { get; private set; }
     public CameraDirectSwitch.CameraDirectTypes? Camera { get; private set; }
     public List<(int frame, string mark)> CameraEvents { get; } = new();
@@ -228,6 +231,9 @@ public sealed class DesktopOptions
         t.Value<(string, ushort)>("--connect", "HOST:PORT", "play a network match against the game server there instead of single play (see Network " +
             "play); the server decides the line-up, so --mode, --home and --away do not apply",
             ReadAddress, "--connect takes the game server as HOST:PORT, e.g. 127.0.0.1:7777", (o, address) => (o.ConnectHost, o.ConnectPort) = address);
+        t.Value<string>("--replay", "NAME", "play a saved replay instead of a match: the whole match with its position slider, then its " +
+            "highlights; a file of the replay folder by name (20240131_210509_MY, with or without .QV) or any replay by its full path",
+            ValueReaders.Text, "--replay takes a replay's name or path", (o, name) => o.Replay = name);
         t.Value("--uid", "N", "the account of this window in a network match (default: the process id); each window needs its own",
             ValueReaders.Id(1), "--uid takes an account number above 0", (o, uid) => o.Uid = uid);
         t.Value<string>("--room", "NAME", $"the room of a network match (default: {NetworkRoomKey}); the windows that give the same name play each " +
@@ -278,8 +284,10 @@ public sealed class DesktopOptions
         if (Headless && Frames == 0) return "--headless needs --frames N: nothing would close the run";
         // A network match keeps the server's clock and chances.
         if (Seed != null && IsNetwork) return "--seed is for single play: a network match plays on the server's clock";
+        if (Replay != null && IsNetwork) return "--replay plays a file here: it does not go with --connect";
+        if (Replay != null && Scene != null) return "--replay plays a file: it does not go with --scene";
 
-        OpensLobby = Tool == null && Scene == null && !modeNamed && Home == null && Away == null && Stage == 0 && Seed == null && !IsNetwork &&
+        OpensLobby = Tool == null && Scene == null && !modeNamed && Home == null && Away == null && Stage == 0 && Seed == null && !IsNetwork && Replay == null &&
             ShowPanel == null && ShowEffect.Length == 0 && CameraEvents.Count == 0 && !DebugHud && !aiNamed && Difficulty == null;
         if (LobbyPlay.Count > 0 && !OpensLobby) return "--lobby-play starts from the lobby: it does not go with an option that names a match, a scene or a tool";
 

@@ -152,6 +152,12 @@ public static class Program
             return;
         }
 
+        if (options.Replay != null)
+        {
+            StartReplay(options.Replay);
+            return;
+        }
+
         var record = Bridge.vuVuvov2Odev;
         record.gameMode = options.Mode;
         record.characters = options.Players;
@@ -159,6 +165,14 @@ public static class Program
         Log.Info($"[Desktop] single-play {options.Mode}: " + string.Join(", ", options.Players.Select(p => $"{p.nickName} ({p.model}, team {p.team})")));
         Bridge.SetupMatchLoadingUI(null);
         Bridge.LobbyGameDataSave(options.Stage);
+    }
+
+    /// <summary>A replay match: the lobby's replay request for the file, on the court it was played on.</summary>
+    private static void StartReplay(string name)
+    {
+        Log.Info($"[Desktop] replay {name}");
+        Bridge.SetupMatchLoadingUI(null);
+        Bridge.ReplayGameDataSave(name, ReplayFiles.StageOf(name));
     }
 
     /// <summary>

@@ -40,7 +40,8 @@ public static class MatchScene
         scope.Provide(new AIManager());
         scope.Provide(new BTTreeLibrary());
         MatchCameraRig.Build(scope);
-        if (Bridge.vuVuvov2Odev.characters.Count == 0) UseDefaultMatch();
+        // A replay's players come from its file.
+        if (Bridge.vuVuvov2Odev.characters.Count == 0 && !Bridge.vuVuvov2Odev.replay) UseDefaultMatch();
         var game = BuildMatch(scope, withRoster: true, withBall: true);
         CourtFigures.AddCheerleaders(game.GameObject);
         CourtFigures.AddCoaches();

@@ -90,6 +90,14 @@ public sealed partial class ReplayFile
     /// <summary>From the first jump ball to the last match state; 0 without match states.</summary>
     public float duration => gameStates.Count == 0 ? 0f : gameStates[^1].time - firstJumpBallTime;
 
+    /// <summary>The ball states a whole-match replay plays: from the one in force at the first jump ball to the last.</summary>
+    public List<BallState> BallStatesFromFirstJumpBall()
+    {
+        if (ballStates.Count == 0) return new List<BallState>();
+        var first = ReplayPlayback.InForce(ballStates, firstJumpBallTime, static s => s.time);
+        return ballStates.GetRange(first, ballStates.Count - first);
+    }
+
     /// <summary>The whole match is in the file (not only the reel's stretches).</summary>
     public bool hasWholeMatch => gameStates.Count > 0 && ballStates.Count > 0;
 

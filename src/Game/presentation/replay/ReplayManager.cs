@@ -99,8 +99,9 @@ public sealed partial class ReplayManager : Component, IMatchReplay, IMatchHighl
         var record = scope.mode.record;
         if (record.replay)
         {
-            if (!LoadReplay(record.replayFileName)) return false;
-            return SetReplayConfigurationBy(Mode.HighlightReplaying);
+            if (LoadReplay(record.replayFileName)) return SetReplayConfigurationBy(Mode.HighlightReplaying);
+            QuitReplayMatch("its file cannot be played");
+            return false;
         }
 
         scope.clock.now = 0f;
@@ -190,10 +191,16 @@ public sealed partial class ReplayManager : Component, IMatchReplay, IMatchHighl
     public bool SaveHighlight()
     {
         if (saved || PublicMatchData.Watch_Mode || scope.mode.singlePlay) return false;
+        saved = true;
+        return WriteReplayFile();
+    }
+
+    /// <summary>Writes the match just played into the replay folder, whatever kind of match it was; false when there is nothing to write.</summary>
+    public bool WriteReplayFile()
+    {
         var user = scope.Find<ICharacterRoster>()?.userCharacterID ?? 0;
         file ??= recorder.ToReplayFile();
         if (user == 0 || file.gameStates.Count == 0 || file.ballStates.Count == 0) return false;
-        saved = true;
         ReplayFileSections.Cut(file, reel.data?.Sections);
         FillHeader(file, user);
         byte[] bytes;
@@ -216,7 +223,7 @@ public sealed partial class ReplayManager : Component, IMatchReplay, IMatchHighl
 
         savedPath = path;
         scope.mode.record.replayFileName = path;
-        Log.Info($"[ReplayManager] Save Complete : {path} ({bytes.Length} bytes; {BallStateDigest.Describe(file.ballStates)}; score {file.myTeam_score}:{file.opTeam_score})");
+        Log.Info($"[ReplayManager] Save Complete : {path} ({bytes.Length} bytes; {BallStateDigest.Describe(file.BallStatesFromFirstJumpBall())} from the first jump ball; score {file.myTeam_score}:{file.opTeam_score})");
         return true;
     }
 

@@ -57,6 +57,7 @@ public sealed class MatchReplayStage(MatchScope scope) : IReplayStage
         if (ball is not { } b) return;
         var held = clock.local;
         clock.local = state.time;
+        handed.Add(state);
         b.ManualUpdate(state);
         if (time > state.time)
         {
