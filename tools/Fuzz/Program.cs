@@ -33,7 +33,7 @@ Log.ConsoleEnabled = false;
 FuzzTarget[] targets =
 [
     new FlightFuzz(), new BundleFuzz(), new BundleManifestFuzz(), new DependencyManifestFuzz(), new MatchSettingsFuzz(),
-    new PreferencesFuzz(), new ProtocolFuzz(),
+    new PreferencesFuzz(), new ProtocolFuzz(), new ReplayFileFuzz(),
 ];
 
 var failed = 0;

@@ -12,7 +12,7 @@ public sealed class DecoderFuzzTests : IDisposable
 
     public void Dispose() => Log.ConsoleEnabled = true;
 
-    public static TheoryData<string> Targets => new() { "flight-json", "bundle", "bundle-manifest", "dependency-manifest", "match-settings-xml", "preferences" };
+    public static TheoryData<string> Targets => new() { "flight-json", "bundle", "bundle-manifest", "dependency-manifest", "match-settings-xml", "preferences", "replay-file" };
 
     private static FuzzTarget Create(string name) => name switch
     {
@@ -22,6 +22,7 @@ public sealed class DecoderFuzzTests : IDisposable
         "bundle-manifest" => new BundleManifestFuzz(),
         "dependency-manifest" => new DependencyManifestFuzz(),
         "match-settings-xml" => new MatchSettingsFuzz(),
+        "replay-file" => new ReplayFileFuzz(),
         _ => new PreferencesFuzz(),
     };
 

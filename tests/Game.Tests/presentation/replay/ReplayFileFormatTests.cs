@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using Engine.Core;
+using Fuzz;
 using QV;
 
 namespace Game.Tests.presentation.replay;
@@ -77,6 +78,7 @@ public sealed class ReplayFileFormatTests : IDisposable
         { "too short for a header", "too short for a replay header" },
         { "body over its bound", "more than 67108864" },
         { "declared longer than the body", "not the" },
+        { "a body no compressed stream could hold", "cannot come out of" },
         { "declared shorter than the body", "more than the" },
         { "damaged gzip", "damaged" },
         { "other record version", "replay record version 2" },
@@ -119,6 +121,8 @@ public sealed class ReplayFileFormatTests : IDisposable
             case "too short for a header": return good[..10];
             case "body over its bound": return ReplayFileSamples.Pack(body, declaredLength: ReplayFileFormat.MaxBodyBytes + 1u);
             case "declared longer than the body": return ReplayFileSamples.Pack(body, declaredLength: (uint)body.Length + 1);
+            // Fifty megabytes claimed for a stream of a few hundred bytes: refused before anything that size is allocated.
+            case "a body no compressed stream could hold": return ReplayFileSamples.Pack(body, declaredLength: 50u << 20);
             case "declared shorter than the body": return ReplayFileSamples.Pack(body, declaredLength: (uint)body.Length - 1);
             case "damaged gzip": return Patched(good, good.Length - 6, (byte)~good[^6]);
             case "other record version": return ReplayFileSamples.Pack(Patched(body, 0, 2));

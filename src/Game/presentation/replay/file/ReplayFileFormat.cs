@@ -18,6 +18,12 @@ public static class ReplayFileFormat
     public const int MaxBodyBytes = 64 << 20;
 
     public const int MaxCompressedBytes = MaxBodyBytes;
+
+    /// <summary>
+    /// Deflate cannot expand a byte beyond about 1032 times; a header claiming more than that for its compressed
+    /// stream lies, and is refused before its body is allocated.
+    /// </summary>
+    public const int MaxInflationRatio = 1032;
     public const int MaxStatesPerList = 1_000_000;
 
     /// <summary>The largest state body the protocol sends is a few hundred bytes.</summary>

@@ -42,6 +42,8 @@ public static class ReplayFileReader
         var packed = BinaryPrimitives.ReadUInt32LittleEndian(header[12..]);
         if (plain > ReplayFileFormat.MaxBodyBytes) throw new ReplayFormatException($"a body of {plain} bytes is more than {ReplayFileFormat.MaxBodyBytes}");
         if (packed > ReplayFileFormat.MaxCompressedBytes) throw new ReplayFormatException($"a compressed body of {packed} bytes is more than {ReplayFileFormat.MaxCompressedBytes}");
+        if (plain > (long)packed * ReplayFileFormat.MaxInflationRatio)
+            throw new ReplayFormatException($"a body of {plain} bytes cannot come out of {packed} compressed bytes");
         var rest = file.Length - ReplayFileFormat.HeaderBytes;
         if (rest < packed) throw new ReplayFormatException($"the file is truncated: {rest} of {packed} compressed bytes");
         if (rest > packed) throw new ReplayFormatException($"{rest - packed} bytes after the end of the compressed body");

@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 using System.IO.Compression;
 using QV;
 
-namespace Game.Tests.presentation.replay;
+namespace Fuzz;
 
 /// <summary>Small replay records and the raw pieces of a replay file, for the format's tests and the fuzz target's seeds.</summary>
 public static class ReplayFileSamples
