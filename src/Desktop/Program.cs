@@ -172,7 +172,7 @@ public static class Program
     {
         Log.Info($"[Desktop] replay {name}");
         Bridge.SetupMatchLoadingUI(null);
-        Bridge.ReplayGameDataSave(name, ReplayFiles.StageOf(name));
+        ReplayFiles.Play(name);
     }
 
     /// <summary>

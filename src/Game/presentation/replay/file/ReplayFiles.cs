@@ -1,6 +1,9 @@
 namespace QV;
 
-/// <summary>The replay folder's files as the lobby and the program see them: which court a replay was played on, and the list.</summary>
+/// <summary>
+/// The replay folder as the lobby and the program see it: the saved replays to list, which court one was played on,
+/// and playing one. A name is a list entry's file name (with or without ".QV") or a full path.
+/// </summary>
 public static class ReplayFiles
 {
     /// <summary>The court of the named replay, or 0 (the default court) when it cannot be read; the match says why.</summary>
@@ -11,11 +14,17 @@ public static class ReplayFiles
         return ReplayFileReader.Read(bytes, out _)?.stageNum ?? 0;
     }
 
-    /// <summary>The saved replays, newest first: what a replay list shows, one entry a file.</summary>
+    /// <summary>The saved replays, newest first: what a replay list shows, one entry a file (its Name is what <see cref="Play"/> takes).</summary>
     public static List<FileInfo> Saved()
     {
         var files = ReplayFolder.Default.List();
         files.Reverse();
         return files;
     }
+
+    /// <summary>
+    /// Leaves for a replay match of the named file on the court it was played on. A file that cannot be read is
+    /// logged with its reason by the match, which then goes back to the lobby.
+    /// </summary>
+    public static void Play(string name) => Bridge.ReplayGameDataSave(name, StageOf(name));
 }
