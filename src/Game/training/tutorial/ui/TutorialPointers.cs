@@ -56,10 +56,10 @@ public sealed class TutorialPointers
         {
             case "Joystick": first = plays?.joystick; break;
             case "Fever": first = plays?.joystick; second = controls?.feverButton; break;
-            case "Dunk": first = plays?.joystick; second = UIControlButton.circleButton; break;
-            case "cross": first = UIControlButton.crossButton ?? controls?.ArcadeButtons; break;
+            case "Dunk": first = plays?.joystick; second = controls?.buttons[UIControlButton.ID.CIRCLE]; break;
+            case "cross": first = (UIElement?)controls?.buttons[UIControlButton.ID.CROSS] ?? controls?.ArcadeButtons; break;
             case "Scoreboard": first = ui?.commons.scoreBoard?.root; break;
-            case "Circle": first = UIControlButton.circleButton; break;
+            case "Circle": first = controls?.buttons[UIControlButton.ID.CIRCLE]; break;
             case "Power": first = controls is { powerButtons.Length: > 0 } ? controls.powerButtons[0] : null; break;
         }
 
