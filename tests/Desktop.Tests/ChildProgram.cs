@@ -59,6 +59,10 @@ public sealed class ChildProgram : IDisposable
     public static ChildProgram Client(ushort port, uint uid, string dataFolder) => new("Desktop.dll",
         ["--headless", "--frames", MaxClientFrames.ToString(), "--connect", $"127.0.0.1:{port}", "--uid", uid.ToString()], dataFolder);
 
+    /// <summary>The game program, headless, playing a saved replay of the data folder's replay folder by name.</summary>
+    public static ChildProgram Replay(string name, string dataFolder) => new("Desktop.dll",
+        ["--headless", "--frames", MaxClientFrames.ToString(), "--replay", name], dataFolder);
+
     /// <summary>The game server on 127.0.0.1 with the options given.</summary>
     public static ChildProgram Server(ushort port, params string[] options) =>
         new("GameServer.dll", ["--host", "127.0.0.1", "--port", port.ToString(), .. options], null, ServerLifeSeconds);
@@ -78,6 +82,11 @@ public sealed class ChildProgram : IDisposable
     public int Count(string fragment)
     {
         lock (lines) return lines.Count(l => l.Contains(fragment, StringComparison.Ordinal));
+    }
+
+    public List<string> Lines()
+    {
+        lock (lines) return lines.ToList();
     }
 
     public string Text()

@@ -32,7 +32,10 @@ public abstract class NetworkFaultMatch : IDisposable
     protected RunningServer StartServer() => Keep(new RunningServer(settings));
 
     protected ChildProgram StartClient(uint uid, string name) =>
-        Keep(ChildProgram.Client(settings.port, uid, Path.Combine(dataFolder, name)));
+        Keep(ChildProgram.Client(settings.port, uid, DataFolderOf(name)));
+
+    /// <summary>The data folder (preferences, log, replays) of the program started under that name.</summary>
+    protected string DataFolderOf(string name) => Path.Combine(dataFolder, name);
 
     protected T Keep<T>(T item) where T : IDisposable
     {
