@@ -20,8 +20,20 @@ public sealed class ServiceSet
     /// <summary>The context's name, for the error of a missing service.</summary>
     public string Owner { get; }
 
-    /// <summary>Makes the service the one of its type, replacing an earlier one.</summary>
+    /// <summary>
+    /// Makes the service the one of its type. A second provider of a type already provided is refused with an
+    /// exception naming both: two parts of a build each believing they own the slot is a fault, and the later one
+    /// silently winning hides it. Providing the same one again changes nothing.
+    /// </summary>
     public void Provide<T>(T service) where T : class
+    {
+        if (Find<T>() is { } held && !ReferenceEquals(held, service))
+            throw new InvalidOperationException($"[ServiceSet] {Owner}: {typeof(T).Name} is provided already ({held.GetType().Name}); a second provider ({service.GetType().Name}) must replace it explicitly");
+        Replace(service);
+    }
+
+    /// <summary>Makes the service the one of its type in place of any earlier one: for a deliberate switch (a new transport, a test's stand-in).</summary>
+    public void Replace<T>(T service) where T : class
     {
         var slot = Slot<T>.Index;
         if (slot >= slots.Length) Array.Resize(ref slots, Math.Max(slots.Length * 2, slot + 1));

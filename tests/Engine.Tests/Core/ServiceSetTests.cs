@@ -20,11 +20,18 @@ public class ServiceSetTests : EngineFixture
     }
 
     [Fact]
-    public void A_service_is_found_under_its_type_and_the_last_one_provided_wins()
+    public void A_second_provider_of_a_type_is_refused_naming_both_and_only_an_explicit_replace_switches()
     {
         var services = new ServiceSet("match");
-        services.Provide<IClock>(new FixedClock(1f));
-        services.Provide<IClock>(new FixedClock(2f));
+        var first = new FixedClock(1f);
+        services.Provide<IClock>(first);
+        services.Provide<IClock>(first);
+
+        var error = Assert.Throws<InvalidOperationException>(() => services.Provide<IClock>(new FixedClock(2f)));
+
+        Assert.Contains("match: IClock is provided already (FixedClock)", error.Message, StringComparison.Ordinal);
+        Assert.Same(first, services.Resolve<IClock>());
+        services.Replace<IClock>(new FixedClock(2f));
         Assert.Equal(2f, services.Resolve<IClock>().now);
         Assert.Null(services.Find<FixedClock>());
     }
@@ -55,5 +62,9 @@ public class ServiceSetTests : EngineFixture
         Assert.Null(one.Find<IClock>());
         two.Withdraw<IClock>();
         Assert.Null(two.Find<IClock>());
+        // A destroyed or withdrawn one holds the slot no more: the next provider is the first again.
+        one.Provide<IClock>(new FixedClock(6f));
+        two.Provide<IClock>(new FixedClock(7f));
+        Assert.Equal(6f, one.Resolve<IClock>().now);
     }
 }

@@ -66,7 +66,7 @@ public class CharacterManagerTests : CharacterMatchFixture
     [InlineData(false, 0)]
     public void An_unknown_model_is_logged_and_only_a_failed_last_entry_warns_at_the_end(bool badIsLast, int warnings)
     {
-        scope.Provide<ICharacterModels>(new MadeUpModels(id => id == 99 ? null : new CharacterModelRow(id, Character.GamePosition.PF, "M", 2f)));
+        scope.Replace<ICharacterModels>(new MadeUpModels(id => id == 99 ? null : new CharacterModelRow(id, Character.GamePosition.PF, "M", 2f)));
         var good = Info(1, 0, CharacterType.USER_ORIGINAL);
         var bad = Info(5001, 1, model: 99);
 
@@ -114,7 +114,7 @@ public class CharacterManagerTests : CharacterMatchFixture
     [Fact]
     public void After_creation_each_team_is_ordered_centre_first_and_ranked_by_height()
     {
-        scope.Provide<ICharacterModels>(new MadeUpModels(id => new CharacterModelRow(id, (Character.GamePosition)id, "M", 2f)));
+        scope.Replace<ICharacterModels>(new MadeUpModels(id => new CharacterModelRow(id, (Character.GamePosition)id, "M", 2f)));
         var roster = CreateMatch(Info(1, 0, CharacterType.USER_ORIGINAL, model: 5), Info(5001, 0, model: 2), Info(5002, 0, model: 4),
             Info(5003, 1, model: 1), Info(5004, 1, model: 3), Info(5005, 1, model: 2));
 

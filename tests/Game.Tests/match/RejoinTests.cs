@@ -14,7 +14,7 @@ public class RejoinTests : SceneFixture
     {
         EngineLoop.Reset();
         var scope = MatchScene.OpenMatch();
-        scope.Provide<IMatchHud>(hud);
+        scope.Replace<IMatchHud>(hud);
         scope.Provide<ICharacterRoster>(new RosterStandIn());
         scope.Provide<IMatchBall>(new GameObject("Ball").AddComponent<BallStandIn>());
         manager = new GameObject("GameManager").AddComponent<GameManager>();

@@ -105,7 +105,11 @@ public sealed class MatchScope
     /// <summary>The dice of a match played from the seed; unseeded ones without it.</summary>
     public static IRandomSource DiceOf(int? seed) => seed is { } s ? new UniformRandomSource(s) : new UniformRandomSource();
 
+    /// <summary>Provides the match's service of the type; a second provider of it is refused (see <see cref="Replace{T}"/>).</summary>
     public void Provide<T>(T service) where T : class => services.Provide(service);
+
+    /// <summary>Puts the service in place of the one the match had: a deliberate switch, such as the transport a mode change picks.</summary>
+    public void Replace<T>(T service) where T : class => services.Replace(service);
 
     public void Withdraw<T>() where T : class => services.Withdraw<T>();
 

@@ -106,7 +106,7 @@ public static class MatchCameraRig
         root.SetActive(true);
         // The characters' camera waits for a fade.
         characterObject.SetActive(false);
-        scope.Provide<IMatchCameras>(manager);
+        scope.Replace<IMatchCameras>(manager);
         scope.Provide<IAnimationCamera>(manager);
         scope.Provide<IHighlightCameras>(manager);
         return manager;

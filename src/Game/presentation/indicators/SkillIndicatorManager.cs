@@ -33,9 +33,11 @@ public sealed class SkillIndicatorManager : Component, ICharacterStateListener
         _isInitialized = true;
         IndicatorTemplates.Register();
         scope.stateListeners[CharacterStateListeners.SkillIndicator] = this;
-        _ball = scope.Find<IMatchBall>() as Ball ?? Ball.Existing;
+        // The indicators follow the match's own client ball; a match played without one shows no ball changes.
+        _ball = scope.Find<IMatchBall>() as Ball;
         if (_ball != null) _ball.stateChangedDelegate += OnBallStateChanged;
-        _root = GameManager.Existing;
+        else Log.Warning($"[SkillIndicatorManager] {scope.name} has no client ball: the indicators follow no ball");
+        _root = GameManager.ExistingIn(scope);
         if (_root != null) _root.stateChangedDelegate += OnGameStateChanged;
         if (Character.user is { } user) LoadIndicator(ReboundKey, new ReboundIndicatorController(new MatchReboundScene(user, _ball, Transform)));
     }

@@ -237,7 +237,7 @@ public sealed class UIGame : Component, IMatchHud
         if (!started || plays.emoticon == null) return;
         var user = Character.user;
         if (user == null || character == user || character.team != user.team) return;
-        if (GameManager.Instance?.state.behaviour == GameBehaviour.ID.MatchResult) return;
+        if (scope.phaseOrNone == GameBehaviour.ID.MatchResult) return;
         plays.emoticon.SetEmoticon(character, "", true);
     }
 
@@ -303,7 +303,7 @@ public sealed class UIGame : Component, IMatchHud
             // Whether the character has a box-out at all: asking the skill gate itself every frame would run its checks' side effects.
             boxOK = skill.GetQVBehaviour(CharacterBehaviour.ID.Boxout) != null,
             tipOK = skill.HasReboundFollowupShots() && matchBall is not Ball { isCollidedWithTheGround: true },
-            phase = GameManager.Instance?.state.behaviour ?? GameBehaviour.ID.None,
+            phase = scope.phaseOrNone ?? GameBehaviour.ID.None,
             ball = ball?.behaviour ?? BallBehaviour.ID.NONE,
             attacking = user.IsAttackTeam,
             own = owner == user,

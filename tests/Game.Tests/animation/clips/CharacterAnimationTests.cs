@@ -186,7 +186,7 @@ public sealed class CharacterAnimationTests : SceneFixture
     {
         var scope = new MatchScope("marks");
         scope.Provide<IMatchContext>(new StandaloneMatchContext());
-        scope.Provide<ICharacterModels>(new MadeUpModels(id => new CharacterModelRow(id, Character.GamePosition.PG, "GA", 1.9f)));
+        scope.Replace<ICharacterModels>(new MadeUpModels(id => new CharacterModelRow(id, Character.GamePosition.PG, "GA", 1.9f)));
         MatchScope.Open(scope);
         try
         {
@@ -215,13 +215,13 @@ public sealed class CharacterAnimationTests : SceneFixture
     {
         var scope = new MatchScope("find");
         scope.Provide<IMatchContext>(new StandaloneMatchContext());
-        scope.Provide<ICharacterModels>(new MadeUpModels(id => new CharacterModelRow(id, Character.GamePosition.PG, "GA", 1.9f)));
+        scope.Replace<ICharacterModels>(new MadeUpModels(id => new CharacterModelRow(id, Character.GamePosition.PG, "GA", 1.9f)));
         var container = new AnimationContainer();
         var guardRun = Clip("dribble_run", 0.6f);
         container.Add("GA", guardRun);
         var defaultShot = Clip("jumpshot");
         container.Add(AnimationContainer.DefaultBodyShape, defaultShot);
-        scope.Provide(container);
+        scope.Replace(container);
         MatchScope.Open(scope);
         try
         {

@@ -141,7 +141,7 @@ public sealed class PassChoiceTests : BallHandlingFixture
             }
         }
 
-        scope.Provide(stripped);
+        scope.Replace(stripped);
     }
 
     [Theory]

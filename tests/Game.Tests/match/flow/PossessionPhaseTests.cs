@@ -211,7 +211,7 @@ public class PossessionPhaseTests
         match.TickUntil(GameBehaviour.ID.Playing, 30f);
         var clear = match.manager.GetBehaviour<BallClear>()!;
         var ball = new Game.Tests.match.analysis.ScriptedBall();
-        match.scope.Provide<IMatchBall>(ball);
+        match.scope.Replace<IMatchBall>(ball);
         ball.Apply(new BallState { behaviour = BallBehaviour.ID.OWNED, charID = 5000 });
         ball.nextState = new BallState { behaviour = BallBehaviour.ID.OWNED, charID = 1, charBehaviour = CharacterBehaviour.ID.Fever2LightningSteal };
         Stand(1).m_bOwner = true;

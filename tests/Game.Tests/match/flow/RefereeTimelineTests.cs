@@ -217,7 +217,7 @@ public class RefereeTimelineTests
     public void A_fault_in_a_phase_handler_is_logged_and_the_match_goes_on()
     {
         using var match = new MatchFixture();
-        match.scope.Provide<IMatchHud>(new FaultyHud());
+        match.scope.Replace<IMatchHud>(new FaultyHud());
         match.TickUntil(GameBehaviour.ID.Playing, 30f);
         match.TickUntil(GameBehaviour.ID.ShotclockViolation, 30f);
         match.TickUntil(GameBehaviour.ID.AttackReady, 10f);

@@ -13,7 +13,7 @@ public sealed class AI_IsCharacterState : ConditionTask<AIAgent>
     protected override bool OnCheck()
     {
         if (Agent.character is not { } me) return false;
-        var now = GameManager.Instance?.state.behaviour == GameBehaviour.ID.Playing && Agent.ball?.state.animation?.Contains("jumpball", System.StringComparison.OrdinalIgnoreCase) == true
+        var now = MatchScope.Of(Owner.Scene).phaseOrNone == GameBehaviour.ID.Playing && Agent.ball?.state.animation?.Contains("jumpball", System.StringComparison.OrdinalIgnoreCase) == true
             ? CharacterStateType.jumpBall
             : me.IsAttackTeam ? CharacterStateType.offence : CharacterStateType.defence;
         return System.Array.IndexOf(checkingStates.Value ?? System.Array.Empty<CharacterStateType>(), now) >= 0;

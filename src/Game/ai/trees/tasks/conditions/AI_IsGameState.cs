@@ -10,5 +10,5 @@ public sealed class AI_IsGameState : ConditionTask
 
     public override string Info => "Game behaviour is " + gameBehaviour.Value;
 
-    protected override bool OnCheck() => (GameManager.Instance?.state.behaviour ?? 0) == gameBehaviour.Value;
+    protected override bool OnCheck() => (MatchScope.Of(Owner.Scene).phaseOrNone ?? 0) == gameBehaviour.Value;
 }

@@ -131,7 +131,7 @@ public sealed class MoveToTarget : ActionTask<Character>
 
     private void Approach()
     {
-        if (GameManager.Instance?.state.behaviour == GameBehaviour.ID.GoalIn)
+        if (MatchScope.Of(Owner.Scene).phaseOrNone == GameBehaviour.ID.GoalIn)
         {
             isCharactMoving = false;
             CancelInputs();
