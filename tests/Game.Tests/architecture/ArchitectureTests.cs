@@ -38,9 +38,11 @@ public class ArchitectureTests
     [Fact]
     public void Only_the_singleton_bases_search_the_scenes()
     {
-        var searchers = Checked.SelectMany(SceneSearches.Of).Select(m => m[..m.IndexOf('.')]).Distinct().Order().ToList();
+        var searchers = Checked.SelectMany(SceneSearches.Of).Distinct().Order().ToList();
 
-        Assert.Empty(searchers.Except(StaticAllowList.SceneSearchers));
+        var unlisted = searchers.Where(m => !StaticAllowList.SceneSearchers.Contains(m) && !StaticAllowList.SceneSearchers.Contains(m[..m.IndexOf('.')]));
+
+        Assert.Empty(unlisted);
     }
 
     private sealed class Leaky

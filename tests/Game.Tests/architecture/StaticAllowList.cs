@@ -53,11 +53,17 @@ public static class StaticAllowList
         ]),
     ];
 
-    /// <summary>Types whose code may search the scenes: the singleton bases (the one search of a facade), the application's start, the scripts' bindings of the search, and the engine's search itself.</summary>
+    /// <summary>
+    /// Code that may search the scenes, by type or by "Type.method": the singleton bases (the one search of a
+    /// facade), the application's start, the scripts' bindings of the search, the engine's search itself, the
+    /// tutorial's dialogue flipping the objects its authored lines name, and the match root finding the runner of the
+    /// tutorial scene it has just loaded (an iterator, hence its MoveNext).
+    /// </summary>
     public static readonly string[] SceneSearchers =
     [
         "Singleton", "MatchSingletons", "MonoSingleton", "Main", "CoreBindings", "UIBindings",
         "GameObject", "SceneManager", "SceneSet",
+        "DialogueDisplay.FlipObjects", "GameManager.MoveNext",
     ];
 
     public static bool Allows(string member) =>
