@@ -76,14 +76,23 @@ public sealed class DesktopOptions
 
     public bool IsNetwork => ConnectHost != null;
 
+    /// <summary>A network match is played, directly or by the scripted lobby: the run keeps the server's time.</summary>
+    public bool PlaysNetwork => IsNetwork || LobbyPlay.Contains(LobbyNetwork);
+
     /// <summary>
     /// The lobby opens (and every match starts from it) unless the command line names a match, a scene or a tool: a
     /// mode, a team, a court, a seed, a server, the computer's AI, or something to show in a match.
     /// </summary>
     public bool OpensLobby { get; private set; }
 
-    /// <summary>The single-play modes the lobby plays by pressing its own buttons, one match after another; empty for a person at the lobby.</summary>
-    public IReadOnlyList<VUVuvov2Odev.GameMode> LobbyPlay { get; private set; } = [];
+    /// <summary>The matches the lobby plays by pressing its own buttons, one after another; empty for a person at the lobby.</summary>
+    public IReadOnlyList<string> LobbyPlay { get; private set; } = [];
+
+    /// <summary>The lobby's network play, as a scripted run names it.</summary>
+    public const string LobbyNetwork = "NETWORK";
+
+    /// <summary>The matches of the lobby's mode screen.</summary>
+    public static readonly string[] LobbyModes = ["SINGLE_1ON1", "SINGLE_2ON2", "SINGLE_3ON3", LobbyNetwork];
 
     /// <summary>The replay file to play instead of a match: a name in the replay folder or a full path; none for a match.</summary>
     public string? Replay { get; private set; }
@@ -176,10 +185,10 @@ public sealed class DesktopOptions
         t.Value("--seed", "N", "play the match from this seed on a fixed 1/60 s step, so the window plays the same match as a headless run " +
             "of the same seed (the fast-break and half-court-set scenes bring their own seed unless one is given)",
             ValueReaders.WholeNumber(0), "--seed takes a whole number, 0 or more", (o, seed) => o.Seed = seed);
-        t.Value<IReadOnlyList<VUVuvov2Odev.GameMode>>("--lobby-play", "MODES", "the lobby plays these single-play modes one after another " +
-            "(SINGLE_3ON3,SINGLE_1ON1), pressing its own buttons as a player would: each match to its end, its result in the lobby, then " +
-            "the next; the program ends after the last",
-            ReadModes, $"--lobby-play takes single-play modes separated by commas: {Choices(SinglePlayModes)}", (o, modes) => o.LobbyPlay = modes);
+        t.Value<IReadOnlyList<string>>("--lobby-play", "MODES", "the lobby plays these matches one after another (SINGLE_3ON3,SINGLE_1ON1), " +
+            $"pressing its own buttons as a player would: each match to its end, then its result in the lobby; the program ends on the last " +
+            $"result. {LobbyNetwork} joins the network screen's server and room (as last stored; at first 127.0.0.1:7777 and desktop)",
+            ReadModes, $"--lobby-play takes matches separated by commas: {Choices(LobbyModes)}", (o, modes) => o.LobbyPlay = modes);
         t.Value("--frames", "N", "stop after N frames (0, the default: when the window closes)",
             ValueReaders.WholeNumber(0), "--frames takes a whole number of frames, 0 or more", (o, frames) => o.Frames = frames);
         t.Value<string>("--screenshot", "FILE", "save the last frame as a PNG (needs --frames, and the window: not with --headless)",
@@ -344,15 +353,15 @@ public sealed class DesktopOptions
         return true;
     }
 
-    private static bool ReadModes(string text, out IReadOnlyList<VUVuvov2Odev.GameMode> modes)
+    private static bool ReadModes(string text, out IReadOnlyList<string> modes)
     {
-        var list = new List<VUVuvov2Odev.GameMode>();
+        var list = new List<string>();
         modes = list;
         foreach (var part in text.Split(','))
         {
-            var name = part.Trim();
-            if (!SinglePlayModes.Contains(name, StringComparer.OrdinalIgnoreCase)) return false;
-            list.Add(Enum.Parse<VUVuvov2Odev.GameMode>(name, true));
+            var name = part.Trim().ToUpperInvariant();
+            if (!LobbyModes.Contains(name)) return false;
+            list.Add(name);
         }
 
         return list.Count > 0;

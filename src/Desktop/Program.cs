@@ -68,9 +68,9 @@ public static class Program
 
         // Headless single play runs on a fixed delta as fast as it can, and so does a seeded window (at the window's
         // pace), so that the seed plays the same match in both; a network match must keep the server's time.
-        var realTime = (!options.Headless && options.Seed == null) || options.IsNetwork;
+        var realTime = (!options.Headless && options.Seed == null) || options.PlaysNetwork;
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        var frames = runner.Run(options.Frames, options.Screenshot, realTime ? null : HeadlessFrameDelta, options.Headless && options.IsNetwork ? FramesPerSecond : 0);
+        var frames = runner.Run(options.Frames, options.Screenshot, realTime ? null : HeadlessFrameDelta, options.Headless && options.PlaysNetwork ? FramesPerSecond : 0);
         Log.Info($"[Desktop] ran {frames} frames in {clock.Elapsed.TotalSeconds:F1} s ({frames / Math.Max(0.001, clock.Elapsed.TotalSeconds):F1} a second)");
         if (options.FrameStats) stats.Log($"{options.Width}x{options.Height}, {(GraphicsQuality)Bridge.GRAPHIC_QUALITY}, scene {GraphicsManager.Instance?.currentResolution}, {(options.Headless ? "headless" : "window")}");
         AudioDevice.UseSilent();
@@ -136,7 +136,12 @@ public static class Program
         LobbySkin.Load(backend);
         var lua = LuaManager.Instance;
         lua.scriptedModes = string.Join(",", options.LobbyPlay);
-        lua.quit = runner.Stop;
+        // A scripted run ends on its last result: with --screenshot, that is the picture.
+        lua.quit = () =>
+        {
+            if (options.Screenshot != null) backend.TakeScreenshot(options.Screenshot);
+            runner.Stop();
+        };
         LuaFunctions.RunMainScript();
     }
 

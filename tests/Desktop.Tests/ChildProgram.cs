@@ -63,6 +63,10 @@ public sealed class ChildProgram : IDisposable
     public static ChildProgram Replay(string name, string dataFolder) => new("Desktop.dll",
         ["--headless", "--frames", MaxClientFrames.ToString(), "--replay", name], dataFolder);
 
+    /// <summary>The game program, headless, from its lobby: the lobby plays the matches named, as --lobby-play takes them.</summary>
+    public static ChildProgram Lobby(string plays, string dataFolder) => new("Desktop.dll",
+        ["--headless", "--frames", MaxClientFrames.ToString(), "--lobby-play", plays], dataFolder);
+
     /// <summary>The game server on 127.0.0.1 with the options given.</summary>
     public static ChildProgram Server(ushort port, params string[] options) =>
         new("GameServer.dll", ["--host", "127.0.0.1", "--port", port.ToString(), .. options], null, ServerLifeSeconds);

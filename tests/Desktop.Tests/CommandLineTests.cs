@@ -33,7 +33,7 @@ public sealed class CommandLineTests
     [InlineData("--scene fever-dunk", "Scene=fever-dunk; Mode=SINGLE_1ON1; Home=106")]
     [InlineData("--scene half-court-set --seed 7", "Scene=half-court-set; Mode=SINGLE_3ON3; Seed=7")]
     [InlineData("--headless --frames 9 --language zh --press Enter:2-3", "OpensLobby=True")]
-    [InlineData("--lobby-play single_3on3,SINGLE_1ON1 --mute", "OpensLobby=True; LobbyPlay=SINGLE_3ON3,SINGLE_1ON1")]
+    [InlineData("--lobby-play single_3on3,SINGLE_1ON1,network --mute", "OpensLobby=True; LobbyPlay=SINGLE_3ON3,SINGLE_1ON1,NETWORK")]
     [InlineData("--mode SINGLE_3ON3", "OpensLobby=False")]
     [InlineData("--home 101,102,103", "OpensLobby=False")]
     [InlineData("--seed 3", "OpensLobby=False")]
@@ -71,7 +71,7 @@ public sealed class CommandLineTests
     [InlineData("--difficulty 3", "--difficulty takes easy, normal or hard, not '3'")]
     [InlineData("--ai graph --difficulty hard", "--difficulty is for the tree AI")]
     [InlineData("--ai tree --connect localhost:7000", "--ai is for single play")]
-    [InlineData("--lobby-play SINGLE_3ON3,MULTI_1ON1", "--lobby-play takes single-play modes separated by commas")]
+    [InlineData("--lobby-play SINGLE_3ON3,MULTI_1ON1", "--lobby-play takes matches separated by commas")]
     [InlineData("--lobby-play SINGLE_1ON1 --mode SINGLE_1ON1", "--lobby-play starts from the lobby")]
     public void A_line_that_does_not_read_is_refused_with_the_reason(string line, string reason)
     {

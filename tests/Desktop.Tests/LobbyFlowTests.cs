@@ -24,7 +24,7 @@ public sealed class LobbyFlowTests
         [
             "screen title", "screen mode", "screen team", "starting SINGLE_3ON3", $"back from the match {first}", "screen result",
             "screen title", "screen mode", "screen team", "starting SINGLE_1ON1", $"back from the match {second}", "screen result",
-            "screen title", "the scripted run is over",
+            "the scripted run is over",
         ], lobby);
         // Each match hands the lobby the score its own end wrote (the user's team is the home team, team 0).
         Assert.Equal([first, second], Lines(log, @"phase MatchResult at [\d.]+ s, [\d.]+ s left, score (\d+:\d+)"));

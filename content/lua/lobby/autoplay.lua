@@ -1,6 +1,6 @@
 -- The scripted run: when the program names modes to play, the lobby clicks its own way through them, a match per
--- mode one after the other, showing each result before the next, and quits after the last. Every step presses a
--- real button of the screen on show, as a player would.
+-- mode one after the other, showing each result before the next, and quits on the last one's result. Every step
+-- presses a real button of the screen on show, as a player would.
 
 local State = require 'lobby.state'
 local Scheduler = require 'lobby.scheduler'
@@ -29,11 +29,6 @@ function AutoPlay.OnScreen(name, screen)
   if not AutoPlay.active() then return end
   Scheduler.After(StepFrames, function()
     if name == 'title' then
-      if State.autoplayIndex >= #plan() then
-        print('[Lobby] the scripted run is over')
-        LuaBridge.QuitGame()
-        return
-      end
       screen.startButton:Click()
     elseif name == 'mode' then
       State.autoplayIndex = State.autoplayIndex + 1
@@ -42,7 +37,14 @@ function AutoPlay.OnScreen(name, screen)
       screen.buttons[mode]:Click()
     elseif name == 'team' then
       screen.playButton:Click()
+    elseif name == 'network' then
+      screen.joinButton:Click()
     elseif name == 'result' then
+      if State.autoplayIndex >= #plan() then
+        print('[Lobby] the scripted run is over')
+        LuaBridge.QuitGame()
+        return
+      end
       screen.continueButton:Click()
     end
   end)

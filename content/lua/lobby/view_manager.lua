@@ -65,8 +65,8 @@ function ViewManager.Build()
   ViewManager.layer = UI.Element(root, 'Screens')
   ViewManager.layer:Stretch(0)
 
-  local brand = W.label(root, 'Brand', 'Lobby_GameName', 22, 'left', W.accent)
-  W.at(brand, 28, 22, 360, 36)
+  -- The game's name in the corner of every screen but the title, which shows it large.
+  ViewManager.brand = W.at(W.label(root, 'Brand', 'Lobby_GameName', 22, 'left', W.accent), 28, 22, 360, 36)
 
   local hints = UI.Image(root, 'Hints')
   hints:SetAnchors(0, 1, 1, 1)
@@ -86,6 +86,7 @@ function ViewManager.Open(name, keepStack)
     if old then old.gameObject:SetActive(false) end
   end
   ViewManager.current = name
+  ViewManager.brand.active = name ~= 'title'
   local screen = ViewManager.screens[name]
   if screen then
     screen.gameObject:SetActive(true)

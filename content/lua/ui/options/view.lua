@@ -97,7 +97,11 @@ function Options:AwakeCS()
 
   y = self:Row(panel, 6, 'Lobby_Options_Vibration')
   self.vibration = W.at(UI.Toggle(panel, 'Vibration'), 340, y + 6, 84, 40)
-  self.vibration.onValueChanged = function(on) Bridge.OPEN_VIBRATION = on end
+  self.vibrationState = W.at(W.value(panel, 'VibrationState', '', 22, 'left', W.accent), 440, y, 200, 48)
+  self.vibration.onValueChanged = function(on)
+    Bridge.OPEN_VIBRATION = on
+    self:ShowVibration(on)
+  end
   self.focus:Add(self.vibration)
 
   y = self:Row(panel, 7, 'Lobby_Options_Buttons')
@@ -121,8 +125,14 @@ function Options:Refresh()
   self.camera:SetOptions(names)
   self.camera:SetValueWithoutNotify(Bridge.SET_CAMERAVIEW_MODE)
   self.vibration:SetIsOnWithoutNotify(Bridge.OPEN_VIBRATION)
+  self:ShowVibration(Bridge.OPEN_VIBRATION)
   for i, chip in ipairs(self.languages) do chip:SetIsOnWithoutNotify(Bridge.LocalizationLanguage == i - 1) end
   for i, chip in ipairs(self.qualities) do chip:SetIsOnWithoutNotify(Bridge.GRAPHIC_QUALITY == i - 1) end
+end
+
+function Options:ShowVibration(on)
+  self.vibrationState.text = Texts.get(on and 'Lobby_On' or 'Lobby_Off')
+  self.vibrationState:SetColor(table.unpack(on and W.accent or W.dim))
 end
 
 function Options:OnEnable()

@@ -55,11 +55,8 @@ function Result:AwakeCS()
     row:SetColor(1, 1, 1, r % 2 == 0 and 0.05 or 0.02)
     local mark = W.at(UI.Image(row, 'Team', 'lobby_line'), 0, 4, 5, 30)
     local name = W.at(W.value(row, 'Name', '', 20, 'left', W.text), 18, 0, 300, 38)
-    local mvp = W.at(W.label(row, 'Mvp', 'Lobby_Result_Mvp', 16, nil, { 0.1, 0.06, 0, 1 }), 316, 7, 56, 24)
-    local mvpBack = UI.Image(mvp, 'Back', 'lobby_chip_on')
-    mvpBack:Stretch(0)
-    mvpBack:SetAsLastSibling()
-    mvp:GetChild(0):SetSiblingIndex(0)
+    local mvp = W.at(UI.Image(row, 'Mvp', 'lobby_chip_on'), 316, 7, 56, 24)
+    W.label(mvp, 'Text', 'Lobby_Result_Mvp', 16, nil, { 0.1, 0.06, 0, 1 }):Stretch(0)
     local cells = {}
     for i, c in ipairs(Columns) do
       cells[i] = W.at(W.value(row, 'Cell' .. i, '', 20, nil, W.text), c.x - 52, 0, 80, 38)

@@ -116,7 +116,7 @@ public sealed partial class LuaTarget : Component
     protected override void OnDestroy()
     {
         var name = luaFilename.Length > 0 ? Path.ChangeExtension(luaFilename, null) : GameObject.Name;
-        if (table != null && !appQuitting)
+        if (table != null && table.IsValid && !appQuitting)
         {
             CallOwn("OnDestroy");
             table.GetTable(ArgsName)?.Clear();

@@ -44,7 +44,9 @@ public sealed partial class LuaEnv : IDisposable
         searcher = SearchModule;
         print = Print;
         collect = CollectObject;
-        State = new LuaState(openLibs: false);
+        // Strings cross in UTF-8 both ways, as the scripts are written; the binding's default would turn every
+        // character past ASCII (the Chinese texts) into '?'.
+        State = new LuaState(openLibs: false) { Encoding = Encoding.UTF8 };
         Types = new LuaTypes(this);
         OpenSandbox();
     }

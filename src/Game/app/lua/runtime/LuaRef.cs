@@ -27,10 +27,11 @@ public abstract class LuaRef : IDisposable
 
     public bool IsValid => reference > 0 && !Env.IsDisposed;
 
-    /// <summary>Pushes the value, or nil once released.</summary>
+    /// <summary>Pushes the value, or nil once released; nothing once the environment is closed, whose state is gone.</summary>
     public void Push()
     {
-        if (IsValid) Env.State.RawGetInteger(LuaRegistry.Index, reference);
+        if (Env.IsDisposed) return;
+        if (reference > 0) Env.State.RawGetInteger(LuaRegistry.Index, reference);
         else Env.State.PushNil();
     }
 

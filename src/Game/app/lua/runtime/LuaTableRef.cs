@@ -2,14 +2,18 @@ using KeraLua;
 
 namespace Tessel.Framework;
 
-/// <summary>A Lua table held by .NET; handed back to the scripts as the very same table.</summary>
+/// <summary>
+/// A Lua table held by .NET; handed back to the scripts as the very same table. Once its environment is closed (the
+/// scene objects that hold screens outlive the Lua manager at shutdown) every use finds nothing and touches no state.
+/// </summary>
 public sealed class LuaTableRef : LuaRef
 {
     internal LuaTableRef(LuaEnv env, int reference) : base(env, reference) { }
 
-    /// <summary>Pushes the field (raw, without metamethods) and gives its type; nil once released.</summary>
+    /// <summary>Pushes the field (raw, without metamethods) and gives its type; nil once released, and nothing pushed once the environment is closed.</summary>
     public LuaType PushField(string name)
     {
+        if (Env.IsDisposed) return LuaType.None;
         Push();
         var l = Env.State;
         if (l.Type(-1) != LuaType.Table)
@@ -28,6 +32,7 @@ public sealed class LuaTableRef : LuaRef
     /// <summary>The field as a function, or null when it is none.</summary>
     public LuaFunctionRef? GetFunction(string name)
     {
+        if (Env.IsDisposed) return null;
         var type = PushField(name);
         var function = type == LuaType.Function ? Env.ToFunction(-1) : null;
         Env.State.Pop(1);
@@ -36,6 +41,7 @@ public sealed class LuaTableRef : LuaRef
 
     public LuaTableRef? GetTable(string name)
     {
+        if (Env.IsDisposed) return null;
         var type = PushField(name);
         var table = type == LuaType.Table ? Env.ToTable(-1) : null;
         Env.State.Pop(1);
@@ -44,6 +50,7 @@ public sealed class LuaTableRef : LuaRef
 
     public bool Has(string name)
     {
+        if (Env.IsDisposed) return false;
         var type = PushField(name);
         Env.State.Pop(1);
         return type != LuaType.Nil;
@@ -52,6 +59,7 @@ public sealed class LuaTableRef : LuaRef
     /// <summary>Sets a field raw; the value is pushed as <see cref="LuaEnv.PushObject"/> would.</summary>
     public void Set(string name, object? value)
     {
+        if (Env.IsDisposed) return;
         Push();
         var l = Env.State;
         if (l.Type(-1) != LuaType.Table)
@@ -69,6 +77,7 @@ public sealed class LuaTableRef : LuaRef
     /// <summary>Every key of the table set to nil.</summary>
     public void Clear()
     {
+        if (Env.IsDisposed) return;
         Push();
         var l = Env.State;
         if (l.Type(-1) != LuaType.Table)

@@ -27,6 +27,19 @@ public sealed class LuaEnvTests : IDisposable
     }
 
     [Theory]
+    [InlineData("中文")]
+    [InlineData("Café · 183 cm")]
+    public void Texts_cross_in_utf8_both_ways(string text)
+    {
+        env.PushObject(text);
+        env.State.SetGlobal("given");
+
+        Assert.Equal(text + "!", Global("given .. '!'", (e, i) => e.ToText(i)));
+        Assert.Equal(System.Text.Encoding.UTF8.GetByteCount(text), Global("#given", (e, i) => e.ToInt(i)));
+        Assert.Equal(text, Global("'" + text + "'", (e, i) => e.ToText(i)));
+    }
+
+    [Theory]
     [InlineData("io")]
     [InlineData("os")]
     [InlineData("debug")]

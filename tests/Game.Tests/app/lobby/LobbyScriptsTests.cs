@@ -1,0 +1,147 @@
+using System.Text.RegularExpressions;
+using Engine.Core;
+using Engine.UI;
+using Game.Tests.ui;
+using QV;
+using QV.Tests.Tables;
+using Tessel.Framework;
+using Tessel.LocalizationTool;
+
+namespace Game.Tests.app.lobby;
+
+/// <summary>
+/// The lobby's own scripts from the checkout, on the headless backend: every screen opens in both languages without a
+/// script error, every text they name is in the table in both, and an idle screen allocates nothing per frame.
+/// </summary>
+public sealed class LobbyScriptsTests : IDisposable
+{
+    private readonly UiGameFixture ui = new();
+    private readonly LuaManager lua = LuaManager.Instance;
+
+    public LobbyScriptsTests()
+    {
+        LobbySkin.Load(ui.Backend);
+        lua.useAssetBundle = false;
+        lua.luaFolder = LuaFolder;
+        lua.initSkrip();
+        // The lobby's scene is the program's; here the scene entry's call is made by hand.
+        Assert.True(lua.DoString("ResourceManager = { LoadScene = function() end, CheckScriptFileExisted = function() return false end }"));
+        lua.RunMainScript();
+        Assert.True(lua.DoString("ViewManager.OnSceneFinished('Lobby')"), string.Join("\n", ui.Errors));
+        Frames(2);
+    }
+
+    public void Dispose()
+    {
+        lua.Shutdown();
+        LuaFunctions.Current = null;
+        LobbySkin.Unload();
+        ui.Dispose();
+    }
+
+    private static string LuaFolder => Path.Combine(ContentFolderTexts.ContentRoot!, "lua");
+
+    private void Frames(int n)
+    {
+        for (var i = 0; i < n; i++)
+        {
+            EngineLoop.Step(1f / 60f);
+            LobbyCanvas.Build(ui.Backend.ScreenWidth, ui.Backend.ScreenHeight);
+        }
+    }
+
+    private UICanvas? canvas;
+
+    private UICanvas LobbyCanvas => canvas ??= FindLobbyCanvas();
+
+    private static UICanvas FindLobbyCanvas()
+    {
+        var canvases = new List<UICanvas>();
+        SceneManager.FindObjectsOfType(canvases);
+        return canvases.Find(c => c.GameObject.Name == "LobbyCanvas")!;
+    }
+
+    public static TheoryData<int> Languages => new() { 0, 1 };
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_screen_opens_and_goes_back_without_a_script_error(int language)
+    {
+        Localization.Language = language;
+        Assert.True(lua.DoString("SetLocalizationLanguage(" + (language + 1) + ")"));
+        Assert.True(lua.DoString("""
+            local State = require 'lobby.state'
+            State.lastResult = { home = 21, away = 17, mode = 'SINGLE_3ON3', userTeam = 0, players = {
+              { uid = 1, model = 101, team = 0, score = 12, points = 3, pointstry = 6, threepoints = 2, threepointstry = 4,
+                rebound = 5, assist = 2, steal = 1, block = 0, dunk = 1, rating = 8.5, isMVP = true },
+              { uid = 2, model = 104, team = 1, score = 9, points = 3, pointstry = 7, threepoints = 1, threepointstry = 5,
+                rebound = 3, assist = 1, steal = 2, block = 1, dunk = 0, rating = 6, isMVP = false } } }
+            """));
+        foreach (var screen in new[] { "mode", "team", "options", "network", "result", "title" })
+        {
+            Assert.True(lua.DoString($"ViewManager.Open('{screen}')"), screen);
+            Frames(3);
+            Assert.True(lua.DoString($"assert(ViewManager.current == '{screen}')"), screen);
+        }
+
+        Assert.True(lua.DoString("ViewManager.Open('mode'); ViewManager.Open('team'); ViewManager.Back(); assert(ViewManager.current == 'mode')"));
+        Frames(2);
+        Assert.Empty(ui.Errors);
+    }
+
+    [Fact]
+    public void Picking_a_card_fills_the_lit_slot_and_moves_the_light_on()
+    {
+        Assert.True(lua.DoString("""
+            local State = require 'lobby.state'
+            State.mode = 'SINGLE_2ON2'; State.home = {}; State.away = {}
+            ViewManager.Open('team')
+            """));
+        Frames(3);
+        Assert.True(lua.DoString("""
+            local State = require 'lobby.state'
+            local team = ViewManager.screens.team.target.Table
+            team:Pick(109)
+            assert(State.home[1] == 109 and team.side == 1 and team.index == 2, 'first pick')
+            team:Pick(110)
+            assert(State.home[2] == 110 and team.side == 2 and team.index == 1, 'second pick')
+            team:Pick(109)
+            assert(State.away[1] == 109 and State.home[1] == 110 and #State.home == 2, 'a character plays for one side only')
+            for _, id in ipairs(State.away) do assert(id ~= 110) end
+            """), string.Join("\n", ui.Errors));
+    }
+
+    [Fact]
+    public void Every_text_the_scripts_name_is_in_the_table_in_both_languages()
+    {
+        var keys = Directory.EnumerateFiles(LuaFolder, "*.lua", SearchOption.AllDirectories)
+            .SelectMany(f => Regex.Matches(File.ReadAllText(f), @"'(Lobby_[A-Za-z0-9_]*[A-Za-z0-9])'").Select(m => m.Groups[1].Value))
+            .Distinct().ToList();
+        Assert.NotEmpty(keys);
+        foreach (var language in new[] { 0, 1 })
+        {
+            Localization.Language = language;
+            LocalizeManager.Reset();
+            var missing = keys.Where(k => string.IsNullOrEmpty(Localization.LocalizeTo(k))).ToList();
+            Assert.True(missing.Count == 0, $"language {language} lacks: {string.Join(", ", missing)}");
+        }
+    }
+
+    [Theory]
+    [InlineData("title")]
+    [InlineData("team")]
+    public void An_idle_screen_allocates_nothing_per_frame(string screen)
+    {
+        Assert.True(lua.DoString($"ViewManager.Open('{screen}')"));
+        Frames(200);
+        var least = long.MaxValue;
+        for (var window = 0; window < 3; window++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Frames(120);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(0, least);
+    }
+}
