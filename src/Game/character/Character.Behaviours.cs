@@ -124,7 +124,7 @@ public partial class Character
     /// <summary>The ball leaving the hand starts the ball's trail (a clip mark the presentation shows).</summary>
     private static void PresentAnimEvent(Character character, string evt)
     {
-        if (evt == InGameBallTrail.BallOutEvent) Ball.Existing?.GetComponent<InGameBallTrail>()?.OnCharacterAnimEvent(character, evt);
+        if (evt == InGameBallTrail.BallOutEvent) character.scope.clientBall?.GetComponent<InGameBallTrail>()?.OnCharacterAnimEvent(character, evt);
     }
 
     public void OnAnimEvent(string evt)

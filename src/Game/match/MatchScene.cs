@@ -80,7 +80,7 @@ public static class MatchScene
         var sounds = SoundManager.Create();
         scope.Provide<IMatchSound>(sounds);
         scope.Provide<IAnimationSounds>(sounds);
-        var effects = new MatchEffects();
+        var effects = new MatchEffects(scope);
         scope.Provide<IMatchEffects>(effects);
         scope.Provide<IAnimationEffects>(effects);
         return scope;

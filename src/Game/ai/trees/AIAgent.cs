@@ -15,7 +15,7 @@ public sealed class AIAgent : Component
 
     public Vector3 position => character?.position ?? Transform.Position;
 
-    public Ball? ball => Ball.Existing;
+    public Ball? ball => MatchScope.Of(this).clientBall;
 
     public Transform? rim => Stage.Instance?.rim;
 

@@ -76,7 +76,7 @@ public sealed partial class CharacterAnimator
         if (clip.FindEvent(CharAnimEvents.ballOut) is not { } ballOut || owner.server || !owner.m_bShotMove) return true;
         owner.m_bShotMove = false;
         owner.m_fBallOutTime = ballOut.GetTime(owner.charID);
-        if (Ball.Existing is { nextState: { } next } ball)
+        if (owner.scope.clientBall is { nextState: { } next } ball)
         {
             next.time = owner.m_fBallOutTime + owner.match.localTime;
             ball.InsertBallState(next);

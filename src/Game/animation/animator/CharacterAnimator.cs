@@ -147,7 +147,7 @@ public sealed partial class CharacterAnimator : Component, ICharacterClipPlayer,
         // The clips' marks (the release, the cancel windows, sounds, effects, camera moves) reach the actions and the
         // presentation through the model's receiver.
         animator = new Animator(_controller!, _body!.Skeleton!, _findClip!) { EventReceiver = _events };
-        _ball = Ball.Existing;
+        _ball = MatchScope.Of(this).clientBall;
         clipBodyShape = CharacterAnimation.Find(character!, IdleState)?.bodyShape ?? AnimationContainer.DefaultBodyShape;
         poseVersion++;
         if (curAnimStateName.Length == 0) return;

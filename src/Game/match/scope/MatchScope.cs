@@ -148,6 +148,9 @@ public sealed class MatchScope
 
     public IMatchBall ball => Resolve<IMatchBall>();
 
+    /// <summary>The match's ball as the client plays it, or none where the match has no client ball (a server room, a test's stand-in).</summary>
+    public Ball? clientBall => Find<IMatchBall>() as Ball;
+
     /// <summary>The characters on court as the ball sees them.</summary>
     public IBallCharacters ballCharacters => Resolve<IBallCharacters>();
 

@@ -58,7 +58,7 @@ public sealed partial class Announcer : Component
     {
         if (subscribed) return;
         subscribed = true;
-        if (Ball.Existing is { } ball) ball.stateChangedDelegate += OnBallStateChanged;
+        if (MatchScope.Of(this).clientBall is { } ball) ball.stateChangedDelegate += OnBallStateChanged;
         if (GameManager.Existing is not { } game) return;
         game.stateChangedDelegate += OnGameStateChanged;
         game.gameAnalyzer.onScoreChanged += OnScoreStateChanged;
@@ -139,7 +139,7 @@ public sealed partial class Announcer : Component
     public void OnGameStateChanged(GameState gameState)
     {
         if (groupsByGameBehaviourID == null || !groupsByGameBehaviourID.TryGetValue(gameState.behaviour, out var list)) return;
-        var ball = Ball.Existing?.state;
+        var ball = MatchScope.Of(this).clientBall?.state;
         var user = Character.user?.state;
         var tested = new Tested(ball?.animation ?? "", ball?.behaviour ?? BallBehaviour.ID.NONE, user?.charanim ?? "",
             user?.behaviour ?? CharacterBehaviour.ID.None, gameState.behaviour, gameState.attackRemainTime, gameState.turn);
@@ -180,7 +180,7 @@ public sealed partial class Announcer : Component
         else
         {
             if (!groupsByCharacterBehaviourID.TryGetValue(characterState.behaviour, out var list)) return;
-            var ball = Ball.Existing?.state;
+            var ball = MatchScope.Of(this).clientBall?.state;
             var game = GameManager.Existing?.state;
             var tested = new Tested(ball?.animation ?? "", ball?.behaviour ?? BallBehaviour.ID.NONE, characterState.charanim ?? "",
                 characterState.behaviour, game?.behaviour ?? GameBehaviour.ID.None, game?.attackRemainTime ?? 0f, game?.turn ?? 0);

@@ -55,7 +55,7 @@ public sealed class CourtEffects : Component, IStageEffects
     public void PlayRimHit()
     {
         var rim = CourtGeometry.RimPosition;
-        var ball = Ball.Existing?.position ?? rim;
+        var ball = MatchScope.Of(this).clientBall?.position ?? rim;
         var flat = new Vector3(ball.X - rim.X, 0f, ball.Z - rim.Z);
         var onRim = flat.LengthSquared() > 1e-6f ? rim + Vector3.Normalize(flat) * CourtGeometry.RimRadius : rim;
         Show(SparkEffect, onRim);

@@ -49,7 +49,7 @@ public sealed class CharacterEffect : EffectSystem, ICharacterStateListener
         switch (root)
         {
             case QVEffect.Root.Ball:
-                return Ball.Existing?.Transform;
+                return MatchScope.Of(this).clientBall?.Transform;
             case QVEffect.Root.Head when head != null:
                 head.LocalPosition = new Vector3(0f, character?.table?.height ?? 1.9f, 0f);
                 return head;
@@ -95,7 +95,7 @@ public sealed class CharacterEffect : EffectSystem, ICharacterStateListener
         if (fever && !feverShown) Play(FeverAura);
         else if (!fever && feverShown) StopInfinite(FeverAura);
         feverShown = fever;
-        if (Ball.Existing is not { } ball) return;
+        if (MatchScope.Of(this).clientBall is not { } ball) return;
         ball.GetComponent<InGameBallTrail>()?.OnCharacterStateChanged(changed, state);
         ball.GetComponent<BallEffectController>()?.OnCharacterStateChanged(changed, state);
     }

@@ -7,7 +7,7 @@ namespace QV;
 /// The match's visual effects: the effect-template cache, the ball's effect controller and trail, every
 /// character's effect player and the in-world skill indicators, set up as the match loads.
 /// </summary>
-public sealed class MatchEffects : IMatchEffects, IAnimationEffects
+public sealed class MatchEffects(MatchScope scope) : IMatchEffects, IAnimationEffects
 {
     public GameEffect? effect;
 
@@ -19,7 +19,7 @@ public sealed class MatchEffects : IMatchEffects, IAnimationEffects
     /// <summary>The template cache of this match.</summary>
     public IEnumerator InitializeEffects()
     {
-        effect = new GameEffect(GameManager.Existing?.Transform);
+        effect = new GameEffect(GameManager.ExistingIn(scope)?.Transform);
         GameEffect.Current = effect;
         yield break;
     }
@@ -28,7 +28,7 @@ public sealed class MatchEffects : IMatchEffects, IAnimationEffects
     public IEnumerator LoadFx()
     {
         if (effect == null) yield return InitializeEffects();
-        if (Ball.Existing is { } ball)
+        if (scope.clientBall is { } ball)
         {
             (ball.GetComponent<BallEffectController>() ?? ball.AddComponent<BallEffectController>()).Initialize();
             if (ball.GetComponent<InGameBallTrail>() == null) ball.AddComponent<InGameBallTrail>();

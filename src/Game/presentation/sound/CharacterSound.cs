@@ -123,7 +123,7 @@ public sealed class CharacterSound : Component, ICharacterStateListener
         lastBehaviour = state.behaviour;
         var game = GameManager.Existing;
         if (game == null || game.state.behaviour == GameBehaviour.ID.MatchResult || game.onQuitGame) return;
-        var name = VoiceStateOf(state, Ball.Existing?.state);
+        var name = VoiceStateOf(state, MatchScope.Of(this).clientBall?.state);
         if (!string.IsNullOrEmpty(name)) CharacterStateSound(name);
     }
 

@@ -64,7 +64,7 @@ public sealed class MatchSoundCues : Component
     /// <summary>Finds the ball and the match root once they exist and listens to them.</summary>
     private void Attach()
     {
-        if (ball == null && Ball.Existing is { } found)
+        if (ball == null && MatchScope.Of(this).clientBall is { } found)
         {
             ball = found;
             ball.AnimEventRaised += OnBallEvent;

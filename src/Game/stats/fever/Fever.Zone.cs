@@ -45,7 +45,7 @@ public sealed partial class Fever
         }
 
         var phase = _character.match.phase;
-        var ownsBall = Ball.Existing?.state is { behaviour: BallBehaviour.ID.OWNED } state && state.charID == _character.charID;
+        var ownsBall = MatchScope.Of(this).clientBall?.state is { behaviour: BallBehaviour.ID.OWNED } state && state.charID == _character.charID;
         if ((row.requireBall && !ownsBall) || (phase == GameBehaviour.ID.BallClear && row.canUseInBallClear))
         {
             SetActiveStageObjects(false);

@@ -137,7 +137,7 @@ public sealed partial class Fever : Component, IFeverGauge
 
     private void Listen()
     {
-        if (Ball.Existing is { } ball && !ReferenceEquals(ball, _listenedBall))
+        if (MatchScope.Of(this).clientBall is { } ball && !ReferenceEquals(ball, _listenedBall))
         {
             if (_listenedBall != null) _listenedBall.stateChangedDelegate -= OnBallStateChanged;
             ball.stateChangedDelegate -= OnBallStateChanged;

@@ -73,7 +73,7 @@ public sealed class UIGame : Component, IMatchHud
     {
         MatchScope.Of(this).singletons.Release(this);
         scope.stateListeners.Release(CharacterStateListeners.SkillName, plays?.skillName);
-        if (Ball.Existing is { } ball && plays?.skillName != null) ball.stateChangedDelegate -= plays.skillName.OnBallStateChanged;
+        if (MatchScope.Of(this).clientBall is { } ball && plays?.skillName != null) ball.stateChangedDelegate -= plays.skillName.OnBallStateChanged;
         if (UserControl.controls is HudControls) UserControl.controls = previousControls;
         // The language's change event is static: whatever the screen left on it would keep the whole match alive.
         commons?.notifies?.Unbind();
@@ -130,7 +130,7 @@ public sealed class UIGame : Component, IMatchHud
             strip.AddCooldownTimeElements(user);
         }
 
-        if (Ball.Existing is { } ball && plays.skillName != null) ball.stateChangedDelegate += plays.skillName.OnBallStateChanged;
+        if (MatchScope.Of(this).clientBall is { } ball && plays.skillName != null) ball.stateChangedDelegate += plays.skillName.OnBallStateChanged;
     }
 
     /// <summary>The UI that follows a character; the plain debug name over its head gives way to it.</summary>

@@ -133,7 +133,7 @@ public sealed class AnimEventHandlerTests : CharacterMatchFixture
     {
         // The ghost mark switches the after-image on only for a behaviour whose rule waits for the mark.
         var rule = new GhostTrailConfig.Data(GhostTrailTrigger.OnAnimEvent, Color.White, Color.White, 1f, user.state.behaviour);
-        scope.Provide<IMatchEffects>(new MatchEffects { ghostTrailConfig = new GhostTrailConfig(new[] { rule }) });
+        scope.Provide<IMatchEffects>(new MatchEffects(scope) { ghostTrailConfig = new GhostTrailConfig(new[] { rule }) });
         Handler(user).OnAnimationEvent(Clip().clip!, new AnimationEvent("ghost_on", 0.1f));
 
         Assert.True(user.body!.isTrailOn);

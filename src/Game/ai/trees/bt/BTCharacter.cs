@@ -120,7 +120,7 @@ public sealed class BTCharacter : TreeAgent
     /// <summary>Seconds of the match clock.</summary>
     public float now => GameTime.local;
 
-    public Ball? ball => Ball.Existing;
+    public Ball? ball => MatchScope.Of(this).clientBall;
 
     public GameBehaviour.ID phase => m_character?.match.phase ?? GameBehaviour.ID.None;
 

@@ -7,9 +7,9 @@ public static class GraphTaskBallMoments
     /// Whether the ball has reached the moment it can be rebounded: a shot's flight past its rebound event, or any
     /// other state once it has begun.
     /// </summary>
-    public static bool ReboundPassed()
+    public static bool ReboundPassed(Ball? ball)
     {
-        if (Ball.Existing is not { } ball) return false;
+        if (ball == null) return false;
         var state = ball.state;
         var t = state.time;
         if (state.behaviour == BallBehaviour.ID.SHOOT && BallAnimation.Find(state.animation)?.ReboundEvent is { } rebound) t += rebound.time;

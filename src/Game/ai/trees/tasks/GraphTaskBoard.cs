@@ -9,11 +9,11 @@ public static class GraphTaskBoard
     public const string BallVariable = "_ball";
 
     /// <summary>Trees pass the ball as a target object through "_ball"; the queries add it when the board lacks it.</summary>
-    public static void EnsureBall(Blackboard blackboard)
+    public static void EnsureBall(Blackboard blackboard, Ball? ball)
     {
-        if (Ball.Existing is not { } existing) return;
-        var ball = blackboard.GetVariable<Ball>(BallVariable) ?? blackboard.AddVariable<Ball>(BallVariable);
-        ball.Value ??= existing;
+        if (ball == null) return;
+        var variable = blackboard.GetVariable<Ball>(BallVariable) ?? blackboard.AddVariable<Ball>(BallVariable);
+        variable.Value ??= ball;
     }
 
     /// <summary>Where a target object stands: a character's or the ball's position, a point as given; none otherwise.</summary>

@@ -305,7 +305,7 @@ public sealed partial class UICharacterMark : Component, ICharacterStateListener
         owner.Mark.GetMarkingCharactersUI(ref ownRadius);
     }
 
-    private static bool IsLoose(BallState? ball) => QV.Ball.Existing?.looseball ?? ball?.behaviour is BallBehaviour.ID.PHYSICS;
+    private bool IsLoose(BallState? ball) => MatchScope.Of(this).clientBall?.looseball ?? ball?.behaviour is BallBehaviour.ID.PHYSICS;
 
     private static bool IsDuringGame(Character c) => c.match.phase is GameBehaviour.ID.Playing or GameBehaviour.ID.BallClear;
 

@@ -8,5 +8,5 @@ public sealed class AI_IsBallDrop : ConditionTask
 {
     public override string Info => "Rebound event passed";
 
-    protected override bool OnCheck() => GraphTaskBallMoments.ReboundPassed();
+    protected override bool OnCheck() => GraphTaskBallMoments.ReboundPassed(MatchScope.Of(Owner.Scene).clientBall);
 }

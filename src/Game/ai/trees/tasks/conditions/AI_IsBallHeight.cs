@@ -12,5 +12,5 @@ public sealed class AI_IsBallHeight : ConditionTask
 
     public override string Info => "Ball height" + OperationTools.GetCompareString(checkType.Value) + height.Value;
 
-    protected override bool OnCheck() => Ball.Existing is { } ball && OperationTools.Compare(ball.Transform.Position.Y, height.Value, checkType.Value, floatingPoint.Value);
+    protected override bool OnCheck() => MatchScope.Of(Owner.Scene).clientBall is { } ball && OperationTools.Compare(ball.Transform.Position.Y, height.Value, checkType.Value, floatingPoint.Value);
 }

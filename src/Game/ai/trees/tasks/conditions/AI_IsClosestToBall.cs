@@ -8,7 +8,7 @@ public sealed class AI_IsClosestToBall : ConditionTask<Character>
 {
     protected override bool OnCheck()
     {
-        if (Ball.Existing is not { } ball) return false;
+        if (MatchScope.Of(Owner.Scene).clientBall is not { } ball) return false;
         Character? nearest = null;
         var best = 999999f;
         foreach (var mate in Character.GetAllByTeam(Agent.team))

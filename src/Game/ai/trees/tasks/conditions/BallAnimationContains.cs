@@ -10,5 +10,5 @@ public sealed class BallAnimationContains : ConditionTask<Character>
 
     public override string Info => "Ball animation name contains " + value.Value;
 
-    protected override bool OnCheck() => Ball.Existing is { } ball && !string.IsNullOrEmpty(value.Value) && (ball.state.animation ?? "").Contains(value.Value, System.StringComparison.Ordinal);
+    protected override bool OnCheck() => MatchScope.Of(Owner.Scene).clientBall is { } ball && !string.IsNullOrEmpty(value.Value) && (ball.state.animation ?? "").Contains(value.Value, System.StringComparison.Ordinal);
 }

@@ -10,5 +10,5 @@ public sealed class CheckBallBehaviour : ConditionTask<Character>
 
     public override string Info => "Ball behaviour is " + ballBehaviour.Value;
 
-    protected override bool OnCheck() => (Ball.Existing?.state.behaviour ?? 0) == ballBehaviour.Value;
+    protected override bool OnCheck() => (MatchScope.Of(Owner.Scene).clientBall?.state.behaviour ?? 0) == ballBehaviour.Value;
 }

@@ -8,5 +8,5 @@ public sealed class CheckBallOwner : ConditionTask<Character>
 {
     public override string Info => "Ball owner is " + (Agent?.nickName ?? "");
 
-    protected override bool OnCheck() => Ball.Existing is { } ball && ball.IsOwner(Agent.charID);
+    protected override bool OnCheck() => MatchScope.Of(Owner.Scene).clientBall is { } ball && ball.IsOwner(Agent.charID);
 }

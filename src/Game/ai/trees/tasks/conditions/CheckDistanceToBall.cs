@@ -12,5 +12,5 @@ public sealed class CheckDistanceToBall : ConditionTask<Character>
 
     public override string Info => "Distance" + OperationTools.GetCompareString(checkType.Value) + distance.Value + " to Ball";
 
-    protected override bool OnCheck() => Ball.Existing is { } ball && OperationTools.Compare(AISteering.GroundDistance(Agent.position, ball.Transform.Position), distance.Value, checkType.Value, floatingPoint.Value);
+    protected override bool OnCheck() => MatchScope.Of(Owner.Scene).clientBall is { } ball && OperationTools.Compare(AISteering.GroundDistance(Agent.position, ball.Transform.Position), distance.Value, checkType.Value, floatingPoint.Value);
 }

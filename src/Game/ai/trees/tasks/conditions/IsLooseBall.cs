@@ -8,5 +8,5 @@ public sealed class IsLooseBall : ConditionTask<Character>
 {
     public override string Info => "Is loose ball";
 
-    protected override bool OnCheck() => Ball.Existing is { looseball: true };
+    protected override bool OnCheck() => MatchScope.Of(Owner.Scene).clientBall is { looseball: true };
 }

@@ -43,7 +43,7 @@ public sealed class MoveToTarget : ActionTask<Character>
 
     protected override string? OnInit()
     {
-        GraphTaskBoard.EnsureBall(Blackboard);
+        GraphTaskBoard.EnsureBall(Blackboard, MatchScope.Of(Owner.Scene).clientBall);
         if (GameManager.Instance is { } manager) manager.stateChangedDelegate += OnMatchStateChanged;
         return null;
     }

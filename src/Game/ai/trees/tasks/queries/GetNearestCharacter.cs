@@ -12,7 +12,7 @@ public sealed class GetNearestCharacter : ActionTask<Character>
 
     protected override string? OnInit()
     {
-        GraphTaskBoard.EnsureBall(Blackboard);
+        GraphTaskBoard.EnsureBall(Blackboard, MatchScope.Of(Owner.Scene).clientBall);
         return null;
     }
 

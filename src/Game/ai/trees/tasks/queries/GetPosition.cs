@@ -26,7 +26,7 @@ public sealed class GetPosition : ActionTask<Character>
 
     private Vector3? Find() => type.Value switch
     {
-        Type.Ball => Ball.Existing?.Transform.Position,
+        Type.Ball => MatchScope.Of(Owner.Scene).clientBall?.Transform.Position,
         Type.MarkTarget => Character.GetByID(Agent.state.markTarget) is { } marked ? AISteering.FrontOf(marked, Agent) : null,
         Type.CloseRange => RandomGroundPosition(Tree.Random, 1f, 2f, false),
         Type.MidRange => RandomGroundPosition(Tree.Random, 2f, 3.5f, false),
