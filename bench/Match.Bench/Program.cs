@@ -67,6 +67,10 @@ public static class Program
         Console.WriteLine($"[Match.Bench] the match's own steps: {matchSeconds / stepSeconds:0} match seconds per second of stepping; {1e6 * stepSeconds / frames:0.0} µs per frame");
         Console.WriteLine($"[Match.Bench] {(double)allocated / frames:0} bytes allocated per frame (scene builds and loads included); {play.PerFrame:0} per frame of play");
         Console.WriteLine($"[Match.Bench] worst frame of the load {worst.Load:0.0} ms (frame {worst.LoadFrame}); worst frame of play {worst.Play:0.0} ms (frame {worst.PlayFrame}, {worst.PlayPhase})");
+        if (!recording) Console.WriteLine("[Match.Bench] replay recording off (BENCH_NO_RECORDING=1)");
+        // Written once the clock has stopped: the file is made as the match is left, not while it plays.
+        if (recording && MatchScope.Current.Find<IMatchReplay>() is ReplayManager last)
+            Console.WriteLine($"[Match.Bench] the last match's recording ({GameTime.local:0} s): {last.recorder.stateCount} states, a replay file of {ReplayFileWriter.ToBytes(last.recorder.ToReplayFile()).Length / 1024.0:0.0} KB");
         box.Print(stands);
         plays.Print();
         return 0;
@@ -96,6 +100,7 @@ public static class Program
             watch.Stop();
             stepSeconds += watch.Elapsed.TotalSeconds;
             HandTheUserToTheAI();
+            if (!recording && MatchScope.Current.Find<IMatchReplay>() is ReplayManager { IsRecording: true } replay) replay.mode = ReplayManager.Mode.None;
             stands.Watch(manager, Frame);
             plays.Watch(manager, Frame);
             if (trace && frames % 60 == 0) Trace(manager);
@@ -159,6 +164,9 @@ public static class Program
 
     private static uint[] Ids(string variable) =>
         Environment.GetEnvironmentVariable(variable) is { Length: > 0 } ids ? ids.Split(',').Select(uint.Parse).ToArray() : Lineup;
+
+    /// <summary>BENCH_NO_RECORDING=1 stops each match's replay recording at its start, to weigh what recording costs.</summary>
+    private static readonly bool recording = Environment.GetEnvironmentVariable("BENCH_NO_RECORDING") != "1";
 
     /// <summary>Wall time spent inside the engine's steps of the measured matches.</summary>
     private static double stepSeconds;

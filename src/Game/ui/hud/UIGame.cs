@@ -345,9 +345,10 @@ public sealed class UIGame : Component, IMatchHud
         }
 
         Bridge.MatchLoadingEnd();
-        var shown = !Bridge.vuVuvov2Odev.replay;
-        plays.root.SetActive(shown);
-        commons.root.SetActive(shown);
+        // A replay plays nothing: the board is the replay's to show, as its whole match or its reel plays.
+        var replay = Bridge.vuVuvov2Odev.replay;
+        plays.root.SetActive(!replay);
+        if (!replay) commons.root.SetActive(true);
         if (!PublicMatchData.Watch_Mode) return;
         // A spectator plays nothing: of the play HUD only the chat stays.
         plays.buttonRoot?.SetActive(false);

@@ -32,11 +32,12 @@ public sealed class UIReplayScreen
         title.AnchorMin = new Vector2(0.05f, 0f);
         title.AnchorMax = new Vector2(0.2f, 1f);
         slider = bar.Add(new UIReplaySlider("Position"));
-        slider.AnchorMin = new Vector2(0.2f, 0.4f);
-        slider.AnchorMax = new Vector2(0.62f, 0.6f);
+        slider.AnchorMin = new Vector2(0.19f, 0.4f);
+        slider.AnchorMax = new Vector2(0.5f, 0.6f);
+        slider.SizeDelta = Vector2.Zero;
         timeText = HudWidgets.Label(bar, "Time", "", 26f, UITextAlignment.MiddleCenter, HudColors.Text);
-        timeText.AnchorMin = new Vector2(0.62f, 0f);
-        timeText.AnchorMax = new Vector2(0.76f, 1f);
+        timeText.AnchorMin = new Vector2(0.51f, 0f);
+        timeText.AnchorMax = new Vector2(0.69f, 1f);
         highlightsButton = HudWidgets.PillButton(bar, "Highlights", Localization.Text("Replay_highlights"), new Vector2(1f, 0.5f), new Vector2(-200f, 0f), new Vector2(160f, 60f));
         returnButton = HudWidgets.PillButton(bar, "Return", Localization.Text("Highlight_return"), new Vector2(1f, 0.5f), new Vector2(-70f, 0f), new Vector2(110f, 60f));
         highlightsButton.Clicked += () => replay?.StartFileReel();
