@@ -248,7 +248,7 @@ public sealed partial class GameManager
 
         var load = SceneManager.LoadSceneAsync(name, LoadSceneMode.Additive);
         while (!load.IsDone) yield return null;
-        tutorialManager = SceneManager.FindObjectOfType<TutorialManager>();
+        tutorialManager = scope.Find<TutorialManager>();
         if (tutorialManager == null)
         {
             Log.Error($"[GameManager] the scene '{name}' has no tutorial runner");

@@ -145,5 +145,13 @@ public sealed class AIControl : Component
 
     public void OnShot() => nextGoal = new AIGoalJumpShoot();
 
-    public void OnPickup() => nextGoal = new AIGoalPickUp();
+    /// <summary>
+    /// A pick-up; a lesson that asks for one every frame while the ball lies loose keeps the one under way instead
+    /// of starting it again each time, which would never let it reach the ball.
+    /// </summary>
+    public void OnPickup()
+    {
+        if (nextGoal is AIGoalPickUp || (current is AIGoalPickUp && ReferenceEquals(current, nextGoal))) return;
+        nextGoal = new AIGoalPickUp();
+    }
 }

@@ -40,24 +40,25 @@ public sealed class TutorialManager : Component, ITrainingRestrictions
     /// <summary>The user asked the partner to shoot in the duo tutorial.</summary>
     public bool ShooRequest { get; set; }
 
-    private readonly MatchScope scope = MatchScope.Current;
-    private readonly TutorialMatchEvents matchEvents;
+    private TutorialMatchEvents? matchEvents;
     private Coroutine? entryRoutine;
     private bool initialized;
 
-    public TutorialManager() => matchEvents = new TutorialMatchEvents(this, scope);
+    /// <summary>The match the tutorial plays in: the one its scene was loaded beside.</summary>
+    private MatchScope scope => MatchScope.Of(this);
 
     protected override void Awake()
     {
         scope.Provide(this);
         scope.Provide<ITrainingRestrictions>(this);
+        matchEvents = new TutorialMatchEvents(this, scope);
         if (fsm != null) Register(fsm);
         uiController?.SetUIObjects(false);
     }
 
     protected override void OnDestroy()
     {
-        matchEvents.Unhook();
+        matchEvents?.Unhook();
         if (scope.Find<TutorialManager>() == this) scope.Withdraw<TutorialManager>();
         if (ReferenceEquals(scope.Find<ITrainingRestrictions>(), this)) scope.Withdraw<ITrainingRestrictions>();
     }
@@ -114,7 +115,7 @@ public sealed class TutorialManager : Component, ITrainingRestrictions
     {
         foreach (var step in tutorialBundles.Values) yield return SafeSequence.Run(step.Initialize(), $"[TutorialManager] {step.GetType().Name} set-up");
         CreateHelpers();
-        matchEvents.Hook();
+        matchEvents?.Hook();
         if (helper != null) helper.stat.Basedata.run = Define.TUTORIAL_RUN_STAT;
         uiController?.Initialize(tutorialBundles);
         UpdateCurrentBehaviour(CharacterBehaviour.ID.None);
@@ -238,7 +239,7 @@ public sealed class TutorialManager : Component, ITrainingRestrictions
     protected override void Update()
     {
         if (!initialized) return;
-        matchEvents.Tick();
+        matchEvents?.Tick();
         if (current is not { } step) return;
         if (Time.RealtimeSinceStartup - cycleTime > step.onCycleDelay) step.Invoke(TutorialBehaviour.TutorialEvent.OnCycle);
     }

@@ -13,6 +13,7 @@ public sealed class TutorialMatchEvents
     private readonly TutorialManager runner;
     private readonly MatchScope scope;
     private readonly List<(Character character, Character.StateChangedDelegate handler)> hooked = new();
+    private readonly Dictionary<Character, CharacterBehaviour.ID> lastAction = new();
     private Ball? ball;
     private BallBehaviour.ID lastBall = BallBehaviour.ID.NONE;
     private uint lastOwner;
@@ -41,6 +42,7 @@ public sealed class TutorialMatchEvents
         foreach (var character in roster.allCharacters)
         {
             var c = character;
+            lastAction[c] = c.state.behaviour;
             Character.StateChangedDelegate handler = state => OnCharacterState(c, state);
             c.stateChangedDelegate += handler;
             hooked.Add((c, handler));
@@ -58,6 +60,7 @@ public sealed class TutorialMatchEvents
 
         foreach (var (character, handler) in hooked) character.stateChangedDelegate -= handler;
         hooked.Clear();
+        lastAction.Clear();
     }
 
     /// <summary>A ball control takes over: a new holder, a pass, a loose ball, a shot.</summary>
@@ -86,9 +89,12 @@ public sealed class TutorialMatchEvents
     /// <summary>The end of an action that a lesson waits for, told by the state that follows it.</summary>
     public void OnCharacterState(Character character, CharacterState state)
     {
-        var before = character.prevState.behaviour;
+        // The character's own previous state is already the new one when it tells: the last action is kept here.
+        if (!lastAction.TryGetValue(character, out var before)) before = CharacterBehaviour.ID.None;
+        lastAction[character] = state.behaviour;
         if (before == state.behaviour || !tutorialMode) return;
-        var owns = ball != null && ball.IsOwner(character.charID);
+        // The ball may still be on its way into the hands when the action changes: its next state counts as held.
+        var owns = ball != null && (ball.IsOwner(character.charID) || ball.GetOwnedballState(character.charID) != null || ball.passReceiver == character.charID);
         switch (before)
         {
             case CharacterBehaviour.ID.Rebound when owns && runner.current?.charBehavID == CharacterBehaviour.ID.Keep:

@@ -63,7 +63,7 @@ public sealed class LineMachine : Component
     protected override void OnEnable()
     {
         target ??= GameObject;
-        if (MatchScope.Current.mode.gameMode is VUVuvov2Odev.GameMode.TUTORIAL or VUVuvov2Odev.GameMode.TUTORIAL_DUO && Character.user is { } user)
+        if (MatchScope.Of(this).mode.gameMode is VUVuvov2Odev.GameMode.TUTORIAL or VUVuvov2Odev.GameMode.TUTORIAL_DUO && Character.user is { } user)
             target = user.GameObject;
         targetCharacter = target.GetComponent<Character>();
         if (line != null) LookAtFlat(line, target);

@@ -294,10 +294,27 @@ public sealed class DialogueDisplay : Component
         if (node.NodeActiveObject.Length == 0) return;
         foreach (var name in node.NodeActiveObject.Split('/', StringSplitOptions.RemoveEmptyEntries))
         {
-            if (GameObject.Find(name) is not { } found || !found.ActiveInHierarchy) continue;
+            if (FindActive(GameObject.Scene, name) is not { } found) continue;
             flippedObjects.Add(found);
             found.SetActive(!found.ActiveSelf);
         }
+    }
+
+    /// <summary>The first active object of that name in the tutorial's scene, depth first; none when there is none.</summary>
+    public static GameObject? FindActive(Scene scene, string name)
+    {
+        foreach (var root in scene.RootObjects)
+            if (FindActive(root.Transform, name) is { } found) return found;
+        return null;
+    }
+
+    private static GameObject? FindActive(Transform at, string name)
+    {
+        if (!at.GameObject.ActiveInHierarchy) return null;
+        if (at.GameObject.Name == name) return at.GameObject;
+        for (var i = 0; i < at.ChildCount; i++)
+            if (FindActive(at.GetChild(i), name) is { } found) return found;
+        return null;
     }
 
     /// <summary>The screen goes black over a second; then the tutorial is left and the lesson still current ends.</summary>

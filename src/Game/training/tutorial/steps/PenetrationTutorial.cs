@@ -82,6 +82,7 @@ public sealed class PenetrationTutorial : TutorialBehaviour
     public override void OnExit()
     {
         BaseExit();
-        UIGame.OnQuitGame();
+        // The exit fade may have left the match already; it is left once.
+        if (GameManager.Instance is not { onQuitGame: true }) UIGame.OnQuitGame();
     }
 }

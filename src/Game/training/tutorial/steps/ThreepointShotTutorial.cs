@@ -35,6 +35,7 @@ public sealed class ThreepointShotTutorial : TutorialBehaviour
     public override void OnExit()
     {
         BaseExit();
-        UIGame.OnQuitGame();
+        // The exit fade may have left the match already; it is left once.
+        if (GameManager.Instance is not { onQuitGame: true }) UIGame.OnQuitGame();
     }
 }

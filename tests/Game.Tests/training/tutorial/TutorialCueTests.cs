@@ -1,0 +1,126 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+using Game.Tests.character;
+using QV;
+using Tessel.LocalizationTool;
+
+namespace Game.Tests.training.tutorial;
+
+/// <summary>The ring marker's firing against the user, the arrow row's length, and the lesson balloon's queue.</summary>
+public sealed class TutorialCueTests : CharacterMatchFixture
+{
+    private Character User()
+    {
+        match.gameModeOverride = VUVuvov2Odev.GameMode.TUTORIAL;
+        scope.mode.SetGameMode(VUVuvov2Odev.GameMode.TUTORIAL);
+        var roster = CreateMatch(Info(1, 0, CharacterType.USER_ORIGINAL));
+        return roster.Get(1)!;
+    }
+
+    /// <summary>Counts the reports of a marker for a step of the given key.</summary>
+    private sealed class Counting : TutorialBehaviour
+    {
+        public int reported;
+        public override CharacterBehaviour.ID charBehavID => CharacterBehaviour.ID.Pickup;
+        public override void ProgressTask(int i) => reported++;
+    }
+
+    [Fact]
+    public void A_reporting_ring_reports_once_when_the_user_stands_in_its_range()
+    {
+        var user = User();
+        user.Transform.Position = new Vector3(0.9f, 0f, 5f);
+        var step = new GameObject("Steps").AddComponent<Counting>();
+        step.Enabled = false;
+        var ring = TutorialTriggerObject.Create("Ring", 1f);
+        ring.Transform.Position = new Vector3(0f, 0f, 5f);
+        ring.tutorialBehaviour = step;
+        Frames(10);
+        Assert.Equal(1, step.reported);
+        Assert.True(ring.isComplete);
+    }
+
+    [Fact]
+    public void The_block_ring_asks_for_the_shot_on_every_second_frame_while_the_user_stays_in_it()
+    {
+        var user = User();
+        user.Transform.Position = new Vector3(0.5f, 0f, 5f);
+        var block = new GameObject("Steps").AddComponent<BlockTutorial>();
+        block.Enabled = false;
+        var ring = TutorialTriggerObject.Create("Ring", 1f);
+        ring.Transform.Position = new Vector3(0f, 0f, 5f);
+        ring.tutorialBehaviour = block;
+        var fired = new List<bool>();
+        for (var i = 0; i < 6; i++)
+        {
+            var before = ring.isExit;
+            Frames(1);
+            fired.Add(before && !ring.isExit);
+        }
+
+        Assert.Equal([true, false, true, false, true, false], fired);
+        Assert.False(ring.isComplete);
+    }
+
+    [Fact]
+    public void The_arrow_row_shows_one_arrow_a_whole_metre_and_never_makes_an_arrow_twice()
+    {
+        var holder = new GameObject("Guide");
+        var machine = LineMachine.Create(holder);
+        var target = new GameObject("Target");
+        machine.target = target;
+        Frames(1);
+        target.Transform.Position = new Vector3(0f, 0f, 3.99f);
+        Frames(1);
+        Assert.Equal(3, machine.lineList.Count);
+        Assert.Equal([0.5f, 1.5f, 2.5f], machine.lineList.Select(a => a.Transform.LocalPosition.Z));
+        target.Transform.Position = new Vector3(0f, 0f, 1.2f);
+        Frames(1);
+        Assert.Equal([true, false, false], machine.lineList.Select(a => a.ActiveSelf));
+        target.Transform.Position = new Vector3(0f, 0f, 3.5f);
+        Frames(1);
+        Assert.Equal(3, machine.lineList.Count);
+        Assert.All(machine.lineList, a => Assert.True(a.ActiveSelf));
+    }
+
+    [Fact]
+    public void In_the_tutorial_an_enabled_arrow_row_points_at_the_user_whatever_it_was_given()
+    {
+        var user = User();
+        var holder = new GameObject("Guide");
+        holder.SetActive(false);
+        var machine = LineMachine.Create(holder);
+        machine.target = new GameObject("Elsewhere");
+        holder.SetActive(true);
+        Assert.Same(user.GameObject, machine.target);
+    }
+
+    [Fact]
+    public void Keys_posted_in_one_frame_come_to_the_front_in_turn_and_clearing_leaves_the_last_two()
+    {
+        var canvas = new GameObject("Canvas").AddComponent<UICanvas>();
+        var balloon = new UITutorialDialogueController(canvas.Root, _ => null, null);
+        balloon.ShowDescription("Tutorial_Welcome_1");
+        balloon.ShowDescription("Tutorial_Welcome_2");
+        balloon.ShowDescription("Tutorial_Shoot_1");
+        var shown = new List<string>();
+        for (var i = 0; i < 60 * 7; i++)
+        {
+            balloon.Tick(1f / 60f);
+            if (shown.Count == 0 || shown[^1] != balloon.description.Text) shown.Add(balloon.description.Text);
+        }
+
+        Assert.Equal(new[] { "Tutorial_Welcome_1", "Tutorial_Welcome_2", "Tutorial_Shoot_1" }.Select(Localization.Text), shown.Where(s => s.Length > 0).Distinct());
+        Assert.Empty(balloon.messageQueue);
+
+        foreach (var key in new[] { "a", "b", "c", "d", "e" }) balloon.ShowDescription(key);
+        balloon.ClearAll();
+        Assert.Equal(["d", "e"], balloon.messageQueue);
+
+        balloon.Stop();
+        balloon.ShowDescription("well_fisished");
+        Assert.False(balloon.isShown);
+        Assert.Single(balloon.messageQueue);
+    }
+}
