@@ -83,7 +83,7 @@ public static class ActionCatalogue
         new(ID.Fever2DoubleClutch, T.Default, No),
 
         new(ID.Fever2QuickJumpShoot, T.Jumpshot, No, factory: holder => holder.AddComponent<Fever2QuickJumpShoot>()),
-        new(ID.Fever2DriveinCancelDash, T.Penetration, No, factory: holder => holder.AddComponent<Fever2DriveinCancelDash>()),
+        new(ID.Fever2DriveinCancelDash, T.Penetration, Fc | Fs, factory: holder => holder.AddComponent<Fever2DriveinCancelDash>()),
         new(ID.Fever2DashJumpShot, T.Jumpshot, No, factory: holder => holder.AddComponent<Fever2DashJumpShot>()),
         new(ID.Fever2DoubleSteal, T.Steal, No, factory: holder => holder.AddComponent<Fever2DoubleSteal>()),
         new(ID.Fever2QuickBlock, T.Block, Fs, factory: holder => holder.AddComponent<Fever2QuickBlock>()),
