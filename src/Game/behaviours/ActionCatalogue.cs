@@ -119,7 +119,7 @@ public static class ActionCatalogue
         new(ID.Divingcatch, T.Dribble, R | W | Fs, factory: holder => holder.AddComponent<Divingcatch>()),
         new(ID.ReceiveAndRun, T.Pass, No, factory: holder => holder.AddComponent<ReceiveAndRun>()),
         new(ID.Dash, T.Default, Fs, factory: holder => holder.AddComponent<Dash>()),
-        new(ID.TurnaroundJump, T.Default, No, factory: holder => holder.AddComponent<TurnaroundJump>()),
+        new(ID.TurnaroundJump, T.Default, Fs, factory: holder => holder.AddComponent<TurnaroundJump>()),
         new(ID.Chipout, T.ChipOut, R, factory: holder => holder.AddComponent<Chipout>()),
         new(ID.ReboundPass, T.Default, So, factory: holder => holder.AddComponent<ReboundPass>()),
         new(ID.InterceptCatch, T.Intercept, R, factory: holder => holder.AddComponent<InterceptCatch>()),

@@ -27,15 +27,20 @@ public sealed class ActionStateRecordTests
     };
 
     /// <summary>
-    /// A match in which, every few frames of play, one character is made to start one of its actions whatever the
+    /// Matches in which, every few frames of play, one character is made to start one of its actions whatever the
     /// play (the next character and the next of its actions in turn), so actions the match AI never picks (the
-    /// stances, the dives, the drives, the put-backs) send their records too.
+    /// stances, the dives, the drives, the put-backs) send their records too; the two line-ups between them hold
+    /// every roster character's skills.
     /// </summary>
-    private const int ForcedSeed = 11;
+    private static readonly (int seed, uint[] home, uint[] away)[] ForcedMatches =
+    {
+        (11, [101, 105, 109], [101, 105, 109]),
+        (12, [102, 106, 110], [103, 104, 108]),
+    };
 
     private const int ForcedEvery = 20;
 
-    /// <summary>Actions no roster character has, given to every player of the forced match.</summary>
+    /// <summary>Actions no roster character has, given to every player of the forced matches.</summary>
     private static readonly CharacterBehaviour.ID[] GivenSkills =
         [CharacterBehaviour.ID.Penetration, CharacterBehaviour.ID.Divingcatch, CharacterBehaviour.ID.TipIn];
 
@@ -73,17 +78,20 @@ public sealed class ActionStateRecordTests
         }
 
         foreach (var (seed, home, away) in Matches) Play(seed, home, away, null, s => Add(s.behaviour.ToString(), s), null);
-        var forced = 0;
-        Play(ForcedSeed, Matches[0].home, Matches[0].away, GiveSkills, s => Add("forced:" + s.behaviour, s), (manager, frame) =>
+        foreach (var (seed, home, away) in ForcedMatches)
         {
-            if (frame % ForcedEvery != 0 || manager.state.behaviour != GameBehaviour.ID.Playing) return;
-            var everyone = Character.GetAll().OrderBy(c => c.charID).ToList();
-            var c = everyone[forced % everyone.Count];
-            var actions = c.charBehavs.Keys.Order().ToList();
-            var action = c.charBehavs[actions[forced / everyone.Count % actions.Count]];
-            forced++;
-            action.ProcessBehaviour();
-        });
+            var forced = 0;
+            Play(seed, home, away, GiveSkills, s => Add("forced:" + s.behaviour, s), (manager, frame) =>
+            {
+                if (frame % ForcedEvery != 0 || manager.state.behaviour != GameBehaviour.ID.Playing) return;
+                var everyone = Character.GetAll().OrderBy(c => c.charID).ToList();
+                var c = everyone[forced % everyone.Count];
+                var actions = c.charBehavs.Keys.Order().ToList();
+                var action = c.charBehavs[actions[forced / everyone.Count % actions.Count]];
+                forced++;
+                action.ProcessBehaviour();
+            });
+        }
 
         var result = new SortedDictionary<string, string>(StringComparer.Ordinal);
         foreach (var (key, hash) in hashes)

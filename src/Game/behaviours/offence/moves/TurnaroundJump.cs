@@ -47,24 +47,16 @@ public sealed class TurnaroundJump : CharacterBehaviour
         s.actionmode = CharacterState.ActionMode.Normal;
         s.actiontype = CharacterState.ActionType.Penetration;
         s.autoMove = false;
-        s.behaviour = ID.TurnaroundJump;
+        StampOnTheSpot(s, c, c.match.localTime, c.position);
         s.cancel = false;
-        s.charanim = clip;
         s.ClientDirectionVector = c.m_vDirection;
         s.collision = true;
         s.feverStyle = inventory?.feverStyle ?? 0;
-        s.forceAnimPlay = false;
         s.giveMeTheBall = false;
         s.lookTarget = 0;
-        s.kinemo = clip;
-        s.position = c.position;
-        s.rootAnimScale = GetRootAnimScale(s);
+        StampClip(s, clip, clip);
         // The end point is taken with the facing from before the jump, as the clip turns the character itself.
         s.targetPosition = GetMoveStopPosition();
-        s.targetVelocity = Vector3.Zero;
-        s.time = c.match.localTime;
-        s.turn = c.match.turn;
-        s.velocity = Vector3.Zero;
         s.yaw = VectorEx.Yaw(c.input.move);
         NotifyStateChanged(false);
         inventory?.Reset();
