@@ -10,23 +10,20 @@ namespace QV;
 public partial class CharacterBehaviour
 {
     /// <summary>Stamps the record with this action, the match's turn, the given time and the character's place on the floor.</summary>
-    public void StampHead(CharacterState s, Character c, float now)
+    public void StampHead(CharacterState s, Character c, float now) => StampHead(s, c, now, VectorEx.YZero(c.position));
+
+    private void StampHead(CharacterState s, Character c, float now, Vector3 position)
     {
         s.behaviour = charBehavID;
         s.turn = c.match.turn;
         s.time = now;
-        s.position = VectorEx.YZero(c.position);
+        s.position = position;
     }
 
     /// <summary>
     /// The head and no speed: an action played on the spot (a dunk, a lay-up, a catch, a crouch) starts so.
     /// </summary>
-    public void StampOnTheSpot(CharacterState s, Character c, float now)
-    {
-        StampHead(s, c, now);
-        s.velocity = Vector3.Zero;
-        s.targetVelocity = Vector3.Zero;
-    }
+    public void StampOnTheSpot(CharacterState s, Character c, float now) => StampOnTheSpot(s, c, now, VectorEx.YZero(c.position));
 
     /// <summary>
     /// Still at the given spot: the character's own point with its height for an action that starts in the air (a
@@ -34,10 +31,7 @@ public partial class CharacterBehaviour
     /// </summary>
     public void StampOnTheSpot(CharacterState s, Character c, float now, Vector3 position)
     {
-        s.behaviour = charBehavID;
-        s.turn = c.match.turn;
-        s.time = now;
-        s.position = position;
+        StampHead(s, c, now, position);
         s.velocity = Vector3.Zero;
         s.targetVelocity = Vector3.Zero;
     }
@@ -72,7 +66,7 @@ public partial class CharacterBehaviour
 
     /// <summary>
     /// Clears what an earlier action may have left in the record: the ball, pass and shot fields, the flags, the
-    /// look and mark targets and the leg's network fields. The head, the clip and the aim are the caller's.
+    /// look and mark targets, the speeds and the leg's direction. The head, the clip and the aim are the caller's.
     /// </summary>
     public static void StampCleared(CharacterState s)
     {
