@@ -27,16 +27,20 @@ public sealed class LoopbackFixture : IDisposable
     private readonly string prefsFolder;
     private readonly Action<LogLevel, string, string> capture;
 
+    // A world of each test's own for its clients (the rooms have theirs): its log lines reach the capture, and
+    // those of the rooms made while it is current.
+    private readonly World ownWorld;
+
     public LoopbackFixture(int players = 2, string? handShake = null, float duration = 180f, float reconnectionWindow = ServerSettings.DefaultReconnectionWindow,
         Action<ServerSettings>? configure = null)
     {
+        ownWorld = World.NewAmbient(nameof(LoopbackFixture));
         Log.ConsoleEnabled = false;
         capture = (_, message, _) =>
         {
             lock (logs) logs.Add(message);
         };
         Log.MessageLogged += capture;
-        EngineLoop.Reset();
         prefsFolder = Path.Combine(Path.GetTempPath(), $"qv-net-{Guid.NewGuid():N}");
         Directory.CreateDirectory(prefsFolder);
         AppPaths.PersistentDataPath = prefsFolder;
@@ -118,5 +122,7 @@ public sealed class LoopbackFixture : IDisposable
         catch (IOException)
         {
         }
+
+        ownWorld.Dispose();
     }
 }

@@ -1,3 +1,4 @@
+using Game.Tests.foundation;
 using Engine.Assets;
 using Engine.Core;
 using Engine.Platform;
@@ -17,9 +18,12 @@ public sealed class AppFixture : IDisposable
     private readonly List<(LogLevel Level, string Message)> lines = new();
     private readonly QV.ITextAssets tableText = QV.TableAssets.Source;
 
+    // A world of each test's own: its scenes, clock, sequences and log are the test's alone.
+    private readonly World ownWorld;
+
     public AppFixture()
     {
-        EngineLoop.Reset();
+        ownWorld = TestWorld.Own(GetType().Name);
         Log.ConsoleEnabled = false;
         AppPaths.StreamingAssetsPath = Package;
         AppPaths.PersistentDataPath = Path.Combine(root, "persistent");
@@ -122,6 +126,8 @@ public sealed class AppFixture : IDisposable
         catch (IOException)
         {
         }
+
+        ownWorld.Dispose();
     }
 
     private void OnMessage(LogLevel level, string message, string stack)

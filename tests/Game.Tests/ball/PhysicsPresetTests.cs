@@ -1,3 +1,4 @@
+using Game.Tests.foundation;
 using System.Numerics;
 using Engine.Core;
 
@@ -8,10 +9,13 @@ public sealed class PhysicsPresetTests : IDisposable
     private readonly PhysicsPreset presets;
     private readonly Binders binders = new();
 
+    // A world of each test's own: its scenes, clock, sequences and log are the test's alone.
+    private readonly World ownWorld;
+
     public PhysicsPresetTests()
     {
+        ownWorld = TestWorld.Own(GetType().Name);
         Log.ConsoleEnabled = false;
-        EngineLoop.Reset();
         presets = new GameObject("Court").AddComponent<PhysicsPreset>();
         presets.binderSource = binders;
         presets.random = new Random(1234);
@@ -22,6 +26,7 @@ public sealed class PhysicsPresetTests : IDisposable
     {
         EngineLoop.Reset();
         Log.ConsoleEnabled = true;
+        ownWorld.Dispose();
     }
 
     private static PhysicsPreset.PhysicsPresetStruct Preset(float x, float multiplier, bool world) =>

@@ -1,3 +1,4 @@
+using Game.Tests.foundation;
 using System.Numerics;
 using Engine.Core;
 
@@ -8,10 +9,13 @@ public sealed class PredictPathTests : IDisposable
     private const float G = 9.81f;
     private readonly PredictPath path;
 
+    // A world of each test's own: its scenes, clock, sequences and log are the test's alone.
+    private readonly World ownWorld;
+
     public PredictPathTests()
     {
+        ownWorld = TestWorld.Own(GetType().Name);
         Log.ConsoleEnabled = false;
-        EngineLoop.Reset();
         path = new GameObject("Ball").AddComponent<PredictPath>();
     }
 
@@ -19,6 +23,7 @@ public sealed class PredictPathTests : IDisposable
     {
         EngineLoop.Reset();
         Log.ConsoleEnabled = true;
+        ownWorld.Dispose();
     }
 
     [Fact]

@@ -2,15 +2,19 @@ using Engine.Core;
 
 namespace Game.Tests.foundation;
 
-/// <summary>A fresh engine for each test (no scenes, clock at zero, console quiet), with the log recorded.</summary>
+/// <summary>
+/// A world of each test's own (no scenes, clock at zero, console quiet), current for the test and what it starts,
+/// with its log recorded.
+/// </summary>
 public abstract class SceneFixture : IDisposable
 {
+    private readonly World _world;
     private readonly LogCapture _log;
 
     protected SceneFixture()
     {
         Log.ConsoleEnabled = false;
-        EngineLoop.Reset();
+        _world = TestWorld.Own(GetType().Name);
         _log = new LogCapture();
     }
 
@@ -19,7 +23,7 @@ public abstract class SceneFixture : IDisposable
     public virtual void Dispose()
     {
         _log.Dispose();
-        EngineLoop.Reset();
+        _world.Dispose();
         Log.ConsoleEnabled = true;
         GC.SuppressFinalize(this);
     }

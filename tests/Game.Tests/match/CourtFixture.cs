@@ -1,3 +1,4 @@
+using Game.Tests.foundation;
 using System.Numerics;
 using Engine.Core;
 
@@ -9,10 +10,13 @@ public abstract class CourtFixture : IDisposable
     protected readonly MatchScope scope = new("CourtFixture");
     protected readonly ReplayStandIn replay = new();
 
+    // A world of each test's own: its scenes, clock, sequences and log are the test's alone.
+    private readonly World ownWorld;
+
     protected CourtFixture()
     {
+        ownWorld = TestWorld.Own(GetType().Name);
         Log.ConsoleEnabled = false;
-        EngineLoop.Reset();
         scope.Provide<IMatchReplay>(replay);
         MatchScope.Open(scope);
         Stage = new GameObject("Stage").AddComponent<Stage>();
@@ -31,6 +35,7 @@ public abstract class CourtFixture : IDisposable
         EngineLoop.Reset();
         Log.ConsoleEnabled = true;
         GC.SuppressFinalize(this);
+        ownWorld.Dispose();
     }
 
     protected sealed class Walker(Vector3 position) : IStageCharacter

@@ -23,10 +23,13 @@ public sealed class MatchBootTests : IDisposable
     private readonly IAssetSource? assetSource = AssetPathsTable.Source;
     private readonly List<(LogLevel Level, string Message)> lines = new();
 
+    // A world of each test's own: its scenes, clock, sequences and log are the test's alone.
+    private readonly World ownWorld;
+
     public MatchBootTests()
     {
+        ownWorld = TestWorld.Own(GetType().Name);
         Log.ConsoleEnabled = false;
-        EngineLoop.Reset();
         AppPaths.PersistentDataPath = persistent;
         PlayerPrefs.Unload();
         GameTime.ResetAll();
@@ -243,6 +246,8 @@ public sealed class MatchBootTests : IDisposable
         catch (IOException)
         {
         }
+
+        ownWorld.Dispose();
     }
 
     private void OnLog(LogLevel level, string message, string stack)

@@ -1,3 +1,4 @@
+using Game.Tests.foundation;
 using Engine.Core;
 using QV;
 
@@ -10,10 +11,13 @@ public class LocalMessengerTests : IDisposable
     private readonly MessengerManager manager;
     private readonly LocalMessenger local;
 
+    // A world of each test's own: its scenes, clock, sequences and log are the test's alone.
+    private readonly World ownWorld;
+
     public LocalMessengerTests()
     {
+        ownWorld = TestWorld.Own(GetType().Name);
         Log.ConsoleEnabled = false;
-        EngineLoop.Reset();
         var root = new GameObject("messenger");
         manager = root.AddComponent<MessengerManager>();
         local = new GameObject("local", root.Transform).AddComponent<LocalMessenger>();
@@ -31,6 +35,7 @@ public class LocalMessengerTests : IDisposable
         Message.Channel.hostID = 1;
         Log.ConsoleEnabled = true;
         GC.SuppressFinalize(this);
+        ownWorld.Dispose();
     }
 
     private static List<Packet> Drain()

@@ -1,3 +1,4 @@
+using Game.Tests.foundation;
 using System.Numerics;
 using Engine.Core;
 using Engine.Input;
@@ -26,9 +27,12 @@ public sealed class UiGameFixture : IDisposable
     public readonly ScriptedInputSource Script = new();
     public readonly UICanvas Canvas;
 
+    // A world of each test's own: its scenes, clock, sequences and log are the test's alone.
+    private readonly World ownWorld;
+
     public UiGameFixture()
     {
-        EngineLoop.Reset();
+        ownWorld = TestWorld.Own(GetType().Name);
         Log.ConsoleEnabled = false;
         AppPaths.PersistentDataPath = Path.Combine(root, "persistent");
         Directory.CreateDirectory(AppPaths.PersistentDataPath);
@@ -81,5 +85,7 @@ public sealed class UiGameFixture : IDisposable
         catch (IOException)
         {
         }
+
+        ownWorld.Dispose();
     }
 }

@@ -1,3 +1,4 @@
+using Game.Tests.foundation;
 using Engine.Core;
 using Engine.Tasks;
 using QV;
@@ -15,9 +16,12 @@ public sealed class AIQuickChatTests : IDisposable
     private float now = 5f;
     private readonly MatchScope scope = new("AIQuickChatTests");
 
+    // A world of each test's own: its scenes, clock, sequences and log are the test's alone.
+    private readonly World ownWorld;
+
     public AIQuickChatTests()
     {
-        EngineLoop.Reset();
+        ownWorld = TestWorld.Own(GetType().Name);
         scope.Provide<IMatchContext>(new StandaloneMatchContext());
         MatchScope.Open(scope);
         holder = new GameObject("ai");
@@ -32,6 +36,7 @@ public sealed class AIQuickChatTests : IDisposable
     {
         MatchScope.Close(scope);
         EngineLoop.Reset();
+        ownWorld.Dispose();
     }
 
     /// <summary>Calls the action every tenth of a second, as a tree would, until it stops running; its last answer.</summary>

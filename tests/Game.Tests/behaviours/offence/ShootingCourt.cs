@@ -1,3 +1,4 @@
+using Game.Tests.foundation;
 using System.Numerics;
 using Engine.Core;
 using Game.Tests.match.flow;
@@ -19,11 +20,14 @@ public abstract class ShootingCourt : IDisposable
     protected readonly List<(LogLevel level, string text)> logged = new();
     protected readonly Engine.Input.ScriptedInputSource keys = new();
 
+    // A world of each test's own: its scenes, clock, sequences and log are the test's alone.
+    private readonly World ownWorld;
+
     protected ShootingCourt(int seed = 7, VUVuvov2Odev.GameMode mode = VUVuvov2Odev.GameMode.SINGLE_1ON1)
     {
+        ownWorld = TestWorld.Own(GetType().Name);
         Log.ConsoleEnabled = false;
         Log.MessageLogged += OnLog;
-        EngineLoop.Reset();
         GameTime.ResetAll();
         TableAssets.UseBundleFile();
         var lineup = SinglePlayLineup.Build(mode, null, null, out var error);
@@ -121,6 +125,7 @@ public abstract class ShootingCourt : IDisposable
         Bridge.vuVuvov2Odev = new VUVuvov2Odev();
         Log.ConsoleEnabled = true;
         GC.SuppressFinalize(this);
+        ownWorld.Dispose();
     }
 
     private void OnLog(LogLevel level, string message, string stack) => logged.Add((level, message));

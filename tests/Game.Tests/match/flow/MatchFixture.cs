@@ -1,3 +1,4 @@
+using Game.Tests.foundation;
 using Engine.Core;
 using QV;
 
@@ -18,11 +19,14 @@ public sealed class MatchFixture : IDisposable
     public readonly List<string> errors = new();
     public readonly RecordingLoadingView loadingView = new();
 
+    // A world of each test's own: its scenes, clock, sequences and log are the test's alone.
+    private readonly World ownWorld;
+
     public MatchFixture(VUVuvov2Odev.GameMode mode = VUVuvov2Odev.GameMode.SINGLE_1ON1, int players = 2)
     {
+        ownWorld = TestWorld.Own(GetType().Name);
         Log.ConsoleEnabled = false;
         Log.MessageLogged += OnLog;
-        EngineLoop.Reset();
         GameTime.ResetAll();
         Bridge.vuVuvov2Odev = new VUVuvov2Odev { gameMode = mode };
         for (var i = 0; i < players; i++)
@@ -78,6 +82,7 @@ public sealed class MatchFixture : IDisposable
         Bridge.matchLoadingUI = null;
         Bridge.vuVuvov2Odev = new VUVuvov2Odev();
         Log.ConsoleEnabled = true;
+        ownWorld.Dispose();
     }
 
     private void OnLog(LogLevel level, string message, string stack)

@@ -1,3 +1,4 @@
+using Game.Tests.foundation;
 using Engine.Core;
 using Engine.Platform;
 
@@ -13,9 +14,12 @@ public sealed class CameraFixture : IDisposable
 
     private readonly string prefsFolder = Path.Combine(Path.GetTempPath(), "camera-tests-" + Guid.NewGuid().ToString("N"));
 
+    // A world of each test's own: its scenes, clock, sequences and log are the test's alone.
+    private readonly World ownWorld;
+
     public CameraFixture(VUVuvov2Odev.GameMode mode = VUVuvov2Odev.GameMode.SINGLE_3ON3, int? storedDirection = null)
     {
-        EngineLoop.Reset();
+        ownWorld = TestWorld.Own(GetType().Name);
         Log.ConsoleEnabled = false;
         Log.MessageLogged += OnLogged;
         Directory.CreateDirectory(prefsFolder);
@@ -72,6 +76,8 @@ public sealed class CameraFixture : IDisposable
         catch (IOException)
         {
         }
+
+        ownWorld.Dispose();
     }
 
     private void OnLogged(LogLevel level, string message, string stack) => Lines.Add((level, message));

@@ -1,3 +1,4 @@
+using Game.Tests.foundation;
 using System.Numerics;
 using Engine.Core;
 
@@ -5,9 +6,12 @@ namespace QV.Tests.Presentation;
 
 public sealed class FigureTests : IDisposable
 {
+    // A world of each test's own: its scenes, clock, sequences and log are the test's alone.
+    private readonly World ownWorld;
+
     public FigureTests()
     {
-        EngineLoop.Reset();
+        ownWorld = TestWorld.Own(GetType().Name);
         RandomEx.Source = new UniformRandomSource(11);
     }
 
@@ -15,6 +19,7 @@ public sealed class FigureTests : IDisposable
     {
         EngineLoop.Reset();
         RandomEx.Source = new UniformRandomSource();
+        ownWorld.Dispose();
     }
 
     /// <summary>Only the words "NPC" and "(Clone)" go: taking out every "0" as well would read "NPC10" as 1.</summary>

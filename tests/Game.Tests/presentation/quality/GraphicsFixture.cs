@@ -1,3 +1,4 @@
+using Game.Tests.foundation;
 using Engine.Core;
 using Engine.Platform;
 using Engine.Rendering;
@@ -21,9 +22,12 @@ public sealed class GraphicsFixture : IDisposable
     private readonly string prefsFolder = Path.Combine(Path.GetTempPath(), "graphics-tests-" + Guid.NewGuid().ToString("N"));
     private readonly GameObject holder;
 
+    // A world of each test's own: its scenes, clock, sequences and log are the test's alone.
+    private readonly World ownWorld;
+
     public GraphicsFixture(string presets = Presets, int displayWidth = 1280, int displayHeight = 720)
     {
-        EngineLoop.Reset();
+        ownWorld = TestWorld.Own(GetType().Name);
         Tables.Set(GraphicsSettingsPresetTable.PATH, presets);
         GraphicsSettingsPresetTable.Reload();
         Directory.CreateDirectory(prefsFolder);
@@ -56,5 +60,7 @@ public sealed class GraphicsFixture : IDisposable
         catch (IOException)
         {
         }
+
+        ownWorld.Dispose();
     }
 }

@@ -1,3 +1,4 @@
+using Game.Tests.foundation;
 using Engine.Core;
 using Engine.Rendering;
 
@@ -7,9 +8,12 @@ public sealed class FPSDisplayTests : IDisposable
 {
     private readonly FPSDisplay display;
 
+    // A world of each test's own: its scenes, clock, sequences and log are the test's alone.
+    private readonly World ownWorld;
+
     public FPSDisplayTests()
     {
-        EngineLoop.Reset();
+        ownWorld = TestWorld.Own(GetType().Name);
         var label = new GameObject("Fps").AddComponent<DebugTextOverlay>();
         display = label.AddComponent<FPSDisplay>();
     }
@@ -18,6 +22,7 @@ public sealed class FPSDisplayTests : IDisposable
     {
         FPSDisplay.ShowRealFPS();
         EngineLoop.Reset();
+        ownWorld.Dispose();
     }
 
     [Fact]
