@@ -10,8 +10,8 @@ function Entries.Add(entry)
   Entries.items[#Entries.items + 1] = entry
 end
 
--- What this build offers: the tutorial; the other two have no system yet, and the part that brings one makes its
--- test true and gives its open.
+-- What this build offers: the tutorial and the replays; training has no system yet, and the part that brings it
+-- makes its test true and gives its open.
 local State = require 'lobby.state'
 
 local function missing() return false end
@@ -35,7 +35,9 @@ end
 
 Entries.Add { key = 'Tutorial', label = 'Lobby_Entry_Tutorial', available = present, open = tutorial }
 Entries.Add { key = 'Training', label = 'Lobby_Entry_Training', available = missing, open = nothing }
-Entries.Add { key = 'Replays', label = 'Lobby_Entry_Replays', available = missing, open = nothing }
+-- The saved replays, on a screen of their own.
+local function replays() require('lobby.view_manager').Open('replays') end
+Entries.Add { key = 'Replays', label = 'Lobby_Entry_Replays', available = present, open = replays }
 
 function Entries.list()
   return Entries.items

@@ -18,6 +18,7 @@ ViewManager.ScreenFiles = {
   options = 'ui/options/view.lua',
   network = 'ui/network/view.lua',
   result = 'ui/result/view.lua',
+  replays = 'ui/replays/view.lua',
 }
 
 ViewManager.LobbyScene = { path = 'assets/rivaze/scenes/lobby.scene', name = 'Lobby' }

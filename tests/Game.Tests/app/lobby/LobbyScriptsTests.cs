@@ -77,7 +77,7 @@ public sealed class LobbyScriptsTests : IDisposable
               { uid = 2, model = 104, team = 1, score = 9, points = 3, pointstry = 7, threepoints = 1, threepointstry = 5,
                 rebound = 3, assist = 1, steal = 2, block = 1, dunk = 0, rating = 6, isMVP = false } } }
             """));
-        foreach (var screen in new[] { "mode", "team", "options", "network", "result", "title" })
+        foreach (var screen in new[] { "mode", "team", "options", "network", "result", "replays", "title" })
         {
             Assert.True(lua.DoString($"ViewManager.Open('{screen}')"), screen);
             Frames(3);

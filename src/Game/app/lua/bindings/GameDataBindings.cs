@@ -5,7 +5,7 @@ namespace Tessel.Framework;
 
 /// <summary>
 /// What the lobby shows of the game's own data: the roster with each character's position, build, stats and skills,
-/// the players of a single-play match built from roster ids, and the texts of the localization table.
+/// the players of a single-play match built from roster ids, the saved replays, and the texts of the localization table.
 /// </summary>
 public static class GameDataBindings
 {
@@ -29,6 +29,12 @@ public static class GameDataBindings
             .StaticMethod("NameOf", a => a.ReturnObject(CharactersTable.Find_id(a.Int(0))?.Name ?? "#" + a.Int(0)))
             .StaticMethod("Text", a => a.ReturnObject(Tessel.LocalizationTool.Localization.Text(a.TextOr(0, ""))))
             .StaticMethod("LocalizeTo", a => a.ReturnObject(Tessel.LocalizationTool.Localization.LocalizeTo(a.TextOr(0, ""))))
+            .StaticMethod("Replays", a =>
+            {
+                PushReplays(a.Env);
+                return 1;
+            })
+            .StaticAction("PlayReplay", a => ReplayFiles.Play(a.TextOr(0, "")))
             .StaticProp("AutoPlay", () => LuaManager.Instance.scriptedModes)
             .StaticProp("DefaultAccount", () => Environment.ProcessId % 1_000_000 + 1)
             .StaticProp("Language", () => Tessel.LocalizationTool.Localization.Language)
@@ -83,6 +89,21 @@ public static class GameDataBindings
             Names(env, "fever", kit?.FeverSkills());
             Names(env, "power", kit?.PowerSkills());
             l.RawSetInteger(-2, r + 1);
+        }
+    }
+
+    /// <summary>The saved replays, newest first: each file's name (what PlayReplay takes) and when it was saved.</summary>
+    private static void PushReplays(LuaEnv env)
+    {
+        var l = env.State;
+        var files = ReplayFiles.Saved();
+        l.CreateTable(files.Count, 0);
+        for (var i = 0; i < files.Count; i++)
+        {
+            l.CreateTable(0, 2);
+            Field(env, "name", files[i].Name);
+            Field(env, "saved", files[i].LastWriteTime.ToString("yyyy-MM-dd  HH:mm", System.Globalization.CultureInfo.InvariantCulture));
+            l.RawSetInteger(-2, i + 1);
         }
     }
 

@@ -1,0 +1,99 @@
+-- The saved replays, newest first, through the recycling list; a row plays its replay, which comes back to the
+-- lobby at its end like any match.
+
+local ViewManager = require 'lobby.view_manager'
+local W = require 'lobby.widgets'
+local Texts = require 'lobby.texts'
+local AutoPlay = require 'lobby.autoplay'
+
+local Replays = {}
+
+local RowW, RowH = 900, 64
+
+function Replays:AwakeCS()
+  self.focus = UI.FocusGroup()
+  self.focus.onBack = function() ViewManager.Back() end
+  local root = UI.Element(ViewManager.layer, 'Replays')
+  root:Stretch(0)
+  self.root = root
+  W.header(root, 'Lobby_Replays_Title')
+  local panel = W.at(UI.Image(root, 'Panel', 'lobby_card'), 170, 96, 940, 494)
+  W.at(W.label(panel, 'Intro', 'Lobby_Replays_Intro', 20, 'left', W.dim), 24, 12, 892, 36)
+  self.empty = W.at(W.label(panel, 'Empty', 'Lobby_Replays_Empty', 24, nil, W.text), 24, 200, 892, 60)
+
+  local source = UI.ScrollListSource(panel, 'ReplaySource')
+  source.implElementNum = function(tag) return #self.files end
+  source.implElementSize = function(tag, index) return { x = RowW, y = RowH } end
+  local list = UI.ScrollList(source, 'List')
+  list:SetAnchors(0, 0, 1, 1)
+  list:SetPivot(0.5, 0.5)
+  list:SetPosition(0, 24)
+  list:SetSize(-40, -76)
+  list.vertical = true
+  list.horizontal = false
+  list.elementTag = 'replays'
+  list.source = source
+  list.MaxPerLine = 1
+  list.rowSpace = 8
+  list.template = UI.Template(function() return self:MakeRow() end, RowW, RowH)
+  list.onItemRender = function(tag, index, cell) self:FillRow(index, cell) end
+  self.list = list
+  self.rows = {}
+  self.files = GameData.Replays()
+  source:Initialize()
+
+  local back = W.button(root, 'Back', 'Lobby_Back', function() ViewManager.Back() end, self.focus)
+  W.at(back, 40, 606, 180, 56)
+  self.backButton = back
+end
+
+function Replays:MakeRow()
+  local row = UI.Button(nil, 'Row', 'lobby_chip')
+  row.pressedSprite = 'lobby_chip_on'
+  local icon = W.at(UI.Image(row, 'Icon', 'icon_ball'), 14, 10, 44, 44)
+  local saved = W.at(W.value(row, 'Saved', '', 24, 'left', W.text), 74, 0, 400, RowH)
+  local file = W.at(W.value(row, 'File', '', 16, 'left', W.dim), 420, 0, 300, RowH)
+  local watch = W.at(W.label(row, 'Watch', 'Lobby_Replays_Watch', 20, 'right', W.accent), 700, 0, 180, RowH)
+  local entry = { button = row, saved = saved, file = file }
+  row.onClick = function() if entry.name then self:Play(entry.name) end end
+  self.focus:Add(row)
+  self.rows[#self.rows + 1] = entry
+  return row
+end
+
+function Replays:FillRow(index, cell)
+  for _, entry in ipairs(self.rows) do
+    if entry.button == cell then
+      local replay = self.files[index + 1]
+      entry.name = replay and replay.name
+      entry.saved.text = replay and replay.saved or ''
+      entry.file.text = replay and replay.name or ''
+      return
+    end
+  end
+end
+
+function Replays:Play(name)
+  print('[Lobby] playing the replay ' .. name)
+  GameData.PlayReplay(name)
+end
+
+function Replays:OnEnable()
+  self.root.active = true
+  self.files = GameData.Replays()
+  self.empty.active = #self.files == 0
+  self.list:Rebuild()
+  local first = self.backButton
+  for _, entry in ipairs(self.rows) do
+    if entry.name and entry.button.activeInHierarchy then first = entry.button break end
+  end
+  self.focus:Focus(first)
+  UI.Navigate(self.focus)
+  AutoPlay.OnScreen('replays', self)
+end
+
+function Replays:OnDisable()
+  self.root.active = false
+end
+
+return Replays
