@@ -25,8 +25,6 @@ public sealed class UserControl : Component
 
     private const int Triangle = 0, Circle = 1, Cross = 2, Rectangle = 3, Fever = 4, ControlChange = 5;
 
-    /// <summary>The on-screen controls polled: the HUD's while it is up, else the keyboard's.</summary>
-    public static IOnScreenControls controls = new KeyboardControls();
 
     public uint directions = 16;
     public Character? user;
@@ -44,6 +42,9 @@ public sealed class UserControl : Component
     /// <summary>The match of the character these hands drive.</summary>
     private IMatchContext match => user!.match;
 
+    /// <summary>The on-screen controls of the character's match: its HUD's while it is up, else the keyboard's.</summary>
+    private IOnScreenControls controls => user!.scope.controls;
+
     protected override void Update()
     {
         if (user == null) return;
@@ -56,7 +57,7 @@ public sealed class UserControl : Component
     /// <summary>A power button's press or release goes to the current action with the slot's skill, when it listens.</summary>
     private void UpdatePowerSkillButtons()
     {
-        if (controls.isPopUpActive || user == null) return;
+        if (user == null || controls.isPopUpActive) return;
         for (var slot = 0; slot < power.Length; slot++)
         {
             var held = controls.PowerSkill(slot);

@@ -48,8 +48,7 @@ public static class StaticAllowList
         ]),
 
         ("Match state not yet in the match scope", [
-            "GameEffect.Current", "Messenger.m_fLatency", "PopUpController.lastTimeCloseSwitchAIPopup", "UIScreenTransition.IsTransition",
-            "UserControl.controls", "UIInGameOption.CameraDirectionChanged",
+            "GameEffect.Current", "Messenger.m_fLatency", "UIInGameOption.CameraDirectionChanged",
         ]),
     ];
 

@@ -45,7 +45,6 @@ public abstract class CharacterMatchFixture : SceneFixture
 
     private static void ResetInput()
     {
-        UserControl.controls = new KeyboardControls();
         JoypadManager.ResetAll();
         Input.Reset();
     }

@@ -138,7 +138,7 @@ public class UserControlTests : CharacterMatchFixture
     public void An_open_pop_up_freezes_the_edges_until_it_closes()
     {
         var controls = new PopUpControls();
-        UserControl.controls = controls;
+        scope.controls = controls;
         var (user, journal) = UserWithJournal();
         controls.popUp = true;
         keys.Press(KeyboardControls.Shoot);

@@ -34,6 +34,9 @@ public sealed class MatchScope
     /// <summary>The match's one object of each kind: its root, court, ball, HUD, cameras.</summary>
     public readonly MatchSingletons singletons = new();
 
+    /// <summary>The on-screen controls the user's character polls: the HUD's while it is up, else the keyboard's.</summary>
+    public IOnScreenControls controls = new KeyboardControls();
+
     /// <summary>Moving characters of this match send the compact movement messages rather than whole states.</summary>
     public bool useMovementPackets = true;
 

@@ -43,7 +43,7 @@ public sealed class PopUpController
     }
 
     /// <summary>When the switch-to-AI notice was last closed, on the match clock (the roster asks it before showing it again).</summary>
-    public static float lastTimeCloseSwitchAIPopup = -1f;
+    public float lastTimeCloseSwitchAIPopup = -1f;
 
-    private static void RememberSwitchClose() => lastTimeCloseSwitchAIPopup = GameTime.local;
+    private void RememberSwitchClose() => lastTimeCloseSwitchAIPopup = GameTime.local;
 }

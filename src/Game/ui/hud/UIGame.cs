@@ -16,7 +16,8 @@ public sealed class UIGame : Component, IMatchHud
     public const int CanvasOrder = 10;
 
     private readonly MatchScope scope = MatchScope.Current;
-    private readonly IOnScreenControls previousControls = UserControl.controls;
+    /// <summary>The controls the match polled before this HUD came up, given back when it goes.</summary>
+    private IOnScreenControls? previousControls;
 
     public UICanvas canvas = null!;
     public PlayUIController plays = null!;
@@ -49,6 +50,7 @@ public sealed class UIGame : Component, IMatchHud
     protected override void Awake()
     {
         MatchScope.Of(this).singletons.Hold(this);
+        previousControls = scope.controls;
         canvas = AddComponent<UICanvas>();
         canvas.SortOrder = CanvasOrder;
         AddComponent<UIEventSystem>();
@@ -74,7 +76,7 @@ public sealed class UIGame : Component, IMatchHud
         MatchScope.Of(this).singletons.Release(this);
         scope.stateListeners.Release(CharacterStateListeners.SkillName, plays?.skillName);
         if (MatchScope.Of(this).clientBall is { } ball && plays?.skillName != null) ball.stateChangedDelegate -= plays.skillName.OnBallStateChanged;
-        if (UserControl.controls is HudControls) UserControl.controls = previousControls;
+        if (scope.controls is HudControls && previousControls != null) scope.controls = previousControls;
         // The language's change event is static: whatever the screen left on it would keep the whole match alive.
         commons?.notifies?.Unbind();
         plays?.controls?.Unbind();
@@ -87,7 +89,7 @@ public sealed class UIGame : Component, IMatchHud
         yield return null;
         plays.Load(GameModeHelper.isTeamControl, OnInMatchOptionsClick);
         plays.controls!.ApplyButtonTransform(CompositionSystem.GetConfigData());
-        UserControl.controls = new HudControls(plays.controls.buttons, plays.joystick, plays.controls.feverButton, () => popUp.isPopUpActive, plays.controls.powerButtons);
+        scope.controls = new HudControls(plays.controls.buttons, plays.joystick, plays.controls.feverButton, () => popUp.isPopUpActive, plays.controls.powerButtons);
         if (plays.joystick != null) plays.joystick.PadStick = () => keyboard.joystickAmount;
         if (!GameModeHelper.isTutorial && !GameModeHelper.isTutorialDuo) Bridge.InitGameKeysPos();
         plays.ping!.Enable(Bridge.vuVuvov2Odev.gameMode);
@@ -272,7 +274,7 @@ public sealed class UIGame : Component, IMatchHud
         var teamControl = GameModeHelper.isTeamControl;
         var cooldowns = user.skill.cooldownTime;
         plays.controls.buttons.Tick(situation, teamControl, dt, cooldowns);
-        if (user.isAI && (UserControl.controls.circle || UserControl.controls.cross || UserControl.controls.triangle || UserControl.controls.rectangle)) user.ChangeToUserOriginal();
+        if (user.isAI && (scope.controls.circle || scope.controls.cross || scope.controls.triangle || scope.controls.rectangle)) user.ChangeToUserOriginal();
     }
 
     private void TickSkillViews(float dt, bool seen)

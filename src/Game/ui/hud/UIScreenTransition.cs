@@ -25,7 +25,7 @@ public sealed class UIScreenTransition
     /// <summary>The picture the highlight reel shows between its sections.</summary>
     public const string HighlightPicture = "highlight_scrTrans";
 
-    public static bool IsTransition;
+    public bool IsTransition { get; private set; }
 
     public readonly UIElement overlay;
     public readonly UIImage rawImage;

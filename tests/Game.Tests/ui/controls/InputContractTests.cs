@@ -19,7 +19,7 @@ public sealed class InputContractTests : CharacterMatchFixture
         var buttons = new ControlButtons();
         buttons.Add(shoot);
         buttons.Add(pass);
-        UserControl.controls = new HudControls(buttons, null, null, () => popUp);
+        scope.controls = new HudControls(buttons, null, null, () => popUp);
         Frames(30);
         behaviour.journal.Clear();
         return (user, behaviour.journal);

@@ -74,7 +74,7 @@ public sealed class HudDialogsTests : IDisposable
     {
         hud.SetBadNetworkPopup(true);
         Assert.True(hud.popUp.isPopUpActive);
-        Assert.True(UserControl.controls.isPopUpActive);
+        Assert.True(MatchScope.Current.controls.isPopUpActive);
         hud.SetBadNetworkPopup(false);
         Assert.False(hud.popUp.isPopUpActive);
     }

@@ -18,7 +18,7 @@ public sealed class UIScreenTransitionTests : IDisposable
     public void A_fade_in_clears_the_black_layer_linearly_and_then_hides_the_overlay()
     {
         transition.Begin(UIScreenTransition.Mode.FadeIn, 0.5f);
-        Assert.True(UIScreenTransition.IsTransition);
+        Assert.True(transition.IsTransition);
         transition.Tick(Step);
         Assert.Equal(1f - Step / 0.5f, transition.blackScreen.Color.A, 4);
         for (var i = 1; i < 30; i++) transition.Tick(Step);
@@ -26,7 +26,7 @@ public sealed class UIScreenTransitionTests : IDisposable
 
         transition.Tick(Step);
         Assert.False(transition.IsRunning);
-        Assert.False(UIScreenTransition.IsTransition);
+        Assert.False(transition.IsTransition);
     }
 
     [Fact]
