@@ -50,7 +50,8 @@ public static class AnimatorControllerLoader
             using var document = JsonDocument.Parse(json, Options);
             return new AnimatorControllerReader(source).Read(document.RootElement);
         }
-        catch (JsonException e)
+        // A lone surrogate escape ("\ud800") parses, and only reading the string as text throws.
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             Log.Error($"[AnimatorControllerLoader] {source}: not valid JSON ({e.Message}).");
             return null;

@@ -47,7 +47,7 @@ public static class AudioClipLoader
 
             return new AudioClip(Path.GetFileNameWithoutExtension(file), length.Value, file, length.Value >= StreamAbove);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"[AudioClipLoader] cannot read {file}: {e.Message}");
             return null;

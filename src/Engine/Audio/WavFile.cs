@@ -57,7 +57,8 @@ public static class WavFile
         channels = rate = bits = dataSize = 0;
         if (bytes.Length < 12 || !bytes[..4].SequenceEqual("RIFF"u8) || !bytes.Slice(8, 4).SequenceEqual("WAVE"u8)) return false;
         var fmt = FindChunk(bytes, "fmt ", out var fmtSize);
-        if (fmt < 0 || fmtSize < 16) return false;
+        // A cut file may name a format chunk whose body is not all there.
+        if (fmt < 0 || fmtSize < 16 || fmt + 16 > bytes.Length) return false;
         if (BinaryPrimitives.ReadInt16LittleEndian(bytes[fmt..]) != 1) return false;
         channels = BinaryPrimitives.ReadInt16LittleEndian(bytes[(fmt + 2)..]);
         rate = BinaryPrimitives.ReadInt32LittleEndian(bytes[(fmt + 4)..]);
@@ -65,27 +66,30 @@ public static class WavFile
         var data = FindChunk(bytes, "data", out dataSize);
         if (data < 0) return false;
         dataSize = Math.Min(dataSize, bytes.Length - data);
-        return channels > 0 && bits > 0;
+        return channels > 0 && bits > 0 && rate > 0;
     }
 
-    /// <summary>Start of a chunk's body, or -1; chunks are walked from the header on, padded to even sizes.</summary>
+    /// <summary>
+    /// Start of a chunk's body, or -1; chunks are walked from the header on, padded to even sizes. The body may run
+    /// past the end of a cut file: the caller reads what is there.
+    /// </summary>
     private static int FindChunk(ReadOnlySpan<byte> bytes, string id, out int size)
     {
         size = 0;
-        var at = 12;
+        long at = 12;
         Span<byte> want = stackalloc byte[4];
         Encoding.ASCII.GetBytes(id, want);
         while (at + 8 <= bytes.Length)
         {
-            var chunkSize = BinaryPrimitives.ReadInt32LittleEndian(bytes[(at + 4)..]);
+            var chunkSize = BinaryPrimitives.ReadInt32LittleEndian(bytes[(int)(at + 4)..]);
             if (chunkSize < 0) return -1;
-            if (bytes.Slice(at, 4).SequenceEqual(want))
+            if (bytes.Slice((int)at, 4).SequenceEqual(want))
             {
                 size = chunkSize;
-                return at + 8;
+                return (int)(at + 8);
             }
 
-            at += 8 + chunkSize + (chunkSize & 1);
+            at += 8L + chunkSize + (chunkSize & 1);
         }
 
         return -1;

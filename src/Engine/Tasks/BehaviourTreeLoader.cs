@@ -52,7 +52,8 @@ public static class BehaviourTreeLoader
             using var document = JsonDocument.Parse(json, Options);
             return new BehaviourTreeReader(source, registry).Read(document.RootElement);
         }
-        catch (JsonException e)
+        // A lone surrogate escape ("\ud800") parses, and only reading the string as text throws.
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             Log.Error($"[BehaviourTreeLoader] {source}: not valid JSON ({e.Message}).");
             return null;

@@ -44,7 +44,8 @@ public static class BlackboardLoader
             ReadVariables(root, "blackboard", source, blackboard, "[BlackboardLoader]");
             return blackboard;
         }
-        catch (JsonException e)
+        // A lone surrogate escape ("\ud800") parses, and only reading the string as text throws.
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             Log.Error($"[BlackboardLoader] {source}: not valid JSON ({e.Message}).");
             return null;

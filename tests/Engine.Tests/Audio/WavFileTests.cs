@@ -40,11 +40,43 @@ public sealed class WavFileTests : Engine.Tests.Core.EngineFixture
     }
 
     [Fact]
+    public void Every_cut_of_a_file_reads_as_no_clip_or_as_the_samples_that_are_there()
+    {
+        var whole = WavFile.Write(new short[] { 1, 2, 3, 4, 5 }, 8000);
+
+        for (var cut = 0; cut < whole.Length; cut++)
+        {
+            var bytes = whole[..cut];
+            var length = WavFile.ReadLength(bytes);
+            var samples = WavFile.ReadSamples(bytes, out _);
+            // Past the header the clip is the samples that survived.
+            Assert.Equal(cut >= 44 ? (cut - 44) / 2 : null, samples?.Length);
+            Assert.Equal(cut >= 44, length != null);
+        }
+    }
+
+    [Theory]
+    [InlineData(16, int.MaxValue)]
+    [InlineData(16, int.MaxValue - 7)]
+    [InlineData(40, int.MaxValue - 1)]
+    public void A_chunk_size_beyond_the_file_reads_as_no_clip_or_what_is_there(int sizeAt, int size)
+    {
+        var bytes = WavFile.Write(new short[] { 1, 2, 3 }, 8000);
+        BitConverter.GetBytes(size).CopyTo(bytes, sizeAt);
+
+        var samples = WavFile.ReadSamples(bytes, out _);
+
+        Assert.Equal(sizeAt == 40 ? 3 : null, samples?.Length);
+    }
+
+    [Fact]
     public void A_folder_gives_its_clips_by_name_order_and_an_unreadable_file_is_logged_and_left_out()
     {
         File.WriteAllBytes(Path.Combine(folder, "b.wav"), WavFile.Write(new short[22050 * 9], 22050));
         File.WriteAllBytes(Path.Combine(folder, "a.wav"), WavFile.Write(new short[100], 1000));
         File.WriteAllText(Path.Combine(folder, "broken.wav"), "not a sound");
+        // A music track cut short after 30 bytes: inside its format chunk.
+        File.WriteAllBytes(Path.Combine(folder, "cut.wav"), WavFile.Write(new short[22050], 22050)[..30]);
         var errors = new List<string>();
         void OnLog(LogLevel level, string message, string stack) { if (level == LogLevel.Error) errors.Add(message); }
         Log.MessageLogged += OnLog;
@@ -56,6 +88,7 @@ public sealed class WavFileTests : Engine.Tests.Core.EngineFixture
         Assert.False(clips[0].streamed);
         Assert.True(clips[1].streamed);
         Assert.Contains(errors, e => e.Contains("broken.wav", StringComparison.Ordinal));
+        Assert.Contains(errors, e => e.Contains("cut.wav", StringComparison.Ordinal));
         Assert.Empty(AudioClipLoader.LoadFolder(Path.Combine(folder, "missing")));
     }
 }

@@ -48,9 +48,12 @@ public sealed class AIParameters
             foreach (var property in document.RootElement.EnumerateObject())
                 parameters.Set(property, source);
         }
-        catch (JsonException e)
+        // A lone surrogate escape ("\ud800") parses, and only reading the string as text throws.
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             Log.Error($"[AIParameters] {source}: not valid JSON ({e.Message}); the defaults are used");
+            // Nothing of a text that could not be read whole is kept.
+            return new AIParameters();
         }
 
         return parameters;

@@ -70,7 +70,8 @@ public sealed class CharacterAnimationFile
         {
             file = JsonSerializer.Deserialize<CharacterAnimationFile>(text, Options);
         }
-        catch (JsonException ex)
+        // A lone surrogate escape reads as no text; a key given twice is a duplicate.
+        catch (Exception ex) when (ex is JsonException or InvalidOperationException or NotSupportedException or ArgumentException)
         {
             problem = ex.Message;
             return null;
@@ -84,11 +85,20 @@ public sealed class CharacterAnimationFile
     public string? Problem()
     {
         if (format != CurrentFormat) return $"format {format} is not {CurrentFormat}";
-        if (name.Length == 0) return "no name";
+        // The text may set any list to null ("bones": null), which the reader takes as it stands.
+        if (string.IsNullOrEmpty(name)) return "no name";
         if (!(length > 0f) || !float.IsFinite(length)) return $"length {length}";
         if (frames < 1) return $"{frames} frames";
+        if (bones == null) return "no bones";
+        if (events == null) return "no events";
         foreach (var (bone, keys) in bones)
+        {
+            if (keys == null) return $"bone {bone}: no keys";
             if (KeyProblem(keys, 5) is { } p) return $"bone {bone}: {p}";
+        }
+
+        foreach (var mark in events)
+            if (mark?.name == null) return "a mark without a name";
         return KeyProblem(pelvis, 4) ?? KeyProblem(root, 4) ?? KeyProblem(yaw, 3) ?? KeyProblem(ball, 4);
     }
 

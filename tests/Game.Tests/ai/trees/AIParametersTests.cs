@@ -21,6 +21,19 @@ public class AIParametersTests
     }
 
     [Theory]
+    [InlineData("""{ "V4dribbleRadius": 3.5, "\ud800": 1 }""")]
+    [InlineData("""{ "\udc00V4OffenseMoveRadius": 2, "V4dribbleRadius": 3.5 }""")]
+    public void A_lone_surrogate_escape_gives_every_default_and_an_error_naming_the_file(string text)
+    {
+        using var log = new LogCapture();
+
+        var parameters = AIParameters.Parse(text, "damaged.asset");
+
+        Assert.Equal(new AIParameters().V4dribbleRadius, parameters.V4dribbleRadius);
+        Assert.Equal(1, log.Count(LogLevel.Error, "[AIParameters] damaged.asset: not valid JSON"));
+    }
+
+    [Theory]
     [InlineData(0f, 50f, 70f)]
     [InlineData(4f, 46f, 68f)]
     public void The_pass_scores_fall_with_distance(float distance, float markman, float goalpost)
