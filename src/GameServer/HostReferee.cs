@@ -18,6 +18,8 @@ public sealed class HostReferee : IMatchReferee, IDisposable
     private readonly HostController controller;
     private readonly RoomCharacters characters = new();
     private RoomMessenger? messenger;
+    private readonly BallServer ballServer;
+    private readonly AttackReadyHandOver handOver = new();
 
     /// <summary>The referee of one room in the room's mode, with dice of its own: seeded ones play the same room again.</summary>
     public HostReferee(float duration, VUVuvov2Odev.GameMode mode, int? seed = null)
@@ -30,7 +32,8 @@ public sealed class HostReferee : IMatchReferee, IDisposable
         scope.Provide<IBallCharacters>(characters);
         world = new World("room referee");
         // Its rebound windows run on the room's clock, which moves with the room's ticks only.
-        scope.Provide<IBallServer>(new BallServer(scope) { RealTime = () => world.Clock.RealtimeSinceStartup });
+        ballServer = new BallServer(scope) { RealTime = () => world.Clock.RealtimeSinceStartup };
+        scope.Provide<IBallServer>(ballServer);
         using (world.Enter())
         {
             MatchScope.Open(scope);
@@ -68,6 +71,13 @@ public sealed class HostReferee : IMatchReferee, IDisposable
     /// </summary>
     public void OnMessage(MatchRoom room, MatchSeat from, Packet packet)
     {
+        if (packet.message is Mark_Check check && Message.Channel.IS_CLIENT((uint)packet.channel))
+        {
+            // Answered whatever the match is at: a check's wait ends with its answer.
+            AnswerMarkCheck(room, from, check);
+            return;
+        }
+
         if (messenger == null || IsOver || packet.message == null) return;
         // The room has checked that a character channel is the sender's own.
         if (Message.Channel.IS_CLIENT((uint)packet.channel))
@@ -76,9 +86,7 @@ public sealed class HostReferee : IMatchReferee, IDisposable
             {
                 case CharacterState state:
                     characters.OnState(from.charID, state);
-                    return;
-                case Mark_Check check:
-                    AnswerMarkCheck(room, from, check);
+                    ClaimFromState(from, state);
                     return;
                 default:
                     characters.OnMove(from.charID, packet.message);
@@ -97,6 +105,21 @@ public sealed class HostReferee : IMatchReferee, IDisposable
         }
 
         messenger.Enqueue(packet);
+    }
+
+    /// <summary>What the state asks of the ball waits for the referee's next tick with the devices' own requests.</summary>
+    private void ClaimFromState(MatchSeat from, CharacterState state)
+    {
+        IProtocolMessage? request;
+        using (world.Enter()) request = StateBallClaims.From(from.charID, state, ballServer.state);
+        if (request == null) return;
+        var id = request switch
+        {
+            OwnBallReq => PacketID.OWNBALLREQ,
+            PassBallReq => PacketID.PASSBALLREQ,
+            _ => PacketID.SHOOTREQ,
+        };
+        messenger!.Enqueue(new Packet((ushort)id, (int)Message.Channel.BALL_SERVER, request));
     }
 
     /// <summary>The verdict goes back to the asking device alone, on its character's server side.</summary>
@@ -131,6 +154,7 @@ public sealed class HostReferee : IMatchReferee, IDisposable
         scope.clock.deltaTime = deltaTime;
         scope.clock.local += deltaTime;
         world.Step(deltaTime);
+        using (world.Enter()) handOver.Watch(host, ballServer, characters);
 
         if (host.state.behaviour != GameBehaviour.ID.MatchResult && !controller.hostSequence.IsDone) return;
         IsOver = true;

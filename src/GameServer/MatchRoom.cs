@@ -59,6 +59,9 @@ public sealed class MatchRoom
         return false;
     }
 
+    /// <summary>A seat's device is connected now.</summary>
+    public bool AnyoneOnline => seats.Exists(s => s.session != null);
+
     public MatchSeat? SeatOf(uint uid) => seats.Find(s => s.uid == uid);
 
     public MatchSeat? SeatOfCharacter(uint charID) => seats.Find(s => s.charID == charID);

@@ -32,6 +32,7 @@ public sealed class MatchServer : IDisposable
     private readonly byte[] handShake;
     private readonly List<ClientSession> expired = new();
     private readonly List<string> emptyRooms = new();
+    private readonly List<string> overRooms = new();
 
     /// <summary>Every frame the server makes is encoded here: one thread sends, and the library copies each send.</summary>
     private readonly FrameBuffer sendBuffer = new();
@@ -585,6 +586,13 @@ public sealed class MatchServer : IDisposable
         foreach (var (key, room) in rooms)
         {
             AbandonSeats(room, now);
+            // Nobody comes back to a match that is over: once its last device has gone, so has the room.
+            if (room.phase == MatchPhase.Over && !room.AnyoneOnline && room.watchers == 0)
+            {
+                overRooms.Add(key);
+                continue;
+            }
+
             if (room.AnyoneHeld(now, settings.reconnectionWindow) || room.watchers > 0)
             {
                 room.emptySince = -1;
@@ -597,12 +605,24 @@ public sealed class MatchServer : IDisposable
 
         foreach (var key in emptyRooms)
         {
-            // The room's world goes with it.
-            if (rooms.Remove(key, out var gone)) (gone.referee as IDisposable)?.Dispose();
+            RemoveRoom(key);
             Log.Info($"[MatchServer] room {RawLogin.Mask(key)} removed: no player for {settings.emptyRoomTimeout} s");
         }
 
+        foreach (var key in overRooms)
+        {
+            RemoveRoom(key);
+            Log.Info($"[MatchServer] room {RawLogin.Mask(key)} removed: its match is over and its players have left");
+        }
+
         emptyRooms.Clear();
+        overRooms.Clear();
+    }
+
+    /// <summary>The room's world goes with it.</summary>
+    private void RemoveRoom(string key)
+    {
+        if (rooms.Remove(key, out var gone)) (gone.referee as IDisposable)?.Dispose();
     }
 
     private void DropIdlePeers(double now)

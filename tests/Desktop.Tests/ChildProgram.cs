@@ -67,6 +67,14 @@ public sealed class ChildProgram : IDisposable
     public static ChildProgram Lobby(string plays, string dataFolder) => new("Desktop.dll",
         ["--headless", "--frames", MaxClientFrames.ToString(), "--lobby-play", plays], dataFolder);
 
+    /// <summary>The game program, headless, its character played by the AI, in the named room of the server at the port.</summary>
+    public static ChildProgram AutoPlayer(ushort port, uint uid, string room, string dataFolder, int frames) => new("Desktop.dll",
+        ["--headless", "--mute", "--frames", frames.ToString(), "--connect", $"127.0.0.1:{port}", "--uid", uid.ToString(), "--room", room, "--autoplay"], dataFolder);
+
+    /// <summary>The game server on 127.0.0.1 with the options given, stopped after the seconds given.</summary>
+    public static ChildProgram ServerFor(int lifeSeconds, ushort port, params string[] options) =>
+        new("GameServer.dll", ["--host", "127.0.0.1", "--port", port.ToString(), .. options], null, lifeSeconds.ToString());
+
     /// <summary>The game server on 127.0.0.1 with the options given.</summary>
     public static ChildProgram Server(ushort port, params string[] options) =>
         new("GameServer.dll", ["--host", "127.0.0.1", "--port", port.ToString(), .. options], null, ServerLifeSeconds);

@@ -195,6 +195,8 @@ public sealed partial class BallServer
             state.passintercepter = interceptor;
             state.reservedCharBehaviour = behaviour;
         }
+        // On-line the receiver's device catches only the pass reserved for its catch.
+        else if (!scope.mode.singlePlay) state.reservedCharBehaviour = CharacterBehaviour.ID.Receive;
 
         NotifyStateChanged();
     }

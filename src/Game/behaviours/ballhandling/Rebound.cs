@@ -186,6 +186,8 @@ public sealed partial class Rebound : CharacterBehaviour, IAnimationEventReceive
             s.ServerLastestTime = c.match.localTime;
             c.m_fBallInTime = BallInTime;
             c.m_fRealBallInTime = c.match.localTime + BallInTime;
+            // The server settles the ball from the state: the claim is for the hands' moment, as in single play.
+            s.balltime = ballInAt;
         }
 
         NotifyStateChanged(false);

@@ -23,6 +23,15 @@ public sealed class Mark
     private readonly List<Character> tempShootMarkmans = new();
     private readonly Mark_Check markCheckPacket = new();
 
+    /// <summary>
+    /// On the user's marking: the marks whose checks wait for the server, oldest first. Any character's ring may ask
+    /// (for the user, on the user's channel), and the answer names only the user, so each answer ends the wait of
+    /// the oldest asker; a few lost answers are forgotten with their askers' time-outs.
+    /// </summary>
+    private readonly Queue<Mark> waitingAskers = new();
+
+    private const int MaxWaitingAskers = 16;
+
     /// <summary>Nothing sets it: the shots copy it into their state as it is.</summary>
     public bool ShootMarked => false;
 
@@ -198,6 +207,12 @@ public sealed class Mark
         else markCheckPacket.markcharID.Add(userID);
 
         markCheckPacket.marksuccess = false;
+        if (Character.GetByID(userID)?.Mark is { } userMark)
+        {
+            if (userMark.waitingAskers.Count >= MaxWaitingAskers) userMark.waitingAskers.Dequeue();
+            userMark.waitingAskers.Enqueue(this);
+        }
+
         m_bOnServerMarkCheck = true;
         m_fLastSendTime = match.localTime;
         character.scope.messengerOrNone?.Send(Message.Channel.CHARACTER_CLIENT(userID), markCheckPacket);
@@ -212,7 +227,11 @@ public sealed class Mark
         var target = Character.GetByID(markpkt.marktargetcharID);
         if (target == null) return;
         var sender = Character.GetByID(charID);
-        if (sender != null) sender.Mark.m_bOnServerMarkCheck = false;
+        if (sender != null)
+        {
+            sender.Mark.m_bOnServerMarkCheck = false;
+            if (sender.Mark.waitingAskers.TryDequeue(out var asker)) asker.m_bOnServerMarkCheck = false;
+        }
 
         if (Character.IsUserCharacter(sender)) sender!.Mark.UI?.UpdateCircularSectorColor(markpkt.marksuccess);
 

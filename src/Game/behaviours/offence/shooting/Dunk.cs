@@ -150,6 +150,8 @@ public partial class Dunk : CharacterBehaviour, IButtonInputReceiver, IAnimation
         c.CharacterStop(c.position);
         c.m_fBallOutTime = clips.ballOutTime;
         c.m_fRealBallOutTime = clips.ballOutTime + now;
+        // The server makes the dunk from the state, the ball leaving the hands then.
+        s.balltime = c.m_fRealBallOutTime;
         clips.SetStateCategory();
         c.m_fStartShootingTime = now;
         Messenger.Send(Message.Channel.CHARACTER_CLIENT(c.charID), s);

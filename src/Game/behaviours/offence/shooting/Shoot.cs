@@ -157,6 +157,13 @@ public partial class Shoot : CharacterBehaviour, IButtonInputReceiver, IGestureI
         c.CharacterStop(c.position);
         c.m_fBallOutTime = clips.ballOutTime;
         c.m_fRealBallOutTime = now + clips.ballOutTime;
+        if (!c.match.singlePlay)
+        {
+            // On-line the server makes the shot from the state: when the ball leaves the hands and at what chance.
+            c.state.balltime = c.m_fRealBallOutTime;
+            c.state.shootpercent = CalculateProbability();
+        }
+
         c.state.targetPosition = GetMoveStopPosition();
         c.state.shootfutureposition = clips.GetRootPositionInWorld();
         clips.SetStateCategory();

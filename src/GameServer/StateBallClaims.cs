@@ -1,0 +1,73 @@
+using System.Numerics;
+using Engine.Core;
+using QV;
+
+namespace GameServer;
+
+/// <summary>
+/// On-line a device sends no ball requests: its character's state carries what the action decided, and the server
+/// turns it into the request the room's ball server judges, as a device's own request would be judged in single
+/// play. A pick-up and a rebound claim the ball at the hands' moment; a pass in flight to the character is caught
+/// at the flight's end; a pass, a jump shot, a layup and a dunk send the ball on, the shot rolled here against the
+/// chance the device reports (the server keeps no statistics of its own) with a flight the room looks up.
+/// Anything else changes nothing of the ball.
+/// </summary>
+public static class StateBallClaims
+{
+    /// <summary>How a pick-up's ball comes into the hands, as on the device.</summary>
+    public const float PickupBallIn = 0.05f;
+
+    /// <summary>The request the state makes of the ball, or none; the room's match must be the current one.</summary>
+    public static IProtocolMessage? From(uint charID, CharacterState state, BallState ball)
+    {
+        switch (state.behaviour)
+        {
+            case CharacterBehaviour.ID.Pickup when state.success:
+                return Own(charID, state.time + PickupBallIn, CharacterBehaviour.ID.Pickup);
+            case CharacterBehaviour.ID.Rebound when state.success && state.balltime > 0f:
+                return Own(charID, state.balltime, CharacterBehaviour.ID.Rebound);
+            case CharacterBehaviour.ID.Receive when ball is { behaviour: BallBehaviour.ID.PASS } && ball.passReceiver == charID:
+                return Own(charID, ball.time + (BallAnimation.Find(ball.animation)?.duration ?? 0f), CharacterBehaviour.ID.Keep);
+            case CharacterBehaviour.ID.Pass when state.receiver != 0 && state.receiver != charID:
+                return new PassBallReq
+                {
+                    sender = charID, receiver = state.receiver, startPosition = state.ballPos ?? new Vec3(0f, 0f, 0f), startTime = state.balltime,
+                    animation = state.ballanimation ?? "", passType = state.passType, isLongPass = state.isLongPass, behaviour = state.behaviour,
+                };
+            case CharacterBehaviour.ID.Shoot or CharacterBehaviour.ID.Layup or CharacterBehaviour.ID.Dunk when state.balltime > 0f:
+                return Shot(charID, state);
+            default:
+                return null;
+        }
+    }
+
+    private static OwnBallReq Own(uint charID, float time, CharacterBehaviour.ID behaviour) => new() { charID = charID, time = time, charBehaviour = behaviour };
+
+    private static ShootReq? Shot(uint charID, CharacterState state)
+    {
+        var at = state.position is { } p ? (Vector3)p : Vector3.Zero;
+        var type = state.behaviour switch
+        {
+            CharacterBehaviour.ID.Dunk => BallBehaviour.Type.DUNK,
+            CharacterBehaviour.ID.Layup => BallBehaviour.GetLayupType(ShootingRules.DistanceToRim(at) <= Define.LAYUP_SCALE_NEAR_DIST),
+            _ => ShootingRules.DistanceToRim(at) > Define.SHOOT_NEAR ? BallBehaviour.Type.RANGE_SHOOT : BallBehaviour.Type.NEAR_SHOT,
+        };
+        var percent = float.IsFinite(state.shootpercent) ? Math.Clamp(state.shootpercent, 0f, 100f) : 0f;
+        var goalIn = RandomEx.Percent(percent);
+        var from = type == BallBehaviour.Type.DUNK ? ShootingRules.RimPosition : at;
+        var flight = BallAnimation.Find(type, from, goalIn, percent) ?? BallAnimation.Find(from, goalIn, type);
+        if (flight == null)
+        {
+            Log.Warning($"[StateBallClaims] no {type} flight from {from} (goal {goalIn}): the shot of {charID} keeps the ball in the hands");
+            return null;
+        }
+
+        return new ShootReq
+        {
+            charID = charID, characterBehaviour = state.behaviour, type = type, time = state.balltime, animation = flight.name,
+            threePoint = state.behaviour == CharacterBehaviour.ID.Shoot && ShootingRules.IsOutsideThreePointLine(at),
+            position = state.ballPos ?? new Vec3(at.X, at.Y, at.Z), goalIn = flight.goalIn, marked = state.shootmarked,
+            loseballTime = state.balltime + flight.GetLooseBallTime(), cancelTime = 0f,
+        };
+    }
+}

@@ -1,0 +1,91 @@
+using System.Diagnostics;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// Headless game programs, each handing its character to the AI from the start, play a whole match through the real
+/// game server with nobody at the controls: the devices' states make the server's ball, the match reaches its
+/// result on every program, each program ends its run, and the server removes the room once they have gone.
+/// </summary>
+public abstract class UnattendedNetworkMatch : IDisposable
+{
+    // Forty seconds of match and, on a tie, a minute of extra time at a time (the computer scores about once a
+    // minute of play): the test waits through four of them.
+    private const int MatchSeconds = 40;
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(360);
+
+    private readonly string dataFolder = Path.Combine(Path.GetTempPath(), $"qv-unattended-{Guid.NewGuid():N}");
+    private readonly List<ChildProgram> running = new();
+
+    protected void PlaysToItsResult(int players)
+    {
+        var port = GameServer.Tests.FreeUdpPort.Take();
+        var server = Keep(ChildProgram.ServerFor((int)Patience.TotalSeconds + 30, port, "--players", players.ToString(), "--duration", MatchSeconds.ToString()));
+        WaitFor(() => server.Logged("listening"), "the server", () => server.Text());
+        var clients = Enumerable.Range(1, players)
+            .Select(i => Keep(ChildProgram.AutoPlayer(port, (uint)(60 + i), $"unattended{players}", Path.Combine(dataFolder, $"p{i}"), 60 * (int)Patience.TotalSeconds)))
+            .ToList();
+        string All() => server.Text() + string.Concat(clients.Select((c, i) => $"\n--- player {i + 1}\n" + c.Text()));
+
+        WaitFor(() => clients.All(c => c.HasExited), "every program's end", All);
+
+        // A match ends only on a difference: somebody scored, so the ball went where the devices' states sent it.
+        var over = server.Text().Split('\n').Single(l => l.Contains(" over: ", StringComparison.Ordinal));
+        var score = over[(over.IndexOf(" over: ", StringComparison.Ordinal) + 7)..].Split(" - ").Select(int.Parse).ToArray();
+        Assert.NotEqual(score[0], score[1]);
+        // After a basket the next attack started with the ball in its hands, given by the server.
+        Assert.True(server.Logged("[AttackReadyHandOver] the ball to character"), All());
+        foreach (var client in clients)
+        {
+            Assert.True(client.Logged("[AutoPlayer] character"), All());
+            Assert.True(client.Logged("[GameManager] phase MatchResult"), All());
+            Assert.True(client.Logged("[Desktop] back to the lobby after"), All());
+            Assert.Equal(0, client.ExitCode);
+        }
+
+        WaitFor(() => server.Logged("removed: its match is over and its players have left"), "the room's removal", All);
+        // The devices' mark checks are the server's to answer, not refused.
+        Assert.False(server.Logged("refused: a client does not send it there"), All());
+    }
+
+    private ChildProgram Keep(ChildProgram program)
+    {
+        running.Add(program);
+        return program;
+    }
+
+    private static void WaitFor(Func<bool> condition, string what, Func<string> log)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (clock.Elapsed > Patience) Assert.Fail($"{what} did not happen within {Patience.TotalSeconds} s:\n{log()}");
+            Thread.Sleep(100);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var program in running) program.Dispose();
+        try
+        {
+            Directory.Delete(dataFolder, true);
+        }
+        catch (IOException)
+        {
+            // A program's last write may still be closing; the temporary folder is the system's to clear.
+        }
+    }
+}
+
+public sealed class UnattendedOneOnOneTests : UnattendedNetworkMatch
+{
+    [Fact]
+    public void Two_headless_programs_with_nobody_at_the_controls_play_a_network_match_to_its_result() => PlaysToItsResult(2);
+}
+
+public sealed class UnattendedThreeOnThreeTests : UnattendedNetworkMatch
+{
+    [Fact]
+    public void Six_headless_programs_with_nobody_at_the_controls_play_a_network_match_to_its_result() => PlaysToItsResult(6);
+}

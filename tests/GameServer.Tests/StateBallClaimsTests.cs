@@ -1,0 +1,60 @@
+using QV;
+
+namespace GameServer.Tests;
+
+/// <summary>
+/// On-line a device sends only its character's states: the server makes the ball from them. A pick-up of the loose
+/// jump ball takes it, and a jump shot leaves the hands when its state says, made at the chance the state reports.
+/// </summary>
+public class StateBallClaimsTests
+{
+    [Fact]
+    public void A_pick_up_takes_the_loose_ball_and_a_jump_shot_leaves_the_hands_at_its_release_as_a_made_shot()
+    {
+        using var net = new LoopbackFixture(players: 2, duration: 60f);
+        net.server.refereeFactory = s => new FastReferee(new HostReferee(s.matchDuration, MatchServer.RefereeModeFor(s.playersPerMatch)), 4f);
+        var a = net.LoggedInClient("a", 41);
+        var b = net.LoggedInClient("b", 42);
+        a.Subscribe(Message.Channel.ALL_GAME_CLIENTS);
+        a.Subscribe(Message.Channel.BALL_CLIENT);
+        var seen = new List<Packet>();
+        var ignored = new List<Packet>();
+        void Drain()
+        {
+            a.ReadAll(seen);
+            b.ReadAll(ignored);
+        }
+
+        bool Ball(Func<BallState, bool> test) => seen.Exists(p => p.message is BallState s && test(s));
+        float Now() => seen.Select(p => p.message).OfType<GameState>().Last().time;
+        Assert.True(net.PumpUntil(() => { Drain(); return seen.Exists(p => p.message is CharacterInfos); }), "no roster");
+        a.Send(0, new LoadingComplete { peerID = 1, progress = 100 });
+        b.Send(0, new LoadingComplete { peerID = 2, progress = 100 });
+        Assert.True(net.PumpUntil(() => { Drain(); return seen.Exists(p => p.message is GameState { behaviour: GameBehaviour.ID.Playing }); }, 3000), "no play");
+        var toss = seen.Select(p => p.message).OfType<BallState>().Last(s => s.type == BallBehaviour.Type.JUMPBALL);
+        Assert.True(net.PumpUntil(() => { Drain(); return Now() > toss.loseballTime; }, 3000), "the toss did not come down");
+
+        var at = new Vec3(0f, 0f, 6f);
+        a.Send(Message.Channel.CHARACTER_CLIENT(1), new CharacterState { behaviour = CharacterBehaviour.ID.Pickup, time = Now(), position = at, success = true });
+        Assert.True(net.PumpUntil(() => { Drain(); return Ball(s => s is { behaviour: BallBehaviour.ID.OWNED, charID: 1, charBehaviour: CharacterBehaviour.ID.Pickup }); }), "the pick-up did not take the ball");
+
+        var release = Now() + 0.5f;
+        a.Send(Message.Channel.CHARACTER_CLIENT(1), new CharacterState
+        {
+            behaviour = CharacterBehaviour.ID.Shoot, time = Now(), position = at, ballPos = new Vec3(0f, 2.2f, 6f), balltime = release, shootpercent = 100f,
+        });
+        Assert.True(net.PumpUntil(() => { Drain(); return Ball(s => s is { behaviour: BallBehaviour.ID.SHOOT, charID: 1, goalIn: true } && s.time == release); }), "no made shot at the release");
+    }
+
+    [Fact]
+    public void A_failed_rebound_or_a_plain_move_asks_nothing_of_the_ball()
+    {
+        var ball = new BallState { behaviour = BallBehaviour.ID.SHOOT };
+
+        Assert.Null(StateBallClaims.From(1, new CharacterState { behaviour = CharacterBehaviour.ID.Rebound, success = false, balltime = 3f }, ball));
+        Assert.Null(StateBallClaims.From(1, new CharacterState { behaviour = CharacterBehaviour.ID.CharacterMove, balltime = 3f }, ball));
+        Assert.Null(StateBallClaims.From(1, new CharacterState { behaviour = CharacterBehaviour.ID.Pass, receiver = 1, balltime = 3f }, ball));
+        var rebound = Assert.IsType<OwnBallReq>(StateBallClaims.From(1, new CharacterState { behaviour = CharacterBehaviour.ID.Rebound, success = true, time = 2f, balltime = 2.4f }, ball));
+        Assert.Equal((1u, 2.4f, CharacterBehaviour.ID.Rebound), (rebound.charID, rebound.time, rebound.charBehaviour));
+    }
+}
