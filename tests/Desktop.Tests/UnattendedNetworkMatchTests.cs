@@ -78,12 +78,24 @@ public abstract class UnattendedNetworkMatch : IDisposable
     }
 }
 
+/// <summary>
+/// Eight game programs at once would starve the other tests' programs of their time limits: the unattended
+/// matches run one after the other, once the tests that run side by side are done.
+/// </summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class UnattendedMatches
+{
+    public const string Name = "unattended network matches";
+}
+
+[Collection(UnattendedMatches.Name)]
 public sealed class UnattendedOneOnOneTests : UnattendedNetworkMatch
 {
     [Fact]
     public void Two_headless_programs_with_nobody_at_the_controls_play_a_network_match_to_its_result() => PlaysToItsResult(2);
 }
 
+[Collection(UnattendedMatches.Name)]
 public sealed class UnattendedThreeOnThreeTests : UnattendedNetworkMatch
 {
     [Fact]
