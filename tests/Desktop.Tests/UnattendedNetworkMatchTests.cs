@@ -17,8 +17,12 @@ public abstract class UnattendedNetworkMatch : IDisposable
     private readonly string dataFolder = Path.Combine(Path.GetTempPath(), $"qv-unattended-{Guid.NewGuid():N}");
     private readonly List<ChildProgram> running = new();
 
+    /// <summary>Set by scripts/netmatch.sh: a whole match of the computer's play takes minutes and ends when it scores.</summary>
+    public const string Switch = "QV_UNATTENDED_MATCHES";
+
     protected void PlaysToItsResult(int players)
     {
+        Skip.If(Environment.GetEnvironmentVariable(Switch) != "1", $"whole unattended matches run with {Switch}=1 (scripts/netmatch.sh)");
         var port = GameServer.Tests.FreeUdpPort.Take();
         var server = Keep(ChildProgram.ServerFor((int)Patience.TotalSeconds + 30, port, "--players", players.ToString(), "--duration", MatchSeconds.ToString()));
         WaitFor(() => server.Logged("listening"), "the server", () => server.Text());
@@ -79,8 +83,8 @@ public abstract class UnattendedNetworkMatch : IDisposable
 }
 
 /// <summary>
-/// Eight game programs at once would starve the other tests' programs of their time limits: the unattended
-/// matches run one after the other, once the tests that run side by side are done.
+/// Eight game programs at once would starve other programs of their time limits: the unattended matches run one
+/// after the other, after the tests that run side by side.
 /// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class UnattendedMatches
@@ -91,13 +95,13 @@ public sealed class UnattendedMatches
 [Collection(UnattendedMatches.Name)]
 public sealed class UnattendedOneOnOneTests : UnattendedNetworkMatch
 {
-    [Fact]
+    [SkippableFact]
     public void Two_headless_programs_with_nobody_at_the_controls_play_a_network_match_to_its_result() => PlaysToItsResult(2);
 }
 
 [Collection(UnattendedMatches.Name)]
 public sealed class UnattendedThreeOnThreeTests : UnattendedNetworkMatch
 {
-    [Fact]
+    [SkippableFact]
     public void Six_headless_programs_with_nobody_at_the_controls_play_a_network_match_to_its_result() => PlaysToItsResult(6);
 }
