@@ -37,7 +37,7 @@ public class HostileMatchTests(Xunit.Abstractions.ITestOutputHelper output)
         {
             s.loginTimeout = 1f;
             s.emptyRoomTimeout = 0.5f;
-            s.silenceTimeout = 3f;
+            s.silenceTimeout = 1f;
         });
         net.server.refereeFactory = s => new FastReferee(new HostReferee(s.matchDuration, MatchServer.RefereeModeFor(s.playersPerMatch)), 3f);
         using var hostile = new HostileClient(100);
@@ -48,12 +48,15 @@ public class HostileMatchTests(Xunit.Abstractions.ITestOutputHelper output)
         var h1 = Seat(net, hostile, 43);
         var h2 = Seat(net, hostile, 44);
         var pair = new[] { a, b };
-        // The pair answer the heartbeats as devices do; the hostile peers do not.
+        // Every seat answers the heartbeats as a device does: what the hostile one sends after its frame too large
+        // waits behind that frame, unheard.
         var frame = 0;
         net.alsoPumped.Add(() =>
         {
             if (++frame % 30 != 0) return;
             foreach (var legit in pair) legit.client.Send(0, new HeartBeat());
+            if (!h1.disconnected) hostile.Send(h1, 0, new HeartBeat());
+            if (!h2.disconnected) hostile.Send(h2, 0, new HeartBeat());
         });
         foreach (var legit in pair)
         {
@@ -90,7 +93,7 @@ public class HostileMatchTests(Xunit.Abstractions.ITestOutputHelper output)
         for (var i = 0; i < 3000; i++) hostile.Send(h1, 3, new Ping { peerID = 3, index = (uint)i });
 
         // The frame too large is never gathered: its sender's line stalls behind it, and a silent seat goes.
-        Assert.True(net.PumpUntil(() => { Drain(); return net.Logged("disconnected: flooding") && net.Logged("nothing heard from it"); }, 1200), "the hostile seats were not ended");
+        Assert.True(net.PumpUntil(() => { Drain(); return net.Logged("disconnected: flooding") && net.Logged("nothing heard from it"); }, 3000), "the hostile seats were not ended: " + string.Join("\n", net.logs.Where(l => l.Contains("disconnect") || l.Contains("heard") || l.Contains("flood"))));
         Assert.True(net.PumpUntil(() => { Drain(); return pair.All(l => l.Has<MatchResults>(_ => true)); }, 6000),
             "no result: " + string.Join(", ", a.seen.Select(p => p.message switch
             {

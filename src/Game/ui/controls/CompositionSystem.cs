@@ -40,8 +40,9 @@ public static class CompositionSystem
 
         var data = Parse(text, out var error);
         if (data != null) return data;
-        Log.Error($"[CompositionSystem] the button layout {path} is damaged ({error}); it is kept as {ConfigFilePath}{DamagedSuffix} and the default layout applies");
-        KeepAside(path);
+        var copy = KeepAside(path);
+        Log.Error($"[CompositionSystem] the button layout {path} is damaged ({error}); " +
+                  (copy != null ? $"it is kept as {Path.GetFileName(copy)}" : "no copy is kept") + " and the default layout applies");
         return DefaultLayout();
     }
 
@@ -136,17 +137,32 @@ public static class CompositionSystem
         return items;
     }
 
-    private static void KeepAside(string path)
+    private static string? KeepAside(string path)
     {
-        try
+        // Numbered as the preference store numbers its copies: a later damaged file never overwrites an earlier one.
+        for (var n = 1; n <= MaxKeptCopies; n++)
         {
-            File.Move(path, path + DamagedSuffix, overwrite: true);
+            var copy = n == 1 ? path + DamagedSuffix : $"{path}{DamagedSuffix}.{n}";
+            if (File.Exists(copy)) continue;
+            try
+            {
+                File.Move(path, copy);
+                return copy;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                if (File.Exists(copy)) continue;
+                Log.Error($"[CompositionSystem] the damaged layout {path} cannot be moved aside: {e.Message}");
+                return null;
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"[CompositionSystem] the damaged layout {path} cannot be moved aside: {e.Message}");
-        }
+
+        Log.Warning($"[CompositionSystem] {MaxKeptCopies} damaged layouts are kept already; this one stays until the next save");
+        return null;
     }
+
+    /// <summary>How many damaged layouts are kept aside, numbered, before a further one is left to be overwritten.</summary>
+    public const int MaxKeptCopies = 100;
 
     /// <summary>The layout the content ships; null when it has none or it is damaged (logged), so the built-in places stay.</summary>
     public static ConfigData? DefaultLayout()

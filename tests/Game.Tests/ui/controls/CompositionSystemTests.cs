@@ -68,6 +68,20 @@ public sealed class CompositionSystemTests : IDisposable
     }
 
     [Fact]
+    public void Each_damaged_file_is_kept_under_a_number_of_its_own_and_none_overwrites_another()
+    {
+        foreach (var content in new[] { "{ first", "{ second", "{ third" })
+        {
+            File.WriteAllText(CompositionSystem.FilePath, content);
+            CompositionSystem.GetConfigData();
+        }
+
+        var kept = CompositionSystem.FilePath + CompositionSystem.DamagedSuffix;
+        Assert.Equal(["{ first", "{ second", "{ third"], new[] { kept, kept + ".2", kept + ".3" }.Select(File.ReadAllText));
+        Assert.Contains(ui.Errors, e => e.Contains("kept as buttonPrefer.damaged.3", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_layout_whose_arrays_differ_is_not_saved()
     {
         var data = Layout(8);
