@@ -74,7 +74,8 @@ public sealed class DialoguePanel
         m_next.Anchor(new Vector2(1f, 1f), new Vector2(-30f, -22f), new Vector2(26f, 20f));
 
         titleBackground = root.Add(new UIImage("TitleBackground", sprite(HudSprites.PanelAccent)) { Type = UIImageType.Sliced, BorderScale = 0.55f });
-        titleBackground.Anchor(HudWidgets.BottomCenter, new Vector2(-250f, -216f), new Vector2(250f, 48f));
+        // The plate sits on the box's top edge as a tab, its lower part over the border, clear of the first line.
+        titleBackground.Anchor(HudWidgets.BottomCenter, new Vector2(-250f, -(110f + BoxSize.Y - 16f)), new Vector2(250f, 48f));
         nodeTitle = HudWidgets.Label(titleBackground, "Title", "", 24f);
         nodeTitle.Font = font;
         speaker1 = Marker(titleBackground, "Speaker1", sprite(HudSprites.Dot), new Vector2(0f, 0.5f), new Vector2(20f, 0f));

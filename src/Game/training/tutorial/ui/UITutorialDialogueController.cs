@@ -39,7 +39,8 @@ public sealed class UITutorialDialogueController
     public UITutorialDialogueController(UIElement parent, Func<string, UISprite?> sprite, UIFont? font)
     {
         root = parent.Add(new UIElement("MessageBalloon"));
-        root.Anchor(HudWidgets.TopCenter, new Vector2(0f, 120f), new Vector2(640f, 96f));
+        // Low in the middle, where the coach's speech box stands while he talks: clear of the task strip and the rim.
+        root.Anchor(HudWidgets.BottomCenter, new Vector2(0f, -118f), new Vector2(640f, 96f));
         textBalloon = root.Add(new UIImage("Balloon", sprite(TutorialSprites.Balloon)) { Type = UIImageType.Sliced, BorderScale = 0.6f });
         textBalloon.Stretch();
         var face = textBalloon.Add(new UIImage("CoachFace", sprite(TutorialSprites.CoachFace)));
@@ -53,7 +54,7 @@ public sealed class UITutorialDialogueController
             RichText = false,
             Font = font,
         });
-        description.Anchor(new Vector2(0f, 0.5f), new Vector2(368f, 0f), new Vector2(500f, 80f));
+        description.Anchor(new Vector2(0f, 0.5f), new Vector2(146f, 0f), new Vector2(474f, 80f));
         popIn.Append(0.22f, 0.7f, 1f, v => textBalloon.Scale = v, Ease.OutBack).Join(0.15f, 0f, 1f, v => textBalloon.Alpha = v);
         SetActiveTrainerGroup(false);
     }

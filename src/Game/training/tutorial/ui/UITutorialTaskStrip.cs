@@ -21,23 +21,23 @@ public sealed class UITutorialTaskStrip
     public UITutorialTaskStrip(UIElement parent, Func<string, UISprite?> sprite, UIFont? font)
     {
         root = parent.Add(new UIImage("TaskStrip", sprite(HudSprites.Panel)) { Type = UIImageType.Sliced, BorderScale = 0.6f });
-        root.Anchor(HudWidgets.TopLeft, new Vector2(200f, 108f), new Vector2(360f, 122f));
+        root.Anchor(HudWidgets.TopLeft, new Vector2(200f, 108f), new Vector2(380f, 126f));
         var badge = root.Add(new UIImage("Badge", sprite(HudSprites.PanelAccent)) { Type = UIImageType.Sliced, BorderScale = 0.45f });
-        badge.Anchor(new Vector2(0f, 0f), new Vector2(76f, 4f), new Vector2(132f, 34f));
+        badge.Anchor(new Vector2(0f, 0f), new Vector2(16f, 8f), new Vector2(124f, 30f));
         var lesson = HudWidgets.Label(badge, "Lesson", Localization.Text("Tutorial_Lesson"), 18f);
         lesson.Font = font;
         title = root.Add(new UIText("Title", "") { FontSize = 25f, Alignment = UITextAlignment.MiddleLeft, Color = HudColors.Text, ShadowColor = HudColors.Shadow, Font = font });
-        title.Anchor(new Vector2(0f, 0f), new Vector2(190f, 40f), new Vector2(340f, 30f));
+        title.Anchor(new Vector2(0f, 0f), new Vector2(18f, 40f), new Vector2(306f, 30f));
         task = root.Add(new UIText("Task", "") { FontSize = 19f, Alignment = UITextAlignment.MiddleLeft, Color = HudColors.TextDim, Wrap = true, Font = font });
-        task.Anchor(new Vector2(0f, 0f), new Vector2(190f, 72f), new Vector2(340f, 30f));
+        task.Anchor(new Vector2(0f, 0f), new Vector2(18f, 70f), new Vector2(344f, 26f));
         bar = root.Add(new UIImage("Bar", sprite(HudSprites.Bar)) { Type = UIImageType.Sliced, BorderScale = 0.5f });
-        bar.Anchor(new Vector2(0f, 0f), new Vector2(145f, 102f), new Vector2(250f, 14f));
+        bar.Anchor(new Vector2(0f, 0f), new Vector2(18f, 102f), new Vector2(266f, 14f));
         fill = bar.Add(new UIImage("Fill", sprite(HudSprites.BarFill)) { Type = UIImageType.Filled, FillMethod = UIFillMethod.Horizontal, FillAmount = 0f });
         fill.Stretch(2f);
         count = root.Add(new UIText("Count", "") { FontSize = 22f, Alignment = UITextAlignment.MiddleRight, Color = HudColors.Accent, ShadowColor = HudColors.Shadow, Font = font });
-        count.Anchor(new Vector2(1f, 0f), new Vector2(-52f, 102f), new Vector2(90f, 26f));
+        count.Anchor(new Vector2(1f, 0f), new Vector2(-16f, 96f), new Vector2(72f, 26f));
         check = root.Add(new UIImage("Check", sprite(TutorialSprites.Check)) { Color = HudColors.Good });
-        check.Anchor(new Vector2(1f, 0f), new Vector2(-24f, 26f), new Vector2(34f, 34f));
+        check.Anchor(new Vector2(1f, 0f), new Vector2(-14f, 8f), new Vector2(30f, 30f));
         check.SetActive(false);
         root.SetActive(false);
     }
