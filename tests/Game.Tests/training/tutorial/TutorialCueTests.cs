@@ -10,6 +10,18 @@ namespace Game.Tests.training.tutorial;
 /// <summary>The ring marker's firing against the user, the arrow row's length, and the lesson balloon's queue.</summary>
 public sealed class TutorialCueTests : CharacterMatchFixture
 {
+    // The match's mode is the lobby's hand-off record, which the process holds once: each test gets a record of its
+    // own, so the tutorial mode set here is not what the next test's match plays.
+    private readonly VUVuvov2Odev handOff = Bridge.vuVuvov2Odev;
+
+    public TutorialCueTests() => Bridge.vuVuvov2Odev = new VUVuvov2Odev();
+
+    public override void Dispose()
+    {
+        Bridge.vuVuvov2Odev = handOff;
+        base.Dispose();
+    }
+
     private Character User()
     {
         match.gameModeOverride = VUVuvov2Odev.GameMode.TUTORIAL;
