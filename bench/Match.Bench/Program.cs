@@ -37,6 +37,7 @@ public static class Program
         stepSeconds = 0;
         stands = new StandWatch();
         plays = new PlayWatch();
+        rules = new RulesWatch();
 
         var matchSeconds = 0.0;
         var frames = 0L;
@@ -73,6 +74,7 @@ public static class Program
             Console.WriteLine($"[Match.Bench] the last match's recording ({GameTime.local:0} s): {last.recorder.stateCount} states, a replay file of {ReplayFileWriter.ToBytes(last.recorder.ToReplayFile()).Length / 1024.0:0.0} KB");
         box.Print(stands);
         plays.Print();
+        rules.Print();
         return 0;
     }
 
@@ -103,6 +105,7 @@ public static class Program
             if (!recording && MatchScope.Current.Find<IMatchReplay>() is ReplayManager { IsRecording: true } replay) replay.mode = ReplayManager.Mode.None;
             stands.Watch(manager, Frame);
             plays.Watch(manager, Frame);
+            rules.Watch();
             if (trace && frames % 60 == 0) Trace(manager);
             if (!loading) play = play.Add(GC.GetAllocatedBytesForCurrentThread() - before);
             frames++;
@@ -175,6 +178,7 @@ public static class Program
     // The warm-up match is not watched: both start afresh with the first measured match.
     private static StandWatch stands = new();
     private static PlayWatch plays = new();
+    private static RulesWatch rules = new();
 
     /// <summary>Nobody sits at the controls: the user's character plays itself once the roster has made it.</summary>
     private static void HandTheUserToTheAI()

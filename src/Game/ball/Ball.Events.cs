@@ -53,8 +53,18 @@ public sealed partial class Ball
         return lastPassStruct.endTime - lastPassStruct.startTime <= ASSIST_EFFECT_DURATION ? lastPassStruct.lastCharacterToPass : 0;
     }
 
-    /// <summary>The intercepting team's cooldown after an interception; the cooldowns belong to the skills work.</summary>
-    public void InterceptCooldownTime() { }
+    /// <summary>
+    /// After an interception the intercepting team waits out its interception cooldown, so one cut is not followed by
+    /// another off the very next pass.
+    /// </summary>
+    public void InterceptCooldownTime()
+    {
+        if (state is not { charBehaviour: CharacterBehaviour.ID.Intercept or CharacterBehaviour.ID.InterceptCatch } current) return;
+        var interceptor = Character.GetByID(current.passintercepter != 0 ? current.passintercepter : current.charID);
+        if (interceptor == null) return;
+        foreach (var mate in Character.GetAllByTeam(interceptor.team))
+            mate.skill.cooldownTime?.Activate(Define.INTERCEPT_COOLDOWN_TIME_INDEX);
+    }
 
     /// <summary>During the jump-ball phase: the ball waits at the toss flight's start at twice its height.</summary>
     public void SetJumpBallStartPos()

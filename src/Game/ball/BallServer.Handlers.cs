@@ -189,12 +189,10 @@ public sealed partial class BallServer
         state.nicepassTime = req.nicePassDuration;
         state.charBehaviour = req.behaviour;
         state.reservedCharBehaviour = 0;
+        // The state is reused from pass to pass: a pass that names nobody must not keep the last one's interceptor.
         var (interceptor, behaviour) = characters.Interceptor(req.sender);
-        if (interceptor != 0)
-        {
-            state.passintercepter = interceptor;
-            state.reservedCharBehaviour = behaviour;
-        }
+        state.passintercepter = interceptor;
+        if (interceptor != 0) state.reservedCharBehaviour = behaviour;
         // On-line the receiver's device catches only the pass reserved for its catch.
         else if (!scope.mode.singlePlay) state.reservedCharBehaviour = CharacterBehaviour.ID.Receive;
 

@@ -29,6 +29,7 @@ public sealed class CharacterBallControl : BallBehaviour
         if (ball == null || current == null) return;
         if (current.charBehaviour == CharacterBehaviour.ID.Pickup) ball.SetLastPass(0);
         ball.SetAssistDuration(current.charBehaviour, ID.OWNED, Time.RealtimeSinceStartup);
+        ball.InterceptCooldownTime();
 
         if (!characters.Exists(current.charID))
         {

@@ -28,6 +28,9 @@ public partial class Pass : CharacterBehaviour, IAnimationEventReceiver
     /// <summary>The team mate an order named for the pass about to start (the AI's pass to a receiver); taken once.</summary>
     public Character? orderedReceiver;
 
+    /// <summary>The chances the last start of this pass rolled, for the statistics overlay and the match benchmark.</summary>
+    public PassRolls lastRolls = PassRolls.None;
+
     public Pass() => charBehavID = ID.Pass;
 
     // --- Precondition ---
@@ -153,12 +156,13 @@ public partial class Pass : CharacterBehaviour, IAnimationEventReceiver
     /// <summary>
     /// A defender with an open fever intercept-catch window standing between passer and receiver within his reach
     /// of the line catches the pass, the nearest to the line first, without a roll. Otherwise the defender nearest
-    /// the line, more than 2 m from the passer and within the interception radius of the line, is recorded as the
-    /// candidate. Whether he cuts the pass off is his interception chance; until that chance is rolled by the
-    /// interception work, no such pass is cut off.
+    /// the line, more than 2 m from the passer and within the interception radius of the line, is the candidate
+    /// (kept in <see cref="InterCepterID"/> whatever the answer): he cuts the pass off when his interception is not
+    /// cooling down, the pass is not a long one over his head, and his interception chance against this passer comes up.
     /// </summary>
     public virtual bool CheckInterCept(Character receiver)
     {
+        lastRolls.interceptPercent = -1f;
         if (character is not { } c) return false;
         var p = VectorEx.YZero(c.position);
         var r = VectorEx.YZero(receiver.position);
@@ -169,24 +173,42 @@ public partial class Pass : CharacterBehaviour, IAnimationEventReceiver
             return true;
         }
 
-        var best = 10000f;
-        foreach (var other in Character.GetAllByTeam(c.opponentTeam))
+        if (PlainInterceptor(c, p, r) is not { } candidate) return false;
+        InterCepterID = candidate.charID;
+        IntercepterBehavID = ID.Intercept;
+        if (IsInterceptCoolingDown(candidate)) return false;
+        if (isLongDistance(Vector3.Distance(p, r))) return false;
+        lastRolls.interceptPercent = c.stat.GetInterceptProbability(candidate);
+        return c.scope.random.Percent(lastRolls.interceptPercent);
+    }
+
+    /// <summary>The opponent nearest the pass line, more than 2 m from the passer, within the interception radius and free to reach.</summary>
+    private Character? PlainInterceptor(Character passer, Vector3 from, Vector3 to)
+    {
+        if (Define.EXCEPT_BEHAV_INTERCEPT.Contains(charBehavID)) return null;
+        Character? best = null;
+        var nearest = 10000f;
+        foreach (var other in Character.GetAllByTeam(passer.opponentTeam))
         {
             if (other.IsDestroyed || other.state.behaviour is ID.ShotBlock or ID.Falldown or ID.Stun or ID.Stepback) continue;
-            if (Define.EXCEPT_BEHAV_INTERCEPT.Contains(charBehavID)) continue;
             var i = VectorEx.YZero(other.position);
-            if (Vector3.Distance(p, i) <= 2f) continue;
-            var d = GetDistPointToLine(i, p, r);
-            if (d < best && d > 0f && d <= InterceptRadius)
+            if (Vector3.Distance(from, i) <= 2f) continue;
+            var d = GetDistPointToLine(i, from, to);
+            if (d < nearest && d > 0f && d <= InterceptRadius)
             {
-                best = d;
-                InterCepterID = other.charID;
-                IntercepterBehavID = ID.Intercept;
+                nearest = d;
+                best = other;
             }
         }
 
-        return false;
+        return best;
     }
+
+    /// <summary>A defender whose interception is cooling down lets the pass through, unless his fever defence lets him ignore the wait.</summary>
+    private static bool IsInterceptCoolingDown(Character interceptor) =>
+        interceptor.skill.cooldownTime is { } cooldowns && cooldowns.IsWaitingCooldown(ID.Intercept, out _, false) && !IgnoreInterceptCooldown(interceptor);
+
+    public static bool IgnoreInterceptCooldown(Character? interceptor) => interceptor != null && interceptor.IsBuffActive(CharacterBuff.ID.FeverDefenseBuff);
 
     /// <summary>The opponent with an open intercept-catch window nearest the pass line, between passer and receiver and within his reach of it.</summary>
     private static Character? FeverInterceptor(Character passer, Vector3 from, Vector3 to)
@@ -218,6 +240,47 @@ public partial class Pass : CharacterBehaviour, IAnimationEventReceiver
     }
 
     public static bool isLongDistance(float distance) => distance > Define.DISTANCE_LONGPASS;
+
+    // --- Nice pass and the long pass's catch ---
+
+    /// <summary>
+    /// A pass that sets up a shot: not a long one, of a length the passer's stat allows, to a receiver no defender
+    /// stands close to; in single play it also has to come off (the passer's nice-pass chance), in network play the
+    /// server rolls nothing and the open pass counts.
+    /// </summary>
+    public virtual bool CheckNicePass(Character receiver)
+    {
+        lastRolls.nicePassPercent = -1f;
+        if (character is not { } c) return false;
+        var distance = VectorEx.DistanceYZero(c.position, receiver.position);
+        if (isLongDistance(distance) || !c.stat.GetNiceePassAvailable(distance)) return false;
+        if (c.stat.PassRow != null)
+        {
+            var open = c.stat.GetNicePassDistance();
+            foreach (var other in Character.GetAll())
+                if (!other.IsDestroyed && !other.IsAttackTeam && VectorEx.DistanceYZero(other.position, receiver.position) < open) return false;
+        }
+
+        if (!c.match.singlePlay) return true;
+        lastRolls.nicePassPercent = c.stat.GetNicePassActiveProb() * 100f;
+        return c.scope.random.Percent(lastRolls.nicePassPercent);
+    }
+
+    /// <summary>What the nice pass gives the receiver's next shot: the passer's bonus ratio, for the passer's time.</summary>
+    public virtual void SendNicePass(out bool nicePass, out float percent, out float duration)
+    {
+        nicePass = true;
+        percent = character?.stat.GetNicePassShootProbability() ?? 0f;
+        duration = character?.stat.GetNicePassDuration() ?? 0f;
+    }
+
+    /// <summary>Whether the receiver holds on to a long pass: its fumble chance grows with the distance and shrinks with the passer's stat.</summary>
+    public bool CheckLongPassSuccess(Character receiver)
+    {
+        if (character is not { } c) return true;
+        lastRolls.longPassSuccessPercent = (1f - c.stat.GetLongPassFailureProb(VectorEx.DistanceYZero(c.position, receiver.position))) * 100f;
+        return c.scope.random.Percent(lastRolls.longPassSuccessPercent);
+    }
 
     // --- Kind, flight and clip ---
 
@@ -271,10 +334,15 @@ public partial class Pass : CharacterBehaviour, IAnimationEventReceiver
         _ => BallBehaviour.Type.PASS_CHEST,
     };
 
-    /// <summary>The flight for the kind and the distance kept within the pass range; the fallback flight, or none.</summary>
+    /// <summary>
+    /// The flight for the kind and the distance the passer's stat shortens (a good passer throws the flatter, quicker
+    /// ball of a shorter pass), kept within the pass range; the fallback flight, or none.
+    /// </summary>
     public virtual string FindBallAnimation(float distance, BallBehaviour.PassType type)
     {
-        var adjusted = Math.Clamp(distance, Define.DISTANCE_PASS_MINIMUM, Define.DISTANCE_PASS_MAXIMUM);
+        var adjusted = character is { } passer
+            ? passer.stat.GetAdjustedPassDistance(distance)
+            : Math.Clamp(distance, Define.DISTANCE_PASS_MINIMUM, Define.DISTANCE_PASS_MAXIMUM);
         var flight = BallAnimation.PassBallFind(FlightTypeOf(type), adjusted) ?? BallAnimation.Find(FallbackFlight);
         if (character is { } c) c.m_fBallDuration = flight?.duration ?? 0f;
         return flight?.name ?? "";
@@ -440,6 +508,7 @@ public partial class Pass : CharacterBehaviour, IAnimationEventReceiver
     public void StartSinglePass(Character? receiver)
     {
         if (character is not { } c || receiver == null) return;
+        lastRolls = PassRolls.None;
         CheckMovePass();
         ClearInterceptor(c);
         isFoundIntercepter = CheckInterCept(receiver);
@@ -466,18 +535,27 @@ public partial class Pass : CharacterBehaviour, IAnimationEventReceiver
         }
 
         s.isLongPass = data.isLongPass;
+        var nicePass = false;
+        var nicePercent = 0f;
+        var niceDuration = 0f;
         if (isFoundIntercepter)
         {
             s.intercepter = InterCepterID;
             s.ColideTarget = (uint)IntercepterBehavID;
         }
-        else
+        else if (!data.isLongPass)
         {
             ClearInterceptor(c);
+            if (CheckNicePass(receiver))
+            {
+                s.shootmarked = true;
+                SendNicePass(out nicePass, out nicePercent, out niceDuration);
+            }
         }
 
-        // A fumble needs the long-pass failure chance, which is not rolled yet: every single-play pass is caught.
-        receiver.m_bReceiveFail = false;
+        // Only an overhead heave nobody can cut off may be fumbled; every other pass clears the flag a fumble left.
+        receiver.m_bReceiveFail = data.isLongPass && data.type == BallBehaviour.PassType.OVERHEAD && InterCepterID == 0
+            && !CheckLongPassSuccess(receiver) && !c.scope.mode.isTraining;
         CalculateLooseBallVelocity(receiver, true);
         if (data.type == BallBehaviour.PassType.ALLEYOOP)
         {
@@ -489,7 +567,7 @@ public partial class Pass : CharacterBehaviour, IAnimationEventReceiver
         else
         {
             BallCarrier.BallOf(c)?.SendPassBallRequest(c.charID, receiver.charID, data.startPos, data.startTime, data.ballAnim, data.type,
-                data.isLongPass, ID.Pass, false, 0f, 0f);
+                data.isLongPass, ID.Pass, nicePass, nicePercent, niceDuration);
         }
 
         NotifyStateChanged(false);
@@ -510,6 +588,7 @@ public partial class Pass : CharacterBehaviour, IAnimationEventReceiver
         if (character is not { } c || receiver == null || !CheckNextBallState() || !c.OwnsBall()) return;
         CheckMovePass();
         if (!c.server) return;
+        lastRolls = PassRolls.None;
         ClearInterceptor(c);
         var s = c.state;
         s.shootmarked = false;
@@ -539,6 +618,11 @@ public partial class Pass : CharacterBehaviour, IAnimationEventReceiver
         {
             s.intercepter = InterCepterID;
             s.ColideTarget = (uint)IntercepterBehavID;
+        }
+        else if (!data.isLongPass)
+        {
+            ClearInterceptor(c);
+            s.shootmarked = CheckNicePass(receiver);
         }
 
         CalculateLooseBallVelocity(receiver, false);

@@ -185,6 +185,8 @@ public sealed class PassChoiceTests : BallHandlingFixture
         Place(mate, new Vector3(5f, 0f, 8f), 180f);
         Place(roster.Get(3)!, new Vector3(7f, 0f, 13f));
         GiveBall(user);
+        // Every roll comes up: the long pass's catch holds.
+        RandomEx.Source = new Game.Tests.behaviours.defence.FixedRolls { value = 0f };
 
         keys.Press(KeyboardControls.PassKey);
         Step();

@@ -48,6 +48,7 @@ public sealed class BaseballPass : Pass
     {
         if (character is not { server: true } c || to == null || animationInventory is not { } clips) return;
         receiver = to;
+        lastRolls = PassRolls.None;
         clips.SetCategory(nameof(ID.BaseballPass));
         var yaw = VectorEx.Yaw(VectorEx.YZero(to.position - c.position));
         var data = GetPassData(to);
@@ -75,6 +76,14 @@ public sealed class BaseballPass : Pass
         s.isLongPass = data.isLongPass;
         s.intercepter = isFoundIntercepter ? InterCepterID : 0;
         s.ColideTarget = isFoundIntercepter ? (uint)IntercepterBehavID : 0;
+        var nicePass = false;
+        var nicePercent = 0f;
+        var niceDuration = 0f;
+        if (CheckNicePass(to))
+        {
+            s.shootmarked = true;
+            SendNicePass(out nicePass, out nicePercent, out niceDuration);
+        }
 
         if (c.match.singlePlay)
         {
@@ -84,7 +93,7 @@ public sealed class BaseballPass : Pass
             var at = GetTime() + (mark == null ? 0f : AnimEventTime(clips.name, BallOutEvent));
             var flight = FindBallAnimation(0f, BallBehaviour.PassType.CHEST);
             BallCarrier.BallOf(c)?.SendPassBallRequest(c.charID, to.charID, release, at, flight, BallBehaviour.PassType.CHEST,
-                false, ID.BaseballPass, false, 0f, 0f);
+                false, ID.BaseballPass, nicePass, nicePercent, niceDuration);
         }
         else
         {
