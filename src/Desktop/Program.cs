@@ -21,16 +21,34 @@ public static class Program
     private const int FramesPerSecond = 60;
     private const float HeadlessFrameDelta = 1f / FramesPerSecond;
 
+    /// <summary>The exit code of a windowed run where no window can open.</summary>
+    public const int NoDisplayExitCode = 3;
+
     public static int Main(string[] args)
     {
         AppPaths.ProductFolderName = ProductFolderName;
         var options = DesktopOptions.Parse(args, out var error, out var line);
         if (options == null) return error.Length > 0 ? Refuse(error) : line.Invoke();
 
+        if (!options.Headless && DisplayCheck.Missing(Environment.GetEnvironmentVariable) is { } noDisplay)
+        {
+            Console.Error.WriteLine(noDisplay);
+            return NoDisplayExitCode;
+        }
+
         ApplyStoredChoices(options);
         using IRenderBackend backend = options.Headless ? new HeadlessBackend() : new RaylibBackend();
-        // The window's multisampling is fixed when it opens: the stored anti-aliasing decides it.
-        backend.OpenWindow(new WindowSettings(Title, options.Width, options.Height) { Msaa4x = Bridge.ANTI_ALIASING >= 2 });
+        try
+        {
+            // The window's multisampling is fixed when it opens: the stored anti-aliasing decides it.
+            backend.OpenWindow(new WindowSettings(Title, options.Width, options.Height) { Msaa4x = Bridge.ANTI_ALIASING >= 2 });
+        }
+        catch (InvalidOperationException)
+        {
+            Console.Error.WriteLine(DisplayCheck.WindowFailed());
+            return NoDisplayExitCode;
+        }
+
         if (options.Uncapped) backend.SetTargetFps(0);
         IInputSource input = options.Headless ? new ScriptedInputSource() : new RaylibInputSource();
         if (options.Presses.Count > 0) input = new ScriptedPresses(input, options.Presses);

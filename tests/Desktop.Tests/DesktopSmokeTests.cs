@@ -29,6 +29,36 @@ public sealed class DesktopSmokeTests(ITestOutputHelper output)
         Assert.True(commonest < samples * 0.8, $"one colour covers {100.0 * commonest / samples:F0}% of the screenshot");
     }
 
+    [Theory]
+    [InlineData]
+    [InlineData("--mode", "SINGLE_3ON3")]
+    [InlineData("--tool", "anim-preview")]
+    public async Task Without_a_display_a_windowed_run_says_how_to_run_in_one_line_and_exits_non_zero(params string[] args)
+    {
+        var info = new System.Diagnostics.ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Desktop.dll"));
+        foreach (var arg in args) info.ArgumentList.Add(arg);
+        info.Environment.Remove("DISPLAY");
+        info.Environment.Remove("WAYLAND_DISPLAY");
+        using var process = System.Diagnostics.Process.Start(info)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        using var timeout = new CancellationTokenSource(RunTimeout);
+        await process.WaitForExitAsync(timeout.Token);
+        var lines = (await stdout + await stderr).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+
+        Assert.Equal(Program.NoDisplayExitCode, process.ExitCode);
+        var line = Assert.Single(lines);
+        Assert.Contains("no display found", line);
+        Assert.Contains("xvfb-run -a bash scripts/run.sh", line);
+        Assert.Contains("--headless", line);
+    }
+
     [Fact]
     public void Headless_runs_its_frames_and_exits_cleanly()
     {
