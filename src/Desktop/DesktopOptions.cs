@@ -57,6 +57,9 @@ public sealed class DesktopOptions
     /// <summary>No sound device is opened.</summary>
     public bool Mute { get; private set; }
 
+    /// <summary>Every line of the log on the console too, not only warnings, errors and where the log is.</summary>
+    public bool Verbose { get; private set; }
+
     /// <summary>The user's character is handed to the AI as soon as it is up, so nobody needs to be at the controls.</summary>
     public bool AutoPlay { get; private set; }
     public int Frames { get; private set; }
@@ -196,6 +199,8 @@ public sealed class DesktopOptions
         t.Flag("--headless", "run without a window, with --frames N (the same match, nothing drawn or heard, so no screenshot)",
             o => o.Headless = true);
         t.Flag("--mute", "open no sound device (a machine without one runs silent anyway)", o => o.Mute = true);
+        t.Flag("--verbose", "print every line of the log on the console (otherwise warnings and errors; the rest is in the run's log file)",
+            o => o.Verbose = true);
         t.Value<(int, int)>("--size", "WxH", "the window's size in pixels (default 1280x720, at least 320x240); the HUD scales with its height",
             ReadSize, "--size takes the window's width and height as WxH, e.g. 1920x1080 (at least 320x240)", (o, size) => (o.Width, o.Height) = size);
         t.Value("--quality", "LEVEL", "the graphics quality, Low, Medium or High, stored for the next runs (default: as stored, Medium)",

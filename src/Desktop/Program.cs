@@ -36,6 +36,14 @@ public static class Program
             return NoDisplayExitCode;
         }
 
+        // A player reads warnings and errors and where the rest is; --verbose puts every line here as well.
+        using var runLog = RunLog.Open();
+        if (!options.Verbose)
+        {
+            Log.ConsoleLevel = LogLevel.Warning;
+            Console.WriteLine($"[Desktop] the log of this run is {runLog.Path} (--verbose prints it here)");
+        }
+
         ApplyStoredChoices(options);
         using IRenderBackend backend = options.Headless ? new HeadlessBackend() : new RaylibBackend();
         try

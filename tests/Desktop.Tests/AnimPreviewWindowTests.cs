@@ -31,7 +31,7 @@ public sealed partial class AnimPreviewWindowTests(ITestOutputHelper output)
         var screenshot = Path.Combine(folder, $"anim-preview-{clip}{mirror.Replace("--", "-")}.png");
         try
         {
-            string[] args = ["--tool", "anim-preview", "--character", character, "--clip", clip, "--at", mark, "--frames", "20", "--screenshot", screenshot];
+            string[] args = ["--verbose", "--tool", "anim-preview", "--character", character, "--clip", clip, "--at", mark, "--frames", "20", "--screenshot", screenshot];
             if (mirror.Length > 0) args = [.. args, mirror];
             var (exitCode, log) = WindowProgram.Run(Path.Combine(AppContext.BaseDirectory, "Desktop.dll"), display!.Name, args, RunTimeout);
             output.WriteLine(log);

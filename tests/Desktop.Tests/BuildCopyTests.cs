@@ -23,7 +23,7 @@ public sealed class BuildCopyTests : IDisposable
     [Fact]
     public void The_game_program_plays_a_match_from_the_bundles_beside_it()
     {
-        var (exitCode, log) = WindowProgram.Run(Path.Combine(copy, "Desktop.dll"), null, ["--headless", "--frames", "700", "--mode", "SINGLE_3ON3"], RunTimeout);
+        var (exitCode, log) = WindowProgram.Run(Path.Combine(copy, "Desktop.dll"), null, ["--verbose", "--headless", "--frames", "700", "--mode", "SINGLE_3ON3"], RunTimeout);
 
         Assert.True(exitCode == 0, log);
         Assert.Contains("phase Playing", log);
@@ -33,7 +33,7 @@ public sealed class BuildCopyTests : IDisposable
     [Fact]
     public void The_game_program_opens_its_lobby_from_the_scripts_in_the_bundles_beside_it()
     {
-        var (exitCode, log) = WindowProgram.Run(Path.Combine(copy, "Desktop.dll"), null, ["--headless", "--frames", "120"], RunTimeout);
+        var (exitCode, log) = WindowProgram.Run(Path.Combine(copy, "Desktop.dll"), null, ["--verbose", "--headless", "--frames", "120"], RunTimeout);
 
         Assert.True(exitCode == 0, log);
         Assert.Contains("[LuaManager] RunMainScript assets/bytecode/main.bytes", log);

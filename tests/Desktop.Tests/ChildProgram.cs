@@ -57,15 +57,15 @@ public sealed class ChildProgram : IDisposable
 
     /// <summary>The game program, headless, playing a network match against the server at the port as the account.</summary>
     public static ChildProgram Client(ushort port, uint uid, string dataFolder) => new("Desktop.dll",
-        ["--headless", "--frames", MaxClientFrames.ToString(), "--connect", $"127.0.0.1:{port}", "--uid", uid.ToString()], dataFolder);
+        ["--verbose", "--headless", "--frames", MaxClientFrames.ToString(), "--connect", $"127.0.0.1:{port}", "--uid", uid.ToString()], dataFolder);
 
     /// <summary>The game program, headless, playing a saved replay of the data folder's replay folder by name.</summary>
     public static ChildProgram Replay(string name, string dataFolder) => new("Desktop.dll",
-        ["--headless", "--frames", MaxClientFrames.ToString(), "--replay", name], dataFolder);
+        ["--verbose", "--headless", "--frames", MaxClientFrames.ToString(), "--replay", name], dataFolder);
 
     /// <summary>The game program, headless, from its lobby: the lobby plays the matches named, as --lobby-play takes them.</summary>
     public static ChildProgram Lobby(string plays, string dataFolder) => new("Desktop.dll",
-        ["--headless", "--frames", MaxClientFrames.ToString(), "--lobby-play", plays], dataFolder);
+        ["--verbose", "--headless", "--frames", MaxClientFrames.ToString(), "--lobby-play", plays], dataFolder);
 
     /// <summary>The game program, headless, its character played by the AI, in the named room of the server at the port.</summary>
     public static ChildProgram AutoPlayer(ushort port, uint uid, string room, string dataFolder, int frames) => new("Desktop.dll",

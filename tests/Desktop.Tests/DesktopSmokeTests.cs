@@ -35,6 +35,44 @@ public sealed class DesktopSmokeTests(ITestOutputHelper output)
     [InlineData("--tool", "anim-preview")]
     public async Task Without_a_display_a_windowed_run_says_how_to_run_in_one_line_and_exits_non_zero(params string[] args)
     {
+        var (exitCode, log) = await RunPlain(env =>
+        {
+            env.Remove("DISPLAY");
+            env.Remove("WAYLAND_DISPLAY");
+        }, args);
+        var lines = log.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+
+        Assert.Equal(Program.NoDisplayExitCode, exitCode);
+        var line = Assert.Single(lines);
+        Assert.Contains("no display found", line);
+        Assert.Contains("xvfb-run -a bash scripts/run.sh", line);
+        Assert.Contains("--headless", line);
+    }
+
+    [Fact]
+    public async Task Without_verbose_the_console_keeps_to_where_the_log_is_and_the_log_file_has_the_rest()
+    {
+        var data = Directory.CreateTempSubdirectory("desktop-quiet-");
+        try
+        {
+            var (exitCode, log) = await RunPlain(env => env["XDG_DATA_HOME"] = data.FullName, "--headless", "--frames", "120");
+
+            Assert.True(exitCode == 0, log);
+            var file = Path.Combine(data.FullName, Program.ProductFolderName, "logs", RunLog.FileName);
+            Assert.Equal($"[Desktop] the log of this run is {file} (--verbose prints it here)", log.Trim());
+            var kept = await File.ReadAllTextAsync(file);
+            Assert.Contains("[Hotfix][loadChecksum]", kept);
+            Assert.Contains("[Desktop] ran 120 frames", kept);
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+
+    /// <summary>The program as a player starts it (no --verbose), in an environment the test changes.</summary>
+    private static async Task<(int ExitCode, string Log)> RunPlain(Action<IDictionary<string, string?>> environment, params string[] args)
+    {
         var info = new System.Diagnostics.ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
@@ -43,20 +81,13 @@ public sealed class DesktopSmokeTests(ITestOutputHelper output)
         };
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Desktop.dll"));
         foreach (var arg in args) info.ArgumentList.Add(arg);
-        info.Environment.Remove("DISPLAY");
-        info.Environment.Remove("WAYLAND_DISPLAY");
+        environment(info.Environment);
         using var process = System.Diagnostics.Process.Start(info)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         using var timeout = new CancellationTokenSource(RunTimeout);
         await process.WaitForExitAsync(timeout.Token);
-        var lines = (await stdout + await stderr).Split('\n', StringSplitOptions.RemoveEmptyEntries);
-
-        Assert.Equal(Program.NoDisplayExitCode, process.ExitCode);
-        var line = Assert.Single(lines);
-        Assert.Contains("no display found", line);
-        Assert.Contains("xvfb-run -a bash scripts/run.sh", line);
-        Assert.Contains("--headless", line);
+        return (process.ExitCode, await stdout + await stderr);
     }
 
     [Fact]
@@ -103,7 +134,7 @@ public sealed class DesktopSmokeTests(ITestOutputHelper output)
     }
 
     private static (int ExitCode, string Log) RunGame(string? display, params string[] args) =>
-        WindowProgram.Run(Path.Combine(AppContext.BaseDirectory, "Desktop.dll"), display, args, RunTimeout);
+        WindowProgram.Run(Path.Combine(AppContext.BaseDirectory, "Desktop.dll"), display, ["--verbose", .. args], RunTimeout);
 
     private static Dictionary<int, int> ColourHistogram(string png) =>
         WindowProgram.ColourHistogram(png, Program.Width, Program.Height, SampleStep);

@@ -12,7 +12,7 @@ public sealed class LobbyFlowTests
     public void A_match_from_the_lobby_returns_to_its_result_once_and_a_second_match_starts_in_the_same_process()
     {
         var (exitCode, log) = WindowProgram.Run(Path.Combine(AppContext.BaseDirectory, "Desktop.dll"), null,
-            ["--headless", "--frames", "90000", "--lobby-play", "SINGLE_3ON3,SINGLE_1ON1"], RunTimeout);
+            ["--verbose", "--headless", "--frames", "90000", "--lobby-play", "SINGLE_3ON3,SINGLE_1ON1"], RunTimeout);
 
         Assert.True(exitCode == 0, log);
         Assert.DoesNotContain("EXCEPTION", log);

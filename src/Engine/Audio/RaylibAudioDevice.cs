@@ -21,10 +21,13 @@ public sealed class RaylibAudioDevice : IAudioDevice
     {
         try
         {
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            AlsaQuiet.Silence();
+            // A missing device is said once by the caller; the library's own warnings about it would only repeat it.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
             Raylib.InitAudioDevice();
-            if (Raylib.IsAudioDeviceReady()) return new RaylibAudioDevice();
-            Raylib.CloseAudioDevice();
+            var ready = Raylib.IsAudioDeviceReady();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            if (ready) return new RaylibAudioDevice();
         }
         catch (DllNotFoundException) { }
 
