@@ -11,6 +11,12 @@ public sealed class InputFrame
     public static readonly int GamepadAxisCount = Enum.GetValues<GamepadAxis>().Length;
 
     public readonly bool[] Keys = new bool[KeyCount];
+
+    /// <summary>
+    /// Keys pressed since the last poll, even those already released again: a tap shorter than a frame is still a
+    /// press (the state counts it held for this frame).
+    /// </summary>
+    public readonly bool[] KeysPressed = new bool[KeyCount];
     public readonly bool[] MouseButtons = new bool[MouseButtonCount];
     public readonly bool[] GamepadButtons = new bool[GamepadButtonCount];
     public readonly float[] GamepadAxes = new float[GamepadAxisCount];
@@ -36,6 +42,7 @@ public sealed class InputFrame
     public void CopyFrom(InputFrame other)
     {
         Array.Copy(other.Keys, Keys, KeyCount);
+        Array.Copy(other.KeysPressed, KeysPressed, KeyCount);
         Array.Copy(other.MouseButtons, MouseButtons, MouseButtonCount);
         Array.Copy(other.GamepadButtons, GamepadButtons, GamepadButtonCount);
         Array.Copy(other.GamepadAxes, GamepadAxes, GamepadAxisCount);
@@ -50,6 +57,7 @@ public sealed class InputFrame
     public void Release()
     {
         Array.Clear(Keys);
+        Array.Clear(KeysPressed);
         Array.Clear(MouseButtons);
         Array.Clear(GamepadButtons);
         Array.Clear(GamepadAxes);

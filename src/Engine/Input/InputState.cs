@@ -5,7 +5,8 @@ namespace Engine.Input;
 /// <summary>
 /// One world's keyboard, mouse, touch and game pad. The state is fixed for the whole frame: <see cref="Update"/>
 /// runs once at the frame's start and polls <see cref="Source"/>; "down" and "up" are true only in the frame the
-/// change was first seen. The mouse's left button doubles as a single touch.
+/// change was first seen, and a press shorter than a frame still has both. The mouse's left button doubles as a single
+/// touch.
 /// </summary>
 public sealed class InputState
 {
@@ -45,7 +46,17 @@ public sealed class InputState
         current.Release();
         current.MousePosition = previous.MousePosition;
         Source?.Poll(current);
+        LatchPresses();
         UpdateMouseTouch();
+    }
+
+    /// <summary>A key pressed and let go between two polls is held for this frame, so it has its down and its up.</summary>
+    private void LatchPresses()
+    {
+        for (var i = 0; i < InputFrame.KeyCount; i++)
+        {
+            if (current.KeysPressed[i]) current.Keys[i] = true;
+        }
     }
 
     /// <summary>Nothing held, no source, pointer at the origin.</summary>
@@ -60,7 +71,8 @@ public sealed class InputState
 
     public bool GetKey(Key key) => current.Keys[(int)key];
 
-    public bool GetKeyDown(Key key) => current.Keys[(int)key] && !previous.Keys[(int)key];
+    /// <summary>True in the frame the key went down; a key let go and pressed again between two frames goes down again.</summary>
+    public bool GetKeyDown(Key key) => current.Keys[(int)key] && (!previous.Keys[(int)key] || current.KeysPressed[(int)key]);
 
     public bool GetKeyUp(Key key) => !current.Keys[(int)key] && previous.Keys[(int)key];
 

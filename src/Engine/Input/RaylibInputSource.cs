@@ -16,6 +16,9 @@ public sealed class RaylibInputSource : IInputSource
 
     internal static readonly RlKey[] KeyMap = BuildKeyMap();
 
+    /// <summary>Our key for each of Raylib's key codes (none for those we do not name).</summary>
+    private static readonly Key[] FromRaylib = BuildReverseMap();
+
     private static readonly RlMouse[] MouseMap = [RlMouse.Left, RlMouse.Right, RlMouse.Middle];
 
     private static readonly RlPadButton[] ButtonMap =
@@ -30,6 +33,12 @@ public sealed class RaylibInputSource : IInputSource
     {
         if (!Raylib.IsWindowReady()) return;
         for (var i = 1; i < KeyMap.Length; i++) frame.Keys[i] = Raylib.IsKeyDown(KeyMap[i]);
+        // Raylib queues every press of the last event poll; a key pressed and released within it is down in no state.
+        for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        {
+            if (k > 0 && k < FromRaylib.Length && FromRaylib[k] != Key.None) frame.KeysPressed[(int)FromRaylib[k]] = true;
+        }
+
         for (var i = 0; i < MouseMap.Length; i++) frame.MouseButtons[i] = Raylib.IsMouseButtonDown(MouseMap[i]);
         frame.MousePosition = Raylib.GetMousePosition();
         frame.MouseScroll = Raylib.GetMouseWheelMoveV();
@@ -56,6 +65,17 @@ public sealed class RaylibInputSource : IInputSource
     private static float Axis(RlPadAxis axis) => Math.Clamp(Raylib.GetGamepadAxisMovement(GamepadIndex, axis), -1f, 1f);
 
     private static float Trigger(RlPadAxis axis) => Math.Clamp((Axis(axis) + 1f) * 0.5f, 0f, 1f);
+
+    private static Key[] BuildReverseMap()
+    {
+        var map = new Key[(int)KeyMap.Max() + 1];
+        for (var i = 1; i < KeyMap.Length; i++)
+        {
+            if (KeyMap[i] != RlKey.Null) map[(int)KeyMap[i]] = (Key)i;
+        }
+
+        return map;
+    }
 
     private static RlKey[] BuildKeyMap()
     {

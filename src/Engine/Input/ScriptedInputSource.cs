@@ -4,7 +4,8 @@ namespace Engine.Input;
 
 /// <summary>
 /// Input for headless runs and tests: the script holds keys and buttons, moves the pointer and the sticks, and
-/// every poll reports what is held at that moment. <see cref="Tap"/> holds a key for the next poll only.
+/// every poll reports what is held at that moment. <see cref="Tap"/> presses and lets go of a key before the next poll,
+/// as a tap quicker than a frame does.
 /// </summary>
 public sealed class ScriptedInputSource : IInputSource
 {
@@ -15,7 +16,7 @@ public sealed class ScriptedInputSource : IInputSource
 
     public void Release(Key key) => held.Keys[(int)key] = false;
 
-    /// <summary>Held for the next frame, released after it.</summary>
+    /// <summary>Pressed and released again before the next poll: the poll sees the press only, not the key held.</summary>
     public void Tap(Key key) => tapped[(int)key] = true;
 
     public void Press(MouseButton button) => held.MouseButtons[(int)button] = true;
@@ -78,7 +79,7 @@ public sealed class ScriptedInputSource : IInputSource
         for (var i = 0; i < tapped.Length; i++)
         {
             if (!tapped[i]) continue;
-            frame.Keys[i] = true;
+            frame.KeysPressed[i] = true;
             tapped[i] = false;
         }
 

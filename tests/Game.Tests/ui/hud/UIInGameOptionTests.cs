@@ -1,3 +1,4 @@
+using Engine.Core;
 using Engine.Platform;
 using QV;
 using Tessel.LocalizationTool;
@@ -85,5 +86,19 @@ public sealed class UIInGameOptionTests : IDisposable
         Assert.Equal(UIInGameOption.disabledColor, panel.vibration.toggle.NormalColor);
         Assert.True(panel.exit.Active);
         Assert.True(panel.bgm.Interactable);
+    }
+
+    [Fact]
+    public void A_tap_of_the_back_key_quicker_than_a_frame_closes_the_panel()
+    {
+        panel.Show();
+        Engine.Input.Input.Update();
+        EngineLoop.Step(1f / 60f);
+        Assert.True(panel.IsShown);
+
+        ui.Script.Tap(InputManager.BackKey);
+        Engine.Input.Input.Update();
+        EngineLoop.Step(1f / 60f);
+        Assert.False(panel.IsShown);
     }
 }
