@@ -16,12 +16,19 @@ public sealed class KeyboardControls : IOnScreenControls
     public const Key Fever = Key.Space;
     public const Key ControlChange = Key.Tab;
 
-    /// <summary>WASD; while no key is held the joystick shows where the pad's stick points.</summary>
+    /// <summary>
+    /// W A S D, with the arrow keys over them as the input reader takes them (right before left, down before up);
+    /// while no key is held, where the pad's stick points.
+    /// </summary>
     public Vector2 joystickAmount
     {
         get
         {
             var keys = new Vector2(Axis(Key.A, Key.D), Axis(Key.S, Key.W));
+            if (Input.GetKey(Key.RightArrow)) keys.X = 1f;
+            else if (Input.GetKey(Key.LeftArrow)) keys.X = -1f;
+            if (Input.GetKey(Key.DownArrow)) keys.Y = -1f;
+            else if (Input.GetKey(Key.UpArrow)) keys.Y = 1f;
             return keys != Vector2.Zero ? keys : new Vector2(JoypadManager.AxisX, JoypadManager.AxisY);
         }
     }

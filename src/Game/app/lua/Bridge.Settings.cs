@@ -33,6 +33,7 @@ public static partial class Bridge
     private const string AntiAliasingKey = "AntiAliasing";
     private const string SimpleSceneKey = "BridgeSimpleScene";
     private const string BlockChatEmoKey = "BridgeBlockChatEmo";
+    private const string ControlsScaleKey = "BridgeControlsScale";
 
     // Chat emotes keep their own encoding: 2 blocks them, 1 (also the default) lets them through.
     private const int ChatEmoBlocked = 2;
@@ -66,6 +67,13 @@ public static partial class Bridge
     private static readonly StoredSetting<int> AntiAliasing = StoredSetting.Int(AntiAliasingKey, 1);
     private static readonly StoredSetting<int> SimpleSceneSetting = StoredSetting.Int(SimpleSceneKey, 0);
     private static readonly StoredSetting<int> BlockChatEmoSetting = StoredSetting.Int(BlockChatEmoKey, ChatEmoShown);
+    private static readonly StoredSetting<float> ControlsScale = StoredSetting.Float(ControlsScaleKey, DefaultControlsScale);
+
+    /// <summary>
+    /// The on-screen controls' size at first: on a desktop screen they are pressed by keys, not thumbs, so they need
+    /// not be a thumb's size, and smaller they cover less of the court.
+    /// </summary>
+    public const float DefaultControlsScale = 0.7f;
 
     public static bool OPEN_BACKGROUND_MUSIC { get => Inverted(BackgroundAudio); set => SetInverted(BackgroundAudio, value); }
     public static bool OPEN_ENVIRONMENT_MUSIC { get => Inverted(EnvironmentAudio); set => SetInverted(EnvironmentAudio, value); }
@@ -80,6 +88,13 @@ public static partial class Bridge
     public static bool SET_JOYSTICK { get => Inverted(JoyStick); set => SetInverted(JoyStick, value); }
     public static float SET_BACKGROUND_MUSIC_VOLUME { get => BackgroundVolume.Value; set => BackgroundVolume.Value = value; }
     public static float SET_ENVIRONMENT_MUSIC_VOLUME { get => EnvironmentVolume.Value; set => EnvironmentVolume.Value = value; }
+
+    /// <summary>The size of the on-screen stick and buttons, 1 as laid out; a stored value out of 0.5..1.2 reads as the default.</summary>
+    public static float SET_CONTROLS_SCALE
+    {
+        get => ControlsScale.Value is var v && v >= 0.5f && v <= 1.2f ? v : DefaultControlsScale;
+        set => ControlsScale.Value = value;
+    }
 
     /// <summary>Mentors unlock from the start; the lobby may write it, nothing is kept.</summary>
     public static int SET_MENTOR_UNLOCK_LEVEL { get => 0; set { } }

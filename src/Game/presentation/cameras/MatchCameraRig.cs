@@ -29,12 +29,12 @@ public static class MatchCameraRig
 
     public static CameraDirectSwitch.CameraMovementPreset[] Presets() => new[]
     {
-        Preset(CameraDirectSwitch.CameraDirectTypes.Default, 50f, 32f, 1.2f, 1.5f, true, "Broadcast"),
-        Preset(CameraDirectSwitch.CameraDirectTypes.Forward, 46f, 30f, 1.2f, 1.5f, false, "Forward"),
-        Preset(CameraDirectSwitch.CameraDirectTypes.CloseUp, 40f, 26f, 1f, 1.2f, false, "Close-up"),
-        Preset(CameraDirectSwitch.CameraDirectTypes.HighAngle, 50f, 34f, 1.2f, 1.5f, false, "High angle"),
-        Preset(CameraDirectSwitch.CameraDirectTypes.WideView, 58f, 38f, 1.2f, 1.5f, false, "Wide view"),
-        Preset(CameraDirectSwitch.CameraDirectTypes.Smooth, 50f, 32f, 1.6f, 2f, true, "Smooth"),
+        Preset(CameraDirectSwitch.CameraDirectTypes.Default, 50f, 32f, 1.2f, 1.5f, true, "Lobby_Camera_Default"),
+        Preset(CameraDirectSwitch.CameraDirectTypes.Forward, 46f, 30f, 1.2f, 1.5f, false, "Lobby_Camera_Forward"),
+        Preset(CameraDirectSwitch.CameraDirectTypes.CloseUp, 40f, 26f, 1f, 1.2f, false, "Lobby_Camera_CloseUp"),
+        Preset(CameraDirectSwitch.CameraDirectTypes.HighAngle, 50f, 34f, 1.2f, 1.5f, false, "Lobby_Camera_HighAngle"),
+        Preset(CameraDirectSwitch.CameraDirectTypes.WideView, 58f, 38f, 1.2f, 1.5f, false, "Lobby_Camera_WideView"),
+        Preset(CameraDirectSwitch.CameraDirectTypes.Smooth, 50f, 32f, 1.6f, 2f, true, "Lobby_Camera_Smooth"),
     };
 
     public static List<CameraMovement.ZoomPreset> ZoomPresets() => new()

@@ -100,7 +100,7 @@ public sealed class UIControlButton : UIBaseGameButton
     public void Tick(in ButtonSituation situation, bool teamControl, float deltaTime, CooldownTime? cooldowns = null)
     {
         if (BtnEffect is { Active: true } && (effectTime += deltaTime) > 0.25f) BtnEffect.SetActive(false);
-        var pressed = IsPressed || forceTouch;
+        var pressed = ShowsPressed || forceTouch;
         Apply(LookFor(id, situation, teamControl), pressed);
         UpdateCooldownShade(cooldowns, CooldownTime.now);
     }

@@ -221,6 +221,6 @@ public sealed class UIFeverButton : UIBaseGameButton
 
     protected override void OnLayout()
     {
-        OverrideSprite = _isPointerDown ? HudWidgets.Sprite(HudSprites.RoundPressed) : null;
+        OverrideSprite = ShowsPressed ? HudWidgets.Sprite(HudSprites.RoundPressed) : null;
     }
 }

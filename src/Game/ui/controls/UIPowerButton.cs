@@ -50,6 +50,8 @@ public sealed class UIPowerButton : UIBaseGameButton
         SetActive(false);
     }
 
+    private bool keyShown;
+
     public override bool IsPressed => _isPointerDown;
 
     public bool isInitialized => _isInitialized;
@@ -129,6 +131,16 @@ public sealed class UIPowerButton : UIBaseGameButton
         base.OnPointerUp(data);
         powerButtonFx.SetActive(false);
         SetLook(Look.Idle);
+    }
+
+    /// <summary>The key's press shows as a touch does; its release gives the idle look back, as a lifted finger.</summary>
+    protected override void OnLayout()
+    {
+        var keyDown = _isEnabled && !_isPointerDown && KeyHeld?.Invoke() == true;
+        if (keyDown == keyShown) return;
+        keyShown = keyDown;
+        powerButtonFx.SetActive(keyDown);
+        SetLook(keyDown ? Look.Pressed : Look.Idle);
     }
 
     private void SetLook(Look next)

@@ -8,6 +8,9 @@ public sealed class PlayUIController
 {
     public readonly UIElement root;
     public UIJoystick? joystick;
+
+    /// <summary>The stick's layer, scaled about the lower left corner with the controls' size.</summary>
+    public UIElement? stickArea;
     public UIControl? controls;
     public UIPingDisplay? ping;
     public UIButton? optionsButton;
@@ -31,7 +34,10 @@ public sealed class PlayUIController
     /// <summary>The stick and the buttons, then the connection mark and the options button over them.</summary>
     public void Load(bool teamControl, Action openOptions)
     {
-        joystick = root.Add(new UIJoystick());
+        stickArea = root.Add(new UIElement("StickArea"));
+        stickArea.Stretch();
+        stickArea.Pivot = HudWidgets.BottomLeft;
+        joystick = stickArea.Add(new UIJoystick());
         joystick.Place(HudWidgets.BottomLeft, UIControl.TemplatePositions[(int)CompositionTarget.ButtonType.joyStick], new Vector2(240f, 240f));
         controls = new UIControl(root, joystick, teamControl);
         buttonRoot = controls.ArcadeButtons;
@@ -48,6 +54,24 @@ public sealed class PlayUIController
         chatView = new UIChatView(root);
         chatList = new UIChatListControl(root);
         chatList.Initialize(UIChatListControl.QuickCommands());
+    }
+
+    /// <summary>
+    /// The size of the stick and the buttons (1 as laid out): each group shrinks towards its own corner, so smaller
+    /// they keep off the court's middle. The options button and the connection mark keep their size.
+    /// </summary>
+    public void ApplyControlsScale(float scale)
+    {
+        if (stickArea != null) stickArea.Scale = scale;
+        if (controls == null) return;
+        ScaleFromCorner(controls.ArcadeButtons, scale);
+        ScaleFromCorner(controls.PowerSkillButtons, scale);
+    }
+
+    private static void ScaleFromCorner(UIElement group, float scale)
+    {
+        group.Pivot = HudWidgets.BottomRight;
+        group.Scale = scale;
     }
 
     /// <summary>The one switch of all touch input: the stick's touch area and the contextual buttons.</summary>

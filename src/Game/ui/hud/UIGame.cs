@@ -90,7 +90,7 @@ public sealed class UIGame : Component, IMatchHud
         plays.Load(GameModeHelper.isTeamControl, OnInMatchOptionsClick);
         plays.controls!.ApplyButtonTransform(CompositionSystem.GetConfigData());
         scope.controls = new HudControls(plays.controls.buttons, plays.joystick, plays.controls.feverButton, () => popUp.isPopUpActive, plays.controls.powerButtons);
-        if (plays.joystick != null) plays.joystick.PadStick = () => keyboard.joystickAmount;
+        ControlKeyEcho.Bind(plays.controls, plays.joystick, keyboard, () => GameModeHelper.isTeamControl);
         if (!GameModeHelper.isTutorial && !GameModeHelper.isTutorialDuo) Bridge.InitGameKeysPos();
         plays.ping!.Enable(Bridge.vuVuvov2Odev.gameMode);
         if (plays.uniqueEffectController != null) scope.Provide<IUniqueEffectBanners>(plays.uniqueEffectController);
@@ -266,6 +266,7 @@ public sealed class UIGame : Component, IMatchHud
 
     private void TickControls(float dt)
     {
+        plays.ApplyControlsScale(Bridge.SET_CONTROLS_SCALE);
         var user = Character.user;
         var frozen = popUp.isPopUpActive || (user != null && !user.input.moveEnable);
         plays.joystick?.Tick(frozen, (int)canvas.Root.ScreenRect.Width, (int)canvas.Root.ScreenRect.Height);

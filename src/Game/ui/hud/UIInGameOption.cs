@@ -6,15 +6,20 @@ using Tessel.LocalizationTool;
 namespace QV;
 
 /// <summary>
-/// The options panel of the match: music and effect volumes, the camera direction, the language, and the play
-/// switches (vibration, fever zone, grey opponents, fixed joystick, automatic block, shot fake, rebound marker).
+/// The options panel of the match: music and effect volumes, the camera direction, the language, the on-screen
+/// controls' size, and the play switches (vibration, fever zone, grey opponents, fixed joystick, automatic block, shot fake, rebound marker).
 /// Every value is a user setting of the lobby bridge, written at once to the preference store, so the lobby and the
 /// next match see it. Spectators cannot change the play switches and get a button to leave. While open it holds the
 /// match controls and takes the back key, which closes it.
 /// </summary>
 public sealed class UIInGameOption : IBackButtonEventHandler
 {
-    public static readonly string[] CameraDirections = ["Camera_Broadcast", "Camera_Behind", "Camera_Side"];
+    /// <summary>The camera directions' names by direction, in the order C and the panel step through them (the lobby's names too).</summary>
+    public static readonly string[] CameraDirections =
+        ["Lobby_Camera_Default", "Lobby_Camera_Forward", "Lobby_Camera_CloseUp", "Lobby_Camera_HighAngle", "Lobby_Camera_WideView", "Lobby_Camera_Smooth"];
+
+    /// <summary>The sizes the controls' chooser offers, smallest first.</summary>
+    public static readonly float[] ControlsScales = [0.6f, 0.7f, 0.8f, 0.9f, 1f];
     public static readonly Color disabledColor = new(0.45f, 0.47f, 0.52f, 0.9f);
 
     public readonly UIImage backdrop;
@@ -22,10 +27,11 @@ public sealed class UIInGameOption : IBackButtonEventHandler
     public readonly UISlider sfx;
     public readonly UIText cameraTitle;
     public readonly UIText languageTitle;
+    public readonly UIText controlsTitle;
     public readonly OptionToggle vibration, fever, grayscale, joystick, autoblock, shotFake, rebound;
     public readonly UIButton exit;
     public readonly UIButton close;
-    public readonly UIButton cameraPrev, cameraNext, languagePrev, languageNext;
+    public readonly UIButton cameraPrev, cameraNext, languagePrev, languageNext, controlsPrev, controlsNext;
     private readonly List<(UIText Text, string Key)> labels = new();
     private readonly OptionToggle[] toggles;
 
@@ -33,7 +39,7 @@ public sealed class UIInGameOption : IBackButtonEventHandler
     {
         backdrop = parent.Add(new UIImage("InGameOption") { Color = new Color(0f, 0f, 0f, 0.6f), RaycastTarget = true });
         backdrop.Stretch();
-        var card = HudWidgets.Panel(backdrop, "Card", HudWidgets.Center, Vector2.Zero, new Vector2(860f, 560f));
+        var card = HudWidgets.Panel(backdrop, "Card", HudWidgets.Center, Vector2.Zero, new Vector2(860f, 620f));
         var header = HudWidgets.Panel(card, "Header", HudWidgets.TopCenter, Vector2.Zero, new Vector2(860f, 62f), HudSprites.PanelAccent);
         header.Pivot = new Vector2(0.5f, 0f);
         Keyed(HudWidgets.Label(header, "Title", "", 30f), "Option_Title");
@@ -41,14 +47,17 @@ public sealed class UIInGameOption : IBackButtonEventHandler
         Keyed((UIText)close.Find("Text")!, "Option_Close");
         close.Clicked += Hide;
 
-        bgm = Slider(card, "Option_Music", 0.19f, OnBgmSliderChanged);
-        sfx = Slider(card, "Option_Effects", 0.31f, OnSfxSliderChanged);
-        (cameraTitle, cameraPrev, cameraNext) = Chooser(card, "Option_Camera", 0.43f);
+        bgm = Slider(card, "Option_Music", 0.17f, OnBgmSliderChanged);
+        sfx = Slider(card, "Option_Effects", 0.27f, OnSfxSliderChanged);
+        (cameraTitle, cameraPrev, cameraNext) = Chooser(card, "Option_Camera", 0.37f);
         cameraPrev.Clicked += OnPrevButtonPressed;
         cameraNext.Clicked += OnNextButtonPressed;
-        (languageTitle, languagePrev, languageNext) = Chooser(card, "Option_Language", 0.55f);
+        (languageTitle, languagePrev, languageNext) = Chooser(card, "Option_Language", 0.47f);
         languagePrev.Clicked += () => ChangeLanguage(-1);
         languageNext.Clicked += () => ChangeLanguage(1);
+        (controlsTitle, controlsPrev, controlsNext) = Chooser(card, "Option_ControlsSize", 0.57f);
+        controlsPrev.Clicked += () => ChangeControlsScale(-1);
+        controlsNext.Clicked += () => ChangeControlsScale(1);
 
         vibration = Toggle(card, "Option_Vibration", 0, 0, v => Bridge.OPEN_VIBRATION = v);
         fever = Toggle(card, "Option_FeverZone", 1, 0, OnFeverToggleChanged);
@@ -152,6 +161,23 @@ public sealed class UIInGameOption : IBackButtonEventHandler
         Localization.SetLocalizationLanguage(Localization.Language);
     }
 
+    /// <summary>The next larger (or smaller) size of the on-screen controls, kept at the ends; the HUD follows at once.</summary>
+    public void ChangeControlsScale(int step)
+    {
+        var current = Bridge.SET_CONTROLS_SCALE;
+        var index = 0;
+        for (var i = 1; i < ControlsScales.Length; i++)
+        {
+            if (MathF.Abs(ControlsScales[i] - current) < MathF.Abs(ControlsScales[index] - current)) index = i;
+        }
+
+        Bridge.SET_CONTROLS_SCALE = ControlsScales[Math.Clamp(index + step, 0, ControlsScales.Length - 1)];
+        ShowControlsScale();
+    }
+
+    private void ShowControlsScale() =>
+        controlsTitle.Text = ((int)MathF.Round(Bridge.SET_CONTROLS_SCALE * 100f)).ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
+
     private void OnFeverToggleChanged(bool value)
     {
         if (PublicMatchData.Watch_Mode) return;
@@ -185,6 +211,7 @@ public sealed class UIInGameOption : IBackButtonEventHandler
         foreach (var (text, key) in labels) text.Text = Localization.Text(key);
         ChangeCameraTitleText(Bridge.SET_CAMERAVIEW_MODE);
         languageTitle.Text = Localization.Text("Language_Name");
+        ShowControlsScale();
     }
 
     private UIText Keyed(UIText text, string key)
@@ -231,7 +258,7 @@ public sealed class UIInGameOption : IBackButtonEventHandler
 
     private OptionToggle Toggle(UIElement card, string key, int row, int column, Action<bool> changed)
     {
-        var toggle = new OptionToggle(card, key, new Vector2(column == 0 ? 0.27f : 0.72f, 0.66f + row * 0.075f));
+        var toggle = new OptionToggle(card, key, new Vector2(column == 0 ? 0.27f : 0.72f, 0.665f + row * 0.068f));
         Keyed(toggle.label, key);
         toggle.toggle.ValueChanged += v =>
         {

@@ -35,7 +35,8 @@ public sealed class UIInGameOptionTests : IDisposable
     {
         Assert.All(panel.Toggles, t => Assert.True(t.toggle.IsOn, t.labelKey));
         Assert.Equal((0.5f, 0.5f), (panel.bgm.Value, panel.sfx.Value));
-        Assert.Equal("Broadcast", panel.cameraTitle.Text);
+        Assert.Equal("Default", panel.cameraTitle.Text);
+        Assert.Equal("70%", panel.controlsTitle.Text);
     }
 
     [Fact]
@@ -47,7 +48,7 @@ public sealed class UIInGameOptionTests : IDisposable
         panel.ChangeLanguage(1);
         panel.joystick.toggle.Click();
         Assert.Equal("中文", panel.languageTitle.Text);
-        Assert.Equal("背后视角", panel.cameraTitle.Text);
+        Assert.Equal("前方", panel.cameraTitle.Text);
 
         Restart();
         Assert.Equal((0.2f, 0.9f, 1, 1), (Bridge.SET_BACKGROUND_MUSIC_VOLUME, Bridge.SET_ENVIRONMENT_MUSIC_VOLUME, Bridge.SET_CAMERAVIEW_MODE, Localization.Language));
@@ -68,7 +69,8 @@ public sealed class UIInGameOptionTests : IDisposable
             panel.OnPrevButtonPressed();
             panel.OnNextButtonPressed();
             panel.OnNextButtonPressed();
-            Assert.Equal([2, 0, 1], told);
+            Assert.Equal([5, 0, 1], told);
+            Assert.Equal("Forward", panel.cameraTitle.Text);
         }
         finally
         {
@@ -100,5 +102,22 @@ public sealed class UIInGameOptionTests : IDisposable
         Engine.Input.Input.Update();
         EngineLoop.Step(1f / 60f);
         Assert.False(panel.IsShown);
+    }
+
+    [Fact]
+    public void The_controls_size_steps_between_its_ends_and_is_kept()
+    {
+        Assert.Equal(Bridge.DefaultControlsScale, Bridge.SET_CONTROLS_SCALE);
+        panel.ChangeControlsScale(-1);
+        panel.ChangeControlsScale(-1);
+        Assert.Equal(("60%", 0.6f), (panel.controlsTitle.Text, Bridge.SET_CONTROLS_SCALE));
+
+        for (var i = 0; i < 6; i++) panel.ChangeControlsScale(1);
+        Assert.Equal("100%", panel.controlsTitle.Text);
+
+        Restart();
+        Assert.Equal(1f, Bridge.SET_CONTROLS_SCALE);
+        PlayerPrefs.SetFloat("BridgeControlsScale", 40f);
+        Assert.Equal(Bridge.DefaultControlsScale, Bridge.SET_CONTROLS_SCALE);
     }
 }
