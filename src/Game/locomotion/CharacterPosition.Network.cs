@@ -35,6 +35,8 @@ public sealed partial class CharacterPosition
             return;
         }
 
+        // Free of contact, a stuck reaction is left by itself: the stick need not move.
+        if (c.server && !c.m_bOnCollide && !c.m_bIsFreeze && !c.m_bReserveMove && c.contactPlays.CheckCollideAction()) return;
         if (c.m_bReserveMove || IsDestinationMove(c.state.behaviour)) UpdateMove(dt);
         else UpdateMove2(dt);
         UpdateRotate(dt);
@@ -136,6 +138,20 @@ public sealed partial class CharacterPosition
         }
         c.m_bZMoveCollide = false;
         return next;
+    }
+
+    /// <summary>The actions whose clip carries them into others: their root motion meets the contact plays.</summary>
+    public static bool CheckCollisionAni(CharacterBehaviour.ID id) => id is CharacterBehaviour.ID.MikanDrill or CharacterBehaviour.ID.PostSpinFake
+        or CharacterBehaviour.ID.ReceiveAndRun or CharacterBehaviour.ID.TurnaroundJump or CharacterBehaviour.ID.CommonDash
+        or CharacterBehaviour.ID.Penetration or CharacterBehaviour.ID.Drivein;
+
+    /// <summary>A clip that runs into someone: the contact plays decide how much of its step is left.</summary>
+    private Vector3 ClipContactMove(Vector3 from, Vector3 next)
+    {
+        var c = character!;
+        var plays = c.contactPlays;
+        plays.circleMove ??= SlideTo;
+        return plays.ZMoveCollision(from, next, c.closedChars, false);
     }
 
     private Vector3 SlideTo(Vector3 target) => ResolveCollision(character!.state.position, target, character.closedChars);
@@ -272,7 +288,12 @@ public sealed partial class CharacterPosition
         var t = ElapsedInClip();
         var p = RootPoint(dt, t);
         rootScale = Scale(s);
-        if (c.server && !c.m_bOnCollide) c.m_bZMoveCollide = false;
+        if (c.server)
+        {
+            if (!c.m_bOnCollide) c.m_bZMoveCollide = false;
+            else if (CheckCollisionAni(s.behaviour) && !c.m_bReserveMove) p = ClipContactMove(old, p);
+        }
+
         p = Bound(p);
         if (s.behaviour == CharacterBehaviour.ID.Dunk && c.m_fCharacterScale != 0f) p.Y /= c.m_fCharacterScale;
         SetPosition(s, p);

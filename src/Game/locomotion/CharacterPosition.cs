@@ -110,6 +110,7 @@ public sealed partial class CharacterPosition : Component, ICharacterStateListen
         else UpdateByVelocity(match.deltaTime);
 
         _lastWritten = Transform.Position;
+        character.contactPlays.CheckCharacterTime();
     }
 
     /// <summary>

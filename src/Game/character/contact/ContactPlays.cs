@@ -124,9 +124,12 @@ public sealed class ContactPlays
         var behaviour = own.state.behaviour;
         var mate = c.team == own.team;
 
-        if (behaviour == ID.TurnaroundJump)
+        if (behaviour == ID.TurnaroundJump
+            && VectorEx.Angle(VectorEx.FromYaw(own.state.yaw), VectorEx.YZero(ownPos - c.position)) > TURNAROUND_FRONT_ANGLE)
         {
-            if (VectorEx.Angle(VectorEx.FromYaw(own.state.yaw), VectorEx.YZero(ownPos - c.position)) > TURNAROUND_FRONT_ANGLE) return Outcome.Hold;
+            // Someone in front of the turning jumper: he jumps on the spot from here on.
+            if (own.state.stateID != CharacterState.StateID.Collide) own.GetQVBehaviour<TurnaroundJump>(ID.TurnaroundJump)?.TurnaroundJumpCollision();
+            return Outcome.Hold;
         }
 
         var ahead = Vector3.Dot(own.m_vDirection, c.position - ownPos);

@@ -87,4 +87,24 @@ public sealed class StepAndTurnTests : MovesCourt
         Assert.True(TickUntil(() => user.state.behaviour != ID.TurnaroundJump, 3f));
         Assert.Equal(CharacterState.StateID.None, user.state.stateID);
     }
+
+    [Theory]
+    [InlineData(1f, CharacterState.StateID.Collide)]
+    [InlineData(-1f, CharacterState.StateID.None)]
+    public void A_turnaround_jumper_meeting_someone_in_front_of_him_holds_and_jumps_on_the_spot(float side, CharacterState.StateID judged)
+    {
+        Holds(user, FromRim(6f));
+        user.state.behaviour = ID.Keep;
+        Action<Dribble>(user, ID.Dribble).dribbled = false;
+        user.input.move = VectorEx.FromYaw(150f);
+        Assert.True(user.ProcessQVTransition(ID.TurnaroundJump, false));
+        rival.PlaceAt(user.position + VectorEx.FromYaw(150f) * 0.9f * side, 0f);
+        user.m_vDirection = VectorEx.FromYaw(150f);
+        var from = user.position;
+
+        var result = user.contactPlays.ZMoveCollision(from, from + VectorEx.FromYaw(150f) * 0.1f, [rival], false);
+
+        Assert.Equal(judged, user.state.stateID);
+        if (judged == CharacterState.StateID.Collide) Assert.Equal((from, new Vector3(0f, 1f, 0f)), (result, (Vector3)user.state.rootAnimScale!));
+    }
 }
