@@ -79,24 +79,31 @@ function ViewManager.Build()
   hint:Stretch(0)
 end
 
--- Shows a screen, making it on first use; the one shown before goes on the stack.
+-- Shows a screen, making it on first use; the one shown before goes on the stack. A screen whose script does not
+-- load (its error is already logged) is not shown: the one before stays, with its keys. Says whether it opened.
 function ViewManager.Open(name, keepStack)
-  if ViewManager.current and ViewManager.current ~= name then
-    if not keepStack then ViewManager.stack[#ViewManager.stack + 1] = ViewManager.current end
-    local old = ViewManager.screens[ViewManager.current]
-    if old then old.gameObject:SetActive(false) end
-  end
-  ViewManager.current = name
-  ViewManager.brand.active = name ~= 'title'
+  local previous = ViewManager.current
+  local old = previous and previous ~= name and ViewManager.screens[previous] or nil
+  if old then old.gameObject:SetActive(false) end
   local screen = ViewManager.screens[name]
   if screen then
     screen.gameObject:SetActive(true)
   else
     local go = GameObject.New('Screen ' .. name)
-    local target = go:AddLuaTarget(ViewManager.ScreenFiles[name])
+    local target = go:AddLuaTarget(ViewManager.ScreenFiles[name] or '')
+    if not target.Valid then
+      go:Destroy()
+      if old then old.gameObject:SetActive(true) end
+      print('[Lobby] the screen ' .. name .. ' did not load; ' .. tostring(previous) .. ' stays')
+      return false
+    end
     ViewManager.screens[name] = { gameObject = go, target = target }
   end
+  if previous and previous ~= name and not keepStack then ViewManager.stack[#ViewManager.stack + 1] = previous end
+  ViewManager.current = name
+  ViewManager.brand.active = name ~= 'title'
   print('[Lobby] screen ' .. name)
+  return true
 end
 
 -- Back to the screen before (the title when there is none).

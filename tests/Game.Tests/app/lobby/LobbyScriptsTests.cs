@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Engine.Core;
+using Engine.Input;
 using Engine.UI;
 using Game.Tests.ui;
 using QV;
@@ -11,7 +12,8 @@ namespace Game.Tests.app.lobby;
 
 /// <summary>
 /// The lobby's own scripts from the checkout, on the headless backend: every screen opens in both languages without a
-/// script error, every text they name is in the table in both, and an idle screen allocates nothing per frame.
+/// script error, every text they name is in the table in both, a script error in a screen leaves the lobby working,
+/// and an idle screen allocates nothing per frame.
 /// </summary>
 public sealed class LobbyScriptsTests : IDisposable
 {
@@ -127,9 +129,90 @@ public sealed class LobbyScriptsTests : IDisposable
         }
     }
 
+    private void Tap(Key key)
+    {
+        ui.Script.Press(key);
+        Input.Update();
+        Frames(1);
+        ui.Script.Release(key);
+        Input.Update();
+        Frames(1);
+    }
+
+    [Fact]
+    public void A_script_error_in_a_screen_is_logged_and_the_lobby_stays_usable()
+    {
+        Assert.True(lua.DoString("ViewManager.screens.title.target.Table.startButton.onClick = function() error('the start button broke') end"));
+
+        Tap(Key.Enter);
+        Tap(Key.Enter);
+
+        Assert.True(2 == ui.Errors.Count(e => e.Contains("the start button broke") && e.Contains("traceback")), string.Join("\n", ui.Errors));
+        Assert.True(lua.DoString("assert(ViewManager.current == 'title')"));
+        // Keys still walk the screen that failed, and the next one opens and works.
+        Tap(Key.DownArrow);
+        Tap(Key.Enter);
+        Assert.True(lua.DoString("assert(ViewManager.current == 'options')"), string.Join("\n", ui.Errors));
+        Tap(Key.Escape);
+        Assert.True(lua.DoString("assert(ViewManager.current == 'title')"), string.Join("\n", ui.Errors));
+    }
+
+    [Theory]
+    [InlineData("local screen = = {}", "unexpected symbol")]
+    [InlineData("error('the screen broke')", "the screen broke")]
+    [InlineData(null, "not found")]
+    public void A_screen_whose_script_fails_is_not_shown_and_the_one_before_stays(string? script, string logged)
+    {
+        // The checkout's scripts and one broken screen beside them.
+        var folder = Directory.CreateTempSubdirectory("lua").FullName;
+        try
+        {
+            CopyFolder(LuaFolder, folder);
+            if (script != null)
+            {
+                Directory.CreateDirectory(Path.Combine(folder, "ui", "broken"));
+                File.WriteAllText(Path.Combine(folder, "ui", "broken", "view.lua"), script);
+            }
+
+            lua.luaFolder = folder;
+            Assert.True(lua.DoString("""
+                ViewManager.ScreenFiles.broken = 'ui/broken/view.lua'
+                assert(ViewManager.Open('broken') == false and ViewManager.current == 'title')
+                assert(ViewManager.screens.title.gameObject.activeSelf and ViewManager.screens.broken == nil)
+                """), string.Join("\n", ui.Errors));
+            Frames(2);
+
+            Assert.Contains(ui.Errors, e => e.Contains("ui/broken/view.lua") && e.Contains(logged));
+            // The title keeps its keys: Enter still starts.
+            Tap(Key.Enter);
+            Assert.True(lua.DoString("assert(ViewManager.current == 'mode')"), string.Join("\n", ui.Errors));
+            Tap(Key.Escape);
+            Assert.True(lua.DoString("assert(ViewManager.current == 'title')"), string.Join("\n", ui.Errors));
+        }
+        finally
+        {
+            lua.luaFolder = LuaFolder;
+            Directory.Delete(folder, true);
+        }
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+    }
+
     [Theory]
     [InlineData("title")]
+    [InlineData("mode")]
     [InlineData("team")]
+    [InlineData("options")]
+    [InlineData("network")]
+    [InlineData("replays")]
     public void An_idle_screen_allocates_nothing_per_frame(string screen)
     {
         Assert.True(lua.DoString($"ViewManager.Open('{screen}')"));
