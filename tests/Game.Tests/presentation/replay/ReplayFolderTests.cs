@@ -1,3 +1,4 @@
+using Fuzz;
 using QV;
 
 namespace Game.Tests.presentation.replay;
@@ -114,5 +115,25 @@ public sealed class ReplayFolderTests : IDisposable
         using (var stream = File.Create(huge)) stream.SetLength(ReplayFileFormat.HeaderBytes + (long)ReplayFileFormat.MaxCompressedBytes + 1);
         Assert.Null(ReplayFolder.ReadFile(huge, out var oversized));
         Assert.Contains("more than any replay", oversized);
+    }
+
+    [Fact]
+    public void The_list_gives_each_readable_replay_newest_first_and_leaves_a_damaged_one_out()
+    {
+        var record = ReplayFileSamples.Small();
+        var older = folder.Save(ReplayFileWriter.ToBytes(record), When, out _)!;
+        File.SetCreationTimeUtc(older, DateTime.UtcNow.AddMinutes(-10));
+        var damaged = folder.Save([1, 2, 3], When.AddMinutes(1), out _)!;
+        File.SetCreationTimeUtc(damaged, DateTime.UtcNow.AddMinutes(-5));
+        record.myTeam_score = 9;
+        var newer = folder.Save(ReplayFileWriter.ToBytes(record), When.AddMinutes(2), out _)!;
+
+        var listed = ReplayFiles.List(folder);
+
+        Assert.Equal([Path.GetFileNameWithoutExtension(newer), Path.GetFileNameWithoutExtension(older)], listed.Select(l => l.name));
+        Assert.Equal(new ReplayListing(Path.GetFileNameWithoutExtension(older), record.date, "Juno", "player7", 4, 2, true, 5), listed[1]);
+        Assert.Equal(9, listed[0].myTeamScore);
+        // Each name stands for its file again.
+        Assert.Equal(newer, folder.Resolve(listed[0].name));
     }
 }

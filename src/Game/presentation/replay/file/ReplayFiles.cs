@@ -23,6 +23,33 @@ public static class ReplayFiles
     }
 
     /// <summary>
+    /// The saved replays that can be played, newest first, each with what its file says of the match; a file that
+    /// cannot be read is logged with its reason and left out.
+    /// </summary>
+    public static List<ReplayListing> List() => List(ReplayFolder.Default);
+
+    public static List<ReplayListing> List(ReplayFolder folder)
+    {
+        var listings = new List<ReplayListing>();
+        var files = folder.List();
+        for (var i = files.Count - 1; i >= 0; i--)
+        {
+            var bytes = ReplayFolder.ReadFile(files[i].FullName, out var error);
+            var file = bytes == null ? null : ReplayFileReader.Read(bytes, out error);
+            if (file == null)
+            {
+                Engine.Core.Log.Warning($"[ReplayFiles] {files[i].Name} is left out of the list: {error}");
+                continue;
+            }
+
+            listings.Add(new ReplayListing(Path.GetFileNameWithoutExtension(files[i].Name), file.date, file.charName, file.nickName,
+                file.myTeam_score, file.opTeam_score, file.isMvp, file.stageNum));
+        }
+
+        return listings;
+    }
+
+    /// <summary>
     /// Leaves for a replay match of the named file on the court it was played on. A file that cannot be read is
     /// logged with its reason by the match, which then goes back to the lobby.
     /// </summary>
