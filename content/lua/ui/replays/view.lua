@@ -51,10 +51,12 @@ function Replays:MakeRow()
   local row = UI.Button(nil, 'Row', 'lobby_chip')
   row.pressedSprite = 'lobby_chip_on'
   local icon = W.at(UI.Image(row, 'Icon', 'icon_ball'), 14, 10, 44, 44)
-  local saved = W.at(W.value(row, 'Saved', '', 24, 'left', W.text), 74, 0, 400, RowH)
-  local file = W.at(W.value(row, 'File', '', 16, 'left', W.dim), 420, 0, 300, RowH)
+  local saved = W.at(W.value(row, 'Saved', '', 22, 'left', W.text), 74, 4, 260, 32)
+  local file = W.at(W.value(row, 'File', '', 14, 'left', W.dim), 74, 36, 260, 24)
+  local player = W.at(W.value(row, 'Player', '', 20, 'left', W.text), 340, 0, 240, RowH)
+  local score = W.at(W.value(row, 'Score', '', 24, 'center', W.accent), 580, 0, 120, RowH)
   local watch = W.at(W.label(row, 'Watch', 'Lobby_Replays_Watch', 20, 'right', W.accent), 700, 0, 180, RowH)
-  local entry = { button = row, saved = saved, file = file }
+  local entry = { button = row, saved = saved, file = file, player = player, score = score }
   row.onClick = function() if entry.name then self:Play(entry.name) end end
   self.focus:Add(row)
   self.rows[#self.rows + 1] = entry
@@ -68,6 +70,8 @@ function Replays:FillRow(index, cell)
       entry.name = replay and replay.name
       entry.saved.text = replay and replay.saved or ''
       entry.file.text = replay and replay.name or ''
+      entry.player.text = replay and (replay.mvp and replay.player .. '  MVP' or replay.player) or ''
+      entry.score.text = replay and replay.score or ''
       return
     end
   end

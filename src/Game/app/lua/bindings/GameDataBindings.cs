@@ -92,17 +92,24 @@ public static class GameDataBindings
         }
     }
 
-    /// <summary>The saved replays, newest first: each file's name (what PlayReplay takes) and when it was saved.</summary>
+    /// <summary>
+    /// The saved replays that can be played, newest first: each file's name (what PlayReplay takes), when it was
+    /// played, the character the saving player played and the score as he saw it (his team's first).
+    /// </summary>
     private static void PushReplays(LuaEnv env)
     {
         var l = env.State;
-        var files = ReplayFiles.Saved();
-        l.CreateTable(files.Count, 0);
-        for (var i = 0; i < files.Count; i++)
+        var replays = ReplayFiles.List();
+        l.CreateTable(replays.Count, 0);
+        for (var i = 0; i < replays.Count; i++)
         {
-            l.CreateTable(0, 2);
-            Field(env, "name", files[i].Name);
-            Field(env, "saved", files[i].LastWriteTime.ToString("yyyy-MM-dd  HH:mm", System.Globalization.CultureInfo.InvariantCulture));
+            var replay = replays[i];
+            l.CreateTable(0, 5);
+            Field(env, "name", replay.name);
+            Field(env, "saved", replay.date.ToString("yyyy-MM-dd  HH:mm", System.Globalization.CultureInfo.InvariantCulture));
+            Field(env, "player", replay.charName);
+            Field(env, "score", replay.myTeamScore + " : " + replay.opTeamScore);
+            Field(env, "mvp", replay.isMvp);
             l.RawSetInteger(-2, i + 1);
         }
     }

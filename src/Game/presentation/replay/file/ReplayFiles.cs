@@ -14,14 +14,6 @@ public static class ReplayFiles
         return ReplayFileReader.Read(bytes, out _)?.stageNum ?? 0;
     }
 
-    /// <summary>The saved replays, newest first: what a replay list shows, one entry a file (its Name is what <see cref="Play"/> takes).</summary>
-    public static List<FileInfo> Saved()
-    {
-        var files = ReplayFolder.Default.List();
-        files.Reverse();
-        return files;
-    }
-
     /// <summary>
     /// The saved replays that can be played, newest first, each with what its file says of the match; a file that
     /// cannot be read is logged with its reason and left out.
