@@ -93,15 +93,21 @@ public sealed class ResourceManagerTests : IDisposable
         var done = 0;
 
         resources.LoadAssetBundleAsync(Tables, _ => done++);
-        // The first routine now waits on the shared file loads; let them finish before the second routine starts,
-        // so it completes the shared bundle itself and the order of events is fixed.
+        // The first routine takes its dependencies in order (the common bundle, then the shared one) and now waits on
+        // the first whose file load was still running when it looked: on a busy machine a worker thread may have
+        // read the common file already, and the routine took it at once and waits on the shared one.
+        var waitsOnCommon = resources.GetBundleRef(Common)!.waitNum == 1;
+        Assert.True(waitsOnCommon || resources.GetBundleRef(Shared)!.waitNum == 1, "the first routine waits on no dependency");
+        // Let the file loads finish before the second routine starts, so it completes the shared bundle itself.
         var requests = new[] { Tables, Shared, Common }.Select(n => resources.GetBundleRef(n)!.request!).ToList();
         Assert.Same(requests[1], resources.GetBundleRef(Shared)!.request);
         Assert.True(SpinWait.SpinUntil(() => requests.All(r => r.IsDone), 5000));
         resources.LoadAssetBundleAsync(Shared, _ => done++);
         AppFixture.StepUntil(() => done == 2);
 
-        Assert.Equal((1, 1, 2), (RefNum(resources, Tables), RefNum(resources, Shared), RefNum(resources, Common)));
+        // Each routine counts the common bundle once. The first skips the shared bundle the second completed while
+        // it waited on the common one; when it was already waiting on the shared one, it counts it as well.
+        Assert.Equal((1, waitsOnCommon ? 1 : 2, 2), (RefNum(resources, Tables), RefNum(resources, Shared), RefNum(resources, Common)));
         Assert.Null(resources.GetBundleRef(Common)!.request);
         Assert.Same(resources.GetBundleRef(Shared)!.bundle, resources.LoadAssetBundle(Shared));
     }
