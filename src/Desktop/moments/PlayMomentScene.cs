@@ -56,10 +56,10 @@ public sealed class PlayMomentScene : ScriptedScene
         var now = GameTime.local;
         FollowPossession(match, now);
         RecordTrails(now);
-        if (moment == DesktopOptions.FastBreakScene) Push(now);
+        if (moment == DesktopOptions.FastBreakScene) Push(match, now);
 
         if (phase != GameBehaviour.ID.Playing || possession == loggedPossession) return;
-        if (Ball.Existing?.state is not { behaviour: BallBehaviour.ID.OWNED } ball || Character.GetByID(ball.charID) is not { } owner) return;
+        if (match.scope.clientBall?.state is not { behaviour: BallBehaviour.ID.OWNED } ball || Character.GetByID(ball.charID) is not { } owner) return;
         var at = Read(owner, now);
         var reason = moment == DesktopOptions.FastBreakScene ? FastBreakRule.Reason(at) : HalfCourtSetRule.Reason(at, Spots());
         if (reason != null) return;
@@ -88,7 +88,7 @@ public sealed class PlayMomentScene : ScriptedScene
         if (current == GameBehaviour.ID.BallClear)
         {
             wonAt = now;
-            wonBy = Ball.Existing?.state is { behaviour: BallBehaviour.ID.OWNED } owned && Character.GetByID(owned.charID) is { } winner
+            wonBy = match.scope.clientBall?.state is { behaviour: BallBehaviour.ID.OWNED } owned && Character.GetByID(owned.charID) is { } winner
                 ? $"{winner.nickName}'s {winner.state.behaviour}"
                 : "a loose ball";
         }
@@ -101,10 +101,10 @@ public sealed class PlayMomentScene : ScriptedScene
     /// The user's push after his side won the ball (see the class remarks): his tree and actuator are put aside while
     /// his stick is held, and given back once the ball is out of his hands or the break's time is over.
     /// </summary>
-    private void Push(float now)
+    private void Push(GameManager match, float now)
     {
         if (pusher is not { } user) return;
-        var holds = Ball.Existing?.state is { behaviour: BallBehaviour.ID.OWNED } ball && ball.charID == user.charID;
+        var holds = match.scope.clientBall?.state is { behaviour: BallBehaviour.ID.OWNED } ball && ball.charID == user.charID;
         var push = holds && now - wonAt <= FastBreakRule.Window && phase is GameBehaviour.ID.BallClear or GameBehaviour.ID.Playing;
         if (!push)
         {

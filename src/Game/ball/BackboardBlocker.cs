@@ -7,10 +7,8 @@ namespace QV;
 /// The volume behind the backboard: a shot that goes into it is bounced back into play as a loose ball. With no
 /// trigger physics yet, the volume is the court's box and the ball is tested against it each frame.
 /// </summary>
-public sealed class BackboardBlocker : Component
+public sealed class BackboardBlocker : MatchComponent
 {
-    /// <summary>The match the ball is played in.</summary>
-    private readonly MatchScope scope = MatchScope.Current;
 
     public const float BACK_MAGNITUDE = 15f;
     private const float TravelWindow = 0.03f;

@@ -44,9 +44,6 @@ public sealed partial class Ball : Singleton<Ball>
 
     public CountingMachine? countingMachine { get; private set; }
 
-    /// <summary>The match this ball is played in: its clock, mode, phase and characters.</summary>
-    public readonly MatchScope scope = MatchScope.Current;
-
     private IBallCharacters? _characters;
 
     /// <summary>The characters on court, resolved from the match once.</summary>

@@ -16,9 +16,6 @@ public abstract partial class BallBehaviour
 
     protected Ball? ball => Ball.Instance;
 
-    /// <summary>The match the ball is played in.</summary>
-    protected readonly MatchScope scope = MatchScope.Current;
-
     private IBallCharacters? _characters;
 
     /// <summary>The characters on court, resolved from the match once.</summary>

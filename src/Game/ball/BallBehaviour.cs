@@ -5,7 +5,7 @@ namespace QV;
 /// <summary>
 /// The base of the ball controls, and the vocabularies that ball states and ball requests carry on the wire.
 /// </summary>
-public abstract partial class BallBehaviour : Component
+public abstract partial class BallBehaviour : MatchComponent
 {
     /// <summary>The kind of ball state, and the key of the ball controls.</summary>
     public enum ID

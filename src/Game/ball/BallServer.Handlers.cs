@@ -233,5 +233,5 @@ public sealed partial class BallServer
     }
 
     /// <summary>The client ball of the match the referee plays in, in single play; a game server has none.</summary>
-    private Ball? clientBall => scope.Find<IMatchBall>() as Ball;
+    private Ball? clientBall => scope.clientBall;
 }

@@ -22,7 +22,7 @@ public sealed partial class BallServer
         try
         {
             // A client ball of this match already held means the claim came too late.
-            if (scope.Find<IMatchBall>() is Ball { state.behaviour: BallBehaviour.ID.OWNED }) return;
+            if (scope.clientBall is { state.behaviour: BallBehaviour.ID.OWNED }) return;
             var winner = PickReboundWinner();
             if (winner == null) return;
             Award(winner.Value);

@@ -120,7 +120,7 @@ public sealed partial class BallServer : IBallServer
 
     private void ResetTo(Vector3 position, float time, BallBehaviour.ID kind, Vector3 velocity)
     {
-        if (scope.Find<IMatchBall>() is Ball ball && !ball.GameObject.ActiveInHierarchy && scope.mode.isNotMainMode)
+        if (scope.clientBall is { } ball && !ball.GameObject.ActiveInHierarchy && scope.mode.isNotMainMode)
         {
             if (ball.curControl != null) ball.curControl.Enabled = false;
             ball.Transform.SetParent(GameManager.ExistingIn(scope)?.Transform);

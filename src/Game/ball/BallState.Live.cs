@@ -28,10 +28,10 @@ public partial class BallState
         }
     }
 
-    public bool IsLongPass()
+    /// <summary>A pass to a receiver (among the characters on court) farther than a long pass away on the ground.</summary>
+    public bool IsLongPass(IBallCharacters characters)
     {
         if (_behaviour != BallBehaviour.ID.PASS) return false;
-        var characters = MatchScope.Current.ballCharacters;
         if (!characters.Exists(passReceiver)) return false;
         var receiver = characters.PredictBallPosition(passReceiver, GameTime.local);
         Vector3 start = position;

@@ -3,10 +3,8 @@ using Engine.Core;
 namespace QV;
 
 /// <summary>Counts the shot fakes of the current holder; a new holder or any movement of the ball starts again at 0.</summary>
-public sealed class CountingMachine : Component, IBallStateListener
+public sealed class CountingMachine : MatchComponent, IBallStateListener
 {
-    /// <summary>The match the ball is played in.</summary>
-    private readonly MatchScope scope = MatchScope.Current;
 
     private IBallCharacters? _characters;
 

@@ -11,18 +11,11 @@ public partial class Character
     /// <summary>The component that plays the character's animation on its model; none until the model is built.</summary>
     public CharacterAnimator? animator;
 
-    /// <summary>The current match's clip table, name to id and back; id 0 and no name in a match without one.</summary>
-    private static IAnimationClips? currentClips => MatchScope.Current.Find<IAnimationClips>();
-
     /// <summary>
     /// The clip table of the character's match, kept once found; a match may be built without one (its clips then have
     /// no id and no length), and its root may provide it after the character is made, so a miss is asked again.
     /// </summary>
     public IAnimationClips? clips => _clips ??= scope.Find<IAnimationClips>();
-
-    public static uint ClipID(string? name) => ClipID(currentClips, name);
-
-    public static string ClipName(uint clipID) => ClipName(currentClips, clipID);
 
     /// <summary>The id of a clip in the given table; 0 without a table.</summary>
     public static uint ClipID(IAnimationClips? table, string? name) => table?.ClipID(name ?? "") ?? 0;

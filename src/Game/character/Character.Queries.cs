@@ -77,15 +77,7 @@ public partial class Character : IStageCharacter
         return null;
     }
 
-    public static Character? GetByAttackTeam() => GetByTeam(MatchScope.Current.match.attackTeam);
-
-    public static Character? GetByDefenceTeam() => GetByTeam(OpponentTeam(MatchScope.Current.match.attackTeam));
-
     public static List<Character> GetAllByTeam(int team) => CharacterManager.Instance?.GetAllByTeam(team) ?? NoCharacters;
-
-    public static List<Character> GetAllByAttackTeam() => GetAllByTeam(MatchScope.Current.match.attackTeam);
-
-    public static List<Character> GetAllByDefenceTeam() => GetAllByTeam(OpponentTeam(MatchScope.Current.match.attackTeam));
 
     /// <summary>The other team: 1 for 0, and 0 for any other number.</summary>
     public static int OpponentTeam(int team) => team == 0 ? 1 : 0;
@@ -110,7 +102,7 @@ public partial class Character : IStageCharacter
 
     private static int HomeTeamNumber()
     {
-        if (MatchScope.Current.match.watchMode) return CharacterManager.Instance?.m_nMainObserverTeam ?? 0;
+        if (CharacterManager.Instance is { } roster && roster.scope.match.watchMode) return roster.m_nMainObserverTeam;
         return user?.team ?? 0;
     }
 

@@ -45,10 +45,7 @@ public partial class Character
 
     public bool CheckSyncExceptionAnim(string? animName) => animName != null && syncExceptionhAnims.Contains(animName);
 
-    /// <summary>States travel only while the ball is live or between its plays; never during the jump ball.</summary>
-    public static bool IsValidGameState() => IsValidGameState(MatchScope.Current.match.phase);
-
-    /// <summary>States travel in this phase of a match.</summary>
+    /// <summary>States travel in this phase of a match: while the ball is live or between its plays; never during the jump ball.</summary>
     public static bool IsValidGameState(GameBehaviour.ID phase) => phase is GameBehaviour.ID.Playing or GameBehaviour.ID.BallClear
         or GameBehaviour.ID.GoalIn or GameBehaviour.ID.AttackReady or GameBehaviour.ID.ShotclockViolation;
 

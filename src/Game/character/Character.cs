@@ -9,7 +9,7 @@ namespace QV;
 /// Its concerns are components of their own on the same object (<see cref="input"/>, <see cref="replication"/>, the
 /// drivers in <see cref="driver"/>); the character keeps the names the actions call and forwards to them.
 /// </summary>
-public partial class Character : Component
+public partial class Character : MatchComponent
 {
     public const float MIN_SYNC_INTERVAL = 0.1f;
     public const float MAX_SYNC_INTERVAL = 0.2f;
@@ -54,17 +54,12 @@ public partial class Character : Component
     private ICharacterDriver? _driver;
     private IMatchContext? _match;
 
-    public Character()
+    /// <summary>No shot or pass has started before the character came on court.</summary>
+    protected override void Awake()
     {
         m_fStartShootingTime = match.localTime;
         m_fStartPassTime = match.localTime;
     }
-
-    /// <summary>
-    /// The match the character was made in. It plays there to the end, whatever match is opened later; its
-    /// components and the helpers that act on it read the match through it.
-    /// </summary>
-    public readonly MatchScope scope = MatchScope.Current;
 
     /// <summary>The match root's view of the character's match: phase, possession, turn, clocks; resolved once.</summary>
     public IMatchContext match => _match ??= scope.match;

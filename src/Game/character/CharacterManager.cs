@@ -29,9 +29,6 @@ public sealed partial class CharacterManager : Singleton<CharacterManager>
 
     private IMatchContext? _match;
 
-    /// <summary>The match the roster was made for; it serves that match to the end, whatever match is opened later.</summary>
-    public readonly MatchScope scope = MatchScope.Current;
-
     /// <summary>The match root's view of the roster's match, resolved once.</summary>
     public IMatchContext match => _match ??= scope.match;
 

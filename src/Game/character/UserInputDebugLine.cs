@@ -7,11 +7,10 @@ namespace QV;
 /// A debug line with the user's character and its input state, until movement shows it on court. F7 switches team
 /// control on and off.
 /// </summary>
-public sealed class UserInputDebugLine : Component
+public sealed class UserInputDebugLine : MatchComponent
 {
     public DebugTextOverlay? text;
     private string last = "";
-    private readonly MatchScope scope = MatchScope.Current;
 
     protected override void Update()
     {

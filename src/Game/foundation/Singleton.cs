@@ -7,7 +7,7 @@ namespace QV;
 /// <see cref="Instance"/> is the current match's: held by the match once found, searched for in the match's scenes
 /// when none is held (a new match scene's object is found afresh), the search logged when it finds nothing.
 /// </summary>
-public abstract class Singleton<T> : Component
+public abstract class Singleton<T> : MatchComponent
     where T : Singleton<T>
 {
     public static T? Instance => Of(MatchScope.Current, warn: true);
@@ -24,7 +24,7 @@ public abstract class Singleton<T> : Component
     protected override void OnDestroy()
     {
         // Only the held one lets go; a destroyed duplicate leaves the real one held.
-        MatchScope.Of(this).singletons.Release((T)this);
+        scope.singletons.Release((T)this);
     }
 
     private static T? Of(MatchScope match, bool warn) => match.singletons.Get<T>() ?? Search(match, warn);

@@ -7,10 +7,8 @@ namespace QV;
 /// The debug shot: the key makes the user's character ask for the ball and shoot it at once, made or missed by a
 /// roll, through the ball's requests to the ball server, so flights can be watched from any spot.
 /// </summary>
-public sealed class BallDebugShot : Component
+public sealed class BallDebugShot : MatchComponent
 {
-    /// <summary>The match the ball is played in.</summary>
-    private readonly MatchScope scope = MatchScope.Current;
 
     private IBallCharacters? _characters;
 

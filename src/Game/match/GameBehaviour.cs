@@ -7,7 +7,7 @@ namespace QV;
 /// The base of the match phase handlers. One handler per phase sits below the match root; the root enables the one
 /// whose identifier the received match state names, and only that one.
 /// </summary>
-public abstract partial class GameBehaviour : Component
+public abstract partial class GameBehaviour : MatchComponent
 {
     /// <summary>The match phase; 2 was never used.</summary>
     public enum ID
@@ -33,12 +33,6 @@ public abstract partial class GameBehaviour : Component
     public GameManager? gameManager => GameManager.Instance;
 
     public GameState? state => GameManager.Instance?.state;
-
-    /// <summary>
-    /// The match this phase handler belongs to. Its services are asked of it at each use: a phase runs rarely, and a
-    /// drill or a test may hand the match another HUD or ball between phases.
-    /// </summary>
-    protected readonly MatchScope scope = MatchScope.Current;
 
     public IMatchBall ball => scope.ball;
 

@@ -65,7 +65,7 @@ public sealed partial class GameManager
         while (!GameModeHelper.singlePlay && loadState != GameLoadingState.Loading) yield return null;
 
         SendLoadingCompletePacket(ProgressChat);
-        _chatHandler.Initialize(GameModeHelper.gameMode);
+        chatHandler.Initialize(GameModeHelper.gameMode);
         GameTime.ResetAcumulateTimes();
         if (!replay.SetReplay())
         {

@@ -19,9 +19,6 @@ public sealed partial class GameManager : Singleton<GameManager>
     /// <summary>Where the ball waits before the jump ball.</summary>
     public static readonly Vector3 BaseBallPositon = new(0f, 0.12f, 8.15f);
 
-    /// <summary>The match this root plays, and the services it is played with.</summary>
-    public readonly MatchScope scope = MatchScope.Current;
-
     public GameState state = new();
     private GameState? _prevState;
     public Action<GameState>? stateChangedDelegate;
@@ -60,11 +57,12 @@ public sealed partial class GameManager : Singleton<GameManager>
     public bool IsPlayhighlightRunning;
     public bool isFeverZoneEnabled;
 
-    public readonly GameTimeSynchronizer gameTimeSynchronizer = new();
+    public GameTimeSynchronizer gameTimeSynchronizer => _timeSynchronizer ??= new GameTimeSynchronizer(scope);
+    private GameTimeSynchronizer? _timeSynchronizer;
 
     /// <summary>The match's statistics; initialised once the characters exist.</summary>
-    public readonly GameAnalyzer gameAnalyzer = new();
-    private readonly ChatHandler _chatHandler = new();
+    public GameAnalyzer gameAnalyzer => _gameAnalyzer ??= new GameAnalyzer(scope);
+    private GameAnalyzer? _gameAnalyzer;
     private AnimationContainer? _animationContainer;
 
     /// <summary>The character-animation clips by clip id, in the order the table gives them.</summary>
@@ -77,7 +75,8 @@ public sealed partial class GameManager : Singleton<GameManager>
     /// <summary>The match's animation assets, on the root's own object, added on first use.</summary>
     public AnimationContainer animationContainer => _animationContainer ??= GameObject.GetComponent<AnimationContainer>() ?? AddComponent<AnimationContainer>();
 
-    public ChatHandler chatHandler => _chatHandler;
+    public ChatHandler chatHandler => _chatHandler ??= new ChatHandler(scope);
+    private ChatHandler? _chatHandler;
 
     public GameState? prevState
     {
@@ -89,7 +88,7 @@ public sealed partial class GameManager : Singleton<GameManager>
     {
         if (loading == null) loading = new GameObject("Loading", Transform);
         scope.Provide<IMatchContext>(new MatchRootContext(this));
-        scope.Provide(_chatHandler);
+        scope.Provide(chatHandler);
         scope.Provide<IAnimationClips>(this);
         scope.Provide(animationContainer);
         PlayerPrefs.DeleteKey(InGameEffectKey);

@@ -9,7 +9,9 @@ namespace QV;
 public sealed class GameTimeSynchronizer
 {
     /// <summary>The match this serves.</summary>
-    private readonly MatchScope scope = MatchScope.Current;
+    private readonly MatchScope scope;
+
+    public GameTimeSynchronizer(MatchScope scope) => this.scope = scope;
 
     public static int BAD_NET_JUDGEMENT_PING_COUNT = 1;
 

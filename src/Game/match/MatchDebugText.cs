@@ -7,10 +7,8 @@ namespace QV;
 /// The phase, the match clock, the shot clock and the score as plain text, until the HUD's score board exists.
 /// The text is rebuilt only when a shown value changes.
 /// </summary>
-public sealed class MatchDebugText : Component
+public sealed class MatchDebugText : MatchComponent
 {
-    /// <summary>The match this serves.</summary>
-    private readonly MatchScope scope = MatchScope.Current;
 
     public DebugTextOverlay? overlay;
 

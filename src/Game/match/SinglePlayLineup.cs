@@ -77,7 +77,7 @@ public static class SinglePlayLineup
 
         foreach (var id in ids)
         {
-            if (CharacterModelTable.Find(id) != null) continue;
+            if (CharacterModelTable.FromTable(id) != null) continue;
             error = $"{team}: {id} is not a character id of the characters table";
             return false;
         }

@@ -27,7 +27,7 @@ public sealed partial class Stage
     private string goalPostState = "";
 
     /// <summary>Where the match's ball is; the court's centre when the match has no ball of its own.</summary>
-    private Vector3 BallPosition() => scope.Find<IMatchBall>() is Ball ball ? ball.position : Vector3.Zero;
+    private Vector3 BallPosition() => scope.clientBall is { } ball ? ball.position : Vector3.Zero;
 
     /// <summary>A flight event of a shot: rim, backboard and net react.</summary>
     public void OnAnimEvent(string eventName)
@@ -61,13 +61,13 @@ public sealed partial class Stage
 
     private void OnGoalInEvent()
     {
-        if (scope.Find<IMatchBall>() is Ball { state: { } scored } && FeverGoalInEffect(scored) is { Length: > 0 } flare)
+        if (scope.clientBall is { state: { } scored } && FeverGoalInEffect(scored) is { Length: > 0 } flare)
             effects?.PlayGoalInEffect(flare);
         effects?.PlayGoalIn();
         HideAllZones();
         StopAllCoroutines();
         timedZone = null;
-        var ball = scope.Find<IMatchBall>() as Ball;
+        var ball = scope.clientBall;
         if (ball?.state is { } ballState && Character.GetByID(ballState.charID) is { } actor) OnGoalIn(actor.state, ballState, actor);
     }
 

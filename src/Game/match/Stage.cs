@@ -7,15 +7,12 @@ namespace QV;
 /// The court: its rim, bounds, three-point line, zones and shooting cells, and the questions the whole match
 /// asks of them. One per match, on the court scene. Everything runs on the main thread.
 /// </summary>
-public sealed partial class Stage : Component
+public sealed partial class Stage : MatchComponent
 {
     /// <summary>The court of the running match, or none.</summary>
     /// <remarks>Stands in for the scene-singleton base until that lands in foundation.</remarks>
     /// <summary>The current match's court.</summary>
     public static Stage? Instance => MatchScope.Current.singletons.Get<Stage>();
-
-    /// <summary>The match this court is played in.</summary>
-    private readonly MatchScope scope = MatchScope.Current;
 
     /// <summary>True while a replay drives the match: no three-point bound is applied then.</summary>
     private bool ReplayingMode() => scope.Find<IMatchReplay>()?.isReplayingMode ?? false;

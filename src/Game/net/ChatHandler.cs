@@ -7,7 +7,9 @@ namespace QV;
 public sealed class ChatHandler
 {
     /// <summary>The match this serves.</summary>
-    private readonly MatchScope scope = MatchScope.Current;
+    private readonly MatchScope scope;
+
+    public ChatHandler(MatchScope scope) => this.scope = scope;
 
     public const int ViewDefault = 0;
     public const int ViewObserver = 1;

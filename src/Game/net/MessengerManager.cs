@@ -6,13 +6,10 @@ namespace QV;
 /// The match scene's owner of the transports and of the transport mode; the static Messenger forwards to the
 /// transport of the current mode.
 /// </summary>
-public sealed partial class MessengerManager : Component
+public sealed partial class MessengerManager : MatchComponent
 {
 
     private Mode _mode = Mode.NONE;
-
-    /// <summary>The match this manager serves, whose transport it picks.</summary>
-    private readonly MatchScope scope = MatchScope.Current;
 
     /// <summary>The scene provides the transports, each on its own child object; code never creates them.</summary>
     public MessengerTransport? enetMessenger;

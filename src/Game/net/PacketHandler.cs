@@ -7,10 +7,8 @@ namespace QV;
 /// each packet, in arrival order, to the match object that acts on it. Until the match root is ready to play only
 /// the messages of the connection and loading steps pass.
 /// </summary>
-public sealed partial class PacketHandler : Component
+public sealed partial class PacketHandler : MatchComponent
 {
-    /// <summary>The match this serves.</summary>
-    private readonly MatchScope scope = MatchScope.Current;
 
     public readonly List<Packet> packetPool = new();
 

@@ -5,8 +5,8 @@ using QV;
 namespace Game.Tests.architecture;
 
 /// <summary>
-/// What keeps two matches in one process apart: no static state beyond the reviewed allow-list, and no scene searches
-/// outside the singleton bases.
+/// What keeps two matches in one process apart: no static state beyond the reviewed allow-list, no scene searches
+/// outside the singleton bases, and no reads of the current match outside the static doors.
 /// </summary>
 public class ArchitectureTests
 {
@@ -45,6 +45,19 @@ public class ArchitectureTests
         Assert.Empty(unlisted);
     }
 
+    [Fact]
+    public void Only_the_static_doors_read_the_current_match()
+    {
+        var readers = CurrentMatchReads.Of(typeof(GameManager).Assembly).Distinct().Order().ToList();
+
+        var unlisted = readers.Where(m => !StaticAllowList.CurrentMatchReaders.Any(e => StaticAllowList.Matches(e, m))).ToList();
+        var stale = StaticAllowList.CurrentMatchReaders.Where(e => !readers.Any(m => StaticAllowList.Matches(e, m))).ToList();
+
+        Assert.True(unlisted.Count == 0, "read the current match: " + string.Join(", ", unlisted) +
+            ". Reach the match through what the code belongs to (the component's scope, its character, a constructor argument).");
+        Assert.True(stale.Count == 0, "allowed to read the current match but no longer do, strike them from the list: " + string.Join(", ", stale));
+    }
+
     private sealed class Leaky
     {
         public const int Constant = 1;
@@ -59,10 +72,16 @@ public class ArchitectureTests
         public static Component? Search() => SceneManager.FindObjectOfType<Component>();
 
         public static Func<GameObject?> Later() => () => GameObject.Find("GameManager");
+
+        public static MatchScope Match => MatchScope.Current;
+
+        public static IEnumerable<MatchScope> Matches() { yield return MatchScope.Current; }
+
+        public Func<MatchScope> later = () => MatchScope.Current;
     }
 
     [Fact]
-    public void The_checks_see_static_fields_auto_properties_events_and_searches_even_in_lambdas()
+    public void The_checks_see_static_fields_auto_properties_events_searches_and_match_reads_even_in_lambdas()
     {
         var statics = StaticState.Of(typeof(ArchitectureTests).Assembly).Where(m => m.StartsWith("ArchitectureTests.Leaky.", StringComparison.Ordinal)).Order();
         var searches = SceneSearches.Of(typeof(ArchitectureTests).Assembly).Where(m => m.StartsWith("ArchitectureTests.", StringComparison.Ordinal)).ToList();
@@ -71,5 +90,8 @@ public class ArchitectureTests
         // Both searches, the lambda's by the type whose code it is.
         Assert.Equal(2, searches.Count);
         Assert.Contains("ArchitectureTests.Search", searches);
+        // A property by its name, an iterator and a field's lambda by the member whose code they are.
+        var reads = CurrentMatchReads.Of(typeof(ArchitectureTests).Assembly).Where(m => m.StartsWith("ArchitectureTests.Leaky.", StringComparison.Ordinal)).Distinct().Order();
+        Assert.Equal(["ArchitectureTests.Leaky..ctor", "ArchitectureTests.Leaky.Match", "ArchitectureTests.Leaky.Matches"], reads);
     }
 }

@@ -1,5 +1,4 @@
 using System.Reflection;
-using System.Reflection.Emit;
 using Engine.Core;
 
 namespace Game.Tests.architecture;
@@ -8,9 +7,6 @@ namespace Game.Tests.architecture;
 public static class SceneSearches
 {
     private const BindingFlags Declared = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-
-    private static readonly Dictionary<short, OpCode> Codes = typeof(OpCodes).GetFields(BindingFlags.Public | BindingFlags.Static)
-        .Select(f => (OpCode)f.GetValue(null)!).ToDictionary(c => c.Value);
 
     /// <summary>The engine's ways to search the loaded scenes.</summary>
     public static bool IsSearch(MethodBase method) =>
@@ -25,7 +21,7 @@ public static class SceneSearches
         foreach (var method in type.GetMethods(Declared).Cast<MethodBase>().Concat(type.GetConstructors(Declared)))
         {
             if (method.DeclaringType != type || method.GetMethodBody()?.GetILAsByteArray() is not { } il) continue;
-            if (Calls(method, il).Any(IsSearch)) yield return $"{StaticState.TypeName(Outermost(type))}.{method.Name}";
+            if (MethodCalls.Of(method, il).Any(IsSearch)) yield return $"{StaticState.TypeName(Outermost(type))}.{method.Name}";
         }
     }
 
@@ -35,42 +31,4 @@ public static class SceneSearches
         while (type.DeclaringType != null) type = type.DeclaringType;
         return type;
     }
-
-    private static IEnumerable<MethodBase> Calls(MethodBase method, byte[] il)
-    {
-        var calls = new List<MethodBase>();
-        for (var at = 0; at < il.Length;)
-        {
-            short value = il[at++];
-            if (value == 0xFE) value = (short)(0xFE00 | il[at++]);
-            if (!Codes.TryGetValue(value, out var code)) break;
-            if (code.OperandType == OperandType.InlineMethod)
-            {
-                var token = BitConverter.ToInt32(il, at);
-                try
-                {
-                    var args = method.DeclaringType?.IsGenericType == true ? method.DeclaringType.GetGenericArguments() : null;
-                    var margs = method.IsGenericMethod ? method.GetGenericArguments() : null;
-                    if (method.Module.ResolveMethod(token, args, margs) is { } called) calls.Add(called);
-                }
-                catch (ArgumentException)
-                {
-                }
-            }
-
-            at += OperandSize(code, il, at);
-        }
-
-        return calls;
-    }
-
-    private static int OperandSize(OpCode code, byte[] il, int at) => code.OperandType switch
-    {
-        OperandType.InlineNone => 0,
-        OperandType.ShortInlineBrTarget or OperandType.ShortInlineI or OperandType.ShortInlineVar => 1,
-        OperandType.InlineVar => 2,
-        OperandType.InlineI8 or OperandType.InlineR => 8,
-        OperandType.InlineSwitch => 4 + 4 * BitConverter.ToInt32(il, at),
-        _ => 4,
-    };
 }

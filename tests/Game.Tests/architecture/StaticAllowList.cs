@@ -65,6 +65,23 @@ public static class StaticAllowList
         "DialogueDisplay.FlipObjects", "GameManager.MoveNext",
     ];
 
-    public static bool Allows(string member) =>
-        Groups.Any(g => g.Members.Any(m => m == member || (m.EndsWith(".*") && member.StartsWith(m[..^1], StringComparison.Ordinal) && member.IndexOf('.', m.Length - 1) < 0)));
+    /// <summary>
+    /// The only readers of the client's current match, by "Type.member": the static doors the code and the Parts name.
+    /// The scene singletons' <c>Instance</c> (and the base's <c>Existing</c>), and the forwarders that give the current
+    /// match's clock, dice, mode, transport, login numbers, ball flights and user under the old static names. Match
+    /// code reaches its match through what it belongs to: a component's scene, its character, its constructor.
+    /// </summary>
+    public static readonly string[] CurrentMatchReaders =
+    [
+        "Singleton.Instance", "Singleton.Existing", "Stage.Instance", "CameraManager.Instance", "SkillIndicatorManager.Instance",
+        "MessengerManager.Instance", "UIGame.Instance", "PhysicsPreset.Instance", "HostController.Instance", "UIInMatchIndicator.Instance",
+        "GameTime.*", "RandomEx.*", "GameModeHelper.*", "Messenger.*", "Message.Channel.*",
+        "BallAnimation.Find", "BallAnimation.FindAlleyoop", "BallAnimation.PassBallFind", "Character.user", "Character.userCharID",
+    ];
+
+    public static bool Allows(string member) => Groups.Any(g => g.Members.Any(m => Matches(m, member)));
+
+    /// <summary>The entry names the member: itself, or "Type.*" any member of the type.</summary>
+    public static bool Matches(string entry, string member) =>
+        entry == member || (entry.EndsWith(".*") && member.StartsWith(entry[..^1], StringComparison.Ordinal) && member.IndexOf('.', entry.Length - 1) < 0);
 }

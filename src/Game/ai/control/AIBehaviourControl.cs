@@ -10,7 +10,7 @@ namespace QV;
 /// gate. A driver never moves a character itself, and stops it itself: an order that has arrived keeps the last
 /// direction until the next order or <see cref="Stop"/>.
 /// </summary>
-public sealed class AIBehaviourControl : Component
+public sealed class AIBehaviourControl : MatchComponent
 {
     /// <summary>Orders within this long of the last accepted one are ignored, so a driver ticking fast cannot jitter the steering.</summary>
     public const float MoveDurationDefault = 0.3f;
@@ -163,7 +163,7 @@ public sealed class AIBehaviourControl : Component
     /// <summary>Jumps to block the shot or the holder the ball state names; false when there is nobody to block.</summary>
     public bool Block()
     {
-        if (character == null || MatchScope.Current.Find<IMatchBall>()?.state is not { } ball) return false;
+        if (character == null || scope.Find<IMatchBall>()?.state is not { } ball) return false;
         if (Character.GetByID(ball.charID) is not { } shooter || string.IsNullOrEmpty(shooter.state.charanim)) return false;
         StopAllCoroutines();
         return character.ProcessQVTransition(CharacterBehaviour.ID.ShotBlock);
@@ -269,8 +269,8 @@ public sealed class AIBehaviourControl : Component
     /// <summary>Someone other than the character stands within 1.2 m and within 30 degrees of the direction.</summary>
     private bool IsCollision(Vector3 direction) => AISteering.IsBlocked(character!, character!.position + direction);
 
-    private static bool IsJumpBallFlight() =>
-        MatchScope.Current.Find<IMatchBall>()?.state?.animation?.Contains("jumpball", StringComparison.OrdinalIgnoreCase) == true;
+    private bool IsJumpBallFlight() =>
+        scope.Find<IMatchBall>()?.state?.animation?.Contains("jumpball", StringComparison.OrdinalIgnoreCase) == true;
 
     private void Request(CharacterBehaviour.ID id)
     {
@@ -287,7 +287,7 @@ public sealed class AIBehaviourControl : Component
 
     private IEnumerator DiveCatch()
     {
-        if (character == null || MatchScope.Current.Find<IMatchBall>() is not Ball { looseball: true }) yield break;
+        if (character == null || scope.clientBall is not { looseball: true }) yield break;
         character.input.cross = true;
         yield return new WaitForSeconds(DiveHold);
         character.input.cross = false;

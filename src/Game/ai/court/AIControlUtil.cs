@@ -32,9 +32,9 @@ public static class AIControlUtil
     /// <summary>A team-mate has the ball or it is being passed within the attacking team; the carrier itself does not count.</summary>
     public static bool IsMyTeamBall(Ball ball, Character character)
     {
-        if (character.team != AttackTeam) return false;
+        if (character.team != character.match.attackTeam) return false;
         if (ball.state.behaviour == BallBehaviour.ID.PASS) return true;
-        foreach (var mate in Character.GetAllByTeam(AttackTeam))
+        foreach (var mate in Character.GetAllByTeam(character.match.attackTeam))
         {
             if (mate.charID != character.charID && IsBallOwner(ball, mate.charID)) return true;
         }
@@ -44,7 +44,7 @@ public static class AIControlUtil
 
     public static bool IsDefence(Ball ball, Character character)
     {
-        if (character.team != AttackTeam && ball.state.behaviour == BallBehaviour.ID.PASS) return true;
+        if (character.team != character.match.attackTeam && ball.state.behaviour == BallBehaviour.ID.PASS) return true;
         return GetAttacker(ball) is { } attacker && attacker.team != character.team;
     }
 
@@ -121,7 +121,7 @@ public static class AIControlUtil
     /// <summary>The attacker of the same height rank, marked from now on; none (and the mark kept) when none matches.</summary>
     public static Character? GetMyTarget(Character character)
     {
-        foreach (var attacker in Character.GetAllByTeam(AttackTeam))
+        foreach (var attacker in Character.GetAllByTeam(character.match.attackTeam))
         {
             if (attacker.heightIndex != character.heightIndex) continue;
             character.state.markTarget = attacker.charID;
@@ -213,6 +213,4 @@ public static class AIControlUtil
         Character.GamePosition.C => "C",
         _ => null,
     };
-
-    private static int AttackTeam => MatchScope.Current.match.attackTeam;
 }

@@ -70,7 +70,7 @@ public sealed class AIControl : Component
     public bool CanAction()
     {
         if (character == null || !character.isAI) return false;
-        if (character.scope.Find<IMatchBall>() is Ball ball) return AIControlUtil.IsInputPossible(ball, character);
+        if (character.scope.clientBall is { } ball) return AIControlUtil.IsInputPossible(ball, character);
         return character.state.behaviour is CharacterBehaviour.ID.CharacterMove or CharacterBehaviour.ID.Defstance or CharacterBehaviour.ID.OffenceScreen;
     }
 

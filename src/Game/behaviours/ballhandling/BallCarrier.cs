@@ -90,5 +90,5 @@ public static class BallCarrier
     }
 
     /// <summary>The ball of the character's match, when it is the real one.</summary>
-    public static Ball? BallOf(Character c) => c.scope.Find<IMatchBall>() as Ball;
+    public static Ball? BallOf(Character c) => c.scope.clientBall;
 }

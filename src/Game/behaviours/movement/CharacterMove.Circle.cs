@@ -14,7 +14,7 @@ public sealed partial class CharacterMove
         if (!c.input.circle) return false;
         var behaviour = c.state.behaviour;
         if (PickupStillPlays(c)) return false;
-        if (Jumpball.isJumpBall && behaviour is not (ID.Pickup or ID.Pass or ID.Receive)) return Try(c, ID.Rebound);
+        if (Jumpball.IsJumpBall(c.scope) && behaviour is not (ID.Pickup or ID.Pass or ID.Receive)) return Try(c, ID.Rebound);
 
         var bs = ball?.state;
         if (bs == null) return false;

@@ -83,7 +83,7 @@ public sealed class Tenacity : CharacterBehaviour
         var percent = c.stat.GetShootPercent(ID.Tenacity, hand, 0f, 0f, true);
         var goalIn = RandomEx.Percent(percent);
         var flight = BallAnimation.Find(BallBehaviour.Type.NEAR_SHOT, hand, goalIn, percent) ?? BallAnimation.Find(hand, goalIn, BallBehaviour.Type.NEAR_SHOT);
-        if (flight == null || c.scope.Find<IMatchBall>() is not Ball ball) return;
+        if (flight == null || c.scope.clientBall is not { } ball) return;
         var cancel = animationInventory?.cancelTime ?? AnimEventTime(c.state.kinemo, CharAnimEvents.cancel);
         ball.SendShootRequest(ID.Tenacity, BallBehaviour.Type.NEAR_SHOT, c.charID, release, flight.name, goalIn,
             release + flight.GetLooseBallTime(), c.state.shootmarked, three, hand, cancel > 0f ? GetTime() + cancel : 0f);

@@ -8,8 +8,6 @@ public static class CharacterModelTable
 {
     private const float CentimetresPerMetre = 100f;
 
-    public static CharacterModelRow? Find(uint id) => Find(MatchScope.Current, id);
-
     /// <summary>The row as the given match reads it.</summary>
     public static CharacterModelRow? Find(MatchScope match, uint id) =>
         match.Find<ICharacterModels>() is { } models ? models.Find(id) : FromTable(id);

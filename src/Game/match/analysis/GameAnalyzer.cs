@@ -38,7 +38,9 @@ public sealed partial class GameAnalyzer
     private readonly Dictionary<uint, Character.GamePosition> positions = new();
 
     /// <summary>The match counted; the statistics belong to the match root, made with it.</summary>
-    private readonly MatchScope scope = MatchScope.Current;
+    private readonly MatchScope scope;
+
+    public GameAnalyzer(MatchScope scope) => this.scope = scope;
 
     private ICharacterRoster roster => scope.roster;
 

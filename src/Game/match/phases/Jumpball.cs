@@ -19,15 +19,12 @@ public sealed class Jumpball : GameBehaviour
 
     public override ID gameBehavID => ID.Jumpball;
 
-    /// <summary>True during the phase, and while the toss is in the air.</summary>
-    public static bool isJumpBall
+    /// <summary>True during the match's jump ball phase, and while the toss is in the air.</summary>
+    public static bool IsJumpBall(MatchScope match)
     {
-        get
-        {
-            if (MatchScope.Current.phaseOrNone == ID.Jumpball) return true;
-            var current = MatchScope.Current.ball.state;
-            return current is { behaviour: BallBehaviour.ID.SHOOT } && (current.animation?.Contains(Host.jumpball) ?? false);
-        }
+        if (match.phaseOrNone == ID.Jumpball) return true;
+        var current = match.ball.state;
+        return current is { behaviour: BallBehaviour.ID.SHOOT } && (current.animation?.Contains(Host.jumpball) ?? false);
     }
 
     protected override void OnEnable()

@@ -8,10 +8,8 @@ namespace QV;
 /// tutorials and training ask it for phase changes. In network play it keeps no referee. A game server's room hands
 /// it the room's referee instead (<see cref="Referee"/>), in the room's own world.
 /// </summary>
-public sealed class HostController : Component
+public sealed class HostController : MatchComponent
 {
-    /// <summary>The match refereed.</summary>
-    private readonly MatchScope scope = MatchScope.Current;
 
     public Host? host;
     public bool hostEnabled;

@@ -9,10 +9,11 @@ namespace QV;
 /// service the match was built without is an error naming it, never a silent substitute.
 /// <para>
 /// A match belongs to the scene its objects are in: a component reaches its match through its scene
-/// (<see cref="Of(Component)"/>), or through what it belongs to (a character, the ball). The client plays the match
-/// of its active scene, <see cref="Current"/>, which only the static facades (<see cref="GameTime"/>,
-/// <see cref="RandomEx"/>, <see cref="GameModeHelper"/>, <see cref="Messenger"/>, the scene singletons) read; a game
-/// server keeps one scope per room and hands it to that room's referee.
+/// (<see cref="MatchComponent.scope"/>, <see cref="Of(Component)"/>), or through what it belongs to (a character, the
+/// ball, the match root that made it). The client plays the match of its active scene, <see cref="Current"/>, which
+/// only the static doors (<see cref="GameTime"/>, <see cref="RandomEx"/>, <see cref="GameModeHelper"/>,
+/// <see cref="Messenger"/>, the scene singletons' <c>Instance</c>) read, as an architecture test checks; a game server
+/// keeps one scope per room and hands it to that room's referee.
 /// </para>
 /// </summary>
 public sealed class MatchScope

@@ -53,7 +53,7 @@ public sealed class MatchCameraWorld : ICameraWorld
 
     public Vector3? rimPosition => Stage.Instance?.rim?.Position ?? (Stage.Instance != null ? CourtGeometry.RimPosition : null);
 
-    private Ball? ball => scope.Find<IMatchBall>() as Ball;
+    private Ball? ball => scope.clientBall;
 
     public bool hasBall => ball != null;
 

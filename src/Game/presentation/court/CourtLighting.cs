@@ -10,7 +10,7 @@ namespace QV;
 /// as fine as the shadow resolution, and one stage material controller over every renderer of the court and arena.
 /// It also swishes the net when a basket is scored.
 /// </summary>
-public sealed class CourtLighting : Component
+public sealed class CourtLighting : MatchComponent
 {
     /// <summary>Where the light comes from: the same sun the meshes are shaded by, high over the near sideline.</summary>
     public static readonly Vector3 SunDirection = Vector3.Normalize(new Vector3(-0.35f, -1f, 0.55f));
@@ -77,9 +77,9 @@ public sealed class CourtLighting : Component
         if (_light != null) _light.ShadowMapSize = GraphicsManager.ShadowMapSize(level);
     }
 
-    private static void CastBallShadow()
+    private void CastBallShadow()
     {
-        if (MatchScope.Current.Find<IMatchBall>() is not Ball ball) return;
+        if (scope.clientBall is not { } ball) return;
         if (ball.GetComponent<MeshRenderer>() is { } renderer) renderer.CastShadows = true;
     }
 

@@ -8,7 +8,7 @@ namespace QV;
 /// holder with <see cref="targetBallOwner"/>, else the ball while it flies, easing toward a loose ball instead of
 /// snapping to it.
 /// </summary>
-public sealed class LookAtBall : Component
+public sealed class LookAtBall : MatchComponent
 {
     /// <summary>How the watcher follows a ball loose after the rim.</summary>
     public struct PostRimProcessInfo
@@ -22,11 +22,9 @@ public sealed class LookAtBall : Component
     public Vector3 lastTarget;
     public PostRimProcessInfo PostRimProcess = new() { isTargetBall = true, isLookAtDamping = true, lookAtDampTime = 0.2f };
 
-    private readonly MatchScope scope = MatchScope.Current;
-
     protected override void LateUpdate()
     {
-        if (scope.Find<IMatchBall>() is not Ball ball) return;
+        if (scope.clientBall is not { } ball) return;
         var target = Target(ball, scope.clock.local, out var damp);
         if (damp)
         {

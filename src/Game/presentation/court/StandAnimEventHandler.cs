@@ -5,7 +5,7 @@ using Engine.Core;
 namespace QV;
 
 /// <summary>The basket stand's clip marks: its sounds, and the net stretched down after the ball goes through ("end").</summary>
-public sealed class StandAnimEventHandler : Component
+public sealed class StandAnimEventHandler : MatchComponent
 {
     public const string EndEvent = "end";
 
@@ -17,7 +17,7 @@ public sealed class StandAnimEventHandler : Component
     public void OnStandAnimSound(string name)
     {
         if (string.IsNullOrEmpty(name)) return;
-        MatchScope.Current.Find<IMatchSound>()?.PlaySound(name);
+        scope.Find<IMatchSound>()?.PlaySound(name);
     }
 
     public void OnStandAnimEvent(string name)

@@ -8,7 +8,7 @@ namespace QV;
 /// The driver of a side figure (a coach by the bench): plays its states and sets its parameters for scene scripts,
 /// walks it to a point, and turns its head toward the ball or the ball holder's head.
 /// </summary>
-public sealed class CharacterSystem : Component
+public sealed class CharacterSystem : MatchComponent
 {
     public enum Type
     {
@@ -28,8 +28,6 @@ public sealed class CharacterSystem : Component
     public float globalWeight = 1f, bodyWeight = 0.7f, headWeight = 1f, clampWeight = 0.5f;
     public Vector3 startPosition, endPosition;
     public Vector3? lookTarget;
-
-    private readonly MatchScope scope = MatchScope.Current;
 
     private FigureAnimator? animator => body?.animator;
 
@@ -93,7 +91,7 @@ public sealed class CharacterSystem : Component
     {
         if (!CanPlay) return;
         if (animator!.GetInteger(IndexParameter) == 1) animator.SetFloat(SpeedParameter, GetLinearValue());
-        if (scope.Find<IMatchBall>() is not Ball ball) return;
+        if (scope.clientBall is not { } ball) return;
         if (ball.state.behaviour == BallBehaviour.ID.OWNED)
         {
             if (Character.GetByID(ball.owner) is { } holder) lookTarget = holder.position + new Vector3(0f, holder.body?.HeadTop - 0.12f ?? 1.7f, 0f);

@@ -9,7 +9,7 @@ namespace QV;
 /// cheerleader id), placed on spots along its team's side once the roster is complete, and told of the blocks,
 /// rebounds and steals the ball reports and of the jump ball and the baskets.
 /// </summary>
-public sealed class CheerLeaderManager : Component
+public sealed class CheerLeaderManager : MatchComponent
 {
     public readonly Dictionary<uint, CheerLeader> cheerLeaders = new();
     public List<Vector3> home_positions = new();
@@ -21,11 +21,10 @@ public sealed class CheerLeaderManager : Component
     public readonly List<GameObject> models = new();
 
     private readonly List<uint> order = new();
-    private readonly MatchScope scope = MatchScope.Current;
     private bool placed;
     private GameManager? root;
 
-    public Ball? ball => scope.Find<IMatchBall>() as Ball;
+    public Ball? ball => scope.clientBall;
 
     protected override void Start()
     {

@@ -7,14 +7,13 @@ namespace QV;
 /// it, ticked every frame and told every change of the match phase, the ball and the characters (through the
 /// characters' skill-indicator listener slot). The match has one controller, "Rebound", coaching the user's rebound.
 /// </summary>
-public sealed class SkillIndicatorManager : Component, ICharacterStateListener
+public sealed class SkillIndicatorManager : MatchComponent, ICharacterStateListener
 {
     public const string ReboundKey = "Rebound";
 
     private readonly Dictionary<string, IIndicatorController> _controllers = new();
     private readonly List<IIndicatorController> _ordered = new();
     private bool _isInitialized;
-    private readonly MatchScope scope = MatchScope.Current;
     private Ball? _ball;
     private GameManager? _root;
 
@@ -34,7 +33,7 @@ public sealed class SkillIndicatorManager : Component, ICharacterStateListener
         IndicatorTemplates.Register();
         scope.stateListeners[CharacterStateListeners.SkillIndicator] = this;
         // The indicators follow the match's own client ball; a match played without one shows no ball changes.
-        _ball = scope.Find<IMatchBall>() as Ball;
+        _ball = scope.clientBall;
         if (_ball != null) _ball.stateChangedDelegate += OnBallStateChanged;
         else Log.Warning($"[SkillIndicatorManager] {scope.name} has no client ball: the indicators follow no ball");
         _root = GameManager.ExistingIn(scope);

@@ -9,7 +9,7 @@ namespace QV;
 /// replay file, and in a replay match brings a file's players onto the court and plays the file back: the whole
 /// match with its position slider, then its reel. The mode it is in is the answer the rest of the match asks for.
 /// </summary>
-public sealed partial class ReplayManager : Component, IMatchReplay, IMatchHighlights, ICharacterStateListener
+public sealed partial class ReplayManager : MatchComponent, IMatchReplay, IMatchHighlights, ICharacterStateListener
 {
     /// <summary>How long a replay match waits for the file's players to be made before it gives up.</summary>
     public const float BringInTimeoutSeconds = 30f;
@@ -17,7 +17,6 @@ public sealed partial class ReplayManager : Component, IMatchReplay, IMatchHighl
     /// <summary>The whole match's replay rests this long on its last states before its reel follows.</summary>
     public const float WholeMatchEndHold = 1.5f;
 
-    public readonly MatchScope scope = MatchScope.Current;
     public readonly ReplayRecorder recorder = new();
     public readonly HighlightMoments highlightMoments = new();
     public readonly ReplayPlayback playback;
@@ -48,7 +47,7 @@ public sealed partial class ReplayManager : Component, IMatchReplay, IMatchHighl
 
     public ReplayManager()
     {
-        stage = new MatchReplayStage(scope);
+        stage = new MatchReplayStage(this);
         playback = new ReplayPlayback(stage);
         reel = new HighlightReel(this);
         wholeMatch = new WholeMatchReplay(playback, stage);

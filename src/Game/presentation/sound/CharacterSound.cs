@@ -121,9 +121,9 @@ public sealed class CharacterSound : Component, ICharacterStateListener
         var cue = CharacterStateCues.SoundOf(state.behaviour);
         if (cue != null && state.behaviour != lastBehaviour) Sound.Play(cue, character);
         lastBehaviour = state.behaviour;
-        var game = GameManager.Existing;
-        if (game == null || game.state.behaviour == GameBehaviour.ID.MatchResult || game.onQuitGame) return;
-        var name = VoiceStateOf(state, MatchScope.Of(this).clientBall?.state);
+        var match = MatchScope.Of(this);
+        if (match.phaseOrNone == GameBehaviour.ID.MatchResult || GameManager.ExistingIn(match) is not { onQuitGame: false }) return;
+        var name = VoiceStateOf(state, match.clientBall?.state);
         if (!string.IsNullOrEmpty(name)) CharacterStateSound(name);
     }
 

@@ -71,7 +71,7 @@ public sealed class MatchSoundCues : Component
             ball.stateChangedDelegate += OnBallStateChanged;
         }
 
-        if (game == null && GameManager.Existing is { } root)
+        if (game == null && GameManager.ExistingIn(MatchScope.Of(this)) is { } root)
         {
             game = root;
             game.stateChangedDelegate += OnGameStateChanged;

@@ -102,7 +102,7 @@ public sealed partial class CharacterStatistic
     /// <summary>Whether the ball has passed the moment it becomes reboundable at the match time.</summary>
     public bool IsPassedReboundEvent(float ballInTime)
     {
-        if (character.scope.Find<IMatchBall>() is not Ball ball || ball.isCollidedWithTheGround) return false;
+        if (character.scope.clientBall is not { } ball || ball.isCollidedWithTheGround) return false;
         return ReboundMoment(ball, out var moment) && moment < ballInTime;
     }
 
@@ -130,10 +130,8 @@ public sealed partial class CharacterStatistic
     /// Whether the ball is still in the air at the match time and higher than the lowest a rebound takes; a time
     /// before now is an offset from now. The predicted ball comes back in the position.
     /// </summary>
-    public static bool GetReboundBallHeightAvailable(float ballInTime, out Vector3 ballPosition)
+    public static bool GetReboundBallHeightAvailable(Ball ball, float ballInTime, out Vector3 ballPosition)
     {
-        ballPosition = Vector3.Zero;
-        if (MatchScope.Current.Find<IMatchBall>() is not Ball ball) return false;
         var t = AbsoluteTime(ballInTime, ball);
         ballPosition = ball.PredictPosition(t, ball.state.behaviour == BallBehaviour.ID.PHYSICS);
         var ground = ball.GetGroundCollisionTime();
@@ -148,12 +146,12 @@ public sealed partial class CharacterStatistic
     /// </summary>
     public bool CanReboundTheBall(CharacterBehaviour.ID charBehavID, float ballInTime, float additionalPerecent, float additionalPoint)
     {
-        if (character.scope.Find<IMatchBall>() is not Ball ball) return false;
+        if (character.scope.clientBall is not { } ball) return false;
         var s = ball.state;
         if (!(s.behaviour == BallBehaviour.ID.PHYSICS || (s.behaviour == BallBehaviour.ID.SHOOT && !s.goalIn))) return false;
         var t = AbsoluteTime(ballInTime, ball);
         if (!IsPassedReboundEvent(t)) return false;
-        if (!GetReboundBallHeightAvailable(t, out var predicted)) return false;
+        if (!GetReboundBallHeightAvailable(ball, t, out var predicted)) return false;
 
         var horizontal = charBehavID is CharacterBehaviour.ID.TabDunk or CharacterBehaviour.ID.TipIn
             ? GetTabDunkAndTipInHorizontalDistance()
@@ -185,5 +183,5 @@ public sealed partial class CharacterStatistic
         return time < now ? now + time : time;
     }
 
-    private Vector3 BallPosition() => character.scope.Find<IMatchBall>() is Ball ball ? ball.position : character.position;
+    private Vector3 BallPosition() => character.scope.clientBall is { } ball ? ball.position : character.position;
 }

@@ -132,7 +132,7 @@ public sealed partial class CharacterSkill
     }
 
     private static bool ShotInFlight(Character owner) =>
-        owner.scope.Find<IMatchBall>()?.state is { behaviour: BallBehaviour.ID.SHOOT } && !(owner.scope.Find<IMatchBall>() is Ball { isCollidedWithTheGround: true });
+        owner.scope.Find<IMatchBall>()?.state is { behaviour: BallBehaviour.ID.SHOOT } && !(owner.scope.clientBall is { isCollidedWithTheGround: true });
 
     /// <summary>Every state change of the character, once the skills are set up.</summary>
     public void OnCharacterStateChanged(Character changed, CharacterState state)

@@ -10,7 +10,7 @@ namespace QV;
 /// its tasks and their counting with the success cue, the phase and the restrictions that apply while it runs, and
 /// it places the user, the helper and the ball. The concrete steps add a few operations and handlers of their own.
 /// </summary>
-public abstract partial class TutorialBehaviour : Component
+public abstract partial class TutorialBehaviour : MatchComponent
 {
     public const string CommentNotice = "TutorialComments";
     public const float CommentSeconds = 1f;
@@ -70,7 +70,7 @@ public abstract partial class TutorialBehaviour : Component
 
     public Character? helper => tutorialManager?.helper;
 
-    public Ball? ball => MatchScope.Current.Find<IMatchBall>() as Ball;
+    public Ball? ball => scope.clientBall;
 
     public TutorialManager? tutorialManager => runner ?? GameManager.Instance?.tutorialManager;
 

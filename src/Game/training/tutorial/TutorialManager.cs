@@ -83,8 +83,6 @@ public sealed class TutorialManager : Component, ITrainingRestrictions
 
     public static void Invoke(MatchScope scope, TutorialBehaviour.TutorialEvent tutorialEvent) => Of(scope)?.current?.Invoke(tutorialEvent);
 
-    public static void Invoke(TutorialBehaviour.TutorialEvent tutorialEvent) => Invoke(MatchScope.Current, tutorialEvent);
-
     public static void ActionEnd(Character character, CharacterBehaviour.ID id) => Of(character.scope)?.EndAction(character, id);
 
     /// <summary>An event into the current step, if any.</summary>

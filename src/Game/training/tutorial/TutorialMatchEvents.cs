@@ -29,7 +29,7 @@ public sealed class TutorialMatchEvents
 
     public void Hook()
     {
-        ball = scope.Find<IMatchBall>() as Ball;
+        ball = scope.clientBall;
         if (ball != null)
         {
             ball.stateChangedDelegate += OnBallState;
@@ -113,9 +113,9 @@ public sealed class TutorialMatchEvents
     /// <summary>Each frame: the attack-ready phase ending after the duo's shot request counts as the user's shot.</summary>
     public void Tick()
     {
-        if (GameManager.Instance?.state is not { } state || state.behaviour == lastPhase) return;
+        if (scope.phaseOrNone is not { } phase || phase == lastPhase) return;
         var left = lastPhase;
-        lastPhase = state.behaviour;
+        lastPhase = phase;
         if (left == GameBehaviour.ID.AttackReady && scope.mode.gameMode == VUVuvov2Odev.GameMode.TUTORIAL_DUO && runner.ShooRequest && Character.user is { } user)
             runner.EndAction(user, CharacterBehaviour.ID.Shoot);
     }

@@ -29,7 +29,7 @@ public static class TutorialScene
     public static TutorialManager Build(Scene scene, string name)
     {
         // The tutorial plays in the match it was loaded beside, not in a scope of its own.
-        scene.Owner = GameManager.Instance is { } match ? MatchScope.Of(match) : MatchScope.Current;
+        scene.Owner = GameManager.Instance is { } match ? match.scope : MatchScope.Of(scene);
         using var content = TutorialContent.Load(name);
         var root = new GameObject(name);
         var fsm = new GameObject("Steps", root.Transform);

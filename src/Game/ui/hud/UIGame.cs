@@ -11,11 +11,10 @@ namespace QV;
 /// dialog and the options panel. The match flow reaches it as its HUD; it loads its parts across the frames of the
 /// match load, keeps them in step with the match each frame, and hands the user's controls to the input reader.
 /// </summary>
-public sealed class UIGame : Component, IMatchHud
+public sealed class UIGame : MatchComponent, IMatchHud
 {
     public const int CanvasOrder = 10;
 
-    private readonly MatchScope scope = MatchScope.Current;
     /// <summary>The controls the match polled before this HUD came up, given back when it goes.</summary>
     private IOnScreenControls? previousControls;
 
@@ -88,6 +87,7 @@ public sealed class UIGame : Component, IMatchHud
     {
         yield return null;
         plays.Load(GameModeHelper.isTeamControl, OnInMatchOptionsClick);
+        plays.emoticon!.isReplaying = () => scope.Find<IMatchReplay>()?.isReplayingMode ?? false;
         plays.controls!.ApplyButtonTransform(CompositionSystem.GetConfigData());
         scope.controls = new HudControls(plays.controls.buttons, plays.joystick, plays.controls.feverButton, () => popUp.isPopUpActive, plays.controls.powerButtons);
         ControlKeyEcho.Bind(plays.controls, plays.joystick, keyboard, () => GameModeHelper.isTeamControl);

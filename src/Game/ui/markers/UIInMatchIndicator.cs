@@ -10,7 +10,7 @@ namespace QV;
 /// controlled player and the next one in team-control matches, and the floor marking of the fever manual three.
 /// The rebound and manual-shot markings are pure windows on the match clock: the frame step hides them outside.
 /// </summary>
-public sealed class UIInMatchIndicator : Component
+public sealed class UIInMatchIndicator : MatchComponent
 {
     public const float FloorHeight = 0.01f;
     public const float GuardHeight = 0.03f;
@@ -72,7 +72,7 @@ public sealed class UIInMatchIndicator : Component
 
     protected override void Start()
     {
-        ball = MatchScope.Current.Find<IMatchBall>() as Ball;
+        ball = scope.clientBall;
         if (ball != null) ball.stateChangedDelegate += OnBallStateChanged;
     }
 

@@ -31,8 +31,8 @@ public sealed class UIEmoticon
     private readonly List<UICharacterEmoticon> gone = new();
     private readonly UIElement layer;
 
-    /// <summary>A replay plays: nothing is shown.</summary>
-    public Func<bool> isReplaying = () => MatchScope.Current.Find<IMatchReplay>()?.isReplayingMode ?? false;
+    /// <summary>A replay plays: nothing is shown. The HUD asks its match's replay.</summary>
+    public Func<bool> isReplaying = () => false;
 
     public UIEmoticon(UIElement parent)
     {

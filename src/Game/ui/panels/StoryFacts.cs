@@ -13,7 +13,7 @@ public readonly record struct StoryFacts(VUVuvov2Odev.PlayerResult? user, int ow
         var own = (uint)user.team < (uint)scores.Count ? scores[user.team] : 0;
         var opponent = Character.OpponentTeam(user.team);
         var other = (uint)opponent < (uint)scores.Count ? scores[opponent] : 0;
-        var matchResult = manager.state.behaviour == GameBehaviour.ID.MatchResult;
+        var matchResult = manager.scope.phaseOrNone == GameBehaviour.ID.MatchResult;
         var rank = matchResult ? manager.gameAnalyzer.GetUserScoreRank(user.charID) : 0;
         return new StoryFacts(manager.gameAnalyzer.GetCharacterResult(user), own, other, rank, matchResult);
     }

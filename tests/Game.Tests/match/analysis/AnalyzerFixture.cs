@@ -14,9 +14,9 @@ public sealed class AnalyzerFixture : IDisposable
     public const string Mvp = "chartype,threepoint,doublepoint,rebound,assist,steal,block,looseball,pass\n" +
         "PG,3,2,1,1.5,1.5,1,1,0.2\nSG,3,2,1,1,1,1,1,0.1\nSF,3,2,1,1,1,1,1,0.1\nPF,3,2,1.25,1,1,1.5,1,0.1\nC,3,2,1.5,1,1,1.5,1,0.1\n";
 
-    // Opened first: the statistics belong to the match open when they are made.
+    // The statistics of the fixture's match.
     public readonly MatchScope scope = MatchScope.Open(new MatchScope("AnalyzerFixture"));
-    public readonly GameAnalyzer analyzer = new();
+    public readonly GameAnalyzer analyzer;
     public readonly RosterStandIn roster = new();
     public readonly ScriptedBall ball = new();
     public readonly GameState state = new() { scores = { 0, 0 }, matchRemainTime = 100f, turn = 1 };
@@ -24,6 +24,7 @@ public sealed class AnalyzerFixture : IDisposable
 
     public AnalyzerFixture(VUVuvov2Odev.GameMode mode = VUVuvov2Odev.GameMode.SINGLE_2ON2)
     {
+        analyzer = new GameAnalyzer(scope);
         Log.ConsoleEnabled = false;
         Bridge.vuVuvov2Odev = new VUVuvov2Odev { gameMode = mode };
         LeadingPlayerTable.Load(Leading);

@@ -179,7 +179,7 @@ public class GameAnalyzerTests
     {
         using var f = new AnalyzerFixture();
         var record = new VUVuvov2Odev();
-        Assert.False(new GameAnalyzer().FeedResultsToQVLobby(record));
+        Assert.False(new GameAnalyzer(f.scope).FeedResultsToQVLobby(record));
 
         f.Basket(5001, threePoint: true, passer: 1);
         f.Ball(BallBehaviour.ID.PASS, 1, CharacterBehaviour.ID.Pass);

@@ -189,7 +189,7 @@ public class LoadingAndDispatchTests
         scope.Provide<IMatchHud>(hud);
         try
         {
-            var chat = new ChatHandler();
+            var chat = new ChatHandler(scope);
             chat.Initialize(mode);
             Assert.Equal(on, chat.isOn);
             Assert.Equal(on, hud.chatVisible);

@@ -108,7 +108,7 @@ public sealed class ShotPercentTests : StatsFixture
     [Fact]
     public void The_first_dunk_of_a_match_is_certain_once_and_the_flag_is_spent()
     {
-        var analyzer = new GameAnalyzer();
+        var analyzer = new GameAnalyzer(scope);
         shooter.stat.analyzer = analyzer;
         Assert.Equal(100f, shooter.stat.GetShootPercent(CharacterBehaviour.ID.Dunk, FromRim(1f), 0f, 0f, true), 2);
         Assert.False(analyzer.isfirstDunk);

@@ -9,12 +9,13 @@ namespace Game.Tests.ui.panels;
 /// </summary>
 public sealed class UIPresentConditionTests : ChatFixture
 {
-    private readonly GameAnalyzer analyzer = new();
+    private readonly GameAnalyzer analyzer;
     private readonly UIPresentCondition panel;
     private uint turn = 1;
 
     public UIPresentConditionTests()
     {
+        analyzer = new GameAnalyzer(scope);
         analyzer.Initialize([user, mate, rival]);
         var manager = new PresentConditionManager { analyzer = () => analyzer };
         panel = new UIPresentCondition(root, manager) { turnSource = () => turn };

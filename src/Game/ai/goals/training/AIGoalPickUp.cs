@@ -17,7 +17,7 @@ public sealed class AIGoalPickUp : AIGoal
 
     public AIGoalPickUp() => goalName = Name;
 
-    private Ball? ball => character?.scope.Find<IMatchBall>() as Ball;
+    private Ball? ball => character?.scope.clientBall;
 
     private bool isGuard => character?.gamePosition is Character.GamePosition.PG or Character.GamePosition.SG;
 

@@ -4,11 +4,13 @@ namespace QV;
 /// The live match as a replay plays into it: the recorded states go to the match's ball, characters and root, and
 /// the reel's set-up reaches the characters' sounds, effects and looks.
 /// </summary>
-public sealed class MatchReplayStage(MatchScope scope) : IReplayStage
+public sealed class MatchReplayStage(MatchComponent owner) : IReplayStage
 {
+    private MatchScope scope => owner.scope;
+
     public MatchClock clock => scope.clock;
 
-    private Ball? ball => scope.Find<IMatchBall>() as Ball;
+    private Ball? ball => scope.clientBall;
 
     private CharacterManager? roster => scope.Find<ICharacterRoster>() as CharacterManager;
 

@@ -39,7 +39,7 @@ public sealed class VersusTutorial : TutorialBehaviour
 
     protected override void Update()
     {
-        if (state is not { behaviour: GameBehaviour.ID.Playing } || helper is not { } h) return;
+        if (scope.phaseOrNone != GameBehaviour.ID.Playing || helper is not { } h) return;
         if (h.GetQVBehaviour<Rebound>(CharacterBehaviour.ID.Rebound) is { } rebound && rebound.StrongCanReboundAI())
             HelperChangeAction(CharacterBehaviour.ID.Rebound);
     }
@@ -70,7 +70,7 @@ public sealed class VersusTutorial : TutorialBehaviour
         }
 
         if (helper is { } h && ball is { } b && b.IsOwner(h.charID) && shootable) helperMode = HelperMode.ShootReady;
-        if (helperMode != HelperMode.ShootReady || ball?.state.behaviour != BallBehaviour.ID.OWNED || state?.behaviour != GameBehaviour.ID.Playing) return;
+        if (helperMode != HelperMode.ShootReady || ball?.state.behaviour != BallBehaviour.ID.OWNED || scope.phaseOrNone != GameBehaviour.ID.Playing) return;
         HelperLesson.Brain(helper)?.OnShot();
         helperMode = HelperMode.Stay;
         shootable = false;

@@ -26,7 +26,7 @@ public sealed class AI_DoPassForBallClear : ActionTask<AIAgent>
     private bool PassOut(Ball ball)
     {
         if (Agent.character is not { } me || !ball.IsOwner(me.charID)) return false;
-        var team = Character.GetAllByAttackTeam();
+        var team = Character.GetAllByTeam(me.match.attackTeam);
         if (team.Count < 2) return false;
         foreach (var mate in team)
         {

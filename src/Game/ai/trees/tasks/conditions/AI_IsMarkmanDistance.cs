@@ -14,7 +14,7 @@ public sealed class AI_IsMarkmanDistance : ConditionTask<AIAgent>
         var shared = GraphTaskMarks.Shared(Agent);
         if (me.IsAttackTeam)
         {
-            foreach (var defender in Character.GetAllByDefenceTeam())
+            foreach (var defender in Character.GetAllByTeam(me.opponentTeam))
             {
                 if (!ReferenceEquals(GraphTaskMarks.MarkOf(shared, defender), me)) continue;
                 return Vector3.Distance(defender.position, me.position) < distanceThreshold.Value;
