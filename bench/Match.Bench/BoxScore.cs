@@ -46,7 +46,7 @@ internal sealed class BoxScore
         if (teamScores.Count == 0) return;
         Console.WriteLine($"[Match.Bench] both teams scored in {bothScored} of {scores.Count}; team scores min {teamScores[0]}, median {teamScores[teamScores.Count / 2]}, max {teamScores[^1]}: {string.Join(", ", scores.Take(12).Select(x => $"{x.home}-{x.away}"))}");
         Console.WriteLine($"[Match.Bench] team score quartiles {teamScores[teamScores.Count / 4]}, {teamScores[teamScores.Count / 2]}, {teamScores[teamScores.Count * 3 / 4]}; margin median {scores.Select(x => Math.Abs(x.home - x.away)).OrderBy(x => x).ElementAt(scores.Count / 2)}");
-        Console.WriteLine($"[Match.Bench] box score: {twos} twos, {threes} threes, {tries} attempts, {dunks} dunks, {assists} assists, {rebounds} rebounds, {steals} steals, {blocks} blocks, {passes} passes");
+        Console.WriteLine($"[Match.Bench] box score: {twos} twos, {threes} threes, {tries} attempts, {dunks} dunks, {assists} assists, {rebounds} rebounds, {steals} steals, {blocks} blocks, {passes} passes ({(double)passes / scores.Count:0.0} a match)");
         for (var t = 0; t < 2; t++)
             Console.WriteLine($"[Match.Bench] team {t}: {scores.Sum(x => t == 0 ? x.home : x.away)} points, {scores.Count(x => (t == 0 ? x.home - x.away : x.away - x.home) > 0)} wins, {byTeam[t, 1]} of {byTeam[t, 0]} shots made, {byTeam[t, 2]} rebounds, {byTeam[t, 3]} steals, {byTeam[t, 4]} blocks");
         if (Environment.GetEnvironmentVariable("BENCH_SHOTS") == "1")

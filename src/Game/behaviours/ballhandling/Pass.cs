@@ -97,13 +97,15 @@ public partial class Pass : CharacterBehaviour, IAnimationEventReceiver
     public bool IsReceiverFound(Character passer) => FindReceiver(passer) != null;
 
     /// <summary>
-    /// The team mate at the smallest angle to the stick, however far; without stick input the nearest. A mate who
-    /// asks for the ball, once best, is not displaced by one who does not ask.
+    /// The team mate at the smallest angle to the stick, however far; without stick input the nearest. While a free
+    /// mate asks for the ball, only those who ask are chosen from, wherever they stand in the team's order (the
+    /// order runs by height, so a guard's call would otherwise lose to any big man before him).
     /// </summary>
     public virtual Character? FindReceiver(Character passer)
     {
         var team = Character.GetAllByTeam(passer.team);
         var from = VectorEx.YZero(passer.position);
+        var asked = AnyoneAsks(passer, team);
         Character? best = null;
         if (passer.input.move.LengthSquared() > 0.1f)
         {
@@ -111,7 +113,7 @@ public partial class Pass : CharacterBehaviour, IAnimationEventReceiver
             var bestAngle = 360f;
             foreach (var mate in team)
             {
-                if (Skip(passer, mate, best)) continue;
+                if (Skip(passer, mate, asked)) continue;
                 var to = VectorEx.YZero(mate.position) - from;
                 var angle = VectorEx.Angle(aim, to);
                 if (angle < bestAngle && !AdditionalCondition(to.Length()))
@@ -127,7 +129,7 @@ public partial class Pass : CharacterBehaviour, IAnimationEventReceiver
         var bestDistance = 10000f;
         foreach (var mate in team)
         {
-            if (Skip(passer, mate, best)) continue;
+            if (Skip(passer, mate, asked)) continue;
             var distance = VectorEx.DistanceYZero(mate.position, from);
             if (distance < bestDistance && !AdditionalCondition(distance))
             {
@@ -139,8 +141,15 @@ public partial class Pass : CharacterBehaviour, IAnimationEventReceiver
         return best;
     }
 
-    private static bool Skip(Character passer, Character mate, Character? best) =>
-        mate == passer || mate.IsDestroyed || !IsReceiverInGoodCondition(mate) || (best is { state.giveMeTheBall: true } && !mate.state.giveMeTheBall);
+    private static bool Skip(Character passer, Character mate, bool asked) =>
+        mate == passer || mate.IsDestroyed || !IsReceiverInGoodCondition(mate) || (asked && !mate.state.giveMeTheBall);
+
+    private static bool AnyoneAsks(Character passer, List<Character> team)
+    {
+        foreach (var mate in team)
+            if (mate.state.giveMeTheBall && !Skip(passer, mate, false)) return true;
+        return false;
+    }
 
     // --- Move pass and interception ---
 

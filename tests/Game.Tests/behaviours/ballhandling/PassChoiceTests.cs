@@ -95,6 +95,30 @@ public sealed class PassChoiceTests : BallHandlingFixture
         Assert.Same(near, pass.FindReceiver(passer));
     }
 
+    [Theory]
+    // Whichever mate asks, and wherever he stands in the team's order, he gets the ball over the nearer one or the
+    // one the stick points at; a caller who is busy does not keep the ball from the others.
+    [InlineData(5002u, false)]
+    [InlineData(5003u, false)]
+    [InlineData(5002u, true)]
+    [InlineData(5003u, true)]
+    public void A_mate_who_calls_for_the_ball_gets_it_wherever_he_stands_in_the_teams_order(uint caller, bool stick)
+    {
+        var passer = roster.Get(5001)!;
+        var asking = roster.Get(caller)!;
+        var other = roster.Get(caller == 5002u ? 5003u : 5002u)!;
+        var pass = passer.GetQVBehaviour<Pass>(ID.Pass)!;
+        Place(passer, new Vector3(0f, 0f, 0f));
+        Place(other, new Vector3(3f, 0f, 0f));
+        Place(asking, new Vector3(-6f, 0f, 6f));
+        passer.input.move = stick ? Vector3.UnitX : Vector3.Zero;
+        asking.state.giveMeTheBall = true;
+
+        Assert.Same(asking, pass.FindReceiver(passer));
+        asking.state.behaviour = ID.Keep;
+        Assert.Same(other, pass.FindReceiver(passer));
+    }
+
     [Fact]
     public void A_throwing_clip_without_its_ball_out_mark_is_logged_and_the_ball_leaves_the_hand_at_once_and_is_still_caught()
     {
