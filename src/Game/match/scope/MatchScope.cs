@@ -155,6 +155,17 @@ public sealed class MatchScope
     /// <summary>The match's ball as the client plays it, or none where the match has no client ball (a server room, a test's stand-in).</summary>
     public Ball? clientBall => Find<IMatchBall>() as Ball;
 
+    /// <summary>
+    /// The client ball for a component that cannot play without it: when the match has none (or only a stand-in), the
+    /// component is switched off and the error names both, as <see cref="Resolve{T}(Component)"/> does for a service.
+    /// </summary>
+    public Ball ResolveClientBall(Component requester)
+    {
+        if (clientBall is { } ball) return ball;
+        requester.Enabled = false;
+        throw new MissingServiceException($"{services.Owner}: {requester.GetType().Name} of '{requester.GameObject.Name}'", typeof(Ball));
+    }
+
     /// <summary>The characters on court as the ball sees them.</summary>
     public IBallCharacters ballCharacters => Resolve<IBallCharacters>();
 

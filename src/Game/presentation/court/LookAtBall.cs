@@ -22,9 +22,14 @@ public sealed class LookAtBall : MatchComponent
     public Vector3 lastTarget;
     public PostRimProcessInfo PostRimProcess = new() { isTargetBall = true, isLookAtDamping = true, lookAtDampTime = 0.2f };
 
+    private Ball? ball;
+
+    /// <summary>The ball watched: the match's own; a match without one switches the watcher off with an error naming it.</summary>
+    protected override void Start() => ball = scope.ResolveClientBall(this);
+
     protected override void LateUpdate()
     {
-        if (scope.clientBall is not { } ball) return;
+        if (ball == null) return;
         var target = Target(ball, scope.clock.local, out var damp);
         if (damp)
         {

@@ -31,6 +31,23 @@ public class MatchScopeTests : SceneFixture
         Assert.Contains("NeedsRoster of 'needy'", error, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_component_that_needs_the_client_ball_is_switched_off_without_one_naming_it(bool standIn)
+    {
+        var scope = MatchScope.Open(new MatchScope("test match"));
+        if (standIn) scope.Provide<IMatchBall>(new GameObject("Ball").AddComponent<BallStandIn>());
+        var watcher = new GameObject("camera head").AddComponent<LookAtBall>();
+
+        Frames(1);
+
+        Assert.False(watcher.Enabled);
+        var error = Assert.Single(LogLines.Lines, l => l.Level == LogLevel.Exception).Message;
+        Assert.Contains("no Ball", error, StringComparison.Ordinal);
+        Assert.Contains("LookAtBall of 'camera head'", error, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_match_built_without_a_roster_fails_at_the_roots_wake_naming_it()
     {
