@@ -33,7 +33,7 @@ public sealed partial class Stage : MatchComponent
 
     protected override void Awake()
     {
-        if (!MatchScope.Of(this).singletons.Hold(this)) Log.Error("[Stage] more than one court in the match");
+        if (!scope.singletons.Hold(this)) Log.Error("[Stage] more than one court in the match");
         EnsureCourtParts();
         InitializeBounds();
         BuildGroupItems();
@@ -45,7 +45,7 @@ public sealed partial class Stage : MatchComponent
 
     protected override void OnDestroy()
     {
-        MatchScope.Of(this).singletons.Release(this);
+        scope.singletons.Release(this);
     }
 
     /// <summary>

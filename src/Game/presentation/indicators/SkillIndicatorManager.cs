@@ -23,7 +23,7 @@ public sealed class SkillIndicatorManager : MatchComponent, ICharacterStateListe
 
     public IIndicatorController? Get(string key) => _controllers.GetValueOrDefault(key);
 
-    protected override void Awake() => MatchScope.Of(this).singletons.Hold(this);
+    protected override void Awake() => scope.singletons.Hold(this);
 
     /// <summary>Once the match's characters exist: the rebound indicators of the user's character, fed by the live match.</summary>
     public void Initialize()
@@ -90,7 +90,7 @@ public sealed class SkillIndicatorManager : MatchComponent, ICharacterStateListe
 
     protected override void OnDestroy()
     {
-        MatchScope.Of(this).singletons.Release(this);
+        scope.singletons.Release(this);
         scope.stateListeners.Release(CharacterStateListeners.SkillIndicator, this);
         if (_ball != null) _ball.stateChangedDelegate -= OnBallStateChanged;
         if (_root != null) _root.stateChangedDelegate -= OnGameStateChanged;

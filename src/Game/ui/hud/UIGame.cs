@@ -48,7 +48,7 @@ public sealed class UIGame : MatchComponent, IMatchHud
 
     protected override void Awake()
     {
-        MatchScope.Of(this).singletons.Hold(this);
+        scope.singletons.Hold(this);
         previousControls = scope.controls;
         canvas = AddComponent<UICanvas>();
         canvas.SortOrder = CanvasOrder;
@@ -72,9 +72,9 @@ public sealed class UIGame : MatchComponent, IMatchHud
 
     protected override void OnDestroy()
     {
-        MatchScope.Of(this).singletons.Release(this);
+        scope.singletons.Release(this);
         scope.stateListeners.Release(CharacterStateListeners.SkillName, plays?.skillName);
-        if (MatchScope.Of(this).clientBall is { } ball && plays?.skillName != null) ball.stateChangedDelegate -= plays.skillName.OnBallStateChanged;
+        if (scope.clientBall is { } ball && plays?.skillName != null) ball.stateChangedDelegate -= plays.skillName.OnBallStateChanged;
         if (scope.controls is HudControls && previousControls != null) scope.controls = previousControls;
         // The language's change event is static: whatever the screen left on it would keep the whole match alive.
         commons?.notifies?.Unbind();
@@ -132,7 +132,7 @@ public sealed class UIGame : MatchComponent, IMatchHud
             strip.AddCooldownTimeElements(user);
         }
 
-        if (MatchScope.Of(this).clientBall is { } ball && plays.skillName != null) ball.stateChangedDelegate += plays.skillName.OnBallStateChanged;
+        if (scope.clientBall is { } ball && plays.skillName != null) ball.stateChangedDelegate += plays.skillName.OnBallStateChanged;
     }
 
     /// <summary>The UI that follows a character; the plain debug name over its head gives way to it.</summary>

@@ -48,7 +48,7 @@ public sealed class UIInMatchIndicator : MatchComponent
 
     protected override void Awake()
     {
-        MatchScope.Of(this).singletons.Hold(this);
+        scope.singletons.Hold(this);
         reboundIndicator = Marker("ReboundIndicator", FloorRing(0.45f, 0.07f, new Color(1f, 0.62f, 0.1f, 0.95f)));
         markIndicator = Marker("MarkIndicator", GuardArrow());
         ownBallIndicator = Marker("OwnBallIndicator", HeadCone(Color.White));
@@ -79,7 +79,7 @@ public sealed class UIInMatchIndicator : MatchComponent
     protected override void OnDestroy()
     {
         if (ball != null) ball.stateChangedDelegate -= OnBallStateChanged;
-        MatchScope.Of(this).singletons.Release(this);
+        scope.singletons.Release(this);
     }
 
     private GameObject Marker(string name, Mesh mesh)
