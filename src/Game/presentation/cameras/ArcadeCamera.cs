@@ -60,6 +60,9 @@ public sealed class ArcadeCamera : Component
     /// <summary>What the camera sees of the match; the match's own unless a test set another.</summary>
     public ICameraWorld? world;
 
+    /// <summary>The tilt that keeps the rim clear of the score board; off while the follow works out its move.</summary>
+    public RimClearance? clearance;
+
     private Transform Rig => rig ?? Transform.Parent ?? Transform;
 
     protected override void Awake()
@@ -79,11 +82,18 @@ public sealed class ArcadeCamera : Component
 
     protected override void Update() => Step();
 
-    /// <summary>One frame of following.</summary>
+    /// <summary>One frame of following, reckoned on the untilted camera, the rim's tilt put on again after it.</summary>
     public void Step()
     {
         if (disableUpdate || world == null || prevState == null) return;
-        if (world.viewTargetPosition == null || world.rimPosition == null) return;
+        clearance?.Untilt();
+        Follow();
+        clearance?.Apply();
+    }
+
+    private void Follow()
+    {
+        if (world!.viewTargetPosition == null || world.rimPosition == null) return;
         if (arcadeTargetInfo.cameraMovement is { hasFocus: true })
         {
             Rig.LocalPosition = arcadeTargetInfo.CalcArcadeCameraPositionThreePoint(sensitivity, velocity, xMin, xMax);
@@ -187,7 +197,7 @@ public sealed class ArcadeCamera : Component
         if (prevState != null && state.behaviour == GameBehaviour.ID.AttackReady && prevState.behaviour != GameBehaviour.ID.AttackReady)
         {
             arcadeTargetInfo.cameraMovement?.Reset();
-            if (Use) Rig.LocalPosition = arcadeTargetInfo.CalcArcadeCameraPosition(Look_CenterPos, Move_Proportion, Move_Second, true);
+            ResetCameraPosition();
         }
 
         prevState = state;
@@ -205,12 +215,17 @@ public sealed class ArcadeCamera : Component
 
     public void ResetCameraPosition()
     {
-        if (Use) Rig.LocalPosition = arcadeTargetInfo.CalcArcadeCameraPosition(Look_CenterPos, Move_Proportion, Move_Second, true);
+        if (!Use) return;
+        clearance?.Untilt();
+        Rig.LocalPosition = arcadeTargetInfo.CalcArcadeCameraPosition(Look_CenterPos, Move_Proportion, Move_Second, true);
+        clearance?.Apply();
     }
 
+    /// <summary>Starts the swing toward the view target; the rotation it swings back to is the camera's own, untilted.</summary>
     public void FocusChar()
     {
         if (!Use) return;
+        clearance?.Untilt();
         if (focusChar)
         {
             var remembered = originalFocus;
@@ -224,6 +239,7 @@ public sealed class ArcadeCamera : Component
 
         elapsed = 0f;
         focusChar = true;
+        clearance?.Apply();
     }
 
     public void StopFocusChar()

@@ -38,8 +38,9 @@ public sealed class CameraDirectSwitch : Component
 
     public const string SwitchingWarning = "Swithing, please waiting!!!!";
 
-    private static readonly Vector3 DefaultViewPosition = new(0f, -1f, 3f);
-    private const float DefaultViewPitch = -6f;
+    // The Default view brings the rig down and in from its resting place (see the rig's own note for where it stands).
+    private static readonly Vector3 DefaultViewPosition = new(0f, -2.9f, 6.2f);
+    private const float DefaultViewPitch = -8f;
 
     public int currentCameraDirectType;
     public Camera? mainCamera;

@@ -11,7 +11,11 @@ namespace QV;
 /// </summary>
 public static class MatchCameraRig
 {
-    /// <summary>The rig's resting place and pitch: with the Default view's offset the camera stands 7.5 m up, 4.5 m behind the half-court line, looking down 26 degrees.</summary>
+    /// <summary>
+    /// The rig's resting place and pitch: with the Default view's offset the camera stands 5.3 m up, 1.4 m behind the
+    /// half-court line, looking down 24 degrees, near enough that a player at the free-throw line stands about a
+    /// sixth of the picture's height tall.
+    /// </summary>
     public static readonly Vector3 RigPosition = new(0f, 9.24f, -6.57f);
     public const float RigPitch = 32f;
 
@@ -94,6 +98,10 @@ public static class MatchCameraRig
         moves.characterCamera = characterCamera;
         moves.zoomPresets = ZoomPresets();
         moves.targetPositionY = RigPosition.Y - 3.5f;
+
+        var clearance = cameraObject.AddComponent<RimClearance>();
+        clearance.world = world;
+        arcade.clearance = clearance;
 
         var directions = switchObject.AddComponent<CameraDirectSwitch>();
         directions.mainCamera = camera;

@@ -70,6 +70,27 @@ public sealed class UIScoreboard
         pop.Append(0.1f, 1f, 1.2f, v => tenCount.Scale = v, Ease.OutQuad).Append(0.3f, 1.2f, 1f, v => tenCount.Scale = v, Ease.OutQuad);
     }
 
+    /// <summary>The screen rectangle the shown board covers (its panels, the clock and the shot clocks), as last laid out.</summary>
+    public Engine.Rendering.ScreenRect Bounds()
+    {
+        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        foreach (var child in root.Children) Cover(child, ref min, ref max);
+        return min.X > max.X ? default : new Engine.Rendering.ScreenRect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+
+    private static void Cover(UIElement element, ref Vector2 min, ref Vector2 max)
+    {
+        if (!element.Active) return;
+        var r = element.ScreenRect;
+        if (r.Width > 0f && r.Height > 0f)
+        {
+            min = Vector2.Min(min, r.Position);
+            max = Vector2.Max(max, r.Position + r.Size);
+        }
+
+        foreach (var child in element.Children) Cover(child, ref min, ref max);
+    }
+
     public ShotClock? activeShotClock(int attackTeam) => attackTeam >= 0 && attackTeam < teamList.Count ? teamList[attackTeam].shotClock : null;
 
     public ShotClock? inactiveShotClock(int attackTeam)

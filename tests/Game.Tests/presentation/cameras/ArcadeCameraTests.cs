@@ -22,6 +22,8 @@ public sealed class ArcadeCameraTests : IDisposable
 
         f.arcade.ResetCameraPosition();
 
+        // The follow aims the camera without the rim's tilt.
+        f.arcade.clearance!.Untilt();
         var centre = info.Viewport(f.arcade.Look_CenterPos);
         Assert.True(centre.Length() < 0.02f, $"the look centre is at {centre} of the view");
     }
@@ -123,11 +125,14 @@ public sealed class ArcadeCameraTests : IDisposable
         var camera = f.arcade.Transform;
         // Straight below the camera: far outside the cone ahead and down.
         f.world.viewTargetPosition = camera.Position - new Vector3(0f, 20f, 0f);
+        f.arcade.clearance!.Untilt();
         var before = camera.Rotation;
 
         f.arcade.FocusChar();
         f.Step();
 
+        // Only the rim's tilt, worked out afresh for the moved rig, has changed the rotation.
+        f.arcade.clearance.Untilt();
         Assert.Equal(before, camera.Rotation);
         Assert.Equal(CameraFixture.Frame, f.arcade.elapsed, 5);
     }
@@ -146,6 +151,8 @@ public sealed class ArcadeCameraTests : IDisposable
 
         f.Step((int)(f.arcade.focusDuration * 60) + 5);
         Assert.False(f.arcade.focusChar);
+        // What stays is the rim's tilt alone.
+        f.arcade.clearance!.Untilt();
         Assert.Equal(Quaternion.Identity, camera.LocalRotation);
     }
 
