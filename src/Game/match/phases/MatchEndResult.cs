@@ -4,8 +4,8 @@ using Engine.Core;
 namespace QV;
 
 /// <summary>
-/// The end of the match: the connection ends, the final scores go into the hand-off record, the end cinematic and the
-/// highlight reel play, and the match returns to the lobby.
+/// The end of the match: the controls freeze, the connection ends, the final scores go into the hand-off record, the
+/// end cinematic and the highlight reel play, and the match returns to the lobby.
 /// </summary>
 public sealed class MatchEndResult : GameBehaviour
 {
@@ -24,6 +24,8 @@ public sealed class MatchEndResult : GameBehaviour
         if (manager == null) yield break;
         manager.gameTimeSynchronizer.DisableBadNetDisplayUI();
         manager.OnGameEnd();
+        // The buzzer has gone: nobody runs, shoots or passes any more, whatever is still held.
+        roster.SetControlEnable(false, false, false, false, false, false);
 
         var user = roster.userCharacterID;
         if (user == 0)

@@ -8,7 +8,9 @@ namespace QV;
 
 /// <summary>
 /// The personal stat panel: eight of the user's counters in two columns, those that grew in the current possession
-/// turn highlighted. It opens while the teams line up for the next attack and folds into a button during play.
+/// turn highlighted. It opens while the teams line up for the next attack and folds into a button during play. A click
+/// on the folded button opens it and holds it open, through play and after the buzzer, until a click on the panel
+/// folds it again.
 /// </summary>
 public sealed class UIPresentCondition
 {
@@ -30,6 +32,9 @@ public sealed class UIPresentCondition
     public readonly UIElement rightPanel;
     public readonly UIElement item;
     public readonly UIButton combinedButton;
+
+    /// <summary>The whole panel as a button: a click folds a panel its button holds open.</summary>
+    public readonly UIButton foldButton;
     public string[] labels = DefaultLabels;
     public Color defaultKeyColor;
     public Color defaultValueColor;
@@ -58,6 +63,28 @@ public sealed class UIPresentCondition
         rightPanel.Anchor(HudWidgets.TopLeft, new Vector2(176f, 40f), new Vector2(RowWidth, RowHeight * 4));
         item = NewRow(leftPanel);
         combinedButton = HudWidgets.PillButton(parent, "StatsButton", Localization.Text("PresentCondition_title"), HudWidgets.TopLeft, new Vector2(24f, 104f), new Vector2(150f, 44f), 17f);
+        combinedButton.Clicked += OpenFromButton;
+        var clear = new Color(0f, 0f, 0f, 0f);
+        foldButton = panel.Add(new UIButton("Fold") { NormalColor = clear, PressedColor = clear });
+        foldButton.Stretch();
+        foldButton.Clicked += FoldFromPanel;
+    }
+
+    /// <summary>The folded button's click: the panel opens with the counters as they stand and stays open.</summary>
+    public void OpenFromButton()
+    {
+        if (GameModeHelper.isNotMainMode || !isInitialized || PublicMatchData.Watch_Mode) return;
+        SetButtonDown(true);
+        UpdateCondition();
+        SetPanelActive(true);
+    }
+
+    /// <summary>The panel's click when its button holds it open: it folds into the button again.</summary>
+    public void FoldFromPanel()
+    {
+        if (!isButtonDown) return;
+        SetButtonDown(false);
+        SetPanelActive(false);
     }
 
     public uint currentTurn => turnSource();

@@ -67,7 +67,10 @@ public class RefereeTimelineTests
         match.Tick(3);
         Shoot(match, 1, goalIn: true);
         match.TickUntil(GameBehaviour.ID.MatchResult, 400f);
+        match.Tick();
 
+        // After the buzzer no character moves or acts on his controls.
+        Assert.All(match.scope.Find<ICharacterRoster>()!.allCharacters, c => Assert.Equal(new bool[6], ((CharacterStandIn)c).controls));
         Assert.Equal([2, 0], match.manager.state.scores);
         Assert.DoesNotContain(match.phases, p => p.phase == GameBehaviour.ID.ExtraTimeAttack);
         match.TickSeconds(5f);

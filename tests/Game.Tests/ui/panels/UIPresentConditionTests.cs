@@ -109,4 +109,24 @@ public sealed class UIPresentConditionTests : ChatFixture
         Assert.False(panel.panelShown);
         PublicMatchData.Watch_Mode = false;
     }
+
+    [Fact]
+    public void A_click_on_the_folded_button_opens_the_panel_up_to_date_and_holds_it_open_until_the_panel_is_clicked()
+    {
+        Play(user, "three");
+        panel.combinedButton.Click();
+        Assert.True(panel.panelShown);
+        Assert.False(panel.combinedButton.Active);
+        Assert.StartsWith("3 0 0 1", Values());
+
+        // The next attack's line-up comes and goes, or the buzzer goes: the panel the user opened stays.
+        NextTurn();
+        Assert.True(panel.panelShown);
+
+        panel.foldButton.Click();
+        Assert.False(panel.panelShown);
+        Assert.True(panel.combinedButton.Active);
+        panel.foldButton.Click();
+        Assert.False(panel.panelShown);
+    }
 }
