@@ -17,6 +17,9 @@ public sealed class JsonMutator
         "[null]", "{\"a\":null}", ",", ":", "\"", "\\u0000", "\\ud800", "NaN", "Infinity", "\uFEFF",
     ];
 
+    // Hand-edited seeds carry comments and trailing commas, as their loaders allow.
+    private static readonly JsonDocumentOptions SeedOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
     private readonly ByteMutator blind = new(Tokens);
 
     public FuzzInput Next(Random random, string seed, string kind)
@@ -37,7 +40,7 @@ public sealed class JsonMutator
         JsonNode? root;
         try
         {
-            root = JsonNode.Parse(seed);
+            root = JsonNode.Parse(seed, documentOptions: SeedOptions);
         }
         catch (JsonException)
         {

@@ -33,7 +33,8 @@ Log.ConsoleEnabled = false;
 FuzzTarget[] targets =
 [
     new FlightFuzz(), new BundleFuzz(), new BundleManifestFuzz(), new DependencyManifestFuzz(), new MatchSettingsFuzz(),
-    new PreferencesFuzz(), new ProtocolFuzz(), new ReplayFileFuzz(),
+    new PreferencesFuzz(), new ProtocolFuzz(), new ReplayFileFuzz(), LoaderTargets.BehaviourTree(), LoaderTargets.CharacterTree(),
+    LoaderTargets.Blackboard(), LoaderTargets.AnimatorController(), LoaderTargets.AIParameters(), new BakedClipFuzz(), new WavFuzz(),
 ];
 
 var failed = 0;

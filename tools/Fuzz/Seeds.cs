@@ -35,4 +35,21 @@ public static class Seeds
         var path = ContentFolder is { } folder ? Path.Combine(folder, "tables", "matchsettings.xml") : null;
         return path != null && File.Exists(path) ? File.ReadAllText(path) : null;
     }
+
+    /// <summary>
+    /// Up to count files of a content folder matching the pattern, smallest first, as text; the sample alone outside
+    /// the repository or when none is there.
+    /// </summary>
+    public static IReadOnlyList<string> Texts(string folder, string pattern, int count, string sample) =>
+        Files(folder, pattern, count).Select(File.ReadAllText).DefaultIfEmpty(sample).ToList();
+
+    /// <summary>Up to count files of a content folder matching the pattern (searched below it too), smallest first.</summary>
+    public static IReadOnlyList<string> Files(string folder, string pattern, int count)
+    {
+        var path = ContentFolder is { } content ? Path.Combine(content, folder) : null;
+        if (path == null || !Directory.Exists(path)) return [];
+        return Directory.GetFiles(path, pattern, SearchOption.AllDirectories)
+            .OrderBy(f => new FileInfo(f).Length).ThenBy(f => f, StringComparer.Ordinal)
+            .Take(count).ToList();
+    }
 }

@@ -12,7 +12,8 @@ public sealed class DecoderFuzzTests : IDisposable
 
     public void Dispose() => Log.ConsoleEnabled = true;
 
-    public static TheoryData<string> Targets => new() { "flight-json", "bundle", "bundle-manifest", "dependency-manifest", "match-settings-xml", "preferences", "replay-file" };
+    public static TheoryData<string> Targets => new() { "flight-json", "bundle", "bundle-manifest", "dependency-manifest", "match-settings-xml", "preferences", "replay-file",
+        "behaviour-tree", "character-tree", "blackboard", "animator-controller", "ai-parameters", "baked-clip", "wav" };
 
     private static FuzzTarget Create(string name) => name switch
     {
@@ -23,6 +24,13 @@ public sealed class DecoderFuzzTests : IDisposable
         "dependency-manifest" => new DependencyManifestFuzz(),
         "match-settings-xml" => new MatchSettingsFuzz(),
         "replay-file" => new ReplayFileFuzz(),
+        "behaviour-tree" => LoaderTargets.BehaviourTree(),
+        "character-tree" => LoaderTargets.CharacterTree(),
+        "blackboard" => LoaderTargets.Blackboard(),
+        "animator-controller" => LoaderTargets.AnimatorController(),
+        "ai-parameters" => LoaderTargets.AIParameters(),
+        "baked-clip" => new BakedClipFuzz(),
+        "wav" => new WavFuzz(),
         _ => new PreferencesFuzz(),
     };
 
