@@ -78,12 +78,23 @@ public sealed class AppFixture : IDisposable
         WriteBundle(folder, writer, PatchConfig.DependencyManifestName);
     }
 
-    /// <summary>A manifest bundle of (file name, size, checksum) entries.</summary>
+    /// <summary>
+    /// A manifest bundle of (file name, size, checksum) entries; the size is that of the folder's file of the name
+    /// (in any case) when there is one.
+    /// </summary>
     public static void WriteChecksums(string folder, string bundleName, string assetName, params (string Name, string Checksum)[] entries)
     {
         var data = new ResourceChecksumData();
-        foreach (var (name, checksum) in entries) data.Add(name, 100, checksum);
+        foreach (var (name, checksum) in entries) data.Add(name, SizeOf(folder, name) ?? 100, checksum);
         WriteBundle(folder, new AssetBundleWriter(bundleName).AddText(assetName, data.ToString(), ResourceChecksumData.AssetType), bundleName);
+    }
+
+    private static int? SizeOf(string folder, string name)
+    {
+        if (!Directory.Exists(folder)) return null;
+        var file = Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories)
+            .FirstOrDefault(f => string.Equals(Path.GetRelativePath(folder, f).Replace('\\', '/'), name, StringComparison.OrdinalIgnoreCase));
+        return file == null ? null : (int)new FileInfo(file).Length;
     }
 
     /// <summary>Boots the application object and runs frames until its managers are initialised.</summary>

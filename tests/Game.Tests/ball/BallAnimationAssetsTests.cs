@@ -64,12 +64,9 @@ public sealed class BallAnimationAssetsTests : IDisposable
         AppPaths.StreamingAssetsPath = Path.Combine(folder, "StreamingAssets");
         CopyBuiltBundleTo(Path.Combine(AppPaths.StreamingAssetsPath, BallAnimationAssets.BundleName));
         var toss = File.ReadAllText(Path.Combine(Generator.DefaultFolder()!, "jumpball_toss.json"));
-        var patched = PatchConfig.patchFolder + BallAnimationAssets.BundleName;
-        Directory.CreateDirectory(Path.GetDirectoryName(patched)!);
-        new AssetBundleWriter(BallAnimationAssets.BundleName)
+        PatchFolder.Write(new AssetBundleWriter(BallAnimationAssets.BundleName)
             .AddText(BallAnimationAssets.AssetFolder + "/jumpball_toss.json", toss)
-            .AddText(BallAnimationAssets.AssetFolder + "/notes.txt", "not a flight")
-            .Write(patched);
+            .AddText(BallAnimationAssets.AssetFolder + "/notes.txt", "not a flight"), BallAnimationAssets.BundleName);
 
         var library = BallAnimationLibrary.Load();
         Assert.Equal("jumpball_toss", Assert.Single(library.All).name);

@@ -217,9 +217,7 @@ public sealed class MatchBootTests : IDisposable
         foreach (var (name, text) in BallAnimationAssets.Read(Path.Combine(AppContext.BaseDirectory, "StreamingAssets", BallAnimationAssets.BundleName)))
             writer.AddText($"{BallAnimationAssets.AssetFolder}/{name}.json", text);
         foreach (var (name, text) in extra) writer.AddText($"{BallAnimationAssets.AssetFolder}/{name}.json", text);
-        var patched = PatchConfig.patchFolder + BallAnimationAssets.BundleName;
-        Directory.CreateDirectory(Path.GetDirectoryName(patched)!);
-        writer.Write(patched);
+        PatchFolder.Write(writer, BallAnimationAssets.BundleName);
     }
 
     private const string BrokenFlight =

@@ -8,11 +8,14 @@ namespace Tessel.Framework;
 
 /// <summary>
 /// Works out, once per start, which bundles come from the patch folder: exactly those that the patch folder's
-/// manifests list and the package's manifest does not list with the same checksum.
+/// manifests list and the package's manifest does not list with the same checksum, and only while the copy in the
+/// patch folder is what its manifest says (its size and checksum, checked on first use); a copy that is not is passed
+/// over with a warning and the package's bundle is read.
 /// </summary>
 public sealed class PatchManager : Manager<PatchManager>
 {
-    private Dictionary<string, bool>? patch;
+    private Dictionary<string, ChecksumData>? patch;
+    private readonly Dictionary<string, bool> copyIntact = new(StringComparer.Ordinal);
     private int mClientVersion;
 
     public int clientVersion => mClientVersion;
@@ -27,11 +30,26 @@ public sealed class PatchManager : Manager<PatchManager>
 
     public string patchLocalLuaChecksum => PatchConfig.patchFolder + PatchConfig.LuaChecksumBundle;
 
-    /// <summary>The patch folder's file for a patched bundle (the name as asked); none for every other name.</summary>
+    /// <summary>
+    /// The patch folder's file for a patched bundle (the name as asked) whose copy is what the manifest says; none for
+    /// every other name.
+    /// </summary>
     public string? getPatchedAssetBundlePath(string bundleName)
     {
-        if (patch == null || !patch.ContainsKey(bundleName)) return null;
-        return PatchConfig.patchFolder + bundleName;
+        if (patch == null || !patch.TryGetValue(bundleName, out var entry)) return null;
+        var file = PatchConfig.patchFolder + bundleName;
+        lock (copyIntact)
+        {
+            if (!copyIntact.TryGetValue(bundleName, out var intact))
+            {
+                var mismatch = PatchCopies.Mismatch(file, entry);
+                intact = mismatch == null;
+                copyIntact[bundleName] = intact;
+                if (!intact) Log.Warning($"[PatchManager] the patch folder's {bundleName} is not used: {mismatch}; the package's is read");
+            }
+
+            return intact ? file : null;
+        }
     }
 
     /// <summary>The local resource version: -1 without a readable version file, 0 when it holds no number.</summary>
@@ -77,7 +95,8 @@ public sealed class PatchManager : Manager<PatchManager>
 
     protected override IEnumerator OnInitialize()
     {
-        patch = new Dictionary<string, bool>(StringComparer.OrdinalIgnoreCase);
+        patch = new Dictionary<string, ChecksumData>(StringComparer.OrdinalIgnoreCase);
+        lock (copyIntact) copyIntact.Clear();
         mClientVersion = getLocalVersion();
         var packageMap = loadChecksum(streamingLocalChecksum, PatchConfig.ChecksumAsset, true);
         var patchMap = loadChecksum(patchLocalChecksum, PatchConfig.ChecksumAsset, false);
@@ -103,12 +122,12 @@ public sealed class PatchManager : Manager<PatchManager>
             if (!package.TryGetValue(name, out var own))
             {
                 Log.Info(prefix + "[1] " + name);
-                patch![name] = true;
+                patch![name] = entry;
             }
             else if (!string.Equals(own.checksum, entry.checksum, StringComparison.Ordinal))
             {
                 Log.Info(prefix + "[2] " + name);
-                patch![name] = true;
+                patch![name] = entry;
             }
         }
     }

@@ -18,6 +18,7 @@ public sealed class TableBundleTextsTests : IDisposable
     private readonly string folder = Directory.CreateTempSubdirectory("tablebundle").FullName;
     private readonly ITextAssets tableText = TableAssets.Source;
     private readonly List<string> errors = new();
+    private readonly List<string> warnings = new();
 
     public TableBundleTextsTests()
     {
@@ -78,11 +79,46 @@ public sealed class TableBundleTextsTests : IDisposable
         CopyBuiltBundleTo(Path.Combine(AppPaths.StreamingAssetsPath, BundleName));
         Assert.NotNull(TableAssets.LoadText(TablesFolder + "global.csv"));
 
-        var patched = PatchConfig.patchFolder + BundleName;
-        Directory.CreateDirectory(Path.GetDirectoryName(patched)!);
-        new AssetBundleWriter(BundleName).AddText(TablesFolder + "global.csv", "id,value\n1,2\n").Write(patched);
+        PatchFolder.Write(new AssetBundleWriter(BundleName).AddText(TablesFolder + "global.csv", "id,value\n1,2\n"), BundleName);
         Assert.Equal("id,value\n1,2\n", TableAssets.LoadText("Assets/Other/Res/Tables/Global.csv"));
         Assert.Null(TableAssets.LoadText(TablesFolder + "characters.csv"));
+    }
+
+    /// <summary>
+    /// A copy in the patch folder that no patch manifest vouches for (garbage left there) or that is no longer what
+    /// its manifest says (damaged on disk) never wins over the intact packaged tables: they are read, with one warning
+    /// naming the copy however many tables are read.
+    /// </summary>
+    [Theory]
+    [InlineData("garbage, named nowhere")]
+    [InlineData("damaged after its patch")]
+    public void A_patch_copy_its_manifest_does_not_vouch_for_is_passed_over_for_the_package(string copy)
+    {
+        CopyBuiltBundleTo(Path.Combine(AppPaths.StreamingAssetsPath, BundleName));
+        var patched = PatchConfig.patchFolder + BundleName;
+        if (copy == "garbage, named nowhere")
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(patched)!);
+            File.WriteAllBytes(patched, System.Text.Encoding.ASCII.GetBytes("not a bundle at all"));
+        }
+        else
+        {
+            PatchFolder.Write(new AssetBundleWriter(BundleName).AddText(TablesFolder + "global.csv", "id,value\n1,2\n"), BundleName);
+            var bytes = File.ReadAllBytes(patched);
+            bytes[^10] ^= 0x40;
+            File.WriteAllBytes(patched, bytes);
+        }
+
+        TableAssets.UseBundleFile();
+        CharactersTable.Reload();
+        ShootDataTable.Reload();
+
+        Assert.True(CharactersTable.NumRows() >= 6, $"{CharactersTable.NumRows()} characters");
+        Assert.NotEqual("id,value\n1,2\n", TableAssets.LoadText(TablesFolder + "global.csv"));
+        Assert.Empty(errors);
+        var warning = Assert.Single(warnings);
+        Assert.StartsWith($"[PackageBundles] the patch folder's {BundleName} is not used: ", warning);
+        Assert.Contains(copy == "garbage, named nowhere" ? "no patch manifest names it" : "checksum", warning);
     }
 
     /// <summary>The tables' bundle the build packed beside the tests.</summary>
@@ -95,5 +131,6 @@ public sealed class TableBundleTextsTests : IDisposable
     private void OnLog(LogLevel level, string message, string stack)
     {
         if (level >= LogLevel.Error) errors.Add(message);
+        else if (level == LogLevel.Warning) warnings.Add(message);
     }
 }
