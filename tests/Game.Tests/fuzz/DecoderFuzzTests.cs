@@ -10,7 +10,15 @@ public sealed class DecoderFuzzTests : IDisposable
 
     public DecoderFuzzTests() => Log.ConsoleEnabled = false;
 
-    public void Dispose() => Log.ConsoleEnabled = true;
+    public void Dispose()
+    {
+        Log.ConsoleEnabled = true;
+        // A run leaves hundreds of megabytes of inputs behind it; a later match's memory warning reads the heap
+        // as it stands, so the garbage goes before the next test.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+    }
 
     public static TheoryData<string> Targets => new() { "flight-json", "bundle", "bundle-manifest", "dependency-manifest", "match-settings-xml", "preferences", "replay-file",
         "behaviour-tree", "character-tree", "blackboard", "animator-controller", "ai-parameters", "baked-clip", "wav" };

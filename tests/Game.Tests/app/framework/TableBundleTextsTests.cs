@@ -116,7 +116,7 @@ public sealed class TableBundleTextsTests : IDisposable
         Assert.True(CharactersTable.NumRows() >= 6, $"{CharactersTable.NumRows()} characters");
         Assert.NotEqual("id,value\n1,2\n", TableAssets.LoadText(TablesFolder + "global.csv"));
         Assert.Empty(errors);
-        var warning = Assert.Single(warnings);
+        var warning = Assert.Single(warnings, w => w.StartsWith("[PackageBundles]"));
         Assert.StartsWith($"[PackageBundles] the patch folder's {BundleName} is not used: ", warning);
         Assert.Contains(copy == "garbage, named nowhere" ? "no patch manifest names it" : "checksum", warning);
     }
