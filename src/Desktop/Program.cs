@@ -24,6 +24,9 @@ public static class Program
     /// <summary>The exit code of a windowed run where no window can open.</summary>
     public const int NoDisplayExitCode = 3;
 
+    /// <summary>The exit code of a run whose lobby or match scene cannot load: its bundle is missing or does not hold it.</summary>
+    public const int SceneUnavailableExitCode = 4;
+
     public static int Main(string[] args)
     {
         AppPaths.ProductFolderName = ProductFolderName;
@@ -89,7 +92,19 @@ public static class Program
         LobbyScene.Register();
         StartupClock.Watch(options.OpensLobby ? LobbyScene.Name : MatchScene.Name);
         JoypadManager.Setup();
-        Action start = options.OpensLobby ? () => OpenLobby(options, backend, runner) : () => StartMatch(options, backend);
+        var exitCode = 0;
+        Action open = options.OpensLobby ? () => OpenLobby(options, backend, runner) : () => StartMatch(options, backend);
+        Action start = () =>
+        {
+            // A scene that cannot load leaves nothing to run: the program says so and ends instead of waiting.
+            ResourceManager.Instance.sceneUnavailable = problem =>
+            {
+                Console.Error.WriteLine($"[Desktop] giving up: {problem} (exit code {SceneUnavailableExitCode})");
+                exitCode = SceneUnavailableExitCode;
+                runner.Stop();
+            };
+            open();
+        };
         if (AppBoot.Boot(start) == null) return 1;
 
         // Headless single play runs on a fixed delta as fast as it can, and so does a seeded window (at the window's
@@ -105,7 +120,7 @@ public static class Program
             Log.Info($"[Desktop] the HUD's canvases took {Engine.UI.UICanvas.DrawSeconds * 1000.0 / frames:0.000} ms a frame to lay out, build and submit");
         }
         PlayerPrefs.Save();
-        return 0;
+        return exitCode;
     }
 
     /// <summary>A command line that does not read: each reason, and where the options are listed.</summary>

@@ -41,6 +41,20 @@ public sealed class BuildCopyTests : IDisposable
         Assert.DoesNotContain("ERROR", log);
     }
 
+    /// <summary>A build whose match scene's bundle is gone says so and ends with its own exit code, not waiting for ever.</summary>
+    [Fact]
+    public void Without_the_match_scene_s_bundle_the_game_program_gives_up_with_a_message_and_an_exit_code()
+    {
+        var sceneBundle = Path.Combine(copy, "StreamingAssets", "assets", "rivaze", "scenes", "game.scene.ab");
+        Assert.True(File.Exists(sceneBundle), $"no scene bundle at {sceneBundle}");
+        File.Delete(sceneBundle);
+
+        var (exitCode, log) = WindowProgram.Run(Path.Combine(copy, "Desktop.dll"), null, ["--headless", "--frames", "1000000", "--mode", "SINGLE_1ON1"], RunTimeout);
+
+        Assert.True(exitCode == Program.SceneUnavailableExitCode, $"exit code {exitCode}\n{log}");
+        Assert.Contains("[Desktop] giving up: scene Game cannot load: its bundle assets/rivaze/scenes/game.scene.ab is missing", log);
+    }
+
     [Fact]
     public void The_game_server_reads_its_tables_from_the_bundles_beside_it_and_says_where_it_looked_when_they_are_gone()
     {

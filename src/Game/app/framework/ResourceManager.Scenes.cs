@@ -9,6 +9,12 @@ public sealed partial class ResourceManager
     // A scene counts as loaded from this progress on, so the caller can start its own set-up during activation.
     private const double SceneReadyProgress = 0.85;
 
+    /// <summary>
+    /// Hears why a scene could not load: nothing comes after a scene that never loads, so the program decides
+    /// whether to give up; without a listener the error is only logged.
+    /// </summary>
+    public Action<string>? sceneUnavailable;
+
     /// <summary>Loads the scene's bundle, then the scene now; none when the bundle is missing or does not name it.</summary>
     public Scene? LoadScene(string path, string name, LoadSceneMode mode)
     {
@@ -48,19 +54,13 @@ public sealed partial class ResourceManager
     {
         var bundleName = path + BundleExtension;
         var bundle = LoadAssetBundle(bundleName);
-        if (bundle == null)
-        {
-            Log.Error($"[ResourceManager] scene {name} cannot load: its bundle {bundleName} is missing");
-            return false;
-        }
-
-        if (!NamesScene(bundle, name))
-        {
-            Log.Error($"[ResourceManager] scene {name} cannot load: bundle {bundleName} does not hold it");
-            return false;
-        }
-
-        return true;
+        var problem = bundle == null ? $"scene {name} cannot load: its bundle {bundleName} is missing"
+            : !NamesScene(bundle, name) ? $"scene {name} cannot load: bundle {bundleName} does not hold it"
+            : null;
+        if (problem == null) return true;
+        Log.Error("[ResourceManager] " + problem);
+        sceneUnavailable?.Invoke(problem);
+        return false;
     }
 
     private static bool NamesScene(AssetBundle bundle, string name)
