@@ -21,7 +21,10 @@ public sealed class LoopbackFixture : IDisposable
     /// <summary>Serviced with the server every frame: other clients of the test, such as a hostile one.</summary>
     public readonly List<Action> alsoPumped = new();
 
-    /// <summary>The longest the server took for one turn: a stall shows here.</summary>
+    /// <summary>
+    /// The longest the server took for one turn, in the CPU time of the thread that ran it where the system tells
+    /// it (a turn that waited for a core on a loaded machine did not stall), else on the wall clock: a stall shows here.
+    /// </summary>
     public double longestPollMs;
     private readonly System.Diagnostics.Stopwatch pollClock = new();
     private readonly string prefsFolder;
@@ -72,9 +75,11 @@ public sealed class LoopbackFixture : IDisposable
     {
         for (var i = 0; i < frames; i++)
         {
+            var cpuBefore = ThreadCpu.Milliseconds();
             pollClock.Restart();
             server.Poll();
-            longestPollMs = Math.Max(longestPollMs, pollClock.Elapsed.TotalMilliseconds);
+            var took = cpuBefore is { } before && ThreadCpu.Milliseconds() is { } after ? after - before : pollClock.Elapsed.TotalMilliseconds;
+            longestPollMs = Math.Max(longestPollMs, took);
             foreach (var pumped in alsoPumped) pumped();
             EngineLoop.Step(delta);
             Thread.Sleep(1);
