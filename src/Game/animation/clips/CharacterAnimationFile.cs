@@ -17,6 +17,13 @@ public sealed class CharacterAnimationFile
 {
     public const int CurrentFormat = 1;
 
+    /// <summary>
+    /// The longest clip the files may hold, and the most key frames: a clip is baked at the clip frame rate, so a
+    /// damaged length would otherwise ask for millions of baked frames (or more than the count can hold).
+    /// </summary>
+    public const float MaxLength = 60f;
+    public const int MaxFrames = 3600;
+
     private static readonly JsonSerializerOptions Options = new()
     {
         WriteIndented = false,
@@ -87,8 +94,8 @@ public sealed class CharacterAnimationFile
         if (format != CurrentFormat) return $"format {format} is not {CurrentFormat}";
         // The text may set any list to null ("bones": null), which the reader takes as it stands.
         if (string.IsNullOrEmpty(name)) return "no name";
-        if (!(length > 0f) || !float.IsFinite(length)) return $"length {length}";
-        if (frames < 1) return $"{frames} frames";
+        if (!(length > 0f) || !(length <= MaxLength)) return $"length {length} s (a clip is over 0 s and at most {MaxLength} s)";
+        if (frames < 1 || frames > MaxFrames) return $"{frames} frames (a clip has 1 to {MaxFrames})";
         if (bones == null) return "no bones";
         if (events == null) return "no events";
         foreach (var (bone, keys) in bones)

@@ -22,6 +22,9 @@ public class CharacterAnimationFileTests
     [InlineData("{ \"name\": \"ball_out\", \"time\": 0.5 }", "null", "a mark without a name")]
     [InlineData("\"name\": \"ball_out\"", "\"name\": null", "a mark without a name")]
     [InlineData("\"name\": \"idle\"", "\"name\": \"\\ud800\"", "")]
+    [InlineData("\"length\": 1", "\"length\": 2147483648", "length 2.1474836E+09 s")]
+    [InlineData("\"length\": 1", "\"length\": 3600", "length 3600 s")]
+    [InlineData("\"frames\": 2", "\"frames\": 100000000", "100000000 frames")]
     public void A_damaged_text_is_no_clip_and_says_why(string part, string damaged, string reason)
     {
         var text = Good.Replace(part, damaged, StringComparison.Ordinal);
