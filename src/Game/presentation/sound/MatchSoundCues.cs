@@ -155,7 +155,7 @@ public sealed class MatchSoundCues : Component
     private void ShotClockBeeps()
     {
         var state = game?.state;
-        if (state == null || state.behaviour != GameBehaviour.ID.Playing)
+        if (state == null || MatchScope.Of(this).phaseOrNone != GameBehaviour.ID.Playing)
         {
             lastBeepSecond = -1;
             return;

@@ -386,5 +386,5 @@ public sealed partial class SoundManager : Singleton<SoundManager>, IMatchSound,
     }
 
     /// <summary>The phase of the match being played; none outside a match.</summary>
-    internal GameBehaviour.ID MatchPhase() => GameManager.Existing?.state.behaviour ?? GameBehaviour.ID.None;
+    internal GameBehaviour.ID MatchPhase() => scope.phaseOrNone ?? GameBehaviour.ID.None;
 }
