@@ -50,10 +50,12 @@ public static class Program
         for (var i = 0; i < matches; i++)
         {
             stands.Match = i + 1;
+            rules.NewMatch();
             frames += RunMatch(out var seconds, out var match, ref play);
             matchSeconds += seconds;
             worst = worst.Max(match);
             box.Add(GameManager.Instance!);
+            rules.EndMatch();
         }
 
         clock.Stop();

@@ -13,6 +13,9 @@ public sealed partial class Ball
                 if (GetBallControl(BallBehaviour.ID.SHOOT) is ShootBallControl { slowMotion: true } shot) shot.StopSlowMotion();
                 if (!state.goalIn) SetLastPass(0);
                 break;
+            case BallAnimEvents.goalIn:
+                if (scope.mode.singlePlay && Character.GetByID(state.charID) is { } shooter) ShotStreaks.Made(shooter.stat);
+                break;
             case BallAnimEvents.disappearStart:
                 EnableMeshRenderer(false);
                 break;

@@ -21,6 +21,7 @@ public sealed partial class Ball
             shoot_fake_penalty = pkt.shootFakePenalty;
             passiveSkillId = pkt.passiveSkillId;
             pkt.time = pkt.reservedtime + now;
+            if (pkt.behaviour == BallBehaviour.ID.SHOOT && CharacterManager.ExistingIn(scope) is { } roster) roster.m_fLastShootReceiveTime = now;
         }
 
         switch (pkt.behaviour)

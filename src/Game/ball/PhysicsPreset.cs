@@ -5,7 +5,7 @@ namespace QV;
 
 /// <summary>
 /// The force presets of the court: the start velocities with which blocks, chip-outs and steals knock the
-/// ball loose, picked per behaviour and type by weighted chance from the binder rows.
+/// ball loose, picked per behaviour and type by weighted chance from the binder rows, with the match's dice.
 /// </summary>
 public sealed partial class PhysicsPreset : Component
 {
@@ -16,18 +16,20 @@ public sealed partial class PhysicsPreset : Component
 
     private readonly Dictionary<string, TypeBinder[]> typeBinderDictionary = new();
 
-    /// <summary>The court of the running match's presets, or none.</summary>
-    /// <remarks>Stands in for the scene-singleton base until that lands in foundation.</remarks>
+    /// <summary>The presets of the running match's court, or none.</summary>
     public static PhysicsPreset? Instance => MatchScope.Current.singletons.Get<PhysicsPreset>();
 
-    /// <summary>The presets of the court scene; binder rows refer to them by index.</summary>
+    /// <summary>The presets of the character's match's court, or none (a server room has no court).</summary>
+    public static PhysicsPreset? Of(Character? character) => character?.scope.singletons.Get<PhysicsPreset>();
+
+    /// <summary>The presets of the court; binder rows refer to them by index. The preset table's unless set.</summary>
     public PhysicsPresetStruct[] physicsPreset = [];
 
-    /// <summary>The binder rows; none until the binder table is plugged in.</summary>
-    public IPhysicsPresetBinderSource? binderSource;
+    /// <summary>The binder rows: the binder table's unless a test gives its own.</summary>
+    public IPhysicsPresetBinderSource? binderSource = new PhysicsPresetBinderTableSource();
 
-    /// <summary>The random source of the draws (the process-wide one unless a test seeds its own).</summary>
-    public Random random = Random.Shared;
+    /// <summary>The draws come from the dice of the match the court is in: two matches never share them.</summary>
+    private IRandomSource random => MatchScope.Of(this).random;
 
     public PhysicsPresetStruct? currentPhyshicsPreset { get; private set; }
 
@@ -36,6 +38,7 @@ public sealed partial class PhysicsPreset : Component
     protected override void Awake()
     {
         if (!MatchScope.Of(this).singletons.Hold(this)) Log.Error("[PhysicsPreset] more than one in the match");
+        if (physicsPreset.Length == 0) physicsPreset = PhysicsPresetTable.Presets();
     }
 
     protected override void OnDestroy()
@@ -139,7 +142,7 @@ public sealed partial class PhysicsPreset : Component
         }
 
         if (total <= 0f) return group.Length - 1;
-        var roll = random.NextSingle() * 100f;
+        var roll = random.Range(0f, 100f);
         var reached = 0f;
         for (var j = 0; j < group.Length; j++)
         {
@@ -151,7 +154,7 @@ public sealed partial class PhysicsPreset : Component
         return group.Length - 1;
     }
 
-    private float Range(float min, float max) => min + (max - min) * random.NextSingle();
+    private float Range(float min, float max) => random.Range(min, max);
 
     /// <summary>Turns a vector from the frame of a yaw (degrees about the up axis) into the world.</summary>
     private static Vector3 LocalToWorld(Vector3 local, float yaw)

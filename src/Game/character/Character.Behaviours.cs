@@ -178,6 +178,7 @@ public partial class Character
         _bonusEffects?.OnBallStateChanged(ballState);
         _buffSystem?.OnBallStateChanged(ballState);
         skill.cooldownTime?.OnBallStateChanged(ballState);
+        if (_stat != null && ShotStreaks.EndsAMiss(this, ballState, scope.Find<IMatchBall>()?.prevState)) ShotStreaks.Missed(_stat);
         var ownsBall = ballState.behaviour == BallBehaviour.ID.OWNED && ballState.charID == charID;
         if (!ownsBall) ballOwnedStartTime = 0f;
         else if (ballOwnedStartTime <= 0f) ballOwnedStartTime = Time.RealtimeSinceStartup;

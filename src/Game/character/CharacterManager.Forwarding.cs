@@ -8,6 +8,7 @@ public sealed partial class CharacterManager : IBallStateListener
         foreach (var character in characters.Values)
         {
             character.OnGameStateChanged(state);
+            if (state.behaviour == GameBehaviour.ID.GoalIn) ShotStreaks.Made(character.stat);
             if (character.hasMark) character.Mark.UI?.OnGameStateChanged(state);
         }
     }

@@ -18,6 +18,12 @@ public sealed partial class CharacterManager
     /// <summary>Match times at which the ball last went loose, was intercepted, and was fumbled at a catch; 0 until it first happens.</summary>
     public float m_fStartPhysicBallTime, m_fStartInterCeptTime, m_fStartReceiveFailTime;
 
+    /// <summary>
+    /// Network play: match time at which the last shot arrived from the game server. A rebound-side action started
+    /// after it tells the server how long after that shot it was started, so the server can judge it on its own clock.
+    /// </summary>
+    public float m_fLastShootReceiveTime;
+
     private IncomingCharacterMessages? _incoming;
 
     /// <summary>The handlers of the received character messages; added to the roster's object on first use.</summary>

@@ -35,6 +35,7 @@ public static class MatchScene
         court.AddComponent<CourtView>();
         court.AddComponent<ArenaView>();
         court.AddComponent<Stage>();
+        court.AddComponent<PhysicsPreset>();
         court.AddComponent<CourtLighting>();
         MatchAI.Build(court.Transform);
         scope.Provide(new AIManager());

@@ -18,7 +18,7 @@ public sealed class PhysicsPresetTests : IDisposable
         Log.ConsoleEnabled = false;
         presets = new GameObject("Court").AddComponent<PhysicsPreset>();
         presets.binderSource = binders;
-        presets.random = new Random(1234);
+        MatchScope.Of(presets).random = new UniformRandomSource(1234);
         presets.physicsPreset = [Preset(1f, 5f, false), Preset(1f, 5f, true), Preset(2f, 5f, false)];
     }
 
@@ -70,7 +70,7 @@ public sealed class PhysicsPresetTests : IDisposable
             first.Add(v);
         }
 
-        presets.random = new Random(1234);
+        MatchScope.Of(presets).random = new UniformRandomSource(1234);
         for (var i = 0; i < 200; i++) Assert.Equal(first[i], presets.GetForceToAdd(wide, 0f) / 2f);
     }
 

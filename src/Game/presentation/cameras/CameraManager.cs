@@ -146,6 +146,9 @@ public sealed class CameraManager : Component, IMatchCameras, IAnimationCamera, 
         state.behaviour == BallBehaviour.ID.SHOOT && BallAnimation.Find(state.animation) is { goalIn: true };
 
     /// <summary>A dunk's weight in the picture.</summary>
+    /// <summary>How many clip camera marks the camera has played this match (the match benchmark reads it).</summary>
+    public int cameraMarksPlayed { get; private set; }
+
     public void ShakeCamera()
     {
         if (current?.GetComponent<KelmShakeControl>() is not { } shake) return;
@@ -162,6 +165,7 @@ public sealed class CameraManager : Component, IMatchCameras, IAnimationCamera, 
     {
         if (from != null && from != ViewTarget) return;
         if (cameraMovement is not { } moves || string.IsNullOrEmpty(name)) return;
+        cameraMarksPlayed++;
         moves.ClearZoomEventName();
         if (name.StartsWith("newZoomIn", StringComparison.Ordinal))
         {

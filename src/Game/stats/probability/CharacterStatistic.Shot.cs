@@ -22,7 +22,22 @@ public sealed partial class CharacterStatistic
     public float GetShootPercent(CharacterBehaviour.ID id, float specificShot_prob_sum, float specificShot_abs_sum) =>
         GetShootPercent(id, character.position, specificShot_prob_sum, specificShot_abs_sum, false);
 
+    /// <summary>
+    /// The shot's success percent. A shot's own evaluation arms the streak counters its outcome settles; a look-up
+    /// without the log (the AI weighing a shot, the shot sheet) leaves them as they were, so a look-up made while the
+    /// character's shot is in the air does not lose that shot's streak.
+    /// </summary>
     public float GetShootPercent(CharacterBehaviour.ID id, Vector3 ballOutPos, float specificShot_prob_sum, float specificShot_abs_sum, bool bIgnorePercentLog)
+    {
+        if (!bIgnorePercentLog) return EvaluateShootPercent(id, ballOutPos, specificShot_prob_sum, specificShot_abs_sum, false);
+        Span<(bool armed, bool qualifies)> kept = stackalloc (bool, bool)[counters.Length];
+        for (var i = 0; i < kept.Length; i++) kept[i] = (counters[i].bActivated, counters[i].bConditionSuccess);
+        var percent = EvaluateShootPercent(id, ballOutPos, specificShot_prob_sum, specificShot_abs_sum, true);
+        for (var i = 0; i < kept.Length; i++) (counters[i].bActivated, counters[i].bConditionSuccess) = kept[i];
+        return percent;
+    }
+
+    private float EvaluateShootPercent(CharacterBehaviour.ID id, Vector3 ballOutPos, float specificShot_prob_sum, float specificShot_abs_sum, bool bIgnorePercentLog)
     {
         statuesEffect?.ResetShownEffect();
         if (GetAIRestrictionOrNicePassShootPercent(out var aiPercent)) return aiPercent;

@@ -134,10 +134,30 @@ public sealed partial class CharacterSkill
     private static bool ShotInFlight(Character owner) =>
         owner.scope.Find<IMatchBall>()?.state is { behaviour: BallBehaviour.ID.SHOOT } && !(owner.scope.clientBall is { isCollidedWithTheGround: true });
 
-    /// <summary>Every state change of the character, once the skills are set up.</summary>
+    /// <summary>Every state change of the character, once the skills are set up: the new clip's camera marks are scheduled.</summary>
     public void OnCharacterStateChanged(Character changed, CharacterState state)
     {
         if (!IsDone || changed != character) return;
         changed.m_OldBehaviorID = state.behaviour;
+        PendCameraMarks(changed, state);
+    }
+
+    /// <summary>
+    /// The camera follows the clip of the character it watches: the marks of the state's clip are scheduled from its
+    /// start. Not while a highlight plays back, and not while the teams line up for an attack (the stand there names
+    /// no clip of its own; a win stand in it is a state out of step with its action).
+    /// </summary>
+    private static void PendCameraMarks(Character c, CharacterState state)
+    {
+        if (c.scope.Find<IMatchReplay>()?.isHighlightMode == true || c.model?.GetComponent<AnimEventHandler>() is not { } events || !events.IsCamViewTarget(c)) return;
+        if (c.match.phase == GameBehaviour.ID.AttackReady)
+        {
+            if (state.kinemo?.Contains("win_stand", StringComparison.Ordinal) == true)
+                Log.Warning($"[CharacterSkill] mismatch state behaviour with animation : {state.behaviour} anim:{state.kinemo}");
+            return;
+        }
+
+        if (string.IsNullOrEmpty(state.charanim)) return;
+        events.PendingCameraEvents(CharacterAnimation.Find(c, state.charanim), c.charID);
     }
 }

@@ -1,5 +1,6 @@
 using Engine.Animation;
 using Engine.Core;
+using Game.Tests.animation;
 using Game.Tests.character;
 
 namespace QV.Tests.Animation;
@@ -87,6 +88,42 @@ public sealed class AnimEventHandlerTests : CharacterMatchFixture
         Assert.InRange(outlets.Calls[0].At - start, 0.2f, 0.2f + 1.5f / 60f);
         Assert.InRange(outlets.Calls[1].At - start, 0.6f, 0.6f + 1.5f / 60f);
         Assert.Equal(0, Handler(user).PendingCount);
+    }
+
+    /// <summary>
+    /// A state change to the library's side dunk (its marks: zoomIn 0.2 s, elevateUp 0.35 s, zoomOut 1.5 s) played at
+    /// twice the speed: the followed dunker's camera moves at half the mark times; the other dunker's not at all.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_dunks_camera_marks_reach_the_camera_from_the_state_change_at_its_play_speed_for_the_followed_character_only(bool followed)
+    {
+        var dunker = followed ? user : rival;
+        var clips = new AnimationContainer();
+        var dunk = LibraryClips.Clip("GA", "dunk_side").FreshCopy();
+        dunk.SetAnimSpeed(dunker.charID, 2f);
+        clips.Add(dunker.BodyShape, dunk);
+        scope.Replace(clips);
+        var start = Time.ScaledTime;
+
+        dunker.state.behaviour = dunker.currentBehaviour!.charBehavID;
+        dunker.state.kinemo = dunker.state.charanim = "dunk_side";
+        dunker.NotifyStateChanged(true);
+        Frames(60);
+
+        // The clip plays too: its effect and shake marks are heard as it passes them.
+        var camera = outlets.Calls.Where(c => c.What.StartsWith("camera ")).ToList();
+        if (!followed)
+        {
+            Assert.Empty(camera);
+            return;
+        }
+
+        Assert.Equal(new[] { "camera zoomIn", "camera elevateUp", "camera zoomOut" }, camera.Select(c => c.What));
+        Assert.InRange(camera[0].At - start, 0.1f - 1e-3f, 0.1f + 1.5f / 60f);
+        Assert.InRange(camera[1].At - start, 0.175f - 1e-3f, 0.175f + 1.5f / 60f);
+        Assert.InRange(camera[2].At - start, 0.75f - 1e-3f, 0.75f + 1.5f / 60f);
     }
 
     [Fact]

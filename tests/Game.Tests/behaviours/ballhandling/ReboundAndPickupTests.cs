@@ -96,6 +96,35 @@ public sealed class ReboundAndPickupTests : BallHandlingFixture
         Assert.Contains(ball.state.passReceiver, new[] { mate.charID, shooter.charID });
     }
 
+    /// <summary>
+    /// A block swats the miss up and out; a team mate under the top of its flight jumps when his hands would meet it
+    /// there. Only a swat the preset let be rebounded (typed as a blocked shot) is taken off its flight.
+    /// </summary>
+    [Theory]
+    [InlineData(BallBehaviour.Type.SHOTBLOCK, true)]
+    [InlineData(BallBehaviour.Type.RANGE_SHOOT, false)]
+    public void A_swatted_ball_is_rebounded_off_its_flight_only_when_its_preset_allows(BallBehaviour.Type kind, bool rebounded)
+    {
+        var shooter = roster.Get(5001)!;
+        Place(shooter, new Vector3(0f, 0f, 6f));
+        Miss(shooter);
+        ball.SendPhysicsBallRequest(user.charID, now + Frame, ID.ShotBlock, shooter.position + new Vector3(0f, 2.4f, 0f), new Vector3(0f, 2f, -3f), kind);
+        Step(2);
+        Assert.Equal((BallBehaviour.ID.PHYSICS, kind), (ball.state.behaviour, ball.state.type));
+        var mate = roster.Get(2)!;
+        var rebound = mate.GetQVBehaviour<Rebound>(ID.Rebound)!;
+        var top = ball.state.time + ball.GetComponent<PredictPath>()!.reboundEventTime;
+        var ballIn = rebound.AnimEventTime(Rebound.ClipOf(Rebound.Type.low), Rebound.BallInEvent);
+        Strong(mate);
+        Place(mate, VectorEx.YZero(ball.PredictPosition(top + 0.1f)) + new Vector3(0.3f, 0f, 0f), -90f);
+        Assert.True(StepUntil(() => now + ballIn >= top + 0.05f, 3f, AssertBallInOnePlace));
+
+        var jumped = mate.ProcessQVTransition(ID.Rebound, false);
+
+        Assert.Equal(rebounded, jumped && mate.state.success);
+        Assert.Equal(rebounded, StepUntil(() => mate.OwnsBall(), 2f, AssertBallInOnePlace) && mate.state.behaviour is ID.Rebound or ID.Keep);
+    }
+
     [Fact]
     public void A_rebounder_out_of_reach_plays_the_fail_clip_and_asks_for_nothing()
     {

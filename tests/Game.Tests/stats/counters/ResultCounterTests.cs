@@ -6,10 +6,11 @@ namespace Game.Tests.stats.counters;
 public sealed class ResultCounterTests : StatsFixture
 {
     private readonly CharacterStatistic stat;
+    private readonly Character user;
 
     public ResultCounterTests()
     {
-        var (user, _) = TwoCharacterMatch();
+        (user, _) = TwoCharacterMatch();
         stat = user.stat;
         Row(StatRevisionKey.NomarkFailRevision, 0f, 0.1f);
         Row(StatRevisionKey.MarkSuccessRevision, 0f, 0.25f);
@@ -79,5 +80,52 @@ public sealed class ResultCounterTests : StatsFixture
         Assert.Equal((2, false), (counter.resultCount, counter.bActivated));
         counter.Reset(true);
         Assert.Equal(0, counter.resultCount);
+    }
+
+    /// <summary>The user's lay-up 1 m from the rim, evaluated as its start does.</summary>
+    private float Layup()
+    {
+        user.state.behaviour = CharacterBehaviour.ID.Layup;
+        return stat.GetShootPercent(CharacterBehaviour.ID.Layup, FromRim(1f), 0f, 0f, false);
+    }
+
+    /// <summary>The lay-up comes off the rim loose: the ball's next state in play, no block's.</summary>
+    private void RimsOut()
+    {
+        match.phase = GameBehaviour.ID.Playing;
+        user.OnBallStateChanged(new BallState { behaviour = BallBehaviour.ID.PHYSICS, charID = 0 });
+        user.state.behaviour = CharacterBehaviour.ID.CharacterMove;
+    }
+
+    [Fact]
+    public void Two_missed_layups_make_the_third_1_4_times_as_likely_and_a_basket_ends_the_streak()
+    {
+        Row(StatRevisionKey.LayupProb, 0f, 0f, 50f);
+        user.stat.Basedata = new VUVuvov2Odev.StatData { layup = 10f };
+        var first = Layup();
+        Assert.InRange(first, 10f, 60f);
+        RimsOut();
+        Layup();
+        // The computer weighing a shot meanwhile does not disarm the lay-up in the air.
+        stat.GetShootPercent(CharacterBehaviour.ID.Shoot, FromRim(5f), 0f, 0f, true);
+        RimsOut();
+
+        Assert.Equal(2, stat.layupFailedCounter.resultCount);
+        Assert.Equal(first * 1.4f, Layup(), 2);
+
+        Roster!.OnGameStateChanged(new GameState { behaviour = GameBehaviour.ID.GoalIn });
+        Assert.Equal(0, stat.layupFailedCounter.resultCount);
+        Assert.Equal(first, Layup(), 2);
+    }
+
+    [Fact]
+    public void A_blocked_shot_or_a_shot_still_in_the_air_settles_nothing()
+    {
+        Layup();
+        match.phase = GameBehaviour.ID.Playing;
+        user.OnBallStateChanged(new BallState { behaviour = BallBehaviour.ID.PHYSICS, charBehaviour = CharacterBehaviour.ID.ShotBlock });
+        user.OnBallStateChanged(new BallState { behaviour = BallBehaviour.ID.SHOOT });
+
+        Assert.Equal((0, true), (stat.layupFailedCounter.resultCount, stat.layupFailedCounter.bActivated));
     }
 }

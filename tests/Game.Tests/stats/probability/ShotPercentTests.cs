@@ -131,12 +131,12 @@ public sealed class ShotPercentTests : StatsFixture
     [Fact]
     public void An_unmarked_shot_arms_a_miss_streak_and_a_marked_one_a_make_streak()
     {
-        shooter.stat.GetShootPercent(CharacterBehaviour.ID.Shoot, FromRim(5f), 0f, 0f, true);
+        shooter.stat.GetShootPercent(CharacterBehaviour.ID.Shoot, FromRim(5f), 0f, 0f, false);
         Assert.True(shooter.stat.nomark2pointShotFailedCounter.bActivated);
         Assert.False(shooter.stat.marked2pointShotSuccessCounter.bActivated);
 
         defenders.markmen.Add(FromRim(5f, 2f));
-        shooter.stat.GetShootPercent(CharacterBehaviour.ID.Shoot, FromRim(5f), 0f, 0f, true);
+        shooter.stat.GetShootPercent(CharacterBehaviour.ID.Shoot, FromRim(5f), 0f, 0f, false);
         Assert.False(shooter.stat.nomark2pointShotFailedCounter.bActivated);
         Assert.True(shooter.stat.marked2pointShotSuccessCounter.bActivated);
     }

@@ -14,7 +14,7 @@ public class ContentTablesTests : IDisposable
     public static TheoryData<Type> RuleTables() => new(
         typeof(GlobalTable), typeof(MarkRangeTable), typeof(SkillProbTable), typeof(ShootDataTable), typeof(ShootPenaltyTable),
         typeof(BlockProbTable), typeof(BlockSpeedControlTable), typeof(BlockCalibrateTable), typeof(PassSelectTable),
-        typeof(PhysicsPresetBinderTable), typeof(ReboundGamePositionTable), typeof(SkillAreaPresetTable), typeof(MvpRuleTable),
+        typeof(PhysicsPresetBinderTable), typeof(PhysicsPresetTable), typeof(ReboundGamePositionTable), typeof(SkillAreaPresetTable), typeof(MvpRuleTable),
         typeof(LeadingPlayerTable));
 
     [Theory]

@@ -19,7 +19,9 @@ public partial class ShotBlock
         if (blockAndPass != null) StartCoroutine(SendPassBallReq(now + ballInTime, s.ballPos));
         if (ballAnimation == null)
         {
-            DefenceBall.Of(c)?.SendPhysicsBallRequest(c.charID, now + ballInTime, charBehavID, s.ballPos, s.ballVelocity);
+            // A swat that goes up and out may be rebounded off its flight; a drop or a slap is for the pick-up.
+            var kind = presetCanRebound ? BallBehaviour.Type.SHOTBLOCK : BallBehaviour.Type.RANGE_SHOOT;
+            DefenceBall.Of(c)?.SendPhysicsBallRequest(c.charID, now + ballInTime, charBehavID, s.ballPos, s.ballVelocity, kind);
             return;
         }
 

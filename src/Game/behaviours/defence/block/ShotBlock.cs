@@ -67,7 +67,7 @@ public partial class ShotBlock : CharacterBehaviour, IButtonInputReceiver, IAnim
         ballInEventTime = AnimEventTime(ForwardClip, CharAnimEvents.ballIn);
         onExitDelegate -= OnExit;
         onExitDelegate += OnExit;
-        PhysicsPreset.Instance?.Initialize(charBehavID.ToString());
+        PhysicsPreset.Of(character)?.Initialize(charBehavID.ToString());
         return true;
     }
 
@@ -338,7 +338,7 @@ public partial class ShotBlock : CharacterBehaviour, IButtonInputReceiver, IAnim
     public (Vector3 force, int presetIndex, string ballAnimationName) GetForce(Type type, float yaw)
     {
         presetCanRebound = false;
-        if (PhysicsPreset.Instance is not { } presets) return (Vector3.Zero, -1, "");
+        if (PhysicsPreset.Of(character) is not { } presets) return (Vector3.Zero, -1, "");
         var (preset, index) = presets.SelectPreset(charBehavID.ToString(), (int)type);
         if (preset is not { } chosen) return (Vector3.Zero, index, "");
         presetCanRebound = chosen.canRebound;

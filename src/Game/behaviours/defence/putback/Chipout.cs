@@ -24,7 +24,7 @@ public sealed partial class Chipout : CharacterBehaviour, IAnimationEventReceive
 
     public override bool Initialize()
     {
-        PhysicsPreset.Instance?.Initialize(charBehavID.ToString());
+        PhysicsPreset.Of(character)?.Initialize(charBehavID.ToString());
         return base.Initialize();
     }
 
@@ -107,7 +107,7 @@ public sealed partial class Chipout : CharacterBehaviour, IAnimationEventReceive
     {
         presetCanRebound = false;
         selectedPhysicsPresetIndex = -1;
-        if (PhysicsPreset.Instance is not { } presets) return Vector3.Zero;
+        if (PhysicsPreset.Of(character) is not { } presets) return Vector3.Zero;
         var (preset, index) = presets.SelectPreset(charBehavID.ToString(), (int)type);
         selectedPhysicsPresetIndex = index;
         if (preset is not { } p) return Vector3.Zero;
@@ -120,7 +120,8 @@ public sealed partial class Chipout : CharacterBehaviour, IAnimationEventReceive
         if (character is not { } c) return;
         var scale = RootAnimScale(out var t, out var e, out var yaw);
         var now = GetTime();
-        var delay = 0f;
+        // On-line the server judges the touch against the shot it sent: how long after its arrival the jump began.
+        var delay = !c.match.singlePlay && CharacterManager.ExistingIn(c.scope) is { } roster ? now - roster.m_fLastShootReceiveTime : 0f;
         var s = c.state;
         StampOnTheSpot(s, c, now);
         s.yaw = yaw;

@@ -27,7 +27,7 @@ public sealed partial class Steal : CharacterBehaviour, IButtonInputReceiver, IA
 
     public override bool Initialize()
     {
-        PhysicsPreset.Instance?.Initialize(charBehavID.ToString());
+        PhysicsPreset.Of(character)?.Initialize(charBehavID.ToString());
         return base.Initialize();
     }
 
@@ -245,7 +245,7 @@ public sealed partial class Steal : CharacterBehaviour, IButtonInputReceiver, IA
 
     public Vector3 GetForceToAdd()
     {
-        if (!usePhysicsPreset || PhysicsPreset.Instance is not { } presets) return Vector3.Zero;
+        if (!usePhysicsPreset || PhysicsPreset.Of(character) is not { } presets) return Vector3.Zero;
         var (preset, _) = presets.SelectPreset(charBehavID.ToString(), (int)mode);
         return preset is { } p ? presets.GetForceToAdd(p, character!.yaw) : Vector3.Zero;
     }

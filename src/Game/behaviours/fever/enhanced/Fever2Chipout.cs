@@ -18,7 +18,7 @@ public sealed class Fever2Chipout : CharacterBehaviour, IAnimationEventReceiver
 
     public override bool Initialize()
     {
-        PhysicsPreset.Instance?.Initialize(charBehavID.ToString());
+        PhysicsPreset.Of(character)?.Initialize(charBehavID.ToString());
         return base.Initialize();
     }
 
@@ -118,7 +118,7 @@ public sealed class Fever2Chipout : CharacterBehaviour, IAnimationEventReceiver
         s.yaw = clips.CalcYaw(ballAt);
         clips.SetStateCategory();
 
-        if (ok && PhysicsPreset.Instance is { } presets)
+        if (ok && PhysicsPreset.Of(character) is { } presets)
         {
             var moved = c.input.move.LengthSquared() > 0.1f;
             ReadOnlySpan<(int, float)> favour = stackalloc (int, float)[]

@@ -19,7 +19,7 @@ public sealed class Fever2DoubleSteal : CharacterBehaviour, IAnimationEventRecei
     public override bool Initialize()
     {
         base.Initialize();
-        PhysicsPreset.Instance?.Initialize(charBehavID.ToString());
+        PhysicsPreset.Of(character)?.Initialize(charBehavID.ToString());
         return true;
     }
 
@@ -96,7 +96,7 @@ public sealed class Fever2DoubleSteal : CharacterBehaviour, IAnimationEventRecei
     /// <summary>The knock of the steal's presets turned to the character's facing; zero without one.</summary>
     public Vector3 GetForceToAdd()
     {
-        if (character is not { } c || PhysicsPreset.Instance is not { } presets) return Vector3.Zero;
+        if (character is not { } c || PhysicsPreset.Of(character) is not { } presets) return Vector3.Zero;
         var (preset, _) = presets.SelectPreset(ID.Steal.ToString(), 1);
         return preset is { } p ? presets.GetForceToAdd(p, c.yaw) : Vector3.Zero;
     }

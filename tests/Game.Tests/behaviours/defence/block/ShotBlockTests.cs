@@ -89,6 +89,28 @@ public sealed class ShotBlockTests : BallFightFixture
         Assert.DoesNotContain((rival.charID, ID.Tenacity), started);
     }
 
+    // Every preset of the court is the same push up and forward at 6 m/s, reboundable or not.
+    [Theory]
+    [InlineData(true, BallBehaviour.Type.SHOTBLOCK)]
+    [InlineData(false, BallBehaviour.Type.RANGE_SHOOT)]
+    public void A_successful_block_swats_the_ball_with_its_presets_force_reboundable_when_the_preset_allows(bool canRebound, BallBehaviour.Type kind)
+    {
+        var presets = new GameObject("Court").AddComponent<PhysicsPreset>();
+        presets.physicsPreset = Enumerable.Repeat(new PhysicsPreset.PhysicsPresetStruct(0f, 0f, 1f, 1f, 1f, 1f, 6f, canRebound, false, "", false), 6).ToArray();
+        presets.Initialize(nameof(ID.ShotBlock));
+        draws.value = 0f;
+        Shooting(rival, "jumpshot", startedAgo: 0.5f);
+        Place(user, rival.position + new Vector3(0f, 0f, 1f));
+
+        block.StartShotBlock(rival, 0f, false, Window());
+
+        var knock = Request<PhysicsBallReq>()!;
+        Assert.Equal(kind, knock.ballBehaviourType);
+        Assert.Equal(6f, ((Vector3)knock.velocity).Length(), 3);
+        Assert.Equal(6f * MathF.Sqrt(0.5f), ((Vector3)knock.velocity).Y, 3);
+        Assert.Equal(canRebound, user.state.autoMove);
+    }
+
     [Fact]
     public void A_blocked_dunk_calls_off_the_shooters_shot_not_the_blockers()
     {

@@ -117,6 +117,47 @@ public sealed class PutbackTests : BallFightFixture
         Assert.Equal((user.charID, ID.Chipout), (knock!.charID, knock.charBehaviour));
     }
 
+    /// <summary>Every preset of the court knocks the ball straight along the knock at 5 m/s, reboundable.</summary>
+    private void StraightKnocks()
+    {
+        var presets = new Engine.Core.GameObject("Court").AddComponent<PhysicsPreset>();
+        presets.physicsPreset = Enumerable.Repeat(new PhysicsPreset.PhysicsPresetStruct(0f, 0f, 0f, 0f, 1f, 1f, 5f, true, false, "", false), 6).ToArray();
+        presets.Initialize(nameof(ID.Chipout));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_chip_out_knocks_the_ball_the_way_the_stick_points_or_the_way_it_jumps_with_the_presets_force(bool stick)
+    {
+        StraightKnocks();
+        draws.value = 0f;
+        Missed();
+        user.input.move = stick ? new Vector3(-1f, 0f, 0f) : Vector3.Zero;
+
+        Assert.True(user.ProcessQVTransition(ID.Chipout));
+
+        var knock = Request<PhysicsBallReq>()!;
+        Vector3 force = knock.velocity;
+        Assert.Equal(5f, force.Length(), 3);
+        Assert.Equal(BallBehaviour.Type.SHOTBLOCK, knock.ballBehaviourType);
+        var expected = stick ? -90f : user.state.yaw;
+        Assert.Equal(0f, VectorEx.Angle(VectorEx.FromYaw(expected), force), 1);
+        Assert.Equal(stick ? Chipout.Type.Input : Chipout.Type.noInput, user.GetQVBehaviour<Chipout>(ID.Chipout)!.type);
+    }
+
+    [Fact]
+    public void On_line_a_chip_out_tells_the_server_how_long_after_the_last_shot_arrived_it_jumped()
+    {
+        match.gameModeOverride = VUVuvov2Odev.GameMode.MULTI_3ON3;
+        Roster!.m_fLastShootReceiveTime = Now - 0.4f;
+        Missed();
+
+        Assert.True(user.ProcessQVTransition(ID.Chipout));
+
+        Assert.Equal(0.4f, user.state.ServerLastestTime, 3);
+    }
+
     [Fact]
     public void A_chip_out_before_the_rebound_moment_jumps_without_touching_the_ball()
     {
