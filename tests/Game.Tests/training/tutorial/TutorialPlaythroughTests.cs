@@ -174,6 +174,10 @@ public sealed class TutorialPlaythroughTests : IDisposable
             case JumpBallTutorial or BallClearTutorial or VersusTutorial when ball.owner == 0 && ball.state.behaviour == BallBehaviour.ID.PHYSICS:
                 user.Reset(VectorEx.YZero(ball.Transform.Position), user.yaw);
                 break;
+            // A missed try of the skill lies where its flight ended: the player fetches it for another.
+            case ThreepointShotTutorial when ball.owner == 0 && (ball.state.behaviour == BallBehaviour.ID.PHYSICS || ball.looseball):
+                user.Reset(VectorEx.YZero(ball.Transform.Position), user.yaw);
+                break;
             case BallClearTutorial when owns:
                 user.Reset(new Vector3(0f, 0f, 3.5f), 0f);
                 break;
