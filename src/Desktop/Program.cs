@@ -88,6 +88,7 @@ public static class Program
         if (options.Scene == DesktopOptions.FeverDunkScene)
             FeverDunkScene.PlayWhenUp(options.Screenshot, path => backend.TakeScreenshot(path), runner.Stop);
         if (options.AutoPlay) AutoPlayer.Begin();
+        if (options.LobbyPlay.Count > 0 && !options.Headless) ScriptedRunReel.Begin();
         MatchScene.Register();
         LobbyScene.Register();
         StartupClock.Watch(options.OpensLobby ? LobbyScene.Name : MatchScene.Name);
