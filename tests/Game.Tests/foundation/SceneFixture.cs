@@ -1,4 +1,5 @@
 using Engine.Core;
+using QV;
 
 namespace Game.Tests.foundation;
 
@@ -24,6 +25,8 @@ public abstract class SceneFixture : IDisposable
     {
         _log.Dispose();
         _world.Dispose();
+        // What the test's objects wrote into the process's hand-off record (a tutorial step sets its mode) is not left to the next test.
+        Bridge.vuVuvov2Odev = new VUVuvov2Odev();
         Log.ConsoleEnabled = true;
         GC.SuppressFinalize(this);
     }

@@ -15,7 +15,7 @@ using Input = Engine.Input.Input;
 
 /// <summary>
 /// The HUD's world in a test: a fresh preference store in a temporary folder, the checkout's content tables, the
-/// skin on the headless backend, a canvas and a scripted mouse; log lines kept.
+/// skin on the headless backend, a canvas and a scripted mouse, a fresh hand-off record; log lines kept.
 /// </summary>
 public sealed class UiGameFixture : IDisposable
 {
@@ -44,6 +44,8 @@ public sealed class UiGameFixture : IDisposable
         Input.Source = Script;
         UIEventSystem.Reset();
         PublicMatchData.Watch_Mode = false;
+        // The hand-off record is the process's: a test before may have left its match mode there (a tutorial's).
+        Bridge.vuVuvov2Odev = new VUVuvov2Odev();
         Backend.OpenWindow(new WindowSettings("hud", 1280, 720));
         HudSkin.Load(Backend);
         Canvas = new GameObject("Canvas").AddComponent<UICanvas>();
