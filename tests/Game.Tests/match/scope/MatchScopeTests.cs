@@ -13,6 +13,8 @@ public class MatchScopeTests : SceneFixture
         protected override void Awake() => roster = MatchScope.Current.Resolve<ICharacterRoster>(this);
     }
 
+    private sealed class Player : MatchComponent;
+
     public override void Dispose()
     {
         MatchScope.Close(MatchScope.Current);
@@ -29,6 +31,25 @@ public class MatchScopeTests : SceneFixture
         var error = Assert.Single(LogLines.Lines, l => l.Level == LogLevel.Exception).Message;
         Assert.Contains("no ICharacterRoster", error, StringComparison.Ordinal);
         Assert.Contains("NeedsRoster of 'needy'", error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_component_plays_in_the_match_of_its_scene_and_keeps_it_after_the_match_is_closed()
+    {
+        var current = MatchScope.Open(new MatchScope("current"));
+        var other = new MatchScope("other");
+        SceneManager.Register("other court", scene => scene.Owner = other);
+        var otherScene = SceneManager.LoadScene("other court", LoadSceneMode.Additive)!;
+
+        var here = new GameObject("here").AddComponent<Player>();
+        var there = new GameObject("there", scene: otherScene).AddComponent<Player>();
+        var below = new GameObject("below", there.Transform).AddComponent<Player>();
+
+        Assert.Same(current, here.scope);
+        Assert.Same(other, there.scope);
+        Assert.Same(other, below.scope);
+        MatchScope.Close(current);
+        Assert.Same(current, here.scope);
     }
 
     [Theory]
