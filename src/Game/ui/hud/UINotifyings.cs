@@ -50,9 +50,9 @@ public sealed class UINotifyings
     private void Add(string name)
     {
         var small = name is "Offense" or "Defense" or "BallClear_Attack" or "BallClear_Defence";
-        var banner = HudWidgets.Panel(root, name, new Vector2(0.5f, small ? 0.26f : 0.34f), Vector2.Zero, small ? new Vector2(360f, 62f) : new Vector2(560f, 96f), HudSprites.Banner);
+        var banner = HudWidgets.Panel(root, name, new Vector2(0.5f, small ? 0.26f : 0.34f), Vector2.Zero, small ? new Vector2(360f, 62f) : new Vector2(600f, 96f), HudSprites.Banner);
         banner.BorderScale = 0.9f;
-        var label = HudWidgets.Label(banner, "Text", "", small ? 30f : 46f);
+        var label = HudWidgets.Label(banner, "Text", "", small ? 30f : 42f);
         label.Wrap = name == MESSAGE_BOX;
         banner.SetActive(false);
         notifies.TryAdd(name, banner);
