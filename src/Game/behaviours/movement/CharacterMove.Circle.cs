@@ -28,8 +28,10 @@ public sealed partial class CharacterMove
 
         if (bs.behaviour == BallBehaviour.ID.OWNED && Character.GetByID(bs.charID) is { } owner)
         {
-            // Asking an AI team mate to shoot is the duo mode's, which this build does not play: the button does nothing then.
-            if (owner.team == c.team && owner.charType == CharacterType.AI_ORIGINAL && !ReferenceEquals(owner, c)) return false;
+            // An AI team mate holds it: in free movement the button asks him to shoot (the duo tutorial's lesson; the
+            // duo mode itself is not played by this build), otherwise it does nothing.
+            if (owner.team == c.team && owner.charType == CharacterType.AI_ORIGINAL && !ReferenceEquals(owner, c))
+                return c.currentBehaviour is CharacterMove move && move.RequestShootingToCharacter(owner);
             if (owner.state.behaviour == ID.Rebound || c.match.phase == GameBehaviour.ID.BallClear)
             {
                 if (behaviour is not (ID.Pickup or ID.Pass or ID.Receive) && Try(c, ID.Rebound)) return true;

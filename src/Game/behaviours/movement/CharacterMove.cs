@@ -87,6 +87,7 @@ public sealed partial class CharacterMove : CharacterBehaviour, IMoveInputReceiv
 
         if (GameManager.Instance is { IsReady2Play: false }) return;
         CheckPassRequest(c.match.deltaTime);
+        ExpireShotRequest(c);
         if (c.match.isReplayingMode)
         {
             // A replay plays recorded states: the clip only follows the state.

@@ -198,6 +198,9 @@ public abstract partial class TutorialBehaviour : MatchComponent
     private IEnumerator GoalInHandlers()
     {
         yield return new WaitForSeconds(GoalInHandlerDelay);
+        // The goal-in phase takes every control from the players and, in the tutorial, nothing of the match gives them
+        // back: the lesson that plays on does, before its handlers (one of which may hand over to the coach).
+        user?.input.SetControlEnable(true, true, true, true, true, true);
         onGoalIn.Invoke();
     }
 

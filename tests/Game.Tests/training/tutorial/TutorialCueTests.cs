@@ -135,4 +135,42 @@ public sealed class TutorialCueTests : CharacterMatchFixture
         Assert.False(balloon.isShown);
         Assert.Single(balloon.messageQueue);
     }
+
+    [Fact]
+    public void After_a_basket_in_a_lesson_that_plays_on_the_user_has_his_controls_back_when_the_goal_in_handlers_run()
+    {
+        var user = User();
+        var step = new GameObject("Steps").AddComponent<TwopointShotTutorial>();
+        var ran = 0;
+        step.onGoalIn.Add("count", () => ran++);
+        // The goal-in phase takes every control; in the tutorial the match gives none back.
+        user.input.SetControlEnable(false, false, false, false, false, false);
+
+        step.Invoke(TutorialBehaviour.TutorialEvent.OnGoalIn);
+        Frames((int)(TutorialBehaviour.GoalInHandlerDelay * 60f) - 10);
+        Assert.False(user.input.moveEnable);
+        Frames(20);
+
+        Assert.Equal(1, ran);
+        Assert.True(user.input.moveEnable);
+        Assert.True(user.input.circleEnable);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 1f)]
+    [InlineData(90f, 1f, 0f)]
+    [InlineData(180f, 0f, -1f)]
+    public void The_block_ring_lies_in_front_of_the_shooter_clear_of_his_body(float yaw, float dx, float dz)
+    {
+        var block = new GameObject("Steps").AddComponent<BlockTutorial>();
+        block.Enabled = false;
+        block.helperPosition = new Vector3(0f, 0.4f, 6.6f);
+        block.helperYaw = yaw;
+
+        var ring = block.ringPosition;
+
+        Assert.Equal(0f, ring.Y);
+        Assert.Equal(dx * BlockTutorial.RingDistance, ring.X, 3);
+        Assert.Equal(6.6f + dz * BlockTutorial.RingDistance, ring.Z, 3);
+    }
 }

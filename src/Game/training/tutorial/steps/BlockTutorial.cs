@@ -14,6 +14,9 @@ public sealed class BlockTutorial : TutorialBehaviour
     public const string SuccessDescription = "成功";
     private const float SparkHeight = 0.75f;
 
+    /// <summary>How far in front of the shooter the ring lies: where a defender stands, clear of the shooter's body.</summary>
+    public const float RingDistance = 1f;
+
     public TutorialTriggerObject? tutorialTriggerObject;
     public Vector3 helperPosition = new(0f, 0f, 6.5f);
     public float helperYaw;
@@ -23,6 +26,16 @@ public sealed class BlockTutorial : TutorialBehaviour
     private TutorialTriggerObject? copy;
 
     public override CharacterBehaviour.ID charBehavID => CharacterBehaviour.ID.ShotBlock;
+
+    /// <summary>The ring's spot: in front of the shooter as it stands on its spot and faces.</summary>
+    public Vector3 ringPosition
+    {
+        get
+        {
+            var yaw = helperYaw * MathF.PI / 180f;
+            return HelperLesson.Ground(helperPosition) + new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw)) * RingDistance;
+        }
+    }
 
     public void HelperShootReady()
     {
@@ -50,8 +63,9 @@ public sealed class BlockTutorial : TutorialBehaviour
             copy = tutorialTriggerObject.MakeCopy();
             copy.GameObject.SetActive(true);
             copy.tutorialBehaviour = this;
-            copy.PlaceAt(helperPosition);
-            copy.PlaceParticleAt(new Vector3(helperPosition.X, SparkHeight, helperPosition.Z));
+            var ring = ringPosition;
+            copy.PlaceAt(ring);
+            copy.PlaceParticleAt(new Vector3(ring.X, SparkHeight, ring.Z));
             copy.RestartParticle();
         }
 
@@ -69,6 +83,18 @@ public sealed class BlockTutorial : TutorialBehaviour
     }
 
     public void ResetBall(Vector3 position) => SetPositionBall(position);
+
+    /// <summary>
+    /// The user took the ball (a miss's rebound, or the ball set at the shooter's feet while he stood by): the shooter
+    /// is set up again and the user goes back to his start, to step onto the ring again; else the lesson would wait
+    /// for a shot that nobody takes.
+    /// </summary>
+    public override void PickUp()
+    {
+        if (isComplete || user is not { } u || ball is not { } b || !b.IsOwner(u.charID)) return;
+        SetUserPosition(HelperLesson.PlayerStart(tutorialManager));
+        HelperShootReady();
+    }
 
     protected override void Update()
     {
