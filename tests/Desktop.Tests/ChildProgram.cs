@@ -69,7 +69,7 @@ public sealed class ChildProgram : IDisposable
 
     /// <summary>The game program, headless, its character played by the AI, in the named room of the server at the port.</summary>
     public static ChildProgram AutoPlayer(ushort port, uint uid, string room, string dataFolder, int frames) => new("Desktop.dll",
-        ["--headless", "--mute", "--frames", frames.ToString(), "--connect", $"127.0.0.1:{port}", "--uid", uid.ToString(), "--room", room, "--autoplay"], dataFolder);
+        ["--verbose", "--headless", "--mute", "--frames", frames.ToString(), "--connect", $"127.0.0.1:{port}", "--uid", uid.ToString(), "--room", room, "--autoplay"], dataFolder);
 
     /// <summary>The game server on 127.0.0.1 with the options given, stopped after the seconds given.</summary>
     public static ChildProgram ServerFor(int lifeSeconds, ushort port, params string[] options) =>
