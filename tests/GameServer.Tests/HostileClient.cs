@@ -129,8 +129,22 @@ public sealed class HostileClient : IDisposable
         ENetPackets.SendReliable(peer.peer, 0, bytes, bytes.Length);
     }
 
-    /// <summary>A payload of no bytes, made over a buffer of our own so that the library holds a real data pointer.</summary>
-    private static readonly IntPtr EmptyData = Marshal.AllocHGlobal(1);
+    /// <summary>
+    /// A payload of no bytes, made over a buffer of our own so that the library holds a real data pointer. Its one
+    /// byte, never sent, is the library's disconnect command number: were the empty payload range-coded, the coder
+    /// would take that byte into the datagram as the next command and the test of the empty payload would lose its
+    /// peer every time, not only when a busy heap happened to leave that number there.
+    /// </summary>
+    private static readonly IntPtr EmptyData = DisconnectByte();
+
+    private const byte DisconnectCommand = 4;
+
+    private static IntPtr DisconnectByte()
+    {
+        var data = Marshal.AllocHGlobal(1);
+        Marshal.WriteByte(data, 0, DisconnectCommand);
+        return data;
+    }
 
     /// <summary>
     /// An empty payload in a well-formed datagram. The range coder reads one byte past an empty packet's data into the
