@@ -15,7 +15,8 @@ dotnet build Game.slnx --nologo -v q
 
 # Each share of Game.Tests by namespace; the last takes every namespace the others do not name, so a new one is
 # never left out.
-shares=("Game.Tests.behaviours." "Game.Tests.match.|Game.Tests.animation.|Game.Tests.ball.|Game.Tests.fuzz.|Game.Tests.training.")
+shares=("Game.Tests.behaviours.offence.|Game.Tests.behaviours.records.|Game.Tests.behaviours.defence."
+  "Game.Tests.behaviours.fever.|Game.Tests.behaviours.ballhandling.|Game.Tests.match.|Game.Tests.animation.")
 rest=""
 for share in "${shares[@]}"; do
   IFS='|' read -ra names <<<"$share"
