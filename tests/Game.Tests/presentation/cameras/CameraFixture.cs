@@ -16,6 +16,7 @@ public sealed class CameraFixture : IDisposable
 
     // A world of each test's own: its scenes, clock, sequences and log are the test's alone.
     private readonly World ownWorld;
+    private readonly VUVuvov2Odev handOff = Bridge.vuVuvov2Odev;
 
     public CameraFixture(VUVuvov2Odev.GameMode mode = VUVuvov2Odev.GameMode.SINGLE_3ON3, int? storedDirection = null)
     {
@@ -26,7 +27,9 @@ public sealed class CameraFixture : IDisposable
         AppPaths.PersistentDataPath = prefsFolder;
         PlayerPrefs.Unload();
         if (storedDirection is { } stored) Bridge.SET_CAMERAVIEW_MODE = stored;
-        Bridge.vuVuvov2Odev.gameMode = mode;
+        // A hand-off record of the test's own, the process's put back at the end: a training or tutorial mode left
+        // there would be the mode of a later test's match that reads the hand-off record.
+        Bridge.vuVuvov2Odev = new VUVuvov2Odev { gameMode = mode };
         scope = MatchScope.Open(new MatchScope("cameras", MatchMode.OfHandOff(), new UniformRandomSource(5)));
         scope.Provide<IMatchContext>(new StandaloneMatchContext());
         manager = MatchCameraRig.Build(scope, world);
@@ -68,6 +71,7 @@ public sealed class CameraFixture : IDisposable
         Log.MessageLogged -= OnLogged;
         Log.ConsoleEnabled = true;
         MatchScope.Close(scope);
+        Bridge.vuVuvov2Odev = handOff;
         PlayerPrefs.Unload();
         try
         {
