@@ -75,6 +75,27 @@ public sealed class DriveRuleTests : MovesCourt
         Assert.Equal(queued, drive.inputQueue.Count);
     }
 
+    [Theory]
+    // The rim straight ahead along +z: the stick's side is the side the drive-in carries the driver to, at a burst.
+    [InlineData(0f, 1f)]
+    [InlineData(60f, 1f)]
+    [InlineData(-60f, -1f)]
+    public void A_drive_in_bursts_to_the_side_the_stick_points_to(float inputYaw, float side)
+    {
+        Holds(user, FromRim(7f), VectorEx.FromYaw(inputYaw));
+        rival.Transform.Position = FromRim(7f) + new Vector3(6f * -side, 0f, -3f);
+        user.state.behaviour = ID.Dribble;
+        var from = user.position;
+
+        Assert.True(user.ProcessQVTransition(ID.Drivein, false));
+        TickSeconds(0.6f);
+
+        Assert.Equal(ID.Drivein, user.state.behaviour);
+        var moved = user.position - from;
+        Assert.True(moved.X * side > 0.7f, $"went {moved} for a stick at {inputYaw}");
+        Assert.True(moved.Z > 0.7f, $"went {moved} for a stick at {inputYaw}");
+    }
+
     [Fact]
     public void A_drive_from_the_dribble_130_degrees_from_the_rim_readies_facing_the_rim_then_drives_behind_against_the_input()
     {

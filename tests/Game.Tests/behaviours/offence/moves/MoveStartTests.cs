@@ -66,6 +66,7 @@ public sealed class MoveStartTests : MovesCourt
                 break;
             case "holds without the equipable drive":
                 foreach (var id in new[] { ID.Penetration, ID.PenetrationMode, ID.PenetrationFake }) user.RemoveQVBehaviour(id);
+                rival.Transform.Position = FromRim(5f, 90f);
                 Holds(user, FromRim(6f));
                 break;
             case "the rival holds":
