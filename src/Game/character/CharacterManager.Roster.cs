@@ -38,8 +38,12 @@ public sealed partial class CharacterManager : ICharacterRoster
         foreach (var character in allCharacters) character.input.DisableForSeconds(seconds, move, circle, cross, triangle, rectangle, fever);
     }
 
-    /// <summary>The low-poly bodies have no animator yet: nothing to switch.</summary>
-    public void SetCharacterAnimators(bool enabled) { }
+    /// <summary>Switches every character's animator on or off (on when a rejoin or a watched match skips the opening).</summary>
+    public void SetCharacterAnimators(bool enabled)
+    {
+        foreach (var character in allCharacters)
+            if (character.animator is { } animator && animator.Enabled != enabled) animator.Enabled = enabled;
+    }
 
     public void SetActive(bool active) => GameObject.SetActive(active);
 

@@ -19,10 +19,10 @@ public sealed partial class CharacterAnimator
     // The parameters set every frame, by index: a look-up by name each would cost a string hash apiece. Each is
     // looked up at its first use on an animator, as a set by name would be (an unknown one logged once then).
     private static readonly string[] ParameterNames =
-        { "MoveForward", "MoveRight", "Turn", "velocityReal.z", "ClosestCharDistance", "Ball.x", "Ball.y", "Ball.z", "TargetAngle" };
+        { "MoveForward", "MoveRight", "Turn", "velocityReal.z", "ClosestCharDistance", "Ball.x", "Ball.y", "Ball.z", "TargetAngle", "ClosestChar.x", "ClosestChar.z" };
 
     private const int MoveForward = 0, MoveRight = 1, Turn = 2, VelocityRealZParameter = 3, ClosestCharDistance = 4, BallX = 5, BallY = 6, BallZ = 7,
-        TargetAngle = 8;
+        TargetAngle = 8, ClosestCharX = 9, ClosestCharZ = 10;
 
     private const int Unresolved = int.MinValue;
     private readonly int[] _parameterIndex = NewParameterIndex();
@@ -152,8 +152,20 @@ public sealed partial class CharacterAnimator
         VelocityRealZ = VectorEx.WorldToLocalVector(toLocal, positioner?.realVelocity ?? Vector3.Zero).Z;
         animator.SetFloat(Parameter(animator, VelocityRealZParameter), VelocityRealZ, SlowDamping, deltaTime);
 
-        // No nearest-character query exists yet: the distance rests at its far value.
-        animator.SetFloat(Parameter(animator, ClosestCharDistance), NoClosestCharDistance, SlowDamping, deltaTime);
+        // The nearest character in contact range, in this one's frame: the guarding and free-moving poses keep the far
+        // distance, so only the actions that lean on him blend by it. Nobody near: the far distance.
+        if (character.closedChars.Count > 0 && character.closedChars[0] is { IsDestroyed: false } nearest)
+        {
+            var c = VectorEx.WorldToLocalPoint(VectorEx.YZero(here), toLocal, VectorEx.YZero(nearest.position));
+            if (id is not (ID.Defstance or ID.HandsUp or ID.StuckDefence or ID.CharacterMove or ID.StuckBoxOut))
+                animator.SetFloat(Parameter(animator, ClosestCharDistance), c.Length(), SlowDamping, deltaTime);
+            animator.SetFloat(Parameter(animator, ClosestCharX), c.X, SlowDamping, deltaTime);
+            animator.SetFloat(Parameter(animator, ClosestCharZ), c.Z, SlowDamping, deltaTime);
+        }
+        else
+        {
+            animator.SetFloat(Parameter(animator, ClosestCharDistance), NoClosestCharDistance, SlowDamping, deltaTime);
+        }
 
         if (character.m_bOwner) return;
         if (_ball is { IsDestroyed: false } ball)

@@ -2,8 +2,8 @@ namespace QV;
 
 /// <summary>
 /// The fever gauge as the skill gate meets it: which skills it pays for, whether it can pay now, the payment, and
-/// the skill of the fever button. A component beside the character; until the gauge is built a character has none,
-/// and then no skill is paid from a gauge.
+/// the skill of the fever button. A component beside the character (the fever gauge); a character without one (a
+/// test's, a tool's) pays no skill from a gauge.
 /// </summary>
 public interface IFeverGauge
 {

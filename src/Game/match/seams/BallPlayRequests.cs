@@ -4,8 +4,8 @@ namespace QV;
 
 /// <summary>
 /// A shot or a pass of a character asked of the ball server through the ball's own requests, with the flight the
-/// flight library chooses: a shot by the shooter's spot and its success, a pass by its length. The stand-in play
-/// and the debug shot key use it until the shooting and passing behaviours send their own.
+/// flight library chooses: a shot by the shooter's spot and its success, a pass by its length. The debug shot key
+/// uses it; the shooting and passing actions send their own requests.
 /// </summary>
 public static class BallPlayRequests
 {

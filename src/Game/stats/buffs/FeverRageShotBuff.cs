@@ -2,7 +2,7 @@ namespace QV;
 
 /// <summary>
 /// A buff whose value grows with the time it has run (a × t^b + c from its row's variables) and that ends at the ball
-/// release of a shot. No row of the game makes one yet.
+/// release of a shot. No row of the buff table makes one.
 /// </summary>
 public sealed class FeverRageShotBuff : CharacterBuff
 {

@@ -4,8 +4,8 @@ namespace QV;
 
 /// <summary>
 /// Who stands against a shooter: the markmen inside its shoot-mark range and every opponent on court, as ground
-/// positions. The defensive marking fills the markmen once it exists; until then a match has none, and the shot is
-/// unmarked. A test, the stat sheet tool and the benchmark place defenders by hand.
+/// positions. In a match the defensive marking gives the markmen (MarkShotDefenders); a test, the stat sheet tool
+/// and the benchmark place defenders by hand.
 /// </summary>
 public interface IShotDefenders
 {

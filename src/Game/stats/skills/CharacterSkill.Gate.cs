@@ -21,7 +21,11 @@ public sealed partial class CharacterSkill
         if (!owner.IsContainQVBehaviour(id)) return Refuse(id, GateRefusal.NoBehaviour);
         if (owner.m_bIsFreeze) return Refuse(id, GateRefusal.Frozen);
         var reason = Check(owner, id);
-        if (reason != GateRefusal.None && !isConfirmed) return Refuse(id, reason);
+        if (reason != GateRefusal.None && !isConfirmed)
+        {
+            if (reason == GateRefusal.Precondition) ExplainStamina(owner, id);
+            return Refuse(id, reason);
+        }
 
         if (owner.match.singlePlay) owner.CheckCancelation(id);
         var state = owner.state;
@@ -59,6 +63,13 @@ public sealed partial class CharacterSkill
         }
 
         return behaviour.CanBehaviour() ? GateRefusal.None : GateRefusal.Precondition;
+    }
+
+    /// <summary>A dash or drive asked for and refused while the stamina is short of its cost: the gauge says so.</summary>
+    private static void ExplainStamina(Character owner, CharacterBehaviour.ID id)
+    {
+        if (owner.GetQVBehaviour(id) is IStaminaSpender spender && owner.Stamina is { IsInitialized: true } stamina && stamina.Value < spender.staminaCost)
+            stamina.Refuse(spender.staminaCost);
     }
 
     private static bool IsShooting(CharacterBehaviour.ID id) => CharacterBehaviourEx.GetActionType(id) is CharacterState.ActionType.Dunk

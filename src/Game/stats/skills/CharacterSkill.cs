@@ -50,7 +50,7 @@ public sealed partial class CharacterSkill : Component, ICharacterStateListener
 
     public Character? character => _character ??= GetComponent<Character>();
 
-    /// <summary>The fever gauge beside the character; none until the gauge exists, and then no skill costs energy.</summary>
+    /// <summary>The fever gauge beside the character; without one no skill costs energy.</summary>
     public IFeverGauge? fever
     {
         get => _fever ??= GetComponent<IFeverGauge>();

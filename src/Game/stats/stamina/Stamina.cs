@@ -9,15 +9,20 @@ namespace QV;
 /// </summary>
 public sealed class Stamina : Component
 {
-    /// <summary>The gauge's template, shown under the local user's name tag once the HUD builds it.</summary>
+    /// <summary>The gauge's template name; the HUD builds the gauge itself under the local user's name tag.</summary>
     public const string PATH = "Assets/RIVaze/Res/Effects/UI_State/ui_stamina.template";
 
     private Character? character;
 
     public bool IsInitialized { get; set; }
 
-    /// <summary>Whether the gauge is shown; the HUD sets it when it puts the gauge up.</summary>
+    /// <summary>Whether the gauge is shown: the local user's only; the HUD draws it under his name tag.</summary>
     public bool useSlider { get; set; }
+
+    /// <summary>Match time of the last dash or drive refused for want of stamina, and what it needed; the gauge flashes then.</summary>
+    public float refusedAt { get; private set; } = float.NegativeInfinity;
+
+    public float refusedNeed { get; private set; }
 
     public float Value { get; set; }
 
@@ -31,7 +36,7 @@ public sealed class Stamina : Component
 
     /// <summary>
     /// Sizes the gauge from the run stat: maximum d + run × a, refill b + run × c of the stamina row. True when the
-    /// gauge is shown, which only the local user's character needs.
+    /// gauge is shown, which only the local user's character needs: the one this device plays and no AI drives.
     /// </summary>
     public bool Initialize(Character owner)
     {
@@ -46,7 +51,16 @@ public sealed class Stamina : Component
             IsInitialized = true;
         }
 
-        return owner.server && !owner.isAI && useSlider;
+        useSlider = owner.server && !owner.isAI;
+        return useSlider;
+    }
+
+    /// <summary>A dash or drive needing this much was refused for want of it: the gauge shows why.</summary>
+    public void Refuse(float need)
+    {
+        if (!IsInitialized || character == null) return;
+        refusedAt = character.match.localTime;
+        refusedNeed = need;
     }
 
     private bool singlePlay => character != null && character.match.singlePlay;

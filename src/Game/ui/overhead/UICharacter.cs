@@ -6,8 +6,8 @@ using Tessel.LocalizationTool;
 namespace QV;
 
 /// <summary>
-/// The UI that follows one character: its name tag under the feet and, over the head, a "CPU" mark while the computer
-/// plays a player of the viewer's team.
+/// The UI that follows one character: its name tag under the feet with, for the user's own, his stamina gauge and,
+/// over the head, a "CPU" mark while the computer plays a player of the viewer's team and why his block failed.
 /// </summary>
 public sealed class UICharacter
 {
@@ -16,6 +16,9 @@ public sealed class UICharacter
     public Character? character;
     public readonly UINametagPlay nametag;
     public readonly UIText aiControlText;
+    public readonly UIStaminaGauge stamina;
+    public readonly UIBlockFeedback blockFeedback;
+    private ShotBlock? block;
     public bool isShowAIControlHeadup = true;
 
     /// <summary>The character's state asked for the ball when last looked at.</summary>
@@ -34,11 +37,14 @@ public sealed class UICharacter
         aiControlText = HudWidgets.Label(root, "AIControl", "", 16f, UITextAlignment.MiddleCenter, HudColors.Accent);
         aiControlText.Anchor(HudWidgets.TopCenter, new Vector2(0f, -HeadupRise), new Vector2(80f, 22f));
         aiControlText.SetActive(false);
+        stamina = new UIStaminaGauge(root);
+        blockFeedback = new UIBlockFeedback(root);
     }
 
     public void SetCharacter(Character who)
     {
         character = who;
+        block = who.GetQVBehaviour(CharacterBehaviour.ID.ShotBlock) as ShotBlock;
         nametag.SetCharacter(who);
         SetAIControl(false);
     }
@@ -74,5 +80,9 @@ public sealed class UICharacter
         var visible = OverheadPoint.ToCanvas(character.position + offset, pixelScale, screenWidth, screenHeight, out var at);
         root.SetActive(visible && character.GameObject.ActiveInHierarchy);
         root.AnchoredPosition = at;
+        var now = character.match.localTime;
+        stamina.Tick(character.Stamina, now);
+        block ??= character.GetQVBehaviour(CharacterBehaviour.ID.ShotBlock) as ShotBlock;
+        blockFeedback.Tick(block, now);
     }
 }

@@ -78,4 +78,17 @@ public sealed class StaminaTests : StatsFixture
         stamina.Use(10f);
         Assert.Equal((false, 0f), (stamina.IsInitialized, stamina.Value));
     }
+
+    [Fact]
+    public void Only_the_user_this_device_plays_gets_a_gauge()
+    {
+        var stamina = Start(VUVuvov2Odev.GameMode.SINGLE_3ON3, 40f);
+        var (_, rival) = (user, CharacterManager.Instance!.Get(5001)!);
+        var theirs = rival.Stamina!;
+
+        Assert.True(stamina.useSlider);
+        Assert.False(theirs.Initialize(rival));
+        Assert.False(theirs.useSlider);
+        Assert.True(theirs.IsInitialized);
+    }
 }

@@ -28,6 +28,11 @@ public partial class ShotBlock : CharacterBehaviour, IButtonInputReceiver, IAnim
 
     public BLOCK_RESULT blockResult = BLOCK_RESULT.NONE;
 
+    /// <summary>The feedback the user's last failed block showed at its contact, and when (the HUD shows it a moment).</summary>
+    public BLOCK_RESULT feedbackShown { get; private set; } = BLOCK_RESULT.NONE;
+
+    public float feedbackShownAt { get; private set; } = float.NegativeInfinity;
+
     /// <summary>When a forward block's hand meets the ball after the jump, for this character.</summary>
     public float ballInEventTime;
 
@@ -374,6 +379,14 @@ public partial class ShotBlock : CharacterBehaviour, IButtonInputReceiver, IAnim
     public void OnAnimEvent(string evt)
     {
         if (character is not { server: true }) return;
+        // At the contact the user learns which test his block failed; a success or a lost roll shows nothing.
+        if (evt == CharAnimEvents.ballIn && blockResult != BLOCK_RESULT.NONE && Character.IsUserCharacter(character))
+        {
+            feedbackShown = blockResult;
+            feedbackShownAt = GetTime();
+            Log.Info($"[ShotBlock] {character.charID}'s block: {blockResult}");
+        }
+
         if (evt == CharAnimEvents.cancel && attemptFever2QuickBlock)
         {
             attemptFever2QuickBlock = false;

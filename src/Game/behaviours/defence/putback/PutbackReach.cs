@@ -5,7 +5,8 @@ namespace QV;
 /// <summary>
 /// Whether a put-back or a chip-out reaches the ball at a match time: a missed shot or a loose ball past its rebound
 /// moment, still in the air and high enough, within the horizontal and the full reach of the character's stats.
-/// Stands in for the statistics' rebound reach until the rebound work brings it; it answers the same questions.
+/// Unlike the statistics' rebound reach (CharacterStatistic.CanReboundTheBall) it leaves out the penalty of the
+/// opponents marking the spot the ball comes down to.
 /// </summary>
 public static class PutbackReach
 {

@@ -7,8 +7,10 @@ namespace QV;
 /// Past each dash's cancel mark the dribble button dashes again, the pass button jumps off it (the cancel jump,
 /// started as decided), and the shoot button takes the dash jump shot. It ends in the dribble.
 /// </summary>
-public sealed class Fever2DriveinCancelDash : CharacterBehaviour, IButtonInputReceiver, IAnimationEventReceiver
+public sealed class Fever2DriveinCancelDash : CharacterBehaviour, IButtonInputReceiver, IAnimationEventReceiver, IStaminaSpender
 {
+    public float staminaCost => Define.DRIVEIN_STAMINA_COST;
+
     public Fever2DriveinCancelDash() => charBehavID = ID.Fever2DriveinCancelDash;
 
     protected override bool CanBehaviour_Internal()

@@ -9,7 +9,7 @@ namespace QV;
 /// fitted to end just past him. With the cancel-dash skill the post-up button restarts the dash inside its clip's
 /// window for fever energy, dearer with each cancel.
 /// </summary>
-public abstract partial class ChainedDash : CharacterBehaviour, IAnimationEventReceiver, IButtonInputReceiver
+public abstract partial class ChainedDash : CharacterBehaviour, IAnimationEventReceiver, IButtonInputReceiver, IStaminaSpender
 {
     public const int QUEUE_SIZE = 1;
 
@@ -33,6 +33,8 @@ public abstract partial class ChainedDash : CharacterBehaviour, IAnimationEventR
     }
 
     protected Vector3 moveInput => character?.input.move ?? Vector3.Zero;
+
+    public float staminaCost => CONSUME_STAMINA;
 
     protected bool HasStamina => character?.Stamina?.Value >= CONSUME_STAMINA;
 

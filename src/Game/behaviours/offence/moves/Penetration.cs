@@ -8,7 +8,7 @@ namespace QV;
 /// Each drive phase opens the ankle-break and freeze windows of its clip; a defender met ahead may stop or drop the
 /// driver.
 /// </summary>
-public partial class Penetration : CharacterBehaviour, IAnimationEventReceiver, IButtonInputReceiver, ICollisionReceiver
+public partial class Penetration : CharacterBehaviour, IAnimationEventReceiver, IButtonInputReceiver, ICollisionReceiver, IStaminaSpender
 {
     public const int QUEUE_SIZE = 1;
 
@@ -206,6 +206,8 @@ public partial class Penetration : CharacterBehaviour, IAnimationEventReceiver, 
         var rows = CharacterAnimationsTable.FindAll_BehaviourID((int)id);
         return rows.Count > 0 ? rows[0].AnimationName : "";
     }
+
+    public float staminaCost => Define.DRIVEIN_STAMINA_COST;
 
     public virtual void ConsumeStamina()
     {

@@ -67,6 +67,12 @@ public sealed class ShotBlockTests : BallFightFixture
         Assert.Equal(code, block.blockResult);
         Assert.False(user.state.success);
         Assert.Null(Request<PhysicsBallReq>());
+        // The user learns the reason when his hand would have met the ball; a lost roll alone says nothing.
+        block.OnAnimEvent(CharAnimEvents.ballIn);
+        Assert.Equal(code, block.feedbackShown);
+        if (code != ShotBlock.BLOCK_RESULT.NONE) Assert.Equal(Now, block.feedbackShownAt);
+        if (code != ShotBlock.BLOCK_RESULT.NONE)
+            Assert.Contains("\n" + UIBlockFeedback.Key(code) + ",", File.ReadAllText(Path.Combine(QV.Tests.Tables.ContentFolderTexts.ContentRoot!, "tables", "LocalDefault.csv")));
     }
 
     [Fact]

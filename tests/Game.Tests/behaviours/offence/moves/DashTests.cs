@@ -28,6 +28,31 @@ public sealed class DashTests : MovesCourt
         Assert.True(TickUntil(() => user.state.category == "default", 1f), $"{user.state.behaviour}/{user.state.category}");
     }
 
+    /// <summary>The user holds the dash key with the stick pushed, his stamina just short of a dash or just enough.</summary>
+    [Theory]
+    [InlineData(29f, true)]
+    [InlineData(30f, false)]
+    public void A_dash_refused_for_want_of_stamina_flashes_the_users_gauge_with_what_it_needed(float left, bool refused)
+    {
+        OffBall();
+        var stamina = user.Stamina!;
+        stamina.Initialize(user);
+        stamina.Value = left;
+        keys.Press(Key.W);
+        Tick(3);
+        keys.Press(Key.I);
+        Tick();
+
+        Assert.True(stamina.useSlider, "the user's own stamina shows its gauge");
+        Assert.Equal(refused, user.state.behaviour != ID.CommonDash);
+        Assert.Equal(refused ? scope.match.localTime : float.NegativeInfinity, stamina.refusedAt, 3);
+        var colour = UIStaminaGauge.FillColour(stamina, ChainedDash.CONSUME_STAMINA, scope.match.localTime);
+        Assert.Equal(refused, colour == HudColors.Warning);
+        // The flash passes; a bar still short of a dash stays amber.
+        var later = UIStaminaGauge.FillColour(stamina, ChainedDash.CONSUME_STAMINA, scope.match.localTime + UIStaminaGauge.RefusalFlash);
+        Assert.NotEqual(HudColors.Warning, later);
+    }
+
     [Theory]
     [InlineData(ID.CommonDash, false, false, 30f, true)]
     [InlineData(ID.CommonDash, true, false, 30f, true)]
