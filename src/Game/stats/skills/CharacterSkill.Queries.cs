@@ -123,9 +123,17 @@ public sealed partial class CharacterSkill
     /// </summary>
     public static string GetSkillName(int outgameSkillID)
     {
+        if (outgameSkillID / ITEMCODE_SKILLTYPE == (int)SkillType.FeverStyle) return FeverStyleName(outgameSkillID % ITEMCODE_SKILLTYPE / ITEMCODE_FEVERSTYLEID);
         var behaviourID = outgameSkillID % ITEMCODE_SKILLTYPE / ITEMCODE_SKILLID;
         if (SkillCommonTable.Find_skill_id(behaviourID) is not { } row) return "";
         return Tessel.LocalizationTool.Localization.LocalizeTo(SkillNameKey(behaviourID)) is { Length: > 0 } text ? text : row.skillName;
+    }
+
+    /// <summary>A fever style's name: its text in the player's language, else the style table's own; none for a style the table lacks.</summary>
+    private static string FeverStyleName(int style)
+    {
+        if (SkillFeverStyleTable.Find_id(style) is not { } row) return "";
+        return Tessel.LocalizationTool.Localization.LocalizeTo(row.skill_name_key) is { Length: > 0 } text ? text : row.dev_name_1;
     }
 
     /// <summary>The text-table key of an action's name.</summary>

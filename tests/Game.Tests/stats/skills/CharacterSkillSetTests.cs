@@ -91,6 +91,12 @@ public sealed class CharacterSkillSetTests : StatsFixture
     public void A_skill_as_a_lobby_item_is_kind_id_and_level(CharacterBehaviour.ID id, uint level, int expected) =>
         Assert.Equal(expected, CharacterSkill.GenerateOutgameSkillID(id, level));
 
+    [Theory]
+    [InlineData(3, "Fadeaway")]
+    [InlineData(1, "Quick release")]
+    [InlineData(99, "")]
+    public void A_fever_style_is_named_by_the_style_table(int style, string name) => Assert.Equal(name, CharacterSkill.GetFeverStyleName(style));
+
     [Fact]
     public void An_identifier_no_action_answers_to_is_an_error_and_an_unbuilt_action_is_left_out_quietly()
     {
