@@ -10,9 +10,9 @@ namespace Desktop.Tests;
 public abstract class UnattendedNetworkMatch : IDisposable
 {
     // Forty seconds of match and, on a tie, a minute of extra time at a time (the computer scores about once a
-    // minute of play): the test waits through four of them.
+    // minute of play, and a close match has run into a fifth): the test waits through nine of them.
     private const int MatchSeconds = 40;
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(360);
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(600);
 
     private readonly string dataFolder = Path.Combine(Path.GetTempPath(), $"qv-unattended-{Guid.NewGuid():N}");
     private readonly List<ChildProgram> running = new();
