@@ -62,6 +62,18 @@ public sealed class MatchSoundCuesTests : SoundFixture
     }
 
     [Fact]
+    public void A_dribblers_bump_into_a_defender_is_heard()
+    {
+        var dribbler = CreateMatch(Info(1, 0, CharacterType.USER_ORIGINAL), Info(5001, 1)).Get(1)!;
+        dribbler.InitializeCharacterBehaviours(false);
+        var bump = dribbler.GetQVBehaviour<DribbleCollision>(CharacterBehaviour.ID.DribbleCollision)!;
+
+        bump.StartDribbleCollision(5001, false, false);
+
+        Assert.Contains(device.played, p => p.clip.StartsWith("collision", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void The_tip_off_starts_the_music()
     {
         manager.cues!.OnGameStateChanged(new GameState { behaviour = GameBehaviour.ID.Jumpball });
