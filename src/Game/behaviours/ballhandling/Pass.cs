@@ -265,9 +265,11 @@ public partial class Pass : CharacterBehaviour, IAnimationEventReceiver
         if (isLongDistance(distance) || !c.stat.GetNiceePassAvailable(distance)) return false;
         if (c.stat.PassRow != null)
         {
+            // The room the receiver needs is from the passer's opponents: a block-and-pass is thrown by the defending
+            // side, whose own receiver must not count against it.
             var open = c.stat.GetNicePassDistance();
-            foreach (var other in Character.GetAll())
-                if (!other.IsDestroyed && !other.IsAttackTeam && VectorEx.DistanceYZero(other.position, receiver.position) < open) return false;
+            foreach (var other in Character.GetAllByTeam(c.opponentTeam))
+                if (!other.IsDestroyed && VectorEx.DistanceYZero(other.position, receiver.position) < open) return false;
         }
 
         if (!c.match.singlePlay) return true;

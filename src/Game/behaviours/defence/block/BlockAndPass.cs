@@ -31,6 +31,22 @@ public sealed class BlockAndPass : ShotBlock
         NicePassPercentage = NicePassDuration = 0f;
         if (character is not { } c || GetPassTarget(yaw) is not { } receiver) return false;
         PassReceiverID = receiver.charID;
+        // The hand-off is a pass like any other: a defender in its lane may cut it off, an open receiver may be set up.
+        if (c.GetQVBehaviour(ID.Pass) is Pass pass)
+        {
+            if (pass.CheckInterCept(receiver))
+            {
+                IntercepterID = pass.InterCepterID;
+                IntercepterBehaviourID = (uint)pass.IntercepterBehavID;
+            }
+
+            if (pass.CheckNicePass(receiver))
+            {
+                pass.SendNicePass(out var nice, out var percent, out var duration);
+                (IsNicePass, NicePassPercentage, NicePassDuration) = (nice, percent, duration);
+            }
+        }
+
         IsLongPass = VectorEx.DistanceYZero(c.position, receiver.position) > Define.DISTANCE_LONGPASS;
         return true;
     }

@@ -280,6 +280,30 @@ public sealed class ShotBlockTests : BallFightFixture
     }
 
     [Fact]
+    public void A_block_and_pass_to_an_open_mate_is_a_nice_pass_that_carries_the_blockers_bonus()
+    {
+        Row(StatRevisionKey.NicePassDist, 2.5f, 0.01f, 3f, 12f);
+        Row(StatRevisionKey.NicePassActiveProb, 0.1f, 0.004f);
+        Row(StatRevisionKey.NicePassAddProb, 0f, 0f, 100f);
+        Row(StatRevisionKey.NicePassAddTime, 1f, 0.01f);
+        Equip(user, ID.BlockAndPass);
+        draws.value = 0f;
+        Shooting(rival, "jumpshot", startedAgo: 0.5f);
+        Place(user, rival.position + new Vector3(0f, 0f, 1f), yaw: 180f);
+        Place(mate, user.position + new Vector3(0f, 0f, -4f));
+
+        block.StartShotBlock(rival, 0f, false, Window());
+        Frames(2);
+
+        Assert.True(user.state.shootmarked);
+        Assert.Equal(0u, user.state.intercepter);
+        var pass = Request<PassBallReq>()!;
+        Assert.True(pass.nicePass);
+        Assert.Equal(user.stat.GetNicePassShootProbability(), pass.nicePassPercent, 4);
+        Assert.Equal(user.stat.GetNicePassDuration(), pass.nicePassDuration, 4);
+    }
+
+    [Fact]
     public void A_block_and_pass_with_nobody_in_front_keeps_only_the_deflection()
     {
         Equip(user, ID.BlockAndPass);
