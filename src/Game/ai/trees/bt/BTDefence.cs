@@ -150,7 +150,10 @@ public sealed class BTDefence
 
     // --- Blocks, steals, box-outs ---
 
-    /// <summary>Turns to the attacker, waits a tenth of a second of match time, then goes up for the block.</summary>
+    /// <summary>
+    /// Turns to the attacker and goes up for the block: at once while the block would meet the shot (the trees'
+    /// hesitation comes before, by difficulty), else after a tenth of a second of match time.
+    /// </summary>
     public AgentStatus Block()
     {
         if (me is not { } c || agent.ball is not { } b) return AgentStatus.Failure;
@@ -160,7 +163,8 @@ public sealed class BTDefence
             agent.isReadyBlock = true;
             agent.duration = BlockWait;
             agent.startTime = agent.now;
-            return AgentStatus.Running;
+            if (agent.conditions.Blockable()) agent.duration = 0f;
+            else return AgentStatus.Running;
         }
 
         if (agent.isReadyBlock)

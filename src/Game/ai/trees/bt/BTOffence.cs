@@ -455,7 +455,7 @@ public sealed class BTOffence
         if (b.owner == c.charID)
         {
             if (behaviour != ID.Dribble && agent.phase == GameBehaviour.ID.AttackReady) c.ProcessQVTransition(ID.Dribble);
-            if (agent.now - agent.startOwnerBallTime > agent.maxOwnerBallTime || behaviour == ID.DribbleCollision)
+            if (HeldTooLong() || behaviour == ID.DribbleCollision)
             {
                 if (agent.now - agent.lastPassTime < agent.minPassDuration) return false;
                 if (agent.m_curState == ECharacterState.E_BallClear && agent.conditions.GetMostFarCharFromRim() is { } far && !ReferenceEquals(far, c))
@@ -468,6 +468,7 @@ public sealed class BTOffence
         }
 
         if (behaviour is ID.CharacterMove or ID.Keep or ID.Dribble or ID.Postup && agent.now - agent.lastPassTime >= agent.minPassDuration
+            && (MateCalls(c) || (behaviour == ID.Keep && agent.conditions.CheckFrontDepender()))
             && actuator != null && AIControlUtil.ProcessPass(c, actuator))
         {
             agent.lastPassTime = agent.now;
@@ -477,12 +478,30 @@ public sealed class BTOffence
         return false;
     }
 
+    /// <summary>
+    /// A team mate calls for the ball. Without a call a holder who has picked up his dribble gives it away only
+    /// when he is covered; an open one plays his own options (the shot, the drive) first.
+    /// </summary>
+    private static bool MateCalls(Character c)
+    {
+        foreach (var mate in Character.GetAllByTeam(c.team))
+            if (!ReferenceEquals(mate, c) && mate.state.giveMeTheBall) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// The holder has kept the ball past his time. The time runs only while the agent plays with the ball: a pass
+    /// still on its way to him already names him its owner, and his holding time is from his last possession then.
+    /// </summary>
+    private bool HeldTooLong() =>
+        agent.m_curState is ECharacterState.E_Ball or ECharacterState.E_BallClear && agent.now - agent.startOwnerBallTime > agent.maxOwnerBallTime;
+
     /// <summary>The holder's shot when he has held the ball past his time: true when he shoots now or is shooting.</summary>
     public bool TimeOverShoot()
     {
         if (me is not { } c || agent.ball is not { } b) return false;
         if (behaviour == ID.Shoot) return true;
-        if (b.owner != c.charID || agent.phase == GameBehaviour.ID.AttackReady || agent.now - agent.startOwnerBallTime <= agent.maxOwnerBallTime) return false;
+        if (b.owner != c.charID || agent.phase == GameBehaviour.ID.AttackReady || !HeldTooLong()) return false;
         c.input.circle = true;
         agent.startOwnerBallTime = agent.now;
         return true;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Assets;
+using Engine.Core;
 using Engine.Tasks.Contracts;
 using Game.Tests.character;
 using QV;
@@ -183,5 +184,53 @@ public sealed class BTAgentTests : CharacterMatchFixture
         Assert.Equal(MatchAIKind.Tree, ComputerAIChoice.KindOf(tree));
         Assert.Equal(MatchAIKind.Graph, ComputerAIChoice.KindOf(graph));
         Assert.Equal(0u, players[2].ai_type); // the user's player is never given an AI
+    }
+
+    /// <summary>The agent holds the ball (its state says so or not yet), with an actuator to pass through.</summary>
+    private (BTCharacter agent, Character me, Character mate) HolderWithTwoMates(ECharacterState state)
+    {
+        scope.Provide<IBallCharacters>(new NoBallCharacters());
+        var ball = new GameObject("ball").AddComponent<Ball>();
+        scope.Provide<IMatchBall>(ball);
+        var (agent, me, mate) = TwoMates();
+        var actuator = me.GameObject.AddComponent<AIBehaviourControl>();
+        actuator.character = me;
+        agent.m_Behaviorcontrol = actuator;
+        ball.ProcessPacket(new BallState { behaviour = BallBehaviour.ID.OWNED, charID = me.charID, time = 0f });
+        ball.ApplyDueStates();
+        agent.m_curState = state;
+        agent.maxOwnerBallTime = 5f;
+        agent.startOwnerBallTime = 1f;
+        GameTime.local = 20f;
+        return (agent, me, mate);
+    }
+
+    [Theory]
+    [InlineData(ECharacterState.E_Ball, true)]
+    [InlineData(ECharacterState.E_BallClear, true)]
+    [InlineData(ECharacterState.E_LoseBall_Air, false)] // a pass still on its way names him owner: his time is from his last possession
+    [InlineData(ECharacterState.E_Offence_BallClear, false)]
+    public void The_holding_time_runs_only_while_the_agent_plays_with_the_ball(ECharacterState state, bool forced)
+    {
+        var (agent, me, _) = HolderWithTwoMates(state);
+
+        agent.offence.PassProcess();
+
+        Assert.Equal(forced, me.input.cross);
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void An_open_holder_gives_the_ball_away_only_to_a_mate_who_calls_for_it(bool calls, bool passes)
+    {
+        var (agent, me, mate) = HolderWithTwoMates(ECharacterState.E_Ball);
+        agent.startOwnerBallTime = 19f;
+        me.state.behaviour = CharacterBehaviour.ID.Keep;
+        mate.state.giveMeTheBall = calls;
+
+        var started = agent.offence.PassProcess();
+
+        Assert.Equal(passes, started);
     }
 }
