@@ -13,7 +13,10 @@ public static class Log
     public static event Action<LogLevel, string, string>? MessageLogged
     {
         add => World.Current.MessageLogged += value;
-        remove => World.Current.MessageLogged -= value;
+        remove
+        {
+            if (value != null) World.Current.RemoveLogListener(value);
+        }
     }
 
     /// <summary>When false nothing is written to the console (listeners still hear every line).</summary>

@@ -110,6 +110,21 @@ public sealed class World : IDisposable
     /// <summary>Every log line written while this world is current, and those of worlds made while it was.</summary>
     public event Action<LogLevel, string, string>? MessageLogged;
 
+    /// <summary>
+    /// Takes the listener off this world, or off the nearest world this one was made in that has it: a listener
+    /// added before a world of its own became current (a fixture made ahead of its test's world) is taken off where
+    /// it was added, rather than left hearing, and holding what it records, for the rest of the process.
+    /// </summary>
+    internal void RemoveLogListener(Action<LogLevel, string, string> listener)
+    {
+        for (var world = this; world != null; world = world.logParent)
+        {
+            if (world.MessageLogged?.GetInvocationList().Contains(listener) != true) continue;
+            world.MessageLogged -= listener;
+            return;
+        }
+    }
+
     internal bool HasLogListeners => MessageLogged != null || (logParent?.HasLogListeners ?? false);
 
     internal void RaiseLogged(LogLevel level, string message, string stackTrace)

@@ -105,4 +105,27 @@ public sealed class WorldTests : EngineFixture
         Assert.Equal(["[Room] from the room", "[Test] from the test"], heard);
         Assert.Empty(siblingHeard);
     }
+
+    /// <summary>A fixture's listener added before the test's own world was made: taken off once that world is current, it hears no more.</summary>
+    [Fact]
+    public void A_listener_taken_off_while_a_world_made_in_its_own_is_current_stops_hearing_and_leaves_others_on()
+    {
+        var heard = new List<string>();
+        var stays = new List<string>();
+        void Listen(LogLevel _, string message, string __) => heard.Add(message);
+        Log.MessageLogged += Listen;
+        Log.MessageLogged += (_, message, _) => stays.Add(message);
+        using var room = new World("room");
+
+        using (room.Enter())
+        {
+            Log.Warning("[Room] heard");
+            Log.MessageLogged -= Listen;
+            Log.Warning("[Room] after");
+        }
+
+        Log.Warning("[Test] after");
+        Assert.Equal(["[Room] heard"], heard);
+        Assert.Equal(["[Room] heard", "[Room] after", "[Test] after"], stays);
+    }
 }
