@@ -10,7 +10,10 @@ namespace Desktop.Tests;
 public sealed class BuildCopyTests : IDisposable
 {
     private static readonly TimeSpan RunTimeout = TimeSpan.FromMinutes(2);
-    private static readonly TimeSpan ServerLife = TimeSpan.FromSeconds(4);
+    private static readonly TimeSpan ServerPatience = TimeSpan.FromSeconds(30);
+
+    /// <summary>How long a started server runs on after the last line waited for, so a line it logs next shows too.</summary>
+    private static readonly TimeSpan ServerLinger = TimeSpan.FromSeconds(1);
 
     private readonly string copy = Directory.CreateTempSubdirectory("build-copy").FullName;
 
@@ -58,15 +61,25 @@ public sealed class BuildCopyTests : IDisposable
     [Fact]
     public void The_game_server_reads_its_tables_from_the_bundles_beside_it_and_says_where_it_looked_when_they_are_gone()
     {
-        var port = (20000 + Environment.ProcessId % 20000).ToString();
-        var (_, log) = WindowProgram.Run(Path.Combine(copy, "GameServer.dll"), null, ["--port", port], ServerLife);
+        var port = GameServer.Tests.FreeUdpPort.Take();
+        // Started, the server reads the flights and then the tables.
+        var log = ServerLog(port, "[MatchServer] listening", " ball flights loaded");
         Assert.Contains("listening", log);
         Assert.DoesNotContain("ERROR", log);
 
         File.Delete(TablesBundle);
-        (_, log) = WindowProgram.Run(Path.Combine(copy, "GameServer.dll"), null, ["--port", port], ServerLife);
+        log = ServerLog(port, "[MatchServer] the characters table is empty");
         Assert.Contains($"[TableBundleTexts] the tables' bundle {TablesBundle.Replace('\\', '/')} is missing", log.Replace('\\', '/'));
         Assert.Contains("[MatchServer] the characters table is empty", log);
+    }
+
+    /// <summary>The copy's server, run until it has logged every line named (or has ended) and a moment more: what it logged.</summary>
+    private string ServerLog(ushort port, params string[] lines)
+    {
+        using var server = ChildProgram.ServerIn(copy, port);
+        ProgramWait.Until(() => server.HasExited || lines.All(server.Logged), "the server's start", server.Text, ServerPatience, [server]);
+        Thread.Sleep(ServerLinger);
+        return server.Text();
     }
 
     private static void CopyFolder(string from, string to)

@@ -15,12 +15,15 @@ public sealed class ChildProgram : IDisposable
     /// A test's server may live in the test's process, and its native socket would be inherited by the program,
     /// holding the port after the server is killed: every descriptor but the three standard ones is closed before
     /// the program replaces the shell (the same process, so a kill reaches the program itself).
+    /// The descriptors are listed before the loop and the loop has no redirection of its own: the shell would keep
+    /// the standard error it redirects in a descriptor of its own, the loop would close that one too, and the
+    /// program's error lines would go where the loop's went.
     /// </summary>
     private const string CloseInheritedAndRun =
-        "for fd in /proc/$$/fd/*; do n=${fd##*/}; if [ \"$n\" -gt 2 ]; then eval \"exec $n>&-\"; fi; done 2>/dev/null; exec \"$@\"";
+        "for n in $(ls /proc/$$/fd); do if [ \"$n\" -gt 2 ]; then eval \"exec $n>&-\"; fi; done; exec \"$@\"";
 
     /// <summary>The server has no end of its own; it is stopped after this many seconds whatever happens.</summary>
-    private const string ServerLifeSeconds = "120";
+    private const string ServerLifeSeconds = "600";
 
     private readonly Process process;
     private readonly List<string> lines = new();
@@ -75,11 +78,18 @@ public sealed class ChildProgram : IDisposable
     public static ChildProgram ServerFor(int lifeSeconds, ushort port, params string[] options) =>
         new("GameServer.dll", ["--host", "127.0.0.1", "--port", port.ToString(), .. options], null, lifeSeconds.ToString());
 
+    /// <summary>The game server of another folder (a copy of the build) on 127.0.0.1 at the port.</summary>
+    public static ChildProgram ServerIn(string folder, ushort port) =>
+        new(Path.Combine(folder, "GameServer.dll"), ["--host", "127.0.0.1", "--port", port.ToString()], null, ServerLifeSeconds);
+
     /// <summary>The game server on 127.0.0.1 with the options given.</summary>
     public static ChildProgram Server(ushort port, params string[] options) =>
         new("GameServer.dll", ["--host", "127.0.0.1", "--port", port.ToString(), .. options], null, ServerLifeSeconds);
 
     public bool HasExited => process.HasExited;
+
+    /// <summary>The processor time the program (and a program it runs, as the server's time limit runs it) has had so far.</summary>
+    public TimeSpan ProcessorTime => ProcessTree.ProcessorTime(process.Id);
 
     public int ExitCode => process.ExitCode;
 

@@ -6,6 +6,14 @@ namespace Desktop.Tests;
 /// </summary>
 public sealed class ClientRestartedTests : NetworkFaultMatch
 {
+    // The restart plays out in real time, and on a loaded machine a program's start takes many times as long as on
+    // an idle one: the match clock and the seat's hold outlast it by far (the clock then runs fast to the result).
+    public ClientRestartedTests()
+    {
+        settings.matchDuration = 300f;
+        settings.reconnectionWindow = 300f;
+    }
+
     [Fact]
     public void A_program_started_again_after_the_server_let_its_connection_go_rejoins_and_plays_to_the_result()
     {
@@ -21,6 +29,8 @@ public sealed class ClientRestartedTests : NetworkFaultMatch
     [Fact]
     public void A_program_started_again_while_the_server_still_holds_its_connection_takes_its_seat_and_plays_to_the_result()
     {
+        // The server holds a silent connection this long; the transport's own time-out still lets it go sooner.
+        settings.silenceTimeout = 60f;
         var (server, home, away) = StartMatch();
         away.Kill();
 

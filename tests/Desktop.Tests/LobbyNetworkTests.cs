@@ -58,13 +58,6 @@ public sealed class LobbyNetworkTests : IDisposable
         return item;
     }
 
-    private static void WaitFor(Func<bool> condition, string what, Func<string> log)
-    {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (clock.Elapsed > Patience) Assert.Fail($"{what} did not happen within {Patience.TotalSeconds} s:\n{log()}");
-            Thread.Sleep(50);
-        }
-    }
+    private void WaitFor(Func<bool> condition, string what, Func<string> log) =>
+        ProgramWait.Until(condition, what, log, Patience, running.OfType<ChildProgram>());
 }

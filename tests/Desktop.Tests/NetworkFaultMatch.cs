@@ -43,15 +43,9 @@ public abstract class NetworkFaultMatch : IDisposable
         return item;
     }
 
-    protected static void WaitFor(Func<bool> condition, string what, Func<string> log)
-    {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (clock.Elapsed > Patience) Assert.Fail($"{what} did not happen within {Patience.TotalSeconds} s:\n{log()}");
-            Thread.Sleep(50);
-        }
-    }
+    /// <summary>Waits, with a patience counted in the processor time of the programs this test has started.</summary>
+    protected void WaitFor(Func<bool> condition, string what, Func<string> log) =>
+        ProgramWait.Until(condition, what, log, Patience, running.OfType<ChildProgram>());
 
     /// <summary>Both programs in play, the opening run fast; then the match clock keeps real time.</summary>
     protected (RunningServer Server, ChildProgram Home, ChildProgram Away) StartMatch()
@@ -68,7 +62,7 @@ public abstract class NetworkFaultMatch : IDisposable
     }
 
     /// <summary>The returned program rejoins and plays, then the clock runs fast to the result both programs show.</summary>
-    protected static void PlayOnToTheResult(RunningServer server, ChildProgram home, ChildProgram again)
+    protected void PlayOnToTheResult(RunningServer server, ChildProgram home, ChildProgram again)
     {
         WaitFor(() => server.Logged("rejoined the match in play") && again.Logged(RejoinStart), "the rejoin", () => server.Text() + "\n--- again\n" + again.Text());
         server.referee.GiveHome(2);
@@ -79,7 +73,7 @@ public abstract class NetworkFaultMatch : IDisposable
     }
 
     /// <summary>Back in the lobby, which these programs do not have, both end their run by themselves.</summary>
-    protected static void EndTheirRun(ChildProgram home, ChildProgram away)
+    protected void EndTheirRun(ChildProgram home, ChildProgram away)
     {
         WaitFor(() => home.HasExited && away.HasExited, "both programs ending", () => "--- home\n" + home.Text() + "\n--- away\n" + away.Text());
         Assert.True(home.Logged(BackToLobby) && away.Logged(BackToLobby));

@@ -9,7 +9,7 @@ namespace Desktop.Tests;
 /// </summary>
 public sealed class RunningServer : IDisposable
 {
-    private static readonly TimeSpan MaxLife = TimeSpan.FromMinutes(2);
+    private static readonly TimeSpan MaxLife = TimeSpan.FromMinutes(10);
 
     public readonly MatchServer server;
     public readonly PacedReferee referee;

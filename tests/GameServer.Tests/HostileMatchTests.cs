@@ -49,11 +49,14 @@ public class HostileMatchTests(Xunit.Abstractions.ITestOutputHelper output)
         var h2 = Seat(net, hostile, 44);
         var pair = new[] { a, b };
         // Every seat answers the heartbeats as a device does: what the hostile one sends after its frame too large
-        // waits behind that frame, unheard.
+        // waits behind that frame, unheard. They answer every thirty frames, and at least four times a second of real
+        // time: the server's silence bound is a second of its clock, and on a loaded machine frames wait for a core.
         var frame = 0;
+        var sinceAnswer = System.Diagnostics.Stopwatch.StartNew();
         net.alsoPumped.Add(() =>
         {
-            if (++frame % 30 != 0) return;
+            if (++frame % 30 != 0 && sinceAnswer.ElapsedMilliseconds < 250) return;
+            sinceAnswer.Restart();
             foreach (var legit in pair) legit.client.Send(0, new HeartBeat());
             if (!h1.disconnected) hostile.Send(h1, 0, new HeartBeat());
             if (!h2.disconnected) hostile.Send(h2, 0, new HeartBeat());
