@@ -283,25 +283,10 @@ public static class PlayerPrefs
 
     private static string? KeepCorruptCopy(string path)
     {
-        for (var n = 1; n <= MaxKeptCopies; n++)
-        {
-            var copy = n == 1 ? path + CorruptSuffix : $"{path}{CorruptSuffix}.{n}";
-            if (File.Exists(copy)) continue;
-            try
-            {
-                File.Move(path, copy);
-                return copy;
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                if (File.Exists(copy)) continue;
-                Log.Warning($"[PlayerPrefs] could not keep a copy of the damaged file: {e.Message}");
-                return null;
-            }
-        }
-
-        Log.Warning($"[PlayerPrefs] {MaxKeptCopies} damaged copies are kept already; this one is not");
-        return null;
+        var kept = DamagedFileCopy.MoveAside(path, CorruptSuffix, MaxKeptCopies);
+        if (kept.Error != null) Log.Warning($"[PlayerPrefs] could not keep a copy of the damaged file: {kept.Error}");
+        else if (kept.Path == null) Log.Warning($"[PlayerPrefs] {MaxKeptCopies} damaged copies are kept already; this one is not");
+        return kept.Path;
     }
 
     private static void TryDelete(string path)

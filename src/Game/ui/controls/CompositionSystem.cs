@@ -140,25 +140,10 @@ public static class CompositionSystem
     private static string? KeepAside(string path)
     {
         // Numbered as the preference store numbers its copies: a later damaged file never overwrites an earlier one.
-        for (var n = 1; n <= MaxKeptCopies; n++)
-        {
-            var copy = n == 1 ? path + DamagedSuffix : $"{path}{DamagedSuffix}.{n}";
-            if (File.Exists(copy)) continue;
-            try
-            {
-                File.Move(path, copy);
-                return copy;
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                if (File.Exists(copy)) continue;
-                Log.Error($"[CompositionSystem] the damaged layout {path} cannot be moved aside: {e.Message}");
-                return null;
-            }
-        }
-
-        Log.Warning($"[CompositionSystem] {MaxKeptCopies} damaged layouts are kept already; this one stays until the next save");
-        return null;
+        var kept = DamagedFileCopy.MoveAside(path, DamagedSuffix, MaxKeptCopies);
+        if (kept.Error != null) Log.Error($"[CompositionSystem] the damaged layout {path} cannot be moved aside: {kept.Error}");
+        else if (kept.Path == null) Log.Warning($"[CompositionSystem] {MaxKeptCopies} damaged layouts are kept already; this one stays until the next save");
+        return kept.Path;
     }
 
     /// <summary>How many damaged layouts are kept aside, numbered, before a further one is left to be overwritten.</summary>
