@@ -13,31 +13,15 @@ namespace Game.Tests.match;
 /// loader names the file, leaves it out, and the match plays to its result with what remains. (The animator
 /// controllers are read once a process and shared, so a damaged one is tried where it is read, not here.)
 /// </summary>
-public sealed class DamagedContentMatchTests : IDisposable
+public sealed class DamagedContentMatchTests : BootedGameTest
 {
     private const float Frame = 1f / 60f;
     private const float ShortMatch = 60f;
     private const int MatchSeed = 1;
     private const string LoneSurrogate = "\\ud800";
 
-    private readonly string persistent = Directory.CreateTempSubdirectory("damaged").FullName;
-    private readonly ITextAssets tableText = TableAssets.Source;
-    private readonly IAssetSource? assetSource = AssetPathsTable.Source;
-    private readonly string soundRoot = SoundFolders.root;
-    private readonly List<(LogLevel Level, string Message)> lines = new();
-    private readonly World ownWorld;
-
-    public DamagedContentMatchTests()
+    public DamagedContentMatchTests() : base("damaged")
     {
-        ownWorld = TestWorld.Own(GetType().Name);
-        Log.ConsoleEnabled = false;
-        AppPaths.PersistentDataPath = persistent;
-        PlayerPrefs.Unload();
-        GameTime.ResetAll();
-        Bridge.vuVuvov2Odev = new VUVuvov2Odev();
-        TableAssets.UseBundleFile();
-        CharactersTable.Reload();
-        Log.MessageLogged += OnLog;
     }
 
     private static string Packaged(string bundleName) => Path.Combine(AppContext.BaseDirectory, "StreamingAssets", bundleName);
@@ -174,36 +158,5 @@ public sealed class DamagedContentMatchTests : IDisposable
         Directory.CreateDirectory(to);
         foreach (var source in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
             File.Copy(source, Path.Combine(to, Path.GetRelativePath(from, source)));
-    }
-
-    public void Dispose()
-    {
-        Log.MessageLogged -= OnLog;
-        EngineLoop.Reset();
-        MatchScope.Close(MatchScope.Current);
-        GameTime.ResetAll();
-        TableAssets.Source = tableText;
-        AssetPathsTable.Source = assetSource;
-        SoundFolders.root = soundRoot;
-        BallAnimationLibrary.Unload();
-        Bridge.RemoveLogErrorEvent();
-        Bridge.vuVuvov2Odev = new VUVuvov2Odev();
-        PlayerPrefs.Unload();
-        AppPaths.Reset();
-        Log.ConsoleEnabled = true;
-        try
-        {
-            Directory.Delete(persistent, true);
-        }
-        catch (IOException)
-        {
-        }
-
-        ownWorld.Dispose();
-    }
-
-    private void OnLog(LogLevel level, string message, string stack)
-    {
-        lock (lines) lines.Add((level, message));
     }
 }

@@ -12,32 +12,14 @@ namespace Game.Tests.match;
 /// resource manager, the hand-off record of a single-play match and the match scene the bundles declare, played
 /// until the characters are on court and play has begun.
 /// </summary>
-public sealed class MatchBootTests : IDisposable
+public sealed class MatchBootTests : BootedGameTest
 {
     private const float Frame = 1f / 60f;
     private const int FrameLimit = 60 * 30;
     private static readonly TimeSpan LoadTimeout = TimeSpan.FromSeconds(60);
 
-    private readonly string persistent = Directory.CreateTempSubdirectory("boot").FullName;
-    private readonly ITextAssets tableText = TableAssets.Source;
-    private readonly IAssetSource? assetSource = AssetPathsTable.Source;
-    private readonly List<(LogLevel Level, string Message)> lines = new();
-
-    // A world of each test's own: its scenes, clock, sequences and log are the test's alone.
-    private readonly World ownWorld;
-
-    public MatchBootTests()
+    public MatchBootTests() : base("boot")
     {
-        ownWorld = TestWorld.Own(GetType().Name);
-        Log.ConsoleEnabled = false;
-        AppPaths.PersistentDataPath = persistent;
-        PlayerPrefs.Unload();
-        GameTime.ResetAll();
-        Bridge.vuVuvov2Odev = new VUVuvov2Odev();
-        // Earlier tests may have left a made-up roster loaded: the match is of the authored one.
-        TableAssets.UseBundleFile();
-        CharactersTable.Reload();
-        Log.MessageLogged += OnLog;
     }
 
     [Theory]
@@ -222,34 +204,4 @@ public sealed class MatchBootTests : IDisposable
 
     private const string BrokenFlight =
         "{\"format\":1,\"name\":\"broken_events\",\"keys\":[[0,0,0,0,0,0,0,0,0,0,0,0,0,1],[1,0,1,0,0,0,0,0,0,0,0,0,0,1]],\"events\":[null]}";
-
-    public void Dispose()
-    {
-        Log.MessageLogged -= OnLog;
-        EngineLoop.Reset();
-        MatchScope.Close(MatchScope.Current);
-        GameTime.ResetAll();
-        TableAssets.Source = tableText;
-        AssetPathsTable.Source = assetSource;
-        BallAnimationLibrary.Unload();
-        Bridge.RemoveLogErrorEvent();
-        Bridge.vuVuvov2Odev = new VUVuvov2Odev();
-        PlayerPrefs.Unload();
-        AppPaths.Reset();
-        Log.ConsoleEnabled = true;
-        try
-        {
-            Directory.Delete(persistent, true);
-        }
-        catch (IOException)
-        {
-        }
-
-        ownWorld.Dispose();
-    }
-
-    private void OnLog(LogLevel level, string message, string stack)
-    {
-        lock (lines) lines.Add((level, message));
-    }
 }
