@@ -30,6 +30,9 @@ public sealed class MatchRoom
     public IMatchReferee referee;
     public MatchPhase phase = MatchPhase.Gathering;
 
+    /// <summary>Each player's counts, from what the room's referee decided.</summary>
+    public readonly RoomScoreSheet scoreSheet;
+
     /// <summary>The server's time since when no player of the room is online; below 0 while one is.</summary>
     public double emptySince = -1;
 
@@ -44,6 +47,7 @@ public sealed class MatchRoom
         this.capacity = capacity;
         this.duration = duration;
         this.referee = referee;
+        scoreSheet = new RoomScoreSheet(seats);
     }
 
     public bool Full => seats.Count >= capacity;
@@ -159,6 +163,8 @@ public sealed class MatchRoom
         seat.rejoining = false;
         Log.Info($"[MatchRoom] room {RawLogin.Mask(roomKey)}: peer {seat.peerID} rejoined the match in play");
         SendTo(seat, seat.peerID, new C2SReady2Play { data = ReadyAfterRejoin });
+        // The counts so far, which the device missed while it was away.
+        foreach (var s in seats) SendTo(seat, seat.peerID, scoreSheet.TallyOf(s.charID));
     }
 
     public void Tick(float deltaTime)
@@ -168,8 +174,18 @@ public sealed class MatchRoom
         if (referee.IsOver) phase = MatchPhase.Over;
     }
 
-    /// <summary>To every device of the match that subscribed the channel.</summary>
+    /// <summary>
+    /// What the referee says, to every device of the match that subscribed the channel; the score sheet counts it
+    /// first and each player whose counts changed has the devices told his scoreboard.
+    /// </summary>
     public void Broadcast(uint channel, IProtocolMessage message)
+    {
+        var changed = scoreSheet.Observe(message);
+        Deliver(channel, message);
+        foreach (var charID in changed) Deliver(Message.Channel.ALL_GAME_CLIENTS, scoreSheet.TallyOf(charID));
+    }
+
+    private void Deliver(uint channel, IProtocolMessage message)
     {
         if (server.Encode(channel, message) is not { } frame) return;
         foreach (var seat in seats)
@@ -229,8 +245,7 @@ public sealed class MatchRoom
 
     public void SendResults()
     {
-        var results = new MatchResults();
-        foreach (var seat in seats) results.matchresult.Add(new MatchResult { uid = seat.uid, charID = seat.charID, model = seat.model });
+        var results = scoreSheet.Results();
         foreach (var seat in seats) SendTo(seat, seat.peerID, results);
         Log.Info($"[MatchRoom] room {RawLogin.Mask(roomKey)} over: {string.Join(" - ", referee.Scores)}");
     }

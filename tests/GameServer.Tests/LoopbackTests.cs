@@ -171,6 +171,20 @@ public class LoopbackTests
 
         var finals = clients.Select(c => seen[c].Select(p => p.message).OfType<GameState>().Last(s => s.behaviour == GameBehaviour.ID.MatchResult)).ToList();
         Assert.All(finals, s => Assert.Equal([2, 0], s.scores));
+        // The result carries the points the referee awarded, by player; each team's rows add up to its score.
+        foreach (var c in clients)
+        {
+            var rows = seen[c].Select(p => p.message).OfType<MatchResults>().Single().matchresult;
+            Assert.Equal([1u, 2u], rows.Select(r => r.charID));
+            Assert.Equal([1u, 0u], rows.Select(r => r.doublepoint));
+            Assert.All(rows, r => Assert.Equal(0u, r.threepoints));
+            var byTeam = new[] { 0, 1 }.Select(team => rows.Where(r => (r.charID - 1) % 2 == team).Sum(r => 2 * (int)r.doublepoint + 3 * (int)r.threepoints));
+            Assert.Equal(finals[0].scores, byTeam);
+            // The running scoreboard told each device the scorer's points as they were awarded.
+            var board = seen[c].Select(p => p.message).OfType<ScoreboardPacket>().Last(p => p.charID == 1);
+            Assert.Equal((2u, 1u), (board.score, board.points));
+        }
+
         Assert.True(InPhase(GameBehaviour.ID.Opening) && InPhase(GameBehaviour.ID.Jumpball) && InPhase(GameBehaviour.ID.AttackReady));
         Assert.True(net.Logged("for character 1 from the device of 2: dropped"));
         // The server has no ball object of a scene; it judges without one and says nothing about it.

@@ -1,0 +1,147 @@
+using QV;
+using ActionType = QV.CharacterState.ActionType;
+
+namespace GameServer;
+
+/// <summary>
+/// The box score of one room, kept from what its referee says to the devices: the ball states its ball server
+/// decided (shots, passes, take-overs, loose balls) and the match states with the scores it awarded. Nothing a device
+/// sends is counted: a player's own report never reaches the sheet. Each player's running counts are the scoreboard
+/// message the devices are told; the final rows are the match result.
+/// </summary>
+public sealed class RoomScoreSheet(IReadOnlyList<MatchSeat> seats)
+{
+    private readonly Dictionary<uint, ScoreboardPacket> tallies = new();
+
+    /// <summary>The shooter of the last shot the referee let fly, 0 once its basket is counted; a basket's points are his.</summary>
+    private uint shooter;
+
+    /// <summary>The player whose pass (or alley-oop lob) the ball's holder caught; cleared by any other take-over.</summary>
+    private uint passer;
+
+    /// <summary>The ball state before the current one was a pass or an alley-oop lob. The states are the ball server's own, which it goes on changing, so only what counts is kept.</summary>
+    private bool lastWasPass;
+    private bool lastWasLob;
+    private List<int>? lastScores;
+
+    /// <summary>The running counts of a seated character; an empty tally before it has done anything.</summary>
+    public ScoreboardPacket TallyOf(uint charID) =>
+        tallies.TryGetValue(charID, out var tally) ? tally : new ScoreboardPacket { charID = charID };
+
+    /// <summary>
+    /// Counts what the referee is about to send, and names the characters whose counts it changed (none for anything
+    /// else it sends).
+    /// </summary>
+    public IReadOnlyList<uint> Observe(IProtocolMessage message) => message switch
+    {
+        BallState state => OnBallState(state),
+        GameState state => OnGameState(state),
+        _ => [],
+    };
+
+    /// <summary>One final row per seat, in seat order.</summary>
+    public MatchResults Results()
+    {
+        var results = new MatchResults();
+        foreach (var seat in seats)
+        {
+            var t = TallyOf(seat.charID);
+            results.matchresult.Add(new MatchResult
+            {
+                uid = seat.uid, charID = seat.charID, model = seat.model, doublepoint = t.points, threepoints = t.threepoints,
+                rebound = t.rebound, assist = t.assist, steal = t.steal, block = t.block, loose = t.loose,
+            });
+        }
+
+        return results;
+    }
+
+    private IReadOnlyList<uint> OnBallState(BallState state)
+    {
+        var (afterPass, afterLob) = (lastWasPass, lastWasLob);
+        lastWasLob = state is { behaviour: BallBehaviour.ID.SHOOT, type: BallBehaviour.Type.PASS_ALLEYOOP };
+        lastWasPass = state.behaviour == BallBehaviour.ID.PASS || lastWasLob;
+        switch (state.behaviour)
+        {
+            case BallBehaviour.ID.SHOOT when state.type == BallBehaviour.Type.PASS_ALLEYOOP:
+                passer = state.charID;
+                return [];
+            case BallBehaviour.ID.SHOOT when !IsJumpBall(state):
+                shooter = state.charID;
+                return [];
+            case BallBehaviour.ID.PASS:
+                passer = state.charID;
+                return [];
+            case BallBehaviour.ID.PHYSICS when IsAction(state, ActionType.Block):
+                return Count(state.charID, t => t.block++);
+            case BallBehaviour.ID.PHYSICS:
+                passer = 0;
+                return CountSteal(state);
+            case BallBehaviour.ID.OWNED:
+                return OnTakeOver(state, afterPass, afterLob);
+            default:
+                return [];
+        }
+    }
+
+    private IReadOnlyList<uint> OnTakeOver(BallState state, bool afterPass, bool afterLob)
+    {
+        if (!afterPass || !SameTeam(passer, state.charID)) passer = 0;
+        var changed = new List<uint>();
+        var behaviour = state.charBehaviour;
+        if (behaviour is CharacterBehaviour.ID.Pickup or CharacterBehaviour.ID.Divingcatch) changed.AddRange(Count(state.charID, t => t.loose++));
+        // The catch of an alley-oop lob goes through the rebound action, but it ends a pass.
+        if (afterLob) return changed;
+        if (IsAction(state, ActionType.Rebound) || behaviour is CharacterBehaviour.ID.TabDunk or CharacterBehaviour.ID.Fever2TabDunk)
+        {
+            changed.AddRange(Count(state.charID, t => t.rebound++));
+            return changed;
+        }
+
+        if (!IsAction(state, ActionType.Block)) changed.AddRange(CountSteal(state));
+        return changed;
+    }
+
+    private IReadOnlyList<uint> CountSteal(BallState state) =>
+        CharacterBehaviourEx.GetActionType(state.charBehaviour) is ActionType.Steal or ActionType.Intercept
+            ? Count(state.charID, t => t.steal++)
+            : [];
+
+    /// <summary>The points a match state adds to a team's score are the last shot's; an assist goes to its feeder.</summary>
+    private IReadOnlyList<uint> OnGameState(GameState state)
+    {
+        var before = lastScores;
+        lastScores = [.. state.scores];
+        if (before == null || shooter == 0) return [];
+        var added = 0;
+        for (var i = 0; i < state.scores.Count && i < before.Count; i++) added += Math.Max(0, state.scores[i] - before[i]);
+        if (added <= 0) return [];
+        var scorer = shooter;
+        shooter = 0;
+        var changed = new List<uint>(Count(scorer, t =>
+        {
+            t.score += (uint)added;
+            if (added == 3) t.threepoints++;
+            else t.points++;
+        }));
+        if (passer != 0 && passer != scorer && SameTeam(passer, scorer)) changed.AddRange(Count(passer, t => t.assist++));
+        passer = 0;
+        return changed;
+    }
+
+    private IReadOnlyList<uint> Count(uint charID, Action<ScoreboardPacket> change)
+    {
+        if (!seats.Any(s => s.charID == charID)) return [];
+        if (!tallies.TryGetValue(charID, out var tally)) tallies[charID] = tally = new ScoreboardPacket { charID = charID };
+        change(tally);
+        return [charID];
+    }
+
+    private bool SameTeam(uint a, uint b) =>
+        seats.FirstOrDefault(s => s.charID == a) is { } first && seats.FirstOrDefault(s => s.charID == b) is { } second && first.team == second.team;
+
+    private static bool IsAction(BallState state, ActionType type) => CharacterBehaviourEx.IsAction(state.charBehaviour, type);
+
+    private static bool IsJumpBall(BallState state) =>
+        state.type == BallBehaviour.Type.JUMPBALL || (state.animation?.Contains(Host.jumpball) ?? false);
+}
