@@ -28,7 +28,7 @@ public sealed partial class GameAnalyzer : IBallStateListener
                 if (single) r.pass++;
                 break;
             case BallBehaviour.ID.SHOOT:
-                CountAttempt(r, ballState, single);
+                CountAttempt(r, ballState);
                 break;
             case BallBehaviour.ID.OWNED:
                 CountTakeOver(r, ballState, single);
@@ -103,7 +103,7 @@ public sealed partial class GameAnalyzer : IBallStateListener
         return matchRemainTime <= ReversalWindowSeconds ? HighlightSectionType.ReversalBlock : HighlightSectionType.Block;
     }
 
-    private void CountAttempt(VUVuvov2Odev.PlayerResult r, BallState ballState, bool single)
+    private void CountAttempt(VUVuvov2Odev.PlayerResult r, BallState ballState)
     {
         if (ballState.charBehaviour is CharacterBehaviour.ID.TipIn or CharacterBehaviour.ID.TabDunk)
         {
@@ -113,7 +113,8 @@ public sealed partial class GameAnalyzer : IBallStateListener
             highlights.RemoveLastHighlightMoment(HighlightSectionType.Rebound, ballState.charID);
         }
 
-        if (!single) return;
+        // The server's scoreboard carries no attempts: in network play the shots its ball states tell are counted
+        // here, so a made basket never shows more than was tried.
         if (ballState.threePoint) r.threepointstry++;
         else r.pointstry++;
     }

@@ -109,12 +109,15 @@ public class GameAnalyzerTests
     }
 
     [Fact]
-    public void Network_play_counts_only_the_dunk_and_takes_the_scoreboard()
+    public void Network_play_counts_only_the_dunk_and_the_attempts_and_takes_the_scoreboard()
     {
         using var f = new AnalyzerFixture(VUVuvov2Odev.GameMode.MULTI_2ON2);
         f.Ball(BallBehaviour.ID.OWNED, 5000, CharacterBehaviour.ID.Rebound);
         f.Basket(5001, passer: 1);
+        f.Ball(BallBehaviour.ID.SHOOT, 5001, CharacterBehaviour.ID.Shoot, threePoint: true);
         Assert.Equal((0u, 0u, 0u), (f.Result(5000).rebound, f.Result(5001).score, f.Result(1).assist));
+        // The scoreboard has no attempts: the server's shots are counted as they come.
+        Assert.Equal((1u, 1u), (f.Result(5001).pointstry, f.Result(5001).threepointstry));
 
         f.analyzer.UpdatePlayerResult(new ScoreboardPacket { charID = 5001, score = 7, threepoints = 1, points = 2, rebound = 4, assist = 1, steal = 2, block = 3, loose = 5 });
         var r = f.Result(5001);
