@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core;
 
 namespace QV;
 
@@ -183,5 +184,6 @@ public sealed partial class CharacterStatistic
         return time < now ? now + time : time;
     }
 
-    private Vector3 BallPosition() => character.scope.clientBall is { } ball ? ball.position : character.position;
+    private Vector3 BallPosition() => character.scope.clientBall is { } ball ? ball.position
+        : (character.scope.Find<IMatchBall>() as Component)?.Transform.Position ?? character.position;
 }

@@ -4,9 +4,9 @@ namespace QV;
 
 /// <summary>
 /// Whether a put-back or a chip-out reaches the ball at a match time: a missed shot or a loose ball past its rebound
-/// moment, still in the air and high enough, within the horizontal and the full reach of the character's stats.
-/// Unlike the statistics' rebound reach (CharacterStatistic.CanReboundTheBall) it leaves out the penalty of the
-/// opponents marking the spot the ball comes down to.
+/// moment, still in the air and high enough, within the horizontal reach and the statistics' reach in space: a
+/// tip-in's or a tap dunk's shrunk by the opponents marking the rebounder, a chip-out's not. Asked of whichever ball
+/// stands for the match's.
 /// </summary>
 public static class PutbackReach
 {
@@ -21,19 +21,12 @@ public static class PutbackReach
         if (ball.Y <= MinBallHeight) return false;
         if (DefenceBall.Of(c) is Ball real && real.GetGroundCollisionTime() is var ground and > 0f && ballInTime > ground) return false;
 
-        var data = c.stat.Data;
         var horizontal = id is CharacterBehaviour.ID.TipIn or CharacterBehaviour.ID.TabDunk
-            ? StatSet_RV2Table.Find_name(StatRevisionKey.JumpReboundXzDist)?.revision_c ?? 0f
-            : CharacterStatistic.TaperingFunction(StatRevisionKey.JumpReboundXzDist, data.Jump);
-        horizontal = Math.Clamp(horizontal, 0f, Define.MAX_DISTANCE_BETWEEN_BALL_AND_PLAYER);
+            ? c.stat.GetTabDunkAndTipInHorizontalDistance()
+            : c.stat.GetReboundHorizontalDistance();
         if (VectorEx.DistanceYZero(ball, c.position) >= horizontal) return false;
 
-        var reach = CharacterStatistic.TaperingFunction(StatRevisionKey.JumpReboundDist, data.Jump) + (id == CharacterBehaviour.ID.Chipout
-            ? CharacterStatistic.TaperingFunction(StatRevisionKey.ReboundDist,
-                data.Rebound + (StatSet_RV2Table.Find_name(StatRevisionKey.ChipoutBonus)?.revision_a ?? 0f))
-              + StatModifiers.Of(c, MentorBehaviour.ID.ChipoutDistance)
-            : CharacterStatistic.TaperingFunction(StatRevisionKey.ReboundDist, data.Rebound)
-              + StatModifiers.Of(c, MentorBehaviour.ID.ReboundDistance));
+        var reach = id == CharacterBehaviour.ID.Chipout ? c.stat.GetChipoutDistance() : c.stat.GetReboundDistance();
         return Vector3.Distance(ball, c.position) < reach;
     }
 

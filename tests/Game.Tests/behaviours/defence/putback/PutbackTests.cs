@@ -90,6 +90,23 @@ public sealed class PutbackTests : BallFightFixture
     }
 
     [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void An_opponent_boxing_out_between_the_tip_in_and_the_ball_shrinks_its_reach_out_of_range(bool boxedOut, bool reaches)
+    {
+        // 4.03 m from the ball with a 5 m reach: in reach alone, out of it with a quarter off.
+        Missed(ballAt: user.position + new Vector3(0.5f, 4f, 0f));
+        if (boxedOut)
+        {
+            Place(rival, user.position + new Vector3(0.3f, 0f, 0f), 90f);
+            rival.state.behaviour = ID.Boxout;
+        }
+
+        Assert.Equal(reaches, user.ProcessQVTransition(ID.TipIn));
+        Assert.Equal(reaches, Request<OwnBallReq>() != null);
+    }
+
+    [Theory]
     [InlineData(1.5f, true)]
     [InlineData(3.01f, false)]
     public void A_tap_dunk_is_taken_close_under_the_rim_and_released_at_it(float toRim, bool dunks)
