@@ -13,13 +13,12 @@ public sealed partial class PacketHandler
         PacketID.UNIQUEEFFECTNOTICE;
 
     /// <summary>
-    /// Received and dropped without a word: messages of no use to this client, and those of the developer overlay,
-    /// the statistics and the spectator screens while those are not in the match.
+    /// Received and dropped without a word: messages of no use to this client, and those of the developer overlay
+    /// and the spectator screens while those are not in the match.
     /// </summary>
     public static bool IsIgnored(PacketID id) => id is PacketID.SKYCALLBACK or PacketID.STOPPACKET or
         PacketID.DEBUG_CALCU_LOG or PacketID.DEBUG_POSITIONPACKET or PacketID.S2CSYNCCHARPOS or
-        PacketID.S2CSETCHARACTERPOS or PacketID.DEBUG_FEVERGAGEPACKET or PacketID.SCOREBOARDPACKET or
-        PacketID.MVPPACKET or PacketID.OBCTRL or PacketID.OBEXPOSENOTICE;
+        PacketID.S2CSETCHARACTERPOS or PacketID.DEBUG_FEVERGAGEPACKET or PacketID.OBCTRL or PacketID.OBEXPOSENOTICE;
 
     private void ProcessCharacterMessage(PacketID id, Packet packet)
     {

@@ -53,6 +53,12 @@ public sealed partial class PacketHandler
             case PacketID.HEARTBEAT:
                 ProcessHeartBeat(packet.ToObj<HeartBeat>());
                 return true;
+            case PacketID.SCOREBOARDPACKET:
+                if (packet.ToObj<ScoreboardPacket>() is { } board) manager?.gameAnalyzer.UpdatePlayerResult(board);
+                return true;
+            case PacketID.MVPPACKET:
+                if (packet.ToObj<MvpPacket>() is { } mvp) manager?.gameAnalyzer.OnMvpPacket(mvp);
+                return true;
             case PacketID.MATCHRESULTS:
                 ProcessMatchResults(packet.ToObj<MatchResults>(), scope);
                 return true;

@@ -98,6 +98,23 @@ public class LoadingAndDispatchTests
     }
 
     [Fact]
+    public void The_servers_scoreboard_and_mvp_reach_the_match_statistics()
+    {
+        using var match = new MatchFixture();
+        match.TickUntil(GameBehaviour.ID.Playing);
+        var handler = SceneManager.FindObjectOfType<PacketHandler>()!;
+        var scorer = match.scope.roster.allCharacters.Last();
+
+        handler.packetPool.Add(PacketOf(PacketID.SCOREBOARDPACKET, new ScoreboardPacket { charID = scorer.charID, score = 5, points = 1, threepoints = 1, rebound = 2 }, (int)Message.Channel.ALL_GAME_CLIENTS));
+        handler.packetPool.Add(PacketOf(PacketID.MVPPACKET, new MvpPacket { charID = scorer.charID }, (int)Message.Channel.ALL_GAME_CLIENTS));
+        handler.ProcessGamePacket();
+
+        var result = match.manager.gameAnalyzer.GetCharacterResult(scorer)!;
+        Assert.Equal((5u, 1u, 1u, 2u), (result.score, result.points, result.threepoints, result.rebound));
+        Assert.Equal(scorer.charID, match.manager.gameAnalyzer.mvpCharID);
+    }
+
+    [Fact]
     public void A_rejoin_told_it_loads_during_play_and_then_that_its_rejoin_is_done_plays_from_then_on()
     {
         using var match = new MatchFixture();
