@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Reflection;
 using Engine.Core;
+using GameServer.Tests;
 using Google.Protobuf;
 using QV;
 
@@ -116,11 +117,16 @@ public class ProtocolLimitsTests
         ProtocolCodec.Decode<Chat>(wire, 0, wire.Length, keepUnknownFields);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
+        // The thread's own CPU time where the system tells it: on a loaded machine the wall clock also counts the
+        // waits for a core.
+        var cpuBefore = ThreadCpu.Milliseconds();
         var clock = Stopwatch.StartNew();
         ProtocolCodec.Decode<Chat>(wire, 0, wire.Length, keepUnknownFields);
         clock.Stop();
+        var cpuAfter = ThreadCpu.Milliseconds();
+        var spent = cpuBefore is { } from && cpuAfter is { } to ? to - from : clock.Elapsed.TotalMilliseconds;
 
-        Assert.True(clock.ElapsedMilliseconds < 100, $"{clock.ElapsedMilliseconds} ms for a megabyte");
+        Assert.True(spent < 100, $"{spent:F1} ms for a megabyte");
         Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 64 * 1024, $"{GC.GetAllocatedBytesForCurrentThread() - before} bytes allocated");
     }
 
