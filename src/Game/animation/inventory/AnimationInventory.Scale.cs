@@ -14,7 +14,11 @@ public sealed partial class AnimationInventory
     /// axis the option allows whose root is not 0, within [-range, range]; under constraint y is at least
     /// <see cref="SCALE_MINIMUM_Y"/> and z at least <see cref="SCALE_MINIMUM_Z"/>. The lower bound is tested first.
     /// </summary>
-    public Vector3 GetScale(Vector3 root, Vector3 rootTarget, Vector3 scaleRange, ScaleOption scaleOption, bool constraint)
+    public Vector3 GetScale(Vector3 root, Vector3 rootTarget, Vector3 scaleRange, ScaleOption scaleOption, bool constraint) =>
+        Fit(root, rootTarget, scaleRange, scaleOption, constraint);
+
+    /// <summary>The stretch of <see cref="GetScale"/>, for a clip that no inventory holds; nothing is stored.</summary>
+    public static Vector3 Fit(Vector3 root, Vector3 rootTarget, Vector3 scaleRange, ScaleOption scaleOption, bool constraint)
     {
         var (x, y, z) = scaleOption switch
         {
@@ -131,5 +135,16 @@ public sealed partial class AnimationInventory
         var root = mark.GetRootPosition(charID, mirror);
         if (rootOnFloor) root.Y = 0.01f;
         return Store(GetScale(root, target, scaleRange, scaleOption, constraint));
+    }
+
+    /// <summary>
+    /// The stretch that brings the ball in hand at a mark of any clip to a target, seen from a ground point under a
+    /// facing; nothing is stored.
+    /// </summary>
+    public static Vector3 FitHand(Character character, CharacterAnimation.Event mark, Vector3 targetHand, Vector3 pivot, float facing,
+        Vector3 scaleRange, ScaleOption scaleOption, bool constraint, bool mirror)
+    {
+        var target = VectorEx.WorldToLocalPoint(pivot, facing, targetHand) - mark.GetBallPosition(character, mirror);
+        return Fit(mark.GetRootPosition(character.charID, mirror), target, scaleRange, scaleOption, constraint);
     }
 }

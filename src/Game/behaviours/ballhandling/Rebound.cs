@@ -173,7 +173,7 @@ public sealed partial class Rebound : CharacterBehaviour, IAnimationEventReceive
         s.kinemo = clip;
         s.charanim = clip;
         s.success = true;
-        s.rootAnimScale = new Vector3(1f, SCALE_MIN_VALUE, 1f);
+        s.rootAnimScale = GetRootAnimScale(s);
         s.collision = false;
         s.lookTarget = 0;
         s.feverStyle = 0;
@@ -204,7 +204,7 @@ public sealed partial class Rebound : CharacterBehaviour, IAnimationEventReceive
         s.kinemo = clip;
         s.charanim = clip;
         s.success = false;
-        s.rootAnimScale = new Vector3(1f, SCALE_FAILED_MIN_VALUE, 1f);
+        s.rootAnimScale = GetFailedRootAnimScale(s);
         s.lookTarget = 0;
         s.category = type.ToString();
         s.targetPosition = GetMoveStopPosition();

@@ -125,6 +125,65 @@ public sealed class ReboundAndPickupTests : BallHandlingFixture
         Assert.Equal(rebounded, StepUntil(() => mate.OwnsBall(), 2f, AssertBallInOnePlace) && mate.state.behaviour is ID.Rebound or ID.Keep);
     }
 
+    /// <summary>
+    /// The hands of the jump at its "ball_in" mark under the state's root scale, in the jumper's frame: the mark's
+    /// root scaled and the ball's offset from it.
+    /// </summary>
+    private static Vector3 HandsAtBallIn(Character c, Rebound rebound)
+    {
+        var mark = rebound.AnimEvent(c.state.kinemo, Rebound.BallInEvent)!;
+        return mark.GetRootPosition(c.charID, false) * (Vector3)c.state.rootAnimScale + mark.GetBallPosition(c, false);
+    }
+
+    /// <summary>
+    /// A jumper facing +z of his own frame with the ball coming down at a point of that frame when his hands get
+    /// there: the stretch brings the hands to the ball along the clip's root motion where the caps (2.5 on the
+    /// ground, 1.5 up) allow, and the height scale is at least 1.3. A ball a little over a metre to the side is
+    /// reached exactly by the right jump, stretched by less than the cap, so the hands do not pass it; 1.2 m ahead
+    /// the front jump's root would need more than the cap and stops at 2.5, short of the ball but far nearer than
+    /// unstretched.
+    /// </summary>
+    [Theory]
+    [InlineData(Rebound.Type.right, 1.05f, 0f)]
+    [InlineData(Rebound.Type.right, 1.15f, 0f)]
+    [InlineData(Rebound.Type.front, 0f, 1.2f)]
+    public void The_jumps_root_motion_is_stretched_within_its_caps_to_bring_the_hands_to_the_ball(Rebound.Type expected, float side, float ahead)
+    {
+        var shooter = roster.Get(3)!;
+        Place(shooter, new Vector3(0f, 0f, 6f));
+        var start = Miss(shooter);
+        var jumper = roster.Get(2)!;
+        var rebound = jumper.GetQVBehaviour<Rebound>(ID.Rebound)!;
+        var point = ReboundPoint(start, out var at);
+        Strong(jumper);
+        const float yaw = 30f;
+        Place(jumper, VectorEx.YZero(point) - VectorEx.LocalToWorldPoint(Vector3.Zero, yaw, new Vector3(side, 0f, ahead)), yaw);
+        var ballIn = rebound.AnimEventTime(Rebound.ClipOf(expected), Rebound.BallInEvent);
+        Assert.True(StepUntil(() => now + ballIn >= at, 5f, AssertBallInOnePlace));
+
+        Assert.True(jumper.ProcessQVTransition(ID.Rebound, false));
+
+        Assert.Equal((Rebound.ClipOf(expected), true), (jumper.state.kinemo, jumper.state.success));
+        var scale = (Vector3)jumper.state.rootAnimScale;
+        Assert.InRange(scale.X, -Rebound.SCALE_VALUE, Rebound.SCALE_VALUE);
+        Assert.InRange(scale.Y, Rebound.SCALE_MIN_VALUE, Rebound.SCALE_Y_VALUE);
+        Assert.InRange(scale.Z, 0f, Rebound.SCALE_VALUE);
+        var target = VectorEx.WorldToLocalPoint(VectorEx.YZero(jumper.state.position), jumper.state.yaw, ball.PredictPosition(jumper.state.time + ballIn));
+        var hands = HandsAtBallIn(jumper, rebound);
+        if (expected == Rebound.Type.right)
+        {
+            Assert.InRange(scale.X, 1.1f, Rebound.SCALE_VALUE - 0.01f);
+            Assert.Equal(target.X, hands.X, 0.02f);
+        }
+        else
+        {
+            Assert.Equal(Rebound.SCALE_VALUE, scale.Z);
+            var unstretched = rebound.AnimEvent(jumper.state.kinemo, Rebound.BallInEvent)!;
+            var before = unstretched.GetRootPosition(jumper.charID, false).Z + unstretched.GetBallPosition(jumper, false).Z;
+            Assert.InRange(hands.Z, before + 0.5f, target.Z);
+        }
+    }
+
     [Fact]
     public void A_rebounder_out_of_reach_plays_the_fail_clip_and_asks_for_nothing()
     {
