@@ -7,9 +7,10 @@ namespace Desktop;
 
 /// <summary>
 /// The scripted ankle breaker for screenshots: once play is up the computer's players stand still, the user's
-/// character gets the equipable drive, holds the ball 6 m out from the rim with his defender 1.6 m away, a little to one side, and
-/// drives at him; the defender, standing, is caught in the drive's freeze window and stumbles. With a screenshot
-/// asked for, the picture is taken part-way into the stumble and the run ends there.
+/// character gets the equipable drive, holds the ball 6 m out from the rim with his defender 1.6 m away, a little to
+/// one side, and drives at him; the defender, his ankle-break gauge already at 80, steps across as the drive's windows
+/// open, which fills the gauge, and stumbles. With a screenshot asked for, the picture is taken part-way into the
+/// stumble, the gauge full under his name tag with its text, and the run ends there.
 /// </summary>
 public sealed class AnkleBreakerScene : ScriptedScene
 {
@@ -18,6 +19,15 @@ public sealed class AnkleBreakerScene : ScriptedScene
 
     /// <summary>Frames the stick and the dribble button are held.</summary>
     private const int DriveFrames = 20;
+
+    /// <summary>Frames from the opening of the drive's windows the defender steps across to cut it off, filling his gauge.</summary>
+    private const int SidestepFrames = 6;
+
+    /// <summary>What the defender's ankle-break gauge holds before the drive.</summary>
+    private const float PrefilledGauge = 80f;
+
+    /// <summary>The frame the drive's windows were opened on, from which the defender steps across; -1 before.</summary>
+    private int sidestepFrom = -1;
 
     /// <summary>How far into the stumble the picture is taken, seconds of match time.</summary>
     private const float ShotInto = 0.6f;
@@ -35,6 +45,7 @@ public sealed class AnkleBreakerScene : ScriptedScene
         if (GameManager.Instance?.current?.gameBehavID != GameBehaviour.ID.Playing) return;
         if (frame < 0 && !SetUp()) return;
         frame++;
+        if (sidestepFrom < 0 && user?.GetQVBehaviour<AnkleBreaker>(ID.AnkleBreaker)?.ankleBreakerCharacterList.Count > 0) sidestepFrom = frame;
         StandStill();
         if (user == null || defender == null) return;
         if (frame == SettleFrames) GiveBall(user);
@@ -73,7 +84,15 @@ public sealed class AnkleBreakerScene : ScriptedScene
         var spot = CourtGeometry.RimGroundPoint - new Vector3(0f, 0f, 6f);
         Place(user, spot, 0f);
         // A little to the side, so the driver goes past him rather than into him.
-        Place(defender, spot + new Vector3(1.35f, 0f, 0.85f), 180f);
+        Place(defender, spot + new Vector3(-1.35f, 0f, 0.85f), 180f);
+        // Most of a gauge already, so the one step across the drive fills it and breaks him.
+        if (defender.GetComponent<AnkleBreak>() is { } gauge)
+        {
+            gauge.Add(PrefilledGauge);
+            gauge.Step(gauge.gaugeDuration);
+            gauge.Step(AnkleBreak.HideDelay);
+        }
+
         frame = 0;
         Log.Info($"[AnkleBreakerScene] {user.nickName} drives at {defender.nickName}");
         return true;
@@ -87,6 +106,8 @@ public sealed class AnkleBreakerScene : ScriptedScene
             if (c == user) continue;
             HoldStill(c);
             if (c == defender && c.state.behaviour == ID.CharacterMove && frame < SettleFrames) Place(c, c.position, 180f);
+            // Sideways to the drive, off to his side of it, then still again.
+            if (c == defender && sidestepFrom >= 0 && frame < sidestepFrom + SidestepFrames) c.input.move = -Vector3.UnitX;
         }
     }
 }

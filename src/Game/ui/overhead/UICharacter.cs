@@ -6,8 +6,9 @@ using Tessel.LocalizationTool;
 namespace QV;
 
 /// <summary>
-/// The UI that follows one character: its name tag under the feet with, for the user's own, his stamina gauge and,
-/// over the head, a "CPU" mark while the computer plays a player of the viewer's team and why his block failed.
+/// The UI that follows one character: its name tag under the feet with his ankle-break gauge and, for the user's own,
+/// his stamina gauge and, over the head, a "CPU" mark while the computer plays a player of the viewer's team and why
+/// his block failed.
 /// </summary>
 public sealed class UICharacter
 {
@@ -18,7 +19,9 @@ public sealed class UICharacter
     public readonly UIText aiControlText;
     public readonly UIStaminaGauge stamina;
     public readonly UIBlockFeedback blockFeedback;
+    public readonly UIAnkleBreakGauge ankleBreak;
     private ShotBlock? block;
+    private AnkleBreak? ankle;
     public bool isShowAIControlHeadup = true;
 
     /// <summary>The character's state asked for the ball when last looked at.</summary>
@@ -39,12 +42,14 @@ public sealed class UICharacter
         aiControlText.SetActive(false);
         stamina = new UIStaminaGauge(root);
         blockFeedback = new UIBlockFeedback(root);
+        ankleBreak = new UIAnkleBreakGauge(root);
     }
 
     public void SetCharacter(Character who)
     {
         character = who;
         block = who.GetQVBehaviour(CharacterBehaviour.ID.ShotBlock) as ShotBlock;
+        ankle = who.GetComponent<AnkleBreak>();
         nametag.SetCharacter(who);
         SetAIControl(false);
     }
@@ -84,5 +89,7 @@ public sealed class UICharacter
         stamina.Tick(character.Stamina, now);
         block ??= character.GetQVBehaviour(CharacterBehaviour.ID.ShotBlock) as ShotBlock;
         blockFeedback.Tick(block, now);
+        ankle ??= character.GetComponent<AnkleBreak>();
+        ankleBreak.Tick(ankle);
     }
 }

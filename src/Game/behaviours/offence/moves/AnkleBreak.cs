@@ -44,6 +44,9 @@ public sealed class AnkleBreak : Component
 
     private float _from, _to, _elapsed, _hideAt = -1f;
 
+    /// <summary>Seconds until the widget hides after a fill; 0 while filling or hidden.</summary>
+    public float hideLeft => Math.Max(0f, _hideAt);
+
     public bool Initialize(Character character)
     {
         initialized = true;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.UI;
 using QV;
 using ID = QV.CharacterBehaviour.ID;
 
@@ -43,6 +44,50 @@ public sealed class AnkleBreakTests : MovesCourt
         Assert.True(gauge.Add(AnkleBreak.Full));
         Run(gauge, gauge.gaugeDuration + 0.05f);
         Assert.Equal(30f, gauge.Value);
+    }
+
+    /// <summary>
+    /// The widget under the name tag follows the gauge: hidden until a fill starts, the bar at what the fill shows,
+    /// opaque while it runs and fading in the second after, the text only for a fill that reached the top, hidden
+    /// again once that second is over.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 25f, false)]
+    [InlineData(50f, 25f, false)]
+    [InlineData(80f, 20f, true)]
+    [InlineData(80f, 25f, true)]
+    public void The_widget_shows_a_fill_its_bar_and_the_text_of_a_full_gauge_then_fades_and_hides(float before, float add, bool text)
+    {
+        var widget = new UIAnkleBreakGauge(new UIElement("nametag"));
+        if (before > 0f)
+        {
+            gauge.Add(before);
+            Run(gauge, gauge.gaugeDuration + AnkleBreak.HideDelay + 0.05f);
+        }
+
+        widget.Tick(gauge);
+        Assert.False(widget.root.Active);
+
+        gauge.Add(add);
+        Run(gauge, gauge.gaugeDuration / 2f);
+        widget.Tick(gauge);
+        Assert.True(widget.root.Active);
+        Assert.InRange(widget.slider.Value, (before + add * 0.3f) / AnkleBreak.Full, (before + add * 0.7f) / AnkleBreak.Full);
+        Assert.Equal(1f, widget.root.Alpha);
+        Assert.False(widget.text.Active);
+
+        Run(gauge, gauge.gaugeDuration / 2f + 0.05f);
+        widget.Tick(gauge);
+        Assert.Equal(Math.Min(1f, (before + add) / AnkleBreak.Full), widget.slider.Value, 3);
+        Assert.Equal(text, widget.text.Active);
+        Run(gauge, AnkleBreak.HideDelay / 2f);
+        widget.Tick(gauge);
+        Assert.InRange(widget.root.Alpha, 0.3f, 0.7f);
+
+        Run(gauge, AnkleBreak.HideDelay / 2f + 0.05f);
+        widget.Tick(gauge);
+        Assert.False(widget.root.Active);
+        Assert.Contains("\n" + UIAnkleBreakGauge.TextKey + ",", File.ReadAllText(Path.Combine(QV.Tests.Tables.ContentFolderTexts.ContentRoot!, "tables", "LocalDefault.csv")));
     }
 
     /// <summary>
