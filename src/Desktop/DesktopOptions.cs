@@ -233,7 +233,8 @@ public sealed class DesktopOptions
             ValueReaders.Text, "--show-effect needs an effect name", (o, effect) => o.ShowEffect = effect);
         t.Value("--scene", "SCENE", "a scripted scene, for screenshots (with --screenshot the picture is taken at its moment):\n" +
             $"{AnkleBreakerScene}: a one-on-one (unless --mode names another); the computer's players stand still, your character gets " +
-            "the equipable drive and drives at his defender, who stumbles in the drive's freeze window; the picture is taken 0.6 s " +
+            "the equipable drive and drives at his defender, whose ankle-break gauge starts at 80; he steps across the drive, fills it " +
+            "and stumbles; the picture is taken 0.6 s " +
             "into the stumble and the run ends\n" +
             $"{FastBreakScene}, {HalfCourtSetScene}: a seeded match (your character handed to the AI; for the break, your character " +
             "pushes the ball at the rim when your side has just won it and he holds it) that ends at the first frame showing a fast " +
