@@ -16,9 +16,6 @@ public sealed partial class PhysicsPreset : Component
 
     private readonly Dictionary<string, TypeBinder[]> typeBinderDictionary = new();
 
-    /// <summary>The presets of the running match's court, or none.</summary>
-    public static PhysicsPreset? Instance => MatchScope.Current.singletons.Get<PhysicsPreset>();
-
     /// <summary>The presets of the character's match's court, or none (a server room has no court).</summary>
     public static PhysicsPreset? Of(Character? character) => character?.scope.singletons.Get<PhysicsPreset>();
 
