@@ -94,7 +94,7 @@ public sealed class CharacterHelper : Component
             buffList.Add(id, group);
         }
 
-        MentorBase.NoteCodesChanged();
+        _groupsVersion++;
     }
 
     /// <summary>Empties every group and forgets the buff groups.</summary>
@@ -107,7 +107,7 @@ public sealed class CharacterHelper : Component
         foreach (var group in buffList.Values) group.Clear();
         buffList.Clear();
         _buffGroupHolders.Clear();
-        MentorBase.NoteCodesChanged();
+        _groupsVersion++;
     }
 
     /// <summary>Switches the buff group of the additive effect; false without one.</summary>
@@ -251,6 +251,10 @@ public sealed class CharacterHelper : Component
     private readonly List<MentorBase> _timedGroups = new();
     private ulong _heldFilter;
     private int _heldCodesVersion = -1;
+
+    // Moves on whenever this helper adds or drops buff groups; with its groups' own versions it says when the held
+    // codes must be gathered again.
+    private int _groupsVersion;
     private int _heldGroups = -1;
     private MentorBase? _heldSkillup, _heldRune, _heldTrophy, _heldManaged;
 
@@ -264,7 +268,7 @@ public sealed class CharacterHelper : Component
 
     private void RefreshGroups()
     {
-        var version = MentorBase.CodesVersion;
+        var version = CodesVersion();
         if (version != _heldCodesVersion || buffList.Count != _heldGroups || !ReferenceEquals(skillup, _heldSkillup) || !ReferenceEquals(rune, _heldRune)
             || !ReferenceEquals(teamTrophy, _heldTrophy) || !ReferenceEquals(managedBuff, _heldManaged))
         {
@@ -279,6 +283,15 @@ public sealed class CharacterHelper : Component
             (_heldCodesVersion, _heldGroups) = (version, buffList.Count);
             (_heldSkillup, _heldRune, _heldTrophy, _heldManaged) = (skillup, rune, teamTrophy, managedBuff);
         }
+    }
+
+    /// <summary>A number that moves on whenever any of this helper's groups gains or loses a code, or the groups change.</summary>
+    private int CodesVersion()
+    {
+        var version = _groupsVersion + (skillup?.CodesVersion ?? 0) + (rune?.CodesVersion ?? 0) + (teamTrophy?.CodesVersion ?? 0)
+                      + (managedBuff?.CodesVersion ?? 0);
+        foreach (var group in buffList.Values) version += group.CodesVersion;
+        return version;
     }
 
     private void Hold(MentorBase? group)

@@ -26,16 +26,15 @@ public sealed class MentorBase
     /// <summary>The group's modifiers by code, each list in the order of addition.</summary>
     public readonly Dictionary<int, List<MentorBehaviour>> behavs = new();
 
-    private static int _codesVersion;
+    private int _codesVersion;
 
     /// <summary>
-    /// Moves on whenever any group gains or loses a code or gains its first timed modifier: a summary of the codes
-    /// groups hold, or of the groups that have timers to advance, stays good until then.
+    /// Moves on whenever this group gains or loses a code or gains its first timed modifier: a summary of the codes
+    /// the group holds, or of whether it has timers to advance, stays good until then.
     /// </summary>
-    public static int CodesVersion => Volatile.Read(ref _codesVersion);
+    public int CodesVersion => _codesVersion;
 
-    /// <summary>Tells the summaries of held codes that a group gained or lost one (or a group was added or dropped).</summary>
-    public static void NoteCodesChanged() => Interlocked.Increment(ref _codesVersion);
+    private void NoteCodesChanged() => _codesVersion++;
 
     public Character? character;
 
