@@ -46,6 +46,9 @@ public interface IMatchHud
     /// <summary>The on-screen buttons; the joystick is active whenever they are off.</summary>
     void SetOnScreenControlsEnabled(bool enabled) { }
 
+    /// <summary>The HUD's score board beeps the shot clock's last seconds now (it counts and someone sees it).</summary>
+    bool beepsShotClock => false;
+
     /// <summary>The screen fades in from black over the duration.</summary>
     void BeginFadeIn(float seconds) { }
 }

@@ -22,6 +22,9 @@ public sealed class MatchSoundCues : Component
     /// <summary>A carried ball hits the floor about twice a second.</summary>
     public const float DribbleInterval = 0.45f;
 
+    /// <summary>The highest shot-clock second that beeps.</summary>
+    public const int BeepStartSecond = 5;
+
     private static readonly Vector3 RimPosition = new(CourtGeometry.RimX, CourtGeometry.RimHeight, CourtGeometry.RimZ);
 
     public AudioSource? ballSource;
@@ -31,7 +34,7 @@ public sealed class MatchSoundCues : Component
     private Ball? ball;
     private GameManager? game;
     private float dribbleClock;
-    private int lastBeepSecond = -1;
+    private readonly ShotClockBeeper beeper = new();
 
     public static MatchSoundCues Create(Transform parent)
     {
@@ -55,10 +58,10 @@ public sealed class MatchSoundCues : Component
     protected override void Update()
     {
         Attach();
+        ShotClockBeeps();
         if (ball == null) return;
         if (ballSource != null) ballSource.Transform.Position = ball.position;
         Dribble();
-        ShotClockBeeps();
     }
 
     /// <summary>Finds the ball and the match root once they exist and listens to them.</summary>
@@ -151,20 +154,24 @@ public sealed class MatchSoundCues : Component
     private static bool IsDribbling(Character? holder) => holder?.state.behaviour is CharacterBehaviour.ID.Dribble
         or CharacterBehaviour.ID.CharacterMove or CharacterBehaviour.ID.Drivein or CharacterBehaviour.ID.OffenseDash;
 
-    /// <summary>The last five seconds of the shot clock beep once a second, the last one longer.</summary>
+    /// <summary>
+    /// The last five seconds of the shot clock beep once a second, at 5, 4, 3, 2 and 1 s, and not in the last ten
+    /// seconds of the match, which count down on their own. The score board beeps while it counts; these cues beep
+    /// only when no board does (no HUD, or one nobody sees), so a match hears one beeper.
+    /// </summary>
     private void ShotClockBeeps()
     {
         var state = game?.state;
-        if (state == null || MatchScope.Of(this).phaseOrNone != GameBehaviour.ID.Playing)
+        var scope = MatchScope.Of(this);
+        if (state == null || scope.phaseOrNone != GameBehaviour.ID.Playing || scope.Find<IMatchHud>()?.beepsShotClock == true)
         {
-            lastBeepSecond = -1;
+            beeper.beepChecker = 0;
             return;
         }
 
-        var second = (int)MathF.Ceiling(state.attackRemainTime);
-        if (second == lastBeepSecond || second > 5 || second < 0) return;
-        lastBeepSecond = second;
-        Sound.Play(second == 0 ? CountdownLastBeep : CountdownBeep, true);
+        var second = beeper.Signal(state.attackRemainTime, state.matchRemainTime);
+        if (second < 0 || UIScoreboard.ModeFor(state.matchRemainTime) == UIScoreboard.Mode.TenCount) return;
+        if (ShotClockBeeper.BeepOf(second, BeepStartSecond) is { } beep) Sound.Play(beep, false);
     }
 
     /// <summary>A new phase: the whistle and the music at the tip-off, the buzzer at a violation and at the end.</summary>

@@ -243,6 +243,11 @@ public sealed class UIGame : MatchComponent, IMatchHud
         plays.emoticon.SetEmoticon(character, "", true);
     }
 
+    /// <summary>The board counts the clocks: a main mode, a user (or the watched player) and scores exist.</summary>
+    private static bool BoardCounts(GameState state) => !GameModeHelper.isNotMainMode && Character.user != null && state.scores.Count > 0;
+
+    public bool beepsShotClock => !Unattended && commons.scoreBoard != null && GameManager.ExistingIn(scope) is { } root && BoardCounts(root.state);
+
     private void TickBoard(float dt)
     {
         var board = commons.scoreBoard;
@@ -259,7 +264,7 @@ public sealed class UIGame : MatchComponent, IMatchHud
             attackTeam = state.attackTeam,
             phase = state.behaviour,
             ballInPlay = ball is { prevState: not null, state: not null } && ball.state.behaviour != BallBehaviour.ID.MANUAL && ball.prevState.behaviour != BallBehaviour.ID.MANUAL,
-            counting = !GameModeHelper.isNotMainMode && Character.user != null && state.scores.Count > 0,
+            counting = BoardCounts(state),
         };
         board.Tick(frame, dt);
     }

@@ -40,7 +40,7 @@ public sealed class UIScoreboard
     public float m_prevAttackTime = -1f;
     public float matchRemainClientTime;
     public float prevMatchTotalSec = -1f;
-    public int beepChecker;
+    public readonly ShotClockBeeper beeper = new();
     public int prevMatchRemain = -1;
 
     private readonly StringBuilder timeStrBuilder = new(10);
@@ -216,20 +216,13 @@ public sealed class UIScoreboard
     /// <summary>The shot clock's last seconds: one beep and one pulse per whole second from 5 down to 1.</summary>
     private void ShotClockSignals(in ScoreboardFrame frame)
     {
-        var a = ShotClockTime(frame);
-        if (a >= 6f || a < 1f) return;
-        var s = (int)MathF.Floor(a);
-        if (s == beepChecker) return;
-        beepChecker = s;
+        var s = beeper.Signal(frame.attackRemain, frame.matchRemain);
+        if (s < 0) return;
         ShotClockAnimation(frame);
         if (mode != Mode.TenCount) PlayBeepSound(s, beepStartTime);
     }
 
-    private static float ShotClockTime(in ScoreboardFrame frame)
-    {
-        var a = MathF.Min(frame.attackRemain, frame.matchRemain);
-        return a < 0f ? 0f : a;
-    }
+    private static float ShotClockTime(in ScoreboardFrame frame) => ShotClockBeeper.ShownTime(frame.attackRemain, frame.matchRemain);
 
     private void ShotClockAnimation(in ScoreboardFrame frame)
     {
@@ -283,8 +276,7 @@ public sealed class UIScoreboard
     /// <summary>The whole-second beep: the last beep at 0, the others up to the start second.</summary>
     public void PlayBeepSound(int target, int startCountNum)
     {
-        if (target < 0 || target > startCountNum) return;
-        playSound(target == 0 ? LastBeepSound : BeepSound);
+        if (ShotClockBeeper.BeepOf(target, startCountNum) is { } beep) playSound(beep);
     }
 
     /// <summary>The beep of the ten-count: in the first <paramref name="window"/> seconds after each whole second.</summary>
