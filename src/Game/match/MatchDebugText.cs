@@ -4,7 +4,8 @@ using Engine.Rendering;
 namespace QV;
 
 /// <summary>
-/// The phase, the match clock, the shot clock and the score as plain text, until the HUD's score board exists.
+/// The phase, the match clock, the shot clock and the score as plain text: the developer's read-out that stands in
+/// the HUD's place when the match is played with the debug HUD.
 /// The text is rebuilt only when a shown value changes.
 /// </summary>
 public sealed class MatchDebugText : MatchComponent

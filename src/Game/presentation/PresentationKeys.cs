@@ -17,8 +17,7 @@ public sealed class PresentationKeys : Component
         if (Input.GetKeyDown(CameraKey) && CameraManager.Instance?.cameraDirectSwitch is { } directions)
         {
             var back = Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift);
-            directions.Swith(!back);
-            Log.Info($"[PresentationKeys] camera direction {(back ? directions.prevSequence : directions.nextSequence)}");
+            if (directions.Swith(!back) is { } direction) Log.Info($"[PresentationKeys] camera direction {direction}");
         }
 
         if (Input.GetKeyDown(QualityKey) && GraphicsManager.Instance != null)

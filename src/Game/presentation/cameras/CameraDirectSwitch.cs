@@ -183,20 +183,24 @@ public sealed class CameraDirectSwitch : Component
         if (arcadeCamera != null) arcadeCamera.disableUpdate = false;
     }
 
-    /// <summary>Steps to the next direction (or the previous one); refused with a warning while a step is under way.</summary>
-    public void Swith(bool add)
+    /// <summary>
+    /// Steps to the next direction (or the previous one) and returns it; refused with a warning while a step is under
+    /// way, and then, as with no sequence, returns none.
+    /// </summary>
+    public CameraDirectTypes? Swith(bool add)
     {
         if (isSwitching)
         {
             Log.Warning($"[CameraDirectSwitch] {SwitchingWarning}");
-            return;
+            return null;
         }
 
-        if (sequences.Length == 0) return;
+        if (sequences.Length == 0) return null;
         var target = currentCameraDirectType + (add ? 1 : -1);
         if (target >= sequences.Length) target = 0;
         if (target < 0) target = sequences.Length - 1;
         SwitchTo(target);
+        return sequences[target];
     }
 
     /// <summary>The options dialog stored a direction: the camera steps to it when the sequence has it.</summary>

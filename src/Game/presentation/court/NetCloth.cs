@@ -5,7 +5,7 @@ namespace QV;
 
 /// <summary>
 /// The net's give: an outside pull (downward after a basket) stretches it, and it springs back when the pull is gone.
-/// A stand-in for a cloth simulation: the net hangs from the rim and only lengthens and narrows.
+/// The net hangs from the rim and gives as a whole: its object lengthens and narrows, no strand moves on its own.
 /// </summary>
 public sealed class NetCloth : Component
 {

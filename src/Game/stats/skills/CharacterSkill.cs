@@ -136,8 +136,8 @@ public sealed partial class CharacterSkill : Component, ICharacterStateListener
 
     /// <summary>
     /// Adds the behaviour of an identifier to the character's behaviour object. An identifier no action answers to is
-    /// an error; an action whose class is not built yet is left out quietly (said once at debug level), and the gate
-    /// then refuses it.
+    /// an error; an identifier the catalogue lists without an action of its own (a skill no roster character carries)
+    /// is left out, said once at debug level, and the gate then refuses it.
     /// </summary>
     public CharacterBehaviour? GenerateQVBehaviour(CharacterBehaviour.ID id, uint level)
     {
@@ -153,7 +153,7 @@ public sealed partial class CharacterSkill : Component, ICharacterStateListener
 
         if (entry.factory == null)
         {
-            NotBuiltYet(id);
+            NoActionOfItsOwn(id);
             return null;
         }
 
@@ -178,13 +178,13 @@ public sealed partial class CharacterSkill : Component, ICharacterStateListener
 
     private static readonly HashSet<CharacterBehaviour.ID> unbuiltSaid = new();
 
-    private static void NotBuiltYet(CharacterBehaviour.ID id)
+    private static void NoActionOfItsOwn(CharacterBehaviour.ID id)
     {
         lock (unbuiltSaid)
         {
             if (!unbuiltSaid.Add(id)) return;
         }
 
-        Log.Debug($"[CharacterSkill] {id} has no action class yet: not created");
+        Log.Debug($"[CharacterSkill] {id} has no action of its own: not created");
     }
 }

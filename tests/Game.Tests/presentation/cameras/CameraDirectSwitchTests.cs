@@ -10,8 +10,9 @@ public sealed class CameraDirectSwitchTests
     {
         using var f = new CameraFixture();
 
-        f.directions.Swith(true);
-        f.directions.Swith(true);
+        // The direction a step goes to is told (the keys log it); a refused step tells none.
+        Assert.Equal(CameraDirectTypes.Forward, f.directions.Swith(true));
+        Assert.Null(f.directions.Swith(true));
         f.Step(5);
 
         Assert.Equal(1, f.directions.currentCameraDirectType);
