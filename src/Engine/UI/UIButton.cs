@@ -18,6 +18,9 @@ public class UIButton : UIImage, IPointerDownHandler, IPointerUpHandler, IPointe
 
     public event Action? Clicked;
 
+    /// <summary>Raised when a touch presses the button while it is interactable (before any click).</summary>
+    public event Action? Pressed;
+
     public bool Interactable { get; set; } = true;
 
     public bool IsHeld { get; private set; }
@@ -49,7 +52,9 @@ public class UIButton : UIImage, IPointerDownHandler, IPointerUpHandler, IPointe
 
     public virtual void OnPointerDown(PointerEventData data)
     {
-        if (Interactable) IsHeld = true;
+        if (!Interactable) return;
+        IsHeld = true;
+        Pressed?.Invoke();
     }
 
     public virtual void OnPointerUp(PointerEventData data) => IsHeld = false;

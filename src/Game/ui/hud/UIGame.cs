@@ -110,8 +110,14 @@ public sealed class UIGame : MatchComponent, IMatchHud
         commons.presentCondition?.ui?.Initialze();
         if (GameModeHelper.isStoryMode) LoadStoryQuest();
         if (PublicMatchData.Watch_Mode) InitializeObserver();
+        ClickSounds();
         yield break;
     }
+
+    private readonly HashSet<UIButton> clicking = new();
+
+    /// <summary>Every button and toggle of the screen built so far clicks when pressed (the panels made later on their first opening).</summary>
+    private void ClickSounds() => SoundHelp.AttachAll(canvas.Root, PlaySound, clicking);
 
     /// <summary>
     /// The fever button, the power buttons and the cooldown strip on the user's character (in team control the strip
@@ -168,6 +174,7 @@ public sealed class UIGame : MatchComponent, IMatchHud
         if (observer != null) return;
         observer = new UIObserver(canvas.Root) { openOptions = OnInMatchOptionsClick };
         observer.Initialize();
+        ClickSounds();
     }
 
     private void PlaySound(string name) => scope.Find<IMatchSound>()?.PlaySound(name);
@@ -339,7 +346,12 @@ public sealed class UIGame : MatchComponent, IMatchHud
 
     public void OnInMatchOptionsClick()
     {
-        inMatchOptionsCache ??= new UIInGameOption(inMatchOptionsRoot);
+        if (inMatchOptionsCache == null)
+        {
+            inMatchOptionsCache = new UIInGameOption(inMatchOptionsRoot);
+            ClickSounds();
+        }
+
         inMatchOptionsCache.Show();
     }
 
