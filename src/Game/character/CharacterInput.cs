@@ -182,6 +182,18 @@ public sealed class CharacterInput : Component
 
     public void OnFeverInput() => Buttons?.OnFeverInput();
 
+    /// <summary>
+    /// A power-skill button's press or release: the skill on that slot of the character's power skills goes to the
+    /// current action, when the slot holds one and the skill tables type it Power.
+    /// </summary>
+    public void OnPowerSkillInputChanged(int slot, bool pressed)
+    {
+        if (character?.currentBehaviour is not IPowerSkillButtonHandler handler) return;
+        var skill = character.skill.GetPowerSkillAt(slot);
+        if (skill == CharacterBehaviour.ID.None || !CharacterSkill.IsPowerSkill(skill)) return;
+        handler.OnPowerSkillButtonInput(skill, pressed);
+    }
+
     public void OnShootCancelInput() => Gestures?.OnShootCancelInput();
 
     public void OnPassCancelInput() => Gestures?.OnPassCancelInput();

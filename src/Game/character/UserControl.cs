@@ -69,9 +69,8 @@ public sealed class UserControl : Component
 
     public void FeedPowerSkillInput(int slot, bool pressed)
     {
-        var skill = user!.skill.GetPowerSkillAt(slot);
-        if (skill == CharacterBehaviour.ID.None || !user.input.feverEnable) return;
-        (user.currentBehaviour as IPowerSkillButtonHandler)?.OnPowerSkillButtonInput(skill, pressed);
+        if (!user!.input.feverEnable) return;
+        user.input.OnPowerSkillInputChanged(slot, pressed);
     }
 
     /// <summary>Button levels: the on-screen buttons or the pad's, with the pad's fever and control-change roles by mode.</summary>

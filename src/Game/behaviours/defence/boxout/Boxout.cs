@@ -7,7 +7,7 @@ namespace QV;
 /// with the stick at its movement speed and pushes by the box-out contact rule. It lasts while the post-up button
 /// is held, at least a short hold, and ends when the ball is owned, a goal is scored or its preconditions fail.
 /// </summary>
-public sealed class Boxout : CharacterBehaviour, IMoveInputReceiver, IBallStateReceiver, IGameStateReceiver, ICollisionReceiver, IButtonInputReceiver
+public sealed class Boxout : CharacterBehaviour, IMoveInputReceiver, IBallStateReceiver, IGameStateReceiver, ICollisionReceiver, IButtonInputReceiver, IPowerSkillButtonHandler
 {
     /// <summary>How far from the rim a box-out may start, in metres.</summary>
     public const float RimDistanceLimit = 4f;
@@ -173,6 +173,9 @@ public sealed class Boxout : CharacterBehaviour, IMoveInputReceiver, IBallStateR
     {
         if (character is { server: true } c) c.skill.ProcessReboundFollowupShots();
     }
+
+    /// <summary>Of the power buttons only the enhanced rebound starts out of the box-out.</summary>
+    public void OnPowerSkillButtonInput(ID id, bool isPressed) => PowerSkillButtons.TryOnly(character, id, isPressed, ID.Fever2EnhancedRebound);
 
     protected override void OnDisable()
     {

@@ -8,7 +8,7 @@ namespace QV;
 /// point between him and the rim and keeps chasing it every frame without the stick. It only sets the velocity it
 /// wants; locomotion moves the character. The pass button steals, the jump button blocks or rebounds.
 /// </summary>
-public sealed partial class AutoDefstance : CharacterBehaviour, IMoveInputReceiver, IButtonInputReceiver, ICollisionReceiver
+public sealed partial class AutoDefstance : CharacterBehaviour, IMoveInputReceiver, IButtonInputReceiver, ICollisionReceiver, IPowerSkillButtonHandler
 {
     public const float AUTOMOVE_DISTANCE = 4.0f;
     public const float TARGET_DETECT_RANGE = 4.0f;
@@ -288,6 +288,9 @@ public sealed partial class AutoDefstance : CharacterBehaviour, IMoveInputReceiv
         if (pressed || character is not { } c) return;
         if (c.ProcessQVTransition(ID.Keep)) c.m_nAutoDefenceTargetID = 0;
     }
+
+    /// <summary>A power button's steal starts from the automatic stance.</summary>
+    public void OnPowerSkillButtonInput(ID id, bool isPressed) => PowerSkillButtons.TryOfType(character, id, isPressed, CharacterState.ActionType.Steal);
 
     public bool OnCharacterPushed(Character other, Vector3 offset)
     {

@@ -8,7 +8,7 @@ namespace QV;
 /// facing him, and keeps the defensive mark (the mark target, the marking sectors, the defence target) up to date.
 /// Every change of the stick restarts it; releasing the stick (without the post-up button) ends it.
 /// </summary>
-public class Defstance : CharacterBehaviour, IMoveInputReceiver, IButtonInputReceiver, ICollisionReceiver
+public class Defstance : CharacterBehaviour, IMoveInputReceiver, IButtonInputReceiver, ICollisionReceiver, IPowerSkillButtonHandler
 {
     /// <summary>The radius in which the stance picks the nearest opponent as its target.</summary>
     public const float TARGET_DETECT_RANGE = 3.0f;
@@ -131,6 +131,9 @@ public class Defstance : CharacterBehaviour, IMoveInputReceiver, IButtonInputRec
     }
 
     public void OnCrossInput() => character?.skill.ProcessReboundFollowupShots();
+
+    /// <summary>Of the power buttons only the enhanced rebound starts out of the stance (and the hands-up, which is one).</summary>
+    public void OnPowerSkillButtonInput(ID id, bool isPressed) => PowerSkillButtons.TryOnly(character, id, isPressed, ID.Fever2EnhancedRebound);
 
     /// <summary>A stronger opponent's drill shot knocks the guard back towards him.</summary>
     public void OnCharacterCollision(Character other)

@@ -7,7 +7,7 @@ namespace QV;
 /// the server. No contact cuts a throw or a shot before its ball leaves, a rebound clip before it has played, or any
 /// clip that must play out. The buttons and the stick lead out.
 /// </summary>
-public sealed class Stuck : CharacterBehaviour, IMoveInputReceiver, IButtonInputReceiver
+public sealed class Stuck : CharacterBehaviour, IMoveInputReceiver, IButtonInputReceiver, IPowerSkillButtonHandler
 {
     private readonly Collision _collision = new() { ServerStartPos = Vector3.Zero, ClientDirectionVector = Vector3.Zero };
 
@@ -56,4 +56,7 @@ public sealed class Stuck : CharacterBehaviour, IMoveInputReceiver, IButtonInput
     }
 
     public void OnCrossInput() => character?.skill.ProcessReboundFollowupShots();
+
+    /// <summary>A power button's steal starts out of the stuck reaction.</summary>
+    public void OnPowerSkillButtonInput(ID id, bool isPressed) => PowerSkillButtons.TryOfType(character, id, isPressed, CharacterState.ActionType.Steal);
 }

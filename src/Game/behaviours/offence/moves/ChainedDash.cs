@@ -9,7 +9,7 @@ namespace QV;
 /// fitted to end just past him. With the cancel-dash skill the post-up button restarts the dash inside its clip's
 /// window for fever energy, dearer with each cancel.
 /// </summary>
-public abstract partial class ChainedDash : CharacterBehaviour, IAnimationEventReceiver, IButtonInputReceiver, IStaminaSpender
+public abstract partial class ChainedDash : CharacterBehaviour, IAnimationEventReceiver, IButtonInputReceiver, IStaminaSpender, IPowerSkillButtonHandler
 {
     public const int QUEUE_SIZE = 1;
 

@@ -7,7 +7,7 @@ namespace QV;
 /// A character knocked back by a contact steps back, away from what it faces: the collider after a contact, the rim
 /// when the gate starts it. It then returns to free movement.
 /// </summary>
-public sealed class Stepback : CharacterBehaviour, IAnimationEventReceiver, IButtonInputReceiver
+public sealed class Stepback : CharacterBehaviour, IAnimationEventReceiver, IButtonInputReceiver, IPowerSkillButtonHandler
 {
     /// <summary>The part of the character's run speed the step back moves at.</summary>
     public const float SpeedShare = 0.4f;
@@ -99,6 +99,9 @@ public sealed class Stepback : CharacterBehaviour, IAnimationEventReceiver, IBut
     {
         if (character is { } c) BallCarrier.TryFirst(c, FeverCandidates);
     }
+
+    /// <summary>A power button's block starts out of the step back.</summary>
+    public void OnPowerSkillButtonInput(ID id, bool isPressed) => PowerSkillButtons.TryOfType(character, id, isPressed, CharacterState.ActionType.Block);
 
     /// <summary>Its clip played out: the character stops where it stands and moves freely.</summary>
     protected override void Update()
