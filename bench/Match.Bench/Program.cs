@@ -26,6 +26,7 @@ public static class Program
     {
         var matches = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 5;
         trace = args.Contains("trace");
+        rotate = args.Contains("--roster");
         if (!ReadAIChoice(args)) return 2;
         // BENCH_WARN=1 prints the warnings and errors of play (a shot that found no flight, an exception).
         Log.ConsoleEnabled = trace || Environment.GetEnvironmentVariable("BENCH_WARN") == "1";
@@ -38,6 +39,7 @@ public static class Program
         stands = new StandWatch();
         plays = new PlayWatch();
         rules = new RulesWatch();
+        skills = new SkillWatch();
 
         var matchSeconds = 0.0;
         var frames = 0L;
@@ -51,6 +53,7 @@ public static class Program
         {
             stands.Match = i + 1;
             rules.NewMatch();
+            skills.NewMatch();
             frames += RunMatch(out var seconds, out var match, ref play);
             matchSeconds += seconds;
             worst = worst.Max(match);
@@ -77,6 +80,7 @@ public static class Program
         box.Print(stands);
         plays.Print();
         rules.Print();
+        skills.Print();
         return 0;
     }
 
@@ -108,6 +112,7 @@ public static class Program
             stands.Watch(manager, Frame);
             plays.Watch(manager, Frame);
             rules.Watch();
+            skills.Watch();
             if (trace && frames % 60 == 0) Trace(manager);
             if (!loading) play = play.Add(GC.GetAllocatedBytesForCurrentThread() - before);
             frames++;
@@ -130,7 +135,8 @@ public static class Program
 
     private static void UseLineup(VUVuvov2Odev record)
     {
-        var players = SinglePlayLineup.Build(SinglePlayLineup.DefaultMode, Ids("BENCH_HOME"), Ids("BENCH_AWAY"), out var error);
+        var (home, away) = rotate ? RosterLineup(matchesRun - 1) : (Ids("BENCH_HOME"), Ids("BENCH_AWAY"));
+        var players = SinglePlayLineup.Build(SinglePlayLineup.DefaultMode, home, away, out var error);
         if (players == null)
         {
             Console.WriteLine($"[Match.Bench] {error}");
@@ -153,7 +159,7 @@ public static class Program
         var difficulty = Option(args, "--difficulty") ?? "normal";
         if (ai is not ("graph" or "tree") || ComputerAIChoice.DifficultyOf(difficulty) is not { } level)
         {
-            Console.WriteLine("[Match.Bench] usage: Match.Bench [MATCHES] [trace] [--ai graph|tree] [--difficulty easy|normal|hard]");
+            Console.WriteLine("[Match.Bench] usage: Match.Bench [MATCHES] [trace] [--roster] [--ai graph|tree] [--difficulty easy|normal|hard]");
             return false;
         }
 
@@ -165,6 +171,19 @@ public static class Program
     {
         var at = Array.IndexOf(args, name);
         return at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
+    }
+
+    /// <summary>
+    /// "--roster" fields the whole roster in turn: match i takes the six characters from place 6i of the roster
+    /// table's order, round the end, three a side, so every character plays and meets every other.
+    /// </summary>
+    private static bool rotate;
+
+    private static (uint[] home, uint[] away) RosterLineup(int match)
+    {
+        var roster = RosterSkillSetTable.GetRowList().Select(r => (uint)r.id).ToArray();
+        var six = Enumerable.Range(0, 6).Select(k => roster[(Math.Max(0, match) * 6 + k) % roster.Length]).ToArray();
+        return (six[..3], six[3..]);
     }
 
     private static uint[] Ids(string variable) =>
@@ -181,6 +200,7 @@ public static class Program
     private static StandWatch stands = new();
     private static PlayWatch plays = new();
     private static RulesWatch rules = new();
+    private static SkillWatch skills = new();
 
     /// <summary>Nobody sits at the controls: the user's character plays itself once the roster has made it.</summary>
     private static void HandTheUserToTheAI()

@@ -187,9 +187,12 @@ public sealed class AIBehaviourControl : MatchComponent
         return character?.input.ForcePass(receiver) ?? false;
     }
 
-    /// <summary>Calls for the ball from the team mate who holds it, as the pass button does without the ball.</summary>
+    /// <summary>
+    /// Calls for the ball: the character's request goes up and its time starts again; free movement lets it drop
+    /// after its time. False for a character without free movement.
+    /// </summary>
     public bool PassRequest() =>
-        character?.GetQVBehaviour(CharacterBehaviour.ID.CharacterMove) is CharacterMove move && move.RequestBall(character);
+        character?.GetQVBehaviour(CharacterBehaviour.ID.CharacterMove) is CharacterMove move && move.RaisePassRequest(character);
 
     /// <summary>Points the stick at the rim and asks for a dunk; whether the gate let it start.</summary>
     public bool Dunk()

@@ -177,27 +177,37 @@ public static class AIControlUtil
         character.GetQVBehaviour(CharacterBehaviour.ID.ShotBlock) is ShotBlock block && block.Success();
 
     /// <summary>
-    /// The holder gives the ball to a team mate who calls for it, or, stopped with his dribble used up (Keep), to the
-    /// first other attacker; true when a pass started.
+    /// The holder answers the calls for the ball: walking the attacking team in order (himself included), a computer
+    /// player's call is dropped and passed over, a person's gets the ball at once, past the skill gate. With no
+    /// person calling, a holder stopped in the hold after his dribble passes to the first other attacker. True when a
+    /// pass was made; false for a character who does not hold the ball.
     /// </summary>
     public static bool ProcessPass(Character character, AIBehaviourControl actuator)
     {
         if (character.scope.Find<IMatchBall>()?.state is not { behaviour: BallBehaviour.ID.OWNED } owned || owned.charID != character.charID) return false;
-        Character? receiver = null;
-        foreach (var mate in Character.GetAllByTeam(character.team))
+        var attackers = Character.GetAllByTeam(character.match.attackTeam);
+        foreach (var mate in attackers)
         {
-            if (ReferenceEquals(mate, character)) continue;
-            if (mate.state.giveMeTheBall)
+            if (!mate.state.giveMeTheBall) continue;
+            if (mate.isAI)
             {
-                receiver = mate;
-                break;
+                mate.state.giveMeTheBall = false;
+                continue;
             }
 
-            if (receiver == null && character.state.behaviour == CharacterBehaviour.ID.Keep) receiver = mate;
+            actuator.ForcePass(mate);
+            return true;
         }
 
-        if (receiver == null) return false;
-        return actuator.ForcePass(receiver);
+        if (character.state.behaviour != CharacterBehaviour.ID.Keep || character.GetQVBehaviour(CharacterBehaviour.ID.Dribble) is not Dribble { dribbled: true }) return false;
+        foreach (var mate in attackers)
+        {
+            if (ReferenceEquals(mate, character)) continue;
+            actuator.Pass(mate);
+            return true;
+        }
+
+        return false;
     }
 
     /// <summary>A spot of the three-point map drawn with the match's dice; the zero vector when there is none.</summary>

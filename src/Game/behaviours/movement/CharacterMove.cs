@@ -144,6 +144,20 @@ public sealed partial class CharacterMove : CharacterBehaviour, IMoveInputReceiv
         return true;
     }
 
+    /// <summary>
+    /// A computer player's call for the ball: the request goes up and its time runs from now, whatever the character
+    /// is doing; while it moves freely the call shows in its clip at once. False for another character's movement.
+    /// </summary>
+    public bool RaisePassRequest(Character c)
+    {
+        if (character != c) return false;
+        giveMeTheBallElapsed = 0f;
+        var raised = !c.state.giveMeTheBall;
+        c.state.giveMeTheBall = true;
+        if (raised && c.currentBehaviour == this) StartMove();
+        return true;
+    }
+
     /// <summary>A running request ends after its time; its clock stands still while an alley-oop pass flies.</summary>
     private void UpdatePassRequest(Character c, IMatchBall? ball)
     {

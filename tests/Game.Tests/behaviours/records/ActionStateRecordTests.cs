@@ -29,13 +29,14 @@ public sealed class ActionStateRecordTests
     /// <summary>
     /// Matches in which, every few frames of play, one character is made to start one of its actions whatever the
     /// play (the next character and the next of its actions in turn), so actions the match AI never picks (the
-    /// stances, the dives, the drives, the put-backs) send their records too; the two line-ups between them hold
-    /// every roster character's skills.
+    /// stances, the dives, the drives, the put-backs) send their records too; the line-ups between them hold every
+    /// roster character's skills.
     /// </summary>
     private static readonly (int seed, uint[] home, uint[] away)[] ForcedMatches =
     {
         (11, [101, 105, 109], [101, 105, 109]),
         (12, [102, 106, 110], [103, 104, 108]),
+        (13, [2, 5, 25], [1, 107, 109]),
     };
 
     private const int ForcedEvery = 20;

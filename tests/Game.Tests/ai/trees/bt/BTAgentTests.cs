@@ -219,14 +219,17 @@ public sealed class BTAgentTests : CharacterMatchFixture
         Assert.Equal(forced, me.input.cross);
     }
 
+    // whether the mate calls, whether a person plays him → whether the holder passes (a computer player's call is dropped)
     [Theory]
-    [InlineData(false, false)]
-    [InlineData(true, true)]
-    public void An_open_holder_gives_the_ball_away_only_to_a_mate_who_calls_for_it(bool calls, bool passes)
+    [InlineData(false, true, false)]
+    [InlineData(true, true, true)]
+    [InlineData(true, false, false)]
+    public void An_open_holder_gives_the_ball_away_only_to_a_person_who_calls_for_it(bool calls, bool person, bool passes)
     {
         var (agent, me, mate) = HolderWithTwoMates(ECharacterState.E_Ball);
         agent.startOwnerBallTime = 19f;
         me.state.behaviour = CharacterBehaviour.ID.Keep;
+        if (person) mate.charType = CharacterType.USER_REMOTE;
         mate.state.giveMeTheBall = calls;
 
         var started = agent.offence.PassProcess();

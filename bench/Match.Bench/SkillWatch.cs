@@ -1,0 +1,69 @@
+using QV;
+
+namespace Match.Bench;
+
+/// <summary>
+/// Which of the roster's skills the matches played: every start of an action by a character whose skill sets hold it
+/// (normal, fever and power skills of the roster table), and the calls for the ball by computer players (a rise of
+/// the pass request) by team.
+/// </summary>
+internal sealed class SkillWatch
+{
+    private readonly Dictionary<uint, CharacterBehaviour.ID> lastAction = new();
+    private readonly Dictionary<uint, bool> lastAsked = new();
+    private readonly Dictionary<CharacterBehaviour.ID, int> starts = new();
+    private readonly SortedSet<CharacterBehaviour.ID> carried = new();
+    private readonly int[] calls = new int[2];
+
+    public int Calls => calls[0] + calls[1];
+
+    /// <summary>A new match: the characters' last actions are forgotten, the counts kept.</summary>
+    public void NewMatch()
+    {
+        lastAction.Clear();
+        lastAsked.Clear();
+    }
+
+    public void Watch()
+    {
+        foreach (var c in Character.GetAll())
+        {
+            var now = c.state.behaviour;
+            if (!lastAction.TryGetValue(c.charID, out var before) || before != now)
+            {
+                lastAction[c.charID] = now;
+                if (Carries(c, now)) starts[now] = starts.GetValueOrDefault(now) + 1;
+            }
+
+            var asks = c.state.giveMeTheBall;
+            if (asks && !lastAsked.GetValueOrDefault(c.charID) && c.isAI && c.team is 0 or 1) calls[c.team]++;
+            lastAsked[c.charID] = asks;
+        }
+    }
+
+    /// <summary>The action is one of the character's roster skills; the carried skills are gathered on the way.</summary>
+    private bool Carries(Character c, CharacterBehaviour.ID id)
+    {
+        if (RosterSkillSetTable.Find_id((int)c.characterid) is not { } kit) return false;
+        var found = false;
+        foreach (var list in new[] { kit.Skills(), kit.FeverSkills(), kit.PowerSkills() })
+        {
+            foreach (var skill in list)
+            {
+                carried.Add((CharacterBehaviour.ID)skill.id);
+                if (skill.id == (uint)id) found = true;
+            }
+        }
+
+        return found;
+    }
+
+    public void Print()
+    {
+        var played = string.Join(", ", carried.Select(id => $"{id} {starts.GetValueOrDefault(id)}"));
+        Console.WriteLine($"[Match.Bench] roster skills of the fielded characters, starts: {played}");
+        var never = carried.Where(id => starts.GetValueOrDefault(id) == 0).ToList();
+        Console.WriteLine($"[Match.Bench] roster skills never played: {(never.Count == 0 ? "none" : string.Join(", ", never))}");
+        Console.WriteLine($"[Match.Bench] calls for the ball by computer players: team 0 {calls[0]}, team 1 {calls[1]}");
+    }
+}
