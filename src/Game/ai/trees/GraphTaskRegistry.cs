@@ -30,6 +30,7 @@ public static class GraphTaskRegistry
         .Action<AI_DoPass>()
         .Action<AI_DoPassForBallClear>()
         .Action<AI_DoPassforRequest>()
+        .Action<AI_DoPassRequest>()
         .Action<AI_DoPenetration>()
         .Action<AI_DoPostUp>()
         .Action<AI_DoProvoke>()

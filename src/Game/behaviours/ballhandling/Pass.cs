@@ -99,7 +99,8 @@ public partial class Pass : CharacterBehaviour, IAnimationEventReceiver
     /// <summary>
     /// The team mate at the smallest angle to the stick, however far; without stick input the nearest. While a free
     /// mate asks for the ball, only those who ask are chosen from, wherever they stand in the team's order (the
-    /// order runs by height, so a guard's call would otherwise lose to any big man before him).
+    /// order runs by height, so a guard's call would otherwise lose to any big man before him); and while a person
+    /// asks, only the persons who ask, as the AI's holder answers a person's call before a computer player's.
     /// </summary>
     public virtual Character? FindReceiver(Character passer)
     {
@@ -141,14 +142,28 @@ public partial class Pass : CharacterBehaviour, IAnimationEventReceiver
         return best;
     }
 
-    private static bool Skip(Character passer, Character mate, bool asked) =>
-        mate == passer || mate.IsDestroyed || !IsReceiverInGoodCondition(mate) || (asked && !mate.state.giveMeTheBall);
-
-    private static bool AnyoneAsks(Character passer, List<Character> team)
+    private enum Asking
     {
+        Nobody,
+        Computer,
+        Person,
+    }
+
+    private static bool Skip(Character passer, Character mate, Asking asked) =>
+        mate == passer || mate.IsDestroyed || !IsReceiverInGoodCondition(mate)
+        || (asked != Asking.Nobody && !mate.state.giveMeTheBall) || (asked == Asking.Person && mate.isAI);
+
+    private static Asking AnyoneAsks(Character passer, List<Character> team)
+    {
+        var asked = Asking.Nobody;
         foreach (var mate in team)
-            if (mate.state.giveMeTheBall && !Skip(passer, mate, false)) return true;
-        return false;
+        {
+            if (!mate.state.giveMeTheBall || Skip(passer, mate, Asking.Nobody)) continue;
+            if (!mate.isAI) return Asking.Person;
+            asked = Asking.Computer;
+        }
+
+        return asked;
     }
 
     // --- Move pass and interception ---
