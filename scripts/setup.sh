@@ -11,6 +11,8 @@ have() { dpkg -s "$1" >/dev/null 2>&1; }
 for pkg in xvfb xauth libgl1 libglx-mesa0 libgl1-mesa-dri libx11-6 libxrandr2 libxi6 libxcursor1 libxinerama1 libenet7 fonts-dejavu-core fonts-droid-fallback; do
   have "$pkg" || need+=("$pkg")
 done
+# The programs are compiled to native code (scripts/native.sh), which links with clang.
+{ [ -x /usr/bin/clang ] || compgen -G "/usr/bin/clang-[0-9]*" >/dev/null; } || need+=(clang)
 if [ "${1:-}" = "--sound-tools" ]; then
   have espeak-ng || need+=(espeak-ng)
 fi

@@ -57,7 +57,7 @@ public sealed class AssetBundleManifest
         }
     }
 
-    public byte[] ToBytes() => Encoding.UTF8.GetBytes(JsonSerializer.Serialize(this, BundleManifest.Json));
+    public byte[] ToBytes() => Encoding.UTF8.GetBytes(JsonSerializer.Serialize(this, BundleJson.Default.AssetBundleManifest));
 
     /// <summary>The manifest of the bytes, or null when they are not one of the right shape (no null list, entry or name).</summary>
     public static AssetBundleManifest? FromBytes(byte[] bytes)
@@ -65,7 +65,7 @@ public sealed class AssetBundleManifest
         AssetBundleManifest? manifest;
         try
         {
-            manifest = JsonSerializer.Deserialize<AssetBundleManifest>(bytes, BundleManifest.Json);
+            manifest = JsonSerializer.Deserialize(bytes, BundleJson.Default.AssetBundleManifest);
         }
         catch (JsonException)
         {

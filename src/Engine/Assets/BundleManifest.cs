@@ -29,14 +29,7 @@ public sealed class BundleManifest
 
     public List<BundleAssetEntry> Assets { get; set; } = new();
 
-    internal static readonly JsonSerializerOptions Json = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        WriteIndented = true,
-        DefaultIgnoreCondition = JsonIgnoreCondition.Never,
-    };
-
-    public string ToJson() => JsonSerializer.Serialize(this, Json);
+    public string ToJson() => JsonSerializer.Serialize(this, BundleJson.Default.BundleManifest);
 
     /// <summary>The manifest of the text, or null when it is not a manifest of a known format and shape.</summary>
     public static BundleManifest? FromJson(string json) => FromJson(json, out _);
@@ -47,7 +40,7 @@ public sealed class BundleManifest
         BundleManifest? manifest;
         try
         {
-            manifest = JsonSerializer.Deserialize<BundleManifest>(json, Json);
+            manifest = JsonSerializer.Deserialize(json, BundleJson.Default.BundleManifest);
         }
         catch (JsonException ex)
         {

@@ -29,13 +29,6 @@ public static class PlayerPrefs
 
     private static readonly object Gate = new();
 
-    private static readonly JsonSerializerOptions JsonOptions = new()
-    {
-        WriteIndented = true,
-        // A float preference may legitimately be infinite or NaN; without this the whole file would fail to save.
-        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
-    };
-
     private static PlayerPrefsFile? data;
     private static string? loadedFrom;
     private static bool dirty;
@@ -145,7 +138,7 @@ public static class PlayerPrefs
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
                 // Straight to the file: the store is never held a second time as one text.
-                using (var stream = File.Create(temp)) JsonSerializer.Serialize(stream, Data, JsonOptions);
+                using (var stream = File.Create(temp)) JsonSerializer.Serialize(stream, Data, PlayerPrefsJson.Default.PlayerPrefsFile);
                 File.Move(temp, path, overwrite: true);
                 dirty = false;
                 return true;
@@ -222,8 +215,8 @@ public static class PlayerPrefs
                 return loaded;
             }
 
-            var dropped = Read(document.RootElement, nameof(PlayerPrefsFile.Ints), loaded.Ints, static v => v.Deserialize<int>(JsonOptions))
-                + Read(document.RootElement, nameof(PlayerPrefsFile.Floats), loaded.Floats, static v => v.Deserialize<float>(JsonOptions))
+            var dropped = Read(document.RootElement, nameof(PlayerPrefsFile.Ints), loaded.Ints, static v => v.Deserialize(PlayerPrefsJson.Default.Int32))
+                + Read(document.RootElement, nameof(PlayerPrefsFile.Floats), loaded.Floats, static v => v.Deserialize(PlayerPrefsJson.Default.Single))
                 + Read(document.RootElement, nameof(PlayerPrefsFile.Strings), loaded.Strings, ReadString);
             problem = dropped == 0 ? null : $"{dropped} values of the wrong kind or size dropped, the others kept";
             return loaded;

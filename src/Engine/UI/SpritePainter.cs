@@ -6,8 +6,8 @@ namespace Engine.UI;
 
 /// <summary>
 /// Paints pictures in code into one atlas: shapes drawn by their distance to the edge, so every edge is smoothed,
-/// with vertical gradients, borders and soft shadows. Regions are packed in shelves; <see cref="Build"/> makes the
-/// texture and the sprites in it once, and the pixels are dropped.
+/// with vertical gradients, borders and soft shadows. Regions are packed in shelves; <see cref="Finish"/> turns the
+/// painting into the atlas's texture bytes and regions, and the painting's own pixels (four floats each) can go.
 /// </summary>
 public sealed class SpritePainter
 {
@@ -114,7 +114,10 @@ public sealed class SpritePainter
     }
 
     /// <summary>The texture (smoothly sampled) and every reserved region as a sprite by its name.</summary>
-    public Dictionary<string, UISprite> Build(IRenderBackend backend)
+    public Dictionary<string, UISprite> Build(IRenderBackend backend) => Finish().Build(backend);
+
+    /// <summary>The painting as texture bytes (straight colour, a byte a channel) and its regions.</summary>
+    public PaintedAtlas Finish()
     {
         var bytes = new byte[pixels.Length];
         for (var i = 0; i < pixels.Length; i += 4)
@@ -127,11 +130,7 @@ public sealed class SpritePainter
             bytes[i + 3] = ColorConversion.ToByte(a);
         }
 
-        var texture = backend.CreateTexture(width, height, bytes);
-        backend.SetTextureSmooth(texture, true);
-        var sprites = new Dictionary<string, UISprite>(regions.Count);
-        foreach (var (name, rect, border) in regions) sprites[name] = new UISprite(name, texture, rect, border);
-        return sprites;
+        return new PaintedAtlas(width, height, bytes, regions.ToArray());
     }
 
     private void Shape(ScreenRect region, Func<Vector2, float> distance, Func<Vector2, Color> fill, Color border, float borderWidth)

@@ -17,13 +17,6 @@ public sealed class BallAnimationFile
     /// <summary>Floats per key: time, position (3), in slope (3), out slope (3), rotation (4).</summary>
     public const int KeyWidth = 14;
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        WriteIndented = false,
-        DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
-        Converters = { new JsonStringEnumConverter() },
-    };
-
     public int format { get; set; } = CurrentFormat;
     public string name { get; set; } = "";
     public BallBehaviour.Type type { get; set; }
@@ -51,7 +44,7 @@ public sealed class BallAnimationFile
         public float percent { get; set; }
     }
 
-    public string ToJson() => JsonSerializer.Serialize(this, Options);
+    public string ToJson() => JsonSerializer.Serialize(this, BallAnimationJson.Default.BallAnimationFile);
 
     /// <summary>
     /// The file read back; a <see cref="FormatException"/> or <see cref="JsonException"/> describes what is wrong
@@ -59,7 +52,7 @@ public sealed class BallAnimationFile
     /// </summary>
     public static BallAnimationFile Parse(string json)
     {
-        var file = JsonSerializer.Deserialize<BallAnimationFile>(json, Options) ?? throw new FormatException("empty document");
+        var file = JsonSerializer.Deserialize(json, BallAnimationJson.Default.BallAnimationFile) ?? throw new FormatException("empty document");
         if (file.format != CurrentFormat) throw new FormatException($"format {file.format}, expected {CurrentFormat}");
         if (string.IsNullOrEmpty(file.name)) throw new FormatException("no name");
         if (!Enum.IsDefined(file.type)) throw new FormatException($"unknown kind {(int)file.type}");

@@ -24,8 +24,7 @@ public sealed class TableColumn<TRow> where TRow : class
 
     public static TableColumn<TRow>[] ForRow()
     {
-        var fields = typeof(TRow).GetFields(BindingFlags.Public | BindingFlags.Instance);
-        Array.Sort(fields, (a, b) => a.MetadataToken.CompareTo(b.MetadataToken));
+        var fields = DeclaredFields.Of(typeof(TRow), BindingFlags.Public | BindingFlags.Instance);
         var columns = new TableColumn<TRow>[fields.Length];
         for (var i = 0; i < fields.Length; i++)
         {

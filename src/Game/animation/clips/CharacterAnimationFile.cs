@@ -24,14 +24,6 @@ public sealed class CharacterAnimationFile
     public const float MaxLength = 60f;
     public const int MaxFrames = 3600;
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        WriteIndented = false,
-        DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
-
     public int format { get; set; } = CurrentFormat;
 
     public string name { get; set; } = "";
@@ -67,7 +59,7 @@ public sealed class CharacterAnimationFile
         public string? text { get; set; }
     }
 
-    public string ToJson() => JsonSerializer.Serialize(this, Options);
+    public string ToJson() => JsonSerializer.Serialize(this, CharacterAnimationJson.Default.CharacterAnimationFile);
 
     /// <summary>The file, or none (with the reason in <paramref name="problem"/>) when the text is no clip.</summary>
     public static CharacterAnimationFile? Parse(string text, out string? problem)
@@ -75,7 +67,7 @@ public sealed class CharacterAnimationFile
         CharacterAnimationFile? file;
         try
         {
-            file = JsonSerializer.Deserialize<CharacterAnimationFile>(text, Options);
+            file = JsonSerializer.Deserialize(text, CharacterAnimationJson.Default.CharacterAnimationFile);
         }
         // A lone surrogate escape reads as no text; a key given twice is a duplicate.
         catch (Exception ex) when (ex is JsonException or InvalidOperationException or NotSupportedException or ArgumentException)

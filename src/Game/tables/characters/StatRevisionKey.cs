@@ -96,10 +96,8 @@ public static class StatRevisionKey
     };
 
     /// <summary>Every key the formulas name, in the order of the list above.</summary>
-    public static readonly IReadOnlyList<string> All = typeof(StatRevisionKey)
-        .GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static)
+    public static readonly IReadOnlyList<string> All = DeclaredFields.Of(typeof(StatRevisionKey), System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static)
         .Where(f => f.IsLiteral)
-        .OrderBy(f => f.MetadataToken)
         .Select(f => (string)f.GetRawConstantValue()!)
         .ToArray();
 }

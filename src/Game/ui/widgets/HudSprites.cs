@@ -48,7 +48,7 @@ public static class HudSprites
     private static readonly Color White = Color.White;
 
     // The pictures are painted once a process; each backend gets its own texture of them.
-    private static readonly Lazy<SpritePainter> Painted = new(PaintAll);
+    private static readonly Lazy<PaintedAtlas> Painted = new(() => PaintAll().Finish());
 
     /// <summary>Every sprite in one texture of the backend.</summary>
     public static Dictionary<string, UISprite> Paint(IRenderBackend backend) => Painted.Value.Build(backend);

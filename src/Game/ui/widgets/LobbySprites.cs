@@ -35,7 +35,7 @@ public static class LobbySprites
     private static readonly Color Navy = new(0.04f, 0.06f, 0.13f);
     private static readonly Color Orange = new(1f, 0.56f, 0.12f);
 
-    private static readonly Lazy<SpritePainter> Painted = new(PaintAll);
+    private static readonly Lazy<PaintedAtlas> Painted = new(() => PaintAll().Finish());
 
     public static Dictionary<string, UISprite> Paint(IRenderBackend backend) => Painted.Value.Build(backend);
 

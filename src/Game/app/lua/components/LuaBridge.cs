@@ -55,7 +55,11 @@ public static class LuaBridge
             long => typeof(double),
             _ => first.GetType(),
         };
-        var list = (IList)Activator.CreateInstance(listType.MakeGenericType(elementType))!;
+        // The lists of numbers and flags are named, so that a build compiled ahead of time has their code; a list of
+        // references shares one code for every element type.
+        var list = elementType == typeof(double) ? new List<double>()
+            : elementType == typeof(bool) ? new List<bool>()
+            : (IList)Activator.CreateInstance(listType.MakeGenericType(elementType))!;
         var length = (int)l.RawLen(tableIndex);
         for (var i = 1; i <= length; i++)
         {

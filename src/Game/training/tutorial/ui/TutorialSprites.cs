@@ -71,7 +71,7 @@ public static class TutorialSprites
     private static readonly Color Ball = new(0.93f, 0.42f, 0.12f);
     private static readonly Color Ring = new(1f, 0.8f, 0.3f);
 
-    private static readonly Lazy<SpritePainter> Painted = new(PaintAll);
+    private static readonly Lazy<PaintedAtlas> Painted = new(() => PaintAll().Finish());
 
     /// <summary>Every picture in one texture of the backend.</summary>
     public static Dictionary<string, UISprite> Paint(IRenderBackend backend) => Painted.Value.Build(backend);
