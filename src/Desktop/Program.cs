@@ -68,7 +68,9 @@ public static class Program
         SoundVolumes.Apply();
         EffectShowcase.effectName = options.ShowEffect;
 
-        var runner = new FrameRunner(backend, input);
+        // A headless match has nobody to show a frame to: it is played without drawing. The lobby's screens and a
+        // scripted run's presses go through what is laid out on screen, so those are drawn even so.
+        var runner = new FrameRunner(backend, input) { DrawsFrames = !options.Headless || options.OpensLobby || options.Presses.Count > 0 };
         var graphics = new GameObject("GraphicsManager");
         GameObject.DontDestroyOnLoad(graphics);
         graphics.AddComponent<GraphicsManager>();

@@ -27,6 +27,12 @@ public sealed class FrameRunner
     public IRenderBackend Backend { get; }
     public SceneRenderer Renderer { get; }
 
+    /// <summary>
+    /// Whether the frames are drawn (the default). A run that nobody watches and nothing reads back from the picture
+    /// (a headless match) skips the drawing: the scenes, the HUD's state and the match step as they would.
+    /// </summary>
+    public bool DrawsFrames { get; init; } = true;
+
     /// <summary>The run ends after the current frame, as if the window had been closed.</summary>
     public void Stop() => stopRequested = true;
 
@@ -38,7 +44,7 @@ public sealed class FrameRunner
     {
         Input.Input.Source = input;
         EngineLoop.FrameStarted += Input.Input.Update;
-        EngineLoop.Rendering += Renderer.RenderFrame;
+        if (DrawsFrames) EngineLoop.Rendering += Renderer.RenderFrame;
         try
         {
             return Loop(maxFrames, screenshotPath, fixedDelta, paceFps);

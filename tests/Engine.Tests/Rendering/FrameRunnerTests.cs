@@ -29,4 +29,28 @@ public sealed class FrameRunnerTests : Engine.Tests.Core.EngineFixture
             EngineLoop.FrameStarted -= CountAndStop;
         }
     }
+
+    [Theory]
+    [InlineData(true, 6)]
+    [InlineData(false, 0)]
+    public void A_run_that_draws_no_frames_still_steps_every_frame(bool draws, int rendered)
+    {
+        using var backend = new HeadlessBackend();
+        backend.OpenWindow(new WindowSettings("t", 64, 32));
+        var runner = new FrameRunner(backend, null) { DrawsFrames = draws };
+        var updates = 0;
+        void Count() => updates++;
+        EngineLoop.FrameStarted += Count;
+        try
+        {
+            Assert.Equal(6, runner.Run(6, null, 1f / 60f));
+        }
+        finally
+        {
+            EngineLoop.FrameStarted -= Count;
+        }
+
+        Assert.Equal(6, updates);
+        Assert.Equal(rendered, backend.FramesRendered);
+    }
 }
