@@ -16,9 +16,13 @@ public sealed class DesktopOptions
 
     /// <summary>The scripted scene of a fever dunk.</summary>
     public const string FeverDunkScene = "fever-dunk";
+    public const string ChargeShotScene = "charge-shot";
 
     /// <summary>The roster character who dunks in the fever-dunk scene unless the home team is named.</summary>
     public const uint FeverDunker = 106;
+
+    /// <summary>The roster character who charges in the charge-shot scene unless the home team is named.</summary>
+    public const uint ChargeShooter = 108;
 
     /// <summary>A scripted scene played in the match; none for a plain match.</summary>
     public string? Scene { get; private set; }
@@ -152,7 +156,7 @@ public sealed class DesktopOptions
     public static readonly string[] SinglePlayModes =
         Enum.GetValues<VUVuvov2Odev.GameMode>().Where(m => SinglePlayLineup.TeamSize(m) > 0).Select(m => m.ToString()).ToArray();
 
-    public static readonly string[] Scenes = [AnkleBreakerScene, FastBreakScene, HalfCourtSetScene, FeverDunkScene];
+    public static readonly string[] Scenes = [AnkleBreakerScene, FastBreakScene, HalfCourtSetScene, FeverDunkScene, ChargeShotScene];
 
     public static readonly string[] Panels = ["options", "score", "highlight", "zoom", "chat", "emoticon", "stats", "spectator", "marking"];
 
@@ -241,7 +245,10 @@ public sealed class DesktopOptions
             "break or a half-court set, taken as the screenshot; headless, without --screenshot, every such moment is logged\n" +
             $"{FeverDunkScene}: a one-on-one (unless --mode names another): roster character {FeverDunker} (unless --home names " +
             "another), its gauge full, takes the ball off the lane and starts the first fever dunk it carries that is built; the " +
-            "picture is taken as the burning ball comes up to the rim",
+            "picture is taken as the burning ball comes up to the rim\n" +
+            $"{ChargeShotScene}: a one-on-one (unless --mode names another): roster character {ChargeShooter} (unless --home names " +
+            "another), its gauge full, holds the ball beyond the three-point line and holds the fever button into the charge shot, letting go in the " +
+            "gauge's third zone; the picture is taken just after, the gauge and the grade over his head",
             ValueReaders.OneOf(Scenes), $"--scene takes {Choices(Scenes)}", (o, scene) => o.Scene = scene, Scenes);
         t.Value<(string, ushort)>("--connect", "HOST:PORT", "play a network match against the game server there instead of single play (see Network " +
             "play); the server decides the line-up, so --mode, --home and --away do not apply",
@@ -306,8 +313,9 @@ public sealed class DesktopOptions
             ShowPanel == null && ShowEffect.Length == 0 && CameraEvents.Count == 0 && !DebugHud && !aiNamed && Difficulty == null;
         if (LobbyPlay.Count > 0 && !OpensLobby) return "--lobby-play starts from the lobby: it does not go with an option that names a match, a scene or a tool";
 
-        if (Scene is AnkleBreakerScene or FeverDunkScene && !modeNamed) Mode = VUVuvov2Odev.GameMode.SINGLE_1ON1;
+        if (Scene is AnkleBreakerScene or FeverDunkScene or ChargeShotScene && !modeNamed) Mode = VUVuvov2Odev.GameMode.SINGLE_1ON1;
         if (Scene == FeverDunkScene && Home == null) Home = [FeverDunker];
+        if (Scene == ChargeShotScene && Home == null) Home = [ChargeShooter];
         if (Scene is FastBreakScene or HalfCourtSetScene && Seed == null && !IsNetwork) Seed = PlayMomentScene.SeedFor(Scene);
         if (Difficulty != null && aiNamed && AI == MatchAIKind.Graph) return "--difficulty is for the tree AI: the graph-task AI has one way of playing";
         if (Difficulty != null) AI = MatchAIKind.Tree;

@@ -89,6 +89,8 @@ public static class Program
             PlayMomentScene.PlayWhenUp(options.Scene, options.Screenshot, path => backend.TakeScreenshot(path), runner.Stop);
         if (options.Scene == DesktopOptions.FeverDunkScene)
             FeverDunkScene.PlayWhenUp(options.Screenshot, path => backend.TakeScreenshot(path), runner.Stop);
+        if (options.Scene == DesktopOptions.ChargeShotScene)
+            ChargeShotScene.PlayWhenUp(options.Screenshot, path => backend.TakeScreenshot(path), runner.Stop);
         if (options.AutoPlay) AutoPlayer.Begin();
         if (options.LobbyPlay.Count > 0 && !options.Headless) ScriptedRunReel.Begin();
         MatchScene.Register();

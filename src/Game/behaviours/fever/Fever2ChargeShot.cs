@@ -49,6 +49,10 @@ public sealed class Fever2ChargeShot : CharacterBehaviour, IAnimationEventReceiv
 
     private Coroutine? _charge;
 
+    /// <summary>The gauge over the shooter's head and the grade label, taken from their effects.</summary>
+    public UIFeverChargeShotGauge? uiGauge;
+    public UIFeverChargeShotText? uiText;
+
     public Fever2ChargeShot() => charBehavID = ID.Fever2ChargeShot;
 
     private AnimationInventory? clips => animationInventory;
@@ -59,6 +63,7 @@ public sealed class Fever2ChargeShot : CharacterBehaviour, IAnimationEventReceiv
     public override bool Initialize()
     {
         InitFeverChargeShotValues();
+        InitializeUI();
         onExitDelegate -= OnExit;
         onExitDelegate += OnExit;
         return base.Initialize();
@@ -85,10 +90,37 @@ public sealed class Fever2ChargeShot : CharacterBehaviour, IAnimationEventReceiv
         }
     }
 
+    /// <summary>
+    /// Takes the gauge and the label from their effects on the character: the gauge's zones are the three grade
+    /// windows and the rest, coloured by the level's grades; the label shows the first grade. Both effects are hidden
+    /// again. Before the match's effects are loaded there is nothing to take, and the charge takes them at its start.
+    /// </summary>
+    public void InitializeUI()
+    {
+        if (character?.GetComponent<CharacterEffect>() is not { } effects) return;
+        if (effects.Play(UI_GAUGE) is { } gaugeEffect)
+        {
+            uiGauge = gaugeEffect.GetComponent<UIFeverChargeShotGauge>() ?? gaugeEffect.AddComponent<UIFeverChargeShotGauge>();
+            uiGauge.Initialize(_goodTime, _niceTime - _goodTime, _perfectTime - _niceTime, MAX_TIME - _perfectTime);
+            uiGauge.SetGaugeColor(_steps[0], _steps[1], _steps[2]);
+            effects.Stop(UI_GAUGE);
+        }
+
+        if (effects.Play(UI_TEXT) is { } textEffect)
+        {
+            uiText = textEffect.GetComponent<UIFeverChargeShotText>() ?? textEffect.AddComponent<UIFeverChargeShotText>();
+            uiText.SetSprite(0);
+            effects.Stop(UI_TEXT);
+        }
+    }
+
+    private CharacterEffect? effects => character?.GetComponent<CharacterEffect>();
+
     public override void InitializePassiveSkillEffects()
     {
         base.InitializePassiveSkillEffects();
         InitFeverChargeShotValues();
+        InitializeUI();
     }
 
     protected override bool CanBehaviour_Internal()
@@ -154,16 +186,40 @@ public sealed class Fever2ChargeShot : CharacterBehaviour, IAnimationEventReceiv
 
     private IEnumerator Charge()
     {
+        if (uiGauge == null || uiText == null) InitializeUI();
+        effects?.Stop(UI_TEXT);
+        effects?.Play(UI_GAUGE);
+        ShowCharge();
         while (gaugeValue < MAX_TIME)
         {
             gaugeValue = MathF.Min(MAX_TIME, gaugeValue + GameTime.deltaTime * _shotSpeed);
+            ShowCharge();
             if (gaugeValue >= MAX_TIME) break;
             yield return null;
         }
 
         _charge = null;
-        GetAdditionalPercent();
+        ShowGrade();
         SendActionStart();
+    }
+
+    private void ShowCharge()
+    {
+        if (uiGauge != null) uiGauge.value = gaugeValue / MAX_TIME;
+    }
+
+    /// <summary>The charge is fixed: the label shows its grade over the head, beside the gauge as it stopped.</summary>
+    private void ShowGrade()
+    {
+        effects?.Play(UI_TEXT);
+        GetAdditionalPercent();
+    }
+
+    /// <summary>Both the gauge and the label go.</summary>
+    private void HideUI()
+    {
+        effects?.Stop(UI_GAUGE);
+        effects?.Stop(UI_TEXT);
     }
 
     private void StopCharge()
@@ -178,7 +234,7 @@ public sealed class Fever2ChargeShot : CharacterBehaviour, IAnimationEventReceiv
     {
         if (pressed || _charge == null) return;
         StopCharge();
-        GetAdditionalPercent();
+        ShowGrade();
         SendActionStart();
     }
 
@@ -199,16 +255,25 @@ public sealed class Fever2ChargeShot : CharacterBehaviour, IAnimationEventReceiv
         else if (g < _niceTime) (percent, step) = (_nicePercent, _steps[1]);
         else if (g < _perfectTime) (percent, step) = (_perfectPercent, _steps[2]);
         else (percent, step) = (_goodPercent, _steps[0]);
+        uiText?.SetSprite((int)step);
         return percent;
     }
 
     public override float CalculateProbability() => character?.stat.GetShootPercent(charBehavID, 0f, GetAdditionalPercent()) ?? 0f;
 
-    public void OnAnimEvent(string evt) { }
+    /// <summary>The clip's mark puts the gauge and the label away.</summary>
+    public void OnAnimEvent(string evt)
+    {
+        if (evt == EVENT_NAME) HideUI();
+    }
 
     public void OnAnimEnd(string animState) => DefaultAnimEnd(animState);
 
-    private void OnExit(ID next) => StopCharge();
+    private void OnExit(ID next)
+    {
+        StopCharge();
+        HideUI();
+    }
 
     protected override void OnDisable()
     {
