@@ -9,7 +9,7 @@ internal sealed class BoxScore
     private uint twos, threes, tries, dunks, assists, rebounds, steals, blocks, passes;
     private int bothScored;
     private readonly Dictionary<uint, (uint blocks, uint rebounds, uint steals)> byCharacter = new();
-    private readonly uint[,] byTeam = new uint[2, 5];
+    private readonly uint[,] byTeam = new uint[2, 6];
 
     public void Add(GameManager match)
     {
@@ -37,6 +37,7 @@ internal sealed class BoxScore
             byTeam[r.team, 2] += r.rebound;
             byTeam[r.team, 3] += r.steal;
             byTeam[r.team, 4] += r.block;
+            byTeam[r.team, 5] += r.pass;
         }
     }
 
@@ -48,7 +49,7 @@ internal sealed class BoxScore
         Console.WriteLine($"[Match.Bench] team score quartiles {teamScores[teamScores.Count / 4]}, {teamScores[teamScores.Count / 2]}, {teamScores[teamScores.Count * 3 / 4]}; margin median {scores.Select(x => Math.Abs(x.home - x.away)).OrderBy(x => x).ElementAt(scores.Count / 2)}");
         Console.WriteLine($"[Match.Bench] box score: {twos} twos, {threes} threes, {tries} attempts, {dunks} dunks, {assists} assists, {rebounds} rebounds, {steals} steals, {blocks} blocks, {passes} passes ({(double)passes / scores.Count:0.0} a match)");
         for (var t = 0; t < 2; t++)
-            Console.WriteLine($"[Match.Bench] team {t}: {scores.Sum(x => t == 0 ? x.home : x.away)} points, {scores.Count(x => (t == 0 ? x.home - x.away : x.away - x.home) > 0)} wins, {byTeam[t, 1]} of {byTeam[t, 0]} shots made, {byTeam[t, 2]} rebounds, {byTeam[t, 3]} steals, {byTeam[t, 4]} blocks");
+            Console.WriteLine($"[Match.Bench] team {t}: {scores.Sum(x => t == 0 ? x.home : x.away)} points, {scores.Count(x => (t == 0 ? x.home - x.away : x.away - x.home) > 0)} wins, {byTeam[t, 1]} of {byTeam[t, 0]} shots made, {byTeam[t, 2]} rebounds, {byTeam[t, 3]} steals, {byTeam[t, 4]} blocks, {byTeam[t, 5]} passes");
         if (Environment.GetEnvironmentVariable("BENCH_SHOTS") == "1")
             foreach (var (id, c) in byCharacter.OrderBy(x => x.Key)) Console.WriteLine($"[player] {id}: {c.blocks} blocks, {c.rebounds} rebounds, {c.steals} steals");
         Console.WriteLine($"[Match.Bench] longest stand on one spot in play: {stands.Longest:0.0} s ({stands.Who})");

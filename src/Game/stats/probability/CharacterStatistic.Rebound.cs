@@ -51,9 +51,12 @@ public sealed partial class CharacterStatistic
         Math.Clamp(Row(StatRevisionKey.JumpReboundXzDist)?.revision_c ?? 0f, 0f, Define.MAX_DISTANCE_BETWEEN_BALL_AND_PLAYER);
 
     /// <summary>The rebound reach: rebound and jump curves and the modifier, shrunk by the nearest markers.</summary>
-    public float GetReboundDistance() => ApplyReboundPenalty(
+    public float GetReboundDistance() => ApplyReboundPenalty(GetUnmarkedReboundDistance());
+
+    /// <summary>The rebound reach with nobody marking the rebounder: rebound and jump curves and the modifier.</summary>
+    public float GetUnmarkedReboundDistance() =>
         TaperingFunction(StatRevisionKey.ReboundDist, Data.Rebound) + TaperingFunction(StatRevisionKey.JumpReboundDist, Data.Jump)
-        + Modifier(MentorBehaviour.ID.ReboundDistance));
+        + Modifier(MentorBehaviour.ID.ReboundDistance);
 
     /// <summary>The chip-out reach: the rebound curve read with the chip-out bonus, no marking penalty.</summary>
     public float GetChipoutDistance()

@@ -78,7 +78,7 @@ public sealed class BTCharacter : TreeAgent
     public Vector3 moveTarget;
     public Vector3 movePrePos;
     public bool isLayuping, isPostuping, isShooting, isReadyBlock, isBlock, isDunk, isSteal, isRebound, isDefence, isPass, isFever;
-    public bool isOfferceScreenMoved, isOfferceScreen, isBoxout, isDivingcatch;
+    public bool isOfferceScreenMoved, isOfferceScreen, isBoxout, isDivingcatch, isContest;
     public float startTime;
     public float duration;
     public int currentAttackTeam = -1;
@@ -352,7 +352,7 @@ public sealed class BTCharacter : TreeAgent
     {
         isCharactMoving = false;
         isLayuping = isPostuping = isShooting = isReadyBlock = isBlock = isDunk = isSteal = isRebound = isDefence = isPass = isFever = false;
-        isOfferceScreenMoved = isOfferceScreen = isBoxout = isDivingcatch = isReboundComboDunk = false;
+        isOfferceScreenMoved = isOfferceScreen = isBoxout = isDivingcatch = isContest = isReboundComboDunk = false;
         currentFever = CharacterBehaviour.ID.None;
         m_Behaviorcontrol?.ReleaseButtons();
     }

@@ -19,6 +19,18 @@ public sealed class BTConditions
     private const float FlightLookAhead = 0.5f;
     private const float StealSideAngle = 100f;
 
+    /// <summary>A shooter this near on the ground is close enough to contest.</summary>
+    public const float ContestReach = 2f;
+
+    /// <summary>A dribbler this near on the ground may be reached in on.</summary>
+    public const float ReachInDistance = 1.5f;
+
+    /// <summary>A team mate calling for the ball with no opponent this near stands open.</summary>
+    public const float OpenRoom = 2.5f;
+
+    /// <summary>How much nearer the rim than the holder a calling team mate must stand to be better placed.</summary>
+    public const float BetterPlacedGain = 1.5f;
+
     /// <summary>The share of the jump's reach the run to a rebound aims the ball's height at, so the hands still meet it as it falls.</summary>
     private const float ReboundReachShare = 0.9f;
 
@@ -120,6 +132,67 @@ public sealed class BTConditions
         return false;
     }
 
+    /// <summary>
+    /// The other side attacks, so the agent's side defends: while they hold the ball, pass it and while their shot is
+    /// in the air, until the ball changes hands.
+    /// </summary>
+    public bool IsMyTeamDefending() => me is { } c && agent.attackTeam >= 0 && agent.attackTeam != c.team;
+
+    /// <summary>The attacker the agent marks (of its height rank) while its side defends; none otherwise.</summary>
+    public Character? Markman() => me is { } c && IsMyTeamDefending() ? AIControlUtil.GetMyTarget(c) : null;
+
+    /// <summary>The ground distance to the marked man; far away when the agent marks nobody.</summary>
+    public float MarkmanDistance() => me is { } c && Markman() is { } man ? VectorEx.DistanceYZero(c.position, man.position) : float.MaxValue;
+
+    /// <summary>The marked man's ground distance from the rim; far away when the agent marks nobody.</summary>
+    public float MarkmanRimDistance() => Markman() is { } man ? AIControlUtil.GetRimCharacterDistance(man) : float.MaxValue;
+
+    /// <summary>An opponent with the ball goes up for a shot (a jumper, a layup or a dunk) within the contest reach of the agent.</summary>
+    public bool IsShooterInReach()
+    {
+        if (me is not { } c || agent.ball is not { } b || AIControlUtil.GetAttacker(b) is not { } holder || holder.team == c.team) return false;
+        return CharacterBehaviourEx.IsShootAction(holder.state.behaviour) && VectorEx.DistanceYZero(c.position, holder.position) <= ContestReach;
+    }
+
+    /// <summary>An opponent holds the ball in his dribble (or standing with it) within the reach-in distance of the agent.</summary>
+    public bool IsHolderDribblingInReach()
+    {
+        if (me is not { } c || agent.ball is not { } b || AIControlUtil.GetAttacker(b) is not { } holder || holder.team == c.team) return false;
+        return holder.state.behaviour is CharacterBehaviour.ID.Dribble or CharacterBehaviour.ID.Keep
+            && VectorEx.DistanceYZero(c.position, holder.position) <= ReachInDistance;
+    }
+
+    /// <summary>
+    /// A team mate who calls for the ball is worth the pass: he stands open (no opponent within the open room), or
+    /// nearer the rim than the holder by a stride with nobody in his way to it.
+    /// </summary>
+    public bool IsCallerWorthPass(Character holder, Character caller)
+    {
+        if (NearestOpponentDistance(caller) >= OpenRoom) return true;
+        var gain = AIControlUtil.GetRimCharacterDistance(holder) - AIControlUtil.GetRimCharacterDistance(caller);
+        return gain >= BetterPlacedGain && !AIControlUtil.CheckFrontDepender(caller);
+    }
+
+    /// <summary>The percent the agent's jump shot from where it stands would go in with: the statistics' view, nothing counted.</summary>
+    public float ShotPercent() => me is { } c ? c.stat.GetShootPercent(CharacterBehaviour.ID.Shoot, c.position, 0f, 0f, true) : 0f;
+
+    /// <summary>The seconds left on the nearer of the shot clock and the match clock.</summary>
+    public float ClockLeft() => MathF.Min(agent.attackRemain(), agent.matchRemain());
+
+    /// <summary>The most room a team mate of the agent has: the ground distance from the openest one to his nearest opponent; 0 without team mates.</summary>
+    public float OpenMateRoom()
+    {
+        if (me is not { } c) return 0f;
+        var best = 0f;
+        foreach (var mate in Character.GetAllByTeam(c.team))
+            if (!ReferenceEquals(mate, c)) best = MathF.Max(best, NearestOpponentDistance(mate));
+        return best;
+    }
+
+    /// <summary>The ground distance from the character to his nearest opponent; far away without opponents.</summary>
+    public static float NearestOpponentDistance(Character character) =>
+        AIControlUtil.GetCloseEnemyCharacter(character) is { } near ? AIControlUtil.GetDistance(character, near) : float.MaxValue;
+
     /// <summary>The character's shot block would meet the ball if it started now.</summary>
     public bool Blockable() => me is { } c && AIControlUtil.Blockable(c);
 
@@ -137,10 +210,12 @@ public sealed class BTConditions
     {
         if (agent.ball is not { } b) return Vector3.Zero;
         var s = b.state;
-        // A ball coming down off the rim: where the character's jump would meet it, as the other AI runs there.
+        // A ball coming down off the rim: where the character's jump would meet it, as the other AI runs there. The
+        // reach is the unmarked one: an opponent in the way shrinks it only until the run has taken the inside of him,
+        // and aiming at the shrunk reach would put the spot farther out at every step the run makes.
         if (me is { } c && s.behaviour != BallBehaviour.ID.OWNED && !b.isCollidedWithTheGround && CharacterStatistic.ReboundMoment(b, out var moment)
             && c.GetQVBehaviour(CharacterBehaviour.ID.Rebound) is Rebound rebound)
-            return AI_DoRebound.CatchPoint(c, b, moment, rebound.BallInTime, c.stat.GetReboundDistance() * ReboundReachShare);
+            return AI_DoRebound.CatchPoint(c, b, moment, rebound.BallInTime, c.stat.GetUnmarkedReboundDistance() * ReboundReachShare);
         if (s.behaviour == BallBehaviour.ID.SHOOT && !(s.animation?.Contains("jumpball", StringComparison.Ordinal) ?? false)
             && BallAnimation.Find(s.animation) is { } flight)
         {

@@ -29,6 +29,23 @@ public sealed class BTDefence
     private const float ReboundComboMinHeight = 2f;
     private const float ReboundJumpNear = 4f;
 
+    /// <summary>How far off his man, towards the rim, the close marker stands.</summary>
+    public const float CloseMarkDistance = 1f;
+
+    /// <summary>The share of his distance from the rim a marker sags off a man without the ball, and the most he sags.</summary>
+    public const float HelpShare = 0.35f;
+
+    public const float HelpMaxDistance = 3f;
+
+    /// <summary>How long a contest keeps the hands up, in seconds of the match clock.</summary>
+    public const float ContestSeconds = 0.6f;
+
+    /// <summary>A marked man farther than this from the rim is not boxed out: his rebound is not worth the inside position.</summary>
+    public const float BoxoutManReach = 5.5f;
+
+    /// <summary>Within this ground distance of the inside spot the box-out starts.</summary>
+    private const float BoxoutArrived = 0.4f;
+
     /// <summary>Within this ground distance of the rebound's catch point the character waits on the spot for the ball.</summary>
     private const float ReboundArriveGap = 0.3f;
 
@@ -39,6 +56,7 @@ public sealed class BTDefence
     private readonly BTActionStart dive = new();
     private readonly BTActionStart rebound = new();
     private readonly BTActionStart dunk = new();
+    private readonly BTActionStart contest = new();
 
     /// <summary>The marking distance this agent keeps; the goal-driven AI's own, when the character has it, takes its place.</summary>
     public float markDistance = DefaultMarkDistance;
@@ -148,6 +166,106 @@ public sealed class BTDefence
     public Vector3 GetSutableDepencePosition(Character depender, Character attacker) =>
         AISteering.TowardsRim(attacker, markDistance + Define.BT_CHARACTER_MARK_DISTANCE);
 
+    // --- Close marking, the contest and the box-out before the rebound ---
+
+    /// <summary>
+    /// Stays with the marked man, steered at the spot between him and the rim every tick round whoever stands in
+    /// the way: a step off him while he has the ball, sagging towards the rim to help while he has not. Fails while the agent's side has the ball or nobody is
+    /// marked; succeeds on the spot, facing the man, and when a block is on.
+    /// </summary>
+    public AgentStatus ChaseMarkman()
+    {
+        if (me is not { } c || agent.ball is not { } b) return agent.Stopped(AgentStatus.Failure);
+        if (b.owner == 0 && b.state.behaviour != BallBehaviour.ID.PASS) return agent.Stopped(AgentStatus.Failure);
+        if (agent.conditions.Markman() is not { } man) return agent.Stopped(AgentStatus.Failure);
+        if (agent.conditions.Blockable()) return agent.Stopped(AgentStatus.Success);
+        var spot = AISteering.Clamp(man, AISteering.TowardsRim(man, ReferenceEquals(AIControlUtil.GetAttacker(b), man) ? CloseMarkDistance : HelpDistance(man)));
+        if (VectorEx.DistanceYZero(c.position, spot) < MarkArrived)
+        {
+            AIControlUtil.FaceToAttacker(b, c);
+            return agent.Stopped(AgentStatus.Success);
+        }
+
+        actuator?.MoveDir(AISteering.Detour(c, spot, out var way) ? VectorEx.YZero(way) : Vector3.Zero);
+        return AgentStatus.Running;
+    }
+
+    /// <summary>
+    /// How far off a man without the ball his marker sags towards the rim, to help on a drive: a share of the man's
+    /// distance from the rim, at least the close marker's step and at most a few metres.
+    /// </summary>
+    public static float HelpDistance(Character man) =>
+        Math.Clamp(AIControlUtil.GetRimCharacterDistance(man) * HelpShare, CloseMarkDistance, HelpMaxDistance);
+
+    /// <summary>
+    /// Contests the shot of the opponent going up near the agent: hands up (the guard's button without the ball)
+    /// while stepping into his way to the rim, for as long as the contest lasts. Fails when no shooter is in reach
+    /// or the hands-up is refused.
+    /// </summary>
+    public AgentStatus Contest()
+    {
+        if (me is not { } c || agent.ball is not { } b) return AgentStatus.Failure;
+        if (!agent.isContest)
+        {
+            if (!agent.conditions.IsShooterInReach() || AIControlUtil.GetAttacker(b) is not { } shooter) return AgentStatus.Failure;
+            actuator?.MoveDir(VectorEx.YZero(AISteering.FrontOf(shooter, c) - c.position));
+            c.input.triangle = true;
+            agent.isContest = true;
+            agent.startTime = agent.now;
+            contest.Begin(agent.now);
+            return AgentStatus.Running;
+        }
+
+        var status = contest.Follow(behaviour is ID.HandsUp or ID.Defstance or ID.CharacterMove or ID.Stuck && agent.now - agent.startTime < ContestSeconds, agent.now);
+        if (status == AgentStatus.Running) return status;
+        agent.isContest = false;
+        return agent.Stopped(status);
+    }
+
+    /// <summary>
+    /// While the other side's missed shot flies: takes the inside position on the marked man (a body's width off him
+    /// towards the rim), steered there every tick, and once there, near enough the rim, holds the box-out until the
+    /// ball comes off the rim; then succeeds, and the rebound is gone for. Fails when the side is not defending, no
+    /// missed shot is in the air, the rebound has come, nobody is marked or the man is too far out to matter.
+    /// </summary>
+    public AgentStatus BoxoutMarkman()
+    {
+        if (me is not { } c || agent.ball is not { } b) return AgentStatus.Failure;
+        // The box-out gives way to the jump as soon as a jump started now would meet the ball at its rebound.
+        var jumpLead = c.GetQVBehaviour(ID.Rebound) is global::QV.Rebound own ? own.BallInTime : 0f;
+        var flying = b.owner == 0 && b.state.behaviour == BallBehaviour.ID.SHOOT && !b.isCollidedWithTheGround
+            && CharacterStatistic.ReboundMoment(b, out var moment) && agent.now + jumpLead < moment;
+        if (agent.isBoxout)
+        {
+            if (!flying) return EndBoxout(AgentStatus.Success);
+            var status = boxout.Follow(behaviour is ID.Boxout or ID.StuckBoxOut or ID.Stuck, agent.now);
+            return status == AgentStatus.Running ? status : EndBoxout(status);
+        }
+
+        if (!flying || !agent.conditions.IsMyTeamDefending()) return agent.Stopped(AgentStatus.Failure);
+        if (agent.conditions.Markman() is not { } man || AIControlUtil.GetRimCharacterDistance(man) > BoxoutManReach) return agent.Stopped(AgentStatus.Failure);
+        var spot = AISteering.Clamp(man, AISteering.TowardsRim(man, Define.OTHERTEAM_COLLISION_SCALE));
+        var way = VectorEx.YZero(spot - c.position);
+        if (way.Length() > BoxoutArrived || AIControlUtil.GetRimCharacterDistance(c) > global::QV.Boxout.RimDistanceLimit)
+        {
+            actuator?.MoveDir(way);
+            return AgentStatus.Running;
+        }
+
+        actuator?.MoveDir(Vector3.Zero);
+        c.input.move = Vector3.Zero;
+        c.input.triangle = true;
+        agent.isBoxout = true;
+        boxout.Begin(agent.now);
+        return AgentStatus.Running;
+    }
+
+    private AgentStatus EndBoxout(AgentStatus status)
+    {
+        agent.isBoxout = false;
+        return agent.Stopped(status);
+    }
+
     // --- Blocks, steals, box-outs ---
 
     /// <summary>
@@ -184,12 +302,20 @@ public sealed class BTDefence
         return agent.Stopped(status);
     }
 
-    public AgentStatus Steal()
+    public AgentStatus Steal() => StealTry(frontOnly: true);
+
+    /// <summary>
+    /// Reaches in for the ball of the holder dribbling close by, from wherever the agent stands (the steal's own
+    /// roll and reach decide whether it takes the ball); runs while the steal plays, fails when it cannot start.
+    /// </summary>
+    public AgentStatus ReachIn() => StealTry(frontOnly: false);
+
+    private AgentStatus StealTry(bool frontOnly)
     {
         if (me is not { } c) return AgentStatus.Failure;
         if (!agent.isSteal)
         {
-            if (!agent.conditions.CheckFrontBall(c)) return AgentStatus.Failure;
+            if (frontOnly && !agent.conditions.CheckFrontBall(c)) return AgentStatus.Failure;
             if (!agent.offence.TryFever(c, BTOffence.FeverUse.Steal) && actuator?.Steal() != true) return AgentStatus.Failure;
 
             agent.isSteal = true;

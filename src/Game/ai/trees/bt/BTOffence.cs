@@ -467,26 +467,33 @@ public sealed class BTOffence
             }
         }
 
-        if (behaviour is ID.CharacterMove or ID.Keep or ID.Dribble or ID.Postup && agent.now - agent.lastPassTime >= agent.minPassDuration
-            && (MateCalls(c) || (behaviour == ID.Keep && agent.conditions.CheckFrontDepender()))
-            && actuator != null && AIControlUtil.ProcessPass(c, actuator))
-        {
-            agent.lastPassTime = agent.now;
-            return true;
-        }
-
-        return false;
+        if (behaviour is not (ID.CharacterMove or ID.Keep or ID.Dribble or ID.Postup) || agent.now - agent.lastPassTime < agent.minPassDuration || actuator == null)
+            return false;
+        var passed = WorthyCaller(c) is { } caller
+            ? actuator.ForcePass(caller)
+            : PickedUpDribble(c) && agent.conditions.CheckFrontDepender() && AIControlUtil.ProcessPass(c, actuator);
+        if (passed) agent.lastPassTime = agent.now;
+        return passed;
     }
 
+    /// <summary>The holder stands with the ball after dribbling in this possession: he may only pivot, pass or shoot now.</summary>
+    public static bool PickedUpDribble(Character c) =>
+        c.state.behaviour == ID.Keep && c.GetQVBehaviour(ID.Dribble) is global::QV.Dribble { dribbled: true };
+
+    /// <summary>How long a holder looks at his own options before he answers a call for the ball, in seconds.</summary>
+    public const float AnswerCallAfter = 1f;
+
     /// <summary>
-    /// A team mate calls for the ball. Without a call a holder who has picked up his dribble gives it away only
-    /// when he is covered; an open one plays his own options (the shot, the drive) first.
+    /// The team mate calling for the ball whom the holder answers: one who stands open or better placed, once the
+    /// holder has had the ball long enough to look at his own options. Without such a call a holder who has picked
+    /// up his dribble gives the ball away only when he is covered; an open one plays his shot or his drive first.
     /// </summary>
-    private static bool MateCalls(Character c)
+    public Character? WorthyCaller(Character c)
     {
+        if (agent.m_curState == ECharacterState.E_Ball && agent.now - agent.startOwnerBallTime < AnswerCallAfter) return null;
         foreach (var mate in Character.GetAllByTeam(c.team))
-            if (!ReferenceEquals(mate, c) && mate.state.giveMeTheBall) return true;
-        return false;
+            if (!ReferenceEquals(mate, c) && mate.state.giveMeTheBall && agent.conditions.IsCallerWorthPass(c, mate)) return mate;
+        return null;
     }
 
     /// <summary>
