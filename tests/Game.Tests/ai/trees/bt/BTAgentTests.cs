@@ -236,4 +236,71 @@ public sealed class BTAgentTests : CharacterMatchFixture
 
         Assert.Equal(passes, started);
     }
+
+    /// <summary>The agent holds the ball 8 m out from the rim, a team mate and a defender placed by the test, relative to the rim.</summary>
+    private (BTCharacter agent, Character me, Character mate, Character defender) HolderMateAndDefender(Vector3 mateFromRim, Vector3 defenderFromRim)
+    {
+        scope.Provide<IBallCharacters>(new NoBallCharacters());
+        var ball = new GameObject("ball").AddComponent<Ball>();
+        scope.Provide<IMatchBall>(ball);
+        var roster = CreateMatch(Info(5001, 0, model: 101), Info(5002, 0, model: 102), Info(6001, 1, model: 103));
+        var me = roster.Get(5001)!;
+        var mate = roster.Get(5002)!;
+        var defender = roster.Get(6001)!;
+        var rim = AIControlUtil.RimPoint;
+        me.Transform.Position = rim + new Vector3(0f, 0f, -8f);
+        mate.Transform.Position = rim + mateFromRim;
+        defender.Transform.Position = rim + defenderFromRim;
+        var agent = me.GameObject.GetComponent<BTCharacter>() ?? me.GameObject.AddComponent<BTCharacter>();
+        agent.m_character = me;
+        var actuator = me.GameObject.AddComponent<AIBehaviourControl>();
+        actuator.character = me;
+        agent.m_Behaviorcontrol = actuator;
+        match.attackTeam = 0;
+        ball.ProcessPacket(new BallState { behaviour = BallBehaviour.ID.OWNED, charID = me.charID, time = 0f });
+        ball.ApplyDueStates();
+        agent.m_curState = ECharacterState.E_Ball;
+        agent.maxOwnerBallTime = 5f;
+        GameTime.local = 20f;
+        agent.startOwnerBallTime = 18f;
+        return (agent, me, mate, defender);
+    }
+
+    [Theory]
+    [InlineData(3f, -6f, -6f, -10f, true)]   // nobody near him: open
+    [InlineData(3f, -6f, 2.6f, -5.2f, false)] // covered, and hardly nearer the rim than the holder
+    [InlineData(1f, -3f, 1f, -5f, true)]      // covered from behind, well nearer the rim with the way free
+    [InlineData(1f, -3f, 0.7f, -1.9f, false)] // nearer the rim, but the defender stands in his way
+    public void A_calling_team_mate_is_worth_the_pass_when_open_or_better_placed(float mateX, float mateZ, float defenderX, float defenderZ, bool worth)
+    {
+        var (agent, me, mate, _) = HolderMateAndDefender(new Vector3(mateX, 0f, mateZ), new Vector3(defenderX, 0f, defenderZ));
+
+        Assert.Equal(worth, agent.conditions.IsCallerWorthPass(me, mate));
+    }
+
+    [Theory]
+    [InlineData(0.5f, false)]
+    [InlineData(1.2f, true)]
+    public void A_holder_answers_a_call_only_once_he_has_looked_at_his_own_options(float held, bool passes)
+    {
+        var (agent, me, mate, _) = HolderMateAndDefender(new Vector3(3f, 0f, -6f), new Vector3(-6f, 0f, -10f));
+        agent.startOwnerBallTime = GameTime.local - held;
+        me.state.behaviour = CharacterBehaviour.ID.Keep;
+        mate.state.giveMeTheBall = true;
+
+        Assert.Equal(passes, agent.offence.PassProcess());
+    }
+
+    [Theory]
+    [InlineData(false, false)] // he may still dribble: his own drive or shot comes first
+    [InlineData(true, true)]
+    public void A_covered_holder_without_a_call_passes_only_once_he_has_picked_up_his_dribble(bool dribbled, bool passes)
+    {
+        var (agent, me, _, _) = HolderMateAndDefender(new Vector3(3f, 0f, -6f), new Vector3(0f, 0f, -7.2f));
+        me.state.behaviour = CharacterBehaviour.ID.Keep;
+        ((Dribble)me.GetQVBehaviour(CharacterBehaviour.ID.Dribble)!).dribbled = dribbled;
+        Assert.True(agent.conditions.CheckFrontDepender());
+
+        Assert.Equal(passes, agent.offence.PassProcess());
+    }
 }

@@ -1,0 +1,167 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Tasks.Contracts;
+using Game.Tests.character;
+using QV;
+
+namespace Game.Tests.ai.trees.bt;
+
+/// <summary>
+/// How the tree AI reads the play on a small court of one agent, his man and, for the holder's choices, a team mate:
+/// whether his side defends, whom a holder answers, how close a marker stays, the contest and the box-out before the
+/// rebound.
+/// </summary>
+public sealed class BTPlayTests : CharacterMatchFixture
+{
+    private readonly BallAnimationLibrary flights = BallAnimationLibrary.Current;
+    private Ball? ball;
+
+    public override void Dispose()
+    {
+        BallAnimationLibrary.Current = flights;
+        base.Dispose();
+    }
+
+    /// <summary>The agent (team 0, with an actuator) and the opponent he marks (team 1); the ball as given.</summary>
+    private (BTCharacter agent, Character me, Character man) AgentAndMan(Vector3 at, Vector3 manAt, BallState ballState, int attackTeam = 1)
+    {
+        scope.Provide<IBallCharacters>(new RosterBallCharacters());
+        ball = new GameObject("ball").AddComponent<Ball>();
+        scope.Provide<IMatchBall>(ball);
+        var roster = CreateMatch(Info(5001, 0, model: 101), Info(6001, 1, model: 102));
+        var me = roster.Get(5001)!;
+        var man = roster.Get(6001)!;
+        me.Transform.Position = at;
+        man.Transform.Position = manAt;
+        var agent = me.GameObject.GetComponent<BTCharacter>() ?? me.GameObject.AddComponent<BTCharacter>();
+        agent.m_character = me;
+        var actuator = me.GameObject.AddComponent<AIBehaviourControl>();
+        actuator.character = me;
+        agent.m_Behaviorcontrol = actuator;
+        match.attackTeam = attackTeam;
+        ball.ProcessPacket(ballState);
+        ball.ApplyDueStates();
+        return (agent, me, man);
+    }
+
+    private static BallState HeldBy(uint charID) => new() { behaviour = BallBehaviour.ID.OWNED, charID = charID, time = 0f };
+
+    /// <summary>A jumper by the man that misses: its flight comes off the rim to a rebound.</summary>
+    private BallState MissBy(uint charID)
+    {
+        BallAnimationLibrary.Current = BallAnimationLibrary.Load();
+        return new BallState { behaviour = BallBehaviour.ID.SHOOT, charID = charID, animation = "shot_y0_r1_p2_out", goalIn = false, time = GameTime.local };
+    }
+
+    private static float Angle(Vector3 a, Vector3 b) => VectorEx.Angle(VectorEx.YZero(a), VectorEx.YZero(b));
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    [InlineData(-1, false)] // nobody attacks yet
+    public void The_side_defends_while_the_other_attacks(int attackTeam, bool defending)
+    {
+        var (agent, _, _) = AgentAndMan(new Vector3(0f, 0f, 6f), new Vector3(0f, 0f, 4f), HeldBy(6001), attackTeam);
+
+        Assert.Equal(defending, agent.conditions.IsMyTeamDefending());
+        Assert.Equal(defending, agent.conditions.Markman() != null);
+    }
+
+    [Theory]
+    [InlineData(1.5f, CharacterBehaviour.ID.Shoot, true)]
+    [InlineData(2.5f, CharacterBehaviour.ID.Shoot, false)]   // too far to contest
+    [InlineData(1.5f, CharacterBehaviour.ID.Dribble, false)] // not going up
+    public void A_shot_is_contested_only_when_the_shooter_goes_up_within_reach(float apart, CharacterBehaviour.ID action, bool inReach)
+    {
+        var (agent, _, man) = AgentAndMan(new Vector3(0f, 0f, 4f + apart), new Vector3(0f, 0f, 4f), HeldBy(6001));
+        man.state.behaviour = action;
+
+        Assert.Equal(inReach, agent.conditions.IsShooterInReach());
+    }
+
+    [Theory]
+    [InlineData(1.2f, CharacterBehaviour.ID.Dribble, true)]
+    [InlineData(1.2f, CharacterBehaviour.ID.Keep, true)]
+    [InlineData(2f, CharacterBehaviour.ID.Dribble, false)]
+    [InlineData(1.2f, CharacterBehaviour.ID.Shoot, false)]
+    public void A_reach_in_needs_a_dribbler_close_by(float apart, CharacterBehaviour.ID action, bool inReach)
+    {
+        var (agent, _, man) = AgentAndMan(new Vector3(apart, 0f, 4f), new Vector3(0f, 0f, 4f), HeldBy(6001));
+        man.state.behaviour = action;
+
+        Assert.Equal(inReach, agent.conditions.IsHolderDribblingInReach());
+    }
+
+    [Theory]
+    [InlineData(2f, BTDefence.CloseMarkDistance)] // near the rim: never closer than the close marker's step
+    [InlineData(6f, 2.1f)]
+    [InlineData(12f, BTDefence.HelpMaxDistance)]  // far out: no farther than a few metres
+    public void A_marker_sags_off_a_man_without_the_ball_by_a_share_of_his_distance_from_the_rim(float manFromRim, float sag)
+    {
+        var (_, _, man) = AgentAndMan(new Vector3(3f, 0f, 3f), AIControlUtil.RimPoint - new Vector3(0f, 0f, manFromRim), HeldBy(6001));
+
+        Assert.Equal(sag, BTDefence.HelpDistance(man), 3);
+    }
+
+    [Theory]
+    [InlineData(true, BTDefence.CloseMarkDistance)]
+    [InlineData(false, 2.8f)] // the man has passed the ball on: his marker helps from 35 % of his 8 m
+    public void A_close_marker_steers_at_his_spot_every_tick_a_step_off_the_holder_or_sagging_off_a_man_without_the_ball(bool manHolds, float offMan)
+    {
+        var manAt = AIControlUtil.RimPoint - new Vector3(0f, 0f, 8f);
+        var state = manHolds ? HeldBy(6001) : new BallState { behaviour = BallBehaviour.ID.PASS, charID = 6001, passReceiver = 6002, time = 0f };
+        var (agent, me, _) = AgentAndMan(new Vector3(3f, 0f, 2f), manAt, state);
+        var spot = manAt + new Vector3(0f, 0f, offMan);
+
+        Assert.Equal(AgentStatus.Running, agent.defence.ChaseMarkman());
+        Assert.True(Angle(agent.m_Behaviorcontrol!.moveDir, spot - me.position) < 1f, $"heading {agent.m_Behaviorcontrol.moveDir} for {spot}");
+
+        // Once there he stands, facing his man: the next tick finds him on the spot.
+        me.Transform.Position = spot;
+        Assert.Equal(AgentStatus.Success, agent.defence.ChaseMarkman());
+    }
+
+    [Theory]
+    [InlineData(0)] // his own side shot
+    [InlineData(1)] // the other side holds the ball: no shot is in the air
+    public void The_box_out_before_the_rebound_is_only_for_the_other_sides_shot_in_the_air(int attackTeam)
+    {
+        GameTime.local = 30f;
+        var (agent, me, _) = AgentAndMan(new Vector3(1f, 0f, 9f), AIControlUtil.RimPoint - new Vector3(0f, 0f, 3f),
+            attackTeam == 0 ? MissBy(5001) : HeldBy(6001), attackTeam);
+
+        Assert.Equal(AgentStatus.Failure, agent.defence.BoxoutMarkman());
+        Assert.False(me.input.triangle);
+    }
+
+    [Fact]
+    public void While_the_miss_flies_the_defender_takes_the_inside_of_his_man_boxes_out_and_gives_way_to_the_jump()
+    {
+        GameTime.local = 30f;
+        var manAt = AIControlUtil.RimPoint - new Vector3(0f, 0f, 3f);
+        var (agent, me, _) = AgentAndMan(new Vector3(2f, 0f, 8f), manAt, MissBy(6001));
+        Assert.True(CharacterStatistic.ReboundMoment(ball!, out var moment) && moment > GameTime.local + 0.5f, "the flight comes off the rim later");
+        var inside = manAt + new Vector3(0f, 0f, Define.OTHERTEAM_COLLISION_SCALE);
+
+        Assert.Equal(AgentStatus.Running, agent.defence.BoxoutMarkman());
+        Assert.False(me.input.triangle);
+        Assert.True(Angle(agent.m_Behaviorcontrol!.moveDir, inside - me.position) < 1f, $"heading {agent.m_Behaviorcontrol.moveDir} for {inside}");
+
+        me.Transform.Position = inside;
+        Assert.Equal(AgentStatus.Running, agent.defence.BoxoutMarkman());
+        Assert.True(me.input.triangle);
+
+        GameTime.local = moment;
+        Assert.Equal(AgentStatus.Success, agent.defence.BoxoutMarkman());
+        Assert.False(me.input.triangle);
+    }
+
+    [Fact]
+    public void A_man_far_out_is_not_boxed_out()
+    {
+        GameTime.local = 30f;
+        var (agent, _, _) = AgentAndMan(new Vector3(1f, 0f, 6f), AIControlUtil.RimPoint - new Vector3(0f, 0f, BTDefence.BoxoutManReach + 1f), MissBy(6001));
+
+        Assert.Equal(AgentStatus.Failure, agent.defence.BoxoutMarkman());
+    }
+}
