@@ -25,12 +25,6 @@ public sealed class BTConditions
     /// <summary>A dribbler this near on the ground may be reached in on.</summary>
     public const float ReachInDistance = 1.5f;
 
-    /// <summary>A team mate calling for the ball with no opponent this near stands open.</summary>
-    public const float OpenRoom = 2.5f;
-
-    /// <summary>How much nearer the rim than the holder a calling team mate must stand to be better placed.</summary>
-    public const float BetterPlacedGain = 1.5f;
-
     /// <summary>The share of the jump's reach the run to a rebound aims the ball's height at, so the hands still meet it as it falls.</summary>
     private const float ReboundReachShare = 0.9f;
 
@@ -160,17 +154,6 @@ public sealed class BTConditions
         if (me is not { } c || agent.ball is not { } b || AIControlUtil.GetAttacker(b) is not { } holder || holder.team == c.team) return false;
         return holder.state.behaviour is CharacterBehaviour.ID.Dribble or CharacterBehaviour.ID.Keep
             && VectorEx.DistanceYZero(c.position, holder.position) <= ReachInDistance;
-    }
-
-    /// <summary>
-    /// A team mate who calls for the ball is worth the pass: he stands open (no opponent within the open room), or
-    /// nearer the rim than the holder by a stride with nobody in his way to it.
-    /// </summary>
-    public bool IsCallerWorthPass(Character holder, Character caller)
-    {
-        if (NearestOpponentDistance(caller) >= OpenRoom) return true;
-        var gain = AIControlUtil.GetRimCharacterDistance(holder) - AIControlUtil.GetRimCharacterDistance(caller);
-        return gain >= BetterPlacedGain && !AIControlUtil.CheckFrontDepender(caller);
     }
 
     /// <summary>The percent the agent's jump shot from where it stands would go in with: the statistics' view, nothing counted.</summary>

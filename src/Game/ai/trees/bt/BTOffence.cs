@@ -469,32 +469,25 @@ public sealed class BTOffence
 
         if (behaviour is not (ID.CharacterMove or ID.Keep or ID.Dribble or ID.Postup) || agent.now - agent.lastPassTime < agent.minPassDuration || actuator == null)
             return false;
-        var passed = WorthyCaller(c) is { } caller
-            ? actuator.ForcePass(caller)
-            : PickedUpDribble(c) && agent.conditions.CheckFrontDepender() && AIControlUtil.ProcessPass(c, actuator);
+        // A person's call is answered at once (the actuator drops the computer players' calls); without one a holder
+        // who has picked up his dribble gives the ball away when he is covered, and an open one, or one who may still
+        // dribble, plays his shot or his drive first.
+        var passed = (PersonCalls(c) || (PickedUpDribble(c) && agent.conditions.CheckFrontDepender())) && AIControlUtil.ProcessPass(c, actuator);
         if (passed) agent.lastPassTime = agent.now;
         return passed;
+    }
+
+    /// <summary>A team mate played by a person calls for the ball.</summary>
+    private static bool PersonCalls(Character c)
+    {
+        foreach (var mate in Character.GetAllByTeam(c.team))
+            if (!ReferenceEquals(mate, c) && !mate.isAI && mate.state.giveMeTheBall) return true;
+        return false;
     }
 
     /// <summary>The holder stands with the ball after dribbling in this possession: he may only pivot, pass or shoot now.</summary>
     public static bool PickedUpDribble(Character c) =>
         c.state.behaviour == ID.Keep && c.GetQVBehaviour(ID.Dribble) is global::QV.Dribble { dribbled: true };
-
-    /// <summary>How long a holder looks at his own options before he answers a call for the ball, in seconds.</summary>
-    public const float AnswerCallAfter = 1f;
-
-    /// <summary>
-    /// The team mate calling for the ball whom the holder answers: one who stands open or better placed, once the
-    /// holder has had the ball long enough to look at his own options. Without such a call a holder who has picked
-    /// up his dribble gives the ball away only when he is covered; an open one plays his shot or his drive first.
-    /// </summary>
-    public Character? WorthyCaller(Character c)
-    {
-        if (agent.m_curState == ECharacterState.E_Ball && agent.now - agent.startOwnerBallTime < AnswerCallAfter) return null;
-        foreach (var mate in Character.GetAllByTeam(c.team))
-            if (!ReferenceEquals(mate, c) && mate.state.giveMeTheBall && agent.conditions.IsCallerWorthPass(c, mate)) return mate;
-        return null;
-    }
 
     /// <summary>
     /// The holder has kept the ball past his time. The time runs only while the agent plays with the ball: a pass

@@ -267,31 +267,6 @@ public sealed class BTAgentTests : CharacterMatchFixture
     }
 
     [Theory]
-    [InlineData(3f, -6f, -6f, -10f, true)]   // nobody near him: open
-    [InlineData(3f, -6f, 2.6f, -5.2f, false)] // covered, and hardly nearer the rim than the holder
-    [InlineData(1f, -3f, 1f, -5f, true)]      // covered from behind, well nearer the rim with the way free
-    [InlineData(1f, -3f, 0.7f, -1.9f, false)] // nearer the rim, but the defender stands in his way
-    public void A_calling_team_mate_is_worth_the_pass_when_open_or_better_placed(float mateX, float mateZ, float defenderX, float defenderZ, bool worth)
-    {
-        var (agent, me, mate, _) = HolderMateAndDefender(new Vector3(mateX, 0f, mateZ), new Vector3(defenderX, 0f, defenderZ));
-
-        Assert.Equal(worth, agent.conditions.IsCallerWorthPass(me, mate));
-    }
-
-    [Theory]
-    [InlineData(0.5f, false)]
-    [InlineData(1.2f, true)]
-    public void A_holder_answers_a_call_only_once_he_has_looked_at_his_own_options(float held, bool passes)
-    {
-        var (agent, me, mate, _) = HolderMateAndDefender(new Vector3(3f, 0f, -6f), new Vector3(-6f, 0f, -10f));
-        agent.startOwnerBallTime = GameTime.local - held;
-        me.state.behaviour = CharacterBehaviour.ID.Keep;
-        mate.state.giveMeTheBall = true;
-
-        Assert.Equal(passes, agent.offence.PassProcess());
-    }
-
-    [Theory]
     [InlineData(false, false)] // he may still dribble: his own drive or shot comes first
     [InlineData(true, true)]
     public void A_covered_holder_without_a_call_passes_only_once_he_has_picked_up_his_dribble(bool dribbled, bool passes)
