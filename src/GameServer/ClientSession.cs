@@ -1,11 +1,15 @@
 namespace GameServer;
 
 /// <summary>One connected device: its ENet peer, its login, the channels it subscribed and what it may send.</summary>
-public sealed class ClientSession(IntPtr peer, double connectedAt, MessageRateLimit limit)
+public sealed class ClientSession(IntPtr peer, double connectedAt, MessageRateLimit limit, MessageRateLimit markCheckLimit)
 {
     public readonly IntPtr peer = peer;
     public readonly double connectedAt = connectedAt;
     public readonly MessageRateLimit limit = limit;
+
+    /// <summary>How many of its mark checks the server answers, and how many it asked.</summary>
+    public readonly MessageRateLimit markCheckLimit = markCheckLimit;
+    public int markChecksAsked;
     public SessionStage stage = SessionStage.AwaitingRawLogin;
     public RawLogin? login;
     public MatchRoom? room;

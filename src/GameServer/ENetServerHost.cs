@@ -19,7 +19,7 @@ public sealed class ENetServerHost : IDisposable
     public delegate void EventHandler(ENetEventType type, IntPtr peer, byte[]? data, int length);
 
     /// <summary>A host bound to the address; none (logged) when the library is missing or the address is taken.</summary>
-    public static ENetServerHost? Create(string hostName, ushort port, int maxPeers, bool useRangeCoder, int maxFrameBytes)
+    public static ENetServerHost? Create(string hostName, ushort port, int maxPeers, bool useRangeCoder, int maxFrameBytes, int socketBufferBytes)
     {
         if (!ENetWrapper.TryLoad()) return null;
         if (!initialised)
@@ -55,8 +55,10 @@ public sealed class ENetServerHost : IDisposable
 
         // A frame above the cap is refused anyway: the library must not gather one first.
         ENetHostLimits.Apply(handle, maxFrameBytes);
-        if (useRangeCoder && ENetWrapper.enet_host_compress_with_range_coder(handle, (uint)ENetCompressFlag.ENET_COMPRESS_FLAG_COMPRESS_ON_SEND) != 0)
-            Log.Warning("[ENetServerHost] range coder unavailable; sending uncompressed");
+        ENetSocketBuffers.Enlarge(handle, socketBufferBytes);
+        // The devices compress what they send and the server reads it; what the server sends goes uncompressed.
+        if (useRangeCoder && !ENetDecompressOnly.Apply(handle))
+            Log.Warning("[ENetServerHost] range coder unavailable; compressed datagrams from the devices cannot be read");
         return new ENetServerHost(handle, maxFrameBytes);
     }
 
@@ -120,8 +122,23 @@ public sealed class ENetServerHost : IDisposable
         Marshal.FreeHGlobal(evPtr);
     }
 
+    // The library's own throttle interval and rise; its fall is the part left out.
+    private const uint ThrottleInterval = 5000;
+    private const uint ThrottleAcceleration = 2;
+
+    /// <summary>
+    /// A peer's reliable data in flight is its window times its throttle, and the library lowers the throttle each
+    /// time a round trip takes longer than the last, down to one datagram in flight. A server busy with a thousand
+    /// peers answers late, so every peer's throttle falls, their packets queue up, and the library walks each
+    /// peer's whole queue at every send: the busier the server, the longer the queues and the slower each turn,
+    /// until peers time out. A match sends a few kilobytes a second a peer, far below any window, so the throttle
+    /// of the server's peers (and, told by the server, of the devices) never falls.
+    /// </summary>
+    private static void KeepThrottleOpen(IntPtr peer) => ENetWrapper.enet_peer_throttle_configure(peer, ThrottleInterval, ThrottleAcceleration, 0);
+
     private void Dispatch(ENetEvent ev, EventHandler handler)
     {
+        if (ev.type == ENetEventType.ENET_EVENT_TYPE_CONNECT) KeepThrottleOpen(ev.peer);
         if (ev.type != ENetEventType.ENET_EVENT_TYPE_RECEIVE)
         {
             handler(ev.type, ev.peer, null, 0);

@@ -107,6 +107,13 @@ public sealed class HostReferee : IMatchReferee, IDisposable
         messenger.Enqueue(packet);
     }
 
+    /// <summary>A move or stop is read only when a mark check or a hand-over asks where the character stands.</summary>
+    public void OnCharacterFrame(MatchRoom room, MatchSeat from, ushort id, ReadOnlySpan<byte> body)
+    {
+        if (messenger == null || IsOver) return;
+        characters.OnMoveFrame(from.charID, id, body);
+    }
+
     /// <summary>What the state asks of the ball waits for the referee's next tick with the devices' own requests.</summary>
     private void ClaimFromState(MatchSeat from, CharacterState state)
     {

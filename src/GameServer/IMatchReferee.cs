@@ -14,6 +14,14 @@ public interface IMatchReferee
     /// <summary>A decoded frame from a player: game-server and ball-server requests, and relayed character messages.</summary>
     void OnMessage(MatchRoom room, MatchSeat from, Packet packet);
 
+    /// <summary>
+    /// A frame of the player's own character that the server relays unread (a move, a stop, a collision...): the
+    /// referee keeps what it may need of it later. The body is valid for the call only.
+    /// </summary>
+    void OnCharacterFrame(MatchRoom room, MatchSeat from, ushort id, ReadOnlySpan<byte> body)
+    {
+    }
+
     void Tick(MatchRoom room, float deltaTime);
 
     bool IsOver { get; }

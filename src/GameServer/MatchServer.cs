@@ -48,7 +48,7 @@ public sealed class MatchServer : IDisposable
 
     public static MatchServer? Start(ServerSettings settings)
     {
-        var host = ENetServerHost.Create(settings.host, settings.port, settings.maxPeers, settings.useRangeCoder, settings.maxFrameBytes);
+        var host = ENetServerHost.Create(settings.host, settings.port, settings.maxPeers, settings.useRangeCoder, settings.maxFrameBytes, settings.socketBufferBytes);
         if (host == null) return null;
         Log.Info($"[MatchServer] listening on {settings.host}:{settings.port}, {settings.playersPerMatch} players a match");
         ReadContent();
@@ -84,14 +84,17 @@ public sealed class MatchServer : IDisposable
 
     public double Now => clock.Elapsed.TotalSeconds;
 
-    /// <summary>One turn of the server: network events (waiting at most timeout ms), then the rooms' clocks.</summary>
+    /// <summary>One turn of the server: network events (waiting at most timeout ms), then the rooms' clocks once a frame.</summary>
     public void Poll(uint timeout = 0)
     {
         host.Service(timeout, onEvent);
         var now = Now;
-        var delta = (float)(now - lastTick);
-        lastTick = now;
-        foreach (var room in rooms.Values) room.Tick(delta);
+        if (now - lastTick >= settings.tickInterval)
+        {
+            var delta = (float)(now - lastTick);
+            lastTick = now;
+            foreach (var room in rooms.Values) room.Tick(delta);
+        }
         if (now - lastHeartBeat >= settings.heartBeatInterval)
         {
             lastHeartBeat = now;
@@ -142,7 +145,8 @@ public sealed class MatchServer : IDisposable
         {
             case ENetEventType.ENET_EVENT_TYPE_CONNECT:
                 var now = Now;
-                sessions[peer] = new ClientSession(peer, now, new MessageRateLimit(settings.messageRate, settings.messageBurst, settings.floodFactor, now))
+                sessions[peer] = new ClientSession(peer, now, new MessageRateLimit(settings.messageRate, settings.messageBurst, settings.floodFactor, now),
+                    new MessageRateLimit(settings.markCheckRate, settings.markCheckBurst, settings.floodFactor, now))
                 {
                     lastHeartBeatEcho = now,
                     lastHeard = now,
@@ -165,7 +169,8 @@ public sealed class MatchServer : IDisposable
         if (session.Watching && session.stage != SessionStage.AwaitingRawLogin) session.room!.watchers--;
         var peerID = session.peerID;
         ReleaseSeat(session);
-        Log.Info($"[MatchServer] peer {peerID} left after {session.limit.peakPerSecond} messages in its busiest second, {session.limit.dropped} dropped for the rate");
+        Log.Info($"[MatchServer] peer {peerID} left after {session.limit.peakPerSecond} messages in its busiest second, {session.limit.dropped} dropped for the rate; " +
+                 $"{session.markChecksAsked - session.markCheckLimit.dropped} of its {session.markChecksAsked} mark checks answered");
     }
 
     /// <summary>
@@ -214,21 +219,20 @@ public sealed class MatchServer : IDisposable
             return;
         }
 
-        // The server keeps only what the schema names: unknown fields are skipped, not stored or relayed.
-        var packet = Packet.Decode(data, 0, length, true, keepUnknownFields: false);
-        if (packet == null)
+        if (length < FrameHeader)
         {
             Drop(session, $"malformed frame of {length} bytes");
             return;
         }
 
+        var id = Packet.LittleEndianBytesToUshort(data, 0);
         if (session.stage == SessionStage.AwaitingLoginReq)
         {
-            OnLoginReq(session, packet, data, length);
+            OnLoginReq(session, id, data, length);
             return;
         }
 
-        Route(session, packet, data, length);
+        Route(session, id, Packet.LittleEndianBytesToUshort(data, 2), data, length);
     }
 
     /// <summary>Beyond the rate a message is dropped and counted; a client far beyond it is flooding and goes.</summary>
@@ -326,11 +330,11 @@ public sealed class MatchServer : IDisposable
         host.DisconnectLater(session.peer);
     }
 
-    private void OnLoginReq(ClientSession session, Packet packet, byte[] data, int length)
+    private void OnLoginReq(ClientSession session, ushort id, byte[] data, int length)
     {
-        if (packet.messageID != (ushort)PacketID.LOGINREQ)
+        if (id != (ushort)PacketID.LOGINREQ)
         {
-            Drop(session, $"{(PacketID)packet.messageID} before the login");
+            Drop(session, $"{(PacketID)id} before the login");
             return;
         }
 
@@ -422,21 +426,31 @@ public sealed class MatchServer : IDisposable
 
     /// <summary>
     /// A logged-in client's message goes where its channel says, and only when a client may send that message on
-    /// that channel (a spectator only on channel 0). The refused ones are logged: a real client never sends them.
+    /// that channel (a spectator only on channel 0): the header alone says so. The refused ones are logged: a real
+    /// client never sends them. What its own character does is relayed from the header, the owner and the length;
+    /// the rest is decoded, keeping only what the schema names (unknown fields are skipped, not stored or relayed).
     /// </summary>
-    private void Route(ClientSession session, Packet packet, byte[] data, int length)
+    private void Route(ClientSession session, ushort id, uint channel, byte[] data, int length)
     {
-        var channel = (uint)packet.channel;
         var kind = ClientSendTable.KindOf(channel, session.peerID, session.charID);
-        if ((ClientSendTable.ChannelsOf(packet.messageID) & kind) == 0)
+        if ((ClientSendTable.ChannelsOf(id) & kind) == 0)
         {
-            Drop(session, $"{(PacketID)packet.messageID} on channel {channel} refused: {WhyRefused(session, channel, kind)}");
+            Drop(session, $"{(PacketID)id} on channel {channel} refused: {WhyRefused(session, channel, kind)}");
             return;
         }
 
+        // A character channel is the sender's own only when it has a seat, so the seat and its room are there.
+        if (kind == ClientChannel.OwnCharacter)
+        {
+            OnOwnCharacterFrame(session, session.seat!, id, channel, data, length);
+            return;
+        }
+
+        var packet = Decoded(session, data, length);
+        if (packet == null) return;
         if (packet.message == null)
         {
-            Drop(session, $"{(PacketID)packet.messageID} on {channel}, which the server does not read");
+            Drop(session, $"{(PacketID)id} on {channel}, which the server does not read");
             return;
         }
 
@@ -449,7 +463,7 @@ public sealed class MatchServer : IDisposable
         var seat = session.seat;
         if (seat == null)
         {
-            Drop(session, $"{(PacketID)packet.messageID} on {channel} from a spectator");
+            Drop(session, $"{(PacketID)id} on {channel} from a spectator");
             return;
         }
 
@@ -466,12 +480,86 @@ public sealed class MatchServer : IDisposable
             case ClientChannel.BallServer:
                 room.referee.OnMessage(room, seat, packet);
                 return;
-            case ClientChannel.OwnCharacter:
-                // A mark check is a question for the server; the other devices hear nothing of it.
-                if (packet.message is not Mark_Check) RelayOwn(room, seat, channel, packet, data, length);
-                room.referee.OnMessage(room, seat, packet);
+        }
+    }
+
+    /// <summary>The frame's message, only the schema's fields kept; none, logged, when its body does not decode.</summary>
+    private static Packet? Decoded(ClientSession session, byte[] data, int length)
+    {
+        var packet = Packet.Decode(data, 0, length, true, keepUnknownFields: false);
+        if (packet == null) Drop(session, $"malformed frame of {length} bytes");
+        return packet;
+    }
+
+    /// <summary>
+    /// What the player's own character does goes on to the devices that follow it. The server reads only the frames
+    /// whose content its referee judges as they come: a state (the ball it claims) and a mark check (a question for
+    /// the server alone, which the other devices never hear). Moves, stops and the rest go on unread; the referee
+    /// keeps the last move's bytes and reads them only when it needs to know where the character stands.
+    /// </summary>
+    private void OnOwnCharacterFrame(ClientSession session, MatchSeat seat, ushort id, uint channel, byte[] data, int length)
+    {
+        var room = session.room!;
+        switch ((PacketID)id)
+        {
+            case PacketID.MARK_CHECK:
+                OnMarkCheck(session, room, seat, data, length);
+                return;
+            case PacketID.CHARACTERSTATE:
+                if (Decoded(session, data, length) is not { message: not null } state) return;
+                RelayState(room, seat, channel, state, data, length);
+                room.referee.OnMessage(room, seat, state);
+                return;
+            default:
+                if (!Packet.HasMessageClass(id))
+                {
+                    Drop(session, $"{(PacketID)id} on {channel}, which no device reads");
+                    return;
+                }
+
+                room.Relay(seat, channel, data, length);
+                room.referee.OnCharacterFrame(room, seat, id, data.AsSpan(FrameHeader, length - FrameHeader));
                 return;
         }
+    }
+
+    /// <summary>
+    /// A device's mark check, answered by the referee to the device alone. A device asks for its own character only
+    /// (its channel says so), names at most every character of the room as markers, and asks a few times a second:
+    /// a new marker entering a range is a question, the same one asked again every frame is not. Before play no
+    /// character stands anywhere, so nobody marks.
+    /// </summary>
+    private void OnMarkCheck(ClientSession session, MatchRoom room, MatchSeat seat, byte[] data, int length)
+    {
+        session.markChecksAsked++;
+        if (!session.markCheckLimit.Take(Now))
+        {
+            var dropped = session.markCheckLimit.dropped;
+            if (dropped == 1 || dropped % 100 == 0)
+                Log.Warning($"[MatchServer] peer {session.peerID} over {settings.markCheckRate} mark checks a second: {dropped} unanswered");
+            return;
+        }
+
+        if (Decoded(session, data, length) is not { message: Mark_Check check } packet) return;
+        if (check.markcharID.Count > room.seats.Count)
+        {
+            Drop(session, $"mark check naming {check.markcharID.Count} markers in a room of {room.seats.Count}");
+            return;
+        }
+
+        if (room.phase == MatchPhase.Playing)
+        {
+            room.referee.OnMessage(room, seat, packet);
+            return;
+        }
+
+        if (room.SeatOfCharacter(check.marktargetcharID) == null)
+        {
+            Drop(session, $"mark check of character {check.marktargetcharID}, whom the room does not seat");
+            return;
+        }
+
+        room.SendTo(seat, Message.Channel.CHARACTER_SERVER(seat.charID), new Mark_Check { marktargetcharID = check.marktargetcharID });
     }
 
     private static string WhyRefused(ClientSession session, uint channel, ClientChannel kind)
@@ -531,11 +619,10 @@ public sealed class MatchServer : IDisposable
         sendBuffer.Encode(packet.messageID, (uint)packet.channel, packet.message, true) ? sendBuffer : null;
 
     /// <summary>
-    /// A player's own character's frame goes on to the others as it came when its body is exactly what the schema
-    /// re-encodes to (no unknown, repeated or padded fields, which the decode has dropped): the header was checked,
-    /// the body decoded, and the bytes are sent again without an encode. Otherwise it is made afresh.
+    /// A state the server has read goes on to the others as it came when its body is exactly what the schema
+    /// re-encodes to (no unknown, repeated or padded fields, which the decode has dropped). Otherwise it is made afresh.
     /// </summary>
-    private void RelayOwn(MatchRoom room, MatchSeat seat, uint channel, Packet packet, byte[] data, int length)
+    private void RelayState(MatchRoom room, MatchSeat seat, uint channel, Packet packet, byte[] data, int length)
     {
         if (packet.message!.CalculateSize() == length - FrameHeader)
         {

@@ -18,11 +18,23 @@ public sealed class RoomCharacters : IBallCharacters
     private readonly Dictionary<uint, Vector3> lastPositions = new();
     private readonly List<uint> seated = new();
 
+    /// <summary>Each character's last move, stop or defence step as it came, unread until its position is asked.</summary>
+    private readonly Dictionary<uint, UnreadMove> unreadMoves = new();
+
+    private sealed class UnreadMove
+    {
+        public ushort id;
+        public byte[] body = new byte[64];
+        public int length;
+        public bool pending;
+    }
+
     public void Seat(MatchRoom room)
     {
         seats.Clear();
         lastStates.Clear();
         lastPositions.Clear();
+        unreadMoves.Clear();
         seated.Clear();
         foreach (var seat in room.seats)
         {
@@ -35,12 +47,40 @@ public sealed class RoomCharacters : IBallCharacters
     public IReadOnlyList<uint> Seated => seated;
 
     /// <summary>Where the character's device last put it: its last state, the start of its last move, its last stop.</summary>
-    public Vector3? Position(uint charID) => lastPositions.TryGetValue(charID, out var at) ? at : null;
+    public Vector3? Position(uint charID)
+    {
+        ReadUnreadMove(charID);
+        return lastPositions.TryGetValue(charID, out var at) ? at : null;
+    }
+
+    /// <summary>
+    /// The frame body of a move, defence step or stop its own device sent, kept as it came: most are never asked
+    /// about, so it is read only when the character's position is. Other frames say nothing of where it stands.
+    /// </summary>
+    public void OnMoveFrame(uint charID, ushort id, ReadOnlySpan<byte> body)
+    {
+        if (!seats.ContainsKey(charID) || (PacketID)id is not (PacketID.MOVEPACKET or PacketID.DEFENCEPACKET or PacketID.STOPPACKET)) return;
+        if (!unreadMoves.TryGetValue(charID, out var move)) unreadMoves[charID] = move = new UnreadMove();
+        if (body.Length > move.body.Length) move.body = new byte[body.Length];
+        body.CopyTo(move.body);
+        move.id = id;
+        move.length = body.Length;
+        move.pending = true;
+    }
+
+    /// <summary>A kept move body that does not decode moves nobody: the device's other frames go on.</summary>
+    private void ReadUnreadMove(uint charID)
+    {
+        if (!unreadMoves.TryGetValue(charID, out var move) || !move.pending) return;
+        move.pending = false;
+        if (Packet.DecodeMessage(move.id, move.body, 0, move.length) is { } message) OnMove(charID, message);
+    }
 
     /// <summary>A move, defence step or stop its own device sent; each starts where the character stands.</summary>
     public void OnMove(uint charID, IProtocolMessage message)
     {
         if (!seats.ContainsKey(charID)) return;
+        Forget(charID);
         Vector3? at = message switch
         {
             MovePacket m => new Vector3(m.ServerStartPosX, 0f, m.ServerStartPosZ),
@@ -55,8 +95,15 @@ public sealed class RoomCharacters : IBallCharacters
     public void OnState(uint charID, CharacterState state)
     {
         if (!seats.ContainsKey(charID)) return;
+        Forget(charID);
         lastStates[charID] = state;
         if (state.position is { } sent && (Vector3)sent is var at && float.IsFinite(at.X) && float.IsFinite(at.Z)) lastPositions[charID] = at;
+    }
+
+    /// <summary>What came later says where the character is: a kept move before it is of no more use.</summary>
+    private void Forget(uint charID)
+    {
+        if (unreadMoves.TryGetValue(charID, out var move)) move.pending = false;
     }
 
     public bool Exists(uint charID) => charID != 0 && seats.ContainsKey(charID);

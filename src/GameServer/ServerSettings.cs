@@ -50,6 +50,19 @@ public sealed class ServerSettings
     /// </summary>
     public int maxFrameBytes = Packet.DefaultMaxFrameBytes;
 
+    /// <summary>
+    /// The socket's buffers each way, in bytes: what arrives while the server ticks two hundred rooms, about a
+    /// second of a thousand devices' datagrams (the system grants at most its own limit).
+    /// </summary>
+    public int socketBufferBytes = 8 * 1024 * 1024;
+
+    /// <summary>
+    /// Seconds between two ticks of the rooms: the devices' frame. The network is serviced in between, so a room
+    /// ticks at the rate a match plays at in single play and not once a turn of the server, which under the load of
+    /// many devices turns thousands of times a second.
+    /// </summary>
+    public float tickInterval = 1f / 60f;
+
     /// <summary>Seconds a connected peer has to log in before it is dropped, so idle peers cannot hold the slots.</summary>
     public float loginTimeout = 5f;
 
@@ -75,6 +88,16 @@ public sealed class ServerSettings
     public float messageBurst = 120f;
 
     public float floodFactor = 4f;
+
+    /// <summary>
+    /// Mark checks a second the server answers a device: each of its characters' rings asks once as a marker steps
+    /// into a range, a burst of one a character. A device whose check was answered "not marked" asks again at its
+    /// next frame while it sees the marker in range; those repeats past the rate go unanswered, and its ring asks
+    /// again once its wait for the answer has run out.
+    /// </summary>
+    public float markCheckRate = 4f;
+
+    public float markCheckBurst = 6f;
 
     /// <summary>Load mode: run bot clients against a server instead of serving.</summary>
     public int loadMatches;

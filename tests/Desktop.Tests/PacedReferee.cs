@@ -27,6 +27,8 @@ public sealed class PacedReferee(HostReferee inner) : IMatchReferee
 
     public void OnMessage(MatchRoom room, MatchSeat from, Packet packet) => inner.OnMessage(room, from, packet);
 
+    public void OnCharacterFrame(MatchRoom room, MatchSeat from, ushort id, ReadOnlySpan<byte> body) => inner.OnCharacterFrame(room, from, id, body);
+
     public void Tick(MatchRoom room, float deltaTime)
     {
         var points = Interlocked.Exchange(ref pendingHomePoints, 0);

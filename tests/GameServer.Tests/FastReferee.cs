@@ -10,6 +10,8 @@ public sealed class FastReferee(IMatchReferee inner, float speed) : IMatchRefere
 
     public void OnMessage(MatchRoom room, MatchSeat from, QV.Packet packet) => inner.OnMessage(room, from, packet);
 
+    public void OnCharacterFrame(MatchRoom room, MatchSeat from, ushort id, ReadOnlySpan<byte> body) => inner.OnCharacterFrame(room, from, id, body);
+
     public void Tick(MatchRoom room, float deltaTime) => inner.Tick(room, deltaTime * Speed);
 
     public bool IsOver => inner.IsOver;

@@ -3,8 +3,9 @@ using QV;
 namespace GameServer.Tests;
 
 /// <summary>
-/// A player's own character's frames go on to the other devices. The server sends the bytes it received when they
-/// are exactly what the schema says, and a frame made afresh when they carry more: only the schema's fields travel.
+/// A player's own character's frames go on to the other devices. A state, which the server reads, goes on as it was
+/// received when it is exactly what the schema says, and made afresh when it carries more: only the schema's fields
+/// travel. A move the server relays from its header alone, byte for byte.
 /// </summary>
 public class RelayTests
 {
@@ -39,14 +40,16 @@ public class RelayTests
         return peer;
     }
 
-    private static byte[] RelayedState(LoopbackFixture net, HostileClient.Peer watcher)
+    private static byte[] RelayedState(LoopbackFixture net, HostileClient.Peer watcher) => Relayed(net, watcher, PacketID.CHARACTERSTATE);
+
+    private static byte[] Relayed(LoopbackFixture net, HostileClient.Peer watcher, PacketID id)
     {
         byte[]? frame = null;
         Assert.True(net.PumpUntil(() =>
         {
-            frame = watcher.frames.Find(f => Packet.LittleEndianBytesToUshort(f, 0) == (ushort)PacketID.CHARACTERSTATE);
+            frame = watcher.frames.Find(f => Packet.LittleEndianBytesToUshort(f, 0) == (ushort)id);
             return frame != null;
-        }, 300), "the state was not relayed");
+        }, 300), $"the {id} was not relayed");
         return frame!;
     }
 
@@ -103,5 +106,37 @@ public class RelayTests
         Assert.True(net.PumpUntil(() => watcher.received.Exists(p => p.message is MovePacket), 300), "the move behind it did not arrive");
         Assert.DoesNotContain(watcher.frames, f => Packet.LittleEndianBytesToUshort(f, 0) == (ushort)PacketID.CHARACTERSTATE);
         Assert.True(net.Logged("malformed frame"));
+    }
+
+    [Theory]
+    [MemberData(nameof(Extras))]
+    public void A_move_goes_on_byte_for_byte_whatever_it_carries(string what, byte[] extra)
+    {
+        var (net, hostile, sender, watcher) = Pair();
+        using var _ = net;
+        using var __ = hostile;
+        var move = new MovePacket { behaviour = CharacterBehaviour.ID.CharacterMove, turn = 7, ServerStartPosX = 1f, ServerStartPosZ = -2f, yaw = 90f, kinemoid = 3 };
+        byte[] sent = [.. Packet.Encode(PacketID.MOVEPACKET, Message.Channel.CHARACTER_CLIENT(1), move, true), .. extra];
+
+        hostile.SendBytes(sender, sent);
+
+        Assert.Equal(sent, Relayed(net, watcher, PacketID.MOVEPACKET));
+        Assert.False(net.Logged("dropped from peer"), what);
+    }
+
+    [Fact]
+    public void A_character_frame_that_no_device_reads_is_dropped_and_the_next_goes_on()
+    {
+        var (net, hostile, sender, watcher) = Pair();
+        using var _ = net;
+        using var __ = hostile;
+
+        // Allowed on the character's channel, but no device has a class to read it as.
+        hostile.SendBytes(sender, [.. Packet.Encode(PacketID.DEBUG_GAMEOPTIONPACKET, Message.Channel.CHARACTER_CLIENT(1), null, true), 8, 1]);
+        hostile.Send(sender, Message.Channel.CHARACTER_CLIENT(1), new StopPacket { turn = 4 });
+
+        Relayed(net, watcher, PacketID.STOPPACKET);
+        Assert.DoesNotContain(watcher.frames, f => Packet.LittleEndianBytesToUshort(f, 0) == (ushort)PacketID.DEBUG_GAMEOPTIONPACKET);
+        Assert.True(net.Logged("which no device reads"));
     }
 }

@@ -132,6 +132,9 @@ public sealed class Packet
         return packet;
     }
 
+    /// <summary>Whether a frame of the identifier carries a message a receiver reads; one that none reads is dropped unread.</summary>
+    public static bool HasMessageClass(ushort id) => PacketDecoding.Decodes(id);
+
     public static byte[] EncodeMessage(IProtocolMessage? message) => message == null ? [] : ProtocolCodec.ToByteArray(message);
 
     /// <summary>The message of the class the identifier selects, or none (unknown identifier or malformed body).</summary>

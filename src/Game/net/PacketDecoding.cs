@@ -83,6 +83,9 @@ internal static class PacketDecoding
 
     public static IProtocolMessage? Create(ushort id) => id < ById.Length && ById[id] is { } create ? create() : null;
 
+    /// <summary>Whether the identifier decodes as a class at all.</summary>
+    public static bool Decodes(ushort id) => id < ById.Length && ById[id] != null;
+
     private static Func<IProtocolMessage>?[] Index()
     {
         var table = new Func<IProtocolMessage>?[(int)Enum.GetValues<PacketID>().Max() + 1];

@@ -47,6 +47,9 @@ public static class ENetWrapper
 
     public static bool HasExport(string name) => TryLoad() && NativeLibrary.TryGetExport(handle, name, out _);
 
+    /// <summary>The address of one of the library's functions; zero when it has none of the name.</summary>
+    public static IntPtr Export(string name) => TryLoad() && NativeLibrary.TryGetExport(handle, name, out var address) ? address : IntPtr.Zero;
+
     /// <summary>
     /// Range-coder compression with a flags argument. The stock library takes the host alone and compresses on send
     /// and decompresses on receive whenever a compressor is set, which is what COMPRESS_ON_SEND asks for; other bits
@@ -93,7 +96,10 @@ public static class ENetWrapper
     [DllImport(LibraryName)]
     private static extern int enet_host_compress_with_range_coder(IntPtr host);
 
-    /// <summary>Sets the host's compressor; none (a zero pointer) sends every datagram as it is.</summary>
+    /// <summary>
+    /// Sets the host's compressor, copied from the record given (context, compress, decompress, destroy); none (a
+    /// zero pointer) sends every datagram as it is.
+    /// </summary>
     [DllImport(LibraryName)]
     public static extern void enet_host_compress(IntPtr host, IntPtr compressor);
 
@@ -111,6 +117,18 @@ public static class ENetWrapper
 
     [DllImport(LibraryName)]
     public static extern void enet_host_flush(IntPtr host);
+
+    [DllImport(LibraryName)]
+    public static extern IntPtr enet_range_coder_create();
+
+
+    /// <summary>How the peer's packet throttle moves with its round-trip time; the remote end is told the same.</summary>
+    [DllImport(LibraryName)]
+    public static extern void enet_peer_throttle_configure(IntPtr peer, uint interval, uint acceleration, uint deceleration);
+
+    /// <summary>A socket option (ENetSocketOption: 3 the receive buffer, 4 the send buffer); 0 when set.</summary>
+    [DllImport(LibraryName)]
+    public static extern int enet_socket_set_option(int socket, int option, int value);
 
     [DllImport(LibraryName)]
     public static extern IntPtr enet_packet_create(IntPtr data, UIntPtr dataLength, uint flags);
