@@ -1,6 +1,8 @@
 #!/usr/bin/env bash
 # Load test of the game server on 127.0.0.1: MATCHES matches of CLIENTS bot clients for SECONDS seconds. The bots
-# run real character states at the real rate, ask for the ball and ping. The server is pinned to one core
+# send what a real device sends, at its rates (src/GameServer/LoadMix.cs): moves, now and then a whole state (a
+# pick-up or a shot, which the server turns into ball requests), collisions, mark checks, a ping and a heartbeat
+# echo a second. The server is pinned to one core
 # (SERVER_CPU, default the last one) and the bots to the others, so the CPU share is of one core.
 # Prints the bots' verdict and the server's CPU time and peak memory; exits non-zero when any bot never played or
 # lost its connection. The run stops by itself: the bots end after SECONDS, and are killed after SECONDS + 120.

@@ -2,7 +2,10 @@ using QV;
 
 namespace GameServer;
 
-/// <summary>One bot player of the load mode: logs in, loads, then runs, asks for the ball and pings until told to stop.</summary>
+/// <summary>
+/// One bot player of the load mode: logs in, loads, then plays as a device does (moves, now and then a whole state,
+/// collisions, mark checks, pings and heartbeat echoes, at <see cref="LoadMix"/>'s rates) until told to stop.
+/// </summary>
 public sealed class LoadBot(uint uid, string roomKey)
 {
     public readonly uint uid = uid;
@@ -11,19 +14,38 @@ public sealed class LoadBot(uint uid, string roomKey)
     public int step;
     public uint peerID;
     public uint charID;
+
+    /// <summary>The opponents the roster named: a mark check names them as the markers.</summary>
+    public readonly List<uint> opponents = new();
     public bool playing;
     public bool lost;
     public uint pingIndex;
     public long received;
     public uint turn;
+
+    /// <summary>When each kind of message is next due, on the bots' clock; set when play begins, spread over the bots.</summary>
+    public double nextMove;
+    public double nextState;
+    public double nextCollision;
+    public double nextMarkCheck;
+    public double nextPing;
+
+    public long movesSent;
     public long statesSent;
+    public long collisionsSent;
+    public long markChecksSent;
+    public long pingsSent;
+    public long heartBeatsEchoed;
+
+    /// <summary>What the other bots' devices sent that the server relayed to this one, and the server's answers.</summary>
+    public long movesReceived;
     public long statesReceived;
-    public long ballRequestsSent;
+    public long markAnswers;
+    public long pingAnswers;
 
     /// <summary>The match clock of the last game state, and the bots' clock when it came: requests are stamped with it.</summary>
     public float matchTime;
     public double matchTimeAt;
-    public double nextBallRequest;
 
     public const int AwaitingHandShake = 0;
     public const int AwaitingRawReply = 1;

@@ -12,14 +12,8 @@ namespace GameServer;
 /// </summary>
 public static class LoadClients
 {
-    /// <summary>A moving character sends its state this often in play, so a bot costs the server what a player does.</summary>
-    private const float MoveInterval = Character.MIN_SYNC_INTERVAL;
     private const float RunRadius = 4f;
     private const float RunSpeed = 4.5f;
-    private const float PingInterval = 1f;
-
-    /// <summary>A player asks for a loose ball now and then; each bot does every few seconds, the bots of a room spread over it.</summary>
-    private const float BallRequestInterval = 3f;
     private const int FrameHeader = 4;
 
     /// <summary>One thread sends every bot's frames, so one buffer serves them all.</summary>
@@ -34,6 +28,8 @@ public static class LoadClients
         var host = ENetWrapper.enet_host_create(IntPtr.Zero, (UIntPtr)count, 1, 0, 0);
         if (host == IntPtr.Zero) return 1;
         if (settings.useRangeCoder) ENetWrapper.enet_host_compress_with_range_coder(host, 0);
+        // A bot host takes what a hundred and fifty devices are sent: it needs the server's buffers too.
+        ENetSocketBuffers.Enlarge(host, settings.socketBufferBytes);
 
         var bots = new List<LoadBot>();
         var byPeer = new Dictionary<IntPtr, LoadBot>();
@@ -41,7 +37,7 @@ public static class LoadClients
         {
             for (var c = 0; c < settings.loadClientsPerMatch; c++)
             {
-                var bot = new LoadBot((uint)(1000 + m * 100 + c), $"load{m}") { nextBallRequest = c * BallRequestInterval / settings.loadClientsPerMatch };
+                var bot = new LoadBot((uint)(1000 + m * 100 + c), $"load{m}");
                 bot.peer = Connect(host, settings.host, settings.port);
                 if (bot.peer == IntPtr.Zero) return 1;
                 bots.Add(bot);
@@ -51,8 +47,6 @@ public static class LoadClients
 
         var ev = Marshal.AllocHGlobal(ENetEvent.NativeSize);
         var clock = Stopwatch.StartNew();
-        var lastMove = 0.0;
-        var lastPing = 0.0;
         var everyonePlayingAt = -1.0;
         while (clock.Elapsed.TotalSeconds < settings.loadSeconds + (everyonePlayingAt < 0 ? 30 : everyonePlayingAt))
         {
@@ -72,25 +66,9 @@ public static class LoadClients
                 Log.Info($"[LoadClients] all {count} bots playing after {now:F1} s; holding for {settings.loadSeconds} s");
             }
 
-            if (now - lastMove >= MoveInterval)
-            {
-                lastMove = now;
-                foreach (var bot in bots) if (bot.playing && !bot.lost) Send(bot, Message.Channel.CHARACTER_CLIENT(bot.charID), RunningState(bot, (float)now));
-            }
-
             foreach (var bot in bots)
             {
-                if (!bot.playing || bot.lost || now < bot.nextBallRequest) continue;
-                bot.nextBallRequest = now + BallRequestInterval;
-                bot.ballRequestsSent++;
-                var matchTime = bot.matchTime + (float)(now - bot.matchTimeAt);
-                Send(bot, Message.Channel.BALL_SERVER, new OwnBallReq { charID = bot.charID, time = matchTime, charBehaviour = CharacterBehaviour.ID.Pickup });
-            }
-
-            if (now - lastPing >= PingInterval)
-            {
-                lastPing = now;
-                foreach (var bot in bots) if (bot.playing && !bot.lost) Send(bot, bot.peerID, new Ping { peerID = bot.peerID, index = bot.pingIndex++ });
+                if (bot.playing && !bot.lost) Play(bot, now);
             }
 
             ENetWrapper.enet_host_flush(host);
@@ -98,10 +76,11 @@ public static class LoadClients
 
         var lost = bots.Count(b => b.lost);
         var neverPlayed = bots.Count(b => !b.playing);
-        var received = bots.Sum(b => b.received);
-        Console.WriteLine($"[LoadClients] bots {count}, lost {lost}, never played {neverPlayed}, frames received {received}, " +
-                          $"states sent {bots.Sum(b => b.statesSent)}, states relayed to bots {bots.Sum(b => b.statesReceived)}, " +
-                          $"ball requests {bots.Sum(b => b.ballRequestsSent)}, bots that got no state {bots.Count(b => b.statesReceived == 0)}");
+        Console.WriteLine($"[LoadClients] bots {count}, lost {lost}, never played {neverPlayed}, frames received {bots.Sum(b => b.received)}; sent: " +
+                          $"moves {bots.Sum(b => b.movesSent)}, states {bots.Sum(b => b.statesSent)}, collisions {bots.Sum(b => b.collisionsSent)}, " +
+                          $"mark checks {bots.Sum(b => b.markChecksSent)}, pings {bots.Sum(b => b.pingsSent)}, heartbeat echoes {bots.Sum(b => b.heartBeatsEchoed)}; " +
+                          $"relayed to bots: moves {bots.Sum(b => b.movesReceived)}, states {bots.Sum(b => b.statesReceived)}; answered: " +
+                          $"mark checks {bots.Sum(b => b.markAnswers)}, pings {bots.Sum(b => b.pingAnswers)}; bots that got no move {bots.Count(b => b.movesReceived == 0)}");
         if (lost > 0 || neverPlayed > 0)
             Console.WriteLine($"[LoadClients] FAILED: {neverPlayed} of {count} clients never played and {lost} were lost");
         foreach (var bot in bots) ENetWrapper.enet_peer_disconnect_now(bot.peer, 0);
@@ -110,24 +89,130 @@ public static class LoadClients
         return lost == 0 && neverPlayed == 0 ? 0 : 3;
     }
 
-    /// <summary>A player running circles around its own spot: a whole state with position, direction and clip.</summary>
-    private static CharacterState RunningState(LoadBot bot, float now)
+    /// <summary>
+    /// What is due of the bot's mix: each kind at its own rate, the bots spread over its interval. A bot late by
+    /// more than a second catches up only that second, so a stalled bot host does not then flood the server.
+    /// </summary>
+    private static void Play(LoadBot bot, double now)
+    {
+        var channel = Message.Channel.CHARACTER_CLIENT(bot.charID);
+        if (Due(ref bot.nextMove, now, LoadMix.MovesPerSecond))
+        {
+            bot.movesSent++;
+            Send(bot, channel, Move(bot, (float)now));
+        }
+
+        if (Due(ref bot.nextState, now, LoadMix.StatesPerSecond))
+        {
+            bot.statesSent++;
+            Send(bot, channel, State(bot, (float)now));
+        }
+
+        if (Due(ref bot.nextCollision, now, LoadMix.CollisionsPerSecond))
+        {
+            bot.collisionsSent++;
+            Send(bot, channel, Bump(bot, (float)now));
+        }
+
+        if (Due(ref bot.nextMarkCheck, now, LoadMix.MarkChecksPerSecond))
+        {
+            bot.markChecksSent++;
+            var check = new Mark_Check { marktargetcharID = bot.charID };
+            check.markcharID.AddRange(bot.opponents);
+            Send(bot, channel, check);
+        }
+
+        if (Due(ref bot.nextPing, now, LoadMix.PingsPerSecond))
+        {
+            bot.pingsSent++;
+            Send(bot, bot.peerID, new Ping { peerID = bot.peerID, index = bot.pingIndex++ });
+        }
+    }
+
+    private static bool Due(ref double next, double now, float rate)
+    {
+        if (now < next) return false;
+        next = Math.Max(next + 1.0 / rate, now - 1.0);
+        return true;
+    }
+
+    /// <summary>Play begins: each kind of message starts at the bot's own point of its interval.</summary>
+    private static void StartPlay(LoadBot bot, double now)
+    {
+        bot.playing = true;
+        var phase = bot.uid * 0.618034 % 1.0;
+        bot.nextMove = now + phase / LoadMix.MovesPerSecond;
+        bot.nextState = now + phase / LoadMix.StatesPerSecond;
+        bot.nextCollision = now + phase / LoadMix.CollisionsPerSecond;
+        bot.nextMarkCheck = now + phase / LoadMix.MarkChecksPerSecond;
+        bot.nextPing = now + phase / LoadMix.PingsPerSecond;
+    }
+
+    /// <summary>Where a bot runs: circles around the court's centre, each bot at its own point of the circle.</summary>
+    private static (float x, float z, float angle) Spot(LoadBot bot, float now)
     {
         var angle = now * RunSpeed / RunRadius + bot.uid;
         var (sin, cos) = MathF.SinCos(angle);
-        bot.statesSent++;
-        return new CharacterState
+        return (cos * RunRadius, sin * RunRadius, angle);
+    }
+
+    /// <summary>A running step as a device sends it: where the character starts, its heading, its speed and clip.</summary>
+    private static MovePacket Move(LoadBot bot, float now)
+    {
+        var (x, z, angle) = Spot(bot, now);
+        var (sin, cos) = MathF.SinCos(angle);
+        return new MovePacket
         {
             behaviour = CharacterBehaviour.ID.CharacterMove,
+            turn = bot.turn,
+            targetPosX = MathF.Cos(angle + 0.1f) * RunRadius,
+            targetPosZ = MathF.Sin(angle + 0.1f) * RunRadius,
+            yaw = angle * 180f / MathF.PI + 90f,
+            kinemoid = 3,
+            ServerStartPosX = x,
+            ServerStartPosZ = z,
+            targetVelocity = new Vec3(-sin * RunSpeed, 0f, cos * RunSpeed),
+            isUserInput = true,
+        };
+    }
+
+    /// <summary>
+    /// A whole state of an action that is no run: in turn a pick-up and a jump shot, which the server turns into
+    /// the ball requests a device's pick-ups and shots make of the ball server, as it does for the devices' states.
+    /// </summary>
+    private static CharacterState State(LoadBot bot, float now)
+    {
+        var (x, z, angle) = Spot(bot, now);
+        var matchTime = bot.matchTime + (float)(now - bot.matchTimeAt);
+        var shot = bot.statesSent % 2 == 0;
+        return new CharacterState
+        {
+            behaviour = shot ? CharacterBehaviour.ID.Shoot : CharacterBehaviour.ID.Pickup,
             turn = bot.turn++,
             timeStamp = now,
-            time = now,
-            position = new Vec3(cos * RunRadius, 0f, sin * RunRadius),
-            targetPosition = new Vec3(MathF.Cos(angle + 0.1f) * RunRadius, 0f, MathF.Sin(angle + 0.1f) * RunRadius),
-            velocity = new Vec3(-sin * RunSpeed, 0f, cos * RunSpeed),
+            time = matchTime,
+            position = new Vec3(x, 0f, z),
             yaw = angle * 180f / MathF.PI + 90f,
-            charanim = "run_dribble_front",
-            kinemo = "run",
+            success = true,
+            balltime = shot ? matchTime + 0.5f : 0f,
+            shootpercent = 50f,
+            charanim = shot ? "shoot_jump" : "pickup",
+            kinemo = shot ? "shoot" : "pickup",
+        };
+    }
+
+    /// <summary>A brush with the nearest opponent, as the devices tell the others of their characters' collisions.</summary>
+    private static Collision Bump(LoadBot bot, float now)
+    {
+        var (x, z, angle) = Spot(bot, now);
+        var (sin, cos) = MathF.SinCos(angle);
+        return new Collision
+        {
+            behaviour = CharacterBehaviour.ID.CharacterMove,
+            turn = bot.turn,
+            ServerStartPos = new Vec3(x, 0f, z),
+            ClientDirectionVector = new Vec3(-sin, 0f, cos),
+            targetuid = bot.opponents.Count > 0 ? bot.opponents[0] : 0,
         };
     }
 
@@ -177,10 +262,20 @@ public static class LoadClients
         // A bot reads only what moves it on; the other players' states are counted, not decoded, as a player's
         // device would spend its time on them and not the bots' host.
         var id = (PacketID)Packet.LittleEndianBytesToUshort(data, 0);
-        if (id == PacketID.CHARACTERSTATE)
+        switch (id)
         {
-            bot.statesReceived++;
-            return;
+            case PacketID.MOVEPACKET:
+                bot.movesReceived++;
+                return;
+            case PacketID.CHARACTERSTATE:
+                bot.statesReceived++;
+                return;
+            case PacketID.MARK_CHECK:
+                bot.markAnswers++;
+                return;
+            case PacketID.PING:
+                bot.pingAnswers++;
+                return;
         }
 
         if (id is not (PacketID.LOGINRES or PacketID.CHARACTERINFOS or PacketID.C2SREADY2PLAY or PacketID.HEARTBEAT or PacketID.GAMESTATE)) return;
@@ -193,10 +288,10 @@ public static class LoadClients
             return;
         }
 
-        OnFrame(bot, packet);
+        OnFrame(bot, packet, now);
     }
 
-    private static void OnFrame(LoadBot bot, Packet packet)
+    private static void OnFrame(LoadBot bot, Packet packet, double now)
     {
         if (bot.step == LoadBot.AwaitingLoginRes && packet.messageID == (ushort)PacketID.LOGINRES && packet.message is LoginRes res)
         {
@@ -211,15 +306,23 @@ public static class LoadClients
         switch (packet.message)
         {
             case CharacterInfos roster:
+                var team = roster.charInfos.Find(i => i.charID == bot.charID)?.team;
+                bot.opponents.Clear();
                 foreach (var info in roster.charInfos)
-                    if (info.charID != bot.charID) Send(bot, 0, new SubscribeChannel { channel = Message.Channel.CHARACTER_CLIENT(info.charID) });
+                {
+                    if (info.charID == bot.charID) continue;
+                    Send(bot, 0, new SubscribeChannel { channel = Message.Channel.CHARACTER_CLIENT(info.charID) });
+                    if (info.team != team) bot.opponents.Add(info.charID);
+                }
+
                 Send(bot, 0, new LoadingComplete { peerID = bot.peerID, progress = 0 });
                 Send(bot, 0, new LoadingComplete { peerID = bot.peerID, progress = 100 });
                 break;
             case C2SReady2Play { data: MatchRoom.ReadyToPlay }:
-                bot.playing = true;
+                StartPlay(bot, now);
                 break;
             case HeartBeat beat:
+                bot.heartBeatsEchoed++;
                 Send(bot, 0, beat);
                 break;
         }
