@@ -53,7 +53,9 @@ internal sealed class RulesWatch
 
     /// <summary>
     /// A shot starts: the streak counters its evaluation armed say which streak bends its chance. Lay-ups and dunks
-    /// after a miss of the same kind by the same shooter (no make between) are the ones the streak rule predicts.
+    /// after a miss of the same kind by the same shooter (no make between) are the ones the streak rule predicts; a
+    /// dunk or lay-up stripped or called off before it left the hands is a miss to the counters and not to this
+    /// prediction, which sees only the shots that flew.
     /// </summary>
     private void WatchStreaks(BallState shot, Character shooter)
     {
@@ -66,7 +68,13 @@ internal sealed class RulesWatch
         else if (stat.marked2pointShotSuccessCounter is { bActivated: true, resultCount: > 0 } || stat.marked3pointShotSuccessCounter is { bActivated: true, resultCount: > 0 }
                  || stat.threepointShotSuccessCounter is { bActivated: true, resultCount: > 1 })
             streakBonuses[team, 3]++;
-        var kind = CharacterBehaviourEx.GetActionType(shot.charBehaviour);
+        // By the flight: a put-back or an alley-oop dunk flies as a dunk whatever action threw it.
+        var kind = shot.type switch
+        {
+            BallBehaviour.Type.DUNK => CharacterState.ActionType.Dunk,
+            BallBehaviour.Type.LAYUP => CharacterState.ActionType.Layup,
+            _ => CharacterBehaviourEx.GetActionType(shot.charBehaviour),
+        };
         if (kind is not (CharacterState.ActionType.Dunk or CharacterState.ActionType.Layup)) return;
         if (lastMissed.GetValueOrDefault((shooter.charID, kind))) streakPredicted[team, kind == CharacterState.ActionType.Dunk ? 0 : 1]++;
         lastMissed[(shooter.charID, kind)] = !shot.goalIn;

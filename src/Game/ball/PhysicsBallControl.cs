@@ -4,8 +4,8 @@ namespace QV;
 
 /// <summary>
 /// The loose ball: follows the closed-form bouncing path of its state, kept inside the court's ball bounds (a ball
-/// knocked or rolling off the court stops at its edge, where a character can still pick it up). The force presets
-/// and the pushes of blocks, steals and chip-outs belong to the loose-ball work; this control only flies the path.
+/// knocked or rolling off the court stops at its edge, where a character can still pick it up), and tells the ball
+/// when the path first meets the floor.
 /// </summary>
 public sealed class PhysicsBallControl : BallBehaviour
 {
@@ -26,7 +26,9 @@ public sealed class PhysicsBallControl : BallBehaviour
     public override void ManualUpdate(float deltaTime)
     {
         if (Path.TrajectoryPoints.Count == 0) return;
-        Transform.Position = Bound(Path.GetBallPosition(scope.clock.local));
+        var now = scope.clock.local;
+        Transform.Position = Bound(Path.GetBallPosition(now));
+        if (ball is { isCollidedWithTheGround: false } b && now >= Path.firstGroundCollisionTime) b.isCollidedWithTheGround = true;
     }
 
     private static Vector3 Bound(Vector3 position) => Stage.Instance?.ZBoundStageInBall(position) ?? position;
@@ -34,6 +36,8 @@ public sealed class PhysicsBallControl : BallBehaviour
     protected override void OnEnable()
     {
         if (state is not { } current) return;
+        // A new loose ball has not touched the floor yet, whatever the flight before it did.
+        if (ball != null) ball.isCollidedWithTheGround = false;
         Path.Calculate(current.time, current.position, current.velocity);
         ball?.InterceptCooldownTime();
         ManualUpdate(0f);

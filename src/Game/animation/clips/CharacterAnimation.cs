@@ -33,6 +33,9 @@ public sealed partial class CharacterAnimation
     /// <summary>The ball in the hand relative to the root, in the root's frame, by clip time.</summary>
     public Vector3Curve ballPosition = new();
 
+    /// <summary>Whether the clip carries the ball in a hand; a block's does not: the ball it meets keeps its own flight.</summary>
+    public bool carriesBall => ballPosition.x is { Length: > 0 };
+
     /// <summary>The marks in stored order.</summary>
     public List<Event>? events;
 

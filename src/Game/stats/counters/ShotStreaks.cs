@@ -31,12 +31,16 @@ public static class ShotStreaks
 
     /// <summary>
     /// In play, a new ball state that is no shot and no block's knock, while the character was shooting or the ball
-    /// was a shot: the character's shot ended without a basket.
+    /// was a shot: the character's shot ended without a basket. Before his shot has flown, the ball coming into his
+    /// own hands ends nothing: an alley-oop's catch or a put-back's is his shot going on; after it, his own rebound of
+    /// the miss ends it like anyone's.
     /// </summary>
     public static bool EndsAMiss(Character c, BallState next, BallState? previous)
     {
         if (c.match.phase != GameBehaviour.ID.Playing) return false;
         if (next.behaviour == BallBehaviour.ID.SHOOT || ActionCatalogue.Get(next.charBehaviour).isBlock) return false;
-        return CharacterBehaviourEx.IsShootAction(c.state.behaviour) || previous is { } p && p.IsShootBall();
+        var flown = previous is { } p && p.IsShootBall();
+        if (!flown && next.behaviour == BallBehaviour.ID.OWNED && next.charID == c.charID) return false;
+        return flown || CharacterBehaviourEx.IsShootAction(c.state.behaviour);
     }
 }

@@ -126,6 +126,29 @@ public sealed class ReboundAndPickupTests : BallHandlingFixture
     }
 
     /// <summary>
+    /// A knock-away after a miss has reached the floor starts a loose ball that has not: the rebound rules take it
+    /// off its flight until its own first bounce, and from that bounce on it is the pick-up's.
+    /// </summary>
+    [Fact]
+    public void A_loose_ball_has_touched_the_floor_from_its_own_first_bounce_not_from_the_flight_before_it()
+    {
+        var shooter = roster.Get(5001)!;
+        Place(shooter, new Vector3(0f, 0f, 6f));
+        Miss(shooter);
+        Assert.True(StepUntil(() => ball.isCollidedWithTheGround, 5f), $"the miss never landed: {WhereIsTheBall()}");
+        Place(shooter, new Vector3(-6f, 0f, 3f));
+
+        ball.SendPhysicsBallRequest(user.charID, now + Frame, ID.ShotBlock, new Vector3(0f, 2.5f, 8f), new Vector3(0f, 3f, -2f), BallBehaviour.Type.SHOTBLOCK);
+        Step(2);
+        Assert.Equal(BallBehaviour.ID.PHYSICS, ball.state.behaviour);
+        Assert.False(ball.isCollidedWithTheGround);
+        var landing = ball.GetGroundCollisionTime();
+        Assert.True(StepUntil(() => now >= landing - Frame, 3f, () => Assert.False(ball.isCollidedWithTheGround)));
+        Step(2);
+        Assert.True(ball.isCollidedWithTheGround);
+    }
+
+    /// <summary>
     /// The hands of the jump at its "ball_in" mark under the state's root scale, in the jumper's frame: the mark's
     /// root scaled and the ball's offset from it.
     /// </summary>

@@ -7,7 +7,7 @@ namespace Game.Tests.match.play;
 
 /// <summary>
 /// A seeded three-on-three in a world of its own, the user's character played from the keyboard by a player who
-/// calls for the ball (the pass key without the ball) whenever a team mate holds it, and passes it on (the same key)
+/// calls for the ball (the pass key without the ball) whenever a team mate holds it and is not already throwing it, and passes it on (the same key)
 /// a second after he has it. The team mates answer his calls: the ball comes to him, also back after he gave it away,
 /// and never to somebody else while he calls.
 /// </summary>
@@ -82,7 +82,9 @@ public sealed class CallForTheBallTests : IDisposable
 
             heldSince = holder == user ? heldSince < 0 ? frame : heldSince : -1;
             var press = false;
+            // A pass already thrown goes where it was thrown: the player calls a holder who has not yet let go.
             if (holder != null && holder != user && holder.team == user.team && user.state.behaviour == ID.CharacterMove
+                && !CharacterBehaviourEx.IsAction(holder.state, CharacterState.ActionType.Pass)
                 && user.GetQVBehaviour<CharacterMove>(ID.CharacterMove) is { canPassReq: true })
                 press = true;
             if (heldSince >= 0 && frame - heldSince == 60 && user.state.behaviour == ID.Keep)

@@ -118,6 +118,25 @@ public sealed class ResultCounterTests : StatsFixture
         Assert.Equal(first, Layup(), 2);
     }
 
+    /// <summary>
+    /// The ball coming into the shooter's own hands before his shot has flown (an alley-oop's catch, a put-back's)
+    /// is his shot going on; once his shot has flown and missed, his own rebound ends it as anyone's would.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 0, true)]
+    [InlineData(true, 1, false)]
+    public void The_ball_in_the_shooters_own_hands_ends_his_shot_only_after_it_flew(bool flown, int streak, bool stillArmed)
+    {
+        Layup();
+        match.phase = GameBehaviour.ID.Playing;
+        if (flown) ball.ProcessPacket(new BallState { behaviour = BallBehaviour.ID.SHOOT, charID = user.charID, charBehaviour = CharacterBehaviour.ID.Layup });
+        var caught = new BallState { behaviour = BallBehaviour.ID.OWNED, charID = user.charID, charBehaviour = CharacterBehaviour.ID.Rebound };
+        ball.ProcessPacket(caught);
+        user.OnBallStateChanged(caught);
+
+        Assert.Equal((streak, stillArmed), (stat.layupFailedCounter.resultCount, stat.layupFailedCounter.bActivated));
+    }
+
     [Fact]
     public void A_blocked_shot_or_a_shot_still_in_the_air_settles_nothing()
     {

@@ -222,7 +222,7 @@ public partial class ShotBlock : CharacterBehaviour, IButtonInputReceiver, IAnim
             FillCommon(s, now, YawTowards(owner.position), CharacterState.ActionMode.Normal);
             s.actiontype = CharacterState.ActionType.Block;
             s.autoMove = presetCanRebound;
-            s.ballPos = animationInventory?.GetHandPositionInWorld(VectorEx.YZero(owner.position)) ?? HandInWorld(clip, s.yaw);
+            s.ballPos = SwatPoint(owner, now + ballIn);
             s.balltime = now + AnimEventTime(clip, CharAnimEvents.ballOut);
             s.ballVelocity = force;
             s.success = success;
@@ -309,6 +309,36 @@ public partial class ShotBlock : CharacterBehaviour, IButtonInputReceiver, IAnim
     }
 
     /// <summary>Where the hand holds the ball at the clip's contact, turned by the yaw and put at the blocker's feet.</summary>
+    /// <summary>
+    /// Where the ball leaves the blocker's hand: the clip's hand aimed at the shooter when the clip carries the ball;
+    /// a block's clip does not (the ball is the shot's own), and its hand, fitted to meet the ball, is where the ball
+    /// will be at the contact.
+    /// </summary>
+    private Vector3 SwatPoint(Character owner, float contact)
+    {
+        var c = character!;
+        if (Clip(clip) is { carriesBall: false }) return BallAtContact(c, owner, contact);
+        return animationInventory?.GetHandPositionInWorld(VectorEx.YZero(owner.position)) ?? HandInWorld(clip, c.state.yaw);
+    }
+
+    /// <summary>
+    /// The ball at the contact: still in the shooter's hands, where his clip carries it by then; in the air, where its
+    /// flight has it.
+    /// </summary>
+    private static Vector3 BallAtContact(Character blocker, Character owner, float contact)
+    {
+        var os = owner.state;
+        if (DefenceBall.State(blocker) is { behaviour: BallBehaviour.ID.OWNED } held && held.charID == owner.charID
+            && CharacterAnimation.Find(owner, os.charanim) is { carriesBall: true } shot)
+        {
+            var clipTime = (contact - os.time) * shot.GetAnimSpeed(owner.charID);
+            Vector3 scale = os.rootAnimScale ?? (Vec3)Vector3.One;
+            return VectorEx.LocalToWorldPoint(VectorEx.YZero(os.position), os.yaw, shot.GetBallPositionAnimSpace(clipTime, scale));
+        }
+
+        return DefenceBall.Predict(blocker, contact);
+    }
+
     private Vector3 HandInWorld(string clipName, float yaw)
     {
         var e = AnimEvent(clipName, CharAnimEvents.ballIn);

@@ -95,6 +95,24 @@ public sealed partial class Chipout : CharacterBehaviour, IAnimationEventReceive
         }
     }
 
+    /// <summary>
+    /// Whether a chip-out started now would touch the ball: the hand reaches it at the catch mark and the ball has
+    /// passed the moment it may be touched. Nothing changes; the computer asks before it jumps.
+    /// </summary>
+    public bool WouldTouch()
+    {
+        if (character is not { } c || !CanBehaviour_Internal()) return false;
+        var catchTime = GetTime() + (AnimEvent(anim, CharAnimEvents.ballIn)?.GetTime(c.charID) ?? 0f);
+        return TimeCheck() && PutbackReach.CanReach(c, charBehavID, catchTime);
+    }
+
+    /// <summary>The ball where the hand would meet it in a chip-out started now.</summary>
+    public Vector3 BallAtCatch()
+    {
+        var c = character!;
+        return DefenceBall.Predict(c, GetTime() + (AnimEvent(anim, CharAnimEvents.ballIn)?.GetTime(c.charID) ?? 0f));
+    }
+
     /// <summary>Whether the stick is held; it also records whether the knock follows it.</summary>
     public bool IsJoystickMoved()
     {

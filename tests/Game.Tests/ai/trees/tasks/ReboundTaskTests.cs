@@ -1,6 +1,9 @@
 using System.Numerics;
+using Engine.Core;
 using Engine.Tasks;
 using Game.Tests.behaviours.ballhandling;
+using Game.Tests.behaviours.defence;
+using Game.Tests.foundation;
 using QV;
 using ID = QV.CharacterBehaviour.ID;
 
@@ -11,10 +14,10 @@ public sealed class ReboundTaskTests : BallHandlingFixture
 {
     private const string MissedShot = "shot_y0_r0_p2_out";
 
-    private BehaviourTree Rebounder(Character c)
+    private BehaviourTree Rebounder(Character c, string parameters = "{}")
     {
         c.GameObject.AddComponent<AIAgent>().character = c;
-        var asset = BehaviourTreeLoader.Parse("""{ "name": "one", "root": { "type": "action", "task": "AI_DoRebound" } }""", "one", GraphTaskRegistry.Create());
+        var asset = BehaviourTreeLoader.Parse($$"""{ "name": "one", "root": { "type": "action", "task": "AI_DoRebound", "params": {{parameters}} } }""", "one", GraphTaskRegistry.Create());
         Assert.NotNull(asset);
         return asset!.Instantiate(c.GameObject, new Blackboard(), new Random(7));
     }
@@ -51,6 +54,92 @@ public sealed class ReboundTaskTests : BallHandlingFixture
         Assert.True(jumped);
         Assert.True(rebounder.state.success || rebounder.state.behaviour != ID.Rebound);
         Assert.Equal(ID.Rebound, ball.state.charBehaviour);
+    }
+
+    /// <summary>
+    /// A block meets a jump shot while the ball is still in the shooter's hands and swats it up and out, a swat the
+    /// court lets be rebounded: the ball leaves from where the hand met it, high over the floor, and a defender of the
+    /// blocker's side runs under it and wins it with a rebound before it lands, not with a pick-up off the floor.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 4.5f)]
+    [InlineData(1.5f, 3.5f)]
+    public void A_blocked_shot_is_rebounded_off_the_swat_by_a_team_mate_of_the_blocker(float x, float z)
+    {
+        var court = new GameObject("Court").AddComponent<PhysicsPreset>();
+        court.physicsPreset = Enumerable.Repeat(new PhysicsPreset.PhysicsPresetStruct(0f, 0f, 1f, 1f, 0.35f, 0.35f, 5.5f, true, false, "", false), 6).ToArray();
+        court.Initialize(nameof(ID.ShotBlock));
+        var shooter = roster.Get(3)!;
+        Place(shooter, new Vector3(0f, 0f, 6f));
+        GiveBall(shooter);
+        shooter.state.behaviour = ID.Shoot;
+        shooter.state.charanim = "jumpshot";
+        shooter.state.time = now - 0.2f;
+        var blocker = roster.Get(5002)!;
+        Place(blocker, new Vector3(0f, 0f, 6.8f), 180f);
+        var rebounder = roster.Get(5001)!;
+        Place(rebounder, new Vector3(x, 0f, z));
+        var tree = Rebounder(rebounder);
+
+        var window = new ShootDataTable.Row
+        {
+            name = "jumpshot", blockRadius = 2f, blockAngle = 360f, block_enableStart = 0.5f, blockTimeInterval = 0.25f,
+        };
+        using (new RandomSourceScope(new FixedRolls { value = 0f }))
+            blocker.GetQVBehaviour<ShotBlock>(ID.ShotBlock)!.StartShotBlock(shooter, now + 1f, false, window);
+        Assert.True(blocker.state.success);
+        Assert.True(StepUntil(() => ball.state.behaviour == BallBehaviour.ID.PHYSICS, 1f), $"the ball is {WhereIsTheBall()}");
+        Assert.Equal(BallBehaviour.Type.SHOTBLOCK, ball.state.type);
+        Assert.True(((Vector3)ball.state.position).Y > 1.8f, $"the swat left from {ball.state.position}");
+
+        var jumped = false;
+        Assert.True(StepUntil(() => rebounder.OwnsBall(), 3f, () =>
+        {
+            tree.Tick(Frame);
+            jumped |= rebounder.state.behaviour == ID.Rebound;
+        }), $"the ball is {WhereIsTheBall()}, the rebounder {rebounder.state.behaviour} at {rebounder.position}");
+        Assert.True(jumped);
+        Assert.Equal(ID.Rebound, ball.state.charBehaviour);
+    }
+
+    /// <summary>
+    /// A rebounder who carries the chip-out, with a rival standing under the miss nearer than he: he taps the ball
+    /// out toward his team mate before the rival can catch it. With nobody under it he waits and catches it himself.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_rebounder_with_the_chip_out_taps_the_miss_away_from_a_rival_under_it(bool rivalUnder)
+    {
+        new GameObject("Court").AddComponent<PhysicsPreset>();
+        var rebounder = roster.Get(5001)!;
+        rebounder.skill.GenerateQVBehaviour(ID.Chipout, 1);
+        rebounder.InitializeCharacterBehaviours(false);
+        var mate = roster.Get(5002)!;
+        Place(mate, new Vector3(-5f, 0f, 6f));
+        Place(roster.Get(5003)!, new Vector3(8f, 0f, 1f));
+        var start = now + Frame;
+        Miss();
+        var flight = BallAnimation.Find(MissedShot)!;
+        var at = start + flight.ReboundEvent!.time;
+        while (ball.PredictPosition(at).Y > 2.2f) at += 0.01f;
+        var under = VectorEx.YZero(ball.PredictPosition(at));
+        var rival = roster.Get(2)!;
+        Place(rival, rivalUnder ? under + new Vector3(0.3f, 0f, 0f) : new Vector3(6f, 0f, 2f));
+        Place(rebounder, under + new Vector3(-1.1f, 0f, 0f));
+        var tree = Rebounder(rebounder, """{ "chipoutPercent": 100 }""");
+
+        Assert.True(StepUntil(() => ball.state.behaviour != BallBehaviour.ID.SHOOT, 5f, () => tree.Tick(Frame)), $"the ball is {WhereIsTheBall()}");
+
+        if (rivalUnder)
+        {
+            Assert.Equal((BallBehaviour.ID.PHYSICS, rebounder.charID, ID.Chipout), (ball.state.behaviour, ball.state.charID, ball.state.charBehaviour));
+            Assert.True(Vector3.Dot(VectorEx.YZero(ball.state.velocity), VectorEx.YZero(mate.position - rebounder.position)) > 0f, $"knocked {ball.state.velocity}");
+        }
+        else
+        {
+            Assert.Equal((BallBehaviour.ID.OWNED, rebounder.charID, ID.Rebound), (ball.state.behaviour, ball.state.charID, ball.state.charBehaviour));
+        }
     }
 
     [Fact]

@@ -6,7 +6,8 @@ namespace QV;
 /// <summary>
 /// Goes for a missed shot or a blocked ball coming down: runs to where the ball will first be low enough for the
 /// jump's reach at a moment the character can be there, and jumps as soon as the rebound rules say the hands would
-/// win it. Ends with success once somebody holds the ball or it has reached the floor (the loose ball is then
+/// win it; one who carries the chip-out and cannot win the catch taps the ball toward a team mate when a rival stands
+/// nearer to it. Ends with success once somebody holds the ball or it has reached the floor (the loose ball is then
 /// chased); fails when the character has no rebound or the jump is refused.
 /// </summary>
 public sealed class AI_DoRebound : ActionTask<AIAgent>
@@ -19,14 +20,22 @@ public sealed class AI_DoRebound : ActionTask<AIAgent>
     /// <summary>Within this ground distance of the catch point the character waits on the spot for the ball.</summary>
     private const float ArriveGap = 0.3f;
 
+    /// <summary>A rival within this ground distance of where the ball comes down has it: a chip-out takes it from him.</summary>
+    private const float RivalUnderTheBall = 0.8f;
+
     /// <summary>The share of the jump's reach the run aims the ball's height at, so the hands still meet it as it falls.</summary>
     public BBParameter<float> reachShare = new(0.9f);
 
+    /// <summary>The percent of the runs for a ball in which a character who carries the chip-out will use it when it comes.</summary>
+    public BBParameter<float> chipoutPercent = new(30f);
+
     public Vector3 catchPoint;
     private Rebound? rebound;
+    private bool mayChipOut;
 
     protected override void OnExecute()
     {
+        mayChipOut = Tree.Random.NextSingle() * 100f < chipoutPercent.Value;
         rebound = Agent.character?.GetQVBehaviour(CharacterBehaviour.ID.Rebound) as Rebound;
         if (rebound == null) EndAction(false);
     }
@@ -50,9 +59,47 @@ public sealed class AI_DoRebound : ActionTask<AIAgent>
             return;
         }
 
+        if (me.currentBehaviour?.charBehavID is not (CharacterBehaviour.ID.Rebound or CharacterBehaviour.ID.Chipout) && mayChipOut && ChipoutChance(me) != null)
+        {
+            me.input.move = TowardNearestMate(me);
+            EndAction(me.ProcessQVTransition(CharacterBehaviour.ID.Chipout));
+            if (me.currentBehaviour?.charBehavID != CharacterBehaviour.ID.Chipout) me.input.move = Vector3.Zero;
+            return;
+        }
+
         catchPoint = CatchPoint(me, ball, moment, rebound.BallInTime, me.stat.GetReboundDistance() * reachShare.Value);
         var way = VectorEx.YZero(catchPoint - me.position);
         me.input.move = way.Length() <= ArriveGap ? Vector3.Zero : AISteering.Clamp(me, catchPoint) - me.position;
+    }
+
+    /// <summary>
+    /// A character with the chip-out who cannot win the catch taps the ball away when his hand would touch it in time
+    /// and a rival stands under it, nearer than he: better his side's loose ball than the rival's rebound.
+    /// </summary>
+    private static Chipout? ChipoutChance(Character me)
+    {
+        if (me.GetQVBehaviour(CharacterBehaviour.ID.Chipout) is not Chipout chip || !chip.WouldTouch()) return null;
+        var at = chip.BallAtCatch();
+        var mine = VectorEx.DistanceYZero(me.position, at);
+        foreach (var rival in Character.GetAllByTeam(me.opponentTeam))
+            if (VectorEx.DistanceYZero(rival.position, at) is var theirs && theirs < mine && theirs <= RivalUnderTheBall) return chip;
+        return null;
+    }
+
+    /// <summary>The stick toward the nearest team mate, whom the knock is aimed at; at rest without one.</summary>
+    private static Vector3 TowardNearestMate(Character me)
+    {
+        Character? nearest = null;
+        var best = float.MaxValue;
+        foreach (var mate in Character.GetAllByTeam(me.team))
+        {
+            if (mate == me) continue;
+            var d = VectorEx.DistanceYZero(mate.position, me.position);
+            if (d < best) (best, nearest) = (d, mate);
+        }
+
+        var way = nearest == null ? Vector3.Zero : VectorEx.YZero(nearest.position - me.position);
+        return way.LengthSquared() > 1e-6f ? Vector3.Normalize(way) : Vector3.Zero;
     }
 
     protected override void OnStop()
