@@ -18,6 +18,11 @@ public sealed class DesktopOptions
     public const string FeverDunkScene = "fever-dunk";
     public const string ChargeShotScene = "charge-shot";
 
+    /// <summary>The scripted overhead-HUD moments: six players packed under the rim, and a direct pass's marks.</summary>
+    public const string CrowdUnderRimScene = "crowd-under-rim";
+
+    public const string DirectPassScene = "direct-pass";
+
     /// <summary>The roster character who dunks in the fever-dunk scene unless the home team is named.</summary>
     public const uint FeverDunker = 106;
 
@@ -156,7 +161,7 @@ public sealed class DesktopOptions
     public static readonly string[] SinglePlayModes =
         Enum.GetValues<VUVuvov2Odev.GameMode>().Where(m => SinglePlayLineup.TeamSize(m) > 0).Select(m => m.ToString()).ToArray();
 
-    public static readonly string[] Scenes = [AnkleBreakerScene, FastBreakScene, HalfCourtSetScene, FeverDunkScene, ChargeShotScene];
+    public static readonly string[] Scenes = [AnkleBreakerScene, FastBreakScene, HalfCourtSetScene, FeverDunkScene, ChargeShotScene, CrowdUnderRimScene, DirectPassScene];
 
     public static readonly string[] Panels = ["options", "score", "highlight", "zoom", "chat", "emoticon", "stats", "spectator", "marking"];
 
@@ -248,7 +253,12 @@ public sealed class DesktopOptions
             "picture is taken as the burning ball comes up to the rim\n" +
             $"{ChargeShotScene}: a one-on-one (unless --mode names another): roster character {ChargeShooter} (unless --home names " +
             "another), its gauge full, holds the ball beyond the three-point line and holds the fever button into the charge shot, letting go in the " +
-            "gauge's third zone; the picture is taken just after, the gauge and the grade over his head",
+            "gauge's third zone; the picture is taken just after, the gauge and the grade over his head\n" +
+            $"{CrowdUnderRimScene}: a three-on-three (unless --mode names another) held still with the six packed under the rim, an " +
+            "opponent holding the ball and your first team mate's fever ready (his alarm up)\n" +
+            $"{DirectPassScene}: a three-on-three (unless --mode names another) held still, you with the ball and the direct pass at " +
+            "the top of the key, your team mates on the wings under their A and B marks; each picture is taken once the name tags " +
+            "have settled",
             ValueReaders.OneOf(Scenes), $"--scene takes {Choices(Scenes)}", (o, scene) => o.Scene = scene, Scenes);
         t.Value<(string, ushort)>("--connect", "HOST:PORT", "play a network match against the game server there instead of single play (see Network " +
             "play); the server decides the line-up, so --mode, --home and --away do not apply",
@@ -314,6 +324,7 @@ public sealed class DesktopOptions
         if (LobbyPlay.Count > 0 && !OpensLobby) return "--lobby-play starts from the lobby: it does not go with an option that names a match, a scene or a tool";
 
         if (Scene is AnkleBreakerScene or FeverDunkScene or ChargeShotScene && !modeNamed) Mode = VUVuvov2Odev.GameMode.SINGLE_1ON1;
+        if (Scene is CrowdUnderRimScene or DirectPassScene && !modeNamed) Mode = VUVuvov2Odev.GameMode.SINGLE_3ON3;
         if (Scene == FeverDunkScene && Home == null) Home = [FeverDunker];
         if (Scene == ChargeShotScene && Home == null) Home = [ChargeShooter];
         if (Scene is FastBreakScene or HalfCourtSetScene && Seed == null && !IsNetwork) Seed = PlayMomentScene.SeedFor(Scene);

@@ -91,6 +91,8 @@ public static class Program
             FeverDunkScene.PlayWhenUp(options.Screenshot, path => backend.TakeScreenshot(path), runner.Stop);
         if (options.Scene == DesktopOptions.ChargeShotScene)
             ChargeShotScene.PlayWhenUp(options.Screenshot, path => backend.TakeScreenshot(path), runner.Stop);
+        if (options.Scene is DesktopOptions.CrowdUnderRimScene or DesktopOptions.DirectPassScene)
+            HudCrowdScene.PlayWhenUp(options.Scene, options.Screenshot, path => backend.TakeScreenshot(path), runner.Stop);
         if (options.AutoPlay) AutoPlayer.Begin();
         if (options.LobbyPlay.Count > 0 && !options.Headless) ScriptedRunReel.Begin();
         MatchScene.Register();
