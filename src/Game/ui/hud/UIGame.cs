@@ -110,6 +110,7 @@ public sealed class UIGame : MatchComponent, IMatchHud
         foreach (var character in Character.GetAll()) AddUICharacter(character);
         BindSkillControls();
         commons.presentCondition?.ui?.Initialze();
+        commons.bulletinBoard?.Initialize();
         if (GameModeHelper.isStoryMode) LoadStoryQuest();
         if (PublicMatchData.Watch_Mode) InitializeObserver();
         ClickSounds();
@@ -461,13 +462,23 @@ public sealed class UIGame : MatchComponent, IMatchHud
         return plays.emoticon.SetEmoticon(character, messageKey, false);
     }
 
-    public void SetBadNetworkPopup(bool visible) => popUp.BadNetwork(visible);
+    public void SetBadNetworkPopup(bool visible)
+    {
+        popUp.BadNetwork(visible);
+        // The board steps aside for the notice and comes back with the connection.
+        commons.bulletinBoard?.SetActive(!visible);
+    }
 
     public void OnScoreChanged()
     {
         if (GameManager.Instance is { } manager) OnGameStateChanged(manager.state);
         if (PublicMatchData.Watch_Mode) observer?.OnScoreChanged();
-        else commons.presentCondition?.ui?.UpdateCondition();
+        else
+        {
+            commons.bulletinBoard?.OnScoreChanged();
+            commons.presentCondition?.ui?.UpdateCondition();
+        }
+
         plays.storyQuest?.UpdateDisplayAll();
     }
 
