@@ -55,6 +55,9 @@ public interface IMatchHud
     /// <summary>A direct pass left its character: its marks and the stick's pad go.</summary>
     void OnDirectPassRemoved() { }
 
+    /// <summary>A name tag for a cheerleader of the owner's; none where the HUD draws none.</summary>
+    ICheerLeaderNametag? AddCheerLeaderNametag(Character owner) => null;
+
     /// <summary>The screen fades in from black over the duration.</summary>
     void BeginFadeIn(float seconds) { }
 }

@@ -189,6 +189,16 @@ public sealed class UIGame : MatchComponent, IMatchHud
         plays.joystick?.InitializeDirectPass(passer.charID, userID, GameModeHelper.isTeamControl, user != null && user.team == passer.team);
     }
 
+    public readonly List<UICheerLeaderNametag> cheerLeaderNametags = new();
+
+    public ICheerLeaderNametag? AddCheerLeaderNametag(Character owner)
+    {
+        var tag = new UICheerLeaderNametag(overheadRoot);
+        tag.Initialize(owner);
+        cheerLeaderNametags.Add(tag);
+        return tag;
+    }
+
     public void OnDirectPassRemoved()
     {
         scope.singletons.Get<UIInMatchIndicator>()?.DestroyDirectPass();
@@ -254,6 +264,7 @@ public sealed class UIGame : MatchComponent, IMatchHud
             ShowPassRequest(ui);
         }
 
+        foreach (var tag in cheerLeaderNametags) tag.Tick(scale, screen.Width, screen.Height);
         LayOutNametags(dt);
     }
 
