@@ -1,5 +1,6 @@
 using System.CommandLine;
 using QV;
+using Tessel.Framework;
 
 namespace Desktop;
 
@@ -96,6 +97,12 @@ public sealed class DesktopOptions
     /// mode, a team, a court, a seed, a server, the computer's AI, or something to show in a match.
     /// </summary>
     public bool OpensLobby { get; private set; }
+
+    /// <summary>The hot update's entry server, or null for none.</summary>
+    public string? UpdateServer { get; private set; }
+
+    /// <summary>A developer's public signing key file to trust, or null.</summary>
+    public string? UpdateKey { get; private set; }
 
     /// <summary>The matches the lobby plays by pressing its own buttons, one after another; empty for a person at the lobby.</summary>
     public IReadOnlyList<string> LobbyPlay { get; private set; } = [];
@@ -271,6 +278,11 @@ public sealed class DesktopOptions
         t.Value<string>("--room", "NAME", $"the room of a network match (default: {NetworkRoomKey}); the windows that give the same name play each " +
             $"other; letters, digits, - and _, at most {MaxRoomLength}",
             ReadRoom, $"--room takes a name of 1 to {MaxRoomLength} letters, digits, '-' or '_'", (o, room) => o.Room = room);
+        t.Value<string>("--update-server", "URL", "the hot update's entry server (https://HOST:PORT, or http:// on this machine): the lobby " +
+            "starts after its version check and download (see Hot update); none, the default, starts the lobby at once",
+            ValueReaders.Text, "--update-server takes the entry server's address, e.g. https://updates.example:8443", (o, url) => o.UpdateServer = url);
+        t.Value<string>("--update-key", "FILE", "a public signing key (PEM) to trust beside the release key, for a developer's patch server",
+            ValueReaders.FilePath, "--update-key takes a key file", (o, file) => o.UpdateKey = file);
         t.Flag("--autoplay", "the AI plays your character from the start, in single play or network play; a headless network " +
             "client (--headless --frames N --connect HOST:PORT --autoplay) plays a match by itself", o => o.AutoPlay = true);
         t.Value("--tool", "TOOL", $"{AnimPreviewTool}: the animation preview tool instead of a match (see Animation preview tool)",
@@ -322,6 +334,8 @@ public sealed class DesktopOptions
         OpensLobby = Tool == null && Scene == null && !modeNamed && Home == null && Away == null && Stage == 0 && Seed == null && !IsNetwork && Replay == null &&
             ShowPanel == null && ShowEffect.Length == 0 && CameraEvents.Count == 0 && !DebugHud && !aiNamed && Difficulty == null;
         if (LobbyPlay.Count > 0 && !OpensLobby) return "--lobby-play starts from the lobby: it does not go with an option that names a match, a scene or a tool";
+        if (UpdateServer != null && !OpensLobby) return "--update-server is checked before the lobby: it does not go with an option that names a match, a scene or a tool";
+        if (UpdateServer != null && UpdateAddress.Allowed(UpdateServer, out var refused) == null) return $"--update-server: {refused}; the hot update fetches over HTTPS, or plain HTTP on this machine only";
 
         if (Scene is AnkleBreakerScene or FeverDunkScene or ChargeShotScene && !modeNamed) Mode = VUVuvov2Odev.GameMode.SINGLE_1ON1;
         if (Scene is CrowdUnderRimScene or DirectPassScene && !modeNamed) Mode = VUVuvov2Odev.GameMode.SINGLE_3ON3;
