@@ -119,7 +119,7 @@ public static class Program
         {
             // The lobby starts behind the launcher: the hot update first, on screens drawn with the HUD's skin.
             if (options.Language is { } language) Tessel.LocalizationTool.Localization.Language = language;
-            HudSkin.Load(backend);
+            HudSkin.Load(backend, LauncherTexts.AllTexts());
             string? key = null;
             if (options.UpdateKey != null && !TryReadKey(options.UpdateKey, out key)) return 2;
             var interactive = options.Frames == 0 && options.LobbyPlay.Count == 0 && !options.Headless;
@@ -234,6 +234,8 @@ public static class Program
     /// <summary>Once the managers are ready: the lobby's pictures, then its scripts' main entry, which opens the lobby's scene.</summary>
     private static void OpenLobby(DesktopOptions options, IRenderBackend backend, FrameRunner runner)
     {
+        // Baked again: the update may have brought a text table with characters the launcher's skin lacks.
+        HudSkin.Load(backend);
         LobbySkin.Load(backend);
         var lua = LuaManager.Instance;
         lua.scriptedModes = string.Join(",", options.LobbyPlay);

@@ -25,8 +25,16 @@ public sealed class PatchBuild
     /// <summary>Where the remote folders lie; empty: below the entry server itself.</summary>
     public string HotfixUrl { get; init; } = "";
 
-    /// <summary>Lua script bundles go to the Lua folder; every other bundle is an asset bundle.</summary>
-    public static bool IsLua(string bundle) => bundle.StartsWith(Tessel.Framework.LuaManager.BytecodeRoot, StringComparison.OrdinalIgnoreCase);
+    /// <summary>
+    /// Lua script bundles (the packager's "assets/lua.ab" and "assets/lua/*.ab") go to the Lua folder; every other
+    /// bundle is an asset bundle.
+    /// </summary>
+    public static bool IsLua(string bundle)
+    {
+        var scripts = "assets/" + BuiltinResources.ConfigurePackagerRules(new PackagerRules()).luaDir;
+        return bundle.Equals(scripts + PackagerRules.BundleExtension, StringComparison.OrdinalIgnoreCase) ||
+            bundle.StartsWith(scripts + "/", StringComparison.OrdinalIgnoreCase);
+    }
 
     /// <summary>Writes the folder; returns the names of the bundles it offers.</summary>
     public IReadOnlyList<string> Run()

@@ -61,7 +61,11 @@ public sealed class Launcher : Component
         StartCoroutine(SdkInit());
     }
 
-    protected override void OnDestroy() => client?.Dispose();
+    protected override void OnDestroy()
+    {
+        SceneManager.SceneLoaded -= HideView;
+        client?.Dispose();
+    }
 
     private void BuildSplashes()
     {
@@ -255,11 +259,24 @@ public sealed class Launcher : Component
         StartCoroutine(AsyncLoadAppStarter());
     }
 
+    /// <summary>Starts the application; the view stays up (at 100 % after an update) until the first scene of the application is in.</summary>
     public IEnumerator AsyncLoadAppStarter()
     {
         yield return null;
-        if (view != null) view.GameObject.SetActive(false);
-        if (!settings.StartApplication()) Log.Error("[Launcher] AsyncLoadAppStarter starterTemplate is null");
+        if (view != null) SceneManager.SceneLoaded += HideView;
+        if (!settings.StartApplication())
+        {
+            Log.Error("[Launcher] AsyncLoadAppStarter starterTemplate is null");
+            HideView();
+        }
+    }
+
+    private void HideView(Scene _) => HideView();
+
+    private void HideView()
+    {
+        SceneManager.SceneLoaded -= HideView;
+        if (view != null && !view.IsDestroyed) view.GameObject.SetActive(false);
     }
 
     /// <summary>

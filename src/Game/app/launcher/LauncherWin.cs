@@ -22,6 +22,8 @@ public sealed class LauncherWin
         panel.ok.Clicked += OnClickOkay;
         panel.onlyOk.Clicked += OnClickOkay;
         panel.cancel.Clicked += OnClickCancel;
+        panel.message.AnchorMin = new Vector2(0.07f, 0.22f);
+        panel.message.AnchorMax = new Vector2(0.93f, 0.66f);
     }
 
     public string msgContent => panel.message.Text;
@@ -43,9 +45,9 @@ public sealed class LauncherWin
         panel.ok.SetActive(withCancel);
         panel.cancel.SetActive(withCancel);
         panel.onlyOk.SetActive(!withCancel);
-        var ok_ = Tessel.LocalizationTool.Localization.Language == 1 ? "确定" : "OK";
-        HudPanel.SetLabel(panel.ok, ok_);
-        HudPanel.SetLabel(panel.onlyOk, ok_);
+        var okText = Tessel.LocalizationTool.Localization.Language == 1 ? "确定" : "OK";
+        HudPanel.SetLabel(panel.ok, okText);
+        HudPanel.SetLabel(panel.onlyOk, okText);
         HudPanel.SetLabel(panel.cancel, Tessel.LocalizationTool.Localization.Language == 1 ? "取消" : "Cancel");
     }
 

@@ -33,6 +33,8 @@ public sealed class PatchDownloader
     /// <summary>Consecutive windows without a byte after which an attempt is given up.</summary>
     public const int StallWindows = 5;
 
+    public const string DownloadingText = "正在下载更新资源包";
+
     public event OnPatchFinished? onPatchFinished;
 #pragma warning disable CS0067 // raised by nothing on the desktop: the program is never sent to the background mid-download
     public event OnBackground? onBackground;
@@ -146,7 +148,7 @@ public sealed class PatchDownloader
         span = now();
         offset = 0f;
         speed = "";
-        viewUpdate(LauncherViewCMD.UpdateTitle, LauncherTexts._L("正在下载更新资源包"));
+        viewUpdate(LauncherViewCMD.UpdateTitle, LauncherTexts._L(DownloadingText));
         foreach (var t in list)
         {
             if (t.filename.Contains(' ') || !AssetPath.IsSafeRelative(t.filename) || t.filesize < 0)

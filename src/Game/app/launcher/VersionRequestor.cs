@@ -24,6 +24,9 @@ public sealed class VersionRequestor
 
     public const string RequestFailedText = "网络请求客户端版本失败,请检查网络...";
     public const string ResourcesFailedText = "网络请求客户端资源失败,请检查网络...";
+    public const string StartText = "开始请求版本信息...";
+    public const string RequestingText = "请求版本信息...";
+    public const string RemoteText = "请求远程资源信息...";
 
     public readonly LauncherNetInfo launcherNetInfo = new();
     public readonly LocalLauncherInfo localVerInfo = new();
@@ -82,7 +85,7 @@ public sealed class VersionRequestor
         entryBase = entryBaseAddress.TrimEnd('/');
         var url = PatchConfig.launchUrl(entryBase);
         resetRequest();
-        viewUpdate(LauncherViewCMD.UpdateTitle, LauncherTexts._L("开始请求版本信息..."));
+        viewUpdate(LauncherViewCMD.UpdateTitle, LauncherTexts._L(StartText));
         viewUpdate(LauncherViewCMD.UpdateProgressMsg, "0%");
         viewUpdate(LauncherViewCMD.UpdateProgressCoroutine, 0);
         var engineVersion = ClientVersion.Number;
@@ -148,7 +151,6 @@ public sealed class VersionRequestor
             if (webLoader.loaderState == WebLoaderState.Error_Net && ManifestFailed("[Hotfix] get remote lua checksum error")) yield break;
         }
 
-        if (webLoader.loaderState == WebLoaderState.Error_Net) yield break;
         BuildLists();
         state = VersionRequestorState.Success;
     }
@@ -197,7 +199,7 @@ public sealed class VersionRequestor
 
     public IEnumerator doLauncherRequest(string url)
     {
-        webLoader.description = LauncherTexts._L("请求版本信息...");
+        webLoader.description = LauncherTexts._L(RequestingText);
         webLoader.webError = WebLoaderError.URL_RESQUEST_ERROR;
         replyAuthentic = false;
         yield return webLoader.LoadInfo(url, 1, 10);
@@ -250,7 +252,7 @@ public sealed class VersionRequestor
     public IEnumerator getLocalChecksum()
     {
         Log.Info(string.Format("[Hotfix] prepare load local Checksum {0}", PatchConfig.localChecksumFile));
-        localChecksum = ReadManifestFile(PatchConfig.localChecksumFile, PatchConfig.ChecksumAsset);
+        localChecksum = PatchCopies.Read(PatchConfig.localChecksumFile, PatchConfig.ChecksumAsset);
         if (localChecksum.Count == 0) Log.Info("[Hotfix] No local Checksum");
         yield return null;
     }
@@ -263,13 +265,13 @@ public sealed class VersionRequestor
             yield break;
         }
 
-        localLuaChecksum = ReadManifestFile(PatchConfig.localLuaChecksumFile, PatchConfig.LuaChecksumAsset);
+        localLuaChecksum = PatchCopies.Read(PatchConfig.localLuaChecksumFile, PatchConfig.LuaChecksumAsset);
         yield return null;
     }
 
     public IEnumerator requestRemoteChecksum()
     {
-        webLoader.description = LauncherTexts._L("请求远程资源信息...");
+        webLoader.description = LauncherTexts._L(RemoteText);
         webLoader.webError = WebLoaderError.RES_RESQUEST_ERROR;
         yield return webLoader.LoadInfo(HotfixBase + "/" + PatchConfig.remotePathFolder + "/" + PatchConfig.ChecksumBundle, 1, 10);
         if (TakeManifest(launcherNetInfo.assetManifest, PatchConfig.ChecksumAsset, out var bytes, out var map))
@@ -288,7 +290,7 @@ public sealed class VersionRequestor
 
     public IEnumerator requestRemoteLuaChecksum()
     {
-        webLoader.description = LauncherTexts._L("请求远程资源信息...");
+        webLoader.description = LauncherTexts._L(RemoteText);
         webLoader.webError = WebLoaderError.LUA_RESQUEST_ERROR;
         yield return webLoader.LoadInfo(HotfixBase + "/" + PatchConfig.remotePathLuaFolder + "/" + PatchConfig.LuaChecksumBundle, 1, 10);
         if (TakeManifest(launcherNetInfo.luaManifest, PatchConfig.LuaChecksumAsset, out var bytes, out var map))
@@ -323,12 +325,6 @@ public sealed class VersionRequestor
         Log.Error($"[Hotfix] the manifest {assetName} is refused: {refusal}");
         webLoader.loaderState = WebLoaderState.Error_Net;
         return false;
-    }
-
-    private static Dictionary<string, ChecksumData> ReadManifestFile(string path, string assetName)
-    {
-        var bundle = File.Exists(path) ? AssetBundle.LoadFromFile(path) : null;
-        return ReadManifest(bundle, assetName) ?? new Dictionary<string, ChecksumData>();
     }
 
     private static Dictionary<string, ChecksumData>? ReadManifest(AssetBundle? bundle, string assetName)

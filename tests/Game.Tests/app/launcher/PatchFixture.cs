@@ -15,7 +15,7 @@ public sealed class PatchFixture : IAsyncDisposable
     public const int Offered = 15300;
     public const string Changed = "assets/court.ab";
     public const string Same = "assets/ui.ab";
-    public const string Script = "assets/bytecode/lobby.ab";
+    public const string Script = "assets/lua/lobby.ab";
 
     public readonly AppFixture App = new();
     public readonly (string PrivatePem, string PublicPem) Key = ReleaseSignature.NewKeyPair();
