@@ -47,7 +47,7 @@ public sealed class DownloadRecorder
         if (!File.Exists(path)) return;
         try
         {
-            var read = JsonSerializer.Deserialize<HotfixDownloadRecorder>(File.ReadAllText(path));
+            var read = JsonSerializer.Deserialize(File.ReadAllText(path), DownloadRecordJson.Default.HotfixDownloadRecorder);
             if (read == null) return;
             hotfixDownloadRecorder = read;
             foreach (var file in read.list ?? [])
@@ -94,7 +94,7 @@ public sealed class DownloadRecorder
             .ToList();
         try
         {
-            SafeFile.WriteAllBytes(recorderPath, JsonSerializer.SerializeToUtf8Bytes(hotfixDownloadRecorder));
+            SafeFile.WriteAllBytes(recorderPath, JsonSerializer.SerializeToUtf8Bytes(hotfixDownloadRecorder, DownloadRecordJson.Default.HotfixDownloadRecorder));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

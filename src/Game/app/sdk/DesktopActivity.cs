@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Engine.Core;
 
 namespace Tessel.Framework;
@@ -10,6 +9,9 @@ namespace Tessel.Framework;
 /// </summary>
 public sealed class DesktopActivity : IPublisherActivity
 {
+    /// <summary>The initialisation answer: channel 0, its data an object written as a text.</summary>
+    public const string InitAnswer = """{"data":"{\"channelId\":0}"}""";
+
     public const string PayRefused = """{"code":1,"msg":"payment is not offered on the desktop"}""";
 
     private readonly Func<SdkCallbackMessage?> callbacks;
@@ -22,8 +24,7 @@ public sealed class DesktopActivity : IPublisherActivity
         switch (method)
         {
             case "doInit":
-                var data = JsonSerializer.Serialize(new { channelId = 0 });
-                callbacks()?.Receive("initCallbackMethod", JsonSerializer.Serialize(new { data }));
+                callbacks()?.Receive("initCallbackMethod", InitAnswer);
                 break;
             case "doPay":
                 Log.Warning("[DesktopActivity] a payment was asked for; the desktop offers none");
