@@ -84,6 +84,9 @@ public static class Program
         return 0;
     }
 
+    private static readonly PlayLatency latency = new();
+    private static readonly bool playLatency = Environment.GetEnvironmentVariable("BENCH_PLAY_LATENCY") != "0";
+
     /// <summary>Frames until the result phase; the match clock's seconds in <paramref name="matchSeconds"/>.</summary>
     private static int RunMatch(out double matchSeconds, out WorstFrames worst, ref PlayAllocation play)
     {
@@ -103,6 +106,8 @@ public static class Program
         {
             var loading = !manager.m_bLoadedAll;
             var before = GC.GetAllocatedBytesForCurrentThread();
+            // The collector's mode of play, as the program sets it (BENCH_PLAY_LATENCY=0 leaves the default mode, to compare).
+            if (playLatency) latency.Update(manager);
             watch.Restart();
             EngineLoop.Step(Frame);
             watch.Stop();
@@ -119,6 +124,7 @@ public static class Program
             worst = worst.With(loading, watch.Elapsed.TotalMilliseconds, frames, manager.state.behaviour);
         }
 
+        latency.Update(null);
         if (Environment.GetEnvironmentVariable("BENCH_STATS") == "1")
             foreach (var c in Character.GetAll())
                 Console.WriteLine($"[stats] {c.charID} team {c.team} {c.gamePosition} mid {c.stat.Data.Middle:0} three {c.stat.Data.Threepoint:0} near {c.stat.Data.Near:0} layup {c.stat.Data.Layup:0} dunk {c.stat.Data.Dunk:0} reb {c.stat.Data.Rebound:0} jump {c.stat.Data.Jump:0} block {c.stat.Data.Block:0} steal {c.stat.Data.Steal:0} run {c.stat.Data.Run:0}");

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Engine.Core;
+using Engine.Rendering;
 
 namespace Desktop;
 
@@ -19,6 +20,13 @@ public sealed class FrameStats
     private int frames;
     private TimeSpan cpuAtWarmUp;
     private double clockAtWarmUp;
+    private double frameStart;
+    private double stepping;
+    private RenderTimings? drawnAtWarmUp;
+    private long drawCalls;
+    private readonly IRenderBackend? backend;
+
+    public FrameStats(IRenderBackend? backend = null) => this.backend = backend;
 
     public IReadOnlyList<double> Samples => milliseconds;
 
@@ -30,10 +38,32 @@ public sealed class FrameStats
         {
             cpuAtWarmUp = Process.GetCurrentProcess().TotalProcessorTime;
             clockAtWarmUp = now;
+            drawnAtWarmUp = World.Current.Render.Timings.Snapshot();
         }
+
+        frameStart = now;
 
         if (!double.IsNaN(last) && frames > WarmUpFrames) milliseconds.Add(now - last);
         last = now;
+    }
+
+    /// <summary>Hooked to the rendering step: the frame's components, coroutines and match have stepped by now.</summary>
+    public void OnRendering()
+    {
+        if (frames <= WarmUpFrames) return;
+        stepping += clock.Elapsed.TotalMilliseconds - frameStart;
+        // The previous frame's: the count starts again with each frame's drawing.
+        drawCalls += backend?.DrawCalls ?? 0;
+    }
+
+    /// <summary>Where a frame went on average after the warm-up: the stepping of the game, then each part of the drawing.</summary>
+    public string Breakdown()
+    {
+        var count = Math.Max(1, frames - WarmUpFrames);
+        var (shadow, scene, skin, overlay, endFrame) = drawnAtWarmUp == null ? default : World.Current.Render.Timings.PerFrameSince(drawnAtWarmUp);
+        return string.Format(CultureInfo.InvariantCulture,
+            "[Desktop] where a frame goes: the game's step (match, AI, animation, effects, HUD state) {0:0.00} ms, shadow map {1:0.00} ms, scene and its screen overlays {2:0.00} ms (of it skinning {3:0.00} ms), the HUD and other overlays {4:0.00} ms, end of frame (hand-over and frame cap) {5:0.00} ms; {6:0} draw calls a frame",
+            stepping / count, shadow, scene, skin, overlay, endFrame, (double)drawCalls / count);
     }
 
     /// <summary>The sample at the percentile (0 to 100) of the sorted times; 0 without samples.</summary>
@@ -72,5 +102,9 @@ public sealed class FrameStats
         }
     }
 
-    public void Log(string label) => Engine.Core.Log.Info(Report(label));
+    public void Log(string label)
+    {
+        Engine.Core.Log.Info(Report(label));
+        Engine.Core.Log.Info(Breakdown());
+    }
 }

@@ -12,6 +12,9 @@ public sealed class RenderRegistry
 
     internal DirectionalLight? MainLight;
 
+    /// <summary>Where the drawing of this world's frames goes.</summary>
+    public RenderTimings Timings { get; } = new();
+
     public int ResolutionWidth { get; private set; }
     public int ResolutionHeight { get; private set; }
     public int DisplayWidth { get; set; } = 1280;

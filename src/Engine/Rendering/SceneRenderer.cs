@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Engine.Core;
 
@@ -42,7 +43,11 @@ public sealed class SceneRenderer
         }
         finally
         {
+            var timings = World.Current.Render.Timings;
+            var start = Stopwatch.GetTimestamp();
             backend.EndFrame();
+            timings.EndFrameTicks += Stopwatch.GetTimestamp() - start;
+            timings.Frames++;
         }
     }
 
@@ -58,7 +63,11 @@ public sealed class SceneRenderer
         }
 
         SortCameras();
+        var timings = World.Current.Render.Timings;
+        var start = Stopwatch.GetTimestamp();
         var lighting = DrawShadowMap();
+        var shadowed = Stopwatch.GetTimestamp();
+        timings.ShadowTicks += shadowed - start;
         foreach (var camera in order)
         {
             if (camera.CaptureTarget is not { } capture) continue;
@@ -91,7 +100,10 @@ public sealed class SceneRenderer
             backend.DrawTexture(scaled.Texture, new ScreenRect(0, 0, backend.ScreenWidth, backend.ScreenHeight), Color.White);
         }
 
+        var drawn = Stopwatch.GetTimestamp();
+        timings.SceneTicks += drawn - shadowed;
         DrawOverlays();
+        timings.OverlayTicks += Stopwatch.GetTimestamp() - drawn;
     }
 
     private void DrawInto(RenderTarget target, Camera camera, SceneLighting lighting)

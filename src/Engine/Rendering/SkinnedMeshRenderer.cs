@@ -43,8 +43,10 @@ public sealed class SkinnedMeshRenderer : Renderer
     {
         if (WorldPose == null || backend is HeadlessBackend || skinnedFrame == Time.FrameCount) return;
         skinnedFrame = Time.FrameCount;
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
         Posing?.Invoke();
         var sun = Vector3.Transform(MeshBuilder.Sun, Quaternion.Inverse(Transform.Rotation));
         Mesh!.Skin(WorldPose, sun);
+        World.Current.Render.Timings.SkinTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
     }
 }

@@ -66,7 +66,11 @@ public partial class VUVuvov2Odev
         try
         {
             var bytes = ToXmlBytes();
-            SafeFile.WriteAllBytes(path, bytes);
+            var target = path;
+            Directory.CreateDirectory(AppPaths.PersistentDataPath);
+            var temp = target + ".tmp";
+            File.WriteAllBytes(temp, bytes);
+            File.Move(temp, target, true);
             return true;
         }
         catch (Exception ex)

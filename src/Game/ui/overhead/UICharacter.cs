@@ -7,9 +7,8 @@ namespace QV;
 
 /// <summary>
 /// The UI that follows one character: its name tag under the feet with his ankle-break gauge and, for the user's own,
-/// his stamina gauge and, over the head, a "CPU" mark while the computer plays a player of the viewer's team, why
-/// his block failed, and the fever alarm while a team mate's fever is ready. The HUD moves the name tag off the
-/// others' when players crowd together (<see cref="NametagLayout"/>).
+/// his stamina gauge and, over the head, a "CPU" mark while the computer plays a player of the viewer's team and why
+/// his block failed.
 /// </summary>
 public sealed class UICharacter
 {
@@ -21,13 +20,6 @@ public sealed class UICharacter
     public readonly UIStaminaGauge stamina;
     public readonly UIBlockFeedback blockFeedback;
     public readonly UIAnkleBreakGauge ankleBreak;
-    public readonly UIFeverAlarm feverAlarm;
-
-    /// <summary>Where the name tag sits under the feet' point when nothing crowds it.</summary>
-    public static readonly Vector2 NametagHome = new(0f, 14f);
-
-    /// <summary>The name tag's offset from its home as now shown.</summary>
-    public Vector2 nametagOffset;
     private ShotBlock? block;
     private AnkleBreak? ankle;
     public bool isShowAIControlHeadup = true;
@@ -44,14 +36,13 @@ public sealed class UICharacter
         root.AnchorMin = root.AnchorMax = Vector2.Zero;
         root.SizeDelta = new Vector2(160f, 30f);
         nametag = new UINametagPlay(root);
-        nametag.root.AnchoredPosition = NametagHome;
+        nametag.root.AnchoredPosition = new Vector2(0f, 14f);
         aiControlText = HudWidgets.Label(root, "AIControl", "", 16f, UITextAlignment.MiddleCenter, HudColors.Accent);
         aiControlText.Anchor(HudWidgets.TopCenter, new Vector2(0f, -HeadupRise), new Vector2(80f, 22f));
         aiControlText.SetActive(false);
         stamina = new UIStaminaGauge(root);
         blockFeedback = new UIBlockFeedback(root);
         ankleBreak = new UIAnkleBreakGauge(root);
-        feverAlarm = new UIFeverAlarm(root);
     }
 
     public void SetCharacter(Character who)
@@ -82,7 +73,7 @@ public sealed class UICharacter
     public void SetShowAIControlHeadup(bool value) => isShowAIControlHeadup = value;
 
     /// <summary>Each frame: follows the feet, hidden without a character or behind the camera.</summary>
-    public void Tick(float pixelScale, float screenWidth, float screenHeight, float deltaTime = 0f)
+    public void Tick(float pixelScale, float screenWidth, float screenHeight)
     {
         if (character == null || character.IsDestroyed)
         {
@@ -100,29 +91,5 @@ public sealed class UICharacter
         blockFeedback.Tick(block, now);
         ankle ??= character.GetComponent<AnkleBreak>();
         ankleBreak.Tick(ankle);
-        TickFeverAlarm(at, pixelScale, screenWidth, screenHeight, deltaTime);
-    }
-
-    private void TickFeverAlarm(Vector2 feet, float pixelScale, float screenWidth, float screenHeight, float deltaTime)
-    {
-        var on = character!.feverAlarm && root.Active;
-        var head = Vector2.Zero;
-        var seen = on && OverheadPoint.ToCanvas(OverheadPoint.Head(character) + new Vector3(0f, UIFeverAlarm.HeadClearance, 0f), pixelScale, screenWidth, screenHeight, out head);
-        feverAlarm.Tick(on, seen, head - feet, deltaTime);
-    }
-
-    /// <summary>The name tag's centre and size on the canvas when it sits at home (valid while shown).</summary>
-    public NametagLayout.Tag NametagWanted()
-    {
-        var name = nametag.nameText.PreferredSize.X;
-        var width = name > 0f ? Math.Clamp(name + 44f, 60f, nametag.root.SizeDelta.X) : nametag.root.SizeDelta.X;
-        return new NametagLayout.Tag { wanted = root.AnchoredPosition + NametagHome, size = new Vector2(width, nametag.root.SizeDelta.Y) };
-    }
-
-    /// <summary>Moves the name tag toward its place among the others.</summary>
-    public void PlaceNametag(Vector2 offset, float deltaTime)
-    {
-        nametagOffset = deltaTime <= 0f ? offset : NametagLayout.Ease(nametagOffset, offset, deltaTime);
-        nametag.root.AnchoredPosition = NametagHome + nametagOffset;
     }
 }

@@ -1,0 +1,32 @@
+using System.Runtime;
+
+namespace QV;
+
+/// <summary>
+/// The garbage collector's mode of a program that shows one match at a time: while the match is in play the collector
+/// keeps to young collections (low latency: no full, blocking collection unless memory runs short), so no frame of
+/// play waits for one; before the match is up and once its result is in, the program's own mode is back. A match
+/// allocates a few hundred bytes a frame in play, so holding the full collections off for one is cheap. The mode
+/// belongs to the process: a server running many rooms keeps its own.
+/// </summary>
+public sealed class PlayLatency
+{
+    private readonly GCLatencyMode outside = GCSettings.LatencyMode;
+    private bool inPlay;
+
+    /// <summary>Whether the last frame found a match in play (and the low-latency mode set).</summary>
+    public bool InPlay => inPlay;
+
+    /// <summary>Called once a frame with the match shown, or none.</summary>
+    public void Update(GameManager? match)
+    {
+        var play = match != null && IsPlay(match.state.behaviour);
+        if (play == inPlay) return;
+        inPlay = play;
+        GCSettings.LatencyMode = play ? GCLatencyMode.LowLatency : outside;
+    }
+
+    /// <summary>The phases from the opening to the last whistle; the load before and the result after are not play.</summary>
+    public static bool IsPlay(GameBehaviour.ID phase) =>
+        phase is not (GameBehaviour.ID.None or GameBehaviour.ID.MatchWaiting or GameBehaviour.ID.MatchResult);
+}
