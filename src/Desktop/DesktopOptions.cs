@@ -1,5 +1,6 @@
 using System.CommandLine;
 using QV;
+using Tessel.Framework;
 
 namespace Desktop;
 
@@ -17,6 +18,11 @@ public sealed class DesktopOptions
     /// <summary>The scripted scene of a fever dunk.</summary>
     public const string FeverDunkScene = "fever-dunk";
     public const string ChargeShotScene = "charge-shot";
+
+    /// <summary>The scripted overhead-HUD moments: six players packed under the rim, and a direct pass's marks.</summary>
+    public const string CrowdUnderRimScene = "crowd-under-rim";
+
+    public const string DirectPassScene = "direct-pass";
 
     /// <summary>The roster character who dunks in the fever-dunk scene unless the home team is named.</summary>
     public const uint FeverDunker = 106;
@@ -92,6 +98,12 @@ public sealed class DesktopOptions
     /// </summary>
     public bool OpensLobby { get; private set; }
 
+    /// <summary>The hot update's entry server, or null for none.</summary>
+    public string? UpdateServer { get; private set; }
+
+    /// <summary>A developer's public signing key file to trust, or null.</summary>
+    public string? UpdateKey { get; private set; }
+
     /// <summary>The matches the lobby plays by pressing its own buttons, one after another; empty for a person at the lobby.</summary>
     public IReadOnlyList<string> LobbyPlay { get; private set; } = [];
 
@@ -156,7 +168,7 @@ public sealed class DesktopOptions
     public static readonly string[] SinglePlayModes =
         Enum.GetValues<VUVuvov2Odev.GameMode>().Where(m => SinglePlayLineup.TeamSize(m) > 0).Select(m => m.ToString()).ToArray();
 
-    public static readonly string[] Scenes = [AnkleBreakerScene, FastBreakScene, HalfCourtSetScene, FeverDunkScene, ChargeShotScene];
+    public static readonly string[] Scenes = [AnkleBreakerScene, FastBreakScene, HalfCourtSetScene, FeverDunkScene, ChargeShotScene, CrowdUnderRimScene, DirectPassScene];
 
     public static readonly string[] Panels = ["options", "score", "highlight", "zoom", "chat", "emoticon", "stats", "spectator", "marking"];
 
@@ -248,7 +260,12 @@ public sealed class DesktopOptions
             "picture is taken as the burning ball comes up to the rim\n" +
             $"{ChargeShotScene}: a one-on-one (unless --mode names another): roster character {ChargeShooter} (unless --home names " +
             "another), its gauge full, holds the ball beyond the three-point line and holds the fever button into the charge shot, letting go in the " +
-            "gauge's third zone; the picture is taken just after, the gauge and the grade over his head",
+            "gauge's third zone; the picture is taken just after, the gauge and the grade over his head\n" +
+            $"{CrowdUnderRimScene}: a three-on-three (unless --mode names another) held still with the six packed under the rim, an " +
+            "opponent holding the ball and your first team mate's fever ready (his alarm up)\n" +
+            $"{DirectPassScene}: a three-on-three (unless --mode names another) held still, you with the ball and the direct pass at " +
+            "the top of the key, your team mates on the wings under their A and B marks; each picture is taken once the name tags " +
+            "have settled",
             ValueReaders.OneOf(Scenes), $"--scene takes {Choices(Scenes)}", (o, scene) => o.Scene = scene, Scenes);
         t.Value<(string, ushort)>("--connect", "HOST:PORT", "play a network match against the game server there instead of single play (see Network " +
             "play); the server decides the line-up, so --mode, --home and --away do not apply",
@@ -261,6 +278,11 @@ public sealed class DesktopOptions
         t.Value<string>("--room", "NAME", $"the room of a network match (default: {NetworkRoomKey}); the windows that give the same name play each " +
             $"other; letters, digits, - and _, at most {MaxRoomLength}",
             ReadRoom, $"--room takes a name of 1 to {MaxRoomLength} letters, digits, '-' or '_'", (o, room) => o.Room = room);
+        t.Value<string>("--update-server", "URL", "the hot update's entry server (https://HOST:PORT, or http:// on this machine): the lobby " +
+            "starts after its version check and download (see Hot update); none, the default, starts the lobby at once",
+            ValueReaders.Text, "--update-server takes the entry server's address, e.g. https://updates.example:8443", (o, url) => o.UpdateServer = url);
+        t.Value<string>("--update-key", "FILE", "a public signing key (PEM) to trust beside the release key, for a developer's patch server",
+            ValueReaders.FilePath, "--update-key takes a key file", (o, file) => o.UpdateKey = file);
         t.Flag("--autoplay", "the AI plays your character from the start, in single play or network play; a headless network " +
             "client (--headless --frames N --connect HOST:PORT --autoplay) plays a match by itself", o => o.AutoPlay = true);
         t.Value("--tool", "TOOL", $"{AnimPreviewTool}: the animation preview tool instead of a match (see Animation preview tool)",
@@ -312,8 +334,11 @@ public sealed class DesktopOptions
         OpensLobby = Tool == null && Scene == null && !modeNamed && Home == null && Away == null && Stage == 0 && Seed == null && !IsNetwork && Replay == null &&
             ShowPanel == null && ShowEffect.Length == 0 && CameraEvents.Count == 0 && !DebugHud && !aiNamed && Difficulty == null;
         if (LobbyPlay.Count > 0 && !OpensLobby) return "--lobby-play starts from the lobby: it does not go with an option that names a match, a scene or a tool";
+        if (UpdateServer != null && !OpensLobby) return "--update-server is checked before the lobby: it does not go with an option that names a match, a scene or a tool";
+        if (UpdateServer != null && UpdateAddress.Allowed(UpdateServer, out var refused) == null) return $"--update-server: {refused}; the hot update fetches over HTTPS, or plain HTTP on this machine only";
 
         if (Scene is AnkleBreakerScene or FeverDunkScene or ChargeShotScene && !modeNamed) Mode = VUVuvov2Odev.GameMode.SINGLE_1ON1;
+        if (Scene is CrowdUnderRimScene or DirectPassScene && !modeNamed) Mode = VUVuvov2Odev.GameMode.SINGLE_3ON3;
         if (Scene == FeverDunkScene && Home == null) Home = [FeverDunker];
         if (Scene == ChargeShotScene && Home == null) Home = [ChargeShooter];
         if (Scene is FastBreakScene or HalfCourtSetScene && Seed == null && !IsNetwork) Seed = PlayMomentScene.SeedFor(Scene);

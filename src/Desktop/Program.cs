@@ -21,6 +21,9 @@ public static class Program
     private const int FramesPerSecond = 60;
     private const float HeadlessFrameDelta = 1f / FramesPerSecond;
 
+    /// <summary>How long the splash shows before it fades, in a run a player watches.</summary>
+    private const float SplashSeconds = 1.2f;
+
     /// <summary>The exit code of a windowed run where no window can open.</summary>
     public const int NoDisplayExitCode = 3;
 
@@ -104,6 +107,8 @@ public static class Program
             FeverDunkScene.PlayWhenUp(options.Screenshot, path => backend.TakeScreenshot(path), runner.Stop);
         if (options.Scene == DesktopOptions.ChargeShotScene)
             ChargeShotScene.PlayWhenUp(options.Screenshot, path => backend.TakeScreenshot(path), runner.Stop);
+        if (options.Scene is DesktopOptions.CrowdUnderRimScene or DesktopOptions.DirectPassScene)
+            HudCrowdScene.PlayWhenUp(options.Scene, options.Screenshot, path => backend.TakeScreenshot(path), runner.Stop);
         if (options.AutoPlay) AutoPlayer.Begin();
         if (options.LobbyPlay.Count > 0 && !options.Headless) ScriptedRunReel.Begin();
         MatchScene.Register();
@@ -123,7 +128,28 @@ public static class Program
             };
             open();
         };
-        if (AppBoot.Boot(start) == null) return 1;
+        if (options.OpensLobby)
+        {
+            // The lobby starts behind the launcher: the hot update first, on screens drawn with the HUD's skin.
+            if (options.Language is { } language) Tessel.LocalizationTool.Localization.Language = language;
+            HudSkin.Load(backend, LauncherTexts.AllTexts());
+            string? key = null;
+            if (options.UpdateKey != null && !TryReadKey(options.UpdateKey, out key)) return 2;
+            var interactive = options.Frames == 0 && options.LobbyPlay.Count == 0 && !options.Headless;
+            Launcher.Create(new LauncherSettings
+            {
+                UpdateServer = options.UpdateServer,
+                TrustedKeyPem = key,
+                SplashSeconds = interactive ? [SplashSeconds] : [],
+                StartApplication = () => AppBoot.Boot(start) != null,
+                Quit = runner.Stop,
+                OpenAddress = OpenInBrowser,
+            });
+        }
+        else if (AppBoot.Boot(start) == null)
+        {
+            return 1;
+        }
 
         // Headless single play runs on a fixed delta as fast as it can, and so does a seeded window (at the window's
         // pace), so that the seed plays the same match in both; a network match must keep the server's time.
@@ -139,6 +165,37 @@ public static class Program
         }
         PlayerPrefs.Save();
         return exitCode;
+    }
+
+    /// <summary>The developer's public key file the launcher is to trust; false (said on the console) when it cannot be read.</summary>
+    private static bool TryReadKey(string file, out string? key)
+    {
+        key = null;
+        try
+        {
+            key = File.ReadAllText(file);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"[Desktop] --update-key: {file} cannot be read ({ex.Message})");
+            return false;
+        }
+    }
+
+    /// <summary>Opens a page in the system's browser, the address passed as one argument (no shell).</summary>
+    private static void OpenInBrowser(string url)
+    {
+        try
+        {
+            var start = new System.Diagnostics.ProcessStartInfo("xdg-open") { UseShellExecute = false };
+            start.ArgumentList.Add(url);
+            System.Diagnostics.Process.Start(start)?.Dispose();
+        }
+        catch (System.ComponentModel.Win32Exception ex)
+        {
+            Log.Error($"[Desktop] the page could not be opened: {ex.Message}");
+        }
     }
 
     /// <summary>A command line that does not read: each reason, and where the options are listed.</summary>
@@ -190,7 +247,7 @@ public static class Program
     /// <summary>Once the managers are ready: the lobby's pictures, then its scripts' main entry, which opens the lobby's scene.</summary>
     private static void OpenLobby(DesktopOptions options, IRenderBackend backend, FrameRunner runner)
     {
-        if (options.Language is { } language) Tessel.LocalizationTool.Localization.Language = language;
+        // Baked again: the update may have brought a text table with characters the launcher's skin lacks.
         HudSkin.Load(backend);
         LobbySkin.Load(backend);
         var lua = LuaManager.Instance;

@@ -73,6 +73,8 @@ public sealed class CommandLineTests
     [InlineData("--ai tree --connect localhost:7000", "--ai is for single play")]
     [InlineData("--lobby-play SINGLE_3ON3,MULTI_1ON1", "--lobby-play takes matches separated by commas")]
     [InlineData("--lobby-play SINGLE_1ON1 --mode SINGLE_1ON1", "--lobby-play starts from the lobby")]
+    [InlineData("--update-server http://updates.example:8090", "neither HTTPS nor this machine")]
+    [InlineData("--update-server https://updates.example --mode SINGLE_1ON1", "--update-server is checked before the lobby")]
     public void A_line_that_does_not_read_is_refused_with_the_reason(string line, string reason)
     {
         Assert.Null(DesktopOptions.Parse(line.Split(' '), out var error));

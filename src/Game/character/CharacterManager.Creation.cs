@@ -76,6 +76,9 @@ public sealed partial class CharacterManager
         if (!lastResult) Log.Warning("[CharacterManager] Failed to Load Character.");
         SetAICharacteristic();
         AssigneHeightIndex();
+        // The user's opponents are drawn grey when he asks for it (not for a spectator, who has no side).
+        if (!match.watchMode && me != null && Bridge.SET_OPPONENT_GRAY)
+            ApplyGrayscaleToCharacters(Character.GetAllByTeam(Character.OpponentTeam(me.team)), true);
         UpdateTeamUI();
         isComplete = true;
     }

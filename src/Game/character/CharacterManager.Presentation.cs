@@ -83,6 +83,14 @@ public sealed partial class CharacterManager
         }
     }
 
+    /// <summary>The listed characters that have a look of their own turn grey, or back to their colours.</summary>
+    public void ApplyGrayscaleToCharacters(IEnumerable<Character>? list, bool apply)
+    {
+        if (list == null) return;
+        foreach (var character in list)
+            if (!character.IsDestroyed) character.materialController?.ApplyGrayscale(apply);
+    }
+
     /// <summary>The fever-ready alarm shows over team mates of the reference character, never over it or an opponent.</summary>
     public void SetFeverAlarmActive(bool value, uint charId)
     {

@@ -44,6 +44,7 @@ public static class MatchScene
         // A replay's players come from its file.
         if (Bridge.vuVuvov2Odev.characters.Count == 0 && !Bridge.vuVuvov2Odev.replay) UseDefaultMatch();
         var game = BuildMatch(scope, withRoster: true, withBall: true);
+        new GameObject(nameof(UIInMatchIndicator)).AddComponent<UIInMatchIndicator>();
         CourtFigures.AddCheerleaders(game.GameObject);
         CourtFigures.AddCoaches();
         new GameObject("PresentationKeys").AddComponent<PresentationKeys>();

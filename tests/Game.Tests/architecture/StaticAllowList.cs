@@ -29,7 +29,7 @@ public static class StaticAllowList
             "CourtView.*", "DataTable.*", "HudSkin.Current", "LobbySkin.Current", "Localization.LanguageType", "Localization.Rules",
             "Localization.language", "LocalizeManager.*", "MatchSettings.*", "PackageBundles.rules", "ShaderUtil._isPreLoaded",
             "SkillFxAndSoundTable.isLoaded", "SoundFolders.root", "SoundManager.SoundEffect.bodyTypeDictionary", "StatSetTable.*",
-            "TableAssets.source", "Constants.luaDir", "PatchConfig.*", "Q4Util.instance",
+            "TableAssets.source", "Constants.luaDir", "Q4Util.instance",
         ]),
 
         ("Numbering and build counters of the process: kinds, slots, property ids, versions of shared content", [

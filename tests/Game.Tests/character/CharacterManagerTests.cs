@@ -137,3 +137,50 @@ public class CharacterManagerTests : CharacterMatchFixture
         Assert.Equal(0, match.attackTeam);
     }
 }
+
+/// <summary>The user's opponents drawn grey when he asks for it: at creation, and at once when the option changes.</summary>
+public sealed class OpponentGreyTests : CharacterMatchFixture
+{
+    private readonly bool saved = Bridge.SET_OPPONENT_GRAY;
+
+    public override void Dispose()
+    {
+        Bridge.SET_OPPONENT_GRAY = saved;
+        base.Dispose();
+    }
+
+    /// <summary>The body is grey (its ground shadow has no colour to lose).</summary>
+    private static bool IsGrey(Character c)
+    {
+        var body = c.model!.GetComponentsInChildren<Engine.Rendering.SkinnedMeshRenderer>();
+        Assert.NotEmpty(body);
+        return body.All(r => r.PropertyBlock?.GetFloat(ShaderUtil.UseGrayscalePropertyID, 0f) > 0.5f);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_opponents_are_grey_from_the_start_exactly_when_the_setting_is_on_and_the_user_s_team_never(bool setting)
+    {
+        Bridge.SET_OPPONENT_GRAY = setting;
+        var roster = CreateMatch(Info(1, 0, CharacterType.USER_ORIGINAL), Info(5001, 0), Info(5000, 1), Info(5002, 1));
+
+        Assert.Equal(setting, IsGrey(roster.Get(5000)!));
+        Assert.Equal(setting, IsGrey(roster.Get(5002)!));
+        Assert.False(IsGrey(roster.Get(1)!));
+        Assert.False(IsGrey(roster.Get(5001)!));
+    }
+
+    [Fact]
+    public void Greying_a_team_and_taking_it_back_leaves_the_others_as_they_were()
+    {
+        Bridge.SET_OPPONENT_GRAY = false;
+        var roster = CreateMatch(Info(1, 0, CharacterType.USER_ORIGINAL), Info(5000, 1));
+
+        roster.ApplyGrayscaleToCharacters(roster.GetAllByTeam(1), true);
+        Assert.True(IsGrey(roster.Get(5000)!));
+        Assert.False(IsGrey(roster.Get(1)!));
+        roster.ApplyGrayscaleToCharacters(roster.GetAllByTeam(1), false);
+        Assert.False(IsGrey(roster.Get(5000)!));
+    }
+}

@@ -66,11 +66,7 @@ public partial class VUVuvov2Odev
         try
         {
             var bytes = ToXmlBytes();
-            var target = path;
-            Directory.CreateDirectory(AppPaths.PersistentDataPath);
-            var temp = target + ".tmp";
-            File.WriteAllBytes(temp, bytes);
-            File.Move(temp, target, true);
+            SafeFile.WriteAllBytes(path, bytes);
             return true;
         }
         catch (Exception ex)

@@ -1,6 +1,5 @@
 using System.Security.Cryptography;
 using System.Text;
-using Engine.Core;
 using Engine.Platform;
 
 namespace Tessel.Framework;
@@ -20,24 +19,17 @@ public static class PatchConfig
     public const string LuaChecksumAsset = "checksum_lua.asset";
     public const string DependencyManifestName = "Android";
 
-    public static string tempCodeKey = "k7Rw2Qz9Lm4Xc1V";
+    /// <summary>
+    /// The entry request below the entry server's base address (its scheme, host and port). The query's values are
+    /// escaped: the device identifier is the machine's, not ours to trust.
+    /// </summary>
+    public static string launchUrl(string entryBase) =>
+        string.Format("{0}/{1}?group={2}&channel={3}&uniqCode={4}", entryBase.TrimEnd('/'), entryCmd,
+            Uri.EscapeDataString(group), Uri.EscapeDataString(channel), Uri.EscapeDataString(uniqDevice));
 
-    /// <summary>The entry request; its query values go in as they are.</summary>
-    public static readonly string launchUrl =
-        string.Format("http://{0}/{1}?group={2}&channel={3}&uniqCode={4}", entryUrl, entryCmd, group, channel, uniqDevice);
-
-    /// <summary>The device's identifier: a hash of the machine and user names, stable across runs.</summary>
-    public static string uniqDevice
-    {
-        get
-        {
-            var id = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(Environment.MachineName + "/" + Environment.UserName)))[..32];
-            Log.Info("[Hotfix]: " + id);
-            return id;
-        }
-    }
-
-    public static string entryUrl { get; set; } = "127.0.0.1:8090";
+    /// <summary>The device's identifier: a hash of the machine and user names, stable across runs. Never logged.</summary>
+    public static string uniqDevice =>
+        Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(Environment.MachineName + "/" + Environment.UserName)))[..32];
 
     public static string channel => "google";
 

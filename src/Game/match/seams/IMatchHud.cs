@@ -49,6 +49,15 @@ public interface IMatchHud
     /// <summary>The HUD's score board beeps the shot clock's last seconds now (it counts and someone sees it).</summary>
     bool beepsShotClock => false;
 
+    /// <summary>A direct pass labelled its passer's team mates (A, B): their marks over the heads and the stick's pad.</summary>
+    void OnDirectPassCompanions(Character passer, IReadOnlyList<DirectPass.CompanionGroup> companions) { }
+
+    /// <summary>A direct pass left its character: its marks and the stick's pad go.</summary>
+    void OnDirectPassRemoved() { }
+
+    /// <summary>A name tag for a cheerleader of the owner's; none where the HUD draws none.</summary>
+    ICheerLeaderNametag? AddCheerLeaderNametag(Character owner) => null;
+
     /// <summary>The screen fades in from black over the duration.</summary>
     void BeginFadeIn(float seconds) { }
 }

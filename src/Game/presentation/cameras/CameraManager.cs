@@ -31,7 +31,6 @@ public sealed class CameraManager : Component, IMatchCameras, IAnimationCamera, 
 
     private Coroutine? secondHighlightCamera;
     public CameraDirectSwitch? cameraDirectSwitch;
-    public GameObject? cheerLeaderNametagObj;
     public AutoCam? autoCam;
     public Camera? autoCamCamera;
     public CameraDuplicate? effectCameraDuplicate;

@@ -14,7 +14,7 @@ public sealed class CheerLeader : Component
     public GameObject? modelobj;
     public string modelName = "";
     public string path = "";
-    public GameObject? nametagobj;
+    public ICheerLeaderNametag? nametagobj;
 
     /// <summary>The state the cheerleader played last, for the log and the tests.</summary>
     public string lastPlayed { get; private set; } = "";
@@ -25,19 +25,15 @@ public sealed class CheerLeader : Component
         SetNametag(true);
     }
 
-    /// <summary>Shows or hides the name tag; without a tag template in the scene there is none.</summary>
+    /// <summary>Shows or hides the name tag, which the match's HUD makes on the first call (a match without one has none).</summary>
     public void SetNametag(bool active)
     {
-        if (nametagobj != null)
-        {
-            nametagobj.SetActive(active);
-            return;
-        }
-
-        if (CameraManager.Instance?.cheerLeaderNametagObj is not { } template) return;
-        nametagobj = new GameObject(template.Name + "(Clone)", template.Transform.Parent);
-        nametagobj.SetActive(active);
+        if (nametagobj == null && ownerCharacter != null) nametagobj = MatchScope.Of(this).Find<IMatchHud>()?.AddCheerLeaderNametag(ownerCharacter);
+        nametagobj?.SetActive(active);
+        nametagobj?.SetPosition(Transform.Position);
     }
+
+    protected override void LateUpdate() => nametagobj?.SetPosition(Transform.Position);
 
     public void SetTransform(Vector3 location, Quaternion rot) => Transform.SetPositionAndRotation(location, rot);
 

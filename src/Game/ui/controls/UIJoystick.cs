@@ -29,6 +29,13 @@ public sealed class UIJoystick : UIElement, IPointerDownHandler, IPointerUpHandl
     public readonly UIImage thumb;
     public readonly UICircleCollider touchCollider = new() { Radius = RestRadius };
 
+    /// <summary>The direct-pass pad round the base, once a direct pass of the user's was set up.</summary>
+    public DirectPassJogpad? directPassJogpad;
+    public bool isDirectPassInitialized;
+
+    /// <summary>The characters the pad was asked for (one may be in it twice).</summary>
+    public List<uint>? charIDList;
+
     private Vector2 basePos;
     private bool placed;
     private Vector2 laidCenter;
@@ -56,6 +63,44 @@ public sealed class UIJoystick : UIElement, IPointerDownHandler, IPointerUpHandl
     public Func<Vector2> PadStick { get; set; } = () => new Vector2(JoypadManager.AxisX, JoypadManager.AxisY);
 
     private float PixelsPerUnit => PixelScale > 0f ? PixelScale : 1f;
+
+    /// <summary>
+    /// A direct pass was set up for a character: the pad is made (under the base) for the user's character, or in
+    /// team control for one of the user's team, where it is shown only while that player is the controlled one.
+    /// </summary>
+    public void InitializeDirectPass(uint charID, uint userCharID, bool teamControl, bool inUserTeam)
+    {
+        if (charID != userCharID && !(teamControl && inUserTeam)) return;
+        if (directPassJogpad == null)
+        {
+            directPassJogpad = new DirectPassJogpad(m_obj);
+            isDirectPassInitialized = true;
+            if (teamControl) directPassJogpad.root.SetActive(false);
+        }
+
+        (charIDList ??= new List<uint>()).Add(charID);
+    }
+
+    /// <summary>The controlled player changed: the pad shows for a player it was asked for.</summary>
+    public void OnUserChanged(uint prevCharID, uint curCharID)
+    {
+        if (directPassJogpad == null) return;
+        SetActiveDirectPass(charIDList?.Contains(curCharID) == true);
+    }
+
+    public void SetActiveDirectPass(bool value)
+    {
+        if (directPassJogpad != null && directPassJogpad.root.Active != value) directPassJogpad.root.SetActive(value);
+    }
+
+    public void DestroyDirectPass()
+    {
+        if (directPassJogpad == null) return;
+        isDirectPassInitialized = false;
+        directPassJogpad.root.Parent?.Remove(directPassJogpad.root);
+        directPassJogpad = null;
+        charIDList = null;
+    }
 
     public void SetJoysticActive(bool value)
     {

@@ -2,7 +2,7 @@ using Engine.UI;
 
 namespace QV;
 
-/// <summary>The common HUD every viewer sees: the score board, the notice banners and the score banner.</summary>
+/// <summary>The common HUD every viewer sees: the score board, the notice banners, the score banner, the stat panel and the bulletin board.</summary>
 public sealed class CommonUIController
 {
     public readonly UIElement root;
@@ -10,6 +10,7 @@ public sealed class CommonUIController
     public UINotifyings? notifies;
     public UIScoreText? scoreText;
     public PresentConditionManager? presentCondition;
+    public UIBulletinBoard? bulletinBoard;
 
     public CommonUIController(UIElement parent)
     {
@@ -24,6 +25,8 @@ public sealed class CommonUIController
         notifies = new UINotifyings(root);
         presentCondition = new PresentConditionManager();
         presentCondition.ui = new UIPresentCondition(root, presentCondition);
+        // The practice modes keep no counters worth a board.
+        if (!notMainMode) bulletinBoard = new UIBulletinBoard(root);
         scoreBoard.Initialize(notMainMode, tutorialDuo, userTeam);
         scoreText.Initialize();
     }

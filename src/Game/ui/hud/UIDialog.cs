@@ -6,9 +6,10 @@ using Tessel.LocalizationTool;
 namespace QV;
 
 /// <summary>
-/// The general message dialog: a text shown for a time, or with OK, OK and Cancel. It fades in and out over 0.2 s of
-/// real time. Only the OK dialog suspends the match controls, and a dialog gives back only what it took: a dialog that
-/// never switched the controls off does not switch them on when it closes (which would undo another panel's hold).
+/// The general message dialog: a text shown for a time, or with OK, OK and Cancel, or a line to type in with OK. It
+/// fades in and out over 0.2 s of real time. The OK and the input dialogs suspend the match controls (what is typed
+/// must not steer the player), and a dialog gives back only what it took: a dialog that never switched the controls
+/// off does not switch them on when it closes (which would undo another panel's hold).
 /// </summary>
 public sealed class UIDialog
 {
@@ -24,6 +25,7 @@ public sealed class UIDialog
     public const float DefaultSeconds = 2f;
 
     public readonly HudPanel panel;
+    public readonly Engine.UI.UIInputField inputField;
     public Mode mode;
     public bool done;
     public bool ok;
@@ -35,6 +37,12 @@ public sealed class UIDialog
         panel.ok.Clicked += OnOkButton;
         panel.onlyOk.Clicked += OnOkButton;
         panel.cancel.Clicked += OnCancelButton;
+        inputField = panel.card.Add(new Engine.UI.UIInputField("InputField", HudWidgets.Sprite(HudSprites.Pill)) { Type = Engine.UI.UIImageType.Sliced, BorderScale = 0.4f });
+        inputField.Anchor(new Vector2(0.5f, 0.5f), new Vector2(0f, -38f), new Vector2(420f, 52f));
+        inputField.TextComponent.Font = inputField.Placeholder.Font = HudSkin.Current?.Font;
+        inputField.TextComponent.FontSize = inputField.Placeholder.FontSize = 24f;
+        inputField.TextComponent.Color = HudColors.Text;
+        inputField.SetActive(false);
     }
 
     /// <summary>The dialog of the current match's HUD, or null.</summary>
@@ -45,6 +53,27 @@ public sealed class UIDialog
     public static void ShowOk(string text, Action<bool>? answer = null) => Open(Mode.OK, text, DefaultSeconds, true, answer);
 
     public static void ShowOkCancel(string text, Action<bool>? answer = null) => Open(Mode.OK_CANCEL, text, DefaultSeconds, false, answer);
+
+    /// <summary>A line to type in under the text, answered with OK (or the Enter key); the typed text goes nowhere.</summary>
+    public static void ShowInput(string text) => Open(Mode.INPUT, text, DefaultSeconds, true, null);
+
+    /// <summary>
+    /// The input dialog as a step routine the caller runs and waits for: it hands the typed text to
+    /// <paramref name="inputText"/> once answered. Nothing when the match has no HUD.
+    /// </summary>
+    public static IEnumerator ShowInputAndWait(string text, Action<string> inputText)
+    {
+        var dialog = instance;
+        if (dialog == null) return Nothing();
+        dialog.controlHolds++;
+        UIGame.SetControlEnable(false);
+        return dialog.Begin(Mode.INPUT, text, DefaultSeconds, true, null, inputText);
+    }
+
+    private static IEnumerator Nothing()
+    {
+        yield break;
+    }
 
     public static void Hide()
     {
@@ -78,10 +107,10 @@ public sealed class UIDialog
             UIGame.SetControlEnable(false);
         }
 
-        UIGame.Instance.StartCoroutine(dialog.Begin(mode, text, duration, holdsControls, answer));
+        UIGame.Instance.StartCoroutine(dialog.Begin(mode, text, duration, holdsControls, answer, null));
     }
 
-    private IEnumerator Begin(Mode newMode, string text, float duration, bool heldControls, Action<bool>? answer)
+    private IEnumerator Begin(Mode newMode, string text, float duration, bool heldControls, Action<bool>? answer, Action<string>? inputText)
     {
         mode = newMode;
         panel.message.Text = text;
@@ -100,7 +129,9 @@ public sealed class UIDialog
         }
 
         while (!done) yield return null;
+        inputField.Deactivate();
         answer?.Invoke(ok);
+        inputText?.Invoke(inputField.Text);
         var fadeOut = Fade(1f, 0f);
         while (fadeOut.MoveNext()) yield return null;
         if (heldControls && controlHolds > 0 && --controlHolds == 0) UIGame.SetControlEnable(true);
@@ -112,6 +143,10 @@ public sealed class UIDialog
         panel.ok.SetActive(newMode == Mode.OK_CANCEL);
         panel.cancel.SetActive(newMode == Mode.OK_CANCEL);
         panel.onlyOk.SetActive(newMode is Mode.OK or Mode.INPUT);
+        inputField.SetActive(newMode == Mode.INPUT);
+        if (newMode != Mode.INPUT) return;
+        inputField.Text = "";
+        inputField.Activate();
         HudPanel.SetLabel(panel.ok, Localization.Text("Popup_OK"));
         HudPanel.SetLabel(panel.onlyOk, Localization.Text("Popup_OK"));
         HudPanel.SetLabel(panel.cancel, Localization.Text("Popup_Cancel"));

@@ -73,6 +73,7 @@ public sealed class UIGame : MatchComponent, IMatchHud
     protected override void OnDestroy()
     {
         scope.singletons.Release(this);
+        if (CharacterManager.ExistingIn(scope) is { } roster) roster.onUserChanged -= OnUserChanged;
         scope.stateListeners.Release(CharacterStateListeners.SkillName, plays?.skillName);
         if (scope.clientBall is { } ball && plays?.skillName != null) ball.stateChangedDelegate -= plays.skillName.OnBallStateChanged;
         if (scope.controls is HudControls && previousControls != null) scope.controls = previousControls;
@@ -105,9 +106,11 @@ public sealed class UIGame : MatchComponent, IMatchHud
         commons.Load(PlaySound, GameModeHelper.isNotMainMode, GameModeHelper.isTutorialDuo, Character.user?.team ?? -1);
         var manager = GameManager.Instance;
         if (manager != null) manager.stateChangedDelegate += OnGameStateChanged;
+        if (CharacterManager.Instance is { } roster) roster.onUserChanged += OnUserChanged;
         foreach (var character in Character.GetAll()) AddUICharacter(character);
         BindSkillControls();
         commons.presentCondition?.ui?.Initialze();
+        commons.bulletinBoard?.Initialize();
         if (GameModeHelper.isStoryMode) LoadStoryQuest();
         if (PublicMatchData.Watch_Mode) InitializeObserver();
         ClickSounds();
@@ -177,6 +180,33 @@ public sealed class UIGame : MatchComponent, IMatchHud
         ClickSounds();
     }
 
+    public void OnDirectPassCompanions(Character passer, IReadOnlyList<DirectPass.CompanionGroup> companions)
+    {
+        var markers = scope.singletons.Get<UIInMatchIndicator>();
+        foreach (var companion in companions) markers?.InitializeDirectPass(passer, companion.identificationNumber);
+        var userID = scope.login.userCharID;
+        var user = Character.GetByID(userID);
+        plays.joystick?.InitializeDirectPass(passer.charID, userID, GameModeHelper.isTeamControl, user != null && user.team == passer.team);
+    }
+
+    public readonly List<UICheerLeaderNametag> cheerLeaderNametags = new();
+
+    public ICheerLeaderNametag? AddCheerLeaderNametag(Character owner)
+    {
+        var tag = new UICheerLeaderNametag(overheadRoot);
+        tag.Initialize(owner);
+        cheerLeaderNametags.Add(tag);
+        return tag;
+    }
+
+    public void OnDirectPassRemoved()
+    {
+        scope.singletons.Get<UIInMatchIndicator>()?.DestroyDirectPass();
+        plays.joystick?.DestroyDirectPass();
+    }
+
+    private void OnUserChanged(uint prevCharID, uint curCharID) => plays.joystick?.OnUserChanged(prevCharID, curCharID);
+
     private void PlaySound(string name) => scope.Find<IMatchSound>()?.PlaySound(name);
 
     private void OnGameStateChanged(GameState state)
@@ -230,10 +260,47 @@ public sealed class UIGame : MatchComponent, IMatchHud
         plays.emoticon?.Tick(Time.UnscaledDeltaTime, scale, screen.Width, screen.Height);
         foreach (var ui in uiCharacters)
         {
-            ui.Tick(scale, screen.Width, screen.Height);
+            ui.Tick(scale, screen.Width, screen.Height, dt);
             ShowPassRequest(ui);
         }
+
+        foreach (var tag in cheerLeaderNametags) tag.Tick(scale, screen.Width, screen.Height);
+        LayOutNametags(dt);
     }
+
+    private readonly NametagLayout nametagLayout = new();
+    private readonly List<NametagLayout.Tag> nametagSpots = new();
+    private readonly List<UICharacter> nametagOwners = new();
+
+    /// <summary>The shown name tags, moved off one another where players crowd together.</summary>
+    private void LayOutNametags(float dt)
+    {
+        nametagSpots.Clear();
+        nametagOwners.Clear();
+        foreach (var ui in uiCharacters)
+        {
+            if (!ui.root.Active || !ui.nametag.root.Active) continue;
+            nametagSpots.Add(ui.NametagWanted());
+            nametagOwners.Add(ui);
+        }
+
+        nametagLayout.Arrange(nametagSpots);
+        for (var i = 0; i < nametagOwners.Count; i++) nametagOwners[i].PlaceNametag(nametagSpots[i].offset, dt);
+
+        nametagSpots.Clear();
+        nametagOwners.Clear();
+        foreach (var ui in uiCharacters)
+        {
+            if (!ui.root.Active || !ui.feverAlarm.root.Active) continue;
+            nametagSpots.Add(new NametagLayout.Tag { wanted = ui.root.AnchoredPosition + ui.feverAlarm.home, size = ui.feverAlarm.root.SizeDelta });
+            nametagOwners.Add(ui);
+        }
+
+        alarmLayout.Arrange(nametagSpots);
+        for (var i = 0; i < nametagOwners.Count; i++) nametagOwners[i].feverAlarm.Place(nametagSpots[i].offset, dt);
+    }
+
+    private readonly NametagLayout alarmLayout = new(downFirst: false);
 
     /// <summary>A team mate who starts asking for the ball gets the pass-request bubble, outside the match result.</summary>
     private void ShowPassRequest(UICharacter ui)
@@ -406,13 +473,23 @@ public sealed class UIGame : MatchComponent, IMatchHud
         return plays.emoticon.SetEmoticon(character, messageKey, false);
     }
 
-    public void SetBadNetworkPopup(bool visible) => popUp.BadNetwork(visible);
+    public void SetBadNetworkPopup(bool visible)
+    {
+        popUp.BadNetwork(visible);
+        // The board steps aside for the notice and comes back with the connection.
+        commons.bulletinBoard?.SetActive(!visible);
+    }
 
     public void OnScoreChanged()
     {
         if (GameManager.Instance is { } manager) OnGameStateChanged(manager.state);
         if (PublicMatchData.Watch_Mode) observer?.OnScoreChanged();
-        else commons.presentCondition?.ui?.UpdateCondition();
+        else
+        {
+            commons.bulletinBoard?.OnScoreChanged();
+            commons.presentCondition?.ui?.UpdateCondition();
+        }
+
         plays.storyQuest?.UpdateDisplayAll();
     }
 

@@ -178,16 +178,21 @@ public sealed class UIInGameOption : IBackButtonEventHandler
     private void ShowControlsScale() =>
         controlsTitle.Text = ((int)MathF.Round(Bridge.SET_CONTROLS_SCALE * 100f)).ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
 
+    /// <summary>Stored for later matches and applied to this one at once: the user's fever zone lights or goes dark.</summary>
     private void OnFeverToggleChanged(bool value)
     {
-        if (PublicMatchData.Watch_Mode) return;
+        if (PublicMatchData.Watch_Mode || Character.user is not { } user) return;
+        if (GameManager.Instance is { } root) root.isFeverZoneEnabled = value;
         Bridge.SHOW_BURST_SKILL_AREA = value;
+        user.GetComponent<Fever>()?.SetActiveFeverZone(value);
     }
 
+    /// <summary>Stored for later matches and applied to this one at once: the user's opponents turn grey or back.</summary>
     private void OnGrayscaleToggleChanged(bool value)
     {
-        if (PublicMatchData.Watch_Mode) return;
+        if (PublicMatchData.Watch_Mode || CharacterManager.Instance is not { } roster) return;
         Bridge.SET_OPPONENT_GRAY = value;
+        if (Character.user is { } user) roster.ApplyGrayscaleToCharacters(Character.GetAllByTeam(Character.OpponentTeam(user.team)), value);
     }
 
     public void OnExitButtonPressed()

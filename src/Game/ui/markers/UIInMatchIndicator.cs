@@ -7,10 +7,12 @@ namespace QV;
 /// <summary>
 /// The markers that stand in the court rather than on the screen: over the ball carrier's head (tinted for the
 /// viewer's team or the other), where a missed shot's rebound comes down, under the player the user guards, over the
-/// controlled player and the next one in team-control matches, and the floor marking of the fever manual three.
+/// controlled player and the next one in team-control matches, the direct-pass marks over the team mates a direct
+/// pass of the user's names (A and B, as the stick's pad labels its directions), and the floor marking of the fever
+/// manual three.
 /// The rebound and manual-shot markings are pure windows on the match clock: the frame step hides them outside.
 /// </summary>
-public sealed class UIInMatchIndicator : MatchComponent
+public sealed class UIInMatchIndicator : MatchComponent, ICharacterStateListener
 {
     public const float FloorHeight = 0.01f;
     public const float GuardHeight = 0.03f;
@@ -32,6 +34,10 @@ public sealed class UIInMatchIndicator : MatchComponent
     public GameObject manualTree_Indicator = null!;
     public bool feverManual;
     public float feverEndTime;
+    public GameObject directPassMarkRoot = null!;
+    public bool isDirectPassInitialized;
+    public Dictionary<uint, DirectPass>? directPassDictionary;
+    public readonly Dictionary<DirectPass.IdentificationNumber, GameObject> directPassIndicatorDictionary = new();
 
     /// <summary>The flights by name; the match's library unless a caller gives another.</summary>
     public Func<string?, BallAnimation?> findFlight = BallAnimation.Find;
@@ -49,6 +55,8 @@ public sealed class UIInMatchIndicator : MatchComponent
     protected override void Awake()
     {
         scope.singletons.Hold(this);
+        scope.stateListeners[CharacterStateListeners.InMatchIndicator] = this;
+        directPassMarkRoot = new GameObject("DirectPassMarks", Transform);
         reboundIndicator = Marker("ReboundIndicator", FloorRing(0.45f, 0.07f, new Color(1f, 0.62f, 0.1f, 0.95f)));
         markIndicator = Marker("MarkIndicator", GuardArrow());
         ownBallIndicator = Marker("OwnBallIndicator", HeadCone(Color.White));
@@ -80,6 +88,7 @@ public sealed class UIInMatchIndicator : MatchComponent
     {
         if (ball != null) ball.stateChangedDelegate -= OnBallStateChanged;
         scope.singletons.Release(this);
+        scope.stateListeners.Release(CharacterStateListeners.InMatchIndicator, this);
     }
 
     private GameObject Marker(string name, Mesh mesh)
@@ -120,6 +129,8 @@ public sealed class UIInMatchIndicator : MatchComponent
         markTarget = Character.GetByID(changed.state.markTarget);
         if (markTarget == counted) markTarget = null;
     }
+
+    public void OnCharacterStateChanged(Character character, CharacterState state) => OnCharacterStateChanged(character);
 
     public void OnBallStateChanged(BallState state)
     {
@@ -198,7 +209,83 @@ public sealed class UIInMatchIndicator : MatchComponent
         PlaceGuardMarker();
         if (ownBallIndicator.ActiveSelf && owner != null) UpdateTransformPosAndRot(OverheadPoint.Head(owner), ownBallHeadOffset, ownBallIndicator.Transform);
         FollowControlMarkers();
+        if (isDirectPassInitialized) ActiveDirectPassIndicator(IsDirectPassTime());
     }
+
+    /// <summary>The marks show while the teams line up for an attack, and while the user holds the ball.</summary>
+    private bool IsDirectPassTime()
+    {
+        if (scope.phaseOrNone == GameBehaviour.ID.AttackReady) return true;
+        return Character.user is { } user && ball != null && ball.IsOwner(user.charID);
+    }
+
+    /// <summary>A direct pass labelled one of its passer's team mates: the passer is known, and the label gets its mark.</summary>
+    public void InitializeDirectPass(Character passer, DirectPass.IdentificationNumber label)
+    {
+        directPassDictionary ??= new Dictionary<uint, DirectPass>();
+        if (!directPassDictionary.ContainsKey(passer.charID) && passer.GetQVBehaviour(CharacterBehaviour.ID.DirectPass) is DirectPass skill)
+            directPassDictionary[passer.charID] = skill;
+        var companions = directPassDictionary.TryGetValue(passer.charID, out var own) ? own.companionGroupList.Count : 0;
+        if (directPassIndicatorDictionary.Count < companions)
+        {
+            if (!directPassIndicatorDictionary.ContainsKey(label))
+            {
+                var mark = new GameObject($"DirectPass_{label}", directPassMarkRoot.Transform);
+                new GameObject("Badge", mark.Transform).AddComponent<MeshRenderer>().Mesh = LetterBadge(label);
+                mark.SetActive(false);
+                directPassIndicatorDictionary[label] = mark;
+            }
+
+            isDirectPassInitialized = true;
+            return;
+        }
+
+        foreach (var mark in directPassIndicatorDictionary.Values)
+            if (mark.ActiveSelf) mark.SetActive(false);
+    }
+
+    /// <summary>The direct pass went: every mark goes, and the passers are forgotten.</summary>
+    public void DestroyDirectPass()
+    {
+        if (!isDirectPassInitialized) return;
+        isDirectPassInitialized = false;
+        directPassDictionary = null;
+        for (var label = DirectPass.IdentificationNumber.A; label <= DirectPass.IdentificationNumber.B; label++)
+        {
+            if (!directPassIndicatorDictionary.Remove(label, out var mark)) continue;
+            GameObject.Destroy(mark);
+        }
+    }
+
+    /// <summary>Shows the user's direct-pass marks over the team mates they name, or hides the whole group.</summary>
+    public void ActiveDirectPassIndicator(bool value)
+    {
+        if (!value)
+        {
+            if (directPassMarkRoot.ActiveSelf) directPassMarkRoot.SetActive(false);
+            return;
+        }
+
+        if (Character.user is not { } user || directPassDictionary == null || !directPassDictionary.TryGetValue(user.charID, out var skill)) return;
+        if (!directPassMarkRoot.ActiveSelf) directPassMarkRoot.SetActive(true);
+        if (skill.companionGroupList.Count == 0)
+        {
+            foreach (var mark in directPassIndicatorDictionary.Values)
+                if (mark.ActiveSelf) mark.SetActive(false);
+            return;
+        }
+
+        foreach (var companion in skill.companionGroupList)
+        {
+            if (!directPassIndicatorDictionary.TryGetValue(companion.identificationNumber, out var mark)) continue;
+            var shown = !companion.character.IsDestroyed && companion.character.GameObject.ActiveSelf;
+            if (mark.ActiveSelf != shown) mark.SetActive(shown);
+            if (shown) UpdateTransformPosAndRot(OverheadPoint.Head(companion.character), ownBallHeadOffset + DirectPassRise, mark.Transform);
+        }
+    }
+
+    /// <summary>The marks stand over the head cone of a carrier and the fever alarm, so none covers another.</summary>
+    private static readonly Vector3 DirectPassRise = new(0f, 0.75f, 0f);
 
     private void PlaceGuardMarker()
     {
@@ -245,6 +332,86 @@ public sealed class UIInMatchIndicator : MatchComponent
         b.AddTriangle(tip, left, right);
         b.AddTriangle(tip, right, left);
         return b.Build("marker-guard");
+    }
+
+    /// <summary>
+    /// A round badge standing upright with its label's letter in white, seen from both sides: the label's colour as the
+    /// stick's pad shows it, so the player matches the mark to the stick direction at a glance.
+    /// </summary>
+    public static Mesh LetterBadge(DirectPass.IdentificationNumber label)
+    {
+        var b = new MeshBuilder { Shaded = false };
+        var color = DirectPassJogpad.ColorOf(label);
+        Disc(b, 0.3f, color, 0f);
+        Ring(b, 0.3f, 0.04f, Color.White, 0.002f);
+        var strokes = label == DirectPass.IdentificationNumber.A ? LetterA : LetterB;
+        for (var i = 0; i < strokes.Length; i += 2) Stroke(b, strokes[i] * 0.3f, strokes[i + 1] * 0.3f, 0.065f, Color.White, 0.004f);
+        return b.Build($"marker-direct-pass-{label}");
+    }
+
+    // The letters as stroke pairs in a box of about -0.5..0.5 wide and -0.65..0.65 high, x right and y up.
+    private static readonly Vector2[] LetterA =
+    {
+        new(-0.45f, -0.65f), new(0f, 0.65f), new(0f, 0.65f), new(0.45f, -0.65f), new(-0.25f, -0.1f), new(0.25f, -0.1f),
+    };
+
+    private static readonly Vector2[] LetterB =
+    {
+        new(-0.38f, -0.65f), new(-0.38f, 0.65f), new(-0.38f, 0.65f), new(0.12f, 0.65f), new(0.12f, 0.65f), new(0.36f, 0.42f),
+        new(0.36f, 0.42f), new(0.36f, 0.22f), new(0.36f, 0.22f), new(0.12f, 0.02f), new(-0.38f, 0.02f), new(0.16f, 0.02f),
+        new(0.16f, 0.02f), new(0.42f, -0.2f), new(0.42f, -0.2f), new(0.42f, -0.44f), new(0.42f, -0.44f), new(0.16f, -0.65f),
+        new(0.16f, -0.65f), new(-0.38f, -0.65f),
+    };
+
+    // The badge lies in the x-y plane, its face toward -z, which is where the camera looks from once the mark is
+    // turned away from it; every face is laid both ways round so no side is culled.
+    private static void Both(MeshBuilder b, Vector3 p0, Vector3 p1, Vector3 p2, Color color)
+    {
+        var i0 = b.AddVertex(p0, -Vector3.UnitZ, color);
+        var i1 = b.AddVertex(p1, -Vector3.UnitZ, color);
+        var i2 = b.AddVertex(p2, -Vector3.UnitZ, color);
+        b.AddTriangle(i0, i1, i2);
+        b.AddTriangle(i0, i2, i1);
+    }
+
+    private static void Disc(MeshBuilder b, float radius, Color color, float front, int segments = 28)
+    {
+        for (var i = 0; i < segments; i++)
+        {
+            var a0 = MathF.Tau * i / segments;
+            var a1 = MathF.Tau * (i + 1) / segments;
+            Both(b, new Vector3(0f, 0f, -front), new Vector3(MathF.Cos(a0) * radius, MathF.Sin(a0) * radius, -front), new Vector3(MathF.Cos(a1) * radius, MathF.Sin(a1) * radius, -front), color);
+        }
+    }
+
+    private static void Ring(MeshBuilder b, float radius, float width, Color color, float front, int segments = 28)
+    {
+        var inner = radius - width;
+        for (var i = 0; i < segments; i++)
+        {
+            var a0 = MathF.Tau * i / segments;
+            var a1 = MathF.Tau * (i + 1) / segments;
+            var o0 = new Vector3(MathF.Cos(a0) * radius, MathF.Sin(a0) * radius, -front);
+            var o1 = new Vector3(MathF.Cos(a1) * radius, MathF.Sin(a1) * radius, -front);
+            var n0 = new Vector3(MathF.Cos(a0) * inner, MathF.Sin(a0) * inner, -front);
+            var n1 = new Vector3(MathF.Cos(a1) * inner, MathF.Sin(a1) * inner, -front);
+            Both(b, o0, o1, n1, color);
+            Both(b, o0, n1, n0, color);
+        }
+    }
+
+    private static void Stroke(MeshBuilder b, Vector2 from, Vector2 to, float width, Color color, float front)
+    {
+        var along = Vector2.Normalize(to - from);
+        var side = new Vector2(-along.Y, along.X) * (width * 0.5f);
+        var reach = along * (width * 0.5f);
+        Vector3 At(Vector2 p) => new(p.X, p.Y, -front);
+        var a = At(from - reach + side);
+        var c = At(from - reach - side);
+        var d = At(to + reach - side);
+        var e = At(to + reach + side);
+        Both(b, a, c, d, color);
+        Both(b, a, d, e, color);
     }
 
     /// <summary>An upside-down cone over the head, tinted by the renderer.</summary>

@@ -7,8 +7,9 @@ namespace QV;
 
 /// <summary>
 /// The UI that follows one character: its name tag under the feet with his ankle-break gauge and, for the user's own,
-/// his stamina gauge and, over the head, a "CPU" mark while the computer plays a player of the viewer's team and why
-/// his block failed.
+/// his stamina gauge and, over the head, a "CPU" mark while the computer plays a player of the viewer's team, why
+/// his block failed, and the fever alarm while a team mate's fever is ready. The HUD moves the name tag off the
+/// others' when players crowd together (<see cref="NametagLayout"/>).
 /// </summary>
 public sealed class UICharacter
 {
@@ -20,6 +21,13 @@ public sealed class UICharacter
     public readonly UIStaminaGauge stamina;
     public readonly UIBlockFeedback blockFeedback;
     public readonly UIAnkleBreakGauge ankleBreak;
+    public readonly UIFeverAlarm feverAlarm;
+
+    /// <summary>Where the name tag sits under the feet' point when nothing crowds it.</summary>
+    public static readonly Vector2 NametagHome = new(0f, 14f);
+
+    /// <summary>The name tag's offset from its home as now shown.</summary>
+    public Vector2 nametagOffset;
     private ShotBlock? block;
     private AnkleBreak? ankle;
     public bool isShowAIControlHeadup = true;
@@ -36,13 +44,14 @@ public sealed class UICharacter
         root.AnchorMin = root.AnchorMax = Vector2.Zero;
         root.SizeDelta = new Vector2(160f, 30f);
         nametag = new UINametagPlay(root);
-        nametag.root.AnchoredPosition = new Vector2(0f, 14f);
+        nametag.root.AnchoredPosition = NametagHome;
         aiControlText = HudWidgets.Label(root, "AIControl", "", 16f, UITextAlignment.MiddleCenter, HudColors.Accent);
         aiControlText.Anchor(HudWidgets.TopCenter, new Vector2(0f, -HeadupRise), new Vector2(80f, 22f));
         aiControlText.SetActive(false);
         stamina = new UIStaminaGauge(root);
         blockFeedback = new UIBlockFeedback(root);
         ankleBreak = new UIAnkleBreakGauge(root);
+        feverAlarm = new UIFeverAlarm(root);
     }
 
     public void SetCharacter(Character who)
@@ -73,7 +82,7 @@ public sealed class UICharacter
     public void SetShowAIControlHeadup(bool value) => isShowAIControlHeadup = value;
 
     /// <summary>Each frame: follows the feet, hidden without a character or behind the camera.</summary>
-    public void Tick(float pixelScale, float screenWidth, float screenHeight)
+    public void Tick(float pixelScale, float screenWidth, float screenHeight, float deltaTime = 0f)
     {
         if (character == null || character.IsDestroyed)
         {
@@ -91,5 +100,29 @@ public sealed class UICharacter
         blockFeedback.Tick(block, now);
         ankle ??= character.GetComponent<AnkleBreak>();
         ankleBreak.Tick(ankle);
+        TickFeverAlarm(at, pixelScale, screenWidth, screenHeight, deltaTime);
+    }
+
+    private void TickFeverAlarm(Vector2 feet, float pixelScale, float screenWidth, float screenHeight, float deltaTime)
+    {
+        var on = character!.feverAlarm && root.Active;
+        var head = Vector2.Zero;
+        var seen = on && OverheadPoint.ToCanvas(OverheadPoint.Head(character) + new Vector3(0f, UIFeverAlarm.HeadClearance, 0f), pixelScale, screenWidth, screenHeight, out head);
+        feverAlarm.Tick(on, seen, head - feet, deltaTime);
+    }
+
+    /// <summary>The name tag's centre and size on the canvas when it sits at home (valid while shown).</summary>
+    public NametagLayout.Tag NametagWanted()
+    {
+        var name = nametag.nameText.PreferredSize.X;
+        var width = name > 0f ? Math.Clamp(name + 44f, 60f, nametag.root.SizeDelta.X) : nametag.root.SizeDelta.X;
+        return new NametagLayout.Tag { wanted = root.AnchoredPosition + NametagHome, size = new Vector2(width, nametag.root.SizeDelta.Y) };
+    }
+
+    /// <summary>Moves the name tag toward its place among the others.</summary>
+    public void PlaceNametag(Vector2 offset, float deltaTime)
+    {
+        nametagOffset = deltaTime <= 0f ? offset : NametagLayout.Ease(nametagOffset, offset, deltaTime);
+        nametag.root.AnchoredPosition = NametagHome + nametagOffset;
     }
 }

@@ -50,10 +50,12 @@ public sealed class HudSkin
     public UISprite? this[string name] => sprites.GetValueOrDefault(name);
 
     /// <summary>Makes the skin for the backend and sets it as <see cref="Current"/> and the toolkit's default font.</summary>
-    public static HudSkin Load(IRenderBackend backend)
+    /// <param name="backend">The backend to draw with.</param>
+    /// <param name="moreTexts">Texts beyond the text table whose characters are to be baked too (the launcher's own).</param>
+    public static HudSkin Load(IRenderBackend backend, IEnumerable<string>? moreTexts = null)
     {
         var sprites = HudSprites.Paint(backend);
-        var font = LoadFonts(backend);
+        var font = LoadFonts(backend, moreTexts);
         Current = new HudSkin(backend, sprites, font);
         UIFont.Default = font;
         return Current;
@@ -65,9 +67,9 @@ public sealed class HudSkin
         UIFont.Default = null;
     }
 
-    private static UIFont? LoadFonts(IRenderBackend backend)
+    private static UIFont? LoadFonts(IRenderBackend backend, IEnumerable<string>? moreTexts)
     {
-        var characters = Characters();
+        var characters = Characters(moreTexts);
         var latin = new List<int>();
         var wide = new List<int>();
         foreach (var c in characters) (c < 0x2E80 ? latin : wide).Add(c);
@@ -100,10 +102,11 @@ public sealed class HudSkin
         return backend.LoadFont(file, FontBakeSize, codepoints.ToArray());
     }
 
-    /// <summary>Printable ASCII, the fixed characters, and every character of every language of the text table.</summary>
-    private static SortedSet<int> Characters()
+    /// <summary>Printable ASCII, the fixed characters, the texts given and every character of every language of the text table.</summary>
+    private static SortedSet<int> Characters(IEnumerable<string>? moreTexts)
     {
         var set = new HashSet<int>();
+        foreach (var text in moreTexts ?? []) LocalizationTable.CollectCharacters(text, set);
         for (var c = 32; c < 127; c++) set.Add(c);
         LocalizationTable.CollectCharacters(FixedCharacters, set);
         _ = LocalizeManager.Instance;

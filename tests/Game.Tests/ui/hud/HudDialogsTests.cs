@@ -70,6 +70,33 @@ public sealed class HudDialogsTests : IDisposable
     }
 
     [Fact]
+    public void The_input_dialog_shows_its_field_holds_the_controls_and_hands_over_what_was_typed()
+    {
+        var typed = new List<string>();
+        var routine = UIDialog.ShowInputAndWait("Your name?", typed.Add);
+        hud.StartCoroutine(routine);
+        Frames(2);
+        Assert.True(hud.dialog.inputField.Active);
+        Assert.False(hud.dialog.panel.cancel.Active);
+        Assert.True(hud.plays.pauseControlUpdate);
+
+        // One frame with the letters typed (the fixture's frames poll no input of their own).
+        ui.Script.Type("Ann");
+        Engine.Input.Input.Update();
+        Frames(1);
+        Engine.Input.Input.Update();
+        hud.dialog.OnOkButton();
+        Frames(30);
+
+        Assert.Equal(["Ann"], typed);
+        Assert.False(hud.dialog.IsShown);
+        Assert.False(hud.plays.pauseControlUpdate);
+        UIDialog.ShowOk("Next");
+        Frames(2);
+        Assert.False(hud.dialog.inputField.Active);
+    }
+
+    [Fact]
     public void The_bad_network_notice_holds_the_input_while_shown()
     {
         hud.SetBadNetworkPopup(true);

@@ -23,7 +23,15 @@ public sealed partial class DirectPass : Pass
     public override bool Initialize()
     {
         InitializeJoystickGroup();
+        if (character is { } passer) InitializeCompanionGroup(passer);
         return base.Initialize();
+    }
+
+    /// <summary>The skill leaves its character: the HUD's marks and pad go with it.</summary>
+    public override void OnDismounted()
+    {
+        character?.scope.Find<IMatchHud>()?.OnDirectPassRemoved();
+        base.OnDismounted();
     }
 
     public void InitializeJoystickGroup()
@@ -41,7 +49,10 @@ public sealed partial class DirectPass : Pass
         return byPosition != 0 ? byPosition : b.characterid.CompareTo(a.characterid);
     };
 
-    /// <summary>Labels the passer's team mates; made again whenever the team's size changed since (players join after the set-up).</summary>
+    /// <summary>
+    /// Labels the passer's team mates and tells the HUD, which marks them and labels the stick's directions; made
+    /// again whenever the team's size changed since (players join after the set-up).
+    /// </summary>
     public void InitializeCompanionGroup(Character passer)
     {
         companionGroupList.Clear();
@@ -55,6 +66,8 @@ public sealed partial class DirectPass : Pass
             companionGroupList.Add(new CompanionGroup(mate, number));
             if (number < IdentificationNumber.B) number++;
         }
+
+        passer.scope.Find<IMatchHud>()?.OnDirectPassCompanions(passer, companionGroupList);
     }
 
     protected override bool CanBehaviour_Internal()

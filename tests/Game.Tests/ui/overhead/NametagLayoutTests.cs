@@ -1,0 +1,68 @@
+using System.Numerics;
+using QV;
+
+namespace Game.Tests.ui.overhead;
+
+/// <summary>Name tags of players crowding under the rim stay apart; tags with room stay where they are.</summary>
+public sealed class NametagLayoutTests
+{
+    private static readonly Vector2 Size = new(120f, 24f);
+
+    private static List<NametagLayout.Tag> Tags(params (float x, float y)[] spots) =>
+        spots.Select(s => new NametagLayout.Tag { wanted = new Vector2(s.x, s.y), size = Size }).ToList();
+
+    private static bool Overlap(NametagLayout.Tag a, NametagLayout.Tag b)
+    {
+        var apart = Vector2.Abs(a.wanted + a.offset - (b.wanted + b.offset));
+        return apart.X < (a.size.X + b.size.X) / 2f && apart.Y < (a.size.Y + b.size.Y) / 2f;
+    }
+
+    [Fact]
+    public void Six_players_in_a_pile_under_the_rim_get_six_tags_that_cover_none_of_the_others()
+    {
+        var tags = Tags((640, 400), (650, 405), (630, 398), (660, 410), (645, 402), (635, 407));
+
+        new NametagLayout().Arrange(tags);
+
+        for (var i = 0; i < tags.Count; i++)
+        for (var j = i + 1; j < tags.Count; j++)
+            Assert.False(Overlap(tags[i], tags[j]), $"tags {i} and {j} overlap");
+        // The topmost keeps its spot; the others move by rows only, never sideways.
+        Assert.Equal(Vector2.Zero, tags[2].offset);
+        Assert.All(tags, t => Assert.Equal(0f, t.offset.X));
+    }
+
+    [Fact]
+    public void Marks_over_the_heads_keep_the_lowest_in_place_and_lift_the_others_above_it()
+    {
+        var tags = Tags((640, 300), (650, 310));
+
+        new NametagLayout(downFirst: false).Arrange(tags);
+
+        Assert.Equal(Vector2.Zero, tags[1].offset);
+        Assert.True(tags[0].offset.Y < 0f, "the upper mark goes further up");
+        Assert.False(Overlap(tags[0], tags[1]));
+    }
+
+    [Theory]
+    [InlineData(500f, 400f)]
+    [InlineData(640f, 440f)]
+    public void Tags_with_room_between_them_stay_at_their_players(float x, float y)
+    {
+        var tags = Tags((640, 400), (x, y));
+
+        new NametagLayout().Arrange(tags);
+
+        Assert.All(tags, t => Assert.Equal(Vector2.Zero, t.offset));
+    }
+
+    [Fact]
+    public void A_tag_slides_to_its_new_place_over_a_few_frames_and_then_rests_there()
+    {
+        var target = new Vector2(0f, 27f);
+        var shown = NametagLayout.Ease(Vector2.Zero, target, 1f / 60f);
+        Assert.InRange(shown.Y, 1f, 26f);
+        for (var i = 0; i < 60; i++) shown = NametagLayout.Ease(shown, target, 1f / 60f);
+        Assert.Equal(target, shown);
+    }
+}
