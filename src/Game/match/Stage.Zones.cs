@@ -13,6 +13,26 @@ public sealed partial class Stage
 
     private Coroutine? timedZone;
 
+    private Transform? zoneRoot;
+
+    /// <summary>
+    /// Builds the zone model a skill's row names, once per behaviour, hidden until the skill shows it. A skill whose
+    /// zone cannot be built (it has no place of its own on the court) is told of and left without one.
+    /// </summary>
+    public void LoadSkillZone(int behaviourID, string zoneName)
+    {
+        if (_skillZones.ContainsKey(behaviourID)) return;
+        zoneRoot ??= new GameObject("zoneRoot", Transform).Transform;
+        var zone = SkillZoneModels.Create((CharacterBehaviour.ID)behaviourID, zoneName, zoneRoot, this);
+        if (zone == null)
+        {
+            Log.Warning($"[Stage] no zone {zoneName} can be built for skill {behaviourID}: it has no place of its own on the court");
+            return;
+        }
+
+        _skillZones[behaviourID] = zone;
+    }
+
     /// <summary>Shows one common zone (None hides them all) and hides every skill zone.</summary>
     public void SetActiveStageObjects(CommonZone zone)
     {
