@@ -5,7 +5,7 @@ namespace QV;
 
 /// <summary>
 /// The keyboard standing in for the on-screen controls: WASD is the joystick, J K L I the four action buttons,
-/// Space fever, 1 to 3 the power skills and Tab control change; the pad's stick drives the joystick while WASD is untouched. The arrow keys move too, read by the user's control itself.
+/// Space fever, 1 to 3 the power skills (1 to 4 the ceremony buttons while a goal is celebrated) and Tab control change; the pad's stick drives the joystick while WASD is untouched. The arrow keys move too, read by the user's control itself.
 /// </summary>
 public sealed class KeyboardControls : IOnScreenControls
 {
@@ -49,6 +49,11 @@ public sealed class KeyboardControls : IOnScreenControls
     public static readonly Key[] PowerSkillKeys = [Key.Alpha1, Key.Alpha2, Key.Alpha3];
 
     public bool PowerSkill(int slot) => slot >= 0 && slot < PowerSkillKeys.Length && Input.GetKey(PowerSkillKeys[slot]);
+
+    /// <summary>The ceremony buttons' keys, 1 to 4 on the top row.</summary>
+    public static readonly Key[] CeremonyKeys = [Key.Alpha1, Key.Alpha2, Key.Alpha3, Key.Alpha4];
+
+    public bool CeremonySkill(int slot) => slot >= 0 && slot < CeremonyKeys.Length && Input.GetKey(CeremonyKeys[slot]);
 
     public bool isPopUpActive => false;
 

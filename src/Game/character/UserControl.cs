@@ -52,6 +52,23 @@ public sealed class UserControl : Component
         UpdateMove();
         UpdateButtons();
         UpdatePowerSkillButtons();
+        UpdateCeremonyButtons();
+    }
+
+    /// <summary>The ceremony buttons' levels of the last frame, to find their presses.</summary>
+    private readonly bool[] ceremony = new bool[UICeremonyButton.Slots];
+
+    /// <summary>A ceremony button's press asks for that slot's ceremony (only while a goal is celebrated).</summary>
+    private void UpdateCeremonyButtons()
+    {
+        if (user == null || controls.isPopUpActive) return;
+        for (var slot = 0; slot < ceremony.Length; slot++)
+        {
+            var held = controls.CeremonySkill(slot);
+            if (held == ceremony[slot]) continue;
+            ceremony[slot] = held;
+            if (held) CeremonyInput.Press(user, slot);
+        }
     }
 
     /// <summary>A power button's press or release goes to the current action with the slot's skill, when it listens.</summary>

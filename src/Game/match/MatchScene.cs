@@ -48,7 +48,6 @@ public static class MatchScene
         CourtFigures.AddCheerleaders(game.GameObject);
         CourtFigures.AddCoaches();
         new GameObject("PresentationKeys").AddComponent<PresentationKeys>();
-        new GameObject("CeremonyKeys").AddComponent<CeremonyKeys>();
         var percent = new GameObject("DisplayShootPercent").AddComponent<DisplayShootPercent>();
         percent.Enabled = false;
         scope.Provide(percent);

@@ -27,6 +27,9 @@ public interface IOnScreenControls
     /// <summary>The power-skill button of a slot is held; controls without power buttons hold none.</summary>
     bool PowerSkill(int slot) => false;
 
+    /// <summary>The ceremony button of a slot is held; controls without ceremony buttons hold none.</summary>
+    bool CeremonySkill(int slot) => false;
+
     /// <summary>A pop-up dialog is open: the controls' edges wait until it closes.</summary>
     bool isPopUpActive { get; }
 }

@@ -7,7 +7,7 @@ namespace QV;
 /// pad is ORed in by the input reader itself), the joystick's amount while it is touched, else the keys or the pad's
 /// stick; and whether a pop-up holds the input.
 /// </summary>
-public sealed class HudControls(ControlButtons? buttons, UIJoystick? joystick, UIFeverButton? feverButton, Func<bool> popUpActive, UIPowerButton[]? powerButtons = null) : IOnScreenControls
+public sealed class HudControls(ControlButtons? buttons, UIJoystick? joystick, UIFeverButton? feverButton, Func<bool> popUpActive, UIPowerButton[]? powerButtons = null, UICeremonyButton? ceremony = null) : IOnScreenControls
 {
     private readonly KeyboardControls keys = new();
 
@@ -27,6 +27,8 @@ public sealed class HudControls(ControlButtons? buttons, UIJoystick? joystick, U
 
     public bool PowerSkill(int slot) =>
         (powerButtons != null && slot >= 0 && slot < powerButtons.Length && powerButtons[slot].IsPressed) || keys.PowerSkill(slot);
+
+    public bool CeremonySkill(int slot) => ceremony?.IsPressed(slot) == true || keys.CeremonySkill(slot);
 
     public bool isPopUpActive => popUpActive();
 

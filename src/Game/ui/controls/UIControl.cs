@@ -41,6 +41,9 @@ public sealed class UIControl
     /// <summary>One button per power-skill slot.</summary>
     public readonly UIPowerButton[] powerButtons;
 
+    /// <summary>The celebration buttons, shown only while a goal is celebrated.</summary>
+    public readonly UICeremonyButton ceremony;
+
     public const int PowerSlots = 3;
 
     /// <summary>The power buttons sit in a row above the action buttons.</summary>
@@ -69,6 +72,7 @@ public sealed class UIControl
             button.Place(HudWidgets.BottomRight, PowerButtonPositions[slot], new Vector2(84f, 84f));
             powerButtons[slot] = button;
         }
+        ceremony = new UICeremonyButton(root);
         if (teamControl)
         {
             var change = Button(UIControlButton.ID.CONTROLCHANGE, HudSprites.IconSwitch, CompositionTarget.ButtonType.controlChange, new Vector2(96f, 96f));

@@ -90,7 +90,7 @@ public sealed class UIGame : MatchComponent, IMatchHud
         plays.Load(GameModeHelper.isTeamControl, OnInMatchOptionsClick);
         plays.emoticon!.isReplaying = () => scope.Find<IMatchReplay>()?.isReplayingMode ?? false;
         plays.controls!.ApplyButtonTransform(CompositionSystem.GetConfigData());
-        scope.controls = new HudControls(plays.controls.buttons, plays.joystick, plays.controls.feverButton, () => popUp.isPopUpActive, plays.controls.powerButtons);
+        scope.controls = new HudControls(plays.controls.buttons, plays.joystick, plays.controls.feverButton, () => popUp.isPopUpActive, plays.controls.powerButtons, plays.controls.ceremony);
         ControlKeyEcho.Bind(plays.controls, plays.joystick, keyboard, () => GameModeHelper.isTeamControl);
         if (!GameModeHelper.isTutorial && !GameModeHelper.isTutorialDuo) Bridge.InitGameKeysPos();
         plays.ping!.Enable(Bridge.vuVuvov2Odev.gameMode);
@@ -513,6 +513,7 @@ public sealed class UIGame : MatchComponent, IMatchHud
         if (controls == null) return;
         controls.ArcadeButtons.SetActive(!visible);
         controls.PowerSkillButtons.SetActive(!visible);
+        controls.ceremony.SetVisible(visible && !PublicMatchData.Watch_Mode, Character.user);
     }
 
     public void SetOnScreenControlsEnabled(bool enabled) => plays.SetControlEnable(enabled);

@@ -31,6 +31,38 @@ public sealed class CeremonyTests : MovesCourt
         Assert.True(TickUntil(() => user.state.behaviour == ID.CharacterMove, 5f), $"still in {user.state.behaviour}");
     }
 
+    [Fact]
+    public void The_ceremony_buttons_on_screen_show_the_users_ceremonies_and_a_press_plays_its_slot()
+    {
+        var buttons = new UICeremonyButton(new Engine.UI.UIElement("Root"));
+        scope.controls = new HudControls(null, null, null, () => false, null, buttons);
+        Scored();
+
+        buttons.SetVisible(true, user);
+        Assert.Equal(user.skill.ceremonySkills.Count, buttons.shownCount);
+        Assert.Equal(buttons.shownCount, buttons.ceremonyButtonDatas.Count(b => b.buttonObj.Active));
+        Assert.Equal(CharacterSkill.GetSkillName(CharacterSkill.GenerateOutgameSkillID(First, 1)), buttons.ceremonyButtonDatas[0].skill_name.Text);
+
+        buttons.ceremonyButtonDatas[0].buttonObj.OnPointerDown(new Engine.UI.PointerEventData());
+        Assert.True(buttons.isPressed);
+        Tick(1);
+        Assert.Equal(First, user.state.behaviour);
+
+        buttons.SetVisible(false, user);
+        Assert.False(buttons.IsPressed(0));
+        Assert.DoesNotContain(buttons.ceremonyButtonDatas, b => b.buttonObj.Active);
+    }
+
+    [Fact]
+    public void A_number_key_presses_its_ceremony_button()
+    {
+        Scored();
+        keys.Press(KeyboardControls.CeremonyKeys[0]);
+        Tick(1);
+        keys.Release(KeyboardControls.CeremonyKeys[0]);
+        Assert.Equal(First, user.state.behaviour);
+    }
+
     [Theory]
     [InlineData("not after a goal")]
     [InlineData("buzzer beater")]
