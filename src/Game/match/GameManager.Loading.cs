@@ -232,6 +232,29 @@ public sealed partial class GameManager
 
         yield return Step(hud.DelayedInitialize(), "match UI, late part");
         yield return Step(LoadTutorialScene(), "tutorial scene");
+        yield return Step(LoadBasicTrainingScene(), "basic-training scene");
+    }
+
+    /// <summary>In basic training (not in a replay): its scene beside the match, and its runner's set-up run to its end.</summary>
+    private IEnumerator LoadBasicTrainingScene()
+    {
+        if (GameModeHelper.gameMode != VUVuvov2Odev.GameMode.BASIC_TRAINING || Bridge.vuVuvov2Odev.replay) yield break;
+        if (!SceneManager.CanLoad(BasicTrainingScene.Name))
+        {
+            Log.Error($"[GameManager] no basic-training scene '{BasicTrainingScene.Name}'");
+            yield break;
+        }
+
+        var load = SceneManager.LoadSceneAsync(BasicTrainingScene.Name, LoadSceneMode.Additive);
+        while (!load.IsDone) yield return null;
+        basicTrainingManager = scope.Find<BasicTrainingManager>();
+        if (basicTrainingManager == null)
+        {
+            Log.Error($"[GameManager] the scene '{BasicTrainingScene.Name}' has no basic-training runner");
+            yield break;
+        }
+
+        yield return basicTrainingManager.Initialize();
     }
 
     /// <summary>In the tutorial modes (not in a replay): the tutorial's scene beside the match, and its runner's set-up run to its end.</summary>

@@ -50,6 +50,9 @@ public sealed partial class GameManager : Singleton<GameManager>
 
     /// <summary>The tutorial's runner in the tutorial modes, once its scene is loaded; none otherwise.</summary>
     public TutorialManager? tutorialManager;
+
+    /// <summary>Basic training's runner in basic training, once its scene is loaded; none otherwise.</summary>
+    public BasicTrainingManager? basicTrainingManager;
     public bool isMemoryChecked;
 
     private const int MemoryCheckEverySteps = 50;

@@ -24,6 +24,7 @@ public static class MatchScene
     {
         SceneManager.Register(Name, Build);
         TutorialScene.Register();
+        BasicTrainingScene.Register();
         HudTemplates.Register();
         CheerTemplates.Register();
     }

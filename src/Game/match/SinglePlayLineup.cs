@@ -17,14 +17,14 @@ public static class SinglePlayLineup
         VUVuvov2Odev.GameMode.SINGLE_1ON1 => 1,
         VUVuvov2Odev.GameMode.SINGLE_2ON2 => 2,
         VUVuvov2Odev.GameMode.SINGLE_3ON3 or VUVuvov2Odev.GameMode.ROSTER => 3,
-        // The tutorials hand over the user alone: the lessons make their own helpers.
-        VUVuvov2Odev.GameMode.TUTORIAL or VUVuvov2Odev.GameMode.TUTORIAL_DUO => 1,
+        // The tutorials and basic training hand over the user alone: the lessons and drills make their own partners.
+        VUVuvov2Odev.GameMode.TUTORIAL or VUVuvov2Odev.GameMode.TUTORIAL_DUO or VUVuvov2Odev.GameMode.BASIC_TRAINING => 1,
         _ => 0,
     };
 
-    /// <summary>Players of the away team the lobby hands over: none in the tutorials.</summary>
+    /// <summary>Players of the away team the lobby hands over: none in the tutorials and basic training.</summary>
     public static int AwaySize(VUVuvov2Odev.GameMode mode) =>
-        mode is VUVuvov2Odev.GameMode.TUTORIAL or VUVuvov2Odev.GameMode.TUTORIAL_DUO ? 0 : TeamSize(mode);
+        mode is VUVuvov2Odev.GameMode.TUTORIAL or VUVuvov2Odev.GameMode.TUTORIAL_DUO or VUVuvov2Odev.GameMode.BASIC_TRAINING ? 0 : TeamSize(mode);
 
     /// <summary>
     /// The hand-off players of a match: null with the reason when the mode is not a single-play match, a team has
@@ -36,7 +36,7 @@ public static class SinglePlayLineup
         var size = TeamSize(mode);
         if (size == 0)
         {
-            error = $"{mode} is not a single-play match mode (SINGLE_1ON1, SINGLE_2ON2, SINGLE_3ON3, ROSTER, TUTORIAL, TUTORIAL_DUO)";
+            error = $"{mode} is not a single-play match mode (SINGLE_1ON1, SINGLE_2ON2, SINGLE_3ON3, ROSTER, TUTORIAL, TUTORIAL_DUO, BASIC_TRAINING)";
             return null;
         }
 

@@ -1,0 +1,64 @@
+using System.Numerics;
+
+namespace QV;
+
+public abstract partial class BasicTrainingBehaviour
+{
+    public static void SetCharacterPosition(Character? character, Vector3 position, float yaw) => character?.Reset(position, yaw);
+
+    public void SetUserPosition() => SetCharacterPosition(user, startUserPosition, startUserYaw);
+
+    public void SetUserPosition(Vector3 position, float yaw) => SetCharacterPosition(user, position, yaw);
+
+    public void SetUserPosition(Vector3 position) => SetCharacterPosition(user, position, rimYaw);
+
+    public void SetHelperPosition() => SetCharacterPosition(helper, startHelperPosition, startHelperYaw);
+
+    public void SetHelperPosition(Vector3 position) => SetCharacterPosition(helper, position, startHelperYaw);
+
+    public void SetHelperPosition(Vector3 position, float yaw) => SetCharacterPosition(helper, position, yaw);
+
+    public void SetSupporterPosition() => SetCharacterPosition(supporter, startSupporterPosition, startSupporterYaw);
+
+    public void SetSupporterPosition(Vector3 position) => SetCharacterPosition(supporter, position, startSupporterYaw);
+
+    public void SetHealerPosition() => SetCharacterPosition(healer, startHealerPosition, startHealerYaw);
+
+    public void SetHealerPosition(Vector3 position) => SetCharacterPosition(healer, position, startHealerYaw);
+
+    public void SetBallPosition() => SetBallPosition(startBallPosition);
+
+    /// <summary>The referee's ball becomes a loose ball there.</summary>
+    public void SetBallPosition(Vector3 position) => HostController.Instance?.host?.ResetBallPosition(new Vec3(position.X, position.Y, position.Z));
+
+    /// <summary>While that objective is open: the ball somewhere in the square round the drill centre, inside the three-point line.</summary>
+    public void SetBallPositionRandomly(int taskIndex)
+    {
+        if (isCompleteTask(taskIndex)) return;
+        SetBallPosition(Stage.GetRandomPosition(RandomBallCentre, randomRadius, true, false, new Random(scope.random.Range(0, int.MaxValue))));
+    }
+
+    /// <summary>Shows or hides the ball; where it hangs is its controls' business.</summary>
+    public void SetActiveBall(bool value) => ball?.GameObject.SetActive(value);
+
+    public void SetActiveUser(bool value) => user?.GameObject.SetActive(value);
+
+    /// <summary>A loose ball sends the character after it.</summary>
+    public void MovetoPickUp(Character? character, HelperMode mode)
+    {
+        if (BallIsLoose(ball)) Brain(character)?.OnPickup();
+    }
+
+    /// <summary>The holder shoots once it stands at its spot; a partner ready to shoot shoots anyway.</summary>
+    public void CommandCharacterToShoot(Character? character, Vector3 destination, HelperMode mode)
+    {
+        if (character == null) return;
+        if (ball is { } b && b.IsOwner(character.charID) && AIControlUtil.CloseEnough(character.position, destination, 0.3f) && b.state.behaviour == BallBehaviour.ID.OWNED)
+            Brain(character)?.OnShot();
+        else if (mode == HelperMode.ShootReady) Brain(character)?.OnShot();
+    }
+
+    protected static Vector3 Ground(Vector3 point) => new(point.X, 0f, point.Z);
+
+    protected static void SetMode(Character? character, CharacterStatuesEffect.DefaultMode mode) => character?.statuesEffect.Set(mode, 0f);
+}
