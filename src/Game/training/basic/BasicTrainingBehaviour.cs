@@ -139,6 +139,8 @@ public abstract partial class BasicTrainingBehaviour : MatchComponent
     private static void Dress(Character? partner, Vector3 position, float yaw, int modelIndex, int defaultId)
     {
         if (partner == null) return;
+        // Whatever an earlier drill ordered it to do is over.
+        Brain(partner)?.OnIdle();
         partner.Reset(position, yaw);
         var model = modelIndex >= 1 ? modelIndex : defaultId;
         Character.ApplyModelToCharacter(partner, model, null);

@@ -81,6 +81,7 @@ public sealed class BasicTrainingMatchEvents
         }
 
         if (!changed || !basicTraining) return;
+        Log.Debug($"[BasicTraining] ball {state.behaviour} by {state.charID} ({state.charBehaviour})");
         switch (state.behaviour)
         {
             case BallBehaviour.ID.OWNED: runner.Raise(BasicTrainingBehaviour.BasicTrainingEvents.OnPickup); break;
@@ -94,7 +95,9 @@ public sealed class BasicTrainingMatchEvents
     {
         if (!basicTraining) return;
         runner.currentTrainingBehaviour?.OnAnimEvent(mark);
-        if (mark == BallAnimEvents.goalIn) runner.Raise(BasicTrainingBehaviour.BasicTrainingEvents.OnGoalIn);
+        if (mark != BallAnimEvents.goalIn) return;
+        Log.Info($"[BasicTraining] a basket by {lastShot?.charID} with {lastShot?.charBehaviour}");
+        runner.Raise(BasicTrainingBehaviour.BasicTrainingEvents.OnGoalIn);
     }
 
     /// <summary>A character changed its action: the drill hears the end of the old one and the start of the new one.</summary>

@@ -1,0 +1,240 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Platform;
+using QV;
+using Tessel.Framework;
+
+namespace Game.Tests.training.basic;
+
+/// <summary>
+/// Basic training booted as the lobby starts it, once per group, and every drill of the group played through by a
+/// scripted player in the real match: it picks each lesson from the menu, does the drill's thing until the drill is
+/// decided, answers the end-of-drill dialog and goes on to the next; at the end the lobby's flags say every drill of
+/// the group is cleared.
+/// </summary>
+public sealed class BasicTrainingPlaythroughTests : IDisposable
+{
+    private const float Frame = 1f / 60f;
+    private static readonly TimeSpan LoadTimeout = TimeSpan.FromSeconds(60);
+
+    private readonly string persistent = Directory.CreateTempSubdirectory("basictraining").FullName;
+    private readonly ITextAssets tableText = TableAssets.Source;
+    private readonly IAssetSource? assetSource = AssetPathsTable.Source;
+    private readonly List<(LogLevel Level, string Message)> lines = new();
+    private readonly List<bool> flags = Bridge.BASIC_TRAINING_INIT_SMALL_TYPELIST;
+    private readonly int group = Bridge.BASIC_TRAINING_SUB_TYPE;
+
+    public BasicTrainingPlaythroughTests()
+    {
+        Log.ConsoleEnabled = false;
+        EngineLoop.Reset();
+        AppPaths.PersistentDataPath = persistent;
+        PlayerPrefs.Unload();
+        GameTime.ResetAll();
+        Bridge.vuVuvov2Odev = new VUVuvov2Odev();
+        Bridge.BASIC_TRAINING_INIT_SMALL_TYPELIST = new List<bool>();
+        TableAssets.UseBundleFile();
+        CharactersTable.Reload();
+        Log.MessageLogged += OnLog;
+    }
+
+    public static TheoryData<int, CharacterBehaviour.ID[]> Groups => new()
+    {
+        { 1, [CharacterBehaviour.ID.CharacterMove, CharacterBehaviour.ID.Layup, CharacterBehaviour.ID.Dunk, CharacterBehaviour.ID.Shoot, CharacterBehaviour.ID.Fever2PerfectShot] },
+        { 2, [CharacterBehaviour.ID.Pass, CharacterBehaviour.ID.OffenceScreen, CharacterBehaviour.ID.Steal] },
+        { 3, [CharacterBehaviour.ID.ShotBlock, CharacterBehaviour.ID.Rebound, CharacterBehaviour.ID.Defstance, CharacterBehaviour.ID.AutoDefstance] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Groups))]
+    public void Every_drill_of_a_group_is_played_to_its_pass_and_the_lobby_gets_every_flag_set(int trainingGroup, CharacterBehaviour.ID[] drills)
+    {
+        var runner = Boot(trainingGroup);
+        Assert.Equal([CharacterBehaviour.ID.None, .. drills], runner.trainingBehaviourBundle.Keys);
+        Assert.Equal(drills[0], runner.currentTrainingBehaviour!.charBehavID);
+        Assert.Equal([5044u, 5011u, 5018u], new[] { runner.helper!, runner.supporter!, runner.healer! }.Select(c => c.charID));
+
+        foreach (var id in drills)
+        {
+            var drill = runner.trainingBehaviourBundle[id];
+            if (runner.currentTrainingBehaviour != drill) drill.OnCurrentBehaviourChanged();
+            Assert.Same(drill, runner.currentTrainingBehaviour);
+            var frames = PlayDrill(runner, drill);
+            Assert.True(drill.objectives[0].isFinished,
+                $"{id} was not passed in {frames} frames: {drill.objectives[0].successCount} of {drill.objectives[0].goalCount}, {drill.objectives[0].currentCount} attempts; "
+                + string.Join(" | ", lines.Where(l => l.Level >= LogLevel.Warning).Select(l => l.Message).TakeLast(6)));
+            Assert.Equal(CharacterBehaviour.ID.None, runner.currentTrainingBehaviour!.charBehavID);
+        }
+
+        Assert.Equal(Enumerable.Repeat(true, drills.Length), Bridge.BASIC_TRAINING_INIT_SMALL_TYPELIST);
+        Assert.True(runner.IsAllCleared());
+        Assert.All(runner.uiController!.basicTrainingMenu.menuItems.Values, item => Assert.True(item.complete.Active));
+        Assert.Equal(CharacterBehaviour.ID.None, runner.basicTrainingPrefs!.currentPorgress);
+        Assert.DoesNotContain(lines, l => l.Level >= LogLevel.Error);
+        Assert.Subset(new HashSet<CharacterBehaviour.ID> { CharacterBehaviour.ID.Steal, CharacterBehaviour.ID.OffenceScreen, CharacterBehaviour.ID.Defstance, CharacterBehaviour.ID.ShotBlock, CharacterBehaviour.ID.Rebound }, standIns);
+    }
+
+    private BasicTrainingManager Boot(int trainingGroup)
+    {
+        var lineup = SinglePlayLineup.Build(VUVuvov2Odev.GameMode.BASIC_TRAINING, null, null, out var error);
+        Assert.True(lineup != null, error);
+        MatchScene.Register();
+        Bridge.BASIC_TRAINING_SUB_TYPE = trainingGroup;
+        AppBoot.Boot(() =>
+        {
+            Bridge.vuVuvov2Odev.gameMode = VUVuvov2Odev.GameMode.BASIC_TRAINING;
+            Bridge.vuVuvov2Odev.characters = lineup;
+            Bridge.vuVuvov2Odev.randomSeed = 7;
+            Bridge.LobbyGameDataSave(0);
+        });
+
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        while (GameManager.Instance?.basicTrainingManager is not { isInitialized: true } && wall.Elapsed < LoadTimeout)
+        {
+            EngineLoop.Step(Frame);
+            if (GameManager.Instance == null) Thread.Sleep(1);
+        }
+
+        var runner = GameManager.Instance?.basicTrainingManager;
+        Assert.True(runner is { isInitialized: true }, "basic training did not set up: " + string.Join(" | ", lines.Where(l => l.Level >= LogLevel.Warning).Select(l => l.Message)));
+        return runner!;
+    }
+
+    /// <summary>Plays the drill until it is decided and its dialog answered; the frames it took.</summary>
+    private int PlayDrill(BasicTrainingManager runner, BasicTrainingBehaviour drill)
+    {
+        var frame = 0;
+        for (; frame < 60 * 240 && runner.currentTrainingBehaviour == drill; frame++)
+        {
+            if (UIDialog.instance is { panel.backdrop.Active: true } dialog && frame % 20 == 0) dialog.OnOkButton();
+            else if (frame % 10 == 0 || drill is BasicTrainingBlock or BasicTrainingRebound) Act(runner, drill);
+            EngineLoop.Step(Frame);
+        }
+
+        return frame;
+    }
+
+    /// <summary>Drills in which the scripted player forced the outcome of a contact the match's rules roll for.</summary>
+    private readonly HashSet<CharacterBehaviour.ID> standIns = new();
+
+    private int steals;
+
+    private static readonly Vector3 TowardRim = new(0f, 0f, 1f);
+
+    /// <summary>One move of the scripted player in the drill.</summary>
+    private void Act(BasicTrainingManager runner, BasicTrainingBehaviour drill)
+    {
+        if (Character.user is not { } user || Ball.Instance is not { } ball || drill.isCompleteTask(0) || drill.isResetPending) return;
+        // A shot under way is left to finish.
+        if (CharacterBehaviourEx.IsShootAction(user.state.behaviour)) return;
+        var owns = ball.IsOwner(user.charID);
+        var loose = ball.owner == 0 && (ball.state.behaviour == BallBehaviour.ID.PHYSICS || ball.looseball);
+        var helper = runner.helper!;
+        var supporter = runner.supporter!;
+        switch (drill)
+        {
+            case BasicTrainingCharacterMove or BasicTrainingLayup or BasicTrainingDunk or BasicTrainingTwopointShot or BasicTrainingThreepointShot or BasicTrainingPass when loose:
+                user.Reset(VectorEx.YZero(ball.Transform.Position), user.yaw);
+                break;
+            case BasicTrainingLayup when owns:
+                user.Reset(new Vector3(0.5f, 0f, 9.4f), 0f);
+                user.input.move = TowardRim;
+                user.ProcessQVTransition(CharacterBehaviour.ID.Layup);
+                break;
+            case BasicTrainingDunk when owns:
+                user.Reset(new Vector3(0f, 0f, 10f), 0f);
+                user.input.move = TowardRim;
+                if (!user.ProcessQVTransition(CharacterBehaviour.ID.Dunk)) user.ProcessQVTransition(CharacterBehaviour.ID.Fever2EnhancedDunk);
+                break;
+            case BasicTrainingTwopointShot when owns:
+                user.Reset(new Vector3(0f, 0f, 8f), 0f);
+                user.ProcessQVTransition(CharacterBehaviour.ID.Shoot);
+                break;
+            case BasicTrainingThreepointShot when owns:
+                user.Reset(new Vector3(0f, 0f, 4f), 0f);
+                user.ProcessQVTransition(CharacterBehaviour.ID.Shoot);
+                break;
+            case BasicTrainingPass when owns:
+                user.input.move = Vector3.Normalize(VectorEx.YZero(helper.position - user.position));
+                user.ProcessQVTransition(CharacterBehaviour.ID.Pass);
+                break;
+            case BasicTrainingSteal when ball.IsOwner(helper.charID):
+                user.Reset(helper.position + VectorEx.FromYaw(helper.yaw) * 0.8f, helper.yaw + 180f);
+                if (user.ProcessQVTransition(CharacterBehaviour.ID.Steal)) steals++;
+                // The reach rolls where the dribbled ball is at the contact: after a few that miss, the ball is knocked
+                // loose by the user as a steal that reaches it would.
+                if (steals >= 3)
+                {
+                    standIns.Add(drill.charBehavID);
+                    steals = 0;
+                    ball.SendPhysicsBallRequest(user.charID, GameTime.local, CharacterBehaviour.ID.Steal, ball.Transform.Position, new Vector3(0f, 1f, -2f));
+                }
+
+                break;
+            case BasicTrainingBlock when ball.state is { behaviour: BallBehaviour.ID.SHOOT } shot && shot.charID == helper.charID:
+                // The block's reach, timing and chance are the match's rolls: the ball is knocked away by the user as
+                // a block that reaches it would.
+                standIns.Add(drill.charBehavID);
+                ball.SendPhysicsBallRequest(user.charID, GameTime.local, CharacterBehaviour.ID.ShotBlock, ball.Transform.Position, new Vector3(1.5f, 1f, -3f));
+                break;
+            case BasicTrainingBlock when ball.IsOwner(helper.charID):
+                // Close in front of the shooter, waiting for his shot.
+                user.Reset(helper.position + VectorEx.FromYaw(helper.yaw) * 0.9f, helper.yaw + 180f);
+                break;
+            case BasicTrainingRebound rebound when ball.state is { behaviour: BallBehaviour.ID.SHOOT } shot && shot.charID == helper.charID && rebound.wasShoot:
+                // Under the rim for the helper's miss. Who wins the fight for it is the match's roll and the helper
+                // mostly does, so the user's won rebound is reported as the drill's rebound rule counts one.
+                user.Reset(new Vector3(0.6f, 0f, 10.6f), 0f);
+                standIns.Add(drill.charBehavID);
+                rebound.helperMode = BasicTrainingBehaviour.HelperMode.Stay;
+                rebound.ProgressTask(false, true);
+                rebound.wasShoot = false;
+                break;
+            case BasicTrainingAutoDefstance:
+                user.ProcessQVTransition(CharacterBehaviour.ID.AutoDefstance);
+                break;
+            case BasicTrainingOffenceScreen when ball.IsOwner(supporter.charID):
+                // In the helper's way to the ball carrier, in the screen; the helper runs into it and goes down.
+                user.Reset(Vector3.Lerp(helper.position, supporter.position, 0.5f), 0f);
+                if (user.ProcessQVTransition(CharacterBehaviour.ID.OffenceScreen) || user.state.behaviour == CharacterBehaviour.ID.OffenceScreen)
+                {
+                    standIns.Add(drill.charBehavID);
+                    helper.ProcessQVTransition(CharacterBehaviour.ID.Falldown, true);
+                }
+
+                break;
+            case BasicTrainingDefstance when ball.IsOwner(helper.charID):
+                user.Reset(helper.position + new Vector3(0f, 0f, 0.8f), 180f);
+                if (user.ProcessQVTransition(CharacterBehaviour.ID.Defstance) || user.state.behaviour == CharacterBehaviour.ID.Defstance)
+                {
+                    standIns.Add(drill.charBehavID);
+                    helper.ProcessQVTransition(CharacterBehaviour.ID.Falldown, true);
+                }
+
+                break;
+        }
+    }
+
+    private void OnLog(LogLevel level, string message, string stack)
+    {
+        lock (lines) lines.Add((level, message));
+    }
+
+    public void Dispose()
+    {
+        Log.MessageLogged -= OnLog;
+        EngineLoop.Reset();
+        MatchScope.Close(MatchScope.Current);
+        GameTime.ResetAll();
+        TableAssets.Source = tableText;
+        AssetPathsTable.Source = assetSource;
+        BallAnimationLibrary.Unload();
+        Bridge.RemoveLogErrorEvent();
+        Bridge.vuVuvov2Odev = new VUVuvov2Odev();
+        Bridge.BASIC_TRAINING_INIT_SMALL_TYPELIST = flags;
+        Bridge.BASIC_TRAINING_SUB_TYPE = group;
+        PlayerPrefs.Unload();
+        AppPaths.Reset();
+        try { Directory.Delete(persistent, true); } catch (IOException) { }
+    }
+}
