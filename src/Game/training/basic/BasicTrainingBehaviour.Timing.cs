@@ -63,34 +63,36 @@ public abstract partial class BasicTrainingBehaviour
 
     private IEnumerator CountDown()
     {
-        while (true)
+        while (StepCountDown(matchDelta)) yield return null;
+        countDownRoutine = null;
+    }
+
+    /// <summary>One frame of the attempt countdown with the match clock's step; false once it is switched off.</summary>
+    public bool StepCountDown(float delta)
+    {
+        if (!isCountDownEnabled)
         {
-            if (!isCountDownEnabled)
-            {
-                isFailedByTime = false;
-                countDownRoutine = null;
-                yield break;
-            }
-
-            if (isCountDownStarted)
-            {
-                if (count != firstCount) isCountDownStarted = false;
-                countDownTime += matchDelta;
-                if (countDownTime >= countDownLimitTime && isCountDownStarted)
-                {
-                    isCountDownStarted = false;
-                    countDownTime = 0f;
-                    isFailedByTime = true;
-                    Invoke(BasicTrainingEvents.OnFailed);
-                }
-            }
-            else
-            {
-                RearmCountDown();
-            }
-
-            yield return null;
+            isFailedByTime = false;
+            return false;
         }
+
+        if (!isCountDownStarted)
+        {
+            RearmCountDown();
+            return true;
+        }
+
+        if (count != firstCount) isCountDownStarted = false;
+        countDownTime += delta;
+        if (countDownTime >= countDownLimitTime && isCountDownStarted)
+        {
+            isCountDownStarted = false;
+            countDownTime = 0f;
+            isFailedByTime = true;
+            Invoke(BasicTrainingEvents.OnFailed);
+        }
+
+        return true;
     }
 
     /// <summary>The user may dribble the ball for the time limit; longer counts a failed attempt.</summary>
@@ -109,36 +111,41 @@ public abstract partial class BasicTrainingBehaviour
         dribbleRoutine = null;
     }
 
-    private bool userDribbles => user is { } u && ball is { } b && b.IsOwner(u.charID) && CharacterBehaviourEx.IsAction(Current(u), CharacterState.ActionType.Dribble);
+    private bool userDribbles => user is { } u && CharacterBehaviourEx.IsAction(Current(u), CharacterState.ActionType.Dribble);
 
     protected virtual IEnumerator WaitingTimePenalty()
     {
         while (true)
         {
-            if (!hasBall)
-            {
-                if (userDribbles) hasBall = true;
-            }
-            else if (ball is { } b && b.owner != 0 && (helper == null || b.owner != helper.charID) && user is { } u
-                     && CharacterBehaviourEx.IsAction(Current(u), CharacterState.ActionType.Dribble))
-            {
-                startTime += matchDelta;
-                if (startTime >= timeLimit)
-                {
-                    isFailedByTime = true;
-                    ShowDialogue(timeOutKey);
-                    Invoke(BasicTrainingEvents.OnFailed);
-                    startTime = 0f;
-                    hasBall = false;
-                }
-            }
-            else
-            {
-                startTime = 0f;
-                hasBall = false;
-            }
-
+            var owner = ball?.owner ?? 0;
+            StepWaitingTimePenalty(user != null && owner == user.charID, owner != 0 && (helper == null || owner != helper.charID), userDribbles, matchDelta);
             yield return null;
         }
+    }
+
+    /// <summary>
+    /// One frame of the dribble time limit: timing starts once the user dribbles the ball and goes on while someone
+    /// other than the helper holds it and the user dribbles; at the limit a failed attempt counts. Anything else
+    /// (a pass, a shot, a loose ball) starts the timing again from zero.
+    /// </summary>
+    public void StepWaitingTimePenalty(bool userOwns, bool heldByOtherThanHelper, bool userDribbling, float delta)
+    {
+        if (!hasBall)
+        {
+            if (userOwns && userDribbling) hasBall = true;
+            return;
+        }
+
+        if (heldByOtherThanHelper && userDribbling)
+        {
+            startTime += delta;
+            if (startTime < timeLimit) return;
+            isFailedByTime = true;
+            ShowDialogue(timeOutKey);
+            Invoke(BasicTrainingEvents.OnFailed);
+        }
+
+        startTime = 0f;
+        hasBall = false;
     }
 }

@@ -153,7 +153,7 @@ public sealed partial class BasicTrainingManager : Component, ITrainingRestricti
     /// the group's own becomes the lesson in progress. The scene's data is refused when the lesson list is not first,
     /// a key comes twice or no drill follows the lesson list.
     /// </summary>
-    private bool TakeDrills(BasicTrainingPrefs prefs)
+    public bool TakeDrills(BasicTrainingPrefs prefs)
     {
         trainingBehaviourBundle.Clear();
         if (fsm == null)
@@ -185,7 +185,7 @@ public sealed partial class BasicTrainingManager : Component, ITrainingRestricti
     }
 
     /// <summary>The first objective of each drill is finished as the lobby's flags say; a short list reads as all false.</summary>
-    private void LoadProgress(BasicTrainingPrefs prefs)
+    public void LoadProgress(BasicTrainingPrefs prefs)
     {
         var needed = trainingBehaviourBundle.Count - 1;
         var flags = prefs.allProgress;
