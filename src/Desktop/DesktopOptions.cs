@@ -170,7 +170,7 @@ public sealed class DesktopOptions
 
     public static readonly string[] Scenes = [AnkleBreakerScene, FastBreakScene, HalfCourtSetScene, FeverDunkScene, ChargeShotScene, CrowdUnderRimScene, DirectPassScene];
 
-    public static readonly string[] Panels = ["options", "score", "highlight", "zoom", "chat", "emoticon", "stats", "spectator", "marking"];
+    public static readonly string[] Panels = ["options", "score", "highlight", "zoom", "chat", "emoticon", "stats", "spectator", "marking", "lessons"];
 
     /// <summary>Whether --mode was given: a scripted one-on-one scene plays another mode only when one is named.</summary>
     private bool modeNamed;
@@ -240,8 +240,8 @@ public sealed class DesktopOptions
         t.Flag("--debug-hud", "the plain-text debug read-out instead of the match HUD", o => o.DebugHud = true);
         t.Value("--show", "PANEL", "open a HUD panel once the match is up, for screenshots: options, score (a score banner), highlight " +
             "(the highlight banner), zoom (a zoom out of the frozen view), chat (chat lines and the picker), emoticon (emoticons over " +
-            "the players), stats (the stat panel and star goals), spectator (the watch mode's screen over this match) or marking " +
-            "(the shoot-mark sectors of the user and of the man he marks kept drawn)",
+            "the players), stats (the stat panel and star goals), spectator (the watch mode's screen over this match), marking " +
+            "(the shoot-mark sectors of the user and of the man he marks kept drawn) or lessons (basic training's lesson menu)",
             ValueReaders.OneOf(Panels), $"--show takes a HUD panel: {Choices(Panels)}", (o, panel) => o.ShowPanel = panel, Panels);
         t.Value<string>("--show-effect", "NAME", "keep an effect showing in the match: an effect's name (fx_dunk_burst, fx_fever_aura, ...), " +
             $"{EffectShowcase.Trail} (the ball's trail), {EffectShowcase.Backboard} (the glass cracked tier by tier), " +

@@ -7,7 +7,7 @@ namespace Desktop;
 /// Opens a HUD panel once the match is up, for screenshots of it: the options, a score banner, the highlight banner of
 /// the user's character, a zoom out of the frozen view, chat lines with the picker open, emoticons over the players
 /// (shown again as each goes), the stat panel with the star goals, the watch mode's screen over this match, or the
-/// marking sectors of the user and his man.
+/// marking sectors of the user and his man, or basic training's lesson menu.
 /// </summary>
 public sealed class DesktopShowcase : Component
 {
@@ -23,6 +23,15 @@ public sealed class DesktopShowcase : Component
 
     protected override void Update()
     {
+        if (panel == "lessons")
+        {
+            // Basic training's lesson menu, once its first drill is under way.
+            if (GameManager.Instance?.basicTrainingManager is not { isInitialized: true } runner) return;
+            runner.OnToList();
+            Enabled = false;
+            return;
+        }
+
         if (panel == "marking")
         {
             ShowMarking();

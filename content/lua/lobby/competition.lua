@@ -52,6 +52,12 @@ end
 -- The match is over: its scores (and the record's box score) wait for the lobby scene to show them once.
 function Competition.Back2Lobby(homeScore, awayScore)
   print(string.format('[Lobby] back from the match %d:%d', homeScore, awayScore))
+  -- Basic training has no result to show: its cleared drills go to the training's own screen.
+  if require('lobby.basic_training').takeBack() then
+    State.returnScreen = 'basictraining'
+    require('lobby.view_manager').SwitchContext('Lobby')
+    return
+  end
   local record = Bridge.vuVuvov2Odev
   local result = { home = homeScore, away = awayScore, mode = State.mode, players = {} }
   local list = record.playerResults

@@ -10,8 +10,8 @@ function Entries.Add(entry)
   Entries.items[#Entries.items + 1] = entry
 end
 
--- What this build offers: the tutorial and the replays; training has no system yet, and the part that brings it
--- makes its test true and gives its open.
+-- What this build offers: the tutorial, basic training and the replays; free training has no system yet, and the
+-- part that brings it makes its test true and gives its open.
 local State = require 'lobby.state'
 
 local function missing() return false end
@@ -34,6 +34,9 @@ local function tutorial()
 end
 
 Entries.Add { key = 'Tutorial', label = 'Lobby_Entry_Tutorial', available = present, open = tutorial }
+-- Basic training's groups and their cleared drills, on a screen of their own.
+local function basicTraining() require('lobby.view_manager').Open('basictraining') end
+Entries.Add { key = 'BasicTraining', label = 'Lobby_Entry_BasicTraining', available = present, open = basicTraining }
 Entries.Add { key = 'Training', label = 'Lobby_Entry_Training', available = missing, open = nothing }
 -- The saved replays, on a screen of their own.
 local function replays() require('lobby.view_manager').Open('replays') end

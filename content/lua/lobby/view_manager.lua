@@ -19,6 +19,7 @@ ViewManager.ScreenFiles = {
   network = 'ui/network/view.lua',
   result = 'ui/result/view.lua',
   replays = 'ui/replays/view.lua',
+  basictraining = 'ui/basictraining/view.lua',
 }
 
 ViewManager.LobbyScene = { path = 'assets/rivaze/scenes/lobby.scene', name = 'Lobby' }
@@ -43,8 +44,14 @@ function ViewManager.OnSceneFinished(sceneName)
   end
   ViewManager.Build()
   local Competition = require 'lobby.competition'
+  local State = require 'lobby.state'
   if Competition.TakePendingResult() then
     ViewManager.Open('result')
+  elseif State.returnScreen then
+    -- A practice match comes back to the screen it was started from.
+    local screen = State.returnScreen
+    State.returnScreen = nil
+    ViewManager.Open(screen)
   else
     ViewManager.Open('title')
   end

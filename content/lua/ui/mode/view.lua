@@ -84,7 +84,7 @@ end
 
 -- The entries spaced evenly; one whose system is missing is greyed and says so.
 function Mode:LayoutEntries()
-  local width, gap = 320, 20
+  local width, gap = 250, 16
   local count = #self.entryButtons
   local x0 = -((count - 1) * (width + gap)) / 2
   for i, e in ipairs(self.entryButtons) do

@@ -54,6 +54,12 @@ public sealed class BasicTrainingPlaythroughTests : IDisposable
         Assert.Equal(drills[0], runner.currentTrainingBehaviour!.charBehavID);
         Assert.Equal([5044u, 5011u, 5018u], new[] { runner.helper!, runner.supporter!, runner.healer! }.Select(c => c.charID));
 
+        for (var i = 0; i < 60; i++) EngineLoop.Step(Frame);
+        var first = runner.currentTrainingBehaviour;
+        Assert.Equal(
+            [first.needAHelper, first.needASupporter, first.needAHealer],
+            new[] { runner.helper!, runner.supporter!, runner.healer! }.Select(c => c.GameObject.ActiveSelf));
+
         foreach (var id in drills)
         {
             var drill = runner.trainingBehaviourBundle[id];

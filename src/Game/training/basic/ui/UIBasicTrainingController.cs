@@ -66,7 +66,7 @@ public sealed class UIBasicTrainingController : Component
         panel = root.Add(new UIImage("Panel") { Color = new Color(0.02f, 0.03f, 0.06f, 0.55f) });
         panel.Stretch(-4f);
         panel.SetActive(false);
-        basicTrainingIndicator = new UIBasicTrainingIndicator(root);
+        basicTrainingIndicator = new UIBasicTrainingIndicator(root, Sprite);
         countdown = HudWidgets.Panel(root, "Countdown", Vector2.Zero, Vector2.Zero, new Vector2(64f, 64f), HudSprites.Round);
         countdown.Pivot = new Vector2(0.5f, 1f);
         countdownLabel = HudWidgets.Label(countdown, "Seconds", "", 40f, UITextAlignment.MiddleCenter, HudColors.Accent);

@@ -43,7 +43,7 @@ public sealed class UIBasicTrainingDialogue
     public UIBasicTrainingDialogue(UIElement parent, Func<string, UISprite?> sprite)
     {
         root = parent.Add(new UIElement("TrainerBalloon"));
-        root.Anchor(HudWidgets.BottomCenter, new Vector2(0f, -150f), new Vector2(640f, 96f));
+        root.Anchor(HudWidgets.BottomCenter, new Vector2(0f, -24f), new Vector2(640f, 96f));
         textBalloon = root.Add(new UIImage("Balloon", sprite(TutorialSprites.Balloon)) { Type = UIImageType.Sliced, BorderScale = 0.6f });
         textBalloon.Stretch();
         var face = textBalloon.Add(new UIImage("TrainerFace", sprite(TutorialSprites.CoachFace)));

@@ -7,12 +7,12 @@ namespace QV;
 /// <summary>An arrow over a loose ball on screen, so the user finds it.</summary>
 public sealed class UIBasicTrainingIndicator
 {
-    public readonly UIText arrow;
+    public readonly UIImage arrow;
 
-    public UIBasicTrainingIndicator(UIElement parent)
+    public UIBasicTrainingIndicator(UIElement parent, Func<string, UISprite?> sprite)
     {
-        arrow = parent.Add(new UIText("BallArrow", "▼") { FontSize = 44f, Color = HudColors.Accent, ShadowColor = HudColors.Shadow, Alignment = UITextAlignment.MiddleCenter, Font = HudSkin.Current?.Font });
-        arrow.Anchor(Vector2.Zero, Vector2.Zero, new Vector2(48f, 48f));
+        arrow = parent.Add(new UIImage("BallArrow", sprite(TutorialSprites.NextMarker)) { Color = HudColors.Accent });
+        arrow.Anchor(Vector2.Zero, Vector2.Zero, new Vector2(40f, 40f));
         arrow.Pivot = new Vector2(0.5f, 1f);
         arrow.SetActive(false);
     }

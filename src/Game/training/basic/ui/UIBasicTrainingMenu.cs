@@ -25,11 +25,11 @@ public sealed class UIBasicTrainingMenu
     public UIBasicTrainingMenu(UIElement parent, Func<string, UISprite?> sprite, string titleKey)
     {
         this.sprite = sprite;
-        root = HudWidgets.Panel(parent, "LessonMenu", new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(Width + 60f, 560f));
+        root = HudWidgets.Panel(parent, "LessonMenu", new Vector2(0.5f, 0.5f), new Vector2(0f, -24f), new Vector2(Width + 60f, 480f));
         var title = HudWidgets.Label(root, "Title", Tessel.LocalizationTool.Localization.Text(titleKey), 30f);
         title.Anchor(HudWidgets.TopCenter, new Vector2(0f, 18f), new Vector2(Width, 48f));
         scrollRect = root.Add(new UIScrollView("Scroll"));
-        scrollRect.Anchor(HudWidgets.TopCenter, new Vector2(0f, 80f), new Vector2(Width, 460f));
+        scrollRect.Anchor(HudWidgets.TopCenter, new Vector2(0f, 80f), new Vector2(Width, 384f));
         menuItemRoot = scrollRect.Content;
         root.SetActive(false);
     }

@@ -28,8 +28,9 @@ public sealed class UIBasicTrainingMenuItem
         complete = button.Add(new UIImage("Complete", sprite(TutorialSprites.Check)) { Color = HudColors.Good });
         complete.Anchor(new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(34f, 34f));
         complete.SetActive(false);
-        arrowRoot = button.Add(new UIText("Arrow", "◀") { FontSize = 30f, Color = HudColors.Accent, ShadowColor = HudColors.Shadow, Alignment = UITextAlignment.MiddleCenter, Font = HudSkin.Current?.Font });
-        arrowRoot.Anchor(new Vector2(1f, 0.5f), new Vector2(-26f, 0f), new Vector2(36f, 40f));
+        arrowRoot = button.Add(new UIImage("Arrow", sprite(HudSprites.PanelAccent)) { Type = UIImageType.Sliced, BorderScale = 0.45f, Color = HudColors.Accent });
+        arrowRoot.Anchor(new Vector2(1f, 0.5f), new Vector2(-14f, 0f), new Vector2(96f, 34f));
+        HudWidgets.Label(arrowRoot, "Next", Tessel.LocalizationTool.Localization.Text("BasicTraining_Next"), 18f);
         arrowRoot.SetActive(false);
     }
 

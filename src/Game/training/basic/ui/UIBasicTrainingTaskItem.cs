@@ -32,8 +32,8 @@ public sealed class UIBasicTrainingTaskItem
     {
         (mainImage.Color, mark.Text) = achievement switch
         {
-            Achievement.Success => (HudColors.Good, "✓"),
-            Achievement.Fail => (HudColors.Warning, "✕"),
+            Achievement.Success => (HudColors.Good, "O"),
+            Achievement.Fail => (HudColors.Warning, "X"),
             _ => (new Color(0.3f, 0.34f, 0.44f, 0.9f), ""),
         };
     }
