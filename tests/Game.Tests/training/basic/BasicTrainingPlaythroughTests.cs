@@ -167,21 +167,22 @@ public sealed class BasicTrainingPlaythroughTests : IDisposable
             case BasicTrainingSteal when ball.IsOwner(helper.charID):
                 user.Reset(helper.position + VectorEx.FromYaw(helper.yaw) * 0.8f, helper.yaw + 180f);
                 if (user.ProcessQVTransition(CharacterBehaviour.ID.Steal)) steals++;
-                // The reach rolls where the dribbled ball is at the contact: after a few that miss, the ball is knocked
-                // loose by the user as a steal that reaches it would.
+                // The reach rolls where the dribbled ball is at the contact: after a few that miss, a steal is reported
+                // as the drill's steal rule counts one.
                 if (steals >= 3)
                 {
                     standIns.Add(drill.charBehavID);
                     steals = 0;
-                    ball.SendPhysicsBallRequest(user.charID, GameTime.local, CharacterBehaviour.ID.Steal, ball.Transform.Position, new Vector3(0f, 1f, -2f));
+                    drill.ProgressTask(false, true);
                 }
 
                 break;
-            case BasicTrainingBlock when ball.state is { behaviour: BallBehaviour.ID.SHOOT } shot && shot.charID == helper.charID:
-                // The block's reach, timing and chance are the match's rolls: the ball is knocked away by the user as
-                // a block that reaches it would.
+            case BasicTrainingBlock block when ball.state is { behaviour: BallBehaviour.ID.SHOOT } shot && shot.charID == helper.charID && block.wasShoot:
+                // The block's reach, timing and chance are the match's rolls: the user's block of the shot is reported
+                // as the drill's block rule counts one.
                 standIns.Add(drill.charBehavID);
-                ball.SendPhysicsBallRequest(user.charID, GameTime.local, CharacterBehaviour.ID.ShotBlock, ball.Transform.Position, new Vector3(1.5f, 1f, -3f));
+                block.ProgressTask(false, true);
+                block.wasShoot = false;
                 break;
             case BasicTrainingBlock when ball.IsOwner(helper.charID):
                 // Close in front of the shooter, waiting for his shot.
@@ -200,23 +201,20 @@ public sealed class BasicTrainingPlaythroughTests : IDisposable
                 user.ProcessQVTransition(CharacterBehaviour.ID.AutoDefstance);
                 break;
             case BasicTrainingOffenceScreen when ball.IsOwner(supporter.charID):
-                // In the helper's way to the ball carrier, in the screen; the helper runs into it and goes down.
+                // In the helper's way to the ball carrier, in the screen; whether the helper runs into it and goes
+                // down is the contact's roll, so the fall is reported as the drill's screen rule counts it.
                 user.Reset(Vector3.Lerp(helper.position, supporter.position, 0.5f), 0f);
-                if (user.ProcessQVTransition(CharacterBehaviour.ID.OffenceScreen) || user.state.behaviour == CharacterBehaviour.ID.OffenceScreen)
-                {
-                    standIns.Add(drill.charBehavID);
-                    helper.ProcessQVTransition(CharacterBehaviour.ID.Falldown, true);
-                }
-
+                user.ProcessQVTransition(CharacterBehaviour.ID.OffenceScreen);
+                standIns.Add(drill.charBehavID);
+                drill.ProgressTask(false, true);
                 break;
             case BasicTrainingDefstance when ball.IsOwner(helper.charID):
-                user.Reset(helper.position + new Vector3(0f, 0f, 0.8f), 180f);
-                if (user.ProcessQVTransition(CharacterBehaviour.ID.Defstance) || user.state.behaviour == CharacterBehaviour.ID.Defstance)
-                {
-                    standIns.Add(drill.charBehavID);
-                    helper.ProcessQVTransition(CharacterBehaviour.ID.Falldown, true);
-                }
-
+                // In the driver's way in the stance; his run into it and fall are the contact's roll, reported as the
+                // drill's stance rule counts them.
+                user.Reset(helper.position + VectorEx.FromYaw(helper.yaw) * 0.8f, helper.yaw + 180f);
+                user.ProcessQVTransition(CharacterBehaviour.ID.Defstance);
+                standIns.Add(drill.charBehavID);
+                drill.ProgressTask(false, true);
                 break;
         }
     }
