@@ -104,6 +104,27 @@ public sealed class ENetServerHost : IDisposable
 
     public bool Send(IntPtr peer, FrameBuffer frame) => ENetPackets.SendReliable(peer, 0, frame);
 
+    /// <summary>One packet of the bytes for several peers (<see cref="ENetPackets.CreateShared"/>); released with <see cref="Release"/>.</summary>
+    public IntPtr Share(byte[] data, int length)
+    {
+        if (ReferenceEquals(data, receiveBuffer)) return ENetPackets.CreateShared(Marshal.UnsafeAddrOfPinnedArrayElement(receiveBuffer, 0), length);
+        var pinned = GCHandle.Alloc(data, GCHandleType.Pinned);
+        try
+        {
+            return ENetPackets.CreateShared(pinned.AddrOfPinnedObject(), length);
+        }
+        finally
+        {
+            pinned.Free();
+        }
+    }
+
+    public IntPtr Share(FrameBuffer frame) => ENetPackets.CreateShared(frame.Address, frame.Length);
+
+    public bool Send(IntPtr peer, IntPtr sharedPacket) => ENetPackets.SendShared(peer, 0, sharedPacket);
+
+    public void Release(IntPtr sharedPacket) => ENetPackets.ReleaseShared(sharedPacket);
+
     public void Flush()
     {
         if (host != IntPtr.Zero) ENetWrapper.enet_host_flush(host);

@@ -188,30 +188,33 @@ public sealed class MatchRoom
     private void Deliver(uint channel, IProtocolMessage message)
     {
         if (server.Encode(channel, message) is not { } frame) return;
+        var shared = server.Share(frame);
         foreach (var seat in seats)
         {
-            if (seat.session != null && seat.session.subscriptions.Contains(channel)) server.SendFrame(seat.session, frame);
+            if (seat.session != null && seat.session.subscriptions.Contains(channel)) server.SendShared(seat.session, shared);
         }
+
+        server.Release(shared);
     }
 
-    /// <summary>Relays a player's frame, as it was received, to the other devices that subscribed its channel.</summary>
-    public void Relay(MatchSeat from, uint channel, byte[] frame, int length)
-    {
-        foreach (var seat in seats)
-        {
-            if (seat == from || seat.session == null || !seat.session.subscriptions.Contains(channel)) continue;
-            server.SendFrame(seat.session, frame, length);
-        }
-    }
+    /// <summary>
+    /// Relays a player's frame, as it was received, to the other devices that subscribed its channel: one packet
+    /// for all of them.
+    /// </summary>
+    public void Relay(MatchSeat from, uint channel, byte[] frame, int length) => Relay(from, channel, server.Share(frame, length));
 
     /// <summary>Relays a frame the server made afresh from a player's message.</summary>
-    public void Relay(MatchSeat from, uint channel, FrameBuffer frame)
+    public void Relay(MatchSeat from, uint channel, FrameBuffer frame) => Relay(from, channel, server.Share(frame));
+
+    private void Relay(MatchSeat from, uint channel, IntPtr shared)
     {
         foreach (var seat in seats)
         {
             if (seat == from || seat.session == null || !seat.session.subscriptions.Contains(channel)) continue;
-            server.SendFrame(seat.session, frame);
+            server.SendShared(seat.session, shared);
         }
+
+        server.Release(shared);
     }
 
     /// <summary>Social messages go to every other device of the match, whatever they subscribed.</summary>

@@ -123,6 +123,15 @@ public sealed class MatchServer : IDisposable
 
     internal void SendFrame(ClientSession to, FrameBuffer frame) => host.Send(to.peer, frame);
 
+    /// <summary>A frame for several devices, copied once: sent with <see cref="SendShared"/>, then released.</summary>
+    internal IntPtr Share(byte[] frame, int length) => host.Share(frame, length);
+
+    internal IntPtr Share(FrameBuffer frame) => host.Share(frame);
+
+    internal void SendShared(ClientSession to, IntPtr shared) => host.Send(to.peer, shared);
+
+    internal void Release(IntPtr shared) => host.Release(shared);
+
     /// <summary>
     /// The message's frame in the server's send buffer, valid until the next encode; none when the class has no
     /// identifier or the body does not fit a frame.

@@ -40,4 +40,20 @@ public static class ENetPackets
         ENetWrapper.enet_packet_destroy(packet);
         return false;
     }
+
+    /// <summary>
+    /// One reliable packet of the bytes for several peers: each <see cref="SendShared"/> queues the same packet, and
+    /// <see cref="ReleaseShared"/> ends the sending. The library copies the bytes once and frees the packet when the
+    /// last peer has it, as its own broadcast does; zero when it made none.
+    /// </summary>
+    public static IntPtr CreateShared(IntPtr data, int length) =>
+        length <= 0 ? IntPtr.Zero : ENetWrapper.enet_packet_create(data, (UIntPtr)length, (uint)ENetPacketFlag.ENET_PACKET_FLAG_RELIABLE);
+
+    public static bool SendShared(IntPtr peer, byte channel, IntPtr packet) => packet != IntPtr.Zero && ENetWrapper.enet_peer_send(peer, channel, packet) == 0;
+
+    /// <summary>A shared packet that no peer took is freed here; one that some did is the library's to free.</summary>
+    public static void ReleaseShared(IntPtr packet)
+    {
+        if (packet != IntPtr.Zero && ENetPacket.ReferenceCount(packet) == 0) ENetWrapper.enet_packet_destroy(packet);
+    }
 }
