@@ -127,6 +127,7 @@ public sealed class ServerSettings
                 case "--max-frame" when value != null && int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var f) && f is >= MinFrameBytes and <= MaxFrameBytesLimit: settings.maxFrameBytes = f; i++; break;
                 case "--login-timeout" when value != null && TryPositive(value, out var t): settings.loginTimeout = t; i++; break;
                 case "--room-timeout" when value != null && TryPositive(value, out var r): settings.emptyRoomTimeout = r; i++; break;
+                case "--silence-timeout" when value != null && TryPositive(value, out var st): settings.silenceTimeout = st; i++; break;
                 case "--message-rate" when value != null && TryPositive(value, out var mr): settings.messageRate = mr; settings.messageBurst = 2 * mr; i++; break;
                 case "--load" when value != null && TryParseLoad(value, settings): i++; break;
                 case "--load-first" when value != null && int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var first): settings.loadFirstMatch = first; i++; break;

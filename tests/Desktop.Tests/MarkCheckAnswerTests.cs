@@ -17,13 +17,14 @@ public sealed partial class MarkCheckAnswerTests : IDisposable
     [Fact]
     public void The_server_answers_the_mark_checks_of_two_programs_playing_each_other()
     {
-        // A server of its own, whose log is this match's alone: the other tests' servers log in this process.
+        // A server of its own, whose log is this match's alone: the other tests' servers log in this process. A
+        // program loading its characters on a busy machine may not echo a heartbeat for seconds: the server waits.
         var port = GameServer.Tests.FreeUdpPort.Take();
-        var server = Keep(ChildProgram.ServerFor(240, port, "--players", "2", "--duration", "300"));
+        var server = Keep(ChildProgram.ServerFor(240, port, "--players", "2", "--duration", "300", "--silence-timeout", "60"));
         ProgramWait.Until(() => server.Logged("listening"), "the server", server.Text, Patience, [server]);
-        // Half a minute of frames each: loading, the opening and some play; then each program ends and leaves.
+        // Forty seconds of frames each: loading, the opening and some play; then each program ends and leaves.
         var programs = new[] { 51u, 52u }
-            .Select(uid => Keep(ChildProgram.AutoPlayer(port, uid, "marking", Path.Combine(dataFolder, $"p{uid}"), 60 * 30)))
+            .Select(uid => Keep(ChildProgram.AutoPlayer(port, uid, "marking", Path.Combine(dataFolder, $"p{uid}"), 60 * 40)))
             .ToList();
         string All() => server.Text() + string.Concat(programs.Select((p, i) => $"\n--- program {i + 1}\n" + p.Text()));
 

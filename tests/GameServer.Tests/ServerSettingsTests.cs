@@ -39,12 +39,12 @@ public class ServerSettingsTests
     public void The_limits_are_settings_with_defaults_that_fit_real_play()
     {
         var defaults = ServerSettings.Parse([], out _);
-        Assert.Equal((16384, 5f, 60f, 200f, 60f), (defaults.maxFrameBytes, defaults.loginTimeout, defaults.emptyRoomTimeout, defaults.reconnectionWindow, defaults.messageRate));
+        Assert.Equal((16384, 5f, 60f, 200f, 60f, 10f), (defaults.maxFrameBytes, defaults.loginTimeout, defaults.emptyRoomTimeout, defaults.reconnectionWindow, defaults.messageRate, defaults.silenceTimeout));
 
-        var set = ServerSettings.Parse(["--max-frame", "8192", "--login-timeout", "2.5", "--room-timeout", "10", "--reconnect-window", "30", "--message-rate", "40"], out var error);
+        var set = ServerSettings.Parse(["--max-frame", "8192", "--login-timeout", "2.5", "--room-timeout", "10", "--reconnect-window", "30", "--message-rate", "40", "--silence-timeout", "45"], out var error);
 
         Assert.Null(error);
-        Assert.Equal((8192, 2.5f, 10f, 30f, 40f, 80f), (set.maxFrameBytes, set.loginTimeout, set.emptyRoomTimeout, set.reconnectionWindow, set.messageRate, set.messageBurst));
+        Assert.Equal((8192, 2.5f, 10f, 30f, 40f, 80f, 45f), (set.maxFrameBytes, set.loginTimeout, set.emptyRoomTimeout, set.reconnectionWindow, set.messageRate, set.messageBurst, set.silenceTimeout));
     }
 
     [Theory]
@@ -52,6 +52,7 @@ public class ServerSettingsTests
     [InlineData("--max-frame", "70000")]
     [InlineData("--login-timeout", "0")]
     [InlineData("--room-timeout", "-1")]
+    [InlineData("--silence-timeout", "0")]
     [InlineData("--reconnect-window", "-1")]
     [InlineData("--message-rate", "Infinity")]
     public void A_limit_out_of_its_range_is_refused(string option, string value)
