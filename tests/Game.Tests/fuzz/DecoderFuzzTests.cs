@@ -21,7 +21,7 @@ public sealed class DecoderFuzzTests : IDisposable
     }
 
     public static TheoryData<string> Targets => new() { "flight-json", "bundle", "bundle-manifest", "dependency-manifest", "match-settings-xml", "preferences", "replay-file",
-        "behaviour-tree", "character-tree", "blackboard", "animator-controller", "ai-parameters", "baked-clip", "wav" };
+        "behaviour-tree", "character-tree", "blackboard", "animator-controller", "ai-parameters", "baked-clip", "wav", "lobby-frame" };
 
     private static FuzzTarget Create(string name) => name switch
     {
@@ -39,6 +39,7 @@ public sealed class DecoderFuzzTests : IDisposable
         "ai-parameters" => LoaderTargets.AIParameters(),
         "baked-clip" => new BakedClipFuzz(),
         "wav" => new WavFuzz(),
+        "lobby-frame" => new LobbyFrameFuzz(),
         _ => new PreferencesFuzz(),
     };
 
