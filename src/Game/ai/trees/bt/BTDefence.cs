@@ -170,7 +170,8 @@ public sealed class BTDefence
 
     /// <summary>
     /// Stays with the marked man, steered at the spot between him and the rim every tick round whoever stands in
-    /// the way: a step off him while he has the ball, sagging towards the rim to help while he has not. Fails while the agent's side has the ball or nobody is
+    /// the way: a step off him while he has the ball or a pass flies to him, sagging towards the rim to help while
+    /// he has not. Fails while the agent's side has the ball or nobody is
     /// marked; succeeds on the spot, facing the man, and when a block is on.
     /// </summary>
     public AgentStatus ChaseMarkman()
@@ -179,7 +180,7 @@ public sealed class BTDefence
         if (b.owner == 0 && b.state.behaviour != BallBehaviour.ID.PASS) return agent.Stopped(AgentStatus.Failure);
         if (agent.conditions.Markman() is not { } man) return agent.Stopped(AgentStatus.Failure);
         if (agent.conditions.Blockable()) return agent.Stopped(AgentStatus.Success);
-        var spot = AISteering.Clamp(man, AISteering.TowardsRim(man, ReferenceEquals(AIControlUtil.GetAttacker(b), man) ? CloseMarkDistance : HelpDistance(man)));
+        var spot = AISteering.Clamp(man, AISteering.TowardsRim(man, HasOrGetsTheBall(b, man) ? CloseMarkDistance : HelpDistance(man)));
         if (VectorEx.DistanceYZero(c.position, spot) < MarkArrived)
         {
             AIControlUtil.FaceToAttacker(b, c);
@@ -189,6 +190,10 @@ public sealed class BTDefence
         actuator?.MoveDir(AISteering.Detour(c, spot, out var way) ? VectorEx.YZero(way) : Vector3.Zero);
         return AgentStatus.Running;
     }
+
+    /// <summary>The man holds the ball, or a pass to him is in the air: his marker closes out on the catch.</summary>
+    private static bool HasOrGetsTheBall(Ball b, Character man) =>
+        b.owner == man.charID || (b.state.behaviour == BallBehaviour.ID.PASS && b.state.passReceiver == man.charID);
 
     /// <summary>
     /// How far off a man without the ball his marker sags towards the rim, to help on a drive: a share of the man's

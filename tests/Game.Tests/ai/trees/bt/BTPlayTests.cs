@@ -103,13 +103,22 @@ public sealed class BTPlayTests : CharacterMatchFixture
         Assert.Equal(sag, BTDefence.HelpDistance(man), 3);
     }
 
+    /// <summary>The ball held by the man, passed on by him, or passed to him.</summary>
+    public enum ManAndBall { Holds, PassedOn, PassedTo }
+
     [Theory]
-    [InlineData(true, BTDefence.CloseMarkDistance)]
-    [InlineData(false, 2.8f)] // the man has passed the ball on: his marker helps from 35 % of his 8 m
-    public void A_close_marker_steers_at_his_spot_every_tick_a_step_off_the_holder_or_sagging_off_a_man_without_the_ball(bool manHolds, float offMan)
+    [InlineData(ManAndBall.Holds, BTDefence.CloseMarkDistance)]
+    [InlineData(ManAndBall.PassedTo, BTDefence.CloseMarkDistance)] // he closes out on the catch
+    [InlineData(ManAndBall.PassedOn, 2.8f)] // the man has passed the ball on: his marker helps from 35 % of his 8 m
+    public void A_close_marker_steers_at_his_spot_every_tick_a_step_off_the_holder_or_sagging_off_a_man_without_the_ball(ManAndBall ballAt, float offMan)
     {
         var manAt = AIControlUtil.RimPoint - new Vector3(0f, 0f, 8f);
-        var state = manHolds ? HeldBy(6001) : new BallState { behaviour = BallBehaviour.ID.PASS, charID = 6001, passReceiver = 6002, time = 0f };
+        var state = ballAt switch
+        {
+            ManAndBall.Holds => HeldBy(6001),
+            ManAndBall.PassedOn => new BallState { behaviour = BallBehaviour.ID.PASS, charID = 6001, passReceiver = 6002, time = 0f },
+            _ => new BallState { behaviour = BallBehaviour.ID.PASS, charID = 5001, passReceiver = 6001, time = 0f },
+        };
         var (agent, me, _) = AgentAndMan(new Vector3(3f, 0f, 2f), manAt, state);
         var spot = manAt + new Vector3(0f, 0f, offMan);
 
