@@ -9,7 +9,8 @@ namespace GameServer;
 /// turns it into the request the room's ball server judges, as a device's own request would be judged in single
 /// play. A pick-up and a rebound claim the ball at the hands' moment; a pass in flight to the character is caught
 /// at the flight's end; a pass, a jump shot, a layup and a dunk send the ball on, the shot rolled here against the
-/// chance the device reports (the server keeps no statistics of its own) with a flight the room looks up.
+/// chance the device reports (the server keeps no statistics of its own) with a flight the room looks up; an
+/// alley-oop's lob and throw-down are the lob claims'.
 /// Anything else changes nothing of the ball.
 /// </summary>
 public static class StateBallClaims
@@ -20,6 +21,7 @@ public static class StateBallClaims
     /// <summary>The request the state makes of the ball, or none; the room's match must be the current one.</summary>
     public static IProtocolMessage? From(uint charID, CharacterState state, BallState ball)
     {
+        if (LobClaims.Handles(charID, state, ball)) return LobClaims.From(charID, state, ball);
         switch (state.behaviour)
         {
             case CharacterBehaviour.ID.Pickup when state.success:

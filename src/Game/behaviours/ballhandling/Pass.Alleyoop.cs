@@ -19,11 +19,10 @@ public partial class Pass
     public const float ALLEYOOP_CUT_ANGLE = 60f;
 
     /// <summary>
-    /// The members of the family that may lob: the plain, the direct and the reinforced pass, in single play. On-line
-    /// the game server makes the ball states from the passer's state and knows no lob yet, so there every pass flies
-    /// to the hands.
+    /// The members of the family that may lob: the plain, the direct and the reinforced pass. On-line the passer's
+    /// state carries the lob (its pass type and flight) and the game server sends the ball up from it.
     /// </summary>
-    public bool CanThrowAlleyoop => charBehavID is ID.Pass or ID.DirectPass or ID.ReinforcedPass && character is { match.singlePlay: true };
+    public bool CanThrowAlleyoop => charBehavID is ID.Pass or ID.DirectPass or ID.ReinforcedPass && character != null;
 
     /// <summary>
     /// Whether the receiver is cutting to the rim for a lob: on the attack, a rebound of his own to take it with,

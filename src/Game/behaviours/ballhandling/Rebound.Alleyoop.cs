@@ -12,6 +12,9 @@ public sealed partial class Rebound
     public const string AlleyoopClip = "rebound_alleyoop";
     public const string BallOutEvent = "ball_out";
 
+    /// <summary>The state's category of the leap at a lob and of its throw-down; the game server tells them by it.</summary>
+    public const string AlleyoopCategory = "alleyoop";
+
     /// <summary>How far forwards the leap may be stretched: up to four times its own run-up.</summary>
     public const float ALLEYOOP_SCALE_FORWARD_MAX = 4f;
 
@@ -132,7 +135,10 @@ public sealed partial class Rebound
         return !PlanAlleyoopCatch(b, out _, out _, out _);
     }
 
-    /// <summary>Single play: the leap at the lob, with the claim for the hands' moment. False when the lob cannot be met.</summary>
+    /// <summary>
+    /// The leap at the lob, with the claim for the hands' moment: in single play sent to the ball server, on-line
+    /// carried by the state's ball time for the game server. False when the lob cannot be met.
+    /// </summary>
     private bool StartAlleyoopCatch(Character c, Ball b)
     {
         if (!PlanAlleyoopCatch(b, out var handsAt, out var yaw, out var scale)) return false;
@@ -147,6 +153,7 @@ public sealed partial class Rebound
         animStartPosition = VectorEx.YZero(c.position);
         b.SendOwnBallRequest(c.charID, handsAt, ID.Rebound);
         var s = c.state;
+        if (!c.match.singlePlay) s.balltime = handsAt;
         s.behaviour = ID.Rebound;
         s.time = now;
         s.position = animStartPosition;
@@ -160,17 +167,29 @@ public sealed partial class Rebound
         s.collision = false;
         s.lookTarget = 0;
         s.feverStyle = 0;
-        s.category = "alleyoop";
+        s.category = AlleyoopCategory;
         s.targetPosition = GetMoveStopPosition();
         NotifyStateChanged(false);
         return true;
     }
 
-    /// <summary>Once the lob is in the hands, the throw-down at the clip's "ball_out", from the rim, made or missed by the dunk's chance.</summary>
+    /// <summary>
+    /// Once the lob is in the hands, the throw-down at the clip's "ball_out", from the rim, made or missed by the
+    /// dunk's chance: in single play the shot request; on-line the state, with the release and the chance, sent again
+    /// for the game server to roll.
+    /// </summary>
     private void FinishAlleyoop(Character c)
     {
         alleyoopFinished = true;
         var ballOutAt = c.state.time + AnimEventTime(AlleyoopClip, BallOutEvent);
+        if (!c.match.singlePlay)
+        {
+            c.state.balltime = ballOutAt;
+            c.state.shootpercent = CalculateProbability();
+            NotifyStateChanged(false);
+            return;
+        }
+
         var rim = ShootingRules.RimPosition;
         var request = new ShootRequest(BallBehaviour.Type.DUNK, MathF.Max(0f, ballOutAt - c.match.localTime), false, rim, 0f);
         SendShootRequest(false, request, new BallAnimationSearch(rim));

@@ -128,7 +128,7 @@ public sealed partial class Rebound : CharacterBehaviour, IAnimationEventReceive
         if (character is not { } c || ball is not { } b) return;
         if (!single) c.nReboundTime++;
         alleyoop = false;
-        if (single && TryGetLob(b, out _, out _, out _) && StartAlleyoopCatch(c, b)) return;
+        if (TryGetLob(b, out _, out _, out _) && StartAlleyoopCatch(c, b)) return;
         SelectAnimation();
         ReboundAnim = clip;
         success = CheckReboundEnable();
