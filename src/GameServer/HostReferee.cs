@@ -118,12 +118,13 @@ public sealed class HostReferee : IMatchReferee, IDisposable
     private void ClaimFromState(MatchSeat from, CharacterState state)
     {
         IProtocolMessage? request;
-        using (world.Enter()) request = StateBallClaims.From(from.charID, state, ballServer.state);
+        using (world.Enter()) request = StateBallClaims.From(from.charID, state, ballServer.state, characters);
         if (request == null) return;
         var id = request switch
         {
             OwnBallReq => PacketID.OWNBALLREQ,
             PassBallReq => PacketID.PASSBALLREQ,
+            PhysicsBallReq => PacketID.PHYSICSBALLREQ,
             _ => PacketID.SHOOTREQ,
         };
         messenger!.Enqueue(new Packet((ushort)id, (int)Message.Channel.BALL_SERVER, request));

@@ -10,7 +10,7 @@ namespace GameServer;
 /// play. A pick-up and a rebound claim the ball at the hands' moment; a pass in flight to the character is caught
 /// at the flight's end; a pass, a jump shot, a layup and a dunk send the ball on, the shot rolled here against the
 /// chance the device reports (the server keeps no statistics of its own) with a flight the room looks up; an
-/// alley-oop's lob and throw-down are the lob claims'.
+/// alley-oop's lob and throw-down are the lob claims', a successful block the block claims'.
 /// Anything else changes nothing of the ball.
 /// </summary>
 public static class StateBallClaims
@@ -19,9 +19,10 @@ public static class StateBallClaims
     public const float PickupBallIn = 0.05f;
 
     /// <summary>The request the state makes of the ball, or none; the room's match must be the current one.</summary>
-    public static IProtocolMessage? From(uint charID, CharacterState state, BallState ball)
+    public static IProtocolMessage? From(uint charID, CharacterState state, BallState ball, RoomCharacters? room = null)
     {
         if (LobClaims.Handles(charID, state, ball)) return LobClaims.From(charID, state, ball);
+        if (BlockClaims.Handles(state)) return BlockClaims.From(charID, state, ball, room);
         switch (state.behaviour)
         {
             case CharacterBehaviour.ID.Pickup when state.success:

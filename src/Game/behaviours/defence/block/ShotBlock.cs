@@ -223,7 +223,9 @@ public partial class ShotBlock : CharacterBehaviour, IButtonInputReceiver, IAnim
             s.actiontype = CharacterState.ActionType.Block;
             s.autoMove = presetCanRebound;
             s.ballPos = SwatPoint(owner, now + ballIn);
-            s.balltime = now + AnimEventTime(clip, CharAnimEvents.ballOut);
+            // On-line the server knocks the ball loose from the state: there it carries the contact, when the ball
+            // leaves the blocker's hand, a block's clip having no ball-out mark of its own.
+            s.balltime = now + (c.match.singlePlay ? AnimEventTime(clip, CharAnimEvents.ballOut) : ballIn);
             s.ballVelocity = force;
             s.success = success;
             if (pass != null)
