@@ -64,7 +64,7 @@ public sealed class HotUpdateTests
         download.fileWritten += _ => first = true;
         var runner = new Engine.Core.GameObject("killed").AddComponent<Killable>();
         runner.StartCoroutine(routine);
-        AppFixture.StepUntil(() => first, 3000);
+        PatchFixture.StepUntil(() => first);
         Assert.True(first);
         runner.GameObject.SetActive(false);
         Assert.False(File.Exists(f.PatchFile(PatchConfig.VersionFileName)));

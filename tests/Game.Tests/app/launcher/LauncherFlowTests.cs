@@ -20,7 +20,7 @@ public sealed class LauncherFlowTests
             Quit = () => start.Quits++,
         });
 
-    private static void Until(Func<bool> condition) => AppFixture.StepUntil(condition, 3000);
+    private static void Until(Func<bool> condition) => PatchFixture.StepUntil(condition);
 
     [Fact]
     public void Without_an_update_server_the_application_starts_at_once_and_says_so_once()

@@ -75,14 +75,28 @@ public sealed class PatchFixture : IAsyncDisposable
 
     public PatchDownloader Downloader(DownloadRecorder recorder) => new(recorder, client);
 
-    /// <summary>Runs the routine on the world until it ends (or the frame limit).</summary>
-    public void Run(IEnumerator routine, int maxFrames = 3000)
+    /// <summary>Runs the routine on the world until it ends (or a minute has passed).</summary>
+    public void Run(IEnumerator routine)
     {
         runner ??= new GameObject("runner").AddComponent<Runner>();
         var done = false;
         runner.StartCoroutine(Wrap(routine, () => done = true));
-        AppFixture.StepUntil(() => done, maxFrames);
+        StepUntil(() => done);
         Assert.True(done, "the routine did not end");
+    }
+
+    /// <summary>
+    /// Runs frames until the condition holds or the time is up: the server and the client's requests run on other
+    /// threads, and a busy machine gives them real time, not frames.
+    /// </summary>
+    public static void StepUntil(Func<bool> until, double seconds = 60)
+    {
+        var end = DateTime.UtcNow.AddSeconds(seconds);
+        while (!until() && DateTime.UtcNow < end)
+        {
+            EngineLoop.Step(AppFixture.Frame);
+            Thread.Sleep(1);
+        }
     }
 
     private static IEnumerator Wrap(IEnumerator routine, Action end)
