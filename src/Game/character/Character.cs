@@ -156,6 +156,7 @@ public partial class Character : MatchComponent
         var costumes = new List<uint>();
         foreach (var item in info.costume) costumes.Add(item.id);
         ApplyModelToCharacter(this, (int)info.model, costumes);
+        if (model != null) Bridge.matchLoadingUI?.SetCamera(uID, nickName, model.Transform);
 
         InitializeStats(info);
         InitializeModifiers(info);

@@ -206,7 +206,10 @@ public sealed partial class GameManager
         if (m_LastResourceLoadingRate < ProgressLoaded || m_bRecieveCharacterInfo) yield break;
         m_bRecieveCharacterInfo = true;
         roster.SetActive(true);
+        Bridge.matchLoadingUI?.SetLineUp(infos);
         yield return Step(roster.Initialize(infos), "characters");
+        foreach (var info in infos.charInfos) Bridge.matchLoadingUI?.ShowFeverInfo(info);
+        Bridge.matchLoadingUI?.ShowCharacterLoadingSlots();
         yield return Step(sound.InitializeMatchSounds(), "sound banks, announcer and voices");
         gameAnalyzer.Initialize(roster.allCharacters, state);
         yield return Step(effects.LoadFx(), "effects");

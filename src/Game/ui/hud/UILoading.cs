@@ -1,14 +1,17 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Rendering;
 using Engine.UI;
 using Tessel.LocalizationTool;
 
 namespace QV;
 
 /// <summary>
-/// The screen shown while a match loads, on its own canvas above everything: the two line-ups (nickname and, in
-/// network play, each player's own progress from the server's loading states), the single-play progress bar, and a
-/// loading tip drawn from the text table's tips. It lives across scenes and is reused for every match.
+/// The screen shown while a match loads, on its own canvas above everything: the two line-ups, a card per player
+/// (a still of his character's model, his position in its colour, nickname and character, his first fever skill once
+/// the character list has come and, in network play, his own progress from the server's loading states), the
+/// single-play progress bar, and a loading tip drawn from the text table's tips. It lives across scenes and is reused
+/// for every match.
 /// </summary>
 public sealed class UILoading : Component, IMatchLoadingView
 {
@@ -17,9 +20,14 @@ public sealed class UILoading : Component, IMatchLoadingView
     /// <summary>The tips' own draws: which tip shows is no match's chance.</summary>
     private readonly Random tipRandom = new();
 
-    private readonly UIText[] slotNames = new UIText[SlotCount];
-    private readonly UIText[] slotProgress = new UIText[SlotCount];
-    private readonly uint[] slotIds = new uint[SlotCount];
+    /// <summary>A colour per playing position, by the position's value.</summary>
+    public Color[] positionColors =
+    [
+        HudColors.TextDim, new Color(0.25f, 0.75f, 1f), new Color(0.3f, 0.85f, 0.5f), new Color(1f, 0.78f, 0.2f), new Color(1f, 0.5f, 0.2f),
+        new Color(0.85f, 0.35f, 0.95f),
+    ];
+
+    public readonly UILoadingCharacterSlot[] loadingCharacterSlot = new UILoadingCharacterSlot[SlotCount];
     private UICanvas canvas = null!;
     private UILocalLoadingSlider? localLoadingSlider;
     private UIText? loadingInfoLabel;
@@ -31,9 +39,9 @@ public sealed class UILoading : Component, IMatchLoadingView
 
     public bool IsShown => GameObject.ActiveSelf;
 
-    public string SlotName(int slot) => slotNames[slot]?.Text ?? "";
+    public string SlotName(int slot) => loadingCharacterSlot[slot]?.nameLabel.Text ?? "";
 
-    public string SlotProgress(int slot) => slotProgress[slot]?.Text ?? "";
+    public string SlotProgress(int slot) => loadingCharacterSlot[slot]?.txt_matchProcessLable.Text ?? "";
 
     protected override void Awake()
     {
@@ -55,29 +63,10 @@ public sealed class UILoading : Component, IMatchLoadingView
         title.Anchor(HudWidgets.TopCenter, new Vector2(0f, 70f), new Vector2(900f, 70f));
         var versus = HudWidgets.Label(back, "Versus", "VS", 64f, UITextAlignment.MiddleCenter, HudColors.Accent);
         versus.Anchor(new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(160f, 90f));
-        for (var i = 0; i < SlotCount; i++) BuildSlot(back, i);
+        for (var i = 0; i < SlotCount; i++) loadingCharacterSlot[i] = new UILoadingCharacterSlot(back, i, i < 3 ? HudColors.Home : HudColors.Away);
         localLoadingSlider = new UILocalLoadingSlider(back);
         var tipPanel = HudWidgets.Panel(back, "TipPanel", new Vector2(0.5f, 1f), new Vector2(0f, -48f), new Vector2(980f, 52f));
         loadingInfoLabel = HudWidgets.Label(tipPanel, "Tip", "", 21f, UITextAlignment.MiddleCenter, HudColors.TextDim);
-    }
-
-    /// <summary>Slots 0 to 2 are the home team, 3 to 5 the away team, top to bottom.</summary>
-    private void BuildSlot(UIElement parent, int i)
-    {
-        var home = i < 3;
-        var row = i % 3;
-        var card = HudWidgets.Panel(parent, $"Slot{i}", new Vector2(0.5f, 0.27f + row * 0.15f), new Vector2(home ? -250f : 250f, 0f), new Vector2(380f, 84f));
-        var kit = card.Add(new UIImage("Kit", HudWidgets.Sprite(HudSprites.BarWhite)) { Color = home ? HudColors.Home : HudColors.Away, Type = UIImageType.Sliced, BorderScale = 0.5f });
-        kit.AnchorMin = new Vector2(home ? 0.02f : 0.96f, 0.15f);
-        kit.AnchorMax = new Vector2(home ? 0.04f : 0.98f, 0.85f);
-        kit.SizeDelta = Vector2.Zero;
-        slotNames[i] = HudWidgets.Label(card, "Name", "", 28f, home ? UITextAlignment.MiddleLeft : UITextAlignment.MiddleRight);
-        slotNames[i].AnchorMin = new Vector2(0.08f, 0f);
-        slotNames[i].AnchorMax = new Vector2(0.92f, 1f);
-        slotProgress[i] = HudWidgets.Label(card, "Progress", "", 24f, home ? UITextAlignment.MiddleRight : UITextAlignment.MiddleLeft, HudColors.Accent);
-        slotProgress[i].AnchorMin = new Vector2(0.08f, 0f);
-        slotProgress[i].AnchorMax = new Vector2(0.92f, 1f);
-        card.SetActive(false);
     }
 
     public void Show() => GameObject.SetActive(true);
@@ -92,21 +81,80 @@ public sealed class UILoading : Component, IMatchLoadingView
     /// <summary>The hand-off record's players into the slots of their team, in order; a team has at most three.</summary>
     public void LoadPlayerData()
     {
-        var used = new int[2];
-        for (var i = 0; i < SlotCount; i++) Slot(i)?.SetActive(false);
+        foreach (var slot in loadingCharacterSlot) slot.ReleaseRenderTexture(Backend);
+        foreach (var slot in loadingCharacterSlot) slot.root.SetActive(false);
+        var network = !GameModeHelper.singlePlay;
+        // Network play has the bar of each player's card instead.
+        localLoadingSlider?.slider.SetActive(!network);
         foreach (var player in Bridge.vuVuvov2Odev.characters)
+            if (FreeSlot((int)player.team) is { } slot) slot.SetData(player, positionColors, network);
+    }
+
+    /// <summary>The next card of the team's side, shown afresh; none when the side is full.</summary>
+    private UILoadingCharacterSlot? FreeSlot(int team)
+    {
+        var first = team == 0 ? 0 : 3;
+        for (var i = first; i < first + 3; i++)
         {
-            var team = player.team == 0 ? 0 : 1;
-            if (used[team] >= 3) continue;
-            var slot = team * 3 + used[team]++;
-            Slot(slot)?.SetActive(true);
-            slotIds[slot] = player.uid;
-            slotNames[slot].Text = player.nickName;
-            slotProgress[slot].Text = GameModeHelper.singlePlay || player.type is VUVuvov2Odev.CharacterType.AI_ORIGINAL or VUVuvov2Odev.CharacterType.AI_REMOTE ? "" : "0%";
+            if (loadingCharacterSlot[i].IsShown) continue;
+            loadingCharacterSlot[i].initialize();
+            return loadingCharacterSlot[i];
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// The character list has come: in network play the hand-off record names only this device's player, so the
+    /// others get their cards from the list (before their models are built, so that each card takes its still).
+    /// </summary>
+    public void SetLineUp(CharacterInfos infos)
+    {
+        if (!IsShown) return;
+        var network = !GameModeHelper.singlePlay;
+        // The server's list is the line-up of a network match (its accounts and names, not the hand-off record's).
+        if (network)
+            foreach (var slot in loadingCharacterSlot)
+            {
+                slot.ReleaseRenderTexture(Backend);
+                slot.root.SetActive(false);
+            }
+
+        foreach (var info in infos.charInfos)
+        {
+            if (loadingCharacterSlot.Any(slot => slot.IsShown && Matches(slot, info.uid, info.nickName))) continue;
+            FreeSlot((int)info.team)?.SetData(info.uid, info.nickName ?? "", (int)info.model, IsComputer(info.type), positionColors, network);
         }
     }
 
-    private UIElement? Slot(int i) => slotNames[i]?.Parent;
+    private static IRenderBackend? Backend => HudSkin.Current?.Backend;
+
+    /// <summary>The character list has come: a player's card shows his first fever skill.</summary>
+    public void ShowFeverInfo(CharacterInfo info)
+    {
+        foreach (var slot in loadingCharacterSlot)
+        {
+            if (!slot.IsShown || !Matches(slot, info.uid, info.nickName)) continue;
+            slot.ShowFeverInfo(info.feverSkills.Count > 0 ? info.feverSkills[0] : null);
+        }
+    }
+
+    /// <summary>Every card shows its still where one was taken.</summary>
+    public void ShowCharacterLoadingSlots()
+    {
+        foreach (var slot in loadingCharacterSlot) slot.ShowCharacterSlotImage();
+    }
+
+    /// <summary>A player's model is built: his card takes its still (network play finds the card by account, single play by nickname).</summary>
+    public void SetCamera(uint uid, string nickName, Transform target)
+    {
+        if (!IsShown || Backend is not { } backend) return;
+        foreach (var slot in loadingCharacterSlot)
+            if (slot.IsShown && Matches(slot, uid, nickName)) slot.SetCamera(target, backend, Transform);
+    }
+
+    private static bool Matches(UILoadingCharacterSlot slot, uint uid, string? nickName) =>
+        GameModeHelper.singlePlay ? slot.NickName == nickName : slot.uID == uid;
 
     private static bool IsComputer(CharacterType type) => type is CharacterType.AI_ORIGINAL or CharacterType.AI_REMOTE or CharacterType.AI_TRAINING;
 
@@ -142,15 +190,20 @@ public sealed class UILoading : Component, IMatchLoadingView
         if (loadingStates is not LoadingStates states) return;
         foreach (var state in states.loadingState)
         {
-            for (var i = 0; i < SlotCount; i++)
+            foreach (var slot in loadingCharacterSlot)
             {
-                if (slotIds[i] != state.charID || IsComputer(state.type)) continue;
-                slotProgress[i].Text = Localization.Number((int)Math.Min(100u, state.progress)) + "%";
+                if (!slot.IsShown || slot.uID != state.charID || IsComputer(state.type)) continue;
+                slot.txt_matchProcessLable.Text = Localization.Number((int)Math.Min(100u, state.progress)) + "%";
             }
         }
     }
 
-    public void LoadingEnd() => GameObject.SetActive(false);
+    /// <summary>The screen goes, and with it every card's still.</summary>
+    public void LoadingEnd()
+    {
+        foreach (var slot in loadingCharacterSlot) slot.ReleaseRenderTexture(Backend);
+        GameObject.SetActive(false);
+    }
 
     protected override void Update() => localLoadingSlider?.Tick(Time.DeltaTime);
 }

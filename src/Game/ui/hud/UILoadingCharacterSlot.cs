@@ -1,0 +1,158 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
+using Tessel.LocalizationTool;
+
+namespace QV;
+
+/// <summary>
+/// One player's card on the loading screen: a still of his character's model (a spinner until it is taken), his
+/// playing position in its colour, his nickname and the character's name, in network play his loading percentage,
+/// and his first fever skill once the character list has come.
+/// </summary>
+public sealed class UILoadingCharacterSlot
+{
+    public const float DELAY_TIME = 5f;
+
+    /// <summary>The still's size in pixels.</summary>
+    public const int StillWidth = 128;
+    public const int StillHeight = 128;
+
+    public uint uID;
+    public int minAILoadingProgressNoise = 1;
+    public int maxAILoadingProgressNoise = 10;
+    public readonly UIElement root;
+    public readonly UIImage positionImage;
+    public readonly UIText positionText;
+    public readonly UIText nameLabel;
+    public readonly UIText characterNameLabel;
+    public readonly UIText txt_matchProcessLable;
+    public readonly UIImage rawImage;
+    public readonly UIImage loadingIndicator;
+    public readonly UIImage feverIcon;
+    public readonly UIText feverName;
+    public bool isAI;
+    public string NickName = "";
+    public CharactersTable.Row? data;
+    public RenderTarget? renderTexture;
+    public ModelStill? still;
+
+    public UILoadingCharacterSlot(UIElement parent, int index, Color kitColor)
+    {
+        var home = index < 3;
+        var row = index % 3;
+        root = HudWidgets.Panel(parent, $"Slot{index}", new Vector2(0.5f, 0.27f + row * 0.15f), new Vector2(home ? -250f : 250f, 0f), new Vector2(440f, 96f));
+        var kit = root.Add(new UIImage("Kit", HudWidgets.Sprite(HudSprites.BarWhite)) { Color = kitColor, Type = UIImageType.Sliced, BorderScale = 0.5f });
+        kit.AnchorMin = new Vector2(home ? 0.015f : 0.97f, 0.12f);
+        kit.AnchorMax = new Vector2(home ? 0.03f : 0.985f, 0.88f);
+        kit.SizeDelta = Vector2.Zero;
+
+        // The still on the outer side of the card, the texts inward of it; an away card is the mirror of a home one.
+        var side = home ? 0f : 1f;
+        var sign = home ? 1f : -1f;
+        var align = home ? UITextAlignment.MiddleLeft : UITextAlignment.MiddleRight;
+        var frame = root.Add(new UIImage("Portrait", HudWidgets.Sprite(HudSprites.Round)) { Color = new Color(0.12f, 0.15f, 0.26f, 1f) });
+        frame.Anchor(new Vector2(side, 0.5f), new Vector2(sign * 16f, 0f), new Vector2(82f, 82f));
+        rawImage = frame.Add(new UIImage("Still"));
+        rawImage.Stretch(3f);
+        rawImage.SetActive(false);
+        loadingIndicator = frame.Add(new UIImage("Spinner", HudWidgets.Sprite(HudSprites.Glow)) { Color = HudColors.Accent with { A = 0.7f } });
+        loadingIndicator.Anchor(HudWidgets.Center, Vector2.Zero, new Vector2(40f, 40f));
+        positionImage = root.Add(new UIImage("Position", HudWidgets.Sprite(HudSprites.BarWhite)) { Type = UIImageType.Sliced, BorderScale = 0.5f });
+        positionImage.Anchor(new Vector2(side, 0f), new Vector2(sign * 110f, 13f), new Vector2(40f, 22f));
+        positionText = HudWidgets.Label(positionImage, "Text", "", 13f, UITextAlignment.MiddleCenter, new Color(0.04f, 0.05f, 0.1f));
+        positionText.ShadowColor = new Color(0f, 0f, 0f, 0f);
+        nameLabel = HudWidgets.Label(root, "Name", "", 23f, align);
+        nameLabel.RichText = false;
+        nameLabel.Anchor(new Vector2(side, 0f), new Vector2(sign * 158f, 8f), new Vector2(196f, 32f));
+        characterNameLabel = HudWidgets.Label(root, "Character", "", 15f, align, HudColors.TextDim);
+        characterNameLabel.Anchor(new Vector2(side, 0f), new Vector2(sign * 110f, 41f), new Vector2(240f, 20f));
+        feverIcon = root.Add(new UIImage("FeverIcon", HudWidgets.Sprite(HudSprites.RoundFeverReady)));
+        feverIcon.Anchor(new Vector2(side, 0f), new Vector2(sign * 110f, 66f), new Vector2(20f, 20f));
+        feverIcon.Add(new UIImage("Glyph", HudWidgets.Sprite(HudSprites.IconFever)) { Color = new Color(0.35f, 0.12f, 0f, 1f) }).Stretch(3f);
+        feverName = HudWidgets.Label(root, "FeverName", "", 14f, align, HudColors.Accent);
+        feverName.Anchor(new Vector2(side, 0f), new Vector2(sign * 136f, 66f), new Vector2(220f, 20f));
+        txt_matchProcessLable = HudWidgets.Label(root, "Progress", "", 22f, home ? UITextAlignment.MiddleRight : UITextAlignment.MiddleLeft, HudColors.Accent);
+        txt_matchProcessLable.Anchor(new Vector2(1f - side, 0.5f), new Vector2(-sign * 16f, 0f), new Vector2(70f, 30f));
+        root.SetActive(false);
+    }
+
+    public bool IsShown => root.Active;
+
+    /// <summary>Shown afresh for a match: no still yet, the spinner on, no fever skill, no percentage.</summary>
+    public void initialize()
+    {
+        root.SetActive(true);
+        rawImage.SetActive(false);
+        loadingIndicator.SetActive(true);
+        feverIcon.SetActive(false);
+        feverName.SetActive(false);
+        txt_matchProcessLable.Text = "";
+    }
+
+    public void SetData(VUVuvov2Odev.CharacterInfo player, Color[] positionColors, bool showProgress) =>
+        SetData(player.uid, player.nickName, (int)player.model, player.type is VUVuvov2Odev.CharacterType.AI_ORIGINAL or VUVuvov2Odev.CharacterType.AI_REMOTE, positionColors, showProgress);
+
+    public void SetData(uint uid, string nickName, int model, bool ai, Color[] positionColors, bool showProgress)
+    {
+        uID = uid;
+        data = CharactersTable.Find_id(model);
+        NickName = nickName;
+        isAI = ai;
+        refreshUI(positionColors, showProgress);
+    }
+
+    public void refreshUI(Color[] positionColors, bool showProgress)
+    {
+        var position = data == null ? 0 : (int)data.position;
+        positionText.Text = data == null ? "" : data.position.ToString();
+        positionImage.SetActive(data != null);
+        positionImage.Color = position >= 0 && position < positionColors.Length ? positionColors[position] : Color.White;
+        nameLabel.Text = NickName;
+        characterNameLabel.Text = data == null ? "" : Localization.LocalizeTo("CharacterName_" + data.id) is { Length: > 0 } name ? name : data.Name;
+        txt_matchProcessLable.Text = !showProgress ? "" : isAI ? "100%" : "0%";
+    }
+
+    /// <summary>The player's first fever skill, when he carries one.</summary>
+    public void ShowFeverInfo(SkillInfo? skill)
+    {
+        if (skill == null) return;
+        feverIcon.SetActive(true);
+        feverName.SetActive(true);
+        // A skill of the character list is named by its action and level.
+        feverName.Text = CharacterSkill.GetSkillName(CharacterSkill.GenerateOutgameSkillID((CharacterBehaviour.ID)skill.id, skill.level == 0 ? 1u : skill.level));
+    }
+
+    /// <summary>The still in place of the spinner once it has been taken.</summary>
+    public void ShowCharacterSlotImage()
+    {
+        if (renderTexture == null) return;
+        loadingIndicator.SetActive(false);
+        rawImage.SetActive(true);
+    }
+
+    /// <summary>Takes the still of the model into a texture of the slot's own, once.</summary>
+    public void SetCamera(Transform target, IRenderBackend backend, Transform holder)
+    {
+        ReleaseRenderTexture(backend);
+        renderTexture = backend.CreateRenderTarget(StillWidth, StillHeight);
+        backend.SetTextureSmooth(renderTexture.Texture, true);
+        rawImage.Sprite = new UISprite("LoadingStill", renderTexture.Texture, new ScreenRect(0, 0, StillWidth, StillHeight));
+        still = ModelStill.Take(target, renderTexture, holder, () =>
+        {
+            still = null;
+            ShowCharacterSlotImage();
+        });
+    }
+
+    public void ReleaseRenderTexture(IRenderBackend? backend)
+    {
+        still?.Cancel();
+        still = null;
+        rawImage.Sprite = null;
+        rawImage.SetActive(false);
+        if (renderTexture != null) backend?.ReleaseRenderTarget(renderTexture);
+        renderTexture = null;
+    }
+}
