@@ -35,6 +35,7 @@ public sealed class DesktopOptions
 
     /// <summary>The animation preview tool's name on the command line.</summary>
     public const string AnimPreviewTool = "anim-preview";
+    public const string ButtonLayoutTool = "button-layout";
 
     /// <summary>The room the windows meet in unless --room names another.</summary>
     public const string NetworkRoomKey = "desktop";
@@ -285,8 +286,10 @@ public sealed class DesktopOptions
             ValueReaders.FilePath, "--update-key takes a key file", (o, file) => o.UpdateKey = file);
         t.Flag("--autoplay", "the AI plays your character from the start, in single play or network play; a headless network " +
             "client (--headless --frames N --connect HOST:PORT --autoplay) plays a match by itself", o => o.AutoPlay = true);
-        t.Value("--tool", "TOOL", $"{AnimPreviewTool}: the animation preview tool instead of a match (see Animation preview tool)",
-            ValueReaders.OneOf(AnimPreviewTool), $"--tool takes {AnimPreviewTool}", (o, tool) => o.Tool = tool, AnimPreviewTool);
+        t.Value("--tool", "TOOL", $"{AnimPreviewTool}: the animation preview tool instead of a match (see Animation preview tool); " +
+            $"{ButtonLayoutTool}: the button layout editor (its scene ButtonComposition), which saves the layout the next match shows",
+            ValueReaders.OneOf(AnimPreviewTool, ButtonLayoutTool), $"--tool takes {AnimPreviewTool} or {ButtonLayoutTool}", (o, tool) => o.Tool = tool,
+            AnimPreviewTool, ButtonLayoutTool);
         t.Value("--character", "ID", "the preview's character by characters-table id (default: the table's first)",
             ValueReaders.Id(1), "--character takes a characters-table id above 0", (o, id) => o.Character = id);
         t.Value<string>("--clip", "NAME", "the clip the preview opens on", ValueReaders.Text, "--clip takes a clip name", (o, clip) => o.Clip = clip);

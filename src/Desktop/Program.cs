@@ -99,6 +99,7 @@ public static class Program
         MatchScene.UseDebugHud = options.DebugHud;
         UIGame.Unattended = options.Headless;
         if (options.Tool == DesktopOptions.AnimPreviewTool) return RunTool(options, runner);
+        if (options.Tool == DesktopOptions.ButtonLayoutTool) return RunLayoutEditor(options, backend, runner);
         if (options.Scene == DesktopOptions.AnkleBreakerScene)
             AnkleBreakerScene.PlayWhenUp(options.Screenshot, path => backend.TakeScreenshot(path), runner.Stop);
         if (options.Scene is DesktopOptions.FastBreakScene or DesktopOptions.HalfCourtSetScene)
@@ -242,6 +243,21 @@ public static class Program
         var frames = runner.Run(options.Frames, options.Screenshot);
         Log.Info($"[Desktop] ran {frames} frames of the animation preview");
         return built ? 0 : 1;
+    }
+
+    /// <summary>The button layout editor in its own scene: the HUD's skin, then the scene; leaving it ends the run.</summary>
+    private static int RunLayoutEditor(DesktopOptions options, IRenderBackend backend, FrameRunner runner)
+    {
+        if (AppBoot.Boot(() =>
+            {
+                if (options.Language is { } language) Tessel.LocalizationTool.Localization.Language = language;
+                HudSkin.Load(backend);
+                MatchScene.Register();
+                SceneManager.LoadScene(CompositionSystem.ButtonCompositionSceneName, LoadSceneMode.Single);
+            }) == null) return 1;
+        var frames = runner.Run(options.Frames, options.Screenshot);
+        Log.Info($"[Desktop] ran {frames} frames of the button layout editor");
+        return 0;
     }
 
     /// <summary>Once the managers are ready: the lobby's pictures, then its scripts' main entry, which opens the lobby's scene.</summary>

@@ -61,7 +61,7 @@ public sealed class CommandLineTests
     [InlineData("--press J:1-2 K:3-4", "'K:3-4'")]
     [InlineData("--speed 0", "--speed takes a speed above 0, e.g. 0.5, not '0'")]
     [InlineData("--speed NaN", "--speed takes a speed above 0")]
-    [InlineData("--tool paint", "--tool takes anim-preview, not 'paint'")]
+    [InlineData("--tool paint", "--tool takes anim-preview or button-layout, not 'paint'")]
     [InlineData("--character 0", "--character takes")]
     [InlineData("--frame -1", "--frame takes")]
     [InlineData("--show-effect", "--show-effect")]

@@ -1,0 +1,364 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+using Tessel.LocalizationTool;
+
+namespace QV;
+
+/// <summary>
+/// The button layout editor: copies of the match controls, one group per <see cref="CompositionTarget.ButtonType"/>,
+/// that the user selects, drags and rescales and then saves as the layout file the match reads. It opens on the
+/// saved layout (not the template's), so one move and a save keep the player's other buttons; leaving without saving
+/// puts the saved layout back. Every position is in the canvas's reference units: a pointer's pixels are divided by
+/// the canvas's pixel scale before they meet a group's place. A save is refused while two groups lie too close, and a
+/// save that cannot be written says so instead of saying saved.
+/// </summary>
+public sealed partial class CompositionSystem
+{
+    public enum State
+    {
+        isolate = 0,
+        game = 1,
+    }
+
+    public const string ButtonCompositionSceneName = "ButtonComposition";
+    public const string BoundsName = "Bounds";
+    public const int CanvasOrder = UIGame.CanvasOrder + 20;
+
+    /// <summary>Each group's size at scale 1 and the corner its place is measured from.</summary>
+    public static readonly Vector2[] GroupSizes =
+        [new(124f, 124f), new(164f, 164f), new(124f, 124f), new(124f, 124f), new(104f, 104f), new(80f, 80f), new(260f, 260f), new(96f, 96f)];
+
+    public State state;
+    public string buttonType = "";
+    public float maxScale = 1.5f;
+    public float minScale = 0.5f;
+    public float scaleMutaValue = 0.02f;
+    public float overlapCheckDistance = 10f;
+
+    /// <summary>The area every group must lie in, in reference units, as its margin from the canvas's edges.</summary>
+    public float boundsMargin = 8f;
+
+    public readonly float[] buttonScales = new float[(int)CompositionTarget.ButtonType.Count];
+    public readonly Vector2[] positions = new Vector2[(int)CompositionTarget.ButtonType.Count];
+    public bool onDrag;
+    public Vector2 touchDelta;
+    public int targetIndex = -1;
+    public ConfigData defaultData = TemplateLayout();
+    public bool dirty;
+
+    /// <summary>The last message the editor's panel showed (its text key), for whoever checks it.</summary>
+    public string lastMessage = "";
+
+    public UICanvas? canvas;
+    public readonly UIImage?[] buttons = new UIImage?[(int)CompositionTarget.ButtonType.Count];
+    private UIText? percentText;
+    private UIText? descriptionText;
+    private UIText? messageText;
+    private UIElement? messagePanel;
+    private UIButton? messageYes;
+    private UIButton? messageNo;
+    private Action? messageYesAction;
+    private Action? messageNoAction;
+    private UIElement? layoutUI;
+    private bool isOnValue;
+
+    public bool isOn => isOnValue;
+
+    /// <summary>The canvas's reference width (its height is always the reference height).</summary>
+    private float width => canvas?.ReferenceWidth ?? 1280f;
+
+    private const float Height = UICanvas.ReferenceHeight;
+
+    public static ConfigData TemplateLayout()
+    {
+        var count = (int)CompositionTarget.ButtonType.Count;
+        var data = new ConfigData { buttonPosition = new Vector2[count], buttonScale = new float[count], buttonType = new byte[count] };
+        for (var i = 0; i < count; i++)
+        {
+            data.buttonPosition[i] = UIControl.TemplatePositions[i];
+            data.buttonScale[i] = 1f;
+            data.buttonType[i] = (byte)i;
+        }
+
+        return data;
+    }
+
+    protected override void Awake()
+    {
+        Build();
+        ApplyConfig(GetConfigData());
+        if (state == State.isolate) ShowhideInternal(true);
+    }
+
+    // ---- Geometry, in reference units with y down. ----
+
+    private static Vector2 Anchor(int i) => i == (int)CompositionTarget.ButtonType.joyStick ? HudWidgets.BottomLeft : HudWidgets.BottomRight;
+
+    /// <summary>The group's rectangle: its centre is its corner plus its place, its size its template size times its scale.</summary>
+    public (Vector2 min, Vector2 max) RectOf(int i)
+    {
+        var corner = Anchor(i) * new Vector2(width, Height);
+        var centre = corner + positions[i];
+        var half = GroupSizes[i] * buttonScales[i] / 2f;
+        return (centre - half, centre + half);
+    }
+
+    public (Vector2 min, Vector2 max) bounds => (new Vector2(boundsMargin, boundsMargin), new Vector2(width - boundsMargin, Height - boundsMargin));
+
+    /// <summary>Two groups overlap when each reaches more than the check distance into the other on both axes.</summary>
+    public bool Overlap(int a, int b)
+    {
+        var (amin, amax) = RectOf(a);
+        var (bmin, bmax) = RectOf(b);
+        var d = overlapCheckDistance;
+        return amin.X + d < bmax.X && amin.Y + d < bmax.Y && bmin.X + d < amax.X && bmin.Y + d < amax.Y;
+    }
+
+    /// <summary>The match shows no quick-chat button, so the editor offers no chat group (its saved entry stays as it was).</summary>
+    public static bool Editable(int i) => i != (int)CompositionTarget.ButtonType.chat;
+
+    public bool CheckButtonOverlapped()
+    {
+        for (var a = 0; a < positions.Length; a++)
+        for (var b = 0; b < a; b++)
+            if (Editable(a) && Editable(b) && Overlap(a, b)) return true;
+        return false;
+    }
+
+    // ---- Selection, drag, scale. ----
+
+    public void SetTargetIndex(int index)
+    {
+        targetIndex = index >= 0 && index < positions.Length ? index : -1;
+        if (targetIndex < 0)
+        {
+            buttonType = "";
+        }
+        else
+        {
+            buttonType = Localization.Text("ButtonLayout_" + (CompositionTarget.ButtonType)targetIndex);
+            UpdateScaleView(buttonScales[targetIndex]);
+        }
+
+        if (descriptionText != null) descriptionText.Text = buttonType;
+        UpdateButtonBoundsView();
+    }
+
+    /// <summary>A press on a group: it is selected and the grab point is kept, in reference units.</summary>
+    public void OnDragBegan(int index, Vector2 pointer)
+    {
+        if (onDrag) return;
+        onDrag = true;
+        SetTargetIndex(index);
+        touchDelta = positions[index] - pointer;
+    }
+
+    /// <summary>The selected group follows the pointer (the joystick keeps its place), held inside the bounds.</summary>
+    public void OnDragMoved(int index, Vector2 pointer)
+    {
+        if (index != targetIndex || index == (int)CompositionTarget.ButtonType.joyStick) return;
+        positions[index] = pointer + touchDelta;
+        ClampTargetPosition();
+    }
+
+    public void OnDragEnded(int index)
+    {
+        if (onDrag && index == targetIndex) onDrag = false;
+    }
+
+    /// <summary>A pointer's screen pixels in the canvas's reference units.</summary>
+    public Vector2 ToCanvas(Vector2 pixels) => canvas is { PixelScale: > 0f } c ? pixels / c.PixelScale : pixels;
+
+    /// <summary>Keeps the selected group inside the bounds; moving it or keeping it there is an unsaved change.</summary>
+    public void ClampTargetPosition()
+    {
+        if (targetIndex < 0) return;
+        var (min, max) = RectOf(targetIndex);
+        var (bmin, bmax) = bounds;
+        var shift = Vector2.Zero;
+        if (min.X < bmin.X) shift.X += bmin.X - min.X;
+        if (min.Y < bmin.Y) shift.Y += bmin.Y - min.Y;
+        if (max.X > bmax.X) shift.X += bmax.X - max.X;
+        if (max.Y > bmax.Y) shift.Y += bmax.Y - max.Y;
+        positions[targetIndex] += shift;
+        dirty = true;
+        UpdateButtonBoundsView();
+    }
+
+    public void SetTargetScale(float value)
+    {
+        if (targetIndex < 0) return;
+        value = Math.Clamp(value, minScale, maxScale);
+        if (MathF.Abs(value - buttonScales[targetIndex]) < 1e-5f) return;
+        buttonScales[targetIndex] = value;
+        UpdateScaleView(value);
+        // A rescale is an unsaved change for every group, the joystick (which does not move) as well.
+        dirty = true;
+        if (targetIndex != (int)CompositionTarget.ButtonType.joyStick) ClampTargetPosition();
+        else UpdateButtonBoundsView();
+    }
+
+    public void ClampTargetScale(float delta)
+    {
+        if (targetIndex >= 0) SetTargetScale(buttonScales[targetIndex] + delta);
+    }
+
+    public void OnExtendButtonPress() => ClampTargetScale(scaleMutaValue);
+
+    public void OnShrinkButtonPress() => ClampTargetScale(-scaleMutaValue);
+
+    public void UpdateScaleView(float value)
+    {
+        if (percentText != null) percentText.Text = $"{MathF.Round(value * 100f):0}%";
+    }
+
+    /// <summary>Each group's look: selected, overlapping another, or plain.</summary>
+    public void UpdateButtonBoundsView()
+    {
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            if (buttons[i] is not { } image) continue;
+            var overlapping = false;
+            for (var j = 0; j < buttons.Length && !overlapping; j++) overlapping = j != i && Editable(j) && Overlap(i, j);
+            image.Color = overlapping ? new Color(1f, 0.25f, 0.25f, 0.85f) : i == targetIndex ? new Color(1f, 0.85f, 0.25f, 0.9f) : new Color(1f, 1f, 1f, 0.55f);
+            var (min, max) = RectOf(i);
+            image.AnchorMin = image.AnchorMax = image.Pivot = Vector2.Zero;
+            image.AnchoredPosition = min;
+            image.SizeDelta = max - min;
+        }
+    }
+
+    // ---- Layouts, saving, leaving. ----
+
+    /// <summary>The layout on the groups: entries the layout lacks take the template's.</summary>
+    public void ApplyConfig(ConfigData? data)
+    {
+        SetTargetIndex(-1);
+        UpdateScaleView((minScale + maxScale) / 2f);
+        for (var i = positions.Length - 1; i >= 0; i--)
+        {
+            var from = data != null && i < data.buttonPosition.Length ? data : defaultData;
+            positions[i] = from.buttonPosition[i];
+            buttonScales[i] = from.buttonScale[i];
+        }
+
+        UpdateButtonBoundsView();
+    }
+
+    public void OnResetButtonPress()
+    {
+        onDrag = false;
+        ApplyConfig(defaultData);
+        dirty = true;
+    }
+
+    public ConfigData CurrentLayout()
+    {
+        var count = positions.Length;
+        var data = new ConfigData { buttonPosition = (Vector2[])positions.Clone(), buttonScale = (float[])buttonScales.Clone(), buttonType = new byte[count] };
+        for (var i = 0; i < count; i++) data.buttonType[i] = (byte)i;
+        return data;
+    }
+
+    /// <summary>
+    /// Saves unless two groups lie too close; a write that fails says so and keeps the changes unsaved. The match's
+    /// controls take the new layout at once when a match is up.
+    /// </summary>
+    public bool SaveInternal()
+    {
+        onDrag = false;
+        if (CheckButtonOverlapped())
+        {
+            ShowOptionPanel("ButtonLayout_Overlap", "ButtonLayout_OK", null, null, null);
+            return false;
+        }
+
+        if (!SaveConfig(CurrentLayout()))
+        {
+            ShowOptionPanel("ButtonLayout_SaveFailed", "ButtonLayout_OK", null, null, null);
+            return false;
+        }
+
+        dirty = false;
+        UIGame.Instance?.plays.controls?.ApplyButtonTransform(GetConfigData());
+        if (state == State.game) ExitInternal();
+        else ShowOptionPanel("ButtonLayout_Saved", "ButtonLayout_OK", null, null, null);
+        return true;
+    }
+
+    public void OnSaveButtonPress() => SaveInternal();
+
+    public void OnExitButtonPress()
+    {
+        if (!dirty)
+        {
+            ExitInternal();
+            return;
+        }
+
+        ShowOptionPanel("ButtonLayout_AskSave", "ButtonLayout_Save", () =>
+        {
+            if (SaveInternal()) ExitInternal();
+        }, "ButtonLayout_DontSave", ExitInternal);
+    }
+
+    /// <summary>Leaves: unsaved changes are dropped, so the editor opens on the saved layout next time.</summary>
+    public void ExitInternal()
+    {
+        messagePanel?.SetActive(false);
+        ApplyConfig(GetConfigData());
+        dirty = false;
+        if (state == State.isolate)
+        {
+            SceneManager.UnloadSceneAsync(ButtonCompositionSceneName);
+            return;
+        }
+
+        ShowhideInternal(false);
+    }
+
+    public void Show() => ShowhideInternal(true);
+
+    public void Hide() => ShowhideInternal(false);
+
+    private void ShowhideInternal(bool show)
+    {
+        if (isOnValue == show) return;
+        isOnValue = show;
+        layoutUI?.SetActive(show);
+    }
+
+    /// <summary>The message panel: a text and one or two buttons, each closing it before its action.</summary>
+    public void ShowOptionPanel(string contentKey, string yesKey, Action? yes, string? noKey, Action? no)
+    {
+        lastMessage = contentKey;
+        Log.Info($"[CompositionSystem] {Localization.Text(contentKey)}");
+        messageYesAction = yes;
+        messageNoAction = no;
+        if (messagePanel == null || messageText == null || messageYes == null || messageNo == null) return;
+        messageText.Text = Localization.Text(contentKey);
+        HudPanel.SetLabel(messageYes, Localization.Text(yesKey));
+        messageNo.SetActive(noKey != null);
+        if (noKey != null) HudPanel.SetLabel(messageNo, Localization.Text(noKey));
+        messagePanel.SetActive(true);
+    }
+
+    public bool isMessageShown => messagePanel is { Active: true };
+
+    public void OnMessageYes()
+    {
+        messagePanel?.SetActive(false);
+        var action = messageYesAction;
+        messageYesAction = messageNoAction = null;
+        action?.Invoke();
+    }
+
+    public void OnMessageNo()
+    {
+        messagePanel?.SetActive(false);
+        var action = messageNoAction;
+        messageYesAction = messageNoAction = null;
+        action?.Invoke();
+    }
+}

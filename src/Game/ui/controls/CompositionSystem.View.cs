@@ -1,0 +1,60 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+using Tessel.LocalizationTool;
+
+namespace QV;
+
+public sealed partial class CompositionSystem
+{
+    private static readonly string[] Icons =
+        [HudSprites.IconPass, HudSprites.IconShoot, HudSprites.IconPostup, HudSprites.IconDribble, HudSprites.IconFever, HudSprites.Dot, HudSprites.JoyBase, HudSprites.IconSwitch];
+
+    /// <summary>The editor's screen: the groups, the scale controls and description, the buttons and the message panel.</summary>
+    private void Build()
+    {
+        if (canvas != null) return;
+        canvas = AddComponent<UICanvas>();
+        canvas.SortOrder = CanvasOrder;
+        var root = canvas.Root;
+        layoutUI = root.Add(new UIImage("Layout") { Color = new Color(0.02f, 0.03f, 0.06f, 0.72f) });
+        layoutUI.Stretch();
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            if (!Editable(i)) continue;
+            var view = layoutUI.Add(new CompositionTargetView((CompositionTarget.ButtonType)i, HudWidgets.Sprite(HudSprites.Round)) { system = this });
+            var icon = view.Add(new UIImage("Icon", HudWidgets.Sprite(Icons[i])));
+            icon.Stretch(14f);
+            icon.RaycastTarget = false;
+            buttons[i] = view;
+        }
+
+        var bar = HudWidgets.Panel(layoutUI, "Tools", HudWidgets.TopCenter, new Vector2(0f, 16f), new Vector2(760f, 132f));
+        descriptionText = HudWidgets.Label(bar, "Description", "", 24f);
+        descriptionText.Anchor(HudWidgets.TopCenter, new Vector2(0f, 10f), new Vector2(700f, 34f));
+        var shrink = HudWidgets.PillButton(bar, "Shrink", "-", HudWidgets.TopLeft, new Vector2(20f, 56f), new Vector2(64f, 44f), 28f);
+        shrink.Clicked += OnShrinkButtonPress;
+        percentText = HudWidgets.Label(bar, "Scale", "100%", 26f);
+        percentText.Anchor(HudWidgets.TopLeft, new Vector2(92f, 56f), new Vector2(96f, 44f));
+        var grow = HudWidgets.PillButton(bar, "Grow", "+", HudWidgets.TopLeft, new Vector2(196f, 56f), new Vector2(64f, 44f), 28f);
+        grow.Clicked += OnExtendButtonPress;
+        var reset = HudWidgets.PillButton(bar, "Reset", Localization.Text("ButtonLayout_Reset"), HudWidgets.TopLeft, new Vector2(290f, 56f), new Vector2(140f, 44f), 20f);
+        reset.Clicked += OnResetButtonPress;
+        var save = HudWidgets.PillButton(bar, "Save", Localization.Text(state == State.game ? "ButtonLayout_SavePreview" : "ButtonLayout_Save"),
+            HudWidgets.TopLeft, new Vector2(446f, 56f), new Vector2(140f, 44f), 20f);
+        save.Clicked += OnSaveButtonPress;
+        var exit = HudWidgets.PillButton(bar, "Exit", Localization.Text("ButtonLayout_Exit"), HudWidgets.TopLeft, new Vector2(602f, 56f), new Vector2(140f, 44f), 20f);
+        exit.Clicked += OnExitButtonPress;
+
+        messagePanel = HudWidgets.Panel(root, "Message", HudWidgets.Center, Vector2.Zero, new Vector2(620f, 220f));
+        messageText = HudWidgets.Label(messagePanel, "Text", "", 24f);
+        messageText.Anchor(HudWidgets.TopCenter, new Vector2(0f, 24f), new Vector2(560f, 100f));
+        messageText.Wrap = true;
+        messageYes = HudWidgets.PillButton(messagePanel, "Yes", "", HudWidgets.BottomCenter, new Vector2(-110f, -24f), new Vector2(180f, 52f), 22f);
+        messageYes.Clicked += OnMessageYes;
+        messageNo = HudWidgets.PillButton(messagePanel, "No", "", HudWidgets.BottomCenter, new Vector2(110f, -24f), new Vector2(180f, 52f), 22f);
+        messageNo.Clicked += OnMessageNo;
+        messagePanel.SetActive(false);
+        layoutUI.SetActive(false);
+    }
+}

@@ -1,0 +1,154 @@
+using System.Numerics;
+using Engine.Core;
+using QV;
+
+namespace Game.Tests.ui.controls;
+
+/// <summary>
+/// The button layout editor: a scripted edit that moves and rescales two groups and saves, after which the match's
+/// controls show them there; a save refused while two groups lie too close; a write that fails saying so; the editor
+/// opening on the saved layout and putting it back on leaving; a rescale of the joystick counting as a change; and a
+/// drag measured in the canvas's units, not the screen's pixels.
+/// </summary>
+public sealed class ButtonLayoutEditorTests : IDisposable
+{
+    private readonly UiGameFixture ui = new();
+    private readonly CompositionSystem editor;
+
+    private const int Pass = (int)CompositionTarget.ButtonType.pass;
+    private const int Shoot = (int)CompositionTarget.ButtonType.shoot;
+    private const int Fever = (int)CompositionTarget.ButtonType.fever;
+    private const int Stick = (int)CompositionTarget.ButtonType.joyStick;
+
+    public ButtonLayoutEditorTests()
+    {
+        editor = new GameObject("Editor").AddComponent<CompositionSystem>();
+        editor.state = CompositionSystem.State.game;
+    }
+
+    public void Dispose() => ui.Dispose();
+
+    /// <summary>A press on the group at its centre and a drag by the distance, in canvas units.</summary>
+    private void Drag(int group, Vector2 by)
+    {
+        var (min, max) = editor.RectOf(group);
+        var at = (min + max) / 2f;
+        editor.OnDragBegan(group, at);
+        editor.OnDragMoved(group, at + by);
+        editor.OnDragEnded(group);
+    }
+
+    [Fact]
+    public void Two_groups_moved_and_rescaled_and_saved_are_where_the_next_matchs_controls_show_them()
+    {
+        Drag(Fever, new Vector2(-120f, -160f));
+        editor.SetTargetIndex(Pass);
+        for (var i = 0; i < 10; i++) editor.OnExtendButtonPress();
+        Drag(Pass, new Vector2(-250f, -20f));
+        Assert.True(editor.dirty);
+        var fever = editor.positions[Fever];
+        var pass = editor.positions[Pass];
+        Assert.Equal(1.2f, editor.buttonScales[Pass], 4);
+
+        Assert.True(editor.SaveInternal(), editor.lastMessage);
+        Assert.False(editor.dirty);
+
+        var joystick = ui.Canvas.Root.Add(new UIJoystick());
+        var controls = new UIControl(ui.Canvas.Root, joystick, teamControl: false);
+        controls.ApplyButtonTransform(CompositionSystem.GetConfigData());
+        Assert.Equal(fever, controls.GetButton(CompositionTarget.ButtonType.fever)!.AnchoredPosition);
+        var passButton = controls.GetButton(CompositionTarget.ButtonType.pass)!;
+        Assert.Equal(pass, passButton.AnchoredPosition);
+        Assert.Equal(1.2f, passButton.Scale, 4);
+    }
+
+    [Fact]
+    public void A_save_is_refused_while_two_groups_overlap_by_more_than_the_check_distance()
+    {
+        var (pmin, _) = editor.RectOf(Pass);
+        var (smin, smax) = editor.RectOf(Shoot);
+        // The pass group just touching the shoot group's left edge: an overlap of exactly the check distance is allowed.
+        editor.SetTargetIndex(Pass);
+        editor.positions[Pass] += new Vector2(smin.X + editor.overlapCheckDistance - (pmin.X + UIControl.ButtonSize.X), smin.Y - pmin.Y);
+        Assert.False(editor.Overlap(Pass, Shoot));
+        editor.positions[Pass] += new Vector2(1f, 0f);
+        Assert.True(editor.Overlap(Pass, Shoot));
+        Assert.False(editor.SaveInternal());
+        Assert.Equal("ButtonLayout_Overlap", editor.lastMessage);
+        Assert.True(editor.dirty || !File.Exists(CompositionSystem.FilePath));
+        Assert.False(File.Exists(CompositionSystem.FilePath));
+        _ = smax;
+    }
+
+    [Fact]
+    public void A_write_that_fails_says_so_and_keeps_the_changes_unsaved()
+    {
+        Drag(Fever, new Vector2(-100f, -100f));
+        Directory.CreateDirectory(CompositionSystem.FilePath);
+        Assert.False(editor.SaveInternal());
+        Assert.Equal("ButtonLayout_SaveFailed", editor.lastMessage);
+        Assert.True(editor.dirty);
+    }
+
+    [Fact]
+    public void The_editor_opens_on_the_saved_layout_and_leaving_without_saving_puts_it_back()
+    {
+        var saved = CompositionSystem.TemplateLayout();
+        saved.buttonPosition[Shoot] = new Vector2(-300f, -400f);
+        saved.buttonScale[Shoot] = 0.8f;
+        Assert.True(CompositionSystem.SaveConfig(saved));
+        var opened = new GameObject("Editor2").AddComponent<CompositionSystem>();
+        opened.state = CompositionSystem.State.game;
+        Assert.Equal((new Vector2(-300f, -400f), 0.8f), (opened.positions[Shoot], opened.buttonScales[Shoot]));
+
+        var dragged = opened.positions[Fever];
+        opened.OnDragBegan(Fever, Vector2.Zero);
+        opened.OnDragMoved(Fever, new Vector2(-90f, -90f));
+        opened.OnDragEnded(Fever);
+        Assert.NotEqual(dragged, opened.positions[Fever]);
+        opened.OnExitButtonPress();
+        Assert.Equal("ButtonLayout_AskSave", opened.lastMessage);
+        opened.OnMessageNo();
+        Assert.Equal(dragged, opened.positions[Fever]);
+        Assert.False(opened.dirty);
+        Assert.Equal(new Vector2(-300f, -400f), CompositionSystem.GetConfigData()!.buttonPosition[Shoot]);
+    }
+
+    [Fact]
+    public void Rescaling_the_joystick_is_a_change_but_dragging_it_moves_nothing()
+    {
+        var place = editor.positions[Stick];
+        Drag(Stick, new Vector2(200f, -100f));
+        Assert.Equal(place, editor.positions[Stick]);
+        Assert.False(editor.dirty);
+        editor.OnShrinkButtonPress();
+        Assert.True(editor.dirty);
+        Assert.Equal(0.98f, editor.buttonScales[Stick], 4);
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(1.5f)]
+    public void A_drag_is_measured_in_canvas_units_whatever_the_screens_pixel_scale(float pixelScale)
+    {
+        editor.canvas!.Build((int)(1280 * pixelScale), (int)(720 * pixelScale));
+        var start = editor.positions[Fever];
+        var pixels = new Vector2(300f, 300f) * pixelScale;
+        editor.OnDragBegan(Fever, editor.ToCanvas(pixels));
+        editor.OnDragMoved(Fever, editor.ToCanvas(pixels + new Vector2(-60f, -45f) * pixelScale));
+        Assert.Equal(start + new Vector2(-60f, -45f), editor.positions[Fever]);
+    }
+
+    [Fact]
+    public void A_group_dragged_past_the_edge_stays_inside_the_bounds_and_a_tap_scales_by_one_step()
+    {
+        Drag(Fever, new Vector2(900f, 900f));
+        var (_, max) = editor.RectOf(Fever);
+        var (_, bmax) = editor.bounds;
+        Assert.Equal(bmax, max);
+        editor.OnExtendButtonPress();
+        Assert.Equal(1.02f, editor.buttonScales[Fever], 4);
+        for (var i = 0; i < 40; i++) editor.OnExtendButtonPress();
+        Assert.Equal(editor.maxScale, editor.buttonScales[Fever], 4);
+    }
+}
