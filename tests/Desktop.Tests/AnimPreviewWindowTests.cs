@@ -51,7 +51,7 @@ public sealed partial class AnimPreviewWindowTests(ITestOutputHelper output)
     }
 
     [Theory]
-    [InlineData("--tool takes anim-preview, not 'bogus'", "--tool", "bogus")]
+    [InlineData("--tool takes anim-preview or button-layout, not 'bogus'", "--tool", "bogus")]
     [InlineData("--speed takes a speed above 0", "--tool", "anim-preview", "--speed", "0")]
     [InlineData("--frame takes a frame of the clip", "--tool", "anim-preview", "--frame", "-2")]
     public void A_wrong_tool_option_is_refused_with_the_reason(string reason, params string[] args)
