@@ -5,6 +5,12 @@ public sealed class MeshRenderer : Renderer
 {
     public Mesh? Mesh { get; set; }
 
+    /// <summary>The entry of the scene's light-map table its baked light is in; -1 for none.</summary>
+    public int lightmapIndex { get; set; } = -1;
+
+    /// <summary>Scale x and y, then offset x and y, of its place in that light map.</summary>
+    public System.Numerics.Vector4 lightmapScaleOffset { get; set; } = new(1f, 1f, 0f, 0f);
+
     protected internal override void Draw(IRenderBackend backend)
     {
         if (Mesh == null) return;

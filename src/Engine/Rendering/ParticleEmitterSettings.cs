@@ -30,8 +30,11 @@ public sealed class ParticleEmitterSettings
     /// <summary>Half-angle of the cone the particles leave in, degrees; 180 sends them every way.</summary>
     public float spread = 180f;
 
-    /// <summary>Radius of the sphere around the emitter they are born in.</summary>
+    /// <summary>Radius of the sphere around the emitter they are born in (of the circle, for a ring).</summary>
     public float radius;
+
+    /// <summary>Where on the emitter they are born and which way they leave.</summary>
+    public ParticleEmitShape shape;
 
     public float startSize = 0.2f;
     public float endSize = 0.05f;

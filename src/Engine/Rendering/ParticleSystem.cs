@@ -120,10 +120,25 @@ public sealed class ParticleSystem : Renderer
 
     private Particle Spawn(Vector3 origin)
     {
+        if (settings.shape == ParticleEmitShape.Ring) return SpawnOnRing(origin);
         var direction = ConeDirection();
         var speed = settings.speed * (1f + settings.speedJitter * (Unit() * 2f - 1f));
         var offset = settings.radius > 0f ? RandomUnit() * (settings.radius * Unit()) : Vector3.Zero;
         return new Particle { position = origin + offset, velocity = direction * speed, life = Math.Max(0.01f, settings.lifetime * (0.75f + 0.5f * Unit())) };
+    }
+
+    private Particle SpawnOnRing(Vector3 origin)
+    {
+        var angle = Unit() * MathF.Tau;
+        var outward = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle));
+        var speed = settings.speed * (1f + settings.speedJitter * (Unit() * 2f - 1f));
+        var lift = new Vector3(0f, settings.direction.Y, 0f);
+        return new Particle
+        {
+            position = origin + outward * settings.radius,
+            velocity = (outward + lift) * speed,
+            life = Math.Max(0.01f, settings.lifetime * (0.75f + 0.5f * Unit())),
+        };
     }
 
     /// <summary>A direction within the cone around the emitter's direction.</summary>

@@ -22,6 +22,11 @@ public sealed class RenderRegistry
     public bool ShadowMaps { get; set; } = true;
     public int AntiAliasing { get; set; }
 
+    /// <summary>The baked light maps the scene's renderers index into (none until a scene installs some).</summary>
+    public LightmapData[]? Lightmaps { get; set; }
+
+    public LightmapsMode LightmapsMode { get; set; }
+
     public void SetResolution(int width, int height)
     {
         ResolutionWidth = Math.Max(0, width);
@@ -35,6 +40,8 @@ public sealed class RenderRegistry
         DisplayHeight = 720;
         ShadowMaps = true;
         AntiAliasing = 0;
+        Lightmaps = null;
+        LightmapsMode = LightmapsMode.NonDirectional;
     }
 
     internal void Clear()

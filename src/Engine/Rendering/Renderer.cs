@@ -29,6 +29,23 @@ public abstract class Renderer : Component
 
     public bool CastShadows { get; set; }
 
+    private int sortingOrder;
+
+    /// <summary>Renderers are drawn in rising order, those of one order in the order they were enabled (0 for all by default).</summary>
+    public int SortingOrder
+    {
+        get => sortingOrder;
+        set
+        {
+            if (sortingOrder == value) return;
+            sortingOrder = value;
+            if (!IsActiveAndEnabled) return;
+            var list = GameObject.World.Render.Renderers;
+            list.Remove(this);
+            Insert(list);
+        }
+    }
+
     /// <summary>This renderer's own values, or none.</summary>
     public MaterialPropertyBlock? PropertyBlock => block;
 
@@ -61,7 +78,15 @@ public abstract class Renderer : Component
         else backend.DrawMesh(mesh, Transform.LocalToWorldMatrix, Color, Material, block);
     }
 
-    protected override void OnEnable() => GameObject.World.Render.Renderers.Add(this);
+    protected override void OnEnable() => Insert(GameObject.World.Render.Renderers);
+
+    /// <summary>After every renderer of its order or a lower one: at the end while all share the default.</summary>
+    private void Insert(List<Renderer> list)
+    {
+        var at = list.Count;
+        while (at > 0 && list[at - 1].sortingOrder > sortingOrder) at--;
+        list.Insert(at, this);
+    }
 
     protected override void OnDisable() => GameObject.World.Render.Renderers.Remove(this);
 }

@@ -10,6 +10,7 @@ public sealed partial class Ball
         if (pkt.behaviour == BallBehaviour.ID.NONE) return;
         // While a recording drives the ball, what the referee still sends would play over it.
         if (scope.Find<IMatchReplay>()?.isReplayingMode == true) return;
+        OnAffected(pkt.marked, pkt.wideopen, pkt.charID);
         var now = scope.clock.local;
         var network = !scope.mode.singlePlay;
         if (network)

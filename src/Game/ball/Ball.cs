@@ -113,6 +113,7 @@ public sealed partial class Ball : Singleton<Ball>
         {
             var next = nextStates[0];
             nextStates.RemoveAt(0);
+            var previousOwner = owner;
             _prevState = state;
             _state = next;
             Stage.Instance?.SetActiveColliders(false);
@@ -120,7 +121,9 @@ public sealed partial class Ball : Singleton<Ball>
             SwitchControl(next.behaviour);
             EnableMeshRenderer(true);
             RememberPasser(next);
+            ShowOwnerChange(previousOwner, next);
             TellListeners(next, fullList: true);
+            ShowNicePass(next);
             stateChangedDelegate?.Invoke(next);
         }
 

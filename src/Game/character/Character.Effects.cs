@@ -14,9 +14,18 @@ public partial class Character
 
     public bool IsPlayingEffect(string name) => _playingEffects.Contains(name);
 
-    public void PlayEffect(string name) => _playingEffects.Add(name);
+    /// <summary>Plays the named effect on the character's effect player and remembers it as playing.</summary>
+    public void PlayEffect(string name)
+    {
+        _playingEffects.Add(name);
+        GetComponent<CharacterEffect>()?.Play(name);
+    }
 
-    public void StopEffect(string name) => _playingEffects.Remove(name);
+    public void StopEffect(string name)
+    {
+        _playingEffects.Remove(name);
+        GetComponent<CharacterEffect>()?.Stop(name);
+    }
 
     public void SetMarkMode(CharacterMarkMode mode)
     {

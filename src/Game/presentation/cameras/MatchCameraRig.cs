@@ -74,6 +74,7 @@ public static class MatchCameraRig
         camera.BackgroundColor = Sky;
         cameraObject.AddComponent<ScreenOverlay>().Color = new Color(0f, 0f, 0f, 0.85f);
         cameraObject.AddComponent<KelmShakeControl>().Enabled = false;
+        cameraObject.AddComponent<KelmRadialBlur>().Enabled = false;
 
         var characterObject = new GameObject("CharacterCamera", cameraObject.Transform);
         var characterCamera = characterObject.AddComponent<Camera>();

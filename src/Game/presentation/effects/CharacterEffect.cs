@@ -12,6 +12,16 @@ namespace QV;
 public sealed class CharacterEffect : EffectSystem, ICharacterStateListener
 {
     public const string FeverAura = "fx_fever_aura";
+    public const string MARK_FILE_NAME = "uiState_Mark";
+    public const string WIDE_OPEN_FILE_NAME = "uiState_wideopen";
+
+    /// <summary>When set, the next play is swallowed and the flag cleared.</summary>
+    public bool isIgnore;
+
+    // The one label waiting to show over a shooter (marked or wide open), and how long it still waits.
+    private string pendingLabel = "";
+    private float pendingDelay;
+    private string aura = FeverAura;
 
     private readonly HashSet<string> teamOnly = new();
     private Character? character;
@@ -36,6 +46,12 @@ public sealed class CharacterEffect : EffectSystem, ICharacterStateListener
 
     public override GameObject? Play(string name)
     {
+        if (isIgnore)
+        {
+            isIgnore = false;
+            return null;
+        }
+
         if (character != null && teamOnly.Contains(name) && character.team != (Character.user?.team ?? character.team)) return null;
         return base.Play(name);
     }
@@ -69,6 +85,38 @@ public sealed class CharacterEffect : EffectSystem, ICharacterStateListener
         return follower;
     }
 
+    /// <summary>The marked label over this shooter once the delay has passed; cancels a label still waiting.</summary>
+    public void StartMark(float delay) => StartLabel(MARK_FILE_NAME, delay);
+
+    /// <summary>The wide-open label over this shooter once the delay has passed; cancels a label still waiting.</summary>
+    public void StartWideOpen(float delay) => StartLabel(WIDE_OPEN_FILE_NAME, delay);
+
+    public string waitingLabel => pendingLabel;
+
+    private void StartLabel(string name, float delay)
+    {
+        pendingLabel = name;
+        pendingDelay = Math.Max(0f, delay);
+    }
+
+    protected override void Update()
+    {
+        if (pendingLabel.Length == 0) return;
+        pendingDelay -= GameTime.deltaTime;
+        if (pendingDelay > 0f) return;
+        ShowLabel();
+    }
+
+    private void ShowLabel()
+    {
+        var name = pendingLabel;
+        pendingLabel = "";
+        Play(name);
+        if (name != MARK_FILE_NAME || !effectBundle.TryGetValue(name, out var shown)) return;
+        var id = MatchScope.Of(this).clientBall?.passiveSkillId ?? 0u;
+        shown.GetComponent<MarkEffect>()?.SetNumberImage(id > 19999 ? id - 20000 : id);
+    }
+
     protected override void LateUpdate()
     {
         if (pelvis != null) Follow(pelvis, HumanoidBone.Pelvis);
@@ -88,12 +136,28 @@ public sealed class CharacterEffect : EffectSystem, ICharacterStateListener
         follower.LocalPosition = new Vector3(0f, bone == HumanoidBone.Pelvis ? height * 0.5f : height * 0.72f, 0f);
     }
 
+    /// <summary>
+    /// The skill's own effect of the fever effect table, for the character's level of it, while the skill runs; the
+    /// common aura for a skill whose own has no template.
+    /// </summary>
+    public static string AuraOf(Character character, CharacterBehaviour.ID skill)
+    {
+        if (FeverEffectTable.Find_charBehavID((int)skill) is not { } row) return FeverAura;
+        var level = character.GetQVBehaviour(skill)?.level ?? 1;
+        var name = SkillFxAndSoundTable.GetFxOrSound((int)skill, level, row.skillFxName);
+        return GameEffect.HasTemplate(name) ? name : FeverAura;
+    }
+
     /// <summary>A fever skill shows the aura until the character does something else; the ball's trail and effects hear every change.</summary>
     public void OnCharacterStateChanged(Character changed, CharacterState state)
     {
         var fever = CharacterSkill.IsFeverSkill(state.behaviour);
-        if (fever && !feverShown) Play(FeverAura);
-        else if (!fever && feverShown) StopInfinite(FeverAura);
+        if (fever && !feverShown)
+        {
+            aura = AuraOf(changed, state.behaviour);
+            Play(aura);
+        }
+        else if (!fever && feverShown) StopInfinite(aura);
         feverShown = fever;
         if (MatchScope.Of(this).clientBall is not { } ball) return;
         ball.GetComponent<InGameBallTrail>()?.OnCharacterStateChanged(changed, state);

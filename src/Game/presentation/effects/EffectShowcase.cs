@@ -27,6 +27,8 @@ public sealed class EffectShowcase : Component
     protected override void Update()
     {
         if (effectName.Length == 0) return;
+        // A character's effect is shown again as soon as it has ended, so a short burst is always on screen.
+        if (ShowsOnCharacter()) wait = 0f;
         wait -= GameTime.deltaTime;
         if (wait > 0f) return;
         wait = Repeat;
@@ -97,12 +99,20 @@ public sealed class EffectShowcase : Component
         camera.Transform.LookAt(centre + new System.Numerics.Vector3(0f, -0.2f, 0f));
     }
 
+    private bool ShowsOnCharacter() =>
+        GameEffect.Current?.Has(effectName) == true && GameEffect.Current.Get(effectName) is { } t && (t.root != QVEffect.Root.Ball || t.isUIState);
+
     private void Show()
     {
         var user = Character.user?.GetComponent<CharacterEffect>();
-        var rows = GameEffect.Current?.Get(effectName);
-        if (rows == null) return;
-        if (rows[0].root == nameof(QVEffect.Root.Ball)) GetComponent<BallEffectController>()?.Play(effectName);
-        else if (user != null && !user.IsPlaying(effectName)) user.Play(effectName);
+        var template = GameEffect.Current?.Get(effectName);
+        if (template == null) return;
+        if (template.root == QVEffect.Root.Ball && !template.isUIState) GetComponent<BallEffectController>()?.Play(effectName);
+        else if (user != null && !user.IsPlaying(effectName))
+        {
+            // A countdown label shows a window as long as the one a nice pass opens.
+            if (GetComponent<Ball>() is { } ball) ball.state.nicepassTime = Repeat * 2f;
+            user.PlayForDuration(effectName, Repeat * 2f);
+        }
     }
 }

@@ -31,11 +31,24 @@ public abstract class EffectSystem : Component
         if (!FXTable.IsShown(name, Bridge.IN_GAME_EFFECT)) return null;
         var effect = SetCurrent(name);
         if (effect == null) return null;
+        // A highlight replay shows the play, not the labels over the players.
+        if (effect.isUIStateEffect && MatchScope.Of(this).Find<IMatchReplay>()?.isHighlightMode == true) return null;
         SetPositionAndParent(effect);
         // Hidden first, so a showing effect starts again from its start.
         effect.GameObject.SetActive(false);
         effect.GameObject.SetActive(true);
         return effect.GameObject;
+    }
+
+    /// <summary>
+    /// Shows the effect through this player's own rules and, when it carries a countdown bar, runs the bar for the
+    /// duration; the shown object, or null when nothing showed (and no bar started).
+    /// </summary>
+    public GameObject? PlayForDuration(string name, float duration)
+    {
+        var shown = Play(name);
+        shown?.GetComponent<EffectCountdown>()?.Play(duration);
+        return shown;
     }
 
     /// <summary>Hides one effect, unless it lasts until the match ends.</summary>

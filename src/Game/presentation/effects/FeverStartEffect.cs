@@ -13,7 +13,7 @@ public static class FeverStartEffect
     public static string NameFor(CharacterBehaviour.ID skill, int level)
     {
         var name = SkillFxAndSoundTable.GetFxOrSound((int)skill, level, SkillFxAndSoundTable.FeverStartEvent);
-        return name.Length > 0 && EffectTemplateTable.Find_name(name) != null ? name : Common;
+        return GameEffect.HasTemplate(name) ? name : Common;
     }
 
     public static void Play(Character character, CharacterBehaviour.ID skill, int level)

@@ -11,7 +11,7 @@ namespace QV;
 /// </summary>
 public sealed class GameEffect
 {
-    private readonly Dictionary<string, List<EffectTemplateTable.Row>> effectPrefabs = new();
+    private readonly Dictionary<string, EffectTemplate> effectPrefabs = new();
     private readonly HashSet<string> reportedMissing = new();
 
     public readonly Transform worldEffectRoot;
@@ -32,20 +32,39 @@ public sealed class GameEffect
         set => _ghostTrailConfig = value;
     }
 
-    /// <summary>The rows of a template, loading it on first use; null (said once) when there is none.</summary>
-    public List<EffectTemplateTable.Row>? Get(string name)
+    /// <summary>The template of a name, read on first use; null (said once) when neither table has it.</summary>
+    public EffectTemplate? Get(string name)
     {
         if (string.IsNullOrEmpty(name)) return null;
-        if (effectPrefabs.TryGetValue(name, out var rows)) return rows;
-        var found = EffectTemplateTable.FindAll_name(name);
-        if (found.Count == 0)
+        if (effectPrefabs.TryGetValue(name, out var template)) return template;
+        var emitters = EffectTemplateTable.FindAll_name(name);
+        var uiState = UIStateEffectTable.Find_name(name);
+        if (emitters.Count == 0 && uiState == null)
         {
             if (reportedMissing.Add(name)) Log.Warning("[Presentation] Effect not loaded: " + name);
             return null;
         }
 
-        effectPrefabs[name] = found;
-        return found;
+        template = new EffectTemplate(name, emitters, uiState);
+        effectPrefabs[name] = template;
+        return template;
+    }
+
+    /// <summary>
+    /// Every label of the UI-state table, read before play starts; a label no skill's character took first gets
+    /// its first instance on the ball's player, which shows it nowhere until asked.
+    /// </summary>
+    public System.Collections.IEnumerator LoadUIStateFx(EffectSystem? ballPlayer)
+    {
+        foreach (var row in UIStateEffectTable.GetRowList())
+        {
+            if (effectPrefabs.ContainsKey(row.name)) continue;
+            if (Get(row.name) == null || ballPlayer == null) continue;
+            ballPlayer.Add(row.name);
+            ballPlayer.Stop(row.name);
+        }
+
+        yield return null;
     }
 
     /// <summary>The common effects of the FX table, ready before play starts (the fever start is per skill).</summary>
@@ -61,7 +80,11 @@ public sealed class GameEffect
     }
 
     /// <summary>Whether a template answers the name; asking says nothing when none does.</summary>
-    public bool Has(string name) => !string.IsNullOrEmpty(name) && (effectPrefabs.ContainsKey(name) || EffectTemplateTable.Find_name(name) != null);
+    public bool Has(string name) => effectPrefabs.ContainsKey(name) || HasTemplate(name);
+
+    /// <summary>Whether either table describes the name; asking says nothing.</summary>
+    public static bool HasTemplate(string name) =>
+        !string.IsNullOrEmpty(name) && (EffectTemplateTable.Find_name(name) != null || UIStateEffectTable.Find_name(name) != null);
 
     /// <summary>
     /// A fever skill's looks, read ahead when the skill is set up: its start effect and the fever effect table's
@@ -81,24 +104,29 @@ public sealed class GameEffect
 
     private void Preload(string name)
     {
-        if (Has(name)) Get(name);
+        if (HasTemplate(name)) Get(name);
     }
 
     /// <summary>A new, hidden instance of the effect, or null without a template.</summary>
     public QVEffect? Instantiate(string name)
     {
-        var rows = Get(name);
-        if (rows == null) return null;
+        var template = Get(name);
+        if (template == null) return null;
         var holder = new GameObject(name + "(Clone)", worldEffectRoot);
         holder.SetActive(false);
         var effect = holder.AddComponent<QVEffect>();
-        var first = rows[0];
         effect.effectName = name;
-        effect.root = Enum.TryParse<QVEffect.Root>(first.root, out var root) ? root : QVEffect.Root.Default;
-        effect.space = first.space == "World" ? QVEffect.Space.World : QVEffect.Space.Local;
-        effect.isInfinite = first.infinite;
-        effect.offset = new System.Numerics.Vector3(0f, first.offsetY, 0f);
-        foreach (var row in rows) effect.particles.Add(Emitter(holder, row));
+        effect.root = template.root;
+        if (template.emitters.Count > 0)
+        {
+            var first = template.emitters[0];
+            effect.space = first.space == "World" ? QVEffect.Space.World : QVEffect.Space.Local;
+            effect.isInfinite = first.infinite;
+            effect.offset = new System.Numerics.Vector3(0f, first.offsetY, 0f);
+        }
+
+        foreach (var row in template.emitters) effect.particles.Add(Emitter(holder, row));
+        if (template.uiState is { } label) UIStateEffects.Attach(effect, label);
         EffectScripts.Attach(holder, name);
         return effect;
     }
@@ -122,6 +150,8 @@ public sealed class GameEffect
             endColor = ParseColor(row.endColor, Color.Clear),
             gravity = row.gravity,
             additive = row.additive,
+            shape = row.shape == "Ring" ? ParticleEmitShape.Ring : ParticleEmitShape.Sphere,
+            direction = EffectScriptValue.TryVector3(row.direction, out var direction) ? direction : System.Numerics.Vector3.UnitY,
             maxParticles = Math.Max(16, row.burst + (int)MathF.Ceiling(row.rate * Math.Max(row.lifetime, 0.1f) * 1.6f)),
         };
         return system;

@@ -28,9 +28,12 @@ public sealed class MatchEffects(MatchScope scope) : IMatchEffects, IAnimationEf
     public IEnumerator LoadFx()
     {
         if (effect == null) yield return InitializeEffects();
+        BallEffectController? ballPlayer = null;
         if (scope.clientBall is { } ball)
         {
-            (ball.GetComponent<BallEffectController>() ?? ball.AddComponent<BallEffectController>()).Initialize();
+            ballPlayer = ball.GetComponent<BallEffectController>() ?? ball.AddComponent<BallEffectController>();
+            ballPlayer.Initialize();
+            if (ball.GetComponent<FlashEffect>() == null) ball.AddComponent<FlashEffect>();
             if (ball.GetComponent<InGameBallTrail>() == null) ball.AddComponent<InGameBallTrail>();
             if (EffectShowcase.effectName.Length > 0 && ball.GetComponent<EffectShowcase>() == null) ball.AddComponent<EffectShowcase>();
         }
@@ -39,7 +42,8 @@ public sealed class MatchEffects(MatchScope scope) : IMatchEffects, IAnimationEf
         // The in-world indicators need the user's character and the ball, which exist by now.
         var indicators = SkillIndicatorManager.Instance ?? new GameObject(nameof(SkillIndicatorManager)).AddComponent<SkillIndicatorManager>();
         indicators.Initialize();
-        yield return effect!.LoadCommonFx();
+        yield return effect!.LoadUIStateFx(ballPlayer);
+        yield return effect.LoadCommonFx();
     }
 
     /// <summary>A clip's effect mark, already named by the action's effect table: on the character's player.</summary>

@@ -9,7 +9,7 @@ namespace QV;
 /// ball, the ground under them), runs its emitters on the match clock, and switches the instance off once they have
 /// all finished, unless it lasts until stopped.
 /// </summary>
-public sealed class QVEffect : Component
+public sealed class QVEffect : MatchComponent
 {
     public enum Space
     {
@@ -48,6 +48,9 @@ public sealed class QVEffect : Component
     public readonly List<ParticleSystem> particles = new();
     public bool isInfinite;
     public bool isUIStateEffect;
+
+    /// <summary>A UI-state effect that follows its attachment point every late update.</summary>
+    public bool followTarget;
     public Vector3 offset;
     public Space space;
     public Root root;
@@ -79,9 +82,11 @@ public sealed class QVEffect : Component
         foreach (var system in particles) system.Clear();
     }
 
+    /// <summary>Shown and not finished: an effect without emitters (a label) plays until something hides it.</summary>
     public bool IsPlaying()
     {
         if (!GameObject.ActiveInHierarchy) return false;
+        if (particles.Count == 0) return true;
         foreach (var system in particles)
         {
             if (system.isPlaying) return true;
@@ -92,6 +97,13 @@ public sealed class QVEffect : Component
 
     protected override void Update()
     {
+        // A new possession clears the court of everything that does not last until stopped.
+        if (!isInfinite && scope.phaseOrNone == GameBehaviour.ID.AttackReady)
+        {
+            GameObject.SetActive(false);
+            return;
+        }
+
         var delta = GameTime.deltaTime;
         // An emitter a script keeps hidden (a delayed part) waits to start until it shows.
         foreach (var system in particles)
@@ -102,9 +114,9 @@ public sealed class QVEffect : Component
 
     protected override void LateUpdate()
     {
-        if (space == Space.Local) UpdateEffectPosition();
+        if (space == Space.Local || followTarget) UpdateEffectPosition();
         isEnabled = true;
-        if (!isInfinite && !AnyPlaying()) GameObject.SetActive(false);
+        if (!isInfinite && particles.Count > 0 && !AnyPlaying()) GameObject.SetActive(false);
     }
 
     private bool AnyPlaying()

@@ -2,7 +2,8 @@ namespace QV;
 
 /// <summary>
 /// The effect templates as data: each row is one particle emitter of an effect (an effect of several rows has
-/// several emitters), with the effect's attachment point, placement and whether it lasts until stopped.
+/// several emitters), with the effect's attachment point, placement and whether it lasts until stopped. Written by
+/// tools/EffectGenerator.
 /// </summary>
 public sealed class EffectTemplateTable : DataTable<EffectTemplateTable, EffectTemplateTable.Row>
 {
@@ -38,5 +39,11 @@ public sealed class EffectTemplateTable : DataTable<EffectTemplateTable, EffectT
         public string endColor = "";
         public float gravity;
         public bool additive;
+
+        /// <summary>"Ring" births the particles on a level circle of the radius; empty or "Sphere" inside a sphere.</summary>
+        public string shape = "";
+
+        /// <summary>Three numbers: the cone's axis (a ring's lift is its height); empty leaves them going up.</summary>
+        public string direction = "";
     }
 }

@@ -12,7 +12,7 @@ public sealed class EffectActivateAfterTime : Component, IEffectScript
 
     protected override void Update()
     {
-        elapsed += GameTime.deltaTime;
+        elapsed += Time.DeltaTime;
         if (elapsed > time) GameObject.SetActive(false);
     }
 

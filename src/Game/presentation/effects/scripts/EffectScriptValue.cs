@@ -32,6 +32,16 @@ public static class EffectScriptValue
         return true;
     }
 
+    /// <summary>"RRGGBBAA" or "RRGGBB" hex.</summary>
+    public static bool TryColor(string text, out Engine.Core.Color value)
+    {
+        value = Engine.Core.Color.White;
+        if ((text.Length != 8 && text.Length != 6) || !uint.TryParse(text, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var rgba)) return false;
+        if (text.Length == 6) rgba = (rgba << 8) | 0xFF;
+        value = new Engine.Core.Color((rgba >> 24) / 255f, ((rgba >> 16) & 0xFF) / 255f, ((rgba >> 8) & 0xFF) / 255f, (rgba & 0xFF) / 255f);
+        return true;
+    }
+
     // The readers below leave the setting as it was when the text does not read, so a bad value keeps the default.
     public static bool Read(string text, ref float field) => Keep(TryFloat(text, out var v), v, ref field);
 
@@ -40,6 +50,8 @@ public static class EffectScriptValue
     public static bool Read(string text, ref bool field) => Keep(TryBool(text, out var v), v, ref field);
 
     public static bool Read(string text, ref Vector3 field) => Keep(TryVector3(text, out var v), v, ref field);
+
+    public static bool Read(string text, ref Engine.Core.Color field) => Keep(TryColor(text, out var v), v, ref field);
 
     public static bool Read(string text, ref AnimationCurve field) => Keep(TryCurve(text, out var v), v, ref field);
 

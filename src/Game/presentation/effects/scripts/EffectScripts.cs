@@ -30,6 +30,10 @@ public static class EffectScripts
         [nameof(EndWhenEnabled)] = o => o.AddComponent<EndWhenEnabled>(),
         [nameof(Q4AnimationTrigger)] = o => o.AddComponent<Q4AnimationTrigger>(),
         [nameof(EffectRandomSeed)] = o => o.AddComponent<EffectRandomSeed>(),
+        [nameof(KelmPointLightControl)] = o => o.AddComponent<KelmPointLightControl>(),
+        [nameof(KelmRadialBlurControl)] = o => o.AddComponent<KelmRadialBlurControl>(),
+        [nameof(KelmUvAnimation)] = o => o.AddComponent<KelmUvAnimation>(),
+        [nameof(KelmSortingObject)] = o => o.AddComponent<KelmSortingObject>(),
     };
 
     public static IReadOnlyCollection<string> Names => Makers.Keys;

@@ -27,7 +27,7 @@ public sealed class KelmDelay : Component, IEffectScript
     protected override void Update()
     {
         if (!waiting) return;
-        wait -= GameTime.deltaTime;
+        wait -= Time.DeltaTime;
         if (wait > 0f) return;
         waiting = false;
         SetChildren(true);

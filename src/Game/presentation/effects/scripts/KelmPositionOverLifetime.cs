@@ -30,7 +30,7 @@ public sealed class KelmPositionOverLifetime : Component, IEffectScript
 
     protected override void Update()
     {
-        var dt = GameTime.deltaTime;
+        var dt = Time.DeltaTime;
         if (time < 0f)
         {
             if (!reported) Log.Warning($"[KelmPositionOverLifetime] '{nameof(time)}' is no effective ({GameObject.Name})");

@@ -28,7 +28,7 @@ public sealed class KelmRandomPosition : Component, IEffectScript
 
     protected override void Update()
     {
-        var dt = GameTime.deltaTime;
+        var dt = Time.DeltaTime;
         clock += dt;
         var step = new Vector3(MathF.Sin(clock + rangeX) * x, MathF.Sin(clock + rangeY) * y, MathF.Sin(clock + rangeZ) * z);
         Transform.Position += step * dt * dt;

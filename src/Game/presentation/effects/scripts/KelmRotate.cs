@@ -11,7 +11,7 @@ public sealed class KelmRotate : Component, IEffectScript
 
     protected override void Update()
     {
-        var step = Transform.FromEuler(rotateSpeed * GameTime.deltaTime);
+        var step = Transform.FromEuler(rotateSpeed * Time.DeltaTime);
         if (isLocal) Transform.LocalRotation = Transform.LocalRotation * step;
         else Transform.Rotation = step * Transform.Rotation;
     }

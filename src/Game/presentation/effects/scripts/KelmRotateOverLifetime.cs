@@ -18,7 +18,7 @@ public sealed class KelmRotateOverLifetime : Component, IEffectScript
 
     protected override void Update()
     {
-        age += GameTime.deltaTime;
+        age += Time.DeltaTime;
         // A life of 0 holds the curve's start rather than dividing by it.
         var c = rotateCurve.Evaluate(time > 0f ? age / time : 0f);
         var euler = rotateSpeed * c;

@@ -52,7 +52,7 @@ public sealed class ObjectSpawner : Component, IEffectScript
 
     protected override void Update()
     {
-        var dt = GameTime.deltaTime;
+        var dt = Time.DeltaTime;
         for (var i = 0; i < schedules.Count; i++)
         {
             var (group, wait, left) = schedules[i];

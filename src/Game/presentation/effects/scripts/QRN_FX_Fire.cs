@@ -28,7 +28,7 @@ public sealed class QRN_FX_Fire : Component, IEffectScript
 
     protected override void Update()
     {
-        counter += GameTime.deltaTime;
+        counter += Time.DeltaTime;
         if (counter < time) return;
         var rect = m_Recttrans?.Position ?? Transform.Position;
         Transform.Position = new Vector3(rect.X, RandomEx.Source.Range(m_min, m_max), rect.Z);

@@ -23,7 +23,7 @@ public class QRN_PositionOverLifetime : Component, IEffectScript
 
     protected override void Update()
     {
-        var dt = GameTime.deltaTime;
+        var dt = Time.DeltaTime;
         if (time < 0f)
         {
             if (!reported) Log.Warning($"[QRN_PositionOverLifetime] '{nameof(time)}' is no effective ({GameObject.Name})");

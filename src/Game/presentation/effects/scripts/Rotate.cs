@@ -14,7 +14,7 @@ public sealed class Rotate : Component, IEffectScript
 
     protected override void Update()
     {
-        angle.Y += DegreesPerSecond * GameTime.deltaTime;
+        angle.Y += DegreesPerSecond * Time.DeltaTime;
         Transform.EulerAngles = angle;
     }
 

@@ -27,7 +27,7 @@ public sealed class TimedActivator : Component, IEffectScript
     protected override void Update()
     {
         if (!waiting) return;
-        wait -= GameTime.deltaTime;
+        wait -= Time.DeltaTime;
         if (wait > 0f) return;
         waiting = false;
         if (target == null && targetPath.Length > 0) target = Transform.Find(targetPath)?.GameObject;

@@ -1,0 +1,116 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
+
+namespace QV;
+
+/// <summary>
+/// A UI-state effect's face: its words on a dark panel over the character, popping in as it shows, with a number
+/// badge (the marker's level), a countdown bar and a fade when the effect's other parts ask. Drawn in screen pixels
+/// at the effect's place as the match camera sees it; a frame allocates nothing.
+/// </summary>
+public sealed class UIStateLabel : OverlayDrawer
+{
+    private const float PopSeconds = 0.15f;
+    private static readonly Color Panel = new(0.04f, 0.05f, 0.08f, 0.62f);
+
+    public UIStateStyle style;
+    public string text = "";
+    public Color color = Color.White;
+    public float size = 24f;
+
+    /// <summary>Words drawn after the main ones in the label's colour (a percent's number), or empty.</summary>
+    public string value = "";
+    public Color valueColor = Color.White;
+
+    /// <summary>A badge after the words (the marker's level), or empty.</summary>
+    public string badge = "";
+
+    /// <summary>The countdown bar's fill, 0 to 1; below 0 there is no bar.</summary>
+    public float countdown = -1f;
+
+    /// <summary>Multiplies every colour's alpha: the fade of the effect's timer.</summary>
+    public float alpha = 1f;
+
+    private float shown;
+
+    public UIStateLabel() => SortOrder = 40;
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        shown = 0f;
+    }
+
+    protected override void Update() => shown += Time.DeltaTime;
+
+    protected override void DrawOverlay(IRenderBackend backend)
+    {
+        var camera = Camera.Main;
+        if (camera == null || alpha <= 0.01f || (text.Length == 0 && value.Length == 0)) return;
+        var screen = camera.WorldToScreenPoint(Transform.Position, backend.ScreenWidth, backend.ScreenHeight);
+        if (screen.Z <= 0f || float.IsNaN(screen.X)) return;
+        var pop = Math.Clamp(shown / PopSeconds, 0f, 1f);
+        var height = size * (1f + 0.45f * (1f - pop)) * backend.ScreenHeight / 720f;
+        var font = UIFont.Default;
+        var main = Measure(backend, font, text, height);
+        var extra = value.Length > 0 ? Measure(backend, font, value, height * 1.1f) : Vector2.Zero;
+        var badgeSize = badge.Length > 0 ? Measure(backend, font, badge, height * 0.8f) : Vector2.Zero;
+        var gap = height * 0.3f;
+        var width = main.X + (extra.X > 0f ? gap + extra.X : 0f) + (badgeSize.X > 0f ? gap + badgeSize.X + height * 0.4f : 0f);
+        var pad = height * 0.35f;
+        var left = screen.X - width / 2f;
+        var top = screen.Y - height - pad;
+        var rect = new ScreenRect(left - pad, top - pad * 0.6f, width + pad * 2f, height + pad * 1.2f);
+        backend.DrawRectangle(rect, Panel with { A = Panel.A * alpha });
+        backend.DrawRectangleLines(rect, Math.Max(1.5f, height * 0.08f), color with { A = color.A * alpha });
+        Write(backend, font, text, new Vector2(left, top), height, color with { A = color.A * alpha });
+        var x = left + main.X + gap;
+        if (extra.X > 0f)
+        {
+            Write(backend, font, value, new Vector2(x, top - height * 0.05f), height * 1.1f, valueColor with { A = valueColor.A * alpha });
+            x += extra.X + gap;
+        }
+
+        if (badgeSize.X > 0f)
+        {
+            var badgeRect = new ScreenRect(x, top, badgeSize.X + height * 0.4f, height);
+            backend.DrawRectangle(badgeRect, color with { A = color.A * alpha });
+            Write(backend, font, badge, new Vector2(x + height * 0.2f, top + height * 0.1f), height * 0.8f, Panel with { A = alpha });
+        }
+
+        if (countdown < 0f) return;
+        var bar = new ScreenRect(rect.X, rect.Y + rect.Height + 2f, rect.Width, Math.Max(3f, height * 0.18f));
+        backend.DrawRectangle(bar, Panel with { A = Panel.A * alpha });
+        backend.DrawRectangle(bar with { Width = bar.Width * Math.Clamp(countdown, 0f, 1f) }, color with { A = color.A * alpha });
+    }
+
+    /// <summary>The width and height of a line in the HUD's font (the built-in one before it is baked).</summary>
+    private static Vector2 Measure(IRenderBackend backend, UIFont? font, string line, float height)
+    {
+        if (font == null) return backend.MeasureText(line, height);
+        var width = 0f;
+        foreach (var ch in line) width += font.Advance(ch, height);
+        return new Vector2(width, height);
+    }
+
+    private static void Write(IRenderBackend backend, UIFont? font, string line, Vector2 at, float height, Color ink)
+    {
+        if (font == null)
+        {
+            backend.DrawText(line, at, height, ink);
+            return;
+        }
+
+        var pen = at.X;
+        foreach (var ch in line)
+        {
+            if (!font.TryGetGlyph(ch, out var glyph, out var face)) continue;
+            var scale = height / face.BaseSize;
+            var box = new ScreenRect(pen + glyph.OffsetX * scale, at.Y + glyph.OffsetY * scale, glyph.Source.Width * scale, glyph.Source.Height * scale);
+            if (box.Width > 0f) backend.DrawTexture(face.Atlas, glyph.Source, box, ink);
+            pen += glyph.Advance * scale;
+        }
+    }
+}
