@@ -74,8 +74,13 @@ public static class Generator
         }
 
         if (seen.Add(FeverTrail)) effects.Add(Looks.SkillTrail(FeverTrail, Colors.HueOf(FeverTrail)));
+        // Seen from the match camera across half a court: every look a third denser and half as large again.
+        for (var i = 0; i < effects.Count; i++) effects[i] = effects[i] with { emitters = effects[i].emitters.Select(e => e.Scaled(CountScale, SizeScale)).ToList() };
         return effects;
     }
+
+    public const float CountScale = 1.3f;
+    public const float SizeScale = 1.5f;
 
     /// <summary>The streak a catching skill leaves; the skill names it in code.</summary>
     public const string FeverTrail = "fx_fever_trail";

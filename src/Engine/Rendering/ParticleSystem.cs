@@ -51,6 +51,9 @@ public sealed class ParticleSystem : Renderer
         aliveCount = 0;
     }
 
+    /// <summary>Where a live particle is and where it is going (tests).</summary>
+    internal (Vector3 position, Vector3 velocity) ParticleAt(int index) => (particles[index].position, particles[index].velocity);
+
     public void Emit(int count)
     {
         EnsurePool();

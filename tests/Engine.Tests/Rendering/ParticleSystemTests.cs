@@ -53,6 +53,32 @@ public sealed class ParticleSystemTests : EngineFixture
         Assert.Equal(50, backend.BillboardsDrawn);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    public void A_ring_births_its_particles_on_a_level_circle_leaving_outwards_lifted_by_the_direction(float lift)
+    {
+        var system = Emitter(new ParticleEmitterSettings
+        {
+            burst = 40, radius = 0.8f, speed = 2f, speedJitter = 0f, shape = ParticleEmitShape.Ring, direction = new Vector3(0f, lift, 0f), maxParticles = 64,
+        });
+        system.Transform.Position = new Vector3(1f, 2f, 3f);
+
+        system.Play();
+
+        Assert.Equal(40, system.aliveCount);
+        for (var i = 0; i < system.aliveCount; i++)
+        {
+            var (position, velocity) = system.ParticleAt(i);
+            var outward = position - system.Transform.Position;
+            Assert.Equal(0f, outward.Y, 1e-4f);
+            Assert.Equal(0.8f, outward.Length(), 1e-4f);
+            Assert.Equal(2f * lift, velocity.Y, 1e-4f);
+            var level = new Vector3(velocity.X, 0f, velocity.Z);
+            Assert.Equal(1f, Vector3.Dot(Vector3.Normalize(level), Vector3.Normalize(outward)), 1e-3f);
+        }
+    }
+
     [Fact]
     public void An_emitting_system_and_a_trail_allocate_nothing_a_frame()
     {

@@ -27,8 +27,8 @@ public sealed class EffectShowcase : Component
     protected override void Update()
     {
         if (effectName.Length == 0) return;
-        // A character's effect is shown again as soon as it has ended, so a short burst is always on screen.
-        if (ShowsOnCharacter()) wait = 0f;
+        // An effect is shown again as soon as it has ended, so a short burst is always on screen.
+        if (GameEffect.Current?.Has(effectName) == true) wait = 0f;
         wait -= GameTime.deltaTime;
         if (wait > 0f) return;
         wait = Repeat;
@@ -99,15 +99,15 @@ public sealed class EffectShowcase : Component
         camera.Transform.LookAt(centre + new System.Numerics.Vector3(0f, -0.2f, 0f));
     }
 
-    private bool ShowsOnCharacter() =>
-        GameEffect.Current?.Has(effectName) == true && GameEffect.Current.Get(effectName) is { } t && (t.root != QVEffect.Root.Ball || t.isUIState);
-
     private void Show()
     {
         var user = Character.user?.GetComponent<CharacterEffect>();
         var template = GameEffect.Current?.Get(effectName);
         if (template == null) return;
-        if (template.root == QVEffect.Root.Ball && !template.isUIState) GetComponent<BallEffectController>()?.Play(effectName);
+        if (template.root == QVEffect.Root.Ball && !template.isUIState)
+        {
+            if (GetComponent<BallEffectController>() is { } ballEffects && !ballEffects.IsPlaying(effectName)) ballEffects.Play(effectName);
+        }
         else if (user != null && !user.IsPlaying(effectName))
         {
             // A countdown label shows a window as long as the one a nice pass opens.

@@ -45,16 +45,18 @@ public sealed class EffectPlayerTests : EffectFixture
     }
 
     [Fact]
-    public void A_fever_skill_shows_the_aura_and_the_next_action_takes_it_away()
+    public void A_fever_skill_shows_its_aura_and_the_next_action_takes_it_away()
     {
         var player = user.GetComponent<CharacterEffect>()!;
         var fever = Enum.GetValues<CharacterBehaviour.ID>().First(CharacterSkill.IsFeverSkill);
 
+        var aura = CharacterEffect.AuraOf(user, fever);
+
         player.OnCharacterStateChanged(user, new CharacterState { behaviour = fever });
-        Assert.True(Shown(player, CharacterEffect.FeverAura));
+        Assert.True(Shown(player, aura));
 
         player.OnCharacterStateChanged(user, new CharacterState { behaviour = CharacterBehaviour.ID.CharacterMove });
-        Assert.False(Shown(player, CharacterEffect.FeverAura));
+        Assert.False(Shown(player, aura));
     }
 
     [Fact]
@@ -98,9 +100,10 @@ public sealed class EffectPlayerTests : EffectFixture
 
         Ball().OnBallStateChanged(new BallState { behaviour = BallBehaviour.ID.SHOOT, charID = shooter.charID, charBehaviour = CharacterBehaviour.ID.Shoot });
 
+        // The pop-up itself decides whether it has a number to show; what matters here is who asked for which.
         var player = shooter.GetComponent<CharacterEffect>()!;
-        Assert.Equal(shown == "fx_percent", Shown(player, "fx_percent"));
-        Assert.Equal(shown == "fx_percentTest", Shown(player, "fx_percentTest"));
+        Assert.Equal(shown == "fx_percent", player.effectBundle.ContainsKey("fx_percent"));
+        Assert.Equal(shown == "fx_percentTest", player.effectBundle.ContainsKey("fx_percentTest"));
     }
 
     [Theory]

@@ -18,7 +18,7 @@ public sealed class FeverStartEffectTests : EffectFixture
     [Theory]
     [InlineData(CharacterBehaviour.ID.Fever2Dash, 1, "fx_fever_dash_start")]
     [InlineData(CharacterBehaviour.ID.Fever2Dash, 2, "fx_fever_dash_start")]       // level 2 falls back to 1
-    [InlineData(CharacterBehaviour.ID.Fever2LightningSteal, 3, FeverStartEffect.Common)]
+    [InlineData(CharacterBehaviour.ID.Fever2LightningSteal, 3, "fx_fever_lightning_steal_start_lv3")]
     public void A_fever_skill_starting_shows_its_start_effect_on_its_character(CharacterBehaviour.ID skill, int level, string effect)
     {
         Assert.Equal(effect, FeverStartEffect.NameFor(skill, level));
@@ -41,16 +41,22 @@ public sealed class FeverStartEffectTests : EffectFixture
     }
 
     [Fact]
-    public void A_skill_whose_own_effect_has_no_template_shows_the_common_start_and_logs_nothing()
+    public void Every_fever_skill_starts_with_a_look_of_its_own_at_each_level_and_logs_nothing()
     {
-        // The table names "fx_fever_lightning_steal_start" for the steal, which no template carries.
-        const CharacterBehaviour.ID steal = CharacterBehaviour.ID.Fever2LightningSteal;
-        Assert.Equal("fx_fever_lightning_steal_start", SkillFxAndSoundTable.GetFxOrSound((int)steal, 1, SkillFxAndSoundTable.FeverStartEvent));
+        var skills = Enum.GetValues<CharacterBehaviour.ID>().Where(CharacterSkill.IsFeverSkill).ToList();
+        Assert.NotEmpty(skills);
 
-        Action(steal).PlayStartFx();
+        foreach (var skill in skills)
+        {
+            foreach (var level in new[] { 1, 3 })
+            {
+                var name = FeverStartEffect.NameFor(skill, level);
+                Assert.NotEqual(FeverStartEffect.Common, name);
+                Action(skill).PlayStartFx();
+            }
+        }
 
-        Assert.True(Shown(user.GetComponent<CharacterEffect>()!, FeverStartEffect.Common));
-
+        Assert.Equal(skills.Count * 2, skills.SelectMany(s => new[] { FeverStartEffect.NameFor(s, 1), FeverStartEffect.NameFor(s, 3) }).Distinct().Count());
         Assert.DoesNotContain(LogLines.Lines, l => l.Message.Contains("Effect not loaded"));
     }
 }

@@ -56,17 +56,17 @@ public static class UIStateEffects
         system.externalClock = true;
         system.settings = new ParticleEmitterSettings
         {
-            rate = 260f,
+            rate = 420f,
             lifetime = 0.14f,
             speed = 0f,
             speedJitter = 0f,
             shape = ParticleEmitShape.Ring,
             radius = NicePassEffect.OuterRadius,
-            startSize = 0.13f,
-            endSize = 0.07f,
+            startSize = 0.22f,
+            endSize = 0.12f,
             startColor = color,
             endColor = color with { A = 0f },
-            maxParticles = 64,
+            maxParticles = 96,
         };
         return system;
     }

@@ -7,7 +7,7 @@ namespace Game.Tests.presentation.effects.scripts;
 
 /// <summary>
 /// The effect script table read against its explicit list of scripts, and the scripts themselves stepping on the
-/// match clock at a fixed frame (1/60 s).
+/// engine's frame time at a fixed frame (1/60 s), whatever the match clock does.
 /// </summary>
 public sealed class EffectScriptTests : SceneFixture
 {
@@ -92,14 +92,120 @@ public sealed class EffectScriptTests : SceneFixture
         Assert.Equal(0, Errors());
     }
 
-    [Fact]
-    public void A_spin_turns_at_its_rate_on_the_match_clock()
+    [Theory]
+    [InlineData(Frame)]
+    [InlineData(0f)]      // the match clock stands (a replay seeks, the match waits): the spin goes on
+    public void A_spin_turns_at_its_rate_on_real_time(float matchDelta)
     {
+        GameTime.deltaTime = matchDelta;
         var holder = WithScripts("fx_test,KelmRotate,rotateSpeed=0 90 0");
 
         Frames(60);
 
         Assert.Equal(90f, holder.Transform.EulerAngles.Y, 0.5f);
+    }
+
+    [Fact]
+    public void A_light_follows_its_curves_over_its_life_and_starts_again_when_shown_again()
+    {
+        var holder = WithScripts("fx_test,KelmPointLightControl,color=FF8000FF;useIntensityCurve=true;lightIntensity=0:0 0.5:1 1:0;maxIntensity=2;useLightRangeCurve=true;lightRange=0:1 1:0;maxRange=10;times=1");
+        var light = holder.GetComponent<EffectLight>()!;
+
+        Frames(30);
+        Assert.Equal(2f, light.intensity, 0.1f);
+        Assert.Equal(5f, light.range, 0.3f);
+        Frames(40);
+        Assert.Equal(0f, light.intensity, 0.01f);
+
+        holder.SetActive(false);
+        holder.SetActive(true);
+        Frames(15);
+        Assert.Equal(1f, light.intensity, 0.1f);
+        Assert.Equal(new Color(1f, 128f / 255f, 0f, 1f), light.color);
+    }
+
+    [Fact]
+    public void A_light_without_its_curves_keeps_its_values()
+    {
+        var holder = WithScripts("fx_test,KelmPointLightControl,maxIntensity=5;times=1");
+        var light = holder.GetComponent<EffectLight>()!;
+
+        Frames(30);
+
+        Assert.Equal(1f, light.intensity);
+        Assert.Equal(10f, light.range);
+    }
+
+    [Fact]
+    public void A_radial_blur_waits_its_start_follows_its_curves_and_goes_off_at_its_end()
+    {
+        var cameraObject = new GameObject("Main Camera");
+        cameraObject.AddComponent<Engine.Rendering.Camera>();
+        var blur = cameraObject.AddComponent<KelmRadialBlur>();
+        blur.Enabled = false;
+        var holder = WithScripts("fx_test,KelmRadialBlurControl,strength=600;width=0.8;timeStart=0.5;duration=1;blurStrengthCurve=0:1 1:0;blurWidthCurve=flat");
+        holder.SetActive(false);           // shown as an effect is, once set up
+        holder.SetActive(true);
+
+        Frames(20);
+        Assert.False(blur.Enabled);
+        Frames(40);                        // 0.5 s waited, 0.5 s into the blur
+        Assert.True(blur.Enabled);
+        Assert.Equal(300f, blur.blurStrength, 20f);
+        Assert.Equal(0.8f, blur.blurWidth, 0.001f);
+        Frames(40);
+        Assert.False(blur.Enabled);
+        Assert.NotNull(holder.GetComponent<KelmRadialBlurControl>()!.target);
+    }
+
+    [Fact]
+    public void A_radial_blur_without_the_cameras_effect_does_nothing()
+    {
+        var cameraObject = new GameObject("Main Camera");
+        cameraObject.AddComponent<Engine.Rendering.Camera>();
+
+        var holder = WithScripts("fx_test,KelmRadialBlurControl,duration=1");
+        Frames(10);
+
+        Assert.Null(holder.GetComponent<KelmRadialBlurControl>()!.target);
+        Assert.Equal(0, Errors());
+    }
+
+    [Theory]
+    [InlineData(0f, 0.5f, 0.5f)]      // steady: half a unit a second for a second
+    [InlineData(2f, 0.5f, 7.625f)]    // each frame the speed times the linear curve of time / 2: 0.5 × (1 + ... + 60) / 120
+    public void A_texture_scroll_moves_steadily_or_along_its_curve(float duration, float speed, float expected)
+    {
+        var holder = new GameObject("scroll");
+        var scroll = holder.AddComponent<KelmUvAnimation>();
+        scroll.fDurationTime = duration;
+        scroll.fScrollSpeedX = speed;
+        scroll.fStartOffsetY = 0.25f;
+
+        for (var i = 1; i <= 60; i++) scroll.Step(i * Frame, Frame);
+
+        Assert.Equal(expected, scroll.offset.X, 0.05f);
+        Assert.Equal(0.25f, scroll.offset.Y);
+    }
+
+    [Fact]
+    public void A_texture_scroll_with_a_negative_duration_says_so_and_stands_and_switched_off_it_stops()
+    {
+        var holder = new GameObject("scroll");
+        var scroll = holder.AddComponent<KelmUvAnimation>();
+        scroll.fDurationTime = -1f;
+        scroll.fScrollSpeedX = 1f;
+
+        Frames(2);
+        Assert.Equal(0f, scroll.offsetX);
+        Assert.Contains(ErrorLines, line => line.Contains("'fDurationTime' is wrong!"));
+
+        scroll.fDurationTime = 0f;
+        scroll.isEnable = false;
+        Frames(2);
+        Assert.False(scroll.Enabled);
+        scroll.isEnable = true;
+        Assert.True(scroll.Enabled);
     }
 
     [Fact]
