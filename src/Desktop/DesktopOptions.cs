@@ -244,7 +244,8 @@ public sealed class DesktopOptions
             "the players), stats (the stat panel and star goals), spectator (the watch mode's screen over this match), marking " +
             "(the shoot-mark sectors of the user and of the man he marks kept drawn) or lessons (basic training's lesson menu)",
             ValueReaders.OneOf(Panels), $"--show takes a HUD panel: {Choices(Panels)}", (o, panel) => o.ShowPanel = panel, Panels);
-        t.Value<string>("--show-effect", "NAME", "keep an effect showing in the match: an effect's name (fx_dunk_burst, fx_fever_aura, ...), " +
+        t.Value<string>("--show-effect", "NAME", "keep an effect showing in the match, shown again as soon as it ends: an effect's name " +
+            "(fx_steal, fx_shot_block, fx_dunk, uiState_wideopen, uiState_nicePass, ...), " +
             $"{EffectShowcase.Trail} (the ball's trail), {EffectShowcase.Backboard} (the glass cracked tier by tier), " +
             $"{EffectShowcase.Rebound} (a loose ball knocked up by the user) or {EffectShowcase.RimFlare} (a fever basket's flare in the rim)",
             ValueReaders.Text, "--show-effect needs an effect name", (o, effect) => o.ShowEffect = effect);

@@ -133,9 +133,9 @@ public static class Looks
     {
         var emitters = new List<Emitter>
         {
-            new(0, 90, 0.1f, 0.5f, 3.6f, 180, 0.3f, 0.22f, 0.04f, Hue(hue, 0.2f), Hue(hue, 0f, 0xA0) & 0xFFFFFF00u, 0, ring: true, lift: 0f),
-            new(160, 0, 0.6f, 0.6f, 3.2f, 10, 0.4f, 0.24f, 0.04f, Hue(hue, 0.4f), Hue(hue, 0f, 0), 1),
-            new(0, 2, 0.1f, 0.3f, 0, 180, 0, 2.4f, 3.2f, Hue(hue, 0.6f, 0x90), Hue(hue, 0f, 0), 0),
+            new(0, 130, 0.1f, 0.55f, 3.6f, 180, 0.3f, 0.26f, 0.04f, Hue(hue, 0.2f), Hue(hue, 0f, 0xA0) & 0xFFFFFF00u, 0, ring: true, lift: 0f),
+            new(240, 0, 0.7f, 0.75f, 3.4f, 10, 0.4f, 0.3f, 0.05f, Hue(hue, 0.4f), Hue(hue, 0f, 0), 1),
+            new(0, 3, 0.1f, 0.4f, 0, 180, 0, 2.6f, 3.6f, Hue(hue, 0.6f, 0x90), Hue(hue, 0f, 0), 0),
         };
         var scripts = new List<Script> { Light(Hue(hue, 0.3f), 1f, 8f, 0.7f) };
         if (lv3)

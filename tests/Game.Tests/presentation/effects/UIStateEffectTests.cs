@@ -65,6 +65,7 @@ public sealed class UIStateEffectTests : EffectFixture
 
         Frames(30);
         Assert.Equal(0.5f, countdown.value, 0.05f);
+        Assert.Equal(countdown.value, shown.GetComponent<UIStateLabel>()!.countdown, 0.02f);
         Assert.Equal(0.5f, ring.progress, 0.05f);
         Assert.Equal(NicePassEffect.InnerRadius + (NicePassEffect.OuterRadius - NicePassEffect.InnerRadius) * ring.progress, ring.particleSystem!.settings.radius, 0.001f);
         Assert.Equal(0.04f, ring.particleSystem.Transform.Position.Y, 0.001f);

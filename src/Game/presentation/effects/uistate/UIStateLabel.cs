@@ -62,7 +62,8 @@ public sealed class UIStateLabel : OverlayDrawer
         var pad = height * 0.35f;
         var left = screen.X - width / 2f;
         var top = screen.Y - height - pad;
-        var rect = new ScreenRect(left - pad, top - pad * 0.6f, width + pad * 2f, height + pad * 1.2f);
+        var foot = countdown >= 0f ? height * 0.3f : 0f;
+        var rect = new ScreenRect(left - pad, top - pad * 0.6f, width + pad * 2f, height + pad * 1.2f + foot);
         backend.DrawRectangle(rect, Panel with { A = Panel.A * alpha });
         backend.DrawRectangleLines(rect, Math.Max(1.5f, height * 0.08f), color with { A = color.A * alpha });
         Write(backend, font, text, new Vector2(left, top), height, color with { A = color.A * alpha });
@@ -81,7 +82,9 @@ public sealed class UIStateLabel : OverlayDrawer
         }
 
         if (countdown < 0f) return;
-        var bar = new ScreenRect(rect.X, rect.Y + rect.Height + 2f, rect.Width, Math.Max(3f, height * 0.18f));
+        // Inside the panel's foot, where a neighbour's name tag cannot cover it.
+        var barHeight = Math.Max(4f, height * 0.2f);
+        var bar = new ScreenRect(rect.X + pad * 0.5f, rect.Y + rect.Height - barHeight - pad * 0.2f, rect.Width - pad, barHeight);
         backend.DrawRectangle(bar, Panel with { A = Panel.A * alpha });
         backend.DrawRectangle(bar with { Width = bar.Width * Math.Clamp(countdown, 0f, 1f) }, color with { A = color.A * alpha });
     }
