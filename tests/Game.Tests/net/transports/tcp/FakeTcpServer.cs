@@ -89,7 +89,9 @@ public sealed class FakeTcpServer : IDisposable
                 if (packet?.message is Chat chat) Write(stream, PacketID.CHAT, (uint)packet.channel, chat);
             }
         }
-        catch (Exception ex) when (ex is IOException or ObjectDisposedException or SocketException)
+        // A connection dropped between its accept and this thread's start has no socket left: GetStream then throws
+        // ArgumentNullException or InvalidOperationException, which on this background thread would end the test host.
+        catch (Exception ex) when (ex is IOException or ObjectDisposedException or SocketException or ArgumentNullException or InvalidOperationException)
         {
         }
     }
