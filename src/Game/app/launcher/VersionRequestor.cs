@@ -269,36 +269,23 @@ public sealed class VersionRequestor
         yield return null;
     }
 
-    public IEnumerator requestRemoteChecksum()
+    public IEnumerator requestRemoteChecksum() =>
+        RequestManifest(WebLoaderError.RES_RESQUEST_ERROR, PatchConfig.remotePathFolder, PatchConfig.ChecksumBundle, PatchConfig.ChecksumAsset,
+            launcherNetInfo.assetManifest, (bytes, map) => (launcherNetInfo.remoteChecksumData, remoteChecksum) = (bytes, map), "[Hotfix] get remote checksum error");
+
+    public IEnumerator requestRemoteLuaChecksum() =>
+        RequestManifest(WebLoaderError.LUA_RESQUEST_ERROR, PatchConfig.remotePathLuaFolder, PatchConfig.LuaChecksumBundle, PatchConfig.LuaChecksumAsset,
+            launcherNetInfo.luaManifest, (bytes, map) => (launcherNetInfo.remoteLuaChecksumData, remoteLuaChecksum) = (bytes, map), null);
+
+    /// <summary>One remote manifest: fetched, checked against the signed reply, and kept when it holds.</summary>
+    private IEnumerator RequestManifest(WebLoaderError error, string folder, string bundle, string assetName, string? expected,
+        Action<byte[], Dictionary<string, ChecksumData>> keep, string? failureLine)
     {
         webLoader.description = LauncherTexts._L(RemoteText);
-        webLoader.webError = WebLoaderError.RES_RESQUEST_ERROR;
-        yield return webLoader.LoadInfo(HotfixBase + "/" + PatchConfig.remotePathFolder + "/" + PatchConfig.ChecksumBundle, 1, 10);
-        if (TakeManifest(launcherNetInfo.assetManifest, PatchConfig.ChecksumAsset, out var bytes, out var map))
-        {
-            launcherNetInfo.remoteChecksumData = bytes;
-            remoteChecksum = map;
-        }
-        else
-        {
-            Log.Error("[Hotfix] get remote checksum error");
-        }
-
-        webLoader.Dispose();
-        yield return null;
-    }
-
-    public IEnumerator requestRemoteLuaChecksum()
-    {
-        webLoader.description = LauncherTexts._L(RemoteText);
-        webLoader.webError = WebLoaderError.LUA_RESQUEST_ERROR;
-        yield return webLoader.LoadInfo(HotfixBase + "/" + PatchConfig.remotePathLuaFolder + "/" + PatchConfig.LuaChecksumBundle, 1, 10);
-        if (TakeManifest(launcherNetInfo.luaManifest, PatchConfig.LuaChecksumAsset, out var bytes, out var map))
-        {
-            launcherNetInfo.remoteLuaChecksumData = bytes;
-            remoteLuaChecksum = map;
-        }
-
+        webLoader.webError = error;
+        yield return webLoader.LoadInfo(HotfixBase + "/" + folder + "/" + bundle, 1, 10);
+        if (TakeManifest(expected, assetName, out var bytes, out var map)) keep(bytes, map);
+        else if (failureLine != null) Log.Error(failureLine);
         webLoader.Dispose();
         yield return null;
     }
