@@ -23,6 +23,9 @@ public sealed class PlayLatency
         var play = match != null && IsPlay(match.state.behaviour);
         if (play == inPlay) return;
         inPlay = play;
+        // What the load left behind is collected once, as play begins, instead of being promoted and compacted by a
+        // young collection in the middle of play.
+        if (play) GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         GCSettings.LatencyMode = play ? GCLatencyMode.LowLatency : outside;
     }
 
