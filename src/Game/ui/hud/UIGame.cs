@@ -74,7 +74,6 @@ public sealed class UIGame : MatchComponent, IMatchHud
     {
         scope.singletons.Release(this);
         if (CharacterManager.ExistingIn(scope) is { } roster) roster.onUserChanged -= OnUserChanged;
-        if (countdownBall != null) countdownBall.stateChangedDelegate -= OnBallStateForCountdowns;
         scope.stateListeners.Release(CharacterStateListeners.SkillName, plays?.skillName);
         if (scope.clientBall is { } ball && plays?.skillName != null) ball.stateChangedDelegate -= plays.skillName.OnBallStateChanged;
         if (scope.controls is HudControls && previousControls != null) scope.controls = previousControls;
@@ -108,8 +107,6 @@ public sealed class UIGame : MatchComponent, IMatchHud
         var manager = GameManager.Instance;
         if (manager != null) manager.stateChangedDelegate += OnGameStateChanged;
         if (CharacterManager.Instance is { } roster) roster.onUserChanged += OnUserChanged;
-        countdownBall = scope.clientBall;
-        if (countdownBall != null) countdownBall.stateChangedDelegate += OnBallStateForCountdowns;
         foreach (var character in Character.GetAll()) AddUICharacter(character);
         BindSkillControls();
         commons.presentCondition?.ui?.Initialze();
@@ -206,15 +203,6 @@ public sealed class UIGame : MatchComponent, IMatchHud
     {
         scope.singletons.Get<UIInMatchIndicator>()?.DestroyDirectPass();
         plays.joystick?.DestroyDirectPass();
-    }
-
-    private Ball? countdownBall;
-
-    /// <summary>A nice pass's receiver gets his window's countdown over his head; the ball leaving his hands ends it.</summary>
-    private void OnBallStateForCountdowns(BallState state)
-    {
-        foreach (var ui in uiCharacters)
-            if (ui.character is { IsDestroyed: false } who) ui.nicePassCountdown.OnBallStateChanged(state, who.charID);
     }
 
     private void OnUserChanged(uint prevCharID, uint curCharID) => plays.joystick?.OnUserChanged(prevCharID, curCharID);

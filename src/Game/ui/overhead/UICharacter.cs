@@ -22,7 +22,6 @@ public sealed class UICharacter
     public readonly UIBlockFeedback blockFeedback;
     public readonly UIAnkleBreakGauge ankleBreak;
     public readonly UIFeverAlarm feverAlarm;
-    public readonly UINicePassCountdown nicePassCountdown;
 
     /// <summary>Where the name tag sits under the feet' point when nothing crowds it.</summary>
     public static readonly Vector2 NametagHome = new(0f, 14f);
@@ -53,7 +52,6 @@ public sealed class UICharacter
         blockFeedback = new UIBlockFeedback(root);
         ankleBreak = new UIAnkleBreakGauge(root);
         feverAlarm = new UIFeverAlarm(root);
-        nicePassCountdown = new UINicePassCountdown(root);
     }
 
     public void SetCharacter(Character who)
@@ -108,11 +106,9 @@ public sealed class UICharacter
     private void TickFeverAlarm(Vector2 feet, float pixelScale, float screenWidth, float screenHeight, float deltaTime)
     {
         var on = character!.feverAlarm && root.Active;
-        var counting = nicePassCountdown.slider.Active;
         var head = Vector2.Zero;
-        var seen = (on || counting) && OverheadPoint.ToCanvas(OverheadPoint.Head(character) + new Vector3(0f, UIFeverAlarm.HeadClearance, 0f), pixelScale, screenWidth, screenHeight, out head);
+        var seen = on && OverheadPoint.ToCanvas(OverheadPoint.Head(character) + new Vector3(0f, UIFeverAlarm.HeadClearance, 0f), pixelScale, screenWidth, screenHeight, out head);
         feverAlarm.Tick(on, seen, head - feet, deltaTime);
-        if (counting) nicePassCountdown.Tick(character.match.deltaTime, seen ? head - feet : Vector2.Zero);
     }
 
     /// <summary>The name tag's centre and size on the canvas when it sits at home (valid while shown).</summary>
