@@ -124,19 +124,21 @@ public class RelayTests
         Assert.False(net.Logged("dropped from peer"), what);
     }
 
-    [Fact]
-    public void A_character_frame_that_no_device_reads_is_dropped_and_the_next_goes_on()
+    /// <summary>A client's debug message (a game option, a unique effect) is never relayed or applied: refused and logged.</summary>
+    [Theory]
+    [InlineData(PacketID.DEBUG_GAMEOPTIONPACKET)]
+    [InlineData(PacketID.DEBUG_UNIQUEEFFECT)]
+    public void A_clients_debug_message_is_refused_and_the_next_goes_on(PacketID debug)
     {
         var (net, hostile, sender, watcher) = Pair();
         using var _ = net;
         using var __ = hostile;
 
-        // Allowed on the character's channel, but no device has a class to read it as.
-        hostile.SendBytes(sender, [.. Packet.Encode(PacketID.DEBUG_GAMEOPTIONPACKET, Message.Channel.CHARACTER_CLIENT(1), null, true), 8, 1]);
+        hostile.SendBytes(sender, [.. Packet.Encode(debug, Message.Channel.CHARACTER_CLIENT(1), null, true), 8, 1]);
         hostile.Send(sender, Message.Channel.CHARACTER_CLIENT(1), new StopPacket { turn = 4 });
 
         Relayed(net, watcher, PacketID.STOPPACKET);
-        Assert.DoesNotContain(watcher.frames, f => Packet.LittleEndianBytesToUshort(f, 0) == (ushort)PacketID.DEBUG_GAMEOPTIONPACKET);
-        Assert.True(net.Logged("which no device reads"));
+        Assert.DoesNotContain(watcher.frames, f => Packet.LittleEndianBytesToUshort(f, 0) == (ushort)debug);
+        Assert.True(net.Logged("a client does not send it there"));
     }
 }

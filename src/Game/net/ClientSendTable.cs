@@ -50,8 +50,9 @@ public static class ClientSendTable
         Allow(table, ClientChannel.BallServer, PacketID.OWNBALLREQ, PacketID.SHOOTREQ, PacketID.SHOOTCANCELREQ, PacketID.PHYSICSBALLREQ,
             PacketID.PASSBALLREQ, PacketID.PASSCANCELREQ);
         Allow(table, ClientChannel.OwnCharacter, PacketID.CHARACTERSTATE, PacketID.MOVEPACKET, PacketID.DEFENCEPACKET, PacketID.MOVESTEPBACK,
-            PacketID.STOPPACKET, PacketID.PENDINGACTIONPACKET, PacketID.OWNBALLNOTICE, PacketID.COLLISION, PacketID.MARK_CHECK,
-            PacketID.DEBUG_GAMEOPTIONPACKET, PacketID.DEBUG_UNIQUEEFFECT);
+            PacketID.STOPPACKET, PacketID.PENDINGACTIONPACKET, PacketID.OWNBALLNOTICE, PacketID.COLLISION, PacketID.MARK_CHECK);
+        // The debug messages (game options, a unique effect) are a developer's on one machine: no client sends them in
+        // a network match, so the server refuses them and no device believes one from another player.
         return table;
     }
 
