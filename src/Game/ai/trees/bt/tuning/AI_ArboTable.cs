@@ -9,28 +9,14 @@ namespace QV;
 [RequiredKeys(nameof(ArboConfigItem.gameMode), ArboConfig.Duo, ArboConfig.Trio)]
 public sealed class AI_ArboTable : DataTable<AI_ArboTable, ArboConfigItem>
 {
-    private static readonly object indexGate = new();
-    private static volatile Dictionary<string, ArboConfigItem>? byKey;
-
-    static AI_ArboTable() => ForgetAlso(() => byKey = null);
-
-    /// <summary>The first row stored under the key (a bare mode, or mode_scene_character_side); none when there is none.</summary>
-    public static ArboConfigItem? FindKey(string key) => Keys().GetValueOrDefault(key);
-
-    private static Dictionary<string, ArboConfigItem> Keys()
+    /// <summary>
+    /// The first row stored under the key (a bare mode, or mode_scene_character_side); none when there is none. The
+    /// rows are asked when a computer player's tree is chosen, not in play, so they are read in order each time.
+    /// </summary>
+    public static ArboConfigItem? FindKey(string key)
     {
-        if (byKey is { } known) return known;
-        lock (indexGate)
-        {
-            if (byKey is { } built) return built;
-            var keys = new Dictionary<string, ArboConfigItem>(StringComparer.Ordinal);
-            foreach (var row in GetRowList())
-            {
-                keys.TryAdd(row.gameMode, row);
-                keys.TryAdd(row.Key, row);
-            }
-
-            return byKey = keys;
-        }
+        foreach (var row in GetRowList())
+            if (row.gameMode == key || row.Key == key) return row;
+        return null;
     }
 }
