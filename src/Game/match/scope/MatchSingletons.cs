@@ -8,16 +8,12 @@ namespace QV;
 /// </summary>
 public sealed class MatchSingletons
 {
-    // Process-wide numbering of the kinds, each kind's number fixed once: type metadata, not match state.
-    private static int kinds;
-
-    private Component?[] held = new Component?[16];
+    private readonly Dictionary<Type, Component> held = new();
 
     /// <summary>The match's live one of the kind, or none.</summary>
     public T? Get<T>() where T : Component
     {
-        var slot = Slot<T>.Index;
-        return slot < held.Length && held[slot] is T one && IsLive(one) ? one : null;
+        return held.TryGetValue(typeof(T), out var kept) && kept is T one && IsLive(one) ? one : null;
     }
 
     /// <summary>The match's one of the kind, searched for among the current world's scenes and held when none is held yet.</summary>
@@ -32,24 +28,16 @@ public sealed class MatchSingletons
     /// <summary>Holds the match's one of the kind; false when another live one is held already (which stays).</summary>
     public bool Hold<T>(T one) where T : Component
     {
-        var slot = Slot<T>.Index;
-        if (slot >= held.Length) Array.Resize(ref held, Math.Max(slot + 1, held.Length * 2));
-        if (held[slot] is { } other && !ReferenceEquals(other, one) && IsLive(other)) return false;
-        held[slot] = one;
+        if (held.TryGetValue(typeof(T), out var other) && !ReferenceEquals(other, one) && IsLive(other)) return false;
+        held[typeof(T)] = one;
         return true;
     }
 
     /// <summary>Lets go of the one, if it is the one held; a destroyed duplicate leaves the real one held.</summary>
     public void Release<T>(T one) where T : Component
     {
-        var slot = Slot<T>.Index;
-        if (slot < held.Length && ReferenceEquals(held[slot], one)) held[slot] = null;
+        if (held.TryGetValue(typeof(T), out var kept) && ReferenceEquals(kept, one)) held.Remove(typeof(T));
     }
 
     private static bool IsLive(Component one) => !one.IsDestroyed && !one.GameObject.IsDestroyed;
-
-    private static class Slot<T>
-    {
-        public static readonly int Index = Interlocked.Increment(ref kinds) - 1;
-    }
 }
