@@ -23,7 +23,7 @@ public static class StaticAllowList
         ]),
 
         ("Content read once per process and shared read-only by every match: tables, flights, meshes, materials, skins, texts", [
-            "AIDataWarehouse.*", "AIFeverTable.byModel", "AI_ArboTable.byKey", "ArenaView.*", "AssetPathsTable.Source",
+            "AIDataWarehouse.*", "ArenaView.*", "AssetPathsTable.Source",
             "BallAnimationAssets.bundleName", "BallAnimationLibrary.current", "BuffRules.reading", "CharacterAnimationOverrideTable.*",
             "CharacterAnimationsTable.indexes", "CharacterBehaviour._name2ID", "CharacterLook._material", "CourtMaterials.*", "CourtTextures.*",
             "CourtView.*", "DataTable.*", "HudSkin.Current", "LobbySkin.Current", "Localization.LanguageType", "Localization.Rules",
@@ -33,7 +33,7 @@ public static class StaticAllowList
         ]),
 
         ("Numbering and build counters of the process: kinds, slots, property ids, versions of shared content", [
-            "MatchSingletons.kinds", "ServiceSet.slotCount", "ShaderProperty.next", "CharacterBody._bodiesBuilt", "FigureBody._figuresBuilt",
+            "ServiceSet.slotCount", "ShaderProperty.next", "CharacterBody._bodiesBuilt", "FigureBody._figuresBuilt",
             "MentorBehaviour._stateVersion",
         ]),
 

@@ -27,7 +27,7 @@ public sealed class SkillZoneTests : CourtFixture
     {
         var rule = SkillZoneModels.RuleOf(skill, Stage);
         Assert.NotNull(rule);
-        Assert.Equal(inside, rule!(InFrontOfRim(fromRim)));
+        Assert.Equal(inside, rule!.Allows(InFrontOfRim(fromRim)));
     }
 
     [Fact]

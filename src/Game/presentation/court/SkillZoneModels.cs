@@ -36,13 +36,13 @@ public static class SkillZoneModels
     private static readonly Color FeverTint = new(1f, 0.5f, 0.1f, 0.3f);
 
     /// <summary>Where on the floor the skill may start; none for a skill that has no place of its own.</summary>
-    public static Func<Vector3, bool>? RuleOf(CharacterBehaviour.ID id, Stage? court)
+    public static SkillZoneRule? RuleOf(CharacterBehaviour.ID id, Stage? court)
     {
         var rim = court?.RimGroundPoint ?? CourtGeometry.RimGroundPoint;
         var area = new CharacterBehaviour.AreaPresetStruct(id);
         if (!area.isInitialized && LiftedShot.TryGetValue(id, out var lifted)) area = new CharacterBehaviour.AreaPresetStruct(lifted);
-        if (area.isInitialized) return p => area.Allows(p, rim, court);
-        if (id == CharacterBehaviour.ID.Fever2TabDunk) return p => VectorEx.DistanceYZero(p, rim) <= Define.FEVER_TAB_DUNK_DIST_TO_RIM;
+        if (area.isInitialized) return new SkillZoneRule(area, rim, court);
+        if (id == CharacterBehaviour.ID.Fever2TabDunk) return new SkillZoneRule(rim, Define.FEVER_TAB_DUNK_DIST_TO_RIM);
         return null;
     }
 
@@ -62,7 +62,7 @@ public static class SkillZoneModels
     }
 
     /// <summary>One flat quad per half-court cell whose centre the rule allows; none when no cell is allowed.</summary>
-    public static Mesh? Build(string name, Func<Vector3, bool> allows, Color tint)
+    public static Mesh? Build(string name, SkillZoneRule rule, Color tint)
     {
         var b = new MeshBuilder { Shaded = false };
         const float half = Cell / 2f;
@@ -71,7 +71,7 @@ public static class SkillZoneModels
         for (var x = -CourtGeometry.SidelineX + half; x < CourtGeometry.SidelineX; x += Cell)
         for (var z = near + half; z < far; z += Cell)
         {
-            if (!allows(new Vector3(x, 0f, z))) continue;
+            if (!rule.Allows(new Vector3(x, 0f, z))) continue;
             b.AddQuad(new Vector3(x - half, Lift, z - half), new Vector3(x - half, Lift, z + half),
                 new Vector3(x + half, Lift, z + half), new Vector3(x + half, Lift, z - half), tint);
         }
