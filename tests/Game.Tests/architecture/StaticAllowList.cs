@@ -34,7 +34,6 @@ public static class StaticAllowList
 
         ("Numbering and build counters of the process: kinds, slots, property ids, versions of shared content", [
             "ServiceSet.slotCount", "ShaderProperty.next", "CharacterBody._bodiesBuilt", "FigureBody._figuresBuilt",
-            "MentorBehaviour._stateVersion",
         ]),
 
         ("The device and the process: application managers, input devices, the network library, paths, preferences, the log, the language", [

@@ -162,7 +162,7 @@ public sealed class CharacterHelper : Component
         if (!HoldersOf(behavID, out var held)) return inValue + 0f;
         // A sum whose asking rolled nothing is the same sum until a modifier changes: read again, it is taken as it
         // was (the drive-in stack and its maximum are asked every frame and change a few times a match).
-        var version = MentorBehaviour.StateVersion;
+        var version = StateVersionOf(held.holders);
         if (held.sumVersion == version) return inValue + held.sum;
         // Only the groups that hold the code are asked, in the order of the whole walk (runes, trophy and stack, then
         // the buff groups): any other group answers exactly 0 without a roll, and adding 0 to a sum of such answers
@@ -257,6 +257,14 @@ public sealed class CharacterHelper : Component
     private int _groupsVersion;
     private int _heldGroups = -1;
     private MentorBase? _heldSkillup, _heldRune, _heldTrophy, _heldManaged;
+
+    /// <summary>A number that moves on whenever a modifier of one of the groups changes (each group's count only grows).</summary>
+    private static int StateVersionOf(List<MentorBase> groups)
+    {
+        var version = 0;
+        for (var i = 0; i < groups.Count; i++) version = unchecked(version + groups[i].StateVersion);
+        return version;
+    }
 
     private bool HoldersOf(MentorBehaviour.ID id, out HeldCode holders)
     {

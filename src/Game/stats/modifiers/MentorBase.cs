@@ -36,6 +36,16 @@ public sealed class MentorBase
 
     private void NoteCodesChanged() => _codesVersion++;
 
+    private int _stateVersion;
+
+    /// <summary>
+    /// Moves on whenever a modifier of the group changes its code, amount, chance, duration or switch, or the group
+    /// gains or loses one: a sum of the group's modifiers read without a roll stays good until then.
+    /// </summary>
+    public int StateVersion => _stateVersion;
+
+    internal void NoteStateChanged() => _stateVersion++;
+
     public Character? character;
 
     public string logPrefix = MentorPrefix;
@@ -83,7 +93,7 @@ public sealed class MentorBase
     public MentorBehaviour? AddBehav(MentorBehaviour.ID behavID, float value, int percent, float duration, bool bEnable)
     {
         if ((int)behavID < 1) return null;
-        var behaviour = new MentorBehaviour();
+        var behaviour = new MentorBehaviour { group = this };
         behaviour.SetData(behavID, value, percent, duration);
         behaviour.SetEnabledFlag(bEnable);
         if (duration > 0f && !_anyTimed)
@@ -100,7 +110,7 @@ public sealed class MentorBase
         }
 
         list.Add(behaviour);
-        MentorBehaviour.NoteStateChanged();
+        NoteStateChanged();
         if (Log.DebugWanted) Log.Debug($"{logPrefix} effect add : effectId:{behavID} charID:{OwnerID} nickName:{OwnerName}");
         return behaviour;
     }
@@ -117,7 +127,7 @@ public sealed class MentorBase
     {
         if ((int)behavID < 1 || !behavs.Remove((int)behavID)) return;
         NoteCodesChanged();
-        MentorBehaviour.NoteStateChanged();
+        NoteStateChanged();
         if (Log.DebugWanted) Log.Debug($"{logPrefix} effect remove : effectId:{behavID} charID:{OwnerID} nickName:{OwnerName}");
     }
 
@@ -200,7 +210,7 @@ public sealed class MentorBase
         if (behavs.Count > 0)
         {
             NoteCodesChanged();
-            MentorBehaviour.NoteStateChanged();
+            NoteStateChanged();
         }
 
         behavs.Clear();

@@ -30,15 +30,10 @@ public sealed partial class MentorBehaviour
 
     public bool enabled => _enabled;
 
-    private static int _stateVersion;
+    /// <summary>The group the modifier belongs to, which counts its changes; none for one held by no group.</summary>
+    internal MentorBase? group;
 
-    /// <summary>
-    /// Moves on whenever any modifier's code, amount, chance, duration or switch changes (and a group gains one): a
-    /// sum of modifiers read without a roll stays good until then.
-    /// </summary>
-    public static int StateVersion => Volatile.Read(ref _stateVersion);
-
-    internal static void NoteStateChanged() => Interlocked.Increment(ref _stateVersion);
+    private void NoteStateChanged() => group?.NoteStateChanged();
 
     /// <summary>The stat codes, bonuses to a stat itself: 201 to 215.</summary>
     public static bool IsStatID(ID id) => id >= ID.DunknStat && id <= ID.LayupStat;
