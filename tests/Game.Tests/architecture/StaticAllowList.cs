@@ -24,7 +24,7 @@ public static class StaticAllowList
 
         ("Content read once per process and shared read-only by every match: tables, flights, meshes, materials, skins, texts", [
             "AIDataWarehouse.*", "ArenaView.*", "AssetPathsTable.Source",
-            "BallAnimationAssets.bundleName", "BallAnimationLibrary.current", "BuffRules.reading", "CharacterAnimationOverrideTable.*",
+            "BallAnimationAssets.bundleName", "BallAnimationLibrary.current", "CharacterAnimationOverrideTable.*",
             "CharacterAnimationsTable.indexes", "CharacterBehaviour._name2ID", "CharacterLook._material", "CourtMaterials.*", "CourtTextures.*",
             "CourtView.*", "DataTable.*", "HudSkin.Current", "LobbySkin.Current", "Localization.LanguageType", "Localization.Rules",
             "Localization.language", "LocalizeManager.*", "MatchSettings.*", "PackageBundles.rules", "ShaderUtil._isPreLoaded",

@@ -59,6 +59,9 @@ public sealed class Buff : Component
 
     public bool IsInitialized() => character != null;
 
+    /// <summary>The buff rules of the character's match; none before the engine is built.</summary>
+    private List<BuffRule> Rules => character == null ? [] : BuffRules.Of(MatchScope.Of(character)).All;
+
     /// <summary>The ball-state flags under which a buff's display stays hidden.</summary>
     public (bool marked, bool nicepass, bool wideopen) IgnoredUIStates(int index) => ballBuffDictionary.GetValueOrDefault(index);
 
@@ -71,7 +74,7 @@ public sealed class Buff : Component
         owner.stateChangedDelegate += _onStateChanged;
         ClearMaps();
 
-        var rules = BuffRules.All;
+        var rules = BuffRules.Of(MatchScope.Of(owner)).All;
         var additiveIDs = new List<int>(rules.Count);
         foreach (var rule in rules)
         {
@@ -206,7 +209,7 @@ public sealed class Buff : Component
         var sender = Character.GetByID(packet.senderCharID);
         if (sender == null) return;
         var name = packet.behaviour.ToString();
-        foreach (var rule in BuffRules.All)
+        foreach (var rule in Rules)
         {
             if (rule.row.charBehaviour == name) sender.ApplyBuff((CharacterBuff.ID)rule.index);
         }
@@ -348,9 +351,9 @@ public sealed class Buff : Component
     private static Character? BallOwner(BallState? ball) =>
         ball is { behaviour: BallBehaviour.ID.OWNED } ? Character.GetByID(ball.charID) : null;
 
-    private static BuffRule? RuleOf(int index)
+    private BuffRule? RuleOf(int index)
     {
-        foreach (var rule in BuffRules.All)
+        foreach (var rule in Rules)
         {
             if (rule.index == index) return rule;
         }

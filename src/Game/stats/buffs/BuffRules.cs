@@ -3,20 +3,30 @@ using Engine.Core;
 namespace QV;
 
 /// <summary>
-/// The buff table's rows read into <see cref="BuffRule"/>s once per load of the table, shared by every character's
-/// buff engine. A cell that names no value of its enumeration is logged once with the file and the row, and the
-/// row keeps out of the triggers (an unreadable trigger or target) or loses just that item (a list).
+/// The buff table's rows read into <see cref="BuffRule"/>s once per load of the table, shared by the buff engines of
+/// one match's characters (<see cref="Of"/>). A cell that names no value of its enumeration is logged once with the
+/// file and the row, and the row keeps out of the triggers (an unreadable trigger or target) or loses just that item
+/// (a list).
 /// </summary>
-public static class BuffRules
+public sealed class BuffRules
 {
-    private static readonly object gate = new();
+    private readonly object gate = new();
 
     // The rules with the table they were read from, swapped whole: every buff activation asks for the rules, and a
     // reader that finds the table unchanged takes them without the lock, which only a new reading holds.
-    private static Reading reading = new(new List<BuffRule>(), -1, null);
+    private Reading reading = new(new List<BuffRule>(), -1, null);
+
+    /// <summary>The match's rules, read when first asked for.</summary>
+    public static BuffRules Of(MatchScope scope)
+    {
+        if (scope.Find<BuffRules>() is { } known) return known;
+        var rules = new BuffRules();
+        scope.Provide(rules);
+        return rules;
+    }
 
     /// <summary>The rules in file order, read again when the table has been reloaded.</summary>
-    public static List<BuffRule> All
+    public List<BuffRule> All
     {
         get
         {

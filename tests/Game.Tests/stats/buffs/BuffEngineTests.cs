@@ -59,13 +59,14 @@ public sealed class BuffEngineTests : BuffMatchFixture
     public void The_rules_are_one_reading_of_the_table_until_it_is_loaded_again()
     {
         tables.Buffs(Row(1, "BTRIGGER_CHAR_BHVR", "Shoot", target: "BTARGET_INVOKER"));
-        var first = BuffRules.All;
-        Assert.Same(first, BuffRules.All);
+        var rules = BuffRules.Of(new MatchScope("buff rules"));
+        var first = rules.All;
+        Assert.Same(first, rules.All);
 
         tables.Buffs(Row(1, "BTRIGGER_CHAR_BHVR", "Shoot", target: "BTARGET_INVOKER") + Row(4, "BTRIGGER_CHAR_BHVR", "Layup", target: "BTARGET_INVOKER"));
 
-        Assert.NotSame(first, BuffRules.All);
-        Assert.Equal(new[] { 1, 4 }, BuffRules.All.Select(rule => rule.index));
+        Assert.NotSame(first, rules.All);
+        Assert.Equal(new[] { 1, 4 }, rules.All.Select(rule => rule.index));
     }
 
     [Fact]

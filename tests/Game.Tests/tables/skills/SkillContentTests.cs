@@ -201,7 +201,7 @@ public class SkillContentTests : IDisposable
     [Fact]
     public void The_buff_engine_reads_every_buff_row_with_no_logged_error()
     {
-        var rules = BuffRules.All;
+        var rules = BuffRules.Of(new MatchScope("buff rules")).All;
 
         Assert.Equal(BuffTable.NumRows(), rules.Count);
         Assert.All(rules, r => Assert.NotNull(r.trigger));
