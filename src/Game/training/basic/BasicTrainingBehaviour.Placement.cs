@@ -6,6 +6,28 @@ public abstract partial class BasicTrainingBehaviour
 {
     public static void SetCharacterPosition(Character? character, Vector3 position, float yaw) => character?.Reset(position, yaw);
 
+    /// <summary>The spots the helper is placed at, and the one he is at (drills with a helper).</summary>
+    public Vector3[] helperPositions = [];
+    public int helperIndex;
+
+    /// <summary>The helper's current spot: the list's, else the start.</summary>
+    protected Vector3 helperSpot => helperPositions.Length > 0 ? helperPositions[Math.Clamp(helperIndex, 0, helperPositions.Length - 1)] : startHelperPosition;
+
+    /// <summary>
+    /// The re-placing after a try, unless the base's return is still pending: the user at his start, the helper and
+    /// the ball at a spot drawn evenly from all but the last (the last is never drawn here).
+    /// </summary>
+    protected void PlaceAtDrawnSpot(Action? helperPlaced = null)
+    {
+        if (isResetPending) return;
+        SetUserPosition();
+        helperIndex = helperPositions.Length > 1 ? scope.random.Range(0, helperPositions.Length - 1) : 0;
+        var spot = helperSpot;
+        SetHelperPosition(spot, startHelperYaw);
+        helperPlaced?.Invoke();
+        SetBallPosition(spot);
+    }
+
     public void SetUserPosition() => SetCharacterPosition(user, startUserPosition, startUserYaw);
 
     public void SetUserPosition(Vector3 position, float yaw) => SetCharacterPosition(user, position, yaw);

@@ -7,14 +7,10 @@ public sealed class BasicTrainingAutoDefstance : BasicTrainingBehaviour
 {
     public const float AUTO_DEFSTANCE_END_TIME = 5f;
 
-    public Vector3[] helperPositions = [];
-    public int helperIndex;
     public bool autoDefstanceReady;
     public float autoDefstanceStartTime;
 
     public override CharacterBehaviour.ID charBehavID => CharacterBehaviour.ID.AutoDefstance;
-
-    private Vector3 helperSpot => helperPositions.Length > 0 ? helperPositions[Math.Clamp(helperIndex, 0, helperPositions.Length - 1)] : startHelperPosition;
 
     protected override void Update()
     {

@@ -76,14 +76,7 @@ public sealed class BasicTrainingBlock : HelperShotDrill
     {
         yield return new WaitForSeconds(positionResetDelay);
         replacing = null;
-        if (isResetPending) yield break;
-        SetUserPosition();
-        var a = helperPositions.Length > 1 ? scope.random.Range(0, helperPositions.Length - 1) : 0;
-        helperIndex = a;
-        var spot = helperSpot;
-        SetHelperPosition(spot, startHelperYaw);
-        Brain(helper)?.OnIdle();
-        SetBallPosition(spot);
+        PlaceAtDrawnSpot(() => Brain(helper)?.OnIdle());
     }
 
     public bool isReplacing => replacing != null;

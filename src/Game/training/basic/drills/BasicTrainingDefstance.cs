@@ -5,12 +5,8 @@ namespace QV;
 /// <summary>The defensive stance: the helper drives from spot to spot and the user must stand in its way until it falls.</summary>
 public sealed class BasicTrainingDefstance : BasicTrainingBehaviour
 {
-    public Vector3[] helperPositions = [];
-    public int helperIndex;
 
     public override CharacterBehaviour.ID charBehavID => CharacterBehaviour.ID.Defstance;
-
-    private Vector3 helperSpot => helperPositions.Length > 0 ? helperPositions[Math.Clamp(helperIndex, 0, helperPositions.Length - 1)] : startHelperPosition;
 
     protected override void OnEnable()
     {

@@ -5,8 +5,6 @@ namespace QV;
 /// <summary>Passing: the helper on the user's team stands at a spot and gives the ball back after each pass; a long pass fails.</summary>
 public sealed class BasicTrainingPass : BasicTrainingBehaviour
 {
-    public Vector3[] helperPositions = [];
-    public int helperIndex;
     public bool isAvailablePass;
 
     public override CharacterBehaviour.ID charBehavID => CharacterBehaviour.ID.Pass;

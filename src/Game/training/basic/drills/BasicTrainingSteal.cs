@@ -7,8 +7,6 @@ namespace QV;
 /// <summary>Stealing: the helper dribbles at a spot and the user, whose steals cannot fail, takes the ball from it.</summary>
 public sealed class BasicTrainingSteal : BasicTrainingBehaviour
 {
-    public Vector3[] helperPositions = [];
-    public int helperIndex;
 
     private Coroutine? replacing;
 
@@ -53,13 +51,7 @@ public sealed class BasicTrainingSteal : BasicTrainingBehaviour
     {
         yield return new WaitForSeconds(positionResetDelay);
         replacing = null;
-        if (isResetPending) yield break;
-        SetUserPosition();
-        var a = helperPositions.Length > 1 ? scope.random.Range(0, helperPositions.Length - 1) : 0;
-        helperIndex = a;
-        var spot = helperPositions.Length > 0 ? helperPositions[a] : startHelperPosition;
-        SetHelperPosition(spot, startHelperYaw);
-        SetBallPosition(spot);
+        PlaceAtDrawnSpot();
     }
 
     public override void OnExit()

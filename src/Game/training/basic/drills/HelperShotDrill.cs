@@ -12,15 +12,11 @@ public abstract class HelperShotDrill : BasicTrainingBehaviour
     public const float SHOOT_TIME = 3f;
     public const string BeepSound = "countdown_beep_1";
 
-    public Vector3[] helperPositions = [];
-    public int helperIndex;
     public float elapsedTime;
     public bool wasShoot;
 
     /// <summary>The mode the helper takes once it has shot.</summary>
     protected abstract HelperMode afterShot { get; }
-
-    protected Vector3 helperSpot => helperPositions.Length > 0 ? helperPositions[Math.Clamp(helperIndex, 0, helperPositions.Length - 1)] : startHelperPosition;
 
     /// <summary>The helper at its spot facing the rim with the ball, unable to score, the countdown over its head.</summary>
     protected void SetUpShooter()
