@@ -1,9 +1,8 @@
 -- Basic training's groups: each with its drills, a mark at every drill cleared, and a button that starts the group.
 
-local ViewManager = require 'lobby.view_manager'
 local W = require 'lobby.widgets'
 local Texts = require 'lobby.texts'
-local AutoPlay = require 'lobby.autoplay'
+local Screen = require 'lobby.screen'
 local BasicTraining = require 'lobby.basic_training'
 
 local View = {}
@@ -11,12 +10,7 @@ local View = {}
 local ColW, Gap = 340, 26
 
 function View:AwakeCS()
-  self.focus = UI.FocusGroup()
-  self.focus.onBack = function() ViewManager.Back() end
-  local root = UI.Element(ViewManager.layer, 'BasicTraining')
-  root:Stretch(0)
-  self.root = root
-  W.header(root, 'Lobby_BasicTraining_Title')
+  local root = Screen.frame(self, 'BasicTraining', 'Lobby_BasicTraining_Title')
   self.columns = {}
   local count = #BasicTraining.groups
   local x0 = (1280 - count * ColW - (count - 1) * Gap) / 2
@@ -34,8 +28,7 @@ function View:AwakeCS()
     W.at(button, 40, 400, ColW - 80, 52)
     self.columns[g] = { title = title, summary = summary, rows = rows, button = button }
   end
-  local back = W.button(root, 'Back', 'Lobby_Back', function() ViewManager.Back() end, self.focus)
-  W.at(back, 40, 606, 180, 56)
+  Screen.backButton(self)
   self:Refresh()
   if self.columns[1] then self.focus:Focus(self.columns[1].button) end
 end
@@ -51,15 +44,6 @@ function View:Refresh()
   end
 end
 
-function View:OnEnable()
-  self.root.active = true
-  self:Refresh()
-  UI.Navigate(self.focus)
-  AutoPlay.OnScreen('basictraining', self)
-end
-
-function View:OnDisable()
-  self.root.active = false
-end
+Screen.showing(View, 'basictraining', View.Refresh)
 
 return View

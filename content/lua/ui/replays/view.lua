@@ -1,22 +1,15 @@
 -- The saved replays, newest first, through the recycling list; a row plays its replay, which comes back to the
 -- lobby at its end like any match.
 
-local ViewManager = require 'lobby.view_manager'
 local W = require 'lobby.widgets'
-local Texts = require 'lobby.texts'
-local AutoPlay = require 'lobby.autoplay'
+local Screen = require 'lobby.screen'
 
 local Replays = {}
 
 local RowW, RowH = 900, 64
 
 function Replays:AwakeCS()
-  self.focus = UI.FocusGroup()
-  self.focus.onBack = function() ViewManager.Back() end
-  local root = UI.Element(ViewManager.layer, 'Replays')
-  root:Stretch(0)
-  self.root = root
-  W.header(root, 'Lobby_Replays_Title')
+  local root = Screen.frame(self, 'Replays', 'Lobby_Replays_Title')
   local panel = W.at(UI.Image(root, 'Panel', 'lobby_card'), 170, 96, 940, 494)
   W.at(W.label(panel, 'Intro', 'Lobby_Replays_Intro', 20, 'left', W.dim), 24, 12, 892, 36)
   self.empty = W.at(W.label(panel, 'Empty', 'Lobby_Replays_Empty', 24, nil, W.text), 24, 200, 892, 60)
@@ -42,9 +35,7 @@ function Replays:AwakeCS()
   self.files = GameData.Replays()
   source:Initialize()
 
-  local back = W.button(root, 'Back', 'Lobby_Back', function() ViewManager.Back() end, self.focus)
-  W.at(back, 40, 606, 180, 56)
-  self.backButton = back
+  self.backButton = Screen.backButton(self)
 end
 
 function Replays:MakeRow()
@@ -82,8 +73,8 @@ function Replays:Play(name)
   GameData.PlayReplay(name)
 end
 
-function Replays:OnEnable()
-  self.root.active = true
+-- The list read again from the folder each time the screen shows; the keys start on the first replay.
+function Replays:Fill()
   self.files = GameData.Replays()
   self.empty.active = #self.files == 0
   self.list:Rebuild()
@@ -92,12 +83,8 @@ function Replays:OnEnable()
     if entry.name and entry.button.activeInHierarchy then first = entry.button break end
   end
   self.focus:Focus(first)
-  UI.Navigate(self.focus)
-  AutoPlay.OnScreen('replays', self)
 end
 
-function Replays:OnDisable()
-  self.root.active = false
-end
+Screen.showing(Replays, 'replays', Replays.Fill)
 
 return Replays

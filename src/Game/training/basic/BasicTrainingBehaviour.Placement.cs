@@ -60,11 +60,6 @@ public abstract partial class BasicTrainingBehaviour
         SetBallPosition(Stage.GetRandomPosition(RandomBallCentre, randomRadius, true, false, new Random(scope.random.Range(0, int.MaxValue))));
     }
 
-    /// <summary>Shows or hides the ball; where it hangs is its controls' business.</summary>
-    public void SetActiveBall(bool value) => ball?.GameObject.SetActive(value);
-
-    public void SetActiveUser(bool value) => user?.GameObject.SetActive(value);
-
     /// <summary>A loose ball sends the character after it.</summary>
     public void MovetoPickUp(Character? character, HelperMode mode)
     {

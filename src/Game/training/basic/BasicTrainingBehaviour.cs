@@ -13,11 +13,8 @@ namespace QV;
 /// puts everyone back at their start a moment after each attempt. The drills add their own set-up, per-frame logic
 /// and handlers.
 /// </summary>
-public abstract partial class BasicTrainingBehaviour : MatchComponent
+public abstract partial class BasicTrainingBehaviour : TrainingBehaviour
 {
-    public const string CommentNotice = "TutorialComments";
-    public const float CommentSeconds = 1f;
-
     /// <summary>Where the court's sample drill places start, when the data gives no other place.</summary>
     public static readonly Vector3 DefaultStart = new(0f, 0f, 6.75f);
 
@@ -26,14 +23,6 @@ public abstract partial class BasicTrainingBehaviour : MatchComponent
 
     public int basicTrainingGroup;
 
-    public readonly TutorialEventList onEnable = new();
-    public readonly TutorialEventList onPickup = new();
-    public readonly TutorialEventList onPass = new();
-    public readonly TutorialEventList onCycle = new();
-    public readonly TutorialEventList onShoot = new();
-    public readonly TutorialEventList onGoalIn = new();
-    public readonly TutorialEventList onPhysics = new();
-    public readonly TutorialEventList onFinished = new();
     public readonly TutorialEventList onFailed = new();
     public readonly TutorialEventList onCancel = new();
 
@@ -77,15 +66,9 @@ public abstract partial class BasicTrainingBehaviour : MatchComponent
     /// <summary>The runner that holds the drill; set when it registers the drill.</summary>
     public BasicTrainingManager? runner;
 
-    /// <summary>The drill's key: the runner stores it under it, the menu and the progress flags name it by it.</summary>
-    public abstract CharacterBehaviour.ID charBehavID { get; }
-
-    public Character? user => Character.user;
     public Character? helper => runner?.helper;
     public Character? supporter => runner?.supporter;
     public Character? healer => runner?.healer;
-    public Ball? ball => scope.clientBall;
-    public GameState? state => GameManager.Instance?.state;
     public UIBasicTrainingController? uiController => runner?.uiController;
 
     /// <summary>The ground yaw from the rim towards the user.</summary>
@@ -95,17 +78,6 @@ public abstract partial class BasicTrainingBehaviour : MatchComponent
 
     /// <summary>The match's clock step of this frame, which stands still while the match does.</summary>
     protected float matchDelta => scope.clock.deltaTime;
-
-    protected static Vector3 RimPosition => Stage.Instance?.rim?.Position ?? CourtGeometry.RimPosition;
-
-    /// <summary>The yaw that faces the rim from a place.</summary>
-    public static float FacingRim(Vector3 from) => VectorEx.Yaw(VectorEx.YZero(RimPosition - from));
-
-    /// <summary>Run once by the runner's set-up: an OK of the end-of-drill dialog goes back to the lesson list with every drill's counts reset.</summary>
-    public virtual IEnumerator Initialize()
-    {
-        yield break;
-    }
 
     /// <summary>The set-up when the runner makes the drill current.</summary>
     protected override void OnEnable() => BaseSetUp();
@@ -154,7 +126,7 @@ public abstract partial class BasicTrainingBehaviour : MatchComponent
     protected static void SetFeverButtonActive(bool value) => UIGame.Instance?.plays.controls?.controls[(int)UIControl.ControlID.Fever]?.SetActive(value);
 
     /// <summary>Called by the runner when it leaves the drill.</summary>
-    public virtual void OnExit() => BaseExit();
+    public override void OnExit() => BaseExit();
 
     /// <summary>
     /// Leaving: the counts of the visit start over, the dribble time limit and the attempt countdown stop (a countdown
@@ -193,13 +165,7 @@ public abstract partial class BasicTrainingBehaviour : MatchComponent
     }
 
     /// <summary>After the given seconds, the event.</summary>
-    public void Invoke(BasicTrainingEvents trainingEvent, float delay) => StartCoroutine(InvokeLater(trainingEvent, delay));
-
-    private IEnumerator InvokeLater(BasicTrainingEvents trainingEvent, float delay)
-    {
-        yield return new WaitForSeconds(delay);
-        Invoke(trainingEvent);
-    }
+    public void Invoke(BasicTrainingEvents trainingEvent, float delay) => After(delay, () => Invoke(trainingEvent));
 
     /// <summary>Handles one event; every event restarts the runner's idle tick first.</summary>
     public void Invoke(BasicTrainingEvents trainingEvent)

@@ -8,11 +8,9 @@ public abstract partial class TutorialBehaviour
     public void SetUserPosition() => SetUserPosition(defaultBallPosition);
 
     /// <summary>The user placed there, facing the rim from there.</summary>
-    public void SetUserPosition(Vector3 position) => user?.Reset(position, YawToRim(position));
+    public void SetUserPosition(Vector3 position) => user?.Reset(position, FacingRim(position));
 
-    public void SetHelperPosition(Vector3 position) => helper?.Reset(position, YawToRim(position));
-
-    public static float YawToRim(Vector3 from) => VectorEx.Yaw(VectorEx.YZero(RimPosition - from));
+    public void SetHelperPosition(Vector3 position) => helper?.Reset(position, FacingRim(position));
 
     public void SetHelperPosition(Vector3 position, float yaw) => helper?.Reset(position, yaw);
 
@@ -34,9 +32,4 @@ public abstract partial class TutorialBehaviour
 
     /// <summary>A draw of the match's dice, so a seeded match places its balls the same way every time.</summary>
     private static Random MatchRandom() => new(RandomEx.Source.Range(0, int.MaxValue));
-
-    public void SetActiveUser(bool value) => user?.GameObject.SetActive(value);
-
-    /// <summary>Shows or hides the ball; where it hangs is its controls' business.</summary>
-    public void SetActiveBall(bool value) => ball?.GameObject.SetActive(value);
 }

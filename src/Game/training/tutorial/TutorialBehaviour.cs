@@ -10,22 +10,10 @@ namespace QV;
 /// its tasks and their counting with the success cue, the phase and the restrictions that apply while it runs, and
 /// it places the user, the helper and the ball. The concrete steps add a few operations and handlers of their own.
 /// </summary>
-public abstract partial class TutorialBehaviour : MatchComponent
+public abstract partial class TutorialBehaviour : TrainingBehaviour
 {
-    public const string CommentNotice = "TutorialComments";
-    public const float CommentSeconds = 1f;
-
     /// <summary>How long after a goal the step's goal-in handlers run.</summary>
     public const float GoalInHandlerDelay = 2f;
-
-    public readonly TutorialEventList onEnable = new();
-    public readonly TutorialEventList onPickup = new();
-    public readonly TutorialEventList onPass = new();
-    public readonly TutorialEventList onCycle = new();
-    public readonly TutorialEventList onShoot = new();
-    public readonly TutorialEventList onGoalIn = new();
-    public readonly TutorialEventList onPhysics = new();
-    public readonly TutorialEventList onFinished = new();
 
     /// <summary>Seconds of game time between the completion of every task and the step's finish.</summary>
     public float onFinishedDelay = 5f;
@@ -61,28 +49,17 @@ public abstract partial class TutorialBehaviour : MatchComponent
     /// <summary>The runner that holds the step; set when it registers the step.</summary>
     public TutorialManager? runner;
 
-    /// <summary>The step's key: the runner stores it under it and the dialogue hands over to it.</summary>
-    public abstract CharacterBehaviour.ID charBehavID { get; }
-
-    public GameState? state => GameManager.Instance?.state;
-
-    public Character? user => Character.user;
-
     public Character? helper => tutorialManager?.helper;
-
-    public Ball? ball => scope.clientBall;
 
     public TutorialManager? tutorialManager => runner ?? GameManager.Instance?.tutorialManager;
 
     public UITutorialController? uiController => tutorialManager?.uiController;
 
     /// <summary>The yaw that faces the rim from the user's place.</summary>
-    public float rimYaw => user is { } u ? YawToRim(u.position) : 0f;
-
-    private static Vector3 RimPosition => Stage.Instance?.rim?.Position ?? CourtGeometry.RimPosition;
+    public float rimYaw => user is { } u ? FacingRim(u.position) : 0f;
 
     /// <summary>Run once by the runner's set-up: the finished step hands back to the free step.</summary>
-    public virtual IEnumerator Initialize()
+    public override IEnumerator Initialize()
     {
         if (tutorialManager is { } manager) onFinished.Add(nameof(TutorialManager.UpdateCurrentBehaviourToFree), manager.UpdateCurrentBehaviourToFree);
         yield break;
@@ -107,7 +84,7 @@ public abstract partial class TutorialBehaviour : MatchComponent
     }
 
     /// <summary>Called by the runner when it leaves the step.</summary>
-    public virtual void OnExit() => BaseExit();
+    public override void OnExit() => BaseExit();
 
     protected void BaseExit()
     {
@@ -205,13 +182,7 @@ public abstract partial class TutorialBehaviour : MatchComponent
     }
 
     /// <summary>After the given seconds of game time, the event; stopped with the step's routines.</summary>
-    public void Invoke(TutorialEvent tutorialEvent, float delay) => StartCoroutine(InvokeLater(tutorialEvent, delay));
-
-    private IEnumerator InvokeLater(TutorialEvent tutorialEvent, float delay)
-    {
-        yield return new WaitForSeconds(delay);
-        Invoke(tutorialEvent);
-    }
+    public void Invoke(TutorialEvent tutorialEvent, float delay) => After(delay, () => Invoke(tutorialEvent));
 
     /// <summary>One more of task i; when every task is done, the success cue and, after the delay, the step's finish.</summary>
     public virtual void ProgressTask(int i)
