@@ -15,13 +15,13 @@ public abstract partial class BasicTrainingBehaviour
 
     /// <summary>
     /// The re-placing after a try, unless the base's return is still pending: the user at his start, the helper and
-    /// the ball at a spot drawn evenly from all but the last (the last is never drawn here).
+    /// the ball at a spot drawn evenly from every spot of the list (its only one when it has one).
     /// </summary>
     protected void PlaceAtDrawnSpot(Action? helperPlaced = null)
     {
         if (isResetPending) return;
         SetUserPosition();
-        helperIndex = helperPositions.Length > 1 ? scope.random.Range(0, helperPositions.Length - 1) : 0;
+        helperIndex = helperPositions.Length > 1 ? scope.random.Range(0, helperPositions.Length) : 0;
         var spot = helperSpot;
         SetHelperPosition(spot, startHelperYaw);
         helperPlaced?.Invoke();

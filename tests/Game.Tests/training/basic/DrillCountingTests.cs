@@ -143,6 +143,27 @@ public sealed class DrillCountingTests : SceneFixture
     }
 
     /// <summary>The user dribbling for that long, a frame at a time.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void The_replacing_after_a_steal_try_draws_every_spot_of_the_list_the_last_too(int spots)
+    {
+        var steal = new GameObject("Steal").AddComponent<BasicTrainingSteal>();
+        steal.objectives.Add(new BasicTrainingObjective { goalCount = 3, attemptCount = 5 });
+        steal.positionResetDelay = 0f;
+        steal.helperPositions = Enumerable.Range(0, spots).Select(i => new System.Numerics.Vector3(i, 0f, 5f)).ToArray();
+        var drawn = new HashSet<int>();
+        for (var attempt = 0; attempt < 60; attempt++)
+        {
+            steal.ProgressTask(false, true);
+            Frames(2);
+            drawn.Add(steal.helperIndex);
+        }
+
+        Assert.Equal(Enumerable.Range(0, spots), drawn.Order());
+    }
+
     private void Dribble(float seconds)
     {
         for (var t = 0f; t < seconds - 1e-4f; t += Frame) drill.StepWaitingTimePenalty(true, true, true, Frame);
