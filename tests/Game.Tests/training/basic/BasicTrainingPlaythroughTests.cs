@@ -185,8 +185,9 @@ public sealed class BasicTrainingPlaythroughTests : IDisposable
                 block.wasShoot = false;
                 break;
             case BasicTrainingBlock when ball.IsOwner(helper.charID):
-                // Close in front of the shooter, waiting for his shot.
-                user.Reset(helper.position + VectorEx.FromYaw(helper.yaw) * 0.9f, helper.yaw + 180f);
+                // In front of the shooter, waiting for his shot, just out of the automatic block's reach: the block's
+                // timing and chance would otherwise decide the drill by the dice.
+                user.Reset(helper.position + VectorEx.FromYaw(helper.yaw) * (ShotBlock.AutoRadius + 0.5f), helper.yaw + 180f);
                 break;
             case BasicTrainingRebound rebound when ball.state is { behaviour: BallBehaviour.ID.SHOOT } shot && shot.charID == helper.charID && rebound.wasShoot:
                 // Under the rim for the helper's miss. Who wins the fight for it is the match's roll and the helper

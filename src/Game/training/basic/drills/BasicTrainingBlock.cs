@@ -71,7 +71,7 @@ public sealed class BasicTrainingBlock : HelperShotDrill
         replacing = StartCoroutine(Replace());
     }
 
-    /// <summary>After the reset delay: the user at its start, the helper and the ball at a spot drawn from all but the last.</summary>
+    /// <summary>After the reset delay: the user at its start, the helper and the ball at a spot drawn from the list.</summary>
     private IEnumerator Replace()
     {
         yield return new WaitForSeconds(positionResetDelay);
