@@ -23,8 +23,8 @@ public static class ContentLayout
         ("animation/baked/", "assets/rivaze/res/characteranimations/"),
     };
 
-    // The clip library's sources: the baker reads them, the game never does.
-    private static readonly string[] SourceFolders = { "animation/poses/", "animation/recipes/" };
+    // The clip library's and the camera paths' sources: their generators read them, the game never does.
+    private static readonly string[] SourceFolders = { "animation/poses/", "animation/recipes/", "cinematics/shots/" };
 
     private static readonly Dictionary<string, string> TypesByExtension = new(StringComparer.OrdinalIgnoreCase)
     {

@@ -134,7 +134,13 @@ public static class PropertyCurveClipLoader
         Span<float> values = stackalloc float[4];
         var i = 0;
         foreach (var item in element.EnumerateArray())
-            values[i++] = Number(item, where);
+        {
+            values[i] = i >= 2 && item.ValueKind == JsonValueKind.String && item.GetString() == PropertyCurveClipWriter.Step
+                ? float.PositiveInfinity
+                : Number(item, where);
+            i++;
+        }
+
         if (values[0] < 0f)
             throw new InvalidDataException($"{where} has the negative time {values[0]}.");
         return new Keyframe(values[0], values[1], values[2], values[3]);

@@ -12,7 +12,8 @@ namespace Engine.Animation;
 /// <remarks>
 /// <c>{ "name", "length", "frameRate", "curves": [{ "property", "interpolation": "linear"|"hermite", "keys": [[time,
 /// value] or [time, value, inSlope, outSlope]] }] }</c>: a linear curve's keys are a time and a value, a Hermite
-/// curve's carry the slopes (value per second) into and out of the key.
+/// curve's carry the slopes (value per second) into and out of the key; the slope "step" holds the value from one key
+/// up to the next (a camera's cut between two shots).
 /// </remarks>
 public static class PropertyCurveClipWriter
 {
@@ -47,6 +48,11 @@ public static class PropertyCurveClipWriter
         return rounded.ToString("0.#####", CultureInfo.InvariantCulture);
     }
 
+    /// <summary>The text of a stepped slope in a key.</summary>
+    public const string Step = "step";
+
+    private static string Slope(float slope) => float.IsInfinity(slope) ? "\"" + Step + "\"" : Number(slope);
+
     private static void WriteCurve(StringBuilder text, PropertyCurve curve)
     {
         var linear = curve.Interpolation == PropertyInterpolation.Linear;
@@ -60,7 +66,7 @@ public static class PropertyCurveClipWriter
             text.Append(i == 0 ? "\n" : ",\n");
             text.Append("        [").Append(Number(key.Time)).Append(", ").Append(Number(key.Value));
             if (!linear)
-                text.Append(", ").Append(Number(key.InTangent)).Append(", ").Append(Number(key.OutTangent));
+                text.Append(", ").Append(Slope(key.InTangent)).Append(", ").Append(Slope(key.OutTangent));
             text.Append(']');
         }
 

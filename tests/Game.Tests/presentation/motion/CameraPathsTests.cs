@@ -58,6 +58,22 @@ public sealed class CameraPathsTests : IDisposable
     }
 
     [Theory]
+    [InlineData("opening1on1", 6f)]
+    [InlineData("opening3on3", 8f)]
+    [InlineData("gameendwin", 6f)]
+    [InlineData("gameendlose", 5f)]
+    public void The_packed_build_gives_each_cutscene_its_path_by_name(string name, float length)
+    {
+        var clip = new CameraPaths().Get(name);
+
+        Assert.NotNull(clip);
+        Assert.Equal(name, clip.Name);
+        Assert.Equal(length, clip.Length);
+        Assert.NotNull(clip.Find(PropertyPaths.FieldOfView));
+        Assert.Empty(errors);
+    }
+
+    [Theory]
     [InlineData("opening3on3_9", "Camera path not found: opening3on3_9")]
     [InlineData("gameendwin_1", "[PropertyCurveClipLoader] gameendwin_1.json: not valid JSON")]
     [InlineData("../../tables/global", "Camera path name refused")]
