@@ -5,8 +5,8 @@ using System.Text.Json;
 namespace PathRecorder;
 
 /// <summary>
-/// Reads the authored shots: <c>{ "poses": [{ "t", "position": [x, y, z], "lookAt": [x, y, z], "fov" }] }</c>, named
-/// PATH_N.json. A shot the generator cannot film exactly (a bad name, a pose out of order, a time off the recording's
+/// Reads the authored shots: <c>{ "length", "poses": [{ "t", "position": [x, y, z], "lookAt": [x, y, z], "fov",
+/// "ease" }] }</c>, named PATH_N.json; the length (the last pose's time when left out) and "ease" (false) may be left out. A shot the generator cannot film exactly (a bad name, a pose out of order, a time off the recording's
 /// sample grid) stops the run with where the fault is, so nothing half-made is committed.
 /// </summary>
 public static class ShotReader
@@ -43,7 +43,10 @@ public static class ShotReader
                 poses.Add(ReadPose(element, $"{fileName} pose {poses.Count}", poses));
             if (poses.Count < 2 || poses[0].Time != 0f)
                 throw new ShotException($"{fileName}: a shot has two poses or more, the first at 0 s");
-            return new Shot(stem[..cut], number, poses);
+            var length = document.RootElement.TryGetProperty("length", out var lengthElement) ? OnGrid(lengthElement.GetSingle(), $"{fileName} length") : poses[^1].Time;
+            if (length < poses[^1].Time)
+                throw new ShotException($"{fileName}: the shot's length {length} s ends before its last pose");
+            return new Shot(stem[..cut], number, poses, length);
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or KeyNotFoundException or FormatException)
         {
@@ -53,15 +56,22 @@ public static class ShotReader
 
     private static ShotPose ReadPose(JsonElement element, string where, List<ShotPose> before)
     {
-        var time = element.GetProperty("t").GetSingle();
+        var time = OnGrid(element.GetProperty("t").GetSingle(), where);
         if (before.Count > 0 && !(time > before[^1].Time))
             throw new ShotException($"{where}: at {time} s, not after the pose before it");
-        if (time * Recording.Rate != MathF.Round(time * Recording.Rate))
-            throw new ShotException($"{where}: {time} s is not a whole number of 1/{Recording.Rate} s");
         var fov = element.GetProperty("fov").GetSingle();
         if (!(fov is > 1f and < 179f))
             throw new ShotException($"{where}: a field of view of {fov} degrees");
-        return new ShotPose(time, Vector(element.GetProperty("position"), where), Vector(element.GetProperty("lookAt"), where), fov);
+        var eased = element.TryGetProperty("ease", out var ease) && ease.GetBoolean();
+        return new ShotPose(time, Vector(element.GetProperty("position"), where), Vector(element.GetProperty("lookAt"), where), fov, eased);
+    }
+
+    /// <summary>A time the recording's keys fall on exactly.</summary>
+    private static float OnGrid(float time, string where)
+    {
+        if (time * Recording.Rate != MathF.Round(time * Recording.Rate))
+            throw new ShotException($"{where}: {time} s is not a whole number of 1/{Recording.Rate} s");
+        return time;
     }
 
     private static Vector3 Vector(JsonElement element, string where)

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine.Animation;
 using Engine.Core;
 using Engine.Rendering;
@@ -18,9 +17,9 @@ public sealed class ShotRig : Component
     public void Begin(Shot shot, Camera filmed)
     {
         camera = filmed;
-        position = new EasedTrack(shot.Poses.Select(p => (p.Time, p.Position)).ToList());
-        lookAt = new EasedTrack(shot.Poses.Select(p => (p.Time, p.LookAt)).ToList());
-        fieldOfView = EasedTrack.Eased(shot.Poses.Select(p => (p.Time, new Vector3(p.FieldOfView))).ToList(), v => v.X);
+        position = new EasedTrack(shot.Poses, p => p.Position);
+        lookAt = new EasedTrack(shot.Poses, p => p.LookAt);
+        fieldOfView = EasedTrack.Eased(shot.Poses, p => p.FieldOfView);
         start = Time.RealtimeSinceStartup;
         Pose(0f);
     }

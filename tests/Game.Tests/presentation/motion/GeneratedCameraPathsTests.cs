@@ -54,6 +54,28 @@ public sealed class GeneratedCameraPathsTests
         }
     }
 
+    [Fact]
+    public void Shots_joined_into_a_path_cut_from_one_to_the_next_and_a_shot_longer_than_its_poses_holds_the_last()
+    {
+        static ShotPose Pose(float t, float x, float fov = 40f) => new(t, new Vector3(x, 1.5f, 0f), new Vector3(x, 1.5f, 10f), fov);
+        var dolly = new Shot("test", 1, [Pose(0f, 0f), Pose(1f, 2f)], 1.5f);
+        var wide = new Shot("test", 2, [Pose(0f, 10f, 60f), Pose(0.5f, 11f, 60f)], 0.5f);
+
+        var path = PathJoin.Join("test", [Recording.Film(dolly), Recording.Film(wide)]);
+
+        Assert.Equal(2f, path.Length);
+        Assert.Equal(Recording.Rate, path.FrameRate);
+        Assert.Equal(1f, path.Evaluate(PropertyPaths.LocalPositionX, 0.5f), 2);
+        Assert.Equal(2f, path.Evaluate(PropertyPaths.LocalPositionX, 1.25f), 4);
+        // Up to the cut the first shot's last pose, at no moment anything between the two shots.
+        Assert.Equal(2f, path.Evaluate(PropertyPaths.LocalPositionX, 1.5f), 4);
+        Assert.Equal(2f, path.Evaluate(PropertyPaths.LocalPositionX, 1.5f + PathJoin.Cut / 2f), 4);
+        Assert.Equal(40f, path.Evaluate(PropertyPaths.FieldOfView, 1.5f + PathJoin.Cut / 2f), 4);
+        Assert.Equal(10f, path.Evaluate(PropertyPaths.LocalPositionX, 1.5f + PathJoin.Cut), 4);
+        Assert.Equal(60f, path.Evaluate(PropertyPaths.FieldOfView, 1.5f + PathJoin.Cut), 4);
+        Assert.Equal(11f, path.Evaluate(PropertyPaths.LocalPositionX, 2f), 4);
+    }
+
     [Theory]
     [InlineData("opening.json", """{ "poses": [] }""", "named PATH_N.json")]
     [InlineData("Opening_1.json", """{ "poses": [] }""", "named PATH_N.json")]
@@ -63,6 +85,7 @@ public sealed class GeneratedCameraPathsTests
     [InlineData("opening_1.json", """{ "poses": [{ "t": 1, "position": [0, 1, 0], "lookAt": [0, 1, 1], "fov": 40 }, { "t": 0.5, "position": [0, 1, 0], "lookAt": [0, 1, 1], "fov": 40 }] }""", "not after the pose before it")]
     [InlineData("opening_1.json", """{ "poses": [{ "t": 0, "position": [0, 1], "lookAt": [0, 1, 1], "fov": 40 }] }""", "three numbers")]
     [InlineData("opening_1.json", """{ "poses": [{ "t": 0, "position": [0, 1, 0], "lookAt": [0, 1, 1], "fov": 0 }] }""", "field of view")]
+    [InlineData("opening_1.json", """{ "length": 0.5, "poses": [{ "t": 0, "position": [0, 1, 0], "lookAt": [0, 1, 1], "fov": 40 }, { "t": 1, "position": [0, 1, 0], "lookAt": [0, 1, 1], "fov": 40 }] }""", "ends before its last pose")]
     [InlineData("opening_1.json", """{ "poses": [{ "t": 0, "position": [0, 1, 0], "fov": 40 }] }""", "opening_1.json: ")]
     [InlineData("opening_1.json", """{ "poses": [{ "t": 0,""", "opening_1.json: ")]
     public void A_shot_the_recorder_cannot_film_exactly_stops_the_run_naming_its_file(string file, string json, string reason)
