@@ -58,7 +58,8 @@ internal sealed class PlayWatch
             lastTake = ball.time;
             takes[ball.charBehaviour] = takes.GetValueOrDefault(ball.charBehaviour) + 1;
         }
-        if (ball is { behaviour: BallBehaviour.ID.SHOOT } && ball.time != lastShot && Character.GetByID(ball.charID) is { } shooter
+        // An alley-oop's lob flies as a shot but is a pass: no attempt of the passer's.
+        if (ball is { behaviour: BallBehaviour.ID.SHOOT } && ball.time != lastShot && !BallAnimation.IsPassType(ball.type) && Character.GetByID(ball.charID) is { } shooter
             && !(ball.animation?.Contains("jumpball") ?? false))
         {
             lastShot = ball.time;
@@ -82,7 +83,10 @@ internal sealed class PlayWatch
         }
     }
 
-    /// <summary>Each start of a gauge-paid skill (one with a fever-table row), by team and skill.</summary>
+    /// <summary>The reaches for the holder's ball each team started, the fever skill's among them.</summary>
+    private readonly int[] stealTries = new int[2];
+
+    /// <summary>Each start of a gauge-paid skill (one with a fever-table row), by team and skill, and each steal try.</summary>
     private void WatchFeverUses()
     {
         foreach (var c in Character.GetAll())
@@ -90,6 +94,7 @@ internal sealed class PlayWatch
             var now = c.state.behaviour;
             if (lastAction.TryGetValue(c.charID, out var before) && before == now) continue;
             lastAction[c.charID] = now;
+            if (CharacterBehaviourEx.GetActionType(now) == CharacterState.ActionType.Steal && c.team is 0 or 1) stealTries[c.team]++;
             if (FeverTable.Find_charBehavID(now) == null) continue;
             feverUses[(c.team, now)] = feverUses.GetValueOrDefault((c.team, now)) + 1;
         }
@@ -104,6 +109,7 @@ internal sealed class PlayWatch
         Console.WriteLine($"[Match.Bench] baskets by kind: {kinds}");
         Console.WriteLine($"[Match.Bench] baskets by action: {string.Join(", ", actions.OrderByDescending(x => x.Value).Select(x => $"{x.Value} {x.Key}"))}");
         Console.WriteLine($"[Match.Bench] steals and interceptions by action: {string.Join(", ", takes.OrderByDescending(x => x.Value).Select(x => $"{x.Value} {x.Key}"))}");
+        Console.WriteLine($"[Match.Bench] steal tries: team 0 {stealTries[0]}, team 1 {stealTries[1]}");
         for (var team = 0; team < 2; team++)
             Console.WriteLine($"[Match.Bench] fever skills started by team {team}: {string.Join(", ", feverUses.Where(x => x.Key.team == team).OrderByDescending(x => x.Value).Select(x => $"{x.Value} {x.Key.id}"))}");
         Console.WriteLine($"[Match.Bench] shots within {QuickWindow:0} s of winning the ball in play (made of tried): team 0 {quick[0, 1]} of {quick[0, 0]}, team 1 {quick[1, 1]} of {quick[1, 0]}");

@@ -122,6 +122,9 @@ public sealed class BTCharacter : TreeAgent
 
     public Ball? ball => MatchScope.Of(this).clientBall;
 
+    /// <summary>The match's graph-task AI (its tuning and its store of who marks whom); none in a match without it.</summary>
+    public AIManager2? graphAI => AIManager2.ExistingIn(MatchScope.Of(this));
+
     public GameBehaviour.ID phase => m_character?.match.phase ?? GameBehaviour.ID.None;
 
     public int attackTeam => m_character?.match.attackTeam ?? -1;
@@ -143,7 +146,10 @@ public sealed class BTCharacter : TreeAgent
     {
         if (m_character == null) return;
         OnGameBehaviourChanged(phase);
+        defence.ShareMark();
         base.Update();
+        // After the tree's tick, so no action the tick ended lets go of the button before the character reads it.
+        offence.ReleaseWhenHeldTooLong();
     }
 
     /// <summary>Chooses the tree and the tuning row and loads the tree; true when it became the current tree.</summary>

@@ -44,6 +44,8 @@ public static class BTCharacterContract
         .Condition("IsMyTeamDefending", a => a.conditions.IsMyTeamDefending())
         .Condition("IsShooterInReach", a => a.conditions.IsShooterInReach())
         .Condition("IsHolderDribblingInReach", a => a.conditions.IsHolderDribblingInReach())
+        .Condition("IsPressured", a => a.conditions.IsPressured())
+        .Condition("IsMateCalling", a => a.conditions.IsMateCalling())
         .Condition("IsOut3PtrLine", a => a.conditions.IsOut3PtrLine())
         .Condition("IsOut3PtValidArea", a => a.conditions.IsOut3PtValidArea())
         .Condition("isrebound", a => a.conditions.isrebound())

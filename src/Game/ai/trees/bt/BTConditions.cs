@@ -156,6 +156,24 @@ public sealed class BTConditions
             && VectorEx.DistanceYZero(c.position, holder.position) <= ReachInDistance;
     }
 
+    /// <summary>The agent holds the ball and an opponent stands within reach-in distance of him: his dribble is in danger.</summary>
+    public bool IsPressured()
+    {
+        if (me is not { } c || agent.ball is not { } b || b.owner != c.charID) return false;
+        foreach (var other in Character.GetAllByTeam(Character.OpponentTeam(c.team)))
+            if (VectorEx.DistanceYZero(c.position, other.position) <= ReachInDistance) return true;
+        return false;
+    }
+
+    /// <summary>A team mate of the agent calls for the ball.</summary>
+    public bool IsMateCalling()
+    {
+        if (me is not { } c) return false;
+        foreach (var mate in Character.GetAllByTeam(c.team))
+            if (!ReferenceEquals(mate, c) && mate.state.giveMeTheBall) return true;
+        return false;
+    }
+
     /// <summary>The percent the agent's jump shot from where it stands would go in with: the statistics' view, nothing counted.</summary>
     public float ShotPercent() => me is { } c ? c.stat.GetShootPercent(CharacterBehaviour.ID.Shoot, c.position, 0f, 0f, true) : 0f;
 

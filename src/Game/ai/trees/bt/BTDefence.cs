@@ -33,9 +33,9 @@ public sealed class BTDefence
     public const float CloseMarkDistance = 1f;
 
     /// <summary>The share of his distance from the rim a marker sags off a man without the ball, and the most he sags.</summary>
-    public const float HelpShare = 0.35f;
+    public const float HelpShare = 0.2f;
 
-    public const float HelpMaxDistance = 3f;
+    public const float HelpMaxDistance = 2f;
 
     /// <summary>How long a contest keeps the hands up, in seconds of the match clock.</summary>
     public const float ContestSeconds = 0.6f;
@@ -119,6 +119,16 @@ public sealed class BTDefence
         }
 
         return StepToMark(c, target, b) ? LeaveDefence(c) : AgentStatus.Running;
+    }
+
+    /// <summary>
+    /// While the agent's side defends, whom it marks goes into the match's store of marks the graph-task AI keeps, so
+    /// the other AI's players read who guards them (and how closely) off this marker as off one of their own.
+    /// </summary>
+    public void ShareMark()
+    {
+        if (agent.conditions.Markman() is not { } man || me is not { } c || agent.graphAI?.sharedBlackboard is not { } marks) return;
+        GraphTaskMarks.SetMark(marks, c, man);
     }
 
     /// <summary>Stands between the attacker and the rim; fails while the agent's side has the ball or nobody is marked.</summary>

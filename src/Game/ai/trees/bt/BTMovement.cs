@@ -52,7 +52,8 @@ public sealed class BTMovement
     public bool CharacterMove()
     {
         if (me is not { } c) return false;
-        if (agent.phase == GameBehaviour.ID.GoalIn || agent.offence.PassProcess() || agent.offence.TimeOverShoot()) return Halt();
+        if (agent.phase == GameBehaviour.ID.GoalIn) return Halt();
+        if (agent.offence.PassProcess() || agent.offence.TimeOverShoot()) return HaltPressing(c);
         if (VectorEx.DistanceYZero(c.position, agent.moveTarget) <= ArriveDistance) return Halt();
         if (!agent.isCharactMoving)
         {
@@ -100,6 +101,19 @@ public sealed class BTMovement
     {
         agent.isCharactMoving = false;
         agent.LetGo();
+        return false;
+    }
+
+    /// <summary>
+    /// Stops the walk for the holder's pass or shot: the button the rule pressed stays down, as the character reads
+    /// it on its next step; let go at once, the forced pass after the holding time would never be played.
+    /// </summary>
+    private bool HaltPressing(Character c)
+    {
+        var (cross, circle) = (c.input.cross, c.input.circle);
+        Halt();
+        c.input.cross = cross;
+        c.input.circle = circle;
         return false;
     }
 

@@ -28,6 +28,9 @@ public sealed class BTOffence
     private readonly BTActionStart fever = new();
     private readonly BTActionStart screen = new();
 
+    /// <summary>The pass scoring's tuning in a match without the graph-task AI's own.</summary>
+    private readonly AIParameters defaultTuning = new();
+
     public BTOffence(BTCharacter agent) => this.agent = agent;
 
     private Character? me => agent.m_character;
@@ -496,6 +499,27 @@ public sealed class BTOffence
     private bool HeldTooLong() =>
         agent.m_curState is ECharacterState.E_Ball or ECharacterState.E_BallClear && agent.now - agent.startOwnerBallTime > agent.maxOwnerBallTime;
 
+    /// <summary>
+    /// Whatever the tree plays, a holder past his time gives the ball up: to the most open team mate, or with a shot
+    /// while a pass is not yet allowed again. The walks ask the same rules as they step; this one bounds a holder who
+    /// stands, hesitates or has arrived on his spot and walks no more.
+    /// </summary>
+    public void ReleaseWhenHeldTooLong()
+    {
+        if (me is not { } c || agent.ball is not { } b || b.owner != c.charID || agent.m_curState != ECharacterState.E_Ball) return;
+        if (agent.phase == GameBehaviour.ID.AttackReady || !HeldTooLong() || behaviour is not (ID.Keep or ID.Dribble or ID.CharacterMove)) return;
+        agent.startOwnerBallTime = agent.now;
+        if (agent.now - agent.lastPassTime >= agent.minPassDuration && MostOpenMate(c) is { } mate)
+        {
+            Aim(c, mate.position - c.position);
+            agent.lastPassTime = agent.now;
+            c.input.cross = true;
+            return;
+        }
+
+        c.input.circle = true;
+    }
+
     /// <summary>The holder's shot when he has held the ball past his time: true when he shoots now or is shooting.</summary>
     public bool TimeOverShoot()
     {
@@ -562,13 +586,16 @@ public sealed class BTOffence
         c.input.move = way;
     }
 
-    /// <summary>The team mate standing most apart from his nearest opponent; the graph-task AI's pass scores it the same way.</summary>
-    public static Character? MostOpenMate(Character c)
+    /// <summary>
+    /// The team mate standing most apart from his nearest opponent; the graph-task AI's pass scores it the same way,
+    /// with the match's tuning of that AI when the match has it.
+    /// </summary>
+    public Character? MostOpenMate(Character c)
     {
         Character? best = null;
         var bestRoom = float.NegativeInfinity;
         var opponents = Character.GetAllByTeam(Character.OpponentTeam(c.team));
-        var tuning = AIManager2.Existing?.aiParameters ?? new AIParameters();
+        var tuning = agent.graphAI?.aiParameters ?? defaultTuning;
         foreach (var mate in Character.GetAllByTeam(c.team))
         {
             if (ReferenceEquals(mate, c) || !global::QV.Pass.IsReceiverInGoodCondition(mate)) continue;

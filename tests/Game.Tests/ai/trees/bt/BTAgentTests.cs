@@ -278,4 +278,36 @@ public sealed class BTAgentTests : CharacterMatchFixture
 
         Assert.Equal(passes, agent.offence.PassProcess());
     }
+
+    // what the holder does at his stand, seconds since his last pass → the button he is left pressing (none: he keeps the ball)
+    [Theory]
+    [InlineData(CharacterBehaviour.ID.Keep, 10f, "cross")]   // past his time: the ball goes to the open mate
+    [InlineData(CharacterBehaviour.ID.Keep, 0.2f, "circle")] // a pass too soon after the last: he shoots instead
+    [InlineData(CharacterBehaviour.ID.Shoot, 10f, "")]       // already letting it go
+    public void A_holder_past_his_time_gives_the_ball_up_whatever_the_tree_is_playing(CharacterBehaviour.ID action, float sincePass, string pressed)
+    {
+        var (agent, me, mate, _) = HolderMateAndDefender(new Vector3(3f, 0f, -6f), new Vector3(-4f, 0f, -3f));
+        agent.startOwnerBallTime = 10f;
+        agent.lastPassTime = GameTime.local - sincePass;
+        me.state.behaviour = action;
+
+        agent.offence.ReleaseWhenHeldTooLong();
+
+        Assert.Equal(pressed, me.input.cross ? "cross" : me.input.circle ? "circle" : "");
+        if (pressed == "cross") Assert.True(VectorEx.Angle(me.input.move, VectorEx.YZero(mate.position - me.position)) < 1f, "the stick points at the mate");
+        Assert.Equal(pressed.Length > 0 ? GameTime.local : 10f, agent.startOwnerBallTime);
+    }
+
+    [Fact]
+    public void The_walks_forced_pass_is_still_pressed_when_the_walk_stops_for_it()
+    {
+        var (agent, me, _, _) = HolderMateAndDefender(new Vector3(3f, 0f, -6f), new Vector3(-4f, 0f, -3f));
+        agent.startOwnerBallTime = 10f;
+        me.state.behaviour = CharacterBehaviour.ID.Dribble;
+        agent.moveTarget = me.position + new Vector3(0f, 0f, 3f);
+
+        Assert.False(agent.movement.CharacterMove());
+
+        Assert.True(me.input.cross, "the pass button is left down for the character's next step");
+    }
 }

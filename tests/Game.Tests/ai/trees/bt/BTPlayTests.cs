@@ -92,9 +92,38 @@ public sealed class BTPlayTests : CharacterMatchFixture
         Assert.Equal(inReach, agent.conditions.IsHolderDribblingInReach());
     }
 
+    // the agent holds the ball or his man does, how far apart → whether the agent's dribble is in danger
+    [Theory]
+    [InlineData(true, 1.4f, true)]
+    [InlineData(true, 1.6f, false)]
+    [InlineData(false, 1f, false)] // the man holds it: nobody presses the agent
+    public void A_holder_is_pressed_by_an_opponent_within_reach_in_distance(bool agentHolds, float apart, bool pressed)
+    {
+        var (agent, _, _) = AgentAndMan(new Vector3(apart, 0f, 4f), new Vector3(0f, 0f, 4f), HeldBy(agentHolds ? 5001u : 6001u), agentHolds ? 0 : 1);
+
+        Assert.Equal(pressed, agent.conditions.IsPressured());
+    }
+
+    [Fact]
+    public void A_marker_is_written_into_the_graph_AIs_store_of_marks_so_its_players_see_who_guards_them()
+    {
+        var graph = new GameObject("ai").AddComponent<AIManager2>();
+        graph.aiBT = Engine.Tasks.BehaviourTreeLoader.Parse("""{ "name": "match", "root": { "type": "wait", "seconds": 100 } }""", "match", graph.registry);
+        var (agent, me, man) = AgentAndMan(new Vector3(0f, 0f, 6f), new Vector3(0f, 0f, 4f), HeldBy(6001));
+
+        agent.defence.ShareMark();
+        Assert.Same(man, GraphTaskMarks.MarkOf(graph.sharedBlackboard, me));
+
+        // On offence he marks nobody, and the store keeps what the graph AI itself last wrote.
+        match.attackTeam = 0;
+        GraphTaskMarks.SetMark(graph.sharedBlackboard!, me, me);
+        agent.defence.ShareMark();
+        Assert.Same(me, GraphTaskMarks.MarkOf(graph.sharedBlackboard, me));
+    }
+
     [Theory]
     [InlineData(2f, BTDefence.CloseMarkDistance)] // near the rim: never closer than the close marker's step
-    [InlineData(6f, 2.1f)]
+    [InlineData(8f, 1.6f)]
     [InlineData(12f, BTDefence.HelpMaxDistance)]  // far out: no farther than a few metres
     public void A_marker_sags_off_a_man_without_the_ball_by_a_share_of_his_distance_from_the_rim(float manFromRim, float sag)
     {
@@ -109,7 +138,7 @@ public sealed class BTPlayTests : CharacterMatchFixture
     [Theory]
     [InlineData(ManAndBall.Holds, BTDefence.CloseMarkDistance)]
     [InlineData(ManAndBall.PassedTo, BTDefence.CloseMarkDistance)] // he closes out on the catch
-    [InlineData(ManAndBall.PassedOn, 2.8f)] // the man has passed the ball on: his marker helps from 35 % of his 8 m
+    [InlineData(ManAndBall.PassedOn, 1.6f)] // the man has passed the ball on: his marker helps from 20 % of his 8 m
     public void A_close_marker_steers_at_his_spot_every_tick_a_step_off_the_holder_or_sagging_off_a_man_without_the_ball(ManAndBall ballAt, float offMan)
     {
         var manAt = AIControlUtil.RimPoint - new Vector3(0f, 0f, 8f);
