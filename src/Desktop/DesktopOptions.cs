@@ -46,8 +46,11 @@ public sealed class DesktopOptions
     /// <summary>The room of a network match; the windows that name the same room play each other.</summary>
     public string Room { get; private set; } = NetworkRoomKey;
 
-    /// <summary>The key of the room's match, which every window of the room must give: made from the room's name.</summary>
-    public string NetworkKey => Room + "-net";
+    /// <summary>The seat ticket the lobby server issued for this account and room: the key the raw login carries.</summary>
+    public string? Ticket { get; private set; }
+
+    /// <summary>The key of the room's match the login carries: the seat ticket.</summary>
+    public string NetworkKey => Ticket ?? "";
 
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
@@ -175,6 +178,7 @@ public sealed class DesktopOptions
 
     /// <summary>Whether --mode was given: a scripted one-on-one scene plays another mode only when one is named.</summary>
     private bool modeNamed;
+    private bool roomNamed;
 
     /// <summary>
     /// The command line as the parser reads it: every option, the label of its value, what it does, how the value reads,
@@ -279,7 +283,10 @@ public sealed class DesktopOptions
             ValueReaders.Id(1), "--uid takes an account number above 0", (o, uid) => o.Uid = uid);
         t.Value<string>("--room", "NAME", $"the room of a network match (default: {NetworkRoomKey}); the windows that give the same name play each " +
             $"other; letters, digits, - and _, at most {MaxRoomLength}",
-            ReadRoom, $"--room takes a name of 1 to {MaxRoomLength} letters, digits, '-' or '_'", (o, room) => o.Room = room);
+            ReadRoom, $"--room takes a name of 1 to {MaxRoomLength} letters, digits, '-' or '_'", (o, room) => (o.Room, o.roomNamed) = (room, true));
+        t.Value<string>("--ticket", "TICKET", "the seat ticket of a network match, which the game server admits a player by: the lobby " +
+            "server issues it (see Network play); the account and the room are the ticket's",
+            ReadTicket, "--ticket takes a seat ticket as the lobby server issues it", (o, ticket) => o.Ticket = ticket);
         t.Value<string>("--update-server", "URL", "the hot update's entry server (https://HOST:PORT, or http:// on this machine): the lobby " +
             "starts after its version check and download (see Hot update); none, the default, starts the lobby at once",
             ValueReaders.Text, "--update-server takes the entry server's address, e.g. https://updates.example:8443", (o, url) => o.UpdateServer = url);
@@ -333,6 +340,15 @@ public sealed class DesktopOptions
         // A network match keeps the server's clock and chances.
         if (Seed != null && IsNetwork) return "--seed is for single play: a network match plays on the server's clock";
         if (Replay != null && IsNetwork) return "--replay plays a file here: it does not go with --connect";
+        if (IsNetwork && Ticket == null) return "--connect needs --ticket: the game server seats only a player with a ticket from the lobby server";
+        if (Ticket != null && !IsNetwork) return "--ticket is for a network match: it goes with --connect";
+        if (Ticket != null && SeatTickets.Read(Ticket) is { } seat)
+        {
+            if (Uid != 0 && Uid != seat.uid) return $"--uid {Uid} is not the ticket's account";
+            if (roomNamed && Room != seat.room) return $"--room {Room} is not the ticket's room";
+            (Uid, Room) = (seat.uid, seat.room);
+        }
+
         if (Replay != null && Scene != null) return "--replay plays a file: it does not go with --scene";
 
         OpensLobby = Tool == null && Scene == null && !modeNamed && Home == null && Away == null && Stage == 0 && Seed == null && !IsNetwork && Replay == null &&
@@ -379,6 +395,12 @@ public sealed class DesktopOptions
     }
 
     /// <summary>A room name is one word of the login text: no spaces, nothing a log or a terminal would mangle.</summary>
+    private static bool ReadTicket(string text, out string ticket)
+    {
+        ticket = text;
+        return SeatTickets.Read(text) != null;
+    }
+
     private static bool ReadRoom(string text, out string room)
     {
         room = text;

@@ -260,6 +260,9 @@ public static class Program
         return 0;
     }
 
+    /// <summary>Where a scripted run finds the password its network match signs in to the lobby server with.</summary>
+    public const string ScriptedPasswordVariable = "QV_LOBBY_PASSWORD";
+
     /// <summary>Once the managers are ready: the lobby's pictures, then its scripts' main entry, which opens the lobby's scene.</summary>
     private static void OpenLobby(DesktopOptions options, IRenderBackend backend, FrameRunner runner)
     {
@@ -268,6 +271,7 @@ public static class Program
         LobbySkin.Load(backend);
         var lua = LuaManager.Instance;
         lua.scriptedModes = string.Join(",", options.LobbyPlay);
+        if (options.LobbyPlay.Count > 0) lua.scriptedPassword = Environment.GetEnvironmentVariable(ScriptedPasswordVariable) ?? "";
         // A scripted run ends on its last result: with --screenshot, that is the picture.
         lua.quit = () =>
         {

@@ -10,6 +10,9 @@ public sealed class LoadBot(uint uid, string roomKey)
 {
     public readonly uint uid = uid;
     public readonly string roomKey = roomKey;
+
+    /// <summary>The seat ticket its raw login carries, made with the key the server was given.</summary>
+    public string ticket = "";
     public IntPtr peer;
     public int step;
     public uint peerID;

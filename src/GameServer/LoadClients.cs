@@ -22,6 +22,13 @@ public static class LoadClients
 
     public static int Run(ServerSettings settings)
     {
+        // The bots stand in for the lobby too: they make their own tickets with the server's key.
+        if (settings.tickets is not { } tickets)
+        {
+            Log.Error("[LoadClients] the bots need the server's ticket key: --ticket-key FILE");
+            return 2;
+        }
+
         if (!ENetWrapper.TryLoad()) return 1;
         ENetWrapper.enet_initialize();
         var count = settings.loadMatches * settings.loadClientsPerMatch;
@@ -38,6 +45,7 @@ public static class LoadClients
             for (var c = 0; c < settings.loadClientsPerMatch; c++)
             {
                 var bot = new LoadBot((uint)(1000 + m * 100 + c), $"load{m}");
+                bot.ticket = tickets.Issue(bot.uid, bot.roomKey, settings.loadClientsPerMatch, DateTimeOffset.UtcNow.AddSeconds(settings.loadSeconds + 3600));
                 bot.peer = Connect(host, settings.host, settings.port);
                 if (bot.peer == IntPtr.Zero) return 1;
                 bots.Add(bot);
@@ -250,11 +258,11 @@ public static class LoadClients
         {
             case LoadBot.AwaitingHandShake when Encoding.ASCII.GetString(data, 0, length) == handShake:
                 bot.step = LoadBot.AwaitingRawReply;
-                SendRaw(bot, $"login {bot.uid} {bot.roomKey} key{bot.roomKey}");
+                SendRaw(bot, $"login {bot.uid} {bot.roomKey} {bot.ticket}");
                 return;
             case LoadBot.AwaitingRawReply:
                 bot.step = LoadBot.AwaitingLoginRes;
-                SendFrame(bot, (ushort)PacketID.LOGINREQ, 0, new LoginReq { uid = (int)bot.uid, id = bot.uid.ToString(), networkKey = $"key{bot.roomKey}", nickName = $"bot{bot.uid}", connectSate = LoginReq.ConnectState.Loading });
+                SendFrame(bot, (ushort)PacketID.LOGINREQ, 0, new LoginReq { uid = (int)bot.uid, id = bot.uid.ToString(), networkKey = bot.ticket, nickName = $"bot{bot.uid}", connectSate = LoginReq.ConnectState.Loading });
                 return;
         }
 

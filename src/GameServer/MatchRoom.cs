@@ -26,7 +26,6 @@ public sealed class MatchRoom
     private readonly float duration;
     public readonly List<MatchSeat> seats = new();
     public readonly string roomKey;
-    public readonly string networkKey;
     public IMatchReferee referee;
     public MatchPhase phase = MatchPhase.Gathering;
 
@@ -39,11 +38,10 @@ public sealed class MatchRoom
     /// <summary>Spectators logged in to the room; they keep it from being removed as empty.</summary>
     public int watchers;
 
-    public MatchRoom(MatchServer server, string roomKey, string networkKey, int capacity, float duration, IMatchReferee referee)
+    public MatchRoom(MatchServer server, string roomKey, int capacity, float duration, IMatchReferee referee)
     {
         this.server = server;
         this.roomKey = roomKey;
-        this.networkKey = networkKey;
         this.capacity = capacity;
         this.duration = duration;
         this.referee = referee;
@@ -51,6 +49,9 @@ public sealed class MatchRoom
     }
 
     public bool Full => seats.Count >= capacity;
+
+    /// <summary>The seats the room was opened with: its players' tickets name them.</summary>
+    public int Capacity => capacity;
 
     /// <summary>A seat still belongs to its player: online, or within its reconnection window.</summary>
     public bool AnyoneHeld(double now, float reconnectionWindow)
@@ -251,6 +252,7 @@ public sealed class MatchRoom
         var results = scoreSheet.Results();
         foreach (var seat in seats) SendTo(seat, seat.peerID, results);
         Log.Info($"[MatchRoom] room {RawLogin.Mask(roomKey)} over: {string.Join(" - ", referee.Scores)}");
+        server.ReportResult(this, results);
     }
 
     private void SendToEachOwnChannel(IProtocolMessage message)

@@ -20,6 +20,9 @@ public sealed class MatchServer : IDisposable
     private const int FrameHeader = 4;
     private const uint CharacterServerBase = 20000;
 
+    /// <summary>The most seats a room may have: five a side.</summary>
+    private const int MaxSeats = 10;
+
     /// <summary>Seconds between the sweeps of idle peers, abandoned seats and empty rooms.</summary>
     private const double SweepInterval = 0.25;
 
@@ -48,6 +51,12 @@ public sealed class MatchServer : IDisposable
 
     public static MatchServer? Start(ServerSettings settings)
     {
+        if (settings.tickets == null)
+        {
+            Log.Error("[MatchServer] no seat-ticket key: give the lobby server's key file with --ticket-key FILE (LobbyServer keygen FILE makes one)");
+            return null;
+        }
+
         var host = ENetServerHost.Create(settings.host, settings.port, settings.maxPeers, settings.useRangeCoder, settings.maxFrameBytes, settings.socketBufferBytes);
         if (host == null) return null;
         Log.Info($"[MatchServer] listening on {settings.host}:{settings.port}, {settings.playersPerMatch} players a match");
@@ -301,18 +310,29 @@ public sealed class MatchServer : IDisposable
         Send(session, Message.Channel.PHYSICAL_SERVER, new SkyCallBack { skycallback = false });
     }
 
+    /// <summary>
+    /// The room the login may enter: its ticket must be the lobby's, for this account and this room, and not expired
+    /// (a rejoin presents the same ticket). The first valid ticket of a room opens it with the seats the ticket names.
+    /// </summary>
     private MatchRoom? RoomFor(RawLogin login, out string refusal)
     {
+        var verdict = settings.tickets!.Check(login.networkKey, login.uid, login.roomKey, DateTimeOffset.UtcNow, out var ticket);
+        if (verdict == TicketVerdict.Valid && ticket.seats is < 1 or > MaxSeats) verdict = TicketVerdict.Unreadable;
+        if (verdict != TicketVerdict.Valid)
+        {
+            refusal = SeatTickets.Describe(verdict);
+            return null;
+        }
+
         refusal = "";
         if (!rooms.TryGetValue(login.roomKey, out var room))
         {
-            room = new MatchRoom(this, login.roomKey, login.networkKey, settings.playersPerMatch, settings.matchDuration, refereeFactory(settings));
+            room = new MatchRoom(this, login.roomKey, ticket.seats, settings.matchDuration, refereeFactory(settings.ForRoom(ticket.seats)));
             rooms[login.roomKey] = room;
         }
 
         var seat = room.SeatOf(login.uid);
-        if (room.networkKey != login.networkKey) refusal = "network key does not match the room's";
-        else if (room.phase == MatchPhase.Over) refusal = "the match is over";
+        if (room.phase == MatchPhase.Over) refusal = "the match is over";
         else if (login.watchParam == null && seat != null && seat.IsAbandoned(Now, settings.reconnectionWindow)) refusal = "the seat's reconnection window is over";
         else if (login.watchParam == null && seat == null && room.Full) refusal = "room full";
         return refusal.Length == 0 ? room : null;
@@ -389,6 +409,14 @@ public sealed class MatchServer : IDisposable
         if (seat != null) room.OnSeatLoggedIn(seat);
     }
 
+    /// <summary>A room's match is over: its result goes to the lobby server, when one was named, signed with the ticket key.</summary>
+    internal void ReportResult(MatchRoom room, MatchResults results)
+    {
+        if (settings.lobbyHost == null) return;
+        var report = LobbyReport.Of(room, results);
+        LobbyReport.Send(settings.lobbyHost, settings.lobbyPort, report, settings.tickets!.Sign(report));
+    }
+
     /// <summary>The referee plays the same mode the clients are told: a room of six is a 3on3 match.</summary>
     public static VUVuvov2Odev.GameMode RefereeModeFor(int players) => (VUVuvov2Odev.GameMode)(int)MatchRoom.GameModeFor(players);
 
@@ -428,7 +456,7 @@ public sealed class MatchServer : IDisposable
         peerid = peerID,
         charid = charID,
         nickname = "",
-        gameMode = MatchRoom.GameModeFor(settings.playersPerMatch),
+        gameMode = MatchRoom.GameModeFor(room.Capacity),
         gameSubMode = GameSubMode.NORMAL,
         stage = 0,
     };

@@ -99,6 +99,16 @@ public sealed class ServerSettings
 
     public float markCheckBurst = 6f;
 
+    /// <summary>
+    /// Checks the seat tickets: a login is admitted only with a ticket the lobby server issued for its account and
+    /// room. The key comes from a file (<c>--ticket-key</c>) that the lobby server's set-up made; there is no built-in one.
+    /// </summary>
+    public SeatTickets? tickets;
+
+    /// <summary>Where a match's result is reported once it is over: the lobby server's address, or none.</summary>
+    public string? lobbyHost;
+    public ushort lobbyPort;
+
     /// <summary>Load mode: run bot clients against a server instead of serving.</summary>
     public int loadMatches;
     public int loadClientsPerMatch = 6;
@@ -129,6 +139,20 @@ public sealed class ServerSettings
                 case "--room-timeout" when value != null && TryPositive(value, out var r): settings.emptyRoomTimeout = r; i++; break;
                 case "--silence-timeout" when value != null && TryPositive(value, out var st): settings.silenceTimeout = st; i++; break;
                 case "--message-rate" when value != null && TryPositive(value, out var mr): settings.messageRate = mr; settings.messageBurst = 2 * mr; i++; break;
+                case "--ticket-key" when value != null:
+                    settings.tickets = SeatTickets.FromKeyFile(value, out var keyError);
+                    if (settings.tickets == null)
+                    {
+                        error = keyError;
+                        return settings;
+                    }
+
+                    i++;
+                    break;
+                case "--lobby" when value != null && NetAddress.TryParse(value, out var lobbyHost, out var lobbyPort):
+                    (settings.lobbyHost, settings.lobbyPort) = (lobbyHost, lobbyPort);
+                    i++;
+                    break;
                 case "--load" when value != null && TryParseLoad(value, settings): i++; break;
                 case "--load-first" when value != null && int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var first): settings.loadFirstMatch = first; i++; break;
                 default:
@@ -138,6 +162,14 @@ public sealed class ServerSettings
         }
 
         return settings;
+    }
+
+    /// <summary>The settings a room of this many seats plays by: the server's, with its player count.</summary>
+    public ServerSettings ForRoom(int seats)
+    {
+        var copy = (ServerSettings)MemberwiseClone();
+        copy.playersPerMatch = seats;
+        return copy;
     }
 
     /// <summary>A cap below this would refuse the login itself.</summary>

@@ -1,3 +1,4 @@
+using GameServer.Tests;
 using System.Diagnostics;
 
 namespace Desktop.Tests;
@@ -28,7 +29,7 @@ public sealed class ChildProgram : IDisposable
     private readonly Process process;
     private readonly List<string> lines = new();
 
-    private ChildProgram(string assembly, IEnumerable<string> args, string? dataFolder, string? lifeSeconds = null)
+    private ChildProgram(string assembly, IEnumerable<string> args, string? dataFolder, string? lifeSeconds = null, string? lobbyPassword = null)
     {
         var info = new ProcessStartInfo("bash")
         {
@@ -50,6 +51,7 @@ public sealed class ChildProgram : IDisposable
         foreach (var arg in args) info.ArgumentList.Add(arg);
         // Each game program keeps its own preferences and local log, as two machines would.
         if (dataFolder != null) info.Environment["XDG_DATA_HOME"] = dataFolder;
+        if (lobbyPassword != null) info.Environment[Program.ScriptedPasswordVariable] = lobbyPassword;
         process = new Process { StartInfo = info };
         process.OutputDataReceived += (_, e) => Keep(e.Data);
         process.ErrorDataReceived += (_, e) => Keep(e.Data);
@@ -60,31 +62,33 @@ public sealed class ChildProgram : IDisposable
 
     /// <summary>The game program, headless, playing a network match against the server at the port as the account.</summary>
     public static ChildProgram Client(ushort port, uint uid, string dataFolder) => new("Desktop.dll",
-        ["--verbose", "--headless", "--frames", MaxClientFrames.ToString(), "--connect", $"127.0.0.1:{port}", "--uid", uid.ToString()], dataFolder);
+        ["--verbose", "--headless", "--frames", MaxClientFrames.ToString(), "--connect", $"127.0.0.1:{port}", "--uid", uid.ToString(),
+            "--ticket", TestTickets.For(uid, DesktopOptions.NetworkRoomKey)], dataFolder);
 
     /// <summary>The game program, headless, playing a saved replay of the data folder's replay folder by name.</summary>
     public static ChildProgram Replay(string name, string dataFolder) => new("Desktop.dll",
         ["--verbose", "--headless", "--frames", MaxClientFrames.ToString(), "--replay", name], dataFolder);
 
     /// <summary>The game program, headless, from its lobby: the lobby plays the matches named, as --lobby-play takes them.</summary>
-    public static ChildProgram Lobby(string plays, string dataFolder) => new("Desktop.dll",
-        ["--verbose", "--headless", "--frames", MaxClientFrames.ToString(), "--lobby-play", plays], dataFolder);
+    public static ChildProgram Lobby(string plays, string dataFolder, string? lobbyPassword = null) => new("Desktop.dll",
+        ["--verbose", "--headless", "--frames", MaxClientFrames.ToString(), "--lobby-play", plays], dataFolder, null, lobbyPassword);
 
     /// <summary>The game program, headless, its character played by the AI, in the named room of the server at the port.</summary>
-    public static ChildProgram AutoPlayer(ushort port, uint uid, string room, string dataFolder, int frames) => new("Desktop.dll",
-        ["--verbose", "--headless", "--mute", "--frames", frames.ToString(), "--connect", $"127.0.0.1:{port}", "--uid", uid.ToString(), "--room", room, "--autoplay"], dataFolder);
+    public static ChildProgram AutoPlayer(ushort port, uint uid, string room, string dataFolder, int frames, int seats = 2) => new("Desktop.dll",
+        ["--verbose", "--headless", "--mute", "--frames", frames.ToString(), "--connect", $"127.0.0.1:{port}", "--uid", uid.ToString(), "--room", room, "--autoplay",
+            "--ticket", TestTickets.For(uid, room, seats)], dataFolder);
 
     /// <summary>The game server on 127.0.0.1 with the options given, stopped after the seconds given.</summary>
     public static ChildProgram ServerFor(int lifeSeconds, ushort port, params string[] options) =>
-        new("GameServer.dll", ["--host", "127.0.0.1", "--port", port.ToString(), .. options], null, lifeSeconds.ToString());
+        new("GameServer.dll", ["--host", "127.0.0.1", "--port", port.ToString(), "--ticket-key", TestTickets.KeyFile(), .. options], null, lifeSeconds.ToString());
 
     /// <summary>The game server of another folder (a copy of the build) on 127.0.0.1 at the port.</summary>
     public static ChildProgram ServerIn(string folder, ushort port) =>
-        new(Path.Combine(folder, "GameServer.dll"), ["--host", "127.0.0.1", "--port", port.ToString()], null, ServerLifeSeconds);
+        new(Path.Combine(folder, "GameServer.dll"), ["--host", "127.0.0.1", "--port", port.ToString(), "--ticket-key", TestTickets.KeyFile()], null, ServerLifeSeconds);
 
     /// <summary>The game server on 127.0.0.1 with the options given.</summary>
     public static ChildProgram Server(ushort port, params string[] options) =>
-        new("GameServer.dll", ["--host", "127.0.0.1", "--port", port.ToString(), .. options], null, ServerLifeSeconds);
+        new("GameServer.dll", ["--host", "127.0.0.1", "--port", port.ToString(), "--ticket-key", TestTickets.KeyFile(), .. options], null, ServerLifeSeconds);
 
     public bool HasExited => process.HasExited;
 

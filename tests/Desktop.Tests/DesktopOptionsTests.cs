@@ -1,3 +1,4 @@
+using GameServer.Tests;
 using QV;
 
 namespace Desktop.Tests;
@@ -49,22 +50,28 @@ public sealed class DesktopOptionsTests
     }
 
     [Fact]
-    public void Connect_names_the_game_server_and_uid_the_windows_account()
+    public void Connect_names_the_game_server_and_the_ticket_the_windows_account_and_room()
     {
-        var options = DesktopOptions.Parse(new[] { "--connect", "127.0.0.1:7777", "--uid", "42" }, out var error);
+        var ticket = TestTickets.For(42, "finals-2");
+        var options = DesktopOptions.Parse(new[] { "--connect", "127.0.0.1:7777", "--ticket", ticket }, out var error);
         Assert.True(options != null, error);
-        Assert.Equal(("127.0.0.1", (ushort)7777, 42u, true), (options.ConnectHost, options.ConnectPort, options.Uid, options.IsNetwork));
+        Assert.Equal<(string?, ushort, uint, string, string, bool)>(("127.0.0.1", 7777, 42u, "finals-2", ticket, true),
+            (options.ConnectHost, options.ConnectPort, options.Uid, options.Room, options.NetworkKey, options.IsNetwork));
         Assert.False(DesktopOptions.Parse(Array.Empty<string>(), out _)!.IsNetwork);
     }
 
     [Theory]
-    [InlineData(new string[0], "desktop")]
-    [InlineData(new[] { "--room", "finals-2" }, "finals-2")]
-    public void The_room_is_desktop_unless_given_and_its_key_follows_it(string[] args, string room)
+    [InlineData("--connect needs --ticket", "--connect", "127.0.0.1:7777")]
+    [InlineData("--uid 43 is not the ticket's account", "--connect", "127.0.0.1:7777", "--uid", "43", "--ticket", "TICKET")]
+    [InlineData("--room other is not the ticket's room", "--connect", "127.0.0.1:7777", "--room", "other", "--ticket", "TICKET")]
+    [InlineData("--ticket is for a network match", "--ticket", "TICKET")]
+    [InlineData("--ticket takes a seat ticket", "--connect", "127.0.0.1:7777", "--ticket", "t1.42.room")]
+    public void A_ticket_goes_with_connect_and_names_the_account_and_room(string refusal, params string[] args)
     {
-        var options = DesktopOptions.Parse(args, out var error);
-        Assert.True(options != null, error);
-        Assert.Equal((room, room + "-net"), (options.Room, options.NetworkKey));
+        var ticket = TestTickets.For(42, "finals-2");
+        var options = DesktopOptions.Parse(args.Select(a => a == "TICKET" ? ticket : a).ToArray(), out var error);
+        Assert.Null(options);
+        Assert.Contains(refusal, error);
     }
 
     [Theory]

@@ -1,8 +1,14 @@
 using GameServer;
+using GameServer.Tests;
+using LobbyServer;
 
 namespace Desktop.Tests;
 
-/// <summary>Network play as the lobby starts it: two programs join one room of the game server through the lobby's network screen.</summary>
+/// <summary>
+/// Network play as the lobby starts it: two programs sign in to the lobby server through the lobby's network screen,
+/// are matched into one room of the game server, play it and come back to their result, which the game server
+/// reported to the lobby server.
+/// </summary>
 public sealed class LobbyNetworkTests : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
@@ -23,33 +29,48 @@ public sealed class LobbyNetworkTests : IDisposable
     }
 
     [Fact]
-    public void Two_lobbies_join_one_room_play_the_match_and_come_back_to_its_result()
+    public void Two_lobbies_sign_in_are_matched_into_one_room_play_it_and_come_back_with_their_results()
     {
         var settings = new ServerSettings { port = GameServer.Tests.FreeUdpPort.Take(), playersPerMatch = 2, matchDuration = 30f };
+        var lobby = Keep(LobbyHost.Start(new LobbySettings
+        {
+            port = 0, tickets = TestTickets.Issuer, gamePort = settings.port, passwordIterations = 1000,
+        }) ?? throw new InvalidOperationException("the lobby server did not start"));
+        (settings.lobbyHost, settings.lobbyPort) = ("127.0.0.1", (ushort)lobby.Port);
         var server = Keep(new RunningServer(settings));
         server.referee.Speed = 8f;
-        var home = StartLobby("home", 51, settings.port);
-        var away = StartLobby("away", 52, settings.port);
+        var home = StartLobby("home", lobby.Port, "homeplayer");
+        var away = StartLobby("away", lobby.Port, "awayplayer");
         string Logs() => server.Text() + "\n--- home\n" + home.Text() + "\n--- away\n" + away.Text();
 
         WaitFor(() => home.Logged("[GameManager] phase Playing") && away.Logged("[GameManager] phase Playing"), "play on both", Logs);
         server.referee.GiveHome(2);
         server.referee.Speed = 40f;
         WaitFor(() => home.Logged("[Lobby] screen result") && away.Logged("[Lobby] screen result"), "the result in both lobbies", Logs);
+        WaitFor(() => home.Logged("[Lobby] the lobby server recorded the match") && away.Logged("[Lobby] the lobby server recorded the match"),
+            "the lobby server's result in both lobbies", Logs);
 
-        Assert.True(home.Logged($"[Lobby] network match at 127.0.0.1:{settings.port} as account 51, room lobbyroom"), home.Text());
-        Assert.True(away.Logged($"[Lobby] network match at 127.0.0.1:{settings.port} as account 52, room lobbyroom"), away.Text());
+        Assert.Equal(1, lobby.lobby.RoomsMade);
+        Assert.True(home.Logged($"[Lobby] network match at 127.0.0.1:{settings.port} as account ") && home.Logged(", room lobby-1-"), home.Text());
+        Assert.True(away.Logged($"[Lobby] network match at 127.0.0.1:{settings.port} as account ") && away.Logged(", room lobby-1-"), away.Text());
+        // Both were seated by their tickets, and the winner's and loser's records moved.
+        Assert.Equal(2, server.Count("logged in as peer"));
+        Assert.True(home.Logged("recorded the match 2:0 (won): 1 won, 0 lost") ^ away.Logged("recorded the match 2:0 (won): 1 won, 0 lost"), Logs());
+        Assert.True(home.Logged("(not won): 0 won, 1 lost") ^ away.Logged("(not won): 0 won, 1 lost"), Logs());
+        Assert.False(home.Logged(Password) || away.Logged(Password), "a password reached a log");
         Assert.False(home.Logged("EXCEPTION") || away.Logged("EXCEPTION"), Logs());
     }
 
-    /// <summary>A lobby whose network screen has the test's server and room stored, as a player would have typed them.</summary>
-    private ChildProgram StartLobby(string name, uint account, ushort port)
+    private const string Password = "a-secret-of-the-test";
+
+    /// <summary>A lobby whose network screen has the test's lobby server and a name stored, as a player would have typed them.</summary>
+    private ChildProgram StartLobby(string name, int port, string account)
     {
         var folder = Path.Combine(dataFolder, name);
         Directory.CreateDirectory(Path.Combine(folder, Program.ProductFolderName));
         File.WriteAllText(Path.Combine(folder, Program.ProductFolderName, "PlayerPrefs.json"),
-            $$"""{ "Ints": { "LobbyAccount": {{account}} }, "Floats": {}, "Strings": { "LobbyServer": "127.0.0.1:{{port}}", "LobbyRoom": "lobbyroom" } }""");
-        return Keep(ChildProgram.Lobby(DesktopOptions.LobbyNetwork, folder));
+            $$"""{ "Ints": {}, "Floats": {}, "Strings": { "LobbyServerAddress": "127.0.0.1:{{port}}", "LobbyName": "{{account}}" } }""");
+        return Keep(ChildProgram.Lobby(DesktopOptions.LobbyNetwork, folder, Password));
     }
 
     private T Keep<T>(T item) where T : IDisposable

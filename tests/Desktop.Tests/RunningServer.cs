@@ -27,6 +27,7 @@ public sealed class RunningServer : IDisposable
             lock (logs) logs.Add(message);
         };
         Log.MessageLogged += capture;
+        settings.tickets ??= GameServer.Tests.TestTickets.Issuer;
         server = MatchServer.Start(settings) ?? throw new InvalidOperationException("the server did not start: " + Text());
         server.refereeFactory = _ => referee;
         pump = new Thread(Pump) { IsBackground = true, Name = "match server" };

@@ -27,7 +27,7 @@ public abstract class UnattendedNetworkMatch : IDisposable
         var server = Keep(ChildProgram.ServerFor((int)Patience.TotalSeconds + 30, port, "--players", players.ToString(), "--duration", MatchSeconds.ToString()));
         WaitFor(() => server.Logged("listening"), "the server", () => server.Text());
         var clients = Enumerable.Range(1, players)
-            .Select(i => Keep(ChildProgram.AutoPlayer(port, (uint)(60 + i), $"unattended{players}", Path.Combine(dataFolder, $"p{i}"), 60 * (int)Patience.TotalSeconds)))
+            .Select(i => Keep(ChildProgram.AutoPlayer(port, (uint)(60 + i), $"unattended{players}", Path.Combine(dataFolder, $"p{i}"), 60 * (int)Patience.TotalSeconds, players)))
             .ToList();
         string All() => server.Text() + string.Concat(clients.Select((c, i) => $"\n--- player {i + 1}\n" + c.Text()));
 

@@ -9,7 +9,6 @@ namespace GameServer.Tests;
 /// </summary>
 public class ChatRelayTests
 {
-    private const string Key = "net-key";
     private const string Marker = "IngameString_content_126";
 
     public static TheoryData<string, IProtocolMessage, bool, bool> Cases() => new()
@@ -30,7 +29,7 @@ public class ChatRelayTests
     {
         // Seats alternate teams as they fill: the sender and the third player are team mates, the second is not.
         using var net = new LoopbackFixture(players: 3);
-        using var hostile = new HostileClient(4);
+        using var hostile = new HostileClient(4) { seats = 3 };
         net.alsoPumped.Add(hostile.Service);
         var sender = Seat(net, hostile, 51);
         var opponent = Seat(net, hostile, 52);
@@ -51,7 +50,7 @@ public class ChatRelayTests
     public void A_relayed_team_line_speaks_for_the_sender_and_arrives_marked_as_a_team_line()
     {
         using var net = new LoopbackFixture(players: 3);
-        using var hostile = new HostileClient(4);
+        using var hostile = new HostileClient(4) { seats = 3 };
         net.alsoPumped.Add(hostile.Service);
         var sender = Seat(net, hostile, 61);
         Seat(net, hostile, 62);
@@ -90,9 +89,9 @@ public class ChatRelayTests
     {
         var peer = hostile.Connect(net.settings.port);
         Assert.True(net.PumpUntil(() => peer.handShaken), "no hand-shake");
-        hostile.SendRawLogin(peer, uid, "room1", Key);
+        hostile.SendRawLogin(peer, uid, "room1");
         Assert.True(net.PumpUntil(() => peer.rawReply != null), "no raw reply");
-        hostile.SendLoginReq(peer, uid, Key);
+        hostile.SendLoginReq(peer, uid);
         Assert.True(net.PumpUntil(() => peer.login != null), "no login answer");
         return peer;
     }

@@ -24,11 +24,17 @@ public sealed class HostileClient : IDisposable
         public bool disconnected;
         public string? rawReply;
         public LoginRes? login;
+
+        /// <summary>The ticket its raw login carried.</summary>
+        public string ticket = "";
         public readonly List<Packet> received = new();
 
         /// <summary>Every frame after the raw reply, as its bytes arrived.</summary>
         public readonly List<byte[]> frames = new();
     }
+
+    /// <summary>The seats its tickets name: a room opened by its login has as many.</summary>
+    public int seats = 2;
 
     public HostileClient(int maxPeers)
     {
@@ -162,10 +168,15 @@ public sealed class HostileClient : IDisposable
     public void Send(Peer peer, uint channel, IProtocolMessage message) =>
         SendBytes(peer, Packet.Encode(Message.ToID(message.GetType())!.Value, channel, message, true));
 
-    public void SendRawLogin(Peer peer, uint uid, string room, string key) => SendBytes(peer, Encoding.UTF8.GetBytes($"login {uid} {room} {key}"));
+    /// <summary>The raw login with the ticket given, else with a genuine one for the account and room (kept for the login request).</summary>
+    public void SendRawLogin(Peer peer, uint uid, string room, string? ticket = null)
+    {
+        peer.ticket = ticket ?? TestTickets.For(uid, room, seats);
+        SendBytes(peer, Encoding.UTF8.GetBytes($"login {uid} {room} {peer.ticket}"));
+    }
 
-    public void SendLoginReq(Peer peer, uint uid, string key, LoginReq.ConnectState state = LoginReq.ConnectState.Loading) =>
-        SendBytes(peer, Packet.Encode(PacketID.LOGINREQ, 0, new LoginReq { uid = (int)uid, id = $"{uid}", networkKey = key, nickName = $"hostile{uid}", connectSate = state }, true));
+    public void SendLoginReq(Peer peer, uint uid, LoginReq.ConnectState state = LoginReq.ConnectState.Loading) =>
+        SendBytes(peer, Packet.Encode(PacketID.LOGINREQ, 0, new LoginReq { uid = (int)uid, id = $"{uid}", networkKey = peer.ticket, nickName = $"hostile{uid}", connectSate = state }, true));
 
     public void Disconnect(Peer peer)
     {

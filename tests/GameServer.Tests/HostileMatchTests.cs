@@ -10,7 +10,6 @@ namespace GameServer.Tests;
 public class HostileMatchTests(Xunit.Abstractions.ITestOutputHelper output)
 {
     private const string Room = "room1";
-    private const string Key = "net-key";
     private const long MemoryBound = 64L << 20;
 
     private static ShootReq MadeShot(uint charID, float time) => new()
@@ -40,7 +39,7 @@ public class HostileMatchTests(Xunit.Abstractions.ITestOutputHelper output)
             s.silenceTimeout = 1f;
         });
         net.server.refereeFactory = s => new FastReferee(new HostReferee(s.matchDuration, MatchServer.RefereeModeFor(s.playersPerMatch)), 3f);
-        using var hostile = new HostileClient(100);
+        using var hostile = new HostileClient(100) { seats = 4 };
         net.alsoPumped.Add(hostile.Service);
 
         var a = new Legit(net.LoggedInClient("a", 41), 1);
@@ -166,7 +165,7 @@ public class HostileMatchTests(Xunit.Abstractions.ITestOutputHelper output)
     {
         var peer = RawLogin(net, hostile, uid, Room);
         Assert.Equal("loginsucc", peer.rawReply);
-        hostile.SendLoginReq(peer, uid, Key);
+        hostile.SendLoginReq(peer, uid);
         Assert.True(net.PumpUntil(() => peer.login != null), "no login answer");
         return peer;
     }
@@ -175,7 +174,7 @@ public class HostileMatchTests(Xunit.Abstractions.ITestOutputHelper output)
     {
         var peer = hostile.Connect(net.settings.port);
         Assert.True(net.PumpUntil(() => peer.handShaken), "no hand-shake");
-        hostile.SendRawLogin(peer, uid, room, Key);
+        hostile.SendRawLogin(peer, uid, room);
         Assert.True(net.PumpUntil(() => peer.rawReply != null), "no raw reply");
         return peer;
     }
@@ -214,7 +213,7 @@ public class HostileMatchTests(Xunit.Abstractions.ITestOutputHelper output)
         {
             var peers = Enumerable.Range(0, Batch).Select(_ => hostile.Connect(net.settings.port)).ToList();
             Assert.True(net.PumpUntil(() => peers.All(p => p.handShaken)), "no hand-shakes");
-            for (var i = 0; i < Batch; i++) hostile.SendRawLogin(peers[i], (uint)(10_000 + done + i), $"key{done + i}", Key);
+            for (var i = 0; i < Batch; i++) hostile.SendRawLogin(peers[i], (uint)(10_000 + done + i), $"key{done + i}");
             Assert.True(net.PumpUntil(() => peers.All(p => p.rawReply != null)), "no raw replies");
             foreach (var peer in peers) hostile.Disconnect(peer);
         }

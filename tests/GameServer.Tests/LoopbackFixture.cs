@@ -49,17 +49,21 @@ public sealed class LoopbackFixture : IDisposable
         AppPaths.PersistentDataPath = prefsFolder;
         settings = new ServerSettings { port = FreeUdpPort.Take(), playersPerMatch = players, matchDuration = duration, reconnectionWindow = reconnectionWindow };
         if (handShake != null) settings.handShake = handShake;
+        settings.tickets = TestTickets.Issuer;
         configure?.Invoke(settings);
         server = MatchServer.Start(settings) ?? throw new InvalidOperationException("server did not start");
         PlayerPrefs.SetString(ENetMessenger.ServerIpKey, "127.0.0.1");
         PlayerPrefs.SetInt(ENetMessenger.ServerPortKey, settings.port);
         PublicMatchData.My_Match_Room_Key = "room1";
         PublicMatchData.Watch_Mode = false;
-        Bridge.vuVuvov2Odev.networkKey = "net-key";
     }
 
-    public static void PlayAs(uint uid) =>
+    /// <summary>The clients made next play as this account, with the ticket the lobby would have given it for the room.</summary>
+    public void PlayAs(uint uid)
+    {
         Bridge.getPlayerBaseInfo = (_, _) => new LocalPlayerBase { uid = uid, userName = $"player{uid}" };
+        Bridge.vuVuvov2Odev.networkKey = TestTickets.For(uid, PublicMatchData.My_Match_Room_Key ?? "", settings.playersPerMatch);
+    }
 
     /// <summary>A client transport on its own object, connecting as soon as it is made.</summary>
     public ENetMessenger Client(string name)

@@ -20,7 +20,8 @@ public class LoopbackTests
         Assert.Equal(1u, login.peerID);
         Assert.Equal(1u, login.userCharID);
         Assert.NotNull(login.skyCallBack);
-        Assert.False(net.Logged("net-key"), "the network key reached the log");
+        var ticket = Bridge.vuVuvov2Odev.networkKey ?? "";
+        Assert.False(net.Logged(ticket[(ticket.LastIndexOf('.') + 1)..]), "the ticket reached the log");
         Assert.False(net.Logged("login 41"), "the raw login reached the log");
     }
 
@@ -28,7 +29,7 @@ public class LoopbackTests
     public void The_marker_with_a_trailing_terminator_is_not_the_hand_shake()
     {
         using var net = new LoopbackFixture(players: 1, handShake: ENetConnection.handShakeMarker + "\0");
-        LoopbackFixture.PlayAs(41);
+        net.PlayAs(41);
         var client = net.Client("a");
 
         Assert.True(net.PumpUntil(() => client.Connection!.status == ENetConnection.Status.HandShaking));
@@ -102,7 +103,7 @@ public class LoopbackTests
         Assert.False(connection.Send([1, 2, 3], 0));
         Assert.True(net.Logged("ENet Send fail, status:None"));
 
-        LoopbackFixture.PlayAs(41);
+        net.PlayAs(41);
         var client = net.Client("a");
         client.Send(Message.Channel.GAME_SERVER, new Chat { charId = 1, messageKey = "hi" });
         Assert.True(net.Logged("can't send. not connected: Chat"));

@@ -6,14 +6,13 @@ namespace GameServer.Tests;
 public class MatchServerTests
 {
     private const string Room = "room1";
-    private const string Key = "net-key";
 
     /// <summary>A hostile peer through the raw login only; its raw reply says whether it got in.</summary>
     private static HostileClient.Peer RawLoggedIn(LoopbackFixture net, HostileClient hostile, uint uid, string room = Room)
     {
         var peer = hostile.Connect(net.settings.port);
         Assert.True(net.PumpUntil(() => peer.handShaken), "no hand-shake");
-        hostile.SendRawLogin(peer, uid, room, Key);
+        hostile.SendRawLogin(peer, uid, room);
         Assert.True(net.PumpUntil(() => peer.rawReply != null), "no raw reply");
         return peer;
     }
@@ -23,7 +22,7 @@ public class MatchServerTests
     {
         var peer = RawLoggedIn(net, hostile, uid);
         Assert.Equal("loginsucc", peer.rawReply);
-        hostile.SendLoginReq(peer, uid, Key);
+        hostile.SendLoginReq(peer, uid);
         Assert.True(net.PumpUntil(() => peer.login != null), "no login answer");
         foreach (var channel in follows) hostile.Send(peer, 0, new SubscribeChannel { channel = channel });
         return peer;
@@ -144,7 +143,7 @@ public class MatchServerTests
         var peer = RawLoggedIn(net, hostile, 7);
         Assert.Single(net.server.Rooms[Room].seats);
 
-        hostile.SendLoginReq(peer, 7, Key, LoginReq.ConnectState.Playing);
+        hostile.SendLoginReq(peer, 7, LoginReq.ConnectState.Playing);
 
         Assert.True(net.PumpUntil(() => peer.login != null), "no answer");
         Assert.Equal(LoginRes.ID.ERROR_NEW_USER, peer.login!.result);

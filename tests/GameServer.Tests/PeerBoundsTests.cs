@@ -31,9 +31,9 @@ public class PeerBoundsTests
         });
         var dripper = hostile.Connect(net.settings.port);
         Assert.True(net.PumpUntil(() => dripper.handShaken), "no hand-shake");
-        hostile.SendRawLogin(dripper, 42, "room1", "net-key");
+        hostile.SendRawLogin(dripper, 42, "room1");
         Assert.True(net.PumpUntil(() => dripper.rawReply != null), "no raw reply");
-        hostile.SendLoginReq(dripper, 42, "net-key");
+        hostile.SendLoginReq(dripper, 42);
         Assert.True(net.PumpUntil(() => dripper.login != null), "no login answer");
         Assert.Equal(2, net.server.SessionCount);
 

@@ -14,7 +14,7 @@ public class ReconnectionTests
     {
         using var net = new LoopbackFixture(players: 1);
         Engine.Platform.PlayerPrefs.SetInt(ENetMessenger.ServerPortKey, net.settings.port + 500);
-        LoopbackFixture.PlayAs(41);
+        net.PlayAs(41);
         var starts = new List<float>();
         var holder = new GameObject("client");
         holder.SetActive(false);

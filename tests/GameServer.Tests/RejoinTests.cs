@@ -112,7 +112,7 @@ public class RejoinTests
         Assert.True(net.PumpUntil(() => net.server.SessionCount == 1));
         Thread.Sleep(300);
 
-        LoopbackFixture.PlayAs(41);
+        net.PlayAs(41);
         var again = net.Client("a2");
         net.PumpUntil(() => net.Logged("reconnection window is over"), 600);
 
@@ -129,7 +129,7 @@ public class RejoinTests
         match.Provide<IMatchContext>(new StandaloneMatchContext { connectionState = ConnectionState.Playing });
         try
         {
-            LoopbackFixture.PlayAs(41);
+            net.PlayAs(41);
             var client = net.Client("a");
             Assert.True(net.PumpUntil(() => net.Logged("gave up the match connection")), "the client did not give up");
             net.Pump(120);

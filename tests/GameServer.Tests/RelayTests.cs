@@ -9,7 +9,6 @@ namespace GameServer.Tests;
 /// </summary>
 public class RelayTests
 {
-    private const string Key = "net-key";
 
     private static readonly CharacterState Running = new()
     {
@@ -33,9 +32,9 @@ public class RelayTests
     {
         var peer = hostile.Connect(net.settings.port);
         Assert.True(net.PumpUntil(() => peer.handShaken), "no hand-shake");
-        hostile.SendRawLogin(peer, uid, "room1", Key);
+        hostile.SendRawLogin(peer, uid, "room1");
         Assert.True(net.PumpUntil(() => peer.rawReply != null), "no raw reply");
-        hostile.SendLoginReq(peer, uid, Key);
+        hostile.SendLoginReq(peer, uid);
         Assert.True(net.PumpUntil(() => peer.login != null), "no login answer");
         return peer;
     }

@@ -13,7 +13,7 @@ public class RoomCharactersTests
     public void The_interception_is_the_one_the_passer_s_state_names_not_what_the_interceptor_is_doing(ID chosen, ID expected)
     {
         // Devices and server read one pass alike: the server knows the characters by the states their devices sent.
-        var room = new MatchRoom(null!, "room", "net", 2, 60f, new HostReferee(60f, VUVuvov2Odev.GameMode.MULTI_1ON1));
+        var room = new MatchRoom(null!, "room", 2, 60f, new HostReferee(60f, VUVuvov2Odev.GameMode.MULTI_1ON1));
         room.AddSeat(41, "a");
         room.AddSeat(42, "b");
         var characters = new RoomCharacters();

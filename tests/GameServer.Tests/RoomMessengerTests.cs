@@ -6,7 +6,7 @@ namespace GameServer.Tests;
 public class RoomMessengerTests
 {
     private static RoomMessenger Inbox() =>
-        new(new MatchRoom(null!, "room", "key", 2, 60f, MatchServer.DefaultReferee(new ServerSettings())));
+        new(new MatchRoom(null!, "room", 2, 60f, MatchServer.DefaultReferee(new ServerSettings())));
 
     private static Packet Request(IProtocolMessage message, uint channel = Message.Channel.BALL_SERVER) => new(0, (int)channel, message);
 

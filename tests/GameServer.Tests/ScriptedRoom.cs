@@ -27,7 +27,7 @@ public sealed class ScriptedRoom : IDisposable
     public ScriptedRoom(MatchServer server, int seed, float duration = 40f)
     {
         referee = new HostReferee(duration, VUVuvov2Odev.GameMode.MULTI_1ON1, seed);
-        room = new MatchRoom(server, "room " + seed, "net-key", 2, duration, referee);
+        room = new MatchRoom(server, "room " + seed, 2, duration, referee);
         var seats = new[] { room.AddSeat(1, "a"), room.AddSeat(2, "b") };
         room.phase = MatchPhase.Loading;
         foreach (var seat in seats) room.OnLoading(seat, 100);

@@ -38,7 +38,7 @@ function AutoPlay.OnScreen(name, screen)
     elseif name == 'team' then
       screen.playButton:Click()
     elseif name == 'network' then
-      screen.joinButton:Click()
+      screen:ScriptedJoin()
     elseif name == 'result' then
       if State.autoplayIndex >= #plan() then
         print('[Lobby] the scripted run is over')

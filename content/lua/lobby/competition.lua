@@ -18,34 +18,36 @@ function Competition.StartSingle()
   return true
 end
 
--- A network match: the server's address and this window's account where the match connection reads them, the room
--- and its key in the hand-off record; the server decides the line-up, the user's pick stands in until then.
-function Competition.StartNetwork(address, room)
-  local host, port = string.match(address or '', '^%s*([%w%.%-]+):(%d+)%s*$')
-  port = tonumber(port)
-  if not host or not port or port < 1 or port > 65535 then
-    print('[Lobby] not a server address: ' .. tostring(address))
+-- A network match the lobby server made: the game server's address and this account where the match connection
+-- reads them, the room and the seat ticket (the key the login carries) in the hand-off record; the server decides
+-- the line-up, the user's pick stands in until then.
+function Competition.StartNetwork(match)
+  local port = tonumber(match.port)
+  if type(match.host) ~= 'string' or not port or port < 1 or port > 65535 then
+    print('[Lobby] the lobby named no game server')
     return false
   end
-  if not string.match(room or '', '^[%w_%-]+$') or #room > 64 then
-    print('[Lobby] not a room name: ' .. tostring(room))
+  if type(match.room) ~= 'string' or not string.match(match.room, '^[%w_%-]+$') or type(match.ticket) ~= 'string' then
+    print('[Lobby] the lobby named no room or ticket')
     return false
   end
   State.fillTeams()
-  PlayerPrefs.SetString('NewGameServerIP', host)
+  State.setAccount(match.uid)
+  PlayerPrefs.SetString('NewGameServerIP', match.host)
   PlayerPrefs.SetInt('NewGameServerPort', port)
   PlayerPrefs.SetString('UserAccount', tostring(State.account()))
-  PublicMatchData.My_Match_Room_Key = room
+  PublicMatchData.My_Match_Room_Key = match.room
   PublicMatchData.Watch_Mode = false
   local record = Bridge.vuVuvov2Odev
-  record.ip = host
+  record.ip = match.host
   record.port = port
-  record.networkKey = room .. '-net'
+  record.networkKey = match.ticket
   local lineup = GameData.Lineup(State.GameMode.SINGLE_1ON1, { State.home[1] }, { State.away[1] })
   local players = CS.CharacterInfoList()
   players:Add(lineup:Get(0))
-  print(string.format('[Lobby] network match at %s:%d as account %d, room %s', host, port, State.account(), room))
-  Bridge.MatchStartPVP(CS.IngameSession(), players, State.GameMode.MULTI_1ON1, '', false)
+  local modes = { [2] = State.GameMode.MULTI_1ON1, [4] = State.GameMode.MULTI_2ON2, [6] = State.GameMode.MULTI_3ON3 }
+  print(string.format('[Lobby] network match at %s:%d as account %d, room %s', match.host, port, State.account(), match.room))
+  Bridge.MatchStartPVP(CS.IngameSession(), players, modes[match.seats] or State.GameMode.MULTI_1ON1, '', false)
   return true
 end
 

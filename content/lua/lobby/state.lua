@@ -17,9 +17,10 @@ State.GameMode = {
 State.TeamSize = { SINGLE_1ON1 = 1, SINGLE_2ON2 = 2, SINGLE_3ON3 = 3 }
 
 local ACCOUNT_KEY = 'LobbyAccount'
-local SERVER_KEY = 'LobbyServer'
-local ROOM_KEY = 'LobbyRoom'
+local SERVER_KEY = 'LobbyServerAddress'
+local NAME_KEY = 'LobbyName'
 
+-- The account number: the lobby server's for the name signed in with, else this machine's own.
 function State.account()
   local account = PlayerPrefs.GetInt(ACCOUNT_KEY, 0)
   if account <= 0 then
@@ -36,20 +37,22 @@ function State.playerName()
   return 'Player ' .. tostring(State.account())
 end
 
+-- The lobby server's address, as host:port.
 function State.serverAddress()
-  return PlayerPrefs.GetString(SERVER_KEY, '127.0.0.1:7777')
+  return PlayerPrefs.GetString(SERVER_KEY, '127.0.0.1:7070')
 end
 
 function State.setServerAddress(text)
   PlayerPrefs.SetString(SERVER_KEY, text)
 end
 
-function State.room()
-  return PlayerPrefs.GetString(ROOM_KEY, 'desktop')
+-- The name last signed in with; the password is never stored.
+function State.lobbyName()
+  return PlayerPrefs.GetString(NAME_KEY, '')
 end
 
-function State.setRoom(text)
-  PlayerPrefs.SetString(ROOM_KEY, text)
+function State.setLobbyName(text)
+  PlayerPrefs.SetString(NAME_KEY, text)
 end
 
 -- The roster, read once.

@@ -34,6 +34,9 @@ public class UIInputField : UIButton
 
     public int MaxLength { get; set; } = 64;
 
+    /// <summary>Shows a star for each character instead of the text: a password.</summary>
+    public bool Masked { get; set; }
+
     /// <summary>Which typed characters are taken; all printable ones when null.</summary>
     public Func<int, bool>? CharacterFilter { get; set; }
 
@@ -116,7 +119,8 @@ public class UIInputField : UIButton
     {
         shownCaret = CaretShown;
         var caret = shownCaret ? "|" : "";
-        TextComponent.Text = text.Length == 0 && !IsFocused ? "" : string.Concat(text.ToString(), caret);
+        var shown = Masked ? new string('*', text.Length) : text.ToString();
+        TextComponent.Text = text.Length == 0 && !IsFocused ? "" : string.Concat(shown, caret);
         Placeholder.SetActive(text.Length == 0 && !IsFocused);
     }
 }

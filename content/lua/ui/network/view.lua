@@ -1,5 +1,7 @@
--- Network play: the game server's address and the room, and the character the user brings (the first of the home
--- team); the server decides the line-up of the room, so the pick stands in until it does.
+-- Network play through the lobby server: sign in with a name and password (a new name makes its account), then
+-- find a match of one on one up to three on three; the lobby seats the players who wait in a room of the game
+-- server, with a ticket for each, and the match starts. The character the user brings is the first of the home
+-- team; the game server decides the line-up, so the pick stands in until it does.
 
 local ViewManager = require 'lobby.view_manager'
 local W = require 'lobby.widgets'
@@ -7,76 +9,161 @@ local Texts = require 'lobby.texts'
 local State = require 'lobby.state'
 local Competition = require 'lobby.competition'
 local AutoPlay = require 'lobby.autoplay'
+local LobbyClient = require 'lobby.lobby_client'
 
 local Network = {}
+
+local Sizes = { 2, 4, 6 }
+local NameChars = '0123456789abcdefghijklmnopqrstuvwxyzABCDEFGHIJKLMNOPQRSTUVWXYZ-_'
+
+local function row(panel, name, key, y)
+  W.at(W.label(panel, name .. 'Label', key, 24, 'left', W.text), 36, y, 240, 48)
+end
 
 function Network:AwakeCS()
   self.focus = UI.FocusGroup()
   self.focus.onBack = function() ViewManager.Back() end
+  self.players = 2
   local root = UI.Element(ViewManager.layer, 'Network')
   root:Stretch(0)
   self.root = root
   W.header(root, 'Lobby_Network_Title')
   local panel = UI.Image(root, 'Panel', 'lobby_card')
-  panel:Place(0.5, 0.5, 0, -10, 760, 380)
+  panel:Place(0.5, 0.5, 0, -10, 760, 440)
 
-  W.at(W.label(panel, 'Intro', 'Lobby_Network_Intro', 20, 'topleft', W.dim), 36, 26, 690, 60).wrap = true
+  W.at(W.label(panel, 'Intro', 'Lobby_Network_Intro', 20, 'topleft', W.dim), 36, 22, 690, 56).wrap = true
 
-  W.at(W.label(panel, 'AddressLabel', 'Lobby_Network_Address', 24, 'left', W.text), 36, 100, 240, 52)
-  self.address = W.at(UI.Input(panel, 'Address'), 280, 100, 440, 52)
+  row(panel, 'Address', 'Lobby_Network_Address', 86)
+  self.address = W.at(UI.Input(panel, 'Address'), 280, 86, 440, 48)
   self.address.maxLength = 64
   self.address:AllowOnly('0123456789abcdefghijklmnopqrstuvwxyzABCDEFGHIJKLMNOPQRSTUVWXYZ.-:')
   self.address.onEndEdit = function(text) State.setServerAddress(text) end
   self.focus:Add(self.address)
 
-  W.at(W.label(panel, 'RoomLabel', 'Lobby_Network_Room', 24, 'left', W.text), 36, 170, 240, 52)
-  self.room = W.at(UI.Input(panel, 'Room'), 280, 170, 440, 52)
-  self.room.maxLength = 64
-  self.room:AllowOnly('0123456789abcdefghijklmnopqrstuvwxyzABCDEFGHIJKLMNOPQRSTUVWXYZ-_')
-  self.room.onEndEdit = function(text) State.setRoom(text) end
-  self.focus:Add(self.room)
+  row(panel, 'Name', 'Lobby_Network_Name', 146)
+  self.name = W.at(UI.Input(panel, 'Name'), 280, 146, 440, 48)
+  self.name.maxLength = 20
+  self.name:AllowOnly(NameChars)
+  self.focus:Add(self.name)
 
-  W.at(W.label(panel, 'PlayerLabel', 'Lobby_Network_Player', 24, 'left', W.text), 36, 240, 240, 52)
-  self.player = W.at(W.value(panel, 'Player', '', 24, 'left', W.accent), 280, 240, 440, 52)
+  row(panel, 'Password', 'Lobby_Network_Password', 206)
+  self.password = W.at(UI.Input(panel, 'Password'), 280, 206, 440, 48)
+  self.password.maxLength = 128
+  self.password.masked = true
+  self.focus:Add(self.password)
 
-  self.status = W.at(W.value(panel, 'Status', '', 20, 'left', W.away), 36, 316, 690, 40)
+  row(panel, 'Players', 'Lobby_Network_Players', 266)
+  local size, sizeCaption = W.button(panel, 'Size', nil, function() self:NextSize() end, self.focus, 'lobby_button', 24)
+  W.at(size, 280, 266, 200, 48)
+  self.sizeCaption = sizeCaption
+  self.player = W.at(W.value(panel, 'Player', '', 22, 'left', W.accent), 500, 266, 230, 48)
+
+  self.status = W.at(W.value(panel, 'Status', '', 20, 'left', W.away), 36, 330, 690, 80)
+  self.status.wrap = true
 
   local back = W.button(root, 'Back', 'Lobby_Back', function() ViewManager.Back() end, self.focus)
   W.at(back, 40, 606, 180, 56)
-  local join = W.button(root, 'Join', 'Lobby_Network_Join', function() self:Join() end, self.focus, 'lobby_button_accent', 30)
-  W.at(join, 1040, 603, 200, 62)
-  self.joinButton = join
+  local signIn = W.button(root, 'SignIn', 'Lobby_Network_SignIn', function() self:SignIn() end, self.focus, 'lobby_button', 26)
+  W.at(signIn, 800, 606, 220, 56)
+  self.signInButton = signIn
+  local find, findCaption = W.button(root, 'Find', 'Lobby_Network_Find', function() self:Find() end, self.focus, 'lobby_button_accent', 28)
+  W.at(find, 1040, 603, 200, 62)
+  self.findButton = find
+  self.findCaption = findCaption
 end
 
-function Network:Join()
+function Network:NextSize()
+  for i, n in ipairs(Sizes) do
+    if n == self.players then
+      self.players = Sizes[i % #Sizes + 1]
+      break
+    end
+  end
+  self:Refresh()
+end
+
+function Network:SignIn()
   State.setServerAddress(self.address.text)
-  State.setRoom(self.room.text)
-  if not Competition.StartNetwork(self.address.text, self.room.text) then
+  State.setLobbyName(self.name.text)
+  if not LobbyClient.SignIn(self.address.text, self.name.text, self.password.text) then
     self.status.text = Texts.get('Lobby_Network_Bad')
     return
   end
-  self.status.text = Texts.get('Lobby_Network_Joining')
+  self.password.text = ''
+  self:Refresh()
+end
+
+-- Finds a match once signed in; while waiting, the same button leaves the queue.
+function Network:Find()
+  if LobbyClient.state == 'waiting' then
+    LobbyClient.Cancel()
+  elseif LobbyClient.signedIn() then
+    LobbyClient.Find(self.players)
+  else
+    self.status.text = Texts.get('Lobby_Network_SignInFirst')
+  end
+end
+
+function Network:Matched(match)
+  if not Competition.StartNetwork(match) then
+    self.status.text = Texts.get('Lobby_Network_Bad')
+  end
+end
+
+function Network:StatusText()
+  local c = LobbyClient
+  if c.refusal then return string.format(Texts.get('Lobby_Network_Refused'), c.refusal) end
+  if c.state == 'connecting' then return Texts.get('Lobby_Network_Connecting') end
+  if c.state == 'offline' then
+    return c.reason and string.format(Texts.get('Lobby_Network_Offline'), c.reason) or ''
+  end
+  if c.state == 'online' then return Texts.get('Lobby_Network_Connected') end
+  if c.state == 'waiting' and c.waiting then
+    return string.format(Texts.get('Lobby_Network_Waiting'), c.waiting.waiting, c.waiting.players)
+  end
+  if c.state == 'matched' then return Texts.get('Lobby_Network_Joining') end
+  local a = c.account
+  return string.format(Texts.get('Lobby_Network_SignedIn'), a.name, a.wins or 0, a.losses or 0, a.draws or 0)
 end
 
 function Network:Refresh()
   State.fillTeams()
   local c = State.character(State.home[1])
   self.player.text = c and c.name or ''
+  self.sizeCaption.text = string.format(Texts.get('Lobby_Network_Size'), self.players / 2, self.players / 2)
+  self.findCaption.text = Texts.get(LobbyClient.state == 'waiting' and 'Lobby_Network_Cancel' or 'Lobby_Network_Find')
+  self.status.text = self:StatusText()
+  if LobbyClient.signedIn() then self.status:SetColor(table.unpack(W.good)) else self.status:SetColor(table.unpack(W.away)) end
+  -- A scripted run finds its match as soon as it is signed in.
+  if self.scripted and LobbyClient.state == 'signedin' then
+    self.scripted = false
+    self.findButton:Click()
+  end
+end
+
+-- The scripted run's step: the stored name, the password it was given, sign in, then find.
+function Network:ScriptedJoin()
+  self.password.text = LobbyNet.ScriptedPassword
+  self.scripted = true
+  self.signInButton:Click()
 end
 
 function Network:OnEnable()
   self.root.active = true
   self.address.text = State.serverAddress()
-  self.room.text = State.room()
-  self.status.text = ''
+  self.name.text = State.lobbyName()
+  LobbyClient.onChange = function() self:Refresh() end
+  LobbyClient.onMatched = function(match) self:Matched(match) end
   self:Refresh()
-  self.focus:Focus(self.joinButton)
+  self.focus:Focus(LobbyClient.signedIn() and self.findButton or self.signInButton)
   UI.Navigate(self.focus)
   AutoPlay.OnScreen('network', self)
 end
 
 function Network:OnDisable()
   self.root.active = false
+  LobbyClient.onChange = nil
+  LobbyClient.onMatched = nil
 end
 
 return Network

@@ -47,7 +47,7 @@ public sealed class App : Component
         managers.Add(ResourceManager.Instance);
         managers.Add(CoroutineManager.Instance);
         managers.Add(TimeManager.Instance);
-        // The network and encode managers come here when the lobby connection exists.
+        managers.Add(NetworkManager.Instance);
         managers.Add(ExceptionManager.Instance);
         managers.Add(ApplicationManager.Instance);
         managers.Add(LuaManager.Instance);

@@ -12,7 +12,7 @@ public sealed class AppTests : IDisposable
     private static readonly string[] Order =
     {
         "SharedManager", "ProfilerManager", "PatchManager", "ResourceManager", "CoroutineManager", "TimeManager",
-        "ExceptionManager", "ApplicationManager", "LuaManager",
+        "NetworkManager", "ExceptionManager", "ApplicationManager", "LuaManager",
     };
 
     [Fact]

@@ -45,6 +45,9 @@ public sealed class EncodeManager
     /// <summary>The outgoing scrambled form: each UTF-16 unit XORed with its table entry, as UTF-8.</summary>
     public byte[] Encode(string message) => Encoding.UTF8.GetBytes(Scramble(message));
 
+    /// <summary>The scrambled form undone: the XOR is its own inverse (the lobby server reads a client's scrambled text so).</summary>
+    public string Unscramble(string text) => Scramble(text);
+
     private string Scramble(string text)
     {
         var chars = text.ToCharArray();

@@ -7,7 +7,7 @@ namespace Tessel.Framework;
 /// The lobby's connections by name: made, stepped (each fixed step, then their writes late in the frame) and shut
 /// down here, with the caller's callbacks kept beside each; and a one-shot HTTP GET with a time limit.
 /// </summary>
-public sealed class NetworkManager : Component
+public sealed class NetworkManager : Manager<NetworkManager>
 {
     public sealed class Link
     {
@@ -67,12 +67,16 @@ public sealed class NetworkManager : Component
         foreach (var link in links.ToArray()) link.connection.LateUpdate();
     }
 
-    protected override void OnDestroy()
+    protected override void OnShutdown() => ShutDownLinks();
+
+    protected override void OnDestroy() => ShutDownLinks();
+
+    private void ShutDownLinks()
     {
         foreach (var link in links) link.connection.Shutdown();
         links.Clear();
         http?.Dispose();
-        Log.Info("[NetworkManager] Shutdown");
+        http = null;
     }
 
     /// <summary>An HTTP GET within <see cref="HttpTimeLimitSeconds"/>; the body to onSuccess (decoded from the text form when asked), the error to onFail.</summary>

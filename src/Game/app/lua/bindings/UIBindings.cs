@@ -120,6 +120,7 @@ public static class UIBindings
             .Prop("placeholder", f => f.Placeholder.Text, (f, e, i) => f.Placeholder.Text = e.ToText(i) ?? "")
             .Prop("maxLength", f => f.MaxLength, (f, e, i) => f.MaxLength = e.ToInt(i))
             .Prop("isFocused", f => f.IsFocused)
+            .Prop("masked", f => f.Masked, (f, e, i) => f.Masked = e.ToBool(i))
             .Prop("textComponent", f => f.TextComponent)
             .Action("AllowOnly", (f, a) =>
             {

@@ -10,5 +10,6 @@ public static class LuaBindings
         GameDataBindings.Register(env);
         UIBindings.Register(env);
         WidgetBindings.Register(env);
+        LobbyNetBindings.Register(env);
     }
 }

@@ -34,6 +34,9 @@ public sealed class LuaManager : Manager<LuaManager>, ILuaFunctions
     /// <summary>The single-play modes a scripted run has the lobby play, comma-separated; empty when a person plays.</summary>
     public string scriptedModes = "";
 
+    /// <summary>The lobby server's password of a scripted run's account (from the environment, never stored); empty when a person plays.</summary>
+    public string scriptedPassword = "";
+
     /// <summary>How the program ends when a script quits the game; nothing happens without one.</summary>
     public Action? quit;
 

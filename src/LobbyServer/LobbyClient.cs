@@ -1,0 +1,76 @@
+using System.Net.Sockets;
+using System.Threading.Channels;
+
+namespace LobbyServer;
+
+/// <summary>
+/// One connection to the lobby: who signed in on it, what it waits for, and its outgoing frames, written by one
+/// writer in order. A client that stops reading is closed once too many frames wait for it.
+/// </summary>
+public sealed class LobbyClient
+{
+    private const int MaxWaitingFrames = 256;
+
+    public readonly int id;
+    public readonly Socket socket;
+    public readonly DateTime connectedAt = DateTime.UtcNow;
+    private readonly Channel<byte[]> outgoing = Channel.CreateBounded<byte[]>(new BoundedChannelOptions(MaxWaitingFrames) { SingleReader = true, FullMode = BoundedChannelFullMode.DropWrite });
+
+    public Account? account;
+
+    /// <summary>The match size it waits for; 0 when it waits for none.</summary>
+    public int queuedFor;
+
+    /// <summary>The room its last match was made in, until the result comes.</summary>
+    public string? room;
+
+    public int failedSignIns;
+    public bool signingIn;
+    public volatile bool closed;
+
+    public LobbyClient(int id, Socket socket)
+    {
+        this.id = id;
+        this.socket = socket;
+    }
+
+    public string State => room != null ? "playing" : queuedFor > 0 ? "waiting" : "idle";
+
+    public void Send(byte[] frame)
+    {
+        if (closed) return;
+        if (!outgoing.Writer.TryWrite(frame)) Close();
+    }
+
+    /// <summary>Writes the frames as they come until the connection closes.</summary>
+    public async Task WriteLoop()
+    {
+        try
+        {
+            await foreach (var frame in outgoing.Reader.ReadAllAsync())
+            {
+                await socket.SendAsync(frame, SocketFlags.None);
+            }
+        }
+        catch (Exception ex) when (ex is SocketException or ObjectDisposedException)
+        {
+            Close();
+        }
+    }
+
+    public void Close()
+    {
+        if (closed) return;
+        closed = true;
+        outgoing.Writer.TryComplete();
+        try
+        {
+            socket.Shutdown(SocketShutdown.Both);
+        }
+        catch (Exception ex) when (ex is SocketException or ObjectDisposedException)
+        {
+        }
+
+        socket.Close();
+    }
+}

@@ -1,0 +1,94 @@
+using System.Globalization;
+using Engine.Core;
+using QV;
+
+namespace LobbyServer;
+
+public static class Program
+{
+    private const string Usage =
+        "usage: LobbyServer --ticket-key FILE [--host 127.0.0.1] [--port 7070] [--accounts FILE] [--game-server 127.0.0.1:7777] [--ticket-minutes 60] [--password-iterations 600000] [--max-clients 4096]\n" +
+        "       LobbyServer keygen FILE     make a new ticket key (keep it outside the checkout; the game servers get the same file)\n" +
+        "       LobbyServer ticket --ticket-key FILE --uid N --room NAME [--seats 2] [--minutes 60]   print a seat ticket (a developer's --connect)\n" +
+        "       LobbyServer load --port PORT [--idle 1000] [--rate 100] [--players 2] [--seconds 30]   bot clients against a running lobby";
+
+    public static int Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == "keygen") return KeyGen(args);
+        if (args.Length > 0 && args[0] == "ticket") return PrintTicket(args);
+        if (args.Length > 0 && args[0] == "load") return LobbyLoad.Run(args[1..]);
+
+        var settings = LobbySettings.Parse(args, out var error);
+        if (error != null)
+        {
+            Console.Error.WriteLine($"[LobbyServer] {error}");
+            Console.Error.WriteLine(Usage);
+            return 2;
+        }
+
+        using var host = LobbyHost.Start(settings);
+        if (host == null) return 1;
+        using var stop = new ManualResetEventSlim();
+        Console.CancelKeyPress += (_, e) =>
+        {
+            e.Cancel = true;
+            stop.Set();
+        };
+        stop.Wait();
+        Log.Info("[LobbyServer] stopped");
+        return 0;
+    }
+
+    private static int KeyGen(string[] args)
+    {
+        if (args.Length != 2)
+        {
+            Console.Error.WriteLine(Usage);
+            return 2;
+        }
+
+        if (!SeatTickets.WriteKeyFile(args[1], out var error))
+        {
+            Console.Error.WriteLine($"[LobbyServer] {error}");
+            return 1;
+        }
+
+        Console.WriteLine($"[LobbyServer] a new ticket key is in {args[1]}; start the lobby and its game servers with --ticket-key {args[1]}");
+        return 0;
+    }
+
+    private static int PrintTicket(string[] args)
+    {
+        SeatTickets? tickets = null;
+        uint uid = 0;
+        string room = "";
+        int seats = 2, minutes = 60;
+        for (var i = 1; i + 1 < args.Length; i += 2)
+        {
+            var value = args[i + 1];
+            var ok = args[i] switch
+            {
+                "--ticket-key" => (tickets = SeatTickets.FromKeyFile(value, out _)) != null,
+                "--uid" => uint.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out uid) && uid > 0,
+                "--room" => SeatTickets.IsRoomName(room = value),
+                "--seats" => int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out seats) && seats is >= 1 and <= 10,
+                "--minutes" => int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out minutes) && minutes > 0,
+                _ => false,
+            };
+            if (!ok)
+            {
+                Console.Error.WriteLine($"[LobbyServer] unknown or malformed option '{args[i]}'");
+                return 2;
+            }
+        }
+
+        if (tickets == null || uid == 0 || room.Length == 0 || args.Length % 2 == 0)
+        {
+            Console.Error.WriteLine(Usage);
+            return 2;
+        }
+
+        Console.WriteLine(tickets.Issue(uid, room, seats, DateTimeOffset.UtcNow.AddMinutes(minutes)));
+        return 0;
+    }
+}

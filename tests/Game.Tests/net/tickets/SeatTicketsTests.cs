@@ -1,0 +1,57 @@
+using QV;
+
+namespace Game.Tests.net.tickets;
+
+public class SeatTicketsTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), $"qv-tickets-{Guid.NewGuid():N}");
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder)) Directory.Delete(folder, true);
+    }
+
+    [Fact]
+    public void A_key_file_made_once_issues_tickets_its_copy_admits_and_a_second_setup_keeps_it()
+    {
+        var path = Path.Combine(folder, "lobby.key");
+        Assert.True(SeatTickets.WriteKeyFile(path, out _));
+        var before = File.ReadAllText(path);
+        Assert.False(SeatTickets.WriteKeyFile(path, out var error));
+        Assert.Contains("exists", error);
+        Assert.Equal(before, File.ReadAllText(path));
+        if (!OperatingSystem.IsWindows()) Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(path));
+
+        var lobby = SeatTickets.FromKeyFile(path, out _)!;
+        var server = SeatTickets.FromKeyFile(path, out _)!;
+        var now = DateTimeOffset.UtcNow;
+        var ticket = lobby.Issue(41, "room-1", 4, now.AddMinutes(5));
+        Assert.Equal(TicketVerdict.Valid, server.Check(ticket, 41, "room-1", now, out var seat));
+        Assert.Equal(new SeatTicket(41, "room-1", 4, now.AddMinutes(5).ToUnixTimeSeconds()), seat);
+        Assert.Equal(TicketVerdict.Expired, server.Check(ticket, 41, "room-1", now.AddMinutes(5), out _));
+    }
+
+    [Theory]
+    [InlineData("", "does not read")]
+    [InlineData("not base64!", "does not read")]
+    [InlineData("AAAA", "holds 3 bytes")]
+    public void A_key_file_that_is_missing_or_too_short_is_refused(string? content, string reason)
+    {
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, "bad.key");
+        if (content!.Length > 0) File.WriteAllText(path, content);
+        Assert.Null(SeatTickets.FromKeyFile(path, out var error));
+        Assert.Contains(reason, error);
+    }
+
+    [Fact]
+    public void A_report_signature_does_not_pass_for_a_ticket_nor_the_other_way()
+    {
+        var tickets = new SeatTickets(SeatTickets.NewKey());
+        var ticket = tickets.Issue(1, "r", 2, DateTimeOffset.UtcNow.AddHours(1));
+        var body = ticket[..ticket.LastIndexOf('.')];
+        Assert.False(tickets.IsSigned(body, ticket[(body.Length + 1)..]));
+        Assert.True(tickets.IsSigned("{\"room\":\"r\"}", tickets.Sign("{\"room\":\"r\"}")));
+        Assert.False(tickets.IsSigned("{\"room\":\"s\"}", tickets.Sign("{\"room\":\"r\"}")));
+    }
+}

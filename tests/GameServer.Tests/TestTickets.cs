@@ -1,0 +1,21 @@
+using QV;
+
+namespace GameServer.Tests;
+
+/// <summary>The tests' own lobby: a key of their own, and tickets made with it as the lobby server would issue them.</summary>
+public static class TestTickets
+{
+    private static readonly byte[] Key = Enumerable.Range(1, SeatTickets.MinKeyBytes).Select(i => (byte)(i * 7)).ToArray();
+
+    public static readonly SeatTickets Issuer = new(Key);
+
+    /// <summary>The key in a file, for a server started as its own program; the same bytes whoever writes it.</summary>
+    public static string KeyFile()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"qv-test-ticket-{Environment.ProcessId}.key");
+        if (!File.Exists(path)) File.WriteAllText(path, Convert.ToBase64String(Key));
+        return path;
+    }
+
+    public static string For(uint uid, string room, int seats = 2) => Issuer.Issue(uid, room, seats, DateTimeOffset.UtcNow.AddHours(1));
+}
