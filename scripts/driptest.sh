@@ -10,12 +10,15 @@ megabytes="${2:-32}"
 port="${3:-17791}"
 dotnet build src/GameServer -c Release -v q -nologo >/dev/null
 dotnet build bench/Server.Bench -c Release -v q -nologo >/dev/null
+dotnet build src/LobbyServer -c Release -v q -nologo >/dev/null
 log=$(mktemp "${TMPDIR:-/tmp}/gameserver-drip.XXXXXX.log")
 echo "[driptest] server log: $log"
-src/GameServer/bin/Release/net10.0/GameServer --port "$port" --players 2 >"$log" 2>&1 &
+key_dir=$(mktemp -d "${TMPDIR:-/tmp}/gameserver-drip-key.XXXXXX")
+dotnet src/LobbyServer/bin/Release/net10.0/LobbyServer.dll keygen "$key_dir/ticket.key" >/dev/null
+src/GameServer/bin/Release/net10.0/GameServer --port "$port" --ticket-key "$key_dir/ticket.key" --players 2 >"$log" 2>&1 &
 server=$!
 sampler=""
-trap 'kill "$server" 2>/dev/null || true; [ -n "$sampler" ] && kill "$sampler" 2>/dev/null || true' EXIT
+trap 'rm -rf "$key_dir"; kill "$server" 2>/dev/null || true; [ -n "$sampler" ] && kill "$sampler" 2>/dev/null || true' EXIT
 sleep 2
 if ! kill -0 "$server" 2>/dev/null; then
   echo "[driptest] FAILED: the server did not start (see $log)"
@@ -27,7 +30,7 @@ samples=$(mktemp "${TMPDIR:-/tmp}/gameserver-drip-rss.XXXXXX")
 (while kill -0 "$server" 2>/dev/null; do rss >>"$samples"; sleep 0.2; done) &
 sampler=$!
 status=0
-bench/Server.Bench/bin/Release/net10.0/Server.Bench --port "$port" --peers "$peers" --megabytes "$megabytes" --seconds 90 || status=$?
+bench/Server.Bench/bin/Release/net10.0/Server.Bench --ticket-key "$key_dir/ticket.key" --port "$port" --peers "$peers" --megabytes "$megabytes" --seconds 90 || status=$?
 sleep 1
 after=$(rss)
 peak=$(sort -n "$samples" | tail -1)

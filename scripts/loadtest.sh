@@ -16,11 +16,15 @@ IFS=x read -r matches clients seconds <<<"$load"
 peers=$((matches * clients + 64))
 # SERVER_BIN runs another build of the server (a published ReadyToRun one, say) against the same bots.
 dotnet build src/GameServer -c Release -v q -nologo >/dev/null
+dotnet build src/LobbyServer -c Release -v q -nologo >/dev/null
 bin=src/GameServer/bin/Release/net10.0/GameServer
 server_bin="${SERVER_BIN:-$bin}"
 # Each run logs to its own file, so two runs never overwrite each other's server log.
 log=$(mktemp "${TMPDIR:-/tmp}/gameserver-load.XXXXXX.log")
 echo "[loadtest] server log: $log"
+# A ticket key of this run's own: the bots stand in for the lobby and make their tickets with it.
+key_dir=$(mktemp -d "${TMPDIR:-/tmp}/gameserver-load-key.XXXXXX")
+dotnet src/LobbyServer/bin/Release/net10.0/LobbyServer.dll keygen "$key_dir/ticket.key" >/dev/null
 max_peers=1024
 if ((peers > max_peers)); then max_peers=$peers; fi
 cpus=$(nproc)
@@ -30,9 +34,9 @@ if ((cpus > 1)); then
   if ((server_cpu == 0)); then bot_cpus="1-$((cpus - 1))"; else bot_cpus="0-$((server_cpu - 1))"; fi
 fi
 echo "[loadtest] server on CPU $server_cpu, bots on CPUs $bot_cpus"
-taskset -c "$server_cpu" "$server_bin" --port "$port" --players "$clients" --duration 100000 --max-peers "$max_peers" >"$log" 2>&1 &
+taskset -c "$server_cpu" "$server_bin" --port "$port" --ticket-key "$key_dir/ticket.key" --players "$clients" --duration 100000 --max-peers "$max_peers" >"$log" 2>&1 &
 server=$!
-trap 'kill "$server" 2>/dev/null || true' EXIT
+trap 'kill "$server" 2>/dev/null || true; rm -rf "$key_dir"' EXIT
 sleep 1
 if ! kill -0 "$server" 2>/dev/null; then
   echo "[loadtest] FAILED: the server did not start (see $log)"
@@ -47,7 +51,7 @@ per_proc="${BOT_MATCHES:-25}"
 bots=()
 for ((first = 0; first < matches; first += per_proc)); do
   n=$((matches - first < per_proc ? matches - first : per_proc))
-  timeout $((seconds + 120)) taskset -c "$bot_cpus" "$bin" --port "$port" --load "${n}x${clients}x${seconds}" --load-first "$first" &
+  timeout $((seconds + 120)) taskset -c "$bot_cpus" "$bin" --port "$port" --ticket-key "$key_dir/ticket.key" --load "${n}x${clients}x${seconds}" --load-first "$first" &
   bots+=($!)
 done
 for pid in "${bots[@]}"; do

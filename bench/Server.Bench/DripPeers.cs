@@ -13,11 +13,12 @@ namespace Server.Bench;
 /// </summary>
 public static class DripPeers
 {
-    private const string NetworkKey = "drip-key";
-
-    private sealed class Dripper(uint uid)
+    private sealed class Dripper(uint uid, string ticket)
     {
         public readonly uint uid = uid;
+
+        /// <summary>The seat ticket of its room, made with the server's key as the lobby would.</summary>
+        public readonly string ticket = ticket;
         public IntPtr peer;
         public bool handShaken;
         public bool rawReplied;
@@ -26,7 +27,7 @@ public static class DripPeers
         public double cutAt = -1;
     }
 
-    public static int Run(ushort port, int count, int frameBytes, TimeSpan limit)
+    public static int Run(ushort port, SeatTickets tickets, int count, int frameBytes, TimeSpan limit)
     {
         if (!ENetWrapper.TryLoad()) return 1;
         ENetWrapper.enet_initialize();
@@ -36,7 +37,8 @@ public static class DripPeers
         var drippers = new Dictionary<IntPtr, Dripper>();
         for (var i = 0; i < count; i++)
         {
-            var dripper = new Dripper((uint)(9000 + i)) { peer = Connect(host, port) };
+            var uid = (uint)(9000 + i);
+            var dripper = new Dripper(uid, tickets.Issue(uid, $"drip{uid / 2}", 2, DateTimeOffset.UtcNow.Add(limit).AddHours(1))) { peer = Connect(host, port) };
             if (dripper.peer == IntPtr.Zero) return 1;
             // The dripper's own library would give up on its unacknowledged frame after a few seconds; a hostile
             // client need not, so these wait a minute and leave the cut to the server.
@@ -100,7 +102,7 @@ public static class DripPeers
         if (!dripper.handShaken)
         {
             dripper.handShaken = Encoding.ASCII.GetString(data) == ENetConnection.handShakeMarker;
-            if (dripper.handShaken) Send(dripper.peer, Encoding.UTF8.GetBytes($"login {dripper.uid} drip{dripper.uid / 2} {NetworkKey}"));
+            if (dripper.handShaken) Send(dripper.peer, Encoding.UTF8.GetBytes($"login {dripper.uid} drip{dripper.uid / 2} {dripper.ticket}"));
             return;
         }
 
@@ -109,7 +111,7 @@ public static class DripPeers
             dripper.rawReplied = true;
             Send(dripper.peer, Packet.Encode(PacketID.LOGINREQ, 0, new LoginReq
             {
-                uid = (int)dripper.uid, id = $"{dripper.uid}", networkKey = NetworkKey, nickName = $"drip{dripper.uid}",
+                uid = (int)dripper.uid, id = $"{dripper.uid}", networkKey = dripper.ticket, nickName = $"drip{dripper.uid}",
                 connectSate = LoginReq.ConnectState.Loading,
             }, true));
             return;

@@ -211,7 +211,8 @@ public sealed class DesktopOptions
             ValueReaders.WholeNumber(0), "--seed takes a whole number, 0 or more", (o, seed) => o.Seed = seed);
         t.Value<IReadOnlyList<string>>("--lobby-play", "MODES", "the lobby plays these matches one after another (SINGLE_3ON3,SINGLE_1ON1), " +
             $"pressing its own buttons as a player would: each match to its end, then its result in the lobby; the program ends on the last " +
-            $"result. {LobbyNetwork} joins the network screen's server and room (as last stored; at first 127.0.0.1:7777 and desktop)",
+            $"result. {LobbyNetwork} signs in to the network screen's lobby server with the name last stored there and the password in " +
+            $"{Program.ScriptedPasswordVariable}, and finds a one-on-one match",
             ReadModes, $"--lobby-play takes matches separated by commas: {Choices(LobbyModes)}", (o, modes) => o.LobbyPlay = modes);
         t.Value("--frames", "N", "stop after N frames (0, the default: when the window closes)",
             ValueReaders.WholeNumber(0), "--frames takes a whole number of frames, 0 or more", (o, frames) => o.Frames = frames);
@@ -279,10 +280,10 @@ public sealed class DesktopOptions
         t.Value<string>("--replay", "NAME", "play a saved replay instead of a match: the whole match with its position slider, then its " +
             "highlights; a file of the replay folder by name (20240131_210509_MY, with or without .QV) or any replay by its full path",
             ValueReaders.Text, "--replay takes a replay's name or path", (o, name) => o.Replay = name);
-        t.Value("--uid", "N", "the account of this window in a network match (default: the process id); each window needs its own",
+        t.Value("--uid", "N", "the account of this window in a network match: the ticket's, which --uid may only repeat",
             ValueReaders.Id(1), "--uid takes an account number above 0", (o, uid) => o.Uid = uid);
-        t.Value<string>("--room", "NAME", $"the room of a network match (default: {NetworkRoomKey}); the windows that give the same name play each " +
-            $"other; letters, digits, - and _, at most {MaxRoomLength}",
+        t.Value<string>("--room", "NAME", $"the room of a network match: the ticket's, which --room may only repeat; letters, digits, - and _, " +
+            $"at most {MaxRoomLength}",
             ReadRoom, $"--room takes a name of 1 to {MaxRoomLength} letters, digits, '-' or '_'", (o, room) => (o.Room, o.roomNamed) = (room, true));
         t.Value<string>("--ticket", "TICKET", "the seat ticket of a network match, which the game server admits a player by: the lobby " +
             "server issues it (see Network play); the account and the room are the ticket's",

@@ -322,7 +322,7 @@ public static class Program
     /// </summary>
     private static void StartNetworkMatch(DesktopOptions options)
     {
-        var uid = options.Uid != 0 ? options.Uid : (uint)Environment.ProcessId;
+        var uid = options.Uid;
         PlayerPrefs.SetString(ENetMessenger.ServerIpKey, options.ConnectHost!);
         PlayerPrefs.SetInt(ENetMessenger.ServerPortKey, options.ConnectPort);
         PlayerPrefs.SetString("UserAccount", uid.ToString(System.Globalization.CultureInfo.InvariantCulture));

@@ -33,11 +33,18 @@ public sealed class LobbyBot : IAsyncDisposable
 
     public Task Send(string json) => SendBytes(Encoding.UTF8.GetBytes(json));
 
-    public async Task SendBytes(byte[] payload)
+    /// <summary>A request of these bytes, behind their length.</summary>
+    public Task SendBytes(byte[] payload)
     {
         var bytes = new byte[4 + payload.Length];
         BinaryPrimitives.WriteInt32BigEndian(bytes, payload.Length);
         payload.CopyTo(bytes, 4);
+        return SendRaw(bytes);
+    }
+
+    /// <summary>The bytes as they are, no length in front (what a broken or hostile client might send).</summary>
+    public async Task SendRaw(byte[] bytes)
+    {
         await sendLock.WaitAsync();
         try
         {

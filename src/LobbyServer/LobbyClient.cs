@@ -27,6 +27,7 @@ public sealed class LobbyClient
     public int failedSignIns;
     public bool signingIn;
     public volatile bool closed;
+    private volatile bool socketClosed;
 
     public LobbyClient(int id, Socket socket)
     {
@@ -42,7 +43,7 @@ public sealed class LobbyClient
         if (!outgoing.Writer.TryWrite(frame)) Close();
     }
 
-    /// <summary>Writes the frames as they come until the connection closes.</summary>
+    /// <summary>Writes the frames as they come until the connection closes, then closes the socket.</summary>
     public async Task WriteLoop()
     {
         try
@@ -54,13 +55,27 @@ public sealed class LobbyClient
         }
         catch (Exception ex) when (ex is SocketException or ObjectDisposedException)
         {
-            Close();
         }
+
+        Close();
+    }
+
+    /// <summary>
+    /// Takes no more frames and closes once those waiting are written (the reason of a refusal reaches the client),
+    /// at the latest after a second, for a client that does not read.
+    /// </summary>
+    public void Finish()
+    {
+        if (closed) return;
+        closed = true;
+        outgoing.Writer.TryComplete();
+        _ = Task.Delay(TimeSpan.FromSeconds(1)).ContinueWith(_ => Close(), TaskScheduler.Default);
     }
 
     public void Close()
     {
-        if (closed) return;
+        if (socketClosed) return;
+        socketClosed = true;
         closed = true;
         outgoing.Writer.TryComplete();
         try

@@ -127,7 +127,7 @@ public sealed class LobbyHost : IDisposable
         {
         }
 
-        client.Close();
+        client.Finish();
         lobby.Left(client);
         lock (clients) clients.Remove(client.id);
     }

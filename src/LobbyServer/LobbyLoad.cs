@@ -91,8 +91,9 @@ public static class LobbyLoad
             await Task.Delay(5);
         }
 
-        await Task.Delay(1000);
+        // The finds of the last moment are answered after it.
         var wall = run.Elapsed.TotalSeconds;
+        await Task.Delay(1000);
         var made = Interlocked.Read(ref matched) / (double)players;
         latencies.Sort();
         double Percentile(double p) => latencies.Count == 0 ? 0 : latencies[(int)Math.Min(latencies.Count - 1, p * latencies.Count)];

@@ -24,8 +24,9 @@ public sealed class CommandLineTests
     [InlineData("--language en", "Language=0")]
     [InlineData("--language zh --show marking", "Language=1; ShowPanel=marking")]
     [InlineData("--show-effect fx_dunk_burst", "ShowEffect=fx_dunk_burst")]
-    [InlineData("--connect localhost:7000 --uid 9 --room finals_1", "ConnectHost=localhost; ConnectPort=7000; Uid=9; Room=finals_1")]
-    [InlineData("--headless --frames 600 --connect localhost:7000 --autoplay", "AutoPlay=True; Headless=True")]
+    [InlineData("--connect localhost:7000 --uid 9 --room finals_1 --ticket TICKET", "ConnectHost=localhost; ConnectPort=7000; Uid=9; Room=finals_1")]
+    [InlineData("--connect localhost:7000 --ticket TICKET", "Uid=9; Room=finals_1")]
+    [InlineData("--headless --frames 600 --connect localhost:7000 --autoplay --ticket TICKET", "AutoPlay=True; Headless=True")]
     [InlineData("--tool anim-preview --character 105 --clip jumpshot --at ball_out --speed 0.5", "Tool=anim-preview; Character=105; Clip=jumpshot; At=ball_out; Speed=0.5")]
     [InlineData("--frame 12", "Frame=12")]
     [InlineData("--scene ankle-breaker", "Scene=ankle-breaker; Mode=SINGLE_1ON1; Seed=")]
@@ -37,13 +38,13 @@ public sealed class CommandLineTests
     [InlineData("--mode SINGLE_3ON3", "OpensLobby=False")]
     [InlineData("--home 101,102,103", "OpensLobby=False")]
     [InlineData("--seed 3", "OpensLobby=False")]
-    [InlineData("--connect localhost:7000", "OpensLobby=False")]
+    [InlineData("--connect localhost:7000 --ticket TICKET", "OpensLobby=False")]
     [InlineData("--scene fever-dunk", "OpensLobby=False")]
     [InlineData("--show-effect trail", "OpensLobby=False")]
     [InlineData("--difficulty hard", "OpensLobby=False")]
     public void An_option_line_sets_what_its_options_say(string line, string expected)
     {
-        var options = DesktopOptions.Parse(line.Split(' '), out var error);
+        var options = DesktopOptions.Parse(Words(line), out var error);
         Assert.True(options != null, error);
         foreach (var pair in expected.Split("; "))
         {
@@ -70,16 +71,20 @@ public sealed class CommandLineTests
     [InlineData("--ai neural", "--ai takes graph or tree, not 'neural'")]
     [InlineData("--difficulty 3", "--difficulty takes easy, normal or hard, not '3'")]
     [InlineData("--ai graph --difficulty hard", "--difficulty is for the tree AI")]
-    [InlineData("--ai tree --connect localhost:7000", "--ai is for single play")]
+    [InlineData("--ai tree --connect localhost:7000 --ticket TICKET", "--ai is for single play")]
     [InlineData("--lobby-play SINGLE_3ON3,MULTI_1ON1", "--lobby-play takes matches separated by commas")]
     [InlineData("--lobby-play SINGLE_1ON1 --mode SINGLE_1ON1", "--lobby-play starts from the lobby")]
     [InlineData("--update-server http://updates.example:8090", "neither HTTPS nor this machine")]
     [InlineData("--update-server https://updates.example --mode SINGLE_1ON1", "--update-server is checked before the lobby")]
     public void A_line_that_does_not_read_is_refused_with_the_reason(string line, string reason)
     {
-        Assert.Null(DesktopOptions.Parse(line.Split(' '), out var error));
+        Assert.Null(DesktopOptions.Parse(Words(line), out var error));
         Assert.Contains(reason, error);
     }
+
+    /// <summary>The line's words, TICKET standing for a seat ticket of account 9 in room finals_1.</summary>
+    private static string[] Words(string line) =>
+        line.Split(' ').Select(w => w == "TICKET" ? GameServer.Tests.TestTickets.For(9, "finals_1") : w).ToArray();
 
     [Theory]
     [InlineData("", 0u, 0u)]

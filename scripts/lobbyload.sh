@@ -1,0 +1,71 @@
+#!/usr/bin/env bash
+# Load test of the lobby server on 127.0.0.1: IDLE bot clients signed in and idle, and beside them bots asking for
+# matches at RATE match-makings a second (of PLAYERS each) for SECONDS. The lobby server is pinned to one core
+# (SERVER_CPU, default the last one) and the bots to the others, so its CPU share is of one core. New accounts'
+# passwords are hashed with a light work factor (ITERATIONS, default 10000) so that signing in the crowd does not
+# take minutes; the sign-ins come before the measured part. Prints the bots' verdict and the lobby's CPU time and
+# peak memory over the match-making; exits non-zero when the bots fell short or lost connections.
+# Usage: scripts/lobbyload.sh [IDLE] [RATE] [SECONDS] [port]
+set -euo pipefail
+cd "$(dirname "$0")/.."
+idle="${1:-1000}"
+rate="${2:-100}"
+seconds="${3:-30}"
+port="${4:-7171}"
+players="${PLAYERS:-2}"
+dotnet build src/LobbyServer -c Release -v q -nologo >/dev/null
+bin=src/LobbyServer/bin/Release/net10.0/LobbyServer.dll
+work=$(mktemp -d "${TMPDIR:-/tmp}/lobby-load.XXXXXX")
+log="$work/lobby.log"
+echo "[lobbyload] lobby log: $log"
+dotnet "$bin" keygen "$work/ticket.key" >/dev/null
+cpus=$(nproc)
+server_cpu="${SERVER_CPU:-$((cpus - 1))}"
+bot_cpus="0-$((cpus - 1))"
+if ((cpus > 1)); then
+  if ((server_cpu == 0)); then bot_cpus="1-$((cpus - 1))"; else bot_cpus="0-$((server_cpu - 1))"; fi
+fi
+echo "[lobbyload] lobby on CPU $server_cpu, bots on CPUs $bot_cpus"
+taskset -c "$server_cpu" dotnet "$bin" --port "$port" --ticket-key "$work/ticket.key" --password-iterations "${ITERATIONS:-10000}" >"$log" 2>&1 &
+server=$!
+trap 'kill "$server" 2>/dev/null || true' EXIT
+sleep 2
+if ! kill -0 "$server" 2>/dev/null; then
+  echo "[lobbyload] FAILED: the lobby server did not start (see $log)"
+  exit 1
+fi
+# The bots sign in first; the measure starts when they say the match-making begins.
+fifo="$work/bots"
+mkfifo "$fifo"
+timeout $((seconds + 600)) taskset -c "$bot_cpus" dotnet "$bin" load --port "$port" --idle "$idle" --rate "$rate" --players "$players" --seconds "$seconds" >"$fifo" &
+bots=$!
+hz=$(getconf CLK_TCK)
+while IFS= read -r line; do
+  echo "$line"
+  if [[ "$line" == *"matching bots signed in"* ]]; then
+    start_ticks=$(awk '{print $14+$15}' "/proc/$server/stat")
+    start_wait=$(awk '{print $2}' "/proc/$server/schedstat")
+    start=$(date +%s.%N)
+    rss_signed_in=$(awk '/VmRSS/{print $2" "$3}' "/proc/$server/status")
+  fi
+  if [[ "$line" == *"match-makings of"* ]]; then
+    end=$(date +%s.%N)
+    end_ticks=$(awk '{print $14+$15}' "/proc/$server/stat")
+    end_wait=$(awk '{print $2}' "/proc/$server/schedstat")
+    peak=$(awk '/VmHWM/{print $2" "$3}' "/proc/$server/status")
+  fi
+done <"$fifo"
+status=0
+wait "$bots" || status=$?
+if [[ -n "${end:-}" ]]; then
+  awk -v t="$((end_ticks - start_ticks))" -v hz="$hz" -v s="$start" -v e="$end" \
+    'BEGIN { cpu = t / hz; wall = e - s; printf "[lobbyload] lobby CPU %.1f s over %.1f s wall of match-making (%.1f%% of one core)\n", cpu, wall, 100 * cpu / wall }'
+  echo "[lobbyload] lobby memory: $rss_signed_in with every bot signed in, peak $peak"
+  awk -v w="$((end_wait - start_wait))" 'BEGIN { printf "[lobbyload] the lobby waited %.1f s for its core while it could run; the machine: %s\n", w / 1e9, "'"$(uptime | sed 's/.*load/load/')"'" }'
+fi
+if ((status != 0)); then
+  echo "[lobbyload] FAILED: the bots fell short (exit $status; see above and $log)"
+else
+  echo "[lobbyload] the lobby kept up"
+fi
+exit "$status"
