@@ -34,12 +34,7 @@ public static class LobbyReport
                 json.WriteStartObject();
                 json.WriteNumber("uid", row.uid);
                 json.WriteNumber("team", seat?.team ?? 0);
-                json.WriteNumber("twos", row.doublepoint);
-                json.WriteNumber("threes", row.threepoints);
-                json.WriteNumber("rebound", row.rebound);
-                json.WriteNumber("assist", row.assist);
-                json.WriteNumber("steal", row.steal);
-                json.WriteNumber("block", row.block);
+                LobbyProtocol.WriteCounts(json, row.doublepoint, row.threepoints, row.rebound, row.assist, row.steal, row.block);
                 json.WriteEndObject();
             }
 

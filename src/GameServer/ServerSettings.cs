@@ -121,6 +121,7 @@ public sealed class ServerSettings
     {
         var settings = new ServerSettings();
         error = null;
+        var keyError = "";
         for (var i = 0; i < args.Length; i++)
         {
             var value = i + 1 < args.Length ? args[i + 1] : null;
@@ -139,16 +140,7 @@ public sealed class ServerSettings
                 case "--room-timeout" when value != null && TryPositive(value, out var r): settings.emptyRoomTimeout = r; i++; break;
                 case "--silence-timeout" when value != null && TryPositive(value, out var st): settings.silenceTimeout = st; i++; break;
                 case "--message-rate" when value != null && TryPositive(value, out var mr): settings.messageRate = mr; settings.messageBurst = 2 * mr; i++; break;
-                case "--ticket-key" when value != null:
-                    settings.tickets = SeatTickets.FromKeyFile(value, out var keyError);
-                    if (settings.tickets == null)
-                    {
-                        error = keyError;
-                        return settings;
-                    }
-
-                    i++;
-                    break;
+                case "--ticket-key" when value != null && (settings.tickets = SeatTickets.FromKeyFile(value, out keyError)) != null: i++; break;
                 case "--lobby" when value != null && NetAddress.TryParse(value, out var lobbyHost, out var lobbyPort):
                     (settings.lobbyHost, settings.lobbyPort) = (lobbyHost, lobbyPort);
                     i++;
@@ -156,7 +148,7 @@ public sealed class ServerSettings
                 case "--load" when value != null && TryParseLoad(value, settings): i++; break;
                 case "--load-first" when value != null && int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var first): settings.loadFirstMatch = first; i++; break;
                 default:
-                    error = $"unknown or malformed option '{args[i]}'";
+                    error = keyError.Length > 0 ? keyError : $"unknown or malformed option '{args[i]}'";
                     return settings;
             }
         }

@@ -290,12 +290,7 @@ public sealed class Lobby
                 json.WriteNumber("uid", p.uid);
                 json.WriteString("name", accounts.Find(p.uid)?.name ?? "");
                 json.WriteNumber("team", p.team);
-                json.WriteNumber("twos", p.twos);
-                json.WriteNumber("threes", p.threes);
-                json.WriteNumber("rebound", p.rebound);
-                json.WriteNumber("assist", p.assist);
-                json.WriteNumber("steal", p.steal);
-                json.WriteNumber("block", p.block);
+                LobbyProtocol.WriteCounts(json, p.twos, p.threes, p.rebound, p.assist, p.steal, p.block);
                 json.WriteEndObject();
             }
 

@@ -43,6 +43,7 @@ public sealed class LobbySettings
     {
         var settings = new LobbySettings();
         error = null;
+        var keyError = "";
         for (var i = 0; i < args.Length; i++)
         {
             var value = i + 1 < args.Length ? args[i + 1] : null;
@@ -50,16 +51,7 @@ public sealed class LobbySettings
             {
                 case "--host" when value != null: settings.host = value; i++; break;
                 case "--port" when value != null && ushort.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var p) && p > 0: settings.port = p; i++; break;
-                case "--ticket-key" when value != null:
-                    settings.tickets = SeatTickets.FromKeyFile(value, out var keyError);
-                    if (settings.tickets == null)
-                    {
-                        error = keyError;
-                        return settings;
-                    }
-
-                    i++;
-                    break;
+                case "--ticket-key" when value != null && (settings.tickets = SeatTickets.FromKeyFile(value, out keyError)) != null: i++; break;
                 case "--accounts" when value != null: settings.accountsFile = value; i++; break;
                 case "--game-server" when value != null && NetAddress.TryParse(value, out var gh, out var gp):
                     (settings.gameHost, settings.gamePort) = (gh, gp);
@@ -75,7 +67,7 @@ public sealed class LobbySettings
                     break;
                 case "--max-clients" when value != null && int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var c) && c > 0: settings.maxClients = c; i++; break;
                 default:
-                    error = $"unknown or malformed option '{args[i]}'";
+                    error = keyError.Length > 0 ? keyError : $"unknown or malformed option '{args[i]}'";
                     return settings;
             }
         }

@@ -12,11 +12,11 @@ public sealed class MatchReport
     {
         public uint uid { get; set; }
         public uint team { get; set; }
-        public int twos { get; set; }
-        public int threes { get; set; }
-        public int rebound { get; set; }
-        public int assist { get; set; }
-        public int steal { get; set; }
-        public int block { get; set; }
+        public uint twos { get; set; }
+        public uint threes { get; set; }
+        public uint rebound { get; set; }
+        public uint assist { get; set; }
+        public uint steal { get; set; }
+        public uint block { get; set; }
     }
 }

@@ -57,5 +57,16 @@ public static class LobbyProtocol
     /// <summary>A game server's report of six players with their counts fits well within this.</summary>
     public const int MaxReportBytes = 16384;
 
+    /// <summary>A player's counts of a match, as a report and a result row carry them.</summary>
+    public static void WriteCounts(System.Text.Json.Utf8JsonWriter json, uint twos, uint threes, uint rebound, uint assist, uint steal, uint block)
+    {
+        json.WriteNumber("twos", twos);
+        json.WriteNumber("threes", threes);
+        json.WriteNumber("rebound", rebound);
+        json.WriteNumber("assist", assist);
+        json.WriteNumber("steal", steal);
+        json.WriteNumber("block", block);
+    }
+
     public static bool IsMatchSize(int players) => players is >= MinPlayers and <= MaxPlayers && players % 2 == 0;
 }
