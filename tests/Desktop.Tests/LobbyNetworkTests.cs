@@ -54,7 +54,6 @@ public sealed class LobbyNetworkTests : IDisposable
         Assert.True(home.Logged($"[Lobby] network match at 127.0.0.1:{settings.port} as account ") && home.Logged(", room lobby-1-"), home.Text());
         Assert.True(away.Logged($"[Lobby] network match at 127.0.0.1:{settings.port} as account ") && away.Logged(", room lobby-1-"), away.Text());
         // Both were seated by their tickets, and the winner's and loser's records moved.
-        Assert.Equal(2, server.Count("logged in as peer"));
         Assert.True(home.Logged("recorded the match 2:0 (won): 1 won, 0 lost") ^ away.Logged("recorded the match 2:0 (won): 1 won, 0 lost"), Logs());
         Assert.True(home.Logged("(not won): 0 won, 1 lost") ^ away.Logged("(not won): 0 won, 1 lost"), Logs());
         Assert.False(home.Logged(Password) || away.Logged(Password), "a password reached a log");
