@@ -47,6 +47,19 @@ public static class LoaderTargets
                 if (layer == null) throw new InvalidOperationException("a loaded controller holds a null layer");
         });
 
+    public static FuzzTarget CameraPath() =>
+        new TextAssetFuzz("camera-path", "opening1on1.json", Seeds.Texts(Path.Combine("cinematics", "paths"), "*.json", 2, SampleCameraPath), asset =>
+        {
+            var clip = PropertyCurveClipLoader.Load(asset);
+            if (clip == null) return;
+            // Sampled curve by curve: the fuzz runs on several threads, and a camera would live in one world they share.
+            foreach (var curve in clip.Curves)
+            {
+                for (var i = -1; i <= 5; i++)
+                    _ = curve.Evaluate(clip.Length * i / 4f);
+            }
+        });
+
     public static FuzzTarget AIParameters() =>
         new TextAssetFuzz("ai-parameters", QV.AIParameters.AssetPath, Seeds.Texts("ai", "aiparameters.asset", 1, SampleParameters), asset =>
         {
@@ -62,6 +75,8 @@ public static class LoaderTargets
     private const string SampleBlackboard = """{ "name": "Blackboard", "variables": [ { "name": "MarkPlayer", "type": "int", "value": 0 }, { "name": "Spot", "type": "vector3", "value": [1, 0, 2] } ] }""";
 
     private const string SampleController = """{ "name": "GA", "parameters": [ { "name": "Speed", "type": "float" } ], "layers": [ { "name": "Base", "states": [ { "name": "idle", "clip": "idle" } ] } ] }""";
+
+    private const string SampleCameraPath = """{ "name": "sample", "length": 1, "frameRate": 16, "curves": [ { "property": "localPosition.x", "interpolation": "hermite", "keys": [[0, 1, 0, "step"], [1, 2, 0.5, 0]] }, { "property": "fieldOfView", "interpolation": "linear", "keys": [[0, 40], [1, 30]] } ] }""";
 
     private const string SampleParameters = """{ "V4OffenseMoveRadius": 2, "V4isPassMarkmanDistanceA": 50, "V4isPassGoalpostDistanceC": 1 }""";
 }

@@ -34,7 +34,7 @@ FuzzTarget[] targets =
 [
     new FlightFuzz(), new BundleFuzz(), new BundleManifestFuzz(), new DependencyManifestFuzz(), new MatchSettingsFuzz(),
     new PreferencesFuzz(), new ProtocolFuzz(), new ReplayFileFuzz(), LoaderTargets.BehaviourTree(), LoaderTargets.CharacterTree(),
-    LoaderTargets.Blackboard(), LoaderTargets.AnimatorController(), LoaderTargets.AIParameters(), new BakedClipFuzz(), new WavFuzz(),
+    LoaderTargets.Blackboard(), LoaderTargets.AnimatorController(), LoaderTargets.CameraPath(), LoaderTargets.AIParameters(), new BakedClipFuzz(), new WavFuzz(),
     new LobbyFrameFuzz(),
 ];
 

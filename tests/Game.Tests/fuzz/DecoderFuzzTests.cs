@@ -21,7 +21,7 @@ public sealed class DecoderFuzzTests : IDisposable
     }
 
     public static TheoryData<string> Targets => new() { "flight-json", "bundle", "bundle-manifest", "dependency-manifest", "match-settings-xml", "preferences", "replay-file",
-        "behaviour-tree", "character-tree", "blackboard", "animator-controller", "ai-parameters", "baked-clip", "wav", "lobby-frame" };
+        "behaviour-tree", "character-tree", "blackboard", "animator-controller", "camera-path", "ai-parameters", "baked-clip", "wav", "lobby-frame" };
 
     private static FuzzTarget Create(string name) => name switch
     {
@@ -36,6 +36,7 @@ public sealed class DecoderFuzzTests : IDisposable
         "character-tree" => LoaderTargets.CharacterTree(),
         "blackboard" => LoaderTargets.Blackboard(),
         "animator-controller" => LoaderTargets.AnimatorController(),
+        "camera-path" => LoaderTargets.CameraPath(),
         "ai-parameters" => LoaderTargets.AIParameters(),
         "baked-clip" => new BakedClipFuzz(),
         "wav" => new WavFuzz(),
