@@ -4,8 +4,10 @@ using Engine.Animation;
 namespace PathRecorder;
 
 /// <summary>
-/// A point moved through the poses of a shot: smooth through the poses between, easing out of the first, into the
-/// last and into and out of every eased pose, as a camera operator starts, pauses and ends a move.
+/// A point moved through the poses of a shot: smooth through the poses between, easing out of the first and into the
+/// last, as a camera operator starts and ends a move. A move never
+/// overshoots a pose: where it turns back the camera comes to rest at the pose, and a slope is kept within three
+/// times that of the gentler of the two moves beside it (so a fast move into a slow one does not swing past).
 /// </summary>
 public sealed class EasedTrack
 {
@@ -22,17 +24,26 @@ public sealed class EasedTrack
 
     public Vector3 Evaluate(float time) => new(x.Evaluate(time), y.Evaluate(time), z.Evaluate(time));
 
-    /// <summary>A curve through the poses' values, flat at its two ends and at the eased poses.</summary>
+    /// <summary>A curve through the poses' values, flat at its two ends, overshooting none.</summary>
     public static AnimationCurve Eased(IReadOnlyList<ShotPose> poses, Func<ShotPose, float> value)
     {
-        var curve = new AnimationCurve();
-        foreach (var pose in poses) curve.AddKey(pose.Time, value(pose));
+        var keys = new Keyframe[poses.Count];
         for (var i = 0; i < poses.Count; i++)
         {
-            if (i == 0 || i == poses.Count - 1 || poses[i].Eased)
-                curve.MoveKey(i, curve[i] with { InTangent = 0f, OutTangent = 0f });
+            var slope = i == 0 || i == poses.Count - 1 ? 0f : Slope(poses, value, i);
+            keys[i] = new Keyframe(poses[i].Time, value(poses[i]), slope, slope);
         }
 
-        return curve;
+        return new AnimationCurve(keys);
+    }
+
+    private static float Slope(IReadOnlyList<ShotPose> poses, Func<ShotPose, float> value, int i)
+    {
+        var before = (value(poses[i]) - value(poses[i - 1])) / (poses[i].Time - poses[i - 1].Time);
+        var after = (value(poses[i + 1]) - value(poses[i])) / (poses[i + 1].Time - poses[i].Time);
+        if (before * after <= 0f) return 0f;
+        var through = (value(poses[i + 1]) - value(poses[i - 1])) / (poses[i + 1].Time - poses[i - 1].Time);
+        var limit = 3f * MathF.Min(MathF.Abs(before), MathF.Abs(after));
+        return Math.Clamp(through, -limit, limit);
     }
 }

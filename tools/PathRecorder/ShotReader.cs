@@ -5,8 +5,8 @@ using System.Text.Json;
 namespace PathRecorder;
 
 /// <summary>
-/// Reads the authored shots: <c>{ "length", "poses": [{ "t", "position": [x, y, z], "lookAt": [x, y, z], "fov",
-/// "ease" }] }</c>, named PATH_N.json; the length (the last pose's time when left out) and "ease" (false) may be left out. A shot the generator cannot film exactly (a bad name, a pose out of order, a time off the recording's
+/// Reads the authored shots: <c>{ "length", "poses": [{ "t", "position": [x, y, z], "lookAt": [x, y, z], "fov" }] }</c>,
+/// named PATH_N.json; without a length the shot ends on its last pose. A shot the generator cannot film exactly (a bad name, a pose out of order, a time off the recording's
 /// sample grid) stops the run with where the fault is, so nothing half-made is committed.
 /// </summary>
 public static class ShotReader
@@ -62,8 +62,7 @@ public static class ShotReader
         var fov = element.GetProperty("fov").GetSingle();
         if (!(fov is > 1f and < 179f))
             throw new ShotException($"{where}: a field of view of {fov} degrees");
-        var eased = element.TryGetProperty("ease", out var ease) && ease.GetBoolean();
-        return new ShotPose(time, Vector(element.GetProperty("position"), where), Vector(element.GetProperty("lookAt"), where), fov, eased);
+        return new ShotPose(time, Vector(element.GetProperty("position"), where), Vector(element.GetProperty("lookAt"), where), fov);
     }
 
     /// <summary>A time the recording's keys fall on exactly.</summary>

@@ -76,6 +76,27 @@ public sealed class GeneratedCameraPathsTests
         Assert.Equal(11f, path.Evaluate(PropertyPaths.LocalPositionX, 2f), 4);
     }
 
+    [Fact]
+    public void A_filmed_shot_never_swings_past_a_pose_between_two_of_them()
+    {
+        // x: a fast move into a slow one; y: up and back down again.
+        var shot = new Shot("test", 1,
+        [
+            new ShotPose(0f, new Vector3(0f, 1f, 0f), new Vector3(0f, 1f, 10f), 40f),
+            new ShotPose(1f, new Vector3(10f, 3f, 0f), new Vector3(10f, 3f, 10f), 40f),
+            new ShotPose(3f, new Vector3(10.5f, 1f, 0f), new Vector3(10.5f, 1f, 10f), 40f),
+        ], 3f);
+
+        var clip = Recording.Film(shot);
+
+        for (var t = 0f; t <= 3f; t += 1f / 32f)
+        {
+            var (from, to) = t <= 1f ? (shot.Poses[0], shot.Poses[1]) : (shot.Poses[1], shot.Poses[2]);
+            foreach (var (property, a, b) in new[] { (PropertyPaths.LocalPositionX, from.Position.X, to.Position.X), (PropertyPaths.LocalPositionY, from.Position.Y, to.Position.Y) })
+                Assert.InRange(clip.Evaluate(property, t), MathF.Min(a, b) - 0.001f, MathF.Max(a, b) + 0.001f);
+        }
+    }
+
     [Theory]
     [InlineData("opening.json", """{ "poses": [] }""", "named PATH_N.json")]
     [InlineData("Opening_1.json", """{ "poses": [] }""", "named PATH_N.json")]
