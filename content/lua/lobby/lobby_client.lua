@@ -10,6 +10,7 @@ local LobbyClient = {
   waiting = nil, -- { players, waiting }
   match = nil, -- { host, port, room, ticket, seats, uid, mates }
   lastResult = nil,
+  roster = nil, -- { online, players = [{ name, state, wins, losses, draws }], rooms = [{ room, players }] }
   refusal = nil,
   reason = nil,
   pending = {},
@@ -31,11 +32,20 @@ end
 
 local handlers = {}
 
+local function askRoster()
+  LobbyNet.Send(json.encode({ op = LobbyNet.ROSTER }))
+end
+
 handlers[LobbyNet.SIGNED_IN] = function(m)
   LobbyClient.account = m
   LobbyClient.state = 'signedin'
   LobbyClient.refusal = nil
   print(string.format('[Lobby] signed in to the lobby server as %s (account %d)', m.name, m.uid))
+  askRoster()
+end
+
+handlers[LobbyNet.ROSTER_LIST] = function(m)
+  LobbyClient.roster = m
 end
 
 handlers[LobbyNet.REFUSED] = function(m)
@@ -46,6 +56,7 @@ end
 handlers[LobbyNet.QUEUED] = function(m)
   LobbyClient.waiting = m
   LobbyClient.state = 'waiting'
+  askRoster()
 end
 
 handlers[LobbyNet.CANCELLED] = function()
@@ -67,6 +78,7 @@ handlers[LobbyNet.RESULT] = function(m)
     LobbyClient.account.wins, LobbyClient.account.losses, LobbyClient.account.draws = m.wins, m.losses, m.draws
   end
   if LobbyClient.state == 'matched' then LobbyClient.state = 'signedin' end
+  askRoster()
   print(string.format('[Lobby] the lobby server recorded the match %d:%d (%s): %d won, %d lost, %d drawn',
     m.home, m.away, m.won and 'won' or 'not won', m.wins, m.losses, m.draws))
 end

@@ -58,8 +58,9 @@ function Network:AwakeCS()
   self.sizeCaption = sizeCaption
   self.player = W.at(W.value(panel, 'Player', '', 22, 'left', W.accent), 500, 266, 230, 48)
 
-  self.status = W.at(W.value(panel, 'Status', '', 20, 'left', W.away), 36, 330, 690, 80)
+  self.status = W.at(W.value(panel, 'Status', '', 20, 'left', W.away), 36, 326, 690, 56)
   self.status.wrap = true
+  self.online = W.at(W.value(panel, 'Online', '', 20, 'left', W.dim), 36, 382, 690, 36)
 
   local back = W.button(root, 'Back', 'Lobby_Back', function() ViewManager.Back() end, self.focus)
   W.at(back, 40, 606, 180, 56)
@@ -133,6 +134,13 @@ function Network:Refresh()
   self.sizeCaption.text = string.format(Texts.get('Lobby_Network_Size'), self.players / 2, self.players / 2)
   self.findCaption.text = Texts.get(LobbyClient.state == 'waiting' and 'Lobby_Network_Cancel' or 'Lobby_Network_Find')
   self.status.text = self:StatusText()
+  local roster = LobbyClient.signedIn() and LobbyClient.roster
+  self.online.text = roster and string.format(Texts.get('Lobby_Network_Online'), roster.online, #roster.rooms) or ''
+  -- Signed in, the next thing to press is FIND MATCH.
+  if LobbyClient.signedIn() ~= self.wasSignedIn then
+    self.wasSignedIn = LobbyClient.signedIn()
+    self.focus:Focus(self.wasSignedIn and self.findButton or self.signInButton)
+  end
   if LobbyClient.signedIn() then self.status:SetColor(table.unpack(W.good)) else self.status:SetColor(table.unpack(W.away)) end
   -- A scripted run finds its match as soon as it is signed in.
   if self.scripted and LobbyClient.state == 'signedin' then
@@ -154,8 +162,8 @@ function Network:OnEnable()
   self.name.text = State.lobbyName()
   LobbyClient.onChange = function() self:Refresh() end
   LobbyClient.onMatched = function(match) self:Matched(match) end
+  self.wasSignedIn = nil
   self:Refresh()
-  self.focus:Focus(LobbyClient.signedIn() and self.findButton or self.signInButton)
   UI.Navigate(self.focus)
   AutoPlay.OnScreen('network', self)
 end
