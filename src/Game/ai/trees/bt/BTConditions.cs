@@ -25,6 +25,9 @@ public sealed class BTConditions
     /// <summary>A dribbler this near on the ground may be reached in on.</summary>
     public const float ReachInDistance = 1.5f;
 
+    /// <summary>How long a holder has had the ball, in seconds of the match clock, before a defender reaches in on him.</summary>
+    public const float ReachInAfterCatch = 1f;
+
     /// <summary>The share of the jump's reach the run to a rebound aims the ball's height at, so the hands still meet it as it falls.</summary>
     private const float ReboundReachShare = 0.9f;
 
@@ -148,10 +151,15 @@ public sealed class BTConditions
         return CharacterBehaviourEx.IsShootAction(holder.state.behaviour) && VectorEx.DistanceYZero(c.position, holder.position) <= ContestReach;
     }
 
-    /// <summary>An opponent holds the ball in his dribble (or standing with it) within the reach-in distance of the agent.</summary>
+    /// <summary>
+    /// An opponent holds the ball in his dribble (or standing with it) within the reach-in distance of the agent, and
+    /// has held it a moment: a player who has just caught the ball looks to move it on, and a reach at a passer's
+    /// ball finds nothing.
+    /// </summary>
     public bool IsHolderDribblingInReach()
     {
         if (me is not { } c || agent.ball is not { } b || AIControlUtil.GetAttacker(b) is not { } holder || holder.team == c.team) return false;
+        if (b.state.behaviour != BallBehaviour.ID.OWNED || agent.now - b.state.time < ReachInAfterCatch) return false;
         return holder.state.behaviour is CharacterBehaviour.ID.Dribble or CharacterBehaviour.ID.Keep
             && VectorEx.DistanceYZero(c.position, holder.position) <= ReachInDistance;
     }

@@ -44,7 +44,7 @@ public sealed class BTPlayTests : CharacterMatchFixture
         return (agent, me, man);
     }
 
-    private static BallState HeldBy(uint charID) => new() { behaviour = BallBehaviour.ID.OWNED, charID = charID, time = 0f };
+    private static BallState HeldBy(uint charID, float at = 0f) => new() { behaviour = BallBehaviour.ID.OWNED, charID = charID, time = at };
 
     /// <summary>A jumper by the man that misses: its flight comes off the rim to a rebound.</summary>
     private BallState MissBy(uint charID)
@@ -79,15 +79,19 @@ public sealed class BTPlayTests : CharacterMatchFixture
         Assert.Equal(inReach, agent.conditions.IsShooterInReach());
     }
 
+    // how far apart, what the holder does, how long he has had the ball → whether the agent may reach in
     [Theory]
-    [InlineData(1.2f, CharacterBehaviour.ID.Dribble, true)]
-    [InlineData(1.2f, CharacterBehaviour.ID.Keep, true)]
-    [InlineData(2f, CharacterBehaviour.ID.Dribble, false)]
-    [InlineData(1.2f, CharacterBehaviour.ID.Shoot, false)]
-    public void A_reach_in_needs_a_dribbler_close_by(float apart, CharacterBehaviour.ID action, bool inReach)
+    [InlineData(1.2f, CharacterBehaviour.ID.Dribble, 2f, true)]
+    [InlineData(1.2f, CharacterBehaviour.ID.Keep, 2f, true)]
+    [InlineData(2f, CharacterBehaviour.ID.Dribble, 2f, false)]
+    [InlineData(1.2f, CharacterBehaviour.ID.Shoot, 2f, false)]
+    [InlineData(1.2f, CharacterBehaviour.ID.Dribble, 0.5f, false)] // just caught: he looks to pass, and a reach at a passer finds nothing
+    public void A_reach_in_needs_a_dribbler_close_by_who_has_had_the_ball_a_moment(float apart, CharacterBehaviour.ID action, float held, bool inReach)
     {
-        var (agent, _, man) = AgentAndMan(new Vector3(apart, 0f, 4f), new Vector3(0f, 0f, 4f), HeldBy(6001));
+        GameTime.local = 30f;
+        var (agent, _, man) = AgentAndMan(new Vector3(apart, 0f, 4f), new Vector3(0f, 0f, 4f), HeldBy(6001, at: 30f));
         man.state.behaviour = action;
+        GameTime.local = 30f + held;
 
         Assert.Equal(inReach, agent.conditions.IsHolderDribblingInReach());
     }
