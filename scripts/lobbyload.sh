@@ -3,7 +3,8 @@
 # matches at RATE match-makings a second (of PLAYERS each) for SECONDS. The lobby server is pinned to one core
 # (SERVER_CPU, default the last one) and the bots to the others, so its CPU share is of one core. New accounts'
 # passwords are hashed with a light work factor (ITERATIONS, default 10000) so that signing in the crowd does not
-# take minutes; the sign-ins come before the measured part. Prints the bots' verdict and the lobby's CPU time and
+# take minutes, and every bot signs in from 127.0.0.1, so the budget of sign-ins an address has is raised; the
+# sign-ins come before the measured part. Prints the bots' verdict and the lobby's CPU time and
 # peak memory over the match-making; exits non-zero when the bots fell short or lost connections.
 # Usage: scripts/lobbyload.sh [IDLE] [RATE] [SECONDS] [port]
 set -euo pipefail
@@ -26,7 +27,7 @@ if ((cpus > 1)); then
   if ((server_cpu == 0)); then bot_cpus="1-$((cpus - 1))"; else bot_cpus="0-$((server_cpu - 1))"; fi
 fi
 echo "[lobbyload] lobby on CPU $server_cpu, bots on CPUs $bot_cpus"
-taskset -c "$server_cpu" dotnet "$bin" --port "$port" --ticket-key "$work/ticket.key" --password-iterations "${ITERATIONS:-10000}" >"$log" 2>&1 &
+taskset -c "$server_cpu" dotnet "$bin" --port "$port" --ticket-key "$work/ticket.key" --password-iterations "${ITERATIONS:-10000}" --sign-ins-per-minute 100000 >"$log" 2>&1 &
 server=$!
 trap 'kill "$server" 2>/dev/null || true' EXIT
 sleep 2

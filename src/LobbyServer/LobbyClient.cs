@@ -1,3 +1,4 @@
+using System.Net;
 using System.Net.Sockets;
 using System.Threading.Channels;
 
@@ -13,6 +14,9 @@ public sealed class LobbyClient
 
     public readonly int id;
     public readonly Socket socket;
+
+    /// <summary>Where it connects from, taken at the accept (a closed socket no longer says).</summary>
+    public readonly IPAddress remote;
     public readonly DateTime connectedAt = DateTime.UtcNow;
     private readonly Channel<byte[]> outgoing = Channel.CreateBounded<byte[]>(new BoundedChannelOptions(MaxWaitingFrames) { SingleReader = true, FullMode = BoundedChannelFullMode.DropWrite });
 
@@ -33,6 +37,7 @@ public sealed class LobbyClient
     {
         this.id = id;
         this.socket = socket;
+        remote = (socket.RemoteEndPoint as IPEndPoint)?.Address ?? IPAddress.None;
     }
 
     public string State => room != null ? "playing" : queuedFor > 0 ? "waiting" : "idle";

@@ -24,6 +24,7 @@ public sealed class LobbyHost : IDisposable
     /// <summary>Password hashing at once, at most one a core, so a crowd signing in cannot starve the rest.</summary>
     private readonly SemaphoreSlim hashing = new(Environment.ProcessorCount);
 
+    private readonly SignInBudget signIns;
     private readonly CancellationTokenSource stop = new();
     private int nextId;
 
@@ -34,6 +35,7 @@ public sealed class LobbyHost : IDisposable
         this.settings = settings;
         this.listener = listener;
         lobby = new Lobby(settings, new AccountStore(settings.accountsFile));
+        signIns = new SignInBudget(settings.signInsPerMinute);
     }
 
     public int Port => ((IPEndPoint)listener.LocalEndPoint!).Port;
@@ -199,6 +201,13 @@ public sealed class LobbyHost : IDisposable
             return true;
         }
 
+        if (!signIns.Take(client.remote, DateTime.UtcNow))
+        {
+            Log.Warning($"[LobbyHost] connection {client.id}: a sign-in over its address's {settings.signInsPerMinute} a minute refused");
+            lobby.Refuse(client, "too many sign-ins from this address; try again in a minute");
+            return true;
+        }
+
         client.signingIn = true;
         var stored = lobby.PasswordOf(name);
         await hashing.WaitAsync(stop.Token);
@@ -249,6 +258,7 @@ public sealed class LobbyHost : IDisposable
                 }
 
                 lobby.Sweep(now);
+                signIns.Sweep(now);
             }
         }
         catch (OperationCanceledException)

@@ -33,6 +33,9 @@ public sealed class LobbySettings
     /// <summary>Seconds a connection has to sign in.</summary>
     public double signInTimeout = 30;
 
+    /// <summary>Sign-ins a minute one address may try (each is a password hash).</summary>
+    public int signInsPerMinute = 30;
+
     /// <summary>Failed sign-ins a connection may make before it is closed.</summary>
     public int maxFailedSignIns = 5;
 
@@ -63,6 +66,10 @@ public sealed class LobbySettings
                     break;
                 case "--password-iterations" when value != null && int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var it) && it >= 1000:
                     settings.passwordIterations = it;
+                    i++;
+                    break;
+                case "--sign-ins-per-minute" when value != null && int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var sm) && sm > 0:
+                    settings.signInsPerMinute = sm;
                     i++;
                     break;
                 case "--max-clients" when value != null && int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var c) && c > 0: settings.maxClients = c; i++; break;
