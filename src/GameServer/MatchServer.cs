@@ -59,7 +59,7 @@ public sealed class MatchServer : IDisposable
 
         var host = ENetServerHost.Create(settings.host, settings.port, settings.maxPeers, settings.useRangeCoder, settings.maxFrameBytes, settings.socketBufferBytes);
         if (host == null) return null;
-        Log.Info($"[MatchServer] listening on {settings.host}:{settings.port}, {settings.playersPerMatch} players a match");
+        Log.Info($"[MatchServer] listening on {settings.host}:{settings.port}; a room seats as many players as its tickets name");
         ReadContent();
         return new MatchServer(settings, host);
     }

@@ -14,7 +14,10 @@ public sealed class ServerSettings
     /// <summary>Sent first after every connect; clients compare the whole payload with their own setting.</summary>
     public string handShake = ENetConnection.handShakeMarker;
 
-    /// <summary>Players a room waits for before the match is set up.</summary>
+    /// <summary>
+    /// Players a match has where no ticket says: the load bots' rooms. A served room seats as many as the tickets that
+    /// opened it name (<see cref="ForRoom"/>).
+    /// </summary>
     public int playersPerMatch = 2;
 
     /// <summary>Length of a match in seconds of the server's clock.</summary>
