@@ -25,6 +25,9 @@ public sealed class Lobby
     private readonly Dictionary<uint, LobbyClient> online = new();
     private readonly Dictionary<int, List<LobbyClient>> queues = new();
     private readonly Dictionary<string, LobbyRoom> rooms = new();
+
+    /// <summary>The rooms in the order they were made (some may have had their result): the sweep looks at the oldest.</summary>
+    private readonly Queue<LobbyRoom> madeOrder = new();
     private long roomsMade;
 
     public Lobby(LobbySettings settings, AccountStore accounts)
@@ -152,6 +155,7 @@ public sealed class Lobby
         var key = $"lobby-{Interlocked.Increment(ref roomsMade)}-{Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(4))}";
         var room = new LobbyRoom(key, players.Select(p => p.account!.uid).ToArray(), made);
         rooms[key] = room;
+        madeOrder.Enqueue(room);
         var expires = new DateTimeOffset(made).Add(settings.ticketLifetime);
         foreach (var player in players)
         {
@@ -311,22 +315,48 @@ public sealed class Lobby
         if (client.account != null && online.TryGetValue(client.account.uid, out var held) && held == client) online.Remove(client.account.uid);
     }
 
-    /// <summary>Rooms whose result never came free their players; the accounts are written when they changed.</summary>
+    /// <summary>
+    /// Rooms whose result never came (a game server that went away, players who never sat down) free their players
+    /// after the room timeout, or earlier when more than <see cref="LobbySettings.maxWaitingRooms"/> wait, oldest
+    /// first; the accounts are written when they changed.
+    /// </summary>
     public void Sweep(DateTime now)
     {
         lock (gate)
         {
-            foreach (var room in rooms.Values.Where(r => (now - r.made).TotalSeconds > settings.roomTimeout).ToList())
+            // Rooms that had their result stay queued behind a waiting one: let them go now and then.
+            if (madeOrder.Count > 2 * Math.Max(rooms.Count, 1024))
             {
-                rooms.Remove(room.key);
-                Log.Warning($"[Lobby] room {RawMask(room.key)} had no result for {settings.roomTimeout} s; its players are free again");
-                foreach (var uid in room.uids)
+                var waiting = rooms.Values.OrderBy(r => r.made).ToList();
+                madeOrder.Clear();
+                foreach (var room in waiting) madeOrder.Enqueue(room);
+            }
+
+            while (madeOrder.TryPeek(out var room))
+            {
+                if (!rooms.ContainsKey(room.key))
                 {
-                    if (online.TryGetValue(uid, out var client) && client.room == room.key) client.room = null;
+                    madeOrder.Dequeue();
+                    continue;
                 }
+
+                var overdue = (now - room.made).TotalSeconds > settings.roomTimeout;
+                if (!overdue && rooms.Count <= settings.maxWaitingRooms) break;
+                madeOrder.Dequeue();
+                GiveUp(room, overdue ? $"had no result for {settings.roomTimeout} s" : $"is the oldest of more than {settings.maxWaitingRooms} waiting");
             }
 
             accounts.Save();
+        }
+    }
+
+    private void GiveUp(LobbyRoom room, string why)
+    {
+        rooms.Remove(room.key);
+        Log.Warning($"[Lobby] room {RawMask(room.key)} {why}; its players are free again");
+        foreach (var uid in room.uids)
+        {
+            if (online.TryGetValue(uid, out var client) && client.room == room.key) client.room = null;
         }
     }
 

@@ -42,6 +42,9 @@ public sealed class LobbySettings
     /// <summary>Seconds a room waits for its result before its players count as free again (a game server that went away).</summary>
     public double roomTimeout = 3600;
 
+    /// <summary>Rooms waiting for their result at most: players matching themselves with rooms nobody plays cannot fill the memory.</summary>
+    public int maxWaitingRooms = 100_000;
+
     public static LobbySettings Parse(string[] args, out string? error)
     {
         var settings = new LobbySettings();

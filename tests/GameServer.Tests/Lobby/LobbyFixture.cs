@@ -13,15 +13,16 @@ public sealed class LobbyFixture : IAsyncDisposable
     private readonly List<string> logs = new();
     private readonly Action<LogLevel, string, string> capture;
 
-    public LobbyFixture(string? accountsFile = null)
+    public LobbyFixture(string? accountsFile = null, Action<LobbySettings>? configure = null)
     {
         capture = (_, message, _) =>
         {
             lock (logs) logs.Add(message);
         };
         Log.MessageLogged += capture;
-        host = LobbyHost.Start(new LobbySettings { port = 0, tickets = TestTickets.Issuer, gamePort = 7777, passwordIterations = 1000, accountsFile = accountsFile })
-               ?? throw new InvalidOperationException("the lobby server did not start");
+        var settings = new LobbySettings { port = 0, tickets = TestTickets.Issuer, gamePort = 7777, passwordIterations = 1000, accountsFile = accountsFile };
+        configure?.Invoke(settings);
+        host = LobbyHost.Start(settings) ?? throw new InvalidOperationException("the lobby server did not start");
     }
 
     public async Task<LobbyBot> Bot()
