@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Threading.Channels;
+using Engine.Core;
 
 namespace LobbyServer;
 
@@ -18,7 +19,7 @@ public sealed class LobbyClient
     /// <summary>Where it connects from, taken at the accept (a closed socket no longer says).</summary>
     public readonly IPAddress remote;
     public readonly DateTime connectedAt = DateTime.UtcNow;
-    private readonly Channel<byte[]> outgoing = Channel.CreateBounded<byte[]>(new BoundedChannelOptions(MaxWaitingFrames) { SingleReader = true, FullMode = BoundedChannelFullMode.DropWrite });
+    private readonly Channel<byte[]> outgoing = Channel.CreateBounded<byte[]>(new BoundedChannelOptions(MaxWaitingFrames) { SingleReader = true, FullMode = BoundedChannelFullMode.Wait });
 
     public Account? account;
 
@@ -45,7 +46,9 @@ public sealed class LobbyClient
     public void Send(byte[] frame)
     {
         if (closed) return;
-        if (!outgoing.Writer.TryWrite(frame)) Close();
+        if (outgoing.Writer.TryWrite(frame)) return;
+        Log.Warning($"[LobbyClient] connection {id} closed: {MaxWaitingFrames} frames wait for it and it reads none");
+        Close();
     }
 
     /// <summary>Writes the frames as they come until the connection closes, then closes the socket.</summary>
