@@ -1,5 +1,6 @@
 using Engine.Core;
 using QV;
+using Tessel.LocalizationTool;
 
 namespace Game.Tests.presentation.effects;
 
@@ -21,6 +22,30 @@ public sealed class UIStateEffectTests : EffectFixture
         Assert.True(Shown(Player, CharacterEffect.WIDE_OPEN_FILE_NAME));
         Frames(30);                                  // 1.4 s in all
         Assert.False(Shown(Player, CharacterEffect.WIDE_OPEN_FILE_NAME));
+    }
+
+    [Fact]
+    public void A_label_speaks_the_players_language_from_its_next_showing_and_every_label_has_words_in_both()
+    {
+        var text = File.ReadAllLines(Path.Combine(QV.Tests.Tables.ContentFolderTexts.ContentRoot!, "tables", "LocalDefault.csv"));
+        var missing = UIStateEffectTable.GetRowList()
+            .Where(r => text.FirstOrDefault(l => l.StartsWith(UIStateEffects.TextKey(r.name) + ",", StringComparison.Ordinal)) is not { } line
+                || line.Split(',') is not [_, var english, { Length: > 0 }] || english != r.text)
+            .Select(r => r.name).ToList();
+        Assert.Empty(missing);
+
+        try
+        {
+            Localization.Language = 1;
+            var shown = Player.Play(CharacterEffect.WIDE_OPEN_FILE_NAME)!;
+            Assert.Equal("空位", shown.GetComponent<UIStateLabel>()!.text);
+            Localization.Language = 0;
+            Assert.Equal("WIDE OPEN", Player.Play(CharacterEffect.WIDE_OPEN_FILE_NAME)!.GetComponent<UIStateLabel>()!.text);
+        }
+        finally
+        {
+            Localization.Language = 0;
+        }
     }
 
     [Fact]

@@ -22,6 +22,7 @@ public static class UIStateEffects
         var label = holder.AddComponent<UIStateLabel>();
         label.style = style;
         label.text = row.text;
+        label.textKey = TextKey(row.name);
         label.color = GameEffect.ParseColor(row.color, Color.White);
         label.size = row.size > 0f ? row.size : 24f;
         if (row.duration > 0f)
@@ -48,6 +49,9 @@ public static class UIStateEffects
                 break;
         }
     }
+
+    /// <summary>The text table's key of a label's words in every language.</summary>
+    public static string TextKey(string effectName) => "UIStateEffect_" + effectName;
 
     /// <summary>A halo of sparks kept on a level circle: the nice-pass ring, its radius set as the window closes.</summary>
     private static ParticleSystem Ring(GameObject holder, Color color)

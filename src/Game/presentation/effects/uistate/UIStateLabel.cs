@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
+using Tessel.LocalizationTool;
 
 namespace QV;
 
@@ -16,7 +17,12 @@ public sealed class UIStateLabel : OverlayDrawer
     private static readonly Color Panel = new(0.04f, 0.05f, 0.08f, 0.62f);
 
     public UIStateStyle style;
+
+    /// <summary>The words shown; <see cref="textKey"/>'s text in the player's language when the text table has it.</summary>
     public string text = "";
+
+    /// <summary>The text table's key of the words, looked up each time the label shows, or empty.</summary>
+    public string textKey = "";
     public Color color = Color.White;
     public float size = 24f;
 
@@ -41,6 +47,7 @@ public sealed class UIStateLabel : OverlayDrawer
     {
         base.OnEnable();
         shown = 0f;
+        if (textKey.Length > 0 && Localization.LocalizeTo(textKey) is { Length: > 0 } words) text = words;
     }
 
     protected override void Update() => shown += Time.DeltaTime;
