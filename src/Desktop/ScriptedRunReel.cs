@@ -8,18 +8,13 @@ namespace Desktop;
 /// a watcher until it is left: each match's reel plays once, as it does in a headless run, and the lobby's result
 /// follows.
 /// </summary>
-public sealed class ScriptedRunReel : Component
+public static class ScriptedRunReel
 {
-    /// <summary>Puts the watch on a holder that outlives scene loads.</summary>
-    public static void Begin()
-    {
-        var holder = new GameObject(nameof(ScriptedRunReel));
-        GameObject.DontDestroyOnLoad(holder);
-        holder.AddComponent<ScriptedRunReel>();
-    }
+    /// <summary>From now on, the replay of each match scene loaded plays its reel once.</summary>
+    public static void Begin() => SceneManager.SceneLoaded += PlayOnce;
 
-    protected override void Update()
+    private static void PlayOnce(Scene scene)
     {
-        if (MatchScope.Current.Find<IMatchReplay>() is ReplayManager { unattended: false } replay) replay.unattended = true;
+        if (MatchScope.Of(scene).Find<IMatchReplay>() is ReplayManager replay) replay.unattended = true;
     }
 }

@@ -48,10 +48,6 @@ public sealed class UIInMatchIndicator : MatchComponent, ICharacterStateListener
     private Ball? ball;
     private Character? owner;
 
-    /// <summary>The match's indicator, made when first asked for.</summary>
-    public static UIInMatchIndicator Instance =>
-        MatchScope.Current.singletons.Get<UIInMatchIndicator>() ?? new GameObject(nameof(UIInMatchIndicator)).AddComponent<UIInMatchIndicator>();
-
     protected override void Awake()
     {
         scope.singletons.Hold(this);
