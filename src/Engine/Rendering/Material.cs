@@ -42,6 +42,12 @@ public sealed class Material
     /// <summary>World metres one copy of the texture covers.</summary>
     public float TextureSize { get; set; } = 1f;
 
+    /// <summary>
+    /// Only the faces turned toward the camera are drawn: for closed bodies wound outward, whose far side is hidden
+    /// anyway. Off (the default), both sides of every face are drawn, as open shapes and strips need.
+    /// </summary>
+    public bool CullsBackFaces { get; set; }
+
     public IReadOnlyCollection<string> Keywords => keywords;
 
     public void EnableKeyword(string keyword) => keywords.Add(keyword);

@@ -23,6 +23,10 @@ public sealed unsafe class RaylibBackend : IRenderBackend
     private const int NormalBuffer = 2;
     private const int ColorBuffer = 3;
 
+    // Raylib's sides of a face to cull.
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
     // Raylib spaces the built-in font's glyphs by a tenth of the size, which is also what MeasureText assumes.
     private const float TextSpacingPerSize = 0.1f;
 
@@ -244,6 +248,25 @@ public sealed unsafe class RaylibBackend : IRenderBackend
 
     public void DrawMesh(Mesh mesh, in Matrix4x4 world, Color tint, Material material, MaterialPropertyBlock? block)
     {
+        if (!material.CullsBackFaces)
+        {
+            DrawThroughMaterial(mesh, world, tint, material, block);
+            return;
+        }
+
+        CullBackFaces();
+        try
+        {
+            DrawThroughMaterial(mesh, world, tint, material, block);
+        }
+        finally
+        {
+            DrawBothSides();
+        }
+    }
+
+    private void DrawThroughMaterial(Mesh mesh, in Matrix4x4 world, Color tint, Material material, MaterialPropertyBlock? block)
+    {
         if (mesh.UploadedVersion != mesh.Version) Upload(mesh);
         if (mesh.Handle < 0) return;
         if (mesh.UploadedVertexVersion != mesh.VertexVersion) UpdateVertices(mesh);
@@ -254,7 +277,6 @@ public sealed unsafe class RaylibBackend : IRenderBackend
             return;
         }
 
-        DrawCalls++;
         Rlgl.DrawRenderBatchActive();
         var textured = material.Texture != null && material.Mapping != TextureMapping.None;
         var albedo = textured ? ImageTexture(material.Texture!) : default;
@@ -266,8 +288,26 @@ public sealed unsafe class RaylibBackend : IRenderBackend
             return;
         }
 
+        DrawCalls++;
         variant.Apply(material, block, tint, lighting, albedo, shadowMap);
         Raylib.DrawMesh(meshes[mesh.Handle], variant.Material, Matrix4x4.Transpose(world));
+    }
+
+    /// <summary>
+    /// Culls the faces turned away from the camera until <see cref="DrawBothSides"/>. The 3D pass mirrors x, which
+    /// turns every face's winding around on screen, so what GL takes for the front is the back.
+    /// </summary>
+    private static void CullBackFaces()
+    {
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullFront);
+    }
+
+    /// <summary>Back to drawing both sides, as the 3D pass does, with GL's own culling side restored for the 2D drawing after.</summary>
+    private static void DrawBothSides()
+    {
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.DisableBackfaceCulling();
     }
 
     public void SetLighting(in SceneLighting lighting) => this.lighting = lighting;
@@ -597,7 +637,7 @@ public sealed unsafe class RaylibBackend : IRenderBackend
             colors[i] = mesh.Colors[i].ToRaylib();
         }
 
-        for (var i = 0; i < mesh.Indices.Length; i++) indices[i] = (ushort)mesh.Indices[i];
+        TriangleWinding.FaceAlongNormals(mesh.Positions, mesh.Normals, mesh.Indices, indices);
     }
 
     private void SaveScreenshot()

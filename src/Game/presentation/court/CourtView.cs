@@ -23,7 +23,6 @@ public sealed class CourtView : Component
 
     // The run-off around the lines, so the court does not end at the boundary.
     private const float ApronMargin = 2.5f;
-    private const float PaintLift = 0.002f;
 
     private static Mesh? floor;
     private static Mesh? hoop;
@@ -105,14 +104,28 @@ public sealed class CourtView : Component
         b.AddQuad(from - side, to - side, to + side, from + side, color);
     }
 
+    /// <summary>
+    /// The floor as a grid of cells that never overlap, so each pixel of it is drawn once: the run-off around the
+    /// court, the wood, and the painted key in the cell it fills. Neighbouring cells share their corners, which
+    /// leaves no seams; only the lines lie over the floor.
+    /// </summary>
     private static Mesh BuildFloor()
     {
         var b = new MeshBuilder { Shaded = false };
-        const float x = CourtGeometry.SidelineX;
-        float top = CourtGeometry.HalfCourtLineZ, bottom = CourtGeometry.BaselineZ;
-        GroundRect(b, -x - ApronMargin, top - ApronMargin, x + ApronMargin, bottom + ApronMargin, -0.01f, Apron);
-        GroundRect(b, -x, top, x, bottom, 0f, Wood);
-        GroundRect(b, -CourtGeometry.KeyHalfWidth, CourtGeometry.FreeThrowLineZ, CourtGeometry.KeyHalfWidth, bottom, PaintLift, Paint);
+        const float x = CourtGeometry.SidelineX, k = CourtGeometry.KeyHalfWidth;
+        const float top = CourtGeometry.HalfCourtLineZ, bottom = CourtGeometry.BaselineZ;
+        ReadOnlySpan<float> xs = [-x - ApronMargin, -x, -k, k, x, x + ApronMargin];
+        ReadOnlySpan<float> zs = [top - ApronMargin, top, CourtGeometry.FreeThrowLineZ, bottom, bottom + ApronMargin];
+        for (var i = 0; i < xs.Length - 1; i++)
+        {
+            for (var j = 0; j < zs.Length - 1; j++)
+            {
+                var onCourt = i > 0 && i < xs.Length - 2 && j > 0 && j < zs.Length - 2;
+                var key = i == 2 && j == 2;
+                GroundRect(b, xs[i], zs[j], xs[i + 1], zs[j + 1], 0f, key ? Paint : onCourt ? Wood : Apron);
+            }
+        }
+
         foreach (var line in CourtDrawing.Lines)
         {
             if (!IsFloorLine(line.Kind)) continue;

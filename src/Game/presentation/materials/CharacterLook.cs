@@ -14,7 +14,7 @@ public static class CharacterLook
     /// <summary>The characters' shared material; the quality switches its shader and keywords.</summary>
     public static Material Material => _material ??= new Material("character-skin")
     {
-        RimColor = new Color(0.45f, 0.5f, 0.6f), RimPower = 3f,
+        RimColor = new Color(0.45f, 0.5f, 0.6f), RimPower = 3f, CullsBackFaces = true,
     };
 
     /// <summary>The material on every renderer of the model, under one controller following the quality.</summary>

@@ -114,4 +114,29 @@ public sealed class CourtEffectsTests : SceneFixture
         effects.PlayRimHit();
         Assert.Equal(count, effects.playedCount);
     }
+
+    [Fact]
+    public void The_floor_covers_its_ground_once_and_only_the_lines_lie_over_it()
+    {
+        var floor = effects.Transform.Find("Floor")!.GameObject.GetComponent<Engine.Rendering.MeshRenderer>()!.Mesh!;
+        var p = floor.Positions;
+        var area = 0f;
+        float minX = float.MaxValue, maxX = float.MinValue, minZ = float.MaxValue, maxZ = float.MinValue;
+        for (var t = 0; t < floor.Indices.Length; t += 3)
+        {
+            Vector3 a = p[floor.Indices[t]], b = p[floor.Indices[t + 1]], c = p[floor.Indices[t + 2]];
+            if (a.Y > 0f || b.Y > 0f || c.Y > 0f) continue;
+            area += Vector3.Cross(b - a, c - a).Length() / 2f;
+            foreach (var v in new[] { a, b, c })
+            {
+                (minX, maxX) = (Math.Min(minX, v.X), Math.Max(maxX, v.X));
+                (minZ, maxZ) = (Math.Min(minZ, v.Z), Math.Max(maxZ, v.Z));
+            }
+        }
+
+        // Cells laid over one another would add up to more than the ground they cover, and gaps to less.
+        Assert.Equal((maxX - minX) * (maxZ - minZ), area, 0.01f);
+        Assert.True(minX < -CourtGeometry.SidelineX && maxZ > CourtGeometry.BaselineZ, "the run-off reaches beyond the lines");
+        Assert.All(p, v => Assert.True(v.Y is 0f or > 0.003f, $"a vertex at {v} lies neither on the ground nor among the lines over it"));
+    }
 }
