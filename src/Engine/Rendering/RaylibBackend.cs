@@ -32,6 +32,8 @@ public sealed unsafe class RaylibBackend : IRenderBackend
 
     private readonly List<RlMesh> meshes = new();
     private readonly List<Mesh> uploaded = new();
+    // Per uploaded mesh: every vertex colour is opaque, as last uploaded.
+    private readonly List<bool> opaqueMeshes = new();
     private readonly List<Texture2D> textures = new();
     private readonly List<Texture> handedOut = new();
     private readonly List<RenderTexture2D> targets = new();
@@ -40,6 +42,8 @@ public sealed unsafe class RaylibBackend : IRenderBackend
     private bool hasMaterial;
     private readonly List<Texture2D> imageTextures = new();
     private readonly List<TextureImage> uploadedImages = new();
+    // Per uploaded image: every pixel is opaque.
+    private readonly List<bool> opaqueImages = new();
     private SurfaceProgram? surface;
     private ShadowMapTarget? shadowMap;
     private SceneLighting lighting = SceneLighting.Default;
@@ -243,7 +247,24 @@ public sealed unsafe class RaylibBackend : IRenderBackend
         // Meshes drawn without a flush would render before the primitives batched ahead of them.
         Rlgl.DrawRenderBatchActive();
         defaultMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = tint.ToRaylib();
-        Raylib.DrawMesh(meshes[mesh.Handle], defaultMaterial, Matrix4x4.Transpose(world));
+        DrawNative(mesh, defaultMaterial, world, opaqueMeshes[mesh.Handle] && tint.A >= 1f);
+    }
+
+    /// <summary>
+    /// Draws an uploaded mesh; an opaque one without blending, which leaves every pixel as blending would but spares
+    /// reading back what lies behind, a good share of a software rasteriser's work on the large surfaces.
+    /// </summary>
+    private void DrawNative(Mesh mesh, RlMaterial material, in Matrix4x4 world, bool opaque)
+    {
+        if (!opaque)
+        {
+            Raylib.DrawMesh(meshes[mesh.Handle], material, Matrix4x4.Transpose(world));
+            return;
+        }
+
+        Rlgl.DisableColorBlend();
+        Raylib.DrawMesh(meshes[mesh.Handle], material, Matrix4x4.Transpose(world));
+        Rlgl.EnableColorBlend();
     }
 
     public void DrawMesh(Mesh mesh, in Matrix4x4 world, Color tint, Material material, MaterialPropertyBlock? block)
@@ -290,7 +311,9 @@ public sealed unsafe class RaylibBackend : IRenderBackend
 
         DrawCalls++;
         variant.Apply(material, block, tint, lighting, albedo, shadowMap);
-        Raylib.DrawMesh(meshes[mesh.Handle], variant.Material, Matrix4x4.Transpose(world));
+        var opaque = opaqueMeshes[mesh.Handle] && (!textured || opaqueImages[material.Texture!.Handle])
+            && tint.A * material.Resolve(ShaderProperty.BaseColor, block, Color.White).A >= 1f;
+        DrawNative(mesh, variant.Material, world, opaque);
     }
 
     /// <summary>
@@ -366,8 +389,11 @@ public sealed unsafe class RaylibBackend : IRenderBackend
         {
             imageTextures.Add(texture);
             uploadedImages.Add(image);
+            opaqueImages.Add(false);
             image.Handle = imageTextures.Count - 1;
         }
+
+        opaqueImages[image.Handle] = IsOpaque(image.Pixels);
 
         image.UploadedVersion = image.Version;
         return texture;
@@ -606,6 +632,7 @@ public sealed unsafe class RaylibBackend : IRenderBackend
         mesh.UploadedVertexVersion = mesh.VertexVersion;
         meshes.Add(native);
         uploaded.Add(mesh);
+        opaqueMeshes.Add(OpaqueColours(mesh));
         mesh.Handle = meshes.Count - 1;
     }
 
@@ -619,9 +646,24 @@ public sealed unsafe class RaylibBackend : IRenderBackend
         var native = meshes[mesh.Handle];
         var colors = native.ColorsAs<RlColor>();
         for (var i = 0; i < mesh.VertexCount; i++) colors[i] = mesh.Colors[i].ToRaylib();
+        opaqueMeshes[mesh.Handle] = OpaqueColours(mesh);
         Raylib.UpdateMeshBuffer(native, PositionBuffer, (ReadOnlySpan<Vector3>)mesh.Positions, 0);
         Raylib.UpdateMeshBuffer(native, NormalBuffer, (ReadOnlySpan<Vector3>)mesh.Normals, 0);
         Raylib.UpdateMeshBuffer(native, ColorBuffer, (ReadOnlySpan<RlColor>)colors, 0);
+    }
+
+    private static bool OpaqueColours(Mesh mesh)
+    {
+        foreach (var c in mesh.Colors)
+            if (c.A < 1f) return false;
+        return true;
+    }
+
+    private static bool IsOpaque(ReadOnlySpan<byte> rgba)
+    {
+        for (var i = 3; i < rgba.Length; i += 4)
+            if (rgba[i] != 255) return false;
+        return true;
     }
 
     private static void FillMesh(Mesh mesh, RlMesh native)
@@ -698,12 +740,14 @@ public sealed unsafe class RaylibBackend : IRenderBackend
         }
 
         uploadedImages.Clear();
+        opaqueImages.Clear();
         surface?.Unload();
         surface = null;
         shadowMap?.Unload();
         shadowMap = null;
         meshes.Clear();
         uploaded.Clear();
+        opaqueMeshes.Clear();
         targets.Clear();
         targetObjects.Clear();
         textures.Clear();
