@@ -45,6 +45,21 @@ public static class LobbyReport
         return Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 
+    /// <summary>A room its players left before the end: no score, only that it is over for the lobby.</summary>
+    public static string Abandoned(MatchRoom room)
+    {
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartObject();
+            json.WriteString("room", room.roomKey);
+            json.WriteBoolean("abandoned", true);
+            json.WriteEndObject();
+        }
+
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
+
     /// <summary>The request the lobby reads: the report and its signature.</summary>
     public static byte[] Request(string report, string signature)
     {

@@ -417,6 +417,14 @@ public sealed class MatchServer : IDisposable
         LobbyReport.Send(settings.lobbyHost, settings.lobbyPort, report, settings.tickets!.Sign(report));
     }
 
+    /// <summary>A room left by its players before its match was over: the lobby frees them, and no result counts.</summary>
+    private void ReportAbandoned(MatchRoom room)
+    {
+        if (settings.lobbyHost == null) return;
+        var report = LobbyReport.Abandoned(room);
+        LobbyReport.Send(settings.lobbyHost, settings.lobbyPort, report, settings.tickets!.Sign(report));
+    }
+
     /// <summary>The referee plays the same mode the clients are told: a room of six is a 3on3 match.</summary>
     public static VUVuvov2Odev.GameMode RefereeModeFor(int players) => (VUVuvov2Odev.GameMode)(int)MatchRoom.GameModeFor(players);
 
@@ -729,6 +737,7 @@ public sealed class MatchServer : IDisposable
 
         foreach (var key in emptyRooms)
         {
+            if (rooms[key].phase != MatchPhase.Over) ReportAbandoned(rooms[key]);
             RemoveRoom(key);
             Log.Info($"[MatchServer] room {RawLogin.Mask(key)} removed: no player for {settings.emptyRoomTimeout} s");
         }

@@ -170,6 +170,7 @@ public sealed class Lobby
                 json.WriteString("ticket", ticket);
                 json.WriteNumber("seats", players.Length);
                 json.WriteNumber("uid", player.account.uid);
+                json.WriteString("name", player.account.name);
                 json.WriteStartArray("mates");
                 foreach (var other in players) json.WriteStringValue(other.account!.name);
                 json.WriteEndArray();
@@ -250,14 +251,22 @@ public sealed class Lobby
             return false;
         }
 
-        if (result?.room == null || result.players == null) return false;
+        if (result?.room == null || result.players == null && !result.abandoned) return false;
         lock (gate)
         {
-            if (!rooms.Remove(result.room, out var room))
+            if (!rooms.TryGetValue(result.room, out var room))
             {
                 Log.Warning($"[Lobby] a result of room {RawMask(result.room)}, which is not waiting for one, refused");
                 return false;
             }
+
+            if (result.abandoned)
+            {
+                GiveUp(room, "was left by its players before its end; no result counts");
+                return true;
+            }
+
+            rooms.Remove(room.key);
 
             Log.Info($"[Lobby] room {RawMask(room.key)} over {result.home}:{result.away}");
             foreach (var uid in room.uids) Settle(room, uid, result);

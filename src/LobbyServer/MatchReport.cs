@@ -6,6 +6,9 @@ public sealed class MatchReport
     public string? room { get; set; }
     public int home { get; set; }
     public int away { get; set; }
+
+    /// <summary>Its players left before the end: nobody's record moves.</summary>
+    public bool abandoned { get; set; }
     public List<Row>? players { get; set; }
 
     public sealed class Row

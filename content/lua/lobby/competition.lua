@@ -33,6 +33,7 @@ function Competition.StartNetwork(match)
   end
   State.fillTeams()
   State.setAccount(match.uid)
+  if type(match.name) == 'string' then State.networkName = match.name end
   PlayerPrefs.SetString('NewGameServerIP', match.host)
   PlayerPrefs.SetInt('NewGameServerPort', port)
   PlayerPrefs.SetString('UserAccount', tostring(State.account()))

@@ -33,8 +33,9 @@ function State.setAccount(value)
   PlayerPrefs.SetInt(ACCOUNT_KEY, value)
 end
 
+-- The name the lobby server knows the user by once a match was made there, else one of the account's number.
 function State.playerName()
-  return 'Player ' .. tostring(State.account())
+  return State.networkName or ('Player ' .. tostring(State.account()))
 end
 
 -- The lobby server's address, as host:port.

@@ -39,7 +39,7 @@ public static class LobbyProtocol
     /// <summary>{ players, waiting }: in the queue for a match of that size.</summary>
     public const ushort Queued = 4;
 
-    /// <summary>{ host, port, room, ticket, seats, team, mates: [names] }: the seat of a game-server room.</summary>
+    /// <summary>{ host, port, room, ticket, seats, uid, name, mates: [names] }: the seat of a game-server room.</summary>
     public const ushort Matched = 5;
 
     /// <summary>{ room, home, away, team, won, wins, losses, players: [{ uid, name, team, twos, threes, ... }] }.</summary>
