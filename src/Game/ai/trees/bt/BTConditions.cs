@@ -22,8 +22,8 @@ public sealed class BTConditions
     /// <summary>A shooter this near on the ground is close enough to contest.</summary>
     public const float ContestReach = 2f;
 
-    /// <summary>A dribbler this near on the ground may be reached in on.</summary>
-    public const float ReachInDistance = 1.5f;
+    /// <summary>A dribbler this near on the ground may be reached in on: the most a steal reaches.</summary>
+    public const float ReachInDistance = 1.8f;
 
     /// <summary>How long a holder has had the ball, in seconds of the match clock, before a defender reaches in on him.</summary>
     public const float ReachInAfterCatch = 1f;

@@ -98,8 +98,8 @@ public sealed class BTPlayTests : CharacterMatchFixture
 
     // the agent holds the ball or his man does, how far apart → whether the agent's dribble is in danger
     [Theory]
-    [InlineData(true, 1.4f, true)]
-    [InlineData(true, 1.6f, false)]
+    [InlineData(true, 1.7f, true)]
+    [InlineData(true, 1.9f, false)]
     [InlineData(false, 1f, false)] // the man holds it: nobody presses the agent
     public void A_holder_is_pressed_by_an_opponent_within_reach_in_distance(bool agentHolds, float apart, bool pressed)
     {
