@@ -24,7 +24,7 @@ public sealed class HostReferee : IMatchReferee, IDisposable
     /// <summary>The referee of one room in the room's mode, with dice of its own: seeded ones play the same room again.</summary>
     public HostReferee(float duration, VUVuvov2Odev.GameMode mode, int? seed = null)
     {
-        scope = new MatchScope("HostReferee", MatchMode.Of(mode), MatchScope.DiceOf(seed));
+        scope = MatchScope.Seeded("HostReferee", seed, MatchMode.Of(mode));
         scope.clock.matchDuration = duration;
         host = new Host(scope, false);
         // The server is the authority: the phase the clients show is the one it sent them.

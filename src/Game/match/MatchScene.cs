@@ -75,7 +75,7 @@ public static class MatchScene
     /// </summary>
     public static MatchScope OpenMatch()
     {
-        var scope = MatchScope.Open(new MatchScope("MatchScope", random: MatchScope.DiceOf(Bridge.vuVuvov2Odev.randomSeed)));
+        var scope = MatchScope.Open(MatchScope.Seeded("MatchScope", Bridge.vuVuvov2Odev.randomSeed));
         IMatchHud hud = UseDebugHud ? new DebugTextHud() : new GameObject("UIGame").AddComponent<UIGame>();
         scope.Provide(hud);
         scope.ProvidePresentation(new PlainPresentation());

@@ -20,8 +20,12 @@ public sealed class MatchScope
 {
     private const string NoMatch = "no match";
 
+    // An odd multiplier plus one, so every match seed gets a presentation seed of its own, never its own seed again.
+    private const int PresentationStream = -1640531535;
+
     private readonly ServiceSet services;
     private IRandomSource dice;
+    private IRandomSource showDice;
 
     public readonly MatchClock clock = new();
     public readonly MatchMode mode;
@@ -41,13 +45,21 @@ public sealed class MatchScope
     /// <summary>Moving characters of this match send the compact movement messages rather than whole states.</summary>
     public bool useMovementPackets = true;
 
-    /// <summary>A match of the mode (the lobby's hand-off by default) drawing from the source (an unseeded one by default).</summary>
-    public MatchScope(string name, MatchMode? mode = null, IRandomSource? random = null)
+    /// <summary>
+    /// A match of the mode (the lobby's hand-off by default) drawing its chances from the source and its looks from
+    /// the presentation source (unseeded ones by default).
+    /// </summary>
+    public MatchScope(string name, MatchMode? mode = null, IRandomSource? random = null, IRandomSource? presentationRandom = null)
     {
         services = new ServiceSet(name);
         this.mode = mode ?? MatchMode.OfHandOff();
         dice = random ?? new UniformRandomSource();
+        showDice = presentationRandom ?? new UniformRandomSource();
     }
+
+    /// <summary>A match played from the seed: its dice and its presentation's dice both seeded from it, in streams of their own.</summary>
+    public static MatchScope Seeded(string name, int? seed, MatchMode? mode = null) =>
+        new(name, mode, DiceOf(seed), PresentationDiceOf(seed));
 
     /// <summary>The match this client plays: the one of the active scene; between matches the scene's empty one, whose services are all missing.</summary>
     public static MatchScope Current => Of(SceneManager.ActiveScene);
@@ -101,6 +113,17 @@ public sealed class MatchScope
     /// </summary>
     public long randomHandouts { get; private set; }
 
+    /// <summary>
+    /// The dice of how the match looks and sounds: an effect's spin, a camera's pick, a cheer's variant, a voice line.
+    /// Nothing that decides play draws from them, so an effect-quality setting or a camera choice never changes a
+    /// seeded match; they are not counted in <see cref="randomHandouts"/>.
+    /// </summary>
+    public IRandomSource presentationRandom
+    {
+        get => showDice;
+        set => showDice = value;
+    }
+
     /// <summary>The ball flights as this match draws among them, with its own fixed flight.</summary>
     public MatchFlights flights => _flights ??= new MatchFlights(this);
 
@@ -108,6 +131,10 @@ public sealed class MatchScope
 
     /// <summary>The dice of a match played from the seed; unseeded ones without it.</summary>
     public static IRandomSource DiceOf(int? seed) => seed is { } s ? new UniformRandomSource(s) : new UniformRandomSource();
+
+    /// <summary>The presentation's dice of a match played from the seed: a stream apart from the match's own; unseeded ones without it.</summary>
+    public static IRandomSource PresentationDiceOf(int? seed) =>
+        seed is { } s ? new UniformRandomSource(unchecked(s * PresentationStream + 1)) : new UniformRandomSource();
 
     /// <summary>Provides the match's service of the type; a second provider of it is refused (see <see cref="Replace{T}"/>).</summary>
     public void Provide<T>(T service) where T : class => services.Provide(service);

@@ -134,7 +134,7 @@ public sealed class CameraDirectSwitch : Component
             return;
         }
 
-        var preset = RandomEx.Select(presets);
+        var preset = MatchScope.Of(this).presentationRandom.Select(presets);
         if (cameraMovement != null)
         {
             cameraMovement.arcadePivotY = preset.arcadePivotPositionY;

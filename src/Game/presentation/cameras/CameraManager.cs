@@ -268,12 +268,12 @@ public sealed class CameraManager : Component, IMatchCameras, IAnimationCamera, 
         {
             if (rowCount >= 3)
             {
-                do index = RandomEx.Source.Range(0, rowCount);
+                do index = MatchScope.Of(this).presentationRandom.Range(0, rowCount);
                 while (index == last);
             }
             else index = last + 1;
         }
-        else index = RandomEx.Source.Range(0, rowCount);
+        else index = MatchScope.Of(this).presentationRandom.Range(0, rowCount);
 
         if (index >= rowCount) index = 0;
         highlightLastCamIndexList[key] = index;

@@ -56,7 +56,7 @@ public sealed class CharacterSystem : MatchComponent
     public void Play(string stateName, int range)
     {
         if (!CanPlay || range < 1) return;
-        var n = RandomEx.Source.Range(1, range + 1);
+        var n = scope.presentationRandom.Range(1, range + 1);
         Log.Info(PlayLog + stateName);
         animator!.Play($"{stateName}_{n}");
     }

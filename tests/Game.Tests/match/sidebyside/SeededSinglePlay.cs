@@ -19,7 +19,11 @@ public sealed class SeededSinglePlay : IDisposable
     private string last = "";
     private int frame;
 
-    public SeededSinglePlay(string name, int seed, VUVuvov2Odev.GameMode mode = VUVuvov2Odev.GameMode.SINGLE_3ON3)
+    /// <summary>
+    /// The match of the seed; <paramref name="settings"/> sets the player's settings once it is built (the match root
+    /// puts some back to their defaults as it starts).
+    /// </summary>
+    public SeededSinglePlay(string name, int seed, VUVuvov2Odev.GameMode mode = VUVuvov2Odev.GameMode.SINGLE_3ON3, Action? settings = null)
     {
         world = new World(name);
         using (world.Enter())
@@ -30,6 +34,7 @@ public sealed class SeededSinglePlay : IDisposable
             MatchScene.Register();
             SceneManager.LoadScene(MatchScene.Name);
             world.Step(Frame);
+            settings?.Invoke();
         }
     }
 

@@ -20,7 +20,7 @@ public sealed class KelmRandomPosition : Component, IEffectScript
 
     protected override void Start()
     {
-        var source = RandomEx.Source;
+        var source = MatchScope.Of(this).presentationRandom;
         rangeX = source.Range(0f, x);
         rangeY = source.Range(0f, y);
         rangeZ = source.Range(0f, z);

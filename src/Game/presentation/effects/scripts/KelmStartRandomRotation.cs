@@ -11,7 +11,7 @@ public sealed class KelmStartRandomRotation : Component, IEffectScript
 
     protected override void OnEnable()
     {
-        var source = RandomEx.Source;
+        var source = MatchScope.Of(this).presentationRandom;
         var offset = new Vector3(
             source.Range(-randomEulerVar.X, randomEulerVar.X),
             source.Range(-randomEulerVar.Y, randomEulerVar.Y),

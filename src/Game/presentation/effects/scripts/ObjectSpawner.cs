@@ -108,9 +108,9 @@ public sealed class ObjectSpawner : Component, IEffectScript
         Next(mover);
     }
 
-    private static void Next(Mover mover)
+    private void Next(Mover mover)
     {
-        mover.showing = RandomEx.FixedRange(mover.weights);
+        mover.showing = MatchScope.Of(this).presentationRandom.FixedRange(mover.weights);
         if (mover.showing < 0 || mover.showing >= mover.copies.Length) mover.showing = 0;
         mover.copies[mover.showing].SetActive(true);
     }

@@ -31,7 +31,7 @@ public sealed class QRN_FX_Fire : Component, IEffectScript
         counter += Time.DeltaTime;
         if (counter < time) return;
         var rect = m_Recttrans?.Position ?? Transform.Position;
-        Transform.Position = new Vector3(rect.X, RandomEx.Source.Range(m_min, m_max), rect.Z);
+        Transform.Position = new Vector3(rect.X, MatchScope.Of(this).presentationRandom.Range(m_min, m_max), rect.Z);
         Fire();
         counter = 0f;
     }

@@ -94,6 +94,6 @@ public sealed class TutorialSFXController : Component
     {
         var voices = audioClips.mcVoices;
         if (voices.Length == 0) return;
-        Play(audioSources.zur, voices[RandomEx.Source.Range(0, voices.Length)]);
+        Play(audioSources.zur, voices[MatchScope.Of(this).presentationRandom.Range(0, voices.Length)]);
     }
 }
