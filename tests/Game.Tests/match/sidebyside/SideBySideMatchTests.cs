@@ -1,18 +1,21 @@
+using System.Text.RegularExpressions;
 using Engine.Core;
 using Game.Tests.foundation;
 using QV;
+using Tessel.Framework;
 
 namespace Game.Tests.match.sidebyside;
 
 /// <summary>
 /// Two seeded matches played in one process, a frame of one then a frame of the other, each get the box score,
 /// event by event, that they get played alone: nothing of one match (its dice, its clock, its characters, its
-/// ball, its phase) leaks into the other.
+/// ball, its phase) leaks into the other; nor does what the player sees change how a match plays.
 /// </summary>
 public sealed class SideBySideMatchTests : IDisposable
 {
     // Long enough for a few dozen scoring, rebounding and passing events.
     private const int Frames = 60 * 75;
+    private const int EffectFrames = 60 * 90;
 
     private readonly ITextAssets tableText = TableAssets.Source;
     private readonly bool unattended = UIGame.Unattended;
@@ -54,6 +57,39 @@ public sealed class SideBySideMatchTests : IDisposable
         Assert.NotEqual(aloneA, aloneB);
         Assert.Equal(aloneA, a.Events);
         Assert.Equal(aloneB, b.Events);
+    }
+
+    /// <summary>
+    /// How a match looks never changes how it plays: a seeded match with every effect showing and the same match at the
+    /// lowest effect setting, where the dunk burst and the fever start (both spun at random each showing) are held
+    /// back, score the same, event by event.
+    /// </summary>
+    [Fact]
+    public void A_seeded_match_scores_the_same_whatever_effects_show()
+    {
+        var bundle = new TableBundleTexts();
+        TableAssets.Source = new MemoryTexts(path => path == FXTable.PATH ? Raised(bundle.LoadText(path)) : bundle.LoadText(path));
+        CharactersTable.Reload();
+        Assert.False(FXTable.IsShown("fx_dunk_burst", 0));
+        Assert.True(FXTable.IsShown("fx_dunk_burst", 2));
+
+        var all = Played(2);
+        var fewest = Played(0);
+
+        // Dunks were made, so the spun burst showed in the one match and not in the other.
+        Assert.Contains(all, e => Regex.IsMatch(e, @"dunk [1-9]"));
+        Assert.Equal(all, fewest);
+    }
+
+    /// <summary>The authored effect table with the two spun effects raised to the high setting, so the low one leaves them out.</summary>
+    private static string? Raised(string? fx) =>
+        fx?.Replace("fx_dunk_burst,true,0,false", "fx_dunk_burst,true,2,false") + "fx_fever_start,true,2,false\n";
+
+    private static IReadOnlyList<string> Played(int effectSetting)
+    {
+        using var match = new SeededSinglePlay("effects at " + effectSetting, 11, settings: () => Bridge.IN_GAME_EFFECT = effectSetting);
+        while (match.Step(EffectFrames)) { }
+        return match.Events;
     }
 
     public void Dispose()
