@@ -42,10 +42,8 @@ if ! kill -0 "$server" 2>/dev/null; then
   echo "[loadtest] FAILED: the server did not start (see $log)"
   exit 1
 fi
-start_ticks=$(awk '{print $14+$15}' "/proc/$server/stat")
-# The time the server waited for its core while it could run: other programs on a busy machine share that core.
-start_wait=$(awk '{print $2}' "/proc/$server/schedstat")
-start=$(date +%s.%N)
+source scripts/process-figures.sh
+figures_start "$server"
 status=0
 per_proc="${BOT_MATCHES:-25}"
 bots=()
@@ -57,16 +55,10 @@ done
 for pid in "${bots[@]}"; do
   wait "$pid" || status=$?
 done
-end=$(date +%s.%N)
-end_ticks=$(awk '{print $14+$15}' "/proc/$server/stat")
-end_wait=$(awk '{print $2}' "/proc/$server/schedstat")
-hz=$(getconf CLK_TCK)
 peak=$(awk '/VmHWM/{print $2" "$3}' "/proc/$server/status")
 rss=$(awk '/VmRSS/{print $2" "$3}' "/proc/$server/status")
-awk -v t="$((end_ticks - start_ticks))" -v hz="$hz" -v s="$start" -v e="$end" \
-  'BEGIN { cpu = t / hz; wall = e - s; printf "[loadtest] server CPU %.1f s over %.1f s wall (%.1f%% of one core)\n", cpu, wall, 100 * cpu / wall }'
+figures_print loadtest server
 echo "[loadtest] server memory: peak $peak, now $rss"
-awk -v w="$((end_wait - start_wait))" 'BEGIN { printf "[loadtest] the server waited %.1f s for its core while it could run; the machine: %s\n", w / 1e9, "'"$(uptime | sed 's/.*load/load/')"'" }'
 if ((status != 0)); then
   echo "[loadtest] FAILED: not every bot played the whole run (exit $status; see the bots' verdict above and $log)"
 else

@@ -40,30 +40,20 @@ fifo="$work/bots"
 mkfifo "$fifo"
 timeout $((seconds + 600)) taskset -c "$bot_cpus" dotnet "$bin" load --port "$port" --idle "$idle" --rate "$rate" --players "$players" --seconds "$seconds" >"$fifo" &
 bots=$!
-hz=$(getconf CLK_TCK)
+source scripts/process-figures.sh
 while IFS= read -r line; do
   echo "$line"
   if [[ "$line" == *"matching bots signed in"* ]]; then
-    start_ticks=$(awk '{print $14+$15}' "/proc/$server/stat")
-    start_wait=$(awk '{print $2}' "/proc/$server/schedstat")
-    start=$(date +%s.%N)
+    figures_start "$server"
     rss_signed_in=$(awk '/VmRSS/{print $2" "$3}' "/proc/$server/status")
   fi
   if [[ "$line" == *"match-makings of"* ]]; then
-    end=$(date +%s.%N)
-    end_ticks=$(awk '{print $14+$15}' "/proc/$server/stat")
-    end_wait=$(awk '{print $2}' "/proc/$server/schedstat")
-    peak=$(awk '/VmHWM/{print $2" "$3}' "/proc/$server/status")
+    figures_print lobbyload "lobby (match-making)"
+    echo "[lobbyload] lobby memory: $rss_signed_in with every bot signed in, peak $(awk '/VmHWM/{print $2" "$3}' "/proc/$server/status")"
   fi
 done <"$fifo"
 status=0
 wait "$bots" || status=$?
-if [[ -n "${end:-}" ]]; then
-  awk -v t="$((end_ticks - start_ticks))" -v hz="$hz" -v s="$start" -v e="$end" \
-    'BEGIN { cpu = t / hz; wall = e - s; printf "[lobbyload] lobby CPU %.1f s over %.1f s wall of match-making (%.1f%% of one core)\n", cpu, wall, 100 * cpu / wall }'
-  echo "[lobbyload] lobby memory: $rss_signed_in with every bot signed in, peak $peak"
-  awk -v w="$((end_wait - start_wait))" 'BEGIN { printf "[lobbyload] the lobby waited %.1f s for its core while it could run; the machine: %s\n", w / 1e9, "'"$(uptime | sed 's/.*load/load/')"'" }'
-fi
 if ((status != 0)); then
   echo "[lobbyload] FAILED: the bots fell short (exit $status; see above and $log)"
 else
