@@ -23,6 +23,9 @@ public sealed unsafe class RaylibBackend : IRenderBackend
     private const int NormalBuffer = 2;
     private const int ColorBuffer = 3;
 
+    // How far past a glyph's box bilinear sampling picks up its edge.
+    private const int SmoothEdgeTexels = 1;
+
     // Raylib's sides of a face to cull.
     private const int CullFront = 0;
     private const int CullBack = 1;
@@ -541,13 +544,15 @@ public sealed unsafe class RaylibBackend : IRenderBackend
     public void ReleaseFont(Font font) => ReleaseTexture(font.Atlas);
 
     /// <summary>
-    /// Glyph boxes widened by the atlas padding, as Raylib draws them, so scaled text keeps its smooth edges; a
-    /// character the file lacks comes back as Raylib's fallback glyph and is left out.
+    /// Glyph boxes widened by one texel of the atlas padding, the most a smoothly sampled edge reaches into, so
+    /// scaled text keeps its smooth edges; the rest of the padding is clear and would only be drawn for nothing, a
+    /// good share of every glyph's pixels. A character the file lacks comes back as Raylib's fallback glyph and is
+    /// left out.
     /// </summary>
     private static Dictionary<int, Glyph> ReadGlyphs(Raylib_cs.Font font)
     {
         var glyphs = new Dictionary<int, Glyph>(font.GlyphCount);
-        var pad = font.GlyphPadding;
+        var pad = Math.Min(font.GlyphPadding, SmoothEdgeTexels);
         for (var i = 0; i < font.GlyphCount; i++)
         {
             var info = font.Glyphs[i];
