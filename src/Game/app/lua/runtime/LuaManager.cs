@@ -40,6 +40,12 @@ public sealed class LuaManager : Manager<LuaManager>, ILuaFunctions
     /// <summary>How the program ends when a script quits the game; nothing happens without one.</summary>
     public Action? quit;
 
+    /// <summary>The device services the scripts reach; the program may set them up before the scripts run.</summary>
+    public PlatformServices platform = new();
+
+    /// <summary>The developer's aids the scripts reach in a development build.</summary>
+    public readonly DevTools devTools = new();
+
     /// <summary>How many times the maintenance ran (for tests of its pace).</summary>
     public int MaintenanceTicks { get; private set; }
 
@@ -53,6 +59,8 @@ public sealed class LuaManager : Manager<LuaManager>, ILuaFunctions
     {
         Log.Info("[LuaManager] shutdownSkrip");
         if (ReferenceEquals(LuaFunctions.Current, this)) LuaFunctions.Current = null;
+        platform.notifications.Dispose();
+        devTools.Dispose();
         if (luaEnv == null) return;
         luaEnv.FullCollect();
         luaEnv.Dispose();
@@ -67,6 +75,8 @@ public sealed class LuaManager : Manager<LuaManager>, ILuaFunctions
         luaEnv.ExceptionRaised += ExceptionManager.Instance.OnLuaExceptionRaised;
         LuaJson.Register(luaEnv);
         LuaBindings.Register(luaEnv);
+        PlatformBindings.Register(luaEnv, platform);
+        if (DevBuild.Tools) DevToolBindings.Register(luaEnv, devTools);
         // A program or a test that answers the scripts' functions itself keeps its answers.
         LuaFunctions.Current ??= this;
         gcElapsed = Time.UnscaledTime;

@@ -104,4 +104,25 @@ public sealed class LuaTableRef : LuaRef
 
         l.Pop(1);
     }
+
+    /// <summary>The table's string-keyed entries with their values as text, in the order the table walks them.</summary>
+    public List<KeyValuePair<string, string>> TextPairs()
+    {
+        var pairs = new List<KeyValuePair<string, string>>();
+        if (Env.IsDisposed) return pairs;
+        Push();
+        var l = Env.State;
+        if (l.Type(-1) == LuaType.Table)
+        {
+            l.PushNil();
+            while (l.Next(-2))
+            {
+                if (l.Type(-2) == LuaType.String) pairs.Add(new(l.ToString(-2, false) ?? "", Env.ToText(-1) ?? ""));
+                l.Pop(1);
+            }
+        }
+
+        l.Pop(1);
+        return pairs;
+    }
 }

@@ -1,0 +1,34 @@
+namespace Tessel.Framework;
+
+/// <summary>
+/// Starts the developer console's bug report and gives it its five texts, each fetched from the scripts'
+/// <c>GameSystem</c> table when a report is made; a function the scripts lack gives no text.
+/// </summary>
+public sealed class KonsoleExtension : IDisposable
+{
+    public const string Table = "GameSystem";
+
+    public BugReport? report { get; private set; }
+
+    public BugReport InitKonsole()
+    {
+        if (report != null) return report;
+        report = new BugReport
+        {
+            userUid = Provider("getPlayerUserInfo"),
+            userName = Provider("getPlayerUserName"),
+            userVersion = Provider("getCurVersion"),
+            userPanel = Provider("getPlayerUserPanel"),
+            userServer = Provider("getCurServer"),
+        };
+        return report;
+    }
+
+    public void Dispose()
+    {
+        report?.Dispose();
+        report = null;
+    }
+
+    private static Func<string?> Provider(string function) => () => LuaFunctions.GetFunction<Func<string>>(Table, function)?.Invoke();
+}
