@@ -7,7 +7,7 @@ namespace Desktop;
 /// Opens a HUD panel once the match is up, for screenshots of it: the options, a score banner, the highlight banner of
 /// the user's character, a zoom out of the frozen view, chat lines with the picker open, emoticons over the players
 /// (shown again as each goes), the stat panel with the star goals, the watch mode's screen over this match, or the
-/// marking sectors of the user and his man, or basic training's lesson menu.
+/// marking sectors of the user and his man, basic training's lesson menu, or the developer's debug menu.
 /// </summary>
 public sealed class DesktopShowcase : Component
 {
@@ -29,6 +29,12 @@ public sealed class DesktopShowcase : Component
             if (GameManager.Instance?.basicTrainingManager is not { isInitialized: true } runner) return;
             runner.OnToList();
             Enabled = false;
+            return;
+        }
+
+        if (panel == "debug")
+        {
+            ShowDebugMenu();
             return;
         }
 
@@ -85,6 +91,16 @@ public sealed class DesktopShowcase : Component
                 break;
         }
 
+        Enabled = false;
+    }
+
+    /// <summary>The developer's menu open with the statistics and the court grid, once the match has made it.</summary>
+    private void ShowDebugMenu()
+    {
+        if (GameManager.Instance?.debugOption is not { } debug) return;
+        debug.SetActive(true);
+        debug.statisticsToggle.IsOn = true;
+        debug.gridToggle.IsOn = true;
         Enabled = false;
     }
 

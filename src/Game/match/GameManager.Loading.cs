@@ -236,6 +236,7 @@ public sealed partial class GameManager
         yield return Step(hud.DelayedInitialize(), "match UI, late part");
         yield return Step(LoadTutorialScene(), "tutorial scene");
         yield return Step(LoadBasicTrainingScene(), "basic-training scene");
+        if (DevBuild.Tools && !UIGame.Unattended) debugOption = DebugOption.Create();
     }
 
     /// <summary>In basic training (not in a replay): its scene beside the match, and its runner's set-up run to its end.</summary>

@@ -73,6 +73,9 @@ public sealed partial class GameManager : Singleton<GameManager>
 
     public GameObject? loading;
 
+    /// <summary>The developer's menu of this match, made at the end of the load in a development build; none otherwise.</summary>
+    public DebugOption? debugOption;
+
     public bool isLoaded => loadState == GameLoadingState.Complete;
 
     /// <summary>The match's animation assets, on the root's own object, added on first use.</summary>

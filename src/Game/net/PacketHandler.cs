@@ -68,6 +68,7 @@ public sealed partial class PacketHandler : MatchComponent
             return;
         }
 
+        if (manager?.debugOption is { } debug && debug.Handle(id, packet)) return;
         if (IsIgnored(id)) return;
         Log.Error($"[PacketHandler] Unknown Packet : {packet.messageID}");
     }

@@ -8,6 +8,7 @@ public sealed partial class Host
         var previous = state.time;
         state.time = time;
         ball?.Update(time);
+        ApplyDebugOptions();
 
         // The clocks run only while the match plays as its root shows it; a game server's root is this referee.
         var client = scope.phaseOrNone;

@@ -29,7 +29,13 @@ public sealed partial class CharacterStatistic
     /// </summary>
     public float GetShootPercent(CharacterBehaviour.ID id, Vector3 ballOutPos, float specificShot_prob_sum, float specificShot_abs_sum, bool bIgnorePercentLog)
     {
-        if (!bIgnorePercentLog) return EvaluateShootPercent(id, ballOutPos, specificShot_prob_sum, specificShot_abs_sum, false);
+        if (!bIgnorePercentLog)
+        {
+            var rolled = EvaluateShootPercent(id, ballOutPos, specificShot_prob_sum, specificShot_abs_sum, false);
+            if (DebugUI.IsOn) UIStatisticInfo.Text($"{character.nickName} {id} ({DistanceToRim(VectorEx.YZero(ballOutPos)):F1} m)", rolled);
+            return rolled;
+        }
+
         Span<(bool armed, bool qualifies)> kept = stackalloc (bool, bool)[counters.Length];
         for (var i = 0; i < kept.Length; i++) kept[i] = (counters[i].bActivated, counters[i].bConditionSuccess);
         var percent = EvaluateShootPercent(id, ballOutPos, specificShot_prob_sum, specificShot_abs_sum, true);

@@ -13,15 +13,19 @@ public sealed class KonsoleExtension : IDisposable
     public BugReport InitKonsole()
     {
         if (report != null) return report;
-        report = new BugReport
-        {
-            userUid = Provider("getPlayerUserInfo"),
-            userName = Provider("getPlayerUserName"),
-            userVersion = Provider("getCurVersion"),
-            userPanel = Provider("getPlayerUserPanel"),
-            userServer = Provider("getCurServer"),
-        };
+        report = new BugReport();
+        Provide(report);
         return report;
+    }
+
+    /// <summary>Gives a report the five texts of the scripts.</summary>
+    public static void Provide(BugReport report)
+    {
+        report.userUid = Provider("getPlayerUserInfo");
+        report.userName = Provider("getPlayerUserName");
+        report.userVersion = Provider("getCurVersion");
+        report.userPanel = Provider("getPlayerUserPanel");
+        report.userServer = Provider("getCurServer");
     }
 
     public void Dispose()

@@ -1,0 +1,63 @@
+using System.Text;
+using Engine.Core;
+using Engine.UI;
+
+namespace QV;
+
+/// <summary>
+/// The debug statistics list: the last 20 keyed values that behaviours and the server's calculation log feed it,
+/// oldest first, shown while its panel is up (what came while it was hidden shows when it is next shown).
+/// </summary>
+public sealed class UIStatisticInfo : Singleton<UIStatisticInfo>
+{
+    public const int Kept = 20;
+
+    public UIText? textPanel;
+
+    /// <summary>The panel's element that is shown and hidden; the panel's own object when none is set.</summary>
+    public UIElement? panel;
+
+    public readonly List<KeyValuePair<object, object?>> statisticInfos = [];
+
+    public string Shown { get; private set; } = "";
+
+    private bool PanelShown => panel?.ActiveInHierarchy ?? GameObject.ActiveInHierarchy;
+
+    public static void Text(object key, object? val)
+    {
+        if (Existing is not { IsDestroyed: false } info) return;
+        if (info.statisticInfos.Count >= Kept) info.statisticInfos.RemoveAt(0);
+        info.statisticInfos.Add(new(key, val));
+        if (info.PanelShown) info.UpdateStatisticInfo();
+    }
+
+    /// <summary>The ground distance from the character to the rim.</summary>
+    public static float GetDistanceToRim(Character character)
+    {
+        var rim = character.scope.singletons.Get<Stage>()?.RimGroundPoint ?? VectorEx.YZero(CourtGeometry.RimPosition);
+        return System.Numerics.Vector3.Distance(rim, VectorEx.YZero(character.position));
+    }
+
+    public void UpdateStatisticInfo()
+    {
+        var text = new StringBuilder();
+        foreach (var (key, value) in statisticInfos) text.Append(key).Append(": ").Append(DebugValueText.Of(value)).Append('\n');
+        Shown = text.ToString().Trim();
+        if (textPanel != null) textPanel.Text = Shown;
+    }
+
+    public void OnShowStatistic()
+    {
+        if (panel == null)
+        {
+            GameObject.SetActive(!GameObject.ActiveSelf);
+            if (GameObject.ActiveSelf) UpdateStatisticInfo();
+            return;
+        }
+
+        panel.SetActive(!panel.Active);
+        if (panel.Active) UpdateStatisticInfo();
+    }
+
+    protected override void OnEnable() => UpdateStatisticInfo();
+}
