@@ -12,6 +12,8 @@ namespace QV;
 public sealed class ComponentDebugText : OverlayDrawer
 {
     public const float TextSize = 16f;
+    public const float ChestHeight = 1.2f;
+    public const float SideGap = 22f;
     public static readonly Color Ink = new(1f, 1f, 0.75f, 1f);
     public static readonly Color Backing = new(0f, 0f, 0f, 0.55f);
 
@@ -57,11 +59,11 @@ public sealed class ComponentDebugText : OverlayDrawer
     protected override void DrawOverlay(IRenderBackend backend)
     {
         if (!placed || Text.Length == 0 || (match ??= MatchScope.Of(this)).singletons.Get<CameraManager>()?.current is not { } camera) return;
-        // Under the feet of whoever it follows: the name tags are over their heads.
-        var screen = camera.WorldToScreenPoint(world with { Y = 0f }, backend.ScreenWidth, backend.ScreenHeight);
+        // Beside the chest of whoever it follows, clear of the name tag and the markers under and over him.
+        var screen = camera.WorldToScreenPoint(world with { Y = world.Y + ChestHeight }, backend.ScreenWidth, backend.ScreenHeight);
         if (screen.Z <= 0f || float.IsNaN(screen.X)) return;
         var size = backend.MeasureText(Text, TextSize);
-        var at = new Vector2(screen.X - size.X / 2f, screen.Y + 8f);
+        var at = new Vector2(screen.X + SideGap, screen.Y - size.Y / 2f);
         backend.DrawRectangle(new ScreenRect(at.X - 4f, at.Y - 3f, size.X + 8f, size.Y + 6f), Backing);
         backend.DrawText(Text, at, TextSize, Ink);
     }

@@ -67,12 +67,12 @@ public sealed partial class DebugOption
         info.systemMemoryText = DeviceLine(inside, 2);
         menu.SetActive(false);
 
-        debugUI.screen = new KeyValueDebugText(SidePanel(root, "Overlay", new Vector2(20f, 252f), new Vector2(300f, 200f), out var overlayPanel));
+        debugUI.screen = new KeyValueDebugText(SidePanel(root, "Overlay", new Vector2(20f, 292f), new Vector2(300f, 164f), out var overlayPanel));
         debugUI.view = overlayPanel;
-        statistics.textPanel = SidePanel(root, "Statistics", new Vector2(340f, 462f), new Vector2(440f, 244f), out var statisticsPanel);
+        statistics.textPanel = SidePanel(root, "Statistics", new Vector2(340f, 500f), new Vector2(440f, 206f), out var statisticsPanel);
         statistics.panel = statisticsPanel;
         statisticsPanel.SetActive(false);
-        var fever = DebugWidgets.Text(root, "FeverGauge", new Vector2(24f, 458f), new Vector2(300f, 22f), 15f);
+        var fever = DebugWidgets.Text(root, "FeverGauge", new Vector2(24f, 460f), new Vector2(300f, 22f), 15f);
         debugUI.feverGageText = fever;
     }
 
