@@ -1,4 +1,5 @@
 using Engine.Core;
+using Game.Tests.foundation;
 using Tessel.Framework;
 
 namespace Game.Tests.app.platform;
@@ -6,12 +7,13 @@ namespace Game.Tests.app.platform;
 /// <summary>The questionnaire opens in the browser only once the player has agreed, and only for web pages.</summary>
 public sealed class QuestionnaireTests : IDisposable
 {
-    private readonly AppFixture app = new();
     private readonly ExternalHelpers helpers = new();
     private readonly WebpaneScript pane;
 
     public QuestionnaireTests()
     {
+        // A world of the test's own, with the texts as every match test sees them.
+        TestWorld.Own(nameof(QuestionnaireTests));
         pane = new GameObject("pane").AddComponent<WebpaneScript>();
         pane.commands = new ExternalCommand(() => helpers.Path);
         helpers.Add(WebpaneScript.Opener);
@@ -20,7 +22,7 @@ public sealed class QuestionnaireTests : IDisposable
     public void Dispose()
     {
         helpers.Dispose();
-        app.Dispose();
+        EngineLoop.Reset();
     }
 
     [Theory]

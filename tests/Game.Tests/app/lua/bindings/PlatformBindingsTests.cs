@@ -76,6 +76,7 @@ public sealed class PlatformBindingsTests : IDisposable
     [Fact]
     public void A_bug_report_is_written_to_its_own_file_with_what_the_scripts_give_and_the_recent_log()
     {
+        var before = LuaFunctions.Current;
         LuaFunctions.Current = new UserNameOnly();
         try
         {
@@ -91,7 +92,7 @@ public sealed class PlatformBindingsTests : IDisposable
         }
         finally
         {
-            LuaFunctions.Current = null;
+            LuaFunctions.Current = before;
         }
     }
 
