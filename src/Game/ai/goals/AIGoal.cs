@@ -82,6 +82,8 @@ public abstract partial class AIGoal
         // Right after entry no evaluator counts as current: the next draw may choose the one just used again.
         currentEvaluator = null;
         OnEnterGoal();
+        // The developer's AI labels show which goals a character is in.
+        if (DevBuild.Tools) DebugAI.Text(who.Transform, goalName);
     }
 
     /// <summary>Leaves the goal: it is not entered any more, its sub-goals are left and dropped.</summary>
@@ -93,6 +95,7 @@ public abstract partial class AIGoal
         initialize = false;
         ClearSubGoals();
         if (character == null) Log.Error("AIGoal OnLeave character is null : " + goalName);
+        else if (DevBuild.Tools) DebugAI.RemoveText(character.Transform, goalName);
         currentEvaluator = null;
     }
 
