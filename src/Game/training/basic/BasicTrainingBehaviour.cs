@@ -13,7 +13,7 @@ namespace QV;
 /// puts everyone back at their start a moment after each attempt. The drills add their own set-up, per-frame logic
 /// and handlers.
 /// </summary>
-public abstract partial class BasicTrainingBehaviour : TrainingBehaviour
+public abstract partial class BasicTrainingBehaviour : TrainingStep
 {
     /// <summary>Where the court's sample drill places start, when the data gives no other place.</summary>
     public static readonly Vector3 DefaultStart = new(0f, 0f, 6.75f);

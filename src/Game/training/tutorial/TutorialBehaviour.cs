@@ -10,7 +10,7 @@ namespace QV;
 /// its tasks and their counting with the success cue, the phase and the restrictions that apply while it runs, and
 /// it places the user, the helper and the ball. The concrete steps add a few operations and handlers of their own.
 /// </summary>
-public abstract partial class TutorialBehaviour : TrainingBehaviour
+public abstract partial class TutorialBehaviour : TrainingStep
 {
     /// <summary>How long after a goal the step's goal-in handlers run.</summary>
     public const float GoalInHandlerDelay = 2f;

@@ -9,7 +9,7 @@ namespace QV;
 /// enabled only while it is the current step. It holds the handler lists its data binds to the match's events, the
 /// user and the ball it places, and runs an event a moment later on the match's time.
 /// </summary>
-public abstract class TrainingBehaviour : MatchComponent
+public abstract class TrainingStep : MatchComponent
 {
     public const string CommentNotice = "TutorialComments";
     public const float CommentSeconds = 1f;
