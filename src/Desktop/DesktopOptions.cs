@@ -174,7 +174,7 @@ public sealed class DesktopOptions
 
     public static readonly string[] Scenes = [AnkleBreakerScene, FastBreakScene, HalfCourtSetScene, FeverDunkScene, ChargeShotScene, CrowdUnderRimScene, DirectPassScene];
 
-    public static readonly string[] Panels = ["options", "score", "highlight", "zoom", "chat", "emoticon", "stats", "spectator", "marking", "lessons", "debug"];
+    public static readonly string[] Panels = ["options", "score", "highlight", "zoom", "chat", "emoticon", "stats", "spectator", "marking", "lessons", "characters", "skills", "debug"];
 
     /// <summary>Whether --mode was given: a scripted one-on-one scene plays another mode only when one is named.</summary>
     private bool modeNamed;
@@ -247,8 +247,8 @@ public sealed class DesktopOptions
         t.Value("--show", "PANEL", "open a HUD panel once the match is up, for screenshots: options, score (a score banner), highlight " +
             "(the highlight banner), zoom (a zoom out of the frozen view), chat (chat lines and the picker), emoticon (emoticons over " +
             "the players), stats (the stat panel and star goals), spectator (the watch mode's screen over this match), marking " +
-            "(the shoot-mark sectors of the user and of the man he marks kept drawn), lessons (basic training's lesson menu) or debug " +
-            "(the developer's menu, F9 in a match of a development build, with the statistics and the court grid)",
+            "(the shoot-mark sectors of the user and of the man he marks kept drawn), lessons (basic training's lesson menu), characters or skills " +
+            "(free training's choosers) or debug (the developer's menu, F9 in a match of a development build, with the statistics and the court grid)",
             ValueReaders.OneOf(Panels), $"--show takes a HUD panel: {Choices(Panels)}", (o, panel) => o.ShowPanel = panel, Panels);
         t.Value<string>("--show-effect", "NAME", "keep an effect showing in the match, shown again as soon as it ends: an effect's name " +
             "(fx_steal, fx_shot_block, fx_dunk, uiState_wideopen, uiState_nicePass, ...), " +

@@ -7,7 +7,7 @@ namespace Desktop;
 /// Opens a HUD panel once the match is up, for screenshots of it: the options, a score banner, the highlight banner of
 /// the user's character, a zoom out of the frozen view, chat lines with the picker open, emoticons over the players
 /// (shown again as each goes), the stat panel with the star goals, the watch mode's screen over this match, or the
-/// marking sectors of the user and his man, basic training's lesson menu, or the developer's debug menu.
+/// marking sectors of the user and his man, basic training's lesson menu, a free-training chooser, or the developer's debug menu.
 /// </summary>
 public sealed class DesktopShowcase : Component
 {
@@ -28,6 +28,16 @@ public sealed class DesktopShowcase : Component
             // Basic training's lesson menu, once its first drill is under way.
             if (GameManager.Instance?.basicTrainingManager is not { isInitialized: true } runner) return;
             runner.OnToList();
+            Enabled = false;
+            return;
+        }
+
+        if (panel is "characters" or "skills")
+        {
+            // A free-training chooser, once the room is set up.
+            if (GameManager.Instance?.trainingManager is not { isInitialized: true, trainingMenu: { } menu }) return;
+            if (panel == "characters") menu.ShowCharacters(true);
+            else menu.ShowSkills(true);
             Enabled = false;
             return;
         }

@@ -10,12 +10,9 @@ function Entries.Add(entry)
   Entries.items[#Entries.items + 1] = entry
 end
 
--- What this build offers: the tutorial, basic training and the replays; free training has no system yet, and the
--- part that brings it makes its test true and gives its open.
+-- What this build offers: the tutorial, basic training, free training and the replays.
 local State = require 'lobby.state'
 
-local function missing() return false end
-local function nothing() end
 local function present() return true end
 local TUTORIAL = 13
 
@@ -37,7 +34,25 @@ Entries.Add { key = 'Tutorial', label = 'Lobby_Entry_Tutorial', available = pres
 -- Basic training's groups and their cleared drills, on a screen of their own.
 local function basicTraining() require('lobby.view_manager').Open('basictraining') end
 Entries.Add { key = 'BasicTraining', label = 'Lobby_Entry_BasicTraining', available = present, open = basicTraining }
-Entries.Add { key = 'Training', label = 'Lobby_Entry_Training', available = missing, open = nothing }
+-- Free training with the player's chosen character, and two more of the roster to switch to in the room.
+local TRAINING = 12
+local function training()
+  State.fillTeams()
+  local ids = { State.home[1] }
+  for _, c in ipairs(State.roster()) do
+    if #ids >= 3 then break end
+    if c.id ~= ids[1] then ids[#ids + 1] = c.id end
+  end
+  local players = GameData.Lineup(TRAINING, ids, {})
+  if not players then
+    print('[Lobby] free training could not be started with ' .. tostring(State.home[1]))
+    return false
+  end
+  print('[Lobby] starting free training with ' .. tostring(State.home[1]))
+  Bridge.EnterTraining(players, nil, nil, '')
+  return true
+end
+Entries.Add { key = 'Training', label = 'Lobby_Entry_Training', available = present, open = training }
 -- The saved replays, on a screen of their own.
 local function replays() require('lobby.view_manager').Open('replays') end
 Entries.Add { key = 'Replays', label = 'Lobby_Entry_Replays', available = present, open = replays }

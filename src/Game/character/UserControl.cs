@@ -45,9 +45,41 @@ public sealed class UserControl : Component
     /// <summary>The on-screen controls of the character's match: its HUD's while it is up, else the keyboard's.</summary>
     private IOnScreenControls controls => user!.scope.controls;
 
+    /// <summary>The input recorder of free training, when one is assigned: these hands record into it and it plays back into them.</summary>
+    private Recorder? recorder;
+
+    /// <summary>
+    /// Gives these hands a recorder: while it records, every change of the move direction and of each button goes
+    /// into it; while it plays, its streams drive the inputs instead of the controls. Null takes it away.
+    /// </summary>
+    public void AssignRecorder(Recorder? value)
+    {
+        if (recorder != null) recorder.tickedByReader = false;
+        recorder = value;
+        if (value != null) value.tickedByReader = true;
+    }
+
+    /// <summary>The recorder's streams fed into these hands' inputs, for its playback.</summary>
+    public void SubscribeRecorder()
+    {
+        if (recorder is not { } r) return;
+        r.Subscribe_v(Recorder.MoveKey, FeedMoveInput);
+        r.Subscribe_b(Recorder.TriangleKey, FeedTriangleInput);
+        r.Subscribe_b(Recorder.RectangleKey, FeedRectangleInput);
+        r.Subscribe_b(Recorder.CircleKey, FeedCircleInput);
+        r.Subscribe_b(Recorder.CrossKey, FeedCrossInput);
+        r.Subscribe_b(Recorder.FeverKey, FeedFeverInput);
+    }
+
+    private bool recording => recorder is { mode: Recorder.Mode.Record };
+
     protected override void Update()
     {
         if (user == null) return;
+        recorder?.Tick(Time.DeltaTime);
+        if (recording && Input.GetKeyDown(Key.Escape)) recorder!.Record(Recorder.EscKey, true, false);
+        // A playback drives the inputs itself.
+        if (recorder is { mode: Recorder.Mode.Play }) return;
         ReadLevels();
         UpdateMove();
         UpdateButtons();
@@ -120,6 +152,7 @@ public sealed class UserControl : Component
         var direction = MoveDirection(ArrowKeys(controls.joystickAmount));
         var snapped = VectorEx.ToXZDir(direction, (int)directions);
         if (Vector3.Distance(snapped, input.move) <= MoveChangeThreshold) return;
+        if (recording) recorder!.Record(Recorder.MoveKey, snapped, true);
         FeedMoveInput(snapped);
     }
 
@@ -146,20 +179,27 @@ public sealed class UserControl : Component
     {
         if (controls.isPopUpActive) return;
         var input = user!.input;
-        if (input.triangleEnable && cur[Triangle] != input.triangle) FeedTriangleInput(cur[Triangle]);
-        if (input.circleEnable && cur[Circle] != input.circle) FeedCircleInput(cur[Circle]);
+        if (input.triangleEnable && cur[Triangle] != input.triangle) Press(Recorder.TriangleKey, cur[Triangle], FeedTriangleInput);
+        if (input.circleEnable && cur[Circle] != input.circle) Press(Recorder.CircleKey, cur[Circle], FeedCircleInput);
         if (input.crossEnable && cur[Cross] != input.cross)
         {
             if (!cur[Cross]) user.giveMeTheBall_Pass = false;
-            FeedCrossInput(cur[Cross]);
+            Press(Recorder.CrossKey, cur[Cross], FeedCrossInput);
         }
 
-        if (input.rectangleEnable && cur[Rectangle] != input.rectangle) FeedRectangleInput(cur[Rectangle]);
-        if (input.feverEnable && cur[Fever] != input.fever) FeedFeverInput(cur[Fever]);
+        if (input.rectangleEnable && cur[Rectangle] != input.rectangle) Press(Recorder.RectangleKey, cur[Rectangle], FeedRectangleInput);
+        if (input.feverEnable && cur[Fever] != input.fever) Press(Recorder.FeverKey, cur[Fever], FeedFeverInput);
         if (match.isTeamControl && input.controlChangeEnable && cur[ControlChange] != input.controlChange)
         {
             FeedControlChangeInput(cur[ControlChange]);
         }
+    }
+
+    /// <summary>A button's change, recorded while the recorder records, then fed.</summary>
+    private void Press(string key, bool pressed, Action<bool> feed)
+    {
+        if (recording) recorder!.Record(key, pressed, false);
+        feed(pressed);
     }
 
     /// <summary>Sets the character's buttons to the present levels at once, without events: a freshly taken character starts in step.</summary>

@@ -236,7 +236,30 @@ public sealed partial class GameManager
         yield return Step(hud.DelayedInitialize(), "match UI, late part");
         yield return Step(LoadTutorialScene(), "tutorial scene");
         yield return Step(LoadBasicTrainingScene(), "basic-training scene");
+        yield return Step(LoadTrainingScene(), "free-training scene");
         if (DevBuild.Tools && !UIGame.Unattended) debugOption = DebugOption.Create();
+    }
+
+    /// <summary>In free training (not in a replay): its scene beside the match, and its room set up.</summary>
+    private IEnumerator LoadTrainingScene()
+    {
+        if (GameModeHelper.gameMode != VUVuvov2Odev.GameMode.TRAINING || Bridge.vuVuvov2Odev.replay) yield break;
+        if (!SceneManager.CanLoad(TrainingScene.Name))
+        {
+            Log.Error($"[GameManager] no free-training scene '{TrainingScene.Name}'");
+            yield break;
+        }
+
+        var load = SceneManager.LoadSceneAsync(TrainingScene.Name, LoadSceneMode.Additive);
+        while (!load.IsDone) yield return null;
+        trainingManager = scope.Find<TrainingManager>();
+        if (trainingManager == null)
+        {
+            Log.Error($"[GameManager] the scene '{TrainingScene.Name}' has no free-training room");
+            yield break;
+        }
+
+        trainingManager.Initialize();
     }
 
     /// <summary>In basic training (not in a replay): its scene beside the match, and its runner's set-up run to its end.</summary>

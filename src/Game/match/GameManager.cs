@@ -53,6 +53,9 @@ public sealed partial class GameManager : Singleton<GameManager>
 
     /// <summary>Basic training's runner in basic training, once its scene is loaded; none otherwise.</summary>
     public BasicTrainingManager? basicTrainingManager;
+
+    /// <summary>The free-training room, in free training.</summary>
+    public TrainingManager? trainingManager;
     public bool isMemoryChecked;
 
     private const int MemoryCheckEverySteps = 50;

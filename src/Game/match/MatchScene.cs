@@ -25,6 +25,7 @@ public static class MatchScene
         SceneManager.Register(Name, Build);
         TutorialScene.Register();
         BasicTrainingScene.Register();
+        TrainingScene.Register();
         ButtonCompositionScene.Register();
         HudTemplates.Register();
         CheerTemplates.Register();

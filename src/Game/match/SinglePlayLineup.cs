@@ -11,6 +11,9 @@ public static class SinglePlayLineup
     public const uint HomeTeam = 0;
     public const uint AwayTeam = 1;
 
+    /// <summary>The characters free training offers to switch among, the user's first.</summary>
+    public const int TrainingChoices = 3;
+
     /// <summary>Players per team of a single-play match mode; 0 for a mode that is not one.</summary>
     public static int TeamSize(VUVuvov2Odev.GameMode mode) => mode switch
     {
@@ -19,12 +22,14 @@ public static class SinglePlayLineup
         VUVuvov2Odev.GameMode.SINGLE_3ON3 or VUVuvov2Odev.GameMode.ROSTER => 3,
         // The tutorials and basic training hand over the user alone: the lessons and drills make their own partners.
         VUVuvov2Odev.GameMode.TUTORIAL or VUVuvov2Odev.GameMode.TUTORIAL_DUO or VUVuvov2Odev.GameMode.BASIC_TRAINING => 1,
+        // Free training hands over the user and the characters he may switch to; only the user plays.
+        VUVuvov2Odev.GameMode.TRAINING => TrainingChoices,
         _ => 0,
     };
 
     /// <summary>Players of the away team the lobby hands over: none in the tutorials and basic training.</summary>
     public static int AwaySize(VUVuvov2Odev.GameMode mode) =>
-        mode is VUVuvov2Odev.GameMode.TUTORIAL or VUVuvov2Odev.GameMode.TUTORIAL_DUO or VUVuvov2Odev.GameMode.BASIC_TRAINING ? 0 : TeamSize(mode);
+        mode is VUVuvov2Odev.GameMode.TUTORIAL or VUVuvov2Odev.GameMode.TUTORIAL_DUO or VUVuvov2Odev.GameMode.BASIC_TRAINING or VUVuvov2Odev.GameMode.TRAINING ? 0 : TeamSize(mode);
 
     /// <summary>
     /// The hand-off players of a match: null with the reason when the mode is not a single-play match, a team has
@@ -36,7 +41,7 @@ public static class SinglePlayLineup
         var size = TeamSize(mode);
         if (size == 0)
         {
-            error = $"{mode} is not a single-play match mode (SINGLE_1ON1, SINGLE_2ON2, SINGLE_3ON3, ROSTER, TUTORIAL, TUTORIAL_DUO, BASIC_TRAINING)";
+            error = $"{mode} is not a single-play match mode (SINGLE_1ON1, SINGLE_2ON2, SINGLE_3ON3, ROSTER, TRAINING, TUTORIAL, TUTORIAL_DUO, BASIC_TRAINING)";
             return null;
         }
 

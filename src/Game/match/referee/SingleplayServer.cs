@@ -15,7 +15,11 @@ public sealed class SingleplayServer : Component
         SendGameStartCmd();
     }
 
-    public static void SendGameStartCmd() => Messenger.Send(Message.Channel.THIS_GAME_CLIENT, BuildCharacterInfos(Bridge.vuVuvov2Odev.characters));
+    public static void SendGameStartCmd() => Messenger.Send(Message.Channel.THIS_GAME_CLIENT, BuildCharacterInfos(Players(Bridge.vuVuvov2Odev)));
+
+    /// <summary>Who plays: everyone handed over, but in free training the user alone (the others are his choices).</summary>
+    public static List<VUVuvov2Odev.CharacterInfo> Players(VUVuvov2Odev handOff) =>
+        handOff.gameMode == VUVuvov2Odev.GameMode.TRAINING ? handOff.characters.FindAll(c => c.type == VUVuvov2Odev.CharacterType.USER_ORIGINAL) : handOff.characters;
 
     /// <summary>The user's character is 1; the others count up from 5000 in list order.</summary>
     public static CharacterInfos BuildCharacterInfos(List<VUVuvov2Odev.CharacterInfo> characters)

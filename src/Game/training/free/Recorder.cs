@@ -18,6 +18,15 @@ public sealed class Recorder : Component
         Play = 3,
     }
 
+    // The streams the user's control reader records and plays back.
+    public const string MoveKey = "Move";
+    public const string TriangleKey = "Triangle";
+    public const string CircleKey = "Circle";
+    public const string CrossKey = "Cross";
+    public const string RectangleKey = "Rectangle";
+    public const string FeverKey = "Fever";
+    public const string EscKey = "esc";
+
     private Mode _mode = Mode.None;
 
     public float time { get; private set; }
@@ -141,5 +150,14 @@ public sealed class Recorder : Component
         }
     }
 
-    protected override void Update() => Tick(Time.DeltaTime);
+    /// <summary>
+    /// Set by a control reader that ticks the recorder itself at the start of its own frame, so that a sample is
+    /// recorded and played back at the same point of the same frame whatever order the components run in.
+    /// </summary>
+    public bool tickedByReader;
+
+    protected override void Update()
+    {
+        if (!tickedByReader) Tick(Time.DeltaTime);
+    }
 }

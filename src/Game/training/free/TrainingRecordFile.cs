@@ -16,7 +16,9 @@ public static class TrainingRecordFile
 {
     public const string AssetPathFormat = "Assets/RIVaze/Res/TrainingRecord/{0}.xml";
 
-    private static string F(float value) => value.ToString("G7", CultureInfo.InvariantCulture);
+    // The shortest text that reads back as the very same float: a sample's time cut to seven digits can land a frame
+    // later than the one it was recorded in.
+    private static string F(float value) => value.ToString("R", CultureInfo.InvariantCulture);
 
     public static string Write(TrainingRecord record)
     {
