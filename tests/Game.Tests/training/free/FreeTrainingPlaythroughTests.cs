@@ -79,11 +79,26 @@ public sealed class FreeTrainingPlaythroughTests : IDisposable
             Assert.DoesNotContain(Character.GetAll(), c => c.charType == CharacterType.AI_ORIGINAL);
         });
 
+        DropsTheBall(room);
         RefillsTheGauge();
         SwitchCharacterAndSkills(room);
         Assert.True(In(() => Character.user!.scope.clientBall != null), "the ball outlives the user's change of model");
         PractiseRebounds(room);
         RecordAndPlayBack(room);
+    }
+
+    /// <summary>The held ball drops loose where it is; pressing again while it is loose does nothing.</summary>
+    private void DropsTheBall(TrainingManager room)
+    {
+        Assert.True(In(() => Ball.Instance!.IsOwner(Character.user!.charID)));
+        In(room.OnDropTheBallButtonPressed);
+        for (var i = 0; i < 30 && In(() => Ball.Instance!.state.behaviour) != BallBehaviour.ID.PHYSICS; i++) Frames(1);
+        Assert.Equal(BallBehaviour.ID.PHYSICS, In(() => Ball.Instance!.state.behaviour));
+        var state = In(() => Ball.Instance!.state);
+        In(room.OnDropTheBallButtonPressed);
+        Frames(1);
+        Assert.Same(state, In(() => Ball.Instance!.state));
+        Frames(90);
     }
 
     /// <summary>Fever spent twice a second apart comes back twice, five seconds after each use; nothing before.</summary>
@@ -106,6 +121,13 @@ public sealed class FreeTrainingPlaythroughTests : IDisposable
     {
         In(() =>
         {
+            // A character the table lacks, and one the lobby did not hand over: nothing changes, not even the model.
+            var before = Character.user!.model;
+            room.UpdateCharacterData(999_999);
+            room.UpdateCharacterData(102);
+            Assert.Equal(101, Character.user!.characterid);
+            Assert.Same(before, Character.user!.model);
+
             var menu = room.trainingMenu!;
             menu.ShowCharacters(true);
             Assert.True(menu.isChooserShown);
@@ -150,7 +172,11 @@ public sealed class FreeTrainingPlaythroughTests : IDisposable
             rebounder = partners.characters.Single(c => c != shooter);
             Assert.All(partners.characters, c => Assert.True(c.GameObject.ActiveSelf));
             Assert.True(room.IsRestricted(ID.Postup));
+            Assert.True(room.IsRestricted(ID.Defstance));
             Assert.False(room.IsRestricted(ID.Rebound));
+            Assert.False(room.IsRestricted(ID.Boxout));
+            Assert.False(TrainingManager.IsRestricted(ID.Postup, shooter), "a partner is never restricted");
+            Assert.False(Character.user!.ProcessQVTransition(ID.Postup), "the gate lets a post-up through in rebound practice");
         });
 
         var shots = 0;

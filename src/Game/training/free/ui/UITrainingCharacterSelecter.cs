@@ -24,6 +24,8 @@ public sealed class UITrainingCharacterSelecter
     {
         this.room = room;
         root = HudWidgets.Panel(canvas, "TrainingCharacterSelecter", HudWidgets.Center, new Vector2(0f, 40f), new Vector2(860f, 480f));
+        // The chooser takes the touches over it: none reaches the controls below.
+        root.RaycastTarget = true;
         var title = HudWidgets.Label(root, "Title", UITrainingMenu.Text("Training_Character_Title"), 30f, UITextAlignment.MiddleCenter, HudColors.Accent);
         title.Anchor(HudWidgets.TopCenter, new Vector2(0f, 14f), new Vector2(820f, 44f));
         parent = root.Add(new UIElement("Characters"));
@@ -86,7 +88,8 @@ public sealed class UITrainingCharacterItem
         toggle.Anchor(HudWidgets.TopLeft, new Vector2(index % 3 * (UITrainingCharacterSelecter.EntryWidth + 20f), index / 3 * (UITrainingCharacterSelecter.EntryHeight + 14f)),
             new Vector2(UITrainingCharacterSelecter.EntryWidth, UITrainingCharacterSelecter.EntryHeight));
         // The chosen entry lit in the accent colour, under its text.
-        var check = toggle.Add(new UIImage("On", HudWidgets.Sprite(HudSprites.Pill)) { Type = UIImageType.Sliced, BorderScale = 0.6f, Color = HudColors.Accent, RaycastTarget = false });
+        var check = toggle.Add(new UIImage("On", HudWidgets.Sprite(HudSprites.PanelAccent)) { Type = UIImageType.Sliced, BorderScale = 0.6f, RaycastTarget = false });
+        if (check.Sprite == null) check.Color = HudColors.Accent;
         check.Stretch();
         toggle.Checkmark = check;
         var row = CharactersTable.Find_id((int)model);

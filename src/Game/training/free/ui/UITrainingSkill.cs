@@ -38,6 +38,8 @@ public sealed class UITrainingSkill
     {
         this.room = room;
         root = HudWidgets.Panel(parent, "TrainingSkill", HudWidgets.Center, new Vector2(0f, 50f), new Vector2(900f, 560f));
+        // The chooser takes the touches over it: none reaches the controls below.
+        root.RaycastTarget = true;
         var title = HudWidgets.Label(root, "Title", UITrainingMenu.Text("Training_Skill_Title"), 30f, UITextAlignment.MiddleCenter, HudColors.Accent);
         title.Anchor(HudWidgets.TopCenter, new Vector2(0f, 14f), new Vector2(860f, 44f));
         feverSkillParent = Row(root, "Fever", "Training_Skill_Fever", 70f);
@@ -203,7 +205,8 @@ public sealed class UITrainingSkillItem
         toggle.Anchor(HudWidgets.TopLeft, new Vector2(column * (UITrainingSkill.EntryWidth + 10f), line * (UITrainingSkill.EntryHeight + 6f)),
             new Vector2(UITrainingSkill.EntryWidth, UITrainingSkill.EntryHeight));
         // The chosen entry lit in the accent colour, under its text.
-        var check = toggle.Add(new UIImage("On", HudWidgets.Sprite(HudSprites.Pill)) { Type = UIImageType.Sliced, BorderScale = 0.6f, Color = HudColors.Accent, RaycastTarget = false });
+        var check = toggle.Add(new UIImage("On", HudWidgets.Sprite(HudSprites.PanelAccent)) { Type = UIImageType.Sliced, BorderScale = 0.6f, RaycastTarget = false });
+        if (check.Sprite == null) check.Color = HudColors.Accent;
         check.Stretch();
         toggle.Checkmark = check;
         text = HudWidgets.Label(toggle, "Name", ShortName(SkillName, DefaultMaxTextLength), 17f, UITextAlignment.MiddleCenter, HudColors.Text);
