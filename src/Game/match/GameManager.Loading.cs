@@ -244,44 +244,31 @@ public sealed partial class GameManager
     private IEnumerator LoadTrainingScene()
     {
         if (GameModeHelper.gameMode != VUVuvov2Odev.GameMode.TRAINING || Bridge.vuVuvov2Odev.replay) yield break;
-        if (!SceneManager.CanLoad(TrainingScene.Name))
-        {
-            Log.Error($"[GameManager] no free-training scene '{TrainingScene.Name}'");
-            yield break;
-        }
-
-        var load = SceneManager.LoadSceneAsync(TrainingScene.Name, LoadSceneMode.Additive);
-        while (!load.IsDone) yield return null;
-        trainingManager = scope.Find<TrainingManager>();
-        if (trainingManager == null)
-        {
-            Log.Error($"[GameManager] the scene '{TrainingScene.Name}' has no free-training room");
-            yield break;
-        }
-
-        trainingManager.Initialize();
+        yield return LoadBeside<TrainingManager>(TrainingScene.Name, "free-training room", room => trainingManager = room);
+        trainingManager?.Initialize();
     }
 
     /// <summary>In basic training (not in a replay): its scene beside the match, and its runner's set-up run to its end.</summary>
     private IEnumerator LoadBasicTrainingScene()
     {
         if (GameModeHelper.gameMode != VUVuvov2Odev.GameMode.BASIC_TRAINING || Bridge.vuVuvov2Odev.replay) yield break;
-        if (!SceneManager.CanLoad(BasicTrainingScene.Name))
+        yield return LoadBeside<BasicTrainingManager>(BasicTrainingScene.Name, "basic-training runner", runner => basicTrainingManager = runner);
+        if (basicTrainingManager != null) yield return basicTrainingManager.Initialize();
+    }
+
+    /// <summary>A practice scene loaded beside the match, and what the match scope then holds of it (logged when either is missing).</summary>
+    private IEnumerator LoadBeside<T>(string name, string what, Action<T> found) where T : class
+    {
+        if (!SceneManager.CanLoad(name))
         {
-            Log.Error($"[GameManager] no basic-training scene '{BasicTrainingScene.Name}'");
+            Log.Error($"[GameManager] no scene '{name}'");
             yield break;
         }
 
-        var load = SceneManager.LoadSceneAsync(BasicTrainingScene.Name, LoadSceneMode.Additive);
+        var load = SceneManager.LoadSceneAsync(name, LoadSceneMode.Additive);
         while (!load.IsDone) yield return null;
-        basicTrainingManager = scope.Find<BasicTrainingManager>();
-        if (basicTrainingManager == null)
-        {
-            Log.Error($"[GameManager] the scene '{BasicTrainingScene.Name}' has no basic-training runner");
-            yield break;
-        }
-
-        yield return basicTrainingManager.Initialize();
+        if (scope.Find<T>() is { } held) found(held);
+        else Log.Error($"[GameManager] the scene '{name}' has no {what}");
     }
 
     /// <summary>In the tutorial modes (not in a replay): the tutorial's scene beside the match, and its runner's set-up run to its end.</summary>

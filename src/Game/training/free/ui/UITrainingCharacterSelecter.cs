@@ -23,18 +23,9 @@ public sealed class UITrainingCharacterSelecter
     public UITrainingCharacterSelecter(UIElement canvas, TrainingManager? room)
     {
         this.room = room;
-        root = HudWidgets.Panel(canvas, "TrainingCharacterSelecter", HudWidgets.Center, new Vector2(0f, 40f), new Vector2(860f, 480f));
-        // The chooser takes the touches over it: none reaches the controls below.
-        root.RaycastTarget = true;
-        var title = HudWidgets.Label(root, "Title", UITrainingMenu.Text("Training_Character_Title"), 30f, UITextAlignment.MiddleCenter, HudColors.Accent);
-        title.Anchor(HudWidgets.TopCenter, new Vector2(0f, 14f), new Vector2(820f, 44f));
+        root = UITrainingWidgets.Chooser(canvas, "TrainingCharacterSelecter", "Training_Character_Title", 40f, new Vector2(860f, 480f), OnConfirmButtonPressed);
         parent = root.Add(new UIElement("Characters"));
         parent.Anchor(HudWidgets.TopLeft, new Vector2(28f, 76f), new Vector2(804f, 300f));
-        var confirm = HudWidgets.PillButton(root, "Confirm", UITrainingMenu.Text("Training_Confirm"), HudWidgets.BottomCenter, new Vector2(-110f, -48f), new Vector2(200f, 52f), 22f);
-        confirm.Clicked += OnConfirmButtonPressed;
-        var close = HudWidgets.PillButton(root, "Close", UITrainingMenu.Text("Training_Close"), HudWidgets.BottomCenter, new Vector2(110f, -48f), new Vector2(200f, 52f), 22f);
-        close.Clicked += () => root.SetActive(false);
-        root.SetActive(false);
     }
 
     /// <summary>The entries, once: a second call adds none.</summary>
@@ -84,14 +75,9 @@ public sealed class UITrainingCharacterItem
     public UITrainingCharacterItem(UIElement parent, int index, uint model)
     {
         characterID = model;
-        toggle = parent.Add(new UIToggle("Character" + model, HudWidgets.Sprite(HudSprites.Pill)) { Type = UIImageType.Sliced, BorderScale = 0.6f });
-        toggle.Anchor(HudWidgets.TopLeft, new Vector2(index % 3 * (UITrainingCharacterSelecter.EntryWidth + 20f), index / 3 * (UITrainingCharacterSelecter.EntryHeight + 14f)),
+        toggle = UITrainingWidgets.Entry(parent, "Character" + model,
+            new Vector2(index % 3 * (UITrainingCharacterSelecter.EntryWidth + 20f), index / 3 * (UITrainingCharacterSelecter.EntryHeight + 14f)),
             new Vector2(UITrainingCharacterSelecter.EntryWidth, UITrainingCharacterSelecter.EntryHeight));
-        // The chosen entry lit in the accent colour, under its text.
-        var check = toggle.Add(new UIImage("On", HudWidgets.Sprite(HudSprites.PanelAccent)) { Type = UIImageType.Sliced, BorderScale = 0.6f, RaycastTarget = false });
-        if (check.Sprite == null) check.Color = HudColors.Accent;
-        check.Stretch();
-        toggle.Checkmark = check;
         var row = CharactersTable.Find_id((int)model);
         var name = Localization.Text("playername_" + model.ToString(System.Globalization.CultureInfo.InvariantCulture));
         if (name.StartsWith("playername_", StringComparison.Ordinal)) name = row?.Name ?? "#" + model;

@@ -37,21 +37,12 @@ public sealed class UITrainingSkill
     public UITrainingSkill(UIElement parent, TrainingManager? room)
     {
         this.room = room;
-        root = HudWidgets.Panel(parent, "TrainingSkill", HudWidgets.Center, new Vector2(0f, 50f), new Vector2(900f, 560f));
-        // The chooser takes the touches over it: none reaches the controls below.
-        root.RaycastTarget = true;
-        var title = HudWidgets.Label(root, "Title", UITrainingMenu.Text("Training_Skill_Title"), 30f, UITextAlignment.MiddleCenter, HudColors.Accent);
-        title.Anchor(HudWidgets.TopCenter, new Vector2(0f, 14f), new Vector2(860f, 44f));
+        root = UITrainingWidgets.Chooser(parent, "TrainingSkill", "Training_Skill_Title", 50f, new Vector2(900f, 560f), OnConfirmButtonPressed);
         feverSkillParent = Row(root, "Fever", "Training_Skill_Fever", 70f);
         powerSkillParent = Row(root, "Power", "Training_Skill_Power", 190f);
         skillParent = Row(root, "Normal", "Training_Skill_Normal", 310f);
         skillFullNameText = HudWidgets.Label(root, "FullName", "", 24f, UITextAlignment.MiddleCenter, HudColors.Text);
         skillFullNameText.Anchor(HudWidgets.TopCenter, new Vector2(0f, 428f), new Vector2(860f, 36f));
-        var confirm = HudWidgets.PillButton(root, "Confirm", UITrainingMenu.Text("Training_Confirm"), HudWidgets.BottomCenter, new Vector2(-110f, -48f), new Vector2(200f, 52f), 22f);
-        confirm.Clicked += OnConfirmButtonPressed;
-        var close = HudWidgets.PillButton(root, "Close", UITrainingMenu.Text("Training_Close"), HudWidgets.BottomCenter, new Vector2(110f, -48f), new Vector2(200f, 52f), 22f);
-        close.Clicked += () => root.SetActive(false);
-        root.SetActive(false);
     }
 
     private static UIElement Row(UIElement parent, string name, string key, float y)
@@ -198,17 +189,11 @@ public sealed class UITrainingSkillItem
         SkillInfo = info;
         SkillName = CharacterSkill.GetSkillName(CharacterSkill.GenerateOutgameSkillID((CharacterBehaviour.ID)info.id, info.level));
         if (SkillName.Length == 0) SkillName = "#" + info.id;
-        toggle = parent.Add(new UIToggle("Skill" + info.id, HudWidgets.Sprite(HudSprites.Pill)) { Type = UIImageType.Sliced, BorderScale = 0.6f });
-        toggle.NormalColor = kind == CharacterSkill.SkillType.Fever ? new Color(1f, 0.62f, 0.3f) : kind == CharacterSkill.SkillType.Power ? new Color(0.55f, 0.75f, 1f) : new Color(0.8f, 0.82f, 0.88f);
         var column = index % 6;
         var line = index / 6;
-        toggle.Anchor(HudWidgets.TopLeft, new Vector2(column * (UITrainingSkill.EntryWidth + 10f), line * (UITrainingSkill.EntryHeight + 6f)),
-            new Vector2(UITrainingSkill.EntryWidth, UITrainingSkill.EntryHeight));
-        // The chosen entry lit in the accent colour, under its text.
-        var check = toggle.Add(new UIImage("On", HudWidgets.Sprite(HudSprites.PanelAccent)) { Type = UIImageType.Sliced, BorderScale = 0.6f, RaycastTarget = false });
-        if (check.Sprite == null) check.Color = HudColors.Accent;
-        check.Stretch();
-        toggle.Checkmark = check;
+        toggle = UITrainingWidgets.Entry(parent, "Skill" + info.id,
+            new Vector2(column * (UITrainingSkill.EntryWidth + 10f), line * (UITrainingSkill.EntryHeight + 6f)), new Vector2(UITrainingSkill.EntryWidth, UITrainingSkill.EntryHeight));
+        toggle.NormalColor = kind == CharacterSkill.SkillType.Fever ? new Color(1f, 0.62f, 0.3f) : kind == CharacterSkill.SkillType.Power ? new Color(0.55f, 0.75f, 1f) : new Color(0.8f, 0.82f, 0.88f);
         text = HudWidgets.Label(toggle, "Name", ShortName(SkillName, DefaultMaxTextLength), 17f, UITextAlignment.MiddleCenter, HudColors.Text);
         text.RaycastTarget = false;
     }
