@@ -24,8 +24,14 @@ public sealed class PlayLatency
         if (play == inPlay) return;
         inPlay = play;
         // What the load left behind is collected once, as play begins, instead of being promoted and compacted by a
-        // young collection in the middle of play.
-        if (play) GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        // young collection in the middle of play. The large objects are compacted too: the load's big passing buffers
+        // (bundles, pictures being painted) leave about 17 MB of holes among them that would otherwise stay held.
+        if (play)
+        {
+            GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        }
+
         GCSettings.LatencyMode = play ? GCLatencyMode.LowLatency : outside;
     }
 
