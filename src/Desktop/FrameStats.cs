@@ -102,9 +102,26 @@ public sealed class FrameStats
         }
     }
 
+    /// <summary>What the collected heap holds at exit, by generation, and what the process holds besides.</summary>
+    public static string Memory()
+    {
+        var info = GC.GetGCMemoryInfo(GCKind.Any);
+        var sizes = new string[5];
+        for (var i = 0; i < sizes.Length; i++)
+            sizes[i] = i < info.GenerationInfo.Length ? Mb(info.GenerationInfo[i].SizeAfterBytes).ToString("0.0", CultureInfo.InvariantCulture) : "-";
+        using var process = Process.GetCurrentProcess();
+        return string.Format(CultureInfo.InvariantCulture,
+            "[Desktop] memory at exit: collected heap {0:0.0} MB after the last collection (generation 0 {1}, 1 {2}, 2 {3}, large objects {4}, pinned {5}; {6:0.0} of it free between objects), {7:0.0} MB committed, {8:0.0} MB allocated since the start, {9} collections (generation 2: {10}); peak resident {11:0.0} MB",
+            Mb(info.HeapSizeBytes), sizes[0], sizes[1], sizes[2], sizes[3], sizes[4], Mb(info.FragmentedBytes),
+            Mb(info.TotalCommittedBytes), Mb(GC.GetTotalAllocatedBytes()), GC.CollectionCount(0), GC.CollectionCount(2), Mb(process.PeakWorkingSet64));
+    }
+
+    private static double Mb(long bytes) => bytes / 1048576.0;
+
     public void Log(string label)
     {
         Engine.Core.Log.Info(Report(label));
         Engine.Core.Log.Info(Breakdown());
+        Engine.Core.Log.Info(Memory());
     }
 }
