@@ -28,7 +28,8 @@ public sealed partial class AnimPreviewWindowTests(ITestOutputHelper output)
 
         var kept = Environment.GetEnvironmentVariable(KeepVariable);
         var folder = string.IsNullOrEmpty(kept) ? Path.GetTempPath() : Path.GetFullPath(kept);
-        var screenshot = Path.Combine(folder, $"anim-preview-{clip}{mirror.Replace("--", "-")}.png");
+        // A name of its own per run: test runs of other checkouts may share the temporary folder.
+        var screenshot = Path.Combine(folder, $"anim-preview-{clip}{mirror.Replace("--", "-")}-{Guid.NewGuid():N}.png");
         try
         {
             string[] args = ["--verbose", "--tool", "anim-preview", "--character", character, "--clip", clip, "--at", mark, "--frames", "20", "--screenshot", screenshot];

@@ -59,9 +59,14 @@ public sealed class HotUpdateTests
         await using var f = await PatchFixture.StartAsync();
         var (check, download) = Update(f);
         var routine = download.startDownloader(check.launcherNetInfo, check.HotfixBase);
-        // The process dies as the first file is recorded: the routine never runs again.
+        // The process dies as the first file is recorded: the routine ends right there and never runs again. It must
+        // end inside the handler: a busy machine can finish the next small download before the routine yields.
         var first = false;
-        download.fileWritten += _ => first = true;
+        download.fileWritten += _ =>
+        {
+            first = true;
+            throw new ProcessDied();
+        };
         var runner = new Engine.Core.GameObject("killed").AddComponent<Killable>();
         runner.StartCoroutine(routine);
         PatchFixture.StepUntil(() => first);
@@ -79,6 +84,8 @@ public sealed class HotUpdateTests
     }
 
     private sealed class Killable : Engine.Core.Component;
+
+    private sealed class ProcessDied : Exception;
 
     public enum Forgery
     {
