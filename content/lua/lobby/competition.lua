@@ -61,6 +61,12 @@ function Competition.Back2Lobby(homeScore, awayScore)
     require('lobby.view_manager').SwitchContext('Lobby')
     return
   end
+  -- Nor has free training: it comes back to the choice of matches.
+  if Bridge.vuVuvov2Odev.gameMode == State.GameMode.TRAINING then
+    State.returnScreen = 'mode'
+    require('lobby.view_manager').SwitchContext('Lobby')
+    return
+  end
   local record = Bridge.vuVuvov2Odev
   local result = { home = homeScore, away = awayScore, mode = State.mode, players = {} }
   local list = record.playerResults

@@ -35,7 +35,6 @@ Entries.Add { key = 'Tutorial', label = 'Lobby_Entry_Tutorial', available = pres
 local function basicTraining() require('lobby.view_manager').Open('basictraining') end
 Entries.Add { key = 'BasicTraining', label = 'Lobby_Entry_BasicTraining', available = present, open = basicTraining }
 -- Free training with the player's chosen character, and two more of the roster to switch to in the room.
-local TRAINING = 12
 local function training()
   State.fillTeams()
   local ids = { State.home[1] }
@@ -43,7 +42,7 @@ local function training()
     if #ids >= 3 then break end
     if c.id ~= ids[1] then ids[#ids + 1] = c.id end
   end
-  local players = GameData.Lineup(TRAINING, ids, {})
+  local players = GameData.Lineup(State.GameMode.TRAINING, ids, {})
   if not players then
     print('[Lobby] free training could not be started with ' .. tostring(State.home[1]))
     return false
