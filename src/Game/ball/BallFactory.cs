@@ -19,15 +19,21 @@ public static class BallFactory
         new(0.05f, 0.05f, 0.05f), new(0.12f, 0.12f, 0.12f), new(0.2f, 0.2f, 0.2f), new(0.28f, 0.28f, 0.28f), new(0.34f, 0.34f, 0.34f),
     ];
 
+    /// <summary>The ball's look: an orange sphere of the ball's size (the match ball's, and the props' a cutscene hands its players).</summary>
+    public static Mesh ModelMesh()
+    {
+        var builder = new MeshBuilder();
+        builder.AddSphere(Vector3.Zero, new Vector3(ModelRadius), BallOrange, 10, 16);
+        return builder.Build("ball");
+    }
+
     public static Ball Create(Vector3 position)
     {
         var ballObject = new GameObject("Ball");
         // Built switched off: the controls wait disabled for the ball, which enables the one its state needs.
         ballObject.SetActive(false);
         ballObject.Transform.Position = position;
-        var builder = new MeshBuilder();
-        builder.AddSphere(Vector3.Zero, new Vector3(ModelRadius), BallOrange, 10, 16);
-        ballObject.AddComponent<MeshRenderer>().Mesh = builder.Build("ball");
+        ballObject.AddComponent<MeshRenderer>().Mesh = ModelMesh();
         ballObject.AddComponent<PredictPath>();
         ballObject.AddComponent<CountingMachine>();
         ballObject.AddComponent<ManualBallControl>();

@@ -54,7 +54,7 @@ public sealed class CharacterBody : Component, IGhostSnapshotSource
     public const string IdleClip = "idle";
 
     private AnimationClip? _idle;
-    private CharacterAnimator? _animator;
+    private IBodyPoseSource? _animator;
     private int _copiedVersion = -1;
     private Pose? _copied;
     private bool _ballInLeftHand;
@@ -251,8 +251,8 @@ public sealed class CharacterBody : Component, IGhostSnapshotSource
         return HumanoidSkin.Build(_skeleton!, proportions, style);
     }
 
-    /// <summary>Poses the body by the character's animator from now on.</summary>
-    public void FollowAnimator(CharacterAnimator animator)
+    /// <summary>Poses the body by the character's animator (or another poser, a cutscene's actor) from now on.</summary>
+    public void FollowAnimator(IBodyPoseSource animator)
     {
         _animator = animator;
         _copiedVersion = -1;

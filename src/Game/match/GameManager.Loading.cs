@@ -80,7 +80,8 @@ public sealed partial class GameManager
         cameras.InitializeCameras();
         SendLoadingCompletePacket(ProgressCameras);
         foreach (var handler in gameBehaviours) yield return Step(handler.Initialize(), handler.GetType().Name);
-        yield return Step(effects.InitializeEffects(), "effects and cinematics");
+        yield return Step(effects.InitializeEffects(), "effects");
+        yield return Step(cinema.Initialize(), "cinematics");
 
         SendLoadingCompletePacket(ProgressLoaded);
         // The driver makes its referee in the first frame it sees the loopback connected, which may be after this
@@ -218,7 +219,8 @@ public sealed partial class GameManager
 
         UpdateCurrentBehaviour(GameBehaviour.ID.MatchWaiting);
         m_bLoadedAll = true;
-        if (m_bIsReconnection) roster.SetCharacterAnimators(true);
+        // A player who comes back into a running match, or only watches it, walks on to no opening.
+        if (m_bIsReconnection || scope.match.watchMode) roster.SetCharacterAnimators(true);
         else yield return Step(cinema.SetOpeningCinema(), "opening cinematic");
 
         var host = HostController.Instance?.host;

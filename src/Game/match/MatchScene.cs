@@ -24,6 +24,7 @@ public static class MatchScene
     {
         SceneManager.Register(Name, Build);
         TutorialScene.Register();
+        CinematicStage.Register();
         BasicTrainingScene.Register();
         TrainingScene.Register();
         ButtonCompositionScene.Register();
@@ -72,7 +73,7 @@ public static class MatchScene
 
     /// <summary>
     /// A new match, now the client's current one, with its dice seeded as the hand-off record says, the match HUD (or
-    /// the debug read-out) and this build's presentation.
+    /// the debug read-out), its cutscenes and this build's presentation.
     /// </summary>
     public static MatchScope OpenMatch()
     {
@@ -80,6 +81,7 @@ public static class MatchScene
         IMatchHud hud = UseDebugHud ? new DebugTextHud() : new GameObject("UIGame").AddComponent<UIGame>();
         scope.Provide(hud);
         scope.ProvidePresentation(new PlainPresentation());
+        scope.Provide<IMatchCinema>(new GameObject("Cinematic").AddComponent<CinematicController>());
         ReplayWiring.Provide(scope, hud);
         var sounds = SoundManager.Create();
         scope.Provide<IMatchSound>(sounds);

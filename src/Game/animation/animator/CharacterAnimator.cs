@@ -11,7 +11,7 @@ namespace QV;
 /// the end of each started clip once to the character. The model's body copies the pose it writes. The position
 /// comes from the baked root curves (locomotion), so the model is only posed.
 /// </summary>
-public sealed partial class CharacterAnimator : Component, ICharacterClipPlayer, ICharacterStateListener
+public sealed partial class CharacterAnimator : Component, ICharacterClipPlayer, ICharacterStateListener, IBodyPoseSource
 {
     /// <summary>The state a character stands in when no clip plays, and that stands in for a clip the controller lacks.</summary>
     public const string IdleState = "idle";

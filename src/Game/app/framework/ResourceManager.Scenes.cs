@@ -50,7 +50,19 @@ public sealed partial class ResourceManager
         Log.Info("[ResourceManager] LoadSceneAsync end");
     }
 
-    private bool LoadSceneBundle(string path, string name)
+    /// <summary>
+    /// Adds a scene beside the loaded ones (a stage a match lays over its own): the scene's bundle now, which the
+    /// scene keeps loaded, the scene at the end of the frame. None when the bundle is missing or does not hold the
+    /// scene; an added scene is its caller's extra, so that is logged and not told to <see cref="sceneUnavailable"/>.
+    /// </summary>
+    public AsyncOperation? LoadAdditiveSceneAsync(string path, string name)
+    {
+        Log.Info("[ResourceManager] LoadAdditiveSceneAsync " + name + " path " + path);
+        if (!LoadSceneBundle(path, name, tellsListener: false)) return null;
+        return SceneManager.LoadSceneAsync(name, LoadSceneMode.Additive);
+    }
+
+    private bool LoadSceneBundle(string path, string name, bool tellsListener = true)
     {
         var bundleName = path + BundleExtension;
         var bundle = LoadAssetBundle(bundleName);
@@ -59,7 +71,7 @@ public sealed partial class ResourceManager
             : null;
         if (problem == null) return true;
         Log.Error("[ResourceManager] " + problem);
-        sceneUnavailable?.Invoke(problem);
+        if (tellsListener) sceneUnavailable?.Invoke(problem);
         return false;
     }
 

@@ -10,6 +10,7 @@ public sealed class Opening : GameBehaviour
     protected override void OnEnable()
     {
         hud.SetLoadingUI(false);
+        cinema.Optimize();
         cinema.SetCinematicConfiguration(true);
         cinema.PlayCinematic();
         sound.PlaySound(CrowdEntrance);

@@ -58,6 +58,9 @@ public interface IMatchHud
     /// <summary>A name tag for a cheerleader of the owner's; none where the HUD draws none.</summary>
     ICheerLeaderNametag? AddCheerLeaderNametag(Character owner) => null;
 
+    /// <summary>A cutscene takes the screen (on) or gives it back (off); the world markers follow after the delay.</summary>
+    void SetCinematicUI(bool isOn, float markerDelay) { }
+
     /// <summary>The screen fades in from black over the duration.</summary>
     void BeginFadeIn(float seconds) { }
 }

@@ -518,5 +518,32 @@ public sealed class UIGame : MatchComponent, IMatchHud
 
     public void SetOnScreenControlsEnabled(bool enabled) => plays.SetControlEnable(enabled);
 
+    /// <summary>While a cutscene plays the whole HUD steps aside; the markers over the players and the ball go (and come back) a moment later.</summary>
+    public void SetCinematicUI(bool isOn, float markerDelay)
+    {
+        StopCoroutine(_cinematicMarkers);
+        if (isOn)
+        {
+            plays.root.SetActive(false);
+            commons.root.SetActive(false);
+        }
+        else
+        {
+            plays.root.SetActive(!Bridge.vuVuvov2Odev.replay);
+            commons.root.SetActive(true);
+        }
+
+        _cinematicMarkers = StartCoroutine(ShowMarkersLater(!isOn, markerDelay));
+    }
+
+    private Coroutine? _cinematicMarkers;
+
+    private IEnumerator ShowMarkersLater(bool visible, float delay)
+    {
+        yield return new WaitForSeconds(delay);
+        scope.singletons.Get<UIInMatchIndicator>()?.GameObject.SetActive(visible);
+        _cinematicMarkers = null;
+    }
+
     public void BeginFadeIn(float seconds) => screenTransition.Begin(UIScreenTransition.Mode.FadeIn, seconds);
 }

@@ -1,0 +1,116 @@
+using System.Text.Json;
+using Engine.Core;
+using Engine.Rendering;
+
+namespace QV;
+
+/// <summary>
+/// The cinematic scene "CinematicStage003_GAME", loaded beside the match: its root with the player actors the
+/// stage declares (content/cinematics/cinematicstage003_game.json: name, side, cutscene, ball) and one cutscene per
+/// timeline it names, each with its own camera. The actors stand on the match's own court; the scene plays in the
+/// match it was loaded beside.
+/// </summary>
+public static class CinematicStage
+{
+    public const string Name = CinematicController.CINEMATIC_SCENE_NAME;
+    public const string Folder = "assets/rivaze/res/cinematics/";
+    public const string StageAsset = Folder + "cinematicstage003_game.json";
+
+    private static readonly Color Sky = new(0.06f, 0.07f, 0.10f);
+
+    public static void Register() => SceneManager.Register(Name, scene => Build(scene));
+
+    /// <summary>The scene's root; without its stage file a root with no actors and no cutscenes (every cutscene lasts 0 s).</summary>
+    public static CinematicScene Build(Scene scene)
+    {
+        var scope = GameManager.Instance is { } match ? match.scope : MatchScope.Of(scene);
+        scene.Owner = scope;
+        var root = new GameObject(Name);
+        var cinematic = root.AddComponent<CinematicScene>();
+        scope.Provide(cinematic);
+        var stage = ReadStage(TableAssets.LoadText(StageAsset));
+        if (stage == null) return cinematic;
+        cinematic.stageName = stage.Value.stageName;
+        foreach (var actor in stage.Value.actors) cinematic.cCharacters.Add(AddActor(root.Transform, actor));
+        foreach (var name in stage.Value.cutscenes)
+        {
+            var timeline = CinematicTimelineReader.Read(TableAssets.LoadText(Folder + name.ToLowerInvariant() + ".json"), name);
+            if (timeline != null) cinematic.cutscenes.Add(AddCutscene(root.Transform, cinematic, name, timeline));
+        }
+
+        Log.Info($"[Presentation] cinematic stage {stage.Value.stageName}: {cinematic.cCharacters.Count} actors, {cinematic.cutscenes.Count} cutscenes");
+        return cinematic;
+    }
+
+    public readonly record struct ActorDeclaration(string name, int team, CinematicScene.Type type, bool ball);
+
+    public readonly record struct StageDeclaration(string stageName, IReadOnlyList<ActorDeclaration> actors, IReadOnlyList<string> cutscenes);
+
+    /// <summary>The stage file, or none with the reason logged.</summary>
+    public static StageDeclaration? ReadStage(string? text)
+    {
+        if (text == null)
+        {
+            Log.Error($"[Presentation] no cinematic stage at {StageAsset}");
+            return null;
+        }
+
+        try
+        {
+            using var json = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            var root = json.RootElement;
+            var actors = new List<ActorDeclaration>();
+            foreach (var actor in root.GetProperty("actors").EnumerateArray())
+            {
+                var team = actor.GetProperty("team").GetString() switch
+                {
+                    "Home" => CinematicCharacter.Home,
+                    "Away" => CinematicCharacter.Away,
+                    var other => throw new FormatException($"team '{other}' is neither Home nor Away"),
+                };
+                var type = Enum.Parse<CinematicScene.Type>(actor.GetProperty("cutscene").GetString() ?? "");
+                var ball = actor.TryGetProperty("ball", out var b) && b.GetBoolean();
+                actors.Add(new ActorDeclaration(actor.GetProperty("name").GetString() ?? throw new FormatException("an actor without a name"), team, type, ball));
+            }
+
+            var cutscenes = new List<string>();
+            foreach (var name in root.GetProperty("cutscenes").EnumerateArray()) cutscenes.Add(name.GetString() ?? "");
+            return new StageDeclaration(root.GetProperty("stage").GetString() ?? "", actors, cutscenes);
+        }
+        catch (Exception ex) when (ex is JsonException or InvalidOperationException or KeyNotFoundException or FormatException or ArgumentException)
+        {
+            Log.Error($"[Presentation] the cinematic stage {StageAsset} is broken: {ex.Message}");
+            return null;
+        }
+    }
+
+    private static CinematicCharacter AddActor(Transform root, ActorDeclaration declaration)
+    {
+        var holder = new GameObject(declaration.name, root);
+        var actor = holder.AddComponent<CinematicCharacter>();
+        actor.team = declaration.team;
+        actor.cinematicType = declaration.type;
+        actor.isBallAnimation = declaration.ball;
+        actor.SetNameTag(holder.AddComponent<CinematicNameTag>());
+        holder.SetActive(false);
+        return actor;
+    }
+
+    private static Cutscene AddCutscene(Transform root, CinematicScene scene, string name, CinematicTimeline timeline)
+    {
+        var holder = new GameObject(name, root);
+        var cutscene = holder.AddComponent<Cutscene>();
+        var cameraObject = new GameObject("CinematicCamera", holder.Transform);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.BackgroundColor = Sky;
+        camera.FieldOfView = timeline.camera.keys.Count > 0 ? timeline.camera.keys[0].fov : 40f;
+        cameraObject.AddComponent<Engine.Audio.AudioListener>();
+        var fade = cameraObject.AddComponent<ScreenOverlay>();
+        fade.Color = new Color(0f, 0f, 0f, 1f);
+        cutscene.camera = camera;
+        cutscene.fade = fade;
+        cutscene.Setup(scene, timeline);
+        holder.SetActive(false);
+        return cutscene;
+    }
+}
