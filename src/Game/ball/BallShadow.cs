@@ -46,6 +46,10 @@ public sealed class BallShadow : Component
     protected override void LateUpdate()
     {
         if (target == null) return;
+        // A hidden ball (a cutscene, the result) casts no shadow.
+        var shown = target.GameObject.ActiveInHierarchy;
+        if (material != null && material.Enabled != shown) material.Enabled = shown;
+        if (!shown) return;
         var ballPosition = target.Position;
         DistanceTemp = Vector3.Distance(Transform.Position, ballPosition);
         Transform.Position = new Vector3(ballPosition.X, initPos.Y, ballPosition.Z);

@@ -114,8 +114,9 @@ public partial class Character
 
     public void DisableMotionGhost() => _body?.DisableTrail();
 
+    /// <summary>The model comes and goes with its character, except while a cutscene has it lent: it is the cutscene's to show then.</summary>
     private void SetModelVisible(bool visible)
     {
-        if (model != null && !model.IsDestroyed) model.SetActive(visible);
+        if (model != null && !model.IsDestroyed && model.Transform.Parent == Transform) model.SetActive(visible);
     }
 }

@@ -115,6 +115,7 @@ public sealed partial class CinematicController : MatchComponent, IMatchCinema
         scope.Find<ICharacterRoster>()?.SetActive(!isOn);
         SetActiveCinematicScene(isOn);
         if (isOn) return;
+        current?.StopAll();
         currentType = CinematicScene.Type.None;
         foreach (var entry in models) entry.cinematicCharacter?.BackToNormal(models);
     }

@@ -50,6 +50,12 @@ public sealed class CinematicScene : MatchComponent
         return found.duration;
     }
 
+    /// <summary>Stops whatever still plays (the match has moved on).</summary>
+    public void StopAll()
+    {
+        foreach (var cutscene in cutscenes) cutscene.Stop();
+    }
+
     public void Optimize()
     {
         foreach (var cutscene in cutscenes) cutscene.Optimize();

@@ -28,14 +28,18 @@ public static class CinematicStage
         var root = new GameObject(Name);
         var cinematic = root.AddComponent<CinematicScene>();
         scope.Provide(cinematic);
-        var stage = ReadStage(TableAssets.LoadText(StageAsset));
+        var stage = ReadStage(AIAssetLoader.Load(StageAsset)?.Text);
         if (stage == null) return cinematic;
         cinematic.stageName = stage.Value.stageName;
+        var paths = new CameraPaths();
         foreach (var actor in stage.Value.actors) cinematic.cCharacters.Add(AddActor(root.Transform, actor));
         foreach (var name in stage.Value.cutscenes)
         {
-            var timeline = CinematicTimelineReader.Read(TableAssets.LoadText(Folder + name.ToLowerInvariant() + ".json"), name);
-            if (timeline != null) cinematic.cutscenes.Add(AddCutscene(root.Transform, cinematic, name, timeline));
+            var timeline = CinematicTimelineReader.Read(AIAssetLoader.Load(Folder + name.ToLowerInvariant() + ".json")?.Text, name);
+            if (timeline == null) continue;
+            var cutscene = AddCutscene(root.Transform, cinematic, name, timeline);
+            if (timeline.camera.path != null) cutscene.cameraPath = paths.Get(timeline.camera.path);
+            cinematic.cutscenes.Add(cutscene);
         }
 
         Log.Info($"[Presentation] cinematic stage {stage.Value.stageName}: {cinematic.cCharacters.Count} actors, {cinematic.cutscenes.Count} cutscenes");

@@ -9,7 +9,7 @@ namespace QV;
 /// <code>
 /// { "name": "Opening3On3", "duration": 7,
 ///   "camera": { "path": "cinematics/camera/Opening3On3", "keys": [ { "t": 0, "position": [x, y, z], "target": [x, y, z], "fov": 46 } ] },
-///   "actors": [ { "actor": "Home1", "tag": 3.4, "placements": [[t, x, z, yaw]], "clips": [[t, "clip", fade]] } ],
+///   "actors": [ { "actor": "Home1", "tag": 3.4, "tagRow": 1, "placements": [[t, x, z, yaw]], "clips": [[t, "clip", fade]] } ],
 ///   "sounds": [[t, "name"]], "fades": [[t, length, from, to]] }
 /// </code>
 /// Times are seconds from the start, within the duration and in order. A broken timeline is refused whole, with the
@@ -18,6 +18,7 @@ namespace QV;
 public static class CinematicTimelineReader
 {
     public const float LongestCutscene = 60f;
+    public const int MaxTagRow = 2;
 
     private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
@@ -92,7 +93,9 @@ public static class CinematicTimelineReader
         foreach (var cue in Items(actor, "clips"))
             clips.Add(new CinematicTimeline.ClipCue(clipClock.Next(cue[0].GetSingle()), cue[1].GetString() ?? "", cue.GetArrayLength() > 2 ? Seconds(cue[2]) : 0f));
         var tag = actor.TryGetProperty("tag", out var t) ? clock.Within(t.GetSingle(), name + " tag") : float.NaN;
-        return new CinematicTimeline.ActorTrack(name, placements, clips, tag);
+        var row = actor.TryGetProperty("tagRow", out var r) ? r.GetInt32() : 0;
+        if (row is < 0 or > MaxTagRow) throw new FormatException($"{name}: tag row {row} is not 0 to {MaxTagRow}");
+        return new CinematicTimeline.ActorTrack(name, placements, clips, tag, row);
     }
 
     private static JsonElement.ArrayEnumerator Items(JsonElement parent, string name) =>

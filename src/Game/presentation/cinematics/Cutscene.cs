@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Animation;
 using Engine.Core;
 using Engine.Rendering;
 
@@ -12,6 +13,9 @@ namespace QV;
 /// </summary>
 public sealed class Cutscene : MatchComponent
 {
+    // The match waits the cutscene's length from the frame it starts it; the last frame may come after that.
+    private const float EndSlack = 0.05f;
+
     private CinematicTimeline? _timeline;
     private CinematicScene? _scene;
     private CinematicCharacter?[] _actors = Array.Empty<CinematicCharacter?>();
@@ -24,8 +28,8 @@ public sealed class Cutscene : MatchComponent
     /// <summary>The black laid over the camera's picture for the fades.</summary>
     public ScreenOverlay? fade;
 
-    /// <summary>Poses the camera from a recorded path when the timeline names one that loaded; the keys otherwise.</summary>
-    public ICameraPath? cameraPath;
+    /// <summary>The recorded path the camera films along when the timeline names one that loaded; the keys otherwise.</summary>
+    public PropertyCurveClip? cameraPath;
 
     public CinematicTimeline? timeline => _timeline;
 
@@ -57,10 +61,12 @@ public sealed class Cutscene : MatchComponent
         _optimized = true;
     }
 
+    /// <summary>Stops where it is; stopped in its last frame (the match moving on as it ends) it counts as played out.</summary>
     public void Stop()
     {
-        if (isPlaying) Log.Info($"[Presentation] cutscene {GameObject.Name} stops at {time:0.00} s");
+        if (!isPlaying) return;
         isPlaying = false;
+        Log.Info(time >= duration - EndSlack ? $"[Presentation] cutscene {GameObject.Name} ends" : $"[Presentation] cutscene {GameObject.Name} stops at {time:0.00} s");
     }
 
     /// <summary>Sets the running time; the sounds before it count as played.</summary>
@@ -89,9 +95,8 @@ public sealed class Cutscene : MatchComponent
         if (time >= _timeline.duration)
         {
             time = _timeline.duration;
-            isPlaying = false;
             Show(time);
-            Log.Info($"[Presentation] cutscene {GameObject.Name} ends");
+            Stop();
             return;
         }
 
@@ -105,13 +110,18 @@ public sealed class Cutscene : MatchComponent
         var black = TimelineSampling.Fade(_timeline.fades, t);
         if (fade != null) fade.Intensity = black;
         PlaceCamera(t);
-        for (var i = 0; i < _actors.Length; i++) ShowActor(_actors[i], _timeline.actors[i], t, black);
+        for (var i = 0; i < _actors.Length; i++) ShowActor(_actors[i], _timeline.actors[i], t, black, camera);
     }
 
     private void PlaceCamera(float t)
     {
         if (camera == null || _timeline == null) return;
-        if (cameraPath != null && cameraPath.Pose(camera, t)) return;
+        if (cameraPath != null)
+        {
+            cameraPath.SampleOnto(camera.Transform, camera, t);
+            return;
+        }
+
         var key = TimelineSampling.Camera(_timeline.camera.keys, t);
         var transform = camera.Transform;
         transform.Position = key.position;
@@ -120,7 +130,7 @@ public sealed class Cutscene : MatchComponent
         camera.FieldOfView = key.fov;
     }
 
-    private static void ShowActor(CinematicCharacter? actor, CinematicTimeline.ActorTrack track, float t, float black)
+    private static void ShowActor(CinematicCharacter? actor, CinematicTimeline.ActorTrack track, float t, float black, Camera? camera)
     {
         if (actor == null) return;
         // An actor without a player (a two-on-two's third) stays out of the picture.
@@ -134,6 +144,8 @@ public sealed class Cutscene : MatchComponent
         if (actor.nameTag == null) return;
         actor.nameTag.shown = !float.IsNaN(track.tagFrom) && t >= track.tagFrom;
         actor.nameTag.opacity = 1f - black;
+        actor.nameTag.camera = camera;
+        actor.nameTag.row = track.tagRow;
     }
 
     private void PlaySoundsUpTo(float t)

@@ -522,6 +522,7 @@ public sealed class UIGame : MatchComponent, IMatchHud
     public void SetCinematicUI(bool isOn, float markerDelay)
     {
         StopCoroutine(_cinematicMarkers);
+        overheadRoot.SetActive(!isOn);
         if (isOn)
         {
             plays.root.SetActive(false);
