@@ -117,6 +117,16 @@ public partial class Character
     /// <summary>The model comes and goes with its character, except while a cutscene has it lent: it is the cutscene's to show then.</summary>
     private void SetModelVisible(bool visible)
     {
-        if (model != null && !model.IsDestroyed && model.Transform.Parent == Transform) model.SetActive(visible);
+        if (model != null && !model.IsDestroyed && model.Transform.Parent == Transform) model.SetActive(visible && _presented);
+    }
+
+    private bool _presented = true;
+
+    /// <summary>The character shown on the court or hidden from it (a cutscene plays) while it goes on playing.</summary>
+    public void SetPresented(bool shown)
+    {
+        _presented = shown;
+        if (_nameTag != null) _nameTag.Enabled = shown;
+        SetModelVisible(shown && Enabled && GameObject.ActiveInHierarchy);
     }
 }

@@ -47,6 +47,11 @@ public sealed partial class CharacterManager : ICharacterRoster
 
     public void SetActive(bool active) => GameObject.SetActive(active);
 
+    public void SetPresented(bool shown)
+    {
+        foreach (var character in allCharacters) character.SetPresented(shown);
+    }
+
     /// <summary>Until the jump-ball phase places them, the characters stand on their game mode's jump-ball spots.</summary>
     public void PlaceAtJumpBall(VUVuvov2Odev.GameMode mode)
     {

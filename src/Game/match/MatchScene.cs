@@ -24,7 +24,6 @@ public static class MatchScene
     {
         SceneManager.Register(Name, Build);
         TutorialScene.Register();
-        CinematicStage.Register();
         BasicTrainingScene.Register();
         TrainingScene.Register();
         ButtonCompositionScene.Register();

@@ -5,6 +5,9 @@ public interface IMatchCameras
 {
     void SetCameraManagerActive(bool active);
 
+    /// <summary>The match's cameras off the screen (a cutscene films) or back on it.</summary>
+    void SetCamerasShown(bool shown) { }
+
     void InitializeCameras();
 
     void SetDefaultCamera();

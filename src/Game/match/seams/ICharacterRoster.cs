@@ -46,6 +46,12 @@ public interface ICharacterRoster
     /// <summary>The roster's own object: off at creation of the match root, on when play is presented.</summary>
     void SetActive(bool active);
 
+    /// <summary>
+    /// Shows or hides the characters on the court (their models, unless a cutscene has them, and their name tags)
+    /// while they go on as they are: a cutscene takes the screen, not the match.
+    /// </summary>
+    void SetPresented(bool shown) { }
+
     /// <summary>A new match state whose phase or scores changed.</summary>
     void OnGameStateChanged(GameState state);
 

@@ -313,6 +313,8 @@ public sealed class CameraManager : Component, IMatchCameras, IAnimationCamera, 
     // The match flow's side.
 
     /// <summary>While off (the load, the way back to the lobby) the cameras hold their picture and follow nothing.</summary>
+    public void SetCamerasShown(bool shown) => GameObject.SetActive(shown);
+
     public void SetCameraManagerActive(bool active)
     {
         following = active;

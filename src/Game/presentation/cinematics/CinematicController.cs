@@ -45,6 +45,8 @@ public sealed partial class CinematicController : MatchComponent, IMatchCinema
     {
         var mode = scope.mode;
         if (mode.replay || mode.isTraining || mode.isBasicTraining) yield break;
+        // The stage is built for this match, whichever match is current when the load completes.
+        if (sceneName == CINEMATIC_SCENE_NAME) CinematicStage.Register(scope);
         var load = ResourceManager.Instance.LoadAdditiveSceneAsync(ScenePath, sceneName);
         if (load == null) yield break;
         while (!load.IsDone) yield return null;
@@ -106,18 +108,38 @@ public sealed partial class CinematicController : MatchComponent, IMatchCinema
 
     public void SetCinematicConfiguration(bool on) => SetupConfigurationForCinematic(on);
 
-    /// <summary>Into the cutscene: the HUD (its markers half a second later), the match cameras, the ball and the characters go; out of it, all but the ball come back and the models go home.</summary>
+    /// <summary>Into the cutscene: the HUD (its markers half a second later), the match cameras, the ball and the characters go; out of it, they come back and the models go home.</summary>
     public void SetupConfigurationForCinematic(bool isOn)
     {
         scope.Find<IMatchHud>()?.SetCinematicUI(isOn, MarkerDelay);
-        scope.Find<IMatchCameras>()?.SetCameraManagerActive(!isOn);
-        scope.clientBall?.BallActive(false);
-        scope.Find<ICharacterRoster>()?.SetActive(!isOn);
+        scope.Find<IMatchCameras>()?.SetCamerasShown(!isOn);
+        ShowBall(!isOn);
+        scope.Find<ICharacterRoster>()?.SetPresented(!isOn);
         SetActiveCinematicScene(isOn);
         if (isOn) return;
         current?.StopAll();
         currentType = CinematicScene.Type.None;
         foreach (var entry in models) entry.cinematicCharacter?.BackToNormal(models);
+    }
+
+    private bool? ballWasShown;
+
+    /// <summary>
+    /// The ball leaves the picture with the cutscene and comes back as it was when it ends: the match root shows it
+    /// at the next phase of play, and the highlight reel after the ending plays on it.
+    /// </summary>
+    private void ShowBall(bool shown)
+    {
+        if (scope.clientBall is not { } ball) return;
+        if (!shown)
+        {
+            ballWasShown ??= ball.GameObject.ActiveSelf;
+            ball.BallActive(false);
+            return;
+        }
+
+        if (ballWasShown == true) ball.BallActive(true);
+        ballWasShown = null;
     }
 
     public void SetActiveCinematicScene(bool isOn) => current?.GameObject.SetActive(isOn);

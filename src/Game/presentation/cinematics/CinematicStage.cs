@@ -8,7 +8,7 @@ namespace QV;
 /// The cinematic scene "CinematicStage003_GAME", loaded beside the match: its root with the player actors the
 /// stage declares (content/cinematics/cinematicstage003_game.json: name, side, cutscene, ball) and one cutscene per
 /// timeline it names, each with its own camera. The actors stand on the match's own court; the scene plays in the
-/// match it was loaded beside.
+/// match that loads it: the match's cinematic controller registers the scene for itself before it loads it.
 /// </summary>
 public static class CinematicStage
 {
@@ -18,12 +18,12 @@ public static class CinematicStage
 
     private static readonly Color Sky = new(0.06f, 0.07f, 0.10f);
 
-    public static void Register() => SceneManager.Register(Name, scene => Build(scene));
+    /// <summary>The scene's builder from now on in this world: a stage for the given match.</summary>
+    public static void Register(MatchScope scope) => SceneManager.Register(Name, scene => Build(scene, scope));
 
     /// <summary>The scene's root; without its stage file a root with no actors and no cutscenes (every cutscene lasts 0 s).</summary>
-    public static CinematicScene Build(Scene scene)
+    public static CinematicScene Build(Scene scene, MatchScope scope)
     {
-        var scope = GameManager.Instance is { } match ? match.scope : MatchScope.Of(scene);
         scene.Owner = scope;
         var root = new GameObject(Name);
         var cinematic = root.AddComponent<CinematicScene>();

@@ -38,6 +38,8 @@ public abstract class ShootingCourt : IDisposable
         Engine.Input.Input.Source = keys;
         EngineLoop.FrameStarted += Engine.Input.Input.Update;
         scope = MatchScene.OpenMatch();
+        // The actions are timed from the jump ball; the cutscenes have tests of their own.
+        scope.Replace<IMatchCinema>(new CinemaStandIn());
         new GameObject("Court").AddComponent<Stage>();
         manager = MatchScene.BuildMatch(scope, withRoster: true, withBall: true);
         for (var i = 0; i < 60 * 30 && phase != GameBehaviour.ID.Playing; i++) Tick();

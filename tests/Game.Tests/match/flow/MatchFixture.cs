@@ -13,6 +13,9 @@ public sealed class MatchFixture : IDisposable
 {
     public const float Frame = 1f / 50f;
 
+    /// <summary>From the result to the results in the hand-off record: the pause and the longest ending cutscene, with a margin.</summary>
+    public const float ResultAndEndingSeconds = 9f;
+
     public readonly MatchScope scope;
     public readonly GameManager manager;
     public readonly List<(GameBehaviour.ID phase, float at, float remain)> phases = new();

@@ -46,7 +46,10 @@ public class RefereeTimelineTests
             [GameBehaviour.ID.MatchWaiting, GameBehaviour.ID.Opening, GameBehaviour.ID.Jumpball, GameBehaviour.ID.Playing,
              GameBehaviour.ID.ShotclockViolation, GameBehaviour.ID.AttackReady, GameBehaviour.ID.Playing],
             order);
-        Assert.InRange(Duration(match, GameBehaviour.ID.Opening), 3f - Tolerance, 3f + Tolerance);
+        // The referee holds the opening as long as the one-on-one's walk-on lasts.
+        var opening = match.scope.cinema.OpeningDuration;
+        Assert.True(opening > 1f, $"the one-on-one opening lasts {opening} s");
+        Assert.InRange(Duration(match, GameBehaviour.ID.Opening), opening - Tolerance, opening + Tolerance);
         Assert.InRange(Duration(match, GameBehaviour.ID.Jumpball), 3f - Tolerance, 3f + Tolerance);
         // The toss counts as a missed shot when it comes down: the shot clock starts full from there.
         var shotClock = 20f + BallServerStandIn.JumpballFlightSeconds;
@@ -73,7 +76,7 @@ public class RefereeTimelineTests
         Assert.All(match.scope.Find<ICharacterRoster>()!.allCharacters, c => Assert.Equal(new bool[6], ((CharacterStandIn)c).controls));
         Assert.Equal([2, 0], match.manager.state.scores);
         Assert.DoesNotContain(match.phases, p => p.phase == GameBehaviour.ID.ExtraTimeAttack);
-        match.TickSeconds(5f);
+        match.TickSeconds(MatchFixture.ResultAndEndingSeconds);
         Assert.Equal(2u, Bridge.vuVuvov2Odev.homeScore);
         Assert.Equal(0u, Bridge.vuVuvov2Odev.awayScore);
         Assert.True(match.manager.GetBehaviour<MatchEndResult>()!.isEnd);

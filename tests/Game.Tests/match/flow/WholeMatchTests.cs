@@ -59,7 +59,7 @@ public class WholeMatchTests
 
         // The match clock runs only in play; every restart adds six seconds of match time.
         match.TickUntil(GameBehaviour.ID.MatchResult, 400f);
-        match.TickSeconds(5f);
+        match.TickSeconds(MatchFixture.ResultAndEndingSeconds);
 
         var order = match.phases.ConvertAll(p => p.phase);
         Assert.Equal(

@@ -70,7 +70,8 @@ public sealed class SeededSinglePlay : IDisposable
         events.Add($"{frame}: {line}");
     }
 
-    private static void HandTheUserToTheAI()
+    /// <summary>The user's character plays by the match AI, as the benchmark has it.</summary>
+    internal static void HandTheUserToTheAI()
     {
         if (Character.user is not { charType: CharacterType.USER_ORIGINAL, isInitialized: true } user) return;
         user.HandOverToAI();

@@ -63,6 +63,8 @@ public sealed class ReplayRoundTripTests : IDisposable
 
             recorded ??= MatchScope.Current.Find<IMatchReplay>() as ReplayManager;
             EngineLoop.Step(Frame);
+            // The user's player plays too, so the reel has plays of the user's to show whatever the seed deals.
+            Game.Tests.match.sidebyside.SeededSinglePlay.HandTheUserToTheAI();
             if (GameManager.Instance == null) Thread.Sleep(1);
         }
 

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Engine.Core;
+using QV.Tests.Tables;
+using QV;
+
+namespace Game.Tests.presentation.cinematics;
+
+/// <summary>The authored cutscenes and the timeline format: what is read, what is refused, what a moment shows.</summary>
+public sealed class CinematicTimelineTests
+{
+    private static string Content(string relative) => File.ReadAllText(Path.Combine(ContentFolderTexts.ContentRoot!, relative));
+
+    [Fact]
+    public void Every_cutscene_of_the_stage_reads_and_names_only_its_actors_and_clips_the_library_bakes()
+    {
+        var stage = CinematicStage.ReadStage(Content("cinematics/cinematicstage003_game.json"));
+        Assert.NotNull(stage);
+        var actors = stage.Value.actors.Select(a => a.name).ToHashSet();
+        Assert.Equal(["Opening1On1", "Opening3On3", "GameEndWin", "GameEndLose"], stage.Value.cutscenes);
+        foreach (var name in stage.Value.cutscenes)
+        {
+            var timeline = CinematicTimelineReader.Read(Content($"cinematics/{name.ToLowerInvariant()}.json"), name);
+            Assert.NotNull(timeline);
+            Assert.Equal(name, timeline.name);
+            foreach (var track in timeline.actors)
+            {
+                Assert.Contains(track.actor, actors);
+                foreach (var cue in track.clips)
+                    foreach (var shape in new[] { "md", "ga", "ma" })
+                        Assert.True(File.Exists(Path.Combine(ContentFolderTexts.ContentRoot!, $"animation/baked/{shape}/assets/defaults/{cue.clip}.json")), $"{name}: no {shape} clip {cue.clip}");
+            }
+        }
+
+        // Each side of each cutscene has three actors, the openings' named for their side.
+        foreach (var type in new[] { CinematicScene.Type.Opening3On3, CinematicScene.Type.GameEndWin, CinematicScene.Type.GameEndLose })
+            foreach (var team in new[] { CinematicCharacter.Home, CinematicCharacter.Away })
+                Assert.Equal(3, stage.Value.actors.Count(a => a.type == type && a.team == team));
+        Assert.All(stage.Value.actors.Where(a => a.type == CinematicScene.Type.Opening3On3), a => Assert.StartsWith(a.team == 0 ? "Home" : "Away", a.name));
+    }
+
+    [Theory]
+    [InlineData("""{ "name": "x", "duration": 0, "camera": { "keys": [{ "t": 0, "position": [0,1,0], "target": [0,1,1], "fov": 40 }] } }""", "duration")]
+    [InlineData("""{ "name": "x", "duration": 90, "camera": { "keys": [{ "t": 0, "position": [0,1,0], "target": [0,1,1], "fov": 40 }] } }""", "duration")]
+    [InlineData("""{ "name": "x", "duration": 5, "camera": { } }""", "neither keys nor a path")]
+    [InlineData("""{ "name": "x", "duration": 5, "camera": { "keys": [{ "t": 2, "position": [0,1,0], "target": [0,1,1], "fov": 40 }, { "t": 1, "position": [0,1,0], "target": [0,1,1], "fov": 40 }] } }""", "comes before")]
+    [InlineData("""{ "name": "x", "duration": 5, "camera": { "keys": [{ "t": 6, "position": [0,1,0], "target": [0,1,1], "fov": 40 }] } }""", "outside the cutscene")]
+    [InlineData("""{ "name": "x", "duration": 5, "camera": { "keys": [{ "t": 0, "position": [0,1,0], "target": [0,1,1], "fov": 400 }] } }""", "fov")]
+    [InlineData("""{ "name": "x", "duration": 5, "camera": { "path": "p" }, "fades": [[0, 1, 0, 2]] }""", "fade strength")]
+    [InlineData("""{ "name": "x", "duration": 5, "camera": { "path": "p" }, "actors": [{ "actor": "A", "placements": [[0, 1, "far", 0]] }] }""", "broken")]
+    [InlineData("""{ "name": "x", "duration": 5, "camera": { "path": "p" }, "actors": [{ "actor": "A", "tag": 1, "tagRow": 7 }] }""", "tag row")]
+    [InlineData("""{ "name": "x", "duration": 5, "camera": { "path": "p" """, "broken")]
+    public void A_broken_timeline_is_refused_whole_with_the_reason(string text, string reason)
+    {
+        var logged = new List<string>();
+        using var world = new World(nameof(A_broken_timeline_is_refused_whole_with_the_reason));
+        using (world.Enter())
+        {
+            Log.ConsoleEnabled = false;
+            Log.MessageLogged += (_, message, _) => logged.Add(message);
+            Assert.Null(CinematicTimelineReader.Read(text, "test"));
+        }
+
+        var line = Assert.Single(logged);
+        Assert.Contains(reason, line);
+    }
+
+    [Fact]
+    public void A_moment_is_worked_out_from_the_time_alone_easing_the_camera_walking_evenly_and_fading_clips()
+    {
+        var keys = new[] { new CinematicTimeline.CameraKey(1f, Vector3.Zero, Vector3.UnitZ, 40f), new CinematicTimeline.CameraKey(3f, new Vector3(2f, 0f, 0f), Vector3.UnitZ, 30f) };
+        Assert.Equal(Vector3.Zero, TimelineSampling.Camera(keys, 0f).position);
+        Assert.Equal(new Vector3(1f, 0f, 0f), TimelineSampling.Camera(keys, 2f).position);
+        Assert.True(TimelineSampling.Camera(keys, 1.5f).position.X < 0.4f, "the move eases out of its first key");
+        Assert.Equal(30f, TimelineSampling.Camera(keys, 9f).fov);
+
+        // The walk keeps an even pace and turns the short way round (350 to 10 degrees through 0).
+        var walk = new[] { new CinematicTimeline.PlacementKey(0f, Vector2.Zero, 350f), new CinematicTimeline.PlacementKey(2f, new Vector2(0f, 4f), 10f) };
+        var half = TimelineSampling.Placement(walk, 1f);
+        Assert.Equal(new Vector2(0f, 2f), half.ground);
+        Assert.Equal(360f, half.yaw, 3);
+
+        var clips = new[] { new CinematicTimeline.ClipCue(0f, "walk", 0f), new CinematicTimeline.ClipCue(2f, "pose", 0.5f) };
+        Assert.Null(TimelineSampling.Clip(clips, -0.001f).clip);
+        Assert.Equal(new TimelineSampling.ClipMoment("walk", 1.5f, null, 0f, 1f), TimelineSampling.Clip(clips, 1.5f));
+        Assert.Equal(new TimelineSampling.ClipMoment("pose", 0.25f, "walk", 2.25f, 0.5f), TimelineSampling.Clip(clips, 2.25f));
+        Assert.Equal(new TimelineSampling.ClipMoment("pose", 1f, null, 0f, 1f), TimelineSampling.Clip(clips, 3f));
+
+        var fades = new[] { new CinematicTimeline.FadeCue(0f, 1f, 1f, 0f), new CinematicTimeline.FadeCue(4f, 0.5f, 0f, 1f) };
+        Assert.Equal(0.5f, TimelineSampling.Fade(fades, 0.5f), 3);
+        Assert.Equal(0f, TimelineSampling.Fade(fades, 3f));
+        Assert.Equal(1f, TimelineSampling.Fade(fades, 10f));
+    }
+}
