@@ -50,6 +50,14 @@ public sealed class ClipLibraryTests
         string[] sides = ["", "_rhand", "_lhand", "_right", "_left"];
         var unlisted = played.Where(name => !sides.Any(side => listed.Contains(name + side))).ToList();
         Assert.Empty(unlisted);
+        // The cutscenes play their clips by name too.
+        var stage = CinematicStage.ReadStage(File.ReadAllText(Path.Combine(folders.Content, "cinematics", "cinematicstage003_game.json")));
+        Assert.NotNull(stage);
+        var cast = stage.Value.cutscenes
+            .Select(name => CinematicTimelineReader.Read(File.ReadAllText(Path.Combine(folders.Content, "cinematics", name.ToLowerInvariant() + ".json")), name))
+            .SelectMany(timeline => timeline!.actors.SelectMany(actor => actor.clips.Select(cue => cue.clip))).Distinct().ToList();
+        Assert.NotEmpty(cast);
+        Assert.DoesNotContain(cast, clip => !listed.Contains(clip));
         foreach (var shape in CharacterBodyShape.Keys)
         {
             var missing = table.rows.Where(r => LibraryClips.Container.FindCharAnimLazily(shape, r.name) == null).Select(r => $"{shape} {r.name}").ToList();

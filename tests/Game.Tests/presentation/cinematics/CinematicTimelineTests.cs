@@ -11,7 +11,7 @@ public sealed class CinematicTimelineTests
     private static string Content(string relative) => File.ReadAllText(Path.Combine(ContentFolderTexts.ContentRoot!, relative));
 
     [Fact]
-    public void Every_cutscene_of_the_stage_reads_and_names_only_its_actors_and_clips_the_library_bakes()
+    public void Every_cutscene_of_the_stage_reads_and_names_only_its_actors()
     {
         var stage = CinematicStage.ReadStage(Content("cinematics/cinematicstage003_game.json"));
         Assert.NotNull(stage);
@@ -22,13 +22,8 @@ public sealed class CinematicTimelineTests
             var timeline = CinematicTimelineReader.Read(Content($"cinematics/{name.ToLowerInvariant()}.json"), name);
             Assert.NotNull(timeline);
             Assert.Equal(name, timeline.name);
-            foreach (var track in timeline.actors)
-            {
-                Assert.Contains(track.actor, actors);
-                foreach (var cue in track.clips)
-                    foreach (var shape in new[] { "md", "ga", "ma" })
-                        Assert.True(File.Exists(Path.Combine(ContentFolderTexts.ContentRoot!, $"animation/baked/{shape}/assets/defaults/{cue.clip}.json")), $"{name}: no {shape} clip {cue.clip}");
-            }
+            // (The clips they play are checked with the clip library.)
+            foreach (var track in timeline.actors) Assert.Contains(track.actor, actors);
         }
 
         // Each side of each cutscene has three actors, the openings' named for their side.
