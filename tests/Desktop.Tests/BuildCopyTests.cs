@@ -26,7 +26,8 @@ public sealed class BuildCopyTests : IDisposable
     [Fact]
     public void The_game_program_plays_a_match_from_the_bundles_beside_it()
     {
-        var (exitCode, log) = WindowProgram.Run(Path.Combine(copy, "Desktop.dll"), null, ["--verbose", "--headless", "--frames", "700", "--mode", "SINGLE_3ON3"], RunTimeout);
+        // The match plays after the walk-on (8 s) and the jump ball.
+        var (exitCode, log) = WindowProgram.Run(Path.Combine(copy, "Desktop.dll"), null, ["--verbose", "--headless", "--frames", "900", "--mode", "SINGLE_3ON3"], RunTimeout);
 
         Assert.True(exitCode == 0, log);
         Assert.Contains("phase Playing", log);
