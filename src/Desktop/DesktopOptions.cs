@@ -17,6 +17,8 @@ public sealed class DesktopOptions
 
     /// <summary>The scripted scene of a fever dunk.</summary>
     public const string FeverDunkScene = "fever-dunk";
+    public const string EndingWinScene = "ending-win";
+    public const string EndingLoseScene = "ending-lose";
     public const string ChargeShotScene = "charge-shot";
 
     /// <summary>The scripted overhead-HUD moments: six players packed under the rim, and a direct pass's marks.</summary>
@@ -172,7 +174,7 @@ public sealed class DesktopOptions
     public static readonly string[] SinglePlayModes =
         Enum.GetValues<VUVuvov2Odev.GameMode>().Where(m => SinglePlayLineup.TeamSize(m) > 0).Select(m => m.ToString()).ToArray();
 
-    public static readonly string[] Scenes = [AnkleBreakerScene, FastBreakScene, HalfCourtSetScene, FeverDunkScene, ChargeShotScene, CrowdUnderRimScene, DirectPassScene];
+    public static readonly string[] Scenes = [AnkleBreakerScene, FastBreakScene, HalfCourtSetScene, FeverDunkScene, ChargeShotScene, CrowdUnderRimScene, DirectPassScene, EndingWinScene, EndingLoseScene];
 
     public static readonly string[] Panels = ["options", "score", "highlight", "zoom", "chat", "emoticon", "stats", "spectator", "marking", "lessons", "characters", "skills", "debug"];
 
@@ -273,7 +275,10 @@ public sealed class DesktopOptions
             "opponent holding the ball and your first team mate's fever ready (his alarm up)\n" +
             $"{DirectPassScene}: a three-on-three (unless --mode names another) held still, you with the ball and the direct pass at " +
             "the top of the key, your team mates on the wings under their A and B marks; each picture is taken once the name tags " +
-            "have settled",
+            "have settled\n" +
+            $"{EndingWinScene}, {EndingLoseScene}: a three-on-three (unless --mode names another) that plays its walk-on, then ends " +
+            "at the first play with your team two points up (or down), so the result and its ending cutscene follow; the picture is " +
+            "taken at the ending's high point",
             ValueReaders.OneOf(Scenes), $"--scene takes {Choices(Scenes)}", (o, scene) => o.Scene = scene, Scenes);
         t.Value<(string, ushort)>("--connect", "HOST:PORT", "play a network match against the game server there instead of single play (see Network " +
             "play); the server decides the line-up, so --mode, --home and --away do not apply",
@@ -360,7 +365,7 @@ public sealed class DesktopOptions
         if (UpdateServer != null && UpdateAddress.Allowed(UpdateServer, out var refused) == null) return $"--update-server: {refused}; the hot update fetches over HTTPS, or plain HTTP on this machine only";
 
         if (Scene is AnkleBreakerScene or FeverDunkScene or ChargeShotScene && !modeNamed) Mode = VUVuvov2Odev.GameMode.SINGLE_1ON1;
-        if (Scene is CrowdUnderRimScene or DirectPassScene && !modeNamed) Mode = VUVuvov2Odev.GameMode.SINGLE_3ON3;
+        if (Scene is CrowdUnderRimScene or DirectPassScene or EndingWinScene or EndingLoseScene && !modeNamed) Mode = VUVuvov2Odev.GameMode.SINGLE_3ON3;
         if (Scene == FeverDunkScene && Home == null) Home = [FeverDunker];
         if (Scene == ChargeShotScene && Home == null) Home = [ChargeShooter];
         if (Scene is FastBreakScene or HalfCourtSetScene && Seed == null && !IsNetwork) Seed = PlayMomentScene.SeedFor(Scene);

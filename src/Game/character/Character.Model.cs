@@ -127,6 +127,7 @@ public partial class Character
     {
         _presented = shown;
         if (_nameTag != null) _nameTag.Enabled = shown;
+        if (_mark?.UI is { } ring) ring.GameObject.SetActive(shown);
         SetModelVisible(shown && Enabled && GameObject.ActiveInHierarchy);
     }
 }
