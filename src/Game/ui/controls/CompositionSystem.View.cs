@@ -33,11 +33,15 @@ public sealed partial class CompositionSystem
         descriptionText = HudWidgets.Label(bar, "Description", "", 24f);
         descriptionText.Anchor(HudWidgets.TopCenter, new Vector2(0f, 10f), new Vector2(700f, 34f));
         var shrink = HudWidgets.PillButton(bar, "Shrink", "-", HudWidgets.TopLeft, new Vector2(20f, 56f), new Vector2(64f, 44f), 28f);
-        shrink.Clicked += OnShrinkButtonPress;
+        shrink.Pressed += () => HoldScale(shrink, false);
+        shrink.Clicked += () => ReleaseScale(false);
+        shrinkButton = shrink;
         percentText = HudWidgets.Label(bar, "Scale", "100%", 26f);
         percentText.Anchor(HudWidgets.TopLeft, new Vector2(92f, 56f), new Vector2(96f, 44f));
         var grow = HudWidgets.PillButton(bar, "Grow", "+", HudWidgets.TopLeft, new Vector2(196f, 56f), new Vector2(64f, 44f), 28f);
-        grow.Clicked += OnExtendButtonPress;
+        grow.Pressed += () => HoldScale(grow, true);
+        grow.Clicked += () => ReleaseScale(true);
+        growButton = grow;
         var reset = HudWidgets.PillButton(bar, "Reset", Localization.Text("ButtonLayout_Reset"), HudWidgets.TopLeft, new Vector2(290f, 56f), new Vector2(140f, 44f), 20f);
         reset.Clicked += OnResetButtonPress;
         var save = HudWidgets.PillButton(bar, "Save", Localization.Text(state == State.game ? "ButtonLayout_SavePreview" : "ButtonLayout_Save"),

@@ -151,4 +151,25 @@ public sealed class ButtonLayoutEditorTests : IDisposable
         for (var i = 0; i < 40; i++) editor.OnExtendButtonPress();
         Assert.Equal(editor.maxScale, editor.buttonScales[Fever], 4);
     }
+
+    [Fact]
+    public void A_held_grow_button_repeats_after_a_quarter_second_every_tenth_and_a_tap_steps_once()
+    {
+        editor.SetTargetIndex(Fever);
+        var grow = editor.growButton!;
+        var press = new Engine.UI.PointerEventData();
+        grow.OnPointerDown(press);
+        grow.OnPointerUp(press);
+        grow.OnPointerClick(press);
+        Assert.Equal(1.02f, editor.buttonScales[Fever], 4);
+
+        // Held 0.6 s: steps at 0.25, 0.35, 0.45 and 0.55 s, none at the release.
+        grow.OnPointerDown(press);
+        EngineLoop.Run(36, 1f / 60f);
+        grow.OnPointerUp(press);
+        grow.OnPointerClick(press);
+        EngineLoop.Run(12, 1f / 60f);
+        Assert.True(editor.extendButtonRepeateTrigged);
+        Assert.Equal(1.02f + 4 * 0.02f, editor.buttonScales[Fever], 4);
+    }
 }
