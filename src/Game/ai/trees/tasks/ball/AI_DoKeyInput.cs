@@ -3,7 +3,10 @@ using Engine.Tasks;
 
 namespace QV;
 
-/// <summary>Presses one button, with the stick pointed relative to the rim, for a moment (at least a tenth of a second).</summary>
+/// <summary>
+/// Presses one button, with the stick pointed relative to the rim, for a moment (at least a tenth of a second); the
+/// current action hears an action button's press and release as it does a person's.
+/// </summary>
 public sealed class AI_DoKeyInput : ActionTask<AIAgent>
 {
     private const float ShortestPress = 0.1f;
@@ -32,6 +35,7 @@ public sealed class AI_DoKeyInput : ActionTask<AIAgent>
         set
         {
             if (Agent.input is not { } input) return;
+            var was = keyInPresssed;
             switch (key.Value)
             {
                 case KeyTpye.circle: input.circle = value; break;
@@ -40,6 +44,23 @@ public sealed class AI_DoKeyInput : ActionTask<AIAgent>
                 case KeyTpye.cross: input.cross = value; break;
                 default: input.fever = value; break;
             }
+
+            if (keyInPresssed != was) Tell(input, value);
+        }
+    }
+
+    /// <summary>
+    /// The current action hears an action button go down or up, as it hears a person's: its cancel windows answer
+    /// presses. The fever button is read by its level, held, as the fever skills read it.
+    /// </summary>
+    private void Tell(CharacterInput input, bool pressed)
+    {
+        switch (key.Value)
+        {
+            case KeyTpye.circle: input.OnCircleInputChaged(pressed); break;
+            case KeyTpye.rectangle: input.OnRectangleInputChanged(pressed); break;
+            case KeyTpye.triangle: input.OnTriangleInputChanged(pressed); break;
+            case KeyTpye.cross: input.OnCrossInputChanged(pressed); break;
         }
     }
 
