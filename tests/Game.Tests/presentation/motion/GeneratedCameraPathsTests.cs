@@ -54,6 +54,35 @@ public sealed class GeneratedCameraPathsTests
         }
     }
 
+    [Theory]
+    [InlineData("opening1on1")]
+    [InlineData("opening3on3")]
+    [InlineData("gameendwin")]
+    [InlineData("gameendlose")]
+    public void Each_path_frames_its_cutscene_as_the_cutscene_keys_its_camera(string name)
+    {
+        // The cutscene's own camera keys (kept in its timeline for when the path is missing) and the recorded path
+        // must show the same: the shots are authored from those keys, at the nearest sixteenth of a second.
+        using var world = TestWorld.Own(nameof(GeneratedCameraPathsTests));
+        var camera = new GameObject("camera").AddComponent<Engine.Rendering.Camera>();
+        var clip = PropertyCurveClipLoader.Parse(File.ReadAllText(Path.Combine(Content, Generator.PathsFolder, name + ".json")), name)!;
+        using var timeline = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(Content, "cinematics", name + ".json")),
+            new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        static Vector3 Point(System.Text.Json.JsonElement e) => new(e[0].GetSingle(), e[1].GetSingle(), e[2].GetSingle());
+
+        Assert.Equal(timeline.RootElement.GetProperty("duration").GetSingle(), clip.Length, 3);
+        foreach (var key in timeline.RootElement.GetProperty("camera").GetProperty("keys").EnumerateArray())
+        {
+            var t = MathF.Round(key.GetProperty("t").GetSingle() * Recording.Rate) / Recording.Rate;
+            clip.SampleOnto(camera.Transform, camera, t);
+            var position = Point(key.GetProperty("position"));
+            var toward = Vector3.Normalize(Point(key.GetProperty("target")) - position);
+            Assert.True(Vector3.Distance(position, camera.Transform.Position) < 0.01f, $"{name} at {t} s stands at {camera.Transform.Position}");
+            Assert.True(Vector3.Dot(toward, camera.Transform.Forward) > MathF.Cos(MathF.PI / 180f), $"{name} at {t} s looks elsewhere");
+            Assert.Equal(key.GetProperty("fov").GetSingle(), camera.FieldOfView, 1);
+        }
+    }
+
     [Fact]
     public void Shots_joined_into_a_path_cut_from_one_to_the_next_and_a_shot_longer_than_its_poses_holds_the_last()
     {
