@@ -81,6 +81,24 @@ public sealed class CinematicMatchTests : IDisposable
         Assert.True(FrameOf(match, $"cutscene {ending} ends") <= FrameOf(match, "Result have been sent to the lobby"), "the results went before the ending played out");
     }
 
+    [Fact]
+    public void A_player_back_in_a_running_match_walks_on_to_no_opening()
+    {
+        using var match = new CinematicMatch(VUVuvov2Odev.GameMode.SINGLE_1ON1, seed: 3, MatchSeconds);
+        match.In(() => match.manager.m_bIsReconnection = true);
+        Assert.True(match.StepUntil(() => match.manager.state.behaviour == GameBehaviour.ID.Opening, LoadFrames), "no opening phase");
+        match.Step(30);
+
+        Assert.Equal(CinematicScene.Type.None, match.cinema.currentType);
+        Assert.Empty(match.cinema.Getmodels);
+        Assert.False(match.Logged("cutscene Opening1On1 starts"));
+        Assert.All(match.characters, c =>
+        {
+            Assert.Same(c.Transform, c.model!.Transform.Parent);
+            Assert.True(c.animator!.Enabled);
+        });
+    }
+
     private static int FrameOf(CinematicMatch match, string fragment)
     {
         var line = match.log[match.LineOf(fragment)];
