@@ -23,7 +23,8 @@ public partial class Character : IStageCharacter
 
     private static Character? FindUser(MatchScope scope)
     {
-        if (CharacterManager.Instance is not { } roster) return null;
+        // Asked every frame until the match has its roster (and in the lobby, which has none): not being there yet is no fault.
+        if (CharacterManager.ExistingIn(scope) is not { } roster) return null;
         if (scope.match.watchMode)
         {
             return roster.Get(roster.m_uObserverTargetID) ?? ByNickName(roster, roster.m_StrObserverTargetName);

@@ -32,6 +32,24 @@ public class CharacterManagerTests : CharacterMatchFixture
         Assert.Same(roster.Get(1), Character.user);
     }
 
+    [Fact]
+    public void The_user_is_looked_for_without_a_warning_until_the_roster_is_up_and_then_found()
+    {
+        // The lobby and a match's first frames have no roster yet, and the user is asked for every frame there.
+        for (var frame = 0; frame < 3; frame++)
+        {
+            Assert.Null(Character.UserOf(scope));
+            Frames(1);
+        }
+        Assert.Equal(0, LogLines.Count(LogLevel.Warning, "can't find Singleton"));
+
+        var infos = new CharacterInfos();
+        infos.charInfos.AddRange(new[] { Info(1, 0, CharacterType.USER_ORIGINAL), Info(5001, 1) });
+        var roster = CharacterManager.CreateCharacters(infos);
+        Frames(3);
+        Assert.Same(roster.Get(1), Character.UserOf(scope));
+    }
+
     [Theory]
     [InlineData(VUVuvov2Odev.GameMode.TRAINING, false)]
     [InlineData(VUVuvov2Odev.GameMode.TUTORIAL, true)]
