@@ -26,7 +26,12 @@ public sealed class CommonUIController
         presentCondition = new PresentConditionManager();
         presentCondition.ui = new UIPresentCondition(root, presentCondition);
         // The practice modes keep no counters worth a board.
-        if (!notMainMode) bulletinBoard = new UIBulletinBoard(root);
+        if (!notMainMode)
+        {
+            bulletinBoard = new UIBulletinBoard(root);
+            presentCondition.ui.coveredWhileOpen = bulletinBoard.buttons;
+        }
+
         scoreBoard.Initialize(notMainMode, tutorialDuo, userTeam);
         scoreText.Initialize();
     }

@@ -13,6 +13,9 @@ namespace QV;
 public sealed class UIBulletinBoard
 {
     public readonly UIElement root;
+
+    /// <summary>The two buttons' layer, which the opened stat panel hides.</summary>
+    public readonly UIElement buttons;
     public readonly UIButton scoresButton;
     public readonly UIButton skillsButton;
     public readonly UIObserverPopupScore popUpScore;
@@ -23,8 +26,10 @@ public sealed class UIBulletinBoard
     {
         root = parent.Add(new UIElement("BulletinBoard"));
         root.Stretch();
-        scoresButton = HudWidgets.PillButton(root, "Scores", Localization.Text("Observer_Scores"), HudWidgets.TopLeft, new Vector2(24f, 156f), new Vector2(150f, 40f), 16f);
-        skillsButton = HudWidgets.PillButton(root, "Skills", Localization.Text("Observer_Skills"), HudWidgets.TopLeft, new Vector2(24f, 202f), new Vector2(150f, 40f), 16f);
+        buttons = root.Add(new UIElement("Buttons"));
+        buttons.Stretch();
+        scoresButton = HudWidgets.PillButton(buttons, "Scores", Localization.Text("Observer_Scores"), HudWidgets.TopLeft, new Vector2(24f, 156f), new Vector2(150f, 40f), 16f);
+        skillsButton = HudWidgets.PillButton(buttons, "Skills", Localization.Text("Observer_Skills"), HudWidgets.TopLeft, new Vector2(24f, 202f), new Vector2(150f, 40f), 16f);
         popUpScore = new UIObserverPopupScore(root);
         popUpSkill = new UIObserverPopupSkill(root);
         scoresButton.Clicked += popUpScore.Show;

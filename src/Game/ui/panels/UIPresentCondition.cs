@@ -33,6 +33,12 @@ public sealed class UIPresentCondition
     public readonly UIElement item;
     public readonly UIButton combinedButton;
 
+    /// <summary>
+    /// What stands where the opened panel spreads (the bulletin board's buttons, under the folded button): hidden while
+    /// the panel is open, as the folded button is, so neither shows through its rows.
+    /// </summary>
+    public UIElement? coveredWhileOpen;
+
     /// <summary>The whole panel as a button: a click folds a panel its button holds open.</summary>
     public readonly UIButton foldButton;
     public string[] labels = DefaultLabels;
@@ -165,12 +171,14 @@ public sealed class UIPresentCondition
             if (panel.Active) return;
             panel.SetActive(true);
             combinedButton.SetActive(false);
+            coveredWhileOpen?.SetActive(false);
             return;
         }
 
         if (!panel.Active || isButtonDown) return;
         panel.SetActive(false);
         combinedButton.SetActive(true);
+        coveredWhileOpen?.SetActive(true);
     }
 
     public void SetHighlightText()

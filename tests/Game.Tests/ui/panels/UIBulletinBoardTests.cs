@@ -30,6 +30,32 @@ public sealed class UIBulletinBoardTests : ChatFixture
     }
 
     [Fact]
+    public void The_opened_stat_panel_hides_the_boards_buttons_which_stand_where_it_spreads_and_they_come_back_when_it_folds()
+    {
+        var commons = new CommonUIController(root);
+        commons.Load(_ => { }, notMainMode: false, tutorialDuo: false, userTeam: 0);
+        var board = commons.bulletinBoard!;
+        var stats = commons.presentCondition!.ui!;
+        stats.Initialze();
+        board.Initialize();
+        Assert.True(board.scoresButton.ActiveInHierarchy);
+
+        stats.SetPanelActive(true);
+        Assert.False(board.scoresButton.ActiveInHierarchy);
+        Assert.False(board.skillsButton.ActiveInHierarchy);
+
+        stats.SetPanelActive(false);
+        Assert.True(board.scoresButton.ActiveInHierarchy);
+        Assert.True(board.skillsButton.ActiveInHierarchy);
+
+        // Opened from its folded button and folded from the panel, the same.
+        stats.combinedButton.Click();
+        Assert.False(board.skillsButton.ActiveInHierarchy);
+        stats.foldButton.Click();
+        Assert.True(board.skillsButton.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void A_spectator_has_no_board_of_this_kind()
     {
         PublicMatchData.Watch_Mode = true;
