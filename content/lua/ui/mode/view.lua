@@ -82,9 +82,11 @@ function Mode:Choose(mode)
   ViewManager.Open('team')
 end
 
--- The entries spaced evenly; one whose system is missing is greyed and says so.
+-- The entries spaced evenly; one whose system is missing is greyed and says so, in a smaller size so that its
+-- longer caption stays inside the button.
 function Mode:LayoutEntries()
   local width, gap = 250, 16
+  local captionSize, unavailableSize = 22, 18
   local count = #self.entryButtons
   local x0 = -((count - 1) * (width + gap)) / 2
   for i, e in ipairs(self.entryButtons) do
@@ -92,6 +94,7 @@ function Mode:LayoutEntries()
     local label = Texts.get(e.entry.label)
     e.button.interactable = available
     e.caption.text = available and label or (string.gsub(Texts.get('Lobby_Entry_Unavailable'), '{0}', label))
+    e.caption.fontSize = available and captionSize or unavailableSize
     e.caption:SetColor(table.unpack(available and W.text or W.dim))
     e.button:Place(0.5, 0.5, x0 + (i - 1) * (width + gap), 0, width, 56)
   end
