@@ -243,7 +243,7 @@ public sealed class DesktopOptions
             (o, press) => o.Presses.Add(press));
         t.Flag("--frame-stats", "log the frame-time distribution (median, p90, p99, worst), where a frame goes and what the memory holds at exit", o => o.FrameStats = true);
         t.Flag("--uncapped", "draw as fast as possible instead of 60 frames a second (to measure the headroom)", o => o.Uncapped = true);
-        t.Value("--language", "LANG", "the texts' language, en or zh (default: the one last chosen in the options, else en)",
+        t.Value("--language", "LANG", "the texts' language, en or zh, stored for the next runs like the options' choice (default: as stored, else en)",
             ValueReaders.OneOf("en", "zh"), "--language takes en or zh", (o, language) => o.Language = language == "en" ? 0 : 1, "en", "zh");
         t.Flag("--debug-hud", "the plain-text debug read-out instead of the match HUD", o => o.DebugHud = true);
         t.Value("--show", "PANEL", "open a HUD panel once the match is up, for screenshots: options, score (a score banner), highlight " +
