@@ -21,6 +21,13 @@ public partial class Character
         GetComponent<CharacterEffect>()?.Play(name);
     }
 
+    /// <summary>Plays the named effect for a time: an effect with a countdown bar runs it down over that time.</summary>
+    public void PlayEffect(string name, float duration)
+    {
+        _playingEffects.Add(name);
+        GetComponent<CharacterEffect>()?.PlayForDuration(name, duration);
+    }
+
     public void StopEffect(string name)
     {
         _playingEffects.Remove(name);

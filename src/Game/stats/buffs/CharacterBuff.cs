@@ -75,7 +75,7 @@ public partial class CharacterBuff
         _startTime = _character.match.localTime;
         _totalDuration = _buffData.duration;
         PlayNames(_buffData.fxFileName);
-        PlayNames(_buffData.uiFileName);
+        PlayNames(_buffData.uiFileName, _totalDuration);
         PlaySounds(_buffData.sfxKey);
         SetMentorBehaviourBuff(true);
     }
@@ -152,12 +152,14 @@ public partial class CharacterBuff
         foreach (var key in BracedList.Texts(cell)) sounds.PlaySound(key);
     }
 
-    private void PlayNames(string cell)
+    /// <summary>Plays each named effect again from its start; for a duration, its countdown bar runs over that time.</summary>
+    private void PlayNames(string cell, float duration = 0f)
     {
         foreach (var name in BracedList.Texts(cell))
         {
             _character.StopEffect(name);
-            _character.PlayEffect(name);
+            if (duration > 0f) _character.PlayEffect(name, duration);
+            else _character.PlayEffect(name);
             _fxList.Add(name);
         }
     }

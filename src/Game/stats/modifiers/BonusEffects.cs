@@ -231,7 +231,7 @@ public sealed partial class BonusEffects : Component
         if (condition != ShowCondition.None) PlayUniqueBonusEffectFx(condition);
     }
 
-    /// <summary>Shows the effect's UI effects on the character: each is stopped, then played again.</summary>
+    /// <summary>Shows the effect's UI effects on the character: each is stopped, then played again, a timed effect's for its time.</summary>
     public void PlayBonusEffectFX(int effectID)
     {
         if (_character == null) return;
@@ -240,7 +240,8 @@ public sealed partial class BonusEffects : Component
         foreach (var name in row.UIEffects)
         {
             _character.StopEffect(name);
-            _character.PlayEffect(name);
+            if (row.isTimed) _character.PlayEffect(name, row.Duration);
+            else _character.PlayEffect(name);
         }
     }
 

@@ -49,6 +49,20 @@ public sealed class UIStateEffectTests : EffectFixture
     }
 
     [Fact]
+    public void A_label_played_for_a_time_counts_it_down_under_its_words_and_one_played_plainly_shows_no_bar()
+    {
+        const string speedUp = "ui_bonus_speed_up";
+        var label = Player.PlayForDuration(speedUp, 1f)!.GetComponent<UIStateLabel>()!;
+        Assert.Equal(1f, label.countdown, 3);
+        Frames(30);
+        Assert.InRange(label.countdown, 0.4f, 0.6f);
+
+        Player.Stop(speedUp);
+        Player.Play(speedUp);
+        Assert.Equal(-1f, label.countdown);
+    }
+
+    [Fact]
     public void A_label_waits_its_delay_and_a_later_label_cancels_the_one_still_waiting()
     {
         Player.StartMark(0.5f);

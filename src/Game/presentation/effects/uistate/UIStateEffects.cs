@@ -47,6 +47,10 @@ public static class UIStateEffects
             case UIStateStyle.Percent:
                 holder.AddComponent<PercentVariation>();
                 break;
+            case UIStateStyle.Label:
+                // A label played for a time (a buff's, a bonus's) counts it down under its words.
+                holder.AddComponent<EffectCountdown>();
+                break;
         }
     }
 
