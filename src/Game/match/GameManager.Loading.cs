@@ -220,7 +220,7 @@ public sealed partial class GameManager
         UpdateCurrentBehaviour(GameBehaviour.ID.MatchWaiting);
         m_bLoadedAll = true;
         // A player who comes back into a running match, or only watches it, walks on to no opening.
-        if (m_bIsReconnection || scope.match.watchMode) roster.SetCharacterAnimators(true);
+        if (m_bIsReconnection || m_bMyObserverMode || scope.match.watchMode) roster.SetCharacterAnimators(true);
         else yield return Step(cinema.SetOpeningCinema(), "opening cinematic");
 
         var host = HostController.Instance?.host;

@@ -158,7 +158,7 @@ public sealed partial class CinematicController : MatchComponent, IMatchCinema
     {
         var roster = scope.Find<ICharacterRoster>();
         if (roster == null) return 0;
-        if (scope.match.watchMode && roster is CharacterManager manager) return manager.m_nMainObserverTeam;
+        if ((GameManager.m_bMyObserverMode || scope.match.watchMode) && roster is CharacterManager manager) return manager.m_nMainObserverTeam;
         return Math.Max(0, roster.GetTeam(roster.userCharacterID));
     }
 

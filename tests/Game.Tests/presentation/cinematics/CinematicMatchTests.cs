@@ -81,16 +81,20 @@ public sealed class CinematicMatchTests : IDisposable
         Assert.True(FrameOf(match, $"cutscene {ending} ends") <= FrameOf(match, "Result have been sent to the lobby"), "the results went before the ending played out");
     }
 
-    [Fact]
-    public void A_player_back_in_a_running_match_walks_on_to_no_opening()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_player_back_in_a_running_match_or_a_spectator_walks_on_to_no_opening(bool spectator)
     {
         using var match = new CinematicMatch(VUVuvov2Odev.GameMode.SINGLE_1ON1, seed: 3, MatchSeconds);
-        match.In(() => match.manager.m_bIsReconnection = true);
+        if (spectator) PublicMatchData.Watch_Mode = true;
+        else match.In(() => match.manager.m_bIsReconnection = true);
         Assert.True(match.StepUntil(() => match.manager.state.behaviour == GameBehaviour.ID.Opening, LoadFrames), "no opening phase");
         match.Step(30);
 
         Assert.Equal(CinematicScene.Type.None, match.cinema.currentType);
         Assert.Empty(match.cinema.Getmodels);
+        PublicMatchData.Watch_Mode = false;
         Assert.False(match.Logged("cutscene Opening1On1 starts"));
         Assert.All(match.characters, c =>
         {
@@ -114,6 +118,7 @@ public sealed class CinematicMatchTests : IDisposable
 
     public void Dispose()
     {
+        PublicMatchData.Watch_Mode = false;
         Bridge.vuVuvov2Odev = record;
         UIGame.Unattended = unattended;
         TableAssets.Source = tableText;
