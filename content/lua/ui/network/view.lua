@@ -86,6 +86,11 @@ end
 function Network:SignIn()
   State.setServerAddress(self.address.text)
   State.setLobbyName(self.name.text)
+  -- An account has a name: without one there is nothing to ask the server, so the player is told at once.
+  if self.name.text == '' then
+    self.status.text = Texts.get('Lobby_Network_NameFirst')
+    return
+  end
   if not LobbyClient.SignIn(self.address.text, self.name.text, self.password.text) then
     self.status.text = Texts.get('Lobby_Network_Bad')
     return
