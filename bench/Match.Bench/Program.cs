@@ -37,6 +37,7 @@ public static class Program
         RunMatch(out _, out _, ref warmUp); // warm-up: JIT and table loads
         stepSeconds = 0;
         stands = new StandWatch();
+        looses = new LooseWatch();
         plays = new PlayWatch();
         rules = new RulesWatch();
         skills = new SkillWatch();
@@ -52,6 +53,7 @@ public static class Program
         for (var i = 0; i < matches; i++)
         {
             stands.Match = i + 1;
+            looses.Match = i + 1;
             rules.NewMatch();
             skills.NewMatch();
             frames += RunMatch(out var seconds, out var match, ref play);
@@ -78,6 +80,7 @@ public static class Program
         if (recording && MatchScope.Current.Find<IMatchReplay>() is ReplayManager last)
             Console.WriteLine($"[Match.Bench] the last match's recording ({GameTime.local:0} s): {last.recorder.stateCount} states, a replay file of {ReplayFileWriter.ToBytes(last.recorder.ToReplayFile()).Length / 1024.0:0.0} KB");
         box.Print(stands);
+        Console.WriteLine($"[Match.Bench] longest loose ball in play: {looses.Longest:0.0} s ({looses.Where})");
         plays.Print();
         rules.Print();
         skills.Print();
@@ -115,6 +118,7 @@ public static class Program
             HandTheUserToTheAI();
             if (!recording && MatchScope.Current.Find<IMatchReplay>() is ReplayManager { IsRecording: true } replay) replay.mode = ReplayManager.Mode.None;
             stands.Watch(manager, Frame);
+            looses.Watch(manager, Frame);
             plays.Watch(manager, Frame);
             rules.Watch();
             skills.Watch();
@@ -204,6 +208,7 @@ public static class Program
     private static int matchesRun;
     // The warm-up match is not watched: both start afresh with the first measured match.
     private static StandWatch stands = new();
+    private static LooseWatch looses = new();
     private static PlayWatch plays = new();
     private static RulesWatch rules = new();
     private static SkillWatch skills = new();
@@ -221,7 +226,7 @@ public static class Program
     private static void Trace(GameManager manager)
     {
         var ball = Ball.Existing;
-        var line = $"{GameTime.local,6:0.0} {manager.state.behaviour,-12} ball {ball?.state.behaviour} {ball?.state.charID} {ball?.state.animation}";
+        var line = $"{GameTime.local,6:0.0} {manager.state.behaviour,-12} ball {ball?.state.behaviour} {ball?.state.charID} {ball?.state.animation} at {ball?.position.X:0.00},{ball?.position.Y:0.00},{ball?.position.Z:0.00}";
         foreach (var c in Character.GetAll())
             line += $" | {c.charID}:{c.state.behaviour} {c.position.X:0.0},{c.position.Z:0.0} in {c.input.move.X:0.0},{c.input.move.Z:0.0} t {c.GameObject.GetComponent<AIAgent>()?.posMoveTarget.X:0.0},{c.GameObject.GetComponent<AIAgent>()?.posMoveTarget.Z:0.0}";
         Console.WriteLine(line);

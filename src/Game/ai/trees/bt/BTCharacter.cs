@@ -246,8 +246,9 @@ public sealed class BTCharacter : TreeAgent
     {
         if (m_character is not { } me || ball is not { } b) return ECharacterState.E_Idle;
         if (AIControlUtil.IsBallOwner(b, me.charID)) return ECharacterState.E_BallClear;
-        if (attackTeam == me.team) return ECharacterState.E_Offence_BallClear;
-        return b.looseball ? ECharacterState.E_LoseBall : ECharacterState.E_Defence_BallClear;
+        // A ball knocked loose while it was being cleared is both sides' to chase: the clearing side's too.
+        if (b.looseball) return ECharacterState.E_LoseBall;
+        return attackTeam == me.team ? ECharacterState.E_Offence_BallClear : ECharacterState.E_Defence_BallClear;
     }
 
     public ECharacterState GetCurrentState() => m_curState;

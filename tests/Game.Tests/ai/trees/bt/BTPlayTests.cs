@@ -67,6 +67,20 @@ public sealed class BTPlayTests : CharacterMatchFixture
         Assert.Equal(defending, agent.conditions.Markman() != null);
     }
 
+    // who holds the ball (0: it lies loose), which side clears it → what the agent plays while it is cleared
+    [Theory]
+    [InlineData(0u, 0, ECharacterState.E_LoseBall)] // knocked loose from his own side: he chases it too
+    [InlineData(0u, 1, ECharacterState.E_LoseBall)]
+    [InlineData(5001u, 0, ECharacterState.E_BallClear)]
+    [InlineData(6001u, 1, ECharacterState.E_Defence_BallClear)]
+    public void A_ball_knocked_loose_while_it_is_cleared_is_chased_by_both_sides(uint holder, int clearing, ECharacterState expected)
+    {
+        var state = holder == 0 ? new BallState { behaviour = BallBehaviour.ID.PHYSICS, time = 0f } : HeldBy(holder);
+        var (agent, _, _) = AgentAndMan(new Vector3(0f, 0f, 6f), new Vector3(0f, 0f, 4f), state, clearing);
+
+        Assert.Equal(expected, agent.GetBallClearState());
+    }
+
     [Theory]
     [InlineData(1.5f, CharacterBehaviour.ID.Shoot, true)]
     [InlineData(2.5f, CharacterBehaviour.ID.Shoot, false)]   // too far to contest

@@ -1,9 +1,7 @@
 using System.Numerics;
-using System.Text.Json;
 using Engine.Core;
 using Engine.Tasks;
 using QV;
-using QV.Tests.Tables;
 
 namespace Game.Tests.ai.trees.tasks;
 
@@ -16,31 +14,6 @@ public class QuickAttackTreeTests : GraphTaskFixture
     /// <summary>The match root, holding only the shot clock here; made once the roster stands.</summary>
     private static void ShotClock(float seconds) =>
         new GameObject("GameManager").AddComponent<GameManager>().state.attackRemainTime = seconds;
-
-    /// <summary>The branch as the shipped tree writes it, found by its tag.</summary>
-    private static string Branch(string tag)
-    {
-        var text = File.ReadAllText(Path.Combine(ContentFolderTexts.ContentRoot!, "ai", "behaviortrees", "match.asset"));
-        using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        return Find(doc.RootElement, tag) ?? throw new InvalidOperationException($"no branch tagged {tag}");
-    }
-
-    private static string? Find(JsonElement e, string tag)
-    {
-        if (e.ValueKind == JsonValueKind.Object)
-        {
-            if (e.TryGetProperty("tag", out var t) && t.GetString() == tag) return e.GetRawText();
-            foreach (var p in e.EnumerateObject())
-                if (Find(p.Value, tag) is { } found) return found;
-        }
-        else if (e.ValueKind == JsonValueKind.Array)
-        {
-            foreach (var item in e.EnumerateArray())
-                if (Find(item, tag) is { } found) return found;
-        }
-
-        return null;
-    }
 
     private static Vector3 Rim => AIControlUtil.RimPoint;
 
