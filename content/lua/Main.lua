@@ -15,9 +15,13 @@ Bridge.getPlayerBaseInfo = function(block, id)
 end
 
 Helper = {
-  -- The free-training screens ask for these; the lobby has no skill window or key editor yet.
+  -- The free-training screens ask for these; the lobby has no skill window yet.
   ShowSkillDetailsWin = function(skillId, parentPath) print('[Lobby] skill details asked for ' .. tostring(skillId)) end,
-  ShowGameKeysConfigView = function(parentPath) print('[Lobby] the button layout editor is not part of this lobby yet') end,
+  -- The button layout editor opens in its own scene; leaving it comes back to the options.
+  ShowGameKeysConfigView = function(parentPath)
+    State.returnScreen = 'options'
+    if not Bridge.OpenButtonLayout() then State.returnScreen = nil end
+  end,
   InitGameKeysPos = function() end,
 }
 

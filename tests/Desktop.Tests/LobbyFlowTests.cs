@@ -31,6 +31,23 @@ public sealed class LobbyFlowTests
         Assert.Contains("[LuaBridge] the scripts quit the game", log);
     }
 
+    [Fact]
+    public void The_options_button_layout_entry_opens_the_editor_in_its_own_scene()
+    {
+        // Title: down to Options, choose; Options: down past the five rows above the button layout, choose.
+        string[] presses = ["DownArrow:60-62", "Enter:90-92", "DownArrow:120-122", "DownArrow:135-137", "DownArrow:150-152",
+            "DownArrow:165-167", "DownArrow:180-182", "Enter:230-232"];
+        var (exitCode, log) = WindowProgram.Run(Path.Combine(AppContext.BaseDirectory, "Desktop.dll"), null,
+            ["--verbose", "--headless", "--frames", "300", .. presses.SelectMany(p => new[] { "--press", p })], RunTimeout);
+
+        Assert.True(exitCode == 0, log);
+        Assert.DoesNotContain("EXCEPTION", log);
+        Assert.DoesNotContain("ERROR", log);
+        Assert.Equal(["screen title", "screen options"], Lines(log, @"\[Lobby\] (screen \w+)"));
+        Assert.Contains("[Bridge] the button layout editor opened in its own scene", log);
+        Assert.Contains("~ui/options/view was destroy!", log);
+    }
+
     private static List<string> Lines(string log, string pattern) =>
         Regex.Matches(log, pattern).Select(m => m.Groups[1].Value).ToList();
 

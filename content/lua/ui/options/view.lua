@@ -105,9 +105,8 @@ function Options:AwakeCS()
   self.focus:Add(self.vibration)
 
   y = self:Row(panel, 7, 'Lobby_Options_Buttons')
-  local layout = W.button(panel, 'Buttons', 'Lobby_NotAvailable', function() Helper.ShowGameKeysConfigView('') end, nil, nil, 20)
+  local layout = W.button(panel, 'Buttons', 'Lobby_Options_EditButtons', function() Helper.ShowGameKeysConfigView('') end, self.focus, nil, 20)
   W.at(layout, 340, y + 2, 300, 44)
-  layout.interactable = false
 
   local back = W.button(root, 'Back', 'Lobby_Back', function() ViewManager.Back() end, self.focus)
   W.at(back, 40, 606, 180, 56)

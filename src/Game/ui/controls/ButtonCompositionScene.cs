@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.UI;
 
 namespace QV;
 
@@ -10,7 +11,18 @@ public static class ButtonCompositionScene
     public static CompositionSystem Build(Scene scene)
     {
         var holder = new GameObject("ButtonComposition");
+        // Alone in its scene, the editor brings the pointer's and the keys' way to its buttons.
+        if (SceneManager.FindObjectOfType<UIEventSystem>() == null) holder.AddComponent<UIEventSystem>();
         return holder.AddComponent<CompositionSystem>();
+    }
+
+    /// <summary>Opens the editor's scene in place of the current ones; leaving it runs <paramref name="onLeave"/>.</summary>
+    public static CompositionSystem? Open(Action onLeave)
+    {
+        if (SceneManager.LoadScene(CompositionSystem.ButtonCompositionSceneName, LoadSceneMode.Single) == null) return null;
+        var editor = SceneManager.FindObjectOfType<CompositionSystem>();
+        if (editor != null) editor.onLeave = onLeave;
+        return editor;
     }
 
     /// <summary>The editor over another screen (free training's): hidden until shown.</summary>

@@ -30,6 +30,10 @@ public sealed partial class CompositionSystem
         [new(124f, 124f), new(164f, 164f), new(124f, 124f), new(124f, 124f), new(104f, 104f), new(80f, 80f), new(260f, 260f), new(96f, 96f)];
 
     public State state;
+
+    /// <summary>In its own scene: where leaving goes (the lobby sets it); unset, leaving unloads the scene.</summary>
+    public Action? onLeave;
+
     public string buttonType = "";
     public float maxScale = 1.5f;
     public float minScale = 0.5f;
@@ -311,7 +315,8 @@ public sealed partial class CompositionSystem
         dirty = false;
         if (state == State.isolate)
         {
-            SceneManager.UnloadSceneAsync(ButtonCompositionSceneName);
+            if (onLeave != null) onLeave();
+            else SceneManager.UnloadSceneAsync(ButtonCompositionSceneName);
             return;
         }
 

@@ -47,7 +47,8 @@ public static class BridgeBindings
             .StaticAction("SetMatchLoadingProgress", a => Bridge.SetMatchLoadingProgress(a.Float(0)))
             .StaticAction("MatchLoadingEnd", _ => Bridge.MatchLoadingEnd())
             .StaticMethod("StarCondition", a => a.ReturnObject(Bridge.StarCondition(a.Int(0), a.Int(1))))
-            .StaticMethod("IsSDKLogin", a => a.Return(Bridge.IsSDKLogin()));
+            .StaticMethod("IsSDKLogin", a => a.Return(Bridge.IsSDKLogin()))
+            .StaticMethod("OpenButtonLayout", a => a.Return(Bridge.OpenButtonLayout()));
         Setting(bridge, "OPEN_BACKGROUND_MUSIC", () => Bridge.OPEN_BACKGROUND_MUSIC, v => Bridge.OPEN_BACKGROUND_MUSIC = v);
         Setting(bridge, "OPEN_ENVIRONMENT_MUSIC", () => Bridge.OPEN_ENVIRONMENT_MUSIC, v => Bridge.OPEN_ENVIRONMENT_MUSIC = v);
         Setting(bridge, "OPEN_VIBRATION", () => Bridge.OPEN_VIBRATION, v => Bridge.OPEN_VIBRATION = v);

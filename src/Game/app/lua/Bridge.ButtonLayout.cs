@@ -1,0 +1,20 @@
+using Engine.Core;
+using Tessel.Framework;
+
+namespace QV;
+
+public static partial class Bridge
+{
+    /// <summary>The button layout editor in its own scene; leaving it loads the lobby again.</summary>
+    public static bool OpenButtonLayout()
+    {
+        var editor = ButtonCompositionScene.Open(() =>
+        {
+            var resources = ResourceManager.Instance;
+            resources.StartCoroutine(resources.LoadSceneAsync(LobbyScene.Path, LobbyScene.Name, null, null, null, LoadSceneMode.Single));
+        });
+        if (editor == null) Log.Error("[Bridge] the button layout editor's scene could not be opened");
+        else Log.Info("[Bridge] the button layout editor opened in its own scene");
+        return editor != null;
+    }
+}
