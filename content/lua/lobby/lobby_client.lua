@@ -5,6 +5,7 @@
 local json = require 'rapidjson'
 
 local LobbyClient = {
+  retries = 0, -- the failed attempts of the connection being made
   state = 'offline', -- offline, connecting, online (connected, not signed in), signedin, waiting, matched
   account = nil, -- { uid, name, wins, losses, draws }
   waiting = nil, -- { players, waiting }
@@ -87,6 +88,7 @@ function LobbyClient.OnEvent(kind, a, b)
   if kind == 'connected' then
     LobbyClient.state = 'online'
     LobbyClient.reason = nil
+    LobbyClient.retries = 0
     local pending = LobbyClient.pending
     LobbyClient.pending = {}
     for _, request in ipairs(pending) do LobbyNet.Send(json.encode(request)) end
@@ -96,6 +98,10 @@ function LobbyClient.OnEvent(kind, a, b)
     LobbyClient.waiting = nil
     LobbyClient.reason = a
     print('[Lobby] the lobby server connection ended: ' .. tostring(a))
+  elseif kind == 'disconnected' then
+    -- An attempt failed while connecting: the connection tries again until its retries run out.
+    LobbyClient.retries = LobbyClient.retries + 1
+    print(string.format('[Lobby] the lobby server is not reachable yet: retrying, %d left', LobbyClient.retriesLeft()))
   elseif kind == 'message' then
     local message = json.decode(b)
     local handle = handlers[a]
@@ -105,6 +111,11 @@ function LobbyClient.OnEvent(kind, a, b)
 end
 
 -- Connects (again) to the lobby server at host:port; false when the address does not read.
+-- The retries the connection still has while it keeps trying to reach the server.
+function LobbyClient.retriesLeft()
+  return math.max(0, LobbyNet.MAX_RETRIES - LobbyClient.retries)
+end
+
 function LobbyClient.Connect(address)
   local host, port = string.match(address or '', '^%s*([%w%.%-]+):(%d+)%s*$')
   port = tonumber(port)
@@ -115,6 +126,7 @@ function LobbyClient.Connect(address)
   LobbyClient.state = 'connecting'
   LobbyClient.account = nil
   LobbyClient.address = address
+  LobbyClient.retries = 0
   if not LobbyNet.Open(host, port, LobbyClient.OnEvent) then
     LobbyClient.state = 'offline'
     return false

@@ -119,7 +119,11 @@ end
 function Network:StatusText()
   local c = LobbyClient
   if c.refusal then return string.format(Texts.get('Lobby_Network_Refused'), c.refusal) end
-  if c.state == 'connecting' then return Texts.get('Lobby_Network_Connecting') end
+  if c.state == 'connecting' then
+    if c.retries > 0 then return string.format(Texts.get('Lobby_Network_Retrying'), c.retriesLeft()) end
+    return Texts.get('Lobby_Network_Connecting')
+  end
+  if c.state == 'offline' and c.reason == LobbyNet.RETRIES_EXHAUSTED then return Texts.get('Lobby_Network_GaveUp') end
   if c.state == 'offline' then
     return c.reason and string.format(Texts.get('Lobby_Network_Offline'), c.reason) or ''
   end

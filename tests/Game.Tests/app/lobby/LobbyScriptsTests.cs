@@ -129,6 +129,38 @@ public sealed class LobbyScriptsTests : IDisposable
         }
     }
 
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Connecting_tells_of_each_failed_attempt_with_the_retries_left_and_then_that_it_gave_up(int language)
+    {
+        Localization.Language = language;
+        Assert.True(lua.DoString("SetLocalizationLanguage(" + (language + 1) + ")"));
+        Assert.True(lua.DoString("ViewManager.Open('network')"));
+        Frames(2);
+        // The connection reports each failed attempt as a disconnection while connecting, then the error of no retries left.
+        Assert.True(lua.DoString("""
+            local LobbyClient = require 'lobby.lobby_client'
+            local Texts = require 'lobby.texts'
+            local status = ViewManager.screens.network.target.Table.status
+            LobbyClient.state = 'connecting'
+            LobbyClient.retries = 0
+            LobbyClient.OnEvent('disconnected', 1007)
+            assert(status.text == string.format(Texts.get('Lobby_Network_Retrying'), LobbyNet.MAX_RETRIES - 1), status.text)
+            LobbyClient.OnEvent('disconnected', 1007)
+            assert(LobbyClient.state == 'connecting', 'the retries go on')
+            assert(status.text == string.format(Texts.get('Lobby_Network_Retrying'), LobbyNet.MAX_RETRIES - 2), status.text)
+            LobbyClient.OnEvent('error', LobbyNet.RETRIES_EXHAUSTED)
+            LobbyClient.OnEvent('disconnected', LobbyNet.RETRIES_EXHAUSTED)
+            assert(LobbyClient.state == 'offline', 'offline once the retries ran out')
+            assert(status.text == Texts.get('Lobby_Network_GaveUp'), status.text)
+            LobbyClient.state = 'connecting'
+            LobbyClient.retries = 0
+            LobbyClient.OnEvent('connected')
+            assert(LobbyClient.retries == 0 and LobbyClient.state == 'online', 'a connection made clears the count')
+            """), string.Join("\n", ui.Errors));
+        Assert.Empty(ui.Errors);
+    }
+
     private void Tap(Key key)
     {
         ui.Script.Press(key);

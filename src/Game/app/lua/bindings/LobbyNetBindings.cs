@@ -20,6 +20,8 @@ public static class LobbyNetBindings
             .StaticAction("Send", a => Current()?.Send(a.TextOr(0, ""), false))
             .StaticAction("Close", _ => NetworkManager.Instance.DestroyConnection(Current()))
             .StaticMethod("IsConnected", a => a.Return(Current()?.isConnected == true))
+            .StaticProp("MAX_RETRIES", () => Connection.MaxRetries)
+            .StaticProp("RETRIES_EXHAUSTED", () => LobbyReasons.RetriesExhausted)
             .StaticProp("ScriptedPassword", () => LuaManager.Instance.scriptedPassword)
             .StaticProp("SIGN_IN", () => LobbyProtocol.SignIn)
             .StaticProp("ROSTER", () => LobbyProtocol.Roster)
