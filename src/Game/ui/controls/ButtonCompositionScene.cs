@@ -12,15 +12,15 @@ public static class ButtonCompositionScene
     {
         var holder = new GameObject("ButtonComposition");
         // Alone in its scene, the editor brings the pointer's and the keys' way to its buttons.
-        if (SceneManager.FindObjectOfType<UIEventSystem>() == null) holder.AddComponent<UIEventSystem>();
+        holder.AddComponent<UIEventSystem>();
         return holder.AddComponent<CompositionSystem>();
     }
 
     /// <summary>Opens the editor's scene in place of the current ones; leaving it runs <paramref name="onLeave"/>.</summary>
     public static CompositionSystem? Open(Action onLeave)
     {
-        if (SceneManager.LoadScene(CompositionSystem.ButtonCompositionSceneName, LoadSceneMode.Single) == null) return null;
-        var editor = SceneManager.FindObjectOfType<CompositionSystem>();
+        var scene = SceneManager.LoadScene(CompositionSystem.ButtonCompositionSceneName, LoadSceneMode.Single);
+        var editor = scene?.RootObjects.Select(o => o.GetComponent<CompositionSystem>()).FirstOrDefault(e => e != null);
         if (editor != null) editor.onLeave = onLeave;
         return editor;
     }
