@@ -13,9 +13,9 @@ public class LooseBallTreeTests : GraphTaskFixture
 {
     private static readonly Vector3 BallAt = new(0f, 0.12f, 6.6f);
 
-    /// <summary>The clearing and the loose-ball branches in the order the shipped tree tries them.</summary>
+    /// <summary>The clearing, the dead-ball and the loose-ball branches in the order the shipped tree tries them.</summary>
     private static string ClearThenLoose() =>
-        $$"""{ "type": "selector", "dynamic": true, "children": [ {{Branch("BallClear")}}, {{Branch("LooseBall")}} ] }""";
+        $$"""{ "type": "selector", "dynamic": true, "children": [ {{Branch("BallClear")}}, {{Branch("Dead")}}, {{Branch("LooseBall")}} ] }""";
 
     private void Ball(BallState state, Vector3 at)
     {
