@@ -27,12 +27,8 @@ key_dir=$(mktemp -d "${TMPDIR:-/tmp}/gameserver-load-key.XXXXXX")
 dotnet src/LobbyServer/bin/Release/net10.0/LobbyServer.dll keygen "$key_dir/ticket.key" >/dev/null
 max_peers=1024
 if ((peers > max_peers)); then max_peers=$peers; fi
-cpus=$(nproc)
-server_cpu="${SERVER_CPU:-$((cpus - 1))}"
-bot_cpus="0-$((cpus - 1))"
-if ((cpus > 1)); then
-  if ((server_cpu == 0)); then bot_cpus="1-$((cpus - 1))"; else bot_cpus="0-$((server_cpu - 1))"; fi
-fi
+source scripts/process-figures.sh
+split_cpus
 echo "[loadtest] server on CPU $server_cpu, bots on CPUs $bot_cpus"
 taskset -c "$server_cpu" "$server_bin" --port "$port" --ticket-key "$key_dir/ticket.key" --players "$clients" --duration 100000 --max-peers "$max_peers" >"$log" 2>&1 &
 server=$!
@@ -42,7 +38,6 @@ if ! kill -0 "$server" 2>/dev/null; then
   echo "[loadtest] FAILED: the server did not start (see $log)"
   exit 1
 fi
-source scripts/process-figures.sh
 figures_start "$server"
 status=0
 per_proc="${BOT_MATCHES:-25}"

@@ -20,12 +20,8 @@ work=$(mktemp -d "${TMPDIR:-/tmp}/lobby-load.XXXXXX")
 log="$work/lobby.log"
 echo "[lobbyload] lobby log: $log"
 dotnet "$bin" keygen "$work/ticket.key" >/dev/null
-cpus=$(nproc)
-server_cpu="${SERVER_CPU:-$((cpus - 1))}"
-bot_cpus="0-$((cpus - 1))"
-if ((cpus > 1)); then
-  if ((server_cpu == 0)); then bot_cpus="1-$((cpus - 1))"; else bot_cpus="0-$((server_cpu - 1))"; fi
-fi
+source scripts/process-figures.sh
+split_cpus
 echo "[lobbyload] lobby on CPU $server_cpu, bots on CPUs $bot_cpus"
 taskset -c "$server_cpu" dotnet "$bin" --port "$port" --ticket-key "$work/ticket.key" --password-iterations "${ITERATIONS:-10000}" --sign-ins-per-minute 100000 >"$log" 2>&1 &
 server=$!
@@ -40,7 +36,6 @@ fifo="$work/bots"
 mkfifo "$fifo"
 timeout $((seconds + 600)) taskset -c "$bot_cpus" dotnet "$bin" load --port "$port" --idle "$idle" --rate "$rate" --players "$players" --seconds "$seconds" >"$fifo" &
 bots=$!
-source scripts/process-figures.sh
 while IFS= read -r line; do
   echo "$line"
   if [[ "$line" == *"matching bots signed in"* ]]; then

@@ -1,7 +1,19 @@
 # What a load test says of the server it measures, sourced by scripts/loadtest.sh and scripts/lobbyload.sh:
+# split_cpus sets server_cpu (SERVER_CPU, default the last core) and bot_cpus (the other cores) so that the
+# server's CPU share is of one core it has to itself;
 # figures_start PID marks the start of the measured part; figures_print PREFIX WHAT prints the server's CPU time
 # over the wall time since then (its share of one core), how long it waited for its core while it could run (other
 # programs on a busy machine share that core) and the machine's load.
+split_cpus() {
+  local cpus
+  cpus=$(nproc)
+  server_cpu="${SERVER_CPU:-$((cpus - 1))}"
+  bot_cpus="0-$((cpus - 1))"
+  if ((cpus > 1)); then
+    if ((server_cpu == 0)); then bot_cpus="1-$((cpus - 1))"; else bot_cpus="0-$((server_cpu - 1))"; fi
+  fi
+}
+
 figures_start() {
   figures_pid=$1
   figures_ticks=$(awk '{print $14+$15}' "/proc/$figures_pid/stat")
