@@ -42,6 +42,7 @@ public partial class Character
         character.animator.Initialize(root);
         character._nameTag ??= character.AddComponent<CharacterNameTag>();
         character._nameTag.character = character;
+        character._nameTag.Enabled = character.plainNameShown;
         character.materialController = CharacterLook.Dress(root);
         character.ApplyLightShadowsSettings(GraphicsManager.lightsCastShadows);
         return root;
@@ -121,12 +122,23 @@ public partial class Character
     }
 
     private bool _presented = true;
+    private bool _nameGivenWay;
+
+    /// <summary>The plain name over the head shows while the character is on the court and no HUD tag stands in for it.</summary>
+    private bool plainNameShown => _presented && !_nameGivenWay;
+
+    /// <summary>The HUD's own tag follows this character from now on: the plain name goes for good, cutscenes or not.</summary>
+    public void GiveNameTagWay()
+    {
+        _nameGivenWay = true;
+        if (_nameTag != null) _nameTag.Enabled = false;
+    }
 
     /// <summary>The character shown on the court or hidden from it (a cutscene plays) while it goes on playing.</summary>
     public void SetPresented(bool shown)
     {
         _presented = shown;
-        if (_nameTag != null) _nameTag.Enabled = shown;
+        if (_nameTag != null) _nameTag.Enabled = plainNameShown;
         if (_mark?.UI is { } ring) ring.GameObject.SetActive(shown);
         SetModelVisible(shown && Enabled && GameObject.ActiveInHierarchy);
     }

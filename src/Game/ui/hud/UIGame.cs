@@ -150,7 +150,7 @@ public sealed class UIGame : MatchComponent, IMatchHud
         var ui = new UICharacter(overheadRoot);
         ui.SetCharacter(character);
         uiCharacters.Add(ui);
-        if (character.GetComponent<CharacterNameTag>() is { } debugName) debugName.Enabled = false;
+        character.GiveNameTagWay();
         return ui;
     }
 
