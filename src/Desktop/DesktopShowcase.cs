@@ -104,11 +104,13 @@ public sealed class DesktopShowcase : Component
         Enabled = false;
     }
 
-    /// <summary>The developer's menu open with the statistics and the court grid, once the match has made it.</summary>
+    /// <summary>The developer's menu open with the overlay, the state labels, the statistics and the court grid, once the match has made it.</summary>
     private void ShowDebugMenu()
     {
         if (GameManager.Instance?.debugOption is not { } debug) return;
         debug.SetActive(true);
+        debug.overlayToggle.IsOn = true;
+        debug.stateInformationToggle.IsOn = true;
         debug.statisticsToggle.IsOn = true;
         debug.gridToggle.IsOn = true;
         Enabled = false;

@@ -76,25 +76,4 @@ public sealed class DebugOptionTests : IDisposable
         Assert.Equal(changed, new Host(match.scope, isLocalGame: true).ApplyDebugOption(state, new Debug_GameOptionPacket { type = type, value2 = team }));
         Assert.Equal(after, state.scores[0]);
     }
-
-    private sealed class RecordingMessenger : IMessenger
-    {
-        public readonly List<IProtocolMessage> sent = [];
-
-        public bool IsConnected() => true;
-
-        public void Send<T>(uint channel, T message) where T : class, IProtocolMessage => sent.Add(message);
-
-        public T? Receive<T>(uint channel) where T : class, IProtocolMessage => null;
-
-        public void Subscribe(uint channel) { }
-
-        public void ReadAll(List<Packet> pool) { }
-
-        public void SetOnConnected(Action callback) { }
-
-        public void SetOnJoinFail(Action callback) { }
-
-        public void EndConnection() { }
-    }
 }

@@ -13,7 +13,14 @@ public sealed class DebugOverlayTests : IDisposable
 
     public void Dispose() => match.Dispose();
 
-    private DebugOption Panel() => DebugOption.Create();
+    /// <summary>The panel with its overlay switched on (it starts hidden).</summary>
+    private DebugOption Panel()
+    {
+        match.scope.Provide<IMessenger>(new RecordingMessenger());
+        var option = DebugOption.Create();
+        option.overlayToggle.IsOn = true;
+        return option;
+    }
 
     [Fact]
     public void Without_an_overlay_every_feed_does_nothing()
@@ -99,6 +106,7 @@ public sealed class DebugOverlayTests : IDisposable
     public void A_label_follows_its_object_and_goes_when_the_object_does()
     {
         var option = Panel();
+        option.stateInformationToggle.IsOn = true;
         var followed = new GameObject("runner");
         DebugUI.Text(followed.Transform, "act", "Dunk");
         DebugUI.Text(followed.Transform, "gauge", null);

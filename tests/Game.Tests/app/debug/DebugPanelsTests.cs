@@ -29,6 +29,31 @@ public sealed class DebugPanelsTests : IDisposable
     }
 
     [Fact]
+    public void A_new_match_shows_neither_the_overlay_nor_the_state_labels_until_their_switches_turn_them_on()
+    {
+        var labelled = new GameObject("player");
+        DebugUI.Text("act", "CharacterMove");
+        DebugUI.Text(labelled.Transform, "fever", 100f);
+        match.Tick();
+        Assert.False(option.IsMenuShown);
+        Assert.False(option.overlayToggle.IsOn);
+        Assert.False(option.stateInformationToggle.IsOn);
+        Assert.False(option.debugUI.GameObject.ActiveInHierarchy);
+        Assert.False(option.debugUI.view?.ActiveInHierarchy ?? false);
+        Assert.False(option.debugTextParent.GameObject.ActiveInHierarchy);
+
+        match.scope.Provide<IMessenger>(new RecordingMessenger());
+        option.overlayToggle.IsOn = true;
+        option.stateInformationToggle.IsOn = true;
+        DebugUI.Text("act", "CharacterMove");
+        DebugUI.Text(labelled.Transform, "fever", 100f);
+        match.Tick();
+        Assert.True(option.debugUI.GameObject.ActiveInHierarchy);
+        Assert.True(option.debugUI.view?.ActiveInHierarchy);
+        Assert.True(option.debugTextParent.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void The_ai_labels_take_nothing_while_their_panel_is_hidden()
     {
         var followed = new GameObject("ai");

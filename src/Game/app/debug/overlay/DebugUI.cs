@@ -9,7 +9,8 @@ namespace QV;
 /// The developer's overlay of a match: keyed spheres, lines, ellipses and fans on the court, a list of keyed values
 /// on the screen, labels that follow objects, the fever gauge's read-out and the wide-open fan of whoever has the
 /// ball. Match code feeds it through the static operations, which do nothing while the match has no overlay;
-/// callers test <see cref="IsOn"/> before they work out what to feed. The options panel makes it and turns it on.
+/// callers test <see cref="IsOn"/> before they work out what to feed. The options panel makes it, hidden until its
+/// switch shows it.
 /// </summary>
 public sealed class DebugUI : Singleton<DebugUI>
 {
@@ -250,6 +251,7 @@ public sealed class DebugUI : Singleton<DebugUI>
         var on = !GameObject.ActiveSelf;
         GameObject.SetActive(on);
         feverGageText?.SetActive(on);
+        primitiveObjectParent?.GameObject.SetActive(on || debugOption is { SyncServerPos: true });
         if (debugOption != null) debugOption.SyncServerPos = on;
     }
 

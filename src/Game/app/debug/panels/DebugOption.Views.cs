@@ -32,7 +32,7 @@ public sealed partial class DebugOption
         statisticsToggle = DebugWidgets.Toggle(inside, "Statistics", Cell(0, 66f + 2 * Row), 140f);
         aiLabelToggle = DebugWidgets.Toggle(inside, "AI labels", Cell(1, 66f + 2 * Row), 140f);
         DebugWidgets.Button(inside, "Bug report", Cell(2, 66f + 2 * Row), 140f, WriteBugReport);
-        foreach (var on in new[] { stateInformationToggle, aiControlToggle, overlayToggle, wideopenToggle }) on.SetIsOnWithoutNotify(true);
+        foreach (var on in new[] { aiControlToggle, wideopenToggle }) on.SetIsOnWithoutNotify(true);
 
         DebugWidgets.Title(inside, "Score, clocks and gauge", new Vector2(0f, 184f), 300f);
         var scoreButtons = new (string, Action)[]

@@ -57,7 +57,19 @@ public sealed partial class DebugOption : MatchComponent
         holder.SetActive(true);
         option.debugAI.GameObject.SetActive(false);
         option.Initialize();
+        option.HideTools();
         return option;
+    }
+
+    /// <summary>The overlay and the state labels start hidden, their switches off: the menu's switches show them.</summary>
+    private void HideTools()
+    {
+        overlayToggle.SetIsOnWithoutNotify(false);
+        stateInformationToggle.SetIsOnWithoutNotify(false);
+        debugUI.GameObject.SetActive(false);
+        debugUI.feverGageText?.SetActive(false);
+        debugTextParent.GameObject.SetActive(false);
+        debugPrimitiveObjectParent.GameObject.SetActive(false);
     }
 
     public void Initialize()
