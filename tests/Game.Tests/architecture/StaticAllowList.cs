@@ -26,7 +26,7 @@ public static class StaticAllowList
             "AIDataWarehouse.*", "ArenaView.*", "AssetPathsTable.Source",
             "BallAnimationAssets.bundleName", "BallAnimationLibrary.current", "CharacterAnimationOverrideTable.*",
             "CharacterAnimationsTable.indexes", "CharacterBehaviour._name2ID", "CharacterLook._material", "CourtMaterials.*", "CourtTextures.*",
-            "CourtView.*", "DataTable.*", "HudSkin.Current", "LobbySkin.Current", "Localization.LanguageType", "Localization.Rules",
+            "CourtView.*", "DataTable.*", "HudSkin.Current", "Localization.LanguageType", "Localization.Rules",
             "Localization.language", "LocalizeManager.*", "MatchSettings.*", "PackageBundles.rules", "ShaderUtil._isPreLoaded",
             "SkillFxAndSoundTable.isLoaded", "SoundFolders.root", "SoundManager.SoundEffect.bodyTypeDictionary", "StatSetTable.*",
             "TableAssets.source", "Constants.luaDir", "Q4Util.instance",

@@ -31,6 +31,7 @@ public sealed class HudSkin
     private const string FixedCharacters = "0123456789:.%+-x/()[]^…·！？，。";
 
     private readonly Dictionary<string, UISprite> sprites;
+    private LobbySkin? lobby;
 
     private HudSkin(IRenderBackend backend, Dictionary<string, UISprite> sprites, UIFont? font)
     {
@@ -48,6 +49,12 @@ public sealed class HudSkin
     public UIFont? Font { get; }
 
     public UISprite? this[string name] => sprites.GetValueOrDefault(name);
+
+    /// <summary>The lobby's pictures for this backend, painted on first use and kept with the skin.</summary>
+    public LobbySkin Lobby => lobby ??= LobbySkin.Paint(this);
+
+    /// <summary>The lobby's pictures when they have been painted, else null (a match alone never paints them).</summary>
+    public LobbySkin? PaintedLobby => lobby;
 
     /// <summary>Makes the skin for the backend and sets it as <see cref="Current"/> and the toolkit's default font.</summary>
     /// <param name="backend">The backend to draw with.</param>

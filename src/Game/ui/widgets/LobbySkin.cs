@@ -14,20 +14,20 @@ public sealed class LobbySkin
         Font = font;
     }
 
-    public static LobbySkin? Current { get; private set; }
-
     public UIFont? Font { get; }
 
     public UISprite? this[string name] => sprites.GetValueOrDefault(name);
 
-    /// <summary>Paints the lobby's atlas once for the backend (the HUD's skin first, when it is not loaded yet).</summary>
+    /// <summary>
+    /// The lobby's skin for the backend: the HUD's skin (made first when it is not there yet for this backend) paints
+    /// the lobby's atlas once and keeps it.
+    /// </summary>
     public static LobbySkin Load(IRenderBackend backend)
     {
-        if (Current != null && HudSkin.Current?.Backend == backend) return Current;
         var hud = HudSkin.Current?.Backend == backend ? HudSkin.Current : HudSkin.Load(backend);
-        Current = new LobbySkin(LobbySprites.Paint(backend), hud.Font);
-        return Current;
+        return hud.Lobby;
     }
 
-    public static void Unload() => Current = null;
+    /// <summary>Paints the lobby's atlas with the HUD skin's backend and fonts.</summary>
+    internal static LobbySkin Paint(HudSkin hud) => new(LobbySprites.Paint(hud.Backend), hud.Font);
 }

@@ -37,7 +37,6 @@ public sealed class LobbyScriptsTests : IDisposable
     {
         lua.Shutdown();
         LuaFunctions.Current = null;
-        LobbySkin.Unload();
         ui.Dispose();
     }
 

@@ -238,7 +238,7 @@ public static class UIBindings
 
     private static Color ColorOf(LuaArgs a, int n) => new(a.Float(n, 1f), a.Float(n + 1, 1f), a.Float(n + 2, 1f), a.Float(n + 3, 1f));
 
-    public static UISprite? Sprite(string? name) => name == null ? null : LobbySkin.Current?[name] ?? HudSkin.Current?[name];
+    public static UISprite? Sprite(string? name) => name == null ? null : HudSkin.Current?.PaintedLobby?[name] ?? HudSkin.Current?[name];
 
     private static UIImageType SlicedFor(string? name) => Sprite(name)?.Border != Vector4.Zero ? UIImageType.Sliced : UIImageType.Simple;
 
@@ -266,7 +266,7 @@ public static class UIBindings
         FontSize = size,
         Color = HudColors.Text,
         ShadowColor = HudColors.Shadow,
-        Font = LobbySkin.Current?.Font ?? HudSkin.Current?.Font,
+        Font = HudSkin.Current?.PaintedLobby?.Font ?? HudSkin.Current?.Font,
     };
 
     private static T Button<T>(T button, string sprite) where T : UIButton
@@ -297,7 +297,7 @@ public static class UIBindings
     {
         var dropdown = Button(new DropdownEx(name), LobbySprites.Field);
         dropdown.ListSprite = Sprite(HudSprites.Panel);
-        dropdown.Label.Font = dropdown.Arrow.Font = LobbySkin.Current?.Font ?? HudSkin.Current?.Font;
+        dropdown.Label.Font = dropdown.Arrow.Font = HudSkin.Current?.PaintedLobby?.Font ?? HudSkin.Current?.Font;
         dropdown.Label.Color = HudColors.Text;
         dropdown.Arrow.Color = HudColors.Accent;
         // The fonts are baked for the text table's characters, which have no arrow.
@@ -308,7 +308,7 @@ public static class UIBindings
     private static UIInputField Input(string name)
     {
         var field = Button(new UIInputField(name), LobbySprites.Field);
-        field.TextComponent.Font = field.Placeholder.Font = LobbySkin.Current?.Font ?? HudSkin.Current?.Font;
+        field.TextComponent.Font = field.Placeholder.Font = HudSkin.Current?.PaintedLobby?.Font ?? HudSkin.Current?.Font;
         field.TextComponent.Color = HudColors.Text;
         return field;
     }
