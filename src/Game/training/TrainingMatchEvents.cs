@@ -35,7 +35,7 @@ public abstract class TrainingMatchEvents
             lastOwner = ball.owner;
         }
 
-        if (CharacterManager.Instance is not { } roster) return;
+        if (CharacterManager.ExistingIn(scope) is not { } roster) return;
         foreach (var character in roster.allCharacters) Watch(character);
         foreach (var extra in extraWatched)
             if (extra != null && !lastAction.ContainsKey(extra)) Watch(extra);

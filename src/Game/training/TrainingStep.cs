@@ -26,14 +26,14 @@ public abstract class TrainingStep : MatchComponent
     /// <summary>The step's key: its runner stores it under it.</summary>
     public abstract CharacterBehaviour.ID charBehavID { get; }
 
-    public Character? user => Character.user;
+    public Character? user => Character.UserOf(scope);
     public Ball? ball => scope.clientBall;
-    public GameState? state => GameManager.Instance?.state;
+    public GameState? state => GameManager.ExistingIn(scope)?.state;
 
-    protected static Vector3 RimPosition => Stage.Instance?.rim?.Position ?? CourtGeometry.RimPosition;
+    protected Vector3 RimPosition => scope.singletons.Get<Stage>()?.rim?.Position ?? CourtGeometry.RimPosition;
 
     /// <summary>The yaw that faces the rim from a place.</summary>
-    public static float FacingRim(Vector3 from) => VectorEx.Yaw(VectorEx.YZero(RimPosition - from));
+    public float FacingRim(Vector3 from) => VectorEx.Yaw(VectorEx.YZero(RimPosition - from));
 
     /// <summary>Run once by the runner's set-up.</summary>
     public virtual IEnumerator Initialize()

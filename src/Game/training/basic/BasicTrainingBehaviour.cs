@@ -85,7 +85,7 @@ public abstract partial class BasicTrainingBehaviour : TrainingStep
     /// <summary>What every drill but the lesson list does when it becomes current.</summary>
     protected void BaseSetUp()
     {
-        var plays = UIGame.Instance?.plays;
+        var plays = scope.singletons.Get<UIGame>()?.plays;
         plays?.buttonRoot?.SetActive(false);
         SetActiveUser(true);
         SetUserPosition();
@@ -123,7 +123,7 @@ public abstract partial class BasicTrainingBehaviour : TrainingStep
         if (character != null && character.team != team) CharacterManager.ChangeCharacterTeam(character, team);
     }
 
-    protected static void SetFeverButtonActive(bool value) => UIGame.Instance?.plays.controls?.controls[(int)UIControl.ControlID.Fever]?.SetActive(value);
+    protected void SetFeverButtonActive(bool value) => scope.singletons.Get<UIGame>()?.plays.controls?.controls[(int)UIControl.ControlID.Fever]?.SetActive(value);
 
     /// <summary>Called by the runner when it leaves the drill.</summary>
     public override void OnExit() => BaseExit();
@@ -239,7 +239,7 @@ public abstract partial class BasicTrainingBehaviour : TrainingStep
     /// </summary>
     private void Finish()
     {
-        CameraManager.Instance?.ResetCameraMovement();
+        scope.singletons.Get<CameraManager>()?.ResetCameraMovement();
         if (isTaskExist && objectives[0].isCompleted)
         {
             ShowDialogue(successKey);
@@ -281,7 +281,7 @@ public abstract partial class BasicTrainingBehaviour : TrainingStep
         if (first.Count(isFailed))
         {
             if (!isFailed) ShowDialogue(progressKey);
-            UIGame.Instance?.ShowNoticeFor(CommentNotice, CommentSeconds);
+            scope.singletons.Get<UIGame>()?.ShowNoticeFor(CommentNotice, CommentSeconds);
         }
 
         uiController?.PlayParticleSystem(isFailed);

@@ -99,7 +99,7 @@ public sealed partial class BasicTrainingManager : Component, ITrainingRestricti
     public static bool CheckConstrainedSkill(CharacterBehaviour.ID id, Character? character)
     {
         if (character == null || Of(character.scope) is not { } runner) return false;
-        return character == Character.user && runner.IsRestricted(id);
+        return character == Character.UserOf(character.scope) && runner.IsRestricted(id);
     }
 
     public bool IsRestricted(CharacterBehaviour.ID id) =>
@@ -133,8 +133,8 @@ public sealed partial class BasicTrainingManager : Component, ITrainingRestricti
         uiController?.SetUIObjects(true);
         uiController?.basicTrainingMenu.ShowArrow(prefs.currentPorgress, true);
 
-        if (GameManager.Instance is { } root) root.manual = true;
-        if (UIGame.Instance is { } ui)
+        if (GameManager.ExistingIn(scope) is { } root) root.manual = true;
+        if (scope.singletons.Get<UIGame>() is { } ui)
         {
             ui.SetLoadingUI(false);
             ui.SetCommonUI(false);
@@ -206,7 +206,7 @@ public sealed partial class BasicTrainingManager : Component, ITrainingRestricti
             return null;
         }
 
-        UIGame.Instance?.AddUICharacter(made);
+        scope.singletons.Get<UIGame>()?.AddUICharacter(made);
         return made;
     }
 
@@ -219,23 +219,23 @@ public sealed partial class BasicTrainingManager : Component, ITrainingRestricti
             return;
         }
 
-        CameraManager.Instance?.ResetCameraPosition();
+        scope.singletons.Get<CameraManager>()?.ResetCameraPosition();
         HostController.UpdateGameBehaviour();
-        UIGame.Instance?.SetControlUI(true);
+        scope.singletons.Get<UIGame>()?.SetControlUI(true);
         if (currentTrainingBehaviour is { } leaving)
         {
             uiController?.OnExit(leaving.charBehavID);
-            Stage.Instance?.SetActiveStageObjects(Stage.CommonZone.None);
+            scope.singletons.Get<Stage>()?.SetActiveStageObjects(Stage.CommonZone.None);
             leaving.StopResetPosition();
             leaving.Enabled = false;
             leaving.OnExit();
-            UIGame.Instance?.plays.joystick?.SetJoysticActive(true);
+            scope.singletons.Get<UIGame>()?.plays.joystick?.SetJoysticActive(true);
         }
 
         currentTrainingBehaviour = next;
         Log.Info($"[BasicTrainingManager] the drill {next.charBehavID} ({next.GetType().Name}) begins");
         next.Enabled = true;
-        CharacterManager.Instance?.UpdateTeamUI();
+        CharacterManager.ExistingIn(scope)?.UpdateTeamUI();
         HostController.UpdateGameBehaviour(next.gameBehaviour);
         uiController?.OnEnter(next);
         next.Invoke(BasicTrainingBehaviour.BasicTrainingEvents.OnEnable);
@@ -258,7 +258,7 @@ public sealed partial class BasicTrainingManager : Component, ITrainingRestricti
 
     public void DisablePanel()
     {
-        UIGame.Instance?.plays.SetControlEnable(true);
+        scope.singletons.Get<UIGame>()?.plays.SetControlEnable(true);
         uiController?.panel?.SetActive(false);
     }
 
@@ -296,7 +296,7 @@ public sealed partial class BasicTrainingManager : Component, ITrainingRestricti
         uiController?.panel?.SetActive(true);
         if (UIDialog.instance == null)
         {
-            UIGame.Instance?.plays.SetControlEnable(false);
+            scope.singletons.Get<UIGame>()?.plays.SetControlEnable(false);
             return;
         }
 

@@ -55,7 +55,7 @@ public sealed class BasicTrainingMatchEvents : TrainingMatchEvents
         if (runner.currentTrainingBehaviour is not { } drill) return;
         if (state.behaviour == CharacterBehaviour.ID.Shoot) shotSinceJump = false;
         // A jump shot left while its shooter still holds the ball and no shot flew: a shot fake.
-        if (before == CharacterBehaviour.ID.Shoot && character == Character.user && !shotSinceJump && ball != null && ball.IsOwner(character.charID))
+        if (before == CharacterBehaviour.ID.Shoot && character == Character.UserOf(scope) && !shotSinceJump && ball != null && ball.IsOwner(character.charID))
             drill.OnShotFake(character);
         drill.OnCharacterAction(character, before, state.behaviour);
     }

@@ -20,9 +20,9 @@ public sealed partial class TrainingAIController
 
         protected Ball? ball => scope.clientBall;
 
-        protected static Vector3 Rim => Stage.Instance?.rim?.Position ?? CourtGeometry.RimPosition;
+        protected Vector3 Rim => scope.singletons.Get<Stage>()?.rim?.Position ?? CourtGeometry.RimPosition;
 
-        protected static float YawToRim(Vector3 from) => VectorEx.Yaw(VectorEx.YZero(Rim - from));
+        protected float YawToRim(Vector3 from) => VectorEx.Yaw(VectorEx.YZero(Rim - from));
 
         protected bool shown => Character is { } c && c.GameObject.ActiveInHierarchy;
     }

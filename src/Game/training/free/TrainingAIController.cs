@@ -50,7 +50,7 @@ public sealed partial class TrainingAIController : MatchComponent
 
             if (CharactersTable.Find_id((int)setting.model) is { } row)
                 partner.GetComponent<AnimationContainer>()?.ResetCharacterAnimationWithNewBodyShapes([row.bodyShape]);
-            UIGame.Instance?.AddUICharacter(partner);
+            scope.singletons.Get<UIGame>()?.AddUICharacter(partner);
             if (KindOf(setting.className) is { } kind)
             {
                 // A hand-written kind drives the partner: the goal brain stands aside.

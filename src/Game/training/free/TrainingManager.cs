@@ -92,7 +92,7 @@ public sealed class TrainingManager : MatchComponent, ITrainingRestrictions
     {
         onCharacterDataChanged += UpdateCharacterData;
         onSkillDatasChanged += UpdateSkillDatas;
-        var user = Character.user;
+        var user = Character.UserOf(scope);
         user?.GetComponent<UserControl>()?.AssignRecorder(recorder);
         fever = user?.GetComponent<Fever>();
         stamina = user?.GetComponent<Stamina>();
@@ -102,9 +102,9 @@ public sealed class TrainingManager : MatchComponent, ITrainingRestrictions
         var partners = aiController?.Initialize(this) ?? false;
         trainingMenu?.Initialize(this, handedOver);
 
-        if (GameManager.Instance is { } root) root.manual = true;
+        if (GameManager.ExistingIn(scope) is { } root) root.manual = true;
         HostController.UpdateGameBehaviour(GameBehaviour.ID.MatchWaiting);
-        if (UIGame.Instance is { } ui)
+        if (scope.singletons.Get<UIGame>() is { } ui)
         {
             ui.SetLoadingUI(false);
             ui.plays.ping?.root.SetActive(false);
@@ -135,7 +135,7 @@ public sealed class TrainingManager : MatchComponent, ITrainingRestrictions
     /// <summary>The user takes the ball and dribbles.</summary>
     private void GiveBall(Character user)
     {
-        ball?.SendOwnBallRequest(user.charID, GameTime.local, CharacterBehaviour.ID.Pickup);
+        ball?.SendOwnBallRequest(user.charID, scope.clock.local, CharacterBehaviour.ID.Pickup);
         user.ProcessQVTransition(CharacterBehaviour.ID.Dribble);
     }
 
@@ -151,7 +151,7 @@ public sealed class TrainingManager : MatchComponent, ITrainingRestrictions
     /// </summary>
     public void StartRecording()
     {
-        if (recorder == null || Character.user is not { } user) return;
+        if (recorder == null || Character.UserOf(scope) is not { } user) return;
         recorder.mode = Recorder.Mode.None;
         StartCoroutine(Settled(user, characterStartPosition, characterStartYaw, () =>
         {
@@ -171,7 +171,7 @@ public sealed class TrainingManager : MatchComponent, ITrainingRestrictions
     /// <summary>The recording played back from where it started: the user there with the ball, then the inputs from the record.</summary>
     public void PlayRecording()
     {
-        if (recorder is not { mode: not (Recorder.Mode.Record or Recorder.Mode.Play) } r || Character.user is not { } user || r.file.duration <= 0f) return;
+        if (recorder is not { mode: not (Recorder.Mode.Record or Recorder.Mode.Play) } r || Character.UserOf(scope) is not { } user || r.file.duration <= 0f) return;
         user.GetComponent<UserControl>()?.SubscribeRecorder();
         r.SetLoop(false, null);
         StartCoroutine(Settled(user, r.file.characterStartPosition ?? characterStartPosition, r.file.characterStartYaw, () => r.mode = Recorder.Mode.Play));
@@ -250,14 +250,14 @@ public sealed class TrainingManager : MatchComponent, ITrainingRestrictions
             return;
         }
 
-        if (Character.user is not { } user) return;
+        if (Character.UserOf(scope) is not { } user) return;
         // A held ball hangs from the hand of the model about to go: it is taken off first, or it would go with it.
         if (ball is { } held && held.IsOwner(user.charID)) held.Transform.SetParent(GameManager.ExistingIn(scope)?.Transform, worldPositionStays: true);
         Character.ResetModelToCharacter(user, (int)model);
         if (info.stat != null) user.stat.SetStat(info.stat);
         user.Reset(characterStartPosition, characterStartYaw);
         user.GetComponent<AnimationContainer>()?.ResetCharacterAnimationWithNewBodyShapes([row.bodyShape]);
-        CameraManager.Instance?.ResetCameraPosition();
+        scope.singletons.Get<CameraManager>()?.ResetCameraPosition();
 
         var skills = new List<SkillInfo>();
         skills.AddRange(info.feverSkillInfos);
@@ -274,7 +274,7 @@ public sealed class TrainingManager : MatchComponent, ITrainingRestrictions
     /// <summary>Replaces the user's fever and power skills by the list, equipped in its order.</summary>
     public void UpdateSkillDatas(List<SkillInfo> skills)
     {
-        if (Character.user is not { } user) return;
+        if (Character.UserOf(scope) is not { } user) return;
         var equipped = new List<SkillInfo>();
         equipped.AddRange(user.skill.GetEquippedSkillList(CharacterSkill.SkillType.Fever) ?? []);
         equipped.AddRange(user.skill.GetEquippedSkillList(CharacterSkill.SkillType.Power) ?? []);
@@ -285,7 +285,7 @@ public sealed class TrainingManager : MatchComponent, ITrainingRestrictions
         RebindFeverButton(user);
     }
 
-    private static void RebindFeverButton(Character user) => UIGame.Instance?.plays.controls?.feverButton.Initialize(user);
+    private void RebindFeverButton(Character user) => scope.singletons.Get<UIGame>()?.plays.controls?.feverButton.Initialize(user);
 
     public void RestoreFeverGaugeInvoker() => Restore(() => fever?.Maximize());
 
@@ -311,15 +311,15 @@ public sealed class TrainingManager : MatchComponent, ITrainingRestrictions
     /// rebounder needs. Never a partner's.
     /// </summary>
     public static bool IsRestricted(CharacterBehaviour.ID id, Character? character) =>
-        character != null && character == Character.user && Of(character.scope) is { } room && room.IsRestricted(id);
+        character != null && character == Character.UserOf(character.scope) && Of(character.scope) is { } room && room.IsRestricted(id);
 
     public bool IsRestricted(CharacterBehaviour.ID id) => rules.IsRestricted(id);
 
     /// <summary>The held ball becomes a loose ball where it is; nothing when the user does not hold it.</summary>
     public void OnDropTheBallButtonPressed()
     {
-        if (Character.user is not { } user || ball is not { } b || b.state.behaviour != BallBehaviour.ID.OWNED || !b.IsOwner(user.charID)) return;
-        b.SendPhysicsBallRequest(user.charID, GameTime.local, CharacterBehaviour.ID.None, b.position, physicsVelocity);
+        if (Character.UserOf(scope) is not { } user || ball is not { } b || b.state.behaviour != BallBehaviour.ID.OWNED || !b.IsOwner(user.charID)) return;
+        b.SendPhysicsBallRequest(user.charID, scope.clock.local, CharacterBehaviour.ID.None, b.position, physicsVelocity);
     }
 
     public void OnReboundPracticeEnterButtonPressed()
@@ -327,7 +327,7 @@ public sealed class TrainingManager : MatchComponent, ITrainingRestrictions
         aiController?.SetActiveCharacters(true);
         curretMode = Mode.Rebound;
         if (aiController != null) ResetBall(aiController.ballPosition);
-        Character.user?.ProcessQVTransition(CharacterBehaviour.ID.CharacterMove);
+        Character.UserOf(scope)?.ProcessQVTransition(CharacterBehaviour.ID.CharacterMove);
     }
 
     public void OnReboundPracticeExitButtonPressed()
@@ -340,5 +340,5 @@ public sealed class TrainingManager : MatchComponent, ITrainingRestrictions
     /// <summary>The button layout editor over the training screen.</summary>
     public void OnKeyConfig() => trainingMenu?.OpenLayoutEditor();
 
-    private static void ResetBall(Vector3 position) => HostController.Instance?.host?.ResetBallPosition(new Vec3(position.X, position.Y, position.Z));
+    private void ResetBall(Vector3 position) => scope.singletons.GetOrFind<HostController>()?.host?.ResetBallPosition(new Vec3(position.X, position.Y, position.Z));
 }

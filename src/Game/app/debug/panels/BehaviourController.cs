@@ -157,7 +157,7 @@ public sealed class BehaviourController : MatchComponent
         else tree.StopBehaviour();
     }
 
-    public void SetActiveControlButtons(bool value) => Character.user?.input.SetControlEnable(value, value, value, value, value, value);
+    public void SetActiveControlButtons(bool value) => Character.UserOf(scope)?.input.SetControlEnable(value, value, value, value, value, value);
 
     /// <summary>Arms the next click on the court as a move target, while the picked character is moving.</summary>
     public void OnMoveButtonClick()

@@ -46,7 +46,7 @@ public sealed partial class DebugOption
             if (character.skill.fever is Fever fever) DebugUI.Text(character.Transform, "fever", fever.Gauge);
         }
 
-        if (Character.user?.skill.fever is Fever mine && debugUI.feverGageText is { } label)
+        if (Character.UserOf(scope)?.skill.fever is Fever mine && debugUI.feverGageText is { } label)
             label.Text = $"Fever {mine.Gauge:F1} / {mine.MaxGauge:F1}";
     }
 }

@@ -183,7 +183,7 @@ public sealed partial class DebugOption : MatchComponent
         else Say(DebugOptionRequests.NetworkRefusal);
     }
 
-    private int TeamOf(bool myTeam) => Character.user is { } user ? myTeam ? user.team : user.opponentTeam : myTeam ? 0 : 1;
+    private int TeamOf(bool myTeam) => Character.UserOf(scope) is { } user ? myTeam ? user.team : user.opponentTeam : myTeam ? 0 : 1;
 
     private void Say(string text) => status.Text = text;
 

@@ -11,7 +11,7 @@ public sealed class BasicTrainingContrast : BasicTrainingBehaviour
 
     protected override void OnEnable()
     {
-        var ui = UIGame.Instance;
+        var ui = scope.singletons.Get<UIGame>();
         ui?.plays.buttonRoot?.SetActive(false);
         ui?.SetCommonUI(false);
         SetFeverButtonActive(false);

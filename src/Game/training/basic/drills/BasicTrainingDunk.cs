@@ -10,6 +10,6 @@ public sealed class BasicTrainingDunk : BasicTrainingBehaviour
         BaseSetUp();
         SetBallPositionRandomly(0);
         SetMode(user, CharacterStatuesEffect.DefaultMode.Winner);
-        Stage.Instance?.SetActiveStageObjects(Stage.CommonZone.Dunk);
+        scope.singletons.Get<Stage>()?.SetActiveStageObjects(Stage.CommonZone.Dunk);
     }
 }

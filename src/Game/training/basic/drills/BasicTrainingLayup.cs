@@ -10,6 +10,6 @@ public sealed class BasicTrainingLayup : BasicTrainingBehaviour
         BaseSetUp();
         SetMode(user, CharacterStatuesEffect.DefaultMode.Winner);
         SetBallPositionRandomly(0);
-        Stage.Instance?.SetActiveStageObjects(Stage.CommonZone.Dunk);
+        scope.singletons.Get<Stage>()?.SetActiveStageObjects(Stage.CommonZone.Dunk);
     }
 }

@@ -55,7 +55,7 @@ public sealed class BasicTrainingRebound : HelperShotDrill
 
     public void PickupByHelper(int taskIndex)
     {
-        if (GameManager.Instance?.state.behaviour != GameBehaviour.ID.Playing)
+        if (GameManager.ExistingIn(scope)?.state.behaviour != GameBehaviour.ID.Playing)
         {
             helperMode = HelperMode.Stay;
             return;

@@ -13,7 +13,7 @@ public sealed class BasicTrainingThreepointShot : BasicTrainingBehaviour
         BaseSetUp();
         SetMode(user, CharacterStatuesEffect.DefaultMode.Winner);
         SetBallPositionRandomly(0);
-        Stage.Instance?.SetActiveStageObjects(Stage.CommonZone.ThreePoint);
+        scope.singletons.Get<Stage>()?.SetActiveStageObjects(Stage.CommonZone.ThreePoint);
     }
 
     public override void ProgressTask(bool isFailed, bool resetPosition)
