@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Assets;
 using Engine.Core;
 using Game.Tests.character;
 
@@ -7,10 +8,15 @@ namespace QV.Tests.Presentation;
 public sealed class CheerLeaderTests : CharacterMatchFixture
 {
     private readonly CheerLeaderManager manager;
+    private readonly IAssetSource? installedAssets = AssetPathsTable.Source;
 
     public CheerLeaderTests()
     {
         CheerTemplates.Register();
+        // The cheerleaders come from the installed NPC list and the code-built templates, whatever an earlier test of
+        // this process left as the table source or the asset source.
+        NPCListTable.Reload();
+        AssetPathsTable.Source = null;
         var holder = new GameObject("GameManager");
         manager = holder.AddComponent<CheerLeaderManager>();
         manager.home_positions.AddRange(new[] { new Vector3(-9f, 0f, 10f), new Vector3(-9f, 0f, 12f) });
@@ -21,10 +27,17 @@ public sealed class CheerLeaderTests : CharacterMatchFixture
         Frames(2);
     }
 
+    public override void Dispose()
+    {
+        AssetPathsTable.Source = installedAssets;
+        base.Dispose();
+    }
+
     [Fact]
     public void Every_character_gets_one_cheerleader_on_its_sides_spots_the_extra_one_wrapping_to_the_first_spot()
     {
-        Assert.Equal(4, manager.cheerLeaders.Count);
+        Assert.True(manager.cheerLeaders.Count == 4,
+            $"{manager.cheerLeaders.Count} cheerleaders; the log: {string.Join(" | ", LogLines.Lines.Select(l => l.Message))}");
         var third = manager.GetCheerLeader(3)!;
         Assert.Equal(new Vector3(-9f, 0f, 10f), third.Transform.Position);
         Assert.Equal(70f, third.Transform.EulerAngles.Y, 2);
