@@ -245,7 +245,8 @@ public sealed partial class GameManager
     /// <summary>In free training (not in a replay): its scene beside the match, and its room set up.</summary>
     private IEnumerator LoadTrainingScene()
     {
-        if (GameModeHelper.gameMode != VUVuvov2Odev.GameMode.TRAINING || Bridge.vuVuvov2Odev.replay) yield break;
+        if (!scope.mode.isTraining || scope.mode.replay) yield break;
+        TrainingScene.Register(scope);
         yield return LoadBeside<TrainingManager>(TrainingScene.Name, "free-training room", room => trainingManager = room);
         trainingManager?.Initialize();
     }
@@ -253,20 +254,15 @@ public sealed partial class GameManager
     /// <summary>In basic training (not in a replay): its scene beside the match, and its runner's set-up run to its end.</summary>
     private IEnumerator LoadBasicTrainingScene()
     {
-        if (GameModeHelper.gameMode != VUVuvov2Odev.GameMode.BASIC_TRAINING || Bridge.vuVuvov2Odev.replay) yield break;
+        if (!scope.mode.isBasicTraining || scope.mode.replay) yield break;
+        BasicTrainingScene.Register(scope);
         yield return LoadBeside<BasicTrainingManager>(BasicTrainingScene.Name, "basic-training runner", runner => basicTrainingManager = runner);
         if (basicTrainingManager != null) yield return basicTrainingManager.Initialize();
     }
 
-    /// <summary>A practice scene loaded beside the match, and what the match scope then holds of it (logged when either is missing).</summary>
+    /// <summary>The mode's own scene, registered for this match, loaded beside it, and what the match scope then holds of it (logged when missing).</summary>
     private IEnumerator LoadBeside<T>(string name, string what, Action<T> found) where T : class
     {
-        if (!SceneManager.CanLoad(name))
-        {
-            Log.Error($"[GameManager] no scene '{name}'");
-            yield break;
-        }
-
         var load = SceneManager.LoadSceneAsync(name, LoadSceneMode.Additive);
         while (!load.IsDone) yield return null;
         if (scope.Find<T>() is { } held) found(held);
@@ -276,25 +272,12 @@ public sealed partial class GameManager
     /// <summary>In the tutorial modes (not in a replay): the tutorial's scene beside the match, and its runner's set-up run to its end.</summary>
     private IEnumerator LoadTutorialScene()
     {
-        var mode = GameModeHelper.gameMode;
-        if (mode is not (VUVuvov2Odev.GameMode.TUTORIAL or VUVuvov2Odev.GameMode.TUTORIAL_DUO) || Bridge.vuVuvov2Odev.replay) yield break;
+        var mode = scope.mode.gameMode;
+        if (mode is not (VUVuvov2Odev.GameMode.TUTORIAL or VUVuvov2Odev.GameMode.TUTORIAL_DUO) || scope.mode.replay) yield break;
+        TutorialScene.Register(scope);
         var name = mode == VUVuvov2Odev.GameMode.TUTORIAL ? TutorialScene.Solo : TutorialScene.Duo;
-        if (!SceneManager.CanLoad(name))
-        {
-            Log.Error($"[GameManager] no tutorial scene '{name}'");
-            yield break;
-        }
-
-        var load = SceneManager.LoadSceneAsync(name, LoadSceneMode.Additive);
-        while (!load.IsDone) yield return null;
-        tutorialManager = scope.Find<TutorialManager>();
-        if (tutorialManager == null)
-        {
-            Log.Error($"[GameManager] the scene '{name}' has no tutorial runner");
-            yield break;
-        }
-
-        yield return tutorialManager.Initialize();
+        yield return LoadBeside<TutorialManager>(name, "tutorial runner", runner => tutorialManager = runner);
+        if (tutorialManager != null) yield return tutorialManager.Initialize();
     }
 
     /// <summary>The server's loading report: loading until every player reports 100.</summary>

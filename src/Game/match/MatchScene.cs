@@ -23,9 +23,6 @@ public static class MatchScene
     public static void Register()
     {
         SceneManager.Register(Name, Build);
-        TutorialScene.Register();
-        BasicTrainingScene.Register();
-        TrainingScene.Register();
         ButtonCompositionScene.Register();
         HudTemplates.Register();
         CheerTemplates.Register();

@@ -4,19 +4,20 @@ namespace QV;
 
 /// <summary>
 /// The basic-training scene "BasicTraining", loaded beside the match in basic training: the runner with its drills
-/// from the authored data, in menu order, and the basic-training screen. The scene's objects play in the match they
-/// were loaded beside.
+/// from the authored data, in menu order, and the basic-training screen. The scene's objects play in the match that
+/// loads it: the match root registers the scene for itself before it loads it.
 /// </summary>
 public static class BasicTrainingScene
 {
     public const string Name = "BasicTraining";
 
-    public static void Register() => SceneManager.Register(Name, scene => Build(scene));
+    /// <summary>The scene's builder from now on in this world: a runner for the given match.</summary>
+    public static void Register(MatchScope scope) => SceneManager.Register(Name, scene => Build(scene, scope));
 
     /// <summary>The scene's runner, set up but not started (the match root runs its set-up).</summary>
-    public static BasicTrainingManager Build(Scene scene)
+    public static BasicTrainingManager Build(Scene scene, MatchScope scope)
     {
-        scene.Owner = GameManager.Instance is { } match ? match.scope : MatchScope.Of(scene);
+        scene.Owner = scope;
         using var content = BasicTrainingContent.Load();
         var root = new GameObject(Name);
         var fsm = new GameObject("Drills", root.Transform);

@@ -8,7 +8,8 @@ namespace QV;
 /// The two tutorial scenes, loaded beside the match in the tutorial modes: "Tutorial" (one helper, an opponent) and
 /// "Tutorial_Duo" (a partner and two opponents). Each holds the runner with its lessons from the authored data, the
 /// coach's dialogue chain, the tutorial screens, the cue sounds, the shared ring marker and the arrow-row guide.
-/// The scene's objects play in the match they were loaded beside.
+/// The scene's objects play in the match that loads it: the match root registers the scenes for itself before it
+/// loads one.
 /// </summary>
 public static class TutorialScene
 {
@@ -19,17 +20,18 @@ public static class TutorialScene
     public const string SoundFolder = "tutorial";
     public static readonly string[] CoachVoiceFolders = ["tutorial_coach_en", "tutorial_coach_zh"];
 
-    public static void Register()
+    /// <summary>The scenes' builders from now on in this world: runners for the given match.</summary>
+    public static void Register(MatchScope scope)
     {
-        SceneManager.Register(Solo, scene => Build(scene, Solo));
-        SceneManager.Register(Duo, scene => Build(scene, Duo));
+        SceneManager.Register(Solo, scene => Build(scene, Solo, scope));
+        SceneManager.Register(Duo, scene => Build(scene, Duo, scope));
     }
 
     /// <summary>The scene's runner, set up but not started (the match root runs its set-up).</summary>
-    public static TutorialManager Build(Scene scene, string name)
+    public static TutorialManager Build(Scene scene, string name, MatchScope scope)
     {
         // The tutorial plays in the match it was loaded beside, not in a scope of its own.
-        scene.Owner = GameManager.Instance is { } match ? match.scope : MatchScope.Of(scene);
+        scene.Owner = scope;
         using var content = TutorialContent.Load(name);
         var root = new GameObject(name);
         var fsm = new GameObject("Steps", root.Transform);

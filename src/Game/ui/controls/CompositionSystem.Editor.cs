@@ -285,7 +285,7 @@ public sealed partial class CompositionSystem
         }
 
         dirty = false;
-        UIGame.Instance?.plays.controls?.ApplyButtonTransform(GetConfigData());
+        scope.singletons.Get<UIGame>()?.plays.controls?.ApplyButtonTransform(GetConfigData());
         if (state == State.game) ExitInternal();
         else ShowOptionPanel("ButtonLayout_Saved", "ButtonLayout_OK", null, null, null);
         return true;

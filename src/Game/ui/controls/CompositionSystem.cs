@@ -14,7 +14,7 @@ namespace QV;
 /// ("buttonPrefer.damaged"), and the default layout (from the content) applies, so a bad file never breaks the controls
 /// and the player's old data is not lost.
 /// </summary>
-public sealed partial class CompositionSystem : Component
+public sealed partial class CompositionSystem : MatchComponent
 {
     public const string ConfigFilePath = "buttonPrefer";
     public const string DamagedSuffix = ".damaged";

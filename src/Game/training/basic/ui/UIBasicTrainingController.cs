@@ -11,7 +11,7 @@ namespace QV;
 /// balloon, the arrow over a loose ball, the success and fail marks with their sounds, the countdown over the helper,
 /// the ring round the button a drill teaches, the result panel behind the end-of-drill dialog, and the exit.
 /// </summary>
-public sealed class UIBasicTrainingController : Component
+public sealed class UIBasicTrainingController : MatchComponent
 {
     public const int CanvasOrder = UIGame.CanvasOrder + 5;
 
@@ -47,6 +47,9 @@ public sealed class UIBasicTrainingController : Component
     private float markLeft;
     private UIElement? shownMark;
     private UIElement? highlightedButton;
+
+    /// <summary>The match HUD this screen stands over, while the match has one.</summary>
+    private UIGame? hud => scope.singletons.Get<UIGame>();
 
     public string countdownText
     {
@@ -99,15 +102,15 @@ public sealed class UIBasicTrainingController : Component
     {
         CollectHiddenHud();
         basicTrainingMenu.CreateMenuItem(drills, prefs);
-        control = UIGame.Instance?.plays.controls;
-        basicTrainingDialogue.userAction = () => Character.user?.currentBehaviour?.charBehavID ?? CharacterBehaviour.ID.None;
+        control = hud?.plays.controls;
+        basicTrainingDialogue.userAction = () => Character.UserOf(scope)?.currentBehaviour?.charBehavID ?? CharacterBehaviour.ID.None;
         SetUIObjects(true);
         return true;
     }
 
     private void CollectHiddenHud()
     {
-        if (UIGame.Instance is not { } ui || objectsThatWantToHide.Count > 0) return;
+        if (hud is not { } ui || objectsThatWantToHide.Count > 0) return;
         if (ui.plays.chatList is { } list) objectsThatWantToHide.Add(list.root);
         if (ui.plays.chatView is { } view) objectsThatWantToHide.Add(view.chatRoot);
     }
@@ -124,7 +127,7 @@ public sealed class UIBasicTrainingController : Component
         basicTrainingTask.toListbutton.SetActive(!list);
         basicTrainingTask.GenerateTask(drill);
         basicTrainingMenu.SetActive(list);
-        UIGame.Instance?.plays.buttonRoot?.SetActive(!list);
+        hud?.plays.buttonRoot?.SetActive(!list);
     }
 
     public void OnExit(CharacterBehaviour.ID id)
@@ -133,7 +136,7 @@ public sealed class UIBasicTrainingController : Component
         basicTrainingTask.RemoveItem();
         basicTrainingMenu.ShowArrowNextItem(id);
         basicTrainingMenu.SetFocus(id);
-        (control ?? UIGame.Instance?.plays.controls)?.ActivateAllControls(GameModeHelper.isTeamControl);
+        (control ?? hud?.plays.controls)?.ActivateAllControls(scope.mode.isTeamControl);
         basicTrainingIndicator.SetActiveAll(false);
         SetCountdownActive(false);
     }
@@ -158,7 +161,7 @@ public sealed class UIBasicTrainingController : Component
         highlightedButton = null;
         buttonHighlight?.SetActive(false);
         if (buttonHighlight == null || id == UIControl.ControlID.Move) return;
-        highlightedButton = (control ?? UIGame.Instance?.plays.controls)?.controls[(int)id];
+        highlightedButton = (control ?? hud?.plays.controls)?.controls[(int)id];
     }
 
     /// <summary>The countdown follows the character's head.</summary>
@@ -176,14 +179,14 @@ public sealed class UIBasicTrainingController : Component
     {
         if (canvas == null) return;
         var dt = Time.DeltaTime;
-        basicTrainingDialogue.Tick(dt, GameManager.Instance?.scope.clock.deltaTime ?? dt);
+        basicTrainingDialogue.Tick(dt, GameManager.ExistingIn(scope) != null ? scope.clock.deltaTime : dt);
         if (shownMark != null && (markLeft -= dt) <= 0f)
         {
             shownMark.SetActive(false);
             shownMark = null;
         }
 
-        basicTrainingIndicator.Tick(MatchScope.Of(this).clientBall, canvas);
+        basicTrainingIndicator.Tick(scope.clientBall, canvas);
         FollowHead();
         FollowButton();
     }

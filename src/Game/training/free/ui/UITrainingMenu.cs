@@ -34,7 +34,7 @@ public sealed class UITrainingMenu : Component
     {
         room = owner;
         Build();
-        var current = (uint)(Character.user?.characterid ?? 0);
+        var current = (uint)(Character.UserOf(owner.scope)?.characterid ?? 0);
         trainingCharacterSelecter.Initialize(characters, current);
         trainingSkill.Initialize(characters.Find(c => c.model == current));
     }
