@@ -42,7 +42,7 @@ public sealed class AnkleBreakerScene : ScriptedScene
 
     protected override void Update()
     {
-        if (GameManager.Instance?.current?.gameBehavID != GameBehaviour.ID.Playing) return;
+        if (!isPlaying) return;
         if (frame < 0 && !SetUp()) return;
         frame++;
         if (sidestepFrom < 0 && user?.GetQVBehaviour<AnkleBreaker>(ID.AnkleBreaker)?.ankleBreakerCharacterList.Count > 0) sidestepFrom = frame;
@@ -63,17 +63,17 @@ public sealed class AnkleBreakerScene : ScriptedScene
         if (!reported && defender.state.behaviour == ID.AnkleBreaker)
         {
             reported = true;
-            stumbledAt = GameTime.local;
+            stumbledAt = matchTime;
             Log.Info($"[AnkleBreakerScene] {defender.nickName} stumbles ({defender.state.kinemo}) at scene frame {frame} (frame {Time.FrameCount}), the driver in {user.state.behaviour}/{user.state.category}");
         }
 
-        if (stumbledAt >= 0f && GameTime.local - stumbledAt >= ShotInto)
-            TakeScreenshotAndStop($"{GameTime.local - stumbledAt:0.00} s into the stumble, the ball {Ball.Instance?.state.behaviour} of {Ball.Instance?.state.charID}, the driver {user.charID} in {user.state.behaviour}/{user.state.category}");
+        if (stumbledAt >= 0f && matchTime - stumbledAt >= ShotInto)
+            TakeScreenshotAndStop($"{matchTime - stumbledAt:0.00} s into the stumble, the ball {matchBall?.state.behaviour} of {matchBall?.state.charID}, the driver {user.charID} in {user.state.behaviour}/{user.state.category}");
     }
 
     private bool SetUp()
     {
-        user = Character.user;
+        user = matchUser;
         if (user == null) return false;
         defender = Character.GetAllByTeam(user.opponentTeam).OrderBy(c => Vector3.Distance(c.position, user.position)).FirstOrDefault();
         if (defender == null) return false;

@@ -8,7 +8,7 @@ namespace Desktop;
 /// so a run with nobody at the controls plays its matches through: the character plays itself as a computer
 /// player would, and in network play its device still simulates it and sends its states and requests.
 /// </summary>
-public sealed class AutoPlayer : Component
+public sealed class AutoPlayer : MatchWatcher
 {
     private Character? handedOver;
 
@@ -22,7 +22,7 @@ public sealed class AutoPlayer : Component
 
     protected override void Update()
     {
-        if (Character.user is not { charType: CharacterType.USER_ORIGINAL, isInitialized: true } user || ReferenceEquals(user, handedOver)) return;
+        if (matchUser is not { charType: CharacterType.USER_ORIGINAL, isInitialized: true } user || ReferenceEquals(user, handedOver)) return;
         user.HandOverToAI();
         handedOver = user;
         Log.Info($"[AutoPlayer] character {user.charID} ({user.nickName}) handed to the AI");

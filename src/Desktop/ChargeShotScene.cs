@@ -33,7 +33,7 @@ public sealed class ChargeShotScene : ScriptedScene
 
     protected override void Update()
     {
-        if (releasedAt < 0 && GameManager.Instance?.current?.gameBehavID != GameBehaviour.ID.Playing) return;
+        if (releasedAt < 0 && !isPlaying) return;
         if (frame < 0 && !SetUp()) return;
         frame++;
         StandStill();
@@ -54,7 +54,7 @@ public sealed class ChargeShotScene : ScriptedScene
 
     private bool SetUp()
     {
-        user = Character.user;
+        user = matchUser;
         if (user == null) return false;
         if (user.GetQVBehaviour(ID.Fever2ChargeShot) == null)
         {

@@ -9,7 +9,7 @@ namespace Desktop;
 /// (shown again as each goes), the stat panel with the star goals, the watch mode's screen over this match, or the
 /// marking sectors of the user and his man, basic training's lesson menu, a free-training chooser, or the developer's debug menu.
 /// </summary>
-public sealed class DesktopShowcase : Component
+public sealed class DesktopShowcase : MatchWatcher
 {
     private string panel = "";
     private bool opened;
@@ -26,7 +26,7 @@ public sealed class DesktopShowcase : Component
         if (panel == "lessons")
         {
             // Basic training's lesson menu, once its first drill is under way.
-            if (GameManager.Instance?.basicTrainingManager is not { isInitialized: true } runner) return;
+            if (matchRoot?.basicTrainingManager is not { isInitialized: true } runner) return;
             runner.OnToList();
             Enabled = false;
             return;
@@ -35,7 +35,7 @@ public sealed class DesktopShowcase : Component
         if (panel is "characters" or "skills")
         {
             // A free-training chooser, once the room is set up.
-            if (GameManager.Instance?.trainingManager is not { isInitialized: true, trainingMenu: { } menu }) return;
+            if (matchRoot?.trainingManager is not { isInitialized: true, trainingMenu: { } menu }) return;
             if (panel == "characters") menu.ShowCharacters(true);
             else menu.ShowSkills(true);
             Enabled = false;
@@ -54,10 +54,10 @@ public sealed class DesktopShowcase : Component
             return;
         }
 
-        var hud = UIGame.Instance;
+        var hud = match?.singletons.Get<UIGame>();
         if (hud == null || !hud.plays.root.ActiveInHierarchy || hud.commons.scoreText == null) return;
         // The jump ball's fade would replace a zoom begun before play.
-        if (panel == "zoom" && GameManager.Instance?.current?.gameBehavID != GameBehaviour.ID.Playing) return;
+        if (panel == "zoom" && !isPlaying) return;
         if (opened)
         {
             Keep(hud);
@@ -72,7 +72,7 @@ public sealed class DesktopShowcase : Component
                 break;
             case "highlight":
                 hud.highlight.SetUI(true);
-                hud.highlight.DelayedUpdateUI(new HighlightSection(Character.userCharID, HighlightSectionType.Dunk), true, 0f);
+                hud.highlight.DelayedUpdateUI(new HighlightSection(hud.scope.login.userCharID, HighlightSectionType.Dunk), true, 0f);
                 break;
             case "zoom":
                 // Long, so a screenshot taken on a slow frame clock still finds it half way.
@@ -93,7 +93,7 @@ public sealed class DesktopShowcase : Component
                 hud.plays.controls?.PowerSkillButtons.SetActive(false);
                 hud.plays.optionsButton?.SetActive(false);
                 hud.commons.presentCondition?.ui?.combinedButton.SetActive(false);
-                if (Character.user is { } watched) hud.observer?.characterInfomation.OnTargetChanged(watched);
+                if (matchUser is { } watched) hud.observer?.characterInfomation.OnTargetChanged(watched);
                 hud.observer?.root.SetActive(true);
                 return;
             default:
@@ -107,7 +107,7 @@ public sealed class DesktopShowcase : Component
     /// <summary>The developer's menu open with the overlay, the state labels, the statistics and the court grid, once the match has made it.</summary>
     private void ShowDebugMenu()
     {
-        if (GameManager.Instance?.debugOption is not { } debug) return;
+        if (matchRoot?.debugOption is not { } debug) return;
         debug.SetActive(true);
         debug.overlayToggle.IsOn = true;
         debug.stateInformationToggle.IsOn = true;
@@ -119,7 +119,7 @@ public sealed class DesktopShowcase : Component
     /// <summary>Lines from both teams (one with a nickname that tries tags and braces), then the picker open.</summary>
     private static void Chat(UIGame hud)
     {
-        var user = Character.user;
+        var user = Character.UserOf(hud.scope);
         if (user == null) return;
         var mate = Character.GetAllByTeam(user.team).Find(c => c != user) ?? user;
         var opponent = Character.GetAllByTeam(Character.OpponentTeam(user.team)).FirstOrDefault() ?? user;
@@ -180,10 +180,10 @@ public sealed class DesktopShowcase : Component
     }
 
     /// <summary>While play runs, the user's shoot-mark range and that of the opponent he marks stay drawn.</summary>
-    private static void ShowMarking()
+    private void ShowMarking()
     {
-        if (GameManager.Instance?.current?.gameBehavID != GameBehaviour.ID.Playing || Character.user is not { hasMark: true } user) return;
-        user.Mark.UI?.SetActiveCircularSector(true);
-        user.markCharacter_single?.Mark.UI?.SetActiveCircularSector(true);
+        if (!isPlaying || matchUser is not { hasMark: true } marker) return;
+        marker.Mark.UI?.SetActiveCircularSector(true);
+        marker.markCharacter_single?.Mark.UI?.SetActiveCircularSector(true);
     }
 }

@@ -22,7 +22,7 @@ public sealed class EndingScene : ScriptedScene
 
     protected override void Update()
     {
-        var manager = GameManager.Existing;
+        var manager = matchRoot;
         if (manager == null) return;
         if (!ended) EndNow(manager);
         if (screenshot == null || manager.scope.Find<IMatchCinema>() is not CinematicController { current: { } stage }) return;
@@ -36,7 +36,7 @@ public sealed class EndingScene : ScriptedScene
 
     private void EndNow(GameManager manager)
     {
-        if (manager.current?.gameBehavID != GameBehaviour.ID.Playing || HostController.Instance?.host is not { } host) return;
+        if (manager.current?.gameBehavID != GameBehaviour.ID.Playing || matchHost is not { } host) return;
         var userTeam = manager.scope.roster.GetTeam(manager.scope.roster.userCharacterID) == 1 ? 1 : 0;
         host.state.scores[userTeam] = userWins ? 2 : 0;
         host.state.scores[1 - userTeam] = userWins ? 0 : 2;

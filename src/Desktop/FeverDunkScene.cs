@@ -37,7 +37,7 @@ public sealed class FeverDunkScene : ScriptedScene
     protected override void Update()
     {
         // The basket ends play for a moment; a picture still to take is taken then.
-        if (startedAt < 0f && GameManager.Instance?.current?.gameBehavID != GameBehaviour.ID.Playing) return;
+        if (startedAt < 0f && !isPlaying) return;
         if (frame < 0 && !SetUp()) return;
         frame++;
         StandStill();
@@ -47,8 +47,8 @@ public sealed class FeverDunkScene : ScriptedScene
         if (frame == SettleFrames + HoldFrames) StartDunk(user);
 
         if (screenshot == null || startedAt < 0f) return;
-        if (GameTime.local < user.m_fRealBallOutTime + ShotAfterSlam) return;
-        TakeScreenshotAndStop($"{GameTime.local - startedAt:0.00} s into {dunk}, the ball {Ball.Instance?.state.behaviour} (goal {Ball.Instance?.state.goalIn}), the dunker in {user.state.behaviour}/{user.state.charanim}");
+        if (matchTime < user.m_fRealBallOutTime + ShotAfterSlam) return;
+        TakeScreenshotAndStop($"{matchTime - startedAt:0.00} s into {dunk}, the ball {matchBall?.state.behaviour} (goal {matchBall?.state.goalIn}), the dunker in {user.state.behaviour}/{user.state.charanim}");
     }
 
     /// <summary>Off the right of the lane, so the camera from mid-court sees the ball beside the dunker, not behind him.</summary>
@@ -56,7 +56,7 @@ public sealed class FeverDunkScene : ScriptedScene
 
     private bool SetUp()
     {
-        user = Character.user;
+        user = matchUser;
         if (user == null) return false;
         dunk = Dunks.FirstOrDefault(id => ActionCatalogue.FindClass("QV." + id)?.factory != null);
         if (dunk == ID.None)
@@ -88,7 +88,7 @@ public sealed class FeverDunkScene : ScriptedScene
         c.input.move = Vector3.Normalize(VectorEx.YZero(CourtGeometry.RimGroundPoint - c.position));
         var started = c.ProcessQVTransition(dunk, true);
         c.input.move = Vector3.Zero;
-        if (started) startedAt = GameTime.local;
+        if (started) startedAt = matchTime;
         Log.Info($"[FeverDunkScene] {dunk} {(started ? "starts" : "was refused")} from {c.state.behaviour}, the gauge at {c.skill.fever?.Gauge:0}");
         if (!started) stop?.Invoke();
     }

@@ -27,7 +27,7 @@ public sealed class HudCrowdScene : ScriptedScene
 
     protected override void Update()
     {
-        if (GameManager.Instance?.current?.gameBehavID != GameBehaviour.ID.Playing) return;
+        if (!isPlaying) return;
         if (frame < 0 && !SetUp()) return;
         frame++;
         if (user == null) return;
@@ -63,7 +63,7 @@ public sealed class HudCrowdScene : ScriptedScene
 
     private bool SetUp()
     {
-        user = Character.user;
+        user = matchUser;
         if (user == null) return false;
         if (user.GetComponent<UserControl>() is { } control) control.Enabled = false;
         if (directPass && user.GetQVBehaviour(ID.DirectPass) == null)

@@ -79,10 +79,13 @@ public static class Program
         graphics.AddComponent<GraphicsManager>();
         // The match shown, taken when its scene is up (looking it up every frame would search the lobby's scenes).
         var latency = new PlayLatency();
+        MatchScope? shownMatch = null;
         GameManager? shown = null;
         SceneManager.SceneLoaded += scene =>
         {
-            if (string.Equals(scene.Name, MatchScene.Name, StringComparison.OrdinalIgnoreCase)) shown = GameManager.Existing;
+            if (!MatchWatcher.IsMatchScene(scene)) return;
+            shownMatch = MatchScope.Of(scene);
+            shown = GameManager.ExistingIn(shownMatch);
         };
         EngineLoop.FrameStarted += () => latency.Update(shown is { IsDestroyed: false } ? shown : null);
         var stats = new FrameStats(backend);
@@ -92,7 +95,7 @@ public static class Program
             // Before the runner's own hook, so it marks the end of the step and the start of the drawing.
             EngineLoop.Rendering += stats.OnRendering;
         }
-        if (options.CameraEvents.Count > 0) PlayCameraEvents(options.CameraEvents);
+        if (options.CameraEvents.Count > 0) PlayCameraEvents(options.CameraEvents, () => shownMatch);
         // A match started from the command line has no lobby to go back to: a player at a window sees the final score
         // until closing it; a run without one has nobody to show it to.
         if (!options.OpensLobby) LuaFunctions.Current = new DesktopLobby(options.Headless ? runner.Stop : null);
@@ -221,8 +224,8 @@ public static class Program
         if (options.Camera is { } camera) Bridge.SET_CAMERAVIEW_MODE = (int)camera;
     }
 
-    /// <summary>Plays camera marks at their frames, as a clip of the view target would.</summary>
-    private static void PlayCameraEvents(List<(int frame, string mark)> events)
+    /// <summary>Plays camera marks at their frames on the shown match's cameras, as a clip of the view target would.</summary>
+    private static void PlayCameraEvents(List<(int frame, string mark)> events, Func<MatchScope?> shownMatch)
     {
         var frame = 0;
         EngineLoop.FrameStarted += () =>
@@ -232,7 +235,7 @@ public static class Program
             {
                 if (at != frame) continue;
                 Log.Info($"[Desktop] camera mark '{mark}' at frame {frame}");
-                CameraManager.Instance?.OnCameraEvent(mark);
+                shownMatch()?.singletons.Get<CameraManager>()?.OnCameraEvent(mark);
             }
         };
     }

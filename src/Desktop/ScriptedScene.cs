@@ -9,7 +9,7 @@ namespace Desktop;
 /// What the scripted screenshot scenes share: the picture asked for, how to take it and how to end the run, and the
 /// hands they put on characters (stilling the computer's, placing one, handing him the ball).
 /// </summary>
-public abstract class ScriptedScene : Component
+public abstract class ScriptedScene : MatchWatcher
 {
     protected string? screenshot;
     private Action<string>? takeScreenshot;
@@ -55,9 +55,8 @@ public abstract class ScriptedScene : Component
         c.state.targetVelocity = Vector3.Zero;
     }
 
-    protected static void GiveBall(Character c)
+    protected void GiveBall(Character c)
     {
-        var host = HostController.Instance?.host;
-        host?.ball?.Broadcast(new BallState { behaviour = BallBehaviour.ID.OWNED, charID = c.charID, time = GameTime.local, position = c.position });
+        matchHost?.ball?.Broadcast(new BallState { behaviour = BallBehaviour.ID.OWNED, charID = c.charID, time = matchTime, position = c.position });
     }
 }

@@ -46,14 +46,14 @@ public sealed class PlayMomentScene : ScriptedScene
 
     protected override void Update()
     {
-        if (GameManager.Instance is not { } match) return;
-        if (Character.user is { charType: CharacterType.USER_ORIGINAL, isInitialized: true } user)
+        if (matchRoot is not { } match) return;
+        if (matchUser is { charType: CharacterType.USER_ORIGINAL, isInitialized: true } user)
         {
             user.HandOverToAI();
             pusher = user;
         }
 
-        var now = GameTime.local;
+        var now = matchTime;
         FollowPossession(match, now);
         RecordTrails(now);
         if (moment == DesktopOptions.FastBreakScene) Push(match, now);
@@ -156,7 +156,7 @@ public sealed class PlayMomentScene : ScriptedScene
         if (trails.TryGetValue(c.charID, out var trail) && trail.Count > 1)
         {
             var (time, at) = trail.Peek();
-            var span = GameTime.local - time;
+            var span = matchTime - time;
             if (span > 0f) velocity = (c.position - at) / span;
         }
 

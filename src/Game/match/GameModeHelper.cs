@@ -39,17 +39,7 @@ public static class GameModeHelper
         set => MatchScope.Current.login.subMode = value;
     }
 
-    public static int GetCharacterCount() => CharacterCountOf(gameMode);
-
-    /// <summary>How many characters a match of the mode fields: 2, 4 or 6; 0 for the tutorials and training.</summary>
-    public static int CharacterCountOf(VUVuvov2Odev.GameMode mode) => mode switch
-    {
-        VUVuvov2Odev.GameMode.SINGLE_1ON1 or VUVuvov2Odev.GameMode.MULTI_1ON1 => 2,
-        VUVuvov2Odev.GameMode.SINGLE_2ON2 or VUVuvov2Odev.GameMode.MULTI_2ON2 => 4,
-        VUVuvov2Odev.GameMode.SINGLE_3ON3 or VUVuvov2Odev.GameMode.MULTI_3ON3 or
-            VUVuvov2Odev.GameMode.ROSTER or VUVuvov2Odev.GameMode.LEAGUE => 6,
-        _ => 0,
-    };
+    public static int GetCharacterCount() => mode.characterCount;
 
     /// <summary>Stores the sub-mode the login reply carries.</summary>
     public static bool Initialize(GameSubMode subMode)

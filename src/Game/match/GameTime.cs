@@ -6,11 +6,11 @@ namespace QV;
 /// </summary>
 public static class GameTime
 {
-    public const float MATCH_DURATION = 180f;
-    public const float EXTRA_MATCH_DURATION = 60f;
+    public const float MATCH_DURATION = MatchClock.MATCH_DURATION;
+    public const float EXTRA_MATCH_DURATION = MatchClock.EXTRA_MATCH_DURATION;
 
     /// <summary>The shot clock.</summary>
-    public const float ATTACK_DURATION = 20f;
+    public const float ATTACK_DURATION = MatchClock.ATTACK_DURATION;
 
     private static MatchClock clock => MatchScope.Current.clock;
 

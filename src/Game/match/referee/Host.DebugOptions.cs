@@ -27,7 +27,7 @@ public sealed partial class Host
                 target.matchRemainTime = value;
                 return true;
             case Debug_GameOptionPacket.optionType.GameAttackTime:
-                target.attackRemainTime = MathF.Min(value, GameTime.ATTACK_DURATION);
+                target.attackRemainTime = MathF.Min(value, MatchClock.ATTACK_DURATION);
                 return true;
             case Debug_GameOptionPacket.optionType.IncScore or Debug_GameOptionPacket.optionType.DecScore:
                 if (option.value2 < 0 || option.value2 >= target.scores.Count) return false;

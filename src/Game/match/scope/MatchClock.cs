@@ -7,7 +7,13 @@ namespace QV;
 /// </summary>
 public sealed class MatchClock
 {
-    public float matchDuration = GameTime.MATCH_DURATION;
+    public const float MATCH_DURATION = 180f;
+    public const float EXTRA_MATCH_DURATION = 60f;
+
+    /// <summary>The shot clock.</summary>
+    public const float ATTACK_DURATION = 20f;
+
+    public float matchDuration = MATCH_DURATION;
     public float originMatchRemainTime;
     public float now;
     public float local;
@@ -37,6 +43,6 @@ public sealed class MatchClock
     {
         ResetAcumulateTimes();
         serverTime = 0f;
-        matchDuration = GameTime.MATCH_DURATION;
+        matchDuration = MATCH_DURATION;
     }
 }

@@ -44,4 +44,17 @@ public sealed class MatchMode
     public bool isBasicTraining => gameMode == VUVuvov2Odev.GameMode.BASIC_TRAINING;
 
     public bool isTeamControl => gameMode == VUVuvov2Odev.GameMode.LEAGUE;
+
+    /// <summary>How many characters the match fields (<see cref="CharacterCountOf"/>).</summary>
+    public int characterCount => CharacterCountOf(gameMode);
+
+    /// <summary>How many characters a match of the mode fields: 2, 4 or 6; 0 for the tutorials and training.</summary>
+    public static int CharacterCountOf(VUVuvov2Odev.GameMode mode) => mode switch
+    {
+        VUVuvov2Odev.GameMode.SINGLE_1ON1 or VUVuvov2Odev.GameMode.MULTI_1ON1 => 2,
+        VUVuvov2Odev.GameMode.SINGLE_2ON2 or VUVuvov2Odev.GameMode.MULTI_2ON2 => 4,
+        VUVuvov2Odev.GameMode.SINGLE_3ON3 or VUVuvov2Odev.GameMode.MULTI_3ON3 or
+            VUVuvov2Odev.GameMode.ROSTER or VUVuvov2Odev.GameMode.LEAGUE => 6,
+        _ => 0,
+    };
 }

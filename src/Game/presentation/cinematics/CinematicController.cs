@@ -162,7 +162,7 @@ public sealed partial class CinematicController : MatchComponent, IMatchCinema
         return Math.Max(0, roster.GetTeam(roster.userCharacterID));
     }
 
-    private int CharacterCount() => GameModeHelper.CharacterCountOf(scope.mode.gameMode);
+    private int CharacterCount() => scope.mode.characterCount;
 
     private List<Character> Characters()
     {

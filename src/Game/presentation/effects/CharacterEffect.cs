@@ -102,7 +102,7 @@ public sealed class CharacterEffect : EffectSystem, ICharacterStateListener
     protected override void Update()
     {
         if (pendingLabel.Length == 0) return;
-        pendingDelay -= GameTime.deltaTime;
+        pendingDelay -= MatchScope.Of(this).clock.deltaTime;
         if (pendingDelay > 0f) return;
         ShowLabel();
     }

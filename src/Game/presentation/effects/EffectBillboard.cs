@@ -3,10 +3,10 @@ using Engine.Core;
 namespace QV;
 
 /// <summary>An object that turns to face the match's current camera every frame.</summary>
-public sealed class EffectBillboard : Component
+public sealed class EffectBillboard : MatchComponent
 {
     protected override void Update()
     {
-        if (CameraManager.Instance?.current is { } camera) Transform.LookAt(camera.Transform.Position);
+        if (scope.singletons.Get<CameraManager>()?.current is { } camera) Transform.LookAt(camera.Transform.Position);
     }
 }

@@ -8,7 +8,7 @@ namespace QV;
 /// on the match clock, while it is active. The default colour is the template's, taken as it stands (182, 255, 73
 /// and 255 as float components, so it is far over white).
 /// </summary>
-public sealed class GlowingObject : Component
+public sealed class GlowingObject : MatchComponent
 {
     public float duration = 1f;
     public MeshRenderer? meshRenderer;
@@ -24,7 +24,7 @@ public sealed class GlowingObject : Component
         transparentColor = mainColor with { A = 0f };
     }
 
-    protected override void Update() => Step(GameTime.deltaTime);
+    protected override void Update() => Step(scope.clock.deltaTime);
 
     public void Step(float delta)
     {

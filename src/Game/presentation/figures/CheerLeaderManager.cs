@@ -29,7 +29,7 @@ public sealed class CheerLeaderManager : MatchComponent
     protected override void Start()
     {
         if (ball is { } b) b.SetListener(BallListenerSlot.Cheerleaders, new DelegateBallListener(OnBallStateChanged));
-        root = GetComponent<GameManager>() ?? GameManager.Instance;
+        root = GetComponent<GameManager>() ?? GameManager.ExistingIn(scope);
         if (root != null) root.stateChangedDelegate += OnGameStateChanged;
     }
 
@@ -41,7 +41,7 @@ public sealed class CheerLeaderManager : MatchComponent
     /// <summary>Once the roster is complete: a cheerleader for every character, on its spot, with its tag.</summary>
     protected override void Update()
     {
-        if (placed || CharacterManager.Instance is not { isComplete: true } roster) return;
+        if (placed || CharacterManager.ExistingIn(scope) is not { isComplete: true } roster) return;
         placed = true;
         foreach (var character in roster.allCharacters) SetCheerLeader(character);
         SetPositions();
@@ -50,7 +50,7 @@ public sealed class CheerLeaderManager : MatchComponent
 
     public void SetCheerLeader(Character owner)
     {
-        if (GameModeHelper.isNotMainMode || cheerLeaders.ContainsKey(owner.charID)) return;
+        if (scope.mode.isNotMainMode || cheerLeaders.ContainsKey(owner.charID)) return;
         if (NPCListTable.Find_NpcID(owner.cheerLeaderID) is not { } row) return;
         var path = row.Model + CheerTemplates.Extension;
         var template = LoadTemplate(path);
@@ -86,7 +86,7 @@ public sealed class CheerLeaderManager : MatchComponent
     {
         if (cheerLeaders.Count == 0) return;
         home_position_idx = away_position_idx = 0;
-        var userTeam = Character.user?.team ?? 0;
+        var userTeam = Character.UserOf(scope)?.team ?? 0;
         foreach (var id in order)
         {
             var cheerLeader = cheerLeaders[id];

@@ -513,7 +513,7 @@ public sealed class UIGame : MatchComponent, IMatchHud
         if (controls == null) return;
         controls.ArcadeButtons.SetActive(!visible);
         controls.PowerSkillButtons.SetActive(!visible);
-        controls.ceremony.SetVisible(visible && !PublicMatchData.Watch_Mode, Character.user);
+        controls.ceremony.SetVisible(visible && !PublicMatchData.Watch_Mode, Character.UserOf(scope));
     }
 
     public void SetOnScreenControlsEnabled(bool enabled) => plays.SetControlEnable(enabled);

@@ -17,6 +17,12 @@ public sealed class UILoading : Component, IMatchLoadingView
 {
     public const int SlotCount = 6;
 
+    /// <summary>
+    /// The mode the lobby hands over: the screen shows before the match it loads exists, and says what that match
+    /// will be (single play or over the network) from the hand-off record, as the match itself will.
+    /// </summary>
+    private readonly MatchMode handOff = MatchMode.OfHandOff();
+
     /// <summary>The tips' own draws: which tip shows is no match's chance.</summary>
     private readonly Random tipRandom = new();
 
@@ -83,7 +89,7 @@ public sealed class UILoading : Component, IMatchLoadingView
     {
         foreach (var slot in loadingCharacterSlot) slot.ReleaseRenderTexture(Backend);
         foreach (var slot in loadingCharacterSlot) slot.root.SetActive(false);
-        var network = !GameModeHelper.singlePlay;
+        var network = !handOff.singlePlay;
         // Network play has the bar of each player's card instead.
         localLoadingSlider?.slider.SetActive(!network);
         foreach (var player in Bridge.vuVuvov2Odev.characters)
@@ -111,7 +117,7 @@ public sealed class UILoading : Component, IMatchLoadingView
     public void SetLineUp(CharacterInfos infos)
     {
         if (!IsShown) return;
-        var network = !GameModeHelper.singlePlay;
+        var network = !handOff.singlePlay;
         // The server's list is the line-up of a network match (its accounts and names, not the hand-off record's).
         if (network)
             foreach (var slot in loadingCharacterSlot)
@@ -153,8 +159,8 @@ public sealed class UILoading : Component, IMatchLoadingView
             if (slot.IsShown && Matches(slot, uid, nickName)) slot.SetCamera(target, backend, Transform);
     }
 
-    private static bool Matches(UILoadingCharacterSlot slot, uint uid, string? nickName) =>
-        GameModeHelper.singlePlay ? slot.NickName == nickName : slot.uID == uid;
+    private bool Matches(UILoadingCharacterSlot slot, uint uid, string? nickName) =>
+        handOff.singlePlay ? slot.NickName == nickName : slot.uID == uid;
 
     private static bool IsComputer(CharacterType type) => type is CharacterType.AI_ORIGINAL or CharacterType.AI_REMOTE or CharacterType.AI_TRAINING;
 

@@ -22,7 +22,7 @@ public sealed class CinematicMatch : IDisposable
         using (world.Enter())
         {
             Log.MessageLogged += OnLog;
-            var side = Lineup[..(GameModeHelper.CharacterCountOf(mode) / 2)];
+            var side = Lineup[..(MatchMode.CharacterCountOf(mode) / 2)];
             var players = SinglePlayLineup.Build(mode, side, side, out var error) ?? throw new InvalidOperationException(error);
             Bridge.vuVuvov2Odev = new VUVuvov2Odev { randomSeed = seed, gameMode = mode, characters = players };
             MatchScene.Register();

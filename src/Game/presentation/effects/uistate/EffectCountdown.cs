@@ -6,7 +6,7 @@ namespace QV;
 /// The countdown bar on a timed effect over a character: full to empty over the time it is played for, on the match
 /// clock, drawn by the effect's label. An effect played for a duration starts it.
 /// </summary>
-public sealed class EffectCountdown : Component
+public sealed class EffectCountdown : MatchComponent
 {
     public float duration;
     private float elapsed;
@@ -33,7 +33,7 @@ public sealed class EffectCountdown : Component
         if (label != null) label.countdown = -1f;
     }
 
-    protected override void Update() => Step(GameTime.deltaTime);
+    protected override void Update() => Step(scope.clock.deltaTime);
 
     public void Step(float delta)
     {

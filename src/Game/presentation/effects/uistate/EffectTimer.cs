@@ -7,7 +7,7 @@ namespace QV;
 /// effect's label (and its emitters' colours) once the given share of the time has passed. The fade works on the
 /// current alpha each frame, so it is not linear. Hiding puts the alphas it found back.
 /// </summary>
-public sealed class EffectTimer : Component
+public sealed class EffectTimer : MatchComponent
 {
     public enum Type
     {
@@ -56,7 +56,7 @@ public sealed class EffectTimer : Component
         }
     }
 
-    protected override void Update() => Step(GameTime.deltaTime);
+    protected override void Update() => Step(scope.clock.deltaTime);
 
     /// <summary>One frame of the timer with the match clock's frame time.</summary>
     public void Step(float delta)

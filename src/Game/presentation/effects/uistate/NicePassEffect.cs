@@ -8,7 +8,7 @@ namespace QV;
 /// The nice-pass window of a receiver: a ring on the floor around him that closes in over the window's length (the
 /// ball's nice-pass time), on the match clock, then the label hides.
 /// </summary>
-public sealed class NicePassEffect : Component
+public sealed class NicePassEffect : MatchComponent
 {
     public const float OuterRadius = 1.1f;
     public const float InnerRadius = 0.25f;
@@ -36,7 +36,7 @@ public sealed class NicePassEffect : Component
 
     protected override void OnDisable() => running = false;
 
-    protected override void Update() => Step(GameTime.deltaTime);
+    protected override void Update() => Step(scope.clock.deltaTime);
 
     public void Step(float delta)
     {
