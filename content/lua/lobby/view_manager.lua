@@ -22,6 +22,9 @@ ViewManager.ScreenFiles = {
   basictraining = 'ui/basictraining/view.lua',
 }
 
+-- The frame every screen is laid out in, in the canvas's units.
+ViewManager.FrameWidth, ViewManager.FrameHeight = 1280, 720
+
 ViewManager.LobbyScene = { path = 'assets/rivaze/scenes/lobby.scene', name = 'Lobby' }
 
 -- Loads a context's scene: the lobby, or (from the developer tools) the match, which the bridge loads itself.
@@ -63,7 +66,9 @@ function ViewManager.Build()
   ViewManager.stack = {}
   ViewManager.current = nil
   local go = GameObject.New('LobbyCanvas')
-  ViewManager.canvas = UI.Canvas(go, 10)
+  -- The screens are laid out in a frame of 1280 by 720 that the canvas shows whole at any window's shape: a
+  -- narrower window scales it down and shows the backdrop above and below it, a wider one beside it.
+  ViewManager.canvas = UI.Canvas(go, 10, ViewManager.FrameWidth)
   local root = ViewManager.canvas.root
   local backdrop = UI.Image(root, 'Backdrop', 'lobby_backdrop')
   backdrop:Stretch(0)
@@ -71,7 +76,7 @@ function ViewManager.Build()
   shade:Stretch(0)
   shade:SetColor(0.02, 0.02, 0.06, 0.45)
   ViewManager.layer = UI.Element(root, 'Screens')
-  ViewManager.layer:Stretch(0)
+  ViewManager.layer:Place(0.5, 0.5, 0, 0, ViewManager.FrameWidth, ViewManager.FrameHeight)
 
   -- The game's name in the corner of every screen but the title, which shows it large.
   ViewManager.brand = W.at(W.label(root, 'Brand', 'Lobby_GameName', 22, 'left', W.accent), 28, 22, 360, 36)

@@ -25,6 +25,27 @@ public sealed class UILayoutTests : IDisposable
         Assert.Equal(width / scale, ui.Canvas.ReferenceWidth, 3);
     }
 
+    [Theory]
+    [InlineData(800, 600, 0.625f)]
+    [InlineData(1024, 768, 0.8f)]
+    [InlineData(1280, 720, 1f)]
+    [InlineData(2560, 1080, 1.5f)]
+    public void A_canvas_that_must_fit_a_width_shows_a_centred_frame_of_that_width_whole(int width, int height, float scale)
+    {
+        ui.Backend.Resize(width, height);
+        ui.Canvas.FitWidth = 1280f;
+        var frame = ui.Canvas.Root.Add(new UIElement("frame"));
+        frame.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1280f, 720f));
+        ui.Layout();
+
+        Assert.Equal(scale, ui.Canvas.PixelScale, 4);
+        Assert.InRange(frame.ScreenRect.X, -0.01f, width);
+        Assert.InRange(frame.ScreenRect.Y, -0.01f, height);
+        Assert.Equal(width, frame.ScreenRect.X * 2f + frame.ScreenRect.Width, 2);
+        Assert.Equal(height, frame.ScreenRect.Y * 2f + frame.ScreenRect.Height, 2);
+        Assert.Equal(width / scale, ui.Canvas.ReferenceWidth, 2);
+    }
+
     [Fact]
     public void Stretched_anchors_follow_the_parent_and_scale_grows_around_the_pivot()
     {

@@ -90,6 +90,36 @@ public sealed class LobbyScriptsTests : IDisposable
         Assert.Empty(ui.Errors);
     }
 
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1080)]
+    public void Every_screen_lies_inside_a_window_of_any_shape(int width, int height)
+    {
+        ui.Backend.Resize(width, height);
+        foreach (var screen in new[] { "title", "mode", "team", "options", "network", "replays", "basictraining" })
+        {
+            Assert.True(lua.DoString($"ViewManager.Open('{screen}')"), screen);
+            Frames(2);
+            var outside = new List<string>();
+            Outside(LobbyCanvas.Root, width, height, outside);
+            Assert.True(outside.Count == 0, $"{screen} at {width}x{height}: {string.Join(", ", outside)}");
+        }
+
+        Assert.Empty(ui.Errors);
+    }
+
+    // The shown elements that reach past the window's edges (a clipping list's rows are its own affair).
+    private static void Outside(UIElement element, int width, int height, List<string> outside)
+    {
+        if (!element.Active) return;
+        var r = element.ScreenRect;
+        if (r.Width > 0f && r.Height > 0f && (r.X < -1f || r.Y < -1f || r.X + r.Width > width + 1f || r.Y + r.Height > height + 1f))
+            outside.Add($"{element.Name} {r}");
+        if (element.ClipChildren) return;
+        foreach (var child in element.Children) Outside(child, width, height, outside);
+    }
+
     [Fact]
     public void Picking_a_card_fills_the_lit_slot_and_moves_the_light_on()
     {

@@ -159,6 +159,7 @@ public static class UIBindings
                 if (go == null) return a.ReturnObject(null);
                 var canvas = go.GetComponent<UICanvas>() ?? go.AddComponent<UICanvas>();
                 canvas.SortOrder = a.Int(1);
+                canvas.FitWidth = a.Float(2, 0f);
                 if (SceneManager.FindObjectOfType<UIEventSystem>() == null) new GameObject("UIEventSystem").AddComponent<UIEventSystem>();
                 return a.ReturnObject(canvas);
             })
