@@ -122,6 +122,24 @@ public sealed class TutorialDialogueTests : SceneFixture
         Assert.Equal("Tutorial_Welcome_2", manager.FirstDialogue.nodes[1].NodeText);
     }
 
+    [Fact]
+    public void The_speakers_name_shows_on_the_name_plate_only()
+    {
+        manager.FirstDialogue!.nodes[0].NodeTitle = "Coach Vold";
+        manager.StartDialogue(manager.FirstDialogue!);
+        var panel = display.panel!;
+        var named = Texts(panel.root).Where(t => t.ActiveInHierarchy && t.Text == "Coach Vold").ToList();
+
+        Assert.NotEmpty(named);
+        Assert.All(named, t => Assert.True(Within(t, panel.titleBackground), t.Name + " names the speaker off the plate"));
+    }
+
+    private static IEnumerable<UIText> Texts(UIElement element) =>
+        (element is UIText t ? [t] : Enumerable.Empty<UIText>()).Concat(element.Children.SelectMany(Texts));
+
+    private static bool Within(UIElement element, UIElement ancestor) =>
+        element.Parent is { } parent && (parent == ancestor || Within(parent, ancestor));
+
     [Theory]
     [InlineData("#FF000080", 1f, 0f, 0f, 128f / 255f)]
     [InlineData("0x00FF00", 0f, 1f, 0f, 1f)]

@@ -76,12 +76,16 @@ public sealed class DialoguePanel
         titleBackground = root.Add(new UIImage("TitleBackground", sprite(HudSprites.PanelAccent)) { Type = UIImageType.Sliced, BorderScale = 0.55f });
         // The plate sits on the box's top edge as a tab, its lower part over the border, clear of the first line.
         titleBackground.Anchor(HudWidgets.BottomCenter, new Vector2(-250f, -(110f + BoxSize.Y - 16f)), new Vector2(250f, 48f));
+        // The name is drawn twice on the plate: a dark copy a little lower under the coloured one, which keeps a
+        // light speaker colour readable on the orange.
+        nodeTitle2 = HudWidgets.Label(titleBackground, "TitleUnder", "", 24f, color: HudColors.Shadow);
+        nodeTitle2.Font = font;
+        nodeTitle2.ShadowColor = Color.Clear;
+        nodeTitle2.AnchoredPosition = new Vector2(0f, 2f);
         nodeTitle = HudWidgets.Label(titleBackground, "Title", "", 24f);
         nodeTitle.Font = font;
         speaker1 = Marker(titleBackground, "Speaker1", sprite(HudSprites.Dot), new Vector2(0f, 0.5f), new Vector2(20f, 0f));
         speaker2 = Marker(titleBackground, "Speaker2", sprite(HudSprites.Dot), new Vector2(1f, 0.5f), new Vector2(-20f, 0f));
-        nodeTitle2 = root.Add(new UIText("Title2", "") { FontSize = 18f, Color = HudColors.TextDim, ShadowColor = HudColors.Shadow, Font = font, Alignment = UITextAlignment.MiddleCenter });
-        nodeTitle2.Anchor(HudWidgets.BottomCenter, new Vector2(0f, -18f), new Vector2(600f, 24f));
 
         nodePopup = root.Add(new UIElement("Popup"));
         nodePopup.Anchor(HudWidgets.Center, new Vector2(0f, -95f), new Vector2(440f, 300f));
