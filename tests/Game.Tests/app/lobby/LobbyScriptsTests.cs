@@ -158,6 +158,19 @@ public sealed class LobbyScriptsTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Every_lobby_text_in_the_table_is_named_by_a_script_whole_or_by_the_prefix_it_is_joined_to()
+    {
+        var scripts = Directory.EnumerateFiles(LuaFolder, "*.lua", SearchOption.AllDirectories).Select(File.ReadAllText).ToList();
+        var prefixes = scripts.SelectMany(t => Regex.Matches(t, @"'(Lobby_[A-Za-z0-9_]*_)'\s*\.\.").Select(m => m.Groups[1].Value)).Distinct().ToList();
+        var table = File.ReadLines(Path.Combine(ContentFolderTexts.ContentRoot!, "tables", "LocalDefault.csv"))
+            .Select(line => line.Split(',')[0]).Where(k => k.StartsWith("Lobby_", StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(table);
+
+        var unused = table.Where(k => !scripts.Any(t => t.Contains("'" + k + "'", StringComparison.Ordinal)) && !prefixes.Any(p => k.StartsWith(p, StringComparison.Ordinal))).ToList();
+        Assert.True(unused.Count == 0, "no script shows: " + string.Join(", ", unused));
+    }
+
     [Theory]
     [MemberData(nameof(Languages))]
     public void Connecting_tells_of_each_failed_attempt_with_the_retries_left_and_then_that_it_gave_up(int language)
