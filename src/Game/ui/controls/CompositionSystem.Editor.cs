@@ -95,6 +95,18 @@ public sealed partial class CompositionSystem
         if (state == State.isolate) ShowhideInternal(true);
     }
 
+    /// <summary>
+    /// Keys and the pad while the editor is shown: the arrows walk the tool buttons (the message panel's while it is
+    /// up), Enter presses the one in focus, and back (Escape, the pad's right button) closes the message panel or
+    /// leaves as Exit does, asking first about unsaved changes.
+    /// </summary>
+    protected override void Update()
+    {
+        if (!isOnValue) return;
+        var command = navigation.Read(Time.UnscaledDeltaTime);
+        if (command != UINavigationCommand.None) (isMessageShown ? messageKeys : toolKeys).Apply(command);
+    }
+
     // ---- Geometry, in reference units with y down. ----
 
     private static Vector2 Anchor(int i) => i == (int)CompositionTarget.ButtonType.joyStick ? HudWidgets.BottomLeft : HudWidgets.BottomRight;
@@ -347,9 +359,17 @@ public sealed partial class CompositionSystem
         messageNo.SetActive(noKey != null);
         if (noKey != null) HudPanel.SetLabel(messageNo, Localization.Text(noKey));
         messagePanel.SetActive(true);
+        messageKeys.Focus(messageYes);
     }
 
     public bool isMessageShown => messagePanel is { Active: true };
+
+    /// <summary>Closes the message panel without its actions: the editor stays as it was.</summary>
+    public void CloseMessage()
+    {
+        messagePanel?.SetActive(false);
+        messageYesAction = messageNoAction = null;
+    }
 
     public void OnMessageYes()
     {

@@ -10,6 +10,19 @@ public sealed partial class CompositionSystem
     private static readonly string[] Icons =
         [HudSprites.IconPass, HudSprites.IconShoot, HudSprites.IconPostup, HudSprites.IconDribble, HudSprites.IconFever, HudSprites.Dot, HudSprites.JoyBase, HudSprites.IconSwitch];
 
+    /// <summary>The keys' and the pad's way over the tool buttons, and over the message panel's while it is up.</summary>
+    private readonly UIFocusGroup toolKeys = new(FocusFrame());
+
+    private readonly UIFocusGroup messageKeys = new(FocusFrame());
+
+    private readonly UINavigationInput navigation = new();
+
+    private static UIImage FocusFrame()
+    {
+        var sprite = HudSkin.Current?.PaintedLobby?[LobbySprites.Focus];
+        return new UIImage("Focus", sprite) { Type = UIImageType.Sliced, Color = sprite != null ? Color.White : new Color(1f, 0.85f, 0.25f, 0.3f) };
+    }
+
     /// <summary>The editor's screen: the groups, the scale controls and description, the buttons and the message panel.</summary>
     private void Build()
     {
@@ -19,6 +32,10 @@ public sealed partial class CompositionSystem
         var root = canvas.Root;
         layoutUI = root.Add(new UIImage("Layout") { Color = new Color(0.02f, 0.03f, 0.06f, 0.72f) });
         layoutUI.Stretch();
+        // The keys' hint under the groups, so a group moved down to the edge stays in sight over it.
+        var hints = layoutUI.Add(new UIImage("Hints") { Color = new Color(0f, 0f, 0f, 0.55f) });
+        hints.Anchor(HudWidgets.BottomCenter, Vector2.Zero, new Vector2(940f, 40f));
+        HudWidgets.Label(hints, "Text", Localization.Text("ButtonLayout_Keys"), 18f, color: HudColors.TextDim);
         for (var i = 0; i < buttons.Length; i++)
         {
             if (!Editable(i)) continue;
@@ -49,6 +66,9 @@ public sealed partial class CompositionSystem
         save.Clicked += OnSaveButtonPress;
         var exit = HudWidgets.PillButton(bar, "Exit", Localization.Text("ButtonLayout_Exit"), HudWidgets.TopLeft, new Vector2(602f, 56f), new Vector2(140f, 44f), 20f);
         exit.Clicked += OnExitButtonPress;
+        foreach (var tool in new[] { shrink, grow, reset, save, exit }) toolKeys.Add(tool);
+        toolKeys.Back += OnExitButtonPress;
+        toolKeys.Focus(exit);
 
         messagePanel = HudWidgets.Panel(root, "Message", HudWidgets.Center, Vector2.Zero, new Vector2(620f, 220f));
         messageText = HudWidgets.Label(messagePanel, "Text", "", 24f);
@@ -58,6 +78,9 @@ public sealed partial class CompositionSystem
         messageYes.Clicked += OnMessageYes;
         messageNo = HudWidgets.PillButton(messagePanel, "No", "", HudWidgets.BottomCenter, new Vector2(110f, -24f), new Vector2(180f, 52f), 22f);
         messageNo.Clicked += OnMessageNo;
+        messageKeys.Add(messageYes);
+        messageKeys.Add(messageNo);
+        messageKeys.Back += CloseMessage;
         messagePanel.SetActive(false);
         layoutUI.SetActive(false);
     }

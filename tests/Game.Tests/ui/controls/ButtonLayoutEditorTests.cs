@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Input;
 using QV;
 
 namespace Game.Tests.ui.controls;
@@ -8,7 +9,7 @@ namespace Game.Tests.ui.controls;
 /// The button layout editor: a scripted edit that moves and rescales two groups and saves, after which the match's
 /// controls show them there; a save refused while two groups lie too close; a write that fails saying so; the editor
 /// opening on the saved layout and putting it back on leaving; a rescale of the joystick counting as a change; and a
-/// drag measured in the canvas's units, not the screen's pixels.
+/// drag measured in the canvas's units, not the screen's pixels; and the keys' way over its buttons and out of it.
 /// </summary>
 public sealed class ButtonLayoutEditorTests : IDisposable
 {
@@ -171,5 +172,72 @@ public sealed class ButtonLayoutEditorTests : IDisposable
         EngineLoop.Run(12, 1f / 60f);
         Assert.True(editor.extendButtonRepeateTrigged);
         Assert.Equal(1.02f + 4 * 0.02f, editor.buttonScales[Fever], 4);
+    }
+    private void Tap(Key key)
+    {
+        ui.Script.Press(key);
+        Engine.Input.Input.Update();
+        EngineLoop.Step(1f / 60f);
+        ui.Script.Release(key);
+        Engine.Input.Input.Update();
+        EngineLoop.Step(1f / 60f);
+    }
+
+    /// <summary>The editor in its own scene's state, shown at once, counting how often it is left.</summary>
+    private CompositionSystem Alone(Action left)
+    {
+        var alone = new GameObject("Alone").AddComponent<CompositionSystem>();
+        alone.onLeave = left;
+        Assert.True(alone.isOn);
+        return alone;
+    }
+
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.Backspace)]
+    public void The_back_key_leaves_an_unchanged_editor(Key back)
+    {
+        editor.GameObject.SetActive(false);
+        var left = 0;
+        Alone(() => left++);
+        Tap(back);
+        Assert.Equal(1, left);
+    }
+
+    [Fact]
+    public void With_changes_the_back_key_asks_a_second_closes_the_question_and_its_save_answer_saves_and_leaves()
+    {
+        editor.GameObject.SetActive(false);
+        var left = 0;
+        var alone = Alone(() => left++);
+        alone.SetTargetIndex(Fever);
+        alone.OnShrinkButtonPress();
+
+        Tap(Key.Escape);
+        Assert.True(alone.isMessageShown);
+        Assert.Equal("ButtonLayout_AskSave", alone.lastMessage);
+        Tap(Key.Escape);
+        Assert.False(alone.isMessageShown);
+        Assert.True(alone.dirty);
+        Assert.Equal(0, left);
+
+        Tap(Key.Escape);
+        Tap(Key.Enter);
+        Assert.Equal(1, left);
+        Assert.Equal(0.98f, CompositionSystem.GetConfigData()!.buttonScale[Fever], 4);
+    }
+
+    [Fact]
+    public void The_arrows_walk_the_tool_buttons_and_enter_presses_the_one_in_focus()
+    {
+        editor.Show();
+        editor.canvas!.Build(1280, 720);
+        editor.SetTargetIndex(Fever);
+        // From Exit, four steps left reach the shrink button; one to the right, the grow button.
+        for (var i = 0; i < 4; i++) Tap(Key.LeftArrow);
+        editor.canvas.Build(1280, 720);
+        Tap(Key.RightArrow);
+        Tap(Key.Enter);
+        Assert.Equal(1.02f, editor.buttonScales[Fever], 4);
     }
 }
