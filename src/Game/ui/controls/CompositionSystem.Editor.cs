@@ -357,6 +357,8 @@ public sealed partial class CompositionSystem
         messageText.Text = Localization.Text(contentKey);
         HudPanel.SetLabel(messageYes, Localization.Text(yesKey));
         messageNo.SetActive(noKey != null);
+        // A lone answer sits in the middle; two share the panel's width.
+        messageYes.AnchoredPosition = new Vector2(noKey != null ? -110f : 0f, messageYes.AnchoredPosition.Y);
         if (noKey != null) HudPanel.SetLabel(messageNo, Localization.Text(noKey));
         messagePanel.SetActive(true);
         messageKeys.Focus(messageYes);
