@@ -30,14 +30,9 @@ if ((peers > max_peers)); then max_peers=$peers; fi
 source scripts/process-figures.sh
 split_cpus
 echo "[loadtest] server on CPU $server_cpu, bots on CPUs $bot_cpus"
-taskset -c "$server_cpu" "$server_bin" --port "$port" --ticket-key "$key_dir/ticket.key" --players "$clients" --duration 100000 --max-peers "$max_peers" >"$log" 2>&1 &
-server=$!
-trap 'kill "$server" 2>/dev/null || true; rm -rf "$key_dir"' EXIT
-sleep 1
-if ! kill -0 "$server" 2>/dev/null; then
-  echo "[loadtest] FAILED: the server did not start (see $log)"
-  exit 1
-fi
+server_cleanup='rm -rf "$key_dir"'
+server_start loadtest server "$log" 1 \
+  "$server_bin" --port "$port" --ticket-key "$key_dir/ticket.key" --players "$clients" --duration 100000 --max-peers "$max_peers"
 figures_start "$server"
 status=0
 per_proc="${BOT_MATCHES:-25}"

@@ -23,14 +23,8 @@ dotnet "$bin" keygen "$work/ticket.key" >/dev/null
 source scripts/process-figures.sh
 split_cpus
 echo "[lobbyload] lobby on CPU $server_cpu, bots on CPUs $bot_cpus"
-taskset -c "$server_cpu" dotnet "$bin" --port "$port" --ticket-key "$work/ticket.key" --password-iterations "${ITERATIONS:-10000}" --sign-ins-per-minute 100000 >"$log" 2>&1 &
-server=$!
-trap 'kill "$server" 2>/dev/null || true' EXIT
-sleep 2
-if ! kill -0 "$server" 2>/dev/null; then
-  echo "[lobbyload] FAILED: the lobby server did not start (see $log)"
-  exit 1
-fi
+server_start lobbyload "lobby server" "$log" 2 \
+  dotnet "$bin" --port "$port" --ticket-key "$work/ticket.key" --password-iterations "${ITERATIONS:-10000}" --sign-ins-per-minute 100000
 # The bots sign in first; the measure starts when they say the match-making begins.
 fifo="$work/bots"
 mkfifo "$fifo"

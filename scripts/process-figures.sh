@@ -1,6 +1,9 @@
 # What a load test says of the server it measures, sourced by scripts/loadtest.sh and scripts/lobbyload.sh:
 # split_cpus sets server_cpu (SERVER_CPU, default the last core) and bot_cpus (the other cores) so that the
 # server's CPU share is of one core it has to itself;
+# server_start PREFIX WHAT LOG SETTLE COMMAND... runs the server's command on server_cpu in the background, its
+# output into LOG, sets server to its PID, kills it on the script's exit (then runs server_cleanup, when set), and
+# ends the script with a FAILED line naming WHAT when it is gone SETTLE seconds later;
 # figures_start PID marks the start of the measured part; figures_print PREFIX WHAT prints the server's CPU time
 # over the wall time since then (its share of one core), how long it waited for its core while it could run (other
 # programs on a busy machine share that core) and the machine's load.
@@ -11,6 +14,19 @@ split_cpus() {
   bot_cpus="0-$((cpus - 1))"
   if ((cpus > 1)); then
     if ((server_cpu == 0)); then bot_cpus="1-$((cpus - 1))"; else bot_cpus="0-$((server_cpu - 1))"; fi
+  fi
+}
+
+server_start() {
+  local prefix=$1 what=$2 log=$3 settle=$4
+  shift 4
+  taskset -c "$server_cpu" "$@" >"$log" 2>&1 &
+  server=$!
+  trap 'kill "$server" 2>/dev/null || true; '"${server_cleanup:-}" EXIT
+  sleep "$settle"
+  if ! kill -0 "$server" 2>/dev/null; then
+    echo "[$prefix] FAILED: the $what did not start (see $log)"
+    exit 1
   fi
 }
 
