@@ -1,5 +1,5 @@
 -- Small builders over the UI toolkit so that every screen has the same look: panels, headings, buttons that wear
--- the focus frame of keys and pads, labelled rows and stat bars.
+-- the focus frame of keys and pads, labelled rows, stat bars and recycling lists.
 
 local Texts = require 'lobby.texts'
 
@@ -74,6 +74,32 @@ function W.setStat(bar, value)
 end
 
 -- Places a child by its top-left corner inside the parent (x right, y down), with a size.
+-- A recycling list down the panel, below its heading: its source (named spec.source) answers spec.count() cells of
+-- spec.w by spec.h; the list (spec.name, its cells tagged spec.tag) builds a cell with spec.make() and asks
+-- spec.fill(index, cell) to fill the one it shows at index (from 0), spec.perLine to a row, spec.rowSpace between
+-- rows (and spec.columnSpace between cells, when given), spec.inset narrower than the panel. Returns the list and
+-- its source.
+function W.list(panel, spec)
+  local source = UI.ScrollListSource(panel, spec.source)
+  source.implElementNum = function(tag) return spec.count() end
+  source.implElementSize = function(tag, index) return { x = spec.w, y = spec.h } end
+  local list = UI.ScrollList(source, spec.name)
+  list:SetAnchors(0, 0, 1, 1)
+  list:SetPivot(0.5, 0.5)
+  list:SetPosition(0, 24)
+  list:SetSize(-spec.inset, -76)
+  list.vertical = true
+  list.horizontal = false
+  list.elementTag = spec.tag
+  list.source = source
+  list.MaxPerLine = spec.perLine
+  list.rowSpace = spec.rowSpace
+  if spec.columnSpace then list.columuSpace = spec.columnSpace end
+  list.template = UI.Template(spec.make, spec.w, spec.h)
+  list.onItemRender = function(tag, index, cell) spec.fill(index, cell) end
+  return list, source
+end
+
 function W.at(element, x, y, w, h)
   element:SetAnchors(0, 0, 0, 0)
   element:SetPivot(0, 0)

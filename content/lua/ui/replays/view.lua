@@ -14,22 +14,12 @@ function Replays:AwakeCS()
   W.at(W.label(panel, 'Intro', 'Lobby_Replays_Intro', 20, 'left', W.dim), 24, 12, 892, 36)
   self.empty = W.at(W.label(panel, 'Empty', 'Lobby_Replays_Empty', 24, nil, W.text), 24, 200, 892, 60)
 
-  local source = UI.ScrollListSource(panel, 'ReplaySource')
-  source.implElementNum = function(tag) return #self.files end
-  source.implElementSize = function(tag, index) return { x = RowW, y = RowH } end
-  local list = UI.ScrollList(source, 'List')
-  list:SetAnchors(0, 0, 1, 1)
-  list:SetPivot(0.5, 0.5)
-  list:SetPosition(0, 24)
-  list:SetSize(-40, -76)
-  list.vertical = true
-  list.horizontal = false
-  list.elementTag = 'replays'
-  list.source = source
-  list.MaxPerLine = 1
-  list.rowSpace = 8
-  list.template = UI.Template(function() return self:MakeRow() end, RowW, RowH)
-  list.onItemRender = function(tag, index, cell) self:FillRow(index, cell) end
+  local list, source = W.list(panel, {
+    source = 'ReplaySource', name = 'List', tag = 'replays', w = RowW, h = RowH, inset = 40, perLine = 1, rowSpace = 8,
+    count = function() return #self.files end,
+    make = function() return self:MakeRow() end,
+    fill = function(index, cell) self:FillRow(index, cell) end,
+  })
   self.list = list
   self.rows = {}
   self.files = GameData.Replays()

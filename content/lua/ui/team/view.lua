@@ -68,23 +68,13 @@ function Team:AwakeCS()
   -- cell it shows to be filled.
   local panel = W.at(UI.Image(root, 'RosterPanel', 'lobby_card'), 390, 96, 490, 494)
   W.at(W.label(panel, 'RosterTitle', 'Lobby_Team_Roster', 24, 'left', W.accent), 22, 14, 440, 34)
-  local source = UI.ScrollListSource(panel, 'RosterSource')
-  source.implElementNum = function(tag) return #State.roster() end
-  source.implElementSize = function(tag, index) return { x = CardW, y = CardH } end
-  local list = UI.ScrollList(source, 'Roster')
-  list:SetAnchors(0, 0, 1, 1)
-  list:SetPivot(0.5, 0.5)
-  list:SetPosition(0, 24)
-  list:SetSize(-28, -76)
-  list.vertical = true
-  list.horizontal = false
-  list.elementTag = 'roster'
-  list.source = source
-  list.MaxPerLine = 2
-  list.rowSpace = 10
-  list.columuSpace = 12
-  list.template = UI.Template(function() return self:MakeCard() end, CardW, CardH)
-  list.onItemRender = function(tag, index, cell) self:FillCard(index, cell) end
+  local list, source = W.list(panel, {
+    source = 'RosterSource', name = 'Roster', tag = 'roster', w = CardW, h = CardH, inset = 28,
+    perLine = 2, rowSpace = 10, columnSpace = 12,
+    count = function() return #State.roster() end,
+    make = function() return self:MakeCard() end,
+    fill = function(index, cell) self:FillCard(index, cell) end,
+  })
   self.list = list
   self.cards = {}
 
