@@ -1,4 +1,6 @@
+using System.Collections;
 using System.Numerics;
+using Engine.Core;
 
 namespace QV;
 
@@ -26,6 +28,31 @@ public abstract partial class BasicTrainingBehaviour
         SetHelperPosition(spot, startHelperYaw);
         helperPlaced?.Invoke();
         SetBallPosition(spot);
+    }
+
+    private Coroutine? replacing;
+
+    /// <summary>True while a re-placing after a try waits out its delay.</summary>
+    public bool isReplacing => replacing != null;
+
+    /// <summary>The re-placing at a drawn spot once the reset delay is over; one already waiting starts again.</summary>
+    protected void PlaceAtDrawnSpotLater(Action? helperPlaced = null)
+    {
+        StopReplacing();
+        replacing = StartCoroutine(Replace(helperPlaced));
+    }
+
+    protected void StopReplacing()
+    {
+        if (replacing != null) StopCoroutine(replacing);
+        replacing = null;
+    }
+
+    private IEnumerator Replace(Action? helperPlaced)
+    {
+        yield return new WaitForSeconds(positionResetDelay);
+        replacing = null;
+        PlaceAtDrawnSpot(helperPlaced);
     }
 
     public void SetUserPosition() => SetCharacterPosition(user, startUserPosition, startUserYaw);

@@ -1,13 +1,8 @@
-using System.Collections;
-using Engine.Core;
-
 namespace QV;
 
 /// <summary>Blocking: the helper shoots after its countdown and the user must block the shot.</summary>
 public sealed class BasicTrainingBlock : HelperShotDrill
 {
-    private Coroutine? replacing;
-
     public override CharacterBehaviour.ID charBehavID => CharacterBehaviour.ID.ShotBlock;
 
     protected override HelperMode afterShot => HelperMode.Move;
@@ -21,7 +16,7 @@ public sealed class BasicTrainingBlock : HelperShotDrill
 
     protected override void Update()
     {
-        if (helper is { } h && ball is { } b && b.IsOwner(h.charID) && helperMode == HelperMode.Stay && replacing == null) ShootReady();
+        if (helper is { } h && ball is { } b && b.IsOwner(h.charID) && helperMode == HelperMode.Stay && !isReplacing) ShootReady();
         TickShotCountdown();
     }
 
@@ -67,24 +62,14 @@ public sealed class BasicTrainingBlock : HelperShotDrill
     {
         uiController?.SetCountdownActive(false);
         base.ProgressTask(isFailed, resetPosition);
-        if (replacing != null) StopCoroutine(replacing);
-        replacing = StartCoroutine(Replace());
+        // After the reset delay: the user at its start, the helper and the ball at a spot drawn from the list.
+        PlaceAtDrawnSpotLater(() => Brain(helper)?.OnIdle());
     }
-
-    /// <summary>After the reset delay: the user at its start, the helper and the ball at a spot drawn from the list.</summary>
-    private IEnumerator Replace()
-    {
-        yield return new WaitForSeconds(positionResetDelay);
-        replacing = null;
-        PlaceAtDrawnSpot(() => Brain(helper)?.OnIdle());
-    }
-
-    public bool isReplacing => replacing != null;
 
     public override void OnExit()
     {
+        StopReplacing();
         StopAllCoroutines();
-        replacing = null;
         Brain(helper)?.OnIdle();
         helperMode = HelperMode.Stay;
         elapsedTime = 0f;

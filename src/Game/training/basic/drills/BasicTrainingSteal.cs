@@ -1,15 +1,8 @@
-using System.Collections;
-using System.Numerics;
-using Engine.Core;
-
 namespace QV;
 
 /// <summary>Stealing: the helper dribbles at a spot and the user, whose steals cannot fail, takes the ball from it.</summary>
 public sealed class BasicTrainingSteal : BasicTrainingBehaviour
 {
-
-    private Coroutine? replacing;
-
     public override CharacterBehaviour.ID charBehavID => CharacterBehaviour.ID.Steal;
 
     protected override void OnEnable()
@@ -43,21 +36,13 @@ public sealed class BasicTrainingSteal : BasicTrainingBehaviour
     public override void ProgressTask(bool isFailed, bool resetPosition)
     {
         base.ProgressTask(isFailed, resetPosition);
-        if (replacing != null) StopCoroutine(replacing);
-        replacing = StartCoroutine(Replace());
-    }
-
-    private IEnumerator Replace()
-    {
-        yield return new WaitForSeconds(positionResetDelay);
-        replacing = null;
-        PlaceAtDrawnSpot();
+        PlaceAtDrawnSpotLater();
     }
 
     public override void OnExit()
     {
+        StopReplacing();
         StopAllCoroutines();
-        replacing = null;
         ignoreResetPosition = false;
         BaseExit();
     }
