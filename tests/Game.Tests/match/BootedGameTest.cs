@@ -38,8 +38,14 @@ public abstract class BootedGameTest : IDisposable
         Log.MessageLogged += OnLog;
     }
 
+    /// <summary>Puts back what the test itself changed beyond the boot, before the boot's own state is put back.</summary>
+    protected virtual void Restore()
+    {
+    }
+
     public void Dispose()
     {
+        Restore();
         Log.MessageLogged -= OnLog;
         EngineLoop.Reset();
         MatchScope.Close(MatchScope.Current);

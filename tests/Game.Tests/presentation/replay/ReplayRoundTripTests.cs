@@ -1,5 +1,5 @@
 using Engine.Core;
-using Engine.Platform;
+using Game.Tests.match;
 using QV;
 using Tessel.Framework;
 
@@ -10,31 +10,18 @@ namespace Game.Tests.presentation.replay;
 /// back in a replay match: the whole match hands the ball exactly the recorded states and ends on the match's score,
 /// then its reel plays once and the replay match goes back to the lobby.
 /// </summary>
-public sealed class ReplayRoundTripTests : IDisposable
+public sealed class ReplayRoundTripTests : BootedGameTest
 {
     private const float Frame = 1f / 60f;
     private const int MatchFrames = 60 * 400;
     private const float ShortMatch = 40f;
     private const int Seed = 4;
 
-    private readonly string persistent = Directory.CreateTempSubdirectory("replay").FullName;
-    private readonly ITextAssets tableText = TableAssets.Source;
-    private readonly IAssetSource? assetSource = AssetPathsTable.Source;
-    private readonly List<(LogLevel Level, string Message)> lines = new();
     private readonly bool wasUnattended = UIGame.Unattended;
 
-    public ReplayRoundTripTests()
+    public ReplayRoundTripTests() : base("replay")
     {
-        Log.ConsoleEnabled = false;
-        EngineLoop.Reset();
-        AppPaths.PersistentDataPath = persistent;
-        PlayerPrefs.Unload();
-        GameTime.ResetAll();
-        Bridge.vuVuvov2Odev = new VUVuvov2Odev();
-        TableAssets.UseBundleFile();
-        CharactersTable.Reload();
         UIGame.Unattended = true;
-        Log.MessageLogged += OnLog;
     }
 
     [Fact]
@@ -101,32 +88,5 @@ public sealed class ReplayRoundTripTests : IDisposable
         lock (lines) return lines.Any(l => l.Message.Contains(fragment, StringComparison.Ordinal));
     }
 
-    public void Dispose()
-    {
-        Log.MessageLogged -= OnLog;
-        EngineLoop.Reset();
-        MatchScope.Close(MatchScope.Current);
-        GameTime.ResetAll();
-        TableAssets.Source = tableText;
-        AssetPathsTable.Source = assetSource;
-        BallAnimationLibrary.Unload();
-        Bridge.RemoveLogErrorEvent();
-        Bridge.vuVuvov2Odev = new VUVuvov2Odev();
-        PlayerPrefs.Unload();
-        AppPaths.Reset();
-        UIGame.Unattended = wasUnattended;
-        Log.ConsoleEnabled = true;
-        try
-        {
-            Directory.Delete(persistent, true);
-        }
-        catch (IOException)
-        {
-        }
-    }
-
-    private void OnLog(LogLevel level, string message, string stack)
-    {
-        lock (lines) lines.Add((level, message));
-    }
+    protected override void Restore() => UIGame.Unattended = wasUnattended;
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Platform;
+using Game.Tests.match;
 using QV;
 using Tessel.Framework;
 
@@ -12,30 +12,17 @@ namespace Game.Tests.training.basic;
 /// decided, answers the end-of-drill dialog and goes on to the next; at the end the lobby's flags say every drill of
 /// the group is cleared.
 /// </summary>
-public sealed class BasicTrainingPlaythroughTests : IDisposable
+public sealed class BasicTrainingPlaythroughTests : BootedGameTest
 {
     private const float Frame = 1f / 60f;
     private static readonly TimeSpan LoadTimeout = TimeSpan.FromSeconds(60);
 
-    private readonly string persistent = Directory.CreateTempSubdirectory("basictraining").FullName;
-    private readonly ITextAssets tableText = TableAssets.Source;
-    private readonly IAssetSource? assetSource = AssetPathsTable.Source;
-    private readonly List<(LogLevel Level, string Message)> lines = new();
     private readonly List<bool> flags = Bridge.BASIC_TRAINING_INIT_SMALL_TYPELIST;
     private readonly int group = Bridge.BASIC_TRAINING_SUB_TYPE;
 
-    public BasicTrainingPlaythroughTests()
+    public BasicTrainingPlaythroughTests() : base("basictraining")
     {
-        Log.ConsoleEnabled = false;
-        EngineLoop.Reset();
-        AppPaths.PersistentDataPath = persistent;
-        PlayerPrefs.Unload();
-        GameTime.ResetAll();
-        Bridge.vuVuvov2Odev = new VUVuvov2Odev();
         Bridge.BASIC_TRAINING_INIT_SMALL_TYPELIST = new List<bool>();
-        TableAssets.UseBundleFile();
-        CharactersTable.Reload();
-        Log.MessageLogged += OnLog;
     }
 
     public static TheoryData<int, CharacterBehaviour.ID[]> Groups => new()
@@ -220,26 +207,9 @@ public sealed class BasicTrainingPlaythroughTests : IDisposable
         }
     }
 
-    private void OnLog(LogLevel level, string message, string stack)
+    protected override void Restore()
     {
-        lock (lines) lines.Add((level, message));
-    }
-
-    public void Dispose()
-    {
-        Log.MessageLogged -= OnLog;
-        EngineLoop.Reset();
-        MatchScope.Close(MatchScope.Current);
-        GameTime.ResetAll();
-        TableAssets.Source = tableText;
-        AssetPathsTable.Source = assetSource;
-        BallAnimationLibrary.Unload();
-        Bridge.RemoveLogErrorEvent();
-        Bridge.vuVuvov2Odev = new VUVuvov2Odev();
         Bridge.BASIC_TRAINING_INIT_SMALL_TYPELIST = flags;
         Bridge.BASIC_TRAINING_SUB_TYPE = group;
-        PlayerPrefs.Unload();
-        AppPaths.Reset();
-        try { Directory.Delete(persistent, true); } catch (IOException) { }
     }
 }

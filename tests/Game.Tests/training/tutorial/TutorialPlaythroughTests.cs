@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Platform;
+using Game.Tests.match;
 using QV;
 using Tessel.Framework;
 
@@ -12,30 +12,17 @@ namespace Game.Tests.training.tutorial;
 /// ball, plays out the one on one, asks the partner for the ball and for the shot). The solo tutorial ends with the
 /// fade and the return to the lobby; the duo one with the match's result.
 /// </summary>
-public sealed class TutorialPlaythroughTests : IDisposable
+public sealed class TutorialPlaythroughTests : BootedGameTest
 {
     private const float Frame = 1f / 60f;
     private const int TapEvery = 20;
     private static readonly TimeSpan LoadTimeout = TimeSpan.FromSeconds(60);
 
-    private readonly string persistent = Directory.CreateTempSubdirectory("tutorial").FullName;
-    private readonly ITextAssets tableText = TableAssets.Source;
-    private readonly IAssetSource? assetSource = AssetPathsTable.Source;
-    private readonly List<(LogLevel Level, string Message)> lines = new();
     private readonly ILuaFunctions? lua = LuaFunctions.Current;
     private int backToLobby;
 
-    public TutorialPlaythroughTests()
+    public TutorialPlaythroughTests() : base("tutorial")
     {
-        Log.ConsoleEnabled = false;
-        EngineLoop.Reset();
-        AppPaths.PersistentDataPath = persistent;
-        PlayerPrefs.Unload();
-        GameTime.ResetAll();
-        Bridge.vuVuvov2Odev = new VUVuvov2Odev();
-        TableAssets.UseBundleFile();
-        CharactersTable.Reload();
-        Log.MessageLogged += OnLog;
         LuaFunctions.Current = new LobbyRecorder(() => backToLobby++);
     }
 
@@ -202,27 +189,7 @@ public sealed class TutorialPlaythroughTests : IDisposable
         }
     }
 
-    private void OnLog(LogLevel level, string message, string stack)
-    {
-        lock (lines) lines.Add((level, message));
-    }
-
-    public void Dispose()
-    {
-        Log.MessageLogged -= OnLog;
-        LuaFunctions.Current = lua;
-        EngineLoop.Reset();
-        MatchScope.Close(MatchScope.Current);
-        GameTime.ResetAll();
-        TableAssets.Source = tableText;
-        AssetPathsTable.Source = assetSource;
-        BallAnimationLibrary.Unload();
-        Bridge.RemoveLogErrorEvent();
-        Bridge.vuVuvov2Odev = new VUVuvov2Odev();
-        PlayerPrefs.Unload();
-        AppPaths.Reset();
-        try { Directory.Delete(persistent, true); } catch (IOException) { }
-    }
+    protected override void Restore() => LuaFunctions.Current = lua;
 
     private sealed class LobbyRecorder(Action back) : ILuaFunctions
     {
