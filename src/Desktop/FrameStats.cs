@@ -6,52 +6,83 @@ using Engine.Rendering;
 namespace Desktop;
 
 /// <summary>
-/// The frame-time distribution of a run: the time between the starts of consecutive frames, after a warm-up, and
-/// its median, 90th and 99th percentiles and worst frame, logged at exit.
+/// The frame-time distribution of a run, after a warm-up: the time between the starts of consecutive frames, and each
+/// frame's work (from its start until its picture is handed over, without the frame cap's wait, which a capped frame
+/// can never be shorter than), with their median, 90th and 99th percentiles and worst frame; where a frame goes on
+/// average, and where the longest frames went. Logged at exit.
 /// </summary>
 public sealed class FrameStats
 {
     /// <summary>Frames left out at the start: loading, first uploads and the runtime's compiling.</summary>
     public const int WarmUpFrames = 120;
 
+    /// <summary>How many of the longest frames the log takes apart.</summary>
+    public const int LongestFramesLogged = 5;
+
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly List<double> milliseconds = new(4096);
+    private readonly List<double> work = new(4096);
+    private readonly List<FrameParts> parts = new(4096);
     private double last = double.NaN;
     private int frames;
     private TimeSpan cpuAtWarmUp;
     private double clockAtWarmUp;
     private double frameStart;
     private double stepping;
+    private double frameStepping;
     private RenderTimings? drawnAtWarmUp;
+    private DrawTicks drawnBefore;
+    private int collectionsBefore;
+    private long allocatedBefore;
     private long drawCalls;
     private readonly IRenderBackend? backend;
 
     public FrameStats(IRenderBackend? backend = null) => this.backend = backend;
 
+    /// <summary>The time between the starts of consecutive frames after the warm-up, in milliseconds.</summary>
     public IReadOnlyList<double> Samples => milliseconds;
+
+    /// <summary>Each of those frames' work without the frame cap's wait, in milliseconds.</summary>
+    public IReadOnlyList<double> WorkSamples => work;
 
     public void OnFrameStarted()
     {
         var now = clock.Elapsed.TotalMilliseconds;
         frames++;
+        var timings = World.Current.Render.Timings;
+        var drawn = DrawTicks.Of(timings);
+        var collections = GC.CollectionCount(0);
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
         if (frames == WarmUpFrames)
         {
             cpuAtWarmUp = Process.GetCurrentProcess().TotalProcessorTime;
             clockAtWarmUp = now;
-            drawnAtWarmUp = World.Current.Render.Timings.Snapshot();
+            drawnAtWarmUp = timings.Snapshot();
+        }
+
+        if (!double.IsNaN(last) && frames > WarmUpFrames)
+        {
+            var interval = now - last;
+            var frame = new FrameParts(frames - 1, interval, frameStepping, drawn.Since(drawnBefore), collections - collectionsBefore, allocated - allocatedBefore);
+            milliseconds.Add(interval);
+            work.Add(frame.Work);
+            parts.Add(frame);
         }
 
         frameStart = now;
-
-        if (!double.IsNaN(last) && frames > WarmUpFrames) milliseconds.Add(now - last);
+        frameStepping = 0;
+        drawnBefore = drawn;
+        collectionsBefore = collections;
+        allocatedBefore = allocated;
         last = now;
     }
 
     /// <summary>Hooked to the rendering step: the frame's components, coroutines and match have stepped by now.</summary>
     public void OnRendering()
     {
+        frameStepping = clock.Elapsed.TotalMilliseconds - frameStart;
         if (frames <= WarmUpFrames) return;
-        stepping += clock.Elapsed.TotalMilliseconds - frameStart;
+        stepping += frameStepping;
         // The previous frame's: the count starts again with each frame's drawing.
         drawCalls += backend?.DrawCalls ?? 0;
     }
@@ -60,10 +91,21 @@ public sealed class FrameStats
     public string Breakdown()
     {
         var count = Math.Max(1, frames - WarmUpFrames);
-        var (shadow, scene, skin, overlay, endFrame) = drawnAtWarmUp == null ? default : World.Current.Render.Timings.PerFrameSince(drawnAtWarmUp);
+        var (shadow, scene, skin, overlay, endFrame, capWait) = drawnAtWarmUp == null ? default : World.Current.Render.Timings.PerFrameSince(drawnAtWarmUp);
         return string.Format(CultureInfo.InvariantCulture,
-            "[Desktop] where a frame goes: the game's step (match, AI, animation, effects, HUD state) {0:0.00} ms, shadow map {1:0.00} ms, scene and its screen overlays {2:0.00} ms (of it skinning {3:0.00} ms), the HUD and other overlays {4:0.00} ms, end of frame (hand-over and frame cap) {5:0.00} ms; {6:0} draw calls a frame",
-            stepping / count, shadow, scene, skin, overlay, endFrame, (double)drawCalls / count);
+            "[Desktop] where a frame goes: the game's step (match, AI, animation, effects, HUD state) {0:0.00} ms, shadow map {1:0.00} ms, scene and its screen overlays {2:0.00} ms (of it skinning {3:0.00} ms), the HUD and other overlays {4:0.00} ms, end of frame (hand-over) {5:0.00} ms, the frame cap's wait {6:0.00} ms; {7:0} draw calls a frame",
+            stepping / count, shadow, scene, skin, overlay, endFrame, capWait, (double)drawCalls / count);
+    }
+
+    /// <summary>The longest frames by their work, each taken apart, longest first.</summary>
+    public string LongestFrames()
+    {
+        var longest = parts.OrderByDescending(p => p.Work).Take(LongestFramesLogged).ToList();
+        if (longest.Count == 0) return "[Desktop] the longest frames: none after the warm-up";
+        var lines = longest.Select(p => string.Format(CultureInfo.InvariantCulture,
+            "  frame {0}: work {1:0.00} ms of {2:0.00} = step {3:0.00}, shadow {4:0.00}, scene {5:0.00} (skinning {6:0.00}), HUD {7:0.00}, hand-over {8:0.00}; {9} collections, {10:0} KB allocated",
+            p.Frame, p.Work, p.Interval, p.Step, p.Drawn.Shadow, p.Drawn.Scene, p.Drawn.Skin, p.Drawn.Overlay, p.Drawn.EndFrame, p.Collections, p.Allocated / 1024.0));
+        return "[Desktop] the longest frames by their work (milliseconds of the frame's time):" + Environment.NewLine + string.Join(Environment.NewLine, lines);
     }
 
     /// <summary>The sample at the percentile (0 to 100) of the sorted times; 0 without samples.</summary>
@@ -80,12 +122,15 @@ public sealed class FrameStats
         Array.Sort(sorted);
         if (sorted.Length == 0) return $"[Desktop] frame stats ({label}): too few frames (the first {WarmUpFrames} are warm-up)";
         var median = Percentile(sorted, 50);
+        var worked = work.ToArray();
+        Array.Sort(worked);
         // The process's processor time a frame (all its threads, the software rasteriser's included): what a frame
         // costs, whatever else the machine is busy with.
         var cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuAtWarmUp).TotalMilliseconds / sorted.Length;
         return string.Format(CultureInfo.InvariantCulture,
-            "[Desktop] frame stats ({0}): {1} frames, median {2:0.00} ms ({3:0.0} fps), p90 {4:0.00} ms, p99 {5:0.00} ms, worst {6:0.00} ms; processor {7:0.00} ms a frame, load {8:0.0}",
-            label, sorted.Length, median, 1000.0 / median, Percentile(sorted, 90), Percentile(sorted, 99), sorted[^1], cpu, LoadAverage());
+            "[Desktop] frame stats ({0}): {1} frames, median {2:0.00} ms ({3:0.0} fps), p90 {4:0.00} ms, p99 {5:0.00} ms, worst {6:0.00} ms; a frame's work before the cap's wait: median {7:0.00} ms, p99 {8:0.00} ms, worst {9:0.00} ms; processor {10:0.00} ms a frame, load {11:0.0}",
+            label, sorted.Length, median, 1000.0 / median, Percentile(sorted, 90), Percentile(sorted, 99), sorted[^1],
+            Percentile(worked, 50), Percentile(worked, 99), worked[^1], cpu, LoadAverage());
     }
 
     /// <summary>The machine's one-minute load average (Linux), or NaN.</summary>
@@ -122,6 +167,29 @@ public sealed class FrameStats
     {
         Engine.Core.Log.Info(Report(label));
         Engine.Core.Log.Info(Breakdown());
+        Engine.Core.Log.Info(LongestFrames());
         Engine.Core.Log.Info(Memory());
+    }
+
+    /// <summary>The drawing's running totals, in stopwatch ticks.</summary>
+    private readonly record struct DrawTicks(long Shadow, long Scene, long Skin, long Overlay, long EndFrame, long CapWait)
+    {
+        public static DrawTicks Of(RenderTimings t) => new(t.ShadowTicks, t.SceneTicks, t.SkinTicks, t.OverlayTicks, t.EndFrameTicks, t.CapWaitTicks);
+
+        public DrawnMs Since(DrawTicks before)
+        {
+            static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+            return new DrawnMs(Ms(Shadow - before.Shadow), Ms(Scene - before.Scene), Ms(Skin - before.Skin), Ms(Overlay - before.Overlay),
+                Ms(EndFrame - before.EndFrame), Ms(CapWait - before.CapWait));
+        }
+    }
+
+    /// <summary>One frame's drawing, part by part, in milliseconds.</summary>
+    private readonly record struct DrawnMs(double Shadow, double Scene, double Skin, double Overlay, double EndFrame, double CapWait);
+
+    /// <summary>One frame after the warm-up: its time, its step, its drawing, and the collections and bytes it cost the main thread.</summary>
+    private readonly record struct FrameParts(int Frame, double Interval, double Step, DrawnMs Drawn, int Collections, long Allocated)
+    {
+        public double Work => Interval - Drawn.CapWait;
     }
 }

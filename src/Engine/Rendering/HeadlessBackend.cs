@@ -81,6 +81,11 @@ public sealed class HeadlessBackend : IRenderBackend
 
     public void SetTargetFps(int fps) => TargetFps = fps;
 
+    // A headless run is paced (when at all) by its frame runner.
+    public void WaitForFrameSlot()
+    {
+    }
+
     public void BeginFrame()
     {
         if (inFrame) Log.Error("[HeadlessBackend] BeginFrame inside a frame");

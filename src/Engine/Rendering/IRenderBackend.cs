@@ -31,6 +31,12 @@ public interface IRenderBackend : IDisposable
     /// <summary>Ends the frame and shows it; a screenshot asked for during the frame is saved first.</summary>
     void EndFrame();
 
+    /// <summary>
+    /// With a frame cap, waits after a frame is shown until the next one is due (one frame time after the last wait
+    /// ended); without one, or without a window, returns at once.
+    /// </summary>
+    void WaitForFrameSlot();
+
     void Begin3D(in CameraView camera);
     void End3D();
     void DrawCube(in Matrix4x4 world, Color color);

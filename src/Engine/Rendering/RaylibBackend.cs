@@ -5,6 +5,7 @@ using Color = Engine.Core.Color;
 using RlColor = Raylib_cs.Color;
 using RlMesh = Raylib_cs.Mesh;
 using RlMaterial = Raylib_cs.Material;
+using Stopwatch = System.Diagnostics.Stopwatch;
 
 namespace Engine.Rendering;
 
@@ -52,6 +53,10 @@ public sealed unsafe class RaylibBackend : IRenderBackend
     private SceneLighting lighting = SceneLighting.Default;
     private int msaaSamples;
     private string? pendingScreenshot;
+    // The frame cap is kept here rather than by Raylib, whose wait hides inside EndDrawing: a frame's own work and
+    // its wait for the next slot are then told apart. The slot starts when the last wait ended, as Raylib's does.
+    private int targetFps;
+    private long slotStart = Stopwatch.GetTimestamp();
 
     public bool IsWindowOpen { get; private set; }
     public bool WindowShouldClose => !IsWindowOpen || Raylib.WindowShouldClose();
@@ -77,7 +82,8 @@ public sealed unsafe class RaylibBackend : IRenderBackend
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("[RaylibBackend] the window could not be opened (is there a display?)");
         // Escape belongs to the game (pause menus), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(settings.TargetFps);
+        Raylib.SetTargetFPS(0);
+        targetFps = settings.TargetFps;
         IsWindowOpen = true;
         Log.Info($"[RaylibBackend] window {settings.Width}x{settings.Height} \"{settings.Title}\"");
     }
@@ -90,7 +96,7 @@ public sealed unsafe class RaylibBackend : IRenderBackend
         IsWindowOpen = false;
     }
 
-    public void SetTargetFps(int fps) => Raylib.SetTargetFPS(fps);
+    public void SetTargetFps(int fps) => targetFps = Math.Max(0, fps);
 
     public void BeginFrame()
     {
@@ -104,6 +110,19 @@ public sealed unsafe class RaylibBackend : IRenderBackend
     {
         if (pendingScreenshot != null) SaveScreenshot();
         Raylib.EndDrawing();
+    }
+
+    public void WaitForFrameSlot()
+    {
+        var frequency = Stopwatch.Frequency;
+        if (IsWindowOpen && targetFps > 0)
+        {
+            var ahead = slotStart + frequency / targetFps - Stopwatch.GetTimestamp();
+            // Raylib's wait sleeps most of the time and spins the last stretch, so the slot is kept to the microsecond.
+            if (ahead > 0) Raylib.WaitTime((double)ahead / frequency);
+        }
+
+        slotStart = Stopwatch.GetTimestamp();
     }
 
     public void Begin3D(in CameraView camera)

@@ -33,7 +33,7 @@ public sealed class SceneRenderer
 
     public IRenderBackend Backend => backend;
 
-    /// <summary>One whole frame: begin, draw the scenes, end (and show).</summary>
+    /// <summary>One whole frame: begin, draw the scenes, end (and show), then the frame cap's wait.</summary>
     public void RenderFrame()
     {
         backend.BeginFrame();
@@ -46,7 +46,10 @@ public sealed class SceneRenderer
             var timings = World.Current.Render.Timings;
             var start = Stopwatch.GetTimestamp();
             backend.EndFrame();
-            timings.EndFrameTicks += Stopwatch.GetTimestamp() - start;
+            var shown = Stopwatch.GetTimestamp();
+            timings.EndFrameTicks += shown - start;
+            backend.WaitForFrameSlot();
+            timings.CapWaitTicks += Stopwatch.GetTimestamp() - shown;
             timings.Frames++;
         }
     }
