@@ -241,7 +241,7 @@ public sealed class DesktopOptions
             "(RightArrow:60-200, J:300-301); repeatable",
             KeyPress.TryParse, "--press takes KEY:FROM-TO with a key name and two frames, FROM at least 1 and not after TO, e.g. RightArrow:60-200",
             (o, press) => o.Presses.Add(press));
-        t.Flag("--frame-stats", "log the frame-time distribution (median, p90, p99, worst), where a frame goes and what the memory holds at exit", o => o.FrameStats = true);
+        t.Flag("--frame-stats", "log the frame-time distribution (median, p90, p99, worst) with each frame's work before the frame cap's wait, where a frame goes, the longest frames taken apart and what the memory holds at exit", o => o.FrameStats = true);
         t.Flag("--uncapped", "draw as fast as possible instead of 60 frames a second (to measure the headroom)", o => o.Uncapped = true);
         t.Value("--language", "LANG", "the texts' language, en or zh, stored for the next runs like the options' choice (default: as stored, else en)",
             ValueReaders.OneOf("en", "zh"), "--language takes en or zh", (o, language) => o.Language = language == "en" ? 0 : 1, "en", "zh");

@@ -52,6 +52,7 @@ public sealed class PresentationOptionsTests
         for (var i = 0; i < FrameStats.WarmUpFrames + 10; i++) stats.OnFrameStarted();
 
         Assert.Equal(10, stats.Samples.Count);
+        Assert.Equal(10, stats.WorkSamples.Count);
         Assert.Contains("median", stats.Report("test"));
         Assert.Contains("too few frames", new FrameStats().Report("none"));
     }

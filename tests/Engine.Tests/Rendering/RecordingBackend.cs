@@ -21,7 +21,16 @@ internal sealed class RecordingBackend(List<string> order) : IRenderBackend
     public void BeginFrame() { order.Add("begin"); inner.BeginFrame(); }
     public void Clear(Color color) { order.Add($"clear {color.R},{color.G}"); inner.Clear(color); }
     public void EndFrame() { order.Add("end"); inner.EndFrame(); }
-    public void WaitForFrameSlot() => inner.WaitForFrameSlot();
+
+    /// <summary>How long the frame cap's wait takes after each frame (none by default).</summary>
+    public TimeSpan SlotWait { get; set; }
+
+    public void WaitForFrameSlot()
+    {
+        if (SlotWait > TimeSpan.Zero) Thread.Sleep(SlotWait);
+        inner.WaitForFrameSlot();
+    }
+
     public void Begin3D(in CameraView camera) { order.Add($"3d {camera.Position.X}"); inner.Begin3D(camera); }
     public void End3D() => inner.End3D();
     public void DrawCube(in Matrix4x4 world, Color color) => inner.DrawCube(world, color);

@@ -108,6 +108,24 @@ public sealed class SceneRendererTests : Engine.Tests.Core.EngineFixture
         Assert.Equal(["begin", "clear 1,0", "3d -1", "end"], order);
     }
 
+    [Fact]
+    public void The_frame_caps_wait_is_timed_apart_from_the_hand_over_of_the_picture()
+    {
+        var wait = TimeSpan.FromMilliseconds(40);
+        var recording = new RecordingBackend([]) { SlotWait = wait };
+        var sceneRenderer = new SceneRenderer(recording);
+        CameraAt(0f, depth: 0f, new Color(1, 0, 0, 1));
+        var before = World.Current.Render.Timings.Snapshot();
+
+        sceneRenderer.RenderFrame();
+
+        var timings = World.Current.Render.Timings;
+        var waitTicks = (long)(wait.TotalSeconds * System.Diagnostics.Stopwatch.Frequency);
+        Assert.Equal(1, timings.Frames - before.Frames);
+        Assert.True(timings.CapWaitTicks - before.CapWaitTicks >= waitTicks, "the wait was not counted as the cap's");
+        Assert.True(timings.EndFrameTicks - before.EndFrameTicks < waitTicks, "the wait was counted in the hand-over");
+    }
+
     private static Camera CameraAt(float x, float depth, Color background)
     {
         var go = new GameObject($"Camera {x}");
