@@ -101,7 +101,17 @@ public sealed class CharacterBody : Component, IGhostSnapshotSource
 
     public CharacterBehaviour.ID trailBehaviour { get; private set; }
 
-    public float HeadTop => Shape.Height + 0.05f;
+    /// <summary>The top of the head stands this far over the body's height.</summary>
+    public const float HeadOverHeight = 0.05f;
+
+    public float HeadTop => Shape.Height + HeadOverHeight;
+
+    /// <summary>What the body was built from: the team's colours, the table row and the player's own costume items.</summary>
+    public int Team { get; private set; }
+
+    public CharacterModelRow? Row { get; private set; }
+
+    public IReadOnlyList<uint> EquippedCostumes { get; private set; } = Array.Empty<uint>();
 
     /// <summary>The height of the ball point in the right hand: the ball is carried there.</summary>
     public float HandHeight
@@ -194,6 +204,9 @@ public sealed class CharacterBody : Component, IGhostSnapshotSource
     public void Build(CharacterBodyShape shape, int team, CharacterModelRow? row = null, IReadOnlyList<uint>? equippedCostumes = null)
     {
         Shape = shape;
+        Team = team;
+        Row = row;
+        EquippedCostumes = equippedCostumes?.ToArray() ?? Array.Empty<uint>();
         var kit = TeamColours[team == 1 ? 1 : 0];
         var proportions = ProportionsOf(shape);
         _skeleton = _bones.Load(SkeletonOf(shape));

@@ -5,86 +5,98 @@ using Engine.Rendering;
 namespace QV;
 
 /// <summary>
-/// A still of one character's model for the loading screen: a camera of its own in front of the model's head and
-/// shoulders draws it once into a texture. For that one frame the model stands on a layer of its own, so the players
-/// around it (they all wait on their spots while the match loads) stay out of the picture; then its layers are given
-/// back and the camera goes.
+/// A still of one character's model for the loading screen. It is taken of a model of its own, built like the
+/// character's (the same body, team colours and costume items) and standing in the character's idle, not of the
+/// match's model: that one is soon lent to the opening walk-on, whose stage waits hidden, so a picture of it would
+/// come out empty or in the walk-on's first pose. The stand-in stands on a layer no other object uses, framed by the
+/// character's preset; a camera of its own draws it once into a texture, and then the stand-in and the camera go.
 /// </summary>
 public sealed class ModelStill : Component
 {
-    /// <summary>The layer the model stands on while it is taken; no other object of the match uses it.</summary>
+    /// <summary>The layer the stand-in stands on; no other object of the match uses it.</summary>
     public const int StillLayer = 30;
 
-    /// <summary>How far in front of the face the camera stands, and how far under the top of the head it looks.</summary>
-    public const float Distance = 1.3f;
-    public const float LookUnderHeadTop = 0.42f;
+    public static readonly Color Background = new(0.12f, 0.15f, 0.26f, 1f);
 
-    /// <summary>The head's top over the feet when the model carries no body of a character.</summary>
-    public const float DefaultHeadTop = 1.95f;
+    /// <summary>The frame after the stand-in is made the camera draws it, and the frame after that the still is in the texture.</summary>
+    private const int DrawFrame = 1;
 
-    public const float FieldOfView = 34f;
-
-    private Transform? target;
-    private readonly List<(GameObject part, int layer)> layers = new();
     private Camera? still;
+    private MaterialController? look;
     private Action? taken;
     private int lateUpdates;
 
-    public static ModelStill Take(Transform target, RenderTarget into, Transform holder, Action taken)
+    /// <summary>The stand-in the still is taken of, while it is being taken.</summary>
+    public CharacterBody? Model { get; private set; }
+
+    /// <summary>The stand-in's camera, while the still is being taken.</summary>
+    public Camera? StillCamera => still;
+
+    /// <summary>Where the stand-ins stand: far under the court, each card's its own spot, so no still shows another's.</summary>
+    public static Vector3 StandInSpot(int card) => new(card * 20f, -500f, 0f);
+
+    public static ModelStill Take(Transform target, UILoadingCharacterSlotPreset preset, RenderTarget into, Transform holder, Vector3 spot, Action taken)
     {
         var holderObject = new GameObject("ModelStill", holder);
+        holderObject.Transform.Position = spot;
         var shot = holderObject.AddComponent<ModelStill>();
-        shot.target = target;
         shot.taken = taken;
-        var camera = holderObject.AddComponent<Camera>();
+        var camera = new GameObject("StillCamera", holderObject.Transform).AddComponent<Camera>();
         camera.Enabled = false;
         camera.TargetTexture = into;
         camera.CullingMask = 1 << StillLayer;
-        camera.FieldOfView = FieldOfView;
-        camera.BackgroundColor = new Color(0.12f, 0.15f, 0.26f, 1f);
+        camera.BackgroundColor = Background;
         camera.Depth = -10f;
         shot.still = camera;
+        shot.BuildStandIn(target, holderObject.Transform);
+        shot.Frame(preset);
         return shot;
     }
 
-    private void Isolate(GameObject part)
+    /// <summary>A body like the target's, in its character's idle (the bind pose when the character has none).</summary>
+    private void BuildStandIn(Transform target, Transform under)
     {
-        layers.Add((part, part.Layer));
-        part.Layer = StillLayer;
-        for (var i = 0; i < part.Transform.ChildCount; i++) Isolate(part.Transform.GetChild(i).GameObject);
+        var source = target.GameObject.GetComponent<CharacterBody>();
+        var model = new GameObject("StillModel", under);
+        var body = model.AddComponent<CharacterBody>();
+        body.Build(source?.Shape ?? CharacterBodyShape.From(null), source?.Team ?? 0, source?.Row, source?.EquippedCostumes);
+        body.ShowShadow(false);
+        look = CharacterLook.Dress(model);
+        // The model is built under its character, who knows his clips.
+        if (target.Parent?.GameObject.GetComponent<Character>() is { } owner && CharacterAnimation.Find(owner, CharacterAnimator.IdleState) is { } idle)
+            body.Play(idle);
+        SetLayer(model, StillLayer);
+        Model = body;
     }
 
-    /// <summary>
-    /// A few frames for the new model to be dressed and take its first pose, then the camera draws it at the end of
-    /// a frame, and the frame after that the still is in the texture.
-    /// </summary>
+    private static void SetLayer(GameObject part, int layer)
+    {
+        part.Layer = layer;
+        for (var i = 0; i < part.Transform.ChildCount; i++) SetLayer(part.Transform.GetChild(i).GameObject, layer);
+    }
+
+    /// <summary>The camera where the preset puts it from the stand-in's feet, and the stand-in turned as it says.</summary>
+    private void Frame(UILoadingCharacterSlotPreset preset)
+    {
+        if (Model == null || still == null) return;
+        var model = Model.Transform;
+        model.EulerAngles = preset.characterSettings.characterRotation;
+        still.Transform.Position = model.Position + preset.cameraSettings.cameraPosition;
+        still.Transform.EulerAngles = preset.cameraSettings.cameraRotation;
+        still.FieldOfView = preset.cameraSettings.fov;
+    }
+
     protected override void LateUpdate()
     {
         lateUpdates++;
-        if (lateUpdates == PoseFrames) Aim();
-        if (lateUpdates < PoseFrames + 2) return;
+        if (lateUpdates == DrawFrame && still != null) still.Enabled = true;
+        if (lateUpdates < DrawFrame + 2) return;
         Finish();
         taken?.Invoke();
         taken = null;
     }
 
-    private const int PoseFrames = 8;
-
-    private void Aim()
-    {
-        if (target == null || target.GameObject.IsDestroyed || still == null) return;
-        Isolate(target.GameObject);
-        var headTop = target.GameObject.GetComponent<CharacterBody>()?.HeadTop ?? DefaultHeadTop;
-        var look = target.Position + new Vector3(0f, headTop - LookUnderHeadTop, 0f);
-        // A model faces along its transform's forward: the camera stands out in front of the face.
-        var front = VectorEx.YZero(target.Forward);
-        front = front.LengthSquared() > 1e-6f ? Vector3.Normalize(front) : Vector3.UnitZ;
-        still.Transform.Position = look + front * Distance + new Vector3(0f, 0.08f, 0f);
-        still.Transform.LookAt(look, Vector3.UnitY);
-        still.Enabled = true;
-    }
-
-    /// <summary>Gives the layers back and goes, without telling.</summary>
+    /// <summary>Goes with its stand-in, without telling.</summary>
     public void Cancel()
     {
         taken = null;
@@ -93,17 +105,10 @@ public sealed class ModelStill : Component
 
     private void Finish()
     {
-        foreach (var (part, layer) in layers)
-            if (!part.IsDestroyed) part.Layer = layer;
-        layers.Clear();
         if (still != null) still.Enabled = false;
+        look?.Destroy();
+        look = null;
+        Model = null;
         if (!GameObject.IsDestroyed) GameObject.Destroy(GameObject);
-    }
-
-    protected override void OnDestroy()
-    {
-        foreach (var (part, layer) in layers)
-            if (!part.IsDestroyed) part.Layer = layer;
-        layers.Clear();
     }
 }

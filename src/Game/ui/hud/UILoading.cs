@@ -33,6 +33,9 @@ public sealed class UILoading : Component, IMatchLoadingView
         new Color(0.85f, 0.35f, 0.95f),
     ];
 
+    /// <summary>How each character's card frames his model: head and shoulders, by his height.</summary>
+    public List<UILoadingCharacterSlotPreset> characterSlotPresets = UILoadingCharacterSlotPreset.ForCharacters(CharactersTable.GetRowList());
+
     public readonly UILoadingCharacterSlot[] loadingCharacterSlot = new UILoadingCharacterSlot[SlotCount];
     private UICanvas canvas = null!;
     private UILocalLoadingSlider? localLoadingSlider;
@@ -128,8 +131,14 @@ public sealed class UILoading : Component, IMatchLoadingView
 
         foreach (var info in infos.charInfos)
         {
-            if (loadingCharacterSlot.Any(slot => slot.IsShown && Matches(slot, info.uid, info.nickName))) continue;
-            FreeSlot((int)info.team)?.SetData(info.uid, info.nickName ?? "", (int)info.model, IsComputer(info.type), positionColors, network);
+            var slot = loadingCharacterSlot.FirstOrDefault(shown => shown.IsShown && Matches(shown, info.uid, info.nickName));
+            if (slot == null)
+            {
+                slot = FreeSlot((int)info.team);
+                slot?.SetData(info.uid, info.nickName ?? "", (int)info.model, IsComputer(info.type), positionColors, network);
+            }
+
+            if (slot != null) slot.charID = info.charID;
         }
     }
 
@@ -151,12 +160,19 @@ public sealed class UILoading : Component, IMatchLoadingView
         foreach (var slot in loadingCharacterSlot) slot.ShowCharacterSlotImage();
     }
 
-    /// <summary>A player's model is built: his card takes its still (network play finds the card by account, single play by nickname).</summary>
+    /// <summary>
+    /// A player's model is built: his card takes its still, framed by his character's preset (network play finds the
+    /// card by account, single play by nickname).
+    /// </summary>
     public void SetCamera(uint uid, string nickName, Transform target)
     {
         if (!IsShown || Backend is not { } backend) return;
         foreach (var slot in loadingCharacterSlot)
-            if (slot.IsShown && Matches(slot, uid, nickName)) slot.SetCamera(target, backend, Transform);
+        {
+            if (!slot.IsShown || !Matches(slot, uid, nickName)) continue;
+            var preset = UILoadingCharacterSlotPreset.For(characterSlotPresets, slot.data?.id ?? 0);
+            slot.SetCamera(target, preset, backend, Transform);
+        }
     }
 
     private bool Matches(UILoadingCharacterSlot slot, uint uid, string? nickName) =>
@@ -198,7 +214,7 @@ public sealed class UILoading : Component, IMatchLoadingView
         {
             foreach (var slot in loadingCharacterSlot)
             {
-                if (!slot.IsShown || slot.uID != state.charID || IsComputer(state.type)) continue;
+                if (!slot.IsShown || !slot.IsStateOf(state) || IsComputer(state.type)) continue;
                 slot.txt_matchProcessLable.Text = Localization.Number((int)Math.Min(100u, state.progress)) + "%";
             }
         }

@@ -19,7 +19,11 @@ public sealed class UILoadingCharacterSlot
     public const int StillWidth = 128;
     public const int StillHeight = 128;
 
+    private readonly int index;
     public uint uID;
+
+    /// <summary>The player's character id once the character list has named it (0 before): the server's loading states name the character.</summary>
+    public uint charID;
     public int minAILoadingProgressNoise = 1;
     public int maxAILoadingProgressNoise = 10;
     public readonly UIElement root;
@@ -40,6 +44,7 @@ public sealed class UILoadingCharacterSlot
 
     public UILoadingCharacterSlot(UIElement parent, int index, Color kitColor)
     {
+        this.index = index;
         var home = index < 3;
         var row = index % 3;
         root = HudWidgets.Panel(parent, $"Slot{index}", new Vector2(0.5f, 0.27f + row * 0.15f), new Vector2(home ? -250f : 250f, 0f), new Vector2(440f, 96f));
@@ -89,7 +94,11 @@ public sealed class UILoadingCharacterSlot
         feverIcon.SetActive(false);
         feverName.SetActive(false);
         txt_matchProcessLable.Text = "";
+        charID = 0;
     }
+
+    /// <summary>Whether the server's loading state is this player's: by his character once the list has named it, else by his account.</summary>
+    public bool IsStateOf(LoadingState state) => charID != 0 ? state.charID == charID : state.charID == uID;
 
     public void SetData(VUVuvov2Odev.CharacterInfo player, Color[] positionColors, bool showProgress) =>
         SetData(player.uid, player.nickName, (int)player.model, player.type is VUVuvov2Odev.CharacterType.AI_ORIGINAL or VUVuvov2Odev.CharacterType.AI_REMOTE, positionColors, showProgress);
@@ -132,14 +141,14 @@ public sealed class UILoadingCharacterSlot
         rawImage.SetActive(true);
     }
 
-    /// <summary>Takes the still of the model into a texture of the slot's own, once.</summary>
-    public void SetCamera(Transform target, IRenderBackend backend, Transform holder)
+    /// <summary>Takes the still of the model, framed by the preset, into a texture of the slot's own, once.</summary>
+    public void SetCamera(Transform target, UILoadingCharacterSlotPreset preset, IRenderBackend backend, Transform holder)
     {
         ReleaseRenderTexture(backend);
         renderTexture = backend.CreateRenderTarget(StillWidth, StillHeight);
         backend.SetTextureSmooth(renderTexture.Texture, true);
         rawImage.Sprite = new UISprite("LoadingStill", renderTexture.Texture, new ScreenRect(0, 0, StillWidth, StillHeight));
-        still = ModelStill.Take(target, renderTexture, holder, () =>
+        still = ModelStill.Take(target, preset, renderTexture, holder, ModelStill.StandInSpot(index), () =>
         {
             still = null;
             ShowCharacterSlotImage();

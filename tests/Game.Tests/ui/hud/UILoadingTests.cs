@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Core;
 using QV;
 
@@ -95,32 +96,95 @@ public sealed class UILoadingTests : IDisposable
         Assert.False(loading.loadingCharacterSlot[1].feverName.Active);
     }
 
+    /// <summary>A character's model as the roster builds it: the table row's body in its team's colours and the player's own items.</summary>
+    private static GameObject BuiltModel(Transform parent, uint id, uint[] costumes)
+    {
+        var model = new GameObject("Model", parent) { Layer = RenderLayers.Characters };
+        model.AddComponent<CharacterBody>().Build(CharacterBodyShape.From(CharacterModelTable.FromTable(id)), 1, CharacterModelTable.FromTable(id), costumes);
+        return model;
+    }
+
     [Fact]
-    public void A_card_takes_its_model_s_still_on_a_layer_of_its_own_and_gives_the_layers_back()
+    public void A_card_s_still_shows_the_dressed_model_even_once_the_walk_on_has_taken_the_match_s_model_away()
     {
         NetworkLineUp();
-        var model = new GameObject("Model") { Layer = RenderLayers.Characters };
-        var arm = new GameObject("Arm", model.Transform) { Layer = RenderLayers.Characters };
+        var character = new GameObject("Away1");
+        var model = BuiltModel(character.Transform, 101, [10107u]);
         var ann = loading.loadingCharacterSlot[0];
 
         loading.SetCamera(11, "Ann", model.Transform);
+        // The opening walk-on borrows the model onto its stage, which waits hidden until the walk-on plays.
+        var stage = new GameObject("WalkOnStage");
+        model.Transform.SetParent(stage.Transform, worldPositionStays: false);
+        stage.SetActive(false);
         Assert.True(ann.loadingIndicator.Active);
-        var layers = new List<int>();
-        for (var i = 0; i < 14; i++)
+
+        var standIn = ann.still!.Model!;
+        var drawnWith = new List<(bool camera, bool shown, int layer)>();
+        for (var i = 0; i < 4; i++)
         {
+            if (ann.still?.StillCamera is { } camera) drawnWith.Add((camera.Enabled, standIn.GameObject.ActiveInHierarchy, standIn.GameObject.Layer));
             EngineLoop.Step(1f / 60f);
-            layers.Add(arm.Layer);
         }
 
-        Assert.Contains(ModelStill.StillLayer, layers);
+        Assert.Contains((true, true, ModelStill.StillLayer), drawnWith);
+        var source = model.GetComponent<CharacterBody>()!;
+        Assert.Equal((source.Row, source.Team), (standIn.Row, standIn.Team));
+        Assert.Equal([10107u], standIn.EquippedCostumes);
+        Assert.NotNull(standIn.Costume);
         Assert.Equal(RenderLayers.Characters, model.Layer);
-        Assert.Equal(RenderLayers.Characters, arm.Layer);
         Assert.True(ann.rawImage.Active);
         Assert.False(ann.loadingIndicator.Active);
-        Assert.NotNull(ann.renderTexture);
+        Assert.True(standIn.GameObject.IsDestroyed);
         Assert.False(loading.loadingCharacterSlot[1].rawImage.Active);
 
         loading.LoadingEnd();
         Assert.Null(ann.renderTexture);
+    }
+
+    [Fact]
+    public void The_still_is_framed_by_the_character_s_preset_and_each_card_stands_its_model_apart()
+    {
+        NetworkLineUp();
+        var preset = loading.characterSlotPresets.Single(p => p.characterIndex == 101);
+        loading.SetCamera(11, "Ann", BuiltModel(new GameObject("Home1").Transform, 101, []).Transform);
+        loading.SetCamera(13, "Cy", BuiltModel(new GameObject("Home2").Transform, 103, []).Transform);
+        var (ann, cy) = (loading.loadingCharacterSlot[0].still!, loading.loadingCharacterSlot[1].still!);
+
+        var feet = ann.Model!.Transform.Position;
+        Assert.Equal(feet + preset.cameraSettings.cameraPosition, ann.StillCamera!.Transform.Position);
+        Assert.Equal(preset.cameraSettings.fov, ann.StillCamera.FieldOfView);
+        // The camera looks back at the model's face.
+        Assert.True(Vector3.Dot(ann.StillCamera.Transform.Forward, ann.Model.Transform.Forward) < -0.99f);
+        var headTop = ann.Model.HeadTop;
+        Assert.InRange(preset.cameraSettings.cameraPosition.Y, headTop - 0.5f, headTop);
+        Assert.True(Vector3.Distance(feet, cy.Model!.Transform.Position) > 10f);
+    }
+
+    [Theory]
+    [InlineData(101, 101)]
+    [InlineData(999, 999)]
+    public void A_character_without_a_preset_of_his_own_gets_the_default_made_for_him(int model, int expected)
+    {
+        var presets = UILoadingCharacterSlotPreset.ForCharacters([CharactersTable.Find_id(101)!]);
+        var preset = UILoadingCharacterSlotPreset.For(presets, model);
+        Assert.Equal(expected, preset.characterIndex);
+        if (model == 999) Assert.Equal(UILoadingCharacterSlotPreset.Default with { characterIndex = 999 }, preset);
+        else Assert.Same(presets[0], preset);
+    }
+
+    [Fact]
+    public void A_card_reads_the_server_s_loading_state_of_its_character_once_the_list_has_named_it()
+    {
+        NetworkLineUp();
+        var list = new CharacterInfos();
+        list.charInfos.Add(new CharacterInfo { uid = 11, charID = 1, nickName = "Ann", model = 101, team = 0, type = CharacterType.USER_ORIGINAL });
+        list.charInfos.Add(new CharacterInfo { uid = 12, charID = 2, nickName = "Bo", model = 102, team = 1, type = CharacterType.USER_REMOTE });
+        loading.SetLineUp(list);
+        var states = new LoadingStates();
+        states.loadingState.Add(new LoadingState { charID = 1, progress = 55, type = CharacterType.USER_REMOTE });
+        states.loadingState.Add(new LoadingState { charID = 2, progress = 80, type = CharacterType.USER_REMOTE });
+        loading.SetLoadingStates(states);
+        Assert.Equal(("55%", "80%"), (loading.SlotProgress(0), loading.SlotProgress(3)));
     }
 }
