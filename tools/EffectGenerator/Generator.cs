@@ -99,7 +99,7 @@ public static class Generator
 
     private static void Collect(string csv, string[] columns, SortedSet<string> names)
     {
-        var header = Lines(csv).FirstOrDefault()?.Split(',') ?? [];
+        var header = Lines(csv).FirstOrDefault() is { } first ? Cells(first) : [];
         var picked = columns.Select(c => Array.IndexOf(header, c)).Where(i => i >= 0).ToArray();
         foreach (var cells in Rows(csv))
         {
@@ -221,8 +221,29 @@ public static class Generator
             }
 
             if (line.StartsWith('#')) continue;
-            yield return line.Split(',');
+            yield return Cells(line);
         }
+    }
+
+    /// <summary>A line's cells; a cell between double quotes may hold commas (a list of names), its quotes dropped.</summary>
+    public static string[] Cells(string line)
+    {
+        var cells = new List<string>();
+        var cell = new StringBuilder();
+        var quoted = false;
+        foreach (var c in line)
+        {
+            if (c == '"') quoted = !quoted;
+            else if (c == ',' && !quoted)
+            {
+                cells.Add(cell.ToString());
+                cell.Clear();
+            }
+            else cell.Append(c);
+        }
+
+        cells.Add(cell.ToString());
+        return cells.ToArray();
     }
 
     private static IEnumerable<string> Lines(string text)

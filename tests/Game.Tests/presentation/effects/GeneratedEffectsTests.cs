@@ -119,6 +119,17 @@ public sealed class GeneratedEffectsTests : IDisposable
     [InlineData(-120f, 0x0000FFFFu)]
     public void Hues_turn_round_the_colour_wheel(float degrees, uint rgba) => Assert.Equal(rgba, Colors.Hue(degrees));
 
+    [Fact]
+    public void A_buff_row_whose_earlier_cells_list_names_between_quotes_still_gives_its_effect_and_label()
+    {
+        const string buff = "index,charBehaviour,resetGameBehaviour,uiFileName,fxFileName,duration\n"
+            + "3,\"{ShotBlock,Fever2QuickBlock}\",\"{GoalIn,BallClear,AttackReady}\",ui_buff_rim_protector,fx_buff_rim_protector,3.0\n";
+        var names = Generator.BuffNames(buff, "id,UIEffects\n");
+
+        Assert.Equal(["fx_buff_rim_protector", "ui_buff_rim_protector"], names);
+        Assert.Equal(["a", "b,c", ""], Generator.Cells("a,\"b,c\","));
+    }
+
     private static float Hue(Effect effect)
     {
         var c = effect.emitters[^1].startColor;
