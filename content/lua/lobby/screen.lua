@@ -24,8 +24,9 @@ function Screen.backButton(view)
   return W.at(back, 40, 606, 180, 56)
 end
 
--- The view's OnEnable and OnDisable; fill(view) runs each time it is shown, before the keys go to it.
-function Screen.showing(view, tag, fill)
+-- The view's OnEnable and OnDisable; fill(view) runs each time it is shown, before the keys go to it, and
+-- hide(view), when given, each time it is hidden.
+function Screen.showing(view, tag, fill, hide)
   function view:OnEnable()
     self.root.active = true
     if fill then fill(self) end
@@ -35,6 +36,7 @@ function Screen.showing(view, tag, fill)
 
   function view:OnDisable()
     self.root.active = false
+    if hide then hide(self) end
   end
 end
 

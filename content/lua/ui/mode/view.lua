@@ -3,9 +3,9 @@
 
 local ViewManager = require 'lobby.view_manager'
 local W = require 'lobby.widgets'
+local Screen = require 'lobby.screen'
 local State = require 'lobby.state'
 local Entries = require 'lobby.entries'
-local AutoPlay = require 'lobby.autoplay'
 local Texts = require 'lobby.texts'
 
 local Mode = {}
@@ -37,12 +37,7 @@ local function card(parent, name, titleKey, detailKey, onClick, focus)
 end
 
 function Mode:AwakeCS()
-  self.focus = UI.FocusGroup()
-  self.focus.onBack = function() ViewManager.Back() end
-  local root = UI.Element(ViewManager.layer, 'Mode')
-  root:Stretch(0)
-  self.root = root
-  W.header(root, 'Lobby_Mode_Title')
+  local root = Screen.frame(self, 'Mode', 'Lobby_Mode_Title')
 
   self.buttons = {}
   local width, gap = 250, 24
@@ -65,8 +60,7 @@ function Mode:AwakeCS()
     self.entryButtons[#self.entryButtons + 1] = { button = button, caption = caption, entry = entry }
   end
 
-  local back = W.button(root, 'Back', 'Lobby_Back', function() ViewManager.Back() end, self.focus)
-  W.at(back, 40, 606, 180, 56)
+  Screen.backButton(self)
   self.focus:Focus(self.buttons[State.mode] or self.buttons.SINGLE_3ON3)
 end
 
@@ -104,15 +98,6 @@ function Mode:Refresh()
   self:LayoutEntries()
 end
 
-function Mode:OnEnable()
-  self.root.active = true
-  self:LayoutEntries()
-  UI.Navigate(self.focus)
-  AutoPlay.OnScreen('mode', self)
-end
-
-function Mode:OnDisable()
-  self.root.active = false
-end
+Screen.showing(Mode, 'mode', Mode.LayoutEntries)
 
 return Mode

@@ -3,12 +3,11 @@
 -- server, with a ticket for each, and the match starts. The character the user brings is the first of the home
 -- team; the game server decides the line-up, so the pick stands in until it does.
 
-local ViewManager = require 'lobby.view_manager'
 local W = require 'lobby.widgets'
+local Screen = require 'lobby.screen'
 local Texts = require 'lobby.texts'
 local State = require 'lobby.state'
 local Competition = require 'lobby.competition'
-local AutoPlay = require 'lobby.autoplay'
 local LobbyClient = require 'lobby.lobby_client'
 
 local Network = {}
@@ -21,13 +20,8 @@ local function row(panel, name, key, y)
 end
 
 function Network:AwakeCS()
-  self.focus = UI.FocusGroup()
-  self.focus.onBack = function() ViewManager.Back() end
+  local root = Screen.frame(self, 'Network', 'Lobby_Network_Title')
   self.players = 2
-  local root = UI.Element(ViewManager.layer, 'Network')
-  root:Stretch(0)
-  self.root = root
-  W.header(root, 'Lobby_Network_Title')
   local panel = UI.Image(root, 'Panel', 'lobby_card')
   panel:Place(0.5, 0.5, 0, -10, 760, 440)
 
@@ -62,8 +56,7 @@ function Network:AwakeCS()
   self.status.wrap = true
   self.online = W.at(W.value(panel, 'Online', '', 20, 'left', W.dim), 36, 382, 690, 36)
 
-  local back = W.button(root, 'Back', 'Lobby_Back', function() ViewManager.Back() end, self.focus)
-  W.at(back, 40, 606, 180, 56)
+  Screen.backButton(self)
   local signIn = W.button(root, 'SignIn', 'Lobby_Network_SignIn', function() self:SignIn() end, self.focus, 'lobby_button', 26)
   W.at(signIn, 800, 606, 220, 56)
   self.signInButton = signIn
@@ -165,22 +158,16 @@ function Network:ScriptedJoin()
   self.signInButton:Click()
 end
 
-function Network:OnEnable()
-  self.root.active = true
+Screen.showing(Network, 'network', function(self)
   self.address.text = State.serverAddress()
   self.name.text = State.lobbyName()
   LobbyClient.onChange = function() self:Refresh() end
   LobbyClient.onMatched = function(match) self:Matched(match) end
   self.wasSignedIn = nil
   self:Refresh()
-  UI.Navigate(self.focus)
-  AutoPlay.OnScreen('network', self)
-end
-
-function Network:OnDisable()
-  self.root.active = false
+end, function()
   LobbyClient.onChange = nil
   LobbyClient.onMatched = nil
-end
+end)
 
 return Network

@@ -3,8 +3,8 @@
 
 local ViewManager = require 'lobby.view_manager'
 local W = require 'lobby.widgets'
+local Screen = require 'lobby.screen'
 local Texts = require 'lobby.texts'
-local AutoPlay = require 'lobby.autoplay'
 
 local Options = {}
 
@@ -43,12 +43,7 @@ function Options:Chips(panel, name, y, keys, width, choose)
 end
 
 function Options:AwakeCS()
-  self.focus = UI.FocusGroup()
-  self.focus.onBack = function() ViewManager.Back() end
-  local root = UI.Element(ViewManager.layer, 'Options')
-  root:Stretch(0)
-  self.root = root
-  W.header(root, 'Lobby_Options_Title')
+  local root = Screen.frame(self, 'Options', 'Lobby_Options_Title')
   local panel = UI.Image(root, 'Panel', 'lobby_card')
   panel:Place(0.5, 0.5, 0, 10, 820, 470)
 
@@ -108,8 +103,7 @@ function Options:AwakeCS()
   local layout = W.button(panel, 'Buttons', 'Lobby_Options_EditButtons', function() Helper.ShowGameKeysConfigView('') end, self.focus, nil, 20)
   W.at(layout, 340, y + 2, 300, 44)
 
-  local back = W.button(root, 'Back', 'Lobby_Back', function() ViewManager.Back() end, self.focus)
-  W.at(back, 40, 606, 180, 56)
+  Screen.backButton(self)
   self:Refresh()
 end
 
@@ -134,16 +128,9 @@ function Options:ShowVibration(on)
   self.vibrationState:SetColor(table.unpack(on and W.accent or W.dim))
 end
 
-function Options:OnEnable()
-  self.root.active = true
+Screen.showing(Options, 'options', function(self)
   self:Refresh()
   self.focus:Focus(self.music)
-  UI.Navigate(self.focus)
-  AutoPlay.OnScreen('options', self)
-end
-
-function Options:OnDisable()
-  self.root.active = false
-end
+end)
 
 return Options

@@ -3,9 +3,9 @@
 
 local ViewManager = require 'lobby.view_manager'
 local W = require 'lobby.widgets'
+local Screen = require 'lobby.screen'
 local Texts = require 'lobby.texts'
 local State = require 'lobby.state'
-local AutoPlay = require 'lobby.autoplay'
 
 local Result = {}
 
@@ -23,12 +23,8 @@ local Columns = {
 local MaxRows = 6
 
 function Result:AwakeCS()
-  self.focus = UI.FocusGroup()
+  local root = Screen.frame(self, 'Result', 'Lobby_Result_Title')
   self.focus.onBack = function() self:Continue() end
-  local root = UI.Element(ViewManager.layer, 'Result')
-  root:Stretch(0)
-  self.root = root
-  W.header(root, 'Lobby_Result_Title')
 
   self.outcome = W.value(root, 'Outcome', '', 44, nil, W.accent)
   self.outcome:Place(0.5, 0, 0, 118, 900, 56)
@@ -101,16 +97,9 @@ function Result:Refresh()
   end
 end
 
-function Result:OnEnable()
-  self.root.active = true
+Screen.showing(Result, 'result', function(self)
   self:Refresh()
   self.focus:Focus(self.continueButton)
-  UI.Navigate(self.focus)
-  AutoPlay.OnScreen('result', self)
-end
-
-function Result:OnDisable()
-  self.root.active = false
-end
+end)
 
 return Result

@@ -2,12 +2,11 @@
 -- middle, and the focused character's position, build, stats and skills on the right. A card fills the slot that is
 -- lit; the slot then moves on to the next one. Every slot is filled from the roster in order when play starts.
 
-local ViewManager = require 'lobby.view_manager'
 local W = require 'lobby.widgets'
+local Screen = require 'lobby.screen'
 local Texts = require 'lobby.texts'
 local State = require 'lobby.state'
 local Competition = require 'lobby.competition'
-local AutoPlay = require 'lobby.autoplay'
 
 local Team = {}
 
@@ -37,12 +36,7 @@ local function portrait(parent, size)
 end
 
 function Team:AwakeCS()
-  self.focus = UI.FocusGroup()
-  self.focus.onBack = function() ViewManager.Back() end
-  local root = UI.Element(ViewManager.layer, 'Team')
-  root:Stretch(0)
-  self.root = root
-  W.header(root, 'Lobby_Team_Title')
+  local root = Screen.frame(self, 'Team', 'Lobby_Team_Title')
 
   -- The line-ups.
   local teams = W.at(UI.Image(root, 'Teams', 'lobby_card'), 40, 96, 330, 494)
@@ -97,8 +91,7 @@ function Team:AwakeCS()
   self.detailSkills = W.at(W.value(detail, 'Skills', '', 15, 'topleft', W.text), 20, 420, 304, 66)
   self.detailSkills.wrap = true
 
-  local back = W.button(root, 'Back', 'Lobby_Back', function() ViewManager.Back() end, self.focus)
-  W.at(back, 40, 606, 180, 56)
+  Screen.backButton(self)
   local play = W.button(root, 'Play', 'Lobby_Play', function() self:Play() end, self.focus, 'lobby_button_accent', 30)
   W.at(play, 1040, 603, 200, 62)
   self.playButton = play
@@ -222,18 +215,11 @@ function Team:Play()
   Competition.StartSingle()
 end
 
-function Team:OnEnable()
-  self.root.active = true
+Screen.showing(Team, 'team', function(self)
   self.side, self.index = 1, 1
   self:Refresh()
   self:ShowCharacter(State.home[1])
   self.focus:Focus(self.playButton)
-  UI.Navigate(self.focus)
-  AutoPlay.OnScreen('team', self)
-end
-
-function Team:OnDisable()
-  self.root.active = false
-end
+end)
 
 return Team
