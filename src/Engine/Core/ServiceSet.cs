@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine.Core;
 
 /// <summary>
@@ -7,13 +9,17 @@ namespace Engine.Core;
 /// </summary>
 /// <remarks>
 /// Services are asked for many times a frame, so each type has a fixed slot number, shared by every set, and a
-/// look-up is an array read rather than a hash.
+/// look-up is an array read rather than a hash. A slot only ever holds a service of its own type, and the component
+/// among the services is kept beside it, so a look-up needs no type test either.
 /// </remarks>
 public sealed class ServiceSet
 {
     private static int slotCount;
 
     private object?[] slots = new object?[16];
+
+    // The service of each slot that is a component (whose destruction takes it out of the set), else null.
+    private Component?[] components = new Component?[16];
 
     public ServiceSet(string owner) => Owner = owner;
 
@@ -36,14 +42,30 @@ public sealed class ServiceSet
     public void Replace<T>(T service) where T : class
     {
         var slot = Slot<T>.Index;
-        if (slot >= slots.Length) Array.Resize(ref slots, Math.Max(slots.Length * 2, slot + 1));
+        if (slot >= slots.Length)
+        {
+            var size = Math.Max(slots.Length * 2, slot + 1);
+            Array.Resize(ref slots, size);
+            Array.Resize(ref components, size);
+        }
+
         slots[slot] = service;
+        components[slot] = service as Component;
     }
 
     public void Withdraw<T>() where T : class
     {
         var slot = Slot<T>.Index;
-        if (slot < slots.Length) slots[slot] = null;
+        if (slot >= slots.Length) return;
+        slots[slot] = null;
+        components[slot] = null;
+    }
+
+    /// <summary>Withdraws the service if it is the one of its type, destroyed or not; another one held stays.</summary>
+    public void Withdraw<T>(T service) where T : class
+    {
+        var slot = Slot<T>.Index;
+        if (slot < slots.Length && ReferenceEquals(slots[slot], service)) Withdraw<T>();
     }
 
     /// <summary>The service of the type; throws <see cref="MissingServiceException"/> when there is none.</summary>
@@ -55,7 +77,9 @@ public sealed class ServiceSet
         var slot = Slot<T>.Index;
         if (slot >= slots.Length) return null;
         var service = slots[slot];
-        return service is Component { IsDestroyed: true } ? null : service as T;
+        if (service == null || components[slot] is { IsDestroyed: true }) return null;
+        // Only Replace<T> fills the slot of T, so what it holds is a T.
+        return Unsafe.As<T>(service);
     }
 
     private static class Slot<T>

@@ -67,4 +67,24 @@ public class ServiceSetTests : EngineFixture
         two.Provide<IClock>(new FixedClock(7f));
         Assert.Equal(6f, one.Resolve<IClock>().now);
     }
+
+    [Fact]
+    public void Withdrawing_a_given_one_lets_go_of_it_destroyed_or_not_and_leaves_another_held_one()
+    {
+        var services = new ServiceSet("match");
+        var held = new GameObject("clock").AddComponent<ClockComponent>();
+        services.Provide<IClock>(held);
+        services.Withdraw<IClock>(new FixedClock(1f));
+        Assert.Same(held, services.Find<IClock>());
+
+        GameObject.Destroy(held.GameObject);
+        Frames(1);
+        services.Withdraw<IClock>(held);
+        // A component replaced by a plain service: the plain one is not taken for the destroyed component.
+        var plain = new FixedClock(2f);
+        services.Provide<IClock>(plain);
+        Assert.Same(plain, services.Find<IClock>());
+        services.Withdraw<IClock>(plain);
+        Assert.Null(services.Find<IClock>());
+    }
 }

@@ -35,13 +35,32 @@ public sealed partial class AnimationContainer : Component
 
     private readonly Dictionary<string, Skeleton> skeletons = new(StringComparer.Ordinal);
 
-    // Clips as parsed and baked, by shape, name and text; the matches get fresh copies (see Parse).
-    private static readonly Dictionary<ParsedClipKey, (string Text, CharacterAnimation Asset)> ParsedClips = new();
+    // The clips of a folder as parsed and baked, by shape and folder, with the version of the folder's files they were
+    // made from; the matches get fresh copies (see FolderClips). The texts are not kept: read again only when the
+    // version moves.
+    private static readonly Dictionary<(string Shape, string Folder), (object Version, IReadOnlyList<CharacterAnimation?> Clips)> ParsedFolders = new();
 
-    private readonly record struct ParsedClipKey(string BodyShape, string Asset, int Length, int Hash);
+    private Func<string, IReadOnlyList<(string asset, string text)>> _readFolder = folder => CharacterAnimationAssets.Read(folder);
 
-    /// <summary>Reads a folder's clip files as (asset path, text); the shapes' bundles unless a test hands in its own.</summary>
-    public Func<string, IReadOnlyList<(string asset, string text)>> readFolder = folder => CharacterAnimationAssets.Read(folder);
+    /// <summary>
+    /// Reads a folder's clip files as (asset path, text); the shapes' bundles unless a test hands in its own. Handing
+    /// one in sets <see cref="folderVersion"/> to none, so its clips are parsed afresh unless a version comes with it.
+    /// </summary>
+    public Func<string, IReadOnlyList<(string asset, string text)>> readFolder
+    {
+        get => _readFolder;
+        set
+        {
+            _readFolder = value;
+            folderVersion = _ => null;
+        }
+    }
+
+    /// <summary>
+    /// The version of a folder's files as <see cref="readFolder"/> reads them: equal versions mean the same files, so
+    /// the clips parsed from the first read serve the later ones; none means not known (parsed at every load).
+    /// </summary>
+    public Func<string, object?> folderVersion = folder => CharacterAnimationAssets.VersionOf(folder);
 
     /// <summary>Counts the clips added so far: a holder of a clip it could not find yet looks again when it changes.</summary>
     public int clipsVersion { get; private set; }
@@ -68,13 +87,35 @@ public sealed partial class AnimationContainer : Component
     /// <summary>Loads one folder (defaults or equips) of one body shape, a frame passing now and then.</summary>
     public IEnumerator LoadCharacterAnimationsByBodyShape(string bodyShape, bool isDefault)
     {
-        var files = readFolder(CharacterAnimationAssets.FolderOf(bodyShape, isDefault));
+        var folder = CharacterAnimationAssets.FolderOf(bodyShape, isDefault);
         var clips = ShapeClips(bodyShape);
+        var duplicate = "Duplicate AnimKeyError [" + bodyShape + "][{0}]";
+        // The frames pass as they did when the folder was first parsed: the load takes as many frames either way.
+        if (KnownClips(bodyShape, folder, out var version) is { } known)
+        {
+            for (var i = 0; i < known.Count; i++)
+            {
+                if (known[i] is { } asset) AddKeepingHeld(bodyShape, clips, asset.FreshCopy(), duplicate);
+                if ((i + 1) % ClipsPerFrame == 0) yield return null;
+            }
+
+            yield break;
+        }
+
+        var files = readFolder(folder);
+        var parsed = new CharacterAnimation?[files.Count];
         for (var i = 0; i < files.Count; i++)
         {
-            if (Parse(bodyShape, files[i]) is { } asset) AddKeepingHeld(bodyShape, clips, asset, "Duplicate AnimKeyError [" + bodyShape + "][{0}]");
+            if (ParseNew(bodyShape, files[i]) is { } asset)
+            {
+                parsed[i] = asset;
+                AddKeepingHeld(bodyShape, clips, asset.FreshCopy(), duplicate);
+            }
+
             if ((i + 1) % ClipsPerFrame == 0) yield return null;
         }
+
+        Remember(bodyShape, folder, version, parsed);
     }
 
     /// <summary>Loads at once the defaults and equips of every listed shape not held yet (training changes characters).</summary>
@@ -84,10 +125,10 @@ public sealed partial class AnimationContainer : Component
         {
             if (string.IsNullOrEmpty(shape) || charAnims.ContainsKey(shape)) continue;
             var clips = ShapeClips(shape);
-            foreach (var file in readFolder(CharacterAnimationAssets.FolderOf(shape, true)))
-                if (Parse(shape, file) is { } asset) AddKeepingHeld(shape, clips, asset, null);
-            foreach (var file in readFolder(CharacterAnimationAssets.FolderOf(shape, false)))
-                if (Parse(shape, file) is { } asset) AddKeepingHeld(shape, clips, asset, "Duplicate animation: {0}");
+            foreach (var asset in FolderClips(shape, CharacterAnimationAssets.FolderOf(shape, true)))
+                if (asset != null) AddKeepingHeld(shape, clips, asset.FreshCopy(), null);
+            foreach (var asset in FolderClips(shape, CharacterAnimationAssets.FolderOf(shape, false)))
+                if (asset != null) AddKeepingHeld(shape, clips, asset.FreshCopy(), "Duplicate animation: {0}");
         }
     }
 
@@ -103,8 +144,13 @@ public sealed partial class AnimationContainer : Component
             if (string.IsNullOrEmpty(row.AnimationName) || clips.ContainsKey(row.AnimationName)) continue;
             var asset = CharacterAnimationAssets.AssetOfOnDemandPath(CharacterAnimationAssets.OnDemandPath(bodyShape, isDefault, row.AnimationName));
             if (asset == null) continue;
-            var text = ReadOne(asset);
-            if (text != null && Parse(bodyShape, (asset, text)) is { } loaded) AddKeepingHeld(bodyShape, clips, loaded, null);
+            var slash = asset.LastIndexOf('/');
+            foreach (var known in FolderClips(bodyShape, asset[..slash]))
+            {
+                if (known == null || known.assetName != asset) continue;
+                AddKeepingHeld(bodyShape, clips, known.FreshCopy(), null);
+                break;
+            }
         }
     }
 
@@ -179,22 +225,33 @@ public sealed partial class AnimationContainer : Component
     }
 
     /// <summary>
-    /// A clip file as an asset of the shape, or none: a file that is no clip is reported with its name and left out.
-    /// A file parsed before in this process (the same shape, name and text) is not parsed and baked again: the match
-    /// gets a fresh copy of that asset, so loading the library again for every match costs almost nothing.
+    /// The clips of a folder as parsed and baked, one a file in file order (a file that is no clip is reported with its
+    /// name and stands as none). A folder parsed before in this process from files of the same version is not read, parsed and baked
+    /// again: the caller adds fresh copies, so loading the library again for every match costs almost nothing.
     /// </summary>
-    private CharacterAnimation? Parse(string bodyShape, (string asset, string text) file)
+    private IReadOnlyList<CharacterAnimation?> FolderClips(string bodyShape, string folder)
     {
-        var key = new ParsedClipKey(bodyShape, file.asset, file.text.Length, file.text.GetHashCode());
-        lock (ParsedClips)
-        {
-            if (ParsedClips.TryGetValue(key, out var known) && string.Equals(known.Text, file.text, StringComparison.Ordinal)) return known.Asset.FreshCopy();
-        }
+        if (KnownClips(bodyShape, folder, out var version) is { } known) return known;
+        var files = readFolder(folder);
+        var parsed = new CharacterAnimation?[files.Count];
+        for (var i = 0; i < files.Count; i++) parsed[i] = ParseNew(bodyShape, files[i]);
+        Remember(bodyShape, folder, version, parsed);
+        return parsed;
+    }
 
-        var asset = ParseNew(bodyShape, file);
-        if (asset == null) return null;
-        lock (ParsedClips) ParsedClips[key] = (file.text, asset);
-        return asset.FreshCopy();
+    /// <summary>The folder's clips parsed from files of its current version (given in <paramref name="version"/>), or none.</summary>
+    private IReadOnlyList<CharacterAnimation?>? KnownClips(string bodyShape, string folder, out object? version)
+    {
+        version = folderVersion(folder);
+        if (version == null) return null;
+        lock (ParsedFolders)
+            return ParsedFolders.TryGetValue((bodyShape, folder), out var known) && known.Version.Equals(version) ? known.Clips : null;
+    }
+
+    private static void Remember(string bodyShape, string folder, object? version, IReadOnlyList<CharacterAnimation?> clips)
+    {
+        if (version == null) return;
+        lock (ParsedFolders) ParsedFolders[(bodyShape, folder)] = (version, clips);
     }
 
     private CharacterAnimation? ParseNew(string bodyShape, (string asset, string text) file)
@@ -227,13 +284,5 @@ public sealed partial class AnimationContainer : Component
 
         if (duplicate != null) Log.Error("[AnimationContainer] " + string.Format(duplicate, asset.clipName));
         return false;
-    }
-
-    private string? ReadOne(string asset)
-    {
-        var slash = asset.LastIndexOf('/');
-        foreach (var (name, text) in readFolder(asset[..slash]))
-            if (name == asset) return text;
-        return null;
     }
 }

@@ -44,24 +44,14 @@ public static class CharacterAnimationAssets
         OnDemandRoot + (isDefault ? "default" : "equips") + "/assets/" + bodyShape + "/" + bodyShape + "@" + clipName.ToLowerInvariant() + ".asset";
 
     /// <summary>
-    /// Every clip file of a folder as (asset path, text), in path order. A folder without a bundle is empty (a shape
-    /// with no equip clips); an unreadable file is reported by name and left out.
+    /// Every clip file of a folder as (asset path, text), in path order, unpacked from its bundle at each call (what
+    /// was parsed from it is kept by the version, <see cref="VersionOf"/>, not the texts). A folder without a bundle is
+    /// empty (a shape with no equip clips); an unreadable file is reported by name and left out.
     /// </summary>
     public static IReadOnlyList<(string asset, string text)> Read(string folder, Func<string, string?>? bundleFile = null)
     {
-        var bundleName = BundleOf(folder);
-        if (bundleName == null) return Array.Empty<(string, string)>();
-        var file = bundleFile != null ? bundleFile(bundleName) : PackageBundles.FileOf(bundleName);
-        if (file == null || !File.Exists(file)) return Array.Empty<(string, string)>();
-        // Every match reads the same folders again: a bundle file unchanged since it was last read (same size, same
-        // write time) gives the texts read then, unpacked once a process.
-        var stamp = new FileInfo(file);
-        var key = (file, folder);
-        lock (ReadFolders)
-        {
-            if (ReadFolders.TryGetValue(key, out var known) && known.Length == stamp.Length && known.Written == stamp.LastWriteTimeUtc) return known.Texts;
-        }
-
+        var file = BundleFileOf(folder, bundleFile);
+        if (file == null) return Array.Empty<(string, string)>();
         var bundle = AssetBundle.LoadFromFile(file);
         if (bundle == null)
         {
@@ -71,9 +61,7 @@ public static class CharacterAnimationAssets
 
         try
         {
-            var texts = TextsOf(bundle, folder + "/");
-            lock (ReadFolders) ReadFolders[key] = (stamp.Length, stamp.LastWriteTimeUtc, texts);
-            return texts;
+            return TextsOf(bundle, folder + "/");
         }
         finally
         {
@@ -81,7 +69,28 @@ public static class CharacterAnimationAssets
         }
     }
 
-    private static readonly Dictionary<(string File, string Folder), (long Length, DateTime Written, IReadOnlyList<(string, string)> Texts)> ReadFolders = new();
+    /// <summary>
+    /// The version of the bundle file a folder is read from: equal for two reads of the same file unchanged (the same
+    /// path, size and write time), so what was made of its clips can be kept until it changes. Null for a folder
+    /// without a bundle file.
+    /// </summary>
+    public static object? VersionOf(string folder, Func<string, string?>? bundleFile = null)
+    {
+        var file = BundleFileOf(folder, bundleFile);
+        if (file == null) return null;
+        var stamp = new FileInfo(file);
+        return new BundleVersion(file, stamp.Length, stamp.LastWriteTimeUtc);
+    }
+
+    private readonly record struct BundleVersion(string File, long Length, DateTime Written);
+
+    private static string? BundleFileOf(string folder, Func<string, string?>? bundleFile)
+    {
+        var bundleName = BundleOf(folder);
+        if (bundleName == null) return null;
+        var file = bundleFile != null ? bundleFile(bundleName) : PackageBundles.FileOf(bundleName);
+        return file != null && File.Exists(file) ? file : null;
+    }
 
     private static List<(string, string)> TextsOf(AssetBundle bundle, string prefix)
     {

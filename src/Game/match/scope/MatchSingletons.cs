@@ -6,14 +6,15 @@ namespace QV;
 /// The one object of each kind a match holds (its root, its court, its ball, its HUD...), by kind: the scene
 /// singletons' <c>Instance</c> reads the current match's, so two matches in one process each see their own.
 /// </summary>
+/// <remarks>Asked for many times a frame: held in a service set, whose look-up by kind is an array read.</remarks>
 public sealed class MatchSingletons
 {
-    private readonly Dictionary<Type, Component> held = new();
+    private readonly ServiceSet held = new("match singletons");
 
     /// <summary>The match's live one of the kind, or none.</summary>
     public T? Get<T>() where T : Component
     {
-        return held.TryGetValue(typeof(T), out var kept) && kept is T one && IsLive(one) ? one : null;
+        return held.Find<T>() is { } one && !one.GameObject.IsDestroyed ? one : null;
     }
 
     /// <summary>The match's one of the kind, searched for among the current world's scenes and held when none is held yet.</summary>
@@ -28,16 +29,11 @@ public sealed class MatchSingletons
     /// <summary>Holds the match's one of the kind; false when another live one is held already (which stays).</summary>
     public bool Hold<T>(T one) where T : Component
     {
-        if (held.TryGetValue(typeof(T), out var other) && !ReferenceEquals(other, one) && IsLive(other)) return false;
-        held[typeof(T)] = one;
+        if (Get<T>() is { } other && !ReferenceEquals(other, one)) return false;
+        held.Replace(one);
         return true;
     }
 
     /// <summary>Lets go of the one, if it is the one held; a destroyed duplicate leaves the real one held.</summary>
-    public void Release<T>(T one) where T : Component
-    {
-        if (held.TryGetValue(typeof(T), out var kept) && ReferenceEquals(kept, one)) held.Remove(typeof(T));
-    }
-
-    private static bool IsLive(Component one) => !one.IsDestroyed && !one.GameObject.IsDestroyed;
+    public void Release<T>(T one) where T : Component => held.Withdraw(one);
 }

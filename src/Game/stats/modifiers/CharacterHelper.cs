@@ -249,6 +249,9 @@ public sealed class CharacterHelper : Component
     // group holds without the look-up.
     private readonly Dictionary<int, HeldCode> _heldCodes = new();
     private readonly List<MentorBase> _timedGroups = new();
+
+    // The buff groups as last gathered, in the walk's order: asked every query, so a list rather than the dictionary.
+    private readonly List<MentorBase> _buffGroups = new();
     private ulong _heldFilter;
     private int _heldCodesVersion = -1;
 
@@ -287,8 +290,11 @@ public sealed class CharacterHelper : Component
             Hold(rune);
             Hold(teamTrophy);
             Hold(managedBuff);
-            foreach (var group in buffList.Values) Hold(group);
-            (_heldCodesVersion, _heldGroups) = (version, buffList.Count);
+            _buffGroups.Clear();
+            _buffGroups.AddRange(buffList.Values);
+            foreach (var group in _buffGroups) Hold(group);
+            // Counted again over the groups just gathered: the number read first may have summed the old ones.
+            (_heldCodesVersion, _heldGroups) = (CodesVersion(), buffList.Count);
             (_heldSkillup, _heldRune, _heldTrophy, _heldManaged) = (skillup, rune, teamTrophy, managedBuff);
         }
     }
@@ -298,7 +304,7 @@ public sealed class CharacterHelper : Component
     {
         var version = _groupsVersion + (skillup?.CodesVersion ?? 0) + (rune?.CodesVersion ?? 0) + (teamTrophy?.CodesVersion ?? 0)
                       + (managedBuff?.CodesVersion ?? 0);
-        foreach (var group in buffList.Values) version += group.CodesVersion;
+        for (var i = 0; i < _buffGroups.Count; i++) version += _buffGroups[i].CodesVersion;
         return version;
     }
 

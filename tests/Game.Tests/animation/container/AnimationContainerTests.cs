@@ -15,18 +15,24 @@ public sealed class AnimationContainerTests : SceneFixture
         events = { new CharacterAnimationFile.MarkEntry { name = CharAnimEvents.ballOut, time = 0.5f } },
     }.ToJson();
 
-    /// <summary>A container reading folders from memory: the shape's default folder holds the files, equips are empty.</summary>
-    private static AnimationContainer Reading(Dictionary<string, (string asset, string text)[]> byShape)
+    /// <summary>
+    /// A container reading folders from memory: the shape's default folder holds the files, equips are empty. The
+    /// files are of one version as long as they are the same dictionary.
+    /// </summary>
+    private static AnimationContainer Reading(Dictionary<string, (string asset, string text)[]> byShape, List<string>? reads = null)
     {
-        return new AnimationContainer
+        var container = new AnimationContainer
         {
             readFolder = folder =>
             {
+                reads?.Add(folder);
                 foreach (var (shape, files) in byShape)
                     if (folder == CharacterAnimationAssets.FolderOf(shape, true)) return files;
                 return [];
             },
         };
+        container.folderVersion = _ => byShape;
+        return container;
     }
 
     private static (string, string) File(string shape, string name, string? text = null) =>
@@ -46,9 +52,9 @@ public sealed class AnimationContainerTests : SceneFixture
 
     public static TheoryData<string> LoadPaths() => new() { "match load", "new body shapes", "one skill" };
 
-    private static AnimationContainer LoadedBy(string path, Dictionary<string, (string, string)[]> files)
+    private static AnimationContainer LoadedBy(string path, Dictionary<string, (string, string)[]> files, List<string>? reads = null)
     {
-        var container = Reading(files);
+        var container = Reading(files, reads);
         switch (path)
         {
             case "match load":
@@ -146,6 +152,26 @@ public sealed class AnimationContainerTests : SceneFixture
         Assert.Equal(1f, later.GetAnimSpeed(3));
         Assert.Null(later.FindEvent("no_such_mark"));
         Assert.Same(later, later.FindEvent(CharAnimEvents.ballOut)!.anim);
+    }
+
+    [Theory]
+    [MemberData(nameof(LoadPaths))]
+    public void A_folder_is_read_once_while_its_version_holds_and_read_and_parsed_again_when_it_moves(string path)
+    {
+        var reads = new List<string>();
+        var files = new Dictionary<string, (string, string)[]> { ["MD"] = [File("MD", "Move", ClipText("Move", 2f))] };
+        var first = LoadedBy(path, files, reads);
+        var mdDefaults = CharacterAnimationAssets.FolderOf("MD", true);
+        Assert.Single(reads, mdDefaults);
+
+        var again = LoadedBy(path, files, reads);
+        Assert.Single(reads, mdDefaults);
+        Assert.Same(first.FindCharAnim("MD", "Move")!.clip, again.FindCharAnim("MD", "Move")!.clip);
+
+        // The same folder with other files: a new version, read and parsed anew.
+        var rewritten = LoadedBy(path, new() { ["MD"] = [File("MD", "Move", ClipText("Move", 3f))] }, reads);
+        Assert.Equal(2, reads.Count(f => f == mdDefaults));
+        Assert.Equal(3f, rewritten.FindCharAnim("MD", "Move")!.length);
     }
 
     [Theory]
