@@ -4,8 +4,9 @@ namespace Match.Bench;
 
 /// <summary>
 /// Which of the roster's skills the matches played: every start of an action by a character whose skill sets hold it
-/// (normal, fever and power skills of the roster table), and the calls for the ball by computer players (a rise of
-/// the pass request) by team.
+/// (normal, fever and power skills of the roster table), a skill that plays only as the ball's action while the
+/// character's own action is another (the block-and-pass hand-off, which is never the current action), and the calls
+/// for the ball by computer players (a rise of the pass request) by team.
 /// </summary>
 internal sealed class SkillWatch
 {
@@ -14,6 +15,7 @@ internal sealed class SkillWatch
     private readonly Dictionary<CharacterBehaviour.ID, int> starts = new();
     private readonly SortedSet<CharacterBehaviour.ID> carried = new();
     private readonly int[] calls = new int[2];
+    private float lastBallTime = float.NaN;
 
     public int Calls => calls[0] + calls[1];
 
@@ -22,6 +24,7 @@ internal sealed class SkillWatch
     {
         lastAction.Clear();
         lastAsked.Clear();
+        lastBallTime = float.NaN;
     }
 
     public void Watch()
@@ -39,6 +42,17 @@ internal sealed class SkillWatch
             if (asks && !lastAsked.GetValueOrDefault(c.charID) && c.isAI && c.team is 0 or 1) calls[c.team]++;
             lastAsked[c.charID] = asks;
         }
+
+        WatchBallAction();
+    }
+
+    /// <summary>A new ball state whose action is a skill its actor carries but is not playing as his own action.</summary>
+    private void WatchBallAction()
+    {
+        if (Ball.Existing?.state is not { } ball || ball.time == lastBallTime) return;
+        lastBallTime = ball.time;
+        if (Character.GetByID(ball.charID) is not { } actor || actor.state.behaviour == ball.charBehaviour) return;
+        if (Carries(actor, ball.charBehaviour)) starts[ball.charBehaviour] = starts.GetValueOrDefault(ball.charBehaviour) + 1;
     }
 
     /// <summary>The action is one of the character's roster skills; the carried skills are gathered on the way.</summary>

@@ -223,8 +223,36 @@ public sealed class CharacterInput : Component
 
     public bool Pass() => crossEnable && character != null && character.server && character.ProcessQVTransition(CharacterBehaviour.ID.Pass);
 
-    /// <summary>The receiver is not used: the pass action picks its own.</summary>
-    public bool Pass(Character receiver) => Pass();
+    /// <summary>
+    /// The AI's pass to the team mate it picked, thrown as the holder's kit throws it: with the direct pass he points
+    /// the stick at the label that names that mate and asks for it, as a person does; with the reinforced pass he
+    /// throws it where the plain pass would go, after the long baseball throw the plain pass tries first. Otherwise,
+    /// and when those are refused, the plain pass, which picks its own receiver.
+    /// </summary>
+    public bool Pass(Character receiver)
+    {
+        if (!crossEnable || character == null || !character.server) return false;
+        if (DirectPassTo(character, receiver)) return true;
+        if (character.IsContainQVBehaviour(CharacterBehaviour.ID.ReinforcedPass)
+            && (character.ProcessQVTransition(CharacterBehaviour.ID.BaseballPass) || character.ProcessQVTransition(CharacterBehaviour.ID.ReinforcedPass)))
+            return true;
+        return character.ProcessQVTransition(CharacterBehaviour.ID.Pass);
+    }
+
+    /// <summary>
+    /// The direct pass to the mate when the holder carries it and the stick can name him. The stick is held that way
+    /// only while the pass looks him up, without telling the current action (a stick turned in a drive or a post-up
+    /// starts moves of its own), and put back after.
+    /// </summary>
+    private bool DirectPassTo(Character passer, Character receiver)
+    {
+        if (passer.GetQVBehaviour(CharacterBehaviour.ID.DirectPass) is not DirectPass direct || direct.StickNaming(passer, receiver) is not { } stick) return false;
+        var held = _move;
+        _move = stick;
+        var thrown = direct.FindReceiverInGroup(passer) == receiver && passer.ProcessQVTransition(CharacterBehaviour.ID.DirectPass);
+        _move = held;
+        return thrown;
+    }
 
     /// <summary>A pass through the skill gate aimed at the given team mate (an order of the goal-driven AI).</summary>
     public bool PassTo(Character receiver)

@@ -101,11 +101,31 @@ public sealed partial class DirectPass : Pass
         return best;
     }
 
-    /// <summary>The team mate the stick names; none when he cannot take a pass.</summary>
-    public Character? FindReceiverInGroup(Character passer)
+    /// <summary>The labels and the stick's directions, made again when the team's size changed since.</summary>
+    private void KeepGroupsCurrent(Character passer)
     {
         if (joystickGroupList.Count == 0) InitializeJoystickGroup();
         if (companionGroupList.Count != Character.GetAllByTeam(passer.team).Count - 1) InitializeCompanionGroup(passer);
+    }
+
+    /// <summary>The stick that names the team mate (the first direction of his label); none when he has no label.</summary>
+    public Vector3? StickNaming(Character passer, Character mate)
+    {
+        KeepGroupsCurrent(passer);
+        foreach (var companion in companionGroupList)
+        {
+            if (companion.character != mate) continue;
+            foreach (var group in joystickGroupList)
+                if (group.identificationNumber == companion.identificationNumber) return group.joystickInput;
+        }
+
+        return null;
+    }
+
+    /// <summary>The team mate the stick names; none when he cannot take a pass.</summary>
+    public Character? FindReceiverInGroup(Character passer)
+    {
+        KeepGroupsCurrent(passer);
         var group = NearestGroup(passer.input.move);
         if (group.joystickInput == Vector3.Zero || companionGroupList.Count == 0) return null;
         if (companionGroupList.Count == 1) return companionGroupList[0].character;

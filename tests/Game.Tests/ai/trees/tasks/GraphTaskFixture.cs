@@ -1,10 +1,8 @@
 using System.Numerics;
-using System.Text.Json;
 using Engine.Core;
 using Engine.Tasks;
 using Game.Tests.character;
 using QV;
-using QV.Tests.Tables;
 
 namespace Game.Tests.ai.trees.tasks;
 
@@ -41,29 +39,7 @@ public abstract class GraphTaskFixture : CharacterMatchFixture
     }
 
     /// <summary>The branch as the shipped tree writes it, found by its tag.</summary>
-    protected static string Branch(string tag)
-    {
-        var text = File.ReadAllText(Path.Combine(ContentFolderTexts.ContentRoot!, "ai", "behaviortrees", "match.asset"));
-        using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        return Find(doc.RootElement, tag) ?? throw new InvalidOperationException($"no branch tagged {tag}");
-    }
-
-    private static string? Find(JsonElement e, string tag)
-    {
-        if (e.ValueKind == JsonValueKind.Object)
-        {
-            if (e.TryGetProperty("tag", out var t) && t.GetString() == tag) return e.GetRawText();
-            foreach (var p in e.EnumerateObject())
-                if (Find(p.Value, tag) is { } found) return found;
-        }
-        else if (e.ValueKind == JsonValueKind.Array)
-        {
-            foreach (var item in e.EnumerateArray())
-                if (Find(item, tag) is { } found) return found;
-        }
-
-        return null;
-    }
+    protected static string Branch(string tag) => ShippedTree.Branch(tag);
 
     /// <summary>A tree of the one task on the character, with its agent and actuator, ready to tick.</summary>
     protected BehaviourTree Run(Character character, string taskJson, Blackboard? blackboard = null)
