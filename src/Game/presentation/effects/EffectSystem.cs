@@ -41,13 +41,16 @@ public abstract class EffectSystem : Component
     }
 
     /// <summary>
-    /// Shows the effect through this player's own rules and, when it carries a countdown bar, runs the bar for the
-    /// duration; the shown object, or null when nothing showed (and no bar started).
+    /// Shows the effect through this player's own rules for the duration (a timer it carries runs that long this time,
+    /// so a buff's label stays as long as the buff) and, when it carries a countdown bar, runs the bar over it; the
+    /// shown object, or null when nothing showed (and no bar started).
     /// </summary>
     public GameObject? PlayForDuration(string name, float duration)
     {
         var shown = Play(name);
-        shown?.GetComponent<EffectCountdown>()?.Play(duration);
+        if (shown == null) return null;
+        shown.GetComponent<EffectTimer>()?.RunFor(duration);
+        shown.GetComponent<UISliderAnimation>()?.Play(duration);
         return shown;
     }
 

@@ -98,7 +98,7 @@ public sealed class UIStateEffectTests : EffectFixture
     public void Played_for_a_duration_the_countdown_bar_empties_over_it_and_the_nice_pass_ring_closes_in()
     {
         var shown = Player.PlayForDuration(UIStateNames.NicePass, 1f)!;
-        var countdown = shown.GetComponent<EffectCountdown>()!;
+        var countdown = shown.GetComponent<UISliderAnimation>()!;
         var ring = shown.GetComponent<NicePassEffect>()!;
         ring.duration = 1f;
 
@@ -110,6 +110,24 @@ public sealed class UIStateEffectTests : EffectFixture
         Assert.Equal(0.04f, ring.particleSystem.Transform.Position.Y, 0.001f);
         Frames(35);
         Assert.False(Shown(Player, UIStateNames.NicePass));
+    }
+
+    [Fact]
+    public void A_buff_s_label_stays_with_its_bar_for_the_buff_s_time_and_a_plain_showing_keeps_the_label_s_own_time()
+    {
+        const string name = "ui_buff_fever_defense";
+        var shown = Player.PlayForDuration(name, 6f)!;
+        var label = shown.GetComponent<UIStateLabel>()!;
+
+        Frames(240);                                 // 4 s: twice the label's own time
+        Assert.True(Shown(Player, name));
+        Assert.Equal(1f / 3f, label.countdown, 0.03f);
+        Frames(130);
+        Assert.False(Shown(Player, name));
+
+        Player.Play(name);
+        Frames(130);
+        Assert.False(Shown(Player, name));
     }
 
     [Fact]

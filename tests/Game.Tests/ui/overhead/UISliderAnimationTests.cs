@@ -1,18 +1,24 @@
 using Engine.Core;
-using Engine.UI;
 using QV;
 
 namespace Game.Tests.ui.overhead;
 
+/// <summary>The countdown bar in a label's foot: its run, its fill colours and its early end with the ball.</summary>
 public sealed class UISliderAnimationTests
 {
     private const float Step = 1f / 60f;
     private static readonly Color Green = new(0f, 1f, 0f);
     private static readonly Color Red = new(1f, 0f, 0f);
-    private readonly UISlider slider = new("bar") { Fill = new UIImage("fill") };
+    private readonly UIStateLabel label;
     private readonly UISliderAnimation bar;
 
-    public UISliderAnimationTests() => bar = new UISliderAnimation(slider) { sliderSegments = [new(0.5f, 1f, Green), new(0f, 0.5f, Red)] };
+    public UISliderAnimationTests()
+    {
+        var holder = new GameObject("label");
+        label = holder.AddComponent<UIStateLabel>();
+        bar = holder.AddComponent<UISliderAnimation>();
+        bar.sliderSegments = [new(0.5f, 1f, Green), new(0f, 0.5f, Red)];
+    }
 
     private void Pass(float seconds)
     {
@@ -25,12 +31,14 @@ public sealed class UISliderAnimationTests
         bar.Play(3f);
         Pass(1f);
         bar.Play(3f);
-        Assert.Equal(1f, slider.Value);
+        Assert.Equal(1f, label.countdown);
         Pass(2.9f);
-        Assert.True(slider.Active);
+        Assert.True(bar.isShown);
+        Assert.InRange(label.countdown, 0f, 0.05f);
         Pass(0.2f + bar.clipLength);
         Assert.True(bar.outani);
-        Assert.False(slider.Active);
+        Assert.False(bar.isShown);
+        Assert.True(label.countdown < 0f);
     }
 
     [Theory]
@@ -42,8 +50,8 @@ public sealed class UISliderAnimationTests
         bar.Play(1f);
         Pass(share);
 
-        Assert.Equal(value, slider.Value, 2);
-        Assert.Equal(colour == "green" ? Green : Red, slider.Fill!.Color);
+        Assert.Equal(value, label.countdown, 2);
+        Assert.Equal(colour == "green" ? Green : Red, label.countdownColor);
     }
 
     [Theory]
@@ -57,7 +65,16 @@ public sealed class UISliderAnimationTests
 
         bar.OnBallStateChanged(new BallState { behaviour = ball });
 
-        Assert.Equal(stays, slider.Active);
+        Assert.Equal(stays, bar.isShown);
         Assert.Equal(stays, bar.isRunning);
+    }
+
+    [Fact]
+    public void A_hidden_effect_takes_its_bar_with_it()
+    {
+        bar.Play(3f);
+        label.GameObject.SetActive(false);
+        Assert.False(bar.isShown);
+        Assert.True(label.countdown < 0f);
     }
 }

@@ -20,12 +20,22 @@ public sealed class EffectTimer : MatchComponent
     public float fadeOutStartRate;
 
     private float elapsed;
+    private float runDuration;
     private bool running;
     private UIStateLabel? label;
     private QVEffect? effect;
     private readonly List<float> alphas = new();
 
     public float Elapsed => elapsed;
+
+    /// <summary>The seconds this showing lasts: the effect's own, unless it was played for another time.</summary>
+    public float RunDuration => runDuration;
+
+    /// <summary>This showing lasts the seconds given (the next showing its own time again); the fade keeps its share.</summary>
+    public void RunFor(float seconds)
+    {
+        if (seconds > 0f) runDuration = seconds;
+    }
 
     protected override void Awake()
     {
@@ -36,6 +46,7 @@ public sealed class EffectTimer : MatchComponent
     protected override void OnEnable()
     {
         elapsed = 0f;
+        runDuration = duration;
         running = true;
         alphas.Clear();
         if (label != null) alphas.Add(label.alpha);
@@ -62,7 +73,7 @@ public sealed class EffectTimer : MatchComponent
     public void Step(float delta)
     {
         if (!running) return;
-        if (elapsed >= duration)
+        if (elapsed >= runDuration)
         {
             running = false;
             GameObject.SetActive(false);
@@ -70,8 +81,8 @@ public sealed class EffectTimer : MatchComponent
         }
 
         elapsed += delta;
-        if (type != Type.FadeOut || duration <= 0f || elapsed / duration <= fadeOutStartRate) return;
-        var t = (elapsed - fadeOutStartRate * duration) / duration;
+        if (type != Type.FadeOut || runDuration <= 0f || elapsed / runDuration <= fadeOutStartRate) return;
+        var t = (elapsed - fadeOutStartRate * runDuration) / runDuration;
         if (label != null) label.alpha = Lerp(label.alpha, 0f, t);
         if (effect == null) return;
         foreach (var system in effect.particles)

@@ -39,7 +39,7 @@ public static class UIStateEffects
                 holder.AddComponent<MarkEffect>();
                 break;
             case UIStateStyle.Ring:
-                holder.AddComponent<EffectCountdown>();
+                holder.AddComponent<UISliderAnimation>();
                 var ring = holder.AddComponent<NicePassEffect>();
                 ring.particleSystem = Ring(holder, label.color);
                 effect.particles.Add(ring.particleSystem);
@@ -49,7 +49,7 @@ public static class UIStateEffects
                 break;
             case UIStateStyle.Label:
                 // A label played for a time (a buff's, a bonus's) counts it down under its words.
-                holder.AddComponent<EffectCountdown>();
+                holder.AddComponent<UISliderAnimation>();
                 break;
         }
     }

@@ -36,6 +36,9 @@ public sealed class UIStateLabel : OverlayDrawer
     /// <summary>The countdown bar's fill, 0 to 1; below 0 there is no bar.</summary>
     public float countdown = -1f;
 
+    /// <summary>The bar's fill colour by the countdown's value ranges; none: the label's colour.</summary>
+    public Color? countdownColor;
+
     /// <summary>Multiplies every colour's alpha: the fade of the effect's timer.</summary>
     public float alpha = 1f;
 
@@ -93,7 +96,8 @@ public sealed class UIStateLabel : OverlayDrawer
         var barHeight = Math.Max(4f, height * 0.2f);
         var bar = new ScreenRect(rect.X + pad * 0.5f, rect.Y + rect.Height - barHeight - pad * 0.2f, rect.Width - pad, barHeight);
         backend.DrawRectangle(bar, Panel with { A = Panel.A * alpha });
-        backend.DrawRectangle(bar with { Width = bar.Width * Math.Clamp(countdown, 0f, 1f) }, color with { A = color.A * alpha });
+        var fill = countdownColor ?? color;
+        backend.DrawRectangle(bar with { Width = bar.Width * Math.Clamp(countdown, 0f, 1f) }, fill with { A = fill.A * alpha });
     }
 
     /// <summary>The width and height of a line in the HUD's font (the built-in one before it is baked).</summary>
