@@ -175,7 +175,7 @@ public sealed class HostReferee : IMatchReferee, IDisposable
     {
         var infos = new CharacterInfos();
         foreach (var seat in room.seats)
-            infos.charInfos.Add(new CharacterInfo { uid = seat.uid, charID = seat.charID, team = seat.team, model = seat.model, nickName = seat.nickName, type = CharacterType.USER_REMOTE });
+            infos.charInfos.Add(seat.Info(CharacterType.USER_REMOTE));
         return infos;
     }
 }

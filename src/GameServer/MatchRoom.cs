@@ -275,19 +275,7 @@ public sealed class MatchRoom
     private void SendRoster(MatchSeat to)
     {
         var roster = new CharacterInfos { gameMode = GameModeFor(capacity), gameSubMode = GameSubMode.NORMAL, matchduration = duration };
-        foreach (var seat in seats)
-        {
-            roster.charInfos.Add(new CharacterInfo
-            {
-                uid = seat.uid,
-                temp_uid = seat.uid,
-                charID = seat.charID,
-                model = seat.model,
-                nickName = seat.nickName,
-                type = seat == to ? CharacterType.USER_ORIGINAL : CharacterType.USER_REMOTE,
-                team = seat.team,
-            });
-        }
+        foreach (var seat in seats) roster.charInfos.Add(seat.Info(seat == to ? CharacterType.USER_ORIGINAL : CharacterType.USER_REMOTE));
 
         SendTo(to, to.peerID, roster);
     }

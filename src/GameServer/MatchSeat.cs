@@ -1,3 +1,5 @@
+using QV;
+
 namespace GameServer;
 
 /// <summary>
@@ -43,4 +45,21 @@ public sealed class MatchSeat
 
     /// <summary>Gone for the whole reconnection window: the seat may be freed and its account is no longer let back in.</summary>
     public bool IsAbandoned(double now, float reconnectionWindow) => !IsHeld(now, reconnectionWindow);
+
+    /// <summary>
+    /// The seat's player as the match roster names him, with the skills, fever skills and power skills his roster
+    /// character plays with (none for a character without a kit), as single play's line-up hands them over.
+    /// </summary>
+    public CharacterInfo Info(CharacterType type)
+    {
+        var info = new CharacterInfo { uid = uid, temp_uid = uid, charID = charID, model = model, nickName = nickName, type = type, team = team };
+        if (RosterSkillSetTable.Find_id((int)model) is { } kit)
+        {
+            info.skillinfos.AddRange(kit.Skills());
+            info.feverSkills.AddRange(kit.FeverSkills());
+            info.powerSkills.AddRange(kit.PowerSkills());
+        }
+
+        return info;
+    }
 }
