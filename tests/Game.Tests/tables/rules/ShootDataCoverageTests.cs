@@ -50,11 +50,39 @@ public class ShootDataCoverageTests : IDisposable
         Assert.Empty(late);
     }
 
-    private static float? ReleaseTime(string file)
+    /// <summary>
+    /// A defender in front who goes up at his first look at the dunk (within a tenth of a second of its start)
+    /// crouches, jumps with the forward block and can meet the ball inside the dunk's window, before the slam. The
+    /// dunk from afar is at the rim before any look would tell.
+    /// </summary>
+    [Theory]
+    [InlineData("dunk_front")]
+    [InlineData("dunk_side")]
+    [InlineData("dunk_near")]
+    [InlineData("dunk_far")]
+    [InlineData("dunk_underbasket")]
+    [InlineData("dunk_style_windmill")]
+    public void A_block_started_as_the_dunk_begins_can_meet_it_inside_its_window(string clip)
+    {
+        BlockSpeedControlTable.Reload();
+        var row = ShootDataTable.Find_name(clip)!;
+        var crouch = BlockSpeedControlTable.Find_block_type(nameof(CharacterBehaviour.ID.ShotBlock))!.blockready_defaulttime;
+        var soonest = crouch + EventTime(ClipFile(ShotBlock.ForwardClip), CharAnimEvents.ballIn)!.Value;
+        var end = row.block_enableStart + row.blockTimeInterval;
+
+        Assert.True(soonest <= end && soonest + 0.1f >= row.block_enableStart, $"{clip}: the hand meets the ball {soonest} s to {soonest + 0.1f} s in, the window is {row.block_enableStart} s to {end} s");
+        Assert.True(end < EventTime(ClipFile(clip), CharAnimEvents.ballOut), $"{clip}: the window ends at {end} s");
+    }
+
+    private static string ClipFile(string clip) => Path.Combine(ContentFolderTexts.ContentRoot!, "animation", "baked", "ma", "assets", "defaults", clip + ".json");
+
+    private static float? ReleaseTime(string file) => EventTime(file, CharAnimEvents.ballOut);
+
+    private static float? EventTime(string file, string name)
     {
         using var doc = JsonDocument.Parse(File.ReadAllText(file));
         foreach (var e in doc.RootElement.GetProperty("events").EnumerateArray())
-            if (e.GetProperty("name").GetString() == "ball_out") return e.GetProperty("time").GetSingle();
+            if (e.GetProperty("name").GetString() == name) return e.GetProperty("time").GetSingle();
         return null;
     }
 }

@@ -61,7 +61,7 @@ public partial class ShotBlock
         var yaw = dunk ? owner.state.yaw : VectorEx.Yaw(RimGround - p);
         var radius = c.stat.GetBlockAvailableRange(row.blockRadius, 1f, 0f);
         var inArc = VectorEx.PointInArc(p, radius, 180f, yaw, VectorEx.YZero(c.position));
-        var probe = inArc ? ForwardClip : "";
+        var probe = inArc ? ForwardClip : JumpClip;
         return TimingCondition(ballOut, owner, ReadyDelay() + AnimEventTime(probe, CharAnimEvents.ballIn), row, dunk).ok && RangeCondition(owner, row);
     }
 

@@ -21,6 +21,9 @@ public partial class ShotBlock : CharacterBehaviour, IButtonInputReceiver, IAnim
     /// <summary>The clip whose hand-on-ball moment times the crouch and the automatic block.</summary>
     public const string ForwardClip = "block_forward";
 
+    /// <summary>The plain jump a block plays outside the half circle in front of the shooter.</summary>
+    public const string JumpClip = "block_jump";
+
     private Coroutine? readyRoutine;
     private BlockAndPass? _blockAndPass;
 

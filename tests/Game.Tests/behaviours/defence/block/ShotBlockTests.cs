@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Platform;
+using Game.Tests.animation;
 using QV;
 using ID = QV.CharacterBehaviour.ID;
 
@@ -189,6 +190,24 @@ public sealed class ShotBlockTests : BallFightFixture
         Assert.Equal(CharacterState.ActionMode.Normal, user.state.actionmode);
         var inTime = block.blockResult is not (ShotBlock.BLOCK_RESULT.FASTER_THAN_START or ShotBlock.BLOCK_RESULT.SLOWER_THAN_END);
         Assert.Equal(predicted, inTime);
+    }
+
+    /// <summary>
+    /// Beside and a little behind the shooter the block is the plain jump, and the success test judges it by that
+    /// clip's hand: a jumper begun 0.05 s ago is met inside its window (0.35 s to 0.7 s) after the crouch, one begun
+    /// 0.3 s ago only after the window has closed, though a hand that met the ball at the jump would be in time.
+    /// </summary>
+    [Theory]
+    [InlineData(0.05f, true)]
+    [InlineData(0.3f, false)]
+    public void The_success_test_judges_a_block_from_the_side_by_the_plain_jumps_hand(float startedAgo, bool inTime)
+    {
+        scope.Provide(LibraryClips.Container);
+        Shooting(rival, "jumpshot", startedAgo: startedAgo);
+        var toRim = VectorEx.Yaw(VectorEx.YZero(CourtGeometry.RimGroundPoint - rival.position));
+        Place(user, rival.position + VectorEx.FromYaw(toRim + 100f) * 0.8f);
+
+        Assert.Equal(inTime, block.Success());
     }
 
     [Theory]
