@@ -56,7 +56,7 @@ public sealed class UIControlButton : UIBaseGameButton
         icon.AnchorMax = new Vector2(0.74f, 0.62f);
         icon.SizeDelta = Vector2.Zero;
         icon.AnchoredPosition = Vector2.Zero;
-        buttonText = HudWidgets.Label(this, "Label", "", 17f);
+        buttonText = HudWidgets.Label(this, "Label", "", CaptionSize);
         buttonText.AnchorMin = new Vector2(0f, 0.6f);
         buttonText.AnchorMax = new Vector2(1f, 0.86f);
         shadeImage = Add(new UIImage("Shade", HudWidgets.Sprite(HudSprites.Shade)) { Type = UIImageType.Filled, FillMethod = UIFillMethod.Vertical, FillAmount = 0f });
@@ -141,13 +141,15 @@ public sealed class UIControlButton : UIBaseGameButton
         }
     }
 
+    private const float CaptionSize = 17f;
+
     private void EnableButton(bool pressed, string label, State newState, bool defenceLook)
     {
         EnableInput(true);
         OverrideSprite = pressed ? HudWidgets.Sprite(HudSprites.RoundPressed) : null;
         Color = defenceLook && !pressed ? DefenceTint : Color.White;
         if (icon != null) icon.Color = Color.White;
-        if (buttonText != null) buttonText.Text = label;
+        if (buttonText != null) HudWidgets.SetCaption(buttonText, label, CaptionSize);
         if (newState != state && shadeImage != null) shadeImage.FillAmount = 0f;
         state = newState;
     }

@@ -16,7 +16,8 @@ public sealed class UICooldownTime
     public UICooldownTime(UIElement parent)
     {
         var strip = parent.Add(new UIElement("CooldownTime"));
-        strip.Place(HudWidgets.BottomCenter, new Vector2(0f, -40f), new Vector2(520f, 60f));
+        // High enough that the names under the icons stay on the screen.
+        strip.Place(HudWidgets.BottomCenter, new Vector2(0f, -54f), new Vector2(520f, 60f));
         content = strip.Add(new UIElement("Content"));
         content.Stretch();
         strip.SetActive(false);

@@ -16,6 +16,9 @@ public sealed class UICooldownTimeElement
     public const float AlertSeconds = 0.45f;
     public const float IconSize = 52f;
 
+    /// <summary>The skill's name under the icon.</summary>
+    public const float NameSize = 13f;
+
     public readonly UIImage root;
     public readonly UIImage skillImage;
     public readonly UIImage shadowImage;
@@ -37,8 +40,8 @@ public sealed class UICooldownTimeElement
         root.Place(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(IconSize, IconSize));
         skillImage = root.Add(new UIImage("Skill", HudWidgets.Sprite(HudSprites.IconFever)));
         skillImage.Stretch(10f);
-        label = HudWidgets.Label(root, "Name", "", 11f, UITextAlignment.MiddleCenter, Color.White);
-        label.Place(HudWidgets.BottomCenter, new Vector2(0f, 9f), new Vector2(70f, 14f));
+        label = HudWidgets.Label(root, "Name", "", NameSize, UITextAlignment.MiddleCenter, Color.White);
+        label.Place(HudWidgets.BottomCenter, new Vector2(0f, 10f), new Vector2(90f, 16f));
         shadowImage = root.Add(new UIImage("Shade", HudWidgets.Sprite(HudSprites.Shade)) { Type = UIImageType.Filled, FillMethod = UIFillMethod.Vertical, FillAmount = 0f });
         shadowImage.Stretch();
         root.SetActive(false);
@@ -63,7 +66,7 @@ public sealed class UICooldownTimeElement
     /// </summary>
     public void Initialize(CharacterBehaviour.ID skillID)
     {
-        label.Text = CharacterSkill.GetSkillName(CharacterSkill.GenerateOutgameSkillID(skillID, 1));
+        HudWidgets.SetCaption(label, CharacterSkill.GetSkillName(CharacterSkill.GenerateOutgameSkillID(skillID, 1)), NameSize);
         characterBehaviourID = skillID;
         root.SetActive(false);
     }

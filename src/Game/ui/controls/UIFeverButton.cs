@@ -18,6 +18,9 @@ public sealed class UIFeverButton : UIBaseGameButton
     /// <summary>How long the gain number stays up.</summary>
     public const float RestorationShowSeconds = 1.2f;
 
+    /// <summary>The fever skill's name over the button.</summary>
+    private const float SkillNameSize = 16f;
+
     public readonly UIImage iconImage;
     public readonly UIText amountText;
     public readonly UIText consumptionText;
@@ -53,7 +56,7 @@ public sealed class UIFeverButton : UIBaseGameButton
         consumptionText.Place(HudWidgets.TopLeft, new Vector2(12f, 10f), new Vector2(34f, 22f));
         gaugeText = HudWidgets.Label(this, "Gauge", "", 14f, UITextAlignment.MiddleCenter, Color.White);
         gaugeText.Place(HudWidgets.Center, new Vector2(0f, 26f), new Vector2(60f, 18f));
-        skillNameText = HudWidgets.Label(this, "SkillName", "", 16f, UITextAlignment.MiddleCenter, Color.White);
+        skillNameText = HudWidgets.Label(this, "SkillName", "", SkillNameSize, UITextAlignment.MiddleCenter, Color.White);
         skillNameText.Place(HudWidgets.TopCenter, new Vector2(0f, -32f), new Vector2(180f, 22f));
         restorationText = HudWidgets.Label(this, "Restoration", "", 22f, UITextAlignment.MiddleCenter, new Color(0.5f, 1f, 0.4f, 1f));
         restorationText.Place(HudWidgets.TopCenter, new Vector2(0f, -56f), new Vector2(80f, 26f));
@@ -106,7 +109,7 @@ public sealed class UIFeverButton : UIBaseGameButton
         }
 
         gaugeText.Text = ((int)(gauge?.Gauge ?? 0f)).ToString("N0", CultureInfo.CurrentCulture);
-        skillNameText.Text = CharacterSkill.IsFeverSkill(main) ? bound.skill.GetCurrentFeverSkillName() : "";
+        HudWidgets.SetCaption(skillNameText, CharacterSkill.IsFeverSkill(main) ? bound.skill.GetCurrentFeverSkillName() : "", SkillNameSize);
         restorationText.SetActive(false);
         EnableInput(gauge?.MainEnergySkillState is { canBehaviour: true });
     }

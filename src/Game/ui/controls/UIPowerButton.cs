@@ -42,8 +42,10 @@ public sealed class UIPowerButton : UIBaseGameButton
         powerButtonFx.SetActive(false);
         powerSkillIcon = Add(new UIImage("Icon", HudWidgets.Sprite(HudSprites.IconFever)));
         powerSkillIcon.Stretch(24f);
-        powerSkillName = HudWidgets.Label(this, "Name", "", 13f, UITextAlignment.MiddleCenter, Color.White);
-        powerSkillName.Place(HudWidgets.BottomCenter, new Vector2(0f, 12f), new Vector2(130f, 18f));
+        // As wide as the buttons stand apart, a long name on two lines: neighbours' names never run together.
+        powerSkillName = HudWidgets.Label(this, "Name", "", NameSize, UITextAlignment.UpperCenter, Color.White);
+        powerSkillName.Wrap = true;
+        powerSkillName.Place(HudWidgets.BottomCenter, new Vector2(0f, 20f), new Vector2(92f, 36f));
         powerSkillGauge = HudWidgets.Label(this, "Cost", "", 15f, UITextAlignment.MiddleCenter, new Color(1f, 0.93f, 0.16f, 1f));
         powerSkillGauge.Place(HudWidgets.TopRight, new Vector2(-6f, 8f), new Vector2(30f, 20f));
         SetLook(Look.Idle);
@@ -51,6 +53,9 @@ public sealed class UIPowerButton : UIBaseGameButton
     }
 
     private bool keyShown;
+
+    /// <summary>The skill's name under the button, readable at the controls' smallest size.</summary>
+    private const float NameSize = 15f;
 
     public override bool IsPressed => _isPointerDown;
 
@@ -89,7 +94,7 @@ public sealed class UIPowerButton : UIBaseGameButton
         if (skill == CharacterBehaviour.ID.None) return;
         if (SkillUITable.Find_id(skill) is not { ShowPowerSkillButton: true }) return;
         if (FeverTable.Find_charBehavID(skill) is not { } row) return;
-        powerSkillName.Text = character.skill.GetSkillName(skill);
+        HudWidgets.SetCaption(powerSkillName, character.skill.GetSkillName(skill), NameSize);
         powerSkillGauge.Text = row.consumption.ToString(CultureInfo.CurrentCulture);
         powerSkillFx.SetActive(false);
         _gauge = row.consumption;

@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine.Core;
+using Engine.Rendering;
 using Engine.UI;
 using Tessel.Framework;
 
@@ -264,8 +265,36 @@ public sealed class UIGame : MatchComponent, IMatchHud
             ShowPassRequest(ui);
         }
 
-        foreach (var tag in cheerLeaderNametags) tag.Tick(scale, screen.Width, screen.Height);
+        KeepOutOfTags(scale);
+        foreach (var tag in cheerLeaderNametags) tag.Tick(scale, screen.Width, screen.Height, tagKeepOut);
         LayOutNametags(dt);
+    }
+
+    private readonly List<ScreenRect> tagKeepOut = new();
+
+    /// <summary>Where the cheerleaders' tags must not stand: the left column's buttons and the stat panel, as shown.</summary>
+    private void KeepOutOfTags(float scale)
+    {
+        tagKeepOut.Clear();
+        if (scale <= 0f) return;
+        if (commons.presentCondition?.ui is { } stats)
+        {
+            KeepOut(stats.panel, scale);
+            KeepOut(stats.combinedButton, scale);
+        }
+
+        if (commons.bulletinBoard is { } board)
+        {
+            KeepOut(board.scoresButton, scale);
+            KeepOut(board.skillsButton, scale);
+        }
+    }
+
+    private void KeepOut(UIElement element, float scale)
+    {
+        if (!element.ActiveInHierarchy) return;
+        var r = element.ScreenRect;
+        tagKeepOut.Add(new ScreenRect(r.X / scale, r.Y / scale, r.Width / scale, r.Height / scale));
     }
 
     private readonly NametagLayout nametagLayout = new();

@@ -55,6 +55,9 @@ public sealed partial class UISkillName : ICharacterStateListener
     public float delayTime = 0.05f;
     public bool m_WasBlockAndPass;
     public SkillNameStruct skillNameStruct;
+    /// <summary>Where the banner slides in, as a share of the screen's height: under the left column's buttons.</summary>
+    public const float BannerHeight = 0.42f;
+
     private readonly float _startPosX = -360f;
     private readonly float _endPosX = 150f;
     private readonly float _tweenDuration = 0.25f;
@@ -68,7 +71,7 @@ public sealed partial class UISkillName : ICharacterStateListener
 
     public UISkillName(UIElement parent)
     {
-        controllerRect = HudWidgets.Panel(parent, "SkillName", new Vector2(0f, 0.3f), new Vector2(_startPosX, 0f), new Vector2(300f, 52f), HudSprites.Banner);
+        controllerRect = HudWidgets.Panel(parent, "SkillName", new Vector2(0f, BannerHeight), new Vector2(_startPosX, 0f), new Vector2(300f, 52f), HudSprites.Banner);
         skillName = HudWidgets.Label(controllerRect, "Name", "", 28f, UITextAlignment.MiddleCenter, defaultColor);
         controllerRect.SetActive(false);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Rendering;
 using Engine.UI;
 
 namespace QV;
@@ -29,7 +30,7 @@ public sealed class UICheerLeaderNametag : ICheerLeaderNametag
     {
         root = parent.Add(new UIImage("CheerLeaderNametag", HudWidgets.Sprite(HudSprites.Pill)) { Type = UIImageType.Sliced, BorderScale = 0.35f, Color = new Color(0.03f, 0.04f, 0.08f, 0.7f) });
         root.AnchorMin = root.AnchorMax = Vector2.Zero;
-        root.SizeDelta = new Vector2(132f, 24f);
+        root.SizeDelta = Size;
         icon = root.Add(new UIImage("Icon", HudWidgets.Sprite(HudSprites.Round)));
         icon.Anchor(new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(18f, 18f));
         icon.SetActive(false);
@@ -93,13 +94,40 @@ public sealed class UICheerLeaderNametag : ICheerLeaderNametag
         placed = true;
     }
 
-    /// <summary>Each frame: over the cheerleader's head while shown and in front of the camera.</summary>
-    public void Tick(float pixelScale, float screenWidth, float screenHeight)
+    /// <summary>The tag's size in canvas units, and the gap it keeps to the screen's edge and to the HUD's buttons.</summary>
+    public static readonly Vector2 Size = new(164f, 24f);
+    public const float Gap = 6f;
+
+    /// <summary>
+    /// Each frame: over the cheerleader's head while shown and in front of the camera, moved sideways off the HUD's
+    /// buttons and panels that stand there (<paramref name="keepOut"/>, canvas units) and kept whole on the screen.
+    /// </summary>
+    public void Tick(float pixelScale, float screenWidth, float screenHeight, IReadOnlyList<ScreenRect>? keepOut = null)
     {
         var at = Vector2.Zero;
-        var visible = active && placed && OverheadPoint.ToCanvas(location, pixelScale, screenWidth, screenHeight, out at) && Within(at, screenWidth / pixelScale, screenHeight / pixelScale);
+        var width = screenWidth / pixelScale;
+        var visible = active && placed && OverheadPoint.ToCanvas(location, pixelScale, screenWidth, screenHeight, out at) && Within(at, width, screenHeight / pixelScale);
         if (root.Active != visible) root.SetActive(visible);
-        if (visible) root.AnchoredPosition = at;
+        if (visible) root.AnchoredPosition = ClearOf(at, keepOut, width);
+    }
+
+    /// <summary>The tag's centre moved to the nearer side of each rectangle it would cover, then within the screen's width.</summary>
+    public static Vector2 ClearOf(Vector2 at, IReadOnlyList<ScreenRect>? keepOut, float width)
+    {
+        var half = Size / 2f;
+        if (keepOut != null)
+            foreach (var rect in keepOut)
+            {
+                var covers = at.X + half.X > rect.X && at.X - half.X < rect.X + rect.Width && at.Y + half.Y > rect.Y && at.Y - half.Y < rect.Y + rect.Height;
+                if (!covers) continue;
+                var left = rect.X - half.X - Gap;
+                var right = rect.X + rect.Width + half.X + Gap;
+                // The side with room on the screen; of two, the nearer.
+                at.X = left < half.X + Gap || (right <= width - half.X - Gap && right - at.X < at.X - left) ? right : left;
+            }
+
+        at.X = Math.Clamp(at.X, half.X + Gap, Math.Max(half.X + Gap, width - half.X - Gap));
+        return at;
     }
 
     private static bool Within(Vector2 at, float width, float height) => at.X > -80f && at.Y > -40f && at.X < width + 80f && at.Y < height + 40f;

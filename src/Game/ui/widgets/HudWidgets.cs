@@ -52,4 +52,21 @@ public static class HudWidgets
         Label(button, "Text", text, textSize);
         return button;
     }
+
+    /// <summary>How much larger a caption in wide (Chinese) glyphs is drawn: at a small button's size they run together.</summary>
+    public const float WideCaptionScale = 1.35f;
+
+    /// <summary>A small button's caption: its words at the size, larger when they are written in wide glyphs.</summary>
+    public static void SetCaption(UIText caption, string words, float size)
+    {
+        caption.Text = words;
+        caption.FontSize = HasWideGlyphs(words) ? size * WideCaptionScale : size;
+    }
+
+    public static bool HasWideGlyphs(string words)
+    {
+        foreach (var c in words)
+            if (c >= '\u2E80') return true;
+        return false;
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Rendering;
 using Game.Tests.ui.chat;
 using QV;
 
@@ -46,5 +47,21 @@ public sealed class UICheerLeaderNametagTests : ChatFixture
         tag.SetActive(false);
         tag.Tick(1f, 1280f, 720f);
         Assert.False(tag.root.Active);
+    }
+    /// <summary>The left column of buttons (MY STATS, SCORES, SKILLS) in canvas units, as the HUD lays them out.</summary>
+    private static readonly ScreenRect Column = new(24f, 104f, 150f, 138f);
+
+    [Theory]
+    [InlineData(150f, 200f, 262f)]   // over the column: beside it, the side with room
+    [InlineData(20f, 200f, 262f)]    // at the screen's edge behind it: beside it all the same
+    [InlineData(400f, 200f, 400f)]   // clear of it: where it is
+    [InlineData(150f, 300f, 150f)]   // under it: where it is
+    [InlineData(1275f, 300f, 1192f)] // past the right edge: whole on the screen
+    [InlineData(-10f, 300f, 88f)]    // past the left edge likewise
+    public void A_tag_stands_clear_of_the_HUD_s_buttons_and_whole_on_the_screen(float x, float y, float expected)
+    {
+        var at = UICheerLeaderNametag.ClearOf(new Vector2(x, y), [Column], 1280f);
+        Assert.Equal(expected, at.X, 0.01f);
+        Assert.Equal(y, at.Y);
     }
 }
