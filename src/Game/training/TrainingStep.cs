@@ -30,6 +30,12 @@ public abstract class TrainingStep : MatchComponent
     public Ball? ball => scope.clientBall;
     public GameState? state => GameManager.ExistingIn(scope)?.state;
 
+    /// <summary>The match HUD, while the match has one.</summary>
+    protected UIGame? hud => scope.singletons.Get<UIGame>();
+
+    /// <summary>The in-process referee of single play, once its driver has made it.</summary>
+    protected Host? referee => scope.singletons.GetOrFind<HostController>()?.host;
+
     protected Vector3 RimPosition => scope.singletons.Get<Stage>()?.rim?.Position ?? CourtGeometry.RimPosition;
 
     /// <summary>The yaw that faces the rim from a place.</summary>

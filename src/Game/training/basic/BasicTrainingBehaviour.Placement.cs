@@ -78,7 +78,7 @@ public abstract partial class BasicTrainingBehaviour
     public void SetBallPosition() => SetBallPosition(startBallPosition);
 
     /// <summary>The referee's ball becomes a loose ball there.</summary>
-    public void SetBallPosition(Vector3 position) => scope.singletons.GetOrFind<HostController>()?.host?.ResetBallPosition(new Vec3(position.X, position.Y, position.Z));
+    public void SetBallPosition(Vector3 position) => referee?.ResetBallPosition(new Vec3(position.X, position.Y, position.Z));
 
     /// <summary>While that objective is open: the ball somewhere in the square round the drill centre, inside the three-point line.</summary>
     public void SetBallPositionRandomly(int taskIndex)

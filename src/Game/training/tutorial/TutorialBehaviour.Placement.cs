@@ -18,7 +18,7 @@ public abstract partial class TutorialBehaviour
     public void SetPositionBall(Vector3 position)
     {
         SetActiveBall(true);
-        HostController.Instance?.host?.ResetBallPosition(new Vec3(position.X, position.Y, position.Z));
+        referee?.ResetBallPosition(new Vec3(position.X, position.Y, position.Z));
     }
 
     public void SetPositionBall() => SetPositionBall(defaultBallPosition);

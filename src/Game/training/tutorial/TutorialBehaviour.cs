@@ -51,7 +51,7 @@ public abstract partial class TutorialBehaviour : TrainingStep
 
     public Character? helper => tutorialManager?.helper;
 
-    public TutorialManager? tutorialManager => runner ?? GameManager.Instance?.tutorialManager;
+    public TutorialManager? tutorialManager => runner ?? GameManager.ExistingIn(scope)?.tutorialManager;
 
     public UITutorialController? uiController => tutorialManager?.uiController;
 
@@ -71,7 +71,7 @@ public abstract partial class TutorialBehaviour : TrainingStep
     /// <summary>What every lesson does on entry: the user shown, the helper in or out, the user's skills taken off.</summary>
     protected void BaseEntry()
     {
-        UIGame.Instance?.plays.buttonRoot?.SetActive(false);
+        hud?.plays.buttonRoot?.SetActive(false);
         SetActiveUser(true);
         if (tutorialManager is { } manager) manager.ActiveHelper(isAITutorial);
         if (user is not { } u) return;
@@ -146,8 +146,8 @@ public abstract partial class TutorialBehaviour : TrainingStep
     private void Finish()
     {
         if (!isTaskExist || !isCompleteTask(0)) return;
-        UIGame.Instance?.plays.skillName?.Stop();
-        CameraManager.Instance?.cameraMovement?.Reset();
+        hud?.plays.skillName?.Stop();
+        scope.singletons.Get<CameraManager>()?.cameraMovement?.Reset();
         ResetTasks();
         onFinished.Invoke();
     }
@@ -197,7 +197,7 @@ public abstract partial class TutorialBehaviour : TrainingStep
         if (task.currentCount < task.conditionCount)
         {
             task.currentCount++;
-            UIGame.Instance?.ShowNoticeFor(CommentNotice, CommentSeconds);
+            hud?.ShowNoticeFor(CommentNotice, CommentSeconds);
         }
 
         if (task.currentCount >= task.conditionCount) task.isComplete = true;

@@ -95,7 +95,7 @@ public sealed class TutorialManager : Component, ITrainingRestrictions
     public static bool CheckConstrainedSkill(CharacterBehaviour.ID id, Character? character)
     {
         if (character == null || Of(character.scope) is not { } runner) return false;
-        return character == Character.user && runner.IsRestricted(id);
+        return character == Character.UserOf(character.scope) && runner.IsRestricted(id);
     }
 
     public bool IsRestricted(CharacterBehaviour.ID id) => current != null && Array.IndexOf(current.constrained, id) >= 0;
@@ -117,8 +117,8 @@ public sealed class TutorialManager : Component, ITrainingRestrictions
         if (helper != null) helper.stat.Basedata.run = Define.TUTORIAL_RUN_STAT;
         uiController?.Initialize(tutorialBundles);
         UpdateCurrentBehaviour(CharacterBehaviour.ID.None);
-        if (GameManager.Instance is { } root) root.manual = true;
-        if (UIGame.Instance is { } ui)
+        if (GameManager.ExistingIn(scope) is { } root) root.manual = true;
+        if (scope.singletons.Get<UIGame>() is { } ui)
         {
             ui.SetLoadingUI(false);
             ui.SetCommonUI(false);
@@ -126,7 +126,7 @@ public sealed class TutorialManager : Component, ITrainingRestrictions
         }
 
         uiController?.SetUIObjects(true);
-        if (Character.user is { } user) user.stat.Basedata.run = Define.TUTORIAL_RUN_STAT;
+        if (Character.UserOf(scope) is { } user) user.stat.Basedata.run = Define.TUTORIAL_RUN_STAT;
         initialized = true;
         if (dialogueManager?.FirstDialogue is { } first) dialogueManager.StartDialogue(first);
     }
@@ -150,7 +150,7 @@ public sealed class TutorialManager : Component, ITrainingRestrictions
         helper = CreateHelper(SoloHelper.id, SoloHelper.nameKey, SoloHelper.team);
     }
 
-    private static Character? CreateHelper(uint id, string nameKey, uint team)
+    private Character? CreateHelper(uint id, string nameKey, uint team)
     {
         var made = CharacterManager.CreateAI(id, Localization.Text(nameKey), team);
         if (made == null)
@@ -159,7 +159,7 @@ public sealed class TutorialManager : Component, ITrainingRestrictions
             return null;
         }
 
-        UIGame.Instance?.AddUICharacter(made);
+        scope.singletons.Get<UIGame>()?.AddUICharacter(made);
         return made;
     }
 
@@ -170,10 +170,10 @@ public sealed class TutorialManager : Component, ITrainingRestrictions
     {
         HostController.UpdateGameBehaviour();
         uiController?.dialogueController?.SetPanelActive(id != CharacterBehaviour.ID.None);
-        UIGame.Instance?.SetControlUI(true);
+        scope.singletons.Get<UIGame>()?.SetControlUI(true);
         uiController?.HideSuccess();
         LeaveCurrent();
-        if (GameManager.Instance is { onQuitGame: true }) return;
+        if (GameManager.ExistingIn(scope) is { onQuitGame: true }) return;
 
         if (!tutorialBundles.TryGetValue(id, out var next))
         {
@@ -190,27 +190,27 @@ public sealed class TutorialManager : Component, ITrainingRestrictions
     {
         if (current is not { } step) return;
         uiController?.OnExit(step.charBehavID);
-        Stage.Instance?.SetActiveStageObjects(Stage.CommonZone.None);
+        scope.singletons.Get<Stage>()?.SetActiveStageObjects(Stage.CommonZone.None);
         if (entryRoutine != null) step.StopCoroutine(entryRoutine);
         entryRoutine = null;
         step.Enabled = false;
         step.OnExit();
-        UIGame.Instance?.plays.joystick?.SetJoysticActive(true);
+        scope.singletons.Get<UIGame>()?.plays.joystick?.SetJoysticActive(true);
     }
 
     private void Enter(TutorialBehaviour step)
     {
-        Character.user?.GetComponent<Fever>()?.Maximize();
+        Character.UserOf(scope)?.GetComponent<Fever>()?.Maximize();
         tutorialSFXController?.PlayTurnOver();
         dialogueManager?.ShowControlButton();
         step.Enabled = true;
-        CharacterManager.Instance?.UpdateTeamUI();
+        CharacterManager.ExistingIn(scope)?.UpdateTeamUI();
         entryRoutine = step.StartCoroutine(step.EntryRoutine());
         HostController.UpdateGameBehaviour(step.defaultGameBehaviour);
         uiController?.OnEnter(step);
-        UIGame.Instance?.screenTransition.Begin(UIScreenTransition.Mode.FadeIn, TransitionSeconds, "", false);
+        scope.singletons.Get<UIGame>()?.screenTransition.Begin(UIScreenTransition.Mode.FadeIn, TransitionSeconds, "", false);
         step.Invoke(TutorialBehaviour.TutorialEvent.OnEnable);
-        CameraManager.Instance?.ResetCameraPosition();
+        scope.singletons.Get<CameraManager>()?.ResetCameraPosition();
     }
 
     /// <summary>Asks the referee for the phase named in the text ("QV." left out, any letter case).</summary>

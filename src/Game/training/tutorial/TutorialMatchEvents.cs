@@ -60,7 +60,7 @@ public sealed class TutorialMatchEvents : TrainingMatchEvents
         if (scope.phaseOrNone is not { } phase || phase == lastPhase) return;
         var left = lastPhase;
         lastPhase = phase;
-        if (left == GameBehaviour.ID.AttackReady && scope.mode.gameMode == VUVuvov2Odev.GameMode.TUTORIAL_DUO && runner.ShooRequest && Character.user is { } user)
+        if (left == GameBehaviour.ID.AttackReady && scope.mode.gameMode == VUVuvov2Odev.GameMode.TUTORIAL_DUO && runner.ShooRequest && Character.UserOf(scope) is { } user)
             runner.EndAction(user, CharacterBehaviour.ID.Shoot);
     }
 }

@@ -9,7 +9,7 @@ namespace QV;
 /// when the row grows beyond every earlier length; a shorter row hides the ones beyond it. In the tutorials the row
 /// always points at the user.
 /// </summary>
-public sealed class LineMachine : Component
+public sealed class LineMachine : MatchComponent
 {
     private const float Lift = 0.1f;
 
@@ -63,7 +63,7 @@ public sealed class LineMachine : Component
     protected override void OnEnable()
     {
         target ??= GameObject;
-        if (MatchScope.Of(this).mode.gameMode is VUVuvov2Odev.GameMode.TUTORIAL or VUVuvov2Odev.GameMode.TUTORIAL_DUO && Character.user is { } user)
+        if (scope.mode.gameMode is VUVuvov2Odev.GameMode.TUTORIAL or VUVuvov2Odev.GameMode.TUTORIAL_DUO && Character.UserOf(scope) is { } user)
             target = user.GameObject;
         targetCharacter = target.GetComponent<Character>();
         if (line != null) LookAtFlat(line, target);
@@ -88,7 +88,7 @@ public sealed class LineMachine : Component
         var active = 0;
         foreach (var item in lineList)
             if (item.ActiveInHierarchy) active++;
-        var turned = character != null && targetCharacter != Character.user;
+        var turned = character != null && targetCharacter != Character.UserOf(scope);
         for (var j = lineList.Count; j < n; j++)
         {
             var copy = new GameObject("arrow " + j, line.Transform);

@@ -9,7 +9,7 @@ namespace QV;
 /// itself and counts its step's first task), and every second frame for the block lesson's marker while the user
 /// stands in it (each time the helper is asked to shoot). A completed marker only marks its spot.
 /// </summary>
-public sealed class TutorialTriggerObject : Component
+public sealed class TutorialTriggerObject : MatchComponent
 {
     public const float DefaultRange = 0.9f;
     private const float Lift = 0.025f;
@@ -84,7 +84,7 @@ public sealed class TutorialTriggerObject : Component
     protected override void Update()
     {
         Pulse(Time.DeltaTime);
-        if (isComplete || Character.user is not { } user) return;
+        if (isComplete || Character.UserOf(scope) is not { } user) return;
         var d = Vector3.Distance(user.position, Transform.Position);
         if (d <= range && isExit)
         {

@@ -11,7 +11,7 @@ namespace QV;
 /// completes it, and the tap after a dialogue's cut line hands over to the dialogue's lesson. When the chain's last
 /// dialogue has been read the screen fades to black and the tutorial ends.
 /// </summary>
-public sealed class DialogueDisplay : Component
+public sealed class DialogueDisplay : MatchComponent
 {
     public const Key TapKey = Key.Enter;
     public const float ExitFadeSeconds = 1f;
@@ -194,9 +194,9 @@ public sealed class DialogueDisplay : Component
     }
 
     /// <summary>The score board while a line points at the HUD, the banners otherwise.</summary>
-    private static void ShowHud(TutorialDialogue.Node node)
+    private void ShowHud(TutorialDialogue.Node node)
     {
-        if (UIGame.Instance is not { } ui) return;
+        if (scope.singletons.Get<UIGame>() is not { } ui) return;
         var pointing = node.NodeElement.Length > 0;
         ui.commons.root.SetActive(true);
         ui.commons.scoreBoard?.root.SetActive(pointing);

@@ -7,7 +7,7 @@ namespace QV;
 /// The coach's dialogue chain: each entry is a dialogue and the lesson that takes over at its hand-over. It holds
 /// the pictures the nodes name, the dialogue panel and its pointers, and switches the play HUD while the coach talks.
 /// </summary>
-public sealed partial class DialogueManager : Component
+public sealed partial class DialogueManager : MatchComponent
 {
     public CharacterBehaviour.ID firstID;
     public DialogueStruct[] dialogueStruct = [];
@@ -113,9 +113,9 @@ public sealed partial class DialogueManager : Component
 
     public void HideScoreboard() => dm_scoreboard?.SetActive(false);
 
-    public void ShowControlButton() => UIGame.Instance?.SetControlUI(true);
+    public void ShowControlButton() => scope.singletons.Get<UIGame>()?.SetControlUI(true);
 
-    public void HideControlButton() => UIGame.Instance?.SetControlUI(false);
+    public void HideControlButton() => scope.singletons.Get<UIGame>()?.SetControlUI(false);
 
     public UISprite? GetPopup(string name) => string.IsNullOrEmpty(name) ? null : popupDict.GetValueOrDefault(name);
 

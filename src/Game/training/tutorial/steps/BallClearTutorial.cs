@@ -44,7 +44,7 @@ public sealed class BallClearTutorial : TutorialBehaviour
         }
 
         if (user is not { } u || !b.IsOwner(u.charID) || state is not { } s) return;
-        HostController.Instance?.host?.TranslateToGameState(GameBehaviour.ID.BallClear, s, 0f);
+        referee?.TranslateToGameState(GameBehaviour.ID.BallClear, s, 0f);
         if (tutorialManager?.TriggerObject is not { } marker) return;
         marker.GameObject.SetActive(true);
         marker.PlaceAt(MarkerSpot);
@@ -55,7 +55,7 @@ public sealed class BallClearTutorial : TutorialBehaviour
     protected override void Update()
     {
         if (ballClearSucces || ball is not { } b || b.owner == 0 || Character.GetByID(b.owner) is not { } owner) return;
-        if (Stage.Instance is not { } stage || stage.IsInsideThreePointLine(owner.position)) return;
+        if (scope.singletons.Get<Stage>() is not { } stage || stage.IsInsideThreePointLine(owner.position)) return;
         ballClearSucces = true;
         ProgressTask(0);
     }

@@ -27,7 +27,7 @@ public sealed class DunkTutorial : TutorialBehaviour
 
         if (tutorialManager is not { } manager) return;
         uiController?.dialogueController.ShowDescription(Description);
-        UIGame.Instance?.plays.controls?.feverButton.FeverButtonContainerActive(false);
+        hud?.plays.controls?.feverButton.FeverButtonContainerActive(false);
         if (manager.TriggerObject is { } ring)
         {
             ring.GameObject.SetActive(true);

@@ -32,7 +32,7 @@ public sealed class FreeTutorial : TutorialBehaviour
 
         if (tutorialManager is { ShooRequest: true }) return;
         blackScreen?.SetActive(true);
-        UIGame.Instance?.SetCommonUI(false);
+        hud?.SetCommonUI(false);
         if (tutorialManager is not { } manager) return;
         manager.ActiveHelper(isAITutorial);
         ResetTasks();
@@ -58,7 +58,7 @@ public sealed class FreeTutorial : TutorialBehaviour
         }
 
         if (tutorialManager is not { ShooRequest: true } || state is not { } current) return;
-        HostController.Instance?.host?.TranslateToGameState(GameBehaviour.ID.MatchResult, current, 0f);
+        referee?.TranslateToGameState(GameBehaviour.ID.MatchResult, current, 0f);
     }
 
     public void OnGameStateChanged(GameState next)
@@ -78,5 +78,5 @@ public sealed class FreeTutorial : TutorialBehaviour
         }
     }
 
-    public void PositionCharacters() => TeamPlacement.Place(markUser: false);
+    public void PositionCharacters() => TeamPlacement.Place(scope, markUser: false);
 }

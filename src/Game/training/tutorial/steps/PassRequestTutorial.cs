@@ -17,14 +17,14 @@ public sealed class PassRequestTutorial : TutorialBehaviour
 
     protected override void OnEnable()
     {
-        GameModeHelper.SetGameMode(VUVuvov2Odev.GameMode.TUTORIAL_DUO);
-        if (UIGame.Instance is { } ui && ui.commons.scoreBoard is { } board)
+        scope.mode.SetGameMode(VUVuvov2Odev.GameMode.TUTORIAL_DUO);
+        if (hud is { } ui && ui.commons.scoreBoard is { } board)
         {
             board.root.SetActive(true);
             ui.plays.controls?.feverButton.FeverButtonContainerActive(false);
         }
 
-        TeamPlacement.Place(markUser: true);
+        TeamPlacement.Place(scope, markUser: true);
         if (helper is { } h) SetPositionBall(h.position);
         if (tutorialManager is not null) ShowPointer("cross", 160f, -155f);
     }

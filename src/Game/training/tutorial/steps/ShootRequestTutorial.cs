@@ -15,8 +15,8 @@ public sealed class ShootRequestTutorial : TutorialBehaviour
     protected override void OnEnable()
     {
         if (!IsBehaviour(charBehavID)) return;
-        GameModeHelper.SetGameMode(VUVuvov2Odev.GameMode.TUTORIAL_DUO);
-        if (UIGame.Instance is { } ui)
+        scope.mode.SetGameMode(VUVuvov2Odev.GameMode.TUTORIAL_DUO);
+        if (hud is { } ui)
         {
             ui.commons.scoreBoard?.root.SetActive(true);
             ui.plays.controls?.feverButton.FeverButtonContainerActive(false);

@@ -14,7 +14,7 @@ public static class TeamPlacement
     private const int Placed = 3;
     private const int SettingIndex = 1;
 
-    public static void Place(bool markUser)
+    public static void Place(MatchScope scope, bool markUser)
     {
         if (Bridge.vuVuvov2Odev == null)
         {
@@ -37,23 +37,23 @@ public static class TeamPlacement
             return;
         }
 
-        if (!GameModeHelper.singlePlay) return;
+        if (!scope.mode.singlePlay) return;
         var setting = settings.listMatchSetting[SettingIndex];
-        PlaceTeam(team0, setting.listPosition_JumpBall_Team1, null);
-        PlaceTeam(team1, setting.listPosition_JumpBall_Team2, markUser ? team1.LastOrDefault() : null);
+        PlaceTeam(scope, team0, setting.listPosition_JumpBall_Team1, null);
+        PlaceTeam(scope, team1, setting.listPosition_JumpBall_Team2, markUser ? team1.LastOrDefault() : null);
     }
 
     /// <summary>By court role, then by height, both descending; a stable sort keeps the team's order on ties.</summary>
     public static List<Character> Ordered(IEnumerable<Character> team) =>
         team.OrderByDescending(c => (int)c.gamePosition).ThenByDescending(c => c.table?.height ?? 0f).ToList();
 
-    private static void PlaceTeam(List<Character> team, List<Vector4> spots, Character? marker)
+    private static void PlaceTeam(MatchScope scope, List<Character> team, List<Vector4> spots, Character? marker)
     {
         for (var i = 0; i < Math.Min(team.Count, Placed); i++)
         {
             var character = team[i];
-            CharacterManager.Instance?.ChangePositionIndex(character.charID, i);
-            if (character == marker && Character.user is { } user)
+            CharacterManager.ExistingIn(scope)?.ChangePositionIndex(character.charID, i);
+            if (character == marker && Character.UserOf(scope) is { } user)
             {
                 var away = user.position - character.position;
                 var unit = away.LengthSquared() > 1e-6f ? Vector3.Normalize(away) : Vector3.UnitZ;

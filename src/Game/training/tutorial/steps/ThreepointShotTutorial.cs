@@ -23,7 +23,7 @@ public sealed class ThreepointShotTutorial : TutorialBehaviour
         {
             u.skill.ForceEquipSkill(SkillId, 1);
             SetPositionBall(u.position);
-            UIGame.Instance?.plays.controls?.PowerSkillButtons.SetActive(false);
+            hud?.plays.controls?.PowerSkillButtons.SetActive(false);
         }
 
         if (tutorialManager is null) return;
@@ -36,6 +36,6 @@ public sealed class ThreepointShotTutorial : TutorialBehaviour
     {
         BaseExit();
         // The exit fade may have left the match already; it is left once.
-        if (GameManager.Instance is not { onQuitGame: true }) UIGame.OnQuitGame();
+        if (GameManager.ExistingIn(scope) is not { onQuitGame: true }) UIGame.OnQuitGame();
     }
 }

@@ -27,13 +27,13 @@ public sealed class VersusTutorial : TutorialBehaviour
 
     public override IEnumerator EntryRoutine()
     {
-        HostController.Instance?.host?.ResetScore();
-        if (GameManager.Instance is { } root) root.manual = false;
+        referee?.ResetScore();
+        if (GameManager.ExistingIn(scope) is { } root) root.manual = false;
         HelperLesson.SetMode(helper, CharacterStatuesEffect.DefaultMode.Loser);
         HelperLesson.SetMode(user, CharacterStatuesEffect.DefaultMode.WinnerOnlyTwoPoints);
         yield return new WaitForSeconds(StartWait);
-        while (GameTime.matchRemain >= 0f) yield return null;
-        GameModeHelper.SetGameMode(VUVuvov2Odev.GameMode.TUTORIAL_DUO);
+        while ((state?.matchRemainTime ?? 0f) >= 0f) yield return null;
+        scope.mode.SetGameMode(VUVuvov2Odev.GameMode.TUTORIAL_DUO);
         ProgressTask(0);
     }
 
@@ -113,17 +113,17 @@ public sealed class VersusTutorial : TutorialBehaviour
     /// <summary>The lesson turns into a match: the single-play two-on-two mode, the HUD by the value, the board up.</summary>
     public void Resume(bool value)
     {
-        GameModeHelper.SetGameMode(VUVuvov2Odev.GameMode.SINGLE_2ON2);
-        UIGame.Instance?.SetControlUI(value);
-        UIGame.Instance?.SetCommonUI(value);
-        UIGame.Instance?.commons.scoreBoard?.root.SetActive(true);
+        scope.mode.SetGameMode(VUVuvov2Odev.GameMode.SINGLE_2ON2);
+        hud?.SetControlUI(value);
+        hud?.SetCommonUI(value);
+        hud?.commons.scoreBoard?.root.SetActive(true);
         isGaming = true;
     }
 
     public override void ActionEnd(Character character, CharacterBehaviour.ID id)
     {
         if (isComplete) return;
-        GameModeHelper.SetGameMode(VUVuvov2Odev.GameMode.TUTORIAL_DUO);
+        scope.mode.SetGameMode(VUVuvov2Odev.GameMode.TUTORIAL_DUO);
         uiController?.dialogueController.ShowDescription(SuccessDescription);
         isComplete = true;
         ProgressTask(0);

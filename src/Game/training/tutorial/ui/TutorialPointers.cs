@@ -18,11 +18,14 @@ public sealed class TutorialPointers
     private readonly UIElement?[] targets = new UIElement?[2];
     private readonly Vector2[] offsets = new Vector2[2];
     private readonly Func<string, UISprite?> sprite;
+    private readonly Func<UIGame?> hud;
     private float bob;
 
-    public TutorialPointers(UIElement parent, Func<string, UISprite?> sprite)
+    /// <summary>Pointers over the parent, at the controls of the HUD <paramref name="hud"/> gives when one is shown.</summary>
+    public TutorialPointers(UIElement parent, Func<string, UISprite?> sprite, Func<UIGame?> hud)
     {
         this.sprite = sprite;
+        this.hud = hud;
         root = parent.Add(new UIElement("Pointers"));
         root.Stretch();
         for (var i = 0; i < pointers.Length; i++)
@@ -47,7 +50,7 @@ public sealed class TutorialPointers
     /// </summary>
     public void Show(string name, float x, float y)
     {
-        var ui = UIGame.Instance;
+        var ui = hud();
         var plays = ui?.plays;
         var controls = plays?.controls;
         UIElement? first = null;

@@ -10,7 +10,7 @@ namespace QV;
 /// task strip, the success banner, the exit button and the information card. It switches the match HUD into its
 /// tutorial form and shows only the controls a lesson allows.
 /// </summary>
-public sealed class UITutorialController : Component
+public sealed class UITutorialController : MatchComponent
 {
     public const int CanvasOrder = UIGame.CanvasOrder + 5;
 
@@ -30,6 +30,9 @@ public sealed class UITutorialController : Component
     public TutorialSFXController? sounds;
 
     private Dictionary<string, UISprite> sprites = new();
+
+    /// <summary>The match HUD this screen stands over, while the match has one.</summary>
+    private UIGame? hud => scope.singletons.Get<UIGame>();
     private readonly TweenSequence successIn = new();
 
     protected override void Awake() => EnsureBuilt();
@@ -50,7 +53,7 @@ public sealed class UITutorialController : Component
         dialogueController.SetPanelActive(false);
         Success = BuildSuccess(root, font);
         skillInformation = new UITutorialSkillInformation(root, Sprite, font);
-        pointers = new TutorialPointers(root, Sprite);
+        pointers = new TutorialPointers(root, Sprite, () => hud);
         dialoguePanel = new DialoguePanel(root, Sprite, font);
         exitButton = HudWidgets.PillButton(root, "Exit", Localization.Text("Tutorial_Skip"), HudWidgets.TopLeft, new Vector2(86f, 40f), new Vector2(140f, 48f), 19f);
         exitButton.Clicked += Exit;
@@ -76,7 +79,7 @@ public sealed class UITutorialController : Component
     {
         CollectHiddenHud();
         SetUIObjects(true);
-        control = UIGame.Instance?.plays.controls;
+        control = hud?.plays.controls;
         skillInformation.Initialize();
         return true;
     }
@@ -84,7 +87,7 @@ public sealed class UITutorialController : Component
     /// <summary>What the match HUD shows that has no place in a lesson: the chat and the stat panel.</summary>
     private void CollectHiddenHud()
     {
-        if (UIGame.Instance is not { } ui || disabledUIWhenTrainigMode.Count > 0) return;
+        if (hud is not { } ui || disabledUIWhenTrainigMode.Count > 0) return;
         if (ui.plays.chatList is { } list) disabledUIWhenTrainigMode.Add(list.root);
         if (ui.plays.chatView is { } view) disabledUIWhenTrainigMode.Add(view.chatRoot);
         if (ui.commons.presentCondition?.ui is { } stats)
@@ -105,18 +108,18 @@ public sealed class UITutorialController : Component
     /// <summary>A step becomes current: the buttons back, those it restricts hidden, its task strip up.</summary>
     public void OnEnter(TutorialBehaviour step)
     {
-        var plays = UIGame.Instance?.plays;
+        var plays = hud?.plays;
         plays?.buttonRoot?.SetActive(true);
-        (control ?? plays?.controls)?.DeactivateControls(GameModeHelper.isTeamControl, step.restrictedControls);
+        (control ?? plays?.controls)?.DeactivateControls(scope.mode.isTeamControl, step.restrictedControls);
         taskStrip.Show(step);
-        if (step.charBehavID != CharacterBehaviour.ID.None) UIGame.Instance?.commons.notifies?.root.SetActive(true);
+        if (step.charBehavID != CharacterBehaviour.ID.None) hud?.commons.notifies?.root.SetActive(true);
     }
 
     /// <summary>A step ends: the exit click, every control shown again.</summary>
     public void OnExit(CharacterBehaviour.ID id)
     {
         sounds?.PlayExitClick();
-        (control ?? UIGame.Instance?.plays.controls)?.ActivateAllControls(GameModeHelper.isTeamControl);
+        (control ?? hud?.plays.controls)?.ActivateAllControls(scope.mode.isTeamControl);
         taskStrip.Hide();
     }
 
