@@ -166,7 +166,7 @@ public sealed class PlayMomentScene : ScriptedScene
     /// <summary>The spots of the AI's court graph, where a set's attackers stand.</summary>
     private IReadOnlyList<Vector3> Spots()
     {
-        if (spots.Count > 0 || AIManager2.Existing?.aiSpotManager is not { } graph) return spots;
+        if (spots.Count > 0 || match is not { } m || AIManager2.ExistingIn(m)?.aiSpotManager is not { } graph) return spots;
         foreach (var line in graph.spotNodeContainerList)
         foreach (var node in line.spotNodeList)
             spots.Add(node.pos);
