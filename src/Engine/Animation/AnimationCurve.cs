@@ -32,15 +32,21 @@ public sealed class AnimationCurve
         {
             _keys.Clear();
             _autoTangents.Clear();
-            foreach (var key in value.OrderBy(k => k.Time))
-            {
-                _keys.Add(key);
-                _autoTangents.Add(false);
-            }
+            // Keys come in time order nearly always: those are taken as they are, which is what the stable sort gives.
+            _keys.AddRange(InTimeOrder(value) ? value : value.OrderBy(k => k.Time));
+            for (var i = 0; i < _keys.Count; i++) _autoTangents.Add(false);
         }
     }
 
     public int Length => _keys.Count;
+
+    /// <summary>Whether no key is earlier than the one before it, in the order the sort by time uses.</summary>
+    private static bool InTimeOrder(Keyframe[] keys)
+    {
+        for (var i = 1; i < keys.Length; i++)
+            if (keys[i - 1].Time.CompareTo(keys[i].Time) > 0) return false;
+        return true;
+    }
 
     public Keyframe this[int index] => _keys[index];
 

@@ -37,18 +37,23 @@ public static class BallAnimationAssets
     /// <summary>Every flight file of the flights' bundle as (asset name, text), in name order.</summary>
     public static IReadOnlyList<(string name, string text)> Read() => Read(BundlePath());
 
-    public static IReadOnlyList<(string name, string text)> Read(string bundlePath)
+    public static IReadOnlyList<(string name, string text)> Read(string bundlePath) => Read(bundlePath, asset => asset.Text);
+
+    /// <summary>The same as UTF-8 bytes, as packed: for a reader that parses them without making a string of each.</summary>
+    public static IReadOnlyList<(string name, byte[] utf8)> ReadUtf8() => Read(BundlePath(), asset => asset.Bytes);
+
+    private static IReadOnlyList<(string name, T content)> Read<T>(string bundlePath, Func<TextAsset, T> content)
     {
         var bundle = File.Exists(bundlePath) ? AssetBundle.LoadFromFile(bundlePath) : null;
         if (bundle == null)
         {
             Log.Error($"[BallAnimationAssets] the flights' bundle {bundlePath} is missing or unreadable; the match has no ball flights");
-            return Array.Empty<(string, string)>();
+            return Array.Empty<(string, T)>();
         }
 
         try
         {
-            return FlightsOf(bundle);
+            return FlightsOf(bundle, content);
         }
         finally
         {
@@ -56,22 +61,22 @@ public static class BallAnimationAssets
         }
     }
 
-    private static List<(string name, string text)> FlightsOf(AssetBundle bundle)
+    private static List<(string name, T content)> FlightsOf<T>(AssetBundle bundle, Func<TextAsset, T> content)
     {
         var prefix = AssetFolder + "/";
         var names = bundle.GetAllAssetNames();
         Array.Sort(names, StringComparer.Ordinal);
-        var flights = new List<(string, string)>(names.Length);
+        var flights = new List<(string, T)>(names.Length);
         foreach (var assetName in names)
         {
             if (!assetName.StartsWith(prefix, StringComparison.Ordinal) || !assetName.EndsWith(FlightExtension, StringComparison.Ordinal)) continue;
-            if (bundle.LoadAsset<TextAsset>(assetName)?.Text is not { } text)
+            if (bundle.LoadAsset<TextAsset>(assetName) is not { } asset)
             {
                 Log.Error($"[BallAnimationAssets] flight {assetName} of {bundle.FilePath} is no readable text; left out");
                 continue;
             }
 
-            flights.Add((assetName[prefix.Length..^FlightExtension.Length], text));
+            flights.Add((assetName[prefix.Length..^FlightExtension.Length], content(asset)));
         }
 
         return flights;

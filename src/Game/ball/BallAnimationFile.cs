@@ -27,6 +27,7 @@ public sealed class BallAnimationFile
     public float shootArcRadiusMax { get; set; } = 20f;
     public float goalInPercentMin { get; set; }
     public float goalInPercentMax { get; set; } = 100f;
+    [JsonConverter(typeof(BallFlightKeysConverter))]
     public List<float[]> keys { get; set; } = new();
     public List<EventEntry> events { get; set; } = new();
     public List<GroupEntry>? group { get; set; }
@@ -50,9 +51,20 @@ public sealed class BallAnimationFile
     /// The file read back; a <see cref="FormatException"/> or <see cref="JsonException"/> describes what is wrong
     /// with it. A file that parses is whole: no null list, key, event or cell, every number finite, every kind known.
     /// </summary>
-    public static BallAnimationFile Parse(string json)
+    public static BallAnimationFile Parse(string json) => Checked(JsonSerializer.Deserialize(json, BallAnimationJson.Default.BallAnimationFile));
+
+    /// <summary>The same from the file's UTF-8 bytes (a byte-order mark before them is skipped).</summary>
+    public static BallAnimationFile Parse(ReadOnlySpan<byte> utf8)
     {
-        var file = JsonSerializer.Deserialize(json, BallAnimationJson.Default.BallAnimationFile) ?? throw new FormatException("empty document");
+        if (utf8.StartsWith(Utf8Preamble)) utf8 = utf8[Utf8Preamble.Length..];
+        return Checked(JsonSerializer.Deserialize(utf8, BallAnimationJson.Default.BallAnimationFile));
+    }
+
+    private static ReadOnlySpan<byte> Utf8Preamble => [0xEF, 0xBB, 0xBF];
+
+    private static BallAnimationFile Checked(BallAnimationFile? parsed)
+    {
+        var file = parsed ?? throw new FormatException("empty document");
         if (file.format != CurrentFormat) throw new FormatException($"format {file.format}, expected {CurrentFormat}");
         if (string.IsNullOrEmpty(file.name)) throw new FormatException("no name");
         if (!Enum.IsDefined(file.type)) throw new FormatException($"unknown kind {(int)file.type}");

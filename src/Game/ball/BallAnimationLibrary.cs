@@ -40,10 +40,10 @@ public sealed class BallAnimationLibrary
     public static BallAnimationLibrary Load()
     {
         var library = new BallAnimationLibrary();
-        IReadOnlyList<(string name, string text)> files;
+        IReadOnlyList<(string name, byte[] utf8)> files;
         try
         {
-            files = BallAnimationAssets.Read();
+            files = BallAnimationAssets.ReadUtf8();
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
@@ -51,8 +51,8 @@ public sealed class BallAnimationLibrary
             return library;
         }
 
-        foreach (var (name, text) in files)
-            library.AddFile(name, text);
+        foreach (var (name, utf8) in files)
+            library.AddFile(name, utf8);
         return library;
     }
 
@@ -69,11 +69,16 @@ public sealed class BallAnimationLibrary
     /// <summary>Forgets the loaded set; the next use loads again.</summary>
     public static void Unload() => current = null;
 
-    public bool AddFile(string assetName, string text)
+    public bool AddFile(string assetName, string text) => AddFile(assetName, () => BallAnimationFile.Parse(text));
+
+    /// <summary>The same from the file's UTF-8 bytes, as packed.</summary>
+    public bool AddFile(string assetName, byte[] utf8) => AddFile(assetName, () => BallAnimationFile.Parse(utf8));
+
+    private bool AddFile(string assetName, Func<BallAnimationFile> parse)
     {
         try
         {
-            var anim = BallAnimationFile.Parse(text).ToAnimation();
+            var anim = parse().ToAnimation();
             // Packed asset paths are lower case: a name that differs only by case is the flight's own.
             if (!string.Equals(anim.name, assetName, StringComparison.OrdinalIgnoreCase))
             {

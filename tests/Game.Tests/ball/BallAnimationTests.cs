@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using System.Text.Json.Nodes;
 using Engine.Core;
 using Game.Tests.foundation;
@@ -170,6 +171,8 @@ public class BallAnimationTests : BallFixture
     [InlineData("keys.1", "null")]
     [InlineData("keys.1", "[]")]
     [InlineData("keys.1.3", "1e39")]
+    [InlineData("keys.1.3", "\"1\"")]
+    [InlineData("keys.1", "[0,1,2,3,4,5,6,7,8,9,10,11,12,13,14,15,16,17,18,19,20,21,22,23,24,25,26,27,28,29,30]")]
     [InlineData("events", "null")]
     [InlineData("events.0", "null")]
     [InlineData("events.0.name", "null")]
@@ -185,10 +188,24 @@ public class BallAnimationTests : BallFixture
         Assert.True(library.AddFile("good", GoodFlight()));
 
         Assert.False(library.AddFile("bad", Broken(path, json)));
+        Assert.False(library.AddFile("bad bytes", Encoding.UTF8.GetBytes(Broken(path, json))));
 
         Assert.Null(library.Find("bad"));
         Assert.Equal(1, library.Count);
         Assert.Equal(1, LogLines.Count(LogLevel.Error, "[BallAnimationLibrary] flight bad is broken"));
+        Assert.Equal(1, LogLines.Count(LogLevel.Error, "[BallAnimationLibrary] flight bad bytes is broken"));
+    }
+
+    [Fact]
+    public void A_flight_read_from_its_bytes_with_or_without_a_byte_order_mark_is_the_flight_of_its_text()
+    {
+        var text = GoodFlight();
+        var bytes = Encoding.UTF8.GetBytes(text);
+        var expected = BallAnimationFile.Parse(text).ToJson();
+
+        Assert.Equal(text, expected);
+        Assert.Equal(expected, BallAnimationFile.Parse(bytes).ToJson());
+        Assert.Equal(expected, BallAnimationFile.Parse([.. Encoding.UTF8.Preamble, .. bytes]).ToJson());
     }
 
     [Fact]
