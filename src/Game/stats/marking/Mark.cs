@@ -14,8 +14,17 @@ public sealed class Mark
     /// <summary>A mark check that has waited this long for its answer is taken as lost, so checks go on.</summary>
     public const float MARK_CHECK_TIMEOUT = 2f;
 
+    /// <summary>
+    /// The least time between two checks of a device in a network match: the game server answers a few a second
+    /// and leaves the rest unanswered, and a "not marked" verdict would otherwise be asked again every frame.
+    /// </summary>
+    public const float MARK_CHECK_SPACING = 0.3f;
+
     public bool m_bOnServerMarkCheck;
     public float m_fLastSendTime;
+
+    /// <summary>On the user's marking: when the device last sent a check, whichever ring asked.</summary>
+    private float deviceCheckSentAt = float.NegativeInfinity;
     public readonly Character character;
 
     private readonly List<Character> tempMarkcharacterList = new();
@@ -196,9 +205,17 @@ public sealed class Mark
     public void SendMarkCheck(uint AttackerUID)
     {
         if (match.watchMode) return;
+        var userID = character.scope.login.userCharID;
+        var userMark = Character.GetByID(userID)?.Mark;
+        if (userMark != null && !match.singlePlay)
+        {
+            // Not yet: the check is asked again on a later frame, as it is while an answer is awaited.
+            if (match.localTime - userMark.deviceCheckSentAt < MARK_CHECK_SPACING) return;
+            userMark.deviceCheckSentAt = match.localTime;
+        }
+
         markCheckPacket.markcharID.Clear();
         markCheckPacket.marktargetcharID = AttackerUID;
-        var userID = character.scope.login.userCharID;
         if (AttackerUID == userID)
         {
             foreach (var other in Character.GetAll())
@@ -207,7 +224,7 @@ public sealed class Mark
         else markCheckPacket.markcharID.Add(userID);
 
         markCheckPacket.marksuccess = false;
-        if (Character.GetByID(userID)?.Mark is { } userMark)
+        if (userMark != null)
         {
             if (userMark.waitingAskers.Count >= MaxWaitingAskers) userMark.waitingAskers.Dequeue();
             userMark.waitingAskers.Enqueue(this);

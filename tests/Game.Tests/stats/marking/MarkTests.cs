@@ -110,6 +110,7 @@ public sealed class MarkTests : DefenceFixture
         user.Mark.SendMarkCheck(user.charID);
         Assert.Equal([rival.charID, rival2.charID], SentCheck()!.markcharID);
 
+        Frames(20);
         user.Mark.SendMarkCheck(rival.charID);
         Assert.Equal([user.charID], SentCheck()!.markcharID);
     }
@@ -128,8 +129,30 @@ public sealed class MarkTests : DefenceFixture
 
         Assert.False(user.Mark.m_bOnServerMarkCheck);
         match.attackTeam = 1;
+        Frames(20);
         user.Mark.GetMarkingCharactersUI();
         Assert.NotNull(SentCheck());
+    }
+
+    [Fact]
+    public void After_not_marked_verdicts_a_device_asks_again_no_faster_than_the_server_answers()
+    {
+        UserGuardsInsideTheRange();
+        var sent = 0;
+        for (var frame = 0; frame < 60; frame++)
+        {
+            user.Mark.GetMarkingCharactersUI();
+            while (SentCheck() is { } check)
+            {
+                sent++;
+                Roster!.HandleCharacterMessage(PacketID.MARK_CHECK, user.charID, true, new Mark_Check { marktargetcharID = check.marktargetcharID, marksuccess = false });
+            }
+
+            Frames(1);
+        }
+
+        // A second of play: one check every 0.3 s, under the server's four a second, where every frame asked before.
+        Assert.InRange(sent, 3, 4);
     }
 
     [Fact]
