@@ -318,8 +318,13 @@ public static class UIBindings
     private static ToggleEx Switch(string name)
     {
         var toggle = new ToggleEx(name, Sprite(HudSprites.SwitchOff)) { toggleTransition = ToggleEx.ToggleTransition.Fade };
+        // The knob at the left while off; the lit pill, drawn over it, carries its own knob at the right.
+        var knobOff = toggle.Add(new UIImage("KnobOff", Sprite(HudSprites.Knob)));
+        knobOff.Place(new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(32f, 32f));
         var on = toggle.Add(new UIImage("On", Sprite(HudSprites.SwitchOn)));
         on.Stretch();
+        var knobOn = on.Add(new UIImage("Knob", Sprite(HudSprites.Knob)));
+        knobOn.Place(new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(32f, 32f));
         toggle.graphic = on;
         return toggle;
     }
