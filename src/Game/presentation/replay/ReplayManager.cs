@@ -316,6 +316,8 @@ public sealed partial class ReplayManager : MatchComponent, IMatchReplay, IMatch
     {
         stage.TakeOver();
         scope.Find<IMatchCinema>()?.SetCinematicConfiguration(false);
+        // Leaving the cutscene brings the HUD back; over the reel it stays aside.
+        screens.SetMatchHudShown(false);
         GameManager.Instance?.GetComponent<CheerLeaderManager>()?.SetHighlightScene();
         screens.SetBannerButtons(IsHighlight);
     }

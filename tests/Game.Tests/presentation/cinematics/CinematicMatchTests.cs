@@ -81,6 +81,20 @@ public sealed class CinematicMatchTests : IDisposable
         Assert.True(FrameOf(match, $"cutscene {ending} ends") <= FrameOf(match, "Result have been sent to the lobby"), "the results went before the ending played out");
     }
 
+    [Fact]
+    public void The_reel_after_the_ending_plays_with_the_hud_still_aside()
+    {
+        using var match = new CinematicMatch(VUVuvov2Odev.GameMode.SINGLE_1ON1, seed: 3, MatchSeconds);
+        Assert.True(match.StepUntil(() => match.Logged("!highlight playing section"), LoadFrames + MatchFrames), "no reel after the ending");
+        match.Step(30);
+
+        // Leaving the ending's cutscene brings back neither the on-screen controls nor the board over the reel.
+        var hud = match.In(() => (UIGame)match.manager.scope.hud);
+        Assert.False(hud.plays.root.Active, "the controls show over the reel");
+        Assert.False(hud.commons.root.Active, "the board shows over the reel");
+        Assert.True(hud.highlight.root.Active, "the reel's banner is not up");
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
