@@ -119,7 +119,9 @@ public sealed class UILoadingCharacterSlot
         positionImage.SetActive(data != null);
         positionImage.Color = position >= 0 && position < positionColors.Length ? positionColors[position] : Color.White;
         nameLabel.Text = NickName;
-        characterNameLabel.Text = data == null ? "" : Localization.LocalizeTo("CharacterName_" + data.id) is { Length: > 0 } name ? name : data.Name;
+        var character = data == null ? "" : Localization.LocalizeTo("CharacterName_" + data.id) is { Length: > 0 } name ? name : data.Name;
+        // A player who goes by his character's name (every one of single play) is not named twice.
+        characterNameLabel.Text = character == NickName ? "" : character;
         txt_matchProcessLable.Text = !showProgress ? "" : isAI ? "100%" : "0%";
     }
 

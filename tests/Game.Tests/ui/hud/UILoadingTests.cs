@@ -105,6 +105,21 @@ public sealed class UILoadingTests : IDisposable
     }
 
     [Fact]
+    public void A_player_named_as_his_character_is_named_once_and_another_also_shows_his_character()
+    {
+        var character = Tessel.LocalizationTool.Localization.LocalizeTo("CharacterName_101") is { Length: > 0 } name ? name : CharactersTable.Find_id(101)!.Name;
+        Bridge.vuVuvov2Odev.characters =
+        [
+            new VUVuvov2Odev.CharacterInfo { nickName = character, team = 0, uid = 1, model = 101 },
+            new VUVuvov2Odev.CharacterInfo { nickName = "Bo", team = 1, uid = 2, model = 101 },
+        ];
+        loading.Initialize();
+
+        Assert.Equal((character, ""), (loading.loadingCharacterSlot[0].nameLabel.Text, loading.loadingCharacterSlot[0].characterNameLabel.Text));
+        Assert.Equal(("Bo", character), (loading.loadingCharacterSlot[3].nameLabel.Text, loading.loadingCharacterSlot[3].characterNameLabel.Text));
+    }
+
+    [Fact]
     public void A_card_s_still_shows_the_dressed_model_even_once_the_walk_on_has_taken_the_match_s_model_away()
     {
         NetworkLineUp();
