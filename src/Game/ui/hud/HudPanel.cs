@@ -24,8 +24,9 @@ public sealed class HudPanel
         title = HudWidgets.Label(header, "Title", "", 26f);
         message = HudWidgets.Label(card, "Message", "", 24f);
         message.Wrap = true;
-        message.AnchorMin = new Vector2(0.07f, 0.28f);
-        message.AnchorMax = new Vector2(0.93f, 0.84f);
+        // Between the header and the buttons, whose row takes the card's lower third: a long text wraps clear of them.
+        message.AnchorMin = new Vector2(0.07f, 0.24f);
+        message.AnchorMax = new Vector2(0.93f, 0.6f);
         ok = HudWidgets.PillButton(card, "Ok", "", new Vector2(0.5f, 1f), new Vector2(110f, -52f), new Vector2(190f, 60f), 22f);
         cancel = HudWidgets.PillButton(card, "Cancel", "", new Vector2(0.5f, 1f), new Vector2(-110f, -52f), new Vector2(190f, 60f), 22f);
         onlyOk = HudWidgets.PillButton(card, "OnlyOk", "", new Vector2(0.5f, 1f), new Vector2(0f, -52f), new Vector2(220f, 60f), 22f);

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Engine.Core;
+using Engine.Input;
 using Tessel.LocalizationTool;
 
 namespace QV;
@@ -9,9 +10,11 @@ namespace QV;
 /// The general message dialog: a text shown for a time, or with OK, OK and Cancel, or a line to type in with OK. It
 /// fades in and out over 0.2 s of real time. The OK and the input dialogs suspend the match controls (what is typed
 /// must not steer the player), and a dialog gives back only what it took: a dialog that never switched the controls
-/// off does not switch them on when it closes (which would undo another panel's hold).
+/// off does not switch them on when it closes (which would undo another panel's hold). While it waits for an answer,
+/// Enter (or the pad's bottom button) presses OK, and the back key answers as the dialog's last button: Cancel, or the
+/// lone OK.
 /// </summary>
-public sealed class UIDialog
+public sealed class UIDialog : IBackButtonEventHandler
 {
     public enum Mode
     {
@@ -92,6 +95,14 @@ public sealed class UIDialog
         ok = false;
     }
 
+    /// <summary>The back key while the dialog waits: Cancel where it has one, else its lone OK.</summary>
+    public bool OnBackButtonEvent()
+    {
+        if (mode == Mode.OK_CANCEL) OnCancelButton();
+        else OnOkButton();
+        return true;
+    }
+
     private static void Open(Mode mode, string text, float duration, bool holdsControls, Action<bool>? answer)
     {
         var dialog = instance;
@@ -128,7 +139,15 @@ public sealed class UIDialog
             done = true;
         }
 
-        while (!done) yield return null;
+        if (!done) InputManager.Instance.AddBackButtonEventHandler(this);
+        while (!done)
+        {
+            if (newMode != Mode.INPUT && (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.KeypadEnter) || Input.GetGamepadButtonDown(GamepadButton.South)))
+                OnOkButton();
+            else yield return null;
+        }
+
+        if (InputManager.HasInstance) InputManager.Instance.PopBackButtonEventHandler(this);
         inputField.Deactivate();
         answer?.Invoke(ok);
         inputText?.Invoke(inputField.Text);
@@ -144,12 +163,12 @@ public sealed class UIDialog
         panel.cancel.SetActive(newMode == Mode.OK_CANCEL);
         panel.onlyOk.SetActive(newMode is Mode.OK or Mode.INPUT);
         inputField.SetActive(newMode == Mode.INPUT);
-        if (newMode != Mode.INPUT) return;
-        inputField.Text = "";
-        inputField.Activate();
         HudPanel.SetLabel(panel.ok, Localization.Text("Popup_OK"));
         HudPanel.SetLabel(panel.onlyOk, Localization.Text("Popup_OK"));
         HudPanel.SetLabel(panel.cancel, Localization.Text("Popup_Cancel"));
+        if (newMode != Mode.INPUT) return;
+        inputField.Text = "";
+        inputField.Activate();
     }
 
     /// <summary>The group fade, on the engine's real frame time.</summary>

@@ -16,6 +16,9 @@ public sealed class UIGame : MatchComponent, IMatchHud
 {
     public const int CanvasOrder = 10;
 
+    /// <summary>The message window's and the dialog's canvas: over the tutorial's and the trainings' screens (HUD + 5).</summary>
+    public const int ModalCanvasOrder = CanvasOrder + 10;
+
     /// <summary>The controls the match polled before this HUD came up, given back when it goes.</summary>
     private IOnScreenControls? previousControls;
 
@@ -64,8 +67,11 @@ public sealed class UIGame : MatchComponent, IMatchHud
         highlight.Initialize();
         screenTransition = new UIScreenTransition(root, HudSkin.Current?.Backend);
         popUp = new PopUpController(root);
-        messageWindow = new POPWindowUI_InGame(root);
-        dialog = new UIDialog(root);
+        // The message window and the dialog on a canvas of their own, over the screens a training mode lays on the HUD.
+        var modals = new GameObject("Modals", Transform).AddComponent<UICanvas>();
+        modals.SortOrder = ModalCanvasOrder;
+        messageWindow = new POPWindowUI_InGame(modals.Root);
+        dialog = new UIDialog(modals.Root);
         inMatchOptionsRoot = root.Add(new UIElement("InMatchOptions"));
         inMatchOptionsRoot.Stretch();
         SetLoadingUI(true);

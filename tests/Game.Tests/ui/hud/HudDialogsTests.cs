@@ -58,6 +58,55 @@ public sealed class HudDialogsTests : IDisposable
         Assert.True(hud.plays.pauseControlUpdate);
     }
 
+    [Theory]
+    [InlineData(UIDialog.Mode.OK, "OnlyOk")]
+    [InlineData(UIDialog.Mode.OK_CANCEL, "Ok")]
+    public void A_dialog_names_its_buttons_and_stands_over_the_training_screens(UIDialog.Mode mode, string button)
+    {
+        if (mode == UIDialog.Mode.OK) UIDialog.ShowOk("Not passed");
+        else UIDialog.ShowOkCancel("Leave?");
+        Frames(20);
+
+        var shown = hud.dialog.panel.card.Find(button) as Engine.UI.UIButton;
+        Assert.NotNull(shown);
+        Assert.Equal(Tessel.LocalizationTool.Localization.Text("Popup_OK"), ((Engine.UI.UIText)shown.Find("Text")!).Text);
+        Assert.NotEmpty(((Engine.UI.UIText)shown.Find("Text")!).Text);
+        var canvas = hud.GameObject.GetComponentsInChildren<Engine.UI.UICanvas>().Single(c => c.Root == Root(hud.dialog.panel.card));
+        // The message's box ends above the buttons, so a wrapped line never runs into them.
+        canvas.Build(1280, 720);
+        var message = hud.dialog.panel.message.ScreenRect;
+        Assert.True(message.Height > 40f && message.Y + message.Height <= shown.ScreenRect.Y, $"the text {message} runs into the buttons {shown.ScreenRect}");
+        Assert.True(canvas.SortOrder > new[] { UIBasicTrainingController.CanvasOrder, UITrainingMenu.CanvasOrder, UITutorialController.CanvasOrder }.Max());
+        Assert.True(canvas.SortOrder < CompositionSystem.CanvasOrder);
+    }
+
+    [Theory]
+    [InlineData(UIDialog.Mode.OK, Engine.Input.Key.Enter, true)]
+    [InlineData(UIDialog.Mode.OK, Engine.Input.Key.Escape, true)]
+    [InlineData(UIDialog.Mode.OK_CANCEL, Engine.Input.Key.Enter, true)]
+    [InlineData(UIDialog.Mode.OK_CANCEL, Engine.Input.Key.Escape, false)]
+    public void The_keys_answer_a_dialog_enter_as_ok_and_back_as_its_last_button(UIDialog.Mode mode, Engine.Input.Key key, bool ok)
+    {
+        var answers = new List<bool>();
+        if (mode == UIDialog.Mode.OK) UIDialog.ShowOk("Not passed", answers.Add);
+        else UIDialog.ShowOkCancel("Leave?", answers.Add);
+        Frames(20);
+
+        ui.Script.Press(key);
+        Engine.Input.Input.Update();
+        Frames(1);
+        ui.Script.Release(key);
+        Engine.Input.Input.Update();
+        Frames(30);
+
+        Assert.Equal([ok], answers);
+        Assert.False(hud.dialog.IsShown);
+        // Answered, the dialog no longer takes the back key.
+        Assert.Equal(0, InputManager.Instance.BackButtonHandlerCount);
+    }
+
+    private static Engine.UI.UIElement Root(Engine.UI.UIElement element) => element.Parent is { } parent ? Root(parent) : element;
+
     [Fact]
     public void An_ok_dialog_holds_the_controls_until_it_is_answered()
     {
