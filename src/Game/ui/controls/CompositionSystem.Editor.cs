@@ -97,14 +97,23 @@ public sealed partial class CompositionSystem
 
     /// <summary>
     /// Keys and the pad while the editor is shown: the arrows walk the tool buttons (the message panel's while it is
-    /// up), Enter presses the one in focus, and back (Escape, the pad's right button) closes the message panel or
-    /// leaves as Exit does, asking first about unsaved changes.
+    /// up), Enter presses the one in focus, and back (Escape, the pad's right button) is <see cref="Back"/>. Over
+    /// another screen the back key is that screen's to route (it comes here while the editor is up), so that one
+    /// press never both closes the editor and reaches the screen beneath.
     /// </summary>
     protected override void Update()
     {
         if (!isOnValue) return;
         var command = navigation.Read(Time.UnscaledDeltaTime);
-        if (command != UINavigationCommand.None) (isMessageShown ? messageKeys : toolKeys).Apply(command);
+        if (command == UINavigationCommand.None || (command == UINavigationCommand.Back && state == State.game)) return;
+        (isMessageShown ? messageKeys : toolKeys).Apply(command);
+    }
+
+    /// <summary>The back key: closes the message panel, else leaves as Exit does, asking first about unsaved changes.</summary>
+    public void Back()
+    {
+        if (isMessageShown) CloseMessage();
+        else OnExitButtonPress();
     }
 
     // ---- Geometry, in reference units with y down. ----

@@ -332,4 +332,39 @@ public sealed class FreeTrainingPlaythroughTests : IDisposable
         for (var frame = 0; frame < recorded.Count; frame++)
             Assert.True(Vector3.Distance(recorded[frame], played[frame]) < 0.01f, $"at frame {frame} the playback stood at {played[frame]}, the recording at {recorded[frame]}");
     }
+    private void Tap(Key key)
+    {
+        keys.Press(key);
+        Frames(1);
+        keys.Release(key);
+        Frames(2);
+    }
+
+    [Fact]
+    public void The_back_key_closes_the_editor_and_a_chooser_first_and_otherwise_asks_whether_to_leave()
+    {
+        var room = Boot();
+        Frames(10);
+        var menu = room.trainingMenu!;
+        var window = In(() => GameManager.Instance!.scope.singletons.Get<UIGame>()!.messageWindow);
+
+        In(() => menu.OpenLayoutEditor());
+        var editor = In(() => menu.GameObject.GetComponentsInChildren<CompositionSystem>().Single());
+        Assert.True(editor.isOn);
+        Tap(Key.Escape);
+        Assert.False(editor.isOn, "the back key left the editor up");
+        Assert.False(In(() => window.IsShown), "the back key that closed the editor also asked to leave");
+        Assert.False(In(() => menu.trainingCharacterSelecter.root.ActiveInHierarchy));
+
+        In(() => menu.ShowCharacters(true));
+        Tap(Key.Escape);
+        Assert.False(In(() => menu.isChooserShown));
+        Assert.False(In(() => window.IsShown));
+
+        Tap(Key.Escape);
+        Assert.True(In(() => window.IsShown), "no question to leave");
+        Tap(Key.Escape);
+        Assert.False(In(() => window.IsShown));
+        Assert.True(In(() => GameManager.Instance?.trainingManager == room), "the back key on the question left the training");
+    }
 }

@@ -8,9 +8,10 @@ namespace QV;
 /// <summary>
 /// The free-training screen over the match HUD: a column of buttons (switch character, choose skills, drop the
 /// ball, start or end rebound practice, the button layout, leave) and the two choosers they open. While a chooser
-/// shows, the on-screen controls ignore touches.
+/// shows, the on-screen controls ignore touches. The back key closes the layout editor or a chooser, else asks
+/// whether to leave.
 /// </summary>
-public sealed class UITrainingMenu : Component
+public sealed class UITrainingMenu : Component, IBackButtonEventHandler
 {
     public const int CanvasOrder = UIGame.CanvasOrder + 5;
 
@@ -37,6 +38,32 @@ public sealed class UITrainingMenu : Component
         var current = (uint)(Character.UserOf(owner.scope)?.characterid ?? 0);
         trainingCharacterSelecter.Initialize(characters, current);
         trainingSkill.Initialize(characters.Find(c => c.model == current));
+        InputManager.Instance.AddBackButtonEventHandler(this);
+    }
+
+    /// <summary>The back key with nothing over the screen: the editor or a chooser closes, else leaving is asked.</summary>
+    public bool OnBackButtonEvent()
+    {
+        if (layoutEditor is { isOn: true } editor)
+        {
+            editor.Back();
+            return true;
+        }
+
+        if (isChooserShown)
+        {
+            ShowCharacters(false);
+            return true;
+        }
+
+        if (room?.scope.singletons.Get<UIGame>()?.messageWindow is not { } window) return false;
+        window.Show(POPWindowUI_InGame.PopupType.OkCancel, new POPWindowUI_InGame.PopupInfo
+        {
+            titleKey = "MSG_ExitGame_Title",
+            msgKey = "MSG_ExitGame_Confirmation",
+            okCallback = OnExitButtonPressed,
+        });
+        return true;
     }
 
     private void Build()
@@ -116,5 +143,9 @@ public sealed class UITrainingMenu : Component
         UIGame.OnQuitGame();
     }
 
-    protected override void OnDestroy() => trainingSkill?.Detach();
+    protected override void OnDestroy()
+    {
+        trainingSkill?.Detach();
+        if (InputManager.HasInstance) InputManager.Instance.PopBackButtonEventHandler(this);
+    }
 }
