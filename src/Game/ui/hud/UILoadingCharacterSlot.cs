@@ -149,7 +149,8 @@ public sealed class UILoadingCharacterSlot
         ReleaseRenderTexture(backend);
         renderTexture = backend.CreateRenderTarget(StillWidth, StillHeight);
         backend.SetTextureSmooth(renderTexture.Texture, true);
-        rawImage.Sprite = new UISprite("LoadingStill", renderTexture.Texture, new ScreenRect(0, 0, StillWidth, StillHeight));
+        // A pixel in from each edge: the smoothed texture would otherwise blend its bottom row into its top one.
+        rawImage.Sprite = new UISprite("LoadingStill", renderTexture.Texture, new ScreenRect(1, 1, StillWidth - 2, StillHeight - 2));
         still = ModelStill.Take(target, preset, renderTexture, holder, ModelStill.StandInSpot(index), () =>
         {
             still = null;
