@@ -5,6 +5,9 @@ public partial class Character
 {
     private IAnimationClips? _clips;
 
+    /// <summary>The clips this character found by name, kept while what answered them stays the same.</summary>
+    internal readonly CharacterClipMemo clipsFound = new();
+
     /// <summary>What plays this character's clips: its animator, once its model is built; tests put recorders here.</summary>
     public ICharacterClipPlayer? clipPlayer;
 

@@ -210,11 +210,14 @@ public sealed partial class CharacterAnimation
     }
 
     /// <summary>The clip that plays for this character under this animation name, or none.</summary>
-    public static CharacterAnimation? Find(Character character, string? name)
+    public static CharacterAnimation? Find(Character character, string? name) =>
+        string.IsNullOrEmpty(name) ? null : character.clipsFound.Find(character, name);
+
+    /// <summary>The same look-up without the character's memo: the override table's target in the match's container.</summary>
+    internal static CharacterAnimation? Resolve(Character character, AnimationContainer? container, string name)
     {
-        if (string.IsNullOrEmpty(name)) return null;
         CharacterAnimationOverrideTable.TryGetOverrideAnimationData(character, name, out var target);
-        return character.scope.Find<AnimationContainer>()?.FindCharAnim(target.bodyShape, target.clip);
+        return container?.FindCharAnim(target.bodyShape, target.clip);
     }
 
     public override string ToString() => clipName.Length > 0 ? clipName : assetName;

@@ -19,6 +19,12 @@ public sealed class CharacterAnimationOverrideTable : DataTable<CharacterAnimati
 
     static CharacterAnimationOverrideTable() => ForgetAlso(() => _characterAnimationOverrideMap = null);
 
+    /// <summary>
+    /// The map as built now, or null: an answer kept from it holds while the same map is the one built (the table
+    /// forgotten and loaded again builds another).
+    /// </summary>
+    public static object? Built => _characterAnimationOverrideMap;
+
     public static Row? Find_ChracterID(int key) => chracterID.Find(key);
 
     public static List<Row> FindAll_ChracterID(int key) => chracterID.FindAll(key);

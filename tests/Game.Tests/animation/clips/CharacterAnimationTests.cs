@@ -231,6 +231,18 @@ public sealed class CharacterAnimationTests : SceneFixture
             Assert.Same(defaultShot, CharacterAnimation.Find(character, "jumpshot"));
             Assert.Null(CharacterAnimation.Find(character, "Jumpshot"));
             Assert.Null(CharacterAnimation.Find(character, ""));
+
+            // What a character found, or found missing, follows the container: a clip it adds, another container.
+            Assert.Null(CharacterAnimation.Find(character, "layup"));
+            var guardLayup = Clip("layup");
+            container.Add("GA", guardLayup);
+            Assert.Same(guardLayup, CharacterAnimation.Find(character, "layup"));
+            var other = new AnimationContainer();
+            var otherRun = Clip("dribble_run");
+            other.Add(AnimationContainer.DefaultBodyShape, otherRun);
+            scope.Replace(other);
+            Assert.Same(otherRun, CharacterAnimation.Find(character, "dribble_run"));
+            Assert.Null(CharacterAnimation.Find(character, "layup"));
         }
         finally
         {
