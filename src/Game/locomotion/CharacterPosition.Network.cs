@@ -78,7 +78,7 @@ public sealed partial class CharacterPosition
 
         if (Vector3.Distance(here, c.m_vDest) >= Define.MOVE_STOP_SCOPE)
         {
-            if (c.server && Stage.Instance != null) next = KeepOnCourt(here, next);
+            if (c.server && stage != null) next = KeepOnCourt(here, next);
             c.m_vCurPos = next;
             SetPosition(s, next);
             Place(next, here);

@@ -124,7 +124,7 @@ public sealed partial class CharacterPosition
     private bool CheckPostupDist(Vector3 next)
     {
         if (character!.state.behaviour != CharacterBehaviour.ID.Postup) return false;
-        var rim = Stage.Instance?.RimGroundPoint ?? CourtGeometry.RimGroundPoint;
+        var rim = stage?.RimGroundPoint ?? CourtGeometry.RimGroundPoint;
         var d = VectorEx.DistanceYZero(rim, next);
         return d <= 1f || d >= 6.5f;
     }

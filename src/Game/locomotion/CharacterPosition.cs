@@ -9,7 +9,7 @@ namespace QV;
 /// the state's target velocity through the contact slide; on-line a character walks the leg its move messages give,
 /// and a character simulated elsewhere is eased towards its received state. The facing turns at a limited rate.
 /// </summary>
-public sealed partial class CharacterPosition : Component, ICharacterStateListener
+public sealed partial class CharacterPosition : MatchComponent, ICharacterStateListener
 {
     /// <summary>The rate at which a velocity approaches its target (m/s²).</summary>
     public const float ACCELERATION = 100f;
@@ -158,7 +158,10 @@ public sealed partial class CharacterPosition : Component, ICharacterStateListen
         else s.velocity = v;
     }
 
-    private Vector3 Bound(Vector3 p) => Stage.Instance is { } court ? court.ZBoundStage(character, p, IsInsideThreePointLine, IsOutsideThreePointLine) : p;
+    /// <summary>The court of the character's match, while it has one.</summary>
+    private Stage? stage => scope.singletons.Get<Stage>();
+
+    private Vector3 Bound(Vector3 p) => stage is { } court ? court.ZBoundStage(character, p, IsInsideThreePointLine, IsOutsideThreePointLine) : p;
 
     private static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxStep)
     {
@@ -303,7 +306,7 @@ public sealed partial class CharacterPosition : Component, ICharacterStateListen
     {
         var p = position + targetVelocity * time;
         p = GetPredictPos(p, p);
-        return Stage.Instance is { } court ? court.ZBoundStage(character, p, false, false) : p;
+        return stage is { } court ? court.ZBoundStage(character, p, false, false) : p;
     }
 
     /// <summary>The signed difference value2 − value1.</summary>

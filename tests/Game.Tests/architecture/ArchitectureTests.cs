@@ -58,6 +58,50 @@ public class ArchitectureTests
         Assert.True(stale.Count == 0, "allowed to read the current match but no longer do, strike them from the list: " + string.Join(", ", stale));
     }
 
+    [Fact]
+    public void The_door_free_folders_use_no_current_match_door()
+    {
+        var game = typeof(GameManager).Assembly;
+        using var sources = new MethodSources(game);
+        var uses = game.GetTypes().SelectMany(DoorUses.Of).Select(u => (u.Method, u.Door, Folder: FolderOf(sources.Of(u.Method)))).ToList();
+
+        var unlisted = uses.Where(u => u.Folder != null && StaticAllowList.DoorFreeFolders.Contains(u.Folder)).Select(u => DoorUses.Describe(u.Method, u.Door)).ToList();
+        var folders = game.GetTypes().SelectMany(t => t.GetMethods(DoorUses.Declared)).Select(m => FolderOf(sources.Of(m))).ToHashSet();
+
+        Assert.True(unlisted.Count == 0, "the current match reached through its doors in a door-free folder: " + string.Join(", ", unlisted) +
+            ". Reach the match through what the code belongs to (the component's scope, its character, a constructor argument).");
+        Assert.All(StaticAllowList.DoorFreeFolders, folder => Assert.Contains(folder, folders));
+    }
+
+    /// <summary>The folder below src/Game a file is in ("training/"), or none outside it.</summary>
+    private static string? FolderOf(string? file)
+    {
+        const string root = "/src/Game/";
+        var at = file?.IndexOf(root, StringComparison.Ordinal) ?? -1;
+        if (file == null || at < 0) return null;
+        var rest = file[(at + root.Length)..];
+        var slash = rest.IndexOf('/');
+        return slash < 0 ? null : rest[..(slash + 1)];
+    }
+
+    private static class Doorway
+    {
+        public static float Clock => GameTime.local;
+
+        public static GameManager? Root => GameManager.Instance;
+
+        public static Func<Character?> User => () => Character.user;
+    }
+
+    [Fact]
+    public void The_door_check_sees_a_read_as_a_property_a_singletons_instance_and_one_in_a_lambda()
+    {
+        // The lambda's code is in a class the compiler nests in the one that holds it.
+        var doors = typeof(Doorway).GetNestedTypes(DoorUses.Declared).Prepend(typeof(Doorway)).SelectMany(DoorUses.Of).Select(u => u.Door).Order();
+
+        Assert.Equal(["Character.user", "GameTime.local", "Singleton.Instance"], doors);
+    }
+
     private sealed class Leaky
     {
         public const int Constant = 1;

@@ -78,6 +78,12 @@ public static class StaticAllowList
         "BallAnimation.Find", "BallAnimation.FindAlleyoop", "BallAnimation.PassBallFind", "Character.user", "Character.userCharID",
     ];
 
+    /// <summary>
+    /// The folders of src/Game whose code reaches its match only through what it belongs to (its component's scope,
+    /// its character, its owner), never through a door to the current match: the list only grows, a folder at a time.
+    /// </summary>
+    public static readonly string[] DoorFreeFolders = ["animation/", "locomotion/", "tables/", "tools/", "training/"];
+
     public static bool Allows(string member) => Groups.Any(g => g.Members.Any(m => Matches(m, member)));
 
     /// <summary>The entry names the member: itself, or "Type.*" any member of the type.</summary>

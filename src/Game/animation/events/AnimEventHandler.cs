@@ -134,7 +134,7 @@ public sealed class AnimEventHandler : Component, Engine.Animation.IAnimationEve
     {
         if (!IsCamViewTarget(character)) return;
         if (character!.match.isTeamControl && eventName is "fadeIn" or "fadeOut")
-            CharacterManager.Instance?.LockControlChange(eventName == "fadeIn");
+            CharacterManager.ExistingIn(character.scope)?.LockControlChange(eventName == "fadeIn");
         Camera?.OnCameraEvent(eventName, character);
     }
 

@@ -64,7 +64,7 @@ public sealed partial class AnimationInventory
         var mark = current?.ballIn;
         if (mark == null || character == null) return false;
         var root = mark.GetRootPosition(charID, false) * scale;
-        var bounded = Stage.Instance?.ZBoundStageInBall(target) ?? target;
+        var bounded = character.scope.singletons.Get<Stage>()?.ZBoundStageInBall(target) ?? target;
         var local = VectorEx.WorldToLocalPoint(characterPosition, yaw, bounded);
         var d = Math3d.DistancePointFromLineSegment(root, root + mark.GetBallPosition(character, false), local);
         var caught = handRange >= d;

@@ -110,7 +110,7 @@ public sealed partial class AnimationInventory
         var hand = BallInClipFrame(mark, data.scale);
         var pivot = setYZero ? groundPosition : characterPosition;
         var w = VectorEx.LocalToWorldPoint(pivot, data.yaw, hand);
-        var area = Stage.Instance?.characterMovableArea ?? CourtGeometry.CharacterMovableArea;
+        var area = character?.scope.singletons.Get<Stage>()?.characterMovableArea ?? CourtGeometry.CharacterMovableArea;
         if (area.Contains(VectorEx.YZero(w))) return w;
 
         var r = VectorEx.LocalToWorldPoint(characterPosition, data.yaw, RootAt(mark));

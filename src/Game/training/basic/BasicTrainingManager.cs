@@ -144,7 +144,7 @@ public sealed partial class BasicTrainingManager : Component, ITrainingRestricti
         initialized = true;
         UpdateCurrentBehaviour(trainingBehaviourBundle.GetAt(1).Key);
         uiController?.basicTrainingDialogue.Hidedescription();
-        SoundManager.Existing?.PlayBGM();
+        SoundManager.ExistingIn(scope)?.PlayBGM();
         yield return null;
     }
 

@@ -126,12 +126,12 @@ public sealed partial class TrainingAIController
             var reach = c.stat.GetReboundHorizontalDistance();
             var d = Vector3.Distance(VectorEx.YZero(b.position), VectorEx.YZero(c.position));
             if (!(d < reach && d < ReachShare * reach) || Grounded(b)) return;
-            if (ReboundTime(b.state) + (controller?.tryReboundAfter ?? 0.5f) < scope.clock.local && Current(c) == CharacterBehaviour.ID.CharacterMove)
+            if (ReboundTime(scope, b.state) + (controller?.tryReboundAfter ?? 0.5f) < scope.clock.local && Current(c) == CharacterBehaviour.ID.CharacterMove)
                 c.ProcessQVTransition(CharacterBehaviour.ID.Rebound);
         }
 
         /// <summary>The flight's rebound moment: the state's time plus its rebound event's, the state's time without one.</summary>
-        public static float ReboundTime(BallState state) => state.time + (BallAnimation.Find(state.animation)?.ReboundEvent?.time ?? 0f);
+        public static float ReboundTime(MatchScope scope, BallState state) => state.time + (scope.flights.Find(state.animation)?.ReboundEvent?.time ?? 0f);
 
         private static CharacterBehaviour.ID Current(Character c) => c.currentBehaviour?.charBehavID ?? CharacterBehaviour.ID.None;
 

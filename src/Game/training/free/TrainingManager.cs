@@ -110,7 +110,7 @@ public sealed class TrainingManager : MatchComponent, ITrainingRestrictions
             ui.plays.ping?.root.SetActive(false);
         }
 
-        SoundManager.Existing?.Training_Sound(Ambience);
+        SoundManager.ExistingIn(scope)?.Training_Sound(Ambience);
         if (user != null)
         {
             EquipPositionSkills(user);

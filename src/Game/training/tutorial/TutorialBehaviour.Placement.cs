@@ -31,5 +31,5 @@ public abstract partial class TutorialBehaviour
     }
 
     /// <summary>A draw of the match's dice, so a seeded match places its balls the same way every time.</summary>
-    private static Random MatchRandom() => new(RandomEx.Source.Range(0, int.MaxValue));
+    private Random MatchRandom() => new(scope.random.Range(0, int.MaxValue));
 }

@@ -8,7 +8,7 @@ namespace QV;
 /// in quiet moments, pop-ups and rewards. Silent while the match's effects are muted; a missing source or clip plays
 /// nothing. The coach's lines are drawn from the match's dice.
 /// </summary>
-public sealed class TutorialSFXController : Component
+public sealed class TutorialSFXController : MatchComponent
 {
     /// <summary>The six sources.</summary>
     public sealed class AudioSources
@@ -62,7 +62,7 @@ public sealed class TutorialSFXController : Component
         return source;
     }
 
-    public static bool IsMuted => SoundManager.Existing is { isSFXMuted: true };
+    public bool IsMuted => SoundManager.ExistingIn(scope) is { isSFXMuted: true };
 
     /// <summary>The clip on the source, unless the effects are muted or either is missing.</summary>
     public void Play(AudioSource? source, AudioClip? clip)
