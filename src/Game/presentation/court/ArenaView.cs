@@ -36,14 +36,17 @@ public sealed class ArenaView : Component
 
     protected override void Awake()
     {
-        Part("EndStands", _endStands ??= BuildEndStands(), CourtMaterials.Stands);
-        Part("SideStands", _sideStands ??= BuildSideStands(), CourtMaterials.SideStands);
+        // Drawn nearest first: what stands in front of the stands, then the side stands, which hide the ends of the
+        // stands behind the baseline. A pixel already covered fails its depth test before it is shaded, and the
+        // stands are the largest textured surfaces after the floor.
         Part("Boards", _boards ??= BuildBoards(), CourtMaterials.Boards);
         Part("SideBoards", _sideBoards ??= BuildSideBoards(), SideBoards);
         Part("Lamps", _lamps ??= BuildLamps(), CourtMaterials.Lights);
         Part("Benches", _benches ??= BuildBenches(), CourtMaterials.Props);
         BroadcastCamera(new Vector3(-6.2f, 0f, CourtGeometry.BaselineZ + 1.9f));
         BroadcastCamera(new Vector3(6.2f, 0f, CourtGeometry.BaselineZ + 1.9f));
+        Part("SideStands", _sideStands ??= BuildSideStands(), CourtMaterials.SideStands);
+        Part("EndStands", _endStands ??= BuildEndStands(), CourtMaterials.Stands);
     }
 
     private GameObject Part(string name, Mesh mesh, Material material)
