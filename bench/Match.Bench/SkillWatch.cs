@@ -5,11 +5,22 @@ namespace Match.Bench;
 /// <summary>
 /// Which of the roster's skills the matches played: every start of an action by a character whose skill sets hold it
 /// (normal, fever and power skills of the roster table), a skill that plays only as the ball's action while the
-/// character's own action is another (the block-and-pass hand-off, which is never the current action), and the calls
-/// for the ball by computer players (a rise of the pass request) by team.
+/// character's own action is another (the block-and-pass hand-off, which is never the current action), a skill without
+/// an action of its own by the starts of the action it plays as (the sure dunk), and the calls for the ball by computer
+/// players (a rise of the pass request) by team.
 /// </summary>
 internal sealed class SkillWatch
 {
+    /// <summary>
+    /// The skills with no action of their own, by the action they play as: the sure dunk makes every dunk of its
+    /// carrier win its chance and starts the plain dunk.
+    /// </summary>
+    private static CharacterBehaviour.ID PlaysAs(CharacterBehaviour.ID action) => action switch
+    {
+        CharacterBehaviour.ID.Dunk => CharacterBehaviour.ID.DirectDunk,
+        _ => CharacterBehaviour.ID.None,
+    };
+
     private readonly Dictionary<uint, CharacterBehaviour.ID> lastAction = new();
     private readonly Dictionary<uint, bool> lastAsked = new();
     private readonly Dictionary<CharacterBehaviour.ID, int> starts = new();
@@ -36,6 +47,7 @@ internal sealed class SkillWatch
             {
                 lastAction[c.charID] = now;
                 if (Carries(c, now)) starts[now] = starts.GetValueOrDefault(now) + 1;
+                if (PlaysAs(now) is var skill and not CharacterBehaviour.ID.None && Carries(c, skill)) starts[skill] = starts.GetValueOrDefault(skill) + 1;
             }
 
             var asks = c.state.giveMeTheBall;

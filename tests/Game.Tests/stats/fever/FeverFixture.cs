@@ -6,7 +6,7 @@ namespace Game.Tests.stats.fever;
 
 /// <summary>
 /// One single-play character (the user, roster row 101: a gauge of 100) carrying recording actions for its fever
-/// and power skills, its gauge on a clock the test moves, recharging 1 + stat / 100 a second.
+/// and power skills (and, when asked for, a computer rival 6001 standing by), its gauge on a clock the test moves, recharging 1 + stat / 100 a second.
 /// </summary>
 public abstract class FeverFixture : StatsFixture
 {
@@ -16,7 +16,8 @@ public abstract class FeverFixture : StatsFixture
     protected readonly List<(int added, float total)> gaugeEvents = new();
     protected readonly Dictionary<ID, RecordingBehaviour> actions = new();
 
-    protected FeverFixture(VUVuvov2Odev.GameMode mode = VUVuvov2Odev.GameMode.SINGLE_3ON3, ID[]? feverSkills = null, ID[]? powerSkills = null)
+    protected FeverFixture(VUVuvov2Odev.GameMode mode = VUVuvov2Odev.GameMode.SINGLE_3ON3, ID[]? feverSkills = null, ID[]? powerSkills = null,
+        bool withRival = false)
     {
         match.gameModeOverride = mode;
         // The static mode facades read the lobby's record: it says the same as the match for the test's length.
@@ -27,7 +28,7 @@ public abstract class FeverFixture : StatsFixture
         foreach (var id in feverSkills ?? new[] { ID.Fever2LightningSteal }) info.feverSkills.Add(new SkillInfo { id = (uint)id, level = 1 });
         foreach (var id in powerSkills ?? new[] { ID.Fever2DriveinCancelDash, ID.Fever2DoubleSteal }) info.powerSkills.Add(new SkillInfo { id = (uint)id, level = 1 });
         info.stat = new StatData { energyInitDefault = 20f, energyLimitDefault = 120f };
-        var roster = CreateMatch(info);
+        var roster = withRival ? CreateMatch(info, Info(6001, 1)) : CreateMatch(info);
         user = roster.Get(1)!;
         RecordingBehaviour.Install(user, ID.CharacterMove);
         foreach (var skill in info.feverSkills.Concat(info.powerSkills)) actions[(ID)skill.id] = RecordingBehaviour.Install(user, (ID)skill.id);

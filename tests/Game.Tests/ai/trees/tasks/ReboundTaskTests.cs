@@ -142,6 +142,34 @@ public sealed class ReboundTaskTests : BallHandlingFixture
         }
     }
 
+    /// <summary>
+    /// An attacker who carries the tip-in, under the miss: he taps it back in when the tip-in reaches it, instead of
+    /// catching it; a defender who carries it rebounds, a tip-in is no play of his.
+    /// </summary>
+    [Theory]
+    [InlineData(2, ID.TipIn)]
+    [InlineData(5001, ID.Rebound)]
+    public void An_attacker_with_the_tip_in_taps_the_miss_back_in_and_a_defender_rebounds_it(uint id, ID play)
+    {
+        var rebounder = roster.Get(id)!;
+        rebounder.skill.GenerateQVBehaviour(ID.TipIn, 1)!.Initialize();
+        var start = now + Frame;
+        Miss();
+        var flight = BallAnimation.Find(MissedShot)!;
+        var lastRim = start + flight.FindEventLast(BallAnimEvents.rimCollision)!.time;
+        Place(rebounder, VectorEx.YZero(ball.PredictPosition(lastRim + 0.3f)));
+        var tree = Rebounder(rebounder);
+        var played = ID.None;
+
+        StepUntil(() => played != ID.None || ball.state.behaviour != BallBehaviour.ID.SHOOT, 5f, () =>
+        {
+            tree.Tick(Frame);
+            if (rebounder.state.behaviour is ID.TipIn or ID.Rebound) played = rebounder.state.behaviour;
+        });
+
+        Assert.Equal(play, played);
+    }
+
     [Fact]
     public void The_run_ends_when_somebody_else_holds_the_ball()
     {

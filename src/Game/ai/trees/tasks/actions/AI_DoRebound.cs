@@ -7,8 +7,9 @@ namespace QV;
 /// Goes for a missed shot or a blocked ball coming down: runs to where the ball will first be low enough for the
 /// jump's reach at a moment the character can be there, and jumps as soon as the rebound rules say the hands would
 /// win it; one who carries the chip-out and cannot win the catch taps the ball toward a team mate when a rival stands
-/// nearer to it. Ends with success once somebody holds the ball or it has reached the floor (the loose ball is then
-/// chased); fails when the character has no rebound or the jump is refused.
+/// nearer to it; an attacker who carries the put-backs taps the miss back in when the tip-in or the tap dunk reaches it.
+/// Ends with success once somebody holds the ball or it has reached the floor (the loose ball is then chased), or
+/// with a put-back; fails when the character has no rebound or the jump is refused.
 /// </summary>
 public sealed class AI_DoRebound : ActionTask<AIAgent>
 {
@@ -50,6 +51,13 @@ public sealed class AI_DoRebound : ActionTask<AIAgent>
             return;
         }
 
+        if (Putback(me))
+        {
+            me.input.move = Vector3.Zero;
+            EndAction(true);
+            return;
+        }
+
         // The jump's own clip is chosen from where the ball will be; the permission then asks the rebound rules.
         rebound.SelectAnimation();
         if (me.currentBehaviour?.charBehavID != CharacterBehaviour.ID.Rebound && rebound.StrongCanReboundAI())
@@ -84,6 +92,24 @@ public sealed class AI_DoRebound : ActionTask<AIAgent>
         foreach (var rival in Character.GetAllByTeam(me.opponentTeam))
             if (VectorEx.DistanceYZero(rival.position, at) is var theirs && theirs < mine && theirs <= RivalUnderTheBall) return chip;
         return null;
+    }
+
+    /// <summary>
+    /// An attacker who carries the put-backs taps the pass button, as a person does, the moment the tip-in or the tap
+    /// dunk would reach the miss: the press tries them before any rebound. Whether one of them started.
+    /// </summary>
+    private static bool Putback(Character me)
+    {
+        if (!me.IsAttackTeam || me.currentBehaviour?.charBehavID != CharacterBehaviour.ID.CharacterMove) return false;
+        // The press tries the tap dunk by its chance, then the tip-in, then a plain rebound: it waits for the tip-in.
+        if (!me.IsContainQVBehaviour(CharacterBehaviour.ID.TipIn) || !me.skill.CanQVBehaviour(CharacterBehaviour.ID.TipIn)) return false;
+        var input = me.input;
+        input.cross = true;
+        input.OnCrossInputChanged(true);
+        input.OnCrossInput();
+        input.cross = false;
+        input.OnCrossInputChanged(false);
+        return me.state.behaviour is CharacterBehaviour.ID.TipIn or CharacterBehaviour.ID.TabDunk;
     }
 
     /// <summary>The stick toward the nearest team mate, whom the knock is aimed at; at rest without one.</summary>

@@ -5,7 +5,8 @@ namespace QV;
 
 /// <summary>
 /// Presses one button, with the stick pointed relative to the rim, for a moment (at least a tenth of a second); the
-/// current action hears an action button's press and release as it does a person's.
+/// current action hears an action button's press and release as it does a person's. A double press taps the button
+/// twice in one tick, which the current action hears as a person's quick second tap of shoot or pass.
 /// </summary>
 public sealed class AI_DoKeyInput : ActionTask<AIAgent>
 {
@@ -18,6 +19,7 @@ public sealed class AI_DoKeyInput : ActionTask<AIAgent>
     public BBParameter<KeyTpye> key = new();
     public BBParameter<JoustickDir> joystickInput = new();
     public BBParameter<float> pressedDuration = new();
+    public BBParameter<bool> doublePress = new();
     public bool isInited;
     public bool isClicked;
     public float interval;
@@ -64,6 +66,15 @@ public sealed class AI_DoKeyInput : ActionTask<AIAgent>
         }
     }
 
+    /// <summary>Lets go and presses once more at once: the second tap of a double press.</summary>
+    private void TapAgain(CharacterInput input)
+    {
+        keyInPresssed = false;
+        keyInPresssed = true;
+        if (key.Value == KeyTpye.circle) input.OnDoubleShootInput();
+        else if (key.Value == KeyTpye.cross) input.OnDoublePassInput();
+    }
+
     protected override void OnExecute()
     {
         interval = 0f;
@@ -79,6 +90,7 @@ public sealed class AI_DoKeyInput : ActionTask<AIAgent>
             isClicked = true;
             me.input.move = GraphTaskAgents.StickTowardsRim(me, (int)joystickInput.Value);
             keyInPresssed = true;
+            if (doublePress.Value) TapAgain(me.input);
         }
         else if (interval > (pressedDuration.Value > 0f ? pressedDuration.Value : ShortestPress))
         {

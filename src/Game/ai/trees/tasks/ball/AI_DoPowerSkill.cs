@@ -3,7 +3,8 @@ using Engine.Tasks;
 namespace QV;
 
 /// <summary>
-/// Presses the power button of the first slot whose skill the gauge pays and whose own conditions hold now, as a person
+/// Presses the power button of a slot whose skill the gauge pays and whose own conditions hold now (one drawn at random
+/// when several are: a dunker with two rim attacks plays both), as a person
 /// would, for a moment (at least a tenth of a second), then lets go; the current action decides whether the press
 /// starts the skill. Fails at once when no slot's skill is ready.
 /// </summary>
@@ -11,6 +12,9 @@ public sealed class AI_DoPowerSkill : ActionTask<AIAgent>
 {
     private const float ShortestPress = 0.1f;
     private const int NoSlot = -1;
+
+    /// <summary>A dunk-type skill is pressed, as the plain dunk, only with nobody this close in the way to the rim.</summary>
+    private const float OpenDunk = 1f;
 
     public BBParameter<float> pressedDuration = new();
 
@@ -20,7 +24,7 @@ public sealed class AI_DoPowerSkill : ActionTask<AIAgent>
     protected override void OnExecute()
     {
         held = 0f;
-        slot = Agent.character is { } me ? ReadySlot(me) : NoSlot;
+        slot = Agent.character is { } me ? PickReadySlot(me, Tree.Random) : NoSlot;
         if (slot == NoSlot)
         {
             EndAction(false);
@@ -49,12 +53,46 @@ public sealed class AI_DoPowerSkill : ActionTask<AIAgent>
     /// <summary>The first power slot whose skill is ready: paid for by the gauge and able to start now.</summary>
     public static int ReadySlot(Character me)
     {
-        if (me.skill.fever is not { } fever) return NoSlot;
+        for (var i = 0; IsSlot(me, i); i++)
+            if (IsReady(me, i)) return i;
+        return NoSlot;
+    }
+
+    /// <summary>One of the ready power slots, each as likely as the others.</summary>
+    public static int PickReadySlot(Character me, System.Random dice)
+    {
+        var ready = 0;
+        for (var i = 0; IsSlot(me, i); i++)
+            if (IsReady(me, i)) ready++;
+        if (ready == 0) return NoSlot;
+        var pick = dice.Next(ready);
         for (var i = 0; ; i++)
+            if (IsReady(me, i) && pick-- == 0) return i;
+    }
+
+    private static bool IsSlot(Character me, int slot) => me.skill.GetPowerSkillAt(slot) != CharacterBehaviour.ID.None;
+
+    /// <summary>
+    /// The gauge pays the slot's skill, its own conditions hold, the current action hears the button (a catch does
+    /// not), and a rim attack is pressed only within the reach of its kind: a layup-type skill within a layup's, where
+    /// its flights start, a dunk-type skill within the dunker's own and with the way to the rim open; a guarded
+    /// dunker close in plays his layup-type skill instead.
+    /// </summary>
+    private static bool IsReady(Character me, int slot)
+    {
+        var id = me.skill.GetPowerSkillAt(slot);
+        if (me.currentBehaviour is not IPowerSkillButtonHandler || !WithinReach(me, id)) return false;
+        return me.skill.fever is Fever gauge && gauge.IsConsumable(id) && gauge.GetSkillEnergyState(id) is { canBehaviour: true };
+    }
+
+    private static bool WithinReach(Character me, CharacterBehaviour.ID id)
+    {
+        var d = ShootingRules.DistanceToRim(me.position);
+        return CharacterBehaviourEx.GetActionType(id) switch
         {
-            var id = me.skill.GetPowerSkillAt(i);
-            if (id == CharacterBehaviour.ID.None) return NoSlot;
-            if (fever.IsConsumable(id) && fever is Fever gauge && gauge.GetSkillEnergyState(id) is { canBehaviour: true }) return i;
-        }
+            CharacterState.ActionType.Layup => Define.IsInLayupDist(d),
+            CharacterState.ActionType.Dunk => (Define.IsInMiddleDunkDist(d) || me.stat.GetFarDunkAvailable(d)) && AI_IsScoring.IsOpen(me, OpenDunk),
+            _ => true,
+        };
     }
 }

@@ -8,14 +8,16 @@ public sealed class AI_IsScoring : ConditionTask<AIAgent>
 {
     public BBParameter<float> distanceThreshold = new(2f);
 
-    protected override bool OnCheck()
+    protected override bool OnCheck() => Agent.character is { } me && IsOpen(me, distanceThreshold.Value);
+
+    /// <summary>No defender within the distance of the character and less than 90° off his way to the rim.</summary>
+    public static bool IsOpen(Character me, float distance)
     {
-        if (Agent.character is not { } me) return false;
         var toRim = AIControlUtil.RimPoint - me.position;
         foreach (var defender in Character.GetAllByTeam(me.opponentTeam))
         {
             var to = defender.position - me.position;
-            if (to.Length() < distanceThreshold.Value && VectorEx.Angle(toRim, to) < 90f) return false;
+            if (to.Length() < distance && VectorEx.Angle(toRim, to) < 90f) return false;
         }
 
         return true;

@@ -1,0 +1,56 @@
+using System.Numerics;
+using Game.Tests.stats.fever;
+using QV;
+using ID = QV.CharacterBehaviour.ID;
+
+namespace Game.Tests.ai.trees.tasks;
+
+/// <summary>
+/// Which power button a computer player presses: any of the skills the gauge pays and whose conditions hold, drawn
+/// at random, so a second skill is not shut out by the first; none the current action would not hear; a rim attack
+/// only within its reach of the rim.
+/// </summary>
+public sealed class PowerSkillChoiceTests : FeverFixture
+{
+    private readonly Character rival;
+
+    public PowerSkillChoiceTests() : base(powerSkills: new[] { ID.Fever2EnhancedDunk, ID.Fever2EnhancedDreamShake }, withRival: true)
+    {
+        StartAt(120f);
+        rival = Character.GetByID(6001)!;
+        rival.Transform.Position = new Vector3(6f, 0f, 20f);
+    }
+
+    /// <summary>The slots drawn over many presses, with the user holding the ball so many metres from the rim.</summary>
+    private HashSet<ID> Drawn(float metres, ID holding = ID.Keep)
+    {
+        user.Transform.Position = CourtGeometry.RimGroundPoint - new Vector3(0f, 0f, metres);
+        Enter(holding);
+        Pass(0.1f);
+        var drawn = new HashSet<ID>();
+        for (var seed = 0; seed < 40; seed++)
+            if (AI_DoPowerSkill.PickReadySlot(user, new Random(seed)) is var slot and >= 0) drawn.Add(user.skill.GetPowerSkillAt(slot));
+        return drawn;
+    }
+
+    [Fact]
+    public void Both_rim_attacks_are_pressed_near_the_rim_and_neither_out_of_its_reach()
+    {
+        Assert.Equal(new HashSet<ID> { ID.Fever2EnhancedDunk, ID.Fever2EnhancedDreamShake }, Drawn(2.5f));
+        Assert.Empty(Drawn(8f));
+    }
+
+    [Fact]
+    public void A_defender_in_the_way_leaves_the_layup_type_skill_alone()
+    {
+        rival.Transform.Position = CourtGeometry.RimGroundPoint - new Vector3(0f, 0f, 1.8f);
+        Assert.Equal(new HashSet<ID> { ID.Fever2EnhancedDreamShake }, Drawn(2.5f));
+    }
+
+    [Fact]
+    public void No_power_button_is_pressed_during_a_catch_which_does_not_hear_it()
+    {
+        Assert.Empty(Drawn(2.5f, ID.Receive));
+        Assert.Equal(-1, AI_DoPowerSkill.ReadySlot(user));
+    }
+}

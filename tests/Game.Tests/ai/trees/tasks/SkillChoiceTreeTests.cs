@@ -1,0 +1,162 @@
+using System.Numerics;
+using Engine.Tasks;
+using Game.Tests.behaviours.ballhandling;
+using QV;
+using ID = QV.CharacterBehaviour.ID;
+
+namespace Game.Tests.ai.trees.tasks;
+
+/// <summary>
+/// The shipped tree's branches that play a computer player's equipped skills, on the real ball, actions and clips: a
+/// catch turned into a quick shot or a hook, a shot or rim attack turned into its fake under a close hand, the
+/// turnaround and the fades with the ball, the cancel jump off a drive. Each plays the skill where its conditions
+/// hold and leaves the plain move alone where they do not.
+/// </summary>
+public sealed class SkillChoiceTreeTests : BallHandlingFixture
+{
+    private static Vector3 Rim => CourtGeometry.RimGroundPoint;
+
+    /// <summary>A point metres out from the rim toward mid-court, and sideways.</summary>
+    private static Vector3 Out(float metres, float side = 0f) => Rim + new Vector3(side, 0f, -metres);
+
+    /// <summary>The computer team mate 2, who carries the skill.</summary>
+    private Character Carrier(ID skill)
+    {
+        var mate = roster.Get(2)!;
+        if (mate.GetQVBehaviour(skill) == null) mate.skill.GenerateQVBehaviour(skill, 1)!.Initialize();
+        return mate;
+    }
+
+    private static BehaviourTree Tree(Character c, string tag)
+    {
+        if (c.GameObject.GetComponent<AIAgent>() == null) c.GameObject.AddComponent<AIAgent>().character = c;
+        var asset = BehaviourTreeLoader.Parse($$"""{ "name": "one", "root": {{GraphTaskFixture.Branch(tag)}} }""", "one", GraphTaskRegistry.Create());
+        Assert.NotNull(asset);
+        return asset!.Instantiate(c.GameObject, new Blackboard(), new Random(7));
+    }
+
+    /// <summary>The defender 5001 stands this far from the character, between him and the rim.</summary>
+    private void Guard(Character c, float metres)
+    {
+        var toRim = Vector3.Normalize(VectorEx.YZero(Rim - c.position));
+        Place(roster.Get(5001)!, c.position + toRim * metres, VectorEx.Yaw(-toRim));
+    }
+
+    /// <summary>Steps with the tree ticking every frame until the character is in the action; whether he got there.</summary>
+    private bool Plays(Character c, BehaviourTree tree, ID action, float seconds) =>
+        StepUntil(() => c.state.behaviour == action, seconds, () => tree.Tick(Frame));
+
+    /// <summary>The user passes from 4 m behind the mate, who waits facing him.</summary>
+    private void PassTo(Character mate)
+    {
+        Place(user, mate.position - new Vector3(0f, 0f, 4f));
+        GiveBall(user);
+        keys.Press(KeyboardControls.PassKey);
+        Step();
+        keys.Release(KeyboardControls.PassKey);
+    }
+
+    [Theory]
+    [InlineData(ID.QuickNearShot, 1.8f)]
+    [InlineData(ID.JumpShotQuick, 5f)]
+    public void A_catch_ends_in_the_catchers_quick_shot_where_it_may_be_taken(ID skill, float metres)
+    {
+        var mate = Carrier(skill);
+        Place(mate, Out(metres), 180f);
+        var tree = Tree(mate, "CatchAndShoot");
+        PassTo(mate);
+
+        Assert.True(Plays(mate, tree, skill, 4f), $"{mate.state.behaviour} {WhereIsTheBall()}");
+    }
+
+    [Fact]
+    public void A_catch_out_of_the_quick_inside_shots_reach_is_caught_with_the_button_left_alone()
+    {
+        var mate = Carrier(ID.QuickNearShot);
+        Place(mate, Out(3f), 180f);
+        var tree = Tree(mate, "CatchAndShoot");
+        PassTo(mate);
+        var pressed = false;
+
+        Assert.True(StepUntil(() => mate.OwnsBall() && mate.state.behaviour != ID.Receive, 4f, () =>
+        {
+            tree.Tick(Frame);
+            pressed |= mate.input.circle;
+        }), $"{mate.state.behaviour} {WhereIsTheBall()}");
+        Assert.False(pressed);
+        Assert.Equal(ID.Keep, mate.state.behaviour);
+    }
+
+    [Theory]
+    [InlineData(ID.DunkFakeLayup, ID.Dunk, 2.5f, true)]
+    [InlineData(ID.DunkFakeLayup, ID.Dunk, 2.5f, false)]
+    [InlineData(ID.DoubleClutch, ID.Layup, 2.5f, true)]
+    [InlineData(ID.DoubleClutch, ID.Layup, 2.5f, false)]
+    [InlineData(ID.DoubleClutchJumpshot, ID.Shoot, 5f, true)]
+    [InlineData(ID.DoubleClutchJumpshot, ID.Shoot, 5f, false)]
+    public void A_shot_under_a_close_hand_turns_into_the_shooters_fake_and_without_one_goes_up_as_it_is(ID skill, ID shot, float metres, bool guarded)
+    {
+        var mate = Carrier(skill);
+        Place(mate, Out(metres));
+        if (guarded) Guard(mate, 1f);
+        GiveBall(mate);
+        var tree = Tree(mate, "ShotFollowUp");
+        mate.input.move = Vector3.Normalize(Rim - mate.position);
+        Assert.True(mate.ProcessQVTransition(shot, true), mate.skill.lastRefusal.ToString());
+
+        Assert.True(guarded == Plays(mate, tree, skill, 2f), mate.state.behaviour.ToString());
+    }
+
+    [Theory]
+    [InlineData(ID.TurnaroundJump, "Turnaround", 4f, true)]
+    [InlineData(ID.HookShot, "TurnAway", 2.5f, false)]
+    [InlineData(ID.ThreePointFadeaway, "TurnAway", 7.5f, true)]
+    public void A_guarded_handler_turns_away_from_his_man_with_the_skill_he_carries(ID skill, string tag, float metres, bool dribbling)
+    {
+        var mate = Carrier(skill);
+        Place(mate, Out(metres));
+        GiveBall(mate);
+        if (dribbling)
+        {
+            mate.input.move = Vector3.Normalize(Rim - mate.position);
+            Assert.True(StepUntil(() => mate.state.behaviour == ID.Dribble, 1f), mate.state.behaviour.ToString());
+            mate.input.move = Vector3.Zero;
+        }
+
+        Guard(mate, 1f);
+        var tree = Tree(mate, tag);
+
+        Assert.True(Plays(mate, tree, skill, 1f), $"{mate.state.behaviour} {mate.skill.lastRefusal}");
+    }
+
+    [Fact]
+    public void An_open_handler_does_not_turn_away()
+    {
+        var mate = Carrier(ID.ThreePointFadeaway);
+        Place(mate, Out(7.5f));
+        GiveBall(mate);
+        var tree = Tree(mate, "TurnAway");
+
+        Assert.Equal(NodeStatus.Failure, tree.Tick(Frame));
+        Assert.False(Plays(mate, tree, ID.ThreePointFadeaway, 0.5f));
+    }
+
+    [Fact]
+    public void A_driver_cut_off_by_a_defender_jumps_off_his_drive_and_ends_holding_the_ball()
+    {
+        var mate = Carrier(ID.Fever2DriveinCancelJump);
+        Place(mate, Out(6f));
+        GiveBall(mate);
+        mate.input.move = Vector3.Normalize(Rim - mate.position);
+        Assert.True(mate.ProcessQVTransition(ID.Drivein), mate.skill.lastRefusal.ToString());
+        Guard(mate, 1.5f);
+        var tree = Tree(mate, "CancelJump");
+
+        Assert.True(Plays(mate, tree, ID.Fever2DriveinCancelJump, 1f), $"{mate.state.behaviour} {mate.skill.lastRefusal}");
+        Step();
+        Assert.Equal(ID.Fever2DriveinCancelJump, mate.state.behaviour);
+        Assert.True(StepUntil(() => mate.state.behaviour != ID.Fever2DriveinCancelJump, 3f));
+        Assert.Equal(ID.Keep, mate.state.behaviour);
+        Assert.True(mate.OwnsBall());
+    }
+}
