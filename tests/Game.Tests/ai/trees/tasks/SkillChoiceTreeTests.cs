@@ -110,7 +110,10 @@ public sealed class SkillChoiceTreeTests : BallHandlingFixture
     [Theory]
     [InlineData(ID.TurnaroundJump, "Turnaround", 4f, true)]
     [InlineData(ID.HookShot, "TurnAway", 2.5f, false)]
+    [InlineData(ID.PostupFadeaway, "TurnAway", 2.5f, true)]
     [InlineData(ID.ThreePointFadeaway, "TurnAway", 7.5f, true)]
+    [InlineData(ID.UnderBasketDunk, "UnderTheRim", 0.4f, true)]
+    [InlineData(ID.UnderBasketDunk, "UnderTheRim", -0.5f, true)]
     public void A_guarded_handler_turns_away_from_his_man_with_the_skill_he_carries(ID skill, string tag, float metres, bool dribbling)
     {
         var mate = Carrier(skill);
@@ -126,7 +129,7 @@ public sealed class SkillChoiceTreeTests : BallHandlingFixture
         Guard(mate, 1f);
         var tree = Tree(mate, tag);
 
-        Assert.True(Plays(mate, tree, skill, 1f), $"{mate.state.behaviour} {mate.skill.lastRefusal}");
+        Assert.True(Plays(mate, tree, skill, 1f), $"{mate.state.behaviour} {mate.skill.lastRefusal} at {mate.position} rim {Rim} {AIControlUtil.RimPoint}");
     }
 
     [Fact]
@@ -142,19 +145,69 @@ public sealed class SkillChoiceTreeTests : BallHandlingFixture
     }
 
     [Fact]
-    public void A_driver_cut_off_by_a_defender_jumps_off_his_drive_and_ends_holding_the_ball()
+    public void A_post_player_spins_off_his_man_and_fakes_out_of_the_spin()
+    {
+        var mate = Carrier(ID.PostSpinFake);
+        mate.GameObject.GetComponent<AIBehaviourControl>()!.Enabled = true;
+        Place(mate, Out(4f), 180f);
+        GiveBall(mate);
+        Guard(mate, 0.8f);
+        var actuator = GraphTaskAgents.Actuator(mate)!;
+        actuator.PostUp();
+        Assert.Equal(ID.Postup, mate.state.behaviour);
+        // The post-up branch gives way to the spin: its task lets go of the buttons and the stick.
+        actuator.Stop();
+        var tree = Tree(mate, "PostSpin");
+        var spun = false;
+
+        Assert.True(StepUntil(() => mate.state.behaviour == ID.PostSpinFake, 3f, () =>
+        {
+            tree.Tick(Frame);
+            spun |= mate.state.behaviour == ID.Postspin;
+        }), $"{mate.state.behaviour} {mate.skill.lastRefusal}");
+        Assert.True(spun);
+    }
+
+    [Fact]
+    public void An_open_shooter_beyond_the_arc_charges_his_shot_and_lets_go_in_its_best_grade()
+    {
+        var mate = Carrier(ID.Fever2ChargeShot);
+        Place(mate, Out(7.3f));
+        GiveBall(mate);
+        var tree = Tree(mate, "FeverChargeShot");
+        // The charge fills on the match clock's frames; the tree thinks ten times a second, as in a match.
+        scope.clock.deltaTime = Frame;
+        var frames = 0;
+        void Think()
+        {
+            if (frames++ % 6 == 0) tree.Tick(0.1f);
+        }
+
+        Assert.True(StepUntil(() => mate.state.behaviour == ID.Fever2ChargeShot, 0.5f, Think), $"{mate.state.behaviour} {mate.skill.lastRefusal}");
+        var shot = mate.GetQVBehaviour<Fever2ChargeShot>(ID.Fever2ChargeShot)!;
+        Assert.True(StepUntil(() => mate.state.actionmode == CharacterState.ActionMode.Normal, 1.5f, Think));
+        Assert.Equal(Fever2ChargeShot.Step.Great, shot.step);
+        Assert.InRange(shot.gaugeValue, 0.8f, 0.95f);
+    }
+
+    [Theory]
+    [InlineData(6f, true)]
+    [InlineData(2.8f, false)]
+    public void A_driver_cut_off_by_a_defender_or_in_the_lane_jumps_off_his_drive_and_ends_holding_the_ball(float metres, bool guarded)
     {
         var mate = Carrier(ID.Fever2DriveinCancelJump);
-        Place(mate, Out(6f));
+        Place(mate, Out(metres));
         GiveBall(mate);
         mate.input.move = Vector3.Normalize(Rim - mate.position);
         Assert.True(mate.ProcessQVTransition(ID.Drivein), mate.skill.lastRefusal.ToString());
-        Guard(mate, 1.5f);
-        var tree = Tree(mate, "CancelJump");
+        if (guarded) Guard(mate, 1.5f);
+        // Ticked by its owner within the frame, as in a match, ten times a second.
+        var owner = mate.GameObject.AddComponent<TreeOwner>();
+        owner.SetTree(BehaviourTreeLoader.Parse($$"""{ "name": "one", "root": {{GraphTaskFixture.Branch("CancelJump")}} }""", "one", GraphTaskRegistry.Create()));
+        owner.TickInterval = 0.1f;
+        owner.StartBehaviour();
 
-        Assert.True(Plays(mate, tree, ID.Fever2DriveinCancelJump, 1f), $"{mate.state.behaviour} {mate.skill.lastRefusal}");
-        Step();
-        Assert.Equal(ID.Fever2DriveinCancelJump, mate.state.behaviour);
+        Assert.True(StepUntil(() => mate.state.behaviour == ID.Fever2DriveinCancelJump, 1f), $"{mate.state.behaviour} {mate.skill.lastRefusal}");
         Assert.True(StepUntil(() => mate.state.behaviour != ID.Fever2DriveinCancelJump, 3f));
         Assert.Equal(ID.Keep, mate.state.behaviour);
         Assert.True(mate.OwnsBall());

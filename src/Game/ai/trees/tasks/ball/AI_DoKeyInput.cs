@@ -52,8 +52,8 @@ public sealed class AI_DoKeyInput : ActionTask<AIAgent>
     }
 
     /// <summary>
-    /// The current action hears an action button go down or up, as it hears a person's: its cancel windows answer
-    /// presses. The fever button is read by its level, held, as the fever skills read it.
+    /// The current action hears a button go down or up, as it hears a person's: its cancel windows answer presses,
+    /// and the charge shot is let go when the fever button is. The fever skills start from the button's level, held.
     /// </summary>
     private void Tell(CharacterInput input, bool pressed)
     {
@@ -63,6 +63,7 @@ public sealed class AI_DoKeyInput : ActionTask<AIAgent>
             case KeyTpye.rectangle: input.OnRectangleInputChanged(pressed); break;
             case KeyTpye.triangle: input.OnTriangleInputChanged(pressed); break;
             case KeyTpye.cross: input.OnCrossInputChanged(pressed); break;
+            default: input.OnFeverInputChanged(pressed); break;
         }
     }
 
