@@ -27,12 +27,16 @@ public sealed class SkillChoiceTreeTests : BallHandlingFixture
         return mate;
     }
 
+    /// <summary>The blackboard every computer character starts with, as shipped.</summary>
+    private static Blackboard Shipped() => BlackboardLoader.Parse(
+        File.ReadAllText(Path.Combine(QV.Tests.Tables.ContentFolderTexts.ContentRoot!, "ai", "blackboard", "blackboardvariables.asset")), "blackboard")!;
+
     private static BehaviourTree Tree(Character c, string tag)
     {
         if (c.GameObject.GetComponent<AIAgent>() == null) c.GameObject.AddComponent<AIAgent>().character = c;
         var asset = BehaviourTreeLoader.Parse($$"""{ "name": "one", "root": {{GraphTaskFixture.Branch(tag)}} }""", "one", GraphTaskRegistry.Create());
         Assert.NotNull(asset);
-        return asset!.Instantiate(c.GameObject, new Blackboard(), new Random(7));
+        return asset!.Instantiate(c.GameObject, Shipped(), new Random(7));
     }
 
     /// <summary>The defender 5001 stands this far from the character, between him and the rim.</summary>
@@ -130,6 +134,32 @@ public sealed class SkillChoiceTreeTests : BallHandlingFixture
         var tree = Tree(mate, tag);
 
         Assert.True(Plays(mate, tree, skill, 1f), $"{mate.state.behaviour} {mate.skill.lastRefusal} at {mate.position} rim {Rim} {AIControlUtil.RimPoint}");
+    }
+
+    [Fact]
+    public void A_guarded_dunker_close_in_dribbles_under_the_rim_and_dunks_from_there()
+    {
+        var mate = Carrier(ID.UnderBasketDunk);
+        mate.GameObject.GetComponent<AIBehaviourControl>()!.Enabled = true;
+        Place(mate, Out(2f, 0.5f));
+        GiveBall(mate);
+        Guard(mate, 0.9f);
+        var tree = Tree(mate, "UnderTheRim");
+
+        Assert.True(Plays(mate, tree, ID.UnderBasketDunk, 3f), $"{mate.state.behaviour} {mate.skill.lastRefusal} at {mate.position}");
+    }
+
+    [Theory]
+    [InlineData(7.5f, true)]
+    [InlineData(6f, false)]
+    public void An_open_shooter_in_the_band_beyond_the_arc_takes_the_focus_three(float metres, bool takes)
+    {
+        var mate = Carrier(ID.FocusThreepointShot);
+        Place(mate, Out(metres));
+        GiveBall(mate);
+        var tree = Tree(mate, "FocusThree");
+
+        Assert.Equal(takes, Plays(mate, tree, ID.FocusThreepointShot, 0.5f));
     }
 
     [Fact]
