@@ -34,7 +34,7 @@ public sealed class SkillChoiceTreeTests : BallHandlingFixture
     private static BehaviourTree Tree(Character c, string tag)
     {
         if (c.GameObject.GetComponent<AIAgent>() == null) c.GameObject.AddComponent<AIAgent>().character = c;
-        var asset = BehaviourTreeLoader.Parse($$"""{ "name": "one", "root": {{GraphTaskFixture.Branch(tag)}} }""", "one", GraphTaskRegistry.Create());
+        var asset = BehaviourTreeLoader.Parse($$"""{ "name": "one", "root": {{ShippedTree.Branch(tag)}} }""", "one", GraphTaskRegistry.Create());
         Assert.NotNull(asset);
         return asset!.Instantiate(c.GameObject, Shipped(), new Random(7));
     }
@@ -233,7 +233,7 @@ public sealed class SkillChoiceTreeTests : BallHandlingFixture
         if (guarded) Guard(mate, 1.5f);
         // Ticked by its owner within the frame, as in a match, ten times a second.
         var owner = mate.GameObject.AddComponent<TreeOwner>();
-        owner.SetTree(BehaviourTreeLoader.Parse($$"""{ "name": "one", "root": {{GraphTaskFixture.Branch("CancelJump")}} }""", "one", GraphTaskRegistry.Create()));
+        owner.SetTree(BehaviourTreeLoader.Parse($$"""{ "name": "one", "root": {{ShippedTree.Branch("CancelJump")}} }""", "one", GraphTaskRegistry.Create()));
         owner.TickInterval = 0.1f;
         owner.StartBehaviour();
 
