@@ -47,7 +47,7 @@ public sealed partial class GameManager
         cameras.SetCameraManagerActive(false);
         yield return Step(SetStage(), "court");
 
-        if (!GameModeHelper.isNotMainMode)
+        if (!scope.mode.isNotMainMode)
         {
             // Tutorials and training create their characters themselves, later.
             yield return null;
@@ -62,11 +62,11 @@ public sealed partial class GameManager
         SendLoadingCompletePacket(ProgressStart);
 
         // Network play waits for the server's first loading report.
-        while (!GameModeHelper.singlePlay && loadState != GameLoadingState.Loading) yield return null;
+        while (!scope.mode.singlePlay && loadState != GameLoadingState.Loading) yield return null;
 
         SendLoadingCompletePacket(ProgressChat);
-        chatHandler.Initialize(GameModeHelper.gameMode);
-        GameTime.ResetAcumulateTimes();
+        chatHandler.Initialize(scope.mode.gameMode);
+        scope.clock.ResetAcumulateTimes();
         if (!replay.SetReplay())
         {
             Log.Error("[GameManager] the replay file cannot be loaded; leaving the match");
@@ -86,8 +86,8 @@ public sealed partial class GameManager
         SendLoadingCompletePacket(ProgressLoaded);
         // The driver makes its referee in the first frame it sees the loopback connected, which may be after this
         // load has run through; without the wait single play would never complete its load.
-        while (GameModeHelper.singlePlay && HostController.Instance is { host: null }) yield return null;
-        var host = HostController.Instance?.host;
+        while (scope.mode.singlePlay && scope.singletons.GetOrFind<HostController>() is { host: null }) yield return null;
+        var host = scope.singletons.GetOrFind<HostController>()?.host;
         if (host != null)
         {
             host.OnResoureLoaded();
@@ -115,14 +115,14 @@ public sealed partial class GameManager
         IsPlayhighlightRunning = false;
         characterInfos.Clear();
         _characterInfoPacket = null;
-        IsReady2Play = GameModeHelper.singlePlay;
+        IsReady2Play = scope.mode.singlePlay;
         m_nConnectState = ConnectionState.Loading;
     }
 
     /// <summary>The match's messenger with its loopback, unless the scene already has one.</summary>
     private void EnsureMessenger()
     {
-        if (MessengerManager.Instance != null) return;
+        if (scope.singletons.GetOrFind<MessengerManager>() != null) return;
         var root = new GameObject("MessengerManager", Transform);
         var manager = root.AddComponent<MessengerManager>();
         manager.localMessenger = new GameObject("LocalMessenger", root.Transform).AddComponent<LocalMessenger>();
@@ -130,7 +130,7 @@ public sealed partial class GameManager
 
     private IEnumerator SetStage()
     {
-        if (Stage.Instance != null) yield break;
+        if (scope.singletons.Get<Stage>() != null) yield break;
         var name = string.IsNullOrEmpty(Bridge.vuVuvov2Odev.stageSceneName) ? DefaultSceneName : Bridge.vuVuvov2Odev.stageSceneName;
         if (!SceneManager.CanLoad(name))
         {
@@ -140,13 +140,13 @@ public sealed partial class GameManager
 
         var load = SceneManager.LoadSceneAsync(name, LoadSceneMode.Additive);
         while (!load.IsDone) yield return null;
-        while (Stage.Instance == null) yield return null;
+        while (scope.singletons.Get<Stage>() == null) yield return null;
     }
 
     /// <summary>Chooses the transport and waits for its connection; the loopback is connected at once.</summary>
     private IEnumerator SetNetwork()
     {
-        var manager = MessengerManager.Instance;
+        var manager = scope.singletons.GetOrFind<MessengerManager>();
         if (manager == null)
         {
             Log.Error("[GameManager] no messenger in the match scene");
@@ -154,11 +154,11 @@ public sealed partial class GameManager
         }
 
         manager.mode = MessengerManager.Mode.NONE;
-        manager.mode = GameModeHelper.singlePlay ? MessengerManager.Mode.LOCAL : MessengerManager.Mode.ENET;
+        manager.mode = scope.mode.singlePlay ? MessengerManager.Mode.LOCAL : MessengerManager.Mode.ENET;
         manager.current?.SetOnJoinFail(OnJoinFail);
         while (!Messenger.IsConnected()) yield return null;
 
-        if (!GameModeHelper.singlePlay) Bridge.OnConnectSuccess();
+        if (!scope.mode.singlePlay) Bridge.OnConnectSuccess();
         Messenger.Subscribe(Message.Channel.THIS_GAME_CLIENT);
         Messenger.Subscribe(Message.Channel.ALL_GAME_CLIENTS);
         Messenger.Subscribe(Message.Channel.BALL_CLIENT);
@@ -223,8 +223,8 @@ public sealed partial class GameManager
         if (m_bIsReconnection || m_bMyObserverMode || scope.match.watchMode) roster.SetCharacterAnimators(true);
         else yield return Step(cinema.SetOpeningCinema(), "opening cinematic");
 
-        var host = HostController.Instance?.host;
-        if (host != null && GameModeHelper.singlePlay)
+        var host = scope.singletons.GetOrFind<HostController>()?.host;
+        if (host != null && scope.mode.singlePlay)
         {
             host.OnGameStartCmd(infos);
         }
