@@ -32,7 +32,7 @@ public partial class ShotBlock
 
     /// <summary>
     /// The shooter's answer at the moment of contact: a dunker's shot is called off and he powers through or falls
-    /// from the air, a jump shooter staggers. A shooter who left the match meanwhile is left alone.
+    /// from the air, a jump shooter staggers unless he powers through. A shooter who left the match meanwhile is left alone.
     /// </summary>
     private IEnumerator ShooterReaction(float seconds, Character shooter, bool dunk, bool tenacitySuccess)
     {
@@ -47,7 +47,9 @@ public partial class ShotBlock
             if (tenacitySuccess && TryStart(shooter, ID.Tenacity)) yield break;
             if (dunk && DefenceBall.State(shooter) is { behaviour: BallBehaviour.ID.PHYSICS } && TryStart(shooter, ID.FalldownAir)) yield break;
         }
-        else if (TryStart(shooter, ID.BlockedJumpshot))
+        // A jump shooter who won his tenacity roll goes on with his shot: the block left the ball alone, and the
+        // stagger would call the shot off and leave him standing with the ball.
+        else if (!tenacitySuccess && TryStart(shooter, ID.BlockedJumpshot))
         {
             yield break;
         }

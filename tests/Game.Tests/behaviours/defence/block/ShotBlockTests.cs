@@ -119,6 +119,24 @@ public sealed class ShotBlockTests : BallFightFixture
     }
 
     [Fact]
+    public void A_jump_shooter_who_wins_his_tenacity_roll_shoots_on_without_the_stagger()
+    {
+        Recorder(rival, ID.Tenacity, started);
+        rival.InitializeCharacterBehaviours(false);
+        draws.value = 0f;
+        Shooting(rival, "jumpshot", startedAgo: 0.5f);
+        Place(user, rival.position + new Vector3(0f, 0f, 1f));
+
+        block.StartShotBlock(rival, 0f, false, Window());
+        Frames(1);
+
+        Assert.True(user.state.success);
+        Assert.Null(Request<PhysicsBallReq>());
+        Assert.DoesNotContain((rival.charID, ID.BlockedJumpshot), started);
+        Assert.Equal(ID.Shoot, rival.state.behaviour);
+    }
+
+    [Fact]
     public void A_blocked_dunk_calls_off_the_shooters_shot_not_the_blockers()
     {
         // The dunker wins his tenacity roll: he powers through and the ball is left alone, his shot called off all the same.
