@@ -5,12 +5,15 @@ namespace QV;
 
 /// <summary>
 /// The match's back key (Escape on the desktop): open panels stack themselves and the key goes to the top one; with
-/// nothing stacked, basic training asks whether to leave. A panel that closes takes its own entry off the stack,
+/// nothing stacked, basic training asks whether to leave. Enter goes to the top panel as its OK. A panel that closes takes its own entry off the stack,
 /// wherever it lies, so closing a panel that is not on top never pops the one that is.
 /// </summary>
 public sealed class InputManager : Component
 {
     public const Key BackKey = Key.Escape;
+
+    /// <summary>Answers the panel on top as its OK button would.</summary>
+    public const Key SubmitKey = Key.Enter;
     public const string LayoutEditorName = "Button DIY";
 
     private static InputManager? _instance;
@@ -62,7 +65,9 @@ public sealed class InputManager : Component
 
     protected override void Update()
     {
-        if (_isInputEnabled && Input.GetKeyDown(BackKey)) OnBackKey();
+        if (!_isInputEnabled) return;
+        if (Input.GetKeyDown(BackKey)) OnBackKey();
+        else if (Input.GetKeyDown(SubmitKey) || Input.GetKeyDown(Key.KeypadEnter)) Top?.OnSubmitEvent();
     }
 
     /// <summary>What one press of the back key does.</summary>

@@ -77,6 +77,12 @@ public sealed class POPWindowUI_InGame : IBackButtonEventHandler
         return true;
     }
 
+    public bool OnSubmitEvent()
+    {
+        onPressOk();
+        return true;
+    }
+
     public void SetActive(bool active)
     {
         if (active == panel.IsShown) return;

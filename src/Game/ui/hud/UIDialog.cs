@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Engine.Core;
-using Engine.Input;
 using Tessel.LocalizationTool;
 
 namespace QV;
@@ -11,8 +10,7 @@ namespace QV;
 /// fades in and out over 0.2 s of real time. The OK and the input dialogs suspend the match controls (what is typed
 /// must not steer the player), and a dialog gives back only what it took: a dialog that never switched the controls
 /// off does not switch them on when it closes (which would undo another panel's hold). While it waits for an answer,
-/// Enter (or the pad's bottom button) presses OK, and the back key answers as the dialog's last button: Cancel, or the
-/// lone OK.
+/// Enter presses OK, and the back key answers as the dialog's last button: Cancel, or the lone OK.
 /// </summary>
 public sealed class UIDialog : IBackButtonEventHandler
 {
@@ -95,6 +93,14 @@ public sealed class UIDialog : IBackButtonEventHandler
         ok = false;
     }
 
+    /// <summary>Enter while the dialog waits: OK (the input dialog's field takes Enter itself).</summary>
+    public bool OnSubmitEvent()
+    {
+        if (mode == Mode.INPUT) return false;
+        OnOkButton();
+        return true;
+    }
+
     /// <summary>The back key while the dialog waits: Cancel where it has one, else its lone OK.</summary>
     public bool OnBackButtonEvent()
     {
@@ -140,12 +146,7 @@ public sealed class UIDialog : IBackButtonEventHandler
         }
 
         if (!done) InputManager.Instance.AddBackButtonEventHandler(this);
-        while (!done)
-        {
-            if (newMode != Mode.INPUT && (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.KeypadEnter) || Input.GetGamepadButtonDown(GamepadButton.South)))
-                OnOkButton();
-            else yield return null;
-        }
+        while (!done) yield return null;
 
         if (InputManager.HasInstance) InputManager.Instance.PopBackButtonEventHandler(this);
         inputField.Deactivate();

@@ -366,5 +366,12 @@ public sealed class FreeTrainingPlaythroughTests : IDisposable
         Tap(Key.Escape);
         Assert.False(In(() => window.IsShown));
         Assert.True(In(() => GameManager.Instance?.trainingManager == room), "the back key on the question left the training");
+
+        // Enter answers the question as its OK: the training is left.
+        var manager = In(() => GameManager.Instance!);
+        Tap(Key.Escape);
+        Tap(Key.Enter);
+        Assert.False(In(() => window.IsShown));
+        Assert.True(manager.onQuitGame, "Enter on the question did not leave the training");
     }
 }
