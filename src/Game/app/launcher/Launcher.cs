@@ -183,7 +183,7 @@ public sealed class Launcher : Component
 
             if (requestor.state == VersionRequestor.VersionRequestorState.Install)
             {
-                Dialog(LauncherTexts._L(TooOldText), () => tryDownloadNewVersion(info.rerollUrl), quitGame, LauncherTexts._L("通知"));
+                Dialog(LauncherTexts._L(TooOldText), () => tryDownloadNewVersion(info.rerollUrl), quitGame, LauncherTexts._L(LauncherTexts.Notice));
                 // The dialog's buttons end the process.
                 while (true) yield return null;
             }

@@ -39,8 +39,33 @@ public static class LauncherTexts
         yield return Launcher.TooOldText + "通知" + LauncherWin.DefaultTitle + "确定取消";
         yield return VersionRequestor.RequestFailedText + VersionRequestor.ResourcesFailedText + VersionRequestor.StartText;
         yield return VersionRequestor.RequestingText + VersionRequestor.RemoteText + PatchDownloader.DownloadingText;
+        foreach (var text in FixedTexts()) yield return EnglishOf(text) ?? "";
     }
 
-    /// <summary>A fixed text of the launcher, shown as it stands.</summary>
-    public static string _L(string text) => text;
+    /// <summary>A fixed text of the launcher: as it stands in Chinese, in English where it has an English text.</summary>
+    public static string _L(string text) => _L(text, Localization.Language);
+
+    public static string _L(string text, int language) => language != 1 && EnglishOf(text) is { } english ? english : text;
+
+    /// <summary>The fixed texts' English, none for a text without one.</summary>
+    private static string? EnglishOf(string text) => text switch
+    {
+        LauncherWin.DefaultTitle => "Update",
+        Notice => "Notice",
+        Launcher.TooOldText => "This version of the game is too old. Go and download the new one?",
+        VersionRequestor.RequestFailedText => "The version of the game could not be asked for. Check the network...",
+        VersionRequestor.ResourcesFailedText => "The game's resources could not be asked for. Check the network...",
+        VersionRequestor.StartText or VersionRequestor.RequestingText => "Asking for the version...",
+        VersionRequestor.RemoteText => "Asking for the resources...",
+        PatchDownloader.DownloadingText => "Downloading the update",
+        _ => null,
+    };
+
+    public const string Notice = "通知";
+
+    private static IEnumerable<string> FixedTexts() =>
+    [
+        LauncherWin.DefaultTitle, Notice, Launcher.TooOldText, VersionRequestor.RequestFailedText, VersionRequestor.ResourcesFailedText,
+        VersionRequestor.StartText, VersionRequestor.RequestingText, VersionRequestor.RemoteText, PatchDownloader.DownloadingText,
+    ];
 }

@@ -194,6 +194,6 @@ public sealed class HotUpdateTests
         var check = f.Requestor();
         f.Run(check.startRequest(address));
         Assert.Equal(State.Error, check.state);
-        Assert.Equal(VersionRequestor.RequestFailedText, check.webLoader.description);
+        Assert.Equal(LauncherTexts._L(VersionRequestor.RequestFailedText), check.webLoader.description);
     }
 }

@@ -106,7 +106,7 @@ public sealed class LauncherFlowTests
         var start = new Start();
         var launcher = Launch(start, f);
         Until(() => launcher.view?.launcherWin.IsShown == true);
-        Assert.Equal("通知", launcher.view!.launcherWin.txtTitle);
+        Assert.Equal(LauncherTexts._L(LauncherTexts.Notice), launcher.view!.launcherWin.txtTitle);
         launcher.view.launcherWin.OnClickOkay();
         Assert.Equal(1, start.Quits);
         Assert.Equal(0, start.Count);

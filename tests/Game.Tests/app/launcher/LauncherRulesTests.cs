@@ -28,6 +28,25 @@ public sealed class LauncherRulesTests
     public void The_reply_base_address_is_resolved_below_the_entry_server_unless_absolute(string entry, string hotfix, string expected) =>
         Assert.Equal(expected, UpdateAddress.Resolve(entry, hotfix));
 
+    [Theory]
+    [InlineData(LauncherWin.DefaultTitle)]
+    [InlineData(LauncherTexts.Notice)]
+    [InlineData(Launcher.TooOldText)]
+    [InlineData(VersionRequestor.RequestFailedText)]
+    [InlineData(VersionRequestor.ResourcesFailedText)]
+    [InlineData(VersionRequestor.StartText)]
+    [InlineData(VersionRequestor.RemoteText)]
+    [InlineData(PatchDownloader.DownloadingText)]
+    public void A_fixed_launcher_text_shows_in_english_to_an_english_player_and_as_it_stands_in_chinese(string text)
+    {
+        var english = LauncherTexts._L(text, 0);
+        Assert.NotEmpty(english);
+        Assert.DoesNotContain(english, c => c >= 0x3000);
+        Assert.Equal(text, LauncherTexts._L(text, 1));
+        // The screens bake the glyphs of what they may show.
+        Assert.Contains(LauncherTexts.AllTexts(), t => t.Contains(english, StringComparison.Ordinal));
+    }
+
     [Fact]
     public void The_entry_request_escapes_its_query_and_never_logs_the_device()
     {
