@@ -4,8 +4,9 @@ namespace Tessel.LocalizationTool;
 
 /// <summary>
 /// The text table: one row a key, cell 0 the key and cell L + 1 the text of language L; cells split at every comma
-/// (texts hold no commas), double quotes dropped, a carriage return before the line feed dropped. The last row counts
-/// whether or not a line break ends it. The first row, the header, is read like the others.
+/// outside double quotes (a quoted text keeps its commas: "First, moving."), the double quotes dropped, a carriage
+/// return before the line feed dropped. The last row counts whether or not a line break ends it. The first row, the
+/// header, is read like the others.
 /// </summary>
 public static class LocalizationTable
 {
@@ -35,11 +36,20 @@ public static class LocalizationTable
         var cell = 0;
         string? key = null;
         var value = "";
-        foreach (var range in row.Split(','))
+        var quoted = false;
+        var start = 0;
+        for (var i = 0; i <= row.Length; i++)
         {
-            if (cell == 0) key = Clean(row[range]);
-            else if (cell == language + 1) value = Clean(row[range]);
+            if (i < row.Length && (row[i] != ',' || quoted))
+            {
+                if (row[i] == '"') quoted = !quoted;
+                continue;
+            }
+
+            if (cell == 0) key = Clean(row[start..i]);
+            else if (cell == language + 1) value = Clean(row[start..i]);
             cell++;
+            start = i + 1;
         }
 
         if (string.IsNullOrEmpty(key)) return;

@@ -17,6 +17,9 @@ public sealed class LocalizationTableTests : IDisposable
     [InlineData("key,\"x\",y\n", 0, "x")]
     [InlineData("key,A,B", 1, "B")]
     [InlineData("head,en,zh\nkey,A,B", 0, "A")]
+    [InlineData("key,\"First, moving.\",先学移动。\n", 0, "First, moving.")]
+    [InlineData("key,\"First, moving.\",先学移动。\n", 1, "先学移动。")]
+    [InlineData("key,\"a, b, c\",\"x, y\"", 1, "x, y")]
     public void A_row_gives_the_text_of_its_language_column(string table, int language, string text)
     {
         var texts = LocalizationTable.Read(table, language, out _);
@@ -66,6 +69,21 @@ public sealed class LocalizationTableTests : IDisposable
         LocalizeManager.Reset();
         Assert.Equal(1, Localization.Language);
         Assert.Equal("投篮", Localization.LocalizeTo("IngameString_content_4"));
+    }
+
+    [Fact]
+    public void Every_text_of_the_shipped_table_reads_whole_as_the_table_reader_reads_its_cell()
+    {
+        var raw = LocalizeManager.RawTable ?? TableAssets.LoadText(LocalizationRules.LocalizationPath)!;
+        var english = LocalizationTable.Read(raw, 0, out _);
+        var chinese = LocalizationTable.Read(raw, 1, out _);
+        foreach (var row in CsvReader.Read(raw).Where(r => r.Count >= 3 && r[0].Length > 0))
+        {
+            Assert.Equal(row[1].Replace("\"", ""), english[row[0]]);
+            Assert.Equal(row[2].Replace("\"", ""), chinese[row[0]]);
+        }
+
+        Assert.Equal("First, moving. Use the joystick (WASD or the arrow keys) to walk onto the ring of light.", english["Tutorial_Joystick_1"]);
     }
 
     [Fact]
