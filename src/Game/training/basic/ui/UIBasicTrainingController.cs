@@ -11,14 +11,11 @@ namespace QV;
 /// balloon, the arrow over a loose ball, the success and fail marks with their sounds, the countdown over the helper,
 /// the ring round the button a drill teaches, the result panel behind the end-of-drill dialog, and the exit.
 /// </summary>
-public sealed class UIBasicTrainingController : MatchComponent
+public sealed class UIBasicTrainingController : TrainingScreen
 {
-    public const int CanvasOrder = UIGame.CanvasOrder + 5;
-
     /// <summary>The sounds of a failed and of a successful attempt, in that order.</summary>
     public static readonly string[] DefaultClips = ["sfx_failed_shoot", "countdown_beep_3"];
 
-    public UICanvas? canvas;
     public UIBasicTrainingMenu basicTrainingMenu = null!;
     public UIBasicTrainingTask basicTrainingTask = null!;
     public UIBasicTrainingDialogue basicTrainingDialogue = null!;
@@ -42,14 +39,10 @@ public sealed class UIBasicTrainingController : MatchComponent
     /// <summary>The sounds played, in order (the last few), for whoever checks them.</summary>
     public readonly List<string> played = new();
 
-    private Dictionary<string, UISprite> sprites = new();
     private Character? countdownOver;
     private float markLeft;
     private UIElement? shownMark;
     private UIElement? highlightedButton;
-
-    /// <summary>The match HUD this screen stands over, while the match has one.</summary>
-    private UIGame? hud => scope.singletons.Get<UIGame>();
 
     public string countdownText
     {
@@ -57,15 +50,8 @@ public sealed class UIBasicTrainingController : MatchComponent
         set => countdownLabel.Text = value;
     }
 
-    protected override void Awake() => EnsureBuilt();
-
-    public void EnsureBuilt()
+    protected override void Build(UIElement root)
     {
-        if (canvas != null) return;
-        canvas = AddComponent<UICanvas>();
-        canvas.SortOrder = CanvasOrder;
-        if (HudSkin.Current?.Backend is { } backend) sprites = TutorialSprites.Paint(backend);
-        var root = canvas.Root;
         panel = root.Add(new UIImage("Panel") { Color = new Color(0.02f, 0.03f, 0.06f, 0.55f) });
         panel.Stretch(-4f);
         panel.SetActive(false);
@@ -92,8 +78,6 @@ public sealed class UIBasicTrainingController : MatchComponent
         mark.SetActive(false);
         return mark;
     }
-
-    public UISprite? Sprite(string name) => sprites.GetValueOrDefault(name) ?? HudWidgets.Sprite(name);
 
     /// <summary>Nothing of the screen shows until the runner's set-up is done.</summary>
     public void HideAll() => canvas?.Root.SetActive(false);

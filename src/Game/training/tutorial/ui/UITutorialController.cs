@@ -10,11 +10,8 @@ namespace QV;
 /// task strip, the success banner, the exit button and the information card. It switches the match HUD into its
 /// tutorial form and shows only the controls a lesson allows.
 /// </summary>
-public sealed class UITutorialController : MatchComponent
+public sealed class UITutorialController : TrainingScreen
 {
-    public const int CanvasOrder = UIGame.CanvasOrder + 5;
-
-    public UICanvas? canvas;
     public UIButton exitButton = null!;
     public readonly UITutorialProgressBar progressBar = new();
     public readonly UITutorialProgressBar locator = new();
@@ -29,23 +26,11 @@ public sealed class UITutorialController : MatchComponent
     public UIElement Pointer_1 = null!;
     public TutorialSFXController? sounds;
 
-    private Dictionary<string, UISprite> sprites = new();
-
-    /// <summary>The match HUD this screen stands over, while the match has one.</summary>
-    private UIGame? hud => scope.singletons.Get<UIGame>();
     private readonly TweenSequence successIn = new();
 
-    protected override void Awake() => EnsureBuilt();
-
-    /// <summary>Builds the screen once: on waking, or earlier by whoever puts the scene together.</summary>
-    public void EnsureBuilt()
+    protected override void Build(UIElement root)
     {
-        if (canvas != null) return;
-        canvas = AddComponent<UICanvas>();
-        canvas.SortOrder = CanvasOrder;
-        if (HudSkin.Current?.Backend is { } backend) sprites = TutorialSprites.Paint(backend);
         var font = HudSkin.Current?.Font;
-        var root = canvas.Root;
         Pointer_1 = root.Add(new UIImage("Pointer_1", Sprite(HudSprites.Glow)) { Color = new Color(1f, 0.8f, 0.3f, 0.35f) });
         Pointer_1.SetActive(false);
         taskStrip = new UITutorialTaskStrip(root, Sprite, font);
@@ -60,8 +45,6 @@ public sealed class UITutorialController : MatchComponent
         // The pointers stand over the speech panel, which they point past at the HUD.
         pointers.root.SetAsLastSibling();
     }
-
-    public UISprite? Sprite(string name) => sprites.GetValueOrDefault(name) ?? HudWidgets.Sprite(name);
 
     private UIElement BuildSuccess(UIElement root, UIFont? font)
     {
