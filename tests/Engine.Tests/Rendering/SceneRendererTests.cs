@@ -111,7 +111,7 @@ public sealed class SceneRendererTests : Engine.Tests.Core.EngineFixture
     [Fact]
     public void The_frame_caps_wait_is_timed_apart_from_the_hand_over_of_the_picture()
     {
-        var wait = TimeSpan.FromMilliseconds(40);
+        var wait = TimeSpan.FromMilliseconds(100);
         var recording = new RecordingBackend([]) { SlotWait = wait };
         var sceneRenderer = new SceneRenderer(recording);
         CameraAt(0f, depth: 0f, new Color(1, 0, 0, 1));
