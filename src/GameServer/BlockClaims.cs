@@ -22,9 +22,13 @@ public static class BlockClaims
     /// <summary>The hardest push of a court preset, metres a second.</summary>
     public const float MaxSwatSpeed = PhysicsPreset.MAX_MULTIPLIER_RANGE;
 
-    /// <summary>Whether the state is a successful block, which these claims answer (with a request or none).</summary>
+    /// <summary>
+    /// Whether the state is a successful block, which these claims answer (with a request or none). The crouch before
+    /// the jump is no block yet: it goes out marked a success with no contact, and the jump's own state follows it.
+    /// </summary>
     public static bool Handles(CharacterState state) =>
-        state.success && state.actiontype == CharacterState.ActionType.Block && ActionCatalogue.Get(state.behaviour).isBlock;
+        state.success && state.actionmode == CharacterState.ActionMode.Normal && state.actiontype == CharacterState.ActionType.Block
+        && ActionCatalogue.Get(state.behaviour).isBlock;
 
     public static PhysicsBallReq? From(uint charID, CharacterState state, BallState ball, RoomCharacters? room)
     {

@@ -54,6 +54,20 @@ public sealed class BlockClaimsTests
     }
 
     [Fact]
+    public void The_crouch_before_the_jump_is_no_claim_whatever_ball_it_meets()
+    {
+        // The crouch goes out as the device writes it: a success, with no contact and no swat yet.
+        var crouch = Block(contact: 0f);
+        crouch.actionmode = CharacterState.ActionMode.Prepare;
+        crouch.ballPos = Vector3.Zero;
+        crouch.ballVelocity = Vector3.Zero;
+
+        Assert.False(BlockClaims.Handles(crouch));
+        Assert.Null(StateBallClaims.From(1, crouch, ShotInTheAir));
+        Assert.True(BlockClaims.Handles(Block()));
+    }
+
+    [Fact]
     public void A_swat_harder_than_the_courts_hardest_push_is_cut_to_it()
     {
         var knock = Assert.IsType<PhysicsBallReq>(StateBallClaims.From(1, Block(speed: 80f), ShotInTheAir));

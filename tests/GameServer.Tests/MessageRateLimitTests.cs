@@ -19,6 +19,33 @@ public class MessageRateLimitTests
         Assert.Equal((accepted, dropped), (passed, limit.dropped));
     }
 
+    [Theory]
+    // A device at 60 frames a second: a move every frame while its man is steered, two in the frames where the
+    // steering stops one move and starts the next, its states every 0.1 s, a ping and a heartbeat echo each second.
+    [InlineData(1, 20)]
+    [InlineData(2, 3)]
+    [InlineData(2, 20)]
+    public void A_device_steering_its_man_every_frame_keeps_within_the_default_rate(int movesPerFrame, int seconds)
+    {
+        var settings = ServerSettings.Parse([], out _);
+        var limit = new MessageRateLimit(settings.messageRate, settings.messageBurst, settings.floodFactor, now: 0);
+
+        for (var frame = 0; frame < 60 * seconds; frame++)
+        {
+            var now = frame / 60.0;
+            for (var m = 0; m < movesPerFrame; m++) limit.Take(now);
+            if (frame % 6 == 0) limit.Take(now);
+            if (frame % 60 == 0)
+            {
+                limit.Take(now);
+                limit.Take(now);
+            }
+        }
+
+        Assert.Equal(0, limit.dropped);
+        Assert.False(limit.Flooding);
+    }
+
     [Fact]
     public void A_second_at_the_flood_line_marks_a_flood_and_the_next_second_starts_again()
     {
