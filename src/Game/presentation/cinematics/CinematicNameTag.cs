@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
+using Engine.UI;
 
 namespace QV;
 
@@ -8,7 +9,7 @@ namespace QV;
 /// A player's tag in a cutscene: the position badge in the team's colour beside the nickname, on a dark plate over
 /// the actor's head, following the actor. An actor that never took a model shows none.
 /// </summary>
-public sealed class CinematicNameTag : OverlayDrawer
+public sealed class CinematicNameTag : Component
 {
     /// <summary>The text's size on a screen 1280 pixels tall; smaller screens get it in proportion.</summary>
     public const float FontSize = 40f;
@@ -61,36 +62,79 @@ public sealed class CinematicNameTag : OverlayDrawer
         cinematicCharacter = null;
     }
 
-    protected override void DrawOverlay(IRenderBackend backend)
-    {
-        if (!shown || opacity <= 0.01f || characterName.Length == 0 || targetCharacter == null) return;
-        // Drawn after every update of the frame: where the actor stands now.
-        cinematicCharacter ??= targetCharacter.GameObject.GetComponent<CinematicCharacter>();
-        if (cinematicCharacter is { isCreated: false }) return;
-        var position = targetCharacter.Position;
-        var camera = this.camera ?? Camera.Main;
-        if (camera == null) return;
-        var head = position + new Vector3(0f, (cinematicCharacter?.headTop ?? 2f) + HeadRoom, 0f);
-        var screen = camera.WorldToScreenPoint(head, backend.ScreenWidth, backend.ScreenHeight);
-        if (screen.Z <= 0f || float.IsNaN(screen.X)) return;
+    private UICanvas? canvas;
+    private UIElement? tag;
+    private UIImage? plate;
+    private UIImage? stripe;
+    private UIImage? badge;
+    private UIText? badgeLabel;
+    private UIText? nameLabel;
 
-        var size = FontSize * DrawnShare * backend.ScreenHeight / ReferenceHeight;
-        var pad = size * 0.3f;
-        var badgeText = backend.MeasureText(positionName, size * 0.8f);
-        var nameText = backend.MeasureText(characterName, size);
-        var badge = MathF.Max(badgeText.X, badgeText.Y) + pad * 1.5f;
-        var width = badge + pad + nameText.X + pad * 2f;
-        var height = MathF.Max(badge, nameText.Y) + pad;
-        var left = screen.X - width / 2f;
-        var top = screen.Y - height - row * (height + pad);
-        backend.DrawRectangle(new ScreenRect(left + 3f, top + 3f, width, height), Faded(Shadow));
-        backend.DrawRectangle(new ScreenRect(left, top, width, height), Faded(Plate));
-        backend.DrawRectangle(new ScreenRect(left, top + height - 3f, width, 3f), Faded(badgeColour));
-        var badgeTop = top + (height - badge) / 2f;
-        backend.DrawRectangle(new ScreenRect(left + pad / 2f, badgeTop, badge, badge), Faded(badgeColour));
-        backend.DrawText(positionName, new Vector2(left + pad / 2f + (badge - badgeText.X) / 2f, badgeTop + (badge - badgeText.Y) / 2f), size * 0.8f, Faded(Color.White));
-        backend.DrawText(characterName, new Vector2(left + badge + pad * 1.5f, top + (height - nameText.Y) / 2f), size, Faded(Color.White));
+    /// <summary>The tag is drawn with the HUD's font on a canvas of its own, over the cutscene's picture.</summary>
+    protected override void Awake()
+    {
+        canvas = AddComponent<UICanvas>();
+        tag = canvas.Root.Add(new UIElement("Tag") { Pivot = new Vector2(0.5f, 1f) });
+        tag.AnchorMin = tag.AnchorMax = Vector2.Zero;
+        var shadow = tag.Add(new UIImage("Shadow") { Color = Shadow });
+        shadow.Stretch();
+        shadow.AnchoredPosition = new Vector2(2f, 2f);
+        plate = tag.Add(new UIImage("Plate") { Color = Plate });
+        plate.Stretch();
+        // The team's colour along the plate's lower edge.
+        stripe = tag.Add(new UIImage("Stripe"));
+        stripe.AnchorMin = new Vector2(0f, 1f);
+        stripe.AnchorMax = new Vector2(1f, 1f);
+        stripe.Pivot = new Vector2(0.5f, 1f);
+        stripe.SizeDelta = new Vector2(0f, 2f);
+        badge = tag.Add(new UIImage("Badge"));
+        badge.AnchorMin = badge.AnchorMax = badge.Pivot = new Vector2(0f, 0.5f);
+        badgeLabel = badge.Add(new UIText("Position", "") { FontSize = TextSize * 0.8f, Alignment = UITextAlignment.MiddleCenter, Color = Color.White, Font = HudSkin.Current?.Font });
+        badgeLabel.Stretch();
+        nameLabel = tag.Add(new UIText("Name", "") { FontSize = TextSize, Alignment = UITextAlignment.MiddleLeft, Color = Color.White, Font = HudSkin.Current?.Font });
+        nameLabel.AnchorMin = new Vector2(0f, 0f);
+        nameLabel.AnchorMax = new Vector2(1f, 1f);
+        tag.SetActive(false);
     }
 
-    private Color Faded(Color colour) => colour with { A = colour.A * opacity };
+    /// <summary>The text's height in the canvas's units (720 a screen): a tag of 17 pixels at 720 sits over a player without hiding the next.</summary>
+    private const float TextSize = FontSize * DrawnShare * UICanvas.ReferenceHeight / ReferenceHeight;
+
+    /// <summary>Placed after every update of the frame: where the actor stands now.</summary>
+    protected override void LateUpdate()
+    {
+        if (tag == null || canvas == null) return;
+        tag.SetActive(Place());
+    }
+
+    private bool Place()
+    {
+        if (!shown || opacity <= 0.01f || characterName.Length == 0 || targetCharacter == null || canvas is not { PixelScale: > 0f } c) return false;
+        cinematicCharacter ??= targetCharacter.GameObject.GetComponent<CinematicCharacter>();
+        if (cinematicCharacter is { isCreated: false }) return false;
+        var camera = this.camera ?? Camera.Main;
+        if (camera == null) return false;
+        var head = targetCharacter.Position + new Vector3(0f, (cinematicCharacter?.headTop ?? 2f) + HeadRoom, 0f);
+        var width = c.ReferenceWidth * c.PixelScale;
+        var height = UICanvas.ReferenceHeight * c.PixelScale;
+        var screen = camera.WorldToScreenPoint(head, width, height);
+        if (screen.Z <= 0f || float.IsNaN(screen.X)) return false;
+
+        var pad = TextSize * 0.3f;
+        badgeLabel!.Text = positionName;
+        nameLabel!.Text = characterName;
+        var side = MathF.Max(badgeLabel.PreferredSize.X, TextSize * 0.8f) + pad * 1.5f;
+        var tagHeight = MathF.Max(side, nameLabel.PreferredSize.Y) + pad;
+        badge!.SizeDelta = new Vector2(side, side);
+        badge.AnchoredPosition = new Vector2(pad / 2f, 0f);
+        badge.Color = badgeColour;
+        stripe!.Color = badgeColour;
+        nameLabel.SizeDelta = new Vector2(-(side + pad * 1.5f), 0f);
+        nameLabel.AnchoredPosition = new Vector2((side + pad * 1.5f) / 2f, 0f);
+        tag!.SizeDelta = new Vector2(side + pad + nameLabel.PreferredSize.X + pad * 2f, tagHeight);
+        tag.AnchoredPosition = c.ToReference(new Vector2(screen.X, screen.Y)) - new Vector2(0f, row * (tagHeight + pad));
+        tag.Alpha = opacity;
+        return true;
+    }
+
 }
