@@ -136,6 +136,26 @@ public sealed class SkillChoiceTreeTests : BallHandlingFixture
         Assert.True(Plays(mate, tree, skill, 1f), $"{mate.state.behaviour} {mate.skill.lastRefusal} at {mate.position} rim {Rim} {AIControlUtil.RimPoint}");
     }
 
+    /// <summary>
+    /// A post player with both the post fadeaway and the hook, guarded in his dribble: the jump shot's hand-over would
+    /// always take the fadeaway, so now and then he gathers the ball into the hold and hooks from there.
+    /// </summary>
+    [Fact]
+    public void A_post_player_with_the_fadeaway_too_gathers_his_dribble_for_the_hook()
+    {
+        var mate = Carrier(ID.PostupFadeaway);
+        Carrier(ID.HookShot);
+        Place(mate, Out(2.5f));
+        GiveBall(mate);
+        mate.input.move = Vector3.Normalize(Rim - mate.position);
+        Assert.True(StepUntil(() => mate.state.behaviour == ID.Dribble, 1f), mate.state.behaviour.ToString());
+        mate.input.move = Vector3.Zero;
+        Guard(mate, 1f);
+        var tree = Tree(mate, "TurnAway");
+
+        Assert.True(Plays(mate, tree, ID.HookShot, 1f), $"{mate.state.behaviour} {mate.skill.lastRefusal}");
+    }
+
     [Fact]
     public void A_guarded_dunker_close_in_dribbles_under_the_rim_and_dunks_from_there()
     {
