@@ -22,14 +22,14 @@ public sealed class PowerSkillChoiceTests : FeverFixture
     }
 
     /// <summary>The slots drawn over many presses, with the user holding the ball so many metres from the rim.</summary>
-    private HashSet<ID> Drawn(float metres, ID holding = ID.Keep)
+    private HashSet<ID> Drawn(float metres, ID holding = ID.Keep, CharacterState.ActionType[]? kinds = null)
     {
         user.Transform.Position = CourtGeometry.RimGroundPoint - new Vector3(0f, 0f, metres);
         Enter(holding);
         Pass(0.1f);
         var drawn = new HashSet<ID>();
         for (var seed = 0; seed < 40; seed++)
-            if (AI_DoPowerSkill.PickReadySlot(user, new Random(seed)) is var slot and >= 0) drawn.Add(user.skill.GetPowerSkillAt(slot));
+            if (AI_DoPowerSkill.PickReadySlot(user, new Random(seed), kinds) is var slot and >= 0) drawn.Add(user.skill.GetPowerSkillAt(slot));
         return drawn;
     }
 
@@ -38,6 +38,13 @@ public sealed class PowerSkillChoiceTests : FeverFixture
     {
         Assert.Equal(new HashSet<ID> { ID.Fever2EnhancedDunk, ID.Fever2EnhancedDreamShake }, Drawn(2.5f));
         Assert.Empty(Drawn(8f));
+    }
+
+    [Fact]
+    public void A_press_asked_for_one_kind_of_skill_draws_only_that_kind()
+    {
+        Assert.Equal(new HashSet<ID> { ID.Fever2EnhancedDreamShake }, Drawn(2.5f, kinds: new[] { CharacterState.ActionType.Layup }));
+        Assert.Empty(Drawn(2.5f, kinds: new[] { CharacterState.ActionType.Jumpshot }));
     }
 
     [Fact]

@@ -18,13 +18,16 @@ public sealed class AI_DoPowerSkill : ActionTask<AIAgent>
 
     public BBParameter<float> pressedDuration = new();
 
+    /// <summary>The kinds of action the pressed skill may be of; none given, any.</summary>
+    public BBParameter<CharacterState.ActionType[]> actionTypes = new(System.Array.Empty<CharacterState.ActionType>());
+
     private int slot = NoSlot;
     private float held;
 
     protected override void OnExecute()
     {
         held = 0f;
-        slot = Agent.character is { } me ? PickReadySlot(me, Tree.Random) : NoSlot;
+        slot = Agent.character is { } me ? PickReadySlot(me, Tree.Random, actionTypes.Value) : NoSlot;
         if (slot == NoSlot)
         {
             EndAction(false);
@@ -50,24 +53,24 @@ public sealed class AI_DoPowerSkill : ActionTask<AIAgent>
         slot = NoSlot;
     }
 
-    /// <summary>The first power slot whose skill is ready: paid for by the gauge and able to start now.</summary>
-    public static int ReadySlot(Character me)
+    /// <summary>The first power slot whose skill is ready (and of one of the kinds given): paid for by the gauge and able to start now.</summary>
+    public static int ReadySlot(Character me, CharacterState.ActionType[]? kinds = null)
     {
         for (var i = 0; IsSlot(me, i); i++)
-            if (IsReady(me, i)) return i;
+            if (IsReady(me, i, kinds)) return i;
         return NoSlot;
     }
 
-    /// <summary>One of the ready power slots, each as likely as the others.</summary>
-    public static int PickReadySlot(Character me, System.Random dice)
+    /// <summary>One of the ready power slots (of the kinds given), each as likely as the others.</summary>
+    public static int PickReadySlot(Character me, System.Random dice, CharacterState.ActionType[]? kinds = null)
     {
         var ready = 0;
         for (var i = 0; IsSlot(me, i); i++)
-            if (IsReady(me, i)) ready++;
+            if (IsReady(me, i, kinds)) ready++;
         if (ready == 0) return NoSlot;
         var pick = dice.Next(ready);
         for (var i = 0; ; i++)
-            if (IsReady(me, i) && pick-- == 0) return i;
+            if (IsReady(me, i, kinds) && pick-- == 0) return i;
     }
 
     private static bool IsSlot(Character me, int slot) => me.skill.GetPowerSkillAt(slot) != CharacterBehaviour.ID.None;
@@ -78,9 +81,10 @@ public sealed class AI_DoPowerSkill : ActionTask<AIAgent>
     /// its flights start, a dunk-type skill within the dunker's own and with the way to the rim open; a guarded
     /// dunker close in plays his layup-type skill instead.
     /// </summary>
-    private static bool IsReady(Character me, int slot)
+    private static bool IsReady(Character me, int slot, CharacterState.ActionType[]? kinds)
     {
         var id = me.skill.GetPowerSkillAt(slot);
+        if (kinds is { Length: > 0 } && System.Array.IndexOf(kinds, CharacterBehaviourEx.GetActionType(id)) < 0) return false;
         if (me.currentBehaviour is not IPowerSkillButtonHandler || !WithinReach(me, id)) return false;
         return me.skill.fever is Fever gauge && gauge.IsConsumable(id) && gauge.GetSkillEnergyState(id) is { canBehaviour: true };
     }
