@@ -82,18 +82,18 @@ public sealed class ServerSettings
     /// <summary>
     /// Messages a second a client may send. In play its character's states go at most every 0.1 s, with a ping and a
     /// heartbeat echo each second, but a move goes out at once whenever the move input turns: a computer player
-    /// steering its man re-plans the move every frame, and in a frame where its tree stops one move task and starts
-    /// the next it sends a stop and a move, so a device at 60 frames a second sends up to 120 moves in its busiest
-    /// seconds. Beyond the rate messages are dropped and counted, and a client sending at <see cref="floodFactor"/>
-    /// times the rate is disconnected.
+    /// steering its man re-plans the move every frame, and in a frame where its tree stops move tasks and starts
+    /// the next it sends a stop for each and a move, so a device at 60 frames a second sends up to three moves a
+    /// frame, 170 a second, for seconds on end in a crowded room. Beyond the rate messages are dropped and counted,
+    /// and a client sending at <see cref="floodFactor"/> times the rate is disconnected.
     /// </summary>
-    public float messageRate = 150f;
+    public float messageRate = 200f;
 
     /// <summary>
     /// Messages a client may send at once above the rate: the loading and subscription burst at the start, and the
     /// frames a stalled device catches up on at once.
     /// </summary>
-    public float messageBurst = 300f;
+    public float messageBurst = 400f;
 
     public float floodFactor = 4f;
 

@@ -20,11 +20,12 @@ public class MessageRateLimitTests
     }
 
     [Theory]
-    // A device at 60 frames a second: a move every frame while its man is steered, two in the frames where the
-    // steering stops one move and starts the next, its states every 0.1 s, a ping and a heartbeat echo each second.
+    // A device at 60 frames a second: a move every frame while its man is steered, two or three in the frames where
+    // the steering stops move tasks and starts the next, its states every 0.1 s, a ping and a heartbeat echo each second.
     [InlineData(1, 20)]
     [InlineData(2, 3)]
     [InlineData(2, 20)]
+    [InlineData(3, 20)]
     public void A_device_steering_its_man_every_frame_keeps_within_the_default_rate(int movesPerFrame, int seconds)
     {
         var settings = ServerSettings.Parse([], out _);
