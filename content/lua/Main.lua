@@ -17,10 +17,10 @@ end
 Helper = {
   -- The free-training screens ask for these; the lobby has no skill window yet.
   ShowSkillDetailsWin = function(skillId, parentPath) print('[Lobby] skill details asked for ' .. tostring(skillId)) end,
-  -- The button layout editor opens in its own scene; leaving it comes back to the options.
+  -- The button layout editor opens in its own scene; leaving it comes back to the options, on the button that opened it.
   ShowGameKeysConfigView = function(parentPath)
-    State.returnScreen = 'options'
-    if not Bridge.OpenButtonLayout() then State.returnScreen = nil end
+    State.returnScreen, State.returnFocus = 'options', 'layout'
+    if not Bridge.OpenButtonLayout() then State.returnScreen, State.returnFocus = nil, nil end
   end,
   InitGameKeysPos = function() end,
 }

@@ -4,6 +4,7 @@
 local ViewManager = require 'lobby.view_manager'
 local W = require 'lobby.widgets'
 local Screen = require 'lobby.screen'
+local State = require 'lobby.state'
 local Texts = require 'lobby.texts'
 
 local Options = {}
@@ -100,8 +101,8 @@ function Options:AwakeCS()
   self.focus:Add(self.vibration)
 
   y = self:Row(panel, 7, 'Lobby_Options_Buttons')
-  local layout = W.button(panel, 'Buttons', 'Lobby_Options_EditButtons', function() Helper.ShowGameKeysConfigView('') end, self.focus, nil, 20)
-  W.at(layout, 340, y + 2, 300, 44)
+  self.layout = W.button(panel, 'Buttons', 'Lobby_Options_EditButtons', function() Helper.ShowGameKeysConfigView('') end, self.focus, nil, 20)
+  W.at(self.layout, 340, y + 2, 300, 44)
 
   Screen.backButton(self)
   self:Refresh()
@@ -128,9 +129,12 @@ function Options:ShowVibration(on)
   self.vibrationState:SetColor(table.unpack(on and W.accent or W.dim))
 end
 
+-- Back from the layout editor, the keys stand on the button that opened it (until the screen is left).
 Screen.showing(Options, 'options', function(self)
   self:Refresh()
-  self.focus:Focus(self.music)
+  self.focus:Focus(State.returnFocus == 'layout' and self.layout or self.music)
+end, function()
+  State.returnFocus = nil
 end)
 
 return Options

@@ -121,6 +121,32 @@ public sealed class LobbyScriptsTests : IDisposable
     }
 
     [Fact]
+    public void Back_from_the_layout_editor_the_options_stand_on_the_button_that_opened_it_and_next_time_on_the_first_row()
+    {
+        // The editor's scene is the program's, so here it does not open: nothing is left to come back to.
+        Assert.True(lua.DoString("""
+            local State = require 'lobby.state'
+            ViewManager.Open('options')
+            Helper.ShowGameKeysConfigView('')
+            assert(State.returnScreen == nil and State.returnFocus == nil, 'an editor that did not open left a way back')
+            """), string.Join("\n", ui.Errors));
+        // Opened, the editor leaves these for the lobby it loads again on leaving.
+        Assert.True(lua.DoString("""
+            local State = require 'lobby.state'
+            State.returnScreen, State.returnFocus = 'options', 'layout'
+            ViewManager.OnSceneFinished('Lobby')
+            """), string.Join("\n", ui.Errors));
+        Frames(2);
+        Assert.True(lua.DoString("""
+            local options = ViewManager.screens.options.target.Table
+            assert(ViewManager.current == 'options', tostring(ViewManager.current))
+            assert(options.focus.current == options.layout, 'the keys are not on the layout button')
+            ViewManager.Open('title'); ViewManager.Open('options')
+            assert(options.focus.current == options.music, 'a later visit does not start on the first row')
+            """), string.Join("\n", ui.Errors));
+    }
+
+    [Fact]
     public void Picking_a_card_fills_the_lit_slot_and_moves_the_light_on()
     {
         Assert.True(lua.DoString("""
