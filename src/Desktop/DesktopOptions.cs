@@ -284,7 +284,8 @@ public sealed class DesktopOptions
             "play); the server decides the line-up, so --mode, --home and --away do not apply",
             ReadAddress, "--connect takes the game server as HOST:PORT, e.g. 127.0.0.1:7777", (o, address) => (o.ConnectHost, o.ConnectPort) = address);
         t.Value<string>("--replay", "NAME", "play a saved replay instead of a match: the whole match with its position slider, then its " +
-            "highlights; a file of the replay folder by name (20240131_210509_MY, with or without .QV) or any replay by its full path",
+            "highlights; a file of the replay folder by name (20240131_210509_MY, with or without .QV) or any replay by its full path; " +
+            "one that cannot be read is refused with the reason (exit code 2)",
             ValueReaders.Text, "--replay takes a replay's name or path", (o, name) => o.Replay = name);
         t.Value("--uid", "N", "the account of this window in a network match: the ticket's, which --uid may only repeat",
             ValueReaders.Id(1), "--uid takes an account number above 0", (o, uid) => o.Uid = uid);

@@ -36,6 +36,13 @@ public static class Program
         var options = DesktopOptions.Parse(args, out var error, out var line);
         if (options == null) return error.Length > 0 ? Refuse(error) : line.Invoke();
 
+        // A replay that cannot be played is said at once, instead of after a window has opened on an empty court.
+        if (options.Replay != null && ReplayFiles.Problem(options.Replay) is { } unplayable)
+        {
+            Console.Error.WriteLine($"[Desktop] the replay {options.Replay} cannot be played: {unplayable}");
+            return 2;
+        }
+
         if (!options.Headless && DisplayCheck.Missing(Environment.GetEnvironmentVariable) is { } noDisplay)
         {
             Console.Error.WriteLine(noDisplay);

@@ -70,6 +70,35 @@ public sealed class DesktopSmokeTests(ITestOutputHelper output)
         }
     }
 
+    [Theory]
+    [InlineData("missing", "no such file")]
+    [InlineData("damaged", "not a replay file")]
+    public async Task A_replay_that_cannot_be_played_is_refused_at_once_without_opening_a_window(string name, string reason)
+    {
+        var data = Directory.CreateTempSubdirectory("desktop-replay-");
+        try
+        {
+            var folder = Directory.CreateDirectory(Path.Combine(data.FullName, Program.ProductFolderName, "Replays"));
+            await File.WriteAllBytesAsync(Path.Combine(folder.FullName, "damaged.QV"), new byte[64]);
+            // No display either: the replay is refused before a window is asked for.
+            var (exitCode, log) = await RunPlain(env =>
+            {
+                env["XDG_DATA_HOME"] = data.FullName;
+                env.Remove("DISPLAY");
+                env.Remove("WAYLAND_DISPLAY");
+            }, "--replay", name);
+
+            Assert.Equal(2, exitCode);
+            var line = Assert.Single(log.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.Contains($"the replay {name} cannot be played", line);
+            Assert.Contains(reason, line);
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+
     /// <summary>The program as a player starts it (no --verbose), in an environment the test changes.</summary>
     private static async Task<(int ExitCode, string Log)> RunPlain(Action<IDictionary<string, string?>> environment, params string[] args)
     {

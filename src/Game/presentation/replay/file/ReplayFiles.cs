@@ -7,11 +7,29 @@ namespace QV;
 public static class ReplayFiles
 {
     /// <summary>The court of the named replay, or 0 (the default court) when it cannot be read; the match says why.</summary>
-    public static uint StageOf(string name)
+    public static uint StageOf(string name) => Open(name, out _)?.stageNum ?? 0;
+
+    /// <summary>Why the named replay cannot be played (no such name, a missing, unreadable or damaged file), or null when it can.</summary>
+    public static string? Problem(string name) => Open(name, out var error) == null ? error : null;
+
+    private static ReplayFile? Open(string name, out string error)
     {
         var path = ReplayFolder.Default.Resolve(name);
-        if (path == null || ReplayFolder.ReadFile(path, out _) is not { } bytes) return 0;
-        return ReplayFileReader.Read(bytes, out _)?.stageNum ?? 0;
+        if (path == null)
+        {
+            error = "the name names no file";
+            return null;
+        }
+
+        if (ReplayFolder.ReadFile(path, out error) is not { } bytes)
+        {
+            error = $"{path}: {error}";
+            return null;
+        }
+
+        var file = ReplayFileReader.Read(bytes, out error);
+        if (file == null) error = $"{path}: {error}";
+        return file;
     }
 
     /// <summary>
