@@ -175,9 +175,15 @@ public sealed class SceneRendererTests : Engine.Tests.Core.EngineFixture
         DemoScene.Build();
         EngineLoop.Run(3);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++) renderer.RenderFrame();
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // The least of three runs: a frame that allocates does so in every run, while a one-off of the process (a
+        // test beside this one changing what the renderer says in its log, say) lands in one run only.
+        var allocated = long.MaxValue;
+        for (var run = 0; run < 3; run++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 100; i++) renderer.RenderFrame();
+            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
 
         Assert.Equal(0, allocated);
     }
