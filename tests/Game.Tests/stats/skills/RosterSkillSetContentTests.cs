@@ -72,6 +72,6 @@ public sealed class RosterSkillSetContentTests : SceneFixture
         var players = SinglePlayLineup.Build(VUVuvov2Odev.GameMode.SINGLE_1ON1, [103u], [109u], out _)!;
         Assert.Equal(RosterSkillSetTable.Find_id(103)!.threepoint, players[0].stat!.threepoint);
         Assert.Equal((uint)CharacterBehaviour.ID.Fever2HarpoonBlock, players[1].feverSkillInfos.Single().id);
-        Assert.Contains(players[1].normalSkillInfos, s => s.id == (uint)CharacterBehaviour.ID.UnderBasketDunk);
+        Assert.Contains(players[1].normalSkillInfos, s => s.id == (uint)CharacterBehaviour.ID.Tenacity);
     }
 }
