@@ -83,7 +83,7 @@ public abstract partial class AIGoal
         currentEvaluator = null;
         OnEnterGoal();
         // The developer's AI labels show which goals a character is in.
-        if (DevBuild.Tools) DebugAI.Text(who.Transform, goalName);
+        if (DevBuild.Tools) DebugAI.LiveIn(who.scope)?.Text(who.Transform, goalName);
     }
 
     /// <summary>Leaves the goal: it is not entered any more, its sub-goals are left and dropped.</summary>
@@ -95,7 +95,7 @@ public abstract partial class AIGoal
         initialize = false;
         ClearSubGoals();
         if (character == null) Log.Error("AIGoal OnLeave character is null : " + goalName);
-        else if (DevBuild.Tools) DebugAI.RemoveText(character.Transform, goalName);
+        else if (DevBuild.Tools) DebugAI.LiveIn(character.scope)?.RemoveText(character.Transform, goalName);
         currentEvaluator = null;
     }
 

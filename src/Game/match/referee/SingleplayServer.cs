@@ -4,18 +4,18 @@ using Engine.Core;
 namespace QV;
 
 /// <summary>Single play has no game server: this sends its first message, the character list from the hand-off record.</summary>
-public sealed class SingleplayServer : Component
+public sealed class SingleplayServer : MatchComponent
 {
     protected override void Start() => StartCoroutine(Run());
 
     private IEnumerator Run()
     {
-        if (!GameModeHelper.singlePlay || Bridge.vuVuvov2Odev.replay) yield break;
-        while (GameManager.Instance is not { isLoaded: true }) yield return null;
+        if (!scope.mode.singlePlay || Bridge.vuVuvov2Odev.replay) yield break;
+        while (GameManager.ExistingIn(scope) is not { isLoaded: true }) yield return null;
         SendGameStartCmd();
     }
 
-    public static void SendGameStartCmd() => Messenger.Send(Message.Channel.THIS_GAME_CLIENT, BuildCharacterInfos(Players(Bridge.vuVuvov2Odev)));
+    private void SendGameStartCmd() => scope.messengerOrNone?.Send(Message.Channel.THIS_GAME_CLIENT, BuildCharacterInfos(Players(Bridge.vuVuvov2Odev)));
 
     /// <summary>Who plays: everyone handed over, but in free training the user alone (the others are his choices).</summary>
     public static List<VUVuvov2Odev.CharacterInfo> Players(VUVuvov2Odev handOff) =>

@@ -206,7 +206,7 @@ public sealed class Mark
     {
         if (match.watchMode) return;
         var userID = character.scope.login.userCharID;
-        var userMark = Character.GetByID(userID)?.Mark;
+        var userMark = CharacterManager.ExistingIn(character.scope)?.Get(userID)?.Mark;
         if (userMark != null && !match.singlePlay)
         {
             // Not yet: the check is asked again on a later frame, as it is while an answer is awaited.

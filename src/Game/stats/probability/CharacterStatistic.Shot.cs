@@ -32,7 +32,7 @@ public sealed partial class CharacterStatistic
         if (!bIgnorePercentLog)
         {
             var rolled = EvaluateShootPercent(id, ballOutPos, specificShot_prob_sum, specificShot_abs_sum, false);
-            if (DebugUI.IsOn) UIStatisticInfo.Text($"{character.nickName} {id} ({DistanceToRim(VectorEx.YZero(ballOutPos)):F1} m)", rolled);
+            if (DebugUI.IsOnIn(character.scope)) UIStatisticInfo.LiveIn(character.scope)?.Text($"{character.nickName} {id} ({DistanceToRim(VectorEx.YZero(ballOutPos)):F1} m)", rolled);
             return rolled;
         }
 

@@ -6,7 +6,7 @@ using QV;
 
 namespace Game.Tests.app.debug;
 
-/// <summary>The debug overlay of a headless single-play match, fed through its static operations.</summary>
+/// <summary>The debug overlay of a headless single-play match, fed through the overlay of its match.</summary>
 public sealed class DebugOverlayTests : IDisposable
 {
     private readonly MatchFixture match = new();
@@ -25,29 +25,29 @@ public sealed class DebugOverlayTests : IDisposable
     [Fact]
     public void Without_an_overlay_every_feed_does_nothing()
     {
-        Assert.False(DebugUI.IsOn);
-        DebugUI.Text("k", 1f);
-        DebugUI.Sphere("s", Vector3.Zero);
-        DebugUI.CircularSector("c", Vector3.Zero, 1f, 60f, Color.White);
-        DebugUI.Line("l", Vector3.Zero, Vector3.One);
-        Assert.Null(DebugUI.DebugFeverGageText);
+        Assert.False(DebugUI.IsOnIn(match.scope));
+        DebugUI.LiveIn(match.scope)?.Text("k", 1f);
+        DebugUI.LiveIn(match.scope)?.Sphere("s", Vector3.Zero);
+        DebugUI.LiveIn(match.scope)?.CircularSector("c", Vector3.Zero, 1f, 60f, Color.White);
+        DebugUI.LiveIn(match.scope)?.Line("l", Vector3.Zero, Vector3.One);
+        Assert.Null(DebugUI.LiveIn(match.scope)?.feverGageText);
     }
 
     [Fact]
     public void A_keyed_sphere_is_made_once_then_moved_and_rescaled()
     {
         var overlay = Panel().debugUI;
-        Assert.True(DebugUI.IsOn);
-        DebugUI.Sphere("target", new Vector3(1f, 0f, 2f), 1f, new Color(1f, 0f, 0f, 0.5f));
-        DebugUI.Sphere("target", new Vector3(3f, 0f, 4f), 1f, new Color(1f, 0f, 0f, 0.5f));
+        Assert.True(DebugUI.IsOnIn(match.scope));
+        DebugUI.LiveIn(match.scope)?.Sphere("target", new Vector3(1f, 0f, 2f), 1f, new Color(1f, 0f, 0f, 0.5f));
+        DebugUI.LiveIn(match.scope)?.Sphere("target", new Vector3(3f, 0f, 4f), 1f, new Color(1f, 0f, 0f, 0.5f));
         var sphere = Assert.Single(overlay.spheres).Value;
         Assert.Equal(new Vector3(3f, 0f, 4f), sphere.Transform.Position);
         Assert.Equal(new Vector3(2f, 2f, 3f), sphere.Transform.LocalScale);
         Assert.Equal(0.5f, sphere.GetComponent<PrimitiveRenderer>()!.Color.A);
 
-        DebugUI.Sphere("plain", Vector3.Zero);
+        DebugUI.LiveIn(match.scope)?.Sphere("plain", Vector3.Zero);
         Assert.Equal(new Vector3(1f, 1f, 1.5f), overlay.spheres["plain"].Transform.LocalScale);
-        DebugUI.RemoveSphere("plain");
+        DebugUI.LiveIn(match.scope)?.RemoveSphere("plain");
         Assert.False(overlay.spheres.ContainsKey("plain"));
     }
 
@@ -58,8 +58,8 @@ public sealed class DebugOverlayTests : IDisposable
     {
         var overlay = Panel().debugUI;
         var at = new Vector3(1f, 0f, 5f);
-        if (offset is { } direction) DebugUI.CircularSector("fan", at, 2f, 60f, direction, Color.White);
-        else DebugUI.CircularSector("fan", at, 2f, 60f, Color.White);
+        if (offset is { } direction) DebugUI.LiveIn(match.scope)?.CircularSector("fan", at, 2f, 60f, direction, Color.White);
+        else DebugUI.LiveIn(match.scope)?.CircularSector("fan", at, 2f, 60f, Color.White);
         var fan = overlay.circularSectors["fan"];
         Assert.Equal((60f, begin, 2f), (fan.degree, fan.beginOffsetDegree, fan.radius));
         Assert.Equal(0.2f, fan.Renderer.Color.A);
@@ -71,7 +71,7 @@ public sealed class DebugOverlayTests : IDisposable
     public void An_ellipse_of_four_segments_has_five_points_the_last_meeting_the_first()
     {
         var overlay = Panel().debugUI;
-        DebugUI.Line("mark", new Vector3(2f, 0f, 3f), 4, 1f, 2f, Color.White);
+        DebugUI.LiveIn(match.scope)?.Line("mark", new Vector3(2f, 0f, 3f), 4, 1f, 2f, Color.White);
         var line = overlay.lines["mark"];
         Assert.Equal(5, line.positionCount);
         Assert.False(line.useWorldSpace);
@@ -86,7 +86,7 @@ public sealed class DebugOverlayTests : IDisposable
 
         Assert.Equal(line.points[0].X, line.points[4].X, 4);
         // A later, longer ellipse of the same key draws only the points it has.
-        DebugUI.Line("mark", Vector3.Zero, 8, 1f, 1f, Color.White);
+        DebugUI.LiveIn(match.scope)?.Line("mark", Vector3.Zero, 8, 1f, 1f, Color.White);
         Assert.Equal(5, line.positionCount);
     }
 
@@ -94,11 +94,11 @@ public sealed class DebugOverlayTests : IDisposable
     public void The_screen_list_keeps_a_key_in_its_place_and_writes_floats_with_three_decimals()
     {
         var overlay = Panel().debugUI;
-        DebugUI.Text("a", 1.23456f);
-        DebugUI.Text("b", "x");
-        DebugUI.Text("a", 2);
+        DebugUI.LiveIn(match.scope)?.Text("a", 1.23456f);
+        DebugUI.LiveIn(match.scope)?.Text("b", "x");
+        DebugUI.LiveIn(match.scope)?.Text("a", 2);
         Assert.Equal("a:2\nb:x", overlay.screen.Text);
-        DebugUI.Text("c", 1.23456);
+        DebugUI.LiveIn(match.scope)?.Text("c", 1.23456);
         Assert.EndsWith("c:1.235", overlay.screen.Text);
     }
 
@@ -108,8 +108,8 @@ public sealed class DebugOverlayTests : IDisposable
         var option = Panel();
         option.stateInformationToggle.IsOn = true;
         var followed = new GameObject("runner");
-        DebugUI.Text(followed.Transform, "act", "Dunk");
-        DebugUI.Text(followed.Transform, "gauge", null);
+        DebugUI.LiveIn(match.scope)?.Text(followed.Transform, "act", "Dunk");
+        DebugUI.LiveIn(match.scope)?.Text(followed.Transform, "gauge", null);
         var label = option.debugUI.GetComponentDebugText(followed.Transform);
         Assert.Equal([new("act", "Dunk"), new("gauge", "null")], label.Values);
         Assert.Same(label, option.debugUI.GetComponentDebugText(followed.Transform));
@@ -125,7 +125,7 @@ public sealed class DebugOverlayTests : IDisposable
         var option = Panel();
         GameObject.Destroy(option.debugUI.GameObject);
         match.Tick();
-        Assert.False(DebugUI.IsOn);
-        DebugUI.Sphere("late", Vector3.Zero);
+        Assert.False(DebugUI.IsOnIn(match.scope));
+        DebugUI.LiveIn(match.scope)?.Sphere("late", Vector3.Zero);
     }
 }

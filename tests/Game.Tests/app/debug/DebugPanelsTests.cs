@@ -17,7 +17,7 @@ public sealed class DebugPanelsTests : IDisposable
     {
         var info = option.statistics;
         Assert.False(info.panel!.Active);
-        for (var i = 1; i <= 21; i++) UIStatisticInfo.Text("shot " + i, i == 21 ? 1.23456f : (object)i);
+        for (var i = 1; i <= 21; i++) UIStatisticInfo.LiveIn(match.scope)?.Text("shot " + i, i == 21 ? 1.23456f : (object)i);
         Assert.Equal("", info.Shown); // nothing drawn while hidden
 
         info.OnShowStatistic();
@@ -32,8 +32,8 @@ public sealed class DebugPanelsTests : IDisposable
     public void A_new_match_shows_neither_the_overlay_nor_the_state_labels_until_their_switches_turn_them_on()
     {
         var labelled = new GameObject("player");
-        DebugUI.Text("act", "CharacterMove");
-        DebugUI.Text(labelled.Transform, "fever", 100f);
+        DebugUI.LiveIn(match.scope)?.Text("act", "CharacterMove");
+        DebugUI.LiveIn(match.scope)?.Text(labelled.Transform, "fever", 100f);
         match.Tick();
         Assert.False(option.IsMenuShown);
         Assert.False(option.overlayToggle.IsOn);
@@ -45,8 +45,8 @@ public sealed class DebugPanelsTests : IDisposable
         match.scope.Provide<IMessenger>(new RecordingMessenger());
         option.overlayToggle.IsOn = true;
         option.stateInformationToggle.IsOn = true;
-        DebugUI.Text("act", "CharacterMove");
-        DebugUI.Text(labelled.Transform, "fever", 100f);
+        DebugUI.LiveIn(match.scope)?.Text("act", "CharacterMove");
+        DebugUI.LiveIn(match.scope)?.Text(labelled.Transform, "fever", 100f);
         match.Tick();
         Assert.True(option.debugUI.GameObject.ActiveInHierarchy);
         Assert.True(option.debugUI.view?.ActiveInHierarchy);
@@ -57,13 +57,13 @@ public sealed class DebugPanelsTests : IDisposable
     public void The_ai_labels_take_nothing_while_their_panel_is_hidden()
     {
         var followed = new GameObject("ai");
-        DebugAI.Text(followed.Transform, "Goal_Attack");
+        DebugAI.LiveIn(match.scope)?.Text(followed.Transform, "Goal_Attack");
         Assert.Empty(option.debugAI.GameObject.GetComponentsInChildren<ComponentDebugText>(true));
 
         option.debugAI.OnDebugButton();
-        DebugAI.Text(followed.Transform, "Goal_Attack");
+        DebugAI.LiveIn(match.scope)?.Text(followed.Transform, "Goal_Attack");
         Assert.Equal("Goal_Attack", Assert.Single(option.debugAI.GetComponentDebugText(followed.Transform).Values).Key);
-        DebugAI.ClearText(followed.Transform);
+        DebugAI.LiveIn(match.scope)?.ClearText(followed.Transform);
         Assert.Empty(option.debugAI.GetComponentDebugText(followed.Transform).Values);
     }
 }

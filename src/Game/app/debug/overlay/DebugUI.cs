@@ -8,8 +8,8 @@ namespace QV;
 /// <summary>
 /// The developer's overlay of a match: keyed spheres, lines, ellipses and fans on the court, a list of keyed values
 /// on the screen, labels that follow objects, the fever gauge's read-out and the wide-open fan of whoever has the
-/// ball. Match code feeds it through the static operations, which do nothing while the match has no overlay;
-/// callers test <see cref="IsOn"/> before they work out what to feed. The options panel makes it, hidden until its
+/// ball. Match code feeds the overlay of its own match (<see cref="LiveIn"/>), none while the match has no overlay;
+/// callers test <see cref="IsOnIn"/> before they work out what to feed. The options panel makes it, hidden until its
 /// switch shows it.
 /// </summary>
 public sealed class DebugUI : Singleton<DebugUI>
@@ -33,12 +33,13 @@ public sealed class DebugUI : Singleton<DebugUI>
     private bool isOn;
 
     /// <summary>True from the options panel's set-up until the overlay is gone.</summary>
-    public static bool IsOn => Existing is { isOn: true, IsDestroyed: false };
+    public bool IsOn => isOn && !IsDestroyed;
 
-    /// <summary>The fever gauge's read-out, which the dispatcher writes while the overlay is on.</summary>
-    public static UIText? DebugFeverGageText => Live?.feverGageText;
+    /// <summary>The match's overlay while it stands, or none: what match code feeds.</summary>
+    public static DebugUI? LiveIn(MatchScope match) => ExistingIn(match) is { IsDestroyed: false } overlay ? overlay : null;
 
-    private static DebugUI? Live => Existing is { IsDestroyed: false } overlay ? overlay : null;
+    /// <summary>Whether the match's overlay is on: callers ask before they work out what to feed.</summary>
+    public static bool IsOnIn(MatchScope match) => LiveIn(match)?.IsOn == true;
 
     public bool Initialize(DebugOption option)
     {
@@ -65,66 +66,65 @@ public sealed class DebugUI : Singleton<DebugUI>
         base.OnDestroy();
     }
 
-    public static void Text(string key, object? val, bool ignoreActiveInHierarchy = false)
+    public void Text(string key, object? val, bool ignoreActiveInHierarchy = false)
     {
-        if (Live is not { } overlay || (overlay.debugOption == null && !ignoreActiveInHierarchy)) return;
-        overlay.screen.Add(key, val);
+        if (debugOption == null && !ignoreActiveInHierarchy) return;
+        screen.Add(key, val);
     }
 
-    public static void Text(Transform component, string key, object? value)
+    public void Text(Transform component, string key, object? value)
     {
-        if (Live is { debugOption: not null } overlay) overlay.GetComponentDebugText(component).Value(key, value);
+        if (debugOption != null) GetComponentDebugText(component).Value(key, value);
     }
 
-    public static void Text(Transform component, string key) => Text(component, key, "");
+    public void Text(Transform component, string key) => Text(component, key, "");
 
-    public static void RemoveText(Transform component, string key)
+    public void RemoveText(Transform component, string key)
     {
-        if (Live is { debugOption: not null } overlay) overlay.GetComponentDebugText(component).Remove(key);
+        if (debugOption != null) GetComponentDebugText(component).Remove(key);
     }
 
-    public static void ClearText(Transform component)
+    public void ClearText(Transform component)
     {
-        if (Live is { debugOption: not null } overlay) overlay.GetComponentDebugText(component).Clear();
+        if (debugOption != null) GetComponentDebugText(component).Clear();
     }
 
-    public static void Sphere(string key, Vector3 pos) => Live?._Sphere(key, pos, SPHERE_RADIUS, Color.White);
+    public void Sphere(string key, Vector3 pos) => _Sphere(key, pos, SPHERE_RADIUS, Color.White);
 
-    public static void Sphere(string key, Vector3 pos, float radius, Color color) => Live?._Sphere(key, pos, radius, color);
+    public void Sphere(string key, Vector3 pos, float radius, Color color) => _Sphere(key, pos, radius, color);
 
     /// <summary>A sphere of its own that goes after a second; the key is not used.</summary>
-    public static void Sphere(string key, Vector3 pos, float radius, Color color, bool debug) => Live?._Sphere(pos, radius, color, 1f);
+    public void Sphere(string key, Vector3 pos, float radius, Color color, bool debug) => _Sphere(pos, radius, color, 1f);
 
     /// <summary>A sphere of its own that stays, with the count of the overlay's characters on the character's label.</summary>
-    public static void Sphere(Character character, Vector3 pos, float radius, Color color, bool debug)
+    public void Sphere(Character character, Vector3 pos, float radius, Color color, bool debug)
     {
-        if (Live is not { } overlay) return;
-        Text(character.Transform, "characterList", overlay.CharacterCount);
-        overlay._Sphere(pos, radius, color, null);
+        Text(character.Transform, "characterList", CharacterCount);
+        _Sphere(pos, radius, color, null);
     }
 
-    public static void RemoveSphere(string key) => Live?._RemoveSphere(key);
+    public void RemoveSphere(string key) => _RemoveSphere(key);
 
-    public static void CircularSector(string key, Vector3 pos, float radius, float degree, Color color) =>
-        Live?._CircularSector(key, pos, radius, degree, 90f - degree, color);
+    public void CircularSector(string key, Vector3 pos, float radius, float degree, Color color) =>
+        _CircularSector(key, pos, radius, degree, 90f - degree, color);
 
     /// <summary>A fan centred on the direction <paramref name="beginOffsetDegree"/> (a yaw).</summary>
-    public static void CircularSector(string key, Vector3 pos, float radius, float degree, float beginOffsetDegree, Color color) =>
-        Live?._CircularSector(key, pos, radius, degree, 90f - beginOffsetDegree - degree / 2f, color);
+    public void CircularSector(string key, Vector3 pos, float radius, float degree, float beginOffsetDegree, Color color) =>
+        _CircularSector(key, pos, radius, degree, 90f - beginOffsetDegree - degree / 2f, color);
 
-    public static void CircularSector(string key, Vector3 pos, Quaternion rotation, float radius, float degree, float beginOffsetDegree, Color color) =>
-        Live?.DrawCircularSector(key, pos, rotation, radius, degree, beginOffsetDegree, color);
+    public void CircularSector(string key, Vector3 pos, Quaternion rotation, float radius, float degree, float beginOffsetDegree, Color color) =>
+        DrawCircularSector(key, pos, rotation, radius, degree, beginOffsetDegree, color);
 
-    public static void RemoveCircularSector(string key) => Live?._RemoveCircularSector(key);
+    public void RemoveCircularSector(string key) => _RemoveCircularSector(key);
 
-    public static void Line(string key, Vector3 start, Vector3 end) => Live?._Line(key, start, end);
+    public void Line(string key, Vector3 start, Vector3 end) => _Line(key, start, end);
 
-    public static void Line(string key, Vector3 start, Vector3 end, Color color) => Live?._Line(key, start, end, color);
+    public void Line(string key, Vector3 start, Vector3 end, Color color) => _Line(key, start, end, color);
 
-    public static void Line(string key, Vector3 position, int segment, float radiusX, float radiusY, Color color) =>
-        Live?._Line(key, position, segment, radiusX, radiusY, color);
+    public void Line(string key, Vector3 position, int segment, float radiusX, float radiusY, Color color) =>
+        _Line(key, position, segment, radiusX, radiusY, color);
 
-    public static void RemoveLine(string key) => Live?._RemoveLine(key);
+    public void RemoveLine(string key) => _RemoveLine(key);
 
     public int CharacterCount => CharacterManager.ExistingIn(scope)?.allCharacters.Count ?? 0;
 

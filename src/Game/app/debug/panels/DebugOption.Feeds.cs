@@ -16,14 +16,14 @@ public sealed partial class DebugOption
     /// </summary>
     protected override void LateUpdate()
     {
-        if (!DebugUI.IsOn || !debugUI.GameObject.ActiveSelf) return;
+        if (DebugUI.LiveIn(scope) is not { IsOn: true } overlay || !debugUI.GameObject.ActiveSelf) return;
         if (GameManager.ExistingIn(scope) is { } game)
         {
             var state = game.state;
-            DebugUI.Text("phase", scope.phaseOrNone?.ToString() ?? "-");
-            DebugUI.Text("match clock", state.matchRemainTime);
-            DebugUI.Text("shot clock", state.attackRemainTime);
-            DebugUI.Text("score", state.scores.Count >= 2 ? $"{state.scores[0]} - {state.scores[1]}" : "-");
+            overlay.Text("phase", scope.phaseOrNone?.ToString() ?? "-");
+            overlay.Text("match clock", state.matchRemainTime);
+            overlay.Text("shot clock", state.attackRemainTime);
+            overlay.Text("score", state.scores.Count >= 2 ? $"{state.scores[0]} - {state.scores[1]}" : "-");
         }
 
         var roster = CharacterManager.ExistingIn(scope);
@@ -31,19 +31,19 @@ public sealed partial class DebugOption
         {
             var ballState = ball.state;
             var holder = roster?.Get(ballState.charID);
-            DebugUI.Text("ball", ballState.behaviour.ToString());
-            DebugUI.Text("holder", holder?.nickName ?? "-");
-            DebugUI.Sphere(BallKey, VectorEx.YZero(ball.Transform.Position) + new Vector3(0f, 0.05f, 0f), 0.3f, BallMarkColor);
+            overlay.Text("ball", ballState.behaviour.ToString());
+            overlay.Text("holder", holder?.nickName ?? "-");
+            overlay.Sphere(BallKey, VectorEx.YZero(ball.Transform.Position) + new Vector3(0f, 0.05f, 0f), 0.3f, BallMarkColor);
             if (holder != null && ballState.behaviour == BallBehaviour.ID.OWNED)
-                DebugUI.Line(ShotLineKey, holder.position + new Vector3(0f, 1f, 0f), scope.singletons.Get<Stage>()?.rim?.Position ?? CourtGeometry.RimPosition, ShotLineColor);
-            else DebugUI.RemoveLine(ShotLineKey);
+                overlay.Line(ShotLineKey, holder.position + new Vector3(0f, 1f, 0f), scope.singletons.Get<Stage>()?.rim?.Position ?? CourtGeometry.RimPosition, ShotLineColor);
+            else overlay.RemoveLine(ShotLineKey);
         }
 
         if (roster == null || !debugTextParent.GameObject.ActiveSelf) return;
         foreach (var character in roster.GetAll())
         {
-            DebugUI.Text(character.Transform, "act", character.currentBehaviour?.charBehavID.ToString() ?? "-");
-            if (character.skill.fever is Fever fever) DebugUI.Text(character.Transform, "fever", fever.Gauge);
+            overlay.Text(character.Transform, "act", character.currentBehaviour?.charBehavID.ToString() ?? "-");
+            if (character.skill.fever is Fever fever) overlay.Text(character.Transform, "fever", fever.Gauge);
         }
 
         if (Character.UserOf(scope)?.skill.fever is Fever mine && debugUI.feverGageText is { } label)

@@ -27,7 +27,7 @@ public sealed partial class DebugOption
                 if (packet.ToObj<S2CSetCharacterPos>() is { } set) HandleS2CSetCharacterPos(set);
                 return true;
             case PacketID.DEBUG_FEVERGAGEPACKET:
-                if (packet.ToObj<FeverGagePacket>() is { } gauge && DebugUI.IsOn && DebugUI.DebugFeverGageText is { } label)
+                if (packet.ToObj<FeverGagePacket>() is { } gauge && DebugUI.LiveIn(scope) is { IsOn: true, feverGageText: { } label })
                     label.Text = string.Format(CultureInfo.InvariantCulture, "Fever {0}: {1:F1} / {2:F1}", gauge.CharID, gauge.Gage, gauge.ActionGage);
                 return true;
             default:
@@ -43,7 +43,7 @@ public sealed partial class DebugOption
     public void HandleCalCulLog(uint charId, DebugCalculog log)
     {
         var text = log.Calculog ?? "";
-        UIStatisticInfo.Text("[ServerLog]", text);
+        UIStatisticInfo.LiveIn(scope)?.Text("[ServerLog]", text);
         Log.Info("[FROMSERVER]" + text);
         if (!IsMenuShown || !text.Contains(FinalPercentMarker, StringComparison.Ordinal)) return;
         if (scope.clientBall == null || CharacterManager.ExistingIn(scope)?.Get(log.charID) is not { } character) return;

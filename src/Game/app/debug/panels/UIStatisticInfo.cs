@@ -23,12 +23,14 @@ public sealed class UIStatisticInfo : Singleton<UIStatisticInfo>
 
     private bool PanelShown => panel?.ActiveInHierarchy ?? GameObject.ActiveInHierarchy;
 
-    public static void Text(object key, object? val)
+    /// <summary>The match's list while it stands, or none.</summary>
+    public static UIStatisticInfo? LiveIn(MatchScope match) => ExistingIn(match) is { IsDestroyed: false } info ? info : null;
+
+    public void Text(object key, object? val)
     {
-        if (Existing is not { IsDestroyed: false } info) return;
-        if (info.statisticInfos.Count >= Kept) info.statisticInfos.RemoveAt(0);
-        info.statisticInfos.Add(new(key, val));
-        if (info.PanelShown) info.UpdateStatisticInfo();
+        if (statisticInfos.Count >= Kept) statisticInfos.RemoveAt(0);
+        statisticInfos.Add(new(key, val));
+        if (PanelShown) UpdateStatisticInfo();
     }
 
     /// <summary>The ground distance from the character to the rim.</summary>
