@@ -27,6 +27,9 @@ public sealed unsafe class RaylibBackend : IRenderBackend
     // How far past a glyph's box bilinear sampling picks up its edge.
     private const int SmoothEdgeTexels = 1;
 
+    /// <summary>The texture parameter that shifts the mipmap level a draw samples, in hundredths of a level.</summary>
+    private const int TextureMipmapBiasRatio = 0x4000;
+
     // Raylib's sides of a face to cull.
     private const int CullFront = 0;
     private const int CullBack = 1;
@@ -556,7 +559,12 @@ public sealed unsafe class RaylibBackend : IRenderBackend
         var atlas = font.Texture;
         Raylib.UnloadFontData(font.Glyphs, font.GlyphCount);
         Raylib.MemFree(font.Recs);
-        Raylib.SetTextureFilter(atlas, TextureFilter.Bilinear);
+        // Mipmapped: a glyph baked large and drawn at a small caption's size keeps its thin strokes, which one smooth
+        // sample of the full-size glyph per pixel steps over. The levels are chosen half a level finer than the
+        // drawn size asks, so text near its baked size stays on the sharp full-size glyph.
+        Raylib.GenTextureMipmaps(ref atlas);
+        Raylib.SetTextureFilter(atlas, TextureFilter.Trilinear);
+        Rlgl.TextureParameters(atlas.Id, TextureMipmapBiasRatio, -50);
         return new Font(path, baseSize, Keep(atlas, false), glyphs);
     }
 
