@@ -34,6 +34,25 @@ public sealed class CinematicTimelineTests
     }
 
     [Theory]
+    [InlineData("Opening1On1")]
+    [InlineData("Opening3On3")]
+    public void A_walk_on_brings_one_ball_and_only_its_carrier_plays_the_ball_clips(string name)
+    {
+        // The openings share their actors, so an actor's ball shows in both: one ball carrier in the stage's Home and
+        // Away actors, and the clips of each walk-on agreeing with who holds it.
+        var stage = CinematicStage.ReadStage(Content("cinematics/cinematicstage003_game.json"))!.Value;
+        var timeline = CinematicTimelineReader.Read(Content($"cinematics/{name.ToLowerInvariant()}.json"), name)!;
+        var carriers = timeline.actors.Where(track => stage.actors.Single(a => a.name == track.actor).ball).Select(track => track.actor).ToList();
+        Assert.True(carriers.Count <= 1, $"{name}: {string.Join(", ", carriers)} each carry a ball");
+        foreach (var track in timeline.actors)
+        {
+            var holds = carriers.Contains(track.actor);
+            Assert.All(track.clips, cue => Assert.True(cue.clip.EndsWith("_ball", StringComparison.Ordinal) == holds,
+                $"{name}: {track.actor} plays {cue.clip} {(holds ? "holding" : "without")} a ball"));
+        }
+    }
+
+    [Theory]
     [InlineData("""{ "name": "x", "duration": 0, "camera": { "keys": [{ "t": 0, "position": [0,1,0], "target": [0,1,1], "fov": 40 }] } }""", "duration")]
     [InlineData("""{ "name": "x", "duration": 90, "camera": { "keys": [{ "t": 0, "position": [0,1,0], "target": [0,1,1], "fov": 40 }] } }""", "duration")]
     [InlineData("""{ "name": "x", "duration": 5, "camera": { } }""", "neither keys nor a path")]
