@@ -1,3 +1,5 @@
+using Engine.Core;
+
 namespace Engine.Platform;
 
 /// <summary>
@@ -68,11 +70,68 @@ public static class AppPaths
     private static string DefaultProductFolderName() =>
         System.Reflection.Assembly.GetEntryAssembly()?.GetName().Name is { Length: > 0 } name ? name : "Engine";
 
+    /// <summary>
+    /// The data folder by the XDG rules: under XDG_DATA_HOME when it is an absolute path, else under the home
+    /// folder's .local/share when that folder exists; the first of them that can be written (created when missing).
+    /// With neither, a folder of this user's in the temporary folder, said in a warning: the data then lives only as
+    /// long as the system keeps it, but never lands beside wherever the program was started.
+    /// </summary>
     private static string DefaultPersistentDataPath()
     {
-        var dataHome = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (string.IsNullOrEmpty(dataHome) || !Path.IsPathRooted(dataHome))
-            dataHome = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(dataHome, ProductFolderName);
+        var home = Environment.GetEnvironmentVariable("HOME");
+        if (string.IsNullOrEmpty(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
+        var choice = ChooseDataFolder(ProductFolderName, Environment.GetEnvironmentVariable("XDG_DATA_HOME"), home, Path.GetTempPath(), Environment.UserName);
+        if (choice.Warning != null) Log.Warning(choice.Warning);
+        return choice.Folder;
+    }
+
+    /// <summary>
+    /// The data folder of <see cref="DefaultPersistentDataPath"/> for the given environment, and the warning to give
+    /// when the folder the rules name cannot be used (a relative XDG_DATA_HOME is ignored, as the rules say).
+    /// </summary>
+    public static (string Folder, string? Warning) ChooseDataFolder(string product, string? xdgDataHome, string? home, string tempFolder, string userName)
+    {
+        var problems = new List<string>();
+        if (!string.IsNullOrEmpty(xdgDataHome) && Path.IsPathRooted(xdgDataHome))
+        {
+            var folder = Path.Combine(Path.GetFullPath(xdgDataHome), product);
+            if (CannotWrite(folder) is not { } reason) return (folder, null);
+            problems.Add($"{folder} cannot be written ({reason})");
+        }
+
+        if (string.IsNullOrEmpty(home)) problems.Add("no home folder is set");
+        else if (!Path.IsPathRooted(home)) problems.Add($"the home folder '{home}' is not an absolute path");
+        else if (!Directory.Exists(home)) problems.Add($"the home folder {home} does not exist");
+        else
+        {
+            var folder = Path.Combine(Path.GetFullPath(home), ".local", "share", product);
+            if (CannotWrite(folder) is not { } reason) return (folder, problems.Count == 0 ? null : Warn(problems, folder, ""));
+            problems.Add($"{folder} cannot be written ({reason})");
+        }
+
+        var fallback = Path.Combine(Path.GetFullPath(tempFolder), $"{product}-{userName}");
+        if (CannotWrite(fallback) is { } tempReason) problems.Add($"{fallback} cannot be written either ({tempReason})");
+        return (fallback, Warn(problems, fallback, ", which the system may empty"));
+    }
+
+    private static string Warn(List<string> problems, string folder, string after) =>
+        $"[AppPaths] {string.Join("; ", problems)}: the data and the logs go to {folder}{after}";
+
+    /// <summary>Why no file can be written in the folder (made when missing), or none when one can.</summary>
+    private static string? CannotWrite(string folder)
+    {
+        try
+        {
+            // Made private to the user, as the XDG rules ask of the folders they make.
+            if (OperatingSystem.IsWindows()) Directory.CreateDirectory(folder);
+            else Directory.CreateDirectory(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            var probe = Path.Combine(folder, $".write-test-{Environment.ProcessId}");
+            using (new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
+        }
     }
 }
