@@ -11,7 +11,7 @@ namespace Match.Bench;
 /// key does; both teams of the same make-up) ticked at 60 frames a second, reported as
 /// match seconds per wall second, the cost of a frame and the bytes a frame allocates. Each match starts with the ball
 /// flights unloaded, as a freshly started program has them, and the worst frame of the load and of play (from the
-/// first frame after the load) is reported, so a stall in the middle of play shows.
+/// first frame of the opening, as the loading view gives way) is reported, so a stall in the middle of play shows.
 /// </summary>
 public static class Program
 {
@@ -107,11 +107,13 @@ public static class Program
         var watch = new Stopwatch();
         while (frames < MaxFramesPerMatch && manager.state.behaviour != GameBehaviour.ID.MatchResult)
         {
-            var loading = !manager.m_bLoadedAll;
+            // Play begins with the opening, as the loading view gives way to it; the frames before are the load's.
+            var loading = !PlayLatency.IsPlay(manager.state.behaviour);
             var before = GC.GetAllocatedBytesForCurrentThread();
-            // The collector's mode of play, as the program sets it (BENCH_PLAY_LATENCY=0 leaves the default mode, to compare).
-            if (playLatency) latency.Update(manager);
             watch.Restart();
+            // The collector's mode of play, as the program sets it at the start of a frame (BENCH_PLAY_LATENCY=0 leaves
+            // the default mode, to compare).
+            if (playLatency) latency.Update(manager);
             EngineLoop.Step(Frame);
             watch.Stop();
             stepSeconds += watch.Elapsed.TotalSeconds;
@@ -126,6 +128,8 @@ public static class Program
             if (!loading) play = play.Add(GC.GetAllocatedBytesForCurrentThread() - before);
             frames++;
             worst = worst.With(loading, watch.Elapsed.TotalMilliseconds, frames, manager.state.behaviour);
+            if (slowFrameMs > 0 && watch.Elapsed.TotalMilliseconds > slowFrameMs)
+                Console.WriteLine($"[Match.Bench] slow frame{(loading ? " of the load" : "")}: match {matchesRun - 1}, frame {frames}, {watch.Elapsed.TotalMilliseconds:0.0} ms, {manager.state.behaviour}, collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}");
         }
 
         latency.Update(null);
@@ -201,6 +205,10 @@ public static class Program
 
     /// <summary>BENCH_NO_RECORDING=1 stops each match's replay recording at its start, to weigh what recording costs.</summary>
     private static readonly bool recording = Environment.GetEnvironmentVariable("BENCH_NO_RECORDING") != "1";
+
+    /// <summary>BENCH_SLOW_MS=N lists every frame whose step took longer than N milliseconds (0: none).</summary>
+    private static readonly double slowFrameMs =
+        double.TryParse(Environment.GetEnvironmentVariable("BENCH_SLOW_MS"), out var ms) ? ms : 0;
 
     /// <summary>Wall time spent inside the engine's steps of the measured matches.</summary>
     private static double stepSeconds;

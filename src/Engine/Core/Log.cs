@@ -39,6 +39,13 @@ public static class Log
 
     public static void Error(string message) => Write(LogLevel.Error, message, Environment.StackTrace);
 
+    /// <summary>
+    /// Takes a stack trace and drops it. The first one a natively compiled program takes reads the runtime's tables of
+    /// frame names (about 14 ms here; later ones take microseconds), so a load calls this to keep that wait out of
+    /// the first error logged in play.
+    /// </summary>
+    public static void PrepareStackTraces() => _ = Environment.StackTrace;
+
     public static void Exception(Exception exception, string? context = null)
     {
         var message = context == null ? $"{exception.GetType().Name}: {exception.Message}" : $"{context} {exception.GetType().Name}: {exception.Message}";

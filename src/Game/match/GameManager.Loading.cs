@@ -38,6 +38,8 @@ public sealed partial class GameManager
     private IEnumerator LoadSequence()
     {
         ResetMatchFlags();
+        // The first error of play would otherwise wait for the runtime to read its frame names.
+        Log.PrepareStackTraces();
         yield return Step(TablePreload.PreloadCsv(), "table preload");
         yield return Step(LoadBallFlights(), "ball flights");
         yield return Step(effects.ShaderPreload(), "shader preload");
@@ -112,6 +114,7 @@ public sealed partial class GameManager
         onQuitGame = false;
         m_bRecieveCharacterInfo = false;
         m_bLoadedAll = false;
+        loadSequenceDone = false;
         IsPlayhighlightRunning = false;
         characterInfos.Clear();
         _characterInfoPacket = null;
@@ -240,6 +243,7 @@ public sealed partial class GameManager
         yield return Step(LoadBasicTrainingScene(), "basic-training scene");
         yield return Step(LoadTrainingScene(), "free-training scene");
         if (DevBuild.Tools && !UIGame.Unattended) debugOption = DebugOption.Create();
+        loadSequenceDone = true;
     }
 
     /// <summary>In free training (not in a replay): its scene beside the match, and its room set up.</summary>

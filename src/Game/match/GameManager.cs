@@ -42,6 +42,10 @@ public sealed partial class GameManager : Singleton<GameManager>
     public readonly List<CharacterInfo> characterInfos = new();
     public bool m_bRecieveCharacterInfo;
     public bool m_bLoadedAll;
+
+    /// <summary>Whether the load sequence has run through to its last step (the loading view may still show).</summary>
+    public bool loadSequenceDone { get; internal set; }
+
     public bool IsReady2Play = true;
     public bool IsGameReconnected;
     public bool IsGameReconnectedFromBegin;
