@@ -61,6 +61,28 @@ public class LoopbackTests
     }
 
     [Fact]
+    public void Of_the_moves_a_client_writes_in_one_frame_only_the_last_reaches_the_followers()
+    {
+        using var net = new LoopbackFixture(players: 2);
+        var a = net.LoggedInClient("a", 41);
+        var b = net.LoggedInClient("b", 42);
+        b.Subscribe(Message.Channel.CHARACTER_CLIENT(1));
+        net.Pump(5);
+
+        for (var turn = 1u; turn <= 3; turn++) a.SendLatest(Message.Channel.CHARACTER_CLIENT(1), new MovePacket { turn = turn });
+
+        var moves = new List<MovePacket>();
+        Assert.True(net.PumpUntil(() =>
+        {
+            while (Take<MovePacket>(b, Message.Channel.CHARACTER_CLIENT(1)) is { } move) moves.Add(move);
+            return moves.Count > 0;
+        }));
+        net.Pump(30);
+        while (Take<MovePacket>(b, Message.Channel.CHARACTER_CLIENT(1)) is { } late) moves.Add(late);
+        Assert.Equal(3u, Assert.Single(moves).turn);
+    }
+
+    [Fact]
     public void A_frame_up_to_the_cap_arrives_whole_and_one_above_it_disconnects_its_sender()
     {
         using var net = new LoopbackFixture(players: 2, configure: s => s.silenceTimeout = 1f);

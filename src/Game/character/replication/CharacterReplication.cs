@@ -363,12 +363,13 @@ public sealed class CharacterReplication : Component, ICharacterMovementSender
         return packet;
     }
 
-    private void SendMove(MovePacket packet, bool keep)
+    private void SendMove(MovePacket packet, bool keep, bool lastOfFrame = false)
     {
         _character.m_fLastSendMoveTime = matchTime;
         _character.m_vLastSendPos = position;
         if (server) _character.m_LastSendBehaviorID = keep ? CharacterBehaviour.ID.CharacterMove : state.behaviour;
-        Send(clientChannel, packet);
+        if (lastOfFrame) _character.scope.messengerOrNone?.SendLatest(clientChannel, packet);
+        else Send(clientChannel, packet);
     }
 
     private void ClearCollisionMark()
@@ -415,7 +416,11 @@ public sealed class CharacterReplication : Component, ICharacterMovementSender
         SendMove(packet, false);
     }
 
-    /// <summary>A rapid correction of a move; the send type is not used.</summary>
+    /// <summary>
+    /// A rapid correction of a move; the send type is not used. Each turn of the move input corrects it, and the
+    /// computer's steering turns it over several times in a frame: on-line only the frame's last correction goes
+    /// out, while what is recorded as sent is the latest, as if each had gone.
+    /// </summary>
     public void RapidSendMovePacket(int sendType)
     {
         ClearCollisionMark();
@@ -428,7 +433,7 @@ public sealed class CharacterReplication : Component, ICharacterMovementSender
         _character.m_fRapidSendMoveTime = matchTime;
         _character.m_vLastSendTarget = current.targetPosition;
         _character.m_uLastSendKinemoid = packet.kinemoid;
-        SendMove(packet, false);
+        SendMove(packet, false, lastOfFrame: true);
     }
 
     public void RapidSendDribblePacket()

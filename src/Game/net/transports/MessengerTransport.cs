@@ -9,6 +9,8 @@ public abstract class MessengerTransport : Component, IMessenger
 
     public abstract void Send<T>(uint channel, T message) where T : class, IProtocolMessage;
 
+    public virtual void SendLatest<T>(uint channel, T message) where T : class, IProtocolMessage => Send(channel, message);
+
     public abstract T? Receive<T>(uint channel) where T : class, IProtocolMessage;
 
     public abstract void Subscribe(uint channel);

@@ -36,6 +36,9 @@ public abstract class ReconnectingMessenger : MessengerTransport
     public int port;
 
     protected PacketReader? reader;
+
+    /// <summary>The moves of this frame waiting for its end, the last of each channel.</summary>
+    private readonly LatestOfFrame latest = new();
     protected readonly ThreadSafeStopwatch watch = new();
     protected Action? onConnected;
 
@@ -56,13 +59,29 @@ public abstract class ReconnectingMessenger : MessengerTransport
 
     public override void Send<T>(uint channel, T message)
     {
-        if (!IsConnected())
-        {
-            Log.Warning($"{LogPrefix} can't send. not connected: {typeof(T).Name}");
-            return;
-        }
-
+        if (!CanSend<T>()) return;
+        latest.ReleaseBefore(channel, WriteFrame);
         if (IdOf(message) is { } id) WriteFrame((ushort)id, channel, message);
+    }
+
+    public override void SendLatest<T>(uint channel, T message)
+    {
+        if (CanSend<T>() && IdOf(message) is { } id) latest.Hold(channel, (ushort)id, message);
+    }
+
+    /// <summary>The frame's last moves go out after every action of the frame has steered its man.</summary>
+    protected override void LateUpdate()
+    {
+        if (latest.Count == 0) return;
+        if (IsConnected()) latest.ReleaseAll(WriteFrame);
+        else latest.Clear();
+    }
+
+    private bool CanSend<T>()
+    {
+        if (IsConnected()) return true;
+        Log.Warning($"{LogPrefix} can't send. not connected: {typeof(T).Name}");
+        return false;
     }
 
     public override T? Receive<T>(uint channel) where T : class

@@ -1,10 +1,45 @@
 using System.Numerics;
+using Game.Tests.net.transports;
 using QV;
 
 namespace Game.Tests.character.network;
 
 public class MovementReplicationTests : NetworkCharacterFixture
 {
+    /// <summary>
+    /// The computer steering its man stops the running move task and starts it again in one frame: the move input
+    /// turns over three times, and each turn corrects the move. The loopback of single play passes all three on; a
+    /// network transport sends one, the frame's last, the same move the loopback sent last.
+    /// </summary>
+    [Fact]
+    public void On_line_a_frame_in_which_the_move_input_turns_over_sends_one_move_its_last()
+    {
+        var (_, rival) = TwoCharacterMatch();
+        Assert.True(rival.isAI && rival.server && rival.currentBehaviour is CharacterMove, "the rival is no computer player walking here");
+        var east = new Vector3(1f, 0f, 0f);
+        var west = new Vector3(-1f, 0f, 0f);
+        void TurnOver()
+        {
+            rival.input.move = east;
+            rival.input.move = Vector3.Zero;
+            rival.input.move = west;
+        }
+
+        TurnOver();
+        var looped = SentMoves(5001);
+        Assert.Equal(3, looped.Count);
+
+        var wire = new Engine.Core.GameObject("wire").AddComponent<WireMessenger>();
+        scope.Replace<IMessenger>(wire);
+        TurnOver();
+        Assert.Empty(wire.written);
+        Frames(1);
+
+        var sent = Assert.Single(wire.Written<MovePacket>(Message.Channel.CHARACTER_CLIENT(5001)));
+        Assert.Equal(ProtocolCodec.ToByteArray(looped[^1]), ProtocolCodec.ToByteArray(sent));
+        Assert.True(sent.targetPosX < rival.position.X, "the move sent is not the last, westward one");
+    }
+
     [Theory]
     [InlineData("same", 1)]
     [InlineData("target", 2)]
