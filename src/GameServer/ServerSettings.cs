@@ -80,20 +80,21 @@ public sealed class ServerSettings
     public float emptyRoomTimeout = 60f;
 
     /// <summary>
-    /// Messages a second a client may send. In play its character's states go at most every 0.1 s, with a ping and a
-    /// heartbeat echo each second, but a move goes out at once whenever the move input turns: a computer player
-    /// steering its man re-plans the move every frame, and in a frame where its tree stops move tasks and starts
-    /// the next it sends a stop for each and a move, so a device at 60 frames a second sends up to three moves a
-    /// frame, 170 a second, for seconds on end in a crowded room. Beyond the rate messages are dropped and counted,
-    /// and a client sending at <see cref="floodFactor"/> times the rate is disconnected.
+    /// Messages a second a client may send. A device sends its man's move at most once a frame, and a computer
+    /// player steering its man does so every frame for seconds on end: at 60 frames a second 65 to 70 moves in a
+    /// device's busiest second, beside its states (at most every 0.1 s), collisions, mark checks, and a ping and a
+    /// heartbeat echo each second. At worst a move a frame, a state or a collision every 0.1 s and a mark check
+    /// every fourth frame make 87 a second: the rate leaves headroom over that, and the burst takes the messages
+    /// that arrive bunched (up to 135 in one second of a crowded room). Beyond the rate messages are dropped and
+    /// counted, and a client sending at <see cref="floodFactor"/> times the rate is disconnected.
     /// </summary>
-    public float messageRate = 200f;
+    public float messageRate = 100f;
 
     /// <summary>
     /// Messages a client may send at once above the rate: the loading and subscription burst at the start, and the
     /// frames a stalled device catches up on at once.
     /// </summary>
-    public float messageBurst = 400f;
+    public float messageBurst = 200f;
 
     public float floodFactor = 4f;
 

@@ -20,12 +20,11 @@ public class MessageRateLimitTests
     }
 
     [Theory]
-    // A device at 60 frames a second: a move every frame while its man is steered, two or three in the frames where
-    // the steering stops move tasks and starts the next, its states every 0.1 s, a ping and a heartbeat echo each second.
-    [InlineData(1, 20)]
+    // A device at 60 frames a second: a move every frame while its man is steered, for as long as a match lasts;
+    // a state or a collision every 0.1 s, a mark check every fourth frame, a ping and a heartbeat echo each
+    // second. Two moves a frame, a frame's and one held back by a stall, for seconds at a time.
+    [InlineData(1, 300)]
     [InlineData(2, 3)]
-    [InlineData(2, 20)]
-    [InlineData(3, 20)]
     public void A_device_steering_its_man_every_frame_keeps_within_the_default_rate(int movesPerFrame, int seconds)
     {
         var settings = ServerSettings.Parse([], out _);
@@ -36,6 +35,8 @@ public class MessageRateLimitTests
             var now = frame / 60.0;
             for (var m = 0; m < movesPerFrame; m++) limit.Take(now);
             if (frame % 6 == 0) limit.Take(now);
+
+            if (frame % 4 == 0) limit.Take(now);
             if (frame % 60 == 0)
             {
                 limit.Take(now);

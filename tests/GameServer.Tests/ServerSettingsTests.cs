@@ -39,7 +39,7 @@ public class ServerSettingsTests
     public void The_limits_are_settings_with_defaults_that_fit_real_play()
     {
         var defaults = ServerSettings.Parse([], out _);
-        Assert.Equal((16384, 5f, 60f, 200f, 200f, 10f), (defaults.maxFrameBytes, defaults.loginTimeout, defaults.emptyRoomTimeout, defaults.reconnectionWindow, defaults.messageRate, defaults.silenceTimeout));
+        Assert.Equal((16384, 5f, 60f, 200f, 100f, 200f, 10f), (defaults.maxFrameBytes, defaults.loginTimeout, defaults.emptyRoomTimeout, defaults.reconnectionWindow, defaults.messageRate, defaults.messageBurst, defaults.silenceTimeout));
 
         var set = ServerSettings.Parse(["--max-frame", "8192", "--login-timeout", "2.5", "--room-timeout", "10", "--reconnect-window", "30", "--message-rate", "40", "--silence-timeout", "45"], out var error);
 
