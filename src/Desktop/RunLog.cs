@@ -37,7 +37,7 @@ public sealed class RunLog : IDisposable
     public static RunLog Open()
     {
         var log = new RunLog(System.IO.Path.Combine(AppPaths.PersistentDataPath, "logs"));
-        Log.MessageLogged += log.Write;
+        Log.MessageLoggedFromInfo += log.Write;
         return log;
     }
 
@@ -58,7 +58,7 @@ public sealed class RunLog : IDisposable
 
     public void Dispose()
     {
-        Log.MessageLogged -= Write;
+        Log.MessageLoggedFromInfo -= Write;
         lock (gate) writer?.Dispose();
     }
 }

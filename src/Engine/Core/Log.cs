@@ -19,6 +19,16 @@ public static class Log
         }
     }
 
+    /// <summary>The lines from Info up of the current world (and of the worlds it was made in): for listeners that keep no debug lines.</summary>
+    public static event Action<LogLevel, string, string>? MessageLoggedFromInfo
+    {
+        add => World.Current.MessageLoggedFromInfo += value;
+        remove
+        {
+            if (value != null) World.Current.RemoveLogListener(value, fromInfo: true);
+        }
+    }
+
     /// <summary>When false nothing is written to the console (listeners still hear every line).</summary>
     public static bool ConsoleEnabled { get; set; } = true;
 
@@ -26,10 +36,11 @@ public static class Log
     public static LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
 
     /// <summary>
-    /// Whether a debug line would reach anyone. Callers on hot paths test it before building their text, so a
-    /// refusal nobody listens to costs no allocation.
+    /// Whether a debug line would reach anyone: the console set to show them or a listener to every line (one from
+    /// Info up does not count). Callers on hot paths test it before building their text, so a refusal nobody listens
+    /// to costs no allocation.
     /// </summary>
-    public static bool DebugWanted => (ConsoleEnabled && ConsoleLevel <= LogLevel.Debug) || World.Current.HasLogListeners;
+    public static bool DebugWanted => (ConsoleEnabled && ConsoleLevel <= LogLevel.Debug) || World.Current.HasDebugListeners;
 
     public static void Debug(string message) => Write(LogLevel.Debug, message, "");
 

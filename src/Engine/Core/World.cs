@@ -111,25 +111,35 @@ public sealed class World : IDisposable
     public event Action<LogLevel, string, string>? MessageLogged;
 
     /// <summary>
+    /// The log lines from Info up, for listeners that keep no debug lines: a debug line that only such listeners would
+    /// hear is not even built (<see cref="Log.DebugWanted"/>).
+    /// </summary>
+    public event Action<LogLevel, string, string>? MessageLoggedFromInfo;
+
+    /// <summary>
     /// Takes the listener off this world, or off the nearest world this one was made in that has it: a listener
     /// added before a world of its own became current (a fixture made ahead of its test's world) is taken off where
     /// it was added, rather than left hearing, and holding what it records, for the rest of the process.
     /// </summary>
-    internal void RemoveLogListener(Action<LogLevel, string, string> listener)
+    internal void RemoveLogListener(Action<LogLevel, string, string> listener, bool fromInfo = false)
     {
         for (var world = this; world != null; world = world.logParent)
         {
-            if (world.MessageLogged?.GetInvocationList().Contains(listener) != true) continue;
-            world.MessageLogged -= listener;
+            var held = fromInfo ? world.MessageLoggedFromInfo : world.MessageLogged;
+            if (held?.GetInvocationList().Contains(listener) != true) continue;
+            if (fromInfo) world.MessageLoggedFromInfo -= listener;
+            else world.MessageLogged -= listener;
             return;
         }
     }
 
-    internal bool HasLogListeners => MessageLogged != null || (logParent?.HasLogListeners ?? false);
+    /// <summary>Whether a listener here, or in a world this one was made in, hears the debug lines.</summary>
+    internal bool HasDebugListeners => MessageLogged != null || (logParent?.HasDebugListeners ?? false);
 
     internal void RaiseLogged(LogLevel level, string message, string stackTrace)
     {
         MessageLogged?.Invoke(level, message, stackTrace);
+        if (level >= LogLevel.Info) MessageLoggedFromInfo?.Invoke(level, message, stackTrace);
         logParent?.RaiseLogged(level, message, stackTrace);
     }
 

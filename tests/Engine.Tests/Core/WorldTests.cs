@@ -128,4 +128,27 @@ public sealed class WorldTests : EngineFixture
         Assert.Equal(["[Room] heard"], heard);
         Assert.Equal(["[Room] heard", "[Room] after", "[Test] after"], stays);
     }
+
+    /// <summary>A log file that keeps no debug lines must not make every hot path build its refusal texts.</summary>
+    [Fact]
+    public void A_listener_from_info_up_hears_no_debug_line_and_does_not_make_debug_lines_wanted()
+    {
+        var heard = new List<string>();
+        void Listen(LogLevel level, string message, string _) => heard.Add($"{level} {message}");
+        Log.MessageLoggedFromInfo += Listen;
+        using var room = new World("room");
+        using (room.Enter())
+        {
+            Assert.False(Log.DebugWanted);
+            Log.Debug("[Room] refused");
+            Log.Info("[Room] said");
+            Log.Error("[Room] broke");
+            Log.MessageLoggedFromInfo -= Listen;
+            Log.Warning("[Room] after");
+        }
+
+        Assert.Equal(["Info [Room] said", "Error [Room] broke"], heard);
+        world.MessageLogged += (_, _, _) => { };
+        Assert.True(Log.DebugWanted);
+    }
 }

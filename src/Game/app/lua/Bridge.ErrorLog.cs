@@ -17,7 +17,7 @@ public static partial class Bridge
     {
         if (logHooked) return;
         logHooked = true;
-        Log.MessageLogged += EngineLogCallback;
+        Log.MessageLoggedFromInfo += EngineLogCallback;
         // The counts of errors still recurring are written when the program ends.
         if (!exitHooked) AppDomain.CurrentDomain.ProcessExit += static (_, _) => LocalLog.Close();
         exitHooked = true;
@@ -28,7 +28,7 @@ public static partial class Bridge
     {
         if (!logHooked) return;
         logHooked = false;
-        Log.MessageLogged -= EngineLogCallback;
+        Log.MessageLoggedFromInfo -= EngineLogCallback;
         LocalLog.Close();
     }
 
