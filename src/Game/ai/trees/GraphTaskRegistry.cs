@@ -98,6 +98,7 @@ public static class GraphTaskRegistry
         .Condition<AI_IsShooting>()
         .Condition<AI_IsShotClock>()
         .Condition<AI_IsStaminaEnough>()
+        .Condition<AI_IsUnderTheRim>()
         .Condition<BallAnimationContains>()
         .Condition<CheckBallBehaviour>()
         .Condition<CheckBallHeight>()

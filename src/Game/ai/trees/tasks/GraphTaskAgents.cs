@@ -9,7 +9,10 @@ public static class GraphTaskAgents
     public static AIBehaviourControl? Actuator(Character character) =>
         character.aiBehaviourControl as AIBehaviourControl ?? character.GameObject.GetComponent<AIBehaviourControl>();
 
-    /// <summary>The stick direction named relative to the rim: forward at it, left and right across it, backward away.</summary>
+    /// <summary>
+    /// The stick direction named relative to the rim: forward at it, left and right across it, backward away; or, the
+    /// one named by the court, away from the baseline (the under-basket dunk's stick, wherever under the rim one stands).
+    /// </summary>
     public static Vector3 StickTowardsRim(Character character, int direction)
     {
         var toRim = AIControlUtil.RimPoint - character.position;
@@ -21,6 +24,7 @@ public static class GraphTaskAgents
             2 => new Vector3(-f.Z, 0f, f.X),
             3 => new Vector3(f.Z, 0f, -f.X),
             4 => -f,
+            5 => -Vector3.UnitZ,
             _ => Vector3.Zero,
         };
     }

@@ -30,14 +30,21 @@ public sealed class UnderBasketDunk : CharacterBehaviour, IAnimationEventReceive
     protected override bool CanBehaviour_Internal()
     {
         if (character is not { } c) return false;
-        var rim = ShootingRules.RimGround;
-        var ground = VectorEx.YZero(c.position);
-        var close = Vector3.Distance(rim, ground) <= Define.UNDER_BASKET_DUNK_RANGE
-                    || VectorEx.PointInArc(rim, Define.UNDER_BASKET_DUNK_SUB_RADIUS, Define.UNDER_BASKET_DUNK_SUB_ANGLE, 0f, ground);
-        if (!close) return false;
+        if (!StandsUnderTheRim(ShootingRules.RimGround, c.position)) return false;
         var move = VectorEx.YZero(c.input.move);
         var angle = move.LengthSquared() == 0f ? 0f : VectorEx.Angle(move, Vector3.UnitZ);
         return angle is >= MOVE_INPUT_MIN_ANGLE and <= MOVE_INPUT_MAX_ANGLE;
+    }
+
+    /// <summary>
+    /// Whether a character standing at the position may start the dunk, the stick aside: within its range of the rim's
+    /// ground point, or in the half-disc behind the rim on the baseline side.
+    /// </summary>
+    public static bool StandsUnderTheRim(Vector3 rimGround, Vector3 position)
+    {
+        var ground = VectorEx.YZero(position);
+        return Vector3.Distance(rimGround, ground) <= Define.UNDER_BASKET_DUNK_RANGE
+               || VectorEx.PointInArc(rimGround, Define.UNDER_BASKET_DUNK_SUB_RADIUS, Define.UNDER_BASKET_DUNK_SUB_ANGLE, 0f, ground);
     }
 
     /// <summary>

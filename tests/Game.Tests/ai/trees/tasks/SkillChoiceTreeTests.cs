@@ -31,10 +31,14 @@ public sealed class SkillChoiceTreeTests : BallHandlingFixture
     private static Blackboard Shipped() => BlackboardLoader.Parse(
         File.ReadAllText(Path.Combine(QV.Tests.Tables.ContentFolderTexts.ContentRoot!, "ai", "blackboard", "blackboardvariables.asset")), "blackboard")!;
 
-    private static BehaviourTree Tree(Character c, string tag)
+    /// <summary>The shipped branch, or the branches in the order given under a dynamic selector as the shipped tree has them.</summary>
+    private static BehaviourTree Tree(Character c, params string[] tags)
     {
         if (c.GameObject.GetComponent<AIAgent>() == null) c.GameObject.AddComponent<AIAgent>().character = c;
-        var asset = BehaviourTreeLoader.Parse($$"""{ "name": "one", "root": {{ShippedTree.Branch(tag)}} }""", "one", GraphTaskRegistry.Create());
+        var root = tags.Length == 1
+            ? ShippedTree.Branch(tags[0])
+            : $$"""{ "type": "selector", "dynamic": true, "children": [{{string.Join(",", tags.Select(ShippedTree.Branch))}}] }""";
+        var asset = BehaviourTreeLoader.Parse($$"""{ "name": "one", "root": {{root}} }""", "one", GraphTaskRegistry.Create());
         Assert.NotNull(asset);
         return asset!.Instantiate(c.GameObject, Shipped(), new Random(7));
     }
@@ -170,6 +174,36 @@ public sealed class SkillChoiceTreeTests : BallHandlingFixture
         Assert.True(Plays(mate, tree, ID.UnderBasketDunk, 3f), $"{mate.state.behaviour} {mate.skill.lastRefusal} at {mate.position}");
     }
 
+    /// <summary>
+    /// A big man with the ball under the rim, beside it or just behind it, holding or dribbling, guarded or not, dunks
+    /// from under it with the stick away from the baseline; one a step or two out who may still dribble steps under it
+    /// first.
+    /// </summary>
+    [Theory]
+    [InlineData(0.2f, 0.4f, true, true)]
+    [InlineData(0.3f, 0f, false, false)]
+    [InlineData(-0.7f, 0.3f, true, false)]
+    [InlineData(1.5f, 0.3f, false, false)]
+    [InlineData(1.2f, -0.6f, true, true)]
+    public void A_big_man_with_the_ball_under_the_rim_dunks_from_under_it(float metres, float side, bool dribbling, bool guarded)
+    {
+        var mate = Carrier(ID.UnderBasketDunk);
+        mate.GameObject.GetComponent<AIBehaviourControl>()!.Enabled = true;
+        Place(mate, Out(metres, side), 180f);
+        GiveBall(mate);
+        if (dribbling)
+        {
+            mate.input.move = -Vector3.UnitZ;
+            Assert.True(StepUntil(() => mate.state.behaviour == ID.Dribble, 1f), mate.state.behaviour.ToString());
+            mate.input.move = Vector3.Zero;
+        }
+
+        if (guarded) Guard(mate, 0.9f);
+        var tree = Tree(mate, "UnderTheRim");
+
+        Assert.True(Plays(mate, tree, ID.UnderBasketDunk, 3f), $"{mate.state.behaviour} {mate.skill.lastRefusal} at {mate.position}");
+    }
+
     [Theory]
     [InlineData(7.5f, true)]
     [InlineData(6f, false)]
@@ -217,6 +251,41 @@ public sealed class SkillChoiceTreeTests : BallHandlingFixture
             spun |= mate.state.behaviour == ID.Postspin;
         }), $"{mate.state.behaviour} {mate.skill.lastRefusal}");
         Assert.True(spun);
+    }
+
+    /// <summary>
+    /// The post player of the roster, who carries the spin's fake beside the hook and the post fadeaway, with the ball
+    /// in the post and his man on him: the with-the-ball choice backs him down and spins into the fake, where the
+    /// turn-away moves below would take the shot at once.
+    /// </summary>
+    [Theory]
+    [InlineData(4f, true)]
+    [InlineData(2.5f, false)]
+    public void A_post_player_with_his_man_on_him_in_the_post_backs_him_down_and_fakes_out_of_the_spin(float metres, bool dribbling)
+    {
+        var mate = Carrier(ID.PostSpinFake);
+        Carrier(ID.HookShot);
+        Carrier(ID.PostupFadeaway);
+        mate.GameObject.GetComponent<AIBehaviourControl>()!.Enabled = true;
+        Place(mate, Out(metres), 180f);
+        GiveBall(mate);
+        if (dribbling)
+        {
+            mate.input.move = Vector3.Normalize(Rim - mate.position);
+            Assert.True(StepUntil(() => mate.state.behaviour == ID.Dribble, 1f), mate.state.behaviour.ToString());
+            mate.input.move = Vector3.Zero;
+        }
+
+        Guard(mate, 0.8f);
+        var tree = Tree(mate, "PostSpin", "PostUpForTheSpin", "TurnAway");
+        var seen = new List<ID>();
+
+        Assert.True(StepUntil(() => mate.state.behaviour == ID.PostSpinFake, 4f, () =>
+        {
+            tree.Tick(Frame);
+            if (seen.Count == 0 || seen[^1] != mate.state.behaviour) seen.Add(mate.state.behaviour);
+        }), string.Join(" > ", seen) + $" {mate.skill.lastRefusal}");
+        Assert.Contains(ID.Postup, seen);
     }
 
     [Fact]

@@ -4,7 +4,7 @@ using Engine.Tasks;
 namespace QV;
 
 /// <summary>
-/// Presses one button, with the stick pointed relative to the rim, for a moment (at least a tenth of a second); the
+/// Presses one button, with the stick pointed relative to the rim (or away from the baseline), for a moment (at least a tenth of a second); the
 /// current action hears an action button's press and release as it does a person's. A double press taps the button
 /// twice in one tick, which the current action hears as a person's quick second tap of shoot or pass.
 /// </summary>
@@ -14,7 +14,7 @@ public sealed class AI_DoKeyInput : ActionTask<AIAgent>
 
     public enum KeyTpye { circle = 0, rectangle = 1, triangle = 2, cross = 3, fever = 4 }
 
-    public enum JoustickDir { none = 0, foward = 1, left = 2, right = 3, backward = 4 }
+    public enum JoustickDir { none = 0, foward = 1, left = 2, right = 3, backward = 4, awayFromBaseline = 5 }
 
     public BBParameter<KeyTpye> key = new();
     public BBParameter<JoustickDir> joystickInput = new();
