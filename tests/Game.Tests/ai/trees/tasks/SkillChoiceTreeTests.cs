@@ -50,6 +50,20 @@ public sealed class SkillChoiceTreeTests : BallHandlingFixture
         Place(roster.Get(5001)!, c.position + toRim * metres, VectorEx.Yaw(-toRim));
     }
 
+    /// <summary>
+    /// Places the character facing the yaw and gives him the ball; when dribbling, he dribbles off with the stick that
+    /// way (toward the rim by default) until he is in the dribble, and lets go of it.
+    /// </summary>
+    private void HoldAt(Character c, Vector3 at, bool dribbling, float yaw = 0f, Vector3? stick = null)
+    {
+        Place(c, at, yaw);
+        GiveBall(c);
+        if (!dribbling) return;
+        c.input.move = stick ?? Vector3.Normalize(Rim - c.position);
+        Assert.True(StepUntil(() => c.state.behaviour == ID.Dribble, 1f), c.state.behaviour.ToString());
+        c.input.move = Vector3.Zero;
+    }
+
     /// <summary>Steps with the tree ticking every frame until the character is in the action; whether he got there.</summary>
     private bool Plays(Character c, BehaviourTree tree, ID action, float seconds) =>
         StepUntil(() => c.state.behaviour == action, seconds, () => tree.Tick(Frame));
@@ -126,15 +140,7 @@ public sealed class SkillChoiceTreeTests : BallHandlingFixture
     public void A_guarded_handler_turns_away_from_his_man_with_the_skill_he_carries(ID skill, string tag, float metres, bool dribbling)
     {
         var mate = Carrier(skill);
-        Place(mate, Out(metres));
-        GiveBall(mate);
-        if (dribbling)
-        {
-            mate.input.move = Vector3.Normalize(Rim - mate.position);
-            Assert.True(StepUntil(() => mate.state.behaviour == ID.Dribble, 1f), mate.state.behaviour.ToString());
-            mate.input.move = Vector3.Zero;
-        }
-
+        HoldAt(mate, Out(metres), dribbling);
         Guard(mate, 1f);
         var tree = Tree(mate, tag);
 
@@ -150,11 +156,7 @@ public sealed class SkillChoiceTreeTests : BallHandlingFixture
     {
         var mate = Carrier(ID.PostupFadeaway);
         Carrier(ID.HookShot);
-        Place(mate, Out(2.5f));
-        GiveBall(mate);
-        mate.input.move = Vector3.Normalize(Rim - mate.position);
-        Assert.True(StepUntil(() => mate.state.behaviour == ID.Dribble, 1f), mate.state.behaviour.ToString());
-        mate.input.move = Vector3.Zero;
+        HoldAt(mate, Out(2.5f), true);
         Guard(mate, 1f);
         var tree = Tree(mate, "TurnAway");
 
@@ -189,14 +191,7 @@ public sealed class SkillChoiceTreeTests : BallHandlingFixture
     {
         var mate = Carrier(ID.UnderBasketDunk);
         mate.GameObject.GetComponent<AIBehaviourControl>()!.Enabled = true;
-        Place(mate, Out(metres, side), 180f);
-        GiveBall(mate);
-        if (dribbling)
-        {
-            mate.input.move = -Vector3.UnitZ;
-            Assert.True(StepUntil(() => mate.state.behaviour == ID.Dribble, 1f), mate.state.behaviour.ToString());
-            mate.input.move = Vector3.Zero;
-        }
+        HoldAt(mate, Out(metres, side), dribbling, 180f, -Vector3.UnitZ);
 
         if (guarded) Guard(mate, 0.9f);
         var tree = Tree(mate, "UnderTheRim");
@@ -267,14 +262,7 @@ public sealed class SkillChoiceTreeTests : BallHandlingFixture
         Carrier(ID.HookShot);
         Carrier(ID.PostupFadeaway);
         mate.GameObject.GetComponent<AIBehaviourControl>()!.Enabled = true;
-        Place(mate, Out(metres), 180f);
-        GiveBall(mate);
-        if (dribbling)
-        {
-            mate.input.move = Vector3.Normalize(Rim - mate.position);
-            Assert.True(StepUntil(() => mate.state.behaviour == ID.Dribble, 1f), mate.state.behaviour.ToString());
-            mate.input.move = Vector3.Zero;
-        }
+        HoldAt(mate, Out(metres), dribbling, 180f);
 
         Guard(mate, 0.8f);
         var tree = Tree(mate, "PostSpin", "PostUpForTheSpin", "TurnAway");

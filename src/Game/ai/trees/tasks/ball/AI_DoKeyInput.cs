@@ -4,9 +4,10 @@ using Engine.Tasks;
 namespace QV;
 
 /// <summary>
-/// Presses one button, with the stick pointed relative to the rim (or away from the baseline), for a moment (at least a tenth of a second); the
-/// current action hears an action button's press and release as it does a person's. A double press taps the button
-/// twice in one tick, which the current action hears as a person's quick second tap of shoot or pass.
+/// Presses one button, with the stick pointed relative to the rim (or away from the baseline), for a moment (at least
+/// a tenth of a second); the current action hears an action button's press and release as it does a person's. A
+/// double press taps the button twice in one tick, which the current action hears as a person's quick second tap of
+/// shoot or pass.
 /// </summary>
 public sealed class AI_DoKeyInput : ActionTask<AIAgent>
 {
