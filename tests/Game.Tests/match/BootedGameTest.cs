@@ -10,8 +10,9 @@ namespace Game.Tests.match;
 
 /// <summary>
 /// A test of the game's own start without a window: a world of the test's own (its scenes, clock, sequences and
-/// log), a data folder of its own, the authored roster from the built tables, and every log line kept; what the
-/// process holds once (the table sources, the sound folders, the hand-off record, the preferences) is put back after.
+/// log), a data folder of its own, the authored roster from the built tables, the ball flights read anew from the
+/// bundles, and every log line kept; what the process holds once (the table sources, the sound folders, the hand-off
+/// record, the preferences, the flights) is put back after.
 /// </summary>
 public abstract class BootedGameTest : IDisposable
 {
@@ -35,6 +36,8 @@ public abstract class BootedGameTest : IDisposable
         // Earlier tests may have left a made-up roster loaded: the match is of the authored one.
         TableAssets.UseBundleFile();
         CharactersTable.Reload();
+        // The flights are loaded once a process: a set an earlier test left loaded would stand in for the bundles'.
+        BallAnimationLibrary.Unload();
         Log.MessageLogged += OnLog;
     }
 
