@@ -167,6 +167,7 @@ public static class Program
         // Headless single play runs on a fixed delta as fast as it can, and so does a seeded window (at the window's
         // pace), so that the seed plays the same match in both; a network match must keep the server's time.
         var realTime = (!options.Headless && options.Seed == null) || options.PlaysNetwork;
+        using var stopSignals = StopSignals.EndRun(runner);
         var clock = System.Diagnostics.Stopwatch.StartNew();
         var frames = runner.Run(options.Frames, options.Screenshot, realTime ? null : HeadlessFrameDelta, options.Headless && options.PlaysNetwork ? FramesPerSecond : 0);
         Log.Info($"[Desktop] ran {frames} frames in {clock.Elapsed.TotalSeconds:F1} s ({frames / Math.Max(0.001, clock.Elapsed.TotalSeconds):F1} a second)");

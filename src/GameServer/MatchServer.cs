@@ -576,7 +576,8 @@ public sealed class MatchServer : IDisposable
     /// </summary>
     private void OnMarkCheck(ClientSession session, MatchRoom room, MatchSeat seat, byte[] data, int length)
     {
-        session.markChecksAsked++;
+        // The first of a device's checks is worth a line: a match whose devices never ask is plain in the log.
+        if (++session.markChecksAsked == 1) Log.Info($"[MatchServer] peer {session.peerID} asks its first mark check");
         if (!session.markCheckLimit.Take(Now))
         {
             var dropped = session.markCheckLimit.dropped;

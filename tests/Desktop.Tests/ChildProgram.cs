@@ -120,6 +120,18 @@ public sealed class ChildProgram : IDisposable
         lock (lines) return string.Join('\n', lines);
     }
 
+    /// <summary>
+    /// Asks the program to end as a terminal's Ctrl+C would (a SIGTERM): the game program finishes its frame and leaves
+    /// its match as closing the window does. Waits for it to end, and kills it if it will not.
+    /// </summary>
+    public void Stop(TimeSpan patience)
+    {
+        if (process.HasExited) return;
+        using (var kill = Process.Start(new ProcessStartInfo("kill", ["-TERM", process.Id.ToString()]) { UseShellExecute = false }))
+            kill?.WaitForExit();
+        if (!process.WaitForExit(patience)) Kill();
+    }
+
     /// <summary>Ends the program at once, as a crash or a killed process would: no log-out, no disconnect.</summary>
     public void Kill()
     {

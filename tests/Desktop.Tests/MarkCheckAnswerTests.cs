@@ -22,19 +22,24 @@ public sealed partial class MarkCheckAnswerTests : IDisposable
         var port = GameServer.Tests.FreeUdpPort.Take();
         var server = Keep(ChildProgram.ServerFor(240, port, "--players", "2", "--duration", "300", "--silence-timeout", "60"));
         ProgramWait.Until(() => server.Logged("listening"), "the server", server.Text, Patience, [server]);
-        // Forty seconds of frames each: loading, the opening and some play; then each program ends and leaves.
+        // The programs play until each has asked the server a mark check, however long loading takes on a busy
+        // machine, and then leave as a player closing the window would; the frames are only a bound.
         var programs = new[] { 51u, 52u }
-            .Select(uid => Keep(ChildProgram.AutoPlayer(port, uid, "marking", Path.Combine(dataFolder, $"p{uid}"), 60 * 40)))
+            .Select(uid => Keep(ChildProgram.AutoPlayer(port, uid, "marking", Path.Combine(dataFolder, $"p{uid}"), 60 * 240)))
             .ToList();
         string All() => server.Text() + string.Concat(programs.Select((p, i) => $"\n--- program {i + 1}\n" + p.Text()));
 
-        ProgramWait.Until(() => server.Count(" mark checks answered") >= 2, "both programs playing and leaving", All, Patience, programs);
+        ProgramWait.Until(() => server.Count(" asks its first mark check") >= 2, "both programs asking a mark check", All, Patience, programs);
+        foreach (var program in programs) program.Stop(Patience);
+        ProgramWait.Until(() => server.Count(" mark checks answered") >= 2, "both programs leaving", All, Patience, [server]);
 
         Assert.All(programs, p => Assert.True(p.Logged("[GameManager] phase Playing"), All()));
         var answered = server.Text().Split('\n').Select(l => AnsweredLine().Match(l)).Where(m => m.Success).ToList();
         Assert.Equal(2, answered.Count);
         Assert.All(answered, m => Assert.True(int.Parse(m.Groups[1].Value) > 0, All()));
         Assert.False(server.Logged("refused"), All());
+        // Each ended its own run on the signal: none had to be killed.
+        Assert.All(programs, p => Assert.Equal(0, p.ExitCode));
     }
 
     private T Keep<T>(T item) where T : IDisposable

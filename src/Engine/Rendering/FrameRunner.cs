@@ -15,7 +15,8 @@ public sealed class FrameRunner
     public const float MaxFrameDelta = 0.1f;
 
     private readonly IInputSource? input;
-    private bool stopRequested;
+    // Set from a signal's thread as well as the loop's own.
+    private volatile bool stopRequested;
 
     public FrameRunner(IRenderBackend backend, IInputSource? input)
     {
@@ -33,7 +34,7 @@ public sealed class FrameRunner
     /// </summary>
     public bool DrawsFrames { get; init; } = true;
 
-    /// <summary>The run ends after the current frame, as if the window had been closed.</summary>
+    /// <summary>The run ends after the current frame, as if the window had been closed; any thread may ask.</summary>
     public void Stop() => stopRequested = true;
 
     /// <summary>
