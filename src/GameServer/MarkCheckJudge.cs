@@ -34,7 +34,7 @@ public static class MarkCheckJudge
     public static bool InShootMarkRange(RoomCharacters characters, uint shooter, uint other)
     {
         if (characters.Position(shooter) is not { } from || characters.Position(other) is not { } at) return false;
-        return ShootMarkRange.Contains(from, ShootMarkRadius(from), at);
+        return ShootMarkRange.Contains(CourtGeometry.RimGroundPoint, from, ShootMarkRadius(from), at);
     }
 
     /// <summary>The far sector's reach for a shooter standing there, with the stat term of a 0 stat and no modifier.</summary>

@@ -46,6 +46,21 @@ public partial class Character : IStageCharacter
 
     private static string? LobbyUserName() => Bridge.getPlayerBaseInfo == null ? null : Bridge.PlayerBaseInfo.userName;
 
+    /// <summary>The roster of the character's own match; none before it is up or once it has gone.</summary>
+    public CharacterManager? roster => CharacterManager.ExistingIn(scope);
+
+    /// <summary>A character of the same match by id.</summary>
+    public Character? InMatch(uint charID) => roster?.Get(charID);
+
+    /// <summary>Every character of the same match in registration order (the roster's live list; empty without one).</summary>
+    public List<Character> everyoneInMatch => roster?.GetAll() ?? NoCharacters;
+
+    /// <summary>The team's characters in the same match (the roster's live list; empty without one).</summary>
+    public List<Character> TeamInMatch(int team) => TeamOf(scope, team);
+
+    /// <summary>The team's characters in the match (the roster's live list; empty without one).</summary>
+    public static List<Character> TeamOf(MatchScope scope, int team) => CharacterManager.ExistingIn(scope)?.GetAllByTeam(team) ?? NoCharacters;
+
     public static bool IsUserCharacter(Character? character) => character != null && character.charID == character.scope.login.userCharID;
 
     public static Character? GetByID(uint charID) => CharacterManager.Instance?.Get(charID);
@@ -83,9 +98,11 @@ public partial class Character : IStageCharacter
     /// <summary>The other team: 1 for 0, and 0 for any other number.</summary>
     public static int OpponentTeam(int team) => team == 0 ? 1 : 0;
 
-    public static List<Character> GetHomeTeam() => GetAllByTeam(HomeTeamNumber());
+    /// <summary>The team of the user's character in the match (a spectator's: the team he watches from).</summary>
+    public static List<Character> HomeTeamOf(MatchScope scope) => TeamOf(scope, HomeTeamNumber(scope));
 
-    public static List<Character> GetAwayTeam() => GetAllByTeam(OpponentTeam(HomeTeamNumber()));
+    /// <summary>The other team of the match.</summary>
+    public static List<Character> AwayTeamOf(MatchScope scope) => TeamOf(scope, OpponentTeam(HomeTeamNumber(scope)));
 
     /// <summary>A new list of the user's team mates, the user left out.</summary>
     public static List<Character> GetHomeTeamExceptMyself()
@@ -101,10 +118,10 @@ public partial class Character : IStageCharacter
         return mates;
     }
 
-    private static int HomeTeamNumber()
+    private static int HomeTeamNumber(MatchScope scope)
     {
-        if (CharacterManager.Instance is { } roster && roster.scope.match.watchMode) return roster.m_nMainObserverTeam;
-        return user?.team ?? 0;
+        if (CharacterManager.ExistingIn(scope) is { } roster && roster.scope.match.watchMode) return roster.m_nMainObserverTeam;
+        return UserOf(scope)?.team ?? 0;
     }
 
     public bool IsAttackTeam => team == match.attackTeam;

@@ -21,6 +21,9 @@ public sealed partial class Stage
     /// <summary>The ground point under the rim: the reference of every distance rule of the match.</summary>
     public Vector3 RimGroundPoint => YZero(rim?.Position ?? CourtGeometry.RimPosition);
 
+    /// <summary>The rim's ground point of the match's court; the standard court's without one.</summary>
+    public static Vector3 RimGroundIn(MatchScope scope) => scope.singletons.Get<Stage>()?.RimGroundPoint ?? CourtGeometry.RimGroundPoint;
+
     public Vector3 ToRim(Vector3 position) => RimGroundPoint - YZero(position);
 
     public float DistanceToRim(Vector3 position) => ToRim(position).Length();

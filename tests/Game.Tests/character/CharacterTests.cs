@@ -70,7 +70,8 @@ public class CharacterTests : CharacterMatchFixture
         Assert.Same(user, Character.user);
         Assert.Same(rival, Character.GetByID(5001));
         Assert.Equal(0, Character.OpponentTeam(2));
-        Assert.Equal(new[] { rival }, Character.GetAwayTeam());
+        Assert.Equal(new[] { rival }, Character.AwayTeamOf(scope));
+        Assert.Equal(new[] { user }, Character.HomeTeamOf(scope));
         Assert.Empty(Character.GetHomeTeamExceptMyself());
         Assert.Same(user, Character.GetByNickName("P1"));
     }

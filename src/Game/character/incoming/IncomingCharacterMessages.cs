@@ -50,7 +50,7 @@ public sealed class IncomingCharacterMessages : Component
                 HandleStop(charID, stop);
                 return;
             case Mark_Check mark:
-                Mark.HandleMarkCheck(charID, isServer, mark);
+                Mark.HandleMarkCheck(_roster, charID, isServer, mark);
                 return;
             case Collision collision:
                 HandleCollision(charID, collision);

@@ -22,6 +22,13 @@ public static class MatchPhaseHelpers
         return Stage.Instance?.IsInsideThreePointLine(ground) ?? ThreePointLine.Court.Contains(ground);
     }
 
+    /// <summary>The same on the court of the match given.</summary>
+    public static bool IsInsideThreePointLine(MatchScope scope, Vector3 position)
+    {
+        var ground = VectorEx.YZero(position);
+        return scope.singletons.Get<Stage>()?.IsInsideThreePointLine(ground) ?? ThreePointLine.Court.Contains(ground);
+    }
+
     public static Vector3 PositionOf(Vector4 entry) => new(entry.X, entry.Y, entry.Z);
 
     public static Vec3 ToVec3(Vector3 v) => new(v.X, v.Y, v.Z);

@@ -206,7 +206,7 @@ public sealed class Buff : Component
     public void OnPendingBehaviourPacketReceived(PendingActionPacket packet)
     {
         if (character == null || !IsSinglePlay) return;
-        var sender = Character.GetByID(packet.senderCharID);
+        var sender = character.InMatch(packet.senderCharID);
         if (sender == null) return;
         var name = packet.behaviour.ToString();
         foreach (var rule in Rules)
@@ -314,13 +314,13 @@ public sealed class Buff : Component
                 TryDistanceCandidate(rule, BallOwner(ball));
                 break;
             case BuffTarget.BTARGET_BALL_CHARID:
-                TryDistanceCandidate(rule, ball == null ? null : Character.GetByID(ball.charID));
+                TryDistanceCandidate(rule, ball == null ? null : owner.InMatch(ball.charID));
                 break;
             case BuffTarget.BTARGET_INVOKER:
                 TryDistanceCandidate(rule, owner);
                 break;
             case BuffTarget.BTARGET_OPPOSING_TEAM:
-                var opponents = Character.GetAllByTeam(Character.OpponentTeam(owner.team));
+                var opponents = owner.TeamInMatch(Character.OpponentTeam(owner.team));
                 for (var i = 0; i < opponents.Count; i++) TryDistanceCandidate(rule, opponents[i]);
                 break;
         }
@@ -342,14 +342,14 @@ public sealed class Buff : Component
         var ball = BallState;
         return rule?.target switch
         {
-            BuffTarget.BTARGET_BALL_CHARID => ball == null ? null : Character.GetByID(ball.charID),
+            BuffTarget.BTARGET_BALL_CHARID => ball == null ? null : character?.InMatch(ball.charID),
             BuffTarget.BTARGET_BALL_OWNER => BallOwner(ball),
             _ => character,
         };
     }
 
-    private static Character? BallOwner(BallState? ball) =>
-        ball is { behaviour: BallBehaviour.ID.OWNED } ? Character.GetByID(ball.charID) : null;
+    private Character? BallOwner(BallState? ball) =>
+        ball is { behaviour: BallBehaviour.ID.OWNED } ? character?.InMatch(ball.charID) : null;
 
     private BuffRule? RuleOf(int index)
     {

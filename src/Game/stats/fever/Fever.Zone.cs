@@ -31,13 +31,14 @@ public sealed partial class Fever
     public void SetActiveFeverZone(bool value)
     {
         if (FeverTable.Find_charBehavID(MainEnergySkillID) is not { } row || _character == null) return;
-        if (!(GameManager.Existing?.isFeverZoneEnabled ?? false))
+        var scope = MatchScope.Of(this);
+        if (!(GameManager.ExistingIn(scope)?.isFeverZoneEnabled ?? false))
         {
             SetActiveStageObjects(false);
             return;
         }
 
-        if (GameModeHelper.isNotMainMode || !_character.server || !ReferenceEquals(Character.user, _character)) return;
+        if (scope.mode.isNotMainMode || !_character.server || !ReferenceEquals(Character.UserOf(scope), _character)) return;
         if (!value)
         {
             SetActiveStageObjects(false);
@@ -45,7 +46,7 @@ public sealed partial class Fever
         }
 
         var phase = _character.match.phase;
-        var ownsBall = MatchScope.Of(this).clientBall?.state is { behaviour: BallBehaviour.ID.OWNED } state && state.charID == _character.charID;
+        var ownsBall = scope.clientBall?.state is { behaviour: BallBehaviour.ID.OWNED } state && state.charID == _character.charID;
         if ((row.requireBall && !ownsBall) || (phase == GameBehaviour.ID.BallClear && row.canUseInBallClear))
         {
             SetActiveStageObjects(false);
@@ -55,5 +56,5 @@ public sealed partial class Fever
         if (IsConsumable(MainEnergySkillID) && phase is GameBehaviour.ID.Playing or GameBehaviour.ID.BallClear) SetActiveStageObjects(true);
     }
 
-    public void SetActiveStageObjects(bool value) => Stage.Instance?.SetActiveStageObjects((int)MainEnergySkillID, value);
+    public void SetActiveStageObjects(bool value) => MatchScope.Of(this).singletons.Get<Stage>()?.SetActiveStageObjects((int)MainEnergySkillID, value);
 }

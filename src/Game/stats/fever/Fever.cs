@@ -145,7 +145,7 @@ public sealed partial class Fever : Component, IFeverGauge
             _listenedBall = ball;
         }
 
-        if (GameManager.Existing is { } game && !ReferenceEquals(game, _listenedGame))
+        if (GameManager.ExistingIn(MatchScope.Of(this)) is { } game && !ReferenceEquals(game, _listenedGame))
         {
             if (_listenedGame != null) _listenedGame.stateChangedDelegate -= OnGameStateChanged;
             game.stateChangedDelegate -= OnGameStateChanged;
@@ -254,7 +254,7 @@ public sealed partial class Fever : Component, IFeverGauge
         if (_character == null) return;
         var phase = _character.match.phase;
         var inPlay = phase is GameBehaviour.ID.Playing or GameBehaviour.ID.BallClear;
-        if (!((singlePlay && inPlay) || GameModeHelper.isNotMainMode)) return;
+        if (!((singlePlay && inPlay) || MatchScope.Of(this).mode.isNotMainMode)) return;
         var now = realClock();
         var elapsed = _elapsedTime > 0f ? now - _elapsedTime : 0f;
         var current = _character.currentBehaviour;

@@ -77,7 +77,7 @@ public sealed class Mark
         float yaw;
         if (targetPosition == Vector3.Zero) yaw = angle < 0f ? -character.yaw : character.yaw;
         else yaw = VectorEx.Yaw(VectorEx.YZero(targetPosition) - origin);
-        foreach (var other in Character.GetAllByTeam(character.opponentTeam))
+        foreach (var other in character.TeamInMatch(character.opponentTeam))
             if (VectorEx.PointInArc(origin, radius, angle, yaw, VectorEx.YZero(other.position))) tempMarkingCharacters.Add(other);
         return tempMarkingCharacters;
     }
@@ -87,7 +87,7 @@ public sealed class Mark
     {
         var global = Global;
         if (global == null) return false;
-        foreach (var other in GetMarkingCharacters(DefenceRules.RimGround, global.obstructionAngle, global.obstructionRadius))
+        foreach (var other in GetMarkingCharacters(Stage.RimGroundIn(character.scope), global.obstructionAngle, global.obstructionRadius))
             if (other.state.behaviour is CharacterBehaviour.ID.CharacterMove or CharacterBehaviour.ID.Defstance or CharacterBehaviour.ID.HandsUp)
                 return true;
         return false;
@@ -97,7 +97,7 @@ public sealed class Mark
 
     /// <summary>Whether the point lies in the shooter's shoot-mark range.</summary>
     public static bool IsInShootMarkRange(Character shooter, Vector3 targetPos) =>
-        ShootMarkRange.Contains(shooter.position, shooter.stat.GetShootMarkRadius(), targetPos);
+        ShootMarkRange.Contains(Stage.RimGroundIn(shooter.scope), shooter.position, shooter.stat.GetShootMarkRadius(), targetPos);
 
     /// <summary>Fills the list with the shooter's opponents inside its shoot-mark range, in team order; true when any.</summary>
     public static bool GetShootMarkmans(Character shooter, List<Character> outList)
@@ -108,8 +108,9 @@ public sealed class Mark
     {
         outList.Clear();
         var origin = shooter.position;
-        foreach (var other in Character.GetAllByTeam(shooter.opponentTeam))
-            if (ShootMarkRange.Contains(origin, radius, other.position)) outList.Add(other);
+        var rim = Stage.RimGroundIn(shooter.scope);
+        foreach (var other in shooter.TeamInMatch(shooter.opponentTeam))
+            if (ShootMarkRange.Contains(rim, origin, radius, other.position)) outList.Add(other);
         return outList.Count > 0;
     }
 
@@ -124,7 +125,7 @@ public sealed class Mark
     {
         Character? nearest = null;
         var best = 10000f;
-        foreach (var other in Character.GetAll())
+        foreach (var other in character.everyoneInMatch)
         {
             if (other.team == character.team || !other.IsAttackTeam) continue;
             var d = VectorEx.DistanceYZero(other.position, character.position);
@@ -173,7 +174,7 @@ public sealed class Mark
             m_bOnServerMarkCheck = false;
         }
 
-        var roster = CharacterManager.Instance;
+        var roster = character.roster;
         if (roster == null) return;
         if (roster.UserIsAttackTeam())
         {
@@ -193,7 +194,7 @@ public sealed class Mark
         }
 
         if (character.m_uDefenceTargetID == 0) SetMarkTarget();
-        var target = Character.GetByID(character.m_uDefenceTargetID);
+        var target = character.InMatch(character.m_uDefenceTargetID);
         if (target != null && IsInShootMarkRange(target, character.position) && CheckNewMarkTargetEnter(target))
             SendMarkCheck(target.charID);
     }
@@ -206,7 +207,7 @@ public sealed class Mark
     {
         if (match.watchMode) return;
         var userID = character.scope.login.userCharID;
-        var userMark = CharacterManager.ExistingIn(character.scope)?.Get(userID)?.Mark;
+        var userMark = character.InMatch(userID)?.Mark;
         if (userMark != null && !match.singlePlay)
         {
             // Not yet: the check is asked again on a later frame, as it is while an answer is awaited.
@@ -218,7 +219,7 @@ public sealed class Mark
         markCheckPacket.marktargetcharID = AttackerUID;
         if (AttackerUID == userID)
         {
-            foreach (var other in Character.GetAll())
+            foreach (var other in character.everyoneInMatch)
                 if (other.team != character.team) markCheckPacket.markcharID.Add(other.charID);
         }
         else markCheckPacket.markcharID.Add(userID);
@@ -239,11 +240,11 @@ public sealed class Mark
     /// Applies the server's verdict. Every answer ends the wait of the check it answers, whoever's side attacks by
     /// now: a verdict that comes after the possession changed would otherwise leave the sender waiting for good.
     /// </summary>
-    public static void HandleMarkCheck(uint charID, bool isServer, Mark_Check markpkt)
+    public static void HandleMarkCheck(CharacterManager roster, uint charID, bool isServer, Mark_Check markpkt)
     {
-        var target = Character.GetByID(markpkt.marktargetcharID);
+        var target = roster.Get(markpkt.marktargetcharID);
         if (target == null) return;
-        var sender = Character.GetByID(charID);
+        var sender = roster.Get(charID);
         if (sender != null)
         {
             sender.Mark.m_bOnServerMarkCheck = false;
@@ -261,11 +262,11 @@ public sealed class Mark
         var ring = target.Mark.UI;
         if (target.charType != CharacterType.USER_ORIGINAL)
         {
-            if (CharacterManager.Instance?.UserIsAttackTeam() == true) return;
+            if (roster.UserIsAttackTeam()) return;
             if (ring != null) Copy(markpkt.markcharID, ring.markCharacterIDList);
             foreach (var id in markpkt.markcharID)
             {
-                if (id != charID || Character.GetByID(id) is not { } marker) continue;
+                if (id != charID || roster.Get(id) is not { } marker) continue;
                 if (marker.Mark.UI is { } markerRing)
                 {
                     markerRing.MarkTargetList.Clear();
@@ -283,7 +284,7 @@ public sealed class Mark
         {
             ring.characterListMark.Clear();
             foreach (var id in markpkt.markcharID)
-                if (Character.GetByID(id) is { } marker) ring.characterListMark.Add(marker);
+                if (roster.Get(id) is { } marker) ring.characterListMark.Add(marker);
             Copy(markpkt.markcharID, ring.markCharacterIDList);
         }
 

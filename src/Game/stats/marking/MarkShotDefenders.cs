@@ -18,6 +18,6 @@ public sealed class MarkShotDefenders : IShotDefenders
 
     public void CollectOpponents(Character shooter, List<Vector3> into)
     {
-        foreach (var other in Character.GetAllByTeam(shooter.opponentTeam)) into.Add(VectorEx.YZero(other.position));
+        foreach (var other in shooter.TeamInMatch(shooter.opponentTeam)) into.Add(VectorEx.YZero(other.position));
     }
 }

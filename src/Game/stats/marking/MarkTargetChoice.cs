@@ -26,7 +26,7 @@ public static class MarkTargetChoice
 
     private static void SetSingleTarget(Character character)
     {
-        var roster = CharacterManager.Instance;
+        var roster = character.roster;
         if (roster == null || character.IsAttackTeam) return;
         if (!roster.positionIndexDictionary.TryGetValue(character, out var slot)) return;
         Character? candidate = null;
@@ -47,14 +47,14 @@ public static class MarkTargetChoice
             ring.MarkTargetList.Clear();
         }
 
-        var roster = CharacterManager.Instance;
-        var from = match.watchMode ? roster?.Get(roster.m_uObserverTargetID) : Character.user;
+        var roster = character.roster;
+        var from = match.watchMode ? roster?.Get(roster.m_uObserverTargetID) : Character.UserOf(character.scope);
         var maxDist = 0f;
         var minDist = 1000f;
         Character? nearest = null, farthest = null;
         var tie = false;
         var previous = character.m_uDefenceTargetID;
-        foreach (var c in Character.GetAwayTeam())
+        foreach (var c in Character.AwayTeamOf(character.scope))
         {
             var d = from == null ? 0f : System.Numerics.Vector3.Distance(from.position, c.position);
             if (d > maxDist || farthest == null)
@@ -85,7 +85,7 @@ public static class MarkTargetChoice
             else if (!tie && nearest != null) ShowTarget(nearest);
         }
 
-        if (previous != 0 && defending && previous != character.m_uDefenceTargetID) Character.GetByID(previous)?.Mark.UI?.SetActiveCircularSector(false);
+        if (previous != 0 && defending && previous != character.m_uDefenceTargetID) character.InMatch(previous)?.Mark.UI?.SetActiveCircularSector(false);
         if (character.hasMark) character.Mark.m_bOnServerMarkCheck = false;
         if (Log.DebugWanted) Log.Debug($"[MarkTargetChoice] {character.charID} marks {character.m_uDefenceTargetID} (nearest {nearest?.charID}, farthest {farthest?.charID}, tie {tie})");
         return new Result(nearest, farthest, tie);

@@ -3,7 +3,7 @@ namespace QV;
 /// <summary>
 /// One character's shoot-mark radius asked several times over a stretch of code that changes nothing the radius
 /// depends on (the character's place, stats and modifiers, the tables). The first ask is always made, where it
-/// always was. The radius's modifiers may roll chances; when the ask drew nothing from the shared random source, an
+/// always was. The radius's modifiers may roll chances; when the ask drew nothing from its match's dice, an
 /// ask again would run the same way, draw nothing and answer the same, so later asks take its answer. After an ask
 /// that drew, every ask is made afresh, each rolling its chances as before.
 /// </summary>
@@ -20,9 +20,10 @@ public struct RepeatedShootMarkRadius
     public float Get()
     {
         if (Settled) return _radius;
-        var handouts = RandomEx.Handouts;
+        var scope = _character.scope;
+        var handouts = scope.randomHandouts;
         _radius = _character.stat.GetShootMarkRadius();
-        Settled = RandomEx.Handouts == handouts;
+        Settled = scope.randomHandouts == handouts;
         return _radius;
     }
 }

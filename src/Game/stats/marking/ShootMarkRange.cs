@@ -13,8 +13,11 @@ public static class ShootMarkRange
 
     public static MarkRangeTable.Row? Far => MarkRangeTable.Find_name(MarkRangeTable.RangeMark);
 
-    /// <summary>Whether the point lies in the range of a character standing at the origin with that shoot-mark radius.</summary>
-    public static bool Contains(Vector3 origin, float shootMarkRadius, Vector3 point)
+    /// <summary>
+    /// Whether the point lies in the range of a character standing at the origin with that shoot-mark radius, on a
+    /// court whose rim stands over the ground point given.
+    /// </summary>
+    public static bool Contains(Vector3 rimGround, Vector3 origin, float shootMarkRadius, Vector3 point)
     {
         var near = Near;
         var far = Far;
@@ -23,7 +26,7 @@ public static class ShootMarkRange
         var p = VectorEx.YZero(point);
         var offset = p - o;
         var d = offset.Length();
-        var toRim = DefenceRules.RimGround - o;
+        var toRim = rimGround - o;
         var off = toRim.LengthSquared() < 1e-8f || d < 1e-6f ? 0f : VectorEx.Angle(toRim, offset);
         if (d <= near.MarkRadius && WithinAngle(off, near.MarkAngle)) return true;
         return d >= near.MarkRadius && d <= shootMarkRadius && WithinAngle(off, far.MarkAngle);

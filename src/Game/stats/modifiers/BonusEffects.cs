@@ -10,19 +10,27 @@ namespace QV;
 /// effects (so a skill can be priced and measured before it starts), and the unique effects the game server sends.
 /// Readers ask for the value of one modifier code.
 /// </summary>
-public sealed partial class BonusEffects : Component
+public sealed partial class BonusEffects : MatchComponent
 {
     /// <summary>Replays the unique-effect banners while the debug options are on; never a play key.</summary>
     public const Key UniqueEffectDebugKey = Key.F6;
 
-    private readonly BonusEffectsTracker _activeEffects = new();
-    private readonly BonusEffectsTracker _passiveEffects = new();
-    private readonly BonusEffectsTracker _fakeActiveEffects = new();
+    private readonly BonusEffectsTracker _activeEffects;
+    private readonly BonusEffectsTracker _passiveEffects;
+    private readonly BonusEffectsTracker _fakeActiveEffects;
     private readonly Dictionary<CharacterBehaviour.ID, SkillBonusEffectsTable.Row> _skillBonusEffects = new();
     private readonly Dictionary<CharacterBehaviour.ID, SkillBonusEffectsTable.Row> _specialBonusEffects = new();
     private Character? _character;
     private Character.StateChangedDelegate? _onStateChanged;
     private UniqueEffectNotice? _uniqueBonusEffects;
+
+    public BonusEffects()
+    {
+        Func<MatchScope> match = () => scope;
+        _activeEffects = new BonusEffectsTracker(match);
+        _passiveEffects = new BonusEffectsTracker(match);
+        _fakeActiveEffects = new BonusEffectsTracker(match);
+    }
 
     public Character? character => _character;
 
@@ -174,7 +182,7 @@ public sealed partial class BonusEffects : Component
     /// <summary>Shows the banners of the stored unique effects whose conditions the moment meets, for the user's character only.</summary>
     public void PlayUniqueBonusEffectFx(ShowCondition condition)
     {
-        if (_character == null || !ReferenceEquals(Character.user, _character)) return;
+        if (_character == null || !ReferenceEquals(Character.UserOf(scope), _character)) return;
         if (_uniqueBonusEffects == null || _uniqueBonusEffects.by.Count == 0) return;
         var banners = _character.scope.Find<IUniqueEffectBanners>();
         if (banners == null) return;

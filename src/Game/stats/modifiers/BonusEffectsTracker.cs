@@ -5,10 +5,15 @@ namespace QV;
 
 /// <summary>
 /// A collection of applied bonus effects by skill, then by modifier code, then by effect id. A per-skill query is
-/// two look-ups and a short walk; queries and ageing allocate nothing.
+/// two look-ups and a short walk; queries and ageing allocate nothing. The applications' chances are rolled on the
+/// dice of the match the collection's owner plays in.
 /// </summary>
 public sealed class BonusEffectsTracker
 {
+    private readonly Func<MatchScope> match;
+
+    public BonusEffectsTracker(Func<MatchScope> match) => this.match = match;
+
     private static readonly HashSet<int> reportedMissing = new();
 
     private readonly Dictionary<CharacterBehaviour.ID, Dictionary<int, Dictionary<int, RuntimeBonusEffects>>> _effects = new();
@@ -133,7 +138,7 @@ public sealed class BonusEffectsTracker
     {
         if (_effects.Count == 0 || !MayHold(effectType) || !_effects.TryGetValue(behaviourID, out var byType) || !byType.TryGetValue(effectType, out var byId)) return 0f;
         var sum = 0f;
-        foreach (var runtime in byId.Values) sum += runtime.GetValue();
+        foreach (var runtime in byId.Values) sum += runtime.GetValue(match());
         return sum;
     }
 
@@ -147,7 +152,7 @@ public sealed class BonusEffectsTracker
         for (var i = 0; i < bySkill.Count; i++)
         {
             var skill = 0f;
-            foreach (var runtime in bySkill[i].Values) skill += runtime.GetValue();
+            foreach (var runtime in bySkill[i].Values) skill += runtime.GetValue(match());
             sum += skill;
         }
 
@@ -192,7 +197,7 @@ public sealed class BonusEffectsTracker
         var sum = 0f;
         foreach (var (effectID, runtime) in byId)
         {
-            if (CheckAnimationConditions(effectID, animationName)) sum += runtime.GetValue();
+            if (CheckAnimationConditions(effectID, animationName)) sum += runtime.GetValue(match());
         }
 
         return sum;
@@ -215,7 +220,7 @@ public sealed class BonusEffectsTracker
         foreach (var (effectID, runtime) in byId)
         {
             var row = BonusEffectsTable.Find_EffectID(effectID);
-            if (row != null) sum += Spread(runtime.GetValue(), (BonusEffects.VectorType)row.VectorType);
+            if (row != null) sum += Spread(runtime.GetValue(match()), (BonusEffects.VectorType)row.VectorType);
         }
 
         return sum;

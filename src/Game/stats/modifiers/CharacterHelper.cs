@@ -7,7 +7,7 @@ namespace QV;
 /// switch on and off, and the drive-in stack the match manages. Every stat or tuning query that such modifiers may
 /// change asks <see cref="GetApplyBehavValue"/> for the sum over all groups.
 /// </summary>
-public sealed class CharacterHelper : Component
+public sealed class CharacterHelper : MatchComponent
 {
     /// <summary>A trophy id below this is looked up this much higher.</summary>
     public const uint TeamTrophyBase = AdditiveEffectCommonTable.TeamTrophyBase;
@@ -173,7 +173,7 @@ public sealed class CharacterHelper : Component
         for (var i = 0; i < holders.Count; i++)
         {
             rolls |= holders[i].RollsFor(behavID);
-            sum += holders[i].GetValueSum(behavID, 0f);
+            sum += holders[i].GetValueSum(scope, behavID, 0f);
         }
 
         held.sum = sum;
@@ -213,7 +213,7 @@ public sealed class CharacterHelper : Component
     public void ConsumeAppliedBehaviourValue(MentorBehaviour.ID id, float consumeValue)
     {
         if (!IsManagedMentorBehaviourID(id) || managedBuff == null) return;
-        var available = managedBuff.GetValueSum(id, 0f);
+        var available = managedBuff.GetValueSum(scope, id, 0f);
         SetManagedMentorBehaviourValue(id, consumeValue <= available ? available - consumeValue : 0f);
     }
 

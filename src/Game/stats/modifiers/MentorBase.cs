@@ -132,10 +132,11 @@ public sealed class MentorBase
     }
 
     /// <summary>
-    /// inValue plus the group's sum for the code when its roll succeeds, else inValue. The chance is that of the first
-    /// enabled modifier; 0 always applies. Every query rolls afresh. Allocates nothing unless asked to log.
+    /// inValue plus the group's sum for the code when its roll on the match's dice succeeds, else inValue. The chance
+    /// is that of the first enabled modifier; 0 always applies. Every query rolls afresh. Allocates nothing unless
+    /// asked to log.
     /// </summary>
-    public float GetValueSum(MentorBehaviour.ID behavID, float inValue, bool logEnable = false)
+    public float GetValueSum(MatchScope match, MentorBehaviour.ID behavID, float inValue, bool logEnable = false)
     {
         if (!behavs.TryGetValue((int)behavID, out var list)) return inValue;
         var sum = 0f;
@@ -151,7 +152,7 @@ public sealed class MentorBase
         }
 
         if (!found) return inValue;
-        if (chance != 0 && !RandomEx.Percent(chance)) return inValue;
+        if (chance != 0 && !match.random.Percent(chance)) return inValue;
         var result = sum + inValue;
         if (logEnable) Log.Debug($"{logPrefix} effect calc: ({behavID})  charID:{OwnerID}  rune_id:{_id}  inValue:{inValue}  newValue:{result}");
         return result;

@@ -26,10 +26,10 @@ public sealed class RuntimeBonusEffectData
         _elapsed = 0f;
     }
 
-    /// <summary>The amount when this read's roll of its chance succeeds and its time has not run out, else 0.</summary>
-    public float GetValue()
+    /// <summary>The amount when this read's roll of its chance on the match's dice succeeds and its time has not run out, else 0.</summary>
+    public float GetValue(MatchScope match)
     {
-        if (!RandomEx.Percent(_probablity * 100f)) return 0f;
+        if (!match.random.Percent(_probablity * 100f)) return 0f;
         if (HasDuration && _elapsed >= _duration) return 0f;
         return _value;
     }

@@ -38,11 +38,11 @@ public sealed class RuntimeBonusEffects
         _effectData.RemoveAt(0);
     }
 
-    /// <summary>The sum of the applications, each rolled on its own.</summary>
-    public float GetValue()
+    /// <summary>The sum of the applications, each rolled on its own on the match's dice.</summary>
+    public float GetValue(MatchScope match)
     {
         var sum = 0f;
-        for (var i = 0; i < _effectData.Count; i++) sum += _effectData[i].GetValue();
+        for (var i = 0; i < _effectData.Count; i++) sum += _effectData[i].GetValue(match);
         return sum;
     }
 

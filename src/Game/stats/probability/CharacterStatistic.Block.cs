@@ -123,11 +123,11 @@ public sealed partial class CharacterStatistic
         return value;
     }
 
-    private static BlockShotKind ShotKindAt(Character owner)
+    private BlockShotKind ShotKindAt(Character owner)
     {
         var release = owner.state.time + PositionForecast.CurrentClipEventTime(owner, CharAnimEvents.ballOut);
         var p = VectorEx.YZero(PositionForecast.At(owner, release));
-        if (!MatchPhaseHelpers.IsInsideThreePointLine(p)) return BlockShotKind.ThreePoint;
+        if (!MatchPhaseHelpers.IsInsideThreePointLine(owner.scope, p)) return BlockShotKind.ThreePoint;
         return IsNear(p) ? BlockShotKind.Close : BlockShotKind.Middle;
     }
 }

@@ -91,7 +91,7 @@ public sealed partial class CharacterStatistic
         Character? best = null;
         var me = VectorEx.YZero(character.position);
         var ball = VectorEx.YZero(BallPosition());
-        foreach (var other in Character.GetAllByTeam(character.opponentTeam))
+        foreach (var other in character.TeamInMatch(character.opponentTeam))
         {
             if (other == character || other.IsDestroyed) continue;
             var at = VectorEx.YZero(other.position);
@@ -118,7 +118,7 @@ public sealed partial class CharacterStatistic
         switch (s.behaviour)
         {
             case BallBehaviour.ID.SHOOT:
-                if (BallAnimation.Find(s.animation)?.ReboundEvent is not { } e) return false;
+                if (ball.scope.flights.Find(s.animation)?.ReboundEvent is not { } e) return false;
                 moment = s.time + e.time;
                 return true;
             case BallBehaviour.ID.PHYSICS when s.type == BallBehaviour.Type.SHOTBLOCK:

@@ -18,7 +18,7 @@ public sealed partial class CharacterStatistic
         var skill = character.skill;
         var percents = new float[ids.Count];
         for (var i = 0; i < ids.Count; i++) percents[i] = skill.GetInvokePercent(ids[i]);
-        var index = RandomEx.Range(percents);
+        var index = character.scope.random.Range(percents);
         if (index < 0 || index >= ids.Count) return CharacterBehaviour.ID.None;
         var pick = ids[index];
         if (Log.DebugWanted) Log.Debug($"[CharacterStatistic] percent:{pick}={skill.GetInvokePercent(pick)}");
@@ -38,7 +38,7 @@ public sealed partial class CharacterStatistic
     public CharacterBehaviour.ID DetermineDunkOrLayup()
     {
         var byStick = DetermineDunkOrLayupByUserControl(false);
-        if (byStick == CharacterBehaviour.ID.Dunk && RandomEx.Percent(character.skill.GetInvokePercent(CharacterBehaviour.ID.Dunk)))
+        if (byStick == CharacterBehaviour.ID.Dunk && character.scope.random.Percent(character.skill.GetInvokePercent(CharacterBehaviour.ID.Dunk)))
         {
             if (!GetFarDunkAvailable(DistanceToRim(character.position))) return CharacterBehaviour.ID.Dunk;
             if (character.IsContainQVBehaviour(CharacterBehaviour.ID.Floater)) return CharacterBehaviour.ID.Floater;
@@ -80,7 +80,7 @@ public sealed partial class CharacterStatistic
     public bool ExistClosedObstructions()
     {
         var global = Global;
-        var roster = CharacterManager.Instance;
+        var roster = character.roster;
         if (global == null || roster == null) return false;
         var origin = character.position;
         var way = VectorEx.YZero(RimGround - origin);

@@ -248,7 +248,7 @@ public sealed partial class CharacterStatistic
     public float ApplyNicePassPercent(float p)
     {
         var state = ball?.state;
-        if (state is not { nicePass: true } || Character.GetByID(state.charID) == null) return p;
+        if (state is not { nicePass: true } || character.InMatch(state.charID) == null) return p;
         return p * (1f + TaperingFunction(StatRevisionKey.NicePassAddProb, Data.Pass)) + (Row(StatRevisionKey.NicePassDefaultProb)?.default_value ?? 0f);
     }
 
@@ -316,14 +316,14 @@ public sealed partial class CharacterStatistic
     private bool OpponentsHaveAHuman()
     {
         var other = character.team == 0 ? 1 : 0;
-        foreach (var c in Character.GetAllByTeam(other))
+        foreach (var c in character.TeamInMatch(other))
             if (!c.isAI) return true;
         return false;
     }
 
     private int OpposingLead()
     {
-        var scores = GameManager.Instance?.state.scores;
+        var scores = GameManager.ExistingIn(character.scope)?.state.scores;
         if (scores == null || scores.Count < 2) return 0;
         var own = character.team == 0 ? 0 : 1;
         return (int)scores[1 - own] - (int)scores[own];
@@ -346,9 +346,9 @@ public sealed partial class CharacterStatistic
 
     private Ball? clientBall => ball as Ball;
 
-    private static Vector3 RimGround => Stage.Instance?.RimGroundPoint ?? CourtGeometry.RimGroundPoint;
+    private Vector3 RimGround => Stage.RimGroundIn(character.scope);
 
-    private static float DistanceToRim(Vector3 position) => Vector3.Distance(VectorEx.YZero(position), RimGround);
+    private float DistanceToRim(Vector3 position) => Vector3.Distance(VectorEx.YZero(position), RimGround);
 
-    private static bool IsNear(Vector3 position) => DistanceToRim(position) <= Stage.SHOOT_NEAR;
+    private bool IsNear(Vector3 position) => DistanceToRim(position) <= Stage.SHOOT_NEAR;
 }

@@ -56,7 +56,7 @@ public sealed partial class CharacterStatistic
     /// <summary>The match statistics whose first-dunk flag the dunk counter consumes; the match root's unless set.</summary>
     public GameAnalyzer? analyzer
     {
-        get => _analyzer ?? GameManager.Instance?.gameAnalyzer;
+        get => _analyzer ?? GameManager.ExistingIn(character.scope)?.gameAnalyzer;
         set => _analyzer = value;
     }
 

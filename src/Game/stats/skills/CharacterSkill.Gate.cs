@@ -117,11 +117,11 @@ public sealed partial class CharacterSkill
         var packet = new PendingActionPacket { senderCharID = owner.charID, turn = owner.state.turn, behaviour = id };
         if (!owner.match.singlePlay)
         {
-            Messenger.Send(Message.Channel.CHARACTER_CLIENT(Character.user?.charID ?? owner.charID), packet);
+            owner.scope.messengerOrNone?.Send(Message.Channel.CHARACTER_CLIENT(Character.UserOf(owner.scope)?.charID ?? owner.charID), packet);
             return;
         }
 
-        CharacterManager.Instance?.HandlePendingBehaviourPacket(owner.charID, owner.server, packet);
+        owner.roster?.HandlePendingBehaviourPacket(owner.charID, owner.server, packet);
     }
 
     /// <summary>A rebound chance: a tap dunk by its chance, else a tip-in, else a rebound of a shot still in the air. Only for a character with the tip-in.</summary>
@@ -130,7 +130,7 @@ public sealed partial class CharacterSkill
         var owner = character;
         if (owner == null || !owner.IsContainQVBehaviour(CharacterBehaviour.ID.TipIn)) return false;
         var tapDunkChance = (GlobalTable.GetAt(0)?.ReboundFollowupTapDunkProb ?? 0f) * 100f;
-        if (owner.IsContainQVBehaviour(CharacterBehaviour.ID.TabDunk) && RandomEx.Percent(tapDunkChance)
+        if (owner.IsContainQVBehaviour(CharacterBehaviour.ID.TabDunk) && owner.scope.random.Percent(tapDunkChance)
             && ProcessQVTransition(CharacterBehaviour.ID.TabDunk, false)) return true;
         if (ProcessQVTransition(CharacterBehaviour.ID.TipIn, false)) return true;
         return ShotInFlight(owner) && ProcessQVTransition(CharacterBehaviour.ID.Rebound, false);

@@ -60,6 +60,6 @@ public sealed partial class CharacterSkill
         snapshot.AddRange(ceremonySkills);
         foreach (var skill in snapshot) ForceUnequipSkill(skill.id);
         foreach (var skill in skillInfosToEquip) ForceEquipSkill(skill.id, skill.level);
-        if (Character.user is { } user) fever?.Initialize(user);
+        if (Character.UserOf(MatchScope.Of(this)) is { } user) fever?.Initialize(user);
     }
 }

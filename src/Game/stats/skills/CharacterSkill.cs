@@ -128,7 +128,7 @@ public sealed partial class CharacterSkill : Component, ICharacterStateListener
         if (row == null) return;
         GenerateQVBehaviour((CharacterBehaviour.ID)skill.id, skill.level);
         GameEffect.Current?.LoadSkillFx(skill.id, (int)skill.level, isFever);
-        if (isFever && character is { } owner) Stage.Instance?.InitializeGoalInEffects(skill, owner.characterid);
+        if (isFever && character is { } owner) owner.scope.singletons.Get<Stage>()?.InitializeGoalInEffects(skill, owner.characterid);
         if (!string.IsNullOrEmpty(row.SkillZone)) character?.scope.singletons.Get<Stage>()?.LoadSkillZone((int)skill.id, row.SkillZone);
         foreach (var (id, level) in row.RelatedBehaviours) GenerateQVBehaviour(id, (uint)Math.Max(0, level));
     }

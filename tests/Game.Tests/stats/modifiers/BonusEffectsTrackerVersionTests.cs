@@ -11,7 +11,7 @@ public sealed class BonusEffectsTrackerVersionTests : IDisposable
     private const int Code = 9;
 
     private readonly ModifierTables tables = new();
-    private readonly BonusEffectsTracker tracker = new();
+    private readonly BonusEffectsTracker tracker = new(() => new MatchScope("tracker"));
 
     public BonusEffectsTrackerVersionTests()
     {

@@ -28,7 +28,7 @@ public sealed class DisplayShootPercent : OverlayDrawer
     public void OnBallStateChanged(BallState ballState)
     {
         if (ballState.behaviour != BallBehaviour.ID.SHOOT || !Bridge.OPEN_DEBUG_LOG) return;
-        _shooter = Character.GetByID(ballState.charID);
+        _shooter = CharacterManager.ExistingIn(MatchScope.Of(this))?.Get(ballState.charID);
         if (_shooter == null) return;
         curTime = 0f;
         if (Enabled) Fill();

@@ -158,18 +158,19 @@ public sealed partial class UICharacterMark : Component, ICharacterStateListener
     {
         var owner = m_ownerCharacter!;
         var origin = owner.position;
-        foreach (var other in Character.GetAllByTeam(owner.opponentTeam))
+        var rim = Stage.RimGroundIn(owner.scope);
+        foreach (var other in owner.TeamInMatch(owner.opponentTeam))
         {
             var r = radius.Get();
             if (!answerWanted && radius.Settled) return false;
-            if (ShootMarkRange.Contains(origin, r, other.position)) return true;
+            if (ShootMarkRange.Contains(rim, origin, r, other.position)) return true;
         }
 
         return false;
     }
 
     public bool IsInsideCircularSector(Vector3 targetPosition) =>
-        m_ownerCharacter != null && ShootMarkRange.Contains(m_ownerCharacter.position, m_ownerCharacter.stat.GetShootMarkRadius(), targetPosition);
+        m_ownerCharacter != null && ShootMarkRange.Contains(Stage.RimGroundIn(m_ownerCharacter.scope), m_ownerCharacter.position, m_ownerCharacter.stat.GetShootMarkRadius(), targetPosition);
 
     public bool IsInsideMark() => IsInsideCircularSector();
 
@@ -178,7 +179,7 @@ public sealed partial class UICharacterMark : Component, ICharacterStateListener
 
     public void UpdateCircularSectorColor() => UpdateCircularSectorColor(IsInsideCircularSector());
 
-    public Vector3 fromCharacterToRim => m_ownerCharacter == null ? Vector3.UnitZ : DefenceRules.RimGround - VectorEx.YZero(m_ownerCharacter.position);
+    public Vector3 fromCharacterToRim => m_ownerCharacter == null ? Vector3.UnitZ : Stage.RimGroundIn(m_ownerCharacter.scope) - VectorEx.YZero(m_ownerCharacter.position);
 
     private void FaceRim()
     {
@@ -197,7 +198,7 @@ public sealed partial class UICharacterMark : Component, ICharacterStateListener
     /// </summary>
     protected override void Update()
     {
-        if (m_ownerCharacter == null || CharacterManager.Instance is not { isComplete: true }) return;
+        if (m_ownerCharacter?.roster is not { isComplete: true }) return;
         var seen = !UIGame.Unattended;
         if (seen)
         {
@@ -266,7 +267,7 @@ public sealed partial class UICharacterMark : Component, ICharacterStateListener
         if (!hasArc || m_ownerCharacter is not { } owner || watchMode) return;
         var ball = DefenceRules.Ball(owner);
         if (ball?.behaviour == BallBehaviour.ID.SHOOT) ResetMark();
-        var user = Character.user;
+        var user = Character.UserOf(owner.scope);
         var loose = IsLoose(ball) && IsDuringGame(owner);
         var caught = _wasLoose && !loose;
         _wasLoose = loose;
@@ -286,7 +287,7 @@ public sealed partial class UICharacterMark : Component, ICharacterStateListener
             MarkCharacterOf(user)?.Mark.UI?.SetActiveCircularSector(true);
         }
 
-        if (CharacterManager.Instance?.UserIsAttackTeam() == true)
+        if (owner.roster?.UserIsAttackTeam() == true)
         {
             CheckMarkList();
             if (!firstReset)
@@ -316,7 +317,7 @@ public sealed partial class UICharacterMark : Component, ICharacterStateListener
         for (var i = MarkTargetList.Count - 1; i >= 0; i--)
         {
             var target = MarkTargetList[i];
-            if (InEitherArc(target.position, m_ownerCharacter.position)) continue;
+            if (InEitherArc(m_ownerCharacter.scope, target.position, m_ownerCharacter.position)) continue;
             MarkTargetList.RemoveAt(i);
             m_ownerCharacter.Mark.RemoveRenderMarkTarget(target);
         }
@@ -327,13 +328,13 @@ public sealed partial class UICharacterMark : Component, ICharacterStateListener
     {
         if (watchMode || m_ownerCharacter == null) return;
         for (var i = characterListMark.Count - 1; i >= 0; i--)
-            if (!InEitherArc(m_ownerCharacter.position, characterListMark[i].position)) characterListMark.RemoveAt(i);
+            if (!InEitherArc(m_ownerCharacter.scope, m_ownerCharacter.position, characterListMark[i].position)) characterListMark.RemoveAt(i);
     }
 
-    private static bool InEitherArc(Vector3 origin, Vector3 point)
+    private static bool InEitherArc(MatchScope scope, Vector3 origin, Vector3 point)
     {
         var o = VectorEx.YZero(origin);
-        var yaw = VectorEx.Yaw(DefenceRules.RimGround - o);
+        var yaw = VectorEx.Yaw(Stage.RimGroundIn(scope) - o);
         var p = VectorEx.YZero(point);
         var far = ShootMarkRange.Far;
         var near = ShootMarkRange.Near;
@@ -345,7 +346,7 @@ public sealed partial class UICharacterMark : Component, ICharacterStateListener
     public void ResetMark()
     {
         characterList.Clear();
-        characterList.AddRange(Character.GetAll());
+        if (m_ownerCharacter != null) characterList.AddRange(m_ownerCharacter.everyoneInMatch);
         foreach (var c in characterList)
             if (c.hasMark) c.Mark.UI?.SetActiveCircularSector(false);
     }
@@ -363,13 +364,13 @@ public sealed partial class UICharacterMark : Component, ICharacterStateListener
     {
         if (!IsOwnerUser || m_ownerCharacter is not { } owner || !IsDuringGame(owner)) return;
         if (ballState.behaviour == BallBehaviour.ID.SHOOT && ballState.charID == owner.charID) SetActiveCircularSector(false);
-        else if (ballState.behaviour == BallBehaviour.ID.OWNED && Character.GetByID(ballState.charID) is { } holder
+        else if (ballState.behaviour == BallBehaviour.ID.OWNED && owner.InMatch(ballState.charID) is { } holder
                  && holder.team != owner.team)
             MarkCharacterOf(owner)?.Mark.UI?.SetActiveCircularSector(true);
     }
 
     private static Character? MarkCharacterOf(Character owner) =>
-        owner.match.singlePlay ? owner.markCharacter_single : Character.GetByID(owner.m_uDefenceTargetID);
+        owner.match.singlePlay ? owner.markCharacter_single : owner.InMatch(owner.m_uDefenceTargetID);
 
     public void OnCharacterStateChanged(Character character, CharacterState characterState)
     {
