@@ -28,12 +28,13 @@ internal sealed class ComponentList
         holes++;
     }
 
-    /// <summary>Closes the holes left by removals.</summary>
+    /// <summary>Closes the holes left by removals; the components before the first hole keep their places.</summary>
     public void Compact()
     {
         if (holes == 0) return;
         var write = 0;
-        for (var read = 0; read < items.Count; read++)
+        while (items[write] is not null) write++;
+        for (var read = write + 1; read < items.Count; read++)
         {
             var c = items[read];
             if (c == null) continue;

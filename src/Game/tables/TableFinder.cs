@@ -38,12 +38,13 @@ public sealed class TableFinder<TRow, TKey> : ITableFinder where TRow : class wh
     /// <summary>The first row in file order whose field equals the key, or null.</summary>
     public TRow? Find(TKey key)
     {
-        ensureLoaded();
+        // A remembered answer means the table is loaded: its unload forgets the answers.
         if (remembers && findCache.TryGetValue(key, out var known))
         {
             return known;
         }
 
+        ensureLoaded();
         var found = Scan(key);
         return remembers ? findCache.GetOrAdd(key, found) : found;
     }
@@ -51,12 +52,12 @@ public sealed class TableFinder<TRow, TKey> : ITableFinder where TRow : class wh
     /// <summary>All rows whose field equals the key, in file order; empty when none does. Treat it as read-only.</summary>
     public List<TRow> FindAll(TKey key)
     {
-        ensureLoaded();
         if (remembers && findAllCache.TryGetValue(key, out var known))
         {
             return known;
         }
 
+        ensureLoaded();
         var comparer = EqualityComparer<TKey>.Default;
         var found = new List<TRow>();
         foreach (var row in rows)
