@@ -39,12 +39,17 @@ public sealed class TutorialPlaythroughTests : BootedGameTest
         var entered = new List<CharacterBehaviour.ID>();
         var completed = new HashSet<CharacterBehaviour.ID>();
         var display = runner.dialogueManager!.createdDialog!;
+        var nameTags = display.scope.singletons.Get<UIGame>()!.overheadRoot;
         var sawExitFade = false;
+        // The players' name tags stay out from under the coach's panel and its pictures, and are back for the lessons.
+        int tagsUnderPanel = 0, lessonFramesWithTags = 0;
         for (var frame = 0; frame < 60 * 600 && backToLobby == 0; frame++)
         {
             Play(runner, frame, entered, completed);
             sawExitFade |= display.isExiting;
             EngineLoop.Step(Frame);
+            if (display.panelShown && nameTags.ActiveInHierarchy) tagsUnderPanel++;
+            if (!display.panelShown && nameTags.Active) lessonFramesWithTags++;
         }
 
         Assert.Equal(
@@ -55,6 +60,8 @@ public sealed class TutorialPlaythroughTests : BootedGameTest
         // Every lesson was done by play except, where the helper kept winning under the rim, the one on one's rebound.
         Assert.Subset(new HashSet<CharacterBehaviour.ID> { CharacterBehaviour.ID.Keep }, standIns);
         Assert.True(sawExitFade, "the tutorial did not end with the fade");
+        Assert.Equal(0, tagsUnderPanel);
+        Assert.True(lessonFramesWithTags > 60, $"the name tags showed in {lessonFramesWithTags} frames of the lessons");
         Assert.Equal(1, backToLobby);
         Assert.True(GameManager.Instance!.onQuitGame);
         Assert.DoesNotContain(lines, l => l.Level >= LogLevel.Error);

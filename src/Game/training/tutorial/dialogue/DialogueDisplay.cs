@@ -62,6 +62,23 @@ public sealed class DialogueDisplay : MatchComponent
         if (panelShown && !isExiting && Input.GetKeyDown(TapKey)) OnPointClick();
     }
 
+    /// <summary>Whether the players' name tags were last hidden for the panel (none before the first frame).</summary>
+    private bool? nameTagsHidden;
+
+    /// <summary>
+    /// The coach's panel, his portraits and his pictures stand over the court while he speaks: the players' name
+    /// tags would peek out from under them, so they wait until a lesson takes over.
+    /// </summary>
+    protected override void LateUpdate() => HideNameTagsWhileSpeaking();
+
+    private void HideNameTagsWhileSpeaking()
+    {
+        var hide = panelShown;
+        if (hide == nameTagsHidden || scope.singletons.Get<UIGame>() is not { } ui) return;
+        nameTagsHidden = hide;
+        ui.overheadRoot.SetActive(!hide);
+    }
+
     private TutorialSFXController? sounds => tutorialManager?.tutorialSFXController;
 
     /// <summary>Sets the dialogue and reads on; a new dialogue starts with no line of the last one in mind.</summary>
