@@ -98,6 +98,8 @@ public sealed class ParticleSystem : Renderer
         if (count > 0) Emit(count);
     }
 
+    protected internal override bool DrawsBlended => true;
+
     protected internal override void Draw(IRenderBackend backend)
     {
         if (aliveCount == 0) return;

@@ -31,7 +31,10 @@ public abstract class Renderer : Component
 
     private int sortingOrder;
 
-    /// <summary>Renderers are drawn in rising order, those of one order in the order they were enabled (0 for all by default).</summary>
+    /// <summary>
+    /// Renderers are drawn in rising order, those of one order in the order they were enabled (0 for all by default);
+    /// the opaque ones first, then the blended ones (<see cref="DrawsBlended"/>) in the same order.
+    /// </summary>
     public int SortingOrder
     {
         get => sortingOrder;
@@ -65,6 +68,12 @@ public abstract class Renderer : Component
         block ??= new MaterialPropertyBlock();
         block.CopyFrom(values);
     }
+
+    /// <summary>
+    /// Drawn blended and without writing depth (glows, trails, sparks): such a renderer is drawn after every opaque
+    /// one, so what stands behind it is already there to be tested and blended against.
+    /// </summary>
+    protected internal virtual bool DrawsBlended => false;
 
     protected internal abstract void Draw(IRenderBackend backend);
 

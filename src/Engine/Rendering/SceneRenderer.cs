@@ -6,7 +6,8 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// Draws the loaded scenes: the main light's shadow map when it casts shadows, cameras with a target texture, then
-/// the screen cameras, each in order of depth and each drawing the enabled renderers its culling mask sees (and its
+/// the screen cameras, each in order of depth and each drawing the enabled renderers its culling mask sees, the
+/// opaque ones before the blended ones (and its
 /// <see cref="ScreenOverlay"/> right after); then the overlays. When <see cref="RenderSettings"/> asks for a scene
 /// size other than the window's, the screen cameras draw into a picture of that size, stretched over the window
 /// before the overlays, which stay sharp at the window's size. Hook <see cref="RenderFrame"/> to the engine loop's
@@ -185,10 +186,18 @@ public sealed class SceneRenderer
         backend.SetLighting(lighting with { ViewPosition = camera.Transform.Position });
         backend.Begin3D(camera.View);
         var renderers = World.Current.Render.Renderers;
+        DrawRenderers(renderers, camera, blended: false);
+        DrawRenderers(renderers, camera, blended: true);
+        backend.End3D();
+        if (camera.GetComponent<ScreenOverlay>() is { IsActiveAndEnabled: true } overlay) overlay.Draw(backend, width, height);
+    }
+
+    private void DrawRenderers(List<Renderer> renderers, Camera camera, bool blended)
+    {
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            if (!renderer.IsActiveAndEnabled || !camera.Sees(renderer.LayerMask)) continue;
+            if (renderer.DrawsBlended != blended || !renderer.IsActiveAndEnabled || !camera.Sees(renderer.LayerMask)) continue;
             try
             {
                 renderer.Draw(backend);
@@ -198,9 +207,6 @@ public sealed class SceneRenderer
                 Log.Exception(e, $"[SceneRenderer] drawing '{renderer.GameObject.Name}'");
             }
         }
-
-        backend.End3D();
-        if (camera.GetComponent<ScreenOverlay>() is { IsActiveAndEnabled: true } overlay) overlay.Draw(backend, width, height);
     }
 
     private void DrawOverlays()

@@ -94,6 +94,8 @@ public sealed class TrailRenderer : Renderer
         count--;
     }
 
+    protected internal override bool DrawsBlended => true;
+
     protected internal override void Draw(IRenderBackend backend)
     {
         if (count < 2) return;

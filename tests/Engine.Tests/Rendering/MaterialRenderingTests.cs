@@ -56,6 +56,28 @@ public sealed class MaterialRenderingTests : Engine.Tests.Core.EngineFixture
         Assert.Equal(1, backend.ShadowPasses);
     }
 
+    [Fact]
+    public void Glows_and_trails_are_drawn_after_the_opaque_bodies_whatever_their_order()
+    {
+        // Blended, they write no depth: drawn first, a body behind them would later paint over them where they are in front.
+        new GameObject("Camera").AddComponent<Camera>();
+        var trail = new GameObject("Trail").AddComponent<TrailRenderer>();
+        trail.externalClock = true;
+        trail.emitting = true;
+        trail.Simulate(0f);
+        trail.Transform.Position = new Vector3(1f, 0f, 0f);
+        trail.Simulate(0.01f);
+        var sparks = new GameObject("Sparks").AddComponent<ParticleSystem>();
+        sparks.SortingOrder = -5;
+        sparks.Emit(3);
+        MeshAt("Body", Vector3.Zero, casts: false, new Material("body"));
+        MeshAt("Floor", Vector3.Zero, casts: false, new Material("floor")).SortingOrder = 5;
+
+        renderer.RenderFrame();
+
+        Assert.Equal(["material body", "material floor", "glow", "glow"], order.Where(e => e is "glow" or "billboards" || e.StartsWith("material", StringComparison.Ordinal)));
+    }
+
     [Theory]
     [InlineData(ShadowKind.None, true)]
     [InlineData(ShadowKind.Hard, false)]

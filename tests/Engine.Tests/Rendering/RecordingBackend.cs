@@ -39,7 +39,7 @@ internal sealed class RecordingBackend(List<string> order) : IRenderBackend
     public void DrawCylinder(in Matrix4x4 world, Color color) => inner.DrawCylinder(world, color);
     public void DrawPlane(in Matrix4x4 world, Color color) => inner.DrawPlane(world, color);
     public void DrawLine3D(Vector3 from, Vector3 to, Color color) => inner.DrawLine3D(from, to, color);
-    public void DrawBillboards(ReadOnlySpan<Billboard> billboards, bool additive) => inner.DrawBillboards(billboards, additive);
+    public void DrawBillboards(ReadOnlySpan<Billboard> billboards, bool additive) { order.Add(additive ? "glow" : "billboards"); inner.DrawBillboards(billboards, additive); }
     public void DrawGrid(int slices, float spacing) => inner.DrawGrid(slices, spacing);
     public void DrawMesh(Mesh mesh, in Matrix4x4 world, Color tint) => inner.DrawMesh(mesh, world, tint);
     public void ReleaseMesh(Mesh mesh) => inner.ReleaseMesh(mesh);
