@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Load test of the lobby server on 127.0.0.1: IDLE bot clients signed in and idle, and beside them bots asking for
 # matches at RATE match-makings a second (of PLAYERS each) for SECONDS. The lobby server is pinned to one core
-# (SERVER_CPU, default the last one) and the bots to the others, so its CPU share is of one core. New accounts'
+# (SERVER_CPU, default the last one no other program is pinned to) and the bots to the others, so its CPU share
+# is of one core. New accounts'
 # passwords are hashed with a light work factor (ITERATIONS, default 10000) so that signing in the crowd does not
 # take minutes, and every bot signs in from 127.0.0.1, so the budget of sign-ins an address has is raised; the
 # sign-ins come before the measured part. Prints the bots' verdict and the lobby's CPU time and

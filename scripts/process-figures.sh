@@ -1,6 +1,6 @@
 # What a load test says of the server it measures, sourced by scripts/loadtest.sh and scripts/lobbyload.sh:
-# split_cpus sets server_cpu (SERVER_CPU, default the last core) and bot_cpus (the other cores) so that the
-# server's CPU share is of one core it has to itself;
+# split_cpus sets server_cpu (SERVER_CPU, default the last core no other program is pinned to) and bot_cpus (the
+# other cores) so that the server's CPU share is of one core it has to itself;
 # server_start PREFIX WHAT LOG SETTLE COMMAND... runs the server's command on server_cpu in the background, its
 # output into LOG, sets server to its PID, kills it on the script's exit (then runs server_cleanup, when set), and
 # ends the script with a FAILED line naming WHAT when it is gone SETTLE seconds later;
@@ -10,11 +10,34 @@
 split_cpus() {
   local cpus
   cpus=$(nproc)
-  server_cpu="${SERVER_CPU:-$((cpus - 1))}"
+  server_cpu="${SERVER_CPU:-$(free_cpu "$cpus")}"
   bot_cpus="0-$((cpus - 1))"
   if ((cpus > 1)); then
-    if ((server_cpu == 0)); then bot_cpus="1-$((cpus - 1))"; else bot_cpus="0-$((server_cpu - 1))"; fi
+    local below="" above=""
+    ((server_cpu > 0)) && below="0-$((server_cpu - 1))"
+    ((server_cpu < cpus - 2)) && above="$((server_cpu + 1))-$((cpus - 1))"
+    ((server_cpu == cpus - 2)) && above="$((cpus - 1))"
+    ((server_cpu == 1)) && below="0"
+    bot_cpus="${below}${below:+${above:+,}}${above}"
   fi
+}
+
+# The last core that no running program is pinned to alone: on a shared machine another load test or benchmark
+# pinned to the last core would otherwise share the server's core and starve it.
+free_cpu() {
+  local cpus=$1 pinned=" " dir cpu arg0
+  # Programs only: the kernel's own threads (no command line) each sit on their core.
+  for dir in /proc/[0-9]*; do
+    arg0=""
+    IFS= read -r -d '' arg0 <"$dir/cmdline" 2>/dev/null || true
+    [ -n "$arg0" ] || continue
+    cpu=$(awk '/^Cpus_allowed_list:/ {print $2}' "$dir/status" 2>/dev/null)
+    [[ "$cpu" =~ ^[0-9]+$ ]] && pinned+="$cpu "
+  done
+  for ((cpu = cpus - 1; cpu > 0; cpu--)); do
+    [[ "$pinned" == *" $cpu "* ]] || break
+  done
+  echo "$cpu"
 }
 
 server_start() {
