@@ -22,6 +22,9 @@ public static class Program
     /// <summary>"trace" prints each second who does what and where the ball is, for looking into the AI's play.</summary>
     private static bool trace;
 
+    /// <summary>Frames between two trace lines (BENCH_TRACE_EVERY; a second by default).</summary>
+    private static readonly int traceEvery = int.TryParse(Environment.GetEnvironmentVariable("BENCH_TRACE_EVERY"), out var e) && e > 0 ? e : 60;
+
     public static int Main(string[] args)
     {
         var matches = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 5;
@@ -41,6 +44,7 @@ public static class Program
         plays = new PlayWatch();
         rules = new RulesWatch();
         skills = new SkillWatch();
+        possessions = new PossessionWatch();
 
         var matchSeconds = 0.0;
         var frames = 0L;
@@ -56,10 +60,12 @@ public static class Program
             looses.Match = i + 1;
             rules.NewMatch();
             skills.NewMatch();
+            possessions.NewMatch();
             frames += RunMatch(out var seconds, out var match, ref play);
             matchSeconds += seconds;
             worst = worst.Max(match);
             box.Add(GameManager.Instance!);
+            possessions.AddScore(GameManager.Instance!.state.scores.ElementAtOrDefault(0), GameManager.Instance.state.scores.ElementAtOrDefault(1));
             rules.EndMatch();
         }
 
@@ -84,6 +90,7 @@ public static class Program
         plays.Print();
         rules.Print();
         skills.Print();
+        possessions.Print();
         return 0;
     }
 
@@ -124,7 +131,8 @@ public static class Program
             plays.Watch(manager, Frame);
             rules.Watch();
             skills.Watch();
-            if (trace && frames % 60 == 0) Trace(manager);
+            possessions.Watch(manager);
+            if (trace && frames % traceEvery == 0) Trace(manager);
             if (!loading) play = play.Add(GC.GetAllocatedBytesForCurrentThread() - before);
             frames++;
             worst = worst.With(loading, watch.Elapsed.TotalMilliseconds, frames, manager.state.behaviour);
@@ -150,14 +158,14 @@ public static class Program
     private static void UseLineup(VUVuvov2Odev record)
     {
         var (home, away) = rotate ? RosterLineup(matchesRun - 1) : (Ids("BENCH_HOME"), Ids("BENCH_AWAY"));
-        var players = SinglePlayLineup.Build(SinglePlayLineup.DefaultMode, home, away, out var error);
+        var players = SinglePlayLineup.Build(mode, home, away, out var error);
         if (players == null)
         {
             Console.WriteLine($"[Match.Bench] {error}");
             return;
         }
 
-        record.gameMode = SinglePlayLineup.DefaultMode;
+        record.gameMode = mode;
         record.characters = players;
         // The away side plays the behaviour-tree AI when asked; the home side (the user's, handed over) stays on the graph-task AI.
         if (treeDifficulty is { } difficulty) ComputerAIChoice.Apply(players, MatchAIKind.Tree, difficulty, SinglePlayLineup.AwayTeam);
@@ -171,9 +179,11 @@ public static class Program
     {
         var ai = Option(args, "--ai") ?? "graph";
         var difficulty = Option(args, "--difficulty") ?? "normal";
-        if (ai is not ("graph" or "tree") || ComputerAIChoice.DifficultyOf(difficulty) is not { } level)
+        var modeName = Option(args, "--mode") ?? SinglePlayLineup.DefaultMode.ToString();
+        if (ai is not ("graph" or "tree") || ComputerAIChoice.DifficultyOf(difficulty) is not { } level
+            || !Enum.TryParse(modeName, out mode) || mode is not (VUVuvov2Odev.GameMode.SINGLE_1ON1 or VUVuvov2Odev.GameMode.SINGLE_2ON2 or VUVuvov2Odev.GameMode.SINGLE_3ON3))
         {
-            Console.WriteLine("[Match.Bench] usage: Match.Bench [MATCHES] [trace] [--roster] [--ai graph|tree] [--difficulty easy|normal|hard]");
+            Console.WriteLine("[Match.Bench] usage: Match.Bench [MATCHES] [trace] [--roster] [--ai graph|tree] [--difficulty easy|normal|hard] [--mode SINGLE_1ON1|SINGLE_2ON2|SINGLE_3ON3]");
             return false;
         }
 
@@ -188,20 +198,24 @@ public static class Program
     }
 
     /// <summary>
-    /// "--roster" fields the whole roster in turn: match i takes the six characters from place 6i of the roster
-    /// table's order, round the end, three a side, so every character plays and meets every other.
+    /// "--roster" fields the whole roster in turn: match i takes the 2n characters from place 2ni of the roster
+    /// table's order, round the end, n a side (n the mode's team size), so every character plays and meets every other.
     /// </summary>
     private static bool rotate;
 
     private static (uint[] home, uint[] away) RosterLineup(int match)
     {
         var roster = RosterSkillSetTable.GetRowList().Select(r => (uint)r.id).ToArray();
-        var six = Enumerable.Range(0, 6).Select(k => roster[(Math.Max(0, match) * 6 + k) % roster.Length]).ToArray();
-        return (six[..3], six[3..]);
+        var size = SinglePlayLineup.TeamSize(mode);
+        var both = Enumerable.Range(0, 2 * size).Select(k => roster[(Math.Max(0, match) * 2 * size + k) % roster.Length]).ToArray();
+        return (both[..size], both[size..]);
     }
 
     private static uint[] Ids(string variable) =>
-        Environment.GetEnvironmentVariable(variable) is { Length: > 0 } ids ? ids.Split(',').Select(uint.Parse).ToArray() : Lineup;
+        (Environment.GetEnvironmentVariable(variable) is { Length: > 0 } ids ? ids.Split(',').Select(uint.Parse).ToArray() : Lineup)[..SinglePlayLineup.TeamSize(mode)];
+
+    /// <summary>The single-play mode every match of the run plays ("--mode SINGLE_1ON1"); three-on-three by default.</summary>
+    private static VUVuvov2Odev.GameMode mode = SinglePlayLineup.DefaultMode;
 
     /// <summary>BENCH_NO_RECORDING=1 stops each match's replay recording at its start, to weigh what recording costs.</summary>
     private static readonly bool recording = Environment.GetEnvironmentVariable("BENCH_NO_RECORDING") != "1";
@@ -220,6 +234,7 @@ public static class Program
     private static PlayWatch plays = new();
     private static RulesWatch rules = new();
     private static SkillWatch skills = new();
+    private static PossessionWatch possessions = new();
 
     /// <summary>Nobody sits at the controls: the user's character plays itself once the roster has made it.</summary>
     private static void HandTheUserToTheAI()

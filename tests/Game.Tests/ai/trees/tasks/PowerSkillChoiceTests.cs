@@ -61,3 +61,34 @@ public sealed class PowerSkillChoiceTests : FeverFixture
         Assert.Equal(-1, AI_DoPowerSkill.ReadySlot(user));
     }
 }
+
+/// <summary>
+/// A jump-shot power skill is pressed only where its shot is worth taking, read where the ball leaves the hands (the
+/// quick shot steps back first): from mid-range, not from the edge of the restricted distance, where it flies from
+/// beyond it with the floor percent.
+/// </summary>
+public sealed class JumpShotPowerSkillChoiceTests : FeverFixture
+{
+    public JumpShotPowerSkillChoiceTests() : base(powerSkills: new[] { ID.Fever2QuickJumpShoot }, withRival: true)
+    {
+        StartAt(120f);
+        Character.GetByID(6001)!.Transform.Position = new Vector3(6f, 0f, 20f);
+        // A fair shooter: half his open jumpers from anywhere in range go in.
+        foreach (var key in new[] { StatRevisionKey.NearShotProb, StatRevisionKey.MiddleShotProb, StatRevisionKey.ThreePointShotProb })
+            Row(key, 0f, 0f, 50f);
+        user.stat.Basedata = Stats(50f);
+    }
+
+    [Theory]
+    [InlineData(4f, true)]
+    [InlineData(8.3f, false)]
+    public void The_quick_jump_shot_is_pressed_from_mid_range_and_not_from_the_edge_of_the_restricted_distance(float metres, bool pressed)
+    {
+        Assert.Equal(CharacterState.ActionType.Jumpshot, CharacterBehaviourEx.GetActionType(ID.Fever2QuickJumpShoot));
+        user.Transform.Position = CourtGeometry.RimGroundPoint - new Vector3(0f, 0f, metres);
+        Enter(ID.Keep);
+        Pass(0.1f);
+
+        Assert.Equal(pressed, AI_DoPowerSkill.ReadySlot(user) >= 0);
+    }
+}

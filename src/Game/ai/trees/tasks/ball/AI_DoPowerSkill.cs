@@ -16,6 +16,12 @@ public sealed class AI_DoPowerSkill : ActionTask<AIAgent>
     /// <summary>A dunk-type skill is pressed, as the plain dunk, only with nobody this close in the way to the rim.</summary>
     private const float OpenDunk = 1f;
 
+    /// <summary>A jump-shot skill is pressed only where it goes in at least this often, read where it leaves the hands.</summary>
+    public const float WorthyJumpShot = 40f;
+
+    /// <summary>How far back a jump-shot skill may carry its shooter before the ball leaves (the quick shot steps back), in metres.</summary>
+    public const float JumpShotStepBack = 1f;
+
     public BBParameter<float> pressedDuration = new();
 
     /// <summary>The kinds of action the pressed skill may be of; none given, any.</summary>
@@ -78,8 +84,8 @@ public sealed class AI_DoPowerSkill : ActionTask<AIAgent>
     /// <summary>
     /// The gauge pays the slot's skill, its own conditions hold, the current action hears the button (a catch does
     /// not), and a rim attack is pressed only within the reach of its kind: a layup-type skill within a layup's, where
-    /// its flights start, a dunk-type skill within the dunker's own and with the way to the rim open; a guarded
-    /// dunker close in plays his layup-type skill instead.
+    /// its flights start, a dunk-type skill within the dunker's own and with the way to the rim open (a guarded
+    /// dunker close in plays his layup-type skill instead), a jump shot only where it would be worth its shot.
     /// </summary>
     private static bool IsReady(Character me, int slot, CharacterState.ActionType[]? kinds)
     {
@@ -96,6 +102,7 @@ public sealed class AI_DoPowerSkill : ActionTask<AIAgent>
         {
             CharacterState.ActionType.Layup => Define.IsInLayupDist(d),
             CharacterState.ActionType.Dunk => (Define.IsInMiddleDunkDist(d) || me.stat.GetFarDunkAvailable(d)) && AI_IsScoring.IsOpen(me, OpenDunk),
+            CharacterState.ActionType.Jumpshot => AI_IsShotPercent.PercentAtRelease(me, id, JumpShotStepBack) >= WorthyJumpShot,
             _ => true,
         };
     }
