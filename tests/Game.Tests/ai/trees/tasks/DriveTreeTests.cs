@@ -1,7 +1,6 @@
-using System.Numerics;
-using Engine.Tasks;
 using Game.Tests.behaviours.ballhandling;
 using QV;
+using static Game.Tests.ai.trees.tasks.ShippedTree;
 using ID = QV.CharacterBehaviour.ID;
 
 namespace Game.Tests.ai.trees.tasks;
@@ -13,24 +12,11 @@ namespace Game.Tests.ai.trees.tasks;
 /// </summary>
 public sealed class DriveTreeTests : BallHandlingFixture
 {
-    private static Vector3 Rim => CourtGeometry.RimGroundPoint;
-
-    /// <summary>A point metres out from the rim toward mid-court, and sideways (+x, the handler's right as he faces the rim).</summary>
-    private static Vector3 Out(float metres, float side = 0f) => Rim + new Vector3(side, 0f, -metres);
-
     private Character handler => roster.Get(2)!;
     private Character defender => roster.Get(5001)!;
 
-    private BehaviourTree Tree(Character c, string tag)
-    {
-        if (c.GameObject.GetComponent<AIAgent>() == null) c.GameObject.AddComponent<AIAgent>().character = c;
-        var asset = BehaviourTreeLoader.Parse($$"""{ "name": "one", "root": {{ShippedTree.Branch(tag)}} }""", "one", GraphTaskRegistry.Create());
-        Assert.NotNull(asset);
-        return asset!.Instantiate(c.GameObject, new Blackboard(), new Random(7));
-    }
-
     /// <summary>The handler 6 m out holds the ball facing the rim, his defender placed by the test.</summary>
-    private void HandlerAt6m(Vector3 defenderAt)
+    private void HandlerAt6m(System.Numerics.Vector3 defenderAt)
     {
         Place(handler, Out(6f), 180f);
         Place(defender, defenderAt, 0f);

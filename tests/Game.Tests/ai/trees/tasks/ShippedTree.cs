@@ -1,4 +1,6 @@
 using System.Text.Json;
+using Engine.Tasks;
+using QV;
 using QV.Tests.Tables;
 
 namespace Game.Tests.ai.trees.tasks;
@@ -13,6 +15,17 @@ public static class ShippedTree
         using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
         return Find(doc.RootElement, tag) ?? throw new InvalidOperationException($"no branch tagged {tag}");
     }
+
+    /// <summary>The branch as a tree of its own on the character (given its agent), ready to tick.</summary>
+    public static BehaviourTree Tree(Character c, string tag, Blackboard? blackboard = null)
+    {
+        if (c.GameObject.GetComponent<AIAgent>() == null) c.GameObject.AddComponent<AIAgent>().character = c;
+        var asset = BehaviourTreeLoader.Parse($$"""{ "name": "one", "root": {{Branch(tag)}} }""", "one", GraphTaskRegistry.Create());
+        return asset?.Instantiate(c.GameObject, blackboard ?? new Blackboard(), new Random(7)) ?? throw new InvalidOperationException($"the branch {tag} does not load");
+    }
+
+    /// <summary>A point metres out from the rim toward mid-court, and sideways (+x, the right of a man facing the rim).</summary>
+    public static System.Numerics.Vector3 Out(float metres, float side = 0f) => CourtGeometry.RimGroundPoint + new System.Numerics.Vector3(side, 0f, -metres);
 
     private static string? Find(JsonElement e, string tag)
     {
