@@ -84,7 +84,8 @@ public sealed class CinematicMatchTests : IDisposable
     [Fact]
     public void The_reel_after_the_ending_plays_with_the_hud_still_aside()
     {
-        using var match = new CinematicMatch(VUVuvov2Odev.GameMode.SINGLE_1ON1, seed: 3, MatchSeconds);
+        // A seed whose short match has a basket for the reel to show.
+        using var match = new CinematicMatch(VUVuvov2Odev.GameMode.SINGLE_1ON1, seed: 1, MatchSeconds);
         Assert.True(match.StepUntil(() => match.Logged("!highlight playing section"), LoadFrames + MatchFrames), "no reel after the ending");
         match.Step(30);
 
