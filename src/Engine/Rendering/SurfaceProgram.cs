@@ -12,8 +12,8 @@ namespace Engine.Rendering;
 /// </summary>
 internal sealed unsafe class SurfaceProgram
 {
-    private readonly SurfaceVariant?[] variants = new SurfaceVariant?[64];
-    private readonly bool[] failed = new bool[64];
+    private readonly SurfaceVariant?[] variants = new SurfaceVariant?[SurfaceVariant.Combinations];
+    private readonly bool[] failed = new bool[SurfaceVariant.Combinations];
     private readonly RlShader depth;
 
     public RlMaterial DepthMaterial;
@@ -34,18 +34,31 @@ internal sealed unsafe class SurfaceProgram
         return null;
     }
 
-    /// <summary>The features a draw of the material needs under this light.</summary>
+    /// <summary>
+    /// The features a draw of the material needs under this light. The texture's mapping and an emission are fixed
+    /// in the variant rather than read from uniforms: under software GL a choice made per fragment is paid by every
+    /// fragment, and the floor and stands fill most of the screen.
+    /// </summary>
     public static int FeaturesOf(Material material, MaterialPropertyBlock? block, in SceneLighting light, bool textured, bool hasShadowMap)
     {
-        var features = textured ? SurfaceVariant.Textured : 0;
+        var features = textured ? SurfaceVariant.Textured | MappingFeature(material.Mapping) : 0;
         if (material.Resolve(ShaderProperty.Dissolve, block, 0f) > 0f) features |= SurfaceVariant.Dissolve;
         if (!material.Shader.IsLit) return features;
         features |= SurfaceVariant.Lit;
+        var e = material.Resolve(ShaderProperty.Emission, block, new Color(0f, 0f, 0f));
+        if (e.R != 0f || e.G != 0f || e.B != 0f) features |= SurfaceVariant.Emission;
         if (material.DrawsRim) features |= SurfaceVariant.Rim;
         if (light.Shadows != ShadowKind.None && material.ReceivesShadows && hasShadowMap)
             features |= light.Shadows == ShadowKind.Soft ? SurfaceVariant.Shadows | SurfaceVariant.SoftShadows : SurfaceVariant.Shadows;
         return features;
     }
+
+    private static int MappingFeature(TextureMapping mapping) => mapping switch
+    {
+        TextureMapping.FacadeZ => SurfaceVariant.FacadeZ,
+        TextureMapping.FacadeX => SurfaceVariant.FacadeX,
+        _ => 0,
+    };
 
     /// <summary>
     /// A lit surface with nothing to add to its vertex colours (no texture, rim, shadow, emission, grey or flash) is
@@ -55,8 +68,6 @@ internal sealed unsafe class SurfaceProgram
     {
         if (features == 0) return true;
         if (features != SurfaceVariant.Lit) return false;
-        var e = material.Resolve(ShaderProperty.Emission, block, new Color(0f, 0f, 0f));
-        if (e.R > 0f || e.G > 0f || e.B > 0f) return false;
         return material.Resolve(ShaderProperty.UseGrayscale, block, 0f) <= 0.5f && material.Resolve(ShaderProperty.Flash, block, 0f) <= 0.5f;
     }
 

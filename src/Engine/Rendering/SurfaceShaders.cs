@@ -29,9 +29,11 @@ public static class SurfaceShaders
         """;
 
     /// <summary>
-    /// The surface program's fragment stage; the features a draw needs are switched on by defines (TEXTURED, SHADOWS,
-    /// SOFT_SHADOWS, RIM, DISSOLVE, LIT) put after the first line, so each variant holds only the work it does. Under
-    /// software GL that matters: a discard anywhere costs every fragment its early depth test.
+    /// The surface program's fragment stage; the features a draw needs are switched on by defines (TEXTURED with
+    /// MAP_FACADE_Z or MAP_FACADE_X, or from above without either; SHADOWS, SOFT_SHADOWS, RIM, DISSOLVE, LIT,
+    /// EMISSION) put after the first line, so each variant holds only the work it does. Under software GL that
+    /// matters: a discard anywhere costs every fragment its early depth test, and a choice between mappings made per
+    /// fragment costs the floor a tenth of its drawing.
     /// </summary>
     public const string SurfaceFragment = """
         #version 330
@@ -41,7 +43,6 @@ public static class SurfaceShaders
         uniform vec4 colDiffuse;
         uniform sampler2D texture0;
         uniform sampler2D uShadowMap;
-        uniform int uMapping;
         uniform float uTexScale;
         uniform vec3 uEmission;
         uniform vec4 uRim;
@@ -78,7 +79,13 @@ public static class SurfaceShaders
         {
             vec4 c = fragColor * colDiffuse;
         #ifdef TEXTURED
-            vec2 uv = uMapping == 1 ? fragWorld.xz : uMapping == 2 ? vec2(fragWorld.x, -fragWorld.y) : vec2(fragWorld.z, -fragWorld.y);
+        #if defined(MAP_FACADE_Z)
+            vec2 uv = vec2(fragWorld.x, -fragWorld.y);
+        #elif defined(MAP_FACADE_X)
+            vec2 uv = vec2(fragWorld.z, -fragWorld.y);
+        #else
+            vec2 uv = fragWorld.xz;
+        #endif
             c *= texture(texture0, uv / uTexScale);
         #endif
         #ifdef DISSOLVE
@@ -93,7 +100,9 @@ public static class SurfaceShaders
             vec3 v = normalize(uViewPos - fragWorld);
             c.rgb += uRim.rgb * pow(1.0 - max(dot(normalize(fragNormal), v), 0.0), uRim.a);
         #endif
+        #ifdef EMISSION
             c.rgb += uEmission;
+        #endif
             if (uGray > 0.5) c.rgb = vec3(dot(c.rgb, vec3(0.299, 0.587, 0.114)));
             if (uFlash > 0.5) c.rgb = mix(c.rgb, uFlashColor, 0.75);
         #endif

@@ -10,13 +10,16 @@ namespace Engine.Rendering;
 /// <summary>One compiled variant of the surface program (its features fixed by defines), its uniform locations and the Raylib material that carries it.</summary>
 internal sealed unsafe class SurfaceVariant
 {
-    public const int Textured = 1, Shadows = 2, SoftShadows = 4, Rim = 8, Dissolve = 16, Lit = 32;
+    public const int Textured = 1, Shadows = 2, SoftShadows = 4, Rim = 8, Dissolve = 16, Lit = 32, FacadeZ = 64, FacadeX = 128, Emission = 256;
+
+    /// <summary>How many feature sets there are (each bit above on or off).</summary>
+    public const int Combinations = 512;
 
     // The shadow map rides in the material's second map slot, which Raylib binds to texture unit 1.
     public const MaterialMapIndex ShadowSlot = MaterialMapIndex.Metalness;
 
     private readonly RlShader shader;
-    private readonly int mapping, texScale, emission, rim, viewPos, gray, flash, flashColor, dissolve, lightVP, shadowTexel, shadowStrength;
+    private readonly int texScale, emission, rim, viewPos, gray, flash, flashColor, dissolve, lightVP, shadowTexel, shadowStrength;
 
     public RlMaterial Material;
 
@@ -24,7 +27,6 @@ internal sealed unsafe class SurfaceVariant
     {
         this.shader = shader;
         Features = features;
-        mapping = Loc("uMapping");
         texScale = Loc("uTexScale");
         emission = Loc("uEmission");
         rim = Loc("uRim");
@@ -45,17 +47,7 @@ internal sealed unsafe class SurfaceVariant
 
     public static SurfaceVariant? Compile(int features)
     {
-        var defines = "";
-        if ((features & Textured) != 0) defines += "#define TEXTURED\n";
-        if ((features & Shadows) != 0) defines += "#define SHADOWS\n";
-        if ((features & SoftShadows) != 0) defines += "#define SOFT_SHADOWS\n";
-        if ((features & Rim) != 0) defines += "#define RIM\n";
-        if ((features & Dissolve) != 0) defines += "#define DISSOLVE\n";
-        if ((features & Lit) != 0) defines += "#define LIT\n";
-        var source = SurfaceShaders.SurfaceFragment;
-        var firstLine = source.IndexOf('\n') + 1;
-        var fragment = source[..firstLine] + defines + source[firstLine..];
-        var shader = Raylib.LoadShaderFromMemory(SurfaceShaders.SurfaceVertex, fragment);
+        var shader = Raylib.LoadShaderFromMemory(SurfaceShaders.SurfaceVertex, FragmentSource(features));
         if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
         {
             Log.Error($"[RaylibBackend] the surface shader variant {features} did not compile");
@@ -65,6 +57,24 @@ internal sealed unsafe class SurfaceVariant
         return new SurfaceVariant(shader, features);
     }
 
+    /// <summary>The fragment stage of a variant: the features' defines put after the version line.</summary>
+    internal static string FragmentSource(int features)
+    {
+        var defines = "";
+        if ((features & Textured) != 0) defines += "#define TEXTURED\n";
+        if ((features & FacadeZ) != 0) defines += "#define MAP_FACADE_Z\n";
+        if ((features & FacadeX) != 0) defines += "#define MAP_FACADE_X\n";
+        if ((features & Shadows) != 0) defines += "#define SHADOWS\n";
+        if ((features & SoftShadows) != 0) defines += "#define SOFT_SHADOWS\n";
+        if ((features & Rim) != 0) defines += "#define RIM\n";
+        if ((features & Dissolve) != 0) defines += "#define DISSOLVE\n";
+        if ((features & Lit) != 0) defines += "#define LIT\n";
+        if ((features & Emission) != 0) defines += "#define EMISSION\n";
+        var source = SurfaceShaders.SurfaceFragment;
+        var firstLine = source.IndexOf('\n') + 1;
+        return source[..firstLine] + defines + source[firstLine..];
+    }
+
     private int Loc(string name) => Raylib.GetShaderLocation(shader, name);
 
     public void Apply(Engine.Rendering.Material material, MaterialPropertyBlock? block, Color tint, in SceneLighting light, Texture2D albedo, ShadowMapTarget? shadowMap)
@@ -72,15 +82,11 @@ internal sealed unsafe class SurfaceVariant
         var baseColor = material.Resolve(ShaderProperty.BaseColor, block, Color.White);
         Material.Maps[(int)MaterialMapIndex.Albedo].Color = new Color(baseColor.R * tint.R, baseColor.G * tint.G, baseColor.B * tint.B, baseColor.A * tint.A).ToRaylib();
         Material.Maps[(int)MaterialMapIndex.Albedo].Texture = albedo.Id != 0 ? albedo : new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        if ((Features & Textured) != 0)
-        {
-            Int(mapping, (int)material.Mapping);
-            Float(texScale, MathF.Max(0.001f, material.TextureSize));
-        }
+        if ((Features & Textured) != 0) Float(texScale, MathF.Max(0.001f, material.TextureSize));
 
         if ((Features & Dissolve) != 0) Float(dissolve, material.Resolve(ShaderProperty.Dissolve, block, 0f));
         if ((Features & Lit) == 0) return;
-        Vec3(emission, material.Resolve(ShaderProperty.Emission, block, new Color(0f, 0f, 0f)));
+        if ((Features & Emission) != 0) Vec3(emission, material.Resolve(ShaderProperty.Emission, block, new Color(0f, 0f, 0f)));
         Float(gray, material.Resolve(ShaderProperty.UseGrayscale, block, 0f));
         Float(flash, material.Resolve(ShaderProperty.Flash, block, 0f));
         Vec3(flashColor, material.Resolve(ShaderProperty.FlashColor, block, Color.White));
@@ -97,8 +103,6 @@ internal sealed unsafe class SurfaceVariant
         Float(shadowTexel, 1f / shadowMap.Size);
         Float(shadowStrength, light.ShadowStrength);
     }
-
-    private void Int(int loc, int value) => Raylib.SetShaderValue(shader, loc, value, ShaderUniformDataType.Int);
 
     private void Float(int loc, float value) => Raylib.SetShaderValue(shader, loc, value, ShaderUniformDataType.Float);
 
