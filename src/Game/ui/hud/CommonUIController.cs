@@ -18,12 +18,12 @@ public sealed class CommonUIController
         root.Stretch();
     }
 
-    public void Load(Action<string> playSound, bool notMainMode, bool tutorialDuo, int userTeam)
+    public void Load(MatchScope match, Action<string> playSound, bool notMainMode, bool tutorialDuo, int userTeam)
     {
         scoreText = new UIScoreText(root);
         scoreBoard = new UIScoreboard(root, playSound);
         notifies = new UINotifyings(root);
-        presentCondition = new PresentConditionManager();
+        presentCondition = new PresentConditionManager(match);
         presentCondition.ui = new UIPresentCondition(root, presentCondition);
         // The practice modes keep no counters worth a board.
         if (!notMainMode)

@@ -110,7 +110,7 @@ public sealed class UIGame : MatchComponent, IMatchHud
     /// <summary>After the characters exist: the common HUD with the user's team marked.</summary>
     public IEnumerator DelayedInitialize()
     {
-        commons.Load(PlaySound, GameModeHelper.isNotMainMode, GameModeHelper.isTutorialDuo, Character.user?.team ?? -1);
+        commons.Load(scope, PlaySound, scope.mode.isNotMainMode, scope.mode.isTutorialDuo, Character.UserOf(scope)?.team ?? -1);
         var manager = GameManager.Instance;
         if (manager != null) manager.stateChangedDelegate += OnGameStateChanged;
         if (CharacterManager.Instance is { } roster) roster.onUserChanged += OnUserChanged;

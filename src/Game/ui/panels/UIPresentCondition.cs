@@ -53,14 +53,18 @@ public sealed class UIPresentCondition
     public bool isButtonDown;
 
     /// <summary>The match's possession turn.</summary>
-    public Func<uint> turnSource = () => GameManager.Instance?.state.turn ?? 0;
+    public Func<uint> turnSource;
+
+    private readonly MatchScope match;
 
     private const float RowHeight = 30f;
     private const float RowWidth = 150f;
 
-    public UIPresentCondition(UIElement parent, PresentConditionManager? manager)
+    public UIPresentCondition(UIElement parent, PresentConditionManager manager)
     {
         presentConditionManager = manager;
+        match = manager.match;
+        turnSource = () => GameManager.ExistingIn(match)?.state.turn ?? 0;
         panel = HudWidgets.Panel(parent, "PresentCondition", HudWidgets.TopLeft, new Vector2(24f, 104f), new Vector2(340f, 176f));
         HudWidgets.Label(panel, "Title", Localization.Text("PresentCondition_title"), 18f, UITextAlignment.UpperCenter, HudColors.Accent).AnchoredPosition = new Vector2(0f, 10f);
         leftPanel = panel.Add(new UIElement("Left"));
@@ -79,7 +83,7 @@ public sealed class UIPresentCondition
     /// <summary>The folded button's click: the panel opens with the counters as they stand and stays open.</summary>
     public void OpenFromButton()
     {
-        if (GameModeHelper.isNotMainMode || !isInitialized || PublicMatchData.Watch_Mode) return;
+        if (notMainMode || !isInitialized || PublicMatchData.Watch_Mode) return;
         SetButtonDown(true);
         UpdateCondition();
         SetPanelActive(true);
@@ -94,6 +98,9 @@ public sealed class UIPresentCondition
     }
 
     public uint currentTurn => turnSource();
+
+    /// <summary>The practice modes keep no counters: the panel stays shut.</summary>
+    private bool notMainMode => match.mode.isNotMainMode;
 
     public bool panelShown => panel.Active;
 
@@ -139,7 +146,7 @@ public sealed class UIPresentCondition
 
     public void UpdateCondition()
     {
-        if (!isInitialized || GameModeHelper.isNotMainMode || presentConditionManager == null) return;
+        if (!isInitialized || notMainMode || presentConditionManager == null) return;
         playerResult ??= presentConditionManager.GetUserResult();
         if (playerResult == null) return;
         Copy(playerResult, resultValues);
@@ -165,7 +172,7 @@ public sealed class UIPresentCondition
 
     public void SetPanelActive(bool value)
     {
-        if (GameModeHelper.isNotMainMode || !isInitialized || PublicMatchData.Watch_Mode) return;
+        if (notMainMode || !isInitialized || PublicMatchData.Watch_Mode) return;
         if (value)
         {
             if (panel.Active) return;
@@ -195,7 +202,7 @@ public sealed class UIPresentCondition
 
     public void SetButtonDown(bool value)
     {
-        if (GameModeHelper.isNotMainMode) return;
+        if (notMainMode) return;
         isButtonDown = value;
     }
 

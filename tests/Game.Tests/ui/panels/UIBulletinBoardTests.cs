@@ -33,7 +33,7 @@ public sealed class UIBulletinBoardTests : ChatFixture
     public void The_opened_stat_panel_hides_the_boards_buttons_which_stand_where_it_spreads_and_they_come_back_when_it_folds()
     {
         var commons = new CommonUIController(root);
-        commons.Load(_ => { }, notMainMode: false, tutorialDuo: false, userTeam: 0);
+        commons.Load(scope, _ => { }, notMainMode: false, tutorialDuo: false, userTeam: 0);
         var board = commons.bulletinBoard!;
         var stats = commons.presentCondition!.ui!;
         stats.Initialze();

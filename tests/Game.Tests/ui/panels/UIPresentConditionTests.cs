@@ -17,7 +17,7 @@ public sealed class UIPresentConditionTests : ChatFixture
     {
         analyzer = new GameAnalyzer(scope);
         analyzer.Initialize([user, mate, rival]);
-        var manager = new PresentConditionManager { analyzer = () => analyzer };
+        var manager = new PresentConditionManager(scope) { analyzer = () => analyzer };
         panel = new UIPresentCondition(root, manager) { turnSource = () => turn };
         manager.ui = panel;
         panel.Initialze();
