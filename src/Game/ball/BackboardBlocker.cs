@@ -19,7 +19,7 @@ public sealed class BackboardBlocker : MatchComponent
 
     protected override void Update()
     {
-        var ball = Ball.Instance;
+        var ball = Ball.ExistingIn(scope);
         if (ball == null) return;
         var now = volume.Contains(ball.position);
         if (now && !inside) OnBallEnter(ball);

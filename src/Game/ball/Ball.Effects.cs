@@ -13,7 +13,7 @@ public sealed partial class Ball
     public void OnAffected(bool isMarked, bool isWideOpen, uint charID)
     {
         if (!isMarked && !isWideOpen) return;
-        if (Character.GetByID(charID) is not { } shooter || shooter.GetComponent<CharacterEffect>() is not { } effects) return;
+        if (CharacterInMatch(charID) is not { } shooter || shooter.GetComponent<CharacterEffect>() is not { } effects) return;
         var mark = CharacterAnimation.Find(shooter, shooter.state.charanim)?.FindEvent(CharAnimEvents.NO_MARK_EFFECT);
         if (mark == null) return;
         var delay = MathF.Max(0f, shooter.state.time + mark.GetTime(shooter.charID) - scope.clock.local);
@@ -37,14 +37,14 @@ public sealed partial class Ball
         var now = next.behaviour == BallBehaviour.ID.OWNED ? next.charID : 0u;
         if (now == 0 || now == previousOwner) return;
         FlashEffect();
-        Character.GetByID(now)?.FlashEffect(OwnerFlashSeconds);
+        CharacterInMatch(now)?.FlashEffect(OwnerFlashSeconds);
     }
 
     /// <summary>A nice pass caught: the receiver's window opens, its ring closing over the window's time.</summary>
-    private static void ShowNicePass(BallState next)
+    private void ShowNicePass(BallState next)
     {
         if (next is not { behaviour: BallBehaviour.ID.OWNED, nicePass: true }) return;
-        if (Character.GetByID(next.charID) is not { } receiver || receiver.GetComponent<CharacterEffect>() is not { } effects) return;
+        if (CharacterInMatch(next.charID) is not { } receiver || receiver.GetComponent<CharacterEffect>() is not { } effects) return;
         effects.Stop(NicePassEffect);
         effects.PlayForDuration(NicePassEffect, next.nicepassTime);
     }

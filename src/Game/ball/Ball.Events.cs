@@ -14,7 +14,7 @@ public sealed partial class Ball
                 if (!state.goalIn) SetLastPass(0);
                 break;
             case BallAnimEvents.goalIn:
-                if (scope.mode.singlePlay && Character.GetByID(state.charID) is { } shooter) ShotStreaks.Made(shooter.stat);
+                if (scope.mode.singlePlay && CharacterInMatch(state.charID) is { } shooter) ShotStreaks.Made(shooter.stat);
                 break;
             case BallAnimEvents.disappearStart:
                 EnableMeshRenderer(false);
@@ -63,9 +63,9 @@ public sealed partial class Ball
     public void InterceptCooldownTime()
     {
         if (state is not { charBehaviour: CharacterBehaviour.ID.Intercept or CharacterBehaviour.ID.InterceptCatch } current) return;
-        var interceptor = Character.GetByID(current.passintercepter != 0 ? current.passintercepter : current.charID);
+        var interceptor = CharacterInMatch(current.passintercepter != 0 ? current.passintercepter : current.charID);
         if (interceptor == null) return;
-        foreach (var mate in Character.GetAllByTeam(interceptor.team))
+        foreach (var mate in interceptor.TeamInMatch(interceptor.team))
             mate.skill.cooldownTime?.Activate(Define.INTERCEPT_COOLDOWN_TIME_INDEX);
     }
 

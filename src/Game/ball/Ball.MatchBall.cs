@@ -13,12 +13,12 @@ public sealed partial class Ball : IMatchBall
         if (GetBallControl(BallBehaviour.ID.SHOOT) is ShootBallControl { slowMotion: true } shot) shot.StopSlowMotion();
     }
 
-    public bool HasFlight(string? animation) => BallAnimation.Find(animation) != null;
+    public bool HasFlight(string? animation) => scope.flights.Find(animation) != null;
 
     public bool TryGetFlightEventTime(string? animation, string eventName, out float seconds)
     {
         seconds = 0f;
-        if (BallAnimation.Find(animation)?.FindEvent(eventName) is not { } evt) return false;
+        if (scope.flights.Find(animation)?.FindEvent(eventName) is not { } evt) return false;
         seconds = evt.time;
         return true;
     }

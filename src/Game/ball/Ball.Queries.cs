@@ -35,19 +35,22 @@ public sealed partial class Ball
 
     public uint lastOwner => state.charID;
 
+    /// <summary>A character of the ball's match by id; none without a roster.</summary>
+    private Character? CharacterInMatch(uint charID) => CharacterManager.ExistingIn(scope)?.Get(charID);
+
     public uint passSender => state.behaviour is BallBehaviour.ID.PASS or BallBehaviour.ID.OWNED ? state.charID : 0;
 
     public uint passReceiver => state.behaviour == BallBehaviour.ID.PASS ? state.passReceiver : 0;
 
     public bool IsLooseBall() => looseball;
 
-    public bool IsLooseBall(float time) => state.IsLooseBall(time, looseball);
+    public bool IsLooseBall(float time) => state.IsLooseBall(time, looseball, scope.mode);
 
     public bool IsRimHit
     {
         get
         {
-            if (BallAnimation.Find(state.animation) is not { } anim) return false;
+            if (scope.flights.Find(state.animation) is not { } anim) return false;
             var rim = anim.FindEventLast(BallAnimEvents.rimCollision);
             return rim != null && scope.clock.local >= state.time + rim.time;
         }
@@ -57,7 +60,7 @@ public sealed partial class Ball
     {
         if (state.behaviour == BallBehaviour.ID.PHYSICS)
             return GetBallControl(BallBehaviour.ID.PHYSICS) is PhysicsBallControl physics ? physics.Path.firstGroundCollisionTime : 0f;
-        var ground = BallAnimation.Find(state.animation)?.FindEvent(BallAnimEvents.groundCollision);
+        var ground = scope.flights.Find(state.animation)?.FindEvent(BallAnimEvents.groundCollision);
         return ground == null ? 0f : state.time + ground.time;
     }
 

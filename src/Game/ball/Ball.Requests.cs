@@ -26,7 +26,7 @@ public sealed partial class Ball
         shootReq.threePoint = threePoint;
         shootReq.position = position;
         shootReq.cancelTime = cancelTime;
-        Messenger.Send(Message.Channel.BALL_SERVER, shootReq);
+        scope.messengerOrNone?.Send(Message.Channel.BALL_SERVER, shootReq);
     }
 
     public void SendOwnBallRequest(uint charID, float time, CharacterBehaviour.ID behaviourID)
@@ -35,7 +35,7 @@ public sealed partial class Ball
         ownBallReq.charID = charID;
         ownBallReq.time = time;
         ownBallReq.charBehaviour = behaviourID;
-        Messenger.Send(Message.Channel.BALL_SERVER, ownBallReq);
+        scope.messengerOrNone?.Send(Message.Channel.BALL_SERVER, ownBallReq);
     }
 
     public void SendPhysicsBallRequest(uint charID, float time, CharacterBehaviour.ID behaviourID, Vector3 position, Vector3 velocity,
@@ -48,7 +48,7 @@ public sealed partial class Ball
         physicsBallReq.velocity = velocity;
         physicsBallReq.position = position;
         physicsBallReq.ballBehaviourType = ballBehaviourType;
-        Messenger.Send(Message.Channel.BALL_SERVER, physicsBallReq);
+        scope.messengerOrNone?.Send(Message.Channel.BALL_SERVER, physicsBallReq);
     }
 
     public void SendPassBallRequest(uint charID, uint receiverID, Vector3 startPosition, float startTime, string animation, BallBehaviour.PassType passType,
@@ -65,6 +65,6 @@ public sealed partial class Ball
         passBallReq.nicePass = nicePass;
         passBallReq.nicePassPercent = nicePassPercent;
         passBallReq.nicePassDuration = nicePassDuration;
-        Messenger.Send(Message.Channel.BALL_SERVER, passBallReq);
+        scope.messengerOrNone?.Send(Message.Channel.BALL_SERVER, passBallReq);
     }
 }

@@ -81,7 +81,7 @@ public sealed partial class Ball : Singleton<Ball>
 
     protected override void Start()
     {
-        Messenger.Subscribe(Message.Channel.BALL_CLIENT);
+        scope.messengerOrNone?.Subscribe(Message.Channel.BALL_CLIENT);
         RegisterControls();
         SwitchControl(state.behaviour);
     }
@@ -116,7 +116,7 @@ public sealed partial class Ball : Singleton<Ball>
             var previousOwner = owner;
             _prevState = state;
             _state = next;
-            Stage.Instance?.SetActiveColliders(false);
+            scope.singletons.Get<Stage>()?.SetActiveColliders(false);
             next.time = now;
             SwitchControl(next.behaviour);
             EnableMeshRenderer(true);
@@ -127,7 +127,7 @@ public sealed partial class Ball : Singleton<Ball>
             stateChangedDelegate?.Invoke(next);
         }
 
-        looseball = state.IsLooseBall(now, looseball);
+        looseball = state.IsLooseBall(now, looseball, scope.mode);
     }
 
     /// <summary>

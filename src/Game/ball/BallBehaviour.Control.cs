@@ -14,7 +14,7 @@ public abstract partial class BallBehaviour
 
     public abstract ID ballBehavID { get; }
 
-    protected Ball? ball => Ball.Instance;
+    protected Ball? ball => Ball.ExistingIn(scope);
 
     private IBallCharacters? _characters;
 
@@ -24,7 +24,7 @@ public abstract partial class BallBehaviour
     /// <summary>The ball's current state.</summary>
     protected BallState? state => ball?.state;
 
-    protected static Vector3 rim => Stage.Instance?.rim?.Position ?? CourtGeometry.RimPosition;
+    protected Vector3 rim => scope.singletons.Get<Stage>()?.rim?.Position ?? CourtGeometry.RimPosition;
 
     public static Type GetLayupType(bool near_dist) => near_dist ? Type.LAYUP_NEAR : Type.LAYUP;
 

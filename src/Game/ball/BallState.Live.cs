@@ -8,8 +8,11 @@ public partial class BallState
     /// <summary>Ground distance beyond which a pass is a long pass (Define.DISTANCE_LONGPASS).</summary>
     public const float DISTANCE_LONGPASS = 10f;
 
-    /// <summary>Whether the ball is loose at a match time under this state; lastLooseball where this state does not decide.</summary>
-    public bool IsLooseBall(float time, bool lastLooseball)
+    /// <summary>
+    /// Whether the ball is loose at a match time under this state in a match of that mode; lastLooseball where this
+    /// state does not decide.
+    /// </summary>
+    public bool IsLooseBall(float time, bool lastLooseball, MatchMode mode)
     {
         if (time < _time) return lastLooseball;
         switch (_behaviour)
@@ -20,7 +23,7 @@ public partial class BallState
             case BallBehaviour.ID.OWNED:
                 return false;
             case BallBehaviour.ID.SHOOT:
-                if (GameModeHelper.isTraining || GameModeHelper.isBasicTraining)
+                if (mode.isTraining || mode.isBasicTraining)
                     return time >= loseballTime || lastLooseball;
                 return time >= loseballTime && !goalIn;
             default:
@@ -28,24 +31,24 @@ public partial class BallState
         }
     }
 
-    /// <summary>A pass to a receiver (among the characters on court) farther than a long pass away on the ground.</summary>
-    public bool IsLongPass(IBallCharacters characters)
+    /// <summary>A pass to a receiver (among the characters on court) farther than a long pass away on the ground, at the match time.</summary>
+    public bool IsLongPass(IBallCharacters characters, float now)
     {
         if (_behaviour != BallBehaviour.ID.PASS) return false;
         if (!characters.Exists(passReceiver)) return false;
-        var receiver = characters.PredictBallPosition(passReceiver, GameTime.local);
+        var receiver = characters.PredictBallPosition(passReceiver, now);
         Vector3 start = position;
         return VectorEx.DistanceYZero(start, receiver) > DISTANCE_LONGPASS;
     }
 
-    public bool IsJumpball() => BallAnimation.Find(animation) is { type: BallBehaviour.Type.JUMPBALL };
+    public bool IsJumpball() => BallAnimationLibrary.Current.Find(animation) is { type: BallBehaviour.Type.JUMPBALL };
 
     public bool IsShootBall() => _behaviour == BallBehaviour.ID.SHOOT && !IsJumpball();
 
-    /// <summary>While the ball is held, the first queued state (none when nothing is queued); otherwise the current state.</summary>
-    public static BallState? GetBallState()
+    /// <summary>While the match's ball is held, the first queued state (none when nothing is queued); otherwise the current state.</summary>
+    public static BallState? GetBallState(MatchScope match)
     {
-        var ball = Ball.Instance;
+        var ball = Ball.ExistingIn(match);
         if (ball == null) return null;
         return ball.state.behaviour == BallBehaviour.ID.OWNED ? ball.nextState : ball.state;
     }

@@ -50,7 +50,7 @@ public sealed class CountingMachine : MatchComponent, IBallStateListener
     /// <summary>One more fake, unless the holder has a dribble that has not dribbled yet.</summary>
     public void CountOff()
     {
-        var ball = GetComponent<Ball>() ?? Ball.Instance;
+        var ball = GetComponent<Ball>() ?? Ball.ExistingIn(scope);
         if (ball == null || ball.owner == 0) return;
         if (characters.HasDribbledOrCannot(ball.owner)) count++;
     }

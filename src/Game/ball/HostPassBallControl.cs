@@ -9,7 +9,7 @@ public sealed class HostPassBallControl : HostBallBehaviour
 
     public override BallBehaviour.ID ballBehavID => BallBehaviour.ID.PASS;
 
-    public override void OnEnter() => ballAnim = BallAnimation.Find(state.animation);
+    public override void OnEnter() => ballAnim = BallAnimationLibrary.Current.Find(state.animation);
 
     public override void OnExit() => ballAnim = null;
 }

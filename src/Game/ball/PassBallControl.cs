@@ -16,7 +16,7 @@ public sealed class PassBallControl : BallBehaviour
 
     public override Vector3 GetPosition(BallState _state, float time)
     {
-        var flight = ReferenceEquals(_state, state) ? anim : BallAnimation.Find(_state.animation);
+        var flight = ReferenceEquals(_state, state) ? anim : scope.flights.Find(_state.animation);
         if (flight == null) return Transform.Position;
         var f = ReferenceEquals(_state, state) ? fit : Fit(_state, flight);
         var u = PassFlightFit.NormalizedTime(time, _state.time, flight.duration);
@@ -35,7 +35,7 @@ public sealed class PassBallControl : BallBehaviour
     protected override void OnEnable()
     {
         if (state is not { } current) return;
-        anim = BallAnimation.Find(current.animation);
+        anim = scope.flights.Find(current.animation);
         if (anim == null)
         {
             Log.Error($"[PassBallControl] pass flight {current.animation} is not loaded; the ball stays where it is");

@@ -31,7 +31,7 @@ public sealed class PhysicsBallControl : BallBehaviour
         if (ball is { isCollidedWithTheGround: false } b && now >= Path.firstGroundCollisionTime) b.isCollidedWithTheGround = true;
     }
 
-    private static Vector3 Bound(Vector3 position) => Stage.Instance?.ZBoundStageInBall(position) ?? position;
+    private Vector3 Bound(Vector3 position) => scope.singletons.Get<Stage>()?.ZBoundStageInBall(position) ?? position;
 
     protected override void OnEnable()
     {

@@ -37,7 +37,7 @@ public sealed class ShootBallControl : BallBehaviour
         if (ReferenceEquals(_state, state) && bParabola && t < fBall_time)
             return Start_Pos + new Vector3(vx, vy, vz) * t - new Vector3(0f, g * t * t * 0.5f, 0f);
 
-        var flight = ReferenceEquals(_state, state) && anim != null ? anim : BallAnimation.Find(_state.animation);
+        var flight = ReferenceEquals(_state, state) && anim != null ? anim : scope.flights.Find(_state.animation);
         return flight == null ? Transform.Position : Bound(flight.GetShootBallPosition(t, _state.position));
     }
 
@@ -76,7 +76,7 @@ public sealed class ShootBallControl : BallBehaviour
     /// A flight's ball is kept inside the court's ball bounds: a miss that would roll off the court stops at its edge
     /// and lies there, still in its shot state, for the pick-up.
     /// </summary>
-    private static Vector3 Bound(Vector3 position) => Stage.Instance?.ZBoundStageInBall(position) ?? position;
+    private Vector3 Bound(Vector3 position) => scope.singletons.Get<Stage>()?.ZBoundStageInBall(position) ?? position;
 
     /// <summary>The position after the flight's first contact meets the baked path (the parabola ends there).</summary>
     public Vector3 ParabolaEnd => anim == null ? Vector3.Zero : anim.GetPosition(fBall_time);
@@ -90,7 +90,7 @@ public sealed class ShootBallControl : BallBehaviour
 
         if (characters.BallBone(current.charID) is { } bone) current.position = bone.Position;
 
-        anim = BallAnimation.Find(current.animation);
+        anim = scope.flights.Find(current.animation);
         if (anim == null)
         {
             Log.Error($"[ShootBallControl] BallAnimData was not valid, state.animation : {current.animation}, Exception : no flight of that name is loaded");
@@ -131,7 +131,7 @@ public sealed class ShootBallControl : BallBehaviour
 
     private bool IsBuzzerBeaterAfterLookUp(BallState current)
     {
-        anim = BallAnimation.Find(current.animation);
+        anim = scope.flights.Find(current.animation);
         return IsBuzzerBeater();
     }
 
@@ -171,7 +171,7 @@ public sealed class ShootBallControl : BallBehaviour
         if (next.time > elapsed) return;
         eventIndex++;
         ball?.OnAnimEvent(next.name);
-        Stage.Instance?.OnAnimEvent(next.name);
+        scope.singletons.Get<Stage>()?.OnAnimEvent(next.name);
     }
 
     private void StartSlowMotion()

@@ -22,7 +22,7 @@ public class BallStateTests : BallFixture
     {
         Training(training);
         var state = new BallState { behaviour = kind, time = 1f, goalIn = goalIn, loseballTime = 2f };
-        Assert.Equal(expected, state.IsLooseBall(time, last));
+        Assert.Equal(expected, state.IsLooseBall(time, last, scope.mode));
     }
 
     [Fact]
@@ -77,8 +77,8 @@ public class BallStateTests : BallFixture
     public void LongPassNeedsAReceiverBeyondTenMetresOnTheGround()
     {
         characters.With(7, hand: new Vector3(0, 3, 10.5f)).With(8, hand: new Vector3(0, 9, 9.5f));
-        Assert.True(new BallState { behaviour = BallBehaviour.ID.PASS, passReceiver = 7, position = Vector3.Zero }.IsLongPass(characters));
-        Assert.False(new BallState { behaviour = BallBehaviour.ID.PASS, passReceiver = 8, position = Vector3.Zero }.IsLongPass(characters));
-        Assert.False(new BallState { behaviour = BallBehaviour.ID.PASS, passReceiver = 9, position = Vector3.Zero }.IsLongPass(characters));
+        Assert.True(new BallState { behaviour = BallBehaviour.ID.PASS, passReceiver = 7, position = Vector3.Zero }.IsLongPass(characters, now));
+        Assert.False(new BallState { behaviour = BallBehaviour.ID.PASS, passReceiver = 8, position = Vector3.Zero }.IsLongPass(characters, now));
+        Assert.False(new BallState { behaviour = BallBehaviour.ID.PASS, passReceiver = 9, position = Vector3.Zero }.IsLongPass(characters, now));
     }
 }

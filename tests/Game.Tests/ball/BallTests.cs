@@ -101,7 +101,7 @@ public class BallTests : BallFixture
         var ball = NewBall();
         ball.ProcessPacket(State(BallBehaviour.ID.OWNED, 0f, 1));
         Frames(1);
-        Assert.Null(BallState.GetBallState());
+        Assert.Null(BallState.GetBallState(scope));
         Assert.True(ball.IsOwner(1));
         var cancelled = State(BallBehaviour.ID.SHOOT, 2f, 1);
         cancelled.shootcancel = true;
@@ -109,7 +109,7 @@ public class BallTests : BallFixture
         var real = State(BallBehaviour.ID.SHOOT, 3f, 1);
         ball.InsertBallState(real);
         Assert.Same(real, ball.GetShootBallState());
-        Assert.Same(cancelled, BallState.GetBallState());
+        Assert.Same(cancelled, BallState.GetBallState(scope));
         Assert.Equal(BallBehaviour.ID.PHYSICS, ball.Find(BallBehaviour.ID.PHYSICS)!.behaviour);
         ball.InsertNextBallState(State(BallBehaviour.ID.PHYSICS, 9f));
         Assert.Single(ball.nextStates);

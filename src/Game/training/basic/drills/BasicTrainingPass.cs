@@ -41,7 +41,7 @@ public sealed class BasicTrainingPass : BasicTrainingBehaviour
     public void ProgressTaskAsPassByUser(int unused)
     {
         if (user is not { } u || ball is not { } b || b.passSender != u.charID) return;
-        if (scope.Find<IBallCharacters>() is { } characters && b.state.IsLongPass(characters)) Invoke(BasicTrainingEvents.OnFailed);
+        if (scope.Find<IBallCharacters>() is { } characters && b.state.IsLongPass(characters, scope.clock.local)) Invoke(BasicTrainingEvents.OnFailed);
         else ProgressTask(false, true);
     }
 
