@@ -105,6 +105,15 @@ public sealed class ChildProgram : IDisposable
 
     public bool Logged(string fragment) => Count(fragment) > 0;
 
+    /// <summary>How many lines the program has written so far.</summary>
+    public int LineCount
+    {
+        get
+        {
+            lock (lines) return lines.Count;
+        }
+    }
+
     public int Count(string fragment)
     {
         lock (lines) return lines.Count(l => l.Contains(fragment, StringComparison.Ordinal));

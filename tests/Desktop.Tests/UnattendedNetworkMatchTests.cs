@@ -10,9 +10,12 @@ namespace Desktop.Tests;
 public abstract class UnattendedNetworkMatch : IDisposable
 {
     // Forty seconds of match and, on a tie, a minute of extra time at a time (the computer scores about once a
-    // minute of play, and a close match has run into a fifth): the test waits through nine of them.
+    // minute of play, and a close match has run into a fifth): how long a match runs is not known ahead. So the
+    // waits go on while the server and the programs keep logging (phases, possessions, scores), and fail once
+    // nothing new has come for a stall's length; the programs and the server are bounded far beyond any match.
     private const int MatchSeconds = 40;
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(600);
+    private static readonly TimeSpan Stall = TimeSpan.FromSeconds(120);
+    private static readonly TimeSpan Bound = TimeSpan.FromMinutes(30);
 
     private readonly string dataFolder = Path.Combine(Path.GetTempPath(), $"qv-unattended-{Guid.NewGuid():N}");
     private readonly List<ChildProgram> running = new();
@@ -24,14 +27,17 @@ public abstract class UnattendedNetworkMatch : IDisposable
     {
         Skip.If(Environment.GetEnvironmentVariable(Switch) != "1", $"whole unattended matches run with {Switch}=1 (scripts/netmatch.sh)");
         var port = GameServer.Tests.FreeUdpPort.Take();
-        var server = Keep(ChildProgram.ServerFor((int)Patience.TotalSeconds + 30, port, "--players", players.ToString(), "--duration", MatchSeconds.ToString()));
-        WaitFor(() => server.Logged("listening"), "the server", () => server.Text());
-        var clients = Enumerable.Range(1, players)
-            .Select(i => Keep(ChildProgram.AutoPlayer(port, (uint)(60 + i), $"unattended{players}", Path.Combine(dataFolder, $"p{i}"), 60 * (int)Patience.TotalSeconds, players)))
-            .ToList();
+        // Programs loading side by side on a busy machine may not echo a heartbeat for seconds: the server waits.
+        var server = Keep(ChildProgram.ServerFor((int)Bound.TotalSeconds + 30, port, "--players", players.ToString(), "--duration", MatchSeconds.ToString(),
+            "--silence-timeout", "60"));
+        var clients = new List<ChildProgram>();
         string All() => server.Text() + string.Concat(clients.Select((c, i) => $"\n--- player {i + 1}\n" + c.Text()));
+        int Logged() => server.LineCount + clients.Sum(c => c.LineCount);
+        WaitFor(() => server.Logged("listening"), "the server", All, Logged);
+        clients.AddRange(Enumerable.Range(1, players)
+            .Select(i => Keep(ChildProgram.AutoPlayer(port, (uint)(60 + i), $"unattended{players}", Path.Combine(dataFolder, $"p{i}"), 60 * (int)Bound.TotalSeconds, players))));
 
-        WaitFor(() => clients.All(c => c.HasExited), "every program's end", All);
+        WaitFor(() => clients.All(c => c.HasExited), "every program's end", All, Logged);
 
         // A match ends only on a difference: somebody scored, so the ball went where the devices' states sent it.
         var over = server.Text().Split('\n').Single(l => l.Contains(" over: ", StringComparison.Ordinal));
@@ -47,7 +53,7 @@ public abstract class UnattendedNetworkMatch : IDisposable
             Assert.Equal(0, client.ExitCode);
         }
 
-        WaitFor(() => server.Logged("removed: its match is over and its players have left"), "the room's removal", All);
+        WaitFor(() => server.Logged("removed: its match is over and its players have left"), "the room's removal", All, Logged);
         // The devices' mark checks are the server's to answer, not refused.
         Assert.False(server.Logged("refused: a client does not send it there"), All());
     }
@@ -58,12 +64,22 @@ public abstract class UnattendedNetworkMatch : IDisposable
         return program;
     }
 
-    private static void WaitFor(Func<bool> condition, string what, Func<string> log)
+    /// <summary>Waits for the condition while the count of logged lines keeps growing; a stall or the bound fails the wait.</summary>
+    private static void WaitFor(Func<bool> condition, string what, Func<string> log, Func<int> logged)
     {
         var clock = Stopwatch.StartNew();
+        var quiet = Stopwatch.StartNew();
+        var seen = logged();
         while (!condition())
         {
-            if (clock.Elapsed > Patience) Assert.Fail($"{what} did not happen within {Patience.TotalSeconds} s:\n{log()}");
+            if (logged() is var now && now != seen)
+            {
+                seen = now;
+                quiet.Restart();
+            }
+
+            if (quiet.Elapsed > Stall || clock.Elapsed > Bound)
+                Assert.Fail($"{what} did not happen within {clock.Elapsed.TotalSeconds:F0} s ({quiet.Elapsed.TotalSeconds:F0} s without a new line):\n{log()}");
             Thread.Sleep(100);
         }
     }
