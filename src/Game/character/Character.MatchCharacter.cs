@@ -36,7 +36,7 @@ public sealed partial class Character : IMatchCharacter
         set
         {
             matchMarkTarget = value;
-            markCharacter_single = CharacterManager.Instance?.Get(value);
+            markCharacter_single = roster?.Get(value);
         }
     }
 

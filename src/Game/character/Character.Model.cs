@@ -106,7 +106,7 @@ public partial class Character
     /// </summary>
     public void EnableMotionGhost(CharacterBehaviour.ID behaviour, GhostTrailTrigger trigger)
     {
-        var me = user;
+        var me = UserOf(scope);
         if (me == null || _body == null) return;
         var id = behaviour == default ? state.behaviour : behaviour;
         var gray = team != me.team && Bridge.SET_OPPONENT_GRAY;

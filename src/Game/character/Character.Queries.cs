@@ -143,7 +143,7 @@ public partial class Character : IStageCharacter
     {
         get
         {
-            var stage = Stage.Instance;
+            var stage = scope.singletons.Get<Stage>();
             return stage != null && !stage.IsInsideThreePointLine(VectorEx.YZero(position));
         }
     }

@@ -162,7 +162,7 @@ public partial class Character : MatchComponent
         InitializeModifiers(info);
         Stamina?.Initialize(this);
         replication.Initialize(this);
-        MatchAISetup.AttachAtMatchStart(this, match.gameMode, AIManager2.Existing);
+        MatchAISetup.AttachAtMatchStart(this, match.gameMode, AIManager2.ExistingIn(scope));
         GoalAISetup.AttachAtMatchStart(this);
         Drive(drivers.For(charType));
         var soundsReady = GetComponent<CharacterSound>()?.Initialize() ?? true;
@@ -189,11 +189,11 @@ public partial class Character : MatchComponent
                     scope.login.user = null;
                 }
 
-                CharacterManager.Instance?.SetAIControl(charID, true);
+                roster?.SetAIControl(charID, true);
                 break;
             case CharacterType.USER_ORIGINAL:
                 Drive(drivers.user);
-                CharacterManager.Instance?.SetAIControl(charID, false);
+                roster?.SetAIControl(charID, false);
                 scope.login.userCharID = charID;
                 scope.login.user = null;
                 break;
@@ -207,12 +207,12 @@ public partial class Character : MatchComponent
     /// <summary>Gives the local user back the control of its character (the on-screen controls call it on a touch).</summary>
     public void ChangeToUserOriginal()
     {
-        var owner = user;
+        var owner = UserOf(scope);
         if (owner == null || !owner.isAI) return;
         owner.charType = CharacterType.USER_ORIGINAL;
         owner.GameObject.Name = CharacterManager.ObjectName(CharacterType.USER_ORIGINAL, owner.charID);
         owner.Drive(owner.drivers.user);
-        CharacterManager.Instance?.SetAIControl(owner.charID, false);
+        owner.roster?.SetAIControl(owner.charID, false);
         owner.scope.messengerOrNone?.Send(Message.Channel.GAME_SERVER, new ChangeCharacterType { charID = owner.charID, type = CharacterType.USER_ORIGINAL });
     }
 

@@ -6,7 +6,7 @@ namespace QV;
 /// Characters do not collide through physics: once per frame every ordered pair is compared on the ground plane with
 /// circles whose radii depend on the teams and on a box-out, and contacts and near contacts go to both characters.
 /// </summary>
-public sealed class CharacterCollisionManager : Component
+public sealed class CharacterCollisionManager : MatchComponent
 {
     /// <summary>A boxing-out character takes this much more room.</summary>
     public const float BOXOUT_COLLISION_SCALE = 1.8f;
@@ -20,7 +20,10 @@ public sealed class CharacterCollisionManager : Component
     /// <summary>A bound move speed at or below this marks a collision move under way.</summary>
     public static float CIRCLE_MOVE_SPEED = -1000f;
 
-    protected override void Update() => CharacterCollision(Character.GetAll());
+    protected override void Update()
+    {
+        if (CharacterManager.ExistingIn(scope) is { } roster) CharacterCollision(roster.GetAll());
+    }
 
     public static void CharacterCollision(List<Character> all)
     {
@@ -82,7 +85,7 @@ public sealed class CharacterCollisionManager : Component
     {
         var direction = VectorEx.YZero(target - character.position);
         var reach = VectorEx.DistanceYZero(character.position, target) * withinPercent;
-        foreach (var other in Character.GetAllByTeam(character.opponentTeam))
+        foreach (var other in character.TeamInMatch(character.opponentTeam))
         {
             var distance = VectorEx.DistanceYZero(character.position, other.position);
             if (distance >= reach) continue;

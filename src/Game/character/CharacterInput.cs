@@ -31,7 +31,7 @@ public sealed class CharacterInput : Component
     public bool feverEnable { get; private set; } = true;
     public bool controlChangeEnable { get; set; }
 
-    private bool IsUser => character != null && ReferenceEquals(Character.user, character);
+    private bool IsUser => character != null && ReferenceEquals(Character.UserOf(character.scope), character);
 
     public Vector3 move
     {
@@ -209,7 +209,7 @@ public sealed class CharacterInput : Component
     /// <summary>A press of the control-change input asks the roster to hand control to the next team mate.</summary>
     public void OnControlChangeInputChanged(bool pressed)
     {
-        if (pressed) CharacterManager.Instance?.ChangeUserControlPlayerAuto();
+        if (pressed) CharacterManager.ExistingIn(MatchScope.Of(this))?.ChangeUserControlPlayerAuto();
     }
 
     public void OnControlChangeInput() { }

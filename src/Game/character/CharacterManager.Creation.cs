@@ -65,7 +65,7 @@ public sealed partial class CharacterManager
     private void FinishCreation(bool lastResult)
     {
         var teamControl = match.isTeamControl;
-        var me = Character.user;
+        var me = Character.UserOf(scope);
         foreach (var character in allCharacters)
         {
             FinishCharacter(character);
@@ -78,7 +78,7 @@ public sealed partial class CharacterManager
         AssigneHeightIndex();
         // The user's opponents are drawn grey when he asks for it (not for a spectator, who has no side).
         if (!match.watchMode && me != null && Bridge.SET_OPPONENT_GRAY)
-            ApplyGrayscaleToCharacters(Character.GetAllByTeam(Character.OpponentTeam(me.team)), true);
+            ApplyGrayscaleToCharacters(GetAllByTeam(Character.OpponentTeam(me.team)), true);
         UpdateTeamUI();
         isComplete = true;
     }

@@ -52,7 +52,7 @@ public sealed partial class CharacterManager
     /// <summary>Sorts both team lists tallest position first (centre to point guard) and numbers their members.</summary>
     public void AssigneHeightIndex()
     {
-        var homeTeam = match.watchMode ? m_nMainObserverTeam : Character.user?.team ?? 0;
+        var homeTeam = match.watchMode ? m_nMainObserverTeam : Character.UserOf(scope)?.team ?? 0;
         RankByHeight(GetAllByTeam(homeTeam));
         RankByHeight(GetAllByTeam(Character.OpponentTeam(homeTeam)));
     }

@@ -65,7 +65,7 @@ public sealed partial class CharacterManager
     }
 
     /// <summary>The reference character: the user's, or in a spectated match the observed target.</summary>
-    public Character? ReferenceCharacter => match.watchMode ? Get(m_uObserverTargetID) : Character.user;
+    public Character? ReferenceCharacter => match.watchMode ? Get(m_uObserverTargetID) : Character.UserOf(scope);
 
     /// <summary>The reference character's team attacks: the user's, or in a spectated match the observed target's.</summary>
     public bool UserIsAttackTeam() => ReferenceCharacter?.IsAttackTeam ?? false;
@@ -73,7 +73,7 @@ public sealed partial class CharacterManager
     /// <summary>Rings for the reference character and its team mates, none for the others.</summary>
     public void UpdateTeamUI()
     {
-        var reference = match.watchMode ? Get(m_uMainObserverID) : Character.user;
+        var reference = match.watchMode ? Get(m_uMainObserverID) : Character.UserOf(scope);
         if (reference == null) return;
         foreach (var character in allCharacters)
         {
@@ -96,7 +96,7 @@ public sealed partial class CharacterManager
     {
         var character = Get(charId);
         var watch = match.watchMode;
-        var reference = watch ? Get(m_uObserverTargetID) : Character.user;
+        var reference = watch ? Get(m_uObserverTargetID) : Character.UserOf(scope);
         if (character == null || ReferenceEquals(character, reference)) return;
         if (watch && charId == m_uObserverTargetID) return;
         character.feverAlarm = value && reference != null && character.team == reference.team;
@@ -108,7 +108,7 @@ public sealed partial class CharacterManager
         // The server owns every gauge in network play: the notice sets the named character's amount.
         (Get(packet.CharID)?.skill.fever as Fever)?.SetGauge(packet.time, packet.Gage, packet.ActionGage);
         var watch = match.watchMode;
-        var target = watch ? Get(m_uObserverTargetID) : Get(packet.CharID) is not null ? Character.user : null;
+        var target = watch ? Get(m_uObserverTargetID) : Get(packet.CharID) is not null ? Character.UserOf(scope) : null;
         if (target is not { charType: CharacterType.USER_ORIGINAL } || target.charID != packet.CharID) return;
         target.m_feverGageRecoveryValue = packet.Gage;
         target.m_feverActionGageRecoveryValue = packet.ActionGage;

@@ -18,7 +18,7 @@ public sealed partial class CharacterManager : ICharacterRoster
         PlaceAtJumpBall(match.gameMode);
     }
 
-    public uint userCharacterID => Character.user?.charID ?? 0;
+    public uint userCharacterID => Character.UserOf(scope)?.charID ?? 0;
 
     public int GetTeam(uint charID) => Get(charID)?.team ?? -1;
 

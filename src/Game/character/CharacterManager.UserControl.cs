@@ -21,7 +21,7 @@ public sealed partial class CharacterManager
     {
         if (m_bLockControlChange) return;
         var next = NextUserCharacter();
-        var me = Character.user;
+        var me = Character.UserOf(scope);
         if (next == null || me == null) return;
         ChangeUserControlPlayerManual(me.charID, next.charID);
     }
@@ -29,8 +29,8 @@ public sealed partial class CharacterManager
     /// <summary>The hand-over from the user's own character to an AI team mate simulated here; anything else is refused silently.</summary>
     public void ChangeUserControlPlayerManual(uint _prevUserOriginal, uint _nextUserOriginal)
     {
-        var prev = Character.GetByID(_prevUserOriginal);
-        var next = Character.GetByID(_nextUserOriginal);
+        var prev = Get(_prevUserOriginal);
+        var next = Get(_nextUserOriginal);
         if (prev == null || next == null || ReferenceEquals(prev, next) || prev.team != next.team) return;
         if (prev.charType != CharacterType.USER_ORIGINAL || next.charType != CharacterType.AI_ORIGINAL) return;
 
@@ -47,20 +47,20 @@ public sealed partial class CharacterManager
 
     public void ChangeUserControlPlayerManual(uint _nextUserOriginal)
     {
-        var me = Character.user;
+        var me = Character.UserOf(scope);
         if (me == null || me.charType != CharacterType.USER_ORIGINAL) return;
         ChangeUserControlPlayerManual(me.charID, _nextUserOriginal);
     }
 
-    public static void SendChangeUserControlPlayer(uint _nextUserCharacterID) =>
-        Messenger.Send(Message.Channel.GAME_SERVER, new ChangeUserControlPlayer { charID = _nextUserCharacterID });
+    public void SendChangeUserControlPlayer(uint _nextUserCharacterID) =>
+        scope.messengerOrNone?.Send(Message.Channel.GAME_SERVER, new ChangeUserControlPlayer { charID = _nextUserCharacterID });
 
-    public void UpdateControlChangeIndicator() => activateControlChangeIndicator?.Invoke(Character.user, NextUserCharacter());
+    public void UpdateControlChangeIndicator() => activateControlChangeIndicator?.Invoke(Character.UserOf(scope), NextUserCharacter());
 
     /// <summary>The first AI team mate registered after the user; else the first one before the user; else none.</summary>
     public Character? NextUserCharacter()
     {
-        var me = Character.user;
+        var me = Character.UserOf(scope);
         if (me == null) return null;
         var passedUser = false;
         Character? firstCandidate = null;
@@ -86,7 +86,7 @@ public sealed partial class CharacterManager
     {
         var character = Get(charID);
         if (character == null || charID >= ComputerDrivenIds) return;
-        var referenceTeam = match.watchMode ? m_nObserverTargetTeam : Character.user?.team;
+        var referenceTeam = match.watchMode ? m_nObserverTargetTeam : Character.UserOf(scope)?.team;
         if (character.team != referenceTeam) return;
         setAIControlMarker?.Invoke(charID, enable);
     }

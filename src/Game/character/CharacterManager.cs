@@ -93,14 +93,14 @@ public sealed partial class CharacterManager : Singleton<CharacterManager>
     }
 
     /// <summary>The user's team list, or none while there is no user.</summary>
-    public List<Character>? ours => Character.user is { } me ? GetAllByTeam(me.team) : null;
+    public List<Character>? ours => Character.UserOf(scope) is { } me ? GetAllByTeam(me.team) : null;
 
     /// <summary>A new list of the members of every other team, or none while there is no user.</summary>
     public List<Character>? others
     {
         get
         {
-            var me = Character.user;
+            var me = Character.UserOf(scope);
             if (me == null) return null;
             var list = new List<Character>();
             foreach (var (team, members) in teamMembers)

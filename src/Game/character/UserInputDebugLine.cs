@@ -17,10 +17,11 @@ public sealed class UserInputDebugLine : MatchComponent
         ToggleTeamControl();
         if (text == null) return;
         // The line is composed only when what it shows changes, so a steady frame builds no text.
-        var shown = Snapshot(Character.user);
+        var user = Character.UserOf(scope);
+        var shown = Snapshot(user);
         if (shown == lastShown && last != null) return;
         lastShown = shown;
-        last = Describe(Character.user);
+        last = Describe(user);
         text.Text = last;
     }
 
@@ -42,9 +43,9 @@ public sealed class UserInputDebugLine : MatchComponent
         var on = !root.isTeamControl;
         root.teamControlOverride = on;
 
-        var me = Character.user;
+        var me = Character.UserOf(scope);
         if (me == null) return;
-        foreach (var mate in Character.GetAllByTeam(me.team)) mate.input.controlChangeEnable = on;
+        foreach (var mate in me.TeamInMatch(me.team)) mate.input.controlChangeEnable = on;
     }
 
     public static string Describe(Character? user)

@@ -24,6 +24,9 @@ public sealed partial class Stage
     /// <summary>The rim's ground point of the match's court; the standard court's without one.</summary>
     public static Vector3 RimGroundIn(MatchScope scope) => scope.singletons.Get<Stage>()?.RimGroundPoint ?? CourtGeometry.RimGroundPoint;
 
+    /// <summary>The ground distance from a point to the rim of the match's court.</summary>
+    public static float GroundDistanceToRimIn(MatchScope scope, Vector3 position) => VectorEx.DistanceYZero(position, RimGroundIn(scope));
+
     public Vector3 ToRim(Vector3 position) => RimGroundPoint - YZero(position);
 
     public float DistanceToRim(Vector3 position) => ToRim(position).Length();

@@ -52,7 +52,7 @@ public sealed class ContactPlays
     private static float Power(Character c) => c.stat.Data.Power;
 
     /// <summary>A roll with a chance in percent: true when the chance is above 0 and at least the draw.</summary>
-    private static bool Roll(float percent) => RandomEx.Percent(percent);
+    private bool Roll(float percent) => own.scope.random.Percent(percent);
 
     // ---------------------------------------------------------------- the step
 
@@ -235,7 +235,7 @@ public sealed class ContactPlays
         var guarding = c.state.behaviour is ID.Defstance or ID.HandsUp or ID.AutoDefstance;
         if (!guarding && angleDir >= Z_COLLIDE_ANGLE) return Outcome.Slide;
         var collides = own.state.behaviour != ID.Stuck && local - own.m_fLastDefenceEventTime > Define.COLLIDE_EVENT_TIME
-            && DefenceRules.GroundDistanceToRim(own.position) > Define.LIMIT_DRIBBLE_COL_DIST;
+            && Stage.GroundDistanceToRimIn(own.scope, own.position) > Define.LIMIT_DRIBBLE_COL_DIST;
         if (collides) StartDribbleCollision(c, delta, win, !guarding);
         else StartCollide(c, delta);
         return Outcome.Hold;
@@ -448,14 +448,16 @@ public sealed class ContactPlays
     public static bool CheckBoxOutAngle(Character BoxOutCharacter, Character StepBackCharacter)
     {
         if (VectorEx.Angle(StepBackCharacter.m_vDirection, BoxOutCharacter.Transform.Forward) >= 120f) return false;
-        return DefenceRules.GroundDistanceToRim(StepBackCharacter.position) - DefenceRules.GroundDistanceToRim(BoxOutCharacter.position) > 0.25f;
+        var scope = BoxOutCharacter.scope;
+        return Stage.GroundDistanceToRimIn(scope, StepBackCharacter.position) - Stage.GroundDistanceToRimIn(scope, BoxOutCharacter.position) > 0.25f;
     }
 
     public static bool CheckPostUpRimDistAngle(Character PostUpCharacter, Character StepBackCharacter)
     {
         var dir = PostUpCharacter.m_vDirection;
-        if (VectorEx.Angle(dir, DefenceRules.RimGround - VectorEx.YZero(PostUpCharacter.position)) > 90f && dir.Z < 0f) return false;
-        return DefenceRules.GroundDistanceToRim(PostUpCharacter.position) - DefenceRules.GroundDistanceToRim(StepBackCharacter.position) > 0.5f;
+        var scope = PostUpCharacter.scope;
+        if (VectorEx.Angle(dir, Stage.RimGroundIn(scope) - VectorEx.YZero(PostUpCharacter.position)) > 90f && dir.Z < 0f) return false;
+        return Stage.GroundDistanceToRimIn(scope, PostUpCharacter.position) - Stage.GroundDistanceToRimIn(scope, StepBackCharacter.position) > 0.5f;
     }
 
     // ---------------------------------------------------------------- leaving the reactions

@@ -21,7 +21,7 @@ public sealed class AIDriver : ICharacterDriver
     {
         // A scene with the graph-task AI gives a character handed over its tree (or restarts it) and stops it on the way
         // back; a character the behaviour-tree agent drives keeps that one driver.
-        if (!MatchAISetup.HasTreeAgent(_character) && AIManager2.Existing is { } manager) GraphTaskSetup.SwitchAIBehaviourOnSelf(_character, on, manager);
+        if (!MatchAISetup.HasTreeAgent(_character) && AIManager2.ExistingIn(_character.scope) is { } manager) GraphTaskSetup.SwitchAIBehaviourOnSelf(_character, on, manager);
         CharacterDrivers.SetEnabled(_character.aiControl, on);
         CharacterDrivers.SetEnabled(_character.aiBehaviourControl, on);
     }

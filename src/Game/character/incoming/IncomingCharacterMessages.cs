@@ -102,7 +102,7 @@ public sealed class IncomingCharacterMessages : Component
     private CooldownTime? CooldownsOf(uint charID)
     {
         var character = _roster.Get(charID);
-        var user = Character.user;
+        var user = Character.UserOf(matchScope);
         if (character == null || user == null) return null;
         var ours = character == user || (match.isTeamControl && character.team == user.team);
         return ours ? character.skill.cooldownTime : null;
@@ -110,6 +110,9 @@ public sealed class IncomingCharacterMessages : Component
 
     /// <summary>The roster's match: the messages are for its characters, whatever match is current.</summary>
     private IMatchContext match => _roster.match;
+
+    /// <summary>The match of the roster's characters.</summary>
+    private MatchScope matchScope => _roster.scope;
 
     private float localTime => match.localTime;
 
@@ -175,7 +178,7 @@ public sealed class IncomingCharacterMessages : Component
     public void HandleCharacterState(uint charID, bool isServer, CharacterState state)
     {
         if (!IsOfTurn(state.turn)) return;
-        if (GameManager.Instance is { } root) root.m_fLastPacketReceiveTime = localTime;
+        if (GameManager.ExistingIn(matchScope) is { } root) root.m_fLastPacketReceiveTime = localTime;
         var character = _roster.Get(charID);
         if (character == null) return;
 
@@ -232,7 +235,7 @@ public sealed class IncomingCharacterMessages : Component
         {
             character.m_bReCalc = true;
             var ground = character.position with { Y = 0f };
-            var rim = Stage.Instance?.RimGroundPoint ?? CourtGeometry.RimPosition;
+            var rim = character.scope.singletons.Get<Stage>()?.RimGroundPoint ?? CourtGeometry.RimPosition;
             state.yaw = VectorEx.Yaw(rim with { Y = 0f } - ground);
             return;
         }
@@ -254,13 +257,13 @@ public sealed class IncomingCharacterMessages : Component
     {
         if (IsBallOwner(character) && state.behaviour == CharacterBehaviour.ID.CharacterMove) return;
         character.state = state;
-        if (IsRejoined() && !character.m_bReconDestSet) ReconResetDest(state, character);
+        if (IsRejoined(character) && !character.m_bReconDestSet) ReconResetDest(state, character);
         character.NotifyStateChanged(true);
     }
 
     private static void FollowClientState(Character character, CharacterState state, bool reserve)
     {
-        if (IsRejoined() && !character.m_bReconDestSet) ReconResetDest(state, character);
+        if (IsRejoined(character) && !character.m_bReconDestSet) ReconResetDest(state, character);
         if (state.behaviour == CharacterBehaviour.ID.Stepback) character.m_bIsNoMoveStepBack = true;
         if (state.behaviour == CharacterBehaviour.ID.Pickup && !state.success)
         {
@@ -275,7 +278,7 @@ public sealed class IncomingCharacterMessages : Component
         character.SetCharacterState(state);
     }
 
-    private static bool IsRejoined() => GameManager.Instance?.IsGameReconnected ?? false;
+    private static bool IsRejoined(Character character) => GameManager.ExistingIn(character.scope)?.IsGameReconnected ?? false;
 
     /// <summary>True drops the message: the character's current action must not be cut.</summary>
     public static bool CheckSkip(PacketID pkid, Character character, CharacterState? state, bool isReserved)
@@ -336,7 +339,7 @@ public sealed class IncomingCharacterMessages : Component
             if (state.position == null) return false;
             Vector3 at = state.position;
             if (Vector3.Distance(at, here) < CharacterManager.MOVE_STOP_SCOPE) return false;
-            if (Stage.Instance is { } stage && stage.IsInsideThreePointLine(at) && stage.IsInsideThreePointLine(here)) return false;
+            if (character.scope.singletons.Get<Stage>() is { } stage && stage.IsInsideThreePointLine(at) && stage.IsInsideThreePointLine(here)) return false;
             character.m_vDest = at;
         }
 
@@ -600,7 +603,7 @@ public sealed class IncomingCharacterMessages : Component
         CheckStealReaction(ownerID);
         var owner = _roster.Get(ownerID);
         if (owner == null || !owner.server) return;
-        var rejoined = GameManager.Instance?.m_bIsReconnection ?? false;
+        var rejoined = GameManager.ExistingIn(matchScope)?.m_bIsReconnection ?? false;
         if (!rejoined && owner.state.behaviour != CharacterBehaviour.ID.CharacterMove) return;
         owner.m_bDribbleSet = true;
         owner.ProcessQVTransition(CharacterBehaviour.ID.Dribble);

@@ -227,17 +227,17 @@ public sealed class CharacterReplication : Component, ICharacterMovementSender
             return;
         }
 
-        if (match.phase != GameBehaviour.ID.AttackReady || GameManager.Instance is not { m_bReset: true } || Stage.Instance is not { } stage) return;
+        if (match.phase != GameBehaviour.ID.AttackReady || GameManager.ExistingIn(_character.scope) is not { m_bReset: true } || _character.scope.singletons.Get<Stage>() is not { } stage) return;
         var bounded = stage.ZBoundStage(_character, current.targetPosition, false, false);
         current.targetPosition = bounded;
         _character.m_vDest = bounded;
     }
 
     /// <summary>Where the character stands after the horizon at its target velocity, kept on court.</summary>
-    private static Vector3 PredictedPosition(Vector3 from, Vector3 targetVelocity, float horizon)
+    private Vector3 PredictedPosition(Vector3 from, Vector3 targetVelocity, float horizon)
     {
         var ahead = from + new Vector3(targetVelocity.X, 0f, targetVelocity.Z) * horizon;
-        return Stage.Instance?.ZBoundStageInBall(ahead) ?? ahead;
+        return _character.scope.singletons.Get<Stage>()?.ZBoundStageInBall(ahead) ?? ahead;
     }
 
     public void ResetPosition()
@@ -327,7 +327,7 @@ public sealed class CharacterReplication : Component, ICharacterMovementSender
     public bool CheckPostupDist()
     {
         if (state.behaviour != CharacterBehaviour.ID.Postup) return false;
-        var rim = Stage.Instance?.RimGroundPoint ?? CourtGeometry.RimPosition;
+        var rim = _character.scope.singletons.Get<Stage>()?.RimGroundPoint ?? CourtGeometry.RimPosition;
         var here = position;
         return Vector2.Distance(new Vector2(here.X, here.Z), new Vector2(rim.X, rim.Z)) <= Character.POSTUP_DIST;
     }
