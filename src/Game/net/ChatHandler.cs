@@ -48,18 +48,9 @@ public sealed class ChatHandler
         scope.roster.SetFeverAlarmActive(notice.onOff, notice.charId);
     }
 
-    public static void Send(Chat? chat)
+    /// <summary>A line, an emoticon or a fever-ready notice out on the match's game-server channel.</summary>
+    public static void Send<T>(MatchScope match, T? message) where T : class, IProtocolMessage
     {
-        if (chat != null) Messenger.Send(Message.Channel.GAME_SERVER, chat);
-    }
-
-    public static void Send(Emoticon? emoticon)
-    {
-        if (emoticon != null) Messenger.Send(Message.Channel.GAME_SERVER, emoticon);
-    }
-
-    public static void Send(FeverReady? notice)
-    {
-        if (notice != null) Messenger.Send(Message.Channel.GAME_SERVER, notice);
+        if (message != null) match.messengerOrNone?.Send(Message.Channel.GAME_SERVER, message);
     }
 }

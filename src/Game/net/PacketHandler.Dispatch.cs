@@ -70,9 +70,9 @@ public sealed partial class PacketHandler
         }
     }
 
-    private static void ProcessLogOut(LogOut? logOut)
+    private void ProcessLogOut(LogOut? logOut)
     {
-        if (logOut != null) HostController.Instance?.host?.OnLogout(logOut.clientId, logOut.reason);
+        if (logOut != null) scope.singletons.GetOrFind<HostController>()?.host?.OnLogout(logOut.clientId, logOut.reason);
         Bridge.Back2Lobby();
     }
 
@@ -84,11 +84,11 @@ public sealed partial class PacketHandler
     }
 
     /// <summary>The server's liveness probe goes back at once, stamped with this client's match clock.</summary>
-    private static void ProcessHeartBeat(HeartBeat? beat)
+    private void ProcessHeartBeat(HeartBeat? beat)
     {
         if (beat == null) return;
-        beat.Time = GameTime.local;
-        Messenger.Send(LogOutChannel, beat);
+        beat.Time = scope.clock.local;
+        scope.messengerOrNone?.Send(LogOutChannel, beat);
     }
 
     private static void ProcessReady2Play(C2SReady2Play? ready, GameManager? manager)

@@ -17,8 +17,8 @@ public sealed partial class PacketHandler : MatchComponent
 
     protected override void Update()
     {
-        if (!Messenger.IsConnected()) return;
-        Messenger.ReadAll(packetPool);
+        if (scope.messengerOrNone is not { } messenger || !messenger.IsConnected()) return;
+        messenger.ReadAll(packetPool);
         ProcessGamePacket();
     }
 
@@ -59,7 +59,7 @@ public sealed partial class PacketHandler : MatchComponent
             return;
         }
 
-        var manager = GameManager.Instance;
+        var manager = GameManager.ExistingIn(scope);
         if (manager is { IsReady2Play: false } && !PassesBeforeReady(id)) return;
         if (Dispatch(id, packet, manager)) return;
         if (IsCharacterMessage(id))

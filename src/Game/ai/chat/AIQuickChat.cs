@@ -27,8 +27,15 @@ public sealed class AIQuickChat : Component
     public Func<float> realNow = () => Time.RealtimeSinceStartup;
 
     public Func<VUVuvov2Odev.GameMode> gameMode = () => Bridge.vuVuvov2Odev.gameMode;
-    public Action<Chat> sendChat = ChatHandler.Send;
-    public Action<Emoticon> sendEmoticon = ChatHandler.Send;
+    public Action<Chat> sendChat;
+    public Action<Emoticon> sendEmoticon;
+
+    /// <summary>Lines and emoticons go out on the transport of the match the speaker plays in.</summary>
+    public AIQuickChat()
+    {
+        sendChat = chat => ChatHandler.Send(MatchScope.Of(this), chat);
+        sendEmoticon = emoticon => ChatHandler.Send(MatchScope.Of(this), emoticon);
+    }
 
     protected override void Awake() => character ??= GetComponent<Character>();
 

@@ -20,7 +20,7 @@ public sealed partial class Fever
         if (value == _alarmActivated || _character == null) return;
         feverReady.charId = _character.charID;
         feverReady.onOff = value;
-        ChatHandler.Send(feverReady);
+        ChatHandler.Send(MatchScope.Of(this), feverReady);
         _alarmActivated = value;
     }
 

@@ -35,17 +35,20 @@ public sealed class UIChatListControl : IBackButtonEventHandler
     public float elapsedTimeForOffCooldown;
     public float elapsedTimeForOnCooldown;
 
-    /// <summary>Where a picked line or emoticon goes; the match's chat relay unless a caller gives another.</summary>
-    public Action<Chat> sendChat = ChatHandler.Send;
-    public Action<Emoticon> sendEmoticon = ChatHandler.Send;
+    /// <summary>Where a picked line or emoticon goes; the match's game-server channel unless a caller gives another.</summary>
+    public Action<Chat> sendChat;
+    public Action<Emoticon> sendEmoticon;
 
     /// <summary>The bad-network notice is up: the picker does not open.</summary>
-    public Func<bool> badNetwork = () => GameManager.Instance?.gameTimeSynchronizer.isBadNetUIDisplaying ?? false;
+    public Func<bool> badNetwork;
 
     private readonly UIText buttonLabel;
 
-    public UIChatListControl(UIElement parent)
+    public UIChatListControl(UIElement parent, MatchScope match)
     {
+        sendChat = chat => ChatHandler.Send(match, chat);
+        sendEmoticon = emoticon => ChatHandler.Send(match, emoticon);
+        badNetwork = () => GameManager.ExistingIn(match)?.gameTimeSynchronizer.isBadNetUIDisplaying ?? false;
         root = parent.Add(new UIElement("ChatList"));
         root.Stretch();
         popupButton = root.Add(new UIButton("ChatButton", HudWidgets.Sprite(HudSprites.Round)) { PressedSprite = HudWidgets.Sprite(HudSprites.RoundPressed) });

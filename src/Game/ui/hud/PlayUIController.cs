@@ -32,7 +32,7 @@ public sealed class PlayUIController
     }
 
     /// <summary>The stick and the buttons, then the connection mark and the options button over them.</summary>
-    public void Load(bool teamControl, Action openOptions)
+    public void Load(MatchScope match, bool teamControl, Action openOptions)
     {
         stickArea = root.Add(new UIElement("StickArea"));
         stickArea.Stretch();
@@ -52,7 +52,7 @@ public sealed class PlayUIController
         emoticon = new UIEmoticon(root);
         leadingPlayer = new UILeadingPlayer(root);
         chatView = new UIChatView(root);
-        chatList = new UIChatListControl(root);
+        chatList = new UIChatListControl(root, match);
         chatList.Initialize(UIChatListControl.QuickCommands());
     }
 

@@ -94,7 +94,7 @@ public sealed class UIGame : MatchComponent, IMatchHud
     public IEnumerator Initialize()
     {
         yield return null;
-        plays.Load(GameModeHelper.isTeamControl, OnInMatchOptionsClick);
+        plays.Load(scope, scope.mode.isTeamControl, OnInMatchOptionsClick);
         plays.emoticon!.isReplaying = () => scope.Find<IMatchReplay>()?.isReplayingMode ?? false;
         plays.controls!.ApplyButtonTransform(CompositionSystem.GetConfigData());
         scope.controls = new HudControls(plays.controls.buttons, plays.joystick, plays.controls.feverButton, () => popUp.isPopUpActive, plays.controls.powerButtons, plays.controls.ceremony);

@@ -14,7 +14,7 @@ public sealed class UIChatListControlTests : ChatFixture
 
     public UIChatListControlTests()
     {
-        picker = new UIChatListControl(root) { badNetwork = () => badNetwork };
+        picker = new UIChatListControl(root, scope) { badNetwork = () => badNetwork };
         picker.sendChat = sent.Add;
         picker.sendEmoticon = sent.Add;
         picker.Initialize(["IngameString_content_116", "IngameString_content_125", "IngameString_content_119"]);

@@ -17,7 +17,7 @@ public sealed class ControlKeyEchoTests : IDisposable
     public ControlKeyEchoTests()
     {
         plays = new PlayUIController(ui.Canvas.Root);
-        plays.Load(teamControl: true, () => { });
+        plays.Load(new MatchScope("hud"), teamControl: true, () => { });
         controls = plays.controls!;
         ControlKeyEcho.Bind(controls, plays.joystick, new KeyboardControls(), () => true);
         plays.joystick!.IsFloating = () => true;
