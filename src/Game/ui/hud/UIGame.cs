@@ -39,6 +39,9 @@ public sealed class UIGame : MatchComponent, IMatchHud
 
     public static UIGame? Instance => MatchScope.Current.singletons.Get<UIGame>();
 
+    /// <summary>The characters of the HUD's match; none without a roster.</summary>
+    private List<Character> Characters() => CharacterManager.ExistingIn(scope)?.GetAll() ?? [];
+
     /// <summary>
     /// No one sits at the screen (a headless run): a message that waits for OK would wait for ever, so the HUD shows
     /// none and the caller goes on as if it had been answered; and the read-outs nobody sees (the board, the
@@ -98,8 +101,8 @@ public sealed class UIGame : MatchComponent, IMatchHud
         plays.emoticon!.isReplaying = () => scope.Find<IMatchReplay>()?.isReplayingMode ?? false;
         plays.controls!.ApplyButtonTransform(CompositionSystem.GetConfigData());
         scope.controls = new HudControls(plays.controls.buttons, plays.joystick, plays.controls.feverButton, () => popUp.isPopUpActive, plays.controls.powerButtons, plays.controls.ceremony);
-        ControlKeyEcho.Bind(plays.controls, plays.joystick, keyboard, () => GameModeHelper.isTeamControl);
-        if (!GameModeHelper.isTutorial && !GameModeHelper.isTutorialDuo) Bridge.InitGameKeysPos();
+        ControlKeyEcho.Bind(plays.controls, plays.joystick, keyboard, () => scope.mode.isTeamControl);
+        if (!scope.mode.isTutorial && !scope.mode.isTutorialDuo) Bridge.InitGameKeysPos();
         plays.ping!.Enable(Bridge.vuVuvov2Odev.gameMode);
         if (plays.uniqueEffectController != null) scope.Provide<IUniqueEffectBanners>(plays.uniqueEffectController);
         scope.stateListeners[CharacterStateListeners.SkillName] = plays.skillName;
@@ -111,14 +114,14 @@ public sealed class UIGame : MatchComponent, IMatchHud
     public IEnumerator DelayedInitialize()
     {
         commons.Load(scope, PlaySound, scope.mode.isNotMainMode, scope.mode.isTutorialDuo, Character.UserOf(scope)?.team ?? -1);
-        var manager = GameManager.Instance;
+        var manager = GameManager.ExistingIn(scope);
         if (manager != null) manager.stateChangedDelegate += OnGameStateChanged;
-        if (CharacterManager.Instance is { } roster) roster.onUserChanged += OnUserChanged;
-        foreach (var character in Character.GetAll()) AddUICharacter(character);
+        if (CharacterManager.ExistingIn(scope) is { } roster) roster.onUserChanged += OnUserChanged;
+        foreach (var character in Characters()) AddUICharacter(character);
         BindSkillControls();
         commons.presentCondition?.ui?.Initialze();
         commons.bulletinBoard?.Initialize();
-        if (GameModeHelper.isStoryMode) LoadStoryQuest();
+        if (Bridge.storyGameMode != VUVuvov2Odev.StoryGameMode.None) LoadStoryQuest();
         if (PublicMatchData.Watch_Mode) InitializeObserver();
         ClickSounds();
         yield break;
@@ -138,13 +141,13 @@ public sealed class UIGame : MatchComponent, IMatchHud
         if (plays.controls is { } controls)
         {
             controls.feverButton.Initialize();
-            foreach (var button in controls.powerButtons) button.Initialize(Character.user);
+            foreach (var button in controls.powerButtons) button.Initialize(Character.UserOf(scope));
         }
 
-        if (plays.cooldownTime is { } strip && Character.user is { } user)
+        if (plays.cooldownTime is { } strip && Character.UserOf(scope) is { } user)
         {
-            if (GameModeHelper.isTeamControl)
-                foreach (var mate in Character.GetAllByTeam(user.team)) strip.AddCooldownTimeElements(mate);
+            if (scope.mode.isTeamControl)
+                foreach (var mate in Character.TeamOf(scope, user.team)) strip.AddCooldownTimeElements(mate);
             strip.AddCooldownTimeElements(user);
         }
 
@@ -192,8 +195,8 @@ public sealed class UIGame : MatchComponent, IMatchHud
         var markers = scope.singletons.Get<UIInMatchIndicator>();
         foreach (var companion in companions) markers?.InitializeDirectPass(passer, companion.identificationNumber);
         var userID = scope.login.userCharID;
-        var user = Character.GetByID(userID);
-        plays.joystick?.InitializeDirectPass(passer.charID, userID, GameModeHelper.isTeamControl, user != null && user.team == passer.team);
+        var user = CharacterManager.ExistingIn(scope)?.Get(userID);
+        plays.joystick?.InitializeDirectPass(passer.charID, userID, scope.mode.isTeamControl, user != null && user.team == passer.team);
     }
 
     public readonly List<UICheerLeaderNametag> cheerLeaderNametags = new();
@@ -247,7 +250,7 @@ public sealed class UIGame : MatchComponent, IMatchHud
         screenTransition.Tick(dt);
         highlight.Tick(dt);
         inMatchOptionsCache?.Tick();
-        if (seen) plays.ping?.Tick(dt, GameTime.deltaTime);
+        if (seen) plays.ping?.Tick(dt, scope.clock.deltaTime);
         TickChatAndOverhead(dt, seen);
         if (seen) TickBoard(dt);
         TickControls(dt);
@@ -256,7 +259,7 @@ public sealed class UIGame : MatchComponent, IMatchHud
 
     private void TickChatAndOverhead(float dt, bool seen)
     {
-        var matchDelta = GameTime.deltaTime;
+        var matchDelta = scope.clock.deltaTime;
         plays.chatView?.Tick(Time.UnscaledDeltaTime, matchDelta);
         plays.chatList?.Tick(matchDelta);
         if (!seen) return;
@@ -346,21 +349,21 @@ public sealed class UIGame : MatchComponent, IMatchHud
         var started = asks && !ui.askedForBall;
         ui.askedForBall = asks;
         if (!started || plays.emoticon == null) return;
-        var user = Character.user;
+        var user = Character.UserOf(scope);
         if (user == null || character == user || character.team != user.team) return;
         if (scope.phaseOrNone == GameBehaviour.ID.MatchResult) return;
         plays.emoticon.SetEmoticon(character, "", true);
     }
 
     /// <summary>The board counts the clocks: a main mode, a user (or the watched player) and scores exist.</summary>
-    private static bool BoardCounts(GameState state) => !GameModeHelper.isNotMainMode && Character.user != null && state.scores.Count > 0;
+    private bool BoardCounts(GameState state) => !scope.mode.isNotMainMode && Character.UserOf(scope) != null && state.scores.Count > 0;
 
     public bool beepsShotClock => !Unattended && commons.scoreBoard != null && GameManager.ExistingIn(scope) is { } root && BoardCounts(root.state);
 
     private void TickBoard(float dt)
     {
         var board = commons.scoreBoard;
-        var manager = GameManager.Instance;
+        var manager = GameManager.ExistingIn(scope);
         if (board == null || manager == null) return;
         var state = manager.state;
         var ball = scope.Find<IMatchBall>();
@@ -368,8 +371,8 @@ public sealed class UIGame : MatchComponent, IMatchHud
         {
             matchRemain = state.matchRemainTime,
             attackRemain = state.attackRemainTime,
-            matchDuration = GameTime.matchDuration,
-            originMatchRemainTime = GameTime.originMatchRemainTime,
+            matchDuration = scope.clock.matchDuration,
+            originMatchRemainTime = scope.clock.originMatchRemainTime,
             attackTeam = state.attackTeam,
             phase = state.behaviour,
             ballInPlay = ball is { prevState: not null, state: not null } && ball.state.behaviour != BallBehaviour.ID.MANUAL && ball.prevState.behaviour != BallBehaviour.ID.MANUAL,
@@ -381,12 +384,12 @@ public sealed class UIGame : MatchComponent, IMatchHud
     private void TickControls(float dt)
     {
         plays.ApplyControlsScale(Bridge.SET_CONTROLS_SCALE);
-        var user = Character.user;
+        var user = Character.UserOf(scope);
         var frozen = popUp.isPopUpActive || (user != null && !user.input.moveEnable);
         plays.joystick?.Tick(frozen, (int)canvas.Root.ScreenRect.Width, (int)canvas.Root.ScreenRect.Height);
         if (user == null || popUp.isPopUpActive || plays.pauseControlUpdate || plays.controls == null) return;
         var situation = Situation(user);
-        var teamControl = GameModeHelper.isTeamControl;
+        var teamControl = scope.mode.isTeamControl;
         var cooldowns = user.skill.cooldownTime;
         plays.controls.buttons.Tick(situation, teamControl, dt, cooldowns);
         if (user.isAI && (scope.controls.circle || scope.controls.cross || scope.controls.triangle || scope.controls.rectangle)) user.ChangeToUserOriginal();
@@ -394,7 +397,7 @@ public sealed class UIGame : MatchComponent, IMatchHud
 
     private void TickSkillViews(float dt, bool seen)
     {
-        var matchDelta = GameTime.deltaTime;
+        var matchDelta = scope.clock.deltaTime;
         if (seen)
         {
             plays.skillName?.Tick(matchDelta);
@@ -411,7 +414,7 @@ public sealed class UIGame : MatchComponent, IMatchHud
     {
         var matchBall = scope.Find<IMatchBall>();
         var ball = matchBall?.state;
-        var owner = ball is { behaviour: BallBehaviour.ID.OWNED } ? Character.GetByID(ball.charID) : null;
+        var owner = ball is { behaviour: BallBehaviour.ID.OWNED } ? CharacterManager.ExistingIn(scope)?.Get(ball.charID) : null;
         var skill = user.skill;
         return new ButtonSituation
         {
@@ -504,7 +507,7 @@ public sealed class UIGame : MatchComponent, IMatchHud
 
     public bool SetEmoticon(uint charID, string messageKey)
     {
-        if (plays.emoticon == null || Character.GetByID(charID) is not { } character) return false;
+        if (plays.emoticon == null || CharacterManager.ExistingIn(scope)?.Get(charID) is not { } character) return false;
         return plays.emoticon.SetEmoticon(character, messageKey, false);
     }
 
@@ -517,7 +520,7 @@ public sealed class UIGame : MatchComponent, IMatchHud
 
     public void OnScoreChanged()
     {
-        if (GameManager.Instance is { } manager) OnGameStateChanged(manager.state);
+        if (GameManager.ExistingIn(scope) is { } manager) OnGameStateChanged(manager.state);
         if (PublicMatchData.Watch_Mode) observer?.OnScoreChanged();
         else
         {
@@ -537,7 +540,7 @@ public sealed class UIGame : MatchComponent, IMatchHud
 
     public void ShowScoreText(uint shooter, GameAnalyzer.ScoreState scoreState, int scoreDifference)
     {
-        var character = Character.GetByID(shooter);
+        var character = CharacterManager.ExistingIn(scope)?.Get(shooter);
         if (character != null) commons.scoreText?.Show(character.team, scoreState, scoreDifference);
     }
 
