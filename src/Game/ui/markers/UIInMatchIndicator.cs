@@ -40,10 +40,10 @@ public sealed class UIInMatchIndicator : MatchComponent, ICharacterStateListener
     public readonly Dictionary<DirectPass.IdentificationNumber, GameObject> directPassIndicatorDictionary = new();
 
     /// <summary>The flights by name; the match's library unless a caller gives another.</summary>
-    public Func<string?, BallAnimation?> findFlight = BallAnimation.Find;
+    public Func<string?, BallAnimation?> findFlight = null!;
 
     /// <summary>The match clock.</summary>
-    public Func<float> clock = () => GameTime.local;
+    public Func<float> clock = null!;
 
     private Ball? ball;
     private Character? owner;
@@ -51,6 +51,8 @@ public sealed class UIInMatchIndicator : MatchComponent, ICharacterStateListener
     protected override void Awake()
     {
         scope.singletons.Hold(this);
+        findFlight = scope.flights.Find;
+        clock = () => scope.clock.local;
         scope.stateListeners[CharacterStateListeners.InMatchIndicator] = this;
         directPassMarkRoot = new GameObject("DirectPassMarks", Transform);
         reboundIndicator = Marker("ReboundIndicator", FloorRing(0.45f, 0.07f, new Color(1f, 0.62f, 0.1f, 0.95f)));
@@ -59,7 +61,7 @@ public sealed class UIInMatchIndicator : MatchComponent, ICharacterStateListener
         myOwnBallIndicator = ownBallIndicator.GetComponent<MeshRenderer>()!;
         manualTree_Indicator = Marker("ManualThree", FloorRing(0.6f, 0.1f, new Color(1f, 0.25f, 0.55f, 0.9f)));
         m_nextControlSwitchCharacter = null;
-        if (GameModeHelper.isTeamControl && !PublicMatchData.Watch_Mode)
+        if (scope.mode.isTeamControl && !PublicMatchData.Watch_Mode)
         {
             m_currentControllerIndicator = Marker("ControlUserIndicator", HeadCone(new Color(1f, 0.85f, 0.1f)));
             m_nextControlSwitchIndicator = Marker("NextSwitchUserIndicator", HeadCone(new Color(0.6f, 1f, 0.5f, 0.8f)));
@@ -112,17 +114,17 @@ public sealed class UIInMatchIndicator : MatchComponent, ICharacterStateListener
     }
 
     /// <summary>The character whose marks count: the observed one in watch mode, else the user's.</summary>
-    private static Character? Counted()
+    private Character? Counted()
     {
-        if (!PublicMatchData.Watch_Mode) return Character.user;
-        return CharacterManager.Instance is { } roster ? Character.GetByID(roster.m_uObserverTargetID) : null;
+        if (!PublicMatchData.Watch_Mode) return Character.UserOf(scope);
+        return CharacterManager.ExistingIn(scope) is { } roster ? roster.Get(roster.m_uObserverTargetID) : null;
     }
 
     public void OnCharacterStateChanged(Character changed)
     {
         var counted = Counted();
         if (counted == null || changed != counted) return;
-        markTarget = Character.GetByID(changed.state.markTarget);
+        markTarget = CharacterManager.ExistingIn(scope)?.Get(changed.state.markTarget);
         if (markTarget == counted) markTarget = null;
     }
 
@@ -136,7 +138,7 @@ public sealed class UIInMatchIndicator : MatchComponent, ICharacterStateListener
 
     private void PlaceHeadMarker(BallState state)
     {
-        owner = state.behaviour == BallBehaviour.ID.OWNED ? Character.GetByID(state.charID) : null;
+        owner = state.behaviour == BallBehaviour.ID.OWNED ? CharacterManager.ExistingIn(scope)?.Get(state.charID) : null;
         if (owner == null || !owner.IsActiveAndEnabled)
         {
             owner = null;
@@ -151,10 +153,10 @@ public sealed class UIInMatchIndicator : MatchComponent, ICharacterStateListener
     }
 
     /// <summary>Whose team is "ours"; none when nobody views (the tint then stays as it was).</summary>
-    private static int? ViewerTeamOrNone()
+    private int? ViewerTeamOrNone()
     {
-        if (!PublicMatchData.Watch_Mode) return Character.user?.team;
-        var roster = CharacterManager.Instance;
+        if (!PublicMatchData.Watch_Mode) return Character.UserOf(scope)?.team;
+        var roster = CharacterManager.ExistingIn(scope);
         return roster == null || roster.m_uObserverTargetID == 0 ? null : roster.m_nObserverTargetTeam;
     }
 
@@ -212,7 +214,7 @@ public sealed class UIInMatchIndicator : MatchComponent, ICharacterStateListener
     private bool IsDirectPassTime()
     {
         if (scope.phaseOrNone == GameBehaviour.ID.AttackReady) return true;
-        return Character.user is { } user && ball != null && ball.IsOwner(user.charID);
+        return Character.UserOf(scope) is { } user && ball != null && ball.IsOwner(user.charID);
     }
 
     /// <summary>A direct pass labelled one of its passer's team mates: the passer is known, and the label gets its mark.</summary>
@@ -262,7 +264,7 @@ public sealed class UIInMatchIndicator : MatchComponent, ICharacterStateListener
             return;
         }
 
-        if (Character.user is not { } user || directPassDictionary == null || !directPassDictionary.TryGetValue(user.charID, out var skill)) return;
+        if (Character.UserOf(scope) is not { } user || directPassDictionary == null || !directPassDictionary.TryGetValue(user.charID, out var skill)) return;
         if (!directPassMarkRoot.ActiveSelf) directPassMarkRoot.SetActive(true);
         if (skill.companionGroupList.Count == 0)
         {
@@ -285,7 +287,7 @@ public sealed class UIInMatchIndicator : MatchComponent, ICharacterStateListener
 
     private void PlaceGuardMarker()
     {
-        var roster = CharacterManager.Instance;
+        var roster = CharacterManager.ExistingIn(scope);
         if (markTarget == null || markTarget.IsDestroyed || roster == null || roster.UserIsAttackTeam())
         {
             markIndicator.SetActive(false);
@@ -304,7 +306,7 @@ public sealed class UIInMatchIndicator : MatchComponent, ICharacterStateListener
     {
         if (m_currentControllerIndicator == null || m_nextControlSwitchIndicator == null) return;
         if (!m_currentControllerIndicator.ActiveSelf || !m_nextControlSwitchIndicator.ActiveSelf) return;
-        if (Character.user is { } user) UpdateTransformPosAndRot(OverheadPoint.Head(user), ownBallHeadOffset, m_currentControllerIndicator.Transform);
+        if (Character.UserOf(scope) is { } user) UpdateTransformPosAndRot(OverheadPoint.Head(user), ownBallHeadOffset, m_currentControllerIndicator.Transform);
         if (m_nextControlSwitchCharacter != null) UpdateTransformPosAndRot(OverheadPoint.Head(m_nextControlSwitchCharacter), ownBallHeadOffset, m_nextControlSwitchIndicator.Transform);
     }
 
