@@ -117,7 +117,7 @@ public sealed partial class CharacterManager : Singleton<CharacterManager>
     /// <summary>Brings a character onto court (registered) or off it (unregistered), showing or hiding its object.</summary>
     public static void ActiveCharacter(bool value, Character character)
     {
-        var roster = Instance;
+        var roster = character.roster;
         if (roster != null)
         {
             var held = roster.allCharacters.Contains(character);
@@ -133,7 +133,7 @@ public sealed partial class CharacterManager : Singleton<CharacterManager>
     {
         character.team = team;
         character.match.attackTeam = team;
-        var roster = Instance;
+        var roster = character.roster;
         if (roster == null) return;
         List<Character>? holder = null;
         foreach (var members in roster.teamMembers.Values)

@@ -6,9 +6,9 @@ namespace QV;
 /// <summary>
 /// The characters on court as the ball sees them: the roster's characters with their ball bone at the body's hand,
 /// their team, their rebound stat from the character table, their behaviour and clip, and the interceptor their
-/// state names. A character the roster does not know is "no" / zero / null.
+/// state names. A character the roster does not know is "no" / zero / null. The roster is the one of the match given.
 /// </summary>
-public sealed class RosterBallCharacters : IBallCharacters
+public sealed class RosterBallCharacters(MatchScope match) : IBallCharacters
 {
     public bool Exists(uint charID) => Get(charID) != null;
 
@@ -39,7 +39,7 @@ public sealed class RosterBallCharacters : IBallCharacters
     public Vector3? InterceptCatchPoint(uint charID) =>
         Get(charID)?.GetQVBehaviour(CharacterBehaviour.ID.Fever2InterceptCatch) is Fever2InterceptCatch catcher ? catcher.GetBallInPosition() : null;
 
-    public uint UserCharacterID => CharacterManager.Instance?.userCharacterID ?? 0;
+    public uint UserCharacterID => CharacterManager.ExistingIn(match)?.userCharacterID ?? 0;
 
-    private static Character? Get(uint charID) => charID == 0 ? null : CharacterManager.Instance?.Get(charID);
+    private Character? Get(uint charID) => charID == 0 ? null : CharacterManager.ExistingIn(match)?.Get(charID);
 }

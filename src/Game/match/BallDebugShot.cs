@@ -26,7 +26,7 @@ public sealed class BallDebugShot : MatchComponent
 
     public void FireShot()
     {
-        var ball = Ball.Instance;
+        var ball = Ball.ExistingIn(scope);
         var shooter = characters.UserCharacterID;
         if (ball == null || shooter == 0) return;
         var now = scope.clock.local;

@@ -7,14 +7,14 @@ namespace QV;
 public static class BallWiring
 {
     /// <summary>The characters the ball will ask for; provided before the ball is made, which resolves them when it wakes.</summary>
-    public static void ProvideCharacters(MatchScope scope) => scope.Provide<IBallCharacters>(new RosterBallCharacters());
+    public static void ProvideCharacters(MatchScope scope) => scope.Provide<IBallCharacters>(new RosterBallCharacters(scope));
 
     public static void Connect(MatchScope scope, Ball ball)
     {
         scope.Provide<IMatchBall>(ball);
         scope.Provide<IBallServer>(new BallServer(scope));
-        ball.SetListener(BallListenerSlot.CharacterManager, new DelegateBallListener(static s => CharacterManager.Instance?.OnBallStateChanged(s)));
+        ball.SetListener(BallListenerSlot.CharacterManager, new DelegateBallListener(s => CharacterManager.ExistingIn(scope)?.OnBallStateChanged(s)));
         ball.SetListener(BallListenerSlot.ReplayManager, new DelegateBallListener(s => scope.Find<IMatchReplay>()?.OnBallStateChanged(s)));
-        ball.SetListener(BallListenerSlot.GameAnalyzer, new DelegateBallListener(static s => GameManager.Instance?.gameAnalyzer.OnBallStateChanged(s)));
+        ball.SetListener(BallListenerSlot.GameAnalyzer, new DelegateBallListener(s => GameManager.ExistingIn(scope)?.gameAnalyzer.OnBallStateChanged(s)));
     }
 }

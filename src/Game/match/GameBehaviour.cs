@@ -30,9 +30,9 @@ public abstract partial class GameBehaviour : MatchComponent
 
     public abstract ID gameBehavID { get; }
 
-    public GameManager? gameManager => GameManager.Instance;
+    public GameManager? gameManager => GameManager.ExistingIn(scope);
 
-    public GameState? state => GameManager.Instance?.state;
+    public GameState? state => GameManager.ExistingIn(scope)?.state;
 
     public IMatchBall ball => scope.ball;
 

@@ -159,12 +159,12 @@ public sealed partial class GameManager
         manager.mode = MessengerManager.Mode.NONE;
         manager.mode = scope.mode.singlePlay ? MessengerManager.Mode.LOCAL : MessengerManager.Mode.ENET;
         manager.current?.SetOnJoinFail(OnJoinFail);
-        while (!Messenger.IsConnected()) yield return null;
+        while (!(scope.messengerOrNone?.IsConnected() ?? false)) yield return null;
 
         if (!scope.mode.singlePlay) Bridge.OnConnectSuccess();
-        Messenger.Subscribe(Message.Channel.THIS_GAME_CLIENT);
-        Messenger.Subscribe(Message.Channel.ALL_GAME_CLIENTS);
-        Messenger.Subscribe(Message.Channel.BALL_CLIENT);
+        scope.messengerOrNone?.Subscribe(scope.login.peerID);
+        scope.messengerOrNone?.Subscribe(Message.Channel.ALL_GAME_CLIENTS);
+        scope.messengerOrNone?.Subscribe(Message.Channel.BALL_CLIENT);
         manager.current?.SetOnConnected(OnReconnected);
     }
 
@@ -190,12 +190,12 @@ public sealed partial class GameManager
     public void SendLoadingCompletePacket(uint value)
     {
         m_LastResourceLoadingRate = value;
-        var message = new LoadingComplete { peerID = Message.Channel.peerID, progress = value };
-        Messenger.Send(Message.Channel.PHYSICAL_SERVER, message);
+        var message = new LoadingComplete { peerID = scope.login.peerID, progress = value };
+        scope.messengerOrNone?.Send(Message.Channel.PHYSICAL_SERVER, message);
         Bridge.SetMatchLoadingProgressBar(message);
     }
 
-    public void SendReady2Play(uint data) => Messenger.Send(Message.Channel.PHYSICAL_SERVER, new C2SReady2Play { data = data });
+    public void SendReady2Play(uint data) => scope.messengerOrNone?.Send(Message.Channel.PHYSICAL_SERVER, new C2SReady2Play { data = data });
 
     /// <summary>The character list, whenever it arrives; it is taken over once the load has reached 80 %.</summary>
     public void HandleCharacterInfos(CharacterInfos infos)

@@ -44,27 +44,27 @@ public sealed partial class GameManager
     public void StartInGame()
     {
         if (state.behaviour is not (GameBehaviour.ID.MatchResult or GameBehaviour.ID.Opening)) scope.ball.BallActive(true);
-        Log.Info($"[GameManager]  *** INSIDE !network() StartInGame() call !!! GameTime.local : {GameTime.local}");
+        Log.Info($"[GameManager]  *** INSIDE !network() StartInGame() call !!! local time : {scope.clock.local}");
         IsGameReconnected = true;
         scope.hud.SetLoadingUI(false);
-        CharacterManager.Instance?.UpdateTeamUI();
+        CharacterManager.ExistingIn(scope)?.UpdateTeamUI();
     }
 
     /// <summary>The watched match has started; only a spectator whose rejoin is done starts its display, once.</summary>
     public void ObserverLoad()
     {
         if (!m_bMyObserverMode || !m_bReadyObserverGame) return;
-        Log.Info($"[GameManager]  !Observer() ObserverLoad() call GameTime.local : {GameTime.local} m_bMyObserverMode : {m_bMyObserverMode} m_bReadyObserverGame :  {m_bReadyObserverGame}");
+        Log.Info($"[GameManager]  !Observer() ObserverLoad() call local time : {scope.clock.local} m_bMyObserverMode : {m_bMyObserverMode} m_bReadyObserverGame :  {m_bReadyObserverGame}");
         if (m_bStartObserverGame) return;
         m_bStartObserverGame = true;
-        Log.Info($"[GameManager]  !Observer() ObserverLoad() *** StartInGame() GameTime.local : {GameTime.local} m_bStartObserverGame : {m_bStartObserverGame} m_bReadyObserverGame : {m_bReadyObserverGame}");
+        Log.Info($"[GameManager]  !Observer() ObserverLoad() *** StartInGame() local time : {scope.clock.local} m_bStartObserverGame : {m_bStartObserverGame} m_bReadyObserverGame : {m_bReadyObserverGame}");
         StartInGame();
     }
 
     /// <summary>Some character of the match is moving.</summary>
-    public static bool CheckRefreshState()
+    public bool CheckRefreshState()
     {
-        foreach (var character in Character.GetAll())
+        foreach (var character in CharacterManager.ExistingIn(scope)?.GetAll() ?? [])
             if (character.m_bIsMoving) return true;
         return false;
     }
@@ -73,7 +73,7 @@ public sealed partial class GameManager
     public void OnApplicationResumed()
     {
         if (!m_bMyObserverMode || m_fStartReturntoGameTime > 0f) return;
-        m_fStartReturntoGameTime = GameTime.local;
+        m_fStartReturntoGameTime = scope.clock.local;
         ShowReturnToGameDialogue(true);
     }
 
@@ -81,7 +81,7 @@ public sealed partial class GameManager
     public void UpdateReturnToGame()
     {
         if (m_fStartReturntoGameTime <= 0f) return;
-        var now = GameTime.local;
+        var now = scope.clock.local;
         if (!CheckRefreshState() || now - m_fLastPacketReceiveTime >= LivePlayWindow) return;
         if (now - m_fStartReturntoGameTime <= RETURN_TO_GAME_TIME_SCOPE) return;
         m_fStartReturntoGameTime = 0f;

@@ -44,8 +44,8 @@ public sealed partial class GameManager
         var phaseChanged = state.behaviour != received.behaviour;
         _prevState = state;
         state = received;
-        GameTime.originMatchRemainTime = received.matchRemainTime;
-        state.time = GameTime.local;
+        scope.clock.originMatchRemainTime = received.matchRemainTime;
+        state.time = scope.clock.local;
         ApplySlowMotion();
 
         if (state.behaviour is not (GameBehaviour.ID.MatchResult or GameBehaviour.ID.Opening)) scope.ball.BallActive(true);
@@ -95,7 +95,7 @@ public sealed partial class GameManager
             SafeSequence.Call(() => leaving.Enabled = false, $"[GameManager] leaving {leaving.gameBehavID}");
         }
 
-        Log.Info($"[GameManager] phase {id} at {GameTime.local:0.00} s, {state.matchRemainTime:0.0} s left, score {ScoreText(state)}");
+        Log.Info($"[GameManager] phase {id} at {scope.clock.local:0.00} s, {state.matchRemainTime:0.0} s left, score {ScoreText(state)}");
         current = GetBehaviour(id);
         if (current == null) return;
         var entering = current;
@@ -143,7 +143,7 @@ public sealed partial class GameManager
 
         var changed = state.behaviour != recorded.behaviour || ScoresChanged(state, recorded);
         state = recorded;
-        GameTime.local = recorded.time;
+        scope.clock.local = recorded.time;
         UpdateCurrentBehaviour(recorded.behaviour);
         if (changed && stateChangedDelegate != null) SafeSequence.Call(() => stateChangedDelegate(recorded), "[GameManager] state-changed listener");
         scope.replay.OnGameStateChanged(state);
@@ -153,7 +153,7 @@ public sealed partial class GameManager
     /// <summary>The managers a received state is applied through; the other subsystems are the match's services.</summary>
     public bool SingltonObjectInitialized()
     {
-        if (MessengerManager.Instance != null) return true;
+        if (scope.singletons.GetOrFind<MessengerManager>() != null) return true;
         Log.Warning("[GameManager] Singleton Object null");
         return false;
     }

@@ -135,15 +135,15 @@ public sealed partial class GameManager : Singleton<GameManager>
     {
         if (loadState == GameLoadingState.Init) return;
         UpdateReturnToGame();
-        if (Messenger.IsConnected())
+        if ((scope.messengerOrNone?.IsConnected() ?? false))
         {
-            if (!scope.replay.isReplayingMode) GameTime.AcumulateTimes(Time.DeltaTime);
-            if (!GameModeHelper.singlePlay) gameTimeSynchronizer.SynchronizeServerTime();
+            if (!scope.replay.isReplayingMode) scope.clock.AcumulateTimes(Time.DeltaTime);
+            if (!scope.mode.singlePlay) gameTimeSynchronizer.SynchronizeServerTime();
             return;
         }
 
         // The result sequence runs on after the connection has ended.
-        if (state.behaviour == GameBehaviour.ID.MatchResult && !IsPlayhighlightRunning) GameTime.AcumulateTimes(Time.DeltaTime);
+        if (state.behaviour == GameBehaviour.ID.MatchResult && !IsPlayhighlightRunning) scope.clock.AcumulateTimes(Time.DeltaTime);
     }
 
     protected override void FixedUpdate()
@@ -155,7 +155,7 @@ public sealed partial class GameManager : Singleton<GameManager>
     }
 
     /// <summary>Ends the connection of the current transport.</summary>
-    public void OnGameEnd() => MessengerManager.Instance?.current?.EndConnection();
+    public void OnGameEnd() => scope.singletons.GetOrFind<MessengerManager>()?.current?.EndConnection();
 
     /// <summary>The user leaves the match.</summary>
     public static void ForceMainMenu()
@@ -174,7 +174,7 @@ public sealed partial class GameManager : Singleton<GameManager>
     /// <summary>Statistics tell the root after a score change; the HUD's boards follow.</summary>
     public void OnScoreChanged()
     {
-        if (GameModeHelper.isNotMainMode) return;
+        if (scope.mode.isNotMainMode) return;
         scope.hud.OnScoreChanged();
     }
 

@@ -38,8 +38,8 @@ public sealed class GameTimeSynchronizer
 
     public void SynchronizeServerTime(float t)
     {
-        if (GameModeHelper.singlePlay) return;
-        if (!Messenger.IsConnected())
+        if (scope.mode.singlePlay) return;
+        if (!(scope.messengerOrNone?.IsConnected() ?? false))
         {
             m_SendPingTimeQueue.Clear();
             return;
@@ -48,12 +48,12 @@ public sealed class GameTimeSynchronizer
         if (!PingDue(t)) return;
         m_SendPingTimeQueue.Enqueue(t);
         if (m_SendPingTimeQueue.Count > m_MaxSendPingTimeQueueCount) m_SendPingTimeQueue.Dequeue();
-        Messenger.Send(Message.Channel.THIS_GAME_CLIENT, new Ping
+        scope.messengerOrNone?.Send(scope.login.peerID, new Ping
         {
             peerID = scope.login.peerID,
             index = pingIndex++,
             latency = Messenger.m_fLatency,
-            serverTime = GameTime.local,
+            serverTime = scope.clock.local,
         });
         sendTime = t;
     }
@@ -74,7 +74,7 @@ public sealed class GameTimeSynchronizer
         serverLatency = latency;
         Messenger.m_fLatency = latency;
         listLatency.Add(latency);
-        GameTime.serverTime = reply.serverTime + latency;
+        scope.clock.serverTime = reply.serverTime + latency;
         pingPacketReceiveTime = now;
         if (listLatency.Count > MaxLatencies) listLatency.Clear();
         HandleBadNetUser(latency);
@@ -82,8 +82,8 @@ public sealed class GameTimeSynchronizer
 
     public void HandleBadNetUser(float latency)
     {
-        if (!enabledBadNetDisplay || GameModeHelper.singlePlay) return;
-        if (GameManager.Instance is { manual: true }) return;
+        if (!enabledBadNetDisplay || scope.mode.singlePlay) return;
+        if (GameManager.ExistingIn(scope) is { manual: true }) return;
         listLatencyForBadNet.Add(latency);
         if (listLatencyForBadNet.Count < BAD_NET_JUDGEMENT_PING_COUNT) return;
 

@@ -23,7 +23,7 @@ public sealed class MatchDebugText : MatchComponent
 
     protected override void LateUpdate()
     {
-        var manager = GameManager.Instance;
+        var manager = GameManager.ExistingIn(scope);
         if (overlay == null || manager == null) return;
         var state = manager.state;
         var matchSeconds = (int)MathF.Max(0f, state.matchRemainTime);

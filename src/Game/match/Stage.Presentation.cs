@@ -68,7 +68,7 @@ public sealed partial class Stage
         StopAllCoroutines();
         timedZone = null;
         var ball = scope.clientBall;
-        if (ball?.state is { } ballState && Character.GetByID(ballState.charID) is { } actor) OnGoalIn(actor.state, ballState, actor);
+        if (ball?.state is { } ballState && CharacterManager.ExistingIn(scope)?.Get(ballState.charID) is { } actor) OnGoalIn(actor.state, ballState, actor);
     }
 
     /// <summary>
@@ -95,7 +95,7 @@ public sealed partial class Stage
         var id = state.charBehaviour;
         if (!CharacterSkill.IsFeverSkill(id)) return "";
         if (state.type != BallBehaviour.Type.DUNK && state.threePoint) return "";
-        if (Character.GetByID(state.charID)?.GetQVBehaviour(id) is not { } skill) return "";
+        if (CharacterManager.ExistingIn(scope)?.Get(state.charID)?.GetQVBehaviour(id) is not { } skill) return "";
         return goalInDictionary.TryGetValue(id, out var levels) && levels.TryGetValue(skill.level, out var name) ? name : "";
     }
 
@@ -115,7 +115,7 @@ public sealed partial class Stage
         // The rim moves once the dunker's hands are on it, the frame after the ball drops.
         goalPostState = row.RimAnimation;
         goalPostAt = 0f;
-        if (!isDunk || !GameModeHelper.singlePlay) return;
+        if (!isDunk || !scope.mode.singlePlay) return;
         if (RimAnimationsTable.Find_CharacterAnimation(ballState.charanim ?? "") is { } dunkRow && actor != null)
             DestroyBackboard(actor, dunkRow);
     }
@@ -154,7 +154,7 @@ public sealed partial class Stage
 
     protected override void Start()
     {
-        if (GameModeHelper.singlePlay || GameManager.Existing is not { } root) return;
+        if (scope.mode.singlePlay || GameManager.ExistingIn(scope) is not { } root) return;
         listenedRoot = root;
         root.stateChangedDelegate += OnGameStateChanged;
     }

@@ -14,7 +14,7 @@ public sealed partial class GameAnalyzer : IBallStateListener
         var r = Result(ballState.charID);
         if (r == null) return;
         var c = roster.Get(ballState.charID);
-        var single = GameModeHelper.singlePlay;
+        var single = scope.mode.singlePlay;
         switch (ballState.behaviour)
         {
             case BallBehaviour.ID.PHYSICS when CharacterBehaviourEx.IsAction(ballState.charBehaviour, ActionType.Block):
@@ -38,7 +38,7 @@ public sealed partial class GameAnalyzer : IBallStateListener
                 break;
         }
 
-        GameManager.Instance?.OnScoreChanged();
+        GameManager.ExistingIn(scope)?.OnScoreChanged();
     }
 
     /// <summary>An applied match state; a GoalIn state counts its basket, once per possession turn.</summary>
@@ -50,7 +50,7 @@ public sealed partial class GameAnalyzer : IBallStateListener
         var shot = ball.state!;
         var shooter = roster.Get(shot.charID);
         recordedTurn = matchState.turn;
-        var single = GameModeHelper.singlePlay;
+        var single = scope.mode.singlePlay;
         if (shot.threePoint)
         {
             if (single)
@@ -86,7 +86,7 @@ public sealed partial class GameAnalyzer : IBallStateListener
         EvaluatePoint(PointType.Block);
         NotifyScoreChanged(ballState.charID);
         if (c == null) return;
-        var matchState = GameManager.Instance?.state;
+        var matchState = GameManager.ExistingIn(scope)?.state;
         var own = matchState == null ? 0 : ScoreOf(matchState, c.team);
         var other = matchState == null ? 0 : ScoreOf(matchState, Character.OpponentTeam(c.team));
         var remain = matchState?.matchRemainTime ?? 0f;

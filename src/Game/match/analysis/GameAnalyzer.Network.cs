@@ -17,7 +17,7 @@ public sealed partial class GameAnalyzer
             r.threepoints = packet.threepoints;
         }
 
-        GameManager.Instance?.OnScoreChanged();
+        GameManager.ExistingIn(scope)?.OnScoreChanged();
     }
 
     /// <summary>Network play: the server names the MVP.</summary>

@@ -36,7 +36,7 @@ public sealed partial class GameAnalyzer
         // Ratings are part of the hand-off: a caller that skipped them still hands over true ones.
         if (totalScores.Count == 0) CalcTotalScore();
 
-        var story = GameModeHelper.isStoryMode;
+        var story = Bridge.storyGameMode != VUVuvov2Odev.StoryGameMode.None;
         var userID = scope.login.userCharID;
         if (story && Result(userID) is { } own) record.playerResults.Add(Copy(own, own.rating, own.isMVP));
         foreach (var (charID, result) in m_mapPlayerResult)
@@ -73,7 +73,7 @@ public sealed partial class GameAnalyzer
     /// <summary>The character whose plays the highlight reel shows.</summary>
     public uint GetHighlightPlayer(GameState matchState)
     {
-        if (GameModeHelper.singlePlay) return SelectHighlightPlayer(matchState);
+        if (scope.mode.singlePlay) return SelectHighlightPlayer(matchState);
         return m_mapPlayerResult.Count == 0 ? 0 : mvpCharID;
     }
 
@@ -111,9 +111,9 @@ public sealed partial class GameAnalyzer
     /// <summary>Highest first; equal ratings keep the character list's order.</summary>
     private IEnumerable<KeyValuePair<uint, float>> SortedRatings() => totalScores.OrderByDescending(e => e.Value);
 
-    private static string NickName(uint charID)
+    private string NickName(uint charID)
     {
-        var infos = GameManager.Instance?.characterInfos;
+        var infos = GameManager.ExistingIn(scope)?.characterInfos;
         if (infos == null) return "";
         foreach (var info in infos)
             if (info.charID == charID) return info.nickName ?? "";

@@ -125,7 +125,7 @@ public sealed partial class GameAnalyzer
     private void NotifyScoreChanged(uint charID)
     {
         if (charID == 0 || charID != roster.userCharacterID) return;
-        GameManager.Instance?.OnScoreChanged();
+        GameManager.ExistingIn(scope)?.OnScoreChanged();
     }
 
     private static Dictionary<Turn, int> NewTurns() => new() { [Turn.Current] = 0, [Turn.Last] = 0, [Turn.LastBefore] = 0 };

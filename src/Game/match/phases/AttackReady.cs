@@ -54,7 +54,7 @@ public sealed class AttackReady : GameBehaviour
             var holds = character.charID == holderID;
             character.SetControlEnable(true, false, false, false, true, true);
             character.SettleForRestart(holds);
-            if (holds && GameModeHelper.isTeamControl && character.charType == CharacterType.AI_ORIGINAL)
+            if (holds && scope.mode.isTeamControl && character.charType == CharacterType.AI_ORIGINAL)
                 roster.ChangeUserControlPlayerManual(character.charID);
         }
     }
@@ -111,7 +111,7 @@ public sealed class AttackReady : GameBehaviour
     {
         var user = MatchPhaseHelpers.User(roster);
         if (PublicMatchData.Watch_Mode || user == null || IsAI(user.charType)) return;
-        Messenger.Send(Message.Channel.GAME_SERVER, new ChangeCharacterType { charID = user.charID, type = user.charType });
+        scope.messengerOrNone?.Send(Message.Channel.GAME_SERVER, new ChangeCharacterType { charID = user.charID, type = user.charType });
     }
 
     private static bool IsAI(CharacterType type) => type is CharacterType.AI_ORIGINAL or CharacterType.AI_REMOTE or CharacterType.AI_TRAINING;
@@ -141,7 +141,7 @@ public sealed class AttackReady : GameBehaviour
             var character = attackers[i];
             roster.ChangePositionIndex(character.charID, i);
             character.SetThreePointLineMarks(true, false);
-            if (GameModeHelper.singlePlay)
+            if (scope.mode.singlePlay)
             {
                 if (i == 0) HandOverBall(character, setting);
                 else if (Spot(setting?.listPosition_Resume_Offence, i) is { } spot) character.Reset(MatchPhaseHelpers.PositionOf(spot), spot.W);
@@ -154,8 +154,8 @@ public sealed class AttackReady : GameBehaviour
     /// <summary>The ball down at the first attacker and into its hands.</summary>
     private void HandOverBall(IMatchCharacter attacker, MatchSetting? setting)
     {
-        HostController.Instance?.host?.ResetBallPosition(MatchPhaseHelpers.ToVec3(attacker.position));
-        ball.SendOwnBallRequest(attacker.charID, GameTime.local, CharacterBehaviour.ID.Keep);
+        scope.singletons.GetOrFind<HostController>()?.host?.ResetBallPosition(MatchPhaseHelpers.ToVec3(attacker.position));
+        ball.SendOwnBallRequest(attacker.charID, scope.clock.local, CharacterBehaviour.ID.Keep);
         attacker.StartKeep();
         if (setting == null || !attacker.server || Spot(setting.listPosition_Resume_Offence, 0) is not { } spot) return;
         attacker.SetControlEnable(false, false, false, false, true, true);
@@ -170,7 +170,7 @@ public sealed class AttackReady : GameBehaviour
             var character = defenders[i];
             roster.ChangePositionIndex(character.charID, i);
             character.SetThreePointLineMarks(false, true);
-            if (GameModeHelper.singlePlay && Spot(setting?.listPosition_Resume_Defence, i) is { } spot)
+            if (scope.mode.singlePlay && Spot(setting?.listPosition_Resume_Defence, i) is { } spot)
                 character.Reset(MatchPhaseHelpers.PositionOf(spot), spot.W);
             character.SetTurn(turn);
         }

@@ -18,7 +18,7 @@ public sealed class BallClear : GameBehaviour
         Announce();
         roster.SetControlEnable(true, true, true, true, true, true);
         // Tutorials and training clear the ball themselves.
-        if (GameModeHelper.isNotMainMode) yield break;
+        if (scope.mode.isNotMainMode) yield break;
 
         while (!TryRequestClear()) yield return null;
     }
@@ -28,8 +28,8 @@ public sealed class BallClear : GameBehaviour
         var held = state;
         if (held == null) return;
         // The referee's next state overwrites these; until then they run on unclamped.
-        held.attackRemainTime -= GameTime.deltaTime;
-        held.matchRemainTime -= GameTime.deltaTime;
+        held.attackRemainTime -= scope.clock.deltaTime;
+        held.matchRemainTime -= scope.clock.deltaTime;
 
         var user = MatchPhaseHelpers.User(roster);
         if (user == null) return;
@@ -80,7 +80,7 @@ public sealed class BallClear : GameBehaviour
         if (holder == null || !holder.server) return false;
         if (MatchPhaseHelpers.IsInsideThreePointLine(holder.position) || !CheckStealAndCatch()) return false;
         ResetOwner();
-        Messenger.Send(Message.Channel.GAME_SERVER, new BallClearReq { charID = holder.charID });
+        scope.messengerOrNone?.Send(Message.Channel.GAME_SERVER, new BallClearReq { charID = holder.charID });
         return true;
     }
 }

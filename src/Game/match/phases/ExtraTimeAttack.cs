@@ -10,7 +10,7 @@ public sealed class ExtraTimeAttack : GameBehaviour
     protected override void OnEnable()
     {
         if (gameManager != null) gameManager.isExtraGame = true;
-        if (!GameModeHelper.isTutorial && !GameModeHelper.isTutorialDuo) hud.ShowNotice(Banner, true);
+        if (!scope.mode.isTutorial && !scope.mode.isTutorialDuo) hud.ShowNotice(Banner, true);
         roster.DisableForSeconds(ShotclockViolation.RestrictSeconds, false, false, false, false, false, false);
     }
 

@@ -39,7 +39,7 @@ public sealed class GoalIn : GameBehaviour
         _characterList.AddRange(roster.allCharacters);
         foreach (var character in _characterList) character.SetControlEnable(false, false, false, false, false, false);
         _scorer = null;
-        if (GameModeHelper.isNotMainMode) return;
+        if (scope.mode.isNotMainMode) return;
 
         _scorer = ball.state is { } shot ? roster.Get(shot.charID) : null;
         var user = MatchPhaseHelpers.User(roster);
@@ -73,7 +73,7 @@ public sealed class GoalIn : GameBehaviour
             return 0f;
         }
 
-        return MathF.Max(0f, shot.time + eventTime - GameTime.local);
+        return MathF.Max(0f, shot.time + eventTime - scope.clock.local);
     }
 
     /// <summary>The scoring work once the ball is through.</summary>
@@ -83,7 +83,7 @@ public sealed class GoalIn : GameBehaviour
         var matchState = state;
         var manager = gameManager;
         if (matchState == null || manager == null) return;
-        if (!GameModeHelper.isNotMainMode)
+        if (!scope.mode.isNotMainMode)
             foreach (var character in _characterList)
             {
                 var scorers = _scorer != null && character.team == _scorer.team;

@@ -76,7 +76,7 @@ public sealed class Jumpball : GameBehaviour
             return;
         }
 
-        if (!GameModeHelper.singlePlay) return;
+        if (!scope.mode.singlePlay) return;
         Place(team0, setting.listPosition_JumpBall_Team1, "team0[");
         Place(team1, setting.listPosition_JumpBall_Team2, "team1[");
     }
@@ -92,7 +92,7 @@ public sealed class Jumpball : GameBehaviour
 
     private void TakeControlOfFirst(List<IMatchCharacter> order, int team)
     {
-        if (!GameModeHelper.isTeamControl || order.Count == 0) return;
+        if (!scope.mode.isTeamControl || order.Count == 0) return;
         var user = MatchPhaseHelpers.User(roster);
         if (user == null || user.team != team) return;
         if (order[0].charType == CharacterType.AI_ORIGINAL) roster.ChangeUserControlPlayerManual(order[0].charID);

@@ -48,7 +48,7 @@ public sealed class MatchEndResult : GameBehaviour
 
         if (!manager.IsGameReconnectedFromBegin)
         {
-            if (!GameModeHelper.isTutorialDuo) cinema.SetCinematicConfiguration(false);
+            if (!scope.mode.isTutorialDuo) cinema.SetCinematicConfiguration(false);
             yield return highlights.ProcessHighlight();
         }
 

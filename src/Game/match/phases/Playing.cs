@@ -18,7 +18,7 @@ public sealed class Playing : GameBehaviour
 
     protected override void Update()
     {
-        if (GameModeHelper.isNotMainMode) return;
+        if (scope.mode.isNotMainMode) return;
         var previous = ball.prevState;
         var held = state;
         if (previous == null || held == null) return;
@@ -26,8 +26,8 @@ public sealed class Playing : GameBehaviour
         // A ball placed by hand (a reset, the jump-ball spot) stops both clocks.
         if (previous.behaviour != BallBehaviour.ID.MANUAL)
         {
-            held.attackRemainTime -= GameTime.deltaTime;
-            held.matchRemainTime -= GameTime.deltaTime;
+            held.attackRemainTime -= scope.clock.deltaTime;
+            held.matchRemainTime -= scope.clock.deltaTime;
         }
 
         if (PossessionChanged()) RestartPossessionBanner();

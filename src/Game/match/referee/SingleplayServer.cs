@@ -15,7 +15,7 @@ public sealed class SingleplayServer : MatchComponent
         SendGameStartCmd();
     }
 
-    private void SendGameStartCmd() => scope.messengerOrNone?.Send(Message.Channel.THIS_GAME_CLIENT, BuildCharacterInfos(Players(Bridge.vuVuvov2Odev)));
+    private void SendGameStartCmd() => scope.messengerOrNone?.Send(scope.login.peerID, BuildCharacterInfos(Players(Bridge.vuVuvov2Odev)));
 
     /// <summary>Who plays: everyone handed over, but in free training the user alone (the others are his choices).</summary>
     public static List<VUVuvov2Odev.CharacterInfo> Players(VUVuvov2Odev handOff) =>

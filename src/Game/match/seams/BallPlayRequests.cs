@@ -27,11 +27,12 @@ public static class BallPlayRequests
     /// <summary>The shot of the shooter that holds the ball; the flight taken, or none when no flight fits.</summary>
     public static BallAnimation? Shoot(Ball ball, uint shooter, bool goalIn, float percent, float now)
     {
-        if (Character.GetByID(shooter) is not { } character) return null;
+        var match = ball.scope;
+        if (CharacterManager.ExistingIn(match)?.Get(shooter) is not { } character) return null;
         var spot = character.position;
         var release = new Vector3(spot.X, ReleaseHeight, spot.Z);
-        var flight = BallAnimation.Find(BallBehaviour.Type.RANGE_SHOOT, release, goalIn, percent)
-                     ?? BallAnimation.Find(release, goalIn, BallBehaviour.Type.RANGE_SHOOT);
+        var flight = match.flights.Find(BallBehaviour.Type.RANGE_SHOOT, release, goalIn, percent)
+                     ?? match.flights.Find(release, goalIn, BallBehaviour.Type.RANGE_SHOOT);
         if (flight == null) return null;
         var start = now + ShotDelay;
         ball.SendShootRequest(CharacterBehaviour.ID.Shoot, flight.type, shooter, start, flight.name, goalIn,
@@ -42,10 +43,12 @@ public static class BallPlayRequests
     /// <summary>A pass of a kind drawn by the caller from the holder to the receiver; the flight taken, or none.</summary>
     public static BallAnimation? Pass(Ball ball, uint passer, uint receiver, int kind, float now)
     {
-        if (Character.GetByID(passer) is not { } from || Character.GetByID(receiver) is not { } to) return null;
+        var match = ball.scope;
+        var roster = CharacterManager.ExistingIn(match);
+        if (roster?.Get(passer) is not { } from || roster.Get(receiver) is not { } to) return null;
         var (type, passType) = PassKinds[Math.Clamp(kind, 0, PassKinds.Length - 1)];
         var distance = Vector2.Distance(new Vector2(from.position.X, from.position.Z), new Vector2(to.position.X, to.position.Z));
-        var flight = BallAnimation.PassBallFind(type, distance) ?? BallAnimation.Find(PassFlightChoice.FallbackFlight);
+        var flight = match.flights.PassBallFind(type, distance) ?? match.flights.Find(PassFlightChoice.FallbackFlight);
         if (flight == null) return null;
         var hand = ball.characters.PredictBallPosition(passer, now);
         ball.SendPassBallRequest(passer, receiver, hand, now, flight.name, passType, distance > LongPassDistance,

@@ -25,7 +25,7 @@ public sealed class BTPlayTests : CharacterMatchFixture
     /// <summary>The agent (team 0, with an actuator) and the opponent he marks (team 1); the ball as given.</summary>
     private (BTCharacter agent, Character me, Character man) AgentAndMan(Vector3 at, Vector3 manAt, BallState ballState, int attackTeam = 1)
     {
-        scope.Provide<IBallCharacters>(new RosterBallCharacters());
+        scope.Provide<IBallCharacters>(new RosterBallCharacters(scope));
         ball = new GameObject("ball").AddComponent<Ball>();
         scope.Provide<IMatchBall>(ball);
         var roster = CreateMatch(Info(5001, 0, model: 101), Info(6001, 1, model: 102));

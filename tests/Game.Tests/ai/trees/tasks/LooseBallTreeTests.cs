@@ -19,7 +19,7 @@ public class LooseBallTreeTests : GraphTaskFixture
 
     private void Ball(BallState state, Vector3 at)
     {
-        scope.Provide<IBallCharacters>(new RosterBallCharacters());
+        scope.Provide<IBallCharacters>(new RosterBallCharacters(scope));
         var ball = new GameObject("ball").AddComponent<Ball>();
         scope.Provide<IMatchBall>(ball);
         ball.ProcessPacket(state);

@@ -54,7 +54,7 @@ public sealed class InterceptTests : BallFightFixture
         rival.state.intercepter = user.charID;
         rival.state.ColideTarget = (uint)ID.InterceptCatch;
         user.state.behaviour = ID.CharacterMove;
-        var roster = new RosterBallCharacters();
+        var roster = new RosterBallCharacters(scope);
 
         Assert.Equal((user.charID, ID.InterceptCatch), roster.Interceptor(rival.charID));
         rival.state.ColideTarget = 0;
