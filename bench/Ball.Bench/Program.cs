@@ -24,7 +24,7 @@ static void FlightFrame()
     EngineLoop.Reset();
     // A match of the ball's own, nobody on court; its clock is the bench's.
     var scope = MatchScope.Open(new MatchScope("Ball.Bench", MatchMode.Of(VUVuvov2Odev.GameMode.SINGLE_1ON1)));
-    scope.Provide<IBallCharacters>(new RosterBallCharacters());
+    scope.Provide<IBallCharacters>(new RosterBallCharacters(scope));
     var clock = scope.clock;
     var ball = BallFactory.Create(CourtGeometry.BallStartPosition);
     EngineLoop.Run(1, 1f / 60f);
