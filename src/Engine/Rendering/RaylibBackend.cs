@@ -677,7 +677,7 @@ public sealed unsafe class RaylibBackend : IRenderBackend
         mesh.UploadedVertexVersion = mesh.VertexVersion;
         var native = meshes[mesh.Handle];
         var colors = native.ColorsAs<RlColor>();
-        for (var i = 0; i < mesh.VertexCount; i++) colors[i] = mesh.Colors[i].ToRaylib();
+        ColorConversion.ToRaylib(mesh.Colors.AsSpan(0, mesh.VertexCount), colors);
         opaqueMeshes[mesh.Handle] = OpaqueColours(mesh);
         Raylib.UpdateMeshBuffer(native, PositionBuffer, (ReadOnlySpan<Vector3>)mesh.Positions, 0);
         Raylib.UpdateMeshBuffer(native, NormalBuffer, (ReadOnlySpan<Vector3>)mesh.Normals, 0);
