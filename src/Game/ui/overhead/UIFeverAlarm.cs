@@ -1,17 +1,19 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.UI;
+using Tessel.LocalizationTool;
 
 namespace QV;
 
 /// <summary>
-/// The fever alarm over a team mate whose fever is ready: the fever icon in a lit ring with "FEVER", over his head,
+/// The fever alarm over a team mate whose fever is ready: the fever icon in a lit ring with the word for fever in the
+/// player's language (each time it comes up), over his head,
 /// beating gently so that it catches the eye. The roster switches it (<see cref="Character.feverAlarm"/>) for the
 /// viewer's team mates only.
 /// </summary>
 public sealed class UIFeverAlarm
 {
-    public const string Label = "FEVER";
+    public const string TextKey = "IngameString_fever";
 
     /// <summary>Metres over the top of the head.</summary>
     public const float HeadClearance = 0.45f;
@@ -39,7 +41,7 @@ public sealed class UIFeverAlarm
         icon.Anchor(new Vector2(0f, 0.5f), new Vector2(17f, 0f), new Vector2(32f, 32f));
         var glyph = icon.Add(new UIImage("Glyph", HudWidgets.Sprite(HudSprites.IconFever)) { Color = new Color(0.35f, 0.12f, 0f, 1f) });
         glyph.Anchor(HudWidgets.Center, Vector2.Zero, new Vector2(20f, 20f));
-        text = HudWidgets.Label(root, "Text", Label, 17f, UITextAlignment.MiddleCenter, new Color(1f, 0.86f, 0.25f));
+        text = HudWidgets.Label(root, "Text", Localization.Text(TextKey), 17f, UITextAlignment.MiddleCenter, new Color(1f, 0.86f, 0.25f));
         text.AnchoredPosition = new Vector2(18f, 0f);
         text.SizeDelta = new Vector2(-40f, 0f);
         root.SetActive(false);
@@ -56,7 +58,12 @@ public sealed class UIFeverAlarm
     public void Tick(bool on, bool headVisible, Vector2 fromFeet, float deltaTime)
     {
         var shown = on && headVisible;
-        if (root.Active != shown) root.SetActive(shown);
+        if (root.Active != shown)
+        {
+            root.SetActive(shown);
+            if (shown) text.Text = Localization.Text(TextKey);
+        }
+
         if (!shown)
         {
             beat = 0f;
