@@ -38,8 +38,8 @@ public abstract class UITrainingBalloon
     protected UITrainingBalloon(UIElement parent, string name, float lift, Func<string, UISprite?> sprite, string faceName, UIText text, float queueSeconds)
     {
         dequeueTime = fadeOutTime = queueSeconds;
-        root = parent.Add(new UIElement(name));
-        root.Anchor(HudWidgets.BottomCenter, new Vector2(0f, -lift), new Vector2(640f, 96f));
+        root = parent.Add(new Frame(name));
+        root.Anchor(HudWidgets.BottomCenter, new Vector2(0f, -lift), new Vector2(Width, 96f));
         textBalloon = root.Add(new UIImage("Balloon", sprite(TutorialSprites.Balloon)) { Type = UIImageType.Sliced, BorderScale = 0.6f });
         textBalloon.Stretch();
         var face = textBalloon.Add(new UIImage(faceName, sprite(TutorialSprites.CoachFace)));
@@ -52,6 +52,30 @@ public abstract class UITrainingBalloon
     }
 
     public bool isShown => textBalloon.Active;
+
+    /// <summary>The balloon's width as laid out, in the HUD's units.</summary>
+    public const float Width = 640f;
+
+    /// <summary>The room the stick takes at the left of the screen and the buttons at its right, in the HUD's units.</summary>
+    public const float ControlsRoom = 262f;
+
+    /// <summary>The least the balloon shrinks to, its text still readable.</summary>
+    public const float SmallestScale = 0.6f;
+
+    /// <summary>
+    /// The balloon's frame: on a screen narrower than wide screen it shrinks to the room between the stick and the
+    /// buttons, which it would otherwise cover.
+    /// </summary>
+    private sealed class Frame(string name) : UIElement(name)
+    {
+        protected override void OnLayout()
+        {
+            if (Parent is not { PixelScale: > 0f } parent) return;
+            var room = parent.ScreenRect.Width / parent.PixelScale - 2f * ControlsRoom;
+            var scale = Math.Clamp(room / Width, SmallestScale, 1f);
+            if (scale != Scale) Scale = scale;
+        }
+    }
 
     /// <summary>Posts a message by text key; an empty key does nothing.</summary>
     public void ShowDescription(string key)

@@ -14,6 +14,9 @@ public sealed class UIBasicTrainingDialogue : UITrainingBalloon
     public const float DefaultFadeOutTime = 3f;
     public const float DefaultDuration = 2f;
 
+    /// <summary>How far the balloon's foot stands above the bottom of the screen.</summary>
+    public const float BalloonLift = 118f;
+
     public readonly UIElement success;
 
     /// <summary>The user's current action, for the held description.</summary>
@@ -22,8 +25,9 @@ public sealed class UIBasicTrainingDialogue : UITrainingBalloon
     /// <summary>What a held description does instead of showing: the runner's idle tick starts over.</summary>
     public Action? resetTime;
 
+    // Low in the middle, over the cooldown strip and the names under its icons, which it would hide.
     public UIBasicTrainingDialogue(UIElement parent, Func<string, UISprite?> sprite)
-        : base(parent, "TrainerBalloon", 24f, sprite, "TrainerFace", new UIText("Description", "") { FontSize = 24f, Font = HudSkin.Current?.Font }, DefaultDequeueTime)
+        : base(parent, "TrainerBalloon", BalloonLift, sprite, "TrainerFace", new UIText("Description", "") { FontSize = 24f, Font = HudSkin.Current?.Font }, DefaultDequeueTime)
     {
         duration = DefaultDuration;
         success = HudWidgets.Panel(root, "Finished", HudWidgets.Center, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(420f, 80f), HudSprites.Banner);

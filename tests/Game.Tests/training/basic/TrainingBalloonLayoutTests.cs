@@ -1,0 +1,42 @@
+using Engine.Rendering;
+using Engine.UI;
+using Game.Tests.ui;
+using QV;
+
+namespace Game.Tests.training.basic;
+
+/// <summary>The trainer's balloon among the match controls, on a wide and on a squarer screen.</summary>
+public sealed class TrainingBalloonLayoutTests : IDisposable
+{
+    private readonly UiGameFixture ui = new();
+
+    public void Dispose() => ui.Dispose();
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(800, 600)]
+    [InlineData(1024, 768)]
+    public void The_balloon_covers_neither_the_stick_nor_a_button_nor_the_cooldown_names(int width, int height)
+    {
+        var hud = new PlayUIController(ui.Canvas.Root);
+        hud.Load(new MatchScope(nameof(TrainingScreenLayoutTests)), teamControl: false, () => { });
+        hud.ApplyControlsScale(Bridge.SET_CONTROLS_SCALE);
+        hud.cooldownTime!.content.Parent!.SetActive(true);
+        var balloon = new UIBasicTrainingDialogue(ui.Canvas.Root, _ => null);
+        balloon.ShowDescription("BasicTraining_Finished_Title");
+        balloon.SetActiveTrainerGroup(true);
+        ui.Canvas.Build(width, height);
+        ui.Canvas.Build(width, height);
+
+        var covered = balloon.textBalloon.ScreenRect;
+        var controls = hud.controls!.controls.OfType<UIElement>().Where(c => c.ActiveInHierarchy)
+            .Concat([hud.cooldownTime.content.Parent!]).ToList();
+        Assert.True(controls.Count >= 6);
+        Assert.All(controls, c => Assert.False(Overlap(covered, c.ScreenRect), $"{width}x{height}: the balloon {covered} covers {c.Name} {c.ScreenRect}"));
+        Assert.True(covered.Width >= UITrainingBalloon.SmallestScale * UITrainingBalloon.Width * height / 720f - 1f);
+    }
+
+    private static bool Overlap(ScreenRect a, ScreenRect b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+}
