@@ -40,7 +40,8 @@ public sealed class UITutorialController : TrainingScreen
         skillInformation = new UITutorialSkillInformation(root, Sprite, font);
         pointers = new TutorialPointers(root, Sprite, () => hud);
         dialoguePanel = new DialoguePanel(root, Sprite, font);
-        exitButton = HudWidgets.PillButton(root, "Exit", Localization.Text("Tutorial_Skip"), HudWidgets.TopLeft, new Vector2(86f, 40f), new Vector2(140f, 48f), 19f);
+        // In the corner, clear of the score board on a screen as square as 5:4.
+        exitButton = HudWidgets.PillButton(root, "Exit", Localization.Text("Tutorial_Skip"), HudWidgets.TopLeft, new Vector2(16f, 40f), new Vector2(140f, 48f), 19f);
         exitButton.Clicked += Exit;
         // The pointers stand over the speech panel, which they point past at the HUD.
         pointers.root.SetAsLastSibling();

@@ -1,12 +1,13 @@
+using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
 using Game.Tests.ui;
 using QV;
 
-namespace Game.Tests.training.basic;
+namespace Game.Tests.training;
 
-/// <summary>The trainer's balloon among the match controls, on a wide and on a squarer screen.</summary>
-public sealed class TrainingBalloonLayoutTests : IDisposable
+/// <summary>The training screens over the match HUD, on a wide and on a squarer screen: what they add covers nothing of it.</summary>
+public sealed class TrainingScreenLayoutTests : IDisposable
 {
     private readonly UiGameFixture ui = new();
 
@@ -35,6 +36,22 @@ public sealed class TrainingBalloonLayoutTests : IDisposable
         Assert.True(controls.Count >= 6);
         Assert.All(controls, c => Assert.False(Overlap(covered, c.ScreenRect), $"{width}x{height}: the balloon {covered} covers {c.Name} {c.ScreenRect}"));
         Assert.True(covered.Width >= UITrainingBalloon.SmallestScale * UITrainingBalloon.Width * height / 720f - 1f);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    [InlineData(1280, 1024)]
+    public void The_tutorials_skip_button_stands_clear_of_the_score_board(int width, int height)
+    {
+        var board = new UIScoreboard(ui.Canvas.Root, _ => { });
+        var tutorial = new GameObject("Tutorial").AddComponent<UITutorialController>();
+        ui.Canvas.Build(width, height);
+        tutorial.canvas!.Build(width, height);
+
+        var skip = tutorial.exitButton.ScreenRect;
+        Assert.True(skip.X >= 0f && skip.Y >= 0f);
+        Assert.All(board.teamList, team => Assert.False(Overlap(skip, team.panel.ScreenRect), $"{width}x{height}: the skip button {skip} covers {team.panel.ScreenRect}"));
     }
 
     private static bool Overlap(ScreenRect a, ScreenRect b) =>
