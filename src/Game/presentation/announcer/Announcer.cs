@@ -10,7 +10,7 @@ namespace QV;
 /// a phase or score change, a character's action, the ball changing hands or flying, a post-up push) the groups whose
 /// conditions hold are marked for the possession and one of them, drawn at random, speaks.
 /// </summary>
-public sealed partial class Announcer : Component
+public sealed partial class Announcer : MatchComponent
 {
     public const string AttackRemainTimeKey = "AttackRemainTime";
     public const string MatchRemainTimeKey = "MatchRemainTime";
@@ -59,7 +59,7 @@ public sealed partial class Announcer : Component
         if (subscribed) return;
         subscribed = true;
         if (MatchScope.Of(this).clientBall is { } ball) ball.stateChangedDelegate += OnBallStateChanged;
-        if (GameManager.Existing is not { } game) return;
+        if (GameManager.ExistingIn(scope) is not { } game) return;
         game.stateChangedDelegate += OnGameStateChanged;
         game.gameAnalyzer.onScoreChanged += OnScoreStateChanged;
     }
@@ -112,7 +112,7 @@ public sealed partial class Announcer : Component
 
     protected override void Update()
     {
-        if (groupsByString == null || GameManager.Existing is not { } game) return;
+        if (groupsByString == null || GameManager.ExistingIn(scope) is not { } game) return;
         var state = game.state;
         CheckClock(AttackRemainTimeKey, state.attackRemainTime, state.turn);
         CheckClock(MatchRemainTimeKey, state.matchRemainTime, state.turn);
@@ -140,7 +140,7 @@ public sealed partial class Announcer : Component
     {
         if (groupsByGameBehaviourID == null || !groupsByGameBehaviourID.TryGetValue(gameState.behaviour, out var list)) return;
         var ball = MatchScope.Of(this).clientBall?.state;
-        var user = Character.user?.state;
+        var user = Character.UserOf(scope)?.state;
         var tested = new Tested(ball?.animation ?? "", ball?.behaviour ?? BallBehaviour.ID.NONE, user?.charanim ?? "",
             user?.behaviour ?? CharacterBehaviour.ID.None, gameState.behaviour, gameState.attackRemainTime, gameState.turn);
         Collect(list, tested, inPhaseHandler: true);
@@ -151,7 +151,7 @@ public sealed partial class Announcer : Component
     /// <summary>At the end only the winning or losing line, when the phase has any (a tie counts as a loss).</summary>
     private void KeepResult(GameState gameState)
     {
-        var user = Character.user;
+        var user = Character.UserOf(scope);
         if (user == null) return;
         var mine = ScoreOf(gameState, user.team);
         var theirs = ScoreOf(gameState, Character.OpponentTeam(user.team));
@@ -181,7 +181,7 @@ public sealed partial class Announcer : Component
         {
             if (!groupsByCharacterBehaviourID.TryGetValue(characterState.behaviour, out var list)) return;
             var ball = MatchScope.Of(this).clientBall?.state;
-            var game = GameManager.Existing?.state;
+            var game = GameManager.ExistingIn(scope)?.state;
             var tested = new Tested(ball?.animation ?? "", ball?.behaviour ?? BallBehaviour.ID.NONE, characterState.charanim ?? "",
                 characterState.behaviour, game?.behaviour ?? GameBehaviour.ID.None, game?.attackRemainTime ?? 0f, game?.turn ?? 0);
             Collect(list, tested, inPhaseHandler: false);
@@ -193,7 +193,7 @@ public sealed partial class Announcer : Component
     public void OnBallStateChanged(BallState ballState)
     {
         if (groupsByBallBehaviourID == null || !groupsByBallBehaviourID.TryGetValue(ballState.behaviour, out var list)) return;
-        var game = GameManager.Existing?.state;
+        var game = GameManager.ExistingIn(scope)?.state;
         var tested = new Tested(ballState.animation ?? "", ballState.behaviour, ballState.charanim ?? "", ballState.charBehaviour,
             game?.behaviour ?? GameBehaviour.ID.None, game?.attackRemainTime ?? 0f, game?.turn ?? 0);
         Collect(list, tested, inPhaseHandler: false);
@@ -204,14 +204,14 @@ public sealed partial class Announcer : Component
     }
 
     /// <summary>The ball's sub-case word: a nice pass, a wide-open shot (by whose team), a marked shot; null for none.</summary>
-    private static string? SubCaseOf(BallState ballState)
+    private string? SubCaseOf(BallState ballState)
     {
         if (ballState.nicePass) return "NicePass";
         if (ballState.wideopen)
         {
             if (ballState.charID == 0) return null;
-            var shooter = Character.GetByID(ballState.charID);
-            return shooter != null && shooter.team == Character.user?.team ? "MyTeamWideopen" : "OpposingTeamWideopen";
+            var shooter = CharacterManager.ExistingIn(scope)?.Get(ballState.charID);
+            return shooter != null && shooter.team == Character.UserOf(scope)?.team ? "MyTeamWideopen" : "OpposingTeamWideopen";
         }
 
         return ballState.marked ? "Mark" : null;
@@ -275,5 +275,5 @@ public sealed partial class Announcer : Component
         candidates.Clear();
     }
 
-    private static uint CurrentTurn() => GameManager.Existing?.state.turn ?? 0;
+    private uint CurrentTurn() => GameManager.ExistingIn(scope)?.state.turn ?? 0;
 }

@@ -11,7 +11,7 @@ namespace QV;
 /// body and the screen fade that darkens everything but the characters. Every move is a step sequence that steps at
 /// once and then at the end of each frame, easing out from where it is; <see cref="Reset"/> cuts them all.
 /// </summary>
-public sealed class CameraMovement : Component
+public sealed class CameraMovement : MatchComponent
 {
     /// <summary>A named zoom: the mark it answers, its duration and field of view.</summary>
     public sealed class ZoomPreset
@@ -171,7 +171,7 @@ public sealed class CameraMovement : Component
         (zoomDuration, slowMotionDuration) = (slowMotionDuration, zoomDuration);
         JumpshotZoomInDur = JumpshotZoomOutDur = zoomDuration;
         zoominCamera = true;
-        var manager = CameraManager.Instance;
+        var manager = scope.singletons.Get<CameraManager>();
         if (manager != null && world != null) manager.ViewTarget = Character.GetByID(world.ballOwnerID);
         arcadeCameraCom?.FocusChar();
         slowMotionHandle = StartZoom(ZoomRoutine(slowMotionFOV), slowMotionHandle);
@@ -182,7 +182,7 @@ public sealed class CameraMovement : Component
         zoominCamera = false;
         (zoomDuration, slowMotionDuration) = (slowMotionDuration, zoomDuration);
         JumpshotZoomInDur = JumpshotZoomOutDur = zoomDuration;
-        if (CameraManager.Instance is { } manager) manager.ViewTarget = null;
+        if (scope.singletons.Get<CameraManager>() is { } manager) manager.ViewTarget = null;
         arcadeCameraCom?.StopFocusChar();
         StopEveryZoom();
         slowMotionHandle = StartZoom(ZoomRoutine(defaultFOV), slowMotionHandle);
@@ -208,7 +208,7 @@ public sealed class CameraMovement : Component
     {
         StopAllCoroutines();
         zoomRoutines.Clear();
-        CameraManager.Instance?.StopChangeCamera();
+        scope.singletons.Get<CameraManager>()?.StopChangeCamera();
         hasFocus = false;
         zoomHandle = elevateHandle = fadeHandle = trackingHandle = null;
         if (screenOverlay != null)

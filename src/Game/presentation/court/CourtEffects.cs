@@ -10,7 +10,7 @@ namespace QV;
 /// source, and the cracks of each tier). Effects come from the match's templates and show only at the player's
 /// effect setting.
 /// </summary>
-public sealed class CourtEffects : Component, IStageEffects
+public sealed class CourtEffects : MatchComponent, IStageEffects
 {
     public const string DustEffect = "fx_backboard_dust";
     public const string SparkEffect = "fx_rim_spark";
@@ -38,7 +38,7 @@ public sealed class CourtEffects : Component, IStageEffects
 
     protected override void Start()
     {
-        if (Stage.Instance is not { } stage) return;
+        if (scope.singletons.Get<Stage>() is not { } stage) return;
         stage.effects = this;
         stage.InitializeBackboardDestruction(crackedTiers);
     }
@@ -83,7 +83,7 @@ public sealed class CourtEffects : Component, IStageEffects
     protected override void Update()
     {
         if (netTime < 0f) return;
-        netTime += GameTime.deltaTime;
+        netTime += scope.clock.deltaTime;
         while (netStep < NetSteps.Length && netTime >= NetSteps[netStep].at)
         {
             if (net != null) net.externalAcceleration = new Vector3(0f, NetSteps[netStep].pull, 0f);

@@ -48,7 +48,7 @@ public sealed class CourtLighting : MatchComponent
         }
 
         CastBallShadow();
-        _root = GameManager.Instance;
+        _root = GameManager.ExistingIn(scope);
         if (_root != null) _root.stateChangedDelegate += OnGameStateChanged;
     }
 
@@ -68,7 +68,7 @@ public sealed class CourtLighting : MatchComponent
     public void OnLightShadowsChanged(int kind)
     {
         if (_light != null) _light.Shadows = kind is >= 0 and <= 2 ? (ShadowKind)kind : ShadowKind.Hard;
-        if (CharacterManager.Instance is not { } roster) return;
+        if (CharacterManager.ExistingIn(scope) is not { } roster) return;
         foreach (var character in roster.allCharacters) character.ApplyLightShadowsSettings(kind != 0);
     }
 

@@ -8,7 +8,7 @@ namespace QV;
 /// and hard pulls of a dunk, hanging on it and swinging) by turning about the hinge on the match clock. A motion
 /// does not start while another plays.
 /// </summary>
-public sealed class GoalPost : Component
+public sealed class GoalPost : MatchComponent
 {
     public const string RimCollision = "RimCollision";
 
@@ -49,7 +49,7 @@ public sealed class GoalPost : Component
     protected override void Update()
     {
         if (playing == null) return;
-        time += GameTime.deltaTime;
+        time += scope.clock.deltaTime;
         angle = motion.Angle(time);
         if (time >= motion.length)
         {

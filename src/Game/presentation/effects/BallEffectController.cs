@@ -182,7 +182,7 @@ public sealed class BallEffectController : EffectSystem
     {
         FollowBall();
         if (fadeWait < 0f) return;
-        var dt = GameTime.deltaTime;
+        var dt = scope.clock.deltaTime;
         if (fadeWait > 0f)
         {
             fadeWait = MathF.Max(0f, fadeWait - dt);

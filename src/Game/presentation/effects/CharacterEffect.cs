@@ -52,7 +52,7 @@ public sealed class CharacterEffect : EffectSystem, ICharacterStateListener
             return null;
         }
 
-        if (character != null && teamOnly.Contains(name) && character.team != (Character.user?.team ?? character.team)) return null;
+        if (character != null && teamOnly.Contains(name) && character.team != (Character.UserOf(scope)?.team ?? character.team)) return null;
         return base.Play(name);
     }
 

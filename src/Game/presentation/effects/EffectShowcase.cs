@@ -9,7 +9,7 @@ namespace QV;
 /// rim effect of the fever effect table in the rim, and "rebound" knocks a loose ball up beside the user's character
 /// for the rebound indicators.
 /// </summary>
-public sealed class EffectShowcase : Component
+public sealed class EffectShowcase : MatchComponent
 {
     public const string Trail = "trail";
     public const string Backboard = "backboard";
@@ -29,7 +29,7 @@ public sealed class EffectShowcase : Component
         if (effectName.Length == 0) return;
         // An effect is shown again as soon as it has ended, so a short burst is always on screen.
         if (GameEffect.Current?.Has(effectName) == true) wait = 0f;
-        wait -= GameTime.deltaTime;
+        wait -= scope.clock.deltaTime;
         if (wait > 0f) return;
         wait = Repeat;
         if (effectName == Trail) KeepTrail();
@@ -46,9 +46,9 @@ public sealed class EffectShowcase : Component
     }
 
     /// <summary>A tier of damage each showing, as hard dunks would do, then whole again after the last.</summary>
-    private static void CrackBackboard()
+    private void CrackBackboard()
     {
-        if (Stage.Instance is not { backboard: { } board } stage) return;
+        if (scope.singletons.Get<Stage>() is not { backboard: { } board } stage) return;
         LookAtBoard();
         if (board.CurrentTier() >= BackboardCracks.MaxTier)
         {
@@ -64,21 +64,21 @@ public sealed class EffectShowcase : Component
     /// <summary>A loose ball knocked up beside the user's character, for the rebound indicators to coach.</summary>
     private void LooseBallOverUser()
     {
-        if (Character.user is not { } user || GetComponent<Ball>() is not { } ball) return;
+        if (Character.UserOf(scope) is not { } user || GetComponent<Ball>() is not { } ball) return;
         var at = user.position + user.Transform.Forward * 1.6f + user.Transform.Right * 0.8f + new System.Numerics.Vector3(0f, 2.6f, 0f);
         ball.InsertNextBallState(new BallState
         {
             behaviour = BallBehaviour.ID.PHYSICS,
-            time = GameTime.local,
+            time = scope.clock.local,
             position = at,
             velocity = new System.Numerics.Vector3(0f, 4f, 0f),
         });
     }
 
     /// <summary>The rim's flare of a fever basket, as the first fever skill with one would show it.</summary>
-    private static void FlareRim()
+    private void FlareRim()
     {
-        if (Stage.Instance?.effects is not { } court) return;
+        if (scope.singletons.Get<Stage>()?.effects is not { } court) return;
         LookAtBoard();
         foreach (var row in FeverEffectTable.GetRowList())
         {
@@ -89,9 +89,9 @@ public sealed class EffectShowcase : Component
     }
 
     /// <summary>The match camera held before the glass instead of following play.</summary>
-    private static void LookAtBoard()
+    private void LookAtBoard()
     {
-        if (CameraManager.Instance is not { defaultCamera: { } camera } manager) return;
+        if (scope.singletons.Get<CameraManager>() is not { defaultCamera: { } camera } manager) return;
         if (manager.arcadeCamera != null) manager.arcadeCamera.Enabled = false;
         var board = CourtGeometry.Backboard;
         var centre = (board.Min + board.Max) * 0.5f;
@@ -101,7 +101,7 @@ public sealed class EffectShowcase : Component
 
     private void Show()
     {
-        var user = Character.user?.GetComponent<CharacterEffect>();
+        var user = Character.UserOf(scope)?.GetComponent<CharacterEffect>();
         var template = GameEffect.Current?.Get(effectName);
         if (template == null) return;
         if (template.root == QVEffect.Root.Ball && !template.isUIState)

@@ -7,7 +7,7 @@ namespace QV;
 /// shown, restarted, hidden and re-attached. Instances are found by their effect name, never by their object's
 /// name (which carries the instance suffix).
 /// </summary>
-public abstract class EffectSystem : Component
+public abstract class EffectSystem : MatchComponent
 {
     public readonly Dictionary<string, QVEffect> effectBundle = new();
     public QVEffect? current;

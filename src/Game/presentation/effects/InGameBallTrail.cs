@@ -8,7 +8,7 @@ namespace QV;
 /// an action listed in a row starts the row's trail, at once or at the clip's "ball_out" mark, and the row says what
 /// stops it. Every start applies the whole row, so a trail never keeps the settings of the one before.
 /// </summary>
-public sealed class InGameBallTrail : Component
+public sealed class InGameBallTrail : MatchComponent
 {
     public const string BallOutEvent = "ball_out";
 
@@ -56,7 +56,7 @@ public sealed class InGameBallTrail : Component
         }
     }
 
-    protected override void Update() => trail?.Simulate(GameTime.deltaTime);
+    protected override void Update() => trail?.Simulate(scope.clock.deltaTime);
 
     public void OnCharacterStateChanged(Character character, CharacterState state)
     {

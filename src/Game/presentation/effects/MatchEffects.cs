@@ -40,7 +40,7 @@ public sealed class MatchEffects(MatchScope scope) : IMatchEffects, IAnimationEf
 
         foreach (var character in Character.GetAll()) character.GetComponent<CharacterEffect>()?.Initialize();
         // The in-world indicators need the user's character and the ball, which exist by now.
-        var indicators = SkillIndicatorManager.Instance ?? new GameObject(nameof(SkillIndicatorManager)).AddComponent<SkillIndicatorManager>();
+        var indicators = scope.singletons.Get<SkillIndicatorManager>() ?? new GameObject(nameof(SkillIndicatorManager)).AddComponent<SkillIndicatorManager>();
         indicators.Initialize();
         yield return effect!.LoadUIStateFx(ballPlayer);
         yield return effect.LoadCommonFx();

@@ -104,7 +104,7 @@ public sealed class QVEffect : MatchComponent
             return;
         }
 
-        var delta = GameTime.deltaTime;
+        var delta = scope.clock.deltaTime;
         // An emitter a script keeps hidden (a delayed part) waits to start until it shows.
         foreach (var system in particles)
         {

@@ -11,7 +11,7 @@ namespace QV;
 /// ball was at, or a badge saying the jump was too early, off to the side or out of reach, in the player's language.
 /// It rises and fades over its life, on a canvas of its own under the HUD.
 /// </summary>
-public sealed class UIReboundFeedback : Component
+public sealed class UIReboundFeedback : MatchComponent
 {
     public const string TooEarlyKey = "Rebound_TooEarly";
     public const string OutOfHorizontalRangeKey = "Rebound_OutOfHorizontalRange";
@@ -113,7 +113,7 @@ public sealed class UIReboundFeedback : Component
     protected override void Update()
     {
         if (_root == null || !_root.Active) return;
-        _age += GameTime.deltaTime;
+        _age += scope.clock.deltaTime;
         if (_age >= Life)
         {
             _root.SetActive(false);

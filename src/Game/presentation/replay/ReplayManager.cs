@@ -234,7 +234,7 @@ public sealed partial class ReplayManager : MatchComponent, IMatchReplay, IMatch
         target.charName = character == null ? "" : CharactersTable.Find_id(character.characterid)?.Name ?? "";
         target.nickName = character?.nickName ?? "";
         target.date = DateTime.Now;
-        var scores = GameManager.Instance?.state.scores;
+        var scores = GameManager.ExistingIn(scope)?.state.scores;
         target.myTeam_score = ScoreOf(scores, team);
         target.opTeam_score = ScoreOf(scores, 1 - team);
     }
@@ -276,7 +276,7 @@ public sealed partial class ReplayManager : MatchComponent, IMatchReplay, IMatch
     /// <summary>The reel's character: the match's highlight player.</summary>
     internal uint HighlightPlayer()
     {
-        var root = GameManager.Instance;
+        var root = GameManager.ExistingIn(scope);
         return root == null ? 0 : root.gameAnalyzer.GetHighlightPlayer(root.state);
     }
 
@@ -318,7 +318,7 @@ public sealed partial class ReplayManager : MatchComponent, IMatchReplay, IMatch
         scope.Find<IMatchCinema>()?.SetCinematicConfiguration(false);
         // Leaving the cutscene brings the HUD back; over the reel it stays aside.
         screens.SetMatchHudShown(false);
-        GameManager.Instance?.GetComponent<CheerLeaderManager>()?.SetHighlightScene();
+        GameManager.ExistingIn(scope)?.GetComponent<CheerLeaderManager>()?.SetHighlightScene();
         screens.SetBannerButtons(IsHighlight);
     }
 
@@ -345,7 +345,7 @@ public sealed partial class ReplayManager : MatchComponent, IMatchReplay, IMatch
 
     internal void SetPlayhighlightRunning(bool running)
     {
-        if (GameManager.Instance is { } root) root.IsPlayhighlightRunning = running;
+        if (GameManager.ExistingIn(scope) is { } root) root.IsPlayhighlightRunning = running;
     }
 
     internal void PlaySound(string name) => scope.Find<IMatchSound>()?.PlaySound(name);
@@ -420,7 +420,7 @@ public sealed partial class ReplayManager : MatchComponent, IMatchReplay, IMatch
     protected override void Update()
     {
         if (mode == Mode.Recording || file == null) return;
-        if (GameManager.Instance is not { isLoaded: true } || scope.Find<ICharacterRoster>() is CharacterManager { isComplete: false }) return;
+        if (GameManager.ExistingIn(scope) is not { isLoaded: true } || scope.Find<ICharacterRoster>() is CharacterManager { isComplete: false }) return;
         switch (mode)
         {
             case Mode.Highlight or Mode.HighlightReplaying:
@@ -438,7 +438,7 @@ public sealed partial class ReplayManager : MatchComponent, IMatchReplay, IMatch
     private void OnWholeMatchPlayed()
     {
         if (file == null) return;
-        var scores = GameManager.Instance?.state.scores;
+        var scores = GameManager.ExistingIn(scope)?.state.scores;
         var score = scores is { Count: >= 2 } ? $"{scores[0]}:{scores[1]}" : "-";
         Log.Info($"[ReplayManager] the whole match has played back: {stage.handed}; score {score}");
         if (hasHighlightSections) StartFileReel();

@@ -8,7 +8,7 @@ namespace QV;
 /// (a crash over a squeak). Each change of its state becomes a voice request: a pass request, the animation state
 /// entered, or during a celebration a shout about the kind of basket.
 /// </summary>
-public sealed class CharacterSound : Component, ICharacterStateListener
+public sealed class CharacterSound : MatchComponent, ICharacterStateListener
 {
     public const string DUNK = "Dunk";
     public const string TWO_POINT = "Two Point";
@@ -53,7 +53,7 @@ public sealed class CharacterSound : Component, ICharacterStateListener
     /// </summary>
     public void PlaySFX(AudioClip? audioClip, float volume)
     {
-        if (audioClip == null || SoundManager.Existing is not { isSFXMuted: false }) return;
+        if (audioClip == null || SoundManager.ExistingIn(scope) is not { isSFXMuted: false }) return;
         var source = FreeSource();
         if (source == null) return;
         var level = Bridge.SET_ENVIRONMENT_MUSIC_VOLUME;
@@ -75,7 +75,7 @@ public sealed class CharacterSound : Component, ICharacterStateListener
 
     public void PlayVoice(AudioClip? audioClip)
     {
-        if (audioClip == null || voiceAudioSrc == null || SoundManager.Existing is not { isSFXMuted: false }) return;
+        if (audioClip == null || voiceAudioSrc == null || SoundManager.ExistingIn(scope) is not { isSFXMuted: false }) return;
         voiceAudioSrc.volume = Bridge.SET_ENVIRONMENT_MUSIC_VOLUME;
         voiceAudioSrc.clip = audioClip;
         voiceAudioSrc.Play();
@@ -108,7 +108,7 @@ public sealed class CharacterSound : Component, ICharacterStateListener
         return holder is { isPlaying: true };
     }
 
-    public void CharacterStateSound(string state) => SoundManager.Existing?.CharacterStateSound(state, character, false);
+    public void CharacterStateSound(string state) => SoundManager.ExistingIn(scope)?.CharacterStateSound(state, character, false);
 
     public void ChatSound(string state) => CharacterStateSound(state);
 
@@ -117,7 +117,7 @@ public sealed class CharacterSound : Component, ICharacterStateListener
     /// <summary>The voice a state change asks for; none at the match's end or while it is being left.</summary>
     public void OnCharacterStateChanged(CharacterState state)
     {
-        SoundManager.Existing?.Announcer?.OnCharacterStateChanged(state);
+        SoundManager.ExistingIn(scope)?.Announcer?.OnCharacterStateChanged(state);
         var cue = CharacterStateCues.SoundOf(state.behaviour);
         if (cue != null && state.behaviour != lastBehaviour) Sound.Play(cue, character);
         lastBehaviour = state.behaviour;

@@ -10,7 +10,7 @@ namespace QV;
 /// whistle at the jump ball, the shot-clock beeps, the buzzer, the crowd after a basket, and the music when play
 /// starts.
 /// </summary>
-public sealed class MatchSoundCues : Component
+public sealed class MatchSoundCues : MatchComponent
 {
     public const string Whistle = "whistle";
     public const string Buzzer = "buzzer";
@@ -108,7 +108,7 @@ public sealed class MatchSoundCues : Component
                 break;
             case BallAnimEvents.goalIn:
                 Sound.Play(ball?.state.threePoint == true ? "swish_3point" : "swish", netSource);
-                SoundManager.Existing?.Gallery_Play(CrowdCheer);
+                SoundManager.ExistingIn(scope)?.Gallery_Play(CrowdCheer);
                 break;
         }
     }
@@ -145,7 +145,7 @@ public sealed class MatchSoundCues : Component
             return;
         }
 
-        dribbleClock -= GameTime.deltaTime;
+        dribbleClock -= scope.clock.deltaTime;
         if (dribbleClock > 0f) return;
         dribbleClock += DribbleInterval;
         Sound.Play("bound_dribble", ballSource);
@@ -177,7 +177,7 @@ public sealed class MatchSoundCues : Component
     /// <summary>A new phase: the whistle and the music at the tip-off, the buzzer at a violation and at the end.</summary>
     public void OnGameStateChanged(GameState state)
     {
-        var manager = SoundManager.Existing;
+        var manager = SoundManager.ExistingIn(scope);
         if (manager == null) return;
         switch (state.behaviour)
         {
@@ -202,9 +202,9 @@ public sealed class MatchSoundCues : Component
     }
 
     /// <summary>The user's character cheers or sighs at the end (a tie counts as a loss).</summary>
-    private static void ResultVoice(SoundManager manager, GameState state)
+    private void ResultVoice(SoundManager manager, GameState state)
     {
-        var user = Character.user;
+        var user = Character.UserOf(scope);
         if (user == null) return;
         var mine = user.team >= 0 && user.team < state.scores.Count ? state.scores[user.team] : 0;
         var other = Character.OpponentTeam(user.team);

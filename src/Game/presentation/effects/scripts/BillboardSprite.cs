@@ -6,7 +6,7 @@ namespace QV;
 /// Keeps a flat effect facing the match camera, late in each frame after the camera has moved: turned to the
 /// camera's own forward (so a row of them stays parallel), or looking at the camera itself.
 /// </summary>
-public sealed class BillboardSprite : Component, IEffectScript
+public sealed class BillboardSprite : MatchComponent, IEffectScript
 {
     public Transform? MyCameraTransform;
     public Transform? MyTransform;
@@ -15,12 +15,12 @@ public sealed class BillboardSprite : Component, IEffectScript
     protected override void Start()
     {
         MyTransform = Transform;
-        MyCameraTransform ??= CameraManager.Instance?.current?.Transform;
+        MyCameraTransform ??= scope.singletons.Get<CameraManager>()?.current?.Transform;
     }
 
     protected override void LateUpdate()
     {
-        var camera = CameraManager.Instance?.current?.Transform ?? MyCameraTransform;
+        var camera = scope.singletons.Get<CameraManager>()?.current?.Transform ?? MyCameraTransform;
         if (camera == null || MyTransform == null) return;
         if (alignNotLook) MyTransform.Rotation = Transform.LookRotation(camera.Forward, camera.Up);
         else MyTransform.LookAt(camera.Position, System.Numerics.Vector3.UnitY);

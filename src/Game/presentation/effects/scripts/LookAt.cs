@@ -3,7 +3,7 @@ using Engine.Core;
 namespace QV;
 
 /// <summary>Turns its object to look at a target each frame; nothing without one.</summary>
-public sealed class LookAt : Component, IEffectScript
+public sealed class LookAt : MatchComponent, IEffectScript
 {
     public Transform? target;
 
@@ -16,7 +16,7 @@ public sealed class LookAt : Component, IEffectScript
     public bool TrySet(string name, string value)
     {
         if (name != nameof(target) || value != "camera") return false;
-        target = CameraManager.Instance?.current?.Transform;
+        target = scope.singletons.Get<CameraManager>()?.current?.Transform;
         return true;
     }
 }

@@ -35,7 +35,7 @@ public sealed class MatchReplayStage(MatchComponent owner) : IReplayStage
         return true;
     }
 
-    public void HandGameState(GameState state) => GameManager.Instance?.ManualUpdate(state);
+    public void HandGameState(GameState state) => GameManager.ExistingIn(owner.scope)?.ManualUpdate(state);
 
     public void PlaceCharacter(uint charID, CharacterState state, float time)
     {
@@ -99,7 +99,7 @@ public sealed class MatchReplayStage(MatchComponent owner) : IReplayStage
         }
 
         Character.SetManualAll(true);
-        if (GameManager.Instance is { } root) root.manual = true;
+        if (GameManager.ExistingIn(owner.scope) is { } root) root.manual = true;
     }
 
     /// <summary>Every character but the one the section is about is dimmed; 0 gives everyone his colours back.</summary>
