@@ -74,6 +74,7 @@ public static class GraphTaskRegistry
         .Condition<AI_IsDistanceFromPost>()
         .Condition<AI_IsDistancePosition>()
         .Condition<AI_IsDribbleUsed>()
+        .Condition<AI_IsDriveCancelWindow>()
         .Condition<AI_IsDriveLane>()
         .Condition<AI_IsDunkArea>()
         .Condition<AI_IsDuoLeague>()

@@ -229,10 +229,18 @@ public partial class Penetration : CharacterBehaviour, IAnimationEventReceiver, 
 
     public void OnRectangleInputChanged(bool pressed)
     {
-        if (!pressed || character is not { } c) return;
-        if (charBehavID == ID.Penetration && c.state.actionmode == CharacterState.ActionMode.Prepare) return;
-        if (CurAnimEvent(CharAnimEvents.cancel) == null) return;
-        if (c.match.localTime > c.state.time + CurrAnimEventTime(CharAnimEvents.cancel)) c.ProcessQVTransition(ID.Fever2DriveinCancelDash, false);
+        if (pressed && PastCancelMark()) character!.ProcessQVTransition(ID.Fever2DriveinCancelDash, false);
+    }
+
+    /// <summary>
+    /// Whether the drive's clip is past its cancel mark, after which the dribble button breaks the drive off into the
+    /// cancel dash; never in the ready step of the equipable drive, nor in a clip without the mark.
+    /// </summary>
+    public bool PastCancelMark()
+    {
+        if (character is not { } c) return false;
+        if (charBehavID == ID.Penetration && c.state.actionmode == CharacterState.ActionMode.Prepare) return false;
+        return CurAnimEvent(CharAnimEvents.cancel) != null && c.match.localTime > c.state.time + CurrAnimEventTime(CharAnimEvents.cancel);
     }
 
     public virtual void OnAnimEnd(string animState)

@@ -199,6 +199,43 @@ public sealed class SkillChoiceTreeTests : BallHandlingFixture
         Assert.True(Plays(mate, tree, ID.UnderBasketDunk, 3f), $"{mate.state.behaviour} {mate.skill.lastRefusal} at {mate.position}");
     }
 
+    /// <summary>
+    /// The character drives from metres out, the stick turned that many degrees from the rim, his tree's branch of that
+    /// tag ticked by its owner within the frame, as in a match, ten times a second.
+    /// </summary>
+    private void Drive(Character mate, float metres, string tag, float turn = 0f)
+    {
+        Place(mate, Out(metres));
+        GiveBall(mate);
+        mate.input.move = Vector3.Transform(Vector3.Normalize(Rim - mate.position), Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn * MathF.PI / 180f));
+        Assert.True(mate.ProcessQVTransition(ID.Drivein), mate.skill.lastRefusal.ToString());
+        var owner = mate.GameObject.AddComponent<TreeOwner>();
+        owner.SetTree(BehaviourTreeLoader.Parse($$"""{ "name": "one", "root": {{ShippedTree.Branch(tag)}} }""", "one", GraphTaskRegistry.Create()));
+        owner.TickInterval = 0.1f;
+        owner.StartBehaviour();
+    }
+
+    /// <summary>
+    /// A driver who carries the cancel dash breaks his drive off into it: the button counts only past the drive clip's
+    /// cancel mark, a short window before the clip ends, and he presses as it opens, whichever way he drives (each way its own
+    /// clip).
+    /// </summary>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-90f)]
+    [InlineData(180f)]
+    public void A_driver_breaks_his_drive_off_into_the_cancel_dash_as_its_window_opens(float turn)
+    {
+        var mate = Carrier(ID.Fever2DriveinCancelDash);
+        Drive(mate, 6.5f, "CancelDash", turn);
+        var drives = new List<string>();
+
+        Assert.True(StepUntil(() => mate.state.behaviour == ID.Fever2DriveinCancelDash, 1.5f, () =>
+        {
+            if (mate.state.behaviour == ID.Drivein && (drives.Count == 0 || drives[^1] != mate.state.kinemo)) drives.Add(mate.state.kinemo ?? "");
+        }), $"{mate.state.behaviour} {mate.skill.lastRefusal} after {string.Join(", ", drives)}");
+    }
+
     [Theory]
     [InlineData(7.5f, true)]
     [InlineData(6f, false)]
@@ -304,16 +341,8 @@ public sealed class SkillChoiceTreeTests : BallHandlingFixture
     public void A_driver_cut_off_by_a_defender_or_in_the_lane_jumps_off_his_drive_and_ends_holding_the_ball(float metres, bool guarded)
     {
         var mate = Carrier(ID.Fever2DriveinCancelJump);
-        Place(mate, Out(metres));
-        GiveBall(mate);
-        mate.input.move = Vector3.Normalize(Rim - mate.position);
-        Assert.True(mate.ProcessQVTransition(ID.Drivein), mate.skill.lastRefusal.ToString());
+        Drive(mate, metres, "CancelJump");
         if (guarded) Guard(mate, 1.5f);
-        // Ticked by its owner within the frame, as in a match, ten times a second.
-        var owner = mate.GameObject.AddComponent<TreeOwner>();
-        owner.SetTree(BehaviourTreeLoader.Parse($$"""{ "name": "one", "root": {{ShippedTree.Branch("CancelJump")}} }""", "one", GraphTaskRegistry.Create()));
-        owner.TickInterval = 0.1f;
-        owner.StartBehaviour();
 
         Assert.True(StepUntil(() => mate.state.behaviour == ID.Fever2DriveinCancelJump, 1f), $"{mate.state.behaviour} {mate.skill.lastRefusal}");
         Assert.True(StepUntil(() => mate.state.behaviour != ID.Fever2DriveinCancelJump, 3f));
