@@ -6,8 +6,9 @@ namespace Match.Bench;
 /// Which of the roster's skills the matches played: every start of an action by a character whose skill sets hold it
 /// (normal, fever and power skills of the roster table), a skill that plays only as the ball's action while the
 /// character's own action is another (the block-and-pass hand-off, which is never the current action), a skill without
-/// an action of its own by the starts of the action it plays as (the sure dunk), and the calls for the ball by computer
-/// players (a rise of the pass request) by team.
+/// an action of its own by the starts of the action it plays as (the sure dunk), a blocked jump shot or layup that goes
+/// on by its shooter's tenacity (a blocked dunker's tenacity starts its own finish), and the calls for the ball by
+/// computer players (a rise of the pass request) by team.
 /// </summary>
 internal sealed class SkillWatch
 {
@@ -23,6 +24,7 @@ internal sealed class SkillWatch
 
     private readonly Dictionary<uint, CharacterBehaviour.ID> lastAction = new();
     private readonly Dictionary<uint, bool> lastAsked = new();
+    private readonly Dictionary<uint, float> lastHoldOn = new();
     private readonly Dictionary<CharacterBehaviour.ID, int> starts = new();
     private readonly SortedSet<CharacterBehaviour.ID> carried = new();
     private readonly int[] calls = new int[2];
@@ -35,6 +37,7 @@ internal sealed class SkillWatch
     {
         lastAction.Clear();
         lastAsked.Clear();
+        lastHoldOn.Clear();
         lastBallTime = float.NaN;
     }
 
@@ -50,12 +53,25 @@ internal sealed class SkillWatch
                 if (PlaysAs(now) is var skill and not CharacterBehaviour.ID.None && Carries(c, skill)) starts[skill] = starts.GetValueOrDefault(skill) + 1;
             }
 
+            if (c.currentBehaviour is ShotBlock block) WatchHoldOn(c, block);
             var asks = c.state.giveMeTheBall;
             if (asks && !lastAsked.GetValueOrDefault(c.charID) && c.isAI && c.team is 0 or 1) calls[c.team]++;
             lastAsked[c.charID] = asks;
         }
 
         WatchBallAction();
+    }
+
+    /// <summary>
+    /// A block's judgement that the shooter held on through: a shot that is not a dunk goes on with no action of its
+    /// own, so the skill is counted here; a dunker's hold-on is counted by the finish it starts.
+    /// </summary>
+    private void WatchHoldOn(Character blocker, ShotBlock block)
+    {
+        if (block.heldOnBy is not { } shooter || (lastHoldOn.TryGetValue(blocker.charID, out var judged) && judged == blocker.state.time)) return;
+        lastHoldOn[blocker.charID] = blocker.state.time;
+        if (CharacterBehaviourEx.GetActionType(shooter.state.behaviour) == CharacterState.ActionType.Dunk) return;
+        if (Carries(shooter, CharacterBehaviour.ID.Tenacity)) starts[CharacterBehaviour.ID.Tenacity] = starts.GetValueOrDefault(CharacterBehaviour.ID.Tenacity) + 1;
     }
 
     /// <summary>A new ball state whose action is a skill its actor carries but is not playing as his own action.</summary>

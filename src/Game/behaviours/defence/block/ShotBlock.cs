@@ -208,12 +208,14 @@ public partial class ShotBlock : CharacterBehaviour, IButtonInputReceiver, IAnim
         var success = timing.ok && inRange && roll;
 
         var tenacitySuccess = false;
+        heldOnBy = null;
         var pass = blockAndPass;
         if (success)
         {
             blockResult = BLOCK_RESULT.NONE;
             if (pass != null && pass.ProcessBlockAndPass(c.state.yaw)) c.m_fRealBallOutTime = now + ballIn;
             if (owner.IsContainQVBehaviour(ID.Tenacity)) tenacitySuccess = RandomEx.Percent(TenacityPercent());
+            if (tenacitySuccess) heldOnBy = owner;
             if (MayReact(c)) StartCoroutine(ShooterReaction(ballIn, owner, dunk, tenacitySuccess));
         }
 
@@ -253,6 +255,9 @@ public partial class ShotBlock : CharacterBehaviour, IButtonInputReceiver, IAnim
 
     /// <summary>Whether the preset of the last knock lets the ball be rebounded like a blocked ball.</summary>
     private bool presetCanRebound;
+
+    /// <summary>The shooter whose tenacity held on through this block's last judgement, his shot going on; none when nobody did.</summary>
+    public Character? heldOnBy { get; private set; }
 
     /// <summary>The jump with no shot to meet: no ball request and no reaction.</summary>
     public void StartJump()

@@ -94,6 +94,7 @@ public sealed class ShotBlockTests : BallFightFixture
         Assert.Equal((user.charID, ID.ShotBlock, Now), (knock!.charID, knock.charBehaviour, knock.time));
         Assert.Contains((rival.charID, ID.BlockedJumpshot), started);
         Assert.DoesNotContain((rival.charID, ID.Tenacity), started);
+        Assert.Null(block.heldOnBy);
     }
 
     // Every preset of the court is the same push up and forward at 6 m/s, reboundable or not.
@@ -134,6 +135,7 @@ public sealed class ShotBlockTests : BallFightFixture
         Assert.Null(Request<PhysicsBallReq>());
         Assert.DoesNotContain((rival.charID, ID.BlockedJumpshot), started);
         Assert.Equal(ID.Shoot, rival.state.behaviour);
+        Assert.Same(rival, block.heldOnBy);
     }
 
     [Fact]
