@@ -148,6 +148,35 @@ public sealed class SkillChoiceTreeTests : BallHandlingFixture
     }
 
     /// <summary>
+    /// A mid-range shooter who carries the fadeaway and catches the ball with his man on him holds shoot through the
+    /// catch, the stick away from the rim, and fades away off it: held in the hands, the ball would go to a team mate's
+    /// call for it first of all. Open, or beyond the mid-range, he catches it with the button left alone.
+    /// </summary>
+    [Theory]
+    [InlineData(5.5f, true, true)]
+    [InlineData(3f, true, true)]
+    [InlineData(5.5f, false, false)]
+    [InlineData(7.5f, true, false)]
+    public void A_guarded_mid_range_catcher_fades_away_off_the_catch(float metres, bool guarded, bool fades)
+    {
+        var mate = Carrier(ID.Fadeaway);
+        Place(mate, Out(metres), 180f);
+        if (guarded) Guard(mate, 1f);
+        var tree = Tree(mate, "FadeOffTheCatch");
+        PassTo(mate);
+
+        var seen = new List<string>();
+        var played = StepUntil(() => mate.state.behaviour == ID.Fadeaway, 3f, () =>
+        {
+            tree.Tick(Frame);
+            var n = $"{mate.state.behaviour} c={mate.input.circle} {mate.skill.lastRefusal}";
+            if (seen.Count == 0 || seen[^1] != n) seen.Add(n);
+        });
+        Assert.True(fades == played, string.Join(" > ", seen));
+        if (!fades) Assert.False(mate.input.circle);
+    }
+
+    /// <summary>
     /// A post player with both the post fadeaway and the hook, guarded in his dribble: the jump shot's hand-over would
     /// always take the fadeaway, so now and then he gathers the ball into the hold and hooks from there.
     /// </summary>
