@@ -316,30 +316,30 @@ public sealed class SkillChoiceTreeTests : BallHandlingFixture
 
     /// <summary>
     /// The post player of the roster, who carries the spin's fake beside the hook and the post fadeaway, with the ball
-    /// in the post and his man on him: the with-the-ball choice backs him down and spins into the fake, where the
-    /// turn-away moves below would take the shot at once.
+    /// in the post 3.5 to 5 m out and his man on him: the with-the-ball choice backs him down and spins into the fake,
+    /// where the turn-away moves below would take the shot at once. Closer in he goes up with his hook instead.
     /// </summary>
     [Theory]
-    [InlineData(4f, true)]
-    [InlineData(2.5f, false)]
-    public void A_post_player_with_his_man_on_him_in_the_post_backs_him_down_and_fakes_out_of_the_spin(float metres, bool dribbling)
+    [InlineData(4f, true, ID.PostSpinFake)]
+    [InlineData(4.5f, false, ID.PostSpinFake)]
+    [InlineData(2.5f, false, ID.HookShot)]
+    public void A_post_player_with_his_man_on_him_in_the_post_backs_him_down_and_fakes_out_of_the_spin(float metres, bool dribbling, ID play)
     {
         var mate = Carrier(ID.PostSpinFake);
         Carrier(ID.HookShot);
         Carrier(ID.PostupFadeaway);
         mate.GameObject.GetComponent<AIBehaviourControl>()!.Enabled = true;
         HoldAt(mate, Out(metres), dribbling, 180f);
-
         Guard(mate, 0.8f);
         var tree = Tree(mate, "PostSpin", "PostUpForTheSpin", "TurnAway");
         var seen = new List<ID>();
 
-        Assert.True(StepUntil(() => mate.state.behaviour == ID.PostSpinFake, 4f, () =>
+        Assert.True(StepUntil(() => mate.state.behaviour == play, 4f, () =>
         {
             tree.Tick(Frame);
             if (seen.Count == 0 || seen[^1] != mate.state.behaviour) seen.Add(mate.state.behaviour);
         }), string.Join(" > ", seen) + $" {mate.skill.lastRefusal}");
-        Assert.Contains(ID.Postup, seen);
+        Assert.Equal(play == ID.PostSpinFake, seen.Contains(ID.Postup));
     }
 
     [Fact]
