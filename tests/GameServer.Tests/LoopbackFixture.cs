@@ -18,6 +18,9 @@ public sealed class LoopbackFixture : IDisposable
     public readonly MatchServer server;
     public readonly List<string> logs = new();
 
+    /// <summary>The lines logged as warnings or worse, which a player sees on the console.</summary>
+    public readonly List<string> warnings = new();
+
     /// <summary>Serviced with the server every frame: other clients of the test, such as a hostile one.</summary>
     public readonly List<Action> alsoPumped = new();
 
@@ -39,9 +42,13 @@ public sealed class LoopbackFixture : IDisposable
     {
         ownWorld = World.NewAmbient(nameof(LoopbackFixture));
         Log.ConsoleEnabled = false;
-        capture = (_, message, _) =>
+        capture = (level, message, _) =>
         {
-            lock (logs) logs.Add(message);
+            lock (logs)
+            {
+                logs.Add(message);
+                if (level >= LogLevel.Warning) warnings.Add(message);
+            }
         };
         Log.MessageLogged += capture;
         prefsFolder = Path.Combine(Path.GetTempPath(), $"qv-net-{Guid.NewGuid():N}");

@@ -101,6 +101,16 @@ public class MatchServerTests
     }
 
     [Fact]
+    public void A_login_that_succeeds_is_no_warning()
+    {
+        using var net = new LoopbackFixture();
+        net.LoggedInClient("a", 41);
+
+        Assert.True(net.Logged("raw code response success"));
+        lock (net.logs) Assert.DoesNotContain(net.warnings, w => w.Contains("success", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Two_raw_logins_of_one_account_cannot_both_get_in()
     {
         using var net = new LoopbackFixture(players: 2);

@@ -188,7 +188,8 @@ public sealed class ENetMessenger : ReconnectingMessenger
         var text = Encoding.ASCII.GetString(data, 0, length);
         if (text == LoginSuccessText)
         {
-            Log.Warning("[ENetMessenger] raw code response success");
+            // A success, kept in the run's log: the console of a normal run shows only what needs the player.
+            Log.Info("[ENetMessenger] raw code response success");
             rawLoginSucceeded = true;
             connection?.onMessage(OnFrame);
             return;
