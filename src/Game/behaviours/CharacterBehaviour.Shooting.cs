@@ -77,7 +77,7 @@ public partial class CharacterBehaviour
         // An alley-oop lob is a pass that must not count as a made shot: it has no shot chance to roll.
         var lob = request.type == BallBehaviour.Type.PASS_ALLEYOOP;
         var percent = lob ? 0f : CalculateProbability();
-        var goalIn = !lob && RandomEx.Percent(percent);
+        var goalIn = !lob && dice.Percent(percent);
         var flight = FindShotFlight(request, search, goalIn, percent);
         if (flight == null)
         {

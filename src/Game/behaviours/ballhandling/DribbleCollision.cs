@@ -79,7 +79,7 @@ public sealed class DribbleCollision : CharacterBehaviour, IMoveInputReceiver, I
         if (m_bMyWin)
         {
             // The roll writes its running sums into the array it is given.
-            switch (RandomEx.Range((float[])WinRates.Clone()))
+            switch (dice.Range((float[])WinRates.Clone()))
             {
                 case 0 or 1:
                     GoOn(c);
@@ -93,7 +93,7 @@ public sealed class DribbleCollision : CharacterBehaviour, IMoveInputReceiver, I
             return;
         }
 
-        switch (RandomEx.Range((float[])LoseRates.Clone()))
+        switch (dice.Range((float[])LoseRates.Clone()))
         {
             case 0 or 1:
                 GoOn(c);

@@ -518,8 +518,8 @@ public partial class Pass : CharacterBehaviour, IAnimationEventReceiver
         }
         else
         {
-            var turn = RandomEx.Source.Range(Define.PASS_MISS_RANGE_MIN, Define.PASS_MISS_RANGE_MAX);
-            var power = RandomEx.Source.Range(Define.PASS_MISS_POWER_MIN, Define.PASS_MISS_POWER_MAX);
+            var turn = dice.Range(Define.PASS_MISS_RANGE_MIN, Define.PASS_MISS_RANGE_MAX);
+            var power = dice.Range(Define.PASS_MISS_POWER_MIN, Define.PASS_MISS_POWER_MAX);
             v = VectorEx.LocalToWorldVector(turn, d) * power;
         }
 

@@ -49,7 +49,7 @@ public sealed class Fever2HarpoonBlock : ShotBlock
             if (result.ok) break;
         }
 
-        if (_logicLevel >= 2 && RandomEx.Percent(CatchPercent())) SetCategory(Type.right);
+        if (_logicLevel >= 2 && dice.Percent(CatchPercent())) SetCategory(Type.right);
         return result;
     }
 

@@ -72,7 +72,7 @@ public sealed class Fever2OverDribbleDunk : CharacterBehaviour, IAnimationEventR
         SetAnimationCategory();
         dunkSuccessEffect = false;
         var percent = c.stat.GetShootPercent(charBehavID, 0f, 0f);
-        var goalIn = RandomEx.Percent(percent);
+        var goalIn = dice.Percent(percent);
         var flight = BallAnimation.Find(BallBehaviour.Type.DUNK, ShootingRules.RimPosition, goalIn, percent);
         if (flight == null)
         {

@@ -81,7 +81,7 @@ public sealed class Tenacity : CharacterBehaviour
     private void SendShot(Character c, Vector3 hand, float release, bool three)
     {
         var percent = c.stat.GetShootPercent(ID.Tenacity, hand, 0f, 0f, true);
-        var goalIn = RandomEx.Percent(percent);
+        var goalIn = dice.Percent(percent);
         var flight = BallAnimation.Find(BallBehaviour.Type.NEAR_SHOT, hand, goalIn, percent) ?? BallAnimation.Find(hand, goalIn, BallBehaviour.Type.NEAR_SHOT);
         if (flight == null || c.scope.clientBall is not { } ball) return;
         var cancel = animationInventory?.cancelTime ?? AnimEventTime(c.state.kinemo, CharAnimEvents.cancel);

@@ -73,7 +73,7 @@ public sealed class BlockAndPass : ShotBlock
     {
         if (PassReceiverID == 0 || character is not { } c) return false;
         if (c.match.singlePlay && SkillProbTable.Find_QVMessage(SkillProbTable.BlockAndPassID) is { } row)
-            return RandomEx.Percent(row.activityProb * 100f);
+            return dice.Percent(row.activityProb * 100f);
         return true;
     }
 

@@ -38,7 +38,7 @@ public partial class ShotBlock
         if (!VectorEx.PointInArc(predictedOwnerPosition, radius, 180f, yaw, me)) return Type.fail;
         if (VectorEx.PointInArc(predictedOwnerPosition, radius, Define.SHOT_BLOCK_ANIM_ANGLE, yaw, me))
         {
-            var good = RandomEx.Percent(Define.SHOT_BLOCK_DUNK_GOOD_PERCENT);
+            var good = dice.Percent(Define.SHOT_BLOCK_DUNK_GOOD_PERCENT);
             return dunk ? good ? Type.dunkgood : Type.dunkbad : good ? Type.shootgood : Type.shootbad;
         }
 

@@ -204,7 +204,7 @@ public partial class ShotBlock : CharacterBehaviour, IButtonInputReceiver, IAnim
             else if (!timing.notTooLate) blockResult = BLOCK_RESULT.SLOWER_THAN_END;
         }
 
-        var roll = RandomEx.Percent(GetProbability(owner));
+        var roll = dice.Percent(GetProbability(owner));
         var success = timing.ok && inRange && roll;
 
         var tenacitySuccess = false;
@@ -214,7 +214,7 @@ public partial class ShotBlock : CharacterBehaviour, IButtonInputReceiver, IAnim
         {
             blockResult = BLOCK_RESULT.NONE;
             if (pass != null && pass.ProcessBlockAndPass(c.state.yaw)) c.m_fRealBallOutTime = now + ballIn;
-            if (owner.IsContainQVBehaviour(ID.Tenacity)) tenacitySuccess = RandomEx.Percent(TenacityPercent());
+            if (owner.IsContainQVBehaviour(ID.Tenacity)) tenacitySuccess = dice.Percent(TenacityPercent());
             if (tenacitySuccess) heldOnBy = owner;
             if (MayReact(c)) StartCoroutine(ShooterReaction(ballIn, owner, dunk, tenacitySuccess));
         }

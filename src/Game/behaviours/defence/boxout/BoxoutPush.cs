@@ -33,7 +33,7 @@ public static class BoxoutPush
             {
                 var row = StatSet_RV2Table.Find_name(StatRevisionKey.BoxoutPushRatio);
                 var percent = ((row?.default_value ?? 0f) + dp * (row?.revision_a ?? 0f)) * 100f;
-                var won = RandomEx.Percent(percent);
+                var won = boxer.scope.random.Percent(percent);
                 Log.Debug($"[CollTest Boxout] ::  Total :: {percent} =  ( {row?.default_value ?? 0f} + ( {boxer.stat.Data.Power} - {other.stat.Data.Power} ) * {row?.revision_a ?? 0f} ) * 100  :: {won}");
                 if (won) return BoxoutContact.PushBack;
             }

@@ -61,7 +61,7 @@ public sealed class TabDunk : CharacterBehaviour, IAnimationEventReceiver, IColl
         NotifyStateChanged(false);
 
         var p = GetShootPercent();
-        var goalIn = RandomEx.Percent(p);
+        var goalIn = dice.Percent(p);
         Engine.Core.Log.Debug($"[TabDunk] {clipName}   {p}, ToRim : {PutbackRim.Distance(c.position)}");
         DefenceBall.Of(c)?.SendOwnBallRequest(c.charID, now + BallInTime, ID.TabDunk);
         var rim = PutbackRim.Position;

@@ -79,7 +79,7 @@ public sealed class TipIn : CharacterBehaviour, IAnimationEventReceiver
 
         var ball = DefenceBall.Of(c);
         ball?.SendOwnBallRequest(c.charID, start + tIn, ID.TipIn);
-        var goalIn = RandomEx.Percent(p);
+        var goalIn = dice.Percent(p);
         Log.Debug($"[TipIn] {clipName}   {p}, ToRim : {d}");
         var release = ReleasePoint(clipName, zScale, ground);
         var flight = BallAnimation.Find(BallBehaviour.Type.LAYUP, c.position, goalIn, p);

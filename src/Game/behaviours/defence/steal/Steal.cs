@@ -236,8 +236,8 @@ public sealed partial class Steal : CharacterBehaviour, IButtonInputReceiver, IA
             catchWeight = percent * 0.1f;
         }
 
-        if (!c.match.singlePlay || !RandomEx.Percent(percent)) return false;
-        if (RandomEx.Range(new[] { percent - catchWeight, catchWeight }) == 1) mode = Mode.StealAndCatch;
+        if (!c.match.singlePlay || !dice.Percent(percent)) return false;
+        if (dice.Range(new[] { percent - catchWeight, catchWeight }) == 1) mode = Mode.StealAndCatch;
         return true;
     }
 

@@ -90,7 +90,7 @@ public sealed class Fever2DoubleSteal : CharacterBehaviour, IAnimationEventRecei
         if (c.match.gameMode is VUVuvov2Odev.GameMode.TRAINING or VUVuvov2Odev.GameMode.BASIC_TRAINING) return true;
         var owner = DefenceBall.Owner(c);
         var percent = c.stat.GetStealPercent(owner) + c.bonusEffects.GetValue(charBehavID, (int)MentorBehaviour.ID.StealSuccessProbBonus, false);
-        return RandomEx.Percent(percent);
+        return dice.Percent(percent);
     }
 
     /// <summary>The knock of the steal's presets turned to the character's facing; zero without one.</summary>

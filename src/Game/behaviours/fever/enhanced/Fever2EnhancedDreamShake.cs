@@ -61,7 +61,7 @@ public sealed class Fever2EnhancedDreamShake : CharacterBehaviour, IAnimationEve
         var p = c.position;
         var near = Define.IsInNearLayupDist(ShootingRules.DistanceToRim(p));
         var percent = GetShootPercent();
-        var goal = RandomEx.Percent(percent);
+        var goal = dice.Percent(percent);
         var kind = BallBehaviour.GetLayupType(near);
         ballAnim = BallAnimation.Find(kind, VectorEx.YZero(p), goal, percent);
         if (ballAnim == null)

@@ -48,7 +48,7 @@ public sealed class Fever2EnhancedDunk : CharacterBehaviour
         if (character is not { } c || clips == null) return;
         var p = c.position;
         var percent = c.stat.GetShootPercent(charBehavID, 0f, 0f);
-        var roll = RandomEx.Percent(percent);
+        var roll = dice.Percent(percent);
         if (cheat == Dunk.Cheat.Fail) (roll, percent) = (false, 0f);
         else if (cheat == Dunk.Cheat.Success) (roll, percent) = (true, 100f);
 

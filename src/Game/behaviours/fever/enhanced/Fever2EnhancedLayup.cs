@@ -64,7 +64,7 @@ public sealed class Fever2EnhancedLayup : CharacterBehaviour, IAnimationEventRec
     {
         var near = Define.IsInNearLayupDist(ShootingRules.DistanceToRim(from));
         percent = GetShootPercent();
-        var goal = RandomEx.Percent(percent);
+        var goal = dice.Percent(percent);
         kind = BallBehaviour.GetLayupType(near);
         ballAnim = BallAnimation.Find(kind, VectorEx.YZero(from), goal, percent);
         if (ballAnim != null) return true;

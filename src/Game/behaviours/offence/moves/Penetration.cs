@@ -295,8 +295,8 @@ public partial class Penetration : CharacterBehaviour, IAnimationEventReceiver, 
         }
 
         var chance = StuckChance(c.stat.Data.Power, other.stat.Data.Power);
-        var stuck = RandomEx.Percent(chance * 100f);
-        var fall = RandomEx.Percent((1f - chance) * 100f);
+        var stuck = dice.Percent(chance * 100f);
+        var fall = dice.Percent((1f - chance) * 100f);
         if (stuck)
         {
             stun?.StartStun(other, false, Stun.Mode.DribbleStuck, false);

@@ -111,7 +111,7 @@ public sealed partial class Postspin : CharacterBehaviour, IButtonInputReceiver,
         var toDefender = VectorEx.YZero(other.position - c.position);
         if (VectorEx.Angle(VectorEx.YZero(c.input.move), toDefender) >= KEEP_ANGLE) return;
         var p = FallChance(RosterPower(other) - RosterPower(c));
-        if (RandomEx.Source.Range(0f, 100f) < p && c.skill.CanQVBehaviour(ID.Falldown) && c.GetQVBehaviour(ID.Falldown) is Falldown fall)
+        if (dice.Range(0f, 100f) < p && c.skill.CanQVBehaviour(ID.Falldown) && c.GetQVBehaviour(ID.Falldown) is Falldown fall)
         {
             fall.StartFalldown(other.position);
             return;
@@ -131,7 +131,7 @@ public sealed partial class Postspin : CharacterBehaviour, IButtonInputReceiver,
         var angle = VectorEx.Angle(stick, VectorEx.YZero(other.position - c.position));
         if (angle <= PredictMinAngle || angle >= PredictMaxAngle) return;
         if (Vector3.Dot(stick, other.Transform.Forward) >= 0f) return;
-        if (RandomEx.Source.Range(0f, 100f) < PredictStopChance) c.ProcessQVTransition(ID.Keep, false);
+        if (dice.Range(0f, 100f) < PredictStopChance) c.ProcessQVTransition(ID.Keep, false);
     }
 
     private void RestCollisions(Character c)

@@ -130,7 +130,7 @@ public partial class Dunk : CharacterBehaviour, IButtonInputReceiver, IAnimation
     private (bool, float) RollStat()
     {
         var p = GetShootPercent();
-        return (RandomEx.Percent(p), p);
+        return (dice.Percent(p), p);
     }
 
     protected override void ProcessMultiBehaviour()
@@ -139,7 +139,7 @@ public partial class Dunk : CharacterBehaviour, IButtonInputReceiver, IAnimation
         ClearFollowUps();
         var p = GetShootPercent();
         // The server decides the dunk; the local roll only decides whether the pad shakes.
-        var shakes = RandomEx.Percent(p);
+        var shakes = dice.Percent(p);
         var now = c.match.localTime;
         c.m_vOldPos = c.position;
         FillState(c, now, p);

@@ -156,7 +156,7 @@ public partial class Layup : CharacterBehaviour, IButtonInputReceiver, IGestureI
     {
         near = IsNear();
         p = GetShootPercent();
-        var goal = RandomEx.Percent(p);
+        var goal = dice.Percent(p);
         var kind = BallBehaviour.GetLayupType(near);
         ballAnim = BallAnimation.Find(kind, searchFrom, goal, p);
         if (ballAnim == null)

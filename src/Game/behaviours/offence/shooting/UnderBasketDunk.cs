@@ -82,7 +82,7 @@ public sealed class UnderBasketDunk : CharacterBehaviour, IAnimationEventReceive
         if (character is not { } c || clips == null) return;
         var now = c.match.localTime;
         var p = GetShootPercent();
-        var outcome = RandomEx.Percent(p);
+        var outcome = dice.Percent(p);
         BallAnimation? flight = null;
         if (c.match.singlePlay)
         {

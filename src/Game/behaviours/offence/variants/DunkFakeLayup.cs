@@ -72,7 +72,7 @@ public sealed class DunkFakeLayup : CharacterBehaviour
         if (character is not { } c || clips == null) return;
         var near = Define.IsInNearLayupDist(ShootingRules.DistanceToRim(c.position));
         var p = CalculateProbability();
-        var goal = RandomEx.Percent(p);
+        var goal = dice.Percent(p);
         var type = BallBehaviour.GetLayupType(near);
         var flight = BallAnimation.Find(type, c.position, goal, p);
         var now = c.match.localTime;

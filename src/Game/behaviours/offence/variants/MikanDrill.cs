@@ -61,7 +61,7 @@ public sealed partial class MikanDrill : CharacterBehaviour, IAnimationEventRece
     {
         if (character is not { } c) return;
         var p = Percent(true);
-        var goal = RandomEx.Percent(p);
+        var goal = dice.Percent(p);
         var now = c.match.localTime;
         var ballOut = GetWorldBallPos(ClipName, VectorEx.YZero(c.position), out var scale, out var yaw);
         var flight = BallAnimation.Find(BallBehaviour.Type.MIKANDRILL, ballOut, goal, p);
