@@ -38,7 +38,8 @@ public abstract class UITrainingBalloon
     protected UITrainingBalloon(UIElement parent, string name, float lift, Func<string, UISprite?> sprite, string faceName, UIText text, float queueSeconds)
     {
         dequeueTime = fadeOutTime = queueSeconds;
-        root = parent.Add(new Frame(name));
+        // On a screen narrower than wide screen it shrinks to the room between the stick and the buttons.
+        root = parent.Add(new ShrinkToWidth(name, ControlsRoom, SmallestScale));
         root.Anchor(HudWidgets.BottomCenter, new Vector2(0f, -lift), new Vector2(Width, 96f));
         textBalloon = root.Add(new UIImage("Balloon", sprite(TutorialSprites.Balloon)) { Type = UIImageType.Sliced, BorderScale = 0.6f });
         textBalloon.Stretch();
@@ -61,21 +62,6 @@ public abstract class UITrainingBalloon
 
     /// <summary>The least the balloon shrinks to, its text still readable.</summary>
     public const float SmallestScale = 0.6f;
-
-    /// <summary>
-    /// The balloon's frame: on a screen narrower than wide screen it shrinks to the room between the stick and the
-    /// buttons, which it would otherwise cover.
-    /// </summary>
-    private sealed class Frame(string name) : UIElement(name)
-    {
-        protected override void OnLayout()
-        {
-            if (Parent is not { PixelScale: > 0f } parent) return;
-            var room = parent.ScreenRect.Width / parent.PixelScale - 2f * ControlsRoom;
-            var scale = Math.Clamp(room / Width, SmallestScale, 1f);
-            if (scale != Scale) Scale = scale;
-        }
-    }
 
     /// <summary>Posts a message by text key; an empty key does nothing.</summary>
     public void ShowDescription(string key)

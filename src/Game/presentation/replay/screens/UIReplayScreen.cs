@@ -18,6 +18,9 @@ public sealed class UIReplayScreen
     public readonly UIButton highlightsButton;
     public readonly UIButton returnButton;
 
+    /// <summary>The least room left between the bar and either side of the screen, in the HUD's units.</summary>
+    public const float BarMargin = 20f;
+
     private ReplayManager? replay;
     private int shownSeconds = -1;
 
@@ -25,7 +28,11 @@ public sealed class UIReplayScreen
     {
         root = parent.Add(new UIElement("ReplayScreen"));
         root.Stretch();
-        var bar = HudWidgets.Panel(root, "Bar", HudWidgets.BottomCenter, new Vector2(0f, -70f), new Vector2(1180f, 104f));
+        // As wide as a wide screen allows; on a squarer one the whole bar shrinks to stay on it.
+        var frame = root.Add(new ShrinkToWidth("BarFrame", BarMargin, 0.5f));
+        frame.Anchor(HudWidgets.BottomCenter, new Vector2(0f, -70f), new Vector2(1180f, 104f));
+        var bar = HudWidgets.Panel(frame, "Bar", HudWidgets.Center, Vector2.Zero, Vector2.Zero);
+        bar.Stretch();
         var mark = HudWidgets.Panel(bar, "Mark", new Vector2(0f, 0.5f), new Vector2(34f, 0f), new Vector2(22f, 22f), HudSprites.Round);
         mark.Color = new Color(0.92f, 0.16f, 0.14f);
         var title = HudWidgets.Label(bar, "Title", Localization.Text("Replay_title"), 30f, UITextAlignment.MiddleLeft, HudColors.Text);
