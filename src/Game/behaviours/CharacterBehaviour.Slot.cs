@@ -22,8 +22,11 @@ public partial class CharacterBehaviour : Component
     /// <summary>The character the action belongs to; set when the character registers it.</summary>
     public Character? character { get; set; }
 
-    /// <summary>The dice of the match the action plays in: its character's, else those of its object's scene.</summary>
-    protected IRandomSource dice => (character?.scope ?? MatchScope.Of(this)).random;
+    /// <summary>The match the action plays in: its character's, else its object's scene's.</summary>
+    protected MatchScope matchScope => character?.scope ?? MatchScope.Of(this);
+
+    /// <summary>The dice of the match the action plays in.</summary>
+    protected IRandomSource dice => matchScope.random;
 
     /// <summary>The action's identifier name in lower case, set by <see cref="Initialize"/>.</summary>
     public string _behaviourID { get; private set; } = "";

@@ -9,7 +9,7 @@ public partial class CharacterBehaviour
     public bool IsWithinCorrectArea()
     {
         if (character == null) return false;
-        var court = Stage.Instance;
+        var court = matchScope.singletons.Get<Stage>();
         var rim = court?.RimGroundPoint ?? CourtGeometry.RimGroundPoint;
         return areaPresetStruct.Allows(character.position, rim, court);
     }
@@ -20,7 +20,7 @@ public partial class CharacterBehaviour
         get
         {
             if (character == null) return 0f;
-            var rim = Stage.Instance?.RimGroundPoint ?? CourtGeometry.RimGroundPoint;
+            var rim = matchScope.singletons.Get<Stage>()?.RimGroundPoint ?? CourtGeometry.RimGroundPoint;
             return VectorEx.DistanceYZero(character.position, rim);
         }
     }

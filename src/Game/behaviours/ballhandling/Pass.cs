@@ -708,7 +708,7 @@ public partial class Pass : CharacterBehaviour, IAnimationEventReceiver
             return;
         }
 
-        Messenger.Send(Message.Channel.BALL_SERVER, new PassCancelReq { charID = c.charID });
+        matchScope.messengerOrNone?.Send(Message.Channel.BALL_SERVER, new PassCancelReq { charID = c.charID });
     }
 
     public virtual void OnAnimEnd(string animState)

@@ -49,7 +49,7 @@ public sealed class Fever2ChargeRebound : CharacterBehaviour, IAnimationEventRec
     protected override bool CanBehaviour_Internal()
     {
         if (character is not { } c || !IsWithinCorrectArea()) return false;
-        if (c.match.phase != GameBehaviour.ID.Playing && !GameModeHelper.isTraining) return false;
+        if (c.match.phase != GameBehaviour.ID.Playing && !matchScope.mode.isTraining) return false;
         if (c.OwnsBall()) return false;
         return DefenceBall.State(c) is { behaviour: BallBehaviour.ID.SHOOT } && DefenceBall.Of(c) is not Ball { isCollidedWithTheGround: true };
     }

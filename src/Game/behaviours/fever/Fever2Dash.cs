@@ -28,7 +28,7 @@ public sealed class Fever2Dash : CharacterBehaviour, IAnimationEventReceiver, IP
     protected override bool CanBehaviour_Internal()
     {
         if (character is not { } c || OwnsBall()) return false;
-        return c.match.phase is GameBehaviour.ID.Playing or GameBehaviour.ID.BallClear || GameModeHelper.isNotMainMode;
+        return c.match.phase is GameBehaviour.ID.Playing or GameBehaviour.ID.BallClear || matchScope.mode.isNotMainMode;
     }
 
     protected override void OnEnable()

@@ -20,7 +20,7 @@ public sealed class Fever2HarpoonBlock : ShotBlock
     {
         if (character is not { } c || c.IsAttackTeam) return false;
         if (DefenceBall.Of(c) is Ball { looseball: true }) return false;
-        return c.match.phase is GameBehaviour.ID.Playing or GameBehaviour.ID.BallClear || GameModeHelper.isNotMainMode;
+        return c.match.phase is GameBehaviour.ID.Playing or GameBehaviour.ID.BallClear || matchScope.mode.isNotMainMode;
     }
 
     /// <summary>Always the straight clip; the timing test may move it to the side or the catch.</summary>

@@ -37,7 +37,7 @@ public sealed class Fever2OverDribbleDunk : CharacterBehaviour, IAnimationEventR
         if (!OwnsBall() || c.match.phase == GameBehaviour.ID.BallClear) return false;
         var d = ShootingRules.DistanceToRim(c.position);
         if (d < MIN_RANGE || d > MAX_RANGE) return false;
-        return Stage.Instance is not { } stage || !stage.IsBehideRim(c.position);
+        return matchScope.singletons.Get<Stage>() is not { } stage || !stage.IsBehideRim(c.position);
     }
 
     /// <summary>Right when the stick points at or right of the way to the rim (and at rest), else left.</summary>

@@ -39,7 +39,7 @@ public sealed class Fever2PowerBoxout : CharacterBehaviour, IAnimationEventRecei
     {
         if (character is not { } c) return false;
         var inPlay = c.match.phase is GameBehaviour.ID.Playing or GameBehaviour.ID.BallClear;
-        if (!inPlay && !GameModeHelper.isNotMainMode) return false;
+        if (!inPlay && !matchScope.mode.isNotMainMode) return false;
         return c.state.behaviour == ID.CharacterMove && DefenceRules.DistanceToRim(c.state.position) <= MaxRimDistance;
     }
 
@@ -157,7 +157,7 @@ public sealed class Fever2PowerBoxout : CharacterBehaviour, IAnimationEventRecei
     public override void StartAction()
     {
         if (character is not { } c) return;
-        if (!c.match.singlePlay && !GameModeHelper.isNotMainMode) return;
+        if (!c.match.singlePlay && !matchScope.mode.isNotMainMode) return;
         var me = CharacterManager.Instance?.ReferenceCharacter;
         if (me == null) return;
         var hit = GetCharactersAffected(c, c.state.position, out _);

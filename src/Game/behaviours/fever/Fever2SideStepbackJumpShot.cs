@@ -47,7 +47,7 @@ public sealed class Fever2SideStepbackJumpShot : CharacterBehaviour, IAnimationE
         s.shootmarked = ShootMarked();
         s.shootpercent = CalculateProbability();
         var root = clips.GetRootPositionInWorld();
-        s.shootfutureposition = Stage.Instance is { } stage ? stage.ZBoundStage(c, root, false, false) : root;
+        s.shootfutureposition = matchScope.singletons.Get<Stage>() is { } stage ? stage.ZBoundStage(c, root, false, false) : root;
         s.targetPosition = GetMoveStopPosition();
         clips.SetStateCategory();
         if (c.match.singlePlay)

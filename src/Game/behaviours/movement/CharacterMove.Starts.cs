@@ -80,7 +80,7 @@ public sealed partial class CharacterMove
         s.lookTarget = 0;
         s.collision = true;
         s.success = false;
-        if (c.match.phase == GameBehaviour.ID.AttackReady && GameManager.Instance is { m_bReset: true } && Stage.Instance is { } court)
+        if (c.match.phase == GameBehaviour.ID.AttackReady && GameManager.ExistingIn(matchScope) is { m_bReset: true } && matchScope.singletons.Get<Stage>() is { } court)
         {
             var p = c.positioner;
             s.targetPosition = court.ZBoundStage(c, s.targetPosition, p?.IsInsideThreePointLine ?? false, p?.IsOutsideThreePointLine ?? false);

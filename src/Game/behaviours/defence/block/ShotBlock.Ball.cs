@@ -25,7 +25,7 @@ public partial class ShotBlock
             return;
         }
 
-        var threePoint = Stage.Instance is { } court ? !court.IsInsideThreePointLine(VectorEx.YZero(c.position)) : !MatchPhaseHelpers.IsInsideThreePointLine(c.position);
+        var threePoint = matchScope.singletons.Get<Stage>() is { } court ? !court.IsInsideThreePointLine(VectorEx.YZero(c.position)) : !MatchPhaseHelpers.IsInsideThreePointLine(c.position);
         DefenceBall.SendShoot(c, charBehavID, ballAnimation.type, now + ballInTime, ballAnimation.name, ballAnimation.goalIn,
             now + ballInTime + ballAnimation.GetLooseBallTime(), false, threePoint, c.position, 0f);
     }
@@ -65,7 +65,7 @@ public partial class ShotBlock
     {
         var pass = blockAndPass;
         if (character is not { } c || pass == null || pass.PassReceiverID == 0) yield break;
-        if (GameModeHelper.isTraining) c.scope.Find<AnimationContainer>()?.EnableBallAnimFind();
+        if (matchScope.mode.isTraining) c.scope.Find<AnimationContainer>()?.EnableBallAnimFind();
         var own = blockTime - 0.05f;
         while (GetTime() < own) yield return null;
         DefenceBall.Of(c)?.SendOwnBallRequest(c.charID, own, charBehavID);

@@ -99,7 +99,7 @@ public sealed class Boxout : CharacterBehaviour, IMoveInputReceiver, IBallStateR
     public void OnMoveInputChanged(Vector3 move)
     {
         if (character is not { } c) return;
-        if (c.match.singlePlay || GameModeHelper.isNotMainMode) StartBoxout();
+        if (c.match.singlePlay || matchScope.mode.isNotMainMode) StartBoxout();
         else if (CanBoxout()) StartMultiBoxout();
     }
 

@@ -53,7 +53,7 @@ public sealed class OffenceScreen : CharacterBehaviour
         }
         else shown = Character.IsUserCharacter(c);
 
-        if (shown) Stage.Instance?.SetActiveStageObjects((int)charBehavID, Define.SCREEN_UI_DURATION, false, true);
+        if (shown) matchScope.singletons.Get<Stage>()?.SetActiveStageObjects((int)charBehavID, Define.SCREEN_UI_DURATION, false, true);
     }
 
     protected override void ProcessSingleBehaviour() => StartScreen();

@@ -40,7 +40,7 @@ public partial class Intercept : CharacterBehaviour, IBallStateReceiver
 
     public virtual void InitializeSkillCooldown() => character?.skill.cooldownTime?.InitializeStructs(Define.INTERCEPT_COOLDOWN_TIME_INDEX);
 
-    protected override bool CanBehaviour_Internal() => !GameModeHelper.isTutorialDuo;
+    protected override bool CanBehaviour_Internal() => !matchScope.mode.isTutorialDuo;
 
     /// <summary>The ball where the hand meets it: dead there for the plain interception.</summary>
     public virtual void SendBallRequest(float time, Vector3 ballPosWorld)

@@ -22,7 +22,7 @@ public sealed class Fever2DashJumpShot : CharacterBehaviour, IAnimationEventRece
     {
         var hand = clips.GetHandPositionInWorld(ShootingRules.RimPosition);
         var root = clips.GetRootPositionInWorld(ShootingRules.RimPosition);
-        if (Stage.Instance is { } stage)
+        if (matchScope.singletons.Get<Stage>() is { } stage)
         {
             hand = stage.ZBoundStage(null, hand, false, false);
             root = stage.ZBoundStage(null, root, false, false);

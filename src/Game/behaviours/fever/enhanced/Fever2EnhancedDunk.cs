@@ -25,7 +25,7 @@ public sealed class Fever2EnhancedDunk : CharacterBehaviour
     {
         if (character is not { server: true } c || clips == null) return false;
         if (!OwnsBall() || c.match.phase == GameBehaviour.ID.BallClear) return false;
-        if (Stage.Instance is { } stage && stage.IsBehideRim(c.position)) return false;
+        if (matchScope.singletons.Get<Stage>() is { } stage && stage.IsBehideRim(c.position)) return false;
         return IsWithinCorrectArea();
     }
 

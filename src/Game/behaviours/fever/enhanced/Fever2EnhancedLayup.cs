@@ -162,7 +162,7 @@ public sealed class Fever2EnhancedLayup : CharacterBehaviour, IAnimationEventRec
     {
         var way = VectorEx.YZero(ShootingRules.RimGround - obj);
         if (way.LengthSquared() == 0f) return 0f;
-        var forward = Stage.Instance?.rim?.Forward ?? Vector3.UnitZ;
+        var forward = matchScope.singletons.Get<Stage>()?.rim?.Forward ?? Vector3.UnitZ;
         return MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(VectorEx.YZero(forward)), Vector3.Normalize(way)), -1f, 1f)) * 180f / MathF.PI;
     }
 

@@ -23,7 +23,7 @@ public sealed class Fever2QuickBlock : ShotBlock
         if (character is not { } c || c.IsAttackTeam) return false;
         if (DefenceBall.Of(c) is Ball { looseball: true }) return false;
         var inPlay = c.match.phase is GameBehaviour.ID.Playing or GameBehaviour.ID.BallClear;
-        if (!inPlay && !GameModeHelper.isNotMainMode) return false;
+        if (!inPlay && !matchScope.mode.isNotMainMode) return false;
         return IsValidCharacterState();
     }
 

@@ -48,7 +48,7 @@ public class Ceremony_1 : CharacterBehaviour, IAnimationEventReceiver
     {
         if (character is not { } c) return;
         if (GameManager.Instance is { m_bReset: true } && c.match.phase == GameBehaviour.ID.AttackReady) c.Transform.Position = c.state.targetPosition;
-        if (GameModeHelper.isNotMainMode)
+        if (matchScope.mode.isNotMainMode)
         {
             c.input.SetControlEnable(true, true, true, true, true, true);
             c.scope.Find<IMatchCameras>()?.ResetCameraMovement();

@@ -169,7 +169,7 @@ public sealed partial class AnkleBreaker : CharacterBehaviour
     /// <summary>The victim's stumble, facing the handler.</summary>
     public void StartBreakingAnkle(Vector3 targetPosition, Type type, bool isLeft)
     {
-        if (character is not { } c || !c.match.singlePlay || GameModeHelper.isBasicTraining || IsImmuneToAnkleBreak()) return;
+        if (character is not { } c || !c.match.singlePlay || matchScope.mode.isBasicTraining || IsImmuneToAnkleBreak()) return;
         if (type is Type.AnkleBreak or Type.Startled) animationInventory?.SetCategory(type.ToString(), isLeft);
         FallState.PlayCrash(c);
         var clip = animationInventory?.name is { Length: > 0 } n ? n : type == Type.Startled ? "startled_right" : "anklebreak_right";

@@ -154,7 +154,7 @@ public partial class Dunk : CharacterBehaviour, IButtonInputReceiver, IAnimation
         s.balltime = c.m_fRealBallOutTime;
         clips.SetStateCategory();
         c.m_fStartShootingTime = now;
-        Messenger.Send(Message.Channel.CHARACTER_CLIENT(c.charID), s);
+        matchScope.messengerOrNone?.Send(Message.Channel.CHARACTER_CLIENT(c.charID), s);
         NotifyStateChanged(false);
         clips.Reset();
         if (shakes && Character.user is { } watched && watched == c) dunkSuccessEffect = true;

@@ -82,6 +82,6 @@ public sealed class FocusThreepointShot : CharacterBehaviour
 
         clips.SetStateCategory();
         c.m_fStartShootingTime = now;
-        Messenger.Send(Message.Channel.CHARACTER_CLIENT(c.charID), s);
+        matchScope.messengerOrNone?.Send(Message.Channel.CHARACTER_CLIENT(c.charID), s);
     }
 }

@@ -67,7 +67,7 @@ public sealed class JumpShotQuick : Shoot
         c.m_fRealBallOutTime = now + clips.ballOutTime;
         clips.SetStateCategory();
         c.m_fStartShootingTime = now;
-        Messenger.Send(Message.Channel.CHARACTER_CLIENT(c.charID), s);
+        matchScope.messengerOrNone?.Send(Message.Channel.CHARACTER_CLIENT(c.charID), s);
         NotifyStateChanged(false);
     }
 }

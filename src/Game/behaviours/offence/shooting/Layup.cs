@@ -143,7 +143,7 @@ public partial class Layup : CharacterBehaviour, IButtonInputReceiver, IGestureI
         s.balltime = c.m_fRealBallOutTime;
         clips.SetStateCategory();
         c.m_fStartShootingTime = now;
-        Messenger.Send(Message.Channel.CHARACTER_CLIENT(c.charID), s);
+        matchScope.messengerOrNone?.Send(Message.Channel.CHARACTER_CLIENT(c.charID), s);
         NotifyStateChanged(false);
         cancelTime = now + clips.cancelTime;
     }

@@ -61,7 +61,7 @@ public sealed class QuickNearShot : Shoot
             c.m_fStartShootingTime = now;
         }
 
-        Messenger.Send(Message.Channel.CHARACTER_CLIENT(c.charID), s);
+        matchScope.messengerOrNone?.Send(Message.Channel.CHARACTER_CLIENT(c.charID), s);
         NotifyStateChanged(false);
         clips.Reset();
     }

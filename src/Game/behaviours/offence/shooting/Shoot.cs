@@ -169,7 +169,7 @@ public partial class Shoot : CharacterBehaviour, IButtonInputReceiver, IGestureI
         clips.SetStateCategory();
         c.m_fStartShootingTime = now;
         var turnDelay = TurnDelay(c);
-        Messenger.Send(Message.Channel.CHARACTER_CLIENT(c.charID), c.state);
+        matchScope.messengerOrNone?.Send(Message.Channel.CHARACTER_CLIENT(c.charID), c.state);
         NotifyStateChanged(false);
         if (c.match.singlePlay) RequestShot(c, type, turnDelay);
         clips.Reset();

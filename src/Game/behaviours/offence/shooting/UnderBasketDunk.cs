@@ -124,7 +124,7 @@ public sealed class UnderBasketDunk : CharacterBehaviour, IAnimationEventReceive
 
         clips.SetStateCategory();
         c.m_fStartShootingTime = now;
-        Messenger.Send(Message.Channel.CHARACTER_CLIENT(c.charID), s);
+        matchScope.messengerOrNone?.Send(Message.Channel.CHARACTER_CLIENT(c.charID), s);
         NotifyStateChanged(false);
         clips.Reset();
     }

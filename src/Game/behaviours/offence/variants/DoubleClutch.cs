@@ -120,7 +120,7 @@ public sealed partial class DoubleClutch : CharacterBehaviour, IAnimationEventRe
 
         clips.SetStateCategory();
         c.m_fStartShootingTime = now;
-        Messenger.Send(Message.Channel.CHARACTER_CLIENT(c.charID), s);
+        matchScope.messengerOrNone?.Send(Message.Channel.CHARACTER_CLIENT(c.charID), s);
         NotifyStateChanged(false);
     }
 

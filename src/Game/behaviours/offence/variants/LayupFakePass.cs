@@ -144,7 +144,7 @@ public sealed class LayupFakePass : Pass
         c.CharacterStop(Transform.Position);
         c.m_fRealBallOutTime = c.m_fBallOutTime + s.time;
         c.m_fStartPassTime = s.time;
-        Messenger.Send(Message.Channel.CHARACTER_CLIENT(c.charID), s);
+        matchScope.messengerOrNone?.Send(Message.Channel.CHARACTER_CLIENT(c.charID), s);
         NotifyStateChanged(false);
         if (c.match.isTeamControl && c.charType == CharacterType.USER_ORIGINAL)
             CharacterManager.Instance?.ChangeUserControlPlayerManual(c.charID, to.charID);

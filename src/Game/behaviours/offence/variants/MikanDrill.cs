@@ -115,7 +115,7 @@ public sealed partial class MikanDrill : CharacterBehaviour, IAnimationEventRece
         c.m_fBallOutTime = ballOutTime;
         c.m_fRealBallOutTime = now + ballOutTime;
         c.m_fStartShootingTime = now;
-        Messenger.Send(Message.Channel.CHARACTER_CLIENT(c.charID), s);
+        matchScope.messengerOrNone?.Send(Message.Channel.CHARACTER_CLIENT(c.charID), s);
         NotifyStateChanged(false);
     }
 

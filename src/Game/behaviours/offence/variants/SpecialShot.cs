@@ -149,7 +149,7 @@ public abstract class SpecialShot : CharacterBehaviour
         c.m_fRealBallOutTime = now + release.ballOutTime;
         if (placement == Placement.Inventory) clips!.SetStateCategory();
         c.m_fStartShootingTime = now;
-        Messenger.Send(Message.Channel.CHARACTER_CLIENT(c.charID), c.state);
+        matchScope.messengerOrNone?.Send(Message.Channel.CHARACTER_CLIENT(c.charID), c.state);
         NotifyStateChanged(false);
     }
 }
