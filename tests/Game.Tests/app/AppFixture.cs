@@ -111,10 +111,14 @@ public sealed class AppFixture : IDisposable
         for (var i = 0; i < maxFrames && !until(); i++) EngineLoop.Step(Frame);
     }
 
-    /// <summary>Runs frames until the condition holds, giving worker-thread loads real time to finish.</summary>
+    /// <summary>
+    /// Runs frames until the condition holds, giving worker-thread loads real time to finish: at least maxFrames frames
+    /// and, on a busy machine where those pass quickly, up to twenty seconds.
+    /// </summary>
     public static void StepUntil(Func<bool> until, int maxFrames = 500)
     {
-        for (var i = 0; i < maxFrames && !until(); i++)
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        for (var i = 0; !until() && (i < maxFrames || waited.Elapsed < TimeSpan.FromSeconds(20)); i++)
         {
             EngineLoop.Step(Frame);
             Thread.Sleep(1);

@@ -117,6 +117,9 @@ public sealed partial class ResourceManager
                 waiting.bundle = request.AssetBundle;
                 waiting.refNum++;
                 waiting.Finish();
+                // With no other routine waiting on it, the finished request goes now: left behind it would stand for
+                // a load still running and be handed out again, failed or not, the next time the bundle is wanted.
+                if (waiting.waitNum == 0) waiting.request = null;
                 continue;
             }
 

@@ -63,6 +63,7 @@ public sealed class ResourceManagerTests : IDisposable
     [Fact]
     public void Two_asynchronous_loads_in_one_frame_share_one_file_load_and_a_loaded_bundle_calls_back_at_once()
     {
+        var tablesFile = new GatedFile(Path.Combine(fixture.Package, Tables));
         var resources = Boot();
         AssetBundle? first = null, second = null;
         var firstDone = false;
@@ -70,8 +71,18 @@ public sealed class ResourceManagerTests : IDisposable
 
         resources.LoadAssetBundleAsync(Tables, b => { first = b; firstDone = true; order.Add("first"); });
         var request = resources.GetBundleRef(Tables)!.request;
-        resources.LoadAssetBundleAsync(Tables, b => { second = b; order.Add("second"); });
-        Assert.Same(request, resources.GetBundleRef(Tables)!.request);
+        Assert.NotNull(request);
+        try
+        {
+            resources.LoadAssetBundleAsync(Tables, b => { second = b; order.Add("second"); });
+            Assert.Same(request, resources.GetBundleRef(Tables)!.request);
+            Assert.False(firstDone);
+        }
+        finally
+        {
+            tablesFile.Open();
+        }
+
         AppFixture.StepUntil(() => second != null);
 
         Assert.True(firstDone);
@@ -89,27 +100,69 @@ public sealed class ResourceManagerTests : IDisposable
     [Fact]
     public void Routines_sharing_a_dependency_count_it_once_each_and_skip_a_bundle_the_other_completed()
     {
+        var commonFile = new GatedFile(Path.Combine(fixture.Package, Common));
         var resources = Boot();
         var done = 0;
 
         resources.LoadAssetBundleAsync(Tables, _ => done++);
-        // The first routine takes its dependencies in order (the common bundle, then the shared one) and now waits on
-        // the first whose file load was still running when it looked: on a busy machine a worker thread may have
-        // read the common file already, and the routine took it at once and waits on the shared one.
-        var waitsOnCommon = resources.GetBundleRef(Common)!.waitNum == 1;
-        Assert.True(waitsOnCommon || resources.GetBundleRef(Shared)!.waitNum == 1, "the first routine waits on no dependency");
+        // The first routine takes its dependencies in order, the common bundle first, and waits on its file load,
+        // held back until it has looked.
+        var common = resources.GetBundleRef(Common)!;
+        Assert.NotNull(common.request);
+        try
+        {
+            Assert.Equal(1, common.waitNum);
+            Assert.Equal(0, resources.GetBundleRef(Shared)!.waitNum);
+        }
+        finally
+        {
+            commonFile.Open();
+        }
+
         // Let the file loads finish before the second routine starts, so it completes the shared bundle itself.
         var requests = new[] { Tables, Shared, Common }.Select(n => resources.GetBundleRef(n)!.request!).ToList();
-        Assert.Same(requests[1], resources.GetBundleRef(Shared)!.request);
-        Assert.True(SpinWait.SpinUntil(() => requests.All(r => r.IsDone), 5000));
+        Assert.True(SpinWait.SpinUntil(() => requests.All(r => r.IsDone), 30000));
         resources.LoadAssetBundleAsync(Shared, _ => done++);
         AppFixture.StepUntil(() => done == 2);
 
-        // Each routine counts the common bundle once. The first skips the shared bundle the second completed while
-        // it waited on the common one; when it was already waiting on the shared one, it counts it as well.
-        Assert.Equal((1, waitsOnCommon ? 1 : 2, 2), (RefNum(resources, Tables), RefNum(resources, Shared), RefNum(resources, Common)));
-        Assert.Null(resources.GetBundleRef(Common)!.request);
+        // Each routine counts the common bundle once; the first skips the shared bundle the second completed while it
+        // waited on the common one. No finished file load is left behind on any record.
+        Assert.Equal(2, done);
+        Assert.Equal((1, 1, 2), (RefNum(resources, Tables), RefNum(resources, Shared), RefNum(resources, Common)));
+        Assert.All(new[] { Tables, Shared, Common }, n => Assert.Null(resources.GetBundleRef(n)!.request));
         Assert.Same(resources.GetBundleRef(Shared)!.bundle, resources.LoadAssetBundle(Shared));
+    }
+
+    [Fact]
+    public void A_dependency_whose_file_failed_is_read_again_the_next_time_it_is_wanted()
+    {
+        var sharedPath = Path.Combine(fixture.Package, Shared);
+        var sharedBytes = File.ReadAllBytes(sharedPath);
+        File.WriteAllBytes(sharedPath, sharedBytes[..50]);
+        var commonFile = new GatedFile(Path.Combine(fixture.Package, Common));
+        var resources = Boot();
+        AssetBundle? first = null;
+
+        // Held back on the common bundle, the routine finds the shared file's load over (and failed) when it looks.
+        resources.LoadAssetBundleAsync(Tables, b => first = b);
+        var requests = new[] { Tables, Shared, Common }.Select(n => resources.GetBundleRef(n)!.request!).ToList();
+        commonFile.Open();
+        Assert.True(SpinWait.SpinUntil(() => requests.All(r => r.IsDone), 30000));
+        AppFixture.StepUntil(() => first != null);
+        Assert.NotNull(first);
+        Assert.Null(resources.GetBundleRef(Shared)!.bundle);
+        Assert.Contains(fixture.Errors, e => e.Contains(Shared));
+
+        File.WriteAllBytes(sharedPath, sharedBytes);
+        fixture.ClearLog();
+        AssetBundle? shared = null;
+        var answered = false;
+        resources.LoadAssetBundleAsync(Shared, b => { shared = b; answered = true; });
+        AppFixture.StepUntil(() => answered);
+
+        Assert.NotNull(shared);
+        Assert.Equal("shared", shared.LoadAsset<TextAsset>(SharedText)!.Text);
+        Assert.Empty(fixture.Errors);
     }
 
     [Fact]
