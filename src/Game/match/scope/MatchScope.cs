@@ -39,6 +39,9 @@ public sealed class MatchScope
     /// <summary>The match's one object of each kind: its root, court, ball, HUD, cameras.</summary>
     public readonly MatchSingletons singletons = new();
 
+    /// <summary>The shots this match found without their skill probability row, each said once.</summary>
+    public readonly MissingSkillRows missingSkillRows = new();
+
     /// <summary>The on-screen controls the user's character polls: the HUD's while it is up, else the keyboard's.</summary>
     public IOnScreenControls controls = new KeyboardControls();
 

@@ -58,7 +58,7 @@ public sealed partial class CharacterStatistic
         if (abs != 0f) statuesEffect?.RecordEffect(CharacterStatuesEffect.Effect.SkillLevelUp, 0f);
 
         var skill = SkillProbTable.Find_QVMessage((int)id);
-        if (skill == null) SayMissingSkillRow(id);
+        if (skill == null) character.scope.missingSkillRows.Say(id);
         var b = abs + specificShot_abs_sum + (skill?.penalty_abs ?? 0f) + Modifier(MentorBehaviour.ID.AllShootAbs)
             + (1f + prb + specificShot_prob_sum + (skill?.penalty_per ?? 0f) + Modifier(MentorBehaviour.ID.AllShootProb)) * TaperingFunction(row, stat);
         var q = ApplyShootPenalties(b, id, p, !inside);
@@ -327,19 +327,6 @@ public sealed partial class CharacterStatistic
         if (scores == null || scores.Count < 2) return 0;
         var own = character.team == 0 ? 0 : 1;
         return (int)scores[1 - own] - (int)scores[own];
-    }
-
-    private static readonly HashSet<CharacterBehaviour.ID> missingSkillRows = new();
-
-    /// <summary>A shot without its row in the skill probability table shoots without its own terms; said once per action.</summary>
-    private static void SayMissingSkillRow(CharacterBehaviour.ID id)
-    {
-        lock (missingSkillRows)
-        {
-            if (!missingSkillRows.Add(id)) return;
-        }
-
-        Log.Error($"[CharacterStatistic] {SkillProbTable.FileName} has no row for {id}: its shot terms read 0");
     }
 
     private IMatchBall? ball => character.scope.Find<IMatchBall>();

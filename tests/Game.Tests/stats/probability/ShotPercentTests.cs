@@ -1,5 +1,7 @@
 using System.Numerics;
+using Engine.Core;
 using QV;
+using QV.Tests.Tables;
 
 namespace Game.Tests.stats.probability;
 
@@ -167,5 +169,22 @@ public sealed class ShotPercentTests : StatsFixture
         // The human leads by 0 points, less than 2.
         rival.Transform.Position = FromRim(2f);
         Assert.Equal(expected, rival.stat.GetShootPercent(CharacterBehaviour.ID.Shoot, FromRim(2f), 0f, 0f, true), 2);
+    }
+
+    // Two cases, each a match of its own: what the first match said must not keep the second one quiet.
+    [Theory]
+    [InlineData("first match")]
+    [InlineData("second match")]
+    public void A_shot_without_its_skill_row_is_said_once_in_each_match(string match)
+    {
+        var id = CharacterBehaviour.ID.Fever2SideStepbackJumpShot;
+        var table = ContentFolderTexts.Instance.LoadText(SkillProbTable.PATH)!;
+        Table(SkillProbTable.FileName, string.Join("\n", table.Split('\n').Where(l => !l.StartsWith($"{(int)id},"))));
+        shooter.Transform.Position = FromRim(2f);
+
+        for (var shot = 0; shot < 3; shot++) shooter.stat.GetShootPercent(id, FromRim(2f), 0f, 0f, true);
+
+        var said = logged.Count(l => l.level == LogLevel.Error && l.text == $"[CharacterStatistic] {SkillProbTable.FileName} has no row for {id}: its shot terms read 0");
+        Assert.Equal($"the {match} said it 1 times", $"the {match} said it {said} times");
     }
 }
