@@ -30,7 +30,7 @@ public sealed class UnderBasketDunk : CharacterBehaviour, IAnimationEventReceive
     protected override bool CanBehaviour_Internal()
     {
         if (character is not { } c) return false;
-        if (!StandsUnderTheRim(ShootingRules.RimGround, c.position)) return false;
+        if (!StandsUnderTheRim(Stage.RimGroundIn(c.scope), c.position)) return false;
         var move = VectorEx.YZero(c.input.move);
         var angle = move.LengthSquared() == 0f ? 0f : VectorEx.Angle(move, Vector3.UnitZ);
         return angle is >= MOVE_INPUT_MIN_ANGLE and <= MOVE_INPUT_MAX_ANGLE;

@@ -7,5 +7,5 @@ public sealed class AI_IsUnderTheRim : ConditionTask<AIAgent>
 {
     protected override bool OnCheck() =>
         Agent.character is { } me
-        && UnderBasketDunk.StandsUnderTheRim(me.scope.singletons.Get<Stage>()?.RimGroundPoint ?? CourtGeometry.RimGroundPoint, me.position);
+        && UnderBasketDunk.StandsUnderTheRim(Stage.RimGroundIn(me.scope), me.position);
 }
