@@ -9,6 +9,7 @@ public sealed class CheerLeaderTests : CharacterMatchFixture
 {
     private readonly CheerLeaderManager manager;
     private readonly IAssetSource? installedAssets = AssetPathsTable.Source;
+    private readonly VUVuvov2Odev.GameMode handedOverMode = Bridge.vuVuvov2Odev.gameMode;
 
     public CheerLeaderTests()
     {
@@ -17,6 +18,9 @@ public sealed class CheerLeaderTests : CharacterMatchFixture
         // this process left as the table source or the asset source.
         NPCListTable.Reload();
         AssetPathsTable.Source = null;
+        // The fixture's match plays the lobby's handed-over mode, which an earlier tutorial or training test of this
+        // process may have left behind: the tutorials and training have no cheerleaders.
+        Bridge.vuVuvov2Odev.gameMode = VUVuvov2Odev.GameMode.SINGLE_3ON3;
         var holder = new GameObject("GameManager");
         manager = holder.AddComponent<CheerLeaderManager>();
         manager.home_positions.AddRange(new[] { new Vector3(-9f, 0f, 10f), new Vector3(-9f, 0f, 12f) });
@@ -30,6 +34,7 @@ public sealed class CheerLeaderTests : CharacterMatchFixture
     public override void Dispose()
     {
         AssetPathsTable.Source = installedAssets;
+        Bridge.vuVuvov2Odev.gameMode = handedOverMode;
         base.Dispose();
     }
 
@@ -37,7 +42,7 @@ public sealed class CheerLeaderTests : CharacterMatchFixture
     public void Every_character_gets_one_cheerleader_on_its_sides_spots_the_extra_one_wrapping_to_the_first_spot()
     {
         Assert.True(manager.cheerLeaders.Count == 4,
-            $"{manager.cheerLeaders.Count} cheerleaders; the log: {string.Join(" | ", LogLines.Lines.Select(l => l.Message))}");
+            $"{manager.cheerLeaders.Count} cheerleaders in a {scope.mode.gameMode} match; the log: {string.Join(" | ", LogLines.Lines.Select(l => l.Message))}");
         var third = manager.GetCheerLeader(3)!;
         Assert.Equal(new Vector3(-9f, 0f, 10f), third.Transform.Position);
         Assert.Equal(70f, third.Transform.EulerAngles.Y, 2);
