@@ -20,8 +20,7 @@ public partial class CharacterBehaviour
         get
         {
             if (character == null) return 0f;
-            var rim = matchScope.singletons.Get<Stage>()?.RimGroundPoint ?? CourtGeometry.RimGroundPoint;
-            return VectorEx.DistanceYZero(character.position, rim);
+            return Stage.GroundDistanceToRimIn(matchScope, character.position);
         }
     }
 

@@ -235,8 +235,7 @@ public sealed class IncomingCharacterMessages : Component
         {
             character.m_bReCalc = true;
             var ground = character.position with { Y = 0f };
-            var rim = character.scope.singletons.Get<Stage>()?.RimGroundPoint ?? CourtGeometry.RimPosition;
-            state.yaw = VectorEx.Yaw(rim with { Y = 0f } - ground);
+            state.yaw = VectorEx.Yaw(Stage.RimGroundIn(character.scope) - ground);
             return;
         }
 

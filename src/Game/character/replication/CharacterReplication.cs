@@ -327,7 +327,7 @@ public sealed class CharacterReplication : Component, ICharacterMovementSender
     public bool CheckPostupDist()
     {
         if (state.behaviour != CharacterBehaviour.ID.Postup) return false;
-        var rim = _character.scope.singletons.Get<Stage>()?.RimGroundPoint ?? CourtGeometry.RimPosition;
+        var rim = Stage.RimGroundIn(_character.scope);
         var here = position;
         return Vector2.Distance(new Vector2(here.X, here.Z), new Vector2(rim.X, rim.Z)) <= Character.POSTUP_DIST;
     }

@@ -97,7 +97,7 @@ public sealed class AI_DoPowerSkill : ActionTask<AIAgent>
 
     private static bool WithinReach(Character me, CharacterBehaviour.ID id)
     {
-        var d = ShootingRules.DistanceToRim(me.position);
+        var d = Stage.GroundDistanceToRimIn(me.scope, me.position);
         return CharacterBehaviourEx.GetActionType(id) switch
         {
             CharacterState.ActionType.Layup => Define.IsInLayupDist(d),

@@ -30,9 +30,7 @@ public sealed class AI_IsDriveLane : ConditionTask<AIAgent>
 
     protected override bool OnCheck() =>
         Agent.character is { } me && CharacterManager.ExistingIn(me.scope) is { } roster
-        && IsOpen(me.position, Rim(me), roster.GetAllByTeam(me.opponentTeam), side.Value, distanceThreshold.Value, clearance.Value);
-
-    private static Vector3 Rim(Character me) => me.scope.singletons.Get<Stage>()?.RimGroundPoint ?? CourtGeometry.RimGroundPoint;
+        && IsOpen(me.position, Stage.RimGroundIn(me.scope), roster.GetAllByTeam(me.opponentTeam), side.Value, distanceThreshold.Value, clearance.Value);
 
     /// <summary>No opponent within the clearance of the path of a drive to that side, from the handler for the given length.</summary>
     public static bool IsOpen(Vector3 handler, Vector3 rim, IReadOnlyList<Character> opponents, AI_DoKeyInput.JoustickDir side, float length, float clearance)

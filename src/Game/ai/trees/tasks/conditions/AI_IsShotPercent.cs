@@ -30,7 +30,7 @@ public sealed class AI_IsShotPercent : ConditionTask<AIAgent>
     /// <summary>The percent of the shot chosen where the character stands, read where it leaves his hands: the given metres farther from the rim.</summary>
     public static float PercentAtRelease(Character me, CharacterBehaviour.ID shot, float drift)
     {
-        var rim = me.scope.singletons.Get<Stage>()?.RimGroundPoint ?? CourtGeometry.RimGroundPoint;
+        var rim = Stage.RimGroundIn(me.scope);
         var away = VectorEx.YZero(me.position - rim);
         var release = away.LengthSquared() > 1e-6f ? me.position + System.Numerics.Vector3.Normalize(away) * drift : me.position;
         return me.stat.GetShootPercent(shot, release, 0f, 0f, true);
