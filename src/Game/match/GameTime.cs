@@ -50,9 +50,9 @@ public static class GameTime
         set => clock.deltaTime = value;
     }
 
-    public static float matchRemain => GameManager.Instance?.state.matchRemainTime ?? 0f;
+    public static float matchRemain => MatchScope.Current.matchRemain;
 
-    public static float attackRemain => GameManager.Instance?.state.attackRemainTime ?? 0f;
+    public static float attackRemain => MatchScope.Current.attackRemain;
 
     public static float localDiff => clock.localDiff;
 

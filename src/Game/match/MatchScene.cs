@@ -37,7 +37,7 @@ public static class MatchScene
         court.AddComponent<Stage>();
         court.AddComponent<PhysicsPreset>();
         court.AddComponent<CourtLighting>();
-        MatchAI.Build(court.Transform);
+        MatchAI.Build(scope, court.Transform);
         scope.Provide(new AIManager());
         scope.Provide(new BTTreeLibrary());
         MatchCameraRig.Build(scope);

@@ -37,7 +37,7 @@ public sealed class AIBehaviourControl : MatchComponent
         set
         {
             _isMoveTarget = value;
-            if (value) startMoveTime = GameTime.local;
+            if (value) startMoveTime = scope.clock.local;
         }
     }
 
@@ -54,7 +54,7 @@ public sealed class AIBehaviourControl : MatchComponent
     /// <summary>Heads for a ground point; ignored within 0.3 s of the last accepted order (even across a <see cref="Stop"/>).</summary>
     public void MoveTarget(Vector3 target)
     {
-        if (character == null || GameTime.local - startMoveTime <= moveDuration) return;
+        if (character == null || scope.clock.local - startMoveTime <= moveDuration) return;
         StopAllCoroutines();
         moveTarget = new Vector3(target.X, 0f, target.Z);
         isMoveTarget = true;
@@ -136,7 +136,7 @@ public sealed class AIBehaviourControl : MatchComponent
         if (character == null) return;
         StopAllCoroutines();
         character.input.triangle = true;
-        MoveTarget(AIControlUtil.RimPoint);
+        MoveTarget(AIControlUtil.RimPointIn(scope));
         character.ProcessQVTransition(CharacterBehaviour.ID.Postup);
     }
 
@@ -199,7 +199,7 @@ public sealed class AIBehaviourControl : MatchComponent
     {
         if (character == null) return false;
         StopAllCoroutines();
-        character.input.move = AIControlUtil.RimPoint - VectorEx.YZero(character.position);
+        character.input.move = AIControlUtil.RimPointOf(character) - VectorEx.YZero(character.position);
         return character.ProcessQVTransition(CharacterBehaviour.ID.Dunk);
     }
 

@@ -63,8 +63,8 @@ public static class AISteering
         Detour(agent, target, out direction, out _, out _);
 
     /// <summary>A point kept on the court for the character (neither three-point bound).</summary>
-    public static Vector3 Clamp(Character? character, Vector3 point) =>
-        Stage.Instance?.ZBoundStage(character, point, false, false) ?? point;
+    public static Vector3 Clamp(Character character, Vector3 point) =>
+        character.scope.singletons.Get<Stage>()?.ZBoundStage(character, point, false, false) ?? point;
 
     /// <summary>
     /// A marking spot: the ground point the distance off the character towards the rim (the character's own spot when
@@ -72,7 +72,7 @@ public static class AISteering
     /// </summary>
     public static Vector3 TowardsRim(Character character, float distance)
     {
-        var toRim = VectorEx.YZero(AIControlUtil.RimPoint - character.position);
+        var toRim = VectorEx.YZero(AIControlUtil.RimPointOf(character) - character.position);
         var ahead = toRim.LengthSquared() > 1e-8f ? Vector3.Normalize(toRim) : Vector3.Zero;
         return VectorEx.YZero(character.position) + ahead * distance;
     }
@@ -80,7 +80,7 @@ public static class AISteering
     /// <summary>The point just in front of a character on its way to the rim: where a defender or a mover meets him.</summary>
     public static Vector3 FrontOf(Character target, Character agent)
     {
-        var toRim = VectorEx.YZero(AIControlUtil.RimPoint - target.position);
+        var toRim = VectorEx.YZero(AIControlUtil.RimPointOf(target) - target.position);
         var ahead = toRim.LengthSquared() > 1e-8f ? Vector3.Normalize(toRim) : Vector3.Zero;
         return Clamp(target, target.position + ahead * (target.radius + agent.radius));
     }

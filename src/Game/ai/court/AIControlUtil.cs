@@ -21,8 +21,11 @@ public static class AIControlUtil
     private const float ThreePointFar = 9f;
     private const float GoodSpotMarkDistance = 3f;
 
-    /// <summary>The ground point under the court's rim (the standard rim spot when there is no court).</summary>
-    public static Vector3 RimPoint => Stage.Instance?.rim is { } rim ? VectorEx.YZero(rim.Position) : CourtFrame.RimGround;
+    /// <summary>The ground point under the rim of the match's court (the standard rim spot when there is no court).</summary>
+    public static Vector3 RimPointIn(MatchScope scope) => scope.singletons.Get<Stage>()?.rim is { } rim ? VectorEx.YZero(rim.Position) : CourtFrame.RimGround;
+
+    /// <summary>The ground point under the rim of the court the character plays on.</summary>
+    public static Vector3 RimPointOf(Character character) => RimPointIn(character.scope);
 
     public static bool IsBallOwner(Ball ball, uint charID) => ball.IsOwner(charID) && !ball.looseball;
 
@@ -60,7 +63,7 @@ public static class AIControlUtil
         var rim = flight.FindEventLast(BallAnimEvents.rimCollision);
         var ground = flight.FindEvent(BallAnimEvents.groundCollision);
         if (rim == null || ground == null) return false;
-        var since = GameTime.local - ball.state.time;
+        var since = ball.scope.clock.local - ball.state.time;
         return since >= rim.time - ReboundLead && since <= ground.time - ReboundTail;
     }
 
@@ -89,11 +92,11 @@ public static class AIControlUtil
 
     public static float GetDistance(Character a, Character b) => Vector3.Distance(VectorEx.YZero(a.position), VectorEx.YZero(b.position));
 
-    public static float GetRimCharacterDistance(Character character) => Vector3.Distance(VectorEx.YZero(character.position), RimPoint);
+    public static float GetRimCharacterDistance(Character character) => Vector3.Distance(VectorEx.YZero(character.position), RimPointOf(character));
 
     /// <summary>The yaw (0 along +z, 90 along +x) of the way from the character to the rim.</summary>
     public static float GetRimCharacterSignedAngle(Character character) =>
-        VectorEx.SignedAngle(Vector3.UnitZ, RimPoint - VectorEx.YZero(character.position));
+        VectorEx.SignedAngle(Vector3.UnitZ, RimPointOf(character) - VectorEx.YZero(character.position));
 
     public static bool IsThreePointArea(Character character)
     {
@@ -135,14 +138,14 @@ public static class AIControlUtil
     public static void FaceToAttacker(Ball ball, Character character)
     {
         if (GetAttacker(ball) is { } attacker)
-            character.state.yaw = VectorEx.Yaw(attacker.position - RimPoint);
+            character.state.yaw = VectorEx.Yaw(attacker.position - RimPointOf(character));
     }
 
     /// <summary>An opponent stands just in front of the character on its way to the rim.</summary>
     public static bool CheckFrontDepender(Character character)
     {
         var from = VectorEx.YZero(character.position);
-        var toRim = VectorEx.Normalize(RimPoint - from);
+        var toRim = VectorEx.Normalize(RimPointOf(character) - from);
         foreach (var other in Character.GetAll())
         {
             if (other.team == character.team) continue;

@@ -10,7 +10,7 @@ namespace QV;
 /// only names the next goal; the switch happens at the next brain step, leaving the old goal and letting go of every
 /// input first. Any other character's brain does nothing.
 /// </summary>
-public sealed class AIControl : Component
+public sealed class AIControl : MatchComponent
 {
     public const int Difficulty = AIManager.DefaultDifficulty;
 
@@ -23,13 +23,19 @@ public sealed class AIControl : Component
     public float elapsedTime;
     public bool isIdle;
 
-    /// <summary>The dice of the brain's draws: its match's source.</summary>
-    public IRandomSource random = RandomEx.Source;
+    /// <summary>The dice of the brain's draws: its match's, unless it is given others.</summary>
+    public IRandomSource random
+    {
+        get => _random ??= scope.random;
+        set => _random = value;
+    }
+
+    private IRandomSource? _random;
 
     private bool started;
 
     /// <summary>The match time the brain's goals count in.</summary>
-    public float now => character != null ? character.scope.clock.local : GameTime.local;
+    public float now => (character?.scope ?? scope).clock.local;
 
     /// <summary>Whether the brain runs its goals: started and driving a character of the practice modes.</summary>
     public bool drives => started && character != null && Drives(character);

@@ -49,7 +49,7 @@ public abstract partial class AIGoal
     }
 
     /// <summary>The match time now, as the goal's character sees it.</summary>
-    protected float now => brain?.now ?? GameTime.local;
+    public float now => brain?.now ?? character?.scope.clock.local ?? 0f;
 
     public virtual void Init(Character character) => this.character = character;
 
@@ -224,7 +224,7 @@ public abstract partial class AIGoal
         return false;
     }
 
-    private float Draw(float sum) => brain?.random.Range(0f, sum) ?? RandomEx.Source.Range(0f, sum);
+    private float Draw(float sum) => (brain?.random ?? character?.scope.random)?.Range(0f, sum) ?? 0f;
 
     /// <summary>
     /// Reconsiders while a sub-goal runs: at most once per minimum thinking time, and a new draw only once the update
@@ -250,5 +250,5 @@ public abstract partial class AIGoal
     public AICoreData GetAICoreData() => (brain ?? character?.GetComponent<AIControl>())?.aiCoreData ?? new AICoreData();
 
     /// <summary>The court's rim.</summary>
-    public Transform? rim => Stage.Instance?.rim;
+    public Transform? rim => character?.scope.singletons.Get<Stage>()?.rim;
 }

@@ -50,5 +50,5 @@ public abstract class AIGoalEvaluator
         return Now() - lastEvaluationTime < aiCoreData.CoolTime(evaluatorCategory);
     }
 
-    protected float Now() => ancestorGoal.brain?.now ?? GameTime.local;
+    protected float Now() => ancestorGoal.now;
 }

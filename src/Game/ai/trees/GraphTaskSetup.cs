@@ -89,7 +89,7 @@ public static class GraphTaskSetup
         {
             owner = go.AddComponent<TreeOwner>();
             // Drawn from the match's source, so a seeded match plays its AI the same way every run.
-            owner.Random = new Random(RandomEx.Source.Range(0, int.MaxValue));
+            owner.Random = new Random(character.scope.random.Range(0, int.MaxValue));
         }
 
         character.aiControl = owner;

@@ -178,6 +178,12 @@ public sealed class MatchScope
 
     public uint turn => match.turn;
 
+    /// <summary>The match clock's time left, in seconds, as the match root's state holds it; zero without a root.</summary>
+    public float matchRemain => GameManager.ExistingIn(this)?.state.matchRemainTime ?? 0f;
+
+    /// <summary>The shot clock's time left, in seconds; zero without a match root.</summary>
+    public float attackRemain => GameManager.ExistingIn(this)?.state.attackRemainTime ?? 0f;
+
     public ICharacterRoster roster => Resolve<ICharacterRoster>();
 
     public IMatchBall ball => Resolve<IMatchBall>();

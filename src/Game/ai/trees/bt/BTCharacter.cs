@@ -106,8 +106,9 @@ public sealed class BTCharacter : TreeAgent
     public Func<string, TextAsset?> loadAsset = AIAssetLoader.Load;
 
     /// <summary>The match clock's time left and the shot clock's, in seconds.</summary>
-    public Func<float> matchRemain = () => GameTime.matchRemain;
-    public Func<float> attackRemain = () => GameTime.attackRemain;
+    public float MatchRemain() => scope.matchRemain;
+
+    public float AttackRemain() => scope.attackRemain;
 
     /// <summary>The tree and the row the agent plays; empty until <see cref="InitPlayer"/> chose them.</summary>
     public string treeName = "";
@@ -118,12 +119,15 @@ public sealed class BTCharacter : TreeAgent
     public BTDefence defence = null!;
 
     /// <summary>Seconds of the match clock.</summary>
-    public float now => GameTime.local;
+    public float now => scope.clock.local;
 
-    public Ball? ball => MatchScope.Of(this).clientBall;
+    /// <summary>The match the agent's object plays in.</summary>
+    private MatchScope scope => MatchScope.Of(this);
+
+    public Ball? ball => scope.clientBall;
 
     /// <summary>The match's graph-task AI (its tuning and its store of who marks whom); none in a match without it.</summary>
-    public AIManager2? graphAI => AIManager2.ExistingIn(MatchScope.Of(this));
+    public AIManager2? graphAI => AIManager2.ExistingIn(scope);
 
     public GameBehaviour.ID phase => m_character?.match.phase ?? GameBehaviour.ID.None;
 
@@ -302,7 +306,7 @@ public sealed class BTCharacter : TreeAgent
     {
         if (m_curState != ECharacterState.E_Ball || m_character is not { } me || ball is not { } b) return false;
         if (b.state.behaviour == BallBehaviour.ID.PASS || behaviour == CharacterBehaviour.ID.Pass || !AIControlUtil.IsBallOwner(b, me.charID)) return false;
-        if (!IsBuzzerTime(matchRemain()) && !IsBuzzerTime(attackRemain())) return false;
+        if (!IsBuzzerTime(MatchRemain()) && !IsBuzzerTime(AttackRemain())) return false;
         m_Behaviorcontrol?.Shoot();
         return behaviour is CharacterBehaviour.ID.Shoot or CharacterBehaviour.ID.MikanDrill;
     }
@@ -310,7 +314,7 @@ public sealed class BTCharacter : TreeAgent
     public static bool IsBuzzerTime(float left) => left > 1f && left < 3f;
 
     /// <summary>Neither clock is about to run out: both have more than a second left.</summary>
-    public bool ClocksLeaveTime => matchRemain() > 1f && attackRemain() > 1f;
+    public bool ClocksLeaveTime => MatchRemain() > 1f && AttackRemain() > 1f;
 
     // --- Logging ---
 

@@ -97,7 +97,7 @@ public sealed class BTConditions
     {
         if (me is not { } c) return false;
         var from = VectorEx.YZero(c.position);
-        var toRim = VectorEx.Normalize(AIControlUtil.RimPoint - from);
+        var toRim = VectorEx.Normalize(AIControlUtil.RimPointOf(c) - from);
         foreach (var other in Character.GetAllByTeam(Character.OpponentTeam(c.team)))
         {
             var at = VectorEx.YZero(other.position);
@@ -186,7 +186,7 @@ public sealed class BTConditions
     public float ShotPercent() => me is { } c ? c.stat.GetShootPercent(CharacterBehaviour.ID.Shoot, c.position, 0f, 0f, true) : 0f;
 
     /// <summary>The seconds left on the nearer of the shot clock and the match clock.</summary>
-    public float ClockLeft() => MathF.Min(agent.attackRemain(), agent.matchRemain());
+    public float ClockLeft() => MathF.Min(agent.AttackRemain(), agent.MatchRemain());
 
     /// <summary>The most room a team mate of the agent has: the ground distance from the openest one to his nearest opponent; 0 without team mates.</summary>
     public float OpenMateRoom()

@@ -534,7 +534,7 @@ public sealed class BTDefence
         }
 
         if (b.owner != 0) return AgentStatus.Failure;
-        actuator?.MoveDir(AIControlUtil.RimPoint - VectorEx.YZero(c.position));
+        actuator?.MoveDir(AIControlUtil.RimPointOf(c) - VectorEx.YZero(c.position));
         if (BallAnimation.Find(b.state.animation) is not { } flight || flight.FindEvent(BallAnimEvents.rimCollision) is not { } first) return AgentStatus.Failure;
         var since = agent.now - b.state.time;
         if (since <= first.time) return AgentStatus.Running;

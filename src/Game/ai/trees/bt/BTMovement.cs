@@ -220,8 +220,8 @@ public sealed class BTMovement
     private Vector3 Target(Character c, SpotKind kind) => kind switch
     {
         SpotKind.Middle => ShotSpot("Middle"),
-        SpotKind.Layup => PullIn(ShotSpot("Inside"), agent.rimMinMiddle),
-        SpotKind.UnderRim => PullIn(ShotSpot("Inside"), agent.underRim),
+        SpotKind.Layup => PullIn(c, ShotSpot("Inside"), agent.rimMinMiddle),
+        SpotKind.UnderRim => PullIn(c, ShotSpot("Inside"), agent.underRim),
         SpotKind.ThreePoint when agent.m_curState == ECharacterState.E_BallClear => OutFromRim(c, BallClearDistance),
         SpotKind.ThreePoint => ShotSpot("3Points"),
         _ => VectorEx.YZero(GetAsidePosition(c)),
@@ -231,16 +231,16 @@ public sealed class BTMovement
     private Vector3 ShotSpot(string info) =>
         AIDataWarehouse.Instance.GetCourtMapByShootInfo("ShotPosition", info)?.GetSuitablePosition(agent.Dice) ?? Vector3.Zero;
 
-    private static Vector3 PullIn(Vector3 spot, float radius)
+    private static Vector3 PullIn(Character c, Vector3 spot, float radius)
     {
-        var rim = AIControlUtil.RimPoint;
+        var rim = AIControlUtil.RimPointOf(c);
         var out_ = VectorEx.YZero(spot) - rim;
         return out_.Length() > radius ? rim + VectorEx.Normalize(out_) * radius : spot;
     }
 
     private static Vector3 OutFromRim(Character c, float distance)
     {
-        var rim = AIControlUtil.RimPoint;
+        var rim = AIControlUtil.RimPointOf(c);
         return rim + VectorEx.Normalize(VectorEx.YZero(c.position) - rim) * distance;
     }
 
@@ -251,7 +251,7 @@ public sealed class BTMovement
     /// </summary>
     public Vector3 GetAsidePosition(Character character)
     {
-        var rim = AIControlUtil.RimPoint;
+        var rim = AIControlUtil.RimPointOf(character);
         var a = VectorEx.YZero(character.position) - rim;
         var angle = AsideMinAngle + (float)agent.Random.NextDouble() * (AsideMaxAngle - AsideMinAngle);
         if (agent.Random.Next(2) == 0) angle = -angle;

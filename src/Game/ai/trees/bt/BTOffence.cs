@@ -93,7 +93,7 @@ public sealed class BTOffence
         if (!agent.isShooting)
         {
             if (!CanStartShot()) return AgentStatus.Failure;
-            if (awayFromRim) c.input.move = VectorEx.YZero(c.position) - AIControlUtil.RimPoint;
+            if (awayFromRim) c.input.move = VectorEx.YZero(c.position) - AIControlUtil.RimPointOf(c);
             if (!c.ProcessQVTransition(kind)) return AgentStatus.Failure;
             StartShot(ref agent.isShooting, shot);
             return AgentStatus.Running;
@@ -108,7 +108,7 @@ public sealed class BTOffence
         if (!agent.isLayuping)
         {
             if (!CanStartShot()) return AgentStatus.Failure;
-            c.input.move = AIControlUtil.RimPoint - VectorEx.YZero(c.position);
+            c.input.move = AIControlUtil.RimPointOf(c) - VectorEx.YZero(c.position);
             actuator?.Layup();
             StartShot(ref agent.isLayuping, layup);
             return AgentStatus.Running;
@@ -232,7 +232,7 @@ public sealed class BTOffence
         if (!agent.isPass)
         {
             if (agent.now - agent.lastPassTime < agent.minPassDuration) return AgentStatus.Failure;
-            Aim(c, AIControlUtil.RimPoint - c.position);
+            Aim(c, AIControlUtil.RimPointOf(c) - c.position);
             if (!c.ProcessQVTransition(ID.LayupFakePass)) return AgentStatus.Failure;
             agent.isPass = true;
             agent.lastPassTime = agent.now;
@@ -249,7 +249,7 @@ public sealed class BTOffence
         if (me is not { } c) return AgentStatus.Failure;
         if (!agent.isPass)
         {
-            Aim(c, AIControlUtil.RimPoint - c.position);
+            Aim(c, AIControlUtil.RimPointOf(c) - c.position);
             if (!c.ProcessQVTransition(ID.JumpShotFakePass)) return AgentStatus.Failure;
             agent.isPass = true;
             pass.Begin(agent.now);
@@ -542,7 +542,7 @@ public sealed class BTOffence
     public AgentStatus HandleOvertime()
     {
         if (me is not { } c) return AgentStatus.Failure;
-        if (!LastSeconds(agent.matchRemain()) || !LastSeconds(agent.attackRemain())) return AgentStatus.Failure;
+        if (!LastSeconds(agent.MatchRemain()) || !LastSeconds(agent.AttackRemain())) return AgentStatus.Failure;
         if (!Attacking) return Drop(ref agent.isShooting);
         if (!agent.isShooting)
         {

@@ -35,7 +35,7 @@ public static class BTTreeChoice
                 return OrDefault(ArboConfig.GetAIData(modeName, scene, id, true), character, scene);
         }
 
-        if (GameModeHelper.GameSubMode == GameSubMode.DUO)
+        if (character.scope.login.subMode == GameSubMode.DUO)
             return OrDefault(ArboConfig.GetAIData("duo", scene, id, true), character, scene);
         Log.Info("[AITree-HardMode] : " + hard);
         return ArboConfig.GetAIData(modeName, hard, id, hard == 0 || onReference);
@@ -65,8 +65,8 @@ public static class BTTreeChoice
     /// <summary>The side the user plays (the watched side while spectating); the record's user when he is not made yet.</summary>
     public static int ReferenceTeam(Character character)
     {
-        if (character.match.watchMode && CharacterManager.Instance is { } roster) return roster.m_nMainObserverTeam;
-        if (Character.user is { } user) return user.team;
+        if (character.match.watchMode && CharacterManager.ExistingIn(character.scope) is { } roster) return roster.m_nMainObserverTeam;
+        if (Character.UserOf(character.scope) is { } user) return user.team;
         foreach (var player in character.scope.mode.record.characters)
             if (player.type == VUVuvov2Odev.CharacterType.USER_ORIGINAL) return (int)player.team;
         return 0;

@@ -15,7 +15,7 @@ public static class GraphTaskAgents
     /// </summary>
     public static Vector3 StickTowardsRim(Character character, int direction)
     {
-        var toRim = AIControlUtil.RimPoint - character.position;
+        var toRim = AIControlUtil.RimPointOf(character) - character.position;
         toRim.Y = 0f;
         var f = toRim.LengthSquared() > 1e-8f ? Vector3.Normalize(toRim) : Vector3.Zero;
         return direction switch

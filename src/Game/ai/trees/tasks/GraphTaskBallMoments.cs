@@ -13,6 +13,6 @@ public static class GraphTaskBallMoments
         var state = ball.state;
         var t = state.time;
         if (state.behaviour == BallBehaviour.ID.SHOOT && BallAnimation.Find(state.animation)?.ReboundEvent is { } rebound) t += rebound.time;
-        return t <= GameTime.local;
+        return t <= ball.scope.clock.local;
     }
 }

@@ -154,7 +154,7 @@ public sealed class BTAgentTests : CharacterMatchFixture
         var spot = agent.defence.GetSutableDepencePosition(me, mate);
 
         var fromMan = VectorEx.YZero(spot - mate.position);
-        var toRim = VectorEx.YZero(AIControlUtil.RimPoint - mate.position);
+        var toRim = VectorEx.YZero(AIControlUtil.RimPointIn(scope) - mate.position);
         Assert.Equal(BTDefence.DefaultMarkDistance + Define.BT_CHARACTER_MARK_DISTANCE, fromMan.Length(), 3);
         Assert.True(Vector3.Dot(Vector3.Normalize(fromMan), Vector3.Normalize(toRim)) > 0.999f);
     }
@@ -247,7 +247,7 @@ public sealed class BTAgentTests : CharacterMatchFixture
         var me = roster.Get(5001)!;
         var mate = roster.Get(5002)!;
         var defender = roster.Get(6001)!;
-        var rim = AIControlUtil.RimPoint;
+        var rim = AIControlUtil.RimPointIn(scope);
         me.Transform.Position = rim + new Vector3(0f, 0f, -8f);
         mate.Transform.Position = rim + mateFromRim;
         defender.Transform.Position = rim + defenderFromRim;

@@ -145,7 +145,7 @@ public sealed class BTPlayTests : CharacterMatchFixture
     [InlineData(12f, BTDefence.HelpMaxDistance)]  // far out: no farther than a few metres
     public void A_marker_sags_off_a_man_without_the_ball_by_a_share_of_his_distance_from_the_rim(float manFromRim, float sag)
     {
-        var (_, _, man) = AgentAndMan(new Vector3(3f, 0f, 3f), AIControlUtil.RimPoint - new Vector3(0f, 0f, manFromRim), HeldBy(6001));
+        var (_, _, man) = AgentAndMan(new Vector3(3f, 0f, 3f), AIControlUtil.RimPointIn(scope) - new Vector3(0f, 0f, manFromRim), HeldBy(6001));
 
         Assert.Equal(sag, BTDefence.HelpDistance(man), 3);
     }
@@ -159,7 +159,7 @@ public sealed class BTPlayTests : CharacterMatchFixture
     [InlineData(ManAndBall.PassedOn, 1.6f)] // the man has passed the ball on: his marker helps from 20 % of his 8 m
     public void A_close_marker_steers_at_his_spot_every_tick_a_step_off_the_holder_or_sagging_off_a_man_without_the_ball(ManAndBall ballAt, float offMan)
     {
-        var manAt = AIControlUtil.RimPoint - new Vector3(0f, 0f, 8f);
+        var manAt = AIControlUtil.RimPointIn(scope) - new Vector3(0f, 0f, 8f);
         var state = ballAt switch
         {
             ManAndBall.Holds => HeldBy(6001),
@@ -183,7 +183,7 @@ public sealed class BTPlayTests : CharacterMatchFixture
     public void The_box_out_before_the_rebound_is_only_for_the_other_sides_shot_in_the_air(int attackTeam)
     {
         GameTime.local = 30f;
-        var (agent, me, _) = AgentAndMan(new Vector3(1f, 0f, 9f), AIControlUtil.RimPoint - new Vector3(0f, 0f, 3f),
+        var (agent, me, _) = AgentAndMan(new Vector3(1f, 0f, 9f), AIControlUtil.RimPointIn(scope) - new Vector3(0f, 0f, 3f),
             attackTeam == 0 ? MissBy(5001) : HeldBy(6001), attackTeam);
 
         Assert.Equal(AgentStatus.Failure, agent.defence.BoxoutMarkman());
@@ -194,7 +194,7 @@ public sealed class BTPlayTests : CharacterMatchFixture
     public void While_the_miss_flies_the_defender_takes_the_inside_of_his_man_boxes_out_and_gives_way_to_the_jump()
     {
         GameTime.local = 30f;
-        var manAt = AIControlUtil.RimPoint - new Vector3(0f, 0f, 3f);
+        var manAt = AIControlUtil.RimPointIn(scope) - new Vector3(0f, 0f, 3f);
         var (agent, me, _) = AgentAndMan(new Vector3(2f, 0f, 8f), manAt, MissBy(6001));
         Assert.True(CharacterStatistic.ReboundMoment(ball!, out var moment) && moment > GameTime.local + 0.5f, "the flight comes off the rim later");
         var inside = manAt + new Vector3(0f, 0f, Define.OTHERTEAM_COLLISION_SCALE);
@@ -216,7 +216,7 @@ public sealed class BTPlayTests : CharacterMatchFixture
     public void A_man_far_out_is_not_boxed_out()
     {
         GameTime.local = 30f;
-        var (agent, _, _) = AgentAndMan(new Vector3(1f, 0f, 6f), AIControlUtil.RimPoint - new Vector3(0f, 0f, BTDefence.BoxoutManReach + 1f), MissBy(6001));
+        var (agent, _, _) = AgentAndMan(new Vector3(1f, 0f, 6f), AIControlUtil.RimPointIn(scope) - new Vector3(0f, 0f, BTDefence.BoxoutManReach + 1f), MissBy(6001));
 
         Assert.Equal(AgentStatus.Failure, agent.defence.BoxoutMarkman());
     }

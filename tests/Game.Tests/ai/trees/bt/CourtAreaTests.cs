@@ -11,7 +11,7 @@ public sealed class CourtAreaTests : CharacterMatchFixture
     {
         var roster = CreateMatch(Info(5001, 0));
         var character = roster.Get(5001)!;
-        character.Transform.Position = AIControlUtil.RimPoint - Vector3.UnitZ * rimDistance;
+        character.Transform.Position = AIControlUtil.RimPointIn(scope) - Vector3.UnitZ * rimDistance;
         var agent = character.GameObject.AddComponent<BTCharacter>();
         agent.m_character = character;
         return agent;

@@ -92,7 +92,7 @@ public class ConditionTests : GraphTaskFixture
         var random = new Random(3);
         for (var i = 0; i < 200; i++)
         {
-            var p = GetPosition.RandomGroundPosition(random, 7.25f, 8.25f, true);
+            var p = GetPosition.RandomGroundPosition(scope, random, 7.25f, 8.25f, true);
             if (p.Z < 10.06f) continue;
             Assert.True(MathF.Abs(p.X) >= 8.02f && MathF.Abs(p.X) <= 9.02f, $"{p} is past the corner line outside the strip");
         }

@@ -52,6 +52,6 @@ public class PostUpTaskTests : GraphTaskFixture
         me.input.move = Vector3.Zero;
         me.GameObject.GetComponent<AIBehaviourControl>()!.Steer();
 
-        Assert.True(Vector3.Dot(me.input.move, AIControlUtil.RimPoint - me.position) > 0f);
+        Assert.True(Vector3.Dot(me.input.move, AIControlUtil.RimPointIn(scope) - me.position) > 0f);
     }
 }

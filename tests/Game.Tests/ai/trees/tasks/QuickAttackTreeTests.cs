@@ -15,10 +15,10 @@ public class QuickAttackTreeTests : GraphTaskFixture
     private static void ShotClock(float seconds) =>
         new GameObject("GameManager").AddComponent<GameManager>().state.attackRemainTime = seconds;
 
-    private static Vector3 Rim => AIControlUtil.RimPoint;
+    private Vector3 Rim => AIControlUtil.RimPointIn(scope);
 
     /// <summary>A point on the line out from the rim, metres from it, and sideways.</summary>
-    private static Vector3 Out(float metres, float side = 0f) => Rim + new Vector3(side, 0f, -metres);
+    private Vector3 Out(float metres, float side = 0f) => Rim + new Vector3(side, 0f, -metres);
 
     [Theory]
     // Just won, the defence behind him or level and wide: he goes.

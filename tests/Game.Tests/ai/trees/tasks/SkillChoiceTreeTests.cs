@@ -144,7 +144,7 @@ public sealed class SkillChoiceTreeTests : BallHandlingFixture
         Guard(mate, 1f);
         var tree = Tree(mate, tag);
 
-        Assert.True(Plays(mate, tree, skill, 1f), $"{mate.state.behaviour} {mate.skill.lastRefusal} at {mate.position} rim {Rim} {AIControlUtil.RimPoint}");
+        Assert.True(Plays(mate, tree, skill, 1f), $"{mate.state.behaviour} {mate.skill.lastRefusal} at {mate.position} rim {Rim} {AIControlUtil.RimPointIn(scope)}");
     }
 
     /// <summary>

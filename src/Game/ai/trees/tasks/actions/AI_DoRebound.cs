@@ -140,7 +140,7 @@ public sealed class AI_DoRebound : ActionTask<AIAgent>
     /// </summary>
     public static Vector3 CatchPoint(Character me, Ball ball, float reboundMoment, float ballInTime, float reach)
     {
-        var now = GameTime.local;
+        var now = me.scope.clock.local;
         var speed = MathF.Max(me.stat.GetMovementSpeed(), 0.1f);
         var ground = ball.GetGroundCollisionTime();
         var end = now + Horizon;

@@ -14,8 +14,8 @@ public sealed class GetTeammateList : ActionTask<Character>
 
     protected override string? OnInit()
     {
-        if (GameManager.Instance == null) return null;
-        var team = Character.GetAllByTeam(Agent.team).ToArray();
+        if (GameManager.ExistingIn(Agent.scope) == null) return null;
+        var team = Agent.TeamInMatch(Agent.team).ToArray();
         targetList.Value = team;
         maxIteration.Value = team.Length;
         currentIndex.Value = 0;

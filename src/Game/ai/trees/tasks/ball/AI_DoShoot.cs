@@ -34,7 +34,7 @@ public sealed class AI_DoShoot : ActionTask<AIAgent>
         }
 
         durationTime = 0f;
-        var toRim = VectorEx.YZero(AIControlUtil.RimPoint - me.position);
+        var toRim = VectorEx.YZero(AIControlUtil.RimPointOf(me) - me.position);
         shotDir = new System.Numerics.Vector2(toRim.X, toRim.Z);
         shootinterval = inputTimeMin.Value + Tree.Random.NextSingle() * (inputTimeMax.Value - inputTimeMin.Value);
         Act(me);
@@ -57,7 +57,7 @@ public sealed class AI_DoShoot : ActionTask<AIAgent>
         if (state.behaviour is not (BallBehaviour.ID.OWNED or BallBehaviour.ID.SHOOT)) return;
         var t = state.time;
         if (state.behaviour == BallBehaviour.ID.SHOOT && BallAnimation.Find(state.animation)?.ReboundEvent is { } rebound) t += rebound.time;
-        if (t > GameTime.local || ball.isCollidedWithTheGround) actuator.Rebound();
+        if (t > ball.scope.clock.local || ball.isCollidedWithTheGround) actuator.Rebound();
         else actuator.Block();
     }
 }

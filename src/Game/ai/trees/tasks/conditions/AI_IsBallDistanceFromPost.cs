@@ -8,5 +8,5 @@ public sealed class AI_IsBallDistanceFromPost : ConditionTask<AIAgent>
 {
     public BBParameter<float> threshold = new(1f);
 
-    protected override bool OnCheck() => Agent.ball is { } ball && AISteering.GroundDistance(ball.Transform.Position, AIControlUtil.RimPoint) < threshold.Value;
+    protected override bool OnCheck() => Agent.ball is { } ball && AISteering.GroundDistance(ball.Transform.Position, AIControlUtil.RimPointIn(ball.scope)) < threshold.Value;
 }

@@ -8,5 +8,5 @@ public sealed class AI_IsDistanceFromPost : ConditionTask<AIAgent>
 {
     public BBParameter<float> threshold = new(1f);
 
-    protected override bool OnCheck() => AISteering.GroundDistance(Agent.position, AIControlUtil.RimPoint) < threshold.Value;
+    protected override bool OnCheck() => AISteering.GroundDistance(Agent.position, AIControlUtil.RimPointIn(Agent.scope)) < threshold.Value;
 }

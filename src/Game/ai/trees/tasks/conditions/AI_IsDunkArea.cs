@@ -7,8 +7,8 @@ public sealed class AI_IsDunkArea : ConditionTask<AIAgent>
 {
     protected override bool OnCheck()
     {
-        if (Agent.character is not { } me || Stage.Instance is not { } stage) return false;
-        var rim = AIControlUtil.RimPoint;
+        if (Agent.character is not { } me || me.scope.singletons.Get<Stage>() is not { } stage) return false;
+        var rim = AIControlUtil.RimPointOf(me);
         var g = AISteering.GroundDistance(me.position, rim);
         if (stage.IsInsideBottomZone(g)) return false;
         var toRim = VectorEx.YZero(rim - me.position);

@@ -8,5 +8,5 @@ public sealed class AI_IsGameClock : ConditionTask<AIAgent>
 {
     public BBParameter<float> seconds = new(60f);
 
-    protected override bool OnCheck() => GameTime.matchRemain < seconds.Value;
+    protected override bool OnCheck() => Agent.scope.matchRemain < seconds.Value;
 }

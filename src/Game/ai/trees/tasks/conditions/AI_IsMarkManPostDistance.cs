@@ -8,5 +8,5 @@ public sealed class AI_IsMarkManPostDistance : ConditionTask<AIAgent>
 {
     public BBParameter<float> threshold = new(1f);
 
-    protected override bool OnCheck() => GraphTaskMarks.MarkOf(Agent) is { } marked && Stage.Instance?.rim is { } rim && Vector3.Distance(marked.position, rim.Position) < threshold.Value;
+    protected override bool OnCheck() => GraphTaskMarks.MarkOf(Agent) is { } marked && Agent.scope.singletons.Get<Stage>()?.rim is { } rim && Vector3.Distance(marked.position, rim.Position) < threshold.Value;
 }

@@ -13,7 +13,7 @@ public sealed class AI_IsScoring : ConditionTask<AIAgent>
     /// <summary>No defender within the distance of the character and less than 90° off his way to the rim.</summary>
     public static bool IsOpen(Character me, float distance)
     {
-        var toRim = AIControlUtil.RimPoint - me.position;
+        var toRim = AIControlUtil.RimPointOf(me) - me.position;
         foreach (var defender in Character.GetAllByTeam(me.opponentTeam))
         {
             var to = defender.position - me.position;

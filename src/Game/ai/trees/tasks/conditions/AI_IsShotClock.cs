@@ -8,5 +8,9 @@ public sealed class AI_IsShotClock : ConditionTask
 {
     public BBParameter<float> shootForceTime = new();
 
-    protected override bool OnCheck() => System.MathF.Min(GameTime.attackRemain, GameTime.matchRemain) < shootForceTime.Value;
+    protected override bool OnCheck()
+    {
+        var scope = MatchScope.Of(Owner.Scene);
+        return System.MathF.Min(scope.attackRemain, scope.matchRemain) < shootForceTime.Value;
+    }
 }

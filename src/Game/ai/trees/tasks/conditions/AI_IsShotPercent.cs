@@ -22,7 +22,7 @@ public sealed class AI_IsShotPercent : ConditionTask<AIAgent>
     protected override bool OnCheck()
     {
         if (Agent.character is not { } me) return false;
-        var clock = System.MathF.Min(GameTime.attackRemain, GameTime.matchRemain);
+        var clock = System.MathF.Min(me.scope.attackRemain, me.scope.matchRemain);
         var needed = clock < hurrySeconds.Value ? hurriedThreshold.Value : threshold.Value;
         return PercentAtRelease(me, CharacterBehaviour.ID.Shoot, ReleaseDrift) >= needed;
     }

@@ -10,5 +10,5 @@ public sealed class CheckShotClock : ConditionTask
 
     public override string Info => "If under " + seconds.Value + " seconds left on the shot clock";
 
-    protected override bool OnCheck() => GameManager.Instance is { } manager && manager.state.attackRemainTime < seconds.Value;
+    protected override bool OnCheck() => GameManager.ExistingIn(MatchScope.Of(Owner.Scene)) is { } manager && manager.state.attackRemainTime < seconds.Value;
 }

@@ -29,7 +29,7 @@ public sealed class AI_DoChaseMiss : ActionTask<AIAgent>
 
         if (marked.state.behaviour == CharacterBehaviour.ID.Drivein && marked.state.category != "back")
         {
-            var toRim = VectorEx.YZero(AIControlUtil.RimPoint - marked.position);
+            var toRim = VectorEx.YZero(AIControlUtil.RimPointOf(marked) - marked.position);
             var cross = new Vector3(-toRim.Z, 0f, toRim.X);
             var side = marked.state.category switch
             {

@@ -35,7 +35,7 @@ public sealed class MoveToTarget : ActionTask<Character>
         set
         {
             _isMoveTarget = value;
-            if (value) startMoveTime = GameTime.local;
+            if (value) startMoveTime = Agent.scope.clock.local;
         }
     }
 
@@ -44,7 +44,7 @@ public sealed class MoveToTarget : ActionTask<Character>
     protected override string? OnInit()
     {
         GraphTaskBoard.EnsureBall(Blackboard, MatchScope.Of(Owner.Scene).clientBall);
-        if (GameManager.Instance is { } manager) manager.stateChangedDelegate += OnMatchStateChanged;
+        if (GameManager.ExistingIn(Agent.scope) is { } manager) manager.stateChangedDelegate += OnMatchStateChanged;
         return null;
     }
 
@@ -167,7 +167,7 @@ public sealed class MoveToTarget : ActionTask<Character>
 
     private void MoveOrder(Vector3 point)
     {
-        if (GameTime.local - startMoveTime <= moveDuration && startMoveTime > 0f) return;
+        if (Agent.scope.clock.local - startMoveTime <= moveDuration && startMoveTime > 0f) return;
         moveTarget = VectorEx.YZero(point);
         isMoveTarget = true;
         isMoveTempTarget = false;

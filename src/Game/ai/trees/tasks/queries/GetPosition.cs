@@ -28,10 +28,10 @@ public sealed class GetPosition : ActionTask<Character>
     {
         Type.Ball => MatchScope.Of(Owner.Scene).clientBall?.Transform.Position,
         Type.MarkTarget => Character.GetByID(Agent.state.markTarget) is { } marked ? AISteering.FrontOf(marked, Agent) : null,
-        Type.CloseRange => RandomGroundPosition(Tree.Random, 1f, 2f, false),
-        Type.MidRange => RandomGroundPosition(Tree.Random, 2f, 3.5f, false),
-        Type.LongRange => RandomGroundPosition(Tree.Random, 3.5f, 6f, false),
-        Type.ThreePointRange => RandomGroundPosition(Tree.Random, 7.25f, 8.25f, true),
+        Type.CloseRange => RandomGroundPosition(Agent.scope, Tree.Random, 1f, 2f, false),
+        Type.MidRange => RandomGroundPosition(Agent.scope, Tree.Random, 2f, 3.5f, false),
+        Type.LongRange => RandomGroundPosition(Agent.scope, Tree.Random, 3.5f, 6f, false),
+        Type.ThreePointRange => RandomGroundPosition(Agent.scope, Tree.Random, 7.25f, 8.25f, true),
         _ => null,
     };
 
@@ -39,10 +39,10 @@ public sealed class GetPosition : ActionTask<Character>
     /// A random court point further than the minimum from the rim, within the maximum; a three-point spot past the
     /// corner line must lie in the corner strip. After a thousand misses the last try stands.
     /// </summary>
-    public static Vector3 RandomGroundPosition(Random random, float min, float max, bool threePoint)
+    public static Vector3 RandomGroundPosition(MatchScope scope, Random random, float min, float max, bool threePoint)
     {
-        var rim = AIControlUtil.RimPoint;
-        var stage = Stage.Instance;
+        var rim = AIControlUtil.RimPointIn(scope);
+        var stage = scope.singletons.Get<Stage>();
         var point = rim;
         for (var i = 0; i < Tries; i++)
         {
