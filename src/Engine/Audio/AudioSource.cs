@@ -83,16 +83,20 @@ public sealed class AudioSource : Component
     {
         if (voice == 0 && oneShots.Count == 0) return;
         var device = Audio.Device;
-        if (voice != 0)
+        // A device nobody hears takes no loudness: the voices are only kept track of.
+        if (device.IsAudible)
         {
-            Mix(1f, out var loudness, out var pan);
-            device.SetVoice(voice, loudness, pan, pitch);
-        }
+            if (voice != 0)
+            {
+                Mix(1f, out var loudness, out var pan);
+                device.SetVoice(voice, loudness, pan, pitch);
+            }
 
-        for (var i = 0; i < oneShots.Count; i++)
-        {
-            Mix(oneShotScales[i], out var loudness, out var pan);
-            device.SetVoice(oneShots[i], loudness, pan, pitch);
+            for (var i = 0; i < oneShots.Count; i++)
+            {
+                Mix(oneShotScales[i], out var loudness, out var pan);
+                device.SetVoice(oneShots[i], loudness, pan, pitch);
+            }
         }
 
         Prune();

@@ -27,9 +27,10 @@ public sealed class LookAtBall : MatchComponent
     /// <summary>The ball watched: the match's own; a match without one switches the watcher off with an error naming it.</summary>
     protected override void Start() => ball = scope.ResolveClientBall(this);
 
+    /// <summary>Unwatched (a headless run) nobody sees where the watcher looks, so it does not turn.</summary>
     protected override void LateUpdate()
     {
-        if (ball == null) return;
+        if (ball == null || UIGame.Unattended) return;
         var target = Target(ball, scope.clock.local, out var damp);
         if (damp)
         {

@@ -117,8 +117,13 @@ public sealed class CharacterEffect : EffectSystem, ICharacterStateListener
         shown.GetComponent<MarkEffect>()?.SetNumberImage(id > 19999 ? id - 20000 : id);
     }
 
+    /// <summary>
+    /// The effect points follow their bones for the effects shown on them; unwatched (a headless run) they stay put,
+    /// as nothing of the play reads them and the bones they follow would be posed for them alone.
+    /// </summary>
     protected override void LateUpdate()
     {
+        if (UIGame.Unattended) return;
         if (pelvis != null) Follow(pelvis, HumanoidBone.Pelvis);
         if (chest != null) Follow(chest, HumanoidBone.Chest);
     }

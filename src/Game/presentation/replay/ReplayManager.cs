@@ -26,7 +26,7 @@ public sealed partial class ReplayManager : MatchComponent, IMatchReplay, IMatch
 
     public Mode mode = Mode.Recording;
 
-    /// <summary>The recording as a file (at the match's end), or the file loaded; none before.</summary>
+    /// <summary>The recording as a file (at the match's end, once the reel cuts sections from it or it is saved), or the file loaded; none before.</summary>
     public ReplayFile? file;
 
     public HighlightConfig? highlightConfig;
@@ -116,7 +116,8 @@ public sealed partial class ReplayManager : MatchComponent, IMatchReplay, IMatch
                 recorder.stageNum = scope.mode.record.stage;
                 break;
             case Mode.Highlight:
-                file ??= recorder.ToReplayFile();
+                // The recording becomes a file only where the reel has sections to cut from it or the match is
+                // saved: decoding every state of a match is the longest work of its last frame.
                 reel.PlayHighlight();
                 break;
             case Mode.HighlightReplaying when file != null && bringIn == null:
