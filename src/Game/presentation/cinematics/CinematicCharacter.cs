@@ -129,7 +129,6 @@ public class CinematicCharacter : MatchComponent
             }
 
             character?.RefreshUserMark();
-            if (_greyed) character?.materialController?.ApplyGrayscale(true);
             returned = true;
         }
 
@@ -139,7 +138,6 @@ public class CinematicCharacter : MatchComponent
             ball = null;
         }
 
-        _greyed = false;
         // The model is its character's again: nothing the actor does later (a clean-up, the next scene) may touch it.
         currentModel = null;
         character = null;
@@ -152,16 +150,6 @@ public class CinematicCharacter : MatchComponent
     {
         if (currentModel != null && !currentModel.IsDestroyed && currentModel.GetComponent<CharacterBody>() == null) GameObject.Destroy(currentModel);
         currentModel = null;
-    }
-
-    private bool _greyed;
-
-    /// <summary>The user's opponents are drawn grey in play when the user asks for it (never for a spectator).</summary>
-    private bool DrawnGrey(Character owner)
-    {
-        if (!Bridge.SET_OPPONENT_GRAY || scope.Find<IMatchContext>() is not { watchMode: false } || scope.Find<ICharacterRoster>() is not { } roster) return false;
-        var userTeam = roster.GetTeam(roster.userCharacterID);
-        return userTeam >= 0 && owner.team != userTeam;
     }
 
     private Transform? HolderParent(IReadOnlyList<CinematicController.Model>? models)
@@ -182,11 +170,9 @@ public class CinematicCharacter : MatchComponent
         if (model.Name.Contains(CloneSuffix, StringComparison.Ordinal)) model.Name = model.Name.Replace(CloneSuffix, "", StringComparison.Ordinal);
         animator = new CinematicActorAnimator(owner, body.Skeleton!);
         body.FollowAnimator(animator);
-        // The ring under the user's own player belongs to the court, not to the cutscene, and so does the grey the
-        // user may ask for on the opponents: a cutscene shows both teams in their colours.
+        // The ring under the user's own player belongs to the court, not to the cutscene. The model keeps its look:
+        // opponents the user asked to see grey stay grey, as in play.
         body.MarkUser(false);
-        _greyed = DrawnGrey(owner);
-        if (_greyed) owner.materialController?.ApplyGrayscale(false);
         currentModel = model;
         isAssigned = true;
         isCreated = true;
