@@ -53,6 +53,25 @@ public sealed class CinematicTimelineTests
     }
 
     [Theory]
+    [InlineData("Win_Loser1")]
+    [InlineData("Win_Loser2")]
+    public void The_wins_last_shot_sees_the_losers_between_the_winners(string loser)
+    {
+        // The one-on-one plays the first winner and the first loser; the last camera key is where the shot rests.
+        // A body about 0.6 m wide hides whatever stands behind it within its own width as the camera sees them.
+        var timeline = CinematicTimelineReader.Read(Content("cinematics/gameendwin.json"), "GameEndWin")!;
+        var eye = timeline.camera.keys[^1].position;
+        float Bearing(CinematicTimeline.PlacementKey at) => MathF.Atan2(at.ground.X - eye.X, at.ground.Y - eye.Z);
+        float Reach(CinematicTimeline.PlacementKey at) => MathF.Atan2(0.3f, Vector2.Distance(at.ground, new Vector2(eye.X, eye.Z)));
+        var behind = timeline.actors.Single(a => a.actor == loser).placements[^1];
+        foreach (var winner in timeline.actors.Where(a => a.actor.StartsWith("Win_Winner", StringComparison.Ordinal)))
+        {
+            var front = winner.placements[^1];
+            Assert.True(MathF.Abs(Bearing(behind) - Bearing(front)) > Reach(behind) + Reach(front), $"{loser} stands behind {winner.actor}");
+        }
+    }
+
+    [Theory]
     [InlineData("""{ "name": "x", "duration": 0, "camera": { "keys": [{ "t": 0, "position": [0,1,0], "target": [0,1,1], "fov": 40 }] } }""", "duration")]
     [InlineData("""{ "name": "x", "duration": 90, "camera": { "keys": [{ "t": 0, "position": [0,1,0], "target": [0,1,1], "fov": 40 }] } }""", "duration")]
     [InlineData("""{ "name": "x", "duration": 5, "camera": { } }""", "neither keys nor a path")]
