@@ -22,6 +22,12 @@ public sealed class UINotifyings
     /// </summary>
     public const float CallOutSeconds = 2.5f;
 
+    /// <summary>
+    /// The side's word ("Offense", "Defense") comes up without hiding the others, while "CLEAR THE BALL" or a phase's
+    /// banner is still up: it stands this far (canvas units) over their row, so both are read.
+    /// </summary>
+    public const float SideWordRise = 66f;
+
     private static readonly string[] CallOuts = ["Jumpball", "Offense", "Defense", "BuzzerBeater"];
 
     public static readonly string[] BannerNames =
@@ -50,7 +56,9 @@ public sealed class UINotifyings
     private void Add(string name)
     {
         var small = name is "Offense" or "Defense" or "BallClear_Attack" or "BallClear_Defence";
-        var banner = HudWidgets.Panel(root, name, new Vector2(0.5f, small ? 0.26f : 0.34f), Vector2.Zero, small ? new Vector2(360f, 62f) : new Vector2(600f, 96f), HudSprites.Banner);
+        var side = name is "Offense" or "Defense";
+        var banner = HudWidgets.Panel(root, name, new Vector2(0.5f, small ? 0.26f : 0.34f), side ? new Vector2(0f, -SideWordRise) : Vector2.Zero,
+            small ? new Vector2(360f, 62f) : new Vector2(600f, 96f), HudSprites.Banner);
         banner.BorderScale = 0.9f;
         var label = HudWidgets.Label(banner, "Text", "", small ? 30f : 42f);
         label.Wrap = name == MESSAGE_BOX;

@@ -18,6 +18,26 @@ public sealed class UINotifyingsTests : IDisposable
         for (var t = 0f; t < seconds - 1e-4f; t += Frame) banners.Tick(Frame);
     }
 
+    [Theory]
+    [InlineData("Offense", "BallClear_Attack")]
+    [InlineData("Defense", "BallClear_Defence")]
+    [InlineData("Offense", "AttackReady")]
+    [InlineData("Defense", "Jumpball")]
+    public void The_sides_word_and_a_banner_up_with_it_are_both_seen(string side, string other)
+    {
+        // The side's word follows half a second after the banner of the change of possession or of the phase, and
+        // the two are up together for a while.
+        banners.Show(other, true);
+        banners.Show(side, false);
+        Run(0.8f);
+        Assert.True(banners.IsShown(side) && banners.IsShown(other));
+        ui.Layout();
+        var a = banners.GetChild(side)!.ScreenRect;
+        var b = banners.GetChild(other)!.ScreenRect;
+        var apart = a.Y + a.Height <= b.Y || b.Y + b.Height <= a.Y || a.X + a.Width <= b.X || b.X + b.Width <= a.X;
+        Assert.True(apart, $"{side} at {a} lies over {other} at {b}");
+    }
+
     [Fact]
     public void Offense_waits_half_a_second_and_a_banner_hiding_the_others_cancels_it()
     {
