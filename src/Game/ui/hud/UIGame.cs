@@ -281,7 +281,10 @@ public sealed class UIGame : MatchComponent, IMatchHud
 
     private readonly List<ScreenRect> tagKeepOut = new();
 
-    /// <summary>Where the cheerleaders' tags must not stand: the left column's buttons and the stat panel, as shown.</summary>
+    /// <summary>
+    /// Where the cheerleaders' tags must not stand: the left column's buttons, the stat panel and the star goals'
+    /// board on the right, as shown.
+    /// </summary>
     private void KeepOutOfTags(float scale)
     {
         tagKeepOut.Clear();
@@ -291,6 +294,8 @@ public sealed class UIGame : MatchComponent, IMatchHud
             KeepOut(stats.panel, scale);
             KeepOut(stats.combinedButton, scale);
         }
+
+        if (plays.storyQuest is { } goals) KeepOut(goals.board, scale);
 
         if (commons.bulletinBoard is { } board)
         {
