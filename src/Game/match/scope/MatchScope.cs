@@ -42,6 +42,9 @@ public sealed class MatchScope
     /// <summary>The shots this match found without their skill probability row, each said once.</summary>
     public readonly MissingSkillRows missingSkillRows = new();
 
+    /// <summary>The screen's room over the players' heads this frame, which the overhead labels share out.</summary>
+    public readonly OverheadLabelRoom overheadLabels = new();
+
     /// <summary>The on-screen controls the user's character polls: the HUD's while it is up, else the keyboard's.</summary>
     public IOnScreenControls controls = new KeyboardControls();
 

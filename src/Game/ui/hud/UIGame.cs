@@ -340,7 +340,13 @@ public sealed class UIGame : MatchComponent, IMatchHud
         }
 
         alarmLayout.Arrange(nametagSpots);
-        for (var i = 0; i < nametagOwners.Count; i++) nametagOwners[i].feverAlarm.Place(nametagSpots[i].offset, dt);
+        for (var i = 0; i < nametagOwners.Count; i++)
+        {
+            var alarm = nametagOwners[i].feverAlarm;
+            alarm.Place(nametagSpots[i].offset, dt);
+            // The UI-state labels over the heads keep off the alarms.
+            scope.overheadLabels.Occupy(Time.FrameCount, alarm.root.ScreenRect);
+        }
     }
 
     private readonly NametagLayout alarmLayout = new(downFirst: false);

@@ -44,6 +44,11 @@ public sealed class UIStateLabel : OverlayDrawer
 
     private float shown;
 
+    /// <summary>How far up it stands, as now shown, to keep off the marks over the others' heads (pixels).</summary>
+    private float lift;
+
+    private OverheadLabelRoom? room;
+
     public UIStateLabel() => SortOrder = 40;
 
     protected override void OnEnable()
@@ -54,6 +59,12 @@ public sealed class UIStateLabel : OverlayDrawer
     }
 
     protected override void Update() => shown += Time.DeltaTime;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        room = MatchScope.Of(this).overheadLabels;
+    }
 
     protected override void DrawOverlay(IRenderBackend backend)
     {
@@ -74,6 +85,9 @@ public sealed class UIStateLabel : OverlayDrawer
         var top = screen.Y - height - pad;
         var foot = countdown >= 0f ? height * 0.3f : 0f;
         var rect = new ScreenRect(left - pad, top - pad * 0.6f, width + pad * 2f, height + pad * 1.2f + foot);
+        lift = NametagLayout.Ease(new Vector2(0f, lift), new Vector2(0f, room?.Claim(Time.FrameCount, rect) ?? 0f), Time.DeltaTime).Y;
+        rect = rect with { Y = rect.Y + lift };
+        top += lift;
         backend.DrawRectangle(rect, Panel with { A = Panel.A * alpha });
         backend.DrawRectangleLines(rect, Math.Max(1.5f, height * 0.08f), color with { A = color.A * alpha });
         Write(backend, font, text, new Vector2(left, top), height, color with { A = color.A * alpha });

@@ -1,0 +1,56 @@
+using Engine.Rendering;
+
+namespace QV;
+
+/// <summary>
+/// The screen's room over the players' heads in one frame. The HUD enters the fever alarms where it placed them;
+/// each UI-state label ("BOXED OUT", "SHOT UP", a skill's name) then takes its own spot or, when that covers a
+/// mark already there, the nearest spot above it. Over players who bunch up near the rim the labels so stand one
+/// over the other, each readable, instead of on top of each other. Pixels, y down; a new frame starts empty.
+/// </summary>
+public sealed class OverheadLabelRoom
+{
+    /// <summary>Pixels kept free between two marks.</summary>
+    public const float Gap = 2f;
+
+    /// <summary>Marks climbed over before a label keeps the spot it reached (a pile that high is off the court).</summary>
+    public const int MaxClimb = 8;
+
+    private readonly List<ScreenRect> taken = new();
+    private int frame = int.MinValue;
+
+    /// <summary>A mark that stays where it is (a fever alarm): the labels of the frame keep off it.</summary>
+    public void Occupy(int now, ScreenRect mark)
+    {
+        Begin(now);
+        taken.Add(mark);
+    }
+
+    /// <summary>How far up (pixels, 0 or less) the label must stand to cover no mark of the frame; it is then taken.</summary>
+    public float Claim(int now, ScreenRect wanted)
+    {
+        Begin(now);
+        var at = wanted;
+        for (var climb = 0; climb < MaxClimb && Covered(at) is { } under; climb++) at = at with { Y = under.Y - Gap - at.Height };
+        taken.Add(at);
+        return at.Y - wanted.Y;
+    }
+
+    private void Begin(int now)
+    {
+        if (now == frame) return;
+        frame = now;
+        taken.Clear();
+    }
+
+    private ScreenRect? Covered(ScreenRect r)
+    {
+        foreach (var other in taken)
+        {
+            var apart = r.X + r.Width + Gap <= other.X || other.X + other.Width + Gap <= r.X || r.Y + r.Height + Gap <= other.Y || other.Y + other.Height + Gap <= r.Y;
+            if (!apart) return other;
+        }
+
+        return null;
+    }
+}
