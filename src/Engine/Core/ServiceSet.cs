@@ -69,9 +69,15 @@ public sealed class ServiceSet
     }
 
     /// <summary>The service of the type; throws <see cref="MissingServiceException"/> when there is none.</summary>
-    public T Resolve<T>() where T : class => Find<T>() ?? throw new MissingServiceException(Owner, typeof(T));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public T Resolve<T>() where T : class => Find<T>() ?? Missing<T>();
 
     /// <summary>The service of the type, or null for one the context may lack; a destroyed component counts as none.</summary>
+    /// <remarks>
+    /// Inlined into its callers: a caller that names the type then reads the type's slot directly, where the shared
+    /// code of a call looks the slot up in the type's generic dictionary first.
+    /// </remarks>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public T? Find<T>() where T : class
     {
         var slot = Slot<T>.Index;
@@ -81,6 +87,9 @@ public sealed class ServiceSet
         // Only Replace<T> fills the slot of T, so what it holds is a T.
         return Unsafe.As<T>(service);
     }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private T Missing<T>() where T : class => throw new MissingServiceException(Owner, typeof(T));
 
     private static class Slot<T>
     {

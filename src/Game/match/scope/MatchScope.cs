@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine.Core;
 
 namespace QV;
@@ -154,9 +155,11 @@ public sealed class MatchScope
     public IMessenger? messengerOrNone => services.Find<IMessenger>();
 
     /// <summary>The service; a <see cref="MissingServiceException"/> naming it when the match was built without it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public T Resolve<T>() where T : class => services.Resolve<T>();
 
     /// <summary>A service the match may be built without (a game server has no HUD), or null.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public T? Find<T>() where T : class => services.Find<T>();
 
     /// <summary>

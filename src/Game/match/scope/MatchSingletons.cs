@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine.Core;
 
 namespace QV;
@@ -12,6 +13,7 @@ public sealed class MatchSingletons
     private readonly ServiceSet held = new("match singletons");
 
     /// <summary>The match's live one of the kind, or none.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public T? Get<T>() where T : Component
     {
         return held.Find<T>() is { } one && !one.GameObject.IsDestroyed ? one : null;
