@@ -16,6 +16,9 @@ public sealed class ENetServerHost : IDisposable
     private readonly IntPtr evPtr = Marshal.AllocHGlobal(ENetEvent.NativeSize);
     private readonly byte[] receiveBuffer;
 
+    /// <summary>The packets received in this turn and not handled yet: the library gave them to us, we free them.</summary>
+    private readonly List<ENetEvent> held = new();
+
     public delegate void EventHandler(ENetEventType type, IntPtr peer, byte[]? data, int length);
 
     /// <summary>A host bound to the address; none (logged) when the library is missing or the address is taken.</summary>
@@ -78,21 +81,61 @@ public sealed class ENetServerHost : IDisposable
     /// Services the host, waiting at most timeout milliseconds for the first event, then drains every queued event
     /// and reads the socket again while it has more: one read takes a few hundred datagrams, and under the load of
     /// many rooms the socket would otherwise fill and drop them between two turns of the server.
+    /// The data received is handled only once the socket is read empty (or a peer comes or goes, which hands over
+    /// what came before it first): each read of the socket runs a send pass of the library, and a reply or a relay
+    /// made between two reads would leave in a datagram of its own. Handled together, what the turn sends a device
+    /// waits in the library's queue of that device, in the order it was sent, for the caller's <see cref="Flush"/>,
+    /// and leaves in one datagram. The busier the server, the longer its turn and the more each datagram carries.
     /// </summary>
     public int Service(uint timeout, EventHandler handler)
     {
         if (host == IntPtr.Zero) return 0;
         var count = 0;
-        var result = ENetWrapper.enet_host_service(host, evPtr, timeout);
-        while (result > 0)
+        try
         {
-            count++;
-            Dispatch(ENetEvent.Read(evPtr), handler);
-            result = ENetWrapper.enet_host_check_events(host, evPtr);
-            if (result == 0 && count < MaxEventsPerService) result = ENetWrapper.enet_host_service(host, evPtr, 0);
+            var result = ENetWrapper.enet_host_service(host, evPtr, timeout);
+            while (result > 0)
+            {
+                count++;
+                var ev = ENetEvent.Read(evPtr);
+                if (ev.type == ENetEventType.ENET_EVENT_TYPE_RECEIVE)
+                {
+                    held.Add(ev);
+                }
+                else
+                {
+                    // The library reuses a departed peer's slot for the next one: what it sent is handled while the
+                    // slot is still its own.
+                    HandleHeld(handler);
+                    Dispatch(ev, handler);
+                }
+
+                result = ENetWrapper.enet_host_check_events(host, evPtr);
+                if (result == 0 && count < MaxEventsPerService) result = ENetWrapper.enet_host_service(host, evPtr, 0);
+            }
+        }
+        finally
+        {
+            HandleHeld(handler);
         }
 
         return count;
+    }
+
+    /// <summary>Hands the received packets held so far to the handler, in the order they came, each freed once.</summary>
+    private void HandleHeld(EventHandler handler)
+    {
+        var i = 0;
+        try
+        {
+            for (; i < held.Count; i++) Dispatch(held[i], handler);
+        }
+        finally
+        {
+            // A handler that throws past the receive guard leaves the rest unread, but freed.
+            for (i++; i < held.Count; i++) ENetWrapper.enet_packet_destroy(held[i].packet);
+            held.Clear();
+        }
     }
 
     /// <summary>The library's bounds on a packet it puts together and on a peer's waiting data.</summary>

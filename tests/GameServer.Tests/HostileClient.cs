@@ -77,6 +77,9 @@ public sealed class HostileClient : IDisposable
         ENetWrapper.enet_host_flush(host);
     }
 
+    /// <summary>Sends what is queued now, each peer's share in a datagram of its own, without reading anything.</summary>
+    public void Flush() => ENetWrapper.enet_host_flush(host);
+
     private void OnEvent(ENetEvent e)
     {
         if (!peers.TryGetValue(e.peer, out var peer))

@@ -39,23 +39,39 @@ public class LoopbackTests
     }
 
     [Fact]
-    public void A_character_message_reaches_its_followers_and_a_foreign_character_channel_is_dropped()
+    public void A_character_message_reaches_each_of_its_followers_once_in_order_and_a_foreign_character_channel_is_dropped()
     {
-        using var net = new LoopbackFixture(players: 2);
+        using var net = new LoopbackFixture(players: 3);
         var a = net.LoggedInClient("a", 41);
         var b = net.LoggedInClient("b", 42);
+        var c = net.LoggedInClient("c", 43);
         b.Subscribe(Message.Channel.CHARACTER_CLIENT(1));
+        c.Subscribe(Message.Channel.CHARACTER_CLIENT(1));
         a.Subscribe(Message.Channel.CHARACTER_CLIENT(2));
         net.Pump(5);
 
+        // Three moves of one frame: the server relays them in one turn.
         a.Send(Message.Channel.CHARACTER_CLIENT(1), new MovePacket { turn = 7, targetPosX = 1.5f });
         a.Send(Message.Channel.CHARACTER_CLIENT(2), new MovePacket { turn = 8 });
+        a.Send(Message.Channel.CHARACTER_CLIENT(1), new MovePacket { turn = 9 });
+        a.Send(Message.Channel.CHARACTER_CLIENT(1), new MovePacket { turn = 10 });
 
-        MovePacket? moved = null;
-        Assert.True(net.PumpUntil(() => (moved = Take<MovePacket>(b, Message.Channel.CHARACTER_CLIENT(1))) != null));
-        Assert.Equal(7u, moved!.turn);
-        Assert.Equal(1.5f, moved.targetPosX);
+        var moves = new[] { b, c }.ToDictionary(f => f, _ => new List<MovePacket>());
+        void Drain()
+        {
+            foreach (var (follower, seen) in moves)
+                while (Take<MovePacket>(follower, Message.Channel.CHARACTER_CLIENT(1)) is { } move) seen.Add(move);
+        }
+
+        Assert.True(net.PumpUntil(() => { Drain(); return moves.Values.All(m => m.Count >= 3); }));
         net.Pump(30);
+        Drain();
+        foreach (var seen in moves.Values)
+        {
+            Assert.Equal([7u, 9u, 10u], seen.Select(m => m.turn));
+            Assert.Equal(1.5f, seen[0].targetPosX);
+        }
+
         Assert.Null(Take<MovePacket>(b, Message.Channel.CHARACTER_CLIENT(2)));
         Assert.True(net.Logged("not its own"));
     }

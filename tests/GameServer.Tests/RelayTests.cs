@@ -140,4 +140,33 @@ public class RelayTests
         Assert.DoesNotContain(watcher.frames, f => Packet.LittleEndianBytesToUshort(f, 0) == (ushort)debug);
         Assert.True(net.Logged("a client does not send it there"));
     }
+
+    /// <summary>
+    /// A device's relays and the server's own answers to it go out through one queue: whichever of their causes the
+    /// server read first reaches the device first, though both leave in the same turn.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_relay_and_the_server_s_own_answer_reach_a_device_in_the_order_their_causes_came(bool moveFirst)
+    {
+        var (net, hostile, sender, watcher) = Pair();
+        using var _ = net;
+        using var __ = hostile;
+        var own = watcher.login!.peerid;
+        var before = watcher.received.Count;
+
+        // Each in a datagram of its own, both waiting in the server's socket before its next turn.
+        void Move() => hostile.Send(sender, Message.Channel.CHARACTER_CLIENT(1), new MovePacket { turn = 5 });
+        void Ask() => hostile.Send(watcher, own, new Ping { peerID = own, index = 9 });
+        (moveFirst ? (Action)Move : Ask)();
+        hostile.Flush();
+        (moveFirst ? (Action)Ask : Move)();
+        hostile.Flush();
+
+        List<PacketID> Seen() => watcher.received.Skip(before).Where(p => p.message is MovePacket or Ping).Select(p => (PacketID)p.messageID).ToList();
+        Assert.True(net.PumpUntil(() => Seen().Count == 2, 300), "the relay or the answer did not arrive");
+        net.Pump(5);
+        Assert.Equal(moveFirst ? [PacketID.MOVEPACKET, PacketID.PING] : [PacketID.PING, PacketID.MOVEPACKET], Seen());
+    }
 }
