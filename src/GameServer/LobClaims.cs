@@ -50,7 +50,8 @@ public static class LobClaims
     /// <summary>The throw-down from the rim at its release, made by the chance the cutter's state reports.</summary>
     private static ShootReq? ThrowDown(uint charID, CharacterState state)
     {
-        var rim = ShootingRules.RimPosition;
+        // A room has no court object: its rim is the standard court's.
+        var rim = CourtGeometry.RimPosition;
         var percent = float.IsFinite(state.shootpercent) ? Math.Clamp(state.shootpercent, 0f, 100f) : 0f;
         var goalIn = RandomEx.Percent(percent);
         var flight = BallAnimation.Find(BallBehaviour.Type.DUNK, rim, goalIn, percent) ?? BallAnimation.Find(rim, goalIn, BallBehaviour.Type.DUNK);

@@ -49,15 +49,16 @@ public static class StateBallClaims
     private static ShootReq? Shot(uint charID, CharacterState state)
     {
         var at = state.position is { } p ? (Vector3)p : Vector3.Zero;
+        // A room has no court object: its rim is the standard court's.
         var type = state.behaviour switch
         {
             CharacterBehaviour.ID.Dunk => BallBehaviour.Type.DUNK,
-            CharacterBehaviour.ID.Layup => BallBehaviour.GetLayupType(ShootingRules.DistanceToRim(at) <= Define.LAYUP_SCALE_NEAR_DIST),
-            _ => ShootingRules.DistanceToRim(at) > Define.SHOOT_NEAR ? BallBehaviour.Type.RANGE_SHOOT : BallBehaviour.Type.NEAR_SHOT,
+            CharacterBehaviour.ID.Layup => BallBehaviour.GetLayupType(VectorEx.DistanceYZero(CourtGeometry.RimGroundPoint, at) <= Define.LAYUP_SCALE_NEAR_DIST),
+            _ => VectorEx.DistanceYZero(CourtGeometry.RimGroundPoint, at) > Define.SHOOT_NEAR ? BallBehaviour.Type.RANGE_SHOOT : BallBehaviour.Type.NEAR_SHOT,
         };
         var percent = float.IsFinite(state.shootpercent) ? Math.Clamp(state.shootpercent, 0f, 100f) : 0f;
         var goalIn = RandomEx.Percent(percent);
-        var from = type == BallBehaviour.Type.DUNK ? ShootingRules.RimPosition : at;
+        var from = type == BallBehaviour.Type.DUNK ? CourtGeometry.RimPosition : at;
         var flight = BallAnimation.Find(type, from, goalIn, percent) ?? BallAnimation.Find(from, goalIn, type);
         if (flight == null)
         {

@@ -57,6 +57,6 @@ public sealed class LobClaimsTests : IDisposable
         var down = Assert.IsType<ShootReq>(StateBallClaims.From(2, leap, new BallState { behaviour = BallBehaviour.ID.OWNED, charID = 2 }));
         Assert.Equal((2u, BallBehaviour.Type.DUNK, made, 13.2f), (down.charID, down.type, down.goalIn, down.time));
         Assert.Equal(made, BallAnimation.Find(down.animation)!.goalIn);
-        Assert.Equal(ShootingRules.RimPosition, (Vector3)down.position);
+        Assert.Equal(CourtGeometry.RimPosition, (Vector3)down.position);
     }
 }

@@ -65,7 +65,7 @@ public partial class CharacterBehaviour
     public virtual void OnActionFail(CharacterState failed)
     {
         if (character == null) return;
-        Ball.Instance?.OnActionFailed();
+        Ball.ExistingIn(matchScope)?.OnActionFailed();
         Log.Warning($"[CharacterBehaviour] Action failed.\tError code : #{(int)failed.behaviour} {failed.behaviour}.\tDetails : {failed.actionFailReason}.");
         Recover(failed);
     }
@@ -85,7 +85,7 @@ public partial class CharacterBehaviour
                 return;
             case ID.Shoot:
                 c.isFreeze = false;
-                Ball.Instance?.CleanNextShootState(c.charID);
+                Ball.ExistingIn(matchScope)?.CleanNextShootState(c.charID);
                 DisableInputForSeconds(1f);
                 c.ProcessQVTransition(OwnsBall() ? ID.Dribble : ID.CharacterMove, false);
                 return;

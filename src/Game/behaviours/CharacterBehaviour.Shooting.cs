@@ -87,7 +87,7 @@ public partial class CharacterBehaviour
             return;
         }
 
-        Ball.Instance?.SendShootRequest(charBehavID, request.type, c.charID, ballOutAt, flight.name, goalIn,
+        Ball.ExistingIn(matchScope)?.SendShootRequest(charBehavID, request.type, c.charID, ballOutAt, flight.name, goalIn,
             ballOutAt + flight.GetLooseBallTime(), ShootMarked(), request.isThreePoint, request.ballOutPosition, request.cancelTime);
     }
 
@@ -101,11 +101,11 @@ public partial class CharacterBehaviour
         gauge.AddGauge(gauge.GetEnergyCost(charBehavID), true);
     }
 
-    private static BallAnimation? FindShotFlight(ShootRequest request, BallAnimationSearch search, bool goalIn, float percent)
+    private BallAnimation? FindShotFlight(ShootRequest request, BallAnimationSearch search, bool goalIn, float percent)
     {
         if (!string.IsNullOrEmpty(search.name)) return BallAnimation.Find(search.name);
         if (search.goalDictionary.Count > 0) return BallAnimation.Find(search.goalDictionary.GetValueOrDefault(goalIn));
         // The flights' start areas do not cover every spot: a spot outside them takes its court cell's flight.
-        return BallAnimation.Find(request.type, search.position, goalIn, percent) ?? BallAnimation.Find(search.position, goalIn, request.type);
+        return matchScope.flights.Find(request.type, search.position, goalIn, percent) ?? matchScope.flights.Find(search.position, goalIn, request.type);
     }
 }

@@ -52,7 +52,7 @@ public partial class CharacterBehaviour : Component
         areaPresetStruct = new AreaPresetStruct(charBehavID);
         _behaviourID = charBehavID.ToString().ToLowerInvariant();
         SetAnimationInventory(false);
-        SubscribeBall(Ball.Instance);
+        SubscribeBall(Ball.ExistingIn(matchScope));
         return true;
     }
 

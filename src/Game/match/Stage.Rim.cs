@@ -21,6 +21,9 @@ public sealed partial class Stage
     /// <summary>The ground point under the rim: the reference of every distance rule of the match.</summary>
     public Vector3 RimGroundPoint => YZero(rim?.Position ?? CourtGeometry.RimPosition);
 
+    /// <summary>The rim with its height on the match's court; the standard court's without one.</summary>
+    public static Vector3 RimPositionIn(MatchScope scope) => scope.singletons.Get<Stage>()?.rim?.Position ?? CourtGeometry.RimPosition;
+
     /// <summary>The rim's ground point of the match's court; the standard court's without one.</summary>
     public static Vector3 RimGroundIn(MatchScope scope) => scope.singletons.Get<Stage>()?.RimGroundPoint ?? CourtGeometry.RimGroundPoint;
 

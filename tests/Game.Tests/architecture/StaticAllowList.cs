@@ -82,7 +82,7 @@ public static class StaticAllowList
     /// The folders of src/Game whose code reaches its match only through what it belongs to (its component's scope,
     /// its character, its owner), never through a door to the current match: the list only grows, a folder at a time.
     /// </summary>
-    public static readonly string[] DoorFreeFolders = ["ai/", "animation/", "locomotion/", "stats/", "tables/", "tools/", "training/"];
+    public static readonly string[] DoorFreeFolders = ["ai/", "animation/", "behaviours/", "locomotion/", "stats/", "tables/", "tools/", "training/"];
 
     public static bool Allows(string member) => Groups.Any(g => g.Members.Any(m => Matches(m, member)));
 

@@ -337,7 +337,7 @@ public sealed partial class Dribble : CharacterBehaviour, IMoveInputReceiver, IA
     {
         if (character.OwnsBall()) return false;
         var ball = character.scope.Find<IMatchBall>()?.state;
-        var thief = ball == null ? null : CharacterManager.Instance?.Get(ball.charID);
+        var thief = ball == null ? null : character.InMatch(ball.charID);
         var stun = character.GetQVBehaviour<Stun>(ID.Stun);
         if (character.match.singlePlay || thief == null)
         {

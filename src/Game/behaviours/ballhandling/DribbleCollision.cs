@@ -103,7 +103,7 @@ public sealed class DribbleCollision : CharacterBehaviour, IMoveInputReceiver, I
                 StartPivot();
                 break;
             default:
-                var collider = CharacterManager.Instance?.Get(m_uColliderUID);
+                var collider = CharacterManager.ExistingIn(matchScope)?.Get(m_uColliderUID);
                 if (collider != null) c.GetQVBehaviour<Stun>(ID.Stun)?.StartStun(collider, true, Stun.Mode.Defalut, false);
                 break;
         }

@@ -31,7 +31,7 @@ public partial class Pass
     public bool IsAlleyoopReceiver(Character passer, Character receiver)
     {
         if (!receiver.IsAttackTeam || !receiver.IsContainQVBehaviour(ID.Rebound)) return false;
-        var rim = ShootingRules.RimGround;
+        var rim = Stage.RimGroundIn(matchScope);
         var ground = VectorEx.YZero(receiver.position);
         var toRim = rim - ground;
         var distance = toRim.Length();
@@ -41,14 +41,14 @@ public partial class Pass
         if (moved.LengthSquared() > run.LengthSquared()) run = moved;
         if (run.Length() < ALLEYOOP_CUT_SPEED || VectorEx.Angle(run, toRim) > ALLEYOOP_CUT_ANGLE) return false;
         // Asked of every pass: a spot the lobs do not cover simply makes it another pass.
-        return BallAnimation.FindAlleyoop(passer.scope.ballCharacters.PredictBallPosition(passer.charID, passer.match.localTime), false) != null;
+        return matchScope.flights.FindAlleyoop(passer.scope.ballCharacters.PredictBallPosition(passer.charID, passer.match.localTime), false) != null;
     }
 
     /// <summary>The lob from where the ball leaves the hand, else from the hand now; none when neither has one.</summary>
     private string AlleyoopFlight(Character passer, Vector3 startPos)
     {
-        var flight = BallAnimation.FindAlleyoop(startPos)
-            ?? BallAnimation.FindAlleyoop(passer.scope.ballCharacters.PredictBallPosition(passer.charID, passer.match.localTime));
+        var flight = matchScope.flights.FindAlleyoop(startPos)
+            ?? matchScope.flights.FindAlleyoop(passer.scope.ballCharacters.PredictBallPosition(passer.charID, passer.match.localTime));
         passer.m_fBallDuration = flight?.duration ?? 0f;
         return flight?.name ?? "";
     }

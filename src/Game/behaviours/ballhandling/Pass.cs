@@ -369,7 +369,7 @@ public partial class Pass : CharacterBehaviour, IAnimationEventReceiver
         var adjusted = character is { } passer
             ? passer.stat.GetAdjustedPassDistance(distance)
             : Math.Clamp(distance, Define.DISTANCE_PASS_MINIMUM, Define.DISTANCE_PASS_MAXIMUM);
-        var flight = BallAnimation.PassBallFind(FlightTypeOf(type), adjusted) ?? BallAnimation.Find(FallbackFlight);
+        var flight = matchScope.flights.PassBallFind(FlightTypeOf(type), adjusted) ?? matchScope.flights.Find(FallbackFlight);
         if (character is { } c) c.m_fBallDuration = flight?.duration ?? 0f;
         return flight?.name ?? "";
     }
@@ -393,14 +393,14 @@ public partial class Pass : CharacterBehaviour, IAnimationEventReceiver
         return 0;
     }
 
-    private static string Pick(string first, string second) => RandomEx.Source.Range(0, 100) < 51 ? first : second;
+    private static string Pick(IRandomSource dice, string first, string second) => dice.Range(0, 100) < 51 ? first : second;
 
-    public static string GetPassChestAnim() => Pick("pass_nolook_chest", "pass_chest");
-    public static string GetPassChestLeftAnim() => Pick("pass_nolook_chest_left", "pass_left");
-    public static string GetPassChestRightAnim() => Pick("pass_nolook_chest_right", "pass_right");
-    public static string GetPassBackAnim() => Pick("pass_arm_back", "pass_back");
-    public static string GetPassBackLeftAnim() => Pick("pass_arm_back_left", "pass_back_left");
-    public static string GetPassBackRightAnim() => Pick("pass_arm_back_right", "pass_back_right");
+    public static string GetPassChestAnim(IRandomSource dice) => Pick(dice, "pass_nolook_chest", "pass_chest");
+    public static string GetPassChestLeftAnim(IRandomSource dice) => Pick(dice, "pass_nolook_chest_left", "pass_left");
+    public static string GetPassChestRightAnim(IRandomSource dice) => Pick(dice, "pass_nolook_chest_right", "pass_right");
+    public static string GetPassBackAnim(IRandomSource dice) => Pick(dice, "pass_arm_back", "pass_back");
+    public static string GetPassBackLeftAnim(IRandomSource dice) => Pick(dice, "pass_arm_back_left", "pass_back_left");
+    public static string GetPassBackRightAnim(IRandomSource dice) => Pick(dice, "pass_arm_back_right", "pass_back_right");
 
     /// <summary>
     /// The throwing clip for the kind and the receiver's bearing: a receiver behind to one side gets a back pass, a
@@ -409,7 +409,7 @@ public partial class Pass : CharacterBehaviour, IAnimationEventReceiver
     public virtual string SelectPassAnimation(ref BallBehaviour.PassType type, float receiverAngle, int level, out bool isTurn, Character passer)
     {
         var move = m_bIsMovePass;
-        var chest = GetPassChestAnim();
+        var chest = GetPassChestAnim(dice);
         var defaultChest = move ? "passrun_chest" : chest;
         isTurn = true;
         switch (type)
@@ -423,16 +423,16 @@ public partial class Pass : CharacterBehaviour, IAnimationEventReceiver
         }
 
         isTurn = false;
-        if (receiverAngle > 90f && receiverAngle < Define.ANGLE_BOUND_PASS) return move ? "passrun_back_right" : GetPassBackRightAnim();
-        if (receiverAngle < -90f && receiverAngle > -Define.ANGLE_BOUND_PASS) return move ? "passrun_back_left" : GetPassBackLeftAnim();
+        if (receiverAngle > 90f && receiverAngle < Define.ANGLE_BOUND_PASS) return move ? "passrun_back_right" : GetPassBackRightAnim(dice);
+        if (receiverAngle < -90f && receiverAngle > -Define.ANGLE_BOUND_PASS) return move ? "passrun_back_left" : GetPassBackLeftAnim(dice);
 
         string clip;
         switch (type)
         {
             case BallBehaviour.PassType.CHEST:
-                clip = receiverAngle < -45f ? move ? "passrun_chest_left" : GetPassChestLeftAnim()
-                    : receiverAngle > 45f ? move ? "passrun_chest_right" : GetPassChestRightAnim()
-                    : move ? "passrun_chest" : GetPassChestAnim();
+                clip = receiverAngle < -45f ? move ? "passrun_chest_left" : GetPassChestLeftAnim(dice)
+                    : receiverAngle > 45f ? move ? "passrun_chest_right" : GetPassChestRightAnim(dice)
+                    : move ? "passrun_chest" : GetPassChestAnim(dice);
                 if (level <= Define.PASS_SHORT_ANIMATION_JUDGEMENT)
                 {
                     if (move || clip is "pass_nolook_chest" or "pass_nolook_chest_left" or "pass_nolook_chest_right") return clip;
@@ -442,9 +442,9 @@ public partial class Pass : CharacterBehaviour, IAnimationEventReceiver
                 break;
             case BallBehaviour.PassType.BOUND:
                 const float sum = Define.ANGLE_BACK_PASS + Define.ANGLE_DEFAULT_PASS;
-                clip = receiverAngle > Define.ANGLE_BACK_PASS && receiverAngle <= sum ? move ? "passrun_back_right" : GetPassBackRightAnim()
-                    : -Define.ANGLE_BACK_PASS > receiverAngle && receiverAngle >= -sum ? move ? "passrun_back_left" : GetPassBackLeftAnim()
-                    : move ? "passrun_back" : GetPassBackAnim();
+                clip = receiverAngle > Define.ANGLE_BACK_PASS && receiverAngle <= sum ? move ? "passrun_back_right" : GetPassBackRightAnim(dice)
+                    : -Define.ANGLE_BACK_PASS > receiverAngle && receiverAngle >= -sum ? move ? "passrun_back_left" : GetPassBackLeftAnim(dice)
+                    : move ? "passrun_back" : GetPassBackAnim(dice);
                 if (level <= Define.PASS_SHORT_ANIMATION_JUDGEMENT) return clip;
                 break;
             case BallBehaviour.PassType.ALLEYOOP:
@@ -599,7 +599,7 @@ public partial class Pass : CharacterBehaviour, IAnimationEventReceiver
         NotifyStateChanged(false);
 
         if (c.match.isTeamControl && c.charType == CharacterType.USER_ORIGINAL && c.server && !isFoundIntercepter)
-            CharacterManager.Instance?.ChangeUserControlPlayerManual(c.charID, receiver.charID);
+            CharacterManager.ExistingIn(matchScope)?.ChangeUserControlPlayerManual(c.charID, receiver.charID);
     }
 
     private void ClearInterceptor(Character c)
@@ -676,7 +676,7 @@ public partial class Pass : CharacterBehaviour, IAnimationEventReceiver
         c.SendCharacterStateImmediately(s);
         NotifyStateChanged(false);
         if (c.match.isTeamControl && c.charType == CharacterType.USER_ORIGINAL)
-            CharacterManager.Instance?.ChangeUserControlPlayerManual(c.charID, receiver.charID);
+            CharacterManager.ExistingIn(matchScope)?.ChangeUserControlPlayerManual(c.charID, receiver.charID);
     }
 
     /// <summary>

@@ -33,7 +33,7 @@ public sealed class Pickup : CharacterBehaviour, IAnimationEventReceiver
         if (c.state.behaviour is ID.Falldown or ID.FalldownAir or ID.Fallback or ID.Stun or ID.Stepback) return false;
         if (s.behaviour is BallBehaviour.ID.OWNED or BallBehaviour.ID.PASS) return false;
         var mainMode = !c.scope.mode.isNotMainMode;
-        if (CharacterManager.Instance is { } roster)
+        if (CharacterManager.ExistingIn(matchScope) is { } roster)
         {
             if (mainMode && Within(roster.m_fStartPhysicBallTime, Define.PHYSICBALL_PICKUP_DELAY_TIME, now)) return false;
             if (Within(roster.m_fStartStealTime, Define.STEAL_PICKUP_DELAY_TIME, now)) return false;

@@ -190,7 +190,7 @@ public sealed partial class Rebound
             return;
         }
 
-        var rim = ShootingRules.RimPosition;
+        var rim = Stage.RimPositionIn(matchScope);
         var request = new ShootRequest(BallBehaviour.Type.DUNK, MathF.Max(0f, ballOutAt - c.match.localTime), false, rim, 0f);
         SendShootRequest(false, request, new BallAnimationSearch(rim));
     }

@@ -72,7 +72,7 @@ public sealed partial class Receive : CharacterBehaviour, IAnimationEventReceive
     public string GetReceiveAnimation(BallBehaviour.PassType passType, bool longPass)
     {
         var c = character!;
-        var sender = ball is { } b && b.passSender != 0 ? CharacterManager.Instance?.Get(b.passSender) : null;
+        var sender = ball is { } b && b.passSender != 0 ? CharacterManager.ExistingIn(matchScope)?.Get(b.passSender) : null;
         if (passType != BallBehaviour.PassType.OVERHEAD && sender != null && VectorEx.DistanceYZero(sender.position, c.position) < SHORT_RECEIVE_DIST)
             return m_bIsMoveReceive ? "receiverun_fast" : "receive_fast";
         if (c.match.singlePlay)
@@ -401,7 +401,7 @@ public sealed partial class Receive : CharacterBehaviour, IAnimationEventReceive
         isLand = false;
         if (c.m_bReceiveFail && IsOverheadCatch(clip))
         {
-            if (CharacterManager.Instance is { } roster) roster.m_fStartReceiveFailTime = c.match.localTime;
+            if (CharacterManager.ExistingIn(matchScope) is { } roster) roster.m_fStartReceiveFailTime = c.match.localTime;
             if (c.ProcessQVTransition(ID.CharacterMove, false)) return;
         }
 

@@ -12,14 +12,8 @@ public static class DefenceRules
     /// <summary>How near its destination a step-back counts as arrived.</summary>
     public const float STEPBACK_ARRIVED = 0.01f;
 
-    public static Vector3 RimGround => Stage.Instance?.RimGroundPoint ?? CourtGeometry.RimGroundPoint;
-
-    /// <summary>The ground distance from a point to the rim.</summary>
-    public static float GroundDistanceToRim(Vector3 position) => VectorEx.DistanceYZero(position, RimGround);
-
-    /// <summary>The distance in three dimensions from a point to the rim itself.</summary>
-    public static float DistanceToRim(Vector3 position) =>
-        Vector3.Distance(position, Stage.Instance?.rim?.Position ?? CourtGeometry.RimPosition);
+    /// <summary>The distance in three dimensions from a point to the rim of the match's court.</summary>
+    public static float DistanceToRim(MatchScope scope, Vector3 position) => Vector3.Distance(position, Stage.RimPositionIn(scope));
 
     public static BallState? Ball(Character character) => character.scope.Find<IMatchBall>()?.state;
 
@@ -47,7 +41,7 @@ public static class DefenceRules
     }
 
     /// <summary>The jump button while guarding: free movement's rule (a block, a rebound, a put-back) through the gate.</summary>
-    public static bool CircleTransition(Character c) => CharacterMove.CircleInputTransition(c, GameManager.Instance, c.scope.Find<IMatchBall>());
+    public static bool CircleTransition(Character c) => CharacterMove.CircleInputTransition(c, GameManager.ExistingIn(c.scope), c.scope.Find<IMatchBall>());
 
     /// <summary>The velocity the stick asks of a guarding character.</summary>
     public static Vector3 StickVelocity(Character c) => c.input.move * c.stat.GetMovementSpeed();

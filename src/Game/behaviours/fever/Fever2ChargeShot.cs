@@ -149,10 +149,10 @@ public sealed class Fever2ChargeShot : CharacterBehaviour, IAnimationEventReceiv
         // The clip library may author one clip for every side: a side it lacks plays the skill's own category.
         var category = type.ToString().ToLowerInvariant();
         clips.SetCategory(clips.Contains(category) ? category : charBehavID.ToString());
-        SoundManager.Instance?.PlaySFX(string.Format(FILE_NAME_FORMAT, (int)step));
+        SoundManager.ExistingIn(matchScope)?.PlaySFX(string.Format(FILE_NAME_FORMAT, (int)step));
         var now = c.match.localTime;
         StampOnTheSpot(s, c, now);
-        s.yaw = clips.CalcYaw(ShootingRules.RimPosition);
+        s.yaw = clips.CalcYaw(Stage.RimPositionIn(matchScope));
         s.kinemo = s.charanim = clips.name;
         s.lookTarget = 0;
         s.collision = false;
@@ -192,7 +192,7 @@ public sealed class Fever2ChargeShot : CharacterBehaviour, IAnimationEventReceiv
         ShowCharge();
         while (gaugeValue < MAX_TIME)
         {
-            gaugeValue = MathF.Min(MAX_TIME, gaugeValue + GameTime.deltaTime * _shotSpeed);
+            gaugeValue = MathF.Min(MAX_TIME, gaugeValue + matchScope.clock.deltaTime * _shotSpeed);
             ShowCharge();
             if (gaugeValue >= MAX_TIME) break;
             yield return null;

@@ -72,7 +72,7 @@ public sealed class Fever2Dash : CharacterBehaviour, IAnimationEventReceiver, IP
         else
         {
             // Just in front of the owner on his way to the rim: a tenth of his distance to it, and 0.15 m more.
-            var rim = ShootingRules.RimGround;
+            var rim = Stage.RimGroundIn(matchScope);
             var toRim = VectorEx.YZero(rim - owner.position);
             var d = toRim.Length();
             var unit = d > 1e-4f ? toRim / d : Vector3.UnitZ;
@@ -138,7 +138,7 @@ public sealed class Fever2Dash : CharacterBehaviour, IAnimationEventReceiver, IP
     {
         if (character is not { server: true } c || !ReferenceEquals(c.currentBehaviour, this)) return;
         if (c.ProcessQVTransition(ID.Pickup, false)) return;
-        if (CharacterMove.CircleInputTransition(c, GameManager.Instance, DefenceBall.Of(c))) return;
+        if (CharacterMove.CircleInputTransition(c, GameManager.ExistingIn(matchScope), DefenceBall.Of(c))) return;
         var input = c.input;
         if (input.triangle && c.ProcessQVTransition(c.IsAttackTeam ? ID.Boxout : ID.OffenceScreen, false)) return;
         if (input.cross && !c.IsAttackTeam && c.ProcessQVTransition(ID.Steal, false)) return;

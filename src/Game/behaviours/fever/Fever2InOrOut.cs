@@ -52,7 +52,7 @@ public sealed class Fever2InOrOut : CharacterBehaviour, IAnimationEventReceiver
         clips.SetCategory(style.ToString());
         var now = c.match.localTime;
         var s = c.state;
-        s.yaw = clips.CalcYaw(ShootingRules.RimPosition);
+        s.yaw = clips.CalcYaw(Stage.RimPositionIn(matchScope));
         StampShot(s, c, clips, now, c.position, true);
         s.actiontype = CharacterState.ActionType.Jumpshot;
         s.category = clips.m_StrCurCategory;

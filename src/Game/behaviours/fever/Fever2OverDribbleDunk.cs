@@ -35,7 +35,7 @@ public sealed class Fever2OverDribbleDunk : CharacterBehaviour, IAnimationEventR
     {
         if (character is not { server: true } c || clips == null) return false;
         if (!OwnsBall() || c.match.phase == GameBehaviour.ID.BallClear) return false;
-        var d = ShootingRules.DistanceToRim(c.position);
+        var d = Stage.GroundDistanceToRimIn(matchScope, c.position);
         if (d < MIN_RANGE || d > MAX_RANGE) return false;
         return matchScope.singletons.Get<Stage>() is not { } stage || !stage.IsBehideRim(c.position);
     }
@@ -51,14 +51,14 @@ public sealed class Fever2OverDribbleDunk : CharacterBehaviour, IAnimationEventR
     }
 
     public override Vec3? GetRootAnimScale(CharacterState state) =>
-        clips?.CalcScaleValue(ShootingRules.RimPosition, ScaleRange, direction == Direction.Left) ?? state.rootAnimScale;
+        clips?.CalcScaleValue(Stage.RimPositionIn(matchScope), ScaleRange, direction == Direction.Left) ?? state.rootAnimScale;
 
     private void Fill(Character c, float now)
     {
         var s = c.state;
         StampOnTheSpot(s, c, now);
         s.mirrorAnimation = direction == Direction.Left;
-        s.yaw = clips!.CalcYaw(ShootingRules.RimPosition);
+        s.yaw = clips!.CalcYaw(Stage.RimPositionIn(matchScope));
         s.kinemo = s.charanim = clips.name;
         s.rootAnimScale = GetRootAnimScale(s);
         s.lookTarget = 0;
@@ -73,7 +73,7 @@ public sealed class Fever2OverDribbleDunk : CharacterBehaviour, IAnimationEventR
         dunkSuccessEffect = false;
         var percent = c.stat.GetShootPercent(charBehavID, 0f, 0f);
         var goalIn = dice.Percent(percent);
-        var flight = BallAnimation.Find(BallBehaviour.Type.DUNK, ShootingRules.RimPosition, goalIn, percent);
+        var flight = matchScope.flights.Find(BallBehaviour.Type.DUNK, Stage.RimPositionIn(matchScope), goalIn, percent);
         if (flight == null)
         {
             // Read as written the shot request named no flight while the price stayed taken.
@@ -92,8 +92,8 @@ public sealed class Fever2OverDribbleDunk : CharacterBehaviour, IAnimationEventR
         c.m_fRealBallOutTime = now + ballOut;
         NotifyStateChanged(false);
         var t = now + ballOut;
-        Ball.Instance?.SendShootRequest(charBehavID, BallBehaviour.Type.DUNK, c.charID, t, flight.name, flight.goalIn,
-            t + flight.GetLooseBallTime(), ShootMarked(), false, ShootingRules.RimPosition, 0f);
+        Ball.ExistingIn(matchScope)?.SendShootRequest(charBehavID, BallBehaviour.Type.DUNK, c.charID, t, flight.name, flight.goalIn,
+            t + flight.GetLooseBallTime(), ShootMarked(), false, Stage.RimPositionIn(matchScope), 0f);
         clips.Reset();
         if (goalIn && Character.IsUserCharacter(c)) dunkSuccessEffect = true;
     }

@@ -24,7 +24,7 @@ public sealed class Fever2PhantomShot : CharacterBehaviour, IAnimationEventRecei
     public override bool Initialize()
     {
         characterBehaviourID = charBehavID.ToString();
-        rimPosition = ShootingRules.RimGround;
+        rimPosition = Stage.RimGroundIn(matchScope);
         return base.Initialize();
     }
 

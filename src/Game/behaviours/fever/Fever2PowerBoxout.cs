@@ -40,7 +40,7 @@ public sealed class Fever2PowerBoxout : CharacterBehaviour, IAnimationEventRecei
         if (character is not { } c) return false;
         var inPlay = c.match.phase is GameBehaviour.ID.Playing or GameBehaviour.ID.BallClear;
         if (!inPlay && !matchScope.mode.isNotMainMode) return false;
-        return c.state.behaviour == ID.CharacterMove && DefenceRules.DistanceToRim(c.state.position) <= MaxRimDistance;
+        return c.state.behaviour == ID.CharacterMove && DefenceRules.DistanceToRim(matchScope, c.state.position) <= MaxRimDistance;
     }
 
     protected override void OnEnable()
@@ -158,7 +158,7 @@ public sealed class Fever2PowerBoxout : CharacterBehaviour, IAnimationEventRecei
     {
         if (character is not { } c) return;
         if (!c.match.singlePlay && !matchScope.mode.isNotMainMode) return;
-        var me = CharacterManager.Instance?.ReferenceCharacter;
+        var me = CharacterManager.ExistingIn(matchScope)?.ReferenceCharacter;
         if (me == null) return;
         var hit = GetCharactersAffected(c, c.state.position, out _);
         if (hit.Contains(me)) (me.GetQVBehaviour(ID.Stun) as Stun)?.StartStun(c, true, Stun.Mode.Defalut, false);

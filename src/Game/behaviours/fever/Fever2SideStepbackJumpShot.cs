@@ -37,7 +37,7 @@ public sealed class Fever2SideStepbackJumpShot : CharacterBehaviour, IAnimationE
         var left = IsLeft(c);
         clips.SetCategory(left ? LeftCategory : RightCategory, left);
         var now = c.match.localTime;
-        var rim = ShootingRules.RimGround;
+        var rim = Stage.RimGroundIn(matchScope);
         var s = c.state;
         s.yaw = clips.CalcYaw(rim);
         s.ballPos = clips.GetHandPositionInWorld(false);

@@ -37,10 +37,10 @@ public sealed class Fever2TabDunk : CharacterBehaviour, IAnimationEventReceiver,
         if (character is not { } c) return false;
         var q = DefenceBall.Predict(c, GetTime() + ballInTime);
         if (q.Y < Define.MIN_BALL_HEIGHT) return false;
-        if (PutbackRim.Distance(c.position) > Define.FEVER_TAB_DUNK_DIST_TO_RIM) return false;
+        if (Stage.GroundDistanceToRimIn(matchScope, c.position) > Define.FEVER_TAB_DUNK_DIST_TO_RIM) return false;
         var ballNow = (DefenceBall.Of(c) as Engine.Core.Component)?.Transform.Position ?? q;
         if (VectorEx.DistanceYZero(c.position, ballNow) > Define.FEVER_TAB_DUNK_DIST_TO_BALL) return false;
-        if (PutbackRim.Distance(q) > Define.FEVER_TAB_DUNK_DIST_FROM_BALL_TO_RIM) return false;
+        if (Stage.GroundDistanceToRimIn(matchScope, q) > Define.FEVER_TAB_DUNK_DIST_FROM_BALL_TO_RIM) return false;
         return c.stat.CanReboundTheBall(charBehavID, ballInTime, 1f, 0f);
     }
 
@@ -90,15 +90,15 @@ public sealed class Fever2TabDunk : CharacterBehaviour, IAnimationEventReceiver,
 
     /// <summary>Stretched towards the rim: height within 0.8 to 1, depth within 0 to 1.</summary>
     public override Vec3? GetRootAnimScale(CharacterState state) =>
-        animationInventory?.CalcScaleValue(PutbackRim.Position, Vector3.One, AnimationInventory.ScaleOption.YZ, true, false) ?? Vector3.One;
+        animationInventory?.CalcScaleValue(Stage.RimPositionIn(matchScope), Vector3.One, AnimationInventory.ScaleOption.YZ, true, false) ?? Vector3.One;
 
     /// <summary>At the release a dunker who holds the ball sends a made dunk; the referee scores it at once.</summary>
     public void OnAnimEvent(string evt)
     {
         if (evt != CharAnimEvents.ballOut || character is not { } c || !c.match.singlePlay || !c.OwnsBall()) return;
-        var rim = PutbackRim.Position;
+        var rim = Stage.RimPositionIn(matchScope);
         var now = GetTime();
-        var flight = BallAnimation.Find(BallBehaviour.Type.DUNK, rim, true, 100f);
+        var flight = matchScope.flights.Find(BallBehaviour.Type.DUNK, rim, true, 100f);
         DefenceBall.SendShoot(c, charBehavID, BallBehaviour.Type.DUNK, now, flight?.name ?? "", true, now, c.Mark.ShootMarked, false, rim, 0f);
     }
 

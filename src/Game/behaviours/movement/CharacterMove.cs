@@ -85,7 +85,7 @@ public sealed partial class CharacterMove : CharacterBehaviour, IMoveInputReceiv
             return;
         }
 
-        if (GameManager.Instance is { IsReady2Play: false }) return;
+        if (GameManager.ExistingIn(matchScope) is { IsReady2Play: false }) return;
         CheckPassRequest(c.match.deltaTime);
         ExpireShotRequest(c);
         if (c.match.isReplayingMode)
@@ -109,7 +109,7 @@ public sealed partial class CharacterMove : CharacterBehaviour, IMoveInputReceiv
         if (input.fever && TryFirst(c, FeverTries)) return;
         if (Try(c, ID.Pickup)) return;
         if (Rebound.CatchAlleyoopWhenDue(c)) return;
-        if (CircleInputTransition(c, GameManager.Instance, ball)) return;
+        if (CircleInputTransition(c, GameManager.ExistingIn(matchScope), ball)) return;
         if (input.rectangle && (c.team != c.match.attackTeam || input.move.LengthSquared() > MovingSqrLength) && Try(c, ID.CommonDash)) return;
         if (input.cross && CrossTransition(c, ball)) return;
         if (ball?.state is { behaviour: BallBehaviour.ID.SHOOT } flight && (flight.animation?.Contains(Host.jumpball) ?? false)) return;

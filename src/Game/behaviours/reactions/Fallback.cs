@@ -17,7 +17,7 @@ public sealed class Fallback : CharacterBehaviour, IAnimationEventReceiver, IPow
 
     protected override void ProcessMultiBehaviour() => StartFallback(RimPoint, false);
 
-    private static Vector3 RimPoint => Stage.Instance?.RimGroundPoint ?? CourtGeometry.RimGroundPoint;
+    private Vector3 RimPoint => Stage.RimGroundIn(matchScope);
 
     /// <summary>The direct start: at once, facing the point; the clip starts again even when it is playing.</summary>
     public void StartFallback(Vector3 lookAt, bool keyinput)

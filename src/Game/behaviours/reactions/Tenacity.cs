@@ -82,7 +82,7 @@ public sealed class Tenacity : CharacterBehaviour
     {
         var percent = c.stat.GetShootPercent(ID.Tenacity, hand, 0f, 0f, true);
         var goalIn = dice.Percent(percent);
-        var flight = BallAnimation.Find(BallBehaviour.Type.NEAR_SHOT, hand, goalIn, percent) ?? BallAnimation.Find(hand, goalIn, BallBehaviour.Type.NEAR_SHOT);
+        var flight = matchScope.flights.Find(BallBehaviour.Type.NEAR_SHOT, hand, goalIn, percent) ?? matchScope.flights.Find(hand, goalIn, BallBehaviour.Type.NEAR_SHOT);
         if (flight == null || c.scope.clientBall is not { } ball) return;
         var cancel = animationInventory?.cancelTime ?? AnimEventTime(c.state.kinemo, CharAnimEvents.cancel);
         ball.SendShootRequest(ID.Tenacity, BallBehaviour.Type.NEAR_SHOT, c.charID, release, flight.name, goalIn,
@@ -98,7 +98,7 @@ public sealed class Tenacity : CharacterBehaviour
         return VectorEx.LocalToWorldPoint(VectorEx.YZero(s.position), s.yaw, clip.GetBallPositionAnimSpace(time, scale));
     }
 
-    private static Vector3 RimPoint => Stage.Instance?.RimGroundPoint ?? CourtGeometry.RimGroundPoint;
+    private Vector3 RimPoint => Stage.RimGroundIn(matchScope);
 
     /// <summary>
     /// The finish starts at the height the dunker hangs at: the root's height stretched by his height now over the

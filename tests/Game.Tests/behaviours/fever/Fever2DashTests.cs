@@ -43,7 +43,7 @@ public sealed class Fever2DashTests : BallFightFixture
     [Fact]
     public void Against_an_owner_six_metres_out_it_aims_three_quarters_of_a_metre_in_front_of_him_towards_the_rim()
     {
-        var rim = ShootingRules.RimGround;
+        var rim = Stage.RimGroundIn(scope);
         Place(rival, rim + new Vector3(0f, 0f, -6f));
         Place(user, rim + new Vector3(3f, 0f, -8f));
         rival.state.behaviour = ID.Dribble;

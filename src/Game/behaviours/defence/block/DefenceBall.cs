@@ -39,7 +39,7 @@ public static class DefenceBall
             return;
         }
 
-        Messenger.Send(Message.Channel.BALL_SERVER, new ShootReq
+        character.scope.messengerOrNone?.Send(Message.Channel.BALL_SERVER, new ShootReq
         {
             charID = character.charID, time = time, animation = animation, characterBehaviour = id, type = type, marked = marked,
             goalIn = goalIn, loseballTime = looseBallTime, threePoint = threePoint, position = position, cancelTime = cancelTime,
@@ -56,7 +56,7 @@ public static class DefenceBall
             return;
         }
 
-        Messenger.Send(Message.Channel.BALL_SERVER, new PassBallReq
+        sender.scope.messengerOrNone?.Send(Message.Channel.BALL_SERVER, new PassBallReq
         {
             sender = sender.charID, receiver = receiver, startPosition = start, startTime = startTime, animation = animation,
             passType = BallBehaviour.PassType.CHEST, isLongPass = isLongPass, behaviour = id, nicePass = nicePass,

@@ -356,11 +356,11 @@ public partial class ShotBlock : CharacterBehaviour, IButtonInputReceiver, IAnim
         return VectorEx.LocalToWorldPoint(VectorEx.YZero(character!.position), yaw, e.GetBallPositionInAnimSpace(character, false));
     }
 
-    protected static Vector3 RimGround => Stage.Instance?.RimGroundPoint ?? CourtGeometry.RimGroundPoint;
+    protected Vector3 RimGround => Stage.RimGroundIn(matchScope);
 
     private static bool MayReact(Character c) =>
         (Character.IsUserCharacter(c) || c.charType is CharacterType.AI_ORIGINAL or CharacterType.AI_TRAINING)
-        && (c.match.singlePlay || GameModeHelper.isNotMainMode);
+        && (c.match.singlePlay || c.scope.mode.isNotMainMode);
 
     /// <summary>The shooter's chance to power through: the blocker's tenacity stat and the tenacity row's chance.</summary>
     private float TenacityPercent()

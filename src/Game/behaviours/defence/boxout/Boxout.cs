@@ -119,7 +119,7 @@ public sealed class Boxout : CharacterBehaviour, IMoveInputReceiver, IBallStateR
         if (character is not { } c) return;
         if (c.server)
         {
-            if (CharacterMove.CircleInputTransition(c, GameManager.Instance, DefenceBall.Of(c))) return;
+            if (CharacterMove.CircleInputTransition(c, GameManager.ExistingIn(matchScope), DefenceBall.Of(c))) return;
             // Stamped and compared on one clock, the match's, in single and network play alike.
             if (GetTime() - m_fBoxOutKeepTime >= Define.BOXOUT_KEEPTIME && !c.input.triangle)
             {
@@ -185,7 +185,7 @@ public sealed class Boxout : CharacterBehaviour, IMoveInputReceiver, IBallStateR
 
     private static float YawToRim(Character c)
     {
-        var rim = Stage.Instance?.RimGroundPoint ?? CourtGeometry.RimGroundPoint;
+        var rim = Stage.RimGroundIn(c.scope);
         var way = rim - VectorEx.YZero(c.position);
         return way.LengthSquared() < 1e-6f ? c.state.yaw : VectorEx.Yaw(way);
     }

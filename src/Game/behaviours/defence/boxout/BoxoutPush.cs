@@ -12,7 +12,7 @@ public static class BoxoutPush
 {
     public static BoxoutContact Decide(Character boxer, Character other)
     {
-        var rim = Stage.Instance?.RimGroundPoint ?? CourtGeometry.RimGroundPoint;
+        var rim = Stage.RimGroundIn(boxer.scope);
         var toRim = rim - VectorEx.YZero(boxer.position);
         var toOther = VectorEx.YZero(other.position - boxer.position);
         if (VectorEx.Angle(toRim, toOther) <= Define.BOXOUT_COLLIDE_ANGLE) return BoxoutContact.Slide;

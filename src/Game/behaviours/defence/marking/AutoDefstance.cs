@@ -142,17 +142,17 @@ public sealed partial class AutoDefstance : CharacterBehaviour, IMoveInputReceiv
     public static Vector3 ChasePoint(Character target)
     {
         var from = VectorEx.YZero(target.position);
-        var toRim = DefenceRules.RimGround - from;
+        var toRim = Stage.RimGroundIn(target.scope) - from;
         var length = toRim.Length();
         if (length < 1e-6f) return from;
         return from + toRim / length * MathF.Min(CHASE_POINT_OFFSET, length);
     }
 
     /// <summary>The single-play aim: from the mark towards the rim by the distance less a metre, at most 1.6 m.</summary>
-    public static Vector3 SingleChaseAim(Vector3 mark)
+    public static Vector3 SingleChaseAim(MatchScope scope, Vector3 mark)
     {
         var from = VectorEx.YZero(mark);
-        var dir = DefenceRules.RimGround - from;
+        var dir = Stage.RimGroundIn(scope) - from;
         var length = dir.Length();
         if (length < 1e-6f) return from;
         var k = Math.Clamp(length - 1f, 0f, SINGLE_AUTOMOVE_DISTANCE);
@@ -186,7 +186,7 @@ public sealed partial class AutoDefstance : CharacterBehaviour, IMoveInputReceiv
         if (c.match.singlePlay)
         {
             if (Character.GetByID(s.markTarget) is not { } target) return;
-            s.targetVelocity = Towards(here, SingleChaseAim(target.position), c);
+            s.targetVelocity = Towards(here, SingleChaseAim(c.scope, target.position), c);
             return;
         }
 
@@ -227,7 +227,7 @@ public sealed partial class AutoDefstance : CharacterBehaviour, IMoveInputReceiv
         var d = VectorEx.DistanceYZero(c.position, target.position);
         if (d > INTERFERE_RADIUS) return Mode.Chase;
         if (d <= c.radius + target.radius + 0.1f && target.CanPush) return Mode.Pushed;
-        var yaw = VectorEx.Yaw(DefenceRules.RimGround - VectorEx.YZero(target.position));
+        var yaw = VectorEx.Yaw(Stage.RimGroundIn(matchScope) - VectorEx.YZero(target.position));
         if (VectorEx.PointInArc(VectorEx.YZero(target.position), INTERFERE_RADIUS, INTERFERE_ANGLE, yaw, VectorEx.YZero(c.position))
             && ((Vector3)c.state.velocity).Length() == 0f && target.OwnsBall())
             return Mode.Interfere;
@@ -260,7 +260,7 @@ public sealed partial class AutoDefstance : CharacterBehaviour, IMoveInputReceiv
     {
         if (character is not { server: true } c) return false;
         if (!c.match.watchMode) return Character.IsUserCharacter(c);
-        return CharacterManager.Instance?.m_uObserverTargetID == c.charID;
+        return CharacterManager.ExistingIn(matchScope)?.m_uObserverTargetID == c.charID;
     }
 
     protected override void OnEnable()

@@ -9,7 +9,7 @@ namespace QV;
 /// wants; locomotion moves them. A mate the match tree drives is left to it: the tree marks, helps, steals and
 /// blocks for both teams alike, and the marking would give the user's side alone another defence.
 /// </summary>
-public sealed class AutoMarking : Component
+public sealed class AutoMarking : MatchComponent
 {
     /// <summary>Seconds of match time between two rounds of asking.</summary>
     public const float INTERVAL = 0.25f;
@@ -18,13 +18,13 @@ public sealed class AutoMarking : Component
 
     protected override void Update()
     {
-        if (CharacterManager.Instance is not { isComplete: true } roster) return;
+        if (CharacterManager.ExistingIn(scope) is not { isComplete: true } roster) return;
         var match = roster.match;
         if (!match.singlePlay || match.isReplayingMode || match.phase is not (GameBehaviour.ID.Playing or GameBehaviour.ID.BallClear)) return;
         var now = match.localTime;
         if (now < _nextAt) return;
         _nextAt = now + INTERVAL;
-        var user = Character.user;
+        var user = Character.UserOf(scope);
         if (user == null || user.IsAttackTeam) return;
         foreach (var mate in roster.allCharacters)
             if (IsFree(mate, user)) mate.ProcessQVTransition(CharacterBehaviour.ID.AutoDefstance);

@@ -5,15 +5,9 @@ namespace QV;
 /// <summary>The rim as the put-backs aim at it: its point in the air, its ground point, and the yaw towards it.</summary>
 public static class PutbackRim
 {
-    public static Vector3 Position => Stage.Instance?.rim?.Position ?? CourtGeometry.RimPosition;
-
-    public static Vector3 Ground => VectorEx.YZero(Position);
-
-    public static float Distance(Vector3 position) => VectorEx.DistanceYZero(position, Ground);
-
     public static float YawFrom(Character c)
     {
-        var way = Ground - VectorEx.YZero(c.position);
+        var way = Stage.RimGroundIn(c.scope) - VectorEx.YZero(c.position);
         return way.LengthSquared() < 1e-6f ? c.state.yaw : VectorEx.Yaw(way);
     }
 

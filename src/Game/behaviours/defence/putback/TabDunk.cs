@@ -17,7 +17,7 @@ public sealed class TabDunk : CharacterBehaviour, IAnimationEventReceiver, IColl
     protected override bool CanBehaviour_Internal()
     {
         if (character is not { } c || !PutbackRim.ShotInTheAir(c)) return false;
-        if (PutbackRim.Distance(c.position) > Define.RANGE_TAB_DUNK) return false;
+        if (Stage.GroundDistanceToRimIn(matchScope, c.position) > Define.RANGE_TAB_DUNK) return false;
         return CheckTabDunkDist(BallInTime);
     }
 
@@ -28,9 +28,9 @@ public sealed class TabDunk : CharacterBehaviour, IAnimationEventReceiver, IColl
         var t = GetTime() + ballInTime;
         if (!PutbackReach.CanReach(c, charBehavID, t)) return false;
         var ball = DefenceBall.Predict(c, t);
-        return PutbackRim.Distance(c.position) <= Define.TAB_DUNK_DIST_TO_RIM
+        return Stage.GroundDistanceToRimIn(matchScope, c.position) <= Define.TAB_DUNK_DIST_TO_RIM
             && VectorEx.DistanceYZero(c.position, ball) <= Define.TAB_DUNK_DIST_TO_BALL
-            && PutbackRim.Distance(ball) <= Define.TAB_DUNK_DIST_FROM_BALL_TO_RIM;
+            && Stage.GroundDistanceToRimIn(matchScope, ball) <= Define.TAB_DUNK_DIST_FROM_BALL_TO_RIM;
     }
 
     public float GetShootPercent()
@@ -62,10 +62,10 @@ public sealed class TabDunk : CharacterBehaviour, IAnimationEventReceiver, IColl
 
         var p = GetShootPercent();
         var goalIn = dice.Percent(p);
-        Engine.Core.Log.Debug($"[TabDunk] {clipName}   {p}, ToRim : {PutbackRim.Distance(c.position)}");
+        Engine.Core.Log.Debug($"[TabDunk] {clipName}   {p}, ToRim : {Stage.GroundDistanceToRimIn(matchScope, c.position)}");
         DefenceBall.Of(c)?.SendOwnBallRequest(c.charID, now + BallInTime, ID.TabDunk);
-        var rim = PutbackRim.Position;
-        var flight = BallAnimation.Find(BallBehaviour.Type.DUNK, rim, goalIn, p);
+        var rim = Stage.RimPositionIn(matchScope);
+        var flight = matchScope.flights.Find(BallBehaviour.Type.DUNK, rim, goalIn, p);
         var release = now + BallOutTime;
         DefenceBall.SendShoot(c, ID.TabDunk, BallBehaviour.Type.DUNK, release, flight?.name ?? "", goalIn, release, false, false, rim, 0f);
         animationInventory?.Reset();
@@ -79,7 +79,7 @@ public sealed class TabDunk : CharacterBehaviour, IAnimationEventReceiver, IColl
         var clipName = animationInventory?.name ?? "";
         var s = c.state;
         StampOnTheSpot(s, c, now, c.position);
-        s.yaw = animationInventory?.CalcYaw(PutbackRim.Ground) ?? PutbackRim.YawFrom(c);
+        s.yaw = animationInventory?.CalcYaw(Stage.RimGroundIn(matchScope)) ?? PutbackRim.YawFrom(c);
         s.kinemo = clipName;
         s.charanim = clipName;
         s.rootAnimScale = GetRootAnimScale(s);
@@ -97,7 +97,7 @@ public sealed class TabDunk : CharacterBehaviour, IAnimationEventReceiver, IColl
     }
 
     public override Vec3? GetRootAnimScale(CharacterState state) =>
-        animationInventory?.CalcScaleValueInAir(PutbackRim.Position, state.yaw, new Vector3(2f, 10f, 10f), AnimationInventory.ScaleOption.XYZ, false)
+        animationInventory?.CalcScaleValueInAir(Stage.RimPositionIn(matchScope), state.yaw, new Vector3(2f, 10f, 10f), AnimationInventory.ScaleOption.XYZ, false)
         ?? Vector3.One;
 
     public void OnAnimEvent(string evt)

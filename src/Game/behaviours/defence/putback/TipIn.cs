@@ -61,7 +61,7 @@ public sealed class TipIn : CharacterBehaviour, IAnimationEventReceiver
         var tIn = BallInTime;
         var tOut = BallOutTime;
         var start = GetTime();
-        var d = PutbackRim.Distance(c.position);
+        var d = Stage.GroundDistanceToRimIn(matchScope, c.position);
         yaw = PutbackRim.YawFrom(c);
         var ground = VectorEx.YZero(c.position);
         ballPos = VectorEx.WorldToLocalPoint(ground, yaw, DefenceBall.Predict(c, start + tIn));
@@ -82,7 +82,7 @@ public sealed class TipIn : CharacterBehaviour, IAnimationEventReceiver
         var goalIn = dice.Percent(p);
         Log.Debug($"[TipIn] {clipName}   {p}, ToRim : {d}");
         var release = ReleasePoint(clipName, zScale, ground);
-        var flight = BallAnimation.Find(BallBehaviour.Type.LAYUP, c.position, goalIn, p);
+        var flight = matchScope.flights.Find(BallBehaviour.Type.LAYUP, c.position, goalIn, p);
         DefenceBall.SendShoot(c, ID.TipIn, BallBehaviour.Type.LAYUP, start + tOut, flight?.name ?? "", goalIn,
             start + tOut + (flight?.GetLooseBallTime() ?? 0f), false, false, release, 0f);
     }
@@ -109,7 +109,7 @@ public sealed class TipIn : CharacterBehaviour, IAnimationEventReceiver
         if (character is not { } c) return;
         var tIn = BallInTime;
         var tOut = BallOutTime;
-        var d = PutbackRim.Distance(c.position);
+        var d = Stage.GroundDistanceToRimIn(matchScope, c.position);
         yaw = PutbackRim.YawFrom(c);
         var now = GetTime();
         ballPos = VectorEx.WorldToLocalPoint(VectorEx.YZero(c.position), yaw, DefenceBall.Predict(c, now + tIn));
@@ -154,7 +154,7 @@ public sealed class TipIn : CharacterBehaviour, IAnimationEventReceiver
     }
 
     public override Vec3? GetRootAnimScale(CharacterState state) =>
-        animationInventory?.CalcScaleValueInAir(PutbackRim.Position, character?.yaw ?? 0f, new Vector3(2f, 2f, 2f), AnimationInventory.ScaleOption.XYZ, true)
+        animationInventory?.CalcScaleValueInAir(Stage.RimPositionIn(matchScope), character?.yaw ?? 0f, new Vector3(2f, 2f, 2f), AnimationInventory.ScaleOption.XYZ, true)
         ?? Vector3.One;
 
     public void OnAnimEvent(string evt)

@@ -31,7 +31,7 @@ public sealed class OffenceScreen : CharacterBehaviour
     {
         if (character is not { } c) return false;
         if (c.match.gameMode == VUVuvov2Odev.GameMode.TRAINING) return false;
-        if (DefenceRules.GroundDistanceToRim(c.position) < SCREEN_MIN_DIST)
+        if (Stage.GroundDistanceToRimIn(matchScope, c.position) < SCREEN_MIN_DIST)
         {
             ShowZoneHint(c);
             return false;
@@ -47,7 +47,7 @@ public sealed class OffenceScreen : CharacterBehaviour
         bool shown;
         if (c.match.watchMode)
         {
-            var observed = CharacterManager.Instance?.m_uObserverTargetID ?? 0;
+            var observed = CharacterManager.ExistingIn(matchScope)?.m_uObserverTargetID ?? 0;
             if (observed == 0) return;
             shown = observed == c.charID;
         }
@@ -108,7 +108,7 @@ public sealed class OffenceScreen : CharacterBehaviour
         if (character is not { } c) return;
         if (Define.m_CountryCode == Define.CountryCodeEnum.CHN) c.radius = Define.CHARACTER_RADIUS;
         if (c.match.isHighlightMode && c.match.watchMode) return;
-        var gray = Bridge.SET_OPPONENT_GRAY && Character.user is { } me && c.team != me.team;
+        var gray = Bridge.SET_OPPONENT_GRAY && Character.UserOf(matchScope) is { } me && c.team != me.team;
         c.materialController?.OnOffenseScreen(gray, Color.White);
     }
 

@@ -30,7 +30,7 @@ public class Defstance : CharacterBehaviour, IMoveInputReceiver, IButtonInputRec
         if (DefenceRules.StepBackRunning(c, false, true, nameof(Defstance))) return false;
         if (c.state.behaviour == ID.Receive) return false;
         if (!c.IsAttackTeam) return true;
-        return DefenceRules.DistanceToRim(c.position) <= ATTACKER_RIM_LIMIT;
+        return DefenceRules.DistanceToRim(matchScope, c.position) <= ATTACKER_RIM_LIMIT;
     }
 
     protected override void ProcessSingleBehaviour() => StartDefstance(FindTarget(character!));

@@ -206,17 +206,17 @@ public sealed partial class Steal : CharacterBehaviour, IButtonInputReceiver, IA
         var d = new Vector3(hand.X - root.X, 0f, hand.Z - root.Z);
         var v = Vector3.Cross(d, Vector3.UnitY);
         if (v.LengthSquared() < 1e-8f) v = Vector3.Cross(VectorEx.FromYaw(character.state.yaw), Vector3.UnitY);
-        var angle = KnockAngle();
+        var angle = KnockAngle(character.scope.random);
         v = VectorEx.LocalToWorldVector(angle, v);
         ballVelocity = Vector3.Normalize(v) * stealedPower;
         return true;
     }
 
     /// <summary>Seven knocks in ten go between −60 and 45 degrees off the reach's side, the rest between 45 and 89.</summary>
-    public static float KnockAngle()
+    public static float KnockAngle(IRandomSource dice)
     {
-        var pick = RandomEx.Source.Range(0, 100);
-        return pick <= 69 ? RandomEx.Source.Range(-60f, 45f) : RandomEx.Source.Range(45, 90);
+        var pick = dice.Range(0, 100);
+        return pick <= 69 ? dice.Range(-60f, 45f) : dice.Range(45, 90);
     }
 
     /// <summary>The chance roll; a success is now and then a catch. Only single play rolls.</summary>

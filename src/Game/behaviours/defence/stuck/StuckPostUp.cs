@@ -65,14 +65,14 @@ public sealed class StuckPostUp : CharacterBehaviour, IMoveInputReceiver, IButto
         }
 
         if (move.LengthSquared() <= 0.1f) return;
-        if (IsSideways(c.position, move) && c.ProcessQVTransition(ID.Postspin)) return;
+        if (IsSideways(c.scope, c.position, move) && c.ProcessQVTransition(ID.Postspin)) return;
         c.ProcessQVTransition(ID.Postup);
     }
 
     /// <summary>The stick points more than 60 degrees off both the way to the rim and the way away from it.</summary>
-    public static bool IsSideways(Vector3 position, Vector3 move)
+    public static bool IsSideways(MatchScope scope, Vector3 position, Vector3 move)
     {
-        var toRim = DefenceRules.RimGround - VectorEx.YZero(position);
+        var toRim = Stage.RimGroundIn(scope) - VectorEx.YZero(position);
         if (toRim.LengthSquared() < 1e-8f) return false;
         var u = Vector3.Normalize(toRim);
         var m = VectorEx.YZero(move);

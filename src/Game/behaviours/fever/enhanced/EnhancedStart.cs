@@ -10,7 +10,7 @@ public static class EnhancedStart
     {
         var stick = VectorEx.YZero(c.input.move);
         if (stick.LengthSquared() == 0f) return 0f;
-        return VectorEx.SignedAngle(VectorEx.YZero(ShootingRules.RimGround - from), stick);
+        return VectorEx.SignedAngle(VectorEx.YZero(Stage.RimGroundIn(c.scope) - from), stick);
     }
 
     /// <summary>

@@ -20,8 +20,8 @@ public sealed class Fever2DashJumpShot : CharacterBehaviour, IAnimationEventRece
     /// <summary>The release (hand) and the landing (root) kept inside the court, and whether the landing is beyond the arc.</summary>
     private (Vector3 hand, Vector3 root, bool three) Line(AnimationInventory clips)
     {
-        var hand = clips.GetHandPositionInWorld(ShootingRules.RimPosition);
-        var root = clips.GetRootPositionInWorld(ShootingRules.RimPosition);
+        var hand = clips.GetHandPositionInWorld(Stage.RimPositionIn(matchScope));
+        var root = clips.GetRootPositionInWorld(Stage.RimPositionIn(matchScope));
         if (matchScope.singletons.Get<Stage>() is { } stage)
         {
             hand = stage.ZBoundStage(null, hand, false, false);
@@ -35,7 +35,7 @@ public sealed class Fever2DashJumpShot : CharacterBehaviour, IAnimationEventRece
     {
         if (character is not { } c || animationInventory is not { } clips) return;
         var (hand, root, three) = Line(clips);
-        var yaw = clips.CalcYaw(ShootingRules.RimPosition);
+        var yaw = clips.CalcYaw(Stage.RimPositionIn(matchScope));
         SendShootRequest(true, new ShootRequest(BallBehaviour.Type.RANGE_SHOOT, clips.ballOutTime, three, hand, 0f), new BallAnimationSearch(hand));
         Fill(c, clips, yaw, root);
         NotifyStateChanged(false);
@@ -46,7 +46,7 @@ public sealed class Fever2DashJumpShot : CharacterBehaviour, IAnimationEventRece
     {
         if (character is not { } c || animationInventory is not { } clips) return;
         var (hand, root, three) = Line(clips);
-        var yaw = clips.CalcYaw(ShootingRules.RimPosition);
+        var yaw = clips.CalcYaw(Stage.RimPositionIn(matchScope));
         var s = c.state;
         s.isLongPass = three;
         Fill(c, clips, yaw, root);

@@ -30,7 +30,7 @@ public sealed class Fever2DriveinCancelJump : CharacterBehaviour, IAnimationEven
         clips.SetCategory(left ? "left" : "right");
         var s = c.state;
         StampOnTheSpot(s, c, GetTime(), VectorEx.YZero(p));
-        s.yaw = VectorEx.Yaw(VectorEx.YZero(ShootingRules.RimGround - p));
+        s.yaw = VectorEx.Yaw(VectorEx.YZero(Stage.RimGroundIn(matchScope) - p));
         s.mirrorAnimation = clips.MirrorAnimation;
         s.forceAnimPlay = false;
         s.lookTarget = 0;

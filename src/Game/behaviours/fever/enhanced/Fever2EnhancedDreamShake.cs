@@ -43,7 +43,7 @@ public sealed class Fever2EnhancedDreamShake : CharacterBehaviour, IAnimationEve
     public Vec3? GetRootAnimScale(bool mirror)
     {
         if (character is not { } c || animationInventory is not { } clips) return character?.state.rootAnimScale;
-        var near = Define.IsInNearLayupDist(ShootingRules.DistanceToRim(c.position));
+        var near = Define.IsInNearLayupDist(Stage.GroundDistanceToRimIn(matchScope, c.position));
         var target = Fever2EnhancedLayup.LayupTarget(c, ballAnim, near ? Define.LAYUP_SCALE_NEAR_DIST : Define.LAYUP_SCALE_FAR_DIST);
         return clips.CalcScaleValue(target, ScaleRange, mirror);
     }
@@ -59,11 +59,11 @@ public sealed class Fever2EnhancedDreamShake : CharacterBehaviour, IAnimationEve
     {
         if (character is not { server: true } c || animationInventory is not { } clips || !ShootingRules.MayShoot(c)) return;
         var p = c.position;
-        var near = Define.IsInNearLayupDist(ShootingRules.DistanceToRim(p));
+        var near = Define.IsInNearLayupDist(Stage.GroundDistanceToRimIn(matchScope, p));
         var percent = GetShootPercent();
         var goal = dice.Percent(percent);
         var kind = BallBehaviour.GetLayupType(near);
-        ballAnim = BallAnimation.Find(kind, VectorEx.YZero(p), goal, percent);
+        ballAnim = matchScope.flights.Find(kind, VectorEx.YZero(p), goal, percent);
         if (ballAnim == null)
         {
             Log.Warning($"[Fever2EnhancedDreamShake] no {kind} flight from {p} (goal {goal}, {percent:0.#} %) for {c.charID}");
@@ -91,7 +91,7 @@ public sealed class Fever2EnhancedDreamShake : CharacterBehaviour, IAnimationEve
         StampOnTheSpot(s, c, now, ground);
         s.actionmode = CharacterState.ActionMode.Normal;
         s.mirrorAnimation = clips.MirrorAnimation;
-        s.yaw = VectorEx.Yaw(VectorEx.YZero(ShootingRules.RimGround - p));
+        s.yaw = VectorEx.Yaw(VectorEx.YZero(Stage.RimGroundIn(matchScope) - p));
         s.rootAnimScale = GetRootAnimScale(isLeft);
         var scale = s.rootAnimScale == null ? Vector3.One : (Vector3)s.rootAnimScale;
         c.m_vRootAniScale = scale;
@@ -117,7 +117,7 @@ public sealed class Fever2EnhancedDreamShake : CharacterBehaviour, IAnimationEve
         c.m_fBallOutTime = te;
         c.m_fRealBallOutTime = now + te;
         if (c.match.singlePlay)
-            Ball.Instance?.SendShootRequest(charBehavID, kind, c.charID, now + te, ballAnim.name, ballAnim.goalIn,
+            Ball.ExistingIn(matchScope)?.SendShootRequest(charBehavID, kind, c.charID, now + te, ballAnim.name, ballAnim.goalIn,
                 now + te + ballAnim.GetLooseBallTime(), ShootMarked(), false, release, 0f);
         else EnhancedStart.SendNow(c);
         NotifyStateChanged(true);

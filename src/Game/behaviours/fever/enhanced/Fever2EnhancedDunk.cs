@@ -37,7 +37,7 @@ public sealed class Fever2EnhancedDunk : CharacterBehaviour
     }
 
     public override Vec3? GetRootAnimScale(CharacterState state) =>
-        clips?.CalcScaleValue(ShootingRules.RimPosition, ScaleRange, false) ?? state.rootAnimScale;
+        clips?.CalcScaleValue(Stage.RimPositionIn(matchScope), ScaleRange, false) ?? state.rootAnimScale;
 
     protected override void ProcessSingleBehaviour() => StartFever2EnhancedDunk();
 
@@ -52,11 +52,11 @@ public sealed class Fever2EnhancedDunk : CharacterBehaviour
         if (cheat == Dunk.Cheat.Fail) (roll, percent) = (false, 0f);
         else if (cheat == Dunk.Cheat.Success) (roll, percent) = (true, 100f);
 
-        clips.SetCategory(Category(ShootingRules.RimGround - p, c.input.move));
+        clips.SetCategory(Category(Stage.RimGroundIn(matchScope) - p, c.input.move));
         var now = c.match.localTime;
         var s = c.state;
         StampOnTheSpot(s, c, now, VectorEx.YZero(p));
-        s.yaw = clips.CalcYaw(ShootingRules.RimPosition);
+        s.yaw = clips.CalcYaw(Stage.RimPositionIn(matchScope));
         s.rootAnimScale = GetRootAnimScale(s);
         s.lookTarget = 0;
         s.collision = false;
@@ -75,13 +75,13 @@ public sealed class Fever2EnhancedDunk : CharacterBehaviour
         {
             if (OwnsBall())
             {
-                var flight = BallAnimation.Find(BallBehaviour.Type.DUNK, ShootingRules.RimPosition, roll, percent);
+                var flight = matchScope.flights.Find(BallBehaviour.Type.DUNK, Stage.RimPositionIn(matchScope), roll, percent);
                 if (flight == null) Log.Warning($"[Fever2EnhancedDunk] no dunk flight (goal {roll}, {percent:0.#} %) for {c.charID}");
                 else
                 {
                     var t = now + ballOut;
-                    Ball.Instance?.SendShootRequest(charBehavID, BallBehaviour.Type.DUNK, c.charID, t, flight.name, flight.goalIn,
-                        t + flight.GetLooseBallTime(), ShootMarked(), false, ShootingRules.RimPosition, 0f);
+                    Ball.ExistingIn(matchScope)?.SendShootRequest(charBehavID, BallBehaviour.Type.DUNK, c.charID, t, flight.name, flight.goalIn,
+                        t + flight.GetLooseBallTime(), ShootMarked(), false, Stage.RimPositionIn(matchScope), 0f);
                 }
             }
         }

@@ -30,9 +30,9 @@ public sealed class Fever2EnhancedLayup : CharacterBehaviour, IAnimationEventRec
         if (character is not { } c || clips == null) return false;
         if (c.match.phase == GameBehaviour.ID.BallClear || c.state.behaviour == ID.DoubleClutch) return false;
         if (!ShootingRules.MayShoot(c) || !OwnsBall() || !c.server) return false;
-        var d = ShootingRules.DistanceToRim(c.position);
+        var d = Stage.GroundDistanceToRimIn(matchScope, c.position);
         if (!Define.IsInLayupDist(d) || d <= Define.SHOOT_BOTTOM) return false;
-        var angle = ShootingRules.RimApproachAngle(c.position);
+        var angle = ShootingRules.RimApproachAngle(matchScope, c.position);
         if (angle > Define.CAN_LAYUP_TORIM_ANGLE)
         {
             Log.Debug($"can't layup: angle={angle}");
@@ -62,11 +62,11 @@ public sealed class Fever2EnhancedLayup : CharacterBehaviour, IAnimationEventRec
     /// <summary>The flight for a phase from the spot, drawn with a fresh roll; false (with a warning) when none fits.</summary>
     private bool FindFlight(Character c, Vector3 from, out float percent, out BallBehaviour.Type kind)
     {
-        var near = Define.IsInNearLayupDist(ShootingRules.DistanceToRim(from));
+        var near = Define.IsInNearLayupDist(Stage.GroundDistanceToRimIn(matchScope, from));
         percent = GetShootPercent();
         var goal = dice.Percent(percent);
         kind = BallBehaviour.GetLayupType(near);
-        ballAnim = BallAnimation.Find(kind, VectorEx.YZero(from), goal, percent);
+        ballAnim = matchScope.flights.Find(kind, VectorEx.YZero(from), goal, percent);
         if (ballAnim != null) return true;
         Log.Warning($"[Fever2EnhancedLayup] no {kind} flight from {from} (goal {goal}, {percent:0.#} %) for {c.charID}");
         return false;
@@ -89,7 +89,7 @@ public sealed class Fever2EnhancedLayup : CharacterBehaviour, IAnimationEventRec
         var now = c.match.localTime;
         StampOnTheSpot(s, c, now);
         c.m_vOldPos = c.position;
-        s.yaw = VectorEx.Yaw(VectorEx.YZero(ShootingRules.RimGround - c.position));
+        s.yaw = VectorEx.Yaw(VectorEx.YZero(Stage.RimGroundIn(matchScope) - c.position));
         s.mirrorAnimation = mirror;
         s.rootAnimScale = GetRootAnimScale(mirror);
         c.m_vRootAniScale = s.rootAnimScale == null ? Vector3.One : (Vector3)s.rootAnimScale;
@@ -116,7 +116,7 @@ public sealed class Fever2EnhancedLayup : CharacterBehaviour, IAnimationEventRec
         if (SkillCommonTable.GetSkillInfo(charBehavID) is { HasReadyState: true })
             c.bonusEffects.ApplyActiveBonusEffects(charBehavID, BonusEffects.ApplyPolicy.Default);
         if (!FindFlight(c, LayupStartPos, out var percent, out var kind)) return;
-        var isLeft = LeftOrRight(c.position, ShootingRules.RimGround);
+        var isLeft = LeftOrRight(c.position, Stage.RimGroundIn(matchScope));
         Log.Debug($"[Layup Start isLeft ] :: {(isLeft ? "True" : "False")}");
         clips.SetCategory(enhance_layup_right, isLeft);
         var start = VectorEx.YZero(LayupStartPos);
@@ -124,7 +124,7 @@ public sealed class Fever2EnhancedLayup : CharacterBehaviour, IAnimationEventRec
         StampOnTheSpot(s, c, now, start);
         c.m_vOldPos = start;
         s.mirrorAnimation = isLeft;
-        s.yaw = VectorEx.Yaw(VectorEx.YZero(ShootingRules.RimGround - start));
+        s.yaw = VectorEx.Yaw(VectorEx.YZero(Stage.RimGroundIn(matchScope) - start));
         s.rootAnimScale = GetRootAnimScale(isLeft);
         var scale = s.rootAnimScale == null ? Vector3.One : (Vector3)s.rootAnimScale;
         c.m_vRootAniScale = scale;
@@ -151,7 +151,7 @@ public sealed class Fever2EnhancedLayup : CharacterBehaviour, IAnimationEventRec
         c.m_fBallOutTime = clips.ballOutTime;
         c.m_fRealBallOutTime = clips.ballOutTime + now;
         if (c.match.singlePlay)
-            Ball.Instance?.SendShootRequest(charBehavID, kind, c.charID, t0 + te, ballAnim!.name, ballAnim.goalIn,
+            Ball.ExistingIn(matchScope)?.SendShootRequest(charBehavID, kind, c.charID, t0 + te, ballAnim!.name, ballAnim.goalIn,
                 t0 + te + ballAnim.GetLooseBallTime(), ShootMarked(), false, release, 0f);
         else EnhancedStart.SendNow(c);
         NotifyStateChanged(true);
@@ -160,7 +160,7 @@ public sealed class Fever2EnhancedLayup : CharacterBehaviour, IAnimationEventRec
     /// <summary>The angle between the rim's forward way and the ground way from the point to the rim.</summary>
     public float GetAngle(Vector3 obj)
     {
-        var way = VectorEx.YZero(ShootingRules.RimGround - obj);
+        var way = VectorEx.YZero(Stage.RimGroundIn(matchScope) - obj);
         if (way.LengthSquared() == 0f) return 0f;
         var forward = matchScope.singletons.Get<Stage>()?.rim?.Forward ?? Vector3.UnitZ;
         return MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(VectorEx.YZero(forward)), Vector3.Normalize(way)), -1f, 1f)) * 180f / MathF.PI;
@@ -181,11 +181,11 @@ public sealed class Fever2EnhancedLayup : CharacterBehaviour, IAnimationEventRec
     /// <summary>The layup target of a character, shared with the dream shake's layups.</summary>
     public static Vector3 LayupTarget(Character character, BallAnimation? ballAnimation, float offset)
     {
-        var r = ShootingRules.RimGround;
+        var r = Stage.RimGroundIn(character.scope);
         var ground = VectorEx.YZero(character.position);
         var d = Vector3.Distance(r, ground);
         var point = offset < d ? r + Vector3.Normalize(ground - r) * offset : ground;
-        var height = ballAnimation?.startPosition.Y ?? ShootingRules.RimPosition.Y;
+        var height = ballAnimation?.startPosition.Y ?? Stage.RimPositionIn(character.scope).Y;
         return new Vector3(point.X, height, point.Z);
     }
 
@@ -195,16 +195,16 @@ public sealed class Fever2EnhancedLayup : CharacterBehaviour, IAnimationEventRec
         if (character is not { } c || clips == null) return character?.state.rootAnimScale;
         var flight = c.server ? ballAnim : LayupFlightOnBall();
         if (!c.server && flight == null) return c.state.rootAnimScale;
-        var near = Define.IsInNearLayupDist(ShootingRules.DistanceToRim(c.position));
+        var near = Define.IsInNearLayupDist(Stage.GroundDistanceToRimIn(matchScope, c.position));
         var target = GetLayupTargetPosition(flight, near ? Define.LAYUP_SCALE_NEAR_DIST : Define.LAYUP_SCALE_FAR_DIST);
         return clips.CalcScaleValue(target, ScaleRange, mirror);
     }
 
     public override Vec3? GetRootAnimScale(CharacterState state) => GetRootAnimScale(state.mirrorAnimation);
 
-    private static BallAnimation? LayupFlightOnBall()
+    private BallAnimation? LayupFlightOnBall()
     {
-        if (Ball.Instance is not { } ball) return null;
+        if (Ball.ExistingIn(matchScope) is not { } ball) return null;
         foreach (var s in new[] { ball.state, ball.nextState })
             if (s is { behaviour: BallBehaviour.ID.SHOOT, charBehaviour: ID.Layup }) return BallAnimation.Find(s.animation);
         return null;

@@ -28,7 +28,7 @@ public sealed class Fever2QuickJumpShoot : CharacterBehaviour, IAnimationEventRe
     {
         if (character is not { } c || clips == null) return;
         var now = c.match.localTime;
-        var yaw = clips.CalcYaw(ShootingRules.RimPosition);
+        var yaw = clips.CalcYaw(Stage.RimPositionIn(matchScope));
         QuickShots.FillCommon(c, charBehavID, now, yaw, clips.name);
         var s = c.state;
         s.rootAnimScale = base.GetRootAnimScale(s);

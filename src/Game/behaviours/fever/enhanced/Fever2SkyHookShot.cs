@@ -33,7 +33,7 @@ public sealed class Fever2SkyHookShot : CharacterBehaviour, IAnimationEventRecei
     {
         if (character is not { } c || animationInventory is not { } clips) return;
         var p = c.position;
-        var rimDir = ShootingRules.RimPosition - p;
+        var rimDir = Stage.RimPositionIn(matchScope) - p;
         var yaw = VectorEx.Yaw(VectorEx.YZero(rimDir));
         var direction = GetHookShotDirection(rimDir);
         if (direction == AnimationDirection.None) clips.SetCategory(enhance_skyhookshot_back);

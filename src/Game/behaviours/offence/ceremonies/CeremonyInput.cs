@@ -12,7 +12,7 @@ public static class CeremonyInput
         if (c.match.phase != GameBehaviour.ID.GoalIn || CharacterBehaviourEx.IsCeremonyAction(c.state.behaviour)) return false;
         var id = c.skill.GetCeremonySkillAt(slot);
         if (!CharacterBehaviourEx.IsCeremonyAction(id)) return false;
-        if (Ball.Instance?.state is not { } ball || Character.GetByID(ball.charID) is not { } last || last.team != (Character.user?.team ?? c.team)) return false;
+        if (Ball.ExistingIn(c.scope)?.state is not { } ball || c.InMatch(ball.charID) is not { } last || last.team != (Character.UserOf(c.scope)?.team ?? c.team)) return false;
         return OnCeremonySkillInput(c, id, true);
     }
 

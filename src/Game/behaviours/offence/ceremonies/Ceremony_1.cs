@@ -15,7 +15,7 @@ public class Ceremony_1 : CharacterBehaviour, IAnimationEventReceiver
     protected override bool CanBehaviour_Internal()
     {
         if (character is not { server: true } c) return false;
-        if (GameManager.Instance?.isBuzzerBeater == true) return false;
+        if (GameManager.ExistingIn(matchScope)?.isBuzzerBeater == true) return false;
         return !CharacterBehaviourEx.IsCeremonyAction(c.state.behaviour);
     }
 
@@ -47,7 +47,7 @@ public class Ceremony_1 : CharacterBehaviour, IAnimationEventReceiver
     public void OnAnimEnd(string animState)
     {
         if (character is not { } c) return;
-        if (GameManager.Instance is { m_bReset: true } && c.match.phase == GameBehaviour.ID.AttackReady) c.Transform.Position = c.state.targetPosition;
+        if (GameManager.ExistingIn(matchScope) is { m_bReset: true } && c.match.phase == GameBehaviour.ID.AttackReady) c.Transform.Position = c.state.targetPosition;
         if (matchScope.mode.isNotMainMode)
         {
             c.input.SetControlEnable(true, true, true, true, true, true);

@@ -27,7 +27,7 @@ public sealed partial class AnkleBreaker : CharacterBehaviour
 
     public AnkleBreaker() => charBehavID = ID.AnkleBreaker;
 
-    protected override void ProcessSingleBehaviour() => StartBreakingAnkle(ShootingRules.RimPosition, Type.AnkleBreak, false);
+    protected override void ProcessSingleBehaviour() => StartBreakingAnkle(Stage.RimPositionIn(matchScope), Type.AnkleBreak, false);
 
     protected override void ProcessMultiBehaviour() { }
 
@@ -63,7 +63,7 @@ public sealed partial class AnkleBreaker : CharacterBehaviour
     {
         ankleBreakerCharacterList = new List<Character>();
         var apex = VectorEx.YZero(handler.position);
-        var yaw = VectorEx.Yaw(ShootingRules.RimGround - apex);
+        var yaw = VectorEx.Yaw(Stage.RimGroundIn(matchScope) - apex);
         foreach (var d in Character.GetAllByTeam(handler.opponentTeam))
         {
             if (!IsCandidateAction(d.state.behaviour)) continue;

@@ -38,7 +38,7 @@ public abstract partial class ChainedDash : CharacterBehaviour, IAnimationEventR
 
     protected bool HasStamina => character?.Stamina?.Value >= CONSUME_STAMINA;
 
-    protected static bool BallIsLoose => Ball.Instance is { looseball: true };
+    protected bool BallIsLoose => Ball.ExistingIn(matchScope) is { looseball: true };
 
     /// <summary>Whether the state's action is this dash's own (the defensive and the offensive dash share a run).</summary>
     protected abstract bool IsOwnDash(ID id);

@@ -31,7 +31,7 @@ public sealed class Drivein : Penetration
         var c = character!;
         var s = c.state;
         s.actionmode = CharacterState.ActionMode.Normal;
-        var w = VectorEx.YZero(ShootingRules.RimPosition - c.position);
+        var w = VectorEx.YZero(Stage.RimPositionIn(matchScope) - c.position);
         s.yaw = VectorEx.Yaw(w);
         return SideOf(w, c.input.move);
     }

@@ -40,7 +40,7 @@ public partial class Penetration : CharacterBehaviour, IAnimationEventReceiver, 
         get
         {
             if (character is not { } c) return Vector3.UnitZ;
-            var r = VectorEx.YZero(ShootingRules.RimPosition - c.position);
+            var r = VectorEx.YZero(Stage.RimPositionIn(matchScope) - c.position);
             return r.LengthSquared() > 1e-8f ? Vector3.Normalize(r) : Vector3.UnitZ;
         }
     }
@@ -150,7 +150,7 @@ public partial class Penetration : CharacterBehaviour, IAnimationEventReceiver, 
         }
 
         s.actionmode = CharacterState.ActionMode.Prepare;
-        s.yaw = animationInventory?.CalcYaw(ShootingRules.RimPosition) ?? VectorEx.Yaw(RimDirection);
+        s.yaw = animationInventory?.CalcYaw(Stage.RimPositionIn(matchScope)) ?? VectorEx.Yaw(RimDirection);
         inputQueue.Enqueue(input);
         savedMoveInput = input;
         return nameof(Category.Ready);

@@ -31,7 +31,7 @@ public sealed partial class PenetrationFake : CharacterBehaviour, IAnimationEven
     public bool SetAnimationCategory()
     {
         if (character is not { } c) return false;
-        var r = VectorEx.YZero(ShootingRules.RimPosition - c.position);
+        var r = VectorEx.YZero(Stage.RimPositionIn(matchScope) - c.position);
         if (!TrySide(VectorEx.SignedAngle2(c.input.move, r, Vector3.UnitY), out side)) return false;
         animationInventory?.SetCategory(side.ToString());
         return true;

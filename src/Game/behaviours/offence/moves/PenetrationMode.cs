@@ -38,7 +38,7 @@ public sealed class PenetrationMode : CharacterBehaviour, IMoveInputReceiver, IB
         Penetration.FillDrivePhase(action, c, id, inventory);
         s.charanim = inventory?.name ?? "";
         s.forceAnimPlay = false;
-        s.yaw = inventory?.CalcYaw(ShootingRules.RimPosition) ?? VectorEx.Yaw(ShootingRules.RimGround - VectorEx.YZero(c.position));
+        s.yaw = inventory?.CalcYaw(Stage.RimPositionIn(c.scope)) ?? VectorEx.Yaw(Stage.RimGroundIn(c.scope) - VectorEx.YZero(c.position));
         s.category = category ?? inventory?.m_StrCurCategory ?? "";
         s.rootAnimScale = action.GetRootAnimScale(s);
         s.targetPosition = action.GetMoveStopPosition();

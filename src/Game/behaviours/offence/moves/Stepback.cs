@@ -19,9 +19,9 @@ public sealed class Stepback : CharacterBehaviour, IAnimationEventReceiver, IBut
 
     public Stepback() => charBehavID = ID.Stepback;
 
-    protected override void ProcessSingleBehaviour() => StartStepback(ShootingRules.RimPosition, true, false);
+    protected override void ProcessSingleBehaviour() => StartStepback(Stage.RimPositionIn(matchScope), true, false);
 
-    protected override void ProcessMultiBehaviour() => StartStepback(ShootingRules.RimPosition, true, false);
+    protected override void ProcessMultiBehaviour() => StartStepback(Stage.RimPositionIn(matchScope), true, false);
 
     /// <summary>The entry of every caller: isInput false blocks the input on-line for the clip; isNoMove steps back in place.</summary>
     public void StartStepback(Vector3 lookAt, bool isInput, bool isNoMove)

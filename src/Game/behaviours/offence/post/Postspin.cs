@@ -50,7 +50,7 @@ public sealed partial class Postspin : CharacterBehaviour, IButtonInputReceiver,
     public void StartPostspin()
     {
         if (character is not { } c || clips == null) return;
-        var r = VectorEx.YZero(ShootingRules.RimGround - c.position);
+        var r = VectorEx.YZero(Stage.RimGroundIn(matchScope) - c.position);
         rhand = IsRightHand(r, c.input.move);
         clips.SetCategory(rhand ? "rhand" : "lhand");
         var s = c.state;

@@ -33,7 +33,7 @@ public sealed class Postup : CharacterBehaviour, IMoveInputReceiver, IButtonInpu
     {
         if (character is not { } c) return false;
         if (c.currentBehaviour?.charBehavID is ID.Stepback or ID.Postspin) return false;
-        var d = ShootingRules.DistanceToRim(c.position);
+        var d = Stage.GroundDistanceToRimIn(matchScope, c.position);
         if (d < POSTUP_RIMDIST_CLOSE || d > POSTUP_RIMDIST_FAR) return false;
         return c.m_fLastPostupStartTime == 0f || c.m_fLastPostupStartTime <= Now(c);
     }
@@ -57,11 +57,11 @@ public sealed class Postup : CharacterBehaviour, IMoveInputReceiver, IButtonInpu
 
         c.m_bZMoveCollide = false;
         var p = c.position;
-        var r = RimDirection(p);
+        var r = RimDirection(matchScope, p);
         var dot = Vector3.Dot(VectorEx.YZero(c.input.move), r);
         var s = c.state;
         StampHead(s, c, now);
-        s.yaw = VectorEx.Yaw(ShootingRules.RimGround - p);
+        s.yaw = VectorEx.Yaw(Stage.RimGroundIn(matchScope) - p);
         s.targetVelocity = r * dot * c.stat.GetMovementSpeed();
         StampClip(s, PostupClip, null);
         s.lookTarget = 0;
@@ -70,7 +70,7 @@ public sealed class Postup : CharacterBehaviour, IMoveInputReceiver, IButtonInpu
 
         var q = c.positioner?.GetPredictedPosition(p, s.velocity, s.targetVelocity, 1f) ?? p + (Vector3)s.targetVelocity;
         var direction = DirectionOf(VectorEx.YZero(q - p));
-        StampLeg(s, c, p, MoveTarget(p, direction, q), direction);
+        StampLeg(s, c, p, MoveTarget(matchScope, p, direction, q), direction);
 
         c.RapidSendMovePacket(0);
         NotifyStateChanged(false);
@@ -85,12 +85,12 @@ public sealed class Postup : CharacterBehaviour, IMoveInputReceiver, IButtonInpu
     }
 
     /// <summary>The ground direction from the spot to the rim.</summary>
-    public static Vector3 RimDirection(Vector3 position) => VectorEx.Normalize(VectorEx.YZero(ShootingRules.RimGround - position));
+    public static Vector3 RimDirection(MatchScope scope, Vector3 position) => VectorEx.Normalize(VectorEx.YZero(Stage.RimGroundIn(scope) - position));
 
     /// <summary>Where the move goes: a second's prediction, held within the start distances from the rim.</summary>
-    public static Vector3 MoveTarget(Vector3 p, Vector3 direction, Vector3 predicted)
+    public static Vector3 MoveTarget(MatchScope scope, Vector3 p, Vector3 direction, Vector3 predicted)
     {
-        var d = ShootingRules.DistanceToRim(p);
+        var d = Stage.GroundDistanceToRimIn(scope, p);
         if (d <= POSTUP_RIMDIST_CLOSE) return p - direction * (POSTUP_RIMDIST_CLOSE - d);
         if (d >= POSTUP_RIMDIST_FAR) return p - direction * (d - POSTUP_RIMDIST_FAR);
         return new Vector3(predicted.X, 0f, predicted.Z);
@@ -109,7 +109,7 @@ public sealed class Postup : CharacterBehaviour, IMoveInputReceiver, IButtonInpu
     public void OnMoveInputChanged(Vector3 move)
     {
         if (character is not { } c) return;
-        if (IsSideways(move, RimDirection(c.position)))
+        if (IsSideways(move, RimDirection(c.scope, c.position)))
         {
             if (c.input.triangle) c.ProcessQVTransition(ID.Postspin, false);
             return;
@@ -124,7 +124,7 @@ public sealed class Postup : CharacterBehaviour, IMoveInputReceiver, IButtonInpu
     {
         if (!BallCarrier.IsCurrent(this) || character is not { } c) return;
         if (c.server && FrameTransitions(c)) return;
-        if (ShootingRules.DistanceToRim(c.position) > FaceRimDistance) c.state.yaw = VectorEx.Yaw(ShootingRules.RimGround - c.position);
+        if (Stage.GroundDistanceToRimIn(matchScope, c.position) > FaceRimDistance) c.state.yaw = VectorEx.Yaw(Stage.RimGroundIn(matchScope) - c.position);
     }
 
     private static bool FrameTransitions(Character c)

@@ -42,7 +42,7 @@ public sealed class BlockedJumpshot : CharacterBehaviour
         c.GetQVBehaviour<Shoot>(ID.Shoot)?.clips?.Reset();
         var s = c.state;
         StampOnTheSpot(s, c, c.match.localTime);
-        s.yaw = VectorEx.Yaw(ShootingRules.RimPosition - c.position);
+        s.yaw = VectorEx.Yaw(Stage.RimPositionIn(matchScope) - c.position);
         s.rootAnimScale = null;
         s.forceAnimPlay = true;
         s.lookTarget = 0;

@@ -47,7 +47,7 @@ public partial class Dunk : CharacterBehaviour, IButtonInputReceiver, IAnimation
         if (character is not { } c) return 0f;
         if (c.skill.CanQVBehaviour(ID.DirectDunk)) return 100f;
         var basic = c.stat.Basic;
-        var d = ShootingRules.DistanceToRim(c.position);
+        var d = Stage.GroundDistanceToRimIn(matchScope, c.position);
         if (d <= Define.RANGE_NEAR_DUNK) return basic?.neardunkinvoke ?? 0f;
         if (d <= Define.RANGE_MIDDLE_DUNK) return basic?.middledunkinvoke ?? 0f;
         return c.stat.GetFarDunkAvailable(d) ? basic?.fardunkinvoke ?? 0f : 0f;
@@ -59,9 +59,9 @@ public partial class Dunk : CharacterBehaviour, IButtonInputReceiver, IAnimation
         type = Type.Neardunk;
         if (character is not { } c) return false;
         if (c.input.move.LengthSquared() < 0.1f) return false;
-        var d = ShootingRules.DistanceToRim(c.position);
+        var d = Stage.GroundDistanceToRimIn(matchScope, c.position);
         if (d <= Define.SHOOT_BOTTOM) return false;
-        if (ShootingRules.RimApproachAngle(c.position) > Define.CAN_DUNK_TORIM_ANGLE) return false;
+        if (ShootingRules.RimApproachAngle(matchScope, c.position) > Define.CAN_DUNK_TORIM_ANGLE) return false;
         if (Define.IsInNearDunkDist(d)) return true;
         type = Type.Middunk;
         if (Define.IsInMiddleDunkDist(d)) return true;
@@ -85,8 +85,8 @@ public partial class Dunk : CharacterBehaviour, IButtonInputReceiver, IAnimation
     public override Vec3? GetRootAnimScale(CharacterState state)
     {
         if (character is not { } c || clips == null) return state.rootAnimScale;
-        var way = VectorEx.YZero(c.position - ShootingRules.RimGround);
-        var target = ShootingRules.RimPosition + (way.LengthSquared() > 0f ? Vector3.Normalize(way) : Vector3.Zero) * rimTargetOffset;
+        var way = VectorEx.YZero(c.position - Stage.RimGroundIn(matchScope));
+        var target = Stage.RimPositionIn(matchScope) + (way.LengthSquared() > 0f ? Vector3.Normalize(way) : Vector3.Zero) * rimTargetOffset;
         return clips.CalcScaleValue(target, ScaleRange, false);
     }
 
@@ -100,7 +100,7 @@ public partial class Dunk : CharacterBehaviour, IButtonInputReceiver, IAnimation
     {
         if (character is not { } c || clips == null) return;
         var (outcome, p) = Roll();
-        var flight = BallAnimation.Find(BallBehaviour.Type.DUNK, ShootingRules.RimPosition, outcome, p);
+        var flight = matchScope.flights.Find(BallBehaviour.Type.DUNK, Stage.RimPositionIn(matchScope), outcome, p);
         if (flight == null)
         {
             Log.Warning($"[Dunk] no dunk flight (goal {outcome}, {p:0.#} %): {c.charID} keeps the ball");
@@ -114,8 +114,8 @@ public partial class Dunk : CharacterBehaviour, IButtonInputReceiver, IAnimation
         clips.SetStateCategory();
         NotifyStateChanged(false);
         var t = now + clips.ballOutTime;
-        Ball.Instance?.SendShootRequest(charBehavID, BallBehaviour.Type.DUNK, c.charID, t, flight.name, flight.goalIn,
-            t + flight.GetLooseBallTime(), ShootMarked(), false, ShootingRules.RimPosition, 0f);
+        Ball.ExistingIn(matchScope)?.SendShootRequest(charBehavID, BallBehaviour.Type.DUNK, c.charID, t, flight.name, flight.goalIn,
+            t + flight.GetLooseBallTime(), ShootMarked(), false, Stage.RimPositionIn(matchScope), 0f);
         clips.Reset();
         if (goalIn && Character.IsUserCharacter(c)) dunkSuccessEffect = true;
     }
@@ -145,8 +145,8 @@ public partial class Dunk : CharacterBehaviour, IButtonInputReceiver, IAnimation
         FillState(c, now, p);
         var s = c.state;
         s.shootmarked = ShootMarked();
-        s.ballPos = ShootingRules.RimPosition;
-        s.shootfutureposition = ShootingRules.RimPosition;
+        s.ballPos = Stage.RimPositionIn(matchScope);
+        s.shootfutureposition = Stage.RimPositionIn(matchScope);
         c.CharacterStop(c.position);
         c.m_fBallOutTime = clips.ballOutTime;
         c.m_fRealBallOutTime = clips.ballOutTime + now;
@@ -157,14 +157,14 @@ public partial class Dunk : CharacterBehaviour, IButtonInputReceiver, IAnimation
         matchScope.messengerOrNone?.Send(Message.Channel.CHARACTER_CLIENT(c.charID), s);
         NotifyStateChanged(false);
         clips.Reset();
-        if (shakes && Character.user is { } watched && watched == c) dunkSuccessEffect = true;
+        if (shakes && Character.UserOf(matchScope) is { } watched && watched == c) dunkSuccessEffect = true;
     }
 
     private void FillState(Character c, float now, float p)
     {
         var s = c.state;
         StampOnTheSpot(s, c, now);
-        s.yaw = clips!.CalcYaw(ShootingRules.RimPosition);
+        s.yaw = clips!.CalcYaw(Stage.RimPositionIn(matchScope));
         s.kinemo = clips.name;
         s.charanim = clips.name;
         s.rootAnimScale = GetRootAnimScale(s);
@@ -236,7 +236,7 @@ public partial class Dunk : CharacterBehaviour, IButtonInputReceiver, IAnimation
         }
 
         // A made dunk hangs on the rim: no retry while its shot flies.
-        if (Ball.Instance?.state is { behaviour: BallBehaviour.ID.SHOOT, goalIn: true }) c.m_fEndDunkTime = 0f;
+        if (Ball.ExistingIn(matchScope)?.state is { behaviour: BallBehaviour.ID.SHOOT, goalIn: true }) c.m_fEndDunkTime = 0f;
     }
 
     /// <summary>A celebrating dunker knocks over whoever runs into him.</summary>

@@ -31,9 +31,9 @@ public sealed class FailedShoot : CharacterBehaviour
         c.m_receiveTime = 0f;
     }
 
-    protected override void ProcessSingleBehaviour() => StartFailedShoot(ShootingRules.RimPosition);
+    protected override void ProcessSingleBehaviour() => StartFailedShoot(Stage.RimPositionIn(matchScope));
 
-    protected override void ProcessMultiBehaviour() => StartFailedShoot(ShootingRules.RimPosition);
+    protected override void ProcessMultiBehaviour() => StartFailedShoot(Stage.RimPositionIn(matchScope));
 
     public void StartFailedShoot(Vector3 facePoint)
     {

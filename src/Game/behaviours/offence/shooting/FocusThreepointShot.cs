@@ -42,7 +42,7 @@ public sealed class FocusThreepointShot : CharacterBehaviour
     {
         if (character is not { } c || clips == null) return;
         var now = c.match.localTime;
-        var yaw = clips.CalcYaw(ShootingRules.RimPosition);
+        var yaw = clips.CalcYaw(Stage.RimPositionIn(matchScope));
         QuickShots.FillCommon(c, charBehavID, now, yaw, clips.name);
         c.state.feverStyle = clips.feverStyle;
         c.state.targetPosition = GetMoveStopPosition();
@@ -68,7 +68,7 @@ public sealed class FocusThreepointShot : CharacterBehaviour
         c.m_fBallOutTime = clips!.ballOutTime;
         c.m_fRealBallOutTime = now + clips.ballOutTime;
         var landing = clips.GetRootPositionInWorld();
-        if (ShootingRules.DistanceToRim(landing) < ThreePointDistance)
+        if (Stage.GroundDistanceToRimIn(matchScope, landing) < ThreePointDistance)
         {
             // The shot was taken from the band: a landing that drifts inside the arc still counts three.
             s.shootfutureposition = landing - new Vector3(0f, 0f, LandingPullBack);

@@ -21,7 +21,7 @@ public sealed class JumpShotQuick : Shoot
         if (character is not { } c || !ShootingRules.MayShoot(c)) return false;
         if (!c.server || c.state.behaviour != ID.Receive) return false;
         if (VectorEx.DistanceYZero(shootableOrigin, c.position) < Define.JUMPSHOTQUICK_RANGE) return false;
-        return !QuickShots.AfterLongPass();
+        return !QuickShots.AfterLongPass(matchScope);
     }
 
     /// <summary>The percent with the quick shot's own terms; the roll reads the plain one.</summary>
@@ -36,7 +36,7 @@ public sealed class JumpShotQuick : Shoot
     {
         if (character is not { } c || clips == null) return;
         var now = c.match.localTime;
-        yaw = clips.CalcYaw(ShootingRules.RimPosition);
+        yaw = clips.CalcYaw(Stage.RimPositionIn(matchScope));
         var hand = clips.GetHandPositionInWorld(false);
         var request = new ShootRequest(BallBehaviour.Type.RANGE_SHOOT, clips.ballOutTime, ShootingRules.IsOutsideThreePointLine(c.position), hand, 0f);
         SendShootRequest(true, request, new BallAnimationSearch(c.position));
@@ -52,7 +52,7 @@ public sealed class JumpShotQuick : Shoot
         if (character is not { } c || clips == null) return;
         var now = c.match.localTime;
         Log.Debug("[JumpShotQuick] entered");
-        yaw = clips.CalcYaw(ShootingRules.RimPosition);
+        yaw = clips.CalcYaw(Stage.RimPositionIn(matchScope));
         var hand = clips.GetHandPositionInWorld(false);
         var s = c.state;
         s.isLongPass = ShootingRules.IsOutsideThreePointLine(c.position);

@@ -54,9 +54,9 @@ public partial class Layup : CharacterBehaviour, IButtonInputReceiver, IGestureI
         if (c.match.phase == GameBehaviour.ID.BallClear || c.state.behaviour == ID.DoubleClutch) return false;
         if (!ShootingRules.MayShoot(c) || !OwnsBall()) return false;
         if (c.input.move.LengthSquared() == 0f) return false;
-        var d = ShootingRules.DistanceToRim(c.position);
+        var d = Stage.GroundDistanceToRimIn(matchScope, c.position);
         if (!Define.IsInLayupDist(d) || d <= Define.SHOOT_BOTTOM) return false;
-        var angle = ShootingRules.RimApproachAngle(c.position);
+        var angle = ShootingRules.RimApproachAngle(matchScope, c.position);
         if (angle <= Define.CAN_LAYUP_TORIM_ANGLE) return true;
         Log.Debug($"can't layup: angle={angle}");
         return false;
@@ -66,7 +66,7 @@ public partial class Layup : CharacterBehaviour, IButtonInputReceiver, IGestureI
     public override AnimationDirection GetAnimationDirection()
     {
         if (character == null) return AnimationDirection.None;
-        return VectorEx.Yaw(VectorEx.YZero(ShootingRules.RimGround - character.position)) > 0f ? AnimationDirection.Left : AnimationDirection.Right;
+        return VectorEx.Yaw(VectorEx.YZero(Stage.RimGroundIn(matchScope) - character.position)) > 0f ? AnimationDirection.Left : AnimationDirection.Right;
     }
 
     /// <summary>The category by the player's size and whether he is close: guards and the small forward play the small clips.</summary>
@@ -77,17 +77,17 @@ public partial class Layup : CharacterBehaviour, IButtonInputReceiver, IGestureI
         return near ? Type.layupshot_big_near : Type.layupshotbig;
     }
 
-    private bool IsNear() => character != null && Define.IsInNearLayupDist(ShootingRules.DistanceToRim(character.position));
+    private bool IsNear() => character != null && Define.IsInNearLayupDist(Stage.GroundDistanceToRimIn(matchScope, character.position));
 
     /// <summary>The point the hand is fitted to: offset metres from the rim toward the character (his own spot when closer), above the rim.</summary>
     public Vector3 GetLayupTargetPosition(BallAnimation? ballAnimation, float offset)
     {
         if (character == null) return Vector3.Zero;
-        var r = ShootingRules.RimGround;
+        var r = Stage.RimGroundIn(matchScope);
         var ground = VectorEx.YZero(character.position);
         var d = Vector3.Distance(r, ground);
         var point = d > offset ? r + Vector3.Normalize(ground - r) * offset : ground;
-        return new Vector3(point.X, ShootingRules.RimPosition.Y + TargetAboveRim, point.Z);
+        return new Vector3(point.X, Stage.RimPositionIn(matchScope).Y + TargetAboveRim, point.Z);
     }
 
     public override Vec3? GetRootAnimScale(CharacterState state)
@@ -100,9 +100,9 @@ public partial class Layup : CharacterBehaviour, IButtonInputReceiver, IGestureI
     }
 
     /// <summary>A receiving device fits the layup only once its shot is current or queued on the ball.</summary>
-    private static bool LayupShotUnderWay()
+    private bool LayupShotUnderWay()
     {
-        if (Ball.Instance is not { } ball) return false;
+        if (Ball.ExistingIn(matchScope) is not { } ball) return false;
         return IsLayupShot(ball.state) || IsLayupShot(ball.nextState);
     }
 
@@ -120,7 +120,7 @@ public partial class Layup : CharacterBehaviour, IButtonInputReceiver, IGestureI
         cancelTime = now + clips.cancelTime;
 
         var t = GetTime() + AnimEventTime(c.state.kinemo, "ball_out");
-        Ball.Instance?.SendShootRequest(charBehavID, BallBehaviour.GetLayupType(near), c.charID, t, ballAnim!.name, ballAnim.goalIn,
+        Ball.ExistingIn(matchScope)?.SendShootRequest(charBehavID, BallBehaviour.GetLayupType(near), c.charID, t, ballAnim!.name, ballAnim.goalIn,
             t + ballAnim.GetLooseBallTime(), ShootMarked(), false, ballOut, 0f);
     }
 
@@ -158,7 +158,7 @@ public partial class Layup : CharacterBehaviour, IButtonInputReceiver, IGestureI
         p = GetShootPercent();
         var goal = dice.Percent(p);
         var kind = BallBehaviour.GetLayupType(near);
-        ballAnim = BallAnimation.Find(kind, searchFrom, goal, p);
+        ballAnim = matchScope.flights.Find(kind, searchFrom, goal, p);
         if (ballAnim == null)
         {
             Log.Warning($"[Layup] no {kind} flight from {searchFrom} (goal {goal}, {p:0.#} %): {c.charID} keeps the ball");
@@ -176,7 +176,7 @@ public partial class Layup : CharacterBehaviour, IButtonInputReceiver, IGestureI
         var s = c.state;
         StampOnTheSpot(s, c, now);
         s.mirrorAnimation = clips!.MirrorAnimation;
-        s.yaw = VectorEx.Yaw(VectorEx.YZero(ShootingRules.RimGround - c.position));
+        s.yaw = VectorEx.Yaw(VectorEx.YZero(Stage.RimGroundIn(matchScope) - c.position));
         s.rootAnimScale = GetRootAnimScale(s);
         s.kinemo = clips.name;
         s.charanim = clips.name;

@@ -15,7 +15,7 @@ public sealed class QuickNearShot : Shoot
     public override bool Initialize()
     {
         m_CharacterBehaviourID = nameof(QuickNearShot);
-        m_RimPosition = ShootingRules.RimPosition;
+        m_RimPosition = Stage.RimPositionIn(matchScope);
         m_RimPositionXZ = VectorEx.YZero(m_RimPosition);
         return base.Initialize();
     }
@@ -23,7 +23,7 @@ public sealed class QuickNearShot : Shoot
     protected override bool CanBehaviour_Internal()
     {
         if (character is not { } c || c.state.behaviour != ID.Receive) return false;
-        if (QuickShots.AfterLongPass()) return false;
+        if (QuickShots.AfterLongPass(matchScope)) return false;
         // The drill shot owns the spot right at the baseline's middle.
         if (VectorEx.DistanceYZero(Define.BASELINE_ORIGIN, c.position) <= Define.MIKANDRILL_DISTANCE) return false;
         return VectorEx.DistanceYZero(m_RimPositionXZ, c.position) <= Define.QUICKNEARSHOT_DISTANCE;
@@ -69,7 +69,7 @@ public sealed class QuickNearShot : Shoot
     /// <summary>A near shot where the flights have one, else the close layup's flight.</summary>
     private void RequestQuickShot(Character c)
     {
-        var type = BallAnimation.Find(BallBehaviour.Type.NEAR_SHOT) != null ? BallBehaviour.Type.NEAR_SHOT : BallBehaviour.Type.LAYUP_NEAR;
+        var type = matchScope.flights.Find(BallBehaviour.Type.NEAR_SHOT) != null ? BallBehaviour.Type.NEAR_SHOT : BallBehaviour.Type.LAYUP_NEAR;
         var threePoint = ShootingRules.IsOutsideThreePointLine(c.position);
         var request = new ShootRequest(type, clips!.ballOutTime, threePoint, c.state.ballPos, clips.cancelTime);
         SendShootRequest(true, request, new BallAnimationSearch(c.position));

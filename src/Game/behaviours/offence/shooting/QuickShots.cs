@@ -6,7 +6,7 @@ namespace QV;
 public static class QuickShots
 {
     /// <summary>The ball's pass (before, now, next or queued) was a lob: no quick shot out of such a catch.</summary>
-    public static bool AfterLongPass() => Ball.Instance?.Find(BallBehaviour.ID.PASS) is { isLongPass: true };
+    public static bool AfterLongPass(MatchScope scope) => Ball.ExistingIn(scope)?.Find(BallBehaviour.ID.PASS) is { isLongPass: true };
 
     /// <summary>The start of a quick shot's state: standing still on its ground spot, facing the shot, its clip named.</summary>
     public static void FillCommon(Character c, CharacterBehaviour.ID id, float now, float yaw, string clip)

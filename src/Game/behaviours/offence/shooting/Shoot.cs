@@ -105,17 +105,17 @@ public partial class Shoot : CharacterBehaviour, IButtonInputReceiver, IGestureI
     private static bool HandsOverToFocusThree(Character c)
     {
         if (!c.server || !c.IsContainQVBehaviour(ID.FocusThreepointShot)) return false;
-        var d = ShootingRules.DistanceToRim(c.position);
+        var d = Stage.GroundDistanceToRimIn(c.scope, c.position);
         if (d < FocusBandMin || d > FocusBandMax) return false;
         var move = VectorEx.YZero(c.input.move);
         if (move.LengthSquared() < FocusStickMin) return false;
-        return VectorEx.Angle(move, VectorEx.YZero(ShootingRules.RimGround - c.position)) <= FocusStickAngle;
+        return VectorEx.Angle(move, VectorEx.YZero(Stage.RimGroundIn(c.scope) - c.position)) <= FocusStickAngle;
     }
 
     /// <summary>The flight kind of the spot: a range shot beyond the near distance, else a near shot, the bottom one right under the rim.</summary>
     public BallBehaviour.Type FindType()
     {
-        var d = character == null ? 0f : ShootingRules.DistanceToRim(character.position);
+        var d = character == null ? 0f : Stage.GroundDistanceToRimIn(matchScope, character.position);
         if (d > Define.SHOOT_NEAR) return BallBehaviour.Type.RANGE_SHOOT;
         Bottomshot = d <= Define.SHOOT_BOTTOM;
         return BallBehaviour.Type.NEAR_SHOT;
@@ -139,7 +139,7 @@ public partial class Shoot : CharacterBehaviour, IButtonInputReceiver, IGestureI
         mode = Mode.Shoot;
         if (Bottomshot && isPlainShot) clips.SetCategory("bottom_shot");
         Bottomshot = false;
-        var rim = ShootingRules.RimPosition;
+        var rim = Stage.RimPositionIn(matchScope);
         yaw = clips.CalcYaw(rim);
         isThreePoint = ShootingRules.IsOutsideThreePointLine(c.position);
         c.state.isLongPass = isThreePoint;

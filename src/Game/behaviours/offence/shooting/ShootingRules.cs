@@ -5,14 +5,6 @@ namespace QV;
 /// <summary>The court facts every shot and rim attack asks: who may shoot, where the rim is, and the approach angle.</summary>
 public static class ShootingRules
 {
-    /// <summary>The rim with its height; the court's own when there is one.</summary>
-    public static Vector3 RimPosition => Stage.Instance?.rim?.Position ?? CourtGeometry.RimPosition;
-
-    public static Vector3 RimGround => VectorEx.YZero(RimPosition);
-
-    /// <summary>Ground distance from the rim to the point.</summary>
-    public static float DistanceToRim(Vector3 position) => VectorEx.DistanceYZero(RimGround, position);
-
     /// <summary>
     /// The user's own character and a training partner shoot whatever the possession; any other character only for
     /// the attacking team.
@@ -24,15 +16,18 @@ public static class ShootingRules
     /// The angle between the way from the character to the rim and the way from the court's centre to the rim: 0 in
     /// front of the basket, growing toward the baseline behind it.
     /// </summary>
-    public static float RimApproachAngle(Vector3 position) =>
-        VectorEx.Angle(VectorEx.YZero(RimGround - position), RimGround);
+    public static float RimApproachAngle(MatchScope scope, Vector3 position)
+    {
+        var rim = Stage.RimGroundIn(scope);
+        return VectorEx.Angle(VectorEx.YZero(rim - position), rim);
+    }
 
     /// <summary>The angle between the move input and the ground way to the rim; a zero input counts as 0.</summary>
     public static float StickToRimAngle(Character c)
     {
         var move = VectorEx.YZero(c.input.move);
         if (move.LengthSquared() == 0f) return 0f;
-        return VectorEx.Angle(move, VectorEx.YZero(RimGround - c.position));
+        return VectorEx.Angle(move, VectorEx.YZero(Stage.RimGroundIn(c.scope) - c.position));
     }
 
     /// <summary>Whether a point on the ground (height ignored) lies outside the three-point line.</summary>

@@ -59,7 +59,7 @@ public sealed class UnderBasketDunk : CharacterBehaviour, IAnimationEventReceive
         if (character is not { } c || AnimEvent(clipName, "ball_out") is not { } mark) return ground;
         var root = mark.GetRootPosition(c.charID, false);
         var ball = mark.GetBallPosition(c, false);
-        var local = VectorEx.WorldToLocalPoint(position, yaw, ShootingRules.RimPosition) - ball;
+        var local = VectorEx.WorldToLocalPoint(position, yaw, Stage.RimPositionIn(matchScope)) - ball;
         scale = new Vector3(Fit(root.X, local.X), Fit(root.Y, local.Y), Fit(root.Z, local.Z));
         return VectorEx.LocalToWorldPoint(ground, yaw, root * scale + ball);
     }
@@ -86,7 +86,7 @@ public sealed class UnderBasketDunk : CharacterBehaviour, IAnimationEventReceive
         BallAnimation? flight = null;
         if (c.match.singlePlay)
         {
-            flight = BallAnimation.Find(BallBehaviour.Type.DUNK, ShootingRules.RimPosition, outcome, p);
+            flight = matchScope.flights.Find(BallBehaviour.Type.DUNK, Stage.RimPositionIn(matchScope), outcome, p);
             if (flight == null)
             {
                 Log.Warning($"[UnderBasketDunk] no dunk flight (goal {outcome}, {p:0.#} %): {c.charID} keeps the ball");
@@ -109,14 +109,14 @@ public sealed class UnderBasketDunk : CharacterBehaviour, IAnimationEventReceive
         if (flight != null)
         {
             var t = now + clips.ballOutTime;
-            Ball.Instance?.SendShootRequest(charBehavID, BallBehaviour.Type.DUNK, c.charID, t, flight.name, flight.goalIn,
-                t + flight.GetLooseBallTime(), ShootMarked(), false, ShootingRules.RimPosition, 0f);
+            Ball.ExistingIn(matchScope)?.SendShootRequest(charBehavID, BallBehaviour.Type.DUNK, c.charID, t, flight.name, flight.goalIn,
+                t + flight.GetLooseBallTime(), ShootMarked(), false, Stage.RimPositionIn(matchScope), 0f);
         }
         else
         {
             s.shootmarked = ShootMarked();
-            s.ballPos = ShootingRules.RimPosition;
-            s.shootfutureposition = ShootingRules.RimPosition;
+            s.ballPos = Stage.RimPositionIn(matchScope);
+            s.shootfutureposition = Stage.RimPositionIn(matchScope);
             c.CharacterStop(c.position);
             c.m_fBallOutTime = clips.ballOutTime;
             c.m_fRealBallOutTime = now + clips.ballOutTime;
@@ -131,7 +131,7 @@ public sealed class UnderBasketDunk : CharacterBehaviour, IAnimationEventReceive
 
     public void OnAnimEvent(string evt)
     {
-        if (evt == "ball_out" && character is { server: true } c && Character.user == c) Vibration.Vibrate(2);
+        if (evt == "ball_out" && character is { server: true } c && Character.UserOf(matchScope) == c) Vibration.Vibrate(2);
     }
 
     public void OnAnimEnd(string animState)

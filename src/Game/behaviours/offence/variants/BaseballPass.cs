@@ -103,6 +103,6 @@ public sealed class BaseballPass : Pass
 
         NotifyStateChanged(false);
         if (c.match.isTeamControl && c.charType == CharacterType.USER_ORIGINAL && !isFoundIntercepter)
-            CharacterManager.Instance?.ChangeUserControlPlayerManual(c.charID, to.charID);
+            CharacterManager.ExistingIn(matchScope)?.ChangeUserControlPlayerManual(c.charID, to.charID);
     }
 }

@@ -21,7 +21,7 @@ public class Divingcatch : CharacterBehaviour, IButtonInputReceiver, IAnimationE
 
     public AnimationInventory? clips => animationInventory;
 
-    protected override bool CanBehaviour_Internal() => Ball.Instance is { looseball: true };
+    protected override bool CanBehaviour_Internal() => Ball.ExistingIn(matchScope) is { looseball: true };
 
     protected override void ProcessSingleBehaviour() => StartDivingcatch();
 
@@ -32,7 +32,7 @@ public class Divingcatch : CharacterBehaviour, IButtonInputReceiver, IAnimationE
     {
         yaw = 0f;
         ballIn = 0f;
-        if (character is not { } c || clips == null || Ball.Instance is not { } ball) return false;
+        if (character is not { } c || clips == null || Ball.ExistingIn(matchScope) is not { } ball) return false;
         ballIn = AnimEventTime(clips.name, "ball_in");
         var now = c.match.localTime;
         var predicted = ball.PredictPosition(now + ballIn, ball.state.behaviour == BallBehaviour.ID.PHYSICS);
@@ -47,7 +47,7 @@ public class Divingcatch : CharacterBehaviour, IButtonInputReceiver, IAnimationE
         var canCatch = CanCatch(out var yaw, out var ballIn);
         var now = c.match.localTime;
         StampDive(c.state, c, clips, now, yaw, ballIn, canCatch, isCollided);
-        if (c.match.singlePlay && canCatch) Ball.Instance?.SendOwnBallRequest(c.charID, now + ballIn, charBehavID);
+        if (c.match.singlePlay && canCatch) Ball.ExistingIn(matchScope)?.SendOwnBallRequest(c.charID, now + ballIn, charBehavID);
 
         NotifyStateChanged(false);
     }

@@ -45,10 +45,10 @@ public sealed partial class DoubleClutch : CharacterBehaviour, IAnimationEventRe
     }
 
     /// <summary>"right" when the shooter stands at a greater x than the rim, else "left".</summary>
-    public static string SideCategory(Vector3 position) => position.X > ShootingRules.RimPosition.X ? "right" : "left";
+    public static string SideCategory(MatchScope scope, Vector3 position) => position.X > Stage.RimPositionIn(scope).X ? "right" : "left";
 
     public override Vec3? GetRootAnimScale(CharacterState state) =>
-        clips?.CalcScaleValue(ShootingRules.RimPosition, ScaleRange, AnimationInventory.ScaleOption.YZ, true, false) ?? state.rootAnimScale;
+        clips?.CalcScaleValue(Stage.RimPositionIn(matchScope), ScaleRange, AnimationInventory.ScaleOption.YZ, true, false) ?? state.rootAnimScale;
 
     protected override void ProcessSingleBehaviour()
     {
@@ -56,15 +56,15 @@ public sealed partial class DoubleClutch : CharacterBehaviour, IAnimationEventRe
         DisableInputForSeconds(InputBlock);
         var p = cheat switch { Cheat.Fail => 0f, Cheat.Success => 100f, _ => GetShootPercent() };
         // Whatever the percent, the single-play double clutch asks for a made flight; the percent only picks among them.
-        var flight = BallAnimation.Find(BallBehaviour.Type.LAYUP, c.position, true, p);
+        var flight = matchScope.flights.Find(BallBehaviour.Type.LAYUP, c.position, true, p);
         if (flight == null)
         {
             Log.Warning($"[DoubleClutch] no scoring layup flight from {c.position}: {c.charID} keeps his layup");
             return;
         }
 
-        clips.SetCategory(SideCategory(c.position));
-        var yaw = clips.CalcYaw(ShootingRules.RimPosition);
+        clips.SetCategory(SideCategory(c.scope, c.position));
+        var yaw = clips.CalcYaw(Stage.RimPositionIn(matchScope));
         var now = GetTime();
         var s = c.state;
         StampOnTheSpot(s, c, now);
@@ -80,7 +80,7 @@ public sealed partial class DoubleClutch : CharacterBehaviour, IAnimationEventRe
         NotifyStateChanged(false);
 
         var t = now + AnimEventTime(s.kinemo, "ball_out");
-        Ball.Instance?.SendShootRequest(charBehavID, BallBehaviour.Type.LAYUP, c.charID, t, flight.name, flight.goalIn,
+        Ball.ExistingIn(matchScope)?.SendShootRequest(charBehavID, BallBehaviour.Type.LAYUP, c.charID, t, flight.name, flight.goalIn,
             t + flight.GetLooseBallTime(), ShootMarked(), false, clips.GetHandPositionInWorld(false), 0f);
     }
 
@@ -88,11 +88,11 @@ public sealed partial class DoubleClutch : CharacterBehaviour, IAnimationEventRe
     {
         if (character is not { } c || clips == null) return;
         var holder = Transform.Position;
-        clips.SetCategory(SideCategory(holder));
+        clips.SetCategory(SideCategory(c.scope, holder));
         var p = GetShootPercent();
         var mark = AnimEvent(clips.name, "ball_out");
         var ball = mark?.GetBallPositionInAnimSpace(c, false) ?? Vector3.Zero;
-        var yaw = clips.CalcYaw(ShootingRules.RimPosition);
+        var yaw = clips.CalcYaw(Stage.RimPositionIn(matchScope));
         var now = GetTime();
         var s = c.state;
         StampOnTheSpot(s, c, now, holder);

@@ -33,7 +33,7 @@ public sealed class DunkFakeLayup : CharacterBehaviour
     {
         if (character is not { } c) return Vector3.Zero;
         if (distance <= offset) return c.position;
-        var rim = ShootingRules.RimGround;
+        var rim = Stage.RimGroundIn(matchScope);
         return rim + Vector3.Normalize(VectorEx.YZero(c.position) - rim) * offset;
     }
 
@@ -44,7 +44,7 @@ public sealed class DunkFakeLayup : CharacterBehaviour
     public Vector3 GetRootAnimScale(BallAnimation? ballAnimation, float yaw)
     {
         if (character is not { } c || clips == null) return Vector3.One;
-        var d = ShootingRules.DistanceToRim(c.position);
+        var d = Stage.GroundDistanceToRimIn(matchScope, c.position);
         var near = d <= Define.LAYUP_NEAR_DIST;
         var target = GetJumpPosition(d, ballAnimation, near ? Define.LAYUP_SCALE_NEAR_DIST : Define.LAYUP_SCALE_FAR_DIST);
         var fitted = clips.CalcScaleValueInAir(target, yaw, ScaleRange, AnimationInventory.ScaleOption.YZ, true);
@@ -60,7 +60,7 @@ public sealed class DunkFakeLayup : CharacterBehaviour
     /// <summary>A received fake layup is fitted once its shot is on the ball; until then its own scale stays.</summary>
     public override Vec3? GetRootAnimScale(CharacterState state)
     {
-        if (Ball.Instance is not { } ball) return state.rootAnimScale;
+        if (Ball.ExistingIn(matchScope) is not { } ball) return state.rootAnimScale;
         var shot = ball.state is { behaviour: BallBehaviour.ID.SHOOT } now ? now
             : ball.nextState is { behaviour: BallBehaviour.ID.SHOOT } next ? next : null;
         if (shot == null) return state.rootAnimScale;
@@ -70,11 +70,11 @@ public sealed class DunkFakeLayup : CharacterBehaviour
     public void StartDunkFakeLayup()
     {
         if (character is not { } c || clips == null) return;
-        var near = Define.IsInNearLayupDist(ShootingRules.DistanceToRim(c.position));
+        var near = Define.IsInNearLayupDist(Stage.GroundDistanceToRimIn(matchScope, c.position));
         var p = CalculateProbability();
         var goal = dice.Percent(p);
         var type = BallBehaviour.GetLayupType(near);
-        var flight = BallAnimation.Find(type, c.position, goal, p);
+        var flight = matchScope.flights.Find(type, c.position, goal, p);
         var now = c.match.localTime;
         var s = c.state;
         s.actionmode = CharacterState.ActionMode.Normal;
@@ -96,7 +96,7 @@ public sealed class DunkFakeLayup : CharacterBehaviour
         s.success = goal;
         s.time = now;
         s.turn = c.match.turn;
-        s.yaw = clips.CalcLayupYaw(ShootingRules.RimGround);
+        s.yaw = clips.CalcLayupYaw(Stage.RimGroundIn(matchScope));
         s.rootAnimScale = GetRootAnimScale(flight, s.yaw);
         s.targetPosition = GetMoveStopPosition();
         clips.SetStateCategory();

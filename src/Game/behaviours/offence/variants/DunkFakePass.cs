@@ -44,7 +44,7 @@ public sealed class DunkFakePass : Pass
         Vector3 fitted;
         if (c.server)
         {
-            var rim = ShootingRules.RimGround;
+            var rim = Stage.RimGroundIn(matchScope);
             var way = VectorEx.Normalize(VectorEx.YZero(c.position) - rim);
             var target = rim + way * Define.DUNK_FAKE_PASS_OFFSET;
             clips.CalcLayupYaw(target);

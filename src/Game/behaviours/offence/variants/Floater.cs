@@ -21,7 +21,7 @@ public sealed class Floater : SpecialShot
         if (character is not { } c) return false;
         var stick = VectorEx.YZero(c.input.move);
         if (stick.LengthSquared() < StickMin) return false;
-        if (VectorEx.Angle(stick, VectorEx.YZero(ShootingRules.RimGround - c.position)) > StickAngle) return false;
+        if (VectorEx.Angle(stick, VectorEx.YZero(Stage.RimGroundIn(matchScope) - c.position)) > StickAngle) return false;
         if (c.prevState.behaviour == ID.Keep) return false;
         return IsWithinCorrectArea();
     }

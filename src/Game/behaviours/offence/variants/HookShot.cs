@@ -21,7 +21,7 @@ public sealed class HookShot : SpecialShot
     protected override bool CanBehaviour_Internal()
     {
         if (character is not { } c || !OwnsBall() || c.match.phase == GameBehaviour.ID.BallClear) return false;
-        if (!VectorEx.PointInArc(ShootingRules.RimGround, Define.HOOKSHOT_RANGE, Define.HOOKSHOT_HOOK_ARC, ArcYaw, c.position)) return false;
+        if (!VectorEx.PointInArc(Stage.RimGroundIn(matchScope), Define.HOOKSHOT_RANGE, Define.HOOKSHOT_HOOK_ARC, ArcYaw, c.position)) return false;
         return StickAwayFromRim(c);
     }
 

@@ -18,7 +18,7 @@ public sealed class JumpShotFakePass : Pass
     protected override bool CanBehaviour_Internal()
     {
         if (character is not { } c || !c.IsContainQVBehaviour(ID.Shoot)) return false;
-        if (ShootingRules.DistanceToRim(c.position) <= Define.JUMP_SHOT_PASS_RIM_DISTANCE) return false;
+        if (Stage.GroundDistanceToRimIn(matchScope, c.position) <= Define.JUMP_SHOT_PASS_RIM_DISTANCE) return false;
         receiver = FindReceiver(c);
         return receiver != null;
     }
@@ -49,7 +49,7 @@ public sealed class JumpShotFakePass : Pass
     public string SelectAnimation(Character? target)
     {
         if (target == null || character is not { } c || animationInventory is not { } clips) return "";
-        var side = Direction4.DirSide(ShootingRules.RimGround - c.position, VectorEx.YZero(target.position - c.position));
+        var side = Direction4.DirSide(Stage.RimGroundIn(matchScope) - c.position, VectorEx.YZero(target.position - c.position));
         clips.SetCategory("pass_fakepass_" + side);
         return clips.name;
     }
@@ -71,7 +71,7 @@ public sealed class JumpShotFakePass : Pass
         data.ballAnim = FindBallAnimation(0f, data.type);
         data.level = PassLevel(data.ballAnim);
         data.charAnim = anim;
-        data.lookYaw = VectorEx.Yaw(ShootingRules.RimGround - c.position);
+        data.lookYaw = VectorEx.Yaw(Stage.RimGroundIn(matchScope) - c.position);
         var mark = AnimEvent(anim, BallOutEvent);
         c.m_fBallOutTime = mark == null ? 0f : AnimEventTime(anim, BallOutEvent);
         data.startTime = c.match.localTime + c.m_fBallOutTime;

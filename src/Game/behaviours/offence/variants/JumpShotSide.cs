@@ -20,7 +20,7 @@ public sealed class JumpShotSide : SpecialShot
         if (character is not { } c) return false;
         var stick = VectorEx.YZero(c.input.move);
         if (stick.LengthSquared() < StickMin) return false;
-        var a = VectorEx.SignedAngle(VectorEx.Normalize(VectorEx.YZero(ShootingRules.RimGround - c.position)), stick);
+        var a = VectorEx.SignedAngle(VectorEx.Normalize(VectorEx.YZero(Stage.RimGroundIn(matchScope) - c.position)), stick);
         var side = (a > -MaxAngle && a < -MinAngle) || (a > MinAngle && a < MaxAngle);
         return side && IsWithinCorrectArea();
     }

@@ -31,10 +31,10 @@ public sealed class LayupFakePass : Pass
     protected override bool CanBehaviour_Internal()
     {
         if (character is not { } c || !OwnsBall()) return false;
-        if (ShootingRules.DistanceToRim(c.position) > Define.LAYUP_FAKE_PASS_RIM_DISTANCE) return false;
+        if (Stage.GroundDistanceToRimIn(matchScope, c.position) > Define.LAYUP_FAKE_PASS_RIM_DISTANCE) return false;
         receiver = FindReceiver(c);
         if (receiver == null) return false;
-        var toRim = VectorEx.YZero(ShootingRules.RimGround - c.position);
+        var toRim = VectorEx.YZero(Stage.RimGroundIn(matchScope) - c.position);
         var left = VectorEx.SignedAngle(toRim, VectorEx.YZero(receiver.position - c.position)) < 0f;
         animationInventory?.SetCategory(_behaviourID, left);
         return true;
@@ -77,7 +77,7 @@ public sealed class LayupFakePass : Pass
         data.ballAnim = FindBallAnimation(0f, data.type);
         data.level = PassLevel(data.ballAnim);
         data.charAnim = animationInventory?.name ?? "";
-        data.lookYaw = VectorEx.Yaw(ShootingRules.RimGround - c.position);
+        data.lookYaw = VectorEx.Yaw(Stage.RimGroundIn(matchScope) - c.position);
         var mark = AnimEvent(data.charAnim, BallOutEvent);
         c.m_fBallOutTime = mark == null ? 0f : AnimEventTime(data.charAnim, BallOutEvent);
         data.startTime = GetTime() + c.m_fBallOutTime;
@@ -102,7 +102,7 @@ public sealed class LayupFakePass : Pass
         isFoundIntercepter = CheckInterCept(to);
         NotifyStateChanged(false);
         if (c.match.isTeamControl && c.charType == CharacterType.USER_ORIGINAL && !isFoundIntercepter)
-            CharacterManager.Instance?.ChangeUserControlPlayerManual(c.charID, to.charID);
+            CharacterManager.ExistingIn(matchScope)?.ChangeUserControlPlayerManual(c.charID, to.charID);
         BallCarrier.BallOf(c)?.SendPassBallRequest(c.charID, to.charID, data.startPos, GetTime() + c.m_fBallOutTime, data.ballAnim,
             BallBehaviour.PassType.CHEST, false, ID.LayupFakePass, false, 0f, 0f);
     }
@@ -147,7 +147,7 @@ public sealed class LayupFakePass : Pass
         matchScope.messengerOrNone?.Send(Message.Channel.CHARACTER_CLIENT(c.charID), s);
         NotifyStateChanged(false);
         if (c.match.isTeamControl && c.charType == CharacterType.USER_ORIGINAL)
-            CharacterManager.Instance?.ChangeUserControlPlayerManual(c.charID, to.charID);
+            CharacterManager.ExistingIn(matchScope)?.ChangeUserControlPlayerManual(c.charID, to.charID);
     }
 
     public override void OnAnimEnd(string animState)

@@ -64,11 +64,11 @@ public sealed partial class MikanDrill : CharacterBehaviour, IAnimationEventRece
         var goal = dice.Percent(p);
         var now = c.match.localTime;
         var ballOut = GetWorldBallPos(ClipName, VectorEx.YZero(c.position), out var scale, out var yaw);
-        var flight = BallAnimation.Find(BallBehaviour.Type.MIKANDRILL, ballOut, goal, p);
+        var flight = matchScope.flights.Find(BallBehaviour.Type.MIKANDRILL, ballOut, goal, p);
         if (flight != null)
         {
             var t = now + AnimEventTime(ClipName, "ball_out");
-            Ball.Instance?.SendShootRequest(charBehavID, BallBehaviour.Type.MIKANDRILL, c.charID, t, flight.name, flight.goalIn,
+            Ball.ExistingIn(matchScope)?.SendShootRequest(charBehavID, BallBehaviour.Type.MIKANDRILL, c.charID, t, flight.name, flight.goalIn,
                 t + flight.GetLooseBallTime(), ShootMarked(), false, ballOut, 0f);
         }
         else

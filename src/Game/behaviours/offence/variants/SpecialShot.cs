@@ -47,7 +47,7 @@ public abstract class SpecialShot : CharacterBehaviour
 
     /// <summary>The side of a sided clip: left when the facing lies to the left of the way to the rim.</summary>
     protected static bool FacesLeftOfRim(Character c) =>
-        VectorEx.SignedAngle(VectorEx.YZero(ShootingRules.RimGround - c.position), VectorEx.FromYaw(c.state.yaw)) < 0f;
+        VectorEx.SignedAngle(VectorEx.YZero(Stage.RimGroundIn(c.scope) - c.position), VectorEx.FromYaw(c.state.yaw)) < 0f;
 
     protected readonly struct Release
     {
@@ -69,11 +69,11 @@ public abstract class SpecialShot : CharacterBehaviour
         var inv = clips!;
         if (placement == Placement.Inventory)
         {
-            var iy = inv.CalcYaw(ShootingRules.RimPosition);
+            var iy = inv.CalcYaw(Stage.RimPositionIn(matchScope));
             return new Release(iy, inv.ballOutTime, inv.GetHandPositionInWorld(false), inv.GetRootPositionInWorld(), inv.cancelTime);
         }
 
-        var yaw = VectorEx.Yaw(ShootingRules.RimPosition - c.position);
+        var yaw = VectorEx.Yaw(Stage.RimPositionIn(matchScope) - c.position);
         var mark = AnimEvent(inv.name, "ball_out");
         if (mark == null)
         {

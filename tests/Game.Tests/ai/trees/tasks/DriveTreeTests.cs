@@ -56,6 +56,6 @@ public sealed class DriveTreeTests : BallHandlingFixture
 
         Assert.True(handler.OwnsBall());
         Assert.NotEqual(ID.Stun, handler.state.behaviour);
-        Assert.True(ShootingRules.DistanceToRim(handler.position) < 5f, $"the handler is {ShootingRules.DistanceToRim(handler.position):0.0} m out");
+        Assert.True(Stage.GroundDistanceToRimIn(scope, handler.position) < 5f, $"the handler is {Stage.GroundDistanceToRimIn(scope, handler.position):0.0} m out");
     }
 }

@@ -48,9 +48,9 @@ public sealed class AutoMarkingTests : DefenceFixture
 
         Assert.Equal(ID.AutoDefstance, mate.state.behaviour);
         Assert.Equal(carrier.charID, mate.state.markTarget);
-        var aim = AutoDefstance.SingleChaseAim(carrier.position);
+        var aim = AutoDefstance.SingleChaseAim(scope, carrier.position);
         Assert.True(VectorEx.DistanceYZero(mate.position, aim) <= 0.15f, $"{mate.position} is not at {aim}");
-        Assert.Equal(expectedFromRim, DefenceRules.GroundDistanceToRim(aim), 2);
+        Assert.Equal(expectedFromRim, Stage.GroundDistanceToRimIn(scope, aim), 2);
         Assert.Equal(Vector3.Zero, (Vector3)mate.state.targetVelocity);
     }
 
@@ -117,8 +117,8 @@ public sealed class AutoMarkingTests : DefenceFixture
     [InlineData(0.8f, 0f)]
     public void The_single_play_aim_lies_towards_the_rim_by_the_distance_less_a_metre_at_most_one_point_six(float markFromRim, float offset)
     {
-        var aim = AutoDefstance.SingleChaseAim(FromRim(markFromRim));
+        var aim = AutoDefstance.SingleChaseAim(scope, FromRim(markFromRim));
 
-        Assert.Equal(markFromRim - offset, DefenceRules.GroundDistanceToRim(aim), 3);
+        Assert.Equal(markFromRim - offset, Stage.GroundDistanceToRimIn(scope, aim), 3);
     }
 }

@@ -53,8 +53,7 @@ public sealed class StealTests : BallFightFixture
     public void Seven_knocks_in_ten_go_low_and_the_rest_high(float pick, float angle, float from, float to)
     {
         var draws = new ScriptedRandomSource(pick, angle);
-        using var _ = new RandomSourceScope(draws);
-        Assert.Equal(angle, Steal.KnockAngle());
+        Assert.Equal(angle, Steal.KnockAngle(draws));
         if (from < 0f) Assert.Equal((from, to), draws.FloatRanges.Single());
         else Assert.Empty(draws.FloatRanges);
     }

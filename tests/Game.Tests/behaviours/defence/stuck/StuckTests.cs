@@ -195,7 +195,7 @@ public sealed class StuckTests : DefenceFixture
     [InlineData(0.8572f, 0.5150f, false)]
     public void A_post_up_stick_counts_as_sideways_beyond_sixty_degrees_off_the_rim_line(float x, float z, bool sideways)
     {
-        Assert.Equal(sideways, StuckPostUp.IsSideways(FromRim(4f), new Vector3(x, 0f, z)));
-        Assert.Equal(sideways, StuckPostUp.IsSideways(FromRim(4f), new Vector3(x, 0f, -z)));
+        Assert.Equal(sideways, StuckPostUp.IsSideways(scope, FromRim(4f), new Vector3(x, 0f, z)));
+        Assert.Equal(sideways, StuckPostUp.IsSideways(scope, FromRim(4f), new Vector3(x, 0f, -z)));
     }
 }

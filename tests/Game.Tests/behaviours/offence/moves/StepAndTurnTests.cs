@@ -16,7 +16,7 @@ public sealed class StepAndTurnTests : MovesCourt
         user.Transform.Position = spot;
         Assert.True(user.ProcessQVTransition(ID.Stepback, true));
 
-        var toRim = VectorEx.YZero(ShootingRules.RimPosition - spot);
+        var toRim = VectorEx.YZero(Stage.RimPositionIn(scope) - spot);
         var speed = CharactersTable.Find_id(user.characterid)!.legacyStat!.speed;
         Assert.Equal((ID.Stepback, "stepback"), (user.state.behaviour, user.state.kinemo));
         Assert.Equal(VectorEx.Yaw(toRim), user.state.yaw, 1);

@@ -61,7 +61,7 @@ public sealed class PostGameTests : OffenceCourt
     {
         PostsUp(4f);
         Assert.True(user.ProcessQVTransition(ID.Postup, false));
-        var across = Vector3.Normalize(Vector3.Cross(Postup.RimDirection(user.position), Vector3.UnitY));
+        var across = Vector3.Normalize(Vector3.Cross(Postup.RimDirection(scope, user.position), Vector3.UnitY));
         Press(Button.Triangle, false);
         Stick(across);
         Assert.Equal(ID.Postup, user.state.behaviour);
@@ -78,9 +78,9 @@ public sealed class PostGameTests : OffenceCourt
     {
         PostsUp(1.2f);
         Assert.True(user.ProcessQVTransition(ID.Postup, false));
-        Stick(Postup.RimDirection(user.position));
-        Assert.True(ShootingRules.DistanceToRim(user.state.targetPosition) >= Postup.POSTUP_RIMDIST_CLOSE - 0.05f,
-            $"target {(Vector3)user.state.targetPosition} is {ShootingRules.DistanceToRim(user.state.targetPosition)} m from the rim");
+        Stick(Postup.RimDirection(scope, user.position));
+        Assert.True(Stage.GroundDistanceToRimIn(scope, user.state.targetPosition) >= Postup.POSTUP_RIMDIST_CLOSE - 0.05f,
+            $"target {(Vector3)user.state.targetPosition} is {Stage.GroundDistanceToRimIn(scope, user.state.targetPosition)} m from the rim");
 
         Stick(Vector3.Zero);
         Assert.Equal(VectorEx.YZero(user.position), VectorEx.YZero(user.state.targetPosition));

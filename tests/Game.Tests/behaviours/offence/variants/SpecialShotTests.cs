@@ -118,7 +118,7 @@ public sealed class SpecialShotTests : OffenceCourt
     [InlineData(0f, "left")]
     [InlineData(-0.5f, "left")]
     public void The_double_clutch_plays_the_side_of_the_rim_it_is_on(float x, string side) =>
-        Assert.Equal(side, DoubleClutch.SideCategory(new Vector3(CourtGeometry.RimPosition.X + x, 0f, 10f)));
+        Assert.Equal(side, DoubleClutch.SideCategory(scope, new Vector3(CourtGeometry.RimPosition.X + x, 0f, 10f)));
 
     [Fact]
     public void The_double_clutch_ends_in_free_movement()
@@ -158,8 +158,8 @@ public sealed class SpecialShotTests : OffenceCourt
         var fake = (DunkFakeLayup)user.GetQVBehaviour(ID.DunkFakeLayup)!;
         Holds(user, FromRim(metres, 30f));
         Assert.Equal(offset, metres <= Define.LAYUP_NEAR_DIST ? Define.LAYUP_SCALE_NEAR_DIST : Define.LAYUP_SCALE_FAR_DIST);
-        var aim = fake.GetJumpPosition(ShootingRules.DistanceToRim(user.position), null, offset);
-        Assert.Equal(aimedFromRim, ShootingRules.DistanceToRim(aim), 2);
+        var aim = fake.GetJumpPosition(Stage.GroundDistanceToRimIn(scope, user.position), null, offset);
+        Assert.Equal(aimedFromRim, Stage.GroundDistanceToRimIn(scope, aim), 2);
     }
 
     [Fact]
