@@ -140,10 +140,10 @@ public sealed class CharacterBody : Component, IGhostSnapshotSource
     /// <summary>The skeleton's bone map: bones by name and by humanoid bone number, the extra chains' mirroring.</summary>
     public CharacterBones Bones => _bones;
 
-    /// <summary>The costume the body wears; null for a body built without costume items.</summary>
+    /// <summary>The costume the body wears; null for a body built without costume items, or unwatched.</summary>
     public CharacterCostume? Costume => _costume;
 
-    /// <summary>The skinned mesh drawn (the combined costume, or the plain kit).</summary>
+    /// <summary>The skinned mesh drawn (the combined costume, or the plain kit); none unwatched.</summary>
     public SkinnedMesh? BodySkin => _bodySkin;
 
     /// <summary>The current pose in the model's frame, made whole when asked.</summary>
@@ -220,7 +220,9 @@ public sealed class CharacterBody : Component, IGhostSnapshotSource
         _inLeftChain = Membership(_leftChain, _skeleton.Count);
         _copied = new Pose(_skeleton);
         _copiedVersion = -1;
-        _bodySkin = Dress(row, kit, proportions, equippedCostumes) ?? PlainKit(kit, proportions);
+        // Unwatched (a headless run) the body is never drawn: its skeleton and poses play, its costume is not made.
+        _costume = null;
+        _bodySkin = UIGame.Unattended ? null : Dress(row, kit, proportions, equippedCostumes) ?? PlainKit(kit, proportions);
         _flashSkin = _bodySkin == null ? null : White(_bodySkin);
         _renderer ??= AddComponent<SkinnedMeshRenderer>();
         _renderer.Posing = MakeWorldWhole;

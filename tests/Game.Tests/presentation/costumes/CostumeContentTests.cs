@@ -1,3 +1,4 @@
+using Engine.Animation;
 using Engine.Core;
 using Engine.Rendering;
 using Game.Tests.foundation;
@@ -50,6 +51,31 @@ public sealed class CostumeContentTests(ITestOutputHelper output) : SceneFixture
 
         Assert.NotNull(body.Costume!.CombinedSkinnedMesh);
         Assert.DoesNotContain(LogLines.Lines, l => l.Level >= LogLevel.Warning);
+    }
+
+    [Fact]
+    public void An_unwatched_body_makes_no_skin_and_poses_as_a_watched_one()
+    {
+        var id = CharactersTable.GetRowList()[0].id;
+        var watched = Body(id, team: 0);
+        var was = UIGame.Unattended;
+        UIGame.Unattended = true;
+        CharacterBody unwatched;
+        try
+        {
+            unwatched = Body(id, team: 0);
+        }
+        finally
+        {
+            UIGame.Unattended = was;
+        }
+
+        Assert.Null(unwatched.BodySkin);
+        Assert.Null(unwatched.Costume);
+        Assert.Null(unwatched.GetComponent<SkinnedMeshRenderer>()!.Mesh);
+        Assert.Equal(watched.Skeleton!.Count, unwatched.Skeleton!.Count);
+        Assert.Equal(watched.BallBone!.LocalPosition, unwatched.BallBone!.LocalPosition);
+        Assert.Equal(watched.WorldPositionOf(HumanoidBone.Head), unwatched.WorldPositionOf(HumanoidBone.Head));
     }
 
     [Fact]
