@@ -17,6 +17,8 @@ public abstract class SceneFixture : IDisposable
         Log.ConsoleEnabled = false;
         _world = TestWorld.Own(GetType().Name);
         _log = new LogCapture();
+        // The match plays the hand-off record's mode: a test outside these fixtures may have left its own there.
+        Bridge.vuVuvov2Odev = new VUVuvov2Odev();
     }
 
     internal LogCapture LogLines => _log;

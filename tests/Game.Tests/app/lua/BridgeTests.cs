@@ -6,10 +6,16 @@ namespace Game.Tests.app.lua;
 public sealed class BridgeTests : IDisposable
 {
     private readonly AppFixture fixture = new();
+    private readonly VUVuvov2Odev handOff = Bridge.vuVuvov2Odev;
 
     public BridgeTests() => Bridge.vuVuvov2Odev = new VUVuvov2Odev();
 
-    public void Dispose() => fixture.Dispose();
+    /// <summary>The entries write the mode they start (skill training's) into the record: the next test gets its own back.</summary>
+    public void Dispose()
+    {
+        fixture.Dispose();
+        Bridge.vuVuvov2Odev = handOff;
+    }
 
     [Fact]
     public void A_fresh_preference_store_reads_the_default_settings()

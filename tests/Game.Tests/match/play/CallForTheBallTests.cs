@@ -19,8 +19,13 @@ public sealed class CallForTheBallTests : IDisposable
 
     private readonly World world = new("call for the ball");
     private readonly ScriptedInputSource keys = new();
+    private readonly VUVuvov2Odev handOff = Bridge.vuVuvov2Odev;
 
-    public void Dispose() => world.Dispose();
+    public void Dispose()
+    {
+        world.Dispose();
+        Bridge.vuVuvov2Odev = handOff;
+    }
 
     [Fact]
     public void The_holder_answers_the_users_call_with_the_ball_and_gives_it_back_after_his_pass()

@@ -19,8 +19,14 @@ public sealed class FreeTrainingPlaythroughTests : IDisposable
 
     private readonly World world = new("free training");
     private readonly ScriptedInputSource keys = new();
+    private readonly VUVuvov2Odev handOff = Bridge.vuVuvov2Odev;
 
-    public void Dispose() => world.Dispose();
+    /// <summary>The room is handed over as a training match: a later test of the process must not play one.</summary>
+    public void Dispose()
+    {
+        world.Dispose();
+        Bridge.vuVuvov2Odev = handOff;
+    }
 
     private TrainingManager Boot()
     {
