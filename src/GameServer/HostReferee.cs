@@ -17,6 +17,7 @@ public sealed class HostReferee : IMatchReferee, IDisposable
     private readonly Host host;
     private readonly HostController controller;
     private readonly RoomCharacters characters = new();
+    private readonly DeviceClocks clocks = new();
     private RoomMessenger? messenger;
     private readonly BallServer ballServer;
     private readonly AttackReadyHandOver handOver = new();
@@ -85,6 +86,7 @@ public sealed class HostReferee : IMatchReferee, IDisposable
             switch (packet.message)
             {
                 case CharacterState state:
+                    clocks.Retime(from.charID, state, scope.clock.local);
                     characters.OnState(from.charID, state);
                     ClaimFromState(from, state);
                     return;

@@ -38,12 +38,17 @@ public class StateBallClaimsTests
         a.Send(Message.Channel.CHARACTER_CLIENT(1), new CharacterState { behaviour = CharacterBehaviour.ID.Pickup, time = Now(), position = at, success = true });
         Assert.True(net.PumpUntil(() => { Drain(); return Ball(s => s is { behaviour: BallBehaviour.ID.OWNED, charID: 1, charBehaviour: CharacterBehaviour.ID.Pickup }); }), "the pick-up did not take the ball");
 
-        var release = Now() + 0.5f;
+        // The device's clock is its own: this one runs 2 s ahead of the room's. Its shot leaves the hands half a
+        // second after the state, on the room's clock.
+        var sent = Now();
+        var release = sent + 0.5f;
         a.Send(Message.Channel.CHARACTER_CLIENT(1), new CharacterState
         {
-            behaviour = CharacterBehaviour.ID.Shoot, time = Now(), position = at, ballPos = new Vec3(0f, 2.2f, 6f), balltime = release, shootpercent = 100f,
+            behaviour = CharacterBehaviour.ID.Shoot, time = sent + 2f, position = at, ballPos = new Vec3(0f, 2.2f, 6f), balltime = release + 2f, shootpercent = 100f,
         });
-        Assert.True(net.PumpUntil(() => { Drain(); return Ball(s => s is { behaviour: BallBehaviour.ID.SHOOT, charID: 1, goalIn: true } && s.time == release); }), "no made shot at the release");
+        BallState? shot = null;
+        Assert.True(net.PumpUntil(() => { Drain(); shot = seen.Select(p => p.message).OfType<BallState>().LastOrDefault(s => s is { behaviour: BallBehaviour.ID.SHOOT, charID: 1, goalIn: true }); return shot != null; }), "no made shot");
+        Assert.InRange(shot!.time, release, release + 0.5f);
     }
 
     [Fact]

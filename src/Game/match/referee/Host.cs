@@ -107,7 +107,9 @@ public sealed partial class Host
         if (ballState.behaviour != BallBehaviour.ID.SHOOT) return false;
         if (ballState.time >= current.time)
         {
-            Log.Info($"[Host] ballState.time : {ballState.time} >= current.time : {current.time}");
+            // The shot is still in the hands: on-line its state comes at the start of the shot, with the release
+            // ahead, and this is asked every frame of the last seconds.
+            if (Log.DebugWanted) Log.Debug($"[Host] ballState.time : {ballState.time} >= current.time : {current.time}");
             return false;
         }
 
