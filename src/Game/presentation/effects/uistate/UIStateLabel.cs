@@ -49,7 +49,11 @@ public sealed class UIStateLabel : OverlayDrawer
 
     private OverheadLabelRoom? room;
 
-    public UIStateLabel() => SortOrder = 40;
+    /// <summary>
+    /// A label belongs to the court, as the player it stands over: the HUD's banners, panels and dialogs are drawn
+    /// over it, never it over them.
+    /// </summary>
+    public UIStateLabel() => SortOrder = UIGame.CanvasOrder - 1;
 
     protected override void OnEnable()
     {
