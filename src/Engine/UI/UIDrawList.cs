@@ -14,6 +14,7 @@ public sealed class UIDrawList
     private UIDrawCommand[] commands = new UIDrawCommand[256];
     private readonly ScreenRect[] clips = new ScreenRect[MaxClipDepth];
     private int clipDepth;
+    private readonly UIDrawBatches batches = new();
 
     public int Count { get; private set; }
 
@@ -69,9 +70,10 @@ public sealed class UIDrawList
         command.Color = color;
     }
 
+    /// <summary>Hands the draws to the backend grouped by texture, overlapping draws in the order they were added.</summary>
     public void Submit(IRenderBackend backend)
     {
-        for (var i = 0; i < Count; i++)
+        foreach (var i in batches.Order(commands.AsSpan(0, Count)))
         {
             ref readonly var command = ref commands[i];
             if (command.Texture == null) backend.DrawRectangle(command.Destination, command.Color);
