@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine.Core;
 using Engine.Rendering;
 
@@ -8,14 +9,18 @@ namespace Engine.UI;
 /// Paints pictures in code into one atlas: shapes drawn by their distance to the edge, so every edge is smoothed,
 /// with vertical gradients, borders and soft shadows. Regions are packed in shelves; <see cref="Finish"/> turns the
 /// painting into the atlas's texture bytes and regions, and the painting's own pixels (four floats each) can go.
+/// Those pixels (16 MB for the HUD's atlas) are held outside the collected heap and given back the moment the painting
+/// is finished: as a large array they stayed resident as garbage through the rest of the match's load, until its
+/// full collection, and were the largest part of the program's peak memory.
 /// </summary>
-public sealed class SpritePainter
+public sealed unsafe class SpritePainter
 {
     private const int Gap = 2;
 
     private readonly int width;
     private readonly int height;
-    private readonly float[] pixels;
+    private readonly int length;
+    private float* pixels;
     private readonly List<(string Name, ScreenRect Rect, Vector4 Border)> regions = new();
     private int shelfX = Gap, shelfY = Gap, shelfHeight;
 
@@ -23,8 +28,11 @@ public sealed class SpritePainter
     {
         this.width = width;
         this.height = height;
-        pixels = new float[width * height * 4];
+        length = width * height * 4;
+        pixels = (float*)NativeMemory.AllocZeroed((nuint)length, sizeof(float));
     }
+
+    ~SpritePainter() => Release();
 
     /// <summary>A free region of the given size, named for its sprite; its border is kept when it is drawn sliced.</summary>
     public ScreenRect Reserve(string name, int w, int h, Vector4 border = default)
@@ -119,8 +127,9 @@ public sealed class SpritePainter
     /// <summary>The painting as texture bytes (straight colour, a byte a channel) and its regions.</summary>
     public PaintedAtlas Finish()
     {
-        var bytes = new byte[pixels.Length];
-        for (var i = 0; i < pixels.Length; i += 4)
+        if (pixels == null) throw new InvalidOperationException("[SpritePainter] the painting was finished already");
+        var bytes = new byte[length];
+        for (var i = 0; i < length; i += 4)
         {
             var a = pixels[i + 3];
             // Stored premultiplied while painting; the texture takes straight colour.
@@ -130,7 +139,15 @@ public sealed class SpritePainter
             bytes[i + 3] = ColorConversion.ToByte(a);
         }
 
+        Release();
         return new PaintedAtlas(width, height, bytes, regions.ToArray());
+    }
+
+    private void Release()
+    {
+        NativeMemory.Free(pixels);
+        pixels = null;
+        GC.SuppressFinalize(this);
     }
 
     private void Shape(ScreenRect region, Func<Vector2, float> distance, Func<Vector2, Color> fill, Color border, float borderWidth)
@@ -158,7 +175,8 @@ public sealed class SpritePainter
     private void Blend(int x, int y, Color c)
     {
         // A shape that reaches past the atlas's edge is cut there, not wrapped onto the next row or past the end.
-        if (c.A <= 0f || (uint)x >= (uint)width || (uint)y >= (uint)(pixels.Length / 4 / width)) return;
+        if (pixels == null) throw new InvalidOperationException("[SpritePainter] painted after the painting was finished");
+        if (c.A <= 0f || (uint)x >= (uint)width || (uint)y >= (uint)height) return;
         var i = (y * width + x) * 4;
         var keep = 1f - c.A;
         pixels[i] = c.R * c.A + pixels[i] * keep;
