@@ -69,7 +69,7 @@ public static class StateBallClaims
         return new ShootReq
         {
             charID = charID, characterBehaviour = state.behaviour, type = type, time = state.balltime, animation = flight.name,
-            threePoint = state.behaviour == CharacterBehaviour.ID.Shoot && ShootingRules.IsOutsideThreePointLine(at),
+            threePoint = state.behaviour == CharacterBehaviour.ID.Shoot && !ThreePointLine.Court.Contains(VectorEx.YZero(at)),
             position = state.ballPos ?? new Vec3(at.X, at.Y, at.Z), goalIn = flight.goalIn, marked = state.shootmarked,
             loseballTime = state.balltime + flight.GetLooseBallTime(), cancelTime = 0f,
         };

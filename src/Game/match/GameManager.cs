@@ -158,10 +158,10 @@ public sealed partial class GameManager : Singleton<GameManager>
     public void OnGameEnd() => scope.singletons.GetOrFind<MessengerManager>()?.current?.EndConnection();
 
     /// <summary>The user leaves the match.</summary>
-    public static void ForceMainMenu()
+    public static void ForceMainMenu(MatchScope scope)
     {
-        if (Instance != null) Instance.onQuitGame = true;
-        Messenger.Send(Message.Channel.PHYSICAL_SERVER, new LogOut { clientId = Message.Channel.peerID, reason = 2 });
+        if (ExistingIn(scope) is { } root) root.onQuitGame = true;
+        scope.messengerOrNone?.Send(Message.Channel.PHYSICAL_SERVER, new LogOut { clientId = scope.login.peerID, reason = 2 });
         GC.Collect();
     }
 

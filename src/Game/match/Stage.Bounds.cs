@@ -46,13 +46,13 @@ public sealed partial class Stage
     }
 
     /// <summary>A random target within radious of the centre on both ground axes (x drawn first), bounded.</summary>
-    public static Vector3 GetRandomPosition(Vector3 center, float radious, bool boundInside3PointLine, bool boundOutside3PointLine, Random? random = null)
+    public static Vector3 GetRandomPosition(MatchScope scope, Vector3 center, float radious, bool boundInside3PointLine, bool boundOutside3PointLine, Random? random = null)
     {
         random ??= Random.Shared;
         var x = center.X + Draw(random, radious);
         var z = center.Z + Draw(random, radious);
         var target = new Vector3(x, center.Y, z);
-        return Instance == null ? target : Instance.ZBoundStage(null, target, boundInside3PointLine, boundOutside3PointLine);
+        return scope.singletons.Get<Stage>()?.ZBoundStage(null, target, boundInside3PointLine, boundOutside3PointLine) ?? target;
     }
 
     private static float Draw(Random random, float radius) => (random.NextSingle() * 2f - 1f) * radius;

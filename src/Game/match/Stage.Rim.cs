@@ -40,9 +40,9 @@ public sealed partial class Stage
         return rimGround + SafeNormalize(startPosition - rimGround) * offset;
     }
 
-    /// <summary>Strictly closer than 2 m to the rim on the ground; false without a court.</summary>
-    public static bool IsPostzone(Vector3 position) =>
-        Instance?.rim != null && Instance.DistanceToRim(position) < POSTZONE_RANGE;
+    /// <summary>Strictly closer than 2 m to the rim of the match's court on the ground; false without a court.</summary>
+    public static bool IsPostzoneIn(MatchScope scope, Vector3 position) =>
+        scope.singletons.Get<Stage>() is { rim: not null } court && court.DistanceToRim(position) < POSTZONE_RANGE;
 
     public bool IsInsideNearZone(Vector3 position) => IsInsideNearZone(DistanceToRim(position));
 

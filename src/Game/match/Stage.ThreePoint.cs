@@ -24,15 +24,13 @@ public sealed partial class Stage
     /// Inside the given line: no crossing on the way from the point to the rim. A point (almost) under the
     /// rim is inside. On a crossing the court remembers where the line was met.
     /// </summary>
-    public static bool IsInside(ThreePointLine collider, Vector3 point)
+    public bool IsInside(ThreePointLine collider, Vector3 point)
     {
-        var court = Instance;
-        var rimGround = court?.RimGroundPoint ?? collider.RimGroundPoint;
-        var way = rimGround - point;
+        var way = RimGroundPoint - point;
         var distance = way.Length();
         if (distance <= MIN_LAY_COL_DIST) return true;
         if (!collider.Raycast(point, way, distance, out var hit)) return true;
-        if (court != null) court.m_vHitPoint = hit;
+        m_vHitPoint = hit;
         return false;
     }
 

@@ -60,14 +60,14 @@ public sealed class StageTests : CourtFixture
     [InlineData(2.01f, false)]
     public void Post_zone_is_strictly_inside_two_metres(float distance, bool inZone)
     {
-        Assert.Equal(inZone, Stage.IsPostzone(InFrontOfRim(distance) with { Y = 2.5f }));
+        Assert.Equal(inZone, QV.Stage.IsPostzoneIn(scope, InFrontOfRim(distance) with { Y = 2.5f }));
     }
 
     [Fact]
     public void Post_zone_is_false_without_a_court()
     {
         Engine.Core.GameObject.DestroyImmediate(Stage.GameObject);
-        Assert.False(Stage.IsPostzone(Rim));
+        Assert.False(QV.Stage.IsPostzoneIn(scope, Rim));
     }
 
     [Theory]

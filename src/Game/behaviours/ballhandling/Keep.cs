@@ -58,7 +58,7 @@ public sealed partial class Keep : CharacterBehaviour, IAnimationEventReceiver, 
         if (character is not { } c) return;
         c.CharacterStop(c.position);
         var now = c.match.localTime;
-        if (Stage.IsPostzone(c.position) && mode == Mode.None)
+        if (Stage.IsPostzoneIn(c.scope, c.position) && mode == Mode.None)
         {
             clip = HighClip;
             mode = Mode.High;

@@ -64,7 +64,7 @@ public sealed class Fever2InOrOut : CharacterBehaviour, IAnimationEventReceiver
         if (c.match.singlePlay)
         {
             var kind = style == Style.Floater ? BallBehaviour.Type.RANGE_SHOOT : BallBehaviour.Type.FADEAWAY;
-            var three = ShootingRules.IsOutsideThreePointLine(takeOff);
+            var three = ShootingRules.IsOutsideThreePointLine(matchScope, takeOff);
             var request = new ShootRequest(kind, clips.ballOutTime, three, clips.GetHandPositionInWorld(false), clips.cancelTime);
             SendShootRequest(true, request, new BallAnimationSearch(c.position));
         }

@@ -68,7 +68,7 @@ public sealed class Fever2PhantomShot : CharacterBehaviour, IAnimationEventRecei
         var single = c.match.singlePlay;
         if (single)
         {
-            var three = ShootingRules.IsOutsideThreePointLine(c.position);
+            var three = ShootingRules.IsOutsideThreePointLine(matchScope, c.position);
             var request = new ShootRequest(ballBehavType, ballOut, three, s.ballPos, clips.cancelTime);
             SendShootRequest(true, request, new BallAnimationSearch(c.position));
         }

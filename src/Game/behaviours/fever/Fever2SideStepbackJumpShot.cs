@@ -52,7 +52,7 @@ public sealed class Fever2SideStepbackJumpShot : CharacterBehaviour, IAnimationE
         clips.SetStateCategory();
         if (c.match.singlePlay)
         {
-            var three = ShootingRules.IsOutsideThreePointLine(clips.GetRootJumpPositionInWorld());
+            var three = ShootingRules.IsOutsideThreePointLine(matchScope, clips.GetRootJumpPositionInWorld());
             var request = new ShootRequest(BallBehaviour.Type.RANGE_SHOOT, clips.ballOutTime, three, s.ballPos, clips.cancelTime);
             SendShootRequest(true, request, new BallAnimationSearch(s.shootfutureposition));
         }

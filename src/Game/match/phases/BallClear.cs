@@ -78,7 +78,7 @@ public sealed class BallClear : GameBehaviour
     {
         var holder = MatchPhaseHelpers.Holder(roster, ball.state);
         if (holder == null || !holder.server) return false;
-        if (MatchPhaseHelpers.IsInsideThreePointLine(holder.position) || !CheckStealAndCatch()) return false;
+        if (MatchPhaseHelpers.IsInsideThreePointLine(scope, holder.position) || !CheckStealAndCatch()) return false;
         ResetOwner();
         scope.messengerOrNone?.Send(Message.Channel.GAME_SERVER, new BallClearReq { charID = holder.charID });
         return true;

@@ -16,13 +16,6 @@ public static class MatchPhaseHelpers
         ballState is { behaviour: BallBehaviour.ID.OWNED } ? roster.Get(ballState.charID) : null;
 
     /// <summary>Inside the three-point line on the ground; by the court when there is one, else by its constants.</summary>
-    public static bool IsInsideThreePointLine(Vector3 position)
-    {
-        var ground = VectorEx.YZero(position);
-        return Stage.Instance?.IsInsideThreePointLine(ground) ?? ThreePointLine.Court.Contains(ground);
-    }
-
-    /// <summary>The same on the court of the match given.</summary>
     public static bool IsInsideThreePointLine(MatchScope scope, Vector3 position)
     {
         var ground = VectorEx.YZero(position);

@@ -21,12 +21,15 @@ public sealed class HostController : MatchComponent
     /// <summary>The current match's referee driver.</summary>
     public static HostController? Instance => MatchScope.Current.singletons.GetOrFind<HostController>();
 
-    public static bool IsLocalGame =>
-        Message.Channel.host && MessengerManager.Instance is { IsLocal: true };
+    /// <summary>This device hosts its match over the loopback: it referees the match itself.</summary>
+    private bool IsLocalGame =>
+        scope.login.peerID == scope.login.hostID && scope.singletons.GetOrFind<MessengerManager>() is { IsLocal: true };
 
-    public static void UpdateGameBehaviour(GameBehaviour.ID id) => Instance?.host?.ChangeGameState(id);
+    /// <summary>Asks the match's referee for the phase.</summary>
+    public static void UpdateGameBehaviour(MatchScope scope, GameBehaviour.ID id) => scope.singletons.GetOrFind<HostController>()?.host?.ChangeGameState(id);
 
-    public static void UpdateGameBehaviour() => Instance?.host?.ChangeGameState();
+    /// <summary>Asks the match's referee for the phase that follows.</summary>
+    public static void UpdateGameBehaviour(MatchScope scope) => scope.singletons.GetOrFind<HostController>()?.host?.ChangeGameState();
 
     protected override void Start()
     {
@@ -48,9 +51,9 @@ public sealed class HostController : MatchComponent
 
     private IEnumerator DriverStart()
     {
-        while (!Messenger.IsConnected()) yield return null;
+        while (scope.messengerOrNone?.IsConnected() != true) yield return null;
         if (!IsLocalGame) yield break;
-        Referee(new Host(scope, MessengerManager.Instance!.IsLocal));
+        Referee(new Host(scope, scope.singletons.GetOrFind<MessengerManager>()!.IsLocal));
     }
 
     protected override void Update()

@@ -473,6 +473,6 @@ public sealed partial class ReplayManager : MatchComponent, IMatchReplay, IMatch
         reel.ExitHighlight();
         Log.Info($"[ReplayManager] leaving the replay: {why}");
         scope.Find<IHighlightCameras>()?.EndHighlightCameras();
-        UIGame.OnQuitGame();
+        UIGame.OnQuitGame(scope);
     }
 }

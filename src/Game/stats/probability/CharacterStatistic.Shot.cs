@@ -50,7 +50,7 @@ public sealed partial class CharacterStatistic
 
         var p = VectorEx.YZero(ballOutPos);
         var toRim = DistanceToRim(p);
-        var inside = MatchPhaseHelpers.IsInsideThreePointLine(p);
+        var inside = MatchPhaseHelpers.IsInsideThreePointLine(character.scope, p);
         foreach (var counter in counters) counter.SetActive(false);
 
         var actionType = CharacterBehaviourEx.GetActionType(id);

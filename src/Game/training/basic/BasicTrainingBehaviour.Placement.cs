@@ -84,7 +84,7 @@ public abstract partial class BasicTrainingBehaviour
     public void SetBallPositionRandomly(int taskIndex)
     {
         if (isCompleteTask(taskIndex)) return;
-        SetBallPosition(Stage.GetRandomPosition(RandomBallCentre, randomRadius, true, false, new Random(scope.random.Range(0, int.MaxValue))));
+        SetBallPosition(Stage.GetRandomPosition(scope, RandomBallCentre, randomRadius, true, false, new Random(scope.random.Range(0, int.MaxValue))));
     }
 
     /// <summary>A loose ball sends the character after it.</summary>

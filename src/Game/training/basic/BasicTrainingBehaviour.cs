@@ -181,7 +181,7 @@ public abstract partial class BasicTrainingBehaviour : TrainingStep
                 onPass.Invoke();
                 break;
             case BasicTrainingEvents.OnEnable:
-                BasicTrainingManager.UpdateGameBehaviour(gameBehaviour.ToString());
+                BasicTrainingManager.UpdateGameBehaviour(scope, gameBehaviour.ToString());
                 uiController?.basicTrainingDialogue.Hidedescription();
                 onEnable.Invoke();
                 break;
@@ -198,7 +198,7 @@ public abstract partial class BasicTrainingBehaviour : TrainingStep
                 onShoot.Invoke();
                 break;
             case BasicTrainingEvents.OnGoalIn:
-                BasicTrainingManager.UpdateGameBehaviour(nameof(GameBehaviour.ID.Playing));
+                BasicTrainingManager.UpdateGameBehaviour(scope, nameof(GameBehaviour.ID.Playing));
                 onGoalIn.Invoke();
                 break;
             case BasicTrainingEvents.OnFailed:

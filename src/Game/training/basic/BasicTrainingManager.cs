@@ -220,7 +220,7 @@ public sealed partial class BasicTrainingManager : Component, ITrainingRestricti
         }
 
         scope.singletons.Get<CameraManager>()?.ResetCameraPosition();
-        HostController.UpdateGameBehaviour();
+        HostController.UpdateGameBehaviour(scope);
         scope.singletons.Get<UIGame>()?.SetControlUI(true);
         if (currentTrainingBehaviour is { } leaving)
         {
@@ -236,7 +236,7 @@ public sealed partial class BasicTrainingManager : Component, ITrainingRestricti
         Log.Info($"[BasicTrainingManager] the drill {next.charBehavID} ({next.GetType().Name}) begins");
         next.Enabled = true;
         CharacterManager.ExistingIn(scope)?.UpdateTeamUI();
-        HostController.UpdateGameBehaviour(next.gameBehaviour);
+        HostController.UpdateGameBehaviour(scope, next.gameBehaviour);
         uiController?.OnEnter(next);
         next.Invoke(BasicTrainingBehaviour.BasicTrainingEvents.OnEnable);
     }
@@ -263,7 +263,7 @@ public sealed partial class BasicTrainingManager : Component, ITrainingRestricti
     }
 
     /// <summary>Asks the referee for the phase named in the text ("QV." left out, any letter case).</summary>
-    public static void UpdateGameBehaviour(string id) => TutorialManager.UpdateGameBehaviour(id);
+    public static void UpdateGameBehaviour(MatchScope scope, string id) => TutorialManager.UpdateGameBehaviour(scope, id);
 
     /// <summary>One flag per drill after the lesson list: passed in this visit or an earlier one.</summary>
     public void UpdateSaveFile()
@@ -294,13 +294,13 @@ public sealed partial class BasicTrainingManager : Component, ITrainingRestricti
     public void ShowEndOfDrill(bool passed)
     {
         uiController?.panel?.SetActive(true);
-        if (UIDialog.instance == null)
+        if (UIDialog.Of(scope) == null)
         {
             scope.singletons.Get<UIGame>()?.plays.SetControlEnable(false);
             return;
         }
 
-        UIDialog.ShowOk(Localization.Text(passed ? successBoxKey : failBoxKey), _ => OnDialogOk());
+        UIDialog.ShowOk(scope, Localization.Text(passed ? successBoxKey : failBoxKey), _ => OnDialogOk());
     }
 
     /// <summary>The OK of a drill's dialog: the lesson list, and every drill's counts from zero.</summary>

@@ -103,7 +103,7 @@ public sealed class TrainingManager : MatchComponent, ITrainingRestrictions
         trainingMenu?.Initialize(this, handedOver);
 
         if (GameManager.ExistingIn(scope) is { } root) root.manual = true;
-        HostController.UpdateGameBehaviour(GameBehaviour.ID.MatchWaiting);
+        HostController.UpdateGameBehaviour(scope, GameBehaviour.ID.MatchWaiting);
         if (scope.singletons.Get<UIGame>() is { } ui)
         {
             ui.SetLoadingUI(false);

@@ -27,7 +27,7 @@ public abstract partial class TutorialBehaviour
     public void SetBallPositionByRandom(int i)
     {
         if (isCompleteTask(i)) return;
-        SetPositionBall(Stage.GetRandomPosition(ballPosition, positionRadious, true, false, MatchRandom()));
+        SetPositionBall(Stage.GetRandomPosition(scope, ballPosition, positionRadious, true, false, MatchRandom()));
     }
 
     /// <summary>A draw of the match's dice, so a seeded match places its balls the same way every time.</summary>

@@ -120,7 +120,7 @@ public abstract partial class TutorialBehaviour : TrainingStep
                 onPass.Invoke();
                 break;
             case TutorialEvent.OnEnable:
-                TutorialManager.UpdateGameBehaviour(defaultGameBehaviour.ToString());
+                TutorialManager.UpdateGameBehaviour(scope, defaultGameBehaviour.ToString());
                 ResetTasks();
                 onEnable.Invoke();
                 break;

@@ -168,7 +168,7 @@ public sealed class TutorialManager : Component, ITrainingRestrictions
     /// <summary>Leaves the current step and enters the step of the key; a key the scene has no step for enters the free step.</summary>
     public void UpdateCurrentBehaviour(CharacterBehaviour.ID id)
     {
-        HostController.UpdateGameBehaviour();
+        HostController.UpdateGameBehaviour(scope);
         uiController?.dialogueController?.SetPanelActive(id != CharacterBehaviour.ID.None);
         scope.singletons.Get<UIGame>()?.SetControlUI(true);
         uiController?.HideSuccess();
@@ -206,7 +206,7 @@ public sealed class TutorialManager : Component, ITrainingRestrictions
         step.Enabled = true;
         CharacterManager.ExistingIn(scope)?.UpdateTeamUI();
         entryRoutine = step.StartCoroutine(step.EntryRoutine());
-        HostController.UpdateGameBehaviour(step.defaultGameBehaviour);
+        HostController.UpdateGameBehaviour(scope, step.defaultGameBehaviour);
         uiController?.OnEnter(step);
         scope.singletons.Get<UIGame>()?.screenTransition.Begin(UIScreenTransition.Mode.FadeIn, TransitionSeconds, "", false);
         step.Invoke(TutorialBehaviour.TutorialEvent.OnEnable);
@@ -214,12 +214,12 @@ public sealed class TutorialManager : Component, ITrainingRestrictions
     }
 
     /// <summary>Asks the referee for the phase named in the text ("QV." left out, any letter case).</summary>
-    public static void UpdateGameBehaviour(string phase)
+    public static void UpdateGameBehaviour(MatchScope scope, string phase)
     {
         var name = phase.Replace("QV.", "", StringComparison.Ordinal);
         if (Enum.TryParse<GameBehaviour.ID>(name, true, out var id) && Enum.IsDefined(id) && !int.TryParse(name, out _))
         {
-            HostController.UpdateGameBehaviour(id);
+            HostController.UpdateGameBehaviour(scope, id);
             return;
         }
 

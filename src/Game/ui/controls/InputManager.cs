@@ -80,14 +80,13 @@ public sealed class InputManager : Component
             return;
         }
 
-        if (!GameModeHelper.isBasicTraining) return;
         var window = POPWindowUI_InGame.instance;
-        if (window == null || window.IsShown) return;
+        if (window == null || !window.scope.mode.isBasicTraining || window.IsShown) return;
         window.Show(POPWindowUI_InGame.PopupType.OkCancel, new POPWindowUI_InGame.PopupInfo
         {
             titleKey = "MSG_ExitGame_Title",
             msgKey = "MSG_ExitGame_Confirmation",
-            okCallback = UIGame.OnQuitGame,
+            okCallback = () => UIGame.OnQuitGame(window.scope),
         });
     }
 }

@@ -31,8 +31,12 @@ public sealed class POPWindowUI_InGame : IBackButtonEventHandler
     private PopupInfo? _popupInfo;
     private PopupType type;
 
-    public POPWindowUI_InGame(Engine.UI.UIElement parent)
+    /// <summary>The match whose HUD holds the window.</summary>
+    public readonly MatchScope scope;
+
+    public POPWindowUI_InGame(Engine.UI.UIElement parent, MatchScope scope)
     {
+        this.scope = scope;
         panel = new HudPanel(parent, "PopWindow", new Vector2(620f, 320f));
         panel.ok.Clicked += onPressOk;
         panel.onlyOk.Clicked += onPressOk;
@@ -90,12 +94,12 @@ public sealed class POPWindowUI_InGame : IBackButtonEventHandler
         if (active)
         {
             InputManager.Instance.AddBackButtonEventHandler(this);
-            UIGame.SetControlEnable(false);
+            UIGame.SetControlEnable(scope, false);
             return;
         }
 
         if (InputManager.HasInstance) InputManager.Instance.PopBackButtonEventHandler(this);
-        UIGame.SetControlEnable(true);
+        UIGame.SetControlEnable(scope, true);
         _popupInfo = null;
     }
 

@@ -32,8 +32,11 @@ public sealed class UIDialog : IBackButtonEventHandler
     public bool ok;
     private int controlHolds;
 
-    public UIDialog(Engine.UI.UIElement parent)
+    private readonly MatchScope scope;
+
+    public UIDialog(Engine.UI.UIElement parent, MatchScope scope)
     {
+        this.scope = scope;
         panel = new HudPanel(parent, "Dialog", new Vector2(600f, 300f));
         panel.ok.Clicked += OnOkButton;
         panel.onlyOk.Clicked += OnOkButton;
@@ -46,28 +49,28 @@ public sealed class UIDialog : IBackButtonEventHandler
         inputField.SetActive(false);
     }
 
-    /// <summary>The dialog of the current match's HUD, or null.</summary>
-    public static UIDialog? instance => UIGame.Instance?.dialog;
+    /// <summary>The dialog of the match's HUD, or null.</summary>
+    public static UIDialog? Of(MatchScope scope) => scope.singletons.Get<UIGame>()?.dialog;
 
-    public static void Show(string text, float duration = DefaultSeconds) => Open(Mode.TEXT, text, duration, false, null);
+    public static void Show(MatchScope scope, string text, float duration = DefaultSeconds) => Open(scope, Mode.TEXT, text, duration, false, null);
 
-    public static void ShowOk(string text, Action<bool>? answer = null) => Open(Mode.OK, text, DefaultSeconds, true, answer);
+    public static void ShowOk(MatchScope scope, string text, Action<bool>? answer = null) => Open(scope, Mode.OK, text, DefaultSeconds, true, answer);
 
-    public static void ShowOkCancel(string text, Action<bool>? answer = null) => Open(Mode.OK_CANCEL, text, DefaultSeconds, false, answer);
+    public static void ShowOkCancel(MatchScope scope, string text, Action<bool>? answer = null) => Open(scope, Mode.OK_CANCEL, text, DefaultSeconds, false, answer);
 
     /// <summary>A line to type in under the text, answered with OK (or the Enter key); the typed text goes nowhere.</summary>
-    public static void ShowInput(string text) => Open(Mode.INPUT, text, DefaultSeconds, true, null);
+    public static void ShowInput(MatchScope scope, string text) => Open(scope, Mode.INPUT, text, DefaultSeconds, true, null);
 
     /// <summary>
     /// The input dialog as a step routine the caller runs and waits for: it hands the typed text to
     /// <paramref name="inputText"/> once answered. Nothing when the match has no HUD.
     /// </summary>
-    public static IEnumerator ShowInputAndWait(string text, Action<string> inputText)
+    public static IEnumerator ShowInputAndWait(MatchScope scope, string text, Action<string> inputText)
     {
-        var dialog = instance;
+        var dialog = Of(scope);
         if (dialog == null) return Nothing();
         dialog.controlHolds++;
-        UIGame.SetControlEnable(false);
+        UIGame.SetControlEnable(scope, false);
         return dialog.Begin(Mode.INPUT, text, DefaultSeconds, true, null, inputText);
     }
 
@@ -76,9 +79,9 @@ public sealed class UIDialog : IBackButtonEventHandler
         yield break;
     }
 
-    public static void Hide()
+    public static void Hide(MatchScope scope)
     {
-        if (instance != null) instance.done = true;
+        if (Of(scope) is { } dialog) dialog.done = true;
     }
 
     public void OnOkButton()
@@ -109,10 +112,11 @@ public sealed class UIDialog : IBackButtonEventHandler
         return true;
     }
 
-    private static void Open(Mode mode, string text, float duration, bool holdsControls, Action<bool>? answer)
+    private static void Open(MatchScope scope, Mode mode, string text, float duration, bool holdsControls, Action<bool>? answer)
     {
-        var dialog = instance;
-        if (dialog == null || UIGame.Instance == null)
+        var hud = scope.singletons.Get<UIGame>();
+        var dialog = hud?.dialog;
+        if (dialog == null || hud == null)
         {
             Log.Warning($"[UIDialog] no HUD to show \"{text}\" in");
             return;
@@ -121,10 +125,10 @@ public sealed class UIDialog : IBackButtonEventHandler
         if (holdsControls)
         {
             dialog.controlHolds++;
-            UIGame.SetControlEnable(false);
+            UIGame.SetControlEnable(scope, false);
         }
 
-        UIGame.Instance.StartCoroutine(dialog.Begin(mode, text, duration, holdsControls, answer, null));
+        hud.StartCoroutine(dialog.Begin(mode, text, duration, holdsControls, answer, null));
     }
 
     private IEnumerator Begin(Mode newMode, string text, float duration, bool heldControls, Action<bool>? answer, Action<string>? inputText)
@@ -154,7 +158,7 @@ public sealed class UIDialog : IBackButtonEventHandler
         inputText?.Invoke(inputField.Text);
         var fadeOut = Fade(1f, 0f);
         while (fadeOut.MoveNext()) yield return null;
-        if (heldControls && controlHolds > 0 && --controlHolds == 0) UIGame.SetControlEnable(true);
+        if (heldControls && controlHolds > 0 && --controlHolds == 0) UIGame.SetControlEnable(scope, true);
         panel.backdrop.SetActive(false);
     }
 

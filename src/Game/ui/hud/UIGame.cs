@@ -73,8 +73,8 @@ public sealed class UIGame : MatchComponent, IMatchHud
         // The message window and the dialog on a canvas of their own, over the screens a training mode lays on the HUD.
         var modals = new GameObject("Modals", Transform).AddComponent<UICanvas>();
         modals.SortOrder = ModalCanvasOrder;
-        messageWindow = new POPWindowUI_InGame(modals.Root);
-        dialog = new UIDialog(modals.Root);
+        messageWindow = new POPWindowUI_InGame(modals.Root, scope);
+        dialog = new UIDialog(modals.Root, scope);
         inMatchOptionsRoot = root.Add(new UIElement("InMatchOptions"));
         inMatchOptionsRoot.Stretch();
         SetLoadingUI(true);
@@ -443,17 +443,16 @@ public sealed class UIGame : MatchComponent, IMatchHud
         };
     }
 
-    public static void SetControlEnable(bool value) => Instance?.plays.SetControlEnable(value);
 
     /// <summary>Leaves the match: over the network the server is told first (unless watching); otherwise straight to the lobby.</summary>
-    public static void OnQuitGame()
+    public static void OnQuitGame(MatchScope scope)
     {
-        var manager = GameManager.Instance;
+        var manager = GameManager.ExistingIn(scope);
         if (manager != null) manager.onQuitGame = true;
-        Instance?.canvas.Root.SetActive(false);
-        if (MessengerManager.Instance is { IsNet: true } && !PublicMatchData.Watch_Mode)
+        scope.singletons.Get<UIGame>()?.canvas.Root.SetActive(false);
+        if (scope.singletons.GetOrFind<MessengerManager>() is { IsNet: true } && !PublicMatchData.Watch_Mode)
         {
-            GameManager.ForceMainMenu();
+            GameManager.ForceMainMenu(scope);
             return;
         }
 
@@ -464,7 +463,7 @@ public sealed class UIGame : MatchComponent, IMatchHud
     {
         if (inMatchOptionsCache == null)
         {
-            inMatchOptionsCache = new UIInGameOption(inMatchOptionsRoot);
+            inMatchOptionsCache = new UIInGameOption(inMatchOptionsRoot, scope);
             ClickSounds();
         }
 
@@ -566,6 +565,9 @@ public sealed class UIGame : MatchComponent, IMatchHud
     }
 
     public void SetOnScreenControlsEnabled(bool enabled) => plays.SetControlEnable(enabled);
+
+    /// <summary>Turns the on-screen controls of the match's HUD on or off; nothing without a HUD.</summary>
+    public static void SetControlEnable(MatchScope scope, bool value) => scope.singletons.Get<UIGame>()?.plays.SetControlEnable(value);
 
     /// <summary>While a cutscene plays the whole HUD steps aside; the markers over the players and the ball go (and come back) a moment later.</summary>
     public void SetCinematicUI(bool isOn, float markerDelay)

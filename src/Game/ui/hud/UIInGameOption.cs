@@ -35,8 +35,11 @@ public sealed class UIInGameOption : IBackButtonEventHandler
     private readonly List<(UIText Text, string Key)> labels = new();
     private readonly OptionToggle[] toggles;
 
-    public UIInGameOption(UIElement parent)
+    private readonly MatchScope scope;
+
+    public UIInGameOption(UIElement parent, MatchScope scope)
     {
+        this.scope = scope;
         backdrop = parent.Add(new UIImage("InGameOption") { Color = new Color(0f, 0f, 0f, 0.6f), RaycastTarget = true });
         backdrop.Stretch();
         var card = HudWidgets.Panel(backdrop, "Card", HudWidgets.Center, Vector2.Zero, new Vector2(860f, 620f));
@@ -106,7 +109,7 @@ public sealed class UIInGameOption : IBackButtonEventHandler
         Initialize();
         backdrop.SetActive(true);
         InputManager.Instance.AddBackButtonEventHandler(this);
-        UIGame.SetControlEnable(false);
+        UIGame.SetControlEnable(scope, false);
     }
 
     public void Hide()
@@ -114,7 +117,7 @@ public sealed class UIInGameOption : IBackButtonEventHandler
         if (!IsShown) return;
         backdrop.SetActive(false);
         if (InputManager.HasInstance) InputManager.Instance.PopBackButtonEventHandler(this);
-        UIGame.SetControlEnable(true);
+        UIGame.SetControlEnable(scope, true);
     }
 
     public bool OnBackButtonEvent()
@@ -181,8 +184,8 @@ public sealed class UIInGameOption : IBackButtonEventHandler
     /// <summary>Stored for later matches and applied to this one at once: the user's fever zone lights or goes dark.</summary>
     private void OnFeverToggleChanged(bool value)
     {
-        if (PublicMatchData.Watch_Mode || Character.user is not { } user) return;
-        if (GameManager.Instance is { } root) root.isFeverZoneEnabled = value;
+        if (PublicMatchData.Watch_Mode || Character.UserOf(scope) is not { } user) return;
+        if (GameManager.ExistingIn(scope) is { } root) root.isFeverZoneEnabled = value;
         Bridge.SHOW_BURST_SKILL_AREA = value;
         user.GetComponent<Fever>()?.SetActiveFeverZone(value);
     }
@@ -190,16 +193,16 @@ public sealed class UIInGameOption : IBackButtonEventHandler
     /// <summary>Stored for later matches and applied to this one at once: the user's opponents turn grey or back.</summary>
     private void OnGrayscaleToggleChanged(bool value)
     {
-        if (PublicMatchData.Watch_Mode || CharacterManager.Instance is not { } roster) return;
+        if (PublicMatchData.Watch_Mode || CharacterManager.ExistingIn(scope) is not { } roster) return;
         Bridge.SET_OPPONENT_GRAY = value;
-        if (Character.user is { } user) roster.ApplyGrayscaleToCharacters(Character.GetAllByTeam(Character.OpponentTeam(user.team)), value);
+        if (Character.UserOf(scope) is { } user) roster.ApplyGrayscaleToCharacters(Character.TeamOf(scope, Character.OpponentTeam(user.team)), value);
     }
 
     public void OnExitButtonPressed()
     {
         exit.Interactable = false;
         PublicMatchData.Observer_Forced_Exit = true;
-        UIGame.OnQuitGame();
+        UIGame.OnQuitGame(scope);
     }
 
     private static void SetToggle(OptionToggle toggle, bool value)

@@ -99,7 +99,7 @@ public sealed class BasicTrainingPlaythroughTests : BootedGameTest
         var frame = 0;
         for (; frame < 60 * 240 && runner.currentTrainingBehaviour == drill; frame++)
         {
-            if (UIDialog.instance is { panel.backdrop.Active: true } dialog && frame % 20 == 0) dialog.OnOkButton();
+            if (UIDialog.Of(MatchScope.Current) is { panel.backdrop.Active: true } dialog && frame % 20 == 0) dialog.OnOkButton();
             else if (frame % 10 == 0 || drill is BasicTrainingBlock or BasicTrainingRebound) Act(runner, drill);
             EngineLoop.Step(Frame);
         }

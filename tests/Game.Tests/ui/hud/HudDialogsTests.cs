@@ -49,7 +49,7 @@ public sealed class HudDialogsTests : IDisposable
     {
         hud.SetOnScreenControlsEnabled(false);
         var answers = new List<bool>();
-        UIDialog.ShowOkCancel("Leave?", answers.Add);
+        UIDialog.ShowOkCancel(scope, "Leave?", answers.Add);
         Frames(20);
         hud.dialog.OnCancelButton();
         Frames(30);
@@ -63,8 +63,8 @@ public sealed class HudDialogsTests : IDisposable
     [InlineData(UIDialog.Mode.OK_CANCEL, "Ok")]
     public void A_dialog_names_its_buttons_and_stands_over_the_training_screens(UIDialog.Mode mode, string button)
     {
-        if (mode == UIDialog.Mode.OK) UIDialog.ShowOk("Not passed");
-        else UIDialog.ShowOkCancel("Leave?");
+        if (mode == UIDialog.Mode.OK) UIDialog.ShowOk(scope, "Not passed");
+        else UIDialog.ShowOkCancel(scope, "Leave?");
         Frames(20);
 
         var shown = hud.dialog.panel.card.Find(button) as Engine.UI.UIButton;
@@ -88,8 +88,8 @@ public sealed class HudDialogsTests : IDisposable
     public void The_keys_answer_a_dialog_enter_as_ok_and_back_as_its_last_button(UIDialog.Mode mode, Engine.Input.Key key, bool ok)
     {
         var answers = new List<bool>();
-        if (mode == UIDialog.Mode.OK) UIDialog.ShowOk("Not passed", answers.Add);
-        else UIDialog.ShowOkCancel("Leave?", answers.Add);
+        if (mode == UIDialog.Mode.OK) UIDialog.ShowOk(scope, "Not passed", answers.Add);
+        else UIDialog.ShowOkCancel(scope, "Leave?", answers.Add);
         Frames(20);
 
         ui.Script.Press(key);
@@ -110,7 +110,7 @@ public sealed class HudDialogsTests : IDisposable
     [Fact]
     public void An_ok_dialog_holds_the_controls_until_it_is_answered()
     {
-        UIDialog.ShowOk("Well done");
+        UIDialog.ShowOk(scope, "Well done");
         Frames(2);
         Assert.True(hud.plays.pauseControlUpdate);
         hud.dialog.OnOkButton();
@@ -122,7 +122,7 @@ public sealed class HudDialogsTests : IDisposable
     public void The_input_dialog_shows_its_field_holds_the_controls_and_hands_over_what_was_typed()
     {
         var typed = new List<string>();
-        var routine = UIDialog.ShowInputAndWait("Your name?", typed.Add);
+        var routine = UIDialog.ShowInputAndWait(scope, "Your name?", typed.Add);
         hud.StartCoroutine(routine);
         Frames(2);
         Assert.True(hud.dialog.inputField.Active);
@@ -140,7 +140,7 @@ public sealed class HudDialogsTests : IDisposable
         Assert.Equal(["Ann"], typed);
         Assert.False(hud.dialog.IsShown);
         Assert.False(hud.plays.pauseControlUpdate);
-        UIDialog.ShowOk("Next");
+        UIDialog.ShowOk(scope, "Next");
         Frames(2);
         Assert.False(hud.dialog.inputField.Active);
     }

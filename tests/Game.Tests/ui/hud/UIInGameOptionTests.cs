@@ -12,7 +12,7 @@ public sealed class UIInGameOptionTests : IDisposable
 
     public UIInGameOptionTests()
     {
-        panel = new UIInGameOption(ui.Canvas.Root);
+        panel = new UIInGameOption(ui.Canvas.Root, MatchScope.Current);
         panel.Initialize();
     }
 
@@ -53,7 +53,7 @@ public sealed class UIInGameOptionTests : IDisposable
         Restart();
         Assert.Equal((0.2f, 0.9f, 1, 1), (Bridge.SET_BACKGROUND_MUSIC_VOLUME, Bridge.SET_ENVIRONMENT_MUSIC_VOLUME, Bridge.SET_CAMERAVIEW_MODE, Localization.Language));
         Assert.False(Bridge.SET_JOYSTICK);
-        var again = new UIInGameOption(ui.Canvas.Root);
+        var again = new UIInGameOption(ui.Canvas.Root, MatchScope.Current);
         again.Initialize();
         Assert.Equal(0.2f, again.bgm.Value, 4);
         Assert.False(again.joystick.toggle.IsOn);

@@ -50,9 +50,9 @@ public sealed class BTConditions
 
     public bool InLayupArea() => RimDistance >= agent.underRim && RimDistance < agent.rimMinMiddle;
 
-    public bool InMiddleArea() => me is { } c && MatchPhaseHelpers.IsInsideThreePointLine(c.position) && RimDistance >= agent.rimMinMiddle;
+    public bool InMiddleArea() => me is { } c && MatchPhaseHelpers.IsInsideThreePointLine(c.scope, c.position) && RimDistance >= agent.rimMinMiddle;
 
-    public bool IsIn3PtValidArea() => me is { } c && !MatchPhaseHelpers.IsInsideThreePointLine(c.position) && RimDistance <= agent.rimFarAwayThreeLineDist;
+    public bool IsIn3PtValidArea() => me is { } c && !MatchPhaseHelpers.IsInsideThreePointLine(c.scope, c.position) && RimDistance <= agent.rimFarAwayThreeLineDist;
 
     public bool IsOut3PtValidArea() => RimDistance > agent.rimFarAwayThreeLineDist;
 

@@ -25,7 +25,7 @@ public partial class ShotBlock
             return;
         }
 
-        var threePoint = matchScope.singletons.Get<Stage>() is { } court ? !court.IsInsideThreePointLine(VectorEx.YZero(c.position)) : !MatchPhaseHelpers.IsInsideThreePointLine(c.position);
+        var threePoint = !MatchPhaseHelpers.IsInsideThreePointLine(matchScope, c.position);
         DefenceBall.SendShoot(c, charBehavID, ballAnimation.type, now + ballInTime, ballAnimation.name, ballAnimation.goalIn,
             now + ballInTime + ballAnimation.GetLooseBallTime(), false, threePoint, c.position, 0f);
     }

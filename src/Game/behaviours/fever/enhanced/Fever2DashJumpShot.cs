@@ -28,7 +28,7 @@ public sealed class Fever2DashJumpShot : CharacterBehaviour, IAnimationEventRece
             root = stage.ZBoundStage(null, root, false, false);
         }
 
-        return (hand, root, ShootingRules.IsOutsideThreePointLine(root));
+        return (hand, root, ShootingRules.IsOutsideThreePointLine(matchScope, root));
     }
 
     protected override void ProcessSingleBehaviour()

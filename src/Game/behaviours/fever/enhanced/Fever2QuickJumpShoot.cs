@@ -40,7 +40,7 @@ public sealed class Fever2QuickJumpShoot : CharacterBehaviour, IAnimationEventRe
         {
             // Read as written, the request always claimed three points, so a quick jump shot made under the rim
             // scored three: the arc decides it as for every other jump shot.
-            var three = ShootingRules.IsOutsideThreePointLine(c.position);
+            var three = ShootingRules.IsOutsideThreePointLine(matchScope, c.position);
             var request = new ShootRequest(BallBehaviour.Type.RANGE_SHOOT, clips.ballOutTime, three, s.ballPos, 0f);
             SendShootRequest(true, request, new BallAnimationSearch(VectorEx.YZero(c.position)));
         }

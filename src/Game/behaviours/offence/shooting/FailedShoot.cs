@@ -57,7 +57,7 @@ public sealed class FailedShoot : CharacterBehaviour
         if (c.match.singlePlay)
         {
             var request = new ShootRequest(BallBehaviour.Type.RANGE_SHOOT, clips.ballOutTime,
-                ShootingRules.IsOutsideThreePointLine(c.position), s.ballPos, clips.cancelTime);
+                ShootingRules.IsOutsideThreePointLine(matchScope, c.position), s.ballPos, clips.cancelTime);
             SendShootRequest(true, request, new BallAnimationSearch(c.position));
         }
         else

@@ -49,7 +49,7 @@ public sealed class FocusThreepointShot : CharacterBehaviour
         var hand = clips.GetHandPositionInWorld(false);
         if (c.match.singlePlay)
         {
-            var request = new ShootRequest(BallBehaviour.Type.RANGE_SHOOT, clips.ballOutTime, ShootingRules.IsOutsideThreePointLine(c.position), hand, clips.cancelTime);
+            var request = new ShootRequest(BallBehaviour.Type.RANGE_SHOOT, clips.ballOutTime, ShootingRules.IsOutsideThreePointLine(matchScope, c.position), hand, clips.cancelTime);
             SendShootRequest(true, request, new BallAnimationSearch(c.position));
         }
         else
@@ -77,7 +77,7 @@ public sealed class FocusThreepointShot : CharacterBehaviour
         else
         {
             s.shootfutureposition = landing;
-            s.isLongPass = ShootingRules.IsOutsideThreePointLine(c.position);
+            s.isLongPass = ShootingRules.IsOutsideThreePointLine(matchScope, c.position);
         }
 
         clips.SetStateCategory();

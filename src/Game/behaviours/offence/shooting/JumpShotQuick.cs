@@ -38,7 +38,7 @@ public sealed class JumpShotQuick : Shoot
         var now = c.match.localTime;
         yaw = clips.CalcYaw(Stage.RimPositionIn(matchScope));
         var hand = clips.GetHandPositionInWorld(false);
-        var request = new ShootRequest(BallBehaviour.Type.RANGE_SHOOT, clips.ballOutTime, ShootingRules.IsOutsideThreePointLine(c.position), hand, 0f);
+        var request = new ShootRequest(BallBehaviour.Type.RANGE_SHOOT, clips.ballOutTime, ShootingRules.IsOutsideThreePointLine(matchScope, c.position), hand, 0f);
         SendShootRequest(true, request, new BallAnimationSearch(c.position));
 
         QuickShots.FillCommon(c, charBehavID, now, yaw, clips.name);
@@ -55,7 +55,7 @@ public sealed class JumpShotQuick : Shoot
         yaw = clips.CalcYaw(Stage.RimPositionIn(matchScope));
         var hand = clips.GetHandPositionInWorld(false);
         var s = c.state;
-        s.isLongPass = ShootingRules.IsOutsideThreePointLine(c.position);
+        s.isLongPass = ShootingRules.IsOutsideThreePointLine(matchScope, c.position);
         QuickShots.FillCommon(c, charBehavID, now, yaw, clips.name);
         s.feverStyle = 0;
         s.shootmarked = ShootMarked();

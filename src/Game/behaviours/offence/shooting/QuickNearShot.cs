@@ -70,7 +70,7 @@ public sealed class QuickNearShot : Shoot
     private void RequestQuickShot(Character c)
     {
         var type = matchScope.flights.Find(BallBehaviour.Type.NEAR_SHOT) != null ? BallBehaviour.Type.NEAR_SHOT : BallBehaviour.Type.LAYUP_NEAR;
-        var threePoint = ShootingRules.IsOutsideThreePointLine(c.position);
+        var threePoint = ShootingRules.IsOutsideThreePointLine(matchScope, c.position);
         var request = new ShootRequest(type, clips!.ballOutTime, threePoint, c.state.ballPos, clips.cancelTime);
         SendShootRequest(true, request, new BallAnimationSearch(c.position));
     }

@@ -141,7 +141,7 @@ public partial class Shoot : CharacterBehaviour, IButtonInputReceiver, IGestureI
         Bottomshot = false;
         var rim = Stage.RimPositionIn(matchScope);
         yaw = clips.CalcYaw(rim);
-        isThreePoint = ShootingRules.IsOutsideThreePointLine(c.position);
+        isThreePoint = ShootingRules.IsOutsideThreePointLine(matchScope, c.position);
         c.state.isLongPass = isThreePoint;
         if (isThreePoint && isPlainShot)
         {

@@ -31,6 +31,6 @@ public static class ShootingRules
     }
 
     /// <summary>Whether a point on the ground (height ignored) lies outside the three-point line.</summary>
-    public static bool IsOutsideThreePointLine(Vector3 position) =>
-        !MatchPhaseHelpers.IsInsideThreePointLine(position);
+    public static bool IsOutsideThreePointLine(MatchScope scope, Vector3 position) =>
+        !MatchPhaseHelpers.IsInsideThreePointLine(scope, position);
 }

@@ -103,7 +103,7 @@ public sealed class DunkFakeLayup : CharacterBehaviour
         NotifyStateChanged(false);
         if (c.match.singlePlay)
         {
-            var three = ShootingRules.IsOutsideThreePointLine(s.targetPosition);
+            var three = ShootingRules.IsOutsideThreePointLine(matchScope, s.targetPosition);
             var request = new ShootRequest(type, clips.ballOutTime, three, clips.GetHandPositionInWorld(false), clips.cancelTime);
             SendShootRequest(true, request, new BallAnimationSearch(c.position));
         }

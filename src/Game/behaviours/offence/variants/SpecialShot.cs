@@ -93,7 +93,7 @@ public abstract class SpecialShot : CharacterBehaviour
         if (character is not { } c || clips == null) return;
         ChooseCategory(c);
         var release = Place(c);
-        var three = ShootingRules.IsOutsideThreePointLine(c.position);
+        var three = ShootingRules.IsOutsideThreePointLine(matchScope, c.position);
         if (!SendsRequestAfterState)
             SendRequest(c, release, three);
         FillState(c, release);
@@ -132,7 +132,7 @@ public abstract class SpecialShot : CharacterBehaviour
         var release = Place(c);
         var now = c.match.localTime;
         var s = c.state;
-        s.isLongPass = ShootingRules.IsOutsideThreePointLine(c.position);
+        s.isLongPass = ShootingRules.IsOutsideThreePointLine(matchScope, c.position);
         FillState(c, release);
         s.shootmarked = ShootMarked();
         s.ballPos = release.ballOut;

@@ -28,7 +28,7 @@ public static class BasicTrainingHandlers
         ["SetHelperPosition"] = (d, _) => d.SetHelperPosition,
         ["SetSupporterPosition"] = (d, _) => d.SetSupporterPosition,
         ["SetActiveBall"] = (d, a) => bool.TryParse(a, out var on) ? () => d.SetActiveBall(on) : null,
-        ["UpdateGameBehaviour"] = (_, a) => a.Length == 0 ? null : () => BasicTrainingManager.UpdateGameBehaviour(a),
+        ["UpdateGameBehaviour"] = (d, a) => a.Length == 0 ? null : () => BasicTrainingManager.UpdateGameBehaviour(d.scope, a),
         ["MovetoPickUpHelper"] = (d, _) => () => d.MovetoPickUp(d.helper, d.helperMode),
 
         // The success rules of the drills whose own operations count nothing but time-outs.

@@ -28,9 +28,9 @@ public sealed class BasicTrainingContrast : BasicTrainingBehaviour
         SetMode(user, CharacterStatuesEffect.DefaultMode.None);
         SetMode(helper, CharacterStatuesEffect.DefaultMode.None);
         SetMode(supporter, CharacterStatuesEffect.DefaultMode.None);
-        if (!r.IsAllCleared() || UIDialog.instance == null) return;
+        if (!r.IsAllCleared() || UIDialog.Of(scope) == null) return;
         uiController?.panel?.SetActive(true);
-        UIDialog.ShowOk(Text(r.allClearKey), _ => r.DisablePanel());
+        UIDialog.ShowOk(scope, Text(r.allClearKey), _ => r.DisablePanel());
     }
 
     public override void OnExit()

@@ -157,7 +157,7 @@ public sealed class UIBasicTrainingController : TrainingScreen
 
     public void SetCountdownActive(bool value) => countdown.SetActive(value && countdownOver != null);
 
-    public void Exit() => UIGame.OnQuitGame();
+    public void Exit() => UIGame.OnQuitGame(scope);
 
     protected override void Update()
     {

@@ -140,7 +140,7 @@ public sealed class UITrainingMenu : Component, IBackButtonEventHandler
     public void OnExitButtonPressed()
     {
         canvas?.Root.SetActive(false);
-        UIGame.OnQuitGame();
+        UIGame.OnQuitGame(room?.scope ?? MatchScope.Of(this));
     }
 
     protected override void OnDestroy()

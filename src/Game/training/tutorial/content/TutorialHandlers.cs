@@ -41,7 +41,7 @@ public static class TutorialHandlers
         {
             if (s.user is { } u && s.ball is { } b && b.IsOwner(u.charID)) s.ProgressTask(i);
         } : null,
-        ["UpdateGameBehaviour"] = (_, a) => a.Length == 0 ? null : () => TutorialManager.UpdateGameBehaviour(a),
+        ["UpdateGameBehaviour"] = (s, a) => a.Length == 0 ? null : () => TutorialManager.UpdateGameBehaviour(s.scope, a),
         ["ActiveHelper"] = (s, a) => bool.TryParse(a, out var on) ? () => s.tutorialManager?.ActiveHelper(on) : null,
         ["OnCurrentBehaviourChanged"] = (s, _) => s.OnCurrentBehaviourChanged,
 

@@ -83,6 +83,6 @@ public sealed class PenetrationTutorial : TutorialBehaviour
     {
         BaseExit();
         // The exit fade may have left the match already; it is left once.
-        if (GameManager.ExistingIn(scope) is not { onQuitGame: true }) UIGame.OnQuitGame();
+        if (GameManager.ExistingIn(scope) is not { onQuitGame: true }) UIGame.OnQuitGame(scope);
     }
 }

@@ -36,6 +36,6 @@ public sealed class ThreepointShotTutorial : TutorialBehaviour
     {
         BaseExit();
         // The exit fade may have left the match already; it is left once.
-        if (GameManager.ExistingIn(scope) is not { onQuitGame: true }) UIGame.OnQuitGame();
+        if (GameManager.ExistingIn(scope) is not { onQuitGame: true }) UIGame.OnQuitGame(scope);
     }
 }

@@ -110,7 +110,7 @@ public sealed class UITutorialController : TrainingScreen
     public void OnTaskProgress(TutorialBehaviour step) => taskStrip.Show(step);
 
     /// <summary>Leaves the match for the lobby.</summary>
-    public void Exit() => UIGame.OnQuitGame();
+    public void Exit() => UIGame.OnQuitGame(scope);
 
     public void SetPointer(bool on, float width, float height)
     {

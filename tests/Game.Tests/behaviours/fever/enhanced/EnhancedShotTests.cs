@@ -100,6 +100,6 @@ public sealed class EnhancedShotTests : EnhancedCourt
         Assert.True(TickUntil(() => ShotState() != null, 3f));
         var shot = ShotState()!;
         Assert.Equal((ID.Fever2DashJumpShot, BallBehaviour.Type.RANGE_SHOOT, three), (shot.charBehaviour, shot.type, shot.threePoint));
-        Assert.Equal(three, ShootingRules.IsOutsideThreePointLine(user.state.shootfutureposition));
+        Assert.Equal(three, ShootingRules.IsOutsideThreePointLine(scope, user.state.shootfutureposition));
     }
 }
