@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Engine.Input;
 
@@ -51,6 +52,20 @@ public sealed class InputFrame
         GamepadConnected = other.GamepadConnected;
         Array.Copy(other.Typed, Typed, other.TypedCount);
         TypedCount = other.TypedCount;
+    }
+
+    /// <summary>
+    /// Sets each flag of <paramref name="into"/> whose flag in <paramref name="from"/> is set, many at a time: a bool
+    /// is the byte 0 or 1, so or-ing the bytes is setting the flags. Asked for every key every frame.
+    /// </summary>
+    internal static void SetWhereSet(bool[] into, bool[] from)
+    {
+        var target = MemoryMarshal.Cast<bool, byte>(into.AsSpan());
+        var source = MemoryMarshal.Cast<bool, byte>(from.AsSpan(0, target.Length));
+        var i = 0;
+        for (; i + Vector<byte>.Count <= target.Length; i += Vector<byte>.Count)
+            (new Vector<byte>(target[i..]) | new Vector<byte>(source[i..])).CopyTo(target[i..]);
+        for (; i < target.Length; i++) target[i] |= source[i];
     }
 
     /// <summary>Everything released; the pointer stays where it was, as a real mouse does.</summary>

@@ -51,13 +51,7 @@ public sealed class InputState
     }
 
     /// <summary>A key pressed and let go between two polls is held for this frame, so it has its down and its up.</summary>
-    private void LatchPresses()
-    {
-        for (var i = 0; i < InputFrame.KeyCount; i++)
-        {
-            if (current.KeysPressed[i]) current.Keys[i] = true;
-        }
-    }
+    private void LatchPresses() => InputFrame.SetWhereSet(current.Keys, current.KeysPressed);
 
     /// <summary>Nothing held, no source, pointer at the origin.</summary>
     public void Reset()

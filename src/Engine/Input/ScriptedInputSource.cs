@@ -76,12 +76,8 @@ public sealed class ScriptedInputSource : IInputSource
             Array.Clear(frame.GamepadAxes);
         }
 
-        for (var i = 0; i < tapped.Length; i++)
-        {
-            if (!tapped[i]) continue;
-            frame.KeysPressed[i] = true;
-            tapped[i] = false;
-        }
+        InputFrame.SetWhereSet(frame.KeysPressed, tapped);
+        Array.Clear(tapped);
 
         // A wheel turn is an event of one frame, not a held state.
         held.MouseScroll = Vector2.Zero;

@@ -70,4 +70,31 @@ public sealed class ShortPressTests : Engine.Tests.Core.EngineFixture
         Input.Update();
         Assert.True(Input.GetKeyUp(Key.K));
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(15)]
+    [InlineData(33)]
+    [InlineData(65)]
+    [InlineData(130)]
+    public void Latching_presses_keeps_the_held_flags_and_adds_the_pressed_ones_at_any_length(int length)
+    {
+        var held = Enumerable.Range(0, length).Select(i => i % 3 == 0).ToArray();
+        var pressed = Enumerable.Range(0, length).Select(i => i % 5 == 0 || i == length - 1).ToArray();
+        var expected = held.Zip(pressed, (h, p) => h || p).ToArray();
+
+        InputFrame.SetWhereSet(held, pressed);
+
+        Assert.Equal(expected, held);
+    }
+
+    [Fact]
+    public void A_tap_of_the_last_key_is_latched_too()
+    {
+        var last = Enum.GetValues<Key>()[^1];
+        device.Tap(last);
+        Input.Update();
+        Assert.True(Input.GetKeyDown(last));
+    }
 }
