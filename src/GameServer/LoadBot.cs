@@ -46,6 +46,10 @@ public sealed class LoadBot(uint uid, string roomKey)
     public long markAnswers;
     public long pingAnswers;
 
+    /// <summary>When the bot sent its pings not answered yet, by index, and the round trips of those answered, in ms.</summary>
+    public readonly Dictionary<uint, double> pingsOut = new();
+    public readonly List<float> roundTrips = new();
+
     /// <summary>The match clock of the last game state, and the bots' clock when it came: requests are stamped with it.</summary>
     public float matchTime;
     public double matchTimeAt;

@@ -88,13 +88,26 @@ public static class LoadClients
                           $"moves {bots.Sum(b => b.movesSent)}, states {bots.Sum(b => b.statesSent)}, collisions {bots.Sum(b => b.collisionsSent)}, " +
                           $"mark checks {bots.Sum(b => b.markChecksSent)}, pings {bots.Sum(b => b.pingsSent)}, heartbeat echoes {bots.Sum(b => b.heartBeatsEchoed)}; " +
                           $"relayed to bots: moves {bots.Sum(b => b.movesReceived)}, states {bots.Sum(b => b.statesReceived)}; answered: " +
-                          $"mark checks {bots.Sum(b => b.markAnswers)}, pings {bots.Sum(b => b.pingAnswers)}; bots that got no move {bots.Count(b => b.movesReceived == 0)}");
+                          $"mark checks {bots.Sum(b => b.markAnswers)}, pings {bots.Sum(b => b.pingAnswers)}; bots that got no move {bots.Count(b => b.movesReceived == 0)}; " +
+                          RoundTrips(bots));
         if (lost > 0 || neverPlayed > 0)
             Console.WriteLine($"[LoadClients] FAILED: {neverPlayed} of {count} clients never played and {lost} were lost");
         foreach (var bot in bots) ENetWrapper.enet_peer_disconnect_now(bot.peer, 0);
         ENetWrapper.enet_host_destroy(host);
         Marshal.FreeHGlobal(ev);
         return lost == 0 && neverPlayed == 0 ? 0 : 3;
+    }
+
+    /// <summary>
+    /// The pings' round trips through the server over all bots: what a relay waits in the server's turn shows in them
+    /// (and what the bots' own host waits, which serves every bot of the process).
+    /// </summary>
+    private static string RoundTrips(List<LoadBot> bots)
+    {
+        var all = bots.SelectMany(b => b.roundTrips).Order().ToList();
+        if (all.Count == 0) return "no ping answered";
+        float At(double share) => all[Math.Min(all.Count - 1, (int)(share * all.Count))];
+        return $"ping round trip ms: median {At(0.5):F1}, p99 {At(0.99):F1}, worst {all[^1]:F1}";
     }
 
     /// <summary>
@@ -133,6 +146,7 @@ public static class LoadClients
         if (Due(ref bot.nextPing, now, LoadMix.PingsPerSecond))
         {
             bot.pingsSent++;
+            bot.pingsOut[bot.pingIndex] = now;
             Send(bot, bot.peerID, new Ping { peerID = bot.peerID, index = bot.pingIndex++ });
         }
     }
@@ -283,6 +297,8 @@ public static class LoadClients
                 return;
             case PacketID.PING:
                 bot.pingAnswers++;
+                if (Packet.Decode(data, 0, length, true)?.message is Ping { index: var index } && bot.pingsOut.Remove(index, out var sentAt))
+                    bot.roundTrips.Add((float)((now - sentAt) * 1000));
                 return;
         }
 
