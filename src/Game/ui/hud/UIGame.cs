@@ -275,40 +275,42 @@ public sealed class UIGame : MatchComponent, IMatchHud
         }
 
         KeepOutOfTags(scale);
-        foreach (var tag in cheerLeaderNametags) tag.Tick(scale, screen.Width, screen.Height, tagKeepOut);
+        foreach (var tag in cheerLeaderNametags) tag.Tick(scale, screen.Width, screen.Height, tagKeepOut, tagHideUnder);
         LayOutNametags(dt);
     }
 
     private readonly List<ScreenRect> tagKeepOut = new();
+    private readonly List<ScreenRect> tagHideUnder = new();
 
     /// <summary>
-    /// Where the cheerleaders' tags must not stand: the left column's buttons, the stat panel and the star goals'
-    /// board on the right, as shown.
+    /// Where the cheerleaders' tags must not stand, as shown: beside the left column's buttons; not at all under the
+    /// stat panel and the star goals' board.
     /// </summary>
     private void KeepOutOfTags(float scale)
     {
         tagKeepOut.Clear();
+        tagHideUnder.Clear();
         if (scale <= 0f) return;
         if (commons.presentCondition?.ui is { } stats)
         {
-            KeepOut(stats.panel, scale);
-            KeepOut(stats.combinedButton, scale);
+            KeepOut(tagHideUnder, stats.panel, scale);
+            KeepOut(tagKeepOut, stats.combinedButton, scale);
         }
 
-        if (plays.storyQuest is { } goals) KeepOut(goals.board, scale);
+        if (plays.storyQuest is { } goals) KeepOut(tagHideUnder, goals.board, scale);
 
         if (commons.bulletinBoard is { } board)
         {
-            KeepOut(board.scoresButton, scale);
-            KeepOut(board.skillsButton, scale);
+            KeepOut(tagKeepOut, board.scoresButton, scale);
+            KeepOut(tagKeepOut, board.skillsButton, scale);
         }
     }
 
-    private void KeepOut(UIElement element, float scale)
+    private static void KeepOut(List<ScreenRect> rects, UIElement element, float scale)
     {
         if (!element.ActiveInHierarchy) return;
         var r = element.ScreenRect;
-        tagKeepOut.Add(new ScreenRect(r.X / scale, r.Y / scale, r.Width / scale, r.Height / scale));
+        rects.Add(new ScreenRect(r.X / scale, r.Y / scale, r.Width / scale, r.Height / scale));
     }
 
     private readonly NametagLayout nametagLayout = new();

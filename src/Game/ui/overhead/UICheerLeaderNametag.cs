@@ -100,15 +100,38 @@ public sealed class UICheerLeaderNametag : ICheerLeaderNametag
 
     /// <summary>
     /// Each frame: over the cheerleader's head while shown and in front of the camera, moved sideways off the HUD's
-    /// buttons and panels that stand there (<paramref name="keepOut"/>, canvas units) and kept whole on the screen.
+    /// buttons that stand there (<paramref name="keepOut"/>, canvas units) and kept whole on the screen. Under a panel
+    /// the user opened to read (<paramref name="hideUnder"/>: the stat panel, the star goals) it waits unseen: pushed
+    /// aside, the tags of both corners would meet between the panels on a narrow screen.
     /// </summary>
-    public void Tick(float pixelScale, float screenWidth, float screenHeight, IReadOnlyList<ScreenRect>? keepOut = null)
+    public void Tick(float pixelScale, float screenWidth, float screenHeight, IReadOnlyList<ScreenRect>? keepOut = null, IReadOnlyList<ScreenRect>? hideUnder = null)
     {
         var at = Vector2.Zero;
         var width = screenWidth / pixelScale;
         var visible = active && placed && OverheadPoint.ToCanvas(location, pixelScale, screenWidth, screenHeight, out at) && Within(at, width, screenHeight / pixelScale);
+        if (visible)
+        {
+            at = ClearOf(at, keepOut, width);
+            visible = !UnderAny(at, hideUnder);
+        }
+
         if (root.Active != visible) root.SetActive(visible);
-        if (visible) root.AnchoredPosition = ClearOf(at, keepOut, width);
+        if (visible) root.AnchoredPosition = at;
+    }
+
+    /// <summary>Whether a tag centred there would cover any of the rectangles.</summary>
+    public static bool UnderAny(Vector2 at, IReadOnlyList<ScreenRect>? rects)
+    {
+        if (rects == null) return false;
+        foreach (var rect in rects)
+            if (Covers(at, rect)) return true;
+        return false;
+    }
+
+    private static bool Covers(Vector2 at, ScreenRect rect)
+    {
+        var half = Size / 2f;
+        return at.X + half.X > rect.X && at.X - half.X < rect.X + rect.Width && at.Y + half.Y > rect.Y && at.Y - half.Y < rect.Y + rect.Height;
     }
 
     /// <summary>The tag's centre moved to the nearer side of each rectangle it would cover, then within the screen's width.</summary>
@@ -118,8 +141,7 @@ public sealed class UICheerLeaderNametag : ICheerLeaderNametag
         if (keepOut != null)
             foreach (var rect in keepOut)
             {
-                var covers = at.X + half.X > rect.X && at.X - half.X < rect.X + rect.Width && at.Y + half.Y > rect.Y && at.Y - half.Y < rect.Y + rect.Height;
-                if (!covers) continue;
+                if (!Covers(at, rect)) continue;
                 var left = rect.X - half.X - Gap;
                 var right = rect.X + rect.Width + half.X + Gap;
                 // The side with room on the screen; of two, the nearer.

@@ -1,3 +1,4 @@
+using Engine.Core;
 using System.Numerics;
 using Engine.Rendering;
 using Game.Tests.ui.chat;
@@ -63,5 +64,27 @@ public sealed class UICheerLeaderNametagTests : ChatFixture
         var at = UICheerLeaderNametag.ClearOf(new Vector2(x, y), [Column], 1280f);
         Assert.Equal(expected, at.X, 0.01f);
         Assert.Equal(y, at.Y);
+    }
+
+    [Fact]
+    public void A_tag_under_a_panel_the_user_opened_waits_unseen_and_comes_back_when_it_closes()
+    {
+        var camera = new GameObject("Camera").AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0f, 1.5f, -6f);
+        camera.Transform.LookAt(new Vector3(0f, 1.5f, 0f));
+        var tag = new UICheerLeaderNametag(root);
+        tag.Initialize(user);
+        tag.SetActive(true);
+        tag.SetPosition(new Vector3(0f, 0f, 5f));
+        tag.Tick(1f, 1280f, 720f);
+        Assert.True(tag.root.Active);
+        var at = tag.root.AnchoredPosition;
+        var panel = new ScreenRect(at.X - 200f, at.Y - 50f, 400f, 100f);
+
+        tag.Tick(1f, 1280f, 720f, [Column], [panel]);
+        Assert.False(tag.root.Active);
+        tag.Tick(1f, 1280f, 720f, [Column], []);
+        Assert.True(tag.root.Active);
+        Assert.Equal(at, tag.root.AnchoredPosition);
     }
 }
