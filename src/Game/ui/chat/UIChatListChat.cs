@@ -40,7 +40,7 @@ public sealed class UIChatListChat
     {
         if (string.IsNullOrEmpty(messageKey)) return;
         chatListControl = control;
-        chat = new Chat { charId = Character.userCharID, messageKey = messageKey, toSameTeam = isTeamOnly };
+        chat = new Chat { charId = control.match.login.userCharID, messageKey = messageKey, toSameTeam = isTeamOnly };
         chatText.Text = ChatLine.Message(messageKey);
         button.Interactable = true;
         chatText.Color = isTeamOnly ? teamColor : defaultColor;
@@ -51,9 +51,10 @@ public sealed class UIChatListChat
     public void OnChatClck()
     {
         if (!isBound) return;
-        chatListControl?.OffChatList(true);
+        if (chatListControl is not { } control) return;
+        control.OffChatList(true);
         // The user's id at the moment of sending: the user may have changed since the picker was built.
-        chat.charId = Character.userCharID;
-        chatListControl?.Send(chat);
+        chat.charId = control.match.login.userCharID;
+        control.Send(chat);
     }
 }

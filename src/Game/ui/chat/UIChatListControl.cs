@@ -44,8 +44,12 @@ public sealed class UIChatListControl : IBackButtonEventHandler
 
     private readonly UIText buttonLabel;
 
+    /// <summary>The match the picker sends into.</summary>
+    public readonly MatchScope match;
+
     public UIChatListControl(UIElement parent, MatchScope match)
     {
+        this.match = match;
         sendChat = chat => ChatHandler.Send(match, chat);
         sendEmoticon = emoticon => ChatHandler.Send(match, emoticon);
         badNetwork = () => GameManager.ExistingIn(match)?.gameTimeSynchronizer.isBadNetUIDisplaying ?? false;

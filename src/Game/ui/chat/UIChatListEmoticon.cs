@@ -37,15 +37,16 @@ public sealed class UIChatListEmoticon
         image.Sprite = HudWidgets.Sprite(row.sprite);
         button.Interactable = true;
         chatListControl = control;
-        emoticon = new Emoticon { charId = Character.userCharID, messageKey = key };
+        emoticon = new Emoticon { charId = control.match.login.userCharID, messageKey = key };
         return true;
     }
 
     public void OnClick()
     {
         if (messageKey.Length == 0) return;
-        chatListControl?.OffChatList(true);
-        emoticon.charId = Character.userCharID;
-        chatListControl?.Send(emoticon);
+        if (chatListControl is not { } control) return;
+        control.OffChatList(true);
+        emoticon.charId = control.match.login.userCharID;
+        control.Send(emoticon);
     }
 }

@@ -91,7 +91,7 @@ public sealed class UIChatView
         var speaker = findCharacter(chat.charId);
         if (speaker == null) return "";
         playChatVoice?.Invoke(speaker, chat.messageKey ?? "");
-        var team = chat.toSameTeam && speaker.team == ViewerTeam.Current();
+        var team = chat.toSameTeam && speaker.team == ViewerTeam.Of(speaker.scope);
         var label = ChatLine.Message(team ? teamLocalizeKey : entireLocalizeKey);
         return ChatLine.Player(Unescaped(label), speaker.nickName, ChatLine.Message(chat.messageKey),
             team ? teamNickNameColor : defaultNickNameColor, team ? teamChatColor : defaultChatColor);

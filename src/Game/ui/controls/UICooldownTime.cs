@@ -58,7 +58,7 @@ public sealed class UICooldownTime
 
         elements.UpdateCanvasRendererList();
         characterElementaryDictionary[character.charID] = elements;
-        if (!ReferenceEquals(character, Character.user)) SetElementsAlpha(character.charID, 0f);
+        if (!ReferenceEquals(character, Character.UserOf(character.scope))) SetElementsAlpha(character.charID, 0f);
     }
 
     public void SetElementsAlpha(uint charID, float alpha)

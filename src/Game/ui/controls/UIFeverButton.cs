@@ -95,7 +95,7 @@ public sealed class UIFeverButton : UIBaseGameButton
             gauge.onFeverChanged += OnFeverChanged;
         }
 
-        boundGame = GameManager.Existing;
+        boundGame = GameManager.ExistingIn(bound.scope);
         if (boundGame != null) boundGame.stateChangedDelegate += OnGameStateChanged;
         var main = gauge?.MainEnergySkillID ?? CharacterBehaviour.ID.None;
         iconImage.Sprite = HudWidgets.Sprite(gauge is { IsMainEnergySkillEquipped: true } ? HudSprites.IconFever : HudSprites.Dot);

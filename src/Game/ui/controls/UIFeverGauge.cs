@@ -126,7 +126,7 @@ public sealed class UIFeverGauge
     {
         SetSprite();
         // Out of the main modes the bar may be hidden (a training screen over it): it follows the events then.
-        if (!GameModeHelper.isNotMainMode || backgroundImage.ActiveInHierarchy || character == null) return;
+        if (character == null || !MatchScope.Of(character).mode.isNotMainMode || backgroundImage.ActiveInHierarchy) return;
         image.FillAmount = character.MaxGauge > 0f ? Math.Clamp(total / character.MaxGauge, 0f, 1f) : 0f;
         ShowGauge(total);
     }

@@ -69,9 +69,12 @@ public sealed class UIPowerButton : UIBaseGameButton
     public Look look { get; private set; }
 
     /// <summary>Binds the slot's power skill of the character (nothing in watch mode); a skill no table shows stays hidden.</summary>
+    private Character? bound;
+
     public void Initialize(Character? character)
     {
         if (character == null || PublicMatchData.Watch_Mode) return;
+        bound = character;
         Reset();
         SetActive(false);
         var fever = character.skill.fever as Fever;
@@ -120,7 +123,8 @@ public sealed class UIPowerButton : UIBaseGameButton
         SetLook(!payable ? Look.Idle : ready ? Look.Ready : Look.Payable);
     }
 
-    private void OnFeverChanged(CharacterBehaviour.ID previous) => Initialize(Character.user);
+    /// <summary>A change of fever binds the user of the bound character's match afresh.</summary>
+    private void OnFeverChanged(CharacterBehaviour.ID previous) => Initialize(bound == null ? null : Character.UserOf(bound.scope));
 
     public override void OnPointerDown(PointerEventData data)
     {

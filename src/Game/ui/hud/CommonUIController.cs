@@ -20,7 +20,7 @@ public sealed class CommonUIController
 
     public void Load(MatchScope match, Action<string> playSound, bool notMainMode, bool tutorialDuo, int userTeam)
     {
-        scoreText = new UIScoreText(root);
+        scoreText = new UIScoreText(root, match);
         scoreBoard = new UIScoreboard(root, playSound);
         notifies = new UINotifyings(root);
         presentCondition = new PresentConditionManager(match);

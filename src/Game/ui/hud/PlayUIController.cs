@@ -41,7 +41,7 @@ public sealed class PlayUIController
         joystick.Place(HudWidgets.BottomLeft, UIControl.TemplatePositions[(int)CompositionTarget.ButtonType.joyStick], new Vector2(240f, 240f));
         controls = new UIControl(root, joystick, teamControl);
         buttonRoot = controls.ArcadeButtons;
-        ping = new UIPingDisplay(root);
+        ping = new UIPingDisplay(root, match);
         optionsButton = root.Add(new UIButton("Options", HudWidgets.Sprite(HudSprites.Round)) { PressedSprite = HudWidgets.Sprite(HudSprites.RoundPressed) });
         optionsButton.Place(HudWidgets.TopRight, new Vector2(-44f, 44f), new Vector2(64f, 64f));
         optionsButton.Add(new UIImage("Icon", HudWidgets.Sprite(HudSprites.IconOptions))).Stretch(15f);

@@ -17,10 +17,13 @@ public sealed class PopUpController
     public readonly Dictionary<PopUpType, UIPopUp> popUpDictionary = new();
     public UIPopUp? currentPopUp;
 
-    public PopUpController(Engine.UI.UIElement parent)
+    private readonly MatchScope match;
+
+    public PopUpController(Engine.UI.UIElement parent, MatchScope match)
     {
-        popUpDictionary[PopUpType.type0] = new UIPopUp(parent, "PopUp_BadNetwork");
-        popUpDictionary[PopUpType.type1] = new UIPopUp(parent, "PopUp_SwitchAI");
+        this.match = match;
+        popUpDictionary[PopUpType.type0] = new UIPopUp(parent, "PopUp_BadNetwork", match);
+        popUpDictionary[PopUpType.type1] = new UIPopUp(parent, "PopUp_SwitchAI", match);
     }
 
     public bool isPopUpActive => currentPopUp is { IsActive: true };
@@ -45,5 +48,5 @@ public sealed class PopUpController
     /// <summary>When the switch-to-AI notice was last closed, on the match clock (the roster asks it before showing it again).</summary>
     public float lastTimeCloseSwitchAIPopup = -1f;
 
-    private void RememberSwitchClose() => lastTimeCloseSwitchAIPopup = GameTime.local;
+    private void RememberSwitchClose() => lastTimeCloseSwitchAIPopup = match.clock.local;
 }

@@ -69,7 +69,7 @@ public sealed class UIGame : MatchComponent, IMatchHud
         highlight = new UIHighlight(root, PlaySound);
         highlight.Initialize();
         screenTransition = new UIScreenTransition(root, HudSkin.Current?.Backend);
-        popUp = new PopUpController(root);
+        popUp = new PopUpController(root, scope);
         // The message window and the dialog on a canvas of their own, over the screens a training mode lays on the HUD.
         var modals = new GameObject("Modals", Transform).AddComponent<UICanvas>();
         modals.SortOrder = ModalCanvasOrder;
@@ -176,7 +176,7 @@ public sealed class UIGame : MatchComponent, IMatchHud
 
     public void LoadStoryQuest()
     {
-        plays.storyQuest ??= new UIStoryQuest(plays.root);
+        plays.storyQuest ??= new UIStoryQuest(plays.root) { facts = () => StoryFacts.FromMatch(scope) };
         plays.storyQuest.Start(null);
         plays.storyQuest.FadeIn();
     }

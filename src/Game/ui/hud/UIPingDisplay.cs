@@ -26,8 +26,11 @@ public sealed class UIPingDisplay
     private float textWait = -1f;
     private bool single;
 
-    public UIPingDisplay(UIElement parent)
+    private readonly MatchScope match;
+
+    public UIPingDisplay(UIElement parent, MatchScope match)
     {
+        this.match = match;
         root = HudWidgets.Panel(parent, "Ping", HudWidgets.TopLeft, new Vector2(14f, 14f), new Vector2(150f, 40f));
         // Each picture is the signal with one more bar lit, red for the worst up to green for the best.
         Color[] tints = [HudColors.Warning, HudColors.Accent, HudColors.Good, HudColors.Good];
@@ -105,7 +108,7 @@ public sealed class UIPingDisplay
 
     public int LitIndex => images.FindIndex(i => i.Active);
 
-    private static float Latency => Messenger.IsConnected() ? Messenger.m_fLatency : NoConnectionLatency;
+    private float Latency => match.messengerOrNone?.IsConnected() == true ? Messenger.m_fLatency : NoConnectionLatency;
 
     private void Light(int index)
     {

@@ -14,8 +14,11 @@ public sealed class UIPopUp
     private Action? okAction;
     private bool restricted;
 
-    public UIPopUp(UIElement parent, string name)
+    private readonly MatchScope match;
+
+    public UIPopUp(UIElement parent, string name, MatchScope match)
     {
+        this.match = match;
         panel = new HudPanel(parent, name, new Vector2(580f, 280f));
         panel.ok.SetActive(false);
         panel.cancel.SetActive(false);
@@ -39,7 +42,7 @@ public sealed class UIPopUp
         panel.backdrop.SetActive(true);
         callbackOnClickClose = cbOnClickClose;
         restricted = isControlRestricted;
-        if (isControlRestricted) Character.user?.input.SetControlEnableWithoutRestting(false, false, false, false, false, false);
+        if (isControlRestricted) Character.UserOf(match)?.input.SetControlEnableWithoutRestting(false, false, false, false, false, false);
         if (popUpDetails == null) return;
         if (popUpDetails.textTitle.Length > 0) panel.title.Text = popUpDetails.textTitle;
         if (popUpDetails.textContent.Length > 0) panel.message.Text = popUpDetails.textContent;
@@ -61,7 +64,7 @@ public sealed class UIPopUp
         if (!panel.IsShown) return;
         panel.backdrop.SetActive(false);
         callbackOnClickClose = null;
-        if (restricted) Character.user?.input.SetControlEnableWithoutRestting(true, true, true, true, true, true);
+        if (restricted) Character.UserOf(match)?.input.SetControlEnableWithoutRestting(true, true, true, true, true, true);
         restricted = false;
     }
 }

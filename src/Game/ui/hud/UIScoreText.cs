@@ -23,8 +23,11 @@ public sealed class UIScoreText
 
     private float shownFor = -1f;
 
-    public UIScoreText(UIElement parent)
+    private readonly MatchScope match;
+
+    public UIScoreText(UIElement parent, MatchScope match)
     {
+        this.match = match;
         image = HudWidgets.Panel(parent, "ScoreText", new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(520f, 104f), HudSprites.BannerWhite);
         caption = HudWidgets.Label(image, "Caption", "", 40f);
         caption.AnchorMax = new Vector2(0.72f, 1f);
@@ -61,7 +64,7 @@ public sealed class UIScoreText
 
     public void Show(int shooterTeam, GameAnalyzer.ScoreState scoreState, int scoreDiff)
     {
-        if (GameModeHelper.isNotMainMode) return;
+        if (match.mode.isNotMainMode) return;
         if (!scoreSpriteBundle.TryGetValue(KeyFor(scoreState, shooterTeam), out var picture)) return;
         caption.Text = Localization.Text(picture.TextKey);
         image.Color = picture.Kit with { A = 1f };

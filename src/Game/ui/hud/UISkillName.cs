@@ -127,7 +127,7 @@ public sealed partial class UISkillName : ICharacterStateListener
 
     public void Show(CharacterBehaviour.ID id, CharacterState state, Character character)
     {
-        if (GameModeHelper.isNotMainMode || character.match.isHighlightMode || state.actionmode == CharacterState.ActionMode.Continue) return;
+        if (character.scope.mode.isNotMainMode || character.match.isHighlightMode || state.actionmode == CharacterState.ActionMode.Continue) return;
         string text;
         Color color;
         if (state.feverStyle != 0)

@@ -82,8 +82,8 @@ public sealed class UICheerLeaderNametag : ICheerLeaderNametag
 
     public void SetNameColor()
     {
-        if (character == null || Character.user == null) return;
-        nameText.Color = character.team == ViewerTeam.Current() ? home : away;
+        if (character == null || Character.UserOf(character.scope) == null) return;
+        nameText.Color = character.team == ViewerTeam.Of(character.scope) ? home : away;
     }
 
     public void SetActive(bool value) => active = value;

@@ -51,7 +51,7 @@ public sealed class UINametagPlay
     public void SetTextColor()
     {
         if (character == null) return;
-        var color = character.team == ViewerTeam.Current() ? home : away;
+        var color = character.team == ViewerTeam.Of(character.scope) ? home : away;
         nameText.Color = color;
         positionImage.Color = color;
     }

@@ -3,11 +3,11 @@ namespace QV;
 /// <summary>What the star goals are judged on at one moment: the user's record, both scores, the rank, the phase.</summary>
 public readonly record struct StoryFacts(VUVuvov2Odev.PlayerResult? user, int ownScore, int opponentScore, int userRank, bool matchResult)
 {
-    /// <summary>The facts of the current match: the user's team against the other, the result phase from the match state.</summary>
-    public static StoryFacts FromMatch()
+    /// <summary>The facts of the match: the user's team against the other, the result phase from the match state.</summary>
+    public static StoryFacts FromMatch(MatchScope scope)
     {
-        var manager = GameManager.Instance;
-        var user = Character.user;
+        var manager = GameManager.ExistingIn(scope);
+        var user = Character.UserOf(scope);
         if (manager == null || user == null) return default;
         var scores = manager.state.scores;
         var own = (uint)user.team < (uint)scores.Count ? scores[user.team] : 0;

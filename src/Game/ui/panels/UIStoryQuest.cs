@@ -50,8 +50,8 @@ public sealed class UIStoryQuest
     public FadeState boardFadeState;
     public readonly List<UIStoryQuestSlot> questSlots = new();
 
-    /// <summary>What the goals are judged on; the current match unless a caller gives another.</summary>
-    public Func<StoryFacts> facts = StoryFacts.FromMatch;
+    /// <summary>What the goals are judged on: the HUD gives its match's; none until then.</summary>
+    public Func<StoryFacts> facts = () => default;
 
     private float fade;
 

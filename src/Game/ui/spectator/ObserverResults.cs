@@ -42,5 +42,5 @@ public static class ObserverResults
 
     /// <summary>The match's record of the character; none without a match root.</summary>
     public static VUVuvov2Odev.PlayerResult? Of(Character? character) =>
-        character == null ? null : GameManager.Instance?.gameAnalyzer.GetCharacterResult(character);
+        character == null ? null : GameManager.ExistingIn(character.scope)?.gameAnalyzer.GetCharacterResult(character);
 }

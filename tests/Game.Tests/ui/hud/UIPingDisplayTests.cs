@@ -28,7 +28,7 @@ public sealed class UIPingDisplayTests : IDisposable
     public void In_the_lobbys_single_play_the_mark_hides_and_the_latency_is_the_local_one(VUVuvov2Odev.GameMode mode, bool single)
     {
         Messenger.m_fLatency = 0.2f;
-        var ping = new UIPingDisplay(ui.Canvas.Root);
+        var ping = new UIPingDisplay(ui.Canvas.Root, MatchScope.Current);
         ping.Enable(mode);
         Assert.Equal(!single, ping.root.Active);
         Assert.Equal(single ? UIPingDisplay.single_latency : 0.2f, Messenger.m_fLatency);
@@ -37,7 +37,7 @@ public sealed class UIPingDisplayTests : IDisposable
     [Fact]
     public void Without_a_connection_the_worst_signal_shows_and_the_text_waits_for_the_match_clock()
     {
-        var ping = new UIPingDisplay(ui.Canvas.Root);
+        var ping = new UIPingDisplay(ui.Canvas.Root, MatchScope.Current);
         ping.Enable(VUVuvov2Odev.GameMode.MULTI_1ON1);
         Messenger.m_fLatency = 0.042f;
         ping.Tick(0.1f, 0f);

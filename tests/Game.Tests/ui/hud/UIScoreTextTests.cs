@@ -9,7 +9,7 @@ public sealed class UIScoreTextTests : IDisposable
 
     public UIScoreTextTests()
     {
-        banner = new UIScoreText(ui.Canvas.Root);
+        banner = new UIScoreText(ui.Canvas.Root, MatchScope.Current);
         banner.Initialize();
     }
 
