@@ -1,5 +1,7 @@
 using System.Collections.Concurrent;
 using System.Linq.Expressions;
+using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace QV;
 
@@ -25,8 +27,19 @@ public sealed class TableFinder<TRow, TKey> : ITableFinder where TRow : class wh
         this.rows = rows;
         this.ensureLoaded = ensureLoaded;
         this.remembers = remembers;
+        read = Reader(column.Field, RuntimeFeature.IsDynamicCodeCompiled);
+    }
+
+    /// <summary>
+    /// The column's field read from a row: a compiled lambda where code can be compiled at run time; a native build
+    /// cannot, and would interpret the lambda (a frame and an argument array made on every read), so it reads the
+    /// field by reflection.
+    /// </summary>
+    internal static Func<TRow, TKey> Reader(FieldInfo field, bool compiled)
+    {
+        if (!compiled) return row => (TKey)field.GetValue(row)!;
         var row = Expression.Parameter(typeof(TRow), "row");
-        read = Expression.Lambda<Func<TRow, TKey>>(Expression.Field(row, column.Field), row).Compile();
+        return Expression.Lambda<Func<TRow, TKey>>(Expression.Field(row, field), row).Compile();
     }
 
     public TableColumn<TRow> Column { get; }

@@ -17,6 +17,28 @@ public class DataTableTests : IDisposable
     }
 
     [Fact]
+    public void The_native_builds_column_reader_reads_what_the_compiled_one_does()
+    {
+        var rows = new[]
+        {
+            new SampleTable.Row { name = "a", count = 3, weight = -0.5f },
+            new SampleTable.Row { name = null!, count = int.MinValue, weight = float.NaN },
+        };
+
+        SameReads<string>(nameof(SampleTable.Row.name), rows);
+        SameReads<int>(nameof(SampleTable.Row.count), rows);
+        SameReads<float>(nameof(SampleTable.Row.weight), rows);
+    }
+
+    private static void SameReads<TKey>(string field, SampleTable.Row[] rows) where TKey : notnull
+    {
+        var info = typeof(SampleTable.Row).GetField(field)!;
+        var compiled = TableFinder<SampleTable.Row, TKey>.Reader(info, compiled: true);
+        var reflected = TableFinder<SampleTable.Row, TKey>.Reader(info, compiled: false);
+        foreach (var row in rows) Assert.Equal(compiled(row), reflected(row));
+    }
+
+    [Fact]
     public void Reads_every_field_type_and_keeps_file_order()
     {
         Load(Header + "a,1,0.5,TRUE,x;y,3;;5;\nb,,,,,\n");
