@@ -111,7 +111,7 @@ public sealed partial class Stage
         var row = RimAnimationsTable.Find_CharacterAnimation(dot >= 0 ? clip[..dot] : clip);
         if (row == null) return;
         var isDunk = CharacterBehaviourEx.IsAction(characterState.behaviour, CharacterState.ActionType.Dunk);
-        if (isDunk) Sound.Play(ballState.goalIn ? DunkSound : DunkFailSound, true);
+        if (isDunk) Sound.Play(scope, ballState.goalIn ? DunkSound : DunkFailSound, true);
         // The rim moves once the dunker's hands are on it, the frame after the ball drops.
         goalPostState = row.RimAnimation;
         goalPostAt = 0f;

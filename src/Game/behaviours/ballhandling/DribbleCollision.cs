@@ -58,7 +58,7 @@ public sealed class DribbleCollision : CharacterBehaviour, IMoveInputReceiver, I
         s.velocity = Vector3.Zero;
         s.targetVelocity = Vector3.Zero;
         s.targetPosition = here;
-        Sound.Play("collision", c);
+        Sound.Play(matchScope, "collision", c);
         c.m_fLastDefenceEventTime = now;
         if (!c.match.singlePlay) c.SendCharacterStateImmediately(s);
         NotifyStateChanged(false);

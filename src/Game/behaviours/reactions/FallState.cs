@@ -53,5 +53,5 @@ public static class FallState
         return fallback;
     }
 
-    public static void PlayCrash(Character c) => Sound.Play(CrashSound, c);
+    public static void PlayCrash(Character c) => Sound.Play(c.scope, CrashSound, c);
 }

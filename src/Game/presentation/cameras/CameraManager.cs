@@ -11,7 +11,7 @@ namespace QV;
 /// camera, plays the camera marks of the view target's clips (<see cref="OnCameraEvent"/>) and shakes the picture on
 /// dunks.
 /// </summary>
-public sealed class CameraManager : Component, IMatchCameras, IAnimationCamera, ICharacterStateListener, IHighlightCameras
+public sealed class CameraManager : MatchComponent, IMatchCameras, IAnimationCamera, ICharacterStateListener, IHighlightCameras
 {
     public const string CeremonyZoomIn = "CeremonyZoomIn";
 
@@ -43,7 +43,7 @@ public sealed class CameraManager : Component, IMatchCameras, IAnimationCamera, 
     /// <summary>The character the cameras follow: the user's character unless another was set.</summary>
     public Character? ViewTarget
     {
-        get => _viewTarget != null && !_viewTarget.IsDestroyed ? _viewTarget : Character.user;
+        get => _viewTarget != null && !_viewTarget.IsDestroyed ? _viewTarget : Character.UserOf(scope);
         set => _viewTarget = value;
     }
 
@@ -88,7 +88,7 @@ public sealed class CameraManager : Component, IMatchCameras, IAnimationCamera, 
     /// <summary>The match root tells its listeners of every phase and score change: the follow camera's states.</summary>
     private void ListenToMatchRoot()
     {
-        if (listenedRoot != null || GameManager.Instance is not { } root) return;
+        if (listenedRoot != null || GameManager.ExistingIn(scope) is not { } root) return;
         listenedRoot = root;
         root.stateChangedDelegate += OnGameStateChanged;
     }
@@ -109,7 +109,7 @@ public sealed class CameraManager : Component, IMatchCameras, IAnimationCamera, 
 
     private void WatchObserverTarget()
     {
-        if (!PublicMatchData.Watch_Mode || CharacterManager.Instance is not { } roster) return;
+        if (!PublicMatchData.Watch_Mode || CharacterManager.ExistingIn(scope) is not { } roster) return;
         Log.Info($"[CameraManager] observer target {roster.m_uObserverTargetID}, watch mode");
         if (roster.Get(roster.m_uObserverTargetID) is { } watched) ViewTarget = watched;
     }

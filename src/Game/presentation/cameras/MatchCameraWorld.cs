@@ -36,7 +36,7 @@ public sealed class MatchCameraWorld : ICameraWorld
     {
         get
         {
-            var watched = Character.user;
+            var watched = Character.UserOf(scope);
             return watched == null ? CharacterState.ActionType.Default : CharacterBehaviourEx.GetActionType(watched.state.behaviour);
         }
     }
@@ -45,13 +45,13 @@ public sealed class MatchCameraWorld : ICameraWorld
     {
         get
         {
-            if (target == null || Stage.Instance is not { } stage) return false;
+            if (target == null || scope.singletons.Get<Stage>() is not { } stage) return false;
             stage.CalcDistanceFromThreePointLine(target.position, out var inside, out _);
             return !inside;
         }
     }
 
-    public Vector3? rimPosition => Stage.Instance?.rim?.Position ?? (Stage.Instance != null ? CourtGeometry.RimPosition : null);
+    public Vector3? rimPosition => scope.singletons.Get<Stage>() is { } stage ? stage.rim?.Position ?? CourtGeometry.RimPosition : null;
 
     private Ball? ball => scope.clientBall;
 
@@ -79,7 +79,7 @@ public sealed class MatchCameraWorld : ICameraWorld
     {
         get
         {
-            if (GameModeHelper.isNotMainMode || phase != GameBehaviour.ID.GoalIn || ball?.state is not { } state) return false;
+            if (scope.mode.isNotMainMode || phase != GameBehaviour.ID.GoalIn || ball?.state is not { } state) return false;
             return CameraManager.IsGoalIn(state);
         }
     }

@@ -73,7 +73,7 @@ public sealed class CourtEffects : MatchComponent, IStageEffects
     public void PlayBackboardBreak(int effectIndex, string sound)
     {
         if (effectIndex < 0 || effectIndex >= BreakEffects.Length) return;
-        if (rimAudioSource != null) Sound.Play(sound, rimAudioSource);
+        if (rimAudioSource != null) Sound.Play(scope, sound, rimAudioSource);
         var board = CourtGeometry.Backboard;
         Show(BreakEffects[effectIndex], new Vector3(0f, CourtGeometry.RimPosition.Y + 0.15f, board.Min.Z - 0.03f));
     }

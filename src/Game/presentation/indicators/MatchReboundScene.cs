@@ -28,7 +28,7 @@ public sealed class MatchReboundScene : IReboundScene
 
     public UIReboundFeedback? Label => _label;
 
-    public float Time => GameTime.local;
+    public float Time => _character.scope.clock.local;
 
     public bool ReboundOptionOn => Bridge.ENABLE_REBOUND;
 
@@ -98,7 +98,7 @@ public sealed class MatchReboundScene : IReboundScene
     private Vector3 Predict(string clip)
     {
         var time = CharacterAnimation.Find(_character, clip)?.FindEvent(CharAnimEvents.ballIn)?.GetTime(_character.charID) ?? 0f;
-        return _ball!.PredictPosition(GameTime.local + time);
+        return _ball!.PredictPosition(_character.scope.clock.local + time);
     }
 
     private string ChooseClip(Vector3 ball)

@@ -38,7 +38,7 @@ public sealed class SkillIndicatorManager : MatchComponent, ICharacterStateListe
         else Log.Warning($"[SkillIndicatorManager] {scope.name} has no client ball: the indicators follow no ball");
         _root = GameManager.ExistingIn(scope);
         if (_root != null) _root.stateChangedDelegate += OnGameStateChanged;
-        if (Character.user is { } user) LoadIndicator(ReboundKey, new ReboundIndicatorController(new MatchReboundScene(user, _ball, Transform)));
+        if (Character.UserOf(scope) is { } user) LoadIndicator(ReboundKey, new ReboundIndicatorController(new MatchReboundScene(user, _ball, Transform)));
     }
 
     /// <summary>Makes the key's elements from their templates and hands them to the controller; a key loaded before is left alone.</summary>

@@ -119,7 +119,7 @@ public sealed class CharacterSound : MatchComponent, ICharacterStateListener
     {
         SoundManager.ExistingIn(scope)?.Announcer?.OnCharacterStateChanged(state);
         var cue = CharacterStateCues.SoundOf(state.behaviour);
-        if (cue != null && state.behaviour != lastBehaviour) Sound.Play(cue, character);
+        if (cue != null && state.behaviour != lastBehaviour) Sound.Play(scope, cue, character);
         lastBehaviour = state.behaviour;
         var match = MatchScope.Of(this);
         if (match.phaseOrNone == GameBehaviour.ID.MatchResult || GameManager.ExistingIn(match) is not { onQuitGame: false }) return;

@@ -98,16 +98,16 @@ public sealed class MatchSoundCues : MatchComponent
         switch (evt)
         {
             case BallAnimEvents.groundCollision:
-                Sound.Play("bound_loose", ballSource);
+                Sound.Play(scope, "bound_loose", ballSource);
                 break;
             case BallAnimEvents.rimCollision:
-                Sound.Play("rimhit", rimSource);
+                Sound.Play(scope, "rimhit", rimSource);
                 break;
             case BallAnimEvents.backboardCollision:
-                Sound.Play(BoardSound(), rimSource);
+                Sound.Play(scope, BoardSound(), rimSource);
                 break;
             case BallAnimEvents.goalIn:
-                Sound.Play(ball?.state.threePoint == true ? "swish_3point" : "swish", netSource);
+                Sound.Play(scope, ball?.state.threePoint == true ? "swish_3point" : "swish", netSource);
                 SoundManager.ExistingIn(scope)?.Gallery_Play(CrowdCheer);
                 break;
         }
@@ -127,10 +127,10 @@ public sealed class MatchSoundCues : MatchComponent
         switch (state.behaviour)
         {
             case BallBehaviour.ID.SHOOT or BallBehaviour.ID.PASS:
-                Sound.Play("throwing", ballSource);
+                Sound.Play(scope, "throwing", ballSource);
                 break;
             case BallBehaviour.ID.OWNED:
-                Sound.Play("grab", ballSource);
+                Sound.Play(scope, "grab", ballSource);
                 dribbleClock = DribbleInterval * 0.5f;
                 break;
         }
@@ -148,7 +148,7 @@ public sealed class MatchSoundCues : MatchComponent
         dribbleClock -= scope.clock.deltaTime;
         if (dribbleClock > 0f) return;
         dribbleClock += DribbleInterval;
-        Sound.Play("bound_dribble", ballSource);
+        Sound.Play(scope, "bound_dribble", ballSource);
     }
 
     private static bool IsDribbling(Character? holder) => holder?.state.behaviour is CharacterBehaviour.ID.Dribble
@@ -171,7 +171,7 @@ public sealed class MatchSoundCues : MatchComponent
 
         var second = beeper.Signal(state.attackRemainTime, state.matchRemainTime);
         if (second < 0 || UIScoreboard.ModeFor(state.matchRemainTime) == UIScoreboard.Mode.TenCount) return;
-        if (ShotClockBeeper.BeepOf(second, BeepStartSecond) is { } beep) Sound.Play(beep, false);
+        if (ShotClockBeeper.BeepOf(second, BeepStartSecond) is { } beep) Sound.Play(scope, beep, false);
     }
 
     /// <summary>A new phase: the whistle and the music at the tip-off, the buzzer at a violation and at the end.</summary>

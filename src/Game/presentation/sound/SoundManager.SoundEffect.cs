@@ -50,12 +50,11 @@ public sealed partial class SoundManager
         /// On a source: refused with the effects muted, and while the match waits to start (except in the practice
         /// modes, where nothing waits for other players).
         /// </summary>
-        public void Play(AudioSource? source)
+        public void Play(SoundManager manager, AudioSource? source)
         {
-            var manager = Instance;
-            if (source == null || _audioClip == null || manager == null) return;
+            if (source == null || _audioClip == null) return;
             if (manager.isSFXMuted) return;
-            if (manager.MatchPhase() == GameBehaviour.ID.MatchWaiting && !GameModeHelper.isNotMainMode) return;
+            if (manager.MatchPhase() == GameBehaviour.ID.MatchWaiting && !manager.scope.mode.isNotMainMode) return;
             source.clip = _audioClip;
             source.volume = Bridge.SET_ENVIRONMENT_MUSIC_VOLUME;
             source.Play();

@@ -120,16 +120,16 @@ public sealed partial class SoundManager
     {
         Type.ALL => true,
         Type.MY => character.charID == character.scope.login.userCharID,
-        Type.TEAM => character.team == ViewerTeam(),
+        Type.TEAM => character.team == ViewerTeam(character.scope),
         _ => false,
     };
 
     /// <summary>The team being watched while spectating, else the user's.</summary>
-    private static int ViewerTeam()
+    private static int ViewerTeam(MatchScope scope)
     {
-        var roster = CharacterManager.Instance;
+        var roster = CharacterManager.ExistingIn(scope);
         if (roster != null && roster.match.watchMode) return roster.m_nObserverTargetTeam;
-        return Character.user?.team ?? -1;
+        return Character.UserOf(scope)?.team ?? -1;
     }
 
     private static string VoiceFolderOf(Character character) => SharedVoiceFolder;

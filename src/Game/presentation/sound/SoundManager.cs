@@ -72,7 +72,7 @@ public sealed partial class SoundManager : Singleton<SoundManager>, IMatchSound,
     {
         if (se == null) return;
         if (se.isPlaying && !allowedPlaywhileInPlaying) return;
-        Find(SOUND_TYPE.EFFECT, clip, null)?.Play(se);
+        Find(SOUND_TYPE.EFFECT, clip, null)?.Play(this, se);
     }
 
     /// <summary>A variant for the character's weight class, on one of the character's own effect sources.</summary>
@@ -88,7 +88,7 @@ public sealed partial class SoundManager : Singleton<SoundManager>, IMatchSound,
     public void Play(string clip, AudioSource? audioSource, bool isUser)
     {
         if (audioSource == null) return;
-        Find(SOUND_TYPE.EFFECT, clip, null)?.Play(audioSource);
+        Find(SOUND_TYPE.EFFECT, clip, null)?.Play(this, audioSource);
     }
 
     public void PlaySFX(string clip) => Play(clip, se, true);

@@ -61,23 +61,23 @@ public sealed class SoundManagerTests : SoundFixture
         }
 
         Assert.Equal("dunk", manager.Find(SoundManager.SOUND_TYPE.EFFECT, "dunk", heavy)!._audioClip!.name);
-        Sound.Play("crash", heavy);
+        Sound.Play(manager.scope, "crash", heavy);
         Assert.Equal(new[] { "crash_b" }, Played());
     }
 
     [Fact]
     public void The_shared_source_refuses_a_sound_while_it_plays_unless_the_caller_may_cut_it_off()
     {
-        Loaded();
+        var manager = Loaded();
 
-        Sound.Play("countdown_beep_1", false);
-        Sound.Play("countdown_beep_1", false);
+        Sound.Play(manager.scope, "countdown_beep_1", false);
+        Sound.Play(manager.scope, "countdown_beep_1", false);
         Assert.Equal(new[] { "beep" }, Played());
 
-        Sound.Play("dunk", true);
+        Sound.Play(manager.scope, "dunk", true);
         Assert.Equal(new[] { "dunk" }, Played());
         Seconds(1.1f);
-        Sound.Play("countdown_beep_1", false);
+        Sound.Play(manager.scope, "countdown_beep_1", false);
         Assert.Equal(new[] { "beep" }, Played());
     }
 
@@ -88,8 +88,8 @@ public sealed class SoundManagerTests : SoundFixture
         var manager = Loaded();
 
         manager.Gallery_Play("CrowdEntrance");
-        Sound.Play("dunk", true);
-        Sound.Play("swish", manager.se);
+        Sound.Play(manager.scope, "dunk", true);
+        Sound.Play(manager.scope, "swish", manager.se);
 
         Assert.Empty(Played());
         Assert.Equal("crowd", manager.gallery!.clip!.name);
@@ -131,7 +131,7 @@ public sealed class SoundManagerTests : SoundFixture
         Assert.Equal((0.3f, 0.6f), (Bridge.SET_BACKGROUND_MUSIC_VOLUME, Bridge.SET_ENVIRONMENT_MUSIC_VOLUME));
         Assert.Equal((0.3f, 0.6f, 0.6f), (manager.bgm!.volume, manager.se!.volume, manager.gallery!.volume));
         Assert.Equal((0.5f, 1f), (AudioMixer.GetVolume(AudioGroup.Master), AudioMixer.GetVolume(AudioGroup.Voice)));
-        Sound.Play("dunk", true);
+        Sound.Play(manager.scope, "dunk", true);
         Assert.Equal(0.3f, device.played[^1].volume, 3);
     }
 
@@ -142,8 +142,8 @@ public sealed class SoundManagerTests : SoundFixture
 
         manager.Uninitialize();
         manager.UnloadETCSounds();
-        Sound.Play("dunk", true);
-        Sound.Play("crash", manager.se);
+        Sound.Play(manager.scope, "dunk", true);
+        Sound.Play(manager.scope, "crash", manager.se);
         manager.PlaySound("CrowdEntrance");
 
         Assert.Empty(Played());

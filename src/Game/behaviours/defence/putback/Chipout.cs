@@ -204,7 +204,7 @@ public sealed partial class Chipout : CharacterBehaviour, IAnimationEventReceive
 
     public void OnAnimEvent(string evt)
     {
-        if (evt == CharAnimEvents.ballIn && isSucceeded && character != null) Sound.Play("touch", character);
+        if (evt == CharAnimEvents.ballIn && isSucceeded && character != null) Sound.Play(matchScope, "touch", character);
     }
 
     public void OnAnimEnd(string animState) => character?.ProcessQVTransition(ID.CharacterMove, false);

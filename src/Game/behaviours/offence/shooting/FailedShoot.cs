@@ -26,7 +26,7 @@ public sealed class FailedShoot : CharacterBehaviour
     {
         base.OnEnable();
         if (character is not { isInitialized: true } c) return;
-        Sound.Play("crash", c);
+        Sound.Play(matchScope, "crash", c);
         c.PlayEffect("uiState_shock");
         c.m_receiveTime = 0f;
     }

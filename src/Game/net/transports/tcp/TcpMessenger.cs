@@ -257,12 +257,13 @@ public sealed class TcpMessenger : ReconnectingMessenger
     private IEnumerator Ping()
     {
         var index = pingIndex++;
-        writer?.Write((ushort)PacketID.PING, Message.Channel.peerID, new Ping { peerID = Message.Channel.peerID, index = index, serverTime = GameTime.local });
+        var match = MatchScope.Of(this);
+        writer?.Write((ushort)PacketID.PING, match.login.peerID, new Ping { peerID = match.login.peerID, index = index, serverTime = match.clock.local });
         var sent = watch.ElapsedSeconds;
         while (reader != null && writer != null)
         {
-            var reply = reader.Read<Ping>((int)Message.Channel.peerID, (ushort)PacketID.PING);
-            if (reply != null && reply.peerID == Message.Channel.peerID && reply.index == index)
+            var reply = reader.Read<Ping>((int)match.login.peerID, (ushort)PacketID.PING);
+            if (reply != null && reply.peerID == match.login.peerID && reply.index == index)
             {
                 Messenger.m_fLatency = (float)(watch.ElapsedSeconds - sent);
                 yield break;

@@ -35,9 +35,9 @@ public static class ReplayBringIn
     /// <summary>Ends with <paramref name="done"/> true once the players are on court, false when the replay cannot go on.</summary>
     public static IEnumerator Run(ReplayFile file, MatchScope scope, float timeoutSeconds, Action<bool> done)
     {
-        while (GameManager.Instance is not { isLoaded: true }) yield return null;
-        var root = GameManager.Instance;
-        Messenger.Send(Message.Channel.THIS_GAME_CLIENT, CharacterInfosOf(file));
+        while (GameManager.ExistingIn(scope) is not { isLoaded: true }) yield return null;
+        var root = GameManager.ExistingIn(scope)!;
+        scope.messengerOrNone?.Send(Message.Channel.GAME_CLIENT(scope.login.peerID), CharacterInfosOf(file));
         var waited = 0f;
         while (true)
         {

@@ -46,7 +46,7 @@ public abstract class HelperShotDrill : BasicTrainingBehaviour
         var text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (uiController != null && uiController.countdownText != text)
         {
-            if (value > 0) Sound.Play(BeepSound, false);
+            if (value > 0) Sound.Play(scope, BeepSound, false);
             uiController.countdownText = text;
         }
 

@@ -134,7 +134,7 @@ public sealed class UIBasicTrainingController : TrainingScreen
         markLeft = length;
         var clip = audioClips.Length > (isFailed ? 0 : 1) ? audioClips[isFailed ? 0 : 1] : "";
         if (clip.Length == 0) return;
-        Sound.Play(clip, true);
+        Sound.Play(scope, clip, true);
         if (played.Count >= 64) played.RemoveAt(0);
         played.Add(clip);
     }
