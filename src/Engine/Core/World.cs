@@ -234,11 +234,12 @@ public sealed class World : IDisposable
             return;
         }
 
-        foreach (var handler in hook.GetInvocationList())
+        // Walked in place: the invocation list as an array would be a new one every frame.
+        foreach (var handler in Delegate.EnumerateInvocationList(hook))
         {
             try
             {
-                ((Action)handler)();
+                handler();
             }
             catch (Exception e)
             {

@@ -49,7 +49,7 @@ public sealed class ThreePointLine
 
         Span<float> candidates = stackalloc float[6];
         var count = CollectCrossings(start, flat, candidates);
-        candidates[..count].Sort();
+        SortAscending(candidates[..count]);
         foreach (var t in candidates[..count])
         {
             if (t < 0f || t > maxDistance) continue;
@@ -60,6 +60,21 @@ public sealed class ThreePointLine
         }
 
         return false;
+    }
+
+    /// <summary>
+    /// The few crossings in rising order, in place: the span sort of the native build makes a comparison delegate on
+    /// every call. Ordered by <see cref="float.CompareTo(float)"/>, as that sort orders them.
+    /// </summary>
+    private static void SortAscending(Span<float> values)
+    {
+        for (var i = 1; i < values.Length; i++)
+        {
+            var value = values[i];
+            var j = i - 1;
+            for (; j >= 0 && values[j].CompareTo(value) > 0; j--) values[j + 1] = values[j];
+            values[j + 1] = value;
+        }
     }
 
     private bool Contains(float x, float z, float tolerance)

@@ -53,11 +53,24 @@ public sealed class PassSelectTable : DataTable<PassSelectTable, PassSelectTable
 
         private bool reportedBadType;
 
+        // The type's name read as a value of the kind last asked for, kept from one ask to the next (a pass asks every
+        // row): one reference, so two threads asking at once each see a whole answer.
+        private ParsedType? parsed;
+
+        private sealed record ParsedType(Type Kind, object? Value);
+
         internal bool IsType<TType>(TType wanted) where TType : struct, Enum
         {
-            if (Enum.TryParse<TType>(type, ignoreCase: false, out var parsed) && Enum.IsDefined(parsed))
+            var known = parsed;
+            if (known == null || known.Kind != typeof(TType))
             {
-                return EqualityComparer<TType>.Default.Equals(parsed, wanted);
+                var valid = Enum.TryParse<TType>(type, ignoreCase: false, out var value) && Enum.IsDefined(value);
+                parsed = known = new ParsedType(typeof(TType), valid ? value : null);
+            }
+
+            if (known.Value is TType parsedValue)
+            {
+                return EqualityComparer<TType>.Default.Equals(parsedValue, wanted);
             }
 
             if (!reportedBadType)
