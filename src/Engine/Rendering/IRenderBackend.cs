@@ -21,6 +21,12 @@ public interface IRenderBackend : IDisposable
     /// <summary>Draw calls since the current (or last) frame began.</summary>
     int DrawCalls { get; }
 
+    /// <summary>
+    /// Whether a box (its corners in its own space, placed by the matrix) may show in the current 3D pass; a backend
+    /// that does not tell says it may.
+    /// </summary>
+    bool MayShow(in Matrix4x4 world, Vector3 min, Vector3 max) => true;
+
     void OpenWindow(WindowSettings settings);
     void CloseWindow();
     void SetTargetFps(int fps);

@@ -70,6 +70,7 @@ public sealed unsafe class RaylibBackend : IRenderBackend
     public int MultisampleSamples => msaaSamples;
 
     private CameraView view3D = CameraView.LookAt(Vector3.Zero, Vector3.UnitZ);
+    private float? targetAspect;
 
     public void OpenWindow(WindowSettings settings)
     {
@@ -144,6 +145,11 @@ public sealed unsafe class RaylibBackend : IRenderBackend
         Rlgl.Scalef(-1f, 1f, 1f);
         Rlgl.DisableBackfaceCulling();
     }
+
+    // The shape of what the 3D pass draws into, as Raylib's projection takes it: the render target's while one is
+    // bound, else the window's.
+    public bool MayShow(in Matrix4x4 world, Vector3 min, Vector3 max) =>
+        ViewVolume.MayShow(view3D, targetAspect ?? (float)Raylib.GetRenderWidth() / Raylib.GetRenderHeight(), world, min, max);
 
     public void End3D()
     {
@@ -605,9 +611,18 @@ public sealed unsafe class RaylibBackend : IRenderBackend
         return made;
     }
 
-    public void BeginRenderTarget(RenderTarget target) => Raylib.BeginTextureMode(targets[target.Handle]);
+    public void BeginRenderTarget(RenderTarget target)
+    {
+        var texture = targets[target.Handle].Texture;
+        Raylib.BeginTextureMode(targets[target.Handle]);
+        targetAspect = (float)texture.Width / texture.Height;
+    }
 
-    public void EndRenderTarget() => Raylib.EndTextureMode();
+    public void EndRenderTarget()
+    {
+        Raylib.EndTextureMode();
+        targetAspect = null;
+    }
 
     public void ReleaseRenderTarget(RenderTarget target)
     {

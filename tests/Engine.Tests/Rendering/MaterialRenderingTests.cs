@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Animation;
 using Engine.Core;
 using Engine.Rendering;
@@ -29,6 +30,18 @@ public sealed class MaterialRenderingTests : Engine.Tests.Core.EngineFixture
         r.CastShadows = casts;
         r.Material = material;
         return r;
+    }
+
+    /// <summary>A skinned body with a pose to draw, and the count of the times it was asked to pose.</summary>
+    private static (SkinnedMeshRenderer Body, StrongBox<int> Posings) PosedBody()
+    {
+        var skeleton = SkinFixture.Skeleton();
+        var body = new GameObject("Body").AddComponent<SkinnedMeshRenderer>();
+        body.Mesh = SkinFixture.Body(skeleton);
+        body.WorldPose = SkinFixture.World(new Pose(skeleton));
+        var posings = new StrongBox<int>();
+        body.Posing = () => posings.Value++;
+        return (body, posings);
     }
 
     private static DirectionalLight Light(ShadowKind shadows)
@@ -188,13 +201,8 @@ public sealed class MaterialRenderingTests : Engine.Tests.Core.EngineFixture
     {
         new GameObject("Camera").AddComponent<Camera>();
         Light(ShadowKind.Hard);
-        var skeleton = SkinFixture.Skeleton();
-        var body = new GameObject("Body").AddComponent<SkinnedMeshRenderer>();
-        body.Mesh = SkinFixture.Body(skeleton);
-        body.WorldPose = SkinFixture.World(new Pose(skeleton));
-        var posings = 0;
-        body.Posing = () => posings++;
-        var before = body.Mesh.Drawn.VertexVersion;
+        var (body, posings) = PosedBody();
+        var before = body.Mesh!.Drawn.VertexVersion;
 
         EngineLoop.Rendering += renderer.RenderFrame;
         try
@@ -204,7 +212,7 @@ public sealed class MaterialRenderingTests : Engine.Tests.Core.EngineFixture
             Assert.Contains(order, e => e.StartsWith("caster", StringComparison.Ordinal));
             EngineLoop.Step(1f / 60f);
             Assert.Equal(before + 2, body.Mesh.Drawn.VertexVersion);
-            Assert.Equal(2, posings);
+            Assert.Equal(2, posings.Value);
         }
         finally
         {
@@ -213,22 +221,40 @@ public sealed class MaterialRenderingTests : Engine.Tests.Core.EngineFixture
     }
 
     [Fact]
+    public void A_skinned_body_the_camera_cannot_show_is_neither_posed_nor_skinned_nor_drawn_until_it_may_show_again()
+    {
+        new GameObject("Camera").AddComponent<Camera>();
+        var (body, posings) = PosedBody();
+        var before = body.Mesh!.Drawn.VertexVersion;
+
+        // The first frame skins it whatever the view: its reach is not known before.
+        backend.ShowsBoxes = false;
+        EngineLoop.Step(1f / 60f);
+        renderer.RenderFrame();
+        var draws = backend.DrawCalls;
+        EngineLoop.Step(1f / 60f);
+        renderer.RenderFrame();
+        Assert.Equal((1, before + 1), (posings.Value, body.Mesh.Drawn.VertexVersion));
+        Assert.Equal(draws - 1, backend.DrawCalls);
+
+        backend.ShowsBoxes = true;
+        EngineLoop.Step(1f / 60f);
+        renderer.RenderFrame();
+        Assert.Equal((2, before + 2), (posings.Value, body.Mesh.Drawn.VertexVersion));
+    }
+
+    [Fact]
     public void A_skinned_body_is_neither_posed_nor_skinned_where_nothing_is_drawn()
     {
         new GameObject("Camera").AddComponent<Camera>();
-        var skeleton = SkinFixture.Skeleton();
-        var body = new GameObject("Body").AddComponent<SkinnedMeshRenderer>();
-        body.Mesh = SkinFixture.Body(skeleton);
-        body.WorldPose = SkinFixture.World(new Pose(skeleton));
-        var posings = 0;
-        body.Posing = () => posings++;
-        var before = body.Mesh.Drawn.VertexVersion;
+        var (body, posings) = PosedBody();
+        var before = body.Mesh!.Drawn.VertexVersion;
         var headless = new HeadlessBackend();
         headless.OpenWindow(new WindowSettings("t"));
 
         new SceneRenderer(headless).RenderFrame();
 
-        Assert.Equal((0, before), (posings, body.Mesh.Drawn.VertexVersion));
+        Assert.Equal((0, before), (posings.Value, body.Mesh.Drawn.VertexVersion));
     }
 
     [Fact]

@@ -15,6 +15,11 @@ internal sealed class RecordingBackend(List<string> order) : IRenderBackend
     public int ScreenHeight => inner.ScreenHeight;
     public int DrawCalls => inner.DrawCalls;
 
+    /// <summary>What the backend answers when asked whether a box may show (every box by default).</summary>
+    public bool ShowsBoxes { get; set; } = true;
+
+    public bool MayShow(in Matrix4x4 world, Vector3 min, Vector3 max) => ShowsBoxes;
+
     public void OpenWindow(WindowSettings settings) => inner.OpenWindow(settings);
     public void CloseWindow() => inner.CloseWindow();
     public void SetTargetFps(int fps) => inner.SetTargetFps(fps);
