@@ -41,7 +41,7 @@ public sealed class UIChatView
     public float fadeOutDuration = 0.5f;
 
     /// <summary>The character a line speaks for, by id; the roster unless a caller gives another.</summary>
-    public Func<uint, Character?> findCharacter = Character.GetByID;
+    public Func<uint, Character?> findCharacter;
 
     /// <summary>Plays the speaker's chat voice for the key; none when the match has no sound.</summary>
     public Action<Character, string>? playChatVoice;
@@ -51,8 +51,12 @@ public sealed class UIChatView
     private int fadingCount;
     private float fadeElapsed;
 
-    public UIChatView(UIElement parent)
+    private readonly MatchScope match;
+
+    public UIChatView(UIElement parent, MatchScope match)
     {
+        this.match = match;
+        findCharacter = id => CharacterManager.ExistingIn(match)?.Get(id);
         chatRoot = parent.Add(new UIElement("ChatView"));
         // Under the folded stat panel, above the stick.
         chatRoot.Anchor(HudWidgets.TopLeft, new Vector2(24f, 300f), new Vector2(LineWidth, MAX_CHAT * (LineHeight + ChatViewLine.Gap)));
@@ -100,7 +104,7 @@ public sealed class UIChatView
     private string ComposeObserver(Chat chat)
     {
         var label = Unescaped(ChatLine.Message(observerLocalizeKey));
-        if (chat.charId == Character.userCharID) return ChatLine.ObserverSelf(label, ChatLine.Message(chat.messageKey), observerChatColor);
+        if (chat.charId == match.login.userCharID) return ChatLine.ObserverSelf(label, ChatLine.Message(chat.messageKey), observerChatColor);
         var speaker = findCharacter(chat.charId);
         if (speaker == null) return "";
         // A notice about another player names him through its template; without a translation there is no template.

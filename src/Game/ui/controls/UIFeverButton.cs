@@ -70,10 +70,10 @@ public sealed class UIFeverButton : UIBaseGameButton
     public bool releasePending => releaseIn >= 0f;
 
     /// <summary>Binds the user's character, unless the match is only watched.</summary>
-    public void Initialize()
+    public void Initialize(MatchScope match)
     {
         _isPointerDown = false;
-        if (PublicMatchData.Watch_Mode || Character.user is not { } user) return;
+        if (PublicMatchData.Watch_Mode || Character.UserOf(match) is not { } user) return;
         Initialize(user);
         isInitialized = true;
     }
@@ -146,7 +146,11 @@ public sealed class UIFeverButton : UIBaseGameButton
         restorationShownFor = 0f;
     }
 
-    private void OnFeverChanged(CharacterBehaviour.ID previous) => Initialize();
+    /// <summary>A change of fever binds the user of the bound character's match afresh.</summary>
+    private void OnFeverChanged(CharacterBehaviour.ID previous)
+    {
+        if (character != null) Initialize(character.scope);
+    }
 
     private void OnGameStateChanged(GameState state)
     {

@@ -51,7 +51,7 @@ public sealed class PlayUIController
         cooldownTime = new UICooldownTime(root);
         emoticon = new UIEmoticon(root);
         leadingPlayer = new UILeadingPlayer(root);
-        chatView = new UIChatView(root);
+        chatView = new UIChatView(root, match);
         chatList = new UIChatListControl(root, match);
         chatList.Initialize(UIChatListControl.QuickCommands());
     }

@@ -120,7 +120,7 @@ public sealed class UIGame : MatchComponent, IMatchHud
         foreach (var character in Characters()) AddUICharacter(character);
         BindSkillControls();
         commons.presentCondition?.ui?.Initialze();
-        commons.bulletinBoard?.Initialize();
+        commons.bulletinBoard?.Initialize(scope);
         if (Bridge.storyGameMode != VUVuvov2Odev.StoryGameMode.None) LoadStoryQuest();
         if (PublicMatchData.Watch_Mode) InitializeObserver();
         ClickSounds();
@@ -140,7 +140,7 @@ public sealed class UIGame : MatchComponent, IMatchHud
     {
         if (plays.controls is { } controls)
         {
-            controls.feverButton.Initialize();
+            controls.feverButton.Initialize(scope);
             foreach (var button in controls.powerButtons) button.Initialize(Character.UserOf(scope));
         }
 
@@ -186,7 +186,7 @@ public sealed class UIGame : MatchComponent, IMatchHud
     {
         if (observer != null) return;
         observer = new UIObserver(canvas.Root) { openOptions = OnInMatchOptionsClick };
-        observer.Initialize();
+        observer.Initialize(scope);
         ClickSounds();
     }
 

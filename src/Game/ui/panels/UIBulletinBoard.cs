@@ -36,7 +36,7 @@ public sealed class UIBulletinBoard
         skillsButton.Clicked += popUpSkill.Show;
     }
 
-    public void Initialize()
+    public void Initialize(MatchScope match)
     {
         if (PublicMatchData.Watch_Mode)
         {
@@ -44,8 +44,8 @@ public sealed class UIBulletinBoard
             return;
         }
 
-        popUpScore.Initialize(Character.user);
-        popUpSkill.Initialize();
+        popUpScore.Initialize(match, Character.UserOf(match));
+        popUpSkill.Initialize(match);
         isInitialized = true;
     }
 

@@ -56,13 +56,13 @@ public sealed class UIObserver
     /// <summary>The character watched when the screen was built.</summary>
     public Character? mainObseverCharacter => _mainObserverCharacter;
 
-    public void Initialize()
+    public void Initialize(MatchScope match)
     {
-        _mainObserverCharacter = Character.user;
+        _mainObserverCharacter = Character.UserOf(match);
         foreach (var menu in characterMenus) menu.Initialize(_mainObserverCharacter, _mainObserverCharacter, OnCharacterElementClick);
-        characterInfomation.Initialize();
-        popupScore.Initialize(_mainObserverCharacter);
-        popupSkill.Initialize();
+        characterInfomation.Initialize(match);
+        popupScore.Initialize(match, _mainObserverCharacter);
+        popupSkill.Initialize(match);
         InitializeCharacterUI(_mainObserverCharacter);
     }
 
@@ -85,8 +85,8 @@ public sealed class UIObserver
 
     public void OnTargetChanged(UIObserverCharacterElement element)
     {
-        if (element.character == null || Character.GetByID(element.character.charID) is not { } character) return;
-        CharacterManager.Instance?.SetObserverTarget(character.charID);
+        if (element.character?.InMatch(element.character.charID) is not { } character) return;
+        CharacterManager.ExistingIn(character.scope)?.SetObserverTarget(character.charID);
         characterInfomation.OnTargetChanged(character);
         InitializeCharacterUI(character);
     }

@@ -21,7 +21,7 @@ public sealed class UIObserverCharacterInfomation
         nameText.AnchoredPosition = new Vector2(16f, 28f);
     }
 
-    public void Initialize()
+    public void Initialize(MatchScope match)
     {
         var index = 0;
         foreach (var (type, label) in ObserverResults.Shown)
@@ -35,7 +35,7 @@ public sealed class UIObserverCharacterInfomation
             index++;
         }
 
-        if (PublicMatchData.Watch_Mode && Character.user is { } observed) SetValues(observed, ObserverResults.Of(observed));
+        if (PublicMatchData.Watch_Mode && Character.UserOf(match) is { } observed) SetValues(observed, ObserverResults.Of(observed));
     }
 
     public void SetValues(Character character, VUVuvov2Odev.PlayerResult? result)

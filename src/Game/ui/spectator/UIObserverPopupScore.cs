@@ -39,17 +39,17 @@ public sealed class UIObserverPopupScore : IBackButtonEventHandler
 
     public bool isShown => panel.IsShown;
 
-    public void Initialize(Character? main)
+    public void Initialize(MatchScope match, Character? main)
     {
-        if (CharacterManager.Instance == null) return;
-        CreateElements(0, homeParent, main);
-        CreateElements(1, awayParent, main);
+        if (CharacterManager.ExistingIn(match) == null) return;
+        CreateElements(match, 0, homeParent, main);
+        CreateElements(match, 1, awayParent, main);
     }
 
-    private void CreateElements(int team, UIElement parent, Character? main)
+    private void CreateElements(MatchScope match, int team, UIElement parent, Character? main)
     {
         var index = 0;
-        foreach (var character in Character.GetAllByTeam(team))
+        foreach (var character in Character.TeamOf(match, team))
         {
             if (popupScoreElementDictionary.ContainsKey(character)) continue;
             var row = new UIObserverPopupScoreElement(parent, index++, team == 0 ? HudColors.Home : HudColors.Away);

@@ -27,13 +27,13 @@ public sealed class UIObserverPopupSkill : IBackButtonEventHandler
         awayParent.Anchor(HudWidgets.TopLeft, new Vector2(30f, 226f), new Vector2(700f, 150f));
     }
 
-    public void Initialize()
+    public void Initialize(MatchScope match)
     {
-        if (CharacterManager.Instance == null) return;
+        if (CharacterManager.ExistingIn(match) == null) return;
         for (var team = 0; team < 2; team++)
         {
             var index = 0;
-            foreach (var character in Character.GetAllByTeam(team))
+            foreach (var character in Character.TeamOf(match, team))
             {
                 if (popupSkillElementDictionary.ContainsKey(character)) continue;
                 var row = new UIObserverPopupSkillElement(team == 0 ? homeParent : awayParent, index++, team == 0 ? HudColors.Home : HudColors.Away);

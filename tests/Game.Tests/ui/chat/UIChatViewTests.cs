@@ -10,7 +10,7 @@ public sealed class UIChatViewTests : ChatFixture
     private const float Step = 1f / 60f;
     private readonly UIChatView view;
 
-    public UIChatViewTests() => view = new UIChatView(root);
+    public UIChatViewTests() => view = new UIChatView(root, scope);
 
     /// <summary>
     /// A script of the strip's life: a letter is a line from the rival with that letter as its (untranslated) key, a
@@ -60,10 +60,10 @@ public sealed class UIChatViewTests : ChatFixture
 
     public static TheoryData<string, uint, bool, string, Color> Labels() => new()
     {
-        { "a team line from a team mate", 2, true, "TEAM", new UIChatView(new UIElement()).teamNickNameColor },
-        { "a line for all from a team mate", 2, false, "ALL", new UIChatView(new UIElement()).defaultNickNameColor },
+        { "a team line from a team mate", 2, true, "TEAM", new UIChatView(new UIElement(), new MatchScope("colours")).teamNickNameColor },
+        { "a line for all from a team mate", 2, false, "ALL", new UIChatView(new UIElement(), new MatchScope("colours")).defaultNickNameColor },
         // The rival's team line reaches this device only when the server sends it; it is not this team's.
-        { "a team line from the other team", 5001, true, "ALL", new UIChatView(new UIElement()).defaultNickNameColor },
+        { "a team line from the other team", 5001, true, "ALL", new UIChatView(new UIElement(), new MatchScope("colours")).defaultNickNameColor },
     };
 
     [Theory]

@@ -19,7 +19,7 @@ public sealed class UIBulletinBoardTests : ChatFixture
         board.OnScoreChanged();
         Assert.Empty(board.popUpScore.popupScoreElementDictionary);
 
-        board.Initialize();
+        board.Initialize(scope);
         board.scoresButton.Click();
 
         Assert.True(board.isInitialized);
@@ -37,7 +37,7 @@ public sealed class UIBulletinBoardTests : ChatFixture
         var board = commons.bulletinBoard!;
         var stats = commons.presentCondition!.ui!;
         stats.Initialze();
-        board.Initialize();
+        board.Initialize(scope);
         Assert.True(board.scoresButton.ActiveInHierarchy);
 
         stats.SetPanelActive(true);
@@ -61,7 +61,7 @@ public sealed class UIBulletinBoardTests : ChatFixture
         PublicMatchData.Watch_Mode = true;
         var board = new UIBulletinBoard(root);
 
-        board.Initialize();
+        board.Initialize(scope);
         board.SetActive(true);
 
         Assert.False(board.isInitialized);
@@ -72,7 +72,7 @@ public sealed class UIBulletinBoardTests : ChatFixture
     public void Hidden_for_the_bad_network_notice_it_closes_its_pop_ups_and_comes_back_after()
     {
         var board = new UIBulletinBoard(root);
-        board.Initialize();
+        board.Initialize(scope);
         board.scoresButton.Click();
 
         board.SetActive(false);

@@ -41,7 +41,7 @@ public sealed class UIObserverTests : ChatFixture
         PublicMatchData.Watch_Mode = true;
         CharacterManager.Instance!.ChooseMainObserver(user, 0);
         var observer = new UIObserver(root);
-        observer.Initialize();
+        observer.Initialize(scope);
         var element = observer.characterMenus[1].elementDictionary[rival];
 
         element.root.Click();
