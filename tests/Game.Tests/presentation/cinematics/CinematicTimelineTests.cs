@@ -53,21 +53,34 @@ public sealed class CinematicTimelineTests
     }
 
     [Theory]
-    [InlineData("Win_Loser1")]
-    [InlineData("Win_Loser2")]
-    public void The_wins_last_shot_sees_the_losers_between_the_winners(string loser)
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_wins_last_shot_sees_the_losers_between_the_winners(int perSide)
     {
-        // The one-on-one plays the first winner and the first loser; the last camera key is where the shot rests.
-        // A body about 0.6 m wide hides whatever stands behind it within its own width as the camera sees them.
+        // The ending fills its actors in the stage's order reversed, the first of each side for each player it has;
+        // the last camera key is where the shot rests. A body about 0.6 m wide hides whatever stands behind it within
+        // its own width as the camera sees it, so no two of the players shown may cover each other, and each stands
+        // inside the default window's 16:9 frame.
+        var stage = CinematicStage.ReadStage(Content("cinematics/cinematicstage003_game.json"))!.Value;
         var timeline = CinematicTimelineReader.Read(Content("cinematics/gameendwin.json"), "GameEndWin")!;
-        var eye = timeline.camera.keys[^1].position;
-        float Bearing(CinematicTimeline.PlacementKey at) => MathF.Atan2(at.ground.X - eye.X, at.ground.Y - eye.Z);
-        float Reach(CinematicTimeline.PlacementKey at) => MathF.Atan2(0.3f, Vector2.Distance(at.ground, new Vector2(eye.X, eye.Z)));
-        var behind = timeline.actors.Single(a => a.actor == loser).placements[^1];
-        foreach (var winner in timeline.actors.Where(a => a.actor.StartsWith("Win_Winner", StringComparison.Ordinal)))
+        var order = stage.actors.Where(a => a.type == CinematicScene.Type.GameEndWin).Reverse().ToList();
+        var shown = new[] { CinematicCharacter.Home, CinematicCharacter.Away }
+            .SelectMany(team => order.Where(a => a.team == team).Take(perSide))
+            .Select(a => (a.name, at: timeline.actors.Single(track => track.actor == a.name).placements[^1].ground)).ToList();
+        Assert.Equal(2 * perSide, shown.Count);
+
+        var shot = timeline.camera.keys[^1];
+        var eye = new Vector2(shot.position.X, shot.position.Z);
+        var ahead = MathF.Atan2(shot.target.X - shot.position.X, shot.target.Z - shot.position.Z);
+        var halfWidth = MathF.Atan(MathF.Tan(shot.fov * MathF.PI / 360f) * 16f / 9f);
+        float Bearing(Vector2 at) => MathF.Atan2(at.X - eye.X, at.Y - eye.Y) - ahead;
+        float Reach(Vector2 at) => MathF.Atan2(0.3f, Vector2.Distance(at, eye));
+        foreach (var (name, at) in shown)
         {
-            var front = winner.placements[^1];
-            Assert.True(MathF.Abs(Bearing(behind) - Bearing(front)) > Reach(behind) + Reach(front), $"{loser} stands behind {winner.actor}");
+            Assert.True(MathF.Abs(Bearing(at)) + Reach(at) < halfWidth, $"{name} stands outside the shot");
+            foreach (var (other, there) in shown.Where(s => s.name != name && Vector2.Distance(s.at, eye) < Vector2.Distance(at, eye)))
+                Assert.True(MathF.Abs(Bearing(at) - Bearing(there)) > Reach(at) + Reach(there), $"{name} stands behind {other}");
         }
     }
 
