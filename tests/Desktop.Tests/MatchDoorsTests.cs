@@ -5,7 +5,7 @@ namespace Desktop.Tests;
 /// <summary>
 /// The desktop program's scenes and panels stand outside every match and wait on the one of the match scene: none of
 /// its code goes through a door to the current match (the scene singletons' Instance, GameTime, Character.user,
-/// GameModeHelper, MatchScope.Current...), so what it does to a match is done to the match it shows.
+/// MatchScope.Current...), so what it does to a match is done to the match it shows.
 /// </summary>
 public sealed class MatchDoorsTests
 {

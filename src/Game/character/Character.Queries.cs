@@ -65,10 +65,6 @@ public partial class Character : IStageCharacter
 
     public static Character? GetByID(uint charID) => CharacterManager.Instance?.Get(charID);
 
-    public static Character? GetByTempID(uint uID) => CharacterManager.Instance?.GetByTempID(uID);
-
-    public static Character? GetByUserID(uint uID) => CharacterManager.Instance?.GetByUserID(uID);
-
     public static Character? GetByNickName(string? name)
     {
         if (name == null) return null;

@@ -74,7 +74,7 @@ public static class StaticAllowList
     [
         "Singleton.Instance", "Singleton.Existing", "Stage.Instance", "CameraManager.Instance", "SkillIndicatorManager.Instance",
         "MessengerManager.Instance", "UIGame.Instance", "HostController.Instance",
-        "GameTime.*", "RandomEx.*", "GameModeHelper.*", "Messenger.*", "Message.Channel.*",
+        "GameTime.*", "RandomEx.*", "Messenger.*", "Message.Channel.*",
         "BallAnimation.Find", "BallAnimation.FindAlleyoop", "BallAnimation.PassBallFind", "Character.user", "Character.userCharID",
     ];
 

@@ -12,7 +12,7 @@ namespace QV;
 /// A match belongs to the scene its objects are in: a component reaches its match through its scene
 /// (<see cref="MatchComponent.scope"/>, <see cref="Of(Component)"/>), or through what it belongs to (a character, the
 /// ball, the match root that made it). The client plays the match of its active scene, <see cref="Current"/>, which
-/// only the static doors (<see cref="GameTime"/>, <see cref="RandomEx"/>, <see cref="GameModeHelper"/>,
+/// only the static doors (<see cref="GameTime"/>, <see cref="RandomEx"/>,
 /// <see cref="Messenger"/>, the scene singletons' <c>Instance</c>) read, as an architecture test checks; a game server
 /// keeps one scope per room and hands it to that room's referee.
 /// </para>

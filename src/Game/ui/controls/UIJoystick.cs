@@ -42,6 +42,7 @@ public sealed class UIJoystick : UIElement, IPointerDownHandler, IPointerUpHandl
 
     public UIJoystick() : base("Joystick")
     {
+        IsFloating = () => match?.mode.isTraining != true && Bridge.SET_JOYSTICK;
         RaycastTarget = true;
         Collider = touchCollider;
         m_obj = Add(new UIImage("Base", HudWidgets.Sprite(HudSprites.JoyBase)));
@@ -50,11 +51,14 @@ public sealed class UIJoystick : UIElement, IPointerDownHandler, IPointerUpHandl
         thumb.Place(HudWidgets.Center, Vector2.Zero, new Vector2(104f, 104f));
     }
 
+    /// <summary>The match the stick steers in; the HUD that lays it out gives it.</summary>
+    public MatchScope? match;
+
     /// <summary>
     /// Whether the stick floats: not in training, and while the player's joystick setting is on. The setting is on in
     /// a fresh install and the stick floats by default, so on means floating; off is the fixed stick.
     /// </summary>
-    public Func<bool> IsFloating { get; set; } = () => !GameModeHelper.isTraining && Bridge.SET_JOYSTICK;
+    public Func<bool> IsFloating { get; set; }
 
     /// <summary>
     /// The pad's stick, x right and y up, each -1..1; the HUD that owns this stick puts the keyboard's stand-in for
@@ -143,7 +147,7 @@ public sealed class UIJoystick : UIElement, IPointerDownHandler, IPointerUpHandl
         var touched = InputEx.IsTouched(this, ref p);
         if (touched || everTouchDown)
         {
-            if (Character.user is { isAI: true } user) user.ChangeToUserOriginal();
+            if (match != null && Character.UserOf(match) is { isAI: true } user) user.ChangeToUserOriginal();
             if (everTouchDown) p = currentTouchPos;
             Touched(p, scale, screenWidth, screenHeight);
         }

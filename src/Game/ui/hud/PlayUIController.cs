@@ -37,7 +37,7 @@ public sealed class PlayUIController
         stickArea = root.Add(new UIElement("StickArea"));
         stickArea.Stretch();
         stickArea.Pivot = HudWidgets.BottomLeft;
-        joystick = stickArea.Add(new UIJoystick());
+        joystick = stickArea.Add(new UIJoystick { match = match });
         joystick.Place(HudWidgets.BottomLeft, UIControl.TemplatePositions[(int)CompositionTarget.ButtonType.joyStick], new Vector2(240f, 240f));
         controls = new UIControl(root, joystick, teamControl);
         buttonRoot = controls.ArcadeButtons;
@@ -46,7 +46,7 @@ public sealed class PlayUIController
         optionsButton.Place(HudWidgets.TopRight, new Vector2(-44f, 44f), new Vector2(64f, 64f));
         optionsButton.Add(new UIImage("Icon", HudWidgets.Sprite(HudSprites.IconOptions))).Stretch(15f);
         optionsButton.Clicked += openOptions;
-        skillName = new UISkillName(root);
+        skillName = new UISkillName(root, match);
         uniqueEffectController = new UIUniqueBonusEffectController(root);
         cooldownTime = new UICooldownTime(root);
         emoticon = new UIEmoticon(root);

@@ -69,8 +69,11 @@ public sealed partial class UISkillName : ICharacterStateListener
     /// <summary>Seconds into the slide; below 0 when it does not run.</summary>
     private float _slide = -1f;
 
-    public UISkillName(UIElement parent)
+    private readonly MatchScope match;
+
+    public UISkillName(UIElement parent, MatchScope match)
     {
+        this.match = match;
         controllerRect = HudWidgets.Panel(parent, "SkillName", new Vector2(0f, BannerHeight), new Vector2(_startPosX, 0f), new Vector2(300f, 52f), HudSprites.Banner);
         skillName = HudWidgets.Label(controllerRect, "Name", "", 28f, UITextAlignment.MiddleCenter, defaultColor);
         controllerRect.SetActive(false);
@@ -114,7 +117,7 @@ public sealed partial class UISkillName : ICharacterStateListener
 
     public void Show(BallState ballState)
     {
-        if (GameModeHelper.isNotMainMode || Character.GetByID(ballState.charID) is not { } character) return;
+        if (match.mode.isNotMainMode || CharacterManager.ExistingIn(match)?.Get(ballState.charID) is not { } character) return;
         var id = ballState.charBehaviour;
         if (id == CharacterBehaviour.ID.ShotBlock && ballState.behaviour == BallBehaviour.ID.PASS)
         {

@@ -121,7 +121,7 @@ public sealed class FeverDefenceRunTests : FeverDefenceCourt
         HoldFever(false);
         Assert.True(started, $"{skill} did not start: {user.skill.lastRefusal} in {user.state.behaviour}");
         var seen = new List<string>();
-        var banner = new UISkillName(new Engine.UI.UIElement("Root"));
+        var banner = new UISkillName(new Engine.UI.UIElement("Root"), scope);
         var named = false;
         var ended = TickUntil(() =>
         {

@@ -86,7 +86,7 @@ public sealed class FeverInterceptCatchRunTests : FeverDefenceCourt
 
         Assert.Equal("PASS by Pass, OWNED by Fever2InterceptCatch", string.Join(", ", ballEvents));
         Assert.Equal((ID.Fever2InterceptCatch, Fever2InterceptCatch.defaultAnimName), (user.state.behaviour, user.state.kinemo));
-        var banner = new UISkillName(new Engine.UI.UIElement("Root"));
+        var banner = new UISkillName(new Engine.UI.UIElement("Root"), scope);
         banner.OnCharacterStateChanged(user, user.state);
         Assert.Equal(user.skill.GetSkillName(ID.Fever2InterceptCatch), banner.shownText);
         Assert.False(Fever2InterceptCatch.WindowOpen(user));

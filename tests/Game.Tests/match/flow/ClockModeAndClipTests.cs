@@ -46,8 +46,8 @@ public class ClockModeAndClipTests
         Bridge.vuVuvov2Odev = new VUVuvov2Odev { gameMode = mode, replay = replay };
         try
         {
-            Assert.Equal((single, notMain, players), (GameModeHelper.singlePlay, GameModeHelper.isNotMainMode, GameModeHelper.GetCharacterCount()));
-            Assert.Equal(mode == VUVuvov2Odev.GameMode.LEAGUE, GameModeHelper.isTeamControl);
+            Assert.Equal((single, notMain, players), (MatchScope.Current.mode.singlePlay, MatchScope.Current.mode.isNotMainMode, MatchScope.Current.mode.characterCount));
+            Assert.Equal(mode == VUVuvov2Odev.GameMode.LEAGUE, MatchScope.Current.mode.isTeamControl);
         }
         finally
         {

@@ -85,11 +85,11 @@ public class MatchScopeTests : SceneFixture
         var first = MatchScope.Open(new MatchScope("first", MatchMode.Of(VUVuvov2Odev.GameMode.TRAINING)));
         GameTime.local = 12f;
         Assert.Equal(12f, first.clock.local);
-        Assert.True(GameModeHelper.isTraining);
+        Assert.True(MatchScope.Current.mode.isTraining);
 
         var second = MatchScope.Open(new MatchScope("second", MatchMode.Of(VUVuvov2Odev.GameMode.MULTI_3ON3)));
         Assert.Equal(0f, GameTime.local);
-        Assert.False(GameModeHelper.singlePlay);
+        Assert.False(MatchScope.Current.mode.singlePlay);
         MatchScope.Close(first);
         Assert.Same(second, MatchScope.Current);
 

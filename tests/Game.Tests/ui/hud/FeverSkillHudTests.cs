@@ -31,7 +31,7 @@ public sealed class FeverSkillHudTests : FeverFixture
         Assert.True(CharacterSkill.IsFeverSkill(skill) || CharacterSkill.IsPowerSkill(skill), $"{skill} is no fever or power skill");
         RecordingBehaviour.Install(user, skill);
         user.skill.cooldownTime!.InitializeStructs(skill);
-        var banner = new UISkillName(root);
+        var banner = new UISkillName(root, scope);
         var strip = new UICooldownTime(root);
         strip.AddCooldownTimeElements(user);
 

@@ -16,7 +16,7 @@ public sealed class HudLayoutTests : IDisposable
     public void The_skill_banner_slides_in_under_the_left_column_s_buttons()
     {
         var board = new UIBulletinBoard(ui.Canvas.Root);
-        var banner = new UISkillName(ui.Canvas.Root);
+        var banner = new UISkillName(ui.Canvas.Root, MatchScope.Current);
         banner.controllerRect.SetActive(true);
         ui.Layout();
 

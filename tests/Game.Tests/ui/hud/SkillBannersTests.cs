@@ -19,7 +19,7 @@ public sealed class SkillBannersTests : FeverFixture
     [Fact]
     public void A_fever_skills_start_slides_its_name_in_holds_and_slides_out()
     {
-        var banner = new UISkillName(root);
+        var banner = new UISkillName(root, scope);
 
         banner.OnCharacterStateChanged(user, State(ID.Fever2Dash));
         Assert.True(banner.isWaiting);
@@ -42,7 +42,7 @@ public sealed class SkillBannersTests : FeverFixture
     [InlineData(ID.Steal, "steal", false)]
     public void A_preparation_clip_or_a_skill_without_a_banner_shows_nothing(ID id, string clip, bool shows)
     {
-        var banner = new UISkillName(root);
+        var banner = new UISkillName(root, scope);
 
         banner.OnCharacterStateChanged(user, State(id, clip));
 
@@ -52,7 +52,7 @@ public sealed class SkillBannersTests : FeverFixture
     [Fact]
     public void A_cancel_withdraws_only_its_own_name()
     {
-        var banner = new UISkillName(root);
+        var banner = new UISkillName(root, scope);
         banner.OnCharacterStateChanged(user, State(ID.Fever2Dash));
 
         banner.Stop(5001, ID.Fever2Dash);
@@ -67,7 +67,7 @@ public sealed class SkillBannersTests : FeverFixture
     public void A_block_that_becomes_a_pass_shows_the_block_and_pass_and_the_next_ball_notice_shows_nothing()
     {
         Table("skillui.csv", "id,c,a,p,fx\n17,2,false,false,\n3028,1,false,false,\n3029,2,false,false,\n");
-        var banner = new UISkillName(root);
+        var banner = new UISkillName(root, scope);
 
         banner.OnBallStateChanged(new BallState { behaviour = BallBehaviour.ID.PASS, charBehaviour = ID.ShotBlock, charID = user.charID });
         Assert.True(banner.isWaiting);

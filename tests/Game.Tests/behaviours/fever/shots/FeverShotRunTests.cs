@@ -43,7 +43,7 @@ public sealed class FeverShotRunTests : FeverShotCourt
         }
 
         Assert.Equal(full - Price(id), gauge.Gauge, 3);
-        var banner = new UISkillName(new Engine.UI.UIElement("Root"));
+        var banner = new UISkillName(new Engine.UI.UIElement("Root"), scope);
         banner.OnCharacterStateChanged(user, user.state);
         Assert.True(banner.isWaiting, "no banner");
         Assert.Equal(user.skill.GetSkillName(id), banner.shownText);
