@@ -11,10 +11,15 @@ public static class FlightCatalog
 {
     public const double JumpShotRelease = 2.4;
 
-    /// <summary>Start-area sectors (yaw, opening) seen from the rim; together they go all the way round.</summary>
-    public static readonly (float Yaw, float Angle)[] Sectors =
+    /// <summary>
+    /// The sectors seen from the rim: the sector (yaw, opening) the shots of an area start in, and the start area
+    /// (yaw, opening) whose shooters take them. The areas go all the way round: behind the rim, towards the baseline,
+    /// no shot can start from a sector of its own (its middle lies off the court, behind the board), so the side
+    /// areas reach round to straight behind the rim while their shots start beside it.
+    /// </summary>
+    public static readonly (float Yaw, float Angle, float AreaYaw, float AreaAngle)[] Sectors =
     [
-        (0f, 60f), (50f, 40f), (-50f, 40f), (100f, 60f), (-100f, 60f), (180f, 100f),
+        (0f, 60f, 0f, 60f), (50f, 40f, 50f, 40f), (-50f, 40f, -50f, 40f), (100f, 60f, 125f, 110f), (-100f, 60f, -125f, 110f),
     ];
 
     /// <summary>Distance bands of the jump shots, metres from the start-area centre.</summary>
@@ -22,10 +27,10 @@ public static class FlightCatalog
 
     /// <summary>
     /// How near the rim a range shot's area reaches: a shooter is a range shooter beyond the near distance (3 m),
-    /// but his flight is looked up from the ball in his hands, which on the move can be well inside it. The flights of the
-    /// first band still start where the band does.
+    /// but his flight is looked up from the ball in his hands, which on the move can be anywhere inside it, right
+    /// under the rim included. The flights of the first band still start where the band does.
     /// </summary>
-    public const float RangeShotReach = 1f;
+    public const float RangeShotReach = 0f;
 
     /// <summary>
     /// How far out a near shot's area reaches: the whole near zone (3 m from the rim, looked up from the shooter's
@@ -87,7 +92,7 @@ public static class FlightCatalog
     /// </summary>
     public static IEnumerable<FlightRecipe> Alleyoops()
     {
-        foreach (var (yaw, angle) in Sectors)
+        foreach (var (yaw, angle, areaYaw, areaAngle) in Sectors)
         {
             for (var b = 0; b < Bands.Length; b++)
             {
@@ -96,7 +101,7 @@ public static class FlightCatalog
                 var name = $"alleyoop_y{yaw:0}_r{b}";
                 yield return new FlightRecipe(name, BallBehaviour.Type.PASS_ALLEYOOP, () => WithCatch(ShotEvents.Of(
                         ShotSolver.Solve(name, start, ShotOutcome.RimOut, ShotSolver.Grid(ArcAngles, FrontRim, NoSide)))),
-                    ArcYaw: yaw, ArcAngle: angle, RadiusMin: min, RadiusMax: max);
+                    ArcYaw: areaYaw, ArcAngle: areaAngle, RadiusMin: min, RadiusMax: max);
             }
         }
     }
@@ -116,7 +121,7 @@ public static class FlightCatalog
 
     public static IEnumerable<FlightRecipe> JumpShots()
     {
-        foreach (var (yaw, angle) in Sectors)
+        foreach (var (yaw, angle, areaYaw, areaAngle) in Sectors)
         {
             for (var b = 0; b < Bands.Length; b++)
             {
@@ -130,7 +135,7 @@ public static class FlightCatalog
                         var outcome = PercentOutcome(p, made, out var aims, out var atBoard, FlatAngles, ArcAngles);
                         yield return new FlightRecipe(name, BallBehaviour.Type.RANGE_SHOOT,
                             () => ShotEvents.Of(SolveReachable(name, start, outcome, aims, atBoard)),
-                            ArcYaw: yaw, ArcAngle: angle, RadiusMin: b == 0 ? RangeShotReach : min, RadiusMax: max,
+                            ArcYaw: areaYaw, ArcAngle: areaAngle, RadiusMin: b == 0 ? RangeShotReach : min, RadiusMax: max,
                             PercentMin: Percents[p].Min, PercentMax: Percents[p].Max, Grouped: true);
                     }
                 }

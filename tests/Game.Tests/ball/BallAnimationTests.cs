@@ -25,17 +25,29 @@ public class BallAnimationTests : BallFixture
         Assert.InRange(Math.Clamp(percent, 0f, 100f), flight.goalInPercentMin, flight.goalInPercentMax);
     }
 
+    /// <summary>
+    /// A jump shot is looked up from the ball in the shooter's hands, which can be anywhere on the half court: under
+    /// the rim, beside it and behind it towards the baseline included.
+    /// </summary>
     [Fact]
-    public void Every_court_spot_has_a_made_and_a_missed_jump_shot()
+    public void Every_court_spot_has_a_made_and_a_missed_jump_shot_in_every_percent_band()
     {
-        for (var x = -7f; x <= 7f; x += 0.5f)
-        for (var z = CourtGeometry.HalfCourtLineZ + 0.5f; z < CourtGeometry.BaselineZ; z += 0.5f)
+        var spots = new List<Vector3> { new(-0.8f, 2.4f, 11.81f), new(0.35f, 2.4f, 11.98f), new(0.14f, 2.4f, 11.58f), BallAnimation.shootArcCenter };
+        for (var x = -7.5f; x <= 7.5f; x += 0.25f)
+        for (var z = CourtGeometry.HalfCourtLineZ + 0.5f; z <= CourtGeometry.BaselineZ; z += 0.25f)
+            spots.Add(new Vector3(x, 2.4f, z));
+
+        var missing = new List<string>();
+        foreach (var spot in spots)
+        foreach (var percent in new[] { 0f, 40f, 55f, 70f, 100f })
+        foreach (var made in new[] { true, false })
         {
-            var spot = new Vector3(x, 2.4f, z);
-            if (VectorEx.DistanceYZero(spot, BallAnimation.shootArcCenter) < 2.5f) continue;
-            foreach (var made in new[] { true, false })
-                Assert.True(BallAnimation.Find(BallBehaviour.Type.RANGE_SHOOT, spot, made, 50f) != null, $"no {(made ? "made" : "missed")} shot from {spot}");
+            if (BallAnimation.Find(BallBehaviour.Type.RANGE_SHOOT, spot, made, percent) == null)
+                missing.Add($"{(made ? "made" : "missed")} {percent} % from {spot}");
         }
+
+        Assert.True(missing.Count == 0, $"{missing.Count} shots find no flight, e.g. {string.Join("; ", missing.Take(5))}");
+        Assert.Equal(0, LogLines.Count(LogLevel.Warning, "can't find BallAnimation"));
     }
 
     [Fact]
