@@ -73,7 +73,7 @@ public static class StaticAllowList
     public static readonly string[] CurrentMatchReaders =
     [
         "Singleton.Instance", "Singleton.Existing", "Stage.Instance", "CameraManager.Instance", "SkillIndicatorManager.Instance",
-        "MessengerManager.Instance", "UIGame.Instance", "HostController.Instance",
+        "MessengerManager.Instance", "HostController.Instance",
         "GameTime.*", "RandomEx.*", "Messenger.*", "Message.Channel.*",
         "BallAnimation.Find", "BallAnimation.FindAlleyoop", "BallAnimation.PassBallFind", "Character.user", "Character.userCharID",
     ];

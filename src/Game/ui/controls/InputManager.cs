@@ -80,7 +80,8 @@ public sealed class InputManager : Component
             return;
         }
 
-        var window = POPWindowUI_InGame.instance;
+        // Made on the match root's object: its match's HUD asks whether to leave.
+        var window = MatchScope.Of(this).singletons.Get<UIGame>()?.messageWindow;
         if (window == null || !window.scope.mode.isBasicTraining || window.IsShown) return;
         window.Show(POPWindowUI_InGame.PopupType.OkCancel, new POPWindowUI_InGame.PopupInfo
         {

@@ -43,9 +43,6 @@ public sealed class POPWindowUI_InGame : IBackButtonEventHandler
         panel.cancel.Clicked += onPressCancel;
     }
 
-    /// <summary>The window of the current match's HUD, or null.</summary>
-    public static POPWindowUI_InGame? instance => UIGame.Instance?.messageWindow;
-
     public bool IsShown => panel.IsShown;
 
     public PopupInfo? Info => _popupInfo;

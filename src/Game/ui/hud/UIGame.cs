@@ -37,8 +37,6 @@ public sealed class UIGame : MatchComponent, IMatchHud
     public UIObserver? observer;
     private readonly KeyboardControls keyboard = new();
 
-    public static UIGame? Instance => MatchScope.Current.singletons.Get<UIGame>();
-
     /// <summary>The characters of the HUD's match; none without a roster.</summary>
     private List<Character> Characters() => CharacterManager.ExistingIn(scope)?.GetAll() ?? [];
 

@@ -92,7 +92,7 @@ public sealed class CinematicModelTests : IDisposable
     public void After_the_opening_no_plain_name_floats_over_a_player_beside_its_HUD_tag_nor_comes_back_when_a_cutscene_hands_the_court_back()
     {
         bool PlainNamesShown() => match.In(() => match.characters.Exists(c => c.GetComponent<CharacterNameTag>() is { IsActiveAndEnabled: true }));
-        Assert.All(match.characters, c => Assert.NotNull(match.In(() => UIGame.Instance?.GetUICharacter(c.charID))));
+        Assert.All(match.characters, c => Assert.NotNull(match.In(() => MatchScope.Current.singletons.Get<UIGame>()?.GetUICharacter(c.charID))));
         Assert.False(PlainNamesShown());
 
         match.In(() =>
