@@ -9,11 +9,6 @@ namespace QV;
 /// </summary>
 public sealed partial class Stage : MatchComponent
 {
-    /// <summary>The court of the running match, or none.</summary>
-    /// <remarks>Stands in for the scene-singleton base until that lands in foundation.</remarks>
-    /// <summary>The current match's court.</summary>
-    public static Stage? Instance => MatchScope.Current.singletons.Get<Stage>();
-
     /// <summary>True while a replay drives the match: no three-point bound is applied then.</summary>
     private bool ReplayingMode() => scope.Find<IMatchReplay>()?.isReplayingMode ?? false;
 

@@ -8,16 +8,12 @@ namespace QV;
 /// </summary>
 public sealed partial class MessengerManager : MatchComponent
 {
-
     private Mode _mode = Mode.NONE;
 
     /// <summary>The scene provides the transports, each on its own child object; code never creates them.</summary>
     public MessengerTransport? enetMessenger;
     public MessengerTransport? tcpMessenger;
     public LocalMessenger? localMessenger;
-
-    /// <summary>The current match's transport picker.</summary>
-    public static MessengerManager? Instance => MatchScope.Current.singletons.GetOrFind<MessengerManager>();
 
     public Mode mode
     {

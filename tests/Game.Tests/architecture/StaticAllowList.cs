@@ -72,8 +72,7 @@ public static class StaticAllowList
     /// </summary>
     public static readonly string[] CurrentMatchReaders =
     [
-        "Singleton.Instance", "Singleton.Existing", "Stage.Instance", "CameraManager.Instance", "SkillIndicatorManager.Instance",
-        "MessengerManager.Instance", "HostController.Instance",
+        "Singleton.Instance", "Singleton.Existing",
         "GameTime.*", "RandomEx.*", "Messenger.*", "Message.Channel.*",
         "BallAnimation.Find", "BallAnimation.FindAlleyoop", "BallAnimation.PassBallFind", "Character.user", "Character.userCharID",
     ];

@@ -131,7 +131,7 @@ public sealed class MatchBootTests : BootedGameTest
         Assert.DoesNotContain(lines, l => l.Level >= LogLevel.Error);
         Assert.Equal(GameBehaviour.ID.MatchResult, GameManager.Instance!.state.behaviour);
         Assert.IsType<Ball>(MatchScope.Current.ball);
-        Assert.IsType<BallServer>(HostController.Instance!.host!.ball);
+        Assert.IsType<BallServer>(MatchScope.Current.singletons.GetOrFind<HostController>()!.host!.ball);
         // The flights came packed in the bundles, not from the content folder.
         Assert.DoesNotContain(lines, l => l.Message.Contains("ball flights come from the content folder"));
         Assert.NotNull(BallAnimation.Find("pass_G1_b"));
@@ -144,7 +144,7 @@ public sealed class MatchBootTests : BootedGameTest
         Assert.Contains(shots, s => s.goalIn);
         Assert.Contains(shots, s => !s.goalIn);
         var made = shots.Where(s => s.goalIn).Sum(s => s.threePoint ? 3 : 2) - knocked;
-        var scores = HostController.Instance.host.state.scores;
+        var scores = MatchScope.Current.singletons.GetOrFind<HostController>()!.host!.state.scores;
         Assert.Equal(made, scores[0] + scores[1]);
         Assert.Equal(scores[0] + scores[1], GameManager.Instance.state.scores.Sum());
     }

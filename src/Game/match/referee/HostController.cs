@@ -10,16 +10,12 @@ namespace QV;
 /// </summary>
 public sealed class HostController : MatchComponent
 {
-
     public Host? host;
     public bool hostEnabled;
     public IEnumerator? hostStartEnumerator;
 
     /// <summary>The running match sequence; done once the referee's match has ended or its sequence failed.</summary>
     public Coroutine? hostSequence { get; private set; }
-
-    /// <summary>The current match's referee driver.</summary>
-    public static HostController? Instance => MatchScope.Current.singletons.GetOrFind<HostController>();
 
     /// <summary>This device hosts its match over the loopback: it referees the match itself.</summary>
     private bool IsLocalGame =>

@@ -15,8 +15,6 @@ public sealed class CameraManager : MatchComponent, IMatchCameras, IAnimationCam
 {
     public const string CeremonyZoomIn = "CeremonyZoomIn";
 
-    public static CameraManager? Instance => MatchScope.Current.singletons.Get<CameraManager>();
-
     public Camera? defaultCamera;
     public Camera? effectCamera;
     public Camera? current;

@@ -17,8 +17,6 @@ public sealed class SkillIndicatorManager : MatchComponent, ICharacterStateListe
     private Ball? _ball;
     private GameManager? _root;
 
-    public static SkillIndicatorManager? Instance => MatchScope.Current.singletons.Get<SkillIndicatorManager>();
-
     public bool isInitialized => _isInitialized;
 
     public IIndicatorController? Get(string key) => _controllers.GetValueOrDefault(key);

@@ -44,7 +44,7 @@ public sealed class DebugOptionTests : IDisposable
     public void In_single_play_the_referee_sets_the_clocks_never_below_nothing_and_moves_the_score()
     {
         var option = DebugOption.Create();
-        for (var i = 0; i < 500 && HostController.Instance?.host == null; i++) match.Tick();
+        for (var i = 0; i < 500 && MatchScope.Current.singletons.GetOrFind<HostController>()?.host == null; i++) match.Tick();
         var state = match.host.state;
         while (state.scores.Count < 2) state.scores.Add(0);
         state.matchRemainTime = 10f;

@@ -53,7 +53,7 @@ public abstract class ShootingCourt : IDisposable
 
     protected GameBehaviour.ID phase => manager.state.behaviour;
 
-    protected Host host => HostController.Instance!.host!;
+    protected Host host => MatchScope.Current.singletons.GetOrFind<HostController>()!.host!;
 
     protected static Ball ball => Ball.Instance!;
 

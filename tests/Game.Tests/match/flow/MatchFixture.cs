@@ -49,7 +49,7 @@ public sealed class MatchFixture : IDisposable
         manager.stateChangedDelegate += s => { };
     }
 
-    public Host host => HostController.Instance!.host!;
+    public Host host => MatchScope.Current.singletons.GetOrFind<HostController>()!.host!;
 
     public GameBehaviour.ID clientPhase => manager.state.behaviour;
 
