@@ -12,9 +12,9 @@ public sealed partial class CharacterManager
     /// The match root's way in: makes the roster (with its collision pass) under the given parent when the scene has
     /// none, and starts creating the characters of the list. Returns the roster, whose <see cref="isComplete"/> tells when all are made.
     /// </summary>
-    public static CharacterManager CreateCharacters(CharacterInfos infos, Transform? parent = null)
+    public static CharacterManager CreateCharacters(MatchScope scope, CharacterInfos infos, Transform? parent = null)
     {
-        var roster = Existing ?? NewRoster(parent);
+        var roster = ExistingIn(scope) ?? NewRoster(parent);
         roster.StartCoroutine(roster.Initialize(infos));
         return roster;
     }
@@ -148,9 +148,9 @@ public sealed partial class CharacterManager
     }
 
     /// <summary>A computer-driven character for the lessons, drills and training: id 5000 plus its table id.</summary>
-    public static Character? CreateAI(uint characterID, string modelNameKey, uint TeamValue)
+    public static Character? CreateAI(MatchScope scope, uint characterID, string modelNameKey, uint TeamValue)
     {
-        var roster = Instance;
+        var roster = ExistingIn(scope);
         if (roster == null) return null;
         var tutorial = roster.match.gameMode is VUVuvov2Odev.GameMode.TUTORIAL or VUVuvov2Odev.GameMode.TUTORIAL_DUO;
         var info = new CharacterInfo

@@ -77,7 +77,7 @@ public abstract class CharacterMatchFixture : SceneFixture
     {
         var infos = new CharacterInfos();
         infos.charInfos.AddRange(list);
-        var roster = CharacterManager.CreateCharacters(infos);
+        var roster = CharacterManager.CreateCharacters(scope, infos);
         for (var i = 0; i <= list.Length + 1 && !roster.isComplete; i++) Frames(1);
         return roster;
     }

@@ -199,7 +199,7 @@ public sealed partial class BasicTrainingManager : Component, ITrainingRestricti
 
     private Character? CreatePartner(int id, string nameKey)
     {
-        var made = CharacterManager.CreateAI((uint)id, Localization.Text(nameKey), 0);
+        var made = CharacterManager.CreateAI(scope, (uint)id, Localization.Text(nameKey), 0);
         if (made == null)
         {
             Log.Error($"[BasicTrainingManager] the partner {id} could not be made");

@@ -41,7 +41,7 @@ public sealed partial class TrainingAIController : MatchComponent
         var made = new List<Character>();
         foreach (var setting in characterSettings)
         {
-            var partner = CharacterManager.CreateAI(setting.model, setting.nickname, 0);
+            var partner = CharacterManager.CreateAI(scope, setting.model, setting.nickname, 0);
             if (partner == null)
             {
                 Log.Error($"[TrainingAIController] the partner {setting.model} could not be made");

@@ -152,7 +152,7 @@ public sealed class TutorialManager : Component, ITrainingRestrictions
 
     private Character? CreateHelper(uint id, string nameKey, uint team)
     {
-        var made = CharacterManager.CreateAI(id, Localization.Text(nameKey), team);
+        var made = CharacterManager.CreateAI(scope, id, Localization.Text(nameKey), team);
         if (made == null)
         {
             Log.Error($"[TutorialManager] the helper {id} could not be made");
