@@ -12,7 +12,7 @@ namespace Game.Tests.behaviours.records;
 /// change a byte of what it sends: a difference names the actions whose records changed. After a change that means
 /// to alter play, write the recording again with STATE_RECORDS_WRITE=1 and commit it with the change.
 /// </summary>
-public sealed class ActionStateRecordTests
+public sealed class ActionStateRecordTests : IDisposable
 {
     private const string FixtureName = "seeded-match-state-records.txt";
     private const float Frame = 1f / 60f;
@@ -46,6 +46,22 @@ public sealed class ActionStateRecordTests
         [CharacterBehaviour.ID.Penetration, CharacterBehaviour.ID.Divingcatch, CharacterBehaviour.ID.TipIn];
 
     private static readonly CharacterBehaviour.ID[] GivenPowerSkills = [CharacterBehaviour.ID.Fever2EnhancedDCatch];
+
+    // The matches play headless in the process's world on the bundled tables; what that changes of the process is
+    // given back, so a test after this one (a dressed body, say) finds the process as it was.
+    private readonly bool unattended = UIGame.Unattended;
+    private readonly bool consoleEnabled = Log.ConsoleEnabled;
+    private readonly ITextAssets tableText = TableAssets.Source;
+    private readonly VUVuvov2Odev record = Bridge.vuVuvov2Odev;
+
+    public void Dispose()
+    {
+        EngineLoop.Reset();
+        Bridge.vuVuvov2Odev = record;
+        UIGame.Unattended = unattended;
+        TableAssets.Source = tableText;
+        Log.ConsoleEnabled = consoleEnabled;
+    }
 
     [Fact]
     public void Every_action_sends_the_same_state_records_as_recorded()
