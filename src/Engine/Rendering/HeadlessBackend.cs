@@ -53,6 +53,9 @@ public sealed class HeadlessBackend : IRenderBackend
 
     public int MultisampleSamples { get; private set; }
 
+    /// <summary>Textures made (pictures, font atlases, render targets' colour) and not yet released.</summary>
+    public int LiveTextures { get; private set; }
+
     /// <summary>The light set last.</summary>
     public SceneLighting Lighting { get; private set; } = SceneLighting.Default;
 
@@ -227,7 +230,7 @@ public sealed class HeadlessBackend : IRenderBackend
 
     public Texture? LoadTexture(string path)
     {
-        if (File.Exists(path)) return new Texture(nextHandle++, 1, 1, false);
+        if (File.Exists(path)) return NewTexture(1, 1, false);
         Log.Error($"[HeadlessBackend] texture file not found: {path}");
         return null;
     }
@@ -235,7 +238,20 @@ public sealed class HeadlessBackend : IRenderBackend
     public Texture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba)
     {
         CheckPixels(width, height, rgba);
-        return new Texture(nextHandle++, width, height, false);
+        return NewTexture(width, height, false);
+    }
+
+    private Texture NewTexture(int width, int height, bool flippedY)
+    {
+        LiveTextures++;
+        return new Texture(nextHandle++, width, height, flippedY);
+    }
+
+    private void Release(Texture texture)
+    {
+        if (texture.IsReleased) return;
+        texture.IsReleased = true;
+        LiveTextures--;
     }
 
     public void UpdateTexture(Texture texture, ReadOnlySpan<byte> rgba) => CheckPixels(texture.Width, texture.Height, rgba);
@@ -253,7 +269,7 @@ public sealed class HeadlessBackend : IRenderBackend
         Count2D(DrawKind.Texture);
     }
 
-    public void ReleaseTexture(Texture texture) => texture.IsReleased = true;
+    public void ReleaseTexture(Texture texture) => Release(texture);
 
     public void SetTextureSmooth(Texture texture, bool smooth) { }
 
@@ -276,16 +292,16 @@ public sealed class HeadlessBackend : IRenderBackend
             glyphs[codepoint] = new Glyph(new ScreenRect(0f, 0f, advance, baseSize), 0f, 0f, advance);
         }
 
-        return new Font(path, baseSize, new Texture(nextHandle++, 1, 1, false), glyphs);
+        return new Font(path, baseSize, NewTexture(1, 1, false), glyphs);
     }
 
-    public void ReleaseFont(Font font) => font.Atlas.IsReleased = true;
+    public void ReleaseFont(Font font) => Release(font.Atlas);
 
     /// <summary>East Asian scripts and full-width forms take a whole square.</summary>
     private static bool IsWide(int codepoint) => codepoint is >= 0x2E80 and <= 0x9FFF or >= 0xAC00 and <= 0xD7AF or >= 0xF900 and <= 0xFAFF or >= 0xFF00 and <= 0xFF60;
 
     public RenderTarget CreateRenderTarget(int width, int height) =>
-        new(nextHandle++, new Texture(nextHandle++, Math.Max(1, width), Math.Max(1, height), true));
+        new(nextHandle++, NewTexture(Math.Max(1, width), Math.Max(1, height), true));
 
     public void BeginRenderTarget(RenderTarget target)
     {
@@ -299,7 +315,7 @@ public sealed class HeadlessBackend : IRenderBackend
         activeTarget = null;
     }
 
-    public void ReleaseRenderTarget(RenderTarget target) => target.Texture.IsReleased = true;
+    public void ReleaseRenderTarget(RenderTarget target) => Release(target.Texture);
 
     public void TakeScreenshot(string path) => pendingScreenshot = path;
 

@@ -31,13 +31,16 @@ public sealed class HudSkin
     private const string FixedCharacters = "0123456789:.%+-x/()[]^…·！？，。";
 
     private readonly Dictionary<string, UISprite> sprites;
+    // Every character the fonts were asked for, whether the font files had it or not.
+    private readonly SortedSet<int> characters;
     private LobbySkin? lobby;
 
-    private HudSkin(IRenderBackend backend, Dictionary<string, UISprite> sprites, UIFont? font)
+    private HudSkin(IRenderBackend backend, Dictionary<string, UISprite> sprites, UIFont? font, SortedSet<int> characters)
     {
         Backend = backend;
         this.sprites = sprites;
         Font = font;
+        this.characters = characters;
     }
 
     /// <summary>The backend the skin was made for, which also makes the HUD's off-screen pictures.</summary>
@@ -56,16 +59,23 @@ public sealed class HudSkin
     /// <summary>The lobby's pictures when they have been painted, else null (a match alone never paints them).</summary>
     public LobbySkin? PaintedLobby => lobby;
 
-    /// <summary>Makes the skin for the backend and sets it as <see cref="Current"/> and the toolkit's default font.</summary>
+    /// <summary>
+    /// Makes the skin for the backend and sets it as <see cref="Current"/> and the toolkit's default font. The current
+    /// skin of the same backend is kept when its fonts were baked for every character asked for now; when they were
+    /// not (a new text table), only the fonts are baked again and the atlas is kept. The fonts replaced stay loaded:
+    /// texts made before (the launcher's screen, up until the first scene is in) still draw with them.
+    /// </summary>
     /// <param name="backend">The backend to draw with.</param>
     /// <param name="moreTexts">Texts beyond the text table whose characters are to be baked too (the launcher's own).</param>
     public static HudSkin Load(IRenderBackend backend, IEnumerable<string>? moreTexts = null)
     {
-        var sprites = HudSprites.Paint(backend);
-        var font = LoadFonts(backend, moreTexts);
-        Current = new HudSkin(backend, sprites, font);
-        UIFont.Default = font;
-        return Current;
+        var characters = Characters(moreTexts);
+        var skin = Current?.Backend == backend ? Current : null;
+        if (skin == null || !skin.characters.IsSupersetOf(characters))
+            skin = new HudSkin(backend, skin?.sprites ?? HudSprites.Paint(backend), LoadFonts(backend, characters), characters);
+        Current = skin;
+        UIFont.Default = skin.Font;
+        return skin;
     }
 
     public static void Unload()
@@ -74,9 +84,8 @@ public sealed class HudSkin
         UIFont.Default = null;
     }
 
-    private static UIFont? LoadFonts(IRenderBackend backend, IEnumerable<string>? moreTexts)
+    private static UIFont? LoadFonts(IRenderBackend backend, SortedSet<int> characters)
     {
-        var characters = Characters(moreTexts);
         var latin = new List<int>();
         var wide = new List<int>();
         foreach (var c in characters) (c < 0x2E80 ? latin : wide).Add(c);
