@@ -279,7 +279,7 @@ public static class Program
     /// <summary>Once the managers are ready: the lobby's pictures, then its scripts' main entry, which opens the lobby's scene.</summary>
     private static void OpenLobby(DesktopOptions options, IRenderBackend backend, FrameRunner runner)
     {
-        // Baked again: the update may have brought a text table with characters the launcher's skin lacks.
+        // Loaded again: the update may have brought a text table with characters the launcher's skin lacks (else it is kept).
         HudSkin.Load(backend);
         LobbySkin.Load(backend);
         var lua = LuaManager.Instance;
