@@ -50,13 +50,7 @@ public static class GameTime
         set => clock.deltaTime = value;
     }
 
-    public static float matchRemain => MatchScope.Current.matchRemain;
-
-    public static float attackRemain => MatchScope.Current.attackRemain;
-
     public static float localDiff => clock.localDiff;
-
-    public static string ui_matchRemain => FormatClock(matchRemain);
 
     public static void AcumulateTimes(float dt) => clock.AcumulateTimes(dt);
 
