@@ -3,9 +3,9 @@ using QV;
 namespace FlightGenerator;
 
 /// <summary>
-/// Every flight the game loads: jump shots from each start area and percent band, made and missed; near shots,
-/// high shots, lay-ups and dunks; the jump-ball toss; chip-outs; block deflections; and one flight for every name
-/// of the pass-selection table.
+/// Every flight the game loads: jump shots from each start area and percent band, made and missed; near shots, the
+/// shot from under the rim, high shots, lay-ups and dunks; the jump-ball toss; chip-outs; block deflections; and one
+/// flight for every name of the pass-selection table.
 /// </summary>
 public static class FlightCatalog
 {
@@ -165,6 +165,8 @@ public static class FlightCatalog
                     RadiusMax: 9f, PercentMin: Percents[p].Min, PercentMax: Percents[p].Max);
             }
         }
+
+        yield return UnderTheRim();
     }
 
     /// <summary>
@@ -222,6 +224,20 @@ public static class FlightCatalog
             () => ShotEvents.Of(ShotSolver.SolveTimed("dunk_in", dunk, ShotOutcome.Swish, DunkThrows(0.0))), RadiusMax: 3f);
         yield return new FlightRecipe("dunk_out", BallBehaviour.Type.DUNK,
             () => ShotEvents.Of(ShotSolver.SolveTimed("dunk_out", dunk, ShotOutcome.RimOut, DunkThrows(0.24))), RadiusMax: 3f);
+    }
+
+    /// <summary>How far in front of the rim the under-the-rim shot leaves the hands, metres (its name says 105 cm).</summary>
+    public const double UnderTheRimDistance = 1.05;
+
+    /// <summary>
+    /// The soft shot put up from under the rim that the court-cell look-up answers where no cell has a flight of
+    /// the kind: a near shot, released at arm's length over the head, that drops through the ring.
+    /// </summary>
+    private static FlightRecipe UnderTheRim()
+    {
+        var start = At(0f, UnderTheRimDistance, 2.7);
+        return Shot(BallAnimationLibrary.UnderTheRimFlight, BallBehaviour.Type.NEAR_SHOT, start, ShotOutcome.Swish,
+            ShotSolver.Grid([64, 66, 62, 68, 60, 70], Centre, NoSide), radiusMax: NearShotReach);
     }
 
     public static IEnumerable<FlightRecipe> LooseFlights()

@@ -12,12 +12,21 @@ namespace QV;
 /// </summary>
 public sealed class BallAnimationLibrary
 {
+    /// <summary>
+    /// The soft shot from under the rim that the court-cell look-up answers where the cell has no flight of the kind
+    /// (or the position lies in no cell). It is taken by name only: no draw by kind or by start finds it.
+    /// </summary>
+    public const string UnderTheRimFlight = "shoot_under_f105";
+
     private static BallAnimationLibrary? current;
 
     private readonly Dictionary<string, BallAnimation> byName = new(StringComparer.Ordinal);
     private readonly List<BallAnimation> all = new();
     private readonly Dictionary<BallBehaviour.Type, List<BallAnimation>> byType = new();
     private readonly List<BallAnimation> candidates = new();
+
+    // The under-the-rim flight missing from the content is reported once, not on every shot that needs it.
+    private bool reportedNoUnderTheRimFlight;
 
     /// <summary>The loaded set; loaded from the assets on first use.</summary>
     public static BallAnimationLibrary Current
@@ -100,11 +109,12 @@ public sealed class BallAnimationLibrary
         if (byName.TryGetValue(anim.name, out var old))
         {
             all.Remove(old);
-            byType[old.type].Remove(old);
+            if (byType.TryGetValue(old.type, out var oldOfType)) oldOfType.Remove(old);
         }
 
         byName[anim.name] = anim;
         all.Add(anim);
+        if (anim.name == UnderTheRimFlight) return;
         if (!byType.TryGetValue(anim.type, out var ofType)) byType[anim.type] = ofType = new List<BallAnimation>();
         ofType.Add(anim);
     }
@@ -175,34 +185,59 @@ public sealed class BallAnimationLibrary
         return Pick(random);
     }
 
-    /// <summary>The flight of the court cell that holds the position, weighted by each flight's percent for that cell.</summary>
+    /// <summary>
+    /// The flight of the court cell that holds the position, drawn by each flight's percent for that cell; the
+    /// under-the-rim flight where the position lies in no cell or its cell has no flight of the kind and outcome.
+    /// </summary>
     public BallAnimation? FindGrouped(IRandomSource random, Vector3 position, bool goalIn, BallBehaviour.Type type)
     {
-        var (cellGroup, cellIndex) = FlightCell.Of(position);
         candidates.Clear();
         var weights = new List<float>();
-        BallAnimation? fallback = null;
-        foreach (var anim in all)
+        if (FlightCell.Of(position) is var (cellGroup, cellIndex))
         {
-            if (!SameGroupedType(anim.type, type) || anim.goalIn != goalIn) continue;
-            fallback ??= anim;
-            foreach (var g in anim.group)
+            foreach (var anim in all)
             {
-                if (g.group != cellGroup || g.index != cellIndex || g.percent <= 0f) continue;
-                candidates.Add(anim);
-                weights.Add(g.percent);
-                break;
+                if (!SameGroupedType(anim.type, type) || anim.goalIn != goalIn) continue;
+                foreach (var g in anim.group)
+                {
+                    if (g.group != cellGroup || g.index != cellIndex || g.percent <= 0f) continue;
+                    candidates.Add(anim);
+                    weights.Add(g.percent);
+                    break;
+                }
             }
         }
 
-        if (candidates.Count == 0)
-        {
-            if (fallback == null) Log.Warning($"[BallAnimation] can't find BallAnimation. type={type}, startPos={position}, goalIn={goalIn}, group={cellGroup}{cellIndex}");
-            return fallback;
-        }
-
+        if (candidates.Count == 0) return UnderTheRim(position, goalIn, type);
         var index = random.FixedRange(Normalised(weights));
         return candidates[Math.Clamp(index, 0, candidates.Count - 1)];
+    }
+
+    /// <summary>
+    /// The court-cell look-up's fall-back. The under-the-rim flight scores, so a shot decided a miss keeps a missed
+    /// flight of its kind instead (the ball would drop through the ring without the points); none when the content
+    /// lacks the flight.
+    /// </summary>
+    private BallAnimation? UnderTheRim(Vector3 position, bool goalIn, BallBehaviour.Type type)
+    {
+        if (Find(UnderTheRimFlight) is not { } underTheRim)
+        {
+            if (!reportedNoUnderTheRimFlight)
+                Log.Error($"[BallAnimationLibrary] the flight {UnderTheRimFlight} is missing: a shot whose court cell has no flight finds none");
+            reportedNoUnderTheRimFlight = true;
+            return null;
+        }
+
+        if (underTheRim.goalIn == goalIn) return underTheRim;
+        foreach (var anim in all)
+            if (SameGroupedType(anim.type, type) && anim.goalIn == goalIn)
+            {
+                Log.Warning($"[BallAnimation] no cell flight for a missed {type} from {position}: {anim.name} instead of {UnderTheRimFlight}, which scores");
+                return anim;
+            }
+
+        Log.Warning($"[BallAnimation] can't find BallAnimation. type={type}, startPos={position}, goalIn={goalIn}");
+        return null;
     }
 
     public BallAnimation? PassBallFind(IRandomSource random, BallBehaviour.Type type, float curDistance)

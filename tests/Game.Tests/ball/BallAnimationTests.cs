@@ -102,7 +102,7 @@ public class BallAnimationTests : BallFixture
         using var _ = new RandomSourceScope(new ScriptedRandomSource(50f));
         var flight = BallAnimation.Find(FreeThrow, true, BallBehaviour.Type.RANGE_SHOOT);
         Assert.NotNull(flight);
-        var cell = FlightCell.Of(FreeThrow);
+        var cell = FlightCell.Of(FreeThrow)!.Value;
         Assert.Contains(flight.group, g => g.group == cell.group && g.index == cell.index);
         Assert.True(flight.goalIn);
     }
