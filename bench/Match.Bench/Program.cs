@@ -34,8 +34,6 @@ public static class Program
         // BENCH_WARN=1 prints the warnings and errors of play (a shot that found no flight, an exception).
         Log.ConsoleEnabled = trace || Environment.GetEnvironmentVariable("BENCH_WARN") == "1";
         if (!trace && Log.ConsoleEnabled) Log.ConsoleLevel = LogLevel.Warning;
-        // Nobody watches, as in the program's headless runs.
-        UIGame.Unattended = true;
         var warmUp = new PlayAllocation();
         RunMatch(out _, out _, ref warmUp); // warm-up: JIT and table loads
         stepSeconds = 0;
@@ -106,7 +104,8 @@ public static class Program
         // The same match every run, so one figure compares with the next.
         Bridge.vuVuvov2Odev = new VUVuvov2Odev { randomSeed = Seed + matchesRun++ };
         UseLineup(Bridge.vuVuvov2Odev);
-        MatchScene.Register();
+        // Nobody watches, as in the program's headless runs.
+        MatchScene.Register(unattended: true);
         SceneManager.LoadScene(MatchScene.Name);
         var manager = GameManager.Instance!;
         var frames = 0;

@@ -107,7 +107,6 @@ public static class Program
         // until closing it; a run without one has nobody to show it to.
         if (!options.OpensLobby) LuaFunctions.Current = new DesktopLobby(options.Headless ? runner.Stop : null);
         MatchScene.UseDebugHud = options.DebugHud;
-        UIGame.Unattended = options.Headless;
         if (options.Tool == DesktopOptions.AnimPreviewTool) return RunTool(options, runner);
         if (options.Tool == DesktopOptions.ButtonLayoutTool) return RunLayoutEditor(options, backend, runner);
         if (options.Scene == DesktopOptions.AnkleBreakerScene)
@@ -124,7 +123,7 @@ public static class Program
             EndingScene.PlayWhenUp(options.Scene == DesktopOptions.EndingWinScene, options.Screenshot, path => backend.TakeScreenshot(path), runner.Stop);
         if (options.AutoPlay) AutoPlayer.Begin();
         if (options.LobbyPlay.Count > 0 && !options.Headless) ScriptedRunReel.Begin();
-        MatchScene.Register();
+        MatchScene.Register(unattended: options.Headless);
         LobbyScene.Register();
         StartupClock.Watch(options.OpensLobby ? LobbyScene.Name : MatchScene.Name);
         JoypadManager.Setup();
@@ -265,7 +264,7 @@ public static class Program
             {
                 if (options.Language is { } language) Tessel.LocalizationTool.Localization.Language = language;
                 HudSkin.Load(backend);
-                MatchScene.Register();
+                MatchScene.Register(unattended: options.Headless);
                 SceneManager.LoadScene(CompositionSystem.ButtonCompositionSceneName, LoadSceneMode.Single);
             }) == null) return 1;
         var frames = runner.Run(options.Frames, options.Screenshot);

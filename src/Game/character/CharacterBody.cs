@@ -199,9 +199,10 @@ public sealed class CharacterBody : Component, IGhostSnapshotSource
     /// <summary>
     /// Builds the body of a shape in the team's colours. With a characters-table row it wears the row's default
     /// costume items and then <paramref name="equippedCostumes"/> (the player's own, replacing defaults slot by
-    /// slot); without one, or when no item shows, a plain kit.
+    /// slot); without one, or when no item shows, a plain kit. The body is seen in <paramref name="match"/> (by default
+    /// the match of its scene): in an unattended one it is never drawn, and gets no skin.
     /// </summary>
-    public void Build(CharacterBodyShape shape, int team, CharacterModelRow? row = null, IReadOnlyList<uint>? equippedCostumes = null)
+    public void Build(CharacterBodyShape shape, int team, CharacterModelRow? row = null, IReadOnlyList<uint>? equippedCostumes = null, MatchScope? match = null)
     {
         Shape = shape;
         Team = team;
@@ -222,7 +223,7 @@ public sealed class CharacterBody : Component, IGhostSnapshotSource
         _copiedVersion = -1;
         // Unwatched (a headless run) the body is never drawn: its skeleton and poses play, its costume is not made.
         _costume = null;
-        _bodySkin = UIGame.Unattended ? null : Dress(row, kit, proportions, equippedCostumes) ?? PlainKit(kit, proportions);
+        _bodySkin = (match ?? MatchScope.Of(this)).unattended ? null : Dress(row, kit, proportions, equippedCostumes) ?? PlainKit(kit, proportions);
         _flashSkin = _bodySkin == null ? null : White(_bodySkin);
         _renderer ??= AddComponent<SkinnedMeshRenderer>();
         _renderer.Posing = MakeWorldWhole;

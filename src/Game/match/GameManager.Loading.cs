@@ -242,7 +242,7 @@ public sealed partial class GameManager
         yield return Step(LoadTutorialScene(), "tutorial scene");
         yield return Step(LoadBasicTrainingScene(), "basic-training scene");
         yield return Step(LoadTrainingScene(), "free-training scene");
-        if (DevBuild.Tools && !UIGame.Unattended) debugOption = DebugOption.Create();
+        if (DevBuild.Tools && !scope.unattended) debugOption = DebugOption.Create();
         loadSequenceDone = true;
     }
 

@@ -20,17 +20,21 @@ public static class MatchScene
     /// <summary>The developer's read-out instead of the HUD: the phase, clocks, score and banner as plain text.</summary>
     public static bool UseDebugHud { get; set; }
 
-    public static void Register()
+    /// <summary>
+    /// Registers the match scene and what it is built with: every match it opens is <paramref name="unattended"/> or
+    /// watched as the program that registers it runs (a headless run has nobody at the screen).
+    /// </summary>
+    public static void Register(bool unattended = false)
     {
-        SceneManager.Register(Name, Build);
+        SceneManager.Register(Name, scene => Build(scene, unattended));
         ButtonCompositionScene.Register();
         HudTemplates.Register();
         CheerTemplates.Register();
     }
 
-    private static void Build(Scene scene)
+    private static void Build(Scene scene, bool unattended)
     {
-        var scope = OpenMatch();
+        var scope = OpenMatch(unattended);
         var court = new GameObject("Court");
         court.AddComponent<CourtView>();
         court.AddComponent<ArenaView>();
@@ -69,11 +73,11 @@ public static class MatchScene
 
     /// <summary>
     /// A new match, now the client's current one, with its dice seeded as the hand-off record says, the match HUD (or
-    /// the debug read-out), its cutscenes and this build's presentation.
+    /// the debug read-out), its cutscenes and this build's presentation; watched unless made unattended.
     /// </summary>
-    public static MatchScope OpenMatch()
+    public static MatchScope OpenMatch(bool unattended = false)
     {
-        var scope = MatchScope.Open(MatchScope.Seeded("MatchScope", Bridge.vuVuvov2Odev.randomSeed));
+        var scope = MatchScope.Open(MatchScope.Seeded("MatchScope", Bridge.vuVuvov2Odev.randomSeed, unattended: unattended));
         IMatchHud hud = UseDebugHud ? new DebugTextHud() : new GameObject("UIGame").AddComponent<UIGame>();
         scope.Provide(hud);
         scope.ProvidePresentation(new PlainPresentation());

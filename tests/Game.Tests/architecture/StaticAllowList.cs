@@ -18,7 +18,7 @@ public static class StaticAllowList
             "CharacterManager.MOVE_STOP_SCOPE", "CharacterManager.bUseDeepClone",
             "BallState.cloneUseHelperFunction", "CharacterState.cloneUseHelperFunction", "GameState.cloneUseHelperFunction",
             "GameTimeSynchronizer.BAD_NET_JUDGEMENT_PING", "GameTimeSynchronizer.BAD_NET_JUDGEMENT_PING_COUNT",
-            "FPSDisplay.*", "MatchScene.UseDebugHud", "UIGame.Unattended", "EffectShowcase.effectName",
+            "FPSDisplay.*", "MatchScene.UseDebugHud", "EffectShowcase.effectName",
             "PacketParser.maxFrameBytes", "ENetConnection.maxFrameBytes", "ENetConnection.receiveBufferSize", "ENetConnection.handShakeMarker",
         ]),
 

@@ -53,20 +53,28 @@ public sealed class MatchScope
     public bool useMovementPackets = true;
 
     /// <summary>
-    /// A match of the mode (the lobby's hand-off by default) drawing its chances from the source and its looks from
-    /// the presentation source (unseeded ones by default).
+    /// Nobody watches this match (a headless run, the match benchmark): what only the screen shows is not kept up,
+    /// a message that waits for OK is not shown, and a body or figure built meanwhile gets no skin. Play is the same
+    /// either way. Whoever makes the match says so; a match is watched unless it is made unattended.
     /// </summary>
-    public MatchScope(string name, MatchMode? mode = null, IRandomSource? random = null, IRandomSource? presentationRandom = null)
+    public bool unattended;
+
+    /// <summary>
+    /// A match of the mode (the lobby's hand-off by default) drawing its chances from the source and its looks from
+    /// the presentation source (unseeded ones by default), watched unless made <paramref name="unattended"/>.
+    /// </summary>
+    public MatchScope(string name, MatchMode? mode = null, IRandomSource? random = null, IRandomSource? presentationRandom = null, bool unattended = false)
     {
         services = new ServiceSet(name);
         this.mode = mode ?? MatchMode.OfHandOff();
         dice = random ?? new UniformRandomSource();
         showDice = presentationRandom ?? new UniformRandomSource();
+        this.unattended = unattended;
     }
 
     /// <summary>A match played from the seed: its dice and its presentation's dice both seeded from it, in streams of their own.</summary>
-    public static MatchScope Seeded(string name, int? seed, MatchMode? mode = null) =>
-        new(name, mode, DiceOf(seed), PresentationDiceOf(seed));
+    public static MatchScope Seeded(string name, int? seed, MatchMode? mode = null, bool unattended = false) =>
+        new(name, mode, DiceOf(seed), PresentationDiceOf(seed), unattended);
 
     /// <summary>The match this client plays: the one of the active scene; between matches the scene's empty one, whose services are all missing.</summary>
     public static MatchScope Current => Of(SceneManager.ActiveScene);

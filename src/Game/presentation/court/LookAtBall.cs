@@ -30,7 +30,7 @@ public sealed class LookAtBall : MatchComponent
     /// <summary>Unwatched (a headless run) nobody sees where the watcher looks, so it does not turn.</summary>
     protected override void LateUpdate()
     {
-        if (ball == null || UIGame.Unattended) return;
+        if (ball == null || scope.unattended) return;
         var target = Target(ball, scope.clock.local, out var damp);
         if (damp)
         {

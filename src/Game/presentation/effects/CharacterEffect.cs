@@ -123,7 +123,7 @@ public sealed class CharacterEffect : EffectSystem, ICharacterStateListener
     /// </summary>
     protected override void LateUpdate()
     {
-        if (UIGame.Unattended) return;
+        if (MatchScope.Of(this).unattended) return;
         if (pelvis != null) Follow(pelvis, HumanoidBone.Pelvis);
         if (chest != null) Follow(chest, HumanoidBone.Chest);
     }

@@ -74,7 +74,7 @@ public sealed class FigureBody : Component
         _renderer ??= AddComponent<SkinnedMeshRenderer>();
         _renderer.Posing = PoseIfStale;
         // Unwatched (a headless run) the figure is never drawn: it moves, but its skin is not made.
-        _renderer.Mesh = UIGame.Unattended ? null : HumanoidSkin.Build(_skeleton, proportions, style);
+        _renderer.Mesh = MatchScope.Of(this).unattended ? null : HumanoidSkin.Build(_skeleton, proportions, style);
         _renderer.Material = CharacterLook.Material;
         var skeleton = _skeleton;
         animator = new FigureAnimator(Transform.Parent?.GameObject.Name ?? GameObject.Name, defaultState, name => FigureClips.Find(name, skeleton));

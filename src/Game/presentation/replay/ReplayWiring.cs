@@ -8,7 +8,7 @@ public static class ReplayWiring
     public static ReplayManager Provide(MatchScope scope, IMatchHud? hud)
     {
         var replay = new GameObject("ReplayManager").AddComponent<ReplayManager>();
-        replay.unattended = UIGame.Unattended;
+        replay.unattended = scope.unattended;
         if (hud is UIGame ui) replay.screens = new UIGameReplayScreens(ui);
         scope.Provide<IMatchReplay>(replay);
         scope.Provide<IMatchHighlights>(replay);

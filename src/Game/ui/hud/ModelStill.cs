@@ -59,7 +59,8 @@ public sealed class ModelStill : Component
         var source = target.GameObject.GetComponent<CharacterBody>();
         var model = new GameObject("StillModel", under);
         var body = model.AddComponent<CharacterBody>();
-        body.Build(source?.Shape ?? CharacterBodyShape.From(null), source?.Team ?? 0, source?.Row, source?.EquippedCostumes);
+        // The stand-in stands among the loading screen's objects, but is seen as its character's match is.
+        body.Build(source?.Shape ?? CharacterBodyShape.From(null), source?.Team ?? 0, source?.Row, source?.EquippedCostumes, MatchScope.Of(target.GameObject.Scene));
         body.ShowShadow(false);
         look = CharacterLook.Dress(model);
         // The model is built under its character, who knows his clips.

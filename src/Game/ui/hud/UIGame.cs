@@ -41,13 +41,13 @@ public sealed class UIGame : MatchComponent, IMatchHud
     private List<Character> Characters() => CharacterManager.ExistingIn(scope)?.GetAll() ?? [];
 
     /// <summary>
-    /// No one sits at the screen (a headless run): a message that waits for OK would wait for ever, so the HUD shows
+    /// No one sits at the screen (the match is unattended): a message that waits for OK would wait for ever, so the HUD shows
     /// none and the caller goes on as if it had been answered; and the read-outs nobody sees (the board, the
     /// notices, the name tags, the skill name banner, the cooldown strip) are not kept up. What takes input, is asked
     /// by the match or moves it on (the touch events, the transitions, the highlight reel, the chat, the buttons, the
     /// unique-effect banners) still runs.
     /// </summary>
-    public static bool Unattended { get; set; }
+    private bool unattended => scope.unattended;
 
     public bool chatVisible { get; private set; }
 
@@ -241,7 +241,7 @@ public sealed class UIGame : MatchComponent, IMatchHud
     protected override void Update()
     {
         var dt = Time.DeltaTime;
-        var seen = !Unattended;
+        var seen = !unattended;
         UIEventSystem.ProcessFrame();
         if (seen) commons.notifies?.Tick(dt);
         if (seen) commons.scoreText?.Tick(dt);
@@ -369,7 +369,7 @@ public sealed class UIGame : MatchComponent, IMatchHud
     /// <summary>The board counts the clocks: a main mode, a user (or the watched player) and scores exist.</summary>
     private bool BoardCounts(GameState state) => !scope.mode.isNotMainMode && Character.UserOf(scope) != null && state.scores.Count > 0;
 
-    public bool beepsShotClock => !Unattended && commons.scoreBoard != null && GameManager.ExistingIn(scope) is { } root && BoardCounts(root.state);
+    public bool beepsShotClock => !unattended && commons.scoreBoard != null && GameManager.ExistingIn(scope) is { } root && BoardCounts(root.state);
 
     private void TickBoard(float dt)
     {
@@ -543,7 +543,7 @@ public sealed class UIGame : MatchComponent, IMatchHud
 
     public bool ShowOkPopup(string key, Action onOk)
     {
-        if (Unattended) return false;
+        if (unattended) return false;
         messageWindow.Show(POPWindowUI_InGame.PopupType.Ok, new POPWindowUI_InGame.PopupInfo { msgKey = key, okCallback = onOk });
         return true;
     }

@@ -45,7 +45,7 @@ public abstract class ChargeShotOverhead : Component
     private void Place()
     {
         var element = Root;
-        if (hud == null || UIGame.Unattended || !GameObject.ActiveInHierarchy)
+        if (hud == null || hud.scope.unattended || !GameObject.ActiveInHierarchy)
         {
             element.SetActive(false);
             return;

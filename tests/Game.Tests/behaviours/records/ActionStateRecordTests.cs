@@ -48,8 +48,7 @@ public sealed class ActionStateRecordTests : IDisposable
     private static readonly CharacterBehaviour.ID[] GivenPowerSkills = [CharacterBehaviour.ID.Fever2EnhancedDCatch];
 
     // The matches play headless in the process's world on the bundled tables; what that changes of the process is
-    // given back, so a test after this one (a dressed body, say) finds the process as it was.
-    private readonly bool unattended = UIGame.Unattended;
+    // given back, so a test after this one (one reading the tables, say) finds the process as it was.
     private readonly bool consoleEnabled = Log.ConsoleEnabled;
     private readonly ITextAssets tableText = TableAssets.Source;
     private readonly VUVuvov2Odev record = Bridge.vuVuvov2Odev;
@@ -58,7 +57,6 @@ public sealed class ActionStateRecordTests : IDisposable
     {
         EngineLoop.Reset();
         Bridge.vuVuvov2Odev = record;
-        UIGame.Unattended = unattended;
         TableAssets.Source = tableText;
         Log.ConsoleEnabled = consoleEnabled;
     }
@@ -132,14 +130,13 @@ public sealed class ActionStateRecordTests : IDisposable
         EngineLoop.Reset();
         GameTime.ResetAll();
         BallAnimationLibrary.Unload();
-        UIGame.Unattended = true;
         TableAssets.UseBundleFile();
         CharactersTable.Reload();
         var players = SinglePlayLineup.Build(SinglePlayLineup.DefaultMode, home, away, out var error);
         Assert.True(players != null, error);
         if (equip != null) players.ForEach(equip);
         Bridge.vuVuvov2Odev = new VUVuvov2Odev { randomSeed = seed, gameMode = SinglePlayLineup.DefaultMode, characters = players };
-        MatchScene.Register();
+        MatchScene.Register(unattended: true);
         SceneManager.LoadScene(MatchScene.Name);
         var manager = GameManager.Instance!;
         var heard = new HashSet<Character>();

@@ -25,7 +25,7 @@ public sealed class MatchFixture : IDisposable
     // A world of each test's own: its scenes, clock, sequences and log are the test's alone.
     private readonly World ownWorld;
 
-    public MatchFixture(VUVuvov2Odev.GameMode mode = VUVuvov2Odev.GameMode.SINGLE_1ON1, int players = 2)
+    public MatchFixture(VUVuvov2Odev.GameMode mode = VUVuvov2Odev.GameMode.SINGLE_1ON1, int players = 2, bool unattended = false)
     {
         ownWorld = TestWorld.Own(GetType().Name);
         Log.ConsoleEnabled = false;
@@ -40,7 +40,7 @@ public sealed class MatchFixture : IDisposable
                 nickName = $"p{i}",
             });
         Bridge.matchLoadingUI = loadingView;
-        scope = MatchScene.OpenMatch();
+        scope = MatchScene.OpenMatch(unattended);
         scope.Provide<ICharacterRoster>(new RosterStandIn());
         scope.Provide<IMatchBall>(new GameObject("Ball").AddComponent<BallStandIn>());
         scope.Provide<IBallCharacters>(new NoBallCharacters());

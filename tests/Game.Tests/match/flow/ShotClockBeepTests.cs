@@ -12,7 +12,6 @@ public sealed class ShotClockBeepTests : IDisposable
     public void Dispose()
     {
         MatchScene.UseDebugHud = false;
-        UIGame.Unattended = false;
         SoundFolders.root = soundRoot;
         AudioDevice.UseSilent();
     }
@@ -49,9 +48,8 @@ public sealed class ShotClockBeepTests : IDisposable
     public void The_last_five_seconds_of_the_shot_clock_beep_once_each(Hud hud, bool boardBeeps)
     {
         MatchScene.UseDebugHud = hud == Hud.DebugText;
-        UIGame.Unattended = hud == Hud.Unattended;
         SoundFolders.root = Path.Combine(ContentFolderTexts.ContentRoot!, "sound");
-        using var match = new MatchFixture(VUVuvov2Odev.GameMode.SINGLE_1ON1);
+        using var match = new MatchFixture(VUVuvov2Odev.GameMode.SINGLE_1ON1, unattended: hud == Hud.Unattended);
         var device = AudioDevice.UseSilent();
         // The board counts for the user of the screen; the stand-in roster has none of its own.
         match.scope.login.user = new Engine.Core.GameObject("User").AddComponent<Character>();

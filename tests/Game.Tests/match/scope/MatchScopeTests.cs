@@ -69,6 +69,24 @@ public class MatchScopeTests : SceneFixture
         Assert.Contains("LookAtBall of 'camera head'", error, StringComparison.Ordinal);
     }
 
+    /// <summary>Whether anyone watches is given when a match is made: a match is watched unless it is made unattended, whatever the one before it was.</summary>
+    [Fact]
+    public void A_match_is_watched_unless_made_unattended()
+    {
+        var headless = MatchScene.OpenMatch(unattended: true);
+        Assert.True(headless.unattended);
+        Assert.True(headless.replay is ReplayManager { unattended: true });
+        MatchScope.Close(headless);
+
+        Assert.False(MatchScope.Of(SceneManager.ActiveScene).unattended);
+        Assert.False(new MatchScope("fresh").unattended);
+        Assert.False(MatchScope.Seeded("seeded", 3).unattended);
+        var watched = MatchScene.OpenMatch();
+        Assert.False(watched.unattended);
+        Assert.True(watched.replay is ReplayManager { unattended: false });
+        Assert.True(MatchScope.Seeded("seeded", 3, unattended: true).unattended);
+    }
+
     [Fact]
     public void A_match_built_without_a_roster_fails_at_the_roots_wake_naming_it()
     {

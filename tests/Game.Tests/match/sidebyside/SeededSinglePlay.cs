@@ -20,10 +20,10 @@ public sealed class SeededSinglePlay : IDisposable
     private int frame;
 
     /// <summary>
-    /// The match of the seed; <paramref name="settings"/> sets the player's settings once it is built (the match root
-    /// puts some back to their defaults as it starts).
+    /// The match of the seed, nobody watching unless <paramref name="watched"/>; <paramref name="settings"/> sets the
+    /// player's settings once it is built (the match root puts some back to their defaults as it starts).
     /// </summary>
-    public SeededSinglePlay(string name, int seed, VUVuvov2Odev.GameMode mode = VUVuvov2Odev.GameMode.SINGLE_3ON3, Action? settings = null)
+    public SeededSinglePlay(string name, int seed, VUVuvov2Odev.GameMode mode = VUVuvov2Odev.GameMode.SINGLE_3ON3, Action? settings = null, bool watched = false)
     {
         world = new World(name);
         using (world.Enter())
@@ -31,12 +31,15 @@ public sealed class SeededSinglePlay : IDisposable
             var players = SinglePlayLineup.Build(mode, Lineup, Lineup, out var error) ?? throw new InvalidOperationException(error);
             // The record is read while the scene is built, which happens now, in this world.
             Bridge.vuVuvov2Odev = new VUVuvov2Odev { randomSeed = seed, gameMode = mode, characters = players };
-            MatchScene.Register();
-            SceneManager.LoadScene(MatchScene.Name);
+            MatchScene.Register(unattended: !watched);
+            scope = MatchScope.Of(SceneManager.LoadScene(MatchScene.Name)!);
             world.Step(Frame);
             settings?.Invoke();
         }
     }
+
+    /// <summary>The match played.</summary>
+    public MatchScope scope { get; }
 
     /// <summary>The box score after each frame that changed it, as "frame: score | player counters ...".</summary>
     public IReadOnlyList<string> Events => events;
@@ -68,6 +71,12 @@ public sealed class SeededSinglePlay : IDisposable
         if (line == last) return;
         last = line;
         events.Add($"{frame}: {line}");
+    }
+
+    /// <summary>What the read finds in this match's world.</summary>
+    public T In<T>(Func<T> read)
+    {
+        using (world.Enter()) return read();
     }
 
     /// <summary>The user's character plays by the match AI, as the benchmark has it.</summary>

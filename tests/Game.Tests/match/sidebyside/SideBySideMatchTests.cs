@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Engine.Core;
+using Engine.Rendering;
 using Game.Tests.foundation;
 using QV;
 using Tessel.Framework;
@@ -18,13 +19,11 @@ public sealed class SideBySideMatchTests : IDisposable
     private const int EffectFrames = 60 * 90;
 
     private readonly ITextAssets tableText = TableAssets.Source;
-    private readonly bool unattended = UIGame.Unattended;
     private readonly VUVuvov2Odev record = Bridge.vuVuvov2Odev;
 
     public SideBySideMatchTests()
     {
         Log.ConsoleEnabled = false;
-        UIGame.Unattended = true;
         // Earlier tests may have left a made-up roster loaded: the matches are of the authored one.
         TableAssets.UseBundleFile();
         CharactersTable.Reload();
@@ -57,6 +56,46 @@ public sealed class SideBySideMatchTests : IDisposable
         Assert.NotEqual(aloneA, aloneB);
         Assert.Equal(aloneA, a.Events);
         Assert.Equal(aloneB, b.Events);
+    }
+
+    /// <summary>
+    /// Whether anyone watches belongs to the match: a watched match and an unattended one stepped in turn in one
+    /// process each keep to their own (the watched one's players, coaches and cheerleaders wear skins, the other's
+    /// none; only the watched one would wait on a message), and the seed plays the same match in both.
+    /// </summary>
+    [Fact]
+    public void A_watched_and_an_unattended_match_side_by_side_each_keep_their_own_audience()
+    {
+        using var watched = new SeededSinglePlay("watched", 11, watched: true);
+        using var unattended = new SeededSinglePlay("unattended", 11);
+        var going = true;
+        while (going)
+        {
+            going = watched.Step(Frames);
+            going |= unattended.Step(Frames);
+        }
+
+        var (watchedSkins, watchedBodies) = watched.In(Skins);
+        var (unattendedSkins, unattendedBodies) = unattended.In(Skins);
+        // Six players, two coaches and the cheerleaders.
+        Assert.True(watchedBodies >= 8, $"only {watchedBodies} bodies");
+        Assert.Equal(watchedBodies, unattendedBodies);
+        Assert.Equal(watchedBodies, watchedSkins);
+        Assert.Equal(0, unattendedSkins);
+        Assert.True(watched.In(() => ((UIGame)watched.scope.hud).ShowOkPopup("IngameMessage2", () => { })));
+        Assert.False(unattended.In(() => ((UIGame)unattended.scope.hud).ShowOkPopup("IngameMessage2", () => { })));
+
+        Assert.True(watched.Events.Count > 10, $"only {watched.Events.Count} box score changes");
+        Assert.Equal(watched.Events, unattended.Events);
+    }
+
+    /// <summary>The bodies of the match's world (its players' and its figures'), and how many of them wear a skin.</summary>
+    private static (int skinned, int bodies) Skins()
+    {
+        var renderers = new List<SkinnedMeshRenderer>();
+        SceneManager.FindObjectsOfType(renderers);
+        var bodies = renderers.Where(r => r.GetComponent<CharacterBody>() != null || r.GetComponent<FigureBody>() != null).ToList();
+        return (bodies.Count(r => r.Mesh != null), bodies.Count);
     }
 
     /// <summary>
@@ -94,7 +133,6 @@ public sealed class SideBySideMatchTests : IDisposable
 
     public void Dispose()
     {
-        UIGame.Unattended = unattended;
         Bridge.vuVuvov2Odev = record;
         TableAssets.Source = tableText;
         CharactersTable.Reload();

@@ -5,8 +5,8 @@ using QV;
 namespace Game.Tests.presentation.cinematics;
 
 /// <summary>
-/// A short seeded single-play match in a world of its own, every player on the match AI, stepped at 60 frames a
-/// second past its result, with its log kept: enough to watch its opening and its ending.
+/// A short seeded single-play match in a world of its own, every player on the match AI and nobody watching, stepped
+/// at 60 frames a second past its result, with its log kept: enough to watch its opening and its ending.
 /// </summary>
 public sealed class CinematicMatch : IDisposable
 {
@@ -25,7 +25,7 @@ public sealed class CinematicMatch : IDisposable
             var side = Lineup[..(MatchMode.CharacterCountOf(mode) / 2)];
             var players = SinglePlayLineup.Build(mode, side, side, out var error) ?? throw new InvalidOperationException(error);
             Bridge.vuVuvov2Odev = new VUVuvov2Odev { randomSeed = seed, gameMode = mode, characters = players };
-            MatchScene.Register();
+            MatchScene.Register(unattended: true);
             SceneManager.LoadScene(MatchScene.Name);
             manager = GameManager.Instance ?? throw new InvalidOperationException("no match root");
             manager.scope.clock.matchDuration = matchSeconds;

@@ -15,13 +15,11 @@ public sealed class CinematicMatchTests : IDisposable
     private const int MatchFrames = 60 * 240;
 
     private readonly ITextAssets tableText = TableAssets.Source;
-    private readonly bool unattended = UIGame.Unattended;
     private readonly VUVuvov2Odev record = Bridge.vuVuvov2Odev;
 
     public CinematicMatchTests()
     {
         Log.ConsoleEnabled = false;
-        UIGame.Unattended = true;
         TableAssets.UseBundleFile();
         CharactersTable.Reload();
     }
@@ -135,7 +133,6 @@ public sealed class CinematicMatchTests : IDisposable
     {
         PublicMatchData.Watch_Mode = false;
         Bridge.vuVuvov2Odev = record;
-        UIGame.Unattended = unattended;
         TableAssets.Source = tableText;
     }
 }

@@ -10,14 +10,12 @@ namespace Game.Tests.presentation.cinematics;
 public sealed class CinematicModelTests : IDisposable
 {
     private readonly ITextAssets tableText = TableAssets.Source;
-    private readonly bool unattended = UIGame.Unattended;
     private readonly VUVuvov2Odev record = Bridge.vuVuvov2Odev;
     private readonly CinematicMatch match;
 
     public CinematicModelTests()
     {
         Log.ConsoleEnabled = false;
-        UIGame.Unattended = true;
         TableAssets.UseBundleFile();
         CharactersTable.Reload();
         match = new CinematicMatch(VUVuvov2Odev.GameMode.SINGLE_1ON1, seed: 5, matchSeconds: 60f);
@@ -109,7 +107,6 @@ public sealed class CinematicModelTests : IDisposable
     {
         match.Dispose();
         Bridge.vuVuvov2Odev = record;
-        UIGame.Unattended = unattended;
         TableAssets.Source = tableText;
     }
 }

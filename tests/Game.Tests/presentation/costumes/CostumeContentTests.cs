@@ -11,11 +11,11 @@ public sealed class CostumeContentTests(ITestOutputHelper output) : SceneFixture
 {
     public static TheoryData<int> Characters() => new(CharactersTable.GetRowList().Select(r => r.id));
 
-    private static CharacterBody Body(int id, int team, IReadOnlyList<uint>? own = null)
+    private static CharacterBody Body(int id, int team, IReadOnlyList<uint>? own = null, MatchScope? match = null)
     {
         var row = CharacterModelTable.FromTable((uint)id)!;
         var body = new GameObject("Model").AddComponent<CharacterBody>();
-        body.Build(CharacterBodyShape.From(row), team, row, own);
+        body.Build(CharacterBodyShape.From(row), team, row, own, match);
         return body;
     }
 
@@ -58,17 +58,7 @@ public sealed class CostumeContentTests(ITestOutputHelper output) : SceneFixture
     {
         var id = CharactersTable.GetRowList()[0].id;
         var watched = Body(id, team: 0);
-        var was = UIGame.Unattended;
-        UIGame.Unattended = true;
-        CharacterBody unwatched;
-        try
-        {
-            unwatched = Body(id, team: 0);
-        }
-        finally
-        {
-            UIGame.Unattended = was;
-        }
+        var unwatched = Body(id, team: 0, match: new MatchScope("nobody watching", unattended: true));
 
         Assert.Null(unwatched.BodySkin);
         Assert.Null(unwatched.Costume);

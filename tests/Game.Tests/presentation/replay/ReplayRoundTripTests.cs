@@ -17,19 +17,14 @@ public sealed class ReplayRoundTripTests : BootedGameTest
     private const float ShortMatch = 40f;
     private const int Seed = 4;
 
-    private readonly bool wasUnattended = UIGame.Unattended;
-
-    public ReplayRoundTripTests() : base("replay")
-    {
-        UIGame.Unattended = true;
-    }
+    public ReplayRoundTripTests() : base("replay") { }
 
     [Fact]
     public void A_recorded_match_written_to_a_file_plays_back_the_same_ball_states_and_score_then_its_reel_once()
     {
         var lineup = SinglePlayLineup.Build(VUVuvov2Odev.GameMode.SINGLE_1ON1, null, null, out var error);
         Assert.True(lineup != null, error);
-        MatchScene.Register();
+        MatchScene.Register(unattended: true);
         AppBoot.Boot(() =>
         {
             Bridge.vuVuvov2Odev.gameMode = VUVuvov2Odev.GameMode.SINGLE_1ON1;
@@ -87,6 +82,4 @@ public sealed class ReplayRoundTripTests : BootedGameTest
     {
         lock (lines) return lines.Any(l => l.Message.Contains(fragment, StringComparison.Ordinal));
     }
-
-    protected override void Restore() => UIGame.Unattended = wasUnattended;
 }

@@ -78,28 +78,20 @@ public sealed class MarkRingTests : DefenceFixture
     [InlineData(true)]
     public void An_unwatched_ring_keeps_its_marking_but_not_its_look(bool unattended)
     {
-        var was = UIGame.Unattended;
-        UIGame.Unattended = unattended;
-        try
-        {
-            GiveBallTo(rival.charID);
-            Roster!.OnBallStateChanged(ball.state!);
-            Frames(1);
-            var ring = rival.Mark.UI!;
-            var facing = ring.MarkObj!.Transform.Rotation;
-            Place(rival, FromRim(6f, 1f) + new Vector3(0f, 1f, 0f));
-            Frames(1);
+        scope.unattended = unattended;
+        GiveBallTo(rival.charID);
+        Roster!.OnBallStateChanged(ball.state!);
+        Frames(1);
+        var ring = rival.Mark.UI!;
+        var facing = ring.MarkObj!.Transform.Rotation;
+        Place(rival, FromRim(6f, 1f) + new Vector3(0f, 1f, 0f));
+        Frames(1);
 
-            Assert.True(ring.isSectorShown);
-            Assert.Equal(UICharacterMark.MarkOnColor, ring.shootMarkRange.color);
-            // The owner is a metre up: a watched ring stays on the floor, an unwatched one is carried up with him.
-            Assert.Equal(unattended, MathF.Abs(ring.Transform.Position.Y - ring.yPos) > 0.5f);
-            Assert.Equal(unattended, ring.MarkObj.Transform.Rotation == facing);
-        }
-        finally
-        {
-            UIGame.Unattended = was;
-        }
+        Assert.True(ring.isSectorShown);
+        Assert.Equal(UICharacterMark.MarkOnColor, ring.shootMarkRange.color);
+        // The owner is a metre up: a watched ring stays on the floor, an unwatched one is carried up with him.
+        Assert.Equal(unattended, MathF.Abs(ring.Transform.Position.Y - ring.yPos) > 0.5f);
+        Assert.Equal(unattended, ring.MarkObj.Transform.Rotation == facing);
     }
 
     [Fact]

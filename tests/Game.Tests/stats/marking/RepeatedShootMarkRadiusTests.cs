@@ -87,19 +87,11 @@ public sealed class RepeatedShootMarkRadiusTests : DefenceFixture
 
     private int DrawsInAFrame(bool unattended)
     {
-        var was = UIGame.Unattended;
         var source = new CountingRandomSource();
-        UIGame.Unattended = unattended;
-        try
-        {
-            using var _ = new RandomSourceScope(source);
-            Frames(1);
-            return source.Draws;
-        }
-        finally
-        {
-            UIGame.Unattended = was;
-        }
+        scope.unattended = unattended;
+        using var _ = new RandomSourceScope(source);
+        Frames(1);
+        return source.Draws;
     }
 
     /// <summary>Every draw passes its chance; only their number is kept.</summary>

@@ -170,21 +170,14 @@ public sealed class HudDialogsTests : IDisposable
     [Fact]
     public void An_unattended_hud_still_runs_a_fade_to_its_end_and_answers_no_message()
     {
-        UIGame.Unattended = true;
-        try
-        {
-            hud.BeginFadeIn(0.25f);
-            Frames(2);
-            Assert.True(hud.screenTransition.IsRunning);
-            Frames(30);
-            Assert.False(hud.screenTransition.IsRunning);
-            Assert.False(hud.ShowOkPopup("IngameMessage2", () => { }));
-            Assert.False(hud.messageWindow.IsShown);
-        }
-        finally
-        {
-            UIGame.Unattended = false;
-        }
+        scope.unattended = true;
+        hud.BeginFadeIn(0.25f);
+        Frames(2);
+        Assert.True(hud.screenTransition.IsRunning);
+        Frames(30);
+        Assert.False(hud.screenTransition.IsRunning);
+        Assert.False(hud.ShowOkPopup("IngameMessage2", () => { }));
+        Assert.False(hud.messageWindow.IsShown);
     }
 
     private static void Frames(int count)

@@ -199,7 +199,7 @@ public sealed partial class UICharacterMark : Component, ICharacterStateListener
     protected override void Update()
     {
         if (m_ownerCharacter?.roster is not { isComplete: true }) return;
-        var seen = !UIGame.Unattended;
+        var seen = !m_ownerCharacter.scope.unattended;
         if (seen)
         {
             StayOnFloor();
