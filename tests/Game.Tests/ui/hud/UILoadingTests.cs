@@ -157,6 +157,24 @@ public sealed class UILoadingTests : IDisposable
         Assert.Null(ann.renderTexture);
     }
 
+    /// <summary>The stand-ins stand among the loading screen's objects, which outlast the match, yet are dressed only when their character's match is watched.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_card_s_stand_in_wears_a_skin_only_when_its_character_s_match_is_watched(bool unattended)
+    {
+        var match = MatchScope.Open(new MatchScope("loading", unattended: unattended));
+        NetworkLineUp();
+        var model = BuiltModel(new GameObject("Home1").Transform, 101, [10107u]);
+        loading.SetCamera(11, "Ann", model.Transform);
+        var standIn = loading.loadingCharacterSlot[0].still!.Model!;
+
+        Assert.NotSame(match, MatchScope.Of(standIn));
+        Assert.Equal(unattended, model.GetComponent<CharacterBody>()!.BodySkin == null);
+        Assert.Equal(unattended, standIn.BodySkin == null);
+        MatchScope.Close(match);
+    }
+
     [Fact]
     public void The_still_is_framed_by_the_character_s_preset_and_each_card_stands_its_model_apart()
     {
