@@ -144,7 +144,7 @@ public static class Program
         {
             // The lobby starts behind the launcher: the hot update first, on screens drawn with the HUD's skin.
             if (options.Language is { } language) Tessel.LocalizationTool.Localization.Language = language;
-            HudSkin.Load(backend, LauncherTexts.AllTexts());
+            var launcherSkin = HudSkin.Load(backend, LauncherTexts.AllTexts());
             string? key = null;
             if (options.UpdateKey != null && !TryReadKey(options.UpdateKey, out key)) return 2;
             var interactive = options.Frames == 0 && options.LobbyPlay.Count == 0 && !options.Headless;
@@ -156,6 +156,7 @@ public static class Program
                 StartApplication = () => AppBoot.Boot(start) != null,
                 Quit = runner.Stop,
                 OpenAddress = OpenInBrowser,
+                Skin = launcherSkin,
             });
         }
         else if (AppBoot.Boot(start) == null)

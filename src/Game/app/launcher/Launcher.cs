@@ -273,10 +273,12 @@ public sealed class Launcher : Component
 
     private void HideView(Scene _) => HideView();
 
+    /// <summary>The launcher is done with its screens: the view goes, and the fonts its texts were made with unless the application draws with them.</summary>
     private void HideView()
     {
         SceneManager.SceneLoaded -= HideView;
         if (view != null && !view.IsDestroyed) view.GameObject.SetActive(false);
+        settings.Skin?.ReleaseFontsIfReplaced();
     }
 
     /// <summary>

@@ -1,3 +1,5 @@
+using QV;
+
 namespace Tessel.Framework;
 
 /// <summary>
@@ -19,6 +21,12 @@ public sealed class LauncherSettings
 
     /// <summary>Opens an address in the system's browser.</summary>
     public Action<string>? OpenAddress { get; init; }
+
+    /// <summary>
+    /// The skin the launcher's screens are drawn with: once they are hidden for good, its fonts go unless the
+    /// application's skin still draws with them (an update with new characters bakes fonts of its own).
+    /// </summary>
+    public HudSkin? Skin { get; init; }
 
     /// <summary>The splash pictures' times, in showing order; none shows no splash.</summary>
     public IReadOnlyList<float> SplashSeconds { get; init; } = [];

@@ -63,7 +63,8 @@ public sealed class HudSkin
     /// Makes the skin for the backend and sets it as <see cref="Current"/> and the toolkit's default font. The current
     /// skin of the same backend is kept when its fonts were baked for every character asked for now; when they were
     /// not (a new text table), only the fonts are baked again and the atlas is kept. The fonts replaced stay loaded:
-    /// texts made before (the launcher's screen, up until the first scene is in) still draw with them.
+    /// texts made before (the launcher's screen, up until the first scene is in) still draw with them, until their
+    /// maker is done with them (<see cref="ReleaseFontsIfReplaced"/>).
     /// </summary>
     /// <param name="backend">The backend to draw with.</param>
     /// <param name="moreTexts">Texts beyond the text table whose characters are to be baked too (the launcher's own).</param>
@@ -76,6 +77,16 @@ public sealed class HudSkin
         Current = skin;
         UIFont.Default = skin.Font;
         return skin;
+    }
+
+    /// <summary>
+    /// Releases this skin's fonts when a later load baked others in their place; fonts the current skin still draws
+    /// with are kept. Called by the maker of texts drawn with this skin (the launcher) once they are shown no more.
+    /// </summary>
+    public void ReleaseFontsIfReplaced()
+    {
+        if (Font == null || Current?.Font == Font) return;
+        foreach (var face in Font.Fonts) Backend.ReleaseFont(face);
     }
 
     public static void Unload()

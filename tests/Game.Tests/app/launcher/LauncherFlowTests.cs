@@ -1,8 +1,14 @@
+using Engine.Core;
+using Engine.Rendering;
+using QV;
 using Tessel.Framework;
 
 namespace Game.Tests.app.launcher;
 
-/// <summary>The launcher's start: no server, the consent and retry dialogs with their way out, and debug mode without dialogs.</summary>
+/// <summary>
+/// The launcher's start: no server, the consent and retry dialogs with their way out, debug mode without dialogs, and
+/// the fonts of its screens once the application's first scene is in.
+/// </summary>
 public sealed class LauncherFlowTests
 {
     private sealed class Start
@@ -110,5 +116,51 @@ public sealed class LauncherFlowTests
         launcher.view.launcherWin.OnClickOkay();
         Assert.Equal(1, start.Quits);
         Assert.Equal(0, start.Count);
+    }
+
+    /// <summary>
+    /// The application bakes fonts of its own when the update brought characters the launcher's lack: the launcher's
+    /// go once its view is hidden for good. Without new characters the application draws with them, so they stay.
+    /// </summary>
+    [Theory]
+    [InlineData("\u2603", true)]
+    [InlineData(null, false)]
+    public async Task Once_the_first_scene_is_in_the_launchers_fonts_go_unless_the_application_draws_with_them(string? updatedText, bool released)
+    {
+        await using var f = await PatchFixture.StartAsync();
+        using var backend = new HeadlessBackend();
+        try
+        {
+            var launcherSkin = HudSkin.Load(backend, ["Checking for updates"]);
+            var launcherFonts = launcherSkin.Font!.Fonts;
+            HudSkin? appSkin = null;
+            var launcher = Launcher.Create(new LauncherSettings
+            {
+                UpdateServer = f.Host.Address,
+                TrustedKeyPem = f.Key.PublicPem,
+                Skin = launcherSkin,
+                StartApplication = () => (appSkin = HudSkin.Load(backend, updatedText == null ? null : [updatedText])) != null,
+                Quit = () => { },
+            });
+            Until(() => launcher.view?.launcherWin.IsShown == true);
+            launcher.view!.launcherWin.OnClickOkay();
+            Until(() => appSkin != null);
+            var live = backend.LiveTextures;
+            // The view still shows, at 100 %, until the application's first scene is in.
+            Assert.All(launcherFonts, font => Assert.False(font.IsReleased));
+
+            SceneManager.Register("FirstScene", _ => new GameObject("Entry"));
+            SceneManager.LoadScene("FirstScene");
+            Until(() => !launcher.view.GameObject.ActiveSelf);
+
+            Assert.All(launcherFonts, font => Assert.Equal(released, font.IsReleased));
+            Assert.Equal(live - (released ? launcherFonts.Count : 0), backend.LiveTextures);
+            Assert.All(appSkin!.Font!.Fonts, font => Assert.False(font.IsReleased));
+            Assert.False(appSkin[HudSprites.Panel]!.Texture.IsReleased);
+        }
+        finally
+        {
+            HudSkin.Unload();
+        }
     }
 }
