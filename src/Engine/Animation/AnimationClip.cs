@@ -57,6 +57,9 @@ public sealed class AnimationClip
 
     public bool HasRootMotion => rootMotion.Length > 0;
 
+    /// <summary>Whether the two clips play from one array of rotation frames (a store found them the same).</summary>
+    public bool SharesRotationsWith(AnimationClip other) => ReferenceEquals(rotations, other.rotations);
+
     /// <summary>The clip time a play time shows: wrapped into [0, length) on a loop, clamped otherwise.</summary>
     public float WrapTime(float time) => Wrap(time, Length, IsLooping);
 

@@ -74,8 +74,11 @@ public sealed class AnimationClipBuilder
         }
     }
 
-    /// <summary>Bakes the curves at the frame rate (frames per second); the last frame falls on the length.</summary>
-    public AnimationClip Build(float frameRate = 30f)
+    /// <summary>
+    /// Bakes the curves at the frame rate (frames per second); the last frame falls on the length. Through a store,
+    /// frames the store already holds bit for bit are taken from it instead of kept twice.
+    /// </summary>
+    public AnimationClip Build(float frameRate = 30f, ClipFrameStore? store = null)
     {
         var length = ResolvedLength();
         if (!float.IsFinite(length) || length < 0f)
@@ -93,11 +96,19 @@ public sealed class AnimationClipBuilder
         var frameCount = length > 0f ? (int)MathF.Ceiling(length * frameRate - 1e-4f) + 1 : 1;
         var rotationBones = Animated(rotations);
         var positionBones = Animated(positions);
+        var bakedRotations = BakeRotations(rotationBones, frameCount, length);
+        var bakedPositions = BakePositions(positionBones, frameCount, length);
+        var bakedRoot = BakeRoot(frameCount, length);
+        if (store != null)
+        {
+            (rotationBones, bakedRotations) = (store.Keep(rotationBones), store.Keep(bakedRotations));
+            (positionBones, bakedPositions) = (store.Keep(positionBones), store.Keep(bakedPositions));
+            bakedRoot = store.Keep(bakedRoot);
+        }
+
         return new AnimationClip(
             Name, Skeleton.Count, length, IsLooping, frameCount,
-            rotationBones, BakeRotations(rotationBones, frameCount, length),
-            positionBones, BakePositions(positionBones, frameCount, length),
-            BakeRoot(frameCount, length), CheckedEvents(length));
+            rotationBones, bakedRotations, positionBones, bakedPositions, bakedRoot, CheckedEvents(length));
     }
 
     private AnimationEvent[] CheckedEvents(float length)

@@ -102,10 +102,11 @@ public sealed class CharacterAnimationFile
     }
 
     /// <summary>
-    /// The asset on the skeleton of its body shape: the engine clip (baked at the clip frame rate) and the root,
-    /// yaw and ball curves. Bones the skeleton lacks are reported and left out.
+    /// The asset on the skeleton of its body shape: the engine clip (baked at the clip frame rate, its frames taken
+    /// from the store where it holds them alike) and the root, yaw and ball curves. Bones the skeleton lacks are
+    /// reported and left out.
     /// </summary>
-    public CharacterAnimation ToAnimation(Skeleton skeleton, string assetName)
+    public CharacterAnimation ToAnimation(Skeleton skeleton, string assetName, ClipFrameStore? frameStore = null)
     {
         var builder = new AnimationClipBuilder(name, skeleton) { IsLooping = loop, Length = length };
         foreach (var (boneName, keys) in bones)
@@ -155,7 +156,7 @@ public sealed class CharacterAnimationFile
             anim.AddEvent(mark.name, mark.time);
         }
 
-        anim.SetClip(builder.Build());
+        anim.SetClip(builder.Build(store: frameStore));
         return anim;
     }
 

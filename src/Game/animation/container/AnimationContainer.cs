@@ -40,6 +40,11 @@ public sealed partial class AnimationContainer : Component
     // version moves.
     private static readonly Dictionary<(string Shape, string Folder), (object Version, IReadOnlyList<CharacterAnimation?> Clips)> ParsedFolders = new();
 
+    // The baked frames of the clips this container parses, each kept once: a quarter of the clips turn the bones in
+    // every shape alike (only the pelvis and the path scale with the build), and some repeat another clip's moves
+    // under another name. What is parsed once for the process keeps the sharing for every later match.
+    private readonly ClipFrameStore frameStore = new();
+
     private Func<string, IReadOnlyList<(string asset, string text)>> _readFolder = folder => CharacterAnimationAssets.Read(folder);
 
     /// <summary>
@@ -263,7 +268,7 @@ public sealed partial class AnimationContainer : Component
             return null;
         }
 
-        var asset = parsed.ToAnimation(SkeletonOf(bodyShape), file.asset);
+        var asset = parsed.ToAnimation(SkeletonOf(bodyShape), file.asset, frameStore);
         asset.bodyShape = bodyShape;
         return asset;
     }

@@ -6,11 +6,15 @@ namespace Game.Tests.animation.container;
 
 public sealed class AnimationContainerTests : SceneFixture
 {
-    /// <summary>A small clip file of the name: one second, the pelvis a little lower at the middle, one mark.</summary>
-    private static string ClipText(string name, float length = 1f) => new CharacterAnimationFile
+    /// <summary>
+    /// A small clip file of the name: one second, the pelvis a little lower at the middle (at the given height), the
+    /// head turning to the given y if given, one mark.
+    /// </summary>
+    private static string ClipText(string name, float length = 1f, float pelvisHeight = 1f, float? headTurn = null) => new CharacterAnimationFile
     {
         name = name, length = length, frames = 30,
-        pelvis = [0f, 0f, 1f, 0f, 15f, 0f, 0.95f, 0f, 30f, 0f, 1f, 0f],
+        bones = headTurn is { } y ? new(StringComparer.Ordinal) { ["Head"] = [0f, 0f, 0f, 0f, 1f, 30f, 0f, y, 0f, 0.8f] } : new(StringComparer.Ordinal),
+        pelvis = [0f, 0f, pelvisHeight, 0f, 15f, 0f, pelvisHeight - 0.05f, 0f, 30f, 0f, pelvisHeight, 0f],
         root = [0f, 0f, 0f, 0f, 30f, 0f, 0f, 1f],
         events = { new CharacterAnimationFile.MarkEntry { name = CharAnimEvents.ballOut, time = 0.5f } },
     }.ToJson();
@@ -183,6 +187,79 @@ public sealed class AnimationContainerTests : SceneFixture
     public void The_on_demand_path_of_one_clip_is_the_file_in_its_shapes_folder(string path, string? asset)
     {
         Assert.Equal(asset, CharacterAnimationAssets.AssetOfOnDemandPath(path));
+    }
+
+    /// <summary>
+    /// Each shape's "turn" turns the head alike on a pelvis of the shape's own height; "reach" turns it alike but on
+    /// GA, whose reach is its own; a broken file replaces the given shape's "turn".
+    /// </summary>
+    private static AnimationContainer ThreeShapes(string? brokenTurn = null)
+    {
+        var files = new Dictionary<string, (string, string)[]>();
+        foreach (var (shape, height) in new[] { ("MD", 1f), ("GA", 0.98f), ("MA", 1.09f) })
+        {
+            var turn = shape == brokenTurn ? "{ \"name\": \"turn\", " : ClipText("turn", pelvisHeight: height, headTurn: 0.4f);
+            files[shape] = [File(shape, "turn", turn), File(shape, "reach", ClipText("reach", pelvisHeight: height, headTurn: shape == "GA" ? 0.45f : 0.3f))];
+        }
+
+        var container = Reading(files);
+        RunToEnd(container.Initialization(null));
+        return container;
+    }
+
+    [Fact]
+    public void A_clip_that_turns_the_bones_alike_in_every_shape_holds_its_rotations_once_and_each_shape_its_own_pelvis()
+    {
+        var container = ThreeShapes();
+        var md = container.FindCharAnimLazily("MD", "turn")!;
+        var ga = container.FindCharAnimLazily("GA", "turn")!;
+        var ma = container.FindCharAnimLazily("MA", "turn")!;
+
+        Assert.True(ga.clip!.SharesRotationsWith(md.clip!));
+        Assert.True(ma.clip!.SharesRotationsWith(md.clip!));
+        Assert.Equal(["MD", "GA", "MA"], new[] { md.bodyShape, ga.bodyShape, ma.bodyShape });
+        // The clip differing in GA is GA's own; the other two still share theirs.
+        var mdReach = container.FindCharAnimLazily("MD", "reach")!.clip!;
+        Assert.False(container.FindCharAnimLazily("GA", "reach")!.clip!.SharesRotationsWith(mdReach));
+        Assert.True(container.FindCharAnimLazily("MA", "reach")!.clip!.SharesRotationsWith(mdReach));
+        // Each shape's pose is the one its own file gives: the head's turn alike, the pelvis at the shape's height.
+        foreach (var (shape, height) in new[] { ("MD", 1f), ("GA", 0.98f), ("MA", 1.09f) })
+        {
+            var skeleton = container.SkeletonOf(shape);
+            var alone = CharacterAnimationFile.Parse(ClipText("turn", pelvisHeight: height, headTurn: 0.4f), out _)!.ToAnimation(skeleton, "turn");
+            var want = new Engine.Animation.Pose(skeleton);
+            var got = new Engine.Animation.Pose(skeleton);
+            alone.clip!.Sample(0.7f, want);
+            container.FindCharAnimLazily(shape, "turn")!.clip!.Sample(0.7f, got);
+            Assert.Equal(want.Rotations.ToArray(), got.Rotations.ToArray());
+            Assert.Equal(want.Positions.ToArray(), got.Positions.ToArray());
+        }
+    }
+
+    [Theory]
+    [InlineData("MD")]
+    [InlineData("GA")]
+    public void A_broken_file_of_a_clip_the_shapes_share_is_reported_and_the_other_shapes_still_play_it(string broken)
+    {
+        var logged = new List<string>();
+        void Capture(LogLevel level, string message, string stack) => logged.Add(message);
+        Log.MessageLogged += Capture;
+        try
+        {
+            var container = ThreeShapes(broken);
+
+            Assert.Contains(logged, m => m.Contains("[AnimationContainer]") && m.Contains(CharacterAnimationAssets.FolderOf(broken, true) + "/turn.json"));
+            Assert.Null(container.FindCharAnimLazily(broken, "turn"));
+            var held = CharacterBodyShape.Keys.Where(s => s != broken).Select(s => container.FindCharAnimLazily(s, "turn")!.clip!).ToArray();
+            Assert.True(held[0].SharesRotationsWith(held[1]));
+            // The shape without it plays the default shape's, as for any clip its folder lacks; the default shape
+            // without it plays none (its actions stand idle).
+            Assert.Equal(broken == "MD" ? null : "MD", container.FindCharAnim(broken, "turn")?.bodyShape);
+        }
+        finally
+        {
+            Log.MessageLogged -= Capture;
+        }
     }
 
     [Fact]
