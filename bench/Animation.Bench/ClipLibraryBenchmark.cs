@@ -6,8 +6,9 @@ using QV;
 namespace Animation.Bench;
 
 /// <summary>
-/// The clip library as a whole: baking every recipe on every body shape (what the baker and its rebake test cost) and
-/// loading every shape's clips from the bundles (what the match load costs). The setup prints the size of the baked
+/// The clip library as a whole: baking every recipe on every body shape (what the baker and its rebake test cost),
+/// parsing every shape's clips from the bundles (the first match load of a process) and loading them again (every
+/// later match load). The setup prints the size of the baked
 /// clip files and of the shapes' bundles.
 /// </summary>
 [MemoryDiagnoser]
@@ -36,6 +37,15 @@ public class ClipLibraryBenchmark
 
     [Benchmark(Description = "load every shape's clips from the bundles")]
     public int LoadLibrary() => Loaded().clipsVersion;
+
+    [Benchmark(Description = "parse and bake every shape's clips from the bundles (the process's first match load)")]
+    public int ParseLibrary()
+    {
+        // No version: nothing parsed before is known, so every file is parsed and baked again.
+        var container = new AnimationContainer { folderVersion = _ => null };
+        container.ResetCharacterAnimationWithNewBodyShapes(CharacterBodyShape.Keys);
+        return container.clipsVersion;
+    }
 
     public static AnimationContainer LoadedLibrary() => Loaded();
 
