@@ -53,6 +53,12 @@ public sealed class HeadlessBackend : IRenderBackend
 
     public int MultisampleSamples { get; private set; }
 
+    /// <summary>
+    /// Nothing is drawn, so pictures made in code are not painted; a test that checks what a window would get of them
+    /// says it shows pixels.
+    /// </summary>
+    public bool ShowsPixels { get; init; }
+
     /// <summary>Textures made (pictures, font atlases, render targets' colour) and not yet released.</summary>
     public int LiveTextures { get; private set; }
 

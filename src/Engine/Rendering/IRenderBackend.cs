@@ -22,6 +22,12 @@ public interface IRenderBackend : IDisposable
     int DrawCalls { get; }
 
     /// <summary>
+    /// Whether what is drawn is ever seen: a backend that draws nothing says not, so pictures made in code need only
+    /// their layout there.
+    /// </summary>
+    bool ShowsPixels => true;
+
+    /// <summary>
     /// Whether a box (its corners in its own space, placed by the matrix) may show in the current 3D pass; a backend
     /// that does not tell says it may.
     /// </summary>

@@ -6,30 +6,36 @@ using Engine.Rendering;
 namespace Engine.UI;
 
 /// <summary>
-/// Paints pictures in code into one atlas: shapes drawn by their distance to the edge, so every edge is smoothed,
-/// with vertical gradients, borders and soft shadows. Regions are packed in shelves; <see cref="Finish"/> turns the
-/// painting into the atlas's texture bytes and regions, and the painting's own pixels (four floats each) can go.
-/// Those pixels (16 MB for the HUD's atlas) are held outside the collected heap and given back the moment the painting
-/// is finished: as a large array they stayed resident as garbage through the rest of the match's load, until its
-/// full collection, and were the largest part of the program's peak memory.
+/// Paints pictures in code into one atlas for a backend: shapes drawn by their distance to the edge, so every edge is
+/// smoothed, with vertical gradients, borders and soft shadows. Regions are packed in shelves; <see cref="Build"/> turns
+/// the painting into the atlas's texture and sprites, and the painting's own pixels (four floats each) go.
+/// Those pixels (16 MB for the HUD's atlas) and the texture's bytes are held outside the collected heap and given back
+/// the moment the texture is made: as large arrays they stayed resident as garbage through the rest of the match's
+/// load, until its full collection, and were the largest part of the program's peak memory. A backend that shows no
+/// pixels (the headless one) gets the regions alone: nothing is painted, and a one-pixel texture stands in.
 /// </summary>
 public sealed unsafe class SpritePainter
 {
     private const int Gap = 2;
 
+    private readonly IRenderBackend backend;
     private readonly int width;
     private readonly int height;
     private readonly int length;
+    private readonly bool paints;
     private float* pixels;
+    private bool built;
     private readonly List<(string Name, ScreenRect Rect, Vector4 Border)> regions = new();
     private int shelfX = Gap, shelfY = Gap, shelfHeight;
 
-    public SpritePainter(int width = 1024, int height = 1024)
+    public SpritePainter(IRenderBackend backend, int width = 1024, int height = 1024)
     {
+        this.backend = backend;
         this.width = width;
         this.height = height;
         length = width * height * 4;
-        pixels = (float*)NativeMemory.AllocZeroed((nuint)length, sizeof(float));
+        paints = backend.ShowsPixels;
+        if (paints) pixels = (float*)NativeMemory.AllocZeroed((nuint)length, sizeof(float));
     }
 
     ~SpritePainter() => Release();
@@ -110,6 +116,7 @@ public sealed unsafe class SpritePainter
     {
         var center = new Vector2(region.X + region.Width * 0.5f, region.Y + region.Height * 0.5f);
         var half = new Vector2(region.Width * 0.5f - softness, region.Height * 0.5f - softness);
+        if (!Painting) return;
         for (var y = (int)region.Y; y < (int)(region.Y + region.Height); y++)
         {
             for (var x = (int)region.X; x < (int)(region.X + region.Width); x++)
@@ -121,26 +128,41 @@ public sealed unsafe class SpritePainter
         }
     }
 
-    /// <summary>The texture (smoothly sampled) and every reserved region as a sprite by its name.</summary>
-    public Dictionary<string, UISprite> Build(IRenderBackend backend) => Finish().Build(backend);
-
-    /// <summary>The painting as texture bytes (straight colour, a byte a channel) and its regions.</summary>
-    public PaintedAtlas Finish()
+    /// <summary>The texture (smoothly sampled) and every reserved region as a sprite by its name; the painting is over.</summary>
+    public SpriteAtlas Build()
     {
-        if (pixels == null) throw new InvalidOperationException("[SpritePainter] the painting was finished already");
-        var bytes = new byte[length];
-        for (var i = 0; i < length; i += 4)
-        {
-            var a = pixels[i + 3];
-            // Stored premultiplied while painting; the texture takes straight colour.
-            bytes[i] = ColorConversion.ToByte(a > 0f ? pixels[i] / a : 0f);
-            bytes[i + 1] = ColorConversion.ToByte(a > 0f ? pixels[i + 1] / a : 0f);
-            bytes[i + 2] = ColorConversion.ToByte(a > 0f ? pixels[i + 2] / a : 0f);
-            bytes[i + 3] = ColorConversion.ToByte(a);
-        }
+        if (built) throw new InvalidOperationException("[SpritePainter] the painting was built already");
+        built = true;
+        var texture = paints ? PaintedTexture() : backend.CreateTexture(1, 1, stackalloc byte[4]);
+        backend.SetTextureSmooth(texture, true);
+        var sprites = new Dictionary<string, UISprite>(regions.Count);
+        foreach (var (name, rect, border) in regions) sprites[name] = new UISprite(name, texture, rect, border);
+        return new SpriteAtlas(backend, texture, sprites);
+    }
 
-        Release();
-        return new PaintedAtlas(width, height, bytes, regions.ToArray());
+    /// <summary>The painting as a texture of straight colour, a byte a channel.</summary>
+    private Texture PaintedTexture()
+    {
+        var bytes = (byte*)NativeMemory.Alloc((nuint)length);
+        try
+        {
+            for (var i = 0; i < length; i += 4)
+            {
+                var a = pixels[i + 3];
+                // Stored premultiplied while painting; the texture takes straight colour.
+                bytes[i] = ColorConversion.ToByte(a > 0f ? pixels[i] / a : 0f);
+                bytes[i + 1] = ColorConversion.ToByte(a > 0f ? pixels[i + 1] / a : 0f);
+                bytes[i + 2] = ColorConversion.ToByte(a > 0f ? pixels[i + 2] / a : 0f);
+                bytes[i + 3] = ColorConversion.ToByte(a);
+            }
+
+            Release();
+            return backend.CreateTexture(width, height, new ReadOnlySpan<byte>(bytes, length));
+        }
+        finally
+        {
+            NativeMemory.Free(bytes);
+        }
     }
 
     private void Release()
@@ -152,6 +174,7 @@ public sealed unsafe class SpritePainter
 
     private void Shape(ScreenRect region, Func<Vector2, float> distance, Func<Vector2, Color> fill, Color border, float borderWidth)
     {
+        if (!Painting) return;
         for (var y = (int)region.Y; y < (int)(region.Y + region.Height); y++)
         {
             for (var x = (int)region.X; x < (int)(region.X + region.Width); x++)
@@ -172,10 +195,12 @@ public sealed unsafe class SpritePainter
         }
     }
 
+    /// <summary>Whether shapes are painted: false for a backend that shows no pixels; painting after the build is a fault.</summary>
+    private bool Painting => built ? throw new InvalidOperationException("[SpritePainter] painted after the painting was built") : paints;
+
     private void Blend(int x, int y, Color c)
     {
         // A shape that reaches past the atlas's edge is cut there, not wrapped onto the next row or past the end.
-        if (pixels == null) throw new InvalidOperationException("[SpritePainter] painted after the painting was finished");
         if (c.A <= 0f || (uint)x >= (uint)width || (uint)y >= (uint)height) return;
         var i = (y * width + x) * 4;
         var keep = 1f - c.A;

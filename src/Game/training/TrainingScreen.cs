@@ -4,8 +4,8 @@ namespace QV;
 
 /// <summary>
 /// What the tutorial's and basic training's screens share: a canvas of their own just above the match HUD, built
-/// once (on waking, or earlier by whoever puts the scene together), the training pictures painted on the HUD's skin,
-/// and the HUD of their match.
+/// once (on waking, or earlier by whoever puts the scene together), the training pictures painted for the HUD's
+/// backend (the screen's own, released when it goes with its match), and the HUD of their match.
 /// </summary>
 public abstract class TrainingScreen : MatchComponent
 {
@@ -13,7 +13,7 @@ public abstract class TrainingScreen : MatchComponent
 
     public UICanvas? canvas;
 
-    private Dictionary<string, UISprite> sprites = new();
+    private SpriteAtlas? atlas;
 
     /// <summary>The match HUD the screen stands over, while the match has one.</summary>
     protected UIGame? hud => scope.singletons.Get<UIGame>();
@@ -26,7 +26,7 @@ public abstract class TrainingScreen : MatchComponent
         if (canvas != null) return;
         canvas = AddComponent<UICanvas>();
         canvas.SortOrder = CanvasOrder;
-        if (HudSkin.Current?.Backend is { } backend) sprites = TutorialSprites.Paint(backend);
+        if (HudSkin.Current?.Backend is { } backend) atlas = TutorialSprites.Paint(backend);
         Build(canvas.Root);
     }
 
@@ -34,5 +34,11 @@ public abstract class TrainingScreen : MatchComponent
     protected abstract void Build(UIElement root);
 
     /// <summary>A training picture by name, else the HUD's own of that name.</summary>
-    public UISprite? Sprite(string name) => sprites.GetValueOrDefault(name) ?? HudWidgets.Sprite(name);
+    public UISprite? Sprite(string name) => atlas?[name] ?? HudWidgets.Sprite(name);
+
+    protected override void OnDestroy()
+    {
+        atlas?.Release();
+        atlas = null;
+    }
 }

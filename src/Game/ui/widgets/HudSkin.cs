@@ -6,8 +6,9 @@ using Tessel.LocalizationTool;
 namespace QV;
 
 /// <summary>
-/// What the HUD draws with, made once per backend: the sprite atlas and the fonts, baked for every character the
-/// text table and the HUD's fixed texts use. Latin text takes DejaVu Sans Bold and the Chinese column Droid Sans
+/// What the HUD draws with, made once per backend and kept while the program shows the HUD or the lobby: the sprite
+/// atlas and the fonts, baked for every character the text table and the HUD's fixed texts use, and the lobby's
+/// pictures once the lobby asks for them. The skin owns their textures; <see cref="Unload"/> releases them. Latin text takes DejaVu Sans Bold and the Chinese column Droid Sans
 /// Fallback (both free to ship, installed by the setup script); a missing font file is logged and its texts fall back
 /// to the other font, so play goes on.
 /// </summary>
@@ -30,15 +31,15 @@ public sealed class HudSkin
     // Characters the HUD writes outside the text table: clock digits, signs, and the width of "…".
     private const string FixedCharacters = "0123456789:.%+-x/()[]^…·！？，。";
 
-    private readonly Dictionary<string, UISprite> sprites;
+    private readonly SpriteAtlas atlas;
     // Every character the fonts were asked for, whether the font files had it or not.
     private readonly SortedSet<int> characters;
     private LobbySkin? lobby;
 
-    private HudSkin(IRenderBackend backend, Dictionary<string, UISprite> sprites, UIFont? font, SortedSet<int> characters)
+    private HudSkin(IRenderBackend backend, SpriteAtlas atlas, UIFont? font, SortedSet<int> characters)
     {
         Backend = backend;
-        this.sprites = sprites;
+        this.atlas = atlas;
         Font = font;
         this.characters = characters;
     }
@@ -51,9 +52,12 @@ public sealed class HudSkin
 
     public UIFont? Font { get; }
 
-    public UISprite? this[string name] => sprites.GetValueOrDefault(name);
+    public UISprite? this[string name] => atlas[name];
 
-    /// <summary>The lobby's pictures for this backend, painted on first use and kept with the skin.</summary>
+    /// <summary>
+    /// The lobby's pictures for this backend, painted on first use and kept with the skin, also while a match plays:
+    /// painting them again would hold up the lobby's return by about a tenth of a second.
+    /// </summary>
     public LobbySkin Lobby => lobby ??= LobbySkin.Paint(this);
 
     /// <summary>The lobby's pictures when they have been painted, else null (a match alone never paints them).</summary>
@@ -73,7 +77,7 @@ public sealed class HudSkin
         var characters = Characters(moreTexts);
         var skin = Current?.Backend == backend ? Current : null;
         if (skin == null || !skin.characters.IsSupersetOf(characters))
-            skin = new HudSkin(backend, skin?.sprites ?? HudSprites.Paint(backend), LoadFonts(backend, characters), characters);
+            skin = new HudSkin(backend, skin?.atlas ?? HudSprites.Paint(backend), LoadFonts(backend, characters), characters);
         Current = skin;
         UIFont.Default = skin.Font;
         return skin;
@@ -89,8 +93,16 @@ public sealed class HudSkin
         foreach (var face in Font.Fonts) Backend.ReleaseFont(face);
     }
 
+    /// <summary>Releases the current skin's textures (atlas, fonts, the lobby's pictures) and leaves no skin current.</summary>
     public static void Unload()
     {
+        if (Current is { } skin)
+        {
+            skin.atlas.Release();
+            skin.lobby?.Release();
+            foreach (var face in skin.Font?.Fonts ?? []) skin.Backend.ReleaseFont(face);
+        }
+
         Current = null;
         UIFont.Default = null;
     }

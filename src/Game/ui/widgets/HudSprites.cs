@@ -6,7 +6,7 @@ using Engine.UI;
 namespace QV;
 
 /// <summary>
-/// The HUD's pictures, painted in code into one atlas when the HUD first needs them: glass panels, capsule and round
+/// The HUD's pictures, painted in code into one atlas for the HUD's skin: glass panels, capsule and round
 /// buttons in their normal, pressed and disabled looks, the joystick, gauges, switches, signal bars and the action
 /// icons. Names are the keys the HUD asks for.
 /// </summary>
@@ -47,15 +47,10 @@ public static class HudSprites
 
     private static readonly Color White = Color.White;
 
-    // The pictures are painted once a process; each backend gets its own texture of them.
-    private static readonly Lazy<PaintedAtlas> Painted = new(() => PaintAll().Finish());
-
-    /// <summary>Every sprite in one texture of the backend.</summary>
-    public static Dictionary<string, UISprite> Paint(IRenderBackend backend) => Painted.Value.Build(backend);
-
-    private static SpritePainter PaintAll()
+    /// <summary>Every sprite in one texture of the backend, painted anew; the caller owns the atlas and releases it.</summary>
+    public static SpriteAtlas Paint(IRenderBackend backend)
     {
-        var p = new SpritePainter(1024, 1024);
+        var p = new SpritePainter(backend, 1024, 1024);
         Panels(p);
         Buttons(p);
         Joystick(p);
@@ -63,7 +58,7 @@ public static class HudSprites
         Icons(p);
         EmoticonSprites.Paint(p);
         PanelSprites.Paint(p);
-        return p;
+        return p.Build();
     }
 
     private static void Panels(SpritePainter p)

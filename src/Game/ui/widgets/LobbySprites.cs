@@ -35,18 +35,15 @@ public static class LobbySprites
     private static readonly Color Navy = new(0.04f, 0.06f, 0.13f);
     private static readonly Color Orange = new(1f, 0.56f, 0.12f);
 
-    private static readonly Lazy<PaintedAtlas> Painted = new(() => PaintAll().Finish());
-
-    public static Dictionary<string, UISprite> Paint(IRenderBackend backend) => Painted.Value.Build(backend);
-
-    private static SpritePainter PaintAll()
+    /// <summary>Every picture in one texture of the backend, painted anew; the caller owns the atlas and releases it.</summary>
+    public static SpriteAtlas Paint(IRenderBackend backend)
     {
-        var p = new SpritePainter(1024, 1024);
+        var p = new SpritePainter(backend, 1024, 1024);
         Arena(p);
         Controls(p);
         Cards(p);
         Emblem_(p);
-        return p;
+        return p.Build();
     }
 
     /// <summary>A night arena seen from the stands: a glowing court in perspective under three spotlights.</summary>

@@ -66,4 +66,24 @@ public sealed class HudSkinTests : IDisposable
         Assert.Same(second, other.Backend);
         Assert.True(second.LiveTextures >= 2);
     }
+
+    [Fact]
+    public void Unloading_the_skin_releases_its_textures_and_the_next_load_paints_a_working_atlas()
+    {
+        using var backend = new HeadlessBackend();
+        var skin = HudSkin.Load(backend);
+        var lobbyButton = skin.Lobby[LobbySprites.Button]!;
+        var panel = skin[HudSprites.Panel]!;
+        Assert.True(backend.LiveTextures >= 3, $"the atlas, the lobby's and a font ({backend.LiveTextures})");
+
+        HudSkin.Unload();
+
+        Assert.Equal(0, backend.LiveTextures);
+        Assert.True(panel.Texture.IsReleased && lobbyButton.Texture.IsReleased);
+        var next = HudSkin.Load(backend);
+        Assert.NotSame(skin, next);
+        Assert.False(next[HudSprites.Panel]!.Texture.IsReleased);
+        Assert.False(next.Lobby[LobbySprites.Button]!.Texture.IsReleased);
+        Assert.All(next.Font!.Fonts, font => Assert.False(font.IsReleased));
+    }
 }

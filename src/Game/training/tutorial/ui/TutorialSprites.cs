@@ -6,7 +6,7 @@ using Engine.UI;
 namespace QV;
 
 /// <summary>
-/// The tutorial's pictures, painted in code into an atlas of their own the first time a tutorial screen needs them:
+/// The tutorial's pictures, painted in code into an atlas of their own for each tutorial screen, which releases it when it goes:
 /// the coach and the player as the speech panel shows them, the coach's face for the balloon, the speech box and its
 /// tails, the pointer arrows in eight directions, and the lessons' pop-up pictures (a half court with what to do).
 /// </summary>
@@ -71,16 +71,10 @@ public static class TutorialSprites
     private static readonly Color Ball = new(0.93f, 0.42f, 0.12f);
     private static readonly Color Ring = new(1f, 0.8f, 0.3f);
 
-    private static readonly Lazy<PaintedAtlas> Painted = new(() => PaintAll().Finish());
-
-    /// <summary>Every picture in one texture of the backend.</summary>
-    public static Dictionary<string, UISprite> Paint(IRenderBackend backend) => Painted.Value.Build(backend);
-
-    private static ScreenRect Sub(ScreenRect r, float x, float y, float w, float h) => new(r.X + x, r.Y + y, w, h);
-
-    private static SpritePainter PaintAll()
+    /// <summary>Every picture in one texture of the backend, painted anew; the caller owns the atlas and releases it.</summary>
+    public static SpriteAtlas Paint(IRenderBackend backend)
     {
-        var p = new SpritePainter(2048, 2048);
+        var p = new SpritePainter(backend, 2048, 2048);
         Coach(p, p.Reserve(CoachPortrait, 256, 320));
         Player(p, p.Reserve(PlayerPortrait, 256, 320));
         Face(p, p.Reserve(CoachFace, 128, 128));
@@ -88,8 +82,10 @@ public static class TutorialSprites
         Arrows(p);
         Rewards(p);
         PopupPictures(p);
-        return p;
+        return p.Build();
     }
+
+    private static ScreenRect Sub(ScreenRect r, float x, float y, float w, float h) => new(r.X + x, r.Y + y, w, h);
 
     // ---- The coach and the player ----
 
