@@ -11,7 +11,8 @@ namespace Hud.Bench;
 /// both shot clocks' panel, every notice banner, the score banner, the bad-network pop-up, the message window and the
 /// options panel over the stick and the buttons): the layout of the whole tree and the build of its draw list at
 /// 1920x1080, and the HUD's own frame of logic. Reported per frame in microseconds, with the draws and the bytes a
-/// frame allocates.
+/// frame allocates. Then the time to paint each atlas of pictures made in code (for a backend that shows them), which
+/// decides whether a screen may paint them again when it is shown again instead of keeping them.
 /// </summary>
 public static class Program
 {
@@ -47,6 +48,7 @@ public static class Program
         Console.WriteLine($"HUD, every element shown, 1920x1080: {hud.canvas.DrawList.Count} draws a frame");
         Console.WriteLine($"  layout and draw list build: {layout:0.0} µs a frame, {layoutBytes} bytes allocated a frame");
         Console.WriteLine($"  with the ten-count text and the board's logic each frame: {logic:0.0} µs a frame, {logicBytes} bytes a frame");
+        PaintTimes();
         return 0;
     }
 
@@ -60,6 +62,28 @@ public static class Program
         hud.SetBadNetworkPopup(true);
         hud.ShowOkPopup("IngameMessage2", static () => { });
         hud.OnInMatchOptionsClick();
+    }
+
+    /// <summary>Each atlas painted and made a texture of, the first time and the median of five more.</summary>
+    private static void PaintTimes()
+    {
+        using var window = new HeadlessBackend { ShowsPixels = true };
+        foreach (var (name, paint) in new (string, Func<IRenderBackend, Engine.UI.SpriteAtlas>)[]
+            { ("HUD", HudSprites.Paint), ("lobby", LobbySprites.Paint), ("tutorial", TutorialSprites.Paint) })
+        {
+            var times = new List<double>();
+            for (var run = 0; run < 6; run++)
+            {
+                var clock = Stopwatch.StartNew();
+                paint(window).Release();
+                times.Add(clock.Elapsed.TotalMilliseconds);
+            }
+
+            var first = times[0];
+            times.RemoveAt(0);
+            times.Sort();
+            Console.WriteLine($"  painting the {name} atlas: {first:0} ms the first time, then {times[2]:0} ms (median of five)");
+        }
     }
 
     /// <summary>The mean of the best of five runs of the frames, after a warm-up.</summary>
