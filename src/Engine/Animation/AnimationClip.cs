@@ -5,14 +5,15 @@ namespace Engine.Animation;
 /// <summary>
 /// A baked clip: for each animated bone its rotation (and, for the bones that move, such as the pelvis,
 /// its position) at evenly spaced frames from 0 to <see cref="Length"/>, an optional root-motion path,
-/// and the marks. Sampling reads two frames and interpolates, which costs far less than evaluating
+/// and the marks. Each bone's rotations are a track of their own, so a track baked alike for another
+/// clip (the same turn of a body shape's arm in another build's clip) can be held once. Sampling reads two frames and interpolates, which costs far less than evaluating
 /// curves. Bones the clip does not animate keep the bind pose of the skeleton the pose belongs to, so one
 /// clip poses every body shape of the same hierarchy.
 /// </summary>
 public sealed class AnimationClip
 {
     private readonly int[] rotationBones;
-    private readonly Quaternion[] rotations;
+    private readonly Quaternion[][] rotationTracks;
     private readonly int[] positionBones;
     private readonly Vector3[] positions;
     private readonly Vector3[] rootMotion;
@@ -22,7 +23,7 @@ public sealed class AnimationClip
 
     internal AnimationClip(
         string name, int boneCount, float length, bool isLooping, int frameCount,
-        int[] rotationBones, Quaternion[] rotations, int[] positionBones, Vector3[] positions,
+        int[] rotationBones, Quaternion[][] rotationTracks, int[] positionBones, Vector3[] positions,
         Vector3[] rootMotion, AnimationEvent[] events)
     {
         Name = name;
@@ -31,13 +32,13 @@ public sealed class AnimationClip
         IsLooping = isLooping;
         FrameCount = frameCount;
         this.rotationBones = rotationBones;
-        this.rotations = rotations;
+        this.rotationTracks = rotationTracks;
         this.positionBones = positionBones;
         this.positions = positions;
         this.rootMotion = rootMotion;
         this.events = events.OrderBy(e => e.Time).ToArray();
         unanimatedRotations = Unanimated(boneCount, rotationBones);
-        keysOnOneHalf = OnOneHalf(rotations, rotationBones.Length);
+        keysOnOneHalf = OnOneHalf(rotationTracks);
     }
 
     public string Name { get; }
@@ -57,8 +58,21 @@ public sealed class AnimationClip
 
     public bool HasRootMotion => rootMotion.Length > 0;
 
-    /// <summary>Whether the two clips play from one array of rotation frames (a store found them the same).</summary>
-    public bool SharesRotationsWith(AnimationClip other) => ReferenceEquals(rotations, other.rotations);
+    /// <summary>How many of this clip's rotation tracks the other clip plays from too (a store found them the same).</summary>
+    public int SharedRotationTracks(AnimationClip other)
+    {
+        var shared = 0;
+        foreach (var track in rotationTracks)
+        {
+            if (Array.IndexOf(other.rotationTracks, track) >= 0)
+                shared++;
+        }
+
+        return shared;
+    }
+
+    /// <summary>The number of bones the clip turns, each a track of rotations.</summary>
+    public int RotationTrackCount => rotationTracks.Length;
 
     /// <summary>The clip time a play time shows: wrapped into [0, length) on a loop, clamped otherwise.</summary>
     public float WrapTime(float time) => Wrap(time, Length, IsLooping);
@@ -136,7 +150,7 @@ public sealed class AnimationClip
         if (skeleton.Count != BoneCount)
             throw new ArgumentException($"Clip {Name} poses {BoneCount} bones, not {skeleton.Count}.", nameof(skeleton));
 
-        var mirroredRotations = Array.ConvertAll(rotations, PoseMirror.Rotation);
+        var mirroredRotations = Array.ConvertAll(rotationTracks, track => Array.ConvertAll(track, PoseMirror.Rotation));
         var mirroredPositions = Array.ConvertAll(positions, PoseMirror.Position);
         var mirroredRoot = Array.ConvertAll(rootMotion, PoseMirror.Position);
         var mirroredEvents = Array.ConvertAll(events, e => MirrorEvent(e, eventSides));
@@ -159,23 +173,20 @@ public sealed class AnimationClip
 
     private void SampleRotations(int frame, float t, Quaternion[] target)
     {
-        var tracks = rotationBones.Length;
-        var a = frame * tracks;
-        var next = frame + 1 < FrameCount ? tracks : 0;
+        var next = frame + 1 < FrameCount ? frame + 1 : frame;
         var bones = rotationBones.AsSpan();
-        var from = rotations.AsSpan(a, tracks);
-        var to = rotations.AsSpan(a + next, tracks);
+        var tracks = rotationTracks.AsSpan();
         if (!keysOnOneHalf)
         {
             for (var k = 0; k < bones.Length; k++)
-                target[bones[k]] = PoseBlend.Nlerp(from[k], to[k], t);
+                target[bones[k]] = PoseBlend.Nlerp(tracks[k][frame], tracks[k][next], t);
             return;
         }
 
         // No key is on the other half of the sphere from the next one, so the short way round needs no turning.
         var s = 1f - t;
         for (var k = 0; k < bones.Length; k++)
-            target[bones[k]] = PoseBlend.NlerpSameHalf(from[k], to[k], s, t);
+            target[bones[k]] = PoseBlend.NlerpSameHalf(tracks[k][frame], tracks[k][next], s, t);
     }
 
     private void SamplePositions(int frame, float t, Vector3[] target)
@@ -203,12 +214,15 @@ public sealed class AnimationClip
     }
 
     /// <summary>Whether every key is on the same half of the sphere as the same bone's key of the next frame.</summary>
-    private static bool OnOneHalf(Quaternion[] rotations, int tracks)
+    private static bool OnOneHalf(Quaternion[][] tracks)
     {
-        for (var i = 0; i + tracks < rotations.Length; i++)
+        foreach (var track in tracks)
         {
-            if (Quaternion.Dot(rotations[i], rotations[i + tracks]) < 0f)
-                return false;
+            for (var i = 0; i + 1 < track.Length; i++)
+            {
+                if (Quaternion.Dot(track[i], track[i + 1]) < 0f)
+                    return false;
+            }
         }
 
         return true;

@@ -101,7 +101,9 @@ public sealed class AnimationClipBuilder
         var bakedRoot = BakeRoot(frameCount, length);
         if (store != null)
         {
-            (rotationBones, bakedRotations) = (store.Keep(rotationBones), store.Keep(bakedRotations));
+            rotationBones = store.Keep(rotationBones);
+            for (var k = 0; k < bakedRotations.Length; k++)
+                bakedRotations[k] = store.Keep(bakedRotations[k]);
             (positionBones, bakedPositions) = (store.Keep(positionBones), store.Keep(bakedPositions));
             bakedRoot = store.Keep(bakedRoot);
         }
@@ -132,19 +134,20 @@ public sealed class AnimationClipBuilder
     private static float FrameTime(int frame, int frameCount, float length) =>
         frameCount < 2 ? 0f : length * frame / (frameCount - 1);
 
-    private Quaternion[] BakeRotations(int[] bones, int frameCount, float length)
+    private Quaternion[][] BakeRotations(int[] bones, int frameCount, float length)
     {
-        var baked = new Quaternion[bones.Length * frameCount];
-        for (var f = 0; f < frameCount; f++)
+        var baked = new Quaternion[bones.Length][];
+        for (var k = 0; k < bones.Length; k++)
         {
-            var time = FrameTime(f, frameCount, length);
-            for (var k = 0; k < bones.Length; k++)
+            var curve = rotations[bones[k]]!;
+            var track = baked[k] = new Quaternion[frameCount];
+            for (var f = 0; f < frameCount; f++)
             {
-                var q = rotations[bones[k]]!.Evaluate(time);
+                var q = curve.Evaluate(FrameTime(f, frameCount, length));
                 // Keep neighbouring frames on one side of the sphere so playback interpolates the short way.
-                if (f > 0 && Quaternion.Dot(baked[(f - 1) * bones.Length + k], q) < 0f)
+                if (f > 0 && Quaternion.Dot(track[f - 1], q) < 0f)
                     q = Quaternion.Negate(q);
-                baked[f * bones.Length + k] = q;
+                track[f] = q;
             }
         }
 

@@ -122,7 +122,7 @@ public class AnimationClipTests
         // A key stored on the far half of the sphere from the frame before it (a clip not baked here may hold one).
         var to = new[] { Yaw(80f), farSideKey ? Quaternion.Negate(Pitch(60f)) : Pitch(60f) };
         var clip = new AnimationClip(
-            "two-frames", skeleton.Count, 1f, true, 2, new[] { head, arm }, [.. from, .. to],
+            "two-frames", skeleton.Count, 1f, true, 2, new[] { head, arm }, [[from[0], to[0]], [from[1], to[1]]],
             Array.Empty<int>(), Array.Empty<Vector3>(), Array.Empty<Vector3>(), Array.Empty<AnimationEvent>());
         var pose = new Pose(skeleton);
 

@@ -19,6 +19,13 @@ public class ClipFrameStoreTests
         return builder;
     }
 
+    /// <summary>The builder with the chest turned too.</summary>
+    private static AnimationClipBuilder AndChest(AnimationClipBuilder builder)
+    {
+        builder.Rotation(Bone(HumanoidBone.Chest)).AddKey(0f, Yaw(20f));
+        return builder;
+    }
+
     private static void AssertPlaysAlike(AnimationClip expected, AnimationClip actual, Skeleton skeleton)
     {
         var want = new Pose(skeleton);
@@ -34,14 +41,15 @@ public class ClipFrameStoreTests
     }
 
     [Fact]
-    public void One_motion_baked_for_two_builds_keeps_its_rotations_once_and_each_build_its_own_pelvis()
+    public void One_motion_baked_for_two_builds_keeps_its_rotation_tracks_once_and_each_build_its_own_pelvis()
     {
         var store = new ClipFrameStore();
         var small = Cycle(Small).Build(store: store);
         var tall = Cycle(Tall).Build(store: store);
 
-        Assert.True(tall.SharesRotationsWith(small));
-        Assert.False(Cycle(Tall).Build().SharesRotationsWith(small));
+        Assert.Equal(4, tall.RotationTrackCount);
+        Assert.Equal(4, tall.SharedRotationTracks(small));
+        Assert.Equal(0, Cycle(Tall).Build().SharedRotationTracks(small));
         AssertPlaysAlike(Cycle(Tall).Build(), tall, Tall);
         AssertPlaysAlike(Cycle(Small).Build(), small, Small);
         // The pelvis bobs at each build's own height.
@@ -52,25 +60,27 @@ public class ClipFrameStoreTests
         Assert.NotEqual(smallPose.Positions[Bone(HumanoidBone.Pelvis)], tallPose.Positions[Bone(HumanoidBone.Pelvis)]);
     }
 
-    public static TheoryData<string, AnimationClipBuilder, bool> Variants() => new()
+    public static TheoryData<string, AnimationClipBuilder, int> Variants() => new()
     {
-        { "the same turn for another build", Turn(Tall), true },
-        { "the last key one bit off", Turn(Small, y: MathF.BitIncrement(0.5f)), false },
-        { "the same turn longer", Turn(Small, length: 1.5f), false },
+        { "the same turn for another build", Turn(Tall), 1 },
+        { "the last key one bit off", Turn(Small, y: MathF.BitIncrement(0.5f)), 0 },
+        { "the same turn longer", Turn(Small, length: 1.5f), 0 },
         // The frames are the same numbers; the bones they turn are each clip's own.
-        { "the same turn of another bone", Turn(Small, HumanoidBone.LeftHand), true },
+        { "the same turn of another bone", Turn(Small, HumanoidBone.LeftHand), 1 },
+        { "the same turn beside a turn of the chest", AndChest(Turn(Tall)), 1 },
+        { "a turn one bit off beside a turn of the chest", AndChest(Turn(Tall, y: MathF.BitDecrement(0.5f))), 0 },
     };
 
     [Theory]
     [MemberData(nameof(Variants))]
-    public void Frames_are_shared_only_when_the_same_bit_for_bit_and_the_clip_plays_as_if_baked_alone(string variant, AnimationClipBuilder other, bool shared)
+    public void A_track_is_shared_only_when_the_same_bit_for_bit_and_the_clip_plays_as_if_baked_alone(string variant, AnimationClipBuilder other, int shared)
     {
         var store = new ClipFrameStore();
         var first = Turn(Small).Build(store: store);
 
         var clip = other.Build(store: store);
 
-        Assert.True(shared == clip.SharesRotationsWith(first), variant);
+        Assert.True(shared == clip.SharedRotationTracks(first), variant);
         AssertPlaysAlike(other.Build(), clip, other.Skeleton);
         AssertPlaysAlike(Turn(Small).Build(), first, Small);
     }

@@ -8,12 +8,14 @@ public sealed class AnimationContainerTests : SceneFixture
 {
     /// <summary>
     /// A small clip file of the name: one second, the pelvis a little lower at the middle (at the given height), the
-    /// head turning to the given y if given, one mark.
+    /// head turning to the given y and the chest leaning if a turn is given, one mark.
     /// </summary>
     private static string ClipText(string name, float length = 1f, float pelvisHeight = 1f, float? headTurn = null) => new CharacterAnimationFile
     {
         name = name, length = length, frames = 30,
-        bones = headTurn is { } y ? new(StringComparer.Ordinal) { ["Head"] = [0f, 0f, 0f, 0f, 1f, 30f, 0f, y, 0f, 0.8f] } : new(StringComparer.Ordinal),
+        bones = headTurn is { } y
+            ? new(StringComparer.Ordinal) { ["Chest"] = [0f, 0.1f, 0f, 0f, 0.99f], ["Head"] = [0f, 0f, 0f, 0f, 1f, 30f, 0f, y, 0f, 0.8f] }
+            : new(StringComparer.Ordinal),
         pelvis = [0f, 0f, pelvisHeight, 0f, 15f, 0f, pelvisHeight - 0.05f, 0f, 30f, 0f, pelvisHeight, 0f],
         root = [0f, 0f, 0f, 0f, 30f, 0f, 0f, 1f],
         events = { new CharacterAnimationFile.MarkEntry { name = CharAnimEvents.ballOut, time = 0.5f } },
@@ -190,8 +192,8 @@ public sealed class AnimationContainerTests : SceneFixture
     }
 
     /// <summary>
-    /// Each shape's "turn" turns the head alike on a pelvis of the shape's own height; "reach" turns it alike but on
-    /// GA, whose reach is its own; a broken file replaces the given shape's "turn".
+    /// Each shape's "turn" turns the head and leans the chest alike on a pelvis of the shape's own height; "reach"
+    /// does too but for GA's head, whose turn is its own; a broken file replaces the given shape's "turn".
     /// </summary>
     private static AnimationContainer ThreeShapes(string? brokenTurn = null)
     {
@@ -215,13 +217,13 @@ public sealed class AnimationContainerTests : SceneFixture
         var ga = container.FindCharAnimLazily("GA", "turn")!;
         var ma = container.FindCharAnimLazily("MA", "turn")!;
 
-        Assert.True(ga.clip!.SharesRotationsWith(md.clip!));
-        Assert.True(ma.clip!.SharesRotationsWith(md.clip!));
+        Assert.Equal(2, ga.clip!.SharedRotationTracks(md.clip!));
+        Assert.Equal(2, ma.clip!.SharedRotationTracks(md.clip!));
         Assert.Equal(["MD", "GA", "MA"], new[] { md.bodyShape, ga.bodyShape, ma.bodyShape });
-        // The clip differing in GA is GA's own; the other two still share theirs.
+        // The head's turn differing in GA is GA's own, its chest's lean shared; the other two share both.
         var mdReach = container.FindCharAnimLazily("MD", "reach")!.clip!;
-        Assert.False(container.FindCharAnimLazily("GA", "reach")!.clip!.SharesRotationsWith(mdReach));
-        Assert.True(container.FindCharAnimLazily("MA", "reach")!.clip!.SharesRotationsWith(mdReach));
+        Assert.Equal(1, container.FindCharAnimLazily("GA", "reach")!.clip!.SharedRotationTracks(mdReach));
+        Assert.Equal(2, container.FindCharAnimLazily("MA", "reach")!.clip!.SharedRotationTracks(mdReach));
         // Each shape's pose is the one its own file gives: the head's turn alike, the pelvis at the shape's height.
         foreach (var (shape, height) in new[] { ("MD", 1f), ("GA", 0.98f), ("MA", 1.09f) })
         {
@@ -251,7 +253,7 @@ public sealed class AnimationContainerTests : SceneFixture
             Assert.Contains(logged, m => m.Contains("[AnimationContainer]") && m.Contains(CharacterAnimationAssets.FolderOf(broken, true) + "/turn.json"));
             Assert.Null(container.FindCharAnimLazily(broken, "turn"));
             var held = CharacterBodyShape.Keys.Where(s => s != broken).Select(s => container.FindCharAnimLazily(s, "turn")!.clip!).ToArray();
-            Assert.True(held[0].SharesRotationsWith(held[1]));
+            Assert.Equal(2, held[0].SharedRotationTracks(held[1]));
             // The shape without it plays the default shape's, as for any clip its folder lacks; the default shape
             // without it plays none (its actions stand idle).
             Assert.Equal(broken == "MD" ? null : "MD", container.FindCharAnim(broken, "turn")?.bodyShape);
