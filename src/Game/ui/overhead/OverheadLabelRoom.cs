@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Rendering;
 
 namespace QV;
@@ -26,14 +27,32 @@ public sealed class OverheadLabelRoom
         taken.Add(mark);
     }
 
-    /// <summary>How far up (pixels, 0 or less) the label must stand to cover no mark of the frame; it is then taken.</summary>
-    public float Claim(int now, ScreenRect wanted)
+    /// <summary>
+    /// Where a label that stood <paramref name="shownLift"/> pixels over its spot last frame stands now: up at once
+    /// to the lowest height that covers no mark, back down towards it gently when room frees, or straight down when
+    /// the way down is blocked by a mark. The spot it is drawn at is the one taken, so a label that comes up later
+    /// in the frame climbs over where this one is seen, not over where it is heading. A label new to the screen
+    /// (<paramref name="shownLift"/> 0) takes its own spot or the nearest free one above it. Pixels, 0 or less.
+    /// </summary>
+    public float Place(int now, ScreenRect spot, float shownLift, float deltaTime)
     {
         Begin(now);
-        var at = wanted;
+        var free = Climb(spot).Y - spot.Y;
+        var lift = free;
+        if (shownLift < free)
+        {
+            var eased = NametagLayout.Ease(new Vector2(0f, shownLift), new Vector2(0f, free), deltaTime).Y;
+            if (Covered(spot with { Y = spot.Y + eased }) == null) lift = eased;
+        }
+
+        taken.Add(spot with { Y = spot.Y + lift });
+        return lift;
+    }
+
+    private ScreenRect Climb(ScreenRect at)
+    {
         for (var climb = 0; climb < MaxClimb && Covered(at) is { } under; climb++) at = at with { Y = under.Y - Gap - at.Height };
-        taken.Add(at);
-        return at.Y - wanted.Y;
+        return at;
     }
 
     private void Begin(int now)

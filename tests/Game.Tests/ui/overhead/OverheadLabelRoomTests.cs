@@ -21,7 +21,7 @@ public sealed class OverheadLabelRoomTests
         foreach (var dx in new[] { 0f, 30f, -20f })
         {
             var wanted = Label with { X = Label.X + dx };
-            var lift = room.Claim(1, wanted);
+            var lift = room.Place(1, wanted, 0f, 0f);
             Assert.True(lift <= 0f);
             placed.Add(wanted with { Y = wanted.Y + lift });
         }
@@ -41,10 +41,39 @@ public sealed class OverheadLabelRoomTests
     public void A_label_with_room_keeps_its_spot_and_a_new_frame_starts_empty()
     {
         var room = new OverheadLabelRoom();
-        Assert.Equal(0f, room.Claim(1, Label));
-        Assert.Equal(0f, room.Claim(1, Label with { X = 900f }));
-        Assert.True(room.Claim(1, Label) < 0f);
+        Assert.Equal(0f, room.Place(1, Label, 0f, 0f));
+        Assert.Equal(0f, room.Place(1, Label with { X = 900f }, 0f, 0f));
+        Assert.True(room.Place(1, Label, 0f, 0f) < 0f);
         // What the last frame held is gone.
-        Assert.Equal(0f, room.Claim(2, Label));
+        Assert.Equal(0f, room.Place(2, Label, 0f, 0f));
+    }
+
+    [Fact]
+    public void A_label_easing_back_down_is_taken_where_it_is_seen()
+    {
+        var room = new OverheadLabelRoom();
+        room.Occupy(1, Label);
+        var climbed = room.Place(1, Label, 0f, 1f / 60f);
+        Assert.True(climbed < -Label.Height);
+
+        // The mark it climbed over is gone: it eases down, and one that comes up on the same spot after it in the
+        // frame climbs over where it is drawn.
+        var easing = room.Place(2, Label, climbed, 1f / 60f);
+        Assert.InRange(easing, climbed + 0.01f, -0.01f);
+        var later = room.Place(2, Label, 0f, 1f / 60f);
+        Assert.True(Apart(Label with { Y = Label.Y + easing }, Label with { Y = Label.Y + later }),
+            $"the later label at {later} covers the easing one at {easing}");
+    }
+
+    [Fact]
+    public void A_label_whose_way_down_is_blocked_drops_at_once_instead_of_crossing_the_mark()
+    {
+        var room = new OverheadLabelRoom();
+        const float high = -200f;
+        var between = Label with { Y = Label.Y + high + Label.Height + 4f };
+        room.Occupy(1, between);
+        var lift = room.Place(1, Label, high, 1f / 60f);
+        Assert.Equal(0f, lift);
+        Assert.True(Apart(Label, between));
     }
 }

@@ -89,9 +89,7 @@ public sealed class UIStateLabel : OverlayDrawer
         var top = screen.Y - height - pad;
         var foot = countdown >= 0f ? height * 0.3f : 0f;
         var rect = new ScreenRect(left - pad, top - pad * 0.6f, width + pad * 2f, height + pad * 1.2f + foot);
-        // Up at once, so a label never lies over one that just came up under it; back down gently when room frees.
-        var wanted = room?.Claim(Time.FrameCount, rect) ?? 0f;
-        lift = wanted < lift ? wanted : NametagLayout.Ease(new Vector2(0f, lift), new Vector2(0f, wanted), Time.DeltaTime).Y;
+        lift = room?.Place(Time.FrameCount, rect, lift, Time.DeltaTime) ?? 0f;
         rect = rect with { Y = rect.Y + lift };
         top += lift;
         backend.DrawRectangle(rect, Panel with { A = Panel.A * alpha });
