@@ -1,12 +1,14 @@
 using System.Numerics;
+using Engine.Rendering;
 
 namespace Engine.UI;
 
 /// <summary>
 /// The controls of one screen that keys and pads reach: one of them has the focus and wears <see cref="Highlight"/>;
 /// a direction moves the focus to the nearest shown control that way (left and right change a slider or a
-/// drop-down's value instead, and an open drop-down takes up and down), submit clicks the focused control (opens or
-/// picks in a drop-down), and back closes an open drop-down or raises <see cref="Back"/>. The mouse works beside it.
+/// drop-down's value instead, and an open drop-down takes up and down), a control in a scroll view is scrolled into
+/// sight as it takes the focus, submit clicks the focused control (opens or picks in a drop-down), and back closes an
+/// open drop-down or raises <see cref="Back"/>. The mouse works beside it.
 /// </summary>
 public sealed class UIFocusGroup
 {
@@ -60,6 +62,13 @@ public sealed class UIFocusGroup
         {
             element.Add(Highlight);
             Highlight.Stretch(-6f);
+        }
+
+        for (var holder = element.Parent; holder != null; holder = holder.Parent)
+        {
+            if (holder is not UIScrollView view) continue;
+            view.ScrollIntoView(element);
+            break;
         }
 
         FocusChanged?.Invoke(element);
@@ -122,15 +131,20 @@ public sealed class UIFocusGroup
     private static int Wrap(int value, int count) => count <= 0 ? 0 : ((value % count) + count) % count;
 
     /// <summary>
-    /// The focus goes to the shown control whose centre lies most nearly in the direction (screen space, y down):
-    /// distance along the direction plus twice the distance across it, among controls ahead of the current one.
+    /// The focus goes to the nearest shown control ahead of the current one (screen space, y down) that stands level
+    /// with it across the direction (a control of the next row under it, a control of the same row beside it), so a
+    /// short control at the start of a row is not passed over for a wide one further on. When none stands level, to
+    /// the one whose centre lies most nearly in the direction: distance along the direction plus twice the distance
+    /// across it.
     /// </summary>
     public bool Move(Vector2 direction)
     {
         if (Current == null) return false;
         var from = Current.ScreenCenter;
-        UIElement? best = null;
-        var bestScore = float.MaxValue;
+        var here = Current.ScreenRect;
+        UIElement? level = null, nearest = null;
+        var levelScore = (float.MaxValue, float.MaxValue);
+        var nearestScore = float.MaxValue;
         foreach (var item in items)
         {
             if (item == Current || !item.ActiveInHierarchy) continue;
@@ -138,14 +152,27 @@ public sealed class UIFocusGroup
             var along = Vector2.Dot(offset, direction);
             if (along <= 1f) continue;
             var across = MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
+            if (Level(here, item.ScreenRect, direction) && (along, across).CompareTo(levelScore) < 0)
+            {
+                levelScore = (along, across);
+                level = item;
+            }
+
             var score = along + across * 2f;
-            if (score >= bestScore) continue;
-            bestScore = score;
-            best = item;
+            if (score >= nearestScore) continue;
+            nearestScore = score;
+            nearest = item;
         }
 
+        var best = level ?? nearest;
         if (best == null) return false;
         Focus(best);
         return true;
     }
+
+    /// <summary>Whether two controls share some of their extent across the direction (columns up and down, rows left and right).</summary>
+    private static bool Level(ScreenRect a, ScreenRect b, Vector2 direction) =>
+        direction.X == 0f
+            ? a.X < b.X + b.Width && b.X < a.X + a.Width
+            : a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 }

@@ -109,6 +109,23 @@ public class UIScrollView : UIElement, IDragHandler
 
     public void StopMovement() => velocity = Vector2.Zero;
 
+    /// <summary>
+    /// Scrolls the least that brings an element of the content wholly into the viewport (its start first when it is
+    /// the larger), as both stood at the last layout; keys and pads so never rest on a control scrolled out of sight.
+    /// </summary>
+    public void ScrollIntoView(UIElement element)
+    {
+        var view = Viewport.ScreenRect;
+        var r = element.ScreenRect;
+        var shift = new Vector2(Horizontal ? Shift(r.X, r.Width, view.X, view.Width) : 0f, Vertical ? Shift(r.Y, r.Height, view.Y, view.Height) : 0f);
+        if (shift == Vector2.Zero) return;
+        velocity = Vector2.Zero;
+        SetContentPosition(Clamp(Content.AnchoredPosition + shift / (PixelScale > 0f ? PixelScale : 1f)));
+    }
+
+    private static float Shift(float start, float size, float viewStart, float viewSize) =>
+        start < viewStart ? viewStart - start : start + size > viewStart + viewSize ? viewStart + viewSize - (start + size) : 0f;
+
     public virtual void OnBeginDrag(PointerEventData data)
     {
         if (!Interactable) return;

@@ -45,6 +45,69 @@ public sealed class UIFocusGroupTests : IDisposable
     }
 
     [Fact]
+    public void Up_and_down_stop_at_a_short_control_that_starts_a_row_between_two_wide_ones()
+    {
+        // An options panel's rows: a wide drop-down, a small switch at the row's start, a wide button.
+        var rows = new UIFocusGroup();
+        UIButton Row(string name, float y, float width)
+        {
+            var control = ui.Canvas.Root.Add(new UIButton(name));
+            // Left-aligned at x 1000, as the panel lines its controls up.
+            control.Place(Vector2.Zero, new Vector2(1000f + width / 2f, y), new Vector2(width, 44f));
+            rows.Add(control);
+            return control;
+        }
+
+        Row("camera", 600f, 300f);
+        Row("vibration", 664f, 84f);
+        Row("layout", 728f, 300f);
+        ui.Layout();
+
+        var walked = new List<string>();
+        foreach (var command in new[] { UINavigationCommand.Down, UINavigationCommand.Down, UINavigationCommand.Up, UINavigationCommand.Up })
+        {
+            Assert.True(rows.Apply(command));
+            walked.Add(rows.Current!.Name);
+        }
+
+        Assert.Equal(["vibration", "layout", "vibration", "camera"], walked);
+    }
+
+    [Fact]
+    public void The_focus_scrolls_a_list_to_the_control_it_moves_to_and_back()
+    {
+        // Four cards in a list that shows two and a half of them.
+        var list = ui.Canvas.Root.Add(new UIScrollView("list"));
+        list.Place(Vector2.Zero, new Vector2(1100f, 400f), new Vector2(200f, 250f));
+        list.Content.SizeDelta = new Vector2(200f, 400f);
+        var cards = new UIFocusGroup();
+        for (var i = 0; i < 4; i++)
+        {
+            var card = list.Content.Add(new UIButton($"card{i}"));
+            card.Place(Vector2.Zero, new Vector2(100f, 50f + i * 100f), new Vector2(180f, 90f));
+            cards.Add(card);
+        }
+
+        ui.Layout();
+        bool InSight(UIElement e) => e.ScreenRect.Y >= list.Viewport.ScreenRect.Y - 0.01f
+                                     && e.ScreenRect.Y + e.ScreenRect.Height <= list.Viewport.ScreenRect.Y + list.Viewport.ScreenRect.Height + 0.01f;
+
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.True(cards.Apply(UINavigationCommand.Down));
+            ui.Layout();
+            Assert.True(InSight(cards.Current!), $"{cards.Current!.Name} at {cards.Current.ScreenRect} is out of {list.Viewport.ScreenRect}");
+        }
+
+        Assert.Equal("card3", cards.Current!.Name);
+        for (var i = 0; i < 3; i++) Assert.True(cards.Apply(UINavigationCommand.Up));
+        ui.Layout();
+        Assert.Equal("card0", cards.Current!.Name);
+        Assert.True(InSight(cards.Current));
+        Assert.Equal(0f, list.Content.AnchoredPosition.Y);
+    }
+
+    [Fact]
     public void At_the_edge_the_focus_stays_and_hidden_controls_are_passed_over()
     {
         group.Focus(grid[0, 0]);
