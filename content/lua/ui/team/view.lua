@@ -146,17 +146,24 @@ function Team:SelectSlot(side, index)
   self:Refresh()
 end
 
--- Puts the character in the lit slot (taking it out of any other), then lights the next slot.
+-- Puts the character in the lit slot, then lights the next slot. The one who stood there leaves the line-up, or, when
+-- the picked character already plays in it, takes the picked one's old slot (the two change places); one taken from
+-- the other line-up leaves a slot there that the roster fills.
 function Team:Pick(id)
   local size = State.TeamSize[State.mode] or 3
-  for _, team in ipairs({ State.home, State.away }) do
-    for i = #team, 1, -1 do
-      if team[i] == id then table.remove(team, i) end
+  local team = self.side == 2 and State.away or State.home
+  local other = self.side == 2 and State.home or State.away
+  for i = #other, 1, -1 do
+    if other[i] == id then table.remove(other, i) end
+  end
+  local at = math.min(self.index or 1, #team + 1)
+  for i = 1, #team do
+    if team[i] == id and i ~= at then
+      if team[at] then team[i] = team[at] else table.remove(team, i); at = #team + 1 end
+      break
     end
   end
-  local team = self.side == 2 and State.away or State.home
-  local at = math.min(self.index or 1, #team + 1)
-  table.insert(team, at, id)
+  team[at] = id
   while #team > size do table.remove(team) end
   self:ShowCharacter(id)
   if self.index < size then

@@ -169,6 +169,28 @@ public sealed class LobbyScriptsTests : IDisposable
     }
 
     [Fact]
+    public void A_pick_takes_the_lit_slot_alone_and_one_from_the_same_line_up_changes_places()
+    {
+        Assert.True(lua.DoString("""
+            local State = require 'lobby.state'
+            State.mode = 'SINGLE_3ON3'; State.home = { 101, 102, 103 }; State.away = { 104, 105, 106 }
+            ViewManager.Open('team')
+            """));
+        Frames(3);
+        Assert.True(lua.DoString("""
+            local State = require 'lobby.state'
+            local team = ViewManager.screens.team.target.Table
+            local function line(t) return table.concat(t, ',') end
+            team:Pick(109)
+            assert(line(State.home) == '109,102,103', 'a new face in slot 1: ' .. line(State.home))
+            team:SelectSlot(1, 3)
+            team:Pick(102)
+            assert(line(State.home) == '109,103,102', 'slots 2 and 3 change places: ' .. line(State.home))
+            assert(line(State.away) == '104,105,106', 'the other line-up stays: ' .. line(State.away))
+            """), string.Join("\n", ui.Errors));
+    }
+
+    [Fact]
     public void Every_text_the_scripts_name_is_in_the_table_in_both_languages()
     {
         var keys = Directory.EnumerateFiles(LuaFolder, "*.lua", SearchOption.AllDirectories)
