@@ -132,5 +132,7 @@ public sealed class UIReboundFeedback : MatchComponent
         if (screen.Z <= 0f || float.IsNaN(screen.X)) return;
         _root.AnchoredPosition = _canvas.ToReference(new Vector2(screen.X, screen.Y));
         _root.Alpha = t < 0.7f ? 1f : 1f - (t - 0.7f) / 0.3f;
+        // The state labels over the heads ("BOXED OUT" under a rebound) keep off it, as off the fever alarms.
+        scope.overheadLabels.Occupy(Time.FrameCount, _root.ScreenRect);
     }
 }
