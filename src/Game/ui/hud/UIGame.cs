@@ -244,6 +244,7 @@ public sealed class UIGame : MatchComponent, IMatchHud
         var seen = !unattended;
         UIEventSystem.ProcessFrame();
         if (seen) commons.notifies?.Tick(dt);
+        if (seen) commons.notifies?.KeepRightOf(commons.presentCondition?.ui?.panel is { ActiveInHierarchy: true } stats ? stats.ScreenRect.X + stats.ScreenRect.Width : null);
         if (seen) commons.scoreText?.Tick(dt);
         screenTransition.Tick(dt);
         highlight.Tick(dt);

@@ -28,6 +28,12 @@ public sealed class UINotifyings
     /// </summary>
     public const float SideWordRise = 66f;
 
+    /// <summary>The size of the wide banners (every one but the side's word and CLEAR THE BALL), canvas units.</summary>
+    private static readonly Vector2 WideBanner = new(600f, 96f);
+
+    /// <summary>Canvas units kept between the open stat panel and a banner beside it.</summary>
+    private const float PanelGap = 8f;
+
     private static readonly string[] CallOuts = ["Jumpball", "Offense", "Defense", "BuzzerBeater"];
 
     public static readonly string[] BannerNames =
@@ -58,7 +64,7 @@ public sealed class UINotifyings
         var small = name is "Offense" or "Defense" or "BallClear_Attack" or "BallClear_Defence";
         var side = name is "Offense" or "Defense";
         var banner = HudWidgets.Panel(root, name, new Vector2(0.5f, small ? 0.26f : 0.34f), side ? new Vector2(0f, -SideWordRise) : Vector2.Zero,
-            small ? new Vector2(360f, 62f) : new Vector2(600f, 96f), HudSprites.Banner);
+            small ? new Vector2(360f, 62f) : WideBanner, HudSprites.Banner);
         banner.BorderScale = 0.9f;
         var label = HudWidgets.Label(banner, "Text", "", small ? 30f : 42f);
         label.Wrap = name == MESSAGE_BOX;
@@ -68,6 +74,28 @@ public sealed class UINotifyings
         entrance.Append(0.22f, 0.55f, 1f, v => banner.Scale = v, Ease.OutBack).Join(0.16f, 0f, 1f, v => banner.Alpha = v);
         entrances[name] = entrance;
         Relabel(name, label);
+    }
+
+    /// <summary>
+    /// Keeps the banners clear of the stat panel open at the upper left (its right edge in pixels; none when it is
+    /// shut): they stand right of it as far as the screen lets the wide ones stay whole, and centred once it shuts.
+    /// On a 4:3 screen the panel would otherwise cover the start of "CHANGE OF POSSESSION", which comes up with it.
+    /// </summary>
+    public void KeepRightOf(float? panelRight)
+    {
+        var screen = root.Parent?.ScreenRect ?? root.ScreenRect;
+        var scale = root.PixelScale;
+        var shift = 0f;
+        if (panelRight is { } right && scale > 0f)
+        {
+            var half = WideBanner.X * 0.5f * scale;
+            var gap = PanelGap * scale;
+            var centre = screen.X + screen.Width * 0.5f;
+            var room = Math.Max(0f, screen.Width * 0.5f - half - gap);
+            shift = Math.Clamp(right + gap + half - centre, 0f, room) / scale;
+        }
+
+        if (root.AnchoredPosition.X != shift) root.AnchoredPosition = new Vector2(shift, 0f);
     }
 
     /// <summary>Stops following language changes: the language outlives the match screen, which must not stay reachable from it.</summary>

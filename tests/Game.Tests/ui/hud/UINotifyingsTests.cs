@@ -38,6 +38,32 @@ public sealed class UINotifyingsTests : IDisposable
         Assert.True(apart, $"{side} at {a} lies over {other} at {b}");
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    [InlineData(640, 480)]
+    public void A_banner_stands_clear_of_the_open_stat_panel_and_whole_on_the_screen(int width, int height)
+    {
+        // The stat panel opens at the upper left as the teams line up, with CHANGE OF POSSESSION.
+        var scale = height / 720f;
+        var panelRight = (24f + 340f) * scale;
+        banners.Show("AttackReady", 3f);
+        Run(0.5f);
+        ui.Canvas.Build(width, height);
+        banners.KeepRightOf(panelRight);
+        ui.Canvas.Build(width, height);
+        var banner = banners.GetChild("AttackReady")!.ScreenRect;
+        // The banner's rounded end may touch the panel's edge; its words start well inside it.
+        Assert.True(banner.X >= panelRight - 16f * scale, $"the banner at {banner} starts under the panel ending at {panelRight}");
+        Assert.True(banner.X + banner.Width <= width + 0.5f, $"the banner at {banner} runs off a screen {width} wide");
+
+        // Shut, the banners are centred again.
+        banners.KeepRightOf(null);
+        ui.Canvas.Build(width, height);
+        banner = banners.GetChild("AttackReady")!.ScreenRect;
+        Assert.Equal(width / 2f, banner.X + banner.Width / 2f, 1f);
+    }
+
     [Fact]
     public void Offense_waits_half_a_second_and_a_banner_hiding_the_others_cancels_it()
     {
