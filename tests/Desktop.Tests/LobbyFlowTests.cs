@@ -34,9 +34,9 @@ public sealed class LobbyFlowTests
     [Fact]
     public void The_options_button_layout_entry_opens_the_editor_in_its_own_scene()
     {
-        // Title: down to Options, choose; Options: down past the five rows above the button layout, choose.
+        // Title: down to Options, choose; Options: down the six rows above the button layout, choose.
         string[] presses = ["DownArrow:60-62", "Enter:90-92", "DownArrow:120-122", "DownArrow:135-137", "DownArrow:150-152",
-            "DownArrow:165-167", "DownArrow:180-182", "Enter:230-232"];
+            "DownArrow:165-167", "DownArrow:180-182", "DownArrow:195-197", "Enter:230-232"];
         var (exitCode, log) = WindowProgram.Run(Path.Combine(AppContext.BaseDirectory, "Desktop.dll"), null,
             ["--verbose", "--headless", "--frames", "300", .. presses.SelectMany(p => new[] { "--press", p })], RunTimeout);
 
