@@ -13,7 +13,13 @@ public sealed class LoadBot(uint uid, string roomKey)
 
     /// <summary>The seat ticket its raw login carries, made with the key the server was given.</summary>
     public string ticket = "";
+
+    /// <summary>The bot's own ENet host, as a device has one, and its one peer, the server.</summary>
+    public IntPtr host;
     public IntPtr peer;
+
+    /// <summary>When the bot next services its host, on the bots' clock.</summary>
+    public double nextService;
     public int step;
     public uint peerID;
     public uint charID;

@@ -7,14 +7,24 @@ using QV;
 namespace GameServer;
 
 /// <summary>
-/// The load mode: one ENet client host with a peer per bot, so many matches of bots play against a server started
-/// apart. Reports bots that never logged in, lost their connection, or never got to play.
+/// The load mode: many matches of bots play against a server started apart. Each bot is a device as the network
+/// client is one: an ENet host of its own with one peer, serviced every half frame at 60 frames a second, so what it
+/// sends the server comes as a device's would. Reports bots that never logged in, lost their connection, or never
+/// got to play.
 /// </summary>
 public static class LoadClients
 {
     private const float RunRadius = 4f;
     private const float RunSpeed = 4.5f;
     private const int FrameHeader = 4;
+
+    /// <summary>
+    /// A device services its host twice a frame at 60 frames a second, in the frame's update and at its end, each time
+    /// draining what came with no wait (<see cref="ENetConnection"/>); what its frame sends leaves at its next service.
+    /// So it acknowledges at most once a service all that came since the last, and its messages of one service go out
+    /// together. A bot does the same, each at its own point of the half frame, as devices run out of step.
+    /// </summary>
+    public const double ServiceInterval = 1.0 / 120.0;
 
     /// <summary>One thread sends every bot's frames, so one buffer serves them all.</summary>
     private static readonly FrameBuffer sendBuffer = new();
@@ -32,54 +42,51 @@ public static class LoadClients
         if (!ENetWrapper.TryLoad()) return 1;
         ENetWrapper.enet_initialize();
         var count = settings.loadMatches * settings.loadClientsPerMatch;
-        var host = ENetWrapper.enet_host_create(IntPtr.Zero, (UIntPtr)count, 1, 0, 0);
-        if (host == IntPtr.Zero) return 1;
-        if (settings.useRangeCoder) ENetWrapper.enet_host_compress_with_range_coder(host, 0);
-        // A bot host takes what a hundred and fifty devices are sent: it needs the server's buffers too.
-        ENetSocketBuffers.Enlarge(host, settings.socketBufferBytes);
-
         var bots = new List<LoadBot>();
-        var byPeer = new Dictionary<IntPtr, LoadBot>();
+        var clock = Stopwatch.StartNew();
         for (var m = settings.loadFirstMatch; m < settings.loadFirstMatch + settings.loadMatches; m++)
         {
             for (var c = 0; c < settings.loadClientsPerMatch; c++)
             {
                 var bot = new LoadBot((uint)(1000 + m * 100 + c), $"load{m}");
                 bot.ticket = tickets.Issue(bot.uid, bot.roomKey, settings.loadClientsPerMatch, DateTimeOffset.UtcNow.AddSeconds(settings.loadSeconds + 3600));
-                bot.peer = Connect(host, settings.host, settings.port);
-                if (bot.peer == IntPtr.Zero) return 1;
                 bots.Add(bot);
-                byPeer[bot.peer] = bot;
+                bot.host = ENetWrapper.enet_host_create(IntPtr.Zero, (UIntPtr)1, 1, 0, 0);
+                if (bot.host == IntPtr.Zero) return Stop(bots, IntPtr.Zero, 1);
+                if (settings.useRangeCoder) ENetWrapper.enet_host_compress_with_range_coder(bot.host, 0);
+                bot.peer = Connect(bot.host, settings.host, settings.port);
+                if (bot.peer == IntPtr.Zero) return Stop(bots, IntPtr.Zero, 1);
+                bot.nextService = clock.Elapsed.TotalSeconds + bot.uid * 0.618034 % 1.0 * ServiceInterval;
             }
         }
 
         var ev = Marshal.AllocHGlobal(ENetEvent.NativeSize);
-        var clock = Stopwatch.StartNew();
         var everyonePlayingAt = -1.0;
         while (clock.Elapsed.TotalSeconds < settings.loadSeconds + (everyonePlayingAt < 0 ? 30 : everyonePlayingAt))
         {
-            var result = ENetWrapper.enet_host_service(host, ev, 1);
-            while (result > 0)
-            {
-                var e = ENetEvent.Read(ev);
-                if (byPeer.TryGetValue(e.peer, out var bot)) OnEvent(bot, e, settings.handShake, clock.Elapsed.TotalSeconds);
-                if (e.type == ENetEventType.ENET_EVENT_TYPE_RECEIVE) ENetWrapper.enet_packet_destroy(e.packet);
-                result = ENetWrapper.enet_host_check_events(host, ev);
-            }
-
-            var now = clock.Elapsed.TotalSeconds;
-            if (everyonePlayingAt < 0 && bots.TrueForAll(b => b.playing))
-            {
-                everyonePlayingAt = now;
-                Log.Info($"[LoadClients] all {count} bots playing after {now:F1} s; holding for {settings.loadSeconds} s");
-            }
-
+            var next = double.MaxValue;
             foreach (var bot in bots)
             {
-                if (bot.playing && !bot.lost) Play(bot, now);
+                var now = clock.Elapsed.TotalSeconds;
+                if (now >= bot.nextService)
+                {
+                    Service(bot, ev, settings.handShake, now);
+                    if (bot.playing && !bot.lost) Play(bot, now);
+                    // A bot held up by a busy machine services at once and then keeps its step, as a late frame does.
+                    bot.nextService = Math.Max(bot.nextService + ServiceInterval, now);
+                }
+
+                next = Math.Min(next, bot.nextService);
             }
 
-            ENetWrapper.enet_host_flush(host);
+            var at = clock.Elapsed.TotalSeconds;
+            if (everyonePlayingAt < 0 && bots.TrueForAll(b => b.playing))
+            {
+                everyonePlayingAt = at;
+                Log.Info($"[LoadClients] all {count} bots playing after {at:F1} s; holding for {settings.loadSeconds} s");
+            }
+
+            if (next > at) Thread.Sleep(Math.Max(1, (int)((next - at) * 1000)));
         }
 
         var lost = bots.Count(b => b.lost);
@@ -92,10 +99,33 @@ public static class LoadClients
                           RoundTrips(bots));
         if (lost > 0 || neverPlayed > 0)
             Console.WriteLine($"[LoadClients] FAILED: {neverPlayed} of {count} clients never played and {lost} were lost");
-        foreach (var bot in bots) ENetWrapper.enet_peer_disconnect_now(bot.peer, 0);
-        ENetWrapper.enet_host_destroy(host);
-        Marshal.FreeHGlobal(ev);
-        return lost == 0 && neverPlayed == 0 ? 0 : 3;
+        return Stop(bots, ev, lost == 0 && neverPlayed == 0 ? 0 : 3);
+    }
+
+    /// <summary>One service of a bot's host, as a device's: no wait, then every event already queued.</summary>
+    private static void Service(LoadBot bot, IntPtr ev, string handShake, double now)
+    {
+        var result = ENetWrapper.enet_host_service(bot.host, ev, 0);
+        while (result > 0)
+        {
+            var e = ENetEvent.Read(ev);
+            if (e.peer == bot.peer) OnEvent(bot, e, handShake, now);
+            if (e.type == ENetEventType.ENET_EVENT_TYPE_RECEIVE) ENetWrapper.enet_packet_destroy(e.packet);
+            result = ENetWrapper.enet_host_check_events(bot.host, ev);
+        }
+    }
+
+    /// <summary>Drops every bot's connection and host, frees the event record and gives back the exit code.</summary>
+    private static int Stop(List<LoadBot> bots, IntPtr ev, int exitCode)
+    {
+        foreach (var bot in bots)
+        {
+            if (bot.peer != IntPtr.Zero) ENetWrapper.enet_peer_disconnect_now(bot.peer, 0);
+            if (bot.host != IntPtr.Zero) ENetWrapper.enet_host_destroy(bot.host);
+        }
+
+        if (ev != IntPtr.Zero) Marshal.FreeHGlobal(ev);
+        return exitCode;
     }
 
     /// <summary>
