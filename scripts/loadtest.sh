@@ -7,7 +7,8 @@
 # of one core.
 # Prints the bots' verdict and the server's CPU time and peak memory; exits non-zero when any bot never played or
 # lost its connection. The run stops by itself: the bots end after SECONDS, and are killed after SECONDS + 120.
-# One bot process drives at most BOT_MATCHES matches (default 25), so the bots never become the bottleneck.
+# One bot process drives at most BOT_MATCHES matches (default 25), so the bots never become the bottleneck; each bot
+# has an ENet host of its own, serviced every half frame as a device services its host.
 # Usage: scripts/loadtest.sh [20x6x60] [port]
 set -euo pipefail
 cd "$(dirname "$0")/.."
