@@ -5,10 +5,11 @@ namespace Engine.Animation;
 /// <summary>
 /// A baked clip: for each animated bone its rotation (and, for the bones that move, such as the pelvis,
 /// its position) at evenly spaced frames from 0 to <see cref="Length"/>, an optional root-motion path,
-/// and the marks. Each bone's rotations are a track of their own, so a track baked alike for another
-/// clip (the same turn of a body shape's arm in another build's clip) can be held once. Sampling reads two frames and interpolates, which costs far less than evaluating
+/// and the marks. Sampling reads two frames and interpolates, which costs far less than evaluating
 /// curves. Bones the clip does not animate keep the bind pose of the skeleton the pose belongs to, so one
-/// clip poses every body shape of the same hierarchy.
+/// clip poses every body shape of the same hierarchy. Each bone's rotations are a track of their own, so
+/// a track baked alike in another clip (one bone's turn in the same motion baked for another build) is
+/// held once when both are baked through one <see cref="ClipFrameStore"/>.
 /// </summary>
 public sealed class AnimationClip
 {
