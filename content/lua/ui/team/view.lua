@@ -91,6 +91,12 @@ function Team:AwakeCS()
   self.detailSkills = W.at(W.value(detail, 'Skills', '', 15, 'topleft', W.text), 20, 420, 304, 66)
   self.detailSkills.wrap = true
 
+  -- The keys walking the slots and the cards show each character they reach.
+  self.focus.onFocus = function(element)
+    local id = self:CharacterOf(element)
+    if id then self:ShowCharacter(id) end
+  end
+
   Screen.backButton(self)
   local play = W.button(root, 'Play', 'Lobby_Play', function() self:Play() end, self.focus, 'lobby_button_accent', 30)
   W.at(play, 1040, 603, 200, 62)
@@ -138,6 +144,17 @@ end
 function Team:SideOf(id)
   for _, h in ipairs(State.home) do if h == id then return 1 end end
   for _, a in ipairs(State.away) do if a == id then return 2 end end
+  return nil
+end
+
+-- The character on a roster card or in a line-up's slot, or nil for another control.
+function Team:CharacterOf(element)
+  for _, entry in ipairs(self.cards) do
+    if entry.button == element then return entry.id end
+  end
+  for _, slot in ipairs(self.slots) do
+    if slot.button == element then return (slot.side == 1 and State.home or State.away)[slot.index] end
+  end
   return nil
 end
 

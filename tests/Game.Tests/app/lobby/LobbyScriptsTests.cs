@@ -191,6 +191,29 @@ public sealed class LobbyScriptsTests : IDisposable
     }
 
     [Fact]
+    public void The_keys_on_a_card_or_a_slot_show_that_character()
+    {
+        Assert.True(lua.DoString("""
+            local State = require 'lobby.state'
+            State.mode = 'SINGLE_3ON3'; State.home = { 101, 102, 103 }; State.away = { 104, 105, 106 }
+            ViewManager.Open('team')
+            """));
+        Frames(3);
+        Assert.True(lua.DoString("""
+            local State = require 'lobby.state'
+            local team = ViewManager.screens.team.target.Table
+            local card = team.cards[#team.cards]
+            for _, entry in ipairs(team.cards) do
+              if entry.id and entry.id ~= 101 then card = entry end
+            end
+            team.focus:Focus(card.button)
+            assert(team.detailName.text == State.character(card.id).name, 'card: ' .. tostring(team.detailName.text))
+            team.focus:Focus(team.slots[5].button)
+            assert(team.detailName.text == State.character(105).name, 'away slot 2: ' .. tostring(team.detailName.text))
+            """), string.Join("\n", ui.Errors));
+    }
+
+    [Fact]
     public void Every_text_the_scripts_name_is_in_the_table_in_both_languages()
     {
         var keys = Directory.EnumerateFiles(LuaFolder, "*.lua", SearchOption.AllDirectories)
