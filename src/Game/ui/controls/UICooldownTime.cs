@@ -68,16 +68,21 @@ public sealed class UICooldownTime
 
     public const float Spacing = 8f;
 
-    /// <summary>Each frame: the icons' fill and alerts, and the shown ones side by side in sibling order.</summary>
+    /// <summary>
+    /// Each frame: the icons' fill and alerts, and the shown ones side by side in sibling order, each as wide as its
+    /// icon or the name under it, whichever is wider ("Double Steal" and "Lightning Steal" side by side ran into each
+    /// other at the icons' own pitch).
+    /// </summary>
     public void Tick(float dt)
     {
         foreach (var elements in characterElementaryDictionary.Values) elements.Tick(dt);
-        var x = UICooldownTimeElement.IconSize * 0.5f;
+        var left = 0f;
         foreach (var child in content.Children)
         {
             if (!child.Active || child.Alpha <= 0f) continue;
-            child.AnchoredPosition = new Vector2(x, 0f);
-            x += UICooldownTimeElement.IconSize + Spacing;
+            var width = MathF.Max(UICooldownTimeElement.IconSize, child.Find("Name") is UIText name ? name.PreferredSize.X : 0f);
+            child.AnchoredPosition = new Vector2(left + width * 0.5f, 0f);
+            left += width + Spacing;
         }
     }
 }

@@ -37,6 +37,32 @@ public sealed class HudLayoutTests : IDisposable
         Assert.True(Bottom(icon.label.ScreenRect) <= ui.Canvas.Root.ScreenRect.Height, $"name at {icon.label.ScreenRect}");
     }
 
+    [Fact]
+    public void Two_cooling_skills_side_by_side_keep_their_names_apart()
+    {
+        var strip = new UICooldownTime(ui.Canvas.Root);
+        strip.content.Parent!.SetActive(true);
+        var icons = new List<UICooldownTimeElement>();
+        foreach (var name in new[] { "Double Steal", "Lightning Steal", "Drive-in" })
+        {
+            var icon = new UICooldownTimeElement(strip.content);
+            icon.root.SetActive(true);
+            icon.label.Text = name;
+            icons.Add(icon);
+        }
+
+        // The names are measured at a layout; the next frame spaces the icons by them.
+        ui.Layout();
+        strip.Tick(1f / 60f);
+        ui.Layout();
+        for (var i = 1; i < icons.Count; i++)
+        {
+            var (a, b) = (icons[i - 1].label, icons[i].label);
+            var gap = b.ScreenRect.X + b.ScreenRect.Width * 0.5f - (a.ScreenRect.X + a.ScreenRect.Width * 0.5f);
+            Assert.True(gap >= (a.PreferredSize.X + b.PreferredSize.X) * 0.5f, $"'{a.Text}' and '{b.Text}' run into each other ({gap} apart)");
+        }
+    }
+
     [Theory]
     [InlineData("Drive-in", 13f)]
     [InlineData("切入", 13f * HudWidgets.WideCaptionScale)]
