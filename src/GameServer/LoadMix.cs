@@ -17,6 +17,11 @@ namespace GameServer;
 /// shots travel in its states, which the server turns into the ball server's requests; the bots' states are
 /// pick-ups and jump shots for that reason. Chat lines and emoticons (one to four a match) and the rare defence
 /// message (none to two a match) are left out.
+/// Those devices' men were steered every frame while the computer played for their users, as a hand on the stick
+/// can turn a man every frame. Since the autoplayed user thinks ten times a second, as the computer's players do,
+/// the same two rooms send 5.1 moves a second (3.7 to 6.8; busiest second 18 to 20), 0.38 states, 0.52 collisions,
+/// 1.42 mark checks and a ping and a heartbeat echo a second: 9.8 messages in all against the 22.5 here. The bots
+/// keep the busier mix, the heavier of what a device may send.
 /// </summary>
 public static class LoadMix
 {
