@@ -42,6 +42,17 @@ public sealed class LobbyScriptsTests : IDisposable
 
     private static string LuaFolder => Path.Combine(ContentFolderTexts.ContentRoot!, "lua");
 
+    /// <summary>The team screen of a 3on3 with line-ups 101-103 against 104-106, three frames in.</summary>
+    private void OpenTeamScreenOf3On3()
+    {
+        Assert.True(lua.DoString("""
+            local State = require 'lobby.state'
+            State.mode = 'SINGLE_3ON3'; State.home = { 101, 102, 103 }; State.away = { 104, 105, 106 }
+            ViewManager.Open('team')
+            """));
+        Frames(3);
+    }
+
     private void Frames(int n)
     {
         for (var i = 0; i < n; i++)
@@ -171,12 +182,7 @@ public sealed class LobbyScriptsTests : IDisposable
     [Fact]
     public void A_pick_takes_the_lit_slot_alone_and_one_from_the_same_line_up_changes_places()
     {
-        Assert.True(lua.DoString("""
-            local State = require 'lobby.state'
-            State.mode = 'SINGLE_3ON3'; State.home = { 101, 102, 103 }; State.away = { 104, 105, 106 }
-            ViewManager.Open('team')
-            """));
-        Frames(3);
+        OpenTeamScreenOf3On3();
         Assert.True(lua.DoString("""
             local State = require 'lobby.state'
             local team = ViewManager.screens.team.target.Table
@@ -193,12 +199,7 @@ public sealed class LobbyScriptsTests : IDisposable
     [Fact]
     public void The_keys_on_a_card_or_a_slot_show_that_character()
     {
-        Assert.True(lua.DoString("""
-            local State = require 'lobby.state'
-            State.mode = 'SINGLE_3ON3'; State.home = { 101, 102, 103 }; State.away = { 104, 105, 106 }
-            ViewManager.Open('team')
-            """));
-        Frames(3);
+        OpenTeamScreenOf3On3();
         Assert.True(lua.DoString("""
             local State = require 'lobby.state'
             local team = ViewManager.screens.team.target.Table
