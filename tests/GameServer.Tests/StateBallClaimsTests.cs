@@ -12,7 +12,8 @@ public class StateBallClaimsTests
     public void A_pick_up_takes_the_loose_ball_and_a_jump_shot_leaves_the_hands_at_its_release_as_a_made_shot()
     {
         using var net = new LoopbackFixture(players: 2, duration: 60f);
-        net.server.refereeFactory = s => new FastReferee(new HostReferee(s.matchDuration, MatchServer.RefereeModeFor(s.playersPerMatch)), 4f);
+        HostReferee? referee = null;
+        net.server.refereeFactory = s => new FastReferee(referee = new HostReferee(s.matchDuration, MatchServer.RefereeModeFor(s.playersPerMatch)), 4f);
         var a = net.LoggedInClient("a", 41);
         var b = net.LoggedInClient("b", 42);
         a.Subscribe(Message.Channel.ALL_GAME_CLIENTS);
@@ -27,6 +28,7 @@ public class StateBallClaimsTests
 
         bool Ball(Func<BallState, bool> test) => seen.Exists(p => p.message is BallState s && test(s));
         float Now() => seen.Select(p => p.message).OfType<GameState>().Last().time;
+        float Room() => referee!.Scope.clock.local;
         Assert.True(net.PumpUntil(() => { Drain(); return seen.Exists(p => p.message is CharacterInfos); }), "no roster");
         a.Send(0, new LoadingComplete { peerID = 1, progress = 100 });
         b.Send(0, new LoadingComplete { peerID = 2, progress = 100 });
@@ -39,16 +41,26 @@ public class StateBallClaimsTests
         Assert.True(net.PumpUntil(() => { Drain(); return Ball(s => s is { behaviour: BallBehaviour.ID.OWNED, charID: 1, charBehaviour: CharacterBehaviour.ID.Pickup }); }), "the pick-up did not take the ball");
 
         // The device's clock is its own: this one runs 2 s ahead of the room's. Its shot leaves the hands half a
-        // second after the state, on the room's clock.
+        // second after the state, on the room's clock: the room takes the device's lead as the state arrives, so the
+        // release it reads is late by however long the state took, which the room's clock (driven by the server's
+        // real time) counts between the send and the sight of the shot.
         var sent = Now();
         var release = sent + 0.5f;
+        var roomAtSend = Room();
         a.Send(Message.Channel.CHARACTER_CLIENT(1), new CharacterState
         {
             behaviour = CharacterBehaviour.ID.Shoot, time = sent + 2f, position = at, ballPos = new Vec3(0f, 2.2f, 6f), balltime = release + 2f, shootpercent = 100f,
         });
         BallState? shot = null;
-        Assert.True(net.PumpUntil(() => { Drain(); shot = seen.Select(p => p.message).OfType<BallState>().LastOrDefault(s => s is { behaviour: BallBehaviour.ID.SHOOT, charID: 1, goalIn: true }); return shot != null; }), "no made shot");
-        Assert.InRange(shot!.time, release, release + 0.5f);
+        var roomAtSight = 0f;
+        Assert.True(net.PumpUntil(() =>
+        {
+            Drain();
+            roomAtSight = Room();
+            shot = seen.Select(p => p.message).OfType<BallState>().LastOrDefault(s => s is { behaviour: BallBehaviour.ID.SHOOT, charID: 1, goalIn: true });
+            return shot != null;
+        }), "no made shot");
+        Assert.InRange(shot!.time, release + (roomAtSend - sent) - 1e-3f, release + (roomAtSight - sent) + 1e-3f);
     }
 
     [Fact]
