@@ -17,6 +17,10 @@ public sealed class SkillIndicatorManagerTests : EffectFixture
 
     public SkillIndicatorManagerTests()
     {
+        // The label's words are read from this test's tables in the language of its fresh preferences, never from
+        // texts a test before loaded from another source or in another language.
+        Localization.Reset();
+        LocalizeManager.Reset();
         GameTime.local = 20f;
         ball = BallFactory.Create(new Vector3(0f, 2.5f, 8f));
         scope.Provide<IMatchBall>(ball);
@@ -27,7 +31,8 @@ public sealed class SkillIndicatorManagerTests : EffectFixture
     public override void Dispose()
     {
         SkillIndicatorTable.Unload();
-        Localization.Language = 0;
+        Localization.Reset();
+        LocalizeManager.Reset();
         base.Dispose();
     }
 

@@ -4,8 +4,11 @@ using QV;
 namespace Game.Tests.ui.panels;
 
 /// <summary>The star goals judged against fixed facts of a match: the user's record, both scores, his rank and the phase.</summary>
-public sealed class UIStoryQuestTests
+public sealed class UIStoryQuestTests : IDisposable
 {
+    // The goals' names and descriptions are the shipped texts in English: the fixture loads them afresh for this
+    // test, whatever texts, language or table source the tests before it left in the process.
+    private readonly UiGameFixture ui = new();
     private readonly UIStoryQuest board = new(new UIElement("root"));
     private StoryFacts facts;
 
@@ -13,6 +16,8 @@ public sealed class UIStoryQuestTests
     {
         board.facts = () => facts;
     }
+
+    public void Dispose() => ui.Dispose();
 
     private static StoryFacts Facts(uint rebounds = 0, int own = 0, int other = 0, int rank = 0, bool result = false) =>
         new(new VUVuvov2Odev.PlayerResult { rebound = rebounds, score = 0, dunk = 0, points = 0 }, own, other, rank, result);
