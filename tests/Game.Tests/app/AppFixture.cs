@@ -129,6 +129,10 @@ public sealed class AppFixture : IDisposable
     {
         Log.MessageLogged -= OnMessage;
         QV.TableAssets.Source = tableText;
+        // The application read its texts from this package (none, in most tests): they go with it, so the next
+        // test loads its own rather than finding the keys alone.
+        Tessel.LocalizationTool.Localization.Reset();
+        Tessel.LocalizationTool.LocalizeManager.Reset();
         QV.Bridge.RemoveLogErrorEvent();
         EngineLoop.Reset();
         PlayerPrefs.Unload();
