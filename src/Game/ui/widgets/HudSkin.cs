@@ -90,7 +90,12 @@ public sealed class HudSkin
     public void ReleaseFontsIfReplaced()
     {
         if (Font == null || Current?.Font == Font) return;
-        foreach (var face in Font.Fonts) Backend.ReleaseFont(face);
+        ReleaseFonts();
+    }
+
+    private void ReleaseFonts()
+    {
+        foreach (var face in Font?.Fonts ?? []) Backend.ReleaseFont(face);
     }
 
     /// <summary>Releases the current skin's textures (atlas, fonts, the lobby's pictures) and leaves no skin current.</summary>
@@ -100,7 +105,7 @@ public sealed class HudSkin
         {
             skin.atlas.Release();
             skin.lobby?.Release();
-            foreach (var face in skin.Font?.Fonts ?? []) skin.Backend.ReleaseFont(face);
+            skin.ReleaseFonts();
         }
 
         Current = null;
