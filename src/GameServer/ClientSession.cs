@@ -29,7 +29,15 @@ public sealed class ClientSession(IntPtr peer, double connectedAt, MessageRateLi
     public double lastHeard;
     public int droppedFrames;
 
-    public uint peerID => seat?.peerID ?? 0;
+    /// <summary>A spectator's peer number in his room (a player's is his seat's).</summary>
+    public uint watcherPeerID;
+
+    /// <summary>A spectator has loaded and asked to be let in; once he is, he was told the match has started.</summary>
+    public bool watchReady;
+    public bool watchStarted;
+    public bool toldLoadingWhilePlaying;
+
+    public uint peerID => seat?.peerID ?? watcherPeerID;
 
     public uint charID => seat?.charID ?? 0;
 

@@ -171,6 +171,14 @@ public sealed class HostReferee : IMatchReferee, IDisposable
         room.SendResults();
     }
 
+    /// <summary>The match state and the ball as they stand, for a device that comes in while they do not change.</summary>
+    public IEnumerable<(uint channel, IProtocolMessage message)> Recap()
+    {
+        if (controller.hostSequence == null) yield break;
+        yield return (Message.Channel.ALL_GAME_CLIENTS, host.state);
+        if (ballServer.state is { } ball) yield return (Message.Channel.BALL_CLIENT, ball);
+    }
+
     public void Dispose() => world.Dispose();
 
     private static CharacterInfos RosterOf(MatchRoom room)

@@ -24,6 +24,9 @@ public interface IMatchReferee
 
     void Tick(MatchRoom room, float deltaTime);
 
+    /// <summary>Where the match stands now, as the messages a device joining it needs (the match and the ball), by channel.</summary>
+    IEnumerable<(uint channel, IProtocolMessage message)> Recap() => [];
+
     bool IsOver { get; }
 
     /// <summary>The score by team, home first.</summary>

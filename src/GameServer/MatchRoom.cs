@@ -36,7 +36,7 @@ public sealed class MatchRoom
     public double emptySince = -1;
 
     /// <summary>Spectators logged in to the room; they keep it from being removed as empty.</summary>
-    public int watchers;
+    public readonly RoomWatchers watchers;
 
     public MatchRoom(MatchServer server, string roomKey, int capacity, float duration, IMatchReferee referee)
     {
@@ -46,6 +46,7 @@ public sealed class MatchRoom
         this.duration = duration;
         this.referee = referee;
         scoreSheet = new RoomScoreSheet(seats);
+        watchers = new RoomWatchers(this, server);
     }
 
     public bool Full => seats.Count >= capacity;
@@ -118,6 +119,7 @@ public sealed class MatchRoom
                 if (s.session != null) SendRoster(s);
             }
 
+            watchers.OnRoomSetUp();
             return;
         }
 
@@ -151,6 +153,7 @@ public sealed class MatchRoom
         }
 
         referee.Begin(this);
+        watchers.OnPlayBegins();
     }
 
     /// <summary>
@@ -195,6 +198,7 @@ public sealed class MatchRoom
             if (seat.session != null && seat.session.subscriptions.Contains(channel)) server.SendShared(seat.session, shared);
         }
 
+        watchers.Deliver(channel, shared);
         server.Release(shared);
     }
 
@@ -215,16 +219,19 @@ public sealed class MatchRoom
             server.SendShared(seat.session, shared);
         }
 
+        watchers.Deliver(channel, shared);
         server.Release(shared);
     }
 
-    /// <summary>Social messages go to every other device of the match, whatever they subscribed.</summary>
+    /// <summary>Social messages go to every other device of the match, whatever they subscribed, the spectators' too.</summary>
     public void RelayToOthers(MatchSeat from, FrameBuffer frame)
     {
         foreach (var seat in seats)
         {
             if (seat != from && seat.session != null) server.SendFrame(seat.session, frame);
         }
+
+        watchers.SendToAll(frame);
     }
 
     /// <summary>A team line goes to the other devices of the sender's team only.</summary>
@@ -251,6 +258,7 @@ public sealed class MatchRoom
     {
         var results = scoreSheet.Results();
         foreach (var seat in seats) SendTo(seat, seat.peerID, results);
+        watchers.SendToEach(results);
         Log.Info($"[MatchRoom] room {RawLogin.Mask(roomKey)} over: {string.Join(" - ", referee.Scores)}");
         server.ReportResult(this, results);
     }
@@ -260,7 +268,7 @@ public sealed class MatchRoom
         foreach (var seat in seats) SendTo(seat, seat.peerID, message);
     }
 
-    private LoadingStates LoadingTable()
+    internal LoadingStates LoadingTable()
     {
         var table = new LoadingStates();
         foreach (var seat in seats)
@@ -272,12 +280,14 @@ public sealed class MatchRoom
     }
 
     /// <summary>Each device sees its own player as the original and the others as remote.</summary>
-    private void SendRoster(MatchSeat to)
+    private void SendRoster(MatchSeat to) => SendTo(to, to.peerID, Roster(to));
+
+    /// <summary>The roster as the device of the seat sees it; a spectator's (no seat) has every player remote.</summary>
+    internal CharacterInfos Roster(MatchSeat? to)
     {
         var roster = new CharacterInfos { gameMode = GameModeFor(capacity), gameSubMode = GameSubMode.NORMAL, matchduration = duration };
         foreach (var seat in seats) roster.charInfos.Add(seat.Info(seat == to ? CharacterType.USER_ORIGINAL : CharacterType.USER_REMOTE));
-
-        SendTo(to, to.peerID, roster);
+        return roster;
     }
 
     public static GameMode GameModeFor(int players) => players switch

@@ -86,6 +86,8 @@ public sealed class MatchServer : IDisposable
 
     public int SessionCount => sessions.Count;
 
+    public int RoomCount => rooms.Count;
+
     /// <summary>The network library's own bounds on a packet it gathers and on a peer's waiting data.</summary>
     public (long packet, long waiting) LibraryLimits => host.LibraryLimits;
 
@@ -184,7 +186,7 @@ public sealed class MatchServer : IDisposable
     private void OnDisconnect(IntPtr peer)
     {
         if (!sessions.Remove(peer, out var session)) return;
-        if (session.Watching && session.stage != SessionStage.AwaitingRawLogin) session.room!.watchers--;
+        if (session.Watching && session.stage != SessionStage.AwaitingRawLogin) session.room!.watchers.Remove(session);
         var peerID = session.peerID;
         ReleaseSeat(session);
         Log.Info($"[MatchServer] peer {peerID} left after {session.limit.peakPerSecond} messages in its busiest second, {session.limit.dropped} dropped for the rate; " +
@@ -304,8 +306,8 @@ public sealed class MatchServer : IDisposable
         session.login = login;
         session.room = room;
         session.stage = SessionStage.AwaitingLoginReq;
-        if (session.Watching) room.watchers++;
-        ReserveSeat(session, room, login);
+        if (session.Watching) AdmitWatcher(session, room, login);
+        else ReserveSeat(session, room, login);
         host.Send(session.peer, Encoding.ASCII.GetBytes(LoginSuccess), LoginSuccess.Length);
         Send(session, Message.Channel.PHYSICAL_SERVER, new SkyCallBack { skycallback = false });
     }
@@ -313,26 +315,42 @@ public sealed class MatchServer : IDisposable
     /// <summary>
     /// The room the login may enter: its ticket must be the lobby's, for this account and this room, and not expired
     /// (a rejoin presents the same ticket). The first valid ticket of a room opens it with the seats the ticket names.
+    /// A spectator comes with a ticket of no seats, which only watches a room already opened by its players (and not
+    /// by an account that plays in it); a player's ticket admits no spectator.
     /// </summary>
     private MatchRoom? RoomFor(RawLogin login, out string refusal)
     {
         var verdict = settings.tickets!.Check(login.networkKey, login.uid, login.roomKey, DateTimeOffset.UtcNow, out var ticket);
-        if (verdict == TicketVerdict.Valid && ticket.seats is < 1 or > MaxSeats) verdict = TicketVerdict.Unreadable;
+        if (verdict == TicketVerdict.Valid && ticket.seats is < 0 or > MaxSeats) verdict = TicketVerdict.Unreadable;
         if (verdict != TicketVerdict.Valid)
         {
             refusal = SeatTickets.Describe(verdict);
             return null;
         }
 
+        var watching = login.watchParam != null;
+        if (ticket.watches != watching)
+        {
+            refusal = watching ? "a player's ticket, which admits no spectator" : "a spectator's ticket, which seats nobody";
+            return null;
+        }
+
         refusal = "";
         if (!rooms.TryGetValue(login.roomKey, out var room))
         {
+            if (watching)
+            {
+                refusal = "no match is played in that room to watch";
+                return null;
+            }
+
             room = new MatchRoom(this, login.roomKey, ticket.seats, settings.matchDuration, refereeFactory(settings.ForRoom(ticket.seats)));
             rooms[login.roomKey] = room;
         }
 
         var seat = room.SeatOf(login.uid);
         if (room.phase == MatchPhase.Over) refusal = "the match is over";
+        else if (watching && seat != null) refusal = "the account plays in that room";
         else if (login.watchParam == null && seat != null && seat.IsAbandoned(Now, settings.reconnectionWindow)) refusal = "the seat's reconnection window is over";
         else if (login.watchParam == null && seat == null && room.Full) refusal = "room full";
         return refusal.Length == 0 ? room : null;
@@ -351,6 +369,21 @@ public sealed class MatchServer : IDisposable
         if (seat.session != null && seat.session != session) ReplaceSession(seat.session, login);
         seat.session = session;
         session.seat = seat;
+    }
+
+    /// <summary>
+    /// A spectator is let in beside the seats with a peer number of his own; the account's older spectator
+    /// connection to the room, when there is one, is closed: a ticket watches from one device at a time.
+    /// </summary>
+    private void AdmitWatcher(ClientSession session, MatchRoom room, RawLogin login)
+    {
+        if (room.watchers.Of(login.uid) is { } older)
+        {
+            room.watchers.Remove(older);
+            ReplaceSession(older, login);
+        }
+
+        room.watchers.Add(session);
     }
 
     private void Refuse(ClientSession session, string text)
@@ -404,9 +437,10 @@ public sealed class MatchServer : IDisposable
 
         session.stage = SessionStage.LoggedIn;
         var result = resumed ? LoginRes.ID.SUCCESS_GAME_RESUME : LoginRes.ID.SUCCESS;
-        Send(session, Message.Channel.PHYSICAL_SERVER, LoginAnswer(result, seat?.peerID ?? 0, seat?.charID ?? 0, room));
-        Log.Info($"[MatchServer] {login} logged in as peer {seat?.peerID ?? 0}, character {seat?.charID ?? 0}{(resumed ? " (rejoin)" : "")}");
+        Send(session, Message.Channel.PHYSICAL_SERVER, LoginAnswer(result, session.peerID, session.charID, room));
+        Log.Info($"[MatchServer] {login} logged in as peer {session.peerID}, character {session.charID}{(resumed ? " (rejoin)" : "")}");
         if (seat != null) room.OnSeatLoggedIn(seat);
+        else room.watchers.OnLoggedIn(session);
     }
 
     /// <summary>A room's match is over: its result goes to the lobby server, when one was named, signed with the ticket key.</summary>
@@ -505,19 +539,22 @@ public sealed class MatchServer : IDisposable
             return;
         }
 
+        if (kind == ClientChannel.OwnPeer)
+        {
+            if (packet.message is Ping ping) AnswerPing(session, ping);
+            return;
+        }
+
         var seat = session.seat;
         if (seat == null)
         {
-            Drop(session, $"{(PacketID)id} on {channel} from a spectator");
+            Drop(session, $"{(PacketID)id} on {channel} from a spectator, who changes nothing in the match");
             return;
         }
 
         var room = session.room!;
         switch (kind)
         {
-            case ClientChannel.OwnPeer:
-                if (packet.message is Ping ping) AnswerPing(session, ping);
-                return;
             case ClientChannel.GameServer:
                 if (StampSocial(seat, packet.message)) RelaySocial(session, room, seat, packet);
                 room.referee.OnMessage(room, seat, packet);
@@ -699,12 +736,24 @@ public sealed class MatchServer : IDisposable
             case C2SReady2Play when seat != null:
                 room.OnReady(seat);
                 break;
+            case LoadingComplete loading:
+                room.watchers.OnLoading(session, loading.progress);
+                break;
+            case C2SReady2Play:
+                room.watchers.OnReady(session);
+                break;
             case LogOut:
                 Log.Info($"[MatchServer] peer {session.peerID} logged out");
                 host.DisconnectLater(session.peer);
                 break;
             default:
-                room.referee.OnMessage(room, seat ?? new MatchSeat(), packet);
+                if (seat == null)
+                {
+                    Drop(session, $"{(PacketID)packet.messageID} from a spectator, who changes nothing in the match");
+                    break;
+                }
+
+                room.referee.OnMessage(room, seat, packet);
                 break;
         }
     }
@@ -720,13 +769,13 @@ public sealed class MatchServer : IDisposable
         {
             AbandonSeats(room, now);
             // Nobody comes back to a match that is over: once its last device has gone, so has the room.
-            if (room.phase == MatchPhase.Over && !room.AnyoneOnline && room.watchers == 0)
+            if (room.phase == MatchPhase.Over && !room.AnyoneOnline && room.watchers.Count == 0)
             {
                 overRooms.Add(key);
                 continue;
             }
 
-            if (room.AnyoneHeld(now, settings.reconnectionWindow) || room.watchers > 0)
+            if (room.AnyoneHeld(now, settings.reconnectionWindow) || room.watchers.Count > 0)
             {
                 room.emptySince = -1;
                 continue;
@@ -790,13 +839,14 @@ public sealed class MatchServer : IDisposable
 
     /// <summary>
     /// A device may follow any character's client channel and the match's shared channels, but only its own
-    /// peer channel and only its own character's server channel.
+    /// peer channel and only its own character's server channel (a spectator has none).
     /// </summary>
     private static bool MaySubscribe(ClientSession session, uint channel)
     {
         if (channel is Message.Channel.ALL_GAME_CLIENTS or Message.Channel.BALL_CLIENT) return true;
         if (Message.Channel.IS_CLIENT(channel)) return true;
-        if (session.seat == null) return false;
+        // A spectator's own peer channel carries its pings' answers; no character is his.
+        if (session.seat == null) return session.peerID != 0 && channel == session.peerID;
         if (channel == session.seat.peerID) return true;
         return Message.Channel.IS_SERVER(channel) && channel - CharacterServerBase == session.seat.charID;
     }

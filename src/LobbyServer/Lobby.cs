@@ -180,6 +180,57 @@ public sealed class Lobby
         Log.Info($"[Lobby] room {RawMask(key)} made for {players.Length} players");
     }
 
+    /// <summary>
+    /// A signed-in account that plays in none of its matches asks to watch one in play: it is handed the game
+    /// server's address, the room and a spectator's ticket of its own, which seats nobody.
+    /// </summary>
+    public void Watch(LobbyClient client, string key)
+    {
+        lock (gate)
+        {
+            if (client.account == null)
+            {
+                RefuseLocked(client, "sign in first");
+                return;
+            }
+
+            if (!rooms.TryGetValue(key, out var room))
+            {
+                RefuseLocked(client, "that match is not being played");
+                return;
+            }
+
+            var uid = client.account.uid;
+            if (room.uids.Contains(uid))
+            {
+                RefuseLocked(client, "you play in that match");
+                return;
+            }
+
+            var ticket = tickets.IssueWatch(uid, key, DateTimeOffset.UtcNow.Add(settings.ticketLifetime));
+            client.Send(Frame(LobbyProtocol.Watching, json =>
+            {
+                json.WriteString("host", settings.gameHost);
+                json.WriteNumber("port", settings.gamePort);
+                json.WriteString("room", key);
+                json.WriteString("ticket", ticket);
+                json.WriteNumber("seats", room.uids.Length);
+                json.WriteNumber("uid", uid);
+                json.WriteString("name", client.account.name);
+                json.WriteNumber("follow", room.uids[0]);
+                WriteNames(json, "players", room);
+            }));
+            Log.Info($"[Lobby] account #{uid} watches room {RawMask(key)}");
+        }
+    }
+
+    private void WriteNames(Utf8JsonWriter json, string property, LobbyRoom room)
+    {
+        json.WriteStartArray(property);
+        foreach (var uid in room.uids) json.WriteStringValue(accounts.Find(uid)?.name ?? "");
+        json.WriteEndArray();
+    }
+
     public void Cancel(LobbyClient client)
     {
         lock (gate)
@@ -220,6 +271,7 @@ public sealed class Lobby
                     json.WriteStartObject();
                     json.WriteString("room", room.key);
                     json.WriteNumber("players", room.uids.Length);
+                    WriteNames(json, "names", room);
                     json.WriteEndObject();
                 }
 

@@ -61,6 +61,8 @@ public sealed class LobbyBot : IAsyncDisposable
 
     public Task Find(int players) => Send($$"""{"op":"{{LobbyProtocol.Find}}","players":{{players}}}""");
 
+    public Task Watch(string room) => Send($$"""{"op":"{{LobbyProtocol.Watch}}","room":"{{room}}"}""");
+
     /// <summary>The next message with that id, skipping others; null when none comes in time or the connection closes.</summary>
     public async Task<NetMessage?> Next(ushort id, TimeSpan patience)
     {

@@ -168,6 +168,9 @@ public sealed class LobbyHost : IDisposable
                 case LobbyProtocol.Cancel:
                     lobby.Cancel(client);
                     return true;
+                case LobbyProtocol.Watch:
+                    lobby.Watch(client, Text(root, "room"));
+                    return true;
                 case LobbyProtocol.Roster:
                     lobby.Roster(client);
                     return true;

@@ -178,6 +178,13 @@ public sealed class HostileClient : IDisposable
         SendBytes(peer, Encoding.UTF8.GetBytes($"login {uid} {room} {peer.ticket}"));
     }
 
+    /// <summary>A spectator's raw login: a ticket (a spectator's of no seats unless given) and what it watches.</summary>
+    public void SendWatchLogin(Peer peer, uint uid, string room, string? ticket = null, string watchParam = "0")
+    {
+        peer.ticket = ticket ?? TestTickets.Watching(uid, room);
+        SendBytes(peer, Encoding.UTF8.GetBytes($"login {uid} {room} {peer.ticket} {watchParam}"));
+    }
+
     public void SendLoginReq(Peer peer, uint uid, LoginReq.ConnectState state = LoginReq.ConnectState.Loading) =>
         SendBytes(peer, Packet.Encode(PacketID.LOGINREQ, 0, new LoginReq { uid = (int)uid, id = $"{uid}", networkKey = peer.ticket, nickName = $"hostile{uid}", connectSate = state }, true));
 

@@ -18,4 +18,7 @@ public static class TestTickets
     }
 
     public static string For(uint uid, string room, int seats = 2) => Issuer.Issue(uid, room, seats, DateTimeOffset.UtcNow.AddHours(1));
+
+    /// <summary>A spectator's ticket for the room, as the lobby server hands one out for a match in play.</summary>
+    public static string Watching(uint uid, string room) => Issuer.IssueWatch(uid, room, DateTimeOffset.UtcNow.AddHours(1));
 }

@@ -2,6 +2,11 @@ namespace QV;
 
 /// <summary>
 /// What a seat ticket grants: the account, the game-server room it may sit in, how many seats the room has, and
-/// until when (Unix seconds) it may be presented.
+/// until when (Unix seconds) it may be presented. A ticket of no seats is a spectator's: it admits its account to
+/// watch the room's match, never to play in it, and opens no room.
 /// </summary>
-public readonly record struct SeatTicket(uint uid, string room, int seats, long expires);
+public readonly record struct SeatTicket(uint uid, string room, int seats, long expires)
+{
+    /// <summary>A spectator's ticket: it seats nobody.</summary>
+    public bool watches => seats == 0;
+}

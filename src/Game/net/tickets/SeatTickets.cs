@@ -6,7 +6,7 @@ namespace QV;
 
 /// <summary>
 /// Issues and checks the tickets that admit an account to a seat of a game-server room. A ticket is one word of the
-/// login text, "t1.ACCOUNT.ROOM.SEATS.EXPIRES.SIGNATURE", signed with HMAC-SHA256 under a key that the lobby server
+/// login text, "t1.ACCOUNT.ROOM.SEATS.EXPIRES.SIGNATURE" (SEATS 0 for a spectator's, <see cref="IssueWatch"/>), signed with HMAC-SHA256 under a key that the lobby server
 /// and the game servers share and nobody else holds; whoever lacks the key cannot make or change one. The same key
 /// signs what a game server reports to the lobby (<see cref="Sign"/>), under another label so that neither can
 /// stand for the other.
@@ -40,6 +40,9 @@ public sealed class SeatTickets
         var body = string.Create(CultureInfo.InvariantCulture, $"{Version}.{uid}.{room}.{seats}.{expires.ToUnixTimeSeconds()}");
         return body + "." + Mac(TicketLabel, body);
     }
+
+    /// <summary>A spectator's ticket: the account may watch the room's match and take no seat in it.</summary>
+    public string IssueWatch(uint uid, string room, DateTimeOffset expires) => Issue(uid, room, 0, expires);
 
     /// <summary>Whether the ticket admits this account to this room now; the ticket's grant when it is genuine.</summary>
     public TicketVerdict Check(string text, uint uid, string room, DateTimeOffset now, out SeatTicket ticket)

@@ -22,6 +22,9 @@ public static class LobbyProtocol
     /// <summary>{ op }: stop waiting.</summary>
     public const string Cancel = "cancel";
 
+    /// <summary>{ op, room }: watch the match in play in that room (one of the roster's rooms).</summary>
+    public const string Watch = "watch";
+
     /// <summary>{ op, report, sig }: a game server's result of a room (the report a JSON text, sig its signature).</summary>
     public const string Report = "report";
 
@@ -33,7 +36,7 @@ public static class LobbyProtocol
     /// <summary>{ reason }: the request was refused; the connection stays.</summary>
     public const ushort Refused = 2;
 
-    /// <summary>{ players: [{ name, state, wins, losses }], rooms: [{ room, players }] }.</summary>
+    /// <summary>{ players: [{ name, state, wins, losses }], rooms: [{ room, players, names: [names] }] }.</summary>
     public const ushort RosterList = 3;
 
     /// <summary>{ players, waiting }: in the queue for a match of that size.</summary>
@@ -47,6 +50,12 @@ public static class LobbyProtocol
 
     /// <summary>{ }: the queue was left.</summary>
     public const ushort Cancelled = 7;
+
+    /// <summary>
+    /// { host, port, room, ticket, seats, uid, name, follow, players: [names] }: a spectator's place in a game-server
+    /// room (its ticket seats nobody); follow is the account of the player watched first.
+    /// </summary>
+    public const ushort Watching = 8;
 
     public const int MinPlayers = 2;
     public const int MaxPlayers = 6;

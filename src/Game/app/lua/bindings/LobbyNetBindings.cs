@@ -27,13 +27,15 @@ public static class LobbyNetBindings
             .StaticProp("ROSTER", () => LobbyProtocol.Roster)
             .StaticProp("FIND", () => LobbyProtocol.Find)
             .StaticProp("CANCEL", () => LobbyProtocol.Cancel)
+            .StaticProp("WATCH", () => LobbyProtocol.Watch)
             .StaticProp("SIGNED_IN", () => (int)LobbyProtocol.SignedIn)
             .StaticProp("REFUSED", () => (int)LobbyProtocol.Refused)
             .StaticProp("ROSTER_LIST", () => (int)LobbyProtocol.RosterList)
             .StaticProp("QUEUED", () => (int)LobbyProtocol.Queued)
             .StaticProp("MATCHED", () => (int)LobbyProtocol.Matched)
             .StaticProp("RESULT", () => (int)LobbyProtocol.Result)
-            .StaticProp("CANCELLED", () => (int)LobbyProtocol.Cancelled);
+            .StaticProp("CANCELLED", () => (int)LobbyProtocol.Cancelled)
+            .StaticProp("WATCHING", () => (int)LobbyProtocol.Watching);
     }
 
     private static Connection? Current() =>
