@@ -238,21 +238,27 @@ public sealed class CameraManager : MatchComponent, IMatchCameras, IAnimationCam
     {
         // A switch the section before left pending would cut this section's picture to the wrong camera.
         CancelSecondHighlightCamera();
-        var key = HighlightCameraKeys.Of(section);
-        var rows = HighlightCameraTable.FindAll_Type(key);
-        if (rows.Count == 0) return;
+        if (ChooseHighlightCamera(section) is not { } row) return;
         effectCamera?.GameObject.SetActive(false);
-        if (section.cameraIndex < 0 || section.cameraIndex >= rows.Count)
-        {
-            section.cameraIndex = ChooseHighlightRow(key, rows.Count);
-            var chosen = rows[section.cameraIndex];
-            Log.Info($"!Highlight Camera typeCount:{rows.Count} rowIndex:{chosen.Index} typeIndex:{section.cameraIndex} first:{chosen.FirstCamera} second:{chosen.SecondCamera}");
-        }
-
-        var row = rows[section.cameraIndex];
         highlightLastCamRowIndex = row.Index;
         if (GetHighlightCameraComponent(row.FirstCamera) is { } first) SetCurrent(first);
         DelayedTransSecondHighlightCamera(MathF.Max(0f, section.charState.time - section.startTime - secondCameraLead));
+    }
+
+    /// <summary>
+    /// The section's pair of cameras: the row it was given before (on its first play, or in the file it came from),
+    /// else one chosen now and written into it; none when the table has no row for its kind of play.
+    /// </summary>
+    public HighlightCameraTable.Row? ChooseHighlightCamera(ReplayManager.HighlightData.Section section)
+    {
+        var key = HighlightCameraKeys.Of(section);
+        var rows = HighlightCameraTable.FindAll_Type(key);
+        if (rows.Count == 0) return null;
+        if (section.cameraIndex >= 0 && section.cameraIndex < rows.Count) return rows[section.cameraIndex];
+        section.cameraIndex = ChooseHighlightRow(key, rows.Count);
+        var chosen = rows[section.cameraIndex];
+        Log.Info($"!Highlight Camera typeCount:{rows.Count} rowIndex:{chosen.Index} typeIndex:{section.cameraIndex} first:{chosen.FirstCamera} second:{chosen.SecondCamera}");
+        return chosen;
     }
 
     /// <summary>

@@ -9,6 +9,12 @@ public interface IHighlightCameras
     /// </summary>
     void StartHighlightCamera(ReplayManager.HighlightData.Section section, float secondCameraLead);
 
+    /// <summary>
+    /// Gives the section its pair of cameras now, unless it has one: a reel chooses them all as it is built, so the
+    /// file saved while it plays films each section as the reel did.
+    /// </summary>
+    HighlightCameraTable.Row? ChooseHighlightCamera(ReplayManager.HighlightData.Section section);
+
     void SetViewTarget(Character? target);
 
     /// <summary>The reel is over: no switch is pending and the match camera is back.</summary>

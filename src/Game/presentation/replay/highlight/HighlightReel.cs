@@ -63,10 +63,22 @@ public sealed class HighlightReel(ReplayManager owner)
             return;
         }
 
+        ChooseCameras(data);
         owner.SetUpEnviromentsForHighlight();
         ishighlightRecordingStarted = false;
         isAutoRepeat = ReplayModes.IsHighlightMode(owner.mode) && !owner.unattended;
         Start(showOpening: !loaded);
+    }
+
+    /// <summary>
+    /// Every section that will be shown gets its cameras now, in the order the reel plays them, so the choice is the
+    /// one the reel would make section by section, and the file saved as the reel begins holds it.
+    /// </summary>
+    public void ChooseCameras(ReplayManager.HighlightData reel)
+    {
+        if (owner.scope.Find<IHighlightCameras>() is not { } cameras) return;
+        foreach (var section in reel.Sections)
+            if (section.duration >= MinSectionSeconds) cameras.ChooseHighlightCamera(section);
     }
 
     public void ExitHighlight()
