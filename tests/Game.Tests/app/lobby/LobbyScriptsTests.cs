@@ -352,6 +352,42 @@ public sealed class LobbyScriptsTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_replay_deleted_from_the_replays_screen_is_gone_from_the_folder_and_the_list()
+    {
+        var folder = ReplayFolder.Default;
+        var bytes = ReplayFileWriter.ToBytes(Fuzz.ReplayFileSamples.Small());
+        var kept = folder.Save(bytes, new DateTime(2026, 1, 2, 10, 0, 0), out var error);
+        var doomed = folder.Save(bytes, new DateTime(2026, 1, 3, 10, 0, 0), out error);
+        Assert.True(kept != null && doomed != null, error);
+        Assert.True(lua.DoString("ViewManager.Open('replays')"));
+        Frames(3);
+        var rows = ShownReplayRows();
+        Assert.Equal(2, rows.Count);
+
+        rows.Single(r => r.fileInfo!.FullName == doomed).deleteButton.Click();
+        Frames(2);
+
+        Assert.False(File.Exists(doomed));
+        Assert.True(File.Exists(kept));
+        Assert.Equal(Path.GetFileNameWithoutExtension(kept), Assert.Single(ShownReplayRows()).text);
+        Assert.Empty(ui.Errors);
+    }
+
+    private List<UIReplayFile> ShownReplayRows()
+    {
+        var rows = new List<UIReplayFile>();
+        Collect(LobbyCanvas.Root);
+        return rows;
+
+        void Collect(UIElement element)
+        {
+            if (!element.Active) return;
+            if (element is UIReplayFile { fileInfo: not null } row) rows.Add(row);
+            foreach (var child in element.Children) Collect(child);
+        }
+    }
+
     [Theory]
     [InlineData("title")]
     [InlineData("mode")]

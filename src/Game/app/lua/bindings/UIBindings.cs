@@ -102,6 +102,18 @@ public static class UIBindings
             .Action("Click", (b, _) => b.Click())
             .Action("SetNormalColor", (b, a) => b.NormalColor = ColorOf(a, 0));
 
+        types.Class<UIReplayFile>("UIReplayFile")
+            .Prop("openButton", f => f.openButton)
+            .Prop("deleteButton", f => f.deleteButton)
+            .Prop("text", f => f.text, (f, e, i) => f.text = e.ToText(i) ?? "")
+            .Action("SetFileInfo", (f, a) => f.SetFileInfo(a.Text(0)))
+            .SetOnly("onDeleted", (f, e, i) =>
+            {
+                using var function = e.ToFunction(i);
+                var deleted = function == null ? null : e.Delegates.Wrap<Action>(e.ToFunction(i)!);
+                f.deleted = deleted == null ? null : _ => deleted();
+            });
+
         types.Class<UISlider>("UISlider")
             .Prop("value", s => s.Value, (s, e, i) => s.Value = (float)e.ToNumber(i))
             .Prop("interactable", s => s.Interactable, (s, e, i) => s.Interactable = e.ToBool(i))
@@ -173,6 +185,8 @@ public static class UIBindings
             .StaticMethod("Toggle", a => Made(a, Switch(a.TextOr(1, ""))))
             .StaticMethod("RadioButton", a => Made(a, Radio(a.TextOr(1, ""), a.TextOr(2, ""))))
             .StaticMethod("ToggleGroup", a => Made(a, new ToggleGroupEx(a.TextOr(1, "ToggleGroup"))))
+            .StaticMethod("ReplayFile", a => Made(a, new UIReplayFile(a.TextOr(1, ""),
+                Button(new UIButton("Open"), LobbySprites.Chip), Button(new UIButton("Delete"), LobbySprites.Chip))))
             .StaticMethod("ScrollView", a => Made(a, new UIScrollView(a.TextOr(1, ""))))
             .StaticMethod("ScrollList", a => Made(a, new ScrollList(a.TextOr(1, ""))))
             .StaticMethod("ScrollListSource", a => Made(a, new ScrollListSource(a.TextOr(1, ""))))
