@@ -58,6 +58,9 @@ public sealed partial class Announcer : MatchComponent
     {
         if (subscribed) return;
         subscribed = true;
+        // The players on court now: each one's post-up pushes can call a line.
+        if (CharacterManager.ExistingIn(scope) is { } roster)
+            foreach (var player in roster.allCharacters) player.contactPlays.onStepbackPacketSended += OnStepbackPacketSended;
         if (MatchScope.Of(this).clientBall is { } ball) ball.stateChangedDelegate += OnBallStateChanged;
         if (GameManager.ExistingIn(scope) is not { } game) return;
         game.stateChangedDelegate += OnGameStateChanged;

@@ -77,6 +77,7 @@ public partial class CharacterBuff
         PlayNames(_buffData.fxFileName);
         PlayNames(_buffData.uiFileName, _totalDuration);
         PlaySounds(_buffData.sfxKey);
+        PlayVoices();
         SetMentorBehaviourBuff(true);
     }
 
@@ -150,6 +151,15 @@ public partial class CharacterBuff
         var sounds = _character.scope.Find<IMatchSound>();
         if (sounds == null) return;
         foreach (var key in BracedList.Texts(cell)) sounds.PlaySound(key);
+    }
+
+    /// <summary>The buff's voice lines, spoken by the character it starts on.</summary>
+    private void PlayVoices()
+    {
+        var voice = _character.GetComponent<CharacterSound>();
+        if (voice == null) return;
+        foreach (var name in BuffTable.GetVoiceFileNames(_buffData))
+            if (name.Length > 0) voice.CharacterStateSound(name);
     }
 
     /// <summary>Plays each named effect again from its start; for a duration, its countdown bar runs over that time.</summary>

@@ -254,6 +254,8 @@ public sealed class TrainingManager : MatchComponent, ITrainingRestrictions
         // A held ball hangs from the hand of the model about to go: it is taken off first, or it would go with it.
         if (ball is { } held && held.IsOwner(user.charID)) held.Transform.SetParent(GameManager.ExistingIn(scope)?.Transform, worldPositionStays: true);
         Character.ResetModelToCharacter(user, (int)model);
+        // The new model's voices: the bank is loaded again for the characters now on court.
+        SoundManager.ExistingIn(scope)?.ResetSettingCharacterSounds();
         if (info.stat != null) user.stat.SetStat(info.stat);
         user.Reset(characterStartPosition, characterStartYaw);
         user.GetComponent<AnimationContainer>()?.ResetCharacterAnimationWithNewBodyShapes([row.bodyShape]);

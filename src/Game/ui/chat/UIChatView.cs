@@ -43,8 +43,8 @@ public sealed class UIChatView
     /// <summary>The character a line speaks for, by id; the roster unless a caller gives another.</summary>
     public Func<uint, Character?> findCharacter;
 
-    /// <summary>Plays the speaker's chat voice for the key; none when the match has no sound.</summary>
-    public Action<Character, string>? playChatVoice;
+    /// <summary>Plays the speaker's chat voice for the line's key (nothing where the match has no voices).</summary>
+    public Action<Character, string>? playChatVoice = static (speaker, key) => speaker.GetComponent<CharacterSound>()?.ChatSound(key);
 
     private float hideTimer = -1f;
     private bool fading;

@@ -106,6 +106,21 @@ public sealed class AnnouncerTests : SoundFixture
     }
 
     [Fact]
+    public void A_post_up_push_of_a_player_on_court_calls_the_pushed_line()
+    {
+        var (user, rival) = TwoCharacterMatch();
+        var courtside = Announcer.Create(new Engine.Core.GameObject("courtside").Transform);
+        Run(courtside, courtside.Initialize());
+        device.ClearRecord();
+
+        user.contactPlays.SendStepBack(user, rival, bIsPostUp: false);
+        Assert.Empty(Played());
+        user.contactPlays.SendStepBack(user, rival, bIsPostUp: true);
+
+        Assert.Equal(new[] { "a_push" }, Played());
+    }
+
+    [Fact]
     public void The_goal_phase_never_speaks_basket_lines_come_from_the_score()
     {
         announcer.OnGameStateChanged(new GameState { behaviour = GameBehaviour.ID.GoalIn, turn = 1 });

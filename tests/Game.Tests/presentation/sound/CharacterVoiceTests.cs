@@ -14,8 +14,9 @@ public sealed class CharacterVoiceTests : SoundFixture
     public CharacterVoiceTests()
     {
         Table(CharacterVoiceTable.PATH, VoiceCsv
-            + "Dunk,v_dunk,0,,20\nTwo Point,v_two,0,,0\nMine,v_mine,0,my,0\nSlow,v_slow,15,,0\nTeam,v_team,0,TEAM,0\nDunk_and_two,v_dunk,0,,0\n");
-        foreach (var name in new[] { "v_dunk", "v_two", "v_mine", "v_slow", "v_team", "v_unused" }) Clip(SoundFolders.Voice, name, 0.5f);
+            + "Dunk,v_dunk,0,,20\nTwo Point,v_two,0,,0\nMine,v_mine,0,my,0\nSlow,v_slow,15,,0\nTeam,v_team,0,TEAM,0\nDunk_and_two,v_dunk,0,,0\n"
+            + "fever,v_fever,0,,0\nIngameString_content_116,v_nice_shot,0,,0\n");
+        foreach (var name in new[] { "v_dunk", "v_two", "v_mine", "v_slow", "v_team", "v_unused", "v_fever", "v_nice_shot" }) Clip(SoundFolders.Voice, name, 0.5f);
         (user, rival) = TwoCharacterMatch();
     }
 
@@ -60,6 +61,31 @@ public sealed class CharacterVoiceTests : SoundFixture
 
         Assert.True(manager.CharacterStateSound("Two Point", user, false));
         Assert.True(manager.CharacterStateSound("Two Point", rival, false));
+    }
+
+    [Fact]
+    public void A_buff_s_start_speaks_its_voice_line()
+    {
+        // The shipped buffs: the fever defence speaks "fever".
+        BuffTable.Reload();
+        LoadedInMatch();
+
+        user.ApplyBuff(CharacterBuff.ID.FeverDefenseBuff);
+        Frames(1);
+
+        Assert.Contains("v_fever", Played());
+    }
+
+    [Fact]
+    public void A_chat_line_is_spoken_by_its_sender()
+    {
+        LoadedInMatch();
+        var view = new UIChatView(new Engine.UI.UIElement("Hud"), scope) { findCharacter = id => id == rival.charID ? rival : null };
+
+        view.AddItem(new Chat { charId = rival.charID, messageKey = "IngameString_content_116" }, UIChatView.Type.Default);
+        Frames(1);
+
+        Assert.Equal(new[] { "v_nice_shot" }, Played());
     }
 
     [Fact]
