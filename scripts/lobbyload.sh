@@ -4,7 +4,8 @@
 # (SERVER_CPU, default the last one no other program is pinned to) and the bots to the others, so its CPU share
 # is of one core. New accounts'
 # passwords are hashed with a light work factor (ITERATIONS, default 10000) so that signing in the crowd does not
-# take minutes, and every bot signs in from 127.0.0.1, so the budget of sign-ins an address has is raised; the
+# take minutes, and every bot signs in from 127.0.0.1, so the budgets of sign-ins, connections and waiting players
+# an address has are raised; the
 # sign-ins come before the measured part. Prints the bots' verdict and the lobby's CPU time and
 # peak memory over the match-making; exits non-zero when the bots fell short or lost connections.
 # Usage: scripts/lobbyload.sh [IDLE] [RATE] [SECONDS] [port]
@@ -25,7 +26,8 @@ source scripts/process-figures.sh
 split_cpus
 echo "[lobbyload] lobby on CPU $server_cpu, bots on CPUs $bot_cpus"
 server_start lobbyload "lobby server" "$log" 2 \
-  dotnet "$bin" --port "$port" --ticket-key "$work/ticket.key" --password-iterations "${ITERATIONS:-10000}" --sign-ins-per-minute 100000
+  dotnet "$bin" --port "$port" --ticket-key "$work/ticket.key" --password-iterations "${ITERATIONS:-10000}" --sign-ins-per-minute 100000 \
+  --connections-per-address 100000 --waiting-per-address 100000
 # The bots sign in first; the measure starts when they say the match-making begins.
 fifo="$work/bots"
 mkfifo "$fifo"

@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Net;
 using System.Security.Cryptography;
 using System.Text.Json;
 using Engine.Core;
@@ -25,6 +26,15 @@ public sealed class Lobby
     private readonly Dictionary<uint, LobbyClient> online = new();
     private readonly Dictionary<int, List<LobbyClient>> queues = new();
     private readonly Dictionary<string, LobbyRoom> rooms = new();
+
+    /// <summary>Each account's one room waiting for its result.</summary>
+    private readonly Dictionary<uint, LobbyRoom> roomOf = new();
+
+    /// <summary>Per address, its match requests at once: players in a queue and players waiting for their room's result.</summary>
+    private readonly Dictionary<IPAddress, int> requestsOf = new();
+
+    /// <summary>Rooms that nobody waited for any more when they were let go of, oldest first: the first to give up when full.</summary>
+    private readonly Queue<LobbyRoom> unplayed = new();
 
     /// <summary>The rooms in the order they were made (some may have had their result): the sweep looks at the oldest.</summary>
     private readonly Queue<LobbyRoom> madeOrder = new();
@@ -127,9 +137,26 @@ public sealed class Lobby
                 return;
             }
 
-            if (client.queuedFor > 0) queues[client.queuedFor].Remove(client);
-            client.queuedFor = players;
+            // One match request an account: a new one replaces its place in a queue and its wait for an older room.
+            Unqueue(client);
+            LetGo(client.account.uid);
             client.room = null;
+            if (requestsOf.GetValueOrDefault(client.remote) >= settings.waitingPerAddress)
+            {
+                Log.Warning($"[Lobby] a match request refused: {settings.waitingPerAddress} wait from its address");
+                RefuseLocked(client, "too many players wait for matches from this address; try again later");
+                return;
+            }
+
+            if (!RoomForOneMore())
+            {
+                Log.Warning($"[Lobby] a match request refused: {rooms.Count} rooms are being played");
+                RefuseLocked(client, "the lobby is full of matches being played; try again in a few minutes");
+                return;
+            }
+
+            client.queuedFor = players;
+            Count(client.remote, 1);
             var queue = queues[players];
             queue.Add(client);
             if (queue.Count < players)
@@ -148,6 +175,44 @@ public sealed class Lobby
         }
     }
 
+    /// <summary>
+    /// Whether a room may still be made: under the most waiting, or once a room nobody waits for any more is given
+    /// up. A room being played is never given up for a new one.
+    /// </summary>
+    private bool RoomForOneMore()
+    {
+        while (rooms.Count >= settings.maxWaitingRooms && unplayed.TryDequeue(out var room))
+        {
+            if (rooms.TryGetValue(room.key, out var held) && held == room && !room.BeingPlayed)
+                GiveUp(room, $"is given up for a new one: none of its players waits for it and {settings.maxWaitingRooms} wait");
+        }
+
+        return rooms.Count < settings.maxWaitingRooms;
+    }
+
+    private void Unqueue(LobbyClient client)
+    {
+        if (client.queuedFor == 0) return;
+        queues[client.queuedFor].Remove(client);
+        client.queuedFor = 0;
+        Count(client.remote, -1);
+    }
+
+    /// <summary>The account no longer waits for its room's result (it asked for another match, or the room is over).</summary>
+    private void LetGo(uint uid)
+    {
+        if (!roomOf.Remove(uid, out var room) || !room.waiting.Remove(uid, out var from)) return;
+        Count(from, -1);
+        if (!room.BeingPlayed && rooms.ContainsKey(room.key)) unplayed.Enqueue(room);
+    }
+
+    private void Count(IPAddress address, int change)
+    {
+        var now = requestsOf.GetValueOrDefault(address) + change;
+        if (now > 0) requestsOf[address] = now;
+        else requestsOf.Remove(address);
+    }
+
     /// <summary>A new room of the game server for the players, each handed its address, the room and a ticket of its own.</summary>
     private void MakeRoom(LobbyClient[] players)
     {
@@ -159,8 +224,11 @@ public sealed class Lobby
         var expires = new DateTimeOffset(made).Add(settings.ticketLifetime);
         foreach (var player in players)
         {
+            // From the queue to the room: still one request of its address.
             player.queuedFor = 0;
             player.room = key;
+            room.waiting[player.account!.uid] = player.remote;
+            roomOf[player.account.uid] = room;
             var ticket = tickets.Issue(player.account!.uid, key, players.Length, expires);
             player.Send(Frame(LobbyProtocol.Matched, json =>
             {
@@ -194,7 +262,7 @@ public sealed class Lobby
                 return;
             }
 
-            if (!rooms.TryGetValue(key, out var room))
+            if (!rooms.TryGetValue(key, out var room) || !room.BeingPlayed)
             {
                 RefuseLocked(client, "that match is not being played");
                 return;
@@ -235,8 +303,7 @@ public sealed class Lobby
     {
         lock (gate)
         {
-            if (client.queuedFor > 0) queues[client.queuedFor].Remove(client);
-            client.queuedFor = 0;
+            Unqueue(client);
             client.Send(Frame(LobbyProtocol.Cancelled, _ => { }));
         }
     }
@@ -318,7 +385,7 @@ public sealed class Lobby
                 return true;
             }
 
-            rooms.Remove(room.key);
+            Close(room);
 
             Log.Info($"[Lobby] room {RawMask(room.key)} over {result.home}:{result.away}");
             foreach (var uid in room.uids) Settle(room, uid, result);
@@ -371,15 +438,13 @@ public sealed class Lobby
 
     private void LeaveLocked(LobbyClient client)
     {
-        if (client.queuedFor > 0) queues[client.queuedFor].Remove(client);
-        client.queuedFor = 0;
+        Unqueue(client);
         if (client.account != null && online.TryGetValue(client.account.uid, out var held) && held == client) online.Remove(client.account.uid);
     }
 
     /// <summary>
     /// Rooms whose result never came (a game server that went away, players who never sat down) free their players
-    /// after the room timeout, or earlier when more than <see cref="LobbySettings.maxWaitingRooms"/> wait, oldest
-    /// first; the accounts are written when they changed.
+    /// after the room timeout, oldest first; the accounts are written when they changed.
     /// </summary>
     public void Sweep(DateTime now)
     {
@@ -393,6 +458,13 @@ public sealed class Lobby
                 foreach (var room in waiting) madeOrder.Enqueue(room);
             }
 
+            if (unplayed.Count > 2 * Math.Max(rooms.Count, 1024))
+            {
+                var left = unplayed.Where(r => rooms.ContainsKey(r.key) && !r.BeingPlayed).Distinct().ToList();
+                unplayed.Clear();
+                foreach (var room in left) unplayed.Enqueue(room);
+            }
+
             while (madeOrder.TryPeek(out var room))
             {
                 if (!rooms.ContainsKey(room.key))
@@ -401,10 +473,9 @@ public sealed class Lobby
                     continue;
                 }
 
-                var overdue = (now - room.made).TotalSeconds > settings.roomTimeout;
-                if (!overdue && rooms.Count <= settings.maxWaitingRooms) break;
+                if ((now - room.made).TotalSeconds <= settings.roomTimeout) break;
                 madeOrder.Dequeue();
-                GiveUp(room, overdue ? $"had no result for {settings.roomTimeout} s" : $"is the oldest of more than {settings.maxWaitingRooms} waiting");
+                GiveUp(room, $"had no result for {settings.roomTimeout} s");
             }
 
             accounts.Save();
@@ -413,12 +484,19 @@ public sealed class Lobby
 
     private void GiveUp(LobbyRoom room, string why)
     {
-        rooms.Remove(room.key);
+        Close(room);
         Log.Warning($"[Lobby] room {RawMask(room.key)} {why}; its players are free again");
         foreach (var uid in room.uids)
         {
             if (online.TryGetValue(uid, out var client) && client.room == room.key) client.room = null;
         }
+    }
+
+    /// <summary>The room waits no more: out of the rooms, and its players no longer wait for it.</summary>
+    private void Close(LobbyRoom room)
+    {
+        rooms.Remove(room.key);
+        foreach (var uid in room.waiting.Keys.ToArray()) LetGo(uid);
     }
 
     private static void WriteRecord(Utf8JsonWriter json, Account account)

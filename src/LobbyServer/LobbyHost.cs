@@ -12,7 +12,9 @@ namespace LobbyServer;
 /// The lobby's TCP side: accepts connections, reads each one's requests (a 32-bit big-endian length, then the JSON
 /// text, plain or scrambled with the lobby's table), and hands them to the <see cref="Lobby"/>. Nothing a client
 /// sends is trusted: a length over the limit, text that is not a request, or too many wrong passwords close the
-/// connection, and a password is checked off the lobby's lock and never logged.
+/// connection, and a password is checked off the lobby's lock and never logged. Whatever ends a connection, its
+/// slot is given back; an address has a share of the connections, and the accepting goes on when the process is out
+/// of descriptors.
 /// </summary>
 public sealed class LobbyHost : IDisposable
 {
@@ -24,7 +26,14 @@ public sealed class LobbyHost : IDisposable
     /// <summary>Password hashing at once, at most one a core, so a crowd signing in cannot starve the rest.</summary>
     private readonly SemaphoreSlim hashing = new(Environment.ProcessorCount);
 
-    private readonly SignInBudget signIns;
+    private readonly RateBudget<IPAddress> signIns;
+    private readonly RateBudget<string> guesses;
+    private readonly Dictionary<IPAddress, int> perAddress = new();
+    private readonly Descriptors descriptors = new();
+    private readonly int maxClients;
+
+    private static readonly TimeSpan AcceptRetryFirst = TimeSpan.FromMilliseconds(20);
+    private static readonly TimeSpan AcceptRetryLongest = TimeSpan.FromSeconds(1);
     private readonly CancellationTokenSource stop = new();
     private int nextId;
 
@@ -35,7 +44,9 @@ public sealed class LobbyHost : IDisposable
         this.settings = settings;
         this.listener = listener;
         lobby = new Lobby(settings, new AccountStore(settings.accountsFile));
-        signIns = new SignInBudget(settings.signInsPerMinute);
+        maxClients = Descriptors.Connections(settings.maxClients);
+        signIns = new RateBudget<IPAddress>(settings.signInsPerMinute);
+        guesses = new RateBudget<string>(settings.guessesPerAccountPerMinute);
     }
 
     public int Port => ((IPEndPoint)listener.LocalEndPoint!).Port;
@@ -73,6 +84,8 @@ public sealed class LobbyHost : IDisposable
 
     private async Task AcceptLoop()
     {
+        var delay = AcceptRetryFirst;
+        var failures = 0;
         while (!stop.IsCancellationRequested)
         {
             Socket socket;
@@ -80,36 +93,72 @@ public sealed class LobbyHost : IDisposable
             {
                 socket = await listener.AcceptAsync(stop.Token);
             }
-            catch (Exception ex) when (ex is SocketException or ObjectDisposedException or OperationCanceledException)
+            catch (Exception ex) when (ex is ObjectDisposedException or OperationCanceledException)
             {
                 return;
             }
-
-            socket.NoDelay = true;
-            var client = new LobbyClient(Interlocked.Increment(ref nextId), socket);
-            lock (clients)
+            catch (SocketException ex)
             {
-                if (clients.Count >= settings.maxClients)
+                // Out of descriptors (or any other refusal of the kernel's): the listener still stands, so give the
+                // runtime the reserve, wait and try again, longer each time, and say so once rather than for every try.
+                descriptors.GiveUpReserve();
+                if (failures++ == 0) Log.Error($"[LobbyHost] accepting a connection failed ({ex.SocketErrorCode}: {ex.Message}); trying again");
+                try
                 {
-                    Log.Warning($"[LobbyHost] a connection refused: {settings.maxClients} are open");
-                    client.Close();
-                    continue;
+                    await Task.Delay(delay, stop.Token);
+                }
+                catch (OperationCanceledException)
+                {
+                    return;
                 }
 
-                clients[client.id] = client;
+                delay = TimeSpan.FromTicks(Math.Min(delay.Ticks * 2, AcceptRetryLongest.Ticks));
+                descriptors.TakeReserve();
+                continue;
             }
 
-            _ = client.WriteLoop();
-            _ = Serve(client);
+            if (failures > 0) Log.Warning($"[LobbyHost] accepting again after {failures} failed tries");
+            failures = 0;
+            delay = AcceptRetryFirst;
+            Admit(socket);
         }
+    }
+
+    private void Admit(Socket socket)
+    {
+        socket.NoDelay = true;
+        var client = new LobbyClient(Interlocked.Increment(ref nextId), socket);
+        lock (clients)
+        {
+            if (clients.Count >= maxClients)
+            {
+                Log.Warning($"[LobbyHost] a connection refused: {maxClients} are open");
+                client.Close();
+                return;
+            }
+
+            var fromThere = perAddress.GetValueOrDefault(client.remote);
+            if (fromThere >= settings.maxConnectionsPerAddress)
+            {
+                Log.Warning($"[LobbyHost] a connection refused: {fromThere} are open from its address");
+                client.Close();
+                return;
+            }
+
+            perAddress[client.remote] = fromThere + 1;
+            clients[client.id] = client;
+        }
+
+        _ = client.WriteLoop();
+        _ = Serve(client);
     }
 
     private async Task Serve(LobbyClient client)
     {
         var header = new byte[4];
-        await using var stream = new NetworkStream(client.socket, false);
         try
         {
+            await using var stream = new NetworkStream(client.socket, false);
             while (!client.closed)
             {
                 await stream.ReadExactlyAsync(header, stop.Token);
@@ -128,72 +177,75 @@ public sealed class LobbyHost : IDisposable
         catch (Exception ex) when (ex is IOException or SocketException or ObjectDisposedException or OperationCanceledException)
         {
         }
+        catch (Exception ex)
+        {
+            // Whatever a request can make go wrong ends that one connection, never the lobby's hold on its slot.
+            Log.Error($"[LobbyHost] connection {client.id} closed: its request failed ({ex.GetType().Name}: {ex.Message})");
+            lobby.Refuse(client, "the request failed");
+        }
+        finally
+        {
+            Release(client);
+        }
+    }
 
+    /// <summary>The connection's slot and its place in the lobby given up: once, whatever ended it.</summary>
+    private void Release(LobbyClient client)
+    {
         client.Finish();
-        lobby.Left(client);
-        lock (clients) clients.Remove(client.id);
+        try
+        {
+            lobby.Left(client);
+        }
+        finally
+        {
+            lock (clients)
+            {
+                if (clients.Remove(client.id))
+                {
+                    var left = perAddress.GetValueOrDefault(client.remote) - 1;
+                    if (left > 0) perAddress[client.remote] = left;
+                    else perAddress.Remove(client.remote);
+                }
+            }
+        }
     }
 
     /// <summary>One request; false when the connection is to close.</summary>
     private async Task<bool> Handle(LobbyClient client, byte[] payload)
     {
-        JsonDocument request;
-        try
+        var request = LobbyRequest.Read(payload, codec, out var refusal);
+        if (request == null)
         {
-            request = JsonDocument.Parse(RequestText(payload));
-        }
-        catch (Exception ex) when (ex is JsonException or DecoderFallbackException)
-        {
-            Log.Warning($"[LobbyHost] connection {client.id} closed: a request of {payload.Length} bytes that is not JSON");
+            Log.Warning($"[LobbyHost] connection {client.id} closed: {refusal}");
             return false;
         }
 
-        using (request)
+        switch (request.op)
         {
-            var root = request.RootElement;
-            var op = root.ValueKind == JsonValueKind.Object && root.TryGetProperty("op", out var o) && o.ValueKind == JsonValueKind.String ? o.GetString() : null;
-            if (op != LobbyProtocol.Report && payload.Length > LobbyProtocol.MaxRequestBytes)
-            {
-                Log.Warning($"[LobbyHost] connection {client.id} closed: a request of {payload.Length} bytes");
+            case LobbyProtocol.SignIn:
+                return await SignIn(client, request.name, request.password);
+            case LobbyProtocol.Find:
+                lobby.Find(client, request.players);
+                return true;
+            case LobbyProtocol.Cancel:
+                lobby.Cancel(client);
+                return true;
+            case LobbyProtocol.Watch:
+                lobby.Watch(client, request.room);
+                return true;
+            case LobbyProtocol.Roster:
+                lobby.Roster(client);
+                return true;
+            case LobbyProtocol.Report:
+                lobby.Report(request.report, request.sig);
                 return false;
-            }
-
-            switch (op)
-            {
-                case LobbyProtocol.SignIn:
-                    return await SignIn(client, Text(root, "name"), Text(root, "password"));
-                case LobbyProtocol.Find:
-                    lobby.Find(client, root.TryGetProperty("players", out var p) && p.TryGetInt32(out var n) ? n : 0);
-                    return true;
-                case LobbyProtocol.Cancel:
-                    lobby.Cancel(client);
-                    return true;
-                case LobbyProtocol.Watch:
-                    lobby.Watch(client, Text(root, "room"));
-                    return true;
-                case LobbyProtocol.Roster:
-                    lobby.Roster(client);
-                    return true;
-                case LobbyProtocol.Report:
-                    lobby.Report(Text(root, "report"), Text(root, "sig"));
-                    return false;
-                default:
-                    Log.Warning($"[LobbyHost] connection {client.id}: an unknown request refused");
-                    lobby.Refuse(client, "unknown request");
-                    return true;
-            }
+            default:
+                Log.Warning($"[LobbyHost] connection {client.id}: an unknown request refused");
+                lobby.Refuse(client, "unknown request");
+                return true;
         }
     }
-
-    /// <summary>The request's text: as sent, or unscrambled when it does not start as a JSON object.</summary>
-    private string RequestText(byte[] payload)
-    {
-        var text = new UTF8Encoding(false, true).GetString(payload);
-        return text.StartsWith('{') ? text : codec.Unscramble(text);
-    }
-
-    private static string Text(JsonElement root, string name) =>
-        root.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.String ? value.GetString() ?? "" : "";
 
     private async Task<bool> SignIn(LobbyClient client, string name, string password)
     {
@@ -204,35 +256,59 @@ public sealed class LobbyHost : IDisposable
             return true;
         }
 
-        if (!signIns.Take(client.remote, DateTime.UtcNow))
+        var now = DateTime.UtcNow;
+        if (!signIns.Take(client.remote, now))
         {
             Log.Warning($"[LobbyHost] connection {client.id}: a sign-in over its address's {settings.signInsPerMinute} a minute refused");
             lobby.Refuse(client, "too many sign-ins from this address; try again in a minute");
             return true;
         }
 
-        client.signingIn = true;
         var stored = lobby.PasswordOf(name);
-        await hashing.WaitAsync(stop.Token);
+        var account = name.ToLowerInvariant();
+        if (stored != null && !guesses.Take(account, now))
+        {
+            Log.Warning($"[LobbyHost] connection {client.id}: a sign-in over its account's {settings.guessesPerAccountPerMinute} guesses a minute refused");
+            lobby.Refuse(client, "too many tries of this account's password; try again in a few minutes");
+            return true;
+        }
+
+        client.signingIn = true;
         bool matches;
         PasswordHash? made = null;
         try
         {
-            matches = await Task.Run(() =>
+            // The wait for a free core counts against the sign-in's time like the rest of it.
+            var left = client.connectedAt.AddSeconds(settings.signInTimeout) - DateTime.UtcNow;
+            if (left <= TimeSpan.Zero || !await hashing.WaitAsync(left, stop.Token))
             {
-                if (stored != null) return stored.Matches(password);
-                made = PasswordHash.Make(password, settings.passwordIterations);
-                return true;
-            });
+                Log.Warning($"[LobbyHost] connection {client.id} closed: its password could not be checked within {settings.signInTimeout} s");
+                lobby.Refuse(client, "the lobby is busy; try again");
+                return false;
+            }
+
+            try
+            {
+                matches = await Task.Run(() =>
+                {
+                    if (stored != null) return stored.Matches(password);
+                    made = PasswordHash.Make(password, settings.passwordIterations);
+                    return true;
+                });
+            }
+            finally
+            {
+                hashing.Release();
+            }
         }
         finally
         {
-            hashing.Release();
             client.signingIn = false;
         }
 
         if (matches)
         {
+            if (stored != null) guesses.GiveBack(account, DateTime.UtcNow);
             lobby.SignedIn(client, name, made);
             return true;
         }
@@ -262,6 +338,7 @@ public sealed class LobbyHost : IDisposable
 
                 lobby.Sweep(now);
                 signIns.Sweep(now);
+                guesses.Sweep(now);
             }
         }
         catch (OperationCanceledException)
@@ -273,6 +350,7 @@ public sealed class LobbyHost : IDisposable
     {
         stop.Cancel();
         listener.Dispose();
+        descriptors.Dispose();
         lock (clients)
         {
             foreach (var client in clients.Values) client.Close();

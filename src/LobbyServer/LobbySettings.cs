@@ -30,8 +30,11 @@ public sealed class LobbySettings
     /// <summary>Connections at once; more are closed as they come.</summary>
     public int maxClients = 4096;
 
-    /// <summary>Seconds a connection has to sign in.</summary>
-    public double signInTimeout = 30;
+    /// <summary>Connections at once from one address: one address cannot fill the lobby with connections that do nothing.</summary>
+    public int maxConnectionsPerAddress = 32;
+
+    /// <summary>Seconds a connection has to sign in, a sign-in waiting for its password check included.</summary>
+    public double signInTimeout = 10;
 
     /// <summary>Sign-ins a minute one address may try (each is a password hash).</summary>
     public int signInsPerMinute = 30;
@@ -39,10 +42,20 @@ public sealed class LobbySettings
     /// <summary>Failed sign-ins a connection may make before it is closed.</summary>
     public int maxFailedSignIns = 5;
 
+    /// <summary>Passwords a minute that may be tried on one account, from all addresses together (the right one is given back).</summary>
+    public int guessesPerAccountPerMinute = 10;
+
+    /// <summary>Match requests at once from one address: players waiting in a queue or for the result of their room.</summary>
+    public int waitingPerAddress = 16;
+
     /// <summary>Seconds a room waits for its result before its players count as free again (a game server that went away).</summary>
     public double roomTimeout = 3600;
 
-    /// <summary>Rooms waiting for their result at most: players matching themselves with rooms nobody plays cannot fill the memory.</summary>
+    /// <summary>
+    /// Rooms waiting for their result at most: players matching themselves with rooms nobody plays cannot fill the
+    /// memory. Past it a room none of whose players still waits for it goes first; a room being played never does,
+    /// and while every room is being played a new match waits.
+    /// </summary>
     public int maxWaitingRooms = 100_000;
 
     public static LobbySettings Parse(string[] args, out string? error)
@@ -56,7 +69,7 @@ public sealed class LobbySettings
             switch (args[i])
             {
                 case "--host" when value != null: settings.host = value; i++; break;
-                case "--port" when value != null && ushort.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var p) && p > 0: settings.port = p; i++; break;
+                case "--port" when value != null && ushort.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var p): settings.port = p; i++; break;
                 case "--ticket-key" when value != null && (settings.tickets = SeatTickets.FromKeyFile(value, out keyError)) != null: i++; break;
                 case "--accounts" when value != null: settings.accountsFile = value; i++; break;
                 case "--game-server" when value != null && NetAddress.TryParse(value, out var gh, out var gp):
@@ -73,6 +86,14 @@ public sealed class LobbySettings
                     break;
                 case "--sign-ins-per-minute" when value != null && int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var sm) && sm > 0:
                     settings.signInsPerMinute = sm;
+                    i++;
+                    break;
+                case "--connections-per-address" when value != null && int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var ca) && ca > 0:
+                    settings.maxConnectionsPerAddress = ca;
+                    i++;
+                    break;
+                case "--waiting-per-address" when value != null && int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var wa) && wa > 0:
+                    settings.waitingPerAddress = wa;
                     i++;
                     break;
                 case "--max-clients" when value != null && int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var c) && c > 0: settings.maxClients = c; i++; break;

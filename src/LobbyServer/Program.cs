@@ -8,6 +8,7 @@ public static class Program
 {
     private const string Usage =
         "usage: LobbyServer --ticket-key FILE [--host 127.0.0.1] [--port 7070] [--accounts FILE] [--game-server 127.0.0.1:7777] [--ticket-minutes 60] [--password-iterations 600000] [--max-clients 4096]\n" +
+        "                   [--connections-per-address 32] [--sign-ins-per-minute 30] [--waiting-per-address 16]\n" +
         "       LobbyServer keygen FILE     make a new ticket key (keep it outside the checkout; the game servers get the same file)\n" +
         "       LobbyServer ticket --ticket-key FILE --uid N --room NAME [--seats 2] [--minutes 60]   print a seat ticket (a developer's --connect; --seats 0: a spectator's)\n" +
         "       LobbyServer load --port PORT [--idle 1000] [--rate 100] [--players 2] [--seconds 30]   bot clients against a running lobby";

@@ -131,32 +131,12 @@ public class LobbyServerTests
         Assert.Null(await home.Next(LobbyProtocol.Result, TimeSpan.FromMilliseconds(300)));
     }
 
-    [Fact]
-    public async Task Past_the_most_rooms_waiting_for_a_result_the_oldest_is_given_up_and_its_report_no_longer_counts()
-    {
-        await using var lobby = new LobbyFixture(configure: s => s.maxWaitingRooms = 1);
-        var rooms = new List<string>();
-        for (var r = 0; r < 2; r++)
-        {
-            var pair = new[] { await lobby.SignedIn($"first{r}"), await lobby.SignedIn($"second{r}") };
-            foreach (var bot in pair) await bot.Find(2);
-            rooms.Add(Json(await pair[0].Next(LobbyProtocol.Matched, LobbyFixture.Patience)).GetProperty("room").GetString()!);
-        }
-
-        Assert.True(SpinUntil(() => lobby.host.lobby.RoomsWaiting == 1), lobby.LogText());
-        Assert.True(lobby.Logged("is the oldest of more than 1 waiting; its players are free again"));
-        var report = $$"""{"room":"{{rooms[0]}}","home":1,"away":0,"players":[]}""";
-        Assert.False(lobby.host.lobby.Report(report, TestTickets.Issuer.Sign(report)));
-        report = $$"""{"room":"{{rooms[1]}}","home":1,"away":0,"players":[]}""";
-        Assert.True(lobby.host.lobby.Report(report, TestTickets.Issuer.Sign(report)));
-    }
-
     public static TheoryData<string, byte[], string> Hostile() => new()
     {
         { "a length over the limit", [0, 1, 0, 0], "closed: a request of 65536 bytes" },
         { "a negative length", [0xFF, 0xFF, 0xFF, 0xFF], "closed: a request of -1 bytes" },
         { "text that is not JSON", Framed("{not json"), "that is not JSON" },
-        { "bytes that are not text", Framed([(byte)'{', 0xC3, 0x28]), "that is not JSON" },
+        { "bytes that are not text", Framed([(byte)'{', 0xC3, 0x28]), "that is not UTF-8 text" },
     };
 
     private static byte[] Framed(string text) => Framed(System.Text.Encoding.UTF8.GetBytes(text));
