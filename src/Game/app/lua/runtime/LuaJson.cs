@@ -7,11 +7,21 @@ namespace Tessel.Framework;
 
 /// <summary>
 /// The scripts' JSON codec, the module "rapidjson": <c>encode(value)</c> gives a text (a table with the keys 1..n is an
-/// array, any other table an object), <c>decode(text)</c> a value (nil and a logged error for a malformed text).
+/// array, any other table an object), <c>decode(text)</c> a value (nil and a logged error for a malformed text). The
+/// texts come from servers, so decoding trusts none of it: at most <see cref="MaxTextBytes"/> and
+/// <see cref="MaxDepth"/> levels, numbers only finite, strings only text (no lone surrogate), and the Lua stack
+/// checked for room before each level, which is where a deep text would otherwise overrun the state's memory.
 /// </summary>
 public static class LuaJson
 {
-    private const int MaxDepth = 64;
+    /// <summary>The deepest nesting a text may have: a lobby message has a handful of levels.</summary>
+    public const int MaxDepth = 32;
+
+    /// <summary>The longest text decoded, in characters: the lobby's frames unpack to at most 1 MiB.</summary>
+    public const int MaxTextBytes = 1024 * 1024;
+
+    /// <summary>Slots one level of a table takes on the stack while it is pushed or written (the table, a key, a value).</summary>
+    private const int SlotsPerLevel = 3;
 
     public static void Register(LuaEnv env)
     {
@@ -47,7 +57,7 @@ public static class LuaJson
             case LuaType.String:
                 writer.WriteStringValue(l.ToString(index, false));
                 return;
-            case LuaType.Table when depth < MaxDepth:
+            case LuaType.Table when depth < MaxDepth && l.CheckStack(SlotsPerLevel):
                 WriteTable(env, writer, index, depth);
                 return;
             default:
@@ -106,66 +116,114 @@ public static class LuaJson
 
     private static int Decode(LuaEnv env, string? text)
     {
-        if (text == null)
+        var l = env.State;
+        var top = l.GetTop();
+        var refusal = text == null ? null : Refusal(text);
+        if (text == null || refusal != null)
         {
-            env.State.PushNil();
+            if (refusal != null) env.Report($"[Lua] rapidjson.decode: refused ({refusal})");
+            l.PushNil();
             return 1;
         }
 
         try
         {
             using var document = JsonDocument.Parse(text, new JsonDocumentOptions { MaxDepth = MaxDepth });
-            Push(env, document.RootElement);
-            return 1;
+            refusal = Push(env, document.RootElement, 0);
         }
         catch (JsonException ex)
         {
-            env.Report($"[Lua] rapidjson.decode: not JSON ({ex.Message})");
-            env.State.PushNil();
-            return 1;
+            refusal = $"not JSON ({ex.Message})";
         }
+
+        if (refusal == null) return 1;
+        // Whatever the text had pushed before the fault is dropped: the script gets nil alone.
+        l.SetTop(top);
+        env.Report($"[Lua] rapidjson.decode: refused ({refusal})");
+        l.PushNil();
+        return 1;
     }
 
-    private static void Push(LuaEnv env, JsonElement element)
+    private static string? Refusal(string text) => text.Length > MaxTextBytes ? $"a text of {text.Length} characters, over {MaxTextBytes}" : null;
+
+    /// <summary>The element pushed as one value; or the reason it is refused, with part of it perhaps left pushed.</summary>
+    private static string? Push(LuaEnv env, JsonElement element, int depth)
     {
         var l = env.State;
+        if (!l.CheckStack(SlotsPerLevel)) return $"no room on the script's stack at depth {depth}";
         switch (element.ValueKind)
         {
             case JsonValueKind.Object:
                 l.NewTable();
                 foreach (var property in element.EnumerateObject())
                 {
-                    Push(env, property.Value);
-                    l.SetField(-2, property.Name);
+                    if (!TryName(property, out var name)) return "a name that is not text";
+                    var fault = Push(env, property.Value, depth + 1);
+                    if (fault != null) return fault;
+                    l.SetField(-2, name);
                 }
 
-                return;
+                return null;
             case JsonValueKind.Array:
                 l.NewTable();
                 var i = 1;
                 foreach (var item in element.EnumerateArray())
                 {
-                    Push(env, item);
+                    var fault = Push(env, item, depth + 1);
+                    if (fault != null) return fault;
                     l.RawSetInteger(-2, i++);
                 }
 
-                return;
+                return null;
             case JsonValueKind.String:
-                l.PushString(element.GetString());
-                return;
+                if (!TryString(element, out var value)) return "a string that is not text";
+                l.PushString(value);
+                return null;
             case JsonValueKind.Number:
                 if (element.TryGetInt64(out var integer)) l.PushInteger(integer);
-                else l.PushNumber(element.GetDouble());
-                return;
+                else if (element.TryGetDouble(out var number) && double.IsFinite(number)) l.PushNumber(number);
+                else return $"the number {Clip(element.GetRawText())}, which no finite number is";
+                return null;
             case JsonValueKind.True:
                 l.PushBoolean(true);
-                return;
+                return null;
             case JsonValueKind.False:
                 l.PushBoolean(false);
-                return;
+                return null;
             default:
                 l.PushNil();
-                return;
+                return null;
         }
     }
+
+    /// <summary>The string's text; false for one with a lone surrogate escape, which is JSON but no text.</summary>
+    private static bool TryString(JsonElement element, out string value)
+    {
+        try
+        {
+            value = element.GetString() ?? "";
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            value = "";
+            return false;
+        }
+    }
+
+    private static bool TryName(JsonProperty property, out string name)
+    {
+        try
+        {
+            name = property.Name;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            name = "";
+            return false;
+        }
+    }
+
+    private static string Clip(string text) => text.Length <= 24 ? text : text[..24] + "...";
 }
