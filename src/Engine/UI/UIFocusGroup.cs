@@ -8,7 +8,10 @@ namespace Engine.UI;
 /// a direction moves the focus to the nearest shown control that way (left and right change a slider or a
 /// drop-down's value instead, and an open drop-down takes up and down), a control in a scroll view is scrolled into
 /// sight as it takes the focus, submit clicks the focused control (opens or picks in a drop-down), and back closes an
-/// open drop-down or raises <see cref="Back"/>. The mouse works beside it.
+/// open drop-down or raises <see cref="Back"/>; next and previous (Tab) go through the controls in the order they were
+/// added. A text entry is a form's field: it starts its edit as it takes the focus, Enter or Escape end the edit
+/// (and only that), and Tab or up and down end it and go on to the next control. The mouse works beside it: a control
+/// clicked takes the focus.
 /// </summary>
 public sealed class UIFocusGroup
 {
@@ -33,9 +36,17 @@ public sealed class UIFocusGroup
     /// <summary>Raised when the focus moves (the screen may scroll the control into view).</summary>
     public event Action<UIElement>? FocusChanged;
 
+    /// <summary>The focus is on a text entry: its letters, Space and Backspace are for typing, not for moving.</summary>
+    public bool IsTyping => Current is UIInputField { ActiveInHierarchy: true };
+
     public void Add(UIElement element)
     {
-        if (!items.Contains(element)) items.Add(element);
+        if (!items.Contains(element))
+        {
+            items.Add(element);
+            if (element is UIButton button) button.Clicked += () => Focus(element);
+        }
+
         if (Current == null && element.ActiveInHierarchy) Focus(element);
     }
 
@@ -57,7 +68,9 @@ public sealed class UIFocusGroup
     public void Focus(UIElement? element)
     {
         if (element == null || element == Current) return;
+        if (Current is UIInputField left) left.Deactivate();
         Current = element;
+        if (element is UIInputField { Interactable: true, IsFocused: false } field) field.Activate();
         if (Highlight != null)
         {
             element.Add(Highlight);
@@ -78,8 +91,7 @@ public sealed class UIFocusGroup
     public bool Apply(UINavigationCommand command)
     {
         if (Current != null && !Current.ActiveInHierarchy) Current = null;
-        // A text entry being edited takes the keys itself.
-        if (Current is UIInputField { IsFocused: true }) return false;
+        if (Current is UIInputField field && (field.IsFocused || field.EditEndedThisFrame) && ApplyToEdit(field, command)) return true;
         if (Current == null && command != UINavigationCommand.Back && command != UINavigationCommand.None)
         {
             var first = items.FirstOrDefault(i => i.ActiveInHierarchy);
@@ -123,9 +135,49 @@ public sealed class UIFocusGroup
                 return Move(new Vector2(-1f, 0f));
             case UINavigationCommand.Right:
                 return Move(new Vector2(1f, 0f));
+            case UINavigationCommand.Next:
+                return Step(1);
+            case UINavigationCommand.Previous:
+                return Step(-1);
             default:
                 return false;
         }
+    }
+
+    /// <summary>
+    /// A command while a text entry is edited (or in the frame its edit ended, the entry having read the key first):
+    /// Enter and Escape end the edit and go no further, left and right stay in the entry; the rest end it and move.
+    /// </summary>
+    private static bool ApplyToEdit(UIInputField field, UINavigationCommand command)
+    {
+        switch (command)
+        {
+            case UINavigationCommand.None or UINavigationCommand.Left or UINavigationCommand.Right:
+                return true;
+            case UINavigationCommand.Submit or UINavigationCommand.Back:
+                field.Deactivate();
+                return true;
+            default:
+                field.Deactivate();
+                return false;
+        }
+    }
+
+    /// <summary>The focus to the next (or the one before) shown control in the order added, round the end.</summary>
+    public bool Step(int by)
+    {
+        var count = items.Count;
+        if (count == 0) return false;
+        var start = Current == null ? (by > 0 ? -1 : 0) : items.IndexOf(Current);
+        for (var i = 1; i <= count; i++)
+        {
+            var item = items[Wrap(start + i * by, count)];
+            if (item == Current || !item.ActiveInHierarchy) continue;
+            Focus(item);
+            return true;
+        }
+
+        return false;
     }
 
     private static int Wrap(int value, int count) => count <= 0 ? 0 : ((value % count) + count) % count;

@@ -5,8 +5,8 @@ using Engine.Input;
 namespace Engine.UI;
 
 /// <summary>
-/// A one-line text entry: clicked (or submitted from the keys) it takes the keyboard until Enter, Escape or a click
-/// elsewhere; typed characters that <see cref="CharacterFilter"/> lets through are added up to
+/// A one-line text entry: clicked (or submitted from the keys, or reached by them in a focus group) it takes the
+/// keyboard until Enter, Escape or a click elsewhere; typed characters that <see cref="CharacterFilter"/> lets through are added up to
 /// <see cref="MaxLength"/>, Backspace removes the last. <see cref="ValueChanged"/> follows every edit and
 /// <see cref="EndEdit"/> the end of an edit. While editing, a caret blinks after the text.
 /// </summary>
@@ -15,6 +15,7 @@ public class UIInputField : UIButton
     private readonly StringBuilder text = new();
     private float blink;
     private int activatedFrame = -1;
+    private int endedFrame = -1;
     private bool shownCaret;
 
     public UIInputField(string name = "", UISprite? sprite = null) : base(name, sprite)
@@ -42,6 +43,9 @@ public class UIInputField : UIButton
 
     public bool IsFocused { get; private set; }
 
+    /// <summary>The edit ended in this frame: the key that ended it is spent, whoever reads it after the entry.</summary>
+    public bool EditEndedThisFrame => endedFrame == Core.Time.FrameCount;
+
     public event Action<string>? ValueChanged;
 
     public event Action<string>? EndEdit;
@@ -57,11 +61,11 @@ public class UIInputField : UIButton
         }
     }
 
+    /// <summary>A click starts an edit (one already going on goes on): it never ends one.</summary>
     public override void Click()
     {
         if (!Interactable) return;
-        if (IsFocused) Deactivate();
-        else Activate();
+        if (!IsFocused) Activate();
         base.Click();
     }
 
@@ -77,6 +81,7 @@ public class UIInputField : UIButton
     {
         if (!IsFocused) return;
         IsFocused = false;
+        endedFrame = Core.Time.FrameCount;
         Refresh();
         EndEdit?.Invoke(Text);
     }

@@ -10,4 +10,10 @@ public enum UINavigationCommand
     Right,
     Submit,
     Back,
+
+    /// <summary>Tab: the next control in the screen's order (a form's next field).</summary>
+    Next,
+
+    /// <summary>Shift+Tab: the control before.</summary>
+    Previous,
 }

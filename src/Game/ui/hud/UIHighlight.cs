@@ -8,7 +8,8 @@ namespace QV;
 /// <summary>
 /// The banner of the highlight reel: for each replayed moment, after a short delay, who made the play (name and
 /// position), the kind of play and the MVP mark slide in with a rewind sound; the skip button leaves the reel, the
-/// return button shows while the reel is watched outside highlight mode.
+/// return button shows while the reel is watched outside highlight mode. The keys and the pad press whichever of the
+/// two shows: Enter, Space or the pad's A (or Start) as its OK, Escape, Backspace or the pad's B as back.
 /// </summary>
 public sealed class UIHighlight
 {
@@ -27,6 +28,7 @@ public sealed class UIHighlight
     public float fadeInDelay = 0.1f;
 
     private readonly Action<string> playSound;
+    private readonly UINavigationInput keys = new();
     private HighlightSection pendingSection;
     private bool pendingMvp;
     private float pendingDelay = -1f;
@@ -53,6 +55,8 @@ public sealed class UIHighlight
         HudWidgets.Label(MvpIcon, "MvpText", Localization.Text("Highlight_mvp"), 26f, UITextAlignment.MiddleCenter, Color.Black).Stretch();
         skipBtn = HudWidgets.PillButton(root, "Skip", Localization.Text("Highlight_skip"), HudWidgets.TopRight, new Vector2(-110f, 60f), new Vector2(170f, 64f));
         returnBtn = HudWidgets.PillButton(root, "Return", Localization.Text("Highlight_return"), HudWidgets.TopLeft, new Vector2(110f, 60f), new Vector2(170f, 64f));
+        KeyHint(skipBtn, "Highlight_skip_keys");
+        KeyHint(returnBtn, "Highlight_return_keys");
         BuildClips();
     }
 
@@ -92,6 +96,7 @@ public sealed class UIHighlight
 
     public void Tick(float deltaTime)
     {
+        ReadKeys(deltaTime);
         navigationAnimator.Update(deltaTime);
         if (pendingDelay < 0f) return;
         pendingDelay -= deltaTime;
@@ -115,6 +120,25 @@ public sealed class UIHighlight
     }
 
     private void Skip() => onSkip?.Invoke();
+
+    /// <summary>The keys that press the button, under it.</summary>
+    private static void KeyHint(UIButton button, string textKey)
+    {
+        var hint = HudWidgets.Label(button, "Keys", Localization.Text(textKey), 18f, UITextAlignment.MiddleCenter, HudColors.TextDim);
+        hint.AnchorMin = new Vector2(-0.3f, 1f);
+        hint.AnchorMax = new Vector2(1.3f, 1f);
+        hint.SizeDelta = new Vector2(0f, 30f);
+        hint.AnchoredPosition = new Vector2(0f, 20f);
+    }
+
+    /// <summary>A key or pad press leaves the reel the way the button on show would.</summary>
+    private void ReadKeys(float deltaTime)
+    {
+        var command = keys.Read(deltaTime);
+        if (command is not (UINavigationCommand.Submit or UINavigationCommand.Back)) return;
+        if (skipBtn.ActiveInHierarchy) skipBtn.Click();
+        else if (returnBtn.ActiveInHierarchy) returnBtn.Click();
+    }
 
     // The panel slides in from the left and fades up.
     private void BuildClips()

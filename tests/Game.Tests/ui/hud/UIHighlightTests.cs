@@ -1,3 +1,4 @@
+using Engine.Input;
 using QV;
 
 namespace Game.Tests.ui.hud;
@@ -58,6 +59,76 @@ public sealed class UIHighlightTests : IDisposable
         banner.Initialize();
         banner.skipBtn.Click();
         Assert.Equal(1, skips);
+    }
+
+    /// <summary>A key's or a pad button's press in one frame, then the banner's tick.</summary>
+    private void Press(Key? key, GamepadButton? button)
+    {
+        if (key is { } k) ui.Script.Tap(k);
+        if (button is { } b)
+        {
+            ui.Script.GamepadConnected = true;
+            ui.Script.Press(b);
+        }
+
+        Engine.Input.Input.Update();
+        banner.Tick(1f / 60f);
+        if (button is { } up) ui.Script.Release(up);
+        Engine.Input.Input.Update();
+        banner.Tick(1f / 60f);
+    }
+
+    [Theory]
+    [InlineData(Key.Enter, null)]
+    [InlineData(Key.KeypadEnter, null)]
+    [InlineData(Key.Space, null)]
+    [InlineData(Key.Escape, null)]
+    [InlineData(Key.Backspace, null)]
+    [InlineData(null, GamepadButton.South)]
+    [InlineData(null, GamepadButton.East)]
+    [InlineData(null, GamepadButton.Start)]
+    public void The_reel_is_left_by_a_key_or_the_pad_as_by_its_skip_button(Key? key, GamepadButton? button)
+    {
+        var skips = 0;
+        banner.onSkip = () => skips++;
+        banner.SetUI(highlightMode: true);
+        banner.DelayedUpdateUI(new HighlightSection(7, HighlightSectionType.Dunk), false, 0f);
+
+        Press(key, button);
+
+        Assert.Equal(1, skips);
+    }
+
+    [Theory]
+    [InlineData(Key.J)]
+    [InlineData(Key.K)]
+    [InlineData(Key.Tab)]
+    public void Play_keys_leave_the_reel_running(Key key)
+    {
+        var skips = 0;
+        banner.onSkip = () => skips++;
+        banner.SetUI(highlightMode: true);
+        banner.DelayedUpdateUI(new HighlightSection(7, HighlightSectionType.Dunk), false, 0f);
+
+        Press(key, null);
+
+        Assert.Equal(0, skips);
+    }
+
+    [Fact]
+    public void Outside_highlight_mode_Escape_presses_the_return_button_and_a_hidden_banner_takes_no_keys()
+    {
+        var returns = 0;
+        var skips = 0;
+        banner.onSkip = () => skips++;
+        banner.returnBtn.Clicked += () => returns++;
+        Press(Key.Escape, null);
+        Assert.Equal((0, 0), (returns, skips));
+
+        banner.SetUI(highlightMode: false);
+        banner.DelayedUpdateUI(new HighlightSection(7, HighlightSectionType.Dunk), false, 0f);
+        Press(Key.Escape, null);
+        Assert.Equal((1, 0), (returns, skips));
     }
 
     [Fact]

@@ -12,7 +12,7 @@ public sealed class UINavigator : Component
 
     protected override void Update()
     {
-        var command = input.Read(Time.UnscaledDeltaTime);
+        var command = input.Read(Time.UnscaledDeltaTime, group?.IsTyping ?? false);
         if (command != UINavigationCommand.None) group?.Apply(command);
     }
 }
