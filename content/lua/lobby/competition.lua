@@ -61,8 +61,9 @@ function Competition.Back2Lobby(homeScore, awayScore)
     require('lobby.view_manager').SwitchContext('Lobby')
     return
   end
-  -- Nor has free training: it comes back to the choice of matches.
-  if Bridge.vuVuvov2Odev.gameMode == State.GameMode.TRAINING then
+  -- Nor have free training and the tutorials: they come back to the choice of matches, and the record's scores
+  -- and box score there are still the last match's.
+  if Competition.IsPracticeMode(Bridge.vuVuvov2Odev.gameMode) then
     State.returnScreen = 'mode'
     require('lobby.view_manager').SwitchContext('Lobby')
     return
@@ -78,12 +79,34 @@ function Competition.Back2Lobby(homeScore, awayScore)
       steal = p.steal, block = p.block, dunk = p.dunk, rating = p.rating, isMVP = p.isMVP,
     }
   end
-  local characters = record.characters
-  result.userTeam = characters.Count > 0 and characters:Get(0).team or 0
+  result.network = Competition.IsNetworkMode(record.gameMode)
+  result.userTeam = Competition.UserTeam(record, result)
   State.pendingResult = result
   State.lastResult = result
   local ViewManager = require 'lobby.view_manager'
   ViewManager.SwitchContext('Lobby')
+end
+
+function Competition.IsPracticeMode(gameMode)
+  local G = State.GameMode
+  return gameMode == G.TRAINING or gameMode == G.TUTORIAL or gameMode == G.TUTORIAL_DUO
+end
+
+function Competition.IsNetworkMode(gameMode)
+  local G = State.GameMode
+  return gameMode == G.MULTI_1ON1 or gameMode == G.MULTI_2ON2 or gameMode == G.MULTI_3ON3
+end
+
+-- The user's side of a result. The lobby's pick stands first in the record, but in network play the game server
+-- seats the user on either side: there the row of the user's account says which.
+function Competition.UserTeam(record, result)
+  if result.network then
+    for _, p in ipairs(result.players) do
+      if p.uid == State.account() then return p.team end
+    end
+  end
+  local characters = record.characters
+  return characters.Count > 0 and characters:Get(0).team or 0
 end
 
 function Competition.StopConnecting()

@@ -14,23 +14,23 @@ end
 local State = require 'lobby.state'
 
 local function present() return true end
-local TUTORIAL = 13
 
--- The coach's tutorial with the player's chosen character; the lessons bring their own helpers.
-local function tutorial()
+-- The coach's tutorial with the player's chosen character, alone or with a team mate; the lessons bring their own
+-- helpers.
+local function tutorial(mode)
   State.fillTeams()
-  local mode = TUTORIAL
   local players = GameData.Lineup(mode, { State.home[1] }, {})
   if not players then
     print('[Lobby] the tutorial could not be started with ' .. tostring(State.home[1]))
     return false
   end
-  print('[Lobby] starting the tutorial with ' .. tostring(State.home[1]))
+  print(string.format('[Lobby] starting the tutorial (%d) with %s', mode, tostring(State.home[1])))
   Bridge.EnterInGameTutoral(players, nil, '', mode)
   return true
 end
 
-Entries.Add { key = 'Tutorial', label = 'Lobby_Entry_Tutorial', available = present, open = tutorial }
+Entries.Add { key = 'Tutorial', label = 'Lobby_Entry_Tutorial', available = present, open = function() return tutorial(State.GameMode.TUTORIAL) end }
+Entries.Add { key = 'TutorialDuo', label = 'Lobby_Entry_TutorialDuo', available = present, open = function() return tutorial(State.GameMode.TUTORIAL_DUO) end }
 -- Basic training's groups and their cleared drills, on a screen of their own.
 local function basicTraining() require('lobby.view_manager').Open('basictraining') end
 Entries.Add { key = 'BasicTraining', label = 'Lobby_Entry_BasicTraining', available = present, open = basicTraining }

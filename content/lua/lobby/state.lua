@@ -12,6 +12,7 @@ local State = {
 
 State.GameMode = {
   SINGLE_1ON1 = 0, SINGLE_2ON2 = 1, SINGLE_3ON3 = 2, MULTI_1ON1 = 3, MULTI_2ON2 = 4, MULTI_3ON3 = 5, TRAINING = 12,
+  TUTORIAL = 13, TUTORIAL_DUO = 14,
 }
 
 State.TeamSize = { SINGLE_1ON1 = 1, SINGLE_2ON2 = 2, SINGLE_3ON3 = 3 }
@@ -72,14 +73,25 @@ function State.character(id)
   return nil
 end
 
--- Fills both teams for the mode with the roster in order where no choice was made.
+-- The picks a smaller match left out, by side, for the next larger one.
+State.benched = { home = {}, away = {} }
+
+-- Fills both teams for the mode: a team larger than the mode benches its last picks, a smaller one takes its benched
+-- picks back first, then the roster in order where no choice was made.
 function State.fillTeams()
   local size = State.TeamSize[State.mode] or 3
   local taken = {}
   for _, id in ipairs(State.home) do taken[id] = true end
   for _, id in ipairs(State.away) do taken[id] = true end
-  local function fill(team)
-    while #team > size do table.remove(team) end
+  local function fill(team, bench)
+    while #team > size do table.insert(bench, 1, table.remove(team)) end
+    while #team < size and #bench > 0 do
+      local id = table.remove(bench, 1)
+      if not taken[id] then
+        team[#team + 1] = id
+        taken[id] = true
+      end
+    end
     for _, c in ipairs(State.roster()) do
       if #team >= size then break end
       if not taken[c.id] then
@@ -88,8 +100,8 @@ function State.fillTeams()
       end
     end
   end
-  fill(State.home)
-  fill(State.away)
+  fill(State.home, State.benched.home)
+  fill(State.away, State.benched.away)
 end
 
 return State

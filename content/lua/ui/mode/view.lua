@@ -69,9 +69,7 @@ function Mode:Choose(mode)
     ViewManager.Open('network')
     return
   end
-  if State.mode ~= mode then
-    State.home, State.away = {}, {}
-  end
+  -- The picks stay with the player from mode to mode: a smaller match benches the later ones until a larger one.
   State.mode = mode
   ViewManager.Open('team')
 end
@@ -79,9 +77,11 @@ end
 -- The entries spaced evenly; one whose system is missing is greyed and says so, in a smaller size so that its
 -- longer caption stays inside the button.
 function Mode:LayoutEntries()
-  local width, gap = 250, 16
-  local captionSize, unavailableSize = 22, 18
+  -- As wide as four in the row allow, narrower when more entries share it.
+  local gap = 16
   local count = #self.entryButtons
+  local width = math.min(250, (1100 - gap * (count - 1)) / math.max(1, count))
+  local captionSize, unavailableSize = 22, 18
   local x0 = -((count - 1) * (width + gap)) / 2
   for i, e in ipairs(self.entryButtons) do
     local available = e.entry.available == nil or e.entry.available()

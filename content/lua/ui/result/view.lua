@@ -1,5 +1,6 @@
 -- The result of the match just played: who won, the score, the MVP, and every player's box score from the hand-off
--- record. It shows a result once; after it the lobby goes on from the title (or straight to the same teams again).
+-- record. It shows a result once; after it the lobby goes on from the title (a network match from the network
+-- screen), or straight to the same teams again.
 
 local ViewManager = require 'lobby.view_manager'
 local W = require 'lobby.widgets'
@@ -60,14 +61,28 @@ function Result:AwakeCS()
     self.rows[r] = { row = row, mark = mark, name = name, mvp = mvp, cells = cells }
   end
 
-  local again = W.button(root, 'Again', 'Lobby_Result_Again', function() ViewManager.Open('team') end, self.focus)
+  local again = W.button(root, 'Again', 'Lobby_Result_Again', function() self:Again() end, self.focus)
   W.at(again, 800, 606, 220, 56)
   local continue = W.button(root, 'Continue', 'Lobby_Result_Continue', function() self:Continue() end, self.focus, 'lobby_button_accent', 28)
   W.at(continue, 1040, 603, 200, 62)
   self.continueButton = continue
 end
 
+-- The same again: the teams for single play, the network screen's search for a network match.
+function Result:Again()
+  local result = State.lastResult
+  ViewManager.Open(result and result.network and 'network' or 'team')
+end
+
+-- On from the result: a network match back to the network screen (signed in, its record moved), any other
+-- match to the title.
 function Result:Continue()
+  local result = State.lastResult
+  if result and result.network then
+    ViewManager.ResetStack('title', 'mode')
+    ViewManager.Open('network', true)
+    return
+  end
   ViewManager.ResetStack()
   ViewManager.Open('title', true)
 end

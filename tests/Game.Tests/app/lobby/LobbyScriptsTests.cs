@@ -101,6 +101,109 @@ public sealed class LobbyScriptsTests : IDisposable
         Assert.Empty(ui.Errors);
     }
 
+    /// <summary>
+    /// A one-on-one's end handed to the lobby as the match hands it: the user's account 42 against 41, the user's
+    /// team's score first. In network play the game server seats the user on either side while the record's first
+    /// character is still the lobby's pick on the home side.
+    /// </summary>
+    [Theory]
+    [InlineData(VUVuvov2Odev.GameMode.MULTI_1ON1, 0u, "network")]
+    [InlineData(VUVuvov2Odev.GameMode.MULTI_1ON1, 1u, "network")]
+    [InlineData(VUVuvov2Odev.GameMode.SINGLE_1ON1, 0u, "title")]
+    public void The_result_lists_the_users_side_as_his_team_from_either_seat_and_goes_on_to_where_the_match_came_from(
+        VUVuvov2Odev.GameMode mode, uint seat, string next)
+    {
+        var record = Bridge.vuVuvov2Odev;
+        record.gameMode = mode;
+        record.characters.Add(new VUVuvov2Odev.CharacterInfo { model = 101, team = mode == VUVuvov2Odev.GameMode.MULTI_1ON1 ? 0u : seat, uid = 42 });
+        record.playerResults.Add(new VUVuvov2Odev.PlayerResult { uid = 42, model = 101, team = seat, score = 11, isMVP = true });
+        record.playerResults.Add(new VUVuvov2Odev.PlayerResult { uid = 41, model = 104, team = 1 - seat, score = 7 });
+        Assert.True(lua.DoString("""
+            require('lobby.state').setAccount(42)
+            CompetitionSystem.Back2Lobby(11, 7)
+            ViewManager.OnSceneFinished('Lobby')
+            """), string.Join("\n", ui.Errors));
+        Frames(2);
+        Assert.True(lua.DoString($$"""
+            local Texts = require 'lobby.texts'
+            local result = ViewManager.screens.result.target.Table
+            assert(ViewManager.current == 'result', tostring(ViewManager.current))
+            assert(result.outcome.text == Texts.get('Lobby_Result_Win'), result.outcome.text)
+            assert(result.rows[1].name.text == GameData.NameOf(101), 'your team: ' .. result.rows[1].name.text)
+            assert(result.rows[2].name.text == GameData.NameOf(104), 'the opponents: ' .. result.rows[2].name.text)
+            result.continueButton:Click()
+            assert(ViewManager.current == '{{next}}', tostring(ViewManager.current))
+            ViewManager.Back()
+            assert(ViewManager.current == '{{(next == "network" ? "mode" : "title")}}', 'back from there: ' .. tostring(ViewManager.current))
+            """), string.Join("\n", ui.Errors));
+    }
+
+    [Theory]
+    [InlineData(VUVuvov2Odev.GameMode.TUTORIAL)]
+    [InlineData(VUVuvov2Odev.GameMode.TUTORIAL_DUO)]
+    [InlineData(VUVuvov2Odev.GameMode.TRAINING)]
+    public void A_practice_comes_back_to_the_choice_of_matches_without_the_last_matchs_result(VUVuvov2Odev.GameMode mode)
+    {
+        // The last match's scores and box score are still in the record when a practice ends.
+        var record = Bridge.vuVuvov2Odev;
+        record.playerResults.Add(new VUVuvov2Odev.PlayerResult { uid = 42, model = 101, team = 0, score = 36 });
+        record.gameMode = mode;
+        Assert.True(lua.DoString("""
+            CompetitionSystem.Back2Lobby(36, 37)
+            ViewManager.OnSceneFinished('Lobby')
+            assert(ViewManager.current == 'mode', tostring(ViewManager.current))
+            assert(require('lobby.state').pendingResult == nil, 'a result waits')
+            """), string.Join("\n", ui.Errors));
+    }
+
+    [Fact]
+    public void The_picks_stay_from_mode_to_mode_and_a_smaller_match_benches_the_later_ones_until_a_larger_one()
+    {
+        Assert.True(lua.DoString("""
+            local State = require 'lobby.state'
+            local function line(t) return table.concat(t, ',') end
+            State.mode = 'SINGLE_3ON3'; State.home = { 109, 110, 111 }; State.away = { 104, 105, 106 }
+            ViewManager.Open('mode')
+            local mode = ViewManager.screens.mode.target.Table
+            mode:Choose('SINGLE_1ON1')
+            State.fillTeams()
+            assert(line(State.home) == '109' and line(State.away) == '104', 'one on one: ' .. line(State.home) .. ' v ' .. line(State.away))
+            ViewManager.Back()
+            mode:Choose('SINGLE_3ON3')
+            State.fillTeams()
+            assert(line(State.home) == '109,110,111', 'three on three again: ' .. line(State.home))
+            assert(line(State.away) == '104,105,106', 'three on three again: ' .. line(State.away))
+            """), string.Join("\n", ui.Errors));
+    }
+
+    [Fact]
+    public void The_choice_of_matches_offers_both_tutorials_and_its_entries_stay_inside_the_row()
+    {
+        Assert.True(lua.DoString("ViewManager.Open('mode')"));
+        Frames(2);
+        Assert.True(lua.DoString("""
+            local mode = ViewManager.screens.mode.target.Table
+            local keys = {}
+            for _, e in ipairs(mode.entryButtons) do keys[#keys + 1] = e.entry.key end
+            local line = table.concat(keys, ',')
+            assert(string.find(line, 'Tutorial,TutorialDuo', 1, true), line)
+            """), string.Join("\n", ui.Errors));
+        var row = Find(LobbyCanvas.Root, "Entries")!;
+        foreach (var entry in row.Children)
+        {
+            Assert.True(entry.ScreenRect.X >= row.ScreenRect.X - 1f, entry.Name);
+            Assert.True(entry.ScreenRect.X + entry.ScreenRect.Width <= row.ScreenRect.X + row.ScreenRect.Width + 1f, entry.Name);
+        }
+    }
+
+    private static UIElement? Find(UIElement element, string name)
+    {
+        if (element.Name == name) return element;
+        foreach (var child in element.Children)
+            if (Find(child, name) is { } found) return found;
+        return null;
+    }
+
     [Theory]
     [InlineData(800, 600)]
     [InlineData(1024, 768)]
