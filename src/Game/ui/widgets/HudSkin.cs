@@ -28,8 +28,14 @@ public sealed class HudSkin
         "/usr/share/fonts-droid-fallback/truetype/DroidSansFallback.ttf",
     ];
 
-    // Characters the HUD writes outside the text table: clock digits, signs, and the width of "…".
-    private const string FixedCharacters = "0123456789:.%+-x/()[]^…·！？，。";
+    /// <summary>
+    /// Characters written outside the text table: clock digits, signs, the width of "…", and the marks the lobby's
+    /// scripts write themselves (a cleared drill's tick, an open one's dot).
+    /// </summary>
+    public const string FixedCharacters = "0123456789:.%+-x/()[]^…·✓！？，。";
+
+    /// <summary>Characters from here on are drawn by the wide face (the Chinese one), those below by the Latin face.</summary>
+    public const int WideFrom = 0x2E80;
 
     private readonly SpriteAtlas atlas;
     // Every character the fonts were asked for, whether the font files had it or not.
@@ -116,7 +122,7 @@ public sealed class HudSkin
     {
         var latin = new List<int>();
         var wide = new List<int>();
-        foreach (var c in characters) (c < 0x2E80 ? latin : wide).Add(c);
+        foreach (var c in characters) (c < WideFrom ? latin : wide).Add(c);
         var fonts = new List<Font>(2);
         var latinFont = Bake(backend, LatinFontFiles, latin);
         if (latinFont != null) fonts.Add(latinFont);
@@ -147,7 +153,7 @@ public sealed class HudSkin
     }
 
     /// <summary>Printable ASCII, the fixed characters, the texts given and every character of every language of the text table.</summary>
-    private static SortedSet<int> Characters(IEnumerable<string>? moreTexts)
+    public static SortedSet<int> Characters(IEnumerable<string>? moreTexts)
     {
         var set = new HashSet<int>();
         foreach (var text in moreTexts ?? []) LocalizationTable.CollectCharacters(text, set);
