@@ -7,8 +7,9 @@ namespace QV;
 
 /// <summary>
 /// The picture banner after a goal: the score situation (first score, tie, three-pointer, lead change, closing in,
-/// leading) in the scoring side's colours, with the difference in digits when chasing or leading. Its pictures are
-/// kept by key, the situation's name followed by "_Home" or "_Away".
+/// leading) in the scoring side's colours, with the difference in digits when chasing or leading; those two name the
+/// scoring side as the board does ("AWAY LEADING BY 6"), since the colour alone does not say whether the side ahead is
+/// the user's. Its pictures are kept by key, the situation's name followed by "_Home" or "_Away".
 /// </summary>
 public sealed class UIScoreText
 {
@@ -28,14 +29,14 @@ public sealed class UIScoreText
     public UIScoreText(UIElement parent, MatchScope match)
     {
         this.match = match;
-        image = HudWidgets.Panel(parent, "ScoreText", new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(520f, 104f), HudSprites.BannerWhite);
+        image = HudWidgets.Panel(parent, "ScoreText", new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(620f, 104f), HudSprites.BannerWhite);
         caption = HudWidgets.Label(image, "Caption", "", 40f);
         caption.AnchorMax = new Vector2(0.72f, 1f);
         number = HudWidgets.Label(image, "Number", "", 58f, UITextAlignment.MiddleCenter, Color.White);
         number.AnchorMin = new Vector2(0.72f, 0f);
         number.AnchorMax = new Vector2(0.86f, 1f);
-        number2 = HudWidgets.Label(image, "Number2", "", 58f, UITextAlignment.MiddleCenter, Color.White);
-        number2.AnchorMin = new Vector2(0.84f, 0f);
+        number2 = HudWidgets.Label(image, "Number2", "", 58f, UITextAlignment.MiddleLeft, Color.White);
+        number2.AnchorMin = new Vector2(0.86f, 0f);
         number2.AnchorMax = new Vector2(0.98f, 1f);
         image.SetActive(false);
         BuildClips();
@@ -66,7 +67,7 @@ public sealed class UIScoreText
     {
         if (match.mode.isNotMainMode) return;
         if (!scoreSpriteBundle.TryGetValue(KeyFor(scoreState, shooterTeam), out var picture)) return;
-        caption.Text = Localization.Text(picture.TextKey);
+        caption.Text = Caption(picture.TextKey, shooterTeam, scoreState);
         image.Color = picture.Kit with { A = 1f };
         image.SetActive(true);
         number.SetActive(false);
@@ -81,7 +82,15 @@ public sealed class UIScoreText
         shownFor = 0f;
     }
 
-    /// <summary>The difference in one or two digits; more than 99 shows 99.</summary>
+    /// <summary>The situation's words; leading and chasing after the scoring side's name on the board.</summary>
+    public static string Caption(string textKey, int shooterTeam, GameAnalyzer.ScoreState scoreState)
+    {
+        var words = Localization.Text(textKey);
+        if (scoreState is not (GameAnalyzer.ScoreState.Chasing or GameAnalyzer.ScoreState.Leading)) return words;
+        return Localization.Text(shooterTeam != 0 ? "IngameString_content_2" : "IngameString_content_1") + " " + words;
+    }
+
+    /// <summary>The difference in one or two digits, together; more than 99 shows 99.</summary>
     private string Digits(int scoreDiff)
     {
         if (scoreDiff < 10)
@@ -90,6 +99,7 @@ public sealed class UIScoreText
             number.SetActive(true);
             number.AnchorMin = new Vector2(0.76f, 0f);
             number.AnchorMax = new Vector2(0.94f, 1f);
+            number.Alignment = UITextAlignment.MiddleCenter;
             return "ScoreNumberAnimation";
         }
 
@@ -98,6 +108,7 @@ public sealed class UIScoreText
         number2.Text = Localization.Number(m % 10);
         number.AnchorMin = new Vector2(0.72f, 0f);
         number.AnchorMax = new Vector2(0.86f, 1f);
+        number.Alignment = UITextAlignment.MiddleRight;
         number.SetActive(true);
         number2.SetActive(true);
         return "ScoreNumber2Animation";

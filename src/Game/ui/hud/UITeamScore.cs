@@ -43,8 +43,9 @@ public sealed class UITeamScore
         digits.AnchorMin = new Vector2(index == 0 ? 0.58f : 0.06f, 0.02f);
         digits.AnchorMax = new Vector2(index == 0 ? 0.94f : 0.42f, 0.98f);
         digits.SizeDelta = Vector2.Zero;
-        uiScore = Digit(digits, "Tens", 0f);
-        second_uiScore = Digit(digits, "Units", 0.5f);
+        // The two digits meet in the middle, so that 10 reads as one number; below 10 the tens stand empty.
+        uiScore = Digit(digits, "Tens", 0f, UITextAlignment.MiddleRight, "");
+        second_uiScore = Digit(digits, "Units", 0.5f, UITextAlignment.MiddleLeft, "0");
         myTeam = panel.Add(new UIImage("MyTeam", HudWidgets.Sprite(HudSprites.Dot)) { Color = HudColors.Accent });
         myTeam.Place(new Vector2(index == 0 ? 0f : 1f, 0.5f), new Vector2(-side * -2f, 0f), new Vector2(12f, 12f));
         myTeam.SetActive(false);
@@ -58,9 +59,9 @@ public sealed class UITeamScore
         Pop(second_scoreAnim, second_uiScore);
     }
 
-    private static UIText Digit(UIElement parent, string name, float left)
+    private static UIText Digit(UIElement parent, string name, float left, UITextAlignment alignment, string text)
     {
-        var digit = HudWidgets.Label(parent, name, "0", 44f);
+        var digit = HudWidgets.Label(parent, name, text, 44f, alignment);
         digit.AnchorMin = new Vector2(left, 0f);
         digit.AnchorMax = new Vector2(left + 0.5f, 1f);
         return digit;
@@ -96,6 +97,7 @@ public sealed class UITeamScore
         }
         else
         {
+            uiScore.Text = "";
             second_uiScore.Text = Localization.Number(value);
         }
 
