@@ -43,8 +43,9 @@ public sealed class BallClear : GameBehaviour
     {
         if (_isQuitting || !GameObject.ActiveInHierarchy) return;
         roster.SetControlEnable(true, true, true, true, true, true);
-        hud.HideNotice(Playing.BallClearAttack);
-        hud.HideNotice(Playing.BallClearDefence);
+        if (scope.Find<IMatchHud>() is not { } shown) return;
+        shown.HideNotice(Playing.BallClearAttack);
+        shown.HideNotice(Playing.BallClearDefence);
     }
 
     /// <summary>True unless a lightning steal is still queued and its stealer does not hold the ball yet.</summary>

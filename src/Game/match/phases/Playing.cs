@@ -38,8 +38,10 @@ public sealed class Playing : GameBehaviour
         if (_isQuitting) return;
         StopAllCoroutines();
         possessionBanner = null;
-        hud.HideNotice(BallClearAttack);
-        hud.HideNotice(BallClearDefence);
+        // Leaving the match takes the HUD down before the phases: its banners went with it.
+        if (scope.Find<IMatchHud>() is not { } shown) return;
+        shown.HideNotice(BallClearAttack);
+        shown.HideNotice(BallClearDefence);
     }
 
     private bool PossessionChanged()
