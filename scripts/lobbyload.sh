@@ -31,7 +31,7 @@ server_start lobbyload "lobby server" "$log" 2 \
 # The bots sign in first; the measure starts when they say the match-making begins.
 fifo="$work/bots"
 mkfifo "$fifo"
-timeout $((seconds + 600)) taskset -c "$bot_cpus" dotnet "$bin" load --port "$port" --idle "$idle" --rate "$rate" --players "$players" --seconds "$seconds" >"$fifo" &
+timeout $((seconds + 600)) taskset -c "$bot_cpus" dotnet "$bin" load --port "$port" --pin "$(cat "$work/ticket.key.tls.pin")" --idle "$idle" --rate "$rate" --players "$players" --seconds "$seconds" >"$fifo" &
 bots=$!
 while IFS= read -r line; do
   echo "$line"

@@ -110,6 +110,9 @@ public sealed class DesktopOptions
     /// <summary>A developer's public signing key file to trust, or null.</summary>
     public string? UpdateKey { get; private set; }
 
+    /// <summary>The lobby server's certificate fingerprint the network screen's connection trusts; none: the system's store.</summary>
+    public string? LobbyPin { get; private set; }
+
     /// <summary>The matches the lobby plays by pressing its own buttons, one after another; empty for a person at the lobby.</summary>
     public IReadOnlyList<string> LobbyPlay { get; private set; } = [];
 
@@ -300,6 +303,10 @@ public sealed class DesktopOptions
             ValueReaders.Text, "--update-server takes the entry server's address, e.g. https://updates.example:8443", (o, url) => o.UpdateServer = url);
         t.Value<string>("--update-key", "FILE", "a public signing key (PEM) to trust beside the release key, for a developer's patch server",
             ValueReaders.FilePath, "--update-key takes a key file", (o, file) => o.UpdateKey = file);
+        t.Value<string>("--lobby-pin", "SHA256", "the lobby server's certificate by its fingerprint (64 hex digits, as the lobby's " +
+            "keygen prints it): the network screen's connection, which is TLS, trusts that certificate only; none, the default, trusts " +
+            "a certificate the system's store vouches for that names the server",
+            ReadPin, "--lobby-pin takes a certificate's SHA-256 fingerprint, 64 hex digits", (o, pin) => o.LobbyPin = pin);
         t.Flag("--autoplay", "the AI plays your character from the start, in single play or network play; a headless network " +
             "client (--headless --frames N --connect HOST:PORT --autoplay) plays a match by itself", o => o.AutoPlay = true);
         t.Value("--tool", "TOOL", $"{AnimPreviewTool}: the animation preview tool instead of a match (see Animation preview tool); " +
@@ -408,6 +415,8 @@ public sealed class DesktopOptions
         ticket = text;
         return SeatTickets.Read(text) != null;
     }
+
+    private static bool ReadPin(string text, out string pin) => Tessel.Framework.LobbyTrust.TryParsePin(text, out pin);
 
     private static bool ReadRoom(string text, out string room)
     {

@@ -285,6 +285,7 @@ public static class Program
         var lua = LuaManager.Instance;
         lua.scriptedModes = string.Join(",", options.LobbyPlay);
         if (options.LobbyPlay.Count > 0) lua.scriptedPassword = Environment.GetEnvironmentVariable(ScriptedPasswordVariable) ?? "";
+        if (options.LobbyPin != null) NetworkManager.Instance.lobbyTrust = LobbyTrust.Pinned(options.LobbyPin);
         // A scripted run ends on its last result: with --screenshot, that is the picture.
         lua.quit = () =>
         {

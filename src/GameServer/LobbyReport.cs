@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Buffers.Binary;
 using System.Net.Sockets;
+using System.Security.Authentication;
 using System.Text;
 using System.Text.Json;
 using Engine.Core;
@@ -80,8 +81,11 @@ public static class LobbyReport
         return bytes;
     }
 
-    /// <summary>Sent off the server's thread, so a slow or absent lobby never holds up the rooms; a failure is logged.</summary>
-    public static void Send(string host, ushort port, string report, string signature)
+    /// <summary>
+    /// Sent off the server's thread, over TLS to the lobby the trust names, so a slow or absent lobby never holds up
+    /// the rooms; a failure is logged.
+    /// </summary>
+    public static void Send(string host, ushort port, LobbyTrust trust, string report, string signature)
     {
         var bytes = Request(report, signature);
         _ = Task.Run(async () =>
@@ -91,11 +95,12 @@ public static class LobbyReport
                 using var limit = new CancellationTokenSource(SendLimit);
                 using var client = new TcpClient();
                 await client.ConnectAsync(host, port, limit.Token);
-                await client.GetStream().WriteAsync(bytes, limit.Token);
-                client.Client.Shutdown(SocketShutdown.Send);
+                await using var stream = await trust.Open(client.GetStream(), host, limit.Token);
+                await stream.WriteAsync(bytes, limit.Token);
+                await stream.ShutdownAsync();
                 Log.Info($"[LobbyReport] a room's result went to the lobby at {host}:{port}");
             }
-            catch (Exception ex) when (ex is SocketException or IOException or OperationCanceledException)
+            catch (Exception ex) when (ex is SocketException or IOException or OperationCanceledException or AuthenticationException)
             {
                 Log.Warning($"[LobbyReport] the lobby at {host}:{port} did not take a room's result: {ex.Message}");
             }

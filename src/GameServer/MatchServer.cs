@@ -448,7 +448,7 @@ public sealed class MatchServer : IDisposable
     {
         if (settings.lobbyHost == null) return;
         var report = LobbyReport.Of(room, results);
-        LobbyReport.Send(settings.lobbyHost, settings.lobbyPort, report, settings.tickets!.Sign(report));
+        LobbyReport.Send(settings.lobbyHost, settings.lobbyPort, settings.lobbyTrust, report, settings.tickets!.Sign(report));
     }
 
     /// <summary>A room left by its players before its match was over: the lobby frees them, and no result counts.</summary>
@@ -456,7 +456,7 @@ public sealed class MatchServer : IDisposable
     {
         if (settings.lobbyHost == null) return;
         var report = LobbyReport.Abandoned(room);
-        LobbyReport.Send(settings.lobbyHost, settings.lobbyPort, report, settings.tickets!.Sign(report));
+        LobbyReport.Send(settings.lobbyHost, settings.lobbyPort, settings.lobbyTrust, report, settings.tickets!.Sign(report));
     }
 
     /// <summary>The referee plays the same mode the clients are told: a room of six is a 3on3 match.</summary>

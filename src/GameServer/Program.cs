@@ -10,7 +10,7 @@ public static class Program
         if (error != null)
         {
             Console.Error.WriteLine($"[GameServer] {error}");
-            Console.Error.WriteLine("usage: GameServer --ticket-key FILE [--lobby HOST:PORT] [--host 127.0.0.1] [--port 7777] [--handshake TEXT9CHARS] [--players 2] [--duration 180] [--reconnect-window 200] [--no-range-coder] [--max-peers 1024] [--max-frame 16384] [--login-timeout 5] [--room-timeout 60] [--silence-timeout 10] [--message-rate 200] [--load MATCHESxCLIENTS[xSECONDS]] [--load-first MATCH]");
+            Console.Error.WriteLine("usage: GameServer --ticket-key FILE [--lobby HOST:PORT] [--lobby-pin SHA256] [--host 127.0.0.1] [--port 7777] [--handshake TEXT9CHARS] [--players 2] [--duration 180] [--reconnect-window 200] [--no-range-coder] [--max-peers 1024] [--max-frame 16384] [--login-timeout 5] [--room-timeout 60] [--silence-timeout 10] [--message-rate 200] [--load MATCHESxCLIENTS[xSECONDS]] [--load-first MATCH]");
             return 2;
         }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using QV;
+using Tessel.Framework;
 
 namespace GameServer;
 
@@ -118,6 +119,12 @@ public sealed class ServerSettings
     public string? lobbyHost;
     public ushort lobbyPort;
 
+    /// <summary>
+    /// Which lobby server the reports go to, over TLS: the certificate pinned by <c>--lobby-pin</c>, else the
+    /// fingerprint the lobby's key step left beside the ticket key, else one the system's store vouches for.
+    /// </summary>
+    public LobbyTrust lobbyTrust = LobbyTrust.SystemStore;
+
     /// <summary>Load mode: run bot clients against a server instead of serving.</summary>
     public int loadMatches;
     public int loadClientsPerMatch = 6;
@@ -131,6 +138,8 @@ public sealed class ServerSettings
         var settings = new ServerSettings();
         error = null;
         var keyError = "";
+        string? keyPath = null;
+        LobbyTrust? pinned = null;
         for (var i = 0; i < args.Length; i++)
         {
             var value = i + 1 < args.Length ? args[i + 1] : null;
@@ -149,7 +158,8 @@ public sealed class ServerSettings
                 case "--room-timeout" when value != null && TryPositive(value, out var r): settings.emptyRoomTimeout = r; i++; break;
                 case "--silence-timeout" when value != null && TryPositive(value, out var st): settings.silenceTimeout = st; i++; break;
                 case "--message-rate" when value != null && TryPositive(value, out var mr): settings.messageRate = mr; settings.messageBurst = 2 * mr; i++; break;
-                case "--ticket-key" when value != null && (settings.tickets = SeatTickets.FromKeyFile(value, out keyError)) != null: i++; break;
+                case "--ticket-key" when value != null && (settings.tickets = SeatTickets.FromKeyFile(value, out keyError)) != null: keyPath = value; i++; break;
+                case "--lobby-pin" when value != null && LobbyTrust.TryParsePin(value, out var pin): pinned = LobbyTrust.Pinned(pin); i++; break;
                 case "--lobby" when value != null && NetAddress.TryParse(value, out var lobbyHost, out var lobbyPort):
                     (settings.lobbyHost, settings.lobbyPort) = (lobbyHost, lobbyPort);
                     i++;
@@ -162,6 +172,7 @@ public sealed class ServerSettings
             }
         }
 
+        settings.lobbyTrust = pinned ?? (keyPath != null ? LobbyTrust.BesideKey(keyPath) : LobbyTrust.SystemStore);
         return settings;
     }
 

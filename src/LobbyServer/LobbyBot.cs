@@ -6,12 +6,14 @@ using Tessel.Framework;
 namespace LobbyServer;
 
 /// <summary>
-/// A client of the lobby for tests and the load test: requests out as a game does (length and JSON), frames in
-/// through the game's own reassembly, each decoded message kept for whoever waits for it.
+/// A client of the lobby for tests and the load test: over TLS, requests out as a game does (length and JSON), frames
+/// in through the game's own reassembly, each decoded message kept for whoever waits for it.
 /// </summary>
 public sealed class LobbyBot : IAsyncDisposable
 {
     private readonly TcpClient tcp = new() { NoDelay = true };
+    private readonly LobbyTrust trust;
+    private Stream? stream;
     private readonly PacketInterpreter interpreter;
     private readonly SemaphoreSlim sendLock = new(1);
     private readonly Queue<NetMessage> received = new();
@@ -21,13 +23,19 @@ public sealed class LobbyBot : IAsyncDisposable
     /// <summary>Called on the reading thread for each message, before it is kept.</summary>
     public Action<NetMessage>? onMessage;
 
-    public LobbyBot() => interpreter = new PacketInterpreter(new EncodeManager(), Keep);
+    /// <param name="trust">Which lobby server it believes it talks to (the lobby's certificate, pinned).</param>
+    public LobbyBot(LobbyTrust trust)
+    {
+        this.trust = trust;
+        interpreter = new PacketInterpreter(new EncodeManager(), Keep);
+    }
 
     public bool Closed { get; private set; }
 
     public async Task Connect(string host, int port, CancellationToken cancel = default)
     {
         await tcp.ConnectAsync(host, port, cancel);
+        stream = await trust.Open(tcp.GetStream(), host, cancel);
         reading = Read();
     }
 
@@ -48,7 +56,7 @@ public sealed class LobbyBot : IAsyncDisposable
         await sendLock.WaitAsync();
         try
         {
-            await tcp.GetStream().WriteAsync(bytes);
+            await (stream ?? throw new InvalidOperationException("not connected")).WriteAsync(bytes);
         }
         finally
         {
@@ -98,8 +106,7 @@ public sealed class LobbyBot : IAsyncDisposable
         var buffer = new byte[PacketInterpreter.BufferSize];
         try
         {
-            var stream = tcp.GetStream();
-            while (true)
+            while (stream != null)
             {
                 var n = await stream.ReadAsync(buffer);
                 if (n == 0) break;
@@ -117,6 +124,7 @@ public sealed class LobbyBot : IAsyncDisposable
     public async ValueTask DisposeAsync()
     {
         tcp.Dispose();
+        if (stream != null) await stream.DisposeAsync();
         if (reading != null) await reading;
     }
 }

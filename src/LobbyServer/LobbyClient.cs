@@ -33,6 +33,7 @@ public sealed class LobbyClient
     public bool signingIn;
     public volatile bool closed;
     private volatile bool socketClosed;
+    private Stream? stream;
 
     public LobbyClient(int id, Socket socket)
     {
@@ -51,17 +52,20 @@ public sealed class LobbyClient
         Close();
     }
 
+    /// <summary>The connection's stream (its TLS over the socket), closed with the socket.</summary>
+    public void Own(Stream connection) => stream = connection;
+
     /// <summary>Writes the frames as they come until the connection closes, then closes the socket.</summary>
-    public async Task WriteLoop()
+    public async Task WriteLoop(Stream to)
     {
         try
         {
             await foreach (var frame in outgoing.Reader.ReadAllAsync())
             {
-                await socket.SendAsync(frame, SocketFlags.None);
+                await to.WriteAsync(frame);
             }
         }
-        catch (Exception ex) when (ex is SocketException or ObjectDisposedException)
+        catch (Exception ex) when (ex is IOException or SocketException or ObjectDisposedException or InvalidOperationException)
         {
         }
 
@@ -95,5 +99,12 @@ public sealed class LobbyClient
         }
 
         socket.Close();
+        try
+        {
+            stream?.Dispose();
+        }
+        catch (Exception ex) when (ex is IOException or ObjectDisposedException)
+        {
+        }
     }
 }

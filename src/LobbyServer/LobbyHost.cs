@@ -1,16 +1,17 @@
 using System.Buffers.Binary;
 using System.Net;
+using System.Net.Security;
 using System.Net.Sockets;
-using System.Text;
-using System.Text.Json;
+using System.Security.Cryptography.X509Certificates;
 using Engine.Core;
 using Tessel.Framework;
 
 namespace LobbyServer;
 
 /// <summary>
-/// The lobby's TCP side: accepts connections, reads each one's requests (a 32-bit big-endian length, then the JSON
-/// text, plain or scrambled with the lobby's table), and hands them to the <see cref="Lobby"/>. Nothing a client
+/// The lobby's TCP side: accepts connections, speaks TLS on each with the lobby's certificate (so no password crosses
+/// the network in the clear), reads each one's requests (a 32-bit big-endian length, then the JSON text, plain or
+/// scrambled with the lobby's table), and hands them to the <see cref="Lobby"/>. Nothing a client
 /// sends is trusted: a length over the limit, text that is not a request, or too many wrong passwords close the
 /// connection, and a password is checked off the lobby's lock and never logged. Whatever ends a connection, its
 /// slot is given back; an address has a share of the connections, and the accepting goes on when the process is out
@@ -30,6 +31,7 @@ public sealed class LobbyHost : IDisposable
     private readonly RateBudget<string> guesses;
     private readonly Dictionary<IPAddress, int> perAddress = new();
     private readonly Descriptors descriptors = new();
+    private readonly X509Certificate2 certificate;
     private readonly int maxClients;
 
     private static readonly TimeSpan AcceptRetryFirst = TimeSpan.FromMilliseconds(20);
@@ -39,9 +41,10 @@ public sealed class LobbyHost : IDisposable
 
     public readonly Lobby lobby;
 
-    private LobbyHost(LobbySettings settings, Socket listener)
+    private LobbyHost(LobbySettings settings, Socket listener, X509Certificate2 certificate)
     {
         this.settings = settings;
+        this.certificate = certificate;
         this.listener = listener;
         lobby = new Lobby(settings, new AccountStore(settings.accountsFile));
         maxClients = Descriptors.Connections(settings.maxClients);
@@ -62,6 +65,12 @@ public sealed class LobbyHost : IDisposable
     /// <summary>Listening on the settings' address (port 0: any free one), or null with the reason logged.</summary>
     public static LobbyHost? Start(LobbySettings settings)
     {
+        if (settings.certificate == null)
+        {
+            Log.Error("[LobbyHost] no TLS certificate: the lobby speaks only TLS (LobbyServer keygen KEY makes one beside the ticket key)");
+            return null;
+        }
+
         var listener = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
         try
         {
@@ -75,8 +84,9 @@ public sealed class LobbyHost : IDisposable
             return null;
         }
 
-        var host = new LobbyHost(settings, listener);
-        Log.Info($"[LobbyHost] listening on {settings.host}:{host.Port}; matches go to the game server at {settings.gameHost}:{settings.gamePort}");
+        var host = new LobbyHost(settings, listener, settings.certificate);
+        Log.Info($"[LobbyHost] listening on {settings.host}:{host.Port} (TLS, certificate {LobbyTrust.Fingerprint(settings.certificate)}); " +
+                 $"matches go to the game server at {settings.gameHost}:{settings.gamePort}");
         _ = host.AcceptLoop();
         _ = host.SweepLoop();
         return host;
@@ -149,7 +159,6 @@ public sealed class LobbyHost : IDisposable
             clients[client.id] = client;
         }
 
-        _ = client.WriteLoop();
         _ = Serve(client);
     }
 
@@ -158,7 +167,9 @@ public sealed class LobbyHost : IDisposable
         var header = new byte[4];
         try
         {
-            await using var stream = new NetworkStream(client.socket, false);
+            var stream = await Handshake(client);
+            if (stream == null) return;
+            _ = client.WriteLoop(stream);
             while (!client.closed)
             {
                 await stream.ReadExactlyAsync(header, stop.Token);
@@ -186,6 +197,28 @@ public sealed class LobbyHost : IDisposable
         finally
         {
             Release(client);
+        }
+    }
+
+    /// <summary>
+    /// The connection's TLS, the server's side, within the time to sign in; null (logged) for a client that does not
+    /// speak it. The client owns the stream from here and closes it with its socket.
+    /// </summary>
+    private async Task<SslStream?> Handshake(LobbyClient client)
+    {
+        var stream = new SslStream(new NetworkStream(client.socket, false), false);
+        client.Own(stream);
+        using var limit = CancellationTokenSource.CreateLinkedTokenSource(stop.Token);
+        limit.CancelAfter(TimeSpan.FromSeconds(settings.signInTimeout));
+        try
+        {
+            await stream.AuthenticateAsServerAsync(LobbyTrust.ServerOptions(certificate), limit.Token);
+            return stream;
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            Log.Info($"[LobbyHost] connection {client.id} closed: no TLS hand-shake ({ex.GetType().Name}: {ex.Message})");
+            return null;
         }
     }
 

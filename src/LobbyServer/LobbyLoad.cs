@@ -5,7 +5,7 @@ using Tessel.Framework;
 namespace LobbyServer;
 
 /// <summary>
-/// Bot clients against a running lobby: IDLE accounts signed in and doing nothing, and beside them enough players
+/// Bot clients against a running lobby (trusted by --pin, the fingerprint its key step printed): IDLE accounts signed in and doing nothing, and beside them enough players
 /// asking for matches to make RATE match-makings a second of PLAYERS each, for SECONDS. Prints what the lobby
 /// managed and how long a match took to be made; exits non-zero when it fell short or a bot lost its connection.
 /// </summary>
@@ -16,6 +16,7 @@ public static class LobbyLoad
     public static int Run(string[] args)
     {
         string host = "127.0.0.1";
+        var trust = LobbyTrust.SystemStore;
         int port = LobbySettings.DefaultPort, idle = 1000, rate = 100, players = 2, seconds = 30;
         for (var i = 0; i + 1 < args.Length; i += 2)
         {
@@ -23,6 +24,7 @@ public static class LobbyLoad
             switch (args[i])
             {
                 case "--host": host = args[i + 1]; break;
+                case "--pin" when LobbyTrust.TryParsePin(args[i + 1], out var pin): trust = LobbyTrust.Pinned(pin); break;
                 case "--port" when ok: port = n; break;
                 case "--idle" when ok: idle = n; break;
                 case "--rate" when ok && n > 0: rate = n; break;
@@ -34,17 +36,17 @@ public static class LobbyLoad
             }
         }
 
-        return Load(host, port, idle, rate, players, seconds).GetAwaiter().GetResult();
+        return Load(new Target(host, port, trust), idle, rate, players, seconds).GetAwaiter().GetResult();
     }
 
-    private static async Task<int> Load(string host, int port, int idle, int rate, int players, int seconds)
+    private static async Task<int> Load(Target target, int idle, int rate, int players, int seconds)
     {
         var patience = TimeSpan.FromSeconds(120);
         var clock = Stopwatch.StartNew();
-        var idleBots = await SignedIn(host, port, "idle", idle, patience);
+        var idleBots = await SignedIn(target, "idle", idle, patience);
         Console.WriteLine($"[LobbyLoad] {idleBots.Count} idle bots signed in after {clock.Elapsed.TotalSeconds:F1} s");
         // Two seconds' worth of players: each asks again as soon as its match is made.
-        var matchers = await SignedIn(host, port, "match", 2 * rate * players, patience);
+        var matchers = await SignedIn(target, "match", 2 * rate * players, patience);
         Console.WriteLine($"[LobbyLoad] {matchers.Count} matching bots signed in after {clock.Elapsed.TotalSeconds:F1} s");
         if (idleBots.Count < idle || matchers.Count < 2 * rate * players)
         {
@@ -105,15 +107,15 @@ public static class LobbyLoad
     }
 
     /// <summary>Bots signed in as name0, name1, ... (accounts made at their first sign-in), a few at a time.</summary>
-    private static async Task<List<LobbyBot>> SignedIn(string host, int port, string name, int count, TimeSpan patience)
+    private static async Task<List<LobbyBot>> SignedIn(Target target, string name, int count, TimeSpan patience)
     {
         var bots = new List<LobbyBot>();
         for (var first = 0; first < count; first += 50)
         {
             var batch = Enumerable.Range(first, Math.Min(50, count - first)).Select(async i =>
             {
-                var bot = new LobbyBot();
-                await bot.Connect(host, port);
+                var bot = new LobbyBot(target.trust);
+                await bot.Connect(target.host, target.port);
                 await bot.SignIn($"{name}{i}", Password);
                 return await bot.Next(LobbyProtocol.SignedIn, patience) != null ? bot : null;
             });
@@ -125,4 +127,7 @@ public static class LobbyLoad
 
         return bots;
     }
+
+    /// <summary>The lobby the bots go to, and the certificate they trust it by.</summary>
+    private sealed record Target(string host, int port, LobbyTrust trust);
 }

@@ -1,5 +1,7 @@
 using System.Globalization;
+using System.Security.Cryptography.X509Certificates;
 using QV;
+using Tessel.Framework;
 
 namespace LobbyServer;
 
@@ -13,6 +15,9 @@ public sealed class LobbySettings
 
     /// <summary>Signs the seat tickets; the game servers check them with the same key.</summary>
     public SeatTickets? tickets;
+
+    /// <summary>The lobby's TLS certificate with its private key (every connection is TLS, so no password crosses in the clear).</summary>
+    public X509Certificate2? certificate;
 
     /// <summary>The accounts file; none keeps the accounts in memory only.</summary>
     public string? accountsFile;
@@ -63,6 +68,7 @@ public sealed class LobbySettings
         var settings = new LobbySettings();
         error = null;
         var keyError = "";
+        string? keyPath = null, certificatePath = null;
         for (var i = 0; i < args.Length; i++)
         {
             var value = i + 1 < args.Length ? args[i + 1] : null;
@@ -70,7 +76,8 @@ public sealed class LobbySettings
             {
                 case "--host" when value != null: settings.host = value; i++; break;
                 case "--port" when value != null && ushort.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var p): settings.port = p; i++; break;
-                case "--ticket-key" when value != null && (settings.tickets = SeatTickets.FromKeyFile(value, out keyError)) != null: i++; break;
+                case "--ticket-key" when value != null && (settings.tickets = SeatTickets.FromKeyFile(value, out keyError)) != null: keyPath = value; i++; break;
+                case "--tls-cert" when value != null: certificatePath = value; i++; break;
                 case "--accounts" when value != null: settings.accountsFile = value; i++; break;
                 case "--game-server" when value != null && NetAddress.TryParse(value, out var gh, out var gp):
                     (settings.gameHost, settings.gamePort) = (gh, gp);
@@ -103,7 +110,16 @@ public sealed class LobbySettings
             }
         }
 
-        if (settings.tickets == null) error = "no ticket key: give --ticket-key FILE (LobbyServer keygen FILE makes one, outside the checkout)";
+        if (settings.tickets == null)
+        {
+            error = "no ticket key: give --ticket-key FILE (LobbyServer keygen FILE makes one, outside the checkout)";
+            return settings;
+        }
+
+        // The certificate the key step made beside the ticket key, unless another is named.
+        certificatePath ??= keyPath + LobbyCertificate.CertificateSuffix;
+        settings.certificate = LobbyCertificate.Load(certificatePath, out var certificateError);
+        if (settings.certificate == null) error = $"{certificateError} (LobbyServer keygen KEY makes KEY{LobbyCertificate.CertificateSuffix} beside the ticket key)";
         return settings;
     }
 }

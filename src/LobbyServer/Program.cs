@@ -1,6 +1,7 @@
 using System.Globalization;
 using Engine.Core;
 using QV;
+using Tessel.Framework;
 
 namespace LobbyServer;
 
@@ -8,10 +9,11 @@ public static class Program
 {
     private const string Usage =
         "usage: LobbyServer --ticket-key FILE [--host 127.0.0.1] [--port 7070] [--accounts FILE] [--game-server 127.0.0.1:7777] [--ticket-minutes 60] [--password-iterations 600000] [--max-clients 4096]\n" +
-        "                   [--connections-per-address 32] [--sign-ins-per-minute 30] [--waiting-per-address 16]\n" +
+        "                   [--connections-per-address 32] [--sign-ins-per-minute 30] [--waiting-per-address 16] [--tls-cert FILE.pfx]\n" +
         "       LobbyServer keygen FILE     make a new ticket key (keep it outside the checkout; the game servers get the same file)\n" +
+        "                                   and beside it the lobby's TLS certificate (FILE.tls.pfx, the lobby's alone) and its fingerprint (FILE.tls.pin)\n" +
         "       LobbyServer ticket --ticket-key FILE --uid N --room NAME [--seats 2] [--minutes 60]   print a seat ticket (a developer's --connect; --seats 0: a spectator's)\n" +
-        "       LobbyServer load --port PORT [--idle 1000] [--rate 100] [--players 2] [--seconds 30]   bot clients against a running lobby";
+        "       LobbyServer load --port PORT --pin SHA256 [--idle 1000] [--rate 100] [--players 2] [--seconds 30]   bot clients against a running lobby";
 
     public static int Main(string[] args)
     {
@@ -48,13 +50,27 @@ public static class Program
             return 2;
         }
 
-        if (!SeatTickets.WriteKeyFile(args[1], out var error))
+        var path = args[1];
+        var hadKey = File.Exists(path);
+        if (!hadKey && !SeatTickets.WriteKeyFile(path, out var error))
         {
             Console.Error.WriteLine($"[LobbyServer] {error}");
             return 1;
         }
 
-        Console.WriteLine($"[LobbyServer] a new ticket key is in {args[1]}; start the lobby and its game servers with --ticket-key {args[1]}");
+        var pin = LobbyCertificate.WriteBeside(path, out var certificateError);
+        if (pin == null)
+        {
+            Console.Error.WriteLine($"[LobbyServer] {certificateError}");
+            return 1;
+        }
+
+        Console.WriteLine(hadKey
+            ? $"[LobbyServer] {path} exists; it is kept"
+            : $"[LobbyServer] a new ticket key is in {path}; start the lobby and its game servers with --ticket-key {path}");
+        Console.WriteLine($"[LobbyServer] the lobby's TLS certificate is in {path}{LobbyCertificate.CertificateSuffix} (keep it to the lobby), " +
+                          $"its SHA-256 fingerprint in {path}{LobbyTrust.PinSuffix}: {pin}");
+        Console.WriteLine($"[LobbyServer] the game servers read the fingerprint beside the key; the game takes it as --lobby-pin {pin}");
         return 0;
     }
 

@@ -71,7 +71,7 @@ public sealed class ChildProgram : IDisposable
 
     /// <summary>The game program, headless, from its lobby: the lobby plays the matches named, as --lobby-play takes them.</summary>
     public static ChildProgram Lobby(string plays, string dataFolder, string? lobbyPassword = null) => new("Desktop.dll",
-        ["--verbose", "--headless", "--frames", MaxClientFrames.ToString(), "--lobby-play", plays], dataFolder, null, lobbyPassword);
+        ["--verbose", "--headless", "--frames", MaxClientFrames.ToString(), "--lobby-play", plays, "--lobby-pin", TestCertificate.Pin], dataFolder, null, lobbyPassword);
 
     /// <summary>The game program, headless, its character played by the AI, in the named room of the server at the port.</summary>
     public static ChildProgram AutoPlayer(ushort port, uint uid, string room, string dataFolder, int frames, int seats = 2) => new("Desktop.dll",

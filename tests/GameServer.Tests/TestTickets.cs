@@ -9,11 +9,15 @@ public static class TestTickets
 
     public static readonly SeatTickets Issuer = new(Key);
 
-    /// <summary>The key in a file, for a server started as its own program; the same bytes whoever writes it.</summary>
+    /// <summary>
+    /// The key in a file, for a server started as its own program; the same bytes whoever writes it. The lobby's
+    /// test certificate and its fingerprint lie beside it, as the key step leaves them.
+    /// </summary>
     public static string KeyFile()
     {
         var path = Path.Combine(Path.GetTempPath(), $"qv-test-ticket-{Environment.ProcessId}.key");
         if (!File.Exists(path)) File.WriteAllText(path, Convert.ToBase64String(Key));
+        TestCertificate.WriteBeside(path);
         return path;
     }
 

@@ -47,7 +47,7 @@ public sealed partial class LobbyDescriptorTests : IDisposable
 
     private static async Task<LobbyBot> SignedIn(int port, string name)
     {
-        var bot = new LobbyBot();
+        var bot = new LobbyBot(TestCertificate.Trust);
         await bot.Connect("127.0.0.1", port);
         await bot.SignIn(name, "password1");
         Assert.NotNull(await bot.Next(LobbyProtocol.SignedIn, TimeSpan.FromSeconds(20)));

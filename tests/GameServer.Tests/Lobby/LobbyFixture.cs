@@ -20,14 +20,17 @@ public sealed class LobbyFixture : IAsyncDisposable
             lock (logs) logs.Add(message);
         };
         Log.MessageLogged += capture;
-        var settings = new LobbySettings { port = 0, tickets = TestTickets.Issuer, gamePort = 7777, passwordIterations = 1000, accountsFile = accountsFile };
+        var settings = new LobbySettings
+        {
+            port = 0, tickets = TestTickets.Issuer, certificate = TestCertificate.Server, gamePort = 7777, passwordIterations = 1000, accountsFile = accountsFile,
+        };
         configure?.Invoke(settings);
         host = LobbyHost.Start(settings) ?? throw new InvalidOperationException("the lobby server did not start");
     }
 
     public async Task<LobbyBot> Bot()
     {
-        var bot = new LobbyBot();
+        var bot = new LobbyBot(TestCertificate.Trust);
         await bot.Connect("127.0.0.1", host.Port);
         bots.Add(bot);
         return bot;

@@ -44,7 +44,7 @@ public class LobbyHostileTests
             while (Interlocked.Increment(ref sent) <= 4096)
             {
                 var request = BadRequests[sent % BadRequests.Length];
-                await using var bot = new LobbyBot();
+                await using var bot = new LobbyBot(TestCertificate.Trust);
                 await bot.Connect("127.0.0.1", lobby.host.Port);
                 await bot.Send(request);
                 // Refused with the connection kept, or closed: either way the lobby answered this one client.
@@ -81,8 +81,9 @@ public class LobbyHostileTests
         var held = new List<LobbyBot>();
         for (var i = 0; i < 3; i++) held.Add(await lobby.Bot());
         Assert.True(SpinWait.SpinUntil(() => lobby.host.ClientCount == 3, LobbyFixture.Patience));
-        var fourth = await lobby.Bot();
-        Assert.True(SpinWait.SpinUntil(() => fourth.Closed, LobbyFixture.Patience), "a fourth connection from one address stays");
+        // A fourth is closed at once: its hand-shake never gets an answer.
+        await using var fourth = new LobbyBot(TestCertificate.Trust);
+        await Assert.ThrowsAnyAsync<IOException>(() => fourth.Connect("127.0.0.1", lobby.host.Port));
         Assert.True(lobby.Logged("a connection refused: 3 are open from its address"), lobby.LogText());
 
         await held[0].DisposeAsync();

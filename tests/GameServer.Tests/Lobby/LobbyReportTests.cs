@@ -21,7 +21,7 @@ public class LobbyReportTests
         using var net = new LoopbackFixture(players: 2, configure: s =>
         {
             s.emptyRoomTimeout = 0.3f;
-            (s.lobbyHost, s.lobbyPort) = ("127.0.0.1", (ushort)lobby.host.Port);
+            (s.lobbyHost, s.lobbyPort, s.lobbyTrust) = ("127.0.0.1", (ushort)lobby.host.Port, TestCertificate.Trust);
         });
         using var hostile = new HostileClient(4);
         net.alsoPumped.Add(hostile.Service);

@@ -1,11 +1,13 @@
 using System.Net.Sockets;
+using System.Security.Authentication;
 using System.Text;
 using Engine.Core;
 
 namespace Tessel.Framework;
 
 /// <summary>
-/// One TCP connection to a lobby server: an asynchronous connect with up to 20 retries a second apart, a receive loop
+/// One TLS connection to a lobby server (so no password crosses the network in the clear; the server is trusted as
+/// <see cref="LobbyTrust"/> says): an asynchronous connect with up to 20 retries a second apart, a receive loop
 /// that reassembles and decodes frames on its own thread, and a queue of messages handed on on the main thread, three
 /// per fixed step. Outgoing messages (a big-endian length and the payload) are written by one writer at a time. State,
 /// reason and time are changed together under one lock, so the main thread never sees a new state with an old reason.
@@ -67,14 +69,17 @@ public sealed class Connection
     private State state;
     private DateTime time;
     private int reason;
+    private readonly LobbyTrust trust;
     private Socket? socket;
+    private Stream? stream;
     private int attempt;
 
-    public Connection(string name, string ip, int port, EncodeManager codec)
+    public Connection(string name, string ip, int port, EncodeManager codec, LobbyTrust trust)
     {
         this.name = name;
         this.ip = ip;
         this.port = port;
+        this.trust = trust;
         interpreter = new PacketInterpreter(codec, Enqueue);
         Codec = codec;
     }
@@ -95,7 +100,7 @@ public sealed class Connection
     {
         get
         {
-            lock (sync) return socket is { Connected: true } && state == State.Connected;
+            lock (sync) return socket is { Connected: true } && stream != null && state == State.Connected;
         }
     }
 
@@ -164,6 +169,8 @@ public sealed class Connection
         int mine;
         lock (sync)
         {
+            stream?.Dispose();
+            stream = null;
             socket?.Dispose();
             socket = next;
             state = State.Connecting;
@@ -176,24 +183,37 @@ public sealed class Connection
 
     private async Task ConnectAsync(Socket target, int mine)
     {
+        Stream? secured = null;
         try
         {
             await target.ConnectAsync(ip, port).ConfigureAwait(false);
+            secured = await trust.Open(new NetworkStream(target, false), ip).ConfigureAwait(false);
         }
-        catch (Exception ex) when (ex is SocketException or ObjectDisposedException or ArgumentException)
+        catch (AuthenticationException ex)
+        {
+            Log.Warning("[Connection] connection " + name + ": " + ex.Message);
+        }
+        catch (Exception ex) when (ex is SocketException or ObjectDisposedException or ArgumentException or IOException or OperationCanceledException)
         {
         }
 
         lock (sync)
         {
-            if (mine != attempt || state != State.Connecting) return;
-            if (target.Connected)
+            if (mine != attempt || state != State.Connecting)
+            {
+                secured?.Dispose();
+                return;
+            }
+
+            if (target.Connected && secured != null)
             {
                 Log.Info("[Connection] connection " + name + " connect success");
+                stream = secured;
                 state = State.Ready;
             }
             else
             {
+                secured?.Dispose();
                 Log.Info("[Connection] connection " + name + " request callback error on state " + state);
                 time = DateTime.UtcNow;
                 reason = LobbyReasons.ConnectFailed;
@@ -277,38 +297,56 @@ public sealed class Connection
     private void Close(int why)
     {
         Socket? closing;
+        Stream? closingStream;
         bool report;
         lock (sync)
         {
             report = state != State.Shutdown;
             state = State.Shutdown;
             closing = socket;
+            closingStream = stream;
             socket = null;
+            stream = null;
         }
 
         if (report) onDisconnected?.Invoke(this, why);
         if (closing == null) return;
         Log.Info("[Connection] close socket " + why);
+        try
+        {
+            closingStream?.Dispose();
+        }
+        catch (Exception ex) when (ex is IOException or ObjectDisposedException)
+        {
+        }
+
         closing.Dispose();
     }
 
     private async Task ReceiveAsync()
     {
-        Socket? from;
-        lock (sync) from = socket;
+        Stream? from;
+        lock (sync) from = stream;
         if (from == null) return;
         while (true)
         {
             int received;
             try
             {
-                received = await from.ReceiveAsync(recvBuffer.AsMemory(), SocketFlags.None).ConfigureAwait(false);
+                received = await from.ReadAsync(recvBuffer.AsMemory()).ConfigureAwait(false);
             }
-            catch (SocketException ex)
+            catch (IOException ex) when (ex.InnerException is SocketException socketError)
             {
                 if (!StillMine(from)) return;
-                Log.Warning("[Connection] connection " + name + " recv message and got fatal error: " + ex.Message + ", code: " + ex.ErrorCode);
-                Set(State.Error, ex.SocketErrorCode == SocketError.NetworkDown ? LobbyReasons.NetworkDown : LobbyReasons.SocketError);
+                Log.Warning("[Connection] connection " + name + " recv message and got fatal error: " + socketError.Message + ", code: " + socketError.ErrorCode);
+                Set(State.Error, socketError.SocketErrorCode == SocketError.NetworkDown ? LobbyReasons.NetworkDown : LobbyReasons.SocketError);
+                return;
+            }
+            catch (Exception ex) when (ex is IOException or InvalidOperationException)
+            {
+                if (!StillMine(from)) return;
+                Log.Warning("[Connection] connection " + name + " recv message and got excepiton: " + ex.Message);
+                Set(State.Error, LobbyReasons.ReceiveFailed);
                 return;
             }
             catch (ObjectDisposedException)
@@ -338,9 +376,9 @@ public sealed class Connection
         }
     }
 
-    private bool StillMine(Socket from)
+    private bool StillMine(Stream from)
     {
-        lock (sync) return socket == from && state == State.Connected;
+        lock (sync) return stream == from && state == State.Connected;
     }
 
     private void Dispatch()
@@ -381,14 +419,14 @@ public sealed class Connection
         {
             try
             {
-                Socket? to;
-                lock (sync) to = socket;
-                var sent = to?.Send(frame) ?? 0;
-                if (sent <= 0) throw new IOException("send message failed, len = " + sent);
+                Stream? to;
+                lock (sync) to = stream;
+                if (to == null) throw new IOException("send message failed, len = 0");
+                to.Write(frame);
             }
-            catch (SocketException ex)
+            catch (IOException ex) when (ex.InnerException is SocketException socketError)
             {
-                Log.Warning("[Connection] connection " + name + " send text and got fatal error: " + ex.Message + ", code: " + ex.ErrorCode);
+                Log.Warning("[Connection] connection " + name + " send text and got fatal error: " + socketError.Message + ", code: " + socketError.ErrorCode);
             }
             catch (Exception ex) when (ex is IOException or ObjectDisposedException)
             {
@@ -407,18 +445,17 @@ public sealed class Connection
             if (unsent <= 0) return;
             try
             {
-                Socket? to;
-                lock (sync) to = socket;
+                Stream? to;
+                lock (sync) to = stream;
                 if (to == null) return;
-                var sent = to.Send(sendBuffer.buffer, sendBuffer.readPosition, unsent, SocketFlags.None);
-                if (sent < 0) throw new IOException("socket send buffer failed " + sent);
-                sendBuffer.AddReadPosition(sent);
+                to.Write(sendBuffer.buffer, sendBuffer.readPosition, unsent);
+                sendBuffer.AddReadPosition(unsent);
                 sendBuffer.Clear();
             }
-            catch (SocketException ex)
+            catch (IOException ex) when (ex.InnerException is SocketException socketError)
             {
-                Log.Warning("[Connection] connection " + name + " send message and got fatal error: " + ex.Message + ", code: " + ex.ErrorCode);
-                Set(State.Error, ex.SocketErrorCode == SocketError.NetworkDown ? LobbyReasons.NetworkDown : LobbyReasons.SocketError);
+                Log.Warning("[Connection] connection " + name + " send message and got fatal error: " + socketError.Message + ", code: " + socketError.ErrorCode);
+                Set(State.Error, socketError.SocketErrorCode == SocketError.NetworkDown ? LobbyReasons.NetworkDown : LobbyReasons.SocketError);
             }
             catch (Exception ex) when (ex is IOException or ObjectDisposedException)
             {

@@ -26,6 +26,9 @@ public sealed class NetworkManager : Manager<NetworkManager>
 
     public readonly List<Link> links = new();
     public readonly EncodeManager codec = new();
+
+    /// <summary>Which lobby servers the connections trust (the program's --lobby-pin, else the system's store).</summary>
+    public LobbyTrust lobbyTrust = LobbyTrust.SystemStore;
     private HttpClient? http;
 
     public Connection? CreateConnection(string name, string ip, int port, Action<Connection>? onConnected, Action<int>? onDisconnected,
@@ -37,7 +40,7 @@ public sealed class NetworkManager : Manager<NetworkManager>
             return null;
         }
 
-        var connection = new Connection(name, ip, port, codec);
+        var connection = new Connection(name, ip, port, codec, lobbyTrust);
         var link = new Link { connection = connection, onConnected = onConnected, onReconnected = onReconnect, onError = onError, onDisconnected = onDisconnected };
         connection.onConnectSuccess += c => link.onConnected?.Invoke(c);
         connection.onReconnectSuccess += _ => link.onReconnected?.Invoke();
