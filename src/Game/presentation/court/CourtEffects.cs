@@ -61,8 +61,16 @@ public sealed class CourtEffects : MatchComponent, IStageEffects
         Show(SparkEffect, onRim);
     }
 
-    /// <summary>The flare sits in the ring, so it shows wherever the ball drops through.</summary>
-    public void PlayGoalInEffect(string effectName) => Show(effectName, CourtGeometry.RimPosition);
+    /// <summary>
+    /// The flare sits in the ring, so it shows wherever the ball drops through. Unlike the other effects, a goal-in
+    /// flare shows only when the effect table lists it and the player's setting reaches its level.
+    /// </summary>
+    public void PlayGoalInEffect(string effectName)
+    {
+        if (IsAlwaysOn(effectName, Bridge.IN_GAME_EFFECT)) Show(effectName, CourtGeometry.RimPosition);
+    }
+
+    public static bool IsAlwaysOn(string effectName, int setting) => FXTable.Find_FxName(effectName) is { } row && setting >= row.MinGraphicsQualityLevel;
 
     public void PlayGoalIn()
     {

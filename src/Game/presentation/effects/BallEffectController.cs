@@ -273,15 +273,20 @@ public sealed class BallEffectController : EffectSystem
         else if (Character.IsUserCharacter(shooter)) effects.Play(Percent);
     }
 
-    /// <summary>A good block flashes white, a poor one grey, a failed one not at all.</summary>
-    private static string BlockEffect(BallState state, Character blocker)
+    /// <summary>
+    /// A good block flashes white, a poor one grey, a failed one not at all; a category that is no kind of block (a
+    /// stance, a state of another action) flashes nothing.
+    /// </summary>
+    public static string BlockEffect(BallState state, Character blocker) =>
+        state.charBehaviour == CharacterBehaviour.ID.Fever2HarpoonBlock ? "" : BlockEffect(blocker.state.category);
+
+    public static string BlockEffect(string? category)
     {
-        if (state.charBehaviour == CharacterBehaviour.ID.Fever2HarpoonBlock) return "";
-        return blocker.state.category switch
+        if (string.IsNullOrEmpty(category) || !Enum.IsDefined(typeof(ShotBlock.Type), category)) return "";
+        return Enum.Parse<ShotBlock.Type>(category) switch
         {
-            "shootgood" or "dunkgood" => "fx_block_good",
-            "fail" => "",
-            "" or null => "",
+            ShotBlock.Type.shootgood or ShotBlock.Type.dunkgood => "fx_block_good",
+            ShotBlock.Type.fail => "",
             _ => "fx_block_bad",
         };
     }
