@@ -22,6 +22,12 @@ public sealed class Camera : Component
     public Color BackgroundColor { get; set; } = new(0.19f, 0.30f, 0.47f, 1f);
     public RenderTarget? TargetTexture { get; set; }
 
+    /// <summary>
+    /// Where the picture lies in its target, as a fraction of the target's width and height: (0, 0) fills it, a
+    /// small offset shifts the whole picture (a shake), leaving a sliver of the background at one edge.
+    /// </summary>
+    public Vector2 ViewportOffset { get; set; }
+
     /// <summary>A picture this camera draws once, in the next frame, besides its usual target (a frozen capture of the view).</summary>
     internal RenderTarget? CaptureTarget { get; private set; }
 
@@ -56,7 +62,10 @@ public sealed class Camera : Component
         get
         {
             var position = Transform.Position;
-            return new CameraView(position, position + Transform.Forward, Transform.Up, Projection, FieldOfView, OrthographicSize, NearClip, FarClip);
+            return new CameraView(position, position + Transform.Forward, Transform.Up, Projection, FieldOfView, OrthographicSize, NearClip, FarClip)
+            {
+                ViewportOffset = ViewportOffset,
+            };
         }
     }
 

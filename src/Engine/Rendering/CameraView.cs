@@ -21,5 +21,8 @@ public readonly record struct CameraView(
     public const float DefaultNearClip = 0.05f;
     public const float DefaultFarClip = 500f;
 
+    /// <summary>The picture shifted by this fraction of its width and height (a shaking camera); none by default.</summary>
+    public Vector2 ViewportOffset { get; init; }
+
     public static CameraView LookAt(Vector3 position, Vector3 target) => new(position, target, Vector3.UnitY);
 }

@@ -71,6 +71,7 @@ public sealed unsafe class RaylibBackend : IRenderBackend
 
     private CameraView view3D = CameraView.LookAt(Vector3.Zero, Vector3.UnitZ);
     private float? targetAspect;
+    private RenderTexture2D? boundTarget;
 
     public void OpenWindow(WindowSettings settings)
     {
@@ -141,6 +142,7 @@ public sealed unsafe class RaylibBackend : IRenderBackend
             orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective);
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(rlCamera);
+        if (camera.ViewportOffset != Vector2.Zero) ShiftViewport(camera.ViewportOffset);
         // The mirror turns every triangle's winding around, so faces are drawn from both sides in 3D passes.
         Rlgl.Scalef(-1f, 1f, 1f);
         Rlgl.DisableBackfaceCulling();
@@ -154,7 +156,16 @@ public sealed unsafe class RaylibBackend : IRenderBackend
     public void End3D()
     {
         Rlgl.EnableBackfaceCulling();
+        if (view3D.ViewportOffset != Vector2.Zero) ShiftViewport(Vector2.Zero);
         Raylib.EndMode3D();
+    }
+
+    /// <summary>The 3D pass's viewport moved by a fraction of the picture it draws into (the bound target's, else the window's).</summary>
+    private void ShiftViewport(Vector2 offset)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var (width, height) = boundTarget is { } target ? (target.Texture.Width, target.Texture.Height) : (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        Rlgl.Viewport((int)MathF.Round(offset.X * width), (int)MathF.Round(offset.Y * height), width, height);
     }
 
     public void DrawCube(in Matrix4x4 world, Color color)
@@ -615,12 +626,14 @@ public sealed unsafe class RaylibBackend : IRenderBackend
     {
         var texture = targets[target.Handle].Texture;
         Raylib.BeginTextureMode(targets[target.Handle]);
+        boundTarget = targets[target.Handle];
         targetAspect = (float)texture.Width / texture.Height;
     }
 
     public void EndRenderTarget()
     {
         Raylib.EndTextureMode();
+        boundTarget = null;
         targetAspect = null;
     }
 

@@ -151,7 +151,6 @@ public sealed class CameraManager : MatchComponent, IMatchCameras, IAnimationCam
         if (current?.GetComponent<KelmShakeControl>() is not { } shake) return;
         shake.skyboxCamera = skyboxCamera;
         shake.Enabled = true;
-        shake.Shake();
     }
 
     /// <summary>

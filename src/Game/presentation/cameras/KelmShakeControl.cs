@@ -4,35 +4,60 @@ using Engine.Rendering;
 
 namespace QV;
 
-/// <summary>Shakes its camera for a moment (a dunk), easing out, then switches itself off; the sky camera shakes along.</summary>
+/// <summary>
+/// Shakes its camera's picture after a dunk: once enabled it waits <see cref="startTime"/>, then for
+/// <see cref="shakeTime"/> shifts the picture every frame by a random fraction of up to <see cref="shakeRange"/>
+/// thousandths, the sky camera along; then it puts the picture back and switches itself off.
+/// </summary>
 public sealed class KelmShakeControl : Component
 {
-    public float duration = 0.35f;
-    public float amplitude = 0.08f;
-    public float frequency = 28f;
+    public float time;
+    public float _time;
+    public bool end;
+    public float startTime = 1f;
+    public float shakeTime = 1f;
+    public float shakeRange = 5f;
+    public Camera? cam;
     public Camera? skyboxCamera;
 
-    private float elapsed = float.MaxValue;
-    private Vector3 offset;
+    /// <summary>Where the shifts are drawn: the match's presentation dice, or dice of its own outside a match.</summary>
+    public IRandomSource? random;
 
-    public bool isShaking => elapsed < duration;
+    public bool isShaking => Enabled && !end && time >= startTime;
 
-    public void Shake() => elapsed = 0f;
+    protected override void Awake() => cam = GetComponent<Camera>();
 
-    protected override void LateUpdate()
+    protected override void Update()
     {
-        Transform.LocalPosition -= offset;
-        offset = Vector3.Zero;
-        if (elapsed >= duration)
-        {
-            Enabled = false;
-            return;
-        }
+        if (cam == null || end) return;
+        time += Time.DeltaTime;
+        if (time < startTime) return;
+        _time += Time.DeltaTime;
+        shakeCamera(shakeRange);
+        if (_time < shakeTime) return;
+        end = true;
+        SetViewport(Vector2.Zero);
+        Enabled = false;
+    }
 
-        elapsed += Time.DeltaTime;
-        var fall = 1f - Math.Clamp(elapsed / duration, 0f, 1f);
-        var phase = elapsed * frequency;
-        offset = new Vector3(MathF.Sin(phase * 1.3f), MathF.Sin(phase), 0f) * (amplitude * fall);
-        Transform.LocalPosition += offset;
+    /// <summary>The picture shifted by a random amount of up to a thousandth of the amplitude each way.</summary>
+    public void shakeCamera(float shakeAmp)
+    {
+        var a = shakeAmp / 1000f;
+        var dice = random ??= MatchScope.Of(this).presentationRandom;
+        SetViewport(new Vector2(a * (2f * dice.Range(0f, 1f) - 1f), a * (2f * dice.Range(0f, 1f) - 1f)));
+    }
+
+    private void SetViewport(Vector2 offset)
+    {
+        if (cam != null) cam.ViewportOffset = offset;
+        if (skyboxCamera != null) skyboxCamera.ViewportOffset = offset;
+    }
+
+    protected override void OnDisable()
+    {
+        end = false;
+        time = 0f;
+        _time = 0f;
     }
 }
