@@ -179,7 +179,7 @@ public sealed class DesktopOptions
 
     public static readonly string[] Scenes = [AnkleBreakerScene, FastBreakScene, HalfCourtSetScene, FeverDunkScene, ChargeShotScene, CrowdUnderRimScene, DirectPassScene, EndingWinScene, EndingLoseScene];
 
-    public static readonly string[] Panels = ["options", "score", "highlight", "zoom", "chat", "emoticon", "stats", "spectator", "marking", "lessons", "characters", "skills", "debug"];
+    public static readonly string[] Panels = ["options", "quality", "score", "highlight", "zoom", "chat", "emoticon", "stats", "spectator", "marking", "lessons", "characters", "skills", "debug"];
 
     /// <summary>Whether --mode was given: a scripted one-on-one scene plays another mode only when one is named.</summary>
     private bool modeNamed;
@@ -249,7 +249,8 @@ public sealed class DesktopOptions
         t.Value("--language", "LANG", "the texts' language, en or zh, stored for the next runs like the options' choice (default: as stored, else en)",
             ValueReaders.OneOf("en", "zh"), "--language takes en or zh", (o, language) => o.Language = language == "en" ? 0 : 1, "en", "zh");
         t.Flag("--debug-hud", "the plain-text debug read-out instead of the match HUD", o => o.DebugHud = true);
-        t.Value("--show", "PANEL", "open a HUD panel once the match is up, for screenshots: options, score (a score banner), highlight " +
+        t.Value("--show", "PANEL", "open a HUD panel once the match is up, for screenshots: options, quality (the graphics try-out over the options, " +
+            "with the lobby's debug switch on), score (a score banner), highlight " +
             "(the highlight banner), zoom (a zoom out of the frozen view), chat (chat lines and the picker), emoticon (emoticons over " +
             "the players), stats (the stat panel and star goals), spectator (the watch mode's screen over this match), marking " +
             "(the shoot-mark sectors of the user and of the man he marks kept drawn), lessons (basic training's lesson menu), characters or skills " +

@@ -6,7 +6,7 @@ namespace Desktop;
 /// <summary>
 /// Opens a HUD panel once the match is up, for screenshots of it: the options, a score banner, the highlight banner of
 /// the user's character, a zoom out of the frozen view, chat lines with the picker open, emoticons over the players
-/// (shown again as each goes), the stat panel with the star goals, the watch mode's screen over this match, or the
+/// (shown again as each goes), the graphics try-out over the options (with the debug switch on), the stat panel with the star goals, the watch mode's screen over this match, or the
 /// marking sectors of the user and his man, basic training's lesson menu, a free-training chooser, or the developer's debug menu.
 /// </summary>
 public sealed class DesktopShowcase : MatchWatcher
@@ -69,6 +69,11 @@ public sealed class DesktopShowcase : MatchWatcher
         {
             case "options":
                 hud.OnInMatchOptionsClick();
+                break;
+            case "quality":
+                // The developer's try-out opens only with the lobby's debug switch on.
+                hud.OnInMatchOptionsClick();
+                hud.OnQualityOptionsClick();
                 break;
             case "highlight":
                 hud.highlight.SetUI(true);

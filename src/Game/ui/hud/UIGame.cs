@@ -33,6 +33,9 @@ public sealed class UIGame : MatchComponent, IMatchHud
     public UIDialog dialog = null!;
     public UIElement inMatchOptionsRoot = null!;
     public UIInGameOption? inMatchOptionsCache;
+
+    /// <summary>The developer's graphics try-out panel, made when first opened.</summary>
+    public IngameQualityOptions? qualityOptions;
     public UIElement overheadRoot = null!;
     public readonly List<UICharacter> uiCharacters = new();
     public UIObserver? observer;
@@ -90,6 +93,7 @@ public sealed class UIGame : MatchComponent, IMatchHud
         commons?.notifies?.Unbind();
         plays?.controls?.Unbind();
         inMatchOptionsCache?.Unbind();
+        qualityOptions?.Unbind();
     }
 
     /// <summary>The transition first, then the play HUD over two frames.</summary>
@@ -506,11 +510,19 @@ public sealed class UIGame : MatchComponent, IMatchHud
     {
         if (inMatchOptionsCache == null)
         {
-            inMatchOptionsCache = new UIInGameOption(inMatchOptionsRoot, scope);
+            inMatchOptionsCache = new UIInGameOption(inMatchOptionsRoot, scope) { openQuality = OnQualityOptionsClick };
             ClickSounds();
         }
 
         inMatchOptionsCache.Show();
+    }
+
+    /// <summary>The graphics try-out over the options; it opens only while the lobby's debug switch is on.</summary>
+    public void OnQualityOptionsClick()
+    {
+        qualityOptions ??= new IngameQualityOptions(inMatchOptionsRoot, scope);
+        qualityOptions.root.SetAsLastSibling();
+        qualityOptions.Open();
     }
 
     public void SetLoadingUI(bool isLoading)

@@ -30,6 +30,11 @@ public sealed class UIInGameOption : IBackButtonEventHandler
     public readonly UIText controlsTitle;
     public readonly OptionToggle vibration, fever, grayscale, joystick, autoblock, shotFake, rebound;
     public readonly UIButton exit;
+
+    /// <summary>The developer's graphics try-out; its button shows only while the lobby's debug switch is on.</summary>
+    public readonly UIButton graphics;
+
+    public Action? openQuality;
     public readonly UIButton close;
     public readonly UIButton cameraPrev, cameraNext, languagePrev, languageNext, controlsPrev, controlsNext;
     private readonly List<(UIText Text, string Key)> labels = new();
@@ -49,6 +54,8 @@ public sealed class UIInGameOption : IBackButtonEventHandler
         close = HudWidgets.PillButton(header, "Close", "", new Vector2(1f, 0.5f), new Vector2(-86f, 0f), new Vector2(140f, 44f), 19f);
         Keyed((UIText)close.Find("Text")!, "Option_Close");
         close.Clicked += Hide;
+        graphics = HudWidgets.PillButton(header, "Graphics", "GRAPHICS", new Vector2(0f, 0.5f), new Vector2(96f, 0f), new Vector2(160f, 44f), 19f);
+        graphics.Clicked += () => openQuality?.Invoke();
 
         bgm = Slider(card, "Option_Music", 0.17f, OnBgmSliderChanged);
         sfx = Slider(card, "Option_Effects", 0.27f, OnSfxSliderChanged);
@@ -91,6 +98,7 @@ public sealed class UIInGameOption : IBackButtonEventHandler
         var watching = PublicMatchData.Watch_Mode;
         foreach (var t in toggles) t.toggle.Interactable = !watching;
         exit.SetActive(watching);
+        graphics.SetActive(Bridge.OPEN_DEBUG_LOG);
         bgm.SetValueWithoutNotify(Bridge.SET_BACKGROUND_MUSIC_VOLUME);
         sfx.SetValueWithoutNotify(Bridge.SET_ENVIRONMENT_MUSIC_VOLUME);
         SetToggle(vibration, Bridge.OPEN_VIBRATION);
