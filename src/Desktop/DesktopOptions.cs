@@ -96,7 +96,7 @@ public sealed class DesktopOptions
     public bool IsNetwork => ConnectHost != null;
 
     /// <summary>A network match is played, directly or by the scripted lobby: the run keeps the server's time.</summary>
-    public bool PlaysNetwork => IsNetwork || LobbyPlay.Contains(LobbyNetwork);
+    public bool PlaysNetwork => IsNetwork || LobbyPlay.Contains(LobbyNetwork) || LobbyPlay.Contains(LobbyWatch);
 
     /// <summary>
     /// The lobby opens (and every match starts from it) unless the command line names a match, a scene or a tool: a
@@ -119,8 +119,11 @@ public sealed class DesktopOptions
     /// <summary>The lobby's network play, as a scripted run names it.</summary>
     public const string LobbyNetwork = "NETWORK";
 
+    /// <summary>The lobby's network screen watching a match in play, as a scripted run names it.</summary>
+    public const string LobbyWatch = "WATCH";
+
     /// <summary>The matches of the lobby's mode screen.</summary>
-    public static readonly string[] LobbyModes = ["SINGLE_1ON1", "SINGLE_2ON2", "SINGLE_3ON3", LobbyNetwork];
+    public static readonly string[] LobbyModes = ["SINGLE_1ON1", "SINGLE_2ON2", "SINGLE_3ON3", LobbyNetwork, LobbyWatch];
 
     /// <summary>The replay file to play instead of a match: a name in the replay folder or a full path; none for a match.</summary>
     public string? Replay { get; private set; }
@@ -217,7 +220,7 @@ public sealed class DesktopOptions
         t.Value<IReadOnlyList<string>>("--lobby-play", "MODES", "the lobby plays these matches one after another (SINGLE_3ON3,SINGLE_1ON1), " +
             $"pressing its own buttons as a player would: each match to its end, then its result in the lobby; the program ends on the last " +
             $"result. {LobbyNetwork} signs in to the network screen's lobby server with the name last stored there and the password in " +
-            $"{Program.ScriptedPasswordVariable}, and finds a one-on-one match",
+            $"{Program.ScriptedPasswordVariable}, and finds a one-on-one match; {LobbyWatch} signs in likewise and watches the first match in play",
             ReadModes, $"--lobby-play takes matches separated by commas: {Choices(LobbyModes)}", (o, modes) => o.LobbyPlay = modes);
         t.Value("--frames", "N", "stop after N frames (0, the default: when the window closes)",
             ValueReaders.WholeNumber(0), "--frames takes a whole number of frames, 0 or more", (o, frames) => o.Frames = frames);

@@ -342,13 +342,16 @@ public static class Program
         PlayerPrefs.SetString("UserAccount", uid.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Bridge.getPlayerBaseInfo = (_, _) => new LocalPlayerBase { uid = uid, userName = $"player{uid}" };
         PublicMatchData.My_Match_Room_Key = options.Room;
-        PublicMatchData.Watch_Mode = false;
+        // A spectator's ticket (no seats) watches the room's match, following its first player.
+        PublicMatchData.Watch_Mode = SeatTickets.Read(options.NetworkKey) is { watches: true };
+        PublicMatchData.Watch_Param = "0";
+        PublicMatchData.watch_uid = 0;
 
         var record = Bridge.vuVuvov2Odev;
         record.gameMode = VUVuvov2Odev.GameMode.MULTI_1ON1;
         record.networkKey = options.NetworkKey;
         record.characters = options.Players.Take(1).ToList();
-        Log.Info($"[Desktop] network match at {options.ConnectHost}:{options.ConnectPort} as account {uid}, room {options.Room}");
+        Log.Info($"[Desktop] network match at {options.ConnectHost}:{options.ConnectPort} as account {uid}, room {options.Room}{(PublicMatchData.Watch_Mode ? ", watching" : "")}");
         Bridge.SetupMatchLoadingUI(null);
         Bridge.LobbyGameDataSave(options.Stage);
     }

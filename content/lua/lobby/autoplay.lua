@@ -34,7 +34,9 @@ function AutoPlay.OnScreen(name, screen)
       State.autoplayIndex = State.autoplayIndex + 1
       local mode = plan()[State.autoplayIndex]
       print(string.format('[Lobby] scripted match %d of %d: %s', State.autoplayIndex, #plan(), mode))
-      screen.buttons[mode]:Click()
+      -- Watching goes through the network screen as well, to the match in play there.
+      State.scriptedWatch = mode == 'WATCH'
+      screen.buttons[State.scriptedWatch and 'NETWORK' or mode]:Click()
     elseif name == 'team' then
       screen.playButton:Click()
     elseif name == 'network' then

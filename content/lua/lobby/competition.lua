@@ -18,10 +18,9 @@ function Competition.StartSingle()
   return true
 end
 
--- A network match the lobby server made: the game server's address and this account where the match connection
--- reads them, the room and the seat ticket (the key the login carries) in the hand-off record; the server decides
--- the line-up, the user's pick stands in until then.
-function Competition.StartNetwork(match)
+-- The game server's address and this account where the match connection reads them, the room and the ticket (the
+-- key the login carries) in the hand-off record; false when the lobby's answer does not name them.
+local function toGameServer(match)
   local port = tonumber(match.port)
   if type(match.host) ~= 'string' or not port or port < 1 or port > 65535 then
     print('[Lobby] the lobby named no game server')
@@ -38,23 +37,50 @@ function Competition.StartNetwork(match)
   PlayerPrefs.SetInt('NewGameServerPort', port)
   PlayerPrefs.SetString('UserAccount', tostring(State.account()))
   PublicMatchData.My_Match_Room_Key = match.room
-  PublicMatchData.Watch_Mode = false
   local record = Bridge.vuVuvov2Odev
   record.ip = match.host
   record.port = port
   record.networkKey = match.ticket
+  return port
+end
+
+local Modes = { [2] = 'MULTI_1ON1', [4] = 'MULTI_2ON2', [6] = 'MULTI_3ON3' }
+
+-- A network match the lobby server made: the server decides the line-up, the user's pick stands in until then.
+function Competition.StartNetwork(match)
+  local port = toGameServer(match)
+  if not port then return false end
+  PublicMatchData.Watch_Mode = false
   local lineup = GameData.Lineup(State.GameMode.SINGLE_1ON1, { State.home[1] }, { State.away[1] })
   local players = CS.CharacterInfoList()
   players:Add(lineup:Get(0))
-  local modes = { [2] = State.GameMode.MULTI_1ON1, [4] = State.GameMode.MULTI_2ON2, [6] = State.GameMode.MULTI_3ON3 }
   print(string.format('[Lobby] network match at %s:%d as account %d, room %s', match.host, port, State.account(), match.room))
-  Bridge.MatchStartPVP(CS.IngameSession(), players, modes[match.seats] or State.GameMode.MULTI_1ON1, '', false)
+  Bridge.MatchStartPVP(CS.IngameSession(), players, State.GameMode[Modes[match.seats] or 'MULTI_1ON1'], '', false)
+  return true
+end
+
+-- A match in play the lobby server lets this account watch: a spectator's ticket, the player it follows first, and
+-- no player of its own (the server's line-up is the whole of it).
+function Competition.StartWatching(place)
+  local port = toGameServer(place)
+  if not port then return false end
+  local follow = math.tointeger(tonumber(place.follow)) or 0
+  PublicMatchData.Watch_Mode = true
+  PublicMatchData.Watch_Param = tostring(follow)
+  PublicMatchData.watch_uid = follow
+  print(string.format('[Lobby] watching the match at %s:%d as account %d, room %s', place.host, port, State.account(), place.room))
+  Bridge.MatchStartPVP(CS.IngameSession(), CS.CharacterInfoList(), State.GameMode[Modes[place.seats] or 'MULTI_1ON1'], '', false)
   return true
 end
 
 -- The match is over: its scores (and the record's box score) wait for the lobby scene to show them once.
 function Competition.Back2Lobby(homeScore, awayScore)
   print(string.format('[Lobby] back from the match %d:%d', homeScore, awayScore))
+  local watched = PublicMatchData.Watch_Mode
+  if watched then
+    PublicMatchData.Watch_Mode = false
+    require('lobby.lobby_client').WatchOver()
+  end
   -- Basic training has no result to show: its cleared drills go to the training's own screen.
   if require('lobby.basic_training').takeBack() then
     State.returnScreen = 'basictraining'
@@ -69,7 +95,7 @@ function Competition.Back2Lobby(homeScore, awayScore)
     return
   end
   local record = Bridge.vuVuvov2Odev
-  local result = { home = homeScore, away = awayScore, mode = State.mode, players = {} }
+  local result = { home = homeScore, away = awayScore, mode = State.mode, players = {}, watched = watched }
   local list = record.playerResults
   for i = 0, list.Count - 1 do
     local p = list:Get(i)

@@ -6,17 +6,19 @@ local json = require 'rapidjson'
 
 local LobbyClient = {
   retries = 0, -- the failed attempts of the connection being made
-  state = 'offline', -- offline, connecting, online (connected, not signed in), signedin, waiting, matched
+  state = 'offline', -- offline, connecting, online (connected, not signed in), signedin, waiting, matched, watching
   account = nil, -- { uid, name, wins, losses, draws }
   waiting = nil, -- { players, waiting }
   match = nil, -- { host, port, room, ticket, seats, uid, mates }
+  watching = nil, -- { host, port, room, ticket, seats, uid, follow, players }: the match in play being watched
   lastResult = nil,
-  roster = nil, -- { online, players = [{ name, state, wins, losses, draws }], rooms = [{ room, players }] }
+  roster = nil, -- { online, players = [{ name, state, wins, losses, draws }], rooms = [{ room, players, names }] }
   refusal = nil,
   reason = nil,
   pending = {},
   onChange = nil,
   onMatched = nil,
+  onWatching = nil,
 }
 
 local function changed()
@@ -71,6 +73,13 @@ handlers[LobbyNet.MATCHED] = function(m)
   LobbyClient.state = 'matched'
   print(string.format('[Lobby] the lobby server matched %d players in room %s', m.seats, m.room))
   if LobbyClient.onMatched then LobbyClient.onMatched(m) end
+end
+
+handlers[LobbyNet.WATCHING] = function(m)
+  LobbyClient.watching = m
+  LobbyClient.state = 'watching'
+  print(string.format('[Lobby] the lobby server lets this account watch room %s', m.room))
+  if LobbyClient.onWatching then LobbyClient.onWatching(m) end
 end
 
 handlers[LobbyNet.RESULT] = function(m)
@@ -149,6 +158,22 @@ end
 
 function LobbyClient.Cancel()
   send({ op = LobbyNet.CANCEL })
+end
+
+-- Asks to watch the match in play in the room (one of the roster's).
+function LobbyClient.Watch(room)
+  send({ op = LobbyNet.WATCH, room = room })
+end
+
+-- The players signed in and the matches in play, asked again.
+function LobbyClient.AskRoster()
+  if LobbyClient.signedIn() then send({ op = LobbyNet.ROSTER }) end
+end
+
+-- A watched match has ended: the account is free to find or watch another.
+function LobbyClient.WatchOver()
+  LobbyClient.watching = nil
+  if LobbyClient.state == 'watching' then LobbyClient.state = 'signedin' end
 end
 
 function LobbyClient.signedIn()

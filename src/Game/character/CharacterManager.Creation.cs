@@ -81,6 +81,14 @@ public sealed partial class CharacterManager
             ApplyGrayscaleToCharacters(GetAllByTeam(Character.OpponentTeam(me.team)), true);
         UpdateTeamUI();
         isComplete = true;
+        if (match.watchMode && m_uObserverTargetID != 0) SetObserverTarget(m_uObserverTargetID);
+    }
+
+    /// <summary>The account a spectator watches first: the lobby's record of it, else the one its place named; 0 for the first player.</summary>
+    private static uint WatchedAccount()
+    {
+        if (Bridge.getPlayerWatchBaseInfo?.Invoke("", 0) is { uid: not 0 } watched) return watched.uid;
+        return PublicMatchData.watch_uid > 0 ? (uint)PublicMatchData.watch_uid : 0;
     }
 
     /// <summary>A made character ready to play: its actions initialised, its driver started, its marks on.</summary>
@@ -119,6 +127,7 @@ public sealed partial class CharacterManager
         var result = character.Initialize(info);
         character.SetStateListener(CharacterStateListeners.Replay, scope.Find<IMatchReplay>()?.characterStates);
         Add(info.charID, character);
+        if (match.watchMode) ChooseMainObserver(character, WatchedAccount());
         return result;
     }
 

@@ -38,11 +38,12 @@ public sealed partial class CharacterManager
         }
     }
 
-    /// <summary>The spectator follows another player.</summary>
+    /// <summary>The spectator follows another player: he stands for the user from now on, and the cameras follow him.</summary>
     public void SetObserverTarget(uint uTagetID)
     {
         if (uTagetID == 0 || !match.watchMode) return;
         m_uObserverTargetID = uTagetID;
+        scope.login.user = null;
         if (Get(uTagetID) is not { } target) return;
         m_StrObserverTargetName = target.nickName;
         m_nObserverTargetTeam = target.team;

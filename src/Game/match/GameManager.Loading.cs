@@ -63,8 +63,8 @@ public sealed partial class GameManager
         sound.PlaySound(LoadingSound);
         SendLoadingCompletePacket(ProgressStart);
 
-        // Network play waits for the server's first loading report.
-        while (!scope.mode.singlePlay && loadState != GameLoadingState.Loading) yield return null;
+        // Network play waits for the server's first loading report (every player's 100 already for a spectator who comes during play).
+        while (!scope.mode.singlePlay && loadState is not (GameLoadingState.Loading or GameLoadingState.Complete)) yield return null;
 
         SendLoadingCompletePacket(ProgressChat);
         chatHandler.Initialize(scope.mode.gameMode);

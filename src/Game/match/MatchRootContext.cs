@@ -65,6 +65,6 @@ public sealed class MatchRootContext : IMatchContext
 
     public bool isHighlightMode => root != null && scope.replay.isHighlightMode;
 
-    /// <summary>Spectating is not offered by this client.</summary>
-    public bool watchMode => false;
+    /// <summary>The client watches a network match of others; a room's referee watches nothing.</summary>
+    public bool watchMode => root != null && scope.mode.watch;
 }

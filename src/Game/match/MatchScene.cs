@@ -45,8 +45,8 @@ public static class MatchScene
         scope.Provide(new AIManager());
         scope.Provide(new BTTreeLibrary());
         MatchCameraRig.Build(scope);
-        // A replay's players come from its file.
-        if (Bridge.vuVuvov2Odev.characters.Count == 0 && !Bridge.vuVuvov2Odev.replay) UseDefaultMatch();
+        // A replay's players come from its file, a spectator's from the game server: only a scene started bare plays the default match.
+        if (Bridge.vuVuvov2Odev.characters.Count == 0 && !Bridge.vuVuvov2Odev.replay && !PublicMatchData.Watch_Mode) UseDefaultMatch();
         var game = BuildMatch(scope, withRoster: true, withBall: true);
         new GameObject(nameof(UIInMatchIndicator)).AddComponent<UIInMatchIndicator>();
         CourtFigures.AddCheerleaders(game.GameObject);

@@ -48,9 +48,13 @@ public sealed class ChatHandler
         scope.roster.SetFeverAlarmActive(notice.onOff, notice.charId);
     }
 
-    /// <summary>A line, an emoticon or a fever-ready notice out on the match's game-server channel.</summary>
+    /// <summary>
+    /// A line, an emoticon or a fever-ready notice out on the match's game-server channel; a spectator reads the
+    /// players' lines and says nothing to them.
+    /// </summary>
     public static void Send<T>(MatchScope match, T? message) where T : class, IProtocolMessage
     {
-        if (message != null) match.messengerOrNone?.Send(Message.Channel.GAME_SERVER, message);
+        if (message == null || match.mode.watch) return;
+        match.messengerOrNone?.Send(Message.Channel.GAME_SERVER, message);
     }
 }

@@ -14,11 +14,11 @@ public sealed partial class PacketHandler
 
     /// <summary>
     /// Received and dropped without a word: messages of no use to this client, and those of the developer overlay
-    /// and the spectator screens while those are not in the match.
+    /// and of a spectator's picks, which this server does not tell the players.
     /// </summary>
     public static bool IsIgnored(PacketID id) => id is PacketID.SKYCALLBACK or PacketID.STOPPACKET or
         PacketID.DEBUG_CALCU_LOG or PacketID.DEBUG_POSITIONPACKET or PacketID.S2CSYNCCHARPOS or
-        PacketID.S2CSETCHARACTERPOS or PacketID.DEBUG_FEVERGAGEPACKET or PacketID.OBCTRL or PacketID.OBEXPOSENOTICE;
+        PacketID.S2CSETCHARACTERPOS or PacketID.DEBUG_FEVERGAGEPACKET or PacketID.OBEXPOSENOTICE;
 
     private void ProcessCharacterMessage(PacketID id, Packet packet)
     {

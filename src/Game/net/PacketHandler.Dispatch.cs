@@ -65,6 +65,9 @@ public sealed partial class PacketHandler
             case PacketID.C2SREADY2PLAY:
                 ProcessReady2Play(packet.ToObj<C2SReady2Play>(), manager);
                 return true;
+            case PacketID.OBCTRL:
+                ProcessObserverLoad(packet.ToObj<ObCtrl>(), manager);
+                return true;
             default:
                 return false;
         }
@@ -104,6 +107,25 @@ public sealed partial class PacketHandler
                 break;
             case GameManager.LoadingOnPlaying:
                 manager.OnClientIsLoadingOnPlaying();
+                break;
+        }
+    }
+
+    /// <summary>The spectator's steps of the watched match; its start shows it.</summary>
+    private static void ProcessObserverLoad(ObCtrl? control, GameManager? manager)
+    {
+        if (control == null) return;
+        switch (control.ctrlflag)
+        {
+            case ObCtrl.CtrlFlagType.ObGameStarted:
+                Log.Info($" !Observer() ObCtrl.CtrlFlagType.ObGameStarted ProcessObserverLoad() GameManager.Instance.ObserverLoad() call ObcPacket.ctrlflag : {control.ctrlflag}");
+                manager?.ObserverLoad();
+                break;
+            case ObCtrl.CtrlFlagType.ObCacheEnd:
+                Log.Info($" !Observer() ObCtrl.CtrlFlagType.ObCacheEnd ProcessObserverLoad() ObcPacket.ctrlflag : {control.ctrlflag}");
+                break;
+            case ObCtrl.CtrlFlagType.ObCacheBegin:
+                Log.Info($" !Observer() ObCtrl.CtrlFlagType.ObCacheBegin ProcessObserverLoad() ObcPacket.ctrlflag : {control.ctrlflag}");
                 break;
         }
     }

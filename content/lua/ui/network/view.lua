@@ -1,7 +1,8 @@
 -- Network play through the lobby server: sign in with a name and password (a new name makes its account), then
 -- find a match of one on one up to three on three; the lobby seats the players who wait in a room of the game
 -- server, with a ticket for each, and the match starts. The character the user brings is the first of the home
--- team; the game server decides the line-up, so the pick stands in until it does.
+-- team; the game server decides the line-up, so the pick stands in until it does. Signed in, the user may instead
+-- watch one of the matches in play: the lobby hands him a spectator's ticket for its room.
 
 local W = require 'lobby.widgets'
 local Screen = require 'lobby.screen'
@@ -9,6 +10,7 @@ local Texts = require 'lobby.texts'
 local State = require 'lobby.state'
 local Competition = require 'lobby.competition'
 local LobbyClient = require 'lobby.lobby_client'
+local Scheduler = require 'lobby.scheduler'
 
 local Network = {}
 
@@ -23,7 +25,7 @@ function Network:AwakeCS()
   local root = Screen.frame(self, 'Network', 'Lobby_Network_Title')
   self.players = 2
   local panel = UI.Image(root, 'Panel', 'lobby_card')
-  panel:Place(0.5, 0.5, 0, -10, 760, 440)
+  panel:Place(0.5, 0.5, 0, -15, 760, 496)
 
   W.at(W.label(panel, 'Intro', 'Lobby_Network_Intro', 20, 'topleft', W.dim), 36, 22, 690, 56).wrap = true
 
@@ -52,9 +54,18 @@ function Network:AwakeCS()
   self.sizeCaption = sizeCaption
   self.player = W.at(W.value(panel, 'Player', '', 22, 'left', W.accent), 500, 266, 230, 48)
 
-  self.status = W.at(W.value(panel, 'Status', '', 20, 'left', W.away), 36, 326, 690, 56)
+  row(panel, 'InPlay', 'Lobby_Network_InPlay', 326)
+  local inPlay, inPlayCaption = W.button(panel, 'InPlay', nil, function() self:NextInPlay() end, self.focus, 'lobby_button', 20)
+  W.at(inPlay, 280, 326, 300, 48)
+  self.inPlayCaption = inPlayCaption
+  self.inPlayIndex = 1
+  local watch = W.button(panel, 'Watch', 'Lobby_Network_Watch', function() self:Watch() end, self.focus, 'lobby_button', 22)
+  W.at(watch, 596, 326, 128, 48)
+  self.watchButton = watch
+
+  self.status = W.at(W.value(panel, 'Status', '', 20, 'left', W.away), 36, 386, 690, 56)
   self.status.wrap = true
-  self.online = W.at(W.value(panel, 'Online', '', 20, 'left', W.dim), 36, 382, 690, 36)
+  self.online = W.at(W.value(panel, 'Online', '', 20, 'left', W.dim), 36, 442, 690, 36)
 
   Screen.backButton(self)
   local signIn = W.button(root, 'SignIn', 'Lobby_Network_SignIn', function() self:SignIn() end, self.focus, 'lobby_button', 26)
@@ -103,6 +114,50 @@ function Network:Find()
   end
 end
 
+-- The matches in play the roster named at its last asking.
+local function inPlay()
+  local roster = LobbyClient.signedIn() and LobbyClient.roster
+  return roster and roster.rooms or {}
+end
+
+-- A match in play as its players: the home side against the away side (the seats go home, away, home...).
+local function versus(room)
+  local home, away = {}, {}
+  for i, name in ipairs(room.names or {}) do
+    local side = i % 2 == 1 and home or away
+    side[#side + 1] = name
+  end
+  return string.format(Texts.get('Lobby_Network_Versus'), table.concat(home, ', '), table.concat(away, ', '))
+end
+
+-- The next match in play; each press asks the lobby again, so the list follows the matches that start and end.
+function Network:NextInPlay()
+  local rooms = inPlay()
+  self.inPlayIndex = #rooms > 0 and self.inPlayIndex % #rooms + 1 or 1
+  LobbyClient.AskRoster()
+  self:Refresh()
+end
+
+function Network:Watch()
+  if not LobbyClient.signedIn() then
+    self.status.text = Texts.get('Lobby_Network_SignInFirst')
+    return
+  end
+  local room = inPlay()[self.inPlayIndex]
+  if not room then
+    LobbyClient.AskRoster()
+    self.status.text = Texts.get('Lobby_Network_NoneInPlay')
+    return
+  end
+  LobbyClient.Watch(room.room)
+end
+
+function Network:Watching(place)
+  if not Competition.StartWatching(place) then
+    self.status.text = Texts.get('Lobby_Network_Bad')
+  end
+end
+
 function Network:Matched(match)
   if not Competition.StartNetwork(match) then
     self.status.text = Texts.get('Lobby_Network_Bad')
@@ -125,6 +180,7 @@ function Network:StatusText()
     return string.format(Texts.get('Lobby_Network_Waiting'), c.waiting.waiting, c.waiting.players)
   end
   if c.state == 'matched' then return Texts.get('Lobby_Network_Joining') end
+  if c.state == 'watching' then return Texts.get('Lobby_Network_WatchJoining') end
   local a = c.account
   return string.format(Texts.get('Lobby_Network_SignedIn'), a.name, a.wins or 0, a.losses or 0, a.draws or 0)
 end
@@ -138,24 +194,42 @@ function Network:Refresh()
   self.status.text = self:StatusText()
   local roster = LobbyClient.signedIn() and LobbyClient.roster
   self.online.text = roster and string.format(Texts.get('Lobby_Network_Online'), roster.online, #roster.rooms) or ''
+  local rooms = inPlay()
+  if self.inPlayIndex > #rooms then self.inPlayIndex = 1 end
+  self.inPlayCaption.text = rooms[self.inPlayIndex] and versus(rooms[self.inPlayIndex]) or Texts.get('Lobby_Network_NoneInPlay')
   -- Signed in, the next thing to press is FIND MATCH.
   if LobbyClient.signedIn() ~= self.wasSignedIn then
     self.wasSignedIn = LobbyClient.signedIn()
     self.focus:Focus(self.wasSignedIn and self.findButton or self.signInButton)
   end
   if LobbyClient.signedIn() then self.status:SetColor(table.unpack(W.good)) else self.status:SetColor(table.unpack(W.away)) end
-  -- A scripted run finds its match as soon as it is signed in.
+  -- A scripted run finds its match as soon as it is signed in (or, watching, once a match is in play).
   if self.scripted and LobbyClient.state == 'signedin' then
-    self.scripted = false
-    self.findButton:Click()
+    if not State.scriptedWatch then
+      self.scripted = false
+      self.findButton:Click()
+    elseif #rooms > 0 then
+      self.scripted = false
+      self.watchButton:Click()
+    end
   end
 end
 
--- The scripted run's step: the stored name, the password it was given, sign in, then find.
+-- The scripted run's step: the stored name, the password it was given, sign in, then find (or watch).
 function Network:ScriptedJoin()
   self.password.text = LobbyNet.ScriptedPassword
   self.scripted = true
   self.signInButton:Click()
+  if State.scriptedWatch then self:AskUntilInPlay() end
+end
+
+-- A scripted spectator asks the lobby now and then until a match is in play to watch.
+function Network:AskUntilInPlay()
+  Scheduler.After(30, function()
+    if not self.scripted then return end
+    LobbyClient.AskRoster()
+    self:AskUntilInPlay()
+  end)
 end
 
 Screen.showing(Network, 'network', function(self)
@@ -163,11 +237,13 @@ Screen.showing(Network, 'network', function(self)
   self.name.text = State.lobbyName()
   LobbyClient.onChange = function() self:Refresh() end
   LobbyClient.onMatched = function(match) self:Matched(match) end
+  LobbyClient.onWatching = function(place) self:Watching(place) end
   self.wasSignedIn = nil
   self:Refresh()
 end, function()
   LobbyClient.onChange = nil
   LobbyClient.onMatched = nil
+  LobbyClient.onWatching = nil
 end)
 
 return Network

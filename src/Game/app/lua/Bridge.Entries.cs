@@ -92,6 +92,8 @@ public static partial class Bridge
     /// </summary>
     public static void PVECharacterInfoData(List<VUVuvov2Odev.CharacterInfo> characters)
     {
+        // A match played here is nobody's to watch, whatever the last network match was.
+        PublicMatchData.Watch_Mode = false;
         storyGameMode = VUVuvov2Odev.StoryGameMode.None;
         if (ReferenceEquals(characters, vuVuvov2Odev.characters)) characters = new List<VUVuvov2Odev.CharacterInfo>(characters);
         LobbyGameComputerDataSaveReady();

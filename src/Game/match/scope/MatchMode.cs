@@ -25,6 +25,12 @@ public sealed class MatchMode
 
     public void SetGameMode(VUVuvov2Odev.GameMode mode) => record.gameMode = mode;
 
+    /// <summary>
+    /// This device only watches the network match (the lobby's spectator flag); a match played here, in single play
+    /// or in a server's room, is never watched so.
+    /// </summary>
+    public bool watch => own == null && PublicMatchData.Watch_Mode && !singlePlay;
+
     /// <summary>A replay drives this match.</summary>
     public bool replay => record.replay;
 

@@ -111,10 +111,18 @@ public abstract class ReconnectingMessenger : MessengerTransport
     public void OnGoToLobby() => Bridge.Back2Lobby();
 
     /// <summary>"login", the account, the room key and the match's network key: the text the server seats a player by.</summary>
-    protected static string RawLoginText(uint uid) =>
-        new StringBuilder("login ").Append(uid.ToString(CultureInfo.InvariantCulture))
+    protected static string RawLoginText(uint uid)
+    {
+        var text = new StringBuilder("login ").Append(uid.ToString(CultureInfo.InvariantCulture))
             .Append(' ').Append(PublicMatchData.My_Match_Room_Key)
-            .Append(' ').Append(Bridge.vuVuvov2Odev.networkKey).ToString();
+            .Append(' ').Append(Bridge.vuVuvov2Odev.networkKey);
+        // A spectator adds what he watches, one word of the text ("0" when the lobby named nobody).
+        if (PublicMatchData.Watch_Mode) text.Append(' ').Append(WatchWord(PublicMatchData.Watch_Param));
+        return text.ToString();
+    }
+
+    private static string WatchWord(string? param) =>
+        string.IsNullOrEmpty(param) || param.Any(char.IsWhiteSpace) ? "0" : param;
 
     /// <summary>The wait before a reconnection: three tenths of a second more for every attempt of the series, at most a second.</summary>
     protected float ReconnectDelay(int attempt) => Math.Min(MAX_RECON_DELAY_TIME, DISCONNECT_DELAY_TIME * attempt);

@@ -105,11 +105,11 @@ public sealed class CameraManager : MatchComponent, IMatchCameras, IAnimationCam
         }
     }
 
+    /// <summary>A spectator's cameras follow whom he watches: the user's character stands for him, so no one is pinned.</summary>
     private void WatchObserverTarget()
     {
         if (!PublicMatchData.Watch_Mode || CharacterManager.ExistingIn(scope) is not { } roster) return;
         Log.Info($"[CameraManager] observer target {roster.m_uObserverTargetID}, watch mode");
-        if (roster.Get(roster.m_uObserverTargetID) is { } watched) ViewTarget = watched;
     }
 
     public void OnGameStateChanged(GameState state)

@@ -190,6 +190,7 @@ public sealed class UIGame : MatchComponent, IMatchHud
         if (observer != null) return;
         observer = new UIObserver(canvas.Root) { openOptions = OnInMatchOptionsClick };
         observer.Initialize(scope);
+        observer.chatButton.Bind(plays.chatView?.chatRoot, observer.characterInfomation.root);
         ClickSounds();
     }
 
@@ -224,7 +225,8 @@ public sealed class UIGame : MatchComponent, IMatchHud
 
     private void OnGameStateChanged(GameState state)
     {
-        if (!PublicMatchData.Watch_Mode) commons.scoreBoard?.OnGameStateChanged(state);
+        // A spectator is sent the match as it goes (no replay of what came before he joined), so his board takes every state too.
+        commons.scoreBoard?.OnGameStateChanged(state);
         var panel = commons.presentCondition?.ui;
         if (state.behaviour != lastPhase && panel != null)
         {
@@ -259,6 +261,7 @@ public sealed class UIGame : MatchComponent, IMatchHud
         if (seen) TickBoard(dt);
         TickControls(dt);
         TickSkillViews(dt, seen);
+        observer?.Update(Time.UnscaledDeltaTime);
     }
 
     private void TickChatAndOverhead(float dt, bool seen)
@@ -546,6 +549,8 @@ public sealed class UIGame : MatchComponent, IMatchHud
         plays.controls?.PowerSkillButtons.SetActive(false);
         plays.optionsButton?.SetActive(false);
         plays.ping?.root.SetActive(false);
+        // He reads the players' chat but says nothing to them.
+        plays.chatList?.root.SetActive(false);
         observer?.root.SetActive(true);
     }
 
@@ -565,7 +570,7 @@ public sealed class UIGame : MatchComponent, IMatchHud
     {
         chatVisible = visible;
         plays.chatView?.SetActive(visible);
-        plays.chatList?.root.SetActive(visible);
+        plays.chatList?.root.SetActive(visible && !PublicMatchData.Watch_Mode);
     }
 
     public void AddChat(Chat chat, int viewType) => plays.chatView?.AddItem(chat, viewType == ChatHandler.ViewObserver ? UIChatView.Type.Observer : UIChatView.Type.Default);

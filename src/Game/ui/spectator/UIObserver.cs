@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Input;
 using Engine.UI;
 using Tessel.LocalizationTool;
 
@@ -7,7 +8,8 @@ namespace QV;
 /// <summary>
 /// The spectator's screen in watch mode, in place of the play controls: a menu of players per team (touching one
 /// watches him: the camera and the panel follow), the watched player's counters, the score and skill pop-ups, the
-/// settings button and the toggle that folds the screen away.
+/// settings button, the chat toggle and the toggle that folds the screen away. The keyboard reaches all of it
+/// (<see cref="ObserverKeys"/>).
 /// </summary>
 public sealed class UIObserver
 {
@@ -17,6 +19,7 @@ public sealed class UIObserver
     public readonly UIObserverPopupScore popupScore;
     public readonly UIObserverPopupSkill popupSkill;
     public readonly UIObserverViewButton viewButton;
+    public readonly UIObserverChatCharacterDataButton chatButton;
     public readonly UIButton scoresButton;
     public readonly UIButton skillsButton;
     public readonly UIButton settingsButton;
@@ -38,7 +41,11 @@ public sealed class UIObserver
         scoresButton = HudWidgets.PillButton(root, "Scores", Localization.Text("Observer_Scores"), HudWidgets.BottomLeft, new Vector2(24f, -24f), new Vector2(140f, 44f), 17f);
         skillsButton = HudWidgets.PillButton(root, "Skills", Localization.Text("Observer_Skills"), HudWidgets.BottomLeft, new Vector2(24f, -76f), new Vector2(140f, 44f), 17f);
         settingsButton = HudWidgets.PillButton(root, "Settings", Localization.Text("Observer_Settings"), HudWidgets.BottomRight, new Vector2(-24f, -76f), new Vector2(120f, 44f), 17f);
+        var chatButtons = root.Add(new UIElement("ChatButtons"));
+        chatButtons.Stretch();
+        chatButton = new UIObserverChatCharacterDataButton(chatButtons);
         viewButton = new UIObserverViewButton(root);
+        viewButton.gameObjectToDisable.Add(chatButtons);
         viewButton.gameObjectToDisable.Add(characterMenus[0].root);
         viewButton.gameObjectToDisable.Add(characterMenus[1].root);
         viewButton.gameObjectToDisable.Add(characterInfomation.root);
@@ -98,4 +105,18 @@ public sealed class UIObserver
         popupScore.OnScoreChanged();
         characterInfomation.OnTargetChanged();
     }
+
+    /// <summary>Each frame while it shows: the keys and the chat toggle's animations.</summary>
+    public void Update(float deltaTime)
+    {
+        if (!root.ActiveInHierarchy) return;
+        chatButton.Update(deltaTime);
+        ObserverKeys.Read(this);
+    }
+
+    /// <summary>The menus' entries in the order the keys step through them: home, then away.</summary>
+    public IEnumerable<UIObserverCharacterElement> Entries => characterMenus.SelectMany(m => m.elementDictionary.Values);
+
+    /// <summary>Watches the entry as a touch of it would.</summary>
+    public void Pick(UIObserverCharacterElement element) => element.root.Click();
 }

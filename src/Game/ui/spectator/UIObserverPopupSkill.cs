@@ -27,6 +27,8 @@ public sealed class UIObserverPopupSkill : IBackButtonEventHandler
         awayParent.Anchor(HudWidgets.TopLeft, new Vector2(30f, 226f), new Vector2(700f, 150f));
     }
 
+    public bool isShown => panel.IsShown;
+
     public void Initialize(MatchScope match)
     {
         if (CharacterManager.ExistingIn(match) == null) return;

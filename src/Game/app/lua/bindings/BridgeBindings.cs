@@ -68,6 +68,8 @@ public static class BridgeBindings
             .StaticProp("My_Match_Room_Key", () => PublicMatchData.My_Match_Room_Key, (e, i) => PublicMatchData.My_Match_Room_Key = e.ToText(i))
             .StaticProp("Match_Room_Guid", () => PublicMatchData.Match_Room_Guid, (e, i) => PublicMatchData.Match_Room_Guid = e.ToText(i))
             .StaticProp("Watch_Mode", () => PublicMatchData.Watch_Mode, (e, i) => PublicMatchData.Watch_Mode = e.ToBool(i))
+            .StaticProp("Watch_Param", () => PublicMatchData.Watch_Param, (e, i) => PublicMatchData.Watch_Param = e.ToText(i) ?? "")
+            .StaticProp("watch_uid", () => PublicMatchData.watch_uid, (e, i) => PublicMatchData.watch_uid = e.ToInt(i))
             .StaticProp("deepAI", () => PublicMatchData.deepAI, (e, i) => PublicMatchData.deepAI = e.ToInt(i));
     }
 

@@ -99,11 +99,7 @@ public sealed class ENetMessenger : ReconnectingMessenger
     }
 
     /// <summary>The raw login text; a spectator adds what it watches.</summary>
-    public static string MakeRawLoginReq()
-    {
-        var text = RawLoginText(PlayerOrNone().uid);
-        return PublicMatchData.Watch_Mode ? text + " " + PublicMatchData.Watch_Param : text;
-    }
+    public static string MakeRawLoginReq() => RawLoginText(PlayerOrNone().uid);
 
     private static LocalPlayerBase PlayerOrNone()
     {
