@@ -60,16 +60,48 @@ public sealed class LobbyNetworkTests : IDisposable
         Assert.False(home.Logged("EXCEPTION") || away.Logged("EXCEPTION"), Logs());
     }
 
+    [Fact]
+    public void A_third_lobby_watches_the_match_in_play_sees_its_score_and_nothing_it_sends_reaches_the_players()
+    {
+        var settings = new ServerSettings { port = GameServer.Tests.FreeUdpPort.Take(), playersPerMatch = 2, matchDuration = 30f };
+        var lobby = Keep(LobbyHost.Start(new LobbySettings
+        {
+            port = 0, tickets = TestTickets.Issuer, gamePort = settings.port, passwordIterations = 1000,
+        }) ?? throw new InvalidOperationException("the lobby server did not start"));
+        (settings.lobbyHost, settings.lobbyPort) = ("127.0.0.1", (ushort)lobby.Port);
+        var server = Keep(new RunningServer(settings));
+        server.referee.Speed = 4f;
+        var home = StartLobby("home", lobby.Port, "homeplayer");
+        var away = StartLobby("away", lobby.Port, "awayplayer");
+        string Logs(ChildProgram fan) => server.Text() + "\n--- home\n" + home.Text() + "\n--- away\n" + away.Text() + "\n--- fan\n" + fan.Text();
+        WaitFor(() => home.Logged("[GameManager] phase Playing") && away.Logged("[GameManager] phase Playing"), "play on both", () => Logs(home));
+
+        var fan = StartLobby("fan", lobby.Port, "fanofboth", DesktopOptions.LobbyWatch);
+        WaitFor(() => fan.Logged("StartInGame()") && server.Logged("watches the match in play"), "the spectator's start", () => Logs(fan));
+        server.referee.GiveHome(2);
+        WaitFor(() => fan.Logged("score 2:0"), "the score on the spectator's screen", () => Logs(fan));
+        server.referee.Speed = 40f;
+        WaitFor(() => fan.Logged("[Lobby] screen result") && home.Logged("[Lobby] screen result"), "the result in the spectator's and the players' lobbies", () => Logs(fan));
+
+        Assert.True(fan.Logged("[Lobby] the lobby server lets this account watch room lobby-1-"), fan.Text());
+        Assert.True(fan.Logged($"watching the match at 127.0.0.1:{settings.port} as account 3"), fan.Text());
+        // The spectator's device sent nothing the server had to refuse, and the players' records are the only ones moved.
+        Assert.False(server.Logged($"dropped from peer {GameServer.RoomWatchers.FirstPeerID}"), server.Text());
+        Assert.True(fan.Logged("[Lobby] signed in to the lobby server as fanofboth (account 3)"), fan.Text());
+        Assert.False(fan.Logged("recorded the match"), fan.Text());
+        Assert.False(fan.Logged("EXCEPTION") || home.Logged("EXCEPTION") || away.Logged("EXCEPTION"), Logs(fan));
+    }
+
     private const string Password = "a-secret-of-the-test";
 
     /// <summary>A lobby whose network screen has the test's lobby server and a name stored, as a player would have typed them.</summary>
-    private ChildProgram StartLobby(string name, int port, string account)
+    private ChildProgram StartLobby(string name, int port, string account, string plays = DesktopOptions.LobbyNetwork)
     {
         var folder = Path.Combine(dataFolder, name);
         Directory.CreateDirectory(Path.Combine(folder, Program.ProductFolderName));
         File.WriteAllText(Path.Combine(folder, Program.ProductFolderName, "PlayerPrefs.json"),
             $$"""{ "Ints": {}, "Floats": {}, "Strings": { "LobbyServerAddress": "127.0.0.1:{{port}}", "LobbyName": "{{account}}" } }""");
-        return Keep(ChildProgram.Lobby(DesktopOptions.LobbyNetwork, folder, Password));
+        return Keep(ChildProgram.Lobby(plays, folder, Password));
     }
 
     private T Keep<T>(T item) where T : IDisposable

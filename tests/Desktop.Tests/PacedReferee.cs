@@ -39,4 +39,6 @@ public sealed class PacedReferee(HostReferee inner) : IMatchReferee
     public bool IsOver => inner.IsOver;
 
     public IReadOnlyList<int> Scores => inner.Scores;
+
+    public IEnumerable<(uint channel, IProtocolMessage message)> Recap() => inner.Recap();
 }

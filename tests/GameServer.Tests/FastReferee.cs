@@ -17,4 +17,6 @@ public sealed class FastReferee(IMatchReferee inner, float speed) : IMatchRefere
     public bool IsOver => inner.IsOver;
 
     public IReadOnlyList<int> Scores => inner.Scores;
+
+    public IEnumerable<(uint channel, QV.IProtocolMessage message)> Recap() => inner.Recap();
 }

@@ -137,6 +137,35 @@ public class LoadingAndDispatchTests
         Assert.Equal(GameBehaviour.ID.AttackReady, match.manager.state.behaviour);
     }
 
+    [Fact]
+    public void A_spectator_s_display_starts_on_the_server_s_start_only_once_his_rejoin_is_done()
+    {
+        using var match = new MatchFixture();
+        match.Tick(2);
+        var handler = SceneManager.FindObjectOfType<PacketHandler>()!;
+        match.manager.IsReady2Play = false;
+        PublicMatchData.Watch_Mode = true;
+        try
+        {
+            // Before the rejoin is done the start is not let through, and not remembered.
+            handler.packetPool.Add(PacketOf(PacketID.OBCTRL, new ObCtrl { ctrlflag = ObCtrl.CtrlFlagType.ObGameStarted }));
+            handler.packetPool.Add(PacketOf(PacketID.C2SREADY2PLAY, new C2SReady2Play { data = 1 }));
+            handler.ProcessGamePacket();
+            Assert.True(match.manager.m_bReadyObserverGame);
+            Assert.False(match.manager.m_bStartObserverGame || match.manager.IsGameReconnected);
+
+            handler.packetPool.Add(PacketOf(PacketID.OBCTRL, new ObCtrl { ctrlflag = ObCtrl.CtrlFlagType.ObCacheBegin }));
+            handler.packetPool.Add(PacketOf(PacketID.OBCTRL, new ObCtrl { ctrlflag = ObCtrl.CtrlFlagType.ObGameStarted }));
+            handler.ProcessGamePacket();
+            Assert.True(match.manager.m_bStartObserverGame && match.manager.IsGameReconnected);
+            Assert.DoesNotContain(match.errors, e => e.Contains("Unknown Packet", StringComparison.Ordinal));
+        }
+        finally
+        {
+            PublicMatchData.Watch_Mode = false;
+        }
+    }
+
     [Theory]
     [InlineData(PacketID.GAMESTATE, false)]
     [InlineData(PacketID.BALLSTATE, false)]
