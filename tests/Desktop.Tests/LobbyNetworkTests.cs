@@ -66,9 +66,9 @@ public sealed class LobbyNetworkTests : IDisposable
         var settings = new ServerSettings { port = GameServer.Tests.FreeUdpPort.Take(), playersPerMatch = 2, matchDuration = 30f };
         var lobby = Keep(LobbyHost.Start(new LobbySettings
         {
-            port = 0, tickets = TestTickets.Issuer, gamePort = settings.port, passwordIterations = 1000,
+            port = 0, tickets = TestTickets.Issuer, certificate = TestCertificate.Server, gamePort = settings.port, passwordIterations = 1000,
         }) ?? throw new InvalidOperationException("the lobby server did not start"));
-        (settings.lobbyHost, settings.lobbyPort) = ("127.0.0.1", (ushort)lobby.Port);
+        (settings.lobbyHost, settings.lobbyPort, settings.lobbyTrust) = ("127.0.0.1", (ushort)lobby.Port, TestCertificate.Trust);
         var server = Keep(new RunningServer(settings));
         server.referee.Speed = 4f;
         var home = StartLobby("home", lobby.Port, "homeplayer");
