@@ -37,7 +37,7 @@ public sealed class DesktopOptionsTests
 
     [Theory]
     [InlineData("mode", "--mode", "SINGLE_4ON4")]
-    [InlineData("mode", "--mode", "LEAGUE")]
+    [InlineData("mode", "--mode", "MULTI_3ON3")]
     [InlineData("mode", "--mode", "2")]
     [InlineData("takes 3", "--home", "101,102")]
     [InlineData("not a character id", "--away", "101,102,0")]

@@ -5,16 +5,36 @@ local State = require 'lobby.state'
 
 local Competition = {}
 
-function Competition.StartSingle()
+local AWAY, AI_ORIGINAL = 1, 3
+
+-- The opponents play as the team screen chose: the graph-task AI, or the tree AI at its difficulty.
+function Competition.ApplyComputer(players)
+  local choice = State.Computer[State.computer()]
+  for i = 0, players.Count - 1 do
+    local p = players:Get(i)
+    if p.team == AWAY and p.type == AI_ORIGINAL then
+      p.ai_type = choice.ai
+      p.hard = choice.hard
+    end
+  end
+  return choice
+end
+
+-- The single-play match of the chosen mode and teams (team control in place of three on three when chosen); a
+-- story match asks for its star goals once the match is on its way.
+function Competition.StartSingle(story)
   State.fillTeams()
-  local mode = State.GameMode[State.mode]
+  local played = story and State.mode or State.playedMode()
+  local mode = State.GameMode[played]
   local players = GameData.Lineup(mode, State.home, State.away)
   if not players then
-    print('[Lobby] the teams could not be made for ' .. State.mode)
+    print('[Lobby] the teams could not be made for ' .. played)
     return false
   end
-  print(string.format('[Lobby] starting %s: %s against %s', State.mode, table.concat(State.home, ','), table.concat(State.away, ',')))
+  local choice = Competition.ApplyComputer(players)
+  print(string.format('[Lobby] starting %s: %s against %s (%s)', played, table.concat(State.home, ','), table.concat(State.away, ','), choice.key))
   Bridge.MatchStartPvE(players, nil, '', mode)
+  if story then story() end
   return true
 end
 

@@ -52,6 +52,9 @@ local function training()
   return true
 end
 Entries.Add { key = 'Training', label = 'Lobby_Entry_Training', available = present, open = training }
+-- A story match: the chosen teams with the chapter's star goals.
+local function story() return require('lobby.story').Start() end
+Entries.Add { key = 'Story', label = 'Lobby_Entry_Story', available = present, open = story }
 -- The saved replays, on a screen of their own.
 local function replays() require('lobby.view_manager').Open('replays') end
 Entries.Add { key = 'Replays', label = 'Lobby_Entry_Replays', available = present, open = replays }

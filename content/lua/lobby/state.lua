@@ -12,7 +12,16 @@ local State = {
 
 State.GameMode = {
   SINGLE_1ON1 = 0, SINGLE_2ON2 = 1, SINGLE_3ON3 = 2, MULTI_1ON1 = 3, MULTI_2ON2 = 4, MULTI_3ON3 = 5, TRAINING = 12,
-  TUTORIAL = 13, TUTORIAL_DUO = 14,
+  TUTORIAL = 13, TUTORIAL_DUO = 14, LEAGUE = 16,
+}
+
+-- How the computer's opponents play: the graph-task AI (ai 0), or the behaviour-tree AI (ai 1) at a difficulty
+-- (hard 1 easy, 2 normal, 3 hard). The user's team mates keep the graph-task AI.
+State.Computer = {
+  { key = 'Lobby_AI_Standard', ai = 0, hard = 0 },
+  { key = 'Lobby_AI_Easy', ai = 1, hard = 1 },
+  { key = 'Lobby_AI_Normal', ai = 1, hard = 2 },
+  { key = 'Lobby_AI_Hard', ai = 1, hard = 3 },
 }
 
 State.TeamSize = { SINGLE_1ON1 = 1, SINGLE_2ON2 = 2, SINGLE_3ON3 = 3 }
@@ -55,6 +64,34 @@ end
 
 function State.setLobbyName(text)
   PlayerPrefs.SetString(NAME_KEY, text)
+end
+
+local COMPUTER_KEY = 'LobbyComputer'
+local TEAM_CONTROL_KEY = 'LobbyTeamControl'
+
+-- The opponents' choice, by its place in State.Computer; kept for the next runs.
+function State.computer()
+  local i = PlayerPrefs.GetInt(COMPUTER_KEY, 1)
+  return State.Computer[i] and i or 1
+end
+
+function State.setComputer(i)
+  PlayerPrefs.SetInt(COMPUTER_KEY, i)
+end
+
+-- Team control: the three-on-three in which the user may take over a team mate (the switch key, or a pass).
+function State.teamControl()
+  return PlayerPrefs.GetInt(TEAM_CONTROL_KEY, 0) == 1
+end
+
+function State.setTeamControl(on)
+  PlayerPrefs.SetInt(TEAM_CONTROL_KEY, on and 1 or 0)
+end
+
+-- The match the team screen starts: its mode, or team control in its place.
+function State.playedMode()
+  if State.mode == 'SINGLE_3ON3' and State.teamControl() then return 'LEAGUE' end
+  return State.mode
 end
 
 -- The roster, read once.

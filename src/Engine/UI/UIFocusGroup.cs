@@ -192,19 +192,20 @@ public sealed class UIFocusGroup
     public bool Move(Vector2 direction)
     {
         if (Current == null) return false;
-        var from = Current.ScreenCenter;
-        var here = Current.ScreenRect;
+        var here = Seen(Current);
+        var from = Center(here);
         UIElement? level = null, nearest = null;
         var levelScore = (float.MaxValue, float.MaxValue);
         var nearestScore = float.MaxValue;
         foreach (var item in items)
         {
             if (item == Current || !item.ActiveInHierarchy) continue;
-            var offset = item.ScreenCenter - from;
+            var there = Seen(item);
+            var offset = Center(there) - from;
             var along = Vector2.Dot(offset, direction);
             if (along <= 1f) continue;
             var across = MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
-            if (Level(here, item.ScreenRect, direction) && (along, across).CompareTo(levelScore) < 0)
+            if (Level(here, there, direction) && (along, across).CompareTo(levelScore) < 0)
             {
                 levelScore = (along, across);
                 level = item;
@@ -221,6 +222,30 @@ public sealed class UIFocusGroup
         Focus(best);
         return true;
     }
+
+    /// <summary>
+    /// Where a control is judged to stand: its rectangle clamped into every clipping parent's (a scroll view's
+    /// viewport), so a list's cell scrolled out of sight stands at the edge of its list, not level with the controls
+    /// beyond the list, and is still reached by walking the list.
+    /// </summary>
+    private static ScreenRect Seen(UIElement element)
+    {
+        var rect = element.ScreenRect;
+        for (var parent = element.Parent; parent != null; parent = parent.Parent)
+        {
+            if (!parent.ClipChildren) continue;
+            var clip = parent.ScreenRect;
+            var left = Math.Clamp(rect.X, clip.X, clip.X + clip.Width);
+            var top = Math.Clamp(rect.Y, clip.Y, clip.Y + clip.Height);
+            var right = Math.Clamp(rect.X + rect.Width, clip.X, clip.X + clip.Width);
+            var bottom = Math.Clamp(rect.Y + rect.Height, clip.Y, clip.Y + clip.Height);
+            rect = new ScreenRect(left, top, right - left, bottom - top);
+        }
+
+        return rect;
+    }
+
+    private static Vector2 Center(ScreenRect rect) => new(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f);
 
     /// <summary>Whether two controls share some of their extent across the direction (columns up and down, rows left and right).</summary>
     private static bool Level(ScreenRect a, ScreenRect b, Vector2 direction) =>

@@ -19,7 +19,8 @@ public static class SinglePlayLineup
     {
         VUVuvov2Odev.GameMode.SINGLE_1ON1 => 1,
         VUVuvov2Odev.GameMode.SINGLE_2ON2 => 2,
-        VUVuvov2Odev.GameMode.SINGLE_3ON3 or VUVuvov2Odev.GameMode.ROSTER => 3,
+        // Team control is a three-on-three in which the user may take over any of his team mates.
+        VUVuvov2Odev.GameMode.SINGLE_3ON3 or VUVuvov2Odev.GameMode.ROSTER or VUVuvov2Odev.GameMode.LEAGUE => 3,
         // The tutorials and basic training hand over the user alone: the lessons and drills make their own partners.
         VUVuvov2Odev.GameMode.TUTORIAL or VUVuvov2Odev.GameMode.TUTORIAL_DUO or VUVuvov2Odev.GameMode.BASIC_TRAINING => 1,
         // Free training hands over the user and the characters he may switch to; only the user plays.
@@ -41,7 +42,7 @@ public static class SinglePlayLineup
         var size = TeamSize(mode);
         if (size == 0)
         {
-            error = $"{mode} is not a single-play match mode (SINGLE_1ON1, SINGLE_2ON2, SINGLE_3ON3, ROSTER, TRAINING, TUTORIAL, TUTORIAL_DUO, BASIC_TRAINING)";
+            error = $"{mode} is not a single-play match mode (SINGLE_1ON1, SINGLE_2ON2, SINGLE_3ON3, ROSTER, LEAGUE, TRAINING, TUTORIAL, TUTORIAL_DUO, BASIC_TRAINING)";
             return null;
         }
 

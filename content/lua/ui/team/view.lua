@@ -1,6 +1,8 @@
 -- The team choice: the two line-ups of the chosen size on the left, the roster as a recycling list of cards in the
 -- middle, and the focused character's position, build, stats and skills on the right. A card fills the slot that is
--- lit; the slot then moves on to the next one. Every slot is filled from the roster in order when play starts.
+-- lit; the slot then moves on to the next one. Every slot is filled from the roster in order when play starts. Along
+-- the bottom, how well the computer's opponents play and, in three on three, team control (the user takes over any
+-- of his team mates).
 
 local W = require 'lobby.widgets'
 local Screen = require 'lobby.screen'
@@ -101,7 +103,31 @@ function Team:AwakeCS()
   local play = W.button(root, 'Play', 'Lobby_Play', function() self:Play() end, self.focus, 'lobby_button_accent', 30)
   W.at(play, 1040, 603, 200, 62)
   self.playButton = play
-  self.modeLabel = W.at(W.value(root, 'Mode', '', 22, 'right', W.dim), 620, 614, 400, 40)
+  self.modeLabel = W.at(W.value(root, 'Mode', '', 22, 'right', W.dim), 900, 30, 350, 32)
+
+  -- Along the bottom: how the computer's opponents play, and (in three on three) team control.
+  W.at(W.label(root, 'ComputerTitle', 'Lobby_Team_Computer', 18, 'right', W.dim), 228, 606, 128, 56)
+  local group = UI.ToggleGroup(root, 'ComputerGroup')
+  self.computerChips = {}
+  for i, choice in ipairs(State.Computer) do
+    local chip = UI.RadioButton(root, 'Computer' .. i, '')
+    Texts.bind(chip:Find('Label'), choice.key)
+    chip:Find('Label').fontSize = 19
+    W.at(chip, 364 + (i - 1) * 106, 612, 100, 44)
+    chip.group = group
+    chip.onValueChanged = function(on) if on then State.setComputer(i) end end
+    self.focus:Add(chip)
+    self.computerChips[i] = chip
+  end
+  self.teamControl = UI.RadioButton(root, 'TeamControl', '')
+  Texts.bind(self.teamControl:Find('Label'), 'Lobby_Team_Control')
+  self.teamControl:Find('Label').fontSize = 19
+  W.at(self.teamControl, 800, 612, 220, 44)
+  self.teamControl.onValueChanged = function(on)
+    State.setTeamControl(on)
+    self:Refresh()
+  end
+  self.focus:Add(self.teamControl)
   source:Initialize()
 end
 
@@ -232,7 +258,11 @@ function Team:Refresh()
   for _, entry in ipairs(self.cards) do
     if entry.id then self:MarkCard(entry) end
   end
-  self.modeLabel.text = Texts.get('Lobby_Mode_' .. State.mode)
+  self.modeLabel.text = Texts.get('Lobby_Mode_' .. State.playedMode())
+  for i, chip in ipairs(self.computerChips) do chip:SetIsOnWithoutNotify(State.computer() == i) end
+  -- Team control needs team mates to take over: three on three only.
+  self.teamControl.active = State.mode == 'SINGLE_3ON3'
+  self.teamControl:SetIsOnWithoutNotify(State.teamControl())
 end
 
 function Team:Play()

@@ -653,7 +653,7 @@ public sealed class UIGame : MatchComponent, IMatchHud
     private IEnumerator ShowMarkersLater(bool visible, float delay)
     {
         yield return new WaitForSeconds(delay);
-        scope.singletons.GetOrFind<UIInMatchIndicator>()?.GameObject.SetActive(visible);
+        scope.singletons.GetOrFind<UIInMatchIndicator>()?.SetShowIndicator(visible);
         _cinematicMarkers = null;
     }
 

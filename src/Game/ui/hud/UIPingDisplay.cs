@@ -55,8 +55,10 @@ public sealed class UIPingDisplay
         ping_value.AnchorMax = new Vector2(0.93f, 1f);
     }
 
+    /// <summary>A match the lobby starts against the computer, which has no connection to show: team control among them.</summary>
     public static bool IsLobbySinglePlay(VUVuvov2Odev.GameMode mode) =>
-        mode is VUVuvov2Odev.GameMode.SINGLE_1ON1 or VUVuvov2Odev.GameMode.SINGLE_2ON2 or VUVuvov2Odev.GameMode.SINGLE_3ON3;
+        mode is VUVuvov2Odev.GameMode.SINGLE_1ON1 or VUVuvov2Odev.GameMode.SINGLE_2ON2 or VUVuvov2Odev.GameMode.SINGLE_3ON3
+            or VUVuvov2Odev.GameMode.LEAGUE;
 
     /// <summary>The image lit for a latency: n − 1 − the latency's whole steps above the minimum, clamped.</summary>
     public static int IndexFor(float latency, int count, float min, float max)

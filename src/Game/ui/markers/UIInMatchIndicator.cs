@@ -47,6 +47,7 @@ public sealed class UIInMatchIndicator : MatchComponent, ICharacterStateListener
 
     private Ball? ball;
     private Character? owner;
+    private CharacterManager? roster;
 
     protected override void Awake()
     {
@@ -63,8 +64,8 @@ public sealed class UIInMatchIndicator : MatchComponent, ICharacterStateListener
         m_nextControlSwitchCharacter = null;
         if (scope.mode.isTeamControl && !PublicMatchData.Watch_Mode)
         {
-            m_currentControllerIndicator = Marker("ControlUserIndicator", HeadCone(new Color(1f, 0.85f, 0.1f)));
-            m_nextControlSwitchIndicator = Marker("NextSwitchUserIndicator", HeadCone(new Color(0.6f, 1f, 0.5f, 0.8f)));
+            m_currentControllerIndicator = Marker("ControlUserIndicator", HeadHalo(0.3f, new Color(1f, 0.85f, 0.1f)));
+            m_nextControlSwitchIndicator = Marker("NextSwitchUserIndicator", HeadHalo(0.24f, new Color(0.6f, 1f, 0.5f, 0.85f)));
         }
 
         ActivateControlChangeIndicator(null, null);
@@ -80,11 +81,14 @@ public sealed class UIInMatchIndicator : MatchComponent, ICharacterStateListener
     {
         ball = scope.clientBall;
         if (ball != null) ball.stateChangedDelegate += OnBallStateChanged;
+        roster = CharacterManager.ExistingIn(scope);
+        if (roster != null) roster.activateControlChangeIndicator = ActivateControlChangeIndicator;
     }
 
     protected override void OnDestroy()
     {
         if (ball != null) ball.stateChangedDelegate -= OnBallStateChanged;
+        if (roster != null && roster.activateControlChangeIndicator == ActivateControlChangeIndicator) roster.activateControlChangeIndicator = null;
         scope.singletons.Release(this);
         scope.stateListeners.Release(CharacterStateListeners.InMatchIndicator, this);
     }
@@ -104,13 +108,31 @@ public sealed class UIInMatchIndicator : MatchComponent, ICharacterStateListener
         m_currentControllerIndicator?.SetActive(show);
     }
 
+    /// <summary>
+    /// The controlled player's marker and the next one's: each rides on its character (parented to it, placed over
+    /// the head every frame), or, with nobody to mark, goes hidden back under the indicators.
+    /// </summary>
     public void ActivateControlChangeIndicator(Character? current, Character? next)
     {
-        m_currentControllerIndicator?.SetActive(current != null);
+        if (m_currentControllerIndicator != null) Ride(m_currentControllerIndicator, current);
         m_nextControlSwitchCharacter = null;
         if (m_nextControlSwitchIndicator == null) return;
-        m_nextControlSwitchIndicator.SetActive(next != null);
+        Ride(m_nextControlSwitchIndicator, next);
         m_nextControlSwitchCharacter = next;
+    }
+
+    private void Ride(GameObject marker, Character? character)
+    {
+        if (character == null || character.IsDestroyed)
+        {
+            marker.SetActive(false);
+            marker.Transform.SetParent(Transform, false);
+            return;
+        }
+
+        marker.Transform.SetParent(character.Transform, false);
+        UpdateTransformPosAndRot(OverheadPoint.Head(character), ownBallHeadOffset, marker.Transform);
+        marker.SetActive(true);
     }
 
     /// <summary>The character whose marks count: the observed one in watch mode, else the user's.</summary>
@@ -302,12 +324,13 @@ public sealed class UIInMatchIndicator : MatchComponent, ICharacterStateListener
         if (look.LengthSquared() > 1e-6f) markIndicator.Transform.Rotation = Transform.LookRotation(Vector3.Normalize(look), Vector3.UnitY);
     }
 
+    /// <summary>The control markers keep over their characters' heads, facing away from the camera.</summary>
     private void FollowControlMarkers()
     {
-        if (m_currentControllerIndicator == null || m_nextControlSwitchIndicator == null) return;
-        if (!m_currentControllerIndicator.ActiveSelf || !m_nextControlSwitchIndicator.ActiveSelf) return;
-        if (Character.UserOf(scope) is { } user) UpdateTransformPosAndRot(OverheadPoint.Head(user), ownBallHeadOffset, m_currentControllerIndicator.Transform);
-        if (m_nextControlSwitchCharacter != null) UpdateTransformPosAndRot(OverheadPoint.Head(m_nextControlSwitchCharacter), ownBallHeadOffset, m_nextControlSwitchIndicator.Transform);
+        if (m_currentControllerIndicator is { ActiveSelf: true } current && Character.UserOf(scope) is { } user)
+            UpdateTransformPosAndRot(OverheadPoint.Head(user), ownBallHeadOffset, current.Transform);
+        if (m_nextControlSwitchIndicator is { ActiveSelf: true } next && m_nextControlSwitchCharacter != null)
+            UpdateTransformPosAndRot(OverheadPoint.Head(m_nextControlSwitchCharacter), ownBallHeadOffset, next.Transform);
     }
 
     private static Mesh FloorRing(float radius, float width, Color color)
@@ -413,6 +436,14 @@ public sealed class UIInMatchIndicator : MatchComponent, ICharacterStateListener
     }
 
     /// <summary>An upside-down cone over the head, tinted by the renderer.</summary>
+    /// <summary>A ring round the head cone's height: the carrier's cone, at the same point, still shows inside it.</summary>
+    private static Mesh HeadHalo(float radius, Color color)
+    {
+        var b = new MeshBuilder { Shaded = false };
+        b.AddTorus(new Vector3(0f, 0.13f, 0f), radius, 0.035f, color, 32, 8);
+        return b.Build("marker-halo");
+    }
+
     private static Mesh HeadCone(Color color)
     {
         var b = new MeshBuilder { Shaded = false };

@@ -84,11 +84,11 @@ public sealed class UIStoryQuest
 
     internal void Register(UIStoryQuestSlot slot) => created.Add(slot);
 
-    /// <summary>The lobby's goals when it gives any, else the default ones of the table.</summary>
+    /// <summary>The lobby's goals when it gives any (an empty list is none), else the default ones of the table.</summary>
     public static IReadOnlyList<Cfg_StoryCondition> Conditions()
     {
         var lobby = Bridge.getStoryConditionsConfig?.Invoke("", 0, 0);
-        if (lobby != null) return lobby;
+        if (lobby is { Count: > 0 }) return lobby;
         var list = new List<Cfg_StoryCondition>();
         foreach (var row in StoryConditionTable.GetRowList()) list.Add(new Cfg_StoryCondition { type = row.type, value = row.value });
         return list;

@@ -34,7 +34,7 @@ public class ClockModeAndClipTests
     [Theory]
     [InlineData(VUVuvov2Odev.GameMode.SINGLE_1ON1, false, true, false, 2)]
     [InlineData(VUVuvov2Odev.GameMode.MULTI_2ON2, false, false, false, 4)]
-    [InlineData(VUVuvov2Odev.GameMode.LEAGUE, false, false, false, 6)]
+    [InlineData(VUVuvov2Odev.GameMode.LEAGUE, false, true, false, 6)]
     [InlineData(VUVuvov2Odev.GameMode.ROSTER, false, true, false, 6)]
     [InlineData(VUVuvov2Odev.GameMode.REPLAY, false, false, false, 0)]
     [InlineData(VUVuvov2Odev.GameMode.REPLAY, true, true, false, 0)]

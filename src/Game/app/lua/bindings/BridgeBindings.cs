@@ -33,6 +33,10 @@ public static class BridgeBindings
                 (e, i) => Bridge.getCouldBeLearningSkills = Wrap<Bridge.GetBlockData<List<SkillData>>>(e, i))
             .StaticProp("getLocalString", () => Bridge.getLocalString != null,
                 (e, i) => Bridge.getLocalString = Wrap<Bridge.GetConfigData<string>>(e, i))
+            .StaticProp("getStoryConditionsConfig", () => Bridge.getStoryConditionsConfig != null,
+                (e, i) => Bridge.getStoryConditionsConfig = Wrap<Bridge.GetConfigData<List<Cfg_StoryCondition>>>(e, i))
+            .StaticProp("storyGameMode", () => (int)Bridge.storyGameMode, (e, i) => Bridge.storyGameMode = StoryMode(e.ToInt(i)))
+            .StaticProp("storyScenceID", () => Bridge.storyScenceID, (e, i) => Bridge.storyScenceID = e.ToInt(i))
             .StaticAction("MatchStartPvE", a => Bridge.MatchStartPvE(Players(a, 0), null, a.TextOr(2, ""), (VUVuvov2Odev.GameMode)a.Int(3)))
             .StaticAction("EnterInGameTutoral", a => Bridge.EnterInGameTutoral(Players(a, 0), null, a.TextOr(2, ""), (VUVuvov2Odev.GameMode)a.Int(3)))
             .StaticAction("EnterTraining", a => Bridge.EnterTraining(Players(a, 0), a.Object<List<VUVuvov2Odev.SkillInfoEx>>(1) ?? new(), null, a.TextOr(3, "")))
@@ -106,6 +110,39 @@ public static class BridgeBindings
         delegates.Add<Bridge.GetBlockData<LocalPlayerBase>>(f => (block, id) => f.Invoke(block, id, PlayerBase) ?? new LocalPlayerBase());
         delegates.Add<Bridge.GetBlockData<List<SkillData>>>(f => (block, id) => f.Invoke(block, id, (e, i) => e.ToObject<List<SkillData>>(i)) ?? new List<SkillData>());
         delegates.Add<Bridge.GetConfigData<string>>(f => (table, id, subId) => f.Invoke(table, id, subId, (e, i) => e.ToText(i)) ?? "");
+        delegates.Add<Bridge.GetConfigData<List<Cfg_StoryCondition>>>(f => (table, id, subId) => f.Invoke(table, id, subId, StoryConditions) ?? new List<Cfg_StoryCondition>());
+    }
+
+    /// <summary>A story sub-mode the record knows; anything else is no story.</summary>
+    private static VUVuvov2Odev.StoryGameMode StoryMode(int value) =>
+        Enum.IsDefined((VUVuvov2Odev.StoryGameMode)value) ? (VUVuvov2Odev.StoryGameMode)value : VUVuvov2Odev.StoryGameMode.None;
+
+    /// <summary>A story match's star goals from a Lua array of { type, value }; none (so the table's goals) for anything else.</summary>
+    private static List<Cfg_StoryCondition>? StoryConditions(LuaEnv env, int index)
+    {
+        var l = env.State;
+        index = l.AbsIndex(index);
+        if (l.Type(index) != LuaType.Table) return null;
+        var conditions = new List<Cfg_StoryCondition>();
+        var length = (int)l.RawLen(index);
+        for (var i = 1; i <= length; i++)
+        {
+            l.RawGetInteger(index, i);
+            if (l.Type(-1) == LuaType.Table)
+            {
+                using var row = env.ToTable(-1)!;
+                var condition = new Cfg_StoryCondition();
+                if (row.PushField("type") == LuaType.Number) condition.type = env.ToInt(-1);
+                l.Pop(1);
+                if (row.PushField("value") == LuaType.Number) condition.value = env.ToInt(-1);
+                l.Pop(1);
+                if (condition.type > 0) conditions.Add(condition);
+            }
+
+            l.Pop(1);
+        }
+
+        return conditions;
     }
 
     /// <summary>A player's base record from a Lua table { uid, userName, sid, level } or the record itself.</summary>

@@ -340,6 +340,8 @@ public static class UIBindings
         var knobOn = on.Add(new UIImage("Knob", Sprite(HudSprites.Knob)));
         knobOn.Place(new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(32f, 32f));
         toggle.graphic = on;
+        // Made off: the lit pill shows once it is switched on.
+        on.Alpha = 0f;
         return toggle;
     }
 
@@ -350,6 +352,7 @@ public static class UIBindings
         var on = toggle.Add(new UIImage("On", Sprite(LobbySprites.ChipOn)) { Type = SlicedFor(LobbySprites.ChipOn) });
         on.Stretch();
         toggle.graphic = on;
+        on.Alpha = 0f;
         var label = toggle.Add(Label("Label", text, 22f));
         label.Stretch();
         return toggle;
