@@ -127,6 +127,7 @@ public static class Program
         LobbyScene.Register();
         StartupClock.Watch(options.OpensLobby ? LobbyScene.Name : MatchScene.Name);
         JoypadManager.Setup();
+        Vibration.Initialize();
         var exitCode = 0;
         Action open = options.OpensLobby ? () => OpenLobby(options, backend, runner) : () => StartMatch(options, backend);
         Action start = () =>

@@ -35,7 +35,15 @@ end
 
 -- A button with a caption key; focus is the screen's focus group, which keys and pads walk.
 function W.button(parent, name, key, onClick, focus, sprite, size)
-  local button = UI.Button(parent, name, sprite or 'lobby_button')
+  return W.buttonOf(UI.Button(parent, name, sprite or 'lobby_button'), key, onClick, focus, size)
+end
+
+-- The same for a button that starts something once: further clicks are refused for a second after the first.
+function W.onceButton(parent, name, key, onClick, focus, sprite, size)
+  return W.buttonOf(UI.ClearRepeatClickButton(parent, name, sprite or 'lobby_button'), key, onClick, focus, size)
+end
+
+function W.buttonOf(button, key, onClick, focus, size)
   local caption = W.label(button, 'Caption', key, size or 26)
   caption:Stretch(0)
   button.onClick = onClick

@@ -35,6 +35,12 @@ public static class Input
 
     public static void Update() => State.Update();
 
+    /// <summary>Rumbles the game pad, when the source has one that can (a strength of 0 stops it); nothing otherwise.</summary>
+    public static void RumbleGamepad(float strength, float seconds)
+    {
+        if (State.Source is IGamepadRumble pad) pad.Rumble(Math.Clamp(strength, 0f, 1f), Math.Max(0f, seconds));
+    }
+
     /// <summary>Nothing held, no source, pointer at the origin; for tests and a fresh engine.</summary>
     public static void Reset() => State.Reset();
 

@@ -7,10 +7,10 @@ using RlPadAxis = Raylib_cs.GamepadAxis;
 namespace Engine.Input;
 
 /// <summary>
-/// Polls the keyboard, mouse and first game pad of the Raylib window. Raylib's own per-frame input state is
-/// refreshed when a frame is presented, so this must run after the window is open.
+/// Polls the keyboard, mouse and first game pad of the Raylib window, and rumbles that pad. Raylib's own per-frame
+/// input state is refreshed when a frame is presented, so this must run after the window is open.
 /// </summary>
-public sealed class RaylibInputSource : IInputSource
+public sealed class RaylibInputSource : IInputSource, IGamepadRumble
 {
     private const int GamepadIndex = 0;
 
@@ -45,6 +45,12 @@ public sealed class RaylibInputSource : IInputSource
         frame.TypedCount = 0;
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) frame.Type(c);
         PollGamepad(frame);
+    }
+
+    public void Rumble(float strength, float seconds)
+    {
+        if (!Raylib.IsWindowReady() || !Raylib.IsGamepadAvailable(GamepadIndex)) return;
+        Raylib.SetGamepadVibration(GamepadIndex, strength, strength, seconds);
     }
 
     private static void PollGamepad(InputFrame frame)

@@ -5,11 +5,20 @@ namespace Engine.Input;
 /// <summary>
 /// Input for headless runs and tests: the script holds keys and buttons, moves the pointer and the sticks, and
 /// every poll reports what is held at that moment. <see cref="Tap"/> presses and lets go of a key before the next poll,
-/// as a tap quicker than a frame does.
+/// as a tap quicker than a frame does. Its pad, while connected, keeps the rumbles asked of it.
 /// </summary>
-public sealed class ScriptedInputSource : IInputSource
+public sealed class ScriptedInputSource : IInputSource, IGamepadRumble
 {
     private readonly InputFrame held = new();
+
+    /// <summary>The rumbles the connected pad was asked for, oldest first (strength 0 a stop).</summary>
+    public List<(float strength, float seconds)> Rumbles { get; } = new();
+
+    public void Rumble(float strength, float seconds)
+    {
+        if (held.GamepadConnected) Rumbles.Add((strength, seconds));
+    }
+
     private readonly bool[] tapped = new bool[InputFrame.KeyCount];
 
     public void Press(Key key) => held.Keys[(int)key] = true;

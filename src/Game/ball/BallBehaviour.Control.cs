@@ -31,8 +31,22 @@ public abstract partial class BallBehaviour
     /// <summary>The ball position under a state at a match time; the base gives where the ball is now.</summary>
     public virtual Vector3 GetPosition(BallState _state, float time) => Transform.Position;
 
-    /// <summary>Device vibration; there is no vibration on the desktop.</summary>
-    public virtual void Viberate(int intensity) { }
+    /// <summary>The device's vibration at a level (the game pad's rumble on the desktop).</summary>
+    public virtual void Viberate(int intensity) => Vibration.Vibrate(intensity);
+
+    /// <summary>Whose contacts with the ball the device feels: the observed character in watch mode, else the user's.</summary>
+    protected Character? FeltCharacter()
+    {
+        if (!PublicMatchData.Watch_Mode) return Character.UserOf(scope);
+        return CharacterManager.ExistingIn(scope) is { } roster ? roster.Get(roster.m_uObserverTargetID) : null;
+    }
+
+    /// <summary>The kind of action the state's character is in when it is the felt one; none otherwise.</summary>
+    protected CharacterState.ActionType? FeltAction()
+    {
+        if (state is not { } current || FeltCharacter() is not { } felt || felt.charID != current.charID) return null;
+        return felt.currentBehaviour is { } behaviour ? CharacterBehaviourEx.GetActionType(behaviour.charBehavID) : null;
+    }
 
     /// <summary>Advances the movement by one step.</summary>
     public virtual void ManualUpdate(float deltaTime) { }

@@ -45,6 +45,22 @@ public sealed class CharacterBallControl : BallBehaviour
         }
 
         ball.predictOwner = 0;
+        if (current.charBehaviour == CharacterBehaviour.ID.Shoot) return;
+        Viberate(0);
+    }
+
+    /// <summary>The felt character's catch: a steal or an interception at level 0, a rebound at level 1.</summary>
+    public override void Viberate(int intensity)
+    {
+        switch (FeltAction())
+        {
+            case CharacterState.ActionType.Intercept or CharacterState.ActionType.Steal:
+                Vibration.Vibrate(0);
+                break;
+            case CharacterState.ActionType.Rebound:
+                Vibration.Vibrate(1);
+                break;
+        }
     }
 
     protected override void OnDisable() => DetachBall();

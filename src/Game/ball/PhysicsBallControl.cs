@@ -40,7 +40,22 @@ public sealed class PhysicsBallControl : BallBehaviour
         if (ball != null) ball.isCollidedWithTheGround = false;
         Path.Calculate(current.time, current.position, current.velocity);
         ball?.InterceptCooldownTime();
+        Viberate(0);
         ManualUpdate(0f);
+    }
+
+    /// <summary>The felt character knocked the ball loose: a block at level 1, a steal or an interception at level 0.</summary>
+    public override void Viberate(int intensity)
+    {
+        switch (FeltAction())
+        {
+            case CharacterState.ActionType.Block:
+                Vibration.Vibrate(1);
+                break;
+            case CharacterState.ActionType.Intercept or CharacterState.ActionType.Steal:
+                Vibration.Vibrate(0);
+                break;
+        }
     }
 
     protected override void Update() => ManualUpdate(Engine.Core.Time.DeltaTime);

@@ -5,7 +5,8 @@ using Engine.Input;
 namespace QV;
 
 /// <summary>
-/// An external game pad: the plug-in's reports (through <see cref="bridge"/>) kept in class-wide flags, and the
+/// An external game pad: the plug-in's reports (its messages to <see cref="JoystickManager"/>, whose three events it
+/// hears from <see cref="Setup"/> on) kept in class-wide flags, and the
 /// questions whether a pad button is held and where the stick points. Where the plug-in reports nothing, each
 /// answer falls back to the engine's own game pad, so a pad the engine sees directly works too.
 /// </summary>
@@ -50,6 +51,7 @@ public sealed class JoypadManager : Component
         var holder = new GameObject(ObjectName);
         GameObject.DontDestroyOnLoad(holder);
         instance = holder.AddComponent<JoypadManager>();
+        JoystickManager.SetHandlers(instance.OnIOSStateChange, instance.OnIOSButtonState, instance.OnIOSJoystickEvent);
         ClearAll();
         instance.Connect(true);
     }
@@ -60,6 +62,7 @@ public sealed class JoypadManager : Component
         everInit = false;
         instance = null;
         bridge = null;
+        JoystickManager.ResetEvents();
         ClearAll();
     }
 

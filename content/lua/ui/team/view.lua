@@ -100,7 +100,7 @@ function Team:AwakeCS()
   end
 
   Screen.backButton(self)
-  local play = W.button(root, 'Play', 'Lobby_Play', function() self:Play() end, self.focus, 'lobby_button_accent', 30)
+  local play = W.onceButton(root, 'Play', 'Lobby_Play', function() self:Play() end, self.focus, 'lobby_button_accent', 30)
   W.at(play, 1040, 603, 200, 62)
   self.playButton = play
   self.modeLabel = W.at(W.value(root, 'Mode', '', 22, 'right', W.dim), 900, 30, 350, 32)

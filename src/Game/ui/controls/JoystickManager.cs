@@ -26,6 +26,14 @@ public static class JoystickManager
         OnJoystickRockerOperation = null;
     }
 
+    /// <summary>The pad state holder's three handlers, in place of any before them.</summary>
+    public static void SetHandlers(Action<string, string> stateChange, Action<string, string> buttonOperation, Action<string, string, float, float> rockerOperation)
+    {
+        OnJoystickStateChange = stateChange;
+        OnJoystickButtonOperation = buttonOperation;
+        OnJoystickRockerOperation = rockerOperation;
+    }
+
     public static void OnJoystickMsgCallback(string json)
     {
         try

@@ -1,17 +1,23 @@
+using Engine.Input;
+
 namespace QV;
 
 /// <summary>
-/// The device's vibrator: three standard lengths and the level-based call of dunks and ball contacts. The desktop has
-/// no vibrator: a request is remembered (<see cref="LastRequestMilliseconds"/>) and does nothing, before or after
-/// <see cref="Initialize"/>.
+/// The device's vibrator, which on the desktop is the game pad's rumble: three standard lengths, the level-based call
+/// of dunks and ball contacts, patterns and a stop. Every request waits on the player's Vibration switch
+/// (<see cref="Bridge.OPEN_VIBRATION"/>, the lobby's and the match's options); with it off the pad stays still. A
+/// request before <see cref="Initialize"/> or with no pad plugged in does nothing.
 /// </summary>
 public static class Vibration
 {
     public static readonly int[] VibrationDurations = [50, 100, 150];
 
+    /// <summary>Off, on, off, on, in milliseconds.</summary>
+    public static readonly long[] DefaultPattern = [0, 50, 0, 50];
+
     public static bool isInitialized { get; private set; }
 
-    /// <summary>The length asked for last, in milliseconds; 0 before any request.</summary>
+    /// <summary>The length asked for last, in milliseconds, whether or not a pad felt it; 0 before any request.</summary>
     public static long LastRequestMilliseconds { get; private set; }
 
     public static void Initialize() => isInitialized = true;
@@ -29,7 +35,24 @@ public static class Vibration
     {
         if (!Bridge.OPEN_VIBRATION) return;
         LastRequestMilliseconds = milliseconds;
+        if (isInitialized && milliseconds > 0) Input.RumbleGamepad(1f, milliseconds / 1000f);
     }
 
-    public static bool SupportVibration() => false;
+    public static void VibratePattern() => VibratePattern(DefaultPattern, -1);
+
+    /// <summary>The pattern's on-times rumble as one, as long as they add up to; the pad has no pauses of its own (a repeat is not kept).</summary>
+    public static void VibratePattern(long[] pattern, int repeat)
+    {
+        long on = 0;
+        for (var i = 1; i < pattern.Length; i += 2) on += Math.Max(0, pattern[i]);
+        VibrateFor(on);
+    }
+
+    public static void CancelVibration()
+    {
+        if (isInitialized) Input.RumbleGamepad(0f, 0f);
+    }
+
+    /// <summary>Whether a pad that can rumble is plugged in.</summary>
+    public static bool SupportVibration() => Input.GamepadConnected && Input.Source is IGamepadRumble;
 }

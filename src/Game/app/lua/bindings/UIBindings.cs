@@ -179,6 +179,7 @@ public static class UIBindings
             .StaticMethod("Image", a => Made(a, new UIImage(a.TextOr(1, "")) { Sprite = Sprite(a.Text(2)), Type = SlicedFor(a.Text(2)) }))
             .StaticMethod("Text", a => Made(a, Label(a.TextOr(1, ""), a.TextOr(2, ""), a.Float(3, 24f))))
             .StaticMethod("Button", a => Made(a, Button(new UIButton(a.TextOr(1, "")), a.Text(2) ?? LobbySprites.Button)))
+            .StaticMethod("ClearRepeatClickButton", a => Made(a, Button(new ClearRepeatClickButton(a.TextOr(1, "")), a.Text(2) ?? LobbySprites.Button)))
             .StaticMethod("Slider", a => Made(a, Slider(a.TextOr(1, ""))))
             .StaticMethod("Dropdown", a => Made(a, Dropdown(a.TextOr(1, ""))))
             .StaticMethod("Input", a => Made(a, Input(a.TextOr(1, ""))))
