@@ -21,7 +21,7 @@ public sealed class Lobby
     private readonly object gate = new();
     private readonly LobbySettings settings;
     private readonly SeatTickets tickets;
-    private readonly EncodeManager codec = new();
+    private readonly LobbyCodec codec = new();
     public readonly AccountStore accounts;
     private readonly Dictionary<uint, LobbyClient> online = new();
     private readonly Dictionary<int, List<LobbyClient>> queues = new();

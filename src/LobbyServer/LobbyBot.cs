@@ -27,7 +27,7 @@ public sealed class LobbyBot : IAsyncDisposable
     public LobbyBot(LobbyTrust trust)
     {
         this.trust = trust;
-        interpreter = new PacketInterpreter(new EncodeManager(), Keep);
+        interpreter = new PacketInterpreter(new LobbyCodec(), Keep);
     }
 
     public bool Closed { get; private set; }

@@ -22,7 +22,7 @@ public sealed class LobbyHost : IDisposable
     private readonly LobbySettings settings;
     private readonly Socket listener;
     private readonly Dictionary<int, LobbyClient> clients = new();
-    private readonly EncodeManager codec = new();
+    private readonly LobbyCodec codec = new();
 
     /// <summary>Password hashing at once, at most one a core, so a crowd signing in cannot starve the rest.</summary>
     private readonly SemaphoreSlim hashing = new(Environment.ProcessorCount);

@@ -31,7 +31,7 @@ public sealed class LobbyRequest
     public string sig = "";
 
     /// <summary>The request, or null with the reason it was refused.</summary>
-    public static LobbyRequest? Read(byte[] payload, EncodeManager codec, out string refusal)
+    public static LobbyRequest? Read(byte[] payload, LobbyCodec codec, out string refusal)
     {
         refusal = "";
         if (payload.Length > LobbyProtocol.MaxReportBytes)

@@ -10,7 +10,7 @@ namespace Fuzz;
 /// </summary>
 public sealed class LobbyFrameFuzz : FuzzTarget
 {
-    private readonly EncodeManager codec = new();
+    private readonly LobbyCodec codec = new();
     private readonly byte[][] seeds;
     private readonly ByteMutator blind = new("\u0092\u003e", "\u00ec\u003e", "\u00ff\u00ff", "\u0008\u0000", "H4sI", "====");
 

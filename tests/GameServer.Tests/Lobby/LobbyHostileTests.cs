@@ -202,7 +202,7 @@ public class LobbyHostileTests
     [Fact]
     public void A_request_decodes_only_as_the_kinds_its_fields_must_be()
     {
-        var codec = new EncodeManager();
+        var codec = new LobbyCodec();
         var good = LobbyRequest.Read(Encoding.UTF8.GetBytes("""{"op":"find","players":4,"name":7}"""), codec, out _);
         Assert.Equal(("find", 4, ""), (good!.op, good.players, good.name));
         foreach (var bad in BadRequests.Where(r => r.Contains("\\ud") || r.Contains("\\udfff") || r.StartsWith('[') || r == "{" || r.Contains("[[[[")))

@@ -165,7 +165,7 @@ public class LobbyServerTests
         Assert.Equal("sign in first", Json(await bot.Next(LobbyProtocol.Refused, LobbyFixture.Patience)).GetProperty("reason").GetString());
         await bot.Send("""{"op":"teleport"}""");
         Assert.Equal("unknown request", Json(await bot.Next(LobbyProtocol.Refused, LobbyFixture.Patience)).GetProperty("reason").GetString());
-        await bot.SendBytes(new EncodeManager().Encode($$"""{"op":"{{LobbyProtocol.SignIn}}","name":"scrambler","password":"password1"}"""));
+        await bot.SendBytes(new LobbyCodec().Encode($$"""{"op":"{{LobbyProtocol.SignIn}}","name":"scrambler","password":"password1"}"""));
         Assert.NotNull(await bot.Next(LobbyProtocol.SignedIn, LobbyFixture.Patience));
         await bot.Find(3);
         Assert.Contains("not 3", Json(await bot.Next(LobbyProtocol.Refused, LobbyFixture.Patience)).GetProperty("reason").GetString());

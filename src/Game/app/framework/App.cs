@@ -48,6 +48,7 @@ public sealed class App : Component
         managers.Add(CoroutineManager.Instance);
         managers.Add(TimeManager.Instance);
         managers.Add(NetworkManager.Instance);
+        managers.Add(EncodeManager.Instance);
         managers.Add(ExceptionManager.Instance);
         managers.Add(ApplicationManager.Instance);
         managers.Add(LuaManager.Instance);

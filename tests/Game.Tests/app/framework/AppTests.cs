@@ -12,8 +12,18 @@ public sealed class AppTests : IDisposable
     private static readonly string[] Order =
     {
         "SharedManager", "ProfilerManager", "PatchManager", "ResourceManager", "CoroutineManager", "TimeManager",
-        "NetworkManager", "ExceptionManager", "ApplicationManager", "LuaManager",
+        "NetworkManager", "EncodeManager", "ExceptionManager", "ApplicationManager", "LuaManager",
     };
+
+    [Fact]
+    public void The_application_registers_its_eleven_managers_in_their_order()
+    {
+        AppFixture.WriteDependencyManifest(fixture.Package);
+        var app = AppBoot.Boot()!;
+        app.registerManagers();
+        Assert.Equal(11, app.Managers.Count);
+        Assert.Equal(Order, app.Managers.Select(m => m.GetType().Name));
+    }
 
     [Fact]
     public void Managers_initialise_in_order_one_per_frame_and_the_event_follows_one_frame_after_the_last()

@@ -74,7 +74,7 @@ public sealed class Connection
     private Stream? stream;
     private int attempt;
 
-    public Connection(string name, string ip, int port, EncodeManager codec, LobbyTrust trust)
+    public Connection(string name, string ip, int port, LobbyCodec codec, LobbyTrust trust)
     {
         this.name = name;
         this.ip = ip;
@@ -84,7 +84,7 @@ public sealed class Connection
         Codec = codec;
     }
 
-    public EncodeManager Codec { get; }
+    public LobbyCodec Codec { get; }
 
     public State CurrentState
     {

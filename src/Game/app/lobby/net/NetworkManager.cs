@@ -25,7 +25,8 @@ public sealed class NetworkManager : Manager<NetworkManager>
     public const int HttpTimeLimitSeconds = 10;
 
     public readonly List<Link> links = new();
-    public readonly EncodeManager codec = new();
+    /// <summary>The application's codec, the encode manager's.</summary>
+    public LobbyCodec codec => EncodeManager.Instance.codec;
 
     /// <summary>Which lobby servers the connections trust (the program's --lobby-pin, else the system's store).</summary>
     public LobbyTrust lobbyTrust = LobbyTrust.SystemStore;
@@ -97,7 +98,7 @@ public sealed class NetworkManager : Manager<NetworkManager>
         string body;
         try
         {
-            body = demandDecode ? EncodeManager.DecodeText(request.Result, EncodeManager.EncodeType.NetworkPacketText) : System.Text.Encoding.UTF8.GetString(request.Result);
+            body = demandDecode ? EncodeManager.DecodeText(request.Result, LobbyCodec.EncodeType.NetworkPacketText) : System.Text.Encoding.UTF8.GetString(request.Result);
         }
         catch (InvalidDataException ex)
         {

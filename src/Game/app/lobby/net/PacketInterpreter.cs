@@ -11,12 +11,12 @@ public sealed class PacketInterpreter
     public const int BufferSize = 16384;
 
     private readonly byte[] buffer = new byte[BufferSize];
-    private readonly EncodeManager codec;
+    private readonly LobbyCodec codec;
     private int pos;
 
     public event Action<NetMessage>? onMessage;
 
-    public PacketInterpreter(EncodeManager codec, Action<NetMessage>? onMessage = null)
+    public PacketInterpreter(LobbyCodec codec, Action<NetMessage>? onMessage = null)
     {
         this.codec = codec;
         if (onMessage != null) this.onMessage += onMessage;
@@ -56,13 +56,13 @@ public sealed class PacketInterpreter
         while (pos - consumed > 0)
         {
             var status = codec.ReadFrame(buffer, consumed, pos - consumed, BufferSize, out var message);
-            if (status == EncodeManager.FrameStatus.Incomplete) break;
-            if (status != EncodeManager.FrameStatus.Complete)
+            if (status == LobbyCodec.FrameStatus.Incomplete) break;
+            if (status != LobbyCodec.FrameStatus.Complete)
             {
                 failure = status switch
                 {
-                    EncodeManager.FrameStatus.TooLarge => LobbyReasons.FrameTooLarge,
-                    EncodeManager.FrameStatus.ContentTooLarge => LobbyReasons.ContentTooLarge,
+                    LobbyCodec.FrameStatus.TooLarge => LobbyReasons.FrameTooLarge,
+                    LobbyCodec.FrameStatus.ContentTooLarge => LobbyReasons.ContentTooLarge,
                     _ => LobbyReasons.MalformedFrame,
                 };
                 pos = 0;

@@ -7,7 +7,7 @@ namespace Game.Tests.app.lobby.net;
 /// <summary>The lobby's frames, their codec and their reassembly from a stream, and the byte buffer.</summary>
 public sealed class LobbyFrameTests
 {
-    private readonly EncodeManager codec = new();
+    private readonly LobbyCodec codec = new();
 
     private byte[] Frame(ushort id, string text) => codec.Frame(id, Encoding.UTF8.GetBytes(text));
 
@@ -81,9 +81,9 @@ public sealed class LobbyFrameTests
             case "wrong magic": frame[0] ^= 0xFF; break;
             case "length below the header": frame[2] = 4; frame[3] = 0; break;
             case "wrong trailer": frame[^1] ^= 0xFF; break;
-            case "content that is not scrambled Base64": frame[EncodeManager.HeaderBytes] = (byte)'%'; break;
+            case "content that is not scrambled Base64": frame[LobbyCodec.HeaderBytes] = (byte)'%'; break;
             case "a frame longer than the buffer": frame[2] = 0xFF; frame[3] = 0x7F; break;
-            case "content that unpacks past the cap": frame = codec.Frame(9, new byte[EncodeManager.MaxContentBytes + 1]); break;
+            case "content that unpacks past the cap": frame = codec.Frame(9, new byte[LobbyCodec.MaxContentBytes + 1]); break;
         }
 
         var good = Frame(1, "before");
@@ -99,9 +99,9 @@ public sealed class LobbyFrameTests
     public void The_outgoing_scramble_keeps_ascii_one_byte_a_character_and_the_incoming_form_reverses_it()
     {
         Assert.Equal(11, codec.Encode("hello world").Length);
-        Assert.All(EncodeManager.DefaultTable(), v => Assert.InRange(v, 1u, 127u));
+        Assert.All(LobbyCodec.DefaultTable(), v => Assert.InRange(v, 1u, 127u));
         var packed = codec.Pack(Encoding.UTF8.GetBytes("{\"rooms\":[]}"));
-        Assert.Equal("{\"rooms\":[]}", Encoding.UTF8.GetString(EncodeManager.ungzipDecodeText(codec.decode(packed))));
+        Assert.Equal("{\"rooms\":[]}", Encoding.UTF8.GetString(LobbyCodec.ungzipDecodeText(codec.decode(packed))));
     }
 
     [Theory]
@@ -109,7 +109,7 @@ public sealed class LobbyFrameTests
     [InlineData(new byte[] { 9 }, "")]
     [InlineData(new byte[] { 200, 0, 1 }, "")]
     public void The_http_text_form_is_empty_for_a_zero_or_short_length(byte[] reply, string text) =>
-        Assert.Equal(text, EncodeManager.DecodeText(reply, EncodeManager.EncodeType.NetworkPacketText));
+        Assert.Equal(text, LobbyCodec.DecodeText(reply, LobbyCodec.EncodeType.NetworkPacketText));
 
     [Fact]
     public void The_http_text_form_unpacks_its_gzip_body()
@@ -118,7 +118,7 @@ public sealed class LobbyFrameTests
         using (var gzip = new GZipStream(packed, CompressionLevel.Fastest, true)) gzip.Write(Encoding.UTF8.GetBytes("大厅 lobby"));
         var body = packed.ToArray();
         var reply = new byte[] { (byte)body.Length, (byte)(body.Length >> 8) }.Concat(body).ToArray();
-        Assert.Equal("大厅 lobby", EncodeManager.DecodeText(reply, EncodeManager.EncodeType.NetworkPacketText));
+        Assert.Equal("大厅 lobby", LobbyCodec.DecodeText(reply, LobbyCodec.EncodeType.NetworkPacketText));
     }
 
     [Fact]
