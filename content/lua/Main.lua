@@ -25,11 +25,10 @@ Helper = {
   InitGameKeysPos = function() end,
 }
 
--- The publisher SDK's callbacks: this build has no SDK; each is logged and dropped.
-SdkAuthSystem = {}
-for _, name in ipairs { 'SetSdkLoginCallback', 'SetSdkPayCallMethod', 'SetSdkRealNameCallback', 'SetSdkExitGameCallMethod', 'SetSdkSendBIDataCallback' } do
-  SdkAuthSystem[name] = function(message) print('[Lobby] SDK callback ' .. name .. ' ignored') end
-end
+-- The publisher's answers (the exit closes the program) and the notification channel of found matches.
+local Device = require 'lobby.device'
+SdkAuthSystem = Device.Callbacks()
+Device.Setup()
 
 -- What the bug report asks the lobby about the player.
 GameSystem = {

@@ -159,6 +159,7 @@ function Network:Watching(place)
 end
 
 function Network:Matched(match)
+  require('lobby.device').MatchFound()
   if not Competition.StartNetwork(match) then
     self.status.text = Texts.get('Lobby_Network_Bad')
   end

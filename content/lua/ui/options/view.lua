@@ -1,11 +1,13 @@
--- The options: music and effects volumes, the language, the graphics quality, the match camera, vibration, and the
--- button layout (its editor is not in this game yet, so the row says so). Every change is stored at once.
+-- The options: music and effects volumes, the language, the graphics quality, the match camera, vibration, the
+-- button layout's editor and the questionnaire (a page in the browser, once the player agrees). Every change is
+-- stored at once.
 
 local ViewManager = require 'lobby.view_manager'
 local W = require 'lobby.widgets'
 local Screen = require 'lobby.screen'
 local State = require 'lobby.state'
 local Texts = require 'lobby.texts'
+local Device = require 'lobby.device'
 
 local Options = {}
 
@@ -15,7 +17,7 @@ local Cameras = { 'Lobby_Camera_Default', 'Lobby_Camera_Forward', 'Lobby_Camera_
 -- Each language by its own name, the same in every language.
 local Languages = { 'Lobby_Language_0', 'Lobby_Language_1' }
 
-local RowH = 64
+local RowH = 58
 
 function Options:Row(panel, i, key)
   local y = 24 + (i - 1) * RowH
@@ -46,7 +48,7 @@ end
 function Options:AwakeCS()
   local root = Screen.frame(self, 'Options', 'Lobby_Options_Title')
   local panel = UI.Image(root, 'Panel', 'lobby_card')
-  panel:Place(0.5, 0.5, 0, 10, 820, 470)
+  panel:Place(0.5, 0.5, 0, 12, 820, 500)
 
   local y = self:Row(panel, 1, 'Lobby_Options_Music')
   self.music = W.at(UI.Slider(panel, 'Music'), 340, y + 12, 360, 24)
@@ -103,6 +105,10 @@ function Options:AwakeCS()
   y = self:Row(panel, 7, 'Lobby_Options_Buttons')
   self.layout = W.button(panel, 'Buttons', 'Lobby_Options_EditButtons', function() Helper.ShowGameKeysConfigView('') end, self.focus, nil, 20)
   W.at(self.layout, 340, y + 2, 300, 44)
+
+  y = self:Row(panel, 8, 'Lobby_Options_Questionnaire')
+  self.questionnaire = W.button(panel, 'Questionnaire', 'Lobby_Options_OpenQuestionnaire', function() Device.Questionnaire(self.focus) end, self.focus, nil, 20)
+  W.at(self.questionnaire, 340, y + 2, 300, 44)
 
   Screen.backButton(self)
   self:Refresh()

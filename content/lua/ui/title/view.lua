@@ -3,6 +3,7 @@
 local ViewManager = require 'lobby.view_manager'
 local W = require 'lobby.widgets'
 local AutoPlay = require 'lobby.autoplay'
+local Device = require 'lobby.device'
 
 local Title = {}
 
@@ -25,7 +26,7 @@ function Title:AwakeCS()
   self.startButton = start
   local options = W.button(root, 'Options', 'Lobby_Options', function() ViewManager.Open('options') end, self.focus)
   options:Place(0.5, 0.5, -95, 218, 180, 56)
-  local quit = W.button(root, 'Quit', 'Lobby_Quit', function() LuaBridge.QuitGame() end, self.focus)
+  local quit = W.button(root, 'Quit', 'Lobby_Quit', function() Device.Exit() end, self.focus)
   quit:Place(0.5, 0.5, 95, 218, 180, 56)
   self.focus:Focus(start)
 end

@@ -52,11 +52,9 @@ public sealed class Launcher : Component
         BuildSplashes();
         if (splashesNew.Count > 0) StartCoroutine(Splashing());
         else splashingEnd = true;
-        var sdkObject = new GameObject("Tessel.Framework.SdkManager");
-        sdkObject.Transform.SetParent(Transform, false);
-        sdk = sdkObject.AddComponent<SdkManager>();
-        var callbacks = sdkObject.GetComponent<SdkCallbackMessage>();
-        sdk.androidContext = settings.Activity?.Invoke(callbacks) ?? new DesktopActivity(() => callbacks);
+        sdk = SdkManager.Instance;
+        var callbacks = sdk.GetComponent<SdkCallbackMessage>();
+        if (settings.Activity?.Invoke(callbacks) is { } activity) sdk.androidContext = activity;
         sdk.init();
         StartCoroutine(SdkInit());
     }

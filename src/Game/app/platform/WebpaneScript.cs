@@ -29,6 +29,15 @@ public sealed class WebpaneScript : Component
 
     public bool IsShown => backdrop.Active;
 
+    /// <summary>The card's two buttons for keys and pads: back closes it.</summary>
+    public readonly UIFocusGroup focus = new();
+
+    /// <summary>Raised when the card goes, agreed to or not, so the screen behind takes the keys back.</summary>
+    public event Action? Hidden;
+
+    /// <summary>The scripts' listener of <see cref="Hidden"/>, replaced by the next one they give.</summary>
+    public Action? hiddenListener;
+
     public UIButton OpenButton => open;
 
     public UIButton CloseButton => btnClose;
@@ -48,6 +57,10 @@ public sealed class WebpaneScript : Component
         btnClose = HudWidgets.PillButton(card, "Close", "", HudWidgets.BottomCenter, new Vector2(130f, -50f), new Vector2(220f, 50f));
         open.Clicked += Confirm;
         btnClose.Clicked += Hide;
+        focus.Highlight = new UIImage("Focus", UIBindings.Sprite(LobbySprites.Focus)) { Type = UIImageType.Sliced };
+        focus.Add(open);
+        focus.Add(btnClose);
+        focus.Back += Hide;
         backdrop.SetActive(false);
     }
 
@@ -67,6 +80,7 @@ public sealed class WebpaneScript : Component
         ((UIText)open.Find("Text")!).Text = Localization.Text("Questionnaire_Open");
         ((UIText)btnClose.Find("Text")!).Text = Localization.Text("Option_Close");
         backdrop.SetActive(true);
+        focus.Focus(btnClose);
     }
 
     /// <summary>The player agreed: the browser gets the address as its one argument.</summary>
@@ -77,7 +91,12 @@ public sealed class WebpaneScript : Component
         if (!commands.Start(Opener, [webUrl])) Log.Info($"[WebpaneScript] no browser opener here; the page is {webUrl}");
     }
 
-    public void Hide() => backdrop.SetActive(false);
+    public void Hide()
+    {
+        if (!IsShown) return;
+        backdrop.SetActive(false);
+        Hidden?.Invoke();
+    }
 
     public static bool IsWebAddress(string? text) =>
         Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) &&

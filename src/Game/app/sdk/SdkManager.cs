@@ -4,11 +4,12 @@ using Engine.Core;
 namespace Tessel.Framework;
 
 /// <summary>
-/// The game's side of the publisher's services: each operation calls one method of the host by name; answers come
-/// back through the <see cref="SdkCallbackMessage"/> on the same object. The launcher waits for initialisation; the
-/// lobby scripts start the rest.
+/// The game's side of the publisher's services, once per process: each operation calls one method of the host by
+/// name; answers come back through the <see cref="SdkCallbackMessage"/> on the same object. The launcher waits for
+/// initialisation; the lobby scripts start the rest (bound as <c>SdkManager</c>). Without a host set, the desktop's
+/// stands in (<see cref="DesktopActivity"/>).
 /// </summary>
-public sealed class SdkManager : Component
+public sealed class SdkManager : MonoSingleton<SdkManager>
 {
     public enum ClassField
     {
@@ -25,8 +26,14 @@ public sealed class SdkManager : Component
     public string version = "0";
     public SdkInitArgs? sdkInitArgs;
 
-    /// <summary>The host the calls go to; none leaves every call logged and unanswered.</summary>
-    public IPublisherActivity? androidContext { get; set; }
+    /// <summary>The host the calls go to: the one set, else the desktop's, made on the first call.</summary>
+    public IPublisherActivity androidContext
+    {
+        get => host ??= new DesktopActivity(() => GetComponent<SdkCallbackMessage>());
+        set => host = value;
+    }
+
+    private IPublisherActivity? host;
 
     public bool IsEditor => false;
 
@@ -47,7 +54,7 @@ public sealed class SdkManager : Component
 
     public void init(string gameObject, string initCallbackMethod, string loginCallbackMethod, string payCallbackMethod, string onMaintenanceCallbackMethod)
     {
-        Log.Info("[SdkManager] init doInit " + (androidContext == null ? "True" : "False"));
+        Log.Info("[SdkManager] init doInit " + (host == null ? "True" : "False"));
         Call("doInit", gameObject, initCallbackMethod, loginCallbackMethod, payCallbackMethod, onMaintenanceCallbackMethod);
     }
 
@@ -102,14 +109,5 @@ public sealed class SdkManager : Component
         }
     }
 
-    private void Call(string method, params object[] args)
-    {
-        if (androidContext == null)
-        {
-            Log.Warning($"[SdkManager] {method}: no publisher host");
-            return;
-        }
-
-        androidContext.Call(method, args);
-    }
+    private void Call(string method, params object[] args) => androidContext.Call(method, args);
 }

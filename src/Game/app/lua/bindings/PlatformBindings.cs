@@ -39,7 +39,18 @@ public static class PlatformBindings
             .StaticMethod("ToInt", a => a.Return(LocalPushManager.ToInt((byte)a.Int(0), (byte)a.Int(1), (byte)a.Int(2), (byte)a.Int(3))));
 
         types.Static("WebpaneScript", typeof(WebpaneScript))
-            .StaticAction("ShowWebView", a => platform.Webpane.ShowWebView(a.Text(0)));
+            .StaticAction("ShowWebView", a => platform.Webpane.ShowWebView(a.Text(0)))
+            .StaticProp("IsShown", () => platform.Webpane.IsShown)
+            .StaticProp("focus", () => platform.Webpane.focus)
+            .StaticAction("OnHidden", a =>
+            {
+                // One listener at a time: the screen that showed the card takes the keys back when it goes.
+                var function = a.Function(0);
+                var webpane = platform.Webpane;
+                webpane.Hidden -= webpane.hiddenListener;
+                webpane.hiddenListener = function == null ? null : () => function.Call();
+                webpane.Hidden += webpane.hiddenListener;
+            });
 
         types.Class<WWWRequest>("WWWRequest")
             .Prop("url", r => r.url)

@@ -76,6 +76,7 @@ public sealed class LuaManager : Manager<LuaManager>, ILuaFunctions
         LuaJson.Register(luaEnv);
         LuaBindings.Register(luaEnv);
         PlatformBindings.Register(luaEnv, platform);
+        SdkBindings.Register(luaEnv);
         if (DevBuild.Tools) DevToolBindings.Register(luaEnv, devTools);
         // A program or a test that answers the scripts' functions itself keeps its answers.
         LuaFunctions.Current ??= this;
