@@ -196,8 +196,9 @@ public sealed class DesktopOptions
     public static OptionTable<DesktopOptions> Table()
     {
         var t = new OptionTable<DesktopOptions>("A basketball match, one-on-one up to three-on-three, in a window or headless.");
-        t.Value("--mode", "MODE", $"start this single-play match at once instead of the lobby: {Choices(SinglePlayModes)} (a match " +
-            $"that another option names without a mode: {SinglePlayLineup.DefaultMode})",
+        t.Value("--mode", "MODE", $"start this single-play match at once instead of the lobby: {Choices(SinglePlayModes)} (LEAGUE is " +
+            $"team control, a three-on-three in which the switch key takes over a team mate; a match that another option names " +
+            $"without a mode: {SinglePlayLineup.DefaultMode})",
             ValueReaders.Named<VUVuvov2Odev.GameMode>(SinglePlayModes),
             $"--mode takes a single-play match mode: {Choices(SinglePlayModes)}",
             (o, mode) => (o.Mode, o.modeNamed) = (mode, true), SinglePlayModes);

@@ -66,7 +66,7 @@ public sealed class CommandLineTests
     [InlineData("--character 0", "--character takes")]
     [InlineData("--frame -1", "--frame takes")]
     [InlineData("--show-effect", "--show-effect")]
-    [InlineData("--mode 2", "--mode takes a single-play match mode: SINGLE_1ON1, SINGLE_2ON2, SINGLE_3ON3, ROSTER, TRAINING, TUTORIAL, TUTORIAL_DUO or BASIC_TRAINING, not '2'")]
+    [InlineData("--mode 2", "--mode takes a single-play match mode: SINGLE_1ON1, SINGLE_2ON2, SINGLE_3ON3, ROSTER, TRAINING, TUTORIAL, TUTORIAL_DUO, BASIC_TRAINING or LEAGUE, not '2'")]
     [InlineData("--quality high", "--quality takes Low, Medium or High, not 'high'")]
     [InlineData("--ai neural", "--ai takes graph or tree, not 'neural'")]
     [InlineData("--difficulty 3", "--difficulty takes easy, normal or hard, not '3'")]
