@@ -183,12 +183,15 @@ public static class Program
     }
 
     /// <summary>The developer's public key file the launcher is to trust; false (said on the console) when it cannot be read.</summary>
+    private const int MaxKeyFileBytes = 64 * 1024;
+
     private static bool TryReadKey(string file, out string? key)
     {
         key = null;
         try
         {
-            key = File.ReadAllText(file);
+            // A key is a few hundred bytes of PEM; a device or a pipe given in its place is refused, not read for ever.
+            key = BoundedFile.ReadAllText(file, MaxKeyFileBytes);
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

@@ -73,6 +73,9 @@ public sealed class DesktopSmokeTests(ITestOutputHelper output)
     [Theory]
     [InlineData("missing", "no such file")]
     [InlineData("damaged", "not a replay file")]
+    [InlineData("/dev/zero", "not a regular file but a device")]
+    [InlineData("zero-link", "not a regular file but a device")]
+    [InlineData("pipe", "not a regular file but a named pipe")]
     public async Task A_replay_that_cannot_be_played_is_refused_at_once_without_opening_a_window(string name, string reason)
     {
         var data = Directory.CreateTempSubdirectory("desktop-replay-");
@@ -80,7 +83,11 @@ public sealed class DesktopSmokeTests(ITestOutputHelper output)
         {
             var folder = Directory.CreateDirectory(Path.Combine(data.FullName, Program.ProductFolderName, "Replays"));
             await File.WriteAllBytesAsync(Path.Combine(folder.FullName, "damaged.QV"), new byte[64]);
+            // A name in the folder linked to a device, and a named pipe (whose open would wait for a writer for ever).
+            File.CreateSymbolicLink(Path.Combine(folder.FullName, "zero-link.QV"), "/dev/zero");
+            using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", Path.Combine(folder.FullName, "pipe.QV"))) await mkfifo.WaitForExitAsync();
             // No display either: the replay is refused before a window is asked for.
+            var clock = System.Diagnostics.Stopwatch.StartNew();
             var (exitCode, log) = await RunPlain(env =>
             {
                 env["XDG_DATA_HOME"] = data.FullName;
@@ -89,6 +96,7 @@ public sealed class DesktopSmokeTests(ITestOutputHelper output)
             }, "--replay", name);
 
             Assert.Equal(2, exitCode);
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(30), $"the refusal took {clock.Elapsed}");
             var line = Assert.Single(log.Split('\n', StringSplitOptions.RemoveEmptyEntries));
             Assert.Contains($"the replay {name} cannot be played", line);
             Assert.Contains(reason, line);
@@ -97,6 +105,16 @@ public sealed class DesktopSmokeTests(ITestOutputHelper output)
         {
             data.Delete(recursive: true);
         }
+    }
+
+    [Fact]
+    public async Task An_update_key_that_is_no_regular_file_is_refused_at_once()
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var (exitCode, log) = await RunPlain(_ => { }, "--headless", "--frames", "1", "--update-server", "http://127.0.0.1:9", "--update-key", "/dev/zero");
+        Assert.Equal(2, exitCode);
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(30), $"the refusal took {clock.Elapsed}");
+        Assert.Contains("--update-key: /dev/zero cannot be read (not a regular file but a device)", log);
     }
 
     /// <summary>The program as a player starts it (no --verbose), in an environment the test changes.</summary>

@@ -7,7 +7,7 @@ namespace Engine.Platform;
 /// Reading a file whose path came from outside (the command line, a folder listing, a link someone left): only a
 /// regular file, never a device (/dev/zero reads without end), a named pipe (its open waits for a writer for ever) or a
 /// folder, following links to what they name; and only up to a bound, so a file that grows or lies about its size
-/// cannot fill the memory. A refusal is an <see cref="IOException"/> that says why.
+/// cannot fill the memory. A refusal is an <see cref="IOException"/> that says why (the caller names the file).
 /// </summary>
 public static class BoundedFile
 {
@@ -24,9 +24,9 @@ public static class BoundedFile
     public static byte[] ReadAllBytes(string path, long maxBytes)
     {
         var kind = Kind(path);
-        if (kind is { } k && k != FileKind.Regular) throw new IOException($"{path} is not a regular file ({Describe(k)})");
+        if (kind is { } k && k != FileKind.Regular) throw new IOException($"not a regular file but {Describe(k)}");
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
-        if (stream.CanSeek && stream.Length > maxBytes) throw new IOException($"{path} is over {maxBytes} bytes");
+        if (stream.CanSeek && stream.Length > maxBytes) throw new IOException($"over {maxBytes} bytes");
         var buffer = new MemoryStream();
         var chunk = new byte[64 * 1024];
         while (true)
@@ -34,7 +34,7 @@ public static class BoundedFile
             var read = stream.Read(chunk, 0, (int)Math.Min(chunk.Length, maxBytes + 1 - buffer.Length));
             if (read == 0) break;
             buffer.Write(chunk, 0, read);
-            if (buffer.Length > maxBytes) throw new IOException($"{path} is over {maxBytes} bytes");
+            if (buffer.Length > maxBytes) throw new IOException($"over {maxBytes} bytes");
         }
 
         return buffer.ToArray();

@@ -30,7 +30,7 @@ public sealed partial class CompositionSystem : MatchComponent
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = BoundedFile.ReadAllText(path, MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -103,7 +103,7 @@ public sealed partial class CompositionSystem : MatchComponent
         error = "";
         try
         {
-            using var document = JsonDocument.Parse(text, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            using var document = JsonDocument.Parse(text, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip, MaxDepth = 8 });
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
             {
@@ -113,8 +113,8 @@ public sealed partial class CompositionSystem : MatchComponent
 
             var data = new ConfigData
             {
-                buttonPosition = ReadArray(root, "buttonPosition", e => new Vector2(e.GetProperty("x").GetSingle(), e.GetProperty("y").GetSingle())),
-                buttonScale = ReadArray(root, "buttonScale", e => e.GetSingle()),
+                buttonPosition = ReadArray(root, "buttonPosition", e => new Vector2(Number(e.GetProperty("x"), MaxCoordinate), Number(e.GetProperty("y"), MaxCoordinate))),
+                buttonScale = ReadArray(root, "buttonScale", e => Number(e, MaxScale, MinScale)),
                 buttonType = ReadArray(root, "buttonType", e => e.GetByte()),
             };
             if (data.IsConsistent) return data;
@@ -128,9 +128,30 @@ public sealed partial class CompositionSystem : MatchComponent
         }
     }
 
+    /// <summary>The largest layout file read: a layout is a few hundred bytes.</summary>
+    public const int MaxFileBytes = 64 * 1024;
+
+    /// <summary>The most buttons a layout may place.</summary>
+    public const int MaxButtons = 64;
+
+    /// <summary>How far from the screen's origin a button may be placed, in canvas units, either way.</summary>
+    public const float MaxCoordinate = 100_000f;
+
+    public const float MinScale = 0.01f;
+    public const float MaxScale = 100f;
+
+    /// <summary>A finite number within the bounds (a text's 1e400 is infinity, no place or size); a <see cref="FormatException"/> otherwise.</summary>
+    private static float Number(JsonElement element, float max, float min = float.NaN)
+    {
+        var low = float.IsNaN(min) ? -max : min;
+        if (element.ValueKind == JsonValueKind.Number && element.TryGetSingle(out var value) && float.IsFinite(value) && value >= low && value <= max) return value;
+        throw new FormatException($"the number {element.GetRawText()} is not between {low} and {max}");
+    }
+
     private static T[] ReadArray<T>(JsonElement root, string name, Func<JsonElement, T> read)
     {
         if (!root.TryGetProperty(name, out var array) || array.ValueKind != JsonValueKind.Array) throw new KeyNotFoundException($"no array \"{name}\"");
+        if (array.GetArrayLength() > MaxButtons) throw new FormatException($"\"{name}\" has {array.GetArrayLength()} entries, more than {MaxButtons}");
         var items = new T[array.GetArrayLength()];
         var i = 0;
         foreach (var element in array.EnumerateArray()) items[i++] = read(element);

@@ -136,4 +136,22 @@ public sealed class ReplayFolderTests : IDisposable
         // Each name stands for its file again.
         Assert.Equal(newer, folder.Resolve(listed[0].name));
     }
+
+    [Fact]
+    public void A_name_in_the_folder_that_is_a_device_a_pipe_or_a_link_to_one_is_left_out_at_once()
+    {
+        var record = ReplayFileSamples.Small();
+        var saved = folder.Save(ReplayFileWriter.ToBytes(record), When, out _)!;
+        var folderPath = Path.GetDirectoryName(saved)!;
+        File.CreateSymbolicLink(Path.Combine(folderPath, "20240101_000000_ZERO.QV"), "/dev/zero");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", Path.Combine(folderPath, "20240101_000000_PIPE.QV"))) mkfifo.WaitForExit();
+
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var listed = ReplayFiles.List(folder);
+
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(10), $"the list took {clock.Elapsed}");
+        Assert.Equal([Path.GetFileNameWithoutExtension(saved)], listed.Select(l => l.name));
+        Assert.Null(ReplayFolder.ReadFile("/dev/zero", out var device));
+        Assert.Equal("not a regular file but a device", device);
+    }
 }

@@ -91,6 +91,9 @@ public sealed class TutorialContentTests : SceneFixture
     [InlineData("""{ "Tutorial": { "steps": [ { "step": "JoystickTutorial", "bind": { "onNothing": [ "HidePointer" ] } } ] } }""", 1, "has no event 'onNothing'")]
     [InlineData("""{ "Tutorial": { "steps": [ """, 0, "the tutorial data is damaged")]
     [InlineData("""{ "Other": {} }""", 0, "has no scene 'Tutorial'")]
+    [InlineData("""{ "Tutorial": { "steps": [ { "step": "FreeTutorial", "text": "\ud800" } ] } }""", 0, "damaged: a string that is not text")]
+    [InlineData("""{ "\udc00": 1, "Tutorial": { "steps": [ { "step": "FreeTutorial" } ] } }""", 0, "damaged: a name that is not text")]
+    [InlineData("""{ "Tutorial": { "steps": [ { "step": "FreeTutorial", "delay": 1e400 } ] } }""", 0, "damaged: the number 1e400, which no float holds")]
     public void Broken_data_is_refused_with_its_reason_and_the_rest_still_reads(string json, int steps, string reason)
     {
         using var content = TutorialContent.Read(json, TutorialScene.Solo);

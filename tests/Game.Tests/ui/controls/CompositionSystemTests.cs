@@ -56,6 +56,12 @@ public sealed class CompositionSystemTests : IDisposable
     [InlineData("{\"buttonPosition\": [{\"x\": 1}], \"buttonScale\": [1], \"buttonType\": [0]}")]
     [InlineData("{\"buttonScale\": [1], \"buttonType\": [0]}")]
     [InlineData("{\"buttonPosition\": [], \"buttonScale\": [], \"buttonType\": [300]}")]
+    [InlineData("{\"buttonPosition\": [{\"x\": 1e400, \"y\": 2}], \"buttonScale\": [1], \"buttonType\": [0]}")]
+    [InlineData("{\"buttonPosition\": [{\"x\": 1, \"y\": -1e400}], \"buttonScale\": [1], \"buttonType\": [0]}")]
+    [InlineData("{\"buttonPosition\": [{\"x\": 1, \"y\": 2}], \"buttonScale\": [1e400], \"buttonType\": [0]}")]
+    [InlineData("{\"buttonPosition\": [{\"x\": 1, \"y\": 2}], \"buttonScale\": [0], \"buttonType\": [0]}")]
+    [InlineData("{\"buttonPosition\": [{\"x\": 1, \"y\": 2}], \"buttonScale\": [\"1\"], \"buttonType\": [0]}")]
+    [InlineData("{\"buttonPosition\": [{\"x\": 3e38, \"y\": 2}], \"buttonScale\": [1], \"buttonType\": [0]}")]
     public void A_damaged_file_is_logged_kept_aside_and_the_defaults_apply(string content)
     {
         File.WriteAllText(CompositionSystem.FilePath, content);

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Security.Cryptography;
 using System.Text;
 using Engine.Core;
+using Engine.Platform;
 using Engine.Rendering;
 using KeraLua;
 
@@ -216,10 +217,48 @@ public static class LuaBridge
         LuaManager.Instance.quit?.Invoke();
     }
 
+    /// <summary>
+    /// Whether a file exists, answered only inside the content and data folders (a relative path is the data
+    /// folder's): anywhere else, or through a link that leads out, the answer is false, so a script cannot probe the
+    /// machine's files.
+    /// </summary>
     public static bool CheckPath(string path)
     {
         Log.Info("Coming CheckPath");
-        return File.Exists(path);
+        if (string.IsNullOrEmpty(path) || path.Contains('\0')) return false;
+        try
+        {
+            var full = Path.GetFullPath(path, AppPaths.PersistentDataPath);
+            if (Inside(Real(full))) return File.Exists(full);
+            Log.Warning("[LuaBridge] CheckPath answers only inside the content and data folders");
+            return false;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>The path with every link along it followed.</summary>
+    private static string Real(string full)
+    {
+        var real = Path.GetPathRoot(full) ?? "/";
+        foreach (var part in full[real.Length..].Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries))
+        {
+            real = Path.Combine(real, part);
+            var target = new FileInfo(real).ResolveLinkTarget(true);
+            if (target != null) real = target.FullName;
+        }
+
+        return real;
+    }
+
+    private static bool Inside(string full) => Within(full, AppPaths.PersistentDataPath) || Within(full, AppPaths.StreamingAssetsPath);
+
+    private static bool Within(string full, string folder)
+    {
+        var root = Path.TrimEndingDirectorySeparator(Real(Path.GetFullPath(folder))) + Path.DirectorySeparatorChar;
+        return full.StartsWith(root, StringComparison.Ordinal);
     }
 
     public static string GetDiRuzSignature(string origin) => Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(origin)));

@@ -9,7 +9,7 @@ namespace Tessel.Framework;
 
 /// <summary>
 /// The one Lua environment of the lobby scripts: a Lua 5.4 state with the base, table, string, math, utf8, coroutine
-/// and package libraries and nothing else (no io, no os, no debug). Chunks load as text only: <c>load</c> is held to
+/// and package libraries and nothing else (no io, no os, no debug), each call into it under a time budget. Chunks load as text only: <c>load</c> is held to
 /// mode "t", <c>dofile</c>, <c>loadfile</c>, <c>string.dump</c> and the native loaders are gone, and <c>require</c>
 /// asks the preload table and then the module source it was given. Scripts reach .NET only through the classes
 /// registered in <see cref="Types"/>. C# code called from Lua never raises a Lua error: a fault is reported through
@@ -44,6 +44,7 @@ public sealed partial class LuaEnv : IDisposable
         searcher = SearchModule;
         print = Print;
         collect = CollectObject;
+        overBudget = OverBudget;
         // Strings cross in UTF-8 both ways, as the scripts are written; the binding's default would turn every
         // character past ASCII (the Chinese texts) into '?'.
         State = new LuaState(openLibs: false) { Encoding = Encoding.UTF8 };
@@ -129,6 +130,7 @@ public sealed partial class LuaEnv : IDisposable
             __tessel_searcher = nil
             """;
         if (!DoString(sandbox, "sandbox")) throw new InvalidOperationException("the Lua sandbox did not start");
+        OpenBudget();
     }
 
     /// <summary>Pushes a C function whose first upvalue leads back to this environment.</summary>
@@ -176,7 +178,17 @@ public sealed partial class LuaEnv : IDisposable
         var functionIndex = l.GetTop() - arguments;
         l.RawGetInteger(LuaRegistry.Index, tracebackRef);
         l.Insert(functionIndex);
-        var status = l.PCall(arguments, results, functionIndex);
+        LuaStatus status;
+        EnterCall();
+        try
+        {
+            status = l.PCall(arguments, results, functionIndex);
+        }
+        finally
+        {
+            LeaveCall();
+        }
+
         if (status == LuaStatus.OK)
         {
             l.Remove(functionIndex);

@@ -16,6 +16,9 @@ internal static class NativeOpeners
     public static readonly LuaFunction Math = luaopen_math;
     public static readonly LuaFunction Utf8 = luaopen_utf8;
 
+    /// <summary>Opened only for the scripts' time budget, which keeps its hook function; scripts never reach it.</summary>
+    public static readonly LuaFunction Debug = luaopen_debug;
+
     [DllImport(Library, CallingConvention = CallingConvention.Cdecl)]
     private static extern int luaopen_base(IntPtr state);
 
@@ -36,4 +39,7 @@ internal static class NativeOpeners
 
     [DllImport(Library, CallingConvention = CallingConvention.Cdecl)]
     private static extern int luaopen_utf8(IntPtr state);
+
+    [DllImport(Library, CallingConvention = CallingConvention.Cdecl)]
+    private static extern int luaopen_debug(IntPtr state);
 }

@@ -131,7 +131,7 @@ public sealed class ReplayFolder
         return Path.Combine(path, baseName + Extension);
     }
 
-    /// <summary>A replay file's bytes; null with the reason when it is missing, unreadable or larger than any replay.</summary>
+    /// <summary>A replay file's bytes; null with the reason when it is missing, unreadable, no regular file or larger than any replay.</summary>
     public static byte[]? ReadFile(string file, out string error)
     {
         try
@@ -150,7 +150,8 @@ public sealed class ReplayFolder
             }
 
             error = "";
-            return File.ReadAllBytes(file);
+            // Only a regular file, read with a bound: a name linked to a device or a pipe would read (or wait) without end.
+            return Engine.Platform.BoundedFile.ReadAllBytes(file, ReplayFileFormat.HeaderBytes + (long)ReplayFileFormat.MaxCompressedBytes);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {

@@ -37,6 +37,13 @@ public sealed class TutorialContent : IDisposable
         try
         {
             var document = JsonDocument.Parse(json, TutorialJson.Options);
+            if (TutorialJson.Fault(document.RootElement) is { } fault)
+            {
+                document.Dispose();
+                Log.Error($"[TutorialContent] the tutorial data is damaged: {fault}");
+                return new TutorialContent(null, default);
+            }
+
             if (document.RootElement.ValueKind == JsonValueKind.Object && document.RootElement.TryGetProperty(sceneName, out var scene))
                 return new TutorialContent(document, scene);
             Log.Error($"[TutorialContent] the tutorial data has no scene '{sceneName}'");

@@ -7,7 +7,52 @@ namespace QV;
 /// <summary>Reads the tutorial data's values; a missing or malformed value leaves the default.</summary>
 public static class TutorialJson
 {
-    public static readonly JsonDocumentOptions Options = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
+    public static readonly JsonDocumentOptions Options = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip, MaxDepth = 32 };
+
+    /// <summary>
+    /// What makes the data unfit to read, or null: a string or name that is no text (a lone surrogate escape) or a
+    /// number no float holds (1e400). Checked once over the whole data, so that its readers below never meet either.
+    /// </summary>
+    public static string? Fault(JsonElement e)
+    {
+        switch (e.ValueKind)
+        {
+            case JsonValueKind.Object:
+                foreach (var property in e.EnumerateObject())
+                {
+                    if (!IsText(() => property.Name)) return "a name that is not text";
+                    if (Fault(property.Value) is { } inner) return inner;
+                }
+
+                return null;
+            case JsonValueKind.Array:
+                foreach (var item in e.EnumerateArray())
+                {
+                    if (Fault(item) is { } inner) return inner;
+                }
+
+                return null;
+            case JsonValueKind.String:
+                return IsText(() => e.GetString()) ? null : "a string that is not text";
+            case JsonValueKind.Number:
+                return e.TryGetSingle(out var value) && float.IsFinite(value) ? null : $"the number {e.GetRawText()}, which no float holds";
+            default:
+                return null;
+        }
+    }
+
+    private static bool IsText(Func<string?> read)
+    {
+        try
+        {
+            read();
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
 
     public static string Text(JsonElement e, string name, string fallback = "") =>
         e.ValueKind == JsonValueKind.Object && e.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() ?? fallback : fallback;
