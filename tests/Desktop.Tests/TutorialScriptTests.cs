@@ -18,12 +18,14 @@ public sealed partial class TutorialScriptTests
         var log = Play("solo", "TUTORIAL");
 
         Assert.Equal(
-            ["None", "Pickup", "None", "Shoot", "None", "Dunk", "None", "TurnaroundJump", "None", "Dribble", "None", "ShotBlock", "None", "Keep",
+            ["None", "Pickup", "None", "Shoot", "None", "Dunk", "None", "Penetration", "None", "TurnaroundJump", "None", "Dribble", "None", "ShotBlock", "None", "Keep",
                 "None", "Fever2PerfectShot"],
             Steps(log));
         Assert.StartsWith("[DialogueDisplay] 'welcome' line 1", log[log.IndexOf("[DialogueDisplay]", StringComparison.Ordinal)..]);
         Assert.Contains("[JoystickTutorial] rings reached: 3", log);
-        Assert.Contains("the lesson is done", log);
+        Assert.Contains("[PenetrationTutorial] User_1 ended Penetration", log);
+        // The one on one's rebound is the user's: the helper may not take one in it.
+        Assert.Contains("[VersusTutorial] User_1 ended Rebound: the lesson is done", log);
         // The last lesson's basket hands over to the coach's farewell, whose last tap fades back to the lobby.
         Assert.Contains("[Desktop] back to the lobby after", log);
     }

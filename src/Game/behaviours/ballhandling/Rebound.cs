@@ -100,10 +100,14 @@ public sealed partial class Rebound : CharacterBehaviour, IAnimationEventReceive
         return distance > (c.stat.Global?.reboundSelect ?? float.MaxValue);
     }
 
-    /// <summary>Whether this character may win the ball: the statistics' reach and timing rules.</summary>
+    /// <summary>
+    /// Whether this character may win the ball: the statistics' reach and timing rules, except in the tutorial's one
+    /// on one, where only the user's side can take a rebound (the lesson is his to win, not the helper's).
+    /// </summary>
     public bool CheckReboundEnable()
     {
         if (character is not { } c || c.match.isReplayingMode) return false;
+        if (TutorialManager.IsCurrentLesson(c.scope, ID.Keep)) return Character.UserOf(c.scope) is { } user && c.team == user.team;
         return c.stat.CanReboundTheBall(ID.Rebound, BallInTime, 1f, 0f);
     }
 

@@ -81,6 +81,10 @@ public sealed class TutorialManager : Component, ITrainingRestrictions
 
     public static TutorialManager? Of(MatchScope scope) => scope.Find<TutorialManager>();
 
+    /// <summary>Whether the match is a tutorial whose current step is the lesson of the key.</summary>
+    public static bool IsCurrentLesson(MatchScope scope, CharacterBehaviour.ID id) =>
+        scope.mode.gameMode is VUVuvov2Odev.GameMode.TUTORIAL or VUVuvov2Odev.GameMode.TUTORIAL_DUO && Of(scope)?.current?.charBehavID == id;
+
     public static void Invoke(MatchScope scope, TutorialBehaviour.TutorialEvent tutorialEvent) => Of(scope)?.current?.Invoke(tutorialEvent);
 
     public static void ActionEnd(Character character, CharacterBehaviour.ID id) => Of(character.scope)?.EndAction(character, id);

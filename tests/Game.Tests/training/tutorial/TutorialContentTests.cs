@@ -15,8 +15,20 @@ public sealed class TutorialContentTests : SceneFixture
 {
     private static string Json => File.ReadAllText(Path.Combine(ContentFolderTexts.ContentRoot!, "tables", "tutorial.json"));
 
+    [Fact]
+    public void The_solo_scene_holds_the_drive_lesson_after_the_dunk_and_a_dialogue_hands_over_to_it()
+    {
+        using var content = TutorialContent.Read(Json, TutorialScene.Solo);
+        var holder = new GameObject("Steps");
+        holder.SetActive(false);
+        var keys = content.CreateSteps(holder).Select(s => s.charBehavID).ToList();
+        Assert.Equal(keys.IndexOf(CharacterBehaviour.ID.Dunk) + 1, keys.IndexOf(CharacterBehaviour.ID.Penetration));
+        var (_, chain) = content.ReadChain();
+        Assert.Contains(chain, d => d.nextID == CharacterBehaviour.ID.Penetration);
+    }
+
     [Theory]
-    [InlineData(TutorialScene.Solo, 9, 8)]
+    [InlineData(TutorialScene.Solo, 10, 9)]
     [InlineData(TutorialScene.Duo, 3, 2)]
     public void Each_scenes_lessons_bind_and_its_dialogues_hand_over_to_its_own_lessons(string scene, int steps, int dialogues)
     {

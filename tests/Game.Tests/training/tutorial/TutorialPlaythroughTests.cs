@@ -53,12 +53,12 @@ public sealed class TutorialPlaythroughTests : BootedGameTest
         }
 
         Assert.Equal(
-            [CharacterBehaviour.ID.None, CharacterBehaviour.ID.Pickup, CharacterBehaviour.ID.Shoot, CharacterBehaviour.ID.Dunk, CharacterBehaviour.ID.TurnaroundJump,
+            [CharacterBehaviour.ID.None, CharacterBehaviour.ID.Pickup, CharacterBehaviour.ID.Shoot, CharacterBehaviour.ID.Dunk, CharacterBehaviour.ID.Penetration, CharacterBehaviour.ID.TurnaroundJump,
                 CharacterBehaviour.ID.Dribble, CharacterBehaviour.ID.ShotBlock, CharacterBehaviour.ID.Keep, CharacterBehaviour.ID.Fever2PerfectShot],
             entered.Distinct());
         Assert.Equal(entered.Where(id => id != CharacterBehaviour.ID.None).ToHashSet(), completed);
-        // Every lesson was done by play except, where the helper kept winning under the rim, the one on one's rebound.
-        Assert.Subset(new HashSet<CharacterBehaviour.ID> { CharacterBehaviour.ID.Keep }, standIns);
+        // The one on one's rebound went to the user: the helper may not take one in that lesson.
+        Assert.Contains(lines, l => l.Message.StartsWith("[VersusTutorial] " + Character.user!.GameObject.Name + " ended Rebound", StringComparison.Ordinal));
         Assert.True(sawExitFade, "the tutorial did not end with the fade");
         Assert.Equal(0, tagsUnderPanel);
         Assert.True(lessonFramesWithTags > 60, $"the name tags showed in {lessonFramesWithTags} frames of the lessons");
@@ -118,11 +118,6 @@ public sealed class TutorialPlaythroughTests : BootedGameTest
     }
 
     /// <summary>One frame of the scripted player: a tap while the coach talks, else the current lesson's move.</summary>
-    private const int StandInAfter = 60 * 20;
-    private int lessonFrames;
-    private int lastLesson;
-    private readonly HashSet<CharacterBehaviour.ID> standIns = new();
-
     private void Play(TutorialManager runner, int frame, List<CharacterBehaviour.ID> entered, HashSet<CharacterBehaviour.ID> completed)
     {
         var step = runner.current;
@@ -137,8 +132,6 @@ public sealed class TutorialPlaythroughTests : BootedGameTest
         }
 
         if (frame % 10 != 0 || Character.user is not { } user || Ball.Instance is not { } ball) return;
-        lessonFrames = entered.Count == lastLesson ? lessonFrames + 10 : 0;
-        lastLesson = entered.Count;
         var owns = ball.IsOwner(user.charID);
         switch (step)
         {
@@ -154,11 +147,10 @@ public sealed class TutorialPlaythroughTests : BootedGameTest
             case ThreepointShotTutorial when owns:
                 user.ProcessQVTransition((CharacterBehaviour.ID)ThreepointShotTutorial.SkillId);
                 break;
-            case VersusTutorial when lessonFrames > StandInAfter:
-                // The tutorial has no match clock and the helper wins the fight under the rim: a rebound of the user's
-                // side is reported as the rebound behaviour reports a won one.
-                standIns.Add(CharacterBehaviour.ID.Keep);
-                TutorialManager.ActionEnd(user, CharacterBehaviour.ID.Rebound);
+            case PenetrationTutorial when owns:
+                // Straight at the defender and past him with a drive.
+                user.input.move = Vector3.Normalize(new Vector3(0.4f, 0f, 1f));
+                user.ProcessQVTransition(CharacterBehaviour.ID.Penetration);
                 break;
             case VersusTutorial when ball.state.behaviour == BallBehaviour.ID.SHOOT:
                 // Under the rim for the helper's shot, and up for the rebound.

@@ -205,7 +205,8 @@ public partial class ShotBlock : CharacterBehaviour, IButtonInputReceiver, IAnim
         }
 
         var roll = dice.Percent(GetProbability(owner));
-        var success = timing.ok && inRange && roll;
+        // The tutorial's block lesson teaches when to jump, not the odds: every block in it holds.
+        var success = TutorialManager.IsCurrentLesson(c.scope, ID.ShotBlock) || (timing.ok && inRange && roll);
 
         var tenacitySuccess = false;
         heldOnBy = null;

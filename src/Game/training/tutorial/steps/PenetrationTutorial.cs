@@ -6,13 +6,17 @@ namespace QV;
 
 /// <summary>
 /// Driving past the helper: the user attacks with the ball at his feet; an ended drive that leaves him the ball
-/// completes the lesson. The helper taking the ball sets both up again; a basket starts over. Leaving this lesson
-/// leaves the match.
+/// completes the lesson. The helper taking the ball sets both up again; a basket starts over. Leaving it hands back
+/// to the coach, as the other lessons do: it is no finale, and leaving the match from here would cut off every lesson
+/// after it.
 /// </summary>
 public sealed class PenetrationTutorial : TutorialBehaviour
 {
     public const string Description = "点击方向键+△键进行突破";
     public const string SuccessDescription = "成功";
+
+    /// <summary>The drive is a skill of its own: the lesson lends it to a user who does not carry it.</summary>
+    public const uint SkillId = (uint)CharacterBehaviour.ID.Penetration;
 
     public Vector3 helperPosition = new(0f, 0f, 7f);
     public float helperYaw = 180f;
@@ -35,6 +39,7 @@ public sealed class PenetrationTutorial : TutorialBehaviour
         if (tutorialManager is null) return;
         tutorialManager.dialogueManager?.HideScoreboard();
         HelperLesson.SetMode(user, CharacterStatuesEffect.DefaultMode.Winner);
+        if (user is { } u && u.GetQVBehaviour(CharacterBehaviour.ID.Penetration) == null) u.skill.ForceEquipSkill(SkillId, 1);
         SetUserPosition(HelperLesson.PlayerStart(tutorialManager));
         HelperLesson.SetMode(helper, CharacterStatuesEffect.DefaultMode.Loser);
         SetHelperPosition(HelperLesson.Ground(helperPosition), helperYaw);
@@ -82,7 +87,6 @@ public sealed class PenetrationTutorial : TutorialBehaviour
     public override void OnExit()
     {
         BaseExit();
-        // The exit fade may have left the match already; it is left once.
-        if (GameManager.ExistingIn(scope) is not { onQuitGame: true }) UIGame.OnQuitGame(scope);
+        tutorialManager?.dialogueManager?.FirstStart();
     }
 }

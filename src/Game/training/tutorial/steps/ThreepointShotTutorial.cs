@@ -4,7 +4,7 @@ namespace QV;
 
 /// <summary>
 /// The three-point fever skill: its skill put on the user, who steps into the skill's zone and taps the fever
-/// button. Leaving this lesson, by any path, leaves the match: it is the solo tutorial's last.
+/// button; the shot goes in. Leaving this lesson, by any path, leaves the match: it is the solo tutorial's last.
 /// </summary>
 public sealed class ThreepointShotTutorial : TutorialBehaviour
 {
@@ -22,6 +22,9 @@ public sealed class ThreepointShotTutorial : TutorialBehaviour
         if (user is { } u)
         {
             u.skill.ForceEquipSkill(SkillId, 1);
+            // The lesson teaches the skill, not its odds: as the jump shot and the dunk before it, the burst three
+            // goes in, else a miss costs the user the skill's whole cooldown before he may try again.
+            HelperLesson.SetMode(u, CharacterStatuesEffect.DefaultMode.Winner);
             SetPositionBall(u.position);
             hud?.plays.controls?.PowerSkillButtons.SetActive(false);
         }
