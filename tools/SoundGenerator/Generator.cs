@@ -25,6 +25,8 @@ public static class Generator
         }
 
         foreach (var (name, samples) in MusicTracks.All()) written.Add(Write(Path.Combine(sound, "bgm"), name, samples));
+        foreach (var (name, samples) in TutorialSounds.All())
+            written.Add(Write(Path.Combine(sound, TutorialSounds.Folder), name, Synth.Halve(samples), Synth.Rate / 2));
         written.Add(WriteText(Path.Combine(contentRoot, "tables", "sound.csv"), SoundTables.Sound(effects)));
         written.Add(WriteText(Path.Combine(contentRoot, "tables", "etcsound.csv"), SoundTables.Etc(etc)));
         return written;

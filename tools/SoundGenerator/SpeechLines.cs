@@ -36,8 +36,7 @@ public static class SpeechLines
         var file = Path.Combine(Path.GetTempPath(), $"speech-{Environment.ProcessId}.wav");
         try
         {
-            // The announcer speaks slower and lower than the players.
-            var settings = voice == "announcer" ? "-v en-us+m1 -s 150 -p 32 -a 160" : $"-v en-us+{voice} -s 175 -p 55 -a 170";
+            var settings = Settings(voice);
             Run($"{settings} -w \"{file}\" \"{text}\"", out var ok);
             if (!ok) throw new InvalidOperationException("espeak-ng failed on: " + text);
             var samples = WavFile.ReadSamples(File.ReadAllBytes(file), out var rate) ?? throw new InvalidDataException("espeak-ng wrote no mono 16-bit WAV");
@@ -49,6 +48,18 @@ public static class SpeechLines
             File.Delete(file);
         }
     }
+
+    /// <summary>
+    /// espeak-ng's voice options: the announcer slower and lower than the players, the tutorial's coach calm and warm in
+    /// English and in Mandarin, a player by his English variant.
+    /// </summary>
+    private static string Settings(string voice) => voice switch
+    {
+        "announcer" => "-v en-us+m1 -s 150 -p 32 -a 160",
+        "coach" => "-v en-us+m2 -s 160 -p 40 -a 170",
+        "coach_zh" => "-v cmn+m2 -s 165 -p 40 -a 170",
+        _ => $"-v en-us+{voice} -s 175 -p 55 -a 170",
+    };
 
     private static short[] PostProcess(short[] raw)
     {

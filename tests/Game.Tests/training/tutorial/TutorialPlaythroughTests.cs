@@ -60,6 +60,12 @@ public sealed class TutorialPlaythroughTests : BootedGameTest
         // The one on one's rebound went to the user: the helper may not take one in that lesson.
         Assert.Contains(lines, l => l.Message.StartsWith("[VersusTutorial] " + Character.user!.GameObject.Name + " ended Rebound", StringComparison.Ordinal));
         Assert.True(sawExitFade, "the tutorial did not end with the fade");
+        // The cues played from the generated sounds: the taps, a lesson's start and success, the coach's voice.
+        var played = runner.tutorialSFXController!.played;
+        Assert.Contains("tut_button_click", played);
+        Assert.Contains("tut_turn_over", played);
+        Assert.Contains("tut_success", played);
+        Assert.Contains(played, c => c.StartsWith("coach_", StringComparison.Ordinal));
         Assert.Equal(0, tagsUnderPanel);
         Assert.True(lessonFramesWithTags > 60, $"the name tags showed in {lessonFramesWithTags} frames of the lessons");
         Assert.Equal(1, backToLobby);
