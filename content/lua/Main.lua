@@ -22,6 +22,10 @@ Helper = {
     State.returnScreen, State.returnFocus = 'options', 'layout'
     if not Bridge.OpenButtonLayout() then State.returnScreen, State.returnFocus = nil, nil end
   end,
+  -- The editor's preview tries the saved layout in free training; leaving that comes back to the editor.
+  PreviewGameKeys = function()
+    if not require('lobby.entries').previewLayout() then print('[Lobby] the layout preview could not start') end
+  end,
   InitGameKeysPos = function() end,
 }
 

@@ -48,6 +48,26 @@ public sealed class LobbyFlowTests
         Assert.Contains("~ui/options/view was destroy!", log);
     }
 
+    [Fact]
+    public void The_editors_preview_plays_the_saved_layout_in_free_training_and_leaving_that_comes_back_to_the_editor()
+    {
+        // As above to the editor; then left from Exit to Preview and choose it; in free training back (Escape) and
+        // yes to leaving.
+        string[] presses = ["DownArrow:60-62", "Enter:90-92", "DownArrow:120-122", "DownArrow:135-137", "DownArrow:150-152",
+            "DownArrow:165-167", "DownArrow:180-182", "DownArrow:195-197", "Enter:230-232", "LeftArrow:260-262", "Enter:280-282",
+            "Escape:900-902", "Enter:960-962"];
+        var (exitCode, log) = WindowProgram.Run(Path.Combine(AppContext.BaseDirectory, "Desktop.dll"), null,
+            ["--verbose", "--headless", "--frames", "1100", .. presses.SelectMany(p => new[] { "--press", p })], RunTimeout);
+
+        Assert.True(exitCode == 0, log);
+        Assert.DoesNotContain("EXCEPTION", log);
+        Assert.DoesNotContain("ERROR", log);
+        Assert.Equal(
+            ["the button layout editor opened in its own scene", "the saved layout is tried in a match", "starting free training", "back from the match",
+                "the button layout editor opened in its own scene"],
+            Lines(log, @"\[(?:Bridge|CompositionSystem|Lua\] \[Lobby)\] (the button layout editor opened in its own scene|the saved layout is tried in a match|starting free training|back from the match)"));
+    }
+
     private static List<string> Lines(string log, string pattern) =>
         Regex.Matches(log, pattern).Select(m => m.Groups[1].Value).ToList();
 

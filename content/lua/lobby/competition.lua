@@ -101,6 +101,11 @@ function Competition.Back2Lobby(homeScore, awayScore)
     PublicMatchData.Watch_Mode = false
     require('lobby.lobby_client').WatchOver()
   end
+  -- The button layout's preview in free training goes back to the editor it came from.
+  if State.previewLayout then
+    State.previewLayout = nil
+    if Bridge.OpenButtonLayout() then return end
+  end
   -- Basic training has no result to show: its cleared drills go to the training's own screen.
   if require('lobby.basic_training').takeBack() then
     State.returnScreen = 'basictraining'

@@ -52,6 +52,11 @@ local function training()
   return true
 end
 Entries.Add { key = 'Training', label = 'Lobby_Entry_Training', available = present, open = training }
+-- The button layout editor's preview: the saved layout in free training, whose end comes back to the editor.
+function Entries.previewLayout()
+  State.previewLayout = training()
+  return State.previewLayout
+end
 -- A story match: the chosen teams with the chapter's star goals.
 local function story() return require('lobby.story').Start() end
 Entries.Add { key = 'Story', label = 'Lobby_Entry_Story', available = present, open = story }

@@ -56,7 +56,7 @@ public sealed class UIChatListControl : IBackButtonEventHandler
         root = parent.Add(new UIElement("ChatList"));
         root.Stretch();
         popupButton = root.Add(new UIButton("ChatButton", HudWidgets.Sprite(HudSprites.Round)) { PressedSprite = HudWidgets.Sprite(HudSprites.RoundPressed) });
-        popupButton.Place(HudWidgets.TopRight, new Vector2(-120f, 44f), new Vector2(64f, 64f));
+        popupButton.Place(UIControl.AnchorOf(CompositionTarget.ButtonType.chat), UIControl.TemplatePositions[(int)CompositionTarget.ButtonType.chat], new Vector2(64f, 64f));
         buttonLabel = HudWidgets.Label(popupButton, "Label", "", 15f);
         cooldownShadow = popupButton.Add(new UIImage("Cooldown", HudWidgets.Sprite(HudSprites.Shade)) { FillMethod = UIFillMethod.Vertical, Type = UIImageType.Filled });
         cooldownShadow.Stretch();

@@ -27,12 +27,15 @@ public sealed partial class CompositionSystem
 
     /// <summary>Each group's size at scale 1 and the corner its place is measured from.</summary>
     public static readonly Vector2[] GroupSizes =
-        [new(124f, 124f), new(164f, 164f), new(124f, 124f), new(124f, 124f), new(104f, 104f), new(80f, 80f), new(260f, 260f), new(96f, 96f)];
+        [new(124f, 124f), new(164f, 164f), new(124f, 124f), new(124f, 124f), new(104f, 104f), new(64f, 64f), new(260f, 260f), new(96f, 96f)];
 
     public State state;
 
     /// <summary>In its own scene: where leaving goes (the lobby sets it); unset, leaving unloads the scene.</summary>
     public Action? onLeave;
+
+    /// <summary>In its own scene: how the saved layout is tried in a match (the lobby sets it); unset, preview does nothing there.</summary>
+    public Action? onPreview;
 
     public string buttonType = "";
     public float maxScale = 1.5f;
@@ -42,6 +45,15 @@ public sealed partial class CompositionSystem
 
     /// <summary>The area every group must lie in, in reference units, as its margin from the canvas's edges.</summary>
     public float boundsMargin = 8f;
+
+    /// <summary>
+    /// The rectangle whose rising diagonal bounds the area kept free for the court, as shares of the canvas measured
+    /// from its bottom-left corner (y up): from the bottom of the screen a little left of its middle to the right edge
+    /// well above the top. Every group but the stick stays on the lower right of that diagonal, so no button is
+    /// dragged over the middle of the court where the play is watched.
+    /// </summary>
+    public Vector2 excludeMin = new(0.25f, 0f);
+    public Vector2 excludeMax = new(1f, 1.6f);
 
     public readonly float[] buttonScales = new float[(int)CompositionTarget.ButtonType.Count];
     public readonly Vector2[] positions = new Vector2[(int)CompositionTarget.ButtonType.Count];
@@ -118,7 +130,7 @@ public sealed partial class CompositionSystem
 
     // ---- Geometry, in reference units with y down. ----
 
-    private static Vector2 Anchor(int i) => i == (int)CompositionTarget.ButtonType.joyStick ? HudWidgets.BottomLeft : HudWidgets.BottomRight;
+    private static Vector2 Anchor(int i) => UIControl.AnchorOf((CompositionTarget.ButtonType)i);
 
     /// <summary>The group's rectangle: its centre is its corner plus its place, its size its template size times its scale.</summary>
     public (Vector2 min, Vector2 max) RectOf(int i)
@@ -140,14 +152,11 @@ public sealed partial class CompositionSystem
         return amin.X + d < bmax.X && amin.Y + d < bmax.Y && bmin.X + d < amax.X && bmin.Y + d < amax.Y;
     }
 
-    /// <summary>The match shows no quick-chat button, so the editor offers no chat group (its saved entry stays as it was).</summary>
-    public static bool Editable(int i) => i != (int)CompositionTarget.ButtonType.chat;
-
     public bool CheckButtonOverlapped()
     {
         for (var a = 0; a < positions.Length; a++)
         for (var b = 0; b < a; b++)
-            if (Editable(a) && Editable(b) && Overlap(a, b)) return true;
+            if (Overlap(a, b)) return true;
         return false;
     }
 
@@ -159,11 +168,13 @@ public sealed partial class CompositionSystem
         if (targetIndex < 0)
         {
             buttonType = "";
+            SetScaleUIGroupEnable(false);
         }
         else
         {
             buttonType = Localization.Text("ButtonLayout_" + (CompositionTarget.ButtonType)targetIndex);
             UpdateScaleView(buttonScales[targetIndex]);
+            SetScaleUIGroupEnable(true);
         }
 
         if (descriptionText != null) descriptionText.Text = buttonType;
@@ -185,20 +196,26 @@ public sealed partial class CompositionSystem
         if (index != targetIndex || index == (int)CompositionTarget.ButtonType.joyStick) return;
         positions[index] = pointer + touchDelta;
         ClampTargetPosition();
+        SetScaleUIGroupEnable(false);
     }
 
     public void OnDragEnded(int index)
     {
-        if (onDrag && index == targetIndex) onDrag = false;
+        if (!onDrag || index != targetIndex) return;
+        onDrag = false;
+        SetScaleUIGroupEnable(true);
     }
 
     /// <summary>A pointer's screen pixels in the canvas's reference units.</summary>
     public Vector2 ToCanvas(Vector2 pixels) => canvas is { PixelScale: > 0f } c ? pixels / c.PixelScale : pixels;
 
-    /// <summary>Keeps the selected group inside the bounds; moving it or keeping it there is an unsaved change.</summary>
+    /// <summary>
+    /// Keeps the selected group inside the bounds and off the area kept free; moving it or keeping it there is an
+    /// unsaved change. The stick keeps its place.
+    /// </summary>
     public void ClampTargetPosition()
     {
-        if (targetIndex < 0) return;
+        if (targetIndex < 0 || targetIndex == (int)CompositionTarget.ButtonType.joyStick) return;
         var (min, max) = RectOf(targetIndex);
         var (bmin, bmax) = bounds;
         var shift = Vector2.Zero;
@@ -207,8 +224,33 @@ public sealed partial class CompositionSystem
         if (max.X > bmax.X) shift.X += bmax.X - max.X;
         if (max.Y > bmax.Y) shift.Y += bmax.Y - max.Y;
         positions[targetIndex] += shift;
+        positions[targetIndex] += KeepFreeShift((min + max) / 2f + shift, (max.X - min.X) / 2f);
         dirty = true;
         UpdateButtonBoundsView();
+    }
+
+    /// <summary>The kept-free area's rectangle in reference units, y up from the canvas's bottom.</summary>
+    public (Vector2 min, Vector2 max) excludeBounds => (excludeMin * new Vector2(width, Height), excludeMax * new Vector2(width, Height));
+
+    /// <summary>
+    /// How far a group's centre (y down) moves to keep its half width <paramref name="half"/> clear of the kept-free
+    /// area: nothing below the rectangle's rising diagonal moved down by that much; above it, to the foot of the
+    /// perpendicular on that line.
+    /// </summary>
+    public Vector2 KeepFreeShift(Vector2 centre, float half)
+    {
+        var (e0, e1) = excludeBounds;
+        var w = e1.X - e0.X;
+        var h = e1.Y - e0.Y;
+        if (w <= 0f || h <= 0f) return Vector2.Zero;
+        var drop = half * MathF.Sqrt(w * w + h * h) / w;
+        var p1 = new Vector2(e0.X, e0.Y - drop);
+        var k = h / w;
+        var c = new Vector2(centre.X, Height - centre.Y);
+        if (c.Y <= p1.Y + (c.X - p1.X) * k) return Vector2.Zero;
+        var x = (c.X + (c.Y - p1.Y) * k + p1.X * k * k) / (k * k + 1f);
+        var y = p1.Y + k * (x - p1.X);
+        return new Vector2(x - c.X, -(y - c.Y));
     }
 
     public void SetTargetScale(float value)
@@ -233,9 +275,31 @@ public sealed partial class CompositionSystem
 
     public void OnShrinkButtonPress() => ClampTargetScale(-scaleMutaValue);
 
+    /// <summary>The percentage and the slider at the value; the slider moves without asking for a rescale.</summary>
     public void UpdateScaleView(float value)
     {
         if (percentText != null) percentText.Text = $"{MathF.Round(value * 100f):0}%";
+        targetScaleSliderview?.SetValueWithoutNotify((value - minScale) / (maxScale - minScale));
+    }
+
+    /// <summary>The slider moved: the selected group takes the scale it points at; with none selected it goes back to the middle.</summary>
+    public void OnSliderValueChanged(float value)
+    {
+        if (targetIndex >= 0)
+        {
+            SetTargetScale(minScale + (maxScale - minScale) * value);
+            return;
+        }
+
+        if (targetScaleSliderview is { } slider && MathF.Abs(slider.Value - 0.5f) > 1e-5f) slider.SetValueWithoutNotify(0.5f);
+    }
+
+    /// <summary>The slider and the grow and shrink buttons take input or not; the group stays on screen either way.</summary>
+    public void SetScaleUIGroupEnable(bool enable)
+    {
+        if (targetScaleSliderview != null) targetScaleSliderview.Interactable = enable;
+        if (growButton != null) growButton.Interactable = enable;
+        if (shrinkButton != null) shrinkButton.Interactable = enable;
     }
 
     /// <summary>Each group's look: selected, overlapping another, or plain.</summary>
@@ -245,7 +309,7 @@ public sealed partial class CompositionSystem
         {
             if (buttons[i] is not { } image) continue;
             var overlapping = false;
-            for (var j = 0; j < buttons.Length && !overlapping; j++) overlapping = j != i && Editable(j) && Overlap(i, j);
+            for (var j = 0; j < buttons.Length && !overlapping; j++) overlapping = j != i && Overlap(i, j);
             image.Color = overlapping ? new Color(1f, 0.25f, 0.25f, 0.85f) : i == targetIndex ? new Color(1f, 0.85f, 0.25f, 0.9f) : new Color(1f, 1f, 1f, 0.55f);
             var (min, max) = RectOf(i);
             image.AnchorMin = image.AnchorMax = image.Pivot = Vector2.Zero;
@@ -328,6 +392,41 @@ public sealed partial class CompositionSystem
         }, "ButtonLayout_DontSave", ExitInternal);
     }
 
+    /// <summary>Preview: the saved layout tried in a match; unsaved changes are offered to be saved first, as on leaving.</summary>
+    public void OnPreviewButtonPress()
+    {
+        if (!dirty)
+        {
+            PreviewInternal();
+            return;
+        }
+
+        ShowOptionPanel("ButtonLayout_AskSave", "ButtonLayout_Save", SaveAndEnterPreview, "ButtonLayout_DontSave", PreviewInternal);
+    }
+
+    public void SaveAndEnterPreview()
+    {
+        if (SaveInternal()) PreviewInternal();
+    }
+
+    /// <summary>
+    /// Over a match (free training) the editor steps aside, the match's controls showing the layout, until it is
+    /// opened again; in its own scene the lobby's preview plays the saved layout in a practice match, which comes back
+    /// to the editor when it is left.
+    /// </summary>
+    public void PreviewInternal()
+    {
+        messagePanel?.SetActive(false);
+        if (state == State.game)
+        {
+            ShowhideInternal(false);
+            return;
+        }
+
+        Log.Info("[CompositionSystem] the saved layout is tried in a match");
+        onPreview?.Invoke();
+    }
+
     /// <summary>Leaves: unsaved changes are dropped, so the editor opens on the saved layout next time.</summary>
     public void ExitInternal()
     {
@@ -344,7 +443,12 @@ public sealed partial class CompositionSystem
         ShowhideInternal(false);
     }
 
-    public void Show() => ShowhideInternal(true);
+    public void Show()
+    {
+        // Over a match the save button is the preview; the editor's own scene has a button of its own for it.
+        previewButton?.SetActive(state == State.isolate);
+        ShowhideInternal(true);
+    }
 
     public void Hide() => ShowhideInternal(false);
 

@@ -18,6 +18,8 @@ public sealed partial class CompositionSystem
 
     public UIButton? shrinkButton;
     public UIButton? growButton;
+    public UISlider? targetScaleSliderview;
+    public UIButton? previewButton;
 
     private Coroutine? repeating;
 

@@ -38,35 +38,46 @@ public sealed partial class CompositionSystem
         HudWidgets.Label(hints, "Text", Localization.Text("ButtonLayout_Keys"), 18f, color: HudColors.TextDim);
         for (var i = 0; i < buttons.Length; i++)
         {
-            if (!Editable(i)) continue;
             var view = layoutUI.Add(new CompositionTargetView((CompositionTarget.ButtonType)i, HudWidgets.Sprite(HudSprites.Round)) { system = this });
             var icon = view.Add(new UIImage("Icon", HudWidgets.Sprite(Icons[i])));
             icon.Stretch(14f);
             icon.RaycastTarget = false;
+            if (i == (int)CompositionTarget.ButtonType.chat)
+            {
+                icon.SetActive(false);
+                HudWidgets.Label(view, "Label", Localization.Text("Chat_Button"), 15f).RaycastTarget = false;
+            }
+
             buttons[i] = view;
         }
 
-        var bar = HudWidgets.Panel(layoutUI, "Tools", HudWidgets.TopCenter, new Vector2(0f, 16f), new Vector2(760f, 132f));
+        var bar = HudWidgets.Panel(layoutUI, "Tools", HudWidgets.TopCenter, new Vector2(0f, 16f), new Vector2(880f, 132f));
         descriptionText = HudWidgets.Label(bar, "Description", "", 24f);
-        descriptionText.Anchor(HudWidgets.TopCenter, new Vector2(0f, 10f), new Vector2(700f, 34f));
-        var shrink = HudWidgets.PillButton(bar, "Shrink", "-", HudWidgets.TopLeft, new Vector2(20f, 56f), new Vector2(64f, 44f), 28f);
+        descriptionText.Anchor(HudWidgets.TopCenter, new Vector2(-60f, 10f), new Vector2(700f, 34f));
+        percentText = HudWidgets.Label(bar, "Scale", "100%", 24f);
+        percentText.Anchor(HudWidgets.TopRight, new Vector2(-20f, 10f), new Vector2(96f, 34f));
+        var shrink = HudWidgets.PillButton(bar, "Shrink", "-", HudWidgets.TopLeft, new Vector2(20f, 62f), new Vector2(52f, 44f), 28f);
         shrink.Pressed += () => HoldScale(shrink, false);
         shrink.Clicked += () => ReleaseScale(false);
         shrinkButton = shrink;
-        percentText = HudWidgets.Label(bar, "Scale", "100%", 26f);
-        percentText.Anchor(HudWidgets.TopLeft, new Vector2(92f, 56f), new Vector2(96f, 44f));
-        var grow = HudWidgets.PillButton(bar, "Grow", "+", HudWidgets.TopLeft, new Vector2(196f, 56f), new Vector2(64f, 44f), 28f);
+        targetScaleSliderview = ScaleSlider(bar);
+        var grow = HudWidgets.PillButton(bar, "Grow", "+", HudWidgets.TopLeft, new Vector2(262f, 62f), new Vector2(52f, 44f), 28f);
         grow.Pressed += () => HoldScale(grow, true);
         grow.Clicked += () => ReleaseScale(true);
         growButton = grow;
-        var reset = HudWidgets.PillButton(bar, "Reset", Localization.Text("ButtonLayout_Reset"), HudWidgets.TopLeft, new Vector2(290f, 56f), new Vector2(140f, 44f), 20f);
+        var reset = HudWidgets.PillButton(bar, "Reset", Localization.Text("ButtonLayout_Reset"), HudWidgets.TopLeft, new Vector2(332f, 62f), new Vector2(120f, 44f), 20f);
         reset.Clicked += OnResetButtonPress;
         var save = HudWidgets.PillButton(bar, "Save", Localization.Text(state == State.game ? "ButtonLayout_SavePreview" : "ButtonLayout_Save"),
-            HudWidgets.TopLeft, new Vector2(446f, 56f), new Vector2(140f, 44f), 20f);
+            HudWidgets.TopLeft, new Vector2(464f, 62f), new Vector2(140f, 44f), 20f);
         save.Clicked += OnSaveButtonPress;
-        var exit = HudWidgets.PillButton(bar, "Exit", Localization.Text("ButtonLayout_Exit"), HudWidgets.TopLeft, new Vector2(602f, 56f), new Vector2(140f, 44f), 20f);
+        // Over a match the save button is the preview; the editor's own scene has one of its own.
+        var preview = HudWidgets.PillButton(bar, "Preview", Localization.Text("ButtonLayout_Preview"), HudWidgets.TopLeft, new Vector2(616f, 62f), new Vector2(120f, 44f), 20f);
+        preview.Clicked += OnPreviewButtonPress;
+        preview.SetActive(state == State.isolate);
+        previewButton = preview;
+        var exit = HudWidgets.PillButton(bar, "Exit", Localization.Text("ButtonLayout_Exit"), HudWidgets.TopLeft, new Vector2(748f, 62f), new Vector2(112f, 44f), 20f);
         exit.Clicked += OnExitButtonPress;
-        foreach (var tool in new[] { shrink, grow, reset, save, exit }) toolKeys.Add(tool);
+        foreach (var tool in new[] { shrink, grow, reset, save, preview, exit }) toolKeys.Add(tool);
         toolKeys.Back += OnExitButtonPress;
         toolKeys.Focus(exit);
 
@@ -83,5 +94,24 @@ public sealed partial class CompositionSystem
         messageKeys.Back += CloseMessage;
         messagePanel.SetActive(false);
         layoutUI.SetActive(false);
+        SetScaleUIGroupEnable(false);
+    }
+
+    /// <summary>The scale slider: its left end the smallest scale, its right end the largest.</summary>
+    private UISlider ScaleSlider(UIElement bar)
+    {
+        var slider = bar.Add(new UISlider("ScaleSlider", HudWidgets.Sprite(HudSprites.Bar)) { Type = UIImageType.Sliced, BorderScale = 0.8f });
+        slider.Anchor(HudWidgets.TopLeft, new Vector2(82f, 74f), new Vector2(170f, 20f));
+        var fill = slider.Add(new UIImage("Fill", HudWidgets.Sprite(HudSprites.BarFill)) { Type = UIImageType.Sliced, BorderScale = 0.8f });
+        fill.AnchorMin = Vector2.Zero;
+        fill.AnchorMax = new Vector2(0f, 1f);
+        fill.SizeDelta = Vector2.Zero;
+        slider.Fill = fill;
+        var handle = slider.Add(new UIImage("Handle", HudWidgets.Sprite(HudSprites.Knob)));
+        handle.Place(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(32f, 32f));
+        slider.Handle = handle;
+        slider.SetValueWithoutNotify(0.5f);
+        slider.ValueChanged += OnSliderValueChanged;
+        return slider;
     }
 }

@@ -27,8 +27,19 @@ public sealed class UIControl
     public static readonly Vector2[] TemplatePositions =
     [
         new(-330f, -92f), new(-150f, -150f), new(-312f, -262f), new(-160f, -332f),
-        new(-486f, -88f), new(-60f, -60f), new(210f, -200f), new(-470f, -228f),
+        new(-486f, -88f), new(-120f, 44f), new(210f, -200f), new(-470f, -228f),
     ];
+
+    /// <summary>The corner each group's place is measured from: the quick-chat button sits at the top right, the stick at the bottom left.</summary>
+    public static Vector2 AnchorOf(CompositionTarget.ButtonType type) => type switch
+    {
+        CompositionTarget.ButtonType.joyStick => HudWidgets.BottomLeft,
+        CompositionTarget.ButtonType.chat => HudWidgets.TopRight,
+        _ => HudWidgets.BottomRight,
+    };
+
+    /// <summary>Where the quick-chat list opens, wherever its button stands: the screen's middle, a little below half its height.</summary>
+    public static readonly Vector2 ChatListPlace = new(0.5f, 0.65f);
 
     public readonly UIElement root;
     public readonly UIElement ArcadeButtons;
@@ -37,6 +48,9 @@ public sealed class UIControl
     public readonly ControlButtons buttons = new();
     public readonly UIElement PowerSkillButtons;
     public readonly UIElement?[] controls = new UIElement?[7];
+
+    /// <summary>The quick-chat picker, the layout group chat; the play HUD hands it over once it has made it.</summary>
+    public UIChatListControl? chatList;
     public readonly UIFeverButton feverButton;
     /// <summary>One button per power-skill slot.</summary>
     public readonly UIPowerButton[] powerButtons;
@@ -108,8 +122,17 @@ public sealed class UIControl
     };
 
     /// <summary>
+    /// The elements of a layout group: one for every group but chat, whose three are the picker, its button and its
+    /// list (the button and the list missing while the HUD has no picker).
+    /// </summary>
+    public UIElement?[] GetButtons(CompositionTarget.ButtonType type) =>
+        type == CompositionTarget.ButtonType.chat ? [chatList?.root, chatList?.popupButton, chatList?.chatListPopUp] : [GetButton(type)];
+
+    /// <summary>
     /// Applies the saved layout: every group back to scale 1, then, when the layout covers it, its saved scale and
-    /// (except the joystick, which keeps its place) its saved position. No layout at all leaves the template's places.
+    /// (except the joystick, which keeps its place) its saved position. The quick-chat button takes its saved place and
+    /// scale the same way, and its list opens in the screen's middle wherever the button went. No layout at all
+    /// leaves the template's places.
     /// </summary>
     public void ApplyButtonTransform(ConfigData? data)
     {
@@ -118,6 +141,12 @@ public sealed class UIControl
         for (var index = (int)CompositionTarget.ButtonType.controlChange; index >= 0; index--)
         {
             var type = (CompositionTarget.ButtonType)index;
+            if (type == CompositionTarget.ButtonType.chat)
+            {
+                ApplyChatTransform(data);
+                continue;
+            }
+
             var element = GetButton(type);
             if (element == null) continue;
             element.Scale = 1f;
@@ -125,6 +154,23 @@ public sealed class UIControl
             element.Scale = data.buttonScale[(int)type];
             if (type != CompositionTarget.ButtonType.joyStick) element.AnchoredPosition = data.buttonPosition[(int)type];
         }
+    }
+
+    private void ApplyChatTransform(ConfigData data)
+    {
+        if (chatList is not { } chat) return;
+        const CompositionTarget.ButtonType type = CompositionTarget.ButtonType.chat;
+        chat.popupButton.Scale = 1f;
+        chat.popupButton.AnchoredPosition = TemplatePositions[(int)type];
+        if (data.Covers(type))
+        {
+            chat.popupButton.AnchoredPosition = data.buttonPosition[(int)type];
+            chat.popupButton.Scale = data.buttonScale[(int)type];
+        }
+
+        chat.chatListPopUp.AnchorMin = chat.chatListPopUp.AnchorMax = ChatListPlace;
+        chat.chatListPopUp.Pivot = new Vector2(0.5f, 0.5f);
+        chat.chatListPopUp.AnchoredPosition = Vector2.Zero;
     }
 
     public void ActivateAllControls(bool teamControl)

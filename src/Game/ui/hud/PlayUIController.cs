@@ -54,6 +54,7 @@ public sealed class PlayUIController
         chatView = new UIChatView(root, match);
         chatList = new UIChatListControl(root, match);
         chatList.Initialize(UIChatListControl.QuickCommands());
+        controls.chatList = chatList;
     }
 
     /// <summary>

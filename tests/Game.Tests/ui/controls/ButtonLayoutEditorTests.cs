@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Input;
+using Engine.UI;
 using QV;
 
 namespace Game.Tests.ui.controls;
@@ -20,6 +21,7 @@ public sealed class ButtonLayoutEditorTests : IDisposable
     private const int Shoot = (int)CompositionTarget.ButtonType.shoot;
     private const int Fever = (int)CompositionTarget.ButtonType.fever;
     private const int Stick = (int)CompositionTarget.ButtonType.joyStick;
+    private const int Chat = (int)CompositionTarget.ButtonType.chat;
 
     public ButtonLayoutEditorTests()
     {
@@ -239,5 +241,122 @@ public sealed class ButtonLayoutEditorTests : IDisposable
         Tap(Key.RightArrow);
         Tap(Key.Enter);
         Assert.Equal(1.02f, editor.buttonScales[Fever], 4);
+    }
+
+    [Theory]
+    [InlineData(1f, 1.5f)]
+    [InlineData(0f, 0.5f)]
+    [InlineData(0.25f, 0.75f)]
+    public void The_slider_rescales_the_selected_group_between_the_limits_and_follows_the_grow_button(float slider, float scale)
+    {
+        editor.SetTargetIndex(Pass);
+        editor.targetScaleSliderview!.Value = slider;
+        Assert.Equal(scale, editor.buttonScales[Pass], 4);
+        Assert.True(editor.dirty);
+        editor.OnExtendButtonPress();
+        Assert.Equal((Math.Min(scale + 0.02f, 1.5f) - 0.5f) / 1f, editor.targetScaleSliderview.Value, 4);
+    }
+
+    [Fact]
+    public void With_nothing_selected_the_slider_goes_back_to_the_middle_and_rescales_nothing()
+    {
+        editor.SetTargetIndex(-1);
+        Assert.False(editor.targetScaleSliderview!.Interactable);
+        editor.OnSliderValueChanged(0.9f);
+        Assert.Equal(0.5f, editor.targetScaleSliderview.Value, 4);
+        Assert.All(editor.buttonScales, s => Assert.Equal(1f, s, 4));
+        Assert.False(editor.dirty);
+    }
+
+    [Fact]
+    public void A_group_dragged_into_the_area_kept_free_stops_half_its_width_from_the_diagonal_and_the_template_is_outside_it()
+    {
+        for (var i = 0; i < editor.positions.Length; i++)
+        {
+            if (i == Stick) continue;
+            var (min, max) = editor.RectOf(i);
+            Assert.Equal(Vector2.Zero, editor.KeepFreeShift((min + max) / 2f, (max.X - min.X) / 2f));
+        }
+
+        // Up and left, towards the middle of the court.
+        Drag(Fever, new Vector2(-420f, -420f));
+        var (fmin, fmax) = editor.RectOf(Fever);
+        var centre = (fmin + fmax) / 2f;
+        var half = (fmax.X - fmin.X) / 2f;
+        var (e0, e1) = editor.excludeBounds;
+        // The centre, y up, lies on the diagonal moved down by half the width at right angles to it.
+        var up = new Vector2(centre.X, UICanvas.ReferenceHeight - centre.Y);
+        var direction = Vector2.Normalize(e1 - e0);
+        var normal = new Vector2(-direction.Y, direction.X);
+        Assert.Equal(-half, Vector2.Dot(up - e0, normal), 2);
+        Assert.Equal(Vector2.Zero, editor.KeepFreeShift(centre, half));
+    }
+
+    [Fact]
+    public void Over_a_match_the_preview_offers_to_save_then_steps_aside_for_the_matchs_controls_and_opening_again_returns()
+    {
+        var joystick = ui.Canvas.Root.Add(new UIJoystick());
+        var controls = new UIControl(ui.Canvas.Root, joystick, teamControl: false);
+        editor.Show();
+        Drag(Fever, new Vector2(-60f, -20f));
+        var moved = editor.positions[Fever];
+
+        editor.OnPreviewButtonPress();
+        Assert.Equal("ButtonLayout_AskSave", editor.lastMessage);
+        editor.OnMessageYes();
+
+        Assert.False(editor.isOn);
+        Assert.False(editor.dirty);
+        controls.ApplyButtonTransform(CompositionSystem.GetConfigData());
+        Assert.Equal(moved, controls.GetButton(CompositionTarget.ButtonType.fever)!.AnchoredPosition);
+        editor.Show();
+        Assert.True(editor.isOn);
+        Assert.Equal(moved, editor.positions[Fever]);
+    }
+
+    [Fact]
+    public void In_its_own_scene_the_preview_saves_first_and_then_asks_the_lobby_to_play_the_layout()
+    {
+        var own = new GameObject("Own").AddComponent<CompositionSystem>();
+        var previews = 0;
+        own.onPreview = () => previews++;
+        own.OnPreviewButtonPress();
+        Assert.Equal(1, previews);
+        own.SetTargetIndex(Shoot);
+        own.OnShrinkButtonPress();
+        own.OnPreviewButtonPress();
+        Assert.Equal(1, previews);
+        own.OnMessageYes();
+        Assert.Equal(2, previews);
+        Assert.Equal(0.98f, CompositionSystem.GetConfigData()!.buttonScale[Shoot], 4);
+    }
+
+    [Fact]
+    public void The_chat_group_is_edited_from_its_corner_and_a_saved_place_moves_the_matchs_chat_button()
+    {
+        var scope = MatchScope.Open(new MatchScope("chat"));
+        try
+        {
+            var joystick = ui.Canvas.Root.Add(new UIJoystick());
+            var controls = new UIControl(ui.Canvas.Root, joystick, teamControl: false) { chatList = new UIChatListControl(ui.Canvas.Root, scope) };
+            Assert.Equal([controls.chatList.root, controls.chatList.popupButton, controls.chatList.chatListPopUp], controls.GetButtons(CompositionTarget.ButtonType.chat));
+            var (min, _) = editor.RectOf(Chat);
+            Assert.True(min.Y < 100f, "the chat group starts at the top of the screen, where the match shows it");
+
+            Drag(Chat, new Vector2(-200f, 40f));
+            editor.SetTargetIndex(Chat);
+            editor.OnExtendButtonPress();
+            var place = editor.positions[Chat];
+            Assert.True(editor.SaveInternal(), editor.lastMessage);
+            controls.ApplyButtonTransform(CompositionSystem.GetConfigData());
+
+            Assert.Equal(place, controls.chatList.popupButton.AnchoredPosition);
+            Assert.Equal(1.02f, controls.chatList.popupButton.Scale, 4);
+            Assert.Equal(UIControl.ChatListPlace, controls.chatList.chatListPopUp.AnchorMin);
+        }
+        finally
+        {
+            MatchScope.Close(scope);
+        }
     }
 }
