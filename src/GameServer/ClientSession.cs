@@ -10,6 +10,9 @@ public sealed class ClientSession(IntPtr peer, double connectedAt, MessageRateLi
     /// <summary>How many of its mark checks the server answers, and how many it asked.</summary>
     public readonly MessageRateLimit markCheckLimit = markCheckLimit;
     public int markChecksAsked;
+
+    /// <summary>States of its character whose action the server's account refused.</summary>
+    public int actionsRefused;
     public SessionStage stage = SessionStage.AwaitingRawLogin;
     public RawLogin? login;
     public MatchRoom? room;

@@ -21,6 +21,8 @@ public sealed class HostReferee : IMatchReferee, IDisposable
     private RoomMessenger? messenger;
     private readonly BallServer ballServer;
     private readonly AttackReadyHandOver handOver = new();
+    private readonly RoomAccounts accounts;
+    private List<int>? lastScores;
 
     /// <summary>The referee of one room in the room's mode, with dice of its own: seeded ones play the same room again.</summary>
     public HostReferee(float duration, VUVuvov2Odev.GameMode mode, int? seed = null)
@@ -40,7 +42,12 @@ public sealed class HostReferee : IMatchReferee, IDisposable
             MatchScope.Open(scope);
             controller = new GameObject("HostController").AddComponent<HostController>();
         }
+
+        accounts = new RoomAccounts(scope, world);
     }
+
+    /// <summary>The accounts the room keeps of its characters: stats, skills, fever, stamina, cooldowns, buffs.</summary>
+    public RoomAccounts Accounts => accounts;
 
     public Host Host => host;
 
@@ -58,10 +65,11 @@ public sealed class HostReferee : IMatchReferee, IDisposable
 
     public void Begin(MatchRoom room)
     {
-        messenger = new RoomMessenger(room);
+        messenger = new RoomMessenger(room) { said = OnSaid };
         scope.Provide<IMessenger>(messenger);
         characters.Seat(room);
         host.characterInfos = RosterOf(room);
+        accounts.Seat(room, host.characterInfos, messenger.Send);
         host.resourceLoadComplete = true;
         using (world.Enter()) controller.Referee(host);
     }
@@ -88,6 +96,7 @@ public sealed class HostReferee : IMatchReferee, IDisposable
                 case CharacterState state:
                     clocks.Retime(from.charID, state, scope.clock.local);
                     characters.OnState(from.charID, state);
+                    accounts.OnState(from.charID, state);
                     ClaimFromState(from, state);
                     return;
                 default:
@@ -114,6 +123,47 @@ public sealed class HostReferee : IMatchReferee, IDisposable
     {
         if (messenger == null || IsOver) return;
         characters.OnMoveFrame(from.charID, id, body);
+        if ((PacketID)id is PacketID.MOVEPACKET or PacketID.DEFENCEPACKET) accounts.OnMoveFrame(from.charID, (PacketID)id);
+    }
+
+    /// <summary>A new action the account does not allow is refused, said once in the log and answered to its device alone.</summary>
+    public bool Admits(MatchRoom room, MatchSeat from, CharacterState state, out string why)
+    {
+        if (messenger == null || IsOver || accounts.Admits(from.charID, state, out why))
+        {
+            why = "";
+            return true;
+        }
+
+        accounts.tally.refused++;
+        return false;
+    }
+
+    /// <summary>The referee's ball and match states, as the devices get them, move the accounts.</summary>
+    private void OnSaid(IProtocolMessage message)
+    {
+        switch (message)
+        {
+            case BallState ball:
+                accounts.OnBallState(ball);
+                break;
+            case GameState game:
+                var scorer = ScoringTeam(game.scores);
+                var difference = scorer < 0 ? 0 : game.scores[1 - scorer] - game.scores[scorer];
+                accounts.OnGameState(game, scorer, difference);
+                break;
+        }
+    }
+
+    /// <summary>The team whose score went up since the last match state, -1 for none.</summary>
+    private int ScoringTeam(List<int> scores)
+    {
+        var scorer = -1;
+        if (lastScores != null && scores.Count == 2 && lastScores.Count == 2)
+            for (var team = 0; team < 2; team++)
+                if (scores[team] > lastScores[team]) scorer = team;
+        lastScores = new List<int>(scores);
+        return scorer;
     }
 
     /// <summary>What the state asks of the ball waits for the referee's next tick with the devices' own requests.</summary>
@@ -163,13 +213,18 @@ public sealed class HostReferee : IMatchReferee, IDisposable
         if (controller.hostSequence == null || IsOver) return;
         scope.clock.deltaTime = deltaTime;
         scope.clock.local += deltaTime;
+        accounts.Place(characters);
         world.Step(deltaTime);
+        accounts.Tell();
         using (world.Enter()) handOver.Watch(host, ballServer, characters);
 
         if (host.state.behaviour != GameBehaviour.ID.MatchResult && !controller.hostSequence.IsDone) return;
         IsOver = true;
+        accounts.End(room.scoreSheet.Mvp(PositionOf), RawLogin.Mask(room.roomKey));
         room.SendResults();
     }
+
+    private string PositionOf(uint charID) => (accounts.Of(charID)?.gamePosition ?? Character.GamePosition.PF).ToString();
 
     /// <summary>The match state and the ball as they stand, for a device that comes in while they do not change.</summary>
     public IEnumerable<(uint channel, IProtocolMessage message)> Recap()

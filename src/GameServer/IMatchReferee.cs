@@ -22,6 +22,16 @@ public interface IMatchReferee
     {
     }
 
+    /// <summary>
+    /// Whether a state the player's device sent of its own character may go on to the others: false, with the
+    /// reason, for an action the server's account of that character does not allow.
+    /// </summary>
+    bool Admits(MatchRoom room, MatchSeat from, CharacterState state, out string why)
+    {
+        why = "";
+        return true;
+    }
+
     void Tick(MatchRoom room, float deltaTime);
 
     /// <summary>Where the match stands now, as the messages a device joining it needs (the match and the ball), by channel.</summary>

@@ -47,14 +47,15 @@ public sealed class MatchSeat
     public bool IsAbandoned(double now, float reconnectionWindow) => !IsHeld(now, reconnectionWindow);
 
     /// <summary>
-    /// The seat's player as the match roster names him, with the skills, fever skills and power skills his roster
-    /// character plays with (none for a character without a kit), as single play's line-up hands them over.
+    /// The seat's player as the match roster names him, with the stats, skills, fever skills and power skills his
+    /// roster character plays with (none for a character without a kit), as single play's line-up hands them over.
     /// </summary>
     public CharacterInfo Info(CharacterType type)
     {
         var info = new CharacterInfo { uid = uid, temp_uid = uid, charID = charID, model = model, nickName = nickName, type = type, team = team };
         if (RosterSkillSetTable.Find_id((int)model) is { } kit)
         {
+            info.stat = kit.StatRecord();
             info.skillinfos.AddRange(kit.Skills());
             info.feverSkills.AddRange(kit.FeverSkills());
             info.powerSkills.AddRange(kit.PowerSkills());

@@ -149,10 +149,16 @@ public sealed class MatchServer : IDisposable
     /// </summary>
     internal FrameBuffer? Encode(uint channel, IProtocolMessage message)
     {
-        var id = Message.ToID(message.GetType());
+        var id = IdOf(message);
         if (id == null || !sendBuffer.Encode(id.Value, channel, message, true)) return null;
         return sendBuffer;
     }
+
+    /// <summary>
+    /// The message's identifier. The helper-modifier notice's class name does not give its identifier, so a client
+    /// can receive it but has none to send it under; the server, its only sender, names it.
+    /// </summary>
+    private static PacketID? IdOf(IProtocolMessage message) => message is MentorBehaviourNotice ? PacketID.MENTORBEHAVNOTICE : Message.ToID(message.GetType());
 
     internal void Send(ClientSession to, uint channel, IProtocolMessage message)
     {
@@ -589,6 +595,12 @@ public sealed class MatchServer : IDisposable
                 return;
             case PacketID.CHARACTERSTATE:
                 if (Decoded(session, data, length) is not { message: not null } state) return;
+                if (state.message is CharacterState claimed && !room.referee.Admits(room, seat, claimed, out var why))
+                {
+                    RefuseAction(session, room, seat, claimed, why);
+                    return;
+                }
+
                 RelayState(room, seat, channel, state, data, length);
                 room.referee.OnMessage(room, seat, state);
                 return;
@@ -603,6 +615,18 @@ public sealed class MatchServer : IDisposable
                 room.referee.OnCharacterFrame(room, seat, id, data.AsSpan(FrameHeader, length - FrameHeader));
                 return;
         }
+    }
+
+    /// <summary>
+    /// A state whose action the server's account does not allow goes no further: the device alone hears that its
+    /// action failed, on its character's server side, and the refusal is logged (at most every hundredth after the
+    /// first ten of a device, so a forging device cannot fill the log).
+    /// </summary>
+    private void RefuseAction(ClientSession session, MatchRoom room, MatchSeat seat, CharacterState state, string why)
+    {
+        if (++session.actionsRefused <= 10 || session.actionsRefused % 100 == 0)
+            Log.Warning($"[MatchServer] peer {session.peerID}: character {seat.charID} starting {state.behaviour} refused ({why}; {session.actionsRefused} so far)");
+        if (sendBuffer.Encode(PacketID.ACTIONFAIL, Message.Channel.CHARACTER_SERVER(seat.charID), state, true)) SendFrame(session, sendBuffer);
     }
 
     /// <summary>

@@ -25,7 +25,14 @@ public sealed class RoomMessenger(MatchRoom room) : IMessenger
 
     public bool IsConnected() => true;
 
-    public void Send<T>(uint channel, T message) where T : class, IProtocolMessage => room.Broadcast(channel, message);
+    /// <summary>Hears what the referee said once the devices have it: the room's accounts follow its ball and match states.</summary>
+    public Action<IProtocolMessage>? said;
+
+    public void Send<T>(uint channel, T message) where T : class, IProtocolMessage
+    {
+        room.Broadcast(channel, message);
+        said?.Invoke(message);
+    }
 
     /// <summary>The oldest request of the type on the channel; the referee asks for each type every tick, mostly of an empty inbox.</summary>
     public T? Receive<T>(uint channel) where T : class, IProtocolMessage

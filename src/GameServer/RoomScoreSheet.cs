@@ -39,6 +39,23 @@ public sealed class RoomScoreSheet(IReadOnlyList<MatchSeat> seats)
         _ => [],
     };
 
+    /// <summary>
+    /// The most valuable player by the MVP rules, rated as single play's statistics rate (each seat by its
+    /// character's playing position): the strictly highest rating, the earliest seat among equals; 0 for no seats.
+    /// </summary>
+    public uint Mvp(Func<uint, string> positionOf)
+    {
+        var ratings = new List<float>(seats.Count);
+        foreach (var seat in seats)
+        {
+            var t = TallyOf(seat.charID);
+            ratings.Add(MvpRating.Rate(positionOf(seat.charID), new PlayCounts(t.threepoints, t.points, t.rebound, t.assist, t.steal, t.block, 0, t.loose)));
+        }
+
+        var best = MvpRating.PickMvp(ratings);
+        return best < 0 ? 0 : seats[best].charID;
+    }
+
     /// <summary>One final row per seat, in seat order.</summary>
     public MatchResults Results()
     {

@@ -12,6 +12,8 @@ public sealed class FastReferee(IMatchReferee inner, float speed) : IMatchRefere
 
     public void OnCharacterFrame(MatchRoom room, MatchSeat from, ushort id, ReadOnlySpan<byte> body) => inner.OnCharacterFrame(room, from, id, body);
 
+    public bool Admits(MatchRoom room, MatchSeat from, QV.CharacterState state, out string why) => inner.Admits(room, from, state, out why);
+
     public void Tick(MatchRoom room, float deltaTime) => inner.Tick(room, deltaTime * Speed);
 
     public bool IsOver => inner.IsOver;

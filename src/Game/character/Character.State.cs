@@ -57,6 +57,21 @@ public partial class Character
         NotifyStateChanged(true);
     }
 
+    /// <summary>
+    /// The server's roster takes what the character's device says it does: a new action's start bonuses, and the
+    /// cooldowns and buffs that its change starts and ends. No action runs here.
+    /// </summary>
+    public void TakeAccountState(CharacterState newState)
+    {
+        var current = state;
+        if (newState.behaviour != current.behaviour || newState.actionmode != current.actionmode) ApplyReceivedActionBonuses(newState);
+        prevState = current;
+        _state = newState;
+        if (newState.behaviour != current.behaviour) skill.cooldownTime?.OnLeaveBehaviour(current.behaviour, newState.behaviour);
+        lastBehav = newState.behaviour;
+        stateChangedDelegate?.Invoke(newState);
+    }
+
     /// <summary>The replay player's way in: only a manual character takes a recorded state.</summary>
     public void ManualUpdate(CharacterState recorded)
     {

@@ -64,6 +64,12 @@ public partial class Character : MatchComponent
     /// <summary>The match root's view of the character's match: phase, possession, turn, clocks; resolved once.</summary>
     public IMatchContext match => _match ??= scope.match;
 
+    /// <summary>A character of the game server's roster: it keeps its accounts and runs no action of its own.</summary>
+    public bool accountOnly { get; private set; }
+
+    /// <summary>The action the character is in: its running behaviour's; on the server's roster the one its device last named.</summary>
+    public CharacterBehaviour.ID actingBehaviour => accountOnly ? state.behaviour : currentBehaviour?.charBehavID ?? CharacterBehaviour.ID.None;
+
     /// <summary>This device decides the character's actions and sends its state.</summary>
     public bool server => IsSimulatedType(charType) && !_manual;
 
@@ -168,6 +174,28 @@ public partial class Character : MatchComponent
         var soundsReady = GetComponent<CharacterSound>()?.Initialize() ?? true;
         isInitialized = true;
         return soundsReady;
+    }
+
+    /// <summary>
+    /// Binds a character of the game server's roster to its player record: its identity, model id, stats, skills
+    /// with their actions and cooldowns, modifiers and stamina, and nothing that shows or drives it.
+    /// </summary>
+    public void InitializeAccount(CharacterInfo info)
+    {
+        charInfo = info;
+        uTempID = info.temp_uid;
+        uID = info.uid;
+        charID = info.charID;
+        nickName = info.nickName ?? "";
+        team = (int)info.team;
+        charType = info.type;
+        characterid = (int)info.model;
+        accountOnly = true;
+        InitializeStats(info);
+        InitializeModifiers(info);
+        Stamina?.Initialize(this);
+        InitializeCharacterBehaviours(false);
+        isInitialized = true;
     }
 
     public void TurnOnAI() => Drive(drivers.ai);

@@ -51,6 +51,9 @@ public sealed class MatchRootContext : IMatchContext
 
     public bool singlePlay => scope.mode.singlePlay;
 
+    /// <summary>Single play keeps its accounts, and so does a room's referee for the devices it serves.</summary>
+    public bool keepsAccounts => root == null || singlePlay;
+
     /// <summary>Overrides the mode's own answer when set (the debug key that tries a single-play match in team control).</summary>
     public bool? teamControlOverride { get; set; }
 

@@ -30,6 +30,12 @@ public interface IMatchContext
     /// <summary>Played against the in-process referee over the loopback.</summary>
     bool singlePlay { get; }
 
+    /// <summary>
+    /// The match keeps its characters' accounts itself (fever, stamina, cooldowns, buffs, bonus effects, helper
+    /// modifiers): single play's device, or the game server's room. A network client applies the room's notices.
+    /// </summary>
+    bool keepsAccounts => singlePlay;
+
     /// <summary>The user may hand control to a team mate.</summary>
     bool isTeamControl { get; }
 

@@ -116,10 +116,14 @@ public sealed class GoalIn : GameBehaviour
             return;
         }
 
-        var amount = scoreDifference >= 0 ? tuning.FeverRecoverByScoreWin : tuning.FeverRecoverByScoreLose;
+        var amount = FeverRefill(tuning, scoreDifference);
         foreach (var character in roster.allCharacters)
             if (character.team == user.team) character.RestoreFever(amount);
     }
+
+    /// <summary>The conceding side's refill: the win amount while it still leads or is level after the basket, else the lose amount.</summary>
+    public static float FeverRefill(GlobalTable.Row tuning, int scoreDifference) =>
+        scoreDifference >= 0 ? tuning.FeverRecoverByScoreWin : tuning.FeverRecoverByScoreLose;
 
     public void InvokeBuzzerBeater(GameAnalyzer.ScoreState scoreState)
     {

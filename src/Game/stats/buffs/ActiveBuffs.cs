@@ -121,6 +121,6 @@ public sealed class ActiveBuffs : Component
     protected override void Update()
     {
         if (_character == null && GetComponent<Character>() == null) return;
-        if (owner.match.singlePlay) Tick(owner.match.deltaTime);
+        if (owner.match.keepsAccounts) Tick(owner.match.deltaTime);
     }
 }

@@ -7,7 +7,8 @@ namespace QV;
 /// A character's buff engine: it decides when buffs start and end. In single play it runs the buff table's
 /// triggers itself (the character's actions, the ball's states, pending-action replies, distances measured every
 /// frame, equipped skills) with their delays, targets and cool-down gates, ends buffs on their resets, and refills
-/// the drive-in stack. In network play the game server decides, and the engine applies and removes what it is told.
+/// the drive-in stack; so does the game server's for each of its characters. On a network client the server decides,
+/// and the engine applies and removes what it is told.
 /// </summary>
 public sealed class Buff : Component
 {
@@ -440,9 +441,10 @@ public sealed class Buff : Component
         if (cooldown != 0) owner.skill.cooldownTime?.Activate(cooldown);
     }
 
-    private BallState? BallState => character?.scope.Find<IMatchBall>()?.state;
+    /// <summary>The ball as the match has it: the client ball, or in the game server's room the ball server's own state.</summary>
+    private BallState? BallState => character == null ? null : character.scope.Find<IMatchBall>()?.state ?? character.scope.Find<IBallServer>()?.state;
 
-    private bool IsSinglePlay => character?.scope.Find<IMatchContext>()?.singlePlay ?? false;
+    private bool IsSinglePlay => character?.scope.Find<IMatchContext>()?.keepsAccounts ?? false;
 
     private bool IsTraining => character?.scope.Find<IMatchContext>()?.gameMode == VUVuvov2Odev.GameMode.TRAINING;
 

@@ -112,8 +112,8 @@ public sealed partial class CooldownTime
         if (isBound && cooldownTimeDictionary.TryGetValue(binder.index, out var bound)) RemoveStack(behaviour, bound);
     }
 
-    /// <summary>The character leaves a behaviour whose cooldown starts when it ends.</summary>
-    private void OnLeaveBehaviour(CharacterBehaviour.ID ending, CharacterBehaviour.ID next)
+    /// <summary>The character leaves a behaviour whose cooldown starts when it ends (the server's roster says so itself: its actions never run).</summary>
+    public void OnLeaveBehaviour(CharacterBehaviour.ID ending, CharacterBehaviour.ID next)
     {
         if (playback) return;
         if (!cooldownTimeBinderDictionray.TryGetValue(ending, out var binder) || binder.startFromScratch) return;

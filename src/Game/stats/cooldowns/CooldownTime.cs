@@ -6,8 +6,9 @@ namespace QV;
 /// <summary>
 /// A character's running cooldowns. A cooldown is a row of the cooldown table: a duration in real time, the
 /// behaviours it locks, the buttons and looks it shades, and the behaviours, ball states and match phases that end
-/// it early. The binder table ties a behaviour to its cooldown. In single play a cooldown ends when its time is up;
-/// in network play the server ends it with its notice (besides the early ends). Nothing is added, removed or
+/// it early. The binder table ties a behaviour to its cooldown. Where the match keeps the accounts (single play,
+/// the game server's room) a cooldown ends when its time is up; on a network client the server ends it with its
+/// notice (besides the early ends). Nothing is added, removed or
 /// reported as waiting while a replay or highlight plays.
 /// </summary>
 public sealed partial class CooldownTime : Component
@@ -41,13 +42,15 @@ public sealed partial class CooldownTime : Component
     /// <summary>The clock of every cooldown: real seconds since start-up.</summary>
     public static float now => Time.RealtimeSinceStartup;
 
-    public bool isSinglePlayer => character?.match.singlePlay ?? false;
+    /// <summary>The match keeps this account: its cooldowns end by their time here.</summary>
+    public bool isSinglePlayer => character?.match.keepsAccounts ?? false;
 
     private bool playback => character != null && (character.match.isReplayingMode || character.match.isHighlightMode);
 
     /// <summary>
     /// Binds the scheduler to the character it keeps, when this device decides that character (in team control the
-    /// user's and the AI's own); any other character's scheduler is switched off and keeps nothing.
+    /// user's and the AI's own) or keeps its account for the devices (the server's roster); any other character's
+    /// scheduler is switched off and keeps nothing.
     /// </summary>
     public void Initialize(Character? owner)
     {
@@ -65,7 +68,7 @@ public sealed partial class CooldownTime : Component
             return;
         }
 
-        if (owner.server) Bind(owner);
+        if (owner.server || owner.accountOnly) Bind(owner);
         else Enabled = false;
     }
 

@@ -3,9 +3,9 @@ using Engine.Core;
 namespace QV;
 
 /// <summary>
-/// The stat view every formula reads instead of the raw base stats: in single play each stat is raised by the
-/// character's helper and bonus-effect values for its stat code; in network play the server has already counted
-/// them, so the base stats stand.
+/// The stat view every formula reads instead of the raw base stats: where the match keeps the accounts (single play,
+/// the game server's room) each stat is raised by the character's helper and bonus-effect values for its stat code;
+/// on a network client the server has already counted them into the stats it sends, so the base stats stand.
 /// </summary>
 public sealed class DynamicStatData
 {
@@ -57,5 +57,5 @@ public sealed class DynamicStatData
     };
 
     public float ApplySpecificStat(MentorBehaviour.ID behavID, float inValue) =>
-        character != null && character.match.singlePlay ? StatModifiers.Apply(character, behavID, inValue) : inValue;
+        character != null && character.match.keepsAccounts ? StatModifiers.Apply(character, behavID, inValue) : inValue;
 }

@@ -9,6 +9,13 @@ public sealed partial class Fever
     /// <summary>The fever button's skill became payable or stopped being so: its zone, the team mates' alarm, the HUD.</summary>
     public void OnFeverConsumableChanged(bool value)
     {
+        // The server's roster has no controls, zone or team mates to tell: its devices tell their own.
+        if (_character is { accountOnly: true })
+        {
+            onFeverConsumableChanged?.Invoke(value);
+            return;
+        }
+
         SetActiveFeverZone(value && (_character?.input.feverEnable ?? false));
         if (_character != null && !_character.match.isTeamControl) SetFeverReady(value);
         onFeverConsumableChanged?.Invoke(value);

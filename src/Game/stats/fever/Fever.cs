@@ -6,7 +6,8 @@ namespace QV;
 /// A character's fever gauge: the energy that pays for its fever and power skills. It keeps, for each equipped
 /// gauge-paid skill, whether the gauge covers it and whether it could start; picks the fever button's skill; lights
 /// that skill's zone for the user; and tells the HUD through its events. In single play it recharges, spends and
-/// refunds itself; in network play the server owns the amount and the gauge only applies its notices.
+/// refunds itself, and so does the game server's for each of its characters; a network client's gauge only applies
+/// the server's notices.
 /// </summary>
 public sealed partial class Fever : Component, IFeverGauge
 {
@@ -91,7 +92,8 @@ public sealed partial class Fever : Component, IFeverGauge
 
     public float GetRestorationRatio(CharacterBehaviour.ID behaviourID) => GetSkillEnergyState(behaviourID)?.GetRestorationRatio() ?? 0f;
 
-    private bool singlePlay => _character?.match.singlePlay ?? true;
+    /// <summary>This match keeps the amount: single play, or the server's room (not a network client).</summary>
+    private bool keepsAccount => _character?.match.keepsAccounts ?? true;
 
     /// <summary>
     /// Gauge per real second: the recovery row's base plus the character's recovery stat over the row's revision.
@@ -246,7 +248,7 @@ public sealed partial class Fever : Component, IFeverGauge
     }
 
     /// <summary>
-    /// Single play in Playing or BallClear (or any tutorial and training): the real time since the last pass is
+    /// Where the amount is kept, in Playing or BallClear (or any tutorial and training): the real time since the last pass is
     /// credited unless the character is in an energy skill. The very first pass fills the gauge.
     /// </summary>
     public void Recharge()
@@ -254,27 +256,27 @@ public sealed partial class Fever : Component, IFeverGauge
         if (_character == null) return;
         var phase = _character.match.phase;
         var inPlay = phase is GameBehaviour.ID.Playing or GameBehaviour.ID.BallClear;
-        if (!((singlePlay && inPlay) || MatchScope.Of(this).mode.isNotMainMode)) return;
+        if (!((keepsAccount && inPlay) || MatchScope.Of(this).mode.isNotMainMode)) return;
         var now = realClock();
         var elapsed = _elapsedTime > 0f ? now - _elapsedTime : 0f;
-        var current = _character.currentBehaviour;
-        if (elapsed > Define.FEVER_RECOVERY_INTERVAL && current != null && !IsEnergySkill(current.charBehavID)) Restore(elapsed, singlePlay, true);
+        var current = _character.actingBehaviour;
+        if (elapsed > Define.FEVER_RECOVERY_INTERVAL && current != CharacterBehaviour.ID.None && !IsEnergySkill(current)) Restore(elapsed, keepsAccount, true);
         _elapsedTime = now;
         if (_firstFullFeverGauge) return;
         _firstFullFeverGauge = true;
         SetGauge(MaxGauge, true);
     }
 
-    /// <summary>Stores the amount within 0 and the maximum; a change in single play is told with the figures asked for.</summary>
+    /// <summary>Stores the amount within 0 and the maximum; a change where the amount is kept is told with the figures asked for.</summary>
     public void SetGauge(float value, bool notifyGaugeChanged)
     {
         var clamped = Math.Clamp(value, MINIMUM, MathF.Max(MINIMUM, MaxGauge));
-        if (singlePlay && notifyGaugeChanged && clamped != Gauge) onFeverGaugeChanged?.Invoke((int)MathF.Floor(value - Gauge), value);
+        if (keepsAccount && notifyGaugeChanged && clamped != Gauge) onFeverGaugeChanged?.Invoke((int)MathF.Floor(value - Gauge), value);
         Gauge = clamped;
     }
 
     /// <summary>
-    /// The server's gauge notice: its amount, and the gain it reports, told to the HUD outside single play. A notice
+    /// The server's gauge notice: its amount, and the gain it reports, told to the HUD of a network client. A notice
     /// whose numbers are not numbers is said and dropped: taken, it would leave the gauge unpayable and the bar blank
     /// until the next one.
     /// </summary>
@@ -287,17 +289,17 @@ public sealed partial class Fever : Component, IFeverGauge
         }
 
         SetGauge(gauge, true);
-        if (!singlePlay) onFeverGaugeChanged?.Invoke((int)MathF.Floor(action), gauge);
+        if (!keepsAccount) onFeverGaugeChanged?.Invoke((int)MathF.Floor(action), gauge);
     }
 
     public void AddGauge(float value, bool callDelegate) => SetGauge(Gauge + value, callDelegate);
 
     public void Maximize() => SetGauge(MaxGauge, true);
 
-    /// <summary>Single play only: adds the value, or the value times the recharge rate.</summary>
+    /// <summary>Where the amount is kept: adds the value, or the value times the recharge rate.</summary>
     public void Restore(float value, bool multiply, bool callDelegate)
     {
-        if (!singlePlay) return;
+        if (!keepsAccount) return;
         if (multiply) value *= restoration;
         SetGauge(Gauge + value, callDelegate);
     }
@@ -312,10 +314,10 @@ public sealed partial class Fever : Component, IFeverGauge
         onFeverGaugeConsumed?.Invoke();
     }
 
-    /// <summary>Single play: pays an energy skill's cost and plays its start effect.</summary>
+    /// <summary>Where the amount is kept: pays an energy skill's cost and plays its start effect.</summary>
     public void Consume(CharacterBehaviour.ID charBehavID)
     {
-        if (!singlePlay || charBehavID == CharacterBehaviour.ID.None || !IsEnergySkill(charBehavID)) return;
+        if (!keepsAccount || charBehavID == CharacterBehaviour.ID.None || !IsEnergySkill(charBehavID)) return;
         Consume(GetEnergyCost(charBehavID));
         _character?.GetQVBehaviour(charBehavID)?.PlayStartFx();
     }

@@ -85,8 +85,13 @@ public sealed partial class BonusEffects : MatchComponent
     public void ApplyActiveBonusEffect(CharacterBehaviour.ID behaviourID, int effectID, ApplyPolicy policy)
     {
         _activeEffects.Apply(behaviourID, effectID, policy, false);
+        if (!KeepsAccount) return;
         if (IsSinglePlay) PlayBonusEffectFX(effectID);
+        onBonusEffectFired?.Invoke(effectID);
     }
+
+    /// <summary>An active bonus effect fired where the match keeps the accounts (the game server tells the devices).</summary>
+    public event Action<int>? onBonusEffectFired;
 
     /// <summary>Hands out the skill's special bonuses: to the target, else to each listed character, else to this one.</summary>
     public void ApplySpecialBonusEffects(CharacterBehaviour.ID behaviourID, Character? target = null, List<Character>? targets = null)
@@ -268,6 +273,8 @@ public sealed partial class BonusEffects : MatchComponent
     private BonusEffectsTracker Live(bool fakeApply) => fakeApply ? _fakeActiveEffects : _activeEffects;
 
     private bool IsSinglePlay => _character?.scope.Find<IMatchContext>()?.singlePlay ?? false;
+
+    private bool KeepsAccount => _character?.scope.Find<IMatchContext>()?.keepsAccounts ?? false;
 
     private static void ApplyToEach(List<Character> targets, CharacterBehaviour.ID behaviourID, int effectID)
     {

@@ -92,8 +92,17 @@ public sealed partial class CharacterSkill
         owner.state.Reset();
         if (SkillCommonTable.GetSkillInfo(id) is { } row)
             owner.bonusEffects.ApplyActiveBonusEffects(id, row.HasReadyState ? BonusEffects.ApplyPolicy.Ready : BonusEffects.ApplyPolicy.Default);
-        if (owner.match.singlePlay && id != CharacterBehaviour.ID.Fever2InterceptCatch) fever?.Consume(id);
+        PayFor(id);
         behaviour.ProcessBehaviour();
+    }
+
+    /// <summary>
+    /// The gauge's price of starting the action, where the match keeps the accounts (single play's gate, the game
+    /// server's roster when a device starts it); the fever intercept catch pays when it catches.
+    /// </summary>
+    public void PayFor(CharacterBehaviour.ID id)
+    {
+        if (id != CharacterBehaviour.ID.Fever2InterceptCatch) fever?.Consume(id);
     }
 
     /// <summary>Starts the action a state names for a character this device does not decide.</summary>

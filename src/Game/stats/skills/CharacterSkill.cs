@@ -87,7 +87,7 @@ public sealed partial class CharacterSkill : Component, ICharacterStateListener
             foreach (var skill in equipSkills) GenerateSkill(skill, false);
             foreach (var skill in powerSkills) GenerateSkill(skill, false);
             foreach (var skill in ceremonySkills) GenerateSkill(skill, false);
-            if (owner.server) fever?.Initialize(owner);
+            if (owner.server || owner.accountOnly) fever?.Initialize(owner);
         }
 
         cooldownTime?.Initialize(owner);

@@ -45,6 +45,21 @@ public sealed class RosterSkillSetTable : DataTable<RosterSkillSetTable, RosterS
         public VUVuvov2Odev.StatData Stats() =>
             new(dunk, layup, near, middle, threepoint, steal, block, rebound, power, handle, pass, jump, run, feverRecovery);
 
+        /// <summary>
+        /// The same stats as a match roster carries them, with the fever gauge's size from the characters table: it
+        /// starts empty and fills at the first moment of play, as single play's does.
+        /// </summary>
+        public StatData StatRecord()
+        {
+            var gauge = CharactersTable.Find_id(id)?.MaxEnergy ?? 0f;
+            return new StatData
+            {
+                dunk = dunk, layup = layup, near = near, middle = middle, threepoint = threepoint, steal = steal, block = block,
+                rebound = rebound, power = power, handle = handle, pass = pass, jump = jump, run = run, feverRecovery = feverRecovery,
+                feverMaxGauge = gauge, energyLimitDefault = gauge,
+            };
+        }
+
         private CharacterBehaviour.ID[]? _skills, _feverSkills, _powerSkills;
 
         // Each call hands out new records: a player's lists travel in its messages and the training calls change them.

@@ -4,8 +4,8 @@ namespace QV;
 
 /// <summary>
 /// A character's stamina: dashes and drives spend it and start only while enough is left. Its size and refill come
-/// from the run stat. In single play it refills by itself each frame; in network play the server owns the value
-/// and sends it, and nothing here changes it otherwise.
+/// from the run stat. Where the match keeps the accounts (single play, the game server's room) it refills by itself
+/// each frame and dashes spend it; a network client takes the server's value and nothing here changes it otherwise.
 /// </summary>
 public sealed class Stamina : Component
 {
@@ -63,18 +63,18 @@ public sealed class Stamina : Component
         refusedNeed = need;
     }
 
-    private bool singlePlay => character != null && character.match.singlePlay;
+    private bool keepsAccount => character != null && character.match.keepsAccounts;
 
     protected override void Update()
     {
-        if (!IsInitialized || !singlePlay) return;
+        if (!IsInitialized || !keepsAccount) return;
         Value = Math.Clamp(Value + Speed * Time.DeltaTime, 0f, MaxValue);
     }
 
-    /// <summary>Spends stamina; single play only: in network play the server's next value decides.</summary>
+    /// <summary>Spends stamina where the account is kept: on a network client the server's next value decides.</summary>
     public void Use(float value)
     {
-        if (!IsInitialized || !singlePlay) return;
+        if (!IsInitialized || !keepsAccount) return;
         Value = Math.Clamp(Value - value, 0f, MaxValue);
         onStaminaUsed?.Invoke();
     }
@@ -82,7 +82,7 @@ public sealed class Stamina : Component
     /// <summary>The training mode's refill.</summary>
     public void Maximize()
     {
-        if (!IsInitialized || !singlePlay) return;
+        if (!IsInitialized || !keepsAccount) return;
         Value = MaxValue;
     }
 

@@ -1,0 +1,26 @@
+using QV;
+
+namespace GameServer;
+
+/// <summary>What a room's accounts did in one match: the counts its log line gives and the network benchmark reads.</summary>
+public sealed class RoomAccountTally
+{
+    public int feverSkills;
+    public int powerSkills;
+    public int refused;
+    public int buffs;
+    public int bonusEffects;
+    public int cooldownNotices;
+    public int statChanges;
+    public uint mvp;
+
+    /// <summary>A device started the action: fever and power skills are counted.</summary>
+    public void Started(Character character, CharacterBehaviour.ID id)
+    {
+        if (CharacterSkill.IsFeverSkill(id)) feverSkills++;
+        else if (CharacterSkill.IsPowerSkill(id)) powerSkills++;
+    }
+
+    public override string ToString() =>
+        $"fever skills {feverSkills}, power skills {powerSkills}, refused {refused}, buffs {buffs}, bonus effects {bonusEffects}, cooldown notices {cooldownNotices}, helper stat changes {statChanges}, MVP {mvp}";
+}

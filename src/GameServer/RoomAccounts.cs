@@ -1,0 +1,181 @@
+using Engine.Core;
+using QV;
+
+namespace GameServer;
+
+/// <summary>
+/// The accounts of a room's characters, kept by the same machinery single play runs on the device: a character of
+/// the room's own roster per seat (<see cref="CharacterManager.CreateAccount"/>: stats, skills, cooldowns, stamina,
+/// fever, buffs, bonus effects and helper modifiers, no body and no action of its own), told what its device says
+/// it does and what the room's referee decides. What changes goes to the devices as the server's notices
+/// (<see cref="RoomNotices"/>). A state that starts what the account does not allow (an energy skill the gauge
+/// does not cover, a dash the stamina does not pay for, an action still cooling down) is refused: the server's
+/// account is the only one.
+/// </summary>
+public sealed class RoomAccounts
+{
+    /// <summary>Seconds a cooldown may still run when its action starts: the device's clock and the room's are a trip apart.</summary>
+    public const float CooldownLeeway = 0.3f;
+
+    /// <summary>Stamina a dash may lack: the device's value is the one last told, a refill may be on its way.</summary>
+    public const float StaminaLeeway = 2f;
+
+    private readonly MatchScope scope;
+    private readonly World world;
+    private readonly Dictionary<uint, Character> characters = new();
+    private readonly List<Character> seated = new();
+    private CharacterManager? roster;
+    private RoomNotices? notices;
+
+    /// <summary>What the accounts did, for the room's log line and the network benchmark.</summary>
+    public readonly RoomAccountTally tally = new();
+
+    public RoomAccounts(MatchScope scope, World world)
+    {
+        this.scope = scope;
+        this.world = world;
+    }
+
+    /// <summary>The seated characters' accounts, in seat order.</summary>
+    public IReadOnlyList<Character> Characters => seated;
+
+    public Character? Of(uint charID) => characters.GetValueOrDefault(charID);
+
+    /// <summary>Builds a character per seat from the roster the devices get, and starts telling the devices.</summary>
+    public void Seat(MatchRoom room, CharacterInfos infos, Action<uint, IProtocolMessage> send)
+    {
+        using (world.Enter())
+        {
+            roster ??= CharacterManager.NewAccountRoster(scope);
+            notices = new RoomNotices(send, tally, () => world.Clock.RealtimeSinceStartup);
+            foreach (var info in infos.charInfos)
+            {
+                if (roster.CreateAccount(info) is not { } character) continue;
+                characters[info.charID] = character;
+                seated.Add(character);
+                notices.Watch(character);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Whether the state may stand: a new action the account cannot pay for or that still cools down is refused,
+    /// with the reason. A state of an action already under way is not asked again.
+    /// </summary>
+    public bool Admits(uint charID, CharacterState state, out string why)
+    {
+        why = "";
+        if (!characters.TryGetValue(charID, out var character) || state.behaviour == character.state.behaviour) return true;
+        using (world.Enter()) why = Refusal(character, state.behaviour);
+        return why.Length == 0;
+    }
+
+    private static string Refusal(Character character, CharacterBehaviour.ID id)
+    {
+        if (character.skill.fever is Fever fever && fever.IsEnergySkill(id) && id != CharacterBehaviour.ID.Fever2InterceptCatch && !fever.IsConsumable(id))
+            return $"{id} needs {fever.GetEnergyCost(id):0.#} of the fever gauge, which holds {fever.Gauge:0.#}";
+        if (character.GetQVBehaviour(id) is IStaminaSpender spender && character.Stamina is { IsInitialized: true } stamina
+            && stamina.Value + StaminaLeeway < spender.staminaCost)
+            return $"{id} needs {spender.staminaCost:0.#} stamina, which is {stamina.Value:0.#}";
+        if (character.skill.cooldownTime is { } cooldowns && cooldowns.IsWaitingCooldown(id, out var index, true)
+            && cooldowns.GetTaskByIndex(index) is { } task && task.endTime - CooldownTime.now > CooldownLeeway)
+            return $"{id} cools down for {task.endTime - CooldownTime.now:0.##} s more (cooldown {index})";
+        return "";
+    }
+
+    /// <summary>A state the device sent: a new action is paid for (gauge and stamina), then the account takes the state.</summary>
+    public void OnState(uint charID, CharacterState state)
+    {
+        if (!characters.TryGetValue(charID, out var character)) return;
+        using (world.Enter())
+        {
+            if (state.position is { } at) character.Transform.Position = at;
+            var starts = state.behaviour != character.state.behaviour;
+            if (starts)
+            {
+                character.skill.PayFor(state.behaviour);
+                if (character.GetQVBehaviour(state.behaviour) is IStaminaSpender spender) character.Stamina?.Use(spender.staminaCost);
+                tally.Started(character, state.behaviour);
+            }
+
+            character.TakeAccountState(state.DeepClone());
+        }
+    }
+
+    /// <summary>
+    /// A move or defence step says the character runs, dribbles or defends again: an action it was in has ended
+    /// (a cooldown that starts at the end starts). Where it stands the referee reads when asked.
+    /// </summary>
+    public void OnMoveFrame(uint charID, PacketID id)
+    {
+        if (!characters.TryGetValue(charID, out var character)) return;
+        var moving = id == PacketID.DEFENCEPACKET ? CharacterBehaviour.ID.Defstance : CharacterBehaviour.ID.CharacterMove;
+        if (IsMovement(character.state.behaviour)) return;
+        using (world.Enter())
+        {
+            var state = character.state.DeepClone();
+            state.behaviour = moving;
+            state.actionmode = CharacterState.ActionMode.Normal;
+            character.TakeAccountState(state);
+        }
+    }
+
+    private static bool IsMovement(CharacterBehaviour.ID id) => id is CharacterBehaviour.ID.CharacterMove or CharacterBehaviour.ID.Dribble
+        or CharacterBehaviour.ID.Postup or CharacterBehaviour.ID.Defstance or CharacterBehaviour.ID.AutoDefstance or CharacterBehaviour.ID.HandsUp
+        or CharacterBehaviour.ID.Pass or CharacterBehaviour.ID.Receive;
+
+    /// <summary>Where each character stands, as the devices last put it: the distance buffs measure it.</summary>
+    public void Place(RoomCharacters where)
+    {
+        foreach (var character in seated)
+            if (where.Position(character.charID) is { } at)
+                character.Transform.Position = at;
+    }
+
+    /// <summary>A ball state the referee sent: cooldowns and buffs it ends, ball triggers it fires.</summary>
+    public void OnBallState(BallState ball)
+    {
+        using (world.Enter())
+        {
+            foreach (var character in seated)
+            {
+                character.skill.cooldownTime?.OnBallStateChanged(ball);
+                character.buffSystem.OnBallStateChanged(ball);
+            }
+        }
+    }
+
+    /// <summary>A match state the referee sent: cooldowns and buffs it ends; a basket refills the conceding side's gauges.</summary>
+    public void OnGameState(GameState state, int scoringTeam, int scoreDifference)
+    {
+        using (world.Enter())
+        {
+            foreach (var character in seated)
+            {
+                character.skill.cooldownTime?.OnGameStateChanged(state);
+                character.buffSystem.OnGameStateChanged(state);
+            }
+
+            if (scoringTeam < 0 || GlobalTable.GetAt(0) is not { } tuning) return;
+            var amount = GoalIn.FeverRefill(tuning, scoreDifference);
+            foreach (var character in seated)
+                if (character.team != scoringTeam)
+                    (character.skill.fever as Fever)?.Restore(amount, false, true);
+        }
+    }
+
+    /// <summary>After the room's frame: what changed goes to the devices.</summary>
+    public void Tell()
+    {
+        if (notices == null) return;
+        using (world.Enter()) notices.Tell(seated);
+    }
+
+    /// <summary>The match is over: the server's most valuable player, and a line of what the accounts did.</summary>
+    public void End(uint mvp, string roomName)
+    {
+        notices?.SendMvp(mvp);
+        tally.mvp = mvp;
+        Log.Info($"[RoomAccounts] room {roomName}: {tally}");
+    }
+}

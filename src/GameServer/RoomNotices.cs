@@ -1,0 +1,196 @@
+using QV;
+
+namespace GameServer;
+
+/// <summary>
+/// Tells a room's devices what its accounts changed, as the notices the devices apply: every character's fever
+/// gauge, buffs and bonus effects to everyone; a character's stamina, cooldown ends, drive-in stack and stack
+/// cooldown to its own device (the one whose gate asks); its stats, raised by its helper modifiers, on its
+/// character channels to all. A gain (a refill, a recharge) is told at most every <see cref="GainInterval"/>, a
+/// spend at once, so the gate on the device never reads more than the server holds for long.
+/// </summary>
+public sealed class RoomNotices
+{
+    public const float GainInterval = 0.25f;
+
+    /// <summary>How often the helper-raised stats are looked at.</summary>
+    public const float StatInterval = 0.5f;
+
+    /// <summary>The cooldown whose start the devices are told: the drive-in stack's.</summary>
+    public const int StackCooldown = 16;
+
+    private static readonly MentorBehaviour.ID[] StatCodes =
+    [
+        MentorBehaviour.ID.DunknStat, MentorBehaviour.ID.LayupStat, MentorBehaviour.ID.NearShotStat, MentorBehaviour.ID.MiddleShotStat,
+        MentorBehaviour.ID.ThreepointShotStat, MentorBehaviour.ID.StealStat, MentorBehaviour.ID.BlockStat, MentorBehaviour.ID.ReboundStat,
+        MentorBehaviour.ID.PowerStat, MentorBehaviour.ID.DribbleStat, MentorBehaviour.ID.PassStat, MentorBehaviour.ID.JumpStat,
+        MentorBehaviour.ID.RunStat, MentorBehaviour.ID.FeverRecoveryStat,
+    ];
+
+    private readonly Action<uint, IProtocolMessage> send;
+    private readonly RoomAccountTally tally;
+    private readonly Func<float> now;
+    private readonly Dictionary<uint, Told> told = new();
+
+    /// <summary>What a character's devices were last told, and what waits to be told.</summary>
+    private sealed class Told
+    {
+        public float gauge = float.NaN;
+        public float gaugeAt = float.NegativeInfinity;
+        public float stamina = float.NaN;
+        public float staminaAt = float.NegativeInfinity;
+        public float stack = float.NaN;
+        public float statAt = float.NegativeInfinity;
+        public readonly float[] stats = new float[StatCodes.Length];
+        public readonly List<int> ended = new();
+        public float? stackStarted;
+    }
+
+    public RoomNotices(Action<uint, IProtocolMessage> send, RoomAccountTally tally, Func<float> now)
+    {
+        this.send = send;
+        this.tally = tally;
+        this.now = now;
+    }
+
+    /// <summary>Listens to the character's buffs, bonus effects and cooldowns; the rest is looked at after each frame.</summary>
+    public void Watch(Character character)
+    {
+        var charID = character.charID;
+        var told = new Told();
+        this.told[charID] = told;
+        var basis = character.stat.Basedata;
+        for (var i = 0; i < StatCodes.Length; i++) told.stats[i] = BaseStat(basis, i);
+        character.buffSystem.onApplied += id =>
+        {
+            tally.buffs++;
+            send(Message.Channel.ALL_GAME_CLIENTS, new BuffNotice { charID = charID, buffIndex = (int)id, onOff = true });
+        };
+        character.buffSystem.onRemoved += id => send(Message.Channel.ALL_GAME_CLIENTS, new BuffNotice { charID = charID, buffIndex = (int)id, onOff = false });
+        character.bonusEffects.onBonusEffectFired += id =>
+        {
+            tally.bonusEffects++;
+            send(Message.Channel.ALL_GAME_CLIENTS, new BonusEffectNotice { charID = charID, bonusIndex = id });
+        };
+        if (character.skill.cooldownTime is not { } cooldowns) return;
+        cooldowns.onScheduleRemoved += task =>
+        {
+            if (task is { } ended && !told.ended.Contains(ended.index)) told.ended.Add(ended.index);
+        };
+        cooldowns.onScheduleAdded += task =>
+        {
+            if (task is { index: StackCooldown } started) told.stackStarted = started.cooldownTime;
+        };
+    }
+
+    /// <summary>What changed since the last frame, character by character.</summary>
+    public void Tell(IReadOnlyList<Character> seated)
+    {
+        var t = now();
+        foreach (var character in seated)
+        {
+            if (!told.TryGetValue(character.charID, out var told1)) continue;
+            Gauge(character, told1, t);
+            Stamina(character, told1, t);
+            Cooldowns(character, told1);
+            Stack(character, told1);
+            if (t - told1.statAt >= StatInterval) Stats(character, told1, t);
+        }
+    }
+
+    private void Gauge(Character character, Told told1, float t)
+    {
+        if (character.skill.fever is not Fever fever || !fever.isInitialized) return;
+        var gauge = fever.Gauge;
+        if (gauge == told1.gauge) return;
+        var gain = float.IsNaN(told1.gauge) ? gauge : gauge - told1.gauge;
+        if (gain > 0f && gauge < fever.MaxGauge && t - told1.gaugeAt < GainInterval) return;
+        told1.gauge = gauge;
+        told1.gaugeAt = t;
+        send(Message.Channel.ALL_GAME_CLIENTS, new FeverGagePacket { time = t, CharID = character.charID, Gage = gauge, ActionGage = gain });
+    }
+
+    private void Stamina(Character character, Told told1, float t)
+    {
+        if (character.Stamina is not { IsInitialized: true } stamina) return;
+        var value = stamina.Value;
+        if (value == told1.stamina) return;
+        if (value > told1.stamina && value < stamina.MaxValue && t - told1.staminaAt < GainInterval) return;
+        var delta = float.IsNaN(told1.stamina) ? 0f : value - told1.stamina;
+        told1.stamina = value;
+        told1.staminaAt = t;
+        var gauge = (character.skill.fever as Fever)?.Gauge ?? 0f;
+        send(Message.Channel.CHARACTER_SERVER(character.charID), new CharacterResourceNotice
+        {
+            character_id = character.charID,
+            stamina = new Resource { current = value, delta = delta },
+            fever = new Resource { current = gauge },
+        });
+    }
+
+    private void Cooldowns(Character character, Told told1)
+    {
+        if (told1.ended.Count == 0) return;
+        var notice = new CooldownNotice { charID = character.charID };
+        notice.endIndex.AddRange(told1.ended);
+        told1.ended.Clear();
+        tally.cooldownNotices++;
+        send(Message.Channel.CHARACTER_SERVER(character.charID), notice);
+    }
+
+    private void Stack(Character character, Told told1)
+    {
+        if (told1.stackStarted is { } seconds)
+        {
+            told1.stackStarted = null;
+            send(Message.Channel.CHARACTER_SERVER(character.charID), new CooldownStartNotice { charID = character.charID, cooldownIndex = StackCooldown, cooldownTime = seconds });
+        }
+
+        var stack = character.helper.GetApplyBehavValue(MentorBehaviour.ID.DriveinStack, 0f);
+        if (stack == told1.stack) return;
+        told1.stack = stack;
+        send(Message.Channel.CHARACTER_SERVER(character.charID), new MentorBehaviourNotice { charID = character.charID, mentorBehaviourID = (int)MentorBehaviour.ID.DriveinStack, value = stack });
+    }
+
+    /// <summary>The base stats raised by the helper's modifiers (runes, trophy, buff groups); a change goes on both character channels.</summary>
+    private void Stats(Character character, Told told1, float t)
+    {
+        told1.statAt = t;
+        var basis = character.stat.Basedata;
+        var changed = false;
+        for (var i = 0; i < StatCodes.Length; i++)
+        {
+            var value = character.helper.GetApplyBehavValue(StatCodes[i], BaseStat(basis, i));
+            if (value == told1.stats[i]) continue;
+            told1.stats[i] = value;
+            changed = true;
+        }
+
+        if (!changed) return;
+        tally.statChanges++;
+        var record = StatRecord(character, told1.stats);
+        var charID = character.charID;
+        send(Message.Channel.CHARACTER_SERVER(charID), new Mento_ChangeStat { CharID = charID, stat = record });
+        send(Message.Channel.CHARACTER_CLIENT(charID), new Mento_ChangeStat { CharID = charID, stat = record });
+    }
+
+    private static float BaseStat(VUVuvov2Odev.StatData s, int i) => i switch
+    {
+        0 => s.dunk, 1 => s.layup, 2 => s.near, 3 => s.middle, 4 => s.threepoint, 5 => s.steal, 6 => s.block,
+        7 => s.rebound, 8 => s.power, 9 => s.handle, 10 => s.pass, 11 => s.jump, 12 => s.run, _ => s.feverRecovery,
+    };
+
+    private static StatData StatRecord(Character character, float[] v)
+    {
+        var gauge = (character.skill.fever as Fever)?.MaxGauge ?? 0f;
+        return new StatData
+        {
+            dunk = v[0], layup = v[1], near = v[2], middle = v[3], threepoint = v[4], steal = v[5], block = v[6], rebound = v[7],
+            power = v[8], handle = v[9], pass = v[10], jump = v[11], run = v[12], feverRecovery = v[13],
+            feverMaxGauge = gauge, energyLimitDefault = gauge,
+        };
+    }
+
+    /// <summary>The server's most valuable player, to every device.</summary>
+    public void SendMvp(uint charID) => send(Message.Channel.ALL_GAME_CLIENTS, new MvpPacket { charID = charID });
+}

@@ -1,0 +1,198 @@
+using QV;
+
+namespace GameServer.Tests;
+
+/// <summary>
+/// A network room keeps its characters' accounts and tells the devices: the roster carries every character's
+/// stats, the fever gauge fills on the server and a fever skill the device starts is paid there, stamina and
+/// cooldowns are the server's, buffs reach the other device, and what a device cannot pay for or forges is refused.
+/// Two devices of raw messages play characters 1 (roster 101, Fever2LightningSteal) and 2 (roster 102).
+/// </summary>
+public sealed class RoomAccountsTests : IDisposable
+{
+    private readonly LoopbackFixture net = new(players: 2, duration: 600f);
+    private readonly ENetMessenger a;
+    private readonly ENetMessenger b;
+    private readonly List<Packet> seenByA = new();
+    private readonly List<Packet> seenByB = new();
+    private HostReferee? referee;
+
+    public RoomAccountsTests()
+    {
+        net.server.refereeFactory = s => new FastReferee(referee = new HostReferee(s.matchDuration, MatchServer.RefereeModeFor(s.playersPerMatch)), 4f);
+        a = net.LoggedInClient("a", 41);
+        b = net.LoggedInClient("b", 42);
+        // Each device follows its own character's server side and the other's client side, as a device's roster does.
+        foreach (var (device, own, other) in new[] { (a, 1u, 2u), (b, 2u, 1u) })
+        {
+            device.Subscribe(Message.Channel.ALL_GAME_CLIENTS);
+            device.Subscribe(Message.Channel.CHARACTER_SERVER(own));
+            device.Subscribe(Message.Channel.CHARACTER_CLIENT(other));
+        }
+    }
+
+    public void Dispose() => net.Dispose();
+
+    private void Drain()
+    {
+        a.ReadAll(seenByA);
+        b.ReadAll(seenByB);
+    }
+
+    private void Play()
+    {
+        Assert.True(net.PumpUntil(() => { Drain(); return seenByA.Exists(p => p.message is CharacterInfos) && seenByB.Exists(p => p.message is CharacterInfos); }));
+        a.Send(0, new LoadingComplete { peerID = 1, progress = 100 });
+        b.Send(0, new LoadingComplete { peerID = 2, progress = 100 });
+        Assert.True(net.PumpUntil(() => { Drain(); return seenByA.Exists(p => p.message is GameState { behaviour: GameBehaviour.ID.Playing }); }, 3000), "no play");
+    }
+
+    private static CharacterState State(CharacterBehaviour.ID behaviour) => new() { behaviour = behaviour, charanim = "clip", position = new Vec3(0f, 0f, 6f) };
+
+    private void Start(CharacterBehaviour.ID behaviour)
+    {
+        a.Send(Message.Channel.CHARACTER_CLIENT(1), State(behaviour));
+        net.Pump(3);
+        Drain();
+    }
+
+    private static IEnumerable<T> Of<T>(List<Packet> seen) => seen.Select(p => p.message).OfType<T>();
+
+    private Character Account(uint charID) => referee!.Accounts.Of(charID)!;
+
+    [Fact]
+    public void The_roster_record_carries_each_characters_stats_from_the_roster_table()
+    {
+        Assert.True(net.PumpUntil(() => { Drain(); return seenByA.Exists(p => p.message is CharacterInfos); }));
+        var infos = Of<CharacterInfos>(seenByA).First();
+        foreach (var info in infos.charInfos)
+        {
+            var kit = RosterSkillSetTable.Find_id((int)info.model)!;
+            Assert.NotNull(info.stat);
+            Assert.Equal(kit.middle, info.stat!.middle);
+            Assert.Equal(kit.run, info.stat.run);
+            Assert.Equal(CharactersTable.Find_id((int)info.model)!.MaxEnergy, info.stat.energyLimitDefault);
+        }
+    }
+
+    [Fact]
+    public void The_gauge_fills_on_the_server_and_a_fever_skill_started_on_one_device_is_paid_there_and_shown_on_the_other()
+    {
+        Play();
+        // The first moment of play fills every gauge, and each device hears every character's.
+        Assert.True(net.PumpUntil(() => { Drain(); return Of<FeverGagePacket>(seenByB).Any(g => g.CharID == 1 && g.Gage == 100f); }), "no full gauge told");
+
+        Start(CharacterBehaviour.ID.Fever2LightningSteal);
+        Assert.True(net.PumpUntil(() => { Drain(); return Of<FeverGagePacket>(seenByB).Any(g => g.CharID == 1 && g.Gage < 70f); }), "the skill's price was not told");
+        // The other device sees the skill start, relayed from the device that plays it.
+        Assert.Contains(Of<CharacterState>(seenByB), s => s.behaviour == CharacterBehaviour.ID.Fever2LightningSteal);
+        Assert.Equal(1, referee!.Accounts.tally.feverSkills);
+        Assert.InRange(((Fever)Account(1).skill.fever!).Gauge, 60f, 62f);
+    }
+
+    [Fact]
+    public void A_fever_skill_the_servers_gauge_does_not_cover_is_refused_logged_and_never_reaches_the_other_device()
+    {
+        Play();
+        Assert.True(net.PumpUntil(() => { Drain(); return Of<FeverGagePacket>(seenByA).Any(g => g.CharID == 1 && g.Gage == 100f); }));
+        // A double steal pays 25 of 100; the server spends 60 more; the lightning steal then asks for 40 of the 15 or so left.
+        Start(CharacterBehaviour.ID.Fever2DoubleSteal);
+        Start(CharacterBehaviour.ID.CharacterMove);
+        using (referee!.World.Enter()) ((Fever)Account(1).skill.fever!).Consume(60f);
+        Start(CharacterBehaviour.ID.Fever2LightningSteal);
+
+        Assert.True(net.PumpUntil(() => { Drain(); return seenByA.Exists(p => p.messageID == (ushort)PacketID.ACTIONFAIL); }),
+            "no action failure told: " + string.Join(" ", seenByA.Select(p => (PacketID)p.messageID)));
+        Assert.True(net.Logged("starting Fever2LightningSteal refused (Fever2LightningSteal needs 40 of the fever gauge"), string.Join("\n", net.warnings));
+        Assert.DoesNotContain(Of<CharacterState>(seenByB), s => s.behaviour == CharacterBehaviour.ID.Fever2LightningSteal);
+        Assert.Contains(Of<CharacterState>(seenByB), s => s.behaviour == CharacterBehaviour.ID.Fever2DoubleSteal);
+        Assert.Equal(1, referee.Accounts.tally.powerSkills);
+        Assert.Equal(1, referee.Accounts.tally.refused);
+    }
+
+    [Fact]
+    public void A_dash_the_servers_stamina_does_not_cover_is_refused_and_the_device_is_told_its_stamina()
+    {
+        Play();
+        var stamina = Account(1).Stamina!;
+        Assert.Equal(108f, stamina.MaxValue);
+        // The dash pays 30 of 108 on the server; the server spends 60 more; the drive then asks for 30 of the 20 or so left.
+        Start(CharacterBehaviour.ID.DefenseDash);
+        Start(CharacterBehaviour.ID.CharacterMove);
+        Assert.InRange(stamina.Value, 78f, 84f);
+        using (referee!.World.Enter()) stamina.Use(60f);
+        Start(CharacterBehaviour.ID.Drivein);
+
+        Assert.True(net.PumpUntil(() => { Drain(); return seenByA.Exists(p => p.messageID == (ushort)PacketID.ACTIONFAIL); }), "no refusal");
+        net.Pump(3);
+        Drain();
+        Assert.True(net.Logged("starting Drivein refused (Drivein needs 30 stamina"), string.Join("\n", net.warnings));
+        Assert.DoesNotContain(Of<CharacterState>(seenByB), s => s.behaviour == CharacterBehaviour.ID.Drivein);
+        // The device's own gauge is the server's: each spend is told to it alone.
+        var told = Of<CharacterResourceNotice>(seenByA).Where(r => r.character_id == 1).ToList();
+        Assert.Contains(told, r => r.stamina!.current < 30f);
+        Assert.DoesNotContain(Of<CharacterResourceNotice>(seenByB), r => r.character_id == 1);
+    }
+
+    [Fact]
+    public void A_cooldown_ends_by_its_time_on_the_server_which_tells_the_device()
+    {
+        Play();
+        Start(CharacterBehaviour.ID.Dash);
+        // The dash cooldown (15) runs three seconds; the room's clock runs four times over.
+        Assert.True(Account(1).skill.cooldownTime!.IsWaitingCooldownByIndex(15));
+        Assert.DoesNotContain(Of<CooldownNotice>(seenByA), n => n.endIndex.Contains(15));
+        Assert.True(net.PumpUntil(() => { Drain(); return Of<CooldownNotice>(seenByA).Any(n => n.charID == 1 && n.endIndex.Contains(15)); }, 600), "no cooldown end told: " + string.Join(" ", seenByA.Select(p => $"{(PacketID)p.messageID}@{p.channel}")));
+        Assert.False(Account(1).skill.cooldownTime!.IsWaitingCooldownByIndex(15));
+        Assert.DoesNotContain(Of<CooldownNotice>(seenByB), n => n.charID == 1);
+    }
+
+    [Fact]
+    public void An_action_still_cooling_down_on_the_server_is_refused()
+    {
+        Play();
+        Start(CharacterBehaviour.ID.Dash);
+        Start(CharacterBehaviour.ID.CharacterMove);
+        Start(CharacterBehaviour.ID.Dash);
+        Assert.True(net.PumpUntil(() => { Drain(); return seenByA.Exists(p => p.messageID == (ushort)PacketID.ACTIONFAIL); }));
+        Assert.True(net.Logged("starting Dash refused (Dash cools down for"), string.Join("\n", net.warnings));
+        Assert.Single(Of<CharacterState>(seenByB), s => s.behaviour == CharacterBehaviour.ID.Dash);
+    }
+
+    [Fact]
+    public void A_pass_starts_its_buff_and_the_other_device_is_told_it_starts_and_ends()
+    {
+        Play();
+        Start(CharacterBehaviour.ID.Pass);
+        Assert.True(net.PumpUntil(() => { Drain(); return Of<BuffNotice>(seenByB).Any(n => n is { charID: 1, buffIndex: 1, onOff: true }); }), "no buff notice");
+        Assert.True(net.PumpUntil(() => { Drain(); return Of<BuffNotice>(seenByB).Any(n => n is { charID: 1, buffIndex: 1, onOff: false }); }, 1200), "the buff never ended");
+        Assert.True(referee!.Accounts.tally.buffs >= 1);
+    }
+
+    public static TheoryData<uint, IProtocolMessage> Forgeries => new()
+    {
+        { Message.Channel.GAME_SERVER, new FeverGagePacket { CharID = 1, Gage = 100f } },
+        { Message.Channel.CHARACTER_CLIENT(1), new FeverGagePacket { CharID = 1, Gage = 100f } },
+        { Message.Channel.CHARACTER_CLIENT(1), new Mento_ChangeStat { CharID = 1, stat = new StatData { middle = 100f } } },
+        { Message.Channel.GAME_SERVER, new CooldownNotice { charID = 1, endIndex = { 15 } } },
+        { Message.Channel.CHARACTER_CLIENT(1), new CharacterResourceNotice { character_id = 1, stamina = new Resource { current = 500f }, fever = new Resource { current = 100f }, ankle_damage = new Resource() } },
+        { Message.Channel.GAME_SERVER, new BuffNotice { charID = 1, buffIndex = 4, onOff = true } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Forgeries))]
+    public void A_device_that_forges_a_gauge_a_stat_or_a_cooldown_end_is_refused_and_logged_and_the_account_stands(uint channel, IProtocolMessage forged)
+    {
+        Play();
+        Start(CharacterBehaviour.ID.Dash);
+        var gauge = ((Fever)Account(1).skill.fever!).Gauge;
+        var middle = Account(1).stat.Basedata.middle;
+        a.Send(channel, forged);
+        net.Pump(5);
+        Drain();
+        Assert.True(net.Logged($"on channel {channel} refused: a client does not send it there"), string.Join("\n", net.warnings));
+        Assert.True(((Fever)Account(1).skill.fever!).Gauge <= gauge);
+        Assert.Equal(middle, Account(1).stat.Basedata.middle);
+        Assert.True(Account(1).skill.cooldownTime!.IsWaitingCooldownByIndex(15));
+    }
+}
