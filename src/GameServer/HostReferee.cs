@@ -24,6 +24,9 @@ public sealed class HostReferee : IMatchReferee, IDisposable
     private readonly RoomAccounts accounts;
     private List<int>? lastScores;
 
+    /// <summary>Who held the ball by the referee's last ball state (or was to catch its pass); 0 when nobody.</summary>
+    private uint holder;
+
     /// <summary>The referee of one room in the room's mode, with dice of its own: seeded ones play the same room again.</summary>
     public HostReferee(float duration, VUVuvov2Odev.GameMode mode, int? seed = null)
     {
@@ -146,6 +149,7 @@ public sealed class HostReferee : IMatchReferee, IDisposable
         {
             case BallState ball:
                 accounts.OnBallState(ball);
+                TellRobbed(ball);
                 break;
             case GameState game:
                 var scorer = ScoringTeam(game.scores);
@@ -153,6 +157,25 @@ public sealed class HostReferee : IMatchReferee, IDisposable
                 accounts.OnGameState(game, scorer, difference);
                 break;
         }
+    }
+
+    /// <summary>
+    /// A steal the ball server granted: the device of the character it took the ball from (its holder, or the
+    /// receiver of the pass it cut) is told the new owner on that character's server side, so the robbed one
+    /// staggers there, and the other devices see the stagger that device sends.
+    /// </summary>
+    private void TellRobbed(BallState ball)
+    {
+        var robbed = holder;
+        holder = ball.behaviour switch
+        {
+            BallBehaviour.ID.OWNED => ball.charID,
+            BallBehaviour.ID.PASS => ball.passReceiver,
+            _ => 0,
+        };
+        if (robbed == 0 || robbed == ball.charID || ball.behaviour is not (BallBehaviour.ID.OWNED or BallBehaviour.ID.PHYSICS)) return;
+        if (ball.charBehaviour is not (CharacterBehaviour.ID.Steal or CharacterBehaviour.ID.Fever2DoubleSteal or CharacterBehaviour.ID.Fever2LightningSteal)) return;
+        messenger?.Send(Message.Channel.CHARACTER_SERVER(robbed), new OwnballNotice { charID = ball.charID });
     }
 
     /// <summary>The team whose score went up since the last match state, -1 for none.</summary>

@@ -7,9 +7,10 @@ namespace GameServer;
 /// <summary>
 /// The characters of one room as its ball server sees them: a character per seat, with its team and its rebound stat
 /// from the characters table, and the behaviour, clip, interception and position of the last state its own device
-/// sent. The server simulates no character (no bodies, clips or buffs: a room would need every client's content and
+/// sent. The server plays no character's actions (no bodies or clips: a room would need every client's content and
 /// simulate what each device already owns), so it keeps this view of the devices' states beside the client's view
-/// of its live characters; what both read from a state they read through the same code.
+/// of its live characters; what both read from a state they read through the same code. The characters' accounts
+/// (stats, fever, stamina, cooldowns, buffs) are kept apart, by <see cref="RoomAccounts"/>.
 /// </summary>
 public sealed class RoomCharacters : IBallCharacters
 {

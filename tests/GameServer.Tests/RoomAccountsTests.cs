@@ -188,9 +188,9 @@ public sealed class RoomAccountsTests : IDisposable
         var gauge = ((Fever)Account(1).skill.fever!).Gauge;
         var middle = Account(1).stat.Basedata.middle;
         a.Send(channel, forged);
-        net.Pump(5);
+        Assert.True(net.PumpUntil(() => net.Logged($"on channel {channel} refused: a client does not send it there"), 300), string.Join("\n", net.warnings));
+        net.Pump(3);
         Drain();
-        Assert.True(net.Logged($"on channel {channel} refused: a client does not send it there"), string.Join("\n", net.warnings));
         Assert.True(((Fever)Account(1).skill.fever!).Gauge <= gauge);
         Assert.Equal(middle, Account(1).stat.Basedata.middle);
         Assert.True(Account(1).skill.cooldownTime!.IsWaitingCooldownByIndex(15));

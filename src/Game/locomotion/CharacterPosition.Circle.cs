@@ -27,7 +27,7 @@ public sealed partial class CharacterPosition
         var move = VectorEx.YZero(target - here);
         c.m_bOnColMove = false;
         var scale = c.state.behaviour is CharacterBehaviour.ID.Boxout or CharacterBehaviour.ID.StuckBoxOut ? 1f : Define.COLLISION_SCALE;
-        var all = Character.GetAll();
+        var all = c.everyoneInMatch;
         var first = SlideAlongFirst(c, all, here, target, scale, ref move);
         ShortenAtDestination(c, all, first, here, target, scale, ref move);
 

@@ -154,7 +154,8 @@ public sealed partial class CharacterPosition
         return plays.ZMoveCollision(from, next, c.closedChars, false);
     }
 
-    private Vector3 SlideTo(Vector3 target) => ResolveCollision(character!.state.position, target, character.closedChars);
+    /// <summary>The on-line slide is the circle slide: it tells the others its slid point in a collision move.</summary>
+    private Vector3 SlideTo(Vector3 target) => CircleMoveCollisionNew(target);
 
     /// <summary>A collision move that reached its point re-plans the leg one second ahead; free movement tells the others at once.</summary>
     private bool ContinueCollisionMove(Vector3 here, Vector3 next)

@@ -121,7 +121,9 @@ public class CharacterNotificationTests : CharacterMatchFixture
     public void A_walking_character_sends_every_fifth_of_a_second_and_a_still_one_never()
     {
         match.phase = GameBehaviour.ID.Playing;
-        var (user, _) = TwoCharacterMatch();
+        var (user, rival) = TwoCharacterMatch();
+        // Out of the walk's way: a contact slides the walk and re-issues it, which is another rhythm.
+        rival.Transform.Position = new System.Numerics.Vector3(4f, 0f, 8f);
         Frames(60);
         Assert.Empty(SentStates(1));
 

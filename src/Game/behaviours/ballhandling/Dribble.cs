@@ -240,7 +240,8 @@ public sealed partial class Dribble : CharacterBehaviour, IMoveInputReceiver, IA
         if (character is not { } c) return;
         if (c.server && !OwnsBall())
         {
-            c.ProcessQVTransition(ID.CharacterMove, false);
+            // On-line the robbed holder staggers by the server's word; a ball given up walks on.
+            if (c.match.singlePlay || !ReactFromSteal(c)) c.ProcessQVTransition(ID.CharacterMove, false);
             return;
         }
 

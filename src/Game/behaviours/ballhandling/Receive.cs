@@ -293,6 +293,7 @@ public sealed partial class Receive : CharacterBehaviour, IAnimationEventReceive
 
     private void NetworkFrame(Character c)
     {
+        if (StealReaction(c)) return;
         elapsedTime += c.match.deltaTime;
         switch (mode)
         {
@@ -307,6 +308,25 @@ public sealed partial class Receive : CharacterBehaviour, IAnimationEventReceive
                 mode = Mode.None;
                 break;
         }
+    }
+
+    /// <summary>
+    /// On-line, a pass stolen on its way: while the ball is loose from a steal or held by its stealer the catch waits,
+    /// and a receiver the server said was robbed staggers facing the stealer.
+    /// </summary>
+    private bool StealReaction(Character c)
+    {
+        if (ball?.state is not { } state) return false;
+        var stolen = (state.behaviour == BallBehaviour.ID.PHYSICS && state.reservedCharBehaviour == ID.Steal)
+            || (state.behaviour == BallBehaviour.ID.OWNED && state.charBehaviour == ID.Steal);
+        if (c.m_Steal && c.InMatch(state.charID) is { } thief && c.GetQVBehaviour<Stun>(ID.Stun) is { } stun)
+        {
+            c.m_Steal = false;
+            stun.StartStun(thief, false, Stun.Mode.Defalut, true);
+            return true;
+        }
+
+        return stolen;
     }
 
     private void ReceiveBall(Character c)

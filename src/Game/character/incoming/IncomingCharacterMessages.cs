@@ -600,12 +600,37 @@ public sealed class IncomingCharacterMessages : Component
     {
         var ownerID = pkt.charID != 0 ? pkt.charID : channelCharID;
         CheckStealReaction(ownerID);
+        MarkRobbed(ownerID, channelCharID);
         var owner = _roster.Get(ownerID);
         if (owner == null || !owner.server) return;
         var rejoined = GameManager.ExistingIn(matchScope)?.m_bIsReconnection ?? false;
         if (!rejoined && owner.state.behaviour != CharacterBehaviour.ID.CharacterMove) return;
         owner.m_bDribbleSet = true;
         owner.ProcessQVTransition(CharacterBehaviour.ID.Dribble);
+    }
+
+    /// <summary>
+    /// The server names the new owner on the channel of the character it took the ball from: when that character is
+    /// simulated here, holds or catches the ball, and the new owner is in a steal, the robbed one is flagged for the
+    /// stagger its dribble, hold, post-up or catch plays facing the stealer (a lightning steal catches the ball, a
+    /// double steal takes it on the move). Nobody else is flagged, so no flag waits for a later loss of the ball.
+    /// </summary>
+    private void MarkRobbed(uint thiefID, uint channelCharID)
+    {
+        if (channelCharID == thiefID || _roster.Get(channelCharID) is not { server: true } robbed || _roster.Get(thiefID) is not { } thief) return;
+        var how = thief.state.behaviour;
+        if (how is not (CharacterBehaviour.ID.Steal or CharacterBehaviour.ID.Fever2DoubleSteal or CharacterBehaviour.ID.Fever2LightningSteal)) return;
+        switch (robbed.state.behaviour)
+        {
+            case CharacterBehaviour.ID.Receive or CharacterBehaviour.ID.ReceiveAndRun:
+                robbed.m_Steal = true;
+                break;
+            case CharacterBehaviour.ID.Dribble or CharacterBehaviour.ID.Keep or CharacterBehaviour.ID.Postup:
+                if (how == CharacterBehaviour.ID.Fever2LightningSteal) robbed.m_StealCatch = true;
+                else if (how == CharacterBehaviour.ID.Fever2DoubleSteal) robbed.m_MoveSteal = true;
+                else robbed.m_Steal = true;
+                break;
+        }
     }
 
     public void CheckStealReaction(uint uOwnedCharID)

@@ -102,7 +102,7 @@ public sealed partial class CharacterSkill
     /// </summary>
     public void PayFor(CharacterBehaviour.ID id)
     {
-        if (id != CharacterBehaviour.ID.Fever2InterceptCatch) fever?.Consume(id);
+        if (character is { match.keepsAccounts: true } && id != CharacterBehaviour.ID.Fever2InterceptCatch) fever?.Consume(id);
     }
 
     /// <summary>Starts the action a state names for a character this device does not decide.</summary>

@@ -127,6 +127,22 @@ public class MovementReplicationTests : NetworkCharacterFixture
     }
 
     [Fact]
+    public void On_line_a_walk_into_a_rival_slides_round_him_and_tells_the_others_its_slid_point_in_a_collision_move()
+    {
+        var (user, rival) = TwoCharacterMatch();
+        rival.Transform.Position = new Vector3(0.2f, 0f, 7f);
+        keys.Press(Engine.Input.Key.W);
+        Frames(60);
+        keys.Release(Engine.Input.Key.W);
+
+        var slid = SentMoves(1).Where(m => m.movespeed == CharacterCollisionManager.CIRCLE_MOVE_SPEED).ToList();
+        Assert.NotEmpty(slid);
+        // The slide took the walk round the rival, not through him.
+        Assert.All(slid, m => Assert.True(Vector2.Distance(new Vector2(m.targetPosX, m.targetPosZ), new Vector2(0.2f, 7f)) >= Define.COLLISION_SCALE * (user.radius + rival.radius) - 0.01f));
+        Assert.True(Vector2.Distance(new Vector2(user.position.X, user.position.Z), new Vector2(0.2f, 7f)) > 0.3f);
+    }
+
+    [Fact]
     public void Stop_carries_the_match_turn_and_the_own_ball_notice_carries_no_id()
     {
         var (user, _) = TwoCharacterMatch();
