@@ -22,6 +22,10 @@ internal sealed class PlayWatch
 
     public int Violations { get; private set; }
 
+    /// <summary>The shots of the run, and of the match under way, by team and range.</summary>
+    public readonly ShotChart chart = new();
+    public ShotChart matchChart = new();
+
     /// <summary>How soon after the ball changed hands in play a shot counts as a quick attack's, in seconds.</summary>
     private const float QuickWindow = 7f;
 
@@ -63,7 +67,10 @@ internal sealed class PlayWatch
             && !(ball.animation?.Contains("jumpball") ?? false))
         {
             lastShot = ball.time;
-            shots.Add((shooter.team, VectorEx.DistanceYZero(ball.position, CourtGeometry.RimGroundPoint), ball.goalIn, ball.charBehaviour, 0f));
+            var distance = VectorEx.DistanceYZero(ball.position, CourtGeometry.RimGroundPoint);
+            shots.Add((shooter.team, distance, ball.goalIn, ball.charBehaviour, 0f));
+            chart.Add(shooter.team, distance, ball.goalIn);
+            matchChart.Add(shooter.team, distance, ball.goalIn);
             if (GameTime.local - wonAt <= QuickWindow && shooter.team is 0 or 1)
             {
                 quick[shooter.team, 0]++;
@@ -105,6 +112,7 @@ internal sealed class PlayWatch
         if (Environment.GetEnvironmentVariable("BENCH_SHOTS") == "1")
             foreach (var g in shots.GroupBy(x => (x.team, band: (int)MathF.Min(x.distance / 2f, 4f))).OrderBy(g => g.Key))
                 Console.WriteLine($"[shots] team {g.Key.team} {g.Key.band * 2}-{g.Key.band * 2 + 2} m: {g.Count(x => x.goalIn)} of {g.Count()}; {string.Join(" ", g.GroupBy(x => x.action).Select(a => $"{a.Key}:{a.Count(x => x.goalIn)}/{a.Count()}"))}");
+        Console.WriteLine($"[Match.Bench] shots by range: {chart}");
         var kinds = string.Join(", ", baskets.OrderByDescending(x => x.Value).Select(x => $"{x.Value} {x.Key}"));
         Console.WriteLine($"[Match.Bench] baskets by kind: {kinds}");
         Console.WriteLine($"[Match.Bench] baskets by action: {string.Join(", ", actions.OrderByDescending(x => x.Value).Select(x => $"{x.Value} {x.Key}"))}");

@@ -43,6 +43,7 @@ public static class Program
         rules = new RulesWatch();
         skills = new SkillWatch();
         possessions = new PossessionWatch();
+        accounts = new AccountWatch();
 
         var matchSeconds = 0.0;
         var frames = 0L;
@@ -59,12 +60,15 @@ public static class Program
             rules.NewMatch();
             skills.NewMatch();
             possessions.NewMatch();
+            accounts.NewMatch();
+            plays.matchChart = new ShotChart();
             frames += RunMatch(out var seconds, out var match, ref play);
             matchSeconds += seconds;
             worst = worst.Max(match);
             box.Add(GameManager.Instance!);
             possessions.AddScore(GameManager.Instance!.state.scores.ElementAtOrDefault(0), GameManager.Instance.state.scores.ElementAtOrDefault(1));
             rules.EndMatch();
+            accounts.EndMatch(i + 1, GameManager.Instance, plays.matchChart);
         }
 
         clock.Stop();
@@ -89,6 +93,7 @@ public static class Program
         rules.Print();
         skills.Print();
         possessions.Print();
+        accounts.Print();
         return 0;
     }
 
@@ -131,6 +136,7 @@ public static class Program
             rules.Watch();
             skills.Watch();
             possessions.Watch(manager);
+            accounts.Watch();
             if (trace && frames % traceEvery == 0) Trace(manager);
             if (!loading) play = play.Add(GC.GetAllocatedBytesForCurrentThread() - before);
             frames++;
@@ -234,6 +240,7 @@ public static class Program
     private static RulesWatch rules = new();
     private static SkillWatch skills = new();
     private static PossessionWatch possessions = new();
+    private static AccountWatch accounts = new();
 
     /// <summary>Nobody sits at the controls: the user's character plays itself once the roster has made it.</summary>
     private static void HandTheUserToTheAI()

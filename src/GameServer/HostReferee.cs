@@ -244,6 +244,7 @@ public sealed class HostReferee : IMatchReferee, IDisposable
         if (host.state.behaviour != GameBehaviour.ID.MatchResult && !controller.hostSequence.IsDone) return;
         IsOver = true;
         accounts.End(room.scoreSheet.Mvp(PositionOf), RawLogin.Mask(room.roomKey));
+        Log.Info($"[HostReferee] room {RawLogin.Mask(room.roomKey)} box score: {room.scoreSheet.BoxScoreLine()}");
         room.SendResults();
     }
 

@@ -19,14 +19,6 @@ public sealed class RoomNotices
     /// <summary>The cooldown whose start the devices are told: the drive-in stack's.</summary>
     public const int StackCooldown = 16;
 
-    private static readonly MentorBehaviour.ID[] StatCodes =
-    [
-        MentorBehaviour.ID.DunknStat, MentorBehaviour.ID.LayupStat, MentorBehaviour.ID.NearShotStat, MentorBehaviour.ID.MiddleShotStat,
-        MentorBehaviour.ID.ThreepointShotStat, MentorBehaviour.ID.StealStat, MentorBehaviour.ID.BlockStat, MentorBehaviour.ID.ReboundStat,
-        MentorBehaviour.ID.PowerStat, MentorBehaviour.ID.DribbleStat, MentorBehaviour.ID.PassStat, MentorBehaviour.ID.JumpStat,
-        MentorBehaviour.ID.RunStat, MentorBehaviour.ID.FeverRecoveryStat,
-    ];
-
     private readonly Action<uint, IProtocolMessage> send;
     private readonly RoomAccountTally tally;
     private readonly Func<float> now;
@@ -41,7 +33,7 @@ public sealed class RoomNotices
         public float staminaAt = float.NegativeInfinity;
         public float stack = float.NaN;
         public float statAt = float.NegativeInfinity;
-        public readonly float[] stats = new float[StatCodes.Length];
+        public readonly float[] stats = new float[HelperStats.Count];
         public readonly List<int> ended = new();
         public float? stackStarted;
     }
@@ -59,8 +51,7 @@ public sealed class RoomNotices
         var charID = character.charID;
         var told = new Told();
         this.told[charID] = told;
-        var basis = character.stat.Basedata;
-        for (var i = 0; i < StatCodes.Length; i++) told.stats[i] = BaseStat(basis, i);
+        HelperStats.ReadBase(character, told.stats);
         character.buffSystem.onApplied += id =>
         {
             tally.buffs++;
@@ -156,39 +147,12 @@ public sealed class RoomNotices
     private void Stats(Character character, Told told1, float t)
     {
         told1.statAt = t;
-        var basis = character.stat.Basedata;
-        var changed = false;
-        for (var i = 0; i < StatCodes.Length; i++)
-        {
-            var value = character.helper.GetApplyBehavValue(StatCodes[i], BaseStat(basis, i));
-            if (value == told1.stats[i]) continue;
-            told1.stats[i] = value;
-            changed = true;
-        }
-
-        if (!changed) return;
+        if (!HelperStats.Read(character, told1.stats)) return;
         tally.statChanges++;
-        var record = StatRecord(character, told1.stats);
+        var record = HelperStats.Record(told1.stats, (character.skill.fever as Fever)?.MaxGauge ?? 0f);
         var charID = character.charID;
         send(Message.Channel.CHARACTER_SERVER(charID), new Mento_ChangeStat { CharID = charID, stat = record });
         send(Message.Channel.CHARACTER_CLIENT(charID), new Mento_ChangeStat { CharID = charID, stat = record });
-    }
-
-    private static float BaseStat(VUVuvov2Odev.StatData s, int i) => i switch
-    {
-        0 => s.dunk, 1 => s.layup, 2 => s.near, 3 => s.middle, 4 => s.threepoint, 5 => s.steal, 6 => s.block,
-        7 => s.rebound, 8 => s.power, 9 => s.handle, 10 => s.pass, 11 => s.jump, 12 => s.run, _ => s.feverRecovery,
-    };
-
-    private static StatData StatRecord(Character character, float[] v)
-    {
-        var gauge = (character.skill.fever as Fever)?.MaxGauge ?? 0f;
-        return new StatData
-        {
-            dunk = v[0], layup = v[1], near = v[2], middle = v[3], threepoint = v[4], steal = v[5], block = v[6], rebound = v[7],
-            power = v[8], handle = v[9], pass = v[10], jump = v[11], run = v[12], feverRecovery = v[13],
-            feverMaxGauge = gauge, energyLimitDefault = gauge,
-        };
     }
 
     /// <summary>The server's most valuable player, to every device.</summary>

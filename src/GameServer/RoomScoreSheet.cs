@@ -13,6 +13,9 @@ public sealed class RoomScoreSheet(IReadOnlyList<MatchSeat> seats)
 {
     private readonly Dictionary<uint, ScoreboardPacket> tallies = new();
 
+    /// <summary>The shots the referee let fly, by team and range, made as the shooter's device decided.</summary>
+    public readonly ShotChart shots = new();
+
     /// <summary>The shooter of the last shot the referee let fly, 0 once its basket is counted; a basket's points are his.</summary>
     private uint shooter;
 
@@ -56,6 +59,34 @@ public sealed class RoomScoreSheet(IReadOnlyList<MatchSeat> seats)
         return best < 0 ? 0 : seats[best].charID;
     }
 
+    /// <summary>The box score of the match in one line: the counts summed over the seats, and the shots by range.</summary>
+    public string BoxScoreLine()
+    {
+        uint twos = 0, threes = 0, rebounds = 0, assists = 0, steals = 0, blocks = 0, loose = 0;
+        foreach (var seat in seats)
+        {
+            var t = TallyOf(seat.charID);
+            twos += t.points;
+            threes += t.threepoints;
+            rebounds += t.rebound;
+            assists += t.assist;
+            steals += t.steal;
+            blocks += t.block;
+            loose += t.loose;
+        }
+
+        var tried = 0;
+        for (var b = 0; b < ShotChart.Bands; b++) tried += shots.At(b).tried;
+        return $"{twos} twos, {threes} threes, {tried} attempts, {assists} assists, {rebounds} rebounds, {steals} steals, {blocks} blocks, {loose} loose balls; shots {shots}";
+    }
+
+    private int TeamOf(uint charID)
+    {
+        foreach (var seat in seats)
+            if (seat.charID == charID) return (int)seat.team;
+        return -1;
+    }
+
     /// <summary>One final row per seat, in seat order.</summary>
     public MatchResults Results()
     {
@@ -85,6 +116,7 @@ public sealed class RoomScoreSheet(IReadOnlyList<MatchSeat> seats)
                 return [];
             case BallBehaviour.ID.SHOOT when !IsJumpBall(state):
                 shooter = state.charID;
+                if (state.position is { } at) shots.Add(TeamOf(state.charID), VectorEx.DistanceYZero(at, CourtGeometry.RimGroundPoint), state.goalIn);
                 return [];
             case BallBehaviour.ID.PASS:
                 passer = state.charID;

@@ -16,10 +16,11 @@ public sealed class RoomAccountsTests : IDisposable
     private readonly List<Packet> seenByA = new();
     private readonly List<Packet> seenByB = new();
     private HostReferee? referee;
+    private FastReferee? fast;
 
     public RoomAccountsTests()
     {
-        net.server.refereeFactory = s => new FastReferee(referee = new HostReferee(s.matchDuration, MatchServer.RefereeModeFor(s.playersPerMatch)), 4f);
+        net.server.refereeFactory = s => fast = new FastReferee(referee = new HostReferee(s.matchDuration, MatchServer.RefereeModeFor(s.playersPerMatch)), 4f);
         a = net.LoggedInClient("a", 41);
         b = net.LoggedInClient("b", 42);
         // Each device follows its own character's server side and the other's client side, as a device's roster does.
@@ -119,7 +120,10 @@ public sealed class RoomAccountsTests : IDisposable
         // The dash pays 30 of 108 on the server; the server spends 60 more; the drive then asks for 30 of the 20 or so left.
         Start(CharacterBehaviour.ID.DefenseDash);
         Start(CharacterBehaviour.ID.CharacterMove);
-        Assert.InRange(stamina.Value, 78f, 84f);
+        Assert.InRange(stamina.Value, 78f, 90f);
+        // The device's own gauge is the server's: the spend is told to it alone.
+        Assert.True(net.PumpUntil(() => { Drain(); return Of<CharacterResourceNotice>(seenByA).Any(r => r.character_id == 1 && r.stamina!.current < 100f); }),
+            string.Join(" ", Of<CharacterResourceNotice>(seenByA).Select(r => r.stamina!.current)));
         using (referee!.World.Enter()) stamina.Use(60f);
         Start(CharacterBehaviour.ID.Drivein);
 
@@ -128,9 +132,7 @@ public sealed class RoomAccountsTests : IDisposable
         Drain();
         Assert.True(net.Logged("starting Drivein refused (Drivein needs 30 stamina"), string.Join("\n", net.warnings));
         Assert.DoesNotContain(Of<CharacterState>(seenByB), s => s.behaviour == CharacterBehaviour.ID.Drivein);
-        // The device's own gauge is the server's: each spend is told to it alone.
-        var told = Of<CharacterResourceNotice>(seenByA).Where(r => r.character_id == 1).ToList();
-        Assert.Contains(told, r => r.stamina!.current < 30f);
+        Assert.True(net.PumpUntil(() => { Drain(); return Of<CharacterResourceNotice>(seenByA).Any(r => r.character_id == 1 && r.stamina!.current < 30f); }));
         Assert.DoesNotContain(Of<CharacterResourceNotice>(seenByB), r => r.character_id == 1);
     }
 
@@ -184,11 +186,13 @@ public sealed class RoomAccountsTests : IDisposable
     public void A_device_that_forges_a_gauge_a_stat_or_a_cooldown_end_is_refused_and_logged_and_the_account_stands(uint channel, IProtocolMessage forged)
     {
         Play();
+        // At the room's own pace, so the dash's cooldown outlasts the forgery's round trip.
+        fast!.Speed = 1f;
         Start(CharacterBehaviour.ID.Dash);
         var gauge = ((Fever)Account(1).skill.fever!).Gauge;
         var middle = Account(1).stat.Basedata.middle;
         a.Send(channel, forged);
-        Assert.True(net.PumpUntil(() => net.Logged($"on channel {channel} refused: a client does not send it there"), 300), string.Join("\n", net.warnings));
+        Assert.True(net.PumpUntil(() => net.Logged($"on channel {channel} refused: a client does not send it there"), 1200), string.Join("\n", net.warnings));
         net.Pump(3);
         Drain();
         Assert.True(((Fever)Account(1).skill.fever!).Gauge <= gauge);

@@ -24,6 +24,9 @@ public sealed class Stamina : Component
 
     public float refusedNeed { get; private set; }
 
+    /// <summary>Dashes and drives refused for want of stamina in this match.</summary>
+    public int refusals { get; private set; }
+
     public float Value { get; set; }
 
     public float MaxValue { get; set; }
@@ -61,6 +64,8 @@ public sealed class Stamina : Component
         if (!IsInitialized || character == null) return;
         refusedAt = character.match.localTime;
         refusedNeed = need;
+        refusals++;
+        Log.Info($"[Stamina] character {character.charID}: an action needing {need:0} stamina refused with {Value:0} left");
     }
 
     private bool keepsAccount => character != null && character.match.keepsAccounts;

@@ -1,0 +1,88 @@
+using QV;
+
+namespace Match.Bench;
+
+/// <summary>
+/// What the characters' accounts did, counted as the game server's rooms count them for the network benchmark: the
+/// fever and power skills started, the dashes and drives refused for stamina, the buffs started, the cooldowns that
+/// ended (the server's cooldown notices), the changes of the helper-raised stats (its stat notices, looked at every
+/// half second) and the MVP; each match's line and the run's total.
+/// </summary>
+internal sealed class AccountWatch
+{
+    private const int StatEvery = 30;
+
+    private readonly Dictionary<Character, (CharacterBehaviour.ID last, float[] stats)> watched = new();
+    private readonly List<int> endedThisFrame = new();
+    private int frame;
+    private Counts match;
+    private Counts total;
+
+    private struct Counts
+    {
+        public int fever, power, refused, buffs, cooldownEnds, statChanges;
+
+        public readonly Counts Plus(Counts o) => new()
+        {
+            fever = fever + o.fever, power = power + o.power, refused = refused + o.refused, buffs = buffs + o.buffs,
+            cooldownEnds = cooldownEnds + o.cooldownEnds, statChanges = statChanges + o.statChanges,
+        };
+
+        public override readonly string ToString() =>
+            $"fever skills {fever}, power skills {power}, stamina-refused actions {refused}, buffs started {buffs}, cooldown notices {cooldownEnds}, helper stat changes {statChanges}";
+    }
+
+    public void NewMatch()
+    {
+        watched.Clear();
+        match = default;
+        frame = 0;
+    }
+
+    public void Watch()
+    {
+        frame++;
+        foreach (var c in Character.GetAll())
+        {
+            if (!watched.TryGetValue(c, out var seen))
+            {
+                var stats = new float[HelperStats.Count];
+                HelperStats.ReadBase(c, stats);
+                watched[c] = seen = (CharacterBehaviour.ID.None, stats);
+                c.buffSystem.onApplied += _ => match.buffs++;
+                if (c.skill.cooldownTime is { } cooldowns)
+                    cooldowns.onScheduleRemoved += task =>
+                    {
+                        if (task is not { } ended || endedThisFrame.Contains(ended.index)) return;
+                        endedThisFrame.Add(ended.index);
+                        match.cooldownEnds++;
+                    };
+            }
+
+            var now = c.state.behaviour;
+            if (now != seen.last)
+            {
+                if (CharacterSkill.IsFeverSkill(now)) match.fever++;
+                else if (CharacterSkill.IsPowerSkill(now)) match.power++;
+                watched[c] = (now, seen.stats);
+            }
+
+            if (frame % StatEvery == 0 && HelperStats.Read(c, seen.stats)) match.statChanges++;
+        }
+
+        endedThisFrame.Clear();
+    }
+
+    /// <summary>The match's line, with its score, shots and MVP; the refusals are the gauges' own count.</summary>
+    public void EndMatch(int number, GameManager manager, ShotChart shots)
+    {
+        foreach (var c in watched.Keys) match.refused += c.Stamina?.refusals ?? 0;
+        var analyzer = manager.gameAnalyzer;
+        if (analyzer.mvpCharID == 0) analyzer.CalcTotalScore();
+        var s = manager.state.scores;
+        Console.WriteLine($"[Match.Bench] match {number}: {s.ElementAtOrDefault(0)}-{s.ElementAtOrDefault(1)}; shots {shots}; {match}, MVP {analyzer.mvpCharID}");
+        total = total.Plus(match);
+    }
+
+    public void Print() => Console.WriteLine($"[Match.Bench] accounts: {total}");
+}
