@@ -1,3 +1,4 @@
+using Engine.Core;
 using QV;
 
 namespace GameServer;
@@ -19,6 +20,8 @@ public sealed class RoomAccountTally
     {
         if (CharacterSkill.IsFeverSkill(id)) feverSkills++;
         else if (CharacterSkill.IsPowerSkill(id)) powerSkills++;
+        else return;
+        Log.Info($"[RoomAccounts] character {character.charID} starts {id}");
     }
 
     public override string ToString() =>

@@ -140,11 +140,12 @@ public sealed class RoomAccountsTests : IDisposable
     public void A_cooldown_ends_by_its_time_on_the_server_which_tells_the_device()
     {
         Play();
+        fast!.Speed = 1f;
         Start(CharacterBehaviour.ID.Dash);
-        // The dash cooldown (15) runs three seconds; the room's clock runs four times over.
+        // The dash cooldown (15) runs three seconds of the room's clock.
         Assert.True(Account(1).skill.cooldownTime!.IsWaitingCooldownByIndex(15));
         Assert.DoesNotContain(Of<CooldownNotice>(seenByA), n => n.endIndex.Contains(15));
-        Assert.True(net.PumpUntil(() => { Drain(); return Of<CooldownNotice>(seenByA).Any(n => n.charID == 1 && n.endIndex.Contains(15)); }, 600), "no cooldown end told: " + string.Join(" ", seenByA.Select(p => $"{(PacketID)p.messageID}@{p.channel}")));
+        Assert.True(net.PumpUntil(() => { Drain(); return Of<CooldownNotice>(seenByA).Any(n => n.charID == 1 && n.endIndex.Contains(15)); }, 1200), "no cooldown end told: " + string.Join(" ", seenByA.Select(p => $"{(PacketID)p.messageID}@{p.channel}")));
         Assert.False(Account(1).skill.cooldownTime!.IsWaitingCooldownByIndex(15));
         Assert.DoesNotContain(Of<CooldownNotice>(seenByB), n => n.charID == 1);
     }
@@ -188,6 +189,8 @@ public sealed class RoomAccountsTests : IDisposable
         Play();
         // At the room's own pace, so the dash's cooldown outlasts the forgery's round trip.
         fast!.Speed = 1f;
+        Assert.True(net.PumpUntil(() => { Drain(); return Of<FeverGagePacket>(seenByA).Any(g => g.CharID == 1 && g.Gage == 100f); }));
+        Start(CharacterBehaviour.ID.Fever2DoubleSteal);
         Start(CharacterBehaviour.ID.Dash);
         var gauge = ((Fever)Account(1).skill.fever!).Gauge;
         var middle = Account(1).stat.Basedata.middle;
@@ -195,7 +198,9 @@ public sealed class RoomAccountsTests : IDisposable
         Assert.True(net.PumpUntil(() => net.Logged($"on channel {channel} refused: a client does not send it there"), 1200), string.Join("\n", net.warnings));
         net.Pump(3);
         Drain();
-        Assert.True(((Fever)Account(1).skill.fever!).Gauge <= gauge);
+        // The gauge only recharged, at 1.3 a second, from the 75 the steal left.
+        Assert.InRange(((Fever)Account(1).skill.fever!).Gauge, gauge, gauge + 3f);
+        Assert.True(gauge < 80f);
         Assert.Equal(middle, Account(1).stat.Basedata.middle);
         Assert.True(Account(1).skill.cooldownTime!.IsWaitingCooldownByIndex(15));
     }
