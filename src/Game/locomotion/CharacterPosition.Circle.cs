@@ -26,6 +26,8 @@ public sealed partial class CharacterPosition
 
         var move = VectorEx.YZero(target - here);
         c.m_bOnColMove = false;
+        // A character standing still slides nowhere and asks nothing again, however near the others stand.
+        if (move.LengthSquared() <= 1e-10f) return target;
         var scale = c.state.behaviour is CharacterBehaviour.ID.Boxout or CharacterBehaviour.ID.StuckBoxOut ? 1f : Define.COLLISION_SCALE;
         var all = c.everyoneInMatch;
         var first = SlideAlongFirst(c, all, here, target, scale, ref move);

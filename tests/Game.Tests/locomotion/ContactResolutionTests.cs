@@ -98,6 +98,17 @@ public sealed class ContactResolutionTests : CharacterMatchFixture
     }
 
     [Fact]
+    public void A_character_standing_still_beside_another_slides_nowhere()
+    {
+        rival.positioner!.ResetPosition(user.position + new Vector3(0f, 0f, 0.5f * Reach(rival)), 0f);
+
+        var slid = user.positioner!.CircleMoveCollisionNew(user.position);
+
+        Assert.Equal(user.position, slid);
+        Assert.False(user.m_bOnColMove);
+    }
+
+    [Fact]
     public void A_slide_from_beyond_the_far_end_starts_back_on_the_court()
     {
         rival.positioner!.ResetPosition(new Vector3(-5f, 0f, 6f), 0f);

@@ -85,6 +85,9 @@ public sealed class MarkTests : DefenceFixture
         match.attackTeam = 1;
         Place(rival, FromRim(6f));
         Place(user, FromRim(5f));
+        // Both stand where they are put: a walk to where the move last headed would slide the guard round his man.
+        user.m_vDest = user.position;
+        rival.m_vDest = rival.position;
         user.m_uDefenceTargetID = rival.charID;
     }
 
