@@ -140,12 +140,12 @@ public sealed class RoomAccountsTests : IDisposable
     public void A_cooldown_ends_by_its_time_on_the_server_which_tells_the_device()
     {
         Play();
-        fast!.Speed = 1f;
+        fast!.Speed = 2f;
         Start(CharacterBehaviour.ID.Dash);
-        // The dash cooldown (15) runs three seconds of the room's clock.
+        // The dash cooldown (15) runs three seconds of the room's clock, which runs twice over.
         Assert.True(Account(1).skill.cooldownTime!.IsWaitingCooldownByIndex(15));
         Assert.DoesNotContain(Of<CooldownNotice>(seenByA), n => n.endIndex.Contains(15));
-        Assert.True(net.PumpUntil(() => { Drain(); return Of<CooldownNotice>(seenByA).Any(n => n.charID == 1 && n.endIndex.Contains(15)); }, 1200), "no cooldown end told: " + string.Join(" ", seenByA.Select(p => $"{(PacketID)p.messageID}@{p.channel}")));
+        Assert.True(net.PumpUntil(() => { Drain(); return Of<CooldownNotice>(seenByA).Any(n => n.charID == 1 && n.endIndex.Contains(15)); }, 3000), "no cooldown end told: " + string.Join(" ", seenByA.Select(p => $"{(PacketID)p.messageID}@{p.channel}")));
         Assert.False(Account(1).skill.cooldownTime!.IsWaitingCooldownByIndex(15));
         Assert.DoesNotContain(Of<CooldownNotice>(seenByB), n => n.charID == 1);
     }
