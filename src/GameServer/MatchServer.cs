@@ -322,7 +322,7 @@ public sealed class MatchServer : IDisposable
     /// The room the login may enter: its ticket must be the lobby's, for this account and this room, and not expired
     /// (a rejoin presents the same ticket). The first valid ticket of a room opens it with the seats the ticket names.
     /// A spectator comes with a ticket of no seats, which only watches a room already opened by its players (and not
-    /// by an account that plays in it); a player's ticket admits no spectator.
+    /// by an account that plays in it), up to the room's most spectators; a player's ticket admits no spectator.
     /// </summary>
     private MatchRoom? RoomFor(RawLogin login, out string refusal)
     {
@@ -357,6 +357,8 @@ public sealed class MatchServer : IDisposable
         var seat = room.SeatOf(login.uid);
         if (room.phase == MatchPhase.Over) refusal = "the match is over";
         else if (watching && seat != null) refusal = "the account plays in that room";
+        else if (watching && room.watchers.Of(login.uid) == null && room.watchers.Count >= settings.maxWatchersPerRoom)
+            refusal = $"the room has its {settings.maxWatchersPerRoom} spectators";
         else if (login.watchParam == null && seat != null && seat.IsAbandoned(Now, settings.reconnectionWindow)) refusal = "the seat's reconnection window is over";
         else if (login.watchParam == null && seat == null && room.Full) refusal = "room full";
         return refusal.Length == 0 ? room : null;

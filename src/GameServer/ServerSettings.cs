@@ -43,6 +43,9 @@ public sealed class ServerSettings
     /// </summary>
     public int maxPeers = DefaultMaxPeers;
 
+    /// <summary>Spectators at once in one room: each costs the room what a player's device costs, and a ticket watches from one device.</summary>
+    public int maxWatchersPerRoom = 16;
+
     public const int DefaultMaxPeers = 1024;
 
     /// <summary>The most peers one ENet host can address.</summary>

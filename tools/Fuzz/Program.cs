@@ -35,7 +35,7 @@ FuzzTarget[] targets =
     new FlightFuzz(), new BundleFuzz(), new BundleManifestFuzz(), new DependencyManifestFuzz(), new MatchSettingsFuzz(),
     new PreferencesFuzz(), new ProtocolFuzz(), new ReplayFileFuzz(), LoaderTargets.BehaviourTree(), LoaderTargets.CharacterTree(),
     LoaderTargets.Blackboard(), LoaderTargets.AnimatorController(), LoaderTargets.CameraPath(), LoaderTargets.AIParameters(), new BakedClipFuzz(), new WavFuzz(),
-    new LobbyFrameFuzz(),
+    new LobbyFrameFuzz(), new ScriptJsonFuzz(), new LobbyRequestFuzz(),
 ];
 
 var failed = 0;
@@ -44,9 +44,23 @@ foreach (var target in targets)
 {
     if (only != null && !only.Contains(target.Name)) continue;
     var result = FuzzRunner.Run(target, count, seed, threads, keep);
-    Console.WriteLine(result);
+    Console.WriteLine(result + $"; peak memory of the process so far {PeakMemory()}");
     foreach (var escape in result.FirstEscapes) Console.WriteLine("    escaped: " + escape);
     if (result.Escaped > 0) failed++;
 }
 
 return failed;
+
+// The kernel's high-water mark of the process's resident memory (VmHWM), where it says.
+static string PeakMemory()
+{
+    try
+    {
+        var line = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("VmHWM:", StringComparison.Ordinal));
+        return line == null ? "unknown" : line["VmHWM:".Length..].Trim();
+    }
+    catch (IOException)
+    {
+        return "unknown";
+    }
+}

@@ -21,7 +21,7 @@ public sealed class DecoderFuzzTests : IDisposable
     }
 
     public static TheoryData<string> Targets => new() { "flight-json", "bundle", "bundle-manifest", "dependency-manifest", "match-settings-xml", "preferences", "replay-file",
-        "behaviour-tree", "character-tree", "blackboard", "animator-controller", "camera-path", "ai-parameters", "baked-clip", "wav", "lobby-frame" };
+        "behaviour-tree", "character-tree", "blackboard", "animator-controller", "camera-path", "ai-parameters", "baked-clip", "wav", "lobby-frame", "script-json", "lobby-request" };
 
     private static FuzzTarget Create(string name) => name switch
     {
@@ -41,6 +41,8 @@ public sealed class DecoderFuzzTests : IDisposable
         "baked-clip" => new BakedClipFuzz(),
         "wav" => new WavFuzz(),
         "lobby-frame" => new LobbyFrameFuzz(),
+        "script-json" => new ScriptJsonFuzz(),
+        "lobby-request" => new LobbyRequestFuzz(),
         _ => new PreferencesFuzz(),
     };
 

@@ -41,14 +41,22 @@ public sealed class LauncherNetInfo
 
     public bool Debug => mode == 2;
 
-    public bool needDownlaod => downLoadList.Count > 0 || downLoadLuaList.Count > 0;
+    /// <summary>
+    /// Whether the offer's asset (Lua) manifest differs from the set on this machine: files to fetch, or files the
+    /// resume record says are staged already. Either way the new set is made and switched in.
+    /// </summary>
+    public bool assetsChanged;
+    public bool luaChanged;
 
-    public bool needDownloadMainifaist => downLoadList.Count > 0;
+    public bool needDownlaod => downLoadList.Count > 0 || downLoadLuaList.Count > 0 || assetsChanged || luaChanged;
+
+    public bool needDownloadMainifaist => downLoadList.Count > 0 || assetsChanged;
 
     public void Clear()
     {
         downLoadList.Clear();
         downLoadLuaList.Clear();
+        assetsChanged = luaChanged = false;
     }
 
     public void Set(LauncherNetInfo other)

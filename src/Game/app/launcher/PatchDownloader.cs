@@ -9,9 +9,12 @@ namespace Tessel.Framework;
 
 /// <summary>
 /// Carries out the update the version check found: each listed file fetched, checked against its manifest entry
-/// (size and SHA-256), written to the patch folder whole (a temporary file moved into place) and recorded at once
-/// in the resume record; when everything arrived, the dependency manifest, the two manifests and, last, the version
-/// file. A stalled transfer is tried once more with a fresh stall count; a file is never read past its listed size.
+/// (size and SHA-256), written whole to the staging folder (a temporary file moved into place) and recorded at once
+/// in the resume record; when everything arrived, the dependency manifest, the two manifests and the version file
+/// beside them, the previous set's files the new manifests still name carried over, every file checked, and the
+/// set switched in as the patch folder in one step (<see cref="PatchSwitch"/>). A failure anywhere leaves the
+/// previous set whole. A stalled transfer is tried once more with a fresh stall count; a file is never read past its
+/// listed size.
 /// </summary>
 public sealed class PatchDownloader
 {
@@ -95,7 +98,7 @@ public sealed class PatchDownloader
             yield break;
         }
 
-        if (info.downLoadList.Count > 0)
+        if (info.needDownloadMainifaist)
         {
             yield return downloadMainfaist();
             if (!info.Debug && state == DownloaderState.Error) yield break;
@@ -236,7 +239,7 @@ public sealed class PatchDownloader
                 yield break;
             }
 
-            if (!writeAllBytes(PatchConfig.patchFolder + t.filename, bytes))
+            if (!writeAllBytes(PatchConfig.stagingFolder + t.filename, bytes))
             {
                 NetError();
                 yield break;
@@ -264,20 +267,80 @@ public sealed class PatchDownloader
 
     private float Fraction(float bytes) => info.size > 0f ? bytes / info.size : 1f;
 
-    /// <summary>The manifests and, last, the version: a start that sees the new version sees every file it lists.</summary>
+    /// <summary>
+    /// The new set made whole in the staging folder and switched in: the manifests and the version beside the
+    /// downloaded files, the previous set's manifests and files that still stand, every file checked, then the switch.
+    /// A start sees the previous set or the new one, never a mix.
+    /// </summary>
     public IEnumerator downloadDone(LauncherNetInfo netInfo)
     {
         state = DownloaderState.None;
+        var staging = PatchConfig.stagingFolder;
         var written = true;
-        if (dependencyManifest != null) written &= writeAllBytes(PatchConfig.PatchedManifestFile, dependencyManifest);
-        if (netInfo.downLoadList.Count > 0 && netInfo.remoteChecksumData != null)
-            written &= writeAllBytes(PatchConfig.patchChecksumFilePath, netInfo.remoteChecksumData);
-        if (netInfo.downLoadLuaList.Count > 0 && netInfo.remoteLuaChecksumData != null)
-            written &= writeAllBytes(PatchConfig.patchLuaChecksumFilePath, netInfo.remoteLuaChecksumData);
+        if (dependencyManifest != null) written &= writeAllBytes(staging + PatchConfig.DependencyManifestName, dependencyManifest);
+        if (netInfo.needDownloadMainifaist && netInfo.remoteChecksumData != null)
+            written &= writeAllBytes(staging + PatchConfig.ChecksumBundle, netInfo.remoteChecksumData);
+        if ((netInfo.downLoadLuaList.Count > 0 || netInfo.luaChanged) && netInfo.remoteLuaChecksumData != null)
+            written &= writeAllBytes(staging + PatchConfig.LuaChecksumBundle, netInfo.remoteLuaChecksumData);
+        foreach (var kept in new[] { PatchConfig.DependencyManifestName, PatchConfig.ChecksumBundle, PatchConfig.LuaChecksumBundle })
+            written &= CarryOver(kept, null);
+        written &= CheckedWhole(PatchConfig.ChecksumAsset, staging + PatchConfig.ChecksumBundle);
+        written &= CheckedWhole(PatchConfig.LuaChecksumAsset, staging + PatchConfig.LuaChecksumBundle);
         if (written && netInfo.needDownlaod)
-            written &= writeAllBytes(PatchConfig.patchFolder + PatchConfig.VersionFileName, Encoding.ASCII.GetBytes(netInfo.clientVersion.ToString(CultureInfo.InvariantCulture)));
-        if (!written) state = DownloaderState.Error;
+            written &= writeAllBytes(staging + PatchConfig.VersionFileName, Encoding.ASCII.GetBytes(netInfo.clientVersion.ToString(CultureInfo.InvariantCulture)));
+        if (written) written = PatchSwitch.Commit();
+        if (!written)
+        {
+            Log.Error("[Hotfix] the new patch set is not complete; the previous one stays");
+            state = DownloaderState.Error;
+        }
+
         yield return null;
+    }
+
+    /// <summary>
+    /// Every file the staging folder's manifest names: a downloaded one checked again, one the previous set has with
+    /// the entry's size and checksum carried over; false (logged) for a file that is there and is not what its entry says.
+    /// </summary>
+    private static bool CheckedWhole(string assetName, string manifest)
+    {
+        var whole = true;
+        foreach (var entry in PatchCopies.Read(manifest, assetName).Values)
+        {
+            if (!AssetPath.IsSafeRelative(entry.filename)) continue;
+            var staged = PatchConfig.stagingFolder + entry.filename;
+            if (!File.Exists(staged))
+            {
+                whole &= CarryOver(entry.filename, entry);
+                continue;
+            }
+
+            if (PatchCopies.Mismatch(staged, entry) is not { } mismatch) continue;
+            Log.Error($"[Hotfix] the staged {entry.filename} is refused: {mismatch}");
+            whole = false;
+        }
+
+        return whole;
+    }
+
+    /// <summary>The previous set's file copied into the staging folder when the staging folder lacks it (and, with an entry, when the copy is what it says).</summary>
+    private static bool CarryOver(string name, ChecksumData? entry)
+    {
+        var staged = PatchConfig.stagingFolder + name;
+        var previous = PatchConfig.patchFolder + name;
+        if (File.Exists(staged) || !File.Exists(previous)) return true;
+        if (entry != null && PatchCopies.Mismatch(previous, entry) != null) return true;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(staged)!);
+            File.Copy(previous, staged);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"[Hotfix] {name} of the previous patch set could not be kept: {ex.Message}");
+            return false;
+        }
     }
 
     public static string getSpeed(float byteLength, float span)

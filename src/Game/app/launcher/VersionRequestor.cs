@@ -91,6 +91,7 @@ public sealed class VersionRequestor
         var engineVersion = ClientVersion.Number;
         viewUpdate(LauncherViewCMD.UpdateClientVersion, string.Format(CultureInfo.InvariantCulture, "Version 0.{0}", engineVersion));
         localVerInfo.engineVersion = engineVersion;
+        PatchSwitch.Recover();
         yield return getLocalVersion();
 
         Log.Info("[Hotfix]  localVersion: " + localVerInfo.version + " , localEngineVersion: " + engineVersion);
@@ -98,6 +99,7 @@ public sealed class VersionRequestor
         {
             Log.Info("[Hotfix] original client version larger than patch version means installed a new version client, which version larger, then delete patch directory");
             delDir(PatchConfig.patchFolder);
+            PatchSwitch.DiscardStaging();
             localVerInfo.version = engineVersion;
         }
 
@@ -129,7 +131,12 @@ public sealed class VersionRequestor
         if (localVerInfo.version >= info.clientVersion)
         {
             Log.Info("[Hotfix] client is neweaset, no need to update");
-            if (engineVersion >= localVerInfo.version) delDir(PatchConfig.patchFolder);
+            if (engineVersion >= localVerInfo.version)
+            {
+                delDir(PatchConfig.patchFolder);
+                PatchSwitch.DiscardStaging();
+            }
+
             state = VersionRequestorState.Success;
             yield break;
         }
@@ -181,20 +188,25 @@ public sealed class VersionRequestor
         var info = launcherNetInfo;
         Log.Info("[Hotfix] caculate checksum's result");
         tempDownloadRecord.recordVersion(info.clientVersion);
-        AddChanged(remoteChecksum, localChecksum, info.downLoadList);
-        AddChanged(remoteLuaChecksum, localLuaChecksum, info.downLoadLuaList);
+        info.assetsChanged = AddChanged(remoteChecksum, localChecksum, info.downLoadList);
+        info.luaChanged = AddChanged(remoteLuaChecksum, localLuaChecksum, info.downLoadLuaList);
         Log.Info("[Hotfix] request finished and " + (info.downLoadLuaList.Count + info.downLoadList.Count) + " files need download");
     }
 
-    private void AddChanged(Dictionary<string, ChecksumData> remote, Dictionary<string, ChecksumData> local, List<ChecksumData> list)
+    /// <summary>The entries that differ from the local set and are not staged yet, listed; true when any entry differs at all.</summary>
+    private bool AddChanged(Dictionary<string, ChecksumData> remote, Dictionary<string, ChecksumData> local, List<ChecksumData> list)
     {
+        var changed = false;
         foreach (var entry in remote.Values)
         {
-            if (tempDownloadRecord.isRecorded(entry)) continue;
             if (local.TryGetValue(entry.filename, out var own) && string.Equals(own.checksum, entry.checksum, StringComparison.Ordinal)) continue;
+            changed = true;
+            if (tempDownloadRecord.isRecorded(entry)) continue;
             list.Add(entry);
             launcherNetInfo.size += entry.filesize;
         }
+
+        return changed;
     }
 
     public IEnumerator doLauncherRequest(string url)

@@ -43,6 +43,12 @@ public static class PatchConfig
 
     public static string patchFolder => AppPaths.PersistentDataPath + "/" + PatchFolderName;
 
+    /// <summary>Where a hot update makes its new set whole before it is switched in as the patch folder.</summary>
+    public static string stagingFolder => AppPaths.PersistentDataPath + "/patch.staging/";
+
+    /// <summary>Where the previous set waits while the switch is under way.</summary>
+    public static string retiredFolder => AppPaths.PersistentDataPath + "/patch.old/";
+
     public static string streamingPrefix => "";
 
     /// <summary>The package's bundle folder.</summary>

@@ -95,6 +95,7 @@ public sealed class PatchManager : Manager<PatchManager>
 
     protected override IEnumerator OnInitialize()
     {
+        PatchSwitch.Recover();
         patch = new Dictionary<string, ChecksumData>(StringComparer.OrdinalIgnoreCase);
         lock (copyIntact) copyIntact.Clear();
         mClientVersion = getLocalVersion();

@@ -81,6 +81,63 @@ public sealed class HotUpdateTests
         f.Run(next.startDownloader(resumed.launcherNetInfo, resumed.HotfixBase));
         Assert.Equal(1, f.RequestsOf("/" + PatchConfig.remotePathFolder + "/" + PatchFixture.Changed));
         Assert.Equal(PatchFixture.Offered.ToString(), File.ReadAllText(f.PatchFile(PatchConfig.VersionFileName)));
+        // The file fetched before the cut stands in the new set with the manifests that vouch for it.
+        Assert.Null(PatchCopies.Refusal(PatchFixture.Changed));
+        Assert.Null(PatchCopies.Refusal(PatchFixture.Script));
+    }
+
+    [Fact]
+    public async Task A_failed_update_leaves_the_previous_set_whole_and_the_next_good_one_switches_in_whole()
+    {
+        await using var f = await PatchFixture.StartAsync();
+        var (first, download) = Update(f);
+        f.Run(download.startDownloader(first.launcherNetInfo, first.HotfixBase));
+        Assert.True(download.state == PatchDownloader.DownloaderState.None, string.Join("\n", f.App.Errors));
+        var previous = Directory.GetFiles(f.App.Patch, "*", SearchOption.AllDirectories).ToDictionary(p => p, File.ReadAllBytes);
+
+        // The next patch changes the court and the script; the script's bytes are damaged on the way, after the court came whole.
+        f.ServeNext(PatchFixture.Offered + 1, "court v3", "return 'lobby v3'");
+        FlipByte(Path.Combine(f.Served, PatchConfig.remotePathLuaFolder, PatchFixture.Script));
+        var (second, failing) = Update(f);
+        Assert.Equal([PatchFixture.Changed], second.launcherNetInfo.downLoadList.Select(e => e.filename));
+        f.Run(failing.startDownloader(second.launcherNetInfo, second.HotfixBase));
+        Assert.Equal(PatchDownloader.DownloaderState.Error, failing.state);
+        Assert.Equal(previous.Keys.Order(), Directory.GetFiles(f.App.Patch, "*", SearchOption.AllDirectories).Order());
+        Assert.All(previous, p => Assert.Equal(p.Value, File.ReadAllBytes(p.Key)));
+        var patch = PatchManager.Instance;
+        patch.StartCoroutine(patch.Initialize(new Engine.Core.GameObject("app")));
+        Assert.Equal(PatchFixture.Offered, patch.clientVersion);
+        Assert.NotNull(patch.getPatchedAssetBundlePath(PatchFixture.Changed));
+        Assert.NotNull(patch.getPatchedAssetBundlePath(PatchFixture.Script));
+
+        // Served whole again: the court already staged is not fetched again, and the new set stands with every file.
+        f.ServeNext(PatchFixture.Offered + 1, "court v3", "return 'lobby v3'");
+        var court = f.RequestsOf("/" + PatchConfig.remotePathFolder + "/" + PatchFixture.Changed);
+        var (third, good) = Update(f, new DownloadRecorder());
+        f.Run(good.startDownloader(third.launcherNetInfo, third.HotfixBase));
+        Assert.True(good.state == PatchDownloader.DownloaderState.None, string.Join("\n", f.App.Errors));
+        Assert.Equal(court, f.RequestsOf("/" + PatchConfig.remotePathFolder + "/" + PatchFixture.Changed));
+        Assert.Equal((PatchFixture.Offered + 1).ToString(), File.ReadAllText(f.PatchFile(PatchConfig.VersionFileName)));
+        Assert.False(Directory.Exists(PatchConfig.stagingFolder));
+        Assert.False(Directory.Exists(PatchConfig.retiredFolder));
+        patch.StartCoroutine(patch.Initialize(new Engine.Core.GameObject("app")));
+        Assert.Null(PatchCopies.Refusal(PatchFixture.Changed));
+        Assert.Null(PatchCopies.Refusal(PatchFixture.Script));
+    }
+
+    [Fact]
+    public void A_switch_cut_off_between_its_renames_puts_the_previous_set_back_at_the_next_start()
+    {
+        using var app = new AppFixture();
+        Directory.CreateDirectory(PatchConfig.retiredFolder);
+        File.WriteAllText(PatchConfig.retiredFolder + PatchConfig.VersionFileName, "15300");
+        Directory.CreateDirectory(PatchConfig.stagingFolder);
+        File.WriteAllText(PatchConfig.stagingFolder + PatchConfig.VersionFileName, "15301");
+
+        PatchSwitch.Recover();
+
+        Assert.Equal("15300", File.ReadAllText(PatchConfig.patchFolder + PatchConfig.VersionFileName));
+        Assert.False(Directory.Exists(PatchConfig.retiredFolder));
     }
 
     private sealed class Killable : Engine.Core.Component;

@@ -57,12 +57,20 @@ public sealed class PatchFixture : IAsyncDisposable
         AppFixture.WriteChecksums(folder, PatchConfig.ChecksumBundle, PatchConfig.ChecksumAsset, sums.ToArray());
     }
 
+    /// <summary>A later content build (its court and script changed again) served as the patch of the version given.</summary>
+    public void ServeNext(int version, string court, string script)
+    {
+        var next = Path.Combine(root, "next");
+        WriteBuild(next, court, "ui", script);
+        Build(version, newBuild: next);
+    }
+
     /// <summary>The patch folder of the two builds, signed with the fixture's key or the one given.</summary>
-    public void Build(int version = Offered, int minVersion = 0, int mode = 1, string? privateKey = null) =>
+    public void Build(int version = Offered, int minVersion = 0, int mode = 1, string? privateKey = null, string? newBuild = null) =>
         new PatchBuild
         {
             OldBuild = App.Package,
-            NewBuild = NewBuild,
+            NewBuild = newBuild ?? NewBuild,
             Output = Served,
             PrivateKeyPem = privateKey ?? Key.PrivatePem,
             Version = version,
