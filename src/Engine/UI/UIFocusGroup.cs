@@ -187,7 +187,7 @@ public sealed class UIFocusGroup
     /// with it across the direction (a control of the next row under it, a control of the same row beside it), so a
     /// short control at the start of a row is not passed over for a wide one further on. When none stands level, to
     /// the one whose centre lies most nearly in the direction: distance along the direction plus twice the distance
-    /// across it.
+    /// across it, and for left and right only one that lies more along the direction than across it.
     /// </summary>
     public bool Move(Vector2 direction)
     {
@@ -211,6 +211,9 @@ public sealed class UIFocusGroup
                 level = item;
             }
 
+            // Sideways the focus stays in its row's reach: at a row's end, left or right goes to nothing far below
+            // or above (the first card's left is not the Back button at the screen's foot).
+            if (direction.Y == 0f && across > along) continue;
             var score = along + across * 2f;
             if (score >= nearestScore) continue;
             nearestScore = score;

@@ -45,6 +45,24 @@ public sealed class UIFocusGroupTests : IDisposable
     }
 
     [Fact]
+    public void Left_at_a_rows_start_goes_to_nothing_far_below_it_and_down_still_reaches_it()
+    {
+        // The choice of matches: a row of cards and, at the screen's foot to the left, the Back button.
+        var back = ui.Canvas.Root.Add(new UIButton("back"));
+        back.Place(Vector2.Zero, new Vector2(40, 600), new Vector2(120, 60));
+        group.Add(back);
+        ui.Layout();
+
+        group.Focus(grid[0, 0]);
+        Assert.False(group.Apply(UINavigationCommand.Left));
+        Assert.Same(grid[0, 0], group.Current);
+
+        group.Focus(grid[0, 1]);
+        Assert.True(group.Apply(UINavigationCommand.Down));
+        Assert.Same(back, group.Current);
+    }
+
+    [Fact]
     public void Up_and_down_stop_at_a_short_control_that_starts_a_row_between_two_wide_ones()
     {
         // An options panel's rows: a wide drop-down, a small switch at the row's start, a wide button.
