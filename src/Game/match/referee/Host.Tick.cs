@@ -39,9 +39,10 @@ public sealed partial class Host
         if (shot.goalIn)
         {
             state.behaviour = GameBehaviour.ID.GoalIn;
-            // The points go to the attacking team of the match, not to the shooter's team as such.
-            var index = state.attackTeam != 0 ? 1 : 0;
-            state.scores[index] += shot.threePoint ? 3 : 2;
+            // The solo tutorial's lessons hand the user the ball and ask for their phases without a possession of
+            // the referee's (the attack it flips to is nobody's own): there a basket is the shooter's.
+            var attack = mode == VUVuvov2Odev.GameMode.TUTORIAL ? -1 : state.attackTeam;
+            state.scores[ScoringSide(attack, GetTeam(shot.charID))] += shot.threePoint ? 3 : 2;
             SyncGameState(state, ref lastSyncTime);
             return;
         }
@@ -51,6 +52,12 @@ public sealed partial class Host
         state.attackRemainTime = GameTime.ATTACK_DURATION;
         SyncGameState(state, ref lastSyncTime);
     }
+
+    /// <summary>
+    /// Whose score a basket goes to: the attacking team of the match, not the shooter's team as such; before any team
+    /// attacks (a lesson that hands the ball over without a jump ball) the shooter's.
+    /// </summary>
+    public static int ScoringSide(int attackTeam, int shooterTeam) => (attackTeam >= 0 ? attackTeam : shooterTeam) > 0 ? 1 : 0;
 
     private void TranslateToBallClearOrPlaying(int attackTeam)
     {

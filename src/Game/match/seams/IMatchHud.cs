@@ -40,6 +40,12 @@ public interface IMatchHud
     /// <summary>The score banner of a basket.</summary>
     void ShowScoreText(uint shooter, GameAnalyzer.ScoreState scoreState, int scoreDifference) { }
 
+    /// <summary>A character's power skills changed in play: the user's power buttons are bound to them afresh.</summary>
+    void OnPowerSkillsChanged(Character character) { }
+
+    /// <summary>A short message in the notice banner for a while (what a key just changed).</summary>
+    void PrintNotice(string message, float seconds) { }
+
     /// <summary>The scoring ceremony's overlay.</summary>
     void SetCeremonyUI(bool visible) { }
 

@@ -25,6 +25,8 @@ public sealed partial class CharacterSkill
         GenerateSkill(skill, kind == SkillType.Fever);
         owner.InitializeCharacterBehaviours(true);
         if (kind is SkillType.Fever or SkillType.Power) fever?.Initialize(owner);
+        // A power skill put on in play needs its button (the tutorial's power dunk names it).
+        if (kind == SkillType.Power) owner.scope.Find<IMatchHud>()?.OnPowerSkillsChanged(owner);
         return true;
     }
 

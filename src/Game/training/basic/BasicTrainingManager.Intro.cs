@@ -14,12 +14,18 @@ public sealed partial class BasicTrainingManager
         introRoutine = StartCoroutine(BeginnerIntro());
     }
 
+    /// <summary>
+    /// The intro is over (a drill was picked): its lines go from the balloon at once, so that the welcome to the
+    /// list does not stand over the drill.
+    /// </summary>
     public void StopBeginnerIntro()
     {
         introSkipped = true;
         if (uiController?.basicTrainingDialogue is not { } dialogue) return;
         dialogue.fadeOutTime = UIBasicTrainingDialogue.DefaultFadeOutTime;
         dialogue.duration = UIBasicTrainingDialogue.DefaultDuration;
+        dialogue.Stop();
+        dialogue.SetActiveTrainerGroup(false);
     }
 
     private IEnumerator BeginnerIntro()

@@ -300,6 +300,9 @@ public sealed partial class BasicTrainingManager : Component, ITrainingRestricti
             return;
         }
 
+        // The drill ended while the player was asked whether to leave: the question goes, the drill's notice is the
+        // one thing to answer now (both at once lay one over the other).
+        if (scope.singletons.Get<UIGame>()?.messageWindow is { IsShown: true } leave) leave.SetActive(false);
         UIDialog.ShowOk(scope, Localization.Text(passed ? successBoxKey : failBoxKey), _ => OnDialogOk());
     }
 

@@ -17,6 +17,7 @@ public sealed class DirectPassJogpad
     public const float Reach = 132f;
 
     public readonly UIElement root;
+    private readonly List<UIElement> lettersB = new();
 
     public DirectPassJogpad(UIElement stickBase)
     {
@@ -28,6 +29,12 @@ public sealed class DirectPassJogpad
         Label("Down", new Vector2(0f, Reach), "B", ColorB);
     }
 
+    /// <summary>B's letters only when a second team mate has that mark (a two-on-two has A alone).</summary>
+    public void ShowLetters(bool withB)
+    {
+        foreach (var letter in lettersB) letter.SetActive(withB);
+    }
+
     /// <summary>The colour of a label's mark and pad letter.</summary>
     public static Color ColorOf(DirectPass.IdentificationNumber label) => label == DirectPass.IdentificationNumber.A ? ColorA : ColorB;
 
@@ -36,5 +43,6 @@ public sealed class DirectPassJogpad
         var badge = root.Add(new UIImage(name, HudWidgets.Sprite(HudSprites.Round)) { Color = color });
         badge.Anchor(HudWidgets.Center, at, new Vector2(40f, 40f));
         HudWidgets.Label(badge, "Letter", letter, 24f, UITextAlignment.MiddleCenter, Color.White);
+        if (letter == "B") lettersB.Add(badge);
     }
 }

@@ -194,13 +194,19 @@ public sealed class UIGame : MatchComponent, IMatchHud
         ClickSounds();
     }
 
+    /// <summary>
+    /// The direct pass's marks over the team mates and, for the user, the stick's pad with the letters of those he
+    /// has: with no team mate (a one-on-one) there is nobody to name and the pad stays away.
+    /// </summary>
     public void OnDirectPassCompanions(Character passer, IReadOnlyList<DirectPass.CompanionGroup> companions)
     {
+        if (companions.Count == 0) return;
         var markers = scope.singletons.Get<UIInMatchIndicator>();
         foreach (var companion in companions) markers?.InitializeDirectPass(passer, companion.identificationNumber);
         var userID = scope.login.userCharID;
         var user = CharacterManager.ExistingIn(scope)?.Get(userID);
         plays.joystick?.InitializeDirectPass(passer.charID, userID, scope.mode.isTeamControl, user != null && user.team == passer.team);
+        if (passer.charID == userID) plays.joystick?.directPassJogpad?.ShowLetters(companions.Any(c => c.identificationNumber == DirectPass.IdentificationNumber.B));
     }
 
     public readonly List<UICheerLeaderNametag> cheerLeaderNametags = new();
@@ -606,6 +612,17 @@ public sealed class UIGame : MatchComponent, IMatchHud
         if (unattended) return false;
         messageWindow.Show(POPWindowUI_InGame.PopupType.Ok, new POPWindowUI_InGame.PopupInfo { msgKey = key, okCallback = onOk });
         return true;
+    }
+
+    public void OnPowerSkillsChanged(Character character)
+    {
+        if (character != Character.UserOf(scope) || plays.controls is not { } controls) return;
+        foreach (var button in controls.powerButtons) button.Initialize(character);
+    }
+
+    public void PrintNotice(string message, float seconds)
+    {
+        if (!unattended) commons.notifies?.Print(message, seconds);
     }
 
     public void ShowScoreText(uint shooter, GameAnalyzer.ScoreState scoreState, int scoreDifference)

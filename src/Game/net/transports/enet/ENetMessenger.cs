@@ -85,8 +85,10 @@ public sealed class ENetMessenger : ReconnectingMessenger
 
     public bool SendRaw(byte[] bytes) => connection != null && connection.Send(bytes, 0);
 
+    /// <summary>Closes the connection; the match's end, the scene's and the program's each ask, and only the first closes (and says so).</summary>
     public override void Close()
     {
+        if (!ready && (connection == null || connection.Disconnected)) return;
         Log.Warning("[ENetMessenger] Close");
         ready = false;
         if (connection != null && !connection.Disconnected) connection.Disconnect();
