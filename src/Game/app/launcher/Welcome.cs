@@ -67,6 +67,13 @@ public sealed class Welcome : LauncherView
         launcherWin = new LauncherWin(root);
     }
 
+    /// <summary>While the dialog asks, the line of what the launcher is doing stands aside: the dialog says it.</summary>
+    protected override void Update()
+    {
+        var asking = launcherWin.IsShown;
+        if (txtProgressMsg.Active == asking) txtProgressMsg.SetActive(!asking);
+    }
+
     public override void onMessage(int cmd, object? obj)
     {
         base.onMessage(cmd, obj);

@@ -5,7 +5,8 @@ namespace QV;
 
 /// <summary>
 /// The match's back key (Escape on the desktop): open panels stack themselves and the key goes to the top one; with
-/// nothing stacked, basic training asks whether to leave. Enter goes to the top panel as its OK. A panel that closes takes its own entry off the stack,
+/// nothing stacked, a drill of basic training goes back to its lesson list, the list and the tutorials ask whether to
+/// leave. Enter goes to the top panel as its OK. A panel that closes takes its own entry off the stack,
 /// wherever it lies, so closing a panel that is not on top never pops the one that is.
 /// </summary>
 public sealed class InputManager : Component
@@ -80,9 +81,20 @@ public sealed class InputManager : Component
             return;
         }
 
-        // Made on the match root's object: its match's HUD asks whether to leave.
-        var window = MatchScope.Of(this).singletons.Get<UIGame>()?.messageWindow;
-        if (window == null || !window.scope.mode.isBasicTraining || window.IsShown) return;
+        // In a drill of basic training the key goes back one level, to the lesson list, as its button does.
+        var match = MatchScope.Of(this);
+        if (GameManager.ExistingIn(match)?.basicTrainingManager?.uiController?.basicTrainingTask.toListbutton is { ActiveInHierarchy: true, Interactable: true } toList)
+        {
+            toList.Click();
+            return;
+        }
+
+        // Made on the match root's object: its match's HUD asks whether to leave, in basic training and, as the
+        // key of the tutorials' SKIP button, in the tutorials.
+        var window = match.singletons.Get<UIGame>()?.messageWindow;
+        if (window == null || window.IsShown) return;
+        var mode = window.scope.mode;
+        if (!mode.isBasicTraining && !mode.isTutorial && !mode.isTutorialDuo) return;
         window.Show(POPWindowUI_InGame.PopupType.OkCancel, new POPWindowUI_InGame.PopupInfo
         {
             titleKey = "MSG_ExitGame_Title",

@@ -30,7 +30,28 @@ public sealed class HudPanel
         ok = HudWidgets.PillButton(card, "Ok", "", new Vector2(0.5f, 1f), new Vector2(110f, -52f), new Vector2(190f, 60f), 22f);
         cancel = HudWidgets.PillButton(card, "Cancel", "", new Vector2(0.5f, 1f), new Vector2(-110f, -52f), new Vector2(190f, 60f), 22f);
         onlyOk = HudWidgets.PillButton(card, "OnlyOk", "", new Vector2(0.5f, 1f), new Vector2(0f, -52f), new Vector2(220f, 60f), 22f);
+        // Enter answers OK and Escape Cancel (or the lone OK): OK wears the keys' frame, each button its key.
+        foreach (var button in (UIButton[])[ok, onlyOk])
+        {
+            var frame = button.Add(HudWidgets.FocusFrame());
+            frame.Stretch(-6f);
+            KeyHint(button, OkKey);
+        }
+
+        KeyHint(cancel, CancelKey);
         backdrop.SetActive(false);
+    }
+
+    public const string OkKey = "Enter";
+    public const string CancelKey = "Esc";
+
+    private static void KeyHint(UIButton button, string key)
+    {
+        var hint = HudWidgets.Label(button, "Key", key, 16f, UITextAlignment.MiddleCenter, HudColors.TextDim);
+        hint.AnchorMin = new Vector2(0f, 1f);
+        hint.AnchorMax = new Vector2(1f, 1f);
+        hint.SizeDelta = new Vector2(0f, 24f);
+        hint.AnchoredPosition = new Vector2(0f, 16f);
     }
 
     public bool IsShown => backdrop.Active;

@@ -17,6 +17,13 @@ public static class HudWidgets
 
     public static UISprite? Sprite(string name) => HudSkin.Current?[name];
 
+    /// <summary>The frame round the control the keys and the pad are on (the lobby's, or a plain glow before it is painted).</summary>
+    public static UIImage FocusFrame()
+    {
+        var sprite = HudSkin.Current?.PaintedLobby?[LobbySprites.Focus];
+        return new UIImage("Focus", sprite) { Type = UIImageType.Sliced, Color = sprite != null ? Color.White : new Color(1f, 0.85f, 0.25f, 0.35f) };
+    }
+
     public static UIImage Panel(UIElement parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string sprite = HudSprites.Panel)
     {
         var panel = parent.Add(new UIImage(name, Sprite(sprite)) { Type = UIImageType.Sliced, BorderScale = 0.75f });

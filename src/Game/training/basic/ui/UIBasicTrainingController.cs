@@ -171,6 +171,7 @@ public sealed class UIBasicTrainingController : TrainingScreen
         }
 
         basicTrainingIndicator.Tick(scope.clientBall, canvas);
+        basicTrainingMenu.ReadKeys(Time.UnscaledDeltaTime);
         FollowHead();
         FollowButton();
     }

@@ -5,7 +5,8 @@ namespace QV;
 
 /// <summary>
 /// The lesson menu: one entry per drill in the runner's order (the lesson list itself has none), each with its
-/// passed mark, and an arrow at the lesson in progress, which moves on as the user leaves it.
+/// passed mark, and an arrow at the lesson in progress, which moves on as the user leaves it. The keys and the pad
+/// walk it (up and down, Enter or A to start the framed lesson); it opens framed on the lesson in progress.
 /// </summary>
 public sealed class UIBasicTrainingMenu
 {
@@ -21,6 +22,8 @@ public sealed class UIBasicTrainingMenu
 
     private readonly Func<string, UISprite?> sprite;
     private BasicTrainingPrefs? prefs;
+    private readonly UIFocusGroup keys = new(HudWidgets.FocusFrame());
+    private readonly UINavigationInput navigation = new();
 
     public UIBasicTrainingMenu(UIElement parent, Func<string, UISprite?> sprite, string titleKey)
     {
@@ -49,6 +52,7 @@ public sealed class UIBasicTrainingMenu
         var item = new UIBasicTrainingMenuItem(menuItemRoot, sprite);
         item.CreateItem(drill, position, Width);
         menuItems[drill.charBehavID] = item;
+        keys.Add(item.button);
     }
 
     /// <summary>Each entry's mark as the flags say; at most one flag per entry is read.</summary>
@@ -139,5 +143,22 @@ public sealed class UIBasicTrainingMenu
         foreach (var item in menuItems.Values) item.SetInteractable(item.index <= current.index);
     }
 
-    public void SetActive(bool value) => root.SetActive(value);
+    public void SetActive(bool value)
+    {
+        root.SetActive(value);
+        if (!value) return;
+        var next = prefs != null && menuItems.TryGetValue(prefs.currentPorgress, out var current) ? current : null;
+        if ((next ?? menuItems.Values.FirstOrDefault()) is { } framed) keys.Focus(framed.button);
+    }
+
+    /// <summary>One frame of the keys while the menu shows; back is the match's (the question whether to leave).</summary>
+    public void ReadKeys(float deltaTime)
+    {
+        if (!root.ActiveInHierarchy) return;
+        var command = navigation.Read(deltaTime);
+        if (command is UINavigationCommand.None or UINavigationCommand.Back) return;
+        keys.Apply(command);
+    }
+
+    public UIElement? framed => keys.Current;
 }

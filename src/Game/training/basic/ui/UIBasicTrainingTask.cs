@@ -40,6 +40,11 @@ public sealed class UIBasicTrainingTask
         uiRoot.Anchor(HudWidgets.TopLeft, new Vector2(18f, 54f), new Vector2(400f, UIBasicTrainingTaskItem.Size));
         toListbutton = HudWidgets.PillButton(root, "ToList", Localization.Text("BasicTraining_ToList"), HudWidgets.BottomLeft, new Vector2(18f, -8f), new Vector2(170f, 32f), 17f);
         toListbutton.Clicked += OnToListButtonClick;
+        var keys = HudWidgets.Label(toListbutton, "Keys", Localization.Text("Tutorial_Skip_keys"), 15f, UITextAlignment.MiddleLeft, HudColors.TextDim);
+        keys.AnchorMin = new Vector2(1f, 0f);
+        keys.AnchorMax = new Vector2(1f, 1f);
+        keys.SizeDelta = new Vector2(60f, 0f);
+        keys.AnchoredPosition = new Vector2(38f, 0f);
         root.SetActive(false);
     }
 

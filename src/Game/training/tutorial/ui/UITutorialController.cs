@@ -43,6 +43,11 @@ public sealed class UITutorialController : TrainingScreen
         // In the corner, clear of the score board on a screen as square as 5:4.
         exitButton = HudWidgets.PillButton(root, "Exit", Localization.Text("Tutorial_Skip"), HudWidgets.TopLeft, new Vector2(16f, 40f), new Vector2(140f, 48f), 19f);
         exitButton.Clicked += Exit;
+        var keys = HudWidgets.Label(exitButton, "Keys", Localization.Text("Tutorial_Skip_keys"), 16f, UITextAlignment.MiddleCenter, HudColors.TextDim);
+        keys.AnchorMin = new Vector2(0f, 1f);
+        keys.AnchorMax = new Vector2(1f, 1f);
+        keys.SizeDelta = new Vector2(0f, 26f);
+        keys.AnchoredPosition = new Vector2(0f, 16f);
         // The pointers stand over the speech panel, which they point past at the HUD.
         pointers.root.SetAsLastSibling();
     }

@@ -1,0 +1,427 @@
+#!/usr/bin/env bash
+# A player's evening from the keyboard alone, in real windows on an X display (Xvfb), as a person would play it:
+# the lobby, a one-on-one to its result and its highlight reel (left with Enter), back to the lobby, the solo
+# tutorial to its end, the lobby again (with no result left over), the duo tutorial from the lobby, basic training
+# (two drills), free training, then network play: the sign-in typed on the network screen, a one-on-one in two
+# windows against a lobby server and a game server of this checkout, both results, and back on the network screen.
+# Every key goes through xdotool; the program's log (--verbose) says which screen or step is up. One picture a step
+# goes to docs/screenshots/evening-LANG-NN-STEP.png; a console line with EXCEPTION fails the run.
+#
+#   Xvfb :85 -screen 0 1280x720x24 & DISPLAY=:85 bash scripts/evening.sh en     (or zh)
+#
+# Further settings: SHOTS=folder for the pictures, PART=single|network to play only one half (tutorial or duo: that
+# lesson set alone, by its --mode).
+set -euo pipefail
+cd "$(dirname "$0")/.."
+lang="${1:-en}"
+shots="${SHOTS:-docs/screenshots}"
+part="${PART:-all}"
+[[ -n "${DISPLAY:-}" ]] || { echo "evening: no DISPLAY (start Xvfb and export DISPLAY)" >&2; exit 2; }
+command -v xdotool >/dev/null && command -v import >/dev/null || { echo "evening: needs xdotool and imagemagick" >&2; exit 2; }
+
+work="$(mktemp -d)"
+mkdir -p "$shots"
+pids=()
+declare -A pid_of win_of mark_of
+step=0
+failed=0
+
+cleanup() {
+  for p in "${pids[@]}"; do kill "$p" 2>/dev/null || true; done
+  wait 2>/dev/null || true
+}
+trap cleanup EXIT
+
+dotnet build src/Desktop -v q --nologo >/dev/null
+dotnet build src/LobbyServer -v q --nologo >/dev/null
+dotnet build src/GameServer -v q --nologo >/dev/null
+game=(dotnet src/Desktop/bin/Debug/net10.0/Desktop.dll --verbose --mute --language "$lang")
+
+say() { echo "[evening] $*"; }
+
+# start NAME [program options]: a window of the game whose log is $work/NAME.log.
+start() {
+  local name="$1"
+  shift
+  "${game[@]}" "$@" >"$work/$name.log" 2>&1 &
+  pid_of[$name]=$!
+  pids+=($!)
+  mark_of[$name]=0
+  win_of[$name]="$(xdotool search --sync --onlyvisible --pid "${pid_of[$name]}" | head -1)"
+}
+
+# wait_for NAME REGEX [SECONDS]: until a log line after the last one waited for matches; the mark moves past it.
+wait_for() {
+  local name="$1" pattern="$2" limit="${3:-120}" waited=0 found
+  while true; do
+    found="$(tail -n +"$((mark_of[$name] + 1))" "$work/$name.log" | grep -n -E -m1 -- "$pattern" || true)"
+    if [[ -n "$found" ]]; then
+      mark_of[$name]=$((mark_of[$name] + ${found%%:*}))
+      return 0
+    fi
+    if ! kill -0 "${pid_of[$name]}" 2>/dev/null; then say "$name ended while waiting for: $pattern"; return 1; fi
+    if ((waited >= limit * 5)); then say "$name: no '$pattern' in ${limit} s"; return 1; fi
+    sleep 0.2
+    waited=$((waited + 1))
+  done
+}
+
+# seen NAME REGEX: whether a log line after the mark matches, without moving the mark.
+seen() { tail -n +"$((mark_of[$1] + 1))" "$work/$1.log" | grep -q -E -- "$2"; }
+
+focus() { xdotool mousemove --window "${win_of[$1]}" 20 20 windowfocus --sync "${win_of[$1]}" 2>/dev/null || true; }
+
+# key NAME KEY [HOLD_SECONDS]: a press of the key in that window, held a moment (or as long as given).
+key() {
+  focus "$1"
+  xdotool keydown "$2"
+  sleep "${3:-0.08}"
+  xdotool keyup "$2"
+  sleep 0.15
+}
+
+keys() {
+  local name="$1"
+  shift
+  for k in "$@"; do key "$name" "$k"; done
+}
+
+type_text() {
+  focus "$1"
+  xdotool type --delay 90 "$2"
+  sleep 0.2
+}
+
+# shot NAME WHAT: the window's picture (or the whole screen for NAME=screen) as the next step's screenshot.
+shot() {
+  step=$((step + 1))
+  local file
+  file="$(printf '%s/evening-%s-%02d-%s.png' "$shots" "$lang" "$step" "$2")"
+  if [[ "$1" == screen ]]; then import -window root "$work/shot.png"; else import -window "${win_of[$1]}" "$work/shot.png"; fi
+  convert "$work/shot.png" -resize '960x960>' -colors 256 "$file"
+  say "step $step: $2 ($file)"
+}
+
+# A key tapped again and again in the background until the returned process is stopped (the coach's lines).
+tapping() {
+  local name="$1" k="$2" every="$3"
+  (while true; do key "$name" "$k" 0.05; sleep "$every"; done) >/dev/null 2>&1 &
+  echo $!
+}
+
+# ------------------------------------------------------------------------------------------------ single play
+
+single_evening() {
+  start one --size 1280x720
+  wait_for one 'screen title' 60
+  sleep 1
+  shot one lobby-title
+  key one Return
+  wait_for one 'screen mode'
+  sleep 0.5
+  keys one Up Left Left Left Left
+  shot one lobby-mode
+
+  # A one-on-one: the first card, the team screen's PLAY; the player hands his man to the computer (F8) and
+  # watches the match to its end.
+  key one Return
+  wait_for one 'screen team'
+  sleep 0.5
+  key one Return
+  wait_for one 'phase Playing' 120
+  sleep 2
+  key one F8
+  sleep 6
+  shot one match-1on1
+  wait_for one 'phase MatchResult' 600
+  sleep 5
+  shot one match-result
+  wait_for one 'highlight playing section' 120
+  sleep 2
+  shot one highlight-reel
+  key one Return
+  wait_for one 'screen result' 60
+  sleep 1
+  shot one lobby-result
+
+  # On to the tutorial: CONTINUE, START, the choice of matches, the tutorial's entry below the first card.
+  key one Return
+  wait_for one 'screen title'
+  sleep 0.5
+  key one Return
+  wait_for one 'screen mode'
+  sleep 0.5
+  keys one Up Left Left Left Left Down
+  shot one lobby-mode-again
+  key one Return
+  solo_tutorial one
+  wait_for one 'screen mode' 120
+  sleep 1
+  shot one lobby-after-tutorial
+  seen one 'screen result' && { say "a result showed after the tutorial"; failed=1; }
+
+  # The duo tutorial: the entry right of the tutorial's.
+  keys one Up Left Left Left Left Down Right
+  key one Return
+  duo_tutorial one
+  wait_for one 'screen (mode|result)' 240
+  sleep 1
+  shot one lobby-after-duo-tutorial
+
+  # Basic training: its entry, the first group's first two drills.
+  keys one Up Left Left Left Left Down Right Right
+  key one Return
+  wait_for one 'screen basictraining'
+  sleep 1
+  shot one basic-training-groups
+  key one Return
+  basic_training one
+  wait_for one 'screen basictraining' 120
+  sleep 1
+  shot one basic-training-back
+
+  # Free training: back to the choice of matches, the training entry.
+  key one Escape
+  wait_for one 'screen mode'
+  sleep 0.5
+  keys one Up Left Left Left Left Down Right Right Right
+  key one Return
+  wait_for one 'TrainingManager|phase Playing' 120
+  sleep 6
+  shot one free-training
+  key one Escape
+  sleep 1
+  shot one free-training-leave
+  key one Return
+  wait_for one 'screen mode' 120
+  sleep 1
+  shot one lobby-after-training
+  kill "${pid_of[one]}" 2>/dev/null || true
+}
+
+# The solo tutorial: the coach's lines tapped through with Enter, each lesson done as its step begins.
+solo_tutorial() {
+  local name="$1" tapper
+  wait_for "$name" "Tutorial: [0-9]+ steps" 120
+  tapper="$(tapping "$name" Return 0.25)"
+  pids+=("$tapper")
+  local lessons=0
+  while true; do
+    wait_for "$name" "the step [A-Za-z]+ \([A-Za-z]+\) begins|screen mode" 300 || break
+    local line
+    line="$(sed -n "${mark_of[$name]}p" "$work/$name.log")"
+    case "$line" in
+      *'screen mode'*) mark_of[$name]=$((mark_of[$name] - 1)); break ;;
+      *'(JoystickTutorial)'*) lessons=$((lessons + 1)); rings "$name"; shot "$name" tutorial-rings ;;
+      *'(TwopointShotTutorial)'*) lessons=$((lessons + 1)); sleep 1; key "$name" j 0.5; sleep 4.5; key "$name" j 0.5; shot "$name" tutorial-shot ;;
+      *'(DunkTutorial)'*) lessons=$((lessons + 1)); sleep 1.2; key "$name" 1 0.5; sleep 1; shot "$name" tutorial-dunk ;;
+      *'(JumpBallTutorial)'*) lessons=$((lessons + 1)); jumpball "$name" ;;
+      *'(BallClearTutorial)'*) lessons=$((lessons + 1)); sleep 0.3; key "$name" Down 1.8 ;;
+      *'(BlockTutorial)'*) lessons=$((lessons + 1)); block "$name"; shot "$name" tutorial-block ;;
+      *'None (FreeTutorial)'*) ;;
+      *) lessons=$((lessons + 1)); fever "$name" ;;
+    esac
+  done
+  kill "$tapper" 2>/dev/null || true
+  say "solo tutorial: $lessons lessons"
+}
+
+rings() {
+  sleep 0.9
+  key "$1" Left 0.58; sleep 0.25
+  key "$1" Up 0.33; sleep 0.08
+  key "$1" Right 1.17; sleep 0.17
+  key "$1" Down 0.83; sleep 0.08
+  key "$1" Left 0.5
+}
+
+jumpball() {
+  focus "$1"
+  sleep 0.2
+  xdotool keydown Up keydown Right
+  sleep 0.47
+  xdotool keyup Right
+  sleep 0.23
+  xdotool keyup Up
+}
+
+# The block lesson: onto the ring in the shooter's way, then BLOCK (J) tapped as he goes up, try after try (a
+# rebound taken sends the player back to his start: onto the ring again), until a block holds and the next step
+# begins. After two minutes without one the player leaves the tutorial with Escape and OK, as its SKIP does.
+block() {
+  local name="$1" started=$SECONDS
+  sleep 0.2
+  key "$name" Down 0.18
+  while ! seen "$name" "the step [A-Za-z]+ \([A-Za-z]+\) begins"; do
+    if seen "$name" "shooter is back"; then
+      mark_of[$name]=$(wc -l <"$work/$name.log")
+      sleep 0.3
+      key "$name" Down 0.12
+    fi
+    key "$name" j 0.05
+    if ((SECONDS - started > 120)); then
+      say "no block held in two minutes: the tutorial is left"
+      failed=1
+      key "$name" Escape
+      sleep 0.5
+      key "$name" Return
+      return
+    fi
+  done
+}
+
+fever() {
+  sleep 1.5
+  key "$1" space 0.5
+  sleep 5
+  key "$1" space 0.5
+  sleep 5
+  key "$1" space 0.5
+}
+
+# The duo tutorial: the partner is called (K) and asked to shoot (J) in turn until the lessons end.
+duo_tutorial() {
+  local name="$1" tapper
+  wait_for "$name" "Tutorial: [0-9]+ steps" 120
+  tapper="$(tapping "$name" Return 0.25)"
+  pids+=("$tapper")
+  local shown=0
+  while ! seen "$name" 'screen (mode|result)'; do
+    key "$name" k 0.05
+    sleep 0.6
+    key "$name" j 0.05
+    sleep 0.6
+    if ((shown == 0)) && seen "$name" "GoalIn"; then shown=1; shot "$name" duo-tutorial; fi
+    kill -0 "${pid_of[$name]}" 2>/dev/null || break
+  done
+  kill "$tapper" 2>/dev/null || true
+}
+
+# Basic training: the lesson list opens on the lesson in progress; Enter starts it and the player tries it (the
+# stick and SHOOT), Escape goes back to the list, Down and Enter start the next, and from the list Escape and OK
+# leave for the lobby's training screen.
+basic_training() {
+  local name="$1"
+  wait_for "$name" "phase Playing" 120
+  sleep 4
+  shot "$name" basic-training-lessons
+  key "$name" Return
+  sleep 2
+  key "$name" Up 0.6
+  key "$name" Left 0.4
+  key "$name" Right 0.8
+  key "$name" j 0.5
+  sleep 3
+  shot "$name" basic-training-drill-1
+  key "$name" Escape
+  sleep 2
+  key "$name" Down
+  sleep 0.3
+  shot "$name" basic-training-next-lesson
+  key "$name" Return
+  sleep 2
+  key "$name" Up 0.8
+  key "$name" j 0.6
+  sleep 3
+  shot "$name" basic-training-drill-2
+  key "$name" Escape
+  sleep 1.5
+  key "$name" Escape
+  sleep 1
+  shot "$name" basic-training-leave
+  key "$name" Return
+}
+
+# ------------------------------------------------------------------------------------------------ network play
+
+network_evening() {
+  local port_lobby=$((20000 + RANDOM % 20000)) port_game
+  port_game=$((port_lobby + 1))
+  dotnet src/LobbyServer/bin/Debug/net10.0/LobbyServer.dll keygen "$work/lobby.key" >/dev/null
+  dotnet src/LobbyServer/bin/Debug/net10.0/LobbyServer.dll --ticket-key "$work/lobby.key" --port "$port_lobby" \
+    --game-server "127.0.0.1:$port_game" --password-iterations 10000 >"$work/lobby.log" 2>&1 &
+  pids+=($!)
+  dotnet src/GameServer/bin/Debug/net10.0/GameServer.dll --ticket-key "$work/lobby.key" --port "$port_game" \
+    --lobby "127.0.0.1:$port_lobby" >"$work/server.log" 2>&1 &
+  pids+=($!)
+  sleep 3
+
+  start east --size 640x360
+  start west --size 640x360
+  xdotool windowmove "${win_of[east]}" 0 0
+  xdotool windowmove "${win_of[west]}" 640 0
+  for w in east west; do
+    wait_for "$w" 'screen title' 60
+    sleep 1
+    key "$w" Return
+    wait_for "$w" 'screen mode'
+    sleep 0.5
+    # The network card is the last of the row.
+    keys "$w" Up Right Right Right Right Return
+    wait_for "$w" 'screen network'
+    sleep 0.5
+    sign_in "$w" "127.0.0.1:$port_lobby" "window-$w" "secret-$w"
+  done
+  shot screen network-signed-in
+  # Signed in, the focus is on FIND MATCH.
+  for w in east west; do keys "$w" Return; done
+  shot screen network-finding
+  for w in east west; do wait_for "$w" 'phase Playing' 180; done
+  sleep 2
+  for w in east west; do key "$w" F8; done
+  sleep 5
+  shot screen network-match
+  for w in east west; do wait_for "$w" 'phase MatchResult' 600; done
+  sleep 6
+  shot screen network-results-in-match
+  for w in east west; do
+    wait_for "$w" 'highlight playing section|screen result' 120 || true
+    key "$w" Return
+  done
+  for w in east west; do wait_for "$w" 'screen result' 120; done
+  sleep 1
+  shot screen network-results
+  for w in east west; do key "$w" Return; done
+  for w in east west; do wait_for "$w" 'screen network' 30; done
+  sleep 2
+  shot screen network-back
+}
+
+# The network screen from the keys: Up from SIGN IN reaches the fields, each edits as it takes the focus; the
+# address stored from an earlier run is erased, each field typed, Tab goes on to the next, and through the players'
+# button and Back to SIGN IN.
+sign_in() {
+  local name="$1"
+  keys "$name" Up Up Up Up Up
+  for _ in $(seq 1 30); do key "$name" BackSpace 0.02; done
+  type_text "$name" "$2"
+  key "$name" Tab
+  for _ in $(seq 1 24); do key "$name" BackSpace 0.02; done
+  type_text "$name" "$3"
+  key "$name" Tab
+  type_text "$name" "$4"
+  keys "$name" Tab Tab Tab
+  key "$name" Return
+  wait_for "$name" 'signed in to the lobby server' 30 || true
+  sleep 1
+}
+
+case "$part" in
+  all) single_evening; network_evening ;;
+  single) single_evening ;;
+  network) network_evening ;;
+  # One lesson set alone, started by its mode, to try its keys.
+  tutorial) start one --mode TUTORIAL; solo_tutorial one ;;
+  basic) start one --mode BASIC_TRAINING; basic_training one ;;
+  duo) start one --mode TUTORIAL_DUO; duo_tutorial one ;;
+  *) echo "evening: PART is all, single, network, tutorial or duo" >&2; exit 2 ;;
+esac
+
+exceptions="$(grep -h 'EXCEPTION' "$work"/*.log || true)"
+if [[ -n "$exceptions" ]]; then
+  echo "$exceptions" | head -20
+  say "EXCEPTION lines on the console"
+  failed=1
+fi
+say "logs in $work"
+exit "$failed"
