@@ -40,6 +40,8 @@ public sealed class UIGame : MatchComponent, IMatchHud
     public readonly List<UICharacter> uiCharacters = new();
     public UIObserver? observer;
     private readonly KeyboardControls keyboard = new();
+    private readonly FeverHint feverHint = new();
+    private const float FeverHintSeconds = 1.6f;
 
     /// <summary>The characters of the HUD's match; none without a roster.</summary>
     private List<Character> Characters() => CharacterManager.ExistingIn(scope)?.GetAll() ?? [];
@@ -459,6 +461,7 @@ public sealed class UIGame : MatchComponent, IMatchHud
         var teamControl = scope.mode.isTeamControl;
         var cooldowns = user.skill.cooldownTime;
         plays.controls.buttons.Tick(situation, teamControl, dt, cooldowns);
+        if (!unattended && feverHint.Tick(user, scope.controls.fever, dt) is { } hint) PrintNotice(Tessel.LocalizationTool.Localization.Text(hint), FeverHintSeconds);
         if (user.isAI && (scope.controls.circle || scope.controls.cross || scope.controls.triangle || scope.controls.rectangle)) user.ChangeToUserOriginal();
     }
 
