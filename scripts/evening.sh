@@ -66,6 +66,12 @@ wait_for() {
   done
 }
 
+# at_screen NAME SCREEN [SECONDS]: until the lobby shows that screen, and a moment more for its scene to be up.
+at_screen() {
+  wait_for "$1" "screen ($2)" "${3:-120}"
+  sleep 2.5
+}
+
 # seen NAME REGEX: whether a log line after the mark matches, without moving the mark.
 seen() { tail -n +"$((mark_of[$1] + 1))" "$work/$1.log" | grep -q -E -- "$2"; }
 
@@ -113,20 +119,17 @@ tapping() {
 
 single_evening() {
   start one --size 1280x720
-  wait_for one 'screen title' 60
-  sleep 1
+  at_screen one 'title' 60
   shot one lobby-title
   key one Return
-  wait_for one 'screen mode'
-  sleep 0.5
+  at_screen one 'mode'
   keys one Up Left Left Left Left
   shot one lobby-mode
 
   # A one-on-one: the first card, the team screen's PLAY; the player hands his man to the computer (F8) and
   # watches the match to its end.
   key one Return
-  wait_for one 'screen team'
-  sleep 0.5
+  at_screen one 'team'
   key one Return
   wait_for one 'phase Playing' 120
   sleep 2
@@ -140,50 +143,44 @@ single_evening() {
   sleep 2
   shot one highlight-reel
   key one Return
-  wait_for one 'screen result' 60
-  sleep 1
+  at_screen one 'result' 60
   shot one lobby-result
 
   # On to the tutorial: CONTINUE, START, the choice of matches, the tutorial's entry below the first card.
   key one Return
-  wait_for one 'screen title'
-  sleep 0.5
+  at_screen one 'title'
   key one Return
-  wait_for one 'screen mode'
-  sleep 0.5
+  at_screen one 'mode'
   keys one Up Left Left Left Left Down
   shot one lobby-mode-again
   key one Return
   solo_tutorial one
-  wait_for one 'screen mode' 120
-  sleep 1
+  # Back in the lobby: the choice of matches, not the one-on-one's result again.
+  at_screen one 'mode|result' 120
   shot one lobby-after-tutorial
-  seen one 'screen result' && { say "a result showed after the tutorial"; failed=1; }
+  stale_result one
 
   # The duo tutorial: the entry right of the tutorial's.
   keys one Up Left Left Left Left Down Right
   key one Return
   duo_tutorial one
-  wait_for one 'screen (mode|result)' 240
-  sleep 1
+  at_screen one 'mode|result' 240
   shot one lobby-after-duo-tutorial
+  stale_result one
 
   # Basic training: its entry, the first group's first two drills.
   keys one Up Left Left Left Left Down Right Right
   key one Return
-  wait_for one 'screen basictraining'
-  sleep 1
+  at_screen one 'basictraining'
   shot one basic-training-groups
   key one Return
   basic_training one
-  wait_for one 'screen basictraining' 120
-  sleep 1
+  at_screen one 'basictraining' 120
   shot one basic-training-back
 
   # Free training: back to the choice of matches, the training entry.
   key one Escape
-  wait_for one 'screen mode'
-  sleep 0.5
+  at_screen one 'mode'
   keys one Up Left Left Left Left Down Right Right Right
   key one Return
   wait_for one 'TrainingManager|phase Playing' 120
@@ -193,10 +190,21 @@ single_evening() {
   sleep 1
   shot one free-training-leave
   key one Return
-  wait_for one 'screen mode' 120
-  sleep 1
+  at_screen one 'mode' 120
   shot one lobby-after-training
   kill "${pid_of[one]}" 2>/dev/null || true
+}
+
+# Whether the lobby came back on a result (the screen the last wait found).
+stale_result() {
+  if sed -n "${mark_of[$1]}p" "$work/$1.log" | grep -q 'screen result'; then
+    say "the lobby showed a result after a practice"
+    failed=1
+    key "$1" Return
+    at_screen "$1" title
+    key "$1" Return
+    at_screen "$1" mode
+  fi
 }
 
 # The solo tutorial: the coach's lines tapped through with Enter, each lesson done as its step begins.
@@ -351,15 +359,12 @@ network_evening() {
   xdotool windowmove "${win_of[east]}" 0 0
   xdotool windowmove "${win_of[west]}" 640 0
   for w in east west; do
-    wait_for "$w" 'screen title' 60
-    sleep 1
+    at_screen "$w" 'title' 60
     key "$w" Return
-    wait_for "$w" 'screen mode'
-    sleep 0.5
+    at_screen "$w" 'mode'
     # The network card is the last of the row.
     keys "$w" Up Right Right Right Right Return
-    wait_for "$w" 'screen network'
-    sleep 0.5
+    at_screen "$w" 'network'
     sign_in "$w" "127.0.0.1:$port_lobby" "window-$w" "secret-$w"
   done
   shot screen network-signed-in
@@ -378,11 +383,10 @@ network_evening() {
     wait_for "$w" 'highlight playing section|screen result' 120 || true
     key "$w" Return
   done
-  for w in east west; do wait_for "$w" 'screen result' 120; done
-  sleep 1
+  for w in east west; do at_screen "$w" result 120; done
   shot screen network-results
   for w in east west; do key "$w" Return; done
-  for w in east west; do wait_for "$w" 'screen network' 30; done
+  for w in east west; do at_screen "$w" network 30; done
   sleep 2
   shot screen network-back
 }

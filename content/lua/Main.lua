@@ -45,6 +45,8 @@ GameSystem = {
 
 -- The localization tool tells the lobby of a language change with the index + 1.
 function SetLocalizationLanguage(index)
+  -- The roster's skill names are in the language they were read in.
+  State.forgetRoster()
   ViewManager.RefreshTexts()
 end
 

@@ -103,6 +103,11 @@ function State.roster()
   return roster
 end
 
+-- Read again at the next look: the language changed, and with it the skill names.
+function State.forgetRoster()
+  roster = nil
+end
+
 function State.character(id)
   for _, c in ipairs(State.roster()) do
     if c.id == id then return c end

@@ -157,6 +157,26 @@ public sealed class LobbyScriptsTests : IDisposable
     }
 
     [Fact]
+    public void The_team_cards_skill_names_follow_a_change_of_language()
+    {
+        const string Names = """
+            local State = require 'lobby.state'
+            local names = {}
+            for _, c in ipairs(State.roster()) do for _, s in ipairs(c.skills) do names[#names + 1] = s end end
+            return table.concat(names, '|')
+            """;
+        Localization.Language = 0;
+        Assert.True(lua.DoString("SetLocalizationLanguage(1); _G.english = (function() " + Names + " end)()"), string.Join("\n", ui.Errors));
+        Localization.Language = 1;
+        Assert.True(lua.DoString("SetLocalizationLanguage(2); _G.chinese = (function() " + Names + " end)()"), string.Join("\n", ui.Errors));
+        Assert.True(lua.DoString("""
+            assert(_G.english ~= '', 'no skill names')
+            assert(_G.chinese ~= _G.english, 'still: ' .. _G.chinese)
+            assert(string.find(_G.chinese, '[\228-\233]'), 'no Chinese in: ' .. _G.chinese)
+            """), string.Join("\n", ui.Errors));
+    }
+
+    [Fact]
     public void The_picks_stay_from_mode_to_mode_and_a_smaller_match_benches_the_later_ones_until_a_larger_one()
     {
         Assert.True(lua.DoString("""
