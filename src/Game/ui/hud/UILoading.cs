@@ -7,11 +7,12 @@ using Tessel.LocalizationTool;
 namespace QV;
 
 /// <summary>
-/// The screen shown while a match loads, on its own canvas above everything: the two line-ups, a card per player
-/// (a still of his character's model, his position in its colour, nickname and character, his first fever skill once
-/// the character list has come and, in network play, his own progress from the server's loading states), the
-/// single-play progress bar, and a loading tip drawn from the text table's tips. It lives across scenes and is reused
-/// for every match.
+/// The screen shown while a match loads, on its own canvas above everything: the two line-ups, a card per player in
+/// the places the match's kind gives its sides (<see cref="SlotsFor"/>), each with a still of his character's model,
+/// his position in its colour, nickname and character, his first fever skill once the character list has come and,
+/// in network play, his progress from the server's loading states, eased towards each new report over five seconds
+/// (a computer's following the best human's); the single-play progress bar, and a loading tip drawn from the text
+/// table's tips. It lives across scenes and is reused for every match.
 /// </summary>
 public sealed class UILoading : Component, IMatchLoadingView
 {
@@ -25,6 +26,9 @@ public sealed class UILoading : Component, IMatchLoadingView
 
     /// <summary>The tips' own draws: which tip shows is no match's chance.</summary>
     private readonly Random tipRandom = new();
+
+    /// <summary>How far ahead of the best human a computer's card runs: the screen's own draws, no match's.</summary>
+    public Random progressNoise = new();
 
     /// <summary>A colour per playing position, by the position's value.</summary>
     public Color[] positionColors =
@@ -88,7 +92,7 @@ public sealed class UILoading : Component, IMatchLoadingView
         UpdateUI();
     }
 
-    /// <summary>The hand-off record's players into the slots of their team, in order; a team has at most three.</summary>
+    /// <summary>The hand-off record's players into the cards of their side, in order.</summary>
     public void LoadPlayerData()
     {
         foreach (var slot in loadingCharacterSlot) slot.ReleaseRenderTexture(Backend);
@@ -100,11 +104,24 @@ public sealed class UILoading : Component, IMatchLoadingView
             if (FreeSlot((int)player.team) is { } slot) slot.SetData(player, positionColors, network);
     }
 
+    /// <summary>
+    /// The cards each side's players take, home (the left column, 0 to 2) and away (3 to 5), by the match's kind: one
+    /// a side in the middle row, two a side in the outer rows, three a side in every row. A lobby's list of home
+    /// players then away players fills them in order; the tutorials and training show no card.
+    /// </summary>
+    public static (int[] home, int[] away) SlotsFor(VUVuvov2Odev.GameMode mode) => mode switch
+    {
+        VUVuvov2Odev.GameMode.MULTI_1ON1 or VUVuvov2Odev.GameMode.SINGLE_1ON1 => ([1], [4]),
+        VUVuvov2Odev.GameMode.MULTI_2ON2 or VUVuvov2Odev.GameMode.SINGLE_2ON2 or VUVuvov2Odev.GameMode.LEAGUE => ([0, 2], [3, 5]),
+        VUVuvov2Odev.GameMode.MULTI_3ON3 or VUVuvov2Odev.GameMode.SINGLE_3ON3 or VUVuvov2Odev.GameMode.ROSTER => ([0, 1, 2], [3, 4, 5]),
+        _ => ([], []),
+    };
+
     /// <summary>The next card of the team's side, shown afresh; none when the side is full.</summary>
     private UILoadingCharacterSlot? FreeSlot(int team)
     {
-        var first = team == 0 ? 0 : 3;
-        for (var i = first; i < first + 3; i++)
+        var (home, away) = SlotsFor(handOff.gameMode);
+        foreach (var i in team == 0 ? home : away)
         {
             if (loadingCharacterSlot[i].IsShown) continue;
             loadingCharacterSlot[i].initialize();
@@ -136,7 +153,8 @@ public sealed class UILoading : Component, IMatchLoadingView
             if (slot == null)
             {
                 slot = FreeSlot((int)info.team);
-                slot?.SetData(info.uid, info.nickName ?? "", (int)info.model, IsComputer(info.type), positionColors, network);
+                // Over the network a computer's card follows its loading state like a player's; in single play it is loaded at once.
+                slot?.SetData(info.uid, info.nickName ?? "", (int)info.model, !network && IsComputer(info.type), positionColors, network);
             }
 
             if (slot != null) slot.charID = info.charID;
@@ -179,7 +197,7 @@ public sealed class UILoading : Component, IMatchLoadingView
     private bool Matches(UILoadingCharacterSlot slot, uint uid, string? nickName) =>
         handOff.singlePlay ? slot.NickName == nickName : slot.uID == uid;
 
-    private static bool IsComputer(CharacterType type) => type is CharacterType.AI_ORIGINAL or CharacterType.AI_REMOTE or CharacterType.AI_TRAINING;
+    private static bool IsComputer(CharacterType type) => UILoadingCharacterSlot.IsComputer(type);
 
     /// <summary>A tip drawn from all of the table's tips, the last one included; none leaves the label empty.</summary>
     public void UpdateUI()
@@ -207,19 +225,33 @@ public sealed class UILoading : Component, IMatchLoadingView
         if (loadingComplete is LoadingComplete complete) localLoadingSlider?.UpdateProgressbar(complete.progress);
     }
 
-    /// <summary>Each human player's slot shows the progress the server reports for them.</summary>
+    /// <summary>
+    /// The server's loading report: each card eases towards its player's progress. In three on three a computer's card
+    /// runs a little ahead of the best human's until he is at 80, then goes to 100; in the smaller matches it goes to
+    /// 100 at once. A league match's report moves no card.
+    /// </summary>
     public void SetLoadingStates(object loadingStates)
     {
         if (loadingStates is not LoadingStates states) return;
-        foreach (var state in states.loadingState)
+        var (home, away) = SlotsFor(handOff.gameMode);
+        var best = handOff.gameMode switch
         {
-            foreach (var slot in loadingCharacterSlot)
-            {
-                if (!slot.IsShown || !slot.IsStateOf(state) || IsComputer(state.type)) continue;
-                slot.txt_matchProcessLable.Text = Localization.Number((int)Math.Min(100u, state.progress)) + "%";
-            }
+            VUVuvov2Odev.GameMode.MULTI_1ON1 or VUVuvov2Odev.GameMode.MULTI_2ON2 => UILoadingCharacterSlot.Loaded,
+            VUVuvov2Odev.GameMode.MULTI_3ON3 => BestHumanProgress(states),
+            _ => -1,
+        };
+        if (best < 0) return;
+        foreach (var i in home.Concat(away))
+        {
+            var slot = loadingCharacterSlot[i];
+            if (!slot.IsShown) continue;
+            slot.setProgressTarget(states.loadingState.FirstOrDefault(slot.IsStateOf), best, progressNoise);
         }
     }
+
+    /// <summary>The highest progress of the report's human players; 0 when it names none.</summary>
+    public static int BestHumanProgress(LoadingStates states) =>
+        states.loadingState.Where(s => !IsComputer(s.type)).Select(s => UILoadingCharacterSlot.Percent(s.progress)).DefaultIfEmpty(0).Max();
 
     /// <summary>The screen goes, and with it every card's still.</summary>
     public void LoadingEnd()
@@ -228,5 +260,12 @@ public sealed class UILoading : Component, IMatchLoadingView
         GameObject.SetActive(false);
     }
 
-    protected override void Update() => localLoadingSlider?.Tick(Time.DeltaTime);
+    protected override void Update() => Tick(Time.DeltaTime);
+
+    /// <summary>A frame of the screen: the bar and every card's percentage move on.</summary>
+    public void Tick(float deltaTime)
+    {
+        localLoadingSlider?.Tick(deltaTime);
+        foreach (var slot in loadingCharacterSlot) slot.Tick(deltaTime);
+    }
 }

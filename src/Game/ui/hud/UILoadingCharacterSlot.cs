@@ -8,12 +8,20 @@ namespace QV;
 
 /// <summary>
 /// One player's card on the loading screen: a still of his character's model (a spinner until it is taken), his
-/// playing position in its colour, his nickname and the character's name, in network play his loading percentage,
-/// and his first fever skill once the character list has come.
+/// playing position in its colour, his nickname and the character's name, in network play his loading percentage
+/// (eased towards the last report's, <see cref="setProgressTarget"/>), and his first fever skill once the character
+/// list has come.
 /// </summary>
 public sealed class UILoadingCharacterSlot
 {
     public const float DELAY_TIME = 5f;
+
+    public const int Loaded = 100;
+
+    /// <summary>A computer's card, once its human players are this far, goes to 100 within two seconds.</summary>
+    private const int FollowUntil = 80;
+
+    private const float LastStretchSeconds = 2f;
 
     /// <summary>The still's size in pixels.</summary>
     public const int StillWidth = 128;
@@ -37,6 +45,18 @@ public sealed class UILoadingCharacterSlot
     public readonly UIImage feverIcon;
     public readonly UIText feverName;
     public bool isAI;
+
+    /// <summary>The card shows a percentage (network play); a single-play card shows none.</summary>
+    public bool showsProgress;
+
+    /// <summary>The percentage to reach and the one shown, whole percents.</summary>
+    public int targetProgress;
+    public int currentProgress;
+
+    /// <summary>The card's easing clock, seconds since it was shown, and when it reaches its target.</summary>
+    public float startTime;
+    public float currentTime;
+    public float targetTime;
     public string NickName = "";
     public CharactersTable.Row? data;
     public RenderTarget? renderTexture;
@@ -95,6 +115,55 @@ public sealed class UILoadingCharacterSlot
         feverName.SetActive(false);
         txt_matchProcessLable.Text = "";
         charID = 0;
+        // The screen serves match after match: each shows its cards' percentages from the start.
+        targetProgress = currentProgress = 0;
+        startTime = currentTime = targetTime = 0f;
+    }
+
+    public static bool IsComputer(CharacterType type) => type is CharacterType.AI_ORIGINAL or CharacterType.AI_REMOTE or CharacterType.AI_TRAINING;
+
+    /// <summary>A reported progress as a whole percent, at most 100.</summary>
+    public static int Percent(uint progress) => (int)Math.Min(progress, Loaded);
+
+    /// <summary>
+    /// A new report for this card: it eases to its player's progress within five seconds. A card whose report is a
+    /// computer's runs 1 to 10 ahead of the best human's progress (never back) until he is at 80, and then goes to
+    /// 100 within two seconds. A card of the lobby's computer player is loaded already and takes no report.
+    /// </summary>
+    public void setProgressTarget(LoadingState? row, int maxPlayerProgress, Random noise)
+    {
+        if (isAI) return;
+        targetTime = currentTime + DELAY_TIME;
+        if (row == null) return;
+        if (!IsComputer(row.type))
+        {
+            targetProgress = Percent(row.progress);
+            return;
+        }
+
+        if (maxPlayerProgress < FollowUntil)
+        {
+            var ahead = noise.Next(minAILoadingProgressNoise, maxAILoadingProgressNoise + 1);
+            targetProgress = Math.Clamp(Math.Max(maxPlayerProgress + ahead, targetProgress), 1, Loaded);
+            return;
+        }
+
+        targetProgress = Loaded;
+        targetTime = currentTime + (float)(noise.NextDouble() * LastStretchSeconds);
+    }
+
+    /// <summary>
+    /// A frame: the shown percentage moves towards the target by the share of the way the card's clock has come from
+    /// its start to the target's time, so it is there at that time.
+    /// </summary>
+    public void Tick(float deltaTime)
+    {
+        if (isAI || !showsProgress || !IsShown) return;
+        currentTime += deltaTime;
+        var span = targetTime - startTime;
+        var share = span <= 0f ? 1f : Math.Clamp((currentTime - startTime) / span, 0f, 1f);
+        currentProgress = (int)(currentProgress + (targetProgress - currentProgress) * share);
+        if (currentProgress is >= 0 and <= Loaded) txt_matchProcessLable.Text = Localization.Number(currentProgress) + "%";
     }
 
     /// <summary>Whether the server's loading state is this player's: by his character once the list has named it, else by his account.</summary>
@@ -122,6 +191,7 @@ public sealed class UILoadingCharacterSlot
         var character = data == null ? "" : Localization.LocalizeTo("CharacterName_" + data.id) is { Length: > 0 } name ? name : data.Name;
         // A player who goes by his character's name (every one of single play) is not named twice.
         characterNameLabel.Text = character == NickName ? "" : character;
+        showsProgress = showProgress;
         txt_matchProcessLable.Text = !showProgress ? "" : isAI ? "100%" : "0%";
     }
 

@@ -27,6 +27,7 @@ public sealed class UILoadingTests : IDisposable
     [Fact]
     public void The_screen_shows_a_tip_of_the_table_and_the_line_ups_by_team()
     {
+        Bridge.vuVuvov2Odev.gameMode = VUVuvov2Odev.GameMode.SINGLE_3ON3;
         Bridge.vuVuvov2Odev.characters =
         [
             new VUVuvov2Odev.CharacterInfo { nickName = "Ann", team = 0, uid = 1 },
@@ -108,6 +109,7 @@ public sealed class UILoadingTests : IDisposable
     public void A_player_named_as_his_character_is_named_once_and_another_also_shows_his_character()
     {
         var character = Tessel.LocalizationTool.Localization.LocalizeTo("CharacterName_101") is { Length: > 0 } name ? name : CharactersTable.Find_id(101)!.Name;
+        Bridge.vuVuvov2Odev.gameMode = VUVuvov2Odev.GameMode.SINGLE_1ON1;
         Bridge.vuVuvov2Odev.characters =
         [
             new VUVuvov2Odev.CharacterInfo { nickName = character, team = 0, uid = 1, model = 101 },
@@ -115,8 +117,8 @@ public sealed class UILoadingTests : IDisposable
         ];
         loading.Initialize();
 
-        Assert.Equal((character, ""), (loading.loadingCharacterSlot[0].nameLabel.Text, loading.loadingCharacterSlot[0].characterNameLabel.Text));
-        Assert.Equal(("Bo", character), (loading.loadingCharacterSlot[3].nameLabel.Text, loading.loadingCharacterSlot[3].characterNameLabel.Text));
+        Assert.Equal((character, ""), (loading.loadingCharacterSlot[1].nameLabel.Text, loading.loadingCharacterSlot[1].characterNameLabel.Text));
+        Assert.Equal(("Bo", character), (loading.loadingCharacterSlot[4].nameLabel.Text, loading.loadingCharacterSlot[4].characterNameLabel.Text));
     }
 
     [Fact]
@@ -218,6 +220,136 @@ public sealed class UILoadingTests : IDisposable
         states.loadingState.Add(new LoadingState { charID = 1, progress = 55, type = CharacterType.USER_REMOTE });
         states.loadingState.Add(new LoadingState { charID = 2, progress = 80, type = CharacterType.USER_REMOTE });
         loading.SetLoadingStates(states);
+        Ease(DelaySeconds);
         Assert.Equal(("55%", "80%"), (loading.SlotProgress(0), loading.SlotProgress(3)));
+    }
+
+    private const float DelaySeconds = UILoadingCharacterSlot.DELAY_TIME;
+
+    /// <summary>The screen's frames for so many seconds.</summary>
+    private void Ease(float seconds)
+    {
+        for (var t = 0f; t < seconds - 1e-4f; t += 1f / 60f) loading.Tick(1f / 60f);
+    }
+
+    private static int Shown(string progress) => int.Parse(progress.TrimEnd('%'), System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>A network match's line-up as the server lists it (home, away, home...), its computers by their type.</summary>
+    private void ServerLineUp(VUVuvov2Odev.GameMode mode, params CharacterType[] types)
+    {
+        Bridge.vuVuvov2Odev.gameMode = mode;
+        Bridge.vuVuvov2Odev.characters = [];
+        loading.Initialize();
+        var list = new CharacterInfos();
+        for (var i = 0; i < types.Length; i++)
+            list.charInfos.Add(new CharacterInfo { uid = 40u + (uint)i, charID = 1u + (uint)i, nickName = $"P{i + 1}", model = 101, team = (uint)(i % 2), type = types[i] });
+        loading.SetLineUp(list);
+    }
+
+    private static LoadingStates Report(params (uint charID, uint progress, CharacterType type)[] rows)
+    {
+        var states = new LoadingStates();
+        foreach (var (charID, progress, type) in rows) states.loadingState.Add(new LoadingState { charID = charID, progress = progress, type = type });
+        return states;
+    }
+
+    [Theory]
+    [InlineData(VUVuvov2Odev.GameMode.MULTI_1ON1, 2, "1 4")]
+    [InlineData(VUVuvov2Odev.GameMode.MULTI_2ON2, 4, "0 3 2 5")]
+    [InlineData(VUVuvov2Odev.GameMode.LEAGUE, 4, "0 3 2 5")]
+    [InlineData(VUVuvov2Odev.GameMode.MULTI_3ON3, 6, "0 3 1 4 2 5")]
+    [InlineData(VUVuvov2Odev.GameMode.SINGLE_1ON1, 2, "1 4")]
+    [InlineData(VUVuvov2Odev.GameMode.TUTORIAL, 1, "")]
+    public void The_players_take_the_cards_the_match_s_kind_gives_their_side_in_list_order(VUVuvov2Odev.GameMode mode, int players, string slots)
+    {
+        ServerLineUp(mode, Enumerable.Repeat(CharacterType.USER_REMOTE, players).ToArray());
+
+        var taken = Enumerable.Range(1, players).Select(n => Array.FindIndex(loading.loadingCharacterSlot, s => s.IsShown && s.NickName == $"P{n}")).Where(i => i >= 0);
+        Assert.Equal(slots, string.Join(" ", taken));
+        Assert.Equal(slots.Split(' ', StringSplitOptions.RemoveEmptyEntries).Length, loading.loadingCharacterSlot.Count(s => s.IsShown));
+    }
+
+    [Fact]
+    public void A_player_s_percentage_eases_to_each_report_within_five_seconds()
+    {
+        ServerLineUp(VUVuvov2Odev.GameMode.MULTI_1ON1, CharacterType.USER_REMOTE, CharacterType.USER_REMOTE);
+        var (home, away) = (loading.loadingCharacterSlot[1], loading.loadingCharacterSlot[4]);
+
+        loading.SetLoadingStates(Report((1, 60, CharacterType.USER_REMOTE), (2, 30, CharacterType.USER_REMOTE)));
+        loading.Tick(1f / 60f);
+        Assert.InRange(Shown(loading.SlotProgress(1)), 0, 5);
+        Ease(DelaySeconds / 2f);
+        Assert.InRange(Shown(loading.SlotProgress(1)), 6, 59);
+        Ease(DelaySeconds / 2f);
+        Assert.Equal(("60%", "30%"), (loading.SlotProgress(1), loading.SlotProgress(4)));
+
+        // The next report is eased to from where the card stands, within five seconds of it.
+        loading.SetLoadingStates(Report((1, 100, CharacterType.USER_REMOTE), (2, 30, CharacterType.USER_REMOTE)));
+        Ease(1f);
+        Assert.InRange(home.currentProgress, 61, 99);
+        Ease(DelaySeconds - 1f);
+        Assert.Equal(("100%", "30%"), (loading.SlotProgress(1), loading.SlotProgress(4)));
+        Assert.Equal(30, away.currentProgress);
+    }
+
+    [Fact]
+    public void In_three_on_three_a_computer_runs_one_to_ten_ahead_of_the_best_human_never_back_then_to_100_once_he_is_at_80()
+    {
+        ServerLineUp(VUVuvov2Odev.GameMode.MULTI_3ON3, CharacterType.USER_REMOTE, CharacterType.USER_REMOTE, CharacterType.AI_REMOTE,
+            CharacterType.AI_REMOTE, CharacterType.AI_REMOTE, CharacterType.AI_REMOTE);
+        loading.progressNoise = new Random(3);
+        var computer = loading.loadingCharacterSlot[1];
+        Assert.Equal("P3", computer.NickName);
+        Assert.Equal("0%", loading.SlotProgress(1));
+        CharacterType H = CharacterType.USER_REMOTE, C = CharacterType.AI_REMOTE;
+
+        var seen = new List<int>();
+        foreach (var best in new uint[] { 20, 35, 10, 55 })
+        {
+            loading.SetLoadingStates(Report((1, best, H), (2, best / 2, H), (3, 0, C), (4, 0, C), (5, 0, C), (6, 0, C)));
+            Assert.InRange(computer.targetProgress, Math.Max((int)best + 1, seen.LastOrDefault()), Math.Max((int)best + 10, seen.LastOrDefault()));
+            seen.Add(computer.targetProgress);
+        }
+
+        // The human fell back to 10 once: the computer's card did not.
+        Assert.Equal(seen.OrderBy(p => p), seen);
+        Ease(DelaySeconds);
+        Assert.Equal(seen[^1], Shown(loading.SlotProgress(1)));
+
+        loading.SetLoadingStates(Report((1, 80, H), (2, 40, H), (3, 0, C), (4, 0, C), (5, 0, C), (6, 0, C)));
+        Assert.Equal(100, computer.targetProgress);
+        Assert.InRange(computer.targetTime - computer.currentTime, 0f, 2f);
+        Ease(2f);
+        Assert.Equal("100%", loading.SlotProgress(1));
+    }
+
+    [Theory]
+    [InlineData(VUVuvov2Odev.GameMode.MULTI_1ON1, "100%")]
+    [InlineData(VUVuvov2Odev.GameMode.LEAGUE, "0%")]
+    public void In_the_smaller_matches_a_computer_goes_to_100_at_once_and_a_league_report_moves_no_card(VUVuvov2Odev.GameMode mode, string shown)
+    {
+        ServerLineUp(mode, CharacterType.USER_REMOTE, CharacterType.AI_REMOTE);
+        var slot = Array.FindIndex(loading.loadingCharacterSlot, s => s.IsShown && s.NickName == "P2");
+
+        loading.SetLoadingStates(Report((1, 10, CharacterType.USER_REMOTE), (2, 0, CharacterType.AI_REMOTE)));
+        Ease(2f);
+
+        Assert.Equal(shown, loading.SlotProgress(slot));
+    }
+
+    [Fact]
+    public void The_screen_used_again_eases_the_next_match_s_cards_from_their_start()
+    {
+        ServerLineUp(VUVuvov2Odev.GameMode.MULTI_1ON1, CharacterType.USER_REMOTE, CharacterType.USER_REMOTE);
+        loading.SetLoadingStates(Report((1, 100, CharacterType.USER_REMOTE), (2, 100, CharacterType.USER_REMOTE)));
+        Ease(30f);
+        loading.LoadingEnd();
+
+        loading.Show();
+        ServerLineUp(VUVuvov2Odev.GameMode.MULTI_1ON1, CharacterType.USER_REMOTE, CharacterType.USER_REMOTE);
+        loading.SetLoadingStates(Report((1, 50, CharacterType.USER_REMOTE), (2, 0, CharacterType.USER_REMOTE)));
+        Ease(DelaySeconds / 2f);
+
+        Assert.InRange(Shown(loading.SlotProgress(1)), 1, 49);
     }
 }
