@@ -40,6 +40,9 @@ public sealed class ClientSession(IntPtr peer, double connectedAt, MessageRateLi
     public bool watchStarted;
     public bool toldLoadingWhilePlaying;
 
+    /// <summary>The spectator's last loading report the room answered; none before his first.</summary>
+    public uint? watchProgress;
+
     public uint peerID => seat?.peerID ?? watcherPeerID;
 
     public uint charID => seat?.charID ?? 0;

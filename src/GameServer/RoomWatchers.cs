@@ -66,11 +66,13 @@ public sealed class RoomWatchers
 
     /// <summary>
     /// A spectator's loading: he holds nobody up, but is answered with the players' table (his load waits for one)
-    /// and, while the match is played, told once that it was already under way.
+    /// and, while the match is played, told once that it was already under way. Only a report that goes further is
+    /// answered, so repeating one earns no table.
     /// </summary>
     public void OnLoading(ClientSession session, uint progress)
     {
-        if (room.phase == MatchPhase.Gathering) return;
+        if (room.phase == MatchPhase.Gathering || session.watchProgress is { } last && progress <= last) return;
+        session.watchProgress = progress;
         server.Send(session, session.peerID, room.LoadingTable());
         if (room.phase != MatchPhase.Playing || session.toldLoadingWhilePlaying) return;
         session.toldLoadingWhilePlaying = true;

@@ -150,6 +150,20 @@ public sealed class SpectatorTests : IDisposable
     }
 
     [Fact]
+    public void A_spectator_s_loading_report_is_answered_only_when_it_goes_further()
+    {
+        var (_, _, watcher) = Watched(comesEarly: false);
+        int Tables() => watcher.received.Count(p => p.message is LoadingStates);
+        var before = Tables();
+
+        for (var i = 0; i < 20; i++) hostile.Send(watcher, 0, new LoadingComplete { peerID = watcher.login!.peerid, progress = 100 });
+        hostile.Send(watcher, 0, new HeartBeat());
+        net.Pump(30);
+
+        Assert.Equal(before, Tables());
+    }
+
+    [Fact]
     public void A_spectator_follows_no_player_s_server_side_and_no_peer_channel_but_his_own()
     {
         var (_, _, watcher) = Watched(comesEarly: false);

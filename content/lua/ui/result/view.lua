@@ -93,6 +93,8 @@ function Result:Refresh()
   self.homeScore.text = tostring(result.home)
   self.awayScore.text = tostring(result.away)
   local key = result.home > result.away and 'Lobby_Result_Win' or (result.home < result.away and 'Lobby_Result_Loss' or 'Lobby_Result_Tie')
+  -- A spectator won and lost nothing: he is told which side did.
+  if result.watched and result.home ~= result.away then key = result.home > result.away and 'Lobby_Result_HomeWins' or 'Lobby_Result_AwayWins' end
   self.outcome.text = Texts.get(key)
   self.outcome:SetColor(table.unpack(result.home >= result.away and W.accent or W.away))
   local players = {}

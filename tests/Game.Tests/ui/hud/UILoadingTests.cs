@@ -324,17 +324,19 @@ public sealed class UILoadingTests : IDisposable
     }
 
     [Theory]
-    [InlineData(VUVuvov2Odev.GameMode.MULTI_1ON1, "100%")]
-    [InlineData(VUVuvov2Odev.GameMode.LEAGUE, "0%")]
-    public void In_the_smaller_matches_a_computer_goes_to_100_at_once_and_a_league_report_moves_no_card(VUVuvov2Odev.GameMode mode, string shown)
+    [InlineData(VUVuvov2Odev.GameMode.MULTI_1ON1)]
+    [InlineData(VUVuvov2Odev.GameMode.MULTI_2ON2)]
+    public void In_the_smaller_matches_a_computer_goes_to_100_within_two_seconds_whatever_the_humans_have(VUVuvov2Odev.GameMode mode)
     {
-        ServerLineUp(mode, CharacterType.USER_REMOTE, CharacterType.AI_REMOTE);
+        var players = mode == VUVuvov2Odev.GameMode.MULTI_1ON1 ? 2 : 4;
+        ServerLineUp(mode, [CharacterType.USER_REMOTE, .. Enumerable.Repeat(CharacterType.AI_REMOTE, players - 1)]);
         var slot = Array.FindIndex(loading.loadingCharacterSlot, s => s.IsShown && s.NickName == "P2");
 
-        loading.SetLoadingStates(Report((1, 10, CharacterType.USER_REMOTE), (2, 0, CharacterType.AI_REMOTE)));
+        loading.SetLoadingStates(Report([(1, 10, CharacterType.USER_REMOTE), .. Enumerable.Range(2, players - 1).Select(i => ((uint)i, 0u, CharacterType.AI_REMOTE))]));
         Ease(2f);
 
-        Assert.Equal(shown, loading.SlotProgress(slot));
+        Assert.Equal("100%", loading.SlotProgress(slot));
+        Assert.Equal(10, loading.loadingCharacterSlot[Array.FindIndex(loading.loadingCharacterSlot, s => s.NickName == "P1")].targetProgress);
     }
 
     [Fact]
