@@ -95,6 +95,11 @@ public static class Program
             shown = GameManager.ExistingIn(shownMatch);
         };
         EngineLoop.FrameStarted += () => latency.Update(shown is { IsDestroyed: false } ? shown : null);
+        // The window back in front is the application back from the background for the match shown.
+        runner.FocusChanged += focused =>
+        {
+            if (focused && shown is { IsDestroyed: false } match) match.OnApplicationResumed();
+        };
         var stats = new FrameStats(backend);
         if (options.FrameStats)
         {

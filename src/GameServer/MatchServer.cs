@@ -491,7 +491,9 @@ public sealed class MatchServer : IDisposable
     /// </summary>
     private void ReplaceSession(ClientSession old, RawLogin login)
     {
-        Log.Info($"[MatchServer] {login} logged in again while peer {old.peerID}'s old connection was held; the new connection takes the seat");
+        Log.Info(old.Watching
+            ? $"[MatchServer] {login} logged in again while peer {old.peerID}'s old connection watched; the new connection watches"
+            : $"[MatchServer] {login} logged in again while peer {old.peerID}'s old connection was held; the new connection takes the seat");
         old.stage = SessionStage.Replaced;
         old.seat = null;
         old.subscriptions.Clear();

@@ -89,6 +89,7 @@ public sealed class LobbyNetworkTests : IDisposable
         Assert.False(server.Logged($"dropped from peer {GameServer.RoomWatchers.FirstPeerID}"), server.Text());
         Assert.True(fan.Logged("[Lobby] signed in to the lobby server as fanofboth (account 3)"), fan.Text());
         Assert.False(fan.Logged("recorded the match"), fan.Text());
+        Assert.False(server.Logged("takes the seat"), Logs(fan));
         Assert.False(fan.Logged("EXCEPTION") || home.Logged("EXCEPTION") || away.Logged("EXCEPTION"), Logs(fan));
     }
 

@@ -5,7 +5,8 @@ namespace Desktop.Tests;
 
 /// <summary>
 /// The game server on 127.0.0.1 in the test's process, polled on its own thread until it is stopped (or, at the
-/// latest, after a bound, so a failed test cannot leave it running). Its log lines are kept for the test to read.
+/// latest, after a bound, so a failed test cannot leave it running). Its log lines are kept for the test to read:
+/// those of its start and of its thread, not another test's server's, whose lines reach the same log.
 /// </summary>
 public sealed class RunningServer : IDisposable
 {
@@ -18,12 +19,16 @@ public sealed class RunningServer : IDisposable
     private readonly Thread pump;
     private volatile bool stopping;
 
+    /// <summary>The thread whose lines are this server's: the one starting it, then its own.</summary>
+    private volatile int serverThread = Environment.CurrentManagedThreadId;
+
     /// <summary>A server with one room's referee made ahead, so the test can pace it.</summary>
     public RunningServer(ServerSettings settings)
     {
         referee = new PacedReferee(new HostReferee(settings.matchDuration, MatchServer.RefereeModeFor(settings.playersPerMatch)));
         capture = (_, message, _) =>
         {
+            if (Environment.CurrentManagedThreadId != serverThread) return;
             lock (logs) logs.Add(message);
         };
         Log.MessageLogged += capture;
@@ -31,6 +36,7 @@ public sealed class RunningServer : IDisposable
         server = MatchServer.Start(settings) ?? throw new InvalidOperationException("the server did not start: " + Text());
         server.refereeFactory = _ => referee;
         pump = new Thread(Pump) { IsBackground = true, Name = "match server" };
+        serverThread = pump.ManagedThreadId;
         pump.Start();
     }
 

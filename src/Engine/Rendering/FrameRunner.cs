@@ -37,6 +37,9 @@ public sealed class FrameRunner
     /// <summary>The run ends after the current frame, as if the window had been closed; any thread may ask.</summary>
     public void Stop() => stopRequested = true;
 
+    /// <summary>The window went to the background (false) or came back in front (true), told at the start of a frame.</summary>
+    public event Action<bool>? FocusChanged;
+
     /// <summary>
     /// Runs frames; <paramref name="maxFrames"/> 0 runs until the window closes. A screenshot is taken of the
     /// last frame. Returns the number of frames run.
@@ -62,9 +65,16 @@ public sealed class FrameRunner
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
         var frames = 0;
+        var focused = Backend.IsWindowFocused;
         stopRequested = false;
         while (!stopRequested && !Backend.WindowShouldClose && (maxFrames <= 0 || frames < maxFrames))
         {
+            if (Backend.IsWindowFocused != focused)
+            {
+                focused = !focused;
+                FocusChanged?.Invoke(focused);
+            }
+
             if (paceFps > 0) WaitForFrameSlot(clock, frames, paceFps);
             var now = clock.Elapsed.TotalSeconds;
             var delta = fixedDelta ?? (float)Math.Min(now - last, MaxFrameDelta);

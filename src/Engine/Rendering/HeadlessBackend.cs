@@ -26,6 +26,9 @@ public sealed class HeadlessBackend : IRenderBackend
 
     public bool IsWindowOpen { get; private set; }
     public bool WindowShouldClose { get; private set; }
+
+    /// <summary>In front unless a test sends it to the background.</summary>
+    public bool IsWindowFocused { get; set; } = true;
     public int ScreenWidth { get; private set; } = 1280;
     public int ScreenHeight { get; private set; } = 720;
     public int DrawCalls { get; private set; }

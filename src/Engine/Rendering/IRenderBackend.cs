@@ -15,6 +15,9 @@ public interface IRenderBackend : IDisposable
     /// <summary>True once the user asked to close the window (or the headless run was told to stop).</summary>
     bool WindowShouldClose { get; }
 
+    /// <summary>The window is in front and not minimised: the application is not in the background.</summary>
+    bool IsWindowFocused => true;
+
     int ScreenWidth { get; }
     int ScreenHeight { get; }
 

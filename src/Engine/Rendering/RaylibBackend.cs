@@ -63,6 +63,8 @@ public sealed unsafe class RaylibBackend : IRenderBackend
 
     public bool IsWindowOpen { get; private set; }
     public bool WindowShouldClose => !IsWindowOpen || Raylib.WindowShouldClose();
+
+    public bool IsWindowFocused => IsWindowOpen && Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
     public int ScreenWidth => IsWindowOpen ? Raylib.GetScreenWidth() : 0;
     public int ScreenHeight => IsWindowOpen ? Raylib.GetScreenHeight() : 0;
     public int DrawCalls { get; private set; }

@@ -53,4 +53,33 @@ public sealed class FrameRunnerTests : Engine.Tests.Core.EngineFixture
         Assert.Equal(6, updates);
         Assert.Equal(rendered, backend.FramesRendered);
     }
+
+    [Fact]
+    public void The_window_going_to_the_background_and_back_is_told_once_each_at_the_next_frame_s_start()
+    {
+        using var backend = new HeadlessBackend();
+        backend.OpenWindow(new WindowSettings("t", 64, 32));
+        var runner = new FrameRunner(backend, null);
+        var told = new List<(int frame, bool focused)>();
+        var frames = 0;
+        runner.FocusChanged += focused => told.Add((frames, focused));
+        void Frame()
+        {
+            frames++;
+            if (frames == 3) backend.IsWindowFocused = false;
+            if (frames == 6) backend.IsWindowFocused = true;
+        }
+
+        EngineLoop.FrameStarted += Frame;
+        try
+        {
+            runner.Run(10, null, 1f / 60f);
+        }
+        finally
+        {
+            EngineLoop.FrameStarted -= Frame;
+        }
+
+        Assert.Equal([(3, false), (6, true)], told);
+    }
 }
