@@ -53,11 +53,17 @@ public sealed class ClipLibraryTests
         // The cutscenes play their clips by name too.
         var stage = CinematicStage.ReadStage(File.ReadAllText(Path.Combine(folders.Content, "cinematics", "cinematicstage003_game.json")));
         Assert.NotNull(stage);
-        var cast = stage.Value.cutscenes
+        var cheerLeaders = stage.Value.cheerLeaders.Select(c => c.name).ToHashSet(StringComparer.Ordinal);
+        var tracks = stage.Value.cutscenes
             .Select(name => CinematicTimelineReader.Read(File.ReadAllText(Path.Combine(folders.Content, "cinematics", name.ToLowerInvariant() + ".json")), name))
-            .SelectMany(timeline => timeline!.actors.SelectMany(actor => actor.clips.Select(cue => cue.clip))).Distinct().ToList();
+            .SelectMany(timeline => timeline!.actors).ToList();
+        var cast = tracks.Where(t => !cheerLeaders.Contains(t.actor)).SelectMany(actor => actor.clips.Select(cue => cue.clip)).Distinct().ToList();
         Assert.NotEmpty(cast);
         Assert.DoesNotContain(cast, clip => !listed.Contains(clip));
+        // A cheerleader plays its figure's own states.
+        var cheers = tracks.Where(t => cheerLeaders.Contains(t.actor)).SelectMany(actor => actor.clips.Select(cue => cue.clip)).ToList();
+        Assert.NotEmpty(cheers);
+        Assert.Subset(CheerTemplates.StateClips.Keys.ToHashSet(StringComparer.Ordinal), cheers.ToHashSet(StringComparer.Ordinal));
         foreach (var shape in CharacterBodyShape.Keys)
         {
             var missing = table.rows.Where(r => LibraryClips.Container.FindCharAnimLazily(shape, r.name) == null).Select(r => $"{shape} {r.name}").ToList();

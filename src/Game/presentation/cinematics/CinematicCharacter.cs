@@ -46,6 +46,27 @@ public class CinematicCharacter : MatchComponent
     /// <summary>Where the model taken from its character came from.</summary>
     public Transform? Parent;
 
+    /// <summary>
+    /// The body shape whose clips a shape's model plays: the men's builds fold to MD, the women's to GA; any other
+    /// shape is its own.
+    /// </summary>
+    public static string GetHumanoidBodyShape(string _bodyShape) => _bodyShape switch
+    {
+        "MA" or "MB" or "MD" or "ME" or "MF" or "MG" => "MD",
+        "GA" or "GC" => "GA",
+        _ => _bodyShape,
+    };
+
+    /// <summary>A default clip of the folded body shape by name, read from that shape's clip bundle; none when it has no such clip.</summary>
+    public static CharacterAnimationFile? GetClip(string _bodyShape, string _clipName)
+    {
+        var folder = CharacterAnimationAssets.FolderOf(GetHumanoidBodyShape(_bodyShape), isDefault: true);
+        var wanted = folder + "/" + _clipName.ToLowerInvariant() + CharacterAnimationAssets.Extension;
+        foreach (var (asset, text) in CharacterAnimationAssets.Read(folder))
+            if (string.Equals(asset, wanted, StringComparison.OrdinalIgnoreCase)) return CharacterAnimationFile.Parse(text, out _);
+        return null;
+    }
+
     /// <summary>The model's rotation in the world when it was taken.</summary>
     public Quaternion Quaternion = Quaternion.Identity;
 
@@ -57,6 +78,12 @@ public class CinematicCharacter : MatchComponent
 
     /// <summary>How tall the driven model stands (its tag goes above it).</summary>
     public float headTop => currentModel?.GetComponent<CharacterBody>()?.HeadTop ?? CharacterBodyShape.DefaultHeight;
+
+    /// <summary>The actor has a model and something to pose it with: the cutscene shows it.</summary>
+    public virtual bool canPose => currentModel != null && animator != null;
+
+    /// <summary>Poses the model at the cutscene's moment of the actor's clips.</summary>
+    public virtual void Pose(in TimelineSampling.ClipMoment moment) => animator?.Pose(moment);
 
     public void SetNameTag(CinematicNameTag? _nameTag)
     {

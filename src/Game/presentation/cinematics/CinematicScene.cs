@@ -33,6 +33,9 @@ public sealed class CinematicScene : MatchComponent
 
     public List<Cutscene> cutscenes = new();
 
+    /// <summary>The cheerleaders' places, each standing in its own figure.</summary>
+    public List<CinematicCheerLeader> ccheerCharacters = new();
+
     public float duration1On1 => GetDuration(Type.Opening1On1);
 
     public float duration3On3 => GetDuration(Type.Opening3On3);
@@ -69,7 +72,50 @@ public sealed class CinematicScene : MatchComponent
     {
         foreach (var actor in cCharacters)
             if (actor.GameObject.Name == name) return actor;
+        foreach (var cheerLeader in ccheerCharacters)
+            if (cheerLeader.GameObject.Name == name) return cheerLeader;
         return null;
+    }
+
+    /// <summary>
+    /// Files what stands under the scene's root: every cutscene (hidden ones too), and every actor, each stripped of
+    /// the mesh it stood in, a cheerleader's place among the cheerleaders and any other among the players.
+    /// </summary>
+    public bool PackCinematics(string _stageName)
+    {
+        stageName = _stageName;
+        cutscenes = new List<Cutscene>(GameObject.GetComponentsInChildren<Cutscene>(true));
+        cCharacters ??= new List<CinematicCharacter>();
+        ccheerCharacters.Clear();
+        foreach (var actor in GameObject.GetComponentsInChildren<CinematicCharacter>(true))
+        {
+            actor.DestroyModelMesh();
+            if (actor is CinematicCheerLeader cheerLeader) ccheerCharacters.Add(cheerLeader);
+            else cCharacters.Add(actor);
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// One record a cutscene, in order: the running index, the stage's digits, the cutscene's name and its length;
+    /// the columns are emptied after each record. The index the next record would take is returned.
+    /// </summary>
+    public int WriteSceneInformation(int index, List<string> columns, TextWriter csv)
+    {
+        var digits = new string(stageName.Where(char.IsAsciiDigit).ToArray());
+        foreach (var cutscene in cutscenes)
+        {
+            columns.Add(index.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            columns.Add(digits);
+            columns.Add(cutscene.GameObject.Name);
+            columns.Add(cutscene.duration.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            csv.WriteLine(string.Join(",", columns));
+            columns.Clear();
+            index++;
+        }
+
+        return index;
     }
 
     /// <summary>
@@ -105,8 +151,13 @@ public sealed class CinematicScene : MatchComponent
     /// <summary>Swaps Home and Away for every actor of the cutscene.</summary>
     public void ReverseTeam(Type cinematicType)
     {
-        foreach (var actor in cCharacters)
-            if (actor.cinematicType == cinematicType) actor.team = actor.team == CinematicCharacter.Home ? CinematicCharacter.Away : CinematicCharacter.Home;
+        foreach (var actor in cCharacters) Flip(actor, cinematicType);
+        foreach (var cheerLeader in ccheerCharacters) Flip(cheerLeader, cinematicType);
+    }
+
+    private static void Flip(CinematicCharacter actor, Type cinematicType)
+    {
+        if (actor.cinematicType == cinematicType) actor.team = actor.team == CinematicCharacter.Home ? CinematicCharacter.Away : CinematicCharacter.Home;
     }
 
     public void Characters_Reverse() => cCharacters.Reverse();

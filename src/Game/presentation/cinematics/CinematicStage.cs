@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Engine.Assets;
 using Engine.Core;
 using Engine.Rendering;
 
@@ -30,25 +31,44 @@ public static class CinematicStage
         scope.Provide(cinematic);
         var stage = ReadStage(AIAssetLoader.Load(StageAsset)?.Text);
         if (stage == null) return cinematic;
-        cinematic.stageName = stage.Value.stageName;
         var paths = new CameraPaths();
-        foreach (var actor in stage.Value.actors) cinematic.cCharacters.Add(AddActor(root.Transform, actor));
+        foreach (var actor in stage.Value.actors) AddActor(root.Transform, actor);
+        foreach (var cheerLeader in stage.Value.cheerLeaders) AddActor(root.Transform, cheerLeader);
         foreach (var name in stage.Value.cutscenes)
         {
             var timeline = CinematicTimelineReader.Read(AIAssetLoader.Load(Folder + name.ToLowerInvariant() + ".json")?.Text, name);
             if (timeline == null) continue;
             var cutscene = AddCutscene(root.Transform, cinematic, name, timeline);
             if (timeline.camera.path != null) cutscene.cameraPath = paths.Get(timeline.camera.path);
-            cinematic.cutscenes.Add(cutscene);
         }
 
-        Log.Info($"[Presentation] cinematic stage {stage.Value.stageName}: {cinematic.cCharacters.Count} actors, {cinematic.cutscenes.Count} cutscenes");
+        cinematic.PackCinematics(stage.Value.stageName);
+        // Packed bare, the cheerleaders then stand in their own figures.
+        foreach (var cheerLeader in cinematic.ccheerCharacters) Dress(cheerLeader, stage.Value.cheerLeaders);
+        var records = new StringWriter();
+        cinematic.WriteSceneInformation(0, new List<string>(), records);
+        Log.Info($"[Presentation] cinematic stage {stage.Value.stageName}: {cinematic.cCharacters.Count} actors, {cinematic.ccheerCharacters.Count} cheerleaders, {cinematic.cutscenes.Count} cutscenes\n{records.ToString().TrimEnd()}");
         return cinematic;
     }
 
-    public readonly record struct ActorDeclaration(string name, int team, CinematicScene.Type type, bool ball);
+    public readonly record struct ActorDeclaration(string name, int team, CinematicScene.Type type, bool ball, string? model = null);
 
-    public readonly record struct StageDeclaration(string stageName, IReadOnlyList<ActorDeclaration> actors, IReadOnlyList<string> cutscenes);
+    public readonly record struct StageDeclaration(string stageName, IReadOnlyList<ActorDeclaration> actors, IReadOnlyList<string> cutscenes)
+    {
+        /// <summary>The cheerleaders' places, each with the cheerleader template it stands in.</summary>
+        public IReadOnlyList<ActorDeclaration> cheerLeaders { get; init; } = Array.Empty<ActorDeclaration>();
+    }
+
+    private static void Dress(CinematicCheerLeader cheerLeader, IReadOnlyList<ActorDeclaration> declared)
+    {
+        foreach (var declaration in declared)
+        {
+            if (declaration.name != cheerLeader.GameObject.Name || declaration.model == null) continue;
+            var template = new GameObjectTemplate(declaration.model + CheerTemplates.Extension);
+            if (!template.IsBuildable || !cheerLeader.ReplaceModel(template)) Log.Error($"[Presentation] the cinematic cheerleader {declaration.name} has no figure {declaration.model}");
+            return;
+        }
+    }
 
     /// <summary>The stage file, or none with the reason logged.</summary>
     public static StageDeclaration? ReadStage(string? text)
@@ -64,22 +84,14 @@ public static class CinematicStage
             using var json = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
             var root = json.RootElement;
             var actors = new List<ActorDeclaration>();
-            foreach (var actor in root.GetProperty("actors").EnumerateArray())
-            {
-                var team = actor.GetProperty("team").GetString() switch
-                {
-                    "Home" => CinematicCharacter.Home,
-                    "Away" => CinematicCharacter.Away,
-                    var other => throw new FormatException($"team '{other}' is neither Home nor Away"),
-                };
-                var type = Enum.Parse<CinematicScene.Type>(actor.GetProperty("cutscene").GetString() ?? "");
-                var ball = actor.TryGetProperty("ball", out var b) && b.GetBoolean();
-                actors.Add(new ActorDeclaration(actor.GetProperty("name").GetString() ?? throw new FormatException("an actor without a name"), team, type, ball));
-            }
+            foreach (var actor in root.GetProperty("actors").EnumerateArray()) actors.Add(Actor(actor));
 
+            var cheerLeaders = new List<ActorDeclaration>();
+            if (root.TryGetProperty("cheerleaders", out var declared))
+                foreach (var cheerLeader in declared.EnumerateArray()) cheerLeaders.Add(Actor(cheerLeader) with { model = cheerLeader.GetProperty("model").GetString() });
             var cutscenes = new List<string>();
             foreach (var name in root.GetProperty("cutscenes").EnumerateArray()) cutscenes.Add(name.GetString() ?? "");
-            return new StageDeclaration(root.GetProperty("stage").GetString() ?? "", actors, cutscenes);
+            return new StageDeclaration(root.GetProperty("stage").GetString() ?? "", actors, cutscenes) { cheerLeaders = cheerLeaders };
         }
         catch (Exception ex) when (ex is JsonException or InvalidOperationException or KeyNotFoundException or FormatException or ArgumentException)
         {
@@ -88,16 +100,29 @@ public static class CinematicStage
         }
     }
 
-    private static CinematicCharacter AddActor(Transform root, ActorDeclaration declaration)
+    private static ActorDeclaration Actor(JsonElement actor)
+    {
+        var team = actor.GetProperty("team").GetString() switch
+        {
+            "Home" => CinematicCharacter.Home,
+            "Away" => CinematicCharacter.Away,
+            var other => throw new FormatException($"team '{other}' is neither Home nor Away"),
+        };
+        var type = Enum.Parse<CinematicScene.Type>(actor.GetProperty("cutscene").GetString() ?? "");
+        var ball = actor.TryGetProperty("ball", out var b) && b.GetBoolean();
+        return new ActorDeclaration(actor.GetProperty("name").GetString() ?? throw new FormatException("an actor without a name"), team, type, ball);
+    }
+
+    /// <summary>A player's place (with its name tag) or, for a declaration naming a model, a cheerleader's (without one).</summary>
+    private static void AddActor(Transform root, ActorDeclaration declaration)
     {
         var holder = new GameObject(declaration.name, root);
-        var actor = holder.AddComponent<CinematicCharacter>();
+        CinematicCharacter actor = declaration.model == null ? holder.AddComponent<CinematicCharacter>() : holder.AddComponent<CinematicCheerLeader>();
         actor.team = declaration.team;
         actor.cinematicType = declaration.type;
         actor.isBallAnimation = declaration.ball;
-        actor.SetNameTag(holder.AddComponent<CinematicNameTag>());
+        if (declaration.model == null) actor.SetNameTag(holder.AddComponent<CinematicNameTag>());
         holder.SetActive(false);
-        return actor;
     }
 
     private static Cutscene AddCutscene(Transform root, CinematicScene scene, string name, CinematicTimeline timeline)

@@ -134,13 +134,13 @@ public sealed class Cutscene : MatchComponent
     {
         if (actor == null) return;
         // An actor without a player (a two-on-two's third) stays out of the picture.
-        var shown = actor.currentModel != null && actor.animator != null;
+        var shown = actor.canPose;
         if (actor.GameObject.ActiveSelf != shown) actor.GameObject.SetActive(shown);
         if (!shown) return;
         var place = TimelineSampling.Placement(track.placements, t);
         actor.Transform.Position = new Vector3(place.ground.X, 0f, place.ground.Y);
         actor.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, place.yaw * MathF.PI / 180f);
-        actor.animator!.Pose(TimelineSampling.Clip(track.clips, t));
+        actor.Pose(TimelineSampling.Clip(track.clips, t));
         if (actor.nameTag == null) return;
         actor.nameTag.shown = !float.IsNaN(track.tagFrom) && t >= track.tagFrom;
         actor.nameTag.opacity = 1f - black;

@@ -73,6 +73,11 @@ public sealed class CinematicMatchTests : IDisposable
         var front = won ? "Winner" : "Loser";
         Assert.All(cast, a => Assert.Equal(a.character!.team == userTeam, a.GameObject.Name.Contains(front, StringComparison.Ordinal)));
         Assert.All(cast, a => Assert.StartsWith(ending[7..], a.GameObject.Name, StringComparison.Ordinal));
+        // The ending's cheerleaders cheer in their own figures; the other ending's stay hidden.
+        var cheerLeaders = match.In(() => match.cinema.current!.ccheerCharacters.ToList());
+        Assert.Contains(cheerLeaders, c => c.cinematicType.ToString() == ending);
+        Assert.All(cheerLeaders, c => Assert.Equal(c.cinematicType.ToString() == ending, match.In(() => c.GameObject.ActiveInHierarchy)));
+        Assert.All(cheerLeaders.Where(c => c.cinematicType.ToString() == ending), c => Assert.NotEqual("", match.In(() => c.figure!.currentState)));
 
         Assert.True(match.StepUntil(() => match.Logged("Result have been sent to the lobby"), 60 * 10), "the results never went to the lobby");
         // The results wait for the ending: they go in the frame it plays out, not before.

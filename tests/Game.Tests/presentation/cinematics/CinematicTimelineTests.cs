@@ -15,7 +15,7 @@ public sealed class CinematicTimelineTests
     {
         var stage = CinematicStage.ReadStage(Content("cinematics/cinematicstage003_game.json"));
         Assert.NotNull(stage);
-        var actors = stage.Value.actors.Select(a => a.name).ToHashSet();
+        var actors = stage.Value.actors.Concat(stage.Value.cheerLeaders).Select(a => a.name).ToHashSet();
         Assert.Equal(["Opening1On1", "Opening3On3", "GameEndWin", "GameEndLose"], stage.Value.cutscenes);
         foreach (var name in stage.Value.cutscenes)
         {
