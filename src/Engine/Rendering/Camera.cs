@@ -28,6 +28,9 @@ public sealed class Camera : Component
     /// </summary>
     public Vector2 ViewportOffset { get; set; }
 
+    /// <summary>What the camera draws besides its picture for its image effects (none by default).</summary>
+    public DepthTextureMode DepthTextureMode { get; set; }
+
     /// <summary>A picture this camera draws once, in the next frame, besides its usual target (a frozen capture of the view).</summary>
     internal RenderTarget? CaptureTarget { get; private set; }
 

@@ -15,6 +15,9 @@ public sealed class DirectionalLight : Component
 
     public ShadowKind Shadows { get; set; } = ShadowKind.None;
 
+    /// <summary>The light's colour, which lit surfaces take (white, the default, leaves their colours as they are).</summary>
+    public Color Color { get; set; } = Color.White;
+
     /// <summary>Shadow map side in texels.</summary>
     public int ShadowMapSize { get; set; } = 1024;
 

@@ -130,6 +130,21 @@ public interface IRenderBackend : IDisposable
 
     void ReleaseFont(Font font);
 
+    /// <summary>
+    /// From now until <see cref="EndDepthNormalsPass"/> meshes draw their surface normal and distance from the view
+    /// (for image effects) instead of their colours; a backend without the pass draws nothing then.
+    /// </summary>
+    void BeginDepthNormalsPass(in CameraView view) { }
+
+    void EndDepthNormalsPass() { }
+
+    /// <summary>
+    /// The picture of <paramref name="source"/> drawn over the destination through an image-effect material, reading
+    /// the depth and normals of the same view when given; a backend without the effect draws the picture as it is.
+    /// </summary>
+    void DrawImageEffect(RenderTarget source, RenderTarget? depthNormals, Material material, ScreenRect destination) =>
+        DrawTexture(source.Texture, destination, Color.White);
+
     RenderTarget CreateRenderTarget(int width, int height);
     void BeginRenderTarget(RenderTarget target);
     void EndRenderTarget();

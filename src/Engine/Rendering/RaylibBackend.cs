@@ -74,6 +74,9 @@ public sealed unsafe class RaylibBackend : IRenderBackend
     private CameraView view3D = CameraView.LookAt(Vector3.Zero, Vector3.UnitZ);
     private float? targetAspect;
     private RenderTexture2D? boundTarget;
+    private ImageEffectPrograms? imageEffects;
+    private bool imageEffectsFailed;
+    private bool depthNormalsPass;
 
     public void OpenWindow(WindowSettings settings)
     {
@@ -290,6 +293,12 @@ public sealed unsafe class RaylibBackend : IRenderBackend
         DrawCalls++;
         // Meshes drawn without a flush would render before the primitives batched ahead of them.
         Rlgl.DrawRenderBatchActive();
+        if (depthNormalsPass)
+        {
+            DrawDepthNormals(mesh, world);
+            return;
+        }
+
         defaultMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = tint.ToRaylib();
         DrawNative(mesh, defaultMaterial, world, opaqueMeshes[mesh.Handle] && tint.A >= 1f);
     }
@@ -335,6 +344,16 @@ public sealed unsafe class RaylibBackend : IRenderBackend
         if (mesh.UploadedVersion != mesh.Version) Upload(mesh);
         if (mesh.Handle < 0) return;
         if (mesh.UploadedVertexVersion != mesh.VertexVersion) UpdateVertices(mesh);
+        if (depthNormalsPass)
+        {
+            Rlgl.DrawRenderBatchActive();
+            DrawCalls++;
+            DrawDepthNormals(mesh, world);
+            return;
+        }
+
+        // A lit surface takes the main light's colour (white leaves it as it is).
+        if (material.Shader.IsLit && lighting.LightColor != Color.White) tint = Lit(tint, lighting.LightColor);
         surface ??= SurfaceProgram.Load();
         if (surface == null)
         {
@@ -378,6 +397,52 @@ public sealed unsafe class RaylibBackend : IRenderBackend
     }
 
     public void SetLighting(in SceneLighting lighting) => this.lighting = lighting;
+
+    private static Color Lit(Color tint, Color light) => new(tint.R * light.R, tint.G * light.G, tint.B * light.B, tint.A);
+
+    private ImageEffectPrograms? ImageEffects()
+    {
+        if (imageEffects != null || imageEffectsFailed) return imageEffects;
+        imageEffects = ImageEffectPrograms.Load();
+        imageEffectsFailed = imageEffects == null;
+        return imageEffects;
+    }
+
+    public void BeginDepthNormalsPass(in CameraView view)
+    {
+        if (ImageEffects() is not { } programs) return;
+        programs.BeginDepthNormals(view.Position);
+        depthNormalsPass = true;
+    }
+
+    public void EndDepthNormalsPass() => depthNormalsPass = false;
+
+    private void DrawDepthNormals(Mesh mesh, in Matrix4x4 world)
+    {
+        if (imageEffects == null) return;
+        DrawNative(mesh, imageEffects.DepthNormalsMaterial, world, opaque: true);
+    }
+
+    public void DrawImageEffect(RenderTarget source, RenderTarget? depthNormals, Material material, ScreenRect destination)
+    {
+        if (source.Texture.IsReleased) return;
+        if (depthNormals == null || depthNormals.Texture.IsReleased || material.Shader.Name != Shader.EdgeDetect || ImageEffects() is not { } programs)
+        {
+            DrawTexture(source.Texture, destination, Color.White);
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        var picture = targets[source.Handle].Texture;
+        var normals = targets[depthNormals.Handle].Texture;
+        // Taps past an edge read the edge itself, not the far side of the picture.
+        Raylib.SetTextureWrap(picture, TextureWrap.Clamp);
+        Raylib.SetTextureWrap(normals, TextureWrap.Clamp);
+        programs.BeginEdgeDetect(normals, picture.Width, picture.Height, material);
+        DrawCalls++;
+        Raylib.DrawTexturePro(picture, new Rectangle(0, 0, picture.Width, -picture.Height), destination.ToRaylib(), System.Numerics.Vector2.Zero, 0f, RlColor.White);
+        Raylib.EndShaderMode();
+    }
 
     public void BeginShadowPass(in Matrix4x4 lightViewProjection, int size)
     {
@@ -807,6 +872,9 @@ public sealed unsafe class RaylibBackend : IRenderBackend
         surface = null;
         shadowMap?.Unload();
         shadowMap = null;
+        imageEffects?.Unload();
+        imageEffects = null;
+        imageEffectsFailed = false;
         meshes.Clear();
         uploaded.Clear();
         opaqueMeshes.Clear();

@@ -19,6 +19,7 @@ public sealed class SceneRenderer
     private readonly List<Camera> order = new();
     private readonly List<OverlayDrawer> overlayOrder = new();
     private RenderTarget? sceneTarget;
+    private readonly Dictionary<Camera, (RenderTarget picture, RenderTarget? depthNormals)> effectPictures = new(ReferenceEqualityComparer.Instance);
     private int askedSamples = -1;
 
     public SceneRenderer(IRenderBackend backend)
@@ -67,6 +68,7 @@ public sealed class SceneRenderer
         }
 
         SortCameras();
+        ReleaseUnusedEffectPictures();
         var timings = World.Current.Render.Timings;
         var start = Stopwatch.GetTimestamp();
         var lighting = DrawShadowMap();
@@ -85,16 +87,22 @@ public sealed class SceneRenderer
             DrawInto(camera.TargetTexture, camera, lighting);
         }
 
+        var (width, height) = RenderSettings.SceneSize(backend.ScreenWidth, backend.ScreenHeight);
+        // A screen camera's image effect reads its own pictures, drawn before the screen's (render targets do not nest).
+        foreach (var camera in order)
+            if (camera.TargetTexture == null && Effect(camera) is { } effect) DrawEffectPictures(camera, effect, lighting, width, height);
+
         var scaled = SceneTargetForWindow();
         if (scaled != null) backend.BeginRenderTarget(scaled);
-        var (width, height) = scaled == null ? (backend.ScreenWidth, backend.ScreenHeight) : (scaled.Width, scaled.Height);
         var cleared = false;
         foreach (var camera in order)
         {
             if (camera.TargetTexture != null) continue;
             if (!cleared) backend.Clear(camera.BackgroundColor);
             cleared = true;
-            DrawThrough(camera, lighting, width, height);
+            if (Effect(camera) is { } effect && effectPictures.TryGetValue(camera, out var pictures))
+                backend.DrawImageEffect(pictures.picture, pictures.depthNormals, effect, new ScreenRect(0, 0, width, height));
+            else DrawThrough(camera, lighting, width, height);
         }
 
         if (!cleared) backend.Clear(ClearColor);
@@ -112,10 +120,81 @@ public sealed class SceneRenderer
 
     private void DrawInto(RenderTarget target, Camera camera, SceneLighting lighting)
     {
+        if (Effect(camera) is { } effect)
+        {
+            var (picture, depthNormals) = DrawEffectPictures(camera, effect, lighting, target.Width, target.Height);
+            backend.BeginRenderTarget(target);
+            backend.DrawImageEffect(picture, depthNormals, effect, new ScreenRect(0, 0, target.Width, target.Height));
+            backend.EndRenderTarget();
+            return;
+        }
+
         backend.BeginRenderTarget(target);
         backend.Clear(camera.BackgroundColor);
         DrawThrough(camera, lighting, target.Width, target.Height);
         backend.EndRenderTarget();
+    }
+
+    private static Material? Effect(Camera camera) =>
+        camera.GetComponent<CameraImageEffect>() is { Applies: true } effect ? effect.EffectMaterial : null;
+
+    /// <summary>
+    /// The camera's picture and, when it asks, its depth and normals, each in a picture of the given size kept for
+    /// the camera; the image effect reads them.
+    /// </summary>
+    private (RenderTarget picture, RenderTarget? depthNormals) DrawEffectPictures(Camera camera, Material effect, SceneLighting lighting, int width, int height)
+    {
+        effectPictures.TryGetValue(camera, out var kept);
+        var picture = Sized(kept.picture, width, height);
+        backend.BeginRenderTarget(picture);
+        backend.Clear(camera.BackgroundColor);
+        DrawThrough(camera, lighting, width, height);
+        backend.EndRenderTarget();
+        RenderTarget? depthNormals = null;
+        if (camera.DepthTextureMode == DepthTextureMode.DepthNormals)
+        {
+            depthNormals = Sized(kept.depthNormals, width, height);
+            backend.BeginRenderTarget(depthNormals);
+            backend.Clear(FarDepthNormals);
+            var view = camera.View;
+            backend.BeginDepthNormalsPass(view);
+            backend.Begin3D(view);
+            DrawRenderers(World.Current.Render.Renderers, camera, blended: false);
+            backend.End3D();
+            backend.EndDepthNormalsPass();
+            backend.EndRenderTarget();
+        }
+
+        effectPictures[camera] = (picture, depthNormals);
+        return (picture, depthNormals);
+    }
+
+    /// <summary>The pictures kept for a camera that no longer draws go with it.</summary>
+    private void ReleaseUnusedEffectPictures()
+    {
+        if (effectPictures.Count == 0) return;
+        goneCameras.Clear();
+        foreach (var (camera, pictures) in effectPictures)
+        {
+            if (camera.IsActiveAndEnabled && Effect(camera) != null) continue;
+            backend.ReleaseRenderTarget(pictures.picture);
+            if (pictures.depthNormals != null) backend.ReleaseRenderTarget(pictures.depthNormals);
+            goneCameras.Add(camera);
+        }
+
+        foreach (var camera in goneCameras) effectPictures.Remove(camera);
+    }
+
+    private readonly List<Camera> goneCameras = new();
+
+    /// <summary>Nothing there: facing the viewer, as far as can be.</summary>
+    private static readonly Color FarDepthNormals = new(0.5f, 0.5f, 1f, 1f);
+
+    private RenderTarget Sized(RenderTarget? kept, int width, int height)
+    {
+        if (kept != null && kept.Width == width && kept.Height == height && !kept.Texture.IsReleased) return kept;
+        if (kept != null) backend.ReleaseRenderTarget(kept);
+        return backend.CreateRenderTarget(width, height);
     }
 
     /// <summary>The picture the screen cameras draw into when the scene's size is not the window's; none draws straight to the window.</summary>
@@ -176,7 +255,7 @@ public sealed class SceneRenderer
             backend.EndShadowPass();
         }
 
-        var lighting = new SceneLighting(Vector3.Normalize(light.Direction), Color.White, new Color(0.35f, 0.35f, 0.4f), shadows, viewProjection, light.ShadowStrength, Vector3.Zero);
+        var lighting = new SceneLighting(Vector3.Normalize(light.Direction), light.Color, new Color(0.35f, 0.35f, 0.4f), shadows, viewProjection, light.ShadowStrength, Vector3.Zero);
         backend.SetLighting(lighting);
         return lighting;
     }

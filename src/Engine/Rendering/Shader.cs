@@ -11,6 +11,13 @@ public sealed class Shader
     public const string Simple = "Court/Simple";
     public const string Unlit = "Court/Unlit";
 
+    /// <summary>
+    /// An image effect: a camera's finished picture is drawn through it, lined where its depth and normals break
+    /// (an outline); <see cref="ShaderProperty.EdgeColor"/>, <see cref="ShaderProperty.EdgeSensitivity"/> (x depth,
+    /// y normals, in a colour's r and g) and <see cref="ShaderProperty.SampleDistance"/> (texels) tune it.
+    /// </summary>
+    public const string EdgeDetect = "Hidden/EdgeDetectNormals";
+
     /// <summary>Material keyword: a rim of light on the silhouette.</summary>
     public const string RimKeyword = "_RIM_LIGHT";
 
@@ -22,6 +29,7 @@ public sealed class Shader
         [Lit] = new Shader(Lit, allowsRim: true, allowsShadows: true, lit: true),
         [Simple] = new Shader(Simple, allowsRim: false, allowsShadows: false, lit: true),
         [Unlit] = new Shader(Unlit, allowsRim: false, allowsShadows: false, lit: false),
+        [EdgeDetect] = new Shader(EdgeDetect, allowsRim: false, allowsShadows: false, lit: false) { IsImageEffect = true },
     };
 
     private Shader(string name, bool allowsRim, bool allowsShadows, bool lit)
@@ -38,6 +46,9 @@ public sealed class Shader
 
     /// <summary>Emission, flash and grey apply; an unlit surface shows its colours as they are.</summary>
     public bool IsLit { get; }
+
+    /// <summary>Draws a camera's picture, not a surface.</summary>
+    public bool IsImageEffect { get; private init; }
 
     /// <summary>The shader of that name, or null.</summary>
     public static Shader? Find(string name) => Known.GetValueOrDefault(name);

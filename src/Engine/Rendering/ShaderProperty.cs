@@ -21,4 +21,7 @@ public static class ShaderProperty
     public static readonly int FlashColor = ToID("_FlashColor");
     public static readonly int Dissolve = ToID("_Dissolve");
     public static readonly int CullMode = ToID("_CullMode");
+    public static readonly int EdgeColor = ToID("_EdgeColor");
+    public static readonly int EdgeSensitivity = ToID("_Sensitivity");
+    public static readonly int SampleDistance = ToID("_SampleDistance");
 }

@@ -211,12 +211,16 @@ public sealed partial class GameManager
         m_bRecieveCharacterInfo = true;
         roster.SetActive(true);
         Bridge.matchLoadingUI?.SetLineUp(infos);
+        // The players' models are made (and pictured for the loading cards) under the court's loading light.
+        var court = scope.mode.isNotMainMode ? null : scope.singletons.Get<Stage>();
+        court?.EnableLoadingLight();
         yield return Step(roster.Initialize(infos), "characters");
         foreach (var info in infos.charInfos) Bridge.matchLoadingUI?.ShowFeverInfo(info);
         Bridge.matchLoadingUI?.ShowCharacterLoadingSlots();
         yield return Step(sound.InitializeMatchSounds(), "sound banks, announcer and voices");
         gameAnalyzer.Initialize(roster.allCharacters, state);
         yield return Step(effects.LoadFx(), "effects");
+        court?.DisableLoadingLight();
         cameras.SetCameraManagerActive(true);
         yield return null;
 

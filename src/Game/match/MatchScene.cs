@@ -30,6 +30,7 @@ public static class MatchScene
         ButtonCompositionScene.Register();
         HudTemplates.Register();
         CheerTemplates.Register();
+        LoadingLight.Register();
     }
 
     private static void Build(Scene scene, bool unattended)

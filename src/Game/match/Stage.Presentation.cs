@@ -154,6 +154,7 @@ public sealed partial class Stage
 
     protected override void Start()
     {
+        LoadLoadingLight();
         if (scope.mode.singlePlay || GameManager.ExistingIn(scope) is not { } root) return;
         listenedRoot = root;
         root.stateChangedDelegate += OnGameStateChanged;

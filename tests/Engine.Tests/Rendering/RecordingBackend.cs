@@ -73,6 +73,10 @@ internal sealed class RecordingBackend(List<string> order) : IRenderBackend
     public void SetTextureSmooth(Texture texture, bool smooth) => inner.SetTextureSmooth(texture, smooth);
     public Font? LoadFont(string path, int baseSize, ReadOnlySpan<int> codepoints) => inner.LoadFont(path, baseSize, codepoints);
     public void ReleaseFont(Font font) => inner.ReleaseFont(font);
+    public void BeginDepthNormalsPass(in CameraView view) => order.Add("depth-normals");
+    public void EndDepthNormalsPass() => order.Add("depth-normals end");
+    public void DrawImageEffect(RenderTarget source, RenderTarget? depthNormals, Material material, ScreenRect destination) =>
+        order.Add($"effect {material.Name}{(depthNormals == null ? "" : " with depth-normals")}");
     public RenderTarget CreateRenderTarget(int width, int height) => inner.CreateRenderTarget(width, height);
     public void BeginRenderTarget(RenderTarget target) { order.Add("target"); inner.BeginRenderTarget(target); }
     public void EndRenderTarget() { order.Add("end target"); inner.EndRenderTarget(); }

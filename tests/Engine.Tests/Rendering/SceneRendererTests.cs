@@ -108,6 +108,39 @@ public sealed class SceneRendererTests : Engine.Tests.Core.EngineFixture
         Assert.Equal(["begin", "clear 1,0", "3d -1", "end"], order);
     }
 
+    private sealed class Outline : CameraImageEffect
+    {
+        public Material? material;
+
+        public override Material? EffectMaterial => material;
+    }
+
+    [Fact]
+    public void A_cameras_image_effect_draws_its_picture_and_its_depth_and_normals_then_passes_the_picture_through_the_material()
+    {
+        var order = new List<string>();
+        var recording = new RecordingBackend(order);
+        var sceneRenderer = new SceneRenderer(recording);
+        var camera = CameraAt(-1f, depth: 0f, new Color(1, 0, 0, 1));
+        var still = CameraAt(3f, depth: 1f, new Color(0, 1, 0, 1));
+        still.TargetTexture = recording.CreateRenderTarget(64, 64);
+        still.DepthTextureMode = DepthTextureMode.DepthNormals;
+        var outline = still.GameObject.AddComponent<Outline>();
+        outline.material = new Material("edges", Shader.Find(Shader.EdgeDetect));
+        EngineLoop.Step(1f / 60f);
+
+        sceneRenderer.RenderFrame();
+        Assert.Equal(["begin", "target", "clear 0,1", "3d 3", "end target", "target", "clear 0.5,0.5", "depth-normals", "3d 3", "depth-normals end",
+            "end target", "target", "effect edges with depth-normals", "end target", "clear 1,0", "3d -1", "end"], order);
+
+        // A material that draws no picture (a surface's) is no image effect: the camera draws as it would without one.
+        order.Clear();
+        outline.material = new Material("surface", Shader.Find(Shader.Lit));
+        sceneRenderer.RenderFrame();
+        Assert.Equal(["begin", "target", "clear 0,1", "3d 3", "end target", "clear 1,0", "3d -1", "end"], order);
+        Assert.NotNull(camera);
+    }
+
     [Fact]
     public void The_frame_caps_wait_is_timed_apart_from_the_hand_over_of_the_picture()
     {

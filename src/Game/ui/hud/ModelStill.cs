@@ -47,6 +47,8 @@ public sealed class ModelStill : Component
         camera.CullingMask = 1 << StillLayer;
         camera.BackgroundColor = Background;
         camera.Depth = -10f;
+        // An avatar shown outside play is lined in black.
+        camera.GameObject.AddComponent<AvatarEdgeBlack>();
         shot.still = camera;
         shot.BuildStandIn(target, holderObject.Transform);
         shot.Frame(preset);
