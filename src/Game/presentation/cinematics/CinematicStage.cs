@@ -43,7 +43,8 @@ public static class CinematicStage
         }
 
         cinematic.PackCinematics(stage.Value.stageName);
-        // Packed bare, the cheerleaders then stand in their own figures.
+        // Packed bare, the cheerleaders then stand in their own figures, of the cheerleader templates.
+        if (cinematic.ccheerCharacters.Count > 0) CheerTemplates.Register();
         foreach (var cheerLeader in cinematic.ccheerCharacters) Dress(cheerLeader, stage.Value.cheerLeaders);
         var records = new StringWriter();
         cinematic.WriteSceneInformation(0, new List<string>(), records);
