@@ -42,6 +42,7 @@ public static class Program
         plays = new PlayWatch();
         rules = new RulesWatch();
         skills = new SkillWatch();
+        actions = new ActionWatch();
         possessions = new PossessionWatch();
         accounts = new AccountWatch();
 
@@ -59,6 +60,7 @@ public static class Program
             looses.Match = i + 1;
             rules.NewMatch();
             skills.NewMatch();
+            actions.NewMatch();
             possessions.NewMatch();
             accounts.NewMatch();
             plays.matchChart = new ShotChart();
@@ -92,6 +94,7 @@ public static class Program
         plays.Print();
         rules.Print();
         skills.Print();
+        actions.Print();
         possessions.Print();
         accounts.Print();
         return 0;
@@ -135,6 +138,7 @@ public static class Program
             plays.Watch(manager, Frame);
             rules.Watch();
             skills.Watch();
+            actions.Watch();
             possessions.Watch(manager);
             accounts.Watch();
             if (trace && frames % traceEvery == 0) Trace(manager);
@@ -239,6 +243,7 @@ public static class Program
     private static PlayWatch plays = new();
     private static RulesWatch rules = new();
     private static SkillWatch skills = new();
+    private static ActionWatch actions = new();
     private static PossessionWatch possessions = new();
     private static AccountWatch accounts = new();
 

@@ -20,6 +20,8 @@ fx_percentTest,Head,Local,false,0.6,0,18,0.1,0.8,0.6,30,0.15,0.25,0.05,FF80FFFF,
 # widgets on them draw on the HUD.
 uiState_fever_charge_shot_gauge,Head,Local,false,0.3,0.01,0,0,1,0,0,0,0,0,FFFFFF00,FFFFFF00,0,false
 uiState_fever_charge_shot_text,Head,Local,false,0.3,0.01,0,0,1,0,0,0,0,0,FFFFFF00,FFFFFF00,0,false
+# The automatic block's start over the user's head: a quick ring of blue sparks.
+UIAutoBlockFeedback,Head,Local,false,0.45,0,28,0.1,0.5,1.2,70,0.2,0.16,0.03,70D0FFFF,2060FF00,0,true
 fx_shoot_percent,Ball,Local,false,0,30,0,0.6,0.4,0.4,180,0.1,0.15,0.02,FFFFFFC0,80C0FF00,0,true
 fx_fever_start,Ground,World,false,0.05,0,90,0.1,0.7,3,20,0.5,0.3,0.05,FF8030FF,FF200000,2,true
 fx_backboard_dust,Default,World,false,0,0,24,0.1,0.6,0.8,80,0.08,0.1,0.3,E8E4DCA0,C8C4BC00,-0.5,false

@@ -70,6 +70,12 @@ public sealed partial class Ball
     public void OnActionFailed()
     {
         if (state.behaviour != BallBehaviour.ID.PASS && nextState?.behaviour != BallBehaviour.ID.PASS) return;
+        ReturnToLastOwner();
+    }
+
+    /// <summary>The ball back in the hands of its last owner at once, the queue emptied; nothing when no owner is known.</summary>
+    public void ReturnToLastOwner()
+    {
         if (Find(BallBehaviour.ID.OWNED) is not { } owned) return;
         var copy = owned.DeepClone();
         copy.time = scope.clock.local;

@@ -44,6 +44,8 @@ public sealed class CharacterBallControl : BallBehaviour
             Transform.LocalRotation = Quaternion.Identity;
         }
 
+        // A catch opens the run after it for a moment.
+        if (current.charBehaviour == CharacterBehaviour.ID.Receive) characters.BallReceived(current.charID);
         ball.predictOwner = 0;
         if (current.charBehaviour == CharacterBehaviour.ID.Shoot) return;
         Viberate(0);

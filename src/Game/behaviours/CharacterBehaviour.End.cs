@@ -85,6 +85,18 @@ public partial class CharacterBehaviour
                 return;
             case ID.Shoot:
                 c.isFreeze = false;
+                if (Ball.ExistingIn(matchScope) is { curControl: { } control } ball)
+                {
+                    // The refused shot gives the ball back to the shooter: the flight it started stops. On-line no
+                    // request leaves the device, so the ball goes back to the hand it left here.
+                    ball.SendOwnBallRequest(c.charID, GetTime(), charBehavID);
+                    if (control is ShootBallControl)
+                    {
+                        control.Enabled = false;
+                        if (!c.match.singlePlay) ball.ReturnToLastOwner();
+                    }
+                }
+
                 Ball.ExistingIn(matchScope)?.CleanNextShootState(c.charID);
                 DisableInputForSeconds(1f);
                 c.ProcessQVTransition(OwnsBall() ? ID.Dribble : ID.CharacterMove, false);

@@ -422,7 +422,7 @@ public sealed class CharacterBody : Component, IGhostSnapshotSource
         if (!_ballPointStale || _skeleton == null || _local == null || _world == null) return;
         _ballPointStale = false;
         if (!_worldWhole) _skeleton.ComputeWorld(_local, _world, _ballInLeftHand ? _leftChain : _rightChain);
-        if (_ballBone != null) _ballBone.Transform.LocalPosition = BallPointPosition();
+        if (_ballBone != null) _ballBone.Transform.LocalPosition = _animator?.TryHeldBall(out var held) == true ? held : BallPointPosition();
     }
 
     private void MakeWorldWhole()

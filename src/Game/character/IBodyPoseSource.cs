@@ -13,4 +13,11 @@ public interface IBodyPoseSource
     bool IsMirrored { get; }
 
     string clipBodyShape { get; }
+
+    /// <summary>Where the held ball sits in the model's frame when the pose source puts it there itself; false to follow the hand.</summary>
+    bool TryHeldBall(out System.Numerics.Vector3 local)
+    {
+        local = default;
+        return false;
+    }
 }

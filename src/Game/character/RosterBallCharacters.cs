@@ -14,12 +14,18 @@ public sealed class RosterBallCharacters(MatchScope match) : IBallCharacters
 
     public Transform? BallBone(uint charID) => Get(charID)?.body?.BallBone;
 
-    /// <summary>The held ball stays at the hand, so where it will be is where the hand is now.</summary>
+    /// <summary>Where the hand will carry the ball at the match time: from where it holds it now, along the character's move or clip.</summary>
     public Vector3 PredictBallPosition(uint charID, float time)
     {
         if (Get(charID) is not { } character) return Vector3.Zero;
-        if (character.body?.BallBone is { } bone) return bone.Position;
-        return character.position + new Vector3(0f, CharacterBody.HandHeightOf(CharacterBodyShape.From(character.table)), 0f);
+        var held = character.body?.BallBone is { } bone ? bone.Position
+            : character.position + new Vector3(0f, CharacterBody.HandHeightOf(CharacterBodyShape.From(character.table)), 0f);
+        return character.positioner?.PredictBallPosition(time, held) ?? held;
+    }
+
+    public void BallReceived(uint charID)
+    {
+        if (Get(charID) is { } character) character.skill.lastTimeBallReceived = Time.RealtimeSinceStartup;
     }
 
     public int Team(uint charID) => Get(charID)?.team ?? 0;

@@ -303,6 +303,14 @@ public sealed partial class CharacterPosition
         var moved = p - old;
         c.m_vDirection = moved.LengthSquared() > 0f ? Vector3.Normalize(moved) : Vector3.Zero;
         if (c.server && dt > 0f) realVelocity = moved / dt;
+        if (s.behaviour == CharacterBehaviour.ID.JumpShotFakePass)
+        {
+            // The fake pass out of a jump turns with its clip, never snapped: by the jump's own time once its
+            // rotation is set, by the state's age before.
+            UpdateRotationViaAnimation(dt, c.m_yawRotation ? t : c.match.localTime - s.time);
+            return;
+        }
+
         FaceByClip(dt, t);
     }
 }

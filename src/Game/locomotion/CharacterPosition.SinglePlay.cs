@@ -35,13 +35,13 @@ public sealed partial class CharacterPosition
     }
 
     /// <summary>The root point moved by the contact slide; the pivot moves with it so the clip goes on from there.</summary>
-    private Vector3 ResolvedRootPoint(float dt, float t)
+    private Vector3 ResolvedRootPoint(float dt, float t, bool withPlays)
     {
         var c = character!;
         var s = c.state;
         var p = RootPoint(dt, t);
         if (!s.collision) return p;
-        var resolved = ResolveCollision(s.position, p, c.closedChars);
+        var resolved = withPlays && CheckCollisionAni(s.behaviour) ? SingleContactMove(s.position, p) : ResolveCollision(s.position, p, c.closedChars);
         pivotForAnim += resolved - p;
         return resolved;
     }
@@ -58,7 +58,7 @@ public sealed partial class CharacterPosition
         var s = c.state;
         var old = Transform.Position;
         var t = ElapsedInClip();
-        var p = Bound(ResolvedRootPoint(dt, t));
+        var p = Bound(ResolvedRootPoint(dt, t, true));
         SetPosition(s, p);
         Place(p, old);
         if (c.server && dt > 0f) realVelocity = (p - old) / dt;
@@ -71,7 +71,7 @@ public sealed partial class CharacterPosition
         var s = c.state;
         var old = Transform.Position;
         var t = ElapsedInClip();
-        var p = Bound(ResolvedRootPoint(dt, t));
+        var p = Bound(ResolvedRootPoint(dt, t, false));
         Place(p, old);
         if (dt > 0f) realVelocity = (p - old) / dt;
         SetPosition(s, p);
@@ -79,10 +79,29 @@ public sealed partial class CharacterPosition
         FaceByClip(dt, t);
     }
 
+    /// <summary>
+    /// What a contact means for a mover simulated here (a bump, a stop, a step back from a screen), then the push
+    /// share of whatever move is left. Frozen and rebounding characters only push.
+    /// </summary>
+    private Vector3 SingleContactMove(Vector3 from, Vector3 next)
+    {
+        var c = character!;
+        if (!c.server || c.closedChars.Count == 0 || c.m_bIsFreeze || ActionCatalogue.IsReboundClip(c.state.kinemo))
+            return ResolveCollision(from, next, c.closedChars);
+        // The plays read the way the character moves as on-line, where its leg gives it.
+        var way = VectorEx.YZero(next - from);
+        c.m_vDirection = way.LengthSquared() > 1e-10f ? Vector3.Normalize(way) : Vector3.Zero;
+        var plays = c.contactPlays;
+        plays.circleMove ??= SlideTo;
+        return ResolveCollision(from, plays.ZMoveCollision(from, next, c.closedChars, false), c.closedChars);
+    }
+
     private void UpdateByVelocityForSinglePlay(float dt)
     {
         var c = character!;
         var s = c.state;
+        // Free of contact, a stuck reaction is left by itself, as on-line.
+        if (c.server && !c.m_bOnCollide && !c.m_bIsFreeze && c.contactPlays.CheckCollideAction()) return;
         var old = Transform.Position;
         c.m_vOldVelocity = s.velocity;
         var velocity = MoveTowards(s.velocity, s.targetVelocity, dt * ACCELERATION);
@@ -95,7 +114,7 @@ public sealed partial class CharacterPosition
             return;
         }
 
-        if (s.collision) next = ResolveCollision(s.position, next, c.closedChars);
+        if (s.collision) next = SingleContactMove(s.position, next);
         next = Bound(next);
         SetPosition(s, next);
         Place(next, old);

@@ -299,6 +299,23 @@ public sealed partial class CharacterPosition : MatchComponent, ICharacterStateL
     }
 
     /// <summary>
+    /// Where the ball held at <paramref name="held"/> will be at a match time: carried along with the character, and,
+    /// on a clip that carries the ball, moved as the clip's hand moves from now to that moment (the clip's ball curve
+    /// turned by the state's yaw). At the present it is where the hand holds it.
+    /// </summary>
+    public Vector3 PredictBallPosition(float time, Vector3 held)
+    {
+        if (character == null) return held;
+        var s = character.state;
+        var now = character.match.localTime;
+        if (characterAnim is not { carriesBall: true } clip) return PredictPosition(time) + (held - (Vector3)s.position);
+        return held + InClipHand(clip, s, time) - InClipHand(clip, s, now);
+    }
+
+    private Vector3 InClipHand(CharacterAnimation clip, CharacterState s, float time) =>
+        PredictPosition(time) + VectorEx.LocalToWorldPoint(Vector3.Zero, s.yaw, clip.GetBallPosition(time - s.time));
+
+    /// <summary>
     /// The destination of a move that starts at the position with the target velocity for the time: stopped short
     /// of the first character on the path where the action stops at others, and kept on court.
     /// </summary>

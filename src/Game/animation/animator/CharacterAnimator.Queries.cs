@@ -53,4 +53,20 @@ public sealed partial class CharacterAnimator
     /// <summary>The ball at a mark in the clip's frame with the root's displacement scaled.</summary>
     public Vector3 SampleBallPositionInAnimSpace(CharacterAnimation.Event animEvent, Vector3 scale, bool mirror) =>
         character == null ? Vector3.Zero : animEvent.GetBallPositionInAnimSpace(character, scale, mirror);
+
+    /// <summary>
+    /// The ball of a hand change that has just ended: the state already dribbles with the right hand while the
+    /// animator still plays the change, so the ball follows the running dribble's ball curve at the change's point
+    /// in its loop (mirrored along z for the left hand) rather than the hand leaving it.
+    /// </summary>
+    public bool TryHeldBall(out System.Numerics.Vector3 local)
+    {
+        local = default;
+        if (character is not { } c || _dribbleRunAnim is not { carriesBall: true } run || c.state.kinemo != DribbleRelaxRightHand) return false;
+        if (!IsName(Dribble.ChangeRight) || !c.OwnsBall()) return false;
+        var loop = NormalizedTime % 1f;
+        local = run.GetBallPosition(loop * run.GetClipLength(0));
+        if (IsMirrored) local.Z = -local.Z;
+        return true;
+    }
 }

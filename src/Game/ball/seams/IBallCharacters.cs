@@ -36,6 +36,9 @@ public interface IBallCharacters
     /// <summary>Where a fever intercept-catcher's hands meet the pass he catches; null when the character is none.</summary>
     Vector3? InterceptCatchPoint(uint charID) => null;
 
+    /// <summary>The character has just caught a pass: the run after the catch is open to him for a moment.</summary>
+    void BallReceived(uint charID) { }
+
     /// <summary>The user's character id; 0 when none.</summary>
     uint UserCharacterID { get; }
 }

@@ -9,7 +9,9 @@ namespace QV;
 /// dribble collision, a post-up or box-out push that sends the other stepping back, a screen that holds or knocks
 /// down a defender, a drive that ends in a stun or a fall. The network move steps ask <see cref="ZMoveCollision"/>
 /// for every step with contact candidates; the stuck reactions are left again through <see cref="CheckCollideAction"/>,
-/// and the push windows close in <see cref="CheckCharacterTime"/>. Single play and replays resolve contact by pushing.
+/// and the push windows close in <see cref="CheckCharacterTime"/>. In single play the mover's plays run before the
+/// push resolution, except those single play settles otherwise: the post-up and box-out pushes share the move by
+/// power, and a drive's or a drill shot's contact is its action's own. Replays only push.
 /// </summary>
 public sealed class ContactPlays
 {
@@ -47,6 +49,9 @@ public sealed class ContactPlays
 
     private float local => own.match.localTime;
 
+    /// <summary>Single play: the pushes and the drive and drill hooks decide those contacts.</summary>
+    private bool single => own.match.singlePlay;
+
     private static StatSet_RV2Table.Row? Row(string key) => StatSet_RV2Table.Find_name(key);
 
     private static float Power(Character c) => c.stat.Data.Power;
@@ -76,7 +81,9 @@ public sealed class ContactPlays
             }
         }
 
-        return new Vector3(pos.X + delta.X, target.Y, pos.Z + delta.Z);
+        var end = new Vector3(pos.X + delta.X, target.Y, pos.Z + delta.Z);
+        // Predicting, the move only stops short of the first character on its path.
+        return bPredict && own.positioner is { } positioner ? positioner.GetPredictPos(end, target) : end;
     }
 
     private enum Outcome { Next, Slide, Hold, Result }
@@ -106,7 +113,7 @@ public sealed class ContactPlays
 
     private bool BoxOutCheck(Character c, Vector3 target, ref Vector3 delta)
     {
-        if (own.state.behaviour is not (ID.Boxout or ID.StuckBoxOut) || own.currentBehaviour is not { } action) return false;
+        if (single || own.state.behaviour is not (ID.Boxout or ID.StuckBoxOut) || own.currentBehaviour is not { } action) return false;
         if (!action.CheckColliderState(c) || !action.GetCollisionMove(target, c, out var move)) return false;
         delta = move;
         return true;
@@ -137,6 +144,7 @@ public sealed class ContactPlays
 
         if (behaviour == ID.Drivein || behaviour == ID.Penetration && own.state.actionmode != CharacterState.ActionMode.Prepare)
         {
+            if (single) return Outcome.Next;
             Drive(c, mate);
             return Outcome.Next;
         }
@@ -153,6 +161,7 @@ public sealed class ContactPlays
                 if (facing >= Z_OFFSCEEN_ANGLE) return Outcome.Slide;
                 return knocked ? KnockDownRule(c, ID.AutoDefstance) : ScreenRule(c, ID.AutoDefstance, facing, false);
             case ID.MikanDrill:
+                if (single) return Outcome.Next;
                 if (powerDiff < 0f && !c.IsAttackTeam && own.m_fStartMikanDrillTime > 0f && own.m_fBallOutTime > 0f
                     && local - own.m_fStartMikanDrillTime < own.m_fBallOutTime)
                     own.ProcessQVTransition(ID.Falldown);
@@ -170,6 +179,8 @@ public sealed class ContactPlays
                 return Accepts(c) ? Outcome.Slide : Outcome.Next;
             case ID.CharacterMove:
                 return FreeMoveRule(c, delta, facing, powerDiff, mate);
+            case ID.Postup or ID.StuckPostUp when single:
+                return Outcome.Next;
             case ID.Postup:
                 if (Accepts(c)) delta = PostUpRule(c, powerDiff, mate);
                 return Outcome.Next;
@@ -201,13 +212,7 @@ public sealed class ContactPlays
 
         var p = DriveStuckChance(Power(own), Power(c));
         if (Roll(p * 100f)) StunSelf(c);
-        else if (Roll((1f - p) * 100f))
-        {
-            own.m_uScreenStepBackTargetID = c.charID;
-            own.m_bIsNoMoveStepBack = true;
-            own.m_bEndofStepBack = false;
-            own.ProcessQVTransition(ID.Falldown, true);
-        }
+        else if (Roll((1f - p) * 100f)) KnockDown(c);
     }
 
     /// <summary>The chance a drive into an opponent ends stuck: the base plus the slope times the power curves' gap.</summary>
@@ -290,18 +295,24 @@ public sealed class ContactPlays
         if (withFacing && facing >= Z_OFFSCEEN_ANGLE) return Outcome.Slide;
         if (c.charID == own.m_uScreenTargetID || own.state.behaviour != mover || own.m_bIsNoMoveStepBack)
             return own.state.behaviour == mover && own.m_bEndofStepBack ? Outcome.Slide : Outcome.Next;
-        StartStepBack(c, true);
+        StartStepBack(c, own.position, true);
         return Outcome.Hold;
     }
 
     private Outcome KnockDownRule(Character c, ID mover)
     {
         if (c.charID == own.m_uScreenTargetID || own.state.behaviour != mover || own.m_bIsNoMoveStepBack) return Outcome.Slide;
+        KnockDown(c);
+        return Outcome.Next;
+    }
+
+    /// <summary>Knocked down by the collider: the fall faces him, started at once past the gate.</summary>
+    private void KnockDown(Character c)
+    {
         own.m_uScreenStepBackTargetID = c.charID;
         own.m_bIsNoMoveStepBack = true;
         own.m_bEndofStepBack = false;
-        own.ProcessQVTransition(ID.Falldown, true);
-        return Outcome.Next;
+        own.GetQVBehaviour<Falldown>(ID.Falldown)?.StartFalldown(c.position);
     }
 
     private void PushLog(string prefix, float chance, StatSet_RV2Table.Row? row, Character c, bool result)
@@ -322,23 +333,24 @@ public sealed class ContactPlays
         return Vector3.Zero;
     }
 
-    public Vector3 StartStepBack(Character collider, bool noMove)
+    /// <summary>The mover steps back from the collider, facing him; in place when the contact says so.</summary>
+    public Vector3 StartStepBack(Character collider, Vector3 vPos, bool noMove)
     {
-        if (own.state.behaviour == ID.Rebound) return own.position;
+        if (own.state.behaviour == ID.Rebound) return vPos;
         own.m_uScreenStepBackTargetID = collider.charID;
         own.m_bIsNoMoveStepBack = true;
         own.m_bEndofStepBack = false;
-        own.ProcessQVTransition(ID.Stepback, true);
+        own.GetQVBehaviour<Stepback>(ID.Stepback)?.StartStepback(collider.position, true, noMove);
         own.m_bZMoveCollide = true;
         own.CharacterStop(own.position);
         return Vector3.Zero;
     }
 
+    /// <summary>The dribbler's bump into the collider, with who won it and whether it sticks.</summary>
     public Vector3 StartDribbleCollision(Character collider, Vector3 vPos, bool bMyWin, bool bStuck)
     {
         if (own.state.behaviour == ID.Rebound) return vPos;
-        own.m_nReceiverID = collider.charID;
-        own.ProcessQVTransition(ID.DribbleCollision, true);
+        own.GetQVBehaviour<DribbleCollision>(ID.DribbleCollision)?.StartDribbleCollision(collider.charID, bMyWin, bStuck);
         own.CharacterStop(own.position);
         return Vector3.Zero;
     }

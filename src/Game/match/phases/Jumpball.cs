@@ -51,6 +51,8 @@ public sealed class Jumpball : GameBehaviour
     {
         if (!GameObject.ActiveInHierarchy) return;
         foreach (var character in characterList) character.DisableForSeconds(0f, true, true, true, true, true, true);
+        // The user's automatic block waits its cool-down from the tip-off on.
+        Character.UserOf(scope)?.GetQVBehaviour<ShotBlock>(CharacterBehaviour.ID.ShotBlock)?.StartScheduleAuto();
     }
 
     /// <summary>Places both teams at the jump-ball spots of the game mode: single play only.</summary>

@@ -49,6 +49,9 @@ public interface IMatchHud
     /// <summary>The scoring ceremony's overlay.</summary>
     void SetCeremonyUI(bool visible) { }
 
+    /// <summary>The leading-player banner for the notice the analyzer found due.</summary>
+    void ShowLeadingPlayer(GameAnalyzer.LeadPlayerData data) { }
+
     /// <summary>The on-screen buttons; the joystick is active whenever they are off.</summary>
     void SetOnScreenControlsEnabled(bool enabled) { }
 

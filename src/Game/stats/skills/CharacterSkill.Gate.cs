@@ -162,14 +162,20 @@ public sealed partial class CharacterSkill
         PendCameraMarks(changed, state);
     }
 
+    /// <summary>Stops the camera marks still waiting from the character's earlier clips.</summary>
+    public void StopAllCameraAnimEvents() => character?.model?.GetComponent<AnimEventHandler>()?.StopAllPendingCameraEvents();
+
     /// <summary>
     /// The camera follows the clip of the character it watches: the marks of the state's clip are scheduled from its
-    /// start. Not while a highlight plays back, and not while the teams line up for an attack (the stand there names
-    /// no clip of its own; a win stand in it is a state out of step with its action).
+    /// start, and those of a clip the new state abandons no longer fire. Not while a highlight plays back, and not
+    /// while the teams line up for an attack (the stand there names no clip of its own; a win stand in it is a state
+    /// out of step with its action).
     /// </summary>
     private static void PendCameraMarks(Character c, CharacterState state)
     {
-        if (c.scope.Find<IMatchReplay>()?.isHighlightMode == true || c.model?.GetComponent<AnimEventHandler>() is not { } events || !events.IsCamViewTarget(c)) return;
+        if (c.scope.Find<IMatchReplay>()?.isHighlightMode == true || c.model?.GetComponent<AnimEventHandler>() is not { } events) return;
+        events.StopAllPendingCameraEvents();
+        if (!events.IsCamViewTarget(c)) return;
         if (c.match.phase == GameBehaviour.ID.AttackReady)
         {
             if (state.kinemo?.Contains("win_stand", StringComparison.Ordinal) == true)

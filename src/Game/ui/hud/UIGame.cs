@@ -597,6 +597,8 @@ public sealed class UIGame : MatchComponent, IMatchHud
         commons.bulletinBoard?.SetActive(!visible);
     }
 
+    public void ShowLeadingPlayer(GameAnalyzer.LeadPlayerData data) => plays.leadingPlayer?.Show(data);
+
     public void OnScoreChanged()
     {
         if (GameManager.ExistingIn(scope) is { } manager) OnGameStateChanged(manager.state);

@@ -20,6 +20,9 @@ public abstract class DefenceFixture : StatsFixture
     /// <summary>The actions other helpers build, standing in as recorders so the gate can hand over to them.</summary>
     protected static readonly ID[] Recorded = { ID.CharacterMove, ID.Dribble, ID.Postup, ID.Boxout, ID.Stepback, ID.Steal, ID.Keep, ID.Falldown, ID.DribbleCollision };
 
+    /// <summary>The recorded actions of this fixture's characters; a test of the contact plays keeps the reactions real.</summary>
+    protected virtual IReadOnlyList<ID> StandIns => Recorded;
+
     /// <summary>Every start of a recorded action, in order.</summary>
     protected readonly List<(uint charID, ID id)> started = new();
 
@@ -34,7 +37,7 @@ public abstract class DefenceFixture : StatsFixture
         var roster = CreateMatch(list);
         foreach (var c in roster.allCharacters)
         {
-            foreach (var id in Recorded) RecordingBehaviour.Install(c, id, started);
+            foreach (var id in StandIns) RecordingBehaviour.Install(c, id, started);
             c.InitializeCharacterBehaviours(false);
         }
 

@@ -7,11 +7,17 @@ using ID = QV.CharacterBehaviour.ID;
 namespace Game.Tests.character.contact;
 
 /// <summary>
-/// What a contact means on-line for the mover simulated here: a screen steps him back or he slides round it, a
-/// dribbler near the rim only gets stuck, a guard that meets his man is held, and some moves never stop.
+/// What a contact means on-line for the mover simulated here: a screen steps him back in place facing it or knocks
+/// him down, or he slides round it; a dribbler bumps into a guard, or near the rim only gets stuck; a guard that
+/// meets his man is held, a box-out that meets a team mate reports him; and some moves never stop. The reactions
+/// are the real actions, started by the contact code itself.
 /// </summary>
 public sealed class ContactPlaysTests : DefenceFixture
 {
+    private static readonly ID[] Reactions = { ID.Stepback, ID.Falldown, ID.DribbleCollision, ID.Boxout };
+
+    protected override IReadOnlyList<ID> StandIns => Recorded.Except(Reactions).ToArray();
+
     private static readonly Vector3 Slid = new(99f, 0f, 99f);
     private readonly Character user;
     private readonly Character rival;
@@ -19,7 +25,7 @@ public sealed class ContactPlaysTests : DefenceFixture
 
     public ContactPlaysTests()
     {
-        var roster = Court(Info(1, 0, CharacterType.USER_ORIGINAL), Info(5001, 1));
+        var roster = Court(Info(1, 0, CharacterType.USER_ORIGINAL), Info(2, 0), Info(5001, 1));
         user = roster.Get(1)!;
         rival = roster.Get(5001)!;
         user.contactPlays.circleMove = _ => Slid;
@@ -46,21 +52,31 @@ public sealed class ContactPlaysTests : DefenceFixture
         return user.contactPlays.ZMoveCollision(user.position, user.position + new Vector3(0f, 0f, 0.1f), [rival], false);
     }
 
+    /// <summary>The mover faces the screen: the yaw from him toward the rival.</summary>
+    private float YawToRival() => VectorEx.Yaw(VectorEx.YZero(rival.position - user.position));
+
     [Fact]
-    public void A_free_mover_of_equal_power_steps_back_from_a_screen_that_faces_him()
+    public void A_free_mover_of_equal_power_steps_back_in_place_facing_a_screen_that_faces_him()
     {
+        user.state.yaw = 90f;
         var result = Meet(ID.CharacterMove, ID.OffenceScreen);
 
         Assert.Equal(user.position, result);
-        Assert.True(WentTo(user, ID.Stepback));
+        var s = user.state;
+        Assert.Equal((ID.Stepback, "stepback", "stepback"), (s.behaviour, s.kinemo, s.charanim));
+        Assert.Equal(YawToRival(), s.yaw, 3);
+        // In place: no velocity of its own, the clip's root motion only.
+        Assert.Equal(Vector3.Zero, (Vector3)s.velocity);
+        Assert.Equal(Vector3.Zero, (Vector3)s.targetVelocity);
         Assert.Equal(rival.charID, user.m_uScreenStepBackTargetID);
+        Assert.True(user.m_bIsNoMoveStepBack && user.m_bZMoveCollide);
     }
 
     [Fact]
     public void A_screen_turned_away_is_slid_round()
     {
         Assert.Equal(Slid, Meet(ID.CharacterMove, ID.OffenceScreen, rivalTurn: 90f));
-        Assert.False(WentTo(user, ID.Stepback));
+        Assert.NotEqual(ID.Stepback, user.state.behaviour);
     }
 
     [Theory]
@@ -71,24 +87,63 @@ public sealed class ContactPlaysTests : DefenceFixture
     {
         rival.stat.Basedata.power = 70f;
         user.stat.Basedata.power = 50f;
+        user.state.yaw = 90f;
         RandomEx.Source = new ScriptedRolls(draw);
 
         Meet(ID.AutoDefstance, ID.OffenceScreen);
 
-        Assert.True(WentTo(user, outcome));
+        Assert.Equal(outcome, user.state.behaviour);
+        // Either way the marker faces the screen that put him there, not the way he looked.
+        Assert.Equal(YawToRival(), user.state.yaw, 3);
+        Assert.True(user.input.moveEnable, "a knock-down by a screen leaves the stick to the player");
     }
 
-    [Theory]
-    // A dribbler who meets a guard near the rim (2 m at most) only gets stuck; farther out the contact is a dribble collision.
-    [InlineData(1.5f, ID.Stuck)]
-    [InlineData(5f, ID.DribbleCollision)]
-    public void A_dribbler_meeting_a_guard_near_the_rim_only_gets_stuck(float fromRim, ID outcome)
+    [Fact]
+    public void A_dribbler_meeting_a_guard_bumps_into_him_once_a_second_and_is_held_in_between()
     {
-        var result = Meet(ID.Dribble, ID.Defstance, fromRim);
+        user.stat.Basedata.handle = 60f;
+        rival.stat.Basedata.handle = 40f;
+        var result = Meet(ID.Dribble, ID.Defstance, 5f);
 
         Assert.Equal(user.position, result);
-        if (outcome == ID.Stuck) Assert.Equal(ID.Stuck, user.state.behaviour);
-        else Assert.True(WentTo(user, ID.DribbleCollision));
+        var s = user.state;
+        Assert.Equal((ID.DribbleCollision, DribbleCollision.ClipName, DribbleCollision.ClipName), (s.behaviour, s.kinemo, s.charanim));
+        var bump = user.GetQVBehaviour<DribbleCollision>(ID.DribbleCollision)!;
+        Assert.Equal((rival.charID, true, false), (bump.m_uColliderUID, bump.m_bMyWin, bump.m_bStuck));
+        Assert.Equal(user.match.localTime, user.m_fLastDefenceEventTime);
+
+        // Within a second of the bump the same contact only holds the dribbler.
+        Meet(ID.Dribble, ID.Defstance, 5f);
+        Assert.Equal(ID.Stuck, user.state.behaviour);
+    }
+
+    [Fact]
+    public void A_dribbler_meeting_a_guard_near_the_rim_only_gets_stuck()
+    {
+        var result = Meet(ID.Dribble, ID.Defstance, 1.5f);
+
+        Assert.Equal(user.position, result);
+        Assert.Equal(ID.Stuck, user.state.behaviour);
+    }
+
+    [Fact]
+    public void A_box_out_meeting_a_team_mate_stops_and_reports_whom_it_met()
+    {
+        var mate = user.roster!.Get(2)!;
+        Place(user, FromRim(3f));
+        mate.PlaceAt(FromRim(3.6f), 180f);
+        user.state.behaviour = ID.Boxout;
+        mate.state.behaviour = ID.CharacterMove;
+        var boxout = user.GetQVBehaviour<Boxout>(ID.Boxout)!;
+        local.Subscribe(Message.Channel.CHARACTER_CLIENT(1));
+
+        Assert.False(boxout.GetCollisionMove(FromRim(3.2f), mate, out var move));
+
+        Assert.Equal(Vector3.Zero, move);
+        var report = local.Receive<Collision>(Message.Channel.CHARACTER_CLIENT(1));
+        Assert.NotNull(report);
+        Assert.Equal((ID.StuckBoxOut, mate.charID), (report!.behaviour, report.targetuid));
+        Assert.True(user.m_bZMoveCollide);
     }
 
     [Fact]

@@ -291,9 +291,7 @@ public sealed class BTConditions
         if (AIControlUtil.GetAttacker(b) is not { } owner || owner.team == c.team) return false;
         var steal = c.stat.GetStealPercent(owner, 0f, 0f, true);
         var steal_and_catch = c.stat.GetStealAndCatchPercent(owner);
-        // One pick among the steal, the steal and catch, and a hundred for nothing: either of the first two takes it.
-        var roll = agent.Random.NextDouble() * MathF.Min(steal + steal_and_catch + 100f, 100f);
-        if (roll > steal + steal_and_catch) return false;
+        if (!StealDrawSucceeds(agent.Dice, steal, steal_and_catch)) return false;
         if (!CheckFrontBall(c)) return false;
         var stealEvent = CharacterAnimation.Find(c, "steal")?.FindEvent(CharAnimEvents.ballIn);
         var t = c.state.time + (stealEvent?.GetTime(c.charID) ?? 0f);
@@ -302,6 +300,13 @@ public sealed class BTConditions
         var hand = VectorEx.LocalToWorldPoint(root, c.state.yaw, stealEvent?.GetBallPosition(c, false) ?? Vector3.Zero);
         return Determine(c, false, root, hand, ballAt, Vector3.Zero, c.stat.StealArmLength + 1f, 0f);
     }
+
+    /// <summary>
+    /// The draw of a steal try: one pick by weight among the steal, the steal and catch, and a hundred for nothing,
+    /// either of the first two taking it: (s + c) / (s + c + 100). The pick is over the whole total; capped at a
+    /// hundred it would take the ball (s + c) times in a hundred.
+    /// </summary>
+    public static bool StealDrawSucceeds(IRandomSource dice, float steal, float stealAndCatch) => dice.FixedRange([steal, stealAndCatch, 100f]) <= 1;
 
     /// <summary>The steal's contact: an opponent dribbling or receiving, the ball in the reach of the hand, and on the near side.</summary>
     public bool Determine(Character character, bool movingForward, Vector3 root, Vector3 hand, Vector3 ballPos, Vector3 ballVelocity, float capsuleRadius, float stealedPower)

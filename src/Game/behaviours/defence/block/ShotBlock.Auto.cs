@@ -47,8 +47,12 @@ public partial class ShotBlock
         }
 
         StartScheduleAuto();
+        c.GetComponent<CharacterEffect>()?.Play(AutoFeedbackEffect);
         return true;
     }
+
+    /// <summary>The effect over the user's character when the block started by itself.</summary>
+    public const string AutoFeedbackEffect = "UIAutoBlockFeedback";
 
     /// <summary>Restarts the cool-down: after an automatic block, and for the user when a jump ball ends.</summary>
     public void StartScheduleAuto() => AutoStartTime = GetTime();

@@ -44,7 +44,13 @@ public partial class ShotBlock
             shooter.currentBehaviour?.StopSendShootReqeust();
             shooter.SendShootCancelRequest();
             // Only a shooter who won his tenacity roll powers through; the others lost the ball to the block.
-            if (tenacitySuccess && TryStart(shooter, ID.Tenacity)) yield break;
+            if (tenacitySuccess && TryStart(shooter, ID.Tenacity))
+            {
+                // Powering through a block is a leading play of its own.
+                if (GameManager.ExistingIn(matchScope)?.gameAnalyzer.EvaluatePoint(GameAnalyzer.PointType.Block) is { } lead)
+                    matchScope.Find<IMatchHud>()?.ShowLeadingPlayer(lead);
+                yield break;
+            }
             if (dunk && DefenceBall.State(shooter) is { behaviour: BallBehaviour.ID.PHYSICS } && TryStart(shooter, ID.FalldownAir)) yield break;
         }
         // A jump shooter who won his tenacity roll goes on with his shot: the block left the ball alone, and the

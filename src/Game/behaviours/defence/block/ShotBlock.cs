@@ -450,6 +450,9 @@ public partial class ShotBlock : CharacterBehaviour, IButtonInputReceiver, IAnim
                 && GetTime() < c.state.time + CurrAnimEventTime(CharAnimEvents.cancel);
             if (cancelAhead || clip == "block_ready") attemptFever2QuickBlock = true;
         }
+
+        // In the crouch the button may start a block at once.
+        if (c.state.actionmode == CharacterState.ActionMode.Prepare) DefenceRules.CircleTransition(c);
     }
 
     private void OnExit(ID next) => blockResult = BLOCK_RESULT.NONE;

@@ -157,11 +157,11 @@ public sealed class Boxout : CharacterBehaviour, IMoveInputReceiver, IBallStateR
                 move = BoxoutPush.SlidePast(targetPos - c.position, collider.position - c.position);
                 return true;
             case BoxoutContact.PushBack:
-                if (collider.IsContainQVBehaviour(ID.Stepback)) collider.ProcessQVTransition(ID.Stepback, true);
+                // The pushed one steps back on his own device, told by the pusher's message.
+                c.contactPlays.SendStepBack(c, collider, false);
                 return false;
             default:
-                c.CharacterStop(c.position);
-                if (c.IsContainQVBehaviour(ID.StuckBoxOut)) c.ProcessQVTransition(ID.StuckBoxOut, true);
+                move = c.contactPlays.StartBoxOutCollide(collider);
                 return false;
         }
     }

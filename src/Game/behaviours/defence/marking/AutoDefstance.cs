@@ -120,7 +120,8 @@ public sealed partial class AutoDefstance : CharacterBehaviour, IMoveInputReceiv
         s.collision = true;
         s.feverStyle = 0;
 
-        var chase = ChasePoint(target);
+        // The chase point stops short of whoever stands on the way to it.
+        var chase = c.contactPlays.ZMoveCollision(here, ChasePoint(target), c.closedChars, true);
         s.targetPosition = chase;
         c.m_vDest = chase;
         var way = chase - here;
@@ -170,6 +171,8 @@ public sealed partial class AutoDefstance : CharacterBehaviour, IMoveInputReceiv
         }
 
         if (c.input.fever && c.ProcessQVTransition(ID.Fever2HarpoonBlock)) return;
+        MarkingCues.KeepOnGround(c);
+        if (targetCharacter is { } man) MarkingCues.KeepOnGround(man);
         if (!CanBehaviour() && c.ProcessQVTransition(ID.CharacterMove)) return;
         if (c.input.cross && c.ProcessQVTransition(ID.Steal)) return;
         if (DefenceRules.CircleTransition(c)) return;
@@ -248,19 +251,23 @@ public sealed partial class AutoDefstance : CharacterBehaviour, IMoveInputReceiv
         }
     }
 
-    /// <summary>The mark ring of the target shows or hides with the marking.</summary>
+    /// <summary>The marking line to the target and the ground marks under both show or hide with the marking.</summary>
     public void SetUIActive(bool value, Character? target)
     {
-        if (!IsMarkingShown()) return;
-        target?.Mark.UI?.SetActiveCircularSector(value);
+        if (character is not { } c || !IsMarkingShown()) return;
+        MarkingCues.Show(c, target, value);
     }
 
-    /// <summary>The marking shows for the user's character, or when watching for the observed one.</summary>
+    /// <summary>
+    /// The marking shows for the user's character, or when watching for the observed one, and for a team mate of the
+    /// user who marks for him in single play; nothing shows where nobody watches.
+    /// </summary>
     private bool IsMarkingShown()
     {
-        if (character is not { server: true } c) return false;
-        if (!c.match.watchMode) return Character.IsUserCharacter(c);
-        return CharacterManager.ExistingIn(matchScope)?.m_uObserverTargetID == c.charID;
+        if (character is not { server: true } c || c.scope.unattended) return false;
+        if (c.match.watchMode) return CharacterManager.ExistingIn(matchScope)?.m_uObserverTargetID == c.charID;
+        if (Character.IsUserCharacter(c)) return true;
+        return c.match.singlePlay && Character.UserOf(matchScope) is { } user && user.team == c.team;
     }
 
     protected override void OnEnable()

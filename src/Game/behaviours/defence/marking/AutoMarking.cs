@@ -1,13 +1,11 @@
-using Engine.Core;
-using Engine.Tasks;
-
 namespace QV;
 
 /// <summary>
-/// The user's team defends by itself in single play: four times a second, each of the user's team mates that the
-/// computer drives and that moves freely is asked into automatic marking. The marking then sets the velocity it
-/// wants; locomotion moves them. A mate the match tree drives is left to it: the tree marks, helps, steals and
-/// blocks for both teams alike, and the marking would give the user's side alone another defence.
+/// The user's team covers for him in single play: four times a second, while his team defends and his man is free
+/// (the user stands farther than a marker's reach from him), each team mate the computer plays that moves freely is
+/// asked into automatic marking, whether a match tree drives him or not; the marking takes the ball carrier within
+/// reach first, else the nearest opponent. While the user stands on his man, the mates defend as their trees say.
+/// The user's man is the opponent he guarded last, else the one nearest him.
 /// </summary>
 public sealed class AutoMarking : MatchComponent
 {
@@ -25,14 +23,34 @@ public sealed class AutoMarking : MatchComponent
         if (now < _nextAt) return;
         _nextAt = now + INTERVAL;
         var user = Character.UserOf(scope);
-        if (user == null || user.IsAttackTeam) return;
+        if (user == null || user.IsAttackTeam || !IsManFree(user)) return;
         foreach (var mate in roster.allCharacters)
             if (IsFree(mate, user)) mate.ProcessQVTransition(CharacterBehaviour.ID.AutoDefstance);
     }
 
-    /// <summary>A team mate of the user driven by the computer on this device and by no running tree, standing or walking in free movement.</summary>
+    /// <summary>The opponent the user guarded last when he is still on court, else the one nearest him; none without opponents.</summary>
+    public static Character? UsersMan(Character user)
+    {
+        if (user.m_uDefenceTargetID != 0 && Character.GetByID(user.m_uDefenceTargetID) is { } guarded && guarded.team != user.team) return guarded;
+        Character? nearest = null;
+        var best = float.MaxValue;
+        foreach (var other in Character.GetAllByTeam(user.opponentTeam))
+        {
+            var d = VectorEx.DistanceYZero(other.position, user.position);
+            if (d >= best) continue;
+            best = d;
+            nearest = other;
+        }
+
+        return nearest;
+    }
+
+    /// <summary>The user's man is free when the user stands beyond a marker's reach of him.</summary>
+    public static bool IsManFree(Character user) =>
+        UsersMan(user) is { } man && VectorEx.DistanceYZero(man.position, user.position) > AutoDefstance.TARGET_DETECT_RANGE;
+
+    /// <summary>A team mate of the user whom the computer plays on this device, standing or walking in free movement.</summary>
     public static bool IsFree(Character mate, Character user) =>
         !ReferenceEquals(mate, user) && mate.team == user.team && mate.charType == CharacterType.AI_ORIGINAL && mate.server
-        && mate.GameObject.GetComponent<TreeOwner>() is not { IsRunning: true }
         && (mate.currentBehaviour == null || mate.currentBehaviour.charBehavID == CharacterBehaviour.ID.CharacterMove);
 }

@@ -73,8 +73,8 @@ public sealed partial class Steal : CharacterBehaviour, IButtonInputReceiver, IA
         if (s.behaviour == ID.Pass) return false;
         if (DefenceBall.State(c) is not { behaviour: BallBehaviour.ID.OWNED }) return false;
         if (s.behaviour != ID.Receive) return true;
-        return s.kinemo is "receive_overhead" or "receive_overhead_trap" && receiver.OwnsBall()
-            && receiver.m_fRealBallInTime > 0f && c.match.localTime > receiver.m_fRealBallInTime;
+        if (s.kinemo is not ("receive_overhead" or "receive_overhead_trap") || receiver.GetQVBehaviour<Receive>(ID.Receive) is not { isLand: true } catching) return false;
+        return receiver.OwnsBall() && catching.m_fRealBallInTime > 0f && c.match.localTime > catching.m_fRealBallInTime;
     }
 
     public void DetermineAnimAndYawByMode(Mode m, out string animName, out float yaw)

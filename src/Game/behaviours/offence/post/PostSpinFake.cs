@@ -5,8 +5,8 @@ namespace QV;
 /// <summary>
 /// A fake spin to the side of the spin's hand, started at the spin's cancel mark when the post-up button chose it.
 /// A change of the post-up button before the fake's own cancel mark chains a double fake there. It keeps the
-/// character's facing and the spin's root scale; it ends in the dribble. The window in which the fake breaks a
-/// defender's ankles belongs to the ankle breaker and opens only once that action exists.
+/// character's facing and the spin's root scale; it ends in the dribble. The fake opens the ankle breaker's window
+/// between its clip's marks: a defender caught moving sideways in it stumbles (single play).
 /// </summary>
 public class PostSpinFake : CharacterBehaviour, IButtonInputReceiver, IAnimationEventReceiver
 {
@@ -60,6 +60,8 @@ public class PostSpinFake : CharacterBehaviour, IButtonInputReceiver, IAnimation
         s.rootAnimScale = GetRootAnimScale(s);
         s.collision = true;
         if (!c.match.singlePlay) clips.SetStateCategory();
+        c.GetQVBehaviour<AnkleBreaker>(ID.AnkleBreaker)?.BreakAnkles(
+            AnimEventTime(s.charanim, CharAnimEvents.ankleBreakEnabled), AnimEventTime(s.charanim, CharAnimEvents.ankleBreakDisabled), false);
         NotifyStateChanged(false);
     }
 
@@ -78,6 +80,7 @@ public class PostSpinFake : CharacterBehaviour, IButtonInputReceiver, IAnimation
     public void OnAnimEnd(string animState)
     {
         if (character is not { } c || c.clipPlayer?.isPlayingLoop == true) return;
+        c.GetQVBehaviour<AnkleBreaker>(ID.AnkleBreaker)?.StopBreakingAnkles();
         c.ProcessQVTransition(EndsIn, false);
     }
 

@@ -7,8 +7,9 @@ using ID = QV.CharacterBehaviour.ID;
 namespace Game.Tests.behaviours.defence.marking;
 
 /// <summary>
-/// The user's team defends by itself in single play: his computer team mate takes the nearest opponent (the ball
-/// carrier first) and goes to stand between him and the rim, moved by locomotion on the velocity the marking sets.
+/// The user's team covers for him in single play: while his man is free, his computer team mate takes the nearest
+/// opponent (the ball carrier first) and goes to stand between him and the rim, moved by locomotion on the velocity
+/// the marking sets.
 /// </summary>
 public sealed class AutoMarkingTests : DefenceFixture
 {
@@ -76,23 +77,44 @@ public sealed class AutoMarkingTests : DefenceFixture
     }
 
     /// <summary>
-    /// A team mate the match tree drives defends by the tree, as the other team's computer characters do: asked into
-    /// the marking as well, the user's side alone would defend by another rule.
+    /// While the user stands on his man the mates defend as their trees say; once he leaves his man free, a team
+    /// mate the match tree drives marks by himself all the same, and the user sees whom: the marking line from the
+    /// mate to his man and a ring on the floor under each.
     /// </summary>
     [Fact]
-    public void A_team_mate_whose_tree_runs_is_left_to_it()
+    public void A_team_mate_whose_tree_runs_marks_when_the_users_man_is_free_with_the_line_and_marks_shown()
     {
         Place(carrier, FromRim(5f, 1f));
         Place(mate, FromRim(7f, 3f));
         var owner = mate.GetComponent<TreeOwner>() ?? mate.AddComponent<TreeOwner>();
         owner.SetTree(BehaviourTreeLoader.Parse("""{ "name": "idle", "root": { "type": "wait", "seconds": 100 } }""", "idle", new TaskRegistry()));
         owner.StartBehaviour();
+        // The user stands on his man.
+        Place(user, FromRim(8f, -5f));
         Frames(30);
+        Assert.Same(other, AutoMarking.UsersMan(user));
         Assert.NotEqual(ID.AutoDefstance, mate.state.behaviour);
 
-        owner.StopBehaviour();
+        // He walks off: his man is free.
+        Place(user, FromRim(3f, -10f));
         Frames(30);
         Assert.Equal(ID.AutoDefstance, mate.state.behaviour);
+        Assert.Equal(carrier.charID, mate.state.markTarget);
+        Assert.True(mate.lineMachine is { } line && line.GameObject.ActiveSelf && ReferenceEquals(line.target, carrier.GameObject), "no marking line to the carrier");
+        Assert.True(mate.autoDefstanceMark is { ActiveSelf: true }, "no ground mark under the marker");
+        Assert.True(carrier.autoDefstanceMark is { ActiveSelf: true }, "no ground mark under the marked man");
+        Assert.Equal(0.01f, carrier.autoDefstanceMark!.Transform.Position.Y, 3);
+
+        // The marking ends: the line and the marks go with it.
+        match.attackTeam = 0;
+        started.Clear();
+        Frames(2);
+        Assert.True(WentTo(mate, ID.CharacterMove));
+        // What free movement's start does then (it stands in here): its state switches the mate's action.
+        mate.state.behaviour = ID.CharacterMove;
+        mate.NotifyStateChanged(false);
+        Assert.False(mate.lineMachine!.GameObject.ActiveSelf);
+        Assert.False(mate.autoDefstanceMark!.ActiveSelf || carrier.autoDefstanceMark.ActiveSelf);
     }
 
     [Theory]

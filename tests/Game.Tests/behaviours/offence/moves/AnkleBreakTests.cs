@@ -277,4 +277,31 @@ public sealed class AnkleBreakTests : MovesCourt
         Action<AnkleBreaker>(rival, ID.AnkleBreaker).StartBreakingAnkle(user.position, AnkleBreaker.Type.AnkleBreak, true);
         Assert.NotEqual(ID.AnkleBreaker, rival.state.behaviour);
     }
+
+    /// <summary>
+    /// The post spin's fake opens the window between its clip's marks (0.2 s to 0.6 s of the fake): a marker near
+    /// the handler toward the rim is not caught before the window opens and is startled once it has.
+    /// </summary>
+    [Fact]
+    public void A_post_spin_fake_wrong_foots_a_marker_within_its_window()
+    {
+        user.skill.GenerateQVBehaviour(ID.PostSpinFake, 1);
+        user.InitializeCharacterBehaviours(false);
+        if (rival.aiControl != null) rival.aiControl.Enabled = false;
+        if (rival.aiBehaviourControl != null) rival.aiBehaviourControl.Enabled = false;
+        Holds(user, FromRim(5f));
+        rival.Transform.Position = FromRim(3.8f);
+        rival.state.behaviour = ID.AutoDefstance;
+        user.state.charanim = "postspin_lhand";
+
+        Assert.True(user.ProcessQVTransition(ID.PostSpinFake, false));
+        var start = now;
+        Assert.Equal(ID.PostSpinFake, user.state.behaviour);
+
+        TickSeconds(0.15f);
+        Assert.Equal(ID.AutoDefstance, rival.state.behaviour);
+        Assert.True(TickUntil(() => rival.state.behaviour == ID.AnkleBreaker, 0.6f), $"the marker stayed in {rival.state.behaviour}");
+        Assert.InRange(now - start, 0.2f, 0.6f);
+        Assert.Equal("startled", rival.state.category);
+    }
 }
