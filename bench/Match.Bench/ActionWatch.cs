@@ -3,17 +3,18 @@ using QV;
 namespace Match.Bench;
 
 /// <summary>
-/// Every action the computer players started, by action, against what the fielded characters carry: a start is a
-/// change of a computer character's state to the action (its first state after the match's load counts too). The
-/// drives of the guards (PG and SG) are counted apart, by team. The table names each carried action that started
-/// fewer than ten times a hundred matches.
+/// Every action the computer players started, by action and side, against what the fielded characters carry: a start
+/// is a change of a computer character's state to the action (its first state after the match's load counts too).
+/// The home side (team 0, the user's handed over) plays the graph-task AI; the away side (team 1) the behaviour-tree
+/// AI with "--ai tree", else the graph-task AI too. The drives of the guards (PG and SG) are counted apart, by side.
+/// The table names each carried action that either side started fewer than ten times a hundred matches.
 /// </summary>
 internal sealed class ActionWatch
 {
     private const int WantedPerHundred = 10;
 
     private readonly Dictionary<uint, CharacterBehaviour.ID> lastAction = new();
-    private readonly Dictionary<CharacterBehaviour.ID, int> starts = new();
+    private readonly Dictionary<CharacterBehaviour.ID, int>[] starts = [new(), new()];
     private readonly SortedSet<CharacterBehaviour.ID> carried = new();
     private readonly int[] guardDrives = new int[2];
     private int matches;
@@ -34,8 +35,9 @@ internal sealed class ActionWatch
             if (lastAction.TryGetValue(c.charID, out var before) && before == now) continue;
             lastAction[c.charID] = now;
             if (now == CharacterBehaviour.ID.None) continue;
-            starts[now] = starts.GetValueOrDefault(now) + 1;
-            if (IsDrive(now) && c.gamePosition is Character.GamePosition.PG or Character.GamePosition.SG && c.team is 0 or 1) guardDrives[c.team]++;
+            if (c.team is not (0 or 1)) continue;
+            starts[c.team][now] = starts[c.team].GetValueOrDefault(now) + 1;
+            if (IsDrive(now) && c.gamePosition is Character.GamePosition.PG or Character.GamePosition.SG) guardDrives[c.team]++;
         }
     }
 
@@ -45,16 +47,22 @@ internal sealed class ActionWatch
     public void Print()
     {
         var per = matches == 0 ? 0 : 100.0 / matches;
-        Console.WriteLine($"[Match.Bench] action starts by the computer ({matches} matches; per hundred matches):");
+        Console.WriteLine($"[Match.Bench] action starts by the computer ({matches} matches), per hundred matches: home side (team 0), away side (team 1):");
         foreach (var id in carried)
         {
-            var n = starts.GetValueOrDefault(id);
-            var flag = n * per < WantedPerHundred ? "  <-- under " + WantedPerHundred : "";
-            Console.WriteLine($"[Match.Bench]   {id,-28} {(int)id,5} {n,7} {n * per,9:0.0}{flag}");
+            var home = starts[0].GetValueOrDefault(id) * per;
+            var away = starts[1].GetValueOrDefault(id) * per;
+            var flag = home < WantedPerHundred || away < WantedPerHundred ? "  <-- under " + WantedPerHundred : "";
+            Console.WriteLine($"[Match.Bench]   {id,-28} {(int)id,5} {home,9:0.0} {away,9:0.0}{flag}");
         }
 
-        var few = carried.Where(id => starts.GetValueOrDefault(id) * per < WantedPerHundred).ToList();
-        Console.WriteLine($"[Match.Bench] carried actions under {WantedPerHundred} a hundred matches: {(few.Count == 0 ? "none" : string.Join(", ", few))}");
-        Console.WriteLine($"[Match.Bench] drives by computer guards: team 0 {guardDrives[0]}, team 1 {guardDrives[1]} ({(guardDrives[0] + guardDrives[1]) * per:0.0} a hundred matches)");
+        for (var team = 0; team < 2; team++)
+        {
+            var side = starts[team];
+            var few = carried.Where(id => side.GetValueOrDefault(id) * per < WantedPerHundred).ToList();
+            Console.WriteLine($"[Match.Bench] carried actions team {team} started under {WantedPerHundred} a hundred matches: {(few.Count == 0 ? "none" : string.Join(", ", few))}");
+        }
+
+        Console.WriteLine($"[Match.Bench] drives by computer guards a hundred matches: team 0 {guardDrives[0] * per:0.0}, team 1 {guardDrives[1] * per:0.0}");
     }
 }

@@ -11,7 +11,9 @@ namespace QV;
 /// for every step with contact candidates; the stuck reactions are left again through <see cref="CheckCollideAction"/>,
 /// and the push windows close in <see cref="CheckCharacterTime"/>. In single play the mover's plays run before the
 /// push resolution, except those single play settles otherwise: the post-up and box-out pushes share the move by
-/// power, and a drive's or a drill shot's contact is its action's own. Replays only push.
+/// power (also against a free mover running into them), a drive's or a drill shot's contact is its action's own,
+/// and a dribbler between two bumps slides along.
+/// Replays only push.
 /// </summary>
 public sealed class ContactPlays
 {
@@ -239,9 +241,12 @@ public sealed class ContactPlays
         var win = own.stat.Data.Handle - c.stat.Data.Handle >= 0f;
         var guarding = c.state.behaviour is ID.Defstance or ID.HandsUp or ID.AutoDefstance;
         if (!guarding && angleDir >= Z_COLLIDE_ANGLE) return Outcome.Slide;
-        var collides = own.state.behaviour != ID.Stuck && local - own.m_fLastDefenceEventTime > Define.COLLIDE_EVENT_TIME
-            && Stage.GroundDistanceToRimIn(own.scope, own.position) > Define.LIMIT_DRIBBLE_COL_DIST;
+        var farFromRim = Stage.GroundDistanceToRimIn(own.scope, own.position) > Define.LIMIT_DRIBBLE_COL_DIST;
+        var collides = own.state.behaviour != ID.Stuck && local - own.m_fLastDefenceEventTime > Define.COLLIDE_EVENT_TIME && farFromRim;
         if (collides) StartDribbleCollision(c, delta, win, !guarding);
+        // Between two bumps single play slides the dribbler along the guard, as its pushes do: held there, he would
+        // be stuck again every frame the two touch. Near the rim he is stuck, as on-line.
+        else if (single && farFromRim) return Outcome.Slide;
         else StartCollide(c, delta);
         return Outcome.Hold;
     }
@@ -253,6 +258,8 @@ public sealed class ContactPlays
         {
             case ID.Postup or ID.Boxout:
                 if (mate) return Outcome.Slide;
+                // Single play shares the pusher's push instead.
+                if (single) return Outcome.Next;
                 StartCollide(c, delta);
                 return Outcome.Hold;
             case ID.OffenceScreen:

@@ -15,6 +15,12 @@ public sealed class CallForTheBallTests : IDisposable
 {
     private const float Frame = 1f / 60f;
     private const int PlayFrames = 60 * 150;
+
+    /// <summary>
+    /// Frames from a pass's choice of receiver to the receiver's catch starting, at most: a catch this soon after the
+    /// call began may be of a pass chosen before the holder heard it.
+    /// </summary>
+    private const int PassLead = 60;
     private static readonly uint[] Lineup = [101, 102, 103];
 
     private readonly World world = new("call for the ball");
@@ -48,6 +54,7 @@ public sealed class CallForTheBallTests : IDisposable
         var elsewhere = new List<string>();
         var wasCatching = new HashSet<uint>();
         var calling = false;
+        var callBegan = -1000;
         var passedAt = -1;
         var callEnds = -1;
         var heldSince = -1;
@@ -66,6 +73,7 @@ public sealed class CallForTheBallTests : IDisposable
             {
                 calls++;
                 callEnds = frame + 90;
+                callBegan = frame;
             }
 
             calling = asks;
@@ -79,7 +87,7 @@ public sealed class CallForTheBallTests : IDisposable
             foreach (var mate in Character.GetAllByTeam(user.team))
             {
                 var catching = mate.state.behaviour == ID.Receive;
-                if (mate != user && asks && catching && !wasCatching.Contains(mate.charID))
+                if (mate != user && asks && catching && !wasCatching.Contains(mate.charID) && frame - callBegan > PassLead)
                     elsewhere.Add($"{frame}: a pass to {mate.charID} while the user called");
                 if (catching) wasCatching.Add(mate.charID);
                 else wasCatching.Remove(mate.charID);
