@@ -35,13 +35,13 @@ public sealed partial class CharacterPosition
     }
 
     /// <summary>The root point moved by the contact slide; the pivot moves with it so the clip goes on from there.</summary>
-    private Vector3 ResolvedRootPoint(float dt, float t, bool withPlays)
+    private Vector3 ResolvedRootPoint(float dt, float t)
     {
         var c = character!;
         var s = c.state;
         var p = RootPoint(dt, t);
         if (!s.collision) return p;
-        var resolved = withPlays && CheckCollisionAni(s.behaviour) ? SingleContactMove(s.position, p) : ResolveCollision(s.position, p, c.closedChars);
+        var resolved = ResolveCollision(s.position, p, c.closedChars);
         pivotForAnim += resolved - p;
         return resolved;
     }
@@ -58,7 +58,7 @@ public sealed partial class CharacterPosition
         var s = c.state;
         var old = Transform.Position;
         var t = ElapsedInClip();
-        var p = Bound(ResolvedRootPoint(dt, t, true));
+        var p = Bound(ResolvedRootPoint(dt, t));
         SetPosition(s, p);
         Place(p, old);
         if (c.server && dt > 0f) realVelocity = (p - old) / dt;
@@ -71,7 +71,7 @@ public sealed partial class CharacterPosition
         var s = c.state;
         var old = Transform.Position;
         var t = ElapsedInClip();
-        var p = Bound(ResolvedRootPoint(dt, t, false));
+        var p = Bound(ResolvedRootPoint(dt, t));
         Place(p, old);
         if (dt > 0f) realVelocity = (p - old) / dt;
         SetPosition(s, p);
@@ -80,8 +80,8 @@ public sealed partial class CharacterPosition
     }
 
     /// <summary>
-    /// What a contact means for a mover simulated here (a bump, a stop, a step back from a screen), then the push
-    /// share of whatever move is left. Frozen and rebounding characters only push.
+    /// What a contact means for a mover simulated here (a bump into a guard, a step back from a screen), then the
+    /// push share of whatever move is left. Frozen and rebounding characters only push.
     /// </summary>
     private Vector3 SingleContactMove(Vector3 from, Vector3 next)
     {
@@ -100,8 +100,6 @@ public sealed partial class CharacterPosition
     {
         var c = character!;
         var s = c.state;
-        // Free of contact, a stuck reaction is left by itself, as on-line.
-        if (c.server && !c.m_bOnCollide && !c.m_bIsFreeze && c.contactPlays.CheckCollideAction()) return;
         var old = Transform.Position;
         c.m_vOldVelocity = s.velocity;
         var velocity = MoveTowards(s.velocity, s.targetVelocity, dt * ACCELERATION);

@@ -9,11 +9,8 @@ namespace QV;
 /// dribble collision, a post-up or box-out push that sends the other stepping back, a screen that holds or knocks
 /// down a defender, a drive that ends in a stun or a fall. The network move steps ask <see cref="ZMoveCollision"/>
 /// for every step with contact candidates; the stuck reactions are left again through <see cref="CheckCollideAction"/>,
-/// and the push windows close in <see cref="CheckCharacterTime"/>. In single play the mover's plays run before the
-/// push resolution, except those single play settles otherwise: the post-up and box-out pushes share the move by
-/// power (also against a free mover running into them), a drive's or a drill shot's contact is its action's own,
-/// and a dribbler between two bumps slides along.
-/// Replays only push.
+/// and the push windows close in <see cref="CheckCharacterTime"/>. Single play keeps, before its push resolution,
+/// only the plays the pushes cannot give (the bump, the screen); replays only push.
 /// </summary>
 public sealed class ContactPlays
 {
@@ -115,7 +112,7 @@ public sealed class ContactPlays
 
     private bool BoxOutCheck(Character c, Vector3 target, ref Vector3 delta)
     {
-        if (single || own.state.behaviour is not (ID.Boxout or ID.StuckBoxOut) || own.currentBehaviour is not { } action) return false;
+        if (own.state.behaviour is not (ID.Boxout or ID.StuckBoxOut) || own.currentBehaviour is not { } action) return false;
         if (!action.CheckColliderState(c) || !action.GetCollisionMove(target, c, out var move)) return false;
         delta = move;
         return true;
@@ -132,6 +129,7 @@ public sealed class ContactPlays
         var powerDiff = Power(own) - Power(c);
         var behaviour = own.state.behaviour;
         var mate = c.team == own.team;
+        if (single && behaviour is not (ID.Dribble or ID.CharacterMove or ID.AutoDefstance)) return Outcome.Next;
 
         if (behaviour == ID.TurnaroundJump
             && VectorEx.Angle(VectorEx.FromYaw(own.state.yaw), VectorEx.YZero(ownPos - c.position)) > TURNAROUND_FRONT_ANGLE)
@@ -143,10 +141,10 @@ public sealed class ContactPlays
 
         var ahead = Vector3.Dot(own.m_vDirection, c.position - ownPos);
         if (ahead <= AHEAD_MIN) return Outcome.Next;
+        if (single) return SingleRules(c, delta, angleDir, facing, powerDiff, mate);
 
         if (behaviour == ID.Drivein || behaviour == ID.Penetration && own.state.actionmode != CharacterState.ActionMode.Prepare)
         {
-            if (single) return Outcome.Next;
             Drive(c, mate);
             return Outcome.Next;
         }
@@ -158,12 +156,8 @@ public sealed class ContactPlays
                 return Outcome.Hold;
             case ID.AutoDefstance:
                 if (c.state.behaviour != ID.OffenceScreen || mate) return Outcome.Slide;
-                if (powerDiff >= 0f) return ScreenRule(c, ID.AutoDefstance, facing, true);
-                var knocked = Roll(5f + MathF.Max(0f, Power(c) - Power(own)));
-                if (facing >= Z_OFFSCEEN_ANGLE) return Outcome.Slide;
-                return knocked ? KnockDownRule(c, ID.AutoDefstance) : ScreenRule(c, ID.AutoDefstance, facing, false);
+                return AutoDefenceScreenRule(c, facing, powerDiff);
             case ID.MikanDrill:
-                if (single) return Outcome.Next;
                 if (powerDiff < 0f && !c.IsAttackTeam && own.m_fStartMikanDrillTime > 0f && own.m_fBallOutTime > 0f
                     && local - own.m_fStartMikanDrillTime < own.m_fBallOutTime)
                     own.ProcessQVTransition(ID.Falldown);
@@ -181,14 +175,31 @@ public sealed class ContactPlays
                 return Accepts(c) ? Outcome.Slide : Outcome.Next;
             case ID.CharacterMove:
                 return FreeMoveRule(c, delta, facing, powerDiff, mate);
-            case ID.Postup or ID.StuckPostUp when single:
-                return Outcome.Next;
             case ID.Postup:
                 if (Accepts(c)) delta = PostUpRule(c, powerDiff, mate);
                 return Outcome.Next;
             case ID.StuckPostUp:
                 if (Accepts(c)) delta = StartPostUpCollide(c);
                 return Outcome.Next;
+            default:
+                return Outcome.Next;
+        }
+    }
+
+    /// <summary>
+    /// Single play keeps the plays its pushes cannot give: a dribbler's bump into a guard, and a screen that steps a
+    /// mover back or knocks him down. Every other contact is the pushes' (a slide, or a push shared by power), and so
+    /// is every contact of the tutorials and training, whose lessons and drills are set out for the pushes.
+    /// </summary>
+    private Outcome SingleRules(Character c, Vector3 delta, float angleDir, float facing, float powerDiff, bool mate)
+    {
+        if (own.scope.mode.isNotMainMode) return Outcome.Next;
+        switch (own.state.behaviour)
+        {
+            case ID.Dribble:
+                return DribbleRule(c, delta, angleDir, mate);
+            case ID.CharacterMove or ID.AutoDefstance when c.state.behaviour == ID.OffenceScreen && !mate:
+                return own.state.behaviour == ID.CharacterMove ? FreeMoveRule(c, delta, facing, powerDiff, mate) : AutoDefenceScreenRule(c, facing, powerDiff);
             default:
                 return Outcome.Next;
         }
@@ -244,11 +255,18 @@ public sealed class ContactPlays
         var farFromRim = Stage.GroundDistanceToRimIn(own.scope, own.position) > Define.LIMIT_DRIBBLE_COL_DIST;
         var collides = own.state.behaviour != ID.Stuck && local - own.m_fLastDefenceEventTime > Define.COLLIDE_EVENT_TIME && farFromRim;
         if (collides) StartDribbleCollision(c, delta, win, !guarding);
-        // Between two bumps single play slides the dribbler along the guard, as its pushes do: held there, he would
-        // be stuck again every frame the two touch. Near the rim he is stuck, as on-line.
-        else if (single && farFromRim) return Outcome.Slide;
+        else if (single) return Outcome.Next;
         else StartCollide(c, delta);
         return Outcome.Hold;
+    }
+
+    /// <summary>An automatic marker meeting a screen: a weaker one is knocked down by 5 % plus the power gap.</summary>
+    private Outcome AutoDefenceScreenRule(Character c, float facing, float powerDiff)
+    {
+        if (powerDiff >= 0f) return ScreenRule(c, ID.AutoDefstance, facing, true);
+        var knocked = Roll(5f + MathF.Max(0f, Power(c) - Power(own)));
+        if (facing >= Z_OFFSCEEN_ANGLE) return Outcome.Slide;
+        return knocked ? KnockDownRule(c, ID.AutoDefstance) : ScreenRule(c, ID.AutoDefstance, facing, false);
     }
 
     private Outcome FreeMoveRule(Character c, Vector3 delta, float facing, float powerDiff, bool mate)
@@ -258,8 +276,6 @@ public sealed class ContactPlays
         {
             case ID.Postup or ID.Boxout:
                 if (mate) return Outcome.Slide;
-                // Single play shares the pusher's push instead.
-                if (single) return Outcome.Next;
                 StartCollide(c, delta);
                 return Outcome.Hold;
             case ID.OffenceScreen:
