@@ -93,7 +93,7 @@ public sealed partial class CharacterPosition
         c.m_vDirection = way.LengthSquared() > 1e-10f ? Vector3.Normalize(way) : Vector3.Zero;
         var plays = c.contactPlays;
         plays.circleMove ??= SlideTo;
-        return ResolveCollision(from, plays.ZMoveCollision(from, next, c.closedChars, false), c.closedChars);
+        return ResolveCollision(from, plays.SinglePlayZMoveCollision(from, next, c.closedChars), c.closedChars);
     }
 
     private void UpdateByVelocityForSinglePlay(float dt)

@@ -48,8 +48,25 @@ public sealed class ContactPlays
 
     private float local => own.match.localTime;
 
-    /// <summary>Single play: the pushes and the drive and drill hooks decide those contacts.</summary>
-    private bool single => own.match.singlePlay;
+    /// <summary>A single-play step asks: only the plays its pushes cannot give.</summary>
+    private bool single;
+
+    /// <summary>
+    /// The plays of a single-play step: the dribbler's bump and the screen's step-back or knock-down; the rest is
+    /// left to the caller's pushes.
+    /// </summary>
+    public Vector3 SinglePlayZMoveCollision(Vector3 pos, Vector3 target, List<Character> colliders)
+    {
+        single = true;
+        try
+        {
+            return ZMoveCollision(pos, target, colliders, false);
+        }
+        finally
+        {
+            single = false;
+        }
+    }
 
     private static StatSet_RV2Table.Row? Row(string key) => StatSet_RV2Table.Find_name(key);
 
