@@ -24,6 +24,7 @@ public sealed class UIObserver
     public readonly UIButton skillsButton;
     public readonly UIButton settingsButton;
     private Character? _mainObserverCharacter;
+    private MatchScope? match;
 
     /// <summary>Opens the in-match options; the HUD's unless a caller gives another.</summary>
     public Action? openOptions;
@@ -65,6 +66,7 @@ public sealed class UIObserver
 
     public void Initialize(MatchScope match)
     {
+        this.match = match;
         _mainObserverCharacter = Character.UserOf(match);
         foreach (var menu in characterMenus) menu.Initialize(_mainObserverCharacter, _mainObserverCharacter, OnCharacterElementClick);
         characterInfomation.Initialize(match);
@@ -73,14 +75,19 @@ public sealed class UIObserver
         InitializeCharacterUI(_mainObserverCharacter);
     }
 
-    /// <summary>The rings under the players: the watched one's and his team mates', none under the others.</summary>
+    /// <summary>
+    /// The rings under the players (the watched one's and his team mates', none under the others) and the name tags,
+    /// in the watched side's colours.
+    /// </summary>
     public void InitializeCharacterUI(Character? observed)
     {
         if (observed == null) return;
+        var hud = match?.singletons.Get<UIGame>();
         foreach (var character in Character.GetAll())
         {
             var mode = character == observed ? CharacterMarkMode.User : character.team == observed.team ? CharacterMarkMode.TeamMate : CharacterMarkMode.None;
             character.SetMarkMode(mode);
+            hud?.GetUICharacter(character.charID)?.nametag.SetTextColor();
         }
     }
 
