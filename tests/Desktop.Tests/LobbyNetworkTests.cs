@@ -31,16 +31,7 @@ public sealed class LobbyNetworkTests : IDisposable
     [Fact]
     public void Two_lobbies_sign_in_are_matched_into_one_room_play_it_and_come_back_with_their_results()
     {
-        var settings = new ServerSettings { port = GameServer.Tests.FreeUdpPort.Take(), playersPerMatch = 2, matchDuration = 30f };
-        var lobby = Keep(LobbyHost.Start(new LobbySettings
-        {
-            port = 0, tickets = TestTickets.Issuer, certificate = TestCertificate.Server, gamePort = settings.port, passwordIterations = 1000,
-        }) ?? throw new InvalidOperationException("the lobby server did not start"));
-        (settings.lobbyHost, settings.lobbyPort, settings.lobbyTrust) = ("127.0.0.1", (ushort)lobby.Port, TestCertificate.Trust);
-        var server = Keep(new RunningServer(settings));
-        server.referee.Speed = 8f;
-        var home = StartLobby("home", lobby.Port, "homeplayer");
-        var away = StartLobby("away", lobby.Port, "awayplayer");
+        var (settings, lobby, server, home, away) = StartMatch(8f);
         string Logs() => server.Text() + "\n--- home\n" + home.Text() + "\n--- away\n" + away.Text();
 
         WaitFor(() => home.Logged("[GameManager] phase Playing") && away.Logged("[GameManager] phase Playing"), "play on both", Logs);
@@ -63,16 +54,7 @@ public sealed class LobbyNetworkTests : IDisposable
     [Fact]
     public void A_third_lobby_watches_the_match_in_play_sees_its_score_and_nothing_it_sends_reaches_the_players()
     {
-        var settings = new ServerSettings { port = GameServer.Tests.FreeUdpPort.Take(), playersPerMatch = 2, matchDuration = 30f };
-        var lobby = Keep(LobbyHost.Start(new LobbySettings
-        {
-            port = 0, tickets = TestTickets.Issuer, certificate = TestCertificate.Server, gamePort = settings.port, passwordIterations = 1000,
-        }) ?? throw new InvalidOperationException("the lobby server did not start"));
-        (settings.lobbyHost, settings.lobbyPort, settings.lobbyTrust) = ("127.0.0.1", (ushort)lobby.Port, TestCertificate.Trust);
-        var server = Keep(new RunningServer(settings));
-        server.referee.Speed = 4f;
-        var home = StartLobby("home", lobby.Port, "homeplayer");
-        var away = StartLobby("away", lobby.Port, "awayplayer");
+        var (settings, lobby, server, home, away) = StartMatch(4f);
         string Logs(ChildProgram fan) => server.Text() + "\n--- home\n" + home.Text() + "\n--- away\n" + away.Text() + "\n--- fan\n" + fan.Text();
         WaitFor(() => home.Logged("[GameManager] phase Playing") && away.Logged("[GameManager] phase Playing"), "play on both", () => Logs(home));
 
@@ -91,6 +73,23 @@ public sealed class LobbyNetworkTests : IDisposable
         Assert.False(fan.Logged("recorded the match"), fan.Text());
         Assert.False(server.Logged("takes the seat"), Logs(fan));
         Assert.False(fan.Logged("EXCEPTION") || home.Logged("EXCEPTION") || away.Logged("EXCEPTION"), Logs(fan));
+    }
+
+    /// <summary>
+    /// The lobby server and a game server of one room, its referee's clock at the speed given, and two lobbies that
+    /// sign in and find a one-on-one.
+    /// </summary>
+    private (ServerSettings settings, LobbyHost lobby, RunningServer server, ChildProgram home, ChildProgram away) StartMatch(float speed)
+    {
+        var settings = new ServerSettings { port = GameServer.Tests.FreeUdpPort.Take(), playersPerMatch = 2, matchDuration = 30f };
+        var lobby = Keep(LobbyHost.Start(new LobbySettings
+        {
+            port = 0, tickets = TestTickets.Issuer, certificate = TestCertificate.Server, gamePort = settings.port, passwordIterations = 1000,
+        }) ?? throw new InvalidOperationException("the lobby server did not start"));
+        (settings.lobbyHost, settings.lobbyPort, settings.lobbyTrust) = ("127.0.0.1", (ushort)lobby.Port, TestCertificate.Trust);
+        var server = Keep(new RunningServer(settings));
+        server.referee.Speed = speed;
+        return (settings, lobby, server, StartLobby("home", lobby.Port, "homeplayer"), StartLobby("away", lobby.Port, "awayplayer"));
     }
 
     private const string Password = "a-secret-of-the-test";

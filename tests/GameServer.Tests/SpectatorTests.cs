@@ -33,16 +33,7 @@ public sealed class SpectatorTests : IDisposable
         return peer;
     }
 
-    private HostileClient.Peer Player(uint uid)
-    {
-        var peer = Connected();
-        hostile.SendRawLogin(peer, uid, Room);
-        Assert.True(net.PumpUntil(() => peer.rawReply != null), "no raw reply");
-        hostile.SendLoginReq(peer, uid);
-        Assert.True(net.PumpUntil(() => peer.login != null), "no login answer");
-        foreach (var channel in PlayerFollows) hostile.Send(peer, 0, new SubscribeChannel { channel = channel });
-        return peer;
-    }
+    private HostileClient.Peer Player(uint uid) => LoggedIn(net, hostile, uid, Room, null, watching: null);
 
     private void Load(HostileClient.Peer peer)
     {
@@ -50,15 +41,24 @@ public sealed class SpectatorTests : IDisposable
         hostile.Send(peer, 0, new C2SReady2Play { data = 1 });
     }
 
-    private HostileClient.Peer Watcher(uint uid = Spectator)
+    private HostileClient.Peer Watcher(uint uid = Spectator) => LoggedIn(net, hostile, uid, Room, null, watching: "0");
+
+    /// <summary>
+    /// A hostile peer through the whole login as a player (no watch parameter) or a spectator, with the ticket given or
+    /// a genuine one, following the match's channels (a spectator his own peer channel too).
+    /// </summary>
+    internal static HostileClient.Peer LoggedIn(LoopbackFixture net, HostileClient hostile, uint uid, string room, string? ticket, string? watching)
     {
-        var peer = Connected();
-        hostile.SendWatchLogin(peer, uid, Room);
+        var peer = hostile.Connect(net.settings.port);
+        Assert.True(net.PumpUntil(() => peer.handShaken), "no hand-shake");
+        if (watching != null) hostile.SendWatchLogin(peer, uid, room, ticket, watching);
+        else hostile.SendRawLogin(peer, uid, room, ticket);
         Assert.True(net.PumpUntil(() => peer.rawReply != null), "no raw reply");
         Assert.Equal("loginsucc", peer.rawReply);
         hostile.SendLoginReq(peer, uid);
         Assert.True(net.PumpUntil(() => peer.login != null), "no login answer");
-        foreach (var channel in PlayerFollows.Append(peer.login!.peerid)) hostile.Send(peer, 0, new SubscribeChannel { channel = channel });
+        var follows = watching != null ? PlayerFollows.Append(peer.login!.peerid) : PlayerFollows;
+        foreach (var channel in follows) hostile.Send(peer, 0, new SubscribeChannel { channel = channel });
         return peer;
     }
 

@@ -121,21 +121,7 @@ public class LobbyWatchTests
         Assert.DoesNotContain(players.SelectMany(p => p.received), p => p.message is Chat or MovePacket { turn: 22 });
     }
 
-    private static HostileClient.Peer Login(LoopbackFixture net, HostileClient hostile, JsonElement place, bool watching)
-    {
-        var peer = hostile.Connect(net.settings.port);
-        Assert.True(net.PumpUntil(() => peer.handShaken), "no hand-shake");
-        var uid = place.GetProperty("uid").GetUInt32();
-        var room = place.GetProperty("room").GetString()!;
-        var ticket = place.GetProperty("ticket").GetString();
-        if (watching) hostile.SendWatchLogin(peer, uid, room, ticket, place.GetProperty("follow").GetUInt32().ToString());
-        else hostile.SendRawLogin(peer, uid, room, ticket);
-        Assert.True(net.PumpUntil(() => peer.rawReply != null), "no raw reply");
-        Assert.Equal("loginsucc", peer.rawReply);
-        hostile.SendLoginReq(peer, uid);
-        Assert.True(net.PumpUntil(() => peer.login != null), "no login answer");
-        uint[] follows = [Message.Channel.ALL_GAME_CLIENTS, Message.Channel.BALL_CLIENT, Message.Channel.CHARACTER_CLIENT(1), Message.Channel.CHARACTER_CLIENT(2)];
-        foreach (var channel in follows) hostile.Send(peer, 0, new SubscribeChannel { channel = channel });
-        return peer;
-    }
+    private static HostileClient.Peer Login(LoopbackFixture net, HostileClient hostile, JsonElement place, bool watching) =>
+        SpectatorTests.LoggedIn(net, hostile, place.GetProperty("uid").GetUInt32(), place.GetProperty("room").GetString()!, place.GetProperty("ticket").GetString(),
+            watching ? place.GetProperty("follow").GetUInt32().ToString() : null);
 }
