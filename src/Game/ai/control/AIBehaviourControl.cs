@@ -57,6 +57,7 @@ public sealed class AIBehaviourControl : MatchComponent
         if (character == null || scope.clock.local - startMoveTime <= moveDuration) return;
         StopAllCoroutines();
         moveTarget = new Vector3(target.X, 0f, target.Z);
+        stopOnArrival = false;
         isMoveTarget = true;
         isMoveTempTarget = false;
         steering = true;
@@ -64,10 +65,24 @@ public sealed class AIBehaviourControl : MatchComponent
         character.input.move = moveDir;
     }
 
+    /// <summary>
+    /// A developer's order (the behaviour tester's click): heads for the point whatever order came last, and stands
+    /// once there instead of running on in the last direction.
+    /// </summary>
+    public void MoveTargetAndStop(Vector3 target)
+    {
+        startMoveTime = float.NegativeInfinity;
+        MoveTarget(target);
+        stopOnArrival = true;
+    }
+
+    private bool stopOnArrival;
+
     /// <summary>Steers by a fixed direction from the next fixed step on; zero makes the character stand.</summary>
     public void MoveDir(Vector3 direction)
     {
         moveDir = direction;
+        stopOnArrival = false;
         isMoveTarget = false;
         isMoveTempTarget = false;
         steering = true;
@@ -107,6 +122,7 @@ public sealed class AIBehaviourControl : MatchComponent
         _isMoveTarget = false;
         isMoveTempTarget = false;
         steering = false;
+        stopOnArrival = false;
     }
 
     public void Shoot()
@@ -238,6 +254,13 @@ public sealed class AIBehaviourControl : MatchComponent
 
         if (AIControlUtil.CloseEnough(at, moveTarget, ArriveGap))
         {
+            if (stopOnArrival)
+            {
+                stopOnArrival = false;
+                CancelInput();
+                return;
+            }
+
             // Arrived: the last direction stays until the driver stops the character or orders it on.
             _isMoveTarget = false;
             character.input.move = moveDir;

@@ -16,6 +16,7 @@ public static class GraphTaskRegistry
 
     public static TaskRegistry Create() => new TaskRegistry()
         .Action<AI_DoBlock>()
+        .Action<AI_DoDebugMove>()
         .Action<AI_DoChaseBall>()
         .Action<AI_DoChaseMarkman>()
         .Action<AI_DoChaseMiss>()

@@ -501,6 +501,7 @@ public partial class Pass : CharacterBehaviour, IAnimationEventReceiver
         }
 
         data.isLongPass = isLongDistance(distance);
+        UIStatisticInfo.Feed(matchScope, distance, d => ("passDistance", d));
         return data;
     }
 

@@ -241,11 +241,22 @@ public sealed class ContactPlays
         }
 
         var p = DriveStuckChance(Power(own), Power(c));
-        if (Roll(p * 100f)) StunSelf(c);
-        else if (Roll((1f - p) * 100f)) KnockDown(c);
+        var stuck = Roll(p * 100f);
+        UIStatisticInfo.Feed(own.scope, (p, stuck), l => ("prob_dribble_stuck", Percent(l.p) + "% ? " + l.stuck));
+        if (stuck)
+        {
+            StunSelf(c);
+            return;
+        }
+
+        var falls = Roll((1f - p) * 100f);
+        UIStatisticInfo.Feed(own.scope, (p, falls), l => ("prob_falldown_ground", Percent(1f - l.p) + "% ? " + l.falls));
+        if (falls) KnockDown(c);
     }
 
     /// <summary>The chance a drive into an opponent ends stuck: the base plus the slope times the power curves' gap.</summary>
+    private static string Percent(float share) => (share * 100f).ToString("0.#", System.Globalization.CultureInfo.InvariantCulture);
+
     public static float DriveStuckChance(float ownPower, float otherPower)
     {
         var power = Row(StatRevisionKey.Power);

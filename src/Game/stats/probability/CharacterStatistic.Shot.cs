@@ -32,7 +32,8 @@ public sealed partial class CharacterStatistic
         if (!bIgnorePercentLog)
         {
             var rolled = EvaluateShootPercent(id, ballOutPos, specificShot_prob_sum, specificShot_abs_sum, false);
-            if (DebugUI.IsOnIn(character.scope)) UIStatisticInfo.LiveIn(character.scope)?.Text($"{character.nickName} {id} ({DistanceToRim(VectorEx.YZero(ballOutPos)):F1} m)", rolled);
+            UIStatisticInfo.Feed(character.scope, (this, id, ballOutPos, rolled),
+                l => ($"{l.Item1.character.nickName} {l.id} ({l.Item1.DistanceToRim(VectorEx.YZero(l.ballOutPos)):F1} m)", l.rolled));
             return rolled;
         }
 

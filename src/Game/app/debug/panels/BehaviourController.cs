@@ -16,7 +16,7 @@ namespace QV;
 public sealed class BehaviourController : MatchComponent
 {
     public const string DebugNodeTag = "Debug";
-    public const string TargetVariable = "_debugTargetPosition";
+    public const string TargetVariable = AI_DoDebugMove.TargetVariable;
     public const float GroundRange = 100f;
 
     public UIInputField? skillNameInputField;
@@ -198,6 +198,7 @@ public sealed class BehaviourController : MatchComponent
     {
         if (character.GetComponent<TreeOwner>() is not { } tree) return false;
         tree.Blackboard.SetValue(TargetVariable, VectorEx.YZero(point));
+        tree.Blackboard.SetValue(AI_DoDebugMove.ArmedVariable, true);
         return tree.ExecuteNode(DebugNodeTag);
     }
 }

@@ -26,6 +26,17 @@ public sealed class UIStatisticInfo : Singleton<UIStatisticInfo>
     /// <summary>The match's list while it stands, or none.</summary>
     public static UIStatisticInfo? LiveIn(MatchScope match) => ExistingIn(match) is { IsDestroyed: false } info ? info : null;
 
+    /// <summary>
+    /// A line for the match's list, when the match has one (a development build's); the line is made only then, so a
+    /// match without the panel pays nothing for it.
+    /// </summary>
+    public static void Feed<TState>(MatchScope match, TState state, Func<TState, (string key, object? value)> line)
+    {
+        if (LiveIn(match) is not { } info) return;
+        var (key, value) = line(state);
+        info.Text(key, value);
+    }
+
     public void Text(object key, object? val)
     {
         if (statisticInfos.Count >= Kept) statisticInfos.RemoveAt(0);

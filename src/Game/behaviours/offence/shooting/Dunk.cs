@@ -100,6 +100,8 @@ public partial class Dunk : CharacterBehaviour, IButtonInputReceiver, IAnimation
     {
         if (character is not { } c || clips == null) return;
         var (outcome, p) = Roll();
+        UIStatisticInfo.Feed(matchScope, (c, p), l => (l.c.state.charanim + "   ", l.p.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture) + ", ToRim : " +
+            UIStatisticInfo.GetDistanceToRim(l.c).ToString("0.##", System.Globalization.CultureInfo.InvariantCulture)));
         var flight = matchScope.flights.Find(BallBehaviour.Type.DUNK, Stage.RimPositionIn(matchScope), outcome, p);
         if (flight == null)
         {
