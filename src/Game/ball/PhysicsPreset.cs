@@ -154,7 +154,7 @@ public sealed partial class PhysicsPreset : Component
     private float Range(float min, float max) => random.Range(min, max);
 
     /// <summary>Turns a vector from the frame of a yaw (degrees about the up axis) into the world.</summary>
-    private static Vector3 LocalToWorld(Vector3 local, float yaw)
+    public static Vector3 LocalToWorld(Vector3 local, float yaw)
     {
         var radians = yaw * MathF.PI / 180f;
         var cos = MathF.Cos(radians);
@@ -162,7 +162,7 @@ public sealed partial class PhysicsPreset : Component
         return new Vector3(local.X * cos + local.Z * sin, local.Y, -local.X * sin + local.Z * cos);
     }
 
-    private static Vector3 Normalized(Vector3 v)
+    public static Vector3 Normalized(Vector3 v)
     {
         var length = v.Length();
         return length > 1e-6f ? v / length : Vector3.Zero;
