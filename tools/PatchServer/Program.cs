@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Runtime.InteropServices;
 using Tessel.Framework;
 
 namespace PatchServer;
@@ -74,17 +75,31 @@ public static class Program
         var command = new Command("serve", "serve a patch folder on this machine's loopback") { folder, port };
         command.SetAction(async (line, cancel) =>
         {
+            // Ctrl+C, a service manager's or a script's stop (SIGINT, SIGTERM, SIGQUIT), which the web host would only take
+            // for itself, each end the wait, and the host is stopped and let go.
+            using var stop = CancellationTokenSource.CreateLinkedTokenSource(cancel);
+            using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+            using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+            using var quit = PosixSignalRegistration.Create(PosixSignal.SIGQUIT, Stop);
             await using var host = await PatchHost.StartAsync(line.GetValue(folder)!.FullName, line.GetValue(port));
             Console.WriteLine($"[PatchServer] serving on {host.Address}: start the game with --update-server {host.Address} --update-key <patch-signing.pub>");
             try
             {
-                await Task.Delay(Timeout.Infinite, cancel);
+                await Task.Delay(Timeout.Infinite, stop.Token);
             }
             catch (OperationCanceledException)
             {
             }
 
+            await host.StopAsync();
+            Console.WriteLine("[PatchServer] stopped");
             return 0;
+
+            void Stop(PosixSignalContext context)
+            {
+                context.Cancel = true;
+                stop.Cancel();
+            }
         });
         return command;
     }
