@@ -105,6 +105,8 @@ function W.list(panel, spec)
   if spec.columnSpace then list.columuSpace = spec.columnSpace end
   list.template = UI.Template(spec.make, spec.w, spec.h)
   list.onItemRender = function(tag, index, cell) spec.fill(index, cell) end
+  -- As many cells to a row as the list's width holds, worked out again whenever its size changes.
+  Widgets.ScrollListResponsive(list)
   return list, source
 end
 

@@ -11,9 +11,15 @@ namespace RV2.Tools.CharacterTool;
 /// </summary>
 public sealed partial class CharacterTool : Component
 {
-    /// <summary>Every character's name in table order; the entry at <see cref="characterNameIndex"/> is the picked one.</summary>
-    public readonly List<string> characterNameList = new();
-    public int characterNameIndex;
+    /// <summary>Every character's name in table order; its current entry is the picked one.</summary>
+    public readonly SearchableStringList characterNameList = new();
+
+    /// <summary>The picked character's place in <see cref="characterNameList"/>.</summary>
+    public int characterNameIndex
+    {
+        get => characterNameList.currentIndex;
+        set => characterNameList.currentIndex = value;
+    }
     public readonly List<CostumeInfo> characterCostumes = new();
     public Vector3 spawnPosition;
     public readonly List<ToolCharacter> createdCharacters = new();
@@ -27,7 +33,7 @@ public sealed partial class CharacterTool : Component
     /// <summary>The team whose kit new models wear.</summary>
     public int team;
 
-    public string? pickedName => characterNameIndex >= 0 && characterNameIndex < characterNameList.Count ? characterNameList[characterNameIndex] : null;
+    public string? pickedName => characterNameIndex >= 0 && characterNameIndex < characterNameList.Count ? characterNameList.Current : null;
 
     public void Initialize()
     {

@@ -53,6 +53,7 @@ public sealed partial class DebugOption
         list.Anchor(HudWidgets.TopLeft, new Vector2(0f, 352f), new Vector2(MenuWidth - 30f, 2 * Row));
         behaviourController.characterList = list;
         behaviourController.skillNameInputField = DebugWidgets.Field(inside, "behaviour (Shoot, Layup, ...)", new Vector2(0f, 352f + 2 * Row), 288f);
+        AutoComplete(inside, behaviourController.skillNameInputField, new Vector2(0f, 352f + 3 * Row));
         DebugWidgets.Button(inside, "Act", Cell(2, 352f + 2 * Row), 140f, behaviourController.Action);
         autoPlayToggle = DebugWidgets.Toggle(inside, "Auto-play", Cell(0, 352f + 3 * Row), 140f);
         DebugWidgets.Button(inside, "Move (click)", Cell(1, 352f + 3 * Row), 140f, behaviourController.OnMoveButtonClick);
@@ -78,6 +79,30 @@ public sealed partial class DebugOption
     }
 
     private static Vector2 Cell(int column, float y) => new(column * Column, y);
+
+    /// <summary>The action names that hold what is typed, offered under the field (the first few); a click takes one.</summary>
+    private void AutoComplete(UIElement parent, UIInputField field, Vector2 at)
+    {
+        const int Shown = 6;
+        const float EntryHeight = 26f;
+        var box = HudWidgets.Panel(parent, "Suggestions", HudWidgets.TopLeft, at, new Vector2(288f, Shown * EntryHeight + 8f));
+        var entries = box.Add(new UIElement("Entries"));
+        entries.Stretch(4f);
+        var template = new UITemplate(() => new AutoCompleteElement("Suggestion"), new Vector2(280f, EntryHeight));
+        autoComplete = new AutoCompleteController(field, entries, template, box);
+        field.ValueChanged += _ =>
+        {
+            for (var i = 0; i < entries.Children.Count; i++)
+            {
+                var entry = entries.Children[i];
+                entry.Anchor(HudWidgets.TopLeft, new Vector2(0f, i * EntryHeight), template.Size);
+                entry.SetActive(i < Shown);
+            }
+        };
+        box.SetActive(false);
+    }
+
+    public AutoCompleteController? autoComplete;
 
     private static UIText DeviceLine(UIElement parent, int line) =>
         DebugWidgets.Text(parent, "Device" + line, new Vector2(0f, 596f + line * 19f), new Vector2(MenuWidth - 30f, 18f), 12f);

@@ -10,6 +10,7 @@ public static class LuaBindings
         GameDataBindings.Register(env);
         UIBindings.Register(env);
         WidgetBindings.Register(env);
+        WidgetEventBindings.Register(env);
         LobbyNetBindings.Register(env);
     }
 }
