@@ -9,11 +9,12 @@ public sealed class PatchServerProcessTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, true);
 
-    [Theory]
-    [InlineData("TERM")]
-    [InlineData("INT")]
-    public async Task Serve_stops_when_signalled(string signal)
+    // SIGTERM only: a process started in the background of a script that runs without job control (as the test
+    // runner's are) inherits SIGINT ignored, and a signal ignored from the start is not the program's to take.
+    [Fact]
+    public async Task Serve_stops_on_SIGTERM()
     {
+        const string signal = "TERM";
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var argument in new[] { Path.Combine(AppContext.BaseDirectory, "PatchServer.dll"), "serve", "--folder", folder, "--port", "0" })
             start.ArgumentList.Add(argument);
