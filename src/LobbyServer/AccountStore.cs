@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Engine.Core;
+using Engine.Platform;
 
 namespace LobbyServer;
 
@@ -17,6 +18,9 @@ public sealed class AccountStore
 
     private readonly Dictionary<string, Account> byName = new(StringComparer.OrdinalIgnoreCase);
     private readonly Dictionary<uint, Account> byUid = new();
+    /// <summary>The largest accounts file read: millions of accounts.</summary>
+    private const long MaxFileBytes = 1L << 30;
+
     private readonly string? path;
     private uint nextUid = 1;
 
@@ -26,7 +30,17 @@ public sealed class AccountStore
     {
         this.path = path;
         if (path == null || !File.Exists(path)) return;
-        var accounts = JsonSerializer.Deserialize<List<Account>>(File.ReadAllText(path)) ?? new List<Account>();
+        List<Account> accounts;
+        try
+        {
+            accounts = JsonSerializer.Deserialize<List<Account>>(BoundedFile.ReadAllBytes(path, MaxFileBytes)) ?? new List<Account>();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException)
+        {
+            // Never started empty in its place: the next save would write the records away.
+            throw new InvalidDataException($"the accounts file {path} does not read ({ex.Message}); it is left as it is", ex);
+        }
+
         foreach (var account in accounts) Add(account);
     }
 

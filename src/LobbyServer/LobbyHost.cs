@@ -84,7 +84,18 @@ public sealed class LobbyHost : IDisposable
             return null;
         }
 
-        var host = new LobbyHost(settings, listener, settings.certificate);
+        LobbyHost host;
+        try
+        {
+            host = new LobbyHost(settings, listener, settings.certificate);
+        }
+        catch (InvalidDataException ex)
+        {
+            listener.Dispose();
+            Log.Error($"[LobbyHost] {ex.Message}");
+            return null;
+        }
+
         Log.Info($"[LobbyHost] listening on {settings.host}:{host.Port} (TLS, certificate {LobbyTrust.Fingerprint(settings.certificate)}); " +
                  $"matches go to the game server at {settings.gameHost}:{settings.gamePort}");
         _ = host.AcceptLoop();

@@ -214,4 +214,33 @@ public class LobbyHostileTests
         Assert.Null(LobbyRequest.Read(new byte[LobbyProtocol.MaxRequestBytes + 1].Select(_ => (byte)' ').Prepend((byte)'{').ToArray(), codec, out var size));
         Assert.StartsWith("a request of", size);
     }
+
+    [Theory]
+    [InlineData("[{\"name\": \"alice\", \"uid\": ")]
+    [InlineData("/dev/zero")]
+    public void A_lobby_whose_accounts_file_does_not_read_does_not_start_and_leaves_the_file_as_it_is(string content)
+    {
+        var file = content.StartsWith('/') ? content : Path.Combine(Path.GetTempPath(), $"qv-accounts-{Guid.NewGuid():N}.json");
+        var logged = new List<string>();
+        void Keep(Engine.Core.LogLevel _, string message, string __)
+        {
+            lock (logged) logged.Add(message);
+        }
+
+        Engine.Core.Log.MessageLogged += Keep;
+        try
+        {
+            if (file != content) File.WriteAllText(file, content);
+            var host = LobbyHost.Start(new LobbySettings { port = 0, tickets = TestTickets.Issuer, certificate = TestCertificate.Server, accountsFile = file });
+            host?.Dispose();
+            Assert.Null(host);
+            lock (logged) Assert.Contains(logged, l => l.Contains($"the accounts file {file} does not read", StringComparison.Ordinal));
+            if (file != content) Assert.Equal(content, File.ReadAllText(file));
+        }
+        finally
+        {
+            Engine.Core.Log.MessageLogged -= Keep;
+            if (file != content) File.Delete(file);
+        }
+    }
 }

@@ -132,7 +132,7 @@ public sealed class SeatTickets
         byte[] key;
         try
         {
-            key = Convert.FromBase64String(File.ReadAllText(path).Trim());
+            key = Convert.FromBase64String(Engine.Platform.BoundedFile.ReadAllText(path, 4096).Trim());
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or FormatException)
         {
