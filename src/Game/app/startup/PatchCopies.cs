@@ -24,7 +24,10 @@ public static class PatchCopies
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(file);
+            // No more than the entry's size is read, and only from a regular file.
+            var length = new FileInfo(file).Length;
+            if (length > entry.filesize) return $"it is {length} bytes, its manifest says {entry.filesize}";
+            bytes = Engine.Platform.BoundedFile.ReadAllBytes(file, Math.Max(0, entry.filesize));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

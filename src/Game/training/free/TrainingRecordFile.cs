@@ -86,13 +86,16 @@ public static class TrainingRecordFile
     private static bool Bool(XElement e, string name) =>
         bool.TryParse((string?)e.Attribute(name), out var v) ? v : throw new FormatException($"'{name}' of {e.Name.LocalName} is not True or False");
 
-    /// <summary>The record at the path; none (logged) when it cannot be read or is not a training record.</summary>
+    /// <summary>The largest record read: hours of recorded input.</summary>
+    private const long MaxFileBytes = 64L << 20;
+
+    /// <summary>The record at the path; none (logged) when it cannot be read, is no regular file or is not a training record.</summary>
     public static TrainingRecord? Load(string path)
     {
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = Engine.Platform.BoundedFile.ReadAllText(path, MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
