@@ -1,30 +1,32 @@
-using System.Diagnostics;
 using KeraLua;
 using LuaState = KeraLua.Lua;
 
 namespace Tessel.Framework;
 
 /// <summary>
-/// The scripts' time budget: a call from the game into Lua (and whatever Lua calls back and forth inside it) may run
-/// for <see cref="ScriptBudget"/>, after which the script is stopped with an error at the instruction it was on, which
-/// the call reports like any other, so a runaway loop costs a moment of the lobby, not the game. A count hook of the
-/// debug library (opened for this alone; the scripts never see it) looks at the clock every few thousand
-/// instructions, in every coroutine; once over, it looks at every instruction, so that a script catching the error
-/// with pcall is stopped again at its next step.
+/// The scripts' budget: a call from the game into Lua (and whatever Lua calls back and forth inside it) may run
+/// <see cref="InstructionBudget"/> instructions, after which the script is stopped with an error at the instruction it
+/// was on, which the call reports like any other, so a runaway loop costs a moment of the lobby, not the game. Counted
+/// in instructions, not time, so a busy machine stops the same scripts as an idle one. A count hook of the debug
+/// library (opened for this alone; the scripts never see it) counts in every coroutine; once over, it stops the
+/// script at every instruction, so that a script catching the error with pcall is stopped again at its next step.
 /// </summary>
 public sealed partial class LuaEnv
 {
-    /// <summary>Instructions between two looks at the clock.</summary>
+    /// <summary>Instructions between two counts of the hook.</summary>
     private const int InstructionsPerLook = 10_000;
 
     private readonly LuaFunction overBudget;
     private int budgetRef;
     private int callDepth;
-    private long callStarted;
+    private long looks;
     private bool stopping;
 
-    /// <summary>How long one call from the game into the scripts may run.</summary>
-    public TimeSpan ScriptBudget { get; set; } = TimeSpan.FromSeconds(5);
+    /// <summary>
+    /// How many instructions one call from the game into the scripts may run: a second or two of a runaway loop, a
+    /// hundred times what the lobby's heaviest screen needs.
+    /// </summary>
+    public long InstructionBudget { get; set; } = 200_000_000;
 
     /// <summary>The hook, over every coroutine made from now on; the debug library goes again once it is set.</summary>
     private void OpenBudget()
@@ -40,7 +42,7 @@ public sealed partial class LuaEnv
             local function hook()
               if over() then
                 sethook(hook, "", 1)
-                error("the script ran past its time budget and is stopped", 2)
+                error("the script ran past its budget of instructions and is stopped", 2)
               end
             end
             local function arm(co)
@@ -74,7 +76,7 @@ public sealed partial class LuaEnv
     private void EnterCall()
     {
         if (callDepth++ > 0) return;
-        callStarted = Stopwatch.GetTimestamp();
+        looks = 0;
         if (!stopping) return;
         stopping = false;
         var l = State;
@@ -88,11 +90,11 @@ public sealed partial class LuaEnv
     {
         var l = LuaState.FromIntPtr(pointer);
         var env = FromUpvalue(l);
-        var over = env is { callDepth: > 0 } && Stopwatch.GetElapsedTime(env.callStarted) > env.ScriptBudget;
+        var over = env is { callDepth: > 0 } && ++env.looks * InstructionsPerLook > env.InstructionBudget;
         if (over && env != null && !env.stopping)
         {
             env.stopping = true;
-            Engine.Core.Log.Error($"[Lua] a script ran past its time budget of {env.ScriptBudget.TotalSeconds:0.#} s; it is stopped");
+            Engine.Core.Log.Error($"[Lua] a script ran past its budget of {env.InstructionBudget:N0} instructions; it is stopped");
         }
 
         l.PushBoolean(over);

@@ -9,7 +9,7 @@ namespace Tessel.Framework;
 
 /// <summary>
 /// The one Lua environment of the lobby scripts: a Lua 5.4 state with the base, table, string, math, utf8, coroutine
-/// and package libraries and nothing else (no io, no os, no debug), each call into it under a time budget. Chunks load as text only: <c>load</c> is held to
+/// and package libraries and nothing else (no io, no os, no debug), each call into it under a budget of instructions. Chunks load as text only: <c>load</c> is held to
 /// mode "t", <c>dofile</c>, <c>loadfile</c>, <c>string.dump</c> and the native loaders are gone, and <c>require</c>
 /// asks the preload table and then the module source it was given. Scripts reach .NET only through the classes
 /// registered in <see cref="Types"/>. C# code called from Lua never raises a Lua error: a fault is reported through

@@ -3,7 +3,7 @@ using Tessel.Framework;
 
 namespace Game.Tests.app.lua.runtime;
 
-/// <summary>A runaway script is stopped by its time budget with the reason, and the scripts go on.</summary>
+/// <summary>A runaway script is stopped by its budget of instructions with the reason, and the scripts go on.</summary>
 public sealed class LuaBudgetTests : IDisposable
 {
     private readonly List<string> errors = new();
@@ -11,7 +11,7 @@ public sealed class LuaBudgetTests : IDisposable
 
     public LuaBudgetTests()
     {
-        env = new LuaEnv(_ => null) { ScriptBudget = TimeSpan.FromMilliseconds(300) };
+        env = new LuaEnv(_ => null) { InstructionBudget = 50_000_000 };
         env.ExceptionRaised += errors.Add;
     }
 
@@ -30,9 +30,9 @@ public sealed class LuaBudgetTests : IDisposable
         var clock = Stopwatch.StartNew();
         Assert.False(env.DoString(runaway, "runaway"));
         Assert.InRange(clock.Elapsed, TimeSpan.Zero, TimeSpan.FromSeconds(10));
-        Assert.Contains(errors, e => e.Contains("the script ran past its time budget and is stopped", StringComparison.Ordinal));
+        Assert.Contains(errors, e => e.Contains("the script ran past its budget of instructions and is stopped", StringComparison.Ordinal));
 
-        // The next call has a budget of its own, checked as seldom as ever: a long but finite loop finishes.
+        // The next call has a budget of its own, counted as seldom as ever: a long but finite loop finishes.
         errors.Clear();
         Assert.True(env.DoString("local n = 0 for i = 1, 2000000 do n = n + i end result = n", "after"), string.Join("\n", errors));
         env.State.GetGlobal("result");
