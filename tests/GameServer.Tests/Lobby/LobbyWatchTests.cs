@@ -24,6 +24,8 @@ public class LobbyWatchTests
         var home = await lobby.SignedIn("homer");
         var away = await lobby.SignedIn("visitor");
         await home.Find(2);
+        // The home player waits first: two connections' requests are read side by side, in no fixed order.
+        Assert.NotNull(await home.Next(LobbyProtocol.Queued, LobbyFixture.Patience));
         await away.Find(2);
         return (home, Json(await home.Next(LobbyProtocol.Matched, LobbyFixture.Patience)), Json(await away.Next(LobbyProtocol.Matched, LobbyFixture.Patience)));
     }
