@@ -359,7 +359,8 @@ public static class Program
         var record = Bridge.vuVuvov2Odev;
         record.gameMode = VUVuvov2Odev.GameMode.MULTI_1ON1;
         record.networkKey = options.NetworkKey;
-        record.characters = options.Players.Take(1).ToList();
+        // A spectator brings no player: the server's line-up is the whole of his match.
+        record.characters = PublicMatchData.Watch_Mode ? [] : options.Players.Take(1).ToList();
         Log.Info($"[Desktop] network match at {options.ConnectHost}:{options.ConnectPort} as account {uid}, room {options.Room}{(PublicMatchData.Watch_Mode ? ", watching" : "")}");
         Bridge.SetupMatchLoadingUI(null);
         Bridge.LobbyGameDataSave(options.Stage);

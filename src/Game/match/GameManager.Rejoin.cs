@@ -32,6 +32,8 @@ public sealed partial class GameManager
         IsReady2Play = true;
         if (m_bMyObserverMode) m_bReadyObserverGame = true;
         else StartInGame();
+        // A camera move begun before the rejoin does not play on into the match.
+        scope.Find<IMatchCameras>()?.ResetCameraMovement();
     }
 
     /// <summary>This client joined a match that was already playing.</summary>

@@ -10,16 +10,21 @@ public sealed class Opening : GameBehaviour
     protected override void OnEnable()
     {
         hud.SetLoadingUI(false);
-        cinema.Optimize();
-        cinema.SetCinematicConfiguration(true);
-        cinema.PlayCinematic();
+        // A spectator's load prepares no opening cinematic: he watches the players walk on on the court itself.
+        if (!scope.match.watchMode)
+        {
+            cinema.Optimize();
+            cinema.SetCinematicConfiguration(true);
+            cinema.PlayCinematic();
+        }
+
         sound.PlaySound(CrowdEntrance);
     }
 
     protected override void OnDisable()
     {
         StopAllCoroutines();
-        cinema.SetCinematicConfiguration(false);
+        if (!scope.match.watchMode) cinema.SetCinematicConfiguration(false);
         roster.SetCharacterAnimators(true);
     }
 }

@@ -452,6 +452,8 @@ public sealed class UIGame : MatchComponent, IMatchHud
 
     private void TickControls(float dt)
     {
+        // A spectator plays nobody: no control of the watched player's shows or answers, and no key takes him over.
+        if (scope.mode.watch) return;
         plays.ApplyControlsScale(Bridge.SET_CONTROLS_SCALE);
         var user = Character.UserOf(scope);
         var frozen = popUp.isPopUpActive || (user != null && !user.input.moveEnable);
@@ -641,9 +643,11 @@ public sealed class UIGame : MatchComponent, IMatchHud
     {
         var controls = plays.controls;
         if (controls == null) return;
-        controls.ArcadeButtons.SetActive(!visible);
-        controls.PowerSkillButtons.SetActive(!visible);
-        controls.ceremony.SetVisible(visible && !PublicMatchData.Watch_Mode, Character.UserOf(scope));
+        // A spectator's play controls stay away when the ceremony ends: he has none.
+        var watching = PublicMatchData.Watch_Mode;
+        controls.ArcadeButtons.SetActive(!visible && !watching);
+        controls.PowerSkillButtons.SetActive(!visible && !watching);
+        controls.ceremony.SetVisible(visible && !watching, Character.UserOf(scope));
     }
 
     public void SetOnScreenControlsEnabled(bool enabled) => plays.SetControlEnable(enabled);
