@@ -78,6 +78,9 @@ public sealed class BTCharacter : TreeAgent
     public Vector3 moveTarget;
     public Vector3 movePrePos;
     public bool isLayuping, isPostuping, isShooting, isReadyBlock, isBlock, isDunk, isSteal, isRebound, isDefence, isPass, isFever;
+
+    /// <summary>A drive the agent started is under way.</summary>
+    public bool isDriving;
     public bool isOfferceScreenMoved, isOfferceScreen, isBoxout, isDivingcatch, isContest;
     public float startTime;
     public float duration;
@@ -362,7 +365,7 @@ public sealed class BTCharacter : TreeAgent
     public void OnActionInterrupted()
     {
         isCharactMoving = false;
-        isLayuping = isPostuping = isShooting = isReadyBlock = isBlock = isDunk = isSteal = isRebound = isDefence = isPass = isFever = false;
+        isLayuping = isPostuping = isShooting = isReadyBlock = isBlock = isDunk = isSteal = isRebound = isDefence = isPass = isFever = isDriving = false;
         isOfferceScreenMoved = isOfferceScreen = isBoxout = isDivingcatch = isContest = isReboundComboDunk = false;
         currentFever = CharacterBehaviour.ID.None;
         m_Behaviorcontrol?.ReleaseButtons();

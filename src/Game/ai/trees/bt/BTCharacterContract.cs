@@ -79,6 +79,7 @@ public static class BTCharacterContract
         .Action("OccupyPosition", a => a.movement.OccupyPosition())
         .Action("StandDuration", "duration", (a, d) => a.movement.StandDuration(d))
         // Offence
+        .Action("Drive", a => a.offence.Drive())
         .Action("Dunk", a => a.offence.Dunk())
         .Action("Dunk_twohand", a => a.offence.Dunk_twohand())
         .Action("Fadeaway", a => a.offence.Fadeaway())

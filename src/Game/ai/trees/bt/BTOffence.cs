@@ -27,6 +27,7 @@ public sealed class BTOffence
     private readonly BTActionStart postup = new();
     private readonly BTActionStart fever = new();
     private readonly BTActionStart screen = new();
+    private readonly BTActionStart drive = new();
 
     /// <summary>The pass scoring's tuning in a match without the graph-task AI's own.</summary>
     private readonly AIParameters defaultTuning = new();
@@ -264,6 +265,51 @@ public sealed class BTOffence
         if (status == AgentStatus.Running) return status;
         agent.isPass = false;
         return agent.Stopped(status);
+    }
+
+    /// <summary>
+    /// Attacks a defender closing on the holder with a drive: the stick to the side of the way to the rim with more
+    /// room (the other side of the defender), then the drive the character carries asked of the gate, as the dribble
+    /// button would; running while the drive plays, failure when the gate refuses it.
+    /// </summary>
+    public AgentStatus Drive()
+    {
+        if (me is not { } c) return AgentStatus.Failure;
+        if (!agent.isDriving)
+        {
+            if (!c.OwnsBall()) return AgentStatus.Failure;
+            var toRim = VectorEx.YZero(AIControlUtil.RimPointOf(c) - c.position);
+            if (toRim.LengthSquared() < 1e-4f) return AgentStatus.Failure;
+            var side = DriveSide(c, toRim);
+            c.input.move = Vector3.Normalize(Vector3.Normalize(toRim) + side * 0.8f);
+            if (!c.ProcessQVTransition(c.IsContainQVBehaviour(ID.Penetration) ? ID.Penetration : ID.Drivein)) return AgentStatus.Failure;
+            agent.isDriving = true;
+            drive.Begin(agent.now);
+            return AgentStatus.Running;
+        }
+
+        var status = drive.Follow(behaviour is ID.Penetration or ID.PenetrationMode or ID.Drivein or ID.Stuck, agent.now);
+        if (status == AgentStatus.Running) return status;
+        agent.isDriving = false;
+        return agent.Stopped(status);
+    }
+
+    /// <summary>The unit side of the way to the rim away from the nearest opponent in front: his other side.</summary>
+    private static Vector3 DriveSide(Character c, Vector3 toRim)
+    {
+        var right = Vector3.Normalize(new Vector3(toRim.Z, 0f, -toRim.X));
+        Character? nearest = null;
+        var best = float.MaxValue;
+        foreach (var o in Character.GetAllByTeam(c.opponentTeam))
+        {
+            var d = VectorEx.DistanceYZero(o.position, c.position);
+            if (d >= best) continue;
+            best = d;
+            nearest = o;
+        }
+
+        if (nearest == null) return right;
+        return Vector3.Dot(VectorEx.YZero(nearest.position - c.position), right) > 0f ? -right : right;
     }
 
     /// <summary>Calls for the ball, at most every three seconds of the match clock; always succeeds.</summary>
