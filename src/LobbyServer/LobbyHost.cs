@@ -30,6 +30,9 @@ public sealed class LobbyHost : IDisposable
     private readonly RateBudget<IPAddress> signIns;
     private readonly RateBudget<string> guesses;
     private readonly Dictionary<IPAddress, int> perAddress = new();
+
+    /// <summary>The connections in the order they came, for making room (those signed in or gone are passed over).</summary>
+    private readonly Queue<LobbyClient> arrivals = new();
     private readonly Descriptors descriptors = new();
     private readonly X509Certificate2 certificate;
     private readonly int maxClients;
@@ -151,7 +154,9 @@ public sealed class LobbyHost : IDisposable
         var client = new LobbyClient(Interlocked.Increment(ref nextId), socket);
         lock (clients)
         {
-            if (clients.Count >= maxClients)
+            // Full: the oldest connection that has not signed in makes room, so a crowd of idle connections from
+            // many addresses cannot hold the players off; only when every one has signed in is the new one refused.
+            if (clients.Count >= maxClients && !MakeRoom())
             {
                 Log.Warning($"[LobbyHost] a connection refused: {maxClients} are open");
                 client.Close();
@@ -168,9 +173,25 @@ public sealed class LobbyHost : IDisposable
 
             perAddress[client.remote] = fromThere + 1;
             clients[client.id] = client;
+            arrivals.Enqueue(client);
         }
 
         _ = Serve(client);
+    }
+
+    /// <summary>Closes the oldest connection still not signed in (under the clients' lock); false when there is none.</summary>
+    private bool MakeRoom()
+    {
+        while (arrivals.TryDequeue(out var oldest))
+        {
+            if (oldest.closed || oldest.account != null || oldest.signingIn || !clients.ContainsKey(oldest.id)) continue;
+            Log.Warning($"[LobbyHost] connection {oldest.id} closed to make room: it had not signed in and {maxClients} are open");
+            oldest.Close();
+            // Its slot is given back once its reading ends; the new one is let in beside it meanwhile.
+            return true;
+        }
+
+        return false;
     }
 
     private async Task Serve(LobbyClient client)
@@ -373,7 +394,15 @@ public sealed class LobbyHost : IDisposable
             {
                 var now = DateTime.UtcNow;
                 List<LobbyClient> idle;
-                lock (clients) idle = clients.Values.Where(c => c.account == null && !c.signingIn && (now - c.connectedAt).TotalSeconds > settings.signInTimeout).ToList();
+                lock (clients)
+                {
+                    idle = clients.Values.Where(c => c.account == null && !c.signingIn && (now - c.connectedAt).TotalSeconds > settings.signInTimeout).ToList();
+                    // The order of arrival keeps only those that may still have to make room.
+                    var waiting = arrivals.Where(c => c.account == null && clients.ContainsKey(c.id)).ToList();
+                    arrivals.Clear();
+                    foreach (var client in waiting) arrivals.Enqueue(client);
+                }
+
                 foreach (var client in idle)
                 {
                     Log.Info($"[LobbyHost] connection {client.id} closed: not signed in within {settings.signInTimeout} s");

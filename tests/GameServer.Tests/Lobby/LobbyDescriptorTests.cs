@@ -32,7 +32,8 @@ public sealed partial class LobbyDescriptorTests : IDisposable
             }
 
             // Short of its descriptors the lobby turns the crowd away rather than running out of them.
-            Assert.True(SpinWait.SpinUntil(() => Said("a connection refused: ") || Said("accepting a connection failed"), TimeSpan.FromSeconds(10)), Text());
+            Assert.True(SpinWait.SpinUntil(() => Said("closed to make room") || Said("a connection refused: ") || Said("accepting a connection failed"),
+                TimeSpan.FromSeconds(10)), Text());
             Assert.True(Said("the process may open 128 files: at most "), Text());
         }
         finally

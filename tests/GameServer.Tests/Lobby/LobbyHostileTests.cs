@@ -92,6 +92,22 @@ public class LobbyHostileTests
     }
 
     [Fact]
+    public async Task A_full_lobby_makes_room_for_a_new_connection_by_closing_the_oldest_that_has_not_signed_in()
+    {
+        await using var lobby = new LobbyFixture(configure: s => s.maxClients = 4);
+        var player = await lobby.SignedIn("early-bird");
+        var idle = new List<LobbyBot>();
+        for (var i = 0; i < 3; i++) idle.Add(await lobby.Bot());
+        Assert.True(SpinWait.SpinUntil(() => lobby.host.ClientCount == 4, LobbyFixture.Patience));
+
+        // Full of connections doing nothing: the next player still gets in, and the one signed in stays.
+        await lobby.SignedIn("latecomer");
+        Assert.True(SpinWait.SpinUntil(() => idle[0].Closed, LobbyFixture.Patience), "the oldest idle connection stays");
+        Assert.False(idle[1].Closed || idle[2].Closed || player.Closed);
+        Assert.True(lobby.Logged("closed to make room: it had not signed in and 4 are open"), lobby.LogText());
+    }
+
+    [Fact]
     public async Task A_connection_that_does_not_sign_in_in_time_goes()
     {
         await using var lobby = new LobbyFixture(configure: s => s.signInTimeout = 1);

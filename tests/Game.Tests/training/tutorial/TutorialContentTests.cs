@@ -106,6 +106,7 @@ public sealed class TutorialContentTests : SceneFixture
     [InlineData("""{ "Tutorial": { "steps": [ { "step": "FreeTutorial", "text": "\ud800" } ] } }""", 0, "damaged: a string that is not text")]
     [InlineData("""{ "\udc00": 1, "Tutorial": { "steps": [ { "step": "FreeTutorial" } ] } }""", 0, "damaged: a name that is not text")]
     [InlineData("""{ "Tutorial": { "steps": [ { "step": "FreeTutorial", "delay": 1e400 } ] } }""", 0, "damaged: the number 1e400, which no float holds")]
+    [InlineData("""{ "Tutorial": { "steps": [ { "step": "FreeTutorial", "deep": [[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[1]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]] } ] } }""", 0, "the tutorial data is damaged")]
     public void Broken_data_is_refused_with_its_reason_and_the_rest_still_reads(string json, int steps, string reason)
     {
         using var content = TutorialContent.Read(json, TutorialScene.Solo);

@@ -12,6 +12,9 @@ public sealed class TutorialContent : IDisposable
 {
     public const string AssetPath = "assets/rivaze/res/tables/tutorial.json";
 
+    /// <summary>The longest data read: the shipped tutorial is a few tens of kilobytes.</summary>
+    public const int MaxTextLength = 4 << 20;
+
     private readonly JsonElement scene;
     private readonly JsonDocument? document;
 
@@ -31,6 +34,12 @@ public sealed class TutorialContent : IDisposable
         if (json == null)
         {
             Log.Error($"[TutorialContent] no tutorial data at {AssetPath}");
+            return new TutorialContent(null, default);
+        }
+
+        if (json.Length > MaxTextLength)
+        {
+            Log.Error($"[TutorialContent] the tutorial data is damaged: {json.Length} characters, more than {MaxTextLength}");
             return new TutorialContent(null, default);
         }
 
