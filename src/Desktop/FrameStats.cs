@@ -156,12 +156,15 @@ public sealed class FrameStats
             sizes[i] = i < info.GenerationInfo.Length ? Mb(info.GenerationInfo[i].SizeAfterBytes).ToString("0.0", CultureInfo.InvariantCulture) : "-";
         using var process = Process.GetCurrentProcess();
         return string.Format(CultureInfo.InvariantCulture,
-            "[Desktop] memory at exit: collected heap {0:0.0} MB after the last collection (generation 0 {1}, 1 {2}, 2 {3}, large objects {4}, pinned {5}; {6:0.0} of it free between objects), {7:0.0} MB committed, {8:0.0} MB allocated since the start, {9} collections (generation 2: {10}); peak resident {11:0.0} MB",
+            "[Desktop] memory at exit: collected heap {0:0.0} MB after the last collection (generation 0 {1}, 1 {2}, 2 {3}, large objects {4}, pinned {5}; {6:0.0} of it free between objects), {7:0.0} MB committed, {8:0.0} MB allocated since the start, {9} collections (generation 2: {10}); peak resident {11:0.0} MB, resident now {12} MB; the machine {13} of {14}",
             Mb(info.HeapSizeBytes), sizes[0], sizes[1], sizes[2], sizes[3], sizes[4], Mb(info.FragmentedBytes),
-            Mb(info.TotalCommittedBytes), Mb(GC.GetTotalAllocatedBytes()), GC.CollectionCount(0), GC.CollectionCount(2), Mb(process.PeakWorkingSet64));
+            Mb(info.TotalCommittedBytes), Mb(GC.GetTotalAllocatedBytes()), GC.CollectionCount(0), GC.CollectionCount(2), Mb(process.PeakWorkingSet64),
+            QV.Q4Util.Instance.GetAppMemory(), Unknown(QV.Q4Util.Instance.GetDeviceAvailableMemory("")) + " free", Unknown(QV.Q4Util.Instance.GetDeviceTotalMemory()));
     }
 
     private static double Mb(long bytes) => bytes / 1048576.0;
+
+    private static string Unknown(string figure) => figure.Length == 0 ? "?" : figure;
 
     public void Log(string label)
     {

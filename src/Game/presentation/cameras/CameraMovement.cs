@@ -191,7 +191,9 @@ public sealed class CameraMovement : MatchComponent
     /// <summary>The main camera's layers, the overlay and the characters' camera, switched together.</summary>
     public void SetLayerMaskAndEnable(int layerMask, bool value)
     {
-        if (arcadeCamera != null) arcadeCamera.CullingMask = layerMask;
+        // Through the help camera's owner when the camera has one: it shares the layers out between the two.
+        if (arcadeCamera?.GetComponent<CameraResolution>() is { m_Inited: true } resolution) resolution.CullingMask = layerMask;
+        else if (arcadeCamera != null) arcadeCamera.CullingMask = layerMask;
         if (screenOverlay != null) screenOverlay.Enabled = value;
         characterCamera?.GameObject.SetActive(value);
     }

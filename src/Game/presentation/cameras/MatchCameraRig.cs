@@ -55,6 +55,43 @@ public static class MatchCameraRig
             zoomInDuration = zoomIn, zoomOutDuration = zoomOut, useFollowMode = follow, name = name,
         };
 
+    /// <summary>Where the auto-follow rig's camera sits from the player it follows: behind and above his shoulder.</summary>
+    public static readonly Vector3 AutoCamOffset = new(0.8f, 2.3f, -4.2f);
+
+    /// <summary>
+    /// The effect camera: it copies the default camera's place and field of view (or the auto-follow rig's while the
+    /// rig has the picture) and stands over it in the draw order; it draws no layer of its own yet.
+    /// </summary>
+    private static void BuildEffectCamera(Transform root, CameraManager manager, Camera followed)
+    {
+        var holder = new GameObject("EffectCamera", root);
+        var effect = holder.AddComponent<Camera>();
+        effect.Depth = 2f;
+        effect.CullingMask = 0;
+        holder.AddComponent<CameraDuplicate>().cameraToDuplicate = followed;
+        manager.effectCamera = effect;
+    }
+
+    /// <summary>
+    /// The auto-follow rig the manager can hand the picture to for a while: it follows its target's place and
+    /// heading; its camera, shown only while the rig has the picture, eases its field of view in each time it takes over.
+    /// </summary>
+    private static void BuildAutoCam(Transform root, CameraManager manager)
+    {
+        var rig = new GameObject("AutoCam", root);
+        var pivot = new GameObject("Pivot", rig.Transform);
+        pivot.Transform.LocalPosition = AutoCamOffset;
+        var cameraObject = new GameObject("AutoCamCamera", pivot.Transform);
+        cameraObject.Transform.LocalEulerAngles = new Vector3(18f, 0f, 0f);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.BackgroundColor = Sky;
+        camera.FieldOfView = 50f;
+        cameraObject.AddComponent<FOVController>().curve = new Engine.Animation.AnimationCurve(
+            new Engine.Animation.Keyframe(0f, 50f), new Engine.Animation.Keyframe(1.2f, 40f));
+        cameraObject.SetActive(false);
+        manager.autoCam = rig.AddComponent<AutoCam>();
+    }
+
     /// <summary>Builds the cameras and gives the manager to the match as its cameras; they see the match unless given another world.</summary>
     public static CameraManager Build(MatchScope scope, ICameraWorld? cameraWorld = null)
     {
@@ -75,6 +112,9 @@ public static class MatchCameraRig
         cameraObject.AddComponent<ScreenOverlay>().Color = new Color(0f, 0f, 0f, 0.85f);
         cameraObject.AddComponent<KelmShakeControl>().Enabled = false;
         cameraObject.AddComponent<KelmRadialBlur>().Enabled = false;
+        // The scene's layers at a lower height, idle while the game sets the screen's resolution itself; the
+        // characters' layer stays at the screen's own.
+        cameraObject.AddComponent<CameraResolution>().m_KeepOriCullingMask = RenderLayers.CharactersMask;
 
         var characterObject = new GameObject("CharacterCamera", cameraObject.Transform);
         var characterCamera = characterObject.AddComponent<Camera>();
@@ -111,6 +151,8 @@ public static class MatchCameraRig
 
         manager.defaultCamera = camera;
         manager.cameraDirectSwitch = directions;
+        BuildEffectCamera(root.Transform, manager, camera);
+        BuildAutoCam(root.Transform, manager);
         HighlightCameraRig.Build(manager, Sky);
         root.SetActive(true);
         // The characters' camera waits for a fade.

@@ -11,10 +11,8 @@ public sealed class MatchEffects(MatchScope scope) : IMatchEffects, IAnimationEf
 {
     public GameEffect? effect;
 
-    public IEnumerator ShaderPreload()
-    {
-        yield break;
-    }
+    /// <summary>The game's shaders warmed once a process, before the first match draws with them.</summary>
+    public IEnumerator ShaderPreload() => ShaderUtil.Preload();
 
     /// <summary>The template cache of this match.</summary>
     public IEnumerator InitializeEffects()

@@ -171,7 +171,9 @@ public sealed class UIScreenTransition
             backend.SetTextureSmooth(screenRenderTexture.Texture, true);
         }
 
-        camera.CaptureNextFrame(screenRenderTexture);
+        // Through the camera's help camera when it carries one, which draws the scene at its own height.
+        if (camera.GetComponent<CameraResolution>() is { } resolution) resolution.RenderToTexture(screenRenderTexture);
+        else camera.CaptureNextFrame(screenRenderTexture);
         var texture = screenRenderTexture.Texture;
         return new UISprite("ScreenCapture", texture, new ScreenRect(0, 0, texture.Width, texture.Height));
     }
