@@ -17,7 +17,7 @@ namespace Desktop.Tools;
 public sealed class AnimPreviewControls : Component
 {
     public const string Keys =
-        "Up/Down clip  Space play/pause  Left/Right frame  M mirror  [ ] speed  C character  K costume  B ball  R reset";
+        "Up/Down clip  Space play/pause  Left/Right frame  M mirror  [ ] speed  C character  K costume  B ball  R reset  O outline";
 
     private static readonly Vector3 CameraOffset = new(-1.6f, 0.45f, -3.1f);
 
@@ -42,6 +42,22 @@ public sealed class AnimPreviewControls : Component
         overlay.Backing = new Color(0f, 0f, 0f, 0.55f);
         camera = new GameObject("PreviewCamera").AddComponent<Camera>();
         camera.BackgroundColor = new Color(0.16f, 0.18f, 0.24f);
+        // The out-of-game outline, off until O is pressed.
+        outline = camera.GameObject.AddComponent<Q4OutEdgeDetect>();
+        outline.mat = EdgeDetectMaterial.Create("PreviewOutline");
+        outline.Enabled = false;
+    }
+
+    private Q4OutEdgeDetect? outline;
+
+    /// <summary>Whether the model is drawn lined by the edge detection.</summary>
+    public bool outlined
+    {
+        get => outline is { Enabled: true };
+        set
+        {
+            if (outline != null) outline.Enabled = value;
+        }
     }
 
     /// <summary>Shows the clip paused at a mark (or a frame); true when the clip and the mark were found.</summary>
@@ -90,6 +106,7 @@ public sealed class AnimPreviewControls : Component
         }
 
         if (Input.GetKeyDown(Key.K)) NextCostume();
+        if (Input.GetKeyDown(Key.O)) outlined = !outlined;
     }
 
     protected override void LateUpdate()

@@ -120,8 +120,20 @@ public sealed class ToolCharacter : Component
         clipScale = shape.Height / CharacterBodyShape.Reference(bodyShape).Height;
         rootMotion.scale = clipScale;
         CreateBall();
+        CreateShadow(0.45f * shape.Breadth);
         PlayDefault();
         return true;
+    }
+
+    /// <summary>A dark disc on the floor under the model, kept flat at the feet as it moves.</summary>
+    private void CreateShadow(float radius)
+    {
+        if (animatorObject == null) return;
+        var shadow = new GameObject("Shadow", animatorObject.Transform);
+        var b = new MeshBuilder { Shaded = false };
+        b.AddDisc(Vector3.Zero, radius, new Color(0f, 0f, 0f, 0.45f), 20);
+        shadow.AddComponent<MeshRenderer>().Mesh = b.Build("tool-shadow");
+        shadow.AddComponent<ShadowForOutgame>().yPos = 0.006f;
     }
 
     /// <summary>One press plays the clip, the next pauses it, the next resumes it; a finished clip starts again.</summary>
