@@ -29,6 +29,7 @@ public static class AnimPreview
         Floor();
         var controls = new GameObject("AnimPreviewControls").AddComponent<AnimPreviewControls>();
         controls.tool = tool;
+        if (options.ShowEffect is { Length: > 0 } effect) controls.testEffect = effect;
         var index = options.Character == 0 ? 0 : IndexOf(options.Character);
         if (index < 0)
         {

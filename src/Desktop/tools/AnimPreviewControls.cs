@@ -17,7 +17,11 @@ namespace Desktop.Tools;
 public sealed class AnimPreviewControls : Component
 {
     public const string Keys =
-        "Up/Down clip  Space play/pause  Left/Right frame  M mirror  [ ] speed  C character  K costume  B ball  R reset  O outline";
+        "Up/Down clip  Space play/pause  Left/Right frame  M mirror  [ ] speed  C character  K costume  B ball  R reset  O outline\n" +
+        "E play the clip with the effect  V the effect's place  P hang it from the model";
+
+    /// <summary>The effect the tester shows unless the tool is given another.</summary>
+    public const string DefaultTestEffect = "fx_dunk_burst";
 
     private static readonly Vector3 CameraOffset = new(-1.6f, 0.45f, -3.1f);
 
@@ -49,6 +53,15 @@ public sealed class AnimPreviewControls : Component
     }
 
     private Q4OutEdgeDetect? outline;
+
+    /// <summary>The effects' templates for the tester; made on the first test.</summary>
+    private GameEffect? effects;
+
+    /// <summary>The effect the tester shows.</summary>
+    public string testEffect { get; set; } = DefaultTestEffect;
+
+    /// <summary>The model's effect tester, made with the model.</summary>
+    public EffectTester? tester => model?.GetComponent<EffectTester>() is { } found ? found : model?.AddComponent<EffectTester>();
 
     /// <summary>Whether the model is drawn lined by the edge detection.</summary>
     public bool outlined
@@ -107,6 +120,23 @@ public sealed class AnimPreviewControls : Component
 
         if (Input.GetKeyDown(Key.K)) NextCostume();
         if (Input.GetKeyDown(Key.O)) outlined = !outlined;
+        if (Input.GetKeyDown(Key.E)) TestEffect();
+        if (Input.GetKeyDown(Key.V) && tester is { } t) t.bone = (EffectTester.Bone)(((int)t.bone + 1) % 3);
+        if (Input.GetKeyDown(Key.P) && tester is { } p) p.layer = p.layer == EffectTester.Layer.Parent ? EffectTester.Layer.None : EffectTester.Layer.Parent;
+    }
+
+    /// <summary>The picked clip from its start on the model, and the test effect at the tester's point.</summary>
+    public void TestEffect()
+    {
+        if (tool == null || clip is not { } picked || tester is not { } t) return;
+        effects ??= new GameEffect();
+        t.clips = () => tool.characterAnimations;
+        t.clip = picked.clipName;
+        if (t.particleSystem == null || t.particleSystem.IsDestroyed || t.particleSystem.effectName != testEffect)
+            t.particleSystem = effects.Instantiate(testEffect);
+        if (t.particleSystem == null) Log.Warning($"[AnimPreview] no effect {testEffect} to test");
+        t.PlayCharacterAnimation();
+        t.PlayParticleSystem();
     }
 
     protected override void LateUpdate()
@@ -170,6 +200,9 @@ public sealed class AnimPreviewControls : Component
             text.Append("no clips baked for this body shape\n");
         }
 
+        if (model?.GetComponent<EffectTester>() is { } shown)
+            text.Append("effect ").Append(testEffect).Append(" at the ").Append(shown.bone.ToString().ToLowerInvariant())
+                .Append(shown.layer == EffectTester.Layer.Parent ? ", hung from the model" : "").Append('\n');
         text.Append(Keys);
         overlay.Text = text.ToString();
     }
