@@ -18,6 +18,9 @@ public sealed class FPSDisplay : Component
 
     public readonly List<float> times = new();
     public DebugTextOverlay? text;
+
+    /// <summary>A label of the match's HUD to show the rate on instead, its fonts having the words' characters.</summary>
+    public Engine.UI.UIText? label;
     public bool prevFake;
 
     /// <summary>The rate the frames are paced at; the shown value never exceeds it.</summary>
@@ -34,7 +37,9 @@ public sealed class FPSDisplay : Component
         {
             if (value == framesPerSec) return;
             framesPerSec = value;
-            if (text != null) text.Text = string.Format(Format, value);
+            var shown = string.Format(Format, value);
+            if (text != null) text.Text = shown;
+            if (label != null) label.Text = shown;
         }
     }
 

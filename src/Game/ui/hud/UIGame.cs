@@ -116,8 +116,25 @@ public sealed class UIGame : MatchComponent, IMatchHud
     }
 
     /// <summary>After the characters exist: the common HUD with the user's team marked.</summary>
+    /// <summary>The developer's frame-rate read-out at the top right, while the lobby's debug switch is on.</summary>
+    public FPSDisplay? fpsDisplay;
+
+    private void AddFpsDisplay()
+    {
+        if (!Bridge.OPEN_DEBUG_LOG || scope.unattended || fpsDisplay != null) return;
+        var label = HudWidgets.Label(canvas.Root, "FPSDisplay", "", 20f, UITextAlignment.MiddleRight, HudColors.TextDim);
+        label.Anchor(HudWidgets.TopRight, new Vector2(-150f, 110f), new Vector2(180f, 30f));
+        // Given its label before it wakes, so its first value is shown.
+        var holder = new GameObject("FPSDisplay", Transform);
+        holder.SetActive(false);
+        fpsDisplay = holder.AddComponent<FPSDisplay>();
+        fpsDisplay.label = label;
+        holder.SetActive(true);
+    }
+
     public IEnumerator DelayedInitialize()
     {
+        AddFpsDisplay();
         commons.Load(scope, PlaySound, scope.mode.isNotMainMode, scope.mode.isTutorialDuo, Character.UserOf(scope)?.team ?? -1);
         var manager = GameManager.ExistingIn(scope);
         if (manager != null) manager.stateChangedDelegate += OnGameStateChanged;
