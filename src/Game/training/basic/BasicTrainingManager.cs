@@ -314,16 +314,34 @@ public sealed partial class BasicTrainingManager : Component, ITrainingRestricti
     }
 
     /// <summary>Shows the helper once it no longer holds the ball; a request while one waits is dropped.</summary>
+    /// <summary>
+    /// Shows or hides the helper: at once when he does not hold the ball, else in the first frame he no longer does.
+    /// A request made while one waits takes its place: the lesson list hides him while he may still hold the last
+    /// drill's ball, and the next drill that needs him must not find him hidden by that old request.
+    /// </summary>
     public void SetActiveHelper(bool value)
     {
-        if (helperActivation != null || _helper == null) return;
-        helperActivation = StartCoroutine(ActivateHelper(value));
+        if (_helper == null) return;
+        helperActivationValue = value;
+        if (helperActivation != null) return;
+        if (!HelperHoldsBall())
+        {
+            CharacterManager.ActiveCharacter(value, _helper);
+            return;
+        }
+
+        // The wait's first step yields at once (he holds the ball), so the handle kept here is the one it clears.
+        helperActivation = StartCoroutine(ActivateHelper());
     }
 
-    private IEnumerator ActivateHelper(bool value)
+    private bool helperActivationValue;
+
+    private bool HelperHoldsBall() => _helper != null && scope.clientBall is { } ball && ball.IsOwner(_helper.charID);
+
+    private IEnumerator ActivateHelper()
     {
-        while (_helper != null && scope.clientBall is { } ball && ball.IsOwner(_helper.charID)) yield return null;
-        if (_helper != null) CharacterManager.ActiveCharacter(value, _helper);
+        while (HelperHoldsBall()) yield return null;
+        if (_helper != null) CharacterManager.ActiveCharacter(helperActivationValue, _helper);
         helperActivation = null;
     }
 

@@ -67,6 +67,65 @@ public sealed class BasicTrainingPlaythroughTests : BootedGameTest
         Assert.Subset(new HashSet<CharacterBehaviour.ID> { CharacterBehaviour.ID.Steal, CharacterBehaviour.ID.OffenceScreen, CharacterBehaviour.ID.Defstance, CharacterBehaviour.ID.ShotBlock, CharacterBehaviour.ID.Rebound }, standIns);
     }
 
+    [Fact]
+    public void The_helper_is_shown_and_hidden_on_every_request_and_while_he_holds_the_ball_the_last_request_waits_for_him_to_let_it_go()
+    {
+        var runner = Boot(2);
+        var helper = runner.helper!;
+        var user = Character.user!;
+        var ball = Ball.Instance!;
+        Steps(30);
+        foreach (var show in new[] { false, true, false, true })
+        {
+            runner.SetActiveHelper(show);
+            Assert.Equal(show, helper.GameObject.ActiveSelf);
+        }
+
+        ball.SendOwnBallRequest(helper.charID, MatchScope.Current!.clock.local, CharacterBehaviour.ID.Pickup);
+        Assert.True(StepsUntil(() => ball.IsOwner(helper.charID), 60));
+        runner.SetActiveHelper(true);
+        runner.SetActiveHelper(false);
+        Steps(10);
+        Assert.True(helper.GameObject.ActiveSelf);
+        Assert.True(runner.isHelperActivationPending);
+        runner.currentTrainingBehaviour!.SetBallPosition(new Vector3(3f, 0f, 3f));
+        Assert.True(StepsUntil(() => !helper.GameObject.ActiveSelf, 60), $"the helper stayed on court after letting the ball go: {ball.state.behaviour} of {ball.state.charID}");
+        Assert.False(runner.isHelperActivationPending);
+    }
+
+    [Fact]
+    public void In_the_pass_drill_the_helper_holding_the_ball_is_told_once_to_pass_it_back_and_his_pass_is_not_started_over()
+    {
+        var runner = Boot(2);
+        Assert.Equal(CharacterBehaviour.ID.Pass, runner.currentTrainingBehaviour!.charBehavID);
+        var helper = runner.helper!;
+        var ball = Ball.Instance!;
+        Steps(30);
+        ball.SendOwnBallRequest(helper.charID, MatchScope.Current!.clock.local, CharacterBehaviour.ID.Pickup);
+        Assert.True(StepsUntil(() => ball.IsOwner(helper.charID), 60));
+        Steps(2);
+        var brain = GoalAISetup.BrainOf(helper)!;
+        var order = brain.nextGoal;
+        Assert.IsType<AIGoalPass>(order);
+        // Through the pass's second of waiting, the same order stands.
+        for (var i = 0; i < 40 && ball.IsOwner(helper.charID); i++)
+        {
+            EngineLoop.Step(Frame);
+            Assert.Same(order, brain.nextGoal);
+        }
+    }
+
+    private static void Steps(int frames)
+    {
+        for (var i = 0; i < frames; i++) EngineLoop.Step(Frame);
+    }
+
+    private static bool StepsUntil(Func<bool> done, int frames)
+    {
+        for (var i = 0; i < frames && !done(); i++) EngineLoop.Step(Frame);
+        return done();
+    }
+
     private BasicTrainingManager Boot(int trainingGroup)
     {
         var lineup = SinglePlayLineup.Build(VUVuvov2Odev.GameMode.BASIC_TRAINING, null, null, out var error);
