@@ -6,8 +6,9 @@ namespace QV;
 /// <summary>
 /// The free-training room's partners for rebound practice: made when the room is set up, hidden until the practice
 /// starts, each driven by a hand-written partner kind (<see cref="ShootNPC"/>, <see cref="ReboundNPC"/>) or, for a
-/// setting without a kind, by the goal-driven brain every training partner carries. Partners act only through their
-/// input and the skill gate, as the user does.
+/// setting without a kind, by the graph-task tree the setting names (the goal-driven brain every training partner
+/// carries when it names none, or its tree does not load). Partners act only through their input and the skill gate,
+/// as the user does.
 /// </summary>
 public sealed partial class TrainingAIController : MatchComponent
 {
@@ -61,6 +62,10 @@ public sealed partial class TrainingAIController : MatchComponent
                 npc.Initialize(partner, this);
                 kinds.Add(npc);
             }
+            else if (setting.behaviourTree.Length > 0)
+            {
+                AttachTree(partner, setting.behaviourTree);
+            }
 
             CharacterManager.ActiveCharacter(false, partner);
             partner.statuesEffect.Set(CharacterStatuesEffect.DefaultMode.Loser, 0f);
@@ -69,6 +74,30 @@ public sealed partial class TrainingAIController : MatchComponent
 
         characters = made.ToArray();
         return true;
+    }
+
+    /// <summary>
+    /// The partner runs the named tree of the graph-task AI, which takes over from his goal brain; a tree that does not
+    /// load (logged) leaves him to the brain. Such a partner starts where he was made, not at the setting's start.
+    /// </summary>
+    private void AttachTree(Character partner, string treeName)
+    {
+        if (AIManager2.ExistingIn(scope) is not { } manager)
+        {
+            Log.Error($"[TrainingAIController] no graph-task AI in this match for the tree \"{treeName}\": {partner.GameObject.Name} is left to his brain");
+            return;
+        }
+
+        var brain = GoalAISetup.BrainOf(partner);
+        if (brain != null) brain.Enabled = false;
+        GraphTaskSetup.AttachTrainingPartner(partner, treeName, manager);
+        if (partner.GameObject.GetComponent<Engine.Tasks.TreeOwner>() is { Tree: not null })
+        {
+            Log.Info($"[TrainingAIController] {partner.GameObject.Name} runs the tree \"{treeName}\"");
+            return;
+        }
+
+        if (brain != null) brain.Enabled = true;
     }
 
     /// <summary>The partner kind a setting names (any letter case); none for an empty or unknown name.</summary>

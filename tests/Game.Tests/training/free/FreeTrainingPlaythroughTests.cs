@@ -170,12 +170,17 @@ public sealed class FreeTrainingPlaythroughTests : IDisposable
     {
         In(room.OnReboundPracticeEnterButtonPressed);
         var partners = room.aiController!;
-        Character shooter = null!, rebounder = null!;
+        Character shooter = null!, rebounder = null!, boxer = null!;
         In(() =>
         {
             Assert.Equal(TrainingManager.Mode.Rebound, room.curretMode);
             shooter = partners.shootNPC!;
-            rebounder = partners.characters.Single(c => c != shooter);
+            rebounder = partners.kinds.OfType<TrainingAIController.ReboundNPC>().Single().Character!;
+            // The partner without a kind of his own runs the tree his setting names, not his goal brain.
+            boxer = partners.characters.Single(c => c != shooter && c != rebounder);
+            var tree = boxer.GameObject.GetComponent<Engine.Tasks.TreeOwner>();
+            Assert.True(tree is { IsRunning: true, Tree.Name: "training_boxout" }, $"the box-out partner runs {tree?.Tree?.Name ?? "no tree"}");
+            Assert.False(GoalAISetup.BrainOf(boxer)!.Enabled);
             Assert.All(partners.characters, c => Assert.True(c.GameObject.ActiveSelf));
             Assert.True(room.IsRestricted(ID.Postup));
             Assert.True(room.IsRestricted(ID.Defstance));
@@ -193,6 +198,7 @@ public sealed class FreeTrainingPlaythroughTests : IDisposable
         var lastOwner = 0u;
         var trail = new List<string>();
         var rebounderJumped = false;
+        var boxerActions = new HashSet<ID>();
         var jumpedFor = -1f;
         for (var frame = 0; frame < 60 * 60 && (shots < 3 || !reboundsBy.Contains(1u) || passesBack < 1); frame++)
         {
@@ -216,6 +222,7 @@ public sealed class FreeTrainingPlaythroughTests : IDisposable
             }
 
             if (rebounder.state.behaviour == ID.Rebound) rebounderJumped = true;
+            if (boxer.state.behaviour is ID.Rebound or ID.Boxout or ID.Pickup or ID.Pass) boxerActions.Add(boxer.state.behaviour);
             // The user waits on the far side of the basket; after a miss hits the rim he goes where the ball will be
             // when his hands reach up and jumps for it once; with the ball, he hands it to the shooter.
             if (ball.IsOwner(user.charID) && user.state.behaviour is ID.Dribble or ID.Keep)
@@ -240,6 +247,7 @@ public sealed class FreeTrainingPlaythroughTests : IDisposable
         Assert.True(reboundsBy.Contains(1u), "the user took no rebound: " + string.Join(" ", trail.Take(60)));
         Assert.True(passesBack >= 1, "the rebounder never passed back");
         Assert.True(rebounderJumped, "the rebounder never went up for a miss");
+        Assert.True(boxerActions.Count > 0, "the box-out partner did nothing of his tree: no box-out, rebound, pick-up or pass");
 
         In(room.OnReboundPracticeExitButtonPressed);
         Frames(10);
