@@ -15,8 +15,14 @@ Bridge.getPlayerBaseInfo = function(block, id)
 end
 
 Helper = {
-  -- The free-training screens ask for these; the lobby has no skill window yet.
-  ShowSkillDetailsWin = function(skillId, parentPath) print('[Lobby] skill details asked for ' .. tostring(skillId)) end,
+  -- The free-training screens ask for the skill detail window over their own screen (the parent path names it).
+  ShowSkillDetailsWin = function(skillId, parentPath)
+    if UI.ShowSkillDetails(skillId, parentPath) then
+      print(string.format('[Lobby] skill details of %d over %s', skillId, tostring(parentPath)))
+    else
+      print(string.format('[Lobby] no skill details for %d over %s', skillId, tostring(parentPath)))
+    end
+  end,
   -- The button layout editor opens in its own scene; leaving it comes back to the options, on the button that opened it.
   ShowGameKeysConfigView = function(parentPath)
     State.returnScreen, State.returnFocus = 'options', 'layout'

@@ -15,6 +15,9 @@ public sealed class DesktopLobby(Action? endRun) : ILuaFunctions
 
     public T? GetFunction<T>(string table, string name) where T : Delegate
     {
+        // Free training's skill detail window, which the lobby's scripts open over the training screen.
+        if (table == "Helper" && name == "ShowSkillDetailsWin" && typeof(T) == typeof(Action<int, string>))
+            return (T)(Delegate)new Action<int, string>((id, parent) => Tessel.Framework.UIBindings.ShowSkillDetails(id, parent));
         if (table != LobbyTable || name != BackToLobby || typeof(T) != typeof(Action<uint, uint>)) return null;
         return (T)(Delegate)new Action<uint, uint>(OnBackToLobby);
     }

@@ -182,7 +182,7 @@ public sealed class DesktopOptions
 
     public static readonly string[] Scenes = [AnkleBreakerScene, FastBreakScene, HalfCourtSetScene, FeverDunkScene, ChargeShotScene, CrowdUnderRimScene, DirectPassScene, EndingWinScene, EndingLoseScene];
 
-    public static readonly string[] Panels = ["options", "quality", "score", "highlight", "zoom", "chat", "emoticon", "stats", "spectator", "marking", "lessons", "characters", "skills", "debug"];
+    public static readonly string[] Panels = ["options", "quality", "score", "highlight", "zoom", "chat", "emoticon", "stats", "spectator", "marking", "lessons", "characters", "skills", "skill-detail", "debug"];
 
     /// <summary>Whether --mode was given: a scripted one-on-one scene plays another mode only when one is named.</summary>
     private bool modeNamed;
@@ -258,7 +258,7 @@ public sealed class DesktopOptions
             "(the highlight banner), zoom (a zoom out of the frozen view), chat (chat lines and the picker), emoticon (emoticons over " +
             "the players), stats (the stat panel and star goals), spectator (the watch mode's screen over this match), marking " +
             "(the shoot-mark sectors of the user and of the man he marks kept drawn), lessons (basic training's lesson menu), characters or skills " +
-            "(free training's choosers) or debug (the developer's menu, F9 in a match of a development build, with the statistics and the court grid)",
+            "(free training's choosers), skill-detail (free training's skill detail window over its skill chooser) or debug (the developer's menu, F9 in a match of a development build, with the statistics and the court grid)",
             ValueReaders.OneOf(Panels), $"--show takes a HUD panel: {Choices(Panels)}", (o, panel) => o.ShowPanel = panel, Panels);
         t.Value<string>("--show-effect", "NAME", "keep an effect showing in the match, shown again as soon as it ends: an effect's name " +
             "(fx_steal, fx_shot_block, fx_dunk, uiState_wideopen, uiState_nicePass, ...), " +

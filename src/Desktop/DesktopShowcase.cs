@@ -32,12 +32,18 @@ public sealed class DesktopShowcase : MatchWatcher
             return;
         }
 
-        if (panel is "characters" or "skills")
+        if (panel is "characters" or "skills" or "skill-detail")
         {
-            // A free-training chooser, once the room is set up.
+            // A free-training chooser, once the room is set up; the skill detail window of the first fever skill over it.
             if (matchRoot?.trainingManager is not { isInitialized: true, trainingMenu: { } menu }) return;
             if (panel == "characters") menu.ShowCharacters(true);
             else menu.ShowSkills(true);
+            if (panel == "skill-detail" && menu.trainingSkill.feverSkillItems.Count > 0)
+            {
+                menu.trainingSkill.feverSkillItems[0].toggle.IsOn = true;
+                menu.trainingSkill.ShowDetail();
+            }
+
             Enabled = false;
             return;
         }

@@ -254,6 +254,34 @@ public sealed class LobbyScriptsTests : IDisposable
         foreach (var child in element.Children) Outside(child, width, height, outside);
     }
 
+    [Theory]
+    [InlineData(1001, 1, "Side Step-back", true)]
+    [InlineData(3036, 2, "Drive", false)]
+    public void The_skill_detail_window_asked_of_the_scripts_opens_over_the_training_screen_with_the_skills_texts(int skill, int level, string name, bool fever)
+    {
+        var menu = new GameObject(UITrainingSkill.DetailParentPath).AddComponent<UITrainingMenu>();
+        var id = CharacterSkill.GenerateOutgameSkillID((CharacterBehaviour.ID)skill, (uint)level);
+
+        Bridge.ShowSkillDetailsWin(id, UITrainingSkill.DetailParentPath);
+
+        var detail = menu.skillDetail!;
+        Assert.True(detail.isShown);
+        Assert.Equal((id, name), (detail.shownSkillID, detail.nameText.Text));
+        Assert.Contains("level " + level, detail.kindText.Text);
+        Assert.Equal(fever, detail.costText.Text.Length > 0);
+        Assert.DoesNotContain("SkillDesc_", detail.descriptionText.Text);
+        Assert.True(detail.descriptionText.Text.Length > 20);
+        Assert.True(menu.OnBackButtonEvent());
+        Assert.False(detail.isShown);
+    }
+
+    [Fact]
+    public void A_skill_detail_asked_for_with_no_training_screen_up_opens_nothing()
+    {
+        Bridge.ShowSkillDetailsWin(CharacterSkill.GenerateOutgameSkillID((CharacterBehaviour.ID)1001, 1), UITrainingSkill.DetailParentPath);
+        Assert.DoesNotContain(ui.Errors, e => e.Contains("EXCEPTION", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Back_from_the_layout_editor_the_options_stand_on_the_button_that_opened_it_and_next_time_on_the_first_row()
     {

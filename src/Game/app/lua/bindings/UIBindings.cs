@@ -206,8 +206,15 @@ public static class UIBindings
                 return a.ReturnObject(new UIFocusGroup(frame));
             })
             .StaticAction("Navigate", a => navigator.Get().group = a.Object<UIFocusGroup>(0))
-            .StaticMethod("HasSprite", a => a.Return(Sprite(a.Text(0)) != null));
+            .StaticMethod("HasSprite", a => a.Return(Sprite(a.Text(0)) != null))
+            // The game's skill detail window for the scripts: over the screen the parent path names (free training's),
+            // for a skill's out-game id. False when no such screen is up or no skill has the id.
+            .StaticMethod("ShowSkillDetails", a => a.Return(ShowSkillDetails(a.Int(0), a.TextOr(1, ""))));
     }
+
+    /// <summary>The game's skill detail window over the screen the parent path names; false when none is up or no skill has the id.</summary>
+    public static bool ShowSkillDetails(int outgameSkillID, string parentPath) =>
+        GameObject.Find(parentPath) is { } parent && parent.GetComponent<UITrainingMenu>() is { } menu && menu.ShowSkillDetails(outgameSkillID);
 
     /// <summary>The scene's reader of keys and pads for the focused screen; made again after a scene change.</summary>
     private sealed class NavigatorHolder

@@ -36,14 +36,40 @@ public sealed class UITrainingMenu : Component, IBackButtonEventHandler
         room = owner;
         Build();
         var current = (uint)(Character.UserOf(owner.scope)?.characterid ?? 0);
+        UpdateSkillList(current);
         trainingCharacterSelecter.Initialize(characters, current);
         trainingSkill.Initialize(characters.Find(c => c.model == current));
         InputManager.Instance.AddBackButtonEventHandler(this);
     }
 
-    /// <summary>The back key with nothing over the screen: the editor or a chooser closes, else leaving is asked.</summary>
+    /// <summary>
+    /// Asks the lobby which skills the character could learn and, when it says, which it has learned; the lobby keeps
+    /// the answers for its own screens, and the chooser lists what the room's data offers.
+    /// </summary>
+    public static void UpdateSkillList(uint characterID)
+    {
+        var could = Bridge.getCouldBeLearningSkills?.Invoke("", (int)characterID);
+        if (could != null) Bridge.getLearnedSkills?.Invoke("", (int)characterID);
+    }
+
+    /// <summary>The skill detail window, opened by the lobby's scripts for a skill's out-game id; false for an id no skill has.</summary>
+    public bool ShowSkillDetails(int outgameSkillID)
+    {
+        Build();
+        return skillDetail!.Show(outgameSkillID);
+    }
+
+    public UISkillDetail? skillDetail;
+
+    /// <summary>The back key with nothing over the screen: the editor, the skill detail or a chooser closes, else leaving is asked.</summary>
     public bool OnBackButtonEvent()
     {
+        if (skillDetail is { isShown: true } detail)
+        {
+            detail.Hide();
+            return true;
+        }
+
         if (layoutEditor is { isOn: true } editor)
         {
             editor.Back();
@@ -86,6 +112,7 @@ public sealed class UITrainingMenu : Component, IBackButtonEventHandler
         exitButton = Button(bar, "Exit", "Training_Exit", ref slot, OnExitButtonPressed);
         trainingCharacterSelecter = new UITrainingCharacterSelecter(root, room);
         trainingSkill = new UITrainingSkill(root, room);
+        skillDetail = new UISkillDetail(root);
     }
 
     private const float ButtonWidth = 200f;

@@ -42,7 +42,25 @@ public sealed class UITrainingSkill
         powerSkillParent = Row(root, "Power", "Training_Skill_Power", 190f);
         skillParent = Row(root, "Normal", "Training_Skill_Normal", 310f);
         skillFullNameText = HudWidgets.Label(root, "FullName", "", 24f, UITextAlignment.MiddleCenter, HudColors.Text);
-        skillFullNameText.Anchor(HudWidgets.TopCenter, new Vector2(0f, 428f), new Vector2(860f, 36f));
+        skillFullNameText.Anchor(HudWidgets.TopCenter, new Vector2(-70f, 428f), new Vector2(700f, 36f));
+        var details = HudWidgets.PillButton(root, "Details", UITrainingMenu.Text("Training_Details"), HudWidgets.TopRight, new Vector2(-90f, 428f), new Vector2(150f, 40f), 18f);
+        details.Clicked += ShowDetail;
+    }
+
+    /// <summary>The parent path the lobby's skill detail window is shown under: the training screen's instance.</summary>
+    public const string DetailParentPath = "Training(Clone)";
+
+    /// <summary>Asks the lobby to show the selected skill's detail window over the training screen.</summary>
+    public void ShowDetail()
+    {
+        if (selectedItem is not { } item)
+        {
+            Log.Info("[UITrainingSkill] No selected item.");
+            return;
+        }
+
+        Log.Info("[UITrainingSkill] Selected skill is " + item.SkillInfo.id);
+        Bridge.ShowSkillDetailsWin(CharacterSkill.GenerateOutgameSkillID((CharacterBehaviour.ID)item.SkillInfo.id, item.SkillInfo.level), DetailParentPath);
     }
 
     private static UIElement Row(UIElement parent, string name, string key, float y)

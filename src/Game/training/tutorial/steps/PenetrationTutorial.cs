@@ -38,6 +38,8 @@ public sealed class PenetrationTutorial : TutorialBehaviour
         BaseEntry();
         if (tutorialManager is null) return;
         tutorialManager.dialogueManager?.HideScoreboard();
+        // The dunk lesson's ring is no target here.
+        tutorialManager.TriggerObject?.GameObject.SetActive(false);
         HelperLesson.SetMode(user, CharacterStatuesEffect.DefaultMode.Winner);
         if (user is { } u && u.GetQVBehaviour(CharacterBehaviour.ID.Penetration) == null) u.skill.ForceEquipSkill(SkillId, 1);
         SetUserPosition(HelperLesson.PlayerStart(tutorialManager));
