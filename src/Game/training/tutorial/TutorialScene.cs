@@ -20,6 +20,9 @@ public static class TutorialScene
     public const string SoundFolder = "tutorial";
     public static readonly string[] CoachVoiceFolders = ["tutorial_coach_en", "tutorial_coach_zh"];
 
+    /// <summary>Seconds between two nudges of the lesson's task strip.</summary>
+    public const float TaskNudgeEvery = 4f;
+
     /// <summary>The scenes' builders from now on in this world: runners for the given match.</summary>
     public static void Register(MatchScope scope)
     {
@@ -50,6 +53,15 @@ public static class TutorialScene
         blackScreen.Stretch(-4f);
         blackScreen.SetAsFirstSibling();
         blackScreen.SetActive(false);
+
+        // The lesson's task strip swells a little every few seconds.
+        var nudge = new GameObject("TaskNudge", root.Transform);
+        nudge.SetActive(false);
+        var trigger = nudge.AddComponent<TutorialAnimTrigger>();
+        trigger.Animation_Id = UITutorialController.TaskNudge;
+        trigger.Time_Internal = TaskNudgeEvery;
+        trigger.screen = ui;
+        nudge.SetActive(true);
 
         var marker = TutorialTriggerObject.Create("RingMarker", TutorialTriggerObject.DefaultRange, root.Transform);
         marker.GameObject.SetActive(false);

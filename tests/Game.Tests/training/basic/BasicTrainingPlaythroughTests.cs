@@ -60,6 +60,10 @@ public sealed class BasicTrainingPlaythroughTests : BootedGameTest
         }
 
         Assert.Equal(Enumerable.Repeat(true, drills.Length), Bridge.BASIC_TRAINING_INIT_SMALL_TYPELIST);
+        // The success mark said one of the trainer's words.
+        var comment = runner.uiController!.successComment!;
+        Assert.Contains(comment.shown, UIBasicTrainingController.SuccessComments);
+        Assert.Equal(Tessel.LocalizationTool.Localization.Text(comment.shown), comment.mainImage.Text);
         Assert.True(runner.IsAllCleared());
         Assert.All(runner.uiController!.basicTrainingMenu.menuItems.Values, item => Assert.True(item.complete.Active));
         Assert.Equal(CharacterBehaviour.ID.None, runner.basicTrainingPrefs!.currentPorgress);

@@ -76,6 +76,30 @@ public sealed class TutorialCueTests : CharacterMatchFixture
     }
 
     [Fact]
+    public void The_anim_trigger_replays_its_screens_tweens_every_interval_while_it_is_enabled()
+    {
+        User();
+        var screen = new GameObject("TutorialUI").AddComponent<UITutorialController>();
+        screen.EnsureBuilt();
+        var starts = 0;
+        screen.RegisterTween("Pulse", new TweenSequence().AppendCallback(() => starts++));
+        var holder = new GameObject("Trigger");
+        holder.SetActive(false);
+        var trigger = holder.AddComponent<TutorialAnimTrigger>();
+        trigger.Animation_Id = "Pulse";
+        trigger.Time_Internal = 1f;
+        trigger.screen = screen;
+        holder.SetActive(true);
+        Frames(60 * 3 + 30);
+        Assert.Equal(4, starts);
+        holder.SetActive(false);
+        Frames(120);
+        Assert.Equal(4, starts);
+        Assert.Equal(1, screen.RestartTweens(UITutorialController.TaskNudge));
+        Assert.Equal(0, screen.RestartTweens("none"));
+    }
+
+    [Fact]
     public void The_arrow_row_shows_one_arrow_a_whole_metre_and_never_makes_an_arrow_twice()
     {
         var holder = new GameObject("Guide");

@@ -63,18 +63,19 @@ public sealed class UIBasicTrainingController : TrainingScreen
         basicTrainingTask = new UIBasicTrainingTask(root, Sprite);
         basicTrainingDialogue = new UIBasicTrainingDialogue(root, Sprite);
         basicTrainingMenu = new UIBasicTrainingMenu(root, Sprite, "BasicTraining_MenuTitle");
-        success = Mark(root, "Success", Localization.Text("BasicTraining_Success"), HudColors.Good);
-        fail = Mark(root, "Fail", Localization.Text("BasicTraining_Fail"), HudColors.Warning);
+        success = Mark(root, "Success", Localization.Text("BasicTraining_Success"), HudColors.Good, out var successLabel);
+        successComment = new UIBasicTrainingComment(successLabel, SuccessComments, scope);
+        fail = Mark(root, "Fail", Localization.Text("BasicTraining_Fail"), HudColors.Warning, out _);
         buttonHighlight = root.Add(new UIImage("ButtonHighlight", Sprite(HudSprites.Glow)) { Color = new Color(1f, 0.85f, 0.3f, 0.8f) });
         buttonHighlight.SetActive(false);
         exitButton = HudWidgets.PillButton(root, "Exit", Localization.Text("BasicTraining_Exit"), HudWidgets.TopRight, new Vector2(-90f, 24f), new Vector2(140f, 44f), 19f);
         exitButton.Clicked += Exit;
     }
 
-    private static UIElement Mark(UIElement root, string name, string text, Color color)
+    private static UIElement Mark(UIElement root, string name, string text, Color color, out UIText label)
     {
         var mark = HudWidgets.Panel(root, name, new Vector2(0.5f, 0.36f), Vector2.Zero, new Vector2(360f, 100f), HudSprites.Banner);
-        HudWidgets.Label(mark, "Text", text, 50f, UITextAlignment.MiddleCenter, color);
+        label = HudWidgets.Label(mark, "Text", text, 50f, UITextAlignment.MiddleCenter, color);
         mark.SetActive(false);
         return mark;
     }
@@ -125,12 +126,18 @@ public sealed class UIBasicTrainingController : TrainingScreen
         SetCountdownActive(false);
     }
 
+    /// <summary>The trainer's words on the success mark, one of them each time.</summary>
+    public static readonly string[] SuccessComments = ["BasicTraining_Success", "BasicTraining_Comment_Great", "BasicTraining_Comment_Nice", "BasicTraining_Comment_Perfect"];
+
+    public UIBasicTrainingComment? successComment;
+
     /// <summary>The success or fail mark with its sound, hidden again after <see cref="length"/> seconds.</summary>
     public void PlayParticleSystem(bool isFailed)
     {
         shownMark?.SetActive(false);
         shownMark = isFailed ? fail : success;
         shownMark.SetActive(true);
+        if (!isFailed) successComment?.OnEnable();
         markLeft = length;
         var clip = audioClips.Length > (isFailed ? 0 : 1) ? audioClips[isFailed ? 0 : 1] : "";
         if (clip.Length == 0) return;

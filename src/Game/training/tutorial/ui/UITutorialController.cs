@@ -28,6 +28,26 @@ public sealed class UITutorialController : TrainingScreen
 
     private readonly TweenSequence successIn = new();
 
+    /// <summary>The screen's tweens by id, which a <see cref="TutorialAnimTrigger"/> replays; their delays stay as built.</summary>
+    private readonly Dictionary<string, List<TweenSequence>> tweens = new(StringComparer.Ordinal);
+
+    /// <summary>The id of the task strip's nudge: a short swell of the strip.</summary>
+    public const string TaskNudge = "TaskNudge";
+
+    public void RegisterTween(string id, TweenSequence tween)
+    {
+        if (!tweens.TryGetValue(id, out var list)) tweens[id] = list = new List<TweenSequence>();
+        list.Add(tween);
+    }
+
+    /// <summary>Every tween under the id starts over; how many there were.</summary>
+    public int RestartTweens(string id)
+    {
+        if (!tweens.TryGetValue(id, out var list)) return 0;
+        foreach (var tween in list) tween.Restart();
+        return list.Count;
+    }
+
     protected override void Build(UIElement root)
     {
         var font = HudSkin.Current?.Font;
@@ -50,6 +70,8 @@ public sealed class UITutorialController : TrainingScreen
         keys.AnchoredPosition = new Vector2(0f, 16f);
         // The pointers stand over the speech panel, which they point past at the HUD.
         pointers.root.SetAsLastSibling();
+        var strip = taskStrip.root;
+        RegisterTween(TaskNudge, new TweenSequence().AppendInterval(0.1f).Append(0.18f, 1f, 1.06f, v => strip.Scale = v, Ease.OutQuad).Append(0.25f, 1.06f, 1f, v => strip.Scale = v, Ease.InOutQuad));
     }
 
     private UIElement BuildSuccess(UIElement root, UIFont? font)
@@ -143,5 +165,7 @@ public sealed class UITutorialController : TrainingScreen
         dialoguePanel.Tick(dt);
         pointers.Tick(dt);
         successIn.Update(dt);
+        foreach (var list in tweens.Values)
+            foreach (var tween in list) tween.Update(dt);
     }
 }
