@@ -64,8 +64,8 @@ public sealed class UIInMatchIndicator : MatchComponent, ICharacterStateListener
         m_nextControlSwitchCharacter = null;
         if (scope.mode.isTeamControl && !PublicMatchData.Watch_Mode)
         {
-            m_currentControllerIndicator = Marker("ControlUserIndicator", HeadHalo(0.3f, new Color(1f, 0.85f, 0.1f)));
-            m_nextControlSwitchIndicator = Marker("NextSwitchUserIndicator", HeadHalo(0.24f, new Color(0.6f, 1f, 0.5f, 0.85f)));
+            m_currentControllerIndicator = Marker("ControlUserIndicator", HeadHalo(0.42f, new Color(1f, 0.85f, 0.1f)));
+            m_nextControlSwitchIndicator = Marker("NextSwitchUserIndicator", HeadHalo(0.34f, new Color(0.45f, 1f, 0.45f, 0.9f)));
         }
 
         ActivateControlChangeIndicator(null, null);
@@ -440,7 +440,7 @@ public sealed class UIInMatchIndicator : MatchComponent, ICharacterStateListener
     private static Mesh HeadHalo(float radius, Color color)
     {
         var b = new MeshBuilder { Shaded = false };
-        b.AddTorus(new Vector3(0f, 0.13f, 0f), radius, 0.035f, color, 32, 8);
+        b.AddTorus(new Vector3(0f, 0.13f, 0f), radius, 0.05f, color, 32, 8);
         return b.Build("marker-halo");
     }
 
