@@ -17,7 +17,7 @@ namespace Desktop.Tools;
 public sealed class AnimPreviewControls : Component
 {
     public const string Keys =
-        "Up/Down clip  Space play/pause  Left/Right frame  M mirror  [ ] speed  C character  K costume  B ball  R reset  O outline\n" +
+        "Up/Down clip  Space play/pause  Left/Right frame  M mirror  [ ] speed  C character  K costume  B ball  R reset  O outline  drag: turn\n" +
         "E play the clip with the effect  V the effect's place  P hang it from the model";
 
     /// <summary>The effect the tester shows unless the tool is given another.</summary>
@@ -123,6 +123,7 @@ public sealed class AnimPreviewControls : Component
         if (Input.GetKeyDown(Key.E)) TestEffect();
         if (Input.GetKeyDown(Key.V) && tester is { } t) t.bone = (EffectTester.Bone)(((int)t.bone + 1) % 3);
         if (Input.GetKeyDown(Key.P) && tester is { } p) p.layer = p.layer == EffectTester.Layer.Parent ? EffectTester.Layer.None : EffectTester.Layer.Parent;
+        Turn();
     }
 
     /// <summary>The picked clip from its start on the model, and the test effect at the tester's point.</summary>
@@ -137,6 +138,24 @@ public sealed class AnimPreviewControls : Component
         if (t.particleSystem == null) Log.Warning($"[AnimPreview] no effect {testEffect} to test");
         t.PlayCharacterAnimation();
         t.PlayParticleSystem();
+    }
+
+    private Vector2 lastDrag;
+
+    /// <summary>A drag with the left button turns the model about its height, a flick goes on a moment; a press stops it.</summary>
+    private void Turn()
+    {
+        if (model is not { } shown) return;
+        var rotator = shown.GetComponent<Wq.DragRotator>() ?? shown.AddComponent<Wq.DragRotator>();
+        rotator.pitch.lockAxis = rotator.roll.lockAxis = true;
+        rotator.yaw.dragSpeed = 4f;
+        if (Input.GetMouseButtonDown(MouseButton.Left)) rotator.OnPointerDown();
+        else if (Input.GetMouseButton(MouseButton.Left))
+        {
+            lastDrag = Input.MouseDelta;
+            rotator.OnDrag(lastDrag);
+        }
+        else if (Input.GetMouseButtonUp(MouseButton.Left)) rotator.OnEndDrag(lastDrag);
     }
 
     protected override void LateUpdate()
