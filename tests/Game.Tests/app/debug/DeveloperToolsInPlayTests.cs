@@ -81,6 +81,21 @@ public sealed class DeveloperToolsInPlayTests : IDisposable
     }
 
     [Fact]
+    public void The_tools_cards_loose_ball_goes_through_the_referee_as_a_loose_ball_from_a_force_preset()
+    {
+        PlayUntil(Playing, 60 * 30);
+        Assert.True(play.In(() => GameManager.Instance!.debugOption!.ballVelocitySimulator.StartPhysicsBall()));
+        var loose = false;
+        for (var i = 0; i < 30 && !loose; i++)
+        {
+            play.Step(FrameLimit);
+            loose = play.In(() => MatchScope.Current.clientBall?.state?.behaviour == BallBehaviour.ID.PHYSICS);
+        }
+
+        Assert.True(loose, "the ball never went loose");
+    }
+
+    [Fact]
     public void The_statistics_list_fills_as_the_match_is_played_and_shows_once_opened()
     {
         PlayUntil(() => GameManager.Instance?.debugOption?.statistics.statisticInfos.Count >= 3, 60 * 90);

@@ -132,6 +132,22 @@ public sealed class LobbyServicesTests : IDisposable
         return canvases.Find(c => c.GameObject.Name == "LobbyCanvas")!;
     }
 
+    [Fact]
+    public void A_story_script_sets_the_story_mode_and_hands_its_star_goals_to_the_match()
+    {
+        Bridge.storyGameMode = VUVuvov2Odev.StoryGameMode.None;
+        Assert.True(lua.DoString("""
+            local Story = require 'lobby.story'
+            Bridge.storyGameMode = 1
+            Bridge.getStoryConditionsConfig = function() return Story.Goals end
+            """), string.Join("\n", ui.Errors));
+        Assert.Equal(VUVuvov2Odev.StoryGameMode.StoryGame_One, Bridge.storyGameMode);
+        var goals = UIStoryQuest.Conditions();
+        Assert.Equal([(1, 0), (12, 10), (2, 3)], goals.Select(g => (g.type, g.value)));
+        Bridge.storyGameMode = VUVuvov2Odev.StoryGameMode.None;
+        Bridge.getStoryConditionsConfig = null;
+    }
+
     private static string Localization(string key) => Tessel.LocalizationTool.Localization.Text(key);
 
     private static UIElement? Find(UIElement root, string name)
