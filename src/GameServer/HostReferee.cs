@@ -126,7 +126,6 @@ public sealed class HostReferee : IMatchReferee, IDisposable
     {
         if (messenger == null || IsOver) return;
         characters.OnMoveFrame(from.charID, id, body);
-        if ((PacketID)id is PacketID.MOVEPACKET or PacketID.DEFENCEPACKET) accounts.OnMoveFrame(from.charID, (PacketID)id);
     }
 
     /// <summary>A new action the account does not allow is refused, said once in the log and answered to its device alone.</summary>

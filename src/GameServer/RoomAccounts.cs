@@ -102,34 +102,32 @@ public sealed class RoomAccounts
         }
     }
 
-    /// <summary>
-    /// A move or defence step says the character runs, dribbles or defends again: an action it was in has ended
-    /// (a cooldown that starts at the end starts). Where it stands the referee reads when asked.
-    /// </summary>
-    public void OnMoveFrame(uint charID, PacketID id)
-    {
-        if (!characters.TryGetValue(charID, out var character)) return;
-        var moving = id == PacketID.DEFENCEPACKET ? CharacterBehaviour.ID.Defstance : CharacterBehaviour.ID.CharacterMove;
-        if (IsMovement(character.state.behaviour)) return;
-        using (world.Enter())
-        {
-            var state = character.state.DeepClone();
-            state.behaviour = moving;
-            state.actionmode = CharacterState.ActionMode.Normal;
-            character.TakeAccountState(state);
-        }
-    }
-
     private static bool IsMovement(CharacterBehaviour.ID id) => id is CharacterBehaviour.ID.CharacterMove or CharacterBehaviour.ID.Dribble
         or CharacterBehaviour.ID.Postup or CharacterBehaviour.ID.Defstance or CharacterBehaviour.ID.AutoDefstance or CharacterBehaviour.ID.HandsUp
         or CharacterBehaviour.ID.Pass or CharacterBehaviour.ID.Receive;
 
-    /// <summary>Where each character stands, as the devices last put it: the distance buffs measure it.</summary>
+    /// <summary>
+    /// Where each character stands and what it moves as, by what its device last sent: the distance buffs measure
+    /// the one; a move or defence step naming another action than the account's (a walk after a dash, raised hands
+    /// from a stance) ends the one it was in, so a cooldown that starts at the end starts and the buffs of the new
+    /// one fire.
+    /// </summary>
     public void Place(RoomCharacters where)
     {
-        foreach (var character in seated)
-            if (where.Position(character.charID) is { } at)
-                character.Transform.Position = at;
+        using (world.Enter())
+        {
+            foreach (var character in seated)
+            {
+                if (where.Position(character.charID) is { } at) character.Transform.Position = at;
+                var moving = where.MovedAs(character.charID);
+                if (moving == CharacterBehaviour.ID.None || moving == character.state.behaviour || !IsMovement(moving)) continue;
+                var state = character.state.DeepClone();
+                state.behaviour = moving;
+                state.actionmode = CharacterState.ActionMode.Normal;
+                state.position = character.Transform.Position;
+                character.TakeAccountState(state);
+            }
+        }
     }
 
     /// <summary>A ball state the referee sent: cooldowns and buffs it ends, ball triggers it fires.</summary>

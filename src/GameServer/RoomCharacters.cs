@@ -17,6 +17,7 @@ public sealed class RoomCharacters : IBallCharacters
     private readonly Dictionary<uint, MatchSeat> seats = new();
     private readonly Dictionary<uint, CharacterState> lastStates = new();
     private readonly Dictionary<uint, Vector3> lastPositions = new();
+    private readonly Dictionary<uint, CharacterBehaviour.ID> lastMoveBehaviours = new();
     private readonly List<uint> seated = new();
 
     /// <summary>Each character's last move, stop or defence step as it came, unread until its position is asked.</summary>
@@ -35,6 +36,7 @@ public sealed class RoomCharacters : IBallCharacters
         seats.Clear();
         lastStates.Clear();
         lastPositions.Clear();
+        lastMoveBehaviours.Clear();
         unreadMoves.Clear();
         seated.Clear();
         foreach (var seat in room.seats)
@@ -90,6 +92,23 @@ public sealed class RoomCharacters : IBallCharacters
             _ => null,
         };
         if (at is { } p && float.IsFinite(p.X) && float.IsFinite(p.Z)) lastPositions[charID] = p;
+        var moving = message switch
+        {
+            MovePacket m => m.behaviour,
+            DefencePacket d => d.behaviour,
+            _ => CharacterBehaviour.ID.None,
+        };
+        if (moving != CharacterBehaviour.ID.None) lastMoveBehaviours[charID] = moving;
+    }
+
+    /// <summary>
+    /// The action the character's last move or defence step named (a walk, a dribble, a stance, raised hands...),
+    /// none when its last word was a whole state. Reads a move kept unread.
+    /// </summary>
+    public CharacterBehaviour.ID MovedAs(uint charID)
+    {
+        ReadUnreadMove(charID);
+        return lastMoveBehaviours.GetValueOrDefault(charID);
     }
 
     /// <summary>A state a device sent on its own character's channel.</summary>
@@ -97,6 +116,7 @@ public sealed class RoomCharacters : IBallCharacters
     {
         if (!seats.ContainsKey(charID)) return;
         Forget(charID);
+        lastMoveBehaviours.Remove(charID);
         lastStates[charID] = state;
         if (state.position is { } sent && (Vector3)sent is var at && float.IsFinite(at.X) && float.IsFinite(at.Z)) lastPositions[charID] = at;
     }

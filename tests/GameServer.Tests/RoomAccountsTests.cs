@@ -117,14 +117,16 @@ public sealed class RoomAccountsTests : IDisposable
         Play();
         var stamina = Account(1).Stamina!;
         Assert.Equal(108f, stamina.MaxValue);
-        // The dash pays 30 of 108 on the server; the server spends 60 more; the drive then asks for 30 of the 20 or so left.
+        // At the room's own pace: it refills 8.5 a second.
+        fast!.Speed = 1f;
+        // The dash pays 30 of 108 on the server; the server spends all but 5 more; the drive then asks for 30 of them.
         Start(CharacterBehaviour.ID.DefenseDash);
         Start(CharacterBehaviour.ID.CharacterMove);
         Assert.InRange(stamina.Value, 78f, 90f);
         // The device's own gauge is the server's: the spend is told to it alone.
         Assert.True(net.PumpUntil(() => { Drain(); return Of<CharacterResourceNotice>(seenByA).Any(r => r.character_id == 1 && r.stamina!.current < 100f); }),
             string.Join(" ", Of<CharacterResourceNotice>(seenByA).Select(r => r.stamina!.current)));
-        using (referee!.World.Enter()) stamina.Use(60f);
+        using (referee!.World.Enter()) stamina.Use(stamina.Value - 5f);
         Start(CharacterBehaviour.ID.Drivein);
 
         Assert.True(net.PumpUntil(() => { Drain(); return seenByA.Exists(p => p.messageID == (ushort)PacketID.ACTIONFAIL); }), "no refusal");
@@ -132,7 +134,7 @@ public sealed class RoomAccountsTests : IDisposable
         Drain();
         Assert.True(net.Logged("starting Drivein refused (Drivein needs 30 stamina"), string.Join("\n", net.warnings));
         Assert.DoesNotContain(Of<CharacterState>(seenByB), s => s.behaviour == CharacterBehaviour.ID.Drivein);
-        Assert.True(net.PumpUntil(() => { Drain(); return Of<CharacterResourceNotice>(seenByA).Any(r => r.character_id == 1 && r.stamina!.current < 30f); }));
+        Assert.True(net.PumpUntil(() => { Drain(); return Of<CharacterResourceNotice>(seenByA).Any(r => r.character_id == 1 && r.stamina!.current < 28f); }));
         Assert.DoesNotContain(Of<CharacterResourceNotice>(seenByB), r => r.character_id == 1);
     }
 
@@ -170,6 +172,19 @@ public sealed class RoomAccountsTests : IDisposable
         Assert.True(net.PumpUntil(() => { Drain(); return Of<BuffNotice>(seenByB).Any(n => n is { charID: 1, buffIndex: 1, onOff: true }); }), "no buff notice");
         Assert.True(net.PumpUntil(() => { Drain(); return Of<BuffNotice>(seenByB).Any(n => n is { charID: 1, buffIndex: 1, onOff: false }); }, 1200), "the buff never ended");
         Assert.True(referee!.Accounts.tally.buffs >= 1);
+    }
+
+    [Fact]
+    public void A_move_or_defence_step_naming_another_action_moves_the_account_on()
+    {
+        Play();
+        Start(CharacterBehaviour.ID.Dash);
+        a.Send(Message.Channel.CHARACTER_CLIENT(1), new DefencePacket { behaviour = CharacterBehaviour.ID.HandsUp, ServerStartPosX = 1f, ServerStartPosZ = 5f });
+        Assert.True(net.PumpUntil(() => Account(1).state.behaviour == CharacterBehaviour.ID.HandsUp, 300), Account(1).state.behaviour.ToString());
+        Assert.Equal(1f, Account(1).Transform.Position.X);
+
+        a.Send(Message.Channel.CHARACTER_CLIENT(1), new MovePacket { behaviour = CharacterBehaviour.ID.Dribble, ServerStartPosX = 2f, ServerStartPosZ = 5f });
+        Assert.True(net.PumpUntil(() => Account(1).state.behaviour == CharacterBehaviour.ID.Dribble, 300), Account(1).state.behaviour.ToString());
     }
 
     public static TheoryData<uint, IProtocolMessage> Forgeries => new()

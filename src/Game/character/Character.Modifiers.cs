@@ -37,9 +37,20 @@ public partial class Character
     public float GetApplySpecificStat(MentorBehaviour.ID code, float value)
     {
         if (match.isReplayingMode) return value;
-        var result = helper.GetApplyBehavValueInPlay(code, value) + bonusEffects.GetTotalValue((int)code, false);
-        if (MentorBehaviour.IsStatID(code)) result += bonusEffects.GetTotalValue((int)MentorBehaviour.ID.AllStats, false);
-        return result;
+        return helper.GetApplyBehavValueInPlay(code, value) + BonusEffectsOf(code);
+    }
+
+    /// <summary>
+    /// The value raised by the bonus effects alone: a network client's stats, which the server sends raised by the
+    /// helper's modifiers already, take the bonus effects of the actions this device applies.
+    /// </summary>
+    public float GetBonusEffectStat(MentorBehaviour.ID code, float value) => match.isReplayingMode ? value : value + BonusEffectsOf(code);
+
+    private float BonusEffectsOf(MentorBehaviour.ID code)
+    {
+        var total = bonusEffects.GetTotalValue((int)code, false);
+        if (MentorBehaviour.IsStatID(code)) total += bonusEffects.GetTotalValue((int)MentorBehaviour.ID.AllStats, false);
+        return total;
     }
 
     private void ApplyReceivedActionBonuses(CharacterState received)

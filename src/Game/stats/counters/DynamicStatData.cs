@@ -5,7 +5,8 @@ namespace QV;
 /// <summary>
 /// The stat view every formula reads instead of the raw base stats: where the match keeps the accounts (single play,
 /// the game server's room) each stat is raised by the character's helper and bonus-effect values for its stat code;
-/// on a network client the server has already counted them into the stats it sends, so the base stats stand.
+/// on a network client the server has already counted the helper's into the stats it sends, so only the bonus
+/// effects of the actions are added.
 /// </summary>
 public sealed class DynamicStatData
 {
@@ -56,6 +57,6 @@ public sealed class DynamicStatData
         _ => 0f,
     };
 
-    public float ApplySpecificStat(MentorBehaviour.ID behavID, float inValue) =>
-        character != null && character.match.keepsAccounts ? StatModifiers.Apply(character, behavID, inValue) : inValue;
+    public float ApplySpecificStat(MentorBehaviour.ID behavID, float inValue) => character == null ? inValue
+        : character.match.keepsAccounts ? StatModifiers.Apply(character, behavID, inValue) : character.GetBonusEffectStat(behavID, inValue);
 }
