@@ -77,10 +77,22 @@ public sealed class RoomAccounts
         if (character.GetQVBehaviour(id) is IStaminaSpender spender && character.Stamina is { IsInitialized: true } stamina
             && stamina.Value + StaminaLeeway < spender.staminaCost)
             return $"{id} needs {spender.staminaCost:0.#} stamina, which is {stamina.Value:0.#}";
-        if (character.skill.cooldownTime is { } cooldowns && cooldowns.IsWaitingCooldown(id, out var index, true)
+        if (character.skill.cooldownTime is { } cooldowns && cooldowns.IsWaitingCooldown(id, out var index, true) && StartsWithItsAction(index)
             && cooldowns.GetTaskByIndex(index) is { } task && task.endTime - CooldownTime.now > CooldownLeeway)
             return $"{id} cools down for {task.endTime - CooldownTime.now:0.##} s more (cooldown {index})";
         return "";
+    }
+
+    /// <summary>
+    /// A cooldown that starts with its action, which the room sees start in the action's own state. One that starts
+    /// when the action ends starts here only when the device's next move says so, later than on the device (which
+    /// a phase may have ended it on since): it is kept and told, not held against the device.
+    /// </summary>
+    private static bool StartsWithItsAction(int index)
+    {
+        foreach (var binder in CooldownTimeBinderTable.FindAll_index(index))
+            if (!binder.startFromScratch) return false;
+        return true;
     }
 
     /// <summary>A state the device sent: a new action is paid for (gauge and stamina), then the account takes the state.</summary>

@@ -222,6 +222,8 @@ public class LoopbackTests
             // The running scoreboard told each device the scorer's points as they were awarded.
             var board = seen[c].Select(p => p.message).OfType<ScoreboardPacket>().Last(p => p.charID == 1);
             Assert.Equal((2u, 1u), (board.score, board.points));
+            // The server's MVP by the MVP rules, the scorer, told as the match ends.
+            Assert.Equal(1u, Assert.Single(seen[c].Select(p => p.message).OfType<MvpPacket>()).charID);
         }
 
         Assert.True(InPhase(GameBehaviour.ID.Opening) && InPhase(GameBehaviour.ID.Jumpball) && InPhase(GameBehaviour.ID.AttackReady));

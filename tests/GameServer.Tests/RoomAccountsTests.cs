@@ -165,6 +165,20 @@ public sealed class RoomAccountsTests : IDisposable
     }
 
     [Fact]
+    public void A_cooldown_that_starts_at_its_actions_end_is_kept_and_told_but_not_held_against_the_device()
+    {
+        Play();
+        fast!.Speed = 1f;
+        Start(CharacterBehaviour.ID.ShotBlock);
+        Start(CharacterBehaviour.ID.CharacterMove);
+        // The block's cooldown (12) runs on the server from the end it saw, a trip after the device's.
+        Assert.True(Account(1).skill.cooldownTime!.IsWaitingCooldownByIndex(12));
+        Start(CharacterBehaviour.ID.ShotBlock);
+        Assert.True(net.PumpUntil(() => { Drain(); return Of<CharacterState>(seenByB).Count(s => s.behaviour == CharacterBehaviour.ID.ShotBlock) == 2; }, 300));
+        Assert.DoesNotContain(seenByA, p => p.messageID == (ushort)PacketID.ACTIONFAIL);
+    }
+
+    [Fact]
     public void A_pass_starts_its_buff_and_the_other_device_is_told_it_starts_and_ends()
     {
         Play();
