@@ -100,6 +100,7 @@ public sealed class HostReferee : IMatchReferee, IDisposable
                     clocks.Retime(from.charID, state, scope.clock.local);
                     characters.OnState(from.charID, state);
                     accounts.OnState(from.charID, state);
+                    AnswerSteal(room, from, state);
                     ClaimFromState(from, state);
                     return;
                 default:
@@ -186,6 +187,17 @@ public sealed class HostReferee : IMatchReferee, IDisposable
                 if (scores[team] > lastScores[team]) scorer = team;
         lastScores = new List<int>(scores);
         return scorer;
+    }
+
+    /// <summary>
+    /// A device that starts a steal of its own holds its character's input until the server has its word (the
+    /// lightning steal does): the state comes back on the character's server side, the steal goes on, and the ball
+    /// server decides the ball. A real-time steal's state is not waited on: a device reads it as its own and stops.
+    /// </summary>
+    private static void AnswerSteal(MatchRoom room, MatchSeat from, CharacterState state)
+    {
+        if (!CharacterBehaviourEx.IsAction(state.behaviour, CharacterState.ActionType.Steal) || ActionCatalogue.Get(state.behaviour).isRealTime) return;
+        room.SendTo(from, Message.Channel.CHARACTER_SERVER(from.charID), state);
     }
 
     /// <summary>What the state asks of the ball waits for the referee's next tick with the devices' own requests.</summary>

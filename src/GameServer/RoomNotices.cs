@@ -5,8 +5,8 @@ namespace GameServer;
 /// <summary>
 /// Tells a room's devices what its accounts changed, as the notices the devices apply: every character's fever
 /// gauge, buffs and bonus effects to everyone; a character's stamina, cooldown ends, drive-in stack and stack
-/// cooldown to its own device (the one whose gate asks); its stats, raised by its helper modifiers, on its
-/// character channels to all. A gain (a refill, a recharge) is told at most every <see cref="GainInterval"/>, a
+/// cooldown and its stats raised by its helper modifiers to its own device (the one whose gate asks and whose dice
+/// roll its chances). A gain (a refill, a recharge) is told at most every <see cref="GainInterval"/>, a
 /// spend at once, so the gate on the device never reads more than the server holds for long.
 /// </summary>
 public sealed class RoomNotices
@@ -143,7 +143,10 @@ public sealed class RoomNotices
         send(Message.Channel.CHARACTER_SERVER(character.charID), new MentorBehaviourNotice { charID = character.charID, mentorBehaviourID = (int)MentorBehaviour.ID.DriveinStack, value = stack });
     }
 
-    /// <summary>The base stats raised by the helper's modifiers (runes, trophy, buff groups); a change goes on both character channels.</summary>
+    /// <summary>
+    /// The base stats raised by the helper's modifiers (runes, trophy, buff groups), to the device that rolls the
+    /// character's chances: a device believes on another player's character channel only what a player may send.
+    /// </summary>
     private void Stats(Character character, Told told1, float t)
     {
         told1.statAt = t;
@@ -152,7 +155,6 @@ public sealed class RoomNotices
         var record = HelperStats.Record(told1.stats, (character.skill.fever as Fever)?.MaxGauge ?? 0f);
         var charID = character.charID;
         send(Message.Channel.CHARACTER_SERVER(charID), new Mento_ChangeStat { CharID = charID, stat = record });
-        send(Message.Channel.CHARACTER_CLIENT(charID), new Mento_ChangeStat { CharID = charID, stat = record });
     }
 
     /// <summary>The server's most valuable player, to every device.</summary>

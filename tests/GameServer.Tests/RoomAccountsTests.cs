@@ -92,6 +92,20 @@ public sealed class RoomAccountsTests : IDisposable
     }
 
     [Fact]
+    public void A_lightning_steal_is_answered_on_the_thiefs_server_side_so_his_device_lets_his_input_go()
+    {
+        Play();
+        Assert.True(net.PumpUntil(() => { Drain(); return Of<FeverGagePacket>(seenByA).Any(g => g.CharID == 1 && g.Gage == 100f); }));
+        Start(CharacterBehaviour.ID.Fever2LightningSteal);
+        Assert.True(net.PumpUntil(() => { Drain(); return seenByA.Exists(p => p.channel == (int)Message.Channel.CHARACTER_SERVER(1) && p.message is CharacterState { behaviour: CharacterBehaviour.ID.Fever2LightningSteal }); }, 300));
+        // A plain steal is a real-time action, which its device does not wait on.
+        Start(CharacterBehaviour.ID.Steal);
+        net.Pump(5);
+        Drain();
+        Assert.DoesNotContain(seenByA, p => p.message is CharacterState { behaviour: CharacterBehaviour.ID.Steal });
+    }
+
+    [Fact]
     public void A_fever_skill_the_servers_gauge_does_not_cover_is_refused_logged_and_never_reaches_the_other_device()
     {
         Play();

@@ -152,7 +152,11 @@ public sealed class CharacterReplication : Component, ICharacterMovementSender
         characterState.timeStamp = match.serverTime;
         characterState.turn = match.turn;
         // A steal waits for the server's verdict with the input held.
-        if (IsStealAction(characterState)) _character.isFreeze = true;
+        if (IsStealAction(characterState))
+        {
+            _character.isFreeze = true;
+            if (Log.DebugWanted) Log.Debug($"[CharacterReplication] {_character.charID} holds its input for the server's word on {characterState.behaviour} ({characterState.actiontype})");
+        }
         SendWholeState(characterState);
     }
 
