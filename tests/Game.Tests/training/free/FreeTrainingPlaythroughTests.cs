@@ -142,6 +142,10 @@ public sealed class FreeTrainingPlaythroughTests : IDisposable
             var user = Character.user!;
             Assert.Equal(109, user.characterid);
             Assert.False(menu.isChooserShown);
+            // The voices are loaded again for the new model: the bank is emptied and refilled over the next frames.
+            var sounds = SoundManager.ExistingIn(user.scope);
+            Assert.NotNull(sounds);
+            Assert.Empty(sounds.characterSoundBundle!);
             Assert.Equal(room.characterStartPosition.X, user.position.X, 2);
 
             // The chooser follows the new character: a centre's skills, three power choices of which the oldest goes.
