@@ -26,6 +26,11 @@ public sealed class DesktopOptions
 
     public const string DirectPassScene = "direct-pass";
 
+    /// <summary>The scripted contact and marking moments: a dribbler's bump into a guard, and a team mate marking by himself.</summary>
+    public const string DribbleBumpScene = "dribble-bump";
+
+    public const string AutoMarkingScene = "auto-marking";
+
     /// <summary>The roster character who dunks in the fever-dunk scene unless the home team is named.</summary>
     public const uint FeverDunker = 106;
 
@@ -180,7 +185,7 @@ public sealed class DesktopOptions
     public static readonly string[] SinglePlayModes =
         Enum.GetValues<VUVuvov2Odev.GameMode>().Where(m => SinglePlayLineup.TeamSize(m) > 0).Select(m => m.ToString()).ToArray();
 
-    public static readonly string[] Scenes = [AnkleBreakerScene, FastBreakScene, HalfCourtSetScene, FeverDunkScene, ChargeShotScene, CrowdUnderRimScene, DirectPassScene, EndingWinScene, EndingLoseScene];
+    public static readonly string[] Scenes = [AnkleBreakerScene, FastBreakScene, HalfCourtSetScene, FeverDunkScene, ChargeShotScene, CrowdUnderRimScene, DirectPassScene, DribbleBumpScene, AutoMarkingScene, EndingWinScene, EndingLoseScene];
 
     public static readonly string[] Panels = ["options", "quality", "score", "highlight", "zoom", "chat", "emoticon", "stats", "spectator", "marking", "lessons", "characters", "skills", "skill-detail", "debug"];
 
@@ -284,6 +289,10 @@ public sealed class DesktopOptions
             $"{DirectPassScene}: a three-on-three (unless --mode names another) held still, you with the ball and the direct pass at " +
             "the top of the key, your team mates on the wings under their A and B marks; each picture is taken once the name tags " +
             "have settled\n" +
+            $"{DribbleBumpScene}: a three-on-three (unless --mode names another), the others held still, your first team mate " +
+            "dribbling into a defender in his stance; the picture is taken while the bump plays\n" +
+            $"{AutoMarkingScene}: a three-on-three (unless --mode names another), the others held still, you far off so your man is " +
+            "free and your first team mate marking by himself; the picture shows the marking line and the rings on the floor\n" +
             $"{EndingWinScene}, {EndingLoseScene}: a three-on-three (unless --mode names another) that plays its walk-on, then ends " +
             "at the first play with your team two points up (or down), so the result and its ending cutscene follow; the picture is " +
             "taken at the ending's high point",
@@ -378,7 +387,8 @@ public sealed class DesktopOptions
         if (UpdateServer != null && UpdateAddress.Allowed(UpdateServer, out var refused) == null) return $"--update-server: {refused}; the hot update fetches over HTTPS, or plain HTTP on this machine only";
 
         if (Scene is AnkleBreakerScene or FeverDunkScene or ChargeShotScene && !modeNamed) Mode = VUVuvov2Odev.GameMode.SINGLE_1ON1;
-        if (Scene is CrowdUnderRimScene or DirectPassScene or EndingWinScene or EndingLoseScene && !modeNamed) Mode = VUVuvov2Odev.GameMode.SINGLE_3ON3;
+        if (Scene is CrowdUnderRimScene or DirectPassScene or DribbleBumpScene or AutoMarkingScene or EndingWinScene or EndingLoseScene && !modeNamed)
+            Mode = VUVuvov2Odev.GameMode.SINGLE_3ON3;
         if (Scene == FeverDunkScene && Home == null) Home = [FeverDunker];
         if (Scene == ChargeShotScene && Home == null) Home = [ChargeShooter];
         if (Scene is FastBreakScene or HalfCourtSetScene && Seed == null && !IsNetwork) Seed = PlayMomentScene.SeedFor(Scene);

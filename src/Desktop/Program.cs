@@ -124,6 +124,8 @@ public static class Program
             ChargeShotScene.PlayWhenUp(options.Screenshot, path => backend.TakeScreenshot(path), runner.Stop);
         if (options.Scene is DesktopOptions.CrowdUnderRimScene or DesktopOptions.DirectPassScene)
             HudCrowdScene.PlayWhenUp(options.Scene, options.Screenshot, path => backend.TakeScreenshot(path), runner.Stop);
+        if (options.Scene is DesktopOptions.DribbleBumpScene or DesktopOptions.AutoMarkingScene)
+            ContactScene.PlayWhenUp(options.Scene, options.Screenshot, path => backend.TakeScreenshot(path), runner.Stop);
         if (options.Scene is DesktopOptions.EndingWinScene or DesktopOptions.EndingLoseScene)
             EndingScene.PlayWhenUp(options.Scene == DesktopOptions.EndingWinScene, options.Screenshot, path => backend.TakeScreenshot(path), runner.Stop);
         if (options.AutoPlay) AutoPlayer.Begin();

@@ -59,6 +59,7 @@ public sealed class DribbleCollision : CharacterBehaviour, IMoveInputReceiver, I
         s.targetVelocity = Vector3.Zero;
         s.targetPosition = here;
         Sound.Play(matchScope, "collision", c);
+        Engine.Core.Log.Info($"[DribbleCollision] {c.charID} bumps into {targetCollisionID} ({(bMyWin ? "won" : "lost")}) at frame {Engine.Core.Time.FrameCount}");
         c.m_fLastDefenceEventTime = now;
         if (!c.match.singlePlay) c.SendCharacterStateImmediately(s);
         NotifyStateChanged(false);

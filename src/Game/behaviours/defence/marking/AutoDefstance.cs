@@ -256,6 +256,7 @@ public sealed partial class AutoDefstance : CharacterBehaviour, IMoveInputReceiv
     {
         if (character is not { } c || !IsMarkingShown()) return;
         MarkingCues.Show(c, target, value);
+        if (value && target != null) Log.Info($"[AutoDefstance] {c.charID} marks {target.charID}: the marking line and ground marks show, at frame {Time.FrameCount}");
     }
 
     /// <summary>
