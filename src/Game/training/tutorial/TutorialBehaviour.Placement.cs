@@ -14,6 +14,14 @@ public abstract partial class TutorialBehaviour
 
     public void SetHelperPosition(Vector3 position, float yaw) => helper?.Reset(position, yaw);
 
+    /// <summary>The helper walks to the point, by his tree agent (a tutorial helper has one).</summary>
+    public void HelperMoveTo(Vector3 point)
+    {
+        if (helper?.GameObject.GetComponent<BTTutorialCharacter>() is not { } agent) return;
+        agent.SetMoveTarget(point);
+        agent.SetTutorialState(ETutorialCharState.EMove);
+    }
+
     /// <summary>The ball shown, then put loose at the point by the referee.</summary>
     public void SetPositionBall(Vector3 position)
     {

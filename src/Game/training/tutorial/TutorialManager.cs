@@ -164,6 +164,8 @@ public sealed class TutorialManager : Component, ITrainingRestrictions
         }
 
         scope.singletons.Get<UIGame>()?.AddUICharacter(made);
+        // The lessons' walks and shots of the helper go through his tree agent.
+        made.GameObject.AddComponent<BTTutorialCharacter>();
         return made;
     }
 

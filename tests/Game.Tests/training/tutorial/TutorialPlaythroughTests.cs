@@ -43,8 +43,12 @@ public sealed class TutorialPlaythroughTests : BootedGameTest
         var sawExitFade = false;
         // The players' name tags stay out from under the coach's panel and its pictures, and are back for the lessons.
         int tagsUnderPanel = 0, lessonFramesWithTags = 0;
+        // The helper's tree agent runs the tutorial tree, and walks him for the ball in the tip-off.
+        var agent = runner.helper.GameObject.GetComponent<BTTutorialCharacter>();
+        var helperWalked = float.MinValue;
         for (var frame = 0; frame < 60 * 600 && backToLobby == 0; frame++)
         {
+            if (runner.current is JumpBallTutorial) helperWalked = MathF.Max(helperWalked, runner.helper.position.Z);
             Play(runner, frame, entered, completed);
             sawExitFade |= display.isExiting;
             EngineLoop.Step(Frame);
@@ -60,6 +64,8 @@ public sealed class TutorialPlaythroughTests : BootedGameTest
         // The one on one's rebound went to the user: the helper may not take one in that lesson.
         Assert.Contains(lines, l => l.Message.StartsWith("[VersusTutorial] " + Character.user!.GameObject.Name + " ended Rebound", StringComparison.Ordinal));
         Assert.True(sawExitFade, "the tutorial did not end with the fade");
+        Assert.True(agent is { CurrentTree: not null }, "the helper runs no tutorial tree");
+        Assert.True(helperWalked > -1.5f, $"the helper never walked for the tip-off's ball (got to z {helperWalked})");
         // The cues played from the generated sounds: the taps, a lesson's start and success, the coach's voice.
         var played = runner.tutorialSFXController!.played;
         Assert.Contains("tut_button_click", played);

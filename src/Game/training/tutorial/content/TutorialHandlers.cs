@@ -42,6 +42,7 @@ public static class TutorialHandlers
             if (s.user is { } u && s.ball is { } b && b.IsOwner(u.charID)) s.ProgressTask(i);
         } : null,
         ["UpdateGameBehaviour"] = (s, a) => a.Length == 0 ? null : () => TutorialManager.UpdateGameBehaviour(s.scope, a),
+        ["HelperMoveTo"] = (s, a) => Vector(a) is { } v ? () => s.HelperMoveTo(v) : null,
         ["ActiveHelper"] = (s, a) => bool.TryParse(a, out var on) ? () => s.tutorialManager?.ActiveHelper(on) : null,
         ["OnCurrentBehaviourChanged"] = (s, _) => s.OnCurrentBehaviourChanged,
 

@@ -32,12 +32,19 @@ public sealed class BTTreeFilesTests : CharacterMatchFixture
     [InlineData(ArboConfig.NormalTree)]
     [InlineData(ArboConfig.HardTree)]
     [InlineData(BTTestActor.DefaultTree)]
+    [InlineData(BTTutorialCharacter.DefaultTree)]
     public void Each_shipped_tree_loads_through_the_agents_contract(string name)
     {
         // A task or a property the contract does not name is only logged and its node left out: none may be.
         using var log = new Game.Tests.foundation.LogCapture();
 
-        Assert.NotNull(BTTreeFiles.Load(name, AIAssetLoader.Load, name == BTTestActor.DefaultTree ? BTTestActor.Registry : null));
+        var registry = name switch
+        {
+            BTTestActor.DefaultTree => BTTestActor.Registry,
+            BTTutorialCharacter.DefaultTree => BTTutorialCharacter.Registry,
+            _ => null,
+        };
+        Assert.NotNull(BTTreeFiles.Load(name, AIAssetLoader.Load, registry));
         Assert.DoesNotContain(log.Lines, l => l.Level >= Engine.Core.LogLevel.Warning);
     }
 
