@@ -53,6 +53,30 @@ public sealed class DashTests : MovesCourt
         Assert.NotEqual(HudColors.Warning, later);
     }
 
+    /// <summary>On-line the stamina is the server's: its notice leaves 12, the device's gate refuses the dash and spends nothing itself.</summary>
+    [Fact]
+    public void On_line_a_dash_the_servers_stamina_does_not_cover_is_refused_by_the_devices_gate()
+    {
+        OffBall();
+        PlayOnline();
+        var stamina = user.Stamina!;
+        stamina.Initialize(user);
+        Assert.Equal(stamina.MaxValue, stamina.Value);
+        CharacterManager.ExistingIn(scope)!.HandleCharacterMessage(PacketID.CHARACTERRESOURCENOTICE, user.charID, true,
+            new CharacterResourceNotice { character_id = user.charID, stamina = new Resource { current = 12f }, fever = new Resource() });
+        keys.Press(Key.W);
+        Tick(3);
+        keys.Press(Key.I);
+        Tick();
+
+        Assert.NotEqual(ID.CommonDash, user.state.behaviour);
+        Assert.Equal(scope.match.localTime, stamina.refusedAt, 3);
+        Assert.Equal(1, stamina.refusals);
+        // Nor does the device refill it: the server's next notice says what there is.
+        Tick(60);
+        Assert.Equal(12f, stamina.Value);
+    }
+
     [Theory]
     [InlineData(ID.CommonDash, false, false, 30f, true)]
     [InlineData(ID.CommonDash, true, false, 30f, true)]
