@@ -142,6 +142,9 @@ public sealed class HostReferee : IMatchReferee, IDisposable
         return false;
     }
 
+    /// <summary>The rejoined device had none of the room's notices while it was away: the accounts are told afresh.</summary>
+    public void Rejoined(MatchRoom room, MatchSeat seat) => accounts.Retell();
+
     /// <summary>The referee's ball and match states, as the devices get them, move the accounts.</summary>
     private void OnSaid(IProtocolMessage message)
     {

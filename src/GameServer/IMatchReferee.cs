@@ -32,6 +32,11 @@ public interface IMatchReferee
         return true;
     }
 
+    /// <summary>A seat's device came back during play: what it missed of the accounts is told again.</summary>
+    void Rejoined(MatchRoom room, MatchSeat seat)
+    {
+    }
+
     void Tick(MatchRoom room, float deltaTime);
 
     /// <summary>Where the match stands now, as the messages a device joining it needs (the match and the ball), by channel.</summary>

@@ -169,6 +169,7 @@ public sealed class MatchRoom
         SendTo(seat, seat.peerID, new C2SReady2Play { data = ReadyAfterRejoin });
         // The counts so far, which the device missed while it was away.
         foreach (var s in seats) SendTo(seat, seat.peerID, scoreSheet.TallyOf(s.charID));
+        referee.Rejoined(this, seat);
     }
 
     public void Tick(float deltaTime)

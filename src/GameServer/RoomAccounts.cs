@@ -174,6 +174,9 @@ public sealed class RoomAccounts
         }
     }
 
+    /// <summary>Everything is told again after the next frame, as to a device that has just come.</summary>
+    public void Retell() => notices?.Retell();
+
     /// <summary>After the room's frame: what changed goes to the devices.</summary>
     public void Tell()
     {

@@ -36,6 +36,7 @@ public sealed class RoomNotices
         public readonly float[] stats = new float[HelperStats.Count];
         public readonly List<int> ended = new();
         public float? stackStarted;
+        public bool retellStats;
     }
 
     public RoomNotices(Action<uint, IProtocolMessage> send, RoomAccountTally tally, Func<float> now)
@@ -72,6 +73,21 @@ public sealed class RoomNotices
         {
             if (task is { index: StackCooldown } started) told.stackStarted = started.cooldownTime;
         };
+    }
+
+    /// <summary>Forgets what the devices were told: the next frame tells every gauge, stamina, stack and stat again.</summary>
+    public void Retell()
+    {
+        foreach (var told1 in told.Values)
+        {
+            told1.gauge = float.NaN;
+            told1.gaugeAt = float.NegativeInfinity;
+            told1.stamina = float.NaN;
+            told1.staminaAt = float.NegativeInfinity;
+            told1.stack = float.NaN;
+            told1.statAt = float.NegativeInfinity;
+            told1.retellStats = true;
+        }
     }
 
     /// <summary>What changed since the last frame, character by character.</summary>
@@ -150,7 +166,9 @@ public sealed class RoomNotices
     private void Stats(Character character, Told told1, float t)
     {
         told1.statAt = t;
-        if (!HelperStats.Read(character, told1.stats)) return;
+        var retell = told1.retellStats;
+        told1.retellStats = false;
+        if (!HelperStats.Read(character, told1.stats) && !retell) return;
         tally.statChanges++;
         var record = HelperStats.Record(told1.stats, (character.skill.fever as Fever)?.MaxGauge ?? 0f);
         var charID = character.charID;

@@ -60,6 +60,7 @@ public class RejoinTests
         var again = net.LoggedInClient("b2", 42);
         Assert.Equal(LoginRes.ID.SUCCESS_GAME_RESUME, MatchScope.Of(again).login.reply!.result);
         var seen = new List<Packet>();
+        again.Subscribe(Message.Channel.ALL_GAME_CLIENTS);
         again.Send(0, new LoadingComplete { peerID = 2, progress = 0 });
         again.Send(0, new LoadingComplete { peerID = 2, progress = 80 });
         again.Send(0, new LoadingComplete { peerID = 2, progress = 100 });
@@ -76,6 +77,13 @@ public class RejoinTests
         Assert.Equal([MatchRoom.ReadyWhilePlaying, MatchRoom.ReadyAfterRejoin], ReadinessCodes(seen));
         Assert.Equal([MatchRoom.ReadyToPlay], ReadinessCodes(seenA));
         Assert.True(net.Logged("peer 2 rejoined the match in play"));
+        // The gauges full since the first moment of play are told again to the device that missed them.
+        Assert.True(net.PumpUntil(() =>
+        {
+            again.ReadAll(seen);
+            var gauges = seen.Select(p => p.message).OfType<FeverGagePacket>().ToList();
+            return gauges.Exists(g => g.CharID == 1) && gauges.Exists(g => g.CharID == 2);
+        }, 300), "the gauges were not told again");
     }
 
     [Fact]
