@@ -354,8 +354,11 @@ network_evening() {
   pids+=($!)
   sleep 3
 
-  start east --size 640x360
-  start west --size 640x360
+  # The lobby's connection is TLS: the windows trust its certificate by the fingerprint its keygen wrote.
+  local pin
+  pin="$(cat "$work/lobby.key.tls.pin")"
+  start east --size 640x360 --lobby-pin "$pin"
+  start west --size 640x360 --lobby-pin "$pin"
   xdotool windowmove "${win_of[east]}" 0 0
   xdotool windowmove "${win_of[west]}" 640 0
   for w in east west; do
@@ -391,12 +394,12 @@ network_evening() {
   shot screen network-back
 }
 
-# The network screen from the keys: Up from SIGN IN reaches the fields, each edits as it takes the focus; the
-# address stored from an earlier run is erased, each field typed, Tab goes on to the next, and through the players'
-# button and Back to SIGN IN.
+# The network screen from the keys: Up and Up again from SIGN IN reach the first field, which edits as it takes the
+# focus; the address stored from an earlier run is erased and typed afresh, Tab goes on to the name and the password,
+# and Enter in the password signs in.
 sign_in() {
   local name="$1"
-  keys "$name" Up Up Up Up Up
+  keys "$name" Up Up Up Up Up Up Up Up
   for _ in $(seq 1 30); do key "$name" BackSpace 0.02; done
   type_text "$name" "$2"
   key "$name" Tab
@@ -404,9 +407,8 @@ sign_in() {
   type_text "$name" "$3"
   key "$name" Tab
   type_text "$name" "$4"
-  keys "$name" Tab Tab Tab
   key "$name" Return
-  wait_for "$name" 'signed in to the lobby server' 30 || true
+  wait_for "$name" 'signed in to the lobby server' 30 || { failed=1; return; }
   sleep 1
 }
 

@@ -146,7 +146,9 @@ public sealed class UIFocusGroup
 
     /// <summary>
     /// A command while a text entry is edited (or in the frame its edit ended, the entry having read the key first):
-    /// Enter and Escape end the edit and go no further, left and right stay in the entry; the rest end it and move.
+    /// Enter submits the entry (a form's last field sends the form) and Escape ends the edit, neither going further;
+    /// left and right stay in the entry; the moves go on to the control they reach, which ends the edit, and where
+    /// they reach none (up from the top field) the edit goes on.
     /// </summary>
     private static bool ApplyToEdit(UIInputField field, UINavigationCommand command)
     {
@@ -154,11 +156,13 @@ public sealed class UIFocusGroup
         {
             case UINavigationCommand.None or UINavigationCommand.Left or UINavigationCommand.Right:
                 return true;
-            case UINavigationCommand.Submit or UINavigationCommand.Back:
+            case UINavigationCommand.Submit:
+                field.Submit();
+                return true;
+            case UINavigationCommand.Back:
                 field.Deactivate();
                 return true;
             default:
-                field.Deactivate();
                 return false;
         }
     }

@@ -50,6 +50,9 @@ public class UIInputField : UIButton
 
     public event Action<string>? EndEdit;
 
+    /// <summary>Enter ended the edit (after <see cref="EndEdit"/>): the entry's text is sent, as a form's last field sends the form.</summary>
+    public event Action<string>? Submitted;
+
     public string Text
     {
         get => text.ToString();
@@ -75,6 +78,14 @@ public class UIInputField : UIButton
         blink = 0f;
         activatedFrame = Core.Time.FrameCount;
         Refresh();
+    }
+
+    /// <summary>Ends the edit with Enter: <see cref="EndEdit"/>, then <see cref="Submitted"/>. Nothing when no edit goes on.</summary>
+    public void Submit()
+    {
+        if (!IsFocused) return;
+        Deactivate();
+        Submitted?.Invoke(Text);
     }
 
     public void Deactivate()
@@ -111,7 +122,8 @@ public class UIInputField : UIButton
 
         // The key that opened the edit does not close it in the same frame.
         var fresh = activatedFrame == Core.Time.FrameCount;
-        if (!fresh && (Input.Input.GetKeyDown(Key.Enter) || Input.Input.GetKeyDown(Key.KeypadEnter) || Input.Input.GetKeyDown(Key.Escape))) Deactivate();
+        if (!fresh && (Input.Input.GetKeyDown(Key.Enter) || Input.Input.GetKeyDown(Key.KeypadEnter))) Submit();
+        else if (!fresh && Input.Input.GetKeyDown(Key.Escape)) Deactivate();
         else if (!fresh && Input.Input.GetMouseButtonDown(MouseButton.Left) && !Contains(Input.Input.MousePosition)) Deactivate();
         blink += deltaTime;
         if (changed || CaretShown != shownCaret) Refresh();

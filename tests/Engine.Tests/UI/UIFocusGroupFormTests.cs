@@ -121,6 +121,33 @@ public sealed class UIFocusGroupFormTests : IDisposable
         Assert.Equal(1, backs);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Enter_in_the_last_field_sends_the_form_once_and_Escape_does_not(bool navigatorFirst)
+    {
+        var sent = new List<string>();
+        password.Submitted += sent.Add;
+        group.Focus(password);
+        Frame(navigatorFirst, typed: "secretpw1");
+        Frame(navigatorFirst, Key.Escape);
+        Frame(navigatorFirst, Key.Enter);
+        Frame(navigatorFirst, typed: "2");
+        Frame(navigatorFirst, Key.Enter);
+
+        Assert.Equal(["secretpw12"], sent);
+    }
+
+    [Fact]
+    public void Up_from_the_top_field_keeps_its_edit()
+    {
+        Frame(true, Key.UpArrow);
+        Frame(true, typed: "10.0.0.1");
+
+        Assert.True(address.IsFocused);
+        Assert.Equal("10.0.0.1", address.Text);
+    }
+
     [Fact]
     public void On_a_field_the_letters_Space_and_Backspace_neither_move_nor_go_back_nor_submit()
     {

@@ -46,6 +46,8 @@ function Network:AwakeCS()
   self.password = W.at(UI.Input(panel, 'Password'), 280, 206, 440, 48)
   self.password.maxLength = 128
   self.password.masked = true
+  -- Enter in the password signs in, as a sign-in form does.
+  self.password.onSubmit = function() self:SignIn() end
   self.focus:Add(self.password)
 
   row(panel, 'Players', 'Lobby_Network_Players', 266)

@@ -139,7 +139,8 @@ public static class UIBindings
                 var allowed = a.TextOr(0, "");
                 f.CharacterFilter = allowed.Length == 0 ? null : c => c < 0x10000 && allowed.Contains((char)c);
             })
-            .SetOnly("onEndEdit", (f, e, i) => Subscribe<Action<string>>(e, i, a => f.EndEdit += a));
+            .SetOnly("onEndEdit", (f, e, i) => Subscribe<Action<string>>(e, i, a => f.EndEdit += a))
+            .SetOnly("onSubmit", (f, e, i) => Subscribe<Action<string>>(e, i, a => f.Submitted += a));
 
         types.Class<UIScrollView>("UIScrollView")
             .Prop("horizontal", s => s.Horizontal, (s, e, i) => s.Horizontal = e.ToBool(i))
