@@ -133,7 +133,8 @@ public static class PlayerPrefs
         {
             if (!dirty) return true;
             var path = FilePath;
-            var temp = path + ".tmp";
+            // A temporary file of this program's own: two windows of the game on one machine save the one store.
+            var temp = $"{path}.{Environment.ProcessId}.tmp";
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);

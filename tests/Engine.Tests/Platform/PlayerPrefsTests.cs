@@ -33,7 +33,19 @@ public sealed class PlayerPrefsTests : IDisposable
         Assert.Equal(2.5f, PlayerPrefs.GetFloat("cameraHeight"));
         Assert.Equal(float.PositiveInfinity, PlayerPrefs.GetFloat("limit"));
         Assert.Equal("127.0.0.1:7777 \"ü\"", PlayerPrefs.GetString("server"));
-        Assert.False(File.Exists(Path.Combine(folder, PlayerPrefs.FileName + ".tmp")));
+        Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
+    }
+
+    [Fact]
+    public void Two_programs_saving_the_store_at_once_each_write_a_temporary_file_of_their_own()
+    {
+        Directory.CreateDirectory(folder);
+        PlayerPrefs.SetInt("BridgeVolume", 3);
+        // The other program's temporary file of the same store, held open while this one saves.
+        using var other = File.Open(Path.Combine(folder, PlayerPrefs.FileName + ".tmp"), FileMode.Create, FileAccess.Write, FileShare.None);
+
+        Assert.True(PlayerPrefs.Save());
+        Assert.True(File.Exists(Path.Combine(folder, PlayerPrefs.FileName)));
     }
 
     [Fact]

@@ -85,10 +85,13 @@ public sealed class ENetMessenger : ReconnectingMessenger
 
     public bool SendRaw(byte[] bytes) => connection != null && connection.Send(bytes, 0);
 
+    private bool closed;
+
     /// <summary>Closes the connection; the match's end, the scene's and the program's each ask, and only the first closes (and says so).</summary>
     public override void Close()
     {
-        if (!ready && (connection == null || connection.Disconnected)) return;
+        if (closed) return;
+        closed = true;
         Log.Warning("[ENetMessenger] Close");
         ready = false;
         if (connection != null && !connection.Disconnected) connection.Disconnect();
@@ -115,6 +118,7 @@ public sealed class ENetMessenger : ReconnectingMessenger
         if (connectionEnded || m_bOnConnection) yield break;
         m_bOnConnection = true;
         ready = false;
+        closed = false;
         connectStarted?.Invoke(Now);
         if (connection != null)
         {
