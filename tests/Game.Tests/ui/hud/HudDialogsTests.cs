@@ -44,6 +44,25 @@ public sealed class HudDialogsTests : IDisposable
         Assert.Equal(0, InputManager.Instance.BackButtonHandlerCount);
     }
 
+    [Theory]
+    [InlineData(VUVuvov2Odev.GameMode.BASIC_TRAINING, true)]
+    [InlineData(VUVuvov2Odev.GameMode.TUTORIAL, true)]
+    [InlineData(VUVuvov2Odev.GameMode.TUTORIAL_DUO, true)]
+    [InlineData(VUVuvov2Odev.GameMode.SINGLE_3ON3, false)]
+    [InlineData(VUVuvov2Odev.GameMode.TRAINING, false)]
+    public void With_nothing_open_the_back_key_asks_whether_to_leave_a_practice_with_a_leave_button(VUVuvov2Odev.GameMode mode, bool asks)
+    {
+        scope.mode.SetGameMode(mode);
+        InputManager.Instance.OnBackKey();
+
+        Assert.Equal(asks, hud.messageWindow.IsShown);
+        if (!asks) return;
+        Assert.Equal("MSG_ExitGame_Title", hud.messageWindow.Info!.titleKey);
+        // A second press answers it as Cancel: the practice goes on.
+        InputManager.Instance.OnBackKey();
+        Assert.False(hud.messageWindow.IsShown);
+    }
+
     [Fact]
     public void An_ok_cancel_dialog_gives_back_no_controls_it_never_took()
     {
