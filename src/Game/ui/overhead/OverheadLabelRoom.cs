@@ -7,7 +7,8 @@ namespace QV;
 /// The screen's room over the players' heads in one frame. The HUD enters the fever alarms where it placed them;
 /// each UI-state label ("BOXED OUT", "SHOT UP", a skill's name) then takes its own spot or, when that covers a
 /// mark already there, the nearest spot above it. Over players who bunch up near the rim the labels so stand one
-/// over the other, each readable, instead of on top of each other. Pixels, y down; a new frame starts empty.
+/// over the other, each readable, instead of on top of each other; the same words twice over one player (three
+/// buffs of one kind) stand once. Pixels, y down; a new frame starts empty.
 /// </summary>
 public sealed class OverheadLabelRoom
 {
@@ -17,8 +18,25 @@ public sealed class OverheadLabelRoom
     /// <summary>Marks climbed over before a label keeps the spot it reached (a pile that high is off the court).</summary>
     public const int MaxClimb = 8;
 
+    /// <summary>How near two labels' spots lie, in pixels across and up, to be over one player.</summary>
+    public const float SamePlayer = 40f;
+
     private readonly List<ScreenRect> taken = new();
+    private readonly List<(string Words, string Value, float X, float Y)> said = new();
     private int frame = int.MinValue;
+
+    /// <summary>
+    /// Whether these words already stand over this spot in the frame (a label of the same words over the same
+    /// player); when not, they are noted as said there.
+    /// </summary>
+    public bool Repeats(int now, string words, string value, float x, float y)
+    {
+        Begin(now);
+        foreach (var (other, otherValue, ox, oy) in said)
+            if (other == words && otherValue == value && MathF.Abs(ox - x) < SamePlayer && MathF.Abs(oy - y) < SamePlayer) return true;
+        said.Add((words, value, x, y));
+        return false;
+    }
 
     /// <summary>A mark that stays where it is (a fever alarm): the labels of the frame keep off it.</summary>
     public void Occupy(int now, ScreenRect mark)
@@ -60,6 +78,7 @@ public sealed class OverheadLabelRoom
         if (now == frame) return;
         frame = now;
         taken.Clear();
+        said.Clear();
     }
 
     private ScreenRect? Covered(ScreenRect r)

@@ -76,4 +76,19 @@ public sealed class OverheadLabelRoomTests
         Assert.Equal(0f, lift);
         Assert.True(Apart(Label, between));
     }
+
+    [Fact]
+    public void The_same_words_over_one_player_stand_once_a_frame_and_over_another_player_again()
+    {
+        var room = new OverheadLabelRoom();
+        string words = "INTERCEPT UP", marked = "MARKED";
+
+        Assert.False(room.Repeats(1, words, "", 640f, 200f));
+        Assert.True(room.Repeats(1, words, "", 648f, 204f));
+        Assert.False(room.Repeats(1, marked, "", 640f, 200f));
+        Assert.False(room.Repeats(1, words, "+10%", 640f, 200f));
+        Assert.False(room.Repeats(1, words, "", 900f, 200f));
+        // A new frame: every label speaks again.
+        Assert.False(room.Repeats(2, words, "", 640f, 200f));
+    }
 }

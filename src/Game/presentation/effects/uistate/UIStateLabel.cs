@@ -76,6 +76,7 @@ public sealed class UIStateLabel : OverlayDrawer
         if (camera == null || alpha <= 0.01f || (text.Length == 0 && value.Length == 0)) return;
         var screen = camera.WorldToScreenPoint(Transform.Position, backend.ScreenWidth, backend.ScreenHeight);
         if (screen.Z <= 0f || float.IsNaN(screen.X)) return;
+        if (room != null && room.Repeats(Time.FrameCount, text, value, screen.X, screen.Y)) return;
         var pop = Math.Clamp(shown / PopSeconds, 0f, 1f);
         var height = size * (1f + 0.45f * (1f - pop)) * backend.ScreenHeight / 720f;
         var font = UIFont.Default;
