@@ -403,6 +403,8 @@ public sealed class UIGame : MatchComponent, IMatchHud
         }
 
         nametagLayout.Arrange(nametagSpots);
+        var scale = canvas.Root.PixelScale;
+        if (scale > 0f) NametagLayout.KeepInside(nametagSpots, canvas.Root.ScreenRect.Width / scale);
         for (var i = 0; i < nametagOwners.Count; i++) nametagOwners[i].PlaceNametag(nametagSpots[i].offset, dt);
 
         nametagSpots.Clear();

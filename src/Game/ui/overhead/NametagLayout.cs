@@ -56,6 +56,25 @@ public sealed class NametagLayout
         }
     }
 
+    /// <summary>
+    /// Slides each tag sideways into the screen (canvas units from its left, <paramref name="width"/> wide): a player
+    /// at the edge has his name whole, not cut by the window's edge.
+    /// </summary>
+    public static void KeepInside(List<Tag> tags, float width, float margin = Gap)
+    {
+        for (var i = 0; i < tags.Count; i++)
+        {
+            var tag = tags[i];
+            var half = tag.size.X / 2f;
+            if (width < tag.size.X + 2f * margin) continue;
+            var x = tag.wanted.X + tag.offset.X;
+            var inside = Math.Clamp(x, margin + half, width - margin - half);
+            if (inside == x) continue;
+            tag.offset.X += inside - x;
+            tags[i] = tag;
+        }
+    }
+
     private Vector2 FreeSpot(Vector2 wanted, Vector2 size)
     {
         if (IsFree(wanted, size)) return wanted;

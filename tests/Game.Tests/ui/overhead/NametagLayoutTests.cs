@@ -65,4 +65,18 @@ public sealed class NametagLayoutTests
         for (var i = 0; i < 60; i++) shown = NametagLayout.Ease(shown, target, 1f / 60f);
         Assert.Equal(target, shown);
     }
+
+    [Theory]
+    [InlineData(10f, 3f + 60f)]
+    [InlineData(1060f, 1067f - 3f - 60f)]
+    [InlineData(500f, 500f)]
+    public void A_tag_at_the_screens_edge_slides_in_whole_and_one_inside_stays(float x, float shownX)
+    {
+        // 1067 units wide: an 800x600 window's canvas at a height of 600.
+        var tags = Tags((x, 400));
+
+        NametagLayout.KeepInside(tags, 1067f);
+
+        Assert.Equal(shownX, tags[0].wanted.X + tags[0].offset.X, 3);
+    }
 }
