@@ -61,6 +61,18 @@ public sealed class PlayUIController
     /// The size of the stick and the buttons (1 as laid out): each group shrinks towards its own corner, so smaller
     /// they keep off the court's middle. The options button and the connection mark keep their size.
     /// </summary>
+    /// <summary>The screen shape the controls are sized for: wide (16:9) and wider.</summary>
+    public const float WideAspect = 16f / 9f;
+
+    /// <summary>The least a narrow screen shrinks them to, beside the player's own choice (4:3 is 0.75).</summary>
+    public const float NarrowestShare = 0.75f;
+
+    /// <summary>
+    /// How much of the chosen size the controls keep on a screen of this shape: the HUD scales with the height, so
+    /// on a narrower screen the same buttons would cover more of the court (the right wing at 4:3).
+    /// </summary>
+    public static float ShareFor(float aspect) => aspect <= 0f ? 1f : Math.Clamp(aspect / WideAspect, NarrowestShare, 1f);
+
     public void ApplyControlsScale(float scale)
     {
         if (stickArea != null) stickArea.Scale = scale;

@@ -473,7 +473,8 @@ public sealed class UIGame : MatchComponent, IMatchHud
     {
         // A spectator plays nobody: no control of the watched player's shows or answers, and no key takes him over.
         if (scope.mode.watch) return;
-        plays.ApplyControlsScale(Bridge.SET_CONTROLS_SCALE);
+        var screen = canvas.Root.ScreenRect;
+        plays.ApplyControlsScale(Bridge.SET_CONTROLS_SCALE * PlayUIController.ShareFor(screen.Height > 0f ? screen.Width / screen.Height : 0f));
         var user = Character.UserOf(scope);
         var frozen = popUp.isPopUpActive || (user != null && !user.input.moveEnable);
         plays.joystick?.Tick(frozen, (int)canvas.Root.ScreenRect.Width, (int)canvas.Root.ScreenRect.Height);

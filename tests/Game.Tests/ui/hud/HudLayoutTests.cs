@@ -12,6 +12,16 @@ public sealed class HudLayoutTests : IDisposable
 
     private static float Bottom(ScreenRect r) => r.Y + r.Height;
 
+    /// <summary>The HUD scales with the height: a narrower screen keeps a smaller share of the chosen button size.</summary>
+    [Theory]
+    [InlineData(1280, 720, 1f)]
+    [InlineData(2560, 1080, 1f)]
+    [InlineData(800, 600, 0.75f)]
+    [InlineData(1280, 1024, 0.75f)]
+    [InlineData(1280, 800, 0.9f)]
+    public void The_buttons_keep_less_of_their_size_on_a_narrower_screen(int width, int height, float share) =>
+        Assert.Equal(share, PlayUIController.ShareFor((float)width / height), 3);
+
     [Fact]
     public void The_skill_banner_slides_in_under_the_left_column_s_buttons()
     {
