@@ -138,6 +138,31 @@ public sealed class LobbyScriptsTests : IDisposable
             """), string.Join("\n", ui.Errors));
     }
 
+    [Fact]
+    public void After_a_match_Enter_on_the_result_and_on_the_title_opens_the_choice_of_matches_on_the_mode_just_played()
+    {
+        var record = Bridge.vuVuvov2Odev;
+        record.gameMode = VUVuvov2Odev.GameMode.SINGLE_1ON1;
+        record.characters.Add(new VUVuvov2Odev.CharacterInfo { model = 101, team = 0, uid = 42 });
+        record.playerResults.Add(new VUVuvov2Odev.PlayerResult { uid = 42, model = 101, team = 0, score = 11 });
+        Assert.True(lua.DoString("""
+            local State = require 'lobby.state'
+            State.mode = 'SINGLE_1ON1'
+            CompetitionSystem.Back2Lobby(11, 7)
+            ViewManager.OnSceneFinished('Lobby')
+            """), string.Join("\n", ui.Errors));
+        Frames(2);
+        Tap(Key.Enter);
+        Frames(2);
+        Tap(Key.Enter);
+        Frames(2);
+        Assert.True(lua.DoString("""
+            assert(ViewManager.current == 'mode', tostring(ViewManager.current))
+            local mode = ViewManager.screens.mode.target.Table
+            assert(mode.focus.current == mode.buttons.SINGLE_1ON1, 'the keys are not on the one-on-one')
+            """), string.Join("\n", ui.Errors));
+    }
+
     [Theory]
     [InlineData(VUVuvov2Odev.GameMode.TUTORIAL)]
     [InlineData(VUVuvov2Odev.GameMode.TUTORIAL_DUO)]
