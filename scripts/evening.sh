@@ -215,14 +215,19 @@ solo_tutorial() {
   pids+=("$tapper")
   local lessons=0
   while true; do
-    wait_for "$name" "the step [A-Za-z]+ \([A-Za-z]+\) begins|screen mode" 300 || break
+    # A lesson not done in a minute and a half is left, with the tutorial, as its SKIP does (Escape and OK).
+    if ! wait_for "$name" "the step [A-Za-z]+ \([A-Za-z]+\) begins|screen (mode|result)" 90; then
+      leave_tutorial "$name"
+      break
+    fi
     local line
     line="$(sed -n "${mark_of[$name]}p" "$work/$name.log")"
     case "$line" in
-      *'screen mode'*) mark_of[$name]=$((mark_of[$name] - 1)); break ;;
+      *'screen '*) mark_of[$name]=$((mark_of[$name] - 1)); break ;;
       *'(JoystickTutorial)'*) lessons=$((lessons + 1)); rings "$name"; shot "$name" tutorial-rings ;;
       *'(TwopointShotTutorial)'*) lessons=$((lessons + 1)); sleep 1; key "$name" j 0.5; sleep 4.5; key "$name" j 0.5; shot "$name" tutorial-shot ;;
       *'(DunkTutorial)'*) lessons=$((lessons + 1)); sleep 1.2; key "$name" 1 0.5; sleep 1; shot "$name" tutorial-dunk ;;
+      *'(PenetrationTutorial)'*) lessons=$((lessons + 1)); drive "$name"; shot "$name" tutorial-drive ;;
       *'(JumpBallTutorial)'*) lessons=$((lessons + 1)); jumpball "$name" ;;
       *'(BallClearTutorial)'*) lessons=$((lessons + 1)); sleep 0.3; key "$name" Down 1.8 ;;
       *'(BlockTutorial)'*) lessons=$((lessons + 1)); block "$name"; shot "$name" tutorial-block ;;
@@ -232,6 +237,30 @@ solo_tutorial() {
   done
   kill "$tapper" 2>/dev/null || true
   say "solo tutorial: $lessons lessons"
+}
+
+leave_tutorial() {
+  say "a lesson was not done in time: the tutorial is left"
+  failed=1
+  key "$1" Escape
+  sleep 0.5
+  key "$1" Return
+}
+
+# The drive: the stick towards the rim held, DRIBBLE (I) pressed, again after each try until the lesson ends.
+drive() {
+  local name="$1" tries=0
+  sleep 0.5
+  while ((tries < 8)) && ! seen "$name" "the step [A-Za-z]+ \([A-Za-z]+\) begins"; do
+    focus "$name"
+    xdotool keydown Up
+    sleep 0.2
+    key "$name" i 0.08
+    sleep 1.2
+    xdotool keyup Up
+    sleep 2
+    tries=$((tries + 1))
+  done
 }
 
 rings() {
@@ -268,11 +297,7 @@ block() {
     fi
     key "$name" j 0.05
     if ((SECONDS - started > 120)); then
-      say "no block held in two minutes: the tutorial is left"
-      failed=1
-      key "$name" Escape
-      sleep 0.5
-      key "$name" Return
+      leave_tutorial "$name"
       return
     fi
   done
