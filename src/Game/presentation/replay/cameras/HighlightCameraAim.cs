@@ -6,7 +6,8 @@ namespace QV;
 /// <summary>
 /// One highlight camera: it stands on its spot (or keeps its distance behind the player when it tracks) and turns
 /// smoothly to frame the player the section is about, pulled towards the rim by its weight so the basket stays in
-/// the picture. It follows the real frame time, so the reel's slow ending does not drag the camera.
+/// the picture, never so near that a head fills it nor behind the backboard. It follows the real frame time, so the
+/// reel's slow ending does not drag the camera.
 /// </summary>
 public sealed class HighlightCameraAim : Component
 {
@@ -29,8 +30,33 @@ public sealed class HighlightCameraAim : Component
     /// <summary>How quickly the camera catches up with its aim, per second.</summary>
     public float sharpness = 5f;
 
+    /// <summary>The nearest the camera comes to the player's chest, in metres: nearer, a head fills the picture.</summary>
+    public const float NearestToPlayer = 2.4f;
+
+    /// <summary>How far in front of the backboard's face the camera keeps: from behind, the board hides the shot.</summary>
+    public const float BoardClearance = 0.4f;
+
     private Vector3 look;
     private bool aimed;
+
+    /// <summary>
+    /// Where the camera may stand for a place its row or its tracking asks: never behind the backboard, and no
+    /// nearer the chest than <see cref="NearestToPlayer"/> (pushed out along the way it looks from, or back towards
+    /// half court when it would stand in the player).
+    /// </summary>
+    public static Vector3 Framing(Vector3 place, Vector3 chest)
+    {
+        var away = place - chest;
+        var distance = away.Length();
+        if (distance < NearestToPlayer)
+        {
+            var outward = distance > 1e-3f ? away / distance : Vector3.Normalize(new Vector3(0f, 0.35f, -1f));
+            place = chest + outward * NearestToPlayer;
+        }
+
+        var front = CourtGeometry.BackboardFrontZ - BoardClearance;
+        return place.Z > front ? place with { Z = front } : place;
+    }
 
     protected override void OnEnable() => aimed = false;
 
@@ -40,7 +66,7 @@ public sealed class HighlightCameraAim : Component
         if (player == null || player.IsDestroyed) return;
         var chest = player.Transform.Position + new Vector3(0f, lookHeight, 0f);
         var wanted = Vector3.Lerp(chest, CourtGeometry.RimPosition, rimWeight);
-        var place = tracking ? chest + trackingOffset : spot;
+        var place = Framing(tracking ? chest + trackingOffset : spot, chest);
         var blend = aimed ? Math.Clamp(Time.UnscaledDeltaTime * sharpness, 0f, 1f) : 1f;
         look = aimed ? Vector3.Lerp(look, wanted, blend) : wanted;
         Transform.Position = aimed && tracking ? Vector3.Lerp(Transform.Position, place, blend) : place;
