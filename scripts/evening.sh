@@ -72,6 +72,13 @@ at_screen() {
   sleep 2.5
 }
 
+# at_lobby NAME SCREEN [SECONDS]: the same on the way back from a match, whose fade and the lobby's first frames take
+# a few seconds more before the keys reach the screen.
+at_lobby() {
+  at_screen "$@"
+  sleep 5
+}
+
 # seen NAME REGEX: whether a log line after the mark matches, without moving the mark.
 seen() { tail -n +"$((mark_of[$1] + 1))" "$work/$1.log" | grep -q -E -- "$2"; }
 
@@ -143,7 +150,7 @@ single_evening() {
   sleep 2
   shot one highlight-reel
   key one Return
-  at_screen one 'result' 60
+  at_lobby one 'result' 60
   shot one lobby-result
 
   # On to the tutorial: CONTINUE, START, the choice of matches, the tutorial's entry below the first card.
@@ -156,7 +163,7 @@ single_evening() {
   key one Return
   solo_tutorial one
   # Back in the lobby: the choice of matches, not the one-on-one's result again.
-  at_screen one 'mode|result' 120
+  at_lobby one 'mode|result' 120
   shot one lobby-after-tutorial
   stale_result one
 
@@ -164,7 +171,7 @@ single_evening() {
   keys one Up Left Left Left Left Down Right
   key one Return
   duo_tutorial one
-  at_screen one 'mode|result' 240
+  at_lobby one 'mode|result' 240
   shot one lobby-after-duo-tutorial
   stale_result one
 
@@ -175,7 +182,7 @@ single_evening() {
   shot one basic-training-groups
   key one Return
   basic_training one
-  at_screen one 'basictraining' 120
+  at_lobby one 'basictraining' 120
   shot one basic-training-back
 
   # Free training: back to the choice of matches, the training entry.
@@ -190,7 +197,7 @@ single_evening() {
   sleep 1
   shot one free-training-leave
   key one Return
-  at_screen one 'mode' 120
+  at_lobby one 'mode' 120
   shot one lobby-after-training
   kill "${pid_of[one]}" 2>/dev/null || true
 }
@@ -231,6 +238,7 @@ solo_tutorial() {
       *'(JumpBallTutorial)'*) lessons=$((lessons + 1)); jumpball "$name" ;;
       *'(BallClearTutorial)'*) lessons=$((lessons + 1)); sleep 0.3; key "$name" Down 1.8 ;;
       *'(BlockTutorial)'*) lessons=$((lessons + 1)); block "$name"; shot "$name" tutorial-block ;;
+      *'(VersusTutorial)'*) lessons=$((lessons + 1)); versus "$name"; shot "$name" tutorial-one-on-one ;;
       *'None (FreeTutorial)'*) ;;
       *) lessons=$((lessons + 1)); fever "$name" ;;
     esac
@@ -282,20 +290,21 @@ jumpball() {
   xdotool keyup Up
 }
 
-# The block lesson: onto the ring in the shooter's way, then BLOCK (J) tapped as he goes up, try after try (a
-# rebound taken sends the player back to his start: onto the ring again), until a block holds and the next step
-# begins. After two minutes without one the player leaves the tutorial with Escape and OK, as its SKIP does.
+# The block lesson: onto the ring between the shooter and the rim, where the block goes up by itself as he shoots
+# (the lesson locks the buttons); after each try the block's verdict in the log says whether the player stood too
+# far, and he steps in a little. After two minutes without a block held he leaves the tutorial, as its SKIP does.
 block() {
-  local name="$1" started=$SECONDS
+  local name="$1" started=$SECONDS verdict
   sleep 0.2
-  key "$name" Down 0.18
+  key "$name" Down 0.3
   while ! seen "$name" "the step [A-Za-z]+ \([A-Za-z]+\) begins"; do
-    if seen "$name" "shooter is back"; then
-      mark_of[$name]=$(wc -l <"$work/$name.log")
-      sleep 0.3
-      key "$name" Down 0.12
+    if wait_for "$name" "1's block: [A-Z_]+|the step [A-Za-z]+ \([A-Za-z]+\) begins" 10; then
+      verdict="$(sed -n "${mark_of[$name]}p" "$work/$name.log")"
+      case "$verdict" in
+        *begins*) mark_of[$name]=$((mark_of[$name] - 1)); return ;;
+        *NOT_IN_AREA*) sleep 1; key "$name" Down 0.07 ;;
+      esac
     fi
-    key "$name" j 0.05
     if ((SECONDS - started > 120)); then
       leave_tutorial "$name"
       return
@@ -303,13 +312,37 @@ block() {
   done
 }
 
+# The burst three: SHOOT's fever skill (Space) from the glowing zone beyond the arc, walked into between tries.
 fever() {
+  local name="$1"
   sleep 1.5
-  key "$1" space 0.5
-  sleep 5
-  key "$1" space 0.5
-  sleep 5
-  key "$1" space 0.5
+  key "$name" space 0.5
+  sleep 4
+  key "$name" Down 0.8
+  key "$name" Left 0.23
+  key "$name" Up 0.63
+  key "$name" Right 0.2
+  sleep 0.3
+  key "$name" space 0.5
+  sleep 9
+  seen "$name" "the step [A-Za-z]+ \([A-Za-z]+\) begins|screen (mode|result)" || key "$name" space 0.5
+}
+
+# The one on one: under the rim before the shooter goes up, REBOUND (J) again and again as the ball comes off,
+# back under the rim after each basket, until a rebound is won.
+versus() {
+  local name="$1" started=$SECONDS
+  sleep 0.5
+  key "$name" Up 0.55
+  while ! seen "$name" "the step [A-Za-z]+ \([A-Za-z]+\) begins|screen (mode|result)" && ((SECONDS - started < 80)); do
+    key "$name" j 0.1
+    sleep 0.3
+    if seen "$name" "phase GoalIn"; then
+      mark_of[$name]=$(wc -l <"$work/$name.log")
+      sleep 2
+      key "$name" Up 0.3
+    fi
+  done
 }
 
 # The duo tutorial: the partner is called (K) and asked to shoot (J) in turn until the lessons end.
@@ -411,7 +444,7 @@ network_evening() {
     wait_for "$w" 'highlight playing section|screen result' 120 || true
     key "$w" Return
   done
-  for w in east west; do at_screen "$w" result 120; done
+  for w in east west; do at_lobby "$w" result 120; done
   shot screen network-results
   for w in east west; do key "$w" Return; done
   for w in east west; do at_screen "$w" network 30; done
