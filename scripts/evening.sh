@@ -110,16 +110,24 @@ shot() {
   step=$((step + 1))
   local file
   file="$(printf '%s/evening-%s-%02d-%s.png' "$shots" "$lang" "$step" "$2")"
-  if [[ "$1" == screen ]]; then import -window root "$work/shot.png"; else import -window "${win_of[$1]}" "$work/shot.png"; fi
-  convert "$work/shot.png" -resize '960x960>' -colors 256 "$file"
+  # The screen: the two network windows side by side along its top.
+  if [[ "$1" == screen ]]; then import -window root -crop 1280x360+0+0 "$work/shot.png"; else import -window "${win_of[$1]}" "$work/shot.png"; fi
+  convert "$work/shot.png" +repage -resize '960x960>' -colors 256 "$file"
   say "step $step: $2 ($file)"
 }
 
-# A key tapped again and again in the background until the returned process is stopped (the coach's lines).
+# A key tapped again and again in the background until the returned process is stopped (the coach's lines). The
+# key is let go after the stop: stopped between its press and its release, it would stay held and repeat.
 tapping() {
   local name="$1" k="$2" every="$3"
   (while true; do key "$name" "$k" 0.05; sleep "$every"; done) >/dev/null 2>&1 &
   echo $!
+}
+
+untap() {
+  kill "$1" 2>/dev/null || true
+  sleep 0.2
+  xdotool keyup "$2"
 }
 
 # ------------------------------------------------------------------------------------------------ single play
@@ -243,7 +251,7 @@ solo_tutorial() {
       *) lessons=$((lessons + 1)); fever "$name" ;;
     esac
   done
-  kill "$tapper" 2>/dev/null || true
+  untap "$tapper" Return
   say "solo tutorial: $lessons lessons"
 }
 
@@ -360,7 +368,7 @@ duo_tutorial() {
     if ((shown == 0)) && seen "$name" "GoalIn"; then shown=1; shot "$name" duo-tutorial; fi
     kill -0 "${pid_of[$name]}" 2>/dev/null || break
   done
-  kill "$tapper" 2>/dev/null || true
+  untap "$tapper" Return
 }
 
 # Basic training: the lesson list opens on the lesson in progress; Enter starts it and the player tries it (the
