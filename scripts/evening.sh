@@ -25,6 +25,7 @@ pids=()
 declare -A pid_of win_of mark_of
 step=0
 failed=0
+tapper=0
 
 cleanup() {
   for p in "${pids[@]}"; do kill "$p" 2>/dev/null || true; done
@@ -90,7 +91,7 @@ key() {
   xdotool keydown "$2"
   sleep "${3:-0.08}"
   xdotool keyup "$2"
-  sleep 0.15
+  sleep 0.3
 }
 
 keys() {
@@ -224,7 +225,7 @@ stale_result() {
 
 # The solo tutorial: the coach's lines tapped through with Enter, each lesson done as its step begins.
 solo_tutorial() {
-  local name="$1" tapper
+  local name="$1"
   wait_for "$name" "Tutorial: [0-9]+ steps" 120
   tapper="$(tapping "$name" Return 0.25)"
   pids+=("$tapper")
@@ -258,23 +259,28 @@ solo_tutorial() {
 leave_tutorial() {
   say "a lesson was not done in time: the tutorial is left"
   failed=1
+  # The coach's taps stop first: going on into the lobby they would choose whatever has the focus there.
+  untap "$tapper" Return
   key "$1" Escape
   sleep 0.5
   key "$1" Return
 }
 
-# The drive: the stick towards the rim held, DRIBBLE (I) pressed, again after each try until the lesson ends.
+# The drive: the stick towards the rim and past the defender's shoulder, DRIBBLE (I) pressed, on up towards the rim;
+# again after each try until the lesson ends.
 drive() {
   local name="$1" tries=0
   sleep 0.5
   while ((tries < 8)) && ! seen "$name" "the step [A-Za-z]+ \([A-Za-z]+\) begins"; do
     focus "$name"
-    xdotool keydown Up
-    sleep 0.2
+    xdotool keydown Up keydown Right
+    sleep 0.1
     key "$name" i 0.08
-    sleep 1.2
+    sleep 0.3
+    xdotool keyup Right
+    sleep 1
     xdotool keyup Up
-    sleep 2
+    sleep 2.5
     tries=$((tries + 1))
   done
 }

@@ -70,7 +70,8 @@ public sealed class LobbyScriptsTests : IDisposable
     {
         var canvases = new List<UICanvas>();
         SceneManager.FindObjectsOfType(canvases);
-        return canvases.Find(c => c.GameObject.Name == "LobbyCanvas")!;
+        // The last made: a lobby loaded again builds a canvas of its own.
+        return canvases.FindLast(c => c.GameObject.Name == "LobbyCanvas" && !c.IsDestroyed)!;
     }
 
     public static TheoryData<int> Languages => new() { 0, 1 };
@@ -135,6 +136,37 @@ public sealed class LobbyScriptsTests : IDisposable
             assert(ViewManager.current == '{{next}}', tostring(ViewManager.current))
             ViewManager.Back()
             assert(ViewManager.current == '{{(next == "network" ? "mode" : "title")}}', 'back from there: ' .. tostring(ViewManager.current))
+            """), string.Join("\n", ui.Errors));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Up_from_a_card_goes_nowhere_and_down_to_the_entry_under_it_also_after_the_lobby_is_loaded_again(bool reloaded)
+    {
+        Assert.True(lua.DoString("ViewManager.Open('mode')"));
+        Frames(2);
+        if (reloaded)
+        {
+            // The match's scene took the lobby's objects with it; the lobby loaded again builds its own.
+            GameObject.Destroy(LobbyCanvas.GameObject);
+            foreach (var screen in new[] { "title", "mode" }) Assert.True(lua.DoString($"ViewManager.screens.{screen}.gameObject:Destroy()"));
+            Frames(1);
+            canvas = null;
+            Assert.True(lua.DoString("require('lobby.state').returnScreen = 'mode'; ViewManager.OnSceneFinished('Lobby')"), string.Join("\n", ui.Errors));
+            Frames(3);
+        }
+
+        Tap(Key.UpArrow);
+        Assert.True(lua.DoString("""
+            local mode = ViewManager.screens.mode.target.Table
+            assert(mode.focus.current == mode.buttons.SINGLE_3ON3, 'up left the card: ' .. tostring(mode.focus.current.name))
+            """), string.Join("\n", ui.Errors));
+        Tap(Key.DownArrow);
+        Assert.True(lua.DoString("""
+            local mode = ViewManager.screens.mode.target.Table
+            local name = mode.focus.current.name
+            assert(name ~= 'SINGLE_3ON3' and name ~= 'Back', 'down: ' .. tostring(name))
             """), string.Join("\n", ui.Errors));
     }
 
