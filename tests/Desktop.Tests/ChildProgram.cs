@@ -1,3 +1,4 @@
+using Engine.Tests.Platform;
 using GameServer.Tests;
 using System.Diagnostics;
 
@@ -29,6 +30,9 @@ public sealed class ChildProgram : IDisposable
     private readonly Process process;
     private readonly List<string> lines = new();
 
+    /// <summary>The data home of a program the test gave none (a server): its own, removed when it is disposed.</summary>
+    private readonly TestDataFolder? ownData;
+
     private ChildProgram(string assembly, IEnumerable<string> args, string? dataFolder, string? lifeSeconds = null, string? lobbyPassword = null)
     {
         var info = new ProcessStartInfo("bash")
@@ -49,8 +53,9 @@ public sealed class ChildProgram : IDisposable
         info.ArgumentList.Add("dotnet");
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, assembly));
         foreach (var arg in args) info.ArgumentList.Add(arg);
-        // Each game program keeps its own preferences and local log, as two machines would.
-        if (dataFolder != null) info.Environment["XDG_DATA_HOME"] = dataFolder;
+        // Each program keeps its own preferences and local log, as two machines would.
+        if (dataFolder == null) ownData = new TestDataFolder("child-data-");
+        info.Environment[TestDataFolder.Variable] = dataFolder ?? ownData!.Path;
         if (lobbyPassword != null) info.Environment[Program.ScriptedPasswordVariable] = lobbyPassword;
         process = new Process { StartInfo = info };
         process.OutputDataReceived += (_, e) => Keep(e.Data);
@@ -152,5 +157,6 @@ public sealed class ChildProgram : IDisposable
     {
         Kill();
         process.Dispose();
+        ownData?.Dispose();
     }
 }

@@ -1,3 +1,4 @@
+using Engine.Tests.Platform;
 using Engine.Tests.Rendering;
 using Xunit.Abstractions;
 
@@ -117,9 +118,13 @@ public sealed class DesktopSmokeTests(ITestOutputHelper output)
         Assert.Contains("--update-key: /dev/zero cannot be read (not a regular file but a device)", log);
     }
 
-    /// <summary>The program as a player starts it (no --verbose), in an environment the test changes.</summary>
+    /// <summary>
+    /// The program as a player starts it (no --verbose), in an environment the test changes; its data home is one of
+    /// its own for the run unless the test names one.
+    /// </summary>
     private static async Task<(int ExitCode, string Log)> RunPlain(Action<IDictionary<string, string?>> environment, params string[] args)
     {
+        using var data = new TestDataFolder();
         var info = new System.Diagnostics.ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
@@ -128,12 +133,24 @@ public sealed class DesktopSmokeTests(ITestOutputHelper output)
         };
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Desktop.dll"));
         foreach (var arg in args) info.ArgumentList.Add(arg);
+        info.Environment[TestDataFolder.Variable] = data.Path;
         environment(info.Environment);
         using var process = System.Diagnostics.Process.Start(info)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         using var timeout = new CancellationTokenSource(RunTimeout);
-        await process.WaitForExitAsync(timeout.Token);
+        try
+        {
+            await process.WaitForExitAsync(timeout.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            // Not left running (nor writing its data folder) past the test.
+            process.Kill(entireProcessTree: true);
+            await process.WaitForExitAsync();
+            Assert.Fail($"the program did not end within {RunTimeout.TotalSeconds:F0} s:\n{await stdout}{await stderr}");
+        }
+
         return (process.ExitCode, await stdout + await stderr);
     }
 

@@ -20,7 +20,7 @@ public static class TestCertificate
         lock (Written)
         {
             if (!Written.Add(keyPath)) return;
-            // Written whole and renamed into place: a file an earlier process of the same number left is replaced.
+            // Written whole and renamed into place: a server starting meanwhile never reads half a file.
             Replace(keyPath + LobbyCertificate.CertificateSuffix, Server.Export(X509ContentType.Pkcs12));
             Replace(keyPath + LobbyTrust.PinSuffix, System.Text.Encoding.ASCII.GetBytes(Pin + "\n"));
         }

@@ -11,15 +11,19 @@ public static class TestTickets
 
     /// <summary>
     /// The key in a file, for a server started as its own program; the same bytes whoever writes it. The lobby's
-    /// test certificate and its fingerprint lie beside it, as the key step leaves them.
+    /// test certificate and its fingerprint lie beside it, as the key step leaves them. They are kept in the test
+    /// process's own folder, and go with it; they are written whole before any test has the path, so a server that
+    /// one test starts never reads a key another test is still writing.
     /// </summary>
-    public static string KeyFile()
+    public static string KeyFile() => Written.Value;
+
+    private static readonly Lazy<string> Written = new(() =>
     {
-        var path = Path.Combine(Path.GetTempPath(), $"qv-test-ticket-{Environment.ProcessId}.key");
-        if (!File.Exists(path)) File.WriteAllText(path, Convert.ToBase64String(Key));
+        var path = Path.Combine(Engine.Tests.Platform.TestDataFolder.OfTheProcess, "qv-test-ticket.key");
+        File.WriteAllText(path, Convert.ToBase64String(Key));
         TestCertificate.WriteBeside(path);
         return path;
-    }
+    });
 
     public static string For(uint uid, string room, int seats = 2) => Issuer.Issue(uid, room, seats, DateTimeOffset.UtcNow.AddHours(1));
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Engine.Tests.Platform;
 using Raylib_cs;
 
 namespace Engine.Tests.Rendering;
@@ -9,8 +10,13 @@ namespace Engine.Tests.Rendering;
 /// </summary>
 internal static class WindowProgram
 {
-    public static (int ExitCode, string Log) Run(string assembly, string? display, IEnumerable<string> args, TimeSpan timeout)
+    /// <summary>
+    /// Runs the program to its end (or kills it at the time-out) with the data home given, or else with one of its own
+    /// for this run alone, removed after it: two runs side by side never share preferences, logs or replays.
+    /// </summary>
+    public static (int ExitCode, string Log) Run(string assembly, string? display, IEnumerable<string> args, TimeSpan timeout, string? dataFolder = null)
     {
+        using var own = dataFolder == null ? new TestDataFolder() : null;
         var info = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
@@ -19,6 +25,7 @@ internal static class WindowProgram
         };
         info.ArgumentList.Add(assembly);
         foreach (var arg in args) info.ArgumentList.Add(arg);
+        info.Environment[TestDataFolder.Variable] = dataFolder ?? own!.Path;
         if (display != null)
         {
             info.Environment["DISPLAY"] = display;

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Net.Sockets;
 using System.Text.RegularExpressions;
+using Engine.Tests.Platform;
 using LobbyServer;
 using Tessel.Framework;
 
@@ -10,6 +11,7 @@ namespace GameServer.Tests.Lobby;
 public sealed partial class LobbyDescriptorTests : IDisposable
 {
     private readonly List<string> lines = new();
+    private readonly TestDataFolder data = new();
     private Process? process;
 
     [Fact]
@@ -67,6 +69,7 @@ public sealed partial class LobbyDescriptorTests : IDisposable
                      "--password-iterations", "1000", "--connections-per-address", "1000",
                  })
             info.ArgumentList.Add(arg);
+        info.Environment[TestDataFolder.Variable] = data.Path;
         process = new Process { StartInfo = info };
         process.OutputDataReceived += (_, e) => Keep(e.Data);
         process.ErrorDataReceived += (_, e) => Keep(e.Data);
@@ -105,6 +108,8 @@ public sealed partial class LobbyDescriptorTests : IDisposable
     public void Dispose()
     {
         if (process is { HasExited: false }) process.Kill(true);
+        process?.WaitForExit();
         process?.Dispose();
+        data.Dispose();
     }
 }

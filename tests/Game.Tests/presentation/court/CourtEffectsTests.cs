@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Tests.Platform;
 using Game.Tests.foundation;
 using QV;
 
@@ -12,11 +13,12 @@ public sealed class CourtEffectsTests : SceneFixture
     private readonly CourtEffects effects;
     private readonly Stage stage;
     private readonly string savedPrefs = Engine.Platform.AppPaths.PersistentDataPath;
+    private readonly TestDataFolder prefs = new("prefs");
 
     public CourtEffectsTests()
     {
         // The effect setting is a preference: kept in a folder of the test's own.
-        Engine.Platform.AppPaths.PersistentDataPath = Directory.CreateTempSubdirectory("prefs").FullName;
+        Engine.Platform.AppPaths.PersistentDataPath = prefs.Path;
         Engine.Platform.PlayerPrefs.Unload();
         GameTime.deltaTime = 1f / 60f;
         GameEffect.Current = new GameEffect();
@@ -34,6 +36,7 @@ public sealed class CourtEffectsTests : SceneFixture
         base.Dispose();
         Engine.Platform.PlayerPrefs.Unload();
         Engine.Platform.AppPaths.PersistentDataPath = savedPrefs;
+        prefs.Dispose();
     }
 
     private static float FrontHeight(GoalPost post) => post.Transform.TransformPoint(new Vector3(0f, 0f, -0.6f)).Y;

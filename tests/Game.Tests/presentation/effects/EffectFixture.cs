@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Platform;
+using Engine.Tests.Platform;
 using Game.Tests.character;
 using QV;
 
@@ -13,13 +14,14 @@ namespace Game.Tests.presentation.effects;
 public abstract class EffectFixture : CharacterMatchFixture
 {
     private readonly string savedPrefs = AppPaths.PersistentDataPath;
+    private readonly TestDataFolder prefs = new("prefs");
     protected readonly GameEffect cache;
     protected readonly Character user;
     protected readonly Character rival;
 
     protected EffectFixture()
     {
-        AppPaths.PersistentDataPath = Directory.CreateTempSubdirectory("prefs").FullName;
+        AppPaths.PersistentDataPath = prefs.Path;
         PlayerPrefs.Unload();
         GameTime.deltaTime = 1f / 60f;
         cache = new GameEffect();
@@ -35,6 +37,7 @@ public abstract class EffectFixture : CharacterMatchFixture
         base.Dispose();
         PlayerPrefs.Unload();
         AppPaths.PersistentDataPath = savedPrefs;
+        prefs.Dispose();
     }
 
     protected static bool Shown(EffectSystem player, string name) =>

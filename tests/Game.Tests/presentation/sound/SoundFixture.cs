@@ -2,6 +2,7 @@ using System.Collections;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Platform;
+using Engine.Tests.Platform;
 using Game.Tests.character;
 using QV;
 
@@ -18,6 +19,7 @@ public abstract class SoundFixture : CharacterMatchFixture
     protected readonly string root = Directory.CreateTempSubdirectory("sound").FullName;
     protected readonly OverlayTexts tables = new();
     private readonly string savedPrefs = AppPaths.PersistentDataPath;
+    private readonly TestDataFolder prefs = new("prefs");
 
     protected SoundFixture()
     {
@@ -25,7 +27,7 @@ public abstract class SoundFixture : CharacterMatchFixture
         AudioMixer.Reset();
         SoundFolders.root = root;
         TableAssets.Source = tables;
-        AppPaths.PersistentDataPath = Directory.CreateTempSubdirectory("prefs").FullName;
+        AppPaths.PersistentDataPath = prefs.Path;
         PlayerPrefs.Unload();
     }
 
@@ -38,6 +40,7 @@ public abstract class SoundFixture : CharacterMatchFixture
         AppPaths.PersistentDataPath = savedPrefs;
         AudioDevice.UseSilent();
         Directory.Delete(root, true);
+        prefs.Dispose();
     }
 
     /// <summary>A silent clip of the given length in a bank's folder.</summary>

@@ -1,5 +1,6 @@
 using Engine.Input;
 using Engine.Platform;
+using Engine.Tests.Platform;
 using Game.Tests.stats.buffs;
 using QV;
 using static QV.BonusEffects;
@@ -66,7 +67,8 @@ public sealed class UniqueEffectBannerTests : BuffMatchFixture
         user.bonusEffects.ApplyUniqueBonusEffect(Notice(user.charID, 1));
         banners.played.Clear();
         var savedFolder = AppPaths.PersistentDataPath;
-        AppPaths.PersistentDataPath = Directory.CreateTempSubdirectory("prefs").FullName;
+        using var prefs = new TestDataFolder("prefs");
+        AppPaths.PersistentDataPath = prefs.Path;
         PlayerPrefs.Unload();
         try
         {
