@@ -35,19 +35,19 @@ public static class ShaderUtil
         return found;
     }
 
-    /// <summary>Once per process: the game's shaders into the cache, then the warm-up.</summary>
+    /// <summary>
+    /// Once per process: the game's shaders into the cache, then the warm-up. It takes no frame of the match's load,
+    /// the first time or not: a frame taken only in a process's first match would start that match a frame later
+    /// than the same seeded match played after it, and the two would play apart.
+    /// </summary>
     public static IEnumerator Preload()
     {
         if (_isPreLoaded) yield break;
         _isPreLoaded = true;
         foreach (var name in GameShaders) Find(name);
-        yield return Warmup();
+        Warmup();
     }
 
     /// <summary>The window backend compiles its one surface program at the first material draw; nothing else is compiled ahead.</summary>
-    public static IEnumerator Warmup()
-    {
-        Log.Info($"[Presentation] Shader Compile: {GameShaders.Length} built-in shaders (0s)");
-        yield return null;
-    }
+    public static void Warmup() => Log.Info($"[Presentation] Shader Compile: {GameShaders.Length} built-in shaders (0s)");
 }

@@ -1,7 +1,9 @@
 using System.Security.Cryptography;
 using System.Text;
 using Engine.Core;
+using Engine.Platform;
 using Engine.Tasks;
+using Engine.Tests.Platform;
 using QV;
 
 namespace Game.Tests.behaviours.records;
@@ -48,10 +50,20 @@ public sealed class ActionStateRecordTests : IDisposable
     private static readonly CharacterBehaviour.ID[] GivenPowerSkills = [CharacterBehaviour.ID.Fever2EnhancedDCatch];
 
     // The matches play headless in the process's world on the bundled tables; what that changes of the process is
-    // given back, so a test after this one (one reading the tables, say) finds the process as it was.
+    // given back, so a test after this one (one reading the tables, say) finds the process as it was. They play on
+    // preferences of their own, all at their defaults: the options a test before this one stored in the process's
+    // data folder (the automatic block, say) would change the play.
     private readonly bool consoleEnabled = Log.ConsoleEnabled;
     private readonly ITextAssets tableText = TableAssets.Source;
     private readonly VUVuvov2Odev record = Bridge.vuVuvov2Odev;
+    private readonly string savedData = AppPaths.PersistentDataPath;
+    private readonly TestDataFolder data = new("state-records-");
+
+    public ActionStateRecordTests()
+    {
+        AppPaths.PersistentDataPath = data.Path;
+        PlayerPrefs.Unload();
+    }
 
     public void Dispose()
     {
@@ -59,6 +71,9 @@ public sealed class ActionStateRecordTests : IDisposable
         Bridge.vuVuvov2Odev = record;
         TableAssets.Source = tableText;
         Log.ConsoleEnabled = consoleEnabled;
+        PlayerPrefs.Unload();
+        AppPaths.PersistentDataPath = savedData;
+        data.Dispose();
     }
 
     [Fact]
