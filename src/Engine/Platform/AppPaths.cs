@@ -74,7 +74,8 @@ public static class AppPaths
     /// The data folder by the XDG rules: under XDG_DATA_HOME when it is an absolute path, else under the home
     /// folder's .local/share when that folder exists; the first of them that can be written (created when missing).
     /// With neither, a folder of this user's in the temporary folder, said in a warning: the data then lives only as
-    /// long as the system keeps it, but never lands beside wherever the program was started.
+    /// long as the system keeps it, but never lands beside wherever the program was started; when that folder is not
+    /// the user's alone, one of this run's own.
     /// </summary>
     private static string DefaultPersistentDataPath()
     {
@@ -109,9 +110,41 @@ public static class AppPaths
             problems.Add($"{folder} cannot be written ({reason})");
         }
 
+        // The temporary folder is everybody's: a folder of that name another user made, or a link planted there, would
+        // take this user's data. Then a folder of this run's own is used instead.
         var fallback = Path.Combine(Path.GetFullPath(tempFolder), $"{product}-{userName}");
         if (CannotWrite(fallback) is { } tempReason) problems.Add($"{fallback} cannot be written either ({tempReason})");
+        else if (NotPrivate(fallback) is { } open)
+        {
+            problems.Add($"{fallback} is not this user's alone ({open})");
+            var own = Path.Combine(Path.GetFullPath(tempFolder), $"{product}-{userName}-{Guid.NewGuid():N}");
+            if (CannotWrite(own) is { } ownReason) problems.Add($"{own} cannot be written either ({ownReason})");
+            return (own, Warn(problems, own, ", a folder of this run's own, which the system may empty"));
+        }
+
         return (fallback, Warn(problems, fallback, ", which the system may empty"));
+    }
+
+    private const UnixFileMode OthersAccess = UnixFileMode.GroupRead | UnixFileMode.GroupWrite | UnixFileMode.GroupExecute |
+        UnixFileMode.OtherRead | UnixFileMode.OtherWrite | UnixFileMode.OtherExecute;
+
+    /// <summary>Why the folder is not this user's alone (a link, open to others, another user's), or none when it is.</summary>
+    private static string? NotPrivate(string folder)
+    {
+        if (OperatingSystem.IsWindows()) return null;
+        var info = new DirectoryInfo(folder);
+        if (info.LinkTarget != null) return $"it is a link to {info.LinkTarget}";
+        if ((info.UnixFileMode & OthersAccess) != 0) return "others may open it";
+        try
+        {
+            // Only the owner may set a folder's mode: setting the one it has tells whose it is.
+            File.SetUnixFileMode(folder, info.UnixFileMode);
+            return null;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return "it is another user's";
+        }
     }
 
     private static string Warn(List<string> problems, string folder, string after) =>

@@ -95,6 +95,27 @@ public sealed class AppPathsTests : IDisposable
         if (warning != null) Assert.Contains(folder, warning);
     }
 
+    [Theory]
+    [InlineData("open")]
+    [InlineData("link")]
+    public void A_temporary_fallback_that_is_not_the_user_s_alone_gives_way_to_a_folder_of_the_run_s_own(string planted)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var shared = Path.Combine(scratch, "tmp", "SomeProduct-player");
+        var elsewhere = Directory.CreateDirectory(Path.Combine(scratch, "elsewhere")).FullName;
+        if (planted == "open") Directory.CreateDirectory(shared, (UnixFileMode)0b111_111_111);
+        else Directory.CreateSymbolicLink(shared, elsewhere);
+
+        var (folder, warning) = AppPaths.ChooseDataFolder("SomeProduct", null, null, Path.Combine(scratch, "tmp"), "player");
+
+        Assert.StartsWith(shared + "-", folder);
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(folder));
+        Assert.Empty(Directory.GetFileSystemEntries(folder));
+        Assert.Empty(Directory.GetFileSystemEntries(elsewhere));
+        Assert.Contains($"{shared} is not this user's alone", warning);
+        Assert.Contains(folder, warning);
+    }
+
     [Fact]
     public void Both_folders_can_be_set()
     {
