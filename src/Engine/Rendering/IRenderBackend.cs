@@ -145,6 +145,13 @@ public interface IRenderBackend : IDisposable
     void DrawImageEffect(RenderTarget source, RenderTarget? depthNormals, Material material, ScreenRect destination) =>
         DrawTexture(source.Texture, destination, Color.White);
 
+    /// <summary>
+    /// The baked light map the next surfaces multiply their colours by, laid on by their place on the ground (x and z,
+    /// scaled by x and y of <paramref name="scaleOffset"/> and offset by its z and w; our meshes carry no second texture
+    /// coordinates), until set again; none for none. A backend without light maps draws the surfaces as they are.
+    /// </summary>
+    void SetLightmap(TextureImage? map, System.Numerics.Vector4 scaleOffset) { }
+
     RenderTarget CreateRenderTarget(int width, int height);
     void BeginRenderTarget(RenderTarget target);
     void EndRenderTarget();

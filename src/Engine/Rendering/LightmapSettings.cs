@@ -12,8 +12,8 @@ public enum LightmapsMode
 /// <summary>One entry of the light-map table: the colour map (and the direction map) of one light-map index.</summary>
 public sealed class LightmapData
 {
-    public Texture? lightmapColor;
-    public Texture? lightmapDir;
+    public TextureImage? lightmapColor;
+    public TextureImage? lightmapDir;
 }
 
 /// <summary>The current world's light-map table, under the names scene code reads it by.</summary>

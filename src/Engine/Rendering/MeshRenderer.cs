@@ -14,7 +14,28 @@ public sealed class MeshRenderer : Renderer
     protected internal override void Draw(IRenderBackend backend)
     {
         if (Mesh == null) return;
-        DrawMeshThroughMaterial(backend, Mesh);
+        if (BakedLight() is not { } map)
+        {
+            DrawMeshThroughMaterial(backend, Mesh);
+            return;
+        }
+
+        backend.SetLightmap(map, lightmapScaleOffset);
+        try
+        {
+            DrawMeshThroughMaterial(backend, Mesh);
+        }
+        finally
+        {
+            backend.SetLightmap(null, lightmapScaleOffset);
+        }
+    }
+
+    /// <summary>The colour map of its entry of the scene's light-map table, when it has one there.</summary>
+    private TextureImage? BakedLight()
+    {
+        if (lightmapIndex < 0 || LightmapSettings.lightmaps is not { } table || lightmapIndex >= table.Length) return null;
+        return table[lightmapIndex]?.lightmapColor;
     }
 
     protected internal override void DrawShadow(IRenderBackend backend)

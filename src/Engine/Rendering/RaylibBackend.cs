@@ -77,6 +77,8 @@ public sealed unsafe class RaylibBackend : IRenderBackend
     private ImageEffectPrograms? imageEffects;
     private bool imageEffectsFailed;
     private bool depthNormalsPass;
+    private TextureImage? lightmap;
+    private Vector4 lightmapScaleOffset;
 
     public void OpenWindow(WindowSettings settings)
     {
@@ -365,6 +367,7 @@ public sealed unsafe class RaylibBackend : IRenderBackend
         var textured = material.Texture != null && material.Mapping != TextureMapping.None;
         var albedo = textured ? ImageTexture(material.Texture!) : default;
         var features = SurfaceProgram.FeaturesOf(material, block, lighting, textured, shadowMap != null);
+        if (lightmap != null) features |= SurfaceVariant.Lightmap;
         var variant = SurfaceProgram.IsPlain(features, material, block) ? null : surface.Variant(features);
         if (variant == null)
         {
@@ -373,7 +376,7 @@ public sealed unsafe class RaylibBackend : IRenderBackend
         }
 
         DrawCalls++;
-        variant.Apply(material, block, tint, lighting, albedo, shadowMap);
+        variant.Apply(material, block, tint, lighting, albedo, shadowMap, lightmap != null ? ImageTexture(lightmap) : default, lightmapScaleOffset);
         var opaque = opaqueMeshes[mesh.Handle] && (!textured || opaqueImages[material.Texture!.Handle])
             && tint.A * material.Resolve(ShaderProperty.BaseColor, block, Color.White).A >= 1f;
         DrawNative(mesh, variant.Material, world, opaque);
@@ -416,6 +419,12 @@ public sealed unsafe class RaylibBackend : IRenderBackend
     }
 
     public void EndDepthNormalsPass() => depthNormalsPass = false;
+
+    public void SetLightmap(TextureImage? map, Vector4 scaleOffset)
+    {
+        lightmap = map;
+        lightmapScaleOffset = scaleOffset;
+    }
 
     private void DrawDepthNormals(Mesh mesh, in Matrix4x4 world)
     {

@@ -54,6 +54,10 @@ public static class SurfaceShaders
         uniform mat4 uLightVP;
         uniform float uShadowTexel;
         uniform float uShadowStrength;
+        #ifdef LIGHTMAP
+        uniform sampler2D uLightMap;
+        uniform vec4 uLightMapST;
+        #endif
         out vec4 finalColor;
 
         #ifdef SHADOWS
@@ -87,6 +91,9 @@ public static class SurfaceShaders
             vec2 uv = fragWorld.xz;
         #endif
             c *= texture(texture0, uv / uTexScale);
+        #endif
+        #ifdef LIGHTMAP
+            c.rgb *= texture(uLightMap, fragWorld.xz * uLightMapST.xy + uLightMapST.zw).rgb;
         #endif
         #ifdef DISSOLVE
             vec2 cell = floor(fragWorld.xz * 40.0) + floor(fragWorld.y * 40.0);

@@ -10,16 +10,19 @@ namespace Engine.Rendering;
 /// <summary>One compiled variant of the surface program (its features fixed by defines), its uniform locations and the Raylib material that carries it.</summary>
 internal sealed unsafe class SurfaceVariant
 {
-    public const int Textured = 1, Shadows = 2, SoftShadows = 4, Rim = 8, Dissolve = 16, Lit = 32, FacadeZ = 64, FacadeX = 128, Emission = 256;
+    public const int Textured = 1, Shadows = 2, SoftShadows = 4, Rim = 8, Dissolve = 16, Lit = 32, FacadeZ = 64, FacadeX = 128, Emission = 256, Lightmap = 512;
 
     /// <summary>How many feature sets there are (each bit above on or off).</summary>
-    public const int Combinations = 512;
+    public const int Combinations = 1024;
+
+    // The light map rides in the material's third map slot (texture unit 2).
+    public const MaterialMapIndex LightmapSlot = MaterialMapIndex.Normal;
 
     // The shadow map rides in the material's second map slot, which Raylib binds to texture unit 1.
     public const MaterialMapIndex ShadowSlot = MaterialMapIndex.Metalness;
 
     private readonly RlShader shader;
-    private readonly int texScale, emission, rim, viewPos, gray, flash, flashColor, dissolve, lightVP, shadowTexel, shadowStrength;
+    private readonly int texScale, emission, rim, viewPos, gray, flash, flashColor, dissolve, lightVP, shadowTexel, shadowStrength, lightmapST;
 
     public RlMaterial Material;
 
@@ -38,7 +41,9 @@ internal sealed unsafe class SurfaceVariant
         lightVP = Loc("uLightVP");
         shadowTexel = Loc("uShadowTexel");
         shadowStrength = Loc("uShadowStrength");
+        lightmapST = Loc("uLightMapST");
         shader.Locs[(int)ShaderLocationIndex.MapMetalness] = Loc("uShadowMap");
+        shader.Locs[(int)ShaderLocationIndex.MapNormal] = Loc("uLightMap");
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = shader;
     }
@@ -70,6 +75,7 @@ internal sealed unsafe class SurfaceVariant
         if ((features & Dissolve) != 0) defines += "#define DISSOLVE\n";
         if ((features & Lit) != 0) defines += "#define LIT\n";
         if ((features & Emission) != 0) defines += "#define EMISSION\n";
+        if ((features & Lightmap) != 0) defines += "#define LIGHTMAP\n";
         var source = SurfaceShaders.SurfaceFragment;
         var firstLine = source.IndexOf('\n') + 1;
         return source[..firstLine] + defines + source[firstLine..];
@@ -77,7 +83,8 @@ internal sealed unsafe class SurfaceVariant
 
     private int Loc(string name) => Raylib.GetShaderLocation(shader, name);
 
-    public void Apply(Engine.Rendering.Material material, MaterialPropertyBlock? block, Color tint, in SceneLighting light, Texture2D albedo, ShadowMapTarget? shadowMap)
+    public void Apply(Engine.Rendering.Material material, MaterialPropertyBlock? block, Color tint, in SceneLighting light, Texture2D albedo, ShadowMapTarget? shadowMap,
+        Texture2D lightmap = default, Vector4 lightmapScaleOffset = default)
     {
         var baseColor = material.Resolve(ShaderProperty.BaseColor, block, Color.White);
         Material.Maps[(int)MaterialMapIndex.Albedo].Color = new Color(baseColor.R * tint.R, baseColor.G * tint.G, baseColor.B * tint.B, baseColor.A * tint.A).ToRaylib();
@@ -85,6 +92,8 @@ internal sealed unsafe class SurfaceVariant
         if ((Features & Textured) != 0) Float(texScale, MathF.Max(0.001f, material.TextureSize));
 
         if ((Features & Dissolve) != 0) Float(dissolve, material.Resolve(ShaderProperty.Dissolve, block, 0f));
+        Material.Maps[(int)LightmapSlot].Texture = (Features & Lightmap) != 0 ? lightmap : default;
+        if ((Features & Lightmap) != 0) Raylib.SetShaderValue(shader, lightmapST, lightmapScaleOffset, ShaderUniformDataType.Vec4);
         if ((Features & Lit) == 0) return;
         if ((Features & Emission) != 0) Vec3(emission, material.Resolve(ShaderProperty.Emission, block, new Color(0f, 0f, 0f)));
         Float(gray, material.Resolve(ShaderProperty.UseGrayscale, block, 0f));
@@ -114,6 +123,7 @@ internal sealed unsafe class SurfaceVariant
         Material.Shader = new RlShader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
         Material.Maps[(int)MaterialMapIndex.Albedo].Texture = default;
         Material.Maps[(int)ShadowSlot].Texture = default;
+        Material.Maps[(int)LightmapSlot].Texture = default;
         Raylib.UnloadMaterial(Material);
         Raylib.UnloadShader(shader);
     }

@@ -77,6 +77,7 @@ internal sealed class RecordingBackend(List<string> order) : IRenderBackend
     public void EndDepthNormalsPass() => order.Add("depth-normals end");
     public void DrawImageEffect(RenderTarget source, RenderTarget? depthNormals, Material material, ScreenRect destination) =>
         order.Add($"effect {material.Name}{(depthNormals == null ? "" : " with depth-normals")}");
+    public void SetLightmap(TextureImage? map, Vector4 scaleOffset) => order.Add(map == null ? "lightmap off" : $"lightmap {map.Name} {scaleOffset.X}");
     public RenderTarget CreateRenderTarget(int width, int height) => inner.CreateRenderTarget(width, height);
     public void BeginRenderTarget(RenderTarget target) { order.Add("target"); inner.BeginRenderTarget(target); }
     public void EndRenderTarget() { order.Add("end target"); inner.EndRenderTarget(); }

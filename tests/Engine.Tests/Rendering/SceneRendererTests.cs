@@ -142,6 +142,33 @@ public sealed class SceneRendererTests : Engine.Tests.Core.EngineFixture
     }
 
     [Fact]
+    public void A_renderer_with_a_place_in_the_scenes_light_maps_draws_under_its_light_map_and_the_next_under_none()
+    {
+        var order = new List<string>();
+        var recording = new RecordingBackend(order);
+        var sceneRenderer = new SceneRenderer(recording);
+        CameraAt(0f, depth: 0f, new Color(1, 0, 0, 1));
+        var builder = new MeshBuilder();
+        builder.AddBox(Vector3.Zero, Vector3.One, Color.White);
+        var mesh = builder.Build("box");
+        var baked = new GameObject("Baked").AddComponent<MeshRenderer>();
+        baked.Mesh = mesh;
+        baked.Material = new Material("floor", Shader.Find(Shader.Lit));
+        baked.lightmapIndex = 1;
+        baked.lightmapScaleOffset = new Vector4(0.5f, 0.5f, 0f, 0f);
+        var plain = new GameObject("Plain").AddComponent<MeshRenderer>();
+        plain.Mesh = mesh;
+        plain.Material = new Material("wall", Shader.Find(Shader.Lit));
+        plain.lightmapIndex = 3;
+        LightmapSettings.lightmaps = [new LightmapData(), new LightmapData { lightmapColor = new TextureImage("baked", 1, 1, new byte[4]) }];
+        EngineLoop.Step(1f / 60f);
+
+        sceneRenderer.RenderFrame();
+
+        Assert.Equal(["lightmap baked 0.5", "material floor", "lightmap off", "material wall"], order.Where(o => o.StartsWith("lightmap") || o.StartsWith("material")));
+    }
+
+    [Fact]
     public void The_frame_caps_wait_is_timed_apart_from_the_hand_over_of_the_picture()
     {
         var wait = TimeSpan.FromMilliseconds(100);

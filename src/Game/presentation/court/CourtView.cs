@@ -22,7 +22,7 @@ public sealed class CourtView : Component
     private static readonly Color Orange = new(0.95f, 0.38f, 0.08f);
 
     // The run-off around the lines, so the court does not end at the boundary.
-    private const float ApronMargin = 2.5f;
+    public const float ApronMargin = 2.5f;
 
     private static Mesh? floor;
     private static Mesh? hoop;
@@ -35,7 +35,8 @@ public sealed class CourtView : Component
 
     protected override void Awake()
     {
-        AddMesh("Floor", floor ??= BuildFloor(), CourtMaterials.Floor);
+        var floorObject = AddMesh("Floor", floor ??= BuildFloor(), CourtMaterials.Floor);
+        BakeFloorLight(floorObject.GetComponent<MeshRenderer>()!);
         var stand = AddMesh("Hoop", hoop ??= BuildHoop(), CourtMaterials.Hoop);
         // The rim is its own object on its hinge, carrying the net, so its motions move both.
         var rim = new GameObject("Rim", stand.Transform);
@@ -66,6 +67,16 @@ public sealed class CourtView : Component
         b.AddTorus(rim, CourtGeometry.RimRadius, 0.012f, Orange);
         b.AddBox(new Vector3(-0.06f, rim.Y - 0.03f, rim.Z + CourtGeometry.RimRadius), new Vector3(0.06f, rim.Y, 0f), Orange);
         return b.Build("court-rim");
+    }
+
+    /// <summary>The floor's baked light, put into the scene's light maps while the court is shown.</summary>
+    private void BakeFloorLight(MeshRenderer floorRenderer)
+    {
+        var baked = AddComponent<EnvRenderController>();
+        baked.lightMap = [CourtLightMap.Floor];
+        baked.renderers = [floorRenderer];
+        baked.renderer_lightmap_params = [new LightMapParams { index = 0, param = CourtLightMap.ScaleOffset }];
+        baked.SetLightMap();
     }
 
     private GameObject AddMesh(string name, Mesh mesh, Material material)

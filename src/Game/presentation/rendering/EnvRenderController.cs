@@ -15,7 +15,7 @@ public sealed class EnvRenderController : Component
     public const int FreshTableSize = 4;
 
     public Transform[]? roots;
-    public Texture?[]? lightMap;
+    public TextureImage?[]? lightMap;
     public MeshRenderer?[]? renderers;
     public LightMapParams[]? renderer_lightmap_params;
 
@@ -83,7 +83,7 @@ public sealed class EnvRenderController : Component
     {
         var table = LightmapSettings.lightmaps;
         if (table == null || table.Length == 0) return;
-        controller.lightMap = new Texture?[table.Length];
+        controller.lightMap = new TextureImage?[table.Length];
         for (var i = 0; i < table.Length; i++) controller.lightMap[i] = table[i]?.lightmapColor;
     }
 

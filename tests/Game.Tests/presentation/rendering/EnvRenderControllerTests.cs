@@ -12,7 +12,7 @@ public sealed class EnvRenderControllerTests : SceneFixture
 
     private static readonly HeadlessBackend Backend = new();
 
-    private static Texture Map(int id) => Backend.CreateTexture(id, 1, new byte[id * 4]);
+    private static TextureImage Map(int id) => new("map" + id, id, 1, new byte[id * 4]);
 
     private static (EnvRenderController controller, MeshRenderer renderer) Model(int maps)
     {
@@ -21,7 +21,7 @@ public sealed class EnvRenderControllerTests : SceneFixture
         var renderer = child.AddComponent<MeshRenderer>();
         var controller = root.AddComponent<EnvRenderController>();
         controller.Enabled = false;
-        controller.lightMap = Enumerable.Range(1, maps).Select(i => (Texture?)Map(i)).ToArray();
+        controller.lightMap = Enumerable.Range(1, maps).Select(i => (TextureImage?)Map(i)).ToArray();
         controller.renderers = [renderer];
         controller.renderer_lightmap_params = [new LightMapParams { index = 1, param = new System.Numerics.Vector4(0.5f, 0.5f, 0.25f, 0f) }];
         return (controller, renderer);
