@@ -57,13 +57,16 @@ public sealed class AppPathsTests : IDisposable
     {
         Environment.SetEnvironmentVariable("XDG_DATA_HOME", null);
         Environment.SetEnvironmentVariable("HOME", Path.Combine(scratch, "gone"));
+        // A product name of this run's own: the temporary folder is shared with the test runs of other checkouts.
+        var product = $"SomeProduct{Guid.NewGuid():N}";
+        AppPaths.ProductFolderName = product;
         AppPaths.Reset();
 
         var folder = AppPaths.PersistentDataPath;
         try
         {
             Assert.True(Path.IsPathRooted(folder), folder);
-            Assert.Equal(Path.Combine(Path.GetFullPath(Path.GetTempPath()), $"SomeProduct-{Environment.UserName}"), folder);
+            Assert.Equal(Path.Combine(Path.GetFullPath(Path.GetTempPath()), $"{product}-{Environment.UserName}"), folder);
             Assert.False(Directory.Exists(Path.Combine(scratch, "gone")));
         }
         finally
