@@ -21,6 +21,22 @@ public sealed class DebugOptionTests : IDisposable
         Assert.Equal(percent, DebugOption.FinalPercent(log));
 
     [Fact]
+    public void The_tree_test_actor_runs_its_test_tree_while_switched_on_and_goes_when_switched_off()
+    {
+        var option = DebugOption.Create();
+        option.SetActive(true);
+        using var log = new Game.Tests.foundation.LogCapture();
+        option.ToggleTreeTestActor();
+        var actor = option.treeTestActor!;
+        for (var i = 0; i < 150; i++) match.Tick();
+        Assert.NotNull(actor.CurrentTree);
+        Assert.Equal(1, actor.Value1);
+        Assert.Contains(log.Lines, l => l.Message == "[BTTestActor] running");
+        option.ToggleTreeTestActor();
+        Assert.Null(option.treeTestActor);
+    }
+
+    [Fact]
     public void A_short_calculation_log_is_listed_and_changes_nothing()
     {
         var option = DebugOption.Create();

@@ -8,7 +8,8 @@ namespace QV;
 /// <summary>
 /// The menu's tools card, beside it: the quick start into skill training with the character the behaviour tester
 /// picked (or character 1), debug unique bonus effects for the user's character, the localization demo switching the
-/// language, and a test loose ball from the court's force presets through single play's referee.
+/// language, a test loose ball from the court's force presets through single play's referee, and the tree runtime's
+/// test actor switched on and off (it runs its test tree and logs from it once a second).
 /// </summary>
 public sealed partial class DebugOption
 {
@@ -20,7 +21,7 @@ public sealed partial class DebugOption
 
     private void BuildTools(UIElement menu)
     {
-        var card = HudWidgets.Panel(menu, "Tools", HudWidgets.TopLeft, new Vector2(-322f, 0f), new Vector2(310f, 262f));
+        var card = HudWidgets.Panel(menu, "Tools", HudWidgets.TopLeft, new Vector2(-322f, 0f), new Vector2(310f, 262f + Row));
         var inside = card.Add(new UIElement("Inside"));
         inside.Stretch(15f);
         DebugWidgets.Title(inside, "Tools", Vector2.Zero, 280f);
@@ -29,10 +30,28 @@ public sealed partial class DebugOption
         bonusEffectsField = DebugWidgets.Field(inside, "bonus effect ids (1,2)", new Vector2(0f, 28f + Row), 280f);
         DebugWidgets.Button(inside, "Send effects", new Vector2(0f, 28f + 2 * Row), 136f, SendBonusEffects);
         DebugWidgets.Button(inside, "Language demo", new Vector2(144f, 28f + 2 * Row), 136f, SwitchDemoLanguage);
-        toolsText = DebugWidgets.Text(inside, "ToolsText", new Vector2(0f, 28f + 3 * Row), new Vector2(280f, 88f), 13f);
+        DebugWidgets.Button(inside, "Tree test", new Vector2(0f, 28f + 3 * Row), 136f, ToggleTreeTestActor);
+        toolsText = DebugWidgets.Text(inside, "ToolsText", new Vector2(0f, 28f + 4 * Row), new Vector2(280f, 88f), 13f);
 
         scriptsDemo = AddComponent<ScriptsDemo>();
         ballVelocitySimulator = AddComponent<BallVelocitySimulator>();
+    }
+
+    /// <summary>The tree runtime's test actor, on an object of its own in the match: made and started, or stopped and gone.</summary>
+    public BTTestActor? treeTestActor;
+
+    public void ToggleTreeTestActor()
+    {
+        if (treeTestActor != null)
+        {
+            Engine.Core.GameObject.Destroy(treeTestActor.GameObject);
+            treeTestActor = null;
+            Tell("the tree test actor is stopped");
+            return;
+        }
+
+        treeTestActor = new Engine.Core.GameObject("TreeTestActor", Transform).AddComponent<BTTestActor>();
+        Tell($"the tree test actor runs \"{treeTestActor.treePath}\"");
     }
 
     /// <summary>Skill training at once: the tester's picked character when one is picked, else character 1.</summary>

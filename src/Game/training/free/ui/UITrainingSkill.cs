@@ -29,6 +29,9 @@ public sealed class UITrainingSkill
 
     public readonly UIElement root;
     public readonly UIText skillFullNameText;
+
+    /// <summary>The trained character's fever styles, one toggle each, on his entry of the hand-off record.</summary>
+    public readonly UISkillView skillView;
     private readonly UIElement feverSkillParent;
     private readonly UIElement powerSkillParent;
     private readonly UIElement skillParent;
@@ -37,13 +40,14 @@ public sealed class UITrainingSkill
     public UITrainingSkill(UIElement parent, TrainingManager? room)
     {
         this.room = room;
-        root = UITrainingWidgets.Chooser(parent, "TrainingSkill", "Training_Skill_Title", 50f, new Vector2(900f, 560f), OnConfirmButtonPressed);
-        feverSkillParent = Row(root, "Fever", "Training_Skill_Fever", 70f);
-        powerSkillParent = Row(root, "Power", "Training_Skill_Power", 190f);
-        skillParent = Row(root, "Normal", "Training_Skill_Normal", 310f);
+        root = UITrainingWidgets.Chooser(parent, "TrainingSkill", "Training_Skill_Title", 62f, new Vector2(900f, 584f), OnConfirmButtonPressed);
+        feverSkillParent = Row(root, "Fever", "Training_Skill_Fever", 60f);
+        powerSkillParent = Row(root, "Power", "Training_Skill_Power", 160f);
+        skillParent = Row(root, "Normal", "Training_Skill_Normal", 260f);
+        skillView = new UISkillView(Row(root, "Styles", "Training_Skill_Styles", 360f));
         skillFullNameText = HudWidgets.Label(root, "FullName", "", 24f, UITextAlignment.MiddleCenter, HudColors.Text);
-        skillFullNameText.Anchor(HudWidgets.TopCenter, new Vector2(-70f, 428f), new Vector2(700f, 36f));
-        var details = HudWidgets.PillButton(root, "Details", UITrainingMenu.Text("Training_Details"), HudWidgets.TopRight, new Vector2(-90f, 428f), new Vector2(150f, 40f), 18f);
+        skillFullNameText.Anchor(HudWidgets.TopCenter, new Vector2(-70f, 458f), new Vector2(700f, 36f));
+        var details = HudWidgets.PillButton(root, "Details", UITrainingMenu.Text("Training_Details"), HudWidgets.TopRight, new Vector2(-90f, 458f), new Vector2(150f, 40f), 18f);
         details.Clicked += ShowDetail;
     }
 
@@ -92,6 +96,7 @@ public sealed class UITrainingSkill
                 if (powerSkillItems.Find(i => i.SkillInfo.id == power.id) is { } item) item.toggle.IsOn = true;
         }
 
+        if (character != null) skillView.Initialize(Bridge.vuVuvov2Odev.characters.IndexOf(character));
         selectedItem?.ShowShortName(true);
         selectedItem = null;
         skillFullNameText.Text = "";
