@@ -229,7 +229,8 @@ public static class UIBindings
         }
     }
 
-    private static int Made(LuaArgs a, UIElement element)
+    /// <summary>The element made for a script, added to the parent the script named first (when it named one).</summary>
+    internal static int Made(LuaArgs a, UIElement element)
     {
         a.Object<UIElement>(0)?.Add(element);
         return a.ReturnObject(element);

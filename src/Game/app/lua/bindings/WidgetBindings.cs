@@ -94,7 +94,8 @@ public static class WidgetBindings
             .StaticMethod("New", a => a.ReturnObject(new ScrollRectBridge()));
     }
 
-    private static T? Wrap<T>(LuaEnv env, int index) where T : Delegate
+    /// <summary>The Lua function at the index as a widget delegate; none for nil.</summary>
+    internal static T? Wrap<T>(LuaEnv env, int index) where T : Delegate
     {
         using var function = env.ToFunction(index);
         return function == null ? null : env.Delegates.Wrap<T>(env.ToFunction(index)!);

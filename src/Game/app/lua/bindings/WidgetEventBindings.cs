@@ -28,38 +28,38 @@ public static class WidgetEventBindings
             .Prop("owner", d => d.owner, (d, e, i) => d.owner = e.ToTable(i))
             .Prop("layout", d => (int)d.layout, (d, e, i) => d.layout = (DragEvents.Layout)e.ToInt(i))
             .Prop("isSelf", d => d.isSelf)
-            .SetOnly("onDragging", (d, e, i) => d.onDragging = Wrap<DragEvents.OnDragging>(e, i))
-            .SetOnly("onBeginDrag", (d, e, i) => d.onBeginDrag = Wrap<DragEvents.OnBeginToDrag>(e, i))
-            .SetOnly("onDrop", (d, e, i) => d.onDrop = Wrap<DragEvents.OnDropUp>(e, i))
-            .SetOnly("onEndDrag", (d, e, i) => d.onEndDrag = Wrap<DragEvents.OnDragUp>(e, i))
-            .SetOnly("onPointerEnter", (d, e, i) => d.onPointerEnter = Wrap<DragEvents.OnPointEnter>(e, i))
-            .SetOnly("onPointerClick", (d, e, i) => d.onPointerClick = Wrap<DragEvents.OnPointClick>(e, i))
-            .SetOnly("onPointerExit", (d, e, i) => d.onPointerExit = Wrap<DragEvents.OnPointExit>(e, i))
-            .SetOnly("onPointerDown", (d, e, i) => d.onPointerDown = Wrap<DragEvents.OnPointDown>(e, i))
-            .SetOnly("onPointerUp", (d, e, i) => d.onPointerUp = Wrap<DragEvents.OnPointUp>(e, i));
+            .SetOnly("onDragging", (d, e, i) => d.onDragging = WidgetBindings.Wrap<DragEvents.OnDragging>(e, i))
+            .SetOnly("onBeginDrag", (d, e, i) => d.onBeginDrag = WidgetBindings.Wrap<DragEvents.OnBeginToDrag>(e, i))
+            .SetOnly("onDrop", (d, e, i) => d.onDrop = WidgetBindings.Wrap<DragEvents.OnDropUp>(e, i))
+            .SetOnly("onEndDrag", (d, e, i) => d.onEndDrag = WidgetBindings.Wrap<DragEvents.OnDragUp>(e, i))
+            .SetOnly("onPointerEnter", (d, e, i) => d.onPointerEnter = WidgetBindings.Wrap<DragEvents.OnPointEnter>(e, i))
+            .SetOnly("onPointerClick", (d, e, i) => d.onPointerClick = WidgetBindings.Wrap<DragEvents.OnPointClick>(e, i))
+            .SetOnly("onPointerExit", (d, e, i) => d.onPointerExit = WidgetBindings.Wrap<DragEvents.OnPointExit>(e, i))
+            .SetOnly("onPointerDown", (d, e, i) => d.onPointerDown = WidgetBindings.Wrap<DragEvents.OnPointDown>(e, i))
+            .SetOnly("onPointerUp", (d, e, i) => d.onPointerUp = WidgetBindings.Wrap<DragEvents.OnPointUp>(e, i));
         types.Class<Draggable>("Draggable")
             .Prop("owner", d => d.owner, (d, e, i) => d.owner = e.ToTable(i))
-            .SetOnly("onDragging", (d, e, i) => d.onDragging = Wrap<Draggable.OnDragging>(e, i))
-            .SetOnly("onPointerClick", (d, e, i) => d.onPointerClick = Wrap<Draggable.OnPointClick>(e, i));
+            .SetOnly("onDragging", (d, e, i) => d.onDragging = WidgetBindings.Wrap<Draggable.OnDragging>(e, i))
+            .SetOnly("onPointerClick", (d, e, i) => d.onPointerClick = WidgetBindings.Wrap<Draggable.OnPointClick>(e, i));
         types.Class<Pointable>("Pointable")
             .Prop("owner", p => p.owner, (p, e, i) => p.owner = e.ToTable(i))
-            .SetOnly("onPointable", (p, e, i) => p.onPointable = Wrap<Pointable.OnPointable>(e, i));
+            .SetOnly("onPointable", (p, e, i) => p.onPointable = WidgetBindings.Wrap<Pointable.OnPointable>(e, i));
         types.Class<LongPressEvent>("LongPressEvent")
             .Prop("owner", p => p.owner, (p, e, i) => p.owner = e.ToTable(i))
             .Prop("interval", p => p.interval, (p, e, i) => p.interval = (float)e.ToNumber(i))
             .Prop("precise", p => p.precise, (p, e, i) => p.precise = (float)e.ToNumber(i))
             .Prop("time", p => p.time, (p, e, i) => p.time = (float)e.ToNumber(i))
-            .SetOnly("onLongPress", (p, e, i) => p.onLongPress = Wrap<LongPressEvent.OnLongPress>(e, i))
-            .SetOnly("onPointerDown", (p, e, i) => p.onPointerDown = Wrap<LongPressEvent.OnPointDown>(e, i))
-            .SetOnly("onPointerUp", (p, e, i) => p.onPointerUp = Wrap<LongPressEvent.OnPointUp>(e, i))
-            .SetOnly("onPointerClick", (p, e, i) => p.onPointerClick = Wrap<LongPressEvent.OnPointClick>(e, i))
-            .SetOnly("pressEvent", (p, e, i) => p.pressEvent = Wrap<Action>(e, i));
+            .SetOnly("onLongPress", (p, e, i) => p.onLongPress = WidgetBindings.Wrap<LongPressEvent.OnLongPress>(e, i))
+            .SetOnly("onPointerDown", (p, e, i) => p.onPointerDown = WidgetBindings.Wrap<LongPressEvent.OnPointDown>(e, i))
+            .SetOnly("onPointerUp", (p, e, i) => p.onPointerUp = WidgetBindings.Wrap<LongPressEvent.OnPointUp>(e, i))
+            .SetOnly("onPointerClick", (p, e, i) => p.onPointerClick = WidgetBindings.Wrap<LongPressEvent.OnPointClick>(e, i))
+            .SetOnly("pressEvent", (p, e, i) => p.pressEvent = WidgetBindings.Wrap<Action>(e, i));
         types.Class<DropdownEx>("DropdownEx")
             .Prop("owner", d => d.owner, (d, e, i) => d.owner = e.ToTable(i))
-            .SetOnly("onCancelTemplate", (d, e, i) => d.onCancelTemplate = Wrap<DropdownEx.OnCancelTemplate>(e, i))
-            .SetOnly("onPointerTemplate", (d, e, i) => d.onPointerTemplate = Wrap<DropdownEx.OnPointerTemplate>(e, i))
-            .SetOnly("onSelectItem", (d, e, i) => d.onSelectItem = Wrap<DropdownEx.OnSelectItem>(e, i))
-            .SetOnly("onSubmitItem", (d, e, i) => d.onSubmitItem = Wrap<DropdownEx.OnSubmitItem>(e, i));
+            .SetOnly("onCancelTemplate", (d, e, i) => d.onCancelTemplate = WidgetBindings.Wrap<DropdownEx.OnCancelTemplate>(e, i))
+            .SetOnly("onPointerTemplate", (d, e, i) => d.onPointerTemplate = WidgetBindings.Wrap<DropdownEx.OnPointerTemplate>(e, i))
+            .SetOnly("onSelectItem", (d, e, i) => d.onSelectItem = WidgetBindings.Wrap<DropdownEx.OnSelectItem>(e, i))
+            .SetOnly("onSubmitItem", (d, e, i) => d.onSubmitItem = WidgetBindings.Wrap<DropdownEx.OnSubmitItem>(e, i));
         types.Class<ScrollRectEventClashEx>("ScrollRectEventClashEx")
             .Prop("parentView", s => s.m_Parent, (s, e, i) => s.m_Parent = e.ToObject<UIScrollView>(i))
             .Prop("direction", s => (int)s.m_Direction);
@@ -109,9 +109,9 @@ public static class WidgetEventBindings
             .Prop("itemPadding", p => p.itemPadding, (p, e, i) => p.itemPadding = (float)e.ToNumber(i))
             .Prop("currPage", p => p.currPage)
             .Prop("minItemNum", p => p.minItemNum)
-            .SetOnly("onItemInFocus", (p, e, i) => p.onItemInFocus = Wrap<PageView.OnItemStateChanged>(e, i))
-            .SetOnly("onItemOutFocus", (p, e, i) => p.onItemOutFocus = Wrap<PageView.OnItemStateChanged>(e, i))
-            .SetOnly("onPageViewSliding", (p, e, i) => p.onPageViewSliding = Wrap<InfinitePageView.OnPageViewSliding>(e, i))
+            .SetOnly("onItemInFocus", (p, e, i) => p.onItemInFocus = WidgetBindings.Wrap<PageView.OnItemStateChanged>(e, i))
+            .SetOnly("onItemOutFocus", (p, e, i) => p.onItemOutFocus = WidgetBindings.Wrap<PageView.OnItemStateChanged>(e, i))
+            .SetOnly("onPageViewSliding", (p, e, i) => p.onPageViewSliding = WidgetBindings.Wrap<InfinitePageView.OnPageViewSliding>(e, i))
             .Action("PageTo", (p, a) => p.PageTo(a.Int(0), a.Table(1), a.Float(2, 10f)))
             .Action("Rebuild", (p, _) => p.Rebuild());
         types.Class<PVItem_Alpha>("PVItem_Alpha").Prop("scaleRatio", p => p.scaleRatio, (p, e, i) => p.scaleRatio = (float)e.ToNumber(i));
@@ -127,29 +127,29 @@ public static class WidgetEventBindings
         types.Class<ScrollListResponsive>("ScrollListResponsive");
 
         types.Static("Widgets", typeof(WidgetEventBindings))
-            .StaticMethod("DragEvents", a => Made(a, new DragEvents(a.TextOr(1, ""))))
-            .StaticMethod("Draggable", a => Made(a, new Draggable(a.TextOr(1, ""))))
-            .StaticMethod("Pointable", a => Made(a, new Pointable(a.TextOr(1, ""))))
-            .StaticMethod("LongPressEvent", a => Made(a, new LongPressEvent(a.TextOr(1, ""))))
-            .StaticMethod("ScrollRectEventClashEx", a => Made(a, new ScrollRectEventClashEx(a.TextOr(1, ""))))
-            .StaticMethod("PointerSwing", a => Made(a, new PointerSwing(a.TextOr(1, ""), UIBindings.Sprite(a.Text(2)))))
-            .StaticMethod("DragPointerTag", a => Made(a, new DragPointerTag(a.TextOr(1, "")) { tagName = a.TextOr(2, "") }))
-            .StaticMethod("Empty4Raycast", a => Made(a, new Empty4Raycast(a.TextOr(1, ""))))
-            .StaticMethod("SpriteControl", a => Made(a, new SpriteControl(a.TextOr(1, ""))))
-            .StaticMethod("LayoutAdaptionSize", a => Made(a, new LayoutAdaptionSize(a.TextOr(1, ""))))
-            .StaticMethod("LayoutAdaptionEle", a => Made(a, new LayoutAdaptionEle(a.TextOr(1, ""))))
-            .StaticMethod("UIScaleResize", a => Made(a, new UIScaleResize(a.TextOr(1, ""))))
-            .StaticMethod("OnImage", a => Made(a, new OnImage(a.TextOr(1, ""), UIBindings.Sprite(a.Text(2)))))
-            .StaticMethod("ImageSpriteChanger", a => Made(a, new ImageSpriteChanger(a.Object<UIImage>(0))))
-            .StaticMethod("ImageDirtyer", a => Made(a, new ImageDirtyer(a.TextOr(1, ""), UIBindings.Sprite(a.Text(2)))))
+            .StaticMethod("DragEvents", a => UIBindings.Made(a, new DragEvents(a.TextOr(1, ""))))
+            .StaticMethod("Draggable", a => UIBindings.Made(a, new Draggable(a.TextOr(1, ""))))
+            .StaticMethod("Pointable", a => UIBindings.Made(a, new Pointable(a.TextOr(1, ""))))
+            .StaticMethod("LongPressEvent", a => UIBindings.Made(a, new LongPressEvent(a.TextOr(1, ""))))
+            .StaticMethod("ScrollRectEventClashEx", a => UIBindings.Made(a, new ScrollRectEventClashEx(a.TextOr(1, ""))))
+            .StaticMethod("PointerSwing", a => UIBindings.Made(a, new PointerSwing(a.TextOr(1, ""), UIBindings.Sprite(a.Text(2)))))
+            .StaticMethod("DragPointerTag", a => UIBindings.Made(a, new DragPointerTag(a.TextOr(1, "")) { tagName = a.TextOr(2, "") }))
+            .StaticMethod("Empty4Raycast", a => UIBindings.Made(a, new Empty4Raycast(a.TextOr(1, ""))))
+            .StaticMethod("SpriteControl", a => UIBindings.Made(a, new SpriteControl(a.TextOr(1, ""))))
+            .StaticMethod("LayoutAdaptionSize", a => UIBindings.Made(a, new LayoutAdaptionSize(a.TextOr(1, ""))))
+            .StaticMethod("LayoutAdaptionEle", a => UIBindings.Made(a, new LayoutAdaptionEle(a.TextOr(1, ""))))
+            .StaticMethod("UIScaleResize", a => UIBindings.Made(a, new UIScaleResize(a.TextOr(1, ""))))
+            .StaticMethod("OnImage", a => UIBindings.Made(a, new OnImage(a.TextOr(1, ""), UIBindings.Sprite(a.Text(2)))))
+            .StaticMethod("ImageSpriteChanger", a => UIBindings.Made(a, new ImageSpriteChanger(a.Object<UIImage>(0))))
+            .StaticMethod("ImageDirtyer", a => UIBindings.Made(a, new ImageDirtyer(a.TextOr(1, ""), UIBindings.Sprite(a.Text(2)))))
             .StaticMethod("SearchableStringList", a => a.ReturnObject(new SearchableStringList()))
-            .StaticMethod("InfinitePageView", a => Made(a, new InfinitePageView(a.TextOr(1, ""))))
-            .StaticMethod("LoopScrollSource", a => Made(a, new LoopScrollSource(a.TextOr(1, ""))))
+            .StaticMethod("InfinitePageView", a => UIBindings.Made(a, new InfinitePageView(a.TextOr(1, ""))))
+            .StaticMethod("LoopScrollSource", a => UIBindings.Made(a, new LoopScrollSource(a.TextOr(1, ""))))
             .StaticMethod("PVItem_Alpha", a => Effect(a, a.Object<InfinitePageView>(0), v => new PVItem_Alpha(v), p => p.OnEnable()))
             .StaticMethod("PVItem_Scale", a => Effect(a, a.Object<InfinitePageView>(0), v => new PVItem_Scale(v), p => p.OnEnable()))
             .StaticMethod("PVItem_Move", a => Effect(a, a.Object<PageView>(0), v => new PVItem_Move(v), p => p.OnEnable()))
             .StaticMethod("PVItem_Rotation", a => Effect(a, a.Object<PageView>(0), v => new PVItem_Rotation(v), p => p.OnEnable()))
-            .StaticMethod("ScrollListAnimation", a => a.Object<ScrollList>(0) is { } list ? Made(a, new ScrollListAnimation(list)) : a.ReturnObject(null))
+            .StaticMethod("ScrollListAnimation", a => a.Object<ScrollList>(0) is { } list ? UIBindings.Made(a, new ScrollListAnimation(list)) : a.ReturnObject(null))
             .StaticMethod("ScrollListResponsive", a => a.ReturnObject(a.Object<ScrollList>(0) is { } list ? new ScrollListResponsive(list) : null));
     }
 
@@ -160,12 +160,6 @@ public static class WidgetEventBindings
         var effect = make(view);
         enable(effect);
         return a.ReturnObject(effect);
-    }
-
-    private static int Made(LuaArgs a, UIElement element)
-    {
-        a.Object<UIElement>(0)?.Add(element);
-        return a.ReturnObject(element);
     }
 
     /// <summary>A Lua array of sprite names as the skin's sprites (a missing one stays empty).</summary>
@@ -183,12 +177,6 @@ public static class WidgetEventBindings
         }
 
         return sprites;
-    }
-
-    private static T? Wrap<T>(LuaEnv env, int index) where T : Delegate
-    {
-        using var function = env.ToFunction(index);
-        return function == null ? null : env.Delegates.Wrap<T>(env.ToFunction(index)!);
     }
 
     private static void RegisterDelegates(LuaDelegates delegates)
