@@ -113,6 +113,7 @@ internal sealed class PlayWatch
             foreach (var g in shots.GroupBy(x => (x.team, band: (int)MathF.Min(x.distance / 2f, 4f))).OrderBy(g => g.Key))
                 Console.WriteLine($"[shots] team {g.Key.team} {g.Key.band * 2}-{g.Key.band * 2 + 2} m: {g.Count(x => x.goalIn)} of {g.Count()}; {string.Join(" ", g.GroupBy(x => x.action).Select(a => $"{a.Key}:{a.Count(x => x.goalIn)}/{a.Count()}"))}");
         Console.WriteLine($"[Match.Bench] shots by range: {chart}");
+        for (var team = 0; team < 2; team++) Console.WriteLine($"[Match.Bench] shots by range, team {team}: {chart.ToString(team)}");
         var kinds = string.Join(", ", baskets.OrderByDescending(x => x.Value).Select(x => $"{x.Value} {x.Key}"));
         Console.WriteLine($"[Match.Bench] baskets by kind: {kinds}");
         Console.WriteLine($"[Match.Bench] baskets by action: {string.Join(", ", actions.OrderByDescending(x => x.Value).Select(x => $"{x.Value} {x.Key}"))}");

@@ -40,12 +40,17 @@ public sealed class ShotChart
     public static string BandName(int band) => band == Bands - 1 ? $"{band * BandWidth:0}+ m" : $"{band * BandWidth:0}-{(band + 1) * BandWidth:0} m";
 
     /// <summary>"0-2 m 3/5 (60 %), ..." for both teams together.</summary>
-    public override string ToString()
+    public override string ToString() => Text(At);
+
+    /// <summary>The same for one team's shots.</summary>
+    public string ToString(int team) => Text(band => At(team, band));
+
+    private static string Text(Func<int, (int made, int tried)> at)
     {
         var parts = new List<string>(Bands);
         for (var b = 0; b < Bands; b++)
         {
-            var (made, tried) = At(b);
+            var (made, tried) = at(b);
             parts.Add(tried == 0 ? $"{BandName(b)} 0/0" : $"{BandName(b)} {made}/{tried} ({100.0 * made / tried:0} %)");
         }
 
