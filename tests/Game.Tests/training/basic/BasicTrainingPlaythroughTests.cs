@@ -80,6 +80,7 @@ public sealed class BasicTrainingPlaythroughTests : BootedGameTest
 
     private string lastCounts = "";
     private int steals;
+    private float blockedShot = -1f;
 
     /// <summary>Drills in which the scripted player reported an outcome instead of playing it.</summary>
     private readonly HashSet<CharacterBehaviour.ID> standIns = new();
@@ -240,15 +241,14 @@ public sealed class BasicTrainingPlaythroughTests : BootedGameTest
                 }
 
                 break;
-            case BasicTrainingBlock block when ball.state is { behaviour: BallBehaviour.ID.SHOOT } shot && shot.charID == helper.charID && block.wasShoot:
-                // The user's block of the shot is reported as the drill's block rule counts one: a block the user
-                // jumps for by play is answered by the drill as a failure at its animation's end (see the report).
-                standIns.Add(drill.charBehavID);
-                block.ProgressTask(false, true);
-                block.wasShoot = false;
+            case BasicTrainingBlock when ball.IsOwner(helper.charID) && CharacterBehaviourEx.IsShootAction(helper.state.behaviour):
+                // Up with the shooter, once a shot, when the hand would meet the ball in the window.
+                if (blockedShot != helper.state.time && user.GetQVBehaviour<ShotBlock>(CharacterBehaviour.ID.ShotBlock) is { } blocker && blocker.Success()
+                    && user.ProcessQVTransition(CharacterBehaviour.ID.ShotBlock)) blockedShot = helper.state.time;
                 break;
-            case BasicTrainingBlock when ball.IsOwner(helper.charID):
-                user.Reset(helper.position + VectorEx.FromYaw(helper.yaw) * (ShotBlock.AutoRadius + 0.5f), helper.yaw + 180f);
+            case BasicTrainingBlock when ball.IsOwner(helper.charID) && user.state.behaviour == CharacterBehaviour.ID.CharacterMove:
+                // In front of the shooter, waiting for his shot (a jump under way is let land).
+                user.Reset(helper.position + VectorEx.FromYaw(helper.yaw) * 1f, helper.yaw + 180f);
                 break;
             case BasicTrainingRebound when ball.state is { behaviour: BallBehaviour.ID.SHOOT } shot && shot.charID == helper.charID:
                 // Under the rim for the helper's miss, and up for it when the hands would meet the ball.
