@@ -79,7 +79,6 @@ public sealed class BasicTrainingPlaythroughTests : BootedGameTest
     }
 
     private string lastCounts = "";
-    private int steals;
     private float blockedShot = -1f;
 
     /// <summary>Drills in which the scripted player reported an outcome instead of playing it.</summary>
@@ -228,18 +227,10 @@ public sealed class BasicTrainingPlaythroughTests : BootedGameTest
                 user.input.move = Vector3.Normalize(VectorEx.YZero(helper.position - user.position));
                 user.ProcessQVTransition(CharacterBehaviour.ID.Pass);
                 break;
-            case BasicTrainingSteal when ball.IsOwner(helper.charID):
+            case BasicTrainingSteal when ball.IsOwner(helper.charID) && user.state.behaviour == CharacterBehaviour.ID.CharacterMove:
+                // In front of the dribbler, reaching in (a reach under way is let finish).
                 user.Reset(helper.position + VectorEx.FromYaw(helper.yaw) * 0.8f, helper.yaw + 180f);
-                if (user.ProcessQVTransition(CharacterBehaviour.ID.Steal)) steals++;
-                // The reach misses where the dribbled ball is at the contact: after a few that miss, a steal is
-                // reported as the drill's steal rule counts one.
-                if (steals >= 3)
-                {
-                    standIns.Add(drill.charBehavID);
-                    steals = 0;
-                    drill.ProgressTask(false, true);
-                }
-
+                user.ProcessQVTransition(CharacterBehaviour.ID.Steal);
                 break;
             case BasicTrainingBlock when ball.IsOwner(helper.charID) && CharacterBehaviourEx.IsShootAction(helper.state.behaviour):
                 // Up with the shooter, once a shot, when the hand would meet the ball in the window.
