@@ -11,15 +11,6 @@ namespace Engine.Platform;
 /// </summary>
 public static class BoundedFile
 {
-    /// <summary>Whether the path names a regular file (through any links); false for anything else or nothing.</summary>
-    public static bool IsRegular(string path)
-    {
-        var kind = Kind(path);
-        if (kind != null) return kind == FileKind.Regular;
-        // Where the kernel cannot be asked: what .NET can tell.
-        return File.Exists(path) && !Directory.Exists(path);
-    }
-
     /// <summary>The whole file, at most <paramref name="maxBytes"/>; an <see cref="IOException"/> for any other kind or size.</summary>
     public static byte[] ReadAllBytes(string path, long maxBytes)
     {
