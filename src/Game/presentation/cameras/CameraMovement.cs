@@ -205,12 +205,15 @@ public sealed class CameraMovement : MatchComponent
         return arcadeCamera == null || arcadeCamera.FieldOfView == defaultFOV;
     }
 
-    /// <summary>Cuts every move and puts the camera back to rest, whichever optional parts the scene gave it.</summary>
+    /// <summary>Cuts every move, the followed character's waiting camera marks too, and puts the camera back to rest, whichever optional parts the scene gave it.</summary>
     public void Reset()
     {
+        var manager = scope.singletons.Get<CameraManager>();
+        // The camera marks still waiting from the followed character's clip would move the camera again.
+        manager?.ViewTarget?.skill.StopAllCameraAnimEvents();
         StopAllCoroutines();
         zoomRoutines.Clear();
-        scope.singletons.Get<CameraManager>()?.StopChangeCamera();
+        manager?.StopChangeCamera();
         hasFocus = false;
         zoomHandle = elevateHandle = fadeHandle = trackingHandle = null;
         if (screenOverlay != null)
