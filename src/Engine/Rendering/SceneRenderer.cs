@@ -164,6 +164,11 @@ public sealed class SceneRenderer
             backend.EndDepthNormalsPass();
             backend.EndRenderTarget();
         }
+        else if (kept.depthNormals != null)
+        {
+            // The camera no longer asks for them: the picture kept for them goes.
+            backend.ReleaseRenderTarget(kept.depthNormals);
+        }
 
         effectPictures[camera] = (picture, depthNormals);
         return (picture, depthNormals);

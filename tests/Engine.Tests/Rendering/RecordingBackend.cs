@@ -78,7 +78,16 @@ internal sealed class RecordingBackend(List<string> order) : IRenderBackend
     public void DrawImageEffect(RenderTarget source, RenderTarget? depthNormals, Material material, ScreenRect destination) =>
         order.Add($"effect {material.Name}{(depthNormals == null ? "" : " with depth-normals")}");
     public void SetLightmap(TextureImage? map, Vector4 scaleOffset) => order.Add(map == null ? "lightmap off" : $"lightmap {map.Name} {scaleOffset.X}");
-    public RenderTarget CreateRenderTarget(int width, int height) => inner.CreateRenderTarget(width, height);
+    /// <summary>Every picture made through the backend, in order.</summary>
+    public List<RenderTarget> Created { get; } = new();
+
+    public RenderTarget CreateRenderTarget(int width, int height)
+    {
+        var target = inner.CreateRenderTarget(width, height);
+        Created.Add(target);
+        return target;
+    }
+
     public void BeginRenderTarget(RenderTarget target) { order.Add("target"); inner.BeginRenderTarget(target); }
     public void EndRenderTarget() { order.Add("end target"); inner.EndRenderTarget(); }
     public void ReleaseRenderTarget(RenderTarget target) => inner.ReleaseRenderTarget(target);

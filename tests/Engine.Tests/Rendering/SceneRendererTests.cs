@@ -142,6 +142,26 @@ public sealed class SceneRendererTests : Engine.Tests.Core.EngineFixture
     }
 
     [Fact]
+    public void A_camera_that_stops_asking_for_depth_and_normals_gives_their_kept_picture_back()
+    {
+        var recording = new RecordingBackend([]);
+        var sceneRenderer = new SceneRenderer(recording);
+        var camera = CameraAt(0f, depth: 0f, new Color(1, 0, 0, 1));
+        camera.DepthTextureMode = DepthTextureMode.DepthNormals;
+        camera.GameObject.AddComponent<Outline>().material = new Material("edges", Shader.Find(Shader.EdgeDetect));
+        EngineLoop.Step(1f / 60f);
+        sceneRenderer.RenderFrame();
+        var kept = recording.Created.ToList();
+        Assert.Equal(2, kept.Count);
+
+        camera.DepthTextureMode = DepthTextureMode.None;
+        sceneRenderer.RenderFrame();
+
+        Assert.Equal([false, true], kept.Select(t => t.Texture.IsReleased));
+        Assert.Equal(2, recording.Created.Count);
+    }
+
+    [Fact]
     public void A_renderer_with_a_place_in_the_scenes_light_maps_draws_under_its_light_map_and_the_next_under_none()
     {
         var order = new List<string>();
