@@ -57,6 +57,9 @@ public sealed class UILoadingCharacterSlot
     public float startTime;
     public float currentTime;
     public float targetTime;
+
+    /// <summary>The percentage the label shows, so a frame that moves nothing writes no new text; -1: written elsewhere since.</summary>
+    private int shownProgress = -1;
     public string NickName = "";
     public CharactersTable.Row? data;
     public RenderTarget? renderTexture;
@@ -114,6 +117,7 @@ public sealed class UILoadingCharacterSlot
         feverIcon.SetActive(false);
         feverName.SetActive(false);
         txt_matchProcessLable.Text = "";
+        shownProgress = -1;
         charID = 0;
         // The screen serves match after match: each shows its cards' percentages from the start.
         targetProgress = currentProgress = 0;
@@ -163,7 +167,9 @@ public sealed class UILoadingCharacterSlot
         var span = targetTime - startTime;
         var share = span <= 0f ? 1f : Math.Clamp((currentTime - startTime) / span, 0f, 1f);
         currentProgress = (int)(currentProgress + (targetProgress - currentProgress) * share);
-        if (currentProgress is >= 0 and <= Loaded) txt_matchProcessLable.Text = Localization.Number(currentProgress) + "%";
+        if (currentProgress is < 0 or > Loaded || currentProgress == shownProgress) return;
+        shownProgress = currentProgress;
+        txt_matchProcessLable.Text = Localization.Number(currentProgress) + "%";
     }
 
     /// <summary>Whether the server's loading state is this player's: by his character once the list has named it, else by his account.</summary>
@@ -193,6 +199,7 @@ public sealed class UILoadingCharacterSlot
         characterNameLabel.Text = character == NickName ? "" : character;
         showsProgress = showProgress;
         txt_matchProcessLable.Text = !showProgress ? "" : isAI ? "100%" : "0%";
+        shownProgress = -1;
     }
 
     /// <summary>The player's first fever skill, when he carries one.</summary>
