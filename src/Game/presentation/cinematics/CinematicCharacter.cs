@@ -187,14 +187,20 @@ public class CinematicCharacter : MatchComponent
         return null;
     }
 
-    private void Take(Character owner, GameObject model, CharacterBody body)
+    /// <summary>The model under the actor at its place, unturned, named without its copy's suffix.</summary>
+    protected void Seat(GameObject model)
     {
-        character = owner;
-        if (owner.animator != null) owner.animator.Enabled = false;
         model.Transform.SetParent(Transform, worldPositionStays: false);
         model.Transform.LocalPosition = Vector3.Zero;
         model.Transform.LocalRotation = Quaternion.Identity;
         if (model.Name.Contains(CloneSuffix, StringComparison.Ordinal)) model.Name = model.Name.Replace(CloneSuffix, "", StringComparison.Ordinal);
+    }
+
+    private void Take(Character owner, GameObject model, CharacterBody body)
+    {
+        character = owner;
+        if (owner.animator != null) owner.animator.Enabled = false;
+        Seat(model);
         animator = new CinematicActorAnimator(owner, body.Skeleton!);
         body.FollowAnimator(animator);
         // The ring under the user's own player belongs to the court, not to the cutscene. The model keeps its look:

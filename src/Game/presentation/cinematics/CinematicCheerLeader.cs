@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine.Assets;
 using Engine.Core;
 
@@ -11,8 +10,6 @@ namespace QV;
 /// </summary>
 public sealed class CinematicCheerLeader : CinematicCharacter
 {
-    private const string CloneSuffix = "(Clone)";
-
     /// <summary>The figure's own animator, whose states the cutscene plays.</summary>
     public FigureAnimator? figure { get; private set; }
 
@@ -30,9 +27,7 @@ public sealed class CinematicCheerLeader : CinematicCharacter
         var made = template.Instantiate(Transform);
         if (made == null) return false;
         if (currentModel != null && !currentModel.IsDestroyed) GameObject.Destroy(currentModel);
-        made.Transform.LocalPosition = Vector3.Zero;
-        made.Transform.LocalRotation = Quaternion.Identity;
-        if (made.Name.Contains(CloneSuffix, StringComparison.Ordinal)) made.Name = made.Name.Replace(CloneSuffix, "", StringComparison.Ordinal);
+        Seat(made);
         modelName = template.Key;
         Take(made);
         return true;
@@ -42,10 +37,7 @@ public sealed class CinematicCheerLeader : CinematicCharacter
     public override void ReplaceModel(CinematicController.Model entry)
     {
         if (entry.modelObject is not { IsDestroyed: false } model) return;
-        model.Transform.SetParent(Transform, worldPositionStays: false);
-        model.Transform.LocalPosition = Vector3.Zero;
-        model.Transform.LocalRotation = Quaternion.Identity;
-        if (model.Name.Contains(CloneSuffix, StringComparison.Ordinal)) model.Name = model.Name.Replace(CloneSuffix, "", StringComparison.Ordinal);
+        Seat(model);
         modelName = model.Name;
         Take(model);
         entry.cinematicCharacter = this;
