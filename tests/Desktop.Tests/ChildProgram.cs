@@ -33,8 +33,13 @@ public sealed class ChildProgram : IDisposable
     /// <summary>The data home of a program the test gave none (a server): its own, removed when it is disposed.</summary>
     private readonly TestDataFolder? ownData;
 
-    private ChildProgram(string assembly, IEnumerable<string> args, string? dataFolder, string? lifeSeconds = null, string? lobbyPassword = null)
+    /// <summary>Told each line as it is read, on the reader's thread, before a test's next look at the lines.</summary>
+    private readonly Action<string>? onLine;
+
+    private ChildProgram(string assembly, IEnumerable<string> args, string? dataFolder, string? lifeSeconds = null, string? lobbyPassword = null,
+        Action<string>? onLine = null)
     {
+        this.onLine = onLine;
         var info = new ProcessStartInfo("bash")
         {
             RedirectStandardOutput = true,
@@ -66,9 +71,9 @@ public sealed class ChildProgram : IDisposable
     }
 
     /// <summary>The game program, headless, playing a network match against the server at the port as the account.</summary>
-    public static ChildProgram Client(ushort port, uint uid, string dataFolder) => new("Desktop.dll",
+    public static ChildProgram Client(ushort port, uint uid, string dataFolder, Action<string>? onLine = null) => new("Desktop.dll",
         ["--verbose", "--headless", "--frames", MaxClientFrames.ToString(), "--connect", $"127.0.0.1:{port}", "--uid", uid.ToString(),
-            "--ticket", TestTickets.For(uid, DesktopOptions.NetworkRoomKey)], dataFolder);
+            "--ticket", TestTickets.For(uid, DesktopOptions.NetworkRoomKey)], dataFolder, onLine: onLine);
 
     /// <summary>The game program, headless, playing a saved replay of the data folder's replay folder by name.</summary>
     public static ChildProgram Replay(string name, string dataFolder) => new("Desktop.dll",
@@ -106,6 +111,7 @@ public sealed class ChildProgram : IDisposable
     {
         if (line == null) return;
         lock (lines) lines.Add(line);
+        onLine?.Invoke(line);
     }
 
     public bool Logged(string fragment) => Count(fragment) > 0;

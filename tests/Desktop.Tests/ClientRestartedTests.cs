@@ -29,15 +29,22 @@ public sealed class ClientRestartedTests : NetworkFaultMatch
     [Fact]
     public void A_program_started_again_while_the_server_still_holds_its_connection_takes_its_seat_and_plays_to_the_result()
     {
-        // The server holds a silent connection this long; the transport's own time-out still lets it go sooner.
+        // The server holds a silent connection this long; the transport's own time-out still lets it go sooner, 5 to
+        // 30 s after the program's last word. A program's start outlasts that on a busy machine: so the program is
+        // started again first, and the old one killed the moment the new one begins to connect, which its login
+        // follows within frames.
         settings.silenceTimeout = 60f;
         var (server, home, away) = StartMatch();
-        away.Kill();
 
-        var again = StartClient(AwayAccount, "away-again");
+        var again = StartClient(AwayAccount, "away-again", line =>
+        {
+            if (line.Contains(Connecting, StringComparison.Ordinal)) away.Kill();
+        });
         PlayOnToTheResult(server, home, again);
-        Assert.True(server.Logged("the new connection takes the seat"));
-        Assert.False(again.Logged("joinfail"));
+        Assert.True(away.HasExited, "the old program was never killed");
+        Assert.True(server.Logged("the new connection takes the seat"), server.Text() + "\n--- again\n" + again.Text());
+        Assert.False(again.Logged("joinfail"), again.Text());
     }
 
+    private const string Connecting = "[ENetMessenger] connection status change Connecting";
 }

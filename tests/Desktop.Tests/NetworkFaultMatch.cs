@@ -31,8 +31,9 @@ public abstract class NetworkFaultMatch : IDisposable
 
     protected RunningServer StartServer() => Keep(new RunningServer(settings));
 
-    protected ChildProgram StartClient(uint uid, string name) =>
-        Keep(ChildProgram.Client(settings.port, uid, DataFolderOf(name)));
+    /// <summary>A program of the match; the action, when given, is told its lines as they come.</summary>
+    protected ChildProgram StartClient(uint uid, string name, Action<string>? onLine = null) =>
+        Keep(ChildProgram.Client(settings.port, uid, DataFolderOf(name), onLine));
 
     /// <summary>The data folder (preferences, log, replays) of the program started under that name.</summary>
     protected string DataFolderOf(string name) => Path.Combine(dataFolder, name);
