@@ -46,7 +46,7 @@ public sealed class HostReferee : IMatchReferee, IDisposable
             controller = new GameObject("HostController").AddComponent<HostController>();
         }
 
-        accounts = new RoomAccounts(scope, world);
+        accounts = new RoomAccounts(scope);
     }
 
     /// <summary>The accounts the room keeps of its characters: stats, skills, fever, stamina, cooldowns, buffs.</summary>
@@ -250,9 +250,8 @@ public sealed class HostReferee : IMatchReferee, IDisposable
         if (controller.hostSequence == null || IsOver) return;
         scope.clock.deltaTime = deltaTime;
         scope.clock.local += deltaTime;
-        accounts.Place(characters);
         world.Step(deltaTime);
-        accounts.Tell();
+        accounts.Step(deltaTime, characters);
         using (world.Enter()) handOver.Watch(host, ballServer, characters);
 
         if (host.state.behaviour != GameBehaviour.ID.MatchResult && !controller.hostSequence.IsDone) return;
@@ -272,7 +271,11 @@ public sealed class HostReferee : IMatchReferee, IDisposable
         if (ballServer.state is { } ball) yield return (Message.Channel.BALL_CLIENT, ball);
     }
 
-    public void Dispose() => world.Dispose();
+    public void Dispose()
+    {
+        accounts.Dispose();
+        world.Dispose();
+    }
 
     private static CharacterInfos RosterOf(MatchRoom room)
     {

@@ -10,10 +10,15 @@ namespace GameServer;
 /// it does and what the room's referee decides. What changes goes to the devices as the server's notices
 /// (<see cref="RoomNotices"/>). A state that starts what the account does not allow (an energy skill the gauge
 /// does not cover, a dash the stamina does not pay for, an action still cooling down) is refused: the server's
-/// account is the only one.
+/// account is the only one. The accounts play in a world of their own, stepped a few times a second with the time
+/// gone by: a refill, a recharge or a cooldown's end comes out the same, and a server of hundreds of rooms does not
+/// run every character's machinery every frame.
 /// </summary>
-public sealed class RoomAccounts
+public sealed class RoomAccounts : IDisposable
 {
+    /// <summary>Seconds between two steps of the accounts' world.</summary>
+    public const float StepInterval = 0.25f;
+
     /// <summary>Seconds a cooldown may still run when its action starts: the device's clock and the room's are a trip apart.</summary>
     public const float CooldownLeeway = 0.3f;
 
@@ -21,7 +26,10 @@ public sealed class RoomAccounts
     public const float StaminaLeeway = 2f;
 
     private readonly MatchScope scope;
-    private readonly World world;
+    private readonly World world = new("room accounts");
+    private float sinceStep;
+    private CharacterInfos? unseated;
+    private Action<uint, IProtocolMessage>? sender;
     private readonly Dictionary<uint, Character> characters = new();
     private readonly List<Character> seated = new();
     private CharacterManager? roster;
@@ -30,24 +38,39 @@ public sealed class RoomAccounts
     /// <summary>What the accounts did, for the room's log line and the network benchmark.</summary>
     public readonly RoomAccountTally tally = new();
 
-    public RoomAccounts(MatchScope scope, World world)
+    public RoomAccounts(MatchScope scope)
     {
         this.scope = scope;
-        this.world = world;
+        using (world.Enter()) MatchScope.Open(scope);
     }
+
+    public void Dispose() => world.Dispose();
 
     /// <summary>The seated characters' accounts, in seat order.</summary>
     public IReadOnlyList<Character> Characters => seated;
 
     public Character? Of(uint charID) => characters.GetValueOrDefault(charID);
 
-    /// <summary>Builds a character per seat from the roster the devices get, and starts telling the devices.</summary>
+    /// <summary>
+    /// The roster the devices get, whose characters are built at the accounts' first step (or the first word of a
+    /// device, whichever comes first): rooms that begin together build theirs spread over a step, not in one turn.
+    /// The room's key sets where in the step this room's steps fall.
+    /// </summary>
     public void Seat(MatchRoom room, CharacterInfos infos, Action<uint, IProtocolMessage> send)
     {
+        unseated = infos;
+        sender = send;
+        sinceStep = StepInterval * (Math.Abs(room.roomKey.GetHashCode() % 1000) / 1000f);
+    }
+
+    private void EnsureSeated()
+    {
+        if (unseated is not { } infos || sender == null) return;
+        unseated = null;
         using (world.Enter())
         {
             roster ??= CharacterManager.NewAccountRoster(scope);
-            notices = new RoomNotices(send, tally, () => world.Clock.RealtimeSinceStartup);
+            notices = new RoomNotices(sender, tally, () => world.Clock.RealtimeSinceStartup);
             foreach (var info in infos.charInfos)
             {
                 if (roster.CreateAccount(info) is not { } character) continue;
@@ -59,12 +82,32 @@ public sealed class RoomAccounts
     }
 
     /// <summary>
+    /// The room's frame: every <see cref="StepInterval"/> the accounts' world steps by the time gone by, after the
+    /// devices' last moves have placed the characters, and what changed is told.
+    /// </summary>
+    public void Step(float deltaTime, RoomCharacters where)
+    {
+        sinceStep += deltaTime;
+        if (sinceStep < StepInterval) return;
+        EnsureSeated();
+        Place(where);
+        // What the accounts read as the match's frame is the step's: a buff's time runs down by all of it.
+        var frame = scope.clock.deltaTime;
+        scope.clock.deltaTime = sinceStep;
+        world.Step(sinceStep);
+        scope.clock.deltaTime = frame;
+        sinceStep = 0f;
+        Tell();
+    }
+
+    /// <summary>
     /// Whether the state may stand: a new action the account cannot pay for or that still cools down is refused,
     /// with the reason. A state of an action already under way is not asked again.
     /// </summary>
     public bool Admits(uint charID, CharacterState state, out string why)
     {
         why = "";
+        EnsureSeated();
         if (!characters.TryGetValue(charID, out var character) || state.behaviour == character.state.behaviour) return true;
         using (world.Enter()) why = Refusal(character, state.behaviour);
         return why.Length == 0;
@@ -98,6 +141,7 @@ public sealed class RoomAccounts
     /// <summary>A state the device sent: a new action is paid for (gauge and stamina), then the account takes the state.</summary>
     public void OnState(uint charID, CharacterState state)
     {
+        EnsureSeated();
         if (!characters.TryGetValue(charID, out var character)) return;
         using (world.Enter())
         {
@@ -124,7 +168,7 @@ public sealed class RoomAccounts
     /// from a stance) ends the one it was in, so a cooldown that starts at the end starts and the buffs of the new
     /// one fire.
     /// </summary>
-    public void Place(RoomCharacters where)
+    private void Place(RoomCharacters where)
     {
         using (world.Enter())
         {
@@ -177,8 +221,8 @@ public sealed class RoomAccounts
     /// <summary>Everything is told again after the next frame, as to a device that has just come.</summary>
     public void Retell() => notices?.Retell();
 
-    /// <summary>After the room's frame: what changed goes to the devices.</summary>
-    public void Tell()
+    /// <summary>After the accounts' step: what changed goes to the devices.</summary>
+    private void Tell()
     {
         if (notices == null) return;
         using (world.Enter()) notices.Tell(seated);

@@ -39,9 +39,10 @@ public class HostRefereeTests
 
         var room = referee!.World;
         Assert.NotSame(World.Current, room);
-        // The referee, and the roster of the characters whose accounts the room keeps, one per seat.
-        Assert.Equal(["HostController", CharacterManager.ObjectNameRoster], room.Scenes.ActiveScene.RootObjects.Select(o => o.Name));
+        Assert.Equal(["HostController"], room.Scenes.ActiveScene.RootObjects.Select(o => o.Name));
+        // The characters whose accounts the room keeps, one per seat, play in the accounts' own world.
         Assert.Equal(["UserRemote_1", "UserRemote_2"], referee.Accounts.Characters.Select(c => c.GameObject.Name));
+        Assert.DoesNotContain(referee.Accounts.Characters, c => c.GameObject.Scene == room.Scenes.ActiveScene);
         // The room's ticks (the server's clock, four times over) move the room's world and its match clock alike.
         Assert.True(room.Clock.FrameCount > 0);
         Assert.Equal(referee.Scope.clock.local, room.Clock.ScaledTime, 2);
