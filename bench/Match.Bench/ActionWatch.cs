@@ -30,9 +30,10 @@ internal sealed class ActionWatch
         foreach (var c in Character.GetAll())
         {
             if (!c.isAI || c.charBehavs.Count == 0) continue;
-            foreach (var id in c.charBehavs.Keys) carried.Add(id);
             var now = c.state.behaviour;
             if (lastAction.TryGetValue(c.charID, out var before) && before == now) continue;
+            // What a character carries is gathered at its first state of the match.
+            if (!lastAction.ContainsKey(c.charID)) foreach (var id in c.charBehavs.Keys) carried.Add(id);
             lastAction[c.charID] = now;
             if (now == CharacterBehaviour.ID.None) continue;
             if (c.team is not (0 or 1)) continue;

@@ -308,6 +308,8 @@ public sealed partial class CharacterPosition : MatchComponent, ICharacterStateL
         if (character == null) return held;
         var s = character.state;
         var now = character.match.localTime;
+        // The ball of a held ball at the present is where the hand holds it (the ball's control asks every frame).
+        if (time <= now) return held;
         if (characterAnim is not { carriesBall: true } clip) return PredictPosition(time) + (held - (Vector3)s.position);
         return held + InClipHand(clip, s, time) - InClipHand(clip, s, now);
     }
