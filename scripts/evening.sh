@@ -11,7 +11,7 @@
 #
 # Further settings: SHOTS=folder for the pictures, PART=single|network to play only one half (tutorial or duo: that
 # lesson set alone, by its --mode).
-set -euo pipefail
+set -uo pipefail
 cd "$(dirname "$0")/.."
 lang="${1:-en}"
 shots="${SHOTS:-docs/screenshots}"
@@ -33,9 +33,9 @@ cleanup() {
 }
 trap cleanup EXIT
 
-dotnet build src/Desktop -v q --nologo >/dev/null
-dotnet build src/LobbyServer -v q --nologo >/dev/null
-dotnet build src/GameServer -v q --nologo >/dev/null
+for project in src/Desktop src/LobbyServer src/GameServer; do
+  dotnet build "$project" -v q --nologo >/dev/null || { echo "evening: $project does not build" >&2; exit 2; }
+done
 game=(dotnet src/Desktop/bin/Debug/net10.0/Desktop.dll --verbose --mute --language "$lang")
 
 say() { echo "[evening] $*"; }
@@ -61,7 +61,7 @@ wait_for() {
       return 0
     fi
     if ! kill -0 "${pid_of[$name]}" 2>/dev/null; then say "$name ended while waiting for: $pattern"; return 1; fi
-    if ((waited >= limit * 5)); then say "$name: no '$pattern' in ${limit} s"; return 1; fi
+    if ((waited >= limit * 5)); then say "$name: no '$pattern' in ${limit} s"; failed=1; return 1; fi
     sleep 0.2
     waited=$((waited + 1))
   done
@@ -226,7 +226,7 @@ stale_result() {
 # The solo tutorial: the coach's lines tapped through with Enter, each lesson done as its step begins.
 solo_tutorial() {
   local name="$1"
-  wait_for "$name" "Tutorial: [0-9]+ steps" 120
+  wait_for "$name" "Tutorial(_Duo)?: [0-9]+ steps" 120
   tapper="$(tapping "$name" Return 0.25)"
   pids+=("$tapper")
   local lessons=0
@@ -285,13 +285,45 @@ drive() {
   done
 }
 
+# The rings, walked to one after another: from where the player stood when he reached the last (the log says), the
+# straight part of the way first, then the stick held on the diagonal until the log says the ring is reached.
 rings() {
+  local name="$1" from="-0.5 8.15" reached=0
+  local -a rings=("-2.5 8" "2.5 9.5" "0 6")
   sleep 0.9
-  key "$1" Left 0.58; sleep 0.25
-  key "$1" Up 0.33; sleep 0.08
-  key "$1" Right 1.17; sleep 0.17
-  key "$1" Down 0.83; sleep 0.08
-  key "$1" Left 0.5
+  for ring in "${rings[@]}"; do
+    walk_to "$name" "$from" "$ring" "rings reached: $((reached + 1)),"
+    reached=$((reached + 1))
+    from="$(sed -n "${mark_of[$name]}p" "$work/$name.log" | sed -E 's/.*<(-?[0-9.E-]+), 0, (-?[0-9.E-]+)>.*/\1 \2/')"
+    [[ "$from" =~ ^-?[0-9] ]] || from="$ring"
+  done
+}
+
+# walk_to NAME "X Z" "X Z" PATTERN: from one spot of the court to another (x to the right, z towards the rim, as the
+# default camera looks), until PATTERN shows in the log or four seconds pass.
+walk_to() {
+  local name="$1" pattern="$4" plan
+  plan="$(awk -v f="$2" -v t="$3" 'BEGIN {
+    split(f, a, " "); split(t, b, " "); dx = b[1] - a[1]; dz = b[2] - a[2]; speed = 4
+    side = dx < 0 ? "Left" : "Right"; ahead = dz < 0 ? "Down" : "Up"
+    ax = dx < 0 ? -dx : dx; az = dz < 0 ? -dz : dz
+    if (ax > az) printf "%s %.2f %s %s", side, (ax - az) / speed, side, (az > 0.3 ? ahead : "")
+    else printf "%s %.2f %s %s", ahead, (az - ax) / speed, ahead, (ax > 0.3 ? side : "")
+  }')"
+  local straight seconds diag1 diag2 waited=0
+  read -r straight seconds diag1 diag2 <<<"$plan"
+  focus "$name"
+  xdotool keydown "$straight"
+  sleep "$seconds"
+  [[ -n "$diag2" ]] && xdotool keydown "$diag2"
+  while ! seen "$name" "$pattern" && ((waited < 40)); do
+    sleep 0.1
+    waited=$((waited + 1))
+  done
+  xdotool keyup "$straight"
+  [[ -n "$diag2" ]] && xdotool keyup "$diag2"
+  wait_for "$name" "$pattern" 1 || true
+  sleep 0.3
 }
 
 jumpball() {
@@ -362,7 +394,7 @@ versus() {
 # The duo tutorial: the partner is called (K) and asked to shoot (J) in turn until the lessons end.
 duo_tutorial() {
   local name="$1" tapper
-  wait_for "$name" "Tutorial: [0-9]+ steps" 120
+  wait_for "$name" "Tutorial(_Duo)?: [0-9]+ steps" 120
   tapper="$(tapping "$name" Return 0.25)"
   pids+=("$tapper")
   local shown=0
