@@ -9,8 +9,8 @@
 #
 #   Xvfb :85 -screen 0 1280x720x24 & DISPLAY=:85 bash scripts/evening.sh en     (or zh)
 #
-# Further settings: SHOTS=folder for the pictures, PART=single|network to play only one half (tutorial or duo: that
-# lesson set alone, by its --mode).
+# Further settings: SHOTS=folder for the pictures, PART=single|network to play only one half (tutorial, duo or basic:
+# that alone, by its --mode; training: free training from the lobby).
 set -uo pipefail
 cd "$(dirname "$0")/.."
 lang="${1:-en}"
@@ -111,8 +111,9 @@ shot() {
   step=$((step + 1))
   local file
   file="$(printf '%s/evening-%s-%02d-%s.png' "$shots" "$lang" "$step" "$2")"
+  if [[ "$1" != screen ]] && ! kill -0 "${pid_of[$1]}" 2>/dev/null; then say "step $step: $2: no window"; failed=1; return; fi
   # The screen: the two network windows side by side along its top.
-  if [[ "$1" == screen ]]; then import -window root -crop 1280x360+0+0 "$work/shot.png"; else import -window "${win_of[$1]}" "$work/shot.png"; fi
+  if [[ "$1" == screen ]]; then timeout 20 import -window root -crop 1280x360+0+0 "$work/shot.png"; else timeout 20 import -window "${win_of[$1]}" "$work/shot.png"; fi
   convert "$work/shot.png" +repage -resize '960x960>' -colors 256 "$file"
   say "step $step: $2 ($file)"
 }
@@ -197,18 +198,24 @@ single_evening() {
   # Free training: back to the choice of matches, the training entry.
   key one Escape
   at_screen one 'mode'
-  keys one Up Left Left Left Left Down Right Right Right
-  key one Return
-  wait_for one 'TrainingManager|phase Playing' 120
-  sleep 6
-  shot one free-training
-  key one Escape
-  sleep 1
-  shot one free-training-leave
-  key one Return
-  at_lobby one 'mode' 120
-  shot one lobby-after-training
+  free_training one
   kill "${pid_of[one]}" 2>/dev/null || true
+}
+
+# Free training from the choice of matches: its entry, a look at the room, and Escape and OK out of it.
+free_training() {
+  local one="$1"
+  keys "$one" Up Left Left Left Left Down Right Right Right
+  key "$one" Return
+  wait_for "$one" 'TrainingManager|phase Playing' 120
+  sleep 6
+  shot "$one" free-training
+  key "$one" Escape
+  sleep 1
+  shot "$one" free-training-leave
+  key "$one" Return
+  at_lobby "$one" 'mode' 120
+  shot "$one" lobby-after-training
 }
 
 # Whether the lobby came back on a result (the screen the last wait found).
@@ -523,8 +530,9 @@ case "$part" in
   # One lesson set alone, started by its mode, to try its keys.
   tutorial) start one --mode TUTORIAL; solo_tutorial one ;;
   basic) start one --mode BASIC_TRAINING; basic_training one ;;
+  training) start one; at_screen one title 60; key one Return; at_screen one mode; free_training one ;;
   duo) start one --mode TUTORIAL_DUO; duo_tutorial one ;;
-  *) echo "evening: PART is all, single, network, tutorial or duo" >&2; exit 2 ;;
+  *) echo "evening: PART is all, single, network, tutorial, duo, basic or training" >&2; exit 2 ;;
 esac
 
 exceptions="$(grep -h 'EXCEPTION' "$work"/*.log || true)"

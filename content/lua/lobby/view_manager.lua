@@ -22,6 +22,10 @@ ViewManager.ScreenFiles = {
   basictraining = 'ui/basictraining/view.lua',
 }
 
+-- The screens before a screen that a match comes back to, for Back: the title before the choice of matches and
+-- before the options; before any other, the title and the choice of matches.
+ViewManager.WayBack = { mode = { 'title' }, options = { 'title' } }
+
 -- The frame every screen is laid out in, in the canvas's units.
 ViewManager.FrameWidth, ViewManager.FrameHeight = 1280, 720
 
@@ -51,10 +55,13 @@ function ViewManager.OnSceneFinished(sceneName)
   if Competition.TakePendingResult() then
     ViewManager.Open('result')
   elseif State.returnScreen then
-    -- A practice match comes back to the screen it was started from.
+    -- A practice match (or the layout editor) comes back to the screen it was started from, and Back from there goes
+    -- the way the player came: from the choice of matches and the options to the title, from a screen of the
+    -- choice's entries (basic training's groups) to the choice of matches.
     local screen = State.returnScreen
     State.returnScreen = nil
     ViewManager.Open(screen)
+    ViewManager.ResetStack(table.unpack(ViewManager.WayBack[screen] or { 'title', 'mode' }))
   else
     ViewManager.Open('title')
   end

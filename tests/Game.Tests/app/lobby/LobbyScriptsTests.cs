@@ -233,6 +233,20 @@ public sealed class LobbyScriptsTests : IDisposable
             """), string.Join("\n", ui.Errors));
     }
 
+    [Theory]
+    [InlineData("basictraining", "mode")]
+    [InlineData("mode", "title")]
+    public void Back_from_the_screen_a_practice_comes_back_to_goes_the_way_the_player_came(string screen, string before)
+    {
+        Assert.True(lua.DoString($$"""
+            require('lobby.state').returnScreen = '{{screen}}'
+            ViewManager.OnSceneFinished('Lobby')
+            assert(ViewManager.current == '{{screen}}', tostring(ViewManager.current))
+            ViewManager.Back()
+            assert(ViewManager.current == '{{before}}', 'back: ' .. tostring(ViewManager.current))
+            """), string.Join("\n", ui.Errors));
+    }
+
     [Fact]
     public void The_picks_stay_from_mode_to_mode_and_a_smaller_match_benches_the_later_ones_until_a_larger_one()
     {
