@@ -167,7 +167,13 @@ public static class ActionCatalogue
     public static bool IsReboundClip(string? clip)
     {
         if (string.IsNullOrEmpty(clip)) return false;
-        return Array.IndexOf(ReboundClips, clip) >= 0;
+        // Asked for every mover in contact each frame: a plain walk of the few names.
+        foreach (var name in ReboundClips)
+        {
+            if (string.Equals(name, clip)) return true;
+        }
+
+        return false;
     }
 
     /// <summary>

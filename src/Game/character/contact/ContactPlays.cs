@@ -138,15 +138,13 @@ public sealed class ContactPlays
     private Outcome Rules(Character c, Vector3 pos, Vector3 target, ref Vector3 delta, out Vector3 result)
     {
         result = pos;
+        if (single) return SingleRules(c, target, delta);
         var ownPos = own.position;
-        var toC = VectorEx.YZero(c.position - ownPos);
-        var move = own.m_vDirection != Vector3.Zero ? own.m_vDirection : VectorEx.YZero(target - ownPos);
-        var angleDir = VectorEx.Angle(move, toC);
-        var facing = VectorEx.Angle(VectorEx.YZero(c.Transform.Forward), VectorEx.YZero(ownPos - c.position));
+        var angleDir = MoveAngleTo(c, target);
+        var facing = FacingAngle(c);
         var powerDiff = Power(own) - Power(c);
         var behaviour = own.state.behaviour;
         var mate = c.team == own.team;
-        if (single && behaviour is not (ID.Dribble or ID.CharacterMove or ID.AutoDefstance)) return Outcome.Next;
 
         if (behaviour == ID.TurnaroundJump
             && VectorEx.Angle(VectorEx.FromYaw(own.state.yaw), VectorEx.YZero(ownPos - c.position)) > TURNAROUND_FRONT_ANGLE)
@@ -156,9 +154,7 @@ public sealed class ContactPlays
             return Outcome.Hold;
         }
 
-        var ahead = Vector3.Dot(own.m_vDirection, c.position - ownPos);
-        if (ahead <= AHEAD_MIN) return Outcome.Next;
-        if (single) return SingleRules(c, delta, angleDir, facing, powerDiff, mate);
+        if (!Ahead(c)) return Outcome.Next;
 
         if (behaviour == ID.Drivein || behaviour == ID.Penetration && own.state.actionmode != CharacterState.ActionMode.Prepare)
         {
@@ -208,19 +204,32 @@ public sealed class ContactPlays
     /// mover back or knocks him down. Every other contact is the pushes' (a slide, or a push shared by power), and so
     /// is every contact of the tutorials and training, whose lessons and drills are set out for the pushes.
     /// </summary>
-    private Outcome SingleRules(Character c, Vector3 delta, float angleDir, float facing, float powerDiff, bool mate)
+    private Outcome SingleRules(Character c, Vector3 target, Vector3 delta)
     {
-        if (own.scope.mode.isNotMainMode) return Outcome.Next;
-        switch (own.state.behaviour)
-        {
-            case ID.Dribble:
-                return DribbleRule(c, delta, angleDir, mate);
-            case ID.CharacterMove or ID.AutoDefstance when c.state.behaviour == ID.OffenceScreen && !mate:
-                return own.state.behaviour == ID.CharacterMove ? FreeMoveRule(c, delta, facing, powerDiff, mate) : AutoDefenceScreenRule(c, facing, powerDiff);
-            default:
-                return Outcome.Next;
-        }
+        var behaviour = own.state.behaviour;
+        if (behaviour is not (ID.Dribble or ID.CharacterMove or ID.AutoDefstance) || !Ahead(c) || own.scope.mode.isNotMainMode) return Outcome.Next;
+        // Each play works out only what it reads of the collider: most contacts of a step are no play at all.
+        var mate = c.team == own.team;
+        if (behaviour == ID.Dribble) return DribbleRule(c, delta, MoveAngleTo(c, target), mate);
+        if (c.state.behaviour != ID.OffenceScreen || mate) return Outcome.Next;
+        var facing = FacingAngle(c);
+        var powerDiff = Power(own) - Power(c);
+        return behaviour == ID.CharacterMove ? FreeMoveRule(c, delta, facing, powerDiff, mate) : AutoDefenceScreenRule(c, facing, powerDiff);
     }
+
+    /// <summary>The collider stands ahead along the move, far enough to start a play.</summary>
+    private bool Ahead(Character c) => Vector3.Dot(own.m_vDirection, c.position - own.position) > AHEAD_MIN;
+
+    /// <summary>The angle between the way the character moves and the way to the collider.</summary>
+    private float MoveAngleTo(Character c, Vector3 target)
+    {
+        var ownPos = own.position;
+        var move = own.m_vDirection != Vector3.Zero ? own.m_vDirection : VectorEx.YZero(target - ownPos);
+        return VectorEx.Angle(move, VectorEx.YZero(c.position - ownPos));
+    }
+
+    /// <summary>How far the collider faces away from the character.</summary>
+    private float FacingAngle(Character c) => VectorEx.Angle(VectorEx.YZero(c.Transform.Forward), VectorEx.YZero(own.position - c.position));
 
     private bool Accepts(Character c) => own.currentBehaviour?.CheckColliderState(c) ?? true;
 
