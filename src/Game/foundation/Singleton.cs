@@ -21,6 +21,16 @@ public abstract class Singleton<T> : MatchComponent
     /// <summary>The match's one, or none without a word.</summary>
     public static T? ExistingIn(MatchScope match) => Of(match, warn: false);
 
+    /// <summary>
+    /// The match's one when the match holds it, without a search: for an object only some matches have (a development
+    /// build's debug panels), asked many times a frame, where a search for one that is not there walks the scenes
+    /// each time. Such an object holds itself as it wakes (<see cref="HoldInMatch"/>).
+    /// </summary>
+    protected static T? HeldIn(MatchScope match) => match.singletons.Get<T>() is { IsDestroyed: false } one ? one : null;
+
+    /// <summary>Held by the match it plays in, for <see cref="HeldIn"/>.</summary>
+    protected void HoldInMatch() => scope.singletons.Hold((T)this);
+
     protected override void OnDestroy()
     {
         // Only the held one lets go; a destroyed duplicate leaves the real one held.

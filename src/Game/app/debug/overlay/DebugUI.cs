@@ -36,7 +36,7 @@ public sealed class DebugUI : Singleton<DebugUI>
     public bool IsOn => isOn && !IsDestroyed;
 
     /// <summary>The match's overlay while it stands, or none: what match code feeds.</summary>
-    public static DebugUI? LiveIn(MatchScope match) => ExistingIn(match) is { IsDestroyed: false } overlay ? overlay : null;
+    public static DebugUI? LiveIn(MatchScope match) => HeldIn(match);
 
     /// <summary>Whether the match's overlay is on: callers ask before they work out what to feed.</summary>
     public static bool IsOnIn(MatchScope match) => LiveIn(match)?.IsOn == true;
@@ -50,7 +50,11 @@ public sealed class DebugUI : Singleton<DebugUI>
         return false;
     }
 
-    protected override void Awake() => debug_tryCountForGameExit = 0;
+    protected override void Awake()
+    {
+        debug_tryCountForGameExit = 0;
+        HoldInMatch();
+    }
 
     protected override void Update()
     {

@@ -6,7 +6,9 @@ namespace QV;
 public sealed class DebugAI : Singleton<DebugAI>
 {
     /// <summary>The match's panel while it stands, or none.</summary>
-    public static DebugAI? LiveIn(MatchScope match) => ExistingIn(match) is { IsDestroyed: false } panel ? panel : null;
+    public static DebugAI? LiveIn(MatchScope match) => HeldIn(match);
+
+    protected override void Awake() => HoldInMatch();
 
     public void Text(Transform component, string key)
     {

@@ -24,7 +24,9 @@ public sealed class UIStatisticInfo : Singleton<UIStatisticInfo>
     private bool PanelShown => panel?.ActiveInHierarchy ?? GameObject.ActiveInHierarchy;
 
     /// <summary>The match's list while it stands, or none.</summary>
-    public static UIStatisticInfo? LiveIn(MatchScope match) => ExistingIn(match) is { IsDestroyed: false } info ? info : null;
+    public static UIStatisticInfo? LiveIn(MatchScope match) => HeldIn(match);
+
+    protected override void Awake() => HoldInMatch();
 
     /// <summary>
     /// A line for the match's list, when the match has one (a development build's); the line is made only then, so a
