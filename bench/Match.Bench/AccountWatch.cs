@@ -12,7 +12,16 @@ internal sealed class AccountWatch
 {
     private const int StatEvery = 30;
 
-    private readonly Dictionary<Character, (CharacterBehaviour.ID last, float[] stats)> watched = new();
+    /// <summary>A character watched: its last action and its last raised stats.</summary>
+    private sealed class Seen(Character character)
+    {
+        public readonly Character character = character;
+        public readonly float[] stats = new float[HelperStats.Count];
+        public CharacterBehaviour.ID last;
+    }
+
+    // Six characters, looked up every frame: a walk of a short list is cheaper than a hash of each.
+    private readonly List<Seen> watched = new();
     private readonly List<int> endedThisFrame = new();
     private int frame;
     private Counts match;
@@ -44,27 +53,13 @@ internal sealed class AccountWatch
         frame++;
         foreach (var c in Character.GetAll())
         {
-            if (!watched.TryGetValue(c, out var seen))
-            {
-                var stats = new float[HelperStats.Count];
-                HelperStats.ReadBase(c, stats);
-                watched[c] = seen = (CharacterBehaviour.ID.None, stats);
-                c.buffSystem.onApplied += _ => match.buffs++;
-                if (c.skill.cooldownTime is { } cooldowns)
-                    cooldowns.onScheduleRemoved += task =>
-                    {
-                        if (task is not { } ended || endedThisFrame.Contains(ended.index)) return;
-                        endedThisFrame.Add(ended.index);
-                        match.cooldownEnds++;
-                    };
-            }
-
+            var seen = Find(c) ?? Watch(c);
             var now = c.state.behaviour;
             if (now != seen.last)
             {
                 if (CharacterSkill.IsFeverSkill(now)) match.fever++;
                 else if (CharacterSkill.IsPowerSkill(now)) match.power++;
-                watched[c] = (now, seen.stats);
+                seen.last = now;
             }
 
             if (frame % StatEvery == 0 && HelperStats.Read(c, seen.stats)) match.statChanges++;
@@ -73,10 +68,36 @@ internal sealed class AccountWatch
         endedThisFrame.Clear();
     }
 
+    private Seen? Find(Character c)
+    {
+        foreach (var seen in watched)
+        {
+            if (ReferenceEquals(seen.character, c)) return seen;
+        }
+
+        return null;
+    }
+
+    private Seen Watch(Character c)
+    {
+        var seen = new Seen(c);
+        HelperStats.ReadBase(c, seen.stats);
+        watched.Add(seen);
+        c.buffSystem.onApplied += _ => match.buffs++;
+        if (c.skill.cooldownTime is { } cooldowns)
+            cooldowns.onScheduleRemoved += task =>
+            {
+                if (task is not { } ended || endedThisFrame.Contains(ended.index)) return;
+                endedThisFrame.Add(ended.index);
+                match.cooldownEnds++;
+            };
+        return seen;
+    }
+
     /// <summary>The match's line, with its score, shots and MVP; the refusals are the gauges' own count.</summary>
     public void EndMatch(int number, GameManager manager, ShotChart shots)
     {
-        foreach (var c in watched.Keys) match.refused += c.Stamina?.refusals ?? 0;
+        foreach (var seen in watched) match.refused += seen.character.Stamina?.refusals ?? 0;
         var analyzer = manager.gameAnalyzer;
         if (analyzer.mvpCharID == 0) analyzer.CalcTotalScore();
         var s = manager.state.scores;
