@@ -255,8 +255,8 @@ public sealed class CharacterHelper : MatchComponent
     private ulong _heldFilter;
     private int _heldCodesVersion = -1;
 
-    // Moves on whenever this helper adds or drops buff groups; with its groups' own versions it says when the held
-    // codes must be gathered again.
+    // Moves on whenever this helper adds or drops buff groups or a group it gathered gains or loses a code (the
+    // group tells it): the held codes must be gathered again. Asked at every query, so told rather than summed.
     private int _groupsVersion;
     private int _heldGroups = -1;
     private MentorBase? _heldSkillup, _heldRune, _heldTrophy, _heldManaged;
@@ -279,8 +279,7 @@ public sealed class CharacterHelper : MatchComponent
 
     private void RefreshGroups()
     {
-        var version = CodesVersion();
-        if (version != _heldCodesVersion || buffList.Count != _heldGroups || !ReferenceEquals(skillup, _heldSkillup) || !ReferenceEquals(rune, _heldRune)
+        if (_groupsVersion != _heldCodesVersion || buffList.Count != _heldGroups || !ReferenceEquals(skillup, _heldSkillup) || !ReferenceEquals(rune, _heldRune)
             || !ReferenceEquals(teamTrophy, _heldTrophy) || !ReferenceEquals(managedBuff, _heldManaged))
         {
             _heldCodes.Clear();
@@ -293,24 +292,18 @@ public sealed class CharacterHelper : MatchComponent
             _buffGroups.Clear();
             _buffGroups.AddRange(buffList.Values);
             foreach (var group in _buffGroups) Hold(group);
-            // Counted again over the groups just gathered: the number read first may have summed the old ones.
-            (_heldCodesVersion, _heldGroups) = (CodesVersion(), buffList.Count);
+            (_heldCodesVersion, _heldGroups) = (_groupsVersion, buffList.Count);
             (_heldSkillup, _heldRune, _heldTrophy, _heldManaged) = (skillup, rune, teamTrophy, managedBuff);
         }
     }
 
-    /// <summary>A number that moves on whenever any of this helper's groups gains or loses a code, or the groups change.</summary>
-    private int CodesVersion()
-    {
-        var version = _groupsVersion + (skillup?.CodesVersion ?? 0) + (rune?.CodesVersion ?? 0) + (teamTrophy?.CodesVersion ?? 0)
-                      + (managedBuff?.CodesVersion ?? 0);
-        for (var i = 0; i < _buffGroups.Count; i++) version += _buffGroups[i].CodesVersion;
-        return version;
-    }
+    /// <summary>A group this helper gathered gained or lost a code, or its first timed modifier.</summary>
+    internal void NoteCodesChanged() => _groupsVersion++;
 
     private void Hold(MentorBase? group)
     {
         if (group == null) return;
+        group.heldBy = this;
         if (group.HasTimed) _timedGroups.Add(group);
         foreach (var code in group.behavs.Keys)
         {

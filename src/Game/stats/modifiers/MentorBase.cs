@@ -26,15 +26,14 @@ public sealed class MentorBase
     /// <summary>The group's modifiers by code, each list in the order of addition.</summary>
     public readonly Dictionary<int, List<MentorBehaviour>> behavs = new();
 
-    private int _codesVersion;
-
     /// <summary>
-    /// Moves on whenever this group gains or loses a code or gains its first timed modifier: a summary of the codes
-    /// the group holds, or of whether it has timers to advance, stays good until then.
+    /// The helper that gathered the group's codes into its summary. It is told whenever this group gains or loses a
+    /// code or gains its first timed modifier: its summary of the codes the groups hold, and of which have timers to
+    /// advance, stays good until then.
     /// </summary>
-    public int CodesVersion => _codesVersion;
+    internal CharacterHelper? heldBy;
 
-    private void NoteCodesChanged() => _codesVersion++;
+    private void NoteCodesChanged() => heldBy?.NoteCodesChanged();
 
     private int _stateVersion;
 
