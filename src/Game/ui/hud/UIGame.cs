@@ -479,10 +479,8 @@ public sealed class UIGame : MatchComponent, IMatchHud
         var frozen = popUp.isPopUpActive || (user != null && !user.input.moveEnable);
         plays.joystick?.Tick(frozen, (int)canvas.Root.ScreenRect.Width, (int)canvas.Root.ScreenRect.Height);
         if (user == null || popUp.isPopUpActive || plays.pauseControlUpdate || plays.controls == null) return;
-        var situation = Situation(user);
-        var teamControl = scope.mode.isTeamControl;
-        var cooldowns = user.skill.cooldownTime;
-        plays.controls.buttons.Tick(situation, teamControl, dt, cooldowns);
+        // Unwatched, nobody sees the buttons' looks and shades nor presses them: they are not kept up.
+        if (!unattended) plays.controls.buttons.Tick(Situation(user), scope.mode.isTeamControl, dt, user.skill.cooldownTime);
         if (!unattended && feverHint.Tick(user, scope.controls.fever, dt) is { } hint) PrintNotice(Tessel.LocalizationTool.Localization.Text(hint), FeverHintSeconds);
         if (user.isAI && (scope.controls.circle || scope.controls.cross || scope.controls.triangle || scope.controls.rectangle)) user.ChangeToUserOriginal();
     }
