@@ -134,6 +134,8 @@ public sealed class UIHighlight
     /// <summary>A key or pad press leaves the reel the way the button on show would.</summary>
     private void ReadKeys(float deltaTime)
     {
+        // Neither button shows for most of a match: there is nothing for a key to press.
+        if (!skipBtn.ActiveInHierarchy && !returnBtn.ActiveInHierarchy) return;
         var command = keys.Read(deltaTime);
         if (command is not (UINavigationCommand.Submit or UINavigationCommand.Back)) return;
         if (skipBtn.ActiveInHierarchy) skipBtn.Click();
