@@ -145,7 +145,8 @@ public sealed class QVEffect : MatchComponent
 
     protected override void LateUpdate()
     {
-        if (space == Space.Local || followTarget) UpdateEffectPosition();
+        // Unwatched (a headless run) an effect stays where it was placed: nothing of the play reads where it is.
+        if ((space == Space.Local || followTarget) && !scope.unattended) UpdateEffectPosition();
         isEnabled = true;
         if (!isInfinite && particles.Count > 0 && !AnyPlaying()) GameObject.SetActive(false);
     }
