@@ -26,8 +26,8 @@ public sealed class LobbyTrust
 
     private LobbyTrust(string? pin) => this.pin = pin;
 
-    /// <summary>A certificate the system's store vouches for, naming the host.</summary>
-    public static LobbyTrust SystemStore { get; } = new(null);
+    /// <summary>A certificate the system's store vouches for, naming the host: a trust of its own for each owner.</summary>
+    public static LobbyTrust SystemStore => new(null);
 
     public static LobbyTrust Pinned(string pin) => new(pin);
 
