@@ -25,7 +25,7 @@ public static class StaticAllowList
         ("Content read once per process and shared read-only by every match: tables, flights, meshes, materials, skins, texts", [
             "AIDataWarehouse.*", "ArenaView.*", "AssetPathsTable.Source",
             "BallAnimationAssets.bundleName", "BallAnimationLibrary.current", "CharacterAnimationOverrideTable.*",
-            "CharacterAnimationsTable.indexes", "CharacterBehaviour._name2ID", "CharacterLook._material", "CourtMaterials.*", "CourtTextures.*", "CourtLightMap._floor",
+            "CharacterAnimationsTable.indexes", "CharacterBehaviour._name2ID", "CharacterLook._material", "CourtMaterials.*", "CourtTextures.*",
             "CourtView.*", "DataTable.*", "HudSkin.Current", "Localization.LanguageType", "Localization.Rules",
             "Localization.language", "LocalizeManager.*", "MatchSettings.*", "PackageBundles.rules", "ShaderUtil._isPreLoaded",
             "SkillFxAndSoundTable.isLoaded", "SoundFolders.root", "SoundManager.SoundEffect.bodyTypeDictionary", "StatSetTable.*",

@@ -16,9 +16,11 @@ public static class CourtLightMap
     public static readonly Vector2 Min = new(-CourtGeometry.SidelineX - CourtView.ApronMargin, CourtGeometry.HalfCourtLineZ - CourtView.ApronMargin);
     public static readonly Vector2 Max = new(CourtGeometry.SidelineX + CourtView.ApronMargin, CourtGeometry.BaselineZ + CourtView.ApronMargin);
 
-    private static TextureImage? _floor;
-
-    public static TextureImage Floor => _floor ??= Make();
+    /// <summary>
+    /// The picture, made once a process from the court's fixed geometry and never changed: every match's court shows
+    /// this one, which a window uploads once and holds until it closes.
+    /// </summary>
+    public static readonly TextureImage Floor = Make();
 
     /// <summary>The light map's scale x and z, then offset x and z, of the floor's ground place.</summary>
     public static Vector4 ScaleOffset
