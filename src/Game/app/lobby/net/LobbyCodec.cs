@@ -153,10 +153,6 @@ public sealed class LobbyCodec
         }
     }
 
-    /// <summary>One frame at offset, or null when there is none (yet) there.</summary>
-    public NetMessage? DecodeBinary(byte[] buffer, int offset, int len, EncodeType type) =>
-        type == EncodeType.NetworkPacketBinary && ReadFrame(buffer, offset, len, int.MaxValue, out var message) == FrameStatus.Complete ? message : null;
-
     /// <summary>
     /// The HTTP text form: a 16-bit length, then a gzip stream unpacked as UTF-8; the empty text when the reply is
     /// shorter than its length says or the length is 0. A corrupt stream is an <see cref="InvalidDataException"/>.
