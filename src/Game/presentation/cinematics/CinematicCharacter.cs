@@ -58,7 +58,7 @@ public class CinematicCharacter : MatchComponent
     };
 
     /// <summary>A default clip of the folded body shape by name, read from that shape's clip bundle; none when it has no such clip.</summary>
-    public static CharacterAnimationFile? GetClip(string _bodyShape, string _clipName)
+    internal static CharacterAnimationFile? GetClip(string _bodyShape, string _clipName)
     {
         var folder = CharacterAnimationAssets.FolderOf(GetHumanoidBodyShape(_bodyShape), isDefault: true);
         var wanted = folder + "/" + _clipName.ToLowerInvariant() + CharacterAnimationAssets.Extension;

@@ -123,9 +123,10 @@ public sealed class UIControl
 
     /// <summary>
     /// The elements of a layout group: one for every group but chat, whose three are the picker, its button and its
-    /// list (the button and the list missing while the HUD has no picker).
+    /// list (the button and the list missing while the HUD has no picker). The layout applies them one by one; the
+    /// tests read the groups whole.
     /// </summary>
-    public UIElement?[] GetButtons(CompositionTarget.ButtonType type) =>
+    internal UIElement?[] GetButtons(CompositionTarget.ButtonType type) =>
         type == CompositionTarget.ButtonType.chat ? [chatList?.root, chatList?.popupButton, chatList?.chatListPopUp] : [GetButton(type)];
 
     /// <summary>
