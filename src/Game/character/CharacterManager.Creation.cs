@@ -8,24 +8,6 @@ public sealed partial class CharacterManager
 {
     public const string FsmObjectName = "fsm";
 
-    /// <summary>
-    /// The match root's way in: makes the roster (with its collision pass) under the given parent when the scene has
-    /// none, and starts creating the characters of the list. Returns the roster, whose <see cref="isComplete"/> tells when all are made.
-    /// </summary>
-    public static CharacterManager CreateCharacters(MatchScope scope, CharacterInfos infos, Transform? parent = null)
-    {
-        var roster = ExistingIn(scope) ?? NewRoster(parent);
-        roster.StartCoroutine(roster.Initialize(infos));
-        return roster;
-    }
-
-    private static CharacterManager NewRoster(Transform? parent)
-    {
-        var holder = new GameObject(ObjectNameRoster, parent);
-        holder.AddComponent<CharacterCollisionManager>();
-        return holder.AddComponent<CharacterManager>();
-    }
-
     /// <summary>The creation sequence: the list's characters one per frame (only the first in training and the tutorials), then the set-up of all.</summary>
     public IEnumerator Initialize(CharacterInfos infos)
     {

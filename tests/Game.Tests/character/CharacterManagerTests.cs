@@ -14,7 +14,7 @@ public class CharacterManagerTests : CharacterMatchFixture
             Info(1, 0, CharacterType.USER_ORIGINAL), Info(7, 0, CharacterType.USER_REMOTE), Info(5002, 1, CharacterType.AI_ORIGINAL),
             Info(9, 1, CharacterType.AI_REMOTE),
         });
-        var roster = CharacterManager.CreateCharacters(scope, infos);
+        var roster = CreateCharacters(infos);
         Assert.Single(roster.GetAll());
         Frames(1);
         Assert.Equal(2, roster.GetAll().Count);
@@ -45,7 +45,7 @@ public class CharacterManagerTests : CharacterMatchFixture
 
         var infos = new CharacterInfos();
         infos.charInfos.AddRange(new[] { Info(1, 0, CharacterType.USER_ORIGINAL), Info(5001, 1) });
-        var roster = CharacterManager.CreateCharacters(scope, infos);
+        var roster = CreateCharacters(infos);
         Frames(3);
         Assert.Same(roster.Get(1), Character.UserOf(scope));
     }

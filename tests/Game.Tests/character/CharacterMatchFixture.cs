@@ -72,12 +72,30 @@ public abstract class CharacterMatchFixture : SceneFixture
         uid = charID + 100,
     };
 
+    /// <summary>
+    /// The match's roster (made with its collision pass when the scene has none, as the match root's own is) starting
+    /// to create the characters of the list, one per frame; its <see cref="CharacterManager.isComplete"/> tells when all are made.
+    /// </summary>
+    protected CharacterManager CreateCharacters(CharacterInfos infos)
+    {
+        var roster = CharacterManager.ExistingIn(scope) ?? NewRoster();
+        roster.StartCoroutine(roster.Initialize(infos));
+        return roster;
+    }
+
+    private static CharacterManager NewRoster()
+    {
+        var holder = new GameObject(CharacterManager.ObjectNameRoster);
+        holder.AddComponent<CharacterCollisionManager>();
+        return holder.AddComponent<CharacterManager>();
+    }
+
     /// <summary>Creates the characters of the list, one per frame, and ticks until the roster has finished.</summary>
     protected CharacterManager CreateMatch(params CharacterInfo[] list)
     {
         var infos = new CharacterInfos();
         infos.charInfos.AddRange(list);
-        var roster = CharacterManager.CreateCharacters(scope, infos);
+        var roster = CreateCharacters(infos);
         for (var i = 0; i <= list.Length + 1 && !roster.isComplete; i++) Frames(1);
         return roster;
     }
