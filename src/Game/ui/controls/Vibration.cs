@@ -48,7 +48,8 @@ public static class Vibration
         VibrateFor(on);
     }
 
-    public static void CancelVibration()
+    /// <summary>Stops the pad's rumble; nothing in play asks for it yet, as every request is short.</summary>
+    internal static void CancelVibration()
     {
         if (isInitialized) Input.RumbleGamepad(0f, 0f);
     }

@@ -46,6 +46,14 @@ public sealed class VibrationTests : IDisposable
     }
 
     [Fact]
+    public void A_cancel_stops_the_pad_whatever_the_switch()
+    {
+        Bridge.OPEN_VIBRATION = false;
+        Vibration.CancelVibration();
+        Assert.Equal([(0f, 0f)], ui.Script.Rumbles);
+    }
+
+    [Fact]
     public void Without_a_pad_nothing_rumbles_and_none_is_claimed()
     {
         ui.Script.GamepadConnected = false;
