@@ -150,13 +150,7 @@ public partial class Character : MatchComponent
     /// <summary>Binds the character to its player record; called once by the roster right after the object is made.</summary>
     public bool Initialize(CharacterInfo info)
     {
-        charInfo = info;
-        uTempID = info.temp_uid;
-        uID = info.uid;
-        charID = info.charID;
-        nickName = info.nickName ?? "";
-        team = (int)info.team;
-        charType = info.type;
+        TakeIdentity(info);
         aiLevel = info.aiLevel == 0 ? 1 : info.aiLevel;
 
         var costumes = new List<uint>();
@@ -176,11 +170,8 @@ public partial class Character : MatchComponent
         return soundsReady;
     }
 
-    /// <summary>
-    /// Binds a character of the game server's roster to its player record: its identity, model id, stats, skills
-    /// with their actions and cooldowns, modifiers and stamina, and nothing that shows or drives it.
-    /// </summary>
-    public void InitializeAccount(CharacterInfo info)
+    /// <summary>Who the character is, from its player record: the record, the accounts, the id, the name, the team and the driver kind.</summary>
+    private void TakeIdentity(CharacterInfo info)
     {
         charInfo = info;
         uTempID = info.temp_uid;
@@ -189,6 +180,15 @@ public partial class Character : MatchComponent
         nickName = info.nickName ?? "";
         team = (int)info.team;
         charType = info.type;
+    }
+
+    /// <summary>
+    /// Binds a character of the game server's roster to its player record: its identity, model id, stats, skills
+    /// with their actions and cooldowns, modifiers and stamina, and nothing that shows or drives it.
+    /// </summary>
+    public void InitializeAccount(CharacterInfo info)
+    {
+        TakeIdentity(info);
         characterid = (int)info.model;
         accountOnly = true;
         InitializeStats(info);
