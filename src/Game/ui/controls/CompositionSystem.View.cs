@@ -100,16 +100,8 @@ public sealed partial class CompositionSystem
     /// <summary>The scale slider: its left end the smallest scale, its right end the largest.</summary>
     private UISlider ScaleSlider(UIElement bar)
     {
-        var slider = bar.Add(new UISlider("ScaleSlider", HudWidgets.Sprite(HudSprites.Bar)) { Type = UIImageType.Sliced, BorderScale = 0.8f });
+        var slider = HudWidgets.Slider(bar, "ScaleSlider", 32f);
         slider.Anchor(HudWidgets.TopLeft, new Vector2(82f, 74f), new Vector2(170f, 20f));
-        var fill = slider.Add(new UIImage("Fill", HudWidgets.Sprite(HudSprites.BarFill)) { Type = UIImageType.Sliced, BorderScale = 0.8f });
-        fill.AnchorMin = Vector2.Zero;
-        fill.AnchorMax = new Vector2(0f, 1f);
-        fill.SizeDelta = Vector2.Zero;
-        slider.Fill = fill;
-        var handle = slider.Add(new UIImage("Handle", HudWidgets.Sprite(HudSprites.Knob)));
-        handle.Place(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(32f, 32f));
-        slider.Handle = handle;
         slider.SetValueWithoutNotify(0.5f);
         slider.ValueChanged += OnSliderValueChanged;
         return slider;

@@ -242,18 +242,10 @@ public sealed class UIInGameOption : IBackButtonEventHandler
         row.Place(new Vector2(0.5f, y), Vector2.Zero, new Vector2(760f, 50f));
         var label = Keyed(HudWidgets.Label(row, "Label", "", 22f, UITextAlignment.MiddleLeft), key);
         label.AnchorMax = new Vector2(0.3f, 1f);
-        var slider = row.Add(new UISlider("Slider", HudWidgets.Sprite(HudSprites.Bar)) { Type = UIImageType.Sliced, BorderScale = 0.8f });
+        var slider = HudWidgets.Slider(row, "Slider", 36f);
         slider.AnchorMin = new Vector2(0.34f, 0.3f);
         slider.AnchorMax = new Vector2(1f, 0.7f);
         slider.SizeDelta = Vector2.Zero;
-        var fill = slider.Add(new UIImage("Fill", HudWidgets.Sprite(HudSprites.BarFill)) { Type = UIImageType.Sliced, BorderScale = 0.8f });
-        fill.AnchorMin = Vector2.Zero;
-        fill.AnchorMax = new Vector2(0f, 1f);
-        fill.SizeDelta = Vector2.Zero;
-        slider.Fill = fill;
-        var handle = slider.Add(new UIImage("Handle", HudWidgets.Sprite(HudSprites.Knob)));
-        handle.Place(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(36f, 36f));
-        slider.Handle = handle;
         slider.ValueChanged += changed;
         return slider;
     }

@@ -4,7 +4,7 @@ using Engine.UI;
 
 namespace QV;
 
-/// <summary>Builders of the HUD's recurring pieces in its skin: glass panels, labels, capsule and round buttons.</summary>
+/// <summary>Builders of the HUD's recurring pieces in its skin: glass panels, labels, capsule and round buttons, sliders.</summary>
 public static class HudWidgets
 {
     public static readonly Vector2 TopLeft = new(0f, 0f);
@@ -58,6 +58,21 @@ public static class HudWidgets
         button.Anchor(anchor, position, size);
         Label(button, "Text", text, textSize);
         return button;
+    }
+
+    /// <summary>A slider in the skin for the caller to place: the bar, its fill from the left end and a round knob of the size.</summary>
+    public static UISlider Slider(UIElement parent, string name, float knob)
+    {
+        var slider = parent.Add(new UISlider(name, Sprite(HudSprites.Bar)) { Type = UIImageType.Sliced, BorderScale = 0.8f });
+        var fill = slider.Add(new UIImage("Fill", Sprite(HudSprites.BarFill)) { Type = UIImageType.Sliced, BorderScale = 0.8f });
+        fill.AnchorMin = Vector2.Zero;
+        fill.AnchorMax = new Vector2(0f, 1f);
+        fill.SizeDelta = Vector2.Zero;
+        slider.Fill = fill;
+        var handle = slider.Add(new UIImage("Handle", Sprite(HudSprites.Knob)));
+        handle.Place(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(knob, knob));
+        slider.Handle = handle;
+        return slider;
     }
 
     /// <summary>How much larger a caption in wide (Chinese) glyphs is drawn: at a small button's size they run together.</summary>
