@@ -91,6 +91,22 @@ public partial class Character : IStageCharacter
 
     public static List<Character> GetAllByTeam(int team) => CharacterManager.Instance?.GetAllByTeam(team) ?? NoCharacters;
 
+    /// <summary>The one of the characters nearest the place on the ground (the first of equally near ones); none of none.</summary>
+    public static Character? NearestOnGround(List<Character> characters, Vector3 place)
+    {
+        Character? nearest = null;
+        var best = float.MaxValue;
+        foreach (var other in characters)
+        {
+            var d = VectorEx.DistanceYZero(other.position, place);
+            if (d >= best) continue;
+            best = d;
+            nearest = other;
+        }
+
+        return nearest;
+    }
+
     /// <summary>The other team: 1 for 0, and 0 for any other number.</summary>
     public static int OpponentTeam(int team) => team == 0 ? 1 : 0;
 

@@ -298,16 +298,7 @@ public sealed class BTOffence
     private static Vector3 DriveSide(Character c, Vector3 toRim)
     {
         var right = Vector3.Normalize(new Vector3(toRim.Z, 0f, -toRim.X));
-        Character? nearest = null;
-        var best = float.MaxValue;
-        foreach (var o in Character.GetAllByTeam(c.opponentTeam))
-        {
-            var d = VectorEx.DistanceYZero(o.position, c.position);
-            if (d >= best) continue;
-            best = d;
-            nearest = o;
-        }
-
+        var nearest = Character.NearestOnGround(Character.GetAllByTeam(c.opponentTeam), c.position);
         if (nearest == null) return right;
         return Vector3.Dot(VectorEx.YZero(nearest.position - c.position), right) > 0f ? -right : right;
     }

@@ -32,17 +32,7 @@ public sealed class AutoMarking : MatchComponent
     public static Character? UsersMan(Character user)
     {
         if (user.m_uDefenceTargetID != 0 && Character.GetByID(user.m_uDefenceTargetID) is { } guarded && guarded.team != user.team) return guarded;
-        Character? nearest = null;
-        var best = float.MaxValue;
-        foreach (var other in Character.GetAllByTeam(user.opponentTeam))
-        {
-            var d = VectorEx.DistanceYZero(other.position, user.position);
-            if (d >= best) continue;
-            best = d;
-            nearest = other;
-        }
-
-        return nearest;
+        return Character.NearestOnGround(Character.GetAllByTeam(user.opponentTeam), user.position);
     }
 
     /// <summary>The user's man is free when the user stands beyond a marker's reach of him.</summary>
