@@ -22,8 +22,7 @@ internal sealed unsafe class ImageEffectPrograms
     {
         this.depthNormals = depthNormals;
         this.edge = edge;
-        DepthNormalsMaterial = Raylib.LoadMaterialDefault();
-        DepthNormalsMaterial.Shader = depthNormals;
+        DepthNormalsMaterial = RaylibPrograms.MaterialFor(depthNormals);
         viewPos = Raylib.GetShaderLocation(depthNormals, "uViewPos");
         far = Raylib.GetShaderLocation(depthNormals, "uFar");
         depthNormalsMap = Raylib.GetShaderLocation(edge, "uDepthNormals");
@@ -36,9 +35,8 @@ internal sealed unsafe class ImageEffectPrograms
     /// <summary>The programs; null (logged) when the driver refuses them, and effects then show the picture as it is.</summary>
     public static ImageEffectPrograms? Load()
     {
-        var dn = Raylib.LoadShaderFromMemory(ImageEffectShaders.DepthNormalsVertex, ImageEffectShaders.DepthNormalsFragment);
-        var ed = Raylib.LoadShaderFromMemory(ImageEffectShaders.PictureVertex, ImageEffectShaders.EdgeDetectFragment);
-        if (Raylib.IsShaderValid(dn) && Raylib.IsShaderValid(ed) && dn.Id != Rlgl.GetShaderIdDefault() && ed.Id != Rlgl.GetShaderIdDefault())
+        if (RaylibPrograms.Compile(ImageEffectShaders.DepthNormalsVertex, ImageEffectShaders.DepthNormalsFragment) is { } dn
+            && RaylibPrograms.Compile(ImageEffectShaders.PictureVertex, ImageEffectShaders.EdgeDetectFragment) is { } ed)
             return new ImageEffectPrograms(dn, ed);
         Log.Error("[RaylibBackend] the image-effect shaders did not compile; image effects show the picture as it is");
         return null;
@@ -67,9 +65,7 @@ internal sealed unsafe class ImageEffectPrograms
 
     public void Unload()
     {
-        DepthNormalsMaterial.Shader = new RlShader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
-        Raylib.UnloadMaterial(DepthNormalsMaterial);
-        Raylib.UnloadShader(depthNormals);
+        RaylibPrograms.Unload(DepthNormalsMaterial, depthNormals);
         Raylib.UnloadShader(edge);
     }
 }

@@ -21,15 +21,13 @@ internal sealed unsafe class SurfaceProgram
     private SurfaceProgram(RlShader depth)
     {
         this.depth = depth;
-        DepthMaterial = Raylib.LoadMaterialDefault();
-        DepthMaterial.Shader = depth;
+        DepthMaterial = RaylibPrograms.MaterialFor(depth);
     }
 
     /// <summary>The depth program; null (logged) when the driver refuses it, and meshes are then drawn plainly.</summary>
     public static SurfaceProgram? Load()
     {
-        var depth = Raylib.LoadShaderFromMemory(SurfaceShaders.DepthVertex, SurfaceShaders.DepthFragment);
-        if (Raylib.IsShaderValid(depth) && depth.Id != Rlgl.GetShaderIdDefault()) return new SurfaceProgram(depth);
+        if (RaylibPrograms.Compile(SurfaceShaders.DepthVertex, SurfaceShaders.DepthFragment) is { } depth) return new SurfaceProgram(depth);
         Log.Error("[RaylibBackend] the surface shaders did not compile; materials are drawn with their vertex colours only");
         return null;
     }
@@ -85,8 +83,6 @@ internal sealed unsafe class SurfaceProgram
     {
         foreach (var variant in variants) variant?.Unload();
         Array.Clear(variants);
-        DepthMaterial.Shader = new RlShader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
-        Raylib.UnloadMaterial(DepthMaterial);
-        Raylib.UnloadShader(depth);
+        RaylibPrograms.Unload(DepthMaterial, depth);
     }
 }

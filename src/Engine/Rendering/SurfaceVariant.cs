@@ -44,22 +44,16 @@ internal sealed unsafe class SurfaceVariant
         lightmapST = Loc("uLightMapST");
         shader.Locs[(int)ShaderLocationIndex.MapMetalness] = Loc("uShadowMap");
         shader.Locs[(int)ShaderLocationIndex.MapNormal] = Loc("uLightMap");
-        Material = Raylib.LoadMaterialDefault();
-        Material.Shader = shader;
+        Material = RaylibPrograms.MaterialFor(shader);
     }
 
     public int Features { get; }
 
     public static SurfaceVariant? Compile(int features)
     {
-        var shader = Raylib.LoadShaderFromMemory(SurfaceShaders.SurfaceVertex, FragmentSource(features));
-        if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
-        {
-            Log.Error($"[RaylibBackend] the surface shader variant {features} did not compile");
-            return null;
-        }
-
-        return new SurfaceVariant(shader, features);
+        if (RaylibPrograms.Compile(SurfaceShaders.SurfaceVertex, FragmentSource(features)) is { } shader) return new SurfaceVariant(shader, features);
+        Log.Error($"[RaylibBackend] the surface shader variant {features} did not compile");
+        return null;
     }
 
     /// <summary>The fragment stage of a variant: the features' defines put after the version line.</summary>
@@ -119,12 +113,10 @@ internal sealed unsafe class SurfaceVariant
 
     public void Unload()
     {
-        // The material's map array goes with it; the shader is unloaded once, not through the material.
-        Material.Shader = new RlShader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+        // The textures it was lent are their owners' to unload.
         Material.Maps[(int)MaterialMapIndex.Albedo].Texture = default;
         Material.Maps[(int)ShadowSlot].Texture = default;
         Material.Maps[(int)LightmapSlot].Texture = default;
-        Raylib.UnloadMaterial(Material);
-        Raylib.UnloadShader(shader);
+        RaylibPrograms.Unload(Material, shader);
     }
 }
