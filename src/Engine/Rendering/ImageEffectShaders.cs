@@ -8,22 +8,8 @@ namespace Engine.Rendering;
 /// </summary>
 public static class ImageEffectShaders
 {
-    public const string DepthNormalsVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec3 vertexNormal;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        out vec3 fragWorld;
-        out vec3 fragNormal;
-        void main()
-        {
-            fragWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
-            fragNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
+    /// <summary>The surface program's own vertex stage: the pass reads its world place and normal and leaves its colour.</summary>
+    public const string DepthNormalsVertex = SurfaceShaders.SurfaceVertex;
 
     public const string DepthNormalsFragment = """
         #version 330
