@@ -24,17 +24,17 @@ public static class BridgeBindings
             .StaticProp("scenceID", () => Bridge.scenceID, (e, i) => Bridge.scenceID = e.ToInt(i))
             .StaticProp("LocalizationLanguage", () => Bridge.LocalizationLanguage, (e, i) => Bridge.LocalizationLanguage = e.ToInt(i))
             .StaticProp("getPlayerBaseInfo", () => Bridge.getPlayerBaseInfo != null,
-                (e, i) => Bridge.getPlayerBaseInfo = Wrap<Bridge.GetBlockData<LocalPlayerBase>>(e, i))
+                (e, i) => Bridge.getPlayerBaseInfo = e.ToDelegate<Bridge.GetBlockData<LocalPlayerBase>>(i))
             .StaticProp("getPlayerWatchBaseInfo", () => Bridge.getPlayerWatchBaseInfo != null,
-                (e, i) => Bridge.getPlayerWatchBaseInfo = Wrap<Bridge.GetBlockData<LocalPlayerBase>>(e, i))
+                (e, i) => Bridge.getPlayerWatchBaseInfo = e.ToDelegate<Bridge.GetBlockData<LocalPlayerBase>>(i))
             .StaticProp("getLearnedSkills", () => Bridge.getLearnedSkills != null,
-                (e, i) => Bridge.getLearnedSkills = Wrap<Bridge.GetBlockData<List<SkillData>>>(e, i))
+                (e, i) => Bridge.getLearnedSkills = e.ToDelegate<Bridge.GetBlockData<List<SkillData>>>(i))
             .StaticProp("getCouldBeLearningSkills", () => Bridge.getCouldBeLearningSkills != null,
-                (e, i) => Bridge.getCouldBeLearningSkills = Wrap<Bridge.GetBlockData<List<SkillData>>>(e, i))
+                (e, i) => Bridge.getCouldBeLearningSkills = e.ToDelegate<Bridge.GetBlockData<List<SkillData>>>(i))
             .StaticProp("getLocalString", () => Bridge.getLocalString != null,
-                (e, i) => Bridge.getLocalString = Wrap<Bridge.GetConfigData<string>>(e, i))
+                (e, i) => Bridge.getLocalString = e.ToDelegate<Bridge.GetConfigData<string>>(i))
             .StaticProp("getStoryConditionsConfig", () => Bridge.getStoryConditionsConfig != null,
-                (e, i) => Bridge.getStoryConditionsConfig = Wrap<Bridge.GetConfigData<List<Cfg_StoryCondition>>>(e, i))
+                (e, i) => Bridge.getStoryConditionsConfig = e.ToDelegate<Bridge.GetConfigData<List<Cfg_StoryCondition>>>(i))
             .StaticProp("storyGameMode", () => (int)Bridge.storyGameMode, (e, i) => Bridge.storyGameMode = StoryMode(e.ToInt(i)))
             .StaticProp("storyScenceID", () => Bridge.storyScenceID, (e, i) => Bridge.storyScenceID = e.ToInt(i))
             .StaticAction("MatchStartPvE", a => Bridge.MatchStartPvE(Players(a, 0), null, a.TextOr(2, ""), (VUVuvov2Odev.GameMode)a.Int(3)))
@@ -79,12 +79,6 @@ public static class BridgeBindings
 
     private static void Setting(LuaClassBuilder<object> bridge, string name, Func<bool> get, Action<bool> set) =>
         bridge.StaticProp(name, () => get(), (e, i) => set(e.ToBool(i)));
-
-    private static T? Wrap<T>(LuaEnv env, int index) where T : Delegate
-    {
-        using var function = env.ToFunction(index);
-        return function == null ? null : env.Delegates.Wrap<T>(env.ToFunction(index)!);
-    }
 
     /// <summary>The players argument: a list of the record's players or a Lua array of them.</summary>
     private static List<VUVuvov2Odev.CharacterInfo> Players(LuaArgs a, int n)

@@ -82,9 +82,7 @@ public static class UIBindings
             .SetOnly("onClick", (b, e, i) =>
             {
                 if (clicks.Remove(b, out var old)) b.Clicked -= old;
-                using var function = e.ToFunction(i);
-                if (function == null) return;
-                var action = e.Delegates.Wrap<Action>(e.ToFunction(i)!)!;
+                if (e.ToDelegate<Action>(i) is not { } action) return;
                 clicks[b] = action;
                 b.Clicked += action;
             })
@@ -109,8 +107,7 @@ public static class UIBindings
             .Action("SetFileInfo", (f, a) => f.SetFileInfo(a.Text(0)))
             .SetOnly("onDeleted", (f, e, i) =>
             {
-                using var function = e.ToFunction(i);
-                var deleted = function == null ? null : e.Delegates.Wrap<Action>(e.ToFunction(i)!);
+                var deleted = e.ToDelegate<Action>(i);
                 f.deleted = deleted == null ? null : _ => deleted();
             });
 
@@ -238,10 +235,7 @@ public static class UIBindings
 
     private static void Subscribe<T>(LuaEnv env, int index, Action<T> add) where T : Delegate
     {
-        using var function = env.ToFunction(index);
-        if (function == null) return;
-        var wrapped = env.Delegates.Wrap<T>(env.ToFunction(index)!);
-        if (wrapped != null) add(wrapped);
+        if (env.ToDelegate<T>(index) is { } wrapped) add(wrapped);
     }
 
     private static List<string> Texts(LuaArgs a, int n)

@@ -18,15 +18,15 @@ public static class WidgetBindings
         var types = env.Types;
 
         types.Class<GeneralDataSource>("GeneralDataSource")
-            .SetOnly("implRegister", (s, e, i) => s.implRegister = Wrap<GeneralDataSource.IRegisterComponent>(e, i))
-            .SetOnly("implElementNum", (s, e, i) => s.implElementNum = Wrap<GeneralDataSource.IElementNum>(e, i))
-            .SetOnly("implElementSize", (s, e, i) => s.implElementSize = Wrap<GeneralDataSource.IElementSize>(e, i))
+            .SetOnly("implRegister", (s, e, i) => s.implRegister = e.ToDelegate<GeneralDataSource.IRegisterComponent>(i))
+            .SetOnly("implElementNum", (s, e, i) => s.implElementNum = e.ToDelegate<GeneralDataSource.IElementNum>(i))
+            .SetOnly("implElementSize", (s, e, i) => s.implElementSize = e.ToDelegate<GeneralDataSource.IElementSize>(i))
             .Prop("initialized", s => s.IsInitialized)
             .Action("Initialize", (s, _) => s.Initialize());
         types.Class<ScrollListSource>("ScrollListSource");
         types.Class<PageViewSource>("PageViewSource")
-            .SetOnly("implCenterIndex", (s, e, i) => s.implCenterIndex = Wrap<PageViewSource.ICenterIndex>(e, i))
-            .SetOnly("implElements", (s, e, i) => s.implElements = Wrap<PageViewSource.IElements>(e, i));
+            .SetOnly("implCenterIndex", (s, e, i) => s.implCenterIndex = e.ToDelegate<PageViewSource.ICenterIndex>(i))
+            .SetOnly("implElements", (s, e, i) => s.implElements = e.ToDelegate<PageViewSource.IElements>(i));
 
         types.Class<UITemplate>("UITemplate").Prop("width", t => t.Size.X).Prop("height", t => t.Size.Y);
 
@@ -44,7 +44,7 @@ public static class WidgetBindings
             .Prop("marginRight", l => l.marginRight, (l, e, i) => l.marginRight = (float)e.ToNumber(i))
             .Prop("MaxPerLine", l => l.MaxPerLine, (l, e, i) => l.SetMaxPerLineNoRebuild(e.ToInt(i)))
             .Prop("ChildCount", l => l.ChildCount, (l, e, i) => l.ChildCount = e.ToInt(i))
-            .SetOnly("onItemRender", (l, e, i) => l.onItemRender = Wrap<ScrollList.OnItemRender>(e, i))
+            .SetOnly("onItemRender", (l, e, i) => l.onItemRender = e.ToDelegate<ScrollList.OnItemRender>(i))
             .Action("Rebuild", (l, _) => l.Rebuild(null))
             .Action("RefreshViewItem", (l, a) =>
             {
@@ -62,9 +62,9 @@ public static class WidgetBindings
             .Prop("itemPadding", p => p.itemPadding, (p, e, i) => p.itemPadding = (float)e.ToNumber(i))
             .Prop("currPage", p => p.currPage)
             .Prop("ToPage", p => p.ToPage)
-            .SetOnly("onItemInFocus", (p, e, i) => p.onItemInFocus = Wrap<PageView.OnItemStateChanged>(e, i))
-            .SetOnly("onItemOutFocus", (p, e, i) => p.onItemOutFocus = Wrap<PageView.OnItemStateChanged>(e, i))
-            .SetOnly("onPageViewSliding", (p, e, i) => p.onPageViewSliding = Wrap<PageView.OnPageViewSliding>(e, i))
+            .SetOnly("onItemInFocus", (p, e, i) => p.onItemInFocus = e.ToDelegate<PageView.OnItemStateChanged>(i))
+            .SetOnly("onItemOutFocus", (p, e, i) => p.onItemOutFocus = e.ToDelegate<PageView.OnItemStateChanged>(i))
+            .SetOnly("onPageViewSliding", (p, e, i) => p.onPageViewSliding = e.ToDelegate<PageView.OnPageViewSliding>(i))
             .Action("PageTo", (p, a) => p.PageTo(a.Int(0), a.Table(1), a.Float(2, 10f)))
             .Action("Rebuild", (p, _) => p.Rebuild());
 
@@ -72,11 +72,7 @@ public static class WidgetBindings
             .Prop("isOn", t => t.isOn, (t, e, i) => t.isOn = e.ToBool(i))
             .Prop("group", t => t.group, (t, e, i) => t.group = e.ToObject<ToggleGroupEx>(i))
             .Action("SetIsOnWithoutNotify", (t, a) => t.SetIsOnWithoutNotify(a.Bool(0)))
-            .SetOnly("onValueChanged", (t, e, i) =>
-            {
-                using var function = e.ToFunction(i);
-                t.onValueChanged = function == null ? null : e.Delegates.Wrap<Action<bool>>(e.ToFunction(i)!);
-            });
+            .SetOnly("onValueChanged", (t, e, i) => t.onValueChanged = e.ToDelegate<Action<bool>>(i));
 
         types.Class<ToggleGroupEx>("ToggleGroupEx")
             .Prop("allowSwitchOff", g => g.allowSwitchOff, (g, e, i) => g.allowSwitchOff = e.ToBool(i))
@@ -88,17 +84,10 @@ public static class WidgetBindings
         types.Class<ScrollRectBridge>("ScrollRectBridge")
             .Prop("owner", b => b.owner, (b, e, i) => b.owner = e.ToTable(i))
             .Prop("scrollRect", b => b.m_ScrollRect, (b, e, i) => b.m_ScrollRect = e.ToObject<UIScrollView>(i))
-            .SetOnly("onValueChanged", (b, e, i) => b.onValueChanged = Wrap<ScrollRectBridge.OnValueChanged>(e, i))
+            .SetOnly("onValueChanged", (b, e, i) => b.onValueChanged = e.ToDelegate<ScrollRectBridge.OnValueChanged>(i))
             .Action("OnEnable", (b, _) => b.OnEnable());
         types.Static("ScrollRectBridgeFactory", typeof(ScrollRectBridge))
             .StaticMethod("New", a => a.ReturnObject(new ScrollRectBridge()));
-    }
-
-    /// <summary>The Lua function at the index as a widget delegate; none for nil.</summary>
-    internal static T? Wrap<T>(LuaEnv env, int index) where T : Delegate
-    {
-        using var function = env.ToFunction(index);
-        return function == null ? null : env.Delegates.Wrap<T>(env.ToFunction(index)!);
     }
 
     private static void RegisterDelegates(LuaDelegates delegates)

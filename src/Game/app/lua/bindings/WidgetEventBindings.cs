@@ -28,38 +28,38 @@ public static class WidgetEventBindings
             .Prop("owner", d => d.owner, (d, e, i) => d.owner = e.ToTable(i))
             .Prop("layout", d => (int)d.layout, (d, e, i) => d.layout = (DragEvents.Layout)e.ToInt(i))
             .Prop("isSelf", d => d.isSelf)
-            .SetOnly("onDragging", (d, e, i) => d.onDragging = WidgetBindings.Wrap<DragEvents.OnDragging>(e, i))
-            .SetOnly("onBeginDrag", (d, e, i) => d.onBeginDrag = WidgetBindings.Wrap<DragEvents.OnBeginToDrag>(e, i))
-            .SetOnly("onDrop", (d, e, i) => d.onDrop = WidgetBindings.Wrap<DragEvents.OnDropUp>(e, i))
-            .SetOnly("onEndDrag", (d, e, i) => d.onEndDrag = WidgetBindings.Wrap<DragEvents.OnDragUp>(e, i))
-            .SetOnly("onPointerEnter", (d, e, i) => d.onPointerEnter = WidgetBindings.Wrap<DragEvents.OnPointEnter>(e, i))
-            .SetOnly("onPointerClick", (d, e, i) => d.onPointerClick = WidgetBindings.Wrap<DragEvents.OnPointClick>(e, i))
-            .SetOnly("onPointerExit", (d, e, i) => d.onPointerExit = WidgetBindings.Wrap<DragEvents.OnPointExit>(e, i))
-            .SetOnly("onPointerDown", (d, e, i) => d.onPointerDown = WidgetBindings.Wrap<DragEvents.OnPointDown>(e, i))
-            .SetOnly("onPointerUp", (d, e, i) => d.onPointerUp = WidgetBindings.Wrap<DragEvents.OnPointUp>(e, i));
+            .SetOnly("onDragging", (d, e, i) => d.onDragging = e.ToDelegate<DragEvents.OnDragging>(i))
+            .SetOnly("onBeginDrag", (d, e, i) => d.onBeginDrag = e.ToDelegate<DragEvents.OnBeginToDrag>(i))
+            .SetOnly("onDrop", (d, e, i) => d.onDrop = e.ToDelegate<DragEvents.OnDropUp>(i))
+            .SetOnly("onEndDrag", (d, e, i) => d.onEndDrag = e.ToDelegate<DragEvents.OnDragUp>(i))
+            .SetOnly("onPointerEnter", (d, e, i) => d.onPointerEnter = e.ToDelegate<DragEvents.OnPointEnter>(i))
+            .SetOnly("onPointerClick", (d, e, i) => d.onPointerClick = e.ToDelegate<DragEvents.OnPointClick>(i))
+            .SetOnly("onPointerExit", (d, e, i) => d.onPointerExit = e.ToDelegate<DragEvents.OnPointExit>(i))
+            .SetOnly("onPointerDown", (d, e, i) => d.onPointerDown = e.ToDelegate<DragEvents.OnPointDown>(i))
+            .SetOnly("onPointerUp", (d, e, i) => d.onPointerUp = e.ToDelegate<DragEvents.OnPointUp>(i));
         types.Class<Draggable>("Draggable")
             .Prop("owner", d => d.owner, (d, e, i) => d.owner = e.ToTable(i))
-            .SetOnly("onDragging", (d, e, i) => d.onDragging = WidgetBindings.Wrap<Draggable.OnDragging>(e, i))
-            .SetOnly("onPointerClick", (d, e, i) => d.onPointerClick = WidgetBindings.Wrap<Draggable.OnPointClick>(e, i));
+            .SetOnly("onDragging", (d, e, i) => d.onDragging = e.ToDelegate<Draggable.OnDragging>(i))
+            .SetOnly("onPointerClick", (d, e, i) => d.onPointerClick = e.ToDelegate<Draggable.OnPointClick>(i));
         types.Class<Pointable>("Pointable")
             .Prop("owner", p => p.owner, (p, e, i) => p.owner = e.ToTable(i))
-            .SetOnly("onPointable", (p, e, i) => p.onPointable = WidgetBindings.Wrap<Pointable.OnPointable>(e, i));
+            .SetOnly("onPointable", (p, e, i) => p.onPointable = e.ToDelegate<Pointable.OnPointable>(i));
         types.Class<LongPressEvent>("LongPressEvent")
             .Prop("owner", p => p.owner, (p, e, i) => p.owner = e.ToTable(i))
             .Prop("interval", p => p.interval, (p, e, i) => p.interval = (float)e.ToNumber(i))
             .Prop("precise", p => p.precise, (p, e, i) => p.precise = (float)e.ToNumber(i))
             .Prop("time", p => p.time, (p, e, i) => p.time = (float)e.ToNumber(i))
-            .SetOnly("onLongPress", (p, e, i) => p.onLongPress = WidgetBindings.Wrap<LongPressEvent.OnLongPress>(e, i))
-            .SetOnly("onPointerDown", (p, e, i) => p.onPointerDown = WidgetBindings.Wrap<LongPressEvent.OnPointDown>(e, i))
-            .SetOnly("onPointerUp", (p, e, i) => p.onPointerUp = WidgetBindings.Wrap<LongPressEvent.OnPointUp>(e, i))
-            .SetOnly("onPointerClick", (p, e, i) => p.onPointerClick = WidgetBindings.Wrap<LongPressEvent.OnPointClick>(e, i))
-            .SetOnly("pressEvent", (p, e, i) => p.pressEvent = WidgetBindings.Wrap<Action>(e, i));
+            .SetOnly("onLongPress", (p, e, i) => p.onLongPress = e.ToDelegate<LongPressEvent.OnLongPress>(i))
+            .SetOnly("onPointerDown", (p, e, i) => p.onPointerDown = e.ToDelegate<LongPressEvent.OnPointDown>(i))
+            .SetOnly("onPointerUp", (p, e, i) => p.onPointerUp = e.ToDelegate<LongPressEvent.OnPointUp>(i))
+            .SetOnly("onPointerClick", (p, e, i) => p.onPointerClick = e.ToDelegate<LongPressEvent.OnPointClick>(i))
+            .SetOnly("pressEvent", (p, e, i) => p.pressEvent = e.ToDelegate<Action>(i));
         types.Class<DropdownEx>("DropdownEx")
             .Prop("owner", d => d.owner, (d, e, i) => d.owner = e.ToTable(i))
-            .SetOnly("onCancelTemplate", (d, e, i) => d.onCancelTemplate = WidgetBindings.Wrap<DropdownEx.OnCancelTemplate>(e, i))
-            .SetOnly("onPointerTemplate", (d, e, i) => d.onPointerTemplate = WidgetBindings.Wrap<DropdownEx.OnPointerTemplate>(e, i))
-            .SetOnly("onSelectItem", (d, e, i) => d.onSelectItem = WidgetBindings.Wrap<DropdownEx.OnSelectItem>(e, i))
-            .SetOnly("onSubmitItem", (d, e, i) => d.onSubmitItem = WidgetBindings.Wrap<DropdownEx.OnSubmitItem>(e, i));
+            .SetOnly("onCancelTemplate", (d, e, i) => d.onCancelTemplate = e.ToDelegate<DropdownEx.OnCancelTemplate>(i))
+            .SetOnly("onPointerTemplate", (d, e, i) => d.onPointerTemplate = e.ToDelegate<DropdownEx.OnPointerTemplate>(i))
+            .SetOnly("onSelectItem", (d, e, i) => d.onSelectItem = e.ToDelegate<DropdownEx.OnSelectItem>(i))
+            .SetOnly("onSubmitItem", (d, e, i) => d.onSubmitItem = e.ToDelegate<DropdownEx.OnSubmitItem>(i));
         types.Class<ScrollRectEventClashEx>("ScrollRectEventClashEx")
             .Prop("parentView", s => s.m_Parent, (s, e, i) => s.m_Parent = e.ToObject<UIScrollView>(i))
             .Prop("direction", s => (int)s.m_Direction);
@@ -109,9 +109,9 @@ public static class WidgetEventBindings
             .Prop("itemPadding", p => p.itemPadding, (p, e, i) => p.itemPadding = (float)e.ToNumber(i))
             .Prop("currPage", p => p.currPage)
             .Prop("minItemNum", p => p.minItemNum)
-            .SetOnly("onItemInFocus", (p, e, i) => p.onItemInFocus = WidgetBindings.Wrap<PageView.OnItemStateChanged>(e, i))
-            .SetOnly("onItemOutFocus", (p, e, i) => p.onItemOutFocus = WidgetBindings.Wrap<PageView.OnItemStateChanged>(e, i))
-            .SetOnly("onPageViewSliding", (p, e, i) => p.onPageViewSliding = WidgetBindings.Wrap<InfinitePageView.OnPageViewSliding>(e, i))
+            .SetOnly("onItemInFocus", (p, e, i) => p.onItemInFocus = e.ToDelegate<PageView.OnItemStateChanged>(i))
+            .SetOnly("onItemOutFocus", (p, e, i) => p.onItemOutFocus = e.ToDelegate<PageView.OnItemStateChanged>(i))
+            .SetOnly("onPageViewSliding", (p, e, i) => p.onPageViewSliding = e.ToDelegate<InfinitePageView.OnPageViewSliding>(i))
             .Action("PageTo", (p, a) => p.PageTo(a.Int(0), a.Table(1), a.Float(2, 10f)))
             .Action("Rebuild", (p, _) => p.Rebuild());
         types.Class<PVItem_Alpha>("PVItem_Alpha").Prop("scaleRatio", p => p.scaleRatio, (p, e, i) => p.scaleRatio = (float)e.ToNumber(i));

@@ -188,6 +188,10 @@ public sealed partial class LuaEnv
         return new LuaFunctionRef(this, State.Ref(LuaRegistry.Index));
     }
 
+    /// <summary>The function at the index as a delegate of a kind <see cref="Delegates"/> has an adapter for; none for anything but a function.</summary>
+    public T? ToDelegate<T>(int index) where T : Delegate =>
+        State.Type(index) == LuaType.Function ? Delegates.Wrap<T>(ToFunction(index)!) : null;
+
     public LuaTableRef? ToTable(int index)
     {
         if (State.Type(index) != LuaType.Table) return null;
