@@ -19,6 +19,7 @@ public static class SmokeProgram
         if (args.Length >= 2 && args[0] == SkinnedHumanoidProgram.Command)
             return SkinnedHumanoidProgram.Run(args[1], args.Length > 2 && int.TryParse(args[2], out var f) ? f : DefaultFrames);
         if (args.Length >= 3 && args[0] == CullingProgram.Command) return CullingProgram.Run(args[1], args[2]);
+        if (args.Length >= 3 && args[0] == EdgeDetectProgram.Command) return EdgeDetectProgram.Run(args[1], args[2]);
         if (args.Length >= 3 && args[0] == FramePacingProgram.Command) return FramePacingProgram.Run(int.Parse(args[1]), int.Parse(args[2]));
         if (args.Length < 2 || args[0] != Command)
         {
