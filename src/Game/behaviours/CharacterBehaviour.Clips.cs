@@ -95,11 +95,11 @@ public partial class CharacterBehaviour
     /// The play speed of one of the action's clips for this character: 1, plus the stat-driven bonus of the speed
     /// table when its row applies to the clip, plus the skills' speed bonus for the clip's base name.
     /// </summary>
-    public virtual void SetAnimationSpeed(string animationName, bool printLog)
+    public virtual void SetAnimationSpeed(string animationName, bool printLog) => SetAnimationSpeed(animationName, Clip(animationName));
+
+    private void SetAnimationSpeed(string animationName, CharacterAnimation? clip)
     {
-        if (character == null) return;
-        var clip = Clip(animationName);
-        if (clip == null) return;
+        if (character == null || clip == null) return;
         clip.SetAnimSpeed(character.charID, 1f);
         if (charBehavID == ID.None || animationName.Length == 0) return;
         var speed = SpeedTableBonus(animationName);
@@ -129,15 +129,33 @@ public partial class CharacterBehaviour
     /// <summary>Every clip of the action gets its speed: the clips of its inventory, or without one the default clips of the clip table.</summary>
     public virtual void SetAllAnimationSpeed()
     {
+        if (character == null) return;
         if (animationInventory is { } inventory)
         {
             var names = inventory.AllAnimationNames;
-            for (var i = 0; i < names.Count; i++) SetAnimationSpeed(names[i], false);
+            var clips = InventoryClips(inventory);
+            for (var i = 0; i < names.Count; i++) SetAnimationSpeed(names[i], clips[i]);
             return;
         }
 
         foreach (var row in CharacterAnimationsTable.FindAll_BehaviourID((int)charBehavID))
             if (row.FeverStyleID == 0) SetAnimationSpeed(row.AnimationName, false);
+    }
+
+    // The clips of the inventory's names as the character's memo answers them, kept while neither the names nor the
+    // memo's answers change: an action sets the speed of every one as it starts and resets them as it ends.
+    private CharacterAnimation?[] _inventoryClips = [];
+    private (AnimationInventory? of, int names, int memo) _inventoryClipsKey;
+
+    private CharacterAnimation?[] InventoryClips(AnimationInventory inventory)
+    {
+        var c = character!;
+        if (_inventoryClipsKey == (inventory, inventory.namesVersion, c.clipsFound.Generation(c))) return _inventoryClips;
+        var names = inventory.AllAnimationNames;
+        if (_inventoryClips.Length != names.Count) _inventoryClips = new CharacterAnimation?[names.Count];
+        for (var i = 0; i < names.Count; i++) _inventoryClips[i] = Clip(names[i]);
+        _inventoryClipsKey = (inventory, inventory.namesVersion, c.clipsFound.Generation(c));
+        return _inventoryClips;
     }
 
     public void ResetAnimationSpeed(string animationName)
@@ -148,10 +166,11 @@ public partial class CharacterBehaviour
     /// <summary>Every clip of the action back to speed 1; the character does it on the action it leaves.</summary>
     public virtual void ResetAllAnimationSpeed()
     {
+        if (character == null) return;
         if (animationInventory is { } inventory)
         {
-            var names = inventory.AllAnimationNames;
-            for (var i = 0; i < names.Count; i++) ResetAnimationSpeed(names[i]);
+            var clips = InventoryClips(inventory);
+            for (var i = 0; i < clips.Length; i++) clips[i]?.SetAnimSpeed(character.charID, 1f);
             return;
         }
 

@@ -13,22 +13,33 @@ internal sealed class CharacterClipMemo
     private int clipsVersion;
     private CharacterModelRow? row;
     private object? overrides;
+    private int generation;
 
     public CharacterAnimation? Find(Character character, string name)
+    {
+        Validate(character);
+        if (found.TryGetValue(name, out var clip)) return clip;
+        clip = CharacterAnimation.Resolve(character, container, name);
+        found[name] = clip;
+        return clip;
+    }
+
+    /// <summary>Moves on whenever the memo forgets what it found: while it stays, every name is answered as before.</summary>
+    public int Generation(Character character)
+    {
+        Validate(character);
+        return generation;
+    }
+
+    private void Validate(Character character)
     {
         var now = character.scope.Find<AnimationContainer>();
         var nowRow = character.table;
         var nowOverrides = CharacterAnimationOverrideTable.Built;
         var version = now?.clipsVersion ?? 0;
-        if (!ReferenceEquals(now, container) || version != clipsVersion || !ReferenceEquals(nowRow, row) || !ReferenceEquals(nowOverrides, overrides))
-        {
-            found.Clear();
-            (container, clipsVersion, row, overrides) = (now, version, nowRow, nowOverrides);
-        }
-
-        if (found.TryGetValue(name, out var clip)) return clip;
-        clip = CharacterAnimation.Resolve(character, now, name);
-        found[name] = clip;
-        return clip;
+        if (ReferenceEquals(now, container) && version == clipsVersion && ReferenceEquals(nowRow, row) && ReferenceEquals(nowOverrides, overrides)) return;
+        found.Clear();
+        generation++;
+        (container, clipsVersion, row, overrides) = (now, version, nowRow, nowOverrides);
     }
 }

@@ -48,6 +48,9 @@ public sealed partial class AnimationInventory
     /// <summary>Every item name added, in order of addition (repeats kept); the action sets and resets their play speeds.</summary>
     public IReadOnlyList<string> AllAnimationNames => _allAnimationNames;
 
+    /// <summary>Moves on at every change of <see cref="AllAnimationNames"/>.</summary>
+    public int namesVersion { get; private set; }
+
     /// <summary>The current direction: None at creation and after every change of category.</summary>
     public AnimationDirection animationDirection => _animationDirection;
 
@@ -66,6 +69,7 @@ public sealed partial class AnimationInventory
         categoryItems = new Dictionary<string, ItemList>(StringComparer.Ordinal);
         _animationNameToCategoryMap.Clear();
         _allAnimationNames.Clear();
+        namesVersion++;
 
         // The rows are indexed when the table loads; asking before anything else has loaded it must not find nothing.
         CharacterAnimationsTable.LoadTable();
@@ -150,6 +154,7 @@ public sealed partial class AnimationInventory
         }
 
         _allAnimationNames.Add(animationName);
+        namesVersion++;
         CreateItem(animationName, itemList, feverStyle, isLeft, mirrorAnimDirection);
         SetCategory(Category);
         var sideList = isSideStyled ? itemList.leftList : itemList.list;
@@ -193,5 +198,6 @@ public sealed partial class AnimationInventory
 
         _animationNameToCategoryMap.Clear();
         _allAnimationNames.Clear();
+        namesVersion++;
     }
 }
