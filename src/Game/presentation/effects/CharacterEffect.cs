@@ -165,8 +165,14 @@ public sealed class CharacterEffect : EffectSystem, ICharacterStateListener
         else if (!fever && feverShown) StopInfinite(aura);
         feverShown = fever;
         if (MatchScope.Of(this).clientBall is not { } ball) return;
-        ball.GetComponent<InGameBallTrail>()?.OnCharacterStateChanged(changed, state);
-        ball.GetComponent<BallEffectController>()?.OnCharacterStateChanged(changed, state);
+        BallPart(ball, ref ballTrail)?.OnCharacterStateChanged(changed, state);
+        BallPart(ball, ref ballEffects)?.OnCharacterStateChanged(changed, state);
     }
 
+    // The ball's trail and effects, found once: every character's effects hear every character's state changes.
+    private InGameBallTrail? ballTrail;
+    private BallEffectController? ballEffects;
+
+    private static T? BallPart<T>(Ball ball, ref T? held) where T : Component =>
+        held is { IsDestroyed: false } && ReferenceEquals(held.GameObject, ball.GameObject) ? held : held = ball.GetComponent<T>();
 }
