@@ -84,20 +84,28 @@ internal sealed class SkillWatch
     }
 
     /// <summary>The action is one of the character's roster skills; the carried skills are gathered on the way.</summary>
-    private bool Carries(Character c, CharacterBehaviour.ID id)
+    private bool Carries(Character c, CharacterBehaviour.ID id) => KitOf(c) is { } kit && kit.Contains(id);
+
+    // The skill sets of each roster character, gathered at its first state change: every change asks.
+    private readonly Dictionary<int, HashSet<CharacterBehaviour.ID>?> kits = new();
+
+    private HashSet<CharacterBehaviour.ID>? KitOf(Character c)
     {
-        if (RosterSkillSetTable.Find_id((int)c.characterid) is not { } kit) return false;
-        var found = false;
-        foreach (var list in new[] { kit.Skills(), kit.FeverSkills(), kit.PowerSkills() })
+        var key = (int)c.characterid;
+        if (kits.TryGetValue(key, out var kit)) return kit;
+        if (RosterSkillSetTable.Find_id(key) is { } row)
         {
-            foreach (var skill in list)
+            kit = new HashSet<CharacterBehaviour.ID>();
+            foreach (var list in new[] { row.Skills(), row.FeverSkills(), row.PowerSkills() })
             {
-                carried.Add((CharacterBehaviour.ID)skill.id);
-                if (skill.id == (uint)id) found = true;
+                foreach (var skill in list) kit.Add((CharacterBehaviour.ID)skill.id);
             }
+
+            carried.UnionWith(kit);
         }
 
-        return found;
+        kits[key] = kit;
+        return kit;
     }
 
     public void Print()
