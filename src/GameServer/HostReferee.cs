@@ -21,6 +21,7 @@ public sealed class HostReferee : IMatchReferee, IDisposable
     private RoomMessenger? messenger;
     private readonly BallServer ballServer;
     private readonly AttackReadyHandOver handOver = new();
+    private readonly StealClaims steals = new();
     private readonly RoomAccounts accounts;
     private List<int>? lastScores;
 
@@ -207,7 +208,10 @@ public sealed class HostReferee : IMatchReferee, IDisposable
     private void ClaimFromState(MatchSeat from, CharacterState state)
     {
         IProtocolMessage? request;
-        using (world.Enter()) request = StateBallClaims.From(from.charID, state, ballServer.state, characters);
+        using (world.Enter())
+            request = StealClaims.Handles(state)
+                ? steals.From(from.charID, state, ballServer.state, characters, accounts, scope.random)
+                : StateBallClaims.From(from.charID, state, ballServer.state, characters);
         if (request == null) return;
         var id = request switch
         {

@@ -14,7 +14,7 @@ namespace GameServer;
 /// gone by: a refill, a recharge or a cooldown's end comes out the same, and a server of hundreds of rooms does not
 /// run every character's machinery every frame.
 /// </summary>
-public sealed class RoomAccounts : IDisposable
+public sealed class RoomAccounts : IDisposable, IStealOdds
 {
     /// <summary>Seconds between two steps of the accounts' world.</summary>
     public const float StepInterval = 0.25f;
@@ -184,6 +184,23 @@ public sealed class RoomAccounts : IDisposable
                 character.TakeAccountState(state);
             }
         }
+    }
+
+    /// <summary>The thief's chance against the holder by their accounts, as the thief's own roll reads it in single play.</summary>
+    public float StealPercent(uint thief, uint holder, CharacterBehaviour.ID how)
+    {
+        EnsureSeated();
+        if (!characters.TryGetValue(thief, out var stealer) || !characters.TryGetValue(holder, out var owner)) return 0f;
+        using (world.Enter())
+            return how == CharacterBehaviour.ID.Fever2DoubleSteal ? Fever2DoubleSteal.StealPercent(stealer, owner) : stealer.stat.GetStealPercent(owner);
+    }
+
+    public float LightningStealRange(uint thief)
+    {
+        EnsureSeated();
+        if (!characters.TryGetValue(thief, out var stealer)) return 0f;
+        using (world.Enter())
+            return stealer.GetQVBehaviour<Fever2LightningSteal>(CharacterBehaviour.ID.Fever2LightningSteal)?.StealRange ?? GlobalTable.GetAt(0)?.Fever2LightningStealRange ?? 0f;
     }
 
     /// <summary>A ball state the referee sent: cooldowns and buffs it ends, ball triggers it fires.</summary>

@@ -88,10 +88,12 @@ public sealed class Fever2DoubleSteal : CharacterBehaviour, IAnimationEventRecei
     {
         if (character is not { } c) return false;
         if (c.match.gameMode is VUVuvov2Odev.GameMode.TRAINING or VUVuvov2Odev.GameMode.BASIC_TRAINING) return true;
-        var owner = DefenceBall.Owner(c);
-        var percent = c.stat.GetStealPercent(owner) + c.bonusEffects.GetValue(charBehavID, (int)MentorBehaviour.ID.StealSuccessProbBonus, false);
-        return dice.Percent(percent);
+        return dice.Percent(StealPercent(c, DefenceBall.Owner(c)));
     }
+
+    /// <summary>The stealer's chance against the owner, in percent: the steal chance plus the skill's bonus.</summary>
+    public static float StealPercent(Character stealer, Character? owner) =>
+        stealer.stat.GetStealPercent(owner) + stealer.bonusEffects.GetValue(ID.Fever2DoubleSteal, (int)MentorBehaviour.ID.StealSuccessProbBonus, false);
 
     /// <summary>The knock of the steal's presets turned to the character's facing; zero without one.</summary>
     public Vector3 GetForceToAdd()

@@ -1,0 +1,140 @@
+using System.Text.Json;
+using QV;
+
+namespace GameServer.Tests;
+
+/// <summary>
+/// A steal on-line through the real server: the thief's device says only that its reach meets the ball, the room
+/// rolls the chance on its accounts and knocks the ball loose; the robbed character's device is told the thief on
+/// its server side (where its dribble staggers), and the stagger it sends reaches the thief's device. A reach at
+/// nobody to rob takes nothing. Character 1 (device a) reaches for the ball of character 2 (device b).
+/// </summary>
+public sealed class OnlineStealTests : IDisposable
+{
+    private readonly LoopbackFixture net = new(players: 2, duration: 600f);
+    private readonly ENetMessenger a;
+    private readonly ENetMessenger b;
+    private readonly List<Packet> seenByA = new();
+    private readonly List<Packet> seenByB = new();
+    private HostReferee? referee;
+
+    private static readonly Vec3 HolderAt = new(0f, 0f, 6f);
+
+    public OnlineStealTests()
+    {
+        net.server.refereeFactory = s => new FastReferee(referee = new HostReferee(s.matchDuration, MatchServer.RefereeModeFor(s.playersPerMatch)), 4f);
+        a = net.LoggedInClient("a", 41);
+        b = net.LoggedInClient("b", 42);
+        foreach (var (device, own, other) in new[] { (a, 1u, 2u), (b, 2u, 1u) })
+        {
+            device.Subscribe(Message.Channel.ALL_GAME_CLIENTS);
+            device.Subscribe(Message.Channel.BALL_CLIENT);
+            device.Subscribe(Message.Channel.CHARACTER_SERVER(own));
+            device.Subscribe(Message.Channel.CHARACTER_CLIENT(other));
+        }
+    }
+
+    public void Dispose() => net.Dispose();
+
+    private void Drain()
+    {
+        a.ReadAll(seenByA);
+        b.ReadAll(seenByB);
+    }
+
+    private float Now() => seenByA.Select(p => p.message).OfType<GameState>().Last().time;
+
+    private bool Ball(Func<BallState, bool> test) => seenByA.Exists(p => p.message is BallState s && test(s));
+
+    /// <summary>Play, the toss down, and character 2 dribbling the ball he picked up.</summary>
+    private void HolderDribbles()
+    {
+        Assert.True(net.PumpUntil(() => { Drain(); return seenByA.Exists(p => p.message is CharacterInfos) && seenByB.Exists(p => p.message is CharacterInfos); }));
+        a.Send(0, new LoadingComplete { peerID = 1, progress = 100 });
+        b.Send(0, new LoadingComplete { peerID = 2, progress = 100 });
+        Assert.True(net.PumpUntil(() => { Drain(); return seenByA.Exists(p => p.message is GameState { behaviour: GameBehaviour.ID.Playing }); }, 3000), "no play");
+        var toss = seenByA.Select(p => p.message).OfType<BallState>().Last(s => s.type == BallBehaviour.Type.JUMPBALL);
+        Assert.True(net.PumpUntil(() => { Drain(); return Now() > toss.loseballTime; }, 3000), "the toss did not come down");
+        b.Send(Message.Channel.CHARACTER_CLIENT(2), new CharacterState { behaviour = CharacterBehaviour.ID.Pickup, time = Now(), position = HolderAt, success = true });
+        Assert.True(net.PumpUntil(() => { Drain(); return Ball(s => s is { behaviour: BallBehaviour.ID.OWNED, charID: 2 }); }), "the pick-up did not take the ball");
+        b.Send(Message.Channel.CHARACTER_CLIENT(2), new CharacterState { behaviour = CharacterBehaviour.ID.Dribble, time = Now(), position = HolderAt, charanim = "dribble" });
+        net.Pump(3);
+        Drain();
+    }
+
+    /// <summary>The thief's steal stat far over the holder's handling: the room's roll cannot fail.</summary>
+    private void SureThief()
+    {
+        referee!.Accounts.Of(1)!.stat.Basedata.steal = 1000f;
+        referee.Accounts.Of(2)!.stat.Basedata.handle = 0f;
+    }
+
+    private void Reach(Vec3 from, bool success = true) =>
+        a.Send(Message.Channel.CHARACTER_CLIENT(1), new CharacterState
+        {
+            behaviour = CharacterBehaviour.ID.Steal, time = Now(), position = from, yaw = -90f, success = success, charanim = "steal", kinemo = "steal",
+            ballPos = new Vec3(0.4f, 1f, 6f), ballVelocity = new Vec3(0f, 0f, 3f),
+        });
+
+    [Fact]
+    public void A_won_steal_knocks_the_ball_loose_and_the_robbed_dribbler_staggers_on_both_devices()
+    {
+        HolderDribbles();
+        SureThief();
+        Reach(new Vec3(0.8f, 0f, 6f));
+
+        Assert.True(net.PumpUntil(() => { Drain(); return Ball(s => s.charID == 1 && s.charBehaviour == CharacterBehaviour.ID.Steal && s.behaviour is BallBehaviour.ID.PHYSICS or BallBehaviour.ID.OWNED); }),
+            "the steal took nothing: " + string.Join("\n", net.warnings));
+        // The robbed character's own device is told the thief on its server side, and only it.
+        Assert.True(net.PumpUntil(() => { Drain(); return seenByB.Exists(p => p.channel == (int)Message.Channel.CHARACTER_SERVER(2) && p.message is OwnballNotice { charID: 1 }); }),
+            "the robbed device was not told");
+        Assert.DoesNotContain(seenByA, p => p.message is OwnballNotice);
+        Assert.True(room().scoreSheet.TallyOf(1).steal == 1, "the steal was not counted");
+
+        // That device staggers its dribbler (its own dribble reads the notice) and the stagger goes to the thief's.
+        b.Send(Message.Channel.CHARACTER_CLIENT(2), new CharacterState { behaviour = CharacterBehaviour.ID.Stun, time = Now(), position = HolderAt, charanim = "steal_lost" });
+        Assert.True(net.PumpUntil(() => { Drain(); return seenByA.Exists(p => p.message is CharacterState { behaviour: CharacterBehaviour.ID.Stun }); }), "the stagger did not reach the thief's device");
+    }
+
+    private MatchRoom room() => net.server.Rooms.Values.Single();
+
+    [Theory]
+    [InlineData(4f, true, "out of the reach")]
+    [InlineData(0.8f, false, null)]
+    public void A_reach_at_nobody_within_range_or_that_its_device_saw_miss_takes_nothing(float distance, bool success, string? logged)
+    {
+        HolderDribbles();
+        SureThief();
+        Reach(new Vec3(distance, 0f, 6f), success);
+        net.Pump(20);
+        Drain();
+
+        Assert.False(Ball(s => s.charID == 1), "the ball went to the thief");
+        Assert.DoesNotContain(seenByB, p => p.message is OwnballNotice);
+        if (logged != null) Assert.True(net.Logged($"the steal of 1 takes nothing: the holder is {logged}"), string.Join("\n", net.warnings));
+    }
+
+    [Theory]
+    [InlineData("steal", StealClaims.StealContact)]
+    [InlineData("enhance_steal", StealClaims.DoubleStealContact)]
+    [InlineData("fever2_lightningsteal_steal", StealClaims.LightningStealContact)]
+    public void The_rooms_contact_of_each_reach_is_its_clips_ball_in_mark_in_every_body_shape(string clip, float contact)
+    {
+        var baked = Path.Combine(ContentRoot(), "animation", "baked");
+        var shapes = Directory.GetDirectories(baked);
+        Assert.NotEmpty(shapes);
+        foreach (var shape in shapes)
+        {
+            using var json = JsonDocument.Parse(File.ReadAllText(Path.Combine(shape, "assets", "defaults", clip + ".json")));
+            var mark = json.RootElement.GetProperty("events").EnumerateArray().Single(e => e.GetProperty("name").GetString() == CharAnimEvents.ballIn);
+            Assert.Equal(contact, mark.GetProperty("time").GetSingle(), 3);
+        }
+    }
+
+    private static string ContentRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (Directory.Exists(Path.Combine(dir.FullName, "content", "animation", "baked"))) return Path.Combine(dir.FullName, "content");
+        throw new DirectoryNotFoundException("no content folder above " + AppContext.BaseDirectory);
+    }
+}
