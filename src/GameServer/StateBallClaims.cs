@@ -8,7 +8,7 @@ namespace GameServer;
 /// On-line a device sends no ball requests: its character's state carries what the action decided, and the server
 /// turns it into the request the room's ball server judges, as a device's own request would be judged in single
 /// play. A pick-up and a rebound claim the ball at the hands' moment; a pass in flight to the character is caught
-/// at the flight's end; a pass, a jump shot, a layup and a dunk send the ball on, the shot rolled here against the
+/// at the flight's end; a pass and every shot (jump shot, post-up shot, layup or dunk) send the ball on, the shot rolled here against the
 /// chance the device reports (the server keeps no statistics of its own) with a flight the room looks up; an
 /// alley-oop's lob and throw-down are the lob claims', a successful block the block claims'.
 /// Anything else changes nothing of the ball.
@@ -37,12 +37,20 @@ public static class StateBallClaims
                     sender = charID, receiver = state.receiver, startPosition = state.ballPos ?? new Vec3(0f, 0f, 0f), startTime = state.balltime,
                     animation = state.ballanimation ?? "", passType = state.passType, isLongPass = state.isLongPass, behaviour = state.behaviour,
                 };
-            case CharacterBehaviour.ID.Shoot or CharacterBehaviour.ID.Layup or CharacterBehaviour.ID.Dunk when state.balltime > 0f:
+            case var shot when state.balltime > 0f && IsShot(shot):
                 return Shot(charID, state);
             default:
                 return null;
         }
     }
+
+    /// <summary>
+    /// A shot the holder's own state releases: every jump shot, post-up shot, layup and dunk but the ones off a
+    /// rebound (the tip-in and the tap dunks take the ball in the air first) and the blocked shooter's stagger.
+    /// </summary>
+    public static bool IsShot(CharacterBehaviour.ID id) =>
+        ActionCatalogue.Get(id).isShootAction
+        && id is not (CharacterBehaviour.ID.TipIn or CharacterBehaviour.ID.TabDunk or CharacterBehaviour.ID.Fever2TabDunk or CharacterBehaviour.ID.FailedShoot);
 
     private static OwnBallReq Own(uint charID, float time, CharacterBehaviour.ID behaviour) => new() { charID = charID, time = time, charBehaviour = behaviour };
 
@@ -50,10 +58,11 @@ public static class StateBallClaims
     {
         var at = state.position is { } p ? (Vector3)p : Vector3.Zero;
         // A room has no court object: its rim is the standard court's.
-        var type = state.behaviour switch
+        var family = ActionCatalogue.Get(state.behaviour).actionType;
+        var type = family switch
         {
-            CharacterBehaviour.ID.Dunk => BallBehaviour.Type.DUNK,
-            CharacterBehaviour.ID.Layup => BallBehaviour.GetLayupType(VectorEx.DistanceYZero(CourtGeometry.RimGroundPoint, at) <= Define.LAYUP_SCALE_NEAR_DIST),
+            CharacterState.ActionType.Dunk => BallBehaviour.Type.DUNK,
+            CharacterState.ActionType.Layup => BallBehaviour.GetLayupType(VectorEx.DistanceYZero(CourtGeometry.RimGroundPoint, at) <= Define.LAYUP_SCALE_NEAR_DIST),
             _ => VectorEx.DistanceYZero(CourtGeometry.RimGroundPoint, at) > Define.SHOOT_NEAR ? BallBehaviour.Type.RANGE_SHOOT : BallBehaviour.Type.NEAR_SHOT,
         };
         var percent = float.IsFinite(state.shootpercent) ? Math.Clamp(state.shootpercent, 0f, 100f) : 0f;
@@ -69,7 +78,7 @@ public static class StateBallClaims
         return new ShootReq
         {
             charID = charID, characterBehaviour = state.behaviour, type = type, time = state.balltime, animation = flight.name,
-            threePoint = state.behaviour == CharacterBehaviour.ID.Shoot && !ThreePointLine.Court.Contains(VectorEx.YZero(at)),
+            threePoint = family is CharacterState.ActionType.Jumpshot && !ThreePointLine.Court.Contains(VectorEx.YZero(at)),
             position = state.ballPos ?? new Vec3(at.X, at.Y, at.Z), goalIn = flight.goalIn, marked = state.shootmarked,
             loseballTime = state.balltime + flight.GetLooseBallTime(), cancelTime = 0f,
         };

@@ -74,4 +74,37 @@ public class StateBallClaimsTests
         var rebound = Assert.IsType<OwnBallReq>(StateBallClaims.From(1, new CharacterState { behaviour = CharacterBehaviour.ID.Rebound, success = true, time = 2f, balltime = 2.4f }, ball));
         Assert.Equal((1u, 2.4f, CharacterBehaviour.ID.Rebound), (rebound.charID, rebound.time, rebound.charBehaviour));
     }
+
+    /// <summary>
+    /// Every shot the holder's state releases flies, whatever the action (on-line the special and fever shots never
+    /// left the hands): its family names the flight, the arc the points. The shots off a rebound and the blocked
+    /// shooter's stagger ask nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(CharacterBehaviour.ID.Fever2QuickJumpShoot, 5f, BallBehaviour.Type.RANGE_SHOOT, false)]
+    [InlineData(CharacterBehaviour.ID.Fever2QuickJumpShoot, 7.8f, BallBehaviour.Type.RANGE_SHOOT, true)]
+    [InlineData(CharacterBehaviour.ID.QuickNearShot, 1f, BallBehaviour.Type.NEAR_SHOT, false)]
+    [InlineData(CharacterBehaviour.ID.Fever2PerfectShot, 6f, BallBehaviour.Type.RANGE_SHOOT, false)]
+    [InlineData(CharacterBehaviour.ID.UnderBasketDunk, 1f, BallBehaviour.Type.DUNK, false)]
+    [InlineData(CharacterBehaviour.ID.HookShot, 2.5f, BallBehaviour.Type.NEAR_SHOT, false)]
+    [InlineData(CharacterBehaviour.ID.TipIn, 1f, null, false)]
+    [InlineData(CharacterBehaviour.ID.TabDunk, 1f, null, false)]
+    [InlineData(CharacterBehaviour.ID.FailedShoot, 5f, null, false)]
+    public void Every_shot_a_state_releases_flies_as_its_family_says(CharacterBehaviour.ID action, float metres, BallBehaviour.Type? type, bool three)
+    {
+        var at = CourtGeometry.RimGroundPoint + new System.Numerics.Vector3(0f, 0f, metres * MathF.Sign(-CourtGeometry.RimGroundPoint.Z));
+        var state = new CharacterState
+        {
+            behaviour = action, time = 2f, balltime = 2.5f, shootpercent = 100f, position = new Vec3(at.X, 0f, at.Z), ballPos = new Vec3(at.X, 2.2f, at.Z),
+        };
+        var request = StateBallClaims.From(1, state, new BallState { behaviour = BallBehaviour.ID.OWNED, charID = 1 });
+        if (type == null)
+        {
+            Assert.Null(request);
+            return;
+        }
+
+        var shot = Assert.IsType<ShootReq>(request);
+        Assert.Equal((action, type.Value, three, 2.5f, true), (shot.characterBehaviour, shot.type, shot.threePoint, shot.time, shot.goalIn));
+    }
 }

@@ -23,11 +23,24 @@ public partial class CharacterBehaviour
     /// </summary>
     public bool ShootMarked() => false;
 
-    /// <summary>Replaces a pending request with this one; with shouldWait false the roll and the request happen now.</summary>
+    /// <summary>
+    /// Replaces a pending request with this one; with shouldWait false the roll and the request happen now. On-line
+    /// nothing is rolled here: the state the action sends next carries when the ball leaves the hands and at what
+    /// chance, and the server makes the shot.
+    /// </summary>
     public void SendShootRequest(bool shouldWait, ShootRequest request, BallAnimationSearch search)
     {
         StopSendShootReqeust();
         if (character == null || !GameObject.ActiveInHierarchy) return;
+        if (!character.match.singlePlay)
+        {
+            var s = character.state;
+            s.balltime = character.match.localTime + request.ballOutTime;
+            s.shootpercent = CalculateProbability();
+            s.ballPos ??= request.ballOutPosition;
+            return;
+        }
+
         var routine = StartCoroutine(ShootRequestRoutine(shouldWait, request, search));
         // A request sent at once is already over.
         sendShootRequestRoutine = routine.IsDone ? null : routine;

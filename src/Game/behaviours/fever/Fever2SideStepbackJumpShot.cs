@@ -50,12 +50,10 @@ public sealed class Fever2SideStepbackJumpShot : CharacterBehaviour, IAnimationE
         s.shootfutureposition = matchScope.singletons.Get<Stage>() is { } stage ? stage.ZBoundStage(c, root, false, false) : root;
         s.targetPosition = GetMoveStopPosition();
         clips.SetStateCategory();
-        if (c.match.singlePlay)
-        {
-            var three = ShootingRules.IsOutsideThreePointLine(matchScope, clips.GetRootJumpPositionInWorld());
-            var request = new ShootRequest(BallBehaviour.Type.RANGE_SHOOT, clips.ballOutTime, three, s.ballPos, clips.cancelTime);
-            SendShootRequest(true, request, new BallAnimationSearch(s.shootfutureposition));
-        }
+        // On-line the request stamps the state the server makes the shot from.
+        var three = ShootingRules.IsOutsideThreePointLine(matchScope, clips.GetRootJumpPositionInWorld());
+        var request = new ShootRequest(BallBehaviour.Type.RANGE_SHOOT, clips.ballOutTime, three, s.ballPos, clips.cancelTime);
+        SendShootRequest(true, request, new BallAnimationSearch(s.shootfutureposition));
 
         NotifyStateChanged(false);
         clips.Reset();

@@ -36,14 +36,11 @@ public sealed class Fever2QuickJumpShoot : CharacterBehaviour, IAnimationEventRe
         s.ballPos = clips.GetHandPositionInWorld(false);
         s.shootfutureposition = clips.GetRootPositionInWorld();
         clips.SetStateCategory();
-        if (c.match.singlePlay)
-        {
-            // Read as written, the request always claimed three points, so a quick jump shot made under the rim
-            // scored three: the arc decides it as for every other jump shot.
-            var three = ShootingRules.IsOutsideThreePointLine(matchScope, c.position);
-            var request = new ShootRequest(BallBehaviour.Type.RANGE_SHOOT, clips.ballOutTime, three, s.ballPos, 0f);
-            SendShootRequest(true, request, new BallAnimationSearch(VectorEx.YZero(c.position)));
-        }
+        // Read as written, the request always claimed three points, so a quick jump shot made under the rim scored
+        // three: the arc decides it as for every other jump shot. On-line the request stamps the state the server
+        // makes the shot from (without it the ball never left the hands).
+        var three = ShootingRules.IsOutsideThreePointLine(matchScope, c.position);
+        SendShootRequest(true, new ShootRequest(BallBehaviour.Type.RANGE_SHOOT, clips.ballOutTime, three, s.ballPos, 0f), new BallAnimationSearch(VectorEx.YZero(c.position)));
 
         s.targetPosition = GetMoveStopPosition();
         NotifyStateChanged(false);
