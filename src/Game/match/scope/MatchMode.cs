@@ -38,11 +38,21 @@ public sealed class MatchMode
     /// The match runs against the in-process referee. Team control (LEAGUE) is one of them: neither our lobby server
     /// nor our game server makes team-control rooms, so the lobby offers it against the computer.
     /// </summary>
-    public bool singlePlay => replay || isNotMainMode || gameMode is
-        VUVuvov2Odev.GameMode.SINGLE_1ON1 or VUVuvov2Odev.GameMode.SINGLE_2ON2 or
-        VUVuvov2Odev.GameMode.SINGLE_3ON3 or VUVuvov2Odev.GameMode.ROSTER or VUVuvov2Odev.GameMode.LEAGUE;
+    public bool singlePlay
+    {
+        get
+        {
+            // Asked many times a frame: the record is read once.
+            var r = record;
+            return r.replay || IsNotMainMode(r.gameMode) || r.gameMode is
+                VUVuvov2Odev.GameMode.SINGLE_1ON1 or VUVuvov2Odev.GameMode.SINGLE_2ON2 or
+                VUVuvov2Odev.GameMode.SINGLE_3ON3 or VUVuvov2Odev.GameMode.ROSTER or VUVuvov2Odev.GameMode.LEAGUE;
+        }
+    }
 
-    public bool isNotMainMode => gameMode is VUVuvov2Odev.GameMode.TRAINING or VUVuvov2Odev.GameMode.TUTORIAL or
+    public bool isNotMainMode => IsNotMainMode(gameMode);
+
+    private static bool IsNotMainMode(VUVuvov2Odev.GameMode mode) => mode is VUVuvov2Odev.GameMode.TRAINING or VUVuvov2Odev.GameMode.TUTORIAL or
         VUVuvov2Odev.GameMode.TUTORIAL_DUO or VUVuvov2Odev.GameMode.BASIC_TRAINING;
 
     public bool isTraining => gameMode == VUVuvov2Odev.GameMode.TRAINING;
