@@ -78,6 +78,7 @@ box_fields = ["twos", "threes", "attempts", "assists", "rebounds", "steals", "bl
 for kind, first, last in (("1on1", 1, ones), ("3on3", ones + 1, total)):
     totals = {f: 0 for f in fields + box_fields + ["stamina-refused actions"]}
     shots = {k: [0, 0] for k in bands}
+    sides = {side: {k: [0, 0] for k in bands} for side in ("home", "away")}
     played = 0
     mvps = []
     for match in range(first, last + 1):
@@ -103,9 +104,15 @@ for kind, first, last in (("1on1", 1, ones), ("3on3", ones + 1, total)):
             m = re.search(rf"{re.escape(b)} (\d+)/(\d+)", box)
             if m:
                 shots[b][0] += int(m.group(1)); shots[b][1] += int(m.group(2))
+            for side, part in sides.items():
+                m = re.search(rf"; {side} [^;]*?{re.escape(b)} (\d+)/(\d+)", box)
+                if m:
+                    part[b][0] += int(m.group(1)); part[b][1] += int(m.group(2))
     if played == 0: continue
     line = ", ".join(f"{b} {s[0]}/{s[1]}" + (f" ({100.0 * s[0] / s[1]:.0f} %)" if s[1] else "") for b, s in shots.items())
     print(f"[netbench] {kind}: {played} matches; box score: " + ", ".join(f"{totals[f]} {f}" for f in box_fields))
     print(f"[netbench] {kind}: shots by range: {line}")
+    for side, part in sides.items():
+        print(f"[netbench] {kind}: {side} shots: " + ", ".join(f"{b} {s[0]}/{s[1]}" for b, s in part.items()))
     print(f"[netbench] {kind}: accounts: " + ", ".join(f"{f} {totals[f]}" for f in fields + ["stamina-refused actions"]) + f", MVPs {' '.join(mvps)}")
 PY

@@ -59,7 +59,7 @@ public sealed class RoomScoreSheet(IReadOnlyList<MatchSeat> seats)
         return best < 0 ? 0 : seats[best].charID;
     }
 
-    /// <summary>The box score of the match in one line: the counts summed over the seats, and the shots by range.</summary>
+    /// <summary>The box score of the match in one line: the counts summed over the seats, and the shots by range, together and by team.</summary>
     public string BoxScoreLine()
     {
         uint twos = 0, threes = 0, rebounds = 0, assists = 0, steals = 0, blocks = 0, loose = 0;
@@ -77,7 +77,8 @@ public sealed class RoomScoreSheet(IReadOnlyList<MatchSeat> seats)
 
         var tried = 0;
         for (var b = 0; b < ShotChart.Bands; b++) tried += shots.At(b).tried;
-        return $"{twos} twos, {threes} threes, {tried} attempts, {assists} assists, {rebounds} rebounds, {steals} steals, {blocks} blocks, {loose} loose balls; shots {shots}";
+        return $"{twos} twos, {threes} threes, {tried} attempts, {assists} assists, {rebounds} rebounds, {steals} steals, {blocks} blocks, {loose} loose balls; shots {shots}"
+            + $"; home {shots.ToString(0)}; away {shots.ToString(1)}";
     }
 
     private int TeamOf(uint charID)

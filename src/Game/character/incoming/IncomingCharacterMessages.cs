@@ -73,6 +73,11 @@ public sealed class IncomingCharacterMessages : Component
             case BuffNotice buff:
                 _roster.Get(buff.charID)?.buffSystem.OnBuffNotice(buff.buffIndex, buff.onOff);
                 return;
+            case Mento_ChangeStat change:
+                // The server's new stats (raised by the character's helper modifiers) are for the channel's
+                // character, and only from the server's side of it.
+                if (isServer && change.stat != null) _roster.Get(charID)?.stat.SetStat(change.stat);
+                return;
             case MentorBehaviourNotice mentor:
                 _roster.Get(mentor.charID)?.helper.OnMentorBehaviourNotice(mentor);
                 return;

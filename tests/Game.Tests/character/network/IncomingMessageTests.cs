@@ -154,6 +154,18 @@ public class IncomingMessageTests : NetworkCharacterFixture
         Assert.Equal([5001u, 1u], started.Select(s => s.Item1));
     }
 
+    /// <summary>The server's new stats replace the channel's character's, whatever the message names; a player's side of the channel changes nothing.</summary>
+    [Theory]
+    [InlineData(true, 77f)]
+    [InlineData(false, null)]
+    public void New_stats_from_the_server_replace_the_channels_characters(bool fromServer, float? middle)
+    {
+        var (user, rival) = TwoCharacterMatch();
+        var before = (user.stat.Basedata.middle, rival.stat.Basedata.middle);
+        roster.HandleCharacterMessage(PacketID.MENTO_CHANGESTAT, user.charID, fromServer, new Mento_ChangeStat { CharID = rival.charID, stat = new StatData { middle = 77f, run = 40f } });
+        Assert.Equal((middle ?? before.Item1, before.Item2), (user.stat.Basedata.middle, rival.stat.Basedata.middle));
+    }
+
     private Character CreateExtra(uint charID)
     {
         var roster = CharacterManager.Instance!;
