@@ -119,9 +119,14 @@ public sealed class WidgetScriptsTests : IDisposable
             tag = Widgets.DragPointerTag(nil, 'Tag', 'roster')
             assert(tag.tagName == 'roster')
             hit = Widgets.Empty4Raycast(nil, 'Hit')
+            dirty = Widgets.ImageDirtyer(nil, 'Dirty', 'lobby_card')
+            assert(dirty.sprite == 'lobby_card', dirty.sprite)
+            loop = Widgets.LoopScrollSource(nil, 'Loop')
+            loop.implElementNum = function(tag) return tag == 'ring' and 4 or 0 end
             """);
         var row = Global<LayoutAdaptionSize>("row");
         Assert.Equal(new Vector2(160f, 30f), row.SizeDelta);
+        Assert.Equal((4, 0), (Global<LoopScrollSource>("loop").ElementNum("ring"), Global<LoopScrollSource>("loop").ElementNum("list")));
     }
 
     [Fact]

@@ -90,7 +90,7 @@ public sealed partial class DebugOption
         entries.Stretch(4f);
         var template = new UITemplate(() => new AutoCompleteElement("Suggestion"), new Vector2(280f, EntryHeight));
         autoComplete = new AutoCompleteController(field, entries, template, box);
-        field.ValueChanged += _ =>
+        autoComplete.Listed += () =>
         {
             for (var i = 0; i < entries.Children.Count; i++)
             {

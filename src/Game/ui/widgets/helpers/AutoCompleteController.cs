@@ -15,6 +15,9 @@ public sealed class AutoCompleteController
     public UITemplate? template;
     public UIElement? scrollView;
 
+    /// <summary>Raised once the entries are made again (after a change of the text or a pick), for a screen that lays them out.</summary>
+    public event Action? Listed;
+
     public AutoCompleteController(UIInputField? input, UIElement? parent, UITemplate? template, UIElement? scrollView)
     {
         inputField = input;
@@ -39,13 +42,21 @@ public sealed class AutoCompleteController
 
         var candidates = Candidates(text);
         if (inputField != null && scrollView != null) scrollView.SetActive(candidates.Count > 0 && text.Length > 0);
-        if (template == null || parent == null) return;
+        if (template != null && parent != null) AddEntries(candidates, template, parent);
+
+        Listed?.Invoke();
+    }
+
+    private void AddEntries(IReadOnlyList<string> candidates, UITemplate template, UIElement parent)
+    {
         foreach (var candidate in candidates)
         {
             var entry = parent.Add(template.Instantiate());
             entry.SetActive(true);
             if (FirstText(entry) is { } label) label.Text = candidate;
-            if (entry is AutoCompleteElement element) element.inputField = inputField;
+            if (entry is not AutoCompleteElement element) continue;
+            element.inputField = inputField;
+            element.controller = this;
         }
     }
 
