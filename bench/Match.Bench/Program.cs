@@ -17,7 +17,6 @@ public static class Program
 {
     private const float Frame = 1f / 60f;
     private const int MaxFramesPerMatch = 60 * 60 * 20;
-    private const int Seed = 7;
 
     /// <summary>"trace" prints each second who does what and where the ball is, for looking into the AI's play.</summary>
     private static bool trace;
@@ -30,7 +29,8 @@ public static class Program
         var matches = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 5;
         trace = args.Contains("trace");
         rotate = args.Contains("--roster");
-        if (!ReadAIChoice(args)) return 2;
+        if (MatchChoice.Read(args) is not { } read) return 2;
+        choice = read;
         // BENCH_WARN=1 prints the warnings and errors of play (a shot that found no flight, an exception).
         Log.ConsoleEnabled = trace || Environment.GetEnvironmentVariable("BENCH_WARN") == "1";
         if (!trace && Log.ConsoleEnabled) Log.ConsoleLevel = LogLevel.Warning;
@@ -54,6 +54,7 @@ public static class Program
         var worst = new WorstFrames();
         var play = new PlayAllocation();
         var box = new BoxScore();
+        var tally = new ChoiceTally();
         for (var i = 0; i < matches; i++)
         {
             stands.Match = i + 1;
@@ -68,6 +69,7 @@ public static class Program
             matchSeconds += seconds;
             worst = worst.Max(match);
             box.Add(GameManager.Instance!);
+            tally.Add(GameManager.Instance!);
             possessions.AddScore(GameManager.Instance!.state.scores.ElementAtOrDefault(0), GameManager.Instance.state.scores.ElementAtOrDefault(1));
             rules.EndMatch();
             accounts.EndMatch(i + 1, GameManager.Instance, plays.matchChart);
@@ -97,6 +99,7 @@ public static class Program
         actions.Print();
         possessions.Print();
         accounts.Print();
+        tally.Print(choice, plays.chart);
         return 0;
     }
 
@@ -110,7 +113,7 @@ public static class Program
         GameTime.ResetAll();
         BallAnimationLibrary.Unload();
         // The same match every run, so one figure compares with the next.
-        Bridge.vuVuvov2Odev = new VUVuvov2Odev { randomSeed = Seed + matchesRun++ };
+        Bridge.vuVuvov2Odev = new VUVuvov2Odev { randomSeed = choice.Seed + matchesRun++ };
         UseLineup(Bridge.vuVuvov2Odev);
         // Nobody watches, as in the program's headless runs.
         MatchScene.Register(unattended: true);
@@ -177,34 +180,11 @@ public static class Program
         record.gameMode = mode;
         record.characters = players;
         // The away side plays the behaviour-tree AI when asked; the home side (the user's, handed over) stays on the graph-task AI.
-        if (treeDifficulty is { } difficulty) ComputerAIChoice.Apply(players, MatchAIKind.Tree, difficulty, SinglePlayLineup.AwayTeam);
+        if (choice.TreeDifficulty is { } difficulty) ComputerAIChoice.Apply(players, MatchAIKind.Tree, difficulty, SinglePlayLineup.AwayTeam);
     }
 
-    /// <summary>The difficulty of the away side's behaviour-tree AI; null while both sides play the graph-task AI.</summary>
-    private static uint? treeDifficulty;
-
-    /// <summary>"--ai tree" puts the away side on the behaviour-tree AI, "--difficulty easy|normal|hard" (normal by default) sets how well it plays.</summary>
-    private static bool ReadAIChoice(string[] args)
-    {
-        var ai = Option(args, "--ai") ?? "graph";
-        var difficulty = Option(args, "--difficulty") ?? "normal";
-        var modeName = Option(args, "--mode") ?? SinglePlayLineup.DefaultMode.ToString();
-        if (ai is not ("graph" or "tree") || ComputerAIChoice.DifficultyOf(difficulty) is not { } level
-            || !Enum.TryParse(modeName, out mode) || mode is not (VUVuvov2Odev.GameMode.SINGLE_1ON1 or VUVuvov2Odev.GameMode.SINGLE_2ON2 or VUVuvov2Odev.GameMode.SINGLE_3ON3))
-        {
-            Console.WriteLine("[Match.Bench] usage: Match.Bench [MATCHES] [trace] [--roster] [--ai graph|tree] [--difficulty easy|normal|hard] [--mode SINGLE_1ON1|SINGLE_2ON2|SINGLE_3ON3]");
-            return false;
-        }
-
-        if (ai == "tree") treeDifficulty = level;
-        return true;
-    }
-
-    private static string? Option(string[] args, string name)
-    {
-        var at = Array.IndexOf(args, name);
-        return at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
-    }
+    /// <summary>The away side's AI, the mode and the first seed of the run.</summary>
+    private static MatchChoice choice = new(null, SinglePlayLineup.DefaultMode, 7);
 
     /// <summary>
     /// "--roster" fields the whole roster in turn: match i takes the 2n characters from place 2ni of the roster
@@ -224,7 +204,7 @@ public static class Program
         (Environment.GetEnvironmentVariable(variable) is { Length: > 0 } ids ? ids.Split(',').Select(uint.Parse).ToArray() : Lineup)[..SinglePlayLineup.TeamSize(mode)];
 
     /// <summary>The single-play mode every match of the run plays ("--mode SINGLE_1ON1"); three-on-three by default.</summary>
-    private static VUVuvov2Odev.GameMode mode = SinglePlayLineup.DefaultMode;
+    private static VUVuvov2Odev.GameMode mode => choice.Mode;
 
     /// <summary>BENCH_NO_RECORDING=1 stops each match's replay recording at its start, to weigh what recording costs.</summary>
     private static readonly bool recording = Environment.GetEnvironmentVariable("BENCH_NO_RECORDING") != "1";

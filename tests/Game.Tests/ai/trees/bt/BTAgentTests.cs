@@ -178,7 +178,10 @@ public sealed class BTAgentTests : CharacterMatchFixture
         var tree = roster.Get(5001)!;
         var graph = roster.Get(5002)!;
         Assert.IsType<BTCharacter>(tree.aiControl);
-        Assert.Equal(ArboConfig.HardTree, tree.GameObject.GetComponent<BTCharacter>()!.treeName);
+        // The hard row of the mode decides the tree and its tuning (single play's hard plays the normal tree, tuned harder).
+        var hard = ArboConfig.GetAIData(nameof(VUVuvov2Odev.GameMode.SINGLE_3ON3), (int)ComputerAIChoice.Hard, 101, false);
+        var agent = tree.GameObject.GetComponent<BTCharacter>()!;
+        Assert.Equal((3, hard.ArboFile, hard.Rebound_probability, (float)hard.maxOwnerBallTime), (hard.level, agent.treeName, agent.m_Rebound_probability, agent.maxOwnerBallTime));
         Assert.Null(tree.GameObject.GetComponent<AIAgent>());
         Assert.Null(graph.GameObject.GetComponent<BTCharacter>());
         Assert.Equal(MatchAIKind.Tree, ComputerAIChoice.KindOf(tree));
