@@ -78,14 +78,29 @@ public sealed partial class CharacterMove
     }
 
     /// <summary>
-    /// A contact while running: a drill shooter at least as strong knocks this character back. The other contact
-    /// falls (against a marked finisher, in the screen drill) need the marking and the drills, which come later.
+    /// A contact while running: a drill shooter at least as strong knocks this character back; in basic training's
+    /// screen drill, running into an opponent's screen at a new contact knocks this character down, and that is the
+    /// drill's success. The fall back against a marked finisher is not built.
     /// </summary>
     public void OnCharacterCollision(Character other)
     {
         if (character is not { server: true } c || other.team == c.team) return;
-        if (other.state.behaviour != ID.MikanDrill) return;
-        if (other.stat.Data.Power - c.stat.Data.Power < 0f) return;
-        c.GetQVBehaviour<Fallback>(ID.Fallback)?.StartFallback(other.position, true);
+        if (other.state.behaviour == ID.MikanDrill)
+        {
+            if (other.stat.Data.Power - c.stat.Data.Power >= 0f) c.GetQVBehaviour<Fallback>(ID.Fallback)?.StartFallback(other.position, true);
+            return;
+        }
+
+        RunIntoScreen(c, other);
+    }
+
+    /// <summary>The screen drill's fall: a runner with the stick held meets a screen he was not touching the frame before.</summary>
+    private static void RunIntoScreen(Character c, Character other)
+    {
+        if (!c.match.singlePlay || other.state.behaviour != ID.OffenceScreen || c.input.move.LengthSquared() <= MovingSqrLength) return;
+        if (c.beforeClosedChars.Contains(other) || other.beforeClosedChars.Contains(c)) return;
+        if (!c.scope.mode.isBasicTraining || GameManager.ExistingIn(c.scope)?.basicTrainingManager?.currentTrainingBehaviour is not { charBehavID: ID.OffenceScreen } drill) return;
+        c.GetQVBehaviour<Falldown>(ID.Falldown)?.StartFalldown(other.position);
+        drill.ProgressTask(false, true);
     }
 }

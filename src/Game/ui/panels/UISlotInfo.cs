@@ -5,12 +5,17 @@ namespace QV;
 
 /// <summary>
 /// One row of a character set-up screen, editing a player of the lobby's hand-off record in place: who controls him,
-/// his team, his nickname and his model. Each choice is a button that steps through its options.
+/// his team, his nickname, his model and, under them, his fever styles (one toggle each). Each choice is a button
+/// that steps through its options. The developer menu's slot editor makes one row per player of the record.
 /// </summary>
 public sealed class UISlotInfo
 {
     public static readonly string[] TypeOptions = ["USER_ORIGINAL", "USER_REMOTE", "AI_ORIGINAL", "AI_REMOTE"];
     public static readonly string[] TeamOptions = ["Home", "Away"];
+
+    /// <summary>A row's size: the choices over the style toggles.</summary>
+    public const float Width = 740f;
+    public const float Height = 50f + UISkillView.ToggleHeight;
 
     public int index = -1;
     public readonly UIElement root;
@@ -18,6 +23,7 @@ public sealed class UISlotInfo
     public readonly UIButton teamDropdown;
     public readonly UIButton modelDropdown;
     public readonly UIText nickName;
+    public readonly UISkillView skillView;
     public int typeOption;
     public int teamOption;
     public int modelOption;
@@ -31,7 +37,7 @@ public sealed class UISlotInfo
     public UISlotInfo(UIElement parent, Vector2 position)
     {
         root = parent.Add(new UIElement("SlotInfo"));
-        root.Anchor(HudWidgets.TopLeft, position, new Vector2(640f, 48f));
+        root.Anchor(HudWidgets.TopLeft, position, new Vector2(Width, Height));
         typeDropdown = HudWidgets.PillButton(root, "Type", "", HudWidgets.TopLeft, new Vector2(0f, 0f), new Vector2(190f, 44f), 15f);
         teamDropdown = HudWidgets.PillButton(root, "Team", "", HudWidgets.TopLeft, new Vector2(196f, 0f), new Vector2(100f, 44f), 15f);
         modelDropdown = HudWidgets.PillButton(root, "Model", "", HudWidgets.TopLeft, new Vector2(302f, 0f), new Vector2(120f, 44f), 15f);
@@ -39,6 +45,9 @@ public sealed class UISlotInfo
         nickName.RichText = false;
         nickName.Anchor(HudWidgets.TopLeft, new Vector2(432f, 0f), new Vector2(200f, 44f));
         nickName.Text = "";
+        var styles = root.Add(new UIElement("SkillView"));
+        styles.Anchor(HudWidgets.TopLeft, new Vector2(0f, 50f), new Vector2(Width, UISkillView.ToggleHeight));
+        skillView = new UISkillView(styles);
         // One option per roster row: the option is the character id.
         modelCount = Math.Max(1, CharactersTable.NumRows() + 1);
     }
@@ -47,6 +56,8 @@ public sealed class UISlotInfo
     {
         index = slot;
         UpdateUI();
+        skillView.record = record;
+        skillView.Initialize(slot);
         if (listening) return;
         listening = true;
         typeDropdown.Clicked += () => Step(ref typeOption, TypeOptions.Length);

@@ -37,6 +37,42 @@ public sealed class DebugOptionTests : IDisposable
     }
 
     [Fact]
+    public void The_slot_editor_makes_a_row_per_player_of_the_hand_off_record_whose_choices_and_styles_edit_him()
+    {
+        var handOff = Bridge.vuVuvov2Odev;
+        try
+        {
+            Bridge.vuVuvov2Odev = new VUVuvov2Odev();
+            Bridge.vuVuvov2Odev.characters.Add(new VUVuvov2Odev.CharacterInfo { type = VUVuvov2Odev.CharacterType.USER_ORIGINAL, team = 0, model = 101, nickName = "Lee" });
+            Bridge.vuVuvov2Odev.characters.Add(new VUVuvov2Odev.CharacterInfo { type = VUVuvov2Odev.CharacterType.AI_ORIGINAL, team = 1, model = 103, nickName = "Kim" });
+            var option = DebugOption.Create();
+            option.SetActive(true);
+            option.ToggleSlotEditor();
+
+            Assert.True(option.slotsCard.Active);
+            Assert.Equal([0, 1], option.slotInfos.Select(r => r.index));
+            var away = option.slotInfos[1];
+            Assert.Equal(("Kim", 1), (away.nickName.Text, away.teamOption));
+            Assert.Equal(CharacterAnimationsTable.GetAllFeverStyles().Count, away.skillView.skillToggles.Length);
+            Assert.NotEmpty(away.skillView.skillToggles);
+            away.teamDropdown.Click();
+            var style = away.skillView.skillToggles[0];
+            style.toggle.IsOn = true;
+            Assert.Equal(0u, Bridge.vuVuvov2Odev.characters[1].team);
+            Assert.Equal([style.id], Bridge.vuVuvov2Odev.characters[1].hoopStylesInfos!.Select(s => s.id));
+            Assert.Empty(Bridge.vuVuvov2Odev.characters[0].hoopStylesInfos ?? []);
+
+            option.ToggleSlotEditor();
+            Assert.False(option.slotsCard.Active);
+            Assert.Empty(option.slotInfos);
+        }
+        finally
+        {
+            Bridge.vuVuvov2Odev = handOff;
+        }
+    }
+
+    [Fact]
     public void A_short_calculation_log_is_listed_and_changes_nothing()
     {
         var option = DebugOption.Create();

@@ -68,6 +68,10 @@ public sealed class BasicTrainingPlaythroughTests : BootedGameTest
         }
 
         Assert.Equal(Enumerable.Repeat(true, drills.Length), Bridge.BASIC_TRAINING_INIT_SMALL_TYPELIST);
+        // The log tells the drills in the order they were played (a drill taken again is told again).
+        var begun = lines.Select(l => DrillLine.Match(l.Message)).Where(m => m.Success && m.Groups[1].Value != "None").Select(m => m.Groups[1].Value)
+            .Aggregate(new List<string>(), (told, id) => { if (told.Count == 0 || told[^1] != id) told.Add(id); return told; });
+        Assert.Equal(drills.Select(d => d.ToString()), begun);
         // The success mark said one of the trainer's words.
         var comment = runner.uiController!.successComment!;
         Assert.Contains(comment.shown, UIBasicTrainingController.SuccessComments);
@@ -78,8 +82,11 @@ public sealed class BasicTrainingPlaythroughTests : BootedGameTest
         Assert.DoesNotContain(lines, l => l.Level >= LogLevel.Error);
     }
 
+    private static readonly System.Text.RegularExpressions.Regex DrillLine = new(@"^\[BasicTrainingManager\] the drill (\w+) \(\w+\) begins");
+
     private string lastCounts = "";
     private float blockedShot = -1f;
+    private float guardedDrive = -1f;
 
     /// <summary>Drills in which the scripted player reported an outcome instead of playing it.</summary>
     private readonly HashSet<CharacterBehaviour.ID> standIns = new();
@@ -135,6 +142,40 @@ public sealed class BasicTrainingPlaythroughTests : BootedGameTest
         }
     }
 
+    [Fact]
+    public void In_the_pass_drill_the_helper_passes_the_users_pass_back_to_him_and_plays_by_his_orders_alone()
+    {
+        var runner = Boot(2);
+        Assert.Equal(CharacterBehaviour.ID.Pass, runner.currentTrainingBehaviour!.charBehavID);
+        var helper = runner.helper!;
+        var user = Character.user!;
+        var ball = Ball.Instance!;
+        // No match tree of his own: his brain's orders alone move him.
+        Assert.Null(helper.GameObject.GetComponent<Engine.Tasks.TreeOwner>());
+        for (var i = 0; i < 300 && !ball.IsOwner(user.charID); i++)
+        {
+            if (ball.owner == 0 && i % 10 == 0) user.Reset(VectorEx.YZero(ball.Transform.Position), user.yaw);
+            EngineLoop.Step(Frame);
+        }
+
+        Assert.True(ball.IsOwner(user.charID), "the user did not get the ball");
+        var helperActions = new HashSet<CharacterBehaviour.ID>();
+        var passedBack = false;
+        user.input.move = Vector3.Normalize(VectorEx.YZero(helper.position - user.position));
+        Assert.True(user.ProcessQVTransition(CharacterBehaviour.ID.Pass));
+        user.input.move = Vector3.Zero;
+        for (var i = 0; i < 60 * 4 && !(passedBack && ball.IsOwner(user.charID)); i++)
+        {
+            EngineLoop.Step(Frame);
+            helperActions.Add(helper.state.behaviour);
+            passedBack |= ball.state is { behaviour: BallBehaviour.ID.PASS } pass && pass.charID == helper.charID;
+        }
+
+        Assert.True(passedBack, "the helper did not pass back: " + string.Join(", ", helperActions));
+        Assert.True(ball.IsOwner(user.charID), "the helper's pass did not reach the user");
+        Assert.DoesNotContain(helperActions, CharacterBehaviourEx.IsShootAction);
+    }
+
     private static void Steps(int frames)
     {
         for (var i = 0; i < frames; i++) EngineLoop.Step(Frame);
@@ -180,7 +221,7 @@ public sealed class BasicTrainingPlaythroughTests : BootedGameTest
         {
             if (drill.isTaskExist) lastCounts = $"{drill.objectives[0].successCount} of {drill.objectives[0].currentCount}";
             if (UIDialog.Of(MatchScope.Current) is { panel.backdrop.Active: true } dialog && frame % 20 == 0) dialog.OnOkButton();
-            else if (frame % 10 == 0 || drill is BasicTrainingBlock or BasicTrainingRebound) Act(runner, drill);
+            else if (frame % 10 == 0 || drill is BasicTrainingBlock or BasicTrainingRebound or BasicTrainingDefstance) Act(runner, drill);
             EngineLoop.Step(Frame);
         }
 
@@ -250,20 +291,21 @@ public sealed class BasicTrainingPlaythroughTests : BootedGameTest
                 user.ProcessQVTransition(CharacterBehaviour.ID.AutoDefstance);
                 break;
             case BasicTrainingOffenceScreen when ball.IsOwner(supporter.charID):
-                // In the helper's way to the ball carrier, in the screen; the helper does not run into it by himself,
-                // so the fall is reported as the drill's screen rule counts it.
+                // In the helper's way to the ball carrier, in the screen; the helper does not run after the carrier
+                // by himself, so the fall is reported as the drill's screen rule counts it.
                 user.Reset(Vector3.Lerp(helper.position, supporter.position, 0.5f), 0f);
                 user.ProcessQVTransition(CharacterBehaviour.ID.OffenceScreen);
                 standIns.Add(drill.charBehavID);
                 drill.ProgressTask(false, true);
                 break;
-            case BasicTrainingDefstance when ball.IsOwner(helper.charID):
-                // In the driver's way in the stance; he does not run into it by himself, so his fall is reported as
-                // the drill's stance rule counts it.
-                user.Reset(helper.position + VectorEx.FromYaw(helper.yaw) * 0.8f, helper.yaw + 180f);
+            case BasicTrainingDefstance when ball.IsOwner(helper.charID) && helper.state.behaviour is CharacterBehaviour.ID.Drivein or CharacterBehaviour.ID.Penetration
+                && guardedDrive != helper.state.time && user.state.behaviour is CharacterBehaviour.ID.CharacterMove or CharacterBehaviour.ID.Defstance
+                && VectorEx.DistanceYZero(helper.position, helper.state.targetPosition) > 1.5f:
+                // Across the drive's way, a step ahead of the driver, in the stance.
+                guardedDrive = helper.state.time;
+                var way = Vector3.Normalize(VectorEx.YZero((Vector3)helper.state.targetPosition - helper.position));
+                user.Reset(helper.position + way * 1.1f, VectorEx.Yaw(-way));
                 user.ProcessQVTransition(CharacterBehaviour.ID.Defstance);
-                standIns.Add(drill.charBehavID);
-                drill.ProgressTask(false, true);
                 break;
         }
     }

@@ -180,12 +180,12 @@ public sealed class TutorialPlaythroughTests : BootedGameTest
                 user.Reset(new Vector3(0f, 0f, 3.5f), 0f);
                 break;
             case BlockTutorial block when !block.isComplete:
-                // Wait apart until the shooter holds the ball, then step onto the ring in front of it and block the shot.
+                // Wait apart until the shooter holds the ball (the lesson sets him up again when the user takes it), then
+                // step onto the ring in front of him and block the shot.
                 var shooterHolds = runner.helper is { } shooter && ball.IsOwner(shooter.charID);
                 if (ball.state.behaviour == BallBehaviour.ID.SHOOT) user.ProcessQVTransition(CharacterBehaviour.ID.ShotBlock);
                 else if (shooterHolds) user.Reset(block.helperPosition + new Vector3(0f, 0f, 0.6f), 180f);
-                else if (owns) block.HelperShootReady();
-                else user.Reset(new Vector3(0f, 0f, 9.5f), 180f);
+                else if (!owns) user.Reset(new Vector3(0f, 0f, 9.5f), 180f);
                 break;
             case PassRequestTutorial when !owns:
                 user.state.giveMeTheBall = true;

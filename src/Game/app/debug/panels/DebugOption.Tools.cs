@@ -8,8 +8,9 @@ namespace QV;
 /// <summary>
 /// The menu's tools card, beside it: the quick start into skill training with the character the behaviour tester
 /// picked (or character 1), debug unique bonus effects for the user's character, the localization demo switching the
-/// language, a test loose ball from the court's force presets through single play's referee, and the tree runtime's
-/// test actor switched on and off (it runs its test tree and logs from it once a second).
+/// language, a test loose ball from the court's force presets through single play's referee, the tree runtime's
+/// test actor switched on and off (it runs its test tree and logs from it once a second), and the hand-off slot
+/// editor.
 /// </summary>
 public sealed partial class DebugOption
 {
@@ -21,7 +22,7 @@ public sealed partial class DebugOption
 
     private void BuildTools(UIElement menu)
     {
-        var card = HudWidgets.Panel(menu, "Tools", HudWidgets.TopLeft, new Vector2(-322f, 0f), new Vector2(310f, 262f + Row));
+        var card = toolsCard = HudWidgets.Panel(menu, "Tools", HudWidgets.TopLeft, new Vector2(-322f, 0f), new Vector2(310f, 262f + Row));
         var inside = card.Add(new UIElement("Inside"));
         inside.Stretch(15f);
         DebugWidgets.Title(inside, "Tools", Vector2.Zero, 280f);
@@ -31,6 +32,7 @@ public sealed partial class DebugOption
         DebugWidgets.Button(inside, "Send effects", new Vector2(0f, 28f + 2 * Row), 136f, SendBonusEffects);
         DebugWidgets.Button(inside, "Language demo", new Vector2(144f, 28f + 2 * Row), 136f, SwitchDemoLanguage);
         DebugWidgets.Button(inside, "Tree test", new Vector2(0f, 28f + 3 * Row), 136f, ToggleTreeTestActor);
+        DebugWidgets.Button(inside, "Slots", new Vector2(144f, 28f + 3 * Row), 136f, ToggleSlotEditor);
         toolsText = DebugWidgets.Text(inside, "ToolsText", new Vector2(0f, 28f + 4 * Row), new Vector2(280f, 88f), 13f);
 
         scriptsDemo = AddComponent<ScriptsDemo>();

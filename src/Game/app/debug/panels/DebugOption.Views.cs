@@ -67,6 +67,7 @@ public sealed partial class DebugOption
         info.operatingSystem = DeviceLine(inside, 1);
         info.systemMemoryText = DeviceLine(inside, 2);
         BuildTools(card);
+        BuildSlots(card);
         menu.SetActive(false);
 
         debugUI.screen = new KeyValueDebugText(SidePanel(root, "Overlay", new Vector2(20f, 292f), new Vector2(300f, 164f), out var overlayPanel));

@@ -16,6 +16,9 @@ public sealed class UISkillView
     public readonly UIElement skillViewRoot;
     public UISkillToggle[] skillToggles = [];
 
+    /// <summary>The record the toggles edit; the lobby's unless a caller gives another.</summary>
+    public Func<VUVuvov2Odev> record = () => Bridge.vuVuvov2Odev;
+
     public UISkillView(UIElement skillViewRoot) => this.skillViewRoot = skillViewRoot;
 
     /// <summary>The toggles made anew for the player at the index of the hand-off record's character list.</summary>
@@ -30,7 +33,7 @@ public sealed class UISkillView
                 new Vector2(i % 6 * (ToggleWidth + 10f), i / 6 * (ToggleHeight + 6f)), new Vector2(ToggleWidth, ToggleHeight));
             var label = HudWidgets.Label(toggle, "Label", StyleName(styles[i].AnimationName), 16f, UITextAlignment.MiddleCenter, HudColors.Text);
             label.RaycastTarget = false;
-            made[i] = new UISkillToggle(toggle, label, (uint)styles[i].FeverStyleID);
+            made[i] = new UISkillToggle(toggle, label, (uint)styles[i].FeverStyleID) { record = record };
         }
 
         skillToggles = made;
@@ -59,6 +62,7 @@ public sealed class UISkillToggle
     public readonly uint id;
     public readonly UIToggle toggle;
     public readonly UIText label;
+    public Func<VUVuvov2Odev> record = () => Bridge.vuVuvov2Odev;
 
     public UISkillToggle(UIToggle toggle, UIText label, uint id)
     {
@@ -67,8 +71,7 @@ public sealed class UISkillToggle
         this.id = id;
     }
 
-    private VUVuvov2Odev.CharacterInfo? player =>
-        index >= 0 && index < Bridge.vuVuvov2Odev.characters.Count ? Bridge.vuVuvov2Odev.characters[index] : null;
+    private VUVuvov2Odev.CharacterInfo? player => record().characters is var list && index >= 0 && index < list.Count ? list[index] : null;
 
     /// <summary>On when the player has the style; off when he has others but not it; as it was when he has none.</summary>
     public void UpdateUI()
