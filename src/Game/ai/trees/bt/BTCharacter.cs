@@ -81,6 +81,9 @@ public sealed class BTCharacter : TreeAgent
 
     /// <summary>A drive the agent started is under way.</summary>
     public bool isDriving;
+
+    /// <summary>A special move the agent asked for from his repertoire is under way.</summary>
+    public bool isSkill;
     public bool isOfferceScreenMoved, isOfferceScreen, isBoxout, isDivingcatch, isContest;
     public float startTime;
     public float duration;
@@ -120,6 +123,7 @@ public sealed class BTCharacter : TreeAgent
     public BTOffence offence = null!;
     public BTMovement movement = null!;
     public BTDefence defence = null!;
+    public BTSkills skills = null!;
 
     /// <summary>Seconds of the match clock.</summary>
     public float now => scope.clock.local;
@@ -147,6 +151,7 @@ public sealed class BTCharacter : TreeAgent
         offence = new BTOffence(this);
         movement = new BTMovement(this);
         defence = new BTDefence(this);
+        skills = new BTSkills(this);
     }
 
     protected override void Update()
@@ -365,9 +370,10 @@ public sealed class BTCharacter : TreeAgent
     public void OnActionInterrupted()
     {
         isCharactMoving = false;
-        isLayuping = isPostuping = isShooting = isReadyBlock = isBlock = isDunk = isSteal = isRebound = isDefence = isPass = isFever = isDriving = false;
+        isLayuping = isPostuping = isShooting = isReadyBlock = isBlock = isDunk = isSteal = isRebound = isDefence = isPass = isFever = isDriving = isSkill = false;
         isOfferceScreenMoved = isOfferceScreen = isBoxout = isDivingcatch = isContest = isReboundComboDunk = false;
         currentFever = CharacterBehaviour.ID.None;
+        skills?.Interrupted();
         m_Behaviorcontrol?.ReleaseButtons();
     }
 

@@ -100,6 +100,12 @@ public static class BTCharacterContract
         .Action("ShootImmediate", a => a.offence.ShootImmediate())
         .Action("Tipin_shoot", a => a.offence.Tipin_shoot())
         .Action("DoFeverSkill", "modelIndex", (a, m) => a.offence.DoFeverSkill((int)m))
+        // The repertoire
+        .ActionWithText("UseSkill", "skills", (a, names) => a.skills.UseSkill(names))
+        .Action("PowerSkill", a => a.skills.PowerSkill())
+        .Action("FeverButton", a => a.skills.FeverButton())
+        .Condition("HasFollowUp", a => a.skills.HasFollowUp())
+        .Action("FollowUp", a => a.skills.FollowUp())
         // Defence, rebounds and the jump ball
         .Action("Block", a => a.defence.Block())
         .Action("Boxout", a => a.defence.Boxout())

@@ -1,0 +1,298 @@
+using System.Numerics;
+using Engine.Tasks.Contracts;
+using ID = QV.CharacterBehaviour.ID;
+
+namespace QV;
+
+/// <summary>
+/// The agent's repertoire: the special moves, the power skills and the fever skill a character carries, each played as
+/// a person plays it. A special move is asked of the skill gate with the stick where its player would hold it (away
+/// from the rim for the fadeaways and the turnaround, toward it for the rest); a power skill is its button pressed
+/// for a moment, one of the ready slots drawn at random; the fever skill is its button held while the gauge pays it
+/// and it would start. A tree names the moves it offers at a spot; the agent plays one he carries that would start
+/// now, or fails so the tree goes on.
+/// </summary>
+public sealed class BTSkills
+{
+    private const float PressSeconds = 0.2f;
+    private const float FeverPressSeconds = 0.3f;
+    private const int NoSlot = -1;
+
+    /// <summary>The shot button is held through a catch at most this long, for the quick shot off it.</summary>
+    private const float CatchHoldSeconds = 1.5f;
+
+    /// <summary>The shot button is held this long after the double press of the layup's double clutch.</summary>
+    private const float DoubleClutchHoldSeconds = 0.8f;
+
+    /// <summary>How far from the rim the quick near shot and the quick jump shot are taken off the catch.</summary>
+    private const float QuickNearReach = 2.5f, QuickShotReach = 7.5f;
+
+    /// <summary>The room a team mate needs for the dunk's fake pass to go to him, in metres.</summary>
+    private const float OpenForTheFakePass = 2f;
+
+    private readonly BTCharacter agent;
+    private readonly BTActionStart start = new();
+    private readonly Dictionary<string, ID[]> lists = new();
+    private readonly List<ID> ready = new();
+    private ID playing;
+    private int slot = NoSlot;
+    private bool feverHeld;
+    private float pressedAt;
+    private Button pressed;
+    private ID followed;
+    private float followedAt = float.NaN;
+    private ID gated;
+
+    /// <summary>The put-backs a miss in the air is gone up for, the fever's first.</summary>
+    private static readonly ID[] PutBacks = { ID.Fever2TabDunk, ID.TabDunk, ID.TipIn };
+
+    public BTSkills(BTCharacter agent) => this.agent = agent;
+
+    private Character? me => agent.m_character;
+
+    private ID behaviour => agent.behaviour;
+
+    /// <summary>
+    /// One of the named moves ("HookShot|Floater"), drawn among those the character carries whose start the gate
+    /// would take now; running while it plays, success after, failure when none would start.
+    /// </summary>
+    public AgentStatus UseSkill(string names)
+    {
+        if (me is not { } c) return AgentStatus.Failure;
+        if (!agent.isSkill)
+        {
+            var id = Pick(c, names);
+            if (id == ID.None) return AgentStatus.Failure;
+            c.input.move = Stick(c, id);
+            if (!c.ProcessQVTransition(id)) return AgentStatus.Failure;
+            agent.isSkill = true;
+            playing = id;
+            if (CharacterBehaviourEx.IsShootAction(id)) agent.shootStartTime = agent.now;
+            start.Begin(agent.now);
+            return AgentStatus.Running;
+        }
+
+        var status = start.Follow(behaviour == playing || behaviour == ID.Stuck, agent.now);
+        if (status == AgentStatus.Running) return status;
+        agent.isSkill = false;
+        return agent.Stopped(status);
+    }
+
+    /// <summary>Presses the power button of a ready slot (one drawn among them) for a moment; fails when none is ready.</summary>
+    public AgentStatus PowerSkill()
+    {
+        if (me is not { } c) return AgentStatus.Failure;
+        if (slot == NoSlot)
+        {
+            slot = AI_DoPowerSkill.PickReadySlot(c, agent.Random);
+            if (slot == NoSlot) return AgentStatus.Failure;
+            c.input.OnPowerSkillInputChanged(slot, true);
+            pressedAt = agent.now;
+            return AgentStatus.Running;
+        }
+
+        if (agent.now - pressedAt < PressSeconds) return AgentStatus.Running;
+        Release(c);
+        return AgentStatus.Success;
+    }
+
+    /// <summary>Holds the fever button a moment when the gauge pays the character's fever skill and it would start now.</summary>
+    public AgentStatus FeverButton()
+    {
+        if (me is not { } c) return AgentStatus.Failure;
+        if (!feverHeld)
+        {
+            if (!AI_IsFeverReady.IsReady(c)) return AgentStatus.Failure;
+            feverHeld = true;
+            c.input.fever = true;
+            c.input.OnFeverInputChanged(true);
+            pressedAt = agent.now;
+            return AgentStatus.Running;
+        }
+
+        if (agent.now - pressedAt < FeverPressSeconds) return AgentStatus.Running;
+        Release(c);
+        return AgentStatus.Success;
+    }
+
+    /// <summary>
+    /// The move under way offers a follow-up the character carries, not yet pressed for in this move: the drive's
+    /// jump shot or cancel dash, the quick shot off the catch, the dunk's fake layup, the layup's double clutch, the
+    /// jump shot's double clutch, the quick block, the second dive, the rebound's pass out of the air, the dunk's fake
+    /// pass, the spin's second fake; and a put-back he carries when a miss in the air comes within its reach.
+    /// </summary>
+    public bool HasFollowUp() => me is { } c && c.state.time != followedAt && FollowUpOf(c) != Button.None;
+
+    /// <summary>Presses the button of the follow-up the move offers, as its player would in its window; held through a catch.</summary>
+    public AgentStatus FollowUp()
+    {
+        if (me is not { } c) return AgentStatus.Failure;
+        if (pressed == Button.None)
+        {
+            var button = FollowUpOf(c);
+            if (button == Button.None || c.state.time == followedAt) return AgentStatus.Failure;
+            followedAt = c.state.time;
+            followed = behaviour;
+            pressed = button;
+            pressedAt = agent.now;
+            if (button == Button.Gate)
+            {
+                pressed = Button.None;
+                return c.ProcessQVTransition(gated) ? AgentStatus.Success : AgentStatus.Failure;
+            }
+
+            Press(c, button, true);
+            if (button == Button.DoubleCircle)
+            {
+                // The second tap of a quick double press, the stick on through the layup.
+                c.input.move = Stick(c, ID.DoubleClutch);
+                Press(c, button, false);
+                Press(c, button, true);
+                c.input.OnDoubleShootInput();
+            }
+
+            return AgentStatus.Running;
+        }
+
+        var hold = followed == ID.Receive ? behaviour == ID.Receive && agent.now - pressedAt < CatchHoldSeconds
+            : agent.now - pressedAt < (pressed == Button.DoubleCircle ? DoubleClutchHoldSeconds : PressSeconds);
+        if (hold) return AgentStatus.Running;
+        Press(c, pressed, false);
+        pressed = Button.None;
+        return AgentStatus.Success;
+    }
+
+    private enum Button
+    {
+        None,
+        Circle,
+        DoubleCircle,
+        Cross,
+        Triangle,
+        Rectangle,
+        Gate,
+    }
+
+    private Button FollowUpOf(Character c)
+    {
+        bool Carries(ID id) => c.IsContainQVBehaviour(id);
+        bool Ready(ID id) => Carries(id) && c.skill.CanQVBehaviour(id);
+        // A miss in the air within reach of a put-back he carries: whatever he is doing, he goes up for it.
+        if (agent.ball?.state.behaviour == BallBehaviour.ID.SHOOT)
+            foreach (var putBack in PutBacks)
+                if (Ready(putBack))
+                    return Gate(putBack);
+        switch (behaviour)
+        {
+            case ID.Drivein or ID.Penetration when c.OwnsBall():
+                if (Carries(ID.Fever2DashJumpShot) && c.skill.CanQVBehaviour(ID.Fever2DashJumpShot)) return Button.Circle;
+                if (Ready(ID.Fever2DriveinCancelJump)) return Gate(ID.Fever2DriveinCancelJump);
+                return Carries(ID.Fever2DriveinCancelDash) && c.currentBehaviour is Penetration drive && drive.PastCancelMark() ? Button.Rectangle : Button.None;
+            case ID.Receive when c.team == agent.attackTeam:
+                var d = agent.conditions.RimDistance;
+                return (Carries(ID.QuickNearShot) && d <= QuickNearReach) || (Carries(ID.JumpShotQuick) && d <= QuickShotReach) ? Button.Circle : Button.None;
+            case ID.Dunk when agent.conditions.CheckFrontDepender():
+                if (Carries(ID.DunkFakeLayup)) return Button.Circle;
+                return Carries(ID.DunkFakePass) && agent.conditions.OpenMateRoom() > OpenForTheFakePass ? Button.Cross : Button.None;
+            case ID.PostSpinFake:
+                return Carries(ID.PostspinDoubleFake) ? Button.Triangle : Button.None;
+            case ID.Layup:
+                return Carries(ID.DoubleClutch) ? Button.DoubleCircle : Button.None;
+            case ID.Shoot:
+                return Carries(ID.DoubleClutchJumpshot) && agent.conditions.CheckFrontDepender() ? Button.Triangle : Button.None;
+            case ID.ShotBlock:
+                return Carries(ID.Fever2QuickBlock) ? Button.Circle : Button.None;
+            case ID.Divingcatch:
+                return Carries(ID.Fever2EnhancedDCatch) ? Button.Cross : Button.None;
+            case ID.Rebound:
+                return Carries(ID.ReboundPass) && c.team != agent.attackTeam ? Button.Cross : Button.None;
+            default:
+                return Button.None;
+        }
+    }
+
+    private Button Gate(ID id)
+    {
+        gated = id;
+        return Button.Gate;
+    }
+
+    /// <summary>A button down or up, heard by the move as a person's press.</summary>
+    private static void Press(Character c, Button button, bool down)
+    {
+        var input = c.input;
+        switch (button)
+        {
+            case Button.Circle or Button.DoubleCircle:
+                input.circle = down;
+                input.OnCircleInputChaged(down);
+                break;
+            case Button.Cross:
+                input.cross = down;
+                input.OnCrossInputChanged(down);
+                break;
+            case Button.Triangle:
+                input.triangle = down;
+                input.OnTriangleInputChanged(down);
+                break;
+            case Button.Rectangle:
+                input.rectangle = down;
+                input.OnRectangleInputChanged(down);
+                break;
+        }
+    }
+
+    /// <summary>The tree left a press under way: its button goes up.</summary>
+    public void Interrupted()
+    {
+        if (me is not { } c) return;
+        Release(c);
+        if (pressed == Button.None) return;
+        Press(c, pressed, false);
+        pressed = Button.None;
+    }
+
+    private void Release(Character c)
+    {
+        if (slot != NoSlot) c.input.OnPowerSkillInputChanged(slot, false);
+        slot = NoSlot;
+        if (!feverHeld) return;
+        feverHeld = false;
+        c.input.fever = false;
+        c.input.OnFeverInputChanged(false);
+    }
+
+    private ID Pick(Character c, string names)
+    {
+        if (!lists.TryGetValue(names, out var ids))
+        {
+            ids = names.Split('|', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+                .Select(n => Enum.TryParse<ID>(n, out var id) ? id : ID.None).Where(id => id != ID.None).ToArray();
+            lists[names] = ids;
+        }
+
+        // A move's start reads the stick: each is asked with the stick its player would hold.
+        ready.Clear();
+        var held = c.input.move;
+        foreach (var id in ids)
+        {
+            if (!c.IsContainQVBehaviour(id)) continue;
+            c.input.move = Stick(c, id);
+            if (c.skill.CanQVBehaviour(id)) ready.Add(id);
+        }
+
+        c.input.move = held;
+        return ready.Count == 0 ? ID.None : ready[agent.Random.Next(ready.Count)];
+    }
+
+    /// <summary>
+    /// Where the move's player holds the stick: away from the rim to fade, hook or turn away, away from the baseline
+    /// for the dunk under the basket, toward the rim otherwise (the graph-task AI's stick directions).
+    /// </summary>
+    private static Vector3 Stick(Character c, ID id) => GraphTaskAgents.StickTowardsRim(c, id switch
+    {
+        ID.Fadeaway or ID.ThreePointFadeaway or ID.PostupFadeaway or ID.HookShot or ID.TurnaroundJump or ID.PostUpStepBack => (int)AI_DoKeyInput.JoustickDir.backward,
+        ID.UnderBasketDunk => (int)AI_DoKeyInput.JoustickDir.awayFromBaseline,
+        _ => (int)AI_DoKeyInput.JoustickDir.foward,
+    });
+}
