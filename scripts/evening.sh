@@ -118,11 +118,20 @@ shot() {
   say "step $step: $2 ($file)"
 }
 
-# A key tapped again and again in the background until the returned process is stopped (the coach's lines). The
+# shot_once NAME WHAT: the step's screenshot, only the first time it is asked for in a run.
+declare -A shot_taken
+shot_once() {
+  [[ -n "${shot_taken[$2]:-}" ]] && return
+  shot_taken[$2]=1
+  shot "$1" "$2"
+}
+
+# A key tapped again and again in the background (the coach's lines) until the returned process is stopped, or
+# by itself once the match gives way to the lobby: a tap after that would choose whatever has the lobby's focus. The
 # key is let go after the stop: stopped between its press and its release, it would stay held and repeat.
 tapping() {
   local name="$1" k="$2" every="$3"
-  (while true; do key "$name" "$k" 0.05; sleep "$every"; done) >/dev/null 2>&1 &
+  (while ! seen "$name" 'LoadSceneAsync start Lobby'; do key "$name" "$k" 0.05; sleep "$every"; done) >/dev/null 2>&1 &
   echo $!
 }
 
@@ -252,7 +261,7 @@ solo_tutorial() {
       *'(DunkTutorial)'*) lessons=$((lessons + 1)); sleep 1.2; key "$name" 1 0.5; sleep 1; shot "$name" tutorial-dunk ;;
       *'(PenetrationTutorial)'*) lessons=$((lessons + 1)); drive "$name"; shot "$name" tutorial-drive ;;
       *'(JumpBallTutorial)'*) lessons=$((lessons + 1)); jumpball "$name" ;;
-      *'(BallClearTutorial)'*) lessons=$((lessons + 1)); sleep 0.3; key "$name" Down 1.8 ;;
+      *'(BallClearTutorial)'*) lessons=$((lessons + 1)); ballclear "$name" ;;
       *'(BlockTutorial)'*) lessons=$((lessons + 1)); block "$name"; shot "$name" tutorial-block ;;
       *'(VersusTutorial)'*) lessons=$((lessons + 1)); versus "$name"; shot "$name" tutorial-one-on-one ;;
       *'None (FreeTutorial)'*) ;;
@@ -343,6 +352,33 @@ jumpball() {
   xdotool keyup Up
 }
 
+# The ball clear: the helper under the rim takes the ball and shoots, and his shots miss; the player goes in beside
+# him and reaches for the ball (STEAL, K) or takes the rebound as it comes off, until he has it (the referee's ball
+# clear begins), then carries it out beyond the arc, away from the rim.
+ballclear() {
+  local name="$1" started=$SECONDS turn=Left
+  sleep 0.3
+  key "$name" Up 0.45
+  while ! seen "$name" "phase BallClear" && ((SECONDS - started < 60)); do
+    key "$name" k 0.06
+    sleep 0.3
+    seen "$name" "phase BallClear" && break
+    key "$name" "$turn" 0.12
+    if [[ "$turn" == Left ]]; then turn=Right; else turn=Left; fi
+  done
+  wait_for "$name" "phase BallClear" 1 || return
+  focus "$name"
+  xdotool keydown Down
+  sleep 0.5
+  shot "$name" tutorial-ball-clear
+  local waited=0
+  while ! seen "$name" "the step [A-Za-z]+ \([A-Za-z]+\) begins" && ((waited < 50)); do
+    sleep 0.1
+    waited=$((waited + 1))
+  done
+  xdotool keyup Down
+}
+
 # The block lesson: onto the ring between the shooter and the rim, where the block goes up by itself as he shoots
 # (the lesson locks the buttons); after each try the block's verdict in the log says whether the player stood too
 # far, and he steps in a little. After two minutes without a block held he leaves the tutorial, as its SKIP does.
@@ -365,20 +401,26 @@ block() {
   done
 }
 
-# The burst three: SHOOT's fever skill (Space) from the glowing zone beyond the arc, walked into between tries.
+# The burst three: from his start at the top of the arc the player walks into the glowing zone on the right wing,
+# nearer the half-way line, and holds SHOOT's fever skill (Space); again, a step further in, until the lesson ends.
 fever() {
-  local name="$1"
+  local name="$1" tries=0
   sleep 1.5
-  key "$name" space 0.5
-  sleep 4
-  key "$name" Down 0.8
-  key "$name" Left 0.23
-  key "$name" Up 0.63
-  key "$name" Right 0.2
-  sleep 0.3
-  key "$name" space 0.5
-  sleep 9
-  seen "$name" "the step [A-Za-z]+ \([A-Za-z]+\) begins|screen (mode|result)" || key "$name" space 0.5
+  focus "$name"
+  xdotool keydown Right keydown Down
+  sleep 0.5
+  xdotool keyup Down
+  sleep 0.4
+  xdotool keyup Right
+  sleep 0.5
+  while ((tries < 4)) && ! seen "$name" "the step [A-Za-z]+ \([A-Za-z]+\) begins|screen (mode|result)|LoadSceneAsync start Lobby"; do
+    key "$name" space 0.5
+    sleep 1.5
+    shot_once "$name" tutorial-burst-three
+    sleep 5
+    key "$name" Right 0.1
+    tries=$((tries + 1))
+  done
 }
 
 # The one on one: under the rim before the shooter goes up, REBOUND (J) again and again as the ball comes off,
@@ -405,7 +447,7 @@ duo_tutorial() {
   tapper="$(tapping "$name" Return 0.25)"
   pids+=("$tapper")
   local shown=0
-  while ! seen "$name" 'screen (mode|result)'; do
+  while ! seen "$name" 'screen (mode|result)|LoadSceneAsync start Lobby'; do
     key "$name" k 0.05
     sleep 0.6
     key "$name" j 0.05
