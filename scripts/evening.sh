@@ -248,7 +248,7 @@ solo_tutorial() {
   local lessons=0
   while true; do
     # A lesson not done in a minute and a half is left, with the tutorial, as its SKIP does (Escape and OK).
-    if ! wait_for "$name" "the step [A-Za-z]+ \([A-Za-z]+\) begins|screen (mode|result)" 90; then
+    if ! wait_for "$name" "the step [A-Za-z0-9]+ \([A-Za-z]+\) begins|screen (mode|result)" 90; then
       leave_tutorial "$name"
       break
     fi
@@ -287,7 +287,7 @@ leave_tutorial() {
 drive() {
   local name="$1" tries=0
   sleep 0.5
-  while ((tries < 8)) && ! seen "$name" "the step [A-Za-z]+ \([A-Za-z]+\) begins"; do
+  while ((tries < 8)) && ! seen "$name" "the step [A-Za-z0-9]+ \([A-Za-z]+\) begins"; do
     focus "$name"
     xdotool keydown Up keydown Right
     sleep 0.1
@@ -356,15 +356,21 @@ jumpball() {
 # him and reaches for the ball (STEAL, K) or takes the rebound as it comes off, until he has it (the referee's ball
 # clear begins), then carries it out beyond the arc, away from the rim.
 ballclear() {
-  local name="$1" started=$SECONDS turn=Left
+  local name="$1" started=$SECONDS move reach
+  # Steps around the spot in front of the helper that come back to it, so the player does not drift away.
+  local -a around=("" "Left 0.15" "Right 0.3" "Left 0.15" "Up 0.12" "Down 0.24" "Up 0.12")
   sleep 0.3
-  key "$name" Up 0.45
-  while ! seen "$name" "phase BallClear" && ((SECONDS - started < 60)); do
-    key "$name" k 0.06
-    sleep 0.3
-    seen "$name" "phase BallClear" && break
-    key "$name" "$turn" 0.12
-    if [[ "$turn" == Left ]]; then turn=Right; else turn=Left; fi
+  key "$name" Up 0.35
+  while ! seen "$name" "phase BallClear" && ((SECONDS - started < 70)); do
+    for move in "${around[@]}"; do
+      # shellcheck disable=SC2086
+      [[ -n "$move" ]] && key "$name" $move
+      for reach in 1 2 3; do
+        seen "$name" "phase BallClear" && break 3
+        key "$name" k 0.06
+        sleep 0.4
+      done
+    done
   done
   wait_for "$name" "phase BallClear" 1 || return
   focus "$name"
@@ -372,7 +378,7 @@ ballclear() {
   sleep 0.5
   shot "$name" tutorial-ball-clear
   local waited=0
-  while ! seen "$name" "the step [A-Za-z]+ \([A-Za-z]+\) begins" && ((waited < 50)); do
+  while ! seen "$name" "the step [A-Za-z0-9]+ \([A-Za-z]+\) begins" && ((waited < 50)); do
     sleep 0.1
     waited=$((waited + 1))
   done
@@ -386,8 +392,8 @@ block() {
   local name="$1" started=$SECONDS verdict
   sleep 0.2
   key "$name" Down 0.3
-  while ! seen "$name" "the step [A-Za-z]+ \([A-Za-z]+\) begins"; do
-    if wait_for "$name" "1's block: [A-Z_]+|the step [A-Za-z]+ \([A-Za-z]+\) begins" 10; then
+  while ! seen "$name" "the step [A-Za-z0-9]+ \([A-Za-z]+\) begins"; do
+    if wait_for "$name" "1's block: [A-Z_]+|the step [A-Za-z0-9]+ \([A-Za-z]+\) begins" 10; then
       verdict="$(sed -n "${mark_of[$name]}p" "$work/$name.log")"
       case "$verdict" in
         *begins*) mark_of[$name]=$((mark_of[$name] - 1)); return ;;
@@ -413,7 +419,7 @@ fever() {
   sleep 0.4
   xdotool keyup Right
   sleep 0.5
-  while ((tries < 4)) && ! seen "$name" "the step [A-Za-z]+ \([A-Za-z]+\) begins|screen (mode|result)|LoadSceneAsync start Lobby"; do
+  while ((tries < 4)) && ! seen "$name" "the step [A-Za-z0-9]+ \([A-Za-z]+\) begins|screen (mode|result)|LoadSceneAsync start Lobby"; do
     key "$name" space 0.5
     sleep 1.5
     shot_once "$name" tutorial-burst-three
@@ -429,7 +435,7 @@ versus() {
   local name="$1" started=$SECONDS
   sleep 0.5
   key "$name" Up 0.55
-  while ! seen "$name" "the step [A-Za-z]+ \([A-Za-z]+\) begins|screen (mode|result)" && ((SECONDS - started < 80)); do
+  while ! seen "$name" "the step [A-Za-z0-9]+ \([A-Za-z]+\) begins|screen (mode|result)" && ((SECONDS - started < 80)); do
     key "$name" j 0.1
     sleep 0.3
     if seen "$name" "phase GoalIn"; then
