@@ -206,6 +206,9 @@ public sealed class Mark
     public void SendMarkCheck(uint AttackerUID)
     {
         if (match.watchMode) return;
+        // On-line the check is the server's to answer: none is asked once the connection is gone (the match's end
+        // closes it while the result and the reel still show the rings), else it waits unanswered and is asked again.
+        if (!match.singlePlay && character.scope.messengerOrNone?.IsConnected() != true) return;
         var userID = character.scope.login.userCharID;
         var userMark = character.InMatch(userID)?.Mark;
         if (userMark != null && !match.singlePlay)

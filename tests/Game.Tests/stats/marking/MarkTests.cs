@@ -175,6 +175,37 @@ public sealed class MarkTests : DefenceFixture
         Assert.Contains(logged, l => l.text.Contains("[Mark]") && l.text.Contains("unanswered"));
     }
 
+    /// <summary>A network connection the match's end has closed.</summary>
+    private sealed class ClosedConnection : IMessenger
+    {
+        public int sent;
+
+        public bool IsConnected() => false;
+        public void Send<T>(uint channel, T message) where T : class, IProtocolMessage => sent++;
+        public T? Receive<T>(uint channel) where T : class, IProtocolMessage => null;
+        public void Subscribe(uint channel) { }
+        public void ReadAll(List<Packet> pool) { }
+        public void SetOnConnected(Action callback) { }
+        public void SetOnJoinFail(Action callback) { }
+        public void EndConnection() { }
+    }
+
+    [Fact]
+    public void No_check_is_asked_once_the_connection_is_closed_and_none_waits_to_be_given_up()
+    {
+        UserGuardsInsideTheRange();
+        var closed = new ClosedConnection();
+        scope.Replace<IMessenger>(closed);
+
+        user.Mark.GetMarkingCharactersUI();
+        Assert.False(user.Mark.m_bOnServerMarkCheck);
+        Frames(130);
+        user.Mark.GetMarkingCharactersUI();
+
+        Assert.Equal(0, closed.sent);
+        Assert.DoesNotContain(logged, l => l.text.Contains("[Mark]"));
+    }
+
     [Fact]
     public void A_failed_verdict_ends_the_wait_and_colours_the_users_range_unmarked()
     {
