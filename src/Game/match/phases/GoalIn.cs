@@ -58,8 +58,10 @@ public sealed class GoalIn : GameBehaviour
 
     protected override void OnDisable()
     {
-        hud.SetOnScreenControlsEnabled(true);
-        hud.SetCeremonyUI(false);
+        // Leaving the match takes the HUD down before the phases (the tutorial's last lesson ends on a basket).
+        if (scope.Find<IMatchHud>() is not { } shown) return;
+        shown.SetOnScreenControlsEnabled(true);
+        shown.SetCeremonyUI(false);
     }
 
     /// <summary>How long until the scoring flight's ball passes the rim; 0 without the flight or its event.</summary>

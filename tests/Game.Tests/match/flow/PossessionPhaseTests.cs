@@ -222,4 +222,21 @@ public class PossessionPhaseTests
         clear.ResetOwner();
         Assert.False(Stand(1).m_bOwner);
     }
+
+    [Fact]
+    public void Leaving_the_match_during_a_goal_raises_nothing()
+    {
+        // The tutorial's last lesson ends on a basket: the match is left while the goal phase runs.
+        using var match = new MatchFixture(VUVuvov2Odev.GameMode.SINGLE_1ON1, players: 2);
+        match.TickUntil(GameBehaviour.ID.Playing, 15f);
+        GiveBall(match, 1);
+        match.Tick(3);
+        Shoot(match, 1, goalIn: true);
+        match.TickUntil(GameBehaviour.ID.GoalIn, 2f);
+
+        // Leaving takes the HUD down before the phases.
+        match.scope.Withdraw<IMatchHud>();
+        match.manager.GetBehaviour<GoalIn>()!.Enabled = false;
+        Assert.Empty(match.errors);
+    }
 }
