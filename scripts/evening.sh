@@ -424,6 +424,8 @@ fever() {
     sleep 1.5
     shot_once "$name" tutorial-burst-three
     sleep 5
+    # The lesson's basket ends the tutorial: a step taken after it would move the lobby's focus.
+    seen "$name" "the step [A-Za-z0-9]+ \([A-Za-z0-9]+\) begins|LoadSceneAsync start Lobby" && break
     key "$name" Right 0.1
     tries=$((tries + 1))
   done
