@@ -62,11 +62,22 @@ public sealed class OnlineStealTests : IDisposable
         Drain();
     }
 
-    /// <summary>The thief's steal stat far over the holder's handling: the room's roll cannot fail.</summary>
+    /// <summary>
+    /// The thief's steal stat far over the holder's handling, and the room's dice rolling their lowest: the roll cannot
+    /// fail. The stats alone do not make it sure, as a ball just picked up still bends the chance below certain.
+    /// </summary>
     private void SureThief()
     {
         referee!.Accounts.Of(1)!.stat.Basedata.steal = 1000f;
         referee.Accounts.Of(2)!.stat.Basedata.handle = 0f;
+        referee.Scope.random = new LowestRolls();
+    }
+
+    private sealed class LowestRolls : IRandomSource
+    {
+        public float Range(float min, float max) => min;
+
+        public int Range(int min, int max) => min;
     }
 
     private void Reach(Vec3 from, bool success = true) =>
