@@ -17,6 +17,10 @@ public static class MatchAISetup
         GraphTaskSetup.AttachAtMatchStart(character, mode, manager);
     }
 
-    /// <summary>The character is driven by the behaviour-tree agent: the graph-task AI must never be given it as well.</summary>
-    public static bool HasTreeAgent(Character character) => character.aiControl is BTCharacter;
+    /// <summary>
+    /// The character is driven by a behaviour-tree agent, the match's or a tutorial helper's: the graph-task AI must
+    /// never be given it as well (a helper handed the match tree after a replay stopped following his lessons).
+    /// </summary>
+    public static bool HasTreeAgent(Character character) =>
+        character.aiControl is BTCharacter || character.GameObject.GetComponent<BTTutorialCharacter>() != null;
 }

@@ -42,4 +42,26 @@ public sealed class BTTutorialCharacterTests : CharacterMatchFixture
         Assert.Equal(AgentStatus.Invalid, agent.OnPass());
         Assert.Equal(AgentStatus.Invalid, agent.OnPickup());
     }
+
+    /// <summary>
+    /// A tutorial helper is taken back by his AI after every replay or hand-over: he keeps his lessons' tree and is
+    /// never given the match's graph-task tree beside it (that one played him as a match player).
+    /// </summary>
+    [Fact]
+    public void A_helper_handed_back_to_the_ai_keeps_the_tutorial_tree_and_gets_no_match_tree()
+    {
+        var manager = new Engine.Core.GameObject("ai").AddComponent<AIManager2>();
+        manager.aiBT = Engine.Tasks.BehaviourTreeLoader.Parse("""{ "name": "match", "root": { "type": "wait", "seconds": 100 } }""", "match", manager.registry);
+        Assert.Same(manager, AIManager2.ExistingIn(helper.scope));
+        var tree = agent.CurrentTree;
+
+        helper.manual = true;
+        helper.manual = false;
+        helper.TurnOnAI();
+        Frames(2);
+
+        Assert.True(helper.GameObject.GetComponent<Engine.Tasks.TreeOwner>() is null or { Tree: null, IsRunning: false }, "the helper runs the match tree");
+        Assert.Same(tree, agent.CurrentTree);
+        Assert.IsType<AIDriver>(helper.driver);
+    }
 }
