@@ -46,9 +46,18 @@ public sealed class TutorialPlaythroughTests : BootedGameTest
         // The helper's tree agent runs the tutorial tree, and walks him for the ball in the tip-off.
         var agent = runner.helper.GameObject.GetComponent<BTTutorialCharacter>();
         var helperWalked = float.MinValue;
+        // The user clearing the ball attacks: the HUD speaks of his clear, not of stopping it.
+        int clearFrames = 0, clearsOnDefence = 0;
         for (var frame = 0; frame < 60 * 600 && backToLobby == 0; frame++)
         {
             if (runner.current is JumpBallTutorial) helperWalked = MathF.Max(helperWalked, runner.helper.position.Z);
+            if (runner.current is BallClearTutorial && GameManager.Instance is { state.behaviour: GameBehaviour.ID.BallClear } && Ball.Instance!.IsOwner(Character.user!.charID))
+            {
+                clearFrames++;
+                var notices = display.scope.singletons.Get<UIGame>()!.commons!.notifies!;
+                if (!Character.user!.IsAttackTeam || notices.notifies[Playing.BallClearDefence].Active || notices.notifies[Playing.Defense].Active) clearsOnDefence++;
+            }
+
             Play(runner, frame, entered, completed);
             sawExitFade |= display.isExiting;
             EngineLoop.Step(Frame);
@@ -72,6 +81,8 @@ public sealed class TutorialPlaythroughTests : BootedGameTest
         Assert.Contains("tut_turn_over", played);
         Assert.Contains("tut_success", played);
         Assert.Contains(played, c => c.StartsWith("coach_", StringComparison.Ordinal));
+        Assert.True(clearFrames > 0, "the user never cleared the ball");
+        Assert.Equal(0, clearsOnDefence);
         Assert.Equal(0, tagsUnderPanel);
         Assert.True(lessonFramesWithTags > 60, $"the name tags showed in {lessonFramesWithTags} frames of the lessons");
         Assert.Equal(1, backToLobby);

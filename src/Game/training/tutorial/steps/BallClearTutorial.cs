@@ -44,6 +44,9 @@ public sealed class BallClearTutorial : TutorialBehaviour
         }
 
         if (user is not { } u || !b.IsOwner(u.charID) || state is not { } s) return;
+        // The clear is the holder's: his side attacks, as the referee hands it over when the ball changes sides (the
+        // lesson began on the helper's attack, and the banners and buttons told the user to stop his own clear).
+        s.attackTeam = (int)u.team;
         referee?.TranslateToGameState(GameBehaviour.ID.BallClear, s, 0f);
         if (tutorialManager?.TriggerObject is not { } marker) return;
         marker.GameObject.SetActive(true);
