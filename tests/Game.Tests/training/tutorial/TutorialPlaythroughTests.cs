@@ -112,6 +112,31 @@ public sealed class TutorialPlaythroughTests : BootedGameTest
         Assert.Contains(CharacterBehaviour.ID.Shoot, completed);
         Assert.True(runner.ShooRequest);
         Assert.Equal(GameBehaviour.ID.MatchResult, GameManager.Instance!.state.behaviour);
+
+        // The result plays out to its reel, the coach's last line tapped away, and the reel's skip goes back to the
+        // lobby: the tutorial's own fade and quit do not black it out or leave the match a second time.
+        var display = runner.dialogueManager!.createdDialog!;
+        var replays = (ReplayManager)display.scope.highlights;
+        var sawExitFade = false;
+        var sawReel = false;
+        for (var frame = 0; frame < 60 * 120 && backToLobby == 0; frame++)
+        {
+            if (display.panelShown && frame % TapEvery == 0) display.OnPointClick();
+            if (replays.mode == ReplayManager.Mode.Highlight && !sawReel)
+            {
+                sawReel = true;
+                Assert.False(display.panelShown, "the coach still talks over the reel");
+            }
+            else if (sawReel && frame % 120 == 0) replays.OnSkip();
+            sawExitFade |= display.isExiting;
+            EngineLoop.Step(Frame);
+        }
+
+        Assert.False(sawExitFade, "the tutorial faded out over the match's result");
+        Assert.True(sawReel, "the result played no reel");
+        Assert.False(display.panelShown);
+        Assert.True(backToLobby == 1, string.Join(" | ", lines.Select(l => l.Message).TakeLast(15)));
+        Assert.Contains(lines, l => l.Message == "[MatchEndResult] back to the lobby");
         Assert.DoesNotContain(lines, l => l.Level >= LogLevel.Error);
     }
 

@@ -134,6 +134,14 @@ public sealed class DialogueDisplay : MatchComponent
             return;
         }
 
+        // The duo tutorial's last lesson hands the match to its result, which plays out and goes back to the lobby
+        // itself: a fade and a quit of the tutorial's own over it left the result and its reel under a black screen.
+        if (tutorialManager is { ShooRequest: true })
+        {
+            SetPanelActive(false);
+            return;
+        }
+
         if (!isExiting) StartCoroutine(ExitFade());
     }
 
