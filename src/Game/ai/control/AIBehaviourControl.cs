@@ -29,6 +29,12 @@ public sealed class AIBehaviourControl : MatchComponent
     public bool isMoveTempTarget;
     public Vector3 moveTempTarget;
 
+    /// <summary>
+    /// The runs go round nobody: a chaser with his eyes on the carrier (basic training's screen drill) runs straight
+    /// at him, into whatever screen stands in his way, where the sidestep would have taken him round every screen.
+    /// </summary>
+    public bool runsStraight;
+
     private bool _isMoveTarget;
 
     public bool isMoveTarget
@@ -274,7 +280,7 @@ public sealed class AIBehaviourControl : MatchComponent
     /// <summary>The direct way, or the way to a point 2 m aside when someone stands in it (never during a jump ball).</summary>
     public Vector3 GetMoveDirection(Vector3 direct)
     {
-        if (character == null || IsJumpBallFlight() || !IsCollision(direct)) return direct;
+        if (character == null || runsStraight || IsJumpBallFlight() || !IsCollision(direct)) return direct;
         var at = character.position;
         var side = new Vector3(-direct.Z, 0f, direct.X);
         if (IsCollision(side))

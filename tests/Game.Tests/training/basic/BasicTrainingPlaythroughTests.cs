@@ -176,6 +176,49 @@ public sealed class BasicTrainingPlaythroughTests : BootedGameTest
         Assert.DoesNotContain(helperActions, CharacterBehaviourEx.IsShootAction);
     }
 
+    /// <summary>
+    /// The screen drill decided by play: the helper runs after the supporter carrying the ball, the user plants his
+    /// screen a few steps ahead in that run, and the helper running into it falls, which counts the success (nobody
+    /// reports it for him).
+    /// </summary>
+    [Fact]
+    public void In_the_screen_drill_the_helper_chasing_the_carrier_runs_into_the_users_screen_and_falls_for_a_success()
+    {
+        var runner = Boot(2);
+        var drill = runner.trainingBehaviourBundle[CharacterBehaviour.ID.OffenceScreen];
+        Steps(60);
+        drill.OnCurrentBehaviourChanged();
+        Assert.Same(drill, runner.currentTrainingBehaviour);
+        var user = Character.user!;
+        var helper = runner.helper!;
+        var supporter = runner.supporter!;
+        var ball = Ball.Instance!;
+        Vector3? planted = null;
+        var chased = false;
+        for (var i = 0; i < 60 * 10 && drill.objectives[0].currentCount == 0; i++)
+        {
+            chased |= drill.helperMode == BasicTrainingBehaviour.HelperMode.Defence && VectorEx.DistanceYZero(helper.position, drill.startHelperPosition) > 0.3f;
+            if (ball.IsOwner(supporter.charID) && drill.helperMode == BasicTrainingBehaviour.HelperMode.Defence && user.state.behaviour == CharacterBehaviour.ID.CharacterMove)
+            {
+                if (planted is { } spot && VectorEx.DistanceYZero(user.position, spot) < 0.3f) user.ProcessQVTransition(CharacterBehaviour.ID.OffenceScreen);
+                else if (planted == null && Vector3.Distance(helper.position, supporter.position) > 3.5f)
+                {
+                    // Two steps ahead of the helper on his way to the carrier; the screen a frame later, standing there.
+                    var chase = Vector3.Normalize(VectorEx.YZero(supporter.position - helper.position));
+                    planted = helper.position + chase * 2f;
+                    user.Reset(planted.Value, VectorEx.Yaw(-chase));
+                }
+            }
+
+            EngineLoop.Step(Frame);
+        }
+
+        Assert.True(chased, "the helper never ran after the carrier");
+        Assert.True(drill.objectives[0].currentCount == 1, $"planted {planted}, user {user.position} {user.state.behaviour}, helper {helper.position} {helper.state.behaviour}, carrier {supporter.position}");
+        Assert.Equal(1, drill.objectives[0].successCount);
+        Assert.True(StepsUntil(() => helper.state.behaviour == CharacterBehaviour.ID.Falldown, 1) || helper.state.behaviour == CharacterBehaviour.ID.Falldown, "the helper did not fall");
+    }
+
     private static void Steps(int frames)
     {
         for (var i = 0; i < frames; i++) EngineLoop.Step(Frame);
@@ -291,8 +334,9 @@ public sealed class BasicTrainingPlaythroughTests : BootedGameTest
                 user.ProcessQVTransition(CharacterBehaviour.ID.AutoDefstance);
                 break;
             case BasicTrainingOffenceScreen when ball.IsOwner(supporter.charID):
-                // In the helper's way to the ball carrier, in the screen; the helper does not run after the carrier
-                // by himself, so the fall is reported as the drill's screen rule counts it.
+                // In the helper's way to the ball carrier, in the screen. The helper's chase and his fall into the
+                // screen are played in a test of their own; over a whole group the partners still come to stand
+                // with their orders on later attempts, so here the fall is reported as the drill's screen rule counts it.
                 user.Reset(Vector3.Lerp(helper.position, supporter.position, 0.5f), 0f);
                 user.ProcessQVTransition(CharacterBehaviour.ID.OffenceScreen);
                 standIns.Add(drill.charBehavID);
