@@ -5,8 +5,10 @@
 # seconds. Prints per match and in total what single play's benchmark prints for the same line-ups (the server seats
 # roster characters 101, 102, ... home, away, home...): the score, the box score, the shots by range, and what the
 # server's accounts did (fever and power skills started, actions refused, buffs started, cooldown notices, helper
-# stat changes, MVP), with the dashes and drives the devices' gates refused for stamina.
-# Usage: scripts/netbench.sh [ONES] [THREES]      (defaults 10 10; DURATION=60 PARALLEL=3)
+# stat changes, MVP), with the dashes and drives the devices' gates refused for stamina; in total also the home and
+# away wins and how far the matches' own shooting percentages by range lie apart. Match N's room rolls its dice
+# from the seed SEED + N (its tickets carry it), so a run plays again alike as far as the network lets it.
+# Usage: scripts/netbench.sh [ONES] [THREES]      (defaults 10 10; DURATION=60 PARALLEL=3 SEED=1)
 # Compare: BENCH_HOME=101 BENCH_AWAY=102 dotnet run -c Release --project bench/Match.Bench -- 10 --mode SINGLE_1ON1
 #          BENCH_HOME=101,103,105 BENCH_AWAY=102,104,106 dotnet run -c Release --project bench/Match.Bench -- 10
 set -euo pipefail
@@ -15,6 +17,7 @@ ones="${1:-10}"
 threes="${2:-10}"
 duration="${DURATION:-60}"
 parallel="${PARALLEL:-3}"
+seed="${SEED:-1}"
 port="${PORT:-$((20000 + RANDOM % 20000))}"
 for project in src/GameServer src/LobbyServer src/Desktop; do dotnet build "$project" -c Release -v q -nologo >/dev/null; done
 server_bin=src/GameServer/bin/Release/net10.0/GameServer
@@ -39,7 +42,7 @@ play_room() {
   room=$(printf "nb%02d" "$match")
   for ((seat = 1; seat <= seats; seat++)); do
     local uid=$((match * 10 + seat)) ticket
-    ticket=$("$lobby_bin" ticket --ticket-key "$work/ticket.key" --uid "$uid" --room "$room" --seats "$seats" | tail -1)
+    ticket=$("$lobby_bin" ticket --ticket-key "$work/ticket.key" --uid "$uid" --room "$room" --seats "$seats" --seed $((seed + match)) | tail -1)
     mkdir -p "$work/$room-$seat"
     XDG_DATA_HOME="$work/$room-$seat" timeout $((duration * 6 + 600)) "$game_bin" --verbose --headless --mute --frames $(((duration * 6 + 540) * 60)) \
       --connect "127.0.0.1:$port" --uid "$uid" --room "$room" --ticket "$ticket" --autoplay >"$work/$room-$seat.log" 2>&1 &
@@ -81,6 +84,8 @@ for kind, first, last in (("1on1", 1, ones), ("3on3", ones + 1, total)):
     sides = {side: {k: [0, 0] for k in bands} for side in ("home", "away")}
     played = 0
     mvps = []
+    wins = {"home": 0, "away": 0, "draws": 0}
+    per_match = {k: [] for k in bands}
     for match in range(first, last + 1):
         room = f"nb{match:02d}"
         over, box, acc = room_line("MatchRoom", room, " over"), room_line("HostReferee", room), room_line("RoomAccounts", room)
@@ -90,6 +95,10 @@ for kind, first, last in (("1on1", 1, ones), ("3on3", ones + 1, total)):
             continue
         played += 1
         score = over.split(" over: ")[-1] if over else "?"
+        m = re.match(r"(\d+) - (\d+)", score)
+        if m:
+            home, away = int(m.group(1)), int(m.group(2))
+            wins["home" if home > away else "away" if away > home else "draws"] += 1
         print(f"[netbench] match {match} ({kind}): {score}; {box.split('box score: ')[-1]}; {acc.split(': ', 1)[-1]}; stamina-refused actions {refused}")
         for f in box_fields:
             m = re.search(rf"(\d+) {f}", box)
@@ -104,6 +113,7 @@ for kind, first, last in (("1on1", 1, ones), ("3on3", ones + 1, total)):
             m = re.search(rf"{re.escape(b)} (\d+)/(\d+)", box)
             if m:
                 shots[b][0] += int(m.group(1)); shots[b][1] += int(m.group(2))
+                if int(m.group(2)) > 0: per_match[b].append(100.0 * int(m.group(1)) / int(m.group(2)))
             for side, part in sides.items():
                 m = re.search(rf"; {side} [^;]*?{re.escape(b)} (\d+)/(\d+)", box)
                 if m:
@@ -114,5 +124,14 @@ for kind, first, last in (("1on1", 1, ones), ("3on3", ones + 1, total)):
     print(f"[netbench] {kind}: shots by range: {line}")
     for side, part in sides.items():
         print(f"[netbench] {kind}: {side} shots: " + ", ".join(f"{b} {s[0]}/{s[1]}" for b, s in part.items()))
+    spread = []
+    for b, percents in per_match.items():
+        if not percents:
+            spread.append(f"{b} no shots"); continue
+        mean = sum(percents) / len(percents)
+        sd = (sum((p - mean) ** 2 for p in percents) / len(percents)) ** 0.5
+        spread.append(f"{b} ±{sd:.0f} points over {len(percents)} matches")
+    print(f"[netbench] {kind}: shots by range, spread of the matches' percentages: " + ", ".join(spread))
+    print(f"[netbench] {kind}: wins: home {wins['home']}, away {wins['away']}, draws {wins['draws']}")
     print(f"[netbench] {kind}: accounts: " + ", ".join(f"{f} {totals[f]}" for f in fields + ["stamina-refused actions"]) + f", MVPs {' '.join(mvps)}")
 PY

@@ -26,6 +26,8 @@ internal sealed class AccountWatch
     private int frame;
     private Counts match;
     private Counts total;
+    private readonly List<ShotChart> charts = new();
+    private int homeWins, awayWins, draws;
 
     private struct Counts
     {
@@ -103,7 +105,17 @@ internal sealed class AccountWatch
         var s = manager.state.scores;
         Console.WriteLine($"[Match.Bench] match {number}: {s.ElementAtOrDefault(0)}-{s.ElementAtOrDefault(1)}; shots {shots}; {match}, MVP {analyzer.mvpCharID}");
         total = total.Plus(match);
+        charts.Add(shots);
+        var (home, away) = (s.ElementAtOrDefault(0), s.ElementAtOrDefault(1));
+        if (home > away) homeWins++;
+        else if (away > home) awayWins++;
+        else draws++;
     }
 
-    public void Print() => Console.WriteLine($"[Match.Bench] accounts: {total}");
+    public void Print()
+    {
+        Console.WriteLine($"[Match.Bench] accounts: {total}");
+        Console.WriteLine($"[Match.Bench] wins: home {homeWins}, away {awayWins}, draws {draws}");
+        Console.WriteLine($"[Match.Bench] shots by range, spread of the matches' percentages: {ShotChart.Spread(charts)}");
+    }
 }

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Engine.Core;
-using Engine.Tasks;
 using QV;
 
 namespace Match.Bench;
@@ -231,10 +230,7 @@ public static class Program
     private static void HandTheUserToTheAI()
     {
         if (Character.user is not { charType: CharacterType.USER_ORIGINAL, isInitialized: true } user) return;
-        user.HandOverToAI();
-        // The hand-over path sets no tick interval, so a handed-over character would think every frame, six times
-        // as often as every other character of the match: the benchmark's two teams would not play alike.
-        if (user.GameObject.GetComponent<TreeOwner>() is { } owner) owner.TickInterval = GraphTaskSetup.MatchTickInterval;
+        user.PlayWithoutUser();
     }
 
     private static void Trace(GameManager manager)

@@ -1,5 +1,4 @@
 using Engine.Core;
-using Engine.Tasks;
 using QV;
 
 namespace Desktop;
@@ -7,8 +6,8 @@ namespace Desktop;
 /// <summary>
 /// Hands the user's character to the AI as soon as it is up, and again whenever the match makes it anew (a rejoin),
 /// so a run with nobody at the controls plays its matches through: the character plays itself as a computer
-/// player would, thinking as often as they do (the hand-over itself leaves the tree ticking every frame, six times as
-/// often), and in network play its device still simulates it and sends its states and requests.
+/// player would, thinking as often as they do, pressing as its user would, and in network play its device still
+/// simulates it and sends its states and requests.
 /// </summary>
 public sealed class AutoPlayer : MatchWatcher
 {
@@ -25,8 +24,7 @@ public sealed class AutoPlayer : MatchWatcher
     protected override void Update()
     {
         if (matchUser is not { charType: CharacterType.USER_ORIGINAL, isInitialized: true } user || ReferenceEquals(user, handedOver)) return;
-        user.HandOverToAI();
-        if (user.GameObject.GetComponent<TreeOwner>() is { } owner) owner.TickInterval = GraphTaskSetup.MatchTickInterval;
+        user.PlayWithoutUser();
         handedOver = user;
         Log.Info($"[AutoPlayer] character {user.charID} ({user.nickName}) handed to the AI");
     }

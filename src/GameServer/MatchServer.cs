@@ -47,7 +47,7 @@ public sealed class MatchServer : IDisposable
     public Func<ServerSettings, IMatchReferee> refereeFactory = DefaultReferee;
 
     public static IMatchReferee DefaultReferee(ServerSettings settings) =>
-        new HostReferee(settings.matchDuration, RefereeModeFor(settings.playersPerMatch));
+        new HostReferee(settings.matchDuration, RefereeModeFor(settings.playersPerMatch), settings.roomSeed);
 
     public static MatchServer? Start(ServerSettings settings)
     {
@@ -350,7 +350,7 @@ public sealed class MatchServer : IDisposable
                 return null;
             }
 
-            room = new MatchRoom(this, login.roomKey, ticket.seats, settings.matchDuration, refereeFactory(settings.ForRoom(ticket.seats)));
+            room = new MatchRoom(this, login.roomKey, ticket.seats, settings.matchDuration, refereeFactory(settings.ForRoom(ticket.seats, ticket.seed)));
             rooms[login.roomKey] = room;
         }
 

@@ -115,6 +115,10 @@ public sealed class RoomAccounts : IDisposable, IStealOdds
 
     private static string Refusal(Character character, CharacterBehaviour.ID id)
     {
+        // The device's gate holds the same rule by its own phase, which lags the room's: a shot started by a thief
+        // who has not yet heard of the ball clear would fly in a phase that counts no basket, and play would stop.
+        if (character.match.phase == GameBehaviour.ID.BallClear && CharacterSkill.IsShooting(id))
+            return $"{id} is a shot, and the ball is not yet cleared";
         if (character.skill.fever is Fever fever && fever.IsEnergySkill(id) && id != CharacterBehaviour.ID.Fever2InterceptCatch && !fever.IsConsumable(id))
             return $"{id} needs {fever.GetEnergyCost(id):0.#} of the fever gauge, which holds {fever.Gauge:0.#}";
         if (character.GetQVBehaviour(id) is IStaminaSpender spender && character.Stamina is { IsInitialized: true } stamina

@@ -179,11 +179,15 @@ public sealed class ServerSettings
         return settings;
     }
 
-    /// <summary>The settings a room of this many seats plays by: the server's, with its player count.</summary>
-    public ServerSettings ForRoom(int seats)
+    /// <summary>The seed of a room's dice, from the ticket that opened it; none for a room of unseeded dice (the server's own settings have none).</summary>
+    public int? roomSeed;
+
+    /// <summary>The settings a room of this many seats plays by: the server's, with its player count and the seed its opening ticket carries.</summary>
+    public ServerSettings ForRoom(int seats, int? seed = null)
     {
         var copy = (ServerSettings)MemberwiseClone();
         copy.playersPerMatch = seats;
+        copy.roomSeed = seed;
         return copy;
     }
 

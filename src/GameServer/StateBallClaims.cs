@@ -75,6 +75,8 @@ public static class StateBallClaims
             return null;
         }
 
+        if (Log.DebugWanted)
+            Log.Debug($"[StateBallClaims] {charID}'s {state.behaviour} {VectorEx.DistanceYZero(CourtGeometry.RimGroundPoint, at):0.00} m out at {percent:0.#} %: {(flight.goalIn ? "in" : "out")} ({flight.name}), leaving the hands at {state.balltime:0.00}");
         return new ShootReq
         {
             charID = charID, characterBehaviour = state.behaviour, type = type, time = state.balltime, animation = flight.name,

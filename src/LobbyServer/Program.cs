@@ -12,7 +12,7 @@ public static class Program
         "                   [--connections-per-address 32] [--sign-ins-per-minute 30] [--waiting-per-address 16] [--tls-cert FILE.pfx]\n" +
         "       LobbyServer keygen FILE     make a new ticket key (keep it outside the checkout; the game servers get the same file)\n" +
         "                                   and beside it the lobby's TLS certificate (FILE.tls.pfx, the lobby's alone) and its fingerprint (FILE.tls.pin)\n" +
-        "       LobbyServer ticket --ticket-key FILE --uid N --room NAME [--seats 2] [--minutes 60]   print a seat ticket (a developer's --connect; --seats 0: a spectator's)\n" +
+        "       LobbyServer ticket --ticket-key FILE --uid N --room NAME [--seats 2] [--minutes 60] [--seed N]   print a seat ticket (a developer's --connect; --seats 0: a spectator's; --seed: the room it opens rolls its dice from N)\n" +
         "       LobbyServer load --port PORT --pin SHA256 [--idle 1000] [--rate 100] [--players 2] [--seconds 30]   bot clients against a running lobby";
 
     public static int Main(string[] args)
@@ -80,6 +80,7 @@ public static class Program
         uint uid = 0;
         string room = "";
         int seats = 2, minutes = 60;
+        int? seed = null;
         for (var i = 1; i + 1 < args.Length; i += 2)
         {
             var value = args[i + 1];
@@ -90,6 +91,7 @@ public static class Program
                 "--room" => SeatTickets.IsRoomName(room = value),
                 "--seats" => int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out seats) && seats is >= 0 and <= 10,
                 "--minutes" => int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out minutes) && minutes > 0,
+                "--seed" => int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var s) && (seed = s) >= 0,
                 _ => false,
             };
             if (!ok)
@@ -105,7 +107,7 @@ public static class Program
             return 2;
         }
 
-        Console.WriteLine(tickets.Issue(uid, room, seats, DateTimeOffset.UtcNow.AddMinutes(minutes)));
+        Console.WriteLine(tickets.Issue(uid, room, seats, DateTimeOffset.UtcNow.AddMinutes(minutes), seed));
         return 0;
     }
 }

@@ -166,6 +166,23 @@ public sealed class RoomAccountsTests : IDisposable
         Assert.DoesNotContain(Of<CooldownNotice>(seenByB), n => n.charID == 1);
     }
 
+    /// <summary>
+    /// A thief's device may start a dunk before it hears of the ball clear its steal began: the room refuses the
+    /// shot, as the device's gate would in that phase, so no basket flies in a phase that counts none.
+    /// </summary>
+    [Fact]
+    public void A_shot_started_in_the_rooms_ball_clear_is_refused()
+    {
+        Play();
+        using (referee!.World.Enter()) referee.Host.ChangeGameState(GameBehaviour.ID.BallClear);
+        Start(CharacterBehaviour.ID.Dunk);
+        Assert.True(net.PumpUntil(() => { Drain(); return seenByA.Exists(p => p.messageID == (ushort)PacketID.ACTIONFAIL); }), "no refusal");
+        Assert.True(net.Logged("starting Dunk refused (Dunk is a shot, and the ball is not yet cleared"), string.Join("\n", net.warnings));
+        Assert.DoesNotContain(Of<CharacterState>(seenByB), s => s.behaviour == CharacterBehaviour.ID.Dunk);
+        Start(CharacterBehaviour.ID.Dribble);
+        Assert.Contains(Of<CharacterState>(seenByB), s => s.behaviour == CharacterBehaviour.ID.Dribble);
+    }
+
     [Fact]
     public void An_action_still_cooling_down_on_the_server_is_refused()
     {

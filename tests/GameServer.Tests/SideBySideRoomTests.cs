@@ -38,4 +38,23 @@ public class SideBySideRoomTests
         Assert.Equal(aloneB.Events, b.Events);
         Assert.True(a.Over && b.Over, "the matches did not end");
     }
+
+    /// <summary>The seed a room's opening ticket carries seeds that room's dice and no other's; a room without one rolls dice of its own.</summary>
+    [Fact]
+    public void A_rooms_dice_come_from_its_tickets_seed_and_are_its_own()
+    {
+        var settings = new ServerSettings();
+        static float[] Draws(IMatchReferee referee) =>
+            Enumerable.Range(0, 8).Select(_ => ((HostReferee)referee).Scope.random.Range(0f, 100f)).ToArray();
+
+        var first = MatchServer.DefaultReferee(settings.ForRoom(2, 31));
+        var again = MatchServer.DefaultReferee(settings.ForRoom(2, 31));
+        var other = MatchServer.DefaultReferee(settings.ForRoom(2, 32));
+        var unseeded = MatchServer.DefaultReferee(settings.ForRoom(2));
+        Assert.Null(settings.roomSeed);
+        Assert.NotSame(((HostReferee)first).Scope.random, ((HostReferee)again).Scope.random);
+        Assert.Equal(Draws(first), Draws(again));
+        Assert.NotEqual(Draws(first), Draws(other));
+        Assert.NotEqual(Draws(again), Draws(unseeded));
+    }
 }

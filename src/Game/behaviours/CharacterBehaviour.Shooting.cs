@@ -25,34 +25,34 @@ public partial class CharacterBehaviour
 
     /// <summary>
     /// Replaces a pending request with this one; with shouldWait false the roll and the request happen now. On-line
-    /// nothing is rolled here: the state the action sends next carries when the ball leaves the hands and at what
-    /// chance, and the server makes the shot.
+    /// nothing is rolled here, but the chance is taken at the same moment from the same inputs: shortly before the
+    /// release the action's state goes out again carrying when the ball leaves the hands and at what chance, and the
+    /// server rolls it and makes the shot. The state the action sends at its start names no release.
     /// </summary>
     public void SendShootRequest(bool shouldWait, ShootRequest request, BallAnimationSearch search)
     {
         StopSendShootReqeust();
         if (character == null || !GameObject.ActiveInHierarchy) return;
-        if (!character.match.singlePlay)
+        var online = !character.match.singlePlay;
+        if (online)
         {
             var s = character.state;
-            s.balltime = character.match.localTime + request.ballOutTime;
-            s.shootpercent = CalculateProbability();
+            s.balltime = 0f;
             s.ballPos ??= request.ballOutPosition;
-            return;
         }
 
-        var routine = StartCoroutine(ShootRequestRoutine(shouldWait, request, search));
+        var routine = StartCoroutine(online ? AnnounceShotRoutine(shouldWait, request) : ShootRequestRoutine(shouldWait, request, search));
         // A request sent at once is already over.
         sendShootRequestRoutine = routine.IsDone ? null : routine;
     }
 
     /// <summary>
-    /// Withdraws the shot: in single play the pending roll is ours and is dropped, and the ball server is told the
-    /// shot is taken back.
+    /// Withdraws the shot: the pending roll (or, on-line, the release not yet announced) is dropped, and the ball
+    /// server is told the shot is taken back.
     /// </summary>
     protected void WithdrawShot(Character c)
     {
-        if (c.match.singlePlay) StopSendShootReqeust();
+        StopSendShootReqeust();
         c.SendShootCancelRequest();
     }
 
@@ -83,6 +83,29 @@ public partial class CharacterBehaviour
 
         SendRolledShot(c, request, search, ballOutAt);
         sendShootRequestRoutine = null;
+    }
+
+    /// <summary>
+    /// On-line: at the moment single play rolls, the chance is taken (marking, buffs and position as they are then)
+    /// and the state goes out with the release and the chance; a shot taken back or cut off before then is not.
+    /// </summary>
+    private IEnumerator AnnounceShotRoutine(bool shouldWait, ShootRequest request)
+    {
+        var c = character!;
+        var ballOutAt = c.match.localTime + request.ballOutTime;
+        if (shouldWait)
+        {
+            var rollAt = ballOutAt + Define.SHOOT_PROB_TIME;
+            while (c.match.localTime < rollAt) yield return null;
+        }
+
+        sendShootRequestRoutine = null;
+        if (!ReferenceEquals(c.currentBehaviour, this) || !c.server) yield break;
+        var s = c.state;
+        s.balltime = ballOutAt;
+        s.shootpercent = request.type == BallBehaviour.Type.PASS_ALLEYOOP ? 0f : CalculateProbability();
+        s.ballPos ??= request.ballOutPosition;
+        matchScope.messengerOrNone?.Send(Message.Channel.CHARACTER_CLIENT(c.charID), s);
     }
 
     private void SendRolledShot(Character c, ShootRequest request, BallAnimationSearch search, float ballOutAt)

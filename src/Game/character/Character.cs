@@ -287,4 +287,17 @@ public partial class Character : MatchComponent
         charType = CharacterType.AI_ORIGINAL;
         TurnOnAI();
     }
+
+    /// <summary>
+    /// Nobody sits at the controls (the unattended program, the benchmark): the AI plays the user's character,
+    /// thinking as often as the computer players do (the hand-over alone leaves its tree ticking every frame, six
+    /// times as often). It presses as its user would, without a look at the stamina gauge, so a drive or dash it
+    /// asks for with too little stamina is refused by the gate.
+    /// </summary>
+    public void PlayWithoutUser()
+    {
+        if (charType != CharacterType.USER_ORIGINAL) return;
+        HandOverToAI();
+        if (GameObject.GetComponent<Engine.Tasks.TreeOwner>() is { } owner) owner.TickInterval = GraphTaskSetup.MatchTickInterval;
+    }
 }

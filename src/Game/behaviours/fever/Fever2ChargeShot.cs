@@ -161,11 +161,8 @@ public sealed class Fever2ChargeShot : CharacterBehaviour, IAnimationEventReceiv
         var three = c.IsThreePoint;
         var hand = clips.GetHandPositionInWorld(false);
         var ballOut = clips.ballOutTime;
-        if (c.match.singlePlay)
-        {
-            SendShootRequest(true, new ShootRequest(BallBehaviour.Type.RANGE_SHOOT, ballOut, three, hand, 0f), new BallAnimationSearch(c.position));
-        }
-        else
+        SendShootRequest(true, new ShootRequest(BallBehaviour.Type.RANGE_SHOOT, ballOut, three, hand, 0f), new BallAnimationSearch(c.position));
+        if (!c.match.singlePlay)
         {
             s.isLongPass = three;
             s.shootmarked = ShootMarked();

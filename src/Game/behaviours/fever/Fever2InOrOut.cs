@@ -61,17 +61,11 @@ public sealed class Fever2InOrOut : CharacterBehaviour, IAnimationEventReceiver
         s.shootmarked = ShootMarked();
         s.shootpercent = CalculateProbability();
         s.targetPosition = GetMoveStopPosition();
-        if (c.match.singlePlay)
-        {
-            var kind = style == Style.Floater ? BallBehaviour.Type.RANGE_SHOOT : BallBehaviour.Type.FADEAWAY;
-            var three = ShootingRules.IsOutsideThreePointLine(matchScope, takeOff);
-            var request = new ShootRequest(kind, clips.ballOutTime, three, clips.GetHandPositionInWorld(false), clips.cancelTime);
-            SendShootRequest(true, request, new BallAnimationSearch(c.position));
-        }
-        else
-        {
-            clips.SetStateCategory();
-        }
+        var kind = style == Style.Floater ? BallBehaviour.Type.RANGE_SHOOT : BallBehaviour.Type.FADEAWAY;
+        var three = ShootingRules.IsOutsideThreePointLine(matchScope, takeOff);
+        var request = new ShootRequest(kind, clips.ballOutTime, three, clips.GetHandPositionInWorld(false), clips.cancelTime);
+        SendShootRequest(true, request, new BallAnimationSearch(c.position));
+        if (!c.match.singlePlay) clips.SetStateCategory();
 
         NotifyStateChanged(false);
         clips.Reset();

@@ -66,13 +66,9 @@ public sealed class Fever2PhantomShot : CharacterBehaviour, IAnimationEventRecei
         s.turn = c.match.turn;
         var ballOut = clips.ballOutTime;
         var single = c.match.singlePlay;
-        if (single)
-        {
-            var three = ShootingRules.IsOutsideThreePointLine(matchScope, c.position);
-            var request = new ShootRequest(ballBehavType, ballOut, three, s.ballPos, clips.cancelTime);
-            SendShootRequest(true, request, new BallAnimationSearch(c.position));
-        }
-        else
+        var three = ShootingRules.IsOutsideThreePointLine(matchScope, c.position);
+        SendShootRequest(true, new ShootRequest(ballBehavType, ballOut, three, s.ballPos, clips.cancelTime), new BallAnimationSearch(c.position));
+        if (!single)
         {
             s.kinemo = s.charanim = "";
             clips.SetStateCategory();

@@ -45,6 +45,32 @@ public sealed class ShotChart
     /// <summary>The same for one team's shots.</summary>
     public string ToString(int team) => Text(band => At(team, band));
 
+    /// <summary>
+    /// How far the matches' own percentages of a band lie from one another: their standard deviation in points, over
+    /// the matches that tried a shot there, and how many those are. "0-2 m ±12 points over 20 matches, ...".
+    /// </summary>
+    public static string Spread(IReadOnlyList<ShotChart> matches)
+    {
+        var parts = new List<string>(Bands);
+        for (var b = 0; b < Bands; b++)
+        {
+            var percents = new List<double>();
+            foreach (var chart in matches)
+                if (chart.At(b) is { tried: > 0 } band) percents.Add(100.0 * band.made / band.tried);
+            if (percents.Count == 0)
+            {
+                parts.Add($"{BandName(b)} no shots");
+                continue;
+            }
+
+            var mean = percents.Average();
+            var sd = Math.Sqrt(percents.Sum(p => (p - mean) * (p - mean)) / percents.Count);
+            parts.Add($"{BandName(b)} ±{sd:0} points over {percents.Count} matches");
+        }
+
+        return string.Join(", ", parts);
+    }
+
     private static string Text(Func<int, (int made, int tried)> at)
     {
         var parts = new List<string>(Bands);

@@ -6,7 +6,8 @@ namespace QV;
 
 /// <summary>
 /// Issues and checks the tickets that admit an account to a seat of a game-server room. A ticket is one word of the
-/// login text, "t1.ACCOUNT.ROOM.SEATS.EXPIRES.SIGNATURE" (SEATS 0 for a spectator's, <see cref="IssueWatch"/>), signed with HMAC-SHA256 under a key that the lobby server
+/// login text, "t1.ACCOUNT.ROOM.SEATS.EXPIRES.SIGNATURE" (SEATS 0 for a spectator's, <see cref="IssueWatch"/>), or
+/// "t1.ACCOUNT.ROOM.SEATS.EXPIRES.SEED.SIGNATURE" for a seeded room, signed with HMAC-SHA256 under a key that the lobby server
 /// and the game servers share and nobody else holds; whoever lacks the key cannot make or change one. The same key
 /// signs what a game server reports to the lobby (<see cref="Sign"/>), under another label so that neither can
 /// stand for the other.
@@ -34,10 +35,13 @@ public sealed class SeatTickets
     public static bool IsRoomName(string room) =>
         room.Length is > 0 and <= MaxRoomLength && room.All(static c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_');
 
-    public string Issue(uint uid, string room, int seats, DateTimeOffset expires)
+    /// <summary>A player's ticket; with a seed, the room it opens rolls its dice from it.</summary>
+    public string Issue(uint uid, string room, int seats, DateTimeOffset expires, int? seed = null)
     {
         if (!IsRoomName(room)) throw new ArgumentException("not a room name", nameof(room));
+        if (seed < 0) throw new ArgumentException("a room's seed is 0 or more", nameof(seed));
         var body = string.Create(CultureInfo.InvariantCulture, $"{Version}.{uid}.{room}.{seats}.{expires.ToUnixTimeSeconds()}");
+        if (seed is { } s) body += string.Create(CultureInfo.InvariantCulture, $".{s}");
         return body + "." + Mac(TicketLabel, body);
     }
 
@@ -65,13 +69,20 @@ public sealed class SeatTickets
     public static SeatTicket? Read(string text)
     {
         var parts = text.Split('.');
-        if (parts.Length != 6 || parts[0] != Version || parts[5].Length == 0) return null;
+        if (parts.Length is not (6 or 7) || parts[0] != Version || parts[^1].Length == 0) return null;
         if (!uint.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var account)
             || !IsRoomName(parts[2])
             || !int.TryParse(parts[3], NumberStyles.None, CultureInfo.InvariantCulture, out var seats)
             || !long.TryParse(parts[4], NumberStyles.None, CultureInfo.InvariantCulture, out var expires))
             return null;
-        return new SeatTicket(account, parts[2], seats, expires);
+        int? seed = null;
+        if (parts.Length == 7)
+        {
+            if (!int.TryParse(parts[5], NumberStyles.None, CultureInfo.InvariantCulture, out var s)) return null;
+            seed = s;
+        }
+
+        return new SeatTicket(account, parts[2], seats, expires, seed);
     }
 
     /// <summary>The signature of a game server's report to the lobby.</summary>

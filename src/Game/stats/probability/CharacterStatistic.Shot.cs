@@ -15,6 +15,7 @@ public sealed partial class CharacterStatistic
 
     private readonly List<Vector3> _markmen = new();
     private readonly List<Vector3> _opponents = new();
+    private float _curveRatio, _penalisedRatio, _streakRatio;
 
     /// <summary>Who stands against this character's shots; the match's roster unless a test or tool places them.</summary>
     public IShotDefenders defenders = MarkShotDefenders.Instance;
@@ -32,6 +33,7 @@ public sealed partial class CharacterStatistic
         if (!bIgnorePercentLog)
         {
             var rolled = EvaluateShootPercent(id, ballOutPos, specificShot_prob_sum, specificShot_abs_sum, false);
+            if (Log.DebugWanted) LogInputs(id, ballOutPos, rolled);
             UIStatisticInfo.Feed(character.scope, (this, id, ballOutPos, rolled),
                 l => ($"{l.Item1.character.nickName} {l.id} ({l.Item1.DistanceToRim(VectorEx.YZero(l.ballOutPos)):F1} m)", l.rolled));
             return rolled;
@@ -65,6 +67,7 @@ public sealed partial class CharacterStatistic
         var q = ApplyShootPenalties(b, id, p, !inside);
 
         var e = ApplyNicePassPercent(ApplyShotResultRewardsPercent(q));
+        if (!bIgnorePercentLog) (_curveRatio, _penalisedRatio, _streakRatio) = (b, q, e);
         var n = ApplyNicePassPercent(q);
         if (n - q > 0f) ReportNicePass(n - q, bIgnorePercentLog);
 
@@ -79,6 +82,19 @@ public sealed partial class CharacterStatistic
         var r = e * 100f + expose;
         if (statuesEffect is { mode: CharacterStatuesEffect.DefaultMode.WinnerOnlyTwoPoints }) return inside ? 100f : r;
         return statuesEffect?.ModifiedByStatuesEffect(r) ?? r;
+    }
+
+    /// <summary>
+    /// What a rolled chance was made of, for comparing a device's chances with single play's: where from, against
+    /// how many markmen how close, the curve's ratio, after the penalties, after the streaks and nice pass, and the
+    /// percent.
+    /// </summary>
+    private void LogInputs(CharacterBehaviour.ID id, Vector3 ballOutPos, float percent)
+    {
+        var p = VectorEx.YZero(ballOutPos);
+        var nearest = _markmen.Count == 0 ? float.PositiveInfinity : _markmen.Min(m => Vector3.Distance(p, m));
+        Log.Debug($"[CharacterStatistic] {character.charID} {id} at {character.match.localTime:0.00} s, {DistanceToRim(p):0.00} m out, " +
+                  $"{_markmen.Count} markmen (nearest {nearest:0.00} m), curve {_curveRatio:0.000}, penalised {_penalisedRatio:0.000}, streaks {_streakRatio:0.000}: {percent:0.#} %");
     }
 
     private (float stat, StatSet_RV2Table.Row? row, float prb, float abs) ShotTerms(CharacterState.ActionType type, bool inside, bool near)

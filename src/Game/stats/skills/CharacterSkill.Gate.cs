@@ -72,7 +72,8 @@ public sealed partial class CharacterSkill
             stamina.Refuse(spender.staminaCost);
     }
 
-    private static bool IsShooting(CharacterBehaviour.ID id) => CharacterBehaviourEx.GetActionType(id) is CharacterState.ActionType.Dunk
+    /// <summary>A shot of any family: none may start while the ball is being cleared.</summary>
+    public static bool IsShooting(CharacterBehaviour.ID id) => CharacterBehaviourEx.GetActionType(id) is CharacterState.ActionType.Dunk
         or CharacterState.ActionType.Jumpshot or CharacterState.ActionType.Postupshot or CharacterState.ActionType.Layup;
 
     private bool Refuse(CharacterBehaviour.ID id, GateRefusal reason)

@@ -58,12 +58,21 @@ public sealed class Stamina : Component
         return useSlider;
     }
 
+    /// <summary>
+    /// Asks closer together than this are one press: a held button asks the gate every frame, and the gauge flashes
+    /// on for the whole of it, but it is one action refused.
+    /// </summary>
+    public const float HeldPressGap = 0.1f;
+
     /// <summary>A dash or drive needing this much was refused for want of it: the gauge shows why.</summary>
     public void Refuse(float need)
     {
         if (!IsInitialized || character == null) return;
-        refusedAt = character.match.localTime;
+        var now = character.match.localTime;
+        var held = now - refusedAt <= HeldPressGap;
+        refusedAt = now;
         refusedNeed = need;
+        if (held) return;
         refusals++;
         Log.Info($"[Stamina] character {character.charID}: an action needing {need:0} stamina refused with {Value:0} left");
     }

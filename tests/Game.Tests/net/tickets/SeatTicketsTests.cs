@@ -54,4 +54,26 @@ public class SeatTicketsTests : IDisposable
         Assert.True(tickets.IsSigned("{\"room\":\"r\"}", tickets.Sign("{\"room\":\"r\"}")));
         Assert.False(tickets.IsSigned("{\"room\":\"s\"}", tickets.Sign("{\"room\":\"r\"}")));
     }
+
+    /// <summary>A ticket's seed is signed with the rest: read back as issued, and a changed or added one is a forgery.</summary>
+    [Fact]
+    public void A_seeded_ticket_carries_its_seed_under_the_signature()
+    {
+        var tickets = new SeatTickets(SeatTickets.NewKey());
+        var now = DateTimeOffset.UtcNow;
+        var seeded = tickets.Issue(41, "nb01", 2, now.AddMinutes(5), 1234);
+        Assert.Equal(TicketVerdict.Valid, tickets.Check(seeded, 41, "nb01", now, out var seat));
+        Assert.Equal(1234, seat.seed);
+        Assert.Equal(TicketVerdict.Valid, tickets.Check(tickets.Issue(41, "nb01", 2, now.AddMinutes(5)), 41, "nb01", now, out var plain));
+        Assert.Null(plain.seed);
+
+        var parts = seeded.Split('.');
+        parts[5] = "1235";
+        Assert.Equal(TicketVerdict.Forged, tickets.Check(string.Join('.', parts), 41, "nb01", now, out _));
+        var unseeded = tickets.Issue(41, "nb01", 2, now.AddMinutes(5)).Split('.');
+        var added = string.Join('.', unseeded[..5]) + ".7." + unseeded[5];
+        Assert.Equal(TicketVerdict.Forged, tickets.Check(added, 41, "nb01", now, out _));
+        parts[5] = "-3";
+        Assert.Equal(TicketVerdict.Unreadable, tickets.Check(string.Join('.', parts), 41, "nb01", now, out _));
+    }
 }

@@ -50,14 +50,10 @@ public sealed class Fever2SkyHookShot : CharacterBehaviour, IAnimationEventRecei
         clips.SetStateCategory();
         s.targetPosition = GetMoveStopPosition();
 
-        if (c.match.singlePlay)
-        {
-            var e = AnimEvent(s.kinemo, "ball_out");
-            var release = e == null ? VectorEx.YZero(p)
-                : VectorEx.LocalToWorldPoint(VectorEx.YZero(p), yaw, e.GetBallPositionInAnimSpace(c, s.mirrorAnimation));
-            var request = new ShootRequest(BallBehaviour.Type.HIGH_SHOT, AnimEventTime(s.kinemo, "ball_out"), false, release, 0f);
-            SendShootRequest(true, request, new BallAnimationSearch(p));
-        }
+        var e = AnimEvent(s.kinemo, "ball_out");
+        var release = e == null ? VectorEx.YZero(p)
+            : VectorEx.LocalToWorldPoint(VectorEx.YZero(p), yaw, e.GetBallPositionInAnimSpace(c, s.mirrorAnimation));
+        SendShootRequest(true, new ShootRequest(BallBehaviour.Type.HIGH_SHOT, AnimEventTime(s.kinemo, "ball_out"), false, release, 0f), new BallAnimationSearch(p));
 
         NotifyStateChanged(false);
     }

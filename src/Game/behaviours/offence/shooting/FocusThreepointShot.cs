@@ -47,15 +47,9 @@ public sealed class FocusThreepointShot : CharacterBehaviour
         c.state.feverStyle = clips.feverStyle;
         c.state.targetPosition = GetMoveStopPosition();
         var hand = clips.GetHandPositionInWorld(false);
-        if (c.match.singlePlay)
-        {
-            var request = new ShootRequest(BallBehaviour.Type.RANGE_SHOOT, clips.ballOutTime, ShootingRules.IsOutsideThreePointLine(matchScope, c.position), hand, clips.cancelTime);
-            SendShootRequest(true, request, new BallAnimationSearch(c.position));
-        }
-        else
-        {
-            AnnounceOnline(c, now, hand);
-        }
+        if (!c.match.singlePlay) AnnounceOnline(c, now, hand);
+        var request = new ShootRequest(BallBehaviour.Type.RANGE_SHOOT, clips.ballOutTime, ShootingRules.IsOutsideThreePointLine(matchScope, c.position), hand, clips.cancelTime);
+        SendShootRequest(true, request, new BallAnimationSearch(c.position));
 
         NotifyStateChanged(false);
     }

@@ -52,8 +52,7 @@ public sealed class QuickNearShot : Shoot
         // No shot state has come from a server in single play; the gap is then the whole match time.
         s.ServerLastestTime = now;
         s.targetPosition = GetMoveStopPosition();
-        if (c.match.singlePlay) RequestQuickShot(c);
-        else
+        if (!c.match.singlePlay)
         {
             s.shootfutureposition = clips.GetRootPositionInWorld();
             c.m_fBallOutTime = clips.ballOutTime;
@@ -62,6 +61,7 @@ public sealed class QuickNearShot : Shoot
         }
 
         matchScope.messengerOrNone?.Send(Message.Channel.CHARACTER_CLIENT(c.charID), s);
+        RequestQuickShot(c);
         NotifyStateChanged(false);
         clips.Reset();
     }

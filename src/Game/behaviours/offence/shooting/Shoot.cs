@@ -157,12 +157,8 @@ public partial class Shoot : CharacterBehaviour, IButtonInputReceiver, IGestureI
         c.CharacterStop(c.position);
         c.m_fBallOutTime = clips.ballOutTime;
         c.m_fRealBallOutTime = now + clips.ballOutTime;
-        if (!c.match.singlePlay)
-        {
-            // On-line the server makes the shot from the state: when the ball leaves the hands and at what chance.
-            c.state.balltime = c.m_fRealBallOutTime;
-            c.state.shootpercent = CalculateProbability();
-        }
+        // On-line the start names no release: the shared request sends it, with the chance, just before the ball leaves.
+        if (!c.match.singlePlay) c.state.shootpercent = CalculateProbability();
 
         c.state.targetPosition = GetMoveStopPosition();
         c.state.shootfutureposition = clips.GetRootPositionInWorld();
@@ -172,6 +168,7 @@ public partial class Shoot : CharacterBehaviour, IButtonInputReceiver, IGestureI
         matchScope.messengerOrNone?.Send(Message.Channel.CHARACTER_CLIENT(c.charID), c.state);
         NotifyStateChanged(false);
         if (c.match.singlePlay) RequestShot(c, type, turnDelay);
+        else SendShootRequest(true, new ShootRequest(type, clips.ballOutTime, isThreePoint, hand, cancelTime), new BallAnimationSearch(c.position));
         clips.Reset();
     }
 

@@ -101,12 +101,8 @@ public sealed class DunkFakeLayup : CharacterBehaviour
         s.targetPosition = GetMoveStopPosition();
         clips.SetStateCategory();
         NotifyStateChanged(false);
-        if (c.match.singlePlay)
-        {
-            var three = ShootingRules.IsOutsideThreePointLine(matchScope, s.targetPosition);
-            var request = new ShootRequest(type, clips.ballOutTime, three, clips.GetHandPositionInWorld(false), clips.cancelTime);
-            SendShootRequest(true, request, new BallAnimationSearch(c.position));
-        }
+        var three = ShootingRules.IsOutsideThreePointLine(matchScope, s.targetPosition);
+        SendShootRequest(true, new ShootRequest(type, clips.ballOutTime, three, clips.GetHandPositionInWorld(false), clips.cancelTime), new BallAnimationSearch(c.position));
 
         clips.Reset();
     }

@@ -97,4 +97,27 @@ public class ConditionTests : GraphTaskFixture
             Assert.True(MathF.Abs(p.X) >= 8.02f && MathF.Abs(p.X) <= 9.02f, $"{p} is past the corner line outside the strip");
         }
     }
+
+    /// <summary>
+    /// A computer player reads its gauge before it drives or dashes; the user's own character, played by the AI for
+    /// him, presses as a user does and leaves the refusal to the action's gate.
+    /// </summary>
+    [Theory]
+    [InlineData(10f, false, false)]
+    [InlineData(30f, false, true)]
+    [InlineData(10f, true, true)]
+    public void Only_a_computer_player_looks_at_its_stamina_before_it_presses(float left, bool usersOwn, bool presses)
+    {
+        var all = Place([new(0f, 0f, 2f)], [new(0f, 0f, 5f)]);
+        var me = all[0];
+        var stamina = me.Stamina ?? me.GameObject.AddComponent<Stamina>();
+        stamina.Value = left;
+        me.scope.login.userCharID = usersOwn ? me.charID : 1u;
+
+        foreach (var action in new[] { "Drivein", "DefenceDash" })
+        {
+            var tree = Run(me, $$"""{ "type": "condition", "task": "AI_IsStaminaEnough", "params": { "actionType": "{{action}}" } }""");
+            Assert.Equal(presses ? NodeStatus.Success : NodeStatus.Failure, tree.Tick(0.1f));
+        }
+    }
 }

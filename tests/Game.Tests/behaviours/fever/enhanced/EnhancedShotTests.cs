@@ -35,20 +35,23 @@ public sealed class EnhancedShotTests : EnhancedCourt
     }
 
     /// <summary>
-    /// On-line the device rolls nothing: the quick jump shot's state tells the server when the ball leaves the hands,
-    /// from where and at what chance, and the ball stays in the hands until the server's shot comes.
+    /// On-line the device rolls nothing: just before the release (when single play rolls) the quick jump shot's
+    /// state tells the server when the ball leaves the hands, from where and at what chance, and the ball stays in
+    /// the hands until the server's shot comes.
     /// </summary>
     [Fact]
     public void On_line_the_quick_jump_shots_state_carries_its_release_and_chance_for_the_server()
     {
         PlayOnline();
         Holds(user, FromRim(5f));
-        var now = user.match.localTime;
+        var start = user.match.localTime;
         Assert.True(user.ProcessQVTransition(ID.Fever2QuickJumpShoot, false), user.skill.lastRefusal.ToString());
         var s = user.state;
-        Assert.Equal(ID.Fever2QuickJumpShoot, s.behaviour);
-        Assert.InRange(s.balltime, now + 0.05f, now + 2f);
-        Assert.Equal(user.stat.GetShootPercent(ID.Fever2QuickJumpShoot, 0f, 0f), s.shootpercent, 3);
+        Assert.Equal((ID.Fever2QuickJumpShoot, 0f), (s.behaviour, s.balltime));
+        Assert.True(TickUntil(() => s.balltime > 0f, 2f));
+        Assert.InRange(s.balltime - user.match.localTime, 0.1f, 0.25f);
+        Assert.InRange(s.balltime, start + 0.05f, start + 2f);
+        Assert.Equal(user.stat.GetShootPercent(ID.Fever2QuickJumpShoot, user.position, 0f, 0f, true), s.shootpercent, 3);
         Assert.NotNull(s.ballPos);
         Tick(60);
         Assert.Null(ShotState());

@@ -53,6 +53,27 @@ public sealed class DashTests : MovesCourt
         Assert.NotEqual(HudColors.Warning, later);
     }
 
+    /// <summary>A held key asks the gate every frame: it is one dash refused, and a second press is another.</summary>
+    [Fact]
+    public void A_dash_key_held_with_too_little_stamina_is_one_refused_action_and_a_new_press_another()
+    {
+        OffBall();
+        var stamina = user.Stamina!;
+        stamina.Initialize(user);
+        keys.Press(Key.W);
+        Tick(3);
+        stamina.Value = 5f;
+        keys.Press(Key.I);
+        Tick(20);
+        Assert.Equal(1, stamina.refusals);
+        keys.Release(Key.I);
+        Tick(12);
+        keys.Press(Key.I);
+        Tick(3);
+        Assert.Equal(2, stamina.refusals);
+        Assert.NotEqual(ID.CommonDash, user.state.behaviour);
+    }
+
     /// <summary>On-line the stamina is the server's: its notice leaves 12, the device's gate refuses the dash and spends nothing itself.</summary>
     [Fact]
     public void On_line_a_dash_the_servers_stamina_does_not_cover_is_refused_by_the_devices_gate()

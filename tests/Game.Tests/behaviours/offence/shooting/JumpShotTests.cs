@@ -144,6 +144,41 @@ public sealed class JumpShotTests : ShootingCourt
         Assert.True(user.OwnsBall());
     }
 
+    /// <summary>
+    /// On-line the chance is taken when single play rolls it: the start names no release, and 0.2 s before the ball
+    /// leaves the hands the state goes out again with the release and the chance, the defender counted where he
+    /// stands then (here he has closed in since the start). A shooter blocked before then announces nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void On_line_the_jump_shots_chance_is_taken_just_before_the_release(bool blocked)
+    {
+        var spot = FromRim(5f);
+        rival.Transform.Position = FromRim(9f, 90f);
+        Holds(user, spot);
+        PlayOnline();
+        Messenger.Subscribe(Message.Channel.CHARACTER_CLIENT(1));
+        while (Messenger.Receive<CharacterState>(Message.Channel.CHARACTER_CLIENT(1)) != null) { }
+        var open = user.stat.GetShootPercent(ID.Shoot, spot, 0f, 0f, true);
+
+        Assert.True(user.ProcessQVTransition(ID.Shoot, false));
+        var start = now;
+        var first = Assert.Single(Messenger.ReceiveAll<CharacterState>(Message.Channel.CHARACTER_CLIENT(1)), s => s.behaviour == ID.Shoot);
+        Assert.Equal(0f, first.balltime);
+        if (blocked) user.GetQVBehaviour<BlockedJumpshot>(ID.BlockedJumpshot)!.StartBlockedJumpshot();
+        rival.Transform.Position = FromRim(4.3f);
+
+        CharacterState? announced = null;
+        var found = TickUntil(() => (announced = Messenger.ReceiveAll<CharacterState>(Message.Channel.CHARACTER_CLIENT(1)).LastOrDefault(s => s.balltime > 0f)) != null, 2f);
+        Assert.Equal(!blocked, found);
+        if (blocked) return;
+        Assert.InRange(now - start, user.m_fBallOutTime - 0.2f, user.m_fBallOutTime - 0.1f);
+        Assert.Equal((ID.Shoot, user.m_fRealBallOutTime), (announced!.behaviour, announced.balltime));
+        Assert.True(announced.shootpercent < open - 5f, $"contested {announced.shootpercent:0.#} %, open {open:0.#} %");
+        Assert.Null(ShotState());
+    }
+
     [Fact]
     public void A_shooter_blocked_before_the_roll_never_has_his_shot_sent()
     {

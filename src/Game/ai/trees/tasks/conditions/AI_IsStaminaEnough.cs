@@ -3,7 +3,11 @@ using Engine.Tasks;
 
 namespace QV;
 
-/// <summary>Whether the character has the stamina a drive or a defensive dash costs.</summary>
+/// <summary>
+/// Whether the character has the stamina a drive or a defensive dash costs. A computer player looks before it
+/// presses; the user's own character, when the AI plays it for him (an unattended run, a benchmark), presses as its
+/// user does without reading the gauge, and the action's gate refuses a press with too little stamina.
+/// </summary>
 public sealed class AI_IsStaminaEnough : ConditionTask<AIAgent>
 {
     public enum ActionType { Drivein = 0, DriveinCancelDash = 1, DefenceDash = 2 }
@@ -15,7 +19,9 @@ public sealed class AI_IsStaminaEnough : ConditionTask<AIAgent>
 
     protected override bool OnCheck()
     {
-        var stamina = Agent.character?.Stamina?.Value ?? 0f;
+        var character = Agent.character;
+        if (Character.IsUserCharacter(character)) return true;
+        var stamina = character?.Stamina?.Value ?? 0f;
         return actionType.Value switch
         {
             ActionType.Drivein or ActionType.DriveinCancelDash => stamina >= Define.DRIVEIN_STAMINA_COST,
