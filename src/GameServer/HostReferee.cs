@@ -78,6 +78,9 @@ public sealed class HostReferee : IMatchReferee, IDisposable
         using (world.Enter()) controller.Referee(host);
     }
 
+    /// <summary>The accounts of the room's seats, built at once and dropped with the referee: what they read is read then.</summary>
+    internal void BuildAccountsOf(MatchRoom room) => accounts.SeatNow(RosterOf(room));
+
     /// <summary>
     /// Requests for the game and ball servers wait for the referee's next tick; one that names another player's
     /// character is dropped, so a device only acts for its own.

@@ -61,7 +61,23 @@ public sealed class MatchServer : IDisposable
         if (host == null) return null;
         Log.Info($"[MatchServer] listening on {settings.host}:{settings.port}; a room seats as many players as its tickets name");
         ReadContent();
-        return new MatchServer(settings, host);
+        var server = new MatchServer(settings, host);
+        server.ReadAccountTables();
+        return server;
+    }
+
+    /// <summary>
+    /// A room's accounts read the kits, skills, cooldowns, buffs, bonus effects and modifiers: one room of six is
+    /// built and dropped at start, so that they are read (and their code made ready) before any room plays, not by
+    /// the first room that begins while others do (200 rooms beginning together waited a fifth of a second for it).
+    /// </summary>
+    private void ReadAccountTables()
+    {
+        const int seats = 6;
+        using var referee = new HostReferee(settings.matchDuration, RefereeModeFor(seats));
+        var room = new MatchRoom(this, "account tables", seats, settings.matchDuration, referee);
+        for (var seat = 1u; seat <= seats; seat++) room.AddSeat(seat, "");
+        referee.BuildAccountsOf(room);
     }
 
     /// <summary>

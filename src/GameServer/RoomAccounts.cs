@@ -63,6 +63,14 @@ public sealed class RoomAccounts : IDisposable, IStealOdds
         sinceStep = StepInterval * (Math.Abs(room.roomKey.GetHashCode() % 1000) / 1000f);
     }
 
+    /// <summary>The roster's accounts at once, telling nobody: the server builds one room's so as it starts.</summary>
+    internal void SeatNow(CharacterInfos infos)
+    {
+        unseated = infos;
+        sender = static (_, _) => { };
+        EnsureSeated();
+    }
+
     private void EnsureSeated()
     {
         if (unseated is not { } infos || sender == null) return;

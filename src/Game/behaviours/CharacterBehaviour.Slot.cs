@@ -51,6 +51,8 @@ public partial class CharacterBehaviour : Component
     {
         areaPresetStruct = new AreaPresetStruct(charBehavID);
         _behaviourID = charBehavID.ToString().ToLowerInvariant();
+        // The game server's account of a character plays no clip and follows no ball object: its device does both.
+        if (character is { accountOnly: true }) return true;
         SetAnimationInventory(false);
         SubscribeBall(Ball.ExistingIn(matchScope));
         return true;

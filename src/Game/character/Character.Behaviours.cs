@@ -68,7 +68,8 @@ public partial class Character
             if (bReset) behaviour.ResetSetAnimationInventory();
             var isMove = behaviour.charBehavID == CharacterBehaviour.ID.CharacterMove;
             if (isMove) _currentBehaviour = behaviour;
-            behaviour.Enabled = isMove;
+            // An account runs no action of its own: its device's states name what it does.
+            behaviour.Enabled = isMove && !accountOnly;
         }
 
         skill.cooldownTime?.InitializeStructs(Define.TRAINING_FAST_COOLDOWNID);

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Immutable;
 using Engine.Core;
 
 namespace QV;
@@ -121,7 +122,7 @@ public sealed partial class CooldownTime : Component
         if (cooldownTimeDictionary.ContainsKey(index)) return;
         var row = CooldownTimeTable.Find_index(index);
         if (row == null) return;
-        var cooldown = CooldownTimeStruct.From(row);
+        var cooldown = row.cooldown;
         foreach (var button in cooldown.buttonTypeList)
             foreach (var state in cooldown.buttonConditionList)
                 if (FindList(button, state) == null) cooldownTaskLists.Add(new CooldownTaskList(button, state));
@@ -138,7 +139,7 @@ public sealed partial class CooldownTime : Component
     }
 
     /// <summary>The duration after the character's modifiers of the listed codes, each added in turn and the sum kept at 0 or more.</summary>
-    public float CorrectCooldownTime(List<MentorBehaviour.ID> mentorBehaviourList, float cooldownTime)
+    public float CorrectCooldownTime(ImmutableArray<MentorBehaviour.ID> mentorBehaviourList, float cooldownTime)
     {
         var duration = cooldownTime;
         if (character == null) return duration;

@@ -30,5 +30,21 @@ public sealed class SkillAreaPresetTable : DataTable<SkillAreaPresetTable, Skill
         public bool exclude;
         /// <summary>Action identifiers separated by ";".</summary>
         public string characterBehaviour = "";
+
+        private int[]? _behaviourIds;
+
+        /// <summary>
+        /// The identifiers <see cref="characterBehaviour"/> names, read once (every action of every character asks
+        /// as it is set up); a piece that is not a whole number is skipped.
+        /// </summary>
+        public ReadOnlySpan<int> behaviourIds => _behaviourIds ??= ReadIds(characterBehaviour);
+
+        private static int[] ReadIds(string cell)
+        {
+            var ids = new List<int>();
+            foreach (var piece in cell.Split(CellConverter.ListSeparator, StringSplitOptions.RemoveEmptyEntries))
+                if (CellConverter.TryInt(piece, out var id)) ids.Add(id);
+            return ids.ToArray();
+        }
     }
 }

@@ -13,13 +13,7 @@ public static class SkillAreaRules
         var rows = SkillAreaPresetTable.GetRowList();
         for (var position = 0; position < rows.Count; position++)
         {
-            foreach (var piece in rows[position].characterBehaviour.Split(CellConverter.ListSeparator, StringSplitOptions.RemoveEmptyEntries))
-            {
-                if (CellConverter.TryInt(piece, out var id) && id == behaviourId)
-                {
-                    return SkillAreaPresetTable.Find_index(position);
-                }
-            }
+            if (rows[position].behaviourIds.Contains(behaviourId)) return SkillAreaPresetTable.Find_index(position);
         }
 
         return null;

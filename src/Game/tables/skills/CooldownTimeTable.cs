@@ -118,6 +118,7 @@ public sealed class CooldownTimeTable : DataTable<CooldownTimeTable, CooldownTim
         /// <summary>The cooldown that starts after stacks were spent; 0 for none.</summary>
         public int ignoreCooldownStart;
 
+        private CooldownTimeStruct? _cooldown;
         private List<CharacterBehaviour.ID>? _lockedBehaviours;
         private List<CharacterBehaviour.ID>? _resetBehaviours;
 
@@ -128,6 +129,12 @@ public sealed class CooldownTimeTable : DataTable<CooldownTimeTable, CooldownTim
         /// <summary>The actions whose start ends the cooldown, read once; a bad name is logged and skipped.</summary>
         public List<CharacterBehaviour.ID> resetBehaviours =>
             _resetBehaviours ??= BracedList.Values<CharacterBehaviour.ID>(resetCharacterBehaviourID, $"[CooldownTimeTable] cooldown {index} resetCharacterBehaviourID");
+
+        /// <summary>
+        /// The cooldown as every character registers it, read once: it never changes, so all characters of every
+        /// match share it (a match server's rooms build hundreds of characters as they begin).
+        /// </summary>
+        public CooldownTimeStruct cooldown => _cooldown ??= CooldownTimeStruct.From(this);
 
         /// <summary>Whether the cooldown lets its locked actions start on stacks.</summary>
         public bool hasStackRule => ignoreMentorBehaviourID != 0;
