@@ -299,12 +299,17 @@ public sealed class UIGame : MatchComponent, IMatchHud
         plays.leadingPlayer?.Tick(dt);
         var screen = canvas.Root.ScreenRect;
         var scale = canvas.Root.PixelScale;
-        plays.emoticon?.Tick(Time.UnscaledDeltaTime, scale, screen.Width, screen.Height);
+        var overhead = OverheadScale(scale, screen.Width, screen.Height);
+        scope.overheadLabels.scale = overhead;
+        plays.emoticon?.Tick(Time.UnscaledDeltaTime, scale, screen.Width, screen.Height, overhead);
         foreach (var ui in uiCharacters)
         {
+            ui.Scale = overhead;
             ui.Tick(scale, screen.Width, screen.Height, dt);
             ShowPassRequest(ui);
         }
+
+        KeepOffTheRim(scale, screen.Width, screen.Height);
 
         KeepOutOfTags(scale);
         foreach (var tag in cheerLeaderNametags) tag.Tick(scale, screen.Width, screen.Height, tagKeepOut, tagHideUnder);
@@ -412,18 +417,54 @@ public sealed class UIGame : MatchComponent, IMatchHud
         foreach (var ui in uiCharacters)
         {
             if (!ui.root.Active || !ui.feverAlarm.root.Active) continue;
-            nametagSpots.Add(new NametagLayout.Tag { wanted = ui.root.AnchoredPosition + ui.feverAlarm.home, size = ui.feverAlarm.root.SizeDelta });
+            nametagSpots.Add(ui.AlarmWanted());
             nametagOwners.Add(ui);
         }
 
-        alarmLayout.Arrange(nametagSpots);
+        alarmLayout.Arrange(nametagSpots, rimMarks);
         for (var i = 0; i < nametagOwners.Count; i++)
         {
-            var alarm = nametagOwners[i].feverAlarm;
-            alarm.Place(nametagSpots[i].offset, dt);
+            nametagOwners[i].PlaceAlarm(nametagSpots[i].offset, dt);
             // The UI-state labels over the heads keep off the alarms.
-            scope.overheadLabels.Occupy(Time.FrameCount, alarm.root.ScreenRect);
+            scope.overheadLabels.Occupy(Time.FrameCount, nametagOwners[i].feverAlarm.root.ScreenRect);
         }
+    }
+
+    /// <summary>Height on the canvas of a 2 m figure under the rim at which the overhead UI is drawn whole.</summary>
+    public const float FullSizeFigure = 95f;
+
+    /// <summary>The smallest share of their size the name tags and alarms are drawn at (the Wide view's).</summary>
+    public const float SmallestOverhead = 0.6f;
+
+    /// <summary>
+    /// The share of their size the name tags and the marks over the heads are drawn at: whole where the camera is
+    /// near the play, smaller as a figure under the rim looks smaller (the Wide view, from far behind half court).
+    /// </summary>
+    private static float OverheadScale(float pixelScale, float width, float height)
+    {
+        var floor = CourtGeometry.RimPosition with { Y = 0f };
+        if (!OverheadPoint.ToCanvas(floor, pixelScale, width, height, out var feet)) return 1f;
+        if (!OverheadPoint.ToCanvas(floor + new Vector3(0f, 2f, 0f), pixelScale, width, height, out var head)) return 1f;
+        return Math.Clamp(MathF.Abs(feet.Y - head.Y) / FullSizeFigure, SmallestOverhead, 1f);
+    }
+
+    private readonly List<NametagLayout.Tag> rimMarks = new();
+
+    /// <summary>
+    /// The rim and its net as the camera sees them: the alarms over the heads (on the canvas) and the labels (in
+    /// pixels) stand off them, so a pill never hides the basket.
+    /// </summary>
+    private void KeepOffTheRim(float pixelScale, float width, float height)
+    {
+        rimMarks.Clear();
+        var rim = scope.singletons.Get<Stage>()?.rim?.Position ?? CourtGeometry.RimPosition;
+        if (!OverheadPoint.ToCanvas(rim + new Vector3(0f, 0.15f, 0f), pixelScale, width, height, out var top)) return;
+        if (!OverheadPoint.ToCanvas(rim - new Vector3(0f, 0.5f, 0f), pixelScale, width, height, out var net)) return;
+        var tall = MathF.Max(4f, net.Y - top.Y);
+        var mark = new NametagLayout.Tag { wanted = new Vector2((top.X + net.X) * 0.5f, (top.Y + net.Y) * 0.5f), size = new Vector2(tall * 1.3f, tall) };
+        rimMarks.Add(mark);
+        var corner = mark.wanted - mark.size * 0.5f;
+        scope.overheadLabels.Occupy(Time.FrameCount, new ScreenRect(corner.X * pixelScale, corner.Y * pixelScale, mark.size.X * pixelScale, mark.size.Y * pixelScale));
     }
 
     private readonly NametagLayout alarmLayout = new(downFirst: false);

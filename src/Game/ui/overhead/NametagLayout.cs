@@ -34,8 +34,11 @@ public sealed class NametagLayout
     public NametagLayout(bool downFirst = true) => this.downFirst = downFirst;
     private readonly List<(Vector2 centre, Vector2 size)> placed = new();
 
-    /// <summary>Gives every tag an offset such that no two placed tags overlap (within the rows tried).</summary>
-    public void Arrange(List<Tag> tags)
+    /// <summary>
+    /// Gives every tag an offset such that no two placed tags overlap (within the rows tried), nor a tag and a mark
+    /// that stays where it is (<paramref name="marks"/>: the rim, which an alarm over a head must not cover).
+    /// </summary>
+    public void Arrange(List<Tag> tags, List<Tag>? marks = null)
     {
         order.Clear();
         for (var i = 0; i < tags.Count; i++) order.Add(i);
@@ -46,6 +49,8 @@ public sealed class NametagLayout
             return byY != 0 ? byY : tags[a].wanted.X.CompareTo(tags[b].wanted.X);
         });
         placed.Clear();
+        if (marks != null)
+            foreach (var mark in marks) placed.Add((mark.wanted, mark.size));
         foreach (var i in order)
         {
             var tag = tags[i];

@@ -4,11 +4,14 @@ using Engine.Rendering;
 namespace QV;
 
 /// <summary>
-/// The screen's room over the players' heads in one frame. The HUD enters the fever alarms where it placed them;
-/// each UI-state label ("BOXED OUT", "SHOT UP", a skill's name) then takes its own spot or, when that covers a
-/// mark already there, the nearest spot above it. Over players who bunch up near the rim the labels so stand one
-/// over the other, each readable, instead of on top of each other; the same words twice over one player (three
-/// buffs of one kind) stand once. Pixels, y down; a new frame starts empty.
+/// The screen's room over the players' heads in one frame. The HUD enters the fever alarms where it placed them (and
+/// the rim, which nothing over a head may cover); then the UI-state labels ("BOXED OUT", "SHOT UP", a skill's name)
+/// are laid out together, player by player: over one player a kind of words stands once (the newest), at most
+/// <see cref="MostPerPlayer"/> labels stand at once (what the play just did before his buffs, his buffs before the
+/// bonuses, the newest of a rank before the older), the first nearest his head and each next one over it; a label
+/// that would cover a mark already there takes the nearest spot above it. Over players who bunch up near the rim the
+/// labels so stand one over the other, each readable, instead of on top of each other. Pixels, y down; a new frame
+/// starts empty.
 /// </summary>
 public sealed class OverheadLabelRoom
 {
@@ -18,31 +21,207 @@ public sealed class OverheadLabelRoom
     /// <summary>Marks climbed over before a label keeps the spot it reached (a pile that high is off the court).</summary>
     public const int MaxClimb = 8;
 
-    /// <summary>How near two labels' spots lie, in pixels across and up, to be over one player.</summary>
-    public const float SamePlayer = 40f;
+    /// <summary>Labels over one player at once; the rest wait until one of these ends.</summary>
+    public const int MostPerPlayer = 3;
 
-    private readonly List<ScreenRect> taken = new();
-    private readonly List<(string Words, string Value, float X, float Y)> said = new();
-    private int frame = int.MinValue;
-
-    /// <summary>
-    /// Whether these words already stand over this spot in the frame (a label of the same words over the same
-    /// player); when not, they are noted as said there.
-    /// </summary>
-    public bool Repeats(int now, string words, string value, float x, float y)
+    /// <summary>How important a label is, most first: what the play just did, a buff or debuff, a bonus.</summary>
+    public enum Rank
     {
-        Begin(now);
-        foreach (var (other, otherValue, ox, oy) in said)
-            if (other == words && otherValue == value && MathF.Abs(ox - x) < SamePlayer && MathF.Abs(oy - y) < SamePlayer) return true;
-        said.Add((words, value, x, y));
-        return false;
+        Play = 0,
+        Buff = 1,
+        Bonus = 2,
     }
 
-    /// <summary>A mark that stays where it is (a fever alarm): the labels of the frame keep off it.</summary>
+    /// <summary>A label of the frame: whose it is, its words, rank and age, its spot and how far up it was shown; the room fills in the rest.</summary>
+    public struct Entry
+    {
+        public object owner;
+        public string words;
+        public Rank rank;
+
+        /// <summary>Larger is newer.</summary>
+        public long since;
+        public ScreenRect spot;
+        public float shownLift;
+
+        /// <summary>Filled in: whether it stands this frame, and how far up (pixels, 0 or less).</summary>
+        public bool shown;
+        public float lift;
+    }
+
+    /// <summary>A label that takes part in the layout: it says where it would stand, and is told where it does.</summary>
+    public interface ILabel
+    {
+        /// <summary>Its entry for this frame, or false when it draws nothing (hidden, faded out, behind the camera).</summary>
+        bool Prepare(IRenderBackend backend, out Entry entry);
+
+        void Arranged(bool shown, float lift);
+    }
+
+    /// <summary>The share of their size the labels are drawn at: the HUD's name tags' and alarms' (smaller in the Wide view).</summary>
+    public float scale = 1f;
+
+    private readonly List<ScreenRect> taken = new();
+    private readonly List<ILabel> labels = new();
+    private readonly List<ILabel> preparedLabels = new();
+    private readonly List<Entry> entries = new();
+    private readonly List<int> order = new();
+    private readonly Comparison<int> byPlace;
+    private readonly Comparison<int> byImportance;
+    private int frame = int.MinValue;
+    private int arranged = int.MinValue;
+    private long shown;
+
+    public OverheadLabelRoom()
+    {
+        byImportance = (a, b) =>
+        {
+            var x = entries[a];
+            var y = entries[b];
+            return x.rank != y.rank ? x.rank.CompareTo(y.rank) : y.since.CompareTo(x.since);
+        };
+        byPlace = (a, b) =>
+        {
+            var x = entries[a];
+            var y = entries[b];
+            if (!ReferenceEquals(x.owner, y.owner))
+            {
+                // The players lowest on the screen (nearest the camera) first, each player's labels together.
+                var lowX = Lowest(x.owner);
+                var lowY = Lowest(y.owner);
+                if (lowX != lowY) return lowY.CompareTo(lowX);
+                return OwnerIndex(x.owner).CompareTo(OwnerIndex(y.owner));
+            }
+
+            return x.rank != y.rank ? x.rank.CompareTo(y.rank) : x.since.CompareTo(y.since);
+        };
+    }
+
+    /// <summary>A label shown: it takes part from now on, as the newest.</summary>
+    public long Enter(ILabel label)
+    {
+        if (!labels.Contains(label)) labels.Add(label);
+        return ++shown;
+    }
+
+    public void Leave(ILabel label) => labels.Remove(label);
+
+    /// <summary>A mark that stays where it is (a fever alarm, the rim): the labels of the frame keep off it.</summary>
     public void Occupy(int now, ScreenRect mark)
     {
         Begin(now);
         taken.Add(mark);
+    }
+
+    /// <summary>
+    /// Lays out every label entered, once a frame, as the first of them comes to be drawn: each is told whether it
+    /// stands and where.
+    /// </summary>
+    public void Arrange(int now, IRenderBackend backend, float deltaTime)
+    {
+        Begin(now);
+        if (arranged == now) return;
+        arranged = now;
+        entries.Clear();
+        preparedLabels.Clear();
+        foreach (var label in labels)
+        {
+            if (!label.Prepare(backend, out var entry)) continue;
+            entries.Add(entry);
+            preparedLabels.Add(label);
+        }
+
+        Arrange(now, entries, deltaTime);
+        for (var i = 0; i < preparedLabels.Count; i++) preparedLabels[i].Arranged(entries[i].shown, entries[i].lift);
+    }
+
+    /// <summary>
+    /// The layout of one frame's labels (see the class): which stand, and how far up each does. The marks entered
+    /// before stay; the labels standing are taken too.
+    /// </summary>
+    public void Arrange(int now, List<Entry> frameEntries, float deltaTime)
+    {
+        Begin(now);
+        if (!ReferenceEquals(frameEntries, entries))
+        {
+            entries.Clear();
+            entries.AddRange(frameEntries);
+        }
+
+        Choose();
+        order.Clear();
+        for (var i = 0; i < entries.Count; i++)
+            if (entries[i].shown) order.Add(i);
+        order.Sort(byPlace);
+        foreach (var i in order)
+        {
+            var entry = entries[i];
+            entry.lift = Place(now, entry.spot, entry.shownLift, deltaTime);
+            entries[i] = entry;
+        }
+
+        if (ReferenceEquals(frameEntries, entries)) return;
+        frameEntries.Clear();
+        frameEntries.AddRange(entries);
+    }
+
+    /// <summary>Per player: one label of a kind of words (the newest), then the most important few.</summary>
+    private void Choose()
+    {
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var entry = entries[i];
+            entry.shown = false;
+            entry.lift = 0f;
+            entries[i] = entry;
+        }
+
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var owner = entries[i].owner;
+            if (OwnerIndex(owner) != i) continue;
+            order.Clear();
+            for (var j = i; j < entries.Count; j++)
+                if (ReferenceEquals(entries[j].owner, owner) && !NewerOfKind(j)) order.Add(j);
+            order.Sort(byImportance);
+            for (var k = 0; k < order.Count && k < MostPerPlayer; k++)
+            {
+                var entry = entries[order[k]];
+                entry.shown = true;
+                entries[order[k]] = entry;
+            }
+        }
+    }
+
+    /// <summary>Whether the same player has a newer label of the same words (or an as new one entered before).</summary>
+    private bool NewerOfKind(int index)
+    {
+        var entry = entries[index];
+        for (var j = 0; j < entries.Count; j++)
+        {
+            if (j == index) continue;
+            var other = entries[j];
+            if (!ReferenceEquals(other.owner, entry.owner) || other.words != entry.words) continue;
+            if (other.since > entry.since || (other.since == entry.since && j < index)) return true;
+        }
+
+        return false;
+    }
+
+    private int OwnerIndex(object owner)
+    {
+        for (var i = 0; i < entries.Count; i++)
+            if (ReferenceEquals(entries[i].owner, owner)) return i;
+        return -1;
+    }
+
+    /// <summary>The bottom of the player's lowest label spot.</summary>
+    private float Lowest(object owner)
+    {
+        var lowest = float.MinValue;
+        foreach (var entry in entries)
+            if (ReferenceEquals(entry.owner, owner)) lowest = MathF.Max(lowest, entry.spot.Y + entry.spot.Height);
+        return lowest;
     }
 
     /// <summary>
@@ -78,7 +257,6 @@ public sealed class OverheadLabelRoom
         if (now == frame) return;
         frame = now;
         taken.Clear();
-        said.Clear();
     }
 
     private ScreenRect? Covered(ScreenRect r)

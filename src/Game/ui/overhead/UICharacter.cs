@@ -108,7 +108,17 @@ public sealed class UICharacter
         var on = character!.feverAlarm && root.Active;
         var head = Vector2.Zero;
         var seen = on && OverheadPoint.ToCanvas(OverheadPoint.Head(character) + new Vector3(0f, UIFeverAlarm.HeadClearance, 0f), pixelScale, screenWidth, screenHeight, out head);
-        feverAlarm.Tick(on, seen, head - feet, deltaTime);
+        feverAlarm.Tick(on, seen, (head - feet) / Scale, deltaTime);
+    }
+
+    /// <summary>
+    /// The share of their size the tag and the marks over the head are drawn at: below 1 where the camera stands far
+    /// off (the Wide view), so that they keep near players who look small.
+    /// </summary>
+    public float Scale
+    {
+        get => root.Scale;
+        set => root.Scale = value;
     }
 
     /// <summary>The name tag's centre and size on the canvas when it sits at home (valid while shown).</summary>
@@ -116,13 +126,21 @@ public sealed class UICharacter
     {
         var name = nametag.nameText.PreferredSize.X;
         var width = name > 0f ? Math.Clamp(name + 44f, 60f, nametag.root.SizeDelta.X) : nametag.root.SizeDelta.X;
-        return new NametagLayout.Tag { wanted = root.AnchoredPosition + NametagHome, size = new Vector2(width, nametag.root.SizeDelta.Y) };
+        return new NametagLayout.Tag { wanted = root.AnchoredPosition + NametagHome * Scale, size = new Vector2(width, nametag.root.SizeDelta.Y) * Scale };
     }
 
-    /// <summary>Moves the name tag toward its place among the others.</summary>
+    /// <summary>Moves the name tag toward its place among the others (an offset on the canvas).</summary>
     public void PlaceNametag(Vector2 offset, float deltaTime)
     {
-        nametagOffset = deltaTime <= 0f ? offset : NametagLayout.Ease(nametagOffset, offset, deltaTime);
+        var local = offset / Scale;
+        nametagOffset = deltaTime <= 0f ? local : NametagLayout.Ease(nametagOffset, local, deltaTime);
         nametag.root.AnchoredPosition = NametagHome + nametagOffset;
     }
+
+    /// <summary>The fever alarm's centre and size on the canvas where it would stand (valid while shown).</summary>
+    public NametagLayout.Tag AlarmWanted() =>
+        new() { wanted = root.AnchoredPosition + feverAlarm.home * Scale, size = feverAlarm.root.SizeDelta * Scale };
+
+    /// <summary>Moves the fever alarm toward its place among the others (an offset on the canvas).</summary>
+    public void PlaceAlarm(Vector2 offset, float deltaTime) => feverAlarm.Place(offset / Scale, deltaTime);
 }

@@ -75,7 +75,7 @@ public sealed class UICharacterEmoticon
     public bool isGone => age >= lifeTime;
 
     /// <summary>Each frame: the end trigger once its time has come, the pop and fade, and the place over the head.</summary>
-    public void Tick(float realDelta, float realNow, float pixelScale, float screenWidth, float screenHeight)
+    public void Tick(float realDelta, float realNow, float pixelScale, float screenWidth, float screenHeight, float sizeShare = 1f)
     {
         age += realDelta;
         if (!isOn && realNow > startTime + duration)
@@ -87,7 +87,7 @@ public sealed class UICharacterEmoticon
         var scale = MathF.Min(1f, age / PopSeconds);
         var fade = 1f;
         if (isOn && endLength > 0f) fade = Math.Clamp((lifeTime - age) / endLength, 0f, 1f);
-        root.Scale = 0.6f + 0.4f * Easing.Apply(Ease.OutBack, scale);
+        root.Scale = (0.6f + 0.4f * Easing.Apply(Ease.OutBack, scale)) * sizeShare;
         root.Alpha = fade;
         if (character == null)
         {

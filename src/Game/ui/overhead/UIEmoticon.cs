@@ -80,18 +80,19 @@ public sealed class UIEmoticon
         return true;
     }
 
-    public void Tick(float realDelta, float pixelScale, float screenWidth, float screenHeight)
+    /// <summary>Each frame, every emoticon over its head, drawn at <paramref name="sizeShare"/> of its size (the overhead UI's, smaller in the Wide view).</summary>
+    public void Tick(float realDelta, float pixelScale, float screenWidth, float screenHeight, float sizeShare = 1f)
     {
         var now = Time.RealtimeSinceStartup;
         foreach (var emoticon in EmoticonList.Values)
         {
-            emoticon.Tick(realDelta, now, pixelScale, screenWidth, screenHeight);
+            emoticon.Tick(realDelta, now, pixelScale, screenWidth, screenHeight, sizeShare);
             if (emoticon.isGone) gone.Add(emoticon);
         }
 
         foreach (var emoticon in leaving)
         {
-            emoticon.Tick(realDelta, now, pixelScale, screenWidth, screenHeight);
+            emoticon.Tick(realDelta, now, pixelScale, screenWidth, screenHeight, sizeShare);
             if (emoticon.isGone) gone.Add(emoticon);
         }
 

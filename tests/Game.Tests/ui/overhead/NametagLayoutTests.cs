@@ -44,6 +44,23 @@ public sealed class NametagLayoutTests
         Assert.False(Overlap(tags[0], tags[1]));
     }
 
+    [Fact]
+    public void An_alarm_over_the_rim_moves_off_it_and_one_beside_it_stays()
+    {
+        var rim = new List<NametagLayout.Tag> { new() { wanted = new Vector2(640f, 240f), size = new Vector2(26f, 20f) } };
+        var alarms = new List<NametagLayout.Tag>
+        {
+            new() { wanted = new Vector2(650f, 245f), size = new Vector2(112f, 34f) },
+            new() { wanted = new Vector2(900f, 245f), size = new Vector2(112f, 34f) },
+        };
+
+        new NametagLayout(downFirst: false).Arrange(alarms, rim);
+
+        Assert.False(Overlap(alarms[0], rim[0]), "the alarm covers the rim");
+        Assert.Equal(0f, alarms[0].offset.X);
+        Assert.Equal(Vector2.Zero, alarms[1].offset);
+    }
+
     [Theory]
     [InlineData(500f, 400f)]
     [InlineData(640f, 440f)]

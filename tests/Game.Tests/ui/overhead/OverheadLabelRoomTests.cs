@@ -77,18 +77,77 @@ public sealed class OverheadLabelRoomTests
         Assert.True(Apart(Label, between));
     }
 
-    [Fact]
-    public void The_same_words_over_one_player_stand_once_a_frame_and_over_another_player_again()
-    {
-        var room = new OverheadLabelRoom();
-        string words = "INTERCEPT UP", marked = "MARKED";
+    private static OverheadLabelRoom.Entry Entry(object owner, string words, OverheadLabelRoom.Rank rank, long since, float x = 600f) =>
+        new() { owner = owner, words = words, rank = rank, since = since, spot = Label with { X = x } };
 
-        Assert.False(room.Repeats(1, words, "", 640f, 200f));
-        Assert.True(room.Repeats(1, words, "", 648f, 204f));
-        Assert.False(room.Repeats(1, marked, "", 640f, 200f));
-        Assert.False(room.Repeats(1, words, "+10%", 640f, 200f));
-        Assert.False(room.Repeats(1, words, "", 900f, 200f));
-        // A new frame: every label speaks again.
-        Assert.False(room.Repeats(2, words, "", 640f, 200f));
+    [Fact]
+    public void Over_one_player_a_kind_stands_once_and_at_most_three_what_the_play_did_nearest_his_head()
+    {
+        object guard = "guard", forward = "forward";
+        var entries = new List<OverheadLabelRoom.Entry>
+        {
+            Entry(guard, "INTERCEPT UP", OverheadLabelRoom.Rank.Bonus, 1),
+            Entry(guard, "INTERCEPT UP", OverheadLabelRoom.Rank.Bonus, 2),
+            Entry(guard, "INTERCEPT UP", OverheadLabelRoom.Rank.Bonus, 3),
+            Entry(guard, "RIM PROTECTOR", OverheadLabelRoom.Rank.Buff, 4),
+            Entry(guard, "BLOCK UP", OverheadLabelRoom.Rank.Bonus, 5),
+            Entry(guard, "MARKED", OverheadLabelRoom.Rank.Play, 6),
+            Entry(guard, "CATCH AND SHOOT", OverheadLabelRoom.Rank.Buff, 7),
+            Entry(forward, "INTERCEPT UP", OverheadLabelRoom.Rank.Bonus, 8, x: 900f),
+        };
+
+        new OverheadLabelRoom().Arrange(1, entries, 1f / 60f);
+
+        var standing = entries.Where(e => e.shown && e.owner == guard).OrderByDescending(e => e.lift).Select(e => e.words);
+        Assert.Equal(["MARKED", "RIM PROTECTOR", "CATCH AND SHOOT"], standing);
+        var other = Assert.Single(entries, e => e.shown && e.owner == forward);
+        Assert.Equal(0f, other.lift);
+        var rects = entries.Where(e => e.shown).Select(e => e.spot with { Y = e.spot.Y + e.lift }).ToList();
+        for (var i = 0; i < rects.Count; i++)
+            for (var j = i + 1; j < rects.Count; j++)
+                Assert.True(Apart(rects[i], rects[j]), $"{rects[i]} covers {rects[j]}");
+    }
+
+    [Fact]
+    public void The_newest_of_a_kind_stands_and_once_a_label_ends_the_next_in_line_takes_its_place()
+    {
+        object guard = "guard";
+        var entries = new List<OverheadLabelRoom.Entry>
+        {
+            Entry(guard, "STEAL UP", OverheadLabelRoom.Rank.Bonus, 1),
+            Entry(guard, "STEAL UP", OverheadLabelRoom.Rank.Bonus, 5),
+            Entry(guard, "FEVER DEFENSE", OverheadLabelRoom.Rank.Buff, 2),
+            Entry(guard, "NONSTOP PASS", OverheadLabelRoom.Rank.Buff, 3),
+            Entry(guard, "BOXED OUT", OverheadLabelRoom.Rank.Buff, 4),
+        };
+        var room = new OverheadLabelRoom();
+        room.Arrange(1, entries, 0f);
+        Assert.Equal([false, false, true, true, true], entries.Select(e => e.shown));
+
+        entries.RemoveAt(4);
+        room.Arrange(2, entries, 0f);
+        Assert.Equal([false, true, true, true], entries.Select(e => e.shown));
+    }
+
+    [Fact]
+    public void Players_side_by_side_have_their_labels_apart_and_off_the_rim()
+    {
+        var rim = new ScreenRect(620f, 195f, 40f, 30f);
+        var room = new OverheadLabelRoom();
+        room.Occupy(1, rim);
+        var entries = new List<OverheadLabelRoom.Entry>();
+        var since = 0;
+        foreach (var (owner, x) in new[] { ("a", 560f), ("b", 620f), ("c", 680f) })
+            foreach (var words in new[] { "SHOT UP", "FEVER DEFENSE" })
+                entries.Add(Entry(owner, words, OverheadLabelRoom.Rank.Buff, ++since, x));
+
+        room.Arrange(1, entries, 0f);
+
+        var rects = entries.Select(e => e.spot with { Y = e.spot.Y + e.lift }).ToList();
+        Assert.All(entries, e => Assert.True(e.shown));
+        Assert.All(rects, r => Assert.True(Apart(r, rim), $"{r} covers the rim"));
+        for (var i = 0; i < rects.Count; i++)
+            for (var j = i + 1; j < rects.Count; j++)
+                Assert.True(Apart(rects[i], rects[j]), $"{rects[i]} covers {rects[j]}");
     }
 }

@@ -25,6 +25,7 @@ public static class UIStateEffects
         label.textKey = TextKey(row.name);
         label.color = GameEffect.ParseColor(row.color, Color.White);
         label.size = row.size > 0f ? row.size : 24f;
+        label.rank = RankOf(row.name);
         if (row.duration > 0f)
         {
             var timer = holder.AddComponent<EffectTimer>();
@@ -53,6 +54,15 @@ public static class UIStateEffects
                 break;
         }
     }
+
+    /// <summary>
+    /// How a label ranks over its player: a bonus's ("ui_bonus_..."), a buff's or debuff's ("ui_buff_...",
+    /// "ui_debuff_..."), else what the play just did (marked, wide open, a steal, the shot percent).
+    /// </summary>
+    public static OverheadLabelRoom.Rank RankOf(string effectName) =>
+        effectName.StartsWith("ui_bonus_", StringComparison.Ordinal) ? OverheadLabelRoom.Rank.Bonus
+        : effectName.StartsWith("ui_buff_", StringComparison.Ordinal) || effectName.StartsWith("ui_debuff_", StringComparison.Ordinal) ? OverheadLabelRoom.Rank.Buff
+        : OverheadLabelRoom.Rank.Play;
 
     /// <summary>The text table's key of a label's words in every language.</summary>
     public static string TextKey(string effectName) => "UIStateEffect_" + effectName;

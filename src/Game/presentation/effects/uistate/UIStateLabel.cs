@@ -9,9 +9,10 @@ namespace QV;
 /// <summary>
 /// A UI-state effect's face: its words on a dark panel over the character, popping in as it shows, with a number
 /// badge (the marker's level), a countdown bar and a fade when the effect's other parts ask. Drawn in screen pixels
-/// at the effect's place as the match camera sees it; a frame allocates nothing.
+/// at the effect's place as the match camera sees it, where the match's room over the heads puts it among the
+/// others' (<see cref="OverheadLabelRoom"/>); a frame allocates nothing.
 /// </summary>
-public sealed class UIStateLabel : OverlayDrawer
+public sealed class UIStateLabel : OverlayDrawer, OverheadLabelRoom.ILabel
 {
     private const float PopSeconds = 0.15f;
     private static readonly Color Panel = new(0.04f, 0.05f, 0.08f, 0.62f);
@@ -42,12 +43,31 @@ public sealed class UIStateLabel : OverlayDrawer
     /// <summary>Multiplies every colour's alpha: the fade of the effect's timer.</summary>
     public float alpha = 1f;
 
+    /// <summary>How it ranks among the labels over its player: what the play did, a buff, a bonus.</summary>
+    public OverheadLabelRoom.Rank rank;
+
     private float shown;
 
     /// <summary>How far up it stands, as now shown, to keep off the marks over the others' heads (pixels).</summary>
     private float lift;
 
+    /// <summary>The room lets it stand this frame.</summary>
+    private bool standing = true;
+    private long since;
+
     private OverheadLabelRoom? room;
+    private Transform? ownerFrom;
+    private object? owner;
+
+    /// <summary>The frame's layout of the words, as <see cref="Prepare"/> measured it.</summary>
+    private UIFont? font;
+    private Vector2 screen;
+    private float height;
+    private Vector2 mainSize;
+    private Vector2 extraSize;
+    private Vector2 badgeSize;
+    private ScreenRect spot;
+    private int preparedAt = int.MinValue;
 
     /// <summary>
     /// A label belongs to the court, as the player it stands over: the HUD's banners, panels and dialogs are drawn
@@ -59,39 +79,79 @@ public sealed class UIStateLabel : OverlayDrawer
     {
         base.OnEnable();
         shown = 0f;
+        lift = 0f;
+        standing = true;
         if (textKey.Length > 0 && Localization.LocalizeTo(textKey) is { Length: > 0 } words) text = words;
+        room ??= MatchScope.Of(this).overheadLabels;
+        since = room.Enter(this);
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        room?.Leave(this);
     }
 
     protected override void Update() => shown += Time.DeltaTime;
 
-    protected override void Awake()
+    /// <summary>Measures the words where the camera sees the effect; false when nothing is drawn this frame.</summary>
+    public bool Prepare(IRenderBackend backend, out OverheadLabelRoom.Entry entry)
     {
-        base.Awake();
-        room = MatchScope.Of(this).overheadLabels;
+        entry = default;
+        var camera = Camera.Main;
+        if (camera == null || !IsActiveAndEnabled || alpha <= 0.01f || (text.Length == 0 && value.Length == 0)) return false;
+        var at = camera.WorldToScreenPoint(Transform.Position, backend.ScreenWidth, backend.ScreenHeight);
+        if (at.Z <= 0f || float.IsNaN(at.X)) return false;
+        screen = new Vector2(at.X, at.Y);
+        var pop = Math.Clamp(shown / PopSeconds, 0f, 1f);
+        height = size * (1f + 0.45f * (1f - pop)) * backend.ScreenHeight / 720f * (room?.scale ?? 1f);
+        font = UIFont.Default;
+        mainSize = Measure(backend, font, text, height);
+        extraSize = value.Length > 0 ? Measure(backend, font, value, height * 1.1f) : Vector2.Zero;
+        badgeSize = badge.Length > 0 ? Measure(backend, font, badge, height * 0.8f) : Vector2.Zero;
+        var (left, top, pad, width) = Frame();
+        var foot = countdown >= 0f ? height * 0.3f : 0f;
+        spot = new ScreenRect(left - pad, top - pad * 0.6f, width + pad * 2f, height + pad * 1.2f + foot);
+        preparedAt = Time.FrameCount;
+        entry = new OverheadLabelRoom.Entry { owner = Owner(), words = text.Length > 0 ? text : value, rank = rank, since = since, spot = spot, shownLift = lift };
+        return true;
+    }
+
+    public void Arranged(bool stands, float lifted)
+    {
+        standing = stands;
+        if (stands) lift = lifted;
+    }
+
+    /// <summary>The words' left and top, the panel's padding and the line's width, at the spot (before any lift).</summary>
+    private (float left, float top, float pad, float width) Frame()
+    {
+        var gap = height * 0.3f;
+        var width = mainSize.X + (extraSize.X > 0f ? gap + extraSize.X : 0f) + (badgeSize.X > 0f ? gap + badgeSize.X + height * 0.4f : 0f);
+        var pad = height * 0.35f;
+        return (screen.X - width / 2f, screen.Y - height - pad, pad, width);
+    }
+
+    /// <summary>The character the effect hangs from (its labels are laid out together), or the label itself.</summary>
+    private object Owner()
+    {
+        var from = GetComponent<QVEffect>()?.rootTransform ?? Transform;
+        if (ReferenceEquals(from, ownerFrom) && owner != null) return owner;
+        ownerFrom = from;
+        owner = from.GameObject.GetComponentInParent<Character>() ?? GetComponentInParent<Character>() ?? (object)this;
+        return owner;
     }
 
     protected override void DrawOverlay(IRenderBackend backend)
     {
-        var camera = Camera.Main;
-        if (camera == null || alpha <= 0.01f || (text.Length == 0 && value.Length == 0)) return;
-        var screen = camera.WorldToScreenPoint(Transform.Position, backend.ScreenWidth, backend.ScreenHeight);
-        if (screen.Z <= 0f || float.IsNaN(screen.X)) return;
-        if (room != null && room.Repeats(Time.FrameCount, text, value, screen.X, screen.Y)) return;
-        var pop = Math.Clamp(shown / PopSeconds, 0f, 1f);
-        var height = size * (1f + 0.45f * (1f - pop)) * backend.ScreenHeight / 720f;
-        var font = UIFont.Default;
-        var main = Measure(backend, font, text, height);
-        var extra = value.Length > 0 ? Measure(backend, font, value, height * 1.1f) : Vector2.Zero;
-        var badgeSize = badge.Length > 0 ? Measure(backend, font, badge, height * 0.8f) : Vector2.Zero;
+        if (room != null) room.Arrange(Time.FrameCount, backend, Time.DeltaTime);
+        else if (!Prepare(backend, out _)) return;
+        if (!standing || preparedAt != Time.FrameCount) return;
+        var (left, top, pad, _) = Frame();
+        var main = mainSize;
+        var extra = extraSize;
         var gap = height * 0.3f;
-        var width = main.X + (extra.X > 0f ? gap + extra.X : 0f) + (badgeSize.X > 0f ? gap + badgeSize.X + height * 0.4f : 0f);
-        var pad = height * 0.35f;
-        var left = screen.X - width / 2f;
-        var top = screen.Y - height - pad;
-        var foot = countdown >= 0f ? height * 0.3f : 0f;
-        var rect = new ScreenRect(left - pad, top - pad * 0.6f, width + pad * 2f, height + pad * 1.2f + foot);
-        lift = room?.Place(Time.FrameCount, rect, lift, Time.DeltaTime) ?? 0f;
-        rect = rect with { Y = rect.Y + lift };
+        var rect = spot with { Y = spot.Y + lift };
         top += lift;
         backend.DrawRectangle(rect, Panel with { A = Panel.A * alpha });
         backend.DrawRectangleLines(rect, Math.Max(1.5f, height * 0.08f), color with { A = color.A * alpha });
