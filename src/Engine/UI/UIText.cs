@@ -75,7 +75,34 @@ public sealed class UIText : UIElement
 
     public bool RichText { get; set; } = true;
 
-    public bool Wrap { get; set; }
+    public bool Wrap
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            field = value;
+            dirty = true;
+        }
+    }
+
+    /// <summary>
+    /// Above 0: a text that overflows its rectangle (wrapped lines taller than it, or a word wider) is laid out
+    /// smaller, down to this size, until it fits: a name in a cell.
+    /// </summary>
+    public float MinFontSize
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            field = value;
+            dirty = true;
+        }
+    }
+
+    /// <summary>The share of its sizes the text is laid out at, below 1 where <see cref="MinFontSize"/> shrank it.</summary>
+    public float FitScale { get; private set; } = 1f;
 
     /// <summary>Lines are this many times the font size apart.</summary>
     public float LineSpacing { get; set; } = 1.1f;
@@ -127,8 +154,19 @@ public sealed class UIText : UIElement
         laidSize = size;
         laidScale = PixelScale;
         Parse();
-        LayOut(Font ?? UIFont.Default);
+        var font = Font ?? UIFont.Default;
+        FitScale = 1f;
+        LayOut(font);
+        if (MinFontSize <= 0f || FontSize <= MinFontSize) return;
+        var smallest = MinFontSize / FontSize;
+        while (FitScale > smallest && Overflows())
+        {
+            FitScale = MathF.Max(smallest, FitScale - 0.5f / FontSize);
+            LayOut(font);
+        }
     }
+
+    private bool Overflows() => textSize.Y > ScreenRect.Height + 0.5f || textSize.X > ScreenRect.Width + 0.5f;
 
     private void Parse()
     {
@@ -160,7 +198,7 @@ public sealed class UIText : UIElement
         lineHeights.Add(0f);
         foreach (var run in runs)
         {
-            var pixels = run.Size * PixelScale;
+            var pixels = run.Size * FitScale * PixelScale;
             for (var i = run.Start; i < run.Start + run.Length; i++)
             {
                 var codepoint = codepoints[i];

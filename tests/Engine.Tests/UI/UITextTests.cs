@@ -53,6 +53,40 @@ public sealed class UITextTests : IDisposable
         Assert.True(label.PreferredSize.X <= 130f);
     }
 
+    [Theory]
+    [InlineData("aaaa bbbb cccc dddd eeee")] // three lines at its size: too high
+    [InlineData("abcdefghijklmnopqrstuvwxyzabcdefghijklmnopq")] // one word broken over more lines than the cell holds
+    [InlineData("中文中文中文中文中文中文中文中文中文")] // East Asian, broken anywhere
+    public void A_text_with_a_smallest_size_shrinks_until_it_fits_its_cell_and_one_without_overflows(string words)
+    {
+        var cell = new Vector2(130f, 50f);
+        var label = Text(words, cell);
+        label.Wrap = true;
+        ui.Layout();
+        Assert.True(label.PreferredSize.X > cell.X + 0.5f || label.PreferredSize.Y > cell.Y + 0.5f);
+
+        label.MinFontSize = 10f;
+        ui.Layout();
+        Assert.InRange(label.PreferredSize.X, 1f, cell.X + 0.5f);
+        Assert.InRange(label.PreferredSize.Y, 1f, cell.Y + 0.5f);
+        Assert.InRange(label.FitScale, 0.5f, 0.99f);
+    }
+
+    [Fact]
+    public void A_text_that_fits_keeps_its_size_and_one_that_cannot_stops_at_the_smallest()
+    {
+        var fits = Text("aaaa bbbb", new Vector2(130f, 50f));
+        fits.Wrap = true;
+        fits.MinFontSize = 10f;
+        ui.Layout();
+        Assert.Equal(1f, fits.FitScale);
+
+        var never = Text(new string('a', 60), new Vector2(130f, 50f));
+        never.MinFontSize = 10f;
+        ui.Layout();
+        Assert.Equal(0.5f, never.FitScale, 3);
+    }
+
     [Fact]
     public void A_size_tag_makes_its_glyphs_larger_and_the_line_as_high_as_its_largest_run()
     {

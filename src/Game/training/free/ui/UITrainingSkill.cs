@@ -193,13 +193,19 @@ public sealed class UITrainingSkill
     }
 }
 
-/// <summary>One skill of the chooser: its toggle, its short name (cut with "..." past the length) and its full name.</summary>
+/// <summary>
+/// One skill of the chooser: its toggle and its name, wrapped over the entry's lines and smaller where it needs so
+/// that it shows whole (cut with "..." only past the length), and its full name.
+/// </summary>
 public sealed class UITrainingSkillItem
 {
     public const string ellipsis = "...";
 
-    /// <summary>The short name's length: the entries carry no icon here, so a word or two is shown.</summary>
-    public const int DefaultMaxTextLength = 11;
+    /// <summary>The shown name's length: the entries carry no icon here, so the name has the whole entry.</summary>
+    public const int DefaultMaxTextLength = 40;
+
+    /// <summary>The smallest size a long name is written at in its entry.</summary>
+    public const float SmallestNameSize = 12f;
 
     public readonly UIToggle toggle;
     public readonly UIText text;
@@ -219,6 +225,11 @@ public sealed class UITrainingSkillItem
         toggle.NormalColor = kind == CharacterSkill.SkillType.Fever ? new Color(1f, 0.62f, 0.3f) : kind == CharacterSkill.SkillType.Power ? new Color(0.55f, 0.75f, 1f) : new Color(0.8f, 0.82f, 0.88f);
         text = HudWidgets.Label(toggle, "Name", ShortName(SkillName, DefaultMaxTextLength), 17f, UITextAlignment.MiddleCenter, HudColors.Text);
         text.RaycastTarget = false;
+        text.RichText = false;
+        text.Wrap = true;
+        text.LineSpacing = 1f;
+        text.MinFontSize = SmallestNameSize;
+        text.Stretch(6f);
     }
 
     /// <summary>The name cut to the length: its first length - 1 characters and "..." when it is longer.</summary>
