@@ -1,12 +1,14 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Rendering;
 
 namespace QV;
 
 /// <summary>
 /// One highlight camera: it stands on its spot (or keeps its distance behind the player when it tracks) and turns
 /// smoothly to frame the player the section is about, pulled towards the rim by its weight so the basket stays in
-/// the picture, never so near that a head fills it nor behind the backboard. It follows the real frame time, so the
+/// the picture, never so near that a head fills it nor behind the backboard, and turned further to the rim when the
+/// rim would stand near the picture's edge (<see cref="RimInFrame"/>). It follows the real frame time, so the
 /// reel's slow ending does not drag the camera.
 /// </summary>
 public sealed class HighlightCameraAim : Component
@@ -36,8 +38,52 @@ public sealed class HighlightCameraAim : Component
     /// <summary>How far in front of the backboard's face the camera keeps: from behind, the board hides the shot.</summary>
     public const float BoardClearance = 0.4f;
 
+    /// <summary>
+    /// How far from the picture's middle the rim may stand, as a share of the way to its edge (across and up): past
+    /// it, a rim at the edge reads as a shot at nothing.
+    /// </summary>
+    public const float RimInside = 0.6f;
+
     private Vector3 look;
     private bool aimed;
+    private Camera? lens;
+
+    /// <summary>
+    /// The point to look at from <paramref name="place"/> so that the rim stands within <see cref="RimInside"/> of
+    /// the picture's middle: <paramref name="look"/> itself where it already does, else the nearest point on the way
+    /// from it to the rim that does. Field of view up and down in degrees; aspect the picture's width over height.
+    /// </summary>
+    public static Vector3 RimInFrame(Vector3 place, Vector3 look, Vector3 rim, float fieldOfView, float aspect)
+    {
+        if (Inside(place, look, rim, fieldOfView, aspect)) return look;
+        var (near, far) = (0f, 1f);
+        for (var i = 0; i < 16; i++)
+        {
+            var t = (near + far) * 0.5f;
+            if (Inside(place, Vector3.Lerp(look, rim, t), rim, fieldOfView, aspect)) far = t;
+            else near = t;
+        }
+
+        return Vector3.Lerp(look, rim, far);
+    }
+
+    /// <summary>Whether the rim stands within <see cref="RimInside"/> of the middle of a picture taken towards the look point.</summary>
+    public static bool Inside(Vector3 place, Vector3 look, Vector3 rim, float fieldOfView, float aspect)
+    {
+        var toRim = rim - place;
+        var ahead = look - place;
+        if (ahead.LengthSquared() < 1e-8f) return toRim.LengthSquared() < 1e-8f;
+        var forward = Vector3.Normalize(ahead);
+        var depth = Vector3.Dot(toRim, forward);
+        if (depth <= 1e-3f) return false;
+        var side = Vector3.Cross(forward, Vector3.UnitY);
+        side = side.LengthSquared() < 1e-8f ? Vector3.UnitX : Vector3.Normalize(side);
+        var up = Vector3.Cross(side, forward);
+        var halfUp = MathF.Tan(fieldOfView * MathF.PI / 360f);
+        var across = Vector3.Dot(toRim, side) / (depth * halfUp * aspect);
+        var high = Vector3.Dot(toRim, up) / (depth * halfUp);
+        return MathF.Abs(across) <= RimInside && MathF.Abs(high) <= RimInside;
+    }
 
     /// <summary>
     /// Where the camera may stand for a place its row or its tracking asks: never behind the backboard, and no
@@ -70,6 +116,9 @@ public sealed class HighlightCameraAim : Component
         var blend = aimed ? Math.Clamp(Time.UnscaledDeltaTime * sharpness, 0f, 1f) : 1f;
         look = aimed ? Vector3.Lerp(look, wanted, blend) : wanted;
         Transform.Position = aimed && tracking ? Vector3.Lerp(Transform.Position, place, blend) : place;
+        lens ??= GetComponent<Camera>();
+        var aspect = RenderSettings.DisplayHeight > 0 ? (float)RenderSettings.DisplayWidth / RenderSettings.DisplayHeight : 16f / 9f;
+        if (lens != null) look = RimInFrame(Transform.Position, look, CourtGeometry.RimPosition, lens.FieldOfView, aspect);
         aimed = true;
         if (Vector3.DistanceSquared(look, Transform.Position) > 1e-6f) Transform.LookAt(look);
     }

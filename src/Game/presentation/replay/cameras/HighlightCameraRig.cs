@@ -15,7 +15,8 @@ public static class HighlightCameraRig
 {
     public const string RootName = "HighlightCameras";
 
-    private static readonly (string name, Vector3 spot, float fov, float rimWeight)[] Fixed =
+    /// <summary>The cameras on spots: name, spot, field of view and pull towards the rim.</summary>
+    internal static readonly (string name, Vector3 spot, float fov, float rimWeight)[] Fixed =
     [
         ("HL_BaselineLow", new(3.4f, 1.0f, 15.6f), 44f, 0.25f),
         ("HL_BaselineHigh", new(-2.6f, 5.2f, 16.2f), 46f, 0.2f),
@@ -29,7 +30,9 @@ public static class HighlightCameraRig
     ];
 
     public const string Tracking = "HL_Tracking";
-    private static readonly Vector3 TrackingOffset = new(-2.2f, 1.3f, -3.6f);
+    internal static readonly Vector3 TrackingOffset = new(-2.2f, 1.3f, -3.6f);
+    internal const float TrackingFieldOfView = 48f;
+    internal const float TrackingRimWeight = 0.3f;
 
     public static IReadOnlyList<string> Names
     {
@@ -51,11 +54,11 @@ public static class HighlightCameraRig
             aim.spot = spot;
             aim.rimWeight = rimWeight;
         });
-        Add(root.Transform, manager, Tracking, background, 48f, aim =>
+        Add(root.Transform, manager, Tracking, background, TrackingFieldOfView, aim =>
         {
             aim.tracking = true;
             aim.trackingOffset = TrackingOffset;
-            aim.rimWeight = 0.3f;
+            aim.rimWeight = TrackingRimWeight;
         });
         manager.highlightCameraRoot = root.Transform;
         return root.Transform;
