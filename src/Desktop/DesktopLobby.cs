@@ -13,6 +13,9 @@ public sealed class DesktopLobby(Action? endRun) : ILuaFunctions
     private const string LobbyTable = "CompetitionSystem";
     private const string BackToLobby = "Back2Lobby";
 
+    /// <summary>The window said once that there is no lobby to go back to: every leave asks again.</summary>
+    private bool toldNoLobby;
+
     public T? GetFunction<T>(string table, string name) where T : Delegate
     {
         // Free training's skill detail window, which the lobby's scripts open over the training screen.
@@ -28,6 +31,8 @@ public sealed class DesktopLobby(Action? endRun) : ILuaFunctions
     {
         if (endRun == null)
         {
+            if (toldNoLobby) return;
+            toldNoLobby = true;
             Log.Info($"[Desktop] back to the lobby after {homeScore}:{awayScore}; this program has none: close the window to quit");
             return;
         }

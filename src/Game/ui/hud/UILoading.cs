@@ -100,8 +100,24 @@ public sealed class UILoading : Component, IMatchLoadingView
         var network = !handOff.singlePlay;
         // Network play has the bar of each player's card instead.
         localLoadingSlider?.slider.SetActive(!network);
-        foreach (var player in Bridge.vuVuvov2Odev.characters)
+        var players = Bridge.vuVuvov2Odev.characters;
+        if (network && players.Count < 2)
+        {
+            // A window that joined a room knows only its own player, not yet his side: every card of the match waits
+            // for the server's line-up, rather than this player standing on the home side alone.
+            var (home, away) = SlotsFor(handOff.gameMode);
+            foreach (var i in home.Concat(away)) ShowWaiting(loadingCharacterSlot[i]);
+            return;
+        }
+
+        foreach (var player in players)
             if (FreeSlot((int)player.team) is { } slot) slot.SetData(player, positionColors, network);
+    }
+
+    private void ShowWaiting(UILoadingCharacterSlot slot)
+    {
+        slot.initialize();
+        slot.SetData(0, "", 0, false, positionColors, true);
     }
 
     /// <summary>

@@ -270,6 +270,24 @@ public sealed class UILoadingTests : IDisposable
     }
 
     [Fact]
+    public void A_window_that_knows_only_its_own_player_shows_every_card_waiting_until_the_server_s_line_up()
+    {
+        Bridge.vuVuvov2Odev.gameMode = VUVuvov2Odev.GameMode.MULTI_1ON1;
+        Bridge.vuVuvov2Odev.characters = [new VUVuvov2Odev.CharacterInfo { nickName = "Ann", team = 0, uid = 41, model = 101, type = VUVuvov2Odev.CharacterType.USER_ORIGINAL }];
+        loading.Initialize();
+
+        // Both cards of a one-on-one, nobody named on them yet: the player's side is the server's to say.
+        Assert.Equal([1, 4], Enumerable.Range(0, 6).Where(i => loading.loadingCharacterSlot[i].IsShown));
+        Assert.All([1, 4], i => Assert.Equal(("", "0%"), (loading.SlotName(i), loading.loadingCharacterSlot[i].txt_matchProcessLable.Text)));
+
+        var list = new CharacterInfos();
+        list.charInfos.Add(new CharacterInfo { uid = 42, charID = 1, nickName = "Bo", model = 102, team = 0, type = CharacterType.USER_REMOTE });
+        list.charInfos.Add(new CharacterInfo { uid = 41, charID = 2, nickName = "Ann", model = 101, team = 1, type = CharacterType.USER_ORIGINAL });
+        loading.SetLineUp(list);
+        Assert.Equal(("Bo", "Ann"), (loading.SlotName(1), loading.SlotName(4)));
+    }
+
+    [Fact]
     public void A_player_s_percentage_eases_to_each_report_within_five_seconds()
     {
         ServerLineUp(VUVuvov2Odev.GameMode.MULTI_1ON1, CharacterType.USER_REMOTE, CharacterType.USER_REMOTE);
