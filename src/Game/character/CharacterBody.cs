@@ -573,14 +573,25 @@ public sealed class CharacterBody : Component, IGhostSnapshotSource
         return part;
     }
 
-    /// <summary>The same skin all in white, for the flash.</summary>
+    /// <summary>How far the flash takes each colour of the body towards white.</summary>
+    public const float FlashShare = 0.6f;
+
+    /// <summary>
+    /// The same skin lit up, for the flash: every colour most of the way to white, so the player still shows his
+    /// kit, skin and hair through it (all in white he read as a blank model for a moment).
+    /// </summary>
     private static SkinnedMesh White(SkinnedMesh skin)
     {
-        var white = new Color[skin.VertexCount];
-        Array.Fill(white, Color.White);
-        var bind = new Mesh("character-flash", skin.Positions, skin.Normals, white, skin.Indices);
+        var colours = skin.Colors;
+        var lit = new Color[skin.VertexCount];
+        for (var i = 0; i < lit.Length; i++) lit[i] = i < colours.Length ? Flashed(colours[i]) : Color.White;
+        var bind = new Mesh("character-flash", skin.Positions, skin.Normals, lit, skin.Indices);
         return new SkinnedMesh(bind, skin.Skeleton, skin.Weights, skin.Bones, skin.InverseBindPoses);
     }
+
+    /// <summary>A colour of the body as the flash shows it.</summary>
+    public static Color Flashed(Color c) =>
+        new(c.R + (1f - c.R) * FlashShare, c.G + (1f - c.G) * FlashShare, c.B + (1f - c.B) * FlashShare, c.A);
 
     private static Color Darker(Color c, float share) => new(c.R * share, c.G * share, c.B * share, c.A);
 }
