@@ -54,6 +54,7 @@ public sealed partial class CharacterPosition
 
     private void UpdateByAnimationForSinglePlay(float dt)
     {
+        if (LeftStuckReaction()) return;
         var c = character!;
         var s = c.state;
         var old = Transform.Position;
@@ -63,6 +64,16 @@ public sealed partial class CharacterPosition
         Place(p, old);
         if (c.server && dt > 0f) realVelocity = (p - old) / dt;
         FaceByClip(dt, t);
+    }
+
+    /// <summary>
+    /// Free of contact, a stuck reaction is left by itself, as on-line: true when that ends the step. The stuck
+    /// player's standing clip may carry root motion, so both steps ask.
+    /// </summary>
+    private bool LeftStuckReaction()
+    {
+        var c = character!;
+        return c.server && !c.m_bOnCollide && !c.m_bIsFreeze && c.contactPlays.CheckCollideAction();
     }
 
     private void UpdateByAnimationForReplay(float dt)
@@ -98,6 +109,7 @@ public sealed partial class CharacterPosition
 
     private void UpdateByVelocityForSinglePlay(float dt)
     {
+        if (LeftStuckReaction()) return;
         var c = character!;
         var s = c.state;
         var old = Transform.Position;

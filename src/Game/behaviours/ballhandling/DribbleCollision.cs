@@ -4,8 +4,9 @@ namespace QV;
 
 /// <summary>
 /// The dribbler's bump into a defender: started by the contact code with the defender, who won and whether it
-/// sticks. The bump's clip plays in place; at its end a weighted roll goes on dribbling, pivots or, after a lost
-/// bump, staggers the dribbler so that the ball drops.
+/// sticks. The bump's clip plays in place; at its end a bump that sticks (into someone who was not guarding) leaves the
+/// dribbler stuck against him, any other a weighted roll goes on dribbling, pivots or, after a lost bump, staggers the
+/// dribbler so that the ball drops.
 /// </summary>
 public sealed class DribbleCollision : CharacterBehaviour, IMoveInputReceiver, IAnimationEventReceiver
 {
@@ -73,7 +74,7 @@ public sealed class DribbleCollision : CharacterBehaviour, IMoveInputReceiver, I
         if (character is not { server: true } c) return;
         if (m_bStuck)
         {
-            GoOn(c);
+            StartStuck();
             return;
         }
 
@@ -108,6 +109,18 @@ public sealed class DribbleCollision : CharacterBehaviour, IMoveInputReceiver, I
                 if (collider != null) c.GetQVBehaviour<Stun>(ID.Stun)?.StartStun(collider, true, Stun.Mode.Defalut, false);
                 break;
         }
+    }
+
+    /// <summary>
+    /// The bump that sticks: the dribbler stands stuck against the one he ran into, the contact reported, until he
+    /// is free of him or the stick or a button leads out. Without that character, or where the stuck reaction is
+    /// refused, he goes on.
+    /// </summary>
+    public void StartStuck()
+    {
+        if (character is not { } c) return;
+        if (CharacterManager.ExistingIn(matchScope)?.Get(m_uColliderUID) is { } collider) c.contactPlays.StartCollide(collider, Vector3.Zero);
+        if (c.state.behaviour != ID.Stuck) GoOn(c);
     }
 
     private void GoOn(Character c) => c.ProcessQVTransition(OwnsBall() ? ID.Dribble : ID.CharacterMove, false);

@@ -10,7 +10,8 @@ namespace QV;
 /// down a defender, a drive that ends in a stun or a fall. The network move steps ask <see cref="ZMoveCollision"/>
 /// for every step with contact candidates; the stuck reactions are left again through <see cref="CheckCollideAction"/>,
 /// and the push windows close in <see cref="CheckCharacterTime"/>. Single play keeps, before its push resolution,
-/// only the plays the pushes cannot give (the bump, the screen); replays only push.
+/// only the plays the pushes cannot give (the bump, the screen), and leaves a stuck reaction as on-line (a bump that
+/// sticks ends in one); replays only push.
 /// </summary>
 public sealed class ContactPlays
 {
@@ -535,7 +536,7 @@ public sealed class ContactPlays
     // ---------------------------------------------------------------- leaving the reactions
 
     /// <summary>
-    /// The way out of a stuck reaction, asked by the network velocity step; true ends that step. A guard returns to
+    /// The way out of a stuck reaction, asked by the velocity step on-line and by both steps of single play; true ends that step. A guard returns to
     /// his stance, a stuck player moves on once his clip has played, a post-up pushes again, a box-out boxes on.
     /// </summary>
     public bool CheckCollideAction()

@@ -8,7 +8,8 @@ namespace Game.Tests.behaviours.ballhandling;
 /// <summary>
 /// A dribbler who runs into a guard in his stance bumps into him in single play: the bump's clip plays where he
 /// stands, who won it goes by their handles, and at its end the roll of the tuning table goes on dribbling, pivots
-/// or staggers him so that the ball drops. The contact comes from the locomotion, as it does in play.
+/// or staggers him so that the ball drops; a bump into someone who was not guarding sticks, and leaves him stuck
+/// against that player until they come apart. The contact comes from the locomotion, as it does in play.
 /// </summary>
 public sealed class DribbleBumpTests : BallHandlingFixture
 {
@@ -66,5 +67,28 @@ public sealed class DribbleBumpTests : BallHandlingFixture
         // The stagger knocks the ball loose.
         Assert.True(StepUntil(() => ball.state.behaviour == BallBehaviour.ID.PHYSICS, 1f));
         Assert.False(dribbler.OwnsBall());
+    }
+
+    [Fact]
+    public void A_bump_into_a_player_who_is_not_guarding_sticks_and_leaves_the_dribbler_stuck_until_they_come_apart()
+    {
+        Place(dribbler, new Vector3(-4f, 0f, 4f), 90f);
+        Place(guard, new Vector3(-2.4f, 0f, 4f), -90f);
+        GiveBall(dribbler);
+        Assert.True(guard.ProcessQVTransition(ID.CharacterMove));
+        dribbler.input.move = Vector3.UnitX;
+        Assert.True(StepUntil(() => dribbler.state.behaviour == ID.DribbleCollision, 3f), $"no bump: the dribbler is in {dribbler.state.behaviour}");
+        var bump = dribbler.GetQVBehaviour<DribbleCollision>(ID.DribbleCollision)!;
+        Assert.Equal((guard.charID, true), (bump.m_uColliderUID, bump.m_bStuck));
+
+        // The bump plays out and the dribbler stands stuck against him, the ball still his.
+        Assert.True(StepUntil(() => dribbler.state.behaviour != ID.DribbleCollision, 3f));
+        Assert.Equal(ID.Stuck, dribbler.state.behaviour);
+        Assert.Equal("dribble_relax_rhand", dribbler.state.kinemo);
+        Assert.True(dribbler.OwnsBall());
+
+        // Once the other is off him he dribbles on by himself, the stick as it was.
+        Place(guard, new Vector3(3f, 0f, 8f), -90f);
+        Assert.True(StepUntil(() => dribbler.state.behaviour == ID.Dribble, 0.1f), $"still {dribbler.state.behaviour}");
     }
 }
