@@ -62,4 +62,21 @@ public sealed class FailedShootTests : ShootingCourt
         user.state.behaviour = ID.Defstance;
         Assert.True(stagger.CanBehaviour());
     }
+
+    [Theory]
+    // A layup from the far end of its reach with a man in the way is forced; nearer in, or with the way clear, it is a layup.
+    [InlineData(3.3f, 1f, ID.FailedShoot)]
+    [InlineData(2.6f, 1f, ID.Layup)]
+    [InlineData(3.3f, 0f, ID.Layup)]
+    public void A_layup_forced_from_the_edge_of_its_reach_past_a_man_in_the_way_is_a_failed_shot(float metres, float rivalAhead, ID expected)
+    {
+        var spot = FromRim(metres);
+        // The stick across the way to the rim asks for the layup.
+        Holds(user, spot, StickToRim(spot, 90f));
+        rival.Transform.Position = rivalAhead > 0f ? FromRim(metres - rivalAhead) : FromRim(metres + 3f);
+        Assert.True(rival.ProcessQVTransition(ID.HandsUp) || rival.ProcessQVTransition(ID.CharacterMove));
+        Assert.True(user.skill.CanQVBehaviour(ID.Layup), "no layup from here");
+
+        Assert.Equal(expected, user.stat.SelectBehaviourByPercent(new[] { ID.Layup }));
+    }
 }
