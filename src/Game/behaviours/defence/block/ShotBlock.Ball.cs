@@ -30,6 +30,9 @@ public partial class ShotBlock
             now + ballInTime + ballAnimation.GetLooseBallTime(), false, threePoint, c.position, 0f);
     }
 
+    /// <summary>How long a blocked dunker waits at the contact for the ball the block knocked loose.</summary>
+    private const float LooseBallWait = 0.2f;
+
     /// <summary>
     /// The shooter's answer at the moment of contact: a dunker's shot is called off and he powers through or falls
     /// from the air, a jump shooter staggers unless he powers through. A shooter who left the match meanwhile is left alone.
@@ -51,7 +54,13 @@ public partial class ShotBlock
                     matchScope.Find<IMatchHud>()?.ShowLeadingPlayer(lead);
                 yield break;
             }
-            if (dunk && DefenceBall.State(shooter) is { behaviour: BallBehaviour.ID.PHYSICS } && TryStart(shooter, ID.FalldownAir)) yield break;
+            if (!dunk) yield break;
+            // The loose ball the block knocked out is timed for this very moment, and the ball server makes it loose
+            // a frame or two later: until then the ball is still the dunker's (in his hands or on his dunk's flight),
+            // and read at the contact he never fell.
+            var until = GetTime() + LooseBallWait;
+            while (DefenceBall.State(shooter) is { behaviour: BallBehaviour.ID.OWNED or BallBehaviour.ID.SHOOT } && GetTime() < until) yield return null;
+            if (DefenceBall.State(shooter) is { behaviour: BallBehaviour.ID.PHYSICS } && TryStart(shooter, ID.FalldownAir)) yield break;
         }
         // A jump shooter who won his tenacity roll goes on with his shot: the block left the ball alone, and the
         // stagger would call the shot off and leave him standing with the ball.
