@@ -102,6 +102,7 @@ public static class BTCharacterContract
         .Action("DoFeverSkill", "modelIndex", (a, m) => a.offence.DoFeverSkill((int)m))
         // The repertoire
         .ActionWithText("UseSkill", "skills", (a, names) => a.skills.UseSkill(names))
+        .ActionWithText("CutFor", "skills", (a, names) => a.skills.CutFor(names))
         .Action("PowerSkill", a => a.skills.PowerSkill())
         .Action("FeverButton", a => a.skills.FeverButton())
         .Condition("HasFollowUp", a => a.skills.HasFollowUp())

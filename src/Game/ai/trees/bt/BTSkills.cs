@@ -28,7 +28,10 @@ public sealed class BTSkills
     private const float QuickNearReach = 2.5f, QuickShotReach = 7.5f;
 
     /// <summary>The room a team mate needs for the dunk's fake pass to go to him, in metres.</summary>
-    private const float OpenForTheFakePass = 2f;
+    private const float OpenForTheFakePass = 1.2f;
+
+    /// <summary>How near the rim and how far from it a cut for a shot off the catch ends, in metres.</summary>
+    private const float CutNearest = 1f, CutFarthest = 2f;
 
     private readonly BTCharacter agent;
     private readonly BTActionStart start = new();
@@ -42,6 +45,8 @@ public sealed class BTSkills
     private ID followed;
     private float followedAt = float.NaN;
     private ID gated;
+    private bool cutting;
+    private Vector3 cutTo;
 
     /// <summary>The put-backs a miss in the air is gone up for, the fever's first.</summary>
     private static readonly ID[] PutBacks = { ID.Fever2TabDunk, ID.TabDunk, ID.TipIn };
@@ -76,6 +81,35 @@ public sealed class BTSkills
         if (status == AgentStatus.Running) return status;
         agent.isSkill = false;
         return agent.Stopped(status);
+    }
+
+    /// <summary>
+    /// An attacker who carries one of the named shots off a catch close in ("QuickNearShot") cuts to a spot by the rim
+    /// and calls for the ball there; running on the way, success once he called, failure when he carries none of them
+    /// or already stands there.
+    /// </summary>
+    public AgentStatus CutFor(string names)
+    {
+        if (me is not { } c || !CarriesAny(c, names)) return AgentStatus.Failure;
+        if (!cutting)
+        {
+            cutTo = GetPosition.RandomGroundPosition(c.scope, agent.Random, CutNearest, CutFarthest, false);
+            cutting = true;
+        }
+
+        var status = agent.movement.CharacterMove(cutTo);
+        if (status == AgentStatus.Running) return status;
+        cutting = false;
+        if (status == AgentStatus.Failure && VectorEx.DistanceYZero(c.position, cutTo) > CutFarthest) return status;
+        agent.offence.PassRequest();
+        return AgentStatus.Success;
+    }
+
+    private bool CarriesAny(Character c, string names)
+    {
+        foreach (var id in Named(names))
+            if (c.IsContainQVBehaviour(id)) return true;
+        return false;
     }
 
     /// <summary>Presses the power button of a ready slot (one drawn among them) for a moment; fails when none is ready.</summary>
@@ -192,8 +226,10 @@ public sealed class BTSkills
                 var d = agent.conditions.RimDistance;
                 return (Carries(ID.QuickNearShot) && d <= QuickNearReach) || (Carries(ID.JumpShotQuick) && d <= QuickShotReach) ? Button.Circle : Button.None;
             case ID.Dunk when agent.conditions.CheckFrontDepender():
-                if (Carries(ID.DunkFakeLayup)) return Button.Circle;
-                return Carries(ID.DunkFakePass) && agent.conditions.OpenMateRoom() > OpenForTheFakePass ? Button.Cross : Button.None;
+                // With a mate open he fakes the pass as often as the layup, a shooter who carries both.
+                var fakePass = Carries(ID.DunkFakePass) && agent.conditions.OpenMateRoom() > OpenForTheFakePass;
+                if (fakePass && (!Carries(ID.DunkFakeLayup) || agent.Random.Next(2) == 0)) return Button.Cross;
+                return Carries(ID.DunkFakeLayup) ? Button.Circle : Button.None;
             case ID.PostSpinFake:
                 return Carries(ID.PostspinDoubleFake) ? Button.Triangle : Button.None;
             case ID.Layup:
@@ -245,6 +281,7 @@ public sealed class BTSkills
     /// <summary>The tree left a press under way: its button goes up.</summary>
     public void Interrupted()
     {
+        cutting = false;
         if (me is not { } c) return;
         Release(c);
         if (pressed == Button.None) return;
@@ -262,37 +299,17 @@ public sealed class BTSkills
         c.input.OnFeverInputChanged(false);
     }
 
-    private ID Pick(Character c, string names)
+    /// <summary>The moves a tree's list names ("HookShot|Floater"), read once per list.</summary>
+    private ID[] Named(string names)
     {
-        if (!lists.TryGetValue(names, out var ids))
-        {
-            ids = names.Split('|', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
-                .Select(n => Enum.TryParse<ID>(n, out var id) ? id : ID.None).Where(id => id != ID.None).ToArray();
-            lists[names] = ids;
-        }
-
-        // A move's start reads the stick: each is asked with the stick its player would hold.
-        ready.Clear();
-        var held = c.input.move;
-        foreach (var id in ids)
-        {
-            if (!c.IsContainQVBehaviour(id)) continue;
-            c.input.move = Stick(c, id);
-            if (c.skill.CanQVBehaviour(id)) ready.Add(id);
-        }
-
-        c.input.move = held;
-        return ready.Count == 0 ? ID.None : ready[agent.Random.Next(ready.Count)];
+        if (lists.TryGetValue(names, out var ids)) return ids;
+        ids = names.Split('|', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            .Select(n => Enum.TryParse<ID>(n, out var id) ? id : ID.None).Where(id => id != ID.None).ToArray();
+        lists[names] = ids;
+        return ids;
     }
 
-    /// <summary>
-    /// Where the move's player holds the stick: away from the rim to fade, hook or turn away, away from the baseline
-    /// for the dunk under the basket, toward the rim otherwise (the graph-task AI's stick directions).
-    /// </summary>
-    private static Vector3 Stick(Character c, ID id) => GraphTaskAgents.StickTowardsRim(c, id switch
-    {
-        ID.Fadeaway or ID.ThreePointFadeaway or ID.PostupFadeaway or ID.HookShot or ID.TurnaroundJump or ID.PostUpStepBack => (int)AI_DoKeyInput.JoustickDir.backward,
-        ID.UnderBasketDunk => (int)AI_DoKeyInput.JoustickDir.awayFromBaseline,
-        _ => (int)AI_DoKeyInput.JoustickDir.foward,
-    });
+    private ID Pick(Character c, string names) => GraphTaskAgents.PickReady(c, Named(names), agent.Random, ready);
+
+    private static Vector3 Stick(Character c, ID id) => GraphTaskAgents.StickFor(c, id);
 }

@@ -444,15 +444,18 @@ public partial class ShotBlock : CharacterBehaviour, IButtonInputReceiver, IAnim
     public void OnCircleInputChanged(bool pressed)
     {
         if (usePrevStateBehaviour || !pressed || character is not { } c) return;
+        var arm = false;
         if (c.IsContainQVBehaviour(ID.Fever2QuickBlock) && c.skill.CanQVBehaviour(ID.Fever2QuickBlock))
         {
             var cancelAhead = clip is "block_forward" or "block_left" or "block_right"
                 && GetTime() < c.state.time + CurrAnimEventTime(CharAnimEvents.cancel);
-            if (cancelAhead || clip == "block_ready") attemptFever2QuickBlock = true;
+            arm = cancelAhead || clip == "block_ready";
         }
 
-        // In the crouch the button may start a block at once.
+        // In the crouch the button may start a block at once. That start forgets the presses before it, not this one:
+        // a press in the crouch still leads into the quick block.
         if (c.state.actionmode == CharacterState.ActionMode.Prepare) DefenceRules.CircleTransition(c);
+        if (arm) attemptFever2QuickBlock = true;
     }
 
     private void OnExit(ID next) => blockResult = BLOCK_RESULT.NONE;

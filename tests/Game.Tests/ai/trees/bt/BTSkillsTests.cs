@@ -59,4 +59,37 @@ public sealed class BTSkillsTests : CharacterMatchFixture
         Assert.Equal(before, me.state.behaviour);
         Assert.False(agent.isSkill);
     }
+
+    /// <summary>The side-step jumper takes the stick across the way to the rim: asked with it at the rim, it never started.</summary>
+    [Fact]
+    public void The_side_step_jumper_is_asked_with_the_stick_across_the_way_to_the_rim()
+    {
+        var (_, me) = Agent();
+        var toRim = VectorEx.YZero(AIControlUtil.RimPointOf(me) - me.position);
+
+        var angle = MathF.Abs(VectorEx.SignedAngle(toRim, GraphTaskAgents.StickFor(me, CharacterBehaviour.ID.JumpShotSide)));
+
+        Assert.InRange(angle, JumpShotSide.MinAngle + 1f, JumpShotSide.MaxAngle - 1f);
+    }
+
+    /// <summary>An attacker who carries the quick inside shot cuts to the rim and calls for the ball there; one who does not stays.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Only_a_quick_inside_shooter_cuts_to_the_rim_for_the_ball(bool carries)
+    {
+        var (agent, me) = Agent();
+        if (carries)
+        {
+            me.skill.GenerateQVBehaviour(CharacterBehaviour.ID.QuickNearShot, 1);
+            me.InitializeCharacterBehaviours(false);
+        }
+
+        var status = agent.skills.CutFor("QuickNearShot");
+
+        Assert.Equal(carries ? AgentStatus.Running : AgentStatus.Failure, status);
+        if (!carries) return;
+        var rim = AIControlUtil.RimPointOf(me);
+        Assert.InRange(VectorEx.DistanceYZero(agent.moveTarget, rim), 1f, 2f);
+    }
 }

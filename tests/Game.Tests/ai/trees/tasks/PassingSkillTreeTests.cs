@@ -168,6 +168,28 @@ public sealed class PassingSkillTreeTests : BallHandlingFixture
         }
     }
 
+    // how far the free mate stands → whether the long throw goes to him: only within the baseball pass's reach
+    [Theory]
+    [InlineData(10f, true)]
+    [InlineData(6f, false)]
+    public void The_long_pass_goes_to_a_mate_open_within_the_throws_reach_and_to_nobody_nearer(float metres, bool thrown)
+    {
+        Equip(passer, ID.BaseballPass);
+        DefendersAway();
+        Place(passer, new Vector3(0f, 0f, 5f));
+        Place(near, new Vector3(-7f, 0f, 3f));
+        Place(far, new Vector3(0f, 0f, 5f) + Vector3.Normalize(new Vector3(0.6f, 0f, 0.8f)) * metres);
+        GiveBall(passer);
+        var tree = Tree(passer, """{ "type": "action", "task": "AI_DoLongPass" }""");
+
+        tree.Tick(Frame);
+
+        Assert.Equal(thrown, passer.state.behaviour == ID.BaseballPass);
+        if (!thrown) return;
+        Assert.True(StepUntil(() => ball.state.behaviour == BallBehaviour.ID.PASS, 2f), $"the ball is {WhereIsTheBall()}");
+        Assert.Equal(far.charID, ball.state.passReceiver);
+    }
+
     /// <summary>One tick of the tree, and the character's action noted when it changed.</summary>
     private static void Watch(BehaviourTree tree, Character c, List<ID> played)
     {

@@ -55,6 +55,18 @@ public sealed class PowerSkillChoiceTests : FeverFixture
     }
 
     [Fact]
+    public void A_power_button_is_pressed_only_with_the_fever_skills_price_left_over_or_from_a_full_gauge()
+    {
+        var both = fever.GetEnergyCost(ID.Fever2EnhancedDunk) + fever.GetMainSkillEnergyCost();
+        StartAt(both - 2f);
+        Assert.Empty(Drawn(2.5f));
+        StartAt(both + 0.5f);
+        Assert.NotEmpty(Drawn(2.5f));
+        StartAt(fever.MaxGauge);
+        Assert.NotEmpty(Drawn(2.5f));
+    }
+
+    [Fact]
     public void No_power_button_is_pressed_during_a_catch_which_does_not_hear_it()
     {
         Assert.Empty(Drawn(2.5f, ID.Receive));

@@ -53,6 +53,26 @@ public sealed class EnhancedDefenceCourtTests : EnhancedCourt
         if (follows) Assert.Equal(Fever2DoubleSteal.anim, user.state.kinemo);
     }
 
+    /// <summary>
+    /// A shoot press in the block's crouch asks the block anew and arms the quick block for the jump's cancel mark: the
+    /// block's new start once forgot the very press that made it, so a quick block pressed in the crouch never came.
+    /// </summary>
+    [Fact]
+    public void A_shoot_press_in_the_blocks_crouch_still_leads_into_the_quick_block()
+    {
+        RivalHolds();
+        Assert.True(rival.ProcessQVTransition(ID.Shoot), rival.skill.lastRefusal.ToString());
+        Assert.True(user.ProcessQVTransition(ID.ShotBlock), user.skill.lastRefusal.ToString());
+        var block = user.GetQVBehaviour<ShotBlock>(ID.ShotBlock)!;
+        Assert.Equal((CharacterState.ActionMode.Prepare, "block_ready"), (user.state.actionmode, block.clip));
+
+        user.input.circle = true;
+        user.input.OnCircleInputChaged(true);
+
+        Assert.Equal(ID.ShotBlock, user.state.behaviour);
+        Assert.True(block.attemptFever2QuickBlock);
+    }
+
     [Fact]
     public void A_steal_without_the_press_plays_out_without_the_double_steal()
     {

@@ -143,6 +143,31 @@ public sealed class PostGameTests : OffenceCourt
     }
 
     /// <summary>
+    /// The whole chain with the shipped cool-downs: the spin ends as its fake starts and the fake as its double fake
+    /// does, and the spin's cool-down locks the next spin, not the fakes that follow it.
+    /// </summary>
+    [Fact]
+    public void A_spin_chains_its_fake_and_the_double_fake_through_the_cool_down_of_the_spin()
+    {
+        PostsUp(4f);
+        Assert.True(user.ProcessQVTransition(ID.Postup, false));
+        Press(Button.Triangle, false);
+        Assert.True(user.ProcessQVTransition(ID.Postspin, false));
+        Press(Button.Triangle);
+        user.OnAnimEvent("cancel");
+        Assert.Equal(ID.PostSpinFake, user.state.behaviour);
+        // The spin has ended and its cool-down runs: it locks the next spin, not the double fake.
+        var cooldowns = user.skill.cooldownTime!;
+        Assert.True(cooldowns.IsWaitingCooldown(ID.Postspin, out _, true));
+        Assert.False(cooldowns.IsWaitingCooldown(ID.PostspinDoubleFake, out _, true));
+
+        Press(Button.Triangle, false);
+        Tick(2);
+        user.OnAnimEvent("cancel");
+        Assert.Equal(ID.PostspinDoubleFake, user.state.behaviour);
+    }
+
+    /// <summary>
     /// The fakes and the step-back take their side from the spin's clip: a left-hand spin fakes to the left and steps
     /// back to the right. The fake ends in the dribble, the double fake in the hold.
     /// </summary>

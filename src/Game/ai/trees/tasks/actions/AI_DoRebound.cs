@@ -51,7 +51,7 @@ public sealed class AI_DoRebound : ActionTask<AIAgent>
             return;
         }
 
-        if (Putback(me))
+        if (Putback(me, rebound))
         {
             me.input.move = Vector3.Zero;
             EndAction(true);
@@ -98,11 +98,13 @@ public sealed class AI_DoRebound : ActionTask<AIAgent>
     /// An attacker who carries the put-backs taps the pass button, as a person does, the moment the tip-in or the tap
     /// dunk would reach the miss: the press tries them before any rebound. Whether one of them started.
     /// </summary>
-    private static bool Putback(Character me)
+    private static bool Putback(Character me, Rebound rebound)
     {
         if (!me.IsAttackTeam || me.currentBehaviour?.charBehavID != CharacterBehaviour.ID.CharacterMove) return false;
-        // The press tries the tap dunk by its chance, then the tip-in, then a plain rebound: it waits for the tip-in.
-        if (!me.IsContainQVBehaviour(CharacterBehaviour.ID.TipIn) || !me.skill.CanQVBehaviour(CharacterBehaviour.ID.TipIn)) return false;
+        // The press tries the tap dunk by its chance, then the tip-in, then a plain rebound: it waits for the tip-in,
+        // or, for one who carries the tap dunk, for the tap dunk's own reach.
+        if (!me.IsContainQVBehaviour(CharacterBehaviour.ID.TipIn)) return false;
+        if (!me.skill.CanQVBehaviour(CharacterBehaviour.ID.TipIn) && !TapDunkInReach(me, rebound)) return false;
         var input = me.input;
         input.cross = true;
         input.OnCrossInputChanged(true);
@@ -110,6 +112,17 @@ public sealed class AI_DoRebound : ActionTask<AIAgent>
         input.cross = false;
         input.OnCrossInputChanged(false);
         return me.state.behaviour is CharacterBehaviour.ID.TipIn or CharacterBehaviour.ID.TabDunk;
+    }
+
+    /// <summary>
+    /// The tap dunk he carries would reach the miss now, and so would the plain rebound the press falls back on when
+    /// the tap dunk's chance does not come: a press out of the tip-in's reach must still win the ball.
+    /// </summary>
+    private static bool TapDunkInReach(Character me, Rebound rebound)
+    {
+        if (!me.IsContainQVBehaviour(CharacterBehaviour.ID.TabDunk) || !me.skill.CanQVBehaviour(CharacterBehaviour.ID.TabDunk)) return false;
+        rebound.SelectAnimation();
+        return rebound.StrongCanReboundAI();
     }
 
     /// <summary>The stick toward the nearest team mate, whom the knock is aimed at; at rest without one.</summary>

@@ -85,15 +85,25 @@ public sealed class AI_DoPowerSkill : ActionTask<AIAgent>
     /// The gauge pays the slot's skill, its own conditions hold, the current action hears the button (a catch does
     /// not), and a rim attack is pressed only within the reach of its kind: a layup-type skill within a layup's, where
     /// its flights start, a dunk-type skill within the dunker's own and with the way to the rim open (a guarded
-    /// dunker close in plays his layup-type skill instead), a jump shot only where it would be worth its shot.
+    /// dunker close in plays his layup-type skill instead), a jump shot only where it would be worth its shot; off the
+    /// ball only with the fever skill's price left over.
     /// </summary>
     private static bool IsReady(Character me, int slot, CharacterState.ActionType[]? kinds)
     {
         var id = me.skill.GetPowerSkillAt(slot);
         if (kinds is { Length: > 0 } && System.Array.IndexOf(kinds, CharacterBehaviourEx.GetActionType(id)) < 0) return false;
         if (me.currentBehaviour is not IPowerSkillButtonHandler || !WithinReach(me, id)) return false;
-        return me.skill.fever is Fever gauge && gauge.IsConsumable(id) && gauge.GetSkillEnergyState(id) is { canBehaviour: true };
+        return me.skill.fever is Fever gauge && gauge.IsConsumable(id) && (me.OwnsBall() || KeepsTheFeverPrice(gauge, id))
+            && gauge.GetSkillEnergyState(id) is { canBehaviour: true };
     }
+
+    /// <summary>
+    /// Off the ball a power skill is paid only from what the gauge holds beyond the fever skill's price, or from a full
+    /// gauge: the player saves up for his fever skill rather than spending every bar on a steal or a rebound as it
+    /// fills; with the ball he spends it on his scoring move.
+    /// </summary>
+    public static bool KeepsTheFeverPrice(Fever gauge, CharacterBehaviour.ID id) =>
+        !gauge.IsMainEnergySkillEquipped || gauge.IsGaugeFull || gauge.Gauge - gauge.GetEnergyCost(id) >= gauge.GetMainSkillEnergyCost();
 
     private static bool WithinReach(Character me, CharacterBehaviour.ID id)
     {
