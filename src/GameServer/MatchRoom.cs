@@ -51,6 +51,9 @@ public sealed class MatchRoom
 
     public bool Full => seats.Count >= capacity;
 
+    /// <summary>The server's budget for building the rooms' accounts in a turn; none (no limit) for a room of no server.</summary>
+    public AccountSeating? accountSeating => server?.accountSeating;
+
     /// <summary>The seats the room was opened with: its players' tickets name them.</summary>
     public int Capacity => capacity;
 

@@ -39,6 +39,9 @@ public sealed class MatchServer : IDisposable
 
     /// <summary>Every frame the server makes is encoded here: one thread sends, and the library copies each send.</summary>
     private readonly FrameBuffer sendBuffer = new();
+    /// <summary>What the rooms may spend in a turn building their accounts.</summary>
+    internal readonly AccountSeating accountSeating = new();
+
     private double lastTick;
     private double lastHeartBeat;
     private double lastSweep;
@@ -114,6 +117,7 @@ public sealed class MatchServer : IDisposable
     /// <summary>One turn of the server: network events (waiting at most timeout ms), then the rooms' clocks once a frame.</summary>
     public void Poll(uint timeout = 0)
     {
+        accountSeating.NewTurn();
         host.Service(timeout, onEvent);
         var now = Now;
         if (now - lastTick >= settings.tickInterval)

@@ -27,8 +27,21 @@ public sealed class RoomAccounts : IDisposable, IStealOdds
 
     private readonly MatchScope scope;
     private readonly World world = new("room accounts");
+
+    /// <summary>Time gone by since the accounts' world last stepped.</summary>
     private float sinceStep;
-    private CharacterInfos? unseated;
+
+    /// <summary>Time until this room's next place in the step: the room's key spreads the rooms' steps over it.</summary>
+    private float untilStep;
+
+    private AccountSeating? seating;
+
+    /// <summary>The referee's last match state while some accounts are not built, told to each as it is.</summary>
+    private GameState? phaseForUnbuilt;
+
+    /// <summary>The roster's characters whose accounts are still to build, in seat order.</summary>
+    private readonly List<CharacterInfo> unbuilt = new();
+    private readonly Dictionary<uint, int> seatOrder = new();
     private Action<uint, IProtocolMessage>? sender;
     private readonly Dictionary<uint, Character> characters = new();
     private readonly List<Character> seated = new();
@@ -52,40 +65,72 @@ public sealed class RoomAccounts : IDisposable, IStealOdds
     public Character? Of(uint charID) => characters.GetValueOrDefault(charID);
 
     /// <summary>
-    /// The roster the devices get, whose characters are built at the accounts' first step (or the first word of a
-    /// device, whichever comes first): rooms that begin together build theirs spread over a step, not in one turn.
-    /// The room's key sets where in the step this room's steps fall.
+    /// The roster the devices get, whose characters are built at the accounts' first step, within the server's
+    /// budget for a turn (<see cref="AccountSeating"/>), one by one before that as a device's word needs its own:
+    /// rooms that begin together build theirs spread over a step and over turns, not in one turn. The world first
+    /// steps once every account is built, by all the time since, so none misses any. The room's key sets where in
+    /// the step this room's steps fall, and they stay there however long a turn of the server takes.
     /// </summary>
     public void Seat(MatchRoom room, CharacterInfos infos, Action<uint, IProtocolMessage> send)
     {
-        unseated = infos;
-        sender = send;
-        sinceStep = StepInterval * (Math.Abs(room.roomKey.GetHashCode() % 1000) / 1000f);
+        Hold(infos, send);
+        seating = room.accountSeating;
+        sinceStep = 0f;
+        untilStep = StepInterval * (1f - Math.Abs(room.roomKey.GetHashCode() % 1000) / 1000f);
     }
 
     /// <summary>The roster's accounts at once, telling nobody: the server builds one room's so as it starts.</summary>
     internal void SeatNow(CharacterInfos infos)
     {
-        unseated = infos;
-        sender = static (_, _) => { };
+        Hold(infos, static (_, _) => { });
         EnsureSeated();
     }
 
-    private void EnsureSeated()
+    private void Hold(CharacterInfos infos, Action<uint, IProtocolMessage> send)
     {
-        if (unseated is not { } infos || sender == null) return;
-        unseated = null;
+        sender = send;
+        unbuilt.Clear();
+        unbuilt.AddRange(infos.charInfos);
+        for (var i = 0; i < infos.charInfos.Count; i++) seatOrder[infos.charInfos[i].charID] = i;
+    }
+
+    /// <summary>Every account still to build, built now.</summary>
+    private void EnsureSeated() => Build(null);
+
+    /// <summary>The character's account, built now if it is still to build: its device's word needs it.</summary>
+    private void EnsureSeated(uint charID)
+    {
+        if (unbuilt.Count > 0 && !characters.ContainsKey(charID)) Build(charID);
+    }
+
+    private void Build(uint? only)
+    {
+        if (unbuilt.Count == 0 || sender is not { } send) return;
+        if (seating != null) seating.Spend(() => BuildNow(only, send));
+        else BuildNow(only, send);
+    }
+
+    private void BuildNow(uint? only, Action<uint, IProtocolMessage> send)
+    {
         using (world.Enter())
         {
             roster ??= CharacterManager.NewAccountRoster(scope);
-            notices = new RoomNotices(sender, tally, () => world.Clock.RealtimeSinceStartup);
-            foreach (var info in infos.charInfos)
+            notices ??= new RoomNotices(send, tally, () => world.Clock.RealtimeSinceStartup);
+            for (var i = 0; i < unbuilt.Count; i++)
             {
+                var info = unbuilt[i];
+                if (only is { } id && info.charID != id) continue;
+                unbuilt.RemoveAt(i--);
                 if (roster.CreateAccount(info) is not { } character) continue;
                 characters[info.charID] = character;
                 seated.Add(character);
                 notices.Watch(character);
+                // The phase it was built in, as if it had seen it come: nothing of its own runs yet for it to end.
+                if (phaseForUnbuilt is { } phase) TellPhase(character, phase);
             }
+
+            seated.Sort((a, b) => seatOrder[a.charID].CompareTo(seatOrder[b.charID]));
+            if (unbuilt.Count == 0) phaseForUnbuilt = null;
         }
     }
 
@@ -96,7 +141,10 @@ public sealed class RoomAccounts : IDisposable, IStealOdds
     public void Step(float deltaTime, RoomCharacters where)
     {
         sinceStep += deltaTime;
-        if (sinceStep < StepInterval) return;
+        untilStep -= deltaTime;
+        if (untilStep > 0f) return;
+        // Accounts still to build wait for a turn with budget left; their time runs on meanwhile.
+        if (unbuilt.Count > 0 && seating is { Allows: false }) return;
         EnsureSeated();
         Place(where);
         // What the accounts read as the match's frame is the step's: a buff's time runs down by all of it.
@@ -105,6 +153,7 @@ public sealed class RoomAccounts : IDisposable, IStealOdds
         world.Step(sinceStep);
         scope.clock.deltaTime = frame;
         sinceStep = 0f;
+        untilStep += StepInterval * (MathF.Floor(-untilStep / StepInterval) + 1f);
         Tell();
     }
 
@@ -115,7 +164,7 @@ public sealed class RoomAccounts : IDisposable, IStealOdds
     public bool Admits(uint charID, CharacterState state, out string why)
     {
         why = "";
-        EnsureSeated();
+        EnsureSeated(charID);
         if (!characters.TryGetValue(charID, out var character) || state.behaviour == character.state.behaviour) return true;
         using (world.Enter()) why = Refusal(character, state.behaviour);
         return why.Length == 0;
@@ -153,7 +202,7 @@ public sealed class RoomAccounts : IDisposable, IStealOdds
     /// <summary>A state the device sent: a new action is paid for (gauge and stamina), then the account takes the state.</summary>
     public void OnState(uint charID, CharacterState state)
     {
-        EnsureSeated();
+        EnsureSeated(charID);
         if (!characters.TryGetValue(charID, out var character)) return;
         using (world.Enter())
         {
@@ -201,7 +250,8 @@ public sealed class RoomAccounts : IDisposable, IStealOdds
     /// <summary>The thief's chance against the holder by their accounts, as the thief's own roll reads it in single play.</summary>
     public float StealPercent(uint thief, uint holder, CharacterBehaviour.ID how)
     {
-        EnsureSeated();
+        EnsureSeated(thief);
+        EnsureSeated(holder);
         if (!characters.TryGetValue(thief, out var stealer) || !characters.TryGetValue(holder, out var owner)) return 0f;
         using (world.Enter())
             return how == CharacterBehaviour.ID.Fever2DoubleSteal ? Fever2DoubleSteal.StealPercent(stealer, owner) : stealer.stat.GetStealPercent(owner);
@@ -209,13 +259,16 @@ public sealed class RoomAccounts : IDisposable, IStealOdds
 
     public float LightningStealRange(uint thief)
     {
-        EnsureSeated();
+        EnsureSeated(thief);
         if (!characters.TryGetValue(thief, out var stealer)) return 0f;
         using (world.Enter())
             return stealer.GetQVBehaviour<Fever2LightningSteal>(CharacterBehaviour.ID.Fever2LightningSteal)?.StealRange ?? GlobalTable.GetAt(0)?.Fever2LightningStealRange ?? 0f;
     }
 
-    /// <summary>A ball state the referee sent: cooldowns and buffs it ends, ball triggers it fires.</summary>
+    /// <summary>
+    /// A ball state the referee sent: cooldowns and buffs it ends, ball triggers it fires. Accounts not built yet
+    /// have none of either to end, and a trigger fires on an action, which its device's word builds them for.
+    /// </summary>
     public void OnBallState(BallState ball)
     {
         using (world.Enter())
@@ -231,13 +284,13 @@ public sealed class RoomAccounts : IDisposable, IStealOdds
     /// <summary>A match state the referee sent: cooldowns and buffs it ends; a basket refills the conceding side's gauges.</summary>
     public void OnGameState(GameState state, int scoringTeam, int scoreDifference)
     {
+        // A basket refills the conceding side's gauges: every account is built for it. Else those still to build
+        // keep the phase for when they are.
+        if (scoringTeam >= 0) EnsureSeated();
+        else if (unbuilt.Count > 0) phaseForUnbuilt = state.DeepClone();
         using (world.Enter())
         {
-            foreach (var character in seated)
-            {
-                character.skill.cooldownTime?.OnGameStateChanged(state);
-                character.buffSystem.OnGameStateChanged(state);
-            }
+            foreach (var character in seated) TellPhase(character, state);
 
             if (scoringTeam < 0 || GlobalTable.GetAt(0) is not { } tuning) return;
             var amount = GoalIn.FeverRefill(tuning, scoreDifference);
@@ -245,6 +298,12 @@ public sealed class RoomAccounts : IDisposable, IStealOdds
                 if (character.team != scoringTeam)
                     (character.skill.fever as Fever)?.Restore(amount, false, true);
         }
+    }
+
+    private static void TellPhase(Character character, GameState state)
+    {
+        character.skill.cooldownTime?.OnGameStateChanged(state);
+        character.buffSystem.OnGameStateChanged(state);
     }
 
     /// <summary>Everything is told again after the next frame, as to a device that has just come.</summary>

@@ -4,8 +4,9 @@ namespace GameServer.Tests;
 
 /// <summary>
 /// What a room's accounts weigh on a server of hundreds of rooms: a character of the accounts runs no action and
-/// keeps no clip (its device plays both), and the cooldowns its skills register are the rows' own, read once and
-/// shared by every room, not read again per character.
+/// keeps no clip (its device plays both), the cooldowns its skills register are the rows' own, read once and shared
+/// by every room, not read again per character, and a room builds an account before its first step only for a
+/// device's word that needs it.
 /// </summary>
 public sealed class RoomAccountsWeightTests : IDisposable
 {
@@ -16,12 +17,18 @@ public sealed class RoomAccountsWeightTests : IDisposable
         foreach (var referee in referees) referee.Dispose();
     }
 
-    private HostReferee RoomOfSix(string key)
+    private (HostReferee referee, MatchRoom room) Room(string key)
     {
         var referee = new HostReferee(60f, MatchServer.RefereeModeFor(6));
         referees.Add(referee);
         var room = new MatchRoom(null!, key, 6, 60f, referee);
         for (var seat = 1u; seat <= 6; seat++) room.AddSeat(seat, $"p{seat}");
+        return (referee, room);
+    }
+
+    private HostReferee RoomOfSix(string key)
+    {
+        var (referee, room) = Room(key);
         referee.BuildAccountsOf(room);
         return referee;
     }
@@ -44,6 +51,25 @@ public sealed class RoomAccountsWeightTests : IDisposable
         // What the server holds against a device still reads as it did.
         var dasher = accounts.Characters.First(c => c.GetQVBehaviour(CharacterBehaviour.ID.CommonDash) is IStaminaSpender);
         Assert.True(((IStaminaSpender)dasher.GetQVBehaviour(CharacterBehaviour.ID.CommonDash)!).staminaCost > 0f);
+    }
+
+    [Fact]
+    public void A_device_s_word_builds_its_own_account_and_the_rest_are_built_in_seat_order_by_the_room_s_first_step()
+    {
+        var (referee, room) = Room("late");
+        var infos = new CharacterInfos();
+        foreach (var seat in room.seats) infos.charInfos.Add(seat.Info(CharacterType.USER_REMOTE));
+        var accounts = referee.Accounts;
+        accounts.Seat(room, infos, (_, _) => { });
+
+        Assert.True(accounts.Admits(2, new CharacterState { behaviour = CharacterBehaviour.ID.CharacterMove }, out _));
+        Assert.Equal([2u], accounts.Characters.Select(c => c.charID));
+        Assert.Null(accounts.Of(1));
+
+        var where = new RoomCharacters();
+        for (var frame = 0; frame < 9; frame++) accounts.Step(1f / 30f, where);
+
+        Assert.Equal([1u, 2u, 3u, 4u, 5u, 6u], accounts.Characters.Select(c => c.charID));
     }
 
     [Fact]
