@@ -58,6 +58,10 @@ public sealed class GoalIn : GameBehaviour
 
     protected override void OnDisable()
     {
+        // A practice has no attack line-up after a basket to hand the controls back: it goes on from the basket, and
+        // its partners stood frozen with their orders for the rest of it.
+        if (scope.mode.isNotMainMode)
+            foreach (var character in _characterList) character.SetControlEnable(true, true, true, true, true, true);
         // Leaving the match takes the HUD down before the phases (the tutorial's last lesson ends on a basket).
         if (scope.Find<IMatchHud>() is not { } shown) return;
         shown.SetOnScreenControlsEnabled(true);

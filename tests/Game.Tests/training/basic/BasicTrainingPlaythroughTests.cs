@@ -88,8 +88,8 @@ public sealed class BasicTrainingPlaythroughTests : BootedGameTest
     private float blockedShot = -1f;
     private float guardedDrive = -1f;
 
-    /// <summary>Drills in which the scripted player reported an outcome instead of playing it.</summary>
-    private readonly HashSet<CharacterBehaviour.ID> standIns = new();
+    /// <summary>Where the scripted player stands to screen the helper's run.</summary>
+    private Vector3? screenSpot;
 
     /// <summary>How many times a drill is taken before the play-through gives up on it.</summary>
     private const int MaxVisits = 4;
@@ -193,30 +193,38 @@ public sealed class BasicTrainingPlaythroughTests : BootedGameTest
         var helper = runner.helper!;
         var supporter = runner.supporter!;
         var ball = Ball.Instance!;
-        Vector3? planted = null;
         var chased = false;
         for (var i = 0; i < 60 * 10 && drill.objectives[0].currentCount == 0; i++)
         {
             chased |= drill.helperMode == BasicTrainingBehaviour.HelperMode.Defence && VectorEx.DistanceYZero(helper.position, drill.startHelperPosition) > 0.3f;
             if (ball.IsOwner(supporter.charID) && drill.helperMode == BasicTrainingBehaviour.HelperMode.Defence && user.state.behaviour == CharacterBehaviour.ID.CharacterMove)
-            {
-                if (planted is { } spot && VectorEx.DistanceYZero(user.position, spot) < 0.3f) user.ProcessQVTransition(CharacterBehaviour.ID.OffenceScreen);
-                else if (planted == null && Vector3.Distance(helper.position, supporter.position) > 3.5f)
-                {
-                    // Two steps ahead of the helper on his way to the carrier; the screen a frame later, standing there.
-                    var chase = Vector3.Normalize(VectorEx.YZero(supporter.position - helper.position));
-                    planted = helper.position + chase * 2f;
-                    user.Reset(planted.Value, VectorEx.Yaw(-chase));
-                }
-            }
-
+                PlantScreen(user, helper, supporter);
             EngineLoop.Step(Frame);
         }
 
         Assert.True(chased, "the helper never ran after the carrier");
-        Assert.True(drill.objectives[0].currentCount == 1, $"planted {planted}, user {user.position} {user.state.behaviour}, helper {helper.position} {helper.state.behaviour}, carrier {supporter.position}");
+        Assert.Equal(1, drill.objectives[0].currentCount);
         Assert.Equal(1, drill.objectives[0].successCount);
         Assert.True(StepsUntil(() => helper.state.behaviour == CharacterBehaviour.ID.Falldown, 1) || helper.state.behaviour == CharacterBehaviour.ID.Falldown, "the helper did not fall");
+    }
+
+    /// <summary>
+    /// Into the way of the helper running after the carrier, two steps ahead of him, and in the screen there a frame
+    /// later, standing (a screen set on the very frame of a step there carries the step on).
+    /// </summary>
+    private void PlantScreen(Character user, Character helper, Character carrier)
+    {
+        if (screenSpot is { } planted && VectorEx.DistanceYZero(user.position, planted) < 0.3f)
+        {
+            user.ProcessQVTransition(CharacterBehaviour.ID.OffenceScreen);
+            screenSpot = null;
+            return;
+        }
+
+        if (Vector3.Distance(helper.position, carrier.position) <= 3.5f) return;
+        var chase = Vector3.Normalize(VectorEx.YZero(carrier.position - helper.position));
+        screenSpot = helper.position + chase * 2f;
+        user.Reset(screenSpot.Value, VectorEx.Yaw(-chase));
     }
 
     private static void Steps(int frames)
@@ -264,7 +272,7 @@ public sealed class BasicTrainingPlaythroughTests : BootedGameTest
         {
             if (drill.isTaskExist) lastCounts = $"{drill.objectives[0].successCount} of {drill.objectives[0].currentCount}";
             if (UIDialog.Of(MatchScope.Current) is { panel.backdrop.Active: true } dialog && frame % 20 == 0) dialog.OnOkButton();
-            else if (frame % 10 == 0 || drill is BasicTrainingBlock or BasicTrainingRebound or BasicTrainingDefstance) Act(runner, drill);
+            else if (frame % 10 == 0 || drill is BasicTrainingBlock or BasicTrainingRebound or BasicTrainingDefstance or BasicTrainingOffenceScreen) Act(runner, drill);
             EngineLoop.Step(Frame);
         }
 
@@ -333,14 +341,9 @@ public sealed class BasicTrainingPlaythroughTests : BootedGameTest
             case BasicTrainingAutoDefstance:
                 user.ProcessQVTransition(CharacterBehaviour.ID.AutoDefstance);
                 break;
-            case BasicTrainingOffenceScreen when ball.IsOwner(supporter.charID):
-                // In the helper's way to the ball carrier, in the screen. The helper's chase and his fall into the
-                // screen are played in a test of their own; over a whole group the partners still come to stand
-                // with their orders on later attempts, so here the fall is reported as the drill's screen rule counts it.
-                user.Reset(Vector3.Lerp(helper.position, supporter.position, 0.5f), 0f);
-                user.ProcessQVTransition(CharacterBehaviour.ID.OffenceScreen);
-                standIns.Add(drill.charBehavID);
-                drill.ProgressTask(false, true);
+            case BasicTrainingOffenceScreen when ball.IsOwner(supporter.charID) && drill.helperMode == BasicTrainingBehaviour.HelperMode.Defence
+                && user.state.behaviour == CharacterBehaviour.ID.CharacterMove:
+                PlantScreen(user, helper, supporter);
                 break;
             case BasicTrainingDefstance when ball.IsOwner(helper.charID) && helper.state.behaviour is CharacterBehaviour.ID.Drivein or CharacterBehaviour.ID.Penetration
                 && guardedDrive != helper.state.time && user.state.behaviour is CharacterBehaviour.ID.CharacterMove or CharacterBehaviour.ID.Defstance
