@@ -90,6 +90,9 @@ public sealed class DesktopOptions
     /// <summary>The stage id; 0 is the default court.</summary>
     public uint Stage { get; private set; }
 
+    /// <summary>Basic training's group of drills, as the lobby's group screen would choose it.</summary>
+    public int Group { get; private set; } = 1;
+
     /// <summary>The game server of a network match; none for single play.</summary>
     public string? ConnectHost { get; private set; }
 
@@ -220,6 +223,9 @@ public sealed class DesktopOptions
             (o, level) => o.Difficulty = ComputerAIChoice.DifficultyOf(level), Difficulties);
         t.Value("--stage", "N", "the court's stage id (default: the default court)",
             ValueReaders.Id(0), "--stage takes a stage id, a whole number 0 or more", (o, stage) => o.Stage = stage);
+        t.Value("--group", "N", "basic training's group of drills with --mode BASIC_TRAINING: 1 (the attack, the default), 2 (the drills with " +
+            "partners) or 3 (the defence), as the lobby's group screen chooses it",
+            ValueReaders.OneOf("1", "2", "3"), "--group takes 1, 2 or 3", (o, group) => o.Group = group[0] - '0');
         t.Value("--seed", "N", "play the match from this seed on a fixed 1/60 s step, so the window plays the same match as a headless run " +
             "of the same seed (the fast-break and half-court-set scenes bring their own seed unless one is given)",
             ValueReaders.WholeNumber(0), "--seed takes a whole number, 0 or more", (o, seed) => o.Seed = seed);

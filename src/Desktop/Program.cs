@@ -328,6 +328,7 @@ public static class Program
         record.gameMode = options.Mode;
         record.characters = options.Players;
         record.randomSeed = options.Seed;
+        Bridge.BASIC_TRAINING_SUB_TYPE = options.Group;
         Log.Info($"[Desktop] single-play {options.Mode}: " + string.Join(", ", options.Players.Select(p => $"{p.nickName} ({p.model}, team {p.team})")));
         Bridge.SetupMatchLoadingUI(null);
         Bridge.LobbyGameDataSave(options.Stage);

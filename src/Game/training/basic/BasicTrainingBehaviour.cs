@@ -282,6 +282,7 @@ public abstract partial class BasicTrainingBehaviour : TrainingStep
         {
             if (!isFailed) ShowDialogue(progressKey);
             scope.singletons.Get<UIGame>()?.ShowNoticeFor(CommentNotice, CommentSeconds);
+            Log.Info($"[BasicTrainingBehaviour] {charBehavID}: attempt {first.currentCount} of {first.attemptCount} {(isFailed ? "missed" : "made")}, {first.successCount} of {first.goalCount} made");
         }
 
         uiController?.PlayParticleSystem(isFailed);
