@@ -227,6 +227,41 @@ public sealed class BasicTrainingPlaythroughTests : BootedGameTest
         user.Reset(screenSpot.Value, VectorEx.Yaw(-chase));
     }
 
+    /// <summary>The Enter that answers the question whether to leave leaves, and takes no lesson from the list under it.</summary>
+    [Fact]
+    public void Leaving_from_the_lesson_list_with_the_keys_starts_no_lesson_on_the_way_out()
+    {
+        var runner = Boot(1);
+        Steps(30);
+        runner.UpdateToContrastBehaviour();
+        Steps(30);
+        var keys = new Engine.Input.ScriptedInputSource();
+        Engine.Input.Input.Source = keys;
+        EngineLoop.FrameStarted += Engine.Input.Input.Update;
+        try
+        {
+            LeaveWithTheKeys(runner, keys);
+        }
+        finally
+        {
+            EngineLoop.FrameStarted -= Engine.Input.Input.Update;
+        }
+    }
+
+    private void LeaveWithTheKeys(BasicTrainingManager runner, Engine.Input.ScriptedInputSource keys)
+    {
+        keys.Tap(Engine.Input.Key.Escape);
+        Steps(5);
+        Assert.True(MatchScope.Current!.singletons.Get<UIGame>()!.messageWindow.IsShown, "the back key asked nothing");
+        var begun = lines.Count(l => DrillLine.IsMatch(l.Message));
+        keys.Tap(Engine.Input.Key.Enter);
+        Steps(5);
+
+        Assert.True(GameManager.Instance!.onQuitGame);
+        Assert.Equal(CharacterBehaviour.ID.None, runner.currentTrainingBehaviour!.charBehavID);
+        Assert.Equal(begun, lines.Count(l => DrillLine.IsMatch(l.Message)));
+    }
+
     private static void Steps(int frames)
     {
         for (var i = 0; i < frames; i++) EngineLoop.Step(Frame);

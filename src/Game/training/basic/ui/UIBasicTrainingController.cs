@@ -178,10 +178,19 @@ public sealed class UIBasicTrainingController : TrainingScreen
         }
 
         basicTrainingIndicator.Tick(scope.clientBall, canvas);
-        basicTrainingMenu.ReadKeys(Time.UnscaledDeltaTime);
+        // The keys are a window's while it shows, and on the frame it closes: the Enter that answers whether to leave
+        // also took the lesson the menu's focus was on.
+        var modal = ModalShown();
+        if (!modal && !modalLastFrame) basicTrainingMenu.ReadKeys(Time.UnscaledDeltaTime);
+        modalLastFrame = modal;
         FollowHead();
         FollowButton();
     }
+
+    private bool modalLastFrame;
+
+    /// <summary>A window over the screen: the question whether to leave, or the end of a drill's notice.</summary>
+    private bool ModalShown() => scope.singletons.Get<UIGame>() is { } hud && (hud.messageWindow?.IsShown == true || hud.dialog?.IsShown == true);
 
     private void FollowHead()
     {
