@@ -37,6 +37,23 @@ public sealed class ModelStill : Component
 
     public static ModelStill Take(Transform target, UILoadingCharacterSlotPreset preset, RenderTarget into, Transform holder, Vector3 spot, Action taken)
     {
+        var source = target.GameObject.GetComponent<CharacterBody>();
+        var owner = target.Parent?.GameObject.GetComponent<Character>();
+        return Take(source?.Shape ?? CharacterBodyShape.From(null), source?.Team ?? 0, source?.Row, source?.EquippedCostumes,
+            MatchScope.Of(target.GameObject.Scene), owner, preset, into, holder, spot, taken);
+    }
+
+    /// <summary>
+    /// A still of a roster model that nobody plays yet (the developer's slot editor choosing one), of the model's own
+    /// body in the team's colours, standing in the idle of the character whose clips it borrows (the bind pose without one).
+    /// </summary>
+    public static ModelStill TakeOfModel(CharacterModelRow row, int team, Character? clipsOf, UILoadingCharacterSlotPreset preset, RenderTarget into,
+        Transform holder, Vector3 spot, Action taken) =>
+        Take(CharacterBodyShape.From(row), team, row, null, MatchScope.Of(holder.GameObject.Scene), clipsOf, preset, into, holder, spot, taken);
+
+    private static ModelStill Take(CharacterBodyShape shape, int team, CharacterModelRow? row, IReadOnlyList<uint>? costumes, MatchScope? match,
+        Character? clipsOf, UILoadingCharacterSlotPreset preset, RenderTarget into, Transform holder, Vector3 spot, Action taken)
+    {
         var holderObject = new GameObject("ModelStill", holder);
         holderObject.Transform.Position = spot;
         var shot = holderObject.AddComponent<ModelStill>();
@@ -50,23 +67,22 @@ public sealed class ModelStill : Component
         // An avatar shown outside play is lined in black.
         camera.GameObject.AddComponent<AvatarEdgeBlack>();
         shot.still = camera;
-        shot.BuildStandIn(target, holderObject.Transform);
+        shot.BuildStandIn(shape, team, row, costumes, match, clipsOf, holderObject.Transform);
         shot.Frame(preset);
         return shot;
     }
 
-    /// <summary>A body like the target's, in its character's idle (the bind pose when the character has none).</summary>
-    private void BuildStandIn(Transform target, Transform under)
+    /// <summary>A body of the shape, colours and costume, in the idle of the character whose clips it takes (the bind pose when none).</summary>
+    private void BuildStandIn(CharacterBodyShape shape, int team, CharacterModelRow? row, IReadOnlyList<uint>? costumes, MatchScope? match,
+        Character? clipsOf, Transform under)
     {
-        var source = target.GameObject.GetComponent<CharacterBody>();
         var model = new GameObject("StillModel", under);
         var body = model.AddComponent<CharacterBody>();
-        // The stand-in stands among the loading screen's objects, but is seen as its character's match is.
-        body.Build(source?.Shape ?? CharacterBodyShape.From(null), source?.Team ?? 0, source?.Row, source?.EquippedCostumes, MatchScope.Of(target.GameObject.Scene));
+        // The stand-in stands among the screen's objects, but is seen as its character's match is.
+        body.Build(shape, team, row, costumes, match);
         body.ShowShadow(false);
         look = CharacterLook.Dress(model);
-        // The model is built under its character, who knows his clips.
-        if (target.Parent?.GameObject.GetComponent<Character>() is { } owner && CharacterAnimation.Find(owner, CharacterAnimator.IdleState) is { } idle)
+        if (clipsOf != null && CharacterAnimation.Find(clipsOf, CharacterAnimator.IdleState) is { } idle)
             body.Play(idle);
         SetLayer(model, StillLayer);
         Model = body;

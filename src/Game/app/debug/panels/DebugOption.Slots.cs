@@ -18,6 +18,9 @@ public sealed partial class DebugOption
     public readonly List<UISlotInfo> slotInfos = new();
     private UIElement toolsCard = null!;
 
+    /// <summary>The models' portraits of the editor's rows, taken as the rows first show them; none without a window.</summary>
+    public ModelPortraits? modelPortraits;
+
     private void BuildSlots(UIElement menu)
     {
         slotsCard = HudWidgets.Panel(menu, "Slots", HudWidgets.TopLeft, new Vector2(-UISlotInfo.Width - 46f, 0f), new Vector2(UISlotInfo.Width + 34f, 696f));
@@ -42,9 +45,15 @@ public sealed partial class DebugOption
         var count = Math.Min(MaxSlots, Bridge.vuVuvov2Odev.characters.Count);
         for (var i = 0; i < count; i++)
         {
-            var row = new UISlotInfo(slotRows, new Vector2(0f, i * (UISlotInfo.Height + 8f)));
+            var row = new UISlotInfo(slotRows, new Vector2(0f, i * (UISlotInfo.Height + 8f))) { portraits = Portraits() };
             row.SetCharacterCreateCmd(i);
             slotInfos.Add(row);
         }
+    }
+
+    private ModelPortraits? Portraits()
+    {
+        if (modelPortraits == null && HudSkin.Current?.Backend is { } backend) modelPortraits = new ModelPortraits(backend, Transform);
+        return modelPortraits;
     }
 }

@@ -175,7 +175,11 @@ public sealed partial class DebugOption : MatchComponent
         if (Input.GetKeyDown(DebugKey)) SetActive(!menu.Active);
     }
 
-    protected override void OnDestroy() => report?.Dispose();
+    protected override void OnDestroy()
+    {
+        report?.Dispose();
+        modelPortraits?.Release();
+    }
 
     private void Request(Debug_GameOptionPacket.optionType type, float value1, int value2)
     {
