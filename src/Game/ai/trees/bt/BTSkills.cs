@@ -84,7 +84,7 @@ public sealed class BTSkills
     }
 
     /// <summary>
-    /// An attacker who carries one of the named shots off a catch close in ("QuickNearShot") cuts to a spot by the rim
+    /// An attacker who carries one of the named moves for a catch close in ("QuickNearShot|HookShot") cuts to a spot by the rim
     /// and calls for the ball there; running on the way, success once he called, failure when he carries none of them
     /// or already stands there.
     /// </summary>
