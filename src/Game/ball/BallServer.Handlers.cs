@@ -49,6 +49,7 @@ public sealed partial class BallServer
         state.charID = req.charID;
         state.time = req.time;
         state.animation = "";
+        NoLongerAShot();
         NotifyStateChanged();
     }
 
@@ -161,7 +162,15 @@ public sealed partial class BallServer
         state.position = req.position;
         state.velocity = req.velocity;
         state.animation = "";
+        NoLongerAShot();
     }
+
+    /// <summary>
+    /// A ball in hands or loose is no shot going in: a scoring shot's mark, left on a ball blocked off its flight or
+    /// chipped out and then taken by the shooter's side, would hold the shot clock for good (the referee's violation
+    /// waits for a made shot).
+    /// </summary>
+    private void NoLongerAShot() => state.goalIn = false;
 
     public void HandlePassCancelReq(PassCancelReq req)
     {

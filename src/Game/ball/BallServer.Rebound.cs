@@ -62,6 +62,7 @@ public sealed partial class BallServer
         state.charBehaviour = claim.charBehaviour;
         state.time = claim.time;
         state.animation = "";
+        NoLongerAShot();
         NotifyStateChanged();
     }
 

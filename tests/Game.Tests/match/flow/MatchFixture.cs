@@ -6,7 +6,7 @@ namespace Game.Tests.match.flow;
 
 /// <summary>
 /// A headless single-play match scene: the match root with its phase handlers, the loopback, the dispatcher and the
-/// referee, ticked at a fixed frame delta, with the stand-in roster, ball and ball server. Records every phase the
+/// referee, ticked at a fixed frame delta, with the stand-in roster and ball, and the stand-in ball server or the real one. Records every phase the
 /// client switches to, with its match-clock time.
 /// </summary>
 public sealed class MatchFixture : IDisposable
@@ -25,7 +25,9 @@ public sealed class MatchFixture : IDisposable
     // A world of each test's own: its scenes, clock, sequences and log are the test's alone.
     private readonly World ownWorld;
 
-    public MatchFixture(VUVuvov2Odev.GameMode mode = VUVuvov2Odev.GameMode.SINGLE_1ON1, int players = 2, bool unattended = false)
+    // realBallServer: the referee's own ball server decides the ball requests instead of the stand-in.
+    public MatchFixture(VUVuvov2Odev.GameMode mode = VUVuvov2Odev.GameMode.SINGLE_1ON1, int players = 2, bool unattended = false,
+        bool realBallServer = false)
     {
         ownWorld = TestWorld.Own(GetType().Name);
         Log.ConsoleEnabled = false;
@@ -44,7 +46,7 @@ public sealed class MatchFixture : IDisposable
         scope.Provide<ICharacterRoster>(new RosterStandIn());
         scope.Provide<IMatchBall>(new GameObject("Ball").AddComponent<BallStandIn>());
         scope.Provide<IBallCharacters>(new NoBallCharacters());
-        scope.Provide<IBallServer>(new BallServerStandIn());
+        scope.Provide<IBallServer>(realBallServer ? new BallServer(scope) : new BallServerStandIn());
         manager = MatchScene.BuildMatch(scope);
         manager.stateChangedDelegate += s => { };
     }
