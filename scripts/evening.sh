@@ -361,17 +361,23 @@ ballclear() {
   local -a around=("" "Left 0.15" "Right 0.3" "Left 0.15" "Up 0.12" "Down 0.24" "Up 0.12")
   sleep 0.3
   key "$name" Up 0.35
-  while ! seen "$name" "phase BallClear" && ((SECONDS - started < 70)); do
+  local over="phase BallClear|the step [A-Za-z0-9]+ \([A-Za-z]+\) begins"
+  while ! seen "$name" "$over" && ((SECONDS - started < 70)); do
     for move in "${around[@]}"; do
       # shellcheck disable=SC2086
       [[ -n "$move" ]] && key "$name" $move
       for reach in 1 2 3; do
-        seen "$name" "phase BallClear" && break 3
+        seen "$name" "$over" && break 3
         key "$name" k 0.06
         sleep 0.4
       done
     done
   done
+  # The lesson may end as the player takes the ball, with no clear of the referee's to carry out.
+  if ! seen "$name" "phase BallClear"; then
+    shot "$name" tutorial-ball-clear
+    return
+  fi
   wait_for "$name" "phase BallClear" 1 || return
   focus "$name"
   xdotool keydown Down

@@ -40,6 +40,9 @@ public sealed class BlockTutorial : TutorialBehaviour
     public void HelperShootReady()
     {
         var spot = HelperLesson.Ground(helperPosition);
+        // The shot to block is the helper's: his side attacks (the ball clear before it left the attack with the user,
+        // and a shooter on defence never shot).
+        if (state is { } s && helper is { } h) s.attackTeam = (int)h.team;
         SetPositionBall(spot);
         SetHelperPosition(spot, helperYaw);
         // The shooter takes the ball at its feet before the user can reach it.
