@@ -47,7 +47,7 @@ public sealed class TutorialPlaythroughTests : BootedGameTest
         var agent = runner.helper.GameObject.GetComponent<BTTutorialCharacter>();
         var helperWalked = float.MinValue;
         // The user clearing the ball attacks: the HUD speaks of his clear, not of stopping it.
-        int clearFrames = 0, clearsOnDefence = 0;
+        int clearFrames = 0, clearsOnDefence = 0, shooterOnDefence = 0;
         for (var frame = 0; frame < 60 * 600 && backToLobby == 0; frame++)
         {
             if (runner.current is JumpBallTutorial) helperWalked = MathF.Max(helperWalked, runner.helper.position.Z);
@@ -57,6 +57,9 @@ public sealed class TutorialPlaythroughTests : BootedGameTest
                 var notices = display.scope.singletons.Get<UIGame>()!.commons!.notifies!;
                 if (!Character.user!.IsAttackTeam || notices.notifies[Playing.BallClearDefence].Active || notices.notifies[Playing.Defense].Active) clearsOnDefence++;
             }
+
+            // The block lesson's shooter holds the ball on the attack: a defender's shot is never blocked.
+            if (runner.current is BlockTutorial && Ball.Instance!.IsOwner(runner.helper.charID) && !runner.helper.IsAttackTeam) shooterOnDefence++;
 
             Play(runner, frame, entered, completed);
             sawExitFade |= display.isExiting;
@@ -83,6 +86,7 @@ public sealed class TutorialPlaythroughTests : BootedGameTest
         Assert.Contains(played, c => c.StartsWith("coach_", StringComparison.Ordinal));
         Assert.True(clearFrames > 0, "the user never cleared the ball");
         Assert.Equal(0, clearsOnDefence);
+        Assert.Equal(0, shooterOnDefence);
         Assert.Equal(0, tagsUnderPanel);
         Assert.True(lessonFramesWithTags > 60, $"the name tags showed in {lessonFramesWithTags} frames of the lessons");
         Assert.Equal(1, backToLobby);
