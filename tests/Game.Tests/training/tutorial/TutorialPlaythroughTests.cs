@@ -95,6 +95,73 @@ public sealed class TutorialPlaythroughTests : BootedGameTest
     }
 
     [Fact]
+    public void The_ball_clear_is_not_done_by_the_helper_taking_a_long_rebound_beyond_the_arc()
+    {
+        var runner = Boot(VUVuvov2Odev.GameMode.TUTORIAL);
+        var entered = new List<CharacterBehaviour.ID>();
+        var completed = new HashSet<CharacterBehaviour.ID>();
+        var frame = 0;
+        for (; frame < 60 * 300 && runner.current is not BallClearTutorial; frame++)
+        {
+            Play(runner, frame, entered, completed);
+            EngineLoop.Step(Frame);
+        }
+
+        // The helper's shot came off the rim and out past the line, where he takes it while the user is still away.
+        var lesson = Assert.IsType<BallClearTutorial>(runner.current);
+        var helper = runner.helper!;
+        var outside = new Vector3(0f, 0f, 3.6f);
+        Assert.False(MatchPhaseHelpers.IsInsideThreePointLine(helper.scope, outside));
+        Character.user!.Reset(new Vector3(-4f, 0f, 10f), 0f);
+        helper.Reset(outside, 180f);
+        lesson.SetPositionBall(outside);
+        bool helperTook = false, cleared = false;
+        for (var k = 0; k < 120; k++)
+        {
+            EngineLoop.Step(Frame);
+            helperTook |= Ball.Instance!.IsOwner(helper.charID);
+            cleared |= lesson.ballClearSucces || lesson.isCompleteTask(0);
+        }
+
+        Assert.True(helperTook, "the helper never took the ball beyond the line");
+        Assert.False(cleared, "the helper's take counted as the user's clear");
+        Assert.Same(lesson, runner.current);
+    }
+
+    [Fact]
+    public void The_block_lessons_shooter_shoots_though_the_users_side_held_the_attack_when_it_began()
+    {
+        var runner = Boot(VUVuvov2Odev.GameMode.TUTORIAL);
+        var entered = new List<CharacterBehaviour.ID>();
+        var completed = new HashSet<CharacterBehaviour.ID>();
+        var user = Character.user!;
+        var frame = 0;
+        for (; frame < 60 * 400 && runner.current is not BlockTutorial; frame++)
+        {
+            // Between the ball clear and the block lesson the user's side attacks, as it did when the ball clear ended
+            // with no take of the user's (the attack never handed to him, the change of step flipped it his way).
+            if (completed.Contains(CharacterBehaviour.ID.Dribble) && GameManager.Instance is { } manager)
+            {
+                manager.state.attackTeam = (int)user.team;
+                if (manager.scope.singletons.GetOrFind<HostController>()?.host is { } referee) referee.state.attackTeam = (int)user.team;
+            }
+
+            Play(runner, frame, entered, completed);
+            EngineLoop.Step(Frame);
+        }
+
+        // The shooter takes the ball at his feet and shoots when the user steps onto the ring, and the block holds.
+        var lesson = Assert.IsType<BlockTutorial>(runner.current);
+        for (var k = 0; k < 60 * 30 && !lesson.isComplete; k++, frame++)
+        {
+            Play(runner, frame, entered, completed);
+            EngineLoop.Step(Frame);
+        }
+
+        Assert.True(lesson.isComplete, "the shooter never shot, so no block was made: " + string.Join(" | ", lines.Select(l => l.Message).TakeLast(6)));
+    }
+
+    [Fact]
     public void The_duo_tutorial_plays_the_pass_and_shot_requests_with_its_partner_to_the_match_result()
     {
         var runner = Boot(VUVuvov2Odev.GameMode.TUTORIAL_DUO);

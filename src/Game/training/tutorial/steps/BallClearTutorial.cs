@@ -57,7 +57,8 @@ public sealed class BallClearTutorial : TutorialBehaviour
 
     protected override void Update()
     {
-        if (ballClearSucces || ball is not { } b || b.owner == 0 || Character.GetByID(b.owner) is not { } owner) return;
+        // The clear is the user's: the helper taking a long rebound out past the line does not do the lesson for him.
+        if (ballClearSucces || ball is not { } b || user is not { } owner || !b.IsOwner(owner.charID)) return;
         if (scope.singletons.Get<Stage>() is not { } stage || stage.IsInsideThreePointLine(owner.position)) return;
         ballClearSucces = true;
         ProgressTask(0);
