@@ -123,6 +123,7 @@ public sealed class HostReferee : IMatchReferee, IDisposable
             return;
         }
 
+        if (packet.message is ShootReq shot && RefusedShot(shot)) return;
         messenger.Enqueue(packet);
     }
 
@@ -136,6 +137,14 @@ public sealed class HostReferee : IMatchReferee, IDisposable
     /// <summary>A new action the account does not allow is refused, said once in the log and answered to its device alone.</summary>
     public bool Admits(MatchRoom room, MatchSeat from, CharacterState state, out string why)
     {
+        if (messenger != null && !IsOver && CharacterSkill.IsShooting(state.behaviour) && accounts.Of(from.charID)?.state.behaviour != state.behaviour
+            && MustClear(from.charID))
+        {
+            why = $"{state.behaviour} is a shot, and the ball is not yet cleared";
+            accounts.tally.refused++;
+            return false;
+        }
+
         if (messenger == null || IsOver || accounts.Admits(from.charID, state, out why))
         {
             why = "";
@@ -144,6 +153,31 @@ public sealed class HostReferee : IMatchReferee, IDisposable
 
         accounts.tally.refused++;
         return false;
+    }
+
+    /// <summary>
+    /// Whether the character's team has won the ball from the attack and not yet cleared it, by the referee's own
+    /// knowledge now: its phase moves to the ball clear only at its next frame, and not before the winning claim's
+    /// time (a device's, ahead of the room's clock), while the device that won the ball may shoot at once.
+    /// </summary>
+    private bool MustClear(uint charID)
+    {
+        var state = host.state;
+        if (state.behaviour == GameBehaviour.ID.BallClear) return true;
+        if (state.behaviour != GameBehaviour.ID.Playing || state.attackTeam < 0) return false;
+        var team = host.GetTeam(charID);
+        return team >= 0 && team != state.attackTeam;
+    }
+
+    /// <summary>
+    /// A shot from the hands (not a block or a chip-out of a ball in flight) by a player whose team must still clear
+    /// the ball is dropped with its state: the ball stays in his hands.
+    /// </summary>
+    private bool RefusedShot(ShootReq shot)
+    {
+        if (ballServer.state is not { behaviour: BallBehaviour.ID.OWNED } ball || ball.charID != shot.charID || !MustClear(shot.charID)) return false;
+        Log.Warning($"[HostReferee] shot of character {shot.charID}, whose team has not yet cleared the ball: refused");
+        return true;
     }
 
     /// <summary>The rejoined device had none of the room's notices while it was away: the accounts are told afresh.</summary>

@@ -183,6 +183,59 @@ public sealed class RoomAccountsTests : IDisposable
         Assert.Contains(Of<CharacterState>(seenByB), s => s.behaviour == CharacterBehaviour.ID.Dribble);
     }
 
+    /// <summary>
+    /// The defender who picks up the attack's miss may ask to dunk before the referee has moved to the ball clear
+    /// (it moves at its next frame, and not before the pick-up's time, a device's, ahead of the room's clock): the
+    /// room refuses his shot, its state and its ball alike, the ball stays his to clear, and play goes on.
+    /// </summary>
+    [Fact]
+    public void A_defender_who_wins_the_attacks_miss_may_not_shoot_before_clearing_the_ball()
+    {
+        a.Subscribe(Message.Channel.BALL_CLIENT);
+        Play();
+        GameState LastState() => Of<GameState>(seenByA).Last();
+        b.Send(Message.Channel.BALL_SERVER, new OwnBallReq { charID = 2, time = LastState().time, charBehaviour = CharacterBehaviour.ID.Pickup });
+        var attack = referee!.Host.GetTeam(2);
+        Assert.NotEqual(attack, referee.Host.GetTeam(1));
+        Assert.True(net.PumpUntil(() => { Drain(); return LastState() is { behaviour: GameBehaviour.ID.Playing } s && s.attackTeam == attack; }), "the ball was not the attack's");
+        var shotAt = referee.Scope.clock.local + 0.1f;
+        b.Send(Message.Channel.BALL_SERVER, new ShootReq
+        {
+            charID = 2, characterBehaviour = CharacterBehaviour.ID.Shoot, time = shotAt, animation = "shoot",
+            position = new Vec3(0f, 2f, 6f), goalIn = false, loseballTime = shotAt + 0.5f,
+        });
+        Assert.True(net.PumpUntil(() => { Drain(); return Of<BallState>(seenByA).Any(s => s.behaviour == BallBehaviour.ID.SHOOT && s.charID == 2); }), "no miss");
+
+        // The pick-up is stamped two seconds of the room's clock ahead: the referee keeps the attack till then.
+        fast!.Speed = 1f;
+        a.Send(Message.Channel.BALL_SERVER, new OwnBallReq { charID = 1, time = referee.Scope.clock.local + 2f, charBehaviour = CharacterBehaviour.ID.Pickup });
+        Assert.True(net.PumpUntil(() => { Drain(); return Of<BallState>(seenByA).Any(s => s.behaviour == BallBehaviour.ID.OWNED && s.charID == 1); }), "no pick-up");
+        Assert.Equal(GameBehaviour.ID.Playing, referee.Host.state.behaviour);
+        var pickedAt = seenByA.Count;
+        Start(CharacterBehaviour.ID.Dunk);
+        a.Send(Message.Channel.BALL_SERVER, new ShootReq
+        {
+            charID = 1, characterBehaviour = CharacterBehaviour.ID.Dunk, time = referee.Scope.clock.local + 2.1f, animation = "dunk",
+            position = new Vec3(0f, 2f, 6f), goalIn = true, loseballTime = referee.Scope.clock.local + 2.6f,
+        });
+        Assert.True(net.PumpUntil(() => { Drain(); return seenByA.Skip(pickedAt).Any(p => p.messageID == (ushort)PacketID.ACTIONFAIL); }), "no refusal");
+        net.Pump(5);
+        Drain();
+        Assert.True(net.Logged("starting Dunk refused (Dunk is a shot, and the ball is not yet cleared"), string.Join("\n", net.warnings));
+        Assert.True(net.Logged("shot of character 1, whose team has not yet cleared the ball: refused"), string.Join("\n", net.warnings));
+        Assert.DoesNotContain(Of<CharacterState>(seenByB), s => s.behaviour == CharacterBehaviour.ID.Dunk);
+        Assert.DoesNotContain(Of<BallState>(seenByA), s => s.behaviour == BallBehaviour.ID.SHOOT && s.charID == 1);
+
+        // The ball clear comes, the defender clears, and his side plays on with the ball.
+        fast.Speed = 4f;
+        Assert.True(net.PumpUntil(() => { Drain(); return LastState().behaviour == GameBehaviour.ID.BallClear; }, 3000), "no ball clear");
+        a.Send(Message.Channel.GAME_SERVER, new BallClearReq { charID = 1 });
+        Assert.True(net.PumpUntil(() => { Drain(); return LastState() is { behaviour: GameBehaviour.ID.Playing } s && s.attackTeam != attack; }), "the ball was not cleared");
+        Assert.DoesNotContain(Of<GameState>(seenByA), s => s.behaviour == GameBehaviour.ID.ShotclockViolation);
+        Start(CharacterBehaviour.ID.Dunk);
+        Assert.Contains(Of<CharacterState>(seenByB), s => s.behaviour == CharacterBehaviour.ID.Dunk);
+    }
+
     [Fact]
     public void An_action_still_cooling_down_on_the_server_is_refused()
     {
