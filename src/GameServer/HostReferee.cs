@@ -171,11 +171,12 @@ public sealed class HostReferee : IMatchReferee, IDisposable
 
     /// <summary>
     /// A shot from the hands (not a block or a chip-out of a ball in flight) by a player whose team must still clear
-    /// the ball is dropped with its state: the ball stays in his hands.
+    /// the ball is dropped with its state: the ball stays in his hands. It is judged by what it asks, not by who holds
+    /// the ball now: the pick-up it follows may still wait for the referee's next tick with it.
     /// </summary>
     private bool RefusedShot(ShootReq shot)
     {
-        if (ballServer.state is not { behaviour: BallBehaviour.ID.OWNED } ball || ball.charID != shot.charID || !MustClear(shot.charID)) return false;
+        if (BallServer.KnocksAFlight(shot) || !MustClear(shot.charID)) return false;
         Log.Warning($"[HostReferee] shot of character {shot.charID}, whose team has not yet cleared the ball: refused");
         return true;
     }
