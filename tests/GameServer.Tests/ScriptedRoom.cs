@@ -23,9 +23,11 @@ public sealed class ScriptedRoom : IDisposable
     private int shots;
     private int pickups;
     private bool claimed;
+    private readonly MatchServer server;
 
     public ScriptedRoom(MatchServer server, int seed, float duration = 40f)
     {
+        this.server = server;
         referee = new HostReferee(duration, VUVuvov2Odev.GameMode.MULTI_1ON1, seed);
         room = new MatchRoom(server, "room " + seed, 2, duration, referee);
         var seats = new[] { room.AddSeat(1, "a"), room.AddSeat(2, "b") };
@@ -46,6 +48,9 @@ public sealed class ScriptedRoom : IDisposable
     public bool Step(int frameLimit)
     {
         if (Over || tick >= frameLimit) return false;
+        // Each frame of a room is a server turn of its own, as alone: its accounts are never put off by how long
+        // another room's build took on this machine.
+        server.accountSeating.NewTurn();
         room.Tick(Frame);
         tick++;
         Record();
