@@ -36,6 +36,8 @@ public static class Program
         var warmUp = new PlayAllocation();
         RunMatch(out _, out _, ref warmUp); // warm-up: JIT and table loads
         stepSeconds = 0;
+        loadSeconds = 0;
+        loadFrames = 0;
         stands = new StandWatch();
         looses = new LooseWatch();
         plays = new PlayWatch();
@@ -84,6 +86,8 @@ public static class Program
         // The match's own frames, loading frames included, without what the benchmark adds round them: its
         // watchers, its allocation probes and the scene's first construction.
         Console.WriteLine($"[Match.Bench] the match's own steps: {matchSeconds / stepSeconds:0} match seconds per second of stepping; {1e6 * stepSeconds / frames:0.0} µs per frame");
+        // The same steps parted: a match's load is paid once a match, so a run of shorter matches costs more a frame.
+        Console.WriteLine($"[Match.Bench] of those, the load: {1e3 * loadSeconds / matches:0.0} ms a match over {loadFrames / matches} frames; the play: {1e6 * (stepSeconds - loadSeconds) / Math.Max(1, frames - loadFrames):0.0} µs per frame");
         Console.WriteLine($"[Match.Bench] {(double)allocated / frames:0} bytes allocated per frame (scene builds and loads included); {play.PerFrame:0} per frame of play");
         Console.WriteLine($"[Match.Bench] worst frame of the load {worst.Load:0.0} ms (frame {worst.LoadFrame}); worst frame of play {worst.Play:0.0} ms (frame {worst.PlayFrame}, {worst.PlayPhase})");
         if (!recording) Console.WriteLine("[Match.Bench] replay recording off (BENCH_NO_RECORDING=1)");
@@ -133,6 +137,11 @@ public static class Program
             EngineLoop.Step(Frame);
             watch.Stop();
             stepSeconds += watch.Elapsed.TotalSeconds;
+            if (loading)
+            {
+                loadSeconds += watch.Elapsed.TotalSeconds;
+                loadFrames++;
+            }
             HandTheUserToTheAI();
             if (!recording && MatchScope.Current.Find<IMatchReplay>() is ReplayManager { IsRecording: true } replay) replay.mode = ReplayManager.Mode.None;
             stands.Watch(manager, Frame);
@@ -214,6 +223,11 @@ public static class Program
 
     /// <summary>Wall time spent inside the engine's steps of the measured matches.</summary>
     private static double stepSeconds;
+
+    /// <summary>The share of <see cref="stepSeconds"/> spent in the frames before the opening, and how many there were.</summary>
+    private static double loadSeconds;
+
+    private static long loadFrames;
 
     private static int matchesRun;
     // The warm-up match is not watched: both start afresh with the first measured match.
