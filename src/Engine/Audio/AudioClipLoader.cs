@@ -38,7 +38,7 @@ public static class AudioClipLoader
     {
         try
         {
-            var length = WavFile.ReadLength(File.ReadAllBytes(file));
+            var length = ReadLength(file);
             if (length == null)
             {
                 Log.Error($"[AudioClipLoader] {file} is no PCM WAV file; left out");
@@ -52,6 +52,24 @@ public static class AudioClipLoader
             Log.Error($"[AudioClipLoader] cannot read {file}: {e.Message}");
             return null;
         }
+    }
+
+    /// <summary>Bytes read first from a clip: its format and the header of its samples come well within them.</summary>
+    private const int HeadBytes = 256;
+
+    /// <summary>The clip's length from the head of its file; a file whose head does not tell is read whole.</summary>
+    private static float? ReadLength(string file)
+    {
+        Span<byte> head = stackalloc byte[HeadBytes];
+        int read;
+        long fileLength;
+        using (var stream = File.OpenRead(file))
+        {
+            fileLength = stream.Length;
+            read = stream.ReadAtLeast(head, head.Length, throwOnEndOfStream: false);
+        }
+
+        return WavFile.ReadLengthFromHead(head[..read], fileLength) ?? (read < fileLength ? WavFile.ReadLength(File.ReadAllBytes(file)) : null);
     }
 
     private static void ReportMissing(string folder)

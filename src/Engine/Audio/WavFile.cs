@@ -12,9 +12,18 @@ public static class WavFile
     private const int HeaderSize = 44;
 
     /// <summary>The clip's length in seconds from its header; null when the bytes are no PCM WAV.</summary>
-    public static float? ReadLength(ReadOnlySpan<byte> bytes)
+    public static float? ReadLength(ReadOnlySpan<byte> bytes) => LengthOf(bytes, bytes.Length);
+
+    /// <summary>
+    /// The same from the first bytes of a file of that many bytes: its format and the header of its data chunk are
+    /// there in every file written here, so the samples need not be read. Null when the head does not hold them:
+    /// only the whole file then tells whether it is a clip.
+    /// </summary>
+    public static float? ReadLengthFromHead(ReadOnlySpan<byte> head, long fileLength) => LengthOf(head, fileLength);
+
+    private static float? LengthOf(ReadOnlySpan<byte> bytes, long fileLength)
     {
-        if (!TryReadFormat(bytes, out var channels, out var rate, out var bits, out var dataSize)) return null;
+        if (!TryReadFormat(bytes, fileLength, out var channels, out var rate, out var bits, out var dataSize)) return null;
         var frameBytes = channels * bits / 8;
         return frameBytes == 0 || rate == 0 ? null : dataSize / (float)frameBytes / rate;
     }
@@ -23,7 +32,7 @@ public static class WavFile
     public static short[]? ReadSamples(ReadOnlySpan<byte> bytes, out int sampleRate)
     {
         sampleRate = 0;
-        if (!TryReadFormat(bytes, out var channels, out var rate, out var bits, out var dataSize)) return null;
+        if (!TryReadFormat(bytes, bytes.Length, out var channels, out var rate, out var bits, out var dataSize)) return null;
         if (channels != 1 || bits != 16) return null;
         var data = FindChunk(bytes, "data", out _);
         var samples = new short[dataSize / 2];
@@ -52,7 +61,12 @@ public static class WavFile
         return bytes;
     }
 
-    private static bool TryReadFormat(ReadOnlySpan<byte> bytes, out int channels, out int rate, out int bits, out int dataSize)
+    /// <summary>
+    /// The format and the size of the data there is, of a file of <paramref name="fileLength"/> bytes whose first
+    /// bytes are given: the chunks are walked as far as those go, and a walk that finds both chunks in them finds
+    /// what the walk over the whole file would.
+    /// </summary>
+    private static bool TryReadFormat(ReadOnlySpan<byte> bytes, long fileLength, out int channels, out int rate, out int bits, out int dataSize)
     {
         channels = rate = bits = dataSize = 0;
         if (bytes.Length < 12 || !bytes[..4].SequenceEqual("RIFF"u8) || !bytes.Slice(8, 4).SequenceEqual("WAVE"u8)) return false;
@@ -65,7 +79,7 @@ public static class WavFile
         bits = BinaryPrimitives.ReadInt16LittleEndian(bytes[(fmt + 14)..]);
         var data = FindChunk(bytes, "data", out dataSize);
         if (data < 0) return false;
-        dataSize = Math.Min(dataSize, bytes.Length - data);
+        dataSize = (int)Math.Min(dataSize, fileLength - data);
         return channels > 0 && bits > 0 && rate > 0;
     }
 

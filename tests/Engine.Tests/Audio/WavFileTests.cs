@@ -91,4 +91,35 @@ public sealed class WavFileTests : Engine.Tests.Core.EngineFixture
         Assert.Contains(errors, e => e.Contains("cut.wav", StringComparison.Ordinal));
         Assert.Empty(AudioClipLoader.LoadFolder(Path.Combine(folder, "missing")));
     }
+
+    [Fact]
+    public void The_head_of_a_file_tells_its_length_as_the_whole_file_does_or_tells_nothing()
+    {
+        var whole = WavFile.Write(new short[] { 1, 2, 3, 4, 5, 6, 7 }, 8000);
+        for (var cut = 0; cut <= whole.Length; cut++)
+        for (var head = 0; head <= cut; head++)
+        {
+            var fromHead = WavFile.ReadLengthFromHead(whole.AsSpan(0, head), cut);
+            if (fromHead != null) Assert.Equal(WavFile.ReadLength(whole.AsSpan(0, cut)), fromHead);
+            // Once the head holds the format and the data chunk's header, it tells.
+            if (head >= 44) Assert.NotNull(fromHead);
+        }
+    }
+
+    [Fact]
+    public void A_clip_whose_samples_come_after_a_long_chunk_is_loaded_with_its_length()
+    {
+        // A LIST chunk of 1000 bytes between the format and the samples: the head read first ends inside it.
+        var plain = WavFile.Write(new short[8000], 8000);
+        var list = new byte[8 + 1000];
+        "LIST"u8.CopyTo(list);
+        BitConverter.GetBytes(1000).CopyTo(list, 4);
+        var bytes = plain[..36].Concat(list).Concat(plain[36..]).ToArray();
+        BitConverter.GetBytes(bytes.Length - 8).CopyTo(bytes, 4);
+        var file = Path.Combine(folder, "long.wav");
+        File.WriteAllBytes(file, bytes);
+
+        Assert.Equal(1f, WavFile.ReadLength(bytes)!.Value, 4);
+        Assert.Equal(1f, AudioClipLoader.Load(file)!.length, 4);
+    }
 }
