@@ -151,14 +151,15 @@ public static class ActionCatalogue
     /// <summary>The row of an identifier the table does not know: no family, no facts, nothing to create.</summary>
     public static readonly ActionEntry Unknown = new(ID.None, T.Default, No);
 
-    private static readonly Dictionary<ID, ActionEntry> ById = IndexById();
+    // Indexed by the identifier's value (the largest is a few thousand): asked many times a frame.
+    private static readonly ActionEntry[] ById = IndexById();
     private static readonly Dictionary<string, ActionEntry> ByClassName = IndexByClassName();
 
     /// <summary>Every row, in the order of the identifiers.</summary>
     public static IReadOnlyList<ActionEntry> Entries => Table;
 
     /// <summary>The row of an action; <see cref="Unknown"/> for a value no action has.</summary>
-    public static ActionEntry Get(ID id) => ById.GetValueOrDefault(id) ?? Unknown;
+    public static ActionEntry Get(ID id) => (uint)id < (uint)ById.Length ? ById[(int)id] : Unknown;
 
     /// <summary>The row registered under an action class name ("QV." and the identifier's name); none when unknown.</summary>
     public static ActionEntry? FindClass(string className) => ByClassName.GetValueOrDefault(className);
@@ -193,11 +194,17 @@ public static class ActionCatalogue
     public static CharacterBehaviour? Create(ID id, GameObject holder) =>
         Get(id) is { id: not ID.None } entry ? Create(entry.className, holder) : null;
 
-    private static Dictionary<ID, ActionEntry> IndexById()
+    private static ActionEntry[] IndexById()
     {
-        var index = new Dictionary<ID, ActionEntry>(Table.Length);
+        var index = new ActionEntry[Table.Max(entry => (int)entry.id) + 1];
+        Array.Fill(index, Unknown);
+        var held = new bool[index.Length];
         foreach (var entry in Table)
-            if (!index.TryAdd(entry.id, entry)) Log.Error($"[ActionCatalogue] {entry.name} has two rows; the first stands");
+        {
+            if (held[(int)entry.id]) Log.Error($"[ActionCatalogue] {entry.name} has two rows; the first stands");
+            else (index[(int)entry.id], held[(int)entry.id]) = (entry, true);
+        }
+
         return index;
     }
 

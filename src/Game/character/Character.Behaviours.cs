@@ -8,6 +8,10 @@ public partial class Character
 {
     public readonly Dictionary<CharacterBehaviour.ID, CharacterBehaviour> charBehavs = new();
 
+    // The same behaviours indexed by id, kept beside the dictionary by the add and the removal: the gate, the trees
+    // and the moves ask for one by id many times a frame.
+    private CharacterBehaviour?[] _behavioursById = [];
+
     /// <summary>The child object that carries the behaviour components.</summary>
     public GameObject? fsm;
 
@@ -32,21 +36,28 @@ public partial class Character
     public bool AddBehaviourToCharacter(CharacterBehaviour.ID id, CharacterBehaviour behaviour)
     {
         if (!charBehavs.TryAdd(id, behaviour)) return false;
+        if (id >= 0)
+        {
+            if ((int)id >= _behavioursById.Length) Array.Resize(ref _behavioursById, (int)id + 1);
+            _behavioursById[(int)id] = behaviour;
+        }
+
         behaviour.character = this;
         return true;
     }
 
-    public bool IsContainQVBehaviour(CharacterBehaviour.ID id) => charBehavs.ContainsKey(id);
+    public bool IsContainQVBehaviour(CharacterBehaviour.ID id) => GetQVBehaviour(id) != null;
 
-    public CharacterBehaviour? GetQVBehaviour(CharacterBehaviour.ID id) => charBehavs.GetValueOrDefault(id);
+    public CharacterBehaviour? GetQVBehaviour(CharacterBehaviour.ID id) =>
+        (uint)id < (uint)_behavioursById.Length ? _behavioursById[(int)id] : id < 0 ? charBehavs.GetValueOrDefault(id) : null;
 
     /// <summary>The behaviour of an id as its class; asking for another class than the id stands for is a programming error.</summary>
-    public T? GetQVBehaviour<T>(CharacterBehaviour.ID id) where T : CharacterBehaviour =>
-        charBehavs.TryGetValue(id, out var behaviour) ? (T)behaviour : null;
+    public T? GetQVBehaviour<T>(CharacterBehaviour.ID id) where T : CharacterBehaviour => (T?)GetQVBehaviour(id);
 
     public void RemoveQVBehaviour(CharacterBehaviour.ID id)
     {
         if (!charBehavs.Remove(id, out var behaviour)) return;
+        if (id >= 0) _behavioursById[(int)id] = null;
         if (ReferenceEquals(_currentBehaviour, behaviour)) _currentBehaviour = null;
         _bonusEffects?.RemoveAllBonusEffects(id);
         behaviour.OnDismounted();
@@ -81,7 +92,7 @@ public partial class Character
         var currentId = _currentBehaviour?.charBehavID ?? 0;
         if (behaviour == currentId) return;
 
-        var next = charBehavs.GetValueOrDefault(state.behaviour);
+        var next = GetQVBehaviour(state.behaviour);
         var old = _currentBehaviour;
         if (old != null) LeaveBehaviour(old, next);
 

@@ -89,7 +89,7 @@ public partial class Character
     {
         m_bStateChanged = true;
         var current = state;
-        if (!charBehavs.TryGetValue(current.behaviour, out var behaviour)) return;
+        if (GetQVBehaviour(current.behaviour) is not { } behaviour) return;
 
         var remote = !server;
         if (remote) behaviour.SetAnimationSpeed(current.kinemo ?? "", true);
