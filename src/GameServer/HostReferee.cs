@@ -160,14 +160,7 @@ public sealed class HostReferee : IMatchReferee, IDisposable
     /// knowledge now: its phase moves to the ball clear only at its next frame, and not before the winning claim's
     /// time (a device's, ahead of the room's clock), while the device that won the ball may shoot at once.
     /// </summary>
-    private bool MustClear(uint charID)
-    {
-        var state = host.state;
-        if (state.behaviour == GameBehaviour.ID.BallClear) return true;
-        if (state.behaviour != GameBehaviour.ID.Playing || state.attackTeam < 0) return false;
-        var team = host.GetTeam(charID);
-        return team >= 0 && team != state.attackTeam;
-    }
+    private bool MustClear(uint charID) => ShootingRules.MustClearFirst(host.state.behaviour, host.state.attackTeam, host.GetTeam(charID));
 
     /// <summary>
     /// A shot from the hands (not a block or a chip-out of a ball in flight) by a player whose team must still clear

@@ -58,6 +58,14 @@ public sealed partial class BallServer
         clientBall?.countingMachine?.CountOff();
         ClearNicePass();
         if (state.behaviour != BallBehaviour.ID.SHOOT || state.charID != req.charID) return;
+        if (scope.phase is GameBehaviour.ID.GoalIn or GameBehaviour.ID.MatchResult)
+        {
+            // The basket has counted: a dunk's shot is taken back when the dunker's next action starts, whoever
+            // holds the ball, and would hand him the ball in the basket's pause.
+            Log.Info($"[BallServer] shot cancel of character {req.charID} after the basket ({scope.phase}): ignored");
+            return;
+        }
+
         state.behaviour = BallBehaviour.ID.OWNED;
         state.animation = "";
         state.goalIn = false;
@@ -67,6 +75,14 @@ public sealed partial class BallServer
     public void HandleShootReq(ShootReq req)
     {
         clientBall?.countingMachine?.CheckCancelable(req.characterBehaviour);
+        if (!KnocksAFlight(req) && ShootingRules.MustClearFirst(scope, characters.Team(req.charID)))
+        {
+            // A shot before the ball is cleared scores nothing and leaves the ball where it falls until the shot clock
+            // runs out: the ball stays in the shooter's hands, his side's to clear.
+            Log.Warning($"[BallServer] shot of character {req.charID}, whose side has not yet cleared the ball ({scope.phase}): refused");
+            return;
+        }
+
         if (IsOwnedBy(req.charID))
         {
             state.behaviour = BallBehaviour.ID.SHOOT;

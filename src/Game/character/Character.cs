@@ -299,5 +299,6 @@ public partial class Character : MatchComponent
         if (charType != CharacterType.USER_ORIGINAL) return;
         HandOverToAI();
         if (GameObject.GetComponent<Engine.Tasks.TreeOwner>() is { } owner) owner.TickInterval = GraphTaskSetup.MatchTickInterval;
+        if (GameObject.GetComponent<HurriedPresses>() == null) GameObject.AddComponent<HurriedPresses>();
     }
 }

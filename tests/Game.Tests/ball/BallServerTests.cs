@@ -69,6 +69,52 @@ public class BallServerTests : BallFixture
         Assert.Equal(taken, server.state.behaviour == BallBehaviour.ID.OWNED);
     }
 
+    /// <summary>Character 1 plays for team 0. A shot from the hands of a side that must still clear the ball stays in the hands; a block of a ball in flight is no such shot.</summary>
+    [Theory]
+    [InlineData(GameBehaviour.ID.Playing, 0, VUVuvov2Odev.GameMode.SINGLE_1ON1, true)]
+    [InlineData(GameBehaviour.ID.Playing, -1, VUVuvov2Odev.GameMode.SINGLE_1ON1, true)]
+    [InlineData(GameBehaviour.ID.Playing, 1, VUVuvov2Odev.GameMode.SINGLE_1ON1, false)]
+    [InlineData(GameBehaviour.ID.BallClear, 0, VUVuvov2Odev.GameMode.SINGLE_1ON1, false)]
+    [InlineData(GameBehaviour.ID.Playing, 1, VUVuvov2Odev.GameMode.TUTORIAL, true)]
+    [InlineData(GameBehaviour.ID.BallClear, 0, VUVuvov2Odev.GameMode.TUTORIAL, false)]
+    public void AShotFromTheHandsWaitsForTheBallClear(GameBehaviour.ID phase, int attackTeam, VUVuvov2Odev.GameMode mode, bool flies)
+    {
+        var logged = new List<string>();
+        Engine.Core.Log.MessageLogged += (_, text, _) => logged.Add(text);
+        scope.mode.SetGameMode(mode);
+        characters.With(1, team: 0).With(2, team: 1);
+        Owned(1, 1f);
+        match.phase = phase;
+        match.attackTeam = attackTeam;
+        server.HandleShootReq(new ShootReq { charID = 1, time = 2f, animation = "shot_y0_r0_p2_in", goalIn = true, position = Vector3.Zero });
+        Assert.Equal(flies ? BallBehaviour.ID.SHOOT : BallBehaviour.ID.OWNED, server.state.behaviour);
+        Assert.Equal(1u, server.state.charID);
+        Assert.Equal(flies ? 1 : 0, net.sent.Count);
+        Assert.Equal(!flies, logged.Any(l => l.Contains("[BallServer] shot of character 1, whose side has not yet cleared the ball")));
+
+        // A block knocks a ball in flight whatever the phase.
+        server.HandleShootReq(new ShootReq { charID = 2, time = 2.2f, animation = "block_y0", type = BallBehaviour.Type.SHOTBLOCK, position = Vector3.Zero });
+        Assert.Equal((BallBehaviour.ID.SHOOT, 2u), (server.state.behaviour, server.state.charID));
+    }
+
+    /// <summary>A dunk takes its shot back when the dunker's next action starts: after the basket has counted it hands him nothing.</summary>
+    [Theory]
+    [InlineData(GameBehaviour.ID.Playing, true)]
+    [InlineData(GameBehaviour.ID.GoalIn, false)]
+    [InlineData(GameBehaviour.ID.MatchResult, false)]
+    public void AShotCancelAfterTheBasketLeavesTheBallToTheBasket(GameBehaviour.ID phase, bool givenBack)
+    {
+        characters.With(1);
+        Owned(1, 1f);
+        server.HandleShootReq(new ShootReq { charID = 1, characterBehaviour = CharacterBehaviour.ID.Dunk, time = 2f, animation = "shot_y0_r0_p2_in", goalIn = true, position = Vector3.Zero });
+        net.sent.Clear();
+        match.phase = phase;
+        server.HandleShootCancelReq(new ShootCancelReq { charID = 1 });
+        Assert.Equal(givenBack ? BallBehaviour.ID.OWNED : BallBehaviour.ID.SHOOT, server.state.behaviour);
+        Assert.Equal(!givenBack, server.state.goalIn);
+        Assert.Equal(givenBack ? 1 : 0, net.sent.Count);
+    }
+
     [Fact]
     public void StealsOnlyAnotherCharactersBall()
     {

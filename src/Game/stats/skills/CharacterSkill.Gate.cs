@@ -53,7 +53,7 @@ public sealed partial class CharacterSkill
             return GateRefusal.TrainingRestriction;
         if (owner.isFreeze || owner.m_bIsFreeze) return GateRefusal.InputFrozen;
         var phase = owner.match.phase;
-        if (phase == GameBehaviour.ID.BallClear && IsShooting(id)) return GateRefusal.BallClear;
+        if (IsShooting(id) && ShootingRules.MustClearFirst(owner.scope, owner.team)) return GateRefusal.BallClear;
         var gauge = fever;
         if (gauge != null && gauge.IsEnergySkill(id))
         {
@@ -72,7 +72,7 @@ public sealed partial class CharacterSkill
             stamina.Refuse(spender.staminaCost);
     }
 
-    /// <summary>A shot of any family: none may start while the ball is being cleared.</summary>
+    /// <summary>A shot of any family: none may start while the shooter's side must still clear the ball.</summary>
     public static bool IsShooting(CharacterBehaviour.ID id) => CharacterBehaviourEx.GetActionType(id) is CharacterState.ActionType.Dunk
         or CharacterState.ActionType.Jumpshot or CharacterState.ActionType.Postupshot or CharacterState.ActionType.Layup;
 

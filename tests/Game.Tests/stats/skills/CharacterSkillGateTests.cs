@@ -161,6 +161,26 @@ public sealed class CharacterSkillGateTests : StatsFixture
         Assert.True(user.skill.CanQVBehaviour(CharacterBehaviour.ID.Steal));
     }
 
+    /// <summary>The user is on team 0. A side that has just won the ball shoots only once it has cleared it; a lesson hands the ball over as it goes.</summary>
+    [Theory]
+    [InlineData(GameBehaviour.ID.Playing, 1, VUVuvov2Odev.GameMode.SINGLE_1ON1, false)]
+    [InlineData(GameBehaviour.ID.Playing, 1, VUVuvov2Odev.GameMode.MULTI_3ON3, false)]
+    [InlineData(GameBehaviour.ID.Playing, 0, VUVuvov2Odev.GameMode.SINGLE_1ON1, true)]
+    [InlineData(GameBehaviour.ID.Playing, -1, VUVuvov2Odev.GameMode.SINGLE_1ON1, true)]
+    [InlineData(GameBehaviour.ID.BallClear, 0, VUVuvov2Odev.GameMode.SINGLE_1ON1, false)]
+    [InlineData(GameBehaviour.ID.Playing, 1, VUVuvov2Odev.GameMode.TUTORIAL, true)]
+    [InlineData(GameBehaviour.ID.Playing, 1, VUVuvov2Odev.GameMode.TRAINING, true)]
+    [InlineData(GameBehaviour.ID.BallClear, 0, VUVuvov2Odev.GameMode.TUTORIAL, false)]
+    public void A_shot_waits_for_the_ball_clear_of_a_side_that_has_not_attacked_yet(GameBehaviour.ID phase, int attackTeam, VUVuvov2Odev.GameMode mode, bool shoots)
+    {
+        scope.mode.SetGameMode(mode);
+        match.phase = phase;
+        match.attackTeam = attackTeam;
+        Assert.Equal(shoots, user.skill.ProcessQVTransition(CharacterBehaviour.ID.Shoot, false));
+        Assert.Equal(shoots ? GateRefusal.None : GateRefusal.BallClear, user.skill.lastRefusal);
+        Assert.True(user.skill.ProcessQVTransition(CharacterBehaviour.ID.Pass, false));
+    }
+
     [Fact]
     public void The_invoke_percent_is_0_for_a_behaviour_the_gate_refuses()
     {

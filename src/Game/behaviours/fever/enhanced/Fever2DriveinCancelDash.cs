@@ -53,7 +53,7 @@ public sealed class Fever2DriveinCancelDash : CharacterBehaviour, IButtonInputRe
     }
 
     /// <summary>Past the running dash's cancel mark (a clip without one never opens).</summary>
-    private bool PastCancel(Character c) =>
+    public bool PastCancel(Character c) =>
         CurAnimEvent(CharAnimEvents.cancel) != null && GetTime() > c.state.time + CurrAnimEventTime(CharAnimEvents.cancel);
 
     public void OnRectangleInputChanged(bool pressed)

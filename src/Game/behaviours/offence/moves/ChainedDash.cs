@@ -214,10 +214,20 @@ public abstract partial class ChainedDash : CharacterBehaviour, IAnimationEventR
         Penetration.EndOfDrive(this, c);
     }
 
+    /// <summary>Whether the clip is strictly between its cancel and stack marks, where the post-up button dashes again.</summary>
+    public bool InCancelWindow()
+    {
+        if (character is not { } c || CurAnimEvent(StackEvent) == null || CurAnimEvent(CharAnimEvents.cancel) == null) return false;
+        var now = c.match.localTime;
+        var t0 = c.state.time;
+        return now > t0 + CurrAnimEventTime(CharAnimEvents.cancel) && now < t0 + CurrAnimEventTime(StackEvent);
+    }
+
     /// <summary>
     /// The dash cancel: inside the clip's window between its cancel and stack marks (both excluded) the dash restarts
     /// at once. The gauge is checked against the price it is then charged, so a cancel never costs more than was
-    /// checked and the gauge never goes below zero.
+    /// checked and the gauge never goes below zero. A cancel the gauge pays for but the stamina does not is refused
+    /// as a dash is at the gate: the stamina gauge shows it.
     /// </summary>
     public void OnTriangleInputChanged(bool pressed)
     {
@@ -235,12 +245,17 @@ public abstract partial class ChainedDash : CharacterBehaviour, IAnimationEventR
             return;
         }
 
-        var now = c.match.localTime;
-        var t0 = c.state.time;
-        if (!(now > t0 + CurrAnimEventTime(CharAnimEvents.cancel) && now < t0 + CurrAnimEventTime(StackEvent))) return;
+        if (!InCancelWindow()) return;
         if (c.skill.fever is not { } fever) return;
         var price = ConsumeFever;
-        if (fever.Gauge < price || !HasStamina || !IsWithinCorrectArea() || !CanBehaviour()) return;
+        if (fever.Gauge < price || !IsWithinCorrectArea()) return;
+        if (!HasStamina)
+        {
+            c.Stamina?.Refuse(CONSUME_STAMINA);
+            return;
+        }
+
+        if (!CanBehaviour()) return;
         cancel_count++;
         fever.Consume(price);
         StartCommonDash();

@@ -202,6 +202,59 @@ public sealed class DashTests : MovesCourt
         }
     }
 
+    /// <summary>A cancel inside the window that the gauge pays for but the stamina does not is a dash refused for want of it: nothing paid, the dash runs on.</summary>
+    [Fact]
+    public void A_dash_cancel_the_stamina_does_not_pay_for_is_refused_and_counted()
+    {
+        var purse = user.GameObject.AddComponent<PurseFever>();
+        user.skill.fever = purse;
+        purse.energy = 100f;
+        var stamina = user.Stamina!;
+        stamina.Initialize(user);
+        DashOn(10f);
+        stamina.Value = 10f;
+        stamina.Speed = 0f;
+        var started = user.state.time;
+        var middle = (dash.CurrAnimEventTime(CharAnimEvents.cancel) + dash.CurrAnimEventTime(ChainedDash.StackEvent)) / 2f;
+        Assert.True(TickUntil(() => now - user.state.time > middle, 1f));
+        Assert.True(dash.InCancelWindow());
+        keys.Press(Key.L);
+        Tick();
+        keys.Release(Key.L);
+        Tick();
+        Assert.Equal((1, 0), (stamina.refusals, purse.paid.Count));
+        Assert.Equal((started, 0u), (user.state.time, dash.cancel_count));
+    }
+
+    /// <summary>
+    /// The AI playing the user's character, in a hurry, holds the dash as it runs off the ball and never looks at the
+    /// gauge: with too little stamina the gate refuses the press, once a press; with enough, the dash starts.
+    /// </summary>
+    [Theory]
+    [InlineData(100f, false)]
+    [InlineData(12f, true)]
+    public void The_hurried_user_dashes_as_he_runs_and_is_refused_when_short(float left, bool refused)
+    {
+        OffBall();
+        user.PlayWithoutUser();
+        Assert.NotNull(user.GameObject.GetComponent<HurriedPresses>());
+        if (user.GameObject.GetComponent<Engine.Tasks.TreeOwner>() is { } tree) tree.Enabled = false;
+        var stamina = user.Stamina!;
+        stamina.Initialize(user);
+        stamina.Value = left;
+        stamina.Speed = 0f;
+        var dashed = false;
+        for (var i = 0; i < 60 && !dashed; i++)
+        {
+            user.input.move = Vector3.Normalize(VectorEx.YZero(-user.position));
+            Tick();
+            dashed = user.state.behaviour == ID.CommonDash;
+        }
+
+        Assert.Equal(!refused, dashed);
+        Assert.Equal(refused ? 2 : 0, stamina.refusals);
+    }
+
     [Fact]
     public void A_dash_clip_without_its_stack_mark_says_so_and_the_cancel_does_nothing()
     {
