@@ -75,11 +75,11 @@ public sealed partial class BallServer
     public void HandleShootReq(ShootReq req)
     {
         clientBall?.countingMachine?.CheckCancelable(req.characterBehaviour);
-        if (!KnocksAFlight(req) && ShootingRules.MustClearFirst(scope, characters.Team(req.charID)))
+        if (!KnocksAFlight(req) && scope.phase == GameBehaviour.ID.BallClear)
         {
-            // A shot before the ball is cleared scores nothing and leaves the ball where it falls until the shot clock
-            // runs out: the ball stays in the shooter's hands, his side's to clear.
-            Log.Warning($"[BallServer] shot of character {req.charID}, whose side has not yet cleared the ball ({scope.phase}): refused");
+            // A shot in the ball clear scores nothing and leaves the ball where it falls until the shot clock runs
+            // out: the ball stays in the shooter's hands, his side's to clear.
+            Log.Warning($"[BallServer] shot of character {req.charID} in the ball clear, before his side has cleared the ball: refused");
             return;
         }
 

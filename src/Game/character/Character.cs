@@ -291,8 +291,8 @@ public partial class Character : MatchComponent
     /// <summary>
     /// Nobody sits at the controls (the unattended program, the benchmark): the AI plays the user's character,
     /// thinking as often as the computer players do (the hand-over alone leaves its tree ticking every frame, six
-    /// times as often). It presses as its user would, without a look at the stamina gauge, so a drive or dash it
-    /// asks for with too little stamina is refused by the gate.
+    /// times as often). It presses as its user would, in a hurry and without a look at the stamina gauge (its
+    /// <see cref="HurriedPresses"/>), so a drive or dash it asks for with too little stamina is refused by the gate.
     /// </summary>
     public void PlayWithoutUser()
     {

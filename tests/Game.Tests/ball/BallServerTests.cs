@@ -69,13 +69,12 @@ public class BallServerTests : BallFixture
         Assert.Equal(taken, server.state.behaviour == BallBehaviour.ID.OWNED);
     }
 
-    /// <summary>Character 1 plays for team 0. A shot from the hands of a side that must still clear the ball stays in the hands; a block of a ball in flight is no such shot.</summary>
+    /// <summary>Character 1 plays for team 0. A shot from the hands in the ball clear stays in the hands; a block of a ball in flight is no such shot.</summary>
     [Theory]
     [InlineData(GameBehaviour.ID.Playing, 0, VUVuvov2Odev.GameMode.SINGLE_1ON1, true)]
     [InlineData(GameBehaviour.ID.Playing, -1, VUVuvov2Odev.GameMode.SINGLE_1ON1, true)]
-    [InlineData(GameBehaviour.ID.Playing, 1, VUVuvov2Odev.GameMode.SINGLE_1ON1, false)]
     [InlineData(GameBehaviour.ID.BallClear, 0, VUVuvov2Odev.GameMode.SINGLE_1ON1, false)]
-    [InlineData(GameBehaviour.ID.Playing, 1, VUVuvov2Odev.GameMode.TUTORIAL, true)]
+    [InlineData(GameBehaviour.ID.BallClear, 1, VUVuvov2Odev.GameMode.MULTI_1ON1, false)]
     [InlineData(GameBehaviour.ID.BallClear, 0, VUVuvov2Odev.GameMode.TUTORIAL, false)]
     public void AShotFromTheHandsWaitsForTheBallClear(GameBehaviour.ID phase, int attackTeam, VUVuvov2Odev.GameMode mode, bool flies)
     {
@@ -90,7 +89,7 @@ public class BallServerTests : BallFixture
         Assert.Equal(flies ? BallBehaviour.ID.SHOOT : BallBehaviour.ID.OWNED, server.state.behaviour);
         Assert.Equal(1u, server.state.charID);
         Assert.Equal(flies ? 1 : 0, net.sent.Count);
-        Assert.Equal(!flies, logged.Any(l => l.Contains("[BallServer] shot of character 1, whose side has not yet cleared the ball")));
+        Assert.Equal(!flies, logged.Any(l => l.Contains("[BallServer] shot of character 1 in the ball clear")));
 
         // A block knocks a ball in flight whatever the phase.
         server.HandleShootReq(new ShootReq { charID = 2, time = 2.2f, animation = "block_y0", type = BallBehaviour.Type.SHOTBLOCK, position = Vector3.Zero });

@@ -43,6 +43,8 @@ public sealed class FeverDefenceRulesTests : BallFightFixture
     {
         Assert.True(fever.IsEnergySkill(id));
         Assert.Equal(price, FeverTable.Find_charBehavID((int)id)!.consumption);
+        // The tap dunk is the attack's: a defender's would be a shot before his side has cleared the ball.
+        if (id == ID.Fever2TabDunk) match.attackTeam = (int)user.team;
         fever.SetGauge(price - 1f, false);
         Assert.False(user.skill.ProcessQVTransition(id, false));
         Assert.Equal(GateRefusal.NotEnoughEnergy, user.skill.lastRefusal);
