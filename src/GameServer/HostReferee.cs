@@ -242,7 +242,7 @@ public sealed class HostReferee : IMatchReferee, IDisposable
         using (world.Enter())
             request = StealClaims.Handles(state)
                 ? steals.From(from.charID, state, ballServer.state, characters, accounts, scope.random)
-                : StateBallClaims.From(from.charID, state, ballServer.state, characters);
+                : StateBallClaims.From(from.charID, state, ballServer.state, characters, accounts);
         if (request == null) return;
         var id = request switch
         {

@@ -6,7 +6,7 @@ namespace GameServer;
 /// The alley-oop on-line, from the states of the two devices, as the in-process referee takes it in single play: the
 /// passer's state of a lob sends the ball up as a shot of the alley-oop kind that never scores by itself; the
 /// cutter's leap claims it at the hands' moment like any rebound; once he holds it, his state of the throw-down sends
-/// it down through the rim as a dunk, rolled here at the dunk's chance his state reports.
+/// it down through the rim as a dunk, rolled here at the dunk's chance by the room's account of him.
 /// </summary>
 public static class LobClaims
 {
@@ -14,10 +14,10 @@ public static class LobClaims
     public static bool Handles(uint charID, CharacterState state, BallState ball) => IsLob(charID, state) || IsThrowDown(charID, state, ball);
 
     /// <summary>The request a lob's or a throw-down's state makes of the ball; none for any other state.</summary>
-    public static IProtocolMessage? From(uint charID, CharacterState state, BallState ball)
+    public static IProtocolMessage? From(uint charID, CharacterState state, BallState ball, IShotOdds? odds = null, RoomCharacters? room = null)
     {
         if (IsLob(charID, state)) return Lob(charID, state, ball);
-        return IsThrowDown(charID, state, ball) ? ThrowDown(charID, state) : null;
+        return IsThrowDown(charID, state, ball) ? ThrowDown(charID, state, odds, room) : null;
     }
 
     private static bool IsLob(uint charID, CharacterState state) =>
@@ -47,12 +47,13 @@ public static class LobClaims
         };
     }
 
-    /// <summary>The throw-down from the rim at its release, made by the chance the cutter's state reports.</summary>
-    private static ShootReq? ThrowDown(uint charID, CharacterState state)
+    /// <summary>The throw-down from the rim at its release, made by the dunk's chance of the room's account of the cutter.</summary>
+    private static ShootReq? ThrowDown(uint charID, CharacterState state, IShotOdds? odds, RoomCharacters? room)
     {
         // A room has no court object: its rim is the standard court's.
         var rim = CourtGeometry.RimPosition;
-        var percent = float.IsFinite(state.shootpercent) ? Math.Clamp(state.shootpercent, 0f, 100f) : 0f;
+        var at = state.position is { } p ? VectorEx.YZero(p) : VectorEx.YZero(rim);
+        var percent = StateBallClaims.Chance(charID, CharacterBehaviour.ID.Rebound, at, state.shootpercent, odds, room);
         var goalIn = RandomEx.Percent(percent);
         var flight = BallAnimation.Find(BallBehaviour.Type.DUNK, rim, goalIn, percent) ?? BallAnimation.Find(rim, goalIn, BallBehaviour.Type.DUNK);
         if (flight == null)

@@ -14,7 +14,7 @@ namespace GameServer;
 /// gone by: a refill, a recharge or a cooldown's end comes out the same, and a server of hundreds of rooms does not
 /// run every character's machinery every frame.
 /// </summary>
-public sealed class RoomAccounts : IDisposable, IStealOdds
+public sealed partial class RoomAccounts : IDisposable, IStealOdds, IShotOdds
 {
     /// <summary>Seconds between two steps of the accounts' world.</summary>
     public const float StepInterval = 0.25f;
@@ -215,6 +215,7 @@ public sealed class RoomAccounts : IDisposable, IStealOdds
                 tally.Started(character, state.behaviour);
             }
 
+            TimeCharge(charID, state, starts);
             character.TakeAccountState(state.DeepClone());
         }
     }
@@ -266,7 +267,7 @@ public sealed class RoomAccounts : IDisposable, IStealOdds
     }
 
     /// <summary>
-    /// A ball state the referee sent: cooldowns and buffs it ends, ball triggers it fires. Accounts not built yet
+    /// A ball state the referee sent: cooldowns and buffs it ends, ball triggers it fires, shots it ends. Accounts not built yet
     /// have none of either to end, and a trigger fires on an action, which its device's word builds them for.
     /// </summary>
     public void OnBallState(BallState ball)
@@ -278,6 +279,8 @@ public sealed class RoomAccounts : IDisposable, IStealOdds
                 character.skill.cooldownTime?.OnBallStateChanged(ball);
                 character.buffSystem.OnBallStateChanged(ball);
             }
+
+            SettleStreaks(ball);
         }
     }
 
@@ -291,6 +294,7 @@ public sealed class RoomAccounts : IDisposable, IStealOdds
         using (world.Enter())
         {
             foreach (var character in seated) TellPhase(character, state);
+            SettleBasket(state);
 
             if (scoringTeam < 0 || GlobalTable.GetAt(0) is not { } tuning) return;
             var amount = GoalIn.FeverRefill(tuning, scoreDifference);

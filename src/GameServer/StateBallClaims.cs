@@ -9,8 +9,9 @@ namespace GameServer;
 /// turns it into the request the room's ball server judges, as a device's own request would be judged in single
 /// play. A pick-up and a rebound claim the ball at the hands' moment; a pass in flight to the character is caught
 /// at the flight's end; a pass and every shot (jump shot, post-up shot, layup or dunk) send the ball on, the shot rolled here against the
-/// chance the device reports (the server keeps no statistics of its own) with a flight the room looks up; an
-/// alley-oop's lob and throw-down are the lob claims', a successful block the block claims'.
+/// chance the room's accounts give it (<see cref="IShotOdds"/>: the chance the device reports is only compared
+/// with it, nothing a client says raises its own odds) with a flight the room looks up; an alley-oop's lob and
+/// throw-down are the lob claims', a successful block the block claims'.
 /// Anything else changes nothing of the ball.
 /// </summary>
 public static class StateBallClaims
@@ -18,10 +19,17 @@ public static class StateBallClaims
     /// <summary>How a pick-up's ball comes into the hands, as on the device.</summary>
     public const float PickupBallIn = 0.05f;
 
-    /// <summary>The request the state makes of the ball, or none; the room's match must be the current one.</summary>
-    public static IProtocolMessage? From(uint charID, CharacterState state, BallState ball, RoomCharacters? room = null)
+    /// <summary>Points between the device's reported chance and the room's past which the gap is logged as a warning.</summary>
+    public const float ReportedChanceTolerance = 20f;
+
+    /// <summary>
+    /// The request the state makes of the ball, or none; the room's match must be the current one. A shot is rolled
+    /// at the chance of <paramref name="odds"/>, the room's accounts; a shot with none to weigh it (a room that seats
+    /// nobody) has none and misses.
+    /// </summary>
+    public static IProtocolMessage? From(uint charID, CharacterState state, BallState ball, RoomCharacters? room = null, IShotOdds? odds = null)
     {
-        if (LobClaims.Handles(charID, state, ball)) return LobClaims.From(charID, state, ball);
+        if (LobClaims.Handles(charID, state, ball)) return LobClaims.From(charID, state, ball, odds, room);
         if (BlockClaims.Handles(state)) return BlockClaims.From(charID, state, ball, room);
         switch (state.behaviour)
         {
@@ -38,7 +46,7 @@ public static class StateBallClaims
                     animation = state.ballanimation ?? "", passType = state.passType, isLongPass = state.isLongPass, behaviour = state.behaviour,
                 };
             case var shot when state.balltime > 0f && IsShot(shot):
-                return Shot(charID, state);
+                return Shot(charID, state, odds, room);
             default:
                 return null;
         }
@@ -54,7 +62,23 @@ public static class StateBallClaims
 
     private static OwnBallReq Own(uint charID, float time, CharacterBehaviour.ID behaviour) => new() { charID = charID, time = time, charBehaviour = behaviour };
 
-    private static ShootReq? Shot(uint charID, CharacterState state)
+    /// <summary>
+    /// The shot's chance by the room's accounts, where the room sees the shooter (his state's spot) and his defenders;
+    /// the device's figure is compared with it and logged when far apart.
+    /// </summary>
+    public static float Chance(uint charID, CharacterBehaviour.ID action, Vector3 at, float reported, IShotOdds? odds, RoomCharacters? room)
+    {
+        var percent = odds != null && room != null ? odds.ShotPercent(charID, action, at, room) : 0f;
+        percent = float.IsFinite(percent) ? Math.Clamp(percent, 0f, 100f) : 0f;
+        var metres = VectorEx.DistanceYZero(CourtGeometry.RimGroundPoint, at);
+        if (!float.IsFinite(reported) || Math.Abs(reported - percent) > ReportedChanceTolerance)
+            Log.Warning($"[StateBallClaims] {charID}'s {action} {metres:0.0} m out: his device reports {reported:0.#} %, the room rolls {percent:0.#} %");
+        else if (Log.DebugWanted)
+            Log.Debug($"[StateBallClaims] {charID}'s {action} {metres:0.0} m out: device {reported:0.#} %, room {percent:0.#} %");
+        return percent;
+    }
+
+    private static ShootReq? Shot(uint charID, CharacterState state, IShotOdds? odds, RoomCharacters? room)
     {
         var at = state.position is { } p ? (Vector3)p : Vector3.Zero;
         // A room has no court object: its rim is the standard court's.
@@ -65,7 +89,7 @@ public static class StateBallClaims
             CharacterState.ActionType.Layup => BallBehaviour.GetLayupType(VectorEx.DistanceYZero(CourtGeometry.RimGroundPoint, at) <= Define.LAYUP_SCALE_NEAR_DIST),
             _ => VectorEx.DistanceYZero(CourtGeometry.RimGroundPoint, at) > Define.SHOOT_NEAR ? BallBehaviour.Type.RANGE_SHOOT : BallBehaviour.Type.NEAR_SHOT,
         };
-        var percent = float.IsFinite(state.shootpercent) ? Math.Clamp(state.shootpercent, 0f, 100f) : 0f;
+        var percent = Chance(charID, state.behaviour, VectorEx.YZero(at), state.shootpercent, odds, room);
         var goalIn = RandomEx.Percent(percent);
         var from = type == BallBehaviour.Type.DUNK ? CourtGeometry.RimPosition : at;
         var flight = BallAnimation.Find(type, from, goalIn, percent) ?? BallAnimation.Find(from, goalIn, type);

@@ -6,7 +6,7 @@ namespace GameServer.Tests;
 /// <summary>
 /// The alley-oop on-line, from the states alone: the passer's lob goes up as a shot that never scores, the cutter's
 /// leap claims the lob at his hands' moment, and once he holds it his throw-down goes down from the rim as a dunk at
-/// the chance he reports. In a room's match, with its flights.
+/// the chance the room's account of him gives, whatever his device reports. In a room's match, with its flights.
 /// </summary>
 public sealed class LobClaimsTests : IDisposable
 {
@@ -41,7 +41,7 @@ public sealed class LobClaimsTests : IDisposable
     [Theory]
     [InlineData(100f, true)]
     [InlineData(0f, false)]
-    public void The_cutters_leap_claims_the_lob_and_his_throw_down_goes_down_from_the_rim_at_his_chance(float percent, bool made)
+    public void The_cutters_leap_claims_the_lob_and_his_throw_down_goes_down_from_the_rim_at_the_rooms_chance_of_his_dunk(float percent, bool made)
     {
         using var _ = referee.World.Enter();
         var leap = new CharacterState
@@ -53,10 +53,13 @@ public sealed class LobClaimsTests : IDisposable
         Assert.Equal((2u, 12.9f, CharacterBehaviour.ID.Rebound), (claim.charID, claim.time, claim.charBehaviour));
 
         leap.balltime = 13.2f;
-        leap.shootpercent = percent;
-        var down = Assert.IsType<ShootReq>(StateBallClaims.From(2, leap, new BallState { behaviour = BallBehaviour.ID.OWNED, charID = 2 }));
+        // What the device reports is the opposite of what the room's account gives: the room's stands.
+        leap.shootpercent = 100f - percent;
+        var odds = new FixedShotOdds(percent);
+        var down = Assert.IsType<ShootReq>(StateBallClaims.From(2, leap, new BallState { behaviour = BallBehaviour.ID.OWNED, charID = 2 }, new RoomCharacters(), odds));
         Assert.Equal((2u, BallBehaviour.Type.DUNK, made, 13.2f), (down.charID, down.type, down.goalIn, down.time));
         Assert.Equal(made, BallAnimation.Find(down.animation)!.goalIn);
         Assert.Equal(CourtGeometry.RimPosition, (Vector3)down.position);
+        Assert.Equal((2u, CharacterBehaviour.ID.Rebound), (odds.asked.Single().shooter, odds.asked.Single().action));
     }
 }

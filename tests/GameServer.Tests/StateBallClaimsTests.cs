@@ -4,41 +4,74 @@ namespace GameServer.Tests;
 
 /// <summary>
 /// On-line a device sends only its character's states: the server makes the ball from them. A pick-up of the loose
-/// jump ball takes it, and a jump shot leaves the hands when its state says, made at the chance the state reports.
+/// jump ball takes it, and a jump shot leaves the hands when its state says, made at the chance the room's accounts
+/// give it: the chance the device reports is only compared with the room's, and logged when far from it.
 /// </summary>
-public class StateBallClaimsTests
+public sealed class StateBallClaimsTests : IDisposable
 {
-    [Fact]
-    public void A_pick_up_takes_the_loose_ball_and_a_jump_shot_leaves_the_hands_at_its_release_as_a_made_shot()
+    private readonly LoopbackFixture net = new(players: 2, duration: 60f);
+    private readonly ENetMessenger a;
+    private readonly ENetMessenger b;
+    private readonly List<Packet> seen = new();
+    private readonly List<Packet> ignored = new();
+    private HostReferee? referee;
+
+    public StateBallClaimsTests()
     {
-        using var net = new LoopbackFixture(players: 2, duration: 60f);
-        HostReferee? referee = null;
         net.server.refereeFactory = s => new FastReferee(referee = new HostReferee(s.matchDuration, MatchServer.RefereeModeFor(s.playersPerMatch)), 4f);
-        var a = net.LoggedInClient("a", 41);
-        var b = net.LoggedInClient("b", 42);
+        a = net.LoggedInClient("a", 41);
+        b = net.LoggedInClient("b", 42);
         a.Subscribe(Message.Channel.ALL_GAME_CLIENTS);
         a.Subscribe(Message.Channel.BALL_CLIENT);
-        var seen = new List<Packet>();
-        var ignored = new List<Packet>();
-        void Drain()
-        {
-            a.ReadAll(seen);
-            b.ReadAll(ignored);
-        }
+    }
 
-        bool Ball(Func<BallState, bool> test) => seen.Exists(p => p.message is BallState s && test(s));
-        float Now() => seen.Select(p => p.message).OfType<GameState>().Last().time;
-        float Room() => referee!.Scope.clock.local;
+    public void Dispose() => net.Dispose();
+
+    private void Drain()
+    {
+        a.ReadAll(seen);
+        b.ReadAll(ignored);
+    }
+
+    private bool Ball(Func<BallState, bool> test) => seen.Exists(p => p.message is BallState s && test(s));
+
+    private float Now() => seen.Select(p => p.message).OfType<GameState>().Last().time;
+
+    private float Room() => referee!.Scope.clock.local;
+
+    /// <summary>Play, the toss down, and character 1 holding the ball he picked up where the state says.</summary>
+    private void OneHoldsTheBall(Vec3 at)
+    {
         Assert.True(net.PumpUntil(() => { Drain(); return seen.Exists(p => p.message is CharacterInfos); }), "no roster");
         a.Send(0, new LoadingComplete { peerID = 1, progress = 100 });
         b.Send(0, new LoadingComplete { peerID = 2, progress = 100 });
         Assert.True(net.PumpUntil(() => { Drain(); return seen.Exists(p => p.message is GameState { behaviour: GameBehaviour.ID.Playing }); }, 3000), "no play");
         var toss = seen.Select(p => p.message).OfType<BallState>().Last(s => s.type == BallBehaviour.Type.JUMPBALL);
         Assert.True(net.PumpUntil(() => { Drain(); return Now() > toss.loseballTime; }, 3000), "the toss did not come down");
-
-        var at = new Vec3(0f, 0f, 6f);
         a.Send(Message.Channel.CHARACTER_CLIENT(1), new CharacterState { behaviour = CharacterBehaviour.ID.Pickup, time = Now(), position = at, success = true });
         Assert.True(net.PumpUntil(() => { Drain(); return Ball(s => s is { behaviour: BallBehaviour.ID.OWNED, charID: 1, charBehaviour: CharacterBehaviour.ID.Pickup }); }), "the pick-up did not take the ball");
+    }
+
+    /// <summary>The first shot of character 1 the room's ball makes, and the room's clock when it is seen.</summary>
+    private (BallState shot, float roomAtSight) FirstShot()
+    {
+        BallState? shot = null;
+        var roomAtSight = 0f;
+        Assert.True(net.PumpUntil(() =>
+        {
+            Drain();
+            roomAtSight = Room();
+            shot = seen.Select(p => p.message).OfType<BallState>().LastOrDefault(s => s is { behaviour: BallBehaviour.ID.SHOOT, charID: 1 });
+            return shot != null;
+        }), "no shot");
+        return (shot!, roomAtSight);
+    }
+
+    [Fact]
+    public void A_pick_up_takes_the_loose_ball_and_a_jump_shot_leaves_the_hands_at_its_release()
+    {
+        var at = new Vec3(0f, 0f, 6f);
+        OneHoldsTheBall(at);
 
         // The device's clock is its own: this one runs 2 s ahead of the room's. Its shot leaves the hands half a
         // second after the state, on the room's clock: the room takes the device's lead as the state arrives, so the
@@ -51,16 +84,35 @@ public class StateBallClaimsTests
         {
             behaviour = CharacterBehaviour.ID.Shoot, time = sent + 2f, position = at, ballPos = new Vec3(0f, 2.2f, 6f), balltime = release + 2f, shootpercent = 100f,
         });
-        BallState? shot = null;
-        var roomAtSight = 0f;
-        Assert.True(net.PumpUntil(() =>
+        var (shot, roomAtSight) = FirstShot();
+        Assert.InRange(shot.time, release + (roomAtSend - sent) - 1e-3f, release + (roomAtSight - sent) + 1e-3f);
+    }
+
+    /// <summary>
+    /// A device that reports a sure chance for a long jump shot with a defender in the shooter's face: the room rolls
+    /// its own chance of the shot (dice rolling 50 every time: a sure chance makes it, a fair one at 7.5 m marked
+    /// does not) and logs the device's figure beside its own.
+    /// </summary>
+    [Fact]
+    public void A_forged_sure_chance_for_a_long_marked_shot_is_rolled_at_the_rooms_own_chance_and_logged()
+    {
+        OneHoldsTheBall(new Vec3(0f, 0f, 6f));
+        var outward = System.Numerics.Vector3.Normalize(new System.Numerics.Vector3(0f, 0f, 6f) - CourtGeometry.RimGroundPoint);
+        var spot = CourtGeometry.RimGroundPoint + outward * 7.5f;
+        var defender = spot - outward * 1f;
+        b.Send(Message.Channel.CHARACTER_CLIENT(2), new CharacterState { behaviour = CharacterBehaviour.ID.Defstance, time = Now(), position = defender });
+        net.Pump(3);
+        referee!.Scope.random = new FixedRolls(50f);
+        a.Send(Message.Channel.CHARACTER_CLIENT(1), new CharacterState
         {
-            Drain();
-            roomAtSight = Room();
-            shot = seen.Select(p => p.message).OfType<BallState>().LastOrDefault(s => s is { behaviour: BallBehaviour.ID.SHOOT, charID: 1, goalIn: true });
-            return shot != null;
-        }), "no made shot");
-        Assert.InRange(shot!.time, release + (roomAtSend - sent) - 1e-3f, release + (roomAtSight - sent) + 1e-3f);
+            behaviour = CharacterBehaviour.ID.Shoot, time = Now(), position = spot, ballPos = new Vec3(spot.X, 2.2f, spot.Z), balltime = Now() + 0.5f, shootpercent = 100f,
+        });
+        var (shot, _) = FirstShot();
+
+        Assert.False(shot.goalIn);
+        var line = Assert.Single(net.warnings, w => w.Contains("[StateBallClaims] 1's Shoot 7.5 m out: his device reports 100 %"));
+        var rolled = float.Parse(System.Text.RegularExpressions.Regex.Match(line, @"the room rolls ([\d.]+) %").Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(rolled, 1f, 40f);
     }
 
     [Fact]
@@ -97,7 +149,7 @@ public class StateBallClaimsTests
         {
             behaviour = action, time = 2f, balltime = 2.5f, shootpercent = 100f, position = new Vec3(at.X, 0f, at.Z), ballPos = new Vec3(at.X, 2.2f, at.Z),
         };
-        var request = StateBallClaims.From(1, state, new BallState { behaviour = BallBehaviour.ID.OWNED, charID = 1 });
+        var request = StateBallClaims.From(1, state, new BallState { behaviour = BallBehaviour.ID.OWNED, charID = 1 }, new RoomCharacters(), new FixedShotOdds(100f));
         if (type == null)
         {
             Assert.Null(request);

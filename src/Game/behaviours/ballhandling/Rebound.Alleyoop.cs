@@ -196,6 +196,8 @@ public sealed partial class Rebound
     }
 
     /// <summary>The throw-down scores by the dunk's chance; a rebound sends no other shot.</summary>
-    public override float CalculateProbability() =>
-        alleyoop && character is { } c ? c.stat.GetShootPercent(ID.Dunk, 0f, 0f) : base.CalculateProbability();
+    public override float CalculateProbability() => alleyoop ? ThrowDownProbability() : base.CalculateProbability();
+
+    /// <summary>The alley-oop's throw-down is weighed as a dunk with no terms of its own; the game server weighs it here too.</summary>
+    public float ThrowDownProbability() => character?.stat.GetShootPercent(ID.Dunk, 0f, 0f) ?? 0f;
 }
