@@ -22,6 +22,9 @@ public static class StateBallClaims
     /// <summary>Points between the device's reported chance and the room's past which the gap is logged as a warning.</summary>
     public const float ReportedChanceTolerance = 20f;
 
+    /// <summary>The farthest a layup's or a dunk's run to the rim takes the shooter from his state's spot, metres.</summary>
+    public const float MaxRunIn = 6f;
+
     /// <summary>
     /// The request the state makes of the ball, or none; the room's match must be the current one. A shot is rolled
     /// at the chance of <paramref name="odds"/>, the room's accounts; a shot with none to weigh it (a room that seats
@@ -78,6 +81,17 @@ public static class StateBallClaims
         return percent;
     }
 
+    /// <summary>
+    /// Where the shot is weighed: single play weighs it just before the release, where a jump shot stands (his state's
+    /// spot) but a layup or a dunk has run in to the rim, about where his run ends (his state's end of the action).
+    /// </summary>
+    private static Vector3 WeighedAt(CharacterState state, CharacterState.ActionType family, Vector3 at)
+    {
+        if (family is not (CharacterState.ActionType.Dunk or CharacterState.ActionType.Layup) || state.targetPosition is not { } sent) return VectorEx.YZero(at);
+        var end = VectorEx.YZero(sent);
+        return float.IsFinite(end.X) && float.IsFinite(end.Z) && VectorEx.DistanceYZero(end, at) <= MaxRunIn ? end : VectorEx.YZero(at);
+    }
+
     private static ShootReq? Shot(uint charID, CharacterState state, IShotOdds? odds, RoomCharacters? room)
     {
         var at = state.position is { } p ? (Vector3)p : Vector3.Zero;
@@ -89,7 +103,7 @@ public static class StateBallClaims
             CharacterState.ActionType.Layup => BallBehaviour.GetLayupType(VectorEx.DistanceYZero(CourtGeometry.RimGroundPoint, at) <= Define.LAYUP_SCALE_NEAR_DIST),
             _ => VectorEx.DistanceYZero(CourtGeometry.RimGroundPoint, at) > Define.SHOOT_NEAR ? BallBehaviour.Type.RANGE_SHOOT : BallBehaviour.Type.NEAR_SHOT,
         };
-        var percent = Chance(charID, state.behaviour, VectorEx.YZero(at), state.shootpercent, odds, room);
+        var percent = Chance(charID, state.behaviour, WeighedAt(state, family, at), state.shootpercent, odds, room);
         var goalIn = RandomEx.Percent(percent);
         var from = type == BallBehaviour.Type.DUNK ? CourtGeometry.RimPosition : at;
         var flight = BallAnimation.Find(type, from, goalIn, percent) ?? BallAnimation.Find(from, goalIn, type);
