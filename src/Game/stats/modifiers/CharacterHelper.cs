@@ -248,6 +248,9 @@ public sealed class CharacterHelper : MatchComponent
     // the groups with timed modifiers in the same order, and a filter of the held codes that answers most codes no
     // group holds without the look-up.
     private readonly Dictionary<int, HeldCode> _heldCodes = new();
+
+    // The first held code of each of the filter's slots, found by its slot before the dictionary is asked.
+    private readonly HeldCode?[] _heldSlots = new HeldCode?[64];
     private readonly List<MentorBase> _timedGroups = new();
 
     // The buff groups as last gathered, in the walk's order: asked every query, so a list rather than the dictionary.
@@ -272,7 +275,19 @@ public sealed class CharacterHelper : MatchComponent
     private bool HoldersOf(MentorBehaviour.ID id, out HeldCode holders)
     {
         RefreshGroups();
-        if ((_heldFilter & CodeFilter.Bit((int)id)) != 0) return _heldCodes.TryGetValue((int)id, out holders!);
+        var slot = CodeFilter.Slot((int)id);
+        if ((_heldFilter & (1UL << slot)) != 0)
+        {
+            // Most held codes have a slot of their own: the one in it is taken without the dictionary.
+            if (_heldSlots[slot] is { } inSlot && inSlot.code == (int)id)
+            {
+                holders = inSlot;
+                return true;
+            }
+
+            return _heldCodes.TryGetValue((int)id, out holders!);
+        }
+
         holders = null!;
         return false;
     }
@@ -283,6 +298,7 @@ public sealed class CharacterHelper : MatchComponent
             || !ReferenceEquals(teamTrophy, _heldTrophy) || !ReferenceEquals(managedBuff, _heldManaged))
         {
             _heldCodes.Clear();
+            Array.Clear(_heldSlots);
             _timedGroups.Clear();
             _heldFilter = 0;
             Hold(skillup);
@@ -307,7 +323,12 @@ public sealed class CharacterHelper : MatchComponent
         if (group.HasTimed) _timedGroups.Add(group);
         foreach (var code in group.behavs.Keys)
         {
-            if (!_heldCodes.TryGetValue(code, out var held)) _heldCodes.Add(code, held = new HeldCode());
+            if (!_heldCodes.TryGetValue(code, out var held))
+            {
+                _heldCodes.Add(code, held = new HeldCode(code));
+                _heldSlots[CodeFilter.Slot(code)] ??= held;
+            }
+
             _heldFilter |= CodeFilter.Bit(code);
             // Listed as often as the walk reaches it, as the walk over every group would ask it.
             held.holders.Add(group);
@@ -327,8 +348,11 @@ public sealed class CharacterHelper : MatchComponent
         /// <summary>No state of the modifiers: the sum is asked afresh (never asked yet, or its asking rolled a chance).</summary>
         public const int Unknown = int.MinValue;
 
+        public readonly int code;
         public readonly List<MentorBase> holders = new();
         public int sumVersion = Unknown;
+
+        public HeldCode(int code) => this.code = code;
         public float sum;
     }
 }

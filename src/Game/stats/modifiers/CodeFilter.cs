@@ -7,5 +7,8 @@ namespace QV;
 /// </summary>
 public static class CodeFilter
 {
-    public static ulong Bit(int code) => 1UL << (int)(((uint)code * 2654435769u) >> 26);
+    public static ulong Bit(int code) => 1UL << Slot(code);
+
+    /// <summary>The code's bit, 0 to 63, also a slot of a 64-entry table beside the summary.</summary>
+    public static int Slot(int code) => (int)(((uint)code * 2654435769u) >> 26);
 }
