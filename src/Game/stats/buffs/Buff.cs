@@ -38,6 +38,9 @@ public sealed class Buff : Component
     private readonly List<int> resetBallStateChangesList = new();
     private readonly List<int> resetCharStateChangesList = new();
     private readonly Dictionary<BuffTrigger, List<BuffRule>> triggerDictionary = new();
+
+    // The distance rules of the dictionary, run every frame: kept at hand beside it.
+    private List<BuffRule>? distanceRules;
     private readonly Dictionary<int, int> buffCooldownDic = new();
     private readonly Dictionary<int, (bool marked, bool nicepass, bool wideopen)> ballBuffDictionary = new();
     private readonly List<int> _scores = new();
@@ -298,7 +301,8 @@ public sealed class Buff : Component
 
     private void RunDistanceTriggers(BuffTrigger kind)
     {
-        if (!triggerDictionary.TryGetValue(kind, out var rules)) return;
+        var rules = kind == BuffTrigger.BTRIGGER_DISTANCE ? distanceRules : triggerDictionary.GetValueOrDefault(kind);
+        if (rules == null) return;
         foreach (var rule in rules) RunDistanceTrigger(rule);
     }
 
@@ -377,7 +381,9 @@ public sealed class Buff : Component
                 foreach (var kind in rule.ballBehaviours) ListOf(ballBehavDic, kind).Add(rule);
             }
 
-            ListOf(triggerDictionary, rule.trigger.Value).Add(rule);
+            var ofTrigger = ListOf(triggerDictionary, rule.trigger.Value);
+            ofTrigger.Add(rule);
+            if (rule.trigger == BuffTrigger.BTRIGGER_DISTANCE) distanceRules = ofTrigger;
             if (rule.row.coolDownTimeID > 0 && rule.trigger != BuffTrigger.BTRIGGER_EQUIP_SKILL) buffCooldownDic.TryAdd(rule.index, rule.row.coolDownTimeID);
         }
     }
@@ -468,6 +474,7 @@ public sealed class Buff : Component
         resetBallStateChangesList.Clear();
         resetCharStateChangesList.Clear();
         triggerDictionary.Clear();
+        distanceRules = null;
         buffCooldownDic.Clear();
         ballBuffDictionary.Clear();
         bCooldownInitialized = false;
