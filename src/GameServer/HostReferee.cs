@@ -163,14 +163,14 @@ public sealed class HostReferee : IMatchReferee, IDisposable
     private bool MustClear(uint charID) => ShootingRules.MustClearFirst(host.state.behaviour, host.state.attackTeam, host.GetTeam(charID));
 
     /// <summary>
-    /// A shot from the hands (not a block or a chip-out of a ball in flight) by a player whose team must still clear
-    /// the ball is dropped with its state: the ball stays in his hands. It is judged by what it asks, not by who holds
-    /// the ball now: the pick-up it follows may still wait for the referee's next tick with it.
+    /// A shot from the hands a device asks for itself is refused: on-line a shot goes with its state, and the room
+    /// weighs and rolls it (a request names its own outcome, so a forged one would score at will). A block's or a
+    /// chip-out's knock of a ball in flight scores nothing and is judged by the ball server.
     /// </summary>
-    private bool RefusedShot(ShootReq shot)
+    private static bool RefusedShot(ShootReq shot)
     {
-        if (BallServer.KnocksAFlight(shot) || !MustClear(shot.charID)) return false;
-        Log.Warning($"[HostReferee] shot of character {shot.charID}, whose team has not yet cleared the ball: refused");
+        if (BallServer.KnocksAFlight(shot)) return false;
+        Log.Warning($"[HostReferee] shot request of character {shot.charID} from its device: refused, a shot goes with its state");
         return true;
     }
 

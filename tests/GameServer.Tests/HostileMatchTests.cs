@@ -12,12 +12,6 @@ public class HostileMatchTests(Xunit.Abstractions.ITestOutputHelper output)
     private const string Room = "room1";
     private const long MemoryBound = 64L << 20;
 
-    private static ShootReq MadeShot(uint charID, float time) => new()
-    {
-        charID = charID, characterBehaviour = CharacterBehaviour.ID.Shoot, time = time, animation = "shoot",
-        position = new Vec3(0f, 2f, 6f), goalIn = true, loseballTime = time + 0.5f,
-    };
-
     private sealed class Legit(ENetMessenger client, uint charID)
     {
         public readonly ENetMessenger client = client;
@@ -38,7 +32,8 @@ public class HostileMatchTests(Xunit.Abstractions.ITestOutputHelper output)
             s.emptyRoomTimeout = 0.5f;
             s.silenceTimeout = 1f;
         });
-        net.server.refereeFactory = s => new FastReferee(new HostReferee(s.matchDuration, MatchServer.RefereeModeFor(s.playersPerMatch)), 3f);
+        HostReferee? referee = null;
+        net.server.refereeFactory = s => new FastReferee(referee = new HostReferee(s.matchDuration, MatchServer.RefereeModeFor(s.playersPerMatch)), 3f);
         using var hostile = new HostileClient(100) { seats = 4 };
         net.alsoPumped.Add(hostile.Service);
 
@@ -80,7 +75,8 @@ public class HostileMatchTests(Xunit.Abstractions.ITestOutputHelper output)
 
         // A basket by A early in the match; the clock then runs the match to its result while the hostile client works.
         var now = TakeTheBall(net, a, pair);
-        a.client.Send(Message.Channel.BALL_SERVER, MadeShot(1, now + 0.1f));
+        referee!.Scope.random = DeviceShots.Made;
+        a.client.Send(Message.Channel.CHARACTER_CLIENT(1), DeviceShots.JumpShot(now, now + 0.1f));
         Assert.True(net.PumpUntil(() => { Drain(); return InPhase(GameBehaviour.ID.GoalIn); }), "no goal");
 
         GC.Collect();

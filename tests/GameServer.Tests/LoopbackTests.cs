@@ -177,7 +177,8 @@ public class LoopbackTests
     public void Two_clients_play_a_short_match_under_the_single_play_referee_and_see_the_same_score()
     {
         using var net = new LoopbackFixture(players: 2, duration: 6f);
-        net.server.refereeFactory = s => new FastReferee(new HostReferee(s.matchDuration, MatchServer.RefereeModeFor(s.playersPerMatch)), 8f);
+        HostReferee? referee = null;
+        net.server.refereeFactory = s => new FastReferee(referee = new HostReferee(s.matchDuration, MatchServer.RefereeModeFor(s.playersPerMatch)), 8f);
         var a = net.LoggedInClient("a", 41);
         var b = net.LoggedInClient("b", 42);
         var clients = new[] { a, b };
@@ -204,7 +205,9 @@ public class LoopbackTests
         b.Send(Message.Channel.BALL_SERVER, MadeShot(1, now));
         a.Send(Message.Channel.BALL_SERVER, new OwnBallReq { charID = 1, time = now, charBehaviour = CharacterBehaviour.ID.Pickup });
         Assert.True(net.PumpUntil(() => { Drain(); return clients.All(c => Has<BallState>(c, s => s.behaviour == BallBehaviour.ID.OWNED && s.charID == 1)); }), "no ball owner");
-        a.Send(Message.Channel.BALL_SERVER, MadeShot(1, now + 0.1f));
+        // On-line the shot goes with its state; the room's dice make it.
+        referee!.Scope.random = DeviceShots.Made;
+        a.Send(Message.Channel.CHARACTER_CLIENT(1), DeviceShots.JumpShot(now, now + 0.1f));
         Assert.True(net.PumpUntil(() => { Drain(); return InPhase(GameBehaviour.ID.GoalIn); }), "no goal");
         Assert.True(net.PumpUntil(() => { Drain(); return clients.All(c => Has<MatchResults>(c, _ => true)); }, 4000), "no result");
 

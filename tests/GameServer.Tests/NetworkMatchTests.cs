@@ -5,12 +5,6 @@ namespace GameServer.Tests;
 /// <summary>A network match through the game server whose ball server judges by the room's own phase and characters.</summary>
 public class NetworkMatchTests
 {
-    private static ShootReq Shot(uint charID, float time, bool goalIn) => new()
-    {
-        charID = charID, characterBehaviour = CharacterBehaviour.ID.Shoot, time = time, animation = "shoot",
-        position = new Vec3(0f, 2f, 6f), goalIn = goalIn, loseballTime = time + 0.5f,
-    };
-
     private static OwnBallReq Own(uint charID, float time, CharacterBehaviour.ID behaviour) => new() { charID = charID, time = time, charBehaviour = behaviour };
 
     [Fact]
@@ -58,12 +52,13 @@ public class NetworkMatchTests
         // A misses; both characters claim the rebound in the same window.
         a.Send(Message.Channel.BALL_SERVER, Own(1, Now(), CharacterBehaviour.ID.Pickup));
         Assert.True(net.PumpUntil(() => { Drain(); return Has<BallState>(s => s.behaviour == BallBehaviour.ID.OWNED && s.charID == 1); }), "no ball owner");
-        a.Send(Message.Channel.BALL_SERVER, Shot(1, Now() + 0.1f, goalIn: false));
+        referee!.Scope.random = DeviceShots.Missed;
+        a.Send(Message.Channel.CHARACTER_CLIENT(1), DeviceShots.JumpShot(Now(), Now() + 0.1f));
         Assert.True(net.PumpUntil(() => { Drain(); return Has<BallState>(s => s.behaviour == BallBehaviour.ID.SHOOT && s.charID == 1 && !s.goalIn); }), "no missed shot");
         // Claims are stamped a little ahead of the room's clock, and its rebound window (a tenth of a second of real
         // time) runs at real speed, so two claims sent together land in it even when they arrive a few polls apart.
         fast!.Speed = 1f;
-        var claimTime = referee!.Scope.clock.local + 0.5f;
+        var claimTime = referee.Scope.clock.local + 0.5f;
         b.Send(Message.Channel.BALL_SERVER, Own(2, claimTime + 0.01f, CharacterBehaviour.ID.Rebound));
         a.Send(Message.Channel.BALL_SERVER, Own(1, claimTime, CharacterBehaviour.ID.Rebound));
         Assert.True(net.PumpUntil(() => { Drain(); return Has<BallState>(s => s.behaviour == BallBehaviour.ID.OWNED && s.charBehaviour == CharacterBehaviour.ID.Rebound); }), "the rebound was not settled");
@@ -84,13 +79,14 @@ public class NetworkMatchTests
             Assert.True(net.PumpUntil(() => { Drain(); return LastState().behaviour == GameBehaviour.ID.Playing; }), "the ball was not cleared");
         }
 
-        byCharacter[scorer].Send(Message.Channel.BALL_SERVER, Shot(scorer, Math.Max(Now(), claimTime) + 0.1f, goalIn: true));
+        referee.Scope.random = DeviceShots.Made;
+        byCharacter[scorer].Send(Message.Channel.CHARACTER_CLIENT(scorer), DeviceShots.JumpShot(Now(), Math.Max(Now(), claimTime) + 0.1f));
         Assert.True(net.PumpUntil(() => { Drain(); return InPhase(GameBehaviour.ID.GoalIn); }), "no goal");
 
         // During the goal the other character's harpoon, which may take a scoring ball in play, and its shot are refused.
         var goalAt = seen.Count;
         byCharacter[other].Send(Message.Channel.BALL_SERVER, Own(other, Now(), CharacterBehaviour.ID.Fever2HarpoonBlock));
-        byCharacter[other].Send(Message.Channel.BALL_SERVER, Shot(other, Now() + 0.05f, goalIn: true));
+        byCharacter[other].Send(Message.Channel.CHARACTER_CLIENT(other), DeviceShots.JumpShot(Now(), Now() + 0.05f));
         net.Pump(20);
         Drain();
         Assert.Equal(GameBehaviour.ID.GoalIn, LastState().behaviour);

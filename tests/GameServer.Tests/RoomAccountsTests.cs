@@ -198,12 +198,8 @@ public sealed class RoomAccountsTests : IDisposable
         var attack = referee!.Host.GetTeam(2);
         Assert.NotEqual(attack, referee.Host.GetTeam(1));
         Assert.True(net.PumpUntil(() => { Drain(); return LastState() is { behaviour: GameBehaviour.ID.Playing } s && s.attackTeam == attack; }), "the ball was not the attack's");
-        var shotAt = referee.Scope.clock.local + 0.1f;
-        b.Send(Message.Channel.BALL_SERVER, new ShootReq
-        {
-            charID = 2, characterBehaviour = CharacterBehaviour.ID.Shoot, time = shotAt, animation = "shoot",
-            position = new Vec3(0f, 2f, 6f), goalIn = false, loseballTime = shotAt + 0.5f,
-        });
+        referee.Scope.random = DeviceShots.Missed;
+        b.Send(Message.Channel.CHARACTER_CLIENT(2), DeviceShots.JumpShot(LastState().time, referee.Scope.clock.local + 0.1f));
         Assert.True(net.PumpUntil(() => { Drain(); return Of<BallState>(seenByA).Any(s => s.behaviour == BallBehaviour.ID.SHOOT && s.charID == 2); }), "no miss");
 
         // The pick-up is stamped two seconds of the room's clock ahead: the referee keeps the attack till then.
@@ -222,7 +218,7 @@ public sealed class RoomAccountsTests : IDisposable
         net.Pump(5);
         Drain();
         Assert.True(net.Logged("starting Dunk refused (Dunk is a shot, and the ball is not yet cleared"), string.Join("\n", net.warnings));
-        Assert.True(net.Logged("shot of character 1, whose team has not yet cleared the ball: refused"), string.Join("\n", net.warnings));
+        Assert.True(net.Logged("shot request of character 1 from its device: refused"), string.Join("\n", net.warnings));
         Assert.DoesNotContain(Of<CharacterState>(seenByB), s => s.behaviour == CharacterBehaviour.ID.Dunk);
         Assert.DoesNotContain(Of<BallState>(seenByA), s => s.behaviour == BallBehaviour.ID.SHOOT && s.charID == 1);
 

@@ -5,7 +5,7 @@ namespace GameServer.Tests;
 
 /// <summary>
 /// One seeded two-seat room of a game server, its devices scripted in the room itself: whoever holds the ball
-/// shoots (every fourth shot scores), both claim each miss's rebound in the same tick, the new holder clears the
+/// shoots (the room weighs and rolls it), both claim each miss's rebound in the same tick, the new holder clears the
 /// ball when the phase asks, a free ball is picked up by each side in turn. It writes down the room's phase, score
 /// and ball each time they change, so two runs compare event by event.
 /// </summary>
@@ -20,7 +20,6 @@ public sealed class ScriptedRoom : IDisposable
     private string last = "";
     private int tick;
     private int lastAct = -Pause;
-    private int shots;
     private int pickups;
     private bool claimed;
     private readonly MatchServer server;
@@ -79,13 +78,8 @@ public sealed class ScriptedRoom : IDisposable
                 Send(ball.charID, Message.Channel.GAME_SERVER, new BallClearReq { charID = ball.charID });
                 break;
             case GameBehaviour.ID.Playing when ball.behaviour == BallBehaviour.ID.OWNED:
-                var scores = shots++ % 4 == 3;
                 claimed = false;
-                Send(ball.charID, Message.Channel.BALL_SERVER, new ShootReq
-                {
-                    charID = ball.charID, characterBehaviour = CharacterBehaviour.ID.Shoot, time = Now + 0.05f, animation = "shoot",
-                    position = new Vec3(0f, 2f, 6f), goalIn = scores, loseballTime = Now + 0.55f,
-                });
+                Send(ball.charID, Message.Channel.CHARACTER_CLIENT(ball.charID), DeviceShots.JumpShot(Now, Now + 0.05f));
                 break;
             case GameBehaviour.ID.Playing when ball.behaviour == BallBehaviour.ID.SHOOT && !ball.goalIn && !claimed:
                 claimed = true;

@@ -5,7 +5,8 @@ namespace GameServer.Tests;
 /// <summary>
 /// On-line a device sends only its character's states: the server makes the ball from them. A pick-up of the loose
 /// jump ball takes it, and a jump shot leaves the hands when its state says, made at the chance the room's accounts
-/// give it: the chance the device reports is only compared with the room's, and logged when far from it.
+/// give it: the chance the device reports is only compared with the room's, and logged when far from it. A shot
+/// request of a device's own is refused.
 /// </summary>
 public sealed class StateBallClaimsTests : IDisposable
 {
@@ -113,6 +114,29 @@ public sealed class StateBallClaimsTests : IDisposable
         var line = Assert.Single(net.warnings, w => w.Contains("[StateBallClaims] 1's Shoot 7.5 m out: his device reports 100 %"));
         var rolled = float.Parse(System.Text.RegularExpressions.Regex.Match(line, @"the room rolls ([\d.]+) %").Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
         Assert.InRange(rolled, 1f, 40f);
+    }
+
+    /// <summary>
+    /// On-line a shot from the hands goes with its state: a device that asks for a made one itself, as single play's
+    /// ball requests do, is refused and logged, and the ball stays in its hands.
+    /// </summary>
+    [Fact]
+    public void A_shot_request_a_device_sends_itself_is_refused_and_the_ball_stays_in_its_hands()
+    {
+        OneHoldsTheBall(new Vec3(0f, 0f, 6f));
+        var now = Now();
+        var before = seen.Count;
+        a.Send(Message.Channel.BALL_SERVER, new ShootReq
+        {
+            charID = 1, characterBehaviour = CharacterBehaviour.ID.Shoot, type = BallBehaviour.Type.RANGE_SHOOT, time = now + 0.1f, animation = "shoot",
+            position = new Vec3(0f, 2f, 6f), goalIn = true, loseballTime = now + 0.6f,
+        });
+
+        Assert.True(net.PumpUntil(() => net.Logged("shot request of character 1 from its device: refused")), string.Join("\n", net.warnings));
+        net.Pump(20);
+        Drain();
+        Assert.DoesNotContain(seen.Skip(before), p => p.message is BallState { behaviour: BallBehaviour.ID.SHOOT });
+        Assert.Equal((BallBehaviour.ID.OWNED, 1u), (referee!.Scope.ballServer.state.behaviour, referee.Scope.ballServer.state.charID));
     }
 
     /// <summary>
