@@ -64,6 +64,13 @@ public sealed class SkillChoiceTreeTests : BallHandlingFixture
         c.input.move = Vector3.Zero;
     }
 
+    /// <summary>The tagged branches in the order the shipped tree has them.</summary>
+    private static string[] InShippedOrder(params string[] tags)
+    {
+        var text = File.ReadAllText(Path.Combine(QV.Tests.Tables.ContentFolderTexts.ContentRoot!, "ai", "behaviortrees", "match.asset"));
+        return tags.OrderBy(tag => text.IndexOf($"\"tag\": \"{tag}\"", StringComparison.Ordinal)).ToArray();
+    }
+
     /// <summary>Steps with the tree ticking every frame until the character is in the action; whether he got there.</summary>
     private bool Plays(Character c, BehaviourTree tree, ID action, float seconds) =>
         StepUntil(() => c.state.behaviour == action, seconds, () => tree.Tick(Frame));
@@ -127,6 +134,37 @@ public sealed class SkillChoiceTreeTests : BallHandlingFixture
         Assert.True(mate.ProcessQVTransition(shot, true), mate.skill.lastRefusal.ToString());
 
         Assert.True(guarded == Plays(mate, tree, skill, 2f), mate.state.behaviour.ToString());
+    }
+
+    /// <summary>
+    /// A dunker under a close hand who carries both of the dunk's fakes, with his open team mate that far from him: the
+    /// fake pass is pressed for only when that mate is within the fake pass's reach, where it finds him; a mate
+    /// beyond it used to draw the press all the same, which spent the dunk's one follow-up on a fake that could not
+    /// start, so the fake layup never came either.
+    /// </summary>
+    [Theory]
+    [InlineData(7f, false)]
+    [InlineData(3.5f, true)]
+    public void A_dunker_fakes_the_pass_only_to_a_mate_within_its_reach_and_else_fakes_the_layup(float mateMetres, bool mayPass)
+    {
+        var mate = Carrier(ID.DunkFakeLayup);
+        Carrier(ID.DunkFakePass);
+        Place(mate, Out(2.5f));
+        Guard(mate, 1f);
+        Place(user, mate.position + new Vector3(mateMetres, 0f, 0f));
+        GiveBall(mate);
+        var tree = Tree(mate, "ShotFollowUp");
+        mate.input.move = Vector3.Normalize(Rim - mate.position);
+        Assert.True(mate.ProcessQVTransition(ID.Dunk, true), mate.skill.lastRefusal.ToString());
+        var seen = new List<ID>();
+
+        StepUntil(() => mate.state.behaviour is ID.DunkFakeLayup or ID.DunkFakePass, 2f, () =>
+        {
+            tree.Tick(Frame);
+            if (seen.Count == 0 || seen[^1] != mate.state.behaviour) seen.Add(mate.state.behaviour);
+        });
+        var fake = mate.state.behaviour;
+        Assert.True(fake == ID.DunkFakeLayup || (mayPass && fake == ID.DunkFakePass), string.Join(" > ", seen));
     }
 
     [Theory]
@@ -340,6 +378,58 @@ public sealed class SkillChoiceTreeTests : BallHandlingFixture
             if (seen.Count == 0 || seen[^1] != mate.state.behaviour) seen.Add(mate.state.behaviour);
         }), string.Join(" > ", seen) + $" {mate.skill.lastRefusal}");
         Assert.Equal(play == ID.PostSpinFake, seen.Contains(ID.Postup));
+    }
+
+    /// <summary>
+    /// The whole with-the-ball choice for the roster's post player (the hook, the post fadeaway and the spin's fake) on
+    /// the dribble 5.5 m out with his man on him: he backs the man down and spins out of the post-up into the fake. He
+    /// used to dribble into his man on the way to the block instead, a walk that shut the post-up out, so the spin and
+    /// its fakes were hardly ever played.
+    /// </summary>
+    [Fact]
+    public void A_bodied_post_player_backs_his_man_down_and_spins_out_of_the_post_up_rather_than_dribbling_into_him()
+    {
+        var mate = Carrier(ID.PostSpinFake);
+        Carrier(ID.HookShot);
+        Carrier(ID.PostupFadeaway);
+        mate.GameObject.GetComponent<AIBehaviourControl>()!.Enabled = true;
+        HoldAt(mate, Out(5.5f), true, 180f);
+        Guard(mate, 0.8f);
+        var tree = Tree(mate, InShippedOrder("PostSpin", "PostShot", "SeekTheBlock", "AttackTheRim", "PostUpForTheSpin", "CarriedMove", "TurnAway"));
+        var seen = new List<ID>();
+
+        Assert.True(StepUntil(() => mate.state.behaviour == ID.PostSpinFake, 6f, () =>
+        {
+            tree.Tick(Frame);
+            if (seen.Count == 0 || seen[^1] != mate.state.behaviour) seen.Add(mate.state.behaviour);
+        }), string.Join(" > ", seen) + $" {mate.skill.lastRefusal}");
+        Assert.Contains(ID.Postup, seen);
+        Assert.Contains(ID.Postspin, seen);
+    }
+
+    /// <summary>A post-up player who carries no fake spins off his man all the same: the spin is everybody's post move.</summary>
+    [Fact]
+    public void A_post_up_player_without_the_fake_spins_off_his_man_close_in()
+    {
+        var mate = roster.Get(2)!;
+        mate.RemoveQVBehaviour(ID.PostSpinFake);
+        mate.GameObject.GetComponent<AIBehaviourControl>()!.Enabled = true;
+        Place(mate, Out(4f), 180f);
+        GiveBall(mate);
+        Guard(mate, 0.8f);
+        var actuator = GraphTaskAgents.Actuator(mate)!;
+        actuator.PostUp();
+        Assert.Equal(ID.Postup, mate.state.behaviour);
+        // The post-up branch gives way to the spin: its task lets go of the buttons and the stick.
+        actuator.Stop();
+        var tree = Tree(mate, "PostSpin");
+        var seen = new List<ID>();
+
+        Assert.True(StepUntil(() => mate.state.behaviour == ID.Postspin, 4f, () =>
+        {
+            tree.Tick(Frame);
+            if (seen.Count == 0 || seen[^1] != mate.state.behaviour) seen.Add(mate.state.behaviour);
+        }), string.Join(" > ", seen) + $" {mate.skill.lastRefusal}");
     }
 
     [Fact]
