@@ -21,6 +21,9 @@ public partial class Character
     public uint m_uLastSendKinemoid;
     public float m_fLastSendMoveTime, m_fLastCharacterMoveTime, m_fRapidSendMoveTime, m_fSendColMoveTime;
 
+    /// <summary>The leg of a character simulated elsewhere as his device last sent it, which this device shows him on.</summary>
+    public readonly RemoteLeg remoteLeg = new();
+
     public readonly List<string> syncExceptionhAnims = new();
     public float lastSyncTime;
     public CharacterBehaviour.ID m_LastSendBehaviorID;

@@ -104,7 +104,10 @@ public sealed partial class CharacterPosition
         TakeReservedMove(c);
     }
 
-    /// <summary>The next point of the leg at the character's speed (a remote one walks at the speed its message gave).</summary>
+    /// <summary>
+    /// The next point of the leg at the character's speed (a remote one walks at the speed its message gave, and on a
+    /// leg its device sent, towards where he has got to on it by now).
+    /// </summary>
     private Vector3 CalcPos(float dt)
     {
         var c = character!;
@@ -114,6 +117,8 @@ public sealed partial class CharacterPosition
         var speed = c.stat.GetMovementSpeed();
         if (!c.server) speed = c.m_fBoundMoveSpeed > 0f ? c.m_fBoundMoveSpeed : c.m_bReserveMove ? speed * 2f : speed;
         var candidate = here + c.m_vDirection * speed * dt;
+        // A leg another device sent is walked where the sender has got to on it, not afresh from here.
+        if (!c.server && !c.m_bReserveMove && c.remoteLeg.TryStep(here, c.m_vDest, speed, dt, out var led)) candidate = led;
         c.m_bIsMoving = candidate != here;
         var next = Vector3.Distance(candidate, here) > way.Length() ? c.m_vDest : candidate;
         c.m_vNewPos = next;

@@ -427,6 +427,7 @@ public sealed class IncomingCharacterMessages : Component
         {
             character.state.forceAnimPlay = false;
             SetMoveInfo(character, move);
+            LeadLeg(character, move.ServerStartPosX, move.ServerStartPosZ);
         }
 
         var wait = CheckWaitTime(character);
@@ -470,6 +471,21 @@ public sealed class IncomingCharacterMessages : Component
         character.m_fBoundMoveSpeed = move.movespeed <= mark ? move.movespeed : MathF.Max(move.movespeed, 0f);
     }
 
+    /// <summary>
+    /// A character simulated elsewhere is shown on the leg his device sent, from where it had him when it sent the
+    /// message. He walks it at the speed this device works out for him, as the sender does: the velocity a message
+    /// carries is not his pace (a dribble's is read before the dribble's own speed applies). The message has been
+    /// relayed through the server; this device's one-way
+    /// latency is about its age: the ping's round trip it halves counts a wait for a frame at both ends, which a
+    /// relayed message pays about once.
+    /// </summary>
+    private void LeadLeg(Character character, float sentX, float sentZ)
+    {
+        if (character.server) return;
+        var latency = GameManager.ExistingIn(matchScope)?.gameTimeSynchronizer.serverLatency ?? 0f;
+        character.remoteLeg.Begin(new Vector3(sentX, 0f, sentZ), character.m_vDest, latency);
+    }
+
     /// <summary>How long a received move waits for the action in progress to play out.</summary>
     public static float CheckWaitTime(Character character)
     {
@@ -492,6 +508,7 @@ public sealed class IncomingCharacterMessages : Component
         {
             character.m_vDest = new Vector3(pkt.targetPosX, 0f, pkt.targetPosZ);
             InterpolateToDest(character);
+            LeadLeg(character, pkt.ServerStartPosX, pkt.ServerStartPosZ);
             character.state.yaw = pkt.yaw;
         }
 
