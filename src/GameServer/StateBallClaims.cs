@@ -74,7 +74,8 @@ public static class StateBallClaims
         var percent = odds != null && room != null ? odds.ShotPercent(charID, action, at, room) : 0f;
         percent = float.IsFinite(percent) ? Math.Clamp(percent, 0f, 100f) : 0f;
         var metres = VectorEx.DistanceYZero(CourtGeometry.RimGroundPoint, at);
-        if (!float.IsFinite(reported) || Math.Abs(reported - percent) > ReportedChanceTolerance)
+        // A device's chance may run past a sure one, as the room's before it is held to 0 to 100.
+        if (!float.IsFinite(reported) || Math.Abs(Math.Clamp(reported, 0f, 100f) - percent) > ReportedChanceTolerance)
             Log.Warning($"[StateBallClaims] {charID}'s {action} {metres:0.0} m out: his device reports {reported:0.#} %, the room rolls {percent:0.#} %");
         else if (Log.DebugWanted)
             Log.Debug($"[StateBallClaims] {charID}'s {action} {metres:0.0} m out: device {reported:0.#} %, room {percent:0.#} %");
