@@ -59,6 +59,52 @@ public sealed class AnimationCurve
         return index;
     }
 
+    /// <summary>
+    /// Adds keys with smooth slopes, leaving the curve exactly as <see cref="AddKey(float, float)"/> for each in turn
+    /// would. Keys later than every key held and in rising time order (a path keyed as it goes) are appended and
+    /// smoothed once each, against their final neighbours, where one by one each append smooths the keys beside it
+    /// again; any others are added one by one.
+    /// </summary>
+    public void AddKeys(ReadOnlySpan<float> times, ReadOnlySpan<float> values)
+    {
+        if (times.Length != values.Length) throw new ArgumentException("as many times as values are needed", nameof(values));
+        var appends = true;
+        var last = _keys.Count == 0 ? float.NegativeInfinity : _keys[^1].Time;
+        foreach (var time in times)
+        {
+            // Written so that a not-a-number time goes the one-by-one way.
+            if (!(time > last))
+            {
+                appends = false;
+                break;
+            }
+
+            last = time;
+        }
+
+        if (!appends)
+        {
+            for (var i = 0; i < times.Length; i++) AddKey(times[i], values[i]);
+            return;
+        }
+
+        var first = _keys.Count;
+        _keys.EnsureCapacity(first + times.Length);
+        _autoTangents.EnsureCapacity(first + times.Length);
+        for (var i = 0; i < times.Length; i++)
+        {
+            _keys.Add(new Keyframe(times[i], values[i]));
+            _autoTangents.Add(true);
+        }
+
+        // The appends would have smoothed the key before the first new one and every new one, the last time each
+        // with its final neighbours: the keys before those are untouched.
+        for (var i = Math.Max(first - 1, 0); i < _keys.Count; i++)
+        {
+            if (_autoTangents[i]) SmoothTangents(i);
+        }
+    }
+
     /// <summary>Adds a key with its own slopes. Returns its index, or -1 when a key already sits at that time.</summary>
     public int AddKey(Keyframe key)
     {

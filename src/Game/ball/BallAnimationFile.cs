@@ -137,8 +137,16 @@ public sealed class BallAnimationFile
         anim.posCurve.y = Channel(2, 5, 8);
         anim.posCurve.z = Channel(3, 6, 9);
         anim.rotCurve.ClearKeys();
-        foreach (var k in keys)
-            anim.rotCurve.AddKey(k[0], new Quaternion(k[10], k[11], k[12], k[13]));
+        var times = new float[keys.Count];
+        var rotations = new Quaternion[keys.Count];
+        for (var i = 0; i < keys.Count; i++)
+        {
+            var k = keys[i];
+            times[i] = k[0];
+            rotations[i] = new Quaternion(k[10], k[11], k[12], k[13]);
+        }
+
+        anim.rotCurve.AddKeys(times, rotations);
         foreach (var e in events)
             anim.events.Add(new BallAnimation.Event(e.time, e.name));
         if (group != null)

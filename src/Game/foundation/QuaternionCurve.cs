@@ -59,6 +59,25 @@ public sealed class QuaternionCurve
         return w.AddKey(time, rotation.W);
     }
 
+    /// <summary>Adds keys to each channel, as <see cref="AddKey"/> for each in turn would (see <see cref="AnimationCurve.AddKeys"/>).</summary>
+    public void AddKeys(ReadOnlySpan<float> times, ReadOnlySpan<Quaternion> rotations)
+    {
+        if (times.Length != rotations.Length) throw new ArgumentException("as many times as rotations are needed", nameof(rotations));
+        x ??= new AnimationCurve();
+        y ??= new AnimationCurve();
+        z ??= new AnimationCurve();
+        w ??= new AnimationCurve();
+        var values = new float[rotations.Length];
+        for (var i = 0; i < values.Length; i++) values[i] = rotations[i].X;
+        x.AddKeys(times, values);
+        for (var i = 0; i < values.Length; i++) values[i] = rotations[i].Y;
+        y.AddKeys(times, values);
+        for (var i = 0; i < values.Length; i++) values[i] = rotations[i].Z;
+        z.AddKeys(times, values);
+        for (var i = 0; i < values.Length; i++) values[i] = rotations[i].W;
+        w.AddKeys(times, values);
+    }
+
     public void ClearKeys()
     {
         x = new AnimationCurve();

@@ -154,4 +154,50 @@ public class AnimationCurveTests
         Assert.Equal(1, curve.Length);
         Assert.Equal(2, copy.Length);
     }
+
+    /// <summary>Keys added together leave the curve bit for bit as the same keys added one by one.</summary>
+    [Theory]
+    [InlineData(0, false, 1)] // one key alone
+    [InlineData(0, false, 2)]
+    [InlineData(0, false, 40)]
+    [InlineData(3, false, 40)] // appended to keys held
+    [InlineData(3, true, 40)] // after keys with their own slopes
+    [InlineData(-1, false, 40)] // not in rising order: added one by one
+    public void Keys_added_together_are_the_keys_added_one_by_one(int held, bool ownSlopes, int count)
+    {
+        var dice = new Random(held * 100 + count);
+        var together = new AnimationCurve();
+        var oneByOne = new AnimationCurve();
+        var time = 0f;
+        for (var i = 0; i < Math.Max(held, 0); i++)
+        {
+            time += 0.01f + (float)dice.NextDouble();
+            var value = (float)dice.NextDouble() * 10f - 5f;
+            if (ownSlopes)
+            {
+                together.AddKey(new Keyframe(time, value, 1f, -1f));
+                oneByOne.AddKey(new Keyframe(time, value, 1f, -1f));
+            }
+            else
+            {
+                together.AddKey(time, value);
+                oneByOne.AddKey(time, value);
+            }
+        }
+
+        var times = new float[count];
+        var values = new float[count];
+        for (var i = 0; i < count; i++)
+        {
+            time += 0.01f + (float)dice.NextDouble() / 30f;
+            times[i] = time;
+            values[i] = (float)dice.NextDouble() * 10f - 5f;
+        }
+
+        if (held < 0) (times[5], times[9]) = (times[9], times[5]);
+        together.AddKeys(times, values);
+        for (var i = 0; i < count; i++) oneByOne.AddKey(times[i], values[i]);
+
+        Assert.Equal(oneByOne.Keys, together.Keys);
+    }
 }
