@@ -22,6 +22,12 @@ public sealed partial class RoomAccounts : IDisposable, IStealOdds, IShotOdds
     /// <summary>Seconds a cooldown may still run when its action starts: the device's clock and the room's are a trip apart.</summary>
     public const float CooldownLeeway = 0.3f;
 
+    /// <summary>
+    /// Seconds after the room's change of phase that a device may still act in the phase before: the news of it
+    /// is a trip away. An action it starts meanwhile is ended there by the phase as it comes, and so here.
+    /// </summary>
+    public const float PhaseNewsDelay = 0.5f;
+
     /// <summary>Stamina a dash may lack: the device's value is the one last told, a refill may be on its way.</summary>
     public const float StaminaLeeway = 2f;
 
@@ -38,6 +44,10 @@ public sealed partial class RoomAccounts : IDisposable, IStealOdds, IShotOdds
 
     /// <summary>The referee's last match state while some accounts are not built, told to each as it is.</summary>
     private GameState? phaseForUnbuilt;
+
+    /// <summary>The referee's last match state and the accounts' time it came at.</summary>
+    private GameState? lastPhase;
+    private float lastPhaseAt;
 
     /// <summary>The roster's characters whose accounts are still to build, in seat order.</summary>
     private readonly List<CharacterInfo> unbuilt = new();
@@ -217,7 +227,17 @@ public sealed partial class RoomAccounts : IDisposable, IStealOdds, IShotOdds
 
             TimeCharge(charID, state, starts);
             character.TakeAccountState(state.DeepClone());
+            if (starts) EndAsTheNewsOfThePhaseWill(character);
         }
+    }
+
+    /// <summary>
+    /// An action the device started before the room's last phase reached it: the cooldowns that phase ends, which
+    /// its start began here after the room's own end of them, end as they do on the device when the phase comes.
+    /// </summary>
+    private void EndAsTheNewsOfThePhaseWill(Character character)
+    {
+        if (lastPhase is { } phase && CooldownTime.now - lastPhaseAt < PhaseNewsDelay) character.skill.cooldownTime?.OnGameStateChanged(phase);
     }
 
     private static bool IsMovement(CharacterBehaviour.ID id) => id is CharacterBehaviour.ID.CharacterMove or CharacterBehaviour.ID.Dribble
@@ -293,6 +313,8 @@ public sealed partial class RoomAccounts : IDisposable, IStealOdds, IShotOdds
         else if (unbuilt.Count > 0) phaseForUnbuilt = state.DeepClone();
         using (world.Enter())
         {
+            lastPhase = state.DeepClone();
+            lastPhaseAt = CooldownTime.now;
             foreach (var character in seated) TellPhase(character, state);
             SettleBasket(state);
 
