@@ -71,6 +71,7 @@ public static class GraphTaskRegistry
         .Condition<AI_IsCharacterSkill>()
         .Condition<AI_IsFeverReady>()
         .Condition<AI_IsPowerSkillReady>()
+        .Condition<AI_IsSkillPaid>()
         .Condition<AI_IsCharacterState>()
         .Condition<AI_IsClosestToBall>()
         .Condition<AI_IsClosestToPosition>()

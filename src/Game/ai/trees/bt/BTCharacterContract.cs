@@ -105,7 +105,12 @@ public static class BTCharacterContract
         .ActionWithText("CutFor", "skills", (a, names) => a.skills.CutFor(names))
         .Action("PowerSkill", a => a.skills.PowerSkill())
         .Action("FeverButton", a => a.skills.FeverButton())
+        .ActionWithText("PowerSkillOf", "kinds", (a, kinds) => a.skills.PowerSkillOf(kinds))
+        .ActionWithText("FeverSkill", "skills", (a, names) => a.skills.FeverSkill(names))
+        .Action("IntoFeverRing", a => a.skills.IntoFeverRing())
+        .ActionWithText("SkillPaid", "skills", (a, names) => a.skills.SkillPaid(names))
         .Condition("HasFollowUp", a => a.skills.HasFollowUp())
+        .Condition("InDriveCancelWindow", a => a.skills.InDriveCancelWindow())
         .Action("FollowUp", a => a.skills.FollowUp())
         // Defence, rebounds and the jump ball
         .Action("Block", a => a.defence.Block())

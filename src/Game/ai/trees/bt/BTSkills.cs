@@ -16,6 +16,12 @@ public sealed class BTSkills
 {
     private const float PressSeconds = 0.2f;
     private const float FeverPressSeconds = 0.3f;
+
+    /// <summary>The fever button is held this long for the charge shot, to let go in the charge's best grade.</summary>
+    private const float ChargeShotHoldSeconds = 0.65f;
+
+    /// <summary>How far from the rim a holder sets off for the ring his fever skill starts from, in metres.</summary>
+    private const float FeverRingApproach = 8f;
     private const int NoSlot = -1;
 
     /// <summary>The shot button is held through a catch at most this long, for the quick shot off it.</summary>
@@ -36,6 +42,7 @@ public sealed class BTSkills
     private readonly BTCharacter agent;
     private readonly BTActionStart start = new();
     private readonly Dictionary<string, ID[]> lists = new();
+    private readonly Dictionary<string, CharacterState.ActionType[]> kindLists = new();
     private readonly List<ID> ready = new();
     private ID playing;
     private int slot = NoSlot;
@@ -113,12 +120,20 @@ public sealed class BTSkills
     }
 
     /// <summary>Presses the power button of a ready slot (one drawn among them) for a moment; fails when none is ready.</summary>
-    public AgentStatus PowerSkill()
+    public AgentStatus PowerSkill() => PowerSkill(null);
+
+    /// <summary>
+    /// Presses the power button of a ready slot whose skill is of one of the named kinds of action ("Dunk|Layup"):
+    /// at the rim a carrier goes up with his power finish rather than the plain one; fails when none is ready.
+    /// </summary>
+    public AgentStatus PowerSkillOf(string kinds) => PowerSkill(slot == NoSlot ? Kinds(kinds) : null);
+
+    private AgentStatus PowerSkill(CharacterState.ActionType[]? kinds)
     {
         if (me is not { } c) return AgentStatus.Failure;
         if (slot == NoSlot)
         {
-            slot = AI_DoPowerSkill.PickReadySlot(c, agent.Random);
+            slot = AI_DoPowerSkill.PickReadySlot(c, agent.Random, kinds);
             if (slot == NoSlot) return AgentStatus.Failure;
             c.input.OnPowerSkillInputChanged(slot, true);
             pressedAt = agent.now;
@@ -130,7 +145,10 @@ public sealed class BTSkills
         return AgentStatus.Success;
     }
 
-    /// <summary>Holds the fever button a moment when the gauge pays the character's fever skill and it would start now.</summary>
+    /// <summary>
+    /// Holds the fever button a moment when the gauge pays the character's fever skill and it would start now; the
+    /// charge shot is held into its best grade before it is let go.
+    /// </summary>
     public AgentStatus FeverButton()
     {
         if (me is not { } c) return AgentStatus.Failure;
@@ -144,10 +162,71 @@ public sealed class BTSkills
             return AgentStatus.Running;
         }
 
-        if (agent.now - pressedAt < FeverPressSeconds) return AgentStatus.Running;
+        var hold = c.skill.fever?.MainEnergySkillID == ID.Fever2ChargeShot ? ChargeShotHoldSeconds : FeverPressSeconds;
+        if (agent.now - pressedAt < hold) return AgentStatus.Running;
         Release(c);
         return AgentStatus.Success;
     }
+
+    /// <summary>The fever button, only for a fever skill among those named ("Fever2ChargeShot"): a spot that calls for one skill.</summary>
+    public AgentStatus FeverSkill(string names)
+    {
+        if (me is not { } c) return AgentStatus.Failure;
+        if (!feverHeld && System.Array.IndexOf(Named(names), c.skill.fever?.MainEnergySkillID ?? ID.None) < 0) return AgentStatus.Failure;
+        return FeverButton();
+    }
+
+    /// <summary>
+    /// A holder whose fever skill starts only from a ring round the rim (the over-dribble dunk, 3.5 to 5 m out) and
+    /// whose gauge pays it dribbles at the rim from farther out, and goes into the skill as he enters the ring;
+    /// running on the way and while the button is held, failure when the skill is not his, not paid or he stands
+    /// elsewhere.
+    /// </summary>
+    public AgentStatus IntoFeverRing()
+    {
+        if (me is not { } c) return AgentStatus.Failure;
+        if (feverHeld) return FeverButton();
+        if (c.skill.fever?.MainEnergySkillID != ID.Fever2OverDribbleDunk || !c.OwnsBall() || !AI_IsFeverReady.IsPaid(c))
+            return Stopped(c);
+        if (AI_IsFeverReady.IsReady(c))
+        {
+            StopMoving(c);
+            return FeverButton();
+        }
+
+        var d = agent.conditions.RimDistance;
+        if (d <= Fever2OverDribbleDunk.MAX_RANGE || d > FeverRingApproach) return Stopped(c);
+        var rim = Stage.RimGroundIn(c.scope);
+        var away = VectorEx.YZero(c.position - rim);
+        var ring = rim + Vector3.Normalize(away) * ((Fever2OverDribbleDunk.MIN_RANGE + Fever2OverDribbleDunk.MAX_RANGE) * 0.5f);
+        ringing = true;
+        var status = agent.movement.CharacterMove(ring);
+        if (status != AgentStatus.Running) ringing = false;
+        return status == AgentStatus.Running ? status : AgentStatus.Failure;
+    }
+
+    private bool ringing;
+
+    private AgentStatus Stopped(Character c)
+    {
+        StopMoving(c);
+        return AgentStatus.Failure;
+    }
+
+    private void StopMoving(Character c)
+    {
+        if (!ringing) return;
+        ringing = false;
+        agent.isCharactMoving = false;
+        agent.LetGo();
+    }
+
+    /// <summary>
+    /// Success when the character carries one of the named gauge-paid skills and the gauge pays it now: a driver
+    /// drives to play the drive's enhanced skill only with its price in hand.
+    /// </summary>
+    public AgentStatus SkillPaid(string names) =>
+        me is { } c && AI_IsSkillPaid.PaysAny(c, Named(names)) ? AgentStatus.Success : AgentStatus.Failure;
 
     /// <summary>
     /// The move under way offers a follow-up the character carries, not yet pressed for in this move: the drive's
@@ -156,6 +235,14 @@ public sealed class BTSkills
     /// pass, the spin's second fake; and a put-back he carries when a miss in the air comes within its reach.
     /// </summary>
     public bool HasFollowUp() => me is { } c && c.state.time != followedAt && FollowUpOf(c) != Button.None;
+
+    /// <summary>
+    /// The drive under way is past its cancel mark and the driver carries the cancel dash, not yet pressed for in this
+    /// clip: the short window before the clip ends, which a player who carries the dash does not let pass.
+    /// </summary>
+    public bool InDriveCancelWindow() =>
+        me is { } c && c.state.time != followedAt && c.OwnsBall() && c.currentBehaviour is Penetration drive && drive.PastCancelMark()
+        && c.IsContainQVBehaviour(ID.Fever2DriveinCancelDash) && FollowUpOf(c) == Button.Rectangle;
 
     /// <summary>Presses the button of the follow-up the move offers, as its player would in its window; held through a catch.</summary>
     public AgentStatus FollowUp()
@@ -282,6 +369,7 @@ public sealed class BTSkills
     public void Interrupted()
     {
         cutting = false;
+        ringing = false;
         if (me is not { } c) return;
         Release(c);
         if (pressed == Button.None) return;
@@ -307,6 +395,17 @@ public sealed class BTSkills
             .Select(n => Enum.TryParse<ID>(n, out var id) ? id : ID.None).Where(id => id != ID.None).ToArray();
         lists[names] = ids;
         return ids;
+    }
+
+    /// <summary>The kinds of action a tree's list names ("Dunk|Layup"), read once per list.</summary>
+    private CharacterState.ActionType[] Kinds(string names)
+    {
+        if (kindLists.TryGetValue(names, out var kinds)) return kinds;
+        kinds = names.Split('|', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            .Select(n => Enum.TryParse<CharacterState.ActionType>(n, out var k) ? (CharacterState.ActionType?)k : null)
+            .Where(k => k != null).Select(k => k!.Value).ToArray();
+        kindLists[names] = kinds;
+        return kinds;
     }
 
     private ID Pick(Character c, string names) => GraphTaskAgents.PickReady(c, Named(names), agent.Random, ready);

@@ -12,7 +12,7 @@ namespace Game.Tests.ai.trees.tasks;
 /// turnaround and the fades with the ball, the cancel jump off a drive. Each plays the skill where its conditions
 /// hold and leaves the plain move alone where they do not.
 /// </summary>
-public sealed class SkillChoiceTreeTests : BallHandlingFixture
+public sealed partial class SkillChoiceTreeTests : BallHandlingFixture
 {
     private static Vector3 Rim => CourtGeometry.RimGroundPoint;
 
