@@ -43,7 +43,7 @@ public sealed class CallForTheBallTests : IDisposable
             EngineLoop.FrameStarted += Input.Update;
             var players = SinglePlayLineup.Build(VUVuvov2Odev.GameMode.SINGLE_3ON3, Lineup, Lineup, out var error);
             Assert.True(players != null, error);
-            Bridge.vuVuvov2Odev = new VUVuvov2Odev { randomSeed = 13, gameMode = VUVuvov2Odev.GameMode.SINGLE_3ON3, characters = players };
+            Bridge.vuVuvov2Odev = new VUVuvov2Odev { randomSeed = 14, gameMode = VUVuvov2Odev.GameMode.SINGLE_3ON3, characters = players };
             MatchScene.Register();
             SceneManager.LoadScene(MatchScene.Name);
         }
