@@ -313,9 +313,15 @@ public sealed partial class RoomAccounts : IDisposable, IStealOdds, IShotOdds
         else if (unbuilt.Count > 0) phaseForUnbuilt = state.DeepClone();
         using (world.Enter())
         {
-            lastPhase = state.DeepClone();
-            lastPhaseAt = CooldownTime.now;
-            foreach (var character in seated) TellPhase(character, state);
+            // The referee says its state again as it goes; a device's characters hear of it only as the phase or
+            // the score changes, and so do the accounts.
+            if (IsNews(state))
+            {
+                lastPhase = state.DeepClone();
+                lastPhaseAt = CooldownTime.now;
+                foreach (var character in seated) TellPhase(character, state);
+            }
+
             SettleBasket(state);
 
             if (scoringTeam < 0 || GlobalTable.GetAt(0) is not { } tuning) return;
@@ -325,6 +331,9 @@ public sealed partial class RoomAccounts : IDisposable, IStealOdds, IShotOdds
                     (character.skill.fever as Fever)?.Restore(amount, false, true);
         }
     }
+
+    private bool IsNews(GameState state) =>
+        lastPhase is not { } last || last.behaviour != state.behaviour || !last.scores.SequenceEqual(state.scores);
 
     private static void TellPhase(Character character, GameState state)
     {

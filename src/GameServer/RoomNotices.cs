@@ -139,8 +139,12 @@ public sealed class RoomNotices
     {
         if (told1.ended.Count == 0) return;
         var notice = new CooldownNotice { charID = character.charID };
-        notice.endIndex.AddRange(told1.ended);
+        // One begun again since it ended (a dash's next phase just after the basket) runs on the device too: its
+        // end told now would end the device's and leave the room's to refuse the next dash.
+        foreach (var index in told1.ended)
+            if (character.skill.cooldownTime?.GetTaskByIndex(index) == null) notice.endIndex.Add(index);
         told1.ended.Clear();
+        if (notice.endIndex.Count == 0) return;
         tally.cooldownNotices++;
         send(Message.Channel.CHARACTER_SERVER(character.charID), notice);
     }

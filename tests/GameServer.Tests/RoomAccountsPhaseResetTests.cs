@@ -14,12 +14,18 @@ public sealed class RoomAccountsPhaseResetTests : IDisposable
     private readonly RoomCharacters where = new();
     private readonly Character dasher;
 
+    /// <summary>What the room told the devices.</summary>
+    private readonly List<IProtocolMessage> told = new();
+
     public RoomAccountsPhaseResetTests()
     {
         var room = new MatchRoom(null!, "resets", 2, 60f, referee);
         for (var seat = 1u; seat <= 2; seat++) room.AddSeat(seat, $"p{seat}");
-        referee.BuildAccountsOf(room);
+        var infos = new CharacterInfos();
+        foreach (var seat in room.seats) infos.charInfos.Add(seat.Info(CharacterType.USER_REMOTE));
         accounts = referee.Accounts;
+        accounts.Seat(room, infos, (_, message) => told.Add(message));
+        accounts.Step(StepSeconds, where);
         dasher = accounts.Characters.First(c => c.skill.cooldownTime!.cooldownTimeBinderDictionray.ContainsKey(CharacterBehaviour.ID.CommonDash));
         Run(StepSeconds);
     }
@@ -89,5 +95,42 @@ public sealed class RoomAccountsPhaseResetTests : IDisposable
 
         Assert.False(Admitted(out var why));
         Assert.Contains("CommonDash cools down for", why);
+    }
+
+    /// <summary>The referee says its phase again as it goes: only its change ends a cooldown, as on the device.</summary>
+    [Fact]
+    public void The_phase_said_again_ends_no_dash_begun_since_it_came()
+    {
+        Phase(GameBehaviour.ID.BallClear);
+        Run(1f);
+        Dash();
+        Walk();
+        Run(StepSeconds);
+        Phase(GameBehaviour.ID.BallClear);
+        Run(StepSeconds);
+
+        Assert.False(Admitted(out _));
+    }
+
+    /// <summary>
+    /// The basket ends the dash's cooldown, and the dash's next phase, in the same step, begins it again on the device
+    /// and in the room alike: the device is not told of an end that no longer holds, which would free its next dash
+    /// that the room still refuses.
+    /// </summary>
+    [Fact]
+    public void A_cooldown_begun_again_in_the_step_it_ended_is_not_told_as_ended()
+    {
+        Dash();
+        Run(StepSeconds);
+        told.Clear();
+        Phase(GameBehaviour.ID.GoalIn);
+        accounts.OnState(dasher.charID, new CharacterState { behaviour = CharacterBehaviour.ID.CommonDash, actionmode = CharacterState.ActionMode.Continue });
+        Run(StepSeconds);
+
+        Assert.DoesNotContain(told.OfType<CooldownNotice>(), n => n.charID == dasher.charID && n.endIndex.Contains(15));
+        Walk();
+        Phase(GameBehaviour.ID.AttackReady);
+        Run(StepSeconds);
+        Assert.Contains(told.OfType<CooldownNotice>(), n => n.charID == dasher.charID && n.endIndex.Contains(15));
     }
 }
