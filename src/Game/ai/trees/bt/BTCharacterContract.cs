@@ -110,7 +110,7 @@ public static class BTCharacterContract
         .Action("IntoFeverRing", a => a.skills.IntoFeverRing())
         .ActionWithText("SkillPaid", "skills", (a, names) => a.skills.SkillPaid(names))
         .Condition("HasFollowUp", a => a.skills.HasFollowUp())
-        .Action("InDriveCancelWindow", a => a.skills.InDriveCancelWindow() ? AgentStatus.Success : AgentStatus.Failure)
+        .Condition("InDriveCancelWindow", a => a.skills.InDriveCancelWindow())
         .Action("FollowUp", a => a.skills.FollowUp())
         // Defence, rebounds and the jump ball
         .Action("Block", a => a.defence.Block())
