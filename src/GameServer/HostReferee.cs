@@ -123,7 +123,7 @@ public sealed class HostReferee : IMatchReferee, IDisposable
             return;
         }
 
-        if (packet.message is ShootReq shot && RefusedShot(shot)) return;
+        if (RefusedRequest(packet.message)) return;
         messenger.Enqueue(packet);
     }
 
@@ -163,14 +163,30 @@ public sealed class HostReferee : IMatchReferee, IDisposable
     private bool MustClear(uint charID) => ShootingRules.MustClearFirst(host.state.behaviour, host.state.attackTeam, host.GetTeam(charID));
 
     /// <summary>
-    /// A shot from the hands a device asks for itself is refused: on-line a shot goes with its state, and the room
-    /// weighs and rolls it (a request names its own outcome, so a forged one would score at will). A block's or a
-    /// chip-out's knock of a ball in flight scores nothing and is judged by the ball server.
+    /// A ball request from the hands a device sends itself is refused: on-line what an action does to the ball goes
+    /// with its state, and the room's own claims make the request from it, checked against the room. A shot request
+    /// names its own outcome (a forged one would score at will), a pick-up, rebound or catch takes the ball at any
+    /// moment, a loose ball or a swat knocks it out of anyone's hands, a pass sends it where the sender likes. Kept:
+    /// a block's or a chip-out's knock of a shot in flight, which scores nothing and is judged by the ball server; the
+    /// layup fake pass, whose state carries no flight for the room to make its pass from, so its device still sends
+    /// the pass (never a nice one), which the ball server takes only from the holder; the cancels, which only take
+    /// back the sender's own shot or pass; and the ball clear, the referee's to judge.
     /// </summary>
-    private static bool RefusedShot(ShootReq shot)
+    private static bool RefusedRequest(IProtocolMessage message)
     {
-        if (BallServer.KnocksAFlight(shot)) return false;
-        Log.Warning($"[HostReferee] shot request of character {shot.charID} from its device: refused, a shot goes with its state");
+        var (charID, what) = message switch
+        {
+            ShootReq shot when !BallServer.KnocksAFlight(shot) => (shot.charID, "shot request"),
+            OwnBallReq own => (own.charID, $"own-ball request ({own.charBehaviour})"),
+            PhysicsBallReq loose => (loose.charID, $"loose-ball request ({loose.charBehaviour})"),
+            PassBallReq pass when pass.behaviour != CharacterBehaviour.ID.LayupFakePass || pass.nicePass => (pass.sender, $"pass request ({pass.behaviour})"),
+            _ => (0u, ""),
+        };
+        if (what.Length == 0) return false;
+        var line = $"[HostReferee] {what} of character {charID} from its device: refused, the ball goes by the character's state";
+        // A block-and-pass's device still sends its pass, which on-line never went: its blocker does not hold the ball.
+        if (message is PassBallReq { behaviour: CharacterBehaviour.ID.BlockAndPass }) Log.Info(line);
+        else Log.Warning(line);
         return true;
     }
 

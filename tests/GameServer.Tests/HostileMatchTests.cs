@@ -142,7 +142,7 @@ public class HostileMatchTests(Xunit.Abstractions.ITestOutputHelper output)
                 return a.seen.Select(p => p.message).OfType<GameState>().Last().behaviour == GameBehaviour.ID.Playing;
             }, 3000), "play never resumed");
             var now = a.seen.Select(p => p.message).OfType<GameState>().Last().time;
-            a.client.Send(Message.Channel.BALL_SERVER, new OwnBallReq { charID = 1, time = now, charBehaviour = CharacterBehaviour.ID.Pickup });
+            a.client.Send(Message.Channel.CHARACTER_CLIENT(1), DeviceClaims.Pickup(now));
             if (net.PumpUntil(() =>
                 {
                     foreach (var legit in pair) legit.Drain();

@@ -203,7 +203,7 @@ public class LoopbackTests
         // B's claim of A's character does not count: a device acts only for its own characters.
         b.Send(Message.Channel.BALL_SERVER, new OwnBallReq { charID = 1, time = now, charBehaviour = CharacterBehaviour.ID.Pickup });
         b.Send(Message.Channel.BALL_SERVER, MadeShot(1, now));
-        a.Send(Message.Channel.BALL_SERVER, new OwnBallReq { charID = 1, time = now, charBehaviour = CharacterBehaviour.ID.Pickup });
+        a.Send(Message.Channel.CHARACTER_CLIENT(1), DeviceClaims.Pickup(now));
         Assert.True(net.PumpUntil(() => { Drain(); return clients.All(c => Has<BallState>(c, s => s.behaviour == BallBehaviour.ID.OWNED && s.charID == 1)); }), "no ball owner");
         // On-line the shot goes with its state; the room's dice make it.
         referee!.Scope.random = DeviceShots.Made;

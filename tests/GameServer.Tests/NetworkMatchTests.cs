@@ -50,7 +50,7 @@ public class NetworkMatchTests
         b.Send(Message.Channel.CHARACTER_CLIENT(2), new CharacterState { behaviour = CharacterBehaviour.ID.Rebound, charanim = "rebound_strong", position = new Vec3(-0.5f, 0f, 7f) });
 
         // A misses; both characters claim the rebound in the same window.
-        a.Send(Message.Channel.BALL_SERVER, Own(1, Now(), CharacterBehaviour.ID.Pickup));
+        a.Send(Message.Channel.CHARACTER_CLIENT(1), DeviceClaims.Pickup(Now()));
         Assert.True(net.PumpUntil(() => { Drain(); return Has<BallState>(s => s.behaviour == BallBehaviour.ID.OWNED && s.charID == 1); }), "no ball owner");
         referee!.Scope.random = DeviceShots.Missed;
         a.Send(Message.Channel.CHARACTER_CLIENT(1), DeviceShots.JumpShot(Now(), Now() + 0.1f));
@@ -59,8 +59,8 @@ public class NetworkMatchTests
         // time) runs at real speed, so two claims sent together land in it even when they arrive a few polls apart.
         fast!.Speed = 1f;
         var claimTime = referee.Scope.clock.local + 0.5f;
-        b.Send(Message.Channel.BALL_SERVER, Own(2, claimTime + 0.01f, CharacterBehaviour.ID.Rebound));
-        a.Send(Message.Channel.BALL_SERVER, Own(1, claimTime, CharacterBehaviour.ID.Rebound));
+        b.Send(Message.Channel.CHARACTER_CLIENT(2), DeviceClaims.Rebound(Now(), claimTime + 0.01f, "rebound_strong", new Vec3(-0.5f, 0f, 7f)));
+        a.Send(Message.Channel.CHARACTER_CLIENT(1), DeviceClaims.Rebound(Now(), claimTime, "rebound", new Vec3(0.5f, 0f, 7f)));
         Assert.True(net.PumpUntil(() => { Drain(); return Has<BallState>(s => s.behaviour == BallBehaviour.ID.OWNED && s.charBehaviour == CharacterBehaviour.ID.Rebound); }), "the rebound was not settled");
         var rebound = seen.Select(p => p.message).OfType<BallState>().Last(s => s.charBehaviour == CharacterBehaviour.ID.Rebound);
         Assert.Contains(rebound.charID, new[] { 1u, 2u });
@@ -83,7 +83,8 @@ public class NetworkMatchTests
         byCharacter[scorer].Send(Message.Channel.CHARACTER_CLIENT(scorer), DeviceShots.JumpShot(Now(), Math.Max(Now(), claimTime) + 0.1f));
         Assert.True(net.PumpUntil(() => { Drain(); return InPhase(GameBehaviour.ID.GoalIn); }), "no goal");
 
-        // During the goal the other character's harpoon, which may take a scoring ball in play, and its shot are refused.
+        // During the goal the other character's harpoon, which may take a scoring ball in play, and its shot are refused
+        // (a harpoon's own request a device sends itself is refused by the room in any phase).
         var goalAt = seen.Count;
         byCharacter[other].Send(Message.Channel.BALL_SERVER, Own(other, Now(), CharacterBehaviour.ID.Fever2HarpoonBlock));
         byCharacter[other].Send(Message.Channel.CHARACTER_CLIENT(other), DeviceShots.JumpShot(Now(), Now() + 0.05f));

@@ -194,7 +194,7 @@ public sealed class RoomAccountsTests : IDisposable
         a.Subscribe(Message.Channel.BALL_CLIENT);
         Play();
         GameState LastState() => Of<GameState>(seenByA).Last();
-        b.Send(Message.Channel.BALL_SERVER, new OwnBallReq { charID = 2, time = LastState().time, charBehaviour = CharacterBehaviour.ID.Pickup });
+        b.Send(Message.Channel.CHARACTER_CLIENT(2), DeviceClaims.Pickup(LastState().time));
         var attack = referee!.Host.GetTeam(2);
         Assert.NotEqual(attack, referee.Host.GetTeam(1));
         Assert.True(net.PumpUntil(() => { Drain(); return LastState() is { behaviour: GameBehaviour.ID.Playing } s && s.attackTeam == attack; }), "the ball was not the attack's");
@@ -204,7 +204,10 @@ public sealed class RoomAccountsTests : IDisposable
 
         // The pick-up is stamped two seconds of the room's clock ahead: the referee keeps the attack till then.
         fast!.Speed = 1f;
-        a.Send(Message.Channel.BALL_SERVER, new OwnBallReq { charID = 1, time = referee.Scope.clock.local + 2f, charBehaviour = CharacterBehaviour.ID.Pickup });
+        // Two states stamped at the room's clock first, so that the device's lead stays nil and the pick-up's moment is read as sent.
+        for (var i = 0; i < 2; i++)
+            a.Send(Message.Channel.CHARACTER_CLIENT(1), new CharacterState { behaviour = CharacterBehaviour.ID.CharacterMove, time = referee.Scope.clock.local, position = new Vec3(0f, 0f, 6f) });
+        a.Send(Message.Channel.CHARACTER_CLIENT(1), DeviceClaims.Pickup(referee.Scope.clock.local + 2f - StateBallClaims.PickupBallIn));
         Assert.True(net.PumpUntil(() => { Drain(); return Of<BallState>(seenByA).Any(s => s.behaviour == BallBehaviour.ID.OWNED && s.charID == 1); }), "no pick-up");
         Assert.Equal(GameBehaviour.ID.Playing, referee.Host.state.behaviour);
         var pickedAt = seenByA.Count;

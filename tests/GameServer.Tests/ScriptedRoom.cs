@@ -85,11 +85,11 @@ public sealed class ScriptedRoom : IDisposable
                 claimed = true;
                 ContestedRebounds++;
                 foreach (var id in new[] { 1u, 2u })
-                    Send(id, Message.Channel.BALL_SERVER, new OwnBallReq { charID = id, time = Now + 0.05f, charBehaviour = CharacterBehaviour.ID.Rebound });
+                    Send(id, Message.Channel.CHARACTER_CLIENT(id), DeviceClaims.Rebound(Now, Now + 0.05f));
                 break;
             case GameBehaviour.ID.Playing when ball.behaviour != BallBehaviour.ID.SHOOT:
                 var picker = 1u + (uint)(pickups++ % 2);
-                Send(picker, Message.Channel.BALL_SERVER, new OwnBallReq { charID = picker, time = Now, charBehaviour = CharacterBehaviour.ID.Pickup });
+                Send(picker, Message.Channel.CHARACTER_CLIENT(picker), DeviceClaims.Pickup(Now - StateBallClaims.PickupBallIn));
                 break;
             default:
                 return;

@@ -44,3 +44,15 @@ public static class DeviceShots
 
     public static IRandomSource Missed => new FixedRolls(100f);
 }
+
+/// <summary>
+/// A device's claims of the ball as they go on-line: its character's state, from which the room makes the request
+/// its ball server judges. A pick-up takes the ball a moment after its state's time, a rebound at its ball time.
+/// </summary>
+public static class DeviceClaims
+{
+    public static CharacterState Pickup(float time) => new() { behaviour = CharacterBehaviour.ID.Pickup, success = true, time = time };
+
+    public static CharacterState Rebound(float time, float ballIn, string? clip = null, Vec3? at = null) =>
+        new() { behaviour = CharacterBehaviour.ID.Rebound, success = true, time = time, balltime = ballIn, charanim = clip, position = at };
+}

@@ -5,8 +5,8 @@ namespace GameServer.Tests;
 /// <summary>
 /// On-line a device sends only its character's states: the server makes the ball from them. A pick-up of the loose
 /// jump ball takes it, and a jump shot leaves the hands when its state says, made at the chance the room's accounts
-/// give it: the chance the device reports is only compared with the room's, and logged when far from it. A shot
-/// request of a device's own is refused.
+/// give it: the chance the device reports is only compared with the room's, and logged when far from it. A ball
+/// request of a device's own (a shot from the hands, a pick-up, a loose ball, a pass) is refused.
 /// </summary>
 public sealed class StateBallClaimsTests : IDisposable
 {
@@ -137,6 +137,63 @@ public sealed class StateBallClaimsTests : IDisposable
         Drain();
         Assert.DoesNotContain(seen.Skip(before), p => p.message is BallState { behaviour: BallBehaviour.ID.SHOOT });
         Assert.Equal((BallBehaviour.ID.OWNED, 1u), (referee!.Scope.ballServer.state.behaviour, referee.Scope.ballServer.state.charID));
+    }
+
+    public static TheoryData<uint, IProtocolMessage, string> ForgedBallRequests() => new()
+    {
+        { 2u, new OwnBallReq { charID = 2, charBehaviour = CharacterBehaviour.ID.Pickup }, "own-ball request (Pickup) of character 2" },
+        { 2u, new OwnBallReq { charID = 2, charBehaviour = CharacterBehaviour.ID.Steal }, "own-ball request (Steal) of character 2" },
+        { 2u, new OwnBallReq { charID = 2, charBehaviour = CharacterBehaviour.ID.Fever2HarpoonBlock }, "own-ball request (Fever2HarpoonBlock) of character 2" },
+        { 2u, new PhysicsBallReq { charID = 2, charBehaviour = CharacterBehaviour.ID.Steal, position = new Vec3(0f, 1f, 6f) }, "loose-ball request (Steal) of character 2" },
+        { 1u, new PhysicsBallReq { charID = 1, charBehaviour = CharacterBehaviour.ID.Stun, position = new Vec3(0f, 1f, 6f) }, "loose-ball request (Stun) of character 1" },
+        { 1u, new PassBallReq { sender = 1, receiver = 2, behaviour = CharacterBehaviour.ID.Pass, animation = "pass" }, "pass request (Pass) of character 1" },
+        { 1u, new PassBallReq { sender = 1, receiver = 2, behaviour = CharacterBehaviour.ID.LayupFakePass, nicePass = true, nicePassPercent = 100f }, "pass request (LayupFakePass) of character 1" },
+    };
+
+    /// <summary>
+    /// On-line the ball goes by the characters' states: a pick-up, a steal, a loose ball or a pass a device asks for
+    /// itself, as single play's ball requests do, is refused and logged, and the ball stays where it was, here in the
+    /// hands of character 1.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ForgedBallRequests))]
+    public void A_ball_request_a_device_sends_itself_is_refused_and_the_ball_stays_where_it_was(uint device, IProtocolMessage forged, string logged)
+    {
+        OneHoldsTheBall(new Vec3(0f, 0f, 6f));
+        var at = Now() + 0.05f;
+        switch (forged)
+        {
+            // Stamped before the holder's pick-up: the ball server gives a held ball to an older claim, or to a steal.
+            case OwnBallReq own: own.time = 0.01f; break;
+            case PhysicsBallReq loose: loose.time = at; break;
+            case PassBallReq pass: pass.startTime = at; break;
+        }
+
+        var before = seen.Count;
+        (device == 1 ? a : b).Send(Message.Channel.BALL_SERVER, forged);
+
+        Assert.True(net.PumpUntil(() => net.Logged($"{logged} from its device: refused")), string.Join("\n", net.warnings));
+        net.Pump(20);
+        Drain();
+        Assert.DoesNotContain(seen.Skip(before), p => p.message is BallState s && (s.behaviour, s.charID) != (BallBehaviour.ID.OWNED, 1u));
+        Assert.Equal((BallBehaviour.ID.OWNED, 1u), (referee!.Scope.ballServer.state.behaviour, referee.Scope.ballServer.state.charID));
+    }
+
+    /// <summary>
+    /// The layup fake pass's state carries no flight for the room to make a pass from, so its device still asks for
+    /// the pass itself: from the holder, the pass goes.
+    /// </summary>
+    [Fact]
+    public void The_holders_layup_fake_pass_request_is_kept()
+    {
+        OneHoldsTheBall(new Vec3(0f, 0f, 6f));
+        a.Send(Message.Channel.BALL_SERVER, new PassBallReq
+        {
+            sender = 1, receiver = 2, behaviour = CharacterBehaviour.ID.LayupFakePass, startTime = Now() + 0.05f, startPosition = new Vec3(0f, 1.5f, 6f), animation = "pass",
+        });
+
+        Assert.True(net.PumpUntil(() => { Drain(); return Ball(s => s is { behaviour: BallBehaviour.ID.PASS, charID: 1, passReceiver: 2 }); }), "the fake pass did not go");
+        Assert.False(net.Logged("of character 1 from its device: refused"), string.Join("\n", net.warnings));
     }
 
     /// <summary>
