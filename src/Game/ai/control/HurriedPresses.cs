@@ -87,5 +87,4 @@ public sealed class HurriedPresses : MatchComponent
         if (button == Button.Rectangle) input.OnRectangleInputChanged(down);
         else input.OnTriangleInputChanged(down);
     }
-
 }

@@ -43,6 +43,23 @@ public sealed partial class SkillChoiceTreeTests : BallHandlingFixture
         return asset!.Instantiate(c.GameObject, Shipped(), new Random(7));
     }
 
+    /// <summary>
+    /// The holder posted up 4 m out with his man on him, then the post-up's task let go of the buttons and the stick,
+    /// as the post-up branch does when it gives way to the spin: the spin's branch, ready to tick.
+    /// </summary>
+    private BehaviourTree PostedUpForTheSpin(Character mate)
+    {
+        mate.GameObject.GetComponent<AIBehaviourControl>()!.Enabled = true;
+        Place(mate, Out(4f), 180f);
+        GiveBall(mate);
+        Guard(mate, 0.8f);
+        var actuator = GraphTaskAgents.Actuator(mate)!;
+        actuator.PostUp();
+        Assert.Equal(ID.Postup, mate.state.behaviour);
+        actuator.Stop();
+        return Tree(mate, "PostSpin");
+    }
+
     /// <summary>The defender 5001 stands this far from the character, between him and the rim.</summary>
     private void Guard(Character c, float metres)
     {
@@ -332,16 +349,7 @@ public sealed partial class SkillChoiceTreeTests : BallHandlingFixture
     public void A_post_player_spins_off_his_man_and_fakes_out_of_the_spin()
     {
         var mate = Carrier(ID.PostSpinFake);
-        mate.GameObject.GetComponent<AIBehaviourControl>()!.Enabled = true;
-        Place(mate, Out(4f), 180f);
-        GiveBall(mate);
-        Guard(mate, 0.8f);
-        var actuator = GraphTaskAgents.Actuator(mate)!;
-        actuator.PostUp();
-        Assert.Equal(ID.Postup, mate.state.behaviour);
-        // The post-up branch gives way to the spin: its task lets go of the buttons and the stick.
-        actuator.Stop();
-        var tree = Tree(mate, "PostSpin");
+        var tree = PostedUpForTheSpin(mate);
         var spun = false;
 
         Assert.True(StepUntil(() => mate.state.behaviour == ID.PostSpinFake, 3f, () =>
@@ -413,16 +421,7 @@ public sealed partial class SkillChoiceTreeTests : BallHandlingFixture
     {
         var mate = roster.Get(2)!;
         mate.RemoveQVBehaviour(ID.PostSpinFake);
-        mate.GameObject.GetComponent<AIBehaviourControl>()!.Enabled = true;
-        Place(mate, Out(4f), 180f);
-        GiveBall(mate);
-        Guard(mate, 0.8f);
-        var actuator = GraphTaskAgents.Actuator(mate)!;
-        actuator.PostUp();
-        Assert.Equal(ID.Postup, mate.state.behaviour);
-        // The post-up branch gives way to the spin: its task lets go of the buttons and the stick.
-        actuator.Stop();
-        var tree = Tree(mate, "PostSpin");
+        var tree = PostedUpForTheSpin(mate);
         var seen = new List<ID>();
 
         Assert.True(StepUntil(() => mate.state.behaviour == ID.Postspin, 4f, () =>
