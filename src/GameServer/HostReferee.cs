@@ -108,7 +108,7 @@ public sealed class HostReferee : IMatchReferee, IDisposable
                     ClaimFromState(from, state);
                     return;
                 default:
-                    characters.OnMove(from.charID, packet.message);
+                    characters.OnMove(from.charID, packet.message, scope.clock.local);
                     return;
             }
         }
@@ -131,7 +131,7 @@ public sealed class HostReferee : IMatchReferee, IDisposable
     public void OnCharacterFrame(MatchRoom room, MatchSeat from, ushort id, ReadOnlySpan<byte> body)
     {
         if (messenger == null || IsOver) return;
-        characters.OnMoveFrame(from.charID, id, body);
+        characters.OnMoveFrame(from.charID, id, body, scope.clock.local);
     }
 
     /// <summary>A new action the account does not allow is refused, said once in the log and answered to its device alone.</summary>

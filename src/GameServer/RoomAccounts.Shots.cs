@@ -17,15 +17,21 @@ public sealed partial class RoomAccounts
     /// <summary>The last ball state the referee sent: a new one ends a shot in the air as a miss.</summary>
     private BallState? lastBall;
 
+    /// <summary>
+    /// The shot is weighed as its state comes, which its device sends as it weighs the shot itself: the shooter at
+    /// the spot given, every other character where he stands by now on what his own device last sent, carried on
+    /// along his leg at his run speed (a defender who stepped aside a moment ago no longer stands where the step
+    /// began). Nothing of the shooter's device places anyone but the shooter.
+    /// </summary>
     public float ShotPercent(uint shooter, CharacterBehaviour.ID action, Vector3 at, RoomCharacters where)
     {
-        // The defenders' accounts stand where they do as much as the shooter's.
         EnsureSeated();
         if (!characters.TryGetValue(shooter, out var character)) return 0f;
         using (world.Enter())
         {
+            var now = scope.clock.local;
             foreach (var other in seated)
-                if (!ReferenceEquals(other, character) && where.Position(other.charID) is { } there) other.Transform.Position = there;
+                if (!ReferenceEquals(other, character) && where.PositionAt(other.charID, now, Pace(other, where)) is { } there) other.Transform.Position = there;
             character.Transform.Position = at;
             ChargeGauge(character, action);
             return character.GetQVBehaviour(action) switch
@@ -36,6 +42,13 @@ public sealed partial class RoomAccounts
                 null => character.stat.GetShootPercent(action, 0f, 0f),
             };
         }
+    }
+
+    /// <summary>The character's run speed in what his device last said he moves as, else in the action his account is in.</summary>
+    private static float Pace(Character character, RoomCharacters where)
+    {
+        var moving = where.MovedAs(character.charID);
+        return character.stat.GetMovementSpeed(moving == CharacterBehaviour.ID.None ? character.state.behaviour : moving);
     }
 
     /// <summary>

@@ -58,12 +58,16 @@ public sealed partial class RoomAccounts : IDisposable, IStealOdds, IShotOdds
     private CharacterManager? roster;
     private RoomNotices? notices;
 
+    /// <summary>The match's statistics as the shots read them: the match's first dunk is certain once, whoever dunks.</summary>
+    private readonly GameAnalyzer analyzer;
+
     /// <summary>What the accounts did, for the room's log line and the network benchmark.</summary>
     public readonly RoomAccountTally tally = new();
 
     public RoomAccounts(MatchScope scope)
     {
         this.scope = scope;
+        analyzer = new GameAnalyzer(scope);
         using (world.Enter()) MatchScope.Open(scope);
     }
 
@@ -132,6 +136,7 @@ public sealed partial class RoomAccounts : IDisposable, IStealOdds, IShotOdds
                 if (only is { } id && info.charID != id) continue;
                 unbuilt.RemoveAt(i--);
                 if (roster.CreateAccount(info) is not { } character) continue;
+                character.stat.analyzer = analyzer;
                 characters[info.charID] = character;
                 seated.Add(character);
                 notices.Watch(character);

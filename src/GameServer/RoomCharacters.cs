@@ -7,7 +7,7 @@ namespace GameServer;
 /// <summary>
 /// The characters of one room as its ball server sees them: a character per seat, with its team and its rebound stat
 /// from the characters table, and the behaviour, clip, interception and position of the last state its own device
-/// sent. The server plays no character's actions (no bodies or clips: a room would need every client's content and
+/// sent, or the leg its last move sent it on. The server plays no character's actions (no bodies or clips: a room would need every client's content and
 /// simulate what each device already owns), so it keeps this view of the devices' states beside the client's view
 /// of its live characters; what both read from a state they read through the same code. The characters' accounts
 /// (stats, fever, stamina, cooldowns, buffs) are kept apart, by <see cref="RoomAccounts"/>.
@@ -18,6 +18,7 @@ public sealed class RoomCharacters : IBallCharacters
     private readonly Dictionary<uint, CharacterState> lastStates = new();
     private readonly Dictionary<uint, Vector3> lastPositions = new();
     private readonly Dictionary<uint, CharacterBehaviour.ID> lastMoveBehaviours = new();
+    private readonly Dictionary<uint, Leg> legs = new();
     private readonly List<uint> seated = new();
 
     /// <summary>Each character's last move, stop or defence step as it came, unread until its position is asked.</summary>
@@ -28,7 +29,21 @@ public sealed class RoomCharacters : IBallCharacters
         public ushort id;
         public byte[] body = new byte[64];
         public int length;
+        public float at;
         public bool pending;
+    }
+
+    /// <summary>The leg a move or defence step sends the character on: from where he stood as it came, on the room's clock, to its end.</summary>
+    private readonly record struct Leg(Vector3 from, Vector3 to, float at)
+    {
+        /// <summary>How far he has got along it at the pace by then; he stands at its end once he has reached it.</summary>
+        public Vector3 Reached(float now, float pace)
+        {
+            var way = to - from;
+            var length = way.Length();
+            var walked = float.IsFinite(pace) && pace > 0f ? pace * Math.Max(0f, now - at) : 0f;
+            return length <= 0f ? from : from + way / length * Math.Min(length, walked);
+        }
     }
 
     public void Seat(MatchRoom room)
@@ -37,6 +52,7 @@ public sealed class RoomCharacters : IBallCharacters
         lastStates.Clear();
         lastPositions.Clear();
         lastMoveBehaviours.Clear();
+        legs.Clear();
         unreadMoves.Clear();
         seated.Clear();
         foreach (var seat in room.seats)
@@ -57,10 +73,23 @@ public sealed class RoomCharacters : IBallCharacters
     }
 
     /// <summary>
-    /// The frame body of a move, defence step or stop its own device sent, kept as it came: most are never asked
-    /// about, so it is read only when the character's position is. Other frames say nothing of where it stands.
+    /// Where the character stands by the room's clock <paramref name="now"/>, walking at the pace given: on the leg
+    /// his last move or defence step sent him on, as far as he has got along it since it came (the devices that
+    /// follow him show him there), else where his last state or stop put him. The pace is the room's to know (the
+    /// character's run speed in what he moves as); his device says only where the leg begins and ends.
     /// </summary>
-    public void OnMoveFrame(uint charID, ushort id, ReadOnlySpan<byte> body)
+    public Vector3? PositionAt(uint charID, float now, float pace)
+    {
+        var at = Position(charID);
+        return at != null && legs.TryGetValue(charID, out var leg) ? leg.Reached(now, pace) : at;
+    }
+
+    /// <summary>
+    /// The frame body of a move, defence step or stop its own device sent, kept as it came at the room's clock
+    /// <paramref name="now"/>: most are never asked about, so it is read only when the character's position is.
+    /// Other frames say nothing of where it stands.
+    /// </summary>
+    public void OnMoveFrame(uint charID, ushort id, ReadOnlySpan<byte> body, float now)
     {
         if (!seats.ContainsKey(charID) || (PacketID)id is not (PacketID.MOVEPACKET or PacketID.DEFENCEPACKET or PacketID.STOPPACKET)) return;
         if (!unreadMoves.TryGetValue(charID, out var move)) unreadMoves[charID] = move = new UnreadMove();
@@ -68,6 +97,7 @@ public sealed class RoomCharacters : IBallCharacters
         body.CopyTo(move.body);
         move.id = id;
         move.length = body.Length;
+        move.at = now;
         move.pending = true;
     }
 
@@ -76,22 +106,28 @@ public sealed class RoomCharacters : IBallCharacters
     {
         if (!unreadMoves.TryGetValue(charID, out var move) || !move.pending) return;
         move.pending = false;
-        if (Packet.DecodeMessage(move.id, move.body, 0, move.length) is { } message) OnMove(charID, message);
+        if (Packet.DecodeMessage(move.id, move.body, 0, move.length) is { } message) OnMove(charID, message, move.at);
     }
 
-    /// <summary>A move, defence step or stop its own device sent; each starts where the character stands.</summary>
-    public void OnMove(uint charID, IProtocolMessage message)
+    /// <summary>A move, defence step or stop its own device sent, come at the room's clock <paramref name="now"/>; each starts where the character stands.</summary>
+    public void OnMove(uint charID, IProtocolMessage message, float now)
     {
         if (!seats.ContainsKey(charID)) return;
         Forget(charID);
-        Vector3? at = message switch
+        (Vector3? at, Vector3? end) sent = message switch
         {
-            MovePacket m => new Vector3(m.ServerStartPosX, 0f, m.ServerStartPosZ),
-            DefencePacket d => new Vector3(d.ServerStartPosX, 0f, d.ServerStartPosZ),
-            StopPacket s => new Vector3(s.StopPosX, 0f, s.StopPosZ),
-            _ => null,
+            MovePacket m => (new Vector3(m.ServerStartPosX, 0f, m.ServerStartPosZ), new Vector3(m.targetPosX, 0f, m.targetPosZ)),
+            DefencePacket d => (new Vector3(d.ServerStartPosX, 0f, d.ServerStartPosZ), new Vector3(d.targetPosX, 0f, d.targetPosZ)),
+            StopPacket s => (new Vector3(s.StopPosX, 0f, s.StopPosZ), (Vector3?)null),
+            _ => ((Vector3?)null, (Vector3?)null),
         };
-        if (at is { } p && float.IsFinite(p.X) && float.IsFinite(p.Z)) lastPositions[charID] = p;
+        legs.Remove(charID);
+        if (sent.at is { } p && Finite(p))
+        {
+            lastPositions[charID] = p;
+            if (sent.end is { } e && Finite(e)) legs[charID] = new Leg(p, e, now);
+        }
+
         var moving = message switch
         {
             MovePacket m => m.behaviour,
@@ -117,9 +153,12 @@ public sealed class RoomCharacters : IBallCharacters
         if (!seats.ContainsKey(charID)) return;
         Forget(charID);
         lastMoveBehaviours.Remove(charID);
+        legs.Remove(charID);
         lastStates[charID] = state;
         if (state.position is { } sent && (Vector3)sent is var at && float.IsFinite(at.X) && float.IsFinite(at.Z)) lastPositions[charID] = at;
     }
+
+    private static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Z);
 
     /// <summary>What came later says where the character is: a kept move before it is of no more use.</summary>
     private void Forget(uint charID)

@@ -22,9 +22,6 @@ public static class StateBallClaims
     /// <summary>Points between the device's reported chance and the room's past which the gap is logged as a warning.</summary>
     public const float ReportedChanceTolerance = 20f;
 
-    /// <summary>The farthest a layup's or a dunk's run to the rim takes the shooter from his state's spot, metres.</summary>
-    public const float MaxRunIn = 6f;
-
     /// <summary>
     /// The request the state makes of the ball, or none; the room's match must be the current one. A shot is rolled
     /// at the chance of <paramref name="odds"/>, the room's accounts; a shot with none to weigh it (a room that seats
@@ -66,31 +63,22 @@ public static class StateBallClaims
     private static OwnBallReq Own(uint charID, float time, CharacterBehaviour.ID behaviour) => new() { charID = charID, time = time, charBehaviour = behaviour };
 
     /// <summary>
-    /// The shot's chance by the room's accounts, where the room sees the shooter (his state's spot) and his defenders;
-    /// the device's figure is compared with it and logged when far apart.
+    /// The shot's chance by the room's accounts, where the room sees the shooter and his defenders as the state comes:
+    /// the device weighs a shot as single play does and sends its state at once, a jump shot's just before the release
+    /// where it stands, a layup's or a dunk's as the run to the rim begins, at his state's spot. The device's figure is
+    /// compared with the room's and logged when far apart.
     /// </summary>
     public static float Chance(uint charID, CharacterBehaviour.ID action, Vector3 at, float reported, IShotOdds? odds, RoomCharacters? room)
     {
         var percent = odds != null && room != null ? odds.ShotPercent(charID, action, at, room) : 0f;
         percent = float.IsFinite(percent) ? Math.Clamp(percent, 0f, 100f) : 0f;
         var metres = VectorEx.DistanceYZero(CourtGeometry.RimGroundPoint, at);
-        // A device's chance may run past a sure one, as the room's before it is held to 0 to 100.
+        // A device's figure past 0 to 100 is compared as the sure or hopeless chance it stands for.
         if (!float.IsFinite(reported) || Math.Abs(Math.Clamp(reported, 0f, 100f) - percent) > ReportedChanceTolerance)
             Log.Warning($"[StateBallClaims] {charID}'s {action} {metres:0.0} m out: his device reports {reported:0.#} %, the room rolls {percent:0.#} %");
         else if (Log.DebugWanted)
             Log.Debug($"[StateBallClaims] {charID}'s {action} {metres:0.0} m out: device {reported:0.#} %, room {percent:0.#} %");
         return percent;
-    }
-
-    /// <summary>
-    /// Where the shot is weighed: single play weighs it just before the release, where a jump shot stands (his state's
-    /// spot) but a layup or a dunk has run in to the rim, about where his run ends (his state's end of the action).
-    /// </summary>
-    private static Vector3 WeighedAt(CharacterState state, CharacterState.ActionType family, Vector3 at)
-    {
-        if (family is not (CharacterState.ActionType.Dunk or CharacterState.ActionType.Layup) || state.targetPosition is not { } sent) return VectorEx.YZero(at);
-        var end = VectorEx.YZero(sent);
-        return float.IsFinite(end.X) && float.IsFinite(end.Z) && VectorEx.DistanceYZero(end, at) <= MaxRunIn ? end : VectorEx.YZero(at);
     }
 
     private static ShootReq? Shot(uint charID, CharacterState state, IShotOdds? odds, RoomCharacters? room)
@@ -104,7 +92,7 @@ public static class StateBallClaims
             CharacterState.ActionType.Layup => BallBehaviour.GetLayupType(VectorEx.DistanceYZero(CourtGeometry.RimGroundPoint, at) <= Define.LAYUP_SCALE_NEAR_DIST),
             _ => VectorEx.DistanceYZero(CourtGeometry.RimGroundPoint, at) > Define.SHOOT_NEAR ? BallBehaviour.Type.RANGE_SHOOT : BallBehaviour.Type.NEAR_SHOT,
         };
-        var percent = Chance(charID, state.behaviour, WeighedAt(state, family, at), state.shootpercent, odds, room);
+        var percent = Chance(charID, state.behaviour, VectorEx.YZero(at), state.shootpercent, odds, room);
         var goalIn = RandomEx.Percent(percent);
         var from = type == BallBehaviour.Type.DUNK ? CourtGeometry.RimPosition : at;
         var flight = BallAnimation.Find(type, from, goalIn, percent) ?? BallAnimation.Find(from, goalIn, type);

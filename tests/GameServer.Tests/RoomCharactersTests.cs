@@ -1,3 +1,4 @@
+using System.Numerics;
 using QV;
 using ID = QV.CharacterBehaviour.ID;
 
@@ -23,5 +24,51 @@ public class RoomCharactersTests
 
         Assert.Equal((2u, expected), characters.Interceptor(1));
         Assert.Equal((0u, (ID)0), characters.Interceptor(2));
+    }
+
+    /// <summary>
+    /// A character on the leg his last move or defence step sent him on stands as far along it as the pace has taken
+    /// him since it came (the move kept unread as its frame came, or read at once), and at its end once there; what
+    /// came later (a stop, a state) says where he is and ends the leg.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 0f, 0f)]
+    [InlineData(false, 0.5f, 1f)]
+    [InlineData(true, 0.5f, 1f)]
+    [InlineData(true, 1.5f, 3f)]
+    [InlineData(false, 10f, 4f)]
+    public void A_character_on_a_leg_stands_as_far_along_it_as_he_has_walked_by_then(bool asAFrame, float seconds, float along)
+    {
+        var characters = TwoSeated();
+        var move = new MovePacket { behaviour = ID.CharacterMove, ServerStartPosX = 1f, ServerStartPosZ = 6f, targetPosX = 1f, targetPosZ = 10f };
+        if (asAFrame) characters.OnMoveFrame(2, (ushort)PacketID.MOVEPACKET, Packet.EncodeMessage(move), 20f);
+        else characters.OnMove(2, move, 20f);
+
+        Assert.Equal(new Vector3(1f, 0f, 6f + along), characters.PositionAt(2, 20f + seconds, 2f));
+        Assert.Equal(new Vector3(1f, 0f, 6f), characters.Position(2));
+    }
+
+    [Fact]
+    public void A_stop_or_a_state_after_the_leg_says_where_he_is()
+    {
+        var characters = TwoSeated();
+        var leg = new DefencePacket { behaviour = ID.Defstance, ServerStartPosX = 0f, ServerStartPosZ = 6f, targetPosX = 4f, targetPosZ = 6f };
+        characters.OnMove(2, leg, 20f);
+        characters.OnMove(2, new StopPacket { StopPosX = 2f, StopPosZ = 6f }, 21f);
+        Assert.Equal(new Vector3(2f, 0f, 6f), characters.PositionAt(2, 25f, 2f));
+
+        characters.OnMove(2, leg, 30f);
+        characters.OnState(2, new CharacterState { behaviour = ID.HandsUp, position = new Vec3(0.5f, 0f, 6f) });
+        Assert.Equal(new Vector3(0.5f, 0f, 6f), characters.PositionAt(2, 35f, 2f));
+    }
+
+    private static RoomCharacters TwoSeated()
+    {
+        var room = new MatchRoom(null!, "room", 2, 60f, new HostReferee(60f, VUVuvov2Odev.GameMode.MULTI_1ON1));
+        room.AddSeat(41, "a");
+        room.AddSeat(42, "b");
+        var characters = new RoomCharacters();
+        characters.Seat(room);
+        return characters;
     }
 }

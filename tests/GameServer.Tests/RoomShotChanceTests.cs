@@ -69,4 +69,56 @@ public sealed class RoomShotChanceTests : ShootingCourt
 
         Assert.True(marked < open - 10f, $"marked {marked:0.#} %, open {open:0.#} %");
     }
+
+    /// <summary>
+    /// A run to the rim is weighed as single play weighs it, as the run begins: the shooter where it starts, and the
+    /// defender who was stepping aside out of his way where the step has taken him by the time the state comes, not
+    /// where his device said the step began.
+    /// </summary>
+    [Theory]
+    [InlineData(ID.Dunk)]
+    [InlineData(ID.Layup)]
+    public void A_run_to_the_rim_is_weighed_with_the_defender_where_his_step_has_taken_him(ID action)
+    {
+        var spot = FromRim(2.5f);
+        var inFront = spot + Vector3.Normalize(CourtGeometry.RimGroundPoint - spot) * 0.8f;
+        var aside = FromRim(3f, 90f);
+        var clock = referee.Scope.clock;
+        where.OnMove(2, new MovePacket { behaviour = ID.CharacterMove, ServerStartPosX = inFront.X, ServerStartPosZ = inFront.Z, targetPosX = aside.X, targetPosZ = aside.Z },
+            clock.local);
+        clock.local += 3f;
+
+        Holds(user, spot);
+        // The match's first dunk is certain, in the room as in single play: that is spent first.
+        user.GetQVBehaviour(action)!.CalculateProbability();
+        referee.Accounts.ShotPercent(1, action, spot, where);
+        rival.Transform.Position = inFront;
+        var inTheWay = user.GetQVBehaviour(action)!.CalculateProbability();
+        rival.Transform.Position = aside;
+        var single = user.GetQVBehaviour(action)!.CalculateProbability();
+        var online = referee.Accounts.ShotPercent(1, action, spot, where);
+
+        Assert.Equal(single, online, 2);
+        Assert.True(inTheWay < single - 10f, $"in the way {inTheWay:0.#} %, stepped aside {single:0.#} %");
+    }
+
+    /// <summary>The match's first dunk is certain, once: the room's accounts, one match, spend it as single play does.</summary>
+    [Fact]
+    public void The_rooms_first_dunk_of_the_match_is_certain_once_as_in_single_play()
+    {
+        var spot = FromRim(2.5f);
+        var away = FromRim(9f, 150f);
+        Holds(user, spot);
+        rival.Transform.Position = away;
+        where.OnState(2, new CharacterState { behaviour = ID.Defstance, position = away });
+        var dunk = user.GetQVBehaviour(ID.Dunk)!;
+
+        var single = new[] { dunk.CalculateProbability(), dunk.CalculateProbability() };
+        var online = new[] { referee.Accounts.ShotPercent(1, ID.Dunk, spot, where), referee.Accounts.ShotPercent(1, ID.Dunk, spot, where) };
+
+        Assert.Equal(100f, single[0]);
+        Assert.InRange(single[1], 1f, 99f);
+        Assert.Equal(single[0], online[0], 2);
+        Assert.Equal(single[1], online[1], 2);
+    }
 }

@@ -197,26 +197,27 @@ public sealed class StateBallClaimsTests : IDisposable
     }
 
     /// <summary>
-    /// The room weighs a shot where single play does, just before the release: a jump shot where its state stands, a
-    /// layup or a dunk where the run to the rim ends; an end past any run stands for nothing and the state's spot holds.
+    /// The room weighs a shot where single play does, where its state stands: a jump shot's just before the release,
+    /// a layup's or a dunk's as the run to the rim begins, not where the run ends (a defender under the rim marks the
+    /// end of a run he did not mark the start of).
     /// </summary>
     [Theory]
-    [InlineData(CharacterBehaviour.ID.Shoot, 2f, 0f)]
-    [InlineData(CharacterBehaviour.ID.Layup, 3f, 3f)]
-    [InlineData(CharacterBehaviour.ID.Dunk, 3f, 3f)]
-    [InlineData(CharacterBehaviour.ID.Dunk, 20f, 0f)]
-    public void A_shot_is_weighed_where_the_shooter_is_just_before_the_release(CharacterBehaviour.ID action, float run, float weighedFromStart)
+    [InlineData(CharacterBehaviour.ID.Shoot)]
+    [InlineData(CharacterBehaviour.ID.Layup)]
+    [InlineData(CharacterBehaviour.ID.Dunk)]
+    public void A_shot_is_weighed_where_its_state_stands(CharacterBehaviour.ID action)
     {
-        var start = CourtGeometry.RimGroundPoint + System.Numerics.Vector3.Normalize(new System.Numerics.Vector3(0f, 0f, 6f) - CourtGeometry.RimGroundPoint) * 4f;
+        var start = CourtGeometry.RimGroundPoint + System.Numerics.Vector3.Normalize(new System.Numerics.Vector3(0f, 0f, 6f) - CourtGeometry.RimGroundPoint) * 3f;
+        var end = CourtGeometry.RimGroundPoint + System.Numerics.Vector3.Normalize(start - CourtGeometry.RimGroundPoint) * 0.6f;
         var odds = new FixedShotOdds(50f);
         var state = new CharacterState
         {
-            behaviour = action, time = 2f, balltime = 2.5f, position = new Vec3(start.X, 0f, start.Z), ballPos = new Vec3(start.X, 2.2f, start.Z),
-            targetPosition = new Vec3(start.X + run, 0f, start.Z),
+            behaviour = action, time = 2f, balltime = 2.7f, position = new Vec3(start.X, 0f, start.Z), ballPos = new Vec3(start.X, 2.2f, start.Z),
+            targetPosition = new Vec3(end.X, 0f, end.Z),
         };
 
         Assert.IsType<ShootReq>(StateBallClaims.From(1, state, new BallState { behaviour = BallBehaviour.ID.OWNED, charID = 1 }, new RoomCharacters(), odds));
-        Assert.Equal(weighedFromStart, System.Numerics.Vector3.Distance(odds.asked.Single().at, start), 3);
+        Assert.Equal(0f, System.Numerics.Vector3.Distance(odds.asked.Single().at, start), 3);
     }
 
     [Fact]

@@ -29,10 +29,13 @@ public sealed partial class CharacterStatistic
     }
 
     /// <summary>The run speed, slowed by the table's factor of the action the character is in.</summary>
-    public float GetMovementSpeed()
+    public float GetMovementSpeed() => GetMovementSpeed(character.state.behaviour);
+
+    /// <summary>The run speed in the given action (a walk, a dribble, a stance...), for a character seen moving as it.</summary>
+    public float GetMovementSpeed(CharacterBehaviour.ID behaviour)
     {
         var speed = TaperingFunction(StatRevisionKey.RunMoveSpeed, Data.Run) + Modifier(MentorBehaviour.ID.MoveSpeedAbs);
-        return speed * SpeedFactor(character.state.behaviour);
+        return speed * SpeedFactor(behaviour);
     }
 
     private static float SpeedFactor(CharacterBehaviour.ID behaviour)

@@ -46,7 +46,18 @@ public sealed partial class CharacterStatistic
         return percent;
     }
 
+    /// <summary>
+    /// A chance is a percent: the terms may take it past a sure one (a layup's table doubles its curve and adds to it,
+    /// which is headroom for the marking to take off), but what comes out is held to 0 to 100, as the dice, the
+    /// flights, the overlay and the room that compares a device's figure read it.
+    /// </summary>
     private float EvaluateShootPercent(CharacterBehaviour.ID id, Vector3 ballOutPos, float specificShot_prob_sum, float specificShot_abs_sum, bool bIgnorePercentLog)
+    {
+        var percent = EvaluateUnheldPercent(id, ballOutPos, specificShot_prob_sum, specificShot_abs_sum, bIgnorePercentLog);
+        return float.IsNaN(percent) ? 0f : Math.Clamp(percent, 0f, Define.MAX_PERCENT);
+    }
+
+    private float EvaluateUnheldPercent(CharacterBehaviour.ID id, Vector3 ballOutPos, float specificShot_prob_sum, float specificShot_abs_sum, bool bIgnorePercentLog)
     {
         statuesEffect?.ResetShownEffect();
         if (GetAIRestrictionOrNicePassShootPercent(out var aiPercent)) return aiPercent;

@@ -42,6 +42,7 @@ public sealed class ShotPercentTests : StatsFixture
         DunkThroughAMarkman,
         ThreeFromBeyondTheRestriction,
         LayupAfterTwoMisses,
+        LayupPastCertain,
         NicePassCovered,
     }
 
@@ -56,8 +57,10 @@ public sealed class ShotPercentTests : StatsFixture
     [InlineData(Case.DunkThroughAMarkman, 63.6f)]
     // 9 m from the rim: the floor ratio 0.05, whatever the stats.
     [InlineData(Case.ThreeFromBeyondTheRestriction, 5f)]
-    // (0.15 + 2 × 0.5) after two missed layups: × (1 + 0.2 × 2) = 1.61, past certain.
-    [InlineData(Case.LayupAfterTwoMisses, 161f)]
+    // (0.15 + 2 × 0.5) after two missed layups, a markman half a metre away: 1.15 × (1 − 0.2 / 0.5) × (1 + 0.2 × 2) = 0.966.
+    [InlineData(Case.LayupAfterTwoMisses, 96.6f)]
+    // The same unmarked: 1.15 × 1.4 = 1.61, past certain; a chance is held to 100 %.
+    [InlineData(Case.LayupPastCertain, 100f)]
     // 0.48 after a nice pass: 0.48 × 1.5 + 0.1 = 0.82; covered, so no wide-open bonus.
     [InlineData(Case.NicePassCovered, 82f)]
     public void A_worked_example_per_formula_gives_its_percent(Case example, float expected)
@@ -86,6 +89,10 @@ public sealed class ShotPercentTests : StatsFixture
             case Case.ThreeFromBeyondTheRestriction:
                 return (CharacterBehaviour.ID.Shoot, FromRim(9f));
             case Case.LayupAfterTwoMisses:
+                defenders.markmen.Add(FromRim(0.5f));
+                shooter.stat.layupFailedCounter.resultCount = 2;
+                return (CharacterBehaviour.ID.Layup, FromRim(1f));
+            case Case.LayupPastCertain:
                 shooter.stat.layupFailedCounter.resultCount = 2;
                 return (CharacterBehaviour.ID.Layup, FromRim(1f));
             default:
