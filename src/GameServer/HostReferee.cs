@@ -303,7 +303,8 @@ public sealed class HostReferee : IMatchReferee, IDisposable
         scope.clock.local += deltaTime;
         world.Step(deltaTime);
         accounts.Step(deltaTime, characters);
-        using (world.Enter()) handOver.Watch(host, ballServer, characters);
+        if (messenger != null)
+            using (world.Enter()) handOver.Watch(host, ballServer, characters, accounts.Characters, messenger.Send);
 
         if (host.state.behaviour != GameBehaviour.ID.MatchResult && !controller.hostSequence.IsDone) return;
         IsOver = true;

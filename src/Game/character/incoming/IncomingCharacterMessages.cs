@@ -64,6 +64,11 @@ public sealed class IncomingCharacterMessages : Component
             case ChangeCharacterType change:
                 _roster.UpdateCharacterType(change);
                 return;
+            case GameResetCmd reset:
+                // The server's restart: every character it names stands again where it says, facing its way.
+                foreach (var entry in reset.charResetList)
+                    if (entry != null) _roster.Get(entry.charID)?.Reset(entry.pos, entry.yaw);
+                return;
             case FreezeUser freeze:
                 _roster.HandleFreezeUser(freeze.freezing);
                 return;
