@@ -32,8 +32,7 @@ public sealed class HostReferee : IMatchReferee, IDisposable
     public HostReferee(float duration, VUVuvov2Odev.GameMode mode, int? seed = null)
     {
         scope = MatchScope.Seeded("HostReferee", seed, MatchMode.Of(mode));
-        scope.clock.matchDuration = duration;
-        host = new Host(scope, false);
+        host = new Host(scope, false) { matchLength = duration };
         // The server is the authority: the phase the clients show is the one it sent them.
         scope.Provide<IMatchContext>(new MatchRootContext(host));
         scope.Provide<IBallCharacters>(characters);
