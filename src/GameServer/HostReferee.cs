@@ -22,7 +22,6 @@ public sealed class HostReferee : IMatchReferee, IDisposable
     private readonly BallServer ballServer;
     private readonly AttackReadyHandOver handOver = new();
     private readonly StealClaims steals = new();
-    private readonly BlockPassHandOff blockPasses = new();
     private readonly RoomAccounts accounts;
     private List<int>? lastScores;
 
@@ -33,7 +32,8 @@ public sealed class HostReferee : IMatchReferee, IDisposable
     public HostReferee(float duration, VUVuvov2Odev.GameMode mode, int? seed = null)
     {
         scope = MatchScope.Seeded("HostReferee", seed, MatchMode.Of(mode));
-        host = new Host(scope, false) { matchLength = duration };
+        scope.clock.matchDuration = duration;
+        host = new Host(scope, false);
         // The server is the authority: the phase the clients show is the one it sent them.
         scope.Provide<IMatchContext>(new MatchRootContext(host));
         scope.Provide<IBallCharacters>(characters);
@@ -183,7 +183,10 @@ public sealed class HostReferee : IMatchReferee, IDisposable
             _ => (0u, ""),
         };
         if (what.Length == 0) return false;
-        Log.Warning($"[HostReferee] {what} of character {charID} from its device: refused, the ball goes by the character's state");
+        var line = $"[HostReferee] {what} of character {charID} from its device: refused, the ball goes by the character's state";
+        // A block-and-pass's device still sends its pass, which on-line never went: its blocker does not hold the ball.
+        if (message is PassBallReq { behaviour: CharacterBehaviour.ID.BlockAndPass }) Log.Info(line);
+        else Log.Warning(line);
         return true;
     }
 
@@ -248,27 +251,15 @@ public sealed class HostReferee : IMatchReferee, IDisposable
         room.SendTo(from, Message.Channel.CHARACTER_SERVER(from.charID), state);
     }
 
-    /// <summary>
-    /// What the state asks of the ball waits for the referee's next tick with the devices' own requests; a block that
-    /// knocks the ball loose and names a receiver hands it on after, when its moments come.
-    /// </summary>
+    /// <summary>What the state asks of the ball waits for the referee's next tick with the devices' own requests.</summary>
     private void ClaimFromState(MatchSeat from, CharacterState state)
     {
         IProtocolMessage? request;
         using (world.Enter())
-        {
             request = StealClaims.Handles(state)
                 ? steals.From(from.charID, state, ballServer.state, characters, accounts, scope.random)
                 : StateBallClaims.From(from.charID, state, ballServer.state, characters, accounts);
-            if (request is PhysicsBallReq && state.receiver != 0) blockPasses.Claim(from.charID, state, characters, accounts.Of(from.charID));
-        }
-
-        if (request != null) AskBallServer(request);
-    }
-
-    /// <summary>A request the room makes of its ball server, read at the referee's next tick.</summary>
-    private void AskBallServer(IProtocolMessage request)
-    {
+        if (request == null) return;
         var id = request switch
         {
             OwnBallReq => PacketID.OWNBALLREQ,
@@ -312,14 +303,7 @@ public sealed class HostReferee : IMatchReferee, IDisposable
         scope.clock.local += deltaTime;
         world.Step(deltaTime);
         accounts.Step(deltaTime, characters);
-        if (messenger != null)
-        {
-            using (world.Enter())
-            {
-                handOver.Watch(host, ballServer, characters, accounts.Characters, messenger.Send);
-                blockPasses.Watch(scope.clock.local, ballServer.state, AskBallServer);
-            }
-        }
+        using (world.Enter()) handOver.Watch(host, ballServer, characters);
 
         if (host.state.behaviour != GameBehaviour.ID.MatchResult && !controller.hostSequence.IsDone) return;
         IsOver = true;

@@ -92,6 +92,7 @@ public static class GraphTaskRegistry
         .Condition<AI_IsMarkManPostDistance>()
         .Condition<AI_IsMarkmanAction>()
         .Condition<AI_IsMarkmanDistance>()
+        .Condition<AI_IsMateOpenAtTheRim>()
         .Condition<AI_IsMeOnTheLeft>()
         .Condition<AI_IsOffence>()
         .Condition<AI_IsOpponentDistance>()

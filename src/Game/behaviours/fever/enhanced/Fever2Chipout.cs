@@ -53,6 +53,21 @@ public sealed class Fever2Chipout : CharacterBehaviour, IAnimationEventReceiver
         return GetTime() >= s.time + after;
     }
 
+    /// <summary>Whether a tap started now would meet the ball: in the rebound reach at the clip's contact, past the rebound moment.</summary>
+    public bool WouldTouch() =>
+        character is { } c && animationInventory is { } clips && Reaches(c, AnimEvent(clips.name, CharAnimEvents.ballIn));
+
+    /// <summary>The ball where the hand would meet it in a tap started now.</summary>
+    public Vector3 BallAtCatch()
+    {
+        var c = character!;
+        var e = animationInventory is { } clips ? AnimEvent(clips.name, CharAnimEvents.ballIn) : null;
+        return DefenceBall.Predict(c, GetTime() + (e?.GetTime(c.charID) ?? 0f));
+    }
+
+    private bool Reaches(Character c, CharacterAnimation.Event? ballIn) =>
+        c.stat.CanReboundTheBall(charBehavID, ballIn?.time ?? 0f, 1f, 0f) && TimingCheck();
+
     /// <summary>
     /// The stretch that brings the hand to the ball at the contact, within ±1 of the clip on the ground axes; a
     /// following device fits to the received target.
@@ -87,7 +102,7 @@ public sealed class Fever2Chipout : CharacterBehaviour, IAnimationEventReceiver
         startTime = Time.RealtimeSinceStartup;
         var clip = clips.name;
         var e = AnimEvent(clip, CharAnimEvents.ballIn);
-        var ok = c.stat.CanReboundTheBall(charBehavID, e?.time ?? 0f, 1f, 0f) && TimingCheck();
+        var ok = Reaches(c, e);
         var now = GetTime();
         var s = c.state;
         s.actionmode = CharacterState.ActionMode.Normal;

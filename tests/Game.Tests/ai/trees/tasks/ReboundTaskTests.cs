@@ -107,14 +107,18 @@ public sealed class ReboundTaskTests : BallHandlingFixture
     /// out toward his team mate before the rival can catch it. With nobody under it he waits and catches it himself.
     /// </summary>
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_rebounder_with_the_chip_out_taps_the_miss_away_from_a_rival_under_it(bool rivalUnder)
+    [InlineData(ID.Chipout, true)]
+    [InlineData(ID.Chipout, false)]
+    [InlineData(ID.Fever2Chipout, true)]
+    [InlineData(ID.Fever2Chipout, false)]
+    public void A_rebounder_with_the_chip_out_taps_the_miss_away_from_a_rival_under_it(ID chipout, bool rivalUnder)
     {
         new GameObject("Court").AddComponent<PhysicsPreset>();
         var rebounder = roster.Get(5001)!;
-        rebounder.skill.GenerateQVBehaviour(ID.Chipout, 1);
+        rebounder.skill.GenerateQVBehaviour(chipout, 1);
         rebounder.InitializeCharacterBehaviours(false);
+        // The enhanced chip-out is a power button's, paid from a full gauge.
+        if (chipout == ID.Fever2Chipout) PowerSlot(rebounder, chipout);
         var mate = roster.Get(5002)!;
         Place(mate, new Vector3(-5f, 0f, 6f));
         Place(roster.Get(5003)!, new Vector3(8f, 0f, 1f));
@@ -133,8 +137,9 @@ public sealed class ReboundTaskTests : BallHandlingFixture
 
         if (rivalUnder)
         {
-            Assert.Equal((BallBehaviour.ID.PHYSICS, rebounder.charID, ID.Chipout), (ball.state.behaviour, ball.state.charID, ball.state.charBehaviour));
-            Assert.True(Vector3.Dot(VectorEx.YZero(ball.state.velocity), VectorEx.YZero(mate.position - rebounder.position)) > 0f, $"knocked {ball.state.velocity}");
+            Assert.Equal((BallBehaviour.ID.PHYSICS, rebounder.charID, chipout), (ball.state.behaviour, ball.state.charID, ball.state.charBehaviour));
+            // The plain chip-out knocks the ball the stick's way; the enhanced one's knock goes by its presets.
+            if (chipout == ID.Chipout) Assert.True(Vector3.Dot(VectorEx.YZero(ball.state.velocity), VectorEx.YZero(mate.position - rebounder.position)) > 0f, $"knocked {ball.state.velocity}");
         }
         else
         {
@@ -168,6 +173,15 @@ public sealed class ReboundTaskTests : BallHandlingFixture
         });
 
         Assert.Equal(play, played);
+    }
+
+    /// <summary>The enhanced skill in the character's first power slot, on a full gauge that charges it.</summary>
+    private static void PowerSlot(Character c, ID skill)
+    {
+        c.skill.powerSkills.Add(new SkillInfo { id = (uint)skill, level = 1 });
+        var gauge = (Fever)c.skill.fever!;
+        gauge.Initialize(c);
+        gauge.Maximize();
     }
 
     [Fact]

@@ -6,8 +6,9 @@ namespace QV;
 /// <summary>
 /// Goes for a missed shot or a blocked ball coming down: runs to where the ball will first be low enough for the
 /// jump's reach at a moment the character can be there, and jumps as soon as the rebound rules say the hands would
-/// win it; one who carries the chip-out and cannot win the catch taps the ball toward a team mate when a rival stands
-/// nearer to it; an attacker who carries the put-backs taps the miss back in when the tip-in or the tap dunk reaches it.
+/// win it; one who carries a chip-out (the plain one, or the enhanced one on a power button his gauge pays) and cannot
+/// win the catch taps the ball out when a rival stands nearer to it; an attacker who carries the put-backs taps the
+/// miss back in when the tip-in or the tap dunk reaches it.
 /// Ends with success once somebody holds the ball or it has reached the floor (the loose ball is then chased), or
 /// with a put-back; fails when the character has no rebound or the jump is refused.
 /// </summary>
@@ -22,7 +23,7 @@ public sealed class AI_DoRebound : ActionTask<AIAgent>
     private const float ArriveGap = 0.3f;
 
     /// <summary>A rival within this ground distance of where the ball comes down has it: a chip-out takes it from him.</summary>
-    private const float RivalUnderTheBall = 0.8f;
+    private const float RivalUnderTheBallDistance = 0.8f;
 
     /// <summary>The share of the jump's reach the run aims the ball's height at, so the hands still meet it as it falls.</summary>
     public BBParameter<float> reachShare = new(0.9f);
@@ -67,11 +68,10 @@ public sealed class AI_DoRebound : ActionTask<AIAgent>
             return;
         }
 
-        if (me.currentBehaviour?.charBehavID is not (CharacterBehaviour.ID.Rebound or CharacterBehaviour.ID.Chipout) && mayChipOut && ChipoutChance(me) != null)
+        if (me.currentBehaviour?.charBehavID is not (CharacterBehaviour.ID.Rebound or CharacterBehaviour.ID.Chipout or CharacterBehaviour.ID.Fever2Chipout)
+            && mayChipOut && ChipOutChance(me) is var chip and not CharacterBehaviour.ID.None)
         {
-            me.input.move = TowardNearestMate(me);
-            EndAction(me.ProcessQVTransition(CharacterBehaviour.ID.Chipout));
-            if (me.currentBehaviour?.charBehavID != CharacterBehaviour.ID.Chipout) me.input.move = Vector3.Zero;
+            EndAction(ChipOut(me, chip));
             return;
         }
 
@@ -81,17 +81,52 @@ public sealed class AI_DoRebound : ActionTask<AIAgent>
     }
 
     /// <summary>
-    /// A character with the chip-out who cannot win the catch taps the ball away when his hand would touch it in time
-    /// and a rival stands under it, nearer than he: better his side's loose ball than the rival's rebound.
+    /// A character with a chip-out who cannot win the catch taps the ball out when his hand would touch it in time and
+    /// a rival stands under it, nearer than he: better his side's loose ball than the rival's rebound. The chip-out he
+    /// would tap with: the plain one, else the enhanced one when its power button is ready (the gauge pays it); None.
     /// </summary>
-    private static Chipout? ChipoutChance(Character me)
+    private static CharacterBehaviour.ID ChipOutChance(Character me)
     {
-        if (me.GetQVBehaviour(CharacterBehaviour.ID.Chipout) is not Chipout chip || !chip.WouldTouch()) return null;
-        var at = chip.BallAtCatch();
+        if (me.GetQVBehaviour(CharacterBehaviour.ID.Chipout) is Chipout chip && chip.WouldTouch() && RivalUnderTheBall(me, chip.BallAtCatch()))
+            return CharacterBehaviour.ID.Chipout;
+        if (me.GetQVBehaviour(CharacterBehaviour.ID.Fever2Chipout) is Fever2Chipout power && AI_DoPowerSkill.ReadySlot(me, ChipOutKind) >= 0
+            && power.WouldTouch() && RivalUnderTheBall(me, power.BallAtCatch()))
+            return CharacterBehaviour.ID.Fever2Chipout;
+        return CharacterBehaviour.ID.None;
+    }
+
+    /// <summary>
+    /// The tap toward the nearest team mate: the plain chip-out asked of the skill gate, the enhanced one's power button
+    /// pressed as a person presses it (free movement hands the press to the gate). Whether it started; the stick is let
+    /// go when it did not.
+    /// </summary>
+    private static bool ChipOut(Character me, CharacterBehaviour.ID chip)
+    {
+        me.input.move = TowardNearestMate(me);
+        if (chip == CharacterBehaviour.ID.Chipout)
+        {
+            me.ProcessQVTransition(chip);
+        }
+        else
+        {
+            var slot = AI_DoPowerSkill.ReadySlot(me, ChipOutKind);
+            me.input.OnPowerSkillInputChanged(slot, true);
+            me.input.OnPowerSkillInputChanged(slot, false);
+        }
+
+        if (me.currentBehaviour?.charBehavID == chip) return true;
+        me.input.move = Vector3.Zero;
+        return false;
+    }
+
+    private static readonly CharacterState.ActionType[] ChipOutKind = { CharacterState.ActionType.ChipOut };
+
+    private static bool RivalUnderTheBall(Character me, Vector3 at)
+    {
         var mine = VectorEx.DistanceYZero(me.position, at);
         foreach (var rival in Character.GetAllByTeam(me.opponentTeam))
-            if (VectorEx.DistanceYZero(rival.position, at) is var theirs && theirs < mine && theirs <= RivalUnderTheBall) return chip;
-        return null;
+            if (VectorEx.DistanceYZero(rival.position, at) is var theirs && theirs < mine && theirs <= RivalUnderTheBallDistance) return true;
+        return false;
     }
 
     /// <summary>

@@ -19,6 +19,9 @@ public sealed class AI_DoPowerSkill : ActionTask<AIAgent>
     /// <summary>A jump-shot skill is pressed only where it goes in at least this often, read where it leaves the hands.</summary>
     public const float WorthyJumpShot = 40f;
 
+    /// <summary>The farthest from the rim a post-shot skill (the sky hook) is pressed, in metres: the post.</summary>
+    public const float PostShotReach = 7f;
+
     /// <summary>How far back a jump-shot skill may carry its shooter before the ball leaves (the quick shot steps back), in metres.</summary>
     public const float JumpShotStepBack = 1f;
 
@@ -85,7 +88,8 @@ public sealed class AI_DoPowerSkill : ActionTask<AIAgent>
     /// The gauge pays the slot's skill, its own conditions hold, the current action hears the button (a catch does
     /// not), and a rim attack is pressed only within the reach of its kind: a layup-type skill within a layup's, where
     /// its flights start, a dunk-type skill within the dunker's own and with the way to the rim open (a guarded
-    /// dunker close in plays his layup-type skill instead), a jump shot only where it would be worth its shot; off the
+    /// dunker close in plays his layup-type skill instead), a jump shot only where it would be worth its shot, a hook
+    /// from the post only (the gauge a post player spent on hooks from out on the floor never paid his rim moves); off the
     /// ball only with the fever skill's price left over.
     /// </summary>
     private static bool IsReady(Character me, int slot, CharacterState.ActionType[]? kinds)
@@ -113,6 +117,7 @@ public sealed class AI_DoPowerSkill : ActionTask<AIAgent>
             CharacterState.ActionType.Layup => Define.IsInLayupDist(d),
             CharacterState.ActionType.Dunk => (Define.IsInMiddleDunkDist(d) || me.stat.GetFarDunkAvailable(d)) && AI_IsScoring.IsOpen(me, OpenDunk),
             CharacterState.ActionType.Jumpshot => AI_IsShotPercent.PercentAtRelease(me, id, JumpShotStepBack) >= WorthyJumpShot,
+            CharacterState.ActionType.Postupshot => d <= PostShotReach,
             _ => true,
         };
     }
