@@ -3,8 +3,8 @@
 # send what a real device sends, at its rates (src/GameServer/LoadMix.cs): moves, now and then a whole state (a
 # pick-up or a shot, which the server turns into ball requests), collisions, mark checks, a ping and a heartbeat
 # echo a second. The server is pinned to one core
-# (SERVER_CPU, default the last one no other program is pinned to) and the bots to the others, so the CPU share is
-# of one core.
+# (SERVER_CPU, default the last one no other program is pinned to) and the bots to the others, of the cores the
+# script may run on (started under taskset, it keeps to them), so the CPU share is of one core.
 # Prints the bots' verdict and the server's CPU time and peak memory; exits non-zero when any bot never played or
 # lost its connection. The run stops by itself: the bots end after SECONDS, and are killed after SECONDS + 120.
 # One bot process drives at most BOT_MATCHES matches (default 25), so the bots never become the bottleneck; each bot

@@ -1,6 +1,6 @@
 # What a load test says of the server it measures, sourced by scripts/loadtest.sh and scripts/lobbyload.sh:
-# split_cpus sets server_cpu (SERVER_CPU, default the last core no other program is pinned to) and bot_cpus (the
-# other cores) so that the server's CPU share is of one core it has to itself;
+# split_cpus sets server_cpu (SERVER_CPU, default the last core of the script's own affinity no other program is
+# pinned to) and bot_cpus (the script's other cores) so that the server's CPU share is of one core it has to itself;
 # server_start PREFIX WHAT LOG SETTLE COMMAND... runs the server's command on server_cpu in the background, its
 # output into LOG, sets server to its PID, kills it on the script's exit (then runs server_cleanup, when set), and
 # ends the script with a FAILED line naming WHAT when it is gone SETTLE seconds later;
@@ -8,24 +8,35 @@
 # over the wall time since then (its share of one core), how long it waited for its core while it could run (other
 # programs on a busy machine share that core) and the machine's load.
 split_cpus() {
-  local cpus
-  cpus=$(nproc)
-  server_cpu="${SERVER_CPU:-$(free_cpu "$cpus")}"
-  bot_cpus="0-$((cpus - 1))"
-  if ((cpus > 1)); then
-    local below="" above=""
-    ((server_cpu > 0)) && below="0-$((server_cpu - 1))"
-    ((server_cpu < cpus - 2)) && above="$((server_cpu + 1))-$((cpus - 1))"
-    ((server_cpu == cpus - 2)) && above="$((cpus - 1))"
-    ((server_cpu == 1)) && below="0"
-    bot_cpus="${below}${below:+${above:+,}}${above}"
-  fi
+  local cpus=() cpu
+  read -ra cpus <<<"$(allowed_cpus)"
+  server_cpu="${SERVER_CPU:-$(free_cpu "${cpus[@]}")}"
+  bot_cpus=""
+  for cpu in "${cpus[@]}"; do
+    ((cpu == server_cpu)) || bot_cpus+="${bot_cpus:+,}$cpu"
+  done
+  # A single core serves both.
+  bot_cpus="${bot_cpus:-$server_cpu}"
 }
 
-# The last core that no running program is pinned to alone: on a shared machine another load test or benchmark
-# pinned to the last core would otherwise share the server's core and starve it.
+# The cores this script may run on, in order: its own affinity, so that a run started under taskset on a shared
+# machine keeps its server and bots to the share it was given.
+allowed_cpus() {
+  local list part first last cpu out=()
+  list=$(awk '/^Cpus_allowed_list:/ {print $2}' /proc/self/status)
+  IFS=, read -ra parts <<<"$list"
+  for part in "${parts[@]}"; do
+    first=${part%-*}
+    last=${part#*-}
+    for ((cpu = first; cpu <= last; cpu++)); do out+=("$cpu"); done
+  done
+  echo "${out[@]}"
+}
+
+# The last of the given cores that no running program is pinned to alone (else the first): on a shared machine
+# another load test or benchmark pinned to that core would otherwise share the server's core and starve it.
 free_cpu() {
-  local cpus=$1 pinned=" " dir cpu arg0
+  local cpus=("$@") pinned=" " dir cpu arg0 i
   # Programs only: the kernel's own threads (no command line) each sit on their core.
   for dir in /proc/[0-9]*; do
     arg0=""
@@ -34,10 +45,10 @@ free_cpu() {
     cpu=$(awk '/^Cpus_allowed_list:/ {print $2}' "$dir/status" 2>/dev/null)
     [[ "$cpu" =~ ^[0-9]+$ ]] && pinned+="$cpu "
   done
-  for ((cpu = cpus - 1; cpu > 0; cpu--)); do
-    [[ "$pinned" == *" $cpu "* ]] || break
+  for ((i = ${#cpus[@]} - 1; i > 0; i--)); do
+    [[ "$pinned" == *" ${cpus[i]} "* ]] || break
   done
-  echo "$cpu"
+  echo "${cpus[i]}"
 }
 
 server_start() {

@@ -1,33 +1,58 @@
+using System.Numerics;
 using Engine.Core;
 using QV;
 
 namespace GameServer;
 
 /// <summary>
-/// When an attack gets ready a single-play device hands the ball to the first attacker itself; on-line no device
-/// does, so the ball would lie where the last attack left it, still the other team's, and the new attack would
-/// start with a ball clear nobody asked for. The server hands it over instead: into the hands of the attacking
-/// team's first player where his device last put him.
+/// When a jump ball or an attack gets ready a single-play device places its characters and hands the ball to the
+/// first attacker itself; on-line no device does, so the characters would stand where the last play left them and
+/// the ball would lie there, still the other team's, and the new attack would start with a ball clear nobody asked
+/// for. The server does both instead: it tells every device where each character starts again (the reset command,
+/// <see cref="RestartPlacement"/>) and puts the ball into the hands of the attacking team's ball handler on his
+/// restart spot.
 /// </summary>
 public sealed class AttackReadyHandOver
 {
     private GameBehaviour.ID last;
+    private readonly RestartPlacement placement = new();
 
-    /// <summary>Each tick of the room: on the tick the phase turns to an attack getting ready, the ball goes to the attacker.</summary>
-    public void Watch(Host host, BallServer ball, RoomCharacters characters)
+    /// <summary>
+    /// Each tick of the room: on the tick the phase turns to a jump ball the characters are placed; on the tick it
+    /// turns to an attack getting ready they are placed and the ball goes to the attacker. Without every account
+    /// built (nothing to order the teams by) nobody is placed and the ball goes to the attacking team's first seat
+    /// where his device last put him.
+    /// </summary>
+    public void Watch(Host host, BallServer ball, RoomCharacters characters, IReadOnlyList<Character> accounts, Action<uint, IProtocolMessage> send)
     {
         var phase = host.state.behaviour;
         if (phase == last) return;
         last = phase;
-        if (phase != GameBehaviour.ID.AttackReady) return;
-        foreach (var charID in characters.Seated)
+        if (phase is not (GameBehaviour.ID.Jumpball or GameBehaviour.ID.AttackReady)) return;
+        var setting = MatchSettings.Instance.Get((int)host.scope.mode.gameMode);
+        var everyone = accounts.Count == characters.Seated.Count;
+        if (phase == GameBehaviour.ID.Jumpball)
         {
-            if (characters.Team(charID) != host.state.attackTeam) continue;
-            var now = host.state.time;
-            ball.Reset(characters.Position(charID) ?? CourtGeometry.BallStartPosition, now, BallBehaviour.ID.PHYSICS);
-            ball.HandleOwnReq(new OwnBallReq { charID = charID, time = now, charBehaviour = CharacterBehaviour.ID.Keep });
-            Log.Info($"[AttackReadyHandOver] the ball to character {charID} of team {host.state.attackTeam}");
+            if (everyone) Place(placement.JumpBall(setting, accounts), characters, send);
             return;
         }
+
+        var attackTeam = host.state.attackTeam;
+        var (reset, handler) = everyone ? placement.AttackReady(setting, accounts, attackTeam) : (new GameResetCmd(), null);
+        Place(reset, characters, send);
+        var charID = handler?.charID ?? characters.Seated.FirstOrDefault(id => characters.Team(id) == attackTeam);
+        if (charID == 0) return;
+        var now = host.state.time;
+        ball.Reset(characters.Position(charID) ?? CourtGeometry.BallStartPosition, now, BallBehaviour.ID.PHYSICS);
+        ball.HandleOwnReq(new OwnBallReq { charID = charID, time = now, charBehaviour = CharacterBehaviour.ID.Keep });
+        Log.Info($"[AttackReadyHandOver] the ball to character {charID} of team {attackTeam}");
+    }
+
+    /// <summary>Tells every device the reset and takes its spots for where the characters now stand.</summary>
+    private static void Place(GameResetCmd reset, RoomCharacters characters, Action<uint, IProtocolMessage> send)
+    {
+        if (reset.charResetList.Count == 0) return;
+        send(Message.Channel.ALL_GAME_CLIENTS, reset);
+        foreach (var entry in reset.charResetList) characters.PlacedAt(entry.charID, (Vector3)entry.pos);
     }
 }

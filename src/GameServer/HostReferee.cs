@@ -22,6 +22,7 @@ public sealed class HostReferee : IMatchReferee, IDisposable
     private readonly BallServer ballServer;
     private readonly AttackReadyHandOver handOver = new();
     private readonly StealClaims steals = new();
+    private readonly BlockPassHandOff blockPasses = new();
     private readonly RoomAccounts accounts;
     private List<int>? lastScores;
 
@@ -32,8 +33,7 @@ public sealed class HostReferee : IMatchReferee, IDisposable
     public HostReferee(float duration, VUVuvov2Odev.GameMode mode, int? seed = null)
     {
         scope = MatchScope.Seeded("HostReferee", seed, MatchMode.Of(mode));
-        scope.clock.matchDuration = duration;
-        host = new Host(scope, false);
+        host = new Host(scope, false) { matchLength = duration };
         // The server is the authority: the phase the clients show is the one it sent them.
         scope.Provide<IMatchContext>(new MatchRootContext(host));
         scope.Provide<IBallCharacters>(characters);
@@ -183,10 +183,7 @@ public sealed class HostReferee : IMatchReferee, IDisposable
             _ => (0u, ""),
         };
         if (what.Length == 0) return false;
-        var line = $"[HostReferee] {what} of character {charID} from its device: refused, the ball goes by the character's state";
-        // A block-and-pass's device still sends its pass, which on-line never went: its blocker does not hold the ball.
-        if (message is PassBallReq { behaviour: CharacterBehaviour.ID.BlockAndPass }) Log.Info(line);
-        else Log.Warning(line);
+        Log.Warning($"[HostReferee] {what} of character {charID} from its device: refused, the ball goes by the character's state");
         return true;
     }
 
@@ -251,15 +248,27 @@ public sealed class HostReferee : IMatchReferee, IDisposable
         room.SendTo(from, Message.Channel.CHARACTER_SERVER(from.charID), state);
     }
 
-    /// <summary>What the state asks of the ball waits for the referee's next tick with the devices' own requests.</summary>
+    /// <summary>
+    /// What the state asks of the ball waits for the referee's next tick with the devices' own requests; a block that
+    /// knocks the ball loose and names a receiver hands it on after, when its moments come.
+    /// </summary>
     private void ClaimFromState(MatchSeat from, CharacterState state)
     {
         IProtocolMessage? request;
         using (world.Enter())
+        {
             request = StealClaims.Handles(state)
                 ? steals.From(from.charID, state, ballServer.state, characters, accounts, scope.random)
                 : StateBallClaims.From(from.charID, state, ballServer.state, characters, accounts);
-        if (request == null) return;
+            if (request is PhysicsBallReq && state.receiver != 0) blockPasses.Claim(from.charID, state, characters, accounts.Of(from.charID));
+        }
+
+        if (request != null) AskBallServer(request);
+    }
+
+    /// <summary>A request the room makes of its ball server, read at the referee's next tick.</summary>
+    private void AskBallServer(IProtocolMessage request)
+    {
         var id = request switch
         {
             OwnBallReq => PacketID.OWNBALLREQ,
@@ -303,7 +312,14 @@ public sealed class HostReferee : IMatchReferee, IDisposable
         scope.clock.local += deltaTime;
         world.Step(deltaTime);
         accounts.Step(deltaTime, characters);
-        using (world.Enter()) handOver.Watch(host, ballServer, characters);
+        if (messenger != null)
+        {
+            using (world.Enter())
+            {
+                handOver.Watch(host, ballServer, characters, accounts.Characters, messenger.Send);
+                blockPasses.Watch(scope.clock.local, ballServer.state, AskBallServer);
+            }
+        }
 
         if (host.state.behaviour != GameBehaviour.ID.MatchResult && !controller.hostSequence.IsDone) return;
         IsOver = true;

@@ -81,6 +81,8 @@ public sealed class MatchServer : IDisposable
         var room = new MatchRoom(this, "account tables", seats, settings.matchDuration, referee);
         for (var seat = 1u; seat <= seats; seat++) room.AddSeat(seat, "");
         referee.BuildAccountsOf(room);
+        // The restart spots the rooms place their characters on at each jump ball and attack.
+        _ = MatchSettings.Instance;
     }
 
     /// <summary>

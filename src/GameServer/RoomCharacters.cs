@@ -160,6 +160,15 @@ public sealed class RoomCharacters : IBallCharacters
 
     private static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Z);
 
+    /// <summary>The server put the character there (a restart): so it stands until its device says otherwise.</summary>
+    public void PlacedAt(uint charID, Vector3 at)
+    {
+        if (!seats.ContainsKey(charID) || !Finite(at)) return;
+        Forget(charID);
+        legs.Remove(charID);
+        lastPositions[charID] = at with { Y = 0f };
+    }
+
     /// <summary>What came later says where the character is: a kept move before it is of no more use.</summary>
     private void Forget(uint charID)
     {

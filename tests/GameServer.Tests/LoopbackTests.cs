@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Core;
 using QV;
 
@@ -166,6 +167,8 @@ public class LoopbackTests
         Assert.True(again.IsConnected());
     }
 
+    private static Vector3 PositionOf(Vector4 spot) => MatchPhaseHelpers.PositionOf(spot);
+
     /// <summary>A made two-pointer that leaves the hand at the time and drops through the rim half a second later.</summary>
     private static ShootReq MadeShot(uint charID, float time) => new()
     {
@@ -230,6 +233,23 @@ public class LoopbackTests
         }
 
         Assert.True(InPhase(GameBehaviour.ID.Opening) && InPhase(GameBehaviour.ID.Jumpball) && InPhase(GameBehaviour.ID.AttackReady));
+        // Each attack starts from the restart spots, as in single play: the server places both characters as the
+        // attack gets ready (the scorer's man attacks now), then hands the new attacker the ball there.
+        var restart = MatchSettings.Instance.Get((int)referee.Mode)!;
+        foreach (var c in clients)
+        {
+            var messages = seen[c].Select(p => p.message).ToList();
+            var ready = messages.FindIndex(m => m is GameState { behaviour: GameBehaviour.ID.AttackReady });
+            var reset = Assert.IsType<GameResetCmd>(messages.Skip(ready).First(m => m is GameResetCmd));
+            Assert.Equal(
+                [(2u, PositionOf(restart.listPosition_Resume_Offence[0])), (1u, PositionOf(restart.listPosition_Resume_Defence[0]))],
+                reset.charResetList.Select(e => (e.charID, (Vector3)e.pos)));
+            Assert.Contains(messages.Skip(ready), m => m is BallState { behaviour: BallBehaviour.ID.OWNED, charID: 2 });
+            // The jump ball's reset put the jumpers on their spots.
+            var jump = messages.Take(ready).OfType<GameResetCmd>().First();
+            Assert.Equal(PositionOf(restart.listPosition_JumpBall_Team1[0]), (Vector3)jump.charResetList.Single(e => e.charID == 1).pos);
+        }
+
         Assert.True(net.Logged("for character 1 from the device of 2: dropped"));
         // The server has no ball object of a scene; it judges without one and says nothing about it.
         Assert.False(net.Logged("can't find Singleton Ball"), "the server looked for a ball object of a scene");

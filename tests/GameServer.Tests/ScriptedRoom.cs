@@ -36,6 +36,12 @@ public sealed class ScriptedRoom : IDisposable
 
     public IReadOnlyList<string> Events => events;
 
+    /// <summary>The room's referee: its match state and clock.</summary>
+    public HostReferee Referee => referee;
+
+    /// <summary>The roster a device of the room gets.</summary>
+    public CharacterInfos Roster => room.Roster(room.seats[0]);
+
     /// <summary>Rebounds both devices claimed together, each settled by the room's dice.</summary>
     public int ContestedRebounds { get; private set; }
 

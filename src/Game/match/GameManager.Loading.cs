@@ -203,6 +203,17 @@ public sealed partial class GameManager
         _characterInfoPacket = infos;
         characterInfos.Clear();
         characterInfos.AddRange(infos.charInfos);
+        TakeRoomLength(infos);
+    }
+
+    /// <summary>
+    /// On-line the match is as long as its room makes it, which the room's list says: the clock's length (the
+    /// scoreboard's gauge) is the room's. When the match ends is the room's match state's alone.
+    /// </summary>
+    private void TakeRoomLength(CharacterInfos infos)
+    {
+        if (scope.mode.singlePlay || !float.IsFinite(infos.matchduration) || infos.matchduration <= 0f) return;
+        scope.clock.matchDuration = infos.matchduration;
     }
 
     private IEnumerator _HandleCharacterInfos(CharacterInfos infos)

@@ -45,6 +45,9 @@ public sealed partial class GameManager
         _prevState = state;
         state = received;
         scope.clock.originMatchRemainTime = received.matchRemainTime;
+        // On-line the room's referee plays the extra time; single play's plays it on this clock itself.
+        if (phaseChanged && received.behaviour == GameBehaviour.ID.ExtraTimeAttack && !scope.mode.singlePlay)
+            scope.clock.matchDuration = GameTime.EXTRA_MATCH_DURATION;
         state.time = scope.clock.local;
         ApplySlowMotion();
 

@@ -47,6 +47,13 @@ public sealed class MatchRootContext : IMatchContext
 
     public float deltaTime => scope.clock.deltaTime;
 
+    /// <summary>
+    /// On-line, this device's round trip to the server: a relayed message makes the sender's one-way trip and this
+    /// device's, and this device, knowing only its own, takes the sender's as alike. Measured on 127.0.0.1 between
+    /// headless devices, a dribbler's move was 0.036 to 0.046 s old as it arrived, this device's one-way estimate 0.017 s.
+    /// </summary>
+    public float relayedAge => root != null && !singlePlay ? 2f * root.gameTimeSynchronizer.serverLatency : 0f;
+
     public VUVuvov2Odev.GameMode gameMode => scope.mode.gameMode;
 
     public bool singlePlay => scope.mode.singlePlay;

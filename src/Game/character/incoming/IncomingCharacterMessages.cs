@@ -64,6 +64,11 @@ public sealed class IncomingCharacterMessages : Component
             case ChangeCharacterType change:
                 _roster.UpdateCharacterType(change);
                 return;
+            case GameResetCmd reset:
+                // The server's restart: every character it names stands again where it says, facing its way.
+                foreach (var entry in reset.charResetList)
+                    if (entry != null) _roster.Get(entry.charID)?.Reset(entry.pos, entry.yaw);
+                return;
             case FreezeUser freeze:
                 _roster.HandleFreezeUser(freeze.freezing);
                 return;
@@ -473,17 +478,14 @@ public sealed class IncomingCharacterMessages : Component
 
     /// <summary>
     /// A character simulated elsewhere is shown on the leg his device sent, from where it had him when it sent the
-    /// message. He walks it at the speed this device works out for him, as the sender does: the velocity a message
-    /// carries is not his pace (a dribble's is read before the dribble's own speed applies). The message has been
-    /// relayed through the server; this device's one-way
-    /// latency is about its age: the ping's round trip it halves counts a wait for a frame at both ends, which a
-    /// relayed message pays about once.
+    /// message, run on by the message's age: its trip to the server and the server's to this device
+    /// (<see cref="IMatchContext.relayedAge"/>). He walks it at the speed this device works out for him, as the sender
+    /// does: the velocity a message carries is not his pace (a dribble's is read before the dribble's own speed applies).
     /// </summary>
     private void LeadLeg(Character character, float sentX, float sentZ)
     {
         if (character.server) return;
-        var latency = GameManager.ExistingIn(matchScope)?.gameTimeSynchronizer.serverLatency ?? 0f;
-        character.remoteLeg.Begin(new Vector3(sentX, 0f, sentZ), character.m_vDest, latency);
+        character.remoteLeg.Begin(new Vector3(sentX, 0f, sentZ), character.m_vDest, match.relayedAge);
     }
 
     /// <summary>How long a received move waits for the action in progress to play out.</summary>

@@ -25,6 +25,12 @@ public interface IMatchContext
     /// <summary>The match clock's advance in this frame.</summary>
     float deltaTime { get; }
 
+    /// <summary>
+    /// How old a message another device sent is as it reaches this one (seconds): it came from that device to the
+    /// server and from the server here, two one-way trips; 0 where nothing is relayed.
+    /// </summary>
+    float relayedAge => 0f;
+
     VUVuvov2Odev.GameMode gameMode { get; }
 
     /// <summary>Played against the in-process referee over the loopback.</summary>

@@ -90,13 +90,19 @@ public sealed class AttackReady : GameBehaviour
         int previous;
         if (state is { attackTeam: not 0 }) previous = blueTeamRotationCount++;
         else previous = redTeamRotationCount++;
-        if (count <= 0) return;
-        var steps = previous % count;
-        for (var i = 0; i < steps; i++)
-        {
-            MoveLastToFront(attackers);
-            MoveLastToFront(defenders);
-        }
+        Rotate(attackers, previous, count);
+        Rotate(defenders, previous, count);
+    }
+
+    /// <summary>
+    /// One team's list for its restart: rotated by the attacking team's earlier restarts (modulo the attackers), each
+    /// step moving the last to the front. The game server places its rooms' restarts by the same turn.
+    /// </summary>
+    public static void Rotate<T>(List<T> list, int previousRestarts, int attackerCount)
+    {
+        if (attackerCount <= 0) return;
+        var steps = previousRestarts % attackerCount;
+        for (var i = 0; i < steps; i++) MoveLastToFront(list);
     }
 
     /// <summary>By height index, then by character id.</summary>
@@ -125,7 +131,7 @@ public sealed class AttackReady : GameBehaviour
         return members;
     }
 
-    private static void MoveLastToFront(List<IMatchCharacter> list)
+    private static void MoveLastToFront<T>(List<T> list)
     {
         if (list.Count < 2) return;
         var last = list[^1];
@@ -177,5 +183,5 @@ public sealed class AttackReady : GameBehaviour
     }
 
     /// <summary>The spot of the index; a short list in the settings leaves the character where it is.</summary>
-    private static Vector4? Spot(List<Vector4>? spots, int i) => spots != null && i < spots.Count ? spots[i] : null;
+    public static Vector4? Spot(List<Vector4>? spots, int i) => spots != null && i < spots.Count ? spots[i] : null;
 }

@@ -89,8 +89,12 @@ public sealed class Jumpball : GameBehaviour
         var members = new List<IMatchCharacter>();
         foreach (var character in roster.allCharacters)
             if (character.team == team) members.Add(character);
-        return members.OrderByDescending(c => (int)c.gamePosition).ThenByDescending(c => c.height).ToList();
+        return JumpOrder(members);
     }
+
+    /// <summary>A team's members in their order at the jump ball; the game server places its rooms' jump balls by it.</summary>
+    public static List<T> JumpOrder<T>(IEnumerable<T> team) where T : IMatchCharacter =>
+        team.OrderByDescending(c => (int)c.gamePosition).ThenByDescending(c => c.height).ToList();
 
     private void TakeControlOfFirst(List<IMatchCharacter> order, int team)
     {

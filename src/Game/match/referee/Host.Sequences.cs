@@ -8,8 +8,10 @@ public sealed partial class Host
     /// <summary>The match from the wait to the result; the driver runs it as a step sequence.</summary>
     public IEnumerator Start(VUVuvov2Odev.GameMode gameMode)
     {
-        // An extra time of an earlier match leaves its length behind.
-        if (scope.clock.matchDuration == GameTime.EXTRA_MATCH_DURATION) scope.clock.matchDuration = GameTime.MATCH_DURATION;
+        // A room's length is its own, also one as long as an extra time; in single play an extra time of an earlier
+        // match leaves its length behind.
+        if (matchLength is { } length) scope.clock.matchDuration = length;
+        else if (scope.clock.matchDuration == GameTime.EXTRA_MATCH_DURATION) scope.clock.matchDuration = GameTime.MATCH_DURATION;
         var prevGameMode = IsTutorial(gameMode) ? gameMode : mode;
         mode = gameMode;
         SetUpMatchState();

@@ -41,6 +41,12 @@ public sealed partial class Host
     public bool resourceLoadComplete;
     public bool isResetAttackTimeByRimhit;
 
+    /// <summary>
+    /// The length a game-server room gives its match, whatever it is: the room's clock is the authority on-line.
+    /// None in single play, whose match is as long as its clock says (after an extra time, the standard length).
+    /// </summary>
+    public float? matchLength;
+
     public Host(MatchScope scope, bool isLocalGame)
     {
         this.scope = scope;

@@ -270,4 +270,24 @@ public class IncomingMessageTests : NetworkCharacterFixture
         remote.m_fStartAniTime = match.localTime;
         Assert.Equal(skipped, CharacterManager.CheckSkip(PacketID.CHARACTERSTATE, remote, State(received), false));
     }
+
+    [Fact]
+    public void The_servers_reset_puts_every_character_it_names_on_its_spot_facing_its_way()
+    {
+        var (user, remote) = RemoteMatch();
+        // Where the last attack left them: both under the rim.
+        user.positioner!.ResetPosition(new Vector3(0.2f, 0f, 11.5f), 0f);
+        remote.positioner!.ResetPosition(new Vector3(-0.1f, 0f, 11.2f), 0f);
+        var reset = new GameResetCmd();
+        reset.charResetList.Add(new CharacterResetCmd { charID = user.charID, pos = new Vector3(0f, 0f, 3.5f), yaw = 0f });
+        reset.charResetList.Add(new CharacterResetCmd { charID = remote.charID, pos = new Vector3(0f, 0f, 6f), yaw = 180f });
+        reset.charResetList.Add(new CharacterResetCmd { charID = 4242, pos = new Vector3(5f, 0f, 5f), yaw = 90f });
+
+        roster.HandleCharacterMessage(PacketID.GAMERESETCMD, 0, false, reset);
+
+        Assert.Equal(new Vector3(0f, 0f, 3.5f), user.position);
+        Assert.Equal(new Vector3(0f, 0f, 6f), remote.position);
+        Assert.Equal(180f, VectorEx.Yaw(Vector3.Transform(Vector3.UnitZ, remote.Transform.Rotation)), 1);
+        Assert.Equal(Vector3.Zero, user.input.move);
+    }
 }

@@ -7,8 +7,9 @@ namespace Game.Tests.character.replication;
 
 /// <summary>
 /// A character simulated on another device is shown where he stands by now on the leg his device sent: a runner
-/// shown behind is brought level with him and kept there, a message's age is run on (within its bound), and a stop
-/// or a turn he makes is followed without running past him by more than the time its news took.
+/// shown behind is brought level with him and kept there, a message's age is run on (within its bound), a relayed
+/// message by the age the match gives it, and a stop or a turn he makes is followed without running past him by more
+/// than the time its news took.
 /// </summary>
 public sealed class RemoteLegTests : NetworkCharacterFixture
 {
@@ -53,6 +54,30 @@ public sealed class RemoteLegTests : NetworkCharacterFixture
         Assert.InRange(worstLate, 0f, 0.02f);
         Assert.Equal(ID.CharacterMove, remote.state.behaviour);
         Assert.InRange(remote.yaw, 45f, 135f);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    [InlineData(9)]
+    public void A_runner_whose_moves_come_relayed_is_shown_where_his_device_has_him_by_now(int relayFrames)
+    {
+        // Each move reaches this device so many frames after his device sent it, as the match tells.
+        match.relayedAge = relayFrames * Dt;
+        var velocity = new Vector3(speed, 0f, 0f);
+        var truth = remote.position;
+        var inFlight = new Queue<(int due, Vector3 at)>();
+        var worst = 0f;
+        for (var frame = 0; frame < 120; frame++)
+        {
+            if (frame % 12 == 0) inFlight.Enqueue((frame + relayFrames, truth));
+            while (inFlight.Count > 0 && inFlight.Peek().due == frame) Sent(inFlight.Dequeue().at, velocity);
+            remote.positioner!.ManualUpdate(Dt);
+            truth += velocity * Dt;
+            if (frame >= 40) worst = MathF.Max(worst, Ground(remote.position, truth));
+        }
+
+        Assert.InRange(worst, 0f, 0.03f);
     }
 
     [Theory]

@@ -65,7 +65,10 @@ public sealed class BlockAndPass : ShotBlock
     }
 
     /// <summary>A team mate in the air, on the floor, stunned or busy setting a screen or fighting for the ball cannot take it.</summary>
-    public static bool CanReceivePass(Character receiver) => receiver.state.behaviour is not (ID.Rebound or ID.OffenceScreen or ID.ShotBlock
+    public static bool CanReceivePass(Character receiver) => CanReceivePass(receiver.state.behaviour);
+
+    /// <summary>Whether a team mate in the action can take the pass (a room knows him only by his state's action).</summary>
+    public static bool CanReceivePass(ID doing) => doing is not (ID.Rebound or ID.OffenceScreen or ID.ShotBlock
         or ID.Steal or ID.Falldown or ID.FalldownAir or ID.Stun or ID.Fever2TabDunk or ID.TabDunk or ID.TipIn);
 
     /// <summary>Whether the hand-off may go ahead: a receiver, and in single play the skill's own chance when it has one.</summary>

@@ -72,6 +72,9 @@ public partial class ShotBlock
 
     private static bool TryStart(Character c, ID id) => c.IsContainQVBehaviour(id) && c.ProcessQVTransition(id, false);
 
+    /// <summary>How long before the contact a block-and-pass's blocker takes the ball, to pass it on at the contact (seconds).</summary>
+    public const float HandOffLead = 0.05f;
+
     /// <summary>
     /// The hand-off of a block-and-pass: the blocker takes the ball just before the contact and passes it on at the
     /// contact. A block with nobody to pass to keeps only the deflection: a pass to nobody is not sent.
@@ -81,7 +84,7 @@ public partial class ShotBlock
         var pass = blockAndPass;
         if (character is not { } c || pass == null || pass.PassReceiverID == 0) yield break;
         if (matchScope.mode.isTraining) c.scope.Find<AnimationContainer>()?.EnableBallAnimFind();
-        var own = blockTime - 0.05f;
+        var own = blockTime - HandOffLead;
         while (GetTime() < own) yield return null;
         DefenceBall.Of(c)?.SendOwnBallRequest(c.charID, own, charBehavID);
         while (GetTime() < blockTime) yield return null;

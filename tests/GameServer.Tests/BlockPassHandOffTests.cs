@@ -1,0 +1,180 @@
+using System.Numerics;
+using Game.Tests.behaviours.defence;
+using QV;
+using ID = QV.CharacterBehaviour.ID;
+
+namespace GameServer.Tests;
+
+/// <summary>
+/// A block-and-pass on-line. The blocker's device plays its real block, the skill choosing the team mate in front,
+/// and sends only its state; the room hands the ball on from that state as a single-play blocker's own requests do:
+/// the knock, the ball into the blocker's hands, the pass to the team mate. What the room does not see hold together
+/// passes nothing, and a pass the device asks for itself stays refused. Characters 1 (the blocker) and 2 are a team,
+/// 5001 shoots; the room seats the same three.
+/// </summary>
+public sealed class BlockPassHandOffTests : BallFightFixture
+{
+    private const float Frame = 1f / 60f;
+
+    /// <summary>The roster's centre who carries the block-and-pass, and a guard who does not.</summary>
+    private const uint WithTheSkill = 109;
+    private const uint WithoutIt = 101;
+
+    private readonly ShotBlock block;
+    private readonly MatchServer server;
+    private readonly List<string> warnings = new();
+    private HostReferee? referee;
+    private MatchRoom? room;
+
+    public BlockPassHandOffTests() : base(VUVuvov2Odev.GameMode.MULTI_3ON3)
+    {
+        Row(StatRevisionKey.BlockAngle, 1f);
+        Row(StatRevisionKey.JumpBlockAngle, 1f);
+        block = user.GetQVBehaviour<ShotBlock>(ID.ShotBlock)!;
+        Equip(user, ID.BlockAndPass);
+        server = MatchServer.Start(new ServerSettings { port = FreeUdpPort.Take(), tickets = TestTickets.Issuer }) ?? throw new InvalidOperationException("no server");
+        Engine.Core.Log.MessageLogged += OnLogged;
+    }
+
+    public override void Dispose()
+    {
+        Engine.Core.Log.MessageLogged -= OnLogged;
+        referee?.Dispose();
+        server.Dispose();
+        base.Dispose();
+    }
+
+    private void OnLogged(Engine.Core.LogLevel level, string text, string _)
+    {
+        if (level >= Engine.Core.LogLevel.Warning) lock (warnings) warnings.Add(text);
+    }
+
+    private BallState RoomBall => referee!.Scope.ballServer.state;
+
+    private float RoomNow => referee!.Scope.clock.local;
+
+    /// <summary>The room in play with the shooter holding the ball, every character where this device has him.</summary>
+    private void OpenRoom(uint blockerModel)
+    {
+        referee = new HostReferee(600f, VUVuvov2Odev.GameMode.MULTI_3ON3, seed: 1);
+        room = new MatchRoom(server, "block and pass", 6, 600f, referee);
+        foreach (var (c, model) in new[] { (user, blockerModel), (rival, 102u), (mate, 103u) })
+        {
+            var seat = room.AddSeat(c.charID + 100, c.nickName);
+            (seat.charID, seat.team, seat.model) = (c.charID, (uint)c.team, model);
+        }
+
+        room.phase = MatchPhase.Loading;
+        foreach (var seat in room.seats) room.OnLoading(seat, 100);
+        Assert.True(RoomUntil(() => referee.Host.state.behaviour == GameBehaviour.ID.Playing, 60 * 30), "no play");
+        foreach (var c in new[] { rival, mate }) Send(c, new CharacterState { behaviour = ID.CharacterMove, time = Now, position = c.position });
+        Send(rival, DeviceClaims.Pickup(Now));
+        Assert.True(RoomUntil(() => RoomBall is { behaviour: BallBehaviour.ID.OWNED, charID: 5001 }, 60), "the shooter has no ball");
+    }
+
+    private void Send(Character from, IProtocolMessage message, uint? channel = null)
+    {
+        var seat = room!.SeatOfCharacter(from.charID)!;
+        referee!.OnMessage(room, seat, new Packet(0, (int)(channel ?? Message.Channel.CHARACTER_CLIENT(from.charID)), message));
+    }
+
+    private bool RoomUntil(Func<bool> done, int frames)
+    {
+        for (var i = 0; i < frames && !done(); i++)
+        {
+            server.accountSeating.NewTurn();
+            room!.Tick(Frame);
+        }
+
+        return done();
+    }
+
+    /// <summary>The device's real block of the shot, the team mate three metres in front: the state it sends.</summary>
+    private CharacterState DeviceBlock(float mateAhead = 3f)
+    {
+        draws.value = 0f;
+        Shooting(rival, "jumpshot", startedAgo: 0.5f);
+        Place(user, rival.position + new Vector3(0f, 0f, 1f), yaw: 180f);
+        Place(mate, user.position + new Vector3(0f, 0f, -mateAhead));
+        block.StartShotBlock(rival, 0f, false, new ShootDataTable.Row
+        {
+            name = "jumpshot", blockRadius = 2f, blockAngle = 360f, block_enableStart = 0.5f, blockTimeInterval = 0.25f,
+        });
+        Frames(2);
+        return ProtocolCodec.DeepCopy(user.state);
+    }
+
+    /// <summary>The shooter's jump shot as the room hears it at its start: its release is named only later, and the block meets the ball before.</summary>
+    private void Shoots()
+    {
+        Send(rival, new CharacterState { behaviour = ID.Shoot, time = Now, charanim = "jumpshot", position = rival.position });
+        RoomUntil(() => false, 2);
+        Assert.Equal((BallBehaviour.ID.OWNED, rival.charID), (RoomBall.behaviour, RoomBall.charID));
+    }
+
+    [Fact]
+    public void The_rooms_ball_goes_from_the_block_into_the_blockers_hands_and_on_to_the_team_mate_the_device_chose()
+    {
+        OpenRoom(WithTheSkill);
+        Shoots();
+        var state = DeviceBlock();
+        // On-line the device asks nothing of the ball itself: the state carries the hand-off.
+        Assert.Empty(Requests<PhysicsBallReq>());
+        Assert.Empty(Requests<OwnBallReq>());
+        Assert.Empty(Requests<PassBallReq>());
+        Assert.True(state.success);
+        Assert.Equal((mate.charID, "pass_G4"), (state.receiver, state.ballanimation));
+
+        Send(mate, new CharacterState { behaviour = ID.CharacterMove, time = Now, position = mate.position });
+        Send(user, state);
+        var seen = new List<BallBehaviour.ID>();
+        Assert.True(RoomUntil(() =>
+        {
+            if (seen.Count == 0 || seen[^1] != RoomBall.behaviour) seen.Add(RoomBall.behaviour);
+            return RoomBall.behaviour == BallBehaviour.ID.PASS;
+        }, 60), $"no pass: the ball went {string.Join(", ", seen)}; {string.Join(" / ", warnings)}");
+
+        Assert.Equal([BallBehaviour.ID.OWNED, BallBehaviour.ID.PHYSICS, BallBehaviour.ID.OWNED, BallBehaviour.ID.PASS], seen);
+        var pass = RoomBall;
+        Assert.Equal((user.charID, mate.charID, ID.BlockAndPass, "pass_G4"), (pass.charID, pass.passReceiver, pass.charBehaviour, pass.animation));
+        Assert.False(pass.nicePass);
+        Assert.InRange(pass.time, RoomNow - 0.2f, RoomNow);
+        Assert.DoesNotContain(warnings, w => w.Contains("[BlockPassHandOff]") || w.Contains("refused"));
+    }
+
+    public enum Forgery { NoSkill, OpponentReceives, MateFarOff, DevicePassesItself }
+
+    [Theory]
+    [InlineData(Forgery.NoSkill, "has no block-and-pass")]
+    [InlineData(Forgery.OpponentReceives, "is no team mate")]
+    [InlineData(Forgery.MateFarOff, "m away")]
+    [InlineData(Forgery.DevicePassesItself, "pass request (BlockAndPass) of character 1 from its device: refused")]
+    public void A_hand_off_the_room_does_not_see_hold_together_passes_nothing(Forgery forgery, string logged)
+    {
+        OpenRoom(forgery == Forgery.NoSkill ? WithoutIt : WithTheSkill);
+        Shoots();
+        var state = DeviceBlock();
+        if (forgery == Forgery.OpponentReceives) state.receiver = rival.charID;
+        // The room last saw the team mate nine metres off.
+        var mateAt = forgery == Forgery.MateFarOff ? user.position + new Vector3(0f, 0f, -9f) : mate.position;
+        Send(mate, new CharacterState { behaviour = ID.CharacterMove, time = Now, position = mateAt });
+        if (forgery == Forgery.DevicePassesItself) state.receiver = 0;
+        Send(user, state);
+        if (forgery == Forgery.DevicePassesItself)
+        {
+            // What single play's blocker asks for itself, sent on-line by a device of its own making.
+            Send(user, new OwnBallReq { charID = user.charID, time = state.balltime - ShotBlock.HandOffLead, charBehaviour = ID.ShotBlock }, Message.Channel.BALL_SERVER);
+            Send(user, new PassBallReq
+            {
+                sender = user.charID, receiver = mate.charID, startPosition = state.ballPos, startTime = state.balltime, animation = "pass_G4",
+                behaviour = ID.BlockAndPass, passType = BallBehaviour.PassType.CHEST,
+            }, Message.Channel.BALL_SERVER);
+        }
+
+        RoomUntil(() => false, 60);
+
+        // The block still knocked the shot loose; nobody passed it on.
+        Assert.Equal((BallBehaviour.ID.PHYSICS, user.charID), (RoomBall.behaviour, RoomBall.charID));
+        Assert.Contains(warnings, w => w.Contains(logged));
+    }
+}
