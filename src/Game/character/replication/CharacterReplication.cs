@@ -440,14 +440,20 @@ public sealed class CharacterReplication : Component, ICharacterMovementSender
         SendMove(packet, false, lastOfFrame: true);
     }
 
+    /// <summary>
+    /// A rapid correction of a dribble. The computer's steering turns the move input over several times in a frame,
+    /// a stop among the turns: every turn corrects the dribble, and the frame's last correction goes out, as a move's
+    /// does. Only the first going out, a frame's stop would reach the other devices while the dribbler ran on, until
+    /// the next keep-alive a fifth of a second later.
+    /// </summary>
     public void RapidSendDribblePacket()
     {
         ClearCollisionMark();
-        if (!server || matchTime - _character.m_fRapidSendMoveTime < Character.MICRO_SYNC_INTERVAL) return;
+        if (!server) return;
         var packet = DribblePacket();
         _character.m_fRapidSendMoveTime = matchTime;
         _character.m_vLastSendTarget = state.targetPosition;
-        SendMove(packet, false);
+        SendMove(packet, false, lastOfFrame: true);
     }
 
     private MovePacket DribblePacket()

@@ -40,6 +40,31 @@ public class MovementReplicationTests : NetworkCharacterFixture
         Assert.True(sent.targetPosX < rival.position.X, "the move sent is not the last, westward one");
     }
 
+    /// <summary>
+    /// The computer steering a dribbler stops him and sets him going again in one frame: a stop among the turns of
+    /// the move input. On-line the frame's last dribble goes out, his run; the stop alone had reached the other
+    /// devices, which showed him standing while he ran on.
+    /// </summary>
+    [Fact]
+    public void On_line_a_frame_in_which_a_dribbler_stops_and_goes_again_sends_one_dribble_his_run()
+    {
+        var (_, rival) = TwoCharacterMatch();
+        GiveBallTo(rival.charID);
+        var east = new Vector3(1f, 0f, 0f);
+        rival.input.move = east;
+        Frames(2);
+        Assert.Equal(CharacterBehaviour.ID.Dribble, rival.state.behaviour);
+
+        var wire = new Engine.Core.GameObject("wire").AddComponent<WireMessenger>();
+        scope.Replace<IMessenger>(wire);
+        rival.input.move = Vector3.Zero;
+        rival.input.move = east;
+        Frames(1);
+
+        var sent = Assert.Single(wire.Written<MovePacket>(Message.Channel.CHARACTER_CLIENT(5001)), m => m.behaviour == CharacterBehaviour.ID.Dribble);
+        Assert.True(sent.targetPosX > sent.ServerStartPosX + 1f, $"the dribble sent runs from {sent.ServerStartPosX} to {sent.targetPosX}, not on east");
+    }
+
     [Theory]
     [InlineData("same", 1)]
     [InlineData("target", 2)]
