@@ -45,7 +45,7 @@ public static class StateBallClaims
                     sender = charID, receiver = state.receiver, startPosition = state.ballPos ?? new Vec3(0f, 0f, 0f), startTime = state.balltime,
                     animation = state.ballanimation ?? "", passType = state.passType, isLongPass = state.isLongPass, behaviour = state.behaviour,
                 };
-            case var shot when state.balltime > 0f && IsShot(shot):
+            case var shot when IsRelease(state) && IsShot(shot):
                 return Shot(charID, state, odds, room);
             default:
                 return null;
@@ -59,6 +59,12 @@ public static class StateBallClaims
     public static bool IsShot(CharacterBehaviour.ID id) =>
         ActionCatalogue.Get(id).isShootAction
         && id is not (CharacterBehaviour.ID.TipIn or CharacterBehaviour.ID.TabDunk or CharacterBehaviour.ID.Fever2TabDunk or CharacterBehaviour.ID.FailedShoot);
+
+    /// <summary>
+    /// A shot's state names its release when its ball time comes after its start: a start that still carries an
+    /// earlier action's ball time (a catch's, a rebound's) names none, and its shot waits for the state that does.
+    /// </summary>
+    private static bool IsRelease(CharacterState state) => state.balltime > 0f && state.balltime >= state.time;
 
     private static OwnBallReq Own(uint charID, float time, CharacterBehaviour.ID behaviour) => new() { charID = charID, time = time, charBehaviour = behaviour };
 

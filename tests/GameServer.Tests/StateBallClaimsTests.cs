@@ -220,6 +220,21 @@ public sealed class StateBallClaimsTests : IDisposable
         Assert.Equal(0f, System.Numerics.Vector3.Distance(odds.asked.Single().at, start), 3);
     }
 
+    /// <summary>
+    /// A shot's start that still carries an earlier action's ball time (a catch's, a rebound's) names no release: the
+    /// room makes no shot of it, only of the state that names one after the start.
+    /// </summary>
+    [Fact]
+    public void A_shot_start_carrying_an_earlier_ball_time_makes_no_shot()
+    {
+        var odds = new FixedShotOdds(50f);
+        var owned = new BallState { behaviour = BallBehaviour.ID.OWNED, charID = 1 };
+
+        Assert.Null(StateBallClaims.From(1, DeviceShots.JumpShot(10f, 8f), owned, new RoomCharacters(), odds));
+        Assert.Empty(odds.asked);
+        Assert.IsType<ShootReq>(StateBallClaims.From(1, DeviceShots.JumpShot(10f, 10.8f), owned, new RoomCharacters(), odds));
+    }
+
     [Fact]
     public void A_failed_rebound_or_a_plain_move_asks_nothing_of_the_ball()
     {

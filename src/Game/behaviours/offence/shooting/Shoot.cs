@@ -157,8 +157,13 @@ public partial class Shoot : CharacterBehaviour, IButtonInputReceiver, IGestureI
         c.CharacterStop(c.position);
         c.m_fBallOutTime = clips.ballOutTime;
         c.m_fRealBallOutTime = now + clips.ballOutTime;
-        // On-line the start names no release: the shared request sends it, with the chance, just before the ball leaves.
-        if (!c.match.singlePlay) c.state.shootpercent = CalculateProbability();
+        // On-line the start names no release (not an earlier action's ball time either): the shared request sends
+        // it, with the chance, just before the ball leaves.
+        if (!c.match.singlePlay)
+        {
+            c.state.shootpercent = CalculateProbability();
+            c.state.balltime = 0f;
+        }
 
         c.state.targetPosition = GetMoveStopPosition();
         c.state.shootfutureposition = clips.GetRootPositionInWorld();

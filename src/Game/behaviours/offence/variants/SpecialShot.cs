@@ -137,7 +137,11 @@ public abstract class SpecialShot : CharacterBehaviour
         s.shootmarked = ShootMarked();
         s.ballPos = release.ballOut;
         s.shootfutureposition = release.landing;
+        // The start names no release (not an earlier action's ball time either): the shared request announces it,
+        // with the chance, when single play rolls, and the server makes the shot from that.
+        s.balltime = 0f;
         AnnounceOnline(c, release, now);
+        SendRequest(c, release, s.isLongPass);
         if (resetsInventory) clips.Reset();
     }
 

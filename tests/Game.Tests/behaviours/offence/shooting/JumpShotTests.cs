@@ -161,6 +161,8 @@ public sealed class JumpShotTests : ShootingCourt
         Messenger.Subscribe(Message.Channel.CHARACTER_CLIENT(1));
         while (Messenger.Receive<CharacterState>(Message.Channel.CHARACTER_CLIENT(1)) != null) { }
         var open = user.stat.GetShootPercent(ID.Shoot, spot, 0f, 0f, true);
+        // The ball time an earlier catch left in the state is no release either.
+        user.state.balltime = now - 2f;
 
         Assert.True(user.ProcessQVTransition(ID.Shoot, false));
         var start = now;

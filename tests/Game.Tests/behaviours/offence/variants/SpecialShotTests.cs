@@ -180,4 +180,41 @@ public sealed class SpecialShotTests : OffenceCourt
         Assert.True(ball.state.charBehaviour == ID.DunkFakeLayup, $"{ball.state.charBehaviour} {ball.state.type}");
         Assert.Contains(ball.state.type, new[] { BallBehaviour.Type.LAYUP, BallBehaviour.Type.LAYUP_NEAR });
     }
+
+    /// <summary>
+    /// On-line a special shot goes out as the plain one does: its start names no release, not even the ball time an
+    /// earlier catch left in the state, and when single play would roll, its state goes out again with the release
+    /// and the chance, from which the server makes the shot; no ball server is asked here.
+    /// </summary>
+    [Theory]
+    [InlineData(ID.Floater, 4f, 20f, 0f)]
+    [InlineData(ID.Fadeaway, 4f, 20f, 180f)]
+    [InlineData(ID.DoubleClutchJumpshot, 5f, 0f, float.NaN)]
+    public void On_line_a_special_shot_announces_its_release_with_its_chance_before_the_ball_leaves(ID shot, float metres, float bearing, float stickTurn)
+    {
+        OnlySpecialShots(shot);
+        var spot = FromRim(metres, bearing);
+        Holds(user, spot);
+        Stick(float.IsNaN(stickTurn) ? Vector3.Zero : StickToRim(spot, stickTurn));
+        PlayOnline();
+        Messenger.Subscribe(Message.Channel.CHARACTER_CLIENT(1));
+        Messenger.ReceiveAll<CharacterState>(Message.Channel.CHARACTER_CLIENT(1));
+
+        user.state.balltime = now - 2f;
+        Assert.True(user.ProcessQVTransition(shot, false), user.skill.lastRefusal.ToString());
+        var start = now;
+        var sent = new List<CharacterState>();
+        CharacterState? announced = null;
+        var found = TickUntil(() =>
+        {
+            sent.AddRange(Messenger.ReceiveAll<CharacterState>(Message.Channel.CHARACTER_CLIENT(1)).Where(s => s.behaviour == shot).Select(s => s.DeepClone()));
+            return (announced = sent.FirstOrDefault(s => s.balltime > 0f)) != null;
+        }, 2f);
+
+        Assert.True(found, $"{shot} never named its release");
+        Assert.NotEmpty(sent.TakeWhile(s => s.balltime == 0f));
+        Assert.InRange(announced!.balltime - start, 0.2f, 2f);
+        Assert.InRange(announced.shootpercent, 1f, 100f);
+        Assert.Null(ShotState());
+    }
 }
