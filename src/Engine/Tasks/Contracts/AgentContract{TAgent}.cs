@@ -97,6 +97,13 @@ public sealed class AgentContract<TAgent>
         return Task(name, registry => registry.Condition(name, typeof(ContractCondition<TAgent>), () => new ContractCondition<TAgent>(check)));
     }
 
+    /// <summary>A yes-or-no method of one text argument, named as the tree files write it.</summary>
+    public AgentContract<TAgent> ConditionWithText(string name, string argument, Func<TAgent, string, bool> check)
+    {
+        var names = new Dictionary<string, string>(StringComparer.Ordinal) { [argument] = nameof(ContractTextCondition<TAgent>.argument) };
+        return Task(name, registry => registry.Condition(name, typeof(ContractTextCondition<TAgent>), () => new ContractTextCondition<TAgent>(check), names));
+    }
+
     /// <summary>A method without an argument, called each tick while it answers running.</summary>
     public AgentContract<TAgent> Action(string name, Func<TAgent, AgentStatus> call) =>
         Task(name, registry => registry.Action(name, typeof(ContractAction<TAgent>), () => new ContractAction<TAgent>(call, this)));

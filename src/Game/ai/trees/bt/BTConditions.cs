@@ -182,6 +182,16 @@ public sealed class BTConditions
         return false;
     }
 
+    /// <summary>The room of the team mate calling for the ball (the openest of them): the ground distance to his nearest opponent; 0 when none calls.</summary>
+    public float CallingMateRoom()
+    {
+        if (me is not { } c) return 0f;
+        var best = 0f;
+        foreach (var mate in Character.GetAllByTeam(c.team))
+            if (!ReferenceEquals(mate, c) && mate.state.giveMeTheBall) best = MathF.Max(best, NearestOpponentDistance(mate));
+        return best;
+    }
+
     /// <summary>The percent the agent's jump shot from where it stands would go in with: the statistics' view, nothing counted.</summary>
     public float ShotPercent() => me is { } c ? c.stat.GetShootPercent(CharacterBehaviour.ID.Shoot, c.position, 0f, 0f, true) : 0f;
 

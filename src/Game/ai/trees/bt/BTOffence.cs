@@ -169,22 +169,51 @@ public sealed class BTOffence
     public AgentStatus Pass()
     {
         if (me is not { } c) return AgentStatus.Failure;
-        if (!agent.isPass)
+        if (agent.isPass) return FollowPass();
+        var clearing = agent.m_curState == ECharacterState.E_BallClear;
+        return PassTo(c, clearing ? agent.conditions.GetMostFarCharFromRim() : MostOpenMate(c), clearing);
+    }
+
+    /// <summary>
+    /// The call answered: a pass to the team mate calling for the ball (the openest of them, the stick pointed at
+    /// him); fails when no one calls. Passes come at most every half second.
+    /// </summary>
+    public AgentStatus PassToCaller()
+    {
+        if (me is not { } c) return AgentStatus.Failure;
+        return agent.isPass ? FollowPass() : PassTo(c, OpenestCaller(c), false);
+    }
+
+    /// <summary>The pass started to the team mate, the stick pointed at him; failure without one or within the pass spacing.</summary>
+    private AgentStatus PassTo(Character c, Character? target, bool clearing)
+    {
+        if (agent.now - agent.lastPassTime < agent.minPassDuration || behaviour == ID.Stuck) return AgentStatus.Failure;
+        if (target == null || ReferenceEquals(target, c)) return AgentStatus.Failure;
+        Aim(c, target.position - c.position);
+        agent.isPass = true;
+        agent.lastPassTime = agent.now;
+        c.input.cross = true;
+        pass.Begin(agent.now);
+        if (clearing) agent.m_passInBallClear++;
+        return AgentStatus.Running;
+    }
+
+    private AgentStatus FollowPass() => EndPass(pass.Follow(behaviour is ID.Pass or ID.DirectPass or ID.Stuck, agent.now));
+
+    private static Character? OpenestCaller(Character c)
+    {
+        Character? best = null;
+        var bestRoom = float.NegativeInfinity;
+        foreach (var mate in c.TeamInMatch(c.team))
         {
-            if (agent.now - agent.lastPassTime < agent.minPassDuration || behaviour == ID.Stuck) return AgentStatus.Failure;
-            var clearing = agent.m_curState == ECharacterState.E_BallClear;
-            var target = clearing ? agent.conditions.GetMostFarCharFromRim() : MostOpenMate(c);
-            if (target == null || ReferenceEquals(target, c)) return AgentStatus.Failure;
-            Aim(c, target.position - c.position);
-            agent.isPass = true;
-            agent.lastPassTime = agent.now;
-            c.input.cross = true;
-            pass.Begin(agent.now);
-            if (clearing) agent.m_passInBallClear++;
-            return AgentStatus.Running;
+            if (ReferenceEquals(mate, c) || !mate.state.giveMeTheBall || !global::QV.Pass.IsReceiverInGoodCondition(mate)) continue;
+            var room = BTConditions.NearestOpponentDistance(mate);
+            if (room <= bestRoom) continue;
+            best = mate;
+            bestRoom = room;
         }
 
-        return EndPass(pass.Follow(behaviour is ID.Pass or ID.DirectPass or ID.Stuck, agent.now));
+        return best;
     }
 
     /// <summary>A pass to the team mate of that match id; fails when he is not on the agent's team.</summary>
@@ -268,9 +297,10 @@ public sealed class BTOffence
     }
 
     /// <summary>
-    /// Attacks a defender closing on the holder with a drive: the stick to the side of the way to the rim with more
-    /// room (the other side of the defender), then the drive the character carries asked of the gate, as the dribble
-    /// button would; running while the drive plays, failure when the gate refuses it.
+    /// Attacks a defender closing on the holder with a drive: the stick along the way the drive runs to the side of
+    /// the rim's line with more room (the other side of the defender) whose lane is clear, then the drive the
+    /// character carries asked of the gate, as the dribble button would; running while the drive plays, failure when
+    /// someone could close either lane or the gate refuses the drive.
     /// </summary>
     public AgentStatus Drive()
     {
@@ -280,8 +310,8 @@ public sealed class BTOffence
             if (!c.OwnsBall()) return AgentStatus.Failure;
             var toRim = VectorEx.YZero(AIControlUtil.RimPointOf(c) - c.position);
             if (toRim.LengthSquared() < 1e-4f) return AgentStatus.Failure;
-            var side = DriveSide(c, toRim);
-            c.input.move = Vector3.Normalize(Vector3.Normalize(toRim) + side * 0.8f);
+            if (ClearDrive(c, toRim) is not { } way) return AgentStatus.Failure;
+            c.input.move = way;
             if (!c.ProcessQVTransition(c.IsContainQVBehaviour(ID.Penetration) ? ID.Penetration : ID.Drivein)) return AgentStatus.Failure;
             agent.isDriving = true;
             drive.Begin(agent.now);
@@ -294,13 +324,27 @@ public sealed class BTOffence
         return agent.Stopped(status);
     }
 
-    /// <summary>The unit side of the way to the rim away from the nearest opponent in front: his other side.</summary>
-    private static Vector3 DriveSide(Character c, Vector3 toRim)
+    /// <summary>
+    /// The way a drive goes: past the nearest opponent's other side when that lane is clear, else past his own side
+    /// when that one is; none when someone could close both, where a drive would only run into him.
+    /// </summary>
+    private static Vector3? ClearDrive(Character c, Vector3 toRim)
     {
-        var right = Vector3.Normalize(new Vector3(toRim.Z, 0f, -toRim.X));
-        var nearest = Character.NearestOnGround(Character.GetAllByTeam(c.opponentTeam), c.position);
-        if (nearest == null) return right;
-        return Vector3.Dot(VectorEx.YZero(nearest.position - c.position), right) > 0f ? -right : right;
+        var side = AwayFromNearestOpponent(c, toRim);
+        var everyone = c.everyoneInMatch;
+        var way = DriveLane.WayOf(c, toRim, side);
+        if (DriveLane.IsClear(c, way, everyone)) return way;
+        way = DriveLane.WayOf(c, toRim, -side);
+        return DriveLane.IsClear(c, way, everyone) ? way : null;
+    }
+
+    /// <summary>The side of the way to the rim away from the nearest opponent (+1 right, -1 left): his other side.</summary>
+    private static int AwayFromNearestOpponent(Character c, Vector3 toRim)
+    {
+        var right = new Vector3(toRim.Z, 0f, -toRim.X);
+        var nearest = Character.NearestOnGround(c.TeamInMatch(c.opponentTeam), c.position);
+        if (nearest == null) return 1;
+        return Vector3.Dot(VectorEx.YZero(nearest.position - c.position), right) > 0f ? -1 : 1;
     }
 
     /// <summary>Calls for the ball, at most every three seconds of the match clock; always succeeds.</summary>

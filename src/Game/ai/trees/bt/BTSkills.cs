@@ -31,10 +31,13 @@ public sealed class BTSkills
     private const float DoubleClutchHoldSeconds = 0.8f;
 
     /// <summary>How far from the rim the quick near shot and the quick jump shot are taken off the catch.</summary>
-    private const float QuickNearReach = 2.5f, QuickShotReach = 7.5f;
+    private const float QuickNearReach = Define.QUICKNEARSHOT_DISTANCE, QuickShotReach = 7.5f;
 
-    /// <summary>The room a team mate needs for the dunk's fake pass to go to him, in metres.</summary>
-    private const float OpenForTheFakePass = 1.2f;
+    /// <summary>The room a team mate within the dunk's fake pass needs for it to go to him, in metres.</summary>
+    private const float OpenForTheFakePass = 1f;
+
+    /// <summary>How far from the rim's foot a holder steps in for the under-basket dunk: inside its range.</summary>
+    private const float UnderTheBasketStep = Define.UNDER_BASKET_DUNK_RANGE * 0.5f;
 
     /// <summary>How near the rim and how far from it a cut for a shot off the catch ends, in metres.</summary>
     private const float CutNearest = 1f, CutFarthest = 2f;
@@ -110,6 +113,35 @@ public sealed class BTSkills
         if (status == AgentStatus.Failure && VectorEx.DistanceYZero(c.position, cutTo) > CutFarthest) return status;
         agent.offence.PassRequest();
         return AgentStatus.Success;
+    }
+
+    /// <summary>Whether the character carries one of the named moves ("UnderBasketDunk|HookShot").</summary>
+    public bool Carries(string names) => me is { } c && CarriesAny(c, names);
+
+    /// <summary>
+    /// A holder close under the rim who carries the under-basket dunk steps in under the rim, where its start is
+    /// taken, and goes up with it; running on the way and while it plays, failure when he does not carry it, has no
+    /// ball or stands too far out.
+    /// </summary>
+    public AgentStatus UnderTheBasket()
+    {
+        const string dunk = nameof(ID.UnderBasketDunk);
+        if (me is not { } c || !c.IsContainQVBehaviour(ID.UnderBasketDunk)) return AgentStatus.Failure;
+        if (agent.isSkill) return UseSkill(dunk);
+        var rim = Stage.RimGroundIn(c.scope);
+        if (UnderBasketDunk.StandsUnderTheRim(rim, c.position))
+        {
+            StopMoving(c);
+            return UseSkill(dunk);
+        }
+
+        if (!c.OwnsBall() || !agent.conditions.IsUnderRim()) return Stopped(c);
+        var from = VectorEx.YZero(c.position) - rim;
+        var spot = rim + (from.LengthSquared() > 1e-6f ? Vector3.Normalize(from) * UnderTheBasketStep : Vector3.Zero);
+        walking = true;
+        var status = agent.movement.CharacterMove(spot);
+        if (status != AgentStatus.Running) walking = false;
+        return status == AgentStatus.Running ? status : AgentStatus.Failure;
     }
 
     private bool CarriesAny(Character c, string names)
@@ -199,13 +231,14 @@ public sealed class BTSkills
         var rim = Stage.RimGroundIn(c.scope);
         var away = VectorEx.YZero(c.position - rim);
         var ring = rim + Vector3.Normalize(away) * ((Fever2OverDribbleDunk.MIN_RANGE + Fever2OverDribbleDunk.MAX_RANGE) * 0.5f);
-        ringing = true;
+        walking = true;
         var status = agent.movement.CharacterMove(ring);
-        if (status != AgentStatus.Running) ringing = false;
+        if (status != AgentStatus.Running) walking = false;
         return status == AgentStatus.Running ? status : AgentStatus.Failure;
     }
 
-    private bool ringing;
+    /// <summary>A walk of the repertoire's own is under way: into the fever ring, in under the rim.</summary>
+    private bool walking;
 
     private AgentStatus Stopped(Character c)
     {
@@ -215,8 +248,8 @@ public sealed class BTSkills
 
     private void StopMoving(Character c)
     {
-        if (!ringing) return;
-        ringing = false;
+        if (!walking) return;
+        walking = false;
         agent.isCharactMoving = false;
         agent.LetGo();
     }
@@ -313,9 +346,10 @@ public sealed class BTSkills
                 var d = agent.conditions.RimDistance;
                 return (Carries(ID.QuickNearShot) && d <= QuickNearReach) || (Carries(ID.JumpShotQuick) && d <= QuickShotReach) ? Button.Circle : Button.None;
             case ID.Dunk when agent.conditions.CheckFrontDepender():
-                // With a mate open he fakes the pass as often as the layup, a shooter who carries both.
-                var fakePass = Carries(ID.DunkFakePass) && agent.conditions.OpenMateRoom() > OpenForTheFakePass;
-                if (fakePass && (!Carries(ID.DunkFakeLayup) || agent.Random.Next(2) == 0)) return Button.Cross;
+                // A mate open within the fake pass's reach gets the ball two times in three, from a shooter who carries both.
+                var fakePass = Carries(ID.DunkFakePass)
+                               && GraphTaskAgents.OpenMateBetween(c, 0f, Define.DISTANCE_DUNK_FAKE_PASS, OpenForTheFakePass) != null;
+                if (fakePass && (!Carries(ID.DunkFakeLayup) || agent.Random.Next(3) != 0)) return Button.Cross;
                 return Carries(ID.DunkFakeLayup) ? Button.Circle : Button.None;
             case ID.PostSpinFake:
                 return Carries(ID.PostspinDoubleFake) ? Button.Triangle : Button.None;
@@ -369,7 +403,7 @@ public sealed class BTSkills
     public void Interrupted()
     {
         cutting = false;
-        ringing = false;
+        walking = false;
         if (me is not { } c) return;
         Release(c);
         if (pressed == Button.None) return;
