@@ -38,6 +38,7 @@ public static class BTCharacterContract
         .Condition("IsClosest3PtrLine", a => a.conditions.IsClosest3PtrLine())
         .Condition("isClosestBall", a => a.conditions.isClosestBall())
         .Condition("IsDefensed", a => a.conditions.IsDefensed())
+        .Condition("IsDribbling", a => a.conditions.IsDribbling())
         .Condition("IsIn3PtValidArea", a => a.conditions.IsIn3PtValidArea())
         .Condition("IsJumpball", a => a.conditions.IsJumpball())
         .Condition("IsMyTeamBall", a => a.conditions.IsMyTeamBall())

@@ -182,6 +182,9 @@ public sealed class BTConditions
         return false;
     }
 
+    /// <summary>The agent holds the ball dribbling or standing with it, in no move of his own yet.</summary>
+    public bool IsDribbling() => me is { } c && c.OwnsBall() && agent.behaviour is CharacterBehaviour.ID.Dribble or CharacterBehaviour.ID.Keep;
+
     /// <summary>The room of the team mate calling for the ball (the openest of them): the ground distance to his nearest opponent; 0 when none calls.</summary>
     public float CallingMateRoom()
     {

@@ -40,7 +40,18 @@ public sealed class BTSkills
     private const float UnderTheBasketStep = Define.UNDER_BASKET_DUNK_RANGE * 0.5f;
 
     /// <summary>How near the rim and how far from it a cut for a shot off the catch ends, in metres.</summary>
-    private const float CutNearest = 1f, CutFarthest = 2f;
+    private const float CutNearest = 1.2f, CutFarthest = 1.8f;
+
+    /// <summary>A cut held up this much short of its farthest has not got there.</summary>
+    private const float CutSlack = 0.5f;
+
+    /// <summary>A cutter calls for the ball once within this of the rim: the pass's flight brings it to him on his way in.</summary>
+    private const float CallOnTheCut = 3.5f;
+
+    /// <summary>How far off the straight line to the rim a cut may turn, in degrees, and how many spots are tried.</summary>
+    private const float CutTurn = 45f;
+
+    private const int CutTries = 4;
 
     private readonly BTCharacter agent;
     private readonly BTActionStart start = new();
@@ -94,25 +105,48 @@ public sealed class BTSkills
     }
 
     /// <summary>
-    /// An attacker who carries one of the named moves for a catch close in ("QuickNearShot|HookShot") cuts to a spot by the rim
-    /// and calls for the ball there; running on the way, success once he called, failure when he carries none of them
-    /// or already stands there.
+    /// An attacker who carries one of the named moves for a catch close in ("QuickNearShot|HookShot") cuts to a spot
+    /// in front of the rim, calling for the ball as he comes within reach of it; running on the way, success once he
+    /// got there and called, failure when he carries none of them, already stands there or is held up short of it.
     /// </summary>
     public AgentStatus CutFor(string names)
     {
         if (me is not { } c || !CarriesAny(c, names)) return AgentStatus.Failure;
         if (!cutting)
         {
-            cutTo = GetPosition.RandomGroundPosition(c.scope, agent.Random, CutNearest, CutFarthest, false);
+            cutTo = CutSpot(c);
             cutting = true;
         }
 
         var status = agent.movement.CharacterMove(cutTo);
+        var d = agent.conditions.RimDistance;
+        if (d <= CallOnTheCut) agent.offence.PassRequest();
         if (status == AgentStatus.Running) return status;
         cutting = false;
-        if (status == AgentStatus.Failure && VectorEx.DistanceYZero(c.position, cutTo) > CutFarthest) return status;
+        if (d > CutFarthest + CutSlack) return AgentStatus.Failure;
         agent.offence.PassRequest();
         return AgentStatus.Success;
+    }
+
+    /// <summary>
+    /// Where a cut ends: on the cutter's side of the rim, up to a cut's turn off the straight line, between the cut's
+    /// nearest and farthest; never on the spot behind the rim that the drill shot owns.
+    /// </summary>
+    private Vector3 CutSpot(Character c)
+    {
+        var rim = Stage.RimGroundIn(c.scope);
+        var from = VectorEx.YZero(c.position) - rim;
+        var yaw = from.LengthSquared() > 1e-6f ? VectorEx.Yaw(from) : 180f;
+        var spot = rim;
+        for (var i = 0; i < CutTries; i++)
+        {
+            var turn = (agent.Random.NextSingle() * 2f - 1f) * CutTurn * (1f - (float)i / CutTries);
+            var reach = CutNearest + agent.Random.NextSingle() * (CutFarthest - CutNearest);
+            spot = rim + VectorEx.FromYaw(yaw + turn) * reach;
+            if (VectorEx.DistanceYZero(Define.BASELINE_ORIGIN, spot) > Define.MIKANDRILL_DISTANCE) return spot;
+        }
+
+        return spot;
     }
 
     /// <summary>Whether the character carries one of the named moves ("UnderBasketDunk|HookShot").</summary>
@@ -135,7 +169,7 @@ public sealed class BTSkills
             return UseSkill(dunk);
         }
 
-        if (!c.OwnsBall() || !agent.conditions.IsUnderRim()) return Stopped(c);
+        if (!c.OwnsBall() || !agent.conditions.IsUnderRim() || (!walking && !agent.conditions.IsDribbling())) return Stopped(c);
         var from = VectorEx.YZero(c.position) - rim;
         var spot = rim + (from.LengthSquared() > 1e-6f ? Vector3.Normalize(from) * UnderTheBasketStep : Vector3.Zero);
         walking = true;
@@ -346,10 +380,9 @@ public sealed class BTSkills
                 var d = agent.conditions.RimDistance;
                 return (Carries(ID.QuickNearShot) && d <= QuickNearReach) || (Carries(ID.JumpShotQuick) && d <= QuickShotReach) ? Button.Circle : Button.None;
             case ID.Dunk when agent.conditions.CheckFrontDepender():
-                // A mate open within the fake pass's reach gets the ball two times in three, from a shooter who carries both.
-                var fakePass = Carries(ID.DunkFakePass)
-                               && GraphTaskAgents.OpenMateBetween(c, 0f, Define.DISTANCE_DUNK_FAKE_PASS, OpenForTheFakePass) != null;
-                if (fakePass && (!Carries(ID.DunkFakeLayup) || agent.Random.Next(3) != 0)) return Button.Cross;
+                // A man in front: the ball goes to a mate open within the fake pass's reach, else he fakes the layup.
+                if (Carries(ID.DunkFakePass) && GraphTaskAgents.OpenMateBetween(c, 0f, Define.DISTANCE_DUNK_FAKE_PASS, OpenForTheFakePass) != null)
+                    return Button.Cross;
                 return Carries(ID.DunkFakeLayup) ? Button.Circle : Button.None;
             case ID.PostSpinFake:
                 return Carries(ID.PostspinDoubleFake) ? Button.Triangle : Button.None;
