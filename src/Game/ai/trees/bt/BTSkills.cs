@@ -39,6 +39,9 @@ public sealed class BTSkills
     /// <summary>How far from the rim's foot a holder steps in for the under-basket dunk: inside its range.</summary>
     private const float UnderTheBasketStep = Define.UNDER_BASKET_DUNK_RANGE * 0.5f;
 
+    /// <summary>A step in under the rim that has not got there in this long is given up, and not tried again for a while.</summary>
+    private const float StepInSeconds = 0.6f, HeldUpSeconds = 3f;
+
     /// <summary>How near the rim and how far from it a cut for a shot off the catch ends, in metres.</summary>
     private const float CutNearest = 1.2f, CutFarthest = 1.8f;
 
@@ -153,9 +156,17 @@ public sealed class BTSkills
     public bool Carries(string names) => me is { } c && CarriesAny(c, names);
 
     /// <summary>
+    /// A holder who carries the under-basket dunk is dribbling (or stepping in under the rim) and has not been held
+    /// up on his way in these last seconds: the moment to go under the rim with it.
+    /// </summary>
+    public bool CanStepUnderTheBasket() =>
+        me is { } c && c.IsContainQVBehaviour(ID.UnderBasketDunk) && (walking || agent.isSkill || agent.conditions.IsDribbling())
+        && !(agent.now - heldUpAt < HeldUpSeconds);
+
+    /// <summary>
     /// A holder close under the rim who carries the under-basket dunk steps in under the rim, where its start is
     /// taken, and goes up with it; running on the way and while it plays, failure when he does not carry it, has no
-    /// ball or stands too far out.
+    /// ball, stands too far out or is held up on his way in (a man at the rim: he plays on as he would without it).
     /// </summary>
     public AgentStatus UnderTheBasket()
     {
@@ -166,16 +177,30 @@ public sealed class BTSkills
         if (UnderBasketDunk.StandsUnderTheRim(rim, c.position))
         {
             StopMoving(c);
-            return UseSkill(dunk);
+            var status = UseSkill(dunk);
+            if (status == AgentStatus.Failure) heldUpAt = agent.now;
+            return status;
         }
 
-        if (!c.OwnsBall() || !agent.conditions.IsUnderRim() || (!walking && !agent.conditions.IsDribbling())) return Stopped(c);
+        if (!c.OwnsBall() || !agent.conditions.IsUnderRim()) return Stopped(c);
+        if (!walking)
+        {
+            if (!agent.conditions.IsDribbling()) return AgentStatus.Failure;
+            walking = true;
+            walkedAt = agent.now;
+        }
+
+        if (agent.now - walkedAt > StepInSeconds)
+        {
+            heldUpAt = agent.now;
+            return Stopped(c);
+        }
+
+        // Straight in along the stick, the dribble carrying him: no way round the man at the rim.
         var from = VectorEx.YZero(c.position) - rim;
         var spot = rim + (from.LengthSquared() > 1e-6f ? Vector3.Normalize(from) * UnderTheBasketStep : Vector3.Zero);
-        walking = true;
-        var status = agent.movement.CharacterMove(spot);
-        if (status != AgentStatus.Running) walking = false;
-        return status == AgentStatus.Running ? status : AgentStatus.Failure;
+        agent.m_Behaviorcontrol?.MoveDir(VectorEx.YZero(spot - c.position));
+        return AgentStatus.Running;
     }
 
     private bool CarriesAny(Character c, string names)
@@ -273,6 +298,8 @@ public sealed class BTSkills
 
     /// <summary>A walk of the repertoire's own is under way: into the fever ring, in under the rim.</summary>
     private bool walking;
+    private float walkedAt;
+    private float heldUpAt = float.NegativeInfinity;
 
     private AgentStatus Stopped(Character c)
     {
