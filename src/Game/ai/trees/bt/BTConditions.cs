@@ -185,6 +185,29 @@ public sealed class BTConditions
     /// <summary>The agent holds the ball dribbling or standing with it, in no move of his own yet.</summary>
     public bool IsDribbling() => me is { } c && c.OwnsBall() && agent.behaviour is CharacterBehaviour.ID.Dribble or CharacterBehaviour.ID.Keep;
 
+    /// <summary>How much room a cutter calling for the ball under the rim needs for the pass to go to him, in metres.</summary>
+    public const float CutterRoom = 1f;
+
+    /// <summary>A team mate under the rim calls for the ball with a metre to spare: a cutter to feed.</summary>
+    public bool IsCutterOpen() => me is { } c && OpenCutter(c, agent.underRim) != null;
+
+    /// <summary>The team mate calling for the ball within the reach of the rim with the most room, at least a cutter's; none without one.</summary>
+    public static Character? OpenCutter(Character c, float reach)
+    {
+        Character? best = null;
+        var bestRoom = CutterRoom;
+        foreach (var mate in c.TeamInMatch(c.team))
+        {
+            if (ReferenceEquals(mate, c) || !mate.state.giveMeTheBall || AIControlUtil.GetRimCharacterDistance(mate) > reach) continue;
+            var room = NearestOpponentDistance(mate);
+            if (room < bestRoom) continue;
+            best = mate;
+            bestRoom = room;
+        }
+
+        return best;
+    }
+
     /// <summary>The room of the team mate calling for the ball (the openest of them): the ground distance to his nearest opponent; 0 when none calls.</summary>
     public float CallingMateRoom()
     {

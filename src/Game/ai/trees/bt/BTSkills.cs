@@ -45,6 +45,9 @@ public sealed class BTSkills
     /// <summary>How near the rim and how far from it a cut for a shot off the catch ends, in metres.</summary>
     private const float CutNearest = 1.2f, CutFarthest = 1.8f;
 
+    /// <summary>How long a cutter who got there waits on his spot for the pass he called for.</summary>
+    private const float CutWaitSeconds = 1.5f;
+
     /// <summary>A cut held up this much short of its farthest has not got there.</summary>
     private const float CutSlack = 0.5f;
 
@@ -69,7 +72,8 @@ public sealed class BTSkills
     private ID followed;
     private float followedAt = float.NaN;
     private ID gated;
-    private bool cutting;
+    private bool cutting, cutWaiting;
+    private float cutAt;
     private Vector3 cutTo;
 
     /// <summary>The put-backs a miss in the air is gone up for, the fever's first.</summary>
@@ -109,12 +113,20 @@ public sealed class BTSkills
 
     /// <summary>
     /// An attacker who carries one of the named moves for a catch close in ("QuickNearShot|HookShot") cuts to a spot
-    /// in front of the rim, calling for the ball as he comes within reach of it; running on the way, success once he
-    /// got there and called, failure when he carries none of them, already stands there or is held up short of it.
+    /// in front of the rim, calling for the ball as he comes within reach of it, and waits there a moment for the
+    /// pass; running on the way and while he waits, success after, failure when he carries none of them or is held up
+    /// short of the spot.
     /// </summary>
     public AgentStatus CutFor(string names)
     {
         if (me is not { } c || !CarriesAny(c, names)) return AgentStatus.Failure;
+        if (cutWaiting)
+        {
+            if (agent.now - cutAt < CutWaitSeconds) return AgentStatus.Running;
+            cutWaiting = false;
+            return AgentStatus.Success;
+        }
+
         if (!cutting)
         {
             cutTo = CutSpot(c);
@@ -128,7 +140,9 @@ public sealed class BTSkills
         cutting = false;
         if (d > CutFarthest + CutSlack) return AgentStatus.Failure;
         agent.offence.PassRequest();
-        return AgentStatus.Success;
+        cutWaiting = true;
+        cutAt = agent.now;
+        return AgentStatus.Running;
     }
 
     /// <summary>
@@ -462,7 +476,7 @@ public sealed class BTSkills
     /// <summary>The tree left a press under way: its button goes up.</summary>
     public void Interrupted()
     {
-        cutting = false;
+        cutting = cutWaiting = false;
         walking = false;
         if (me is not { } c) return;
         Release(c);
