@@ -57,7 +57,8 @@ public class AgentContractTests
             return AgentStatus.Success;
         })
         .ActionWithVector("Walk", "destination", (a, v) => a.Walk(v))
-        .ActionWithText("Say", "text", (a, t) => a.Say(t));
+        .ActionWithText("Say", "text", (a, t) => a.Say(t))
+        .ConditionWithText("HasSaid", "words", (a, t) => a.Said.Contains(t));
 
     private static readonly TaskRegistry Registry = Contract.Register(new TaskRegistry());
 
@@ -114,6 +115,29 @@ public class AgentContractTests
 
         Assert.Equal(3, agent.steps);
         Assert.Equal(["hello"], agent.Said);
+    }
+
+    /// <summary>A condition of a written text is asked with that text, and a dynamic selector probes it like any other.</summary>
+    [Theory]
+    [InlineData("hello", false)]
+    [InlineData("bye", true)]
+    public void A_condition_of_a_text_is_asked_with_the_text_the_tree_writes(string said, bool fellThrough)
+    {
+        var (tree, agent) = Run("""
+            { "type": "selector", "dynamic": true, "children": [
+              { "type": "sequence", "children": [
+                { "type": "condition", "task": "HasSaid", "params": { "words": "hello" } },
+                { "type": "action", "task": "Run" }
+              ] },
+              { "type": "action", "task": "Say", "params": { "text": "again" } }
+            ] }
+            """);
+        agent.Said.Add(said);
+        agent.runFor = 1;
+
+        tree.Tick(0.1f);
+
+        Assert.Equal(fellThrough, agent.Said.Contains("again"));
     }
 
     [Theory]

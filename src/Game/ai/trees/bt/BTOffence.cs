@@ -175,13 +175,13 @@ public sealed class BTOffence
     }
 
     /// <summary>
-    /// The call answered: a pass to the team mate calling for the ball (the openest of them, the stick pointed at
-    /// him); fails when no one calls. Passes come at most every half second.
+    /// The call answered: a pass to the team mate calling for the ball, a cutter open under the rim first, else the
+    /// openest of them (the stick pointed at him); fails when no one calls. Passes come at most every half second.
     /// </summary>
     public AgentStatus PassToCaller()
     {
         if (me is not { } c) return AgentStatus.Failure;
-        return agent.isPass ? FollowPass() : PassTo(c, OpenestCaller(c), false);
+        return agent.isPass ? FollowPass() : PassTo(c, BTConditions.OpenCutter(c, agent.underRim) ?? OpenestCaller(c), false);
     }
 
     /// <summary>The pass started to the team mate, the stick pointed at him; failure without one or within the pass spacing.</summary>
