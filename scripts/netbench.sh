@@ -1,6 +1,9 @@
 #!/usr/bin/env bash
 # The network benchmark: whole matches through the real game server on 127.0.0.1, every seat a headless game
-# program with --autoplay and a seat ticket of the run's own key (the lobby-less ticket path).
+# program with --autoplay and a seat ticket of the run's own key (the lobby-less ticket path). Its seats are played
+# as single play's benchmark plays the same line-up: the first (the home side's first, roster character 101) by the
+# user's hurried hands, every other seat with --computer-hands, as single play's computer players, so the two
+# benchmarks differ only by the network.
 # ONES one-on-one matches and THREES three-on-three matches, at most PARALLEL rooms at a time, each DURATION match
 # seconds. Prints per match and in total what single play's benchmark prints for the same line-ups (the server seats
 # roster characters 101, 102, ... home, away, home...): the score, the box score, the shots by range, and what the
@@ -41,11 +44,12 @@ play_room() {
   local match=$1 seats=$2 room
   room=$(printf "nb%02d" "$match")
   for ((seat = 1; seat <= seats; seat++)); do
-    local uid=$((match * 10 + seat)) ticket
+    local uid=$((match * 10 + seat)) ticket hands=()
+    ((seat == 1)) || hands=(--computer-hands)
     ticket=$("$lobby_bin" ticket --ticket-key "$work/ticket.key" --uid "$uid" --room "$room" --seats "$seats" --seed $((seed + match)) | tail -1)
     mkdir -p "$work/$room-$seat"
     XDG_DATA_HOME="$work/$room-$seat" timeout $((duration * 6 + 600)) "$game_bin" --verbose --headless --mute --frames $(((duration * 6 + 540) * 60)) \
-      --connect "127.0.0.1:$port" --uid "$uid" --room "$room" --ticket "$ticket" --autoplay >"$work/$room-$seat.log" 2>&1 &
+      --connect "127.0.0.1:$port" --uid "$uid" --room "$room" --ticket "$ticket" --autoplay "${hands[@]}" >"$work/$room-$seat.log" 2>&1 &
     pids+=($!)
   done
 }

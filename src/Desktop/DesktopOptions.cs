@@ -83,6 +83,9 @@ public sealed class DesktopOptions
 
     /// <summary>The user's character is handed to the AI as soon as it is up, so nobody needs to be at the controls.</summary>
     public bool AutoPlay { get; private set; }
+
+    /// <summary>With <see cref="AutoPlay"/>: the AI plays the character as it plays the computer's, without a hurried user's presses.</summary>
+    public bool ComputerHands { get; private set; }
     public int Frames { get; private set; }
     public string? Screenshot { get; private set; }
     public VUVuvov2Odev.GameMode Mode { get; private set; } = SinglePlayLineup.DefaultMode;
@@ -328,7 +331,11 @@ public sealed class DesktopOptions
             "a certificate the system's store vouches for that names the server",
             ReadPin, "--lobby-pin takes a certificate's SHA-256 fingerprint, 64 hex digits", (o, pin) => o.LobbyPin = pin);
         t.Flag("--autoplay", "the AI plays your character from the start, in single play or network play; a headless network " +
-            "client (--headless --frames N --connect HOST:PORT --autoplay) plays a match by itself", o => o.AutoPlay = true);
+            "client (--headless --frames N --connect HOST:PORT --autoplay) plays a match by itself; it presses as a user in a hurry " +
+            "would (the dash held off the ball, the cancel dashes), whatever the stamina", o => o.AutoPlay = true);
+        t.Flag("--computer-hands", "with --autoplay, the AI plays your character as it plays the computer's players, without the " +
+            "hurried user's presses: the network benchmark's seats that stand where single play has a computer player",
+            o => o.ComputerHands = true);
         t.Value("--tool", "TOOL", $"{AnimPreviewTool}: the animation preview tool instead of a match (see Animation preview tool); " +
             $"{ButtonLayoutTool}: the button layout editor (its scene ButtonComposition), which saves the layout the next match shows",
             ValueReaders.OneOf(AnimPreviewTool, ButtonLayoutTool), $"--tool takes {AnimPreviewTool} or {ButtonLayoutTool}", (o, tool) => o.Tool = tool,

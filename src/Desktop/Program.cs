@@ -128,7 +128,7 @@ public static class Program
             ContactScene.PlayWhenUp(options.Scene, options.Screenshot, path => backend.TakeScreenshot(path), runner.Stop);
         if (options.Scene is DesktopOptions.EndingWinScene or DesktopOptions.EndingLoseScene)
             EndingScene.PlayWhenUp(options.Scene == DesktopOptions.EndingWinScene, options.Screenshot, path => backend.TakeScreenshot(path), runner.Stop);
-        if (options.AutoPlay) AutoPlayer.Begin();
+        if (options.AutoPlay) AutoPlayer.Begin(hurried: !options.ComputerHands);
         if (options.LobbyPlay.Count > 0 && !options.Headless) ScriptedRunReel.Begin();
         MatchScene.Register(unattended: options.Headless);
         LobbyScene.Register();

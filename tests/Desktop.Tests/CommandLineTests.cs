@@ -27,6 +27,7 @@ public sealed class CommandLineTests
     [InlineData("--connect localhost:7000 --uid 9 --room finals_1 --ticket TICKET", "ConnectHost=localhost; ConnectPort=7000; Uid=9; Room=finals_1")]
     [InlineData("--connect localhost:7000 --ticket TICKET", "Uid=9; Room=finals_1")]
     [InlineData("--headless --frames 600 --connect localhost:7000 --autoplay --ticket TICKET", "AutoPlay=True; Headless=True")]
+    [InlineData("--headless --frames 600 --connect localhost:7000 --autoplay --computer-hands --ticket TICKET", "AutoPlay=True; ComputerHands=True")]
     [InlineData("--tool anim-preview --character 105 --clip jumpshot --at ball_out --speed 0.5", "Tool=anim-preview; Character=105; Clip=jumpshot; At=ball_out; Speed=0.5")]
     [InlineData("--frame 12", "Frame=12")]
     [InlineData("--scene ankle-breaker", "Scene=ankle-breaker; Mode=SINGLE_1ON1; Seed=")]

@@ -292,13 +292,14 @@ public partial class Character : MatchComponent
     /// Nobody sits at the controls (the unattended program, the benchmark): the AI plays the user's character,
     /// thinking as often as the computer players do (the hand-over alone leaves its tree ticking every frame, six
     /// times as often). It presses as its user would, in a hurry and without a look at the stamina gauge (its
-    /// <see cref="HurriedPresses"/>), so a drive or dash it asks for with too little stamina is refused by the gate.
+    /// <see cref="HurriedPresses"/>), so a drive or dash it asks for with too little stamina is refused by the gate;
+    /// not hurried, it presses only what the AI presses for the computer's players.
     /// </summary>
-    public void PlayWithoutUser()
+    public void PlayWithoutUser(bool hurried = true)
     {
         if (charType != CharacterType.USER_ORIGINAL) return;
         HandOverToAI();
         if (GameObject.GetComponent<Engine.Tasks.TreeOwner>() is { } owner) owner.TickInterval = GraphTaskSetup.MatchTickInterval;
-        if (GameObject.GetComponent<HurriedPresses>() == null) GameObject.AddComponent<HurriedPresses>();
+        if (hurried && GameObject.GetComponent<HurriedPresses>() == null) GameObject.AddComponent<HurriedPresses>();
     }
 }

@@ -255,6 +255,23 @@ public sealed class DashTests : MovesCourt
         Assert.Equal(refused ? 2 : 0, stamina.refusals);
     }
 
+    /// <summary>With the computer's hands the AI playing the user's character runs as the computer's players do: no dash of its own.</summary>
+    [Fact]
+    public void With_the_computers_hands_the_user_runs_without_the_hurried_dash()
+    {
+        OffBall();
+        user.PlayWithoutUser(hurried: false);
+        Assert.Null(user.GameObject.GetComponent<HurriedPresses>());
+        Assert.Equal(CharacterType.AI_ORIGINAL, user.charType);
+        if (user.GameObject.GetComponent<Engine.Tasks.TreeOwner>() is { } tree) tree.Enabled = false;
+        for (var i = 0; i < 60; i++)
+        {
+            user.input.move = Vector3.Normalize(VectorEx.YZero(-user.position));
+            Tick();
+            Assert.NotEqual(ID.CommonDash, user.state.behaviour);
+        }
+    }
+
     [Fact]
     public void A_dash_clip_without_its_stack_mark_says_so_and_the_cancel_does_nothing()
     {
