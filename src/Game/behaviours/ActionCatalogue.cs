@@ -155,11 +155,21 @@ public static class ActionCatalogue
     private static readonly ActionEntry[] ById = IndexById();
     private static readonly Dictionary<string, ActionEntry> ByClassName = IndexByClassName();
 
+    // Each row's place in the table by the identifier's value, -1 where no row is: a character keeps its actions
+    // in an array as long as the table, not as long as the largest identifier.
+    private static readonly short[] SlotById = IndexSlots();
+
     /// <summary>Every row, in the order of the identifiers.</summary>
     public static IReadOnlyList<ActionEntry> Entries => Table;
 
     /// <summary>The row of an action; <see cref="Unknown"/> for a value no action has.</summary>
     public static ActionEntry Get(ID id) => (uint)id < (uint)ById.Length ? ById[(int)id] : Unknown;
+
+    /// <summary>How many rows the table has: the places <see cref="SlotOf"/> hands out run from 0 below it.</summary>
+    public static int SlotCount => Table.Length;
+
+    /// <summary>The row's place in the table for an identifier, -1 for a value no row has.</summary>
+    public static int SlotOf(ID id) => (uint)id < (uint)SlotById.Length ? SlotById[(int)id] : -1;
 
     /// <summary>The row registered under an action class name ("QV." and the identifier's name); none when unknown.</summary>
     public static ActionEntry? FindClass(string className) => ByClassName.GetValueOrDefault(className);
@@ -206,6 +216,15 @@ public static class ActionCatalogue
         }
 
         return index;
+    }
+
+    private static short[] IndexSlots()
+    {
+        var slots = new short[ById.Length];
+        Array.Fill(slots, (short)-1);
+        for (var i = 0; i < Table.Length; i++)
+            if (slots[(int)Table[i].id] < 0) slots[(int)Table[i].id] = (short)i;
+        return slots;
     }
 
     private static Dictionary<string, ActionEntry> IndexByClassName()

@@ -8,9 +8,10 @@ public partial class Character
 {
     public readonly Dictionary<CharacterBehaviour.ID, CharacterBehaviour> charBehavs = new();
 
-    // The same behaviours indexed by id, kept beside the dictionary by the add and the removal: the gate, the trees
-    // and the moves ask for one by id many times a frame.
-    private CharacterBehaviour?[] _behavioursById = [];
+    // The same behaviours by their identifier's place in the action catalogue, kept beside the dictionary by the add
+    // and the removal: the gate, the trees and the moves ask for one by id many times a frame. An array by the
+    // identifier itself is as long as the largest one, a few thousand: a game server of 1,200 characters kept 48 MB.
+    private CharacterBehaviour?[] _behavioursBySlot = [];
 
     /// <summary>The child object that carries the behaviour components.</summary>
     public GameObject? fsm;
@@ -36,10 +37,10 @@ public partial class Character
     public bool AddBehaviourToCharacter(CharacterBehaviour.ID id, CharacterBehaviour behaviour)
     {
         if (!charBehavs.TryAdd(id, behaviour)) return false;
-        if (id >= 0)
+        if (ActionCatalogue.SlotOf(id) is var slot and >= 0)
         {
-            if ((int)id >= _behavioursById.Length) Array.Resize(ref _behavioursById, (int)id + 1);
-            _behavioursById[(int)id] = behaviour;
+            if (_behavioursBySlot.Length == 0) _behavioursBySlot = new CharacterBehaviour?[ActionCatalogue.SlotCount];
+            _behavioursBySlot[slot] = behaviour;
         }
 
         behaviour.character = this;
@@ -48,8 +49,13 @@ public partial class Character
 
     public bool IsContainQVBehaviour(CharacterBehaviour.ID id) => GetQVBehaviour(id) != null;
 
-    public CharacterBehaviour? GetQVBehaviour(CharacterBehaviour.ID id) =>
-        (uint)id < (uint)_behavioursById.Length ? _behavioursById[(int)id] : id < 0 ? charBehavs.GetValueOrDefault(id) : null;
+    /// <summary>The behaviour installed under the id; an id the catalogue has no row for is looked up by the dictionary.</summary>
+    public CharacterBehaviour? GetQVBehaviour(CharacterBehaviour.ID id)
+    {
+        var slot = ActionCatalogue.SlotOf(id);
+        if (slot < 0) return charBehavs.Count == 0 ? null : charBehavs.GetValueOrDefault(id);
+        return slot < _behavioursBySlot.Length ? _behavioursBySlot[slot] : null;
+    }
 
     /// <summary>The behaviour of an id as its class; asking for another class than the id stands for is a programming error.</summary>
     public T? GetQVBehaviour<T>(CharacterBehaviour.ID id) where T : CharacterBehaviour => (T?)GetQVBehaviour(id);
@@ -57,7 +63,7 @@ public partial class Character
     public void RemoveQVBehaviour(CharacterBehaviour.ID id)
     {
         if (!charBehavs.Remove(id, out var behaviour)) return;
-        if (id >= 0) _behavioursById[(int)id] = null;
+        if (ActionCatalogue.SlotOf(id) is var slot and >= 0 && slot < _behavioursBySlot.Length) _behavioursBySlot[slot] = null;
         if (ReferenceEquals(_currentBehaviour, behaviour)) _currentBehaviour = null;
         _bonusEffects?.RemoveAllBonusEffects(id);
         behaviour.OnDismounted();
