@@ -69,4 +69,21 @@ public sealed partial class SkillChoiceTreeTests
         Assert.Equal(feeds, passed);
         if (feeds) Assert.True(StepUntil(() => cutter.state.behaviour == ID.Receive || cutter.OwnsBall(), 2f), $"{cutter.state.behaviour} {WhereIsTheBall()}");
     }
+
+    /// <summary>
+    /// A team mate who carries the quick inside shot cuts from out on the floor to the spot a step in front of the
+    /// rim and calls for the ball there, so that his catch ends within the shot's reach.
+    /// </summary>
+    [Fact]
+    public void A_quick_inside_shooter_cuts_a_step_in_front_of_the_rim_and_calls_for_the_ball_there()
+    {
+        var mate = Carrier(ID.QuickNearShot);
+        Place(mate, Out(5f, 2f), 180f);
+        HoldAt(user, Out(7f, -2f), false);
+        var tree = Tree(mate, "CutForTheQuickShot");
+
+        Assert.True(StepUntil(() => mate.state.giveMeTheBall, 6f, () => tree.Tick(Frame)), $"{mate.state.behaviour} at {mate.position}");
+        Assert.InRange(AISteering.GroundDistance(mate.position, Rim), 0f, Define.QUICKNEARSHOT_DISTANCE - 0.3f);
+        Assert.True(mate.position.Z < Rim.Z, $"at {mate.position}");
+    }
 }
