@@ -8,7 +8,7 @@ namespace GameServer;
 /// On-line a device sends no ball requests: its character's state carries what the action decided, and the server
 /// turns it into the request the room's ball server judges, as a device's own request would be judged in single
 /// play. A pick-up and a rebound claim the ball at the hands' moment; a pass in flight to the character is caught
-/// at the flight's end; a pass and every shot (jump shot, post-up shot, layup or dunk) send the ball on, the shot rolled here against the
+/// at the flight's end, and one that names him its interceptor intercepted there; a pass and every shot (jump shot, post-up shot, layup or dunk) send the ball on, the shot rolled here against the
 /// chance the room's accounts give it (<see cref="IShotOdds"/>: the chance the device reports is only compared
 /// with it, nothing a client says raises its own odds) with a flight the room looks up; an alley-oop's lob and
 /// throw-down are the lob claims', a successful block the block claims'.
@@ -39,6 +39,9 @@ public static class StateBallClaims
                 return Own(charID, state.balltime, CharacterBehaviour.ID.Rebound);
             case CharacterBehaviour.ID.Receive when ball is { behaviour: BallBehaviour.ID.PASS } && ball.passReceiver == charID:
                 return Own(charID, ball.time + (BallAnimation.Find(ball.animation)?.duration ?? 0f), CharacterBehaviour.ID.Keep);
+            case CharacterBehaviour.ID.Intercept or CharacterBehaviour.ID.InterceptCatch or CharacterBehaviour.ID.Fever2InterceptCatch
+                when ball is { behaviour: BallBehaviour.ID.PASS } && ball.passintercepter == charID && ball.charID != charID:
+                return Interception(charID, state, ball);
             case CharacterBehaviour.ID.Pass when state.receiver != 0 && state.receiver != charID:
                 return new PassBallReq
                 {
@@ -65,6 +68,27 @@ public static class StateBallClaims
     /// earlier action's ball time (a catch's, a rebound's) names none, and its shot waits for the state that does.
     /// </summary>
     private static bool IsRelease(CharacterState state) => state.balltime > 0f && state.balltime >= state.time;
+
+    /// <summary>How high the plain interception knocks the ball loose off the interceptor's spot, metres.</summary>
+    public const float InterceptHeight = 1f;
+
+    /// <summary>
+    /// The interception of a pass that names the character its interceptor: as the pass reaches him the catches take
+    /// the ball into his hands and the plain interception knocks it loose where he stands, as single play's requests
+    /// of the same actions do. A device's interception waits for the ball the server moves; without this claim the
+    /// pass hung at its flight's end, nobody's, until the shot clock ran out.
+    /// </summary>
+    private static IProtocolMessage Interception(uint charID, CharacterState state, BallState pass)
+    {
+        var reached = pass.time + (BallAnimation.Find(pass.animation)?.duration ?? 0f);
+        if (state.behaviour != CharacterBehaviour.ID.Intercept) return Own(charID, reached, state.behaviour);
+        Vector3 at = state.position ?? pass.position;
+        return new PhysicsBallReq
+        {
+            charID = charID, time = reached, charBehaviour = CharacterBehaviour.ID.Intercept,
+            position = new Vec3(at.X, InterceptHeight, at.Z), velocity = new Vec3(0f, 0f, 0f), ballBehaviourType = BallBehaviour.Type.RANGE_SHOOT,
+        };
+    }
 
     private static OwnBallReq Own(uint charID, float time, CharacterBehaviour.ID behaviour) => new() { charID = charID, time = time, charBehaviour = behaviour };
 

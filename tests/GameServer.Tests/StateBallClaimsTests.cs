@@ -279,4 +279,46 @@ public sealed class StateBallClaimsTests : IDisposable
         var shot = Assert.IsType<ShootReq>(request);
         Assert.Equal((action, type.Value, three, 2.5f, true), (shot.characterBehaviour, shot.type, shot.threePoint, shot.time, shot.goalIn));
     }
+
+    /// <summary>
+    /// A pass that names a defender its interceptor is his once it reaches him, by the interception his device
+    /// started: the catches take it into his hands, the plain interception knocks it loose where he stands. One that
+    /// names another interceptor, or none, is not his.
+    /// </summary>
+    [Theory]
+    [InlineData(CharacterBehaviour.ID.Fever2InterceptCatch, 2u, true)]
+    [InlineData(CharacterBehaviour.ID.InterceptCatch, 2u, true)]
+    [InlineData(CharacterBehaviour.ID.Intercept, 2u, true)]
+    [InlineData(CharacterBehaviour.ID.Fever2InterceptCatch, 4u, false)]
+    [InlineData(CharacterBehaviour.ID.Intercept, 0u, false)]
+    public void A_pass_is_intercepted_as_it_reaches_the_interceptor_it_names(CharacterBehaviour.ID action, uint named, bool claimed)
+    {
+        var flight = BallAnimation.Find("pass_G4")!;
+        var pass = new BallState
+        {
+            behaviour = BallBehaviour.ID.PASS, charID = 1, passReceiver = 3, passintercepter = named, reservedCharBehaviour = action,
+            time = 10f, animation = "pass_G4", position = new Vec3(0f, 1.2f, 5f),
+        };
+        var state = new CharacterState { behaviour = action, time = 10.1f, position = new Vec3(1.5f, 0f, 6f) };
+
+        var request = StateBallClaims.From(2, state, pass, new RoomCharacters());
+
+        if (!claimed)
+        {
+            Assert.Null(request);
+            return;
+        }
+
+        var reached = 10f + flight.duration;
+        if (action == CharacterBehaviour.ID.Intercept)
+        {
+            var loose = Assert.IsType<PhysicsBallReq>(request);
+            Assert.Equal((2u, CharacterBehaviour.ID.Intercept, reached), (loose.charID, loose.charBehaviour, loose.time));
+            Assert.Equal(new System.Numerics.Vector3(1.5f, StateBallClaims.InterceptHeight, 6f), (System.Numerics.Vector3)loose.position);
+            return;
+        }
+
+        var own = Assert.IsType<OwnBallReq>(request);
+        Assert.Equal((2u, action, reached), (own.charID, own.charBehaviour, own.time));
+    }
 }
