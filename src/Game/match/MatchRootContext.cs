@@ -48,11 +48,12 @@ public sealed class MatchRootContext : IMatchContext
     public float deltaTime => scope.clock.deltaTime;
 
     /// <summary>
-    /// On-line, this device's round trip to the server: a relayed message makes the sender's one-way trip and this
-    /// device's, and this device, knowing only its own, takes the sender's as alike. Measured on 127.0.0.1 between
-    /// headless devices, a dribbler's move was 0.036 to 0.046 s old as it arrived, this device's one-way estimate 0.017 s.
+    /// On-line, about this device's one-way latency, half its round trip to the server: that round trip counts a wait
+    /// for a frame at both ends, which a relayed message pays about once. Measured between two headless devices on
+    /// 127.0.0.1, a dribbler was shown a median 0.003 m from where his owner had him (p10 0.04 m ahead, p90 0.05 m
+    /// behind); run on by the whole round trip he was shown 0.03 m ahead.
     /// </summary>
-    public float relayedAge => root != null && !singlePlay ? 2f * root.gameTimeSynchronizer.serverLatency : 0f;
+    public float relayedAge => root != null && !singlePlay ? root.gameTimeSynchronizer.serverLatency : 0f;
 
     public VUVuvov2Odev.GameMode gameMode => scope.mode.gameMode;
 

@@ -478,9 +478,9 @@ public sealed class IncomingCharacterMessages : Component
 
     /// <summary>
     /// A character simulated elsewhere is shown on the leg his device sent, from where it had him when it sent the
-    /// message, run on by the message's age: its trip to the server and the server's to this device
-    /// (<see cref="IMatchContext.relayedAge"/>). He walks it at the speed this device works out for him, as the sender
-    /// does: the velocity a message carries is not his pace (a dribble's is read before the dribble's own speed applies).
+    /// message, run on by the message's age through the server (<see cref="IMatchContext.relayedAge"/>). He walks it
+    /// at the speed this device works out for him, as the sender does: the velocity a message carries is not his pace
+    /// (a dribble's is read before the dribble's own speed applies).
     /// </summary>
     private void LeadLeg(Character character, float sentX, float sentZ)
     {

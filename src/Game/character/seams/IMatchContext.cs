@@ -26,8 +26,8 @@ public interface IMatchContext
     float deltaTime { get; }
 
     /// <summary>
-    /// How old a message another device sent is as it reaches this one (seconds): it came from that device to the
-    /// server and from the server here, two one-way trips; 0 where nothing is relayed.
+    /// How old a message another device sent is as it reaches this one through the server (seconds); 0 where nothing
+    /// is relayed.
     /// </summary>
     float relayedAge => 0f;
 
