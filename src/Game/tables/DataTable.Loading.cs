@@ -15,7 +15,8 @@ public abstract partial class DataTable<TSelf, TRow>
     /// Rebuilds the rows from CSV text (null: the asset was missing). Bad data never stops a match: a missing
     /// file gives an empty table, a blank line is skipped, a short record or a malformed cell keeps its row with
     /// the empty value in the bad fields; each is logged once with the file name and record number. The table is
-    /// loaded afterwards either way, so the file is not read again on every use. Caches are left alone.
+    /// loaded afterwards either way, so the file is not read again on every use. The column finders answer from the
+    /// new rows; what a table remembers beyond them is left alone.
     /// </summary>
     public static void Load(string? csv)
     {
@@ -36,6 +37,8 @@ public abstract partial class DataTable<TSelf, TRow>
             }
 
             isLoaded = true;
+            // The columns' indexes were made from the rows that were: they are made again from these on the next ask.
+            foreach (var finder in finders) finder.ClearCache();
             TableRegistry.Track(typeof(TSelf), Unload);
             if (csv != null)
             {
