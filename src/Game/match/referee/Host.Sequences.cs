@@ -68,7 +68,8 @@ public sealed partial class Host
             {
                 SafeSequence.Call(chatRelay, ChatRelayContext);
                 isBuzzerBitter = IsBuzzerBitter(state, ballState);
-                yield return SafeSequence.Run(HandleTranslationsToPlaying(state, ball!, lastSyncTime), PhasePassContext);
+                // In play the pass has nothing to do: it is not made then, as it would be made anew every frame.
+                if (HasPhasePass(state.behaviour)) yield return SafeSequence.Run(HandleTranslationsToPlaying(state, ball!, lastSyncTime), PhasePassContext);
                 // Every pass ends a frame, also one that faulted, so a fault never spins the loop within a frame.
                 yield return null;
             }
@@ -84,6 +85,11 @@ public sealed partial class Host
     private const string PhasePassContext = "[Host] phase pass";
     private const string ChatRelayContext = "[Host] chat relay";
     private readonly Action chatRelay;
+
+    /// <summary>The phases in which the dispatcher's pass does something; in any other it does nothing.</summary>
+    private static bool HasPhasePass(GameBehaviour.ID phase) => phase is GameBehaviour.ID.BallClear or GameBehaviour.ID.GoalIn
+        or GameBehaviour.ID.ShotclockViolation or GameBehaviour.ID.Opening or GameBehaviour.ID.ExtraTimeAttack or GameBehaviour.ID.Jumpball
+        or GameBehaviour.ID.AttackReady;
 
     /// <summary>One pass of the phase dispatcher, by the current phase.</summary>
     public IEnumerator HandleTranslationsToPlaying(GameState state, IBallServer ball, float lastSyncTime)
