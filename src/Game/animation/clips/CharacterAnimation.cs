@@ -25,13 +25,13 @@ public sealed partial class CharacterAnimation
     private string? _clipName;
 
     /// <summary>The root's position in the clip's frame (metres, y up, +z the character's forward), by clip time.</summary>
-    public Vector3Curve rootPosition = new();
+    public Vector3Curve rootPosition;
 
     /// <summary>The root's rotation (about the vertical only), by clip time.</summary>
-    public QuaternionCurve rootRotation = new();
+    public QuaternionCurve rootRotation;
 
     /// <summary>The ball in the hand relative to the root, in the root's frame, by clip time.</summary>
-    public Vector3Curve ballPosition = new();
+    public Vector3Curve ballPosition;
 
     /// <summary>Whether the clip carries the ball in a hand; a block's does not: the ball it meets keeps its own flight.</summary>
     public bool carriesBall => ballPosition.x is { Length: > 0 };
@@ -43,13 +43,21 @@ public sealed partial class CharacterAnimation
     private readonly Dictionary<string, Event?> name2Event = new(StringComparer.Ordinal);
     private readonly Dictionary<uint, float> _animSpeed = new();
 
-    public CharacterAnimation()
+    public CharacterAnimation() : this(null)
     {
     }
 
-    public CharacterAnimation(AnimationClip? clip)
+    public CharacterAnimation(AnimationClip? clip) : this(clip, new Vector3Curve(), new QuaternionCurve(), new Vector3Curve())
+    {
+    }
+
+    /// <summary>Over curves made already: a copy takes the baked ones rather than making empty ones to throw away.</summary>
+    private CharacterAnimation(AnimationClip? clip, Vector3Curve rootPosition, QuaternionCurve rootRotation, Vector3Curve ballPosition)
     {
         _clip = clip;
+        this.rootPosition = rootPosition;
+        this.rootRotation = rootRotation;
+        this.ballPosition = ballPosition;
     }
 
     /// <summary>
@@ -59,11 +67,8 @@ public sealed partial class CharacterAnimation
     /// </summary>
     public CharacterAnimation FreshCopy()
     {
-        var copy = new CharacterAnimation(_clip)
+        var copy = new CharacterAnimation(_clip, rootPosition, rootRotation, ballPosition)
         {
-            rootPosition = rootPosition,
-            rootRotation = rootRotation,
-            ballPosition = ballPosition,
             assetName = assetName,
             bodyShape = bodyShape,
         };
