@@ -217,6 +217,18 @@ public class DataTableTests : IDisposable
     }
 
     [Fact]
+    public void A_row_without_a_key_is_left_out_of_the_index_and_the_others_are_found()
+    {
+        Load(Header + "a,1,1,true,,\nb,2,1,true,,\n");
+        SampleTable.GetRowList().Insert(0, new SampleTable.Row { name = null!, count = 9 });
+        SampleTable.Clear();
+
+        Assert.Equal(2, SampleTable.Find_name("b")!.count);
+        Assert.Equal(new[] { 1 }, SampleTable.FindAll_name("a").Select(r => r.count));
+        Assert.Equal(2, SampleTable.NameCacheCount);
+    }
+
+    [Fact]
     public void FindAll_returns_the_same_list_for_a_key_every_time()
     {
         Load(Header + "a,1,1,true,,\n");
