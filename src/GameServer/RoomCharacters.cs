@@ -147,7 +147,13 @@ public sealed class RoomCharacters : IBallCharacters
         return lastMoveBehaviours.GetValueOrDefault(charID);
     }
 
-    /// <summary>A state a device sent on its own character's channel.</summary>
+    /// <summary>The farthest a dash's or a drive's phase runs from its state's spot, metres: a farther end is no run of one.</summary>
+    public const float MaxRun = 6f;
+
+    /// <summary>
+    /// A state a device sent on its own character's channel, its times read on the room's clock. A dash or a drive
+    /// names where its phase runs to: he is on that run from the state's time, as on a move's leg.
+    /// </summary>
     public void OnState(uint charID, CharacterState state)
     {
         if (!seats.ContainsKey(charID)) return;
@@ -155,8 +161,20 @@ public sealed class RoomCharacters : IBallCharacters
         lastMoveBehaviours.Remove(charID);
         legs.Remove(charID);
         lastStates[charID] = state;
-        if (state.position is { } sent && (Vector3)sent is var at && float.IsFinite(at.X) && float.IsFinite(at.Z)) lastPositions[charID] = at;
+        if (state.position is not { } sent) return;
+        var at = (Vector3)sent;
+        if (!Finite(at)) return;
+        lastPositions[charID] = at;
+        var from = at with { Y = 0f };
+        if (IsRun(state) && state.targetPosition is { } target && (Vector3)target with { Y = 0f } is var end && Finite(end) && Vector3.Distance(from, end) <= MaxRun)
+            legs[charID] = new Leg(from, end, state.time);
     }
+
+    /// <summary>A dash's or a drive's phase, whose state names the end of its run; a state with no time of its own runs nowhere.</summary>
+    private static bool IsRun(CharacterState state) =>
+        state.time > 0f && float.IsFinite(state.time)
+        && (CharacterBehaviourEx.GetActionType(state.behaviour) == CharacterState.ActionType.Penetration
+            || state.behaviour is CharacterBehaviour.ID.Dash or CharacterBehaviour.ID.DefenseDash or CharacterBehaviour.ID.OffenseDash);
 
     private static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Z);
 

@@ -62,6 +62,25 @@ public class RoomCharactersTests
         Assert.Equal(new Vector3(0.5f, 0f, 6f), characters.PositionAt(2, 35f, 2f));
     }
 
+    /// <summary>
+    /// A dash's state names the end of its run: from the state's time the dasher is on it as on a move's leg (a
+    /// defender closing out is not left where his dash began); an end past any run, a state of no time, or an action
+    /// that runs nowhere (a block's jump) leaves him at the state's spot.
+    /// </summary>
+    [Theory]
+    [InlineData(ID.CommonDash, 10f, 3f, 1f)]
+    [InlineData(ID.CommonDash, 10f, 20f, 0f)]
+    [InlineData(ID.CommonDash, 0f, 3f, 0f)]
+    [InlineData(ID.Drivein, 10f, 3f, 1f)]
+    [InlineData(ID.ShotBlock, 10f, 3f, 0f)]
+    public void A_dash_s_state_runs_him_to_its_end_from_its_time(ID action, float time, float run, float along)
+    {
+        var characters = TwoSeated();
+        characters.OnState(2, new CharacterState { behaviour = action, time = time, position = new Vec3(1f, 0f, 6f), targetPosition = new Vec3(1f, 0f, 6f + run) });
+
+        Assert.Equal(new Vector3(1f, 0f, 6f + along), characters.PositionAt(2, 10.5f, 2f));
+    }
+
     private static RoomCharacters TwoSeated()
     {
         var room = new MatchRoom(null!, "room", 2, 60f, new HostReferee(60f, VUVuvov2Odev.GameMode.MULTI_1ON1));
