@@ -19,7 +19,6 @@ public sealed class Fever2HarpoonBlockTests : BallFightFixture
         user.characterid = 101;
         Row(StatRevisionKey.BlockAngle, 1f);
         Row(StatRevisionKey.JumpBlockAngle, 1f);
-        Recorder(rival, ID.BlockedJumpshot, started);
         Recorder(user, ID.CharacterMove, started);
         Recorder(user, ID.Dribble, started);
         fever = (Fever)user.skill.fever!;
@@ -95,7 +94,7 @@ public sealed class Fever2HarpoonBlockTests : BallFightFixture
         ShotInFront(3.5f);
         Block(0f);
         Frames(2);
-        Assert.Contains((rival.charID, ID.BlockedJumpshot), started);
+        Assert.Equal(ID.BlockedJumpshot, rival.state.behaviour);
     }
 
     /// <summary>The catch chance is the rule table's share: a draw under it catches, over it knocks; level 1 never catches.</summary>

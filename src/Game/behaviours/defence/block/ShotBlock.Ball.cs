@@ -60,17 +60,25 @@ public partial class ShotBlock
             // and read at the contact he never fell.
             var until = GetTime() + LooseBallWait;
             while (DefenceBall.State(shooter) is { behaviour: BallBehaviour.ID.OWNED or BallBehaviour.ID.SHOOT } && GetTime() < until) yield return null;
-            if (DefenceBall.State(shooter) is { behaviour: BallBehaviour.ID.PHYSICS } && TryStart(shooter, ID.FalldownAir)) yield break;
+            if (DefenceBall.State(shooter) is { behaviour: BallBehaviour.ID.PHYSICS } && MayStart(shooter, ID.FalldownAir)
+                && shooter.GetQVBehaviour<FalldownAir>(ID.FalldownAir) is { } fall)
+            {
+                fall.StartFalldownAir();
+                yield break;
+            }
         }
         // A jump shooter who won his tenacity roll goes on with his shot: the block left the ball alone, and the
         // stagger would call the shot off and leave him standing with the ball.
-        else if (!tenacitySuccess && TryStart(shooter, ID.BlockedJumpshot))
+        else if (!tenacitySuccess && MayStart(shooter, ID.BlockedJumpshot))
         {
-            yield break;
+            shooter.GetQVBehaviour<BlockedJumpshot>(ID.BlockedJumpshot)?.StartBlockedJumpshot();
         }
     }
 
     private static bool TryStart(Character c, ID id) => c.IsContainQVBehaviour(id) && c.ProcessQVTransition(id, false);
+
+    /// <summary>Whether the shooter may take the block's reaction: the block asks the gate, then starts the reaction itself.</summary>
+    private static bool MayStart(Character c, ID id) => c.IsContainQVBehaviour(id) && c.skill.CanQVBehaviour(id);
 
     /// <summary>How long before the contact a block-and-pass's blocker takes the ball, to pass it on at the contact (seconds).</summary>
     public const float HandOffLead = 0.05f;

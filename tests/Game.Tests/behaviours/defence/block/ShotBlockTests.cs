@@ -21,8 +21,6 @@ public sealed class ShotBlockTests : BallFightFixture
         Row(StatRevisionKey.BlockAngle, 1f);
         Row(StatRevisionKey.JumpBlockAngle, 1f);
         block = user.GetQVBehaviour<ShotBlock>(ID.ShotBlock)!;
-        Recorder(rival, ID.BlockedJumpshot, started);
-        Recorder(rival, ID.FalldownAir, started);
         Recorder(user, ID.Stun, started);
         foreach (var c in new[] { user, rival }) c.InitializeCharacterBehaviours(false);
     }
@@ -92,7 +90,8 @@ public sealed class ShotBlockTests : BallFightFixture
         var knock = Request<PhysicsBallReq>();
         Assert.NotNull(knock);
         Assert.Equal((user.charID, ID.ShotBlock, Now), (knock!.charID, knock.charBehaviour, knock.time));
-        Assert.Contains((rival.charID, ID.BlockedJumpshot), started);
+        Assert.Equal(ID.BlockedJumpshot, rival.state.behaviour);
+        Assert.Equal("stun_jumpshot_fail", rival.state.kinemo);
         Assert.DoesNotContain((rival.charID, ID.Tenacity), started);
         Assert.Null(block.heldOnBy);
     }
@@ -133,7 +132,6 @@ public sealed class ShotBlockTests : BallFightFixture
 
         Assert.True(user.state.success);
         Assert.Null(Request<PhysicsBallReq>());
-        Assert.DoesNotContain((rival.charID, ID.BlockedJumpshot), started);
         Assert.Equal(ID.Shoot, rival.state.behaviour);
         Assert.Same(rival, block.heldOnBy);
     }

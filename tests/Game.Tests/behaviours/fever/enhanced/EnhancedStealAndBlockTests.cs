@@ -18,7 +18,6 @@ public sealed class EnhancedStealAndBlockTests : BallFightFixture
         Row(StatRevisionKey.StealProb, 0.25f); // a flat 25 % chance
         Row(StatRevisionKey.BlockAngle, 1f);
         Row(StatRevisionKey.JumpBlockAngle, 1f);
-        Recorder(rival, ID.BlockedJumpshot, started);
         Recorder(user, ID.Keep, started);
         Equip(user, ID.Fever2DoubleSteal, ID.Fever2QuickBlock);
         Place(user, rival.position + new Vector3(0f, 0f, 1f), yaw: 180f);
@@ -146,7 +145,7 @@ public sealed class EnhancedStealAndBlockTests : BallFightFixture
         var knock = Request<PhysicsBallReq>();
         Assert.NotNull(knock);
         Assert.Equal((user.charID, ID.Fever2QuickBlock), (knock!.charID, knock.charBehaviour));
-        Assert.Contains((rival.charID, ID.BlockedJumpshot), started);
+        Assert.Equal(ID.BlockedJumpshot, rival.state.behaviour);
     }
 
     [Theory]
