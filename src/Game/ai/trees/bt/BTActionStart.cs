@@ -10,8 +10,13 @@ public sealed class BTActionStart
     /// <summary>How long a press may wait to be answered before it counts as refused.</summary>
     public const float AnswerSeconds = 0.15f;
 
-    private float startedAt;
     private bool seen;
+
+    /// <summary>When the press or the request was made.</summary>
+    public float startedAt { get; private set; }
+
+    /// <summary>The started behaviour has shown: the start took.</summary>
+    public bool answered => seen;
 
     public void Begin(float now)
     {

@@ -370,6 +370,7 @@ public sealed class BTCharacter : TreeAgent
     public void OnActionInterrupted()
     {
         isCharactMoving = false;
+        offence?.Interrupted();
         isLayuping = isPostuping = isShooting = isReadyBlock = isBlock = isDunk = isSteal = isRebound = isDefence = isPass = isFever = isDriving = isSkill = false;
         isOfferceScreenMoved = isOfferceScreen = isBoxout = isDivingcatch = isContest = isReboundComboDunk = false;
         currentFever = CharacterBehaviour.ID.None;

@@ -29,6 +29,9 @@ public sealed class BTOffence
     private readonly BTActionStart screen = new();
     private readonly BTActionStart drive = new();
 
+    /// <summary>The pass spacing's mark before the press under way, given back when the press throws nothing.</summary>
+    private float spacingBeforePress = float.NegativeInfinity;
+
     /// <summary>The pass scoring's tuning in a match without the graph-task AI's own.</summary>
     private readonly AIParameters defaultTuning = new();
 
@@ -191,6 +194,7 @@ public sealed class BTOffence
         if (target == null || ReferenceEquals(target, c)) return AgentStatus.Failure;
         Aim(c, target.position - c.position);
         agent.isPass = true;
+        spacingBeforePress = agent.lastPassTime;
         agent.lastPassTime = agent.now;
         c.input.cross = true;
         pass.Begin(agent.now);
@@ -198,7 +202,32 @@ public sealed class BTOffence
         return AgentStatus.Running;
     }
 
-    private AgentStatus FollowPass() => EndPass(pass.Follow(behaviour is ID.Pass or ID.DirectPass or ID.Stuck, agent.now));
+    private AgentStatus FollowPass()
+    {
+        var status = pass.Follow(behaviour is ID.Pass or ID.DirectPass or ID.Stuck, agent.now);
+        if (status == AgentStatus.Failure) GiveBackPassSpacing();
+        return EndPass(status);
+    }
+
+    /// <summary>
+    /// The tree left the agent's actions while one was under way: a pass pressed for and not yet thrown will not be,
+    /// its button let go, so it gives its spacing back.
+    /// </summary>
+    public void Interrupted()
+    {
+        if (agent.isPass && !pass.answered) GiveBackPassSpacing();
+    }
+
+    /// <summary>
+    /// A pass button the holder's action did not take (he was still landing from a rebound, in a dribble collision, a
+    /// drive or a shot) threw nothing: the half second between passes runs from the last pass thrown, not from the
+    /// refused press, so the pass can be asked again as soon as the holder can throw it. A ball no longer held went
+    /// some way (another kind of pass, a steal): the press's mark stays.
+    /// </summary>
+    private void GiveBackPassSpacing()
+    {
+        if (me is { } c && c.OwnsBall() && agent.lastPassTime == pass.startedAt) agent.lastPassTime = spacingBeforePress;
+    }
 
     private static Character? OpenestCaller(Character c)
     {
