@@ -101,9 +101,10 @@ public sealed class HostReferee : IMatchReferee, IDisposable
             switch (packet.message)
             {
                 case CharacterState state:
+                    var sent = state.time;
                     clocks.Retime(from.charID, state, scope.clock.local);
                     characters.OnState(from.charID, state);
-                    accounts.OnState(from.charID, state);
+                    accounts.OnState(from.charID, state, sent);
                     AnswerSteal(room, from, state);
                     ClaimFromState(from, state);
                     return;

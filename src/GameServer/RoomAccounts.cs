@@ -54,6 +54,8 @@ public sealed partial class RoomAccounts : IDisposable, IStealOdds, IShotOdds
     private readonly Dictionary<uint, int> seatOrder = new();
     private Action<uint, IProtocolMessage>? sender;
     private readonly Dictionary<uint, Character> characters = new();
+    /// <summary>Each character's last state's stamp on its device's clock: a new one is a new phase.</summary>
+    private readonly Dictionary<uint, float> phaseStamps = new();
     private readonly List<Character> seated = new();
     private CharacterManager? roster;
     private RoomNotices? notices;
@@ -215,7 +217,13 @@ public sealed partial class RoomAccounts : IDisposable, IStealOdds, IShotOdds
     }
 
     /// <summary>A state the device sent: a new action is paid for (gauge and stamina), then the account takes the state.</summary>
-    public void OnState(uint charID, CharacterState state)
+    public void OnState(uint charID, CharacterState state) => OnState(charID, state, state.time);
+
+    /// <summary>
+    /// A state the device sent, stamped <paramref name="sent"/> on the device's own clock: a new action is paid for
+    /// (gauge and stamina), and so is each new phase of a stamina spender, then the account takes the state.
+    /// </summary>
+    public void OnState(uint charID, CharacterState state, float sent)
     {
         EnsureSeated(charID);
         if (!characters.TryGetValue(charID, out var character)) return;
@@ -226,9 +234,16 @@ public sealed partial class RoomAccounts : IDisposable, IStealOdds, IShotOdds
             if (starts)
             {
                 character.skill.PayFor(state.behaviour);
-                if (character.GetQVBehaviour(state.behaviour) is IStaminaSpender spender) character.Stamina?.Use(spender.staminaCost);
                 tally.Started(character, state.behaviour);
             }
+
+            // A drive's next phase or a chained dash's next dash comes as a new state of the same action: each
+            // phase is charged by the action's own rule, as single play's action spends it. A phase is known by the
+            // device's stamp, which a state sent again for it keeps (the room's reading of it may move).
+            var newPhase = starts || !phaseStamps.TryGetValue(charID, out var last) || last != sent;
+            phaseStamps[charID] = sent;
+            if (newPhase && character.GetQVBehaviour(state.behaviour) is IStaminaSpender spender)
+                character.Stamina?.Use(spender.StaminaFor(state));
 
             TimeCharge(charID, state, starts);
             character.TakeAccountState(state.DeepClone());

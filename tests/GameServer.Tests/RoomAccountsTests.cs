@@ -48,7 +48,8 @@ public sealed class RoomAccountsTests : IDisposable
         Assert.True(net.PumpUntil(() => { Drain(); return seenByA.Exists(p => p.message is GameState { behaviour: GameBehaviour.ID.Playing }); }, 3000), "no play");
     }
 
-    private static CharacterState State(CharacterBehaviour.ID behaviour) => new() { behaviour = behaviour, charanim = "clip", position = new Vec3(0f, 0f, 6f) };
+    private static CharacterState State(CharacterBehaviour.ID behaviour, string category = "default", float time = 0f) =>
+        new() { behaviour = behaviour, charanim = "clip", position = new Vec3(0f, 0f, 6f), category = category, time = time };
 
     private void Start(CharacterBehaviour.ID behaviour)
     {
@@ -150,6 +151,34 @@ public sealed class RoomAccountsTests : IDisposable
         Assert.DoesNotContain(Of<CharacterState>(seenByB), s => s.behaviour == CharacterBehaviour.ID.Drivein);
         Assert.True(net.PumpUntil(() => { Drain(); return Of<CharacterResourceNotice>(seenByA).Any(r => r.character_id == 1 && r.stamina!.current < 28f); }));
         Assert.DoesNotContain(Of<CharacterResourceNotice>(seenByB), r => r.character_id == 1);
+    }
+
+    // Every phase of a drive and every dash of a chain comes as a new state of the same action, with its own time:
+    // each is charged by the action's rule (a chain's pauses between its dashes cost nothing), and a state sent again
+    // for the same phase is not charged twice.
+    [Theory]
+    [InlineData(CharacterBehaviour.ID.DefenseDash, "default", 30f)]
+    [InlineData(CharacterBehaviour.ID.DefenseDash, "end", 0f)]
+    [InlineData(CharacterBehaviour.ID.Drivein, "ready", 30f)]
+    [InlineData(CharacterBehaviour.ID.Drivein, "default", 30f)]
+    public void Each_later_phase_of_a_drive_or_a_dash_chain_costs_stamina_by_its_actions_rule(CharacterBehaviour.ID action, string nextPhase, float cost)
+    {
+        Play();
+        var stamina = Account(1).Stamina!;
+        fast!.Speed = 1f;
+        a.Send(Message.Channel.CHARACTER_CLIENT(1), State(action, "default", 100f));
+        net.Pump(3);
+        var afterStart = stamina.Value;
+        Assert.InRange(afterStart, 108f - 30f - 0.01f, 108f - 30f + 3f);
+
+        a.Send(Message.Channel.CHARACTER_CLIENT(1), State(action, nextPhase, 100.5f));
+        net.Pump(3);
+        Assert.InRange(afterStart - stamina.Value, cost - 3f, cost + 0.01f);
+
+        var afterPhase = stamina.Value;
+        a.Send(Message.Channel.CHARACTER_CLIENT(1), State(action, nextPhase, 100.5f));
+        net.Pump(3);
+        Assert.True(stamina.Value >= afterPhase - 0.01f, $"the same phase was charged again: {afterPhase} -> {stamina.Value}");
     }
 
     [Fact]

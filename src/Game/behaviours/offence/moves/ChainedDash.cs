@@ -36,6 +36,9 @@ public abstract partial class ChainedDash : CharacterBehaviour, IAnimationEventR
 
     public float staminaCost => CONSUME_STAMINA;
 
+    /// <summary>Each dash of the chain costs its stamina as it runs; the phases between them cost nothing.</summary>
+    public float StaminaFor(CharacterState phase) => phase.category == "default" ? CONSUME_STAMINA : 0f;
+
     protected bool HasStamina => character?.Stamina?.Value >= CONSUME_STAMINA;
 
     protected bool BallIsLoose => Ball.ExistingIn(matchScope) is { looseball: true };

@@ -38,6 +38,8 @@ public sealed class Drivein : Penetration
 
     public override void ConsumeStamina() => character?.Stamina?.Use(Define.DRIVEIN_STAMINA_COST);
 
+    public override float StaminaFor(CharacterState phase) => Define.DRIVEIN_STAMINA_COST;
+
     public override void OnAnimEnd(string animState)
     {
         if (character is not { } c || c.clipPlayer?.isPlayingLoop == true) return;

@@ -211,9 +211,14 @@ public partial class Penetration : CharacterBehaviour, IAnimationEventReceiver, 
 
     public virtual void ConsumeStamina()
     {
-        if (CurrentCategory is "ready" or "suddenstop" or "behindsuddenstop") return;
+        if (IsFreePhase(CurrentCategory)) return;
         character?.Stamina?.Use(Define.DRIVEIN_STAMINA_COST);
     }
+
+    /// <summary>The drive's get-ready and its sudden stops cost nothing; every other phase costs a drive's stamina.</summary>
+    public virtual float StaminaFor(CharacterState phase) => IsFreePhase(phase.category ?? "") ? 0f : Define.DRIVEIN_STAMINA_COST;
+
+    private static bool IsFreePhase(string category) => category is "ready" or "suddenstop" or "behindsuddenstop";
 
     public void OnCircleInputChanged(bool pressed)
     {
