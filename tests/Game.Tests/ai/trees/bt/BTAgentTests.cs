@@ -8,7 +8,7 @@ using QV;
 namespace Game.Tests.ai.trees.bt;
 
 /// <summary>The tree AI's agent on characters of a headless match: its spacings, its waits and how it ends an action.</summary>
-public sealed class BTAgentTests : CharacterMatchFixture
+public sealed class BTAgentTests : BTHolderFixture
 {
     private readonly VUVuvov2Odev handOff = Bridge.vuVuvov2Odev;
 
@@ -241,33 +241,8 @@ public sealed class BTAgentTests : CharacterMatchFixture
     }
 
     /// <summary>The agent holds the ball 8 m out from the rim, a team mate and a defender placed by the test, relative to the rim.</summary>
-    private (BTCharacter agent, Character me, Character mate, Character defender) HolderMateAndDefender(Vector3 mateFromRim, Vector3 defenderFromRim)
-    {
-        scope.Provide<IBallCharacters>(new NoBallCharacters());
-        var ball = new GameObject("ball").AddComponent<Ball>();
-        scope.Provide<IMatchBall>(ball);
-        var roster = CreateMatch(Info(5001, 0, model: 101), Info(5002, 0, model: 102), Info(6001, 1, model: 103));
-        var me = roster.Get(5001)!;
-        var mate = roster.Get(5002)!;
-        var defender = roster.Get(6001)!;
-        var rim = AIControlUtil.RimPointIn(scope);
-        me.Transform.Position = rim + new Vector3(0f, 0f, -8f);
-        mate.Transform.Position = rim + mateFromRim;
-        defender.Transform.Position = rim + defenderFromRim;
-        var agent = me.GameObject.GetComponent<BTCharacter>() ?? me.GameObject.AddComponent<BTCharacter>();
-        agent.m_character = me;
-        var actuator = me.GameObject.AddComponent<AIBehaviourControl>();
-        actuator.character = me;
-        agent.m_Behaviorcontrol = actuator;
-        match.attackTeam = 0;
-        ball.ProcessPacket(new BallState { behaviour = BallBehaviour.ID.OWNED, charID = me.charID, time = 0f });
-        ball.ApplyDueStates();
-        agent.m_curState = ECharacterState.E_Ball;
-        agent.maxOwnerBallTime = 5f;
-        GameTime.local = 20f;
-        agent.startOwnerBallTime = 18f;
-        return (agent, me, mate, defender);
-    }
+    private (BTCharacter agent, Character me, Character mate, Character defender) HolderMateAndDefender(Vector3 mateFromRim, Vector3 defenderFromRim) =>
+        HolderOnCourt(8f, 2f, mateFromRim, defenderFromRim);
 
     [Theory]
     [InlineData(false, false)] // he may still dribble: his own drive or shot comes first

@@ -11,39 +11,11 @@ namespace Game.Tests.ai.trees.bt;
 /// defender where the case puts them. A drive goes only into a lane no one can close; the call of a cutter open under
 /// the rim is answered before the call of a mate out at the arc.
 /// </summary>
-public sealed class BTDriveTests : CharacterMatchFixture
+public sealed class BTDriveTests : BTHolderFixture
 {
     /// <summary>The holder 5001, his team mate 5002 and, with a spot for him, 5003; the defender 6001.</summary>
-    private (BTCharacter agent, Character me, Character mate, Character defender) Holder(Vector3 mateFromRim, Vector3 defenderFromRim, Vector3? secondMateFromRim = null)
-    {
-        scope.Provide<IBallCharacters>(new NoBallCharacters());
-        var ball = new GameObject("ball").AddComponent<Ball>();
-        scope.Provide<IMatchBall>(ball);
-        var roster = secondMateFromRim == null
-            ? CreateMatch(Info(5001, 0, model: 101), Info(5002, 0, model: 102), Info(6001, 1, model: 103))
-            : CreateMatch(Info(5001, 0, model: 101), Info(5002, 0, model: 102), Info(5003, 0, model: 104), Info(6001, 1, model: 103));
-        if (secondMateFromRim is { } spot) roster.Get(5003)!.Transform.Position = AIControlUtil.RimPointIn(scope) + spot;
-        var me = roster.Get(5001)!;
-        var mate = roster.Get(5002)!;
-        var defender = roster.Get(6001)!;
-        var rim = AIControlUtil.RimPointIn(scope);
-        me.Transform.Position = rim + new Vector3(0f, 0f, -6f);
-        mate.Transform.Position = rim + mateFromRim;
-        defender.Transform.Position = rim + defenderFromRim;
-        var agent = me.GameObject.GetComponent<BTCharacter>() ?? me.GameObject.AddComponent<BTCharacter>();
-        agent.m_character = me;
-        var actuator = me.GameObject.AddComponent<AIBehaviourControl>();
-        actuator.character = me;
-        agent.m_Behaviorcontrol = actuator;
-        match.attackTeam = 0;
-        ball.ProcessPacket(new BallState { behaviour = BallBehaviour.ID.OWNED, charID = me.charID, time = 0f });
-        ball.ApplyDueStates();
-        agent.m_curState = ECharacterState.E_Ball;
-        agent.maxOwnerBallTime = 5f;
-        GameTime.local = 20f;
-        agent.startOwnerBallTime = 19f;
-        return (agent, me, mate, defender);
-    }
+    private (BTCharacter agent, Character me, Character mate, Character defender) Holder(Vector3 mateFromRim, Vector3 defenderFromRim, Vector3? secondMateFromRim = null) =>
+        HolderOnCourt(6f, 1f, mateFromRim, defenderFromRim, secondMateFromRim);
 
     private static Vector3 Far => new(8f, 0f, -12f);
 
