@@ -51,6 +51,11 @@ public sealed class CameraResolution : Component
         }
     }
 
+    /// <summary>
+    /// Makes the camera ready. A phone lowers the drawing height here (720 or 1080 by its screen); the desktop window
+    /// draws at its own size, so nothing here calls <see cref="SetResolutionHeight"/>: it waits for a caller that
+    /// wants the scene drawn lower.
+    /// </summary>
     protected override void Start()
     {
         if (!GameSetsResolution()) Init();
