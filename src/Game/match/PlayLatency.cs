@@ -8,6 +8,9 @@ namespace QV;
 /// play waits for one; before the match is up and once its result is in, the program's own mode is back. A match
 /// allocates a few hundred bytes a frame in play, so holding the full collections off for one is cheap. The mode
 /// belongs to the process: a server running many rooms keeps its own.
+/// A watched match's load is collected in full before play (<see cref="CollectsTheLoad"/>); an unattended one's (the
+/// program's headless runs, the match benchmark) is not: nobody sees a frame of it wait for a young collection, and a
+/// full blocking collection of the whole process per match only stalls whatever else the process is playing.
 /// </summary>
 public sealed class PlayLatency
 {
@@ -33,7 +36,7 @@ public sealed class PlayLatency
         else if (!ReferenceEquals(match, collectedFor) && (match.loadSequenceDone || IsPlay(match.state.behaviour)))
         {
             collectedFor = match;
-            collect();
+            if (CollectsTheLoad(match.scope)) collect();
         }
 
         var play = match != null && IsPlay(match.state.behaviour);
@@ -54,6 +57,9 @@ public sealed class PlayLatency
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
+
+    /// <summary>Whether the load of a match is collected before its play: only when someone watches it.</summary>
+    public static bool CollectsTheLoad(MatchScope match) => !match.unattended;
 
     /// <summary>The phases from the opening to the last whistle; the load before and the result after are not play.</summary>
     public static bool IsPlay(GameBehaviour.ID phase) =>
