@@ -80,6 +80,46 @@ public sealed partial class SkillChoiceTreeTests
     }
 
     /// <summary>
+    /// A holder out on the floor who carries a power finish at the rim and whose gauge pays it dribbles in while the way
+    /// is open and goes up with it once in its reach (the finishes start only within 3.5 m, where a holder in the hold
+    /// or the dribble seldom stood); with the gauge empty he keeps his place for his other moves.
+    /// </summary>
+    [Theory]
+    [InlineData(ID.Fever2EnhancedDunk, true)]
+    [InlineData(ID.Fever2EnhancedDreamShake, true)]
+    [InlineData(ID.Fever2EnhancedLayup, true)]
+    [InlineData(ID.Fever2EnhancedLayup, false)]
+    public void A_holder_with_a_paid_power_finish_dribbles_in_to_play_it(ID skill, bool paid)
+    {
+        var mate = GaugeCarrier(skill, false);
+        if (!paid) ((Fever)mate.skill.fever!).SetGauge(0f, true);
+        var from = Out(6.5f);
+        HoldAt(mate, from, false);
+        var tree = Tree(mate, "IntoThePowerFinish", "PowerFinish");
+
+        Assert.True(paid == Plays(mate, tree, skill, 4f), $"{mate.state.behaviour} {mate.skill.lastRefusal} at {mate.position}");
+        if (!paid) Assert.True(VectorEx.DistanceYZero(mate.position, from) < 0.5f, $"moved to {mate.position}");
+    }
+
+    /// <summary>
+    /// A holder who carries the quick jump shot on a power button presses it where it would go in often enough: a good
+    /// mid-range shooter open 5 m out goes up with it; a poor one leaves it (the press spends the gauge).
+    /// </summary>
+    [Theory]
+    [InlineData(100f, true)]
+    [InlineData(0f, false)]
+    public void A_holder_presses_his_quick_jump_shot_where_it_is_worth_its_shot(float middle, bool shoots)
+    {
+        var mate = GaugeCarrier(ID.Fever2QuickJumpShoot, false);
+        mate.stat.Basedata = new VUVuvov2Odev.StatData { near = middle, middle = middle, threepoint = middle };
+        HoldAt(mate, Out(5f), false);
+        var tree = Tree(mate, "PowerJumpShot");
+
+        var percent = AI_IsShotPercent.PercentAtRelease(mate, ID.Fever2QuickJumpShoot, AI_DoPowerSkill.JumpShotStepBack);
+        Assert.True(shoots == Plays(mate, tree, ID.Fever2QuickJumpShoot, 1.5f), $"{mate.state.behaviour} {mate.skill.lastRefusal} percent {percent}");
+    }
+
+    /// <summary>
     /// A holder who carries a drive's enhanced skill and whose gauge pays it drives at a man closing on him, and the
     /// drive ends in the skill: the dash jump shot when he would score, the cancel dash past the drive's cancel mark.
     /// </summary>
