@@ -8,7 +8,7 @@ namespace GameServer;
 /// On-line a device sends no ball requests: its character's state carries what the action decided, and the server
 /// turns it into the request the room's ball server judges, as a device's own request would be judged in single
 /// play. A pick-up and a rebound claim the ball at the hands' moment; a pass in flight to the character is caught
-/// at the flight's end, and one that names him its interceptor intercepted there; a pass and every shot (jump shot, post-up shot, layup or dunk) send the ball on, the shot rolled here against the
+/// at the flight's end, and one that names him its interceptor intercepted there; a pass of any kind and every shot (jump shot, post-up shot, layup or dunk) send the ball on, the shot rolled here against the
 /// chance the room's accounts give it (<see cref="IShotOdds"/>: the chance the device reports is only compared
 /// with it, nothing a client says raises its own odds) with a flight the room looks up; an alley-oop's lob and
 /// throw-down are the lob claims', a successful block the block claims'.
@@ -42,7 +42,7 @@ public static class StateBallClaims
             case CharacterBehaviour.ID.Intercept or CharacterBehaviour.ID.InterceptCatch or CharacterBehaviour.ID.Fever2InterceptCatch
                 when ball is { behaviour: BallBehaviour.ID.PASS } && ball.passintercepter == charID && ball.charID != charID:
                 return Interception(charID, state, ball);
-            case CharacterBehaviour.ID.Pass when state.receiver != 0 && state.receiver != charID:
+            case var pass when ThrowsAPass(pass) && state.receiver != 0 && state.receiver != charID:
                 return new PassBallReq
                 {
                     sender = charID, receiver = state.receiver, startPosition = state.ballPos ?? new Vec3(0f, 0f, 0f), startTime = state.balltime,
@@ -54,6 +54,16 @@ public static class StateBallClaims
                 return null;
         }
     }
+
+    /// <summary>
+    /// The passes whose state carries the throw (receiver, flight, release): the plain pass and every kind of it the
+    /// holder's kit throws instead, the stick's direct pass, the reinforced and the baseball pass, and the passes out
+    /// of a fake, a dunk's fake and a rebound. The layup fake pass is not one: its state names no flight, and its
+    /// device asks for the pass itself.
+    /// </summary>
+    public static bool ThrowsAPass(CharacterBehaviour.ID id) => id is CharacterBehaviour.ID.Pass or CharacterBehaviour.ID.DirectPass
+        or CharacterBehaviour.ID.ReinforcedPass or CharacterBehaviour.ID.BaseballPass or CharacterBehaviour.ID.JumpShotFakePass
+        or CharacterBehaviour.ID.DunkFakePass or CharacterBehaviour.ID.ReboundPass;
 
     /// <summary>
     /// A shot the holder's own state releases: every jump shot, post-up shot, layup and dunk but the ones off a

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Game.Tests.behaviours.defence;
 using QV;
 using ID = QV.CharacterBehaviour.ID;
 
@@ -12,82 +11,24 @@ namespace GameServer.Tests;
 /// passes nothing, and a pass the device asks for itself stays refused. Characters 1 (the blocker) and 2 are a team,
 /// 5001 shoots; the room seats the same three.
 /// </summary>
-public sealed class BlockPassHandOffTests : BallFightFixture
+public sealed class BlockPassHandOffTests : DeviceRoomFixture
 {
-    private const float Frame = 1f / 60f;
-
     /// <summary>The roster's centre who carries the block-and-pass, and a guard who does not.</summary>
     private const uint WithTheSkill = 109;
     private const uint WithoutIt = 101;
 
     private readonly ShotBlock block;
-    private readonly MatchServer server;
-    private readonly List<string> warnings = new();
-    private HostReferee? referee;
-    private MatchRoom? room;
 
-    public BlockPassHandOffTests() : base(VUVuvov2Odev.GameMode.MULTI_3ON3)
+    public BlockPassHandOffTests()
     {
         Row(StatRevisionKey.BlockAngle, 1f);
         Row(StatRevisionKey.JumpBlockAngle, 1f);
         block = user.GetQVBehaviour<ShotBlock>(ID.ShotBlock)!;
         Equip(user, ID.BlockAndPass);
-        server = MatchServer.Start(new ServerSettings { port = FreeUdpPort.Take(), tickets = TestTickets.Issuer }) ?? throw new InvalidOperationException("no server");
-        Engine.Core.Log.MessageLogged += OnLogged;
     }
-
-    public override void Dispose()
-    {
-        Engine.Core.Log.MessageLogged -= OnLogged;
-        referee?.Dispose();
-        server.Dispose();
-        base.Dispose();
-    }
-
-    private void OnLogged(Engine.Core.LogLevel level, string text, string _)
-    {
-        if (level >= Engine.Core.LogLevel.Warning) lock (warnings) warnings.Add(text);
-    }
-
-    private BallState RoomBall => referee!.Scope.ballServer.state;
-
-    private float RoomNow => referee!.Scope.clock.local;
 
     /// <summary>The room in play with the shooter holding the ball, every character where this device has him.</summary>
-    private void OpenRoom(uint blockerModel)
-    {
-        referee = new HostReferee(600f, VUVuvov2Odev.GameMode.MULTI_3ON3, seed: 1);
-        room = new MatchRoom(server, "block and pass", 6, 600f, referee);
-        foreach (var (c, model) in new[] { (user, blockerModel), (rival, 102u), (mate, 103u) })
-        {
-            var seat = room.AddSeat(c.charID + 100, c.nickName);
-            (seat.charID, seat.team, seat.model) = (c.charID, (uint)c.team, model);
-        }
-
-        room.phase = MatchPhase.Loading;
-        foreach (var seat in room.seats) room.OnLoading(seat, 100);
-        Assert.True(RoomUntil(() => referee.Host.state.behaviour == GameBehaviour.ID.Playing, 60 * 30), "no play");
-        foreach (var c in new[] { rival, mate }) Send(c, new CharacterState { behaviour = ID.CharacterMove, time = Now, position = c.position });
-        Send(rival, DeviceClaims.Pickup(Now));
-        Assert.True(RoomUntil(() => RoomBall is { behaviour: BallBehaviour.ID.OWNED, charID: 5001 }, 60), "the shooter has no ball");
-    }
-
-    private void Send(Character from, IProtocolMessage message, uint? channel = null)
-    {
-        var seat = room!.SeatOfCharacter(from.charID)!;
-        referee!.OnMessage(room, seat, new Packet(0, (int)(channel ?? Message.Channel.CHARACTER_CLIENT(from.charID)), message));
-    }
-
-    private bool RoomUntil(Func<bool> done, int frames)
-    {
-        for (var i = 0; i < frames && !done(); i++)
-        {
-            server.accountSeating.NewTurn();
-            room!.Tick(Frame);
-        }
-
-        return done();
-    }
+    private void OpenRoom(uint blockerModel) => OpenRoom(rival, blockerModel);
 
     /// <summary>The device's real block of the shot, the team mate three metres in front: the state it sends.</summary>
     private CharacterState DeviceBlock(float mateAhead = 3f)

@@ -1,0 +1,46 @@
+using System.Numerics;
+using QV;
+using ID = QV.CharacterBehaviour.ID;
+
+namespace GameServer.Tests;
+
+/// <summary>
+/// On-line the holder's pass goes by his state whatever kind his kit throws: the stick's direct pass and the
+/// reinforced pass that stands in for the plain one leave the hands as the plain pass does and reach the team mate's
+/// catch. The room made a pass only of the plain one: the others played their throw on the device and left the ball
+/// where it was, and a three-on-three held it until the shot clock ran out.
+/// </summary>
+public sealed class OnlinePassKindsTests : DeviceRoomFixture
+{
+    public OnlinePassKindsTests()
+    {
+        // The device's pass reads where its characters' hands are, as a client match's ball does.
+        scope.Provide<IBallCharacters>(new RosterBallCharacters(scope));
+        Equip(user, ID.DirectPass, ID.ReinforcedPass);
+    }
+
+    [Theory]
+    [InlineData(ID.Pass)]
+    [InlineData(ID.DirectPass)]
+    [InlineData(ID.ReinforcedPass)]
+    public void The_holders_pass_of_any_kind_leaves_his_hands_in_the_room_and_reaches_the_team_mate(ID kind)
+    {
+        OpenRoom(user);
+        match.attackTeam = 0;
+        Own(user);
+        // The direct pass names its receiver by the stick: toward the team mate.
+        user.input.move = Vector3.Normalize(VectorEx.YZero(mate.position - user.position));
+        user.GetQVBehaviour<Pass>(kind)!.StartPass(mate);
+        var state = ProtocolCodec.DeepCopy(user.state);
+        Assert.Equal((kind, mate.charID), (state.behaviour, state.receiver));
+        Assert.Empty(Requests<PassBallReq>());
+
+        Send(user, state);
+        Assert.True(RoomUntil(() => RoomBall.behaviour == BallBehaviour.ID.PASS, 60), $"no pass: the ball is {RoomBall.behaviour} of {RoomBall.charID}; {string.Join(" / ", warnings)}");
+        Assert.Equal((user.charID, mate.charID, kind, state.ballanimation), (RoomBall.charID, RoomBall.passReceiver, RoomBall.charBehaviour, RoomBall.animation));
+
+        Send(mate, new CharacterState { behaviour = ID.Receive, time = Now, position = mate.position });
+        Assert.True(RoomUntil(() => RoomBall is { behaviour: BallBehaviour.ID.OWNED } caught && caught.charID == mate.charID, 240),
+            $"the team mate has no ball: it is {RoomBall.behaviour} of {RoomBall.charID}");
+    }
+}
