@@ -46,11 +46,19 @@ public sealed class CharacterInput : Component
             }
 
             var direction = VectorEx.Normalize(VectorEx.YZero(value));
-            if (Vector3.Distance(direction, _move) <= MoveChangeThreshold) return;
+            if (Vector3.Distance(direction, _move) <= MoveChangeThreshold && !PushesOutOfStuck(direction)) return;
             _move = direction;
             (character.currentBehaviour as IMoveInputReceiver)?.OnMoveInputChanged(_move);
         }
     }
+
+    /// <summary>
+    /// A stuck player is led out by a push of the stick, which a person gives by moving it: the AI's order to go on
+    /// the way it already pushes is such a push. Without it a holder the AI had stopped against a guard stood there,
+    /// his stick never changing, until the shot clock ran out.
+    /// </summary>
+    private bool PushesOutOfStuck(Vector3 direction) =>
+        direction != Vector3.Zero && character?.currentBehaviour is { charBehavID: CharacterBehaviour.ID.Stuck };
 
     public bool circle { get => _circle; set => SetButton(ref _circle, value, circleEnable); }
 

@@ -149,6 +149,28 @@ public sealed class StuckTests : DefenceFixture
         Assert.True(WentTo(user, ID.CharacterMove));
     }
 
+    /// <summary>
+    /// The AI steers by orders of a way to go: an order of the way it already pushes, given while it stands stuck
+    /// against a guard, leads out as a person's push of the stick does; a holder dribbles on, anyone else moves.
+    /// </summary>
+    [Theory]
+    [InlineData(true, ID.Dribble)]
+    [InlineData(false, ID.CharacterMove)]
+    public void An_AI_stuck_against_a_guard_is_led_out_by_its_order_to_push_on_the_same_way(bool holds, ID next)
+    {
+        if (holds) GiveBallTo(user.charID);
+        user.charType = CharacterType.AI_ORIGINAL;
+        var away = Vector3.Normalize(VectorEx.YZero(user.position - rival.position));
+        user.input.move = away;
+        stuck.StartStuck(rival.charID);
+        Assert.Equal(ID.Stuck, user.state.behaviour);
+        started.Clear();
+
+        user.input.move = away * 2f;
+
+        Assert.True(WentTo(user, next));
+    }
+
     [Fact]
     public void A_lost_post_up_push_pushes_again_once_its_second_is_over()
     {
