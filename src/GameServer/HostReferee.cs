@@ -102,10 +102,12 @@ public sealed class HostReferee : IMatchReferee, IDisposable
             {
                 case CharacterState state:
                     var sent = state.time;
+                    var asIfSent = WaitsForTheWord(from.charID, state) ? state.DeepClone() : null;
                     clocks.Retime(from.charID, state, scope.clock.local);
                     characters.OnState(from.charID, state);
                     accounts.OnState(from.charID, state, sent);
                     AnswerSteal(room, from, state);
+                    if (asIfSent != null) room.SendTo(from, Message.Channel.CHARACTER_SERVER(from.charID), asIfSent);
                     ClaimFromState(from, state);
                     return;
                 default:
@@ -237,6 +239,18 @@ public sealed class HostReferee : IMatchReferee, IDisposable
         lastScores = new List<int>(scores);
         return scorer;
     }
+
+    /// <summary>
+    /// The fever skills a device starts on-line without their clip: the cancel jump off a drive, the dash jump shot,
+    /// the phantom shot, the enhanced rebound and the over-dribble dunk show nothing until the server's word, their
+    /// state back on the character's server side as the device sent it, and the cancel jump ends only with its clip
+    /// (without the word a holder stood in it until the shot clock ran out). Only a start is answered: a state the
+    /// skill sends again (a shot's release) would start its clip over.
+    /// </summary>
+    private bool WaitsForTheWord(uint charID, CharacterState state) =>
+        state.behaviour is CharacterBehaviour.ID.Fever2DriveinCancelJump or CharacterBehaviour.ID.Fever2DashJumpShot or CharacterBehaviour.ID.Fever2PhantomShot
+            or CharacterBehaviour.ID.Fever2EnhancedRebound or CharacterBehaviour.ID.Fever2OverDribbleDunk
+        && characters.CurrentBehaviour(charID) != state.behaviour;
 
     /// <summary>
     /// A device that starts a steal of its own holds its character's input until the server has its word (the

@@ -120,6 +120,26 @@ public sealed class DriveCancelTests : EnhancedCourt
         Assert.Equal(ID.Keep, user.state.behaviour);
     }
 
+    /// <summary>
+    /// On-line the cancel jump shows nothing until the server's word, its own state back on the character's server
+    /// side: then it plays its jump and ends holding the ball. Without the word it never ends.
+    /// </summary>
+    [Fact]
+    public void On_line_the_cancel_jump_waits_for_the_servers_word_and_then_ends_holding_the_ball()
+    {
+        PlayOnline();
+        Drives();
+        Assert.True(user.ProcessQVTransition(ID.Fever2DriveinCancelJump), user.skill.lastRefusal.ToString());
+        var sent = ProtocolCodec.DeepCopy(user.state);
+        Assert.False(TickUntil(() => user.state.behaviour != ID.Fever2DriveinCancelJump, 3f), "the jump ended before the word");
+
+        CharacterManager.Instance!.incoming.HandleCharacterMessage(PacketID.CHARACTERSTATE, user.charID, true, sent);
+
+        Assert.True(TickUntil(() => user.state.behaviour != ID.Fever2DriveinCancelJump, 3f), "the jump never ended");
+        Assert.True(user.OwnsBall());
+        Assert.Equal(ID.Keep, user.state.behaviour);
+    }
+
     [Fact]
     public void The_cancel_jump_needs_a_drive()
     {
