@@ -90,6 +90,32 @@ public sealed class StateBallClaimsTests : IDisposable
     }
 
     /// <summary>
+    /// The first possession after the jump ball is the shooter's own: a rebound of the toss whose hands' moment lies
+    /// ahead of the room's clock and a jump shot straight after it (on-line a device's claims are stamped ahead, as
+    /// its actions decide them) make the basket once the shot is in, though the room counts the possession only
+    /// when the shot's own time comes. The possession's start voided the made shot, nobody's ball stayed in the
+    /// air, and play stood until the shot clock ran out.
+    /// </summary>
+    [Fact]
+    public void A_shot_made_off_the_first_possession_taken_ahead_of_the_rooms_clock_counts()
+    {
+        Assert.True(net.PumpUntil(() => { Drain(); return seen.Exists(p => p.message is CharacterInfos); }), "no roster");
+        a.Send(0, new LoadingComplete { peerID = 1, progress = 100 });
+        b.Send(0, new LoadingComplete { peerID = 2, progress = 100 });
+        Assert.True(net.PumpUntil(() => { Drain(); return Ball(s => s.type == BallBehaviour.Type.JUMPBALL && s.behaviour == BallBehaviour.ID.SHOOT); }, 3000), "no toss");
+        referee!.Scope.random = DeviceShots.Made;
+        var now = Now();
+        a.Send(Message.Channel.CHARACTER_CLIENT(1), DeviceClaims.Rebound(now, now + 2f, at: DeviceShots.Spot));
+        Assert.True(net.PumpUntil(() => { Drain(); return Ball(s => s is { behaviour: BallBehaviour.ID.OWNED, charID: 1 }); }), "the rebound took nothing");
+        Assert.True(Room() < now + 2f, "the room's clock passed the hands' moment before the shot");
+        a.Send(Message.Channel.CHARACTER_CLIENT(1), DeviceShots.JumpShot(now + 2.05f, now + 2.3f));
+
+        Assert.True(net.PumpUntil(() => { Drain(); return Ball(s => s is { behaviour: BallBehaviour.ID.SHOOT, charID: 1, goalIn: true }); }), "no made shot: " + string.Join("\n", net.warnings) + " / " + string.Join(", ", seen.Select(p => p.message).OfType<BallState>().Select(s => $"{s.behaviour} {s.charID} {s.charBehaviour} {s.time:0.00} {s.goalIn}")));
+        Assert.True(net.PumpUntil(() => { Drain(); return seen.Exists(p => p.message is GameState { behaviour: GameBehaviour.ID.GoalIn }); }, 3000), "the basket was not counted");
+        Assert.Equal(2, referee.Scores[0]);
+    }
+
+    /// <summary>
     /// A device that reports a sure chance for a long jump shot with a defender in the shooter's face: the room rolls
     /// its own chance of the shot (dice rolling 50 every time: a sure chance makes it, a fair one at 7.5 m marked
     /// does not) and logs the device's figure beside its own.

@@ -64,7 +64,10 @@ public sealed partial class Host
         if (attackTeam == state.attackTeam) return;
         // The first possession after a jump ball goes straight to play; a change between teams must clear the ball.
         state.behaviour = state.attackTeam == -1 || attackTeam == -1 ? GameBehaviour.ID.Playing : GameBehaviour.ID.BallClear;
-        ballState.goalIn = false;
+        // A change of sides voids a shot on its way, but the first possession after the jump ball is counted only
+        // once the ball's latest time has come: when that is already the new attackers' own shot (a rebound, a pass
+        // and a shot in quick succession, each stamped ahead, as on-line claims are), the shot stands.
+        if (!(state.attackTeam == -1 && ballState.behaviour == BallBehaviour.ID.SHOOT && GetTeam(ballState.charID) == attackTeam)) ballState.goalIn = false;
         state.attackTeam = attackTeam;
         state.attackRemainTime = GameTime.ATTACK_DURATION;
         SyncGameState(state, ref lastSyncTime);
