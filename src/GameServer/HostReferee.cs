@@ -23,6 +23,7 @@ public sealed class HostReferee : IMatchReferee, IDisposable
     private readonly AttackReadyHandOver handOver = new();
     private readonly StealClaims steals = new();
     private readonly BlockPassHandOff blockPasses = new();
+    private readonly UnclaimedPasses unclaimedPasses = new();
     private readonly RoomAccounts accounts;
     private List<int>? lastScores;
 
@@ -333,6 +334,7 @@ public sealed class HostReferee : IMatchReferee, IDisposable
             {
                 handOver.Watch(host, ballServer, characters, accounts.Characters, messenger.Send);
                 blockPasses.Watch(scope.clock.local, ballServer.state, AskBallServer);
+                unclaimedPasses.Watch(scope.clock.local, ballServer.state, characters, AskBallServer);
             }
         }
 

@@ -43,4 +43,27 @@ public sealed class OnlinePassKindsTests : DeviceRoomFixture
         Assert.True(RoomUntil(() => RoomBall is { behaviour: BallBehaviour.ID.OWNED } caught && caught.charID == mate.charID, 240),
             $"the team mate has no ball: it is {RoomBall.behaviour} of {RoomBall.charID}");
     }
+
+    /// <summary>
+    /// A pass nobody takes (its receiver stunned as it flew, here a team mate whose device sends no catch) drops
+    /// loose where it was going a moment after its flight, for anyone to take: it hung there, nobody's, until the
+    /// shot clock ran out.
+    /// </summary>
+    [Fact]
+    public void A_pass_nobody_takes_drops_loose_where_it_was_going()
+    {
+        OpenRoom(user);
+        match.attackTeam = 0;
+        Own(user);
+        user.GetQVBehaviour<Pass>(ID.Pass)!.StartPass(mate);
+        Send(user, ProtocolCodec.DeepCopy(user.state));
+        Assert.True(RoomUntil(() => RoomBall.behaviour == BallBehaviour.ID.PASS, 60), "no pass");
+        var flight = BallAnimation.Find(RoomBall.animation)!;
+        var over = RoomBall.time + flight.duration;
+
+        Assert.True(RoomUntil(() => RoomNow > over + UnclaimedPasses.Grace * 0.5f, 600), "the room's clock stood");
+        Assert.Equal(BallBehaviour.ID.PASS, RoomBall.behaviour);
+        Assert.True(RoomUntil(() => RoomBall.behaviour == BallBehaviour.ID.PHYSICS, 120), $"the pass still hangs: {RoomBall.behaviour}");
+        Assert.InRange(Vector3.Distance(VectorEx.YZero(RoomBall.position), VectorEx.YZero(mate.position)), 0f, 0.5f);
+    }
 }
