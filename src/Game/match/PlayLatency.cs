@@ -7,10 +7,10 @@ namespace QV;
 /// keeps to young collections (low latency: no full, blocking collection unless memory runs short), so no frame of
 /// play waits for one; before the match is up and once its result is in, the program's own mode is back. A match
 /// allocates a few hundred bytes a frame in play, so holding the full collections off for one is cheap. The mode
-/// belongs to the process: a server running many rooms keeps its own.
-/// A watched match's load is collected in full before play (<see cref="CollectsTheLoad"/>); an unattended one's (the
-/// program's headless runs, the match benchmark) is not: nobody sees a frame of it wait for a young collection, and a
-/// full blocking collection of the whole process per match only stalls whatever else the process is playing.
+/// belongs to the process: a server running many rooms keeps its own, and its rooms never force a collection.
+/// The desktop program, windowed or headless, and the match benchmark show one match at a time, and each collects its
+/// load, watched or not: without it an unattended match played no faster (the promotions it spared the load came back
+/// as young collections in play, over a scattered heap) and the process peaked 40 MB higher.
 /// </summary>
 public sealed class PlayLatency
 {
@@ -36,7 +36,7 @@ public sealed class PlayLatency
         else if (!ReferenceEquals(match, collectedFor) && (match.loadSequenceDone || IsPlay(match.state.behaviour)))
         {
             collectedFor = match;
-            if (CollectsTheLoad(match.scope)) collect();
+            collect();
         }
 
         var play = match != null && IsPlay(match.state.behaviour);
@@ -57,9 +57,6 @@ public sealed class PlayLatency
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
-
-    /// <summary>Whether the load of a match is collected before its play: only when someone watches it.</summary>
-    public static bool CollectsTheLoad(MatchScope match) => !match.unattended;
 
     /// <summary>The phases from the opening to the last whistle; the load before and the result after are not play.</summary>
     public static bool IsPlay(GameBehaviour.ID phase) =>

@@ -75,23 +75,16 @@ public sealed class PlayLatencyTests : IDisposable
     }
 
     [Fact]
-    public void An_unattended_match_is_not_collected_yet_plays_in_low_latency_and_a_watched_one_after_it_is_collected()
+    public void A_headless_runs_match_is_collected_as_a_watched_one_is()
     {
-        // A headless run's match: nobody sees a frame of it, and a full collection stops the whole process.
         var headless = MatchScope.Open(new MatchScope("Headless", unattended: true));
         var unattended = Match(GameBehaviour.ID.MatchWaiting);
         unattended.loadSequenceDone = true;
         latency.Update(unattended);
         unattended.state.behaviour = GameBehaviour.ID.Playing;
         latency.Update(unattended);
-        Assert.Equal(0, collections);
+        Assert.Equal(1, collections);
         Assert.True(latency.InPlay);
         MatchScope.Close(headless);
-
-        MatchScope.Open(new MatchScope("Window"));
-        var watched = Match(GameBehaviour.ID.MatchWaiting);
-        watched.loadSequenceDone = true;
-        latency.Update(watched);
-        Assert.Equal(1, collections);
     }
 }
