@@ -33,7 +33,13 @@ public sealed class Buff : Component
     private int pendingCount;
     private readonly Dictionary<CharacterBehaviour.ID, List<BuffRule>> charBehavDic = new();
     private readonly Dictionary<BallBehaviour.ID, List<BuffRule>> ballBehavDic = new();
-    private readonly List<BuffRule> equippedSkillTrigger = new();
+    private readonly List<EquippedRow> equippedSkillTrigger = new();
+
+    /// <summary>
+    /// What the drive-in refill asks of an equipped row every frame, read off the row and its additive group once, as
+    /// the row is equipped: the big rows and their groups are then not visited frame after frame.
+    /// </summary>
+    private readonly record struct EquippedRow(CharacterBehaviour.ID behaviour, int cooldownID, bool refillsDrivein, float step);
     private readonly Dictionary<GameBehaviour.ID, List<int>> resetGameStateChangesDic = new();
     private readonly List<int> resetBallStateChangesList = new();
     private readonly List<int> resetCharStateChangesList = new();
@@ -262,21 +268,20 @@ public sealed class Buff : Component
     {
         var owner = character!;
         var training = IsTraining;
-        foreach (var rule in equippedSkillTrigger)
+        foreach (var row in equippedSkillTrigger)
         {
-            if (training && !owner.IsContainQVBehaviour(rule.charBehaviour)) continue;
-            var cooldown = rule.row.coolDownTimeID == 0 ? 0 : training ? Define.TRAINING_FAST_COOLDOWNID : rule.row.coolDownTimeID;
+            if (training && !owner.IsContainQVBehaviour(row.behaviour)) continue;
+            var cooldown = row.cooldownID == 0 ? 0 : training ? Define.TRAINING_FAST_COOLDOWNID : row.cooldownID;
             if (cooldown != 0 && !bCooldownInitialized)
             {
                 StartCooldown(owner, cooldown);
                 continue;
             }
 
-            // Both are plain questions: the table's, the cheaper, first.
-            var group = AdditiveEffectCommonTable.Find_effect_id(rule.row.additiveEffectID);
-            if (group == null || group.effect_1 != (int)MentorBehaviour.ID.DriveinStack) continue;
+            // Both are plain questions: the row's, the cheaper, first.
+            if (!row.refillsDrivein) continue;
             if (cooldown != 0 && IsCooldownRunning(owner, cooldown)) continue;
-            Refill(owner, cooldown, group.e_value_1);
+            Refill(owner, cooldown, row.step);
         }
 
         bCooldownInitialized = true;
@@ -397,7 +402,9 @@ public sealed class Buff : Component
             if (rule.trigger != BuffTrigger.BTRIGGER_EQUIP_SKILL || rule.charBehaviour == 0) continue;
             if (!owner.IsContainQVBehaviour(rule.charBehaviour) && !IsTraining) continue;
             Activate(rule.index, rule.row.delay);
-            equippedSkillTrigger.Add(rule);
+            var group = AdditiveEffectCommonTable.Find_effect_id(rule.row.additiveEffectID);
+            var refills = group != null && group.effect_1 == (int)MentorBehaviour.ID.DriveinStack;
+            equippedSkillTrigger.Add(new EquippedRow(rule.charBehaviour, rule.row.coolDownTimeID, refills, refills ? group!.e_value_1 : 0f));
         }
     }
 
