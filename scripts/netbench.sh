@@ -3,7 +3,8 @@
 # program with --autoplay and a seat ticket of the run's own key (the lobby-less ticket path). Its seats are played
 # as single play's benchmark plays the same line-up: the first (the home side's first, roster character 101) by the
 # user's hurried hands, every other seat with --computer-hands, as single play's computer players, so the two
-# benchmarks differ only by the network.
+# benchmarks differ only by the network. The server seats players in the order they log in, so each seat's program
+# starts once the one before it has its seat.
 # ONES one-on-one matches and THREES three-on-three matches, at most PARALLEL rooms at a time, each DURATION match
 # seconds. Prints per match and in total what single play's benchmark prints for the same line-ups (the server seats
 # roster characters 101, 102, ... home, away, home...): the score, the box score, the shots by range, and what the
@@ -51,6 +52,15 @@ play_room() {
     XDG_DATA_HOME="$work/$room-$seat" timeout $((duration * 6 + 600)) "$game_bin" --verbose --headless --mute --frames $(((duration * 6 + 540) * 60)) \
       --connect "127.0.0.1:$port" --uid "$uid" --room "$room" --ticket "$ticket" --autoplay "${hands[@]}" >"$work/$room-$seat.log" 2>&1 &
     pids+=($!)
+    # The server seats its players in the order they log in: the next seat's program starts once this one has its
+    # seat, or the hurried hands may land on any character of the room.
+    if ((seat < seats)); then
+      for ((wait = 0; wait < 600; wait++)); do
+        grep -q "raw code response success" "$work/$room-$seat.log" 2>/dev/null && break
+        kill -0 "${pids[-1]}" 2>/dev/null || break
+        sleep 0.1
+      done
+    fi
   done
 }
 

@@ -214,6 +214,12 @@ public sealed class RoomCharacters : IBallCharacters
         return CharactersTable.Find_id((int)seat.model)?.statRange?.minrebound ?? 0f;
     }
 
+    /// <summary>
+    /// The action the character is in by his device's last word: what his last move or defence step named, else the
+    /// action of his last state.
+    /// </summary>
+    public CharacterBehaviour.ID? Doing(uint charID) => MovedAs(charID) is var moving and not CharacterBehaviour.ID.None ? moving : CurrentBehaviour(charID);
+
     public CharacterBehaviour.ID? CurrentBehaviour(uint charID) => lastStates.TryGetValue(charID, out var state) ? state.behaviour : null;
 
     public string CurrentClip(uint charID) => lastStates.TryGetValue(charID, out var state) ? state.charanim ?? "" : "";

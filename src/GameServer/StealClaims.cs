@@ -7,7 +7,7 @@ namespace GameServer;
 /// A steal on-line, from the thief's state: the device decided only that the reach meets an opponent's ball (its
 /// state's success, the hand's point and the knock) and rolls nothing; the room rolls the chance on its own accounts,
 /// as the thief's own dice would in single play, and sends the ball on: knocked loose from the hand at the reach's
-/// contact, or now and then caught by the thief; a lightning steal that reaches the holder takes the ball. The ball
+/// contact, or now and then caught by the thief; a lightning steal that reaches a dribbling holder takes the ball. The ball
 /// must be held by an opponent within the reach of the thief as the room sees them, and each reach is judged once.
 /// </summary>
 public sealed class StealClaims
@@ -55,6 +55,9 @@ public sealed class StealClaims
         if (thiefAt is not { } at || room.Position(holder) is not { } holderAt || VectorEx.DistanceYZero(at, holderAt) > reach)
             return Refuse(charID, "the holder is out of the reach");
 
+        // The lightning steal takes the ball without a roll, so the room holds it to whom it may rob, as single play
+        // does: a dribbler, one who keeps the ball or a driver, never one caught in a collision, stuck or shooting.
+        if (lightning && !Robbable(room.Doing(holder))) return Refuse(charID, "the holder is not dribbling");
         if (lightning) return new OwnBallReq { charID = charID, time = state.time + LightningStealContact, charBehaviour = state.behaviour };
 
         var percent = odds.StealPercent(charID, holder, state.behaviour);
@@ -71,6 +74,9 @@ public sealed class StealClaims
             : at + new Vector3(0f, 1f, 0f);
         return new PhysicsBallReq { charID = charID, time = contact, charBehaviour = state.behaviour, position = hand, velocity = velocity };
     }
+
+    private static bool Robbable(CharacterBehaviour.ID? doing) => doing is { } id
+        && (id is CharacterBehaviour.ID.PenetrationMode or CharacterBehaviour.ID.Receive || CharacterBehaviourEx.IsAction(id, CharacterState.ActionType.Dribble));
 
     private static IProtocolMessage? Refuse(uint charID, string why)
     {

@@ -125,6 +125,41 @@ public sealed class OnlineStealTests : IDisposable
         if (logged != null) Assert.True(net.Logged($"the steal of 1 takes nothing: the holder is {logged}"), string.Join("\n", net.warnings));
     }
 
+    /// <summary>
+    /// The lightning steal takes the ball without a roll, so only from a holder it may rob: a dribbler, or one who
+    /// keeps the ball, loses it; one caught in a collision or stuck against a player keeps it, as in single play.
+    /// </summary>
+    [Theory]
+    [InlineData(CharacterBehaviour.ID.Dribble, "dribble", true)]
+    [InlineData(CharacterBehaviour.ID.Keep, "keep", true)]
+    [InlineData(CharacterBehaviour.ID.DribbleCollision, "dribblecollision", false)]
+    [InlineData(CharacterBehaviour.ID.Stuck, "dribble_relax_rhand", false)]
+    public void A_lightning_steal_takes_the_ball_of_a_dribbler_only(CharacterBehaviour.ID holding, string clip, bool takes)
+    {
+        HolderDribbles();
+        if (holding != CharacterBehaviour.ID.Dribble)
+            b.Send(Message.Channel.CHARACTER_CLIENT(2), new CharacterState { behaviour = holding, time = Now(), position = HolderAt, charanim = clip });
+        net.Pump(3);
+        Assert.True(net.PumpUntil(() => { Drain(); return Of<FeverGagePacket>(seenByA).Any(g => g.CharID == 1 && g.Gage == 100f); }), "no full gauge");
+        a.Send(Message.Channel.CHARACTER_CLIENT(1), new CharacterState
+        {
+            behaviour = CharacterBehaviour.ID.Fever2LightningSteal, actionmode = CharacterState.ActionMode.Normal, time = Now(), position = new Vec3(2f, 0f, 6f),
+            yaw = -90f, success = true, charanim = Fever2LightningSteal.stealAnimName, kinemo = Fever2LightningSteal.stealAnimName,
+        });
+
+        if (takes)
+            Assert.True(net.PumpUntil(() => { Drain(); return Ball(s => s is { behaviour: BallBehaviour.ID.OWNED, charID: 1 }); }), "the steal took nothing: " + string.Join("\n", net.warnings));
+        else
+        {
+            net.Pump(30);
+            Drain();
+            Assert.False(Ball(s => s.charID == 1), "the ball went to the thief: " + string.Join("\n", net.warnings));
+            Assert.True(net.Logged("the steal of 1 takes nothing: the holder is not dribbling"), string.Join("\n", net.warnings));
+        }
+    }
+
+    private static IEnumerable<T> Of<T>(List<Packet> seen) => seen.Select(p => p.message).OfType<T>();
+
     [Theory]
     [InlineData("steal", StealClaims.StealContact)]
     [InlineData("enhance_steal", StealClaims.DoubleStealContact)]

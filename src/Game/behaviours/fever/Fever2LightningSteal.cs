@@ -5,8 +5,8 @@ namespace QV;
 /// <summary>
 /// The lightning steal: a crouch, then a steal from the fever range, well beyond a plain reach. The crouch ends
 /// into the steal with the success decided then: in single play by the steal rule from where the hand will be,
-/// with the ball asked for at the clip's "ball_in"; in network play every steal in range shows as a success and
-/// the server decides the ball. Ends in a dribble when the ball is won, else in free movement.
+/// with the ball asked for at the clip's "ball_in"; in network play by the same rule, and the server gives the
+/// ball. Ends in a dribble when the ball is won, else in free movement.
 /// </summary>
 public sealed class Fever2LightningSteal : CharacterBehaviour, IAnimationEventReceiver
 {
@@ -117,10 +117,9 @@ public sealed class Fever2LightningSteal : CharacterBehaviour, IAnimationEventRe
             return os.kinemo is "receive_overhead" or "receive_overhead_trap" && owner.GetQVBehaviour(ID.Receive) is Receive { isLand: true }
                 && owner.m_fRealBallInTime > 0f && c.match.localTime > owner.m_fRealBallInTime;
         if (os.behaviour == ID.Pass || Define.STEAL_AND_CATCH_EXCEPT_BEHAVIOURS.Contains(os.behaviour)) return false;
-        if (!c.match.singlePlay) return true;
         // The clip carries the thief to half a metre from the owner, so the plain steal's 1.8 m limit is met at the
         // contact by construction (asked from the current spot it would refuse every steal beyond 1.8 m of a 3 m
-        // range): what remains of the steal rule is whom it may rob.
+        // range): what remains of the steal rule is whom it may rob, on-line as in single play.
         return owner.team != c.team && (os.behaviour == ID.PenetrationMode || CharacterBehaviourEx.IsAction(os.behaviour, CharacterState.ActionType.Dribble));
     }
 

@@ -101,6 +101,26 @@ public sealed class Fever2LightningStealTests : BallFightFixture
         Assert.Contains((user.charID, ID.CharacterMove), started);
     }
 
+    /// <summary>On-line the device's state says whether the reach robs, by single play's rule of whom it may rob.</summary>
+    [Theory]
+    [InlineData(ID.Dribble, true, true)]
+    [InlineData(ID.Keep, true, true)]
+    [InlineData(ID.DribbleCollision, true, false)]
+    [InlineData(ID.Stuck, true, false)]
+    [InlineData(ID.DribbleCollision, false, false)]
+    public void A_holder_caught_in_a_collision_is_not_robbed_on_line_or_in_single_play(ID holding, bool online, bool robbed)
+    {
+        if (online) scope.mode.SetGameMode(VUVuvov2Odev.GameMode.MULTI_1ON1);
+        StandFromRival(2.5f);
+        user.skill.ProcessQVTransition(ID.Fever2LightningSteal, false);
+        rival.state.behaviour = holding;
+
+        Skill.OnAnimEnd(Fever2LightningSteal.readyAnimName);
+
+        Assert.Equal(robbed, user.state.success);
+        Assert.Equal(robbed ? Fever2LightningSteal.stealAnimName : Fever2LightningSteal.failAnimName, user.state.charanim);
+    }
+
     [Fact]
     public void A_won_ball_ends_the_steal_in_a_dribble()
     {
