@@ -102,6 +102,36 @@ public sealed partial class SkillChoiceTreeTests
     }
 
     /// <summary>
+    /// A catcher close in with his man on him who carries a layup-type power move his gauge pays lets the catch end
+    /// and shakes the man with it: the catch hears no power button, and the plain dunk or hook out of the catch used
+    /// to take every such chance. Open, he dunks straight off the catch.
+    /// </summary>
+    [Theory]
+    [InlineData(ID.Fever2EnhancedDreamShake, true)]
+    [InlineData(ID.Fever2EnhancedLayup, true)]
+    [InlineData(ID.Fever2EnhancedDreamShake, false)]
+    public void A_guarded_catcher_close_in_goes_up_with_his_paid_power_move_after_the_catch(ID skill, bool guarded)
+    {
+        var mate = GaugeCarrier(skill, false);
+        Place(mate, Out(2.5f), 180f);
+        if (guarded) Guard(mate, 1.2f);
+        var tree = Tree(mate, "CatchForThePowerFinish", "PostMoveAtTheRim", "AttackTheRim", "Finish");
+        PassTo(mate);
+        var seen = new List<ID>();
+
+        var goal = guarded ? skill : ID.Dunk;
+        var played = StepUntil(() => seen.Contains(ID.Receive) && mate.state.behaviour == goal, 4f, () =>
+        {
+            tree.Tick(Frame);
+            if (seen.Count == 0 || seen[^1] != mate.state.behaviour) seen.Add(mate.state.behaviour);
+        });
+        var afterTheCatch = seen.SkipWhile(id => id != ID.Receive).ToList();
+        Assert.True(played, string.Join(" > ", seen) + $" {mate.skill.lastRefusal}");
+        // Guarded, the plain dunk never goes up; open, it goes straight off the catch.
+        Assert.Equal(guarded ? new[] { ID.Receive, ID.Keep, skill } : new[] { ID.Receive, ID.Dunk }, afterTheCatch);
+    }
+
+    /// <summary>
     /// A holder who carries the quick jump shot on a power button presses it where it would go in often enough: a good
     /// mid-range shooter open 5 m out goes up with it; a poor one leaves it (the press spends the gauge).
     /// </summary>
