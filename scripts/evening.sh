@@ -391,24 +391,26 @@ ballclear() {
   xdotool keyup Down
 }
 
-# The block lesson: onto the ring between the shooter and the rim, where the block goes up by itself as he shoots
-# (the lesson locks the buttons); after each try the block's verdict in the log says whether the player stood too
-# far, and he steps in a little. After two minutes without a block held he leaves the tutorial, as its SKIP does.
+# The block lesson: a short step from the start onto the ring in front of the shooter, who goes up as the player
+# reaches it; the block goes up by itself (the lesson locks the buttons). The step is short: held on, it walks into
+# the shooter and slides round him off the ring. While the shooter waits, the player steps in a little more; once he
+# has gone up the player stands still (he goes up again after a miss). After two minutes without a block held he
+# leaves the tutorial, as its SKIP does.
 block() {
-  local name="$1" started=$SECONDS verdict
+  local name="$1" started=$SECONDS waited=0
+  local begins="the step [A-Za-z0-9]+ \([A-Za-z]+\) begins"
   sleep 0.2
-  key "$name" Down 0.3
-  while ! seen "$name" "the step [A-Za-z0-9]+ \([A-Za-z]+\) begins"; do
-    if wait_for "$name" "1's block: [A-Z_]+|the step [A-Za-z0-9]+ \([A-Za-z]+\) begins" 10; then
-      verdict="$(sed -n "${mark_of[$name]}p" "$work/$name.log")"
-      case "$verdict" in
-        *begins*) mark_of[$name]=$((mark_of[$name] - 1)); return ;;
-        *NOT_IN_AREA*) sleep 1; key "$name" Down 0.07 ;;
-      esac
-    fi
+  key "$name" Down 0.18
+  while ! seen "$name" "$begins"; do
     if ((SECONDS - started > 120)); then
       leave_tutorial "$name"
       return
+    fi
+    sleep 0.2
+    waited=$((waited + 1))
+    if ((waited >= 25)) && ! seen "$name" "the shooter goes up"; then
+      key "$name" Down 0.05
+      waited=0
     fi
   done
 }

@@ -47,7 +47,7 @@ public sealed class TutorialPlaythroughTests : BootedGameTest
         var agent = runner.helper.GameObject.GetComponent<BTTutorialCharacter>();
         var helperWalked = float.MinValue;
         // The user clearing the ball attacks: the HUD speaks of his clear, not of stopping it.
-        int clearFrames = 0, clearsOnDefence = 0, shooterOnDefence = 0;
+        int clearFrames = 0, clearsOnDefence = 0, shooterOnDefence = 0, clearRingShownAfter = 0;
         for (var frame = 0; frame < 60 * 600 && backToLobby == 0; frame++)
         {
             if (runner.current is JumpBallTutorial) helperWalked = MathF.Max(helperWalked, runner.helper.position.Z);
@@ -60,6 +60,8 @@ public sealed class TutorialPlaythroughTests : BootedGameTest
 
             // The block lesson's shooter holds the ball on the attack: a defender's shot is never blocked.
             if (runner.current is BlockTutorial && Ball.Instance!.IsOwner(runner.helper.charID) && !runner.helper.IsAttackTeam) shooterOnDefence++;
+            // The ring that showed the way out of the ball clear goes with that lesson.
+            if (runner.current is not BallClearTutorial && runner.TriggerObject is { tutorialBehaviour: BallClearTutorial } ring && ring.GameObject.ActiveInHierarchy) clearRingShownAfter++;
 
             Play(runner, frame, entered, completed);
             sawExitFade |= display.isExiting;
@@ -87,6 +89,7 @@ public sealed class TutorialPlaythroughTests : BootedGameTest
         Assert.True(clearFrames > 0, "the user never cleared the ball");
         Assert.Equal(0, clearsOnDefence);
         Assert.Equal(0, shooterOnDefence);
+        Assert.Equal(0, clearRingShownAfter);
         Assert.Equal(0, tagsUnderPanel);
         Assert.True(lessonFramesWithTags > 60, $"the name tags showed in {lessonFramesWithTags} frames of the lessons");
         Assert.Equal(1, backToLobby);
@@ -159,6 +162,45 @@ public sealed class TutorialPlaythroughTests : BootedGameTest
         }
 
         Assert.True(lesson.isComplete, "the shooter never shot, so no block was made: " + string.Join(" | ", lines.Select(l => l.Message).TakeLast(6)));
+    }
+
+    /// <summary>
+    /// Where the user stands on the block lesson's ring when the shooter goes up: along the shooter's facing, degrees
+    /// to his left (negative) or right, at nine tenths of the ring's radius from its middle.
+    /// </summary>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(45f)]
+    [InlineData(-45f)]
+    [InlineData(90f)]
+    [InlineData(-90f)]
+    public void Wherever_on_the_block_lessons_ring_the_user_stands_the_automatic_block_takes_the_shot(float bearing)
+    {
+        var runner = Boot(VUVuvov2Odev.GameMode.TUTORIAL);
+        runner.UpdateCurrentBehaviour(CharacterBehaviour.ID.ShotBlock);
+        var lesson = Assert.IsType<BlockTutorial>(runner.current);
+        var markers = new List<TutorialTriggerObject>();
+        SceneManager.FindObjectsOfType(markers);
+        var ring = Assert.Single(markers, m => m.tutorialBehaviour == lesson && m.GameObject.ActiveInHierarchy);
+        var shooter = runner.helper!;
+        var user = Character.user!;
+        var yaw = (lesson.helperYaw + bearing) * MathF.PI / 180f;
+        var spot = ring.Transform.Position + new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw)) * ring.range * 0.9f;
+
+        var shots = 0;
+        var wasShooting = false;
+        for (var frame = 0; frame < 60 * 20 && !lesson.isComplete; frame++)
+        {
+            // The user stands still on his spot once the shooter holds the ball; the block is the lesson's own.
+            if (Ball.Instance!.IsOwner(shooter.charID) && !wasShooting && Vector3.Distance(user.position, spot) > 0.05f) user.Reset(spot, lesson.helperYaw + 180f);
+            var shooting = CharacterBehaviourEx.IsShootAction(shooter.state.behaviour);
+            if (shooting && !wasShooting) shots++;
+            wasShooting = shooting;
+            EngineLoop.Step(Frame);
+        }
+
+        Assert.True(shots > 0, "the shooter never went up with the user on the ring");
+        Assert.True(lesson.isComplete, $"{shots} shots with the user on the ring at {user.position} and no block held");
     }
 
     [Fact]

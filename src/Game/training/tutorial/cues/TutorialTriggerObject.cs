@@ -63,7 +63,10 @@ public sealed class TutorialTriggerObject : MatchComponent
     }
 
     /// <summary>A copy of this marker (same range), shown, for a step of its own.</summary>
-    public TutorialTriggerObject MakeCopy() => Create(GameObject.Name + " (copy)", range, Transform.Parent);
+    public TutorialTriggerObject MakeCopy() => MakeCopy(range);
+
+    /// <summary>A copy of this marker with a range of its own, shown, for a step of its own.</summary>
+    public TutorialTriggerObject MakeCopy(float copyRange) => Create(GameObject.Name + " (copy)", copyRange, Transform.Parent);
 
     public void PlaceAt(Vector3 position) => Transform.Position = new Vector3(position.X, 0f, position.Z);
 
@@ -100,7 +103,7 @@ public sealed class TutorialTriggerObject : MatchComponent
     {
         if (tutorialBehaviour is BlockTutorial block && block.charBehavID == CharacterBehaviour.ID.ShotBlock)
         {
-            block.HelperChangeAction(CharacterBehaviour.ID.Shoot);
+            block.UserOnRing();
             return;
         }
 

@@ -87,6 +87,8 @@ public sealed class BallClearTutorial : TutorialBehaviour
     public override void OnExit()
     {
         emptyTutorialObject?.SetActive(false);
+        // The ring that marked the way out goes with the lesson: left showing, it glowed on through the next lessons.
+        if (tutorialManager?.TriggerObject is { tutorialBehaviour: var owner } marker && owner == this) marker.GameObject.SetActive(false);
         tutorialManager?.dialogueManager?.FirstStart();
         ballClearSucces = false;
     }

@@ -17,6 +17,12 @@ public sealed class BlockTutorial : TutorialBehaviour
     /// <summary>How far in front of the shooter the ring lies: where a defender stands, clear of the shooter's body.</summary>
     public const float RingDistance = 1f;
 
+    /// <summary>
+    /// The ring's radius: the ring lies wholly within the automatic block's reach in front of the shooter, so that
+    /// wherever on it the user stands when the shooter goes up, the block goes up by itself.
+    /// </summary>
+    public const float RingRange = ShotBlock.AutoRadius - RingDistance;
+
     public TutorialTriggerObject? tutorialTriggerObject;
     public Vector3 helperPosition = new(0f, 0f, 6.5f);
     public float helperYaw;
@@ -63,7 +69,7 @@ public sealed class BlockTutorial : TutorialBehaviour
         HelperShootReady();
         if (tutorialTriggerObject != null)
         {
-            copy = tutorialTriggerObject.MakeCopy();
+            copy = tutorialTriggerObject.MakeCopy(RingRange);
             copy.GameObject.SetActive(true);
             copy.tutorialBehaviour = this;
             var ring = ringPosition;
@@ -86,6 +92,13 @@ public sealed class BlockTutorial : TutorialBehaviour
     }
 
     public void ResetBall(Vector3 position) => SetPositionBall(position);
+
+    /// <summary>The user stands on the ring: the shooter is asked to go up (a shooter already up goes on).</summary>
+    public void UserOnRing()
+    {
+        if (helper is not { } h || Character.GetByID(h.charID) is not { } shooter || CharacterBehaviourEx.IsShootAction(shooter.state.behaviour)) return;
+        if (shooter.ProcessQVTransition(CharacterBehaviour.ID.Shoot)) Log.Info($"[BlockTutorial] the shooter goes up with the user at {user?.position}");
+    }
 
     /// <summary>
     /// The user took the ball (a miss's rebound, or the ball set at the shooter's feet while he stood by): the shooter
