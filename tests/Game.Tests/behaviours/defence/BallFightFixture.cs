@@ -49,6 +49,15 @@ public abstract class BallFightFixture : StatsFixture
 
     protected float Now => match.localTime;
 
+    /// <summary>The reach rows of the put-backs: a 5 m jump reach and a 1.2 m horizontal one, the user's stats all 50.</summary>
+    protected void PutbackReachRows()
+    {
+        Row(StatRevisionKey.JumpReboundDist, 2f);
+        Row(StatRevisionKey.ReboundDist, 1f);
+        Row(StatRevisionKey.JumpReboundXzDist, 0f, 0f, 0f, 1.2f);
+        user.stat.Basedata = Stats(50f);
+    }
+
     protected static void Place(Character c, Vector3 at, float yaw = 0f)
     {
         c.Transform.Position = at;

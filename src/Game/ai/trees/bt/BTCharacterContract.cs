@@ -114,6 +114,7 @@ public static class BTCharacterContract
         .Action("IntoFeverRing", a => a.skills.IntoFeverRing())
         .Condition("CanStepUnderTheBasket", a => a.skills.CanStepUnderTheBasket())
         .Action("UnderTheBasket", a => a.skills.UnderTheBasket())
+        .Action("UnderTheMiss", a => a.skills.UnderTheMiss())
         .ConditionWithText("Carries", "skills", (a, names) => a.skills.Carries(names))
         .ActionWithText("SkillPaid", "skills", (a, names) => a.skills.SkillPaid(names))
         .Condition("HasFollowUp", a => a.skills.HasFollowUp())

@@ -12,7 +12,7 @@ namespace QV;
 /// and it would start. A tree names the moves it offers at a spot; the agent plays one he carries that would start
 /// now, or fails so the tree goes on.
 /// </summary>
-public sealed class BTSkills
+public sealed partial class BTSkills
 {
     private const float PressSeconds = 0.2f;
     private const float FeverPressSeconds = 0.3f;
@@ -35,12 +35,6 @@ public sealed class BTSkills
 
     /// <summary>The room a team mate within the dunk's fake pass needs for it to go to him, in metres.</summary>
     private const float OpenForTheFakePass = 1f;
-
-    /// <summary>How far from the rim's foot a holder steps in for the under-basket dunk: inside its range.</summary>
-    private const float UnderTheBasketStep = Define.UNDER_BASKET_DUNK_RANGE * 0.5f;
-
-    /// <summary>A step in under the rim that has not got there in this long is given up, and not tried again for a while.</summary>
-    private const float StepInSeconds = 0.6f, HeldUpSeconds = 3f;
 
     /// <summary>How near the rim and how far from it a cut for a shot off the catch ends, in metres.</summary>
     private const float CutNearest = 1.2f, CutFarthest = 1.8f;
@@ -75,9 +69,6 @@ public sealed class BTSkills
     private bool cutting, cutWaiting;
     private float cutAt;
     private Vector3 cutTo;
-
-    /// <summary>The put-backs a miss in the air is gone up for, the fever's first.</summary>
-    private static readonly ID[] PutBacks = { ID.Fever2TabDunk, ID.TabDunk, ID.TipIn };
 
     public BTSkills(BTCharacter agent) => this.agent = agent;
 
@@ -168,54 +159,6 @@ public sealed class BTSkills
 
     /// <summary>Whether the character carries one of the named moves ("UnderBasketDunk|HookShot").</summary>
     public bool Carries(string names) => me is { } c && CarriesAny(c, names);
-
-    /// <summary>
-    /// A holder who carries the under-basket dunk is dribbling (or stepping in under the rim) and has not been held
-    /// up on his way in these last seconds: the moment to go under the rim with it.
-    /// </summary>
-    public bool CanStepUnderTheBasket() =>
-        me is { } c && c.IsContainQVBehaviour(ID.UnderBasketDunk) && (walking || agent.isSkill || agent.conditions.IsDribbling())
-        && !(agent.now - heldUpAt < HeldUpSeconds);
-
-    /// <summary>
-    /// A holder close under the rim who carries the under-basket dunk steps in under the rim, where its start is
-    /// taken, and goes up with it; running on the way and while it plays, failure when he does not carry it, has no
-    /// ball, stands too far out or is held up on his way in (a man at the rim: he plays on as he would without it).
-    /// </summary>
-    public AgentStatus UnderTheBasket()
-    {
-        const string dunk = nameof(ID.UnderBasketDunk);
-        if (me is not { } c || !c.IsContainQVBehaviour(ID.UnderBasketDunk)) return AgentStatus.Failure;
-        if (agent.isSkill) return UseSkill(dunk);
-        var rim = Stage.RimGroundIn(c.scope);
-        if (UnderBasketDunk.StandsUnderTheRim(rim, c.position))
-        {
-            StopMoving(c);
-            var status = UseSkill(dunk);
-            if (status == AgentStatus.Failure) heldUpAt = agent.now;
-            return status;
-        }
-
-        if (!c.OwnsBall() || !agent.conditions.IsUnderRim()) return Stopped(c);
-        if (!walking)
-        {
-            if (!agent.conditions.IsDribbling()) return AgentStatus.Failure;
-            walking = true;
-            walkedAt = agent.now;
-        }
-
-        if (agent.now - walkedAt > StepInSeconds)
-        {
-            heldUpAt = agent.now;
-            return Stopped(c);
-        }
-
-        // Straight in along the stick, the dribble carrying him: no way round the man at the rim.
-        var from = VectorEx.YZero(c.position) - rim;
-        var spot = rim + (from.LengthSquared() > 1e-6f ? Vector3.Normalize(from) * UnderTheBasketStep : Vector3.Zero);
-        agent.m_Behaviorcontrol?.MoveDir(VectorEx.YZero(spot - c.position));
-        return AgentStatus.Running;
-    }
 
     private bool CarriesAny(Character c, string names)
     {
@@ -312,8 +255,6 @@ public sealed class BTSkills
 
     /// <summary>A walk of the repertoire's own is under way: into the fever ring, in under the rim.</summary>
     private bool walking;
-    private float walkedAt;
-    private float heldUpAt = float.NegativeInfinity;
 
     private AgentStatus Stopped(Character c)
     {
@@ -342,7 +283,7 @@ public sealed class BTSkills
     /// jump shot's double clutch, the quick block, the second dive, the rebound's pass out of the air, the dunk's fake
     /// pass, the spin's second fake; and a put-back he carries when a miss in the air comes within its reach.
     /// </summary>
-    public bool HasFollowUp() => me is { } c && c.state.time != followedAt && FollowUpOf(c) != Button.None;
+    public bool HasFollowUp() => me is { } c && FollowUpOf(c) is var button and not Button.None && (button == Button.PutBack || c.state.time != followedAt);
 
     /// <summary>
     /// The drive under way is past its cancel mark and the driver carries the cancel dash, not yet pressed for in this
@@ -359,6 +300,7 @@ public sealed class BTSkills
         if (pressed == Button.None)
         {
             var button = FollowUpOf(c);
+            if (button == Button.PutBack) return PressForThePutBack(c) ? AgentStatus.Success : AgentStatus.Failure;
             if (button == Button.None || c.state.time == followedAt) return AgentStatus.Failure;
             followedAt = c.state.time;
             followed = behaviour;
@@ -400,17 +342,21 @@ public sealed class BTSkills
         Triangle,
         Rectangle,
         Gate,
+        PutBack,
     }
 
     private Button FollowUpOf(Character c)
     {
         bool Carries(ID id) => c.IsContainQVBehaviour(id);
         bool Ready(ID id) => Carries(id) && c.skill.CanQVBehaviour(id);
-        // A miss in the air within reach of a put-back he carries: whatever he is doing, he goes up for it.
-        if (agent.ball?.state.behaviour == BallBehaviour.ID.SHOOT)
-            foreach (var putBack in PutBacks)
-                if (Ready(putBack))
-                    return Gate(putBack);
+        // A miss in the air within reach of a put-back he carries: he goes up for it, the fever's at once, the others
+        // by the pass button where a press of it tries them.
+        if (DefenceBall.State(c)?.behaviour == BallBehaviour.ID.SHOOT)
+        {
+            if (Ready(ID.Fever2TabDunk)) return Gate(ID.Fever2TabDunk);
+            if (PutBackInReach(c)) return Button.PutBack;
+        }
+
         switch (behaviour)
         {
             case ID.Drivein or ID.Penetration when c.OwnsBall():
@@ -499,8 +445,10 @@ public sealed class BTSkills
     private ID[] Named(string names)
     {
         if (lists.TryGetValue(names, out var ids)) return ids;
+        // A list asked for without the under-basket dunk ends in the mark of its leaving out.
+        var without = names.EndsWith(NoRimFinish, StringComparison.Ordinal);
         ids = names.Split('|', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
-            .Select(n => Enum.TryParse<ID>(n, out var id) ? id : ID.None).Where(id => id != ID.None).ToArray();
+            .Select(n => Enum.TryParse<ID>(n, out var id) ? id : ID.None).Where(id => id != ID.None && !(without && id == ID.UnderBasketDunk)).ToArray();
         lists[names] = ids;
         return ids;
     }
@@ -516,7 +464,7 @@ public sealed class BTSkills
         return kinds;
     }
 
-    private ID Pick(Character c, string names) => GraphTaskAgents.PickReady(c, Named(names), agent.Random, ready);
+    private ID Pick(Character c, string names) => GraphTaskAgents.PickReady(c, ShootsFromTheRim(c) ? Named(names) : Named(names + NoRimFinish), agent.Random, ready);
 
     private static Vector3 Stick(Character c, ID id) => GraphTaskAgents.StickFor(c, id);
 }

@@ -12,6 +12,9 @@ public sealed class TabDunk : CharacterBehaviour, IAnimationEventReceiver, IColl
 
     private float BallInTime => animationInventory?.ballInTime ?? 0f;
 
+    /// <summary>How long after its start the tap dunk's hands meet the ball, by its current clip.</summary>
+    public float ballInTime => BallInTime;
+
     private float BallOutTime => animationInventory?.ballOutTime ?? 0f;
 
     protected override bool CanBehaviour_Internal()

@@ -26,6 +26,9 @@ public sealed class TipIn : CharacterBehaviour, IAnimationEventReceiver
 
     private float BallInTime => animationInventory?.ballInTime ?? 0f;
 
+    /// <summary>How long after its start the tip-in's hands meet the ball, by its current clip.</summary>
+    public float ballInTime => BallInTime;
+
     private float BallOutTime => animationInventory?.ballOutTime ?? 0f;
 
     protected override bool CanBehaviour_Internal()

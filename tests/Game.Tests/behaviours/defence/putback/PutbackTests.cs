@@ -16,10 +16,7 @@ public sealed class PutbackTests : BallFightFixture
     public PutbackTests()
     {
         match.attackTeam = 0;
-        Row(StatRevisionKey.JumpReboundDist, 2f);
-        Row(StatRevisionKey.ReboundDist, 1f);
-        Row(StatRevisionKey.JumpReboundXzDist, 0f, 0f, 0f, 1.2f);
-        user.stat.Basedata = Stats(50f);
+        PutbackReachRows();
         flights.Add(Flight("miss_rim", rim: true));
         flights.Add(Flight("air_ball", rim: false));
         BallAnimationLibrary.Current = flights;

@@ -1,0 +1,261 @@
+using System.Numerics;
+using Engine.Tasks.Contracts;
+using ID = QV.CharacterBehaviour.ID;
+
+namespace QV;
+
+/// <summary>
+/// The repertoire at the rim: the under-basket dunk, gone up for from behind the rim after a dribble round the man in
+/// front of it, and the put-backs of a miss, run under and pressed for with the pass button as a person presses it.
+/// </summary>
+public sealed partial class BTSkills
+{
+    /// <summary>How far behind the rim's foot, on the baseline side, a holder goes up with the under-basket dunk.</summary>
+    private const float BehindTheRim = Define.UNDER_BASKET_DUNK_SUB_RADIUS * 0.5f;
+
+    /// <summary>How far beside the rim's foot the dribble in passes, clear of a man in front of the rim, in metres.</summary>
+    private const float BesideTheRim = 1.4f;
+
+    /// <summary>Within this of a waypoint of the dribble in, the next one is dribbled at.</summary>
+    private const float WaypointGap = 0.3f;
+
+    /// <summary>A dribble in under the rim that has not got there in this long is given up, and not tried again for a while.</summary>
+    private const float StepInSeconds = 2.2f, HeldUpSeconds = 3f;
+
+    /// <summary>How far from the rim's foot a holder sets off to dribble in under the basket, in metres.</summary>
+    private const float UnderTheBasketReach = 4.5f;
+
+    /// <summary>Where a tap dunker waits for his side's shot to come off the rim: this far in front of it, within the tap dunk's distance.</summary>
+    private const float CrashTheRim = 1.3f;
+
+    /// <summary>The mark that a tree's list is asked for without the under-basket dunk, where the shoot button does not try it.</summary>
+    private const string NoRimFinish = "|-rim";
+
+    /// <summary>A run under a miss waits on its spot within this ground distance of it.</summary>
+    private const float UnderTheMissGap = 0.3f;
+
+    /// <summary>The share of the jump's reach the run under a miss aims the ball's height at.</summary>
+    private const float MissReachShare = 0.9f;
+
+    /// <summary>How far ahead along a miss's way the run under it looks, in seconds, and the step of the search.</summary>
+    private const float MissHorizon = 2.5f, MissSearchStep = 0.05f;
+
+    private float walkedAt;
+    private float heldUpAt = float.NegativeInfinity;
+
+    /// <summary>
+    /// The holder's current action tries the under-basket dunk when the shoot button goes down: the dribble, the
+    /// drive's stand and the stuck contact do; the hold and the rest do not.
+    /// </summary>
+    private static bool ShootsFromTheRim(Character c) => c.state.behaviour is ID.Dribble or ID.PenetrationMode or ID.Stuck;
+
+    /// <summary>
+    /// A holder who carries the under-basket dunk and can still dribble (dribbling, or holding a ball he has not yet
+    /// dribbled) and has not been held up on his way in these last seconds: the moment to go under the rim with it.
+    /// </summary>
+    public bool CanStepUnderTheBasket() =>
+        me is { } c && c.IsContainQVBehaviour(ID.UnderBasketDunk) && (walking || agent.isSkill || MayDribbleIn(c))
+        && agent.conditions.RimDistance <= UnderTheBasketReach && !(agent.now - heldUpAt < HeldUpSeconds);
+
+    private static bool MayDribbleIn(Character c) =>
+        c.OwnsBall() && (ShootsFromTheRim(c) || c.state.behaviour == ID.Keep && c.GetQVBehaviour(ID.Dribble) is Dribble { dribbled: false });
+
+    /// <summary>
+    /// A holder close under the rim who carries the under-basket dunk dribbles in behind the rim, round its side when
+    /// he comes from in front of it, and goes up with it where its start is taken, the stick away from the baseline as
+    /// its player holds it; running on the way and while it plays, failure when he does not carry it, has no ball,
+    /// stands too far out or is held up on his way in (he plays on as he would without it).
+    /// </summary>
+    public AgentStatus UnderTheBasket()
+    {
+        const string dunk = nameof(ID.UnderBasketDunk);
+        if (me is not { } c || !c.IsContainQVBehaviour(ID.UnderBasketDunk)) return AgentStatus.Failure;
+        if (agent.isSkill) return UseSkill(dunk);
+        var rim = Stage.RimGroundIn(c.scope);
+        if (UnderBasketDunk.StandsUnderTheRim(rim, c.position) && ShootsFromTheRim(c))
+        {
+            StopMoving(c);
+            var status = UseSkill(dunk);
+            if (status == AgentStatus.Failure) heldUpAt = agent.now;
+            return status;
+        }
+
+        if (!c.OwnsBall() || agent.conditions.RimDistance > UnderTheBasketReach) return Stopped(c);
+        if (!walking)
+        {
+            if (!MayDribbleIn(c)) return AgentStatus.Failure;
+            walking = true;
+            walkedAt = agent.now;
+        }
+
+        if (agent.now - walkedAt > StepInSeconds)
+        {
+            heldUpAt = agent.now;
+            return Stopped(c);
+        }
+
+        agent.m_Behaviorcontrol?.MoveDir(WayUnderTheBasket(rim, c.position, NearestRival(c)));
+        return AgentStatus.Running;
+    }
+
+    /// <summary>
+    /// The stick of the dribble in, going baseline: from in front of the rim and farther out than a step, first to a
+    /// point beside the rim towards the baseline, on his own side (straight in front, the side away from the man
+    /// nearest him), bending off round that man when he stands close in the way; then along the baseline to the spot
+    /// behind the rim. A holder already on that spot steps across it, which starts the dribble from the hold.
+    /// </summary>
+    public static Vector3 WayUnderTheBasket(Vector3 rimGround, Vector3 position, Vector3? rival)
+    {
+        var at = VectorEx.YZero(position);
+        var from = at - rimGround;
+        if (from.Z < BaselineSide && from.Length() > StraightIn)
+        {
+            var side = MathF.Abs(from.X) >= StraightIn ? MathF.Sign(from.X) : rival is { } r && r.X > at.X ? -1f : 1f;
+            var beside = rimGround + new Vector3(side * BesideTheRim, 0f, BaselineSide);
+            var way = beside - at;
+            if (way.Length() > WaypointGap) return RoundTheMan(way, at, rival, side);
+        }
+
+        var behind = rimGround + new Vector3(0f, 0f, BehindTheRim) - at;
+        return behind.LengthSquared() > WaypointGap * WaypointGap * 0.25f ? behind : Vector3.UnitX;
+    }
+
+    /// <summary>How far towards the baseline the point beside the rim lies, and within what of the rim's foot a holder steps straight in.</summary>
+    private const float BaselineSide = 0.9f, StraightIn = 1f;
+
+    /// <summary>The way bent off to the side by a man close in it, as the dribbler steps round him.</summary>
+    private static Vector3 RoundTheMan(Vector3 way, Vector3 at, Vector3? rival, float side)
+    {
+        if (rival is not { } r) return way;
+        var toHim = VectorEx.YZero(r) - at;
+        if (toHim.Length() > InTheWay || VectorEx.Angle(way, toHim) > InTheWayAngle) return way;
+        return VectorEx.FromYaw(VectorEx.Yaw(way) + (side > 0f ? RoundTheManTurn : -RoundTheManTurn)) * way.Length();
+    }
+
+    /// <summary>A man this near and this far off the way, in metres and degrees, stands in it; the way turns this much round him.</summary>
+    private const float InTheWay = 1.5f, InTheWayAngle = 40f, RoundTheManTurn = 60f;
+
+    private static Vector3? NearestRival(Character c)
+    {
+        Vector3? nearest = null;
+        var best = float.MaxValue;
+        foreach (var rival in Character.GetAllByTeam(c.opponentTeam))
+        {
+            var d = VectorEx.DistanceYZero(rival.position, c.position);
+            if (d < best) (best, nearest) = (d, rival.position);
+        }
+
+        return nearest;
+    }
+
+    /// <summary>
+    /// An attacker who carries a put-back runs, while his side's miss is in the air, to the spot where the ball will
+    /// come down within its reach (the tap dunk's close under the rim, else the tip-in's), and waits there for the
+    /// moment to press rather than jumping for a plain rebound; before the shot comes off the rim a tap dunker waits in
+    /// front of it. Running on the way and on the spot, failure when he carries neither, no miss is in the air or it
+    /// comes down out of reach in time.
+    /// </summary>
+    public AgentStatus UnderTheMiss()
+    {
+        if (me is not { } c || behaviour != ID.CharacterMove || !PutbackRim.ShotInTheAir(c) || agent.ball is not { } ball
+            || PutBackSpot(c, ball) is not { } spot)
+        {
+            if (me is { } held) StopMoving(held);
+            return AgentStatus.Failure;
+        }
+
+        walking = true;
+        var way = spot - VectorEx.YZero(c.position);
+        agent.m_Behaviorcontrol?.MoveDir(way.Length() <= UnderTheMissGap ? Vector3.Zero : way);
+        return AgentStatus.Running;
+    }
+
+    private static Vector3? PutBackSpot(Character c, Ball ball)
+    {
+        if (c.GetQVBehaviour(ID.TabDunk) is TabDunk tapDunk
+            && (MissSpot(c, ball, tapDunk.ballInTime, Define.TAB_DUNK_DIST_FROM_BALL_TO_RIM, false) ?? InFrontOfTheRim(c, ball)) is { } close)
+            return close;
+        return c.GetQVBehaviour(ID.TipIn) is TipIn tipIn ? MissSpot(c, ball, tipIn.ballInTime, TipIn.RANGE, true) : null;
+    }
+
+    /// <summary>
+    /// Before the shot comes off the rim, the spot in front of it on the runner's side within the tap dunk's distance,
+    /// where most misses come down; none once it has come off.
+    /// </summary>
+    private static Vector3? InFrontOfTheRim(Character c, Ball ball)
+    {
+        if (!CharacterStatistic.ReboundMoment(ball, out var moment) || c.scope.clock.local >= moment) return null;
+        var rim = Stage.RimGroundIn(c.scope);
+        var from = VectorEx.YZero(c.position) - rim;
+        if (from.Z > 0f) from.Z = 0f;
+        return rim + (from.LengthSquared() > 1e-6f ? Vector3.Normalize(from) : -Vector3.UnitZ) * CrashTheRim;
+    }
+
+    /// <summary>
+    /// The ground point under a miss at the first moment after it comes off the rim (and, for the tip-in, after its
+    /// last touch of the rim) when it is within the band round the rim and low enough for the jump's reach, and the
+    /// runner, at his speed, can stand there with the put-back's hands-on-ball time to spare; none when the miss comes
+    /// down nowhere near the rim in time.
+    /// </summary>
+    public static Vector3? MissSpot(Character c, Ball ball, float ballInTime, float band, bool afterTheLastRimTouch)
+    {
+        if (!CharacterStatistic.ReboundMoment(ball, out var moment)) return null;
+        if (afterTheLastRimTouch && BallAnimation.Find(ball.state.animation)?.FindEventLast(BallAnimEvents.rimCollision) is { } lastTouch)
+            moment = MathF.Max(moment, ball.state.time + lastTouch.time);
+        var rim = Stage.RimGroundIn(c.scope);
+        var now = c.scope.clock.local;
+        var speed = MathF.Max(c.stat.GetMovementSpeed(), 0.1f);
+        var reach = c.stat.GetReboundDistance() * MissReachShare;
+        var end = now + MissHorizon;
+        var ground = ball.GetGroundCollisionTime();
+        if (ground > now) end = MathF.Min(end, ground);
+        var from = c.position;
+        for (var t = MathF.Max(now + ballInTime, moment); t <= end; t += MissSearchStep)
+        {
+            var at = ball.PredictPosition(t);
+            if (at.Y > reach || VectorEx.DistanceYZero(at, rim) > band) continue;
+            if (now + VectorEx.DistanceYZero(from, at) / speed + ballInTime <= t) return VectorEx.YZero(at);
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// A press of the pass button would go up for a put-back now: he attacks, carries the tip-in (the press tries
+    /// nothing without it), stands in an action the press tries the put-backs from, and the miss is within the tip-in's
+    /// reach, or within the tap dunk's when he carries it and the rebound the press falls back on would win the ball
+    /// too. A tap dunker close enough to the rim for it waits for the tap dunk's reach rather than tipping it in.
+    /// </summary>
+    private bool PutBackInReach(Character c)
+    {
+
+        if (!c.IsAttackTeam || !c.IsContainQVBehaviour(ID.TipIn)
+            || behaviour is not (ID.CharacterMove or ID.Boxout or ID.Defstance or ID.Stuck or ID.StuckBoxOut or ID.StuckDefence or ID.Stepback))
+            return false;
+        var tapDunker = c.IsContainQVBehaviour(ID.TabDunk);
+        if (tapDunker && c.skill.CanQVBehaviour(ID.TabDunk))
+        {
+            if (c.skill.CanQVBehaviour(ID.TipIn)) return true;
+            if (c.GetQVBehaviour(ID.Rebound) is not Rebound rebound) return false;
+            rebound.SelectAnimation();
+            return rebound.StrongCanReboundAI();
+        }
+
+        if (tapDunker && agent.conditions.RimDistance <= Define.TAB_DUNK_DIST_TO_RIM && agent.ball is { } ball
+            && c.GetQVBehaviour(ID.TabDunk) is TabDunk tapDunk && MissSpot(c, ball, tapDunk.ballInTime, Define.TAB_DUNK_DIST_FROM_BALL_TO_RIM, false) != null)
+            return false;
+        return c.skill.CanQVBehaviour(ID.TipIn);
+    }
+
+    /// <summary>The pass button tapped as a person taps it: the press tries the tap dunk by its chance, the tip-in, a rebound. Whether one started.</summary>
+    private bool PressForThePutBack(Character c)
+    {
+        var input = c.input;
+        input.cross = true;
+        input.OnCrossInputChanged(true);
+        input.OnCrossInput();
+        input.cross = false;
+        input.OnCrossInputChanged(false);
+        return behaviour is ID.TabDunk or ID.TipIn or ID.Rebound;
+    }
+}

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Engine.Tasks.Contracts;
+using QV;
+using ID = QV.CharacterBehaviour.ID;
+
+namespace Game.Tests.ai.trees.bt;
+
+/// <summary>
+/// The tree AI's under-basket dunk: a holder who carries it dribbles in behind the rim, going baseline round the man
+/// in front of it, and asks for it only where the shoot button tries it (the dribble, not the hold).
+/// </summary>
+public sealed class BTUnderTheBasketTests : BTHolderFixture
+{
+    private static readonly Vector3 Rim = CourtGeometry.RimGroundPoint;
+
+    /// <summary>Spots relative to the rim's foot (x across, z towards the baseline); the stick heads for the waypoint named.</summary>
+    [Theory]
+    [InlineData(2.5f, -1.5f, null, null, 1.4f, 0.9f)] // out on the right: beside the rim, baseline side
+    [InlineData(-3f, -2f, -1.5f, -0.5f, -1.4f, 0.9f)] // out on the left, his man towards the rim: still his own side
+    [InlineData(0.2f, -3f, 0.5f, -1.2f, -1.4f, 0.9f)] // straight in front: the side away from his man
+    [InlineData(0.3f, -0.6f, null, null, 0f, 0.5f)] // a step from the rim's foot: straight to the spot behind it
+    [InlineData(1.2f, 0.8f, null, null, 0f, 0.5f)] // already on the baseline side: along it to the spot
+    public void The_dribble_in_goes_baseline_to_the_spot_behind_the_rim(float x, float z, float? rivalX, float? rivalZ, float toX, float toZ)
+    {
+        var at = Rim + new Vector3(x, 0f, z);
+        Vector3? rival = rivalX is { } rx ? Rim + new Vector3(rx, 0f, rivalZ!.Value) : null;
+
+        var way = BTSkills.WayUnderTheBasket(Rim, at, rival);
+
+        var target = Rim + new Vector3(toX, 0f, toZ) - at;
+        Assert.True(VectorEx.Angle(way, target) < 1f, $"stick {way} for the way {target}");
+    }
+
+    [Fact]
+    public void A_man_close_in_the_way_is_dribbled_round_on_the_side_of_the_way_in()
+    {
+        var at = Rim + new Vector3(3f, 0f, -1f);
+        var beside = Rim + new Vector3(1.4f, 0f, 0.9f) - at;
+
+        var way = BTSkills.WayUnderTheBasket(Rim, at, at + Vector3.Normalize(beside) * 1f);
+
+        // Bent off towards the baseline side of the man, away from the straight way that runs into him.
+        Assert.InRange(VectorEx.Angle(way, beside), 30f, 90f);
+        Assert.True(VectorEx.SignedAngle(beside, way) > 0f == VectorEx.SignedAngle(beside, Vector3.UnitX) > 0f);
+    }
+
+    private (BTCharacter agent, Character me) Holder(float fromRim, ID doing)
+    {
+        var (agent, me, _, _) = HolderOnCourt(fromRim, 1f, new Vector3(5f, 0f, -5f), new Vector3(0f, 0f, -fromRim + 1.2f));
+        me.skill.GenerateQVBehaviour(ID.UnderBasketDunk, 1);
+        me.InitializeCharacterBehaviours(false);
+        me.state.behaviour = doing;
+        return (agent, me);
+    }
+
+    /// <summary>
+    /// From the dribble, 3.5 m out with his man in front, the holder sets off round the rim; he was only ever stepped
+    /// in from within 2 m, straight along his line into the man at the rim.
+    /// </summary>
+    [Fact]
+    public void A_holder_out_of_the_lane_sets_off_round_the_man_in_front_of_the_rim()
+    {
+        var (agent, me) = Holder(3.5f, ID.Dribble);
+
+        Assert.True(agent.skills.CanStepUnderTheBasket());
+        Assert.Equal(AgentStatus.Running, agent.skills.UnderTheBasket());
+
+        var way = agent.m_Behaviorcontrol!.moveDir;
+        var toRim = VectorEx.YZero(Stage.RimGroundIn(scope) - me.position);
+        Assert.True(VectorEx.Angle(way, toRim) > 10f, $"stick {way} straight at the rim");
+    }
+
+    /// <summary>The shoot button tries the under-basket dunk from the dribble; from the hold it does not, and neither does the tree.</summary>
+    [Theory]
+    [InlineData(ID.Dribble, true)]
+    [InlineData(ID.Keep, false)]
+    public void The_dunk_under_the_rim_is_asked_for_only_where_the_shoot_button_tries_it(ID doing, bool asked)
+    {
+        var (agent, me) = Holder(0.3f, doing);
+
+        var status = agent.skills.UseSkill("UnderBasketDunk|HookShot");
+
+        Assert.Equal(asked ? AgentStatus.Running : AgentStatus.Failure, status);
+        Assert.Equal(asked, agent.isSkill);
+        if (!asked) Assert.Equal(doing, me.state.behaviour);
+    }
+}
