@@ -132,8 +132,9 @@ public sealed class RoomAccountsTests : IDisposable
         Play();
         var stamina = Account(1).Stamina!;
         Assert.Equal(108f, stamina.MaxValue);
-        // At the room's own pace: it refills 8.5 a second.
-        fast!.Speed = 1f;
+        // A tenth of the room's own pace (it refills 8.5 a second), so that a slow machine's pumping between the
+        // steps refills too little to matter.
+        fast!.Speed = 0.1f;
         // The dash pays 30 of 108 on the server; the server spends all but 5 more; the drive then asks for 30 of them.
         Start(CharacterBehaviour.ID.DefenseDash);
         Start(CharacterBehaviour.ID.CharacterMove);
@@ -165,7 +166,7 @@ public sealed class RoomAccountsTests : IDisposable
     {
         Play();
         var stamina = Account(1).Stamina!;
-        fast!.Speed = 1f;
+        fast!.Speed = 0.1f;
         a.Send(Message.Channel.CHARACTER_CLIENT(1), State(action, "default", 100f));
         net.Pump(3);
         var afterStart = stamina.Value;
