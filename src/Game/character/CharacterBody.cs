@@ -57,6 +57,9 @@ public sealed class CharacterBody : Component, IGhostSnapshotSource
     private IBodyPoseSource? _animator;
     private int _copiedVersion = -1;
     private Pose? _copied;
+
+    // Whether the copy holds the last pose taken (an unseen body keeps none).
+    private bool _copiedHolds;
     private bool _ballInLeftHand;
 
     // The clip's pelvis path is baked for its shape's reference build; a taller player's hips are higher.
@@ -220,6 +223,7 @@ public sealed class CharacterBody : Component, IGhostSnapshotSource
         _inRightChain = Membership(_rightChain, _skeleton.Count);
         _inLeftChain = Membership(_leftChain, _skeleton.Count);
         _copied = new Pose(_skeleton);
+        _copiedHolds = false;
         _copiedVersion = -1;
         // Unwatched (a headless run) the body is never drawn: its skeleton and poses play, its costume is not made.
         _costume = null;
@@ -355,10 +359,14 @@ public sealed class CharacterBody : Component, IGhostSnapshotSource
         if (version != _copiedVersion)
         {
             _copiedVersion = version;
-            if (leftHand != _ballInLeftHand || !SamePose(source, _copied))
+            // Unseen (no skin), a pose is taken as it comes: the comparison, and the copy kept for it, only spare a
+            // skinning that no draw asks for, and the same pose taken again places the ball point where it was.
+            var unseen = _bodySkin == null;
+            if (unseen || !_copiedHolds || leftHand != _ballInLeftHand || !SamePose(source, _copied))
             {
                 PoseCopyCount++;
-                _copied.CopyFrom(source);
+                _copiedHolds = !unseen;
+                if (!unseen) _copied.CopyFrom(source);
                 _local.CopyFrom(source);
                 _pelvisScale = PelvisScaleFor(_animator.clipBodyShape);
                 _local.Positions[(int)HumanoidBone.Pelvis] *= _pelvisScale;
