@@ -148,6 +148,39 @@ public sealed class ReboundTaskTests : BallHandlingFixture
     }
 
     /// <summary>
+    /// An attacker under the miss close to the rim who carries the enhanced dunk, his gauge paying it and the way open:
+    /// he lands with the rebound and dunks it with the power dunk, where the plain put-back out of the landing (which
+    /// hears no power button) used to take the chance.
+    /// </summary>
+    [Fact]
+    public void An_open_rebounder_with_a_paid_enhanced_dunk_lands_and_goes_up_with_it()
+    {
+        new GameObject("Court").AddComponent<PhysicsPreset>();
+        var rebounder = roster.Get(2)!;
+        rebounder.skill.GenerateQVBehaviour(ID.Fever2EnhancedDunk, 1)!.Initialize();
+        PowerSlot(rebounder, ID.Fever2EnhancedDunk);
+        rebounder.GameObject.GetComponent<AIBehaviourControl>()!.Enabled = true;
+        var start = now + Frame;
+        Miss();
+        var flight = BallAnimation.Find(MissedShot)!;
+        var at = start + flight.ReboundEvent!.time;
+        while (ball.PredictPosition(at).Y > 2.2f) at += 0.01f;
+        Place(rebounder, VectorEx.YZero(ball.PredictPosition(at)) + new Vector3(-0.3f, 0f, 0f));
+        rebounder.GameObject.AddComponent<AIAgent>().character = rebounder;
+        var branches = new[] { "Rebound", "CatchForThePowerFinish", "AttackTheRim", "Finish" }.Select(ShippedTree.Branch);
+        var asset = BehaviourTreeLoader.Parse($$"""{ "name": "one", "root": { "type": "selector", "dynamic": true, "children": [{{string.Join(",", branches)}}] } }""", "one", GraphTaskRegistry.Create());
+        var tree = asset!.Instantiate(rebounder.GameObject, new Blackboard(), new Random(7));
+        var seen = new List<ID>();
+
+        Assert.True(StepUntil(() => rebounder.state.behaviour == ID.Fever2EnhancedDunk, 5f, () =>
+        {
+            tree.Tick(Frame);
+            if (seen.Count == 0 || seen[^1] != rebounder.state.behaviour) seen.Add(rebounder.state.behaviour);
+        }), string.Join(" > ", seen) + $" {rebounder.skill.lastRefusal} at {rebounder.position}, rim {Stage.GroundDistanceToRimIn(rebounder.scope, rebounder.position)} m");
+        Assert.Contains(ID.Rebound, seen);
+    }
+
+    /// <summary>
     /// An attacker who carries the tip-in, under the miss: he taps it back in when the tip-in reaches it, instead of
     /// catching it; a defender who carries it rebounds, a tip-in is no play of his.
     /// </summary>
