@@ -191,6 +191,20 @@ public sealed class HostReferee : IMatchReferee, IDisposable
         return true;
     }
 
+    /// <summary>An armed window opens when the account allows it, and is paid there; a refusal is counted, an arming told again is not.</summary>
+    public bool OpensPending(MatchRoom room, MatchSeat from, PendingActionPacket packet, out string why)
+    {
+        if (messenger == null || IsOver)
+        {
+            why = "the match is not in play";
+            return false;
+        }
+
+        if (accounts.OpensWindow(from.charID, packet, out why)) return true;
+        if (why.Length > 0) accounts.tally.refused++;
+        return false;
+    }
+
     /// <summary>The rejoined device had none of the room's notices while it was away: the accounts are told afresh.</summary>
     public void Rejoined(MatchRoom room, MatchSeat seat) => accounts.Retell();
 

@@ -32,6 +32,17 @@ public interface IMatchReferee
         return true;
     }
 
+    /// <summary>
+    /// Whether an action the player's device arms and waits on the server's word for (the intercept catch's window)
+    /// opens: false, with the reason, for one the server's account of that character does not allow; false with no
+    /// reason for one it has opened already, told again before its answer reached the device.
+    /// </summary>
+    bool OpensPending(MatchRoom room, MatchSeat from, PendingActionPacket packet, out string why)
+    {
+        why = "";
+        return true;
+    }
+
     /// <summary>A seat's device came back during play: what it missed of the accounts is told again.</summary>
     void Rejoined(MatchRoom room, MatchSeat seat)
     {

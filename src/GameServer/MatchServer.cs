@@ -630,6 +630,9 @@ public sealed class MatchServer : IDisposable
                 RelayState(room, seat, channel, state, data, length);
                 room.referee.OnMessage(room, seat, state);
                 return;
+            case PacketID.PENDINGACTIONPACKET:
+                OnPendingAction(session, room, seat, channel, data, length);
+                return;
             default:
                 if (!Packet.HasMessageClass(id))
                 {
@@ -641,6 +644,32 @@ public sealed class MatchServer : IDisposable
                 room.referee.OnCharacterFrame(room, seat, id, data.AsSpan(FrameHeader, length - FrameHeader));
                 return;
         }
+    }
+
+    /// <summary>
+    /// A device's arming of an action that waits for the server's word (the intercept catch's window), which single
+    /// play's roster answers at once: the referee's account decides. An opened window goes on to the other devices and
+    /// back to the device on its character's server side, where it opens; a refused one goes back to the device alone
+    /// as a failure with the reason, logged as a refused action is; one told again while its answer is on its way
+    /// is dropped.
+    /// </summary>
+    private void OnPendingAction(ClientSession session, MatchRoom room, MatchSeat seat, uint channel, byte[] data, int length)
+    {
+        if (Decoded(session, data, length) is not { message: PendingActionPacket pending }) return;
+        pending.senderCharID = seat.charID;
+        pending.actionFailReason = "";
+        if (room.referee.OpensPending(room, seat, pending, out var why))
+        {
+            if (sendBuffer.Encode(PacketID.PENDINGACTIONPACKET, channel, pending, true)) room.Relay(seat, channel, sendBuffer);
+            room.SendTo(seat, Message.Channel.CHARACTER_SERVER(seat.charID), pending);
+            return;
+        }
+
+        if (why.Length == 0) return;
+        pending.actionFailReason = why;
+        if (++session.actionsRefused <= 10 || session.actionsRefused % 100 == 0)
+            Log.Warning($"[MatchServer] peer {session.peerID}: character {seat.charID} arming {pending.behaviour} refused ({why}; {session.actionsRefused} so far)");
+        if (sendBuffer.Encode(PacketID.ACTIONFAIL_PENDINGACTIONPACKET, Message.Channel.CHARACTER_SERVER(seat.charID), pending, true)) SendFrame(session, sendBuffer);
     }
 
     /// <summary>

@@ -32,6 +32,10 @@ public sealed partial class RoomAccounts : IDisposable, IStealOdds, IShotOdds
     public const float StaminaLeeway = 2f;
 
     private readonly MatchScope scope;
+
+    /// <summary>When each character's intercept-catch window last opened, on the room's clock, and in which turn of attack.</summary>
+    private readonly Dictionary<uint, (float at, uint turn)> windowsOpened = new();
+
     private readonly World world = new("room accounts");
 
     /// <summary>Time gone by since the accounts' world last stepped.</summary>
@@ -185,6 +189,45 @@ public sealed partial class RoomAccounts : IDisposable, IStealOdds, IShotOdds
         if (!characters.TryGetValue(charID, out var character) || state.behaviour == character.state.behaviour) return true;
         using (world.Enter()) why = Refusal(character, state.behaviour);
         return why.Length == 0;
+    }
+
+    /// <summary>
+    /// A device's arming of the intercept catch, which single play's roster answers at once: the window opens when
+    /// the account may start the skill, is paid from its gauge and fires the buffs its arming fires, as on the
+    /// device that answers itself; refused, with the reason, when the gauge does not cover it, it cools down or its
+    /// side attacks. An arming while its window is open is the same one told again: neither opened nor refused, no
+    /// reason. Nothing else waits for the server's word.
+    /// </summary>
+    public bool OpensWindow(uint charID, PendingActionPacket packet, out string why)
+    {
+        EnsureSeated(charID);
+        why = "";
+        var id = packet.behaviour;
+        if (id != CharacterBehaviour.ID.Fever2InterceptCatch || !characters.TryGetValue(charID, out var character) || !character.IsContainQVBehaviour(id))
+        {
+            why = $"{id} is no action of the character's that waits for the server";
+            return false;
+        }
+
+        var now = scope.clock.local;
+        using (world.Enter())
+        {
+            // The device presses on until the answer comes back: a press of a window open already is that arming
+            // told again, answered by the answer on its way.
+            var turn = character.match.turn;
+            if (windowsOpened.TryGetValue(charID, out var opened) && opened.turn == turn && now - opened.at < Define.FEVER_INTERCEPT_CATCH_DUR) return false;
+            if (character.IsAttackTeam) why = $"{id} is a defender's, and the character's side attacks";
+            else if (character.skill.fever is Fever fever && !fever.IsConsumable(id))
+                why = $"{id} needs {fever.GetEnergyCost(id):0.#} of the fever gauge, which holds {fever.Gauge:0.#}";
+            else why = Refusal(character, id);
+            if (why.Length > 0) return false;
+
+            windowsOpened[charID] = (now, turn);
+            character.skill.fever?.Consume(id);
+            character.buffSystem.OnPendingBehaviourPacketReceived(packet);
+            tally.Started(character, id);
+            return true;
+        }
     }
 
     private static string Refusal(Character character, CharacterBehaviour.ID id)

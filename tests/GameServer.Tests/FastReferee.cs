@@ -14,6 +14,8 @@ public sealed class FastReferee(IMatchReferee inner, float speed) : IMatchRefere
 
     public bool Admits(MatchRoom room, MatchSeat from, QV.CharacterState state, out string why) => inner.Admits(room, from, state, out why);
 
+    public bool OpensPending(MatchRoom room, MatchSeat from, QV.PendingActionPacket packet, out string why) => inner.OpensPending(room, from, packet, out why);
+
     public void Rejoined(MatchRoom room, MatchSeat seat) => inner.Rejoined(room, seat);
 
     public void Tick(MatchRoom room, float deltaTime) => inner.Tick(room, deltaTime * Speed);

@@ -92,6 +92,57 @@ public sealed class RoomAccountsTests : IDisposable
         Assert.InRange(((Fever)Account(1).skill.fever!).Gauge, 60f, 62f);
     }
 
+    /// <summary>
+    /// The intercept catch's arming waits for the server's word, which single play's roster gives at once: the room
+    /// opens the window, pays it from the account's gauge and tells both devices; armed again while it is open, it is
+    /// refused to the arming device alone, and logged. Without the answer the computer's defender pressed it frame
+    /// after frame at every restart, a third of a second, and never opened it.
+    /// </summary>
+    [Fact]
+    public void An_intercept_catch_armed_on_a_device_is_answered_by_the_room_paid_there_and_told_to_the_other()
+    {
+        Play();
+        // The first moment of play fills every gauge, which pays the window.
+        Assert.True(net.PumpUntil(() => { Drain(); return Of<FeverGagePacket>(seenByA).Any(g => g.CharID == 2 && g.Gage > 45f); }), "no full gauge told");
+        var full = ((Fever)Account(2).skill.fever!).Gauge;
+        var arming = new PendingActionPacket { senderCharID = 2, behaviour = CharacterBehaviour.ID.Fever2InterceptCatch };
+        b.Send(Message.Channel.CHARACTER_CLIENT(2), arming);
+
+        bool Answered(ushort id) => seenByB.Exists(p => p.messageID == id && p.channel == (int)Message.Channel.CHARACTER_SERVER(2)
+            && p.message is PendingActionPacket { behaviour: CharacterBehaviour.ID.Fever2InterceptCatch });
+        Assert.True(net.PumpUntil(() => { Drain(); return Answered((ushort)PacketID.PENDINGACTIONPACKET); }), "the arming was not answered: "
+            + string.Join("\n", net.warnings) + " / " + string.Join(" ", seenByB.Select(p => $"{(PacketID)p.messageID}@{p.channel}")));
+        Assert.Contains(seenByA, p => p.channel == (int)Message.Channel.CHARACTER_CLIENT(2) && p.message is PendingActionPacket { actionFailReason: "" });
+        Assert.True(((Fever)Account(2).skill.fever!).Gauge < full, $"the window was not paid: {full}");
+        Assert.Equal(1, referee!.Accounts.tally.feverSkills);
+
+        // Told again while the window is open: the same arming, neither paid again nor answered.
+        var paid = ((Fever)Account(2).skill.fever!).Gauge;
+        b.Send(Message.Channel.CHARACTER_CLIENT(2), arming);
+        net.Pump(10);
+        Drain();
+        Assert.Single(seenByB, p => p.message is PendingActionPacket);
+        Assert.Single(seenByA, p => p.message is PendingActionPacket);
+        Assert.Equal(1, referee.Accounts.tally.feverSkills);
+        Assert.True(((Fever)Account(2).skill.fever!).Gauge >= paid);
+    }
+
+    /// <summary>An arming the account's gauge does not pay is refused to the arming device alone, logged, and opens nothing.</summary>
+    [Fact]
+    public void An_intercept_catch_the_servers_gauge_does_not_cover_is_refused_and_logged()
+    {
+        Play();
+        Assert.True(net.PumpUntil(() => { Drain(); return Of<FeverGagePacket>(seenByA).Any(g => g.CharID == 2 && g.Gage > 45f); }), "no full gauge told");
+        using (referee!.World.Enter()) ((Fever)Account(2).skill.fever!).SetGauge(10f, false);
+        b.Send(Message.Channel.CHARACTER_CLIENT(2), new PendingActionPacket { senderCharID = 2, behaviour = CharacterBehaviour.ID.Fever2InterceptCatch });
+
+        Assert.True(net.PumpUntil(() => { Drain(); return seenByB.Exists(p => p.messageID == (ushort)PacketID.ACTIONFAIL_PENDINGACTIONPACKET
+            && p.message is PendingActionPacket { actionFailReason.Length: > 0 }); }), "the arming was not refused");
+        Assert.True(net.Logged("arming Fever2InterceptCatch refused (Fever2InterceptCatch needs"), string.Join("\n", net.warnings));
+        Assert.DoesNotContain(seenByA, p => p.message is PendingActionPacket);
+        Assert.Equal(0, referee.Accounts.tally.feverSkills);
+    }
+
     [Fact]
     public void A_lightning_steal_is_answered_on_the_thiefs_server_side_so_his_device_lets_his_input_go()
     {
