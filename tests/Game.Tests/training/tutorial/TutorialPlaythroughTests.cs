@@ -203,6 +203,31 @@ public sealed class TutorialPlaythroughTests : BootedGameTest
         Assert.True(lesson.isComplete, $"{shots} shots with the user on the ring at {user.position} and no block held");
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(6)]
+    public void The_automatic_block_answers_a_shot_whose_first_frame_comes_late_as_the_windows_real_time_under_load(int frames)
+    {
+        var runner = Boot(VUVuvov2Odev.GameMode.TUTORIAL);
+        runner.UpdateCurrentBehaviour(CharacterBehaviour.ID.ShotBlock);
+        var lesson = Assert.IsType<BlockTutorial>(runner.current);
+        var shooter = runner.helper!;
+        var user = Character.user!;
+        // In front of the shooter within the block's reach, off the lesson's ring, so that the shot is the test's own.
+        var yaw = (lesson.helperYaw + 50f) * MathF.PI / 180f;
+        var spot = HelperLesson.Ground(lesson.helperPosition) + new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw)) * 1.2f;
+        user.Reset(spot, lesson.helperYaw + 180f);
+        for (var k = 0; k < 60 * 3 && !Ball.Instance!.IsOwner(shooter.charID); k++) EngineLoop.Step(Frame);
+        Assert.True(Ball.Instance!.IsOwner(shooter.charID), "the shooter never took the ball");
+
+        Assert.True(shooter.ProcessQVTransition(CharacterBehaviour.ID.Shoot), "the shooter did not go up");
+        // The first frame after the shot began lasts as long as that many frames of the fixed step.
+        EngineLoop.Step(Frame * frames);
+
+        Assert.Equal(CharacterBehaviour.ID.ShotBlock, user.state.behaviour);
+    }
+
     [Fact]
     public void The_duo_tutorial_plays_the_pass_and_shot_requests_with_its_partner_to_the_match_result()
     {

@@ -30,7 +30,7 @@ public partial class ShotBlock
         if (BlockSpeedControlTable.Find_block_type(charBehavID.ToString()) is not { } speed) return false;
 
         var windowStart = owner.state.time + row.block_enableStart;
-        var contact = now + speed.blockready_defaulttime + ballInEventTime;
+        var contact = SeenAt(owner, now) + speed.blockready_defaulttime + ballInEventTime;
         if (windowStart < contact && contact < windowStart + row.blockTimeInterval)
         {
             blockResult = BLOCK_RESULT.AUTO;
@@ -50,6 +50,17 @@ public partial class ShotBlock
         c.GetComponent<CharacterEffect>()?.Play(AutoFeedbackEffect);
         return true;
     }
+
+    /// <summary>
+    /// When the block answers the shot from: now, or, for a shot that began since the last frame, the moment it began.
+    /// The window plays in real time, and a long frame after the shooter went up would otherwise have let the shot's
+    /// first instants go by, the only ones a block started by itself can meet; on the fixed step it changes nothing.
+    /// </summary>
+    private static float SeenAt(Character owner, float now) =>
+        owner.state.time >= now - owner.match.deltaTime - NewShotSlack ? MathF.Min(owner.state.time, now) : now;
+
+    /// <summary>The rounding a frame's start time may carry, in seconds.</summary>
+    private const float NewShotSlack = 1e-4f;
 
     /// <summary>The effect over the user's character when the block started by itself.</summary>
     public const string AutoFeedbackEffect = "UIAutoBlockFeedback";
