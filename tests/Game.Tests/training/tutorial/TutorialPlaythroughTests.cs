@@ -203,6 +203,26 @@ public sealed class TutorialPlaythroughTests : BootedGameTest
         Assert.True(lesson.isComplete, $"{shots} shots with the user on the ring at {user.position} and no block held");
     }
 
+    [Fact]
+    public void A_user_who_reached_the_ring_too_late_for_one_shot_blocks_the_next_that_the_ring_asks_for()
+    {
+        var runner = Boot(VUVuvov2Odev.GameMode.TUTORIAL);
+        runner.UpdateCurrentBehaviour(CharacterBehaviour.ID.ShotBlock);
+        var lesson = Assert.IsType<BlockTutorial>(runner.current);
+        var shooter = runner.helper!;
+        var user = Character.user!;
+        for (var k = 0; k < 60 * 3 && !Ball.Instance!.IsOwner(shooter.charID); k++) EngineLoop.Step(Frame);
+        Assert.True(shooter.ProcessQVTransition(CharacterBehaviour.ID.Shoot), "the shooter did not go up");
+        // The user comes onto the ring as the ball is already on its way, too late for this shot, and stays there.
+        for (var k = 0; k < 40; k++) EngineLoop.Step(Frame);
+        user.Reset(lesson.ringPosition, lesson.helperYaw + 180f);
+
+        for (var k = 0; k < 60 * 20 && !lesson.isComplete; k++) EngineLoop.Step(Frame);
+
+        Assert.True(lesson.isComplete, "the shooter did not go up again with the user on the ring: " + string.Join(" | ", lines.Select(l => l.Message).Where(m => m.StartsWith("[BlockTutorial]", StringComparison.Ordinal)).TakeLast(6)));
+        Assert.Contains(lines, l => l.Message.StartsWith("[BlockTutorial] the shooter goes up", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(4)]
