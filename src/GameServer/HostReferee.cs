@@ -287,9 +287,13 @@ public sealed class HostReferee : IMatchReferee, IDisposable
         IProtocolMessage? request;
         using (world.Enter())
         {
-            request = StealClaims.Handles(state)
-                ? steals.From(from.charID, state, ballServer.state, characters, accounts, scope.random)
-                : StateBallClaims.From(from.charID, state, ballServer.state, characters, accounts);
+            if (StealClaims.Handles(state))
+            {
+                steals.Claim(from.charID, state);
+                return;
+            }
+
+            request = StateBallClaims.From(from.charID, state, ballServer.state, characters, accounts);
             if (request is PhysicsBallReq && state.receiver != 0) blockPasses.Claim(from.charID, state, characters, accounts.Of(from.charID));
         }
 
@@ -347,6 +351,7 @@ public sealed class HostReferee : IMatchReferee, IDisposable
             using (world.Enter())
             {
                 handOver.Watch(host, ballServer, characters, accounts.Characters, messenger.Send);
+                steals.Watch(scope.clock.local, ballServer.state, characters, accounts, scope.random, AskBallServer);
                 blockPasses.Watch(scope.clock.local, ballServer.state, AskBallServer);
                 unclaimedPasses.Watch(scope.clock.local, ballServer.state, characters, AskBallServer);
             }

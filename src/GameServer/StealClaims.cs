@@ -8,7 +8,8 @@ namespace GameServer;
 /// state's success, the hand's point and the knock) and rolls nothing; the room rolls the chance on its own accounts,
 /// as the thief's own dice would in single play, and sends the ball on: knocked loose from the hand at the reach's
 /// contact, or now and then caught by the thief; a lightning steal that reaches a dribbling holder takes the ball. The ball
-/// must be held by an opponent within the reach of the thief as the room sees them, and each reach is judged once.
+/// must be held by an opponent the reach may rob, within the reach of the thief as the room sees them, and each
+/// reach is judged once, as single play's thief judges it: a tenth of a second before the hand's contact.
 /// </summary>
 public sealed class StealClaims
 {
@@ -28,8 +29,41 @@ public sealed class StealClaims
     /// <summary>Two reaches of one thief closer than this are one, told twice: a reach takes longer than this.</summary>
     public const float SameReach = 0.2f;
 
+    /// <summary>How long before the hand reaches the ball single play's thief judges his reach.</summary>
+    public const float DecideAhead = 0.1f;
+
     /// <summary>The time of the last reach judged, per thief: a state told twice is one reach.</summary>
     private readonly Dictionary<uint, float> judged = new();
+
+    /// <summary>The reaches waiting for their moment of judgement, on the room's clock.</summary>
+    private readonly List<(uint thief, CharacterState state, float decideAt)> waiting = new();
+
+    /// <summary>
+    /// A reach the device found meeting the ball is judged as single play's thief judges it, a tenth of a second
+    /// before the hand reaches the ball, with the holder doing what his own device has said by then: a dribbler who
+    /// bumped into the thief in the meantime is no longer one to rob.
+    /// </summary>
+    public void Claim(uint charID, CharacterState state) =>
+        waiting.Add((charID, state.DeepClone(), state.time + ContactAfter(state.behaviour) - DecideAhead));
+
+    /// <summary>Judges the reaches whose moment has come and asks the ball server for what they take.</summary>
+    public void Watch(float now, BallState ball, RoomCharacters room, IStealOdds odds, IRandomSource dice, Action<IProtocolMessage> ask)
+    {
+        for (var i = 0; i < waiting.Count; i++)
+        {
+            var (thief, state, decideAt) = waiting[i];
+            if (decideAt > now) continue;
+            waiting.RemoveAt(i--);
+            if (From(thief, state, ball, room, odds, dice) is { } request) ask(request);
+        }
+    }
+
+    private static float ContactAfter(CharacterBehaviour.ID how) => how switch
+    {
+        CharacterBehaviour.ID.Fever2DoubleSteal => DoubleStealContact,
+        CharacterBehaviour.ID.Fever2LightningSteal => LightningStealContact,
+        _ => StealContact,
+    };
 
     /// <summary>Whether the state is a reach that the device found meeting the ball, which these claims answer.</summary>
     public static bool Handles(CharacterState state) =>
@@ -55,14 +89,14 @@ public sealed class StealClaims
         if (thiefAt is not { } at || room.Position(holder) is not { } holderAt || VectorEx.DistanceYZero(at, holderAt) > reach)
             return Refuse(charID, "the holder is out of the reach");
 
-        // The lightning steal takes the ball without a roll, so the room holds it to whom it may rob, as single play
-        // does: a dribbler, one who keeps the ball or a driver, never one caught in a collision, stuck or shooting.
-        if (lightning && !Robbable(room.Doing(holder))) return Refuse(charID, "the holder is not dribbling");
+        // Whom a reach may rob, as single play's rules say: a dribbler, one who keeps the ball or a driver (the double
+        // steal robs no driver, the others a catcher too), never one caught in a collision, stuck or shooting.
+        if (!Robbable(state.behaviour, room.Doing(holder))) return Refuse(charID, "the holder is not dribbling");
         if (lightning) return new OwnBallReq { charID = charID, time = state.time + LightningStealContact, charBehaviour = state.behaviour };
 
         var percent = odds.StealPercent(charID, holder, state.behaviour);
         if (!dice.Percent(percent)) return null;
-        var contact = state.time + (state.behaviour == CharacterBehaviour.ID.Fever2DoubleSteal ? DoubleStealContact : StealContact);
+        var contact = state.time + ContactAfter(state.behaviour);
         // About one won plain steal in ten is caught by the thief, as in single play.
         if (state.behaviour == CharacterBehaviour.ID.Steal && dice.Range(new[] { percent * 0.9f, percent * 0.1f }) == 1)
             return new OwnBallReq { charID = charID, time = contact, charBehaviour = CharacterBehaviour.ID.Steal };
@@ -75,8 +109,9 @@ public sealed class StealClaims
         return new PhysicsBallReq { charID = charID, time = contact, charBehaviour = state.behaviour, position = hand, velocity = velocity };
     }
 
-    private static bool Robbable(CharacterBehaviour.ID? doing) => doing is { } id
-        && (id is CharacterBehaviour.ID.PenetrationMode or CharacterBehaviour.ID.Receive || CharacterBehaviourEx.IsAction(id, CharacterState.ActionType.Dribble));
+    private static bool Robbable(CharacterBehaviour.ID how, CharacterBehaviour.ID? doing) => doing is { } id
+        && (id is CharacterBehaviour.ID.Receive || CharacterBehaviourEx.IsAction(id, CharacterState.ActionType.Dribble)
+            || (id is CharacterBehaviour.ID.PenetrationMode && how != CharacterBehaviour.ID.Fever2DoubleSteal));
 
     private static IProtocolMessage? Refuse(uint charID, string why)
     {

@@ -117,12 +117,33 @@ public sealed class OnlineStealTests : IDisposable
         HolderDribbles();
         SureThief();
         Reach(new Vec3(distance, 0f, 6f), success);
-        net.Pump(20);
+        // A reach is judged at its contact.
+        if (logged != null) net.PumpUntil(() => net.Logged("the steal of 1 takes nothing"));
+        else net.Pump(20);
         Drain();
 
         Assert.False(Ball(s => s.charID == 1), "the ball went to the thief");
         Assert.DoesNotContain(seenByB, p => p.message is OwnballNotice);
         if (logged != null) Assert.True(net.Logged($"the steal of 1 takes nothing: the holder is {logged}"), string.Join("\n", net.warnings));
+    }
+
+    /// <summary>
+    /// A reach is judged as single play's thief judges it, just before the hand reaches the ball: a dribbler who
+    /// bumps into the thief on the way (his device says so before the contact) is not robbed, whatever the thief's
+    /// device saw as the reach began.
+    /// </summary>
+    [Fact]
+    public void A_reach_at_a_dribbler_caught_in_a_collision_before_the_contact_takes_nothing()
+    {
+        HolderDribbles();
+        SureThief();
+        Reach(new Vec3(0.8f, 0f, 6f));
+        b.Send(Message.Channel.CHARACTER_CLIENT(2), new CharacterState { behaviour = CharacterBehaviour.ID.DribbleCollision, time = Now(), position = HolderAt, charanim = "dribblecollision" });
+        net.PumpUntil(() => net.Logged("the steal of 1 takes nothing"));
+        Drain();
+
+        Assert.False(Ball(s => s.charID == 1), "the ball went to the thief");
+        Assert.True(net.Logged("the steal of 1 takes nothing: the holder is not dribbling"), string.Join("\n", net.warnings));
     }
 
     /// <summary>
@@ -151,7 +172,7 @@ public sealed class OnlineStealTests : IDisposable
             Assert.True(net.PumpUntil(() => { Drain(); return Ball(s => s is { behaviour: BallBehaviour.ID.OWNED, charID: 1 }); }), "the steal took nothing: " + string.Join("\n", net.warnings));
         else
         {
-            net.Pump(30);
+            net.PumpUntil(() => net.Logged("the steal of 1 takes nothing"));
             Drain();
             Assert.False(Ball(s => s.charID == 1), "the ball went to the thief: " + string.Join("\n", net.warnings));
             Assert.True(net.Logged("the steal of 1 takes nothing: the holder is not dribbling"), string.Join("\n", net.warnings));
