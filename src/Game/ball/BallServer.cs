@@ -148,7 +148,17 @@ public sealed partial class BallServer : IBallServer
     // The transport is looked up at each use: a client match picks its transport during the load.
     private T? Receive<T>() where T : class, IProtocolMessage => scope.messengerOrNone?.Receive<T>(Message.Channel.BALL_SERVER);
 
-    private void Send(BallState message) => scope.messengerOrNone?.Send(Message.Channel.BALL_CLIENT, message);
+    /// <summary>
+    /// On-line a device plays a state the moment it hears it, after the delay the state carries: a shot is told how
+    /// long until it leaves the hands, so the shooter's device keeps the ball in his hands until then, as single
+    /// play's queued shot does, and his follow-ups in the air (the double clutch, the fake layup) find it there.
+    /// </summary>
+    private void Send(BallState message)
+    {
+        if (!scope.mode.singlePlay)
+            message.reservedtime = message.behaviour == BallBehaviour.ID.SHOOT ? MathF.Max(0f, message.time - scope.clock.local) : 0f;
+        scope.messengerOrNone?.Send(Message.Channel.BALL_CLIENT, message);
+    }
 
     private void Subscribe(uint channel) => scope.messengerOrNone?.Subscribe(channel);
 
