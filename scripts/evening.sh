@@ -394,13 +394,15 @@ ballclear() {
 # The block lesson: a short step from the start onto the ring in front of the shooter, who goes up as the player
 # reaches it; the block goes up by itself (the lesson locks the buttons). The step is short: held on, it walks into
 # the shooter and slides round him off the ring. While the shooter waits, the player steps in a little more; once he
-# has gone up the player stands still (he goes up again after a miss). After two minutes without a block held he
+# has gone up the player stands still (he goes up again after a miss). A player who takes the ball that a miss left
+# at the shooter's feet is sent back to his start, and steps in again. After two minutes without a block held he
 # leaves the tutorial, as its SKIP does.
 block() {
-  local name="$1" started=$SECONDS waited=0
+  local name="$1" started=$SECONDS waited=0 from
   local begins="the step [A-Za-z0-9]+ \([A-Za-z]+\) begins"
   sleep 0.2
   key "$name" Down 0.18
+  from="$(wc -l <"$work/$name.log")"
   while ! seen "$name" "$begins"; do
     if ((SECONDS - started > 120)); then
       leave_tutorial "$name"
@@ -408,7 +410,12 @@ block() {
     fi
     sleep 0.2
     waited=$((waited + 1))
-    if ((waited >= 25)) && ! seen "$name" "the shooter goes up"; then
+    if tail -n +"$((from + 1))" "$work/$name.log" | grep -q "the user took the ball: back to his start"; then
+      sleep 1
+      key "$name" Down 0.18
+      from="$(wc -l <"$work/$name.log")"
+      waited=0
+    elif ((waited >= 25)) && ! tail -n +"$((from + 1))" "$work/$name.log" | grep -q "the shooter goes up"; then
       key "$name" Down 0.05
       waited=0
     fi

@@ -108,7 +108,9 @@ public sealed class BlockTutorial : TutorialBehaviour
     public override void PickUp()
     {
         if (isComplete || user is not { } u || ball is not { } b || !b.IsOwner(u.charID)) return;
-        SetUserPosition(HelperLesson.PlayerStart(tutorialManager));
+        var start = HelperLesson.PlayerStart(tutorialManager);
+        Log.Info($"[BlockTutorial] the user took the ball: back to his start at {start}");
+        SetUserPosition(start);
         HelperShootReady();
     }
 
