@@ -9,54 +9,16 @@ namespace GameServer.Tests;
 /// its server side (where its dribble staggers), and the stagger it sends reaches the thief's device. A reach at
 /// nobody to rob takes nothing. Character 1 (device a) reaches for the ball of character 2 (device b).
 /// </summary>
-public sealed class OnlineStealTests : IDisposable
+public sealed class OnlineStealTests() : TwoDeviceRoom(followBall: true)
 {
-    private readonly LoopbackFixture net = new(players: 2, duration: 600f);
-    private readonly ENetMessenger a;
-    private readonly ENetMessenger b;
-    private readonly List<Packet> seenByA = new();
-    private readonly List<Packet> seenByB = new();
-    private HostReferee? referee;
-
     private static readonly Vec3 HolderAt = new(0f, 0f, 6f);
-
-    public OnlineStealTests()
-    {
-        net.server.refereeFactory = s => new FastReferee(referee = new HostReferee(s.matchDuration, MatchServer.RefereeModeFor(s.playersPerMatch)), 4f);
-        a = net.LoggedInClient("a", 41);
-        b = net.LoggedInClient("b", 42);
-        foreach (var (device, own, other) in new[] { (a, 1u, 2u), (b, 2u, 1u) })
-        {
-            device.Subscribe(Message.Channel.ALL_GAME_CLIENTS);
-            device.Subscribe(Message.Channel.BALL_CLIENT);
-            device.Subscribe(Message.Channel.CHARACTER_SERVER(own));
-            device.Subscribe(Message.Channel.CHARACTER_CLIENT(other));
-        }
-    }
-
-    public void Dispose() => net.Dispose();
-
-    private void Drain()
-    {
-        a.ReadAll(seenByA);
-        b.ReadAll(seenByB);
-    }
-
-    private float Now() => seenByA.Select(p => p.message).OfType<GameState>().Last().time;
 
     private bool Ball(Func<BallState, bool> test) => seenByA.Exists(p => p.message is BallState s && test(s));
 
     /// <summary>Play, the toss down, and character 2 dribbling the ball he picked up.</summary>
     private void HolderDribbles()
     {
-        Assert.True(net.PumpUntil(() => { Drain(); return seenByA.Exists(p => p.message is CharacterInfos) && seenByB.Exists(p => p.message is CharacterInfos); }));
-        a.Send(0, new LoadingComplete { peerID = 1, progress = 100 });
-        b.Send(0, new LoadingComplete { peerID = 2, progress = 100 });
-        Assert.True(net.PumpUntil(() => { Drain(); return seenByA.Exists(p => p.message is GameState { behaviour: GameBehaviour.ID.Playing }); }, 3000), "no play");
-        var toss = seenByA.Select(p => p.message).OfType<BallState>().Last(s => s.type == BallBehaviour.Type.JUMPBALL);
-        Assert.True(net.PumpUntil(() => { Drain(); return Now() > toss.loseballTime; }, 3000), "the toss did not come down");
-        b.Send(Message.Channel.CHARACTER_CLIENT(2), new CharacterState { behaviour = CharacterBehaviour.ID.Pickup, time = Now(), position = HolderAt, success = true });
-        Assert.True(net.PumpUntil(() => { Drain(); return Ball(s => s is { behaviour: BallBehaviour.ID.OWNED, charID: 2 }); }), "the pick-up did not take the ball");
+        PlayAndPickUp(b, 2, HolderAt);
         b.Send(Message.Channel.CHARACTER_CLIENT(2), new CharacterState { behaviour = CharacterBehaviour.ID.Dribble, time = Now(), position = HolderAt, charanim = "dribble" });
         net.Pump(3);
         Drain();

@@ -8,45 +8,8 @@ namespace GameServer.Tests;
 /// cooldowns are the server's, buffs reach the other device, and what a device cannot pay for or forges is refused.
 /// Two devices of raw messages play characters 1 (roster 101, Fever2LightningSteal) and 2 (roster 102).
 /// </summary>
-public sealed class RoomAccountsTests : IDisposable
+public sealed class RoomAccountsTests() : TwoDeviceRoom(followBall: false)
 {
-    private readonly LoopbackFixture net = new(players: 2, duration: 600f);
-    private readonly ENetMessenger a;
-    private readonly ENetMessenger b;
-    private readonly List<Packet> seenByA = new();
-    private readonly List<Packet> seenByB = new();
-    private HostReferee? referee;
-    private FastReferee? fast;
-
-    public RoomAccountsTests()
-    {
-        net.server.refereeFactory = s => fast = new FastReferee(referee = new HostReferee(s.matchDuration, MatchServer.RefereeModeFor(s.playersPerMatch)), 4f);
-        a = net.LoggedInClient("a", 41);
-        b = net.LoggedInClient("b", 42);
-        // Each device follows its own character's server side and the other's client side, as a device's roster does.
-        foreach (var (device, own, other) in new[] { (a, 1u, 2u), (b, 2u, 1u) })
-        {
-            device.Subscribe(Message.Channel.ALL_GAME_CLIENTS);
-            device.Subscribe(Message.Channel.CHARACTER_SERVER(own));
-            device.Subscribe(Message.Channel.CHARACTER_CLIENT(other));
-        }
-    }
-
-    public void Dispose() => net.Dispose();
-
-    private void Drain()
-    {
-        a.ReadAll(seenByA);
-        b.ReadAll(seenByB);
-    }
-
-    private void Play()
-    {
-        Assert.True(net.PumpUntil(() => { Drain(); return seenByA.Exists(p => p.message is CharacterInfos) && seenByB.Exists(p => p.message is CharacterInfos); }));
-        a.Send(0, new LoadingComplete { peerID = 1, progress = 100 });
-        b.Send(0, new LoadingComplete { peerID = 2, progress = 100 });
-        Assert.True(net.PumpUntil(() => { Drain(); return seenByA.Exists(p => p.message is GameState { behaviour: GameBehaviour.ID.Playing }); }, 3000), "no play");
-    }
 
     private static CharacterState State(CharacterBehaviour.ID behaviour, string category = "default", float time = 0f) =>
         new() { behaviour = behaviour, charanim = "clip", position = new Vec3(0f, 0f, 6f), category = category, time = time };
