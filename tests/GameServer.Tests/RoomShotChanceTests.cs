@@ -57,6 +57,27 @@ public sealed class RoomShotChanceTests : ShootingCourt
         Assert.InRange(single, 1f, 99f);
     }
 
+    /// <summary>
+    /// Beyond the arc the shooter's mark range reaches as far as his three-point stat lets it, in the room as in single
+    /// play, though the room has no court of its own to ask: a defender just past that reach (well inside the reach a
+    /// two-pointer's stat would give) marks nobody either way.
+    /// </summary>
+    [Fact]
+    public void A_three_pointers_mark_range_is_single_plays_in_the_room()
+    {
+        var spot = FromRim(7.5f);
+        Holds(user, spot);
+        Assert.True(user.IsThreePoint);
+        var defender = spot + Vector3.Normalize(CourtGeometry.RimGroundPoint - spot) * (user.stat.GetShootMarkRadius() + 0.02f);
+        rival.Transform.Position = defender;
+        var single = user.GetQVBehaviour(ID.Shoot)!.CalculateProbability();
+
+        where.OnState(2, new CharacterState { behaviour = ID.Defstance, position = defender });
+        var online = referee.Accounts.ShotPercent(1, ID.Shoot, spot, where);
+
+        Assert.Equal(single, online, 2);
+    }
+
     /// <summary>A defender in the shooter's face takes off the chance, in the room as in single play.</summary>
     [Fact]
     public void A_defender_the_room_sees_close_marks_the_shot()

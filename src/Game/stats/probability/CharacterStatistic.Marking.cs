@@ -8,7 +8,8 @@ public sealed partial class CharacterStatistic
     /// </summary>
     public float GetShootMarkRadius()
     {
-        var three = character.IsThreePoint;
+        // The court's own line where the match has no court (a server room weighing a shot).
+        var three = !MatchPhaseHelpers.IsInsideThreePointLine(character.scope, character.position);
         var row = Row(three ? StatRevisionKey.ThreePointMarkRangeReduce : StatRevisionKey.MiddleMarkRangeReduce);
         var stat = three ? Data.Threepoint : Data.Middle;
         var bonus = Modifier(three ? MentorBehaviour.ID.IgnoreThreeMarkRangeAbs : MentorBehaviour.ID.IgnoreMiddleMarkRangeAbs);
