@@ -244,4 +244,32 @@ public sealed partial class SkillChoiceTreeTests
             tree.Tick(Frame);
             if (seen.Count == 0 || seen[^1] != c.state.behaviour) seen.Add(c.state.behaviour);
         });
+
+    /// <summary>
+    /// A catcher in the quick inside shot's reach whose fever shot the gauge pays (one that may start from wherever he
+    /// stands) and who is open for it holds shoot through the whole catch and goes up with the quick shot: the fever
+    /// branch used to stand above the catch's and take over as the ball reached his hands, letting go of shoot for a
+    /// press the catch does not hear, and a catch that ended inside that press ended in the hold.
+    /// </summary>
+    [Theory]
+    [InlineData(ID.Fever2InOrOut)]
+    [InlineData(ID.Fever2PhantomShot)]
+    public void A_catcher_with_his_fever_shot_paid_keeps_shoot_held_through_the_catch_for_his_quick_shot(ID fever)
+    {
+        var mate = GaugeCarrier(fever, true);
+        if (mate.GetQVBehaviour(ID.QuickNearShot) == null) mate.skill.GenerateQVBehaviour(ID.QuickNearShot, 1)!.Initialize();
+        mate.stat.Basedata = new VUVuvov2Odev.StatData { near = 100f, middle = 100f };
+        Place(mate, Out(1.8f), 180f);
+        var tree = Tree(mate, InShippedOrder("Fever", "QuickInsideOffTheCatch", "CatchAndShoot"));
+        PassTo(mate);
+        var released = false;
+
+        Assert.True(StepUntil(() => mate.state.behaviour != ID.Receive && mate.OwnsBall(), 4f, () =>
+        {
+            tree.Tick(Frame);
+            released |= mate.state.behaviour == ID.Receive && mate.OwnsBall() && !mate.input.circle;
+        }), $"{mate.state.behaviour} {WhereIsTheBall()}");
+        Assert.False(released, "shoot let go during the catch");
+        Assert.Equal(ID.QuickNearShot, mate.state.behaviour);
+    }
 }
