@@ -29,11 +29,7 @@ public abstract class BTHolderFixture : CharacterMatchFixture
         me.Transform.Position = rim + new Vector3(0f, 0f, -holderFromRim);
         mate.Transform.Position = rim + mateFromRim;
         defender.Transform.Position = rim + defenderFromRim;
-        var agent = me.GameObject.GetComponent<BTCharacter>() ?? me.GameObject.AddComponent<BTCharacter>();
-        agent.m_character = me;
-        var actuator = me.GameObject.AddComponent<AIBehaviourControl>();
-        actuator.character = me;
-        agent.m_Behaviorcontrol = actuator;
+        var agent = BTAgentRig.Attach(me);
         match.attackTeam = 0;
         ball.ProcessPacket(new BallState { behaviour = BallBehaviour.ID.OWNED, charID = me.charID, time = 0f });
         ball.ApplyDueStates();

@@ -33,11 +33,7 @@ public sealed class BTPlayTests : CharacterMatchFixture
         var man = roster.Get(6001)!;
         me.Transform.Position = at;
         man.Transform.Position = manAt;
-        var agent = me.GameObject.GetComponent<BTCharacter>() ?? me.GameObject.AddComponent<BTCharacter>();
-        agent.m_character = me;
-        var actuator = me.GameObject.AddComponent<AIBehaviourControl>();
-        actuator.character = me;
-        agent.m_Behaviorcontrol = actuator;
+        var agent = BTAgentRig.Attach(me);
         match.attackTeam = attackTeam;
         ball.ProcessPacket(ballState);
         ball.ApplyDueStates();

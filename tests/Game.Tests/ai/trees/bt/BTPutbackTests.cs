@@ -26,11 +26,7 @@ public sealed class BTPutbackTests : BallFightFixture
         BallAnimationLibrary.Current = flights;
         user.RemoveQVBehaviour(ID.CharacterMove);
         Place(user, FromRim(1.5f));
-        agent = user.GameObject.AddComponent<BTCharacter>();
-        agent.m_character = user;
-        var actuator = user.GameObject.AddComponent<AIBehaviourControl>();
-        actuator.character = user;
-        agent.m_Behaviorcontrol = actuator;
+        agent = BTAgentRig.Attach(user);
     }
 
     public override void Dispose()

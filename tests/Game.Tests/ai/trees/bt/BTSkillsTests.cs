@@ -24,11 +24,7 @@ public sealed class BTSkillsTests : CharacterMatchFixture
         me.InitializeCharacterBehaviours(false);
         me.Transform.Position = new Vector3(0f, 0f, 8f);
         roster.Get(6001)!.Transform.Position = new Vector3(3f, 0f, 6f);
-        var agent = me.GameObject.GetComponent<BTCharacter>() ?? me.GameObject.AddComponent<BTCharacter>();
-        agent.m_character = me;
-        var actuator = me.GameObject.AddComponent<AIBehaviourControl>();
-        actuator.character = me;
-        agent.m_Behaviorcontrol = actuator;
+        var agent = BTAgentRig.Attach(me);
         match.attackTeam = 0;
         return (agent, me);
     }
