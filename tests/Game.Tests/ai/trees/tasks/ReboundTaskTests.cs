@@ -14,12 +14,12 @@ public sealed class ReboundTaskTests : BallHandlingFixture
 {
     private const string MissedShot = "shot_y0_r0_p2_out";
 
-    private BehaviourTree Rebounder(Character c, string parameters = "{}")
+    private BehaviourTree Rebounder(Character c, string parameters = "{}", int seed = 7)
     {
         c.GameObject.AddComponent<AIAgent>().character = c;
         var asset = BehaviourTreeLoader.Parse($$"""{ "name": "one", "root": { "type": "action", "task": "AI_DoRebound", "params": {{parameters}} } }""", "one", GraphTaskRegistry.Create());
         Assert.NotNull(asset);
-        return asset!.Instantiate(c.GameObject, new Blackboard(), new Random(7));
+        return asset!.Instantiate(c.GameObject, new Blackboard(), new Random(seed));
     }
 
     private void Miss()
@@ -104,14 +104,20 @@ public sealed class ReboundTaskTests : BallHandlingFixture
 
     /// <summary>
     /// A rebounder who carries the chip-out, with a rival standing under the miss nearer than he: he taps the ball
-    /// out toward his team mate before the rival can catch it. With nobody under it he waits and catches it himself.
+    /// out toward his team mate before the rival can catch it, whatever the tree's dice (the chance was once taken on
+    /// a roll of three in ten, so a rival under the ball mostly kept his rebound). With nobody under it he waits and
+    /// catches it himself.
     /// </summary>
     [Theory]
-    [InlineData(ID.Chipout, true)]
-    [InlineData(ID.Chipout, false)]
-    [InlineData(ID.Fever2Chipout, true)]
-    [InlineData(ID.Fever2Chipout, false)]
-    public void A_rebounder_with_the_chip_out_taps_the_miss_away_from_a_rival_under_it(ID chipout, bool rivalUnder)
+    [InlineData(ID.Chipout, true, 7)]
+    [InlineData(ID.Chipout, true, 8)]
+    [InlineData(ID.Chipout, true, 9)]
+    [InlineData(ID.Chipout, false, 7)]
+    [InlineData(ID.Fever2Chipout, true, 7)]
+    [InlineData(ID.Fever2Chipout, true, 8)]
+    [InlineData(ID.Fever2Chipout, true, 9)]
+    [InlineData(ID.Fever2Chipout, false, 7)]
+    public void A_rebounder_with_the_chip_out_taps_the_miss_away_from_a_rival_under_it(ID chipout, bool rivalUnder, int seed)
     {
         new GameObject("Court").AddComponent<PhysicsPreset>();
         var rebounder = roster.Get(5001)!;
@@ -131,7 +137,7 @@ public sealed class ReboundTaskTests : BallHandlingFixture
         var rival = roster.Get(2)!;
         Place(rival, rivalUnder ? under + new Vector3(0.3f, 0f, 0f) : new Vector3(6f, 0f, 2f));
         Place(rebounder, under + new Vector3(-1.1f, 0f, 0f));
-        var tree = Rebounder(rebounder, """{ "chipoutPercent": 100 }""");
+        var tree = Rebounder(rebounder, seed: seed);
 
         Assert.True(StepUntil(() => ball.state.behaviour != BallBehaviour.ID.SHOOT, 5f, () => tree.Tick(Frame)), $"the ball is {WhereIsTheBall()}");
 

@@ -28,16 +28,11 @@ public sealed class AI_DoRebound : ActionTask<AIAgent>
     /// <summary>The share of the jump's reach the run aims the ball's height at, so the hands still meet it as it falls.</summary>
     public BBParameter<float> reachShare = new(0.9f);
 
-    /// <summary>The percent of the runs for a ball in which a character who carries the chip-out will use it when it comes.</summary>
-    public BBParameter<float> chipoutPercent = new(30f);
-
     public Vector3 catchPoint;
     private Rebound? rebound;
-    private bool mayChipOut;
 
     protected override void OnExecute()
     {
-        mayChipOut = Tree.Random.NextSingle() * 100f < chipoutPercent.Value;
         rebound = Agent.character?.GetQVBehaviour(CharacterBehaviour.ID.Rebound) as Rebound;
         if (rebound == null) EndAction(false);
     }
@@ -69,7 +64,7 @@ public sealed class AI_DoRebound : ActionTask<AIAgent>
         }
 
         if (me.currentBehaviour?.charBehavID is not (CharacterBehaviour.ID.Rebound or CharacterBehaviour.ID.Chipout or CharacterBehaviour.ID.Fever2Chipout)
-            && mayChipOut && ChipOutChance(me) is var chip and not CharacterBehaviour.ID.None)
+            && ChipOutChance(me) is var chip and not CharacterBehaviour.ID.None)
         {
             EndAction(ChipOut(me, chip));
             return;
@@ -81,8 +76,9 @@ public sealed class AI_DoRebound : ActionTask<AIAgent>
     }
 
     /// <summary>
-    /// A character with a chip-out who cannot win the catch taps the ball out when his hand would touch it in time and
-    /// a rival stands under it, nearer than he: better his side's loose ball than the rival's rebound. The chip-out he
+    /// A character with a chip-out who cannot win the catch taps the ball out whenever his hand would touch it in time
+    /// and a rival stands under it, nearer than he: better his side's loose ball than the rival's sure rebound, so the
+    /// chance is never passed up for a roll (the knock's own presets roll its way). The chip-out he
     /// would tap with: the plain one, else the enhanced one when its power button is ready (the gauge pays it); None.
     /// </summary>
     private static CharacterBehaviour.ID ChipOutChance(Character me)
