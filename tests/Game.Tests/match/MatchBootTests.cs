@@ -84,7 +84,7 @@ public sealed class MatchBootTests : BootedGameTest
     /// The whole match with the real ball and the computer playing: carried, passed, shot along real flights, rebounded,
     /// and the referee's score is exactly the points of the made flights, 2 or 3 by the three-point line. A made
     /// flight knocked away in the air (a block after the shot went out) scores nothing: the ball's next state comes
-    /// while play goes on, not after the goal.
+    /// while play goes on, or as the shot clock runs out on the knocked ball, not after the goal.
     /// </summary>
     [Fact]
     public void A_booted_match_with_the_real_ball_reaches_its_result_with_the_score_of_the_made_flights()
@@ -117,7 +117,7 @@ public sealed class MatchBootTests : BootedGameTest
                 {
                     kinds.Add(applied.behaviour);
                     if (previous is { behaviour: BallBehaviour.ID.SHOOT, goalIn: true } made && !made.IsJumpball()
-                        && GameManager.Instance?.state.behaviour == GameBehaviour.ID.Playing) knocked += made.threePoint ? 3 : 2;
+                        && GameManager.Instance?.state.behaviour is GameBehaviour.ID.Playing or GameBehaviour.ID.ShotclockViolation) knocked += made.threePoint ? 3 : 2;
                     if (previous is { behaviour: BallBehaviour.ID.PASS } pass && applied.behaviour == BallBehaviour.ID.OWNED && applied.charID == pass.passReceiver) received++;
                     previous = applied.DeepClone();
                     if (applied.behaviour == BallBehaviour.ID.SHOOT && !applied.IsJumpball()) shots.Add(applied.DeepClone());
