@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
@@ -53,12 +54,51 @@ public sealed class BallAnimationFile
     /// </summary>
     public static BallAnimationFile Parse(string json) => Checked(JsonSerializer.Deserialize(json, BallAnimationJson.Default.BallAnimationFile));
 
-    /// <summary>The same from the file's UTF-8 bytes (a byte-order mark before them is skipped).</summary>
+    /// <summary>
+    /// The same from the file's UTF-8 bytes (a byte-order mark before them is skipped). The keys in their written
+    /// form are read off the bytes and the rest by the serializer; a file in any other form is the serializer's whole.
+    /// </summary>
     public static BallAnimationFile Parse(ReadOnlySpan<byte> utf8)
     {
         if (utf8.StartsWith(Utf8Preamble)) utf8 = utf8[Utf8Preamble.Length..];
-        return Checked(JsonSerializer.Deserialize(utf8, BallAnimationJson.Default.BallAnimationFile));
+        return Checked(ReadWithScannedKeys(utf8) ?? JsonSerializer.Deserialize(utf8, BallAnimationJson.Default.BallAnimationFile));
     }
+
+    /// <summary>The file read by the serializer alone, keys and all, as the scanner's reading must match (for tests).</summary>
+    internal static BallAnimationFile ParseWhole(ReadOnlySpan<byte> utf8) =>
+        Checked(JsonSerializer.Deserialize(utf8, BallAnimationJson.Default.BallAnimationFile));
+
+    /// <summary>
+    /// The file with its keys scanned and the rest read by the serializer with null in the keys' place; none when the
+    /// scanner leaves the file to the serializer, when the rest does not read (the whole file's read then reports it
+    /// where it lies) or when the rest holds a second keys member, which the serializer would take instead.
+    /// </summary>
+    private static BallAnimationFile? ReadWithScannedKeys(ReadOnlySpan<byte> utf8)
+    {
+        if (!BallFlightKeysScanner.TryRead(utf8, out var start, out var end, out var keys)) return null;
+        var length = start + KeysPlaceholder.Length + utf8.Length - end;
+        var rest = ArrayPool<byte>.Shared.Rent(length);
+        try
+        {
+            utf8[..start].CopyTo(rest);
+            KeysPlaceholder.CopyTo(rest.AsSpan(start));
+            utf8[end..].CopyTo(rest.AsSpan(start + KeysPlaceholder.Length));
+            var file = JsonSerializer.Deserialize(rest.AsSpan(0, length), BallAnimationJson.Default.BallAnimationFile);
+            if (file is not { keys: null }) return null;
+            file.keys = keys;
+            return file;
+        }
+        catch (Exception ex) when (ex is JsonException or FormatException or ArgumentException or InvalidOperationException or NotSupportedException)
+        {
+            return null;
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(rest);
+        }
+    }
+
+    private static ReadOnlySpan<byte> KeysPlaceholder => "null"u8;
 
     private static ReadOnlySpan<byte> Utf8Preamble => [0xEF, 0xBB, 0xBF];
 

@@ -1,0 +1,90 @@
+using System.Text;
+using QV;
+
+namespace Game.Tests.ball;
+
+/// <summary>
+/// The load reads a flight's keys off its bytes and the rest through the serializer: whatever the file, the flight
+/// (or the refusal of a broken one) must be the one the serializer alone makes of it.
+/// </summary>
+public class BallFlightKeysScannerTests
+{
+    private const string Head = "\"format\":1,\"name\":\"f\",\"type\":\"RANGE_SHOOT\"";
+    private const string Keys = "\"keys\":[[0,0,1,2,0,0,0,0.5,-0.25,3,0,0,0,1],[1,0,2.5,2,0,0,0,0,0,0,0,0,0,1]]";
+    private const string Tail = "\"events\":[{\"time\":0.5,\"name\":\"rim\"}],\"group\":[{\"group\":\"A\",\"index\":1,\"percent\":50}]";
+
+    [Fact]
+    public void Every_shipped_flight_is_scanned_and_reads_as_the_serializer_reads_it()
+    {
+        var files = BallAnimationAssets.ReadUtf8();
+        Assert.NotEmpty(files);
+        foreach (var (name, utf8) in files)
+        {
+            // The load's time depends on the shipped flights taking the scanner's way, not the serializer's.
+            Assert.True(BallFlightKeysScanner.TryRead(utf8, out _, out _, out _), $"{name} is not in the scanned form");
+            AssertSameKeys(Whole(utf8), BallAnimationFile.Parse(utf8), name);
+        }
+    }
+
+    [Theory]
+    [InlineData("{" + Head + "," + Keys + "," + Tail + "}")]
+    [InlineData("{" + Keys + "," + Head + "," + Tail + "}")] // the keys first
+    [InlineData("{" + Head + "," + Tail + "," + Keys + "}")] // the keys last
+    [InlineData(" {\n  " + Head + ",\r\n  \"keys\" : [ [0, 0,1,2,0,0,0,0,0,0,0,0,0,1 ] ,\n\t[ 1,0,2,2,0,0,0,0,0,0,0,0,0,1] ] ,\n" + Tail + " }\n")]
+    [InlineData("{\"name\":\"f \\\"keys\\\":[[9]] {[\",\"format\":1,\"type\":\"RANGE_SHOOT\"," + Keys + "," + Tail + "}")] // brackets and the word in a string
+    [InlineData("{\"extra\":{\"keys\":[[1]],\"more\":[1,{\"a\":\"]\"}]}," + Head + "," + Keys + "," + Tail + "}")] // a nested keys member
+    [InlineData("{" + Head + ",\"keys\":[[0,-0,1,2,0,0,0,0,0,0,0,0,0,1],[1,0,2,2,0,0,0,0,0,0,0,0,0,1],[2,0,2,2,0,0,0,0,0,0,0,0,0,1]]," + Tail + "}")]
+    [InlineData("{" + Head + ",\"keys\":[[0,1e2,1,2,0,0,0,0,0,0,0,0,0,1],[1,0,2,2,0,0,0,0,0,0,0,0,0,1]]," + Tail + "}")] // an exponent: the serializer's
+    [InlineData("{" + Head + ",\"k\\u0065ys\":[[0,0,1,2,0,0,0,0,0,0,0,0,0,1],[1,0,2,2,0,0,0,0,0,0,0,0,0,1]]," + Tail + "}")] // an escaped name: the serializer's
+    [InlineData("{" + Head + "," + Keys + "," + Tail + ",\"keys\":[[0,0,1,2,0,0,0,0,0,0,0,0,0,1],[2,0,5,2,0,0,0,0,0,0,0,0,0,1]]}")] // twice: the last one holds
+    public void A_flight_in_any_form_reads_as_the_serializer_alone_reads_it(string json)
+    {
+        var utf8 = Encoding.UTF8.GetBytes(json);
+        AssertSameKeys(Whole(utf8), BallAnimationFile.Parse(utf8), json);
+    }
+
+    [Theory]
+    [InlineData("{" + Head + ",\"keys\":[[0,01,1,2,0,0,0,0,0,0,0,0,0,1],[1,0,2,2,0,0,0,0,0,0,0,0,0,1]]," + Tail + "}")] // a leading zero
+    [InlineData("{" + Head + ",\"keys\":[[0,1.,1,2,0,0,0,0,0,0,0,0,0,1],[1,0,2,2,0,0,0,0,0,0,0,0,0,1]]," + Tail + "}")]
+    [InlineData("{" + Head + ",\"keys\":[[0,.5,1,2,0,0,0,0,0,0,0,0,0,1],[1,0,2,2,0,0,0,0,0,0,0,0,0,1]]," + Tail + "}")]
+    [InlineData("{" + Head + ",\"keys\":[[0,0,1,2,0,0,0,0,0,0,0,0,0,1,],[1,0,2,2,0,0,0,0,0,0,0,0,0,1]]," + Tail + "}")] // a trailing comma
+    [InlineData("{" + Head + ",\"keys\":[[0,0,1,2,0,0,0,0,0,0,0,0,0,1],null]," + Tail + "}")] // a null key
+    [InlineData("{" + Head + ",\"keys\":[[0,0,1,2,0,0,0,0,0,0,0,0,0,1],[]]," + Tail + "}")] // an empty key
+    [InlineData("{" + Head + ",\"keys\":[[0,0,1,2,0,0,0,0,0,0,0,0,0,1],[1,0,2,2,0,0,0,0,0,0,0,0,0,1,7]]," + Tail + "}")] // a key too long
+    [InlineData("{" + Head + ",\"keys\":[[0,0,1,2,0,0,0,0,0,0,0,0,0,1],[1,0,2,2,0,0,0,0,0,0,0,0,0,1]]," + Tail + ",\"keys\":[]}")] // twice, the last empty
+    [InlineData("{" + Head + ",\"keys\":[[0,0,1,2,0,0,0,0,0,0,0,0,0,1],[1,0,2,2,0,0,0,0,0,0,0,0,0,1]],\"events\":[{\"time\":x}]}")] // broken after the keys
+    [InlineData("{" + Head + ",\"keys\":[[0,0,1,2,0,0,0,0,0,0,0,0,0,1],[1,0,2,2,0,0,0,0,0,0,0,0,0,1]]")] // cut short
+    public void A_broken_flight_is_refused_as_the_serializer_alone_refuses_it(string json)
+    {
+        var utf8 = Encoding.UTF8.GetBytes(json);
+        var whole = Record.Exception(() => Whole(utf8));
+        var scanned = Record.Exception(() => BallAnimationFile.Parse(utf8));
+        Assert.NotNull(whole);
+        Assert.NotNull(scanned);
+        Assert.Equal(whole.GetType(), scanned.GetType());
+        Assert.Equal(whole.Message, scanned.Message);
+    }
+
+    [Theory]
+    [InlineData("0", 1)]
+    [InlineData("-0,", 2)]
+    [InlineData("12.5]", 4)]
+    [InlineData("-3.25 ", 5)]
+    [InlineData("01", 0)]
+    [InlineData("1.", 0)]
+    [InlineData("-", 0)]
+    [InlineData("1e5", 0)]
+    [InlineData("2x", 0)]
+    public void A_number_is_measured_by_the_JSON_grammar(string text, int length) =>
+        Assert.Equal(length, BallFlightKeysScanner.NumberLength(Encoding.ASCII.GetBytes(text)));
+
+    private static BallAnimationFile Whole(byte[] utf8) => BallAnimationFile.ParseWhole(utf8);
+
+    private static void AssertSameKeys(BallAnimationFile expected, BallAnimationFile actual, string what)
+    {
+        Assert.Equal(expected.ToJson(), actual.ToJson());
+        Assert.Equal(expected.keys.Count, actual.keys.Count);
+        for (var k = 0; k < expected.keys.Count; k++)
+            Assert.True(expected.keys[k].Select(BitConverter.SingleToInt32Bits).SequenceEqual(actual.keys[k].Select(BitConverter.SingleToInt32Bits)), $"{what}: key {k}");
+    }
+}
