@@ -28,10 +28,62 @@ public sealed partial class BallAnimation
     public float shootArcRadiusMax = 20f;
     public float goalInPercentMin;
     public float goalInPercentMax = 100f;
-    public Vector3Curve posCurve = new();
-    public QuaternionCurve rotCurve = new();
+    private Vector3Curve _posCurve = new();
+    private QuaternionCurve _rotCurve = new();
     public List<Event> events = new();
     public List<Stage.GroupStruct> group = new();
+
+    // The file whose keys make the curves, until the flight is first played: most flights never are in a match, and
+    // the keys are most of a flight's load. Read once, under the gate, whichever match's thread asks first.
+    private BallAnimationFile.DeferredKeys? _deferredKeys;
+    private readonly object _curvesGate = new();
+
+    /// <summary>The position over time.</summary>
+    public Vector3Curve posCurve
+    {
+        get
+        {
+            EnsureCurves();
+            return _posCurve;
+        }
+        set
+        {
+            EnsureCurves();
+            _posCurve = value;
+        }
+    }
+
+    /// <summary>The rotation over time.</summary>
+    public QuaternionCurve rotCurve
+    {
+        get
+        {
+            EnsureCurves();
+            return _rotCurve;
+        }
+        set
+        {
+            EnsureCurves();
+            _rotCurve = value;
+        }
+    }
+
+    /// <summary>Whether the curves are still to be read from the flight's file (for tests).</summary>
+    internal bool curvesDeferred => Volatile.Read(ref _deferredKeys) != null;
+
+    /// <summary>Has the curves read from the file's keys when first asked for, not with the rest of the flight.</summary>
+    internal void DeferCurves(BallAnimationFile.DeferredKeys keys) => _deferredKeys = keys;
+
+    private void EnsureCurves()
+    {
+        if (Volatile.Read(ref _deferredKeys) == null) return;
+        lock (_curvesGate)
+        {
+            if (_deferredKeys is not { } keys) return;
+            BallAnimationFile.SetCurves(keys.Read(), _posCurve, _rotCurve);
+            Volatile.Write(ref _deferredKeys, null);
+        }
+    }
 
     private float durationCache;
     private bool collisionEventSearched;

@@ -68,14 +68,47 @@ public sealed class BallAnimationFile
     internal static BallAnimationFile ParseWhole(ReadOnlySpan<byte> utf8) =>
         Checked(JsonSerializer.Deserialize(utf8, BallAnimationJson.Default.BallAnimationFile));
 
-    /// <summary>
-    /// The file with its keys scanned and the rest read by the serializer with null in the keys' place; none when the
-    /// scanner leaves the file to the serializer, when the rest does not read (the whole file's read then reports it
-    /// where it lies) or when the rest holds a second keys member, which the serializer would take instead.
-    /// </summary>
+    /// <summary>The file with its keys scanned and the rest read by the serializer; none when the scanner leaves it to the serializer.</summary>
     private static BallAnimationFile? ReadWithScannedKeys(ReadOnlySpan<byte> utf8)
     {
-        if (!BallFlightKeysScanner.TryRead(utf8, out var start, out var end, out var keys)) return null;
+        if (!BallFlightKeysScanner.TryRead(utf8, out var start, out var end, out var keys) || ReadAroundKeys(utf8, start, end) is not { } file)
+            return null;
+        file.keys = keys;
+        return file;
+    }
+
+    /// <summary>
+    /// The file from its bytes as packed, with its keys checked but read only when the flight is first played, when
+    /// they are in the written form (two keys or more, each of as many short decimals as a key holds, so the later
+    /// read cannot fail); else the file as <see cref="Parse(ReadOnlySpan{byte})"/> reads it. Its curves are the same.
+    /// </summary>
+    public static BallAnimationFile ParseDeferringKeys(byte[] utf8)
+    {
+        var offset = utf8.AsSpan().StartsWith(Utf8Preamble) ? Utf8Preamble.Length : 0;
+        var text = utf8.AsSpan(offset);
+        if (!BallFlightKeysScanner.TryCheck(text, out var start, out var end) || ReadAroundKeys(text, start, end) is not { } file) return Parse(text);
+        file.keys = new List<float[]>();
+        file.deferredKeys = new DeferredKeys(utf8, offset + start);
+        return Checked(file, keysChecked: true);
+    }
+
+    /// <summary>The keys of a file still in its bytes, from their list's '['; checked to read whole.</summary>
+    internal sealed class DeferredKeys(byte[] file, int start)
+    {
+        public List<float[]> Read() =>
+            BallFlightKeysScanner.TryReadList(file, start, out _, out var keys) ? keys : throw new InvalidOperationException("flight keys checked on load no longer read");
+    }
+
+    // Set when the keys were only checked: the flight made of the file reads them when first played. Never written.
+    internal DeferredKeys? deferredKeys;
+
+    /// <summary>
+    /// The rest of the file read by the serializer with null in the keys' place; none when it does not read (the whole
+    /// file's read then reports it where it lies) or when it holds a second keys member, which the serializer would
+    /// take instead.
+    /// </summary>
+    private static BallAnimationFile? ReadAroundKeys(ReadOnlySpan<byte> utf8, int start, int end)
+    {
         var length = start + KeysPlaceholder.Length + utf8.Length - end;
         var rest = ArrayPool<byte>.Shared.Rent(length);
         try
@@ -84,9 +117,7 @@ public sealed class BallAnimationFile
             KeysPlaceholder.CopyTo(rest.AsSpan(start));
             utf8[end..].CopyTo(rest.AsSpan(start + KeysPlaceholder.Length));
             var file = JsonSerializer.Deserialize(rest.AsSpan(0, length), BallAnimationJson.Default.BallAnimationFile);
-            if (file is not { keys: null }) return null;
-            file.keys = keys;
-            return file;
+            return file is { keys: null } ? file : null;
         }
         catch (Exception ex) when (ex is JsonException or FormatException or ArgumentException or InvalidOperationException or NotSupportedException)
         {
@@ -102,7 +133,7 @@ public sealed class BallAnimationFile
 
     private static ReadOnlySpan<byte> Utf8Preamble => [0xEF, 0xBB, 0xBF];
 
-    private static BallAnimationFile Checked(BallAnimationFile? parsed)
+    private static BallAnimationFile Checked(BallAnimationFile? parsed, bool keysChecked = false)
     {
         var file = parsed ?? throw new FormatException("empty document");
         if (file.format != CurrentFormat) throw new FormatException($"format {file.format}, expected {CurrentFormat}");
@@ -111,7 +142,7 @@ public sealed class BallAnimationFile
         if (!float.IsFinite(file.shootArcYaw) || !float.IsFinite(file.shootArcAngle) || !float.IsFinite(file.shootArcRadiusMin)
             || !float.IsFinite(file.shootArcRadiusMax) || !float.IsFinite(file.goalInPercentMin) || !float.IsFinite(file.goalInPercentMax))
             throw new FormatException("a shot area or percent is not a finite number");
-        CheckKeys(file.keys);
+        if (!keysChecked) CheckKeys(file.keys);
         CheckEvents(file.events);
         CheckGroups(file.group);
         return file;
@@ -173,10 +204,23 @@ public sealed class BallAnimationFile
             goalInPercentMax = goalInPercentMax,
         };
 
-        anim.posCurve.x = Channel(1, 4, 7);
-        anim.posCurve.y = Channel(2, 5, 8);
-        anim.posCurve.z = Channel(3, 6, 9);
-        anim.rotCurve.ClearKeys();
+        if (deferredKeys is { } deferred) anim.DeferCurves(deferred);
+        else SetCurves(keys, anim.posCurve, anim.rotCurve);
+        foreach (var e in events)
+            anim.events.Add(new BallAnimation.Event(e.time, e.name));
+        if (group != null)
+            foreach (var g in group)
+                anim.group.Add(new Stage.GroupStruct(g.group, g.index, 0f, g.index * Stage.meter, g.percent));
+        return anim;
+    }
+
+    /// <summary>The flight's curves from its keys, position keys as written and rotation keys smoothed.</summary>
+    internal static void SetCurves(List<float[]> keys, Vector3Curve position, QuaternionCurve rotation)
+    {
+        position.x = Channel(keys, 1, 4, 7);
+        position.y = Channel(keys, 2, 5, 8);
+        position.z = Channel(keys, 3, 6, 9);
+        rotation.ClearKeys();
         var times = new float[keys.Count];
         var rotations = new Quaternion[keys.Count];
         for (var i = 0; i < keys.Count; i++)
@@ -186,16 +230,10 @@ public sealed class BallAnimationFile
             rotations[i] = new Quaternion(k[10], k[11], k[12], k[13]);
         }
 
-        anim.rotCurve.AddKeys(times, rotations);
-        foreach (var e in events)
-            anim.events.Add(new BallAnimation.Event(e.time, e.name));
-        if (group != null)
-            foreach (var g in group)
-                anim.group.Add(new Stage.GroupStruct(g.group, g.index, 0f, g.index * Stage.meter, g.percent));
-        return anim;
+        rotation.AddKeys(times, rotations);
     }
 
-    private AnimationCurve Channel(int value, int inSlope, int outSlope)
+    private static AnimationCurve Channel(List<float[]> keys, int value, int inSlope, int outSlope)
     {
         var frames = new Keyframe[keys.Count];
         for (var i = 0; i < frames.Length; i++)

@@ -80,8 +80,8 @@ public sealed class BallAnimationLibrary
 
     public bool AddFile(string assetName, string text) => AddFile(assetName, () => BallAnimationFile.Parse(text));
 
-    /// <summary>The same from the file's UTF-8 bytes, as packed.</summary>
-    public bool AddFile(string assetName, byte[] utf8) => AddFile(assetName, () => BallAnimationFile.Parse(utf8));
+    /// <summary>The same from the file's UTF-8 bytes, as packed: the keys are checked now and read when the flight is first played.</summary>
+    public bool AddFile(string assetName, byte[] utf8) => AddFile(assetName, () => BallAnimationFile.ParseDeferringKeys(utf8));
 
     private bool AddFile(string assetName, Func<BallAnimationFile> parse)
     {

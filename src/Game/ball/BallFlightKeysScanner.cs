@@ -20,6 +20,53 @@ internal static class BallFlightKeysScanner
         return TryFindKeys(json, out start) && TryReadList(json, start, out end, out keys);
     }
 
+    /// <summary>
+    /// Whether the keys' list is in the written form and whole: two keys or more, each of exactly as many short
+    /// decimals as a key holds (so <see cref="TryReadList"/> reads it later and the file's check passes), and where it
+    /// lies. Only checked: nothing is read or kept.
+    /// </summary>
+    public static bool TryCheck(ReadOnlySpan<byte> json, out int start, out int end)
+    {
+        end = 0;
+        if (!TryFindKeys(json, out start)) return false;
+        var keys = 0;
+        var at = SkipSpace(json, start + 1);
+        while (at < json.Length && json[at] == (byte)'[')
+        {
+            at = SkipSpace(json, at + 1);
+            for (var n = 0; n < BallAnimationFile.KeyWidth; n++)
+            {
+                var length = NumberLength(json[at..]);
+                if (length == 0 || !IsShortDecimal(json.Slice(at, length))) return false;
+                at = SkipSpace(json, at + length);
+                if (at >= json.Length || json[at] != (n == BallAnimationFile.KeyWidth - 1 ? (byte)']' : (byte)',')) return false;
+                at = SkipSpace(json, at + 1);
+            }
+
+            keys++;
+            if (at >= json.Length) return false;
+            if (json[at] == (byte)']')
+            {
+                end = at + 1;
+                return keys >= 2;
+            }
+
+            if (json[at] != (byte)',') return false;
+            at = SkipSpace(json, at + 1);
+        }
+
+        return false;
+    }
+
+    /// <summary>A number <see cref="BallFlightKeysConverter.TryShortDecimal"/> reads: at most 15 digits.</summary>
+    private static bool IsShortDecimal(ReadOnlySpan<byte> number)
+    {
+        var digits = 0;
+        foreach (var c in number)
+            if (char.IsAsciiDigit((char)c)) digits++;
+        return digits <= 15;
+    }
+
     /// <summary>Where the value of the top-level "keys" member starts; its name must be written without escapes.</summary>
     private static bool TryFindKeys(ReadOnlySpan<byte> json, out int at)
     {
@@ -100,7 +147,7 @@ internal static class BallFlightKeysScanner
     }
 
     /// <summary>The list of keys from its '[': each key a list of numbers, or null.</summary>
-    private static bool TryReadList(ReadOnlySpan<byte> json, int start, out int end, out List<float[]> keys)
+    public static bool TryReadList(ReadOnlySpan<byte> json, int start, out int end, out List<float[]> keys)
     {
         keys = new List<float[]>();
         end = 0;

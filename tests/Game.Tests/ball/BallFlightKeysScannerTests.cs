@@ -26,6 +26,38 @@ public class BallFlightKeysScannerTests
         }
     }
 
+    [Fact]
+    public void Every_shipped_flight_loads_without_its_curves_and_plays_as_the_serializer_reads_it()
+    {
+        foreach (var (name, utf8) in BallAnimationAssets.ReadUtf8())
+        {
+            var loaded = BallAnimationFile.ParseDeferringKeys(utf8).ToAnimation();
+            Assert.True(loaded.curvesDeferred, $"{name} read its keys on load");
+            AssertSameFlight(Whole(utf8).ToAnimation(), loaded, name);
+            Assert.False(loaded.curvesDeferred);
+        }
+    }
+
+    [Fact]
+    public void A_flight_first_played_by_several_matches_at_once_reads_its_curves_once_and_alike()
+    {
+        var utf8 = BallAnimationAssets.ReadUtf8()[0].utf8;
+        var expected = Whole(utf8).ToAnimation();
+        for (var round = 0; round < 20; round++)
+        {
+            var shared = BallAnimationFile.ParseDeferringKeys(utf8).ToAnimation();
+            var curves = new Vector3Curve[8];
+            using var start = new Barrier(curves.Length);
+            Parallel.For(0, curves.Length, new ParallelOptions { MaxDegreeOfParallelism = curves.Length }, i =>
+            {
+                start.SignalAndWait();
+                curves[i] = shared.posCurve;
+            });
+            Assert.All(curves, c => Assert.Same(curves[0], c));
+            AssertSameFlight(expected, shared, "shared");
+        }
+    }
+
     [Theory]
     [InlineData("{" + Head + "," + Keys + "," + Tail + "}")]
     [InlineData("{" + Keys + "," + Head + "," + Tail + "}")] // the keys first
@@ -37,10 +69,12 @@ public class BallFlightKeysScannerTests
     [InlineData("{" + Head + ",\"keys\":[[0,1e2,1,2,0,0,0,0,0,0,0,0,0,1],[1,0,2,2,0,0,0,0,0,0,0,0,0,1]]," + Tail + "}")] // an exponent: the serializer's
     [InlineData("{" + Head + ",\"k\\u0065ys\":[[0,0,1,2,0,0,0,0,0,0,0,0,0,1],[1,0,2,2,0,0,0,0,0,0,0,0,0,1]]," + Tail + "}")] // an escaped name: the serializer's
     [InlineData("{" + Head + "," + Keys + "," + Tail + ",\"keys\":[[0,0,1,2,0,0,0,0,0,0,0,0,0,1],[2,0,5,2,0,0,0,0,0,0,0,0,0,1]]}")] // twice: the last one holds
+    [InlineData("{" + Head + ",\"keys\":[[0,0.1234567890123456,1,2,0,0,0,0,0,0,0,0,0,1],[1,0,2,2,0,0,0,0,0,0,0,0,0,1]]," + Tail + "}")] // a long number
     public void A_flight_in_any_form_reads_as_the_serializer_alone_reads_it(string json)
     {
         var utf8 = Encoding.UTF8.GetBytes(json);
         AssertSameKeys(Whole(utf8), BallAnimationFile.Parse(utf8), json);
+        AssertSameFlight(Whole(utf8).ToAnimation(), BallAnimationFile.ParseDeferringKeys(utf8).ToAnimation(), json);
     }
 
     [Theory]
@@ -58,11 +92,14 @@ public class BallFlightKeysScannerTests
     {
         var utf8 = Encoding.UTF8.GetBytes(json);
         var whole = Record.Exception(() => Whole(utf8));
-        var scanned = Record.Exception(() => BallAnimationFile.Parse(utf8));
         Assert.NotNull(whole);
-        Assert.NotNull(scanned);
-        Assert.Equal(whole.GetType(), scanned.GetType());
-        Assert.Equal(whole.Message, scanned.Message);
+        foreach (var parse in new Func<byte[], BallAnimationFile>[] { b => BallAnimationFile.Parse(b), BallAnimationFile.ParseDeferringKeys })
+        {
+            var scanned = Record.Exception(() => parse(utf8));
+            Assert.NotNull(scanned);
+            Assert.Equal(whole.GetType(), scanned.GetType());
+            Assert.Equal(whole.Message, scanned.Message);
+        }
     }
 
     [Theory]
@@ -79,6 +116,19 @@ public class BallFlightKeysScannerTests
         Assert.Equal(length, BallFlightKeysScanner.NumberLength(Encoding.ASCII.GetBytes(text)));
 
     private static BallAnimationFile Whole(byte[] utf8) => BallAnimationFile.ParseWhole(utf8);
+
+    /// <summary>The same flight, bit for bit along its whole course, sampled finer than its keys.</summary>
+    private static void AssertSameFlight(BallAnimation expected, BallAnimation actual, string what)
+    {
+        Assert.Equal(expected.duration, actual.duration);
+        Assert.Equal(expected.GetKeyValues(), actual.GetKeyValues());
+        Assert.Equal(expected.GetKeyTime(), actual.GetKeyTime());
+        for (var t = -0.05f; t <= expected.duration + 0.05f; t += 0.0125f)
+        {
+            Assert.True(expected.GetPosition(t) == actual.GetPosition(t), $"{what}: position at {t}");
+            Assert.True(expected.GetRotation(t) == actual.GetRotation(t), $"{what}: rotation at {t}");
+        }
+    }
 
     private static void AssertSameKeys(BallAnimationFile expected, BallAnimationFile actual, string what)
     {
