@@ -18,6 +18,7 @@ internal sealed class AccountWatch
         public readonly Character character = character;
         public readonly float[] stats = new float[HelperStats.Count];
         public CharacterBehaviour.ID last;
+        public float windowOpened;
     }
 
     // Six characters, looked up every frame: a walk of a short list is cheaper than a hash of each.
@@ -59,15 +60,28 @@ internal sealed class AccountWatch
             var now = c.state.behaviour;
             if (now != seen.last)
             {
-                if (CharacterSkill.IsFeverSkill(now)) match.fever++;
-                else if (CharacterSkill.IsPowerSkill(now)) match.power++;
+                // The intercept catch counts as its window opens, which its gauge pays; the catch is its second start.
+                if (now != CharacterBehaviour.ID.Fever2InterceptCatch) CountSkill(now);
                 seen.last = now;
+            }
+
+            var window = c.pendingBehaviourInTime;
+            if (window.behaviour == CharacterBehaviour.ID.Fever2InterceptCatch && window.startTime != seen.windowOpened)
+            {
+                seen.windowOpened = window.startTime;
+                CountSkill(window.behaviour);
             }
 
             if (frame % StatEvery == 0 && HelperStats.Read(c, seen.stats)) match.statChanges++;
         }
 
         endedThisFrame.Clear();
+    }
+
+    private void CountSkill(CharacterBehaviour.ID id)
+    {
+        if (CharacterSkill.IsFeverSkill(id)) match.fever++;
+        else if (CharacterSkill.IsPowerSkill(id)) match.power++;
     }
 
     private Seen? Find(Character c)

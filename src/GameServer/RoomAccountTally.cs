@@ -15,9 +15,14 @@ public sealed class RoomAccountTally
     public int statChanges;
     public uint mvp;
 
-    /// <summary>A device started the action: fever and power skills are counted.</summary>
-    public void Started(Character character, CharacterBehaviour.ID id)
+    /// <summary>
+    /// A device started the action: fever and power skills are counted, each once for the start its gauge pays. The
+    /// intercept catch is paid as its window opens, which counts it; the catch the window makes later is the same
+    /// skill's second start, paid for already, and is not counted again (nor is it in single play's benchmark).
+    /// </summary>
+    public void Started(Character character, CharacterBehaviour.ID id, bool windowOpens = false)
     {
+        if (id == CharacterBehaviour.ID.Fever2InterceptCatch && !windowOpens) return;
         if (CharacterSkill.IsFeverSkill(id)) feverSkills++;
         else if (CharacterSkill.IsPowerSkill(id)) powerSkills++;
         else return;

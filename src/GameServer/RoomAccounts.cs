@@ -225,7 +225,7 @@ public sealed partial class RoomAccounts : IDisposable, IStealOdds, IShotOdds
             windowsOpened[charID] = (now, turn);
             character.skill.fever?.Consume(id);
             character.buffSystem.OnPendingBehaviourPacketReceived(packet);
-            tally.Started(character, id);
+            tally.Started(character, id, windowOpens: true);
             return true;
         }
     }

@@ -27,6 +27,11 @@ public sealed class RoomScoreSheet(IReadOnlyList<MatchSeat> seats)
     private bool lastWasLob;
     private List<int>? lastScores;
 
+    /// <summary>The shot-clock violations the referee called: each entry into the phase, however often it says it.</summary>
+    public int shotClockViolations { get; private set; }
+
+    private GameBehaviour.ID lastPhase;
+
     /// <summary>The running counts of a seated character; an empty tally before it has done anything.</summary>
     public ScoreboardPacket TallyOf(uint charID) =>
         tallies.TryGetValue(charID, out var tally) ? tally : new ScoreboardPacket { charID = charID };
@@ -77,7 +82,7 @@ public sealed class RoomScoreSheet(IReadOnlyList<MatchSeat> seats)
 
         var tried = 0;
         for (var b = 0; b < ShotChart.Bands; b++) tried += shots.At(b).tried;
-        return $"{twos} twos, {threes} threes, {tried} attempts, {assists} assists, {rebounds} rebounds, {steals} steals, {blocks} blocks, {loose} loose balls; shots {shots}"
+        return $"{twos} twos, {threes} threes, {tried} attempts, {assists} assists, {rebounds} rebounds, {steals} steals, {blocks} blocks, {loose} loose balls, {shotClockViolations} shot-clock violations; shots {shots}"
             + $"; home {shots.ToString(0)}; away {shots.ToString(1)}";
     }
 
@@ -160,6 +165,8 @@ public sealed class RoomScoreSheet(IReadOnlyList<MatchSeat> seats)
     /// <summary>The points a match state adds to a team's score are the last shot's; an assist goes to its feeder.</summary>
     private IReadOnlyList<uint> OnGameState(GameState state)
     {
+        if (state.behaviour == GameBehaviour.ID.ShotclockViolation && lastPhase != GameBehaviour.ID.ShotclockViolation) shotClockViolations++;
+        lastPhase = state.behaviour;
         var before = lastScores;
         lastScores = [.. state.scores];
         if (before == null || shooter == 0) return [];

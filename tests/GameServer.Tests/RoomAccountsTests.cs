@@ -88,6 +88,12 @@ public sealed class RoomAccountsTests() : TwoDeviceRoom(followBall: false)
         Assert.Single(seenByA, p => p.message is PendingActionPacket);
         Assert.Equal(1, referee.Accounts.tally.feverSkills);
         Assert.True(((Fever)Account(2).skill.fever!).Gauge >= paid);
+
+        // The catch the window makes is the skill's second start, paid as the window opened: it counts no second
+        // skill, as single play's benchmark counts it.
+        b.Send(Message.Channel.CHARACTER_CLIENT(2), State(CharacterBehaviour.ID.Fever2InterceptCatch));
+        Assert.True(net.PumpUntil(() => Account(2).state.behaviour == CharacterBehaviour.ID.Fever2InterceptCatch), "the catch never reached the account");
+        Assert.Equal(1, referee.Accounts.tally.feverSkills);
     }
 
     /// <summary>An arming the account's gauge does not pay is refused to the arming device alone, logged, and opens nothing.</summary>

@@ -74,6 +74,17 @@ public class RoomScoreSheetTests
         Assert.True((rebound, steal, block, loose, assist) == (t.rebound, t.steal, t.block, t.loose, t.assist), play);
     }
 
+    /// <summary>The referee says a phase again as it goes: a violation is counted as its phase begins, once.</summary>
+    [Fact]
+    public void A_shot_clock_violation_counts_once_however_often_the_referee_says_it()
+    {
+        GameState Violation() => new() { behaviour = GameBehaviour.ID.ShotclockViolation, scores = { 0, 0 } };
+        var (sheet, _) = Play(Violation(), Violation(), Scores(0, 0), Violation(), Violation(), Violation());
+
+        Assert.Equal(2, sheet.shotClockViolations);
+        Assert.Contains("2 shot-clock violations", sheet.BoxScoreLine());
+    }
+
     [Fact]
     public void A_character_the_room_does_not_seat_and_a_score_without_a_shot_count_for_no_one()
     {

@@ -78,6 +78,26 @@ public sealed class RoomShotChanceTests : ShootingCourt
         Assert.Equal(single, online, 2);
     }
 
+    /// <summary>
+    /// The room's shooter stands beyond the arc where single play's does, though the room has no court to ask: what
+    /// reads it there takes the court's own line.
+    /// </summary>
+    [Theory]
+    [InlineData(7.5f, 0f, true)]
+    [InlineData(7f, 0f, false)]
+    [InlineData(7f, 88f, true)]
+    [InlineData(4f, -60f, false)]
+    public void The_rooms_shooter_stands_beyond_the_arc_where_single_plays_does(float metres, float bearing, bool beyond)
+    {
+        var spot = FromRim(metres, bearing);
+        Holds(user, spot);
+        var account = referee.Accounts.Of(1)!;
+        account.Transform.Position = spot;
+
+        Assert.Equal(beyond, user.IsThreePoint);
+        Assert.Equal(user.IsThreePoint, account.IsThreePoint);
+    }
+
     /// <summary>A defender in the shooter's face takes off the chance, in the room as in single play.</summary>
     [Fact]
     public void A_defender_the_room_sees_close_marks_the_shot()

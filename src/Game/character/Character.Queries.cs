@@ -151,14 +151,8 @@ public partial class Character : IStageCharacter
 
     public float yaw => VectorEx.Yaw(Transform.Forward);
 
-    public bool IsThreePoint
-    {
-        get
-        {
-            var stage = scope.singletons.Get<Stage>();
-            return stage != null && !stage.IsInsideThreePointLine(VectorEx.YZero(position));
-        }
-    }
+    /// <summary>He stands beyond the arc: the court's line, or the standard court's where the match has none (a server room).</summary>
+    public bool IsThreePoint => !MatchPhaseHelpers.IsInsideThreePointLine(scope, position);
 
     public bool CanPush => state.behaviour is CharacterBehaviour.ID.Boxout or CharacterBehaviour.ID.Postup;
 

@@ -8,8 +8,7 @@ public sealed partial class CharacterStatistic
     /// </summary>
     public float GetShootMarkRadius()
     {
-        // The court's own line where the match has no court (a server room weighing a shot).
-        var three = !MatchPhaseHelpers.IsInsideThreePointLine(character.scope, character.position);
+        var three = character.IsThreePoint;
         var row = Row(three ? StatRevisionKey.ThreePointMarkRangeReduce : StatRevisionKey.MiddleMarkRangeReduce);
         var stat = three ? Data.Threepoint : Data.Middle;
         var bonus = Modifier(three ? MentorBehaviour.ID.IgnoreThreeMarkRangeAbs : MentorBehaviour.ID.IgnoreMiddleMarkRangeAbs);
