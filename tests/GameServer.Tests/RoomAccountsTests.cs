@@ -96,6 +96,28 @@ public sealed class RoomAccountsTests() : TwoDeviceRoom(followBall: false)
         Assert.Equal(1, referee.Accounts.tally.feverSkills);
     }
 
+    /// <summary>
+    /// An action's bonus effects end with it on the room's account, as leaving the action ends them on the device:
+    /// kept, the quick jump shot's three-point bonus weighed every later shot of the possession in the room and not
+    /// on the shooter's device.
+    /// </summary>
+    [Fact]
+    public void An_actions_bonus_effects_end_on_the_rooms_account_when_the_device_leaves_it()
+    {
+        Play();
+        Assert.True(net.PumpUntil(() => { Drain(); return Of<FeverGagePacket>(seenByA).Any(g => g.CharID == 2 && g.Gage > 45f); }), "no full gauge told");
+        float Bonus() { using (referee!.World.Enter()) return StatModifiers.Of(Account(2), MentorBehaviour.ID.ThreepointShotAbs); }
+
+        b.Send(Message.Channel.CHARACTER_CLIENT(2), State(CharacterBehaviour.ID.Fever2QuickJumpShoot));
+        Assert.True(net.PumpUntil(() => Account(2).state.behaviour == CharacterBehaviour.ID.Fever2QuickJumpShoot), string.Join("\n", net.warnings));
+        var during = Bonus();
+        b.Send(Message.Channel.CHARACTER_CLIENT(2), State(CharacterBehaviour.ID.CharacterMove, time: 1f));
+        Assert.True(net.PumpUntil(() => Account(2).state.behaviour == CharacterBehaviour.ID.CharacterMove));
+
+        Assert.True(during > 0f, "the quick jump shot carries no three-point bonus");
+        Assert.Equal(0f, Bonus());
+    }
+
     /// <summary>An arming the account's gauge does not pay is refused to the arming device alone, logged, and opens nothing.</summary>
     [Fact]
     public void An_intercept_catch_the_servers_gauge_does_not_cover_is_refused_and_logged()

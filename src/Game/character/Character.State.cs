@@ -58,8 +58,9 @@ public partial class Character
     }
 
     /// <summary>
-    /// The server's roster takes what the character's device says it does: a new action's start bonuses, and the
-    /// cooldowns and buffs that its change starts and ends. No action runs here.
+    /// The server's roster takes what the character's device says it does: a new action's start bonuses, the end of
+    /// the bonuses of the action he leaves, and the cooldowns and buffs that its change starts and ends. No action
+    /// runs here.
     /// </summary>
     public void TakeAccountState(CharacterState newState)
     {
@@ -67,7 +68,12 @@ public partial class Character
         if (newState.behaviour != current.behaviour || newState.actionmode != current.actionmode) ApplyReceivedActionBonuses(newState);
         prevState = current;
         _state = newState;
-        if (newState.behaviour != current.behaviour) skill.cooldownTime?.OnLeaveBehaviour(current.behaviour, newState.behaviour);
+        if (newState.behaviour != current.behaviour)
+        {
+            // Leaving the action on his device takes its bonuses off; no action is enabled here to leave.
+            bonusEffects.RemoveActiveBonusEffects(current.behaviour, BonusEffects.UpdatePolicy.Default);
+            skill.cooldownTime?.OnLeaveBehaviour(current.behaviour, newState.behaviour);
+        }
         lastBehav = newState.behaviour;
         stateChangedDelegate?.Invoke(newState);
     }
