@@ -50,7 +50,8 @@ public class LooseBallTreeTests : GraphTaskFixture
     [Fact]
     public void A_held_ball_is_still_cleared_by_its_side()
     {
-        var all = Place([new(-3f, 0f, 3f), new(0f, 0f, 6.6f)], [new(3f, 0f, 3.5f)]);
+        // The team mate stands inside the arc, so clearing walks him out (beyond it he would be done).
+        var all = Place([new(-3f, 0f, 9f), new(0f, 0f, 6.6f)], [new(3f, 0f, 3.5f)]);
         match.phase = GameBehaviour.ID.BallClear;
         match.attackTeam = 0;
         Ball(new BallState { behaviour = BallBehaviour.ID.OWNED, charID = all[1].charID, time = 0f }, BallAt);
