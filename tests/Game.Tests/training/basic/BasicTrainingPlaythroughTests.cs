@@ -235,12 +235,46 @@ public sealed class BasicTrainingPlaythroughTests : BootedGameTest
         Steps(30);
         runner.UpdateToContrastBehaviour();
         Steps(30);
+        WithKeys(keys => LeaveWithTheKeys(runner, keys));
+    }
+
+    /// <summary>
+    /// Back on the list from the first lesson, the keys' frame is on the lesson just left and the next lesson's
+    /// arrow one below it: Down and Enter take the next lesson, not the one after it.
+    /// </summary>
+    [Fact]
+    public void Back_on_the_list_from_a_lesson_the_frame_is_on_it_and_down_and_enter_take_the_next()
+    {
+        var runner = Boot(1);
+        Steps(30);
+        Assert.Equal(CharacterBehaviour.ID.CharacterMove, runner.currentTrainingBehaviour!.charBehavID);
+        runner.UpdateToContrastBehaviour();
+        Steps(30);
+        var menu = runner.uiController!.basicTrainingMenu;
+        Assert.Same(menu.menuItems[CharacterBehaviour.ID.CharacterMove].button, menu.framed);
+        Assert.True(menu.menuItems[CharacterBehaviour.ID.Layup].arrowRoot.Active);
+        // The keys move the frame by where the entries are drawn.
+        runner.uiController.canvas!.Build(1280, 720);
+        WithKeys(keys =>
+        {
+            keys.Press(Engine.Input.Key.DownArrow);
+            Steps(5);
+            keys.Release(Engine.Input.Key.DownArrow);
+            Steps(5);
+            keys.Tap(Engine.Input.Key.Enter);
+            Steps(5);
+        });
+        Assert.Equal(CharacterBehaviour.ID.Layup, runner.currentTrainingBehaviour!.charBehavID);
+    }
+
+    private static void WithKeys(Action<Engine.Input.ScriptedInputSource> play)
+    {
         var keys = new Engine.Input.ScriptedInputSource();
         Engine.Input.Input.Source = keys;
         EngineLoop.FrameStarted += Engine.Input.Input.Update;
         try
         {
-            LeaveWithTheKeys(runner, keys);
+            play(keys);
         }
         finally
         {

@@ -6,7 +6,8 @@ namespace QV;
 /// <summary>
 /// The lesson menu: one entry per drill in the runner's order (the lesson list itself has none), each with its
 /// passed mark, and an arrow at the lesson in progress, which moves on as the user leaves it. The keys and the pad
-/// walk it (up and down, Enter or A to start the framed lesson); it opens framed on the lesson in progress.
+/// walk it (up and down, Enter or A to start the framed lesson); it opens framed on the lesson in progress and comes
+/// back from a drill framed on the lesson just left.
 /// </summary>
 public sealed class UIBasicTrainingMenu
 {
@@ -143,12 +144,17 @@ public sealed class UIBasicTrainingMenu
         foreach (var item in menuItems.Values) item.SetInteractable(item.index <= current.index);
     }
 
+    /// <summary>
+    /// Shows or hides the menu; shown, the keys' frame is on the focused entry (the lesson just left, on the way back
+    /// from a drill), or, before any lesson was left, on the lesson in progress.
+    /// </summary>
     public void SetActive(bool value)
     {
         root.SetActive(value);
         if (!value) return;
+        var focused = menuItems.Values.FirstOrDefault(item => item.index == index);
         var next = prefs != null && menuItems.TryGetValue(prefs.currentPorgress, out var current) ? current : null;
-        if ((next ?? menuItems.Values.FirstOrDefault()) is { } framed) keys.Focus(framed.button);
+        if ((focused ?? next ?? menuItems.Values.FirstOrDefault()) is { } framed) keys.Focus(framed.button);
     }
 
     /// <summary>One frame of the keys while the menu shows; back is the match's (the question whether to leave).</summary>
