@@ -126,12 +126,16 @@ shot_once() {
   shot "$1" "$2"
 }
 
+# The match has given way: the lobby's scene loads, or, in a window started by its --mode, the program says it has no
+# lobby to go back to (the window then stays on the match's last picture until it is closed).
+left_match='LoadSceneAsync start Lobby|this program has none'
+
 # A key tapped again and again in the background (the coach's lines) until the returned process is stopped, or
 # by itself once the match gives way to the lobby: a tap after that would choose whatever has the lobby's focus. The
 # key is let go after the stop: stopped between its press and its release, it would stay held and repeat.
 tapping() {
   local name="$1" k="$2" every="$3"
-  (while ! seen "$name" 'LoadSceneAsync start Lobby'; do key "$name" "$k" 0.05; sleep "$every"; done) >/dev/null 2>&1 &
+  (while ! seen "$name" "$left_match"; do key "$name" "$k" 0.05; sleep "$every"; done) >/dev/null 2>&1 &
   echo $!
 }
 
@@ -248,7 +252,7 @@ solo_tutorial() {
   local lessons=0
   while true; do
     # A lesson not done in a minute and a half is left, with the tutorial, as its SKIP does (Escape and OK).
-    if ! wait_for "$name" "the step [A-Za-z0-9]+ \([A-Za-z]+\) begins|screen (mode|result)" 90; then
+    if ! wait_for "$name" "the step [A-Za-z0-9]+ \([A-Za-z]+\) begins|screen (mode|result)|this program has none" 90; then
       leave_tutorial "$name"
       break
     fi
@@ -256,6 +260,7 @@ solo_tutorial() {
     line="$(sed -n "${mark_of[$name]}p" "$work/$name.log")"
     case "$line" in
       *'screen '*) mark_of[$name]=$((mark_of[$name] - 1)); break ;;
+      *'this program has none'*) break ;;
       *'(JoystickTutorial)'*) lessons=$((lessons + 1)); rings "$name"; shot "$name" tutorial-rings ;;
       *'(TwopointShotTutorial)'*) lessons=$((lessons + 1)); sleep 1; key "$name" j 0.5; sleep 4.5; key "$name" j 0.5; shot "$name" tutorial-shot ;;
       *'(DunkTutorial)'*) lessons=$((lessons + 1)); sleep 1.2; key "$name" 1 0.5; sleep 1; shot "$name" tutorial-dunk ;;
@@ -434,13 +439,13 @@ fever() {
   sleep 0.4
   xdotool keyup Right
   sleep 0.5
-  while ((tries < 4)) && ! seen "$name" "the step [A-Za-z0-9]+ \([A-Za-z]+\) begins|screen (mode|result)|LoadSceneAsync start Lobby"; do
+  while ((tries < 4)) && ! seen "$name" "the step [A-Za-z0-9]+ \([A-Za-z]+\) begins|screen (mode|result)|$left_match"; do
     key "$name" space 0.5
     sleep 1.5
     shot_once "$name" tutorial-burst-three
     sleep 5
     # The lesson's basket ends the tutorial: a step taken after it would move the lobby's focus.
-    seen "$name" "the step [A-Za-z0-9]+ \([A-Za-z0-9]+\) begins|LoadSceneAsync start Lobby" && break
+    seen "$name" "the step [A-Za-z0-9]+ \([A-Za-z0-9]+\) begins|$left_match" && break
     key "$name" Right 0.1
     tries=$((tries + 1))
   done
@@ -470,7 +475,7 @@ duo_tutorial() {
   tapper="$(tapping "$name" Return 0.25)"
   pids+=("$tapper")
   local shown=0
-  while ! seen "$name" 'screen (mode|result)|LoadSceneAsync start Lobby'; do
+  while ! seen "$name" "screen (mode|result)|$left_match"; do
     key "$name" k 0.05
     sleep 0.6
     key "$name" j 0.05
