@@ -54,6 +54,47 @@ public sealed class TrainingScreenLayoutTests : IDisposable
         Assert.All(board.teamList, team => Assert.False(Overlap(skip, team.panel.ScreenRect), $"{width}x{height}: the skip button {skip} covers {team.panel.ScreenRect}"));
     }
 
+    /// <summary>
+    /// The lesson's task strip and the HUD's banners that come up in a lesson (the side's word, CLEAR THE BALL, the
+    /// wide ones) on screens as wide as 16:10 or wider: none of them under the strip, and centred once the strip goes.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 800)]
+    public void The_banners_stand_clear_of_the_lessons_task_strip(int width, int height)
+    {
+        var banners = new UINotifyings(ui.Canvas.Root);
+        var tutorial = new GameObject("Tutorial").AddComponent<UITutorialController>();
+        banners.upperLeftPanels.Add(tutorial.taskStrip.root);
+        tutorial.taskStrip.root.SetActive(true);
+        var names = new[] { "Offense", "BallClear_Attack", "AttackReady", "Play" };
+        foreach (var name in names) banners.GetChild(name)!.SetActive(true);
+        Layout(tutorial, width, height);
+        banners.KeepRightOf(null);
+        Layout(tutorial, width, height);
+
+        var strip = tutorial.taskStrip.root.ScreenRect;
+        foreach (var name in names)
+        {
+            var banner = banners.GetChild(name)!.ScreenRect;
+            Assert.False(Overlap(strip, banner), $"{width}x{height}: {name} at {banner} lies under the task strip at {strip}");
+            Assert.True(banner.X + banner.Width <= width + 0.5f, $"{width}x{height}: {name} at {banner} runs off the screen");
+        }
+
+        tutorial.taskStrip.root.SetActive(false);
+        banners.KeepRightOf(null);
+        Layout(tutorial, width, height);
+        var wide = banners.GetChild("AttackReady")!.ScreenRect;
+        Assert.Equal(width / 2f, wide.X + wide.Width / 2f, 1f);
+    }
+
+    private void Layout(UITutorialController tutorial, int width, int height)
+    {
+        ui.Canvas.Build(width, height);
+        tutorial.canvas!.Build(width, height);
+    }
+
     private static bool Overlap(ScreenRect a, ScreenRect b) =>
         a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 }

@@ -77,15 +77,27 @@ public sealed class UINotifyings
     }
 
     /// <summary>
+    /// Panels of the screens over the HUD that stand at the upper left beside the banners' rows (the tutorial's task
+    /// strip): while one shows, the banners keep right of it as of the open stat panel.
+    /// </summary>
+    public readonly List<UIElement> upperLeftPanels = new();
+
+    /// <summary>
     /// Keeps the banners clear of the stat panel open at the upper left (its right edge in pixels; none when it is
-    /// shut): they stand right of it as far as the screen lets the wide ones stay whole, and centred once it shuts.
-    /// On a 4:3 screen the panel would otherwise cover the start of "CHANGE OF POSSESSION", which comes up with it.
+    /// shut) and of the <see cref="upperLeftPanels"/> that show: they stand right of the rightmost as far as the screen
+    /// lets the wide ones stay whole, and centred once none shows. On a 4:3 screen the panel would otherwise cover the
+    /// start of "CHANGE OF POSSESSION", which comes up with it.
     /// </summary>
     public void KeepRightOf(float? panelRight)
     {
         var screen = root.Parent?.ScreenRect ?? root.ScreenRect;
         var scale = root.PixelScale;
         var shift = 0f;
+        foreach (var panel in upperLeftPanels)
+        {
+            if (panel.ActiveInHierarchy) panelRight = Math.Max(panelRight ?? 0f, panel.ScreenRect.X + panel.ScreenRect.Width);
+        }
+
         if (panelRight is { } right && scale > 0f)
         {
             var half = WideBanner.X * 0.5f * scale;

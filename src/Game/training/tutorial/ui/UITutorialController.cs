@@ -89,6 +89,7 @@ public sealed class UITutorialController : TrainingScreen
     public bool Initialize(IReadOnlyDictionary<CharacterBehaviour.ID, TutorialBehaviour> steps)
     {
         CollectHiddenHud();
+        if (hud?.commons.notifies is { } banners && !banners.upperLeftPanels.Contains(taskStrip.root)) banners.upperLeftPanels.Add(taskStrip.root);
         SetUIObjects(true);
         control = hud?.plays.controls;
         skillInformation.Initialize();

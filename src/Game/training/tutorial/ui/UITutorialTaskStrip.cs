@@ -5,8 +5,8 @@ using Tessel.LocalizationTool;
 namespace QV;
 
 /// <summary>
-/// The lesson's task strip at the top left: the lesson's title, what to do, and each task's count with a bar that
-/// fills as the count goes up. Shown while a lesson is current.
+/// The lesson's task strip at the top left, under SKIP: the lesson's title, what to do, and each task's count with a
+/// bar that fills as the count goes up. Shown while a lesson is current; the HUD's banners keep right of it.
 /// </summary>
 public sealed class UITutorialTaskStrip
 {
@@ -21,7 +21,7 @@ public sealed class UITutorialTaskStrip
     public UITutorialTaskStrip(UIElement parent, Func<string, UISprite?> sprite, UIFont? font)
     {
         root = parent.Add(new UIImage("TaskStrip", sprite(HudSprites.Panel)) { Type = UIImageType.Sliced, BorderScale = 0.6f });
-        root.Anchor(HudWidgets.TopLeft, new Vector2(200f, 108f), new Vector2(380f, 126f));
+        root.Anchor(HudWidgets.TopLeft, new Vector2(24f, 108f), new Vector2(380f, 126f));
         var badge = root.Add(new UIImage("Badge", sprite(HudSprites.PanelAccent)) { Type = UIImageType.Sliced, BorderScale = 0.45f });
         badge.Anchor(new Vector2(0f, 0f), new Vector2(16f, 8f), new Vector2(124f, 30f));
         var lesson = HudWidgets.Label(badge, "Lesson", Localization.Text("Tutorial_Lesson"), 18f);
