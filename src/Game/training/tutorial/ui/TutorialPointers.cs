@@ -6,7 +6,8 @@ namespace QV;
 /// <summary>
 /// The two arrows the coach points at HUD elements with: the joystick, the shoot button, the fever button, the pass
 /// button, the first power button or the score board. An arrow stands off its element by the offset it was given
-/// (mirrored towards the screen's middle) and bobs towards it; it follows the element wherever the layout puts it.
+/// (mirrored towards the screen's middle) and bobs towards it; it follows the element wherever the layout puts it,
+/// and is not seen while the element is hidden.
 /// </summary>
 public sealed class TutorialPointers
 {
@@ -40,6 +41,9 @@ public sealed class TutorialPointers
     }
 
     public bool IsShown(int index) => pointers[index].Active;
+
+    /// <summary>Whether the player sees the pointer: shown, and its element too when it has one.</summary>
+    public bool IsSeen(int index) => pointers[index].ActiveInHierarchy && pointers[index].Alpha > 0f;
 
     /// <summary>The element a pointer shows at, for whoever checks where it points.</summary>
     public UIElement? TargetOf(int index) => pointers[index].Active ? targets[index] : null;
@@ -98,6 +102,9 @@ public sealed class TutorialPointers
         var pointer = pointers[index];
         var scale = root.PixelScale > 0f ? root.PixelScale : 1f;
         var screen = root.ScreenRect;
+        // An arrow at an element that is not shown (the HUD's buttons go while the coach speaks) waits unseen until
+        // the element comes back: standing at the screen's middle it pointed at nothing.
+        pointer.Alpha = targets[index] is { ActiveInHierarchy: false } ? 0f : 1f;
         Vector2 centre;
         if (targets[index] is { } target && target.ActiveInHierarchy)
         {
