@@ -54,6 +54,27 @@ public sealed class TrainingScreenLayoutTests : IDisposable
         Assert.All(board.teamList, team => Assert.False(Overlap(skip, team.panel.ScreenRect), $"{width}x{height}: the skip button {skip} covers {team.panel.ScreenRect}"));
     }
 
+    /// <summary>The trainer talks on the lesson list: his balloon stands clear of the list, which shows five entries whole.</summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    [InlineData(1920, 1080)]
+    public void The_lesson_list_stands_clear_of_the_trainers_balloon(int width, int height)
+    {
+        var balloon = new UIBasicTrainingDialogue(ui.Canvas.Root, _ => null);
+        var menu = new UIBasicTrainingMenu(ui.Canvas.Root, _ => null, "BasicTraining_MenuTitle");
+        menu.SetActive(true);
+        balloon.ShowDescription("BasicTraining_Finished_Title");
+        balloon.SetActiveTrainerGroup(true);
+        ui.Canvas.Build(width, height);
+
+        var list = menu.root.ScreenRect;
+        Assert.False(Overlap(list, balloon.textBalloon.ScreenRect), $"{width}x{height}: the list {list} lies over the balloon {balloon.textBalloon.ScreenRect}");
+        var scale = height / 720f;
+        Assert.True(menu.scrollRect.ScreenRect.Height >= (5 * (UIBasicTrainingMenuItem.Height + 8f) - 8f) * scale - 0.5f);
+        Assert.True(list.Y >= 70f * scale, $"{width}x{height}: the list {list} runs up into the top bar");
+    }
+
     /// <summary>
     /// The lesson's task strip and the HUD's banners that come up in a lesson (the side's word, CLEAR THE BALL, the
     /// wide ones) on screens as wide as 16:10 or wider: none of them under the strip, and centred once the strip goes.

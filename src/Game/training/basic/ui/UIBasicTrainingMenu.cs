@@ -13,6 +13,12 @@ public sealed class UIBasicTrainingMenu
 {
     public const float Width = 420f;
 
+    /// <summary>How far below the screen's top the menu starts, in the HUD's units.</summary>
+    public const float Top = 76f;
+
+    /// <summary>How many entries the menu shows at once, as many as the largest group has.</summary>
+    public const int ShownEntries = 5;
+
     public readonly UIElement root;
     public readonly UIScrollView scrollRect;
     public readonly UIElement menuItemRoot;
@@ -29,11 +35,13 @@ public sealed class UIBasicTrainingMenu
     public UIBasicTrainingMenu(UIElement parent, Func<string, UISprite?> sprite, string titleKey)
     {
         this.sprite = sprite;
-        root = HudWidgets.Panel(parent, "LessonMenu", new Vector2(0.5f, 0.5f), new Vector2(0f, -24f), new Vector2(Width + 60f, 480f));
+        // Under the Leave button and over the trainer's balloon, which talks on the list: the largest group's entries
+        // all in sight.
+        root = HudWidgets.Panel(parent, "LessonMenu", HudWidgets.TopCenter, new Vector2(0f, Top), new Vector2(Width + 60f, 420f));
         var title = HudWidgets.Label(root, "Title", Tessel.LocalizationTool.Localization.Text(titleKey), 30f);
-        title.Anchor(HudWidgets.TopCenter, new Vector2(0f, 18f), new Vector2(Width, 48f));
+        title.Anchor(HudWidgets.TopCenter, new Vector2(0f, 12f), new Vector2(Width, 44f));
         scrollRect = root.Add(new UIScrollView("Scroll"));
-        scrollRect.Anchor(HudWidgets.TopCenter, new Vector2(0f, 80f), new Vector2(Width, 384f));
+        scrollRect.Anchor(HudWidgets.TopCenter, new Vector2(0f, 60f), new Vector2(Width, ShownEntries * (UIBasicTrainingMenuItem.Height + 8f) - 8f));
         menuItemRoot = scrollRect.Content;
         root.SetActive(false);
     }
