@@ -359,41 +359,46 @@ jumpball() {
 
 # The ball clear: the helper under the rim takes the ball and shoots, and his shots miss; the player goes in beside
 # him and reaches for the ball (STEAL, K) or takes the rebound as it comes off, until he has it (the referee's ball
-# clear begins), then carries it out beyond the arc, away from the rim.
+# clear begins), then carries it out beyond the arc, away from the rim. A player who lost the ball on the way out
+# (the helper takes it back) walks in again and tries once more, for a minute and ten seconds in all.
 ballclear() {
-  local name="$1" started=$SECONDS move reach
+  local name="$1" started=$SECONDS move reach waited
   # Steps around the spot in front of the helper that come back to it, so the player does not drift away.
   local -a around=("" "Left 0.15" "Right 0.3" "Left 0.15" "Up 0.12" "Down 0.24" "Up 0.12")
+  local begins="the step [A-Za-z0-9]+ \([A-Za-z]+\) begins"
+  local over="phase BallClear|$begins"
   sleep 0.3
   key "$name" Up 0.35
-  local over="phase BallClear|the step [A-Za-z0-9]+ \([A-Za-z]+\) begins"
-  while ! seen "$name" "$over" && ((SECONDS - started < 70)); do
-    for move in "${around[@]}"; do
-      # shellcheck disable=SC2086
-      [[ -n "$move" ]] && key "$name" $move
-      for reach in 1 2 3; do
-        seen "$name" "$over" && break 3
-        key "$name" k 0.06
-        sleep 0.4
+  while ! seen "$name" "$begins" && ((SECONDS - started < 70)); do
+    while ! seen "$name" "$over" && ((SECONDS - started < 70)); do
+      for move in "${around[@]}"; do
+        # shellcheck disable=SC2086
+        [[ -n "$move" ]] && key "$name" $move
+        for reach in 1 2 3; do
+          seen "$name" "$over" && break 3
+          key "$name" k 0.06
+          sleep 0.4
+        done
       done
     done
+    # The lesson may end as the player takes the ball, with no clear of the referee's to carry out.
+    seen "$name" "phase BallClear" || break
+    wait_for "$name" "phase BallClear" 1 || break
+    focus "$name"
+    xdotool keydown Down
+    sleep 0.5
+    shot_once "$name" tutorial-ball-clear
+    waited=0
+    while ! seen "$name" "$begins" && ((waited < 50)); do
+      sleep 0.1
+      waited=$((waited + 1))
+    done
+    xdotool keyup Down
+    seen "$name" "$begins" && break
+    say "the ball clear was not done: in again for the ball"
+    key "$name" Up "$(awk -v w="$waited" 'BEGIN { printf "%.1f", w / 10 + 0.5 }')"
   done
-  # The lesson may end as the player takes the ball, with no clear of the referee's to carry out.
-  if ! seen "$name" "phase BallClear"; then
-    shot "$name" tutorial-ball-clear
-    return
-  fi
-  wait_for "$name" "phase BallClear" 1 || return
-  focus "$name"
-  xdotool keydown Down
-  sleep 0.5
-  shot "$name" tutorial-ball-clear
-  local waited=0
-  while ! seen "$name" "the step [A-Za-z0-9]+ \([A-Za-z]+\) begins" && ((waited < 50)); do
-    sleep 0.1
-    waited=$((waited + 1))
-  done
-  xdotool keyup Down
+  shot_once "$name" tutorial-ball-clear
 }
 
 # The block lesson: a short step from the start onto the ring in front of the shooter, who goes up as the player
