@@ -135,11 +135,11 @@ function Options:ShowVibration(on)
   self.vibrationState:SetColor(table.unpack(on and W.accent or W.dim))
 end
 
--- Back from the layout editor, the keys stand on the button that opened it (until the screen is left).
+-- Back from the layout editor, the keys stand on the button that opened it, once: the way back is forgotten as it is
+-- taken (not as the screen goes, which it does as the editor's scene takes the lobby's place).
 Screen.showing(Options, 'options', function(self)
   self:Refresh()
   self.focus:Focus(State.returnFocus == 'layout' and self.layout or self.music)
-end, function()
   State.returnFocus = nil
 end)
 

@@ -363,10 +363,13 @@ public sealed class LobbyScriptsTests : IDisposable
             Helper.ShowGameKeysConfigView('')
             assert(State.returnScreen == nil and State.returnFocus == nil, 'an editor that did not open left a way back')
             """), string.Join("\n", ui.Errors));
-        // Opened, the editor leaves these for the lobby it loads again on leaving.
+        // Opened, the editor leaves these for the lobby it loads again on leaving; its scene takes the lobby's place,
+        // and the options screen goes with it.
+        Frames(1);
         Assert.True(lua.DoString("""
             local State = require 'lobby.state'
             State.returnScreen, State.returnFocus = 'options', 'layout'
+            ViewManager.screens.options.gameObject:SetActive(false)
             ViewManager.OnSceneFinished('Lobby')
             """), string.Join("\n", ui.Errors));
         Frames(2);
