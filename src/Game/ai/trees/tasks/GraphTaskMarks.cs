@@ -15,6 +15,13 @@ public static class GraphTaskMarks
     public static Character? MarkOf(Blackboard? shared, Character marker) =>
         shared?.GetVariable<Character>(AIManager2.MarkPlayerKey(marker.charID))?.Value;
 
+    /// <summary>
+    /// The marker's man: his entry, or, for a marker simulated on another device (whose own AI keeps his entry there),
+    /// the man the pairing gives him.
+    /// </summary>
+    public static Character? MarkOf(Blackboard? shared, Character marker, MarkPairing pairing) =>
+        MarkOf(shared, marker) ?? (marker.server ? null : pairing.FindMark(marker));
+
     public static void SetMark(Blackboard shared, Character marker, Character marked) =>
         shared.AddVariable<Character>(AIManager2.MarkPlayerKey(marker.charID)).Value = marked;
 }

@@ -18,12 +18,12 @@ public abstract class GraphTaskFixture : CharacterMatchFixture
         manager.aiBT = BehaviourTreeLoader.Parse("""{ "name": "match", "root": { "type": "wait", "seconds": 100 } }""", "match", manager.registry);
     }
 
-    /// <summary>The team of ids 5001.. (team 0) and 6001.. (team 1), standing where given.</summary>
-    protected List<Character> Place(Vector3[] home, Vector3[] away)
+    /// <summary>The team of ids 5001.. (team 0) and 6001.. (team 1, driven as given), standing where given.</summary>
+    protected List<Character> Place(Vector3[] home, Vector3[] away, CharacterType awayType = CharacterType.AI_ORIGINAL)
     {
         var infos = new List<CharacterInfo>();
         for (var i = 0; i < home.Length; i++) infos.Add(Info((uint)(5001 + i), 0, model: (uint)(1 + i)));
-        for (var i = 0; i < away.Length; i++) infos.Add(Info((uint)(6001 + i), 1, model: (uint)(11 + i)));
+        for (var i = 0; i < away.Length; i++) infos.Add(Info((uint)(6001 + i), 1, awayType, model: (uint)(11 + i)));
         var roster = CreateMatch(infos.ToArray());
         var all = new List<Character>();
         for (var i = 0; i < home.Length; i++) all.Add(At(roster.Get((uint)(5001 + i))!, home[i]));

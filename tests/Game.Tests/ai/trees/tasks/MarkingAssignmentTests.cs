@@ -138,4 +138,21 @@ public class MarkingAssignmentTests : GraphTaskFixture
 
         Assert.Equal(expected ? Engine.Tasks.NodeStatus.Success : Engine.Tasks.NodeStatus.Failure, tree.Tick(0.1f));
     }
+
+    [Theory]
+    [InlineData(CharacterType.USER_REMOTE, 1.5f, true)]
+    [InlineData(CharacterType.AI_REMOTE, 1.5f, true)]
+    [InlineData(CharacterType.AI_REMOTE, 1.2f, false)]
+    [InlineData(CharacterType.AI_ORIGINAL, 1.5f, false)]
+    public void An_attacker_reads_a_defender_of_another_device_as_marking_the_man_the_pairing_gives_him(CharacterType defenders, float threshold, bool expected)
+    {
+        // The defender between the two attackers is nearer this one, but the cheapest pairing gives him the other; the
+        // one 1.4 m off marks this one. Another device's defender has no entry here; one played here marks only by his.
+        var all = Place([new(0f, 0f, 2f), new(2f, 0f, 2f)], [new(1f, 0f, 2f), new(-1.4f, 0f, 2f)], defenders);
+        match.attackTeam = 0;
+
+        var tree = Run(all[0], $$"""{ "type": "condition", "task": "AI_IsMarkmanDistance", "params": { "distanceThreshold": {{threshold}} } }""");
+
+        Assert.Equal(expected ? Engine.Tasks.NodeStatus.Success : Engine.Tasks.NodeStatus.Failure, tree.Tick(0.1f));
+    }
 }
