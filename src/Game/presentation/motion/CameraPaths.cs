@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Engine.Animation;
 using Engine.Assets;
 using Engine.Core;
@@ -6,14 +7,19 @@ namespace QV;
 
 /// <summary>
 /// The cutscenes' recorded camera paths by name ("opening1on1_1"): property-curve clips packed from
-/// content/cinematics/paths. Each path is read once on first asking and kept; a name that has no readable path is
-/// logged once and answers none, and the cutscene goes on without that camera move. Whoever plays the cutscenes
-/// holds one of these.
+/// content/cinematics/paths. Each path is read once on first asking and kept (its text parsed once a process); a name
+/// that has no readable path is logged once and answers none, and the cutscene goes on without that camera move.
+/// Whoever plays the cutscenes holds one of these.
 /// </summary>
 public sealed class CameraPaths
 {
     /// <summary>The packed asset of a path; {0} is its name.</summary>
     public const string AssetFormat = "assets/rivaze/res/cinematics/paths/{0}.json";
+
+    // The paths this process has parsed, by asset name and text: every match's cutscenes read the same few paths, and
+    // one read again unchanged is taken as parsed (the clips are only sampled, never changed). A text that does not
+    // parse is not kept, so each holder reports it.
+    private static readonly ConcurrentDictionary<(string Name, string Text), PropertyCurveClip> ParsedPaths = new();
 
     private readonly Dictionary<string, PropertyCurveClip?> byName = new(StringComparer.Ordinal);
     private readonly Func<string, TextAsset?> load;
@@ -63,6 +69,9 @@ public sealed class CameraPaths
             return null;
         }
 
-        return PropertyCurveClipLoader.Load(asset);
+        var key = (asset.Name, asset.Text);
+        if (ParsedPaths.TryGetValue(key, out var parsed)) return parsed;
+        if (PropertyCurveClipLoader.Load(asset) is not { } clip) return null;
+        return ParsedPaths.GetOrAdd(key, clip);
     }
 }

@@ -57,6 +57,34 @@ public sealed class CameraPathsTests : IDisposable
         Assert.Empty(errors);
     }
 
+    [Fact]
+    public void A_path_read_again_unchanged_by_another_match_is_not_parsed_again_and_a_changed_one_is()
+    {
+        var name = "opening1on1_" + Guid.NewGuid().ToString("N");
+        var asset = $"assets/rivaze/res/cinematics/paths/{name}.json";
+        files[asset] = PropertyCurveClipWriter.Write(new PropertyCurveClip(name, 2f, 15f, [PropertyCurve.Linear(PropertyPaths.FieldOfView, [(0f, 30f), (2f, 40f)])]));
+        var first = Paths().Get(name);
+        var again = Paths().Get(name);
+        files[asset] = PropertyCurveClipWriter.Write(new PropertyCurveClip(name, 2f, 15f, [PropertyCurve.Linear(PropertyPaths.FieldOfView, [(0f, 50f), (2f, 60f)])]));
+        var changed = Paths().Get(name);
+
+        Assert.NotNull(first);
+        Assert.Same(first, again);
+        Assert.NotNull(changed);
+        Assert.Equal(55f, changed.Evaluate(PropertyPaths.FieldOfView, 1f), 4);
+        Assert.Equal(3, asked.Count);
+        Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void A_damaged_path_is_reported_by_every_match_that_asks_for_it()
+    {
+        Assert.Null(Paths().Get("gameendwin_1"));
+        Assert.Null(Paths().Get("gameendwin_1"));
+
+        Assert.Equal(2, errors.Count(e => e.Contains("gameendwin_1.json: not valid JSON")));
+    }
+
     [Theory]
     [InlineData("opening1on1", 6f)]
     [InlineData("opening3on3", 8f)]
