@@ -113,6 +113,7 @@ public static class BTCharacterContract
         .ActionWithText("FeverSkill", "skills", (a, names) => a.skills.FeverSkill(names))
         .Action("IntoFeverRing", a => a.skills.IntoFeverRing())
         .Condition("CanStepUnderTheBasket", a => a.skills.CanStepUnderTheBasket())
+        .Condition("SteppingUnderTheBasket", a => a.skills.SteppingUnderTheBasket())
         .Action("UnderTheBasket", a => a.skills.UnderTheBasket())
         .Action("UnderTheMiss", a => a.skills.UnderTheMiss())
         .ConditionWithText("Carries", "skills", (a, names) => a.skills.Carries(names))

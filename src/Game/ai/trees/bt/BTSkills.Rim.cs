@@ -13,8 +13,12 @@ public sealed partial class BTSkills
     /// <summary>How far behind the rim's foot, on the baseline side, a holder goes up with the under-basket dunk.</summary>
     private const float BehindTheRim = Define.UNDER_BASKET_DUNK_SUB_RADIUS * 0.5f;
 
-    /// <summary>How far beside the rim's foot the dribble in passes, clear of a man in front of the rim, in metres.</summary>
-    private const float BesideTheRim = 1.4f;
+    /// <summary>
+    /// How far beside the rim's foot the dribble in passes, clear of a man in front of the rim, in metres: with the
+    /// point's baseline offset it lies inside the half-disc behind the rim where the dunk starts, so the dribble in
+    /// goes up as it gets there rather than dribbling on along the baseline among the men under the rim.
+    /// </summary>
+    private const float BesideTheRim = 0.8f;
 
     /// <summary>Within this of a waypoint of the dribble in, the next one is dribbled at.</summary>
     private const float WaypointGap = 0.3f;
@@ -41,6 +45,9 @@ public sealed partial class BTSkills
     private const float MissHorizon = 2.5f, MissSearchStep = 0.05f;
 
     private float walkedAt;
+
+    /// <summary>The walk under way is the dribble in under the rim.</summary>
+    private bool steppingIn;
     private float heldUpAt = float.NegativeInfinity;
 
     /// <summary>
@@ -56,6 +63,12 @@ public sealed partial class BTSkills
     public bool CanStepUnderTheBasket() =>
         me is { } c && c.IsContainQVBehaviour(ID.UnderBasketDunk) && (walking || agent.isSkill || MayDribbleIn(c))
         && agent.conditions.RimDistance <= UnderTheBasketReach && !(agent.now - heldUpAt < HeldUpSeconds);
+
+    /// <summary>
+    /// The dribble in under the rim is under way: the tree's chance to set off is not drawn again on the way, where a
+    /// fresh draw that failed gave the dribble in up a step short of the rim for a shot with the stick the wrong way.
+    /// </summary>
+    public bool SteppingUnderTheBasket() => walking && steppingIn;
 
     private static bool MayDribbleIn(Character c) =>
         c.OwnsBall() && (ShootsFromTheRim(c) || c.state.behaviour == ID.Keep && c.GetQVBehaviour(ID.Dribble) is Dribble { dribbled: false });
@@ -85,6 +98,7 @@ public sealed partial class BTSkills
         {
             if (!MayDribbleIn(c)) return AgentStatus.Failure;
             walking = true;
+            steppingIn = true;
             walkedAt = agent.now;
         }
 
@@ -101,19 +115,20 @@ public sealed partial class BTSkills
     /// <summary>
     /// The stick of the dribble in, going baseline: from in front of the rim and farther out than a step, first to a
     /// point beside the rim towards the baseline, on his own side (straight in front, the side away from the man
-    /// nearest him), bending off round that man when he stands close in the way; then along the baseline to the spot
-    /// behind the rim. A holder already on that spot steps across it, which starts the dribble from the hold.
+    /// nearest him), bending off round that man when he stands close in the way; once level with that point's gap
+    /// short of it, on to the spot behind the rim, which only takes him further in (a turn back towards the point
+    /// from a step past its gap left a dribbler see-sawing there, outside the dunk's start). A holder already on the
+    /// spot steps across it, which starts the dribble from the hold.
     /// </summary>
     public static Vector3 WayUnderTheBasket(Vector3 rimGround, Vector3 position, Vector3? rival)
     {
         var at = VectorEx.YZero(position);
         var from = at - rimGround;
-        if (from.Z < BaselineSide && from.Length() > StraightIn)
+        if (from.Z < BaselineSide - WaypointGap && from.Length() > StraightIn)
         {
-            var side = MathF.Abs(from.X) >= StraightIn ? MathF.Sign(from.X) : rival is { } r && r.X > at.X ? -1f : 1f;
+            var side = MathF.Abs(from.X) >= StraightInFront ? MathF.Sign(from.X) : rival is { } r && r.X > at.X ? -1f : 1f;
             var beside = rimGround + new Vector3(side * BesideTheRim, 0f, BaselineSide);
-            var way = beside - at;
-            if (way.Length() > WaypointGap) return RoundTheMan(way, at, rival, side);
+            return RoundTheMan(beside - at, at, rival, side);
         }
 
         var behind = rimGround + new Vector3(0f, 0f, BehindTheRim) - at;
@@ -121,7 +136,10 @@ public sealed partial class BTSkills
     }
 
     /// <summary>How far towards the baseline the point beside the rim lies, and within what of the rim's foot a holder steps straight in.</summary>
-    private const float BaselineSide = 0.9f, StraightIn = 1f;
+    private const float BaselineSide = 0.5f, StraightIn = 1f;
+
+    /// <summary>Within this of the rim's line across the court a holder stands straight in front of it, in metres.</summary>
+    private const float StraightInFront = 0.3f;
 
     /// <summary>The way bent off to the side by a man close in it, as the dribbler steps round him.</summary>
     private static Vector3 RoundTheMan(Vector3 way, Vector3 at, Vector3? rival, float side)

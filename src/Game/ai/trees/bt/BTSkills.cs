@@ -248,6 +248,7 @@ public sealed partial class BTSkills
         var away = VectorEx.YZero(c.position - rim);
         var ring = rim + Vector3.Normalize(away) * ((Fever2OverDribbleDunk.MIN_RANGE + Fever2OverDribbleDunk.MAX_RANGE) * 0.5f);
         walking = true;
+        steppingIn = false;
         var status = agent.movement.CharacterMove(ring);
         if (status != AgentStatus.Running) walking = false;
         return status == AgentStatus.Running ? status : AgentStatus.Failure;
@@ -264,6 +265,7 @@ public sealed partial class BTSkills
 
     private void StopMoving(Character c)
     {
+        steppingIn = false;
         if (!walking) return;
         walking = false;
         agent.isCharactMoving = false;
@@ -423,7 +425,7 @@ public sealed partial class BTSkills
     public void Interrupted()
     {
         cutting = cutWaiting = false;
-        walking = false;
+        walking = steppingIn = false;
         if (me is not { } c) return;
         Release(c);
         if (pressed == Button.None) return;

@@ -15,9 +15,9 @@ public sealed class BTUnderTheBasketTests : BTHolderFixture
 
     /// <summary>Spots relative to the rim's foot (x across, z towards the baseline); the stick heads for the waypoint named.</summary>
     [Theory]
-    [InlineData(2.5f, -1.5f, null, null, 1.4f, 0.9f)] // out on the right: beside the rim, baseline side
-    [InlineData(-3f, -2f, -1.5f, -0.5f, -1.4f, 0.9f)] // out on the left, his man towards the rim: still his own side
-    [InlineData(0.2f, -3f, 0.5f, -1.2f, -1.4f, 0.9f)] // straight in front: the side away from his man
+    [InlineData(2.5f, -1.5f, null, null, 0.8f, 0.5f)] // out on the right: beside the rim, baseline side
+    [InlineData(-3f, -2f, -1.5f, -0.5f, -0.8f, 0.5f)] // out on the left, his man towards the rim: still his own side
+    [InlineData(0.2f, -3f, 0.5f, -1.2f, -0.8f, 0.5f)] // straight in front: the side away from his man
     [InlineData(0.3f, -0.6f, null, null, 0f, 0.5f)] // a step from the rim's foot: straight to the spot behind it
     [InlineData(1.2f, 0.8f, null, null, 0f, 0.5f)] // already on the baseline side: along it to the spot
     public void The_dribble_in_goes_baseline_to_the_spot_behind_the_rim(float x, float z, float? rivalX, float? rivalZ, float toX, float toZ)
@@ -31,11 +31,39 @@ public sealed class BTUnderTheBasketTests : BTHolderFixture
         Assert.True(VectorEx.Angle(way, target) < 1f, $"stick {way} for the way {target}");
     }
 
+    /// <summary>
+    /// Dribbled step by step along the stick from out on the floor, the way in gets to where the dunk starts with
+    /// hardly a turn: it used to head for a point 1.7 m from the rim's foot, outside the dunk's start, and see-saw
+    /// there, a step past the point turning back to it, among the men under the rim, until a bump or the clock ended
+    /// the dribble in.
+    /// </summary>
+    [Theory]
+    [InlineData(2.5f, -1.5f)]
+    [InlineData(-3f, -2f)]
+    [InlineData(0.2f, -3f)]
+    [InlineData(3.5f, 0.5f)]
+    [InlineData(-1.5f, -0.4f)]
+    public void The_dribble_in_gets_to_the_dunk_s_start_without_turning_along_the_baseline(float x, float z)
+    {
+        var at = Rim + new Vector3(x, 0f, z);
+        var heading = BTSkills.WayUnderTheBasket(Rim, at, null);
+        var turn = 0f;
+        for (var step = 0; step < 200 && !UnderBasketDunk.StandsUnderTheRim(Rim, at); step++)
+        {
+            var way = BTSkills.WayUnderTheBasket(Rim, at, null);
+            turn = MathF.Max(turn, VectorEx.Angle(way, heading));
+            at += Vector3.Normalize(way) * 0.05f;
+        }
+
+        Assert.True(UnderBasketDunk.StandsUnderTheRim(Rim, at), $"ended at {at - Rim}");
+        Assert.True(turn < 45f, $"turned {turn:0}° on the way");
+    }
+
     [Fact]
     public void A_man_close_in_the_way_is_dribbled_round_on_the_side_of_the_way_in()
     {
         var at = Rim + new Vector3(3f, 0f, -1f);
-        var beside = Rim + new Vector3(1.4f, 0f, 0.9f) - at;
+        var beside = Rim + new Vector3(0.8f, 0f, 0.5f) - at;
 
         var way = BTSkills.WayUnderTheBasket(Rim, at, at + Vector3.Normalize(beside) * 1f);
 
@@ -68,6 +96,26 @@ public sealed class BTUnderTheBasketTests : BTHolderFixture
         var way = agent.m_Behaviorcontrol!.moveDir;
         var toRim = VectorEx.YZero(Stage.RimGroundIn(scope) - me.position);
         Assert.True(VectorEx.Angle(way, toRim) > 10f, $"stick {way} straight at the rim");
+    }
+
+    /// <summary>
+    /// The walk in counts as under way for the tree, whose chance to set off is then not drawn again on the way (a
+    /// failed fresh draw gave the walk up a step short of the rim); a walk given up on the way, or a walk of another
+    /// kind, does not.
+    /// </summary>
+    [Fact]
+    public void The_walk_in_is_under_way_until_it_is_given_up()
+    {
+        var (agent, me) = Holder(3.5f, ID.Dribble);
+        Assert.False(agent.skills.SteppingUnderTheBasket());
+
+        Assert.Equal(AgentStatus.Running, agent.skills.UnderTheBasket());
+        Assert.True(agent.skills.SteppingUnderTheBasket());
+
+        // Carried out of reach of the rim on the way: the walk is given up.
+        me.Transform.Position = Stage.RimGroundIn(scope) + new Vector3(0f, 0f, -6f);
+        Assert.Equal(AgentStatus.Failure, agent.skills.UnderTheBasket());
+        Assert.False(agent.skills.SteppingUnderTheBasket());
     }
 
     /// <summary>The shoot button tries the under-basket dunk from the dribble; from the hold it does not, and neither does the tree.</summary>
