@@ -110,14 +110,14 @@ internal sealed class AccountWatch
         return seen;
     }
 
-    /// <summary>The match's line, with its score, shots and MVP; the refusals are the gauges' own count.</summary>
-    public void EndMatch(int number, GameManager manager, ShotChart shots)
+    /// <summary>The match's line, with its score, shots, shot-clock violations and MVP; the refusals are the gauges' own count.</summary>
+    public void EndMatch(int number, GameManager manager, ShotChart shots, int violations)
     {
         foreach (var seen in watched) match.refused += seen.character.Stamina?.refusals ?? 0;
         var analyzer = manager.gameAnalyzer;
         if (analyzer.mvpCharID == 0) analyzer.CalcTotalScore();
         var s = manager.state.scores;
-        Console.WriteLine($"[Match.Bench] match {number}: {s.ElementAtOrDefault(0)}-{s.ElementAtOrDefault(1)}; shots {shots}; {match}, MVP {analyzer.mvpCharID}");
+        Console.WriteLine($"[Match.Bench] match {number}: {s.ElementAtOrDefault(0)}-{s.ElementAtOrDefault(1)}; shots {shots}; {violations} shot-clock violations; {match}, MVP {analyzer.mvpCharID}");
         total = total.Plus(match);
         charts.Add(shots);
         var (home, away) = (s.ElementAtOrDefault(0), s.ElementAtOrDefault(1));

@@ -20,11 +20,21 @@ internal sealed class PlayWatch
     private readonly Dictionary<uint, CharacterBehaviour.ID> lastAction = new();
     private readonly Dictionary<(int team, CharacterBehaviour.ID id), int> feverUses = new();
 
+    /// <summary>The shot-clock violations called in the run, and in the match under way.</summary>
     public int Violations { get; private set; }
+
+    public int MatchViolations { get; private set; }
 
     /// <summary>The shots of the run, and of the match under way, by team and range.</summary>
     public readonly ShotChart chart = new();
-    public ShotChart matchChart = new();
+    public ShotChart matchChart { get; private set; } = new();
+
+    /// <summary>A match begins: its own shots and violations start from nothing.</summary>
+    public void NewMatch()
+    {
+        matchChart = new ShotChart();
+        MatchViolations = 0;
+    }
 
     /// <summary>How soon after the ball changed hands in play a shot counts as a quick attack's, in seconds.</summary>
     private const float QuickWindow = 7f;
@@ -48,7 +58,12 @@ internal sealed class PlayWatch
                 actions[shot.charBehaviour] = actions.GetValueOrDefault(shot.charBehaviour) + 1;
             }
 
-            if (phase == GameBehaviour.ID.ShotclockViolation) Violations++;
+            if (phase == GameBehaviour.ID.ShotclockViolation)
+            {
+                Violations++;
+                MatchViolations++;
+            }
+
             // A ball clear starts when the other side wins the ball in play: a steal or a defensive rebound.
             if (phase == GameBehaviour.ID.BallClear && lastPhase == GameBehaviour.ID.Playing) wonAt = GameTime.local;
             lastPhase = phase;

@@ -65,7 +65,7 @@ public static class Program
             actions.NewMatch();
             possessions.NewMatch();
             accounts.NewMatch();
-            plays.matchChart = new ShotChart();
+            plays.NewMatch();
             frames += RunMatch(out var seconds, out var match, ref play);
             matchSeconds += seconds;
             worst = worst.Max(match);
@@ -73,7 +73,7 @@ public static class Program
             tally.Add(GameManager.Instance!);
             possessions.AddScore(GameManager.Instance!.state.scores.ElementAtOrDefault(0), GameManager.Instance.state.scores.ElementAtOrDefault(1));
             rules.EndMatch();
-            accounts.EndMatch(i + 1, GameManager.Instance, plays.matchChart);
+            accounts.EndMatch(i + 1, GameManager.Instance, plays.matchChart, plays.MatchViolations);
         }
 
         clock.Stop();
