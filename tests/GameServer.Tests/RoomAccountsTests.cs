@@ -118,6 +118,30 @@ public sealed class RoomAccountsTests() : TwoDeviceRoom(followBall: false)
         Assert.Equal(0f, Bonus());
     }
 
+    /// <summary>
+    /// A basket refills the conceding side's gauges, each device's user's side when the other scores, and never the
+    /// scorers': on-line every side is a user's, so whichever side concedes is refilled, by the lose amount while it
+    /// trails.
+    /// </summary>
+    [Fact]
+    public void A_basket_refills_the_conceding_sides_gauges_and_not_the_scorers()
+    {
+        Play();
+        Assert.True(net.PumpUntil(() => { Drain(); return Of<FeverGagePacket>(seenByA).Any(g => g.CharID == 2 && g.Gage > 45f); }), "no full gauge told");
+        var (scorers, conceding) = ((Fever)Account(1).skill.fever!, (Fever)Account(2).skill.fever!);
+        using (referee!.World.Enter())
+        {
+            scorers.SetGauge(10f, false);
+            conceding.SetGauge(10f, false);
+        }
+
+        referee.Accounts.OnGameState(new GameState { behaviour = GameBehaviour.ID.GoalIn, scores = { 2, 0 } }, scoringTeam: 0, scoreDifference: -2);
+
+        Assert.Equal(10f, scorers.Gauge);
+        Assert.Equal(10f + GlobalTable.GetAt(0)!.FeverRecoverByScoreLose, conceding.Gauge, 3);
+        Assert.True(conceding.Gauge > 10f);
+    }
+
     /// <summary>An arming the account's gauge does not pay is refused to the arming device alone, logged, and opens nothing.</summary>
     [Fact]
     public void An_intercept_catch_the_servers_gauge_does_not_cover_is_refused_and_logged()
