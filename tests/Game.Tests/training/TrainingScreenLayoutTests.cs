@@ -103,6 +103,13 @@ public sealed class TrainingScreenLayoutTests : IDisposable
             Assert.True(banner.X + banner.Width <= width + 0.5f, $"{width}x{height}: {name} at {banner} runs off the screen");
         }
 
+        // The last task's comment comes up with the lesson's SUCCESS!: both are read.
+        var nice = banners.GetChild(TrainingStep.CommentNotice)!;
+        nice.SetActive(true);
+        tutorial.Success.SetActive(true);
+        Layout(tutorial, width, height);
+        Assert.False(Overlap(nice.ScreenRect, tutorial.Success.ScreenRect), $"{width}x{height}: SUCCESS! at {tutorial.Success.ScreenRect} covers NICE! at {nice.ScreenRect}");
+
         tutorial.taskStrip.root.SetActive(false);
         banners.KeepRightOf(null);
         Layout(tutorial, width, height);

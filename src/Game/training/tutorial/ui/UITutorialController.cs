@@ -76,7 +76,8 @@ public sealed class UITutorialController : TrainingScreen
 
     private UIElement BuildSuccess(UIElement root, UIFont? font)
     {
-        var banner = HudWidgets.Panel(root, "Success", new Vector2(0.5f, 0.36f), Vector2.Zero, new Vector2(520f, 110f), HudSprites.Banner);
+        // Under the HUD's banners' row, where the task's NICE! comes up with it.
+        var banner = HudWidgets.Panel(root, "Success", new Vector2(0.5f, 0.52f), Vector2.Zero, new Vector2(520f, 110f), HudSprites.Banner);
         var label = HudWidgets.Label(banner, "Text", Localization.Text("Tutorial_Success"), 54f);
         label.Font = font;
         successIn.Append(0.3f, 0.5f, 1f, v => banner.Scale = v, Ease.OutBack).Join(0.2f, 0f, 1f, v => banner.Alpha = v)
