@@ -133,18 +133,21 @@ public sealed class PassingSkillTreeTests : BallHandlingFixture
         Assert.True(StepUntil(() => holder.OwnsBall(), 3f), $"played {string.Join(", ", played)}; the ball is {WhereIsTheBall()}");
     }
 
-    // whether his man stands at his shooting hand → the jump shot becomes the fake pass to the open mate and the
-    // dash off it, or flies
+    // how far his man stands in front of him (none: left alone) → the jump shot becomes the fake pass to the open mate
+    // and the dash off it, or flies; a man closing within the 3 m that sends the holder up for the fake is enough
+    // (at 2.5 m the shooter who went up to fake the pass shot it)
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_covered_shooter_with_the_fake_pass_passes_out_of_his_jump_shot_and_dashes_off_it_and_one_left_alone_shoots(bool covered)
+    [InlineData(1.5f)]
+    [InlineData(2.8f)]
+    [InlineData(null)]
+    public void A_covered_shooter_with_the_fake_pass_passes_out_of_his_jump_shot_and_dashes_off_it_and_one_left_alone_shoots(float? manMetres)
     {
         Equip(passer, ID.JumpShotFakePass, ID.Dash);
         DefendersAway();
         var defender = roster.Get(1)!;
+        var covered = manMetres != null;
         Place(passer, new Vector3(0f, 0f, 5.5f));
-        if (covered) Place(defender, new Vector3(0f, 0f, 7f), 180f);
+        if (manMetres is { } metres) Place(defender, new Vector3(0f, 0f, 5.5f + metres), 180f);
         Place(near, new Vector3(-4f, 0f, 7f));
         Place(far, new Vector3(6.5f, 0f, 0.5f));
         GraphTaskMarks.SetMark(manager.sharedBlackboard!, defender, passer);

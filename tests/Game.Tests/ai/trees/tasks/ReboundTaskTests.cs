@@ -161,21 +161,11 @@ public sealed class ReboundTaskTests : BallHandlingFixture
     [Fact]
     public void An_open_rebounder_with_a_paid_enhanced_dunk_lands_and_goes_up_with_it()
     {
-        new GameObject("Court").AddComponent<PhysicsPreset>();
         var rebounder = roster.Get(2)!;
         rebounder.skill.GenerateQVBehaviour(ID.Fever2EnhancedDunk, 1)!.Initialize();
         PowerSlot(rebounder, ID.Fever2EnhancedDunk);
-        rebounder.GameObject.GetComponent<AIBehaviourControl>()!.Enabled = true;
-        var start = now + Frame;
-        Miss();
-        var flight = BallAnimation.Find(MissedShot)!;
-        var at = start + flight.ReboundEvent!.time;
-        while (ball.PredictPosition(at).Y > 2.2f) at += 0.01f;
-        Place(rebounder, VectorEx.YZero(ball.PredictPosition(at)) + new Vector3(-0.3f, 0f, 0f));
-        rebounder.GameObject.AddComponent<AIAgent>().character = rebounder;
-        var branches = new[] { "Rebound", "CatchForThePowerFinish", "AttackTheRim", "Finish" }.Select(ShippedTree.Branch);
-        var asset = BehaviourTreeLoader.Parse($$"""{ "name": "one", "root": { "type": "selector", "dynamic": true, "children": [{{string.Join(",", branches)}}] } }""", "one", GraphTaskRegistry.Create());
-        var tree = asset!.Instantiate(rebounder.GameObject, new Blackboard(), new Random(7));
+        UnderTheMiss(rebounder);
+        var tree = Branches(rebounder, "Rebound", "CatchForThePowerFinish", "AttackTheRim", "Finish");
         var seen = new List<ID>();
 
         Assert.True(StepUntil(() => rebounder.state.behaviour == ID.Fever2EnhancedDunk, 5f, () =>
@@ -183,6 +173,30 @@ public sealed class ReboundTaskTests : BallHandlingFixture
             tree.Tick(Frame);
             if (seen.Count == 0 || seen[^1] != rebounder.state.behaviour) seen.Add(rebounder.state.behaviour);
         }), string.Join(" > ", seen) + $" {rebounder.skill.lastRefusal} at {rebounder.position}, rim {Stage.GroundDistanceToRimIn(rebounder.scope, rebounder.position)} m");
+        Assert.Contains(ID.Rebound, seen);
+    }
+
+    /// <summary>
+    /// An attacker under the miss close to the rim who carries the double clutch, a defender a step behind him: he lands with
+    /// the rebound, lays it up and turns it round the man in the air, where the put-back out of the landing dunked
+    /// into him.
+    /// </summary>
+    [Fact]
+    public void A_rebounder_with_the_double_clutch_and_a_man_on_him_lays_the_miss_back_up_and_clutches_round_him()
+    {
+        var rebounder = roster.Get(2)!;
+        rebounder.skill.GenerateQVBehaviour(ID.DoubleClutch, 1)!.Initialize();
+        var under = UnderTheMiss(rebounder);
+        Place(roster.Get(5001)!, under + new Vector3(0f, 0f, -1.2f));
+        var tree = Branches(rebounder, "Rebound", "ShotFollowUp", "ClutchAroundHim", "AttackTheRim", "Finish");
+        var seen = new List<ID>();
+
+        StepUntil(() => rebounder.state.behaviour is ID.DoubleClutch or ID.Dunk, 5f, () =>
+        {
+            tree.Tick(Frame);
+            if (seen.Count == 0 || seen[^1] != rebounder.state.behaviour) seen.Add(rebounder.state.behaviour);
+        });
+        Assert.True(rebounder.state.behaviour == ID.DoubleClutch, string.Join(" > ", seen) + $" {rebounder.skill.lastRefusal} at {rebounder.position}");
         Assert.Contains(ID.Rebound, seen);
     }
 
@@ -235,5 +249,32 @@ public sealed class ReboundTaskTests : BallHandlingFixture
         GiveBall(other);
         Assert.Equal(NodeStatus.Success, tree.Tick(Frame));
         Assert.Equal(Vector3.Zero, rebounder.input.move);
+    }
+
+    /// <summary>
+    /// A miss on its way with the computer's attacker (his own control on) 0.3 m beside where it comes down within
+    /// reach; that point, on the ground.
+    /// </summary>
+    private Vector3 UnderTheMiss(Character rebounder)
+    {
+        new GameObject("Court").AddComponent<PhysicsPreset>();
+        rebounder.GameObject.GetComponent<AIBehaviourControl>()!.Enabled = true;
+        var start = now + Frame;
+        Miss();
+        var flight = BallAnimation.Find(MissedShot)!;
+        var at = start + flight.ReboundEvent!.time;
+        while (ball.PredictPosition(at).Y > 2.2f) at += 0.01f;
+        var under = VectorEx.YZero(ball.PredictPosition(at));
+        Place(rebounder, under + new Vector3(-0.3f, 0f, 0f));
+        return under;
+    }
+
+    /// <summary>The shipped tree's branches of those tags, in that order under a dynamic selector, on the character.</summary>
+    private static BehaviourTree Branches(Character c, params string[] tags)
+    {
+        c.GameObject.AddComponent<AIAgent>().character = c;
+        var branches = tags.Select(ShippedTree.Branch);
+        var asset = BehaviourTreeLoader.Parse($$"""{ "name": "one", "root": { "type": "selector", "dynamic": true, "children": [{{string.Join(",", branches)}}] } }""", "one", GraphTaskRegistry.Create());
+        return asset!.Instantiate(c.GameObject, new Blackboard(), new Random(7));
     }
 }

@@ -32,7 +32,10 @@ public sealed partial class SkillChoiceTreeTests : BallHandlingFixture
         File.ReadAllText(Path.Combine(QV.Tests.Tables.ContentFolderTexts.ContentRoot!, "ai", "blackboard", "blackboardvariables.asset")), "blackboard")!;
 
     /// <summary>The shipped branch, or the branches in the order given under a dynamic selector as the shipped tree has them.</summary>
-    private static BehaviourTree Tree(Character c, params string[] tags)
+    private static BehaviourTree Tree(Character c, params string[] tags) => Tree(c, 7, tags);
+
+    /// <summary>The same, drawing on dice seeded so.</summary>
+    private static BehaviourTree Tree(Character c, int seed, params string[] tags)
     {
         if (c.GameObject.GetComponent<AIAgent>() == null) c.GameObject.AddComponent<AIAgent>().character = c;
         var root = tags.Length == 1
@@ -40,7 +43,7 @@ public sealed partial class SkillChoiceTreeTests : BallHandlingFixture
             : $$"""{ "type": "selector", "dynamic": true, "children": [{{string.Join(",", tags.Select(ShippedTree.Branch))}}] }""";
         var asset = BehaviourTreeLoader.Parse($$"""{ "name": "one", "root": {{root}} }""", "one", GraphTaskRegistry.Create());
         Assert.NotNull(asset);
-        return asset!.Instantiate(c.GameObject, Shipped(), new Random(7));
+        return asset!.Instantiate(c.GameObject, Shipped(), new Random(seed));
     }
 
     /// <summary>
@@ -60,11 +63,11 @@ public sealed partial class SkillChoiceTreeTests : BallHandlingFixture
         return Tree(mate, "PostSpin");
     }
 
-    /// <summary>The defender 5001 stands this far from the character, between him and the rim.</summary>
+    /// <summary>The defender 5001 stands this far from the character, between him and the rim, facing him (behind him, chasing, when negative).</summary>
     private void Guard(Character c, float metres)
     {
         var toRim = Vector3.Normalize(VectorEx.YZero(Rim - c.position));
-        Place(roster.Get(5001)!, c.position + toRim * metres, VectorEx.Yaw(-toRim));
+        Place(roster.Get(5001)!, c.position + toRim * metres, VectorEx.Yaw(metres < 0f ? toRim : -toRim));
     }
 
     /// <summary>
@@ -133,18 +136,24 @@ public sealed partial class SkillChoiceTreeTests : BallHandlingFixture
         Assert.Equal(ID.Keep, mate.state.behaviour);
     }
 
+    // the fake the shooter carries, the shot it comes out of, how far out he goes up, where his man is (in front, a
+    // negative distance behind him chasing; none: left alone) → whether the shot turns into the fake: a man within
+    // 2.5 m can reach the shot, and one 2 m behind a layup used to let the double clutch go unplayed (1.5 m)
     [Theory]
-    [InlineData(ID.DunkFakeLayup, ID.Dunk, 2.5f, true)]
-    [InlineData(ID.DunkFakeLayup, ID.Dunk, 2.5f, false)]
-    [InlineData(ID.DoubleClutch, ID.Layup, 2.5f, true)]
-    [InlineData(ID.DoubleClutch, ID.Layup, 2.5f, false)]
-    [InlineData(ID.DoubleClutchJumpshot, ID.Shoot, 5f, true)]
-    [InlineData(ID.DoubleClutchJumpshot, ID.Shoot, 5f, false)]
-    public void A_shot_under_a_close_hand_turns_into_the_shooters_fake_and_without_one_goes_up_as_it_is(ID skill, ID shot, float metres, bool guarded)
+    [InlineData(ID.DunkFakeLayup, ID.Dunk, 2.5f, 1f)]
+    [InlineData(ID.DunkFakeLayup, ID.Dunk, 2.5f, -2f)]
+    [InlineData(ID.DunkFakeLayup, ID.Dunk, 2.5f, null)]
+    [InlineData(ID.DoubleClutch, ID.Layup, 2.5f, 1f)]
+    [InlineData(ID.DoubleClutch, ID.Layup, 2.5f, -2f)]
+    [InlineData(ID.DoubleClutch, ID.Layup, 2.5f, null)]
+    [InlineData(ID.DoubleClutchJumpshot, ID.Shoot, 5f, 1f)]
+    [InlineData(ID.DoubleClutchJumpshot, ID.Shoot, 5f, null)]
+    public void A_shot_under_a_close_hand_turns_into_the_shooters_fake_and_without_one_goes_up_as_it_is(ID skill, ID shot, float metres, float? manMetres)
     {
         var mate = Carrier(skill);
         Place(mate, Out(metres));
-        if (guarded) Guard(mate, 1f);
+        var guarded = manMetres != null;
+        if (manMetres is { } man) Guard(mate, man);
         GiveBall(mate);
         var tree = Tree(mate, "ShotFollowUp");
         mate.input.move = Vector3.Normalize(Rim - mate.position);
@@ -157,12 +166,17 @@ public sealed partial class SkillChoiceTreeTests : BallHandlingFixture
     /// A dunker under a close hand who carries both of the dunk's fakes, with his open team mate that far from him: the
     /// fake pass is pressed for only when that mate is within the fake pass's reach, where it finds him; a mate
     /// beyond it used to draw the press all the same, which spent the dunk's one follow-up on a fake that could not
-    /// start, so the fake layup never came either.
+    /// start, so the fake layup never came either. With the mate open within reach the dunker gives him the ball
+    /// (the fake layup was drawn as often, and left the open man alone under the rim).
     /// </summary>
+    // how far the open mate stands, whether the dunker passes to him, the tree's dice (the choice is no draw)
     [Theory]
-    [InlineData(7f, false)]
-    [InlineData(3.5f, true)]
-    public void A_dunker_fakes_the_pass_only_to_a_mate_within_its_reach_and_else_fakes_the_layup(float mateMetres, bool mayPass)
+    [InlineData(7f, false, 7)]
+    [InlineData(3.5f, true, 7)]
+    [InlineData(3.5f, true, 1)]
+    [InlineData(3.5f, true, 2)]
+    [InlineData(3.5f, true, 3)]
+    public void A_dunker_fakes_the_pass_only_to_a_mate_within_its_reach_and_else_fakes_the_layup(float mateMetres, bool passes, int dice)
     {
         var mate = Carrier(ID.DunkFakeLayup);
         Carrier(ID.DunkFakePass);
@@ -170,7 +184,7 @@ public sealed partial class SkillChoiceTreeTests : BallHandlingFixture
         Guard(mate, 1f);
         Place(user, mate.position + new Vector3(mateMetres, 0f, 0f));
         GiveBall(mate);
-        var tree = Tree(mate, "ShotFollowUp");
+        var tree = Tree(mate, dice, "ShotFollowUp");
         mate.input.move = Vector3.Normalize(Rim - mate.position);
         Assert.True(mate.ProcessQVTransition(ID.Dunk, true), mate.skill.lastRefusal.ToString());
         var seen = new List<ID>();
@@ -180,8 +194,32 @@ public sealed partial class SkillChoiceTreeTests : BallHandlingFixture
             tree.Tick(Frame);
             if (seen.Count == 0 || seen[^1] != mate.state.behaviour) seen.Add(mate.state.behaviour);
         });
-        var fake = mate.state.behaviour;
-        Assert.True(fake == ID.DunkFakeLayup || (mayPass && fake == ID.DunkFakePass), string.Join(" > ", seen));
+        Assert.True(mate.state.behaviour == (passes ? ID.DunkFakePass : ID.DunkFakeLayup), string.Join(" > ", seen));
+    }
+
+    /// <summary>
+    /// A holder close in who carries the double clutch, his man in front of him within reach of a dunk, goes up with
+    /// the layup and turns it in the air round him; left open he dunks. The plain dunk into the man took every such
+    /// chance, and the double clutch came only from layups the draw happened to give.
+    /// </summary>
+    [Theory]
+    [InlineData(1.2f, ID.DoubleClutch)]
+    [InlineData(null, ID.Dunk)]
+    public void A_double_clutcher_with_his_man_in_front_at_the_rim_lays_it_up_round_him_and_open_dunks(float? manMetres, ID played)
+    {
+        var mate = Carrier(ID.DoubleClutch);
+        HoldAt(mate, Out(2f), false);
+        if (manMetres is { } man) Guard(mate, man);
+        var tree = Tree(mate, InShippedOrder("ClutchAroundHim", "AttackTheRim", "Cancels"));
+        var seen = new List<ID>();
+
+        StepUntil(() => mate.state.behaviour is ID.DoubleClutch or ID.Dunk, 3f, () =>
+        {
+            tree.Tick(Frame);
+            if (seen.Count == 0 || seen[^1] != mate.state.behaviour) seen.Add(mate.state.behaviour);
+        });
+
+        Assert.True(mate.state.behaviour == played, string.Join(" > ", seen));
     }
 
     [Theory]
