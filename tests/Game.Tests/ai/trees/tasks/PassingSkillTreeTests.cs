@@ -133,14 +133,16 @@ public sealed class PassingSkillTreeTests : BallHandlingFixture
         Assert.True(StepUntil(() => holder.OwnsBall(), 3f), $"played {string.Join(", ", played)}; the ball is {WhereIsTheBall()}");
     }
 
-    // how far his man stands in front of him (none: left alone) → the jump shot becomes the fake pass to the open mate
-    // and the dash off it, or flies; a man closing within the 3 m that sends the holder up for the fake is enough
-    // (at 2.5 m the shooter who went up to fake the pass shot it)
+    // how far his man stands in front of him (none: left alone), how far a defender stands off the mate (none: away)
+    // → the jump shot becomes the fake pass to the mate and the dash off it, or flies; a man closing within the 3 m
+    // that sends the holder up for the fake is enough (at 2.5 m the shooter who went up to fake the pass shot it), and
+    // a mate with a long step of room is open for the lob (2 m of room were asked, which a 3-on-3 seldom leaves)
     [Theory]
-    [InlineData(1.5f)]
-    [InlineData(2.8f)]
-    [InlineData(null)]
-    public void A_covered_shooter_with_the_fake_pass_passes_out_of_his_jump_shot_and_dashes_off_it_and_one_left_alone_shoots(float? manMetres)
+    [InlineData(1.5f, null)]
+    [InlineData(2.8f, null)]
+    [InlineData(1.5f, 1.7f)]
+    [InlineData(null, null)]
+    public void A_covered_shooter_with_the_fake_pass_passes_out_of_his_jump_shot_and_dashes_off_it_and_one_left_alone_shoots(float? manMetres, float? mateCover)
     {
         Equip(passer, ID.JumpShotFakePass, ID.Dash);
         DefendersAway();
@@ -149,6 +151,7 @@ public sealed class PassingSkillTreeTests : BallHandlingFixture
         Place(passer, new Vector3(0f, 0f, 5.5f));
         if (manMetres is { } metres) Place(defender, new Vector3(0f, 0f, 5.5f + metres), 180f);
         Place(near, new Vector3(-4f, 0f, 7f));
+        if (mateCover is { } cover) Place(roster.Get(2)!, near.position + new Vector3(-cover, 0f, 0f), 90f);
         Place(far, new Vector3(6.5f, 0f, 0.5f));
         GraphTaskMarks.SetMark(manager.sharedBlackboard!, defender, passer);
         match.attackTeam = 1;
