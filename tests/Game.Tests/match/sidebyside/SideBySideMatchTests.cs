@@ -126,7 +126,7 @@ public sealed class SideBySideMatchTests : IDisposable
 
     private static IReadOnlyList<string> Played(int effectSetting)
     {
-        using var match = new SeededSinglePlay("effects at " + effectSetting, 11, settings: () => Bridge.IN_GAME_EFFECT = effectSetting);
+        using var match = new SeededSinglePlay("effects at " + effectSetting, 12, settings: () => Bridge.IN_GAME_EFFECT = effectSetting);
         while (match.Step(EffectFrames)) { }
         return match.Events;
     }
