@@ -88,7 +88,7 @@ public sealed class CinematicMatchTests : IDisposable
     public void The_reel_after_the_ending_plays_with_the_hud_still_aside()
     {
         // A seed whose short match has a basket for the reel to show.
-        using var match = new CinematicMatch(VUVuvov2Odev.GameMode.SINGLE_1ON1, seed: 1, MatchSeconds);
+        using var match = new CinematicMatch(VUVuvov2Odev.GameMode.SINGLE_1ON1, seed: 2, MatchSeconds);
         Assert.True(match.StepUntil(() => match.Logged("!highlight playing section"), LoadFrames + MatchFrames), "no reel after the ending");
         match.Step(30);
 
