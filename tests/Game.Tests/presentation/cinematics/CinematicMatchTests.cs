@@ -12,7 +12,8 @@ public sealed class CinematicMatchTests : IDisposable
 {
     private const float MatchSeconds = 12f;
     private const int LoadFrames = 60 * 10;
-    private const int MatchFrames = 60 * 240;
+    /// <summary>Long enough for a short match drawn level at the end to play its extra time and its result.</summary>
+    private const int MatchFrames = 60 * 420;
 
     private readonly ITextAssets tableText = TableAssets.Source;
     private readonly VUVuvov2Odev record = Bridge.vuVuvov2Odev;
