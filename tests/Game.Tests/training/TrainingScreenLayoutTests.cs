@@ -76,6 +76,35 @@ public sealed class TrainingScreenLayoutTests : IDisposable
     }
 
     /// <summary>
+    /// Every counted attempt of a drill shows its success or fail mark with the HUD's NICE!, and the drill's last the
+    /// trainer's finish word and his balloon: each is read whole.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    [InlineData(1920, 1080)]
+    public void A_drills_marks_stand_clear_of_the_comment_the_finish_word_and_the_balloon(int width, int height)
+    {
+        var banners = new UINotifyings(ui.Canvas.Root);
+        var screen = new GameObject("BasicTraining").AddComponent<UIBasicTrainingController>();
+        var nice = banners.GetChild(TrainingStep.CommentNotice)!;
+        nice.SetActive(true);
+        var dialogue = screen.basicTrainingDialogue;
+        dialogue.success.SetActive(true);
+        dialogue.textBalloon.SetActive(true);
+        screen.success.SetActive(true);
+        screen.fail.SetActive(true);
+        ui.Canvas.Build(width, height);
+        screen.canvas!.Build(width, height);
+
+        foreach (var mark in new[] { screen.success, screen.fail })
+        {
+            foreach (var other in new[] { nice, dialogue.success, dialogue.textBalloon })
+                Assert.False(Overlap(mark.ScreenRect, other.ScreenRect), $"{width}x{height}: the mark {mark.Name} at {mark.ScreenRect} covers {other.Name} at {other.ScreenRect}");
+        }
+    }
+
+    /// <summary>
     /// The lesson's task strip and the HUD's banners that come up in a lesson (the side's word, CLEAR THE BALL, the
     /// wide ones) on screens as wide as 16:10 or wider: none of them under the strip, and centred once the strip goes.
     /// </summary>

@@ -74,7 +74,9 @@ public sealed class UIBasicTrainingController : TrainingScreen
 
     private static UIElement Mark(UIElement root, string name, string text, Color color, out UIText label)
     {
-        var mark = HudWidgets.Panel(root, name, new Vector2(0.5f, 0.36f), Vector2.Zero, new Vector2(360f, 100f), HudSprites.Banner);
+        // Under the HUD's banners' row, where the attempt's NICE! comes up with it, and the trainer's finish word at
+        // the middle, and over his balloon.
+        var mark = HudWidgets.Panel(root, name, new Vector2(0.5f, 0.65f), Vector2.Zero, new Vector2(360f, 100f), HudSprites.Banner);
         label = HudWidgets.Label(mark, "Text", text, 50f, UITextAlignment.MiddleCenter, color);
         mark.SetActive(false);
         return mark;
