@@ -6,12 +6,14 @@ namespace Match.Bench;
 /// What the run plays, from its arguments: the away side's AI ("--ai graph|tree") and, for the tree, its difficulty
 /// ("--difficulty easy|normal|hard", normal by default), the single-play mode ("--mode SINGLE_1ON1|SINGLE_2ON2|SINGLE_3ON3",
 /// three-on-three by default) and the first seed ("--seed N", 7 by default: the warm-up match plays N, the measured
-/// matches N + 1, N + 2, ...), so that runs side by side in several processes play matches of their own.
+/// matches N + 1, N + 2, ...), so that runs side by side in several processes play matches of their own. With
+/// "--roster-stats" each character's roster record carries the stats the game server's seat would give him, as
+/// network play's do, so the shots play the network's formulas (single play's roster carries none).
 /// </summary>
-internal sealed record MatchChoice(uint? TreeDifficulty, VUVuvov2Odev.GameMode Mode, int Seed)
+internal sealed record MatchChoice(uint? TreeDifficulty, VUVuvov2Odev.GameMode Mode, int Seed, bool RosterStats = false)
 {
     public const string Usage =
-        "[Match.Bench] usage: Match.Bench [MATCHES] [trace] [--roster] [--ai graph|tree] [--difficulty easy|normal|hard] [--mode SINGLE_1ON1|SINGLE_2ON2|SINGLE_3ON3] [--seed N]";
+        "[Match.Bench] usage: Match.Bench [MATCHES] [trace] [--roster] [--ai graph|tree] [--difficulty easy|normal|hard] [--mode SINGLE_1ON1|SINGLE_2ON2|SINGLE_3ON3] [--seed N] [--roster-stats]";
 
     /// <summary>The lobby's name of the choice the away side plays: "graph", or the tree's difficulty.</summary>
     public string Name => TreeDifficulty switch
@@ -39,7 +41,7 @@ internal sealed record MatchChoice(uint? TreeDifficulty, VUVuvov2Odev.GameMode M
             return null;
         }
 
-        return new MatchChoice(ai == "tree" ? level : null, mode, seed);
+        return new MatchChoice(ai == "tree" ? level : null, mode, seed, args.Contains("--roster-stats"));
     }
 
     private static string? Option(string[] args, string name)

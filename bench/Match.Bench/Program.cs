@@ -91,6 +91,7 @@ public static class Program
         Console.WriteLine($"[Match.Bench] {(double)allocated / frames:0} bytes allocated per frame (scene builds and loads included); {play.PerFrame:0} per frame of play");
         Console.WriteLine($"[Match.Bench] worst frame of the load {worst.Load:0.0} ms (frame {worst.LoadFrame}); worst frame of play {worst.Play:0.0} ms (frame {worst.PlayFrame}, {worst.PlayPhase})");
         if (!recording) Console.WriteLine("[Match.Bench] replay recording off (BENCH_NO_RECORDING=1)");
+        if (choice.RosterStats) Console.WriteLine("[Match.Bench] the roster records carry the characters' stats, as the game server's do (--roster-stats)");
         // Written once the clock has stopped: the file is made as the match is left, not while it plays.
         if (recording && MatchScope.Current.Find<IMatchReplay>() is ReplayManager last)
             Console.WriteLine($"[Match.Bench] the last match's recording ({GameTime.local:0} s): {last.recorder.stateCount} states, a replay file of {ReplayFileWriter.ToBytes(last.recorder.ToReplayFile()).Length / 1024.0:0.0} KB");
@@ -187,6 +188,7 @@ public static class Program
 
         record.gameMode = mode;
         record.characters = players;
+        record.rosterStats = choice.RosterStats;
         // The away side plays the behaviour-tree AI when asked; the home side (the user's, handed over) stays on the graph-task AI.
         if (choice.TreeDifficulty is { } difficulty) ComputerAIChoice.Apply(players, MatchAIKind.Tree, difficulty, SinglePlayLineup.AwayTeam);
     }

@@ -42,6 +42,14 @@ public partial class VUVuvov2Odev
     [XmlIgnore]
     public int? randomSeed;
 
+    /// <summary>
+    /// Single play's roster records carry each character's stats as the game server's seat gives them, so that a
+    /// benchmark plays the network's shot formulas (the mark resistance reads them). The lobby never sets it: single
+    /// play's roster carries no stats. Not part of the file.
+    /// </summary>
+    [XmlIgnore]
+    public bool rosterStats;
+
     public GameMode gameMode
     {
         get => _gameMode;

@@ -21,9 +21,11 @@ public sealed class SeededSinglePlay : IDisposable
 
     /// <summary>
     /// The match of the seed, nobody watching unless <paramref name="watched"/>; <paramref name="settings"/> sets the
-    /// player's settings once it is built (the match root puts some back to their defaults as it starts).
+    /// player's settings once it is built (the match root puts some back to their defaults as it starts);
+    /// <paramref name="handOff"/> changes the hand-off record before the scene reads it.
     /// </summary>
-    public SeededSinglePlay(string name, int seed, VUVuvov2Odev.GameMode mode = VUVuvov2Odev.GameMode.SINGLE_3ON3, Action? settings = null, bool watched = false)
+    public SeededSinglePlay(string name, int seed, VUVuvov2Odev.GameMode mode = VUVuvov2Odev.GameMode.SINGLE_3ON3, Action? settings = null, bool watched = false,
+        Action<VUVuvov2Odev>? handOff = null)
     {
         world = new World(name);
         using (world.Enter())
@@ -31,6 +33,7 @@ public sealed class SeededSinglePlay : IDisposable
             var players = SinglePlayLineup.Build(mode, Lineup, Lineup, out var error) ?? throw new InvalidOperationException(error);
             // The record is read while the scene is built, which happens now, in this world.
             Bridge.vuVuvov2Odev = new VUVuvov2Odev { randomSeed = seed, gameMode = mode, characters = players };
+            handOff?.Invoke(Bridge.vuVuvov2Odev);
             MatchScene.Register(unattended: !watched);
             scope = MatchScope.Of(SceneManager.LoadScene(MatchScene.Name)!);
             world.Step(Frame);
