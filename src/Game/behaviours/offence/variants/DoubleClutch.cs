@@ -103,8 +103,10 @@ public sealed partial class DoubleClutch : CharacterBehaviour, IAnimationEventRe
         s.feverStyle = 0;
         s.shootpercent = p;
         s.shootmarked = ShootMarked();
-        s.ballPos = ball;
-        s.shootfutureposition = AnimationInventory.GetWorldPosWithScale(holder, ball, yaw, Vector3.One);
+        // The release where the ball leaves the hands on the court, as the room makes the shot from it.
+        var release = AnimationInventory.GetWorldPosWithScale(holder, ball, yaw, Vector3.One);
+        s.ballPos = release;
+        s.shootfutureposition = release;
         s.kinemo = clips.name;
         s.charanim = clips.name;
         c.CharacterStop(c.position);

@@ -120,6 +120,25 @@ public sealed class SpecialShotTests : OffenceCourt
     public void The_double_clutch_plays_the_side_of_the_rim_it_is_on(float x, string side) =>
         Assert.Equal(side, DoubleClutch.SideCategory(scope, new Vector3(CourtGeometry.RimPosition.X + x, 0f, 10f)));
 
+    /// <summary>
+    /// On-line the double clutch names its release on the court, by the shooter, which the room makes the shot from:
+    /// it named the point in its clip's own space, by the court's centre 11 m from the rim.
+    /// </summary>
+    [Fact]
+    public void On_line_the_double_clutch_releases_the_ball_by_the_shooter()
+    {
+        Equip(ID.DoubleClutch);
+        var spot = FromRim(1.5f, 30f);
+        Holds(user, spot);
+        Stick(StickToRim(spot, 90f));
+        PlayOnline();
+
+        Assert.True(user.ProcessQVTransition(ID.DoubleClutch, false), user.skill.lastRefusal.ToString());
+
+        Assert.Equal(ID.DoubleClutch, user.state.behaviour);
+        Assert.InRange(VectorEx.DistanceYZero((Vector3)user.state.ballPos!, spot), 0f, 1.5f);
+    }
+
     [Fact]
     public void The_double_clutch_ends_in_free_movement()
     {
