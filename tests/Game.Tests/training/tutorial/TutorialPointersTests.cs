@@ -1,5 +1,6 @@
 using Engine.Core;
 using Game.Tests.ui;
+using Game.Tests.ui.hud;
 using QV;
 
 namespace Game.Tests.training.tutorial;
@@ -7,26 +8,11 @@ namespace Game.Tests.training.tutorial;
 /// <summary>The coach's arrows at the HUD's controls, in a HUD of their own.</summary>
 public sealed class TutorialPointersTests : IDisposable
 {
-    private readonly UiGameFixture ui = new();
-    private readonly UIGame hud;
-    private readonly MatchScope scope;
+    private readonly LoadedHud loaded = new(nameof(TutorialPointersTests));
+    private UiGameFixture ui => loaded.Ui;
+    private UIGame hud => loaded.Hud;
 
-    public TutorialPointersTests()
-    {
-        scope = MatchScope.Open(new MatchScope(nameof(TutorialPointersTests)));
-        hud = new GameObject("UIGame").AddComponent<UIGame>();
-        var load = hud.Initialize();
-        while (load.MoveNext()) { }
-        hud.SetLoadingUI(false);
-    }
-
-    public void Dispose()
-    {
-        GameObject.Destroy(hud.GameObject);
-        EngineLoop.Step(1f / 60f);
-        MatchScope.Close(scope);
-        ui.Dispose();
-    }
+    public void Dispose() => loaded.Dispose();
 
     /// <summary>
     /// The arrow at the stick while the coach speaks and the HUD's buttons are gone is not seen, rather than standing

@@ -6,26 +6,12 @@ namespace Game.Tests.ui.hud;
 /// <summary>The pop-ups, the message window and the dialog in a HUD of their own.</summary>
 public sealed class HudDialogsTests : IDisposable
 {
-    private readonly UiGameFixture ui = new();
-    private readonly UIGame hud;
-    private readonly MatchScope scope;
+    private readonly LoadedHud loaded = new("HudDialogsTests");
+    private UiGameFixture ui => loaded.Ui;
+    private UIGame hud => loaded.Hud;
+    private MatchScope scope => loaded.Scope;
 
-    public HudDialogsTests()
-    {
-        scope = MatchScope.Open(new MatchScope("HudDialogsTests"));
-        hud = new GameObject("UIGame").AddComponent<UIGame>();
-        var load = hud.Initialize();
-        while (load.MoveNext()) { }
-        hud.SetLoadingUI(false);
-    }
-
-    public void Dispose()
-    {
-        GameObject.Destroy(hud.GameObject);
-        EngineLoop.Step(1f / 60f);
-        MatchScope.Close(scope);
-        ui.Dispose();
-    }
+    public void Dispose() => loaded.Dispose();
 
     [Fact]
     public void The_message_window_shows_its_texts_and_the_back_key_answers_it_like_its_button()

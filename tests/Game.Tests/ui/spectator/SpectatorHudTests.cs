@@ -1,4 +1,5 @@
 using Engine.Core;
+using Game.Tests.ui.hud;
 using QV;
 
 namespace Game.Tests.ui.spectator;
@@ -6,26 +7,13 @@ namespace Game.Tests.ui.spectator;
 /// <summary>A spectator's HUD: of the play HUD only the chat stays, and nothing of the play controls comes back.</summary>
 public sealed class SpectatorHudTests : IDisposable
 {
-    private readonly UiGameFixture ui = new();
-    private readonly UIGame hud;
-    private readonly MatchScope scope;
-
-    public SpectatorHudTests()
-    {
-        PublicMatchData.Watch_Mode = true;
-        scope = MatchScope.Open(new MatchScope("SpectatorHudTests"));
-        hud = new GameObject("UIGame").AddComponent<UIGame>();
-        var load = hud.Initialize();
-        while (load.MoveNext()) { }
-    }
+    private readonly LoadedHud loaded = new("SpectatorHudTests", loaded: false, beforeLoad: () => PublicMatchData.Watch_Mode = true);
+    private UIGame hud => loaded.Hud;
 
     public void Dispose()
     {
         PublicMatchData.Watch_Mode = false;
-        GameObject.Destroy(hud.GameObject);
-        EngineLoop.Step(1f / 60f);
-        MatchScope.Close(scope);
-        ui.Dispose();
+        loaded.Dispose();
     }
 
     [Fact]

@@ -128,12 +128,7 @@ public sealed class ReboundTaskTests : BallHandlingFixture
         var mate = roster.Get(5002)!;
         Place(mate, new Vector3(-5f, 0f, 6f));
         Place(roster.Get(5003)!, new Vector3(8f, 0f, 1f));
-        var start = now + Frame;
-        Miss();
-        var flight = BallAnimation.Find(MissedShot)!;
-        var at = start + flight.ReboundEvent!.time;
-        while (ball.PredictPosition(at).Y > 2.2f) at += 0.01f;
-        var under = VectorEx.YZero(ball.PredictPosition(at));
+        var under = MissComesDown();
         var rival = roster.Get(2)!;
         Place(rival, rivalUnder ? under + new Vector3(0.3f, 0f, 0f) : new Vector3(6f, 0f, 2f));
         Place(rebounder, under + new Vector3(-1.1f, 0f, 0f));
@@ -259,14 +254,20 @@ public sealed class ReboundTaskTests : BallHandlingFixture
     {
         new GameObject("Court").AddComponent<PhysicsPreset>();
         rebounder.GameObject.GetComponent<AIBehaviourControl>()!.Enabled = true;
+        var under = MissComesDown();
+        Place(rebounder, under + new Vector3(-0.3f, 0f, 0f));
+        return under;
+    }
+
+    /// <summary>Misses the shot now; where on the ground the miss comes down within a rebounder's reach.</summary>
+    private Vector3 MissComesDown()
+    {
         var start = now + Frame;
         Miss();
         var flight = BallAnimation.Find(MissedShot)!;
         var at = start + flight.ReboundEvent!.time;
         while (ball.PredictPosition(at).Y > 2.2f) at += 0.01f;
-        var under = VectorEx.YZero(ball.PredictPosition(at));
-        Place(rebounder, under + new Vector3(-0.3f, 0f, 0f));
-        return under;
+        return VectorEx.YZero(ball.PredictPosition(at));
     }
 
     /// <summary>The shipped tree's branches of those tags, in that order under a dynamic selector, on the character.</summary>
