@@ -1,11 +1,18 @@
 namespace QV;
 
-/// <summary>Empty lists to borrow for a moment, one shared pool per element type.</summary>
+/// <summary>
+/// Empty lists to borrow for a moment, one pool per element type and thread: matches step on threads of their own
+/// (the game server's rooms beside a device's match in one process), and a pool they shared would hand two of them
+/// the same list, or none, when both borrow at once.
+/// </summary>
 public static class ListPool<T>
 {
-    private static readonly ObjectPool<List<T>> s_ListPool = new(null, list => list.Clear());
+    [ThreadStatic]
+    private static ObjectPool<List<T>>? s_ListPool;
 
-    public static List<T> Get() => s_ListPool.Get();
+    private static ObjectPool<List<T>> Pool => s_ListPool ??= new(null, list => list.Clear());
 
-    public static void Release(List<T> list) => s_ListPool.Release(list);
+    public static List<T> Get() => Pool.Get();
+
+    public static void Release(List<T> list) => Pool.Release(list);
 }

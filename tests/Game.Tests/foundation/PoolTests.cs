@@ -103,4 +103,37 @@ public class PoolTests : SceneFixture
         Assert.True(Array.Empty<int>().IsNullOrEmpty());
         Assert.False(new[] { 1 }.IsNullOrEmpty());
     }
+
+    /// <summary>
+    /// Two threads borrowing lists at once, as two matches stepping side by side in one process do, each get lists of
+    /// their own: never none, never one the other holds (a pool the threads shared handed out the same list twice or
+    /// none, and a room's singleton search failed on it).
+    /// </summary>
+    [Fact]
+    public void Lists_borrowed_on_two_threads_at_once_are_never_shared()
+    {
+        const int Rounds = 20000;
+        using var start = new Barrier(2);
+        var faults = new System.Collections.Concurrent.ConcurrentBag<string>();
+        void Borrow(int mark)
+        {
+            start.SignalAndWait();
+            for (var i = 0; i < Rounds; i++)
+            {
+                var list = ListPool<int>.Get();
+                if (list is null) { faults.Add("none"); continue; }
+                list.Add(mark);
+                list.Add(mark);
+                if (list.Count != 2 || list[0] != mark || list[1] != mark) faults.Add($"{mark} held [{string.Join(",", list)}]");
+                ListPool<int>.Release(list);
+            }
+        }
+
+        var other = new Thread(() => Borrow(2));
+        other.Start();
+        Borrow(1);
+        other.Join();
+
+        Assert.Empty(faults);
+    }
 }
