@@ -50,19 +50,12 @@ public static class Log
 
     public static void Error(string message) => Write(LogLevel.Error, message, Environment.StackTrace);
 
-    // Set once the process has taken its first stack trace through PrepareStackTraces.
-    private static int stackTracesPrepared;
-
     /// <summary>
-    /// Takes a stack trace and drops it, once a process. The first one a natively compiled program takes reads the
-    /// runtime's tables of frame names (about 14 ms here), so a load calls this to keep that wait out of the first
-    /// error logged in play; a later call does nothing, since the tables stay read and a trace of a deep load still
-    /// costs a few milliseconds.
+    /// Takes a stack trace and drops it. The first one a natively compiled program takes reads the runtime's tables of
+    /// frame names (about 14 ms here; later ones a few milliseconds from a deep load), so a load calls this to keep
+    /// that wait out of the first error logged in play.
     /// </summary>
-    public static void PrepareStackTraces()
-    {
-        if (Interlocked.Exchange(ref stackTracesPrepared, 1) == 0) _ = Environment.StackTrace;
-    }
+    public static void PrepareStackTraces() => _ = Environment.StackTrace;
 
     public static void Exception(Exception exception, string? context = null)
     {

@@ -18,19 +18,19 @@ public sealed class DelegateList
         if (_callbacks == null)
             return;
 
-        var dead = ListPool<int>.Get();
+        List<int>? dead = null;
         var count = _callbacks.Count;
         for (var i = 0; i < count && i < _callbacks.Count; i++)
         {
             if (DelegateTarget.IsAlive(_callbacks[i]))
                 _callbacks[i]();
             else
-                dead.Add(i);
+                (dead ??= new List<int>()).Add(i);
         }
 
         // From the highest index down, so each moved-in last element is a live one.
+        if (dead == null) return;
         for (var i = dead.Count - 1; i >= 0; i--)
             _callbacks.RemoveUnordered(dead[i]);
-        ListPool<int>.Release(dead);
     }
 }

@@ -41,21 +41,21 @@ public abstract class Singleton<T> : MatchComponent
 
     private static T? Search(MatchScope match, bool warn)
     {
-        var found = FindActive() ?? FindBelow("GameManager") ?? FindBelow("UI");
+        var found = FindActive(match) ?? FindBelow("GameManager") ?? FindBelow("UI");
         // A singleton that sits inactive below the match root or the UI root is still the one.
         if (found != null) match.singletons.Hold(found);
         else if (warn) Log.Warning($"[Singleton] can't find Singleton {typeof(T).Name}");
         return found;
     }
 
-    private static T? FindActive()
+    private static T? FindActive(MatchScope match)
     {
-        var found = ListPool<T>.Get();
+        var found = match.singletons.Scratch<T>();
         SceneManager.FindObjectsOfType(found);
         var first = found.Count > 0 ? found[0] : null;
         if (found.Count > 1)
             Log.Error("[Singleton] Something went really wrong  - there should never be more than 1 singleton! Reopening the scene might fix it.");
-        ListPool<T>.Release(found);
+        found.Clear();
         return first;
     }
 

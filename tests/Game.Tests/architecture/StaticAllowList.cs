@@ -43,7 +43,7 @@ public static class StaticAllowList
         ]),
 
         ("One per thread, so threads never share them: the world stepping on the thread (the engine's static doors forward to it), scratch buffers", [
-            "World.entered", "FrameBuffer.shared", "ExtensionObject.dropping", "ListPool.s_ListPool",
+            "World.entered", "FrameBuffer.shared", "ExtensionObject.dropping",
         ]),
 
         ("Match state not yet in the match scope", [

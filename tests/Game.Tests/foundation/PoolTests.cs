@@ -59,16 +59,16 @@ public class PoolTests : SceneFixture
     }
 
     [Fact]
-    public void List_pool_hands_out_empty_lists_and_reuses_them()
+    public void A_match_hands_out_its_search_list_empty_and_reuses_it()
     {
-        var list = ListPool<string>.Get();
-        list.Add("x");
-        ListPool<string>.Release(list);
+        var singletons = new MatchSingletons();
+        var list = singletons.Scratch<Stage>();
+        list.Add(new GameObject("x").AddComponent<Stage>());
 
-        var again = ListPool<string>.Get();
+        var again = singletons.Scratch<Stage>();
         Assert.Same(list, again);
         Assert.Empty(again);
-        ListPool<string>.Release(again);
+        Assert.NotSame(list, new MatchSingletons().Scratch<Stage>());
     }
 
     [Theory]
@@ -104,34 +104,41 @@ public class PoolTests : SceneFixture
         Assert.False(new[] { 1 }.IsNullOrEmpty());
     }
 
+    private sealed class Stage : Singleton<Stage>
+    {
+    }
+
     /// <summary>
-    /// Two threads borrowing lists at once, as two matches stepping side by side in one process do, each get lists of
-    /// their own: never none, never one the other holds (a pool the threads shared handed out the same list twice or
-    /// none, and a room's singleton search failed on it).
+    /// Two matches searching their scenes for their one of a kind at once, each on a thread of its own as a server
+    /// room and a device's match do in one process, each find their own: never none, never the other's (a search list
+    /// the whole process shared handed both the same list, and a room's search as the server started failed on it).
     /// </summary>
     [Fact]
-    public void Lists_borrowed_on_two_threads_at_once_are_never_shared()
+    public void Two_matches_searching_at_once_on_two_threads_each_find_their_own()
     {
-        const int Rounds = 20000;
+        const int Rounds = 5000;
         using var start = new Barrier(2);
         var faults = new System.Collections.Concurrent.ConcurrentBag<string>();
-        void Borrow(int mark)
+        void Search(int mark)
         {
+            var world = new World($"match {mark}");
+            using var entered = world.Enter();
+            var scope = MatchScope.Open(new MatchScope($"match {mark}"));
+            var stage = new GameObject($"Stage {mark}").AddComponent<Stage>();
             start.SignalAndWait();
             for (var i = 0; i < Rounds; i++)
             {
-                var list = ListPool<int>.Get();
-                if (list is null) { faults.Add("none"); continue; }
-                list.Add(mark);
-                list.Add(mark);
-                if (list.Count != 2 || list[0] != mark || list[1] != mark) faults.Add($"{mark} held [{string.Join(",", list)}]");
-                ListPool<int>.Release(list);
+                // Let go of it each round, so every look is a search of the scenes.
+                scope.singletons.Release(stage);
+                if (!ReferenceEquals(Stage.Existing, stage)) faults.Add($"match {mark} found {Stage.Existing?.GameObject.Name ?? "none"}");
             }
+
+            MatchScope.Close(scope);
         }
 
-        var other = new Thread(() => Borrow(2));
+        var other = new Thread(() => Search(2));
         other.Start();
-        Borrow(1);
+        Search(1);
         other.Join();
 
         Assert.Empty(faults);

@@ -12,6 +12,9 @@ public sealed class MatchSingletons
 {
     private readonly ServiceSet held = new("match singletons");
 
+    // A list per kind for the scene searches, the match's own, so no two matches ever fill the same one.
+    private readonly Dictionary<Type, object> scratch = new();
+
     /// <summary>The match's live one of the kind, or none.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public T? Get<T>() where T : Component
@@ -34,6 +37,15 @@ public sealed class MatchSingletons
         if (Get<T>() is { } other && !ReferenceEquals(other, one)) return false;
         held.Replace(one);
         return true;
+    }
+
+    /// <summary>An empty list of the kind for a search of the match's scenes; the same one each time, so a search leaves it empty.</summary>
+    public List<T> Scratch<T>() where T : Component
+    {
+        if (!scratch.TryGetValue(typeof(T), out var list)) scratch[typeof(T)] = list = new List<T>();
+        var typed = (List<T>)list;
+        typed.Clear();
+        return typed;
     }
 
     /// <summary>Lets go of the one, if it is the one held; a destroyed duplicate leaves the real one held.</summary>

@@ -25,16 +25,16 @@ public sealed class TutorialPointersTests : IDisposable
         var stick = hud.plays.joystick!;
         pointers.Show("Joystick", 120f, 50f);
         Layout(pointers);
-        Assert.True(pointers.IsSeen(0));
+        Assert.True(Seen(pointers.pointers[0]));
 
         stick.SetActive(false);
         Layout(pointers);
         Assert.True(pointers.IsShown(0));
-        Assert.False(pointers.IsSeen(0));
+        Assert.False(Seen(pointers.pointers[0]));
 
         stick.SetActive(true);
         Layout(pointers);
-        Assert.True(pointers.IsSeen(0));
+        Assert.True(Seen(pointers.pointers[0]));
         var arrow = pointers.pointers[0].ScreenRect;
         var at = stick.ScreenRect;
         Assert.True(at.Width > 0f);
@@ -42,6 +42,9 @@ public sealed class TutorialPointersTests : IDisposable
             new(arrow.X + arrow.Width / 2f, arrow.Y + arrow.Height / 2f), new(at.X + at.Width / 2f, at.Y + at.Height / 2f));
         Assert.True(apart < 200f, $"the arrow at {arrow} stands {apart} px from the stick at {at}");
     }
+
+    /// <summary>Whether the player sees the arrow: shown, its element too, and not faded out.</summary>
+    private static bool Seen(Engine.UI.UIImage arrow) => arrow.ActiveInHierarchy && arrow.Alpha > 0f;
 
     private void Layout(TutorialPointers pointers)
     {

@@ -42,9 +42,6 @@ public sealed class TutorialPointers
 
     public bool IsShown(int index) => pointers[index].Active;
 
-    /// <summary>Whether the player sees the pointer: shown, and its element too when it has one.</summary>
-    public bool IsSeen(int index) => pointers[index].ActiveInHierarchy && pointers[index].Alpha > 0f;
-
     /// <summary>The element a pointer shows at, for whoever checks where it points.</summary>
     public UIElement? TargetOf(int index) => pointers[index].Active ? targets[index] : null;
 
