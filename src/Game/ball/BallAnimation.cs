@@ -68,7 +68,7 @@ public sealed partial class BallAnimation
         }
     }
 
-    /// <summary>Whether the curves are still to be read from the flight's file (for tests).</summary>
+    /// <summary>Whether the curves are still to be read from the flight's file.</summary>
     internal bool curvesDeferred => Volatile.Read(ref _deferredKeys) != null;
 
     /// <summary>Has the curves read from the file's keys when first asked for, not with the rest of the flight.</summary>
@@ -76,7 +76,7 @@ public sealed partial class BallAnimation
 
     private void EnsureCurves()
     {
-        if (Volatile.Read(ref _deferredKeys) == null) return;
+        if (!curvesDeferred) return;
         lock (_curvesGate)
         {
             if (_deferredKeys is not { } keys) return;

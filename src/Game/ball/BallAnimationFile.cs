@@ -64,10 +64,6 @@ public sealed class BallAnimationFile
         return Checked(ReadWithScannedKeys(utf8) ?? JsonSerializer.Deserialize(utf8, BallAnimationJson.Default.BallAnimationFile));
     }
 
-    /// <summary>The file read by the serializer alone, keys and all, as the scanner's reading must match (for tests).</summary>
-    internal static BallAnimationFile ParseWhole(ReadOnlySpan<byte> utf8) =>
-        Checked(JsonSerializer.Deserialize(utf8, BallAnimationJson.Default.BallAnimationFile));
-
     /// <summary>The file with its keys scanned and the rest read by the serializer; none when the scanner leaves it to the serializer.</summary>
     private static BallAnimationFile? ReadWithScannedKeys(ReadOnlySpan<byte> utf8)
     {

@@ -115,7 +115,12 @@ public class BallFlightKeysScannerTests
     public void A_number_is_measured_by_the_JSON_grammar(string text, int length) =>
         Assert.Equal(length, BallFlightKeysScanner.NumberLength(Encoding.ASCII.GetBytes(text)));
 
-    private static BallAnimationFile Whole(byte[] utf8) => BallAnimationFile.ParseWhole(utf8);
+    /// <summary>The file read by the serializer alone, keys and all, as the scanner's reading must match.</summary>
+    private static BallAnimationFile Whole(byte[] utf8)
+    {
+        var text = Encoding.UTF8.GetString(utf8);
+        return BallAnimationFile.Parse(text.StartsWith('\uFEFF') ? text[1..] : text);
+    }
 
     /// <summary>The same flight, bit for bit along its whole course, sampled finer than its keys.</summary>
     private static void AssertSameFlight(BallAnimation expected, BallAnimation actual, string what)
