@@ -564,7 +564,11 @@ public sealed class UIGame : MatchComponent, IMatchHud
     }
 
 
-    /// <summary>Leaves the match: over the network the server is told first (unless watching); otherwise straight to the lobby.</summary>
+    /// <summary>
+    /// Leaves the match: over the network the server is told first (unless watching); otherwise straight to the lobby,
+    /// with the board's score in the hand-off record as the lobby is handed it. A tutorial or a match left before its
+    /// result has no result phase to write it, and the lobby was handed the last finished match's score, or none.
+    /// </summary>
     public static void OnQuitGame(MatchScope scope)
     {
         var manager = GameManager.ExistingIn(scope);
@@ -576,6 +580,9 @@ public sealed class UIGame : MatchComponent, IMatchHud
             return;
         }
 
+        // A replay's board is the replayed match's, not one played now.
+        if (manager != null && !Bridge.vuVuvov2Odev.replay && scope.Find<ICharacterRoster>() is { userCharacterID: > 0 } roster)
+            MatchEndResult.WriteScores(manager.state, roster.GetTeam(roster.userCharacterID));
         Bridge.Back2Lobby();
     }
 

@@ -21,9 +21,16 @@ public sealed class TutorialPlaythroughTests : BootedGameTest
     private readonly ILuaFunctions? lua = LuaFunctions.Current;
     private int backToLobby;
 
+    /// <summary>The score the lobby was handed on the last return.</summary>
+    private (uint Home, uint Away) handedScore;
+
     public TutorialPlaythroughTests() : base("tutorial")
     {
-        LuaFunctions.Current = new LobbyRecorder(() => backToLobby++);
+        LuaFunctions.Current = new LobbyRecorder((home, away) =>
+        {
+            backToLobby++;
+            handedScore = (home, away);
+        });
     }
 
     [Fact]
@@ -298,6 +305,31 @@ public sealed class TutorialPlaythroughTests : BootedGameTest
         Assert.DoesNotContain(lines, l => l.Level >= LogLevel.Error);
     }
 
+    /// <summary>
+    /// A tutorial left by its SKIP (or its last line's fade, which quits the same way) hands the lobby the score its
+    /// board shows, the user's side first, not the score of the match played before it.
+    /// </summary>
+    [Theory]
+    [InlineData(VUVuvov2Odev.GameMode.TUTORIAL)]
+    [InlineData(VUVuvov2Odev.GameMode.TUTORIAL_DUO)]
+    public void A_tutorial_left_hands_the_lobby_the_score_on_its_board(VUVuvov2Odev.GameMode mode)
+    {
+        Bridge.vuVuvov2Odev.homeScore = 21;
+        Bridge.vuVuvov2Odev.awayScore = 18;
+        var runner = Boot(mode);
+        var user = Character.user!;
+        var board = GameManager.Instance!.state.scores;
+        while (board.Count < 2) board.Add(0);
+        board[(int)user.team] = 6;
+        board[1 - (int)user.team] = 2;
+
+        runner.uiController!.Exit();
+
+        Assert.Equal(1, backToLobby);
+        Assert.Equal((6u, 2u), handedScore);
+        Assert.Equal((6u, 2u), (Bridge.vuVuvov2Odev.homeScore, Bridge.vuVuvov2Odev.awayScore));
+    }
+
     private TutorialManager Boot(VUVuvov2Odev.GameMode mode)
     {
         var lineup = SinglePlayLineup.Build(mode, null, null, out var error);
@@ -396,10 +428,10 @@ public sealed class TutorialPlaythroughTests : BootedGameTest
 
     protected override void Restore() => LuaFunctions.Current = lua;
 
-    private sealed class LobbyRecorder(Action back) : ILuaFunctions
+    private sealed class LobbyRecorder(Action<uint, uint> back) : ILuaFunctions
     {
         public T? GetFunction<T>(string table, string name) where T : Delegate =>
-            table == "CompetitionSystem" && name == "Back2Lobby" && typeof(T) == typeof(Action<uint, uint>) ? (T)(Delegate)new Action<uint, uint>((_, _) => back()) : null;
+            table == "CompetitionSystem" && name == "Back2Lobby" && typeof(T) == typeof(Action<uint, uint>) ? (T)(Delegate)back : null;
 
         public void RunMainScript() { }
     }
