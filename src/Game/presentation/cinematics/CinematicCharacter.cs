@@ -76,9 +76,6 @@ public class CinematicCharacter : MatchComponent
     /// <summary>The character whose model the actor drives, or none.</summary>
     public Character? character { get; private set; }
 
-    /// <summary>How tall the driven model stands (its tag goes above it).</summary>
-    public float headTop => currentModel?.GetComponent<CharacterBody>()?.HeadTop ?? CharacterBodyShape.DefaultHeight;
-
     /// <summary>The actor has a model and something to pose it with: the cutscene shows it.</summary>
     public virtual bool canPose => currentModel != null && animator != null;
 

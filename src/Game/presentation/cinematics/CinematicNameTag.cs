@@ -6,8 +6,9 @@ using Engine.UI;
 namespace QV;
 
 /// <summary>
-/// A player's tag in a cutscene: the position badge in the team's colour beside the nickname, on a dark plate over
-/// the actor's head, following the actor. An actor that never took a model shows none.
+/// A player's tag in a cutscene: the position badge in the team's colour beside the nickname, on a dark plate at the
+/// actor's feet, following the actor; in a close-up whose frame cuts him off above them it stays at the picture's
+/// foot under him, not over his head in front of the backboard. An actor that never took a model shows none.
 /// </summary>
 public sealed class CinematicNameTag : Component
 {
@@ -18,7 +19,9 @@ public sealed class CinematicNameTag : Component
     private const float DrawnShare = 0.75f;
 
     private const float ReferenceHeight = 1280f;
-    private const float HeadRoom = 0.2f;
+
+    /// <summary>Canvas units kept between a tag and the picture's lower edge.</summary>
+    private const float BottomMargin = 12f;
     private static readonly Color Plate = new(0.04f, 0.05f, 0.09f, 0.78f);
     private static readonly Color Shadow = new(0f, 0f, 0f, 0.5f);
 
@@ -40,7 +43,7 @@ public sealed class CinematicNameTag : Component
     /// <summary>The camera the tag is placed for: the playing cutscene's.</summary>
     public Camera? camera;
 
-    /// <summary>The row over the head: each row one tag higher.</summary>
+    /// <summary>The row under the feet: each row one tag lower, so that neighbours' tags are each read whole.</summary>
     public int row;
 
     /// <summary>How solid the tag is drawn: it fades with the picture.</summary>
@@ -74,7 +77,7 @@ public sealed class CinematicNameTag : Component
     protected override void Awake()
     {
         canvas = AddComponent<UICanvas>();
-        tag = canvas.Root.Add(new UIElement("Tag") { Pivot = new Vector2(0.5f, 1f) });
+        tag = canvas.Root.Add(new UIElement("Tag") { Pivot = new Vector2(0.5f, 0f) });
         tag.AnchorMin = tag.AnchorMax = Vector2.Zero;
         var shadow = tag.Add(new UIImage("Shadow") { Color = Shadow });
         shadow.Stretch();
@@ -114,10 +117,9 @@ public sealed class CinematicNameTag : Component
         if (cinematicCharacter is { isCreated: false }) return false;
         var camera = this.camera ?? Camera.Main;
         if (camera == null) return false;
-        var head = targetCharacter.Position + new Vector3(0f, (cinematicCharacter?.headTop ?? 2f) + HeadRoom, 0f);
         var width = c.ReferenceWidth * c.PixelScale;
         var height = UICanvas.ReferenceHeight * c.PixelScale;
-        var screen = camera.WorldToScreenPoint(head, width, height);
+        var screen = camera.WorldToScreenPoint(targetCharacter.Position, width, height);
         if (screen.Z <= 0f || float.IsNaN(screen.X)) return false;
 
         var pad = TextSize * 0.3f;
@@ -132,7 +134,10 @@ public sealed class CinematicNameTag : Component
         nameLabel.SizeDelta = new Vector2(-(side + pad * 1.5f), 0f);
         nameLabel.AnchoredPosition = new Vector2((side + pad * 1.5f) / 2f, 0f);
         tag!.SizeDelta = new Vector2(side + pad + nameLabel.PreferredSize.X + pad * 2f, tagHeight);
-        tag.AnchoredPosition = c.ToReference(new Vector2(screen.X, screen.Y)) - new Vector2(0f, row * (tagHeight + pad));
+        var feet = c.ToReference(new Vector2(screen.X, screen.Y));
+        var step = tagHeight + pad;
+        var lowest = UICanvas.ReferenceHeight - BottomMargin - tagHeight - row * step;
+        tag.AnchoredPosition = new Vector2(feet.X, MathF.Min(feet.Y, lowest) + row * step);
         tag.Alpha = opacity;
         return true;
     }
