@@ -142,4 +142,29 @@ public sealed class UIHighlightTests : IDisposable
             Assert.NotEqual(row!.text, Tessel.LocalizationTool.Localization.Text(row.text));
         }
     }
+
+    /// <summary>The panel's fixed words (the MVP pill, the skip and return buttons) are read whole in either language.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void The_panels_fixed_words_fit_their_pills_in_either_language(int language)
+    {
+        Tessel.LocalizationTool.Localization.Language = language;
+        try
+        {
+            var shown = new UIHighlight(ui.Canvas.Root, _ => { });
+            shown.MvpIcon.SetActive(true);
+            ui.Canvas.Build(1280, 720);
+            foreach (var pill in new Engine.UI.UIElement[] { shown.MvpIcon, shown.skipBtn, shown.returnBtn })
+            {
+                var words = pill.Children.OfType<Engine.UI.UIText>().First();
+                words.Refresh();
+                Assert.True(words.PreferredSize.X <= pill.ScreenRect.Width - 8f, $"'{words.Text}' ({words.PreferredSize.X} wide) runs over its {pill.Name} pill ({pill.ScreenRect.Width})");
+            }
+        }
+        finally
+        {
+            Tessel.LocalizationTool.Localization.Language = 0;
+        }
+    }
 }
