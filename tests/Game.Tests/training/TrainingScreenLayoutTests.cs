@@ -105,19 +105,25 @@ public sealed class TrainingScreenLayoutTests : IDisposable
     }
 
     /// <summary>
-    /// The lesson's task strip and the HUD's banners that come up in a lesson (the side's word, CLEAR THE BALL, the
-    /// wide ones) on screens as wide as 16:10 or wider: none of them under the strip, and centred once the strip goes.
+    /// The lesson's task strip, under SKIP's key caption, and the HUD's banners that come up in a lesson (the side's
+    /// word, CLEAR THE BALL, the wide ones) from wide screens to 4:3 and 5:4, the strip swelled by its nudge too: none
+    /// of them under the strip, and centred once the strip goes.
     /// </summary>
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(1920, 1080)]
-    [InlineData(1280, 800)]
-    public void The_banners_stand_clear_of_the_lessons_task_strip(int width, int height)
+    [InlineData(1280, 720, 1f)]
+    [InlineData(1920, 1080, 1f)]
+    [InlineData(1280, 800, 1f)]
+    [InlineData(1024, 768, 1f)]
+    [InlineData(800, 600, UITutorialTaskStrip.NudgeSwell)]
+    [InlineData(1280, 1024, 1f)]
+    [InlineData(1280, 720, UITutorialTaskStrip.NudgeSwell)]
+    public void The_banners_stand_clear_of_the_lessons_task_strip(int width, int height, float swell)
     {
         var banners = new UINotifyings(ui.Canvas.Root);
         var tutorial = new GameObject("Tutorial").AddComponent<UITutorialController>();
         banners.upperLeftPanels.Add(tutorial.taskStrip.root);
         tutorial.taskStrip.root.SetActive(true);
+        tutorial.taskStrip.Nudge(swell);
         var names = new[] { "Offense", "BallClear_Attack", "AttackReady", "Play" };
         foreach (var name in names) banners.GetChild(name)!.SetActive(true);
         Layout(tutorial, width, height);
@@ -125,6 +131,9 @@ public sealed class TrainingScreenLayoutTests : IDisposable
         Layout(tutorial, width, height);
 
         var strip = tutorial.taskStrip.root.ScreenRect;
+        var caption = tutorial.exitButton.Find("Keys")!.ScreenRect;
+        Assert.True(strip.Y >= caption.Y + caption.Height + 2f, $"{width}x{height}: the task strip at {strip} touches SKIP's key caption at {caption}");
+        Assert.True(strip.Width >= UITutorialTaskStrip.Size.X * UITutorialTaskStrip.SmallestFit * height / 720f - 0.5f);
         foreach (var name in names)
         {
             var banner = banners.GetChild(name)!.ScreenRect;
@@ -146,10 +155,14 @@ public sealed class TrainingScreenLayoutTests : IDisposable
         Assert.Equal(width / 2f, wide.X + wide.Width / 2f, 1f);
     }
 
+    /// <summary>Both canvases laid out at the size, a frame of the screen's own (which sizes the strip to it), and again.</summary>
     private void Layout(UITutorialController tutorial, int width, int height)
     {
         ui.Canvas.Build(width, height);
         tutorial.canvas!.Build(width, height);
+        EngineLoop.Step(1f / 60f);
+        ui.Canvas.Build(width, height);
+        tutorial.canvas.Build(width, height);
     }
 
     private static bool Overlap(ScreenRect a, ScreenRect b) =>

@@ -34,6 +34,12 @@ public sealed class UINotifyings
     /// <summary>Canvas units kept between the open stat panel and a banner beside it.</summary>
     private const float PanelGap = 8f;
 
+    /// <summary>
+    /// The canvas units a wide banner takes at the screen's right when it keeps right of an upper-left panel: the
+    /// banner and the gap on either side. A panel that ends this far from the right edge or further leaves it whole.
+    /// </summary>
+    public static float WideRowRoom => WideBanner.X + 2f * PanelGap;
+
     private static readonly string[] CallOuts = ["Jumpball", "Offense", "Defense", "BuzzerBeater"];
 
     public static readonly string[] BannerNames =

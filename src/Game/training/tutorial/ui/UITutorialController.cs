@@ -70,8 +70,9 @@ public sealed class UITutorialController : TrainingScreen
         keys.AnchoredPosition = new Vector2(0f, 16f);
         // The pointers stand over the speech panel, which they point past at the HUD.
         pointers.root.SetAsLastSibling();
-        var strip = taskStrip.root;
-        RegisterTween(TaskNudge, new TweenSequence().AppendInterval(0.1f).Append(0.18f, 1f, 1.06f, v => strip.Scale = v, Ease.OutQuad).Append(0.25f, 1.06f, 1f, v => strip.Scale = v, Ease.InOutQuad));
+        var strip = taskStrip;
+        RegisterTween(TaskNudge, new TweenSequence().AppendInterval(0.1f).Append(0.18f, 1f, UITutorialTaskStrip.NudgeSwell, strip.Nudge, Ease.OutQuad)
+            .Append(0.25f, UITutorialTaskStrip.NudgeSwell, 1f, strip.Nudge, Ease.InOutQuad));
     }
 
     private UIElement BuildSuccess(UIElement root, UIFont? font)
@@ -167,6 +168,7 @@ public sealed class UITutorialController : TrainingScreen
         dialoguePanel.Tick(dt);
         pointers.Tick(dt);
         successIn.Update(dt);
+        if (canvas != null) taskStrip.FitTo(canvas.ReferenceWidth);
         foreach (var list in tweens.Values)
             foreach (var tween in list) tween.Update(dt);
     }

@@ -5,11 +5,23 @@ using Tessel.LocalizationTool;
 namespace QV;
 
 /// <summary>
-/// The lesson's task strip at the top left, under SKIP: the lesson's title, what to do, and each task's count with a
-/// bar that fills as the count goes up. Shown while a lesson is current; the HUD's banners keep right of it.
+/// The lesson's task strip at the top left, under SKIP and its key's caption: the lesson's title, what to do, and each
+/// task's count with a bar that fills as the count goes up. Shown while a lesson is current; the HUD's banners keep
+/// right of it, and on a screen too narrow for the wide ones to stand beside it whole (4:3, 5:4) it is drawn smaller.
 /// </summary>
 public sealed class UITutorialTaskStrip
 {
+    /// <summary>Where the strip stands and how large it is drawn where there is room, canvas units.</summary>
+    public static readonly Vector2 Position = new(24f, 122f);
+
+    public static readonly Vector2 Size = new(380f, 126f);
+
+    /// <summary>The strip is never drawn smaller than this: past it, its words would no longer be read at a glance.</summary>
+    public const float SmallestFit = 0.6f;
+
+    /// <summary>How much larger the nudge swells the strip for a moment.</summary>
+    public const float NudgeSwell = 1.06f;
+
     public readonly UIElement root;
     public readonly UIText title;
     public readonly UIText task;
@@ -21,7 +33,7 @@ public sealed class UITutorialTaskStrip
     public UITutorialTaskStrip(UIElement parent, Func<string, UISprite?> sprite, UIFont? font)
     {
         root = parent.Add(new UIImage("TaskStrip", sprite(HudSprites.Panel)) { Type = UIImageType.Sliced, BorderScale = 0.6f });
-        root.Anchor(HudWidgets.TopLeft, new Vector2(24f, 108f), new Vector2(380f, 126f));
+        root.Anchor(HudWidgets.TopLeft, Position, Size);
         var badge = root.Add(new UIImage("Badge", sprite(HudSprites.PanelAccent)) { Type = UIImageType.Sliced, BorderScale = 0.45f });
         badge.Anchor(new Vector2(0f, 0f), new Vector2(16f, 8f), new Vector2(124f, 30f));
         var lesson = HudWidgets.Label(badge, "Lesson", Localization.Text("Tutorial_Lesson"), 18f);
@@ -66,4 +78,24 @@ public sealed class UITutorialTaskStrip
     }
 
     public void Hide() => root.SetActive(false);
+
+    private float fit = 1f;
+    private float nudge = 1f;
+
+    /// <summary>
+    /// Draws the strip as large as a screen this many canvas units wide lets the HUD's wide banners stand whole right
+    /// of it, swelled by the nudge too, at most its full size; its top left corner stays where it is.
+    /// </summary>
+    public void FitTo(float canvasWidth)
+    {
+        fit = Math.Clamp((canvasWidth - UINotifyings.WideRowRoom - Position.X) / (Size.X * NudgeSwell), SmallestFit, 1f);
+        root.Scale = fit * nudge;
+    }
+
+    /// <summary>The nudge's swell, on top of the size the screen lets the strip have.</summary>
+    public void Nudge(float swell)
+    {
+        nudge = swell;
+        root.Scale = fit * nudge;
+    }
 }
