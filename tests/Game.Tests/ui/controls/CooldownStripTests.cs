@@ -86,4 +86,37 @@ public sealed class CooldownStripTests : FeverFixture
         strip.SetElementsAlpha(2, 1f);
         Assert.Equal(1f, icon.alpha);
     }
+
+    /// <summary>
+    /// Every icon a cooldown can put on the strip is named in the player's language: a basic move's name is no dev
+    /// name ("ShotBlock", "Postspin") under its icon, in Chinese least of all.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void Every_icon_the_strip_can_show_is_named_in_either_language(int language)
+    {
+        Tessel.LocalizationTool.Localization.Language = language;
+        try
+        {
+            var unnamed = new SortedSet<string>();
+            foreach (var binder in CooldownTimeBinderTable.GetRowList())
+            {
+                if (CooldownTimeTable.Find_index(binder.index) is not { } row) continue;
+                foreach (var icon in BracedList.Values<ID>(row.iconCharacterBehaviourID, "icons"))
+                {
+                    var element = new UICooldownTimeElement(new UIElement("Strip"));
+                    element.Initialize(icon);
+                    var name = Tessel.LocalizationTool.Localization.LocalizeTo(CharacterSkill.SkillNameKey((int)icon));
+                    if (string.IsNullOrEmpty(name) || element.label.Text != name) unnamed.Add($"{icon} ('{element.label.Text}')");
+                }
+            }
+
+            Assert.Empty(unnamed);
+        }
+        finally
+        {
+            Tessel.LocalizationTool.Localization.Language = 0;
+        }
+    }
 }
