@@ -116,6 +116,7 @@ public static class BTCharacterContract
         .Condition("SteppingUnderTheBasket", a => a.skills.SteppingUnderTheBasket())
         .Action("UnderTheBasket", a => a.skills.UnderTheBasket())
         .Action("UnderTheMiss", a => a.skills.UnderTheMiss())
+        .Action("CrashTheGlass", a => a.skills.CrashTheGlass())
         .ConditionWithText("Carries", "skills", (a, names) => a.skills.Carries(names))
         .ActionWithText("SkillPaid", "skills", (a, names) => a.skills.SkillPaid(names))
         .Condition("HasFollowUp", a => a.skills.HasFollowUp())

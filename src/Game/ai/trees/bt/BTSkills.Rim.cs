@@ -29,26 +29,20 @@ public sealed partial class BTSkills
     /// <summary>How far from the rim's foot a holder sets off to dribble in under the basket, in metres.</summary>
     private const float UnderTheBasketReach = 4.5f;
 
-    /// <summary>Where a tap dunker waits for his side's shot to come off the rim: this far in front of it, within the tap dunk's distance.</summary>
-    private const float CrashTheRim = 1.3f;
-
     /// <summary>The mark that a tree's list is asked for without the under-basket dunk, where the shoot button does not try it.</summary>
     private const string NoRimFinish = "|-rim";
 
     /// <summary>A run under a miss waits on its spot within this ground distance of it.</summary>
     private const float UnderTheMissGap = 0.3f;
 
-    /// <summary>The share of the jump's reach the run under a miss aims the ball's height at.</summary>
-    private const float MissReachShare = 0.9f;
-
-    /// <summary>How far ahead along a miss's way the run under it looks, in seconds, and the step of the search.</summary>
-    private const float MissHorizon = 2.5f, MissSearchStep = 0.05f;
-
     private float walkedAt;
 
     /// <summary>The walk under way is the dribble in under the rim.</summary>
     private bool steppingIn;
     private float heldUpAt = float.NegativeInfinity;
+
+    /// <summary>The walk under way is the crash to the rim on a team mate's shot.</summary>
+    private bool crashing;
 
     /// <summary>
     /// The holder's current action tries the under-basket dunk when the shoot button goes down: the dribble, the
@@ -176,7 +170,7 @@ public sealed partial class BTSkills
     public AgentStatus UnderTheMiss()
     {
         if (me is not { } c || behaviour != ID.CharacterMove || !PutbackRim.ShotInTheAir(c) || agent.ball is not { } ball
-            || PutBackSpot(c, ball) is not { } spot)
+            || PutbackSpots.PutBackSpot(c, ball) is not { } spot)
         {
             if (me is { } held) StopMoving(held);
             return AgentStatus.Failure;
@@ -188,54 +182,26 @@ public sealed partial class BTSkills
         return AgentStatus.Running;
     }
 
-    private static Vector3? PutBackSpot(Character c, Ball ball)
-    {
-        if (c.GetQVBehaviour(ID.TabDunk) is TabDunk tapDunk
-            && (MissSpot(c, ball, tapDunk.ballInTime, Define.TAB_DUNK_DIST_FROM_BALL_TO_RIM, false) ?? InFrontOfTheRim(c, ball)) is { } close)
-            return close;
-        return c.GetQVBehaviour(ID.TipIn) is TipIn tipIn ? MissSpot(c, ball, tipIn.ballInTime, TipIn.RANGE, true) : null;
-    }
-
     /// <summary>
-    /// Before the shot comes off the rim, the spot in front of it on the runner's side within the tap dunk's distance,
-    /// where most misses come down; none once it has come off.
+    /// On a team mate's shot, an attacker who carries a put-back and stands within reach of the rim crashes it: he runs
+    /// to the spot in front of the rim on the shooter's side, where the miss comes down, ahead of his man. Running on
+    /// the way and on the spot while the mate still holds the ball; failure otherwise, or when he carries neither.
     /// </summary>
-    private static Vector3? InFrontOfTheRim(Character c, Ball ball)
+    public AgentStatus CrashTheGlass()
     {
-        if (!CharacterStatistic.ReboundMoment(ball, out var moment) || c.scope.clock.local >= moment) return null;
-        var rim = Stage.RimGroundIn(c.scope);
-        var from = VectorEx.YZero(c.position) - rim;
-        if (from.Z > 0f) from.Z = 0f;
-        return rim + (from.LengthSquared() > 1e-6f ? Vector3.Normalize(from) : -Vector3.UnitZ) * CrashTheRim;
-    }
-
-    /// <summary>
-    /// The ground point under a miss at the first moment after it comes off the rim (and, for the tip-in, after its
-    /// last touch of the rim) when it is within the band round the rim and low enough for the jump's reach, and the
-    /// runner, at his speed, can stand there with the put-back's hands-on-ball time to spare; none when the miss comes
-    /// down nowhere near the rim in time.
-    /// </summary>
-    public static Vector3? MissSpot(Character c, Ball ball, float ballInTime, float band, bool afterTheLastRimTouch)
-    {
-        if (!CharacterStatistic.ReboundMoment(ball, out var moment)) return null;
-        if (afterTheLastRimTouch && BallAnimation.Find(ball.state.animation)?.FindEventLast(BallAnimEvents.rimCollision) is { } lastTouch)
-            moment = MathF.Max(moment, ball.state.time + lastTouch.time);
-        var rim = Stage.RimGroundIn(c.scope);
-        var now = c.scope.clock.local;
-        var speed = MathF.Max(c.stat.GetMovementSpeed(), 0.1f);
-        var reach = c.stat.GetReboundDistance() * MissReachShare;
-        var end = now + MissHorizon;
-        var ground = ball.GetGroundCollisionTime();
-        if (ground > now) end = MathF.Min(end, ground);
-        var from = c.position;
-        for (var t = MathF.Max(now + ballInTime, moment); t <= end; t += MissSearchStep)
+        if (me is not { } c || behaviour != ID.CharacterMove || !PutbackSpots.CarriesPutBack(c)
+            || agent.conditions.RimDistance > PutbackSpots.CrashReach || PutbackSpots.MateGoingUp(c) is not { } shooter)
         {
-            var at = ball.PredictPosition(t);
-            if (at.Y > reach || VectorEx.DistanceYZero(at, rim) > band) continue;
-            if (now + VectorEx.DistanceYZero(from, at) / speed + ballInTime <= t) return VectorEx.YZero(at);
+            // Only his own run is stopped: a walk of another branch under way goes on.
+            if (crashing && me is { } held) StopMoving(held);
+            crashing = false;
+            return AgentStatus.Failure;
         }
 
-        return null;
+        walking = crashing = true;
+        var way = PutbackSpots.CrashSpot(c, shooter.position) - VectorEx.YZero(c.position);
+        agent.m_Behaviorcontrol?.MoveDir(way.Length() <= UnderTheMissGap ? Vector3.Zero : way);
+        return AgentStatus.Running;
     }
 
     /// <summary>
@@ -244,36 +210,12 @@ public sealed partial class BTSkills
     /// reach, or within the tap dunk's when he carries it and the rebound the press falls back on would win the ball
     /// too. A tap dunker close enough to the rim for it waits for the tap dunk's reach rather than tipping it in.
     /// </summary>
-    private bool PutBackInReach(Character c)
-    {
-
-        if (!c.IsAttackTeam || !c.IsContainQVBehaviour(ID.TipIn)
-            || behaviour is not (ID.CharacterMove or ID.Boxout or ID.Defstance or ID.Stuck or ID.StuckBoxOut or ID.StuckDefence or ID.Stepback))
-            return false;
-        var tapDunker = c.IsContainQVBehaviour(ID.TabDunk);
-        if (tapDunker && c.skill.CanQVBehaviour(ID.TabDunk))
-        {
-            if (c.skill.CanQVBehaviour(ID.TipIn)) return true;
-            if (c.GetQVBehaviour(ID.Rebound) is not Rebound rebound) return false;
-            rebound.SelectAnimation();
-            return rebound.StrongCanReboundAI();
-        }
-
-        if (tapDunker && agent.conditions.RimDistance <= Define.TAB_DUNK_DIST_TO_RIM && agent.ball is { } ball
-            && c.GetQVBehaviour(ID.TabDunk) is TabDunk tapDunk && MissSpot(c, ball, tapDunk.ballInTime, Define.TAB_DUNK_DIST_FROM_BALL_TO_RIM, false) != null)
-            return false;
-        return c.skill.CanQVBehaviour(ID.TipIn);
-    }
+    private bool PutBackInReach(Character c) => PutbackSpots.PressTriesPutBacks(behaviour) && PutbackSpots.PressWouldGoUp(c, agent.ball);
 
     /// <summary>The pass button tapped as a person taps it: the press tries the tap dunk by its chance, the tip-in, a rebound. Whether one started.</summary>
     private bool PressForThePutBack(Character c)
     {
-        var input = c.input;
-        input.cross = true;
-        input.OnCrossInputChanged(true);
-        input.OnCrossInput();
-        input.cross = false;
-        input.OnCrossInputChanged(false);
+        PutbackSpots.PressForThePutBack(c);
         return behaviour is ID.TabDunk or ID.TipIn or ID.Rebound;
     }
 }

@@ -355,7 +355,8 @@ public sealed partial class BTSkills
         // by the pass button where a press of it tries them.
         if (DefenceBall.State(c)?.behaviour == BallBehaviour.ID.SHOOT)
         {
-            if (Ready(ID.Fever2TabDunk)) return Gate(ID.Fever2TabDunk);
+            // The gauge waits for a miss the plain tap dunk will not reach.
+            if (Ready(ID.Fever2TabDunk) && !PutbackSpots.TapDunkComing(c, agent.ball)) return Gate(ID.Fever2TabDunk);
             if (PutBackInReach(c)) return Button.PutBack;
         }
 

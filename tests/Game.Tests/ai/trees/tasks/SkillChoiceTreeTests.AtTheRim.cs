@@ -86,4 +86,30 @@ public sealed partial class SkillChoiceTreeTests
         Assert.InRange(AISteering.GroundDistance(mate.position, Rim), 0f, Define.QUICKNEARSHOT_DISTANCE - 0.3f);
         Assert.True(mate.position.Z < Rim.Z, $"at {mate.position}");
     }
+    /// <summary>
+    /// A big man under the rim with the ball goes up with the under-basket dunk only by the shoot button out of an
+    /// action whose press tries it: dribbling he presses and dunks; holding a ball he has already dribbled, whose
+    /// shoot button never tries it, he does not (the tree asked the gate for it straight out of the hold and out of a
+    /// rebound's jump, which no player's press can do).
+    /// </summary>
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void The_under_basket_dunk_is_pressed_for_only_where_the_shoot_button_tries_it(bool dribbling, bool dunks)
+    {
+        var mate = Carrier(ID.UnderBasketDunk);
+        mate.GameObject.GetComponent<AIBehaviourControl>()!.Enabled = true;
+        HoldAt(mate, Out(0.3f), dribbling, 180f, -Vector3.UnitZ);
+        mate.GetQVBehaviour<Dribble>(ID.Dribble)!.dribbled = true;
+        var tree = Tree(mate, "UnderTheRim");
+        var seen = new List<ID>();
+
+        var played = StepUntil(() => mate.state.behaviour == ID.UnderBasketDunk, 2f, () =>
+        {
+            tree.Tick(Frame);
+            if (seen.Count == 0 || seen[^1] != mate.state.behaviour) seen.Add(mate.state.behaviour);
+        });
+
+        Assert.True(dunks == played, string.Join(" > ", seen) + $" {mate.skill.lastRefusal}");
+    }
 }

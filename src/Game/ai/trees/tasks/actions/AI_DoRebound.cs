@@ -7,8 +7,8 @@ namespace QV;
 /// Goes for a missed shot or a blocked ball coming down: runs to where the ball will first be low enough for the
 /// jump's reach at a moment the character can be there, and jumps as soon as the rebound rules say the hands would
 /// win it; one who carries a chip-out (the plain one, or the enhanced one on a power button his gauge pays) and cannot
-/// win the catch taps the ball out when a rival stands nearer to it; an attacker who carries the put-backs taps the
-/// miss back in when the tip-in or the tap dunk reaches it.
+/// win the catch taps the ball out when a rival stands nearer to it; an attacker who carries the put-backs runs to
+/// where the miss comes down within their reach and taps it back in when the tip-in or the tap dunk reaches it.
 /// Ends with success once somebody holds the ball or it has reached the floor (the loose ball is then chased), or
 /// with a put-back; fails when the character has no rebound or the jump is refused.
 /// </summary>
@@ -47,12 +47,14 @@ public sealed class AI_DoRebound : ActionTask<AIAgent>
             return;
         }
 
-        if (Putback(me, rebound))
+        if (Putback(me))
         {
             me.input.move = Vector3.Zero;
             EndAction(true);
             return;
         }
+
+        if (RunForThePutBack(me, ball)) return;
 
         // The jump's own clip is chosen from where the ball will be; the permission then asks the rebound rules.
         rebound.SelectAnimation();
@@ -126,34 +128,26 @@ public sealed class AI_DoRebound : ActionTask<AIAgent>
     }
 
     /// <summary>
-    /// An attacker who carries the put-backs taps the pass button, as a person does, the moment the tip-in or the tap
-    /// dunk would reach the miss: the press tries them before any rebound. Whether one of them started.
+    /// An attacker who carries the put-backs taps the pass button, as a person does, the moment a press would go up
+    /// for the tip-in or the tap dunk, out of an action whose press tries them. Whether one of them started.
     /// </summary>
-    private static bool Putback(Character me, Rebound rebound)
+    private static bool Putback(Character me)
     {
-        if (!me.IsAttackTeam || me.currentBehaviour?.charBehavID != CharacterBehaviour.ID.CharacterMove) return false;
-        // The press tries the tap dunk by its chance, then the tip-in, then a plain rebound: it waits for the tip-in,
-        // or, for one who carries the tap dunk, for the tap dunk's own reach.
-        if (!me.IsContainQVBehaviour(CharacterBehaviour.ID.TipIn)) return false;
-        if (!me.skill.CanQVBehaviour(CharacterBehaviour.ID.TipIn) && !TapDunkInReach(me, rebound)) return false;
-        var input = me.input;
-        input.cross = true;
-        input.OnCrossInputChanged(true);
-        input.OnCrossInput();
-        input.cross = false;
-        input.OnCrossInputChanged(false);
+        if (!PutbackSpots.PressTriesPutBacks(me.state.behaviour) || !PutbackSpots.PressWouldGoUp(me, me.scope.clientBall)) return false;
+        PutbackSpots.PressForThePutBack(me);
         return me.state.behaviour is CharacterBehaviour.ID.TipIn or CharacterBehaviour.ID.TabDunk;
     }
 
     /// <summary>
-    /// The tap dunk he carries would reach the miss now, and so would the plain rebound the press falls back on when
-    /// the tap dunk's chance does not come: a press out of the tip-in's reach must still win the ball.
+    /// An attacker in free movement who carries a put-back runs to where the miss comes down within its reach (the tap
+    /// dunk's close under the rim; before the shot comes off, the spot in front of the rim) and waits there for the
+    /// press, rather than jumping for a plain rebound first. Whether he has such a spot.
     /// </summary>
-    private static bool TapDunkInReach(Character me, Rebound rebound)
+    private static bool RunForThePutBack(Character me, Ball ball)
     {
-        if (!me.IsContainQVBehaviour(CharacterBehaviour.ID.TabDunk) || !me.skill.CanQVBehaviour(CharacterBehaviour.ID.TabDunk)) return false;
-        rebound.SelectAnimation();
-        return rebound.StrongCanReboundAI();
+        if (!me.IsAttackTeam || me.state.behaviour != CharacterBehaviour.ID.CharacterMove || PutbackSpots.PutBackSpot(me, ball) is not { } spot) return false;
+        me.input.move = VectorEx.DistanceYZero(spot, me.position) <= ArriveGap ? Vector3.Zero : AISteering.Clamp(me, spot) - me.position;
+        return true;
     }
 
     /// <summary>The stick toward the nearest team mate, whom the knock is aimed at; at rest without one.</summary>
