@@ -85,4 +85,31 @@ public sealed class BTPutbackTests : BallFightFixture
 
         Assert.False(agent.skills.HasFollowUp());
     }
+    /// <summary>
+    /// On a team mate's shot, while he still holds the ball, a put-back carrier crashes the rim: he runs for the spot
+    /// close in front of it on the shooter's side, within the tap dunk's distance, where the miss comes down. One who
+    /// carries no put-back leaves it to the other branches.
+    /// </summary>
+    [Theory]
+    [InlineData(ID.TabDunk, true)]
+    [InlineData(ID.TipIn, true)]
+    [InlineData(ID.None, false)]
+    public void A_put_back_carrier_crashes_the_rim_on_a_team_mates_shot(ID putBack, bool crashes)
+    {
+        Carrying(putBack == ID.None ? Array.Empty<ID>() : new[] { putBack });
+        Place(user, FromRim(5f, 3f));
+        Place(mate, FromRim(6f, -3f));
+        mate.state.behaviour = ID.Shoot;
+        ball.ProcessPacket(new BallState { behaviour = BallBehaviour.ID.OWNED, charID = mate.charID, time = Now });
+
+        var status = agent.skills.CrashTheGlass();
+
+        Assert.Equal(crashes ? Engine.Tasks.Contracts.AgentStatus.Running : Engine.Tasks.Contracts.AgentStatus.Failure, status);
+        if (!crashes) return;
+        var spot = PutbackSpots.CrashSpot(user, mate.position);
+        Assert.InRange(VectorEx.DistanceYZero(spot, Rim), 0f, Define.TAB_DUNK_DIST_TO_RIM);
+        Assert.True(Vector3.Dot(VectorEx.YZero(spot - Rim), VectorEx.YZero(mate.position - Rim)) > 0f, $"the spot {spot} lies away from the shooter");
+        var stick = agent.m_Behaviorcontrol!.moveDir;
+        Assert.True(Vector3.Dot(Vector3.Normalize(stick), Vector3.Normalize(VectorEx.YZero(spot - user.position))) > 0.99f, $"the stick {stick}");
+    }
 }

@@ -223,6 +223,45 @@ public sealed class ReboundTaskTests : BallHandlingFixture
         Assert.Equal(play, played);
     }
 
+    /// <summary>
+    /// On a team mate's shot, while he still holds the ball, a put-back carrier 6 m out crashes the rim: within the
+    /// second he stands close in front of it on the shooter's side, within the tap dunk's distance, where the miss
+    /// comes down. One who carries no put-back stays out.
+    /// </summary>
+    [Theory]
+    [InlineData(ID.TabDunk, true)]
+    [InlineData(ID.TipIn, true)]
+    [InlineData(ID.None, false)]
+    public void A_put_back_carrier_crashes_the_rim_on_a_team_mates_shot(ID putBack, bool crashes)
+    {
+        var crasher = roster.Get(2)!;
+        if (putBack != ID.None) crasher.skill.GenerateQVBehaviour(putBack, 1)!.Initialize();
+        crasher.GameObject.GetComponent<AIBehaviourControl>()!.Enabled = true;
+        var shooter = roster.Get(3)!;
+        var rim = Stage.RimGroundIn(crasher.scope);
+        Place(shooter, rim + new Vector3(-3f, 0f, -6f));
+        GiveBall(shooter);
+        Place(crasher, rim + new Vector3(4f, 0f, -5f));
+        var from = crasher.position;
+        var tree = ShippedTree.Tree(crasher, "CrashTheGlass");
+
+        StepUntil(() => false, 1.2f, () =>
+        {
+            shooter.state.behaviour = ID.Shoot;
+            tree.Tick(Frame);
+        });
+
+        var there = VectorEx.DistanceYZero(crasher.position, rim);
+        if (!crashes)
+        {
+            Assert.True(VectorEx.DistanceYZero(crasher.position, from) < 0.1f, $"moved to {crasher.position}");
+            return;
+        }
+
+        Assert.InRange(there, 0f, Define.TAB_DUNK_DIST_TO_RIM);
+        Assert.True(Vector3.Dot(VectorEx.YZero(crasher.position - rim), VectorEx.YZero(shooter.position - rim)) > 0f, $"at {crasher.position}");
+    }
+
     /// <summary>The enhanced skill in the character's first power slot, on a full gauge that charges it.</summary>
     private static void PowerSlot(Character c, ID skill)
     {
