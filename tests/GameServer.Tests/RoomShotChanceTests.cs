@@ -143,6 +143,49 @@ public sealed class RoomShotChanceTests : ShootingCourt
         Assert.True(inTheWay < single - 10f, $"in the way {inTheWay:0.#} %, stepped aside {single:0.#} %");
     }
 
+    /// <summary>
+    /// A jump shot after the holder's shot fake loses the fake's share, in the room as in single play: the real jump
+    /// shot taken back in single play, and the same cancel reaching the room's ball server from the holder's device,
+    /// count the fake alike. Another player's cancel takes nothing off the holder's shot.
+    /// </summary>
+    [Fact]
+    public void A_jump_shot_after_the_holders_fake_is_weighed_alike_in_the_room_and_in_single_play()
+    {
+        var away = FromRim(9f, 150f);
+        where.OnState(2, new CharacterState { behaviour = ID.Defstance, position = away });
+        Holds(user, FromRim(5.5f));
+        user.GetQVBehaviour<Dribble>(ID.Dribble)!.dribbled = true;
+        var shot = user.GetQVBehaviour<Shoot>(ID.Shoot)!;
+        var before = Bridge.ENABLE_SHOT_FAKE;
+        Bridge.ENABLE_SHOT_FAKE = true;
+        try
+        {
+            Assert.True(user.ProcessQVTransition(ID.Shoot, false));
+            Tick(2);
+            shot.OnShootCancelInput();
+            TickSeconds(1f);
+        }
+        finally
+        {
+            Bridge.ENABLE_SHOT_FAKE = before;
+        }
+
+        Assert.True(user.OwnsBall());
+        rival.Transform.Position = away;
+        var single = shot.CalculateProbability();
+
+        ((RoomCharacters)referee.Scope.Find<IBallCharacters>()!).Seat(room);
+        var roomBall = (BallServer)referee.Scope.Find<IBallServer>()!;
+        roomBall.Broadcast(new BallState { behaviour = BallBehaviour.ID.OWNED, charID = 1, position = user.position });
+        roomBall.HandleShootCancelReq(new ShootCancelReq { charID = 2 });
+        var unfaked = referee.Accounts.ShotPercent(1, ID.Shoot, user.position, where);
+        roomBall.HandleShootCancelReq(new ShootCancelReq { charID = 1 });
+        var online = referee.Accounts.ShotPercent(1, ID.Shoot, user.position, where);
+
+        Assert.True(online < unfaked - 1f, $"after the fake {online:0.#} %, before {unfaked:0.#} %");
+        Assert.Equal(single, online, 2);
+    }
+
     /// <summary>The match's first dunk is certain, once: the room's accounts, one match, spend it as single play does.</summary>
     [Fact]
     public void The_rooms_first_dunk_of_the_match_is_certain_once_as_in_single_play()

@@ -40,7 +40,7 @@ public sealed partial class Ball
     {
         if (kind == BallBehaviour.ID.OWNED)
         {
-            if (CountingMachine.CancelCountSkills.Contains(behaviour)) return;
+            if (ShotFakeCount.CancelCountSkills.Contains(behaviour)) return;
             lastPassStruct.startTime = time;
             lastPassStruct.endTime = time + OpenAssistWindow;
             return;

@@ -42,8 +42,6 @@ public sealed partial class Ball : Singleton<Ball>
     /// <summary>Raised after every state applied from the queue.</summary>
     public event Action<BallState>? stateChangedDelegate;
 
-    public CountingMachine? countingMachine { get; private set; }
-
     private IBallCharacters? _characters;
 
     /// <summary>The characters on court, resolved from the match once.</summary>
@@ -74,8 +72,6 @@ public sealed partial class Ball : Singleton<Ball>
     protected override void Awake()
     {
         lastPos = new Vector3(0f, 100f, 0f);
-        countingMachine = GetComponent<CountingMachine>();
-        if (countingMachine != null) SetListener(BallListenerSlot.ShotFakeCounter, countingMachine);
         _characters = scope.Resolve<IBallCharacters>(this);
     }
 

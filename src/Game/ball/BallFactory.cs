@@ -35,7 +35,6 @@ public static class BallFactory
         ballObject.Transform.Position = position;
         ballObject.AddComponent<MeshRenderer>().Mesh = ModelMesh();
         ballObject.AddComponent<PredictPath>();
-        ballObject.AddComponent<CountingMachine>();
         ballObject.AddComponent<ManualBallControl>();
         ballObject.AddComponent<PhysicsBallControl>();
         ballObject.AddComponent<ShootBallControl>();

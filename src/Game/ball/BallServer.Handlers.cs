@@ -55,7 +55,7 @@ public sealed partial class BallServer
 
     public void HandleShootCancelReq(ShootCancelReq req)
     {
-        clientBall?.countingMachine?.CountOff();
+        fakes.CountOff(state, req.charID, characters);
         ClearNicePass();
         if (state.behaviour != BallBehaviour.ID.SHOOT || state.charID != req.charID) return;
         if (scope.phase is GameBehaviour.ID.GoalIn or GameBehaviour.ID.MatchResult)
@@ -74,7 +74,7 @@ public sealed partial class BallServer
 
     public void HandleShootReq(ShootReq req)
     {
-        clientBall?.countingMachine?.CheckCancelable(req.characterBehaviour);
+        fakes.CheckCancelable(req.characterBehaviour);
         if (!KnocksAFlight(req) && scope.phase == GameBehaviour.ID.BallClear)
         {
             // A shot in the ball clear scores nothing and leaves the ball where it falls until the shot clock runs

@@ -42,6 +42,9 @@ public sealed partial class BallServer : IBallServer
 
     private readonly ReboundComparer reboundComparer;
 
+    /// <summary>The holder's shot fakes, which his next jump shot's chance reads.</summary>
+    public ShotFakeCount fakes { get; } = new();
+
     public BallServer(MatchScope scope)
     {
         this.scope = scope;
@@ -112,6 +115,7 @@ public sealed partial class BallServer : IBallServer
 
     public void NotifyStateChanged()
     {
+        fakes.Follow(state, characters);
         current.OnExit();
         current = hostBallBehavs[state.behaviour];
         current.OnEnter();

@@ -7,7 +7,6 @@ public enum BallListenerSlot
     CameraManager,
     ReplayManager,
     Indicator,
-    ShotFakeCounter,
     BallEffects,
     GameAnalyzer,
     Cheerleaders,

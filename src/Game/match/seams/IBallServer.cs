@@ -19,4 +19,7 @@ public interface IBallServer
 
     /// <summary>Installs the state as the ball's new one and broadcasts it to the clients.</summary>
     void Broadcast(BallState ballState);
+
+    /// <summary>The holder's shot fakes, as the ball server counts them; none where nothing counts them.</summary>
+    ShotFakeCount? fakes => null;
 }

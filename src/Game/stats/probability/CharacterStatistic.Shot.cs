@@ -244,13 +244,15 @@ public sealed partial class CharacterStatistic
         return -MathF.Max(0f, v * MathF.Floor(DistanceToRim(position)));
     }
 
-    /// <summary>A jump shot after counted shot fakes loses the fake penalty share.</summary>
+    /// <summary>
+    /// A jump shot after counted shot fakes loses the fake penalty share. The ball server counts them, in single play
+    /// and in a game-server room alike, so the room weighs a shot after a fake as the device would.
+    /// </summary>
     public float calcFakePenalty(CharacterState.ActionType actionType, bool threepoint)
     {
         if (actionType != CharacterState.ActionType.Jumpshot) return 0f;
-        var counting = clientBall?.countingMachine;
-        if (counting == null || counting.count == 0) return 0f;
-        return equationNthOrder(StatRevisionKey.ShootFakePenalty, threepoint ? Data.Threepoint : Data.Middle) * counting.fakePenalty;
+        if (character.scope.Find<IBallServer>()?.fakes is not { } fakes || fakes.Of(character.charID) == 0) return 0f;
+        return equationNthOrder(StatRevisionKey.ShootFakePenalty, threepoint ? Data.Threepoint : Data.Middle) * fakes.fakePenalty;
     }
 
     /// <summary>The armed streaks bend the ratio: dunk, then layup, else the first armed marking streak; the three-point streak last.</summary>

@@ -60,7 +60,7 @@ public sealed class PercentVariation : Component
             var status = shooter.stat.statuesEffect;
             if (status == null || status.currentEffected == CharacterStatuesEffect.Effect.None)
             {
-                if (ball.countingMachine is { count: > 0 })
+                if (MatchScope.Of(this).Find<IBallServer>()?.fakes is { count: > 0 })
                 {
                     OnlyPenalty(ball, shooter, true);
                     return false;
