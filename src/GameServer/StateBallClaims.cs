@@ -126,14 +126,17 @@ public static class StateBallClaims
         var at = state.position is { } p ? (Vector3)p : Vector3.Zero;
         // A room has no court object: its rim is the standard court's.
         var family = ActionCatalogue.Get(state.behaviour).actionType;
-        var type = family switch
+        // The double clutch scores whatever its chance, as in single play, where the chance only picks among the
+        // scoring layup flights; the room decides it so, and single play and network play are one game.
+        var sure = state.behaviour == CharacterBehaviour.ID.DoubleClutch;
+        var type = sure ? BallBehaviour.Type.LAYUP : family switch
         {
             CharacterState.ActionType.Dunk => BallBehaviour.Type.DUNK,
             CharacterState.ActionType.Layup => BallBehaviour.GetLayupType(VectorEx.DistanceYZero(CourtGeometry.RimGroundPoint, at) <= Define.LAYUP_SCALE_NEAR_DIST),
             _ => VectorEx.DistanceYZero(CourtGeometry.RimGroundPoint, at) > Define.SHOOT_NEAR ? BallBehaviour.Type.RANGE_SHOOT : BallBehaviour.Type.NEAR_SHOT,
         };
         var percent = Chance(charID, state.behaviour, VectorEx.YZero(at), state.shootpercent, odds, room);
-        var goalIn = RandomEx.Percent(percent);
+        var goalIn = sure || RandomEx.Percent(percent);
         var from = type == BallBehaviour.Type.DUNK ? CourtGeometry.RimPosition : at;
         var flight = BallAnimation.Find(type, from, goalIn, percent) ?? BallAnimation.Find(from, goalIn, type);
         if (flight == null)

@@ -37,12 +37,13 @@ public sealed class OnlineRimFollowUpTests : ShootingCourt
     /// What the room makes of the state the device sends once it names the release (at its start, or just before the
     /// ball leaves the hands), handed to the ball server that tells this device.
     /// </summary>
-    private void RoomClaims(CharacterState state)
+    private IProtocolMessage RoomClaims(CharacterState state, IShotOdds? odds = null)
     {
         IProtocolMessage? claim = null;
-        Assert.True(TickUntil(() => (claim = StateBallClaims.From(1, ProtocolCodec.DeepCopy(user.state), ball.state)) != null, 2f),
+        Assert.True(TickUntil(() => (claim = StateBallClaims.From(1, ProtocolCodec.DeepCopy(user.state), ball.state, new RoomCharacters(), odds)) != null, 2f),
             $"the {user.state.behaviour} never named its release");
         Messenger.Send(Message.Channel.BALL_SERVER, claim!);
+        return claim!;
     }
 
     [Theory]
@@ -77,6 +78,37 @@ public sealed class OnlineRimFollowUpTests : ShootingCourt
         RoomClaims(user.state);
         Assert.True(TickUntil(() => ball.state is { behaviour: BallBehaviour.ID.SHOOT } shot && shot.charBehaviour == followUp, 3f),
             $"the {followUp}'s ball never left the hands: {ball.state.behaviour} of {ball.state.charBehaviour}");
+    }
+
+    /// <summary>
+    /// The double clutch scores whatever its chance, in the room as in single play, where its chance only picks among
+    /// the scoring flights: the real layup's shot, claimed at no chance, misses, and its double clutch at no chance
+    /// goes in. The room rolled the double clutch's chance: a shot single play always makes was missed on-line.
+    /// </summary>
+    [Fact]
+    public void The_rooms_double_clutch_scores_at_any_chance_as_single_plays_does()
+    {
+        var hopeless = new FixedShotOdds(0f);
+        var spot = FromRim(1.5f, 30f);
+        Holds(user, spot, StickToRim(spot, 90f));
+        PlayOnline();
+        Seed(LowRoll);
+        Assert.True(user.ProcessQVTransition(ID.Layup, false), user.skill.lastRefusal.ToString());
+        var layup = (Layup)user.currentBehaviour!;
+        Assert.False(Assert.IsType<ShootReq>(RoomClaims(user.state, hopeless)).goalIn);
+        Assert.True(TickUntil(() => ShotState() != null, 0.2f), "the room made no shot of the layup");
+
+        layup.OnDoubleShootInput();
+        keys.Press(Engine.Input.Key.RightArrow);
+        Assert.True(TickUntil(() => user.state.behaviour != ID.Layup, 3f), "the layup never ended");
+        keys.Release(Engine.Input.Key.RightArrow);
+        Assert.Equal(ID.DoubleClutch, user.state.behaviour);
+        Assert.True(TickUntil(() => ball.state.behaviour == BallBehaviour.ID.OWNED && ShotState() == null, 0.5f), "the layup's shot stands");
+
+        var clutch = Assert.IsType<ShootReq>(RoomClaims(user.state, hopeless));
+        Assert.True(clutch.goalIn, $"the double clutch's {clutch.animation} misses");
+        Assert.Equal(ID.DoubleClutch, clutch.characterBehaviour);
+        Assert.True(BallAnimation.Find(clutch.animation)?.goalIn, $"the double clutch's flight {clutch.animation} is no scoring one");
     }
 
     /// <summary>The room's shot waits on the device until the ball leaves the hands, and it leaves them then.</summary>
