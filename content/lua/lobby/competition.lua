@@ -112,8 +112,7 @@ function Competition.Back2Lobby(homeScore, awayScore)
     require('lobby.view_manager').SwitchContext('Lobby')
     return
   end
-  -- Nor have free training and the tutorials: they come back to the choice of matches, and the record's box score
-  -- there is still the last match's.
+  -- Nor have free training and the tutorials: they come back to the choice of matches.
   if Competition.IsPracticeMode(Bridge.vuVuvov2Odev.gameMode) then
     State.returnScreen = 'mode'
     require('lobby.view_manager').SwitchContext('Lobby')

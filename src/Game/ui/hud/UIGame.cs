@@ -566,8 +566,9 @@ public sealed class UIGame : MatchComponent, IMatchHud
 
     /// <summary>
     /// Leaves the match: over the network the server is told first (unless watching); otherwise straight to the lobby,
-    /// with the board's score in the hand-off record as the lobby is handed it. A tutorial or a match left before its
-    /// result has no result phase to write it, and the lobby was handed the last finished match's score, or none.
+    /// with the board's score and the box score so far in the hand-off record as the lobby is handed them. A tutorial
+    /// or a match left before its result has no result phase to write them, and the lobby was handed the last finished
+    /// match's, or none.
     /// </summary>
     public static void OnQuitGame(MatchScope scope)
     {
@@ -582,7 +583,12 @@ public sealed class UIGame : MatchComponent, IMatchHud
 
         // A replay's board is the replayed match's, not one played now.
         if (manager != null && !Bridge.vuVuvov2Odev.replay && scope.Find<ICharacterRoster>() is { userCharacterID: > 0 } roster)
+        {
             MatchEndResult.WriteScores(manager.state, roster.GetTeam(roster.userCharacterID));
+            manager.gameAnalyzer.CalcTotalScore();
+            manager.gameAnalyzer.FeedResultsToQVLobby(Bridge.vuVuvov2Odev);
+        }
+
         Bridge.Back2Lobby();
     }
 

@@ -84,4 +84,33 @@ public class WholeMatchTests
         Assert.Equal(5001u, match.manager.gameAnalyzer.mvpCharID);
         Assert.Empty(match.errors);
     }
+
+    /// <summary>
+    /// A match left before its result (the options' exit) hands the lobby the score and the box score it stood at:
+    /// the record held the last finished match's, which the lobby's result screen showed again.
+    /// </summary>
+    [Fact]
+    public void A_match_left_before_its_result_hands_the_lobby_its_score_and_box_score_so_far()
+    {
+        using var match = new MatchFixture(VUVuvov2Odev.GameMode.SINGLE_2ON2, players: 4);
+        var record = Bridge.vuVuvov2Odev;
+        record.homeScore = 16;
+        record.awayScore = 4;
+        record.playerResults.Add(new VUVuvov2Odev.PlayerResult { uid = 77, score = 16, isMVP = true });
+        match.TickUntil(GameBehaviour.ID.Playing, 30f);
+        Ball(match, BallBehaviour.ID.OWNED, 5001, CharacterBehaviour.ID.Receive);
+        match.TickSeconds(1f);
+        Ball(match, BallBehaviour.ID.SHOOT, 5001, CharacterBehaviour.ID.Shoot, goalIn: true, threePoint: true);
+        match.TickUntil(GameBehaviour.ID.GoalIn, 2f);
+        match.TickSeconds(1f);
+
+        UIGame.OnQuitGame(match.scope);
+
+        Assert.Equal((3u, 0u), (record.homeScore, record.awayScore));
+        Assert.Equal(4, record.playerResults.Count);
+        Assert.DoesNotContain(record.playerResults, r => r.uid == 77);
+        var shooter = Assert.Single(record.playerResults, r => r.score == 3);
+        Assert.True(shooter.isMVP);
+        Assert.True(match.manager.onQuitGame);
+    }
 }
