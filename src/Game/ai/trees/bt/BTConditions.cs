@@ -164,6 +164,18 @@ public sealed class BTConditions
             && VectorEx.DistanceYZero(c.position, holder.position) <= ReachInDistance;
     }
 
+    /// <summary>A team mate stands open at the baseball pass's reach from the agent, free to take the long throw.</summary>
+    public bool IsLongOutletOpen()
+    {
+        if (agent.m_character is not { } c || !c.IsContainQVBehaviour(CharacterBehaviour.ID.BaseballPass)) return false;
+        var (min, max) = LongOutlet.Reach(c);
+        return GraphTaskAgents.OpenMateBetween(c, min, max, GraphTaskAgents.OpenForTheLongPass) != null;
+    }
+
+    /// <summary>The agent has just won the ball, carries the baseball pass and a team mate leaks out for it.</summary>
+    public bool IsOutletOnTheWay() =>
+        agent.m_character is { } c && agent.ball is { } b && LongOutlet.StillLookingUp(c, b) && LongOutlet.Runner(c) != null;
+
     /// <summary>The agent holds the ball and an opponent stands within reach-in distance of him: his dribble is in danger.</summary>
     public bool IsPressured()
     {

@@ -411,6 +411,9 @@ public sealed class BTDefence
         {
             if (b.state.behaviour is BallBehaviour.ID.PASS or BallBehaviour.ID.OWNED || behaviour is ID.Pass or ID.Pickup || b.owner == c.charID)
                 return agent.Stopped(AgentStatus.Failure);
+            // A rival nearer than he under the miss calls for the tap he carries: he taps the ball away the moment his
+            // hand would meet it, as he runs for it.
+            if (ReboundCalls.TapCalledFor(c) is var tap and not ID.None && ReboundCalls.Tap(c, tap)) return agent.Stopped(AgentStatus.Success);
             if (!CheckReboundEnable(c)) return ChaseRebound(c, b);
             actuator?.MoveDir(Vector3.Zero);
             c.input.move = Vector3.Zero;

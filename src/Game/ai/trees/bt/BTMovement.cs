@@ -158,6 +158,25 @@ public sealed class BTMovement
         return Stop();
     }
 
+    /// <summary>
+    /// The run-out for the long outlet: while the team mate holding the ball carries the baseball pass and this agent
+    /// is the one named to run (<see cref="LongOutlet.Runner"/>), heads for his spot beyond the far side of the arc and
+    /// stands there for the throw; running while the holder holds the ball, failure otherwise.
+    /// </summary>
+    public AgentStatus LeakOut()
+    {
+        if (me is not { } c || agent.ball is not { } b || LongOutlet.MateHolding(c, b) is not { } holder
+            || !ReferenceEquals(LongOutlet.Runner(holder), c) || !LongOutlet.TrySpot(holder, c, out var spot))
+        {
+            if (agent.isCharactMoving) Halt();
+            return AgentStatus.Failure;
+        }
+
+        agent.moveTarget = spot;
+        CharacterMove();
+        return AgentStatus.Running;
+    }
+
     public AgentStatus MoveToMiddleArea() => SeekSpot(SpotKind.Middle, SpotThreshold);
 
     public AgentStatus MoveToLayupArea() => SeekSpot(SpotKind.Layup, SpotThreshold);

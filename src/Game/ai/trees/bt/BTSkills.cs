@@ -89,13 +89,38 @@ public sealed partial class BTSkills
             if (id == ID.None) return AgentStatus.Failure;
             c.input.move = Stick(c, id);
             if (!c.ProcessQVTransition(id)) return AgentStatus.Failure;
-            agent.isSkill = true;
-            playing = id;
             if (CharacterBehaviourEx.IsShootAction(id)) agent.shootStartTime = agent.now;
-            start.Begin(agent.now);
-            return AgentStatus.Running;
+            return Started(id);
         }
 
+        return FollowPlaying();
+    }
+
+    /// <summary>
+    /// At a miss a rebounder who carries a chip-out taps the ball away toward a team mate the moment his tap would meet
+    /// it where a rival nearer than he stands under it (the enhanced one paid from the whole gauge, which was kept for
+    /// it); running while the tap plays, success after, failure when the miss does not call for it.
+    /// </summary>
+    public AgentStatus TapItAway()
+    {
+        if (me is not { } c) return AgentStatus.Failure;
+        if (agent.isSkill) return FollowPlaying();
+        var id = ReboundCalls.TapCalledFor(c);
+        return id != ID.None && ReboundCalls.Tap(c, id) ? Started(id) : AgentStatus.Failure;
+    }
+
+    /// <summary>The move has started: the agent waits while it plays.</summary>
+    private AgentStatus Started(ID id)
+    {
+        agent.isSkill = true;
+        playing = id;
+        start.Begin(agent.now);
+        return AgentStatus.Running;
+    }
+
+    /// <summary>Running while the started move plays; then the skill flag is cleared and the agent stopped.</summary>
+    private AgentStatus FollowPlaying()
+    {
         var status = start.Follow(behaviour == playing || behaviour == ID.Stuck, agent.now);
         if (status == AgentStatus.Running) return status;
         agent.isSkill = false;

@@ -61,10 +61,6 @@ public static class GraphTaskAgents
         return way.LengthSquared() > 1e-8f ? Vector3.Normalize(way) : Vector3.Zero;
     }
 
-    /// <summary>The baseball pass's reach: from its shortest throw to its longest, the passer's range bonus added.</summary>
-    public static (float min, float max) LongPassReach(Character me) =>
-        (Define.BASEBALL_PASS_MIN_RANGE, Define.BASEBALL_PASS_MAX_RANGE + me.GetApplySpecificStat(MentorBehaviour.ID.BaseballPassRange, 0f));
-
     /// <summary>The room a team mate needs for the long throw to go to him, in metres.</summary>
     public const float OpenForTheLongPass = 1f;
 
@@ -90,7 +86,7 @@ public static class GraphTaskAgents
     /// <summary>The long throw's stick: at the most open team mate within its reach; toward the rim when nobody is.</summary>
     private static Vector3 LongPassStick(Character c)
     {
-        var (min, max) = LongPassReach(c);
+        var (min, max) = LongOutlet.Reach(c);
         return OpenMateBetween(c, min, max, OpenForTheLongPass) is { } mate ? StickAt(c, mate) : StickTowardsRim(c, (int)AI_DoKeyInput.JoustickDir.foward);
     }
 

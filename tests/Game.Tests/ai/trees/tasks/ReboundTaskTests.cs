@@ -271,6 +271,134 @@ public sealed class ReboundTaskTests : BallHandlingFixture
         gauge.Maximize();
     }
 
+    /// <summary>The character carries the skills, the power ones on his power buttons and the fever rebound on his fever button, the gauge at the amount.</summary>
+    private static Fever Kit(Character c, float gauge, params ID[] powerSkills)
+    {
+        c.skill.GenerateQVBehaviour(ID.Fever2ChargeRebound, 1);
+        c.skill.feverSkills.Add(new SkillInfo { id = (uint)ID.Fever2ChargeRebound, level = 1 });
+        foreach (var id in powerSkills)
+        {
+            c.skill.GenerateQVBehaviour(id, 1);
+            c.skill.powerSkills.Add(new SkillInfo { id = (uint)id, level = 1 });
+        }
+
+        c.InitializeCharacterBehaviours(false);
+        var fever = (Fever)c.skill.fever!;
+        fever.Initialize(c);
+        fever.SetGauge(gauge, false);
+        return fever;
+    }
+
+    /// <summary>
+    /// The enhanced chip-out a rival under the miss calls for is paid from all the gauge holds: with the fever rebound's
+    /// price equipped, a gauge short of both prices still taps the ball away (the price kept back off the ball was kept
+    /// for this), and one short of the chip-out's own price does not.
+    /// </summary>
+    [Theory]
+    [InlineData(5f, true)]
+    [InlineData(-5f, false)]
+    public void The_enhanced_chip_out_a_rival_under_the_miss_calls_for_is_paid_from_the_whole_gauge(float overItsPrice, bool taps)
+    {
+        new GameObject("Court").AddComponent<PhysicsPreset>();
+        var rebounder = roster.Get(5001)!;
+        var fever = Kit(rebounder, 0f, ID.Fever2Chipout);
+        var price = fever.GetEnergyCost(ID.Fever2Chipout);
+        Assert.True(price + overItsPrice < price + fever.GetMainSkillEnergyCost());
+        fever.SetGauge(price + overItsPrice, false);
+        Place(roster.Get(5002)!, new Vector3(-5f, 0f, 6f));
+        Place(roster.Get(5003)!, new Vector3(8f, 0f, 1f));
+        var under = MissComesDown();
+        Place(roster.Get(2)!, under + new Vector3(0.3f, 0f, 0f));
+        Place(rebounder, under + new Vector3(-1.1f, 0f, 0f));
+        var tree = Rebounder(rebounder);
+
+        Assert.True(StepUntil(() => ball.state.behaviour != BallBehaviour.ID.SHOOT, 5f, () => tree.Tick(Frame)), $"the ball is {WhereIsTheBall()}");
+
+        Assert.Equal(taps, ball.state.charBehaviour == ID.Fever2Chipout && ball.state.charID == rebounder.charID);
+    }
+
+    /// <summary>
+    /// The tree AI's rebound taps the miss away with the chip-out its rebounder carries, as it runs for the ball, when
+    /// a rival stands under it nearer than he (where it only ever jumped); with nobody under it he catches it himself.
+    /// </summary>
+    [Theory]
+    [InlineData(ID.Chipout, true)]
+    [InlineData(ID.Fever2Chipout, true)]
+    [InlineData(ID.Chipout, false)]
+    public void The_tree_AIs_rebound_taps_the_miss_away_from_a_rival_under_it(ID chipout, bool rivalUnder)
+    {
+        new GameObject("Court").AddComponent<PhysicsPreset>();
+        var rebounder = roster.Get(5001)!;
+        rebounder.skill.GenerateQVBehaviour(chipout, 1);
+        rebounder.InitializeCharacterBehaviours(false);
+        if (chipout == ID.Fever2Chipout) PowerSlot(rebounder, chipout);
+        Place(roster.Get(5002)!, new Vector3(-5f, 0f, 6f));
+        Place(roster.Get(5003)!, new Vector3(8f, 0f, 1f));
+        var under = MissComesDown();
+        Place(roster.Get(2)!, rivalUnder ? under + new Vector3(0.3f, 0f, 0f) : new Vector3(6f, 0f, 2f));
+        Place(rebounder, under + new Vector3(-1.1f, 0f, 0f));
+        var agent = Game.Tests.ai.trees.bt.BTAgentRig.Attach(rebounder);
+
+        Assert.True(StepUntil(() => ball.state.behaviour != BallBehaviour.ID.SHOOT, 5f, () => agent.defence.Rebound()), $"the ball is {WhereIsTheBall()}");
+
+        Assert.Equal(rivalUnder ? chipout : ID.Rebound, ball.state.charBehaviour);
+        Assert.Equal(rebounder.charID, ball.state.charID);
+    }
+
+    /// <summary>
+    /// Off the ball, as a shot goes up, the loose-ball power buttons wait for the miss that calls for them: the enhanced
+    /// rebound only while nobody stands nearer than he to where the miss comes down, the chip-out never at the
+    /// release (its tap cannot meet the ball yet), where both were pressed at every shot.
+    /// </summary>
+    [Theory]
+    [InlineData(false, new[] { ID.Fever2EnhancedRebound })]
+    [InlineData(true, new ID[0])]
+    public void Off_the_ball_the_loose_ball_power_buttons_wait_for_the_miss_that_calls_for_them(bool rivalNearer, ID[] pressed)
+    {
+        var rebounder = roster.Get(5001)!;
+        var fever = Kit(rebounder, 0f, ID.Fever2EnhancedRebound, ID.Fever2Chipout);
+        fever.Maximize();
+        var under = MissComesDown();
+        Place(rebounder, under + new Vector3(-1.5f, 0f, -1f));
+        Place(roster.Get(2)!, rivalNearer ? under + new Vector3(0.5f, 0f, 0f) : new Vector3(6f, 0f, 2f));
+        Step(2);
+        Assert.Equal(ID.CharacterMove, rebounder.state.behaviour);
+
+        var drawn = new HashSet<ID>();
+        for (var seed = 0; seed < 20; seed++)
+            if (AI_DoPowerSkill.PickReadySlot(rebounder, new Random(seed)) is var slot and >= 0) drawn.Add(rebounder.skill.GetPowerSkillAt(slot));
+
+        Assert.Equal(pressed.ToHashSet(), drawn);
+    }
+
+    /// <summary>
+    /// The shipped fever branch of a chip-out carrier keeps his gauge while a rival stands nearer than he to where the
+    /// miss comes down (it calls for the tap), and holds the fever button for his fever rebound when nobody does.
+    /// </summary>
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_chip_out_carrier_keeps_his_fever_rebound_off_a_miss_a_rival_stands_nearer_under(bool rivalNearer, bool pressesFever)
+    {
+        var rebounder = roster.Get(5001)!;
+        var fever = Kit(rebounder, 0f, ID.Fever2Chipout);
+        fever.Maximize();
+        var under = MissComesDown();
+        Place(rebounder, under + new Vector3(-1.5f, 0f, -1f));
+        Place(roster.Get(2)!, rivalNearer ? under + new Vector3(0.5f, 0f, 0f) : new Vector3(6f, 0f, 2f));
+        Step(2);
+        var tree = Branches(rebounder, "Fever");
+        var held = false;
+
+        for (var i = 0; i < 6; i++)
+        {
+            tree.Tick(Frame);
+            held |= rebounder.input.fever || rebounder.state.behaviour == ID.Fever2ChargeRebound;
+        }
+
+        Assert.Equal(pressesFever, held);
+    }
+
     [Fact]
     public void The_run_ends_when_somebody_else_holds_the_ball()
     {

@@ -22,9 +22,6 @@ public sealed class AI_DoRebound : ActionTask<AIAgent>
     /// <summary>Within this ground distance of the catch point the character waits on the spot for the ball.</summary>
     private const float ArriveGap = 0.3f;
 
-    /// <summary>A rival within this ground distance of where the ball comes down has it: a chip-out takes it from him.</summary>
-    private const float RivalUnderTheBallDistance = 0.8f;
-
     /// <summary>The share of the jump's reach the run aims the ball's height at, so the hands still meet it as it falls.</summary>
     public BBParameter<float> reachShare = new(0.9f);
 
@@ -66,65 +63,15 @@ public sealed class AI_DoRebound : ActionTask<AIAgent>
         }
 
         if (me.currentBehaviour?.charBehavID is not (CharacterBehaviour.ID.Rebound or CharacterBehaviour.ID.Chipout or CharacterBehaviour.ID.Fever2Chipout)
-            && ChipOutChance(me) is var chip and not CharacterBehaviour.ID.None)
+            && ReboundCalls.TapCalledFor(me) is var chip and not CharacterBehaviour.ID.None)
         {
-            EndAction(ChipOut(me, chip));
+            EndAction(ReboundCalls.Tap(me, chip));
             return;
         }
 
         catchPoint = CatchPoint(me, ball, moment, rebound.BallInTime, me.stat.GetReboundDistance() * reachShare.Value);
         var way = VectorEx.YZero(catchPoint - me.position);
         me.input.move = way.Length() <= ArriveGap ? Vector3.Zero : AISteering.Clamp(me, catchPoint) - me.position;
-    }
-
-    /// <summary>
-    /// A character with a chip-out who cannot win the catch taps the ball out whenever his hand would touch it in time
-    /// and a rival stands under it, nearer than he: better his side's loose ball than the rival's sure rebound, so the
-    /// chance is never passed up for a roll (the knock's own presets roll its way). The chip-out he
-    /// would tap with: the plain one, else the enhanced one when its power button is ready (the gauge pays it); None.
-    /// </summary>
-    private static CharacterBehaviour.ID ChipOutChance(Character me)
-    {
-        if (me.GetQVBehaviour(CharacterBehaviour.ID.Chipout) is Chipout chip && chip.WouldTouch() && RivalUnderTheBall(me, chip.BallAtCatch()))
-            return CharacterBehaviour.ID.Chipout;
-        if (me.GetQVBehaviour(CharacterBehaviour.ID.Fever2Chipout) is Fever2Chipout power && AI_DoPowerSkill.ReadySlot(me, ChipOutKind) >= 0
-            && power.WouldTouch() && RivalUnderTheBall(me, power.BallAtCatch()))
-            return CharacterBehaviour.ID.Fever2Chipout;
-        return CharacterBehaviour.ID.None;
-    }
-
-    /// <summary>
-    /// The tap toward the nearest team mate: the plain chip-out asked of the skill gate, the enhanced one's power button
-    /// pressed as a person presses it (free movement hands the press to the gate). Whether it started; the stick is let
-    /// go when it did not.
-    /// </summary>
-    private static bool ChipOut(Character me, CharacterBehaviour.ID chip)
-    {
-        me.input.move = TowardNearestMate(me);
-        if (chip == CharacterBehaviour.ID.Chipout)
-        {
-            me.ProcessQVTransition(chip);
-        }
-        else
-        {
-            var slot = AI_DoPowerSkill.ReadySlot(me, ChipOutKind);
-            me.input.OnPowerSkillInputChanged(slot, true);
-            me.input.OnPowerSkillInputChanged(slot, false);
-        }
-
-        if (me.currentBehaviour?.charBehavID == chip) return true;
-        me.input.move = Vector3.Zero;
-        return false;
-    }
-
-    private static readonly CharacterState.ActionType[] ChipOutKind = { CharacterState.ActionType.ChipOut };
-
-    private static bool RivalUnderTheBall(Character me, Vector3 at)
-    {
-        var mine = VectorEx.DistanceYZero(me.position, at);
-        foreach (var rival in Character.GetAllByTeam(me.opponentTeam))
-            if (VectorEx.DistanceYZero(rival.position, at) is var theirs && theirs < mine && theirs <= RivalUnderTheBallDistance) return true;
-        return false;
     }
 
     /// <summary>
@@ -148,22 +95,6 @@ public sealed class AI_DoRebound : ActionTask<AIAgent>
         if (!me.IsAttackTeam || me.state.behaviour != CharacterBehaviour.ID.CharacterMove || PutbackSpots.PutBackSpot(me, ball) is not { } spot) return false;
         me.input.move = VectorEx.DistanceYZero(spot, me.position) <= ArriveGap ? Vector3.Zero : AISteering.Clamp(me, spot) - me.position;
         return true;
-    }
-
-    /// <summary>The stick toward the nearest team mate, whom the knock is aimed at; at rest without one.</summary>
-    private static Vector3 TowardNearestMate(Character me)
-    {
-        Character? nearest = null;
-        var best = float.MaxValue;
-        foreach (var mate in Character.GetAllByTeam(me.team))
-        {
-            if (mate == me) continue;
-            var d = VectorEx.DistanceYZero(mate.position, me.position);
-            if (d < best) (best, nearest) = (d, mate);
-        }
-
-        var way = nearest == null ? Vector3.Zero : VectorEx.YZero(nearest.position - me.position);
-        return way.LengthSquared() > 1e-6f ? Vector3.Normalize(way) : Vector3.Zero;
     }
 
     protected override void OnStop()

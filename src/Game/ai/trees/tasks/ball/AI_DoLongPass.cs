@@ -20,7 +20,7 @@ public sealed class AI_DoLongPass : ActionTask<AIAgent>
             return;
         }
 
-        var (min, max) = GraphTaskAgents.LongPassReach(me);
+        var (min, max) = LongOutlet.Reach(me);
         if (GraphTaskAgents.OpenMateBetween(me, min, max, distanceThreshold.Value) is not { } mate)
         {
             EndAction(false);

@@ -82,6 +82,17 @@ public sealed class AI_DoPowerSkill : ActionTask<AIAgent>
             if (IsReady(me, i, kinds) && pick-- == 0) return i;
     }
 
+    /// <summary>
+    /// The power slot of the skill when the situation calls for it, as the caller has read: its button would start
+    /// it now and the gauge pays it, from all it holds (what was kept back was kept for this). No slot otherwise.
+    /// </summary>
+    public static int CalledForSlot(Character me, CharacterBehaviour.ID id)
+    {
+        for (var i = 0; IsSlot(me, i); i++)
+            if (me.skill.GetPowerSkillAt(i) == id && IsPaidAndReady(me, id)) return i;
+        return NoSlot;
+    }
+
     private static bool IsSlot(Character me, int slot) => me.skill.GetPowerSkillAt(slot) != CharacterBehaviour.ID.None;
 
     /// <summary>
@@ -90,15 +101,31 @@ public sealed class AI_DoPowerSkill : ActionTask<AIAgent>
     /// its flights start, a dunk-type skill within the dunker's own and with the way to the rim open (a guarded
     /// dunker close in plays his layup-type skill instead), a jump shot only where it would be worth its shot, a hook
     /// from the post only (the gauge a post player spent on hooks from out on the floor never paid his rim moves); off the
-    /// ball only with the fever skill's price left over.
+    /// ball only with the fever skill's price left over, the enhanced rebound only when the catch is his and the
+    /// chip-out only when its tap would take the ball from a rival under it.
     /// </summary>
     private static bool IsReady(Character me, int slot, CharacterState.ActionType[]? kinds)
     {
         var id = me.skill.GetPowerSkillAt(slot);
         if (kinds is { Length: > 0 } && System.Array.IndexOf(kinds, CharacterBehaviourEx.GetActionType(id)) < 0) return false;
-        if (me.currentBehaviour is not IPowerSkillButtonHandler || !WithinReach(me, id)) return false;
-        return me.skill.fever is Fever gauge && gauge.IsConsumable(id) && (me.OwnsBall() || KeepsTheFeverPrice(gauge, id))
-            && gauge.GetSkillEnergyState(id) is { canBehaviour: true };
+        if (!me.OwnsBall() && !OffTheBallCallsFor(me, id)) return false;
+        return IsPaidAndReady(me, id) && (me.OwnsBall() || me.skill.fever is Fever gauge && KeepsTheFeverPrice(gauge, id));
+    }
+
+    private static bool IsPaidAndReady(Character me, CharacterBehaviour.ID id) =>
+        me.currentBehaviour is IPowerSkillButtonHandler && WithinReach(me, id) && me.skill.fever is Fever gauge && gauge.IsConsumable(id)
+        && gauge.GetSkillEnergyState(id) is { canBehaviour: true };
+
+    /// <summary>
+    /// Off the ball the loose-ball skills wait for the miss that calls for them: the enhanced rebound for a catch that
+    /// is his, the chip-out for a tap that meets the ball a rival nearer than he stands under; the rest whenever they
+    /// would start. A button pressed at the shot's release for a miss that was somebody else's spent the gauge
+    /// the right one needed.
+    /// </summary>
+    private static bool OffTheBallCallsFor(Character me, CharacterBehaviour.ID id)
+    {
+        if (me.GetQVBehaviour(id) is Fever2Chipout tap) return tap.WouldTouch() && ReboundCalls.RivalUnderTheBall(me, tap.BallAtCatch());
+        return id != CharacterBehaviour.ID.Fever2EnhancedRebound || (me.scope.clientBall is { } ball && ReboundCalls.CatchIsHis(me, ball));
     }
 
     /// <summary>
