@@ -18,8 +18,11 @@ public static class PutbackSpots
     /// <summary>A shooter this close to the rim's foot goes up at it: his miss drops beside the rim, on the crasher's own side.</summary>
     private const float UnderTheRim = 2.5f;
 
-    /// <summary>A put-back carrier this far from the rim or less crashes on his team mate's shot, in metres.</summary>
-    public const float CrashReach = 7.5f;
+    /// <summary>
+    /// A put-back carrier this far from the rim or less crashes on his team mate's shot, in metres: from the arc a big
+    /// man gets there while the shot goes up and flies.
+    /// </summary>
+    public const float CrashReach = 9f;
 
     /// <summary>The share of the jump's reach the run under a miss aims the ball's height at.</summary>
     private const float MissReachShare = 0.9f;

@@ -451,7 +451,7 @@ public sealed partial class BTSkills
     public void Interrupted()
     {
         cutting = cutWaiting = false;
-        walking = steppingIn = false;
+        walking = steppingIn = crashing = false;
         if (me is not { } c) return;
         Release(c);
         if (pressed == Button.None) return;

@@ -172,6 +172,31 @@ public sealed class ReboundTaskTests : BallHandlingFixture
     }
 
     /// <summary>
+    /// A rebounder close in who carries the under-basket dunk lands with the miss, dribbles under the rim and goes up
+    /// with it by the shoot button out of the dribble: nothing out of the rebound's jump, where the tree asked the gate
+    /// for the under-basket dunk although no press there tries it.
+    /// </summary>
+    [Fact]
+    public void A_rebounder_with_the_under_basket_dunk_lands_and_dunks_it_from_the_dribble_under_the_rim()
+    {
+        var rebounder = roster.Get(2)!;
+        rebounder.skill.GenerateQVBehaviour(ID.UnderBasketDunk, 1)!.Initialize();
+        UnderTheMiss(rebounder);
+        var tree = Branches(rebounder, ShippedBlackboard(), "Rebound", "UnderTheRim");
+        var seen = new List<ID>();
+
+        StepUntil(() => rebounder.state.behaviour == ID.UnderBasketDunk, 6f, () =>
+        {
+            tree.Tick(Frame);
+            if (seen.Count == 0 || seen[^1] != rebounder.state.behaviour) seen.Add(rebounder.state.behaviour);
+        });
+
+        Assert.True(rebounder.state.behaviour == ID.UnderBasketDunk, string.Join(" > ", seen) + $" {rebounder.skill.lastRefusal} at {rebounder.position}");
+        Assert.Equal(ID.Dribble, seen[seen.IndexOf(ID.UnderBasketDunk) - 1]);
+        Assert.Contains(ID.Rebound, seen);
+    }
+
+    /// <summary>
     /// An attacker under the miss close to the rim who carries the double clutch, a defender a step behind him: he lands with
     /// the rebound, lays it up and turns it round the man in the air, where the put-back out of the landing dunked
     /// into him.
@@ -438,11 +463,18 @@ public sealed class ReboundTaskTests : BallHandlingFixture
     }
 
     /// <summary>The shipped tree's branches of those tags, in that order under a dynamic selector, on the character.</summary>
-    private static BehaviourTree Branches(Character c, params string[] tags)
+    private static BehaviourTree Branches(Character c, params string[] tags) => Branches(c, new Blackboard(), tags);
+
+    /// <summary>The same on the blackboard given.</summary>
+    private static BehaviourTree Branches(Character c, Blackboard blackboard, params string[] tags)
     {
         c.GameObject.AddComponent<AIAgent>().character = c;
         var branches = tags.Select(ShippedTree.Branch);
         var asset = BehaviourTreeLoader.Parse($$"""{ "name": "one", "root": { "type": "selector", "dynamic": true, "children": [{{string.Join(",", branches)}}] } }""", "one", GraphTaskRegistry.Create());
-        return asset!.Instantiate(c.GameObject, new Blackboard(), new Random(7));
+        return asset!.Instantiate(c.GameObject, blackboard, new Random(7));
     }
+
+    /// <summary>The blackboard every computer character starts with, as shipped: the spot under the rim among its points.</summary>
+    private static Blackboard ShippedBlackboard() => BlackboardLoader.Parse(
+        File.ReadAllText(Path.Combine(QV.Tests.Tables.ContentFolderTexts.ContentRoot!, "ai", "blackboard", "blackboardvariables.asset")), "blackboard")!;
 }
