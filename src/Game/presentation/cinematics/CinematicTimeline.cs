@@ -58,7 +58,7 @@ public sealed class CinematicTimeline
 
     /// <summary>
     /// One actor's part: walked straight from placement to placement (so a walk cycle keeps its pace), turning on
-    /// the way; its clips; from when its name tag shows (never when NaN) and on which row over the heads (so the
+    /// the way; its clips; from when its name tag shows (never when NaN) and on which row under the feet (so the
     /// tags of players side by side stand off one another).
     /// </summary>
     public sealed record ActorTrack(string actor, IReadOnlyList<PlacementKey> placements, IReadOnlyList<ClipCue> clips, float tagFrom, int tagRow = 0);
