@@ -56,6 +56,7 @@ public sealed class AudioSource : Component
         if (clip == null) return;
         Mix(1f, out var loudness, out var pan);
         voice = Audio.Device.Play(clip, Name, group, loudness, pan, pitch, loop);
+        if (voice != 0) Wake();
     }
 
     /// <summary>Overlays a clip once, without touching the main voice.</summary>
@@ -68,6 +69,7 @@ public sealed class AudioSource : Component
         if (id == 0) return;
         oneShots.Add(id);
         oneShotScales.Add(volumeScale);
+        Wake();
     }
 
     /// <summary>Stops the main voice and every one-shot.</summary>
@@ -81,7 +83,13 @@ public sealed class AudioSource : Component
 
     protected override void LateUpdate()
     {
-        if (voice == 0 && oneShots.Count == 0) return;
+        // Silent, the source leaves the late pass until it is told to play.
+        if (voice == 0 && oneShots.Count == 0)
+        {
+            GameObject.World.SetLateStepping(this, false);
+            return;
+        }
+
         var device = Audio.Device;
         // A device nobody hears takes no loudness: the voices are only kept track of.
         if (device.IsAudible)
@@ -103,6 +111,8 @@ public sealed class AudioSource : Component
     }
 
     protected override void OnDestroy() => Stop();
+
+    private void Wake() => GameObject.World.SetLateStepping(this, true);
 
     /// <summary>Loudness through the groups, the mute and the distance; pan by the side of the listener.</summary>
     private void Mix(float scale, out float loudness, out float pan)

@@ -305,6 +305,18 @@ public sealed class World : IDisposable
         Guard(component, static c => c.InvokeOnEnable(), "OnEnable");
     }
 
+    /// <summary>
+    /// Takes an active component out of the late pass while it has nothing to do there, or puts it back (an idle sound
+    /// source: a match holds dozens that never sound, each asked every frame). Switched off and on, it is in the pass
+    /// again.
+    /// </summary>
+    internal void SetLateStepping(Component component, bool stepping)
+    {
+        if (!component.Hooks.LateUpdate || !activeNow.Contains(component)) return;
+        if (stepping) lateUpdates.Add(component);
+        else lateUpdates.Remove(component);
+    }
+
     private void Deactivate(Component component)
     {
         if (!activeNow.Remove(component)) return;

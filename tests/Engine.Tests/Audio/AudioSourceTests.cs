@@ -100,4 +100,65 @@ public sealed class AudioSourceTests : EngineFixture
         Assert.True(other.isPlaying);
         Assert.Equal(2, device.played.Count);
     }
+
+    /// <summary>
+    /// A source that stays silent for a while, is switched off and on, and then plays is mixed again every frame: the
+    /// volume set after its start reaches the playing voice, as it does for a source that sounded from the first frame.
+    /// </summary>
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void A_source_silent_for_frames_is_mixed_again_once_it_plays(bool oneShot, bool switchedOffAndOn)
+    {
+        var heard = new HeardDevice();
+        AudioDevice.Use(heard);
+        var source = Source(Vector3.Zero, spatial: false);
+        source.clip = second;
+        EngineLoop.Run(5);
+        if (switchedOffAndOn)
+        {
+            source.GameObject.SetActive(false);
+            EngineLoop.Run(1);
+            source.GameObject.SetActive(true);
+            EngineLoop.Run(2);
+        }
+
+        if (oneShot) source.PlayOneShot(second);
+        else source.Play();
+        source.volume = 0.25f;
+        EngineLoop.Run(2);
+
+        Assert.Equal(0.25f, heard.lastVolume, 4);
+        Assert.Equal(2, heard.mixes);
+    }
+
+    /// <summary>A device that is heard: it counts the mixes of its voices and keeps the last loudness.</summary>
+    private sealed class HeardDevice : IAudioDevice
+    {
+        private readonly SilentAudioDevice voices = new();
+        public int mixes;
+        public float lastVolume = float.NaN;
+
+        public bool IsAudible => true;
+
+        public int Play(AudioClip clip, string source, AudioGroup group, float volume, float pan, float pitch, bool loop) =>
+            voices.Play(clip, source, group, volume, pan, pitch, loop);
+
+        public void Stop(int voice) => voices.Stop(voice);
+
+        public bool IsPlaying(int voice) => voices.IsPlaying(voice);
+
+        public void SetVoice(int voice, float volume, float pan, float pitch)
+        {
+            mixes++;
+            lastVolume = volume;
+        }
+
+        public void Update(float seconds) => voices.Update(seconds);
+
+        public void Release(AudioClip clip) => voices.Release(clip);
+
+        public void Dispose() => voices.Dispose();
+    }
 }

@@ -222,6 +222,8 @@ public sealed class UIInMatchIndicator : MatchComponent, ICharacterStateListener
 
     protected override void Update()
     {
+        // Unwatched, the marks stand wherever they were: nothing of the play reads where they are or whether they show.
+        if (scope.unattended) return;
         var now = clock();
         manualTree_Indicator.SetActive(feverManual && now < feverEndTime);
         reboundIndicator.SetActive(isRebound && reboundStartTime < now && now < reboundEndTime);
