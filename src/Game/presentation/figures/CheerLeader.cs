@@ -33,7 +33,12 @@ public sealed class CheerLeader : Component
         nametagobj?.SetPosition(Transform.Position);
     }
 
-    protected override void LateUpdate() => nametagobj?.SetPosition(Transform.Position);
+    /// <summary>The name tag follows the cheerleader; unwatched, the HUD lays out no tags, so it is left where it was.</summary>
+    protected override void LateUpdate()
+    {
+        if (nametagobj == null || MatchScope.Of(this).unattended) return;
+        nametagobj.SetPosition(Transform.Position);
+    }
 
     public void SetTransform(Vector3 location, Quaternion rot) => Transform.SetPositionAndRotation(location, rot);
 
