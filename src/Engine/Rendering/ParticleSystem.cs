@@ -103,6 +103,8 @@ public sealed class ParticleSystem : Renderer
     protected internal override void Draw(IRenderBackend backend)
     {
         if (aliveCount == 0) return;
+        // The squares are made at the first draw: a world that draws nothing (a headless run) never needs them.
+        if (drawn.Length != particles.Length) drawn = new Billboard[particles.Length];
         for (var i = 0; i < aliveCount; i++)
         {
             ref readonly var p = ref particles[i];
@@ -119,7 +121,6 @@ public sealed class ParticleSystem : Renderer
         var size = Math.Max(1, settings.maxParticles);
         if (particles.Length == size) return;
         particles = new Particle[size];
-        drawn = new Billboard[size];
         aliveCount = 0;
     }
 
