@@ -45,7 +45,8 @@ public sealed class BallShadow : Component
 
     protected override void LateUpdate()
     {
-        if (target == null) return;
+        // Nobody sees an unattended match's floor: the shadow stays where it was.
+        if (target == null || MatchScope.Of(this).unattended) return;
         // A hidden ball (a cutscene, the result) casts no shadow.
         var shown = target.GameObject.ActiveInHierarchy;
         if (material != null && material.Enabled != shown) material.Enabled = shown;

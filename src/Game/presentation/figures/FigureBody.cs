@@ -27,6 +27,10 @@ public sealed class FigureBody : Component
     private int _frame;
     // The pose follows the animator's time of this frame.
     private bool _posed;
+
+    /// <summary>Built for an unattended match: it is never drawn, and its clips are not run.</summary>
+    private bool _unseen;
+
     private Vector3? _turnToward;
     private float _turnWeight;
 
@@ -73,8 +77,9 @@ public sealed class FigureBody : Component
         };
         _renderer ??= AddComponent<SkinnedMeshRenderer>();
         _renderer.Posing = PoseIfStale;
-        // Unwatched (a headless run) the figure is never drawn: it moves, but its skin is not made.
-        _renderer.Mesh = MatchScope.Of(this).unattended ? null : HumanoidSkin.Build(_skeleton, proportions, style);
+        // Unwatched (a headless run) the figure is never drawn: its skin is not made, and it stands as it was placed.
+        _unseen = MatchScope.Of(this).unattended;
+        _renderer.Mesh = _unseen ? null : HumanoidSkin.Build(_skeleton, proportions, style);
         _renderer.Material = CharacterLook.Material;
         var skeleton = _skeleton;
         animator = new FigureAnimator(Transform.Parent?.GameObject.Name ?? GameObject.Name, defaultState, name => FigureClips.Find(name, skeleton));
@@ -84,7 +89,7 @@ public sealed class FigureBody : Component
 
     protected override void LateUpdate()
     {
-        if (animator == null || _skeleton == null || _local == null || _world == null || _renderer == null) return;
+        if (_unseen || animator == null || _skeleton == null || _local == null || _world == null || _renderer == null) return;
         animator.Advance(Time.DeltaTime + _startOffset);
         _startOffset = 0f;
         _posed = false;
