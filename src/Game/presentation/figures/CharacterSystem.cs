@@ -89,7 +89,8 @@ public sealed class CharacterSystem : MatchComponent
 
     protected override void Update()
     {
-        if (!CanPlay) return;
+        // Unwatched, the figure runs no clips (see FigureBody): nothing here would show.
+        if (scope.unattended || !CanPlay) return;
         if (animator!.GetInteger(IndexParameter) == 1) animator.SetFloat(SpeedParameter, GetLinearValue());
         if (scope.clientBall is not { } ball) return;
         if (ball.state.behaviour == BallBehaviour.ID.OWNED)
@@ -103,7 +104,7 @@ public sealed class CharacterSystem : MatchComponent
 
     protected override void LateUpdate()
     {
-        if (body == null) return;
+        if (body == null || scope.unattended) return;
         body.lookAt = ikActive ? lookTarget : null;
         body.headWeight = globalWeight * headWeight;
     }
