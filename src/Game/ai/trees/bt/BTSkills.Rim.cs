@@ -52,11 +52,21 @@ public sealed partial class BTSkills
 
     /// <summary>
     /// A holder who carries the under-basket dunk and can still dribble (dribbling, or holding a ball he has not yet
-    /// dribbled) and has not been held up on his way in these last seconds: the moment to go under the rim with it.
+    /// dribbled, or catching a rebound close under the rim, which he lands with) and has not been held up on his way
+    /// in these last seconds: the moment to go under the rim with it.
     /// </summary>
     public bool CanStepUnderTheBasket() =>
-        me is { } c && c.IsContainQVBehaviour(ID.UnderBasketDunk) && (walking || agent.isSkill || MayDribbleIn(c))
+        me is { } c && c.IsContainQVBehaviour(ID.UnderBasketDunk) && (walking || agent.isSkill || MayDribbleIn(c) || LandsWithTheMiss(c))
         && agent.conditions.RimDistance <= UnderTheBasketReach && !(agent.now - heldUpAt < HeldUpSeconds);
+
+    /// <summary>Within this of the rim's foot a rebounder who carries the under-basket dunk lands with the ball before he goes up with it, in metres.</summary>
+    private const float LandUnderTheRim = 2f;
+
+    /// <summary>
+    /// A rebounder close under the rim has caught the miss: a press in the air goes up with the plain dunk, which the
+    /// under-basket one is not tried from, so he lands with it and dribbles in.
+    /// </summary>
+    private bool LandsWithTheMiss(Character c) => behaviour == ID.Rebound && c.OwnsBall() && agent.conditions.RimDistance <= LandUnderTheRim;
 
     /// <summary>
     /// The dribble in under the rim is under way: the tree's chance to set off is not drawn again on the way, where a
@@ -78,6 +88,7 @@ public sealed partial class BTSkills
         const string dunk = nameof(ID.UnderBasketDunk);
         if (me is not { } c || !c.IsContainQVBehaviour(ID.UnderBasketDunk)) return AgentStatus.Failure;
         if (agent.isSkill) return UseSkill(dunk);
+        if (LandsWithTheMiss(c)) return AgentStatus.Running;
         var rim = Stage.RimGroundIn(c.scope);
         if (UnderBasketDunk.StandsUnderTheRim(rim, c.position) && ShootsFromTheRim(c))
         {

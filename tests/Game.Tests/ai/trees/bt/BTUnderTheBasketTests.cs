@@ -7,7 +7,8 @@ namespace Game.Tests.ai.trees.bt;
 
 /// <summary>
 /// The tree AI's under-basket dunk: a holder who carries it dribbles in behind the rim, going baseline round the man
-/// in front of it, and asks for it only where the shoot button tries it (the dribble, not the hold).
+/// in front of it, and asks for it only where the shoot button tries it (the dribble, not the hold); a rebounder close
+/// under the rim lands with the ball first.
 /// </summary>
 public sealed class BTUnderTheBasketTests : BTHolderFixture
 {
@@ -131,5 +132,31 @@ public sealed class BTUnderTheBasketTests : BTHolderFixture
         Assert.Equal(asked ? AgentStatus.Running : AgentStatus.Failure, status);
         Assert.Equal(asked, agent.isSkill);
         if (!asked) Assert.Equal(doing, me.state.behaviour);
+    }
+
+    /// <summary>
+    /// A rebounder who has caught the miss close under the rim lands with it and goes under the rim from there, where
+    /// the shoot button tries the dunk; he was left to the plain dunk's press out of the air. Farther out the catch
+    /// plays on as any other.
+    /// </summary>
+    [Theory]
+    [InlineData(1f, true)]
+    [InlineData(1.9f, true)]
+    [InlineData(3f, false)]
+    public void A_rebounder_close_under_the_rim_lands_with_the_ball_before_he_goes_under_it(float fromRim, bool lands)
+    {
+        var (agent, me) = Holder(fromRim, ID.Rebound);
+
+        Assert.Equal(lands, agent.skills.CanStepUnderTheBasket());
+        if (!lands) return;
+        Assert.Equal(AgentStatus.Running, agent.skills.UnderTheBasket());
+        Assert.Equal(ID.Rebound, me.state.behaviour);
+        Assert.False(agent.isSkill);
+
+        // Landed with the ball under the rim: on his way in, the dunk where the dribble gets there.
+        me.state.behaviour = ID.Keep;
+        Assert.True(agent.skills.CanStepUnderTheBasket());
+        Assert.Equal(AgentStatus.Running, agent.skills.UnderTheBasket());
+        Assert.True(agent.skills.SteppingUnderTheBasket());
     }
 }

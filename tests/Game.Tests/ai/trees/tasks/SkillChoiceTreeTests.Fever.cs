@@ -192,6 +192,28 @@ public sealed partial class SkillChoiceTreeTests
             $"{mate.state.behaviour} {mate.skill.lastRefusal} at {mate.position}");
     }
 
+    /// <summary>
+    /// The tree AI's holder whose gauge pays his enhanced dunk, open 5 m out, takes the ball in to where it starts and
+    /// goes up with it, the whole shipped tree thinking for him; he used to take his jumper from there or pass.
+    /// </summary>
+    [Theory]
+    [InlineData(ArboConfig.NormalTree)]
+    [InlineData(ArboConfig.HardTree)]
+    public void A_tree_player_whose_gauge_pays_his_enhanced_dunk_takes_it_in_to_the_rim(string treeName)
+    {
+        var mate = GaugeCarrier(ID.Fever2EnhancedDunk, false);
+        HoldAt(mate, Out(5f, 1f), true);
+        var agent = TreeAgent(mate);
+        Assert.True(agent.SetCurrentTree(BTTreeFiles.Load(treeName, AIAssetLoader.Load)));
+        var seen = new List<ID>();
+
+        Assert.True(StepUntil(() => mate.state.behaviour == ID.Fever2EnhancedDunk, 5f, () =>
+        {
+            agent.ExecuteTree(Frame);
+            if (seen.Count == 0 || seen[^1] != mate.state.behaviour) seen.Add(mate.state.behaviour);
+        }), string.Join(" > ", seen) + $" {mate.skill.lastRefusal} at {mate.position}");
+    }
+
     /// <summary>The tree AI's over-dribble dunker dribbles from beyond its ring into it and plays it there.</summary>
     [Fact]
     public void A_tree_player_with_the_over_dribble_dunk_dribbles_into_its_ring_and_plays_it()
