@@ -81,6 +81,7 @@ public static class BTCharacterContract
         .Action("MoveAwayInvalidUnderRim", a => a.movement.MoveAwayInvalidUnderRim())
         .Action("MoveTo3PtValidArea", a => a.movement.MoveTo3PtValidArea())
         .Action("MoveToLayupArea", a => a.movement.MoveToLayupArea())
+        .Action("MoveUnderTheRim", a => a.movement.MoveUnderTheRim())
         .Action("MoveToMiddleArea", a => a.movement.MoveToMiddleArea())
         .Action("OccupyPosition", a => a.movement.OccupyPosition())
         .Action("StandDuration", "duration", (a, d) => a.movement.StandDuration(d))

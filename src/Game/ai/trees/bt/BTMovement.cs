@@ -183,6 +183,9 @@ public sealed class BTMovement
 
     public AgentStatus MoveAwayInvalidUnderRim() => SeekSpot(SpotKind.UnderRim, 0f);
 
+    /// <summary>Takes the ball in to a spot under the rim, within reach of the finishes that start only there (the enhanced dunk's 2.5 m).</summary>
+    public AgentStatus MoveUnderTheRim() => SeekSpot(SpotKind.UnderRim, SpotThreshold);
+
     public AgentStatus MoveTo3PtValidArea() => SeekSpot(SpotKind.ThreePoint, SpotThreshold);
 
     public AgentStatus MoveAlong3PtrLine() => SeekSpot(SpotKind.Aside, SpotThreshold);
