@@ -53,17 +53,7 @@ public sealed class LongOutletTests : BallHandlingFixture
     [Fact]
     public void Out_of_a_ball_clear_a_mate_leaks_out_and_the_long_throw_goes_to_him()
     {
-        holder.skill.GenerateQVBehaviour(ID.BaseballPass, 1);
-        holder.InitializeCharacterBehaviours(false);
-
-        OutOfThePlay();
-        var mates = new[] { roster.Get(5002)!, roster.Get(5003)! };
-        Place(mates[0], ShippedTree.Out(4.5f, 2.5f));
-        Place(mates[1], ShippedTree.Out(5f, -3.5f));
-        Place(holder, ShippedTree.Out(1.5f, -1.5f));
-        match.phase = GameBehaviour.ID.BallClear;
-        match.attackTeam = holder.team;
-        GiveBall(holder);
+        var mates = ClearingWithTwoMates();
         var trees = new[] { holder, mates[0], mates[1] }.Select(c => ShippedTree.Tree(c, "BallClear")).ToArray();
         Character? runner = null;
 
@@ -86,16 +76,7 @@ public sealed class LongOutletTests : BallHandlingFixture
     [Fact]
     public void The_tree_AIs_clear_leaks_a_mate_out_for_the_long_throw()
     {
-        holder.skill.GenerateQVBehaviour(ID.BaseballPass, 1);
-        holder.InitializeCharacterBehaviours(false);
-        OutOfThePlay();
-        var mates = new[] { roster.Get(5002)!, roster.Get(5003)! };
-        Place(mates[0], ShippedTree.Out(4.5f, 2.5f));
-        Place(mates[1], ShippedTree.Out(5f, -3.5f));
-        Place(holder, ShippedTree.Out(1.5f, -1.5f));
-        match.phase = GameBehaviour.ID.BallClear;
-        match.attackTeam = holder.team;
-        GiveBall(holder);
+        var mates = ClearingWithTwoMates();
         var thrower = Game.Tests.ai.trees.bt.BTAgentRig.Attach(holder);
         var runners = mates.Select(Game.Tests.ai.trees.bt.BTAgentRig.Attach).ToArray();
         var lookedUp = false;
@@ -119,5 +100,21 @@ public sealed class LongOutletTests : BallHandlingFixture
         Place(roster.Get(1)!, new Vector3(-7f, 0f, 12.5f));
         Place(roster.Get(2)!, new Vector3(-6.5f, 0f, 3f));
         Place(roster.Get(3)!, new Vector3(7f, 0f, 13f));
+    }
+
+    /// <summary>The holder, who carries the baseball pass, clears a ball he has won, his two mates near him; their mates.</summary>
+    private Character[] ClearingWithTwoMates()
+    {
+        holder.skill.GenerateQVBehaviour(ID.BaseballPass, 1);
+        holder.InitializeCharacterBehaviours(false);
+        OutOfThePlay();
+        var mates = new[] { roster.Get(5002)!, roster.Get(5003)! };
+        Place(mates[0], ShippedTree.Out(4.5f, 2.5f));
+        Place(mates[1], ShippedTree.Out(5f, -3.5f));
+        Place(holder, ShippedTree.Out(1.5f, -1.5f));
+        match.phase = GameBehaviour.ID.BallClear;
+        match.attackTeam = holder.team;
+        GiveBall(holder);
+        return mates;
     }
 }
