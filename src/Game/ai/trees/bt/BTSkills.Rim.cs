@@ -5,26 +5,16 @@ using ID = QV.CharacterBehaviour.ID;
 namespace QV;
 
 /// <summary>
-/// The repertoire at the rim: the under-basket dunk, gone up for from behind the rim after a dribble round the man in
-/// front of it, and the put-backs of a miss, run under and pressed for with the pass button as a person presses it.
+/// The repertoire at the rim: the under-basket dunk, gone up for at the rim's foot after a dribble in from the court
+/// side round the man in the way, and the put-backs of a miss, run under and pressed for with the pass button as a person presses it.
 /// </summary>
 public sealed partial class BTSkills
 {
-    /// <summary>How far behind the rim's foot, on the baseline side, a holder goes up with the under-basket dunk.</summary>
-    private const float BehindTheRim = Define.UNDER_BASKET_DUNK_SUB_RADIUS * 0.5f;
-
     /// <summary>
-    /// How far beside the rim's foot the dribble in passes, clear of a man in front of the rim, in metres: with the
-    /// point's baseline offset it lies inside the half-disc behind the rim where the dunk starts, so the dribble in
-    /// goes up as it gets there rather than dribbling on along the baseline among the men under the rim.
+    /// A dribble in under the rim that has come no nearer it by this much in this long is held up, given up, and not
+    /// tried again for a while; while it keeps closing in, it goes on.
     /// </summary>
-    private const float BesideTheRim = 0.8f;
-
-    /// <summary>Within this of a waypoint of the dribble in, the next one is dribbled at.</summary>
-    private const float WaypointGap = 0.3f;
-
-    /// <summary>A dribble in under the rim that has not got there in this long is given up, and not tried again for a while.</summary>
-    private const float StepInSeconds = 2.2f, HeldUpSeconds = 3f;
+    private const float Headway = 0.2f, NoHeadwaySeconds = 1f, HeldUpSeconds = 3f;
 
     /// <summary>How far from the rim's foot a holder sets off to dribble in under the basket, in metres.</summary>
     private const float UnderTheBasketReach = 4.5f;
@@ -35,7 +25,8 @@ public sealed partial class BTSkills
     /// <summary>A run under a miss waits on its spot within this ground distance of it.</summary>
     private const float UnderTheMissGap = 0.3f;
 
-    private float walkedAt;
+    /// <summary>The nearest the dribble in under way has come to the rim's foot, and when it last came nearer by its headway.</summary>
+    private float closestIn, closerAt;
 
     /// <summary>The walk under way is the dribble in under the rim.</summary>
     private bool steppingIn;
@@ -78,9 +69,9 @@ public sealed partial class BTSkills
         c.OwnsBall() && (ShootsFromTheRim(c) || c.state.behaviour == ID.Keep && c.GetQVBehaviour(ID.Dribble) is Dribble { dribbled: false });
 
     /// <summary>
-    /// A holder close under the rim who carries the under-basket dunk dribbles in behind the rim, round its side when
-    /// he comes from in front of it, and goes up with it where its start is taken, the stick away from the baseline as
-    /// its player holds it; running on the way and while it plays, failure when he does not carry it, has no ball,
+    /// A holder close under the rim who carries the under-basket dunk dribbles in to the rim's foot from the court side
+    /// and goes up with it where its start is taken, the stick away from the baseline as its player holds it; running
+    /// on the way, as long as he keeps closing in, and while it plays; failure when he does not carry it, has no ball,
     /// stands too far out or is held up on his way in (he plays on as he would without it).
     /// </summary>
     public AgentStatus UnderTheBasket()
@@ -104,10 +95,11 @@ public sealed partial class BTSkills
             if (!MayDribbleIn(c)) return AgentStatus.Failure;
             walking = true;
             steppingIn = true;
-            walkedAt = agent.now;
+            (closestIn, closerAt) = (agent.conditions.RimDistance, agent.now);
         }
 
-        if (agent.now - walkedAt > StepInSeconds)
+        if (agent.conditions.RimDistance <= closestIn - Headway) (closestIn, closerAt) = (agent.conditions.RimDistance, agent.now);
+        if (agent.now - closerAt > NoHeadwaySeconds)
         {
             heldUpAt = agent.now;
             return Stopped(c);
@@ -118,41 +110,29 @@ public sealed partial class BTSkills
     }
 
     /// <summary>
-    /// The stick of the dribble in, going baseline: from in front of the rim and farther out than a step, first to a
-    /// point beside the rim towards the baseline, on his own side (straight in front, the side away from the man
-    /// nearest him), bending off round that man when he stands close in the way; once level with that point's gap
-    /// short of it, on to the spot behind the rim, which only takes him further in (a turn back towards the point
-    /// from a step past its gap left a dribbler see-sawing there, outside the dunk's start). A holder already on the
-    /// spot steps across it, which starts the dribble from the hold.
+    /// The stick of the dribble in: straight at the rim's foot, from the court side as a player goes in (from behind
+    /// the rim that too takes him off the baseline, into the court), bending off round a man who stands close in the
+    /// way, on the side away from him. Standing on the foot, he steps across the court, which starts the dribble from
+    /// the hold.
     /// </summary>
     public static Vector3 WayUnderTheBasket(Vector3 rimGround, Vector3 position, Vector3? rival)
     {
         var at = VectorEx.YZero(position);
-        var from = at - rimGround;
-        if (from.Z < BaselineSide - WaypointGap && from.Length() > StraightIn)
-        {
-            var side = MathF.Abs(from.X) >= StraightInFront ? MathF.Sign(from.X) : rival is { } r && r.X > at.X ? -1f : 1f;
-            var beside = rimGround + new Vector3(side * BesideTheRim, 0f, BaselineSide);
-            return RoundTheMan(beside - at, at, rival, side);
-        }
-
-        var behind = rimGround + new Vector3(0f, 0f, BehindTheRim) - at;
-        return behind.LengthSquared() > WaypointGap * WaypointGap * 0.25f ? behind : Vector3.UnitX;
+        var way = rimGround - at;
+        return way.LengthSquared() > OnTheFoot * OnTheFoot ? RoundTheMan(way, at, rival) : Vector3.UnitX;
     }
 
-    /// <summary>How far towards the baseline the point beside the rim lies, and within what of the rim's foot a holder steps straight in.</summary>
-    private const float BaselineSide = 0.5f, StraightIn = 1f;
+    /// <summary>Within this of the rim's foot a holder stands on it, in metres.</summary>
+    private const float OnTheFoot = 0.1f;
 
-    /// <summary>Within this of the rim's line across the court a holder stands straight in front of it, in metres.</summary>
-    private const float StraightInFront = 0.3f;
-
-    /// <summary>The way bent off to the side by a man close in it, as the dribbler steps round him.</summary>
-    private static Vector3 RoundTheMan(Vector3 way, Vector3 at, Vector3? rival, float side)
+    /// <summary>The way bent off round a man close in it, to the side away from him, as the dribbler steps round him.</summary>
+    private static Vector3 RoundTheMan(Vector3 way, Vector3 at, Vector3? rival)
     {
         if (rival is not { } r) return way;
         var toHim = VectorEx.YZero(r) - at;
-        if (toHim.Length() > InTheWay || VectorEx.Angle(way, toHim) > InTheWayAngle) return way;
-        return VectorEx.FromYaw(VectorEx.Yaw(way) + (side > 0f ? RoundTheManTurn : -RoundTheManTurn)) * way.Length();
+        if (toHim.Length() > InTheWay || toHim.Length() > way.Length() || VectorEx.Angle(way, toHim) > InTheWayAngle) return way;
+        var away = VectorEx.SignedAngle(way, toHim) > 0f ? -RoundTheManTurn : RoundTheManTurn;
+        return VectorEx.FromYaw(VectorEx.Yaw(way) + away) * way.Length();
     }
 
     /// <summary>A man this near and this far off the way, in metres and degrees, stands in it; the way turns this much round him.</summary>

@@ -6,45 +6,44 @@ using ID = QV.CharacterBehaviour.ID;
 namespace Game.Tests.ai.trees.bt;
 
 /// <summary>
-/// The tree AI's under-basket dunk: a holder who carries it dribbles in behind the rim, going baseline round the man
-/// in front of it, and asks for it only where the shoot button tries it (the dribble, not the hold); a rebounder close
+/// The tree AI's under-basket dunk: a holder who carries it dribbles in to the rim's foot from the court side, round a
+/// man in the way, and asks for it only where the shoot button tries it (the dribble, not the hold); a rebounder close
 /// under the rim lands with the ball first.
 /// </summary>
 public sealed class BTUnderTheBasketTests : BTHolderFixture
 {
     private static readonly Vector3 Rim = CourtGeometry.RimGroundPoint;
 
-    /// <summary>Spots relative to the rim's foot (x across, z towards the baseline); the stick heads for the waypoint named.</summary>
+    /// <summary>Spots relative to the rim's foot (x across, z towards the baseline); the stick heads for the rim's foot, from wherever he stands.</summary>
     [Theory]
-    [InlineData(2.5f, -1.5f, null, null, 0.8f, 0.5f)] // out on the right: beside the rim, baseline side
-    [InlineData(-3f, -2f, -1.5f, -0.5f, -0.8f, 0.5f)] // out on the left, his man towards the rim: still his own side
-    [InlineData(0.2f, -3f, 0.5f, -1.2f, -0.8f, 0.5f)] // straight in front: the side away from his man
-    [InlineData(0.3f, -0.6f, null, null, 0f, 0.5f)] // a step from the rim's foot: straight to the spot behind it
-    [InlineData(1.2f, 0.8f, null, null, 0f, 0.5f)] // already on the baseline side: along it to the spot
-    public void The_dribble_in_goes_baseline_to_the_spot_behind_the_rim(float x, float z, float? rivalX, float? rivalZ, float toX, float toZ)
+    [InlineData(2.5f, -1.5f, null, null)] // out on the right
+    [InlineData(-3f, -2f, -1.5f, 0.5f)] // out on the left, a man off his way
+    [InlineData(0.3f, -0.6f, null, null)] // a step in front of the foot
+    [InlineData(0.8f, 1.55f, null, null)] // on the baseline behind the rim: off it, into the court
+    [InlineData(-1.5f, 1f, 0f, -1f)] // behind the rim, a man in front of it and not in his way
+    public void The_dribble_in_heads_for_the_rim_s_foot(float x, float z, float? rivalX, float? rivalZ)
     {
         var at = Rim + new Vector3(x, 0f, z);
         Vector3? rival = rivalX is { } rx ? Rim + new Vector3(rx, 0f, rivalZ!.Value) : null;
 
         var way = BTSkills.WayUnderTheBasket(Rim, at, rival);
 
-        var target = Rim + new Vector3(toX, 0f, toZ) - at;
-        Assert.True(VectorEx.Angle(way, target) < 1f, $"stick {way} for the way {target}");
+        Assert.True(VectorEx.Angle(way, Rim - at) < 1f, $"stick {way} for the way {Rim - at}");
     }
 
     /// <summary>
-    /// Dribbled step by step along the stick from out on the floor, the way in gets to where the dunk starts with
-    /// hardly a turn: it used to head for a point 1.7 m from the rim's foot, outside the dunk's start, and see-saw
-    /// there, a step past the point turning back to it, among the men under the rim, until a bump or the clock ended
-    /// the dribble in.
+    /// Dribbled step by step along the stick, the way in gets to where the dunk starts with hardly a turn, and from in
+    /// front of the rim it gets there on the court side of the foot: it used to go round to a spot behind the rim, along
+    /// the baseline among the men under it, where a dribble in ended stuck 1.7 m behind the rim.
     /// </summary>
     [Theory]
     [InlineData(2.5f, -1.5f)]
     [InlineData(-3f, -2f)]
     [InlineData(0.2f, -3f)]
-    [InlineData(3.5f, 0.5f)]
     [InlineData(-1.5f, -0.4f)]
-    public void The_dribble_in_gets_to_the_dunk_s_start_without_turning_along_the_baseline(float x, float z)
+    [InlineData(3.5f, 0.5f)]
+    [InlineData(0.8f, 1.55f)]
+    public void The_dribble_in_gets_to_the_dunk_s_start_from_the_court_side(float x, float z)
     {
         var at = Rim + new Vector3(x, 0f, z);
         var heading = BTSkills.WayUnderTheBasket(Rim, at, null);
@@ -57,25 +56,60 @@ public sealed class BTUnderTheBasketTests : BTHolderFixture
         }
 
         Assert.True(UnderBasketDunk.StandsUnderTheRim(Rim, at), $"ended at {at - Rim}");
-        Assert.True(turn < 45f, $"turned {turn:0}° on the way");
+        Assert.True(turn < 5f, $"turned {turn:0}° on the way");
+        if (z < 0f) Assert.True(at.Z <= Rim.Z, $"went in behind the rim to {at - Rim}");
     }
 
+    /// <summary>A man close in the way is dribbled round on the side away from him; one beyond the rim's foot is not in it.</summary>
+    [Theory]
+    [InlineData(0.3f, 1f, true)] // a little right of the way
+    [InlineData(-0.3f, 1f, true)] // a little left of it
+    [InlineData(0f, 3.8f, false)] // behind the rim's foot
+    public void A_man_close_in_the_way_is_dribbled_round_on_the_side_away_from_him(float across, float along, bool inTheWay)
+    {
+        var at = Rim + new Vector3(0f, 0f, -3f);
+        var rival = at + new Vector3(across, 0f, along);
+
+        var way = BTSkills.WayUnderTheBasket(Rim, at, rival);
+
+        var off = VectorEx.SignedAngle(Rim - at, way);
+        if (!inTheWay) Assert.True(MathF.Abs(off) < 1f, $"bent {off:0}°");
+        else Assert.True(MathF.Abs(off) > 30f && MathF.Sign(off) == -MathF.Sign(VectorEx.SignedAngle(Rim - at, rival - at)), $"bent {off:0}° for a man at {across}");
+    }
+
+    /// <summary>
+    /// A slow dribble in that keeps closing in on the rim goes on past the old 2.2 s, all the way to the dunk's start;
+    /// one that comes no nearer for a second is held up and given up.
+    /// </summary>
     [Fact]
-    public void A_man_close_in_the_way_is_dribbled_round_on_the_side_of_the_way_in()
+    public void The_dribble_in_goes_on_while_it_closes_in_and_is_given_up_when_held_up()
     {
-        var at = Rim + new Vector3(3f, 0f, -1f);
-        var beside = Rim + new Vector3(0.8f, 0f, 0.5f) - at;
+        var (agent, me) = Holder(4f, ID.Dribble, new Vector3(5f, 0f, 3f));
+        var rim = Stage.RimGroundIn(scope);
 
-        var way = BTSkills.WayUnderTheBasket(Rim, at, at + Vector3.Normalize(beside) * 1f);
+        var steps = 0;
+        for (; steps < 100 && !UnderBasketDunk.StandsUnderTheRim(rim, me.position); steps++)
+        {
+            Assert.Equal(AgentStatus.Running, agent.skills.UnderTheBasket());
+            me.Transform.Position += Vector3.Normalize(agent.m_Behaviorcontrol!.moveDir) * 0.12f;
+            GameTime.local += 0.1f;
+        }
 
-        // Bent off towards the baseline side of the man, away from the straight way that runs into him.
-        Assert.InRange(VectorEx.Angle(way, beside), 30f, 90f);
-        Assert.True(VectorEx.SignedAngle(beside, way) > 0f == VectorEx.SignedAngle(beside, Vector3.UnitX) > 0f);
+        Assert.True(UnderBasketDunk.StandsUnderTheRim(rim, me.position), $"ended at {me.position - rim}");
+        Assert.True(steps * 0.1f > 2.5f, $"only {steps} steps");
+
+        // Carried back out and held there: no headway for a second, and the walk is given up.
+        me.Transform.Position = rim + new Vector3(0f, 0f, -3f);
+        var (running, held) = (0, AgentStatus.Running);
+        for (; running < 30 && (held = agent.skills.UnderTheBasket()) == AgentStatus.Running; running++) GameTime.local += 0.1f;
+        Assert.NotEqual(AgentStatus.Running, held);
+        Assert.InRange(running, 9, 12);
+        Assert.False(agent.skills.SteppingUnderTheBasket());
     }
 
-    private (BTCharacter agent, Character me) Holder(float fromRim, ID doing)
+    private (BTCharacter agent, Character me) Holder(float fromRim, ID doing, Vector3? defenderFromRim = null)
     {
-        var (agent, me, _, _) = HolderOnCourt(fromRim, 1f, new Vector3(5f, 0f, -5f), new Vector3(0f, 0f, -fromRim + 1.2f));
+        var (agent, me, _, _) = HolderOnCourt(fromRim, 1f, new Vector3(5f, 0f, -5f), defenderFromRim ?? new Vector3(0f, 0f, -fromRim + 1.2f));
         me.skill.GenerateQVBehaviour(ID.UnderBasketDunk, 1);
         me.InitializeCharacterBehaviours(false);
         me.state.behaviour = doing;
