@@ -214,6 +214,7 @@ public sealed class HostReferee : IMatchReferee, IDisposable
         switch (message)
         {
             case BallState ball:
+                characters.OnBallState(ball);
                 accounts.OnBallState(ball);
                 TellRobbed(ball);
                 break;

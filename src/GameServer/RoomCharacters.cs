@@ -21,6 +21,9 @@ public sealed class RoomCharacters : IBallCharacters
     private readonly Dictionary<uint, Leg> legs = new();
     private readonly List<uint> seated = new();
 
+    /// <summary>The holders who have dribbled in their possession, by their devices' states.</summary>
+    private readonly HashSet<uint> dribbled = new();
+
     /// <summary>Each character's last move, stop or defence step as it came, unread until its position is asked.</summary>
     private readonly Dictionary<uint, UnreadMove> unreadMoves = new();
 
@@ -161,6 +164,7 @@ public sealed class RoomCharacters : IBallCharacters
         lastMoveBehaviours.Remove(charID);
         legs.Remove(charID);
         lastStates[charID] = state;
+        if (CountsAsDribbled(state.behaviour)) dribbled.Add(charID);
         if (state.position is not { } sent) return;
         var at = (Vector3)sent;
         if (!Finite(at)) return;
@@ -169,6 +173,14 @@ public sealed class RoomCharacters : IBallCharacters
         if (IsRun(state) && state.targetPosition is { } target && (Vector3)target with { Y = 0f } is var end && Finite(end) && Vector3.Distance(from, end) <= MaxRun)
             legs[charID] = new Leg(from, end, state.time);
     }
+
+    /// <summary>The actions that count the holder's possession as dribbled on his device: the dribble, the catch on the run and the turnaround jump.</summary>
+    private static bool CountsAsDribbled(CharacterBehaviour.ID behaviour) =>
+        behaviour is CharacterBehaviour.ID.Dribble or CharacterBehaviour.ID.ReceiveAndRun or CharacterBehaviour.ID.TurnaroundJump;
+
+    /// <summary>A ball state the room sent: a possession ends with the ball out of its holder's hands, and his next hold has not dribbled.</summary>
+    public void OnBallState(BallState ball) =>
+        dribbled.RemoveWhere(charID => ball.behaviour != BallBehaviour.ID.OWNED || ball.charID != charID);
 
     /// <summary>A dash's or a drive's phase, whose state names the end of its run; a state with no time of its own runs nowhere.</summary>
     private static bool IsRun(CharacterState state) =>
@@ -224,8 +236,11 @@ public sealed class RoomCharacters : IBallCharacters
 
     public string CurrentClip(uint charID) => lastStates.TryGetValue(charID, out var state) ? state.charanim ?? "" : "";
 
-    /// <summary>Whether a holder has dribbled is the device's to judge; the server never holds a shot back for it.</summary>
-    public bool HasDribbledOrCannot(uint charID) => true;
+    /// <summary>
+    /// Whether the holder has dribbled in this possession, by the states his device sent: a shot fake before the
+    /// first dribble counts for nothing, as on the device, so the room takes no fake's share off his next jump shot.
+    /// </summary>
+    public bool HasDribbledOrCannot(uint charID) => dribbled.Contains(charID);
 
     /// <summary>As on the client: the interception the passer's last state names.</summary>
     public (uint charID, CharacterBehaviour.ID behaviour) Interceptor(uint charID) => PassInterception.NamedBy(lastStates.GetValueOrDefault(charID));

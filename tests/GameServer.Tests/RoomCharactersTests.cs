@@ -81,6 +81,30 @@ public class RoomCharactersTests
         Assert.Equal(new Vector3(1f, 0f, 6f + along), characters.PositionAt(2, 10.5f, 2f));
     }
 
+    /// <summary>
+    /// A holder has dribbled in his possession once his device's state says he dribbled (or caught on the run, or
+    /// turned with the ball), until the ball leaves his hands: a pass he threw and got back, or a ball another took,
+    /// starts his next possession undribbled.
+    /// </summary>
+    [Theory]
+    [InlineData(ID.Dribble, null, true)]
+    [InlineData(ID.ReceiveAndRun, null, true)]
+    [InlineData(ID.TurnaroundJump, null, true)]
+    [InlineData(ID.Keep, null, false)]
+    [InlineData(ID.Dribble, BallBehaviour.ID.PASS, false)]
+    [InlineData(ID.Dribble, BallBehaviour.ID.SHOOT, false)]
+    public void A_holder_has_dribbled_from_his_dribble_until_the_ball_leaves_his_hands(ID action, BallBehaviour.ID? between, bool dribbled)
+    {
+        var characters = TwoSeated();
+        characters.OnBallState(new BallState { behaviour = BallBehaviour.ID.OWNED, charID = 1 });
+        characters.OnState(1, new CharacterState { behaviour = action });
+        if (between is { } away) characters.OnBallState(new BallState { behaviour = away, charID = 1 });
+        characters.OnBallState(new BallState { behaviour = BallBehaviour.ID.OWNED, charID = 1 });
+
+        Assert.Equal(dribbled, characters.HasDribbledOrCannot(1));
+        Assert.False(characters.HasDribbledOrCannot(2));
+    }
+
     private static RoomCharacters TwoSeated()
     {
         var room = new MatchRoom(null!, "room", 2, 60f, new HostReferee(60f, VUVuvov2Odev.GameMode.MULTI_1ON1));

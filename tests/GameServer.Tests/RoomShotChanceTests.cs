@@ -146,15 +146,18 @@ public sealed class RoomShotChanceTests : ShootingCourt
     /// <summary>
     /// A jump shot after the holder's shot fake loses the fake's share, in the room as in single play: the real jump
     /// shot taken back in single play, and the same cancel reaching the room's ball server from the holder's device,
-    /// count the fake alike. Another player's cancel takes nothing off the holder's shot.
+    /// count the fake alike. Another player's cancel takes nothing off the holder's shot, and a fake before the
+    /// holder's first dribble of his possession counts for nothing in either.
     /// </summary>
-    [Fact]
-    public void A_jump_shot_after_the_holders_fake_is_weighed_alike_in_the_room_and_in_single_play()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_jump_shot_after_the_holders_fake_is_weighed_alike_in_the_room_and_in_single_play(bool dribbledFirst)
     {
         var away = FromRim(9f, 150f);
         where.OnState(2, new CharacterState { behaviour = ID.Defstance, position = away });
         Holds(user, FromRim(5.5f));
-        user.GetQVBehaviour<Dribble>(ID.Dribble)!.dribbled = true;
+        user.GetQVBehaviour<Dribble>(ID.Dribble)!.dribbled = dribbledFirst;
         var shot = user.GetQVBehaviour<Shoot>(ID.Shoot)!;
         var before = Bridge.ENABLE_SHOT_FAKE;
         Bridge.ENABLE_SHOT_FAKE = true;
@@ -174,15 +177,19 @@ public sealed class RoomShotChanceTests : ShootingCourt
         rival.Transform.Position = away;
         var single = shot.CalculateProbability();
 
-        ((RoomCharacters)referee.Scope.Find<IBallCharacters>()!).Seat(room);
+        var roomCharacters = (RoomCharacters)referee.Scope.Find<IBallCharacters>()!;
+        roomCharacters.Seat(room);
         var roomBall = (BallServer)referee.Scope.Find<IBallServer>()!;
         roomBall.Broadcast(new BallState { behaviour = BallBehaviour.ID.OWNED, charID = 1, position = user.position });
+        if (dribbledFirst) roomCharacters.OnState(1, new CharacterState { behaviour = ID.Dribble, position = user.position });
+        roomCharacters.OnState(1, new CharacterState { behaviour = ID.Keep, position = user.position });
         roomBall.HandleShootCancelReq(new ShootCancelReq { charID = 2 });
         var unfaked = referee.Accounts.ShotPercent(1, ID.Shoot, user.position, where);
         roomBall.HandleShootCancelReq(new ShootCancelReq { charID = 1 });
         var online = referee.Accounts.ShotPercent(1, ID.Shoot, user.position, where);
 
-        Assert.True(online < unfaked - 1f, $"after the fake {online:0.#} %, before {unfaked:0.#} %");
+        if (dribbledFirst) Assert.True(online < unfaked - 1f, $"after the fake {online:0.#} %, before {unfaked:0.#} %");
+        else Assert.Equal(unfaked, online, 2);
         Assert.Equal(single, online, 2);
     }
 
