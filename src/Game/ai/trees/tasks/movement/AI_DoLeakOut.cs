@@ -14,7 +14,6 @@ public sealed class AI_DoLeakOut : ActionTask<AIAgent>
     /// <summary>Within this ground distance of the spot the runner stands and waits for the throw.</summary>
     private const float ArriveGap = 0.4f;
 
-    public Vector3 spot;
     private Character? holder;
 
     protected override void OnExecute()
@@ -33,7 +32,7 @@ public sealed class AI_DoLeakOut : ActionTask<AIAgent>
             return;
         }
 
-        if (!LongOutlet.TrySpot(holder, me, out spot))
+        if (!LongOutlet.TrySpot(holder, me, out var spot))
         {
             me.input.move = Vector3.Zero;
             EndAction(false);
