@@ -7,7 +7,8 @@
 # starts once the one before it has its seat.
 # ONES one-on-one matches and THREES three-on-three matches, at most PARALLEL rooms at a time, each DURATION match
 # seconds. Prints per match and in total what single play's benchmark prints for the same line-ups (the server seats
-# roster characters 101, 102, ... home, away, home...): the score, the box score with the shot-clock violations called,
+# roster characters 101, 102, ... home, away, home...): the score, the box score with the shot-clock violations called
+# and the nice passes the server made and the shots taken with their bonus,
 # the shots by range, and what the server's accounts did (fever and power skills started, actions refused, buffs
 # started, cooldown notices, helper stat changes, MVP), with the dashes and drives the devices' gates refused for
 # stamina; in total also the home and away wins and how far the matches' own shooting percentages by range lie apart. Match N's room rolls its dice
@@ -91,7 +92,7 @@ bands = ["0-2 m", "2-4 m", "4-6 m", "6-8 m", "8+ m"]
 sums = {k: [0, 0] for k in bands}
 counts = {}
 fields = ["fever skills", "power skills", "refused", "buffs", "bonus effects", "cooldown notices", "helper stat changes"]
-box_fields = ["twos", "threes", "attempts", "assists", "rebounds", "steals", "blocks", "loose balls", "shot-clock violations"]
+box_fields = ["twos", "threes", "attempts", "assists", "rebounds", "steals", "blocks", "loose balls", "shot-clock violations", "nice passes", "shots after a nice pass"]
 for kind, first, last in (("1on1", 1, ones), ("3on3", ones + 1, total)):
     totals = {f: 0 for f in fields + box_fields + ["stamina-refused actions"]}
     shots = {k: [0, 0] for k in bands}

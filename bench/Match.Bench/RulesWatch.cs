@@ -20,6 +20,8 @@ internal sealed class RulesWatch
     private readonly int[] blocksLoose = new int[2];
     private readonly int[] swatsRebounded = new int[2];
     private readonly int[] chipouts = new int[2];
+    private readonly int[] shots = new int[2];
+    private readonly int[] shotsAfterNicePass = new int[2];
     private int swattingTeam = -1;
     private readonly int[,] streakBonuses = new int[2, 4];
     private readonly int[,] streakPredicted = new int[2, 2];
@@ -40,7 +42,7 @@ internal sealed class RulesWatch
             if (rolls.longPassSuccessPercent >= 0f) fumbles[c.team].Expect(1f - rolls.longPassSuccessPercent / 100f);
         }
 
-        if (Ball.Existing?.state is not { } ball || (ball.time == lastBallTime && ball.behaviour == lastBallKind)) return;
+        if (Ball.Existing is not { } client || client.state is not { } ball || (ball.time == lastBallTime && ball.behaviour == lastBallKind)) return;
         lastBallTime = ball.time;
         lastBallKind = ball.behaviour;
         if (Character.GetByID(ball.charID) is not { team: 0 or 1 } actor) return;
@@ -48,7 +50,11 @@ internal sealed class RulesWatch
         if (ball.behaviour == BallBehaviour.ID.PASS && ball.nicePass) nicePasses[actor.team].Count();
         if (ball.behaviour == BallBehaviour.ID.PHYSICS && ball.charBehaviour == CharacterBehaviour.ID.Receive) fumbles[actor.team].Count();
         WatchBlocks(ball, actor);
-        if (ball.behaviour == BallBehaviour.ID.SHOOT && !ball.IsJumpball()) WatchStreaks(ball, actor);
+        if (ball.behaviour == BallBehaviour.ID.SHOOT && !ball.IsJumpball())
+        {
+            WatchStreaks(ball, actor);
+            WatchNicePassShot(ball, client.prevState, actor);
+        }
     }
 
     /// <summary>
@@ -78,6 +84,16 @@ internal sealed class RulesWatch
         if (kind is not (CharacterState.ActionType.Dunk or CharacterState.ActionType.Layup)) return;
         if (lastMissed.GetValueOrDefault((shooter.charID, kind))) streakPredicted[team, kind == CharacterState.ActionType.Dunk ? 0 : 1]++;
         lastMissed[(shooter.charID, kind)] = !shot.goalIn;
+    }
+
+    /// <summary>
+    /// A shot from the hands of a holder who caught a nice pass: the state it flies from is the one his shot was
+    /// weighed by, his OWNED state still carrying the pass's bonus (the shot's own state has it used up by now).
+    /// </summary>
+    private void WatchNicePassShot(BallState shot, BallState before, Character shooter)
+    {
+        shots[shooter.team]++;
+        if (before is { behaviour: BallBehaviour.ID.OWNED, nicePass: true } && before.charID == shot.charID) shotsAfterNicePass[shooter.team]++;
     }
 
     private int cameraMarks;
@@ -132,6 +148,8 @@ internal sealed class RulesWatch
     {
         Print("interceptions (by the defending team)", interceptions);
         Print("nice passes (by the passing team)", nicePasses);
+        Console.WriteLine("[Match.Bench] shots after a nice pass: "
+            + string.Join("; ", Enumerable.Range(0, 2).Select(team => $"team {team} {shotsAfterNicePass[team]} of {shots[team]} shots")));
         Print("long passes fumbled (by the passing team)", fumbles);
         Print("blocks that knocked the ball loose swatted reboundable (by the blocking team)", swats);
         for (var team = 0; team < 2; team++)

@@ -10,8 +10,9 @@ namespace GameServer;
 /// pass on at the contact, each step once the ball has gone as the step before left it. The hand-off is the room's
 /// own claim, checked against the room: only a blocker whose account owns the skill hands off, only to a team mate
 /// the room seats within the skill's reach who can take a pass, in the skill's own flight; the interceptor his state
-/// names is read as every pass's, and no hand-off is a nice pass (the room makes none on-line). A pass request a
-/// device sends itself stays refused.
+/// names is read as every pass's, and whether a hand-off neither long nor cut off is a nice pass is the room's to
+/// decide, by its account of the blocker's pass (his state's mark of it is not read). A pass request a device sends
+/// itself stays refused.
 /// </summary>
 public sealed class BlockPassHandOff
 {
@@ -30,6 +31,9 @@ public sealed class BlockPassHandOff
         public Vec3 hand = new(0f, 0f, 0f);
         public string flight = "";
         public bool longPass;
+        public bool nicePass;
+        public float nicePercent;
+        public float niceDuration;
         public bool taken;
     }
 
@@ -42,7 +46,7 @@ public sealed class BlockPassHandOff
     /// A successful block whose state names a receiver, its knock already asked for: the hand-off is kept to be made
     /// when its moments come, or refused (and logged) when the room does not see it hold together.
     /// </summary>
-    public bool Claim(uint charID, CharacterState state, RoomCharacters room, Character? account)
+    public bool Claim(uint charID, CharacterState state, RoomCharacters room, Character? account, IPassOdds? passes = null)
     {
         var receiver = state.receiver;
         if (!BlockClaims.Handles(state) || receiver == 0) return false;
@@ -53,11 +57,15 @@ public sealed class BlockPassHandOff
         if (room.CurrentBehaviour(receiver) is { } doing && !BlockAndPass.CanReceivePass(doing)) return Refuse(charID, $"character {receiver} cannot take a pass in {doing}");
 
         pending.RemoveAll(p => p.blocker == charID);
-        pending.Add(new Pending
+        var hand = new Pending
         {
             blocker = charID, receiver = receiver, block = state.behaviour, contact = state.balltime, hand = state.ballPos ?? new Vec3(0f, 0f, 0f),
             flight = skill.passAnimationName, longPass = distance > Define.DISTANCE_LONGPASS,
-        });
+        };
+        // The hand-off is thrown with the blocker's plain pass, as on his device in single play.
+        if (passes != null && !hand.longPass && state.intercepter == 0)
+            hand.nicePass = passes.NicePass(charID, receiver, CharacterBehaviour.ID.Pass, state.position, room, out hand.nicePercent, out hand.niceDuration);
+        pending.Add(hand);
         return true;
     }
 
@@ -90,6 +98,7 @@ public sealed class BlockPassHandOff
             {
                 sender = p.blocker, receiver = p.receiver, startPosition = p.hand, startTime = p.contact, animation = p.flight,
                 passType = BallBehaviour.PassType.CHEST, isLongPass = p.longPass, behaviour = CharacterBehaviour.ID.BlockAndPass,
+                nicePass = p.nicePass, nicePassPercent = p.nicePercent, nicePassDuration = p.niceDuration,
             });
             pending.RemoveAt(i);
         }

@@ -294,8 +294,8 @@ public sealed class HostReferee : IMatchReferee, IDisposable
                 return;
             }
 
-            request = StateBallClaims.From(from.charID, state, ballServer.state, characters, accounts);
-            if (request is PhysicsBallReq && state.receiver != 0) blockPasses.Claim(from.charID, state, characters, accounts.Of(from.charID));
+            request = StateBallClaims.From(from.charID, state, ballServer.state, characters, accounts, accounts);
+            if (request is PhysicsBallReq && state.receiver != 0) blockPasses.Claim(from.charID, state, characters, accounts.Of(from.charID), accounts);
         }
 
         if (request != null) AskBallServer(request);

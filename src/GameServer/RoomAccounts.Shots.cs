@@ -29,10 +29,7 @@ public sealed partial class RoomAccounts
         if (!characters.TryGetValue(shooter, out var character)) return 0f;
         using (world.Enter())
         {
-            var now = scope.clock.local;
-            foreach (var other in seated)
-                if (!ReferenceEquals(other, character) && where.PositionAt(other.charID, now, Pace(other, where)) is { } there) other.Transform.Position = there;
-            character.Transform.Position = at;
+            PlaceAround(character, at, where);
             ChargeGauge(character, action);
             return character.GetQVBehaviour(action) switch
             {
@@ -42,6 +39,18 @@ public sealed partial class RoomAccounts
                 null => character.stat.GetShootPercent(action, 0f, 0f),
             };
         }
+    }
+
+    /// <summary>
+    /// The character at the spot given, every other one where he stands by now on what his own device last sent,
+    /// carried on along his leg at his run speed. The accounts' world must be entered.
+    /// </summary>
+    private void PlaceAround(Character character, Vector3 at, RoomCharacters where)
+    {
+        var now = scope.clock.local;
+        foreach (var other in seated)
+            if (!ReferenceEquals(other, character) && where.PositionAt(other.charID, now, Pace(other, where)) is { } there) other.Transform.Position = there;
+        character.Transform.Position = at;
     }
 
     /// <summary>The character's run speed in what his device last said he moves as, else in the action his account is in.</summary>

@@ -14,7 +14,7 @@ namespace GameServer;
 /// gone by: a refill, a recharge or a cooldown's end comes out the same, and a server of hundreds of rooms does not
 /// run every character's machinery every frame.
 /// </summary>
-public sealed partial class RoomAccounts : IDisposable, IStealOdds, IShotOdds
+public sealed partial class RoomAccounts : IDisposable, IStealOdds, IShotOdds, IPassOdds
 {
     /// <summary>Seconds between two steps of the accounts' world.</summary>
     public const float StepInterval = 0.25f;

@@ -32,6 +32,10 @@ public sealed class RoomScoreSheet(IReadOnlyList<MatchSeat> seats)
 
     private GameBehaviour.ID lastPhase;
 
+    /// <summary>The nice passes the referee let fly, and the shots it let fly with a nice pass's bonus.</summary>
+    public int nicePasses { get; private set; }
+    public int shotsAfterNicePass { get; private set; }
+
     /// <summary>The running counts of a seated character; an empty tally before it has done anything.</summary>
     public ScoreboardPacket TallyOf(uint charID) =>
         tallies.TryGetValue(charID, out var tally) ? tally : new ScoreboardPacket { charID = charID };
@@ -82,7 +86,7 @@ public sealed class RoomScoreSheet(IReadOnlyList<MatchSeat> seats)
 
         var tried = 0;
         for (var b = 0; b < ShotChart.Bands; b++) tried += shots.At(b).tried;
-        return $"{twos} twos, {threes} threes, {tried} attempts, {assists} assists, {rebounds} rebounds, {steals} steals, {blocks} blocks, {loose} loose balls, {shotClockViolations} shot-clock violations; shots {shots}"
+        return $"{twos} twos, {threes} threes, {tried} attempts, {assists} assists, {rebounds} rebounds, {steals} steals, {blocks} blocks, {loose} loose balls, {shotClockViolations} shot-clock violations, {nicePasses} nice passes, {shotsAfterNicePass} shots after a nice pass; shots {shots}"
             + $"; home {shots.ToString(0)}; away {shots.ToString(1)}";
     }
 
@@ -122,10 +126,12 @@ public sealed class RoomScoreSheet(IReadOnlyList<MatchSeat> seats)
                 return [];
             case BallBehaviour.ID.SHOOT when !IsJumpBall(state):
                 shooter = state.charID;
+                if (state.nicePass) shotsAfterNicePass++;
                 if (state.position is { } at) shots.Add(TeamOf(state.charID), VectorEx.DistanceYZero(at, CourtGeometry.RimGroundPoint), state.goalIn);
                 return [];
             case BallBehaviour.ID.PASS:
                 passer = state.charID;
+                if (state.nicePass) nicePasses++;
                 return [];
             case BallBehaviour.ID.PHYSICS when IsAction(state, ActionType.Block):
                 return Count(state.charID, t => t.block++);

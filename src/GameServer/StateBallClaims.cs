@@ -27,7 +27,8 @@ public static class StateBallClaims
     /// at the chance of <paramref name="odds"/>, the room's accounts; a shot with none to weigh it (a room that seats
     /// nobody) has none and misses.
     /// </summary>
-    public static IProtocolMessage? From(uint charID, CharacterState state, BallState ball, RoomCharacters? room = null, IShotOdds? odds = null)
+    public static IProtocolMessage? From(uint charID, CharacterState state, BallState ball, RoomCharacters? room = null, IShotOdds? odds = null,
+        IPassOdds? passes = null)
     {
         if (LobClaims.Handles(charID, state, ball)) return LobClaims.From(charID, state, ball, odds, room);
         if (BlockClaims.Handles(state)) return BlockClaims.From(charID, state, ball, room);
@@ -43,16 +44,30 @@ public static class StateBallClaims
                 when ball is { behaviour: BallBehaviour.ID.PASS } && ball.passintercepter == charID && ball.charID != charID:
                 return Interception(charID, state, ball);
             case var pass when ThrowsAPass(pass) && state.receiver != 0 && state.receiver != charID:
-                return new PassBallReq
-                {
-                    sender = charID, receiver = state.receiver, startPosition = state.ballPos ?? new Vec3(0f, 0f, 0f), startTime = state.balltime,
-                    animation = state.ballanimation ?? "", passType = state.passType, isLongPass = state.isLongPass, behaviour = state.behaviour,
-                };
+                return Pass(charID, state, passes, room);
             case var shot when IsRelease(state) && IsShot(shot):
                 return Shot(charID, state, odds, room);
             default:
                 return null;
         }
+    }
+
+    /// <summary>
+    /// The pass the state throws. Whether it is a nice pass is the room's to decide, by its account of the passer
+    /// (<see cref="IPassOdds"/>): what the device's state says of it (its open-receiver mark) counts for nothing.
+    /// </summary>
+    private static PassBallReq Pass(uint charID, CharacterState state, IPassOdds? passes, RoomCharacters? room)
+    {
+        var request = new PassBallReq
+        {
+            sender = charID, receiver = state.receiver, startPosition = state.ballPos ?? new Vec3(0f, 0f, 0f), startTime = state.balltime,
+            animation = state.ballanimation ?? "", passType = state.passType, isLongPass = state.isLongPass, behaviour = state.behaviour,
+        };
+        // A pass the device threw long or into an interceptor's lane is none, whatever the room sees.
+        if (passes != null && room != null && !state.isLongPass && state.intercepter == 0
+            && passes.NicePass(charID, state.receiver, state.behaviour, state.position, room, out var percent, out var duration))
+            (request.nicePass, request.nicePassPercent, request.nicePassDuration) = (true, percent, duration);
+        return request;
     }
 
     /// <summary>

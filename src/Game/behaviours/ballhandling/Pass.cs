@@ -268,28 +268,44 @@ public partial class Pass : CharacterBehaviour, IAnimationEventReceiver
     // --- Nice pass and the long pass's catch ---
 
     /// <summary>
-    /// A pass that sets up a shot: not a long one, of a length the passer's stat allows, to a receiver no defender
-    /// stands close to; in single play it also has to come off (the passer's nice-pass chance), in network play the
-    /// server rolls nothing and the open pass counts.
+    /// A pass that sets up a shot, as its device sees it: the open receiver, and in single play the passer's chance
+    /// too. On-line the device rolls nothing: its state only says the receiver is open, and the game server decides
+    /// the nice pass itself (<see cref="DecideNicePass"/> on its own account of the passer).
     /// </summary>
     public virtual bool CheckNicePass(Character receiver)
+    {
+        if (character is not { } c) return false;
+        return c.match.singlePlay ? DecideNicePass(receiver) : IsOpenForNicePass(receiver);
+    }
+
+    /// <summary>
+    /// The nice pass as the side that decides it makes it, the single-play device or the game server's account of the
+    /// passer: the receiver open for it, then the passer's nice-pass chance by his stats on his match's dice.
+    /// </summary>
+    public virtual bool DecideNicePass(Character receiver)
+    {
+        if (character is not { } c || !IsOpenForNicePass(receiver)) return false;
+        lastRolls.nicePassPercent = c.stat.GetNicePassActiveProb() * 100f;
+        return c.scope.random.Percent(lastRolls.nicePassPercent);
+    }
+
+    /// <summary>
+    /// Not a long pass, of a length the passer's stat allows, to a receiver none of the passer's opponents stands
+    /// close to (closer than the passer's stat lets a pass through); rolls nothing.
+    /// </summary>
+    public bool IsOpenForNicePass(Character receiver)
     {
         lastRolls.nicePassPercent = -1f;
         if (character is not { } c) return false;
         var distance = VectorEx.DistanceYZero(c.position, receiver.position);
         if (isLongDistance(distance) || !c.stat.GetNiceePassAvailable(distance)) return false;
-        if (c.stat.PassRow != null)
-        {
-            // The room the receiver needs is from the passer's opponents: a block-and-pass is thrown by the defending
-            // side, whose own receiver must not count against it.
-            var open = c.stat.GetNicePassDistance();
-            foreach (var other in Character.GetAllByTeam(c.opponentTeam))
-                if (!other.IsDestroyed && VectorEx.DistanceYZero(other.position, receiver.position) < open) return false;
-        }
-
-        if (!c.match.singlePlay) return true;
-        lastRolls.nicePassPercent = c.stat.GetNicePassActiveProb() * 100f;
-        return c.scope.random.Percent(lastRolls.nicePassPercent);
+        if (c.stat.PassRow == null) return true;
+        // The room the receiver needs is from the passer's opponents: a block-and-pass is thrown by the defending
+        // side, whose own receiver must not count against it.
+        var open = c.stat.GetNicePassDistance();
+        foreach (var other in c.TeamInMatch(c.opponentTeam))
+            if (!other.IsDestroyed && VectorEx.DistanceYZero(other.position, receiver.position) < open) return false;
+        return true;
     }
 
     /// <summary>What the nice pass gives the receiver's next shot: the passer's bonus ratio, for the passer's time.</summary>

@@ -144,7 +144,7 @@ public sealed partial class CharacterStatistic
 
     private void ReportNicePass(float gain, bool ignoreLog)
     {
-        var state = ball?.state;
+        var state = passState;
         if (!ignoreLog && state != null && Log.DebugWanted)
             Log.Debug($"[CharacterStatistic] nicePass :{state.nicePass} dur:{state.nicepassTime} per:{state.nicepassPercent}");
         statuesEffect?.RecordEffect(CharacterStatuesEffect.Effect.NicePass, gain * 100f);
@@ -277,7 +277,7 @@ public sealed partial class CharacterStatistic
     /// <summary>A shot after a nice pass: raised by the shooter's pass curve and the table's flat share.</summary>
     public float ApplyNicePassPercent(float p)
     {
-        var state = ball?.state;
+        var state = passState;
         if (state is not { nicePass: true } || character.InMatch(state.charID) == null) return p;
         return p * (1f + TaperingFunction(StatRevisionKey.NicePassAddProb, Data.Pass)) + (Row(StatRevisionKey.NicePassDefaultProb)?.default_value ?? 0f);
     }
@@ -327,7 +327,7 @@ public sealed partial class CharacterStatistic
         }
 
         bool fixedPercent;
-        if (GoalInAfterNicePass && (ball?.state is { nicePass: true } || character.state.shootmarked))
+        if (GoalInAfterNicePass && (passState is { nicePass: true } || character.state.shootmarked))
         {
             percent = 100f;
             fixedPercent = true;
@@ -360,6 +360,12 @@ public sealed partial class CharacterStatistic
     }
 
     private IMatchBall? ball => character.scope.Find<IMatchBall>();
+
+    /// <summary>
+    /// The ball's state a shot reads its nice pass from: the client ball's, else the referee's own (a game server's
+    /// room, whose accounts weigh the shots, has no client ball).
+    /// </summary>
+    private BallState? passState => ball?.state ?? character.scope.Find<IBallServer>()?.state;
 
     private Ball? clientBall => ball as Ball;
 

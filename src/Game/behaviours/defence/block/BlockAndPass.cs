@@ -39,8 +39,8 @@ public sealed class BlockAndPass : ShotBlock
                 IntercepterID = pass.InterCepterID;
                 IntercepterBehaviourID = (uint)pass.IntercepterBehavID;
             }
-
-            if (pass.CheckNicePass(receiver))
+            // A hand-off cut off sets up nobody: its bonus would go to the interceptor who takes it.
+            else if (pass.CheckNicePass(receiver))
             {
                 pass.SendNicePass(out var nice, out var percent, out var duration);
                 (IsNicePass, NicePassPercentage, NicePassDuration) = (nice, percent, duration);

@@ -15,6 +15,9 @@ public sealed class JumpShotFakePass : Pass
 
     public JumpShotFakePass() => charBehavID = ID.JumpShotFakePass;
 
+    /// <summary>A fake's pass out of the shot sets up none: single play's throw carries no nice pass, and the game server makes none of it.</summary>
+    public override bool DecideNicePass(Character receiver) => false;
+
     protected override bool CanBehaviour_Internal()
     {
         if (character is not { } c || !c.IsContainQVBehaviour(ID.Shoot)) return false;

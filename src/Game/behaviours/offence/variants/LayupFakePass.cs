@@ -14,6 +14,9 @@ public sealed class LayupFakePass : Pass
 
     public LayupFakePass() => charBehavID = ID.LayupFakePass;
 
+    /// <summary>A fake's pass out of the shot sets up none: single play's throw carries no nice pass, and the game server makes none of it.</summary>
+    public override bool DecideNicePass(Character receiver) => false;
+
     /// <summary>The flight level by the horizontal distance to the receiver: 1 up to 3 m, then one more every half metre, 5 beyond 4.5 m.</summary>
     public static int FlightLevel(float distance)
     {

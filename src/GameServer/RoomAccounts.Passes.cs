@@ -1,0 +1,42 @@
+using Engine.Core;
+using QV;
+
+namespace GameServer;
+
+/// <summary>
+/// A nice pass on-line is the room's: the passer's own pass action on the room's account of him decides it, by the
+/// very code that decides it on the device in single play (<see cref="Pass.DecideNicePass"/>): the receiver open
+/// for it where the room sees him and the passer's opponents, then the passer's chance by his stats, buffs and
+/// helper modifiers on the room's dice. The passer's device rolls nothing; its state's mark of an open receiver is
+/// not read.
+/// </summary>
+public sealed partial class RoomAccounts
+{
+    public bool NicePass(uint passer, uint receiverID, CharacterBehaviour.ID kind, Vec3? from, RoomCharacters where, out float percent, out float duration)
+    {
+        (percent, duration) = (0f, 0f);
+        EnsureSeated(passer);
+        EnsureSeated(receiverID);
+        if (!characters.TryGetValue(passer, out var character) || !characters.TryGetValue(receiverID, out var receiver)) return false;
+        using (world.Enter())
+        {
+            if (character.GetQVBehaviour(kind) is not Pass pass) return false;
+            PlaceAround(character, from is { } at ? VectorEx.YZero(at) : character.Transform.Position, where);
+            if (!pass.DecideNicePass(receiver)) return false;
+            pass.SendNicePass(out _, out percent, out duration);
+            Log.Info($"[RoomAccounts] character {passer}'s {kind} to {receiverID} is a nice pass: +{percent:0.###} for {duration:0.#} s");
+            return true;
+        }
+    }
+}
+
+/// <summary>What a pass's nice-pass roll reads of the room's accounts.</summary>
+public interface IPassOdds
+{
+    /// <summary>
+    /// Whether the passer's pass of the kind given, thrown from where his state puts him, is a nice pass to the
+    /// receiver, and what it gives the receiver's next shot (a ratio) for how long (seconds). Only a pass that is
+    /// neither long nor cut off is asked about.
+    /// </summary>
+    bool NicePass(uint passer, uint receiver, CharacterBehaviour.ID kind, Vec3? from, RoomCharacters where, out float percent, out float duration);
+}
