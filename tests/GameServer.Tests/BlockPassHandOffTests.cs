@@ -85,6 +85,33 @@ public sealed class BlockPassHandOffTests : DeviceRoomFixture
 
     public enum Forgery { NoSkill, OpponentReceives, MateFarOff, DevicePassesItself }
 
+    /// <summary>
+    /// The hand-off is a nice pass as the room decides it, on its account of the blocker's plain pass and its own
+    /// dice, as single play's blocker decides it on his: the open team mate gets the bonus when the room's roll
+    /// comes up, and a hand-off into an interceptor's lane gets none.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 0u, true)]
+    [InlineData(100f, 0u, false)]
+    [InlineData(0f, 5001u, false)]
+    public void The_rooms_hand_off_is_a_nice_pass_when_its_own_roll_says_so(float roomRoll, uint interceptor, bool nice)
+    {
+        Row(StatRevisionKey.NicePassDist, 2.5f, 0.01f, 3f, 12f);
+        Row(StatRevisionKey.NicePassActiveProb, 0.1f, 0.003f);
+        Row(StatRevisionKey.NicePassAddTime, 1f, 0.01f);
+        OpenRoom(WithTheSkill);
+        Shoots();
+        var state = DeviceBlock(mateAhead: 3.5f);
+        state.intercepter = interceptor;
+        Send(mate, new CharacterState { behaviour = ID.CharacterMove, time = Now, position = mate.position });
+        referee!.Scope.random = new FixedRolls(roomRoll);
+        Send(user, state);
+        Assert.True(RoomUntil(() => RoomBall.behaviour == BallBehaviour.ID.PASS, 60), $"no pass: {string.Join(" / ", warnings)}");
+
+        Assert.Equal(nice, RoomBall.nicePass);
+        Assert.Equal(nice ? referee.Accounts.Of(user.charID)!.stat.GetNicePassDuration() : 0f, RoomBall.nicepassTime, 4);
+    }
+
     [Theory]
     [InlineData(Forgery.NoSkill, "has no block-and-pass")]
     [InlineData(Forgery.OpponentReceives, "is no team mate")]

@@ -58,6 +58,33 @@ public sealed class RoomShotChanceTests : ShootingCourt
     }
 
     /// <summary>
+    /// A shot from the hands of a holder who caught a nice pass gets its bonus in the room as in single play: the
+    /// ball state his shot is weighed by carries the nice pass (single play's client ball, the room's own ball
+    /// server), and the same shooter from the same spot is given the same chance.
+    /// </summary>
+    [Theory]
+    [InlineData(ID.Shoot, 5f, 30f)]
+    [InlineData(ID.Shoot, 7.5f, -20f)]
+    [InlineData(ID.Shoot, 3f, 45f)]
+    public void A_shot_after_a_nice_pass_weighs_its_bonus_in_the_room_as_in_single_play(ID action, float metres, float bearing)
+    {
+        var spot = FromRim(metres, bearing);
+        var away = FromRim(11f, bearing + 150f);
+        Holds(user, spot);
+        rival.Transform.Position = away;
+        where.OnState(2, new CharacterState { behaviour = ID.Defstance, position = away });
+        var plain = referee.Accounts.ShotPercent(1, action, spot, where);
+
+        foreach (var state in new[] { ball.state, referee.Scope.ballServer.state })
+            (state.behaviour, state.charID, state.nicePass, state.nicepassPercent, state.nicepassTime) = (BallBehaviour.ID.OWNED, 1u, true, 0.2f, 3f);
+        var single = user.GetQVBehaviour(action)!.CalculateProbability();
+        var online = referee.Accounts.ShotPercent(1, action, spot, where);
+
+        Assert.Equal(single, online, 2);
+        Assert.True(online > plain + 1f, $"after the nice pass {online:0.#} %, without {plain:0.#} %");
+    }
+
+    /// <summary>
     /// Beyond the arc the shooter's mark range reaches as far as his three-point stat lets it, in the room as in single
     /// play, though the room has no court of its own to ask: a defender just past that reach (well inside the reach a
     /// two-pointer's stat would give) marks nobody either way.

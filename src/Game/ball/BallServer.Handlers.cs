@@ -45,6 +45,11 @@ public sealed partial class BallServer
 
     private void TakeOwnership(OwnBallReq req)
     {
+        // A nice pass is its receiver's: the thief who takes the ball from him, or the defender who takes the pass,
+        // gets neither its bonus nor its window.
+        if ((state.behaviour == BallBehaviour.ID.OWNED && state.charID != req.charID)
+            || (state.behaviour == BallBehaviour.ID.PASS && state.passReceiver != req.charID))
+            ClearNicePass();
         state.behaviour = BallBehaviour.ID.OWNED;
         state.charID = req.charID;
         state.time = req.time;

@@ -337,4 +337,30 @@ public class BallServerTests : BallFixture
         Assert.Equal(BallBehaviour.ID.OWNED, server.state.behaviour);
         Assert.Equal(2f, server.state.time);
     }
+    /// <summary>
+    /// A nice pass is its receiver's: his catch keeps it for his shot, while a defender who takes the pass or a thief
+    /// who takes the ball from him gets neither its bonus nor its window.
+    /// </summary>
+    [Theory]
+    [InlineData(2u, CharacterBehaviour.ID.Receive, false, true)]
+    [InlineData(3u, CharacterBehaviour.ID.InterceptCatch, false, false)]
+    [InlineData(3u, CharacterBehaviour.ID.Steal, true, false)]
+    public void A_nice_pass_stays_with_its_receiver_and_not_with_whoever_takes_the_ball_from_him(uint taker, CharacterBehaviour.ID how, bool afterTheCatch, bool kept)
+    {
+        characters.With(1).With(2).With(3);
+        Owned(1, 1f);
+        server.HandlePassBallReq(new PassBallReq
+        {
+            sender = 1, receiver = 2, animation = "pass_G4", startTime = 2f, startPosition = Vector3.Zero, behaviour = CharacterBehaviour.ID.Pass,
+            nicePass = true, nicePassPercent = 0.2f, nicePassDuration = 1.5f,
+        });
+        if (afterTheCatch) server.HandleOwnReq(Own(2, 3f, CharacterBehaviour.ID.Receive));
+        net.sent.Clear();
+
+        server.HandleOwnReq(Own(taker, 4f, how));
+
+        var told = Assert.Single(net.sent);
+        Assert.Equal((BallBehaviour.ID.OWNED, taker), (told.behaviour, told.charID));
+        Assert.Equal((kept, kept ? 0.2f : 0f, kept ? 1.5f : 0f), (told.nicePass, told.nicepassPercent, told.nicepassTime));
+    }
 }
