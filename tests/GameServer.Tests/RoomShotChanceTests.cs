@@ -210,9 +210,9 @@ public sealed class RoomShotChanceTests : ShootingCourt
         roomBall.Broadcast(new BallState { behaviour = BallBehaviour.ID.OWNED, charID = 1, position = user.position });
         if (dribbledFirst) roomCharacters.OnState(1, new CharacterState { behaviour = ID.Dribble, position = user.position });
         roomCharacters.OnState(1, new CharacterState { behaviour = ID.Keep, position = user.position });
-        roomBall.HandleShootCancelReq(new ShootCancelReq { charID = 2 });
+        roomBall.HandleShootCancelReq(new ShootCancelReq { charID = 2 }, 0f);
         var unfaked = referee.Accounts.ShotPercent(1, ID.Shoot, user.position, where);
-        roomBall.HandleShootCancelReq(new ShootCancelReq { charID = 1 });
+        roomBall.HandleShootCancelReq(new ShootCancelReq { charID = 1 }, 0f);
         var online = referee.Accounts.ShotPercent(1, ID.Shoot, user.position, where);
 
         if (dribbledFirst) Assert.True(online < unfaked - 1f, $"after the fake {online:0.#} %, before {unfaked:0.#} %");

@@ -58,7 +58,7 @@ public sealed partial class BallServer
         NotifyStateChanged();
     }
 
-    public void HandleShootCancelReq(ShootCancelReq req)
+    public void HandleShootCancelReq(ShootCancelReq req, float time)
     {
         fakes.CountOff(state, req.charID, characters);
         ClearNicePass();
@@ -68,6 +68,14 @@ public sealed partial class BallServer
             // The basket has counted: a dunk's shot is taken back when the dunker's next action starts, whoever
             // holds the ball, and would hand him the ball in the basket's pause.
             Log.Info($"[BallServer] shot cancel of character {req.charID} after the basket ({scope.phase}): ignored");
+            return;
+        }
+
+        if (time > state.time + LateShotCancel)
+        {
+            // The ball has left the hands: taking the shot back now would pull a ball in flight (a miss on its way
+            // off the rim) back into them.
+            Log.Warning($"[BallServer] shot cancel of character {req.charID} {time - state.time:0.00} s after the ball left his hands: refused");
             return;
         }
 

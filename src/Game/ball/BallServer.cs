@@ -23,6 +23,12 @@ public sealed partial class BallServer : IBallServer
     /// <summary>A queued block counts only within this time of the shot's start.</summary>
     public const float BlockWindow = 1f;
 
+    /// <summary>
+    /// How long after a shot's ball leaves the hands its cancel is still taken: a device's cancel sent just before
+    /// the release reaches the game server a trip later.
+    /// </summary>
+    public const float LateShotCancel = 0.25f;
+
     /// <summary>Where the referee tosses the jump ball.</summary>
     public static readonly Vector3 JumpballPosition = new(0f, 2f, 8f);
 
@@ -69,7 +75,7 @@ public sealed partial class BallServer : IBallServer
         UpdateRequestedBlock(time);
         UpdateRequestedReboundOwned();
         if (Receive<OwnBallReq>() is { } own) HandleOwnReq(own);
-        if (Receive<ShootCancelReq>() is { } shootCancel) HandleShootCancelReq(shootCancel);
+        if (Receive<ShootCancelReq>() is { } shootCancel) HandleShootCancelReq(shootCancel, time);
         if (Receive<ShootReq>() is { } shoot) HandleShootReq(shoot);
         if (Receive<PhysicsBallReq>() is { } physics) HandlePhysicsBallReq(physics);
         if (Receive<PassCancelReq>() is { } passCancel) HandlePassCancelReq(passCancel);

@@ -108,10 +108,32 @@ public class BallServerTests : BallFixture
         server.HandleShootReq(new ShootReq { charID = 1, characterBehaviour = CharacterBehaviour.ID.Dunk, time = 2f, animation = "shot_y0_r0_p2_in", goalIn = true, position = Vector3.Zero });
         net.sent.Clear();
         match.phase = phase;
-        server.HandleShootCancelReq(new ShootCancelReq { charID = 1 });
+        server.HandleShootCancelReq(new ShootCancelReq { charID = 1 }, 2f);
         Assert.Equal(givenBack ? BallBehaviour.ID.OWNED : BallBehaviour.ID.SHOOT, server.state.behaviour);
         Assert.Equal(!givenBack, server.state.goalIn);
         Assert.Equal(givenBack ? 1 : 0, net.sent.Count);
+    }
+
+    /// <summary>
+    /// A dunk is taken back whoever holds the ball once the dunker's next action starts; a missed dunk's ball, off the
+    /// rim since its release at 2 s, stays a miss. A cancel a moment after the release was sent before it.
+    /// </summary>
+    [Theory]
+    [InlineData(1.8f, true)]
+    [InlineData(2.2f, true)]
+    [InlineData(2.9f, false)]
+    public void AShotCancelTakesTheBallBackOnlyUntilItHasLeftTheHands(float cancelAt, bool givenBack)
+    {
+        var logged = new List<string>();
+        Engine.Core.Log.MessageLogged += (_, text, _) => logged.Add(text);
+        characters.With(1);
+        Owned(1, 1f);
+        server.HandleShootReq(new ShootReq { charID = 1, characterBehaviour = CharacterBehaviour.ID.Dunk, type = BallBehaviour.Type.DUNK, time = 2f, animation = "dunk_out", goalIn = false, position = Vector3.Zero });
+        net.sent.Clear();
+        server.HandleShootCancelReq(new ShootCancelReq { charID = 1 }, cancelAt);
+        Assert.Equal(givenBack ? BallBehaviour.ID.OWNED : BallBehaviour.ID.SHOOT, server.state.behaviour);
+        Assert.Equal(givenBack ? 1 : 0, net.sent.Count);
+        Assert.Equal(!givenBack, logged.Any(l => l.Contains("[BallServer] shot cancel of character 1 0.90 s after the ball left his hands: refused")));
     }
 
     [Fact]
