@@ -9,11 +9,15 @@ namespace QV;
 /// The picture banner after a goal: the score situation (first score, tie, three-pointer, lead change, closing in,
 /// leading) in the scoring side's colours, with the difference in digits when chasing or leading; those two name the
 /// scoring side as the board does ("AWAY LEADING BY 6"), since the colour alone does not say whether the side ahead is
-/// the user's. Its pictures are kept by key, the situation's name followed by "_Home" or "_Away".
+/// the user's. The words stand in the middle of the banner, and with digits after them the words and the digits
+/// stand there together. Its pictures are kept by key, the situation's name followed by "_Home" or "_Away".
 /// </summary>
 public sealed class UIScoreText
 {
     public const float ShowSeconds = 2.4f;
+
+    /// <summary>The room between the words and the digits after them.</summary>
+    public const float DigitGap = 18f;
 
     public readonly UIImage image;
     public readonly UIText caption;
@@ -31,13 +35,8 @@ public sealed class UIScoreText
         this.match = match;
         image = HudWidgets.Panel(parent, "ScoreText", new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(620f, 104f), HudSprites.BannerWhite);
         caption = HudWidgets.Label(image, "Caption", "", 40f);
-        caption.AnchorMax = new Vector2(0.72f, 1f);
-        number = HudWidgets.Label(image, "Number", "", 58f, UITextAlignment.MiddleCenter, Color.White);
-        number.AnchorMin = new Vector2(0.72f, 0f);
-        number.AnchorMax = new Vector2(0.86f, 1f);
-        number2 = HudWidgets.Label(image, "Number2", "", 58f, UITextAlignment.MiddleLeft, Color.White);
-        number2.AnchorMin = new Vector2(0.86f, 0f);
-        number2.AnchorMax = new Vector2(0.98f, 1f);
+        number = Digit(image, "Number");
+        number2 = Digit(image, "Number2");
         image.SetActive(false);
         BuildClips();
     }
@@ -78,8 +77,39 @@ public sealed class UIScoreText
             state = Digits(scoreDiff);
         }
 
+        Arrange();
         animator.Play(state);
         shownFor = 0f;
+    }
+
+    /// <summary>
+    /// The words and the digits side by side about the banner's middle, by the widths their last layout measured:
+    /// the words alone are centred, and the digits follow them a gap apart.
+    /// </summary>
+    private void Arrange()
+    {
+        caption.Refresh();
+        number.Refresh();
+        number2.Refresh();
+        var words = caption.PreferredSize.X;
+        var tens = number.Active ? number.PreferredSize.X : 0f;
+        var units = number2.Active ? number2.PreferredSize.X : 0f;
+        var digits = tens + units;
+        var left = -(words + (digits > 0f ? DigitGap + digits : 0f)) / 2f;
+        caption.AnchoredPosition = new Vector2(left + words / 2f, 0f);
+        var at = left + words + DigitGap;
+        number.AnchoredPosition = new Vector2(at + tens / 2f, 0f);
+        number2.AnchoredPosition = new Vector2(at + tens + units / 2f, 0f);
+    }
+
+    /// <summary>A digit's label, centred on the spot <see cref="Arrange"/> gives it, the banner's height.</summary>
+    private static UIText Digit(UIElement banner, string name)
+    {
+        var digit = HudWidgets.Label(banner, name, "", 58f, UITextAlignment.MiddleCenter, Color.White);
+        digit.AnchorMin = new Vector2(0.5f, 0f);
+        digit.AnchorMax = new Vector2(0.5f, 1f);
+        digit.SizeDelta = new Vector2(80f, 0f);
+        return digit;
     }
 
     /// <summary>The situation's words; leading and chasing after the scoring side's name on the board.</summary>
@@ -97,18 +127,12 @@ public sealed class UIScoreText
         {
             number.Text = Localization.Number(Math.Max(0, scoreDiff));
             number.SetActive(true);
-            number.AnchorMin = new Vector2(0.76f, 0f);
-            number.AnchorMax = new Vector2(0.94f, 1f);
-            number.Alignment = UITextAlignment.MiddleCenter;
             return "ScoreNumberAnimation";
         }
 
         var m = Math.Min(scoreDiff, 99);
         number.Text = Localization.Number(m / 10);
         number2.Text = Localization.Number(m % 10);
-        number.AnchorMin = new Vector2(0.72f, 0f);
-        number.AnchorMax = new Vector2(0.86f, 1f);
-        number.Alignment = UITextAlignment.MiddleRight;
         number.SetActive(true);
         number2.SetActive(true);
         return "ScoreNumber2Animation";
@@ -118,6 +142,8 @@ public sealed class UIScoreText
     {
         animator.Update(deltaTime);
         if (shownFor < 0f) return;
+        // The texts are measured at the layout after they change: the first frame's slide starts off the screen.
+        Arrange();
         shownFor += deltaTime;
         if (shownFor < ShowSeconds) return;
         shownFor = -1f;

@@ -83,4 +83,35 @@ public sealed class HudLayoutTests : IDisposable
         HudWidgets.SetCaption(caption, words, 13f);
         Assert.Equal((words, size), (caption.Text, caption.FontSize));
     }
+
+    /// <summary>
+    /// The banner after a basket: the words alone stand in its middle, and the words with the digits that follow them
+    /// stand there together, the digits clear of the words, in either language.
+    /// </summary>
+    [Theory]
+    [InlineData(0, GameAnalyzer.ScoreState.FirstScore, 2)]
+    [InlineData(1, GameAnalyzer.ScoreState.FirstScore, 2)]
+    [InlineData(0, GameAnalyzer.ScoreState.ThreePoint, 3)]
+    [InlineData(0, GameAnalyzer.ScoreState.Leading, 6)]
+    [InlineData(1, GameAnalyzer.ScoreState.Leading, 6)]
+    [InlineData(0, GameAnalyzer.ScoreState.Chasing, 12)]
+    [InlineData(1, GameAnalyzer.ScoreState.Chasing, 12)]
+    public void The_score_banner_s_words_and_digits_stand_together_in_its_middle(int language, GameAnalyzer.ScoreState state, int difference)
+    {
+        Tessel.LocalizationTool.Localization.Language = language;
+        var banner = new UIScoreText(ui.Canvas.Root, MatchScope.Current);
+        banner.Initialize();
+        banner.Show(1, state, difference);
+        ui.Layout();
+        banner.Tick(1f / 60f);
+        ui.Layout();
+
+        var texts = new[] { banner.caption, banner.number, banner.number2 }.Where(t => t.Active).ToList();
+        var spans = texts.Select(t => (Left: t.ScreenCenter.X - t.PreferredSize.X * t.PixelScale / 2f, Right: t.ScreenCenter.X + t.PreferredSize.X * t.PixelScale / 2f)).ToList();
+        Assert.True(spans[0].Right > spans[0].Left, $"no words laid out for {state}");
+        var middle = (spans[0].Left + spans[^1].Right) / 2f;
+        Assert.InRange(middle - banner.image.ScreenCenter.X, -1f, 1f);
+        for (var i = 1; i < spans.Count; i++)
+            Assert.True(spans[i].Left >= spans[i - 1].Right - 0.5f, $"'{texts[i].Text}' runs into '{texts[i - 1].Text}': {spans[i]} after {spans[i - 1]}");
+    }
 }
