@@ -221,6 +221,9 @@ public class LoopbackTests
         {
             var rows = seen[c].Select(p => p.message).OfType<MatchResults>().Single().matchresult;
             Assert.Equal([1u, 2u], rows.Select(r => r.charID));
+            // Each row's player is named by the roster the device was sent: his account and the name he signed in with.
+            var roster = seen[c].Select(p => p.message).OfType<CharacterInfos>().Last().charInfos;
+            Assert.Equal([(41u, "player41"), (42u, "player42")], rows.Select(r => (r.uid, roster.Single(i => i.charID == r.charID).nickName)));
             Assert.Equal([1u, 0u], rows.Select(r => r.doublepoint));
             Assert.All(rows, r => Assert.Equal(0u, r.threepoints));
             var byTeam = new[] { 0, 1 }.Select(team => rows.Where(r => (r.charID - 1) % 2 == team).Sum(r => 2 * (int)r.doublepoint + 3 * (int)r.threepoints));

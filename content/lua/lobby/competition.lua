@@ -124,7 +124,7 @@ function Competition.Back2Lobby(homeScore, awayScore)
   for i = 0, list.Count - 1 do
     local p = list:Get(i)
     result.players[#result.players + 1] = {
-      uid = p.uid, model = p.model, team = p.team, points = p.points, pointstry = p.pointstry,
+      uid = p.uid, nickName = p.nickName, model = p.model, team = p.team, points = p.points, pointstry = p.pointstry,
       threepoints = p.threepoints, score = p.score, threepointstry = p.threepointstry, rebound = p.rebound, assist = p.assist,
       steal = p.steal, block = p.block, dunk = p.dunk, rating = p.rating, isMVP = p.isMVP,
     }

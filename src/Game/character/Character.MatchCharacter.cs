@@ -14,6 +14,8 @@ public sealed partial class Character : IMatchCharacter
 
     uint IMatchCharacter.uid => uID;
 
+    string IMatchCharacter.nickName => nickName;
+
     int IMatchCharacter.team => team;
 
     CharacterType IMatchCharacter.charType => charType;

@@ -130,7 +130,7 @@ public sealed partial class PacketHandler
         }
     }
 
-    /// <summary>The final results of the match into the hand-off record, for the lobby; its roster gives each player's team.</summary>
+    /// <summary>The final results of the match into the hand-off record, for the lobby; its roster gives each player's team and name.</summary>
     public static void ProcessMatchResults(MatchResults? results, MatchScope match)
     {
         var record = Bridge.vuVuvov2Odev;
@@ -143,6 +143,7 @@ public sealed partial class PacketHandler
             var result = new VUVuvov2Odev.PlayerResult
             {
                 uid = entry.uid,
+                nickName = roster.Get(entry.charID)?.nickName ?? "",
                 team = team < 0 ? 0u : (uint)team,
                 model = entry.model,
                 intercept = 0,

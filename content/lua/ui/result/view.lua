@@ -1,6 +1,7 @@
 -- The result of the match just played: who won, the score, the MVP, and every player's box score from the hand-off
--- record. It shows a result once; after it the lobby goes on from the title (a network match from the network
--- screen), or straight to the same teams again.
+-- record, each player by the name the match showed over him (in network play the signed-in player's, in single play
+-- his character's). It shows a result once; after it the lobby goes on from the title (a network match from the
+-- network screen), or straight to the same teams again.
 
 local ViewManager = require 'lobby.view_manager'
 local W = require 'lobby.widgets'
@@ -52,6 +53,8 @@ function Result:AwakeCS()
     row:SetColor(1, 1, 1, r % 2 == 0 and 0.05 or 0.02)
     local mark = W.at(UI.Image(row, 'Team', 'lobby_line'), 0, 4, 5, 30)
     local name = W.at(W.value(row, 'Name', '', 20, 'left', W.text), 18, 0, 300, 38)
+    -- A player's name is his own to choose: shown as it is written, never read as markup.
+    name.richText = false
     local mvp = W.at(UI.Image(row, 'Mvp', 'lobby_chip_on'), 316, 7, 56, 24)
     W.label(mvp, 'Text', 'Lobby_Result_Mvp', 16, nil, { 0.1, 0.06, 0, 1 }):Stretch(0)
     local cells = {}
@@ -87,6 +90,12 @@ function Result:Continue()
   ViewManager.Open('title', true)
 end
 
+-- A row's name: the player's as the match named him, his character's when the match named nobody.
+function Result.NameOf(p)
+  if type(p.nickName) == 'string' and p.nickName ~= '' then return p.nickName end
+  return GameData.NameOf(p.model)
+end
+
 function Result:Refresh()
   local result = State.lastResult
   if not result then return end
@@ -104,7 +113,7 @@ function Result:Refresh()
     local p = players[r]
     row.row.active = p ~= nil
     if p then
-      row.name.text = GameData.NameOf(p.model)
+      row.name.text = Result.NameOf(p)
       row.mark:SetColor(table.unpack(p.team == result.userTeam and W.home or W.away))
       row.mvp.active = p.isMVP
       for i, c in ipairs(Columns) do

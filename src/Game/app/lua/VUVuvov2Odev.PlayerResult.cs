@@ -4,7 +4,8 @@ public partial class VUVuvov2Odev
 {
     /// <summary>
     /// One player's result at the end of a match. The constructor's placeholder values mark the fields a result
-    /// writer did not fill, which the lobby shows as they are.
+    /// writer did not fill, which the lobby shows as they are. The name is the one the match's roster showed over
+    /// the player: the signed-in player's in network play, the hand-off player's in single play.
     /// </summary>
     public class PlayerResult
     {
@@ -28,5 +29,6 @@ public partial class VUVuvov2Odev
         public uint dunk;
         public float rating;
         public bool isMVP;
+        public string nickName = "";
     }
 }

@@ -68,6 +68,7 @@ public sealed partial class GameAnalyzer
         dunk = r.dunk,
         rating = rating,
         isMVP = isMVP,
+        nickName = r.nickName,
     };
 
     /// <summary>The character whose plays the highlight reel shows.</summary>

@@ -134,6 +134,7 @@ public sealed partial class GameAnalyzer
     private static VUVuvov2Odev.PlayerResult NewResult(IMatchCharacter character) => new()
     {
         uid = character.uid,
+        nickName = character.nickName,
         model = character.model,
         team = (uint)Math.Max(0, character.team),
         points = 0,

@@ -12,6 +12,9 @@ public interface IMatchCharacter
     /// <summary>The player's account id.</summary>
     uint uid { get; }
 
+    /// <summary>The player's shown name as the roster names him: the signed-in player's in network play.</summary>
+    string nickName { get; }
+
     /// <summary>The character table id of the model.</summary>
     uint model { get; }
 

@@ -105,33 +105,37 @@ public sealed class LobbyScriptsTests : IDisposable
     /// <summary>
     /// A one-on-one's end handed to the lobby as the match hands it: the user's account 42 against 41, the user's
     /// team's score first. In network play the game server seats the user on either side while the record's first
-    /// character is still the lobby's pick on the home side.
+    /// character is still the lobby's pick on the home side. Each row names its player as the match did: by the
+    /// signed-in names in network play, by the characters in single play, and by the character where the match
+    /// named nobody.
     /// </summary>
     [Theory]
-    [InlineData(VUVuvov2Odev.GameMode.MULTI_1ON1, 0u, "network")]
-    [InlineData(VUVuvov2Odev.GameMode.MULTI_1ON1, 1u, "network")]
-    [InlineData(VUVuvov2Odev.GameMode.SINGLE_1ON1, 0u, "title")]
+    [InlineData(VUVuvov2Odev.GameMode.MULTI_1ON1, 0u, "network", "window-east", "window-west")]
+    [InlineData(VUVuvov2Odev.GameMode.MULTI_1ON1, 1u, "network", "window-east", "window-west")]
+    [InlineData(VUVuvov2Odev.GameMode.SINGLE_1ON1, 0u, "title", "Juno Kessarine", "")]
     public void The_result_lists_the_users_side_as_his_team_from_either_seat_and_goes_on_to_where_the_match_came_from(
-        VUVuvov2Odev.GameMode mode, uint seat, string next)
+        VUVuvov2Odev.GameMode mode, uint seat, string next, string userName, string otherName)
     {
         var record = Bridge.vuVuvov2Odev;
         record.gameMode = mode;
         record.characters.Add(new VUVuvov2Odev.CharacterInfo { model = 101, team = mode == VUVuvov2Odev.GameMode.MULTI_1ON1 ? 0u : seat, uid = 42 });
-        record.playerResults.Add(new VUVuvov2Odev.PlayerResult { uid = 42, model = 101, team = seat, score = 11, isMVP = true });
-        record.playerResults.Add(new VUVuvov2Odev.PlayerResult { uid = 41, model = 104, team = 1 - seat, score = 7 });
+        record.playerResults.Add(new VUVuvov2Odev.PlayerResult { uid = 42, model = 101, team = seat, score = 11, isMVP = true, nickName = userName });
+        record.playerResults.Add(new VUVuvov2Odev.PlayerResult { uid = 41, model = 104, team = 1 - seat, score = 7, nickName = otherName });
         Assert.True(lua.DoString("""
             require('lobby.state').setAccount(42)
             CompetitionSystem.Back2Lobby(11, 7)
             ViewManager.OnSceneFinished('Lobby')
             """), string.Join("\n", ui.Errors));
+        var shown = new[] { userName, otherName == "" ? CharactersTable.Find_id(104)!.Name : otherName };
         Frames(2);
         Assert.True(lua.DoString($$"""
             local Texts = require 'lobby.texts'
             local result = ViewManager.screens.result.target.Table
             assert(ViewManager.current == 'result', tostring(ViewManager.current))
             assert(result.outcome.text == Texts.get('Lobby_Result_Win'), result.outcome.text)
-            assert(result.rows[1].name.text == GameData.NameOf(101), 'your team: ' .. result.rows[1].name.text)
-            assert(result.rows[2].name.text == GameData.NameOf(104), 'the opponents: ' .. result.rows[2].name.text)
+            assert(result.rows[1].name.text == '{{shown[0]}}', 'your team: ' .. result.rows[1].name.text)
+            assert(result.rows[2].name.text == '{{shown[1]}}', 'the opponents: ' .. result.rows[2].name.text)
+            assert(not result.rows[1].name.richText, 'a name read as markup')
             result.continueButton:Click()
             assert(ViewManager.current == '{{next}}', tostring(ViewManager.current))
             ViewManager.Back()

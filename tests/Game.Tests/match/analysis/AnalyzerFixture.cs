@@ -79,7 +79,7 @@ public sealed class AnalyzerFixture : IDisposable
     }
 
     private static CharacterInfo Info(uint id, uint team, CharacterType type, uint uid) =>
-        new() { charID = id, team = team, type = type, uid = uid, model = 100 + id };
+        new() { charID = id, team = team, type = type, uid = uid, model = 100 + id, nickName = $"player{uid}" };
 }
 
 /// <summary>A client ball whose states and assist passer the test sets.</summary>

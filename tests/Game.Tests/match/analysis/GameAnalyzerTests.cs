@@ -189,6 +189,8 @@ public class GameAnalyzerTests
         Assert.True(f.analyzer.FeedResultsToQVLobby(record));
 
         Assert.Equal([11u, 12u, 13u, 14u], record.playerResults.ConvertAll(r => r.uid));
+        // Each player by the name the roster showed over him.
+        Assert.Equal(["player11", "player12", "player13", "player14"], record.playerResults.ConvertAll(r => r.nickName));
         var shooter = record.playerResults[2];
         Assert.Equal((5101u, 0u, 3u, 1u, 1u, 0u, 0u), (shooter.model, shooter.team, shooter.score, shooter.threepoints, shooter.threepointstry, shooter.points, shooter.intercept));
         Assert.True(shooter.isMVP);

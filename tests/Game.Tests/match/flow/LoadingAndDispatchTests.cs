@@ -204,19 +204,34 @@ public class LoadingAndDispatchTests
         Assert.DoesNotContain(match.errors, e => e.EndsWith("Unknown Packet : 322"));
     }
 
+    /// <summary>
+    /// The server's rows into the lobby's results: the score from the baskets, and the team and the name of the
+    /// row's character as the roster the server sent has them; a row whose character the roster lacks keeps team 0
+    /// and no name.
+    /// </summary>
     [Fact]
-    public void Match_results_score_three_per_three_pointer_and_two_per_two_pointer()
+    public void Match_results_score_three_per_three_pointer_and_two_per_two_pointer_and_name_each_player_as_the_roster_does()
     {
         var results = new MatchResults();
         results.matchresult.Add(new MatchResult { uid = 9, charID = 1, model = 3, threepoints = 2, doublepoint = 3, rebound = 4 });
+        results.matchresult.Add(new MatchResult { uid = 8, charID = 2, model = 4 });
+        results.matchresult.Add(new MatchResult { uid = 7, charID = 6, model = 5 });
+        var roster = new RosterStandIn();
+        var infos = new CharacterInfos
+        {
+            charInfos =
+            {
+                new CharacterInfo { charID = 1, uid = 9, team = 0, nickName = "window-east" },
+                new CharacterInfo { charID = 2, uid = 8, team = 1, nickName = "window-west" },
+            },
+        };
+        for (var load = roster.Initialize(infos); load.MoveNext();) { }
         var scope = new MatchScope("results");
-        scope.Provide<ICharacterRoster>(new RosterStandIn());
+        scope.Provide<ICharacterRoster>(roster);
         PacketHandler.ProcessMatchResults(results, scope);
-        var result = Assert.Single(Bridge.vuVuvov2Odev.playerResults);
-        Assert.Equal(12u, result.score);
-        Assert.Equal(3u, result.points);
-        Assert.Equal(4u, result.rebound);
-        Assert.Equal(0u, result.team);
+        var rows = Bridge.vuVuvov2Odev.playerResults;
+        Assert.Equal((12u, 3u, 4u), (rows[0].score, rows[0].points, rows[0].rebound));
+        Assert.Equal([(9u, 0u, "window-east"), (8u, 1u, "window-west"), (7u, 0u, "")], rows.ConvertAll(r => (r.uid, r.team, r.nickName)));
         Bridge.vuVuvov2Odev = new VUVuvov2Odev();
     }
 

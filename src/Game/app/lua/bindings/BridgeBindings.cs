@@ -189,7 +189,8 @@ public static class BridgeBindings
             .Prop("threepoints", p => p.threepoints).Prop("threepointstry", p => p.threepointstry)
             .Prop("block", p => p.block).Prop("steal", p => p.steal).Prop("intercept", p => p.intercept)
             .Prop("assist", p => p.assist).Prop("rebound", p => p.rebound).Prop("score", p => p.score)
-            .Prop("dunk", p => p.dunk).Prop("rating", p => p.rating).Prop("isMVP", p => p.isMVP);
+            .Prop("dunk", p => p.dunk).Prop("rating", p => p.rating).Prop("isMVP", p => p.isMVP)
+            .Prop("nickName", p => p.nickName);
 
         types.Class<LocalPlayerBase>("LocalPlayerBase")
             .Prop("uid", p => p.uid, (p, e, i) => p.uid = (uint)Math.Max(0, e.ToInt(i)))

@@ -71,6 +71,7 @@ public static class UIBindings
             .Prop("text", t => t.Text, (t, e, i) => t.Text = e.ToText(i) ?? "")
             .Prop("fontSize", t => t.FontSize, (t, e, i) => t.FontSize = (float)e.ToNumber(i))
             .Prop("wrap", t => t.Wrap, (t, e, i) => t.Wrap = e.ToBool(i))
+            .Prop("richText", t => t.RichText, (t, e, i) => t.RichText = e.ToBool(i))
             .Prop("align", t => t.Alignment.ToString(), (t, e, i) => t.Alignment = Alignment(e.ToText(i)))
             .Prop("preferredWidth", t => t.PreferredSize.X)
             .Action("SetColor", (t, a) => t.Color = ColorOf(a, 0))
