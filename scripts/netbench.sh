@@ -91,10 +91,11 @@ def room_line(kind, room, after=""):
 bands = ["0-2 m", "2-4 m", "4-6 m", "6-8 m", "8+ m"]
 sums = {k: [0, 0] for k in bands}
 counts = {}
-fields = ["fever skills", "power skills", "refused", "buffs", "bonus effects", "cooldown notices", "helper stat changes"]
-box_fields = ["twos", "threes", "attempts", "assists", "rebounds", "steals", "blocks", "loose balls", "shot-clock violations", "nice passes", "shots after a nice pass"]
+fields = ["fever skills", "power skills", "refused", "buffs", "bonus effects", "cooldown notices", "helper stat changes", "nice-pass rolls"]
+box_fields = ["twos", "threes", "attempts", "assists", "rebounds", "steals", "blocks", "loose balls", "shot-clock violations", "passes", "nice passes", "shots after a nice pass"]
 for kind, first, last in (("1on1", 1, ones), ("3on3", ones + 1, total)):
     totals = {f: 0 for f in fields + box_fields + ["stamina-refused actions"]}
+    expected_nice = 0.0
     shots = {k: [0, 0] for k in bands}
     sides = {side: {k: [0, 0] for k in bands} for side in ("home", "away")}
     played = 0
@@ -121,6 +122,8 @@ for kind, first, last in (("1on1", 1, ones), ("3on3", ones + 1, total)):
         for f in fields:
             m = re.search(rf"{f} (\d+)", acc)
             if m: totals[f] += int(m.group(1))
+        m = re.search(r"nice passes expected ([\d.]+)", acc)
+        if m: expected_nice += float(m.group(1))
         m = re.search(r"MVP (\d+)", acc)
         if m: mvps.append(m.group(1))
         totals["stamina-refused actions"] += refused
@@ -149,4 +152,5 @@ for kind, first, last in (("1on1", 1, ones), ("3on3", ones + 1, total)):
     print(f"[netbench] {kind}: shots by range, spread of the matches' percentages: " + ", ".join(spread))
     print(f"[netbench] {kind}: wins: home {wins['home']}, away {wins['away']}, draws {wins['draws']}")
     print(f"[netbench] {kind}: accounts: " + ", ".join(f"{f} {totals[f]}" for f in fields + ["stamina-refused actions"]) + f", MVPs {' '.join(mvps)}")
+    print(f"[netbench] {kind}: nice passes: {totals['nice passes']} of {totals['passes']} passes, {totals['nice-pass rolls']} rolls expecting {expected_nice:.1f}; {totals['shots after a nice pass']} of {totals['attempts']} shots after one")
 PY

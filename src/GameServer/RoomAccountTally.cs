@@ -13,6 +13,11 @@ public sealed class RoomAccountTally
     public int bonusEffects;
     public int cooldownNotices;
     public int statChanges;
+
+    /// <summary>The nice-pass chances the room rolled, their sum (the nice passes to expect) and how many came up.</summary>
+    public int nicePassRolls;
+    public double nicePassesExpected;
+    public int nicePassesMade;
     public uint mvp;
 
     /// <summary>
@@ -30,5 +35,5 @@ public sealed class RoomAccountTally
     }
 
     public override string ToString() =>
-        $"fever skills {feverSkills}, power skills {powerSkills}, refused {refused}, buffs {buffs}, bonus effects {bonusEffects}, cooldown notices {cooldownNotices}, helper stat changes {statChanges}, MVP {mvp}";
+        $"fever skills {feverSkills}, power skills {powerSkills}, refused {refused}, buffs {buffs}, bonus effects {bonusEffects}, cooldown notices {cooldownNotices}, helper stat changes {statChanges}, nice-pass rolls {nicePassRolls}, nice passes expected {nicePassesExpected:0.00}, nice passes made {nicePassesMade}, MVP {mvp}";
 }

@@ -22,7 +22,15 @@ public sealed partial class RoomAccounts
         {
             if (character.GetQVBehaviour(kind) is not Pass pass) return false;
             PlaceAround(character, from is { } at ? VectorEx.YZero(at) : character.Transform.Position, where);
-            if (!pass.DecideNicePass(receiver)) return false;
+            var nice = pass.DecideNicePass(receiver);
+            if (pass.lastRolls.nicePassPercent >= 0f)
+            {
+                tally.nicePassRolls++;
+                tally.nicePassesExpected += Math.Clamp(pass.lastRolls.nicePassPercent, 0f, 100f) / 100f;
+            }
+
+            if (!nice) return false;
+            tally.nicePassesMade++;
             pass.SendNicePass(out _, out percent, out duration);
             Log.Info($"[RoomAccounts] character {passer}'s {kind} to {receiverID} is a nice pass: +{percent:0.###} for {duration:0.#} s");
             return true;

@@ -32,7 +32,8 @@ public sealed class RoomScoreSheet(IReadOnlyList<MatchSeat> seats)
 
     private GameBehaviour.ID lastPhase;
 
-    /// <summary>The nice passes the referee let fly, and the shots it let fly with a nice pass's bonus.</summary>
+    /// <summary>The passes the referee let fly, the nice passes among them, and the shots it let fly with a nice pass's bonus.</summary>
+    public int passes { get; private set; }
     public int nicePasses { get; private set; }
     public int shotsAfterNicePass { get; private set; }
 
@@ -86,7 +87,7 @@ public sealed class RoomScoreSheet(IReadOnlyList<MatchSeat> seats)
 
         var tried = 0;
         for (var b = 0; b < ShotChart.Bands; b++) tried += shots.At(b).tried;
-        return $"{twos} twos, {threes} threes, {tried} attempts, {assists} assists, {rebounds} rebounds, {steals} steals, {blocks} blocks, {loose} loose balls, {shotClockViolations} shot-clock violations, {nicePasses} nice passes, {shotsAfterNicePass} shots after a nice pass; shots {shots}"
+        return $"{twos} twos, {threes} threes, {tried} attempts, {assists} assists, {rebounds} rebounds, {steals} steals, {blocks} blocks, {loose} loose balls, {shotClockViolations} shot-clock violations, {passes} passes, {nicePasses} nice passes, {shotsAfterNicePass} shots after a nice pass; shots {shots}"
             + $"; home {shots.ToString(0)}; away {shots.ToString(1)}";
     }
 
@@ -131,6 +132,7 @@ public sealed class RoomScoreSheet(IReadOnlyList<MatchSeat> seats)
                 return [];
             case BallBehaviour.ID.PASS:
                 passer = state.charID;
+                passes++;
                 if (state.nicePass) nicePasses++;
                 return [];
             case BallBehaviour.ID.PHYSICS when IsAction(state, ActionType.Block):
