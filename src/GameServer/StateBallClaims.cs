@@ -44,7 +44,7 @@ public static class StateBallClaims
                 when ball is { behaviour: BallBehaviour.ID.PASS } && ball.passintercepter == charID && ball.charID != charID:
                 return Interception(charID, state, ball);
             case var pass when ThrowsAPass(pass) && state.receiver != 0 && state.receiver != charID:
-                return Pass(charID, state, passes, room);
+                return Pass(charID, state, ball, passes, room);
             case var shot when IsRelease(state) && IsShot(shot):
                 return Shot(charID, state, odds, room);
             default:
@@ -56,15 +56,16 @@ public static class StateBallClaims
     /// The pass the state throws. Whether it is a nice pass is the room's to decide, by its account of the passer
     /// (<see cref="IPassOdds"/>): what the device's state says of it (its open-receiver mark) counts for nothing.
     /// </summary>
-    private static PassBallReq Pass(uint charID, CharacterState state, IPassOdds? passes, RoomCharacters? room)
+    private static PassBallReq Pass(uint charID, CharacterState state, BallState ball, IPassOdds? passes, RoomCharacters? room)
     {
         var request = new PassBallReq
         {
             sender = charID, receiver = state.receiver, startPosition = state.ballPos ?? new Vec3(0f, 0f, 0f), startTime = state.balltime,
             animation = state.ballanimation ?? "", passType = state.passType, isLongPass = state.isLongPass, behaviour = state.behaviour,
         };
-        // A pass the device threw long or into an interceptor's lane is none, whatever the room sees.
-        if (passes != null && room != null && !state.isLongPass && state.intercepter == 0
+        // A pass the device threw long or into an interceptor's lane is none, whatever the room sees; a pass state sent
+        // again, the ball already out of the sender's hands, is refused by the ball server and rolls nothing.
+        if (passes != null && room != null && !state.isLongPass && state.intercepter == 0 && ball is { behaviour: BallBehaviour.ID.OWNED } && ball.charID == charID
             && passes.NicePass(charID, state.receiver, state.behaviour, state.position, room, out var percent, out var duration))
             (request.nicePass, request.nicePassPercent, request.nicePassDuration) = (true, percent, duration);
         return request;

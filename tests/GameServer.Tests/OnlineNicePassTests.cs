@@ -89,6 +89,11 @@ public sealed class OnlineNicePassTests : BallHandlingFixture
         Assert.Equal(nice ? passer.stat.GetNicePassShootProbability() : 0f, Room.Ball.nicepassPercent, 4);
         Assert.Equal(nice ? passer.stat.GetNicePassDuration() : 0f, Room.Ball.nicepassTime, 4);
 
+        // The state sent again makes no second roll.
+        Room.Send(user, ProtocolCodec.DeepCopy(user.state));
+        Room.Until(() => false, 2);
+        Assert.Equal(1, Room.referee.Accounts.tally.nicePassRolls);
+
         CatchOnline();
         Assert.Equal(nice, Room.Ball.nicePass);
         // What the room sends reaches the receiver's device, whose ball shows his window for its time.
