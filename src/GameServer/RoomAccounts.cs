@@ -350,7 +350,8 @@ public sealed partial class RoomAccounts : IDisposable, IStealOdds, IShotOdds, I
     }
 
     /// <summary>
-    /// A ball state the referee sent: cooldowns and buffs it ends, ball triggers it fires, shots it ends. Accounts not built yet
+    /// A ball state the referee sent: cooldowns and buffs it ends, ball triggers it fires, shots it ends, and since
+    /// when its holder has held the ball, which the steal chance against him reads. Accounts not built yet
     /// have none of either to end, and a trigger fires on an action, which its device's word builds them for.
     /// </summary>
     public void OnBallState(BallState ball)
@@ -361,6 +362,7 @@ public sealed partial class RoomAccounts : IDisposable, IStealOdds, IShotOdds, I
             {
                 character.skill.cooldownTime?.OnBallStateChanged(ball);
                 character.buffSystem.OnBallStateChanged(ball);
+                character.KeepBallOwnedTime(ball);
             }
 
             SettleStreaks(ball);

@@ -71,6 +71,24 @@ public sealed class OnlineStealTests() : TwoDeviceRoom(followBall: true)
 
     private MatchRoom room() => net.server.Rooms.Values.Single();
 
+    /// <summary>
+    /// The room's chance against a holder falls the longer he has held the ball, as single play's does: its accounts
+    /// keep since when he holds it from the referee's ball states. They kept nothing, so every roll was the chance
+    /// against a ball just caught, a fifth above single play's against a dribbler of ten seconds.
+    /// </summary>
+    [Fact]
+    public void The_rooms_steal_chance_falls_as_the_holder_keeps_the_ball_as_in_single_play()
+    {
+        HolderDribbles();
+        var caught = Now();
+        var fresh = referee!.Accounts.StealPercent(1, 2, CharacterBehaviour.ID.Steal);
+        Assert.True(net.PumpUntil(() => { Drain(); return Now() > caught + 6f; }, 3000), "the clock did not run");
+        var held = referee.Accounts.StealPercent(1, 2, CharacterBehaviour.ID.Steal);
+
+        // The ball-owned penalty row takes 2 % of the chance a second held past the first: about 12 % in 6 s.
+        Assert.InRange(held / fresh, 0.84f, 0.92f);
+    }
+
     [Theory]
     [InlineData(4f, true, "out of the reach")]
     [InlineData(0.8f, false, null)]

@@ -197,6 +197,15 @@ public partial class Character
         _buffSystem?.OnBallStateChanged(ballState);
         skill.cooldownTime?.OnBallStateChanged(ballState);
         if (_stat != null && ShotStreaks.EndsAMiss(this, ballState, scope.Find<IMatchBall>()?.prevState)) ShotStreaks.Missed(_stat);
+        KeepBallOwnedTime(ballState);
+    }
+
+    /// <summary>
+    /// Since when he has held the ball, by the ball's states: the steal chance against him falls the longer he holds
+    /// it. A game server's account, which hears the referee's states without the rest of this, keeps it the same way.
+    /// </summary>
+    public void KeepBallOwnedTime(BallState ballState)
+    {
         var ownsBall = ballState.behaviour == BallBehaviour.ID.OWNED && ballState.charID == charID;
         if (!ownsBall) ballOwnedStartTime = 0f;
         else if (ballOwnedStartTime <= 0f) ballOwnedStartTime = Time.RealtimeSinceStartup;
