@@ -300,7 +300,7 @@ public partial class Pass : CharacterBehaviour, IAnimationEventReceiver
         var distance = VectorEx.DistanceYZero(c.position, receiver.position);
         if (isLongDistance(distance) || !c.stat.GetNiceePassAvailable(distance)) return false;
         if (c.stat.PassRow == null) return true;
-        // The room the receiver needs is from the passer's opponents: a block-and-pass is thrown by the defending
+        // The space the receiver needs is from the passer's opponents: a block-and-pass is thrown by the defending
         // side, whose own receiver must not count against it.
         var open = c.stat.GetNicePassDistance();
         foreach (var other in c.TeamInMatch(c.opponentTeam))
