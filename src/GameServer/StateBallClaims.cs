@@ -53,8 +53,9 @@ public static class StateBallClaims
     }
 
     /// <summary>
-    /// The pass the state throws. Whether it is a nice pass is the room's to decide, by its account of the passer
-    /// (<see cref="IPassOdds"/>): what the device's state says of it (its open-receiver mark) counts for nothing.
+    /// The pass the state throws. Who cuts it off and whether it is a nice pass are the room's to decide, by its
+    /// account of the passer (<see cref="IPassOdds"/>): what the device's state says of them (the interceptor it names,
+    /// its open-receiver mark) counts for nothing.
     /// </summary>
     private static PassBallReq Pass(uint charID, CharacterState state, BallState ball, IPassOdds? passes, RoomCharacters? room)
     {
@@ -63,9 +64,18 @@ public static class StateBallClaims
             sender = charID, receiver = state.receiver, startPosition = state.ballPos ?? new Vec3(0f, 0f, 0f), startTime = state.balltime,
             animation = state.ballanimation ?? "", passType = state.passType, isLongPass = state.isLongPass, behaviour = state.behaviour,
         };
-        // A pass the device threw long or into an interceptor's lane is none, whatever the room sees; a pass state sent
-        // again, the ball already out of the sender's hands, is refused by the ball server and rolls nothing.
-        if (passes != null && room != null && !state.isLongPass && state.intercepter == 0 && ball is { behaviour: BallBehaviour.ID.OWNED } && ball.charID == charID
+        // A pass state sent again, the ball already out of the sender's hands, is refused by the ball server and
+        // rolls nothing.
+        if (passes == null || room == null || ball is not { behaviour: BallBehaviour.ID.OWNED } || ball.charID != charID) return request;
+        // Who cuts the pass off is the room's to say: the ball server names the interceptor the passer's state
+        // carries, and that is the room's word, not his device's.
+        var (interceptor, how) = passes.Interceptor(charID, state.receiver, state.behaviour, state.position, room);
+        if (state.intercepter != interceptor)
+            Log.Info($"[StateBallClaims] {charID}'s {state.behaviour}: his device names interceptor {state.intercepter}, the room {interceptor}");
+        state.intercepter = interceptor;
+        state.ColideTarget = (uint)how;
+        // A pass thrown long or into an interceptor's lane is none.
+        if (!state.isLongPass && interceptor == 0
             && passes.NicePass(charID, state.receiver, state.behaviour, state.position, room, out var percent, out var duration))
             (request.nicePass, request.nicePassPercent, request.nicePassDuration) = (true, percent, duration);
         return request;

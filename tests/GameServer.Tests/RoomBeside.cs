@@ -42,6 +42,10 @@ public sealed class RoomBeside : IDisposable
         referee.OnMessage(room, seat, new Packet(0, (int)(channel ?? Message.Channel.CHARACTER_CLIENT(from.charID)), message));
     }
 
+    /// <summary>The character's device arming an action that waits for the server's word, as the server hands it to the referee.</summary>
+    public bool OpensPending(Character from, PendingActionPacket packet, out string why) =>
+        referee.OpensPending(room, room.SeatOfCharacter(from.charID)!, packet, out why);
+
     public bool Until(Func<bool> done, int frames)
     {
         for (var i = 0; i < frames && !done(); i++)
