@@ -4,57 +4,63 @@ using QV;
 namespace GameServer;
 
 /// <summary>
-/// An interception and a nice pass on-line are the room's: the passer's own pass action on the room's account of him
-/// decides whether a defender cuts the pass off (<see cref="Pass.CheckInterCept"/>, the open intercept-catch windows the
-/// room opened and the plain interception's roll), where the room sees them, on the room's dice, and what the passer's
-/// device names counts for nothing. A nice pass on-line is the room's: the passer's own pass action on the room's account of him decides it, by the
-/// very code that decides it on the device in single play (<see cref="Pass.DecideNicePass"/>): the receiver open
-/// for it where the room sees him and the passer's opponents, then the passer's chance by his stats, buffs and
-/// helper modifiers on the room's dice. The passer's device rolls nothing; its state's mark of an open receiver is
+/// Who cuts a pass off and whether it is a nice pass are the room's on-line: the passer's own pass action on the
+/// room's account of him decides both, by the very code that decides them on the device in single play, with the
+/// receiver and the passer's opponents where the room sees them and on the room's dice: the interception by
+/// <see cref="Pass.CheckInterCept"/> (the intercept-catch windows the room opened, then the plain interception's roll),
+/// the nice pass by <see cref="Pass.DecideNicePass"/> (the receiver open for it, then the passer's chance by his stats,
+/// buffs and helper modifiers). What the passer's device names of either (its interceptor, its open receiver) is
 /// not read.
 /// </summary>
 public sealed partial class RoomAccounts
 {
-    public (uint interceptor, CharacterBehaviour.ID how) Interceptor(uint passer, uint receiverID, CharacterBehaviour.ID kind, Vec3? from, RoomCharacters where)
-    {
-        EnsureSeated(passer);
-        EnsureSeated(receiverID);
-        if (!characters.TryGetValue(passer, out var character) || !characters.TryGetValue(receiverID, out var receiver)) return (0, CharacterBehaviour.ID.None);
-        using (world.Enter())
+    public (uint interceptor, CharacterBehaviour.ID how) Interceptor(uint passer, uint receiverID, CharacterBehaviour.ID kind, Vec3? from, RoomCharacters where) =>
+        WithPass(passer, receiverID, kind, from, where, (0u, CharacterBehaviour.ID.None), (pass, receiver) =>
         {
-            if (character.GetQVBehaviour(kind) is not Pass pass) return (0, CharacterBehaviour.ID.None);
-            PlaceAround(character, from is { } at ? VectorEx.YZero(at) : character.Transform.Position, where);
-            if (!pass.CheckInterCept(receiver)) return (0, CharacterBehaviour.ID.None);
+            if (!pass.CheckInterCept(receiver)) return (0u, CharacterBehaviour.ID.None);
             // The catch uses the window up.
             if (pass.IntercepterBehavID == CharacterBehaviour.ID.Fever2InterceptCatch && characters.TryGetValue(pass.InterCepterID, out var catcher))
                 catcher.pendingBehaviourInTime.Clear();
             Log.Info($"[RoomAccounts] character {passer}'s {kind} to {receiverID} is cut off by {pass.InterCepterID} ({pass.IntercepterBehavID})");
             return (pass.InterCepterID, pass.IntercepterBehavID);
-        }
-    }
+        });
 
     public bool NicePass(uint passer, uint receiverID, CharacterBehaviour.ID kind, Vec3? from, RoomCharacters where, out float percent, out float duration)
     {
-        (percent, duration) = (0f, 0f);
-        EnsureSeated(passer);
-        EnsureSeated(receiverID);
-        if (!characters.TryGetValue(passer, out var character) || !characters.TryGetValue(receiverID, out var receiver)) return false;
-        using (world.Enter())
+        bool nice;
+        (nice, percent, duration) = WithPass(passer, receiverID, kind, from, where, (false, 0f, 0f), (pass, receiver) =>
         {
-            if (character.GetQVBehaviour(kind) is not Pass pass) return false;
-            PlaceAround(character, from is { } at ? VectorEx.YZero(at) : character.Transform.Position, where);
-            var nice = pass.DecideNicePass(receiver);
+            var made = pass.DecideNicePass(receiver);
             if (pass.lastRolls.nicePassPercent >= 0f)
             {
                 tally.nicePassRolls++;
                 tally.nicePassesExpected += Math.Clamp(pass.lastRolls.nicePassPercent, 0f, 100f) / 100f;
             }
 
-            if (!nice) return false;
+            if (!made) return (false, 0f, 0f);
             tally.nicePassesMade++;
-            pass.SendNicePass(out _, out percent, out duration);
-            Log.Info($"[RoomAccounts] character {passer}'s {kind} to {receiverID} is a nice pass: +{percent:0.###} for {duration:0.#} s");
-            return true;
+            pass.SendNicePass(out _, out var bonus, out var time);
+            Log.Info($"[RoomAccounts] character {passer}'s {kind} to {receiverID} is a nice pass: +{bonus:0.###} for {time:0.#} s");
+            return (true, bonus, time);
+        });
+        return nice;
+    }
+
+    /// <summary>
+    /// The passer's pass action of the kind given, on his account, asked about the receiver's account with the passer
+    /// where his state throws from and everyone else where the room sees him; what is given when either is not seated
+    /// or the kind is no pass of his.
+    /// </summary>
+    private T WithPass<T>(uint passer, uint receiverID, CharacterBehaviour.ID kind, Vec3? from, RoomCharacters where, T none, Func<Pass, Character, T> decide)
+    {
+        EnsureSeated(passer);
+        EnsureSeated(receiverID);
+        if (!characters.TryGetValue(passer, out var character) || !characters.TryGetValue(receiverID, out var receiver)) return none;
+        using (world.Enter())
+        {
+            if (character.GetQVBehaviour(kind) is not Pass pass) return none;
+            PlaceAround(character, from is { } at ? VectorEx.YZero(at) : character.Transform.Position, where);
+            return decide(pass, receiver);
         }
     }
 }
