@@ -142,8 +142,9 @@ public sealed class UIScoreText
     {
         animator.Update(deltaTime);
         if (shownFor < 0f) return;
-        // The texts are measured at the layout after they change: the first frame's slide starts off the screen.
-        Arrange();
+        // The texts are measured at the layout after they change: the first frame's slide starts off the screen,
+        // and from then on they stand where that frame put them.
+        if (shownFor == 0f) Arrange();
         shownFor += deltaTime;
         if (shownFor < ShowSeconds) return;
         shownFor = -1f;
