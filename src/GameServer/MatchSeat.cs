@@ -16,6 +16,7 @@ public sealed class MatchSeat
     public uint charID;
     public uint team;
     public uint model;
+    /// <summary>The name every device shows for the seat: the one its ticket signs, see <see cref="ShownName"/>.</summary>
     public string nickName = "";
     public uint progress;
     public ClientSession? session;
@@ -62,5 +63,23 @@ public sealed class MatchSeat
         }
 
         return info;
+    }
+
+    /// <summary>
+    /// The seat's shown name: the sign-in name the lobby's ticket carries, whatever the device's login request says
+    /// (a device that names itself otherwise is logged); a ticket of no name (one made by hand, or a benchmark's)
+    /// leaves the device's own, cut to a sign-in name's length and without control characters.
+    /// </summary>
+    public static string ShownName(RawLogin login, string? given)
+    {
+        given ??= "";
+        if (login.signedName is { } signed)
+        {
+            if (given != signed) Engine.Core.Log.Warning($"[MatchServer] {login} named itself otherwise than its ticket; its ticket's name is shown");
+            return signed;
+        }
+
+        var kept = new string(given.Where(static c => !char.IsControl(c) && !char.IsSurrogate(c)).ToArray());
+        return kept.Length <= SeatTickets.MaxNameLength ? kept : kept[..SeatTickets.MaxNameLength];
     }
 }

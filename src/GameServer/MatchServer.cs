@@ -356,6 +356,7 @@ public sealed class MatchServer : IDisposable
             return null;
         }
 
+        login.signedName = ticket.name;
         var watching = login.watchParam != null;
         if (ticket.watches != watching)
         {
@@ -460,7 +461,7 @@ public sealed class MatchServer : IDisposable
 
         if (seat != null)
         {
-            if (!resumed) seat.nickName = req.nickName ?? "";
+            if (!resumed) seat.nickName = MatchSeat.ShownName(login, req.nickName);
             seat.rejoining = resumed;
             seat.toldLoadingWhilePlaying = false;
         }

@@ -15,6 +15,9 @@ public sealed class RawLogin
     public string networkKey = "";
     public string? watchParam;
 
+    /// <summary>The sign-in name the lobby's ticket gives, once the ticket is found genuine; null where it gives none.</summary>
+    public string? signedName;
+
     public static RawLogin? Parse(string text)
     {
         var words = text.Split(' ');

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Engine.Core;
 using Engine.Platform;
+using QV;
 
 namespace LobbyServer;
 
@@ -12,7 +13,8 @@ namespace LobbyServer;
 public sealed class AccountStore
 {
     public const int MinNameLength = 3;
-    public const int MaxNameLength = 20;
+    // A player's ticket carries his name, so a name is one a ticket can carry.
+    public const int MaxNameLength = SeatTickets.MaxNameLength;
     public const int MinPasswordLength = 6;
     public const int MaxPasswordLength = 128;
 
@@ -47,7 +49,7 @@ public sealed class AccountStore
     public int Count => byName.Count;
 
     public static bool IsName(string name) =>
-        name.Length is >= MinNameLength and <= MaxNameLength && name.All(static c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_');
+        name.Length >= MinNameLength && SeatTickets.IsName(name);
 
     public static bool IsPassword(string password) => password.Length is >= MinPasswordLength and <= MaxPasswordLength;
 

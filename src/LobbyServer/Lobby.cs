@@ -229,7 +229,7 @@ public sealed class Lobby
             player.room = key;
             room.waiting[player.account!.uid] = player.remote;
             roomOf[player.account.uid] = room;
-            var ticket = tickets.Issue(player.account!.uid, key, players.Length, expires);
+            var ticket = tickets.Issue(player.account!.uid, key, players.Length, expires, name: player.account.name);
             player.Send(Frame(LobbyProtocol.Matched, json =>
             {
                 json.WriteString("host", settings.gameHost);

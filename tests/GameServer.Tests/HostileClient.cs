@@ -185,8 +185,8 @@ public sealed class HostileClient : IDisposable
         SendBytes(peer, Encoding.UTF8.GetBytes($"login {uid} {room} {peer.ticket} {watchParam}"));
     }
 
-    public void SendLoginReq(Peer peer, uint uid, LoginReq.ConnectState state = LoginReq.ConnectState.Loading) =>
-        SendBytes(peer, Packet.Encode(PacketID.LOGINREQ, 0, new LoginReq { uid = (int)uid, id = $"{uid}", networkKey = peer.ticket, nickName = $"hostile{uid}", connectSate = state }, true));
+    public void SendLoginReq(Peer peer, uint uid, LoginReq.ConnectState state = LoginReq.ConnectState.Loading, string? nickName = null) =>
+        SendBytes(peer, Packet.Encode(PacketID.LOGINREQ, 0, new LoginReq { uid = (int)uid, id = $"{uid}", networkKey = peer.ticket, nickName = nickName ?? $"hostile{uid}", connectSate = state }, true));
 
     public void Disconnect(Peer peer)
     {

@@ -255,4 +255,35 @@ public class MatchServerTests
         Assert.True(net.PumpUntil(() => net.server.SessionCount == 0), "the flood goes on");
         Assert.True(net.Logged("disconnected: flooding"));
     }
+
+    /// <summary>
+    /// Every device shows a seat by the name its lobby ticket signs, whatever its own login request says; a ticket of no
+    /// name leaves the device's, cut to a sign-in name's length and without control characters.
+    /// </summary>
+    [Theory]
+    [InlineData("alice", "Referee", "alice", true)]
+    [InlineData("alice", "alice", "alice", false)]
+    [InlineData(null, "carol\u0007\u0001-with-a-very-long-name-indeed", "carol-with-a-very-lo", false)]
+    public void A_seat_is_shown_by_its_tickets_name_not_by_the_name_its_device_gives(string? signed, string given, string shown, bool logged)
+    {
+        using var net = new LoopbackFixture(players: 2);
+        using var hostile = Hostile(net);
+        var expires = DateTimeOffset.UtcNow.AddHours(1);
+        var peers = new[] { (uid: 41u, name: signed, nick: given), (uid: 42u, name: (string?)"bernd", nick: "bernd") }.Select(p =>
+        {
+            var peer = hostile.Connect(net.settings.port);
+            Assert.True(net.PumpUntil(() => peer.handShaken), "no hand-shake");
+            hostile.SendRawLogin(peer, p.uid, Room, TestTickets.Issuer.Issue(p.uid, Room, 2, expires, name: p.name));
+            Assert.True(net.PumpUntil(() => peer.rawReply != null), "no raw reply");
+            hostile.SendLoginReq(peer, p.uid, nickName: p.nick);
+            return peer;
+        }).ToList();
+
+        CharacterInfos? Roster(HostileClient.Peer peer) =>
+            peer.received.Select(p => p.message).OfType<CharacterInfos>().LastOrDefault(r => r.charInfos.Count == 2);
+        Assert.True(net.PumpUntil(() => peers.All(p => Roster(p) != null)), "no roster");
+        foreach (var peer in peers)
+            Assert.Equal([(41u, shown), (42u, "bernd")], Roster(peer)!.charInfos.Select(i => (i.uid, i.nickName)));
+        Assert.Equal(logged, LogText(net).Contains("named itself otherwise than its ticket"));
+    }
 }

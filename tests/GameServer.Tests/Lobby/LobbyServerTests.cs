@@ -92,6 +92,8 @@ public class LobbyServerTests
         {
             var verdict = TestTickets.Issuer.Check(m.GetProperty("ticket").GetString()!, m.GetProperty("uid").GetUInt32(), room, DateTimeOffset.UtcNow, out var seat);
             Assert.Equal((TicketVerdict.Valid, players), (verdict, seat.seats));
+            // The ticket signs the account's name, which the game server shows for the seat.
+            Assert.Equal(m.GetProperty("name").GetString(), seat.name);
         }
 
         Assert.Equal(players, matched.Select(m => m.GetProperty("uid").GetUInt32()).Distinct().Count());

@@ -6,8 +6,9 @@ namespace QV;
 
 /// <summary>
 /// Issues and checks the tickets that admit an account to a seat of a game-server room. A ticket is one word of the
-/// login text, "t1.ACCOUNT.ROOM.SEATS.EXPIRES.SIGNATURE" (SEATS 0 for a spectator's, <see cref="IssueWatch"/>), or
-/// "t1.ACCOUNT.ROOM.SEATS.EXPIRES.SEED.SIGNATURE" for a seeded room, signed with HMAC-SHA256 under a key that the lobby server
+/// login text, "t1.ACCOUNT.ROOM.SEATS.EXPIRES.SIGNATURE" (SEATS 0 for a spectator's, <see cref="IssueWatch"/>), with
+/// ".SEED" after EXPIRES for a seeded room and then ".nNAME" for the account's sign-in name where the lobby gives it,
+/// signed with HMAC-SHA256 under a key that the lobby server
 /// and the game servers share and nobody else holds; whoever lacks the key cannot make or change one. The same key
 /// signs what a game server reports to the lobby (<see cref="Sign"/>), under another label so that neither can
 /// stand for the other.
@@ -23,6 +24,11 @@ public sealed class SeatTickets
 
     public const int MaxRoomLength = 64;
 
+    /// <summary>The longest sign-in name an account may have, and a ticket carry.</summary>
+    public const int MaxNameLength = 20;
+
+    private const char NamePrefix = 'n';
+
     private readonly byte[] key;
 
     public SeatTickets(byte[] key)
@@ -33,15 +39,22 @@ public sealed class SeatTickets
 
     /// <summary>A room name travels as one word of the login text and of the ticket: letters, digits, '-' and '_'.</summary>
     public static bool IsRoomName(string room) =>
-        room.Length is > 0 and <= MaxRoomLength && room.All(static c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_');
+        room.Length is > 0 and <= MaxRoomLength && IsWord(room);
 
-    /// <summary>A player's ticket; with a seed, the room it opens rolls its dice from it.</summary>
-    public string Issue(uint uid, string room, int seats, DateTimeOffset expires, int? seed = null)
+    /// <summary>A sign-in name as a ticket carries it: letters, digits, '-' and '_', at most <see cref="MaxNameLength"/>.</summary>
+    public static bool IsName(string name) => name.Length is > 0 and <= MaxNameLength && IsWord(name);
+
+    private static bool IsWord(string text) => text.All(static c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_');
+
+    /// <summary>A player's ticket; with a seed, the room it opens rolls its dice from it; with a name, the seat shows it.</summary>
+    public string Issue(uint uid, string room, int seats, DateTimeOffset expires, int? seed = null, string? name = null)
     {
         if (!IsRoomName(room)) throw new ArgumentException("not a room name", nameof(room));
         if (seed < 0) throw new ArgumentException("a room's seed is 0 or more", nameof(seed));
+        if (name != null && !IsName(name)) throw new ArgumentException("not a sign-in name", nameof(name));
         var body = string.Create(CultureInfo.InvariantCulture, $"{Version}.{uid}.{room}.{seats}.{expires.ToUnixTimeSeconds()}");
         if (seed is { } s) body += string.Create(CultureInfo.InvariantCulture, $".{s}");
+        if (name != null) body += $".{NamePrefix}{name}";
         return body + "." + Mac(TicketLabel, body);
     }
 
@@ -69,20 +82,31 @@ public sealed class SeatTickets
     public static SeatTicket? Read(string text)
     {
         var parts = text.Split('.');
-        if (parts.Length is not (6 or 7) || parts[0] != Version || parts[^1].Length == 0) return null;
+        if (parts.Length is < 6 or > 8 || parts[0] != Version || parts[^1].Length == 0) return null;
         if (!uint.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var account)
             || !IsRoomName(parts[2])
             || !int.TryParse(parts[3], NumberStyles.None, CultureInfo.InvariantCulture, out var seats)
             || !long.TryParse(parts[4], NumberStyles.None, CultureInfo.InvariantCulture, out var expires))
             return null;
-        int? seed = null;
-        if (parts.Length == 7)
+        // After the expiry: the seed, then the name, each where the ticket has it.
+        var extra = parts[5..^1];
+        string? name = null;
+        if (extra.Length > 0 && extra[^1].StartsWith(NamePrefix))
         {
-            if (!int.TryParse(parts[5], NumberStyles.None, CultureInfo.InvariantCulture, out var s)) return null;
+            name = extra[^1][1..];
+            if (!IsName(name)) return null;
+            extra = extra[..^1];
+        }
+
+        int? seed = null;
+        if (extra.Length > 1) return null;
+        if (extra.Length == 1)
+        {
+            if (!int.TryParse(extra[0], NumberStyles.None, CultureInfo.InvariantCulture, out var s)) return null;
             seed = s;
         }
 
-        return new SeatTicket(account, parts[2], seats, expires, seed);
+        return new SeatTicket(account, parts[2], seats, expires, seed, name);
     }
 
     /// <summary>The signature of a game server's report to the lobby.</summary>

@@ -76,4 +76,33 @@ public class SeatTicketsTests : IDisposable
         parts[5] = "-3";
         Assert.Equal(TicketVerdict.Unreadable, tickets.Check(string.Join('.', parts), 41, "nb01", now, out _));
     }
+
+    /// <summary>A ticket's name is signed with the rest, with a seed or without; a changed, added or malformed one is refused.</summary>
+    [Theory]
+    [InlineData(null)]
+    [InlineData(1234)]
+    public void A_named_ticket_carries_the_sign_in_name_under_the_signature(int? seed)
+    {
+        var tickets = new SeatTickets(SeatTickets.NewKey());
+        var now = DateTimeOffset.UtcNow;
+        var named = tickets.Issue(41, "lobby-1", 2, now.AddMinutes(5), seed, "alice_9");
+        Assert.Equal(TicketVerdict.Valid, tickets.Check(named, 41, "lobby-1", now, out var seat));
+        Assert.Equal(("alice_9", seed), (seat.name, seat.seed));
+
+        string Changed(string part)
+        {
+            var parts = named.Split('.');
+            parts[^2] = part;
+            return string.Join('.', parts);
+        }
+
+        Assert.Equal(TicketVerdict.Forged, tickets.Check(Changed("nmallory"), 41, "lobby-1", now, out _));
+        Assert.Equal(TicketVerdict.Unreadable, tickets.Check(Changed("n"), 41, "lobby-1", now, out _));
+        Assert.Equal(TicketVerdict.Unreadable, tickets.Check(Changed("nal ice"), 41, "lobby-1", now, out _));
+        Assert.Equal(TicketVerdict.Unreadable, tickets.Check(Changed("n" + new string('a', SeatTickets.MaxNameLength + 1)), 41, "lobby-1", now, out _));
+        var plain = tickets.Issue(41, "lobby-1", 2, now.AddMinutes(5), seed).Split('.');
+        var added = string.Join('.', plain[..^1]) + ".nalice_9." + plain[^1];
+        Assert.Equal(TicketVerdict.Forged, tickets.Check(added, 41, "lobby-1", now, out _));
+        Assert.Throws<ArgumentException>(() => tickets.Issue(41, "lobby-1", 2, now.AddMinutes(5), seed, "al.ice"));
+    }
 }
