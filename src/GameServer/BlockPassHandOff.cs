@@ -9,10 +9,10 @@ namespace GameServer;
 /// room's clock: the knock (the block claims'), the ball into the blocker's hands just before the contact, and the
 /// pass on at the contact, each step once the ball has gone as the step before left it. The hand-off is the room's
 /// own claim, checked against the room: only a blocker whose account owns the skill hands off, only to a team mate
-/// the room seats within the skill's reach who can take a pass, in the skill's own flight; the interceptor his state
-/// names is read as every pass's, and whether a hand-off neither long nor cut off is a nice pass is the room's to
-/// decide, by its account of the blocker's pass (his state's mark of it is not read). A pass request a device sends
-/// itself stays refused.
+/// the room seats within the skill's reach who can take a pass, in the skill's own flight; who cuts it off and
+/// whether a hand-off neither long nor cut off is a nice pass are the room's to decide, as for every pass, by its
+/// account of the blocker's plain pass (the interceptor and the nice-pass mark his state names are not read). A pass
+/// request a device sends itself stays refused.
 /// </summary>
 public sealed class BlockPassHandOff
 {
@@ -62,9 +62,12 @@ public sealed class BlockPassHandOff
             blocker = charID, receiver = receiver, block = state.behaviour, contact = state.balltime, hand = state.ballPos ?? new Vec3(0f, 0f, 0f),
             flight = skill.passAnimationName, longPass = distance > Define.DISTANCE_LONGPASS,
         };
-        // The hand-off is thrown with the blocker's plain pass, as on his device in single play.
-        if (passes != null && !hand.longPass && state.intercepter == 0)
-            hand.nicePass = passes.NicePass(charID, receiver, CharacterBehaviour.ID.Pass, state.position, room, out hand.nicePercent, out hand.niceDuration);
+        // The hand-off is thrown with the blocker's plain pass, as on his device in single play, and the room has
+        // its word on it as on any pass: his block state, which the ball server reads at the throw, carries the
+        // interceptor the room found.
+        if (passes != null)
+            (hand.nicePass, hand.nicePercent, hand.niceDuration) =
+                StateBallClaims.RoomsWordOnPass(charID, receiver, CharacterBehaviour.ID.Pass, state, hand.longPass, passes, room);
         pending.Add(hand);
         return true;
     }

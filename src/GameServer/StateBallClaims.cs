@@ -67,18 +67,29 @@ public static class StateBallClaims
         // A pass state sent again, the ball already out of the sender's hands, is refused by the ball server and
         // rolls nothing.
         if (passes == null || room == null || ball is not { behaviour: BallBehaviour.ID.OWNED } || ball.charID != charID) return request;
-        // Who cuts the pass off is the room's to say: the ball server names the interceptor the passer's state
-        // carries, and that is the room's word, not his device's.
-        var (interceptor, how) = passes.Interceptor(charID, state.receiver, state.behaviour, state.position, room);
+        (request.nicePass, request.nicePassPercent, request.nicePassDuration) =
+            RoomsWordOnPass(charID, state.receiver, state.behaviour, state, state.isLongPass, passes, room);
+        return request;
+    }
+
+    /// <summary>
+    /// The room's word on a pass the passer throws to the receiver with his pass action of the kind given, from
+    /// where his state puts him: who cuts it off, written into his state (the ball server names the interceptor the
+    /// passer's state carries at the throw, and that is the room's word, not his device's), then whether it is a nice
+    /// pass and what that gives (a ratio, seconds). Every pass the room throws from a state asks it here, the plain
+    /// ones and the block's hand-off alike.
+    /// </summary>
+    public static (bool nice, float percent, float duration) RoomsWordOnPass(uint charID, uint receiver, CharacterBehaviour.ID kind,
+        CharacterState state, bool longPass, IPassOdds passes, RoomCharacters room)
+    {
+        var (interceptor, how) = passes.Interceptor(charID, receiver, kind, state.position, room);
         if (state.intercepter != interceptor)
             Log.Info($"[StateBallClaims] {charID}'s {state.behaviour}: his device names interceptor {state.intercepter}, the room {interceptor}");
         state.intercepter = interceptor;
         state.ColideTarget = (uint)how;
         // A pass thrown long or into an interceptor's lane is none.
-        if (!state.isLongPass && interceptor == 0
-            && passes.NicePass(charID, state.receiver, state.behaviour, state.position, room, out var percent, out var duration))
-            (request.nicePass, request.nicePassPercent, request.nicePassDuration) = (true, percent, duration);
-        return request;
+        if (longPass || interceptor != 0) return (false, 0f, 0f);
+        return passes.NicePass(charID, receiver, kind, state.position, room, out var percent, out var duration) ? (true, percent, duration) : (false, 0f, 0f);
     }
 
     /// <summary>

@@ -86,15 +86,19 @@ public sealed class BlockPassHandOffTests : DeviceRoomFixture
     public enum Forgery { NoSkill, OpponentReceives, MateFarOff, DevicePassesItself }
 
     /// <summary>
-    /// The hand-off is a nice pass as the room decides it, on its account of the blocker's plain pass and its own
-    /// dice, as single play's blocker decides it on his: the open team mate gets the bonus when the room's roll
-    /// comes up, and a hand-off into an interceptor's lane gets none.
+    /// The hand-off's interception and nice pass are the room's, as on every pass: its account of the blocker's plain
+    /// pass, the defenders where the room sees them and its own dice decide, as single play's blocker decides them on
+    /// his. The open team mate gets the bonus when the room's roll comes up; the shooter the room sees in the lane
+    /// cuts the hand-off off (and no bonus goes with it) though the device names nobody; an interceptor the device
+    /// names where the room sees nobody in the lane cuts nothing off and takes no bonus away.
     /// </summary>
     [Theory]
-    [InlineData(0f, 0u, true)]
-    [InlineData(100f, 0u, false)]
-    [InlineData(0f, 5001u, false)]
-    public void The_rooms_hand_off_is_a_nice_pass_when_its_own_roll_says_so(float roomRoll, uint interceptor, bool nice)
+    [InlineData(0f, false, 0u, true, 0u)]
+    [InlineData(100f, false, 0u, false, 0u)]
+    [InlineData(0f, false, 5001u, true, 0u)]
+    [InlineData(0f, true, 0u, false, 5001u)]
+    public void The_room_decides_who_cuts_the_hand_off_off_and_whether_it_is_a_nice_pass(float roomRoll, bool shooterInTheLane, uint deviceNames,
+        bool nice, uint cutOffBy)
     {
         Row(StatRevisionKey.NicePassDist, 2.5f, 0.01f, 3f, 12f);
         Row(StatRevisionKey.NicePassActiveProb, 0.1f, 0.003f);
@@ -102,13 +106,19 @@ public sealed class BlockPassHandOffTests : DeviceRoomFixture
         OpenRoom(WithTheSkill);
         Shoots();
         var state = DeviceBlock(mateAhead: 3.5f);
-        state.intercepter = interceptor;
+        Assert.Equal(0u, state.intercepter);
+        state.intercepter = deviceNames;
+        state.ColideTarget = (uint)ID.Intercept;
         Send(mate, new CharacterState { behaviour = ID.CharacterMove, time = Now, position = mate.position });
+        // The room last saw the shooter step into the lane, past the blocker's own reach of the pass.
+        if (shooterInTheLane)
+            Send(rival, new CharacterState { behaviour = ID.Shoot, time = Now, charanim = "jumpshot", position = user.position + new Vector3(0.3f, 0f, -2.5f) });
         referee!.Scope.random = new FixedRolls(roomRoll);
         Send(user, state);
         Assert.True(RoomUntil(() => RoomBall.behaviour == BallBehaviour.ID.PASS, 60), $"no pass: {string.Join(" / ", warnings)}");
 
-        Assert.Equal(nice, RoomBall.nicePass);
+        Assert.Equal((cutOffBy, nice), (RoomBall.passintercepter, RoomBall.nicePass));
+        Assert.Equal(cutOffBy != 0 ? ID.Intercept : ID.Receive, RoomBall.reservedCharBehaviour);
         Assert.Equal(nice ? referee.Accounts.Of(user.charID)!.stat.GetNicePassDuration() : 0f, RoomBall.nicepassTime, 4);
     }
 
