@@ -19,6 +19,7 @@ internal sealed class PlayWatch
     private float atZero;
     private readonly Dictionary<uint, CharacterBehaviour.ID> lastAction = new();
     private readonly Dictionary<(int team, CharacterBehaviour.ID id), int> feverUses = new();
+    private readonly InterceptWindows windows = new();
 
     /// <summary>The shot-clock violations called in the run, and in the match under way.</summary>
     public int Violations { get; private set; }
@@ -34,6 +35,7 @@ internal sealed class PlayWatch
     {
         matchChart = new ShotChart();
         MatchViolations = 0;
+        windows.NewMatch();
     }
 
     /// <summary>How soon after the ball changed hands in play a shot counts as a quick attack's, in seconds.</summary>
@@ -113,14 +115,18 @@ internal sealed class PlayWatch
     {
         foreach (var c in Character.GetAll())
         {
+            if (windows.OpenedNow(c)) CountFeverUse(c.team, CharacterBehaviour.ID.Fever2InterceptCatch);
             var now = c.state.behaviour;
             if (lastAction.TryGetValue(c.charID, out var before) && before == now) continue;
             lastAction[c.charID] = now;
             if (CharacterBehaviourEx.GetActionType(now) == CharacterState.ActionType.Steal && c.team is 0 or 1) stealTries[c.team]++;
-            if (FeverTable.Find_charBehavID(now) == null) continue;
-            feverUses[(c.team, now)] = feverUses.GetValueOrDefault((c.team, now)) + 1;
+            // The intercept catch is counted as its window opens, which its gauge pays; the catch is its second start.
+            if (FeverTable.Find_charBehavID(now) == null || now == CharacterBehaviour.ID.Fever2InterceptCatch) continue;
+            CountFeverUse(c.team, now);
         }
     }
+
+    private void CountFeverUse(int team, CharacterBehaviour.ID id) => feverUses[(team, id)] = feverUses.GetValueOrDefault((team, id)) + 1;
 
     public void Print()
     {

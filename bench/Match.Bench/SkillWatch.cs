@@ -23,6 +23,7 @@ internal sealed class SkillWatch
     };
 
     private readonly Dictionary<uint, CharacterBehaviour.ID> lastAction = new();
+    private readonly InterceptWindows windows = new();
     private readonly Dictionary<uint, bool> lastAsked = new();
     private readonly Dictionary<uint, float> lastHoldOn = new();
     private readonly Dictionary<CharacterBehaviour.ID, int> starts = new();
@@ -36,6 +37,7 @@ internal sealed class SkillWatch
     public void NewMatch()
     {
         lastAction.Clear();
+        windows.NewMatch();
         lastAsked.Clear();
         lastHoldOn.Clear();
         lastBallTime = float.NaN;
@@ -45,11 +47,14 @@ internal sealed class SkillWatch
     {
         foreach (var c in Character.GetAll())
         {
+            if (windows.OpenedNow(c) && Carries(c, CharacterBehaviour.ID.Fever2InterceptCatch))
+                starts[CharacterBehaviour.ID.Fever2InterceptCatch] = starts.GetValueOrDefault(CharacterBehaviour.ID.Fever2InterceptCatch) + 1;
             var now = c.state.behaviour;
             if (!lastAction.TryGetValue(c.charID, out var before) || before != now)
             {
                 lastAction[c.charID] = now;
-                if (Carries(c, now)) starts[now] = starts.GetValueOrDefault(now) + 1;
+                // The intercept catch is counted as its window opens; the catch is its second start.
+                if (Carries(c, now) && now != CharacterBehaviour.ID.Fever2InterceptCatch) starts[now] = starts.GetValueOrDefault(now) + 1;
                 if (PlaysAs(now) is var skill and not CharacterBehaviour.ID.None && Carries(c, skill)) starts[skill] = starts.GetValueOrDefault(skill) + 1;
             }
 

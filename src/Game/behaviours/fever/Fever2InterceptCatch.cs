@@ -53,8 +53,14 @@ public sealed class Fever2InterceptCatch : CharacterBehaviour, IAnimationEventRe
     /// <summary>The defender's reach off the pass line: the fixed radius and the skill's bonus.</summary>
     public static float Reach(Character c) => interceptRadius + c.bonusEffects.GetValue(ID.Fever2InterceptCatch, RangeBonus, true);
 
+    /// <summary>
+    /// A defender not catching already, simulated here, whose window is not open yet: a fever key held on, or pressed
+    /// again, while the window runs arms nothing more (the computer's key is not shut off with the window as the
+    /// user's is, and each frame it is held would pay for a window again; the game server answers such an arming
+    /// with nothing). The pass's catch is confirmed past this test.
+    /// </summary>
     protected override bool CanBehaviour_Internal() =>
-        character is { server: true } c && c.state.behaviour != charBehavID && !c.IsAttackTeam;
+        character is { server: true } c && c.state.behaviour != charBehavID && !c.IsAttackTeam && !WindowOpen(c);
 
     protected override void ProcessSingleBehaviour() => StartIntercept();
 

@@ -150,4 +150,35 @@ public sealed class FeverInterceptCatchRunTests : FeverDefenceCourt
         Assert.Equal(paid, (other.skill.fever as Fever)?.Gauge);
         Assert.NotEqual(ID.Fever2InterceptCatch, user.state.behaviour);
     }
+
+    /// <summary>
+    /// A computer defender holds his fever key over several frames (the user's key is shut off as the window opens,
+    /// his is not) with a gauge that covers the price twice: the window opens once and is paid once, as the game
+    /// server answers a held key's repeated arming with nothing.
+    /// </summary>
+    [Fact]
+    public void A_fever_key_held_on_while_the_window_is_open_arms_nothing_more()
+    {
+        PassLane(0.8f);
+        var other = Character.GetAllByTeam(user.team).First(m => m != user);
+        other.skill.GenerateQVBehaviour(ID.Fever2InterceptCatch, 1)!.Initialize();
+        var gauge = Assert.IsType<Fever>(other.skill.fever);
+        gauge.Maximize();
+        var price = gauge.GetEnergyCost(ID.Fever2InterceptCatch);
+        Assert.True(gauge.Gauge >= 2f * price, $"a gauge of {gauge.Gauge} does not cover {price} twice");
+        var full = gauge.Gauge;
+
+        Assert.True(other.ProcessQVTransition(ID.Fever2InterceptCatch), other.skill.lastRefusal.ToString());
+        var opened = other.pendingBehaviourInTime.startTime;
+        for (var frame = 0; frame < 10; frame++)
+        {
+            other.input.fever = true;
+            Tick(1);
+        }
+
+        Assert.True(Fever2InterceptCatch.WindowOpen(other));
+        Assert.Equal(opened, other.pendingBehaviourInTime.startTime);
+        // The gauge refills by the time gone by; a second payment would take a whole price off.
+        Assert.InRange(gauge.Gauge, full - price, full - price + 1f);
+    }
 }
