@@ -313,49 +313,11 @@ public sealed class UIGame : MatchComponent, IMatchHud
 
         KeepOutOfTags(scale);
         foreach (var tag in cheerLeaderNametags) tag.Tick(scale, screen.Width, screen.Height, tagKeepOut, tagHideUnder);
-        SpreadCheerTags();
+        cheerTagLayout.Arrange(cheerLeaderNametags, tagHideUnder, scope.overheadLabels, Time.FrameCount, scale);
         LayOutNametags(dt);
     }
 
-    private readonly List<UICheerLeaderNametag> cheerTagsShown = new();
-    private readonly List<Vector2> cheerTagsPlaced = new();
-
-    /// <summary>
-    /// The cheerleaders of one corner stand side by side in the stands, so their tags came up a few pixels over one
-    /// another: from the lowest up, a tag that would cover one already placed stands a row over it instead, still
-    /// waiting unseen under an open panel.
-    /// </summary>
-    private void SpreadCheerTags()
-    {
-        cheerTagsShown.Clear();
-        foreach (var tag in cheerLeaderNametags)
-            if (tag.root.Active) cheerTagsShown.Add(tag);
-        if (cheerTagsShown.Count < 2) return;
-        cheerTagsShown.Sort(static (a, b) => b.root.AnchoredPosition.Y.CompareTo(a.root.AnchoredPosition.Y));
-        cheerTagsPlaced.Clear();
-        var size = UICheerLeaderNametag.Size;
-        var row = size.Y + NametagLayout.Gap;
-        foreach (var tag in cheerTagsShown)
-        {
-            var at = tag.root.AnchoredPosition;
-            for (var climb = 0; climb < cheerTagsPlaced.Count; climb++)
-            {
-                var covered = false;
-                foreach (var other in cheerTagsPlaced)
-                {
-                    if (MathF.Abs(at.X - other.X) >= size.X || MathF.Abs(at.Y - other.Y) >= row) continue;
-                    at.Y = other.Y - row;
-                    covered = true;
-                }
-
-                if (!covered) break;
-            }
-
-            cheerTagsPlaced.Add(at);
-            tag.root.AnchoredPosition = at;
-            if (UICheerLeaderNametag.UnderAny(at, tagHideUnder)) tag.root.SetActive(false);
-        }
-    }
+    private readonly CheerTagLayout cheerTagLayout = new();
 
     private readonly List<ScreenRect> tagKeepOut = new();
     private readonly List<ScreenRect> tagHideUnder = new();
