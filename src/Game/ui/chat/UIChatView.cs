@@ -58,8 +58,8 @@ public sealed class UIChatView
         this.match = match;
         findCharacter = id => CharacterManager.ExistingIn(match)?.Get(id);
         chatRoot = parent.Add(new UIElement("ChatView"));
-        // Under the folded stat panel, above the stick.
-        chatRoot.Anchor(HudWidgets.TopLeft, new Vector2(24f, 300f), new Vector2(LineWidth, MAX_CHAT * (LineHeight + ChatViewLine.Gap)));
+        // Under the folded stat panel and the skill banner, above the stick.
+        chatRoot.Anchor(HudWidgets.TopLeft, new Vector2(24f, 306f), new Vector2(LineWidth, MAX_CHAT * (LineHeight + ChatViewLine.Gap)));
         for (var i = 0; i < MAX_CHAT; i++) chatViewListThreadList.Add(new ChatViewLine(chatRoot, i, new Vector2(LineWidth, LineHeight)));
     }
 

@@ -55,8 +55,8 @@ public sealed partial class UISkillName : ICharacterStateListener
     public float delayTime = 0.05f;
     public bool m_WasBlockAndPass;
     public SkillNameStruct skillNameStruct;
-    /// <summary>Where the banner slides in, as a share of the screen's height: under the left column's buttons.</summary>
-    public const float BannerHeight = 0.42f;
+    /// <summary>Where the banner slides in, as a share of the screen's height: under the left column's buttons (the lesson's task strip in the tutorial), over the chat lines.</summary>
+    public const float BannerHeight = 0.378f;
 
     private readonly float _startPosX = -360f;
     private readonly float _endPosX = 150f;

@@ -22,16 +22,24 @@ public sealed class HudLayoutTests : IDisposable
     public void The_buttons_keep_less_of_their_size_on_a_narrower_screen(int width, int height, float share) =>
         Assert.Equal(share, PlayUIController.ShareFor((float)width / height), 3);
 
+    /// <summary>The chat lines stand under the left column too, where the banner covered their first line.</summary>
     [Fact]
-    public void The_skill_banner_slides_in_under_the_left_column_s_buttons()
+    public void The_skill_banner_slides_in_under_the_left_column_s_buttons_and_over_the_chat_lines()
     {
         var board = new UIBulletinBoard(ui.Canvas.Root);
+        var lesson = new UITutorialTaskStrip(ui.Canvas.Root, HudWidgets.Sprite, null);
+        lesson.root.SetActive(true);
         var banner = new UISkillName(ui.Canvas.Root, MatchScope.Current);
+        var chat = new UIChatView(ui.Canvas.Root, MatchScope.Current);
         banner.controllerRect.SetActive(true);
+        chat.chatViewListThreadList[0].root.SetActive(true);
         ui.Layout();
 
-        Assert.True(banner.controllerRect.ScreenRect.Y >= Bottom(board.skillsButton.ScreenRect),
-            $"banner at {banner.controllerRect.ScreenRect}, SKILLS at {board.skillsButton.ScreenRect}");
+        var shown = banner.controllerRect.ScreenRect;
+        Assert.True(shown.Y >= Bottom(board.skillsButton.ScreenRect), $"banner at {shown}, SKILLS at {board.skillsButton.ScreenRect}");
+        Assert.True(shown.Y >= Bottom(lesson.root.ScreenRect), $"banner at {shown}, the tutorial's task strip at {lesson.root.ScreenRect}");
+        var line = chat.chatViewListThreadList[0].root.ScreenRect;
+        Assert.True(Bottom(shown) <= line.Y, $"banner at {shown}, the first chat line at {line}");
     }
 
     [Fact]
