@@ -189,6 +189,7 @@ function Network:StatusText()
 end
 
 function Network:Refresh()
+  self:FollowRoster()
   State.fillTeams()
   local c = State.character(State.home[1])
   self.player.text = c and c.name or ''
@@ -235,6 +236,29 @@ function Network:AskUntilInPlay()
   end)
 end
 
+-- Frames between two askings of the roster while a signed-in player is on the screen.
+local RosterEvery = 300
+
+-- While a signed-in player is on the screen, his lobby is asked now and then who is on-line and which matches are
+-- in play, so the count and the match to watch follow the lobby instead of standing as they were at the sign-in.
+-- One round at a time, for the showing it began in: it ends at its next turn once the screen is left or shown again
+-- or the player is no longer simply signed in (waiting for a match, playing, signed out), and the screen then runs
+-- no script until a sign-in starts the next.
+function Network:FollowRoster()
+  if self.following == self.showing or LobbyClient.state ~= 'signedin' then return end
+  local showing = self.showing
+  self.following = showing
+  local function turn()
+    if self.showing ~= showing or LobbyClient.state ~= 'signedin' then
+      if self.following == showing then self.following = nil end
+      return
+    end
+    LobbyClient.AskRoster()
+    Scheduler.After(RosterEvery, turn)
+  end
+  Scheduler.After(RosterEvery, turn)
+end
+
 Screen.showing(Network, 'network', function(self)
   self.address.text = State.serverAddress()
   self.name.text = State.lobbyName()
@@ -242,8 +266,10 @@ Screen.showing(Network, 'network', function(self)
   LobbyClient.onMatched = function(match) self:Matched(match) end
   LobbyClient.onWatching = function(place) self:Watching(place) end
   self.wasSignedIn = nil
+  self.showing = (self.showing or 0) + 1
   self:Refresh()
-end, function()
+end, function(self)
+  self.showing = (self.showing or 0) + 1
   LobbyClient.onChange = nil
   LobbyClient.onMatched = nil
   LobbyClient.onWatching = nil

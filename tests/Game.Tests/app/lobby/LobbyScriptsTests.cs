@@ -504,6 +504,52 @@ public sealed class LobbyScriptsTests : IDisposable
         Assert.Empty(ui.Errors);
     }
 
+    /// <summary>
+    /// The network screen's count of players on-line and its matches to watch follow the lobby while it shows: the
+    /// roster was asked only at the sign-in, so the first window of two kept saying one player was on-line. Only a
+    /// signed-in player asks, and a screen left asks no more.
+    /// </summary>
+    [Fact]
+    public void The_network_screen_asks_the_lobby_who_is_on_line_while_it_shows_and_stops_once_left()
+    {
+        Assert.True(lua.DoString("""
+            local LobbyClient = require 'lobby.lobby_client'
+            asked = 0
+            LobbyClient.AskRoster = function() asked = asked + 1 end
+            LobbyClient.state = 'offline'
+            ViewManager.Open('network')
+            """));
+        Frames(320);
+        Asked("asked == 0");
+
+        // Signed in: the lobby's answer refreshes the screen, as every message of the lobby does.
+        Assert.True(lua.DoString("""
+            local c = require('lobby.lobby_client')
+            c.account = { name = 'window-east', uid = 1 }
+            c.state = 'signedin'
+            ViewManager.screens.network.target.Table:Refresh()
+            """));
+        Frames(620);
+        Asked("asked >= 2 and asked <= 3");
+        // Shown again at once: one round of askings, not two.
+        Assert.True(lua.DoString("before = asked; ViewManager.Open('mode'); ViewManager.Open('network')"));
+        Frames(620);
+        Asked("asked - before >= 2 and asked - before <= 3");
+        // Waiting for a match, the screen shows the queue's counts instead.
+        Assert.True(lua.DoString("require('lobby.lobby_client').state = 'waiting'; before = asked"));
+        Frames(620);
+        Asked("asked == before");
+
+        Assert.True(lua.DoString("require('lobby.lobby_client').state = 'signedin'; ViewManager.screens.network.target.Table:Refresh()"));
+        Assert.True(lua.DoString("ViewManager.Open('mode'); before = asked"));
+        Frames(620);
+        Asked("asked == before");
+        Assert.Empty(ui.Errors);
+    }
+
+    private void Asked(string condition) =>
+        Assert.True(lua.DoString($"assert({condition}, 'asked ' .. asked .. ' times')"), condition + ": " + string.Join("\n", ui.Errors));
+
     private void Tap(Key key)
     {
         ui.Script.Press(key);
