@@ -264,11 +264,11 @@ solo_tutorial() {
       *'(JoystickTutorial)'*) lessons=$((lessons + 1)); rings "$name"; shot "$name" tutorial-rings ;;
       *'(TwopointShotTutorial)'*) lessons=$((lessons + 1)); sleep 1; key "$name" j 0.5; sleep 4.5; key "$name" j 0.5; shot "$name" tutorial-shot ;;
       *'(DunkTutorial)'*) lessons=$((lessons + 1)); sleep 1.2; key "$name" 1 0.5; sleep 1; shot "$name" tutorial-dunk ;;
-      *'(PenetrationTutorial)'*) lessons=$((lessons + 1)); drive "$name"; shot "$name" tutorial-drive ;;
+      *'(PenetrationTutorial)'*) lessons=$((lessons + 1)); drive "$name"; shot_once "$name" tutorial-drive ;;
       *'(JumpBallTutorial)'*) lessons=$((lessons + 1)); jumpball "$name" ;;
       *'(BallClearTutorial)'*) lessons=$((lessons + 1)); ballclear "$name" ;;
-      *'(BlockTutorial)'*) lessons=$((lessons + 1)); block "$name"; shot "$name" tutorial-block ;;
-      *'(VersusTutorial)'*) lessons=$((lessons + 1)); versus "$name"; shot "$name" tutorial-one-on-one ;;
+      *'(BlockTutorial)'*) lessons=$((lessons + 1)); block "$name"; shot_once "$name" tutorial-block ;;
+      *'(VersusTutorial)'*) lessons=$((lessons + 1)); versus "$name"; shot_once "$name" tutorial-one-on-one ;;
       *'None (FreeTutorial)'*) ;;
       *) lessons=$((lessons + 1)); fever "$name" ;;
     esac
@@ -301,6 +301,8 @@ drive() {
     xdotool keyup Right
     sleep 1
     xdotool keyup Up
+    # The lesson's picture: the first drive, before the coach speaks again.
+    ((tries == 0)) && shot_once "$name" tutorial-drive
     sleep 2.5
     tries=$((tries + 1))
   done
@@ -425,6 +427,10 @@ block() {
       key "$name" Down 0.18
       from="$(wc -l <"$work/$name.log")"
       waited=0
+    elif [[ -z "${shot_taken[tutorial-block]:-}" ]] && tail -n +"$((from + 1))" "$work/$name.log" | grep -q "the shooter goes up"; then
+      # The lesson's picture: the shot and the block going up, before the coach speaks again.
+      sleep 0.3
+      shot_once "$name" tutorial-block
     elif ((waited >= 25)) && ! tail -n +"$((from + 1))" "$work/$name.log" | grep -q "the shooter goes up"; then
       key "$name" Down 0.05
       waited=0
@@ -465,6 +471,8 @@ versus() {
   while ! seen "$name" "the step [A-Za-z0-9]+ \([A-Za-z]+\) begins|screen (mode|result)" && ((SECONDS - started < 80)); do
     key "$name" j 0.1
     sleep 0.3
+    # The lesson's picture: the two under the rim, before the coach speaks again.
+    ((SECONDS - started >= 2)) && shot_once "$name" tutorial-one-on-one
     if seen "$name" "phase GoalIn"; then
       mark_of[$name]=$(wc -l <"$work/$name.log")
       sleep 2
