@@ -392,11 +392,8 @@ public sealed partial class RoomAccounts : IDisposable, IStealOdds, IShotOdds, I
 
             SettleBasket(state);
 
-            if (scoringTeam < 0 || GlobalTable.GetAt(0) is not { } tuning) return;
-            var amount = GoalIn.FeverRefill(tuning, scoreDifference);
-            foreach (var character in seated)
-                if (character.team != scoringTeam)
-                    (character.skill.fever as Fever)?.Restore(amount, false, true);
+            // Every side here is a player's: whichever concedes is refilled, as its devices refill their own side.
+            if (scoringTeam >= 0) GoalIn.RefillAfterBasket(seated, scoringTeam, Character.OpponentTeam(scoringTeam), scoreDifference);
         }
     }
 

@@ -142,6 +142,30 @@ public sealed class RoomAccountsTests() : TwoDeviceRoom(followBall: false)
         Assert.True(conceding.Gauge > 10f);
     }
 
+    /// <summary>
+    /// The other side concedes in turn and still leads after the basket: the room refills it by the win amount, by
+    /// the same rule single play refills its user's side, and the scorers' gauges stay as they were.
+    /// </summary>
+    [Fact]
+    public void A_basket_against_a_side_still_leading_refills_it_by_the_win_amount()
+    {
+        Play();
+        Assert.True(net.PumpUntil(() => { Drain(); return Of<FeverGagePacket>(seenByA).Any(g => g.CharID == 2 && g.Gage > 45f); }), "no full gauge told");
+        var (conceding, scorers) = ((Fever)Account(1).skill.fever!, (Fever)Account(2).skill.fever!);
+        using (referee!.World.Enter())
+        {
+            scorers.SetGauge(10f, false);
+            conceding.SetGauge(10f, false);
+        }
+
+        referee.Accounts.OnGameState(new GameState { behaviour = GameBehaviour.ID.GoalIn, scores = { 4, 2 } }, scoringTeam: 1, scoreDifference: 2);
+
+        var tuning = GlobalTable.GetAt(0)!;
+        Assert.NotEqual(tuning.FeverRecoverByScoreWin, tuning.FeverRecoverByScoreLose);
+        Assert.Equal(10f + tuning.FeverRecoverByScoreWin, conceding.Gauge, 3);
+        Assert.Equal(10f, scorers.Gauge);
+    }
+
     /// <summary>An arming the account's gauge does not pay is refused to the arming device alone, logged, and opens nothing.</summary>
     [Fact]
     public void An_intercept_catch_the_servers_gauge_does_not_cover_is_refused_and_logged()

@@ -107,28 +107,40 @@ public sealed class GoalIn : GameBehaviour
 
     /// <summary>
     /// Refills the fever of the user's team when the other side scored: the win amount while the user's team still
-    /// leads or is level, the lose amount when it is behind.
+    /// leads or is level, the lose amount when it is behind. The computer's side is no player's and gets none.
     /// </summary>
     public void RecoverFeverByScore(int scoreDifference)
     {
         var shot = ball.state;
         var scorer = shot == null ? null : roster.Get(shot.charID);
         var user = MatchPhaseHelpers.User(roster);
-        if (scorer == null || user == null || scorer.team == user.team) return;
-        var tuning = GlobalTable.GetAt(0);
-        if (tuning == null)
+        if (scorer == null || user == null) return;
+        RefillAfterBasket(roster.allCharacters, scorer.team, user.team, scoreDifference);
+    }
+
+    /// <summary>
+    /// The fever refill after a basket, wherever the gauges are kept: when the other side scored, every character of
+    /// the receiving side gets the win amount while that side still leads or is level after the basket
+    /// (<paramref name="receivingDifference"/>, its score less the other's, not below 0), else the lose amount. The
+    /// receiving side is one a person plays: in single play the user's own, never the computer's; in a game-server
+    /// room whichever side conceded, as each side's device refills its own user's side.
+    /// </summary>
+    public static void RefillAfterBasket(IEnumerable<IMatchCharacter> characters, int scoringTeam, int receivingTeam, int receivingDifference)
+    {
+        if (scoringTeam == receivingTeam) return;
+        if (GlobalTable.GetAt(0) is not { } tuning)
         {
             Log.Error("[GoalIn] the global table has no row; no fever refill");
             return;
         }
 
-        var amount = FeverRefill(tuning, scoreDifference);
-        foreach (var character in roster.allCharacters)
-            if (character.team == user.team) character.RestoreFever(amount);
+        var amount = FeverRefill(tuning, receivingDifference);
+        foreach (var character in characters)
+            if (character.team == receivingTeam) character.RestoreFever(amount);
     }
 
     /// <summary>The conceding side's refill: the win amount while it still leads or is level after the basket, else the lose amount.</summary>
-    public static float FeverRefill(GlobalTable.Row tuning, int scoreDifference) =>
+    private static float FeverRefill(GlobalTable.Row tuning, int scoreDifference) =>
         scoreDifference >= 0 ? tuning.FeverRecoverByScoreWin : tuning.FeverRecoverByScoreLose;
 
     public void InvokeBuzzerBeater(GameAnalyzer.ScoreState scoreState)

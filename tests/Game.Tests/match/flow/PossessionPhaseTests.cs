@@ -113,6 +113,35 @@ public class PossessionPhaseTests
         Assert.Empty(match.errors);
     }
 
+    /// <summary>
+    /// After a basket the user's side is refilled when the computer scored, by the lose amount while it trails (the
+    /// win amount while it leads or is level); the scorers get nothing, and the computer's side, no player's, never
+    /// does. The baskets are scored in turn; the last one's refills are read.
+    /// </summary>
+    [Theory]
+    [InlineData(new uint[] { 5000 }, true)] // 0 - 2: the user trails
+    [InlineData(new uint[] { 1, 5000 }, false)] // 2 - 2: level
+    [InlineData(new uint[] { 1 }, null)] // the user scored: nobody is refilled
+    public void A_basket_by_the_computer_refills_the_users_side_alone(uint[] scorers, bool? userTrails)
+    {
+        using var match = new MatchFixture();
+        match.TickUntil(GameBehaviour.ID.Playing, 30f);
+        var tuning = GlobalTable.GetAt(0)!;
+        Assert.NotEqual(tuning.FeverRecoverByScoreWin, tuning.FeverRecoverByScoreLose);
+        float userBefore = 0f, computerBefore = 0f;
+        foreach (var shooter in scorers)
+        {
+            match.TickUntil(GameBehaviour.ID.Playing, 10f);
+            (userBefore, computerBefore) = (Stand(1).fever, Stand(5000).fever);
+            Score(match, shooter);
+        }
+
+        var expected = userTrails switch { true => tuning.FeverRecoverByScoreLose, false => tuning.FeverRecoverByScoreWin, null => 0f };
+        Assert.Equal(expected, Stand(1).fever - userBefore, 3);
+        Assert.Equal(0f, Stand(5000).fever - computerBefore);
+        Assert.Empty(match.errors);
+    }
+
     [Fact]
     public void The_goal_in_work_waits_until_the_flight_passes_the_rim()
     {
