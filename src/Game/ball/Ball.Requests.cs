@@ -29,6 +29,13 @@ public sealed partial class Ball
         scope.messengerOrNone?.Send(Message.Channel.BALL_SERVER, shootReq);
     }
 
+    /// <summary>
+    /// A character of this device takes his shot back: the ball server ends the nice pass on the cancel without a
+    /// word (the ball in the hands does not change), so this device ends its own copy of it alike, and the holder's
+    /// next shot is weighed here without its bonus, as the ball server's match weighs it.
+    /// </summary>
+    public void ShotTakenBack() => state.EndNicePass();
+
     public void SendOwnBallRequest(uint charID, float time, CharacterBehaviour.ID behaviourID)
     {
         if (!scope.mode.singlePlay) return;

@@ -147,13 +147,7 @@ public sealed partial class BallServer : IBallServer
 
     private bool IsOwnedBy(uint charID) => state.behaviour == BallBehaviour.ID.OWNED && state.charID == charID;
 
-    private void ClearNicePass()
-    {
-        if (!state.nicePass) return;
-        state.nicePass = false;
-        state.nicepassPercent = 0f;
-        state.nicepassTime = 0f;
-    }
+    private void ClearNicePass() => state.EndNicePass();
 
     // The transport is looked up at each use: a client match picks its transport during the load.
     private T? Receive<T>() where T : class, IProtocolMessage => scope.messengerOrNone?.Receive<T>(Message.Channel.BALL_SERVER);

@@ -31,6 +31,16 @@ public partial class BallState
         }
     }
 
+    /// <summary>Ends the nice pass the state carries, its bonus and its window with it; false when it carries none.</summary>
+    public bool EndNicePass()
+    {
+        if (!nicePass) return false;
+        nicePass = false;
+        nicepassPercent = 0f;
+        nicepassTime = 0f;
+        return true;
+    }
+
     /// <summary>A pass to a receiver (among the characters on court) farther than a long pass away on the ground, at the match time.</summary>
     public bool IsLongPass(IBallCharacters characters, float now)
     {

@@ -111,12 +111,7 @@ public sealed class ShootBallControl : BallBehaviour
         eventIndex = 0;
         ChooseParabola(current);
 
-        if (scope.mode.singlePlay && current.nicePass)
-        {
-            current.nicePass = false;
-            current.nicepassPercent = 0f;
-            current.nicepassTime = 0f;
-        }
+        if (scope.mode.singlePlay) current.EndNicePass();
 
         Transform.Position = current.position;
     }

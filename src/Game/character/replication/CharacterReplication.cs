@@ -569,6 +569,7 @@ public sealed class CharacterReplication : Component, ICharacterMovementSender
     {
         _shootCancelReq ??= new ShootCancelReq { charID = _character.charID };
         Send(Message.Channel.BALL_SERVER, _shootCancelReq);
+        _character.scope.clientBall?.ShotTakenBack();
     }
 
     // ---------------------------------------------------------------- stops

@@ -90,6 +90,48 @@ public sealed class JumpShotTests : ShootingCourt
         }
     }
 
+    /// <summary>
+    /// The holder caught a nice pass and fakes his jump shot: the fake ends the nice pass on the ball server, and on
+    /// his device too, which weighs his next shot without its bonus (it still weighed it, the ball server ending the
+    /// pass in silence).
+    /// </summary>
+    [Fact]
+    public void A_shot_fake_ends_the_nice_pass_on_the_holders_device_too()
+    {
+        var before = Bridge.ENABLE_SHOT_FAKE;
+        Bridge.ENABLE_SHOT_FAKE = true;
+        try
+        {
+            var spot = FromRim(5f);
+            user.Transform.Position = spot;
+            host.ball!.Broadcast(new BallState
+            {
+                behaviour = BallBehaviour.ID.OWNED, charID = user.charID, time = now, position = spot, charBehaviour = ID.Receive,
+                nicePass = true, nicepassPercent = 0.2f, nicepassTime = 5f,
+            });
+            Tick(2);
+            Assert.True(ball.state.nicePass);
+            Assert.True(user.stat.ApplyNicePassPercent(0.4f) > 0.4f, "the caught nice pass weighs nothing");
+
+            Seed(LowRoll);
+            Assert.True(user.ProcessQVTransition(ID.Shoot, false));
+            var shot = Assert.IsType<Shoot>(user.currentBehaviour);
+            Tick(2);
+            shot.OnShootCancelInput();
+            Assert.Equal(Shoot.Mode.FakeShoot, shot.mode);
+            TickSeconds(0.5f);
+
+            Assert.True(user.OwnsBall());
+            Assert.False(host.ball.state.nicePass);
+            Assert.Equal((false, 0f, 0f), (ball.state.nicePass, ball.state.nicepassPercent, ball.state.nicepassTime));
+            Assert.Equal(0.4f, user.stat.ApplyNicePassPercent(0.4f));
+        }
+        finally
+        {
+            Bridge.ENABLE_SHOT_FAKE = before;
+        }
+    }
+
     [Theory]
     [InlineData(7.5f, 0f, ID.FocusThreepointShot)]
     [InlineData(8.24f, -29f, ID.FocusThreepointShot)]
