@@ -172,9 +172,7 @@ public sealed class HostReferee : IMatchReferee, IDisposable
     /// names its own outcome (a forged one would score at will), a pick-up, rebound or catch takes the ball at any
     /// moment, a loose ball or a swat knocks it out of anyone's hands, a pass sends it where the sender likes. Kept:
     /// a block's or a chip-out's knock of a shot in flight, which scores nothing and is judged by the ball server; the
-    /// layup fake pass, whose state carries no flight for the room to make its pass from, so its device still sends
-    /// the pass (never a nice one), which the ball server takes only from the holder; the cancels, which only take
-    /// back the sender's own shot or pass; and the ball clear, the referee's to judge.
+    /// cancels, which only take back the sender's own shot or pass; and the ball clear, the referee's to judge.
     /// </summary>
     private static bool RefusedRequest(IProtocolMessage message)
     {
@@ -183,7 +181,7 @@ public sealed class HostReferee : IMatchReferee, IDisposable
             ShootReq shot when !BallServer.KnocksAFlight(shot) => (shot.charID, "shot request"),
             OwnBallReq own => (own.charID, $"own-ball request ({own.charBehaviour})"),
             PhysicsBallReq loose => (loose.charID, $"loose-ball request ({loose.charBehaviour})"),
-            PassBallReq pass when pass.behaviour != CharacterBehaviour.ID.LayupFakePass || pass.nicePass => (pass.sender, $"pass request ({pass.behaviour})"),
+            PassBallReq pass => (pass.sender, $"pass request ({pass.behaviour})"),
             _ => (0u, ""),
         };
         if (what.Length == 0) return false;

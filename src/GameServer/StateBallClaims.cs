@@ -65,8 +65,14 @@ public static class StateBallClaims
             animation = state.ballanimation ?? "", passType = state.passType, isLongPass = state.isLongPass, behaviour = state.behaviour,
         };
         // A pass state sent again, the ball already out of the sender's hands, is refused by the ball server and
-        // rolls nothing.
-        if (passes == null || room == null || ball is not { behaviour: BallBehaviour.ID.OWNED } || ball.charID != charID) return request;
+        // rolls nothing; nor does the interceptor his device names stand. A layup's fake pass finds the ball still
+        // the layup's shot, its cancel on its way with it: the pass goes once the cancel has given the ball back.
+        if (passes == null || room == null || ball is not { behaviour: BallBehaviour.ID.OWNED or BallBehaviour.ID.SHOOT } || ball.charID != charID)
+        {
+            (state.intercepter, state.ColideTarget) = (0, 0);
+            return request;
+        }
+
         (request.nicePass, request.nicePassPercent, request.nicePassDuration) =
             RoomsWordOnPass(charID, state.receiver, state.behaviour, state, state.isLongPass, passes, room);
         return request;
@@ -95,12 +101,11 @@ public static class StateBallClaims
     /// <summary>
     /// The passes whose state carries the throw (receiver, flight, release): the plain pass and every kind of it the
     /// holder's kit throws instead, the stick's direct pass, the reinforced and the baseball pass, and the passes out
-    /// of a fake, a dunk's fake and a rebound. The layup fake pass is not one: its state names no flight, and its
-    /// device asks for the pass itself.
+    /// of a fake, a jump shot's, a layup's and a dunk's, and of a rebound.
     /// </summary>
     public static bool ThrowsAPass(CharacterBehaviour.ID id) => id is CharacterBehaviour.ID.Pass or CharacterBehaviour.ID.DirectPass
         or CharacterBehaviour.ID.ReinforcedPass or CharacterBehaviour.ID.BaseballPass or CharacterBehaviour.ID.JumpShotFakePass
-        or CharacterBehaviour.ID.DunkFakePass or CharacterBehaviour.ID.ReboundPass;
+        or CharacterBehaviour.ID.LayupFakePass or CharacterBehaviour.ID.DunkFakePass or CharacterBehaviour.ID.ReboundPass;
 
     /// <summary>
     /// A shot the holder's own state releases: every jump shot, post-up shot, layup and dunk but the ones off a

@@ -45,6 +45,51 @@ public sealed class OnlinePassKindsTests : DeviceRoomFixture
     }
 
     /// <summary>
+    /// The layup turned into a pass on-line: the device's action sends only its state, which carries the throw
+    /// (receiver, flight, release), and asks nothing of the ball itself; the room throws it from that state as any
+    /// pass, the interceptor its own to name. The room made no pass of it, and the ball stayed in the faker's hands.
+    /// </summary>
+    /// <summary>
+    /// From the hands, or out of the layup the room has already taken as the holder's shot: his device takes the shot
+    /// back as it turns it into the pass, the cancel and the pass's state reaching the room together.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_layup_fake_pass_leaves_the_hands_in_the_room_by_its_state(bool outOfTheLayup)
+    {
+        Equip(user, ID.LayupFakePass);
+        OpenRoom(user);
+        match.attackTeam = 0;
+        Own(user);
+        if (outOfTheLayup)
+        {
+            Send(user, new CharacterState
+            {
+                behaviour = ID.Layup, time = Now, balltime = Now + 0.8f, position = user.position, actiontype = CharacterState.ActionType.Layup,
+            });
+            Assert.True(RoomUntil(() => RoomBall.behaviour == BallBehaviour.ID.SHOOT, 30), $"no layup: the ball is {RoomBall.behaviour}; {string.Join(" / ", warnings)}");
+            Send(user, new ShootCancelReq { charID = user.charID }, Message.Channel.BALL_SERVER);
+        }
+
+        var fake = user.GetQVBehaviour<LayupFakePass>(ID.LayupFakePass)!;
+        fake.receiver = mate;
+        fake.ProcessBehaviour();
+        var state = ProtocolCodec.DeepCopy(user.state);
+        Assert.Equal((ID.LayupFakePass, mate.charID), (state.behaviour, state.receiver));
+        Assert.False(string.IsNullOrEmpty(state.ballanimation));
+        Assert.Empty(Requests<PassBallReq>());
+        state.intercepter = rival.charID;
+        state.ColideTarget = (uint)ID.Intercept;
+
+        Send(user, state);
+        Assert.True(RoomUntil(() => RoomBall.behaviour == BallBehaviour.ID.PASS, 60), $"no pass: the ball is {RoomBall.behaviour} of {RoomBall.charID}; {string.Join(" / ", warnings)}");
+        Assert.Equal((user.charID, mate.charID, ID.LayupFakePass, state.ballanimation), (RoomBall.charID, RoomBall.passReceiver, RoomBall.charBehaviour, RoomBall.animation));
+        // The room sees nobody in the lane: the interceptor the device named cuts nothing off, and no nice pass comes of a fake.
+        Assert.Equal((0u, false), (RoomBall.passintercepter, RoomBall.nicePass));
+    }
+
+    /// <summary>
     /// A pass nobody takes (its receiver stunned as it flew, here a team mate whose device sends no catch) drops
     /// loose where it was going a moment after its flight, for anyone to take: it hung there, nobody's, until the
     /// shot clock ran out.

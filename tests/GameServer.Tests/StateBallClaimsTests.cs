@@ -174,6 +174,9 @@ public sealed class StateBallClaimsTests : IDisposable
         { 1u, new PhysicsBallReq { charID = 1, charBehaviour = CharacterBehaviour.ID.Stun, position = new Vec3(0f, 1f, 6f) }, "loose-ball request (Stun) of character 1" },
         { 1u, new PassBallReq { sender = 1, receiver = 2, behaviour = CharacterBehaviour.ID.Pass, animation = "pass" }, "pass request (Pass) of character 1" },
         { 1u, new PassBallReq { sender = 1, receiver = 2, behaviour = CharacterBehaviour.ID.LayupFakePass, nicePass = true, nicePassPercent = 100f }, "pass request (LayupFakePass) of character 1" },
+        // The layup fake pass goes by its state too: a request of its own would throw it with the interceptor its
+        // device names.
+        { 1u, new PassBallReq { sender = 1, receiver = 2, behaviour = CharacterBehaviour.ID.LayupFakePass, animation = "pass" }, "pass request (LayupFakePass) of character 1" },
     };
 
     /// <summary>
@@ -203,23 +206,6 @@ public sealed class StateBallClaimsTests : IDisposable
         Drain();
         Assert.DoesNotContain(seen.Skip(before), p => p.message is BallState s && (s.behaviour, s.charID) != (BallBehaviour.ID.OWNED, 1u));
         Assert.Equal((BallBehaviour.ID.OWNED, 1u), (referee!.Scope.ballServer.state.behaviour, referee.Scope.ballServer.state.charID));
-    }
-
-    /// <summary>
-    /// The layup fake pass's state carries no flight for the room to make a pass from, so its device still asks for
-    /// the pass itself: from the holder, the pass goes.
-    /// </summary>
-    [Fact]
-    public void The_holders_layup_fake_pass_request_is_kept()
-    {
-        OneHoldsTheBall(new Vec3(0f, 0f, 6f));
-        a.Send(Message.Channel.BALL_SERVER, new PassBallReq
-        {
-            sender = 1, receiver = 2, behaviour = CharacterBehaviour.ID.LayupFakePass, startTime = Now() + 0.05f, startPosition = new Vec3(0f, 1.5f, 6f), animation = "pass",
-        });
-
-        Assert.True(net.PumpUntil(() => { Drain(); return Ball(s => s is { behaviour: BallBehaviour.ID.PASS, charID: 1, passReceiver: 2 }); }), "the fake pass did not go");
-        Assert.False(net.Logged("of character 1 from its device: refused"), string.Join("\n", net.warnings));
     }
 
     /// <summary>
