@@ -48,8 +48,9 @@ public sealed partial class RoomAccounts
 
     /// <summary>
     /// The passer's pass action of the kind given, on his account, asked about the receiver's account with the passer
-    /// where his state throws from and everyone else where the room sees him; what is given when either is not seated
-    /// or the kind is no pass of his.
+    /// where his state throws from and everyone else where the room sees him; what is given when either is not seated.
+    /// A kind his account does not own is asked of his plain pass: a device naming a pass its player lacks (the
+    /// baseball pass, which no interception reaches) throws it as his plain one.
     /// </summary>
     private T WithPass<T>(uint passer, uint receiverID, CharacterBehaviour.ID kind, Vec3? from, RoomCharacters where, T none, Func<Pass, Character, T> decide)
     {
@@ -58,7 +59,13 @@ public sealed partial class RoomAccounts
         if (!characters.TryGetValue(passer, out var character) || !characters.TryGetValue(receiverID, out var receiver)) return none;
         using (world.Enter())
         {
-            if (character.GetQVBehaviour(kind) is not Pass pass) return none;
+            if (character.GetQVBehaviour(kind) is not Pass pass)
+            {
+                if (character.GetQVBehaviour(CharacterBehaviour.ID.Pass) is not Pass plain) return none;
+                Log.Warning($"[RoomAccounts] character {passer} throws a {kind} his account does not own: the room weighs it as his plain pass");
+                pass = plain;
+            }
+
             PlaceAround(character, from is { } at ? VectorEx.YZero(at) : character.Transform.Position, where);
             return decide(pass, receiver);
         }

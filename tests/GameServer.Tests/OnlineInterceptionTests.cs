@@ -96,4 +96,20 @@ public sealed class OnlineInterceptionTests : BallHandlingFixture
         Assert.Equal(cutOff ? defender.charID : 0u, Room.Ball.passintercepter);
         Assert.Equal(cutOff ? ID.Intercept : ID.Receive, Room.Ball.reservedCharBehaviour);
     }
+
+    /// <summary>
+    /// A device names its pass a baseball pass, the one kind no interception reaches, which its player does not own
+    /// (roster character 101 carries none): the room weighs it as his plain pass, and the defender in its lane cuts
+    /// it off. The room asked nothing of a kind the account lacks, and such a pass went through any lane.
+    /// </summary>
+    [Fact]
+    public void A_pass_of_a_kind_the_passer_does_not_own_is_weighed_as_his_plain_pass()
+    {
+        HoldTheBallOnline(InTheLane, 0f);
+        Assert.Null(Room.referee.Accounts.Of(user.charID)!.GetQVBehaviour(ID.BaseballPass));
+
+        PassOnline(sent => sent.behaviour = ID.BaseballPass);
+
+        Assert.Equal((defender.charID, ID.Intercept), (Room.Ball.passintercepter, Room.Ball.reservedCharBehaviour));
+    }
 }
