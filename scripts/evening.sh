@@ -114,7 +114,7 @@ shot() {
   if [[ "$1" != screen ]] && ! kill -0 "${pid_of[$1]}" 2>/dev/null; then say "step $step: $2: no window"; failed=1; return; fi
   # The screen: the two network windows side by side along its top.
   if [[ "$1" == screen ]]; then timeout 20 import -window root -crop 1280x360+0+0 "$work/shot.png"; else timeout 20 import -window "${win_of[$1]}" "$work/shot.png"; fi
-  convert "$work/shot.png" +repage -resize '960x960>' -colors 256 "$file"
+  convert "$work/shot.png" +repage -resize '960x960>' -colors 256 "PNG8:$file"
   say "step $step: $2 ($file)"
 }
 
