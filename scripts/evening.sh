@@ -564,6 +564,8 @@ network_evening() {
     at_screen "$w" 'network'
     sign_in "$w" "127.0.0.1:$port_lobby" "window-$w" "secret-$w"
   done
+  # The screens ask the lobby who is on-line every five seconds: both count the two players by then.
+  sleep 6
   shot screen network-signed-in
   # Signed in, the focus is on FIND MATCH.
   for w in east west; do keys "$w" Return; done
