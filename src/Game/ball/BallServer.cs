@@ -155,14 +155,20 @@ public sealed partial class BallServer : IBallServer
     /// <summary>
     /// On-line a device plays a state the moment it hears it, after the delay the state carries: a shot is told how
     /// long until it leaves the hands, so the shooter's device keeps the ball in his hands until then, as single
-    /// play's queued shot does, and his follow-ups in the air (the double clutch, the fake layup) find it there.
+    /// play's queued shot does, and his follow-ups in the air (the double clutch, the fake layup) find it there. A
+    /// rebound is told how long until the winner's hands meet the ball, as single play queues it: heard at once, the
+    /// miss was in his hands while it still came off the rim, and everybody else's jump for it stopped there.
     /// </summary>
     private void Send(BallState message)
     {
         if (!scope.mode.singlePlay)
-            message.reservedtime = message.behaviour == BallBehaviour.ID.SHOOT ? MathF.Max(0f, message.time - scope.clock.local) : 0f;
+            message.reservedtime = PlaysAtItsMoment(message) ? MathF.Max(0f, message.time - scope.clock.local) : 0f;
         scope.messengerOrNone?.Send(Message.Channel.BALL_CLIENT, message);
     }
+
+    /// <summary>A shot, and a ball the rebound award gives into a rebounder's hands at his hands' moment.</summary>
+    private static bool PlaysAtItsMoment(BallState s) => s.behaviour == BallBehaviour.ID.SHOOT
+        || s is { behaviour: BallBehaviour.ID.OWNED, charBehaviour: CharacterBehaviour.ID.Rebound or CharacterBehaviour.ID.Fever2TabDunk };
 
     private void Subscribe(uint channel) => scope.messengerOrNone?.Subscribe(channel);
 
