@@ -5,11 +5,16 @@ namespace QV;
 
 public sealed partial class BallServer
 {
-    /// <summary>A rebound claim: the first opens the window, late ones are dropped.</summary>
+    /// <summary>
+    /// A rebound claim: the first opens the window, until its hands' moment and at most <see cref="ReboundWindow"/>,
+    /// late ones are dropped. A first claim whose hands' moment has passed as it comes (on-line, one that took longer
+    /// on its way than its device's lead) opens a window that closes at the next update: it was dropped, the lone
+    /// rebounder's catch never given, and the ball fell loose from his hands on every court.
+    /// </summary>
     public void ReboundOwnedReq(uint charID, float time, CharacterBehaviour.ID behaviour, Vector3 position, Vector3 velocity, BallBehaviour.Type type)
     {
         var now = RealTime();
-        if (reboundReqList.Count == 0) reboundOwnedSendTime = now + MathF.Min(ReboundWindow, time - scope.clock.local);
+        if (reboundReqList.Count == 0) reboundOwnedSendTime = now + Math.Clamp(time - scope.clock.local, 0f, ReboundWindow);
         if (reboundOwnedSendTime < now) return;
         // Claims of equal stat and time are put in a drawn order: by id, the side whose characters were made first
         // (the lower ids) would always be weighed first and take the larger share of every tie.

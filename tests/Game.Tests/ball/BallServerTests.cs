@@ -234,6 +234,25 @@ public class BallServerTests : BallFixture
     }
 
     /// <summary>
+    /// A lone claim whose hands' moment has passed as it comes (on-line, one slower on its way than its device's
+    /// lead) is given at the next update, at its own moment; a claim after the window it opened is still late.
+    /// </summary>
+    [Fact]
+    public void ALoneClaimWhoseMomentHasPassedIsGivenAtTheNextUpdate()
+    {
+        characters.With(1).With(2);
+        now = 10f;
+        server.ReboundOwnedReq(1, 9.97f, CharacterBehaviour.ID.Rebound, Vector3.Zero, Vector3.Zero, 0);
+        Assert.Single(server.reboundReqList);
+        realTime += 0.02f;
+        server.ReboundOwnedReq(2, 10.05f, CharacterBehaviour.ID.Rebound, Vector3.Zero, Vector3.Zero, 0);
+        Assert.Single(server.reboundReqList);
+
+        server.UpdateRequestedReboundOwned();
+        Assert.Equal((BallBehaviour.ID.OWNED, 1u, 9.97f), (server.state.behaviour, server.state.charID, server.state.time));
+    }
+
+    /// <summary>
     /// Claims of equal stat and time go first by a draw made as they come in: by id, the side whose characters were
     /// made first (the lower ids) would be weighed first in every tie and take the larger share.
     /// </summary>
