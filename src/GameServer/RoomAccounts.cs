@@ -224,8 +224,7 @@ public sealed partial class RoomAccounts : IDisposable, IStealOdds, IShotOdds, I
 
             windowsOpened[charID] = (now, turn);
             // The window opens on the room's account too: the room decides which pass it catches.
-            var window = character.pendingBehaviourInTime;
-            (window.behaviour, window.startTime, window.duringTime) = (id, character.match.localTime, Define.FEVER_INTERCEPT_CATCH_DUR);
+            character.pendingBehaviourInTime.Open(id, Define.FEVER_INTERCEPT_CATCH_DUR);
             character.skill.fever?.Consume(id);
             character.buffSystem.OnPendingBehaviourPacketReceived(packet);
             tally.Started(character, id, windowOpens: true);

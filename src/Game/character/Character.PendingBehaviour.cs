@@ -16,6 +16,14 @@ public partial class Character
 
         public bool isEnabled => duringTime >= owner.match.localTime - startTime;
 
+        /// <summary>Opens the window for the action given, from now on the character's match clock, for the seconds given.</summary>
+        public void Open(CharacterBehaviour.ID action, float seconds)
+        {
+            behaviour = action;
+            startTime = owner.match.localTime;
+            duringTime = seconds;
+        }
+
         public void Clear()
         {
             behaviour = default;

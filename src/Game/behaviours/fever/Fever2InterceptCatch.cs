@@ -126,10 +126,7 @@ public sealed class Fever2InterceptCatch : CharacterBehaviour, IAnimationEventRe
         }
 
         var now = GetTime();
-        var window = c.pendingBehaviourInTime;
-        window.behaviour = packet.behaviour;
-        window.startTime = now;
-        window.duringTime = FeverDuringTime;
+        c.pendingBehaviourInTime.Open(packet.behaviour, FeverDuringTime);
         c.skill.fever?.Consume(charBehavID);
         foreach (var fx in pendingEffects) c.PlayEffect(fx);
         feverStartTime = now;
