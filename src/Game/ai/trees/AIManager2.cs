@@ -72,17 +72,18 @@ public sealed class AIManager2 : Singleton<AIManager2>
     private bool startBlackboardLooked;
 
     /// <summary>The shared store's key of whom that character marks; built once per character id, as the tree asks many times a tick.</summary>
-    public static string MarkPlayerKey(uint charID)
+    public string MarkPlayerKey(uint charID)
     {
-        if (MarkPlayerKeys.TryGetValue(charID, out var key)) return key;
-        // A long network session sees many ids; the cache is only a shortcut, so it is dropped rather than left to grow.
-        if (MarkPlayerKeys.Count >= MarkPlayerKeyLimit) MarkPlayerKeys.Clear();
+        if (markPlayerKeys.TryGetValue(charID, out var key)) return key;
+        // A long network session sees many ids; the keys are only a shortcut, so they are dropped rather than left to grow.
+        if (markPlayerKeys.Count >= MarkPlayerKeyLimit) markPlayerKeys.Clear();
         key = "MarkPlayer" + charID.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        MarkPlayerKeys[charID] = key;
+        markPlayerKeys[charID] = key;
         return key;
     }
 
     private const int MarkPlayerKeyLimit = 256;
 
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<uint, string> MarkPlayerKeys = new();
+    // This match's own: the game server runs many rooms' AI at once, and a room never reaches into another's.
+    private readonly Dictionary<uint, string> markPlayerKeys = new();
 }

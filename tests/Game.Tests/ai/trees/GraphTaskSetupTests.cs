@@ -121,8 +121,8 @@ public class GraphTaskSetupTests : CharacterMatchFixture
         var roster = CreateMatch(Info(5001, 1), Info(5002, 1), Info(1, 0));
         var manager = Manager();
 
-        manager.sharedBlackboard!.SetValue(AIManager2.MarkPlayerKey(5001), roster.Get(1));
-        manager.sharedBlackboard.SetValue(AIManager2.MarkPlayerKey(5002), roster.Get(1));
+        manager.sharedBlackboard!.SetValue(manager.MarkPlayerKey(5001), roster.Get(1));
+        manager.sharedBlackboard.SetValue(manager.MarkPlayerKey(5002), roster.Get(1));
 
         Assert.NotNull(manager.sharedBlackboard.GetVariable<Character>("MarkPlayer5001"));
         Assert.NotNull(manager.sharedBlackboard.GetVariable<Character>("MarkPlayer5002"));

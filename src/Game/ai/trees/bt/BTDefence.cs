@@ -127,7 +127,7 @@ public sealed class BTDefence
     /// </summary>
     public void ShareMark()
     {
-        if (agent.conditions.Markman() is not { } man || me is not { } c || agent.graphAI?.sharedBlackboard is not { } marks) return;
+        if (agent.conditions.Markman() is not { } man || me is not { } c || agent.graphAI is not { } marks) return;
         GraphTaskMarks.SetMark(marks, c, man);
     }
 

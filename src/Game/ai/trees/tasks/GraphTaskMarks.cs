@@ -10,18 +10,19 @@ public static class GraphTaskMarks
 
     public static Blackboard? Shared(AIAgent agent) => agent.aiManager?.sharedBlackboard;
 
-    public static Character? MarkOf(AIAgent agent) => agent.character is { } me ? MarkOf(Shared(agent), me) : null;
+    public static Character? MarkOf(AIAgent agent) => agent.character is { } me ? MarkOf(agent.aiManager, me) : null;
 
-    public static Character? MarkOf(Blackboard? shared, Character marker) =>
-        shared?.GetVariable<Character>(AIManager2.MarkPlayerKey(marker.charID))?.Value;
+    public static Character? MarkOf(AIManager2? ai, Character marker) =>
+        ai?.sharedBlackboard?.GetVariable<Character>(ai.MarkPlayerKey(marker.charID))?.Value;
 
     /// <summary>
     /// The marker's man: his entry, or, for a marker simulated on another device (whose own AI keeps his entry there),
     /// the man the pairing gives him.
     /// </summary>
-    public static Character? MarkOf(Blackboard? shared, Character marker, MarkPairing pairing) =>
-        MarkOf(shared, marker) ?? (marker.server ? null : pairing.FindMark(marker));
+    public static Character? MarkOf(AIManager2? ai, Character marker, MarkPairing pairing) =>
+        MarkOf(ai, marker) ?? (marker.server ? null : pairing.FindMark(marker));
 
-    public static void SetMark(Blackboard shared, Character marker, Character marked) =>
-        shared.AddVariable<Character>(AIManager2.MarkPlayerKey(marker.charID)).Value = marked;
+    /// <summary>Writes whom the marker marks; nothing while the match has no tree to keep the marks.</summary>
+    public static void SetMark(AIManager2 ai, Character marker, Character marked) =>
+        ai.sharedBlackboard?.AddVariable<Character>(ai.MarkPlayerKey(marker.charID)).Value = marked;
 }

@@ -126,13 +126,13 @@ public sealed class BTPlayTests : CharacterMatchFixture
         var (agent, me, man) = AgentAndMan(new Vector3(0f, 0f, 6f), new Vector3(0f, 0f, 4f), HeldBy(6001));
 
         agent.defence.ShareMark();
-        Assert.Same(man, GraphTaskMarks.MarkOf(graph.sharedBlackboard, me));
+        Assert.Same(man, GraphTaskMarks.MarkOf(graph, me));
 
         // On offence he marks nobody, and the store keeps what the graph AI itself last wrote.
         match.attackTeam = 0;
-        GraphTaskMarks.SetMark(graph.sharedBlackboard!, me, me);
+        GraphTaskMarks.SetMark(graph, me, me);
         agent.defence.ShareMark();
-        Assert.Same(me, GraphTaskMarks.MarkOf(graph.sharedBlackboard, me));
+        Assert.Same(me, GraphTaskMarks.MarkOf(graph, me));
     }
 
     [Theory]

@@ -36,9 +36,9 @@ public class MarkingAssignmentTests : GraphTaskFixture
         foreach (var defender in all.Take(3)) Run(defender, """{ "type": "action", "task": "AI_DoFindingMarkman" }""").Tick(0.1f);
 
         var shared = manager.sharedBlackboard!;
-        Assert.Same(all[4], GraphTaskMarks.MarkOf(shared, all[0]));
-        Assert.Same(all[5], GraphTaskMarks.MarkOf(shared, all[1]));
-        Assert.Same(all[3], GraphTaskMarks.MarkOf(shared, all[2]));
+        Assert.Same(all[4], GraphTaskMarks.MarkOf(manager, all[0]));
+        Assert.Same(all[5], GraphTaskMarks.MarkOf(manager, all[1]));
+        Assert.Same(all[3], GraphTaskMarks.MarkOf(manager, all[2]));
         Assert.NotNull(shared.GetVariable("MarkPlayer5001"));
         Assert.NotNull(shared.GetVariable("MarkPlayer5003"));
     }
@@ -68,12 +68,11 @@ public class MarkingAssignmentTests : GraphTaskFixture
         var theirs = all.Skip(markers).ToList();
         foreach (var defender in mine) Run(defender, """{ "type": "action", "task": "AI_DoFindingMarkman" }""").Tick(0.1f);
 
-        var shared = manager.sharedBlackboard!;
         var pairs = Math.Min(markers, opponents);
         var total = 0f;
         for (var k = 0; k < markers; k++)
         {
-            var mark = GraphTaskMarks.MarkOf(shared, mine[k]);
+            var mark = GraphTaskMarks.MarkOf(manager, mine[k]);
             if (k >= pairs)
             {
                 Assert.Null(mark);
@@ -84,7 +83,7 @@ public class MarkingAssignmentTests : GraphTaskFixture
             total += Vector3.Distance(mine[k].position, mark!.position);
         }
 
-        Assert.Equal(pairs, mine.Select(m => GraphTaskMarks.MarkOf(shared, m)).OfType<Character>().Distinct().Count());
+        Assert.Equal(pairs, mine.Select(m => GraphTaskMarks.MarkOf(manager, m)).OfType<Character>().Distinct().Count());
         var least = float.MaxValue;
         for (var p = new Permutation(opponents); p != null; p = p.Successor())
             least = Math.Min(least, Enumerable.Range(0, pairs).Sum(k => Vector3.Distance(mine[k].position, theirs[p.data[k]].position)));
@@ -120,7 +119,7 @@ public class MarkingAssignmentTests : GraphTaskFixture
         }
 
         Assert.Equal(0, least);
-        Assert.Same(all[3], GraphTaskMarks.MarkOf(manager.sharedBlackboard!, all[0]));
+        Assert.Same(all[3], GraphTaskMarks.MarkOf(manager, all[0]));
     }
 
     [Theory]
@@ -131,8 +130,8 @@ public class MarkingAssignmentTests : GraphTaskFixture
     {
         var all = Place([new(0f, 0f, 2f)], [new(0f, 0f, 3f)]);
         match.attackTeam = onOffence ? 0 : 1;
-        GraphTaskMarks.SetMark(manager.sharedBlackboard!, all[1], all[0]);
-        GraphTaskMarks.SetMark(manager.sharedBlackboard!, all[0], all[1]);
+        GraphTaskMarks.SetMark(manager, all[1], all[0]);
+        GraphTaskMarks.SetMark(manager, all[0], all[1]);
 
         var tree = Run(all[0], $$"""{ "type": "condition", "task": "AI_IsMarkmanDistance", "params": { "distanceThreshold": {{threshold}} } }""");
 

@@ -153,7 +153,7 @@ public sealed class PassingSkillTreeTests : BallHandlingFixture
         Place(near, new Vector3(-4f, 0f, 7f));
         if (mateCover is { } cover) Place(roster.Get(2)!, near.position + new Vector3(-cover, 0f, 0f), 90f);
         Place(far, new Vector3(6.5f, 0f, 0.5f));
-        GraphTaskMarks.SetMark(manager.sharedBlackboard!, defender, passer);
+        GraphTaskMarks.SetMark(manager, defender, passer);
         match.attackTeam = 1;
         GiveBall(passer);
         var tree = Tree(passer, ShippedTree.Branch("Cancels"));

@@ -17,18 +17,18 @@ public sealed class AI_IsMarkmanDistance : ConditionTask<AIAgent>
     protected override bool OnCheck()
     {
         if (Agent.character is not { } me) return false;
-        var shared = GraphTaskMarks.Shared(Agent);
+        var ai = Agent.aiManager;
         if (me.IsAttackTeam)
         {
             foreach (var defender in Character.GetAllByTeam(me.opponentTeam))
             {
-                if (!ReferenceEquals(GraphTaskMarks.MarkOf(shared, defender, pairing), me)) continue;
+                if (!ReferenceEquals(GraphTaskMarks.MarkOf(ai, defender, pairing), me)) continue;
                 return Vector3.Distance(defender.position, me.position) < distanceThreshold.Value;
             }
 
             return false;
         }
 
-        return GraphTaskMarks.MarkOf(shared, me) is { } marked && Vector3.Distance(marked.position, me.position) < distanceThreshold.Value;
+        return GraphTaskMarks.MarkOf(ai, me) is { } marked && Vector3.Distance(marked.position, me.position) < distanceThreshold.Value;
     }
 }

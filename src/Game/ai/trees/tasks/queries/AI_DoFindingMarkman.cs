@@ -12,8 +12,8 @@ public sealed class AI_DoFindingMarkman : ActionTask<AIAgent>
 
     protected override void OnExecute()
     {
-        if (Agent.character is { } me && GraphTaskMarks.Shared(Agent) is { } shared && pairing.FindMark(me) is { } mark)
-            GraphTaskMarks.SetMark(shared, me, mark);
+        if (Agent.character is { } me && Agent.aiManager is { } ai && pairing.FindMark(me) is { } mark)
+            GraphTaskMarks.SetMark(ai, me, mark);
         EndAction(true);
     }
 }
