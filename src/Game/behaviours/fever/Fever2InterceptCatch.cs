@@ -37,6 +37,12 @@ public sealed class Fever2InterceptCatch : CharacterBehaviour, IAnimationEventRe
 
     private Coroutine? windowRoutine;
 
+    /// <summary>When the arming last sent went out, on the match clock; NaN once it is answered.</summary>
+    private float armingSentAt = float.NaN;
+
+    /// <summary>The turn the arming last sent was for.</summary>
+    private uint armingTurn;
+
     public Fever2InterceptCatch() => charBehavID = ID.Fever2InterceptCatch;
 
     /// <summary>How far from the pass line the defender reaches, metres.</summary>
@@ -73,7 +79,7 @@ public sealed class Fever2InterceptCatch : CharacterBehaviour, IAnimationEventRe
         if (!catching)
         {
             DisableFeverInputForSeconds(FeverDuringTime);
-            c.skill.SendPendingBehaviourPacket(charBehavID);
+            Arm(c);
             return;
         }
 
@@ -101,6 +107,21 @@ public sealed class Fever2InterceptCatch : CharacterBehaviour, IAnimationEventRe
         if (c.match.singlePlay) StartCoroutine(TakeBall());
     }
 
+    /// <summary>
+    /// Sends the arming, once: on-line the answer takes a round trip, while the computer's key presses on frame after
+    /// frame, and the room takes a second arming of the same turn for the first told again. An arming whose answer
+    /// has not come is only sent anew for a new turn, or once the window it asked for would have run out.
+    /// </summary>
+    private void Arm(Character c)
+    {
+        var now = GetTime();
+        var turn = c.match.turn;
+        if (armingTurn == turn && now - armingSentAt < FeverDuringTime) return;
+        (armingSentAt, armingTurn) = (now, turn);
+        // Single play's roster answers within the call, so the arming is marked sent before it goes.
+        c.skill.SendPendingBehaviourPacket(charBehavID);
+    }
+
     /// <summary>Single play: the ball is the catcher's a moment into the catch, and the catch's bonuses go to his team.</summary>
     private IEnumerator TakeBall()
     {
@@ -119,6 +140,8 @@ public sealed class Fever2InterceptCatch : CharacterBehaviour, IAnimationEventRe
     public override void OnReceivedPendingBehaviourPacket(PendingActionPacket packet)
     {
         if (character is not { } c) return;
+        // Answered, opened or refused: the next press is an arming of its own.
+        armingSentAt = float.NaN;
         if (!string.IsNullOrEmpty(packet.actionFailReason))
         {
             Log.Warning($"PendingActionPacket failed: type:{packet.actionFailReason}");
