@@ -12,8 +12,11 @@ public sealed class CinematicMatchTests : IDisposable
 {
     private const float MatchSeconds = 12f;
     private const int LoadFrames = 60 * 10;
-    /// <summary>Long enough for a short match drawn level at the end to play its extra time and its result.</summary>
-    private const int MatchFrames = 60 * 420;
+    /// <summary>
+    /// Long enough for a short match drawn level at the end to play its extra periods and its result: the seeded
+    /// three-on-three is level after four of them.
+    /// </summary>
+    private const int MatchFrames = 60 * 600;
 
     private readonly ITextAssets tableText = TableAssets.Source;
     private readonly VUVuvov2Odev record = Bridge.vuVuvov2Odev;

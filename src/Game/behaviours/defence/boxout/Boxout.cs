@@ -146,7 +146,11 @@ public sealed class Boxout : CharacterBehaviour, IMoveInputReceiver, IBallStateR
     public override bool CheckColliderState(Character collider) => collider.state.behaviour is ID.CharacterMove or ID.Boxout or ID.StuckBoxOut
         or ID.Defstance or ID.HandsUp or ID.AutoDefstance or ID.Stuck;
 
-    /// <summary>The box-out contact rule: slide round, stop and report, or push the other back.</summary>
+    /// <summary>
+    /// The box-out contact rule: slide round, stop and report, or push the other back. A slide answers where the boxer
+    /// ends this step (the contact code takes it as his next point), the circle slide round whoever stands in his
+    /// way towards the target.
+    /// </summary>
     public override bool GetCollisionMove(Vector3 targetPos, Character collider, out Vector3 move)
     {
         move = Vector3.Zero;
@@ -154,7 +158,7 @@ public sealed class Boxout : CharacterBehaviour, IMoveInputReceiver, IBallStateR
         switch (BoxoutPush.Decide(c, collider))
         {
             case BoxoutContact.Slide:
-                move = BoxoutPush.SlidePast(targetPos - c.position, collider.position - c.position);
+                move = c.positioner?.CircleMoveCollision(targetPos, null, collider) ?? targetPos;
                 return true;
             case BoxoutContact.PushBack:
                 // The pushed one steps back on his own device, told by the pusher's message.

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine.Core;
 
 namespace QV;
@@ -44,13 +43,5 @@ public static class BoxoutPush
         }
 
         return BoxoutContact.Stuck;
-    }
-
-    /// <summary>The part of a move that does not run into the other character: the push towards him is taken away.</summary>
-    public static Vector3 SlidePast(Vector3 move, Vector3 towardsOther)
-    {
-        var way = VectorEx.YZero(towardsOther);
-        if (way.LengthSquared() < 1e-8f || Vector3.Dot(move, way) <= 0f) return move;
-        return VectorEx.Rejection(move, way);
     }
 }

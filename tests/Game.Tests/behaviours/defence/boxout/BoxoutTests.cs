@@ -74,14 +74,6 @@ public sealed class BoxoutTests : BallFightFixture
         Assert.False(user.ProcessQVTransition(ID.Boxout));
     }
 
-    [Fact]
-    public void Sliding_round_takes_away_only_the_push_towards_him()
-    {
-        var move = BoxoutPush.SlidePast(new Vector3(1f, 0f, 1f), new Vector3(0f, 0f, 1f));
-        Assert.Equal(new Vector3(1f, 0f, 0f), move);
-        Assert.Equal(new Vector3(1f, 0f, -1f), BoxoutPush.SlidePast(new Vector3(1f, 0f, -1f), new Vector3(0f, 0f, 1f)));
-    }
-
     [Theory]
     [InlineData(3.999f, BallBehaviour.ID.SHOOT, true)]
     [InlineData(4.01f, BallBehaviour.ID.SHOOT, false)]
@@ -112,6 +104,34 @@ public sealed class BoxoutTests : BallFightFixture
         match.localTimeOverride = 50.3125f;
         Frames(1);
         Assert.Contains((user.charID, ID.CharacterMove), started);
+    }
+
+    /// <summary>
+    /// A rival in front towards the rim is slid round, on-line and in single play alike: the box-out's step goes on
+    /// from where the boxer stands, the part of it into him taken away; the slide's answer is his next point, never
+    /// an offset from the court's origin (the boxer stood at the half-court line at once).
+    /// </summary>
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(0.3f, false)]
+    [InlineData(-0.45f, false)]
+    [InlineData(0.3f, true)]
+    public void A_box_out_meeting_a_rival_in_front_towards_the_rim_slides_round_him_from_where_it_stands(float sideways, bool singlePlay)
+    {
+        Assert.True(user.ProcessQVTransition(ID.Boxout));
+        var from = user.position;
+        Place(rival, from + new Vector3(sideways, 0f, 0.85f));
+        rival.state.behaviour = ID.CharacterMove;
+        user.m_vDirection = Vector3.UnitZ;
+        var step = new Vector3(0f, 0f, 0.1f);
+
+        var next = singlePlay
+            ? user.contactPlays.SinglePlayZMoveCollision(from, from + step, [rival])
+            : user.contactPlays.ZMoveCollision(from, from + step, [rival], false);
+
+        Assert.InRange(VectorEx.DistanceYZero(next, from), 0f, 0.6f);
+        Assert.True(VectorEx.DistanceYZero(next, rival.position) >= VectorEx.DistanceYZero(from + step, rival.position) - 1e-4f,
+            $"the box-out ran into the rival: {next}");
     }
 
     [Fact]
