@@ -2,11 +2,13 @@ using System.Numerics;
 
 namespace QV;
 
-/// <summary>The match's defenders of a shot: the shooter's real shoot markmen, and every opponent on court.</summary>
+/// <summary>
+/// The match's defenders of a shot: the shooter's real shoot markmen, and every opponent on court. Each character's
+/// statistic has its own, for the list it gathers the markmen in: two matches of one process weighing their shots
+/// at once on two threads never fill one list.
+/// </summary>
 public sealed class MarkShotDefenders : IShotDefenders
 {
-    public static readonly MarkShotDefenders Instance = new();
-
     private readonly List<Character> _markmen = new();
 
     public void CollectShootMarkmen(Character shooter, List<Vector3> into)

@@ -18,7 +18,7 @@ public sealed partial class CharacterStatistic
     private float _curveRatio, _penalisedRatio, _streakRatio;
 
     /// <summary>Who stands against this character's shots; the match's roster unless a test or tool places them.</summary>
-    public IShotDefenders defenders = MarkShotDefenders.Instance;
+    public IShotDefenders defenders = new MarkShotDefenders();
 
     public float GetShootPercent(CharacterBehaviour.ID id, float specificShot_prob_sum, float specificShot_abs_sum) =>
         GetShootPercent(id, character.position, specificShot_prob_sum, specificShot_abs_sum, false);

@@ -58,6 +58,43 @@ public sealed class MarkTests : DefenceFixture
         Assert.Equal([rival, rival2], markmen);
     }
 
+    [Fact]
+    public async Task Two_shooters_weighed_on_two_threads_at_once_each_find_their_own_markmen()
+    {
+        // As two matches of one process weigh their shots at once on two threads: the user has one markman in front,
+        // the rival none (the user stands behind him).
+        Place(rival, FromRim(4f));
+        var markman = VectorEx.YZero(rival.position);
+        var wrong = 0;
+
+        void Weigh(Character shooter, int markmen)
+        {
+            var into = new List<Vector3>();
+            for (var i = 0; i < 20000; i++)
+            {
+                into.Clear();
+                try
+                {
+                    shooter.stat.defenders.CollectShootMarkmen(shooter, into);
+                    if (into.Count != markmen || (markmen == 1 && into[0] != markman)) Interlocked.Increment(ref wrong);
+                }
+                catch (Exception e) when (e is InvalidOperationException or NullReferenceException or ArgumentException)
+                {
+                    // A list two threads fill at once throws, or hands out a slot the other cleared.
+                    Interlocked.Increment(ref wrong);
+                }
+            }
+        }
+
+        Weigh(user, 1);
+        Weigh(rival, 0);
+        Assert.Equal(0, wrong);
+
+        await Task.WhenAll(Task.Run(() => Weigh(user, 1)), Task.Run(() => Weigh(rival, 0)));
+
+        Assert.Equal(0, wrong);
+    }
+
     [Theory]
     [InlineData(1f, 0f)]
     [InlineData(1.7f, 0.9f)]
