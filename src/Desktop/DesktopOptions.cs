@@ -277,7 +277,8 @@ public sealed class DesktopOptions
         t.Value<string>("--show-effect", "NAME", "keep an effect showing in the match, shown again as soon as it ends: an effect's name " +
             "(fx_steal, fx_shot_block, fx_dunk, uiState_wideopen, uiState_nicePass, ...), " +
             $"{EffectShowcase.Trail} (the ball's trail), {EffectShowcase.Backboard} (the glass cracked tier by tier), " +
-            $"{EffectShowcase.Rebound} (a loose ball knocked up by the user) or {EffectShowcase.RimFlare} (a fever basket's flare in the rim)",
+            $"{EffectShowcase.Rebound} (a loose ball knocked up by the user), {EffectShowcase.RimFlare} (a fever basket's flare in the rim) or " +
+            $"{EffectShowcase.UniqueBanners} (the unique-effect banners); several names separated by commas show together",
             ValueReaders.Text, "--show-effect needs an effect name", (o, effect) => o.ShowEffect = effect);
         t.Value("--scene", "SCENE", "a scripted scene, for screenshots (with --screenshot the picture is taken at its moment):\n" +
             $"{AnkleBreakerScene}: a one-on-one (unless --mode names another); the computer's players stand still, your character gets " +

@@ -7,7 +7,9 @@ namespace QV;
 /// the user's character and kept on, a ball effect is shown at the ball again and again, and "trail" keeps the
 /// ball's trail drawing wherever the ball goes; "backboard" cracks the glass tier by tier, "rim-flare" flares the first
 /// rim effect of the fever effect table in the rim, and "rebound" knocks a loose ball up beside the user's character
-/// for the rebound indicators.
+/// for the rebound indicators; "unique-banners" slides in the unique-effect banners, the first rows of the
+/// unique-effects table, as the server's unique effects of the user would. Several names, separated by commas, are
+/// shown together (three labels over one head).
 /// </summary>
 public sealed class EffectShowcase : MatchComponent
 {
@@ -15,28 +17,60 @@ public sealed class EffectShowcase : MatchComponent
     public const string Backboard = "backboard";
     public const string Rebound = "rebound";
     public const string RimFlare = "rim-flare";
+    public const string UniqueBanners = "unique-banners";
 
     /// <summary>Seconds between showings of a ball effect.</summary>
     public const float Repeat = 1.2f;
 
-    /// <summary>The effect to show; empty for none.</summary>
+    /// <summary>Unique-effect banners kept showing: a column's worth.</summary>
+    public const int ShownBanners = 5;
+
+    /// <summary>The effects to show, separated by commas; empty for none.</summary>
     public static string effectName = "";
 
+    private string[] names = [];
     private float wait;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        names = effectName.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+    }
 
     protected override void Update()
     {
-        if (effectName.Length == 0) return;
-        // An effect is shown again as soon as it has ended, so a short burst is always on screen.
-        if (GameEffect.Current?.Has(effectName) == true) wait = 0f;
+        if (names.Length == 0) return;
         wait -= scope.clock.deltaTime;
-        if (wait > 0f) return;
-        wait = Repeat;
-        if (effectName == Trail) KeepTrail();
-        else if (effectName == Backboard) CrackBackboard();
-        else if (effectName == Rebound) LooseBallOverUser();
-        else if (effectName == RimFlare) FlareRim();
-        else Show();
+        var due = wait <= 0f;
+        if (due) wait = Repeat;
+        foreach (var name in names)
+        {
+            // An effect is shown again as soon as it has ended, so a short burst is always on screen.
+            if (GameEffect.Current?.Has(name) == true) ShowEffect(name);
+            else if (due) Show(name);
+        }
+    }
+
+    private void Show(string name)
+    {
+        if (name == Trail) KeepTrail();
+        else if (name == Backboard) CrackBackboard();
+        else if (name == Rebound) LooseBallOverUser();
+        else if (name == RimFlare) FlareRim();
+        else if (name == UniqueBanners) SlideInUniqueBanners();
+        else ShowEffect(name);
+    }
+
+    /// <summary>The banners of the first unique effects, each again once it has gone.</summary>
+    private void SlideInUniqueBanners()
+    {
+        if (scope.Find<IUniqueEffectBanners>() is not { } banners) return;
+        var rows = UniqueEffectsTable.GetRowList();
+        for (var i = 0; i < rows.Count && i < ShownBanners; i++)
+        {
+            var id = (uint)rows[i].id;
+            if (banners.CanPlay(id)) banners.Play(id);
+        }
     }
 
     private void KeepTrail()
@@ -99,7 +133,7 @@ public sealed class EffectShowcase : MatchComponent
         camera.Transform.LookAt(centre + new System.Numerics.Vector3(0f, -0.2f, 0f));
     }
 
-    private void Show()
+    private void ShowEffect(string effectName)
     {
         var user = Character.UserOf(scope)?.GetComponent<CharacterEffect>();
         var template = GameEffect.Current?.Get(effectName);
