@@ -310,6 +310,7 @@ public sealed class UIGame : MatchComponent, IMatchHud
         }
 
         KeepOffTheRim(scale, screen.Width, screen.Height);
+        KeepUnderTheBoard(scale);
 
         KeepOutOfTags(scale);
         foreach (var tag in cheerLeaderNametags) tag.Tick(scale, screen.Width, screen.Height, tagKeepOut, tagHideUnder);
@@ -383,7 +384,7 @@ public sealed class UIGame : MatchComponent, IMatchHud
             nametagOwners.Add(ui);
         }
 
-        alarmLayout.Arrange(nametagSpots, rimMarks);
+        alarmLayout.Arrange(nametagSpots, alarmMarks);
         for (var i = 0; i < nametagOwners.Count; i++)
         {
             nametagOwners[i].PlaceAlarm(nametagSpots[i].offset, dt);
@@ -410,7 +411,8 @@ public sealed class UIGame : MatchComponent, IMatchHud
         return Math.Clamp(MathF.Abs(feet.Y - head.Y) / FullSizeFigure, SmallestOverhead, 1f);
     }
 
-    private readonly List<NametagLayout.Tag> rimMarks = new();
+    /// <summary>What the alarms over the heads keep off: the rim, and the scoreboard, which is drawn over them.</summary>
+    private readonly List<NametagLayout.Tag> alarmMarks = new();
 
     /// <summary>
     /// The rim and its net as the camera sees them: the alarms over the heads (on the canvas) and the labels (in
@@ -418,15 +420,29 @@ public sealed class UIGame : MatchComponent, IMatchHud
     /// </summary>
     private void KeepOffTheRim(float pixelScale, float width, float height)
     {
-        rimMarks.Clear();
+        alarmMarks.Clear();
         var rim = scope.singletons.Get<Stage>()?.rim?.Position ?? CourtGeometry.RimPosition;
         if (!OverheadPoint.ToCanvas(rim + new Vector3(0f, 0.15f, 0f), pixelScale, width, height, out var top)) return;
         if (!OverheadPoint.ToCanvas(rim - new Vector3(0f, 0.5f, 0f), pixelScale, width, height, out var net)) return;
         var tall = MathF.Max(4f, net.Y - top.Y);
         var mark = new NametagLayout.Tag { wanted = new Vector2((top.X + net.X) * 0.5f, (top.Y + net.Y) * 0.5f), size = new Vector2(tall * 1.3f, tall) };
-        rimMarks.Add(mark);
+        alarmMarks.Add(mark);
         var corner = mark.wanted - mark.size * 0.5f;
         scope.overheadLabels.Occupy(Time.FrameCount, new ScreenRect(corner.X * pixelScale, corner.Y * pixelScale, mark.size.X * pixelScale, mark.size.Y * pixelScale));
+    }
+
+    /// <summary>
+    /// The scoreboard as last laid out: a pile over the players at the far baseline would climb under it and be
+    /// hidden, so the labels and the alarms take room elsewhere.
+    /// </summary>
+    private void KeepUnderTheBoard(float pixelScale)
+    {
+        if (pixelScale <= 0f || commons.scoreBoard is not { root.ActiveInHierarchy: true } board) return;
+        var r = board.Bounds();
+        if (r.Width <= 0f || r.Height <= 0f) return;
+        scope.overheadLabels.KeepOut(Time.FrameCount, r);
+        var size = new Vector2(r.Width, r.Height) / pixelScale;
+        alarmMarks.Add(new NametagLayout.Tag { wanted = new Vector2(r.X, r.Y) / pixelScale + size * 0.5f, size = size });
     }
 
     private readonly NametagLayout alarmLayout = new(downFirst: false);

@@ -74,7 +74,8 @@ public sealed class UIScoreboard
     public Engine.Rendering.ScreenRect Bounds()
     {
         var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
-        foreach (var child in root.Children) Cover(child, ref min, ref max);
+        var children = root.Children;
+        for (var i = 0; i < children.Count; i++) Cover(children[i], ref min, ref max);
         return min.X > max.X ? default : new Engine.Rendering.ScreenRect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     }
 
@@ -88,7 +89,9 @@ public sealed class UIScoreboard
             max = Vector2.Max(max, r.Position + r.Size);
         }
 
-        foreach (var child in element.Children) Cover(child, ref min, ref max);
+        // By index: the HUD asks every frame, and a list's enumerator behind its read-only face would be boxed.
+        var children = element.Children;
+        for (var i = 0; i < children.Count; i++) Cover(children[i], ref min, ref max);
     }
 
     public ShotClock? activeShotClock(int attackTeam) => attackTeam >= 0 && attackTeam < teamList.Count ? teamList[attackTeam].shotClock : null;

@@ -6,7 +6,8 @@ namespace QV;
 /// Keeps the name tags of players who bunch up readable: each tag wants its spot under its player's feet; tags are
 /// placed from the top of the screen down, and one that would cover a tag already placed slides down (or, failing
 /// that, up) by whole tag heights to the nearest free row. Marks over the heads (the fever alarms) are placed from
-/// the bottom up and slide up first instead, away from the bodies. What each tag is shown at follows its spot quickly but
+/// the bottom up and slide up first instead, away from the bodies; a mark that stays (the rim, the scoreboard) and the
+/// screen's top are kept off too. What each tag is shown at follows its spot quickly but
 /// not at once, so tags do not jump when two players cross.
 /// </summary>
 public sealed class NametagLayout
@@ -97,6 +98,8 @@ public sealed class NametagLayout
 
     private bool IsFree(Vector2 centre, Vector2 size)
     {
+        // Over the screen's top a tag is cut off: a pile there turns the other way.
+        if (centre.Y - size.Y * 0.5f < 0f) return false;
         foreach (var (other, otherSize) in placed)
         {
             var apart = Vector2.Abs(centre - other);

@@ -10,8 +10,10 @@ namespace QV;
 /// <see cref="MostPerPlayer"/> labels stand at once (what the play just did before his buffs, his buffs before the
 /// bonuses, the newest of a rank before the older), the first nearest his head and each next one over it; a label
 /// that would cover a mark already there takes the nearest spot above it. Over players who bunch up near the rim the
-/// labels so stand one over the other, each readable, instead of on top of each other. Pixels, y down; a new frame
-/// starts empty.
+/// labels so stand one over the other, each readable, instead of on top of each other. The HUD drawn over the court
+/// at the top of the screen (the scoreboard) hides what stands under it: a label whose climb would end under it, or
+/// above the screen's top, stands under its player's head instead, below the marks there. Pixels, y down; a new
+/// frame starts empty.
 /// </summary>
 public sealed class OverheadLabelRoom
 {
@@ -44,7 +46,7 @@ public sealed class OverheadLabelRoom
         public ScreenRect spot;
         public float shownLift;
 
-        /// <summary>Filled in: whether it stands this frame, and how far up (pixels, 0 or less).</summary>
+        /// <summary>Filled in: whether it stands this frame, and how far from its spot (pixels, less than 0 up, more than 0 down).</summary>
         public bool shown;
         public float lift;
     }
@@ -62,6 +64,7 @@ public sealed class OverheadLabelRoom
     public float scale = 1f;
 
     private readonly List<ScreenRect> taken = new();
+    private readonly List<ScreenRect> hud = new();
     private readonly List<ILabel> labels = new();
     private readonly List<ILabel> preparedLabels = new();
     private readonly List<Entry> entries = new();
@@ -111,6 +114,16 @@ public sealed class OverheadLabelRoom
     {
         Begin(now);
         taken.Add(mark);
+    }
+
+    /// <summary>
+    /// A piece of the HUD drawn over the court (the scoreboard): no label of the frame stands under it, where it
+    /// would be hidden.
+    /// </summary>
+    public void KeepOut(int now, ScreenRect piece)
+    {
+        Begin(now);
+        hud.Add(piece);
     }
 
     /// <summary>
@@ -229,17 +242,22 @@ public sealed class OverheadLabelRoom
     /// to the lowest height that covers no mark, back down towards it gently when room frees, or straight down when
     /// the way down is blocked by a mark. The spot it is drawn at is the one taken, so a label that comes up later
     /// in the frame climbs over where this one is seen, not over where it is heading. A label new to the screen
-    /// (<paramref name="shownLift"/> 0) takes its own spot or the nearest free one above it. Pixels, 0 or less.
+    /// (<paramref name="shownLift"/> 0) takes its own spot or the nearest free one above it. A label whose climb
+    /// would end under the HUD or off the screen's top takes the nearest free spot below its own instead. Pixels, up
+    /// less than 0, down more.
     /// </summary>
     public float Place(int now, ScreenRect spot, float shownLift, float deltaTime)
     {
         Begin(now);
-        var free = Climb(spot).Y - spot.Y;
+        var at = Climb(spot);
+        if (Hidden(at)) at = Descend(spot);
+        var free = at.Y - spot.Y;
         var lift = free;
         if (shownLift < free)
         {
             var eased = NametagLayout.Ease(new Vector2(0f, shownLift), new Vector2(0f, free), deltaTime).Y;
-            if (Covered(spot with { Y = spot.Y + eased }) == null) lift = eased;
+            var passing = spot with { Y = spot.Y + eased };
+            if (Covered(passing, taken) == null && !Hidden(passing)) lift = eased;
         }
 
         taken.Add(spot with { Y = spot.Y + lift });
@@ -248,20 +266,36 @@ public sealed class OverheadLabelRoom
 
     private ScreenRect Climb(ScreenRect at)
     {
-        for (var climb = 0; climb < MaxClimb && Covered(at) is { } under; climb++) at = at with { Y = under.Y - Gap - at.Height };
+        for (var climb = 0; climb < MaxClimb && Covered(at, taken) is { } under; climb++) at = at with { Y = under.Y - Gap - at.Height };
         return at;
     }
+
+    /// <summary>Down from the spot past the marks and the HUD's pieces in the way, to the first free place.</summary>
+    private ScreenRect Descend(ScreenRect at)
+    {
+        for (var step = 0; step < MaxClimb; step++)
+        {
+            if ((Covered(at, taken) ?? Covered(at, hud)) is not { } over) break;
+            at = at with { Y = over.Y + over.Height + Gap };
+        }
+
+        return at;
+    }
+
+    /// <summary>Whether a label there could not be read: above the screen's top or under a piece of the HUD.</summary>
+    private bool Hidden(ScreenRect r) => r.Y < 0f || Covered(r, hud) != null;
 
     private void Begin(int now)
     {
         if (now == frame) return;
         frame = now;
         taken.Clear();
+        hud.Clear();
     }
 
-    private ScreenRect? Covered(ScreenRect r)
+    private static ScreenRect? Covered(ScreenRect r, List<ScreenRect> marks)
     {
-        foreach (var other in taken)
+        foreach (var other in marks)
         {
             var apart = r.X + r.Width + Gap <= other.X || other.X + other.Width + Gap <= r.X || r.Y + r.Height + Gap <= other.Y || other.Y + other.Height + Gap <= r.Y;
             if (!apart) return other;

@@ -96,4 +96,25 @@ public sealed class NametagLayoutTests
 
         Assert.Equal(shownX, tags[0].wanted.X + tags[0].offset.X, 3);
     }
+
+    /// <summary>
+    /// Two alarms over players at the far baseline: the upper one would slide up under the scoreboard (drawn over it)
+    /// or over the screen's top, so it slides down instead, clear of the other and of the board.
+    /// </summary>
+    [Theory]
+    [InlineData(true, 150f)]
+    [InlineData(false, 30f)]
+    public void An_alarm_that_would_slide_under_the_scoreboard_or_off_the_screen_slides_down(bool board, float y)
+    {
+        var scoreboard = new NametagLayout.Tag { wanted = new Vector2(640f, 71f), size = new Vector2(580f, 126f) };
+        var marks = board ? new List<NametagLayout.Tag> { scoreboard } : new List<NametagLayout.Tag>();
+        var alarms = Tags((640, y), (650, y + 5));
+
+        new NametagLayout(downFirst: false).Arrange(alarms, marks);
+
+        Assert.False(Overlap(alarms[0], alarms[1]));
+        Assert.All(alarms, a => Assert.True(a.wanted.Y + a.offset.Y - a.size.Y / 2f >= 0f, "an alarm is cut by the screen's top"));
+        if (board) Assert.All(alarms, a => Assert.False(Overlap(a, scoreboard), "an alarm is hidden under the board"));
+        Assert.True(alarms[0].offset.Y > 0f, "the upper alarm goes down");
+    }
 }

@@ -150,4 +150,56 @@ public sealed class OverheadLabelRoomTests
             for (var j = i + 1; j < rects.Count; j++)
                 Assert.True(Apart(rects[i], rects[j]), $"{rects[i]} covers {rects[j]}");
     }
+
+    /// <summary>
+    /// Three labels over a player at the far baseline, his head just under the scoreboard (or near the screen's top):
+    /// the climb that would put the last under the board or off the screen turns down instead, under his head, and
+    /// every label stays readable, apart from the others, an alarm under him and the board.
+    /// </summary>
+    [Theory]
+    [InlineData(true, 210f)]
+    [InlineData(true, 175f)]
+    [InlineData(false, 75f)]
+    public void A_pile_that_would_climb_under_the_scoreboard_or_off_the_screen_stacks_down_from_the_head(bool board, float head)
+    {
+        var scoreboard = new ScreenRect(350f, 8f, 580f, 126f);
+        // A team mate's alarm just under the head, which the turn down must pass.
+        var alarm = new ScreenRect(620f, head + 4f, 112f, 34f);
+        var room = new OverheadLabelRoom();
+        room.Occupy(1, alarm);
+        if (board) room.KeepOut(1, scoreboard);
+        var entries = new List<OverheadLabelRoom.Entry>();
+        foreach (var (words, since) in new[] { ("NICE PASS", 1L), ("INTERCEPT!", 2L), ("STEAL!", 3L) })
+            entries.Add(new OverheadLabelRoom.Entry { owner = "guard", words = words, rank = OverheadLabelRoom.Rank.Play, since = since, spot = Label with { Y = head - Label.Height } });
+
+        room.Arrange(1, entries, 1f / 60f);
+
+        var rects = entries.Select(e => e.spot with { Y = e.spot.Y + e.lift }).ToList();
+        Assert.All(entries, e => Assert.True(e.shown));
+        Assert.All(rects, r => Assert.True(r.Y >= 0f, $"{r} is off the screen's top"));
+        Assert.All(rects, r => Assert.True(Apart(r, alarm), $"{r} covers the alarm at {alarm}"));
+        if (board) Assert.All(rects, r => Assert.True(Apart(r, scoreboard), $"{r} is hidden under the scoreboard"));
+        for (var i = 0; i < rects.Count; i++)
+            for (var j = i + 1; j < rects.Count; j++)
+                Assert.True(Apart(rects[i], rects[j]), $"{rects[i]} covers {rects[j]}");
+        // The first keeps his head; what found no room over it stands under it.
+        Assert.Equal(0f, entries[0].lift);
+        Assert.Contains(entries, e => e.lift > 0f);
+    }
+
+    [Fact]
+    public void A_label_shown_under_the_scoreboard_goes_straight_to_its_place_under_the_head_and_stays_there()
+    {
+        var scoreboard = new ScreenRect(350f, 8f, 580f, 126f);
+        var spot = Label with { Y = 120f };
+        var room = new OverheadLabelRoom();
+        room.KeepOut(1, scoreboard);
+        room.Occupy(1, spot);
+        var lift = room.Place(1, spot, -100f, 1f / 60f);
+        Assert.True(lift >= spot.Height, $"lift {lift}");
+
+        room.KeepOut(2, scoreboard);
+        room.Occupy(2, spot);
+        Assert.Equal(lift, room.Place(2, spot, lift, 1f / 60f));
+    }
 }

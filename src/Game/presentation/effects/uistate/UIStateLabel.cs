@@ -48,7 +48,7 @@ public sealed class UIStateLabel : OverlayDrawer, OverheadLabelRoom.ILabel
 
     private float shown;
 
-    /// <summary>How far up it stands, as now shown, to keep off the marks over the others' heads (pixels).</summary>
+    /// <summary>How far from its spot it stands, as now shown, to keep off the marks over the others' heads and the HUD (pixels, up less than 0).</summary>
     private float lift;
 
     /// <summary>The room lets it stand this frame.</summary>
