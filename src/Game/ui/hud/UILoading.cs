@@ -117,8 +117,11 @@ public sealed class UILoading : Component, IMatchLoadingView
     private void ShowWaiting(UILoadingCharacterSlot slot)
     {
         slot.initialize();
-        slot.SetData(0, "", 0, false, positionColors, true);
+        slot.ShowWaiting(Localization.Text(WaitingText), positionColors);
     }
+
+    /// <summary>The text table's key of a waiting card's words.</summary>
+    public const string WaitingText = "Loading_Waiting";
 
     /// <summary>
     /// The cards each side's players take, home (the left column, 0 to 2) and away (3 to 5), by the match's kind: one

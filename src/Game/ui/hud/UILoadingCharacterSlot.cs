@@ -194,12 +194,24 @@ public sealed class UILoadingCharacterSlot
         positionImage.SetActive(data != null);
         positionImage.Color = position >= 0 && position < positionColors.Length ? positionColors[position] : Color.White;
         nameLabel.Text = NickName;
+        nameLabel.Color = HudColors.Text;
         var character = data == null ? "" : Localization.LocalizeTo("CharacterName_" + data.id) is { Length: > 0 } name ? name : data.Name;
         // A player who goes by his character's name (every one of single play) is not named twice.
         characterNameLabel.Text = character == NickName ? "" : character;
         showsProgress = showProgress;
         txt_matchProcessLable.Text = !showProgress ? "" : isAI ? "100%" : "0%";
         shownProgress = -1;
+    }
+
+    /// <summary>
+    /// A card of the match whose player the server has not named yet: the spinner turns and the card says it waits,
+    /// with no percentage, since nobody's progress can be read on it until the line-up names him.
+    /// </summary>
+    public void ShowWaiting(string words, Color[] positionColors)
+    {
+        SetData(0, "", 0, false, positionColors, false);
+        nameLabel.Text = words;
+        nameLabel.Color = HudColors.TextDim;
     }
 
     /// <summary>The player's first fever skill, when he carries one.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using QV;
+using Tessel.LocalizationTool;
 
 namespace Game.Tests.ui.hud;
 
@@ -276,15 +277,25 @@ public sealed class UILoadingTests : IDisposable
         Bridge.vuVuvov2Odev.characters = [new VUVuvov2Odev.CharacterInfo { nickName = "Ann", team = 0, uid = 41, model = 101, type = VUVuvov2Odev.CharacterType.USER_ORIGINAL }];
         loading.Initialize();
 
-        // Both cards of a one-on-one, nobody named on them yet: the player's side is the server's to say.
+        // Both cards of a one-on-one, nobody named on them yet: the player's side is the server's to say. They say
+        // they wait, not an empty card at 0 %, and a report before the line-up reads on nobody's card.
+        var waiting = Localization.Text(UILoading.WaitingText);
+        Assert.NotEqual(UILoading.WaitingText, waiting);
         Assert.Equal([1, 4], Enumerable.Range(0, 6).Where(i => loading.loadingCharacterSlot[i].IsShown));
-        Assert.All([1, 4], i => Assert.Equal(("", "0%"), (loading.SlotName(i), loading.loadingCharacterSlot[i].txt_matchProcessLable.Text)));
+        var report = new LoadingStates();
+        report.loadingState.Add(new LoadingState { charID = 0, progress = 30, type = CharacterType.USER_REMOTE });
+        loading.SetLoadingStates(report);
+        for (var i = 0; i < 120; i++) loading.Tick(0.1f);
+        Assert.All([1, 4], i => Assert.Equal((waiting, ""), (loading.SlotName(i), loading.SlotProgress(i))));
+        Assert.All([1, 4], i => Assert.True(loading.loadingCharacterSlot[i].loadingIndicator.Active));
 
         var list = new CharacterInfos();
         list.charInfos.Add(new CharacterInfo { uid = 42, charID = 1, nickName = "Bo", model = 102, team = 0, type = CharacterType.USER_REMOTE });
         list.charInfos.Add(new CharacterInfo { uid = 41, charID = 2, nickName = "Ann", model = 101, team = 1, type = CharacterType.USER_ORIGINAL });
         loading.SetLineUp(list);
         Assert.Equal(("Bo", "Ann"), (loading.SlotName(1), loading.SlotName(4)));
+        Assert.All([1, 4], i => Assert.Equal("0%", loading.SlotProgress(i)));
+        Assert.Equal(HudColors.Text, loading.loadingCharacterSlot[1].nameLabel.Color);
     }
 
     [Fact]
