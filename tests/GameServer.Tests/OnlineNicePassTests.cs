@@ -1,5 +1,4 @@
 using System.Numerics;
-using Game.Tests.behaviours.ballhandling;
 using QV;
 using ID = QV.CharacterBehaviour.ID;
 
@@ -12,17 +11,10 @@ namespace GameServer.Tests;
 /// room weighs it and uses it up. Nothing the device says makes a nice pass. The user's character 1 passes 6 m up
 /// the court to his team mate 2; the defender 5001 stands where each test puts him.
 /// </summary>
-public sealed class OnlineNicePassTests : BallHandlingFixture
+public sealed class OnlineNicePassTests : OnlinePassCourt
 {
-    private static readonly Vector3 ReceiverAt = new(0f, 0f, 10f);
-
     private readonly GameEffect effects = new();
-    private RoomBeside? room;
 
-    private Character mate => roster.Get(2)!;
-    private Character defender => roster.Get(5001)!;
-    private Pass pass => user.GetQVBehaviour<Pass>(ID.Pass)!;
-    private RoomBeside Room => room!;
     private RoomCharacters RoomView => (RoomCharacters)Room.referee.Scope.Find<IBallCharacters>()!;
 
     public OnlineNicePassTests()
@@ -33,37 +25,8 @@ public sealed class OnlineNicePassTests : BallHandlingFixture
 
     public override void Dispose()
     {
-        room?.Dispose();
         GameEffect.Current = null;
         base.Dispose();
-    }
-
-    /// <summary>
-    /// The user holds the ball with his team mate open up the court and the defender far off, on this device and in
-    /// the room, and the match is a network one from here; the room's dice roll as given.
-    /// </summary>
-    private void HoldTheBallOnline(float roomRoll)
-    {
-        Place(user, new Vector3(0f, 0f, 4f));
-        Place(mate, ReceiverAt, 180f);
-        Place(defender, new Vector3(-6f, 0f, 20f));
-        GiveBall(user);
-        match.gameModeOverride = VUVuvov2Odev.GameMode.MULTI_3ON3;
-        scope.mode.SetGameMode(VUVuvov2Odev.GameMode.MULTI_3ON3);
-        room = new RoomBeside([(user, 101u), (defender, 102u), (mate, 103u)]);
-        foreach (var c in new[] { defender, mate }) Room.Send(c, new CharacterState { behaviour = ID.CharacterMove, time = now, position = c.position });
-        Room.Send(user, DeviceClaims.Pickup(now));
-        Assert.True(Room.Until(() => Room.Ball is { behaviour: BallBehaviour.ID.OWNED } held && held.charID == user.charID, 60), "the room gave the user no ball");
-        Room.referee.Scope.random = new FixedRolls(roomRoll);
-    }
-
-    /// <summary>The device's pass, its state handed to the room, until the room's ball is on its way.</summary>
-    private void PassOnline()
-    {
-        pass.StartPass(mate);
-        Assert.Equal((ID.Pass, mate.charID), (user.state.behaviour, user.state.receiver));
-        Room.Send(user, ProtocolCodec.DeepCopy(user.state));
-        Assert.True(Room.Until(() => Room.Ball.behaviour == BallBehaviour.ID.PASS, 60), $"no pass: the room's ball is {Room.Ball.behaviour} of {Room.Ball.charID}");
     }
 
     private void CatchOnline()
@@ -78,7 +41,7 @@ public sealed class OnlineNicePassTests : BallHandlingFixture
     [InlineData(100f, false)]
     public void The_room_rolls_the_nice_pass_on_its_account_of_the_passer_and_the_receivers_device_shows_its_window(float roomRoll, bool nice)
     {
-        HoldTheBallOnline(roomRoll);
+        HoldTheBallOnline(FarOff, roomRoll);
         PassOnline();
 
         // The device marks the receiver open and rolls nothing: the chance is the room's.
@@ -96,10 +59,10 @@ public sealed class OnlineNicePassTests : BallHandlingFixture
 
         CatchOnline();
         Assert.Equal(nice, Room.Ball.nicePass);
-        // What the room sends reaches the receiver's device, whose ball shows his window for its time.
+        // What the room sends reaches the receiver's device, whose ball shows his window for its time once the pass
+        // is in his hands at the flight's end.
         ball.ProcessPacket(ProtocolCodec.DeepCopy(Room.Ball));
-        Step(2);
-        Assert.True(mate.OwnsBall());
+        Assert.True(StepUntil(() => mate.OwnsBall(), 2f), $"the mate never had the ball: {ball.state.behaviour} of {ball.state.charID}");
         var player = mate.GetComponent<CharacterEffect>()!;
         var shown = player.effectBundle.TryGetValue(Ball.NicePassEffect, out var window) && window.GameObject.ActiveSelf;
         Assert.Equal(nice, shown);
@@ -109,7 +72,7 @@ public sealed class OnlineNicePassTests : BallHandlingFixture
     [Fact]
     public void The_receivers_next_shot_in_the_room_weighs_the_bonus_and_uses_it_up()
     {
-        HoldTheBallOnline(0f);
+        HoldTheBallOnline(FarOff, 0f);
         PassOnline();
         CatchOnline();
         var spot = (Vector3)DeviceShots.Spot;
@@ -131,7 +94,7 @@ public sealed class OnlineNicePassTests : BallHandlingFixture
     [Fact]
     public void A_device_that_claims_a_nice_pass_cannot_make_one()
     {
-        HoldTheBallOnline(0f);
+        HoldTheBallOnline(FarOff, 0f);
         var claimed = new PassBallReq
         {
             sender = user.charID, receiver = mate.charID, startPosition = new Vec3(0f, 1f, 4f), startTime = now, animation = "pass_G6",

@@ -122,10 +122,11 @@ public sealed partial class BallServer : IBallServer
     public void NotifyStateChanged()
     {
         fakes.Follow(state, characters);
+        var was = current.ballBehavID;
         current.OnExit();
         current = hostBallBehavs[state.behaviour];
         current.OnEnter();
-        Send(state);
+        Send(state, was);
     }
 
     private void ResetTo(Vector3 position, float time, BallBehaviour.ID kind, Vector3 velocity)
@@ -157,18 +158,24 @@ public sealed partial class BallServer : IBallServer
     /// long until it leaves the hands, so the shooter's device keeps the ball in his hands until then, as single
     /// play's queued shot does, and his follow-ups in the air (the double clutch, the fake layup) find it there. A
     /// rebound is told how long until the winner's hands meet the ball, as single play queues it: heard at once, the
-    /// miss was in his hands while it still came off the rim, and everybody else's jump for it stopped there.
+    /// miss was in his hands while it still came off the rim, and everybody else's jump for it stopped there. A
+    /// pass's catch is told how long until the flight ends: the catcher's state comes as his catch begins, a trip
+    /// after the throw, and heard at once the ball jumped into his hands mid-flight.
     /// </summary>
-    private void Send(BallState message)
+    private void Send(BallState message, BallBehaviour.ID was)
     {
         if (!scope.mode.singlePlay)
-            message.reservedtime = PlaysAtItsMoment(message) ? MathF.Max(0f, message.time - scope.clock.local) : 0f;
+            message.reservedtime = PlaysAtItsMoment(message, was) ? MathF.Max(0f, message.time - scope.clock.local) : 0f;
         scope.messengerOrNone?.Send(Message.Channel.BALL_CLIENT, message);
     }
 
-    /// <summary>A shot, and a ball the rebound award gives into a rebounder's hands at his hands' moment.</summary>
-    private static bool PlaysAtItsMoment(BallState s) => s.behaviour == BallBehaviour.ID.SHOOT
-        || s is { behaviour: BallBehaviour.ID.OWNED, charBehaviour: CharacterBehaviour.ID.Rebound or CharacterBehaviour.ID.Fever2TabDunk };
+    /// <summary>
+    /// A shot; a ball the rebound award gives into a rebounder's hands at his hands' moment; a pass caught by its
+    /// receiver or its interceptor at the flight's end. A pass called back is its thrower's at once.
+    /// </summary>
+    private static bool PlaysAtItsMoment(BallState s, BallBehaviour.ID was) => s.behaviour == BallBehaviour.ID.SHOOT
+        || s is { behaviour: BallBehaviour.ID.OWNED, charBehaviour: CharacterBehaviour.ID.Rebound or CharacterBehaviour.ID.Fever2TabDunk }
+        || (s.behaviour == BallBehaviour.ID.OWNED && was == BallBehaviour.ID.PASS && s.charID != 0 && (s.charID == s.passReceiver || s.charID == s.passintercepter));
 
     private void Subscribe(uint channel) => scope.messengerOrNone?.Subscribe(channel);
 
