@@ -33,13 +33,13 @@ public sealed class AttackReadyHandOver
         var everyone = accounts.Count == characters.Seated.Count;
         if (phase == GameBehaviour.ID.Jumpball)
         {
-            if (everyone) Place(placement.JumpBall(setting, accounts), characters, send);
+            if (everyone) Place(placement.JumpBall(setting, accounts), characters, host.scope.clock.local, send);
             return;
         }
 
         var attackTeam = host.state.attackTeam;
         var (reset, handler) = everyone ? placement.AttackReady(setting, accounts, attackTeam) : (new GameResetCmd(), null);
-        Place(reset, characters, send);
+        Place(reset, characters, host.scope.clock.local, send);
         var charID = handler?.charID ?? characters.Seated.FirstOrDefault(id => characters.Team(id) == attackTeam);
         if (charID == 0) return;
         var now = host.state.time;
@@ -49,10 +49,10 @@ public sealed class AttackReadyHandOver
     }
 
     /// <summary>Tells every device the reset and takes its spots for where the characters now stand.</summary>
-    private static void Place(GameResetCmd reset, RoomCharacters characters, Action<uint, IProtocolMessage> send)
+    private static void Place(GameResetCmd reset, RoomCharacters characters, float now, Action<uint, IProtocolMessage> send)
     {
         if (reset.charResetList.Count == 0) return;
         send(Message.Channel.ALL_GAME_CLIENTS, reset);
-        foreach (var entry in reset.charResetList) characters.PlacedAt(entry.charID, (Vector3)entry.pos);
+        foreach (var entry in reset.charResetList) characters.PlacedAt(entry.charID, (Vector3)entry.pos, now);
     }
 }

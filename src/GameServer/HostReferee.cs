@@ -105,7 +105,7 @@ public sealed class HostReferee : IMatchReferee, IDisposable
                     var sent = state.time;
                     var asIfSent = WaitsForTheWord(from.charID, state) ? state.DeepClone() : null;
                     clocks.Retime(from.charID, state, scope.clock.local);
-                    characters.OnState(from.charID, state);
+                    characters.OnState(from.charID, state, scope.clock.local);
                     accounts.OnState(from.charID, state, sent);
                     AnswerSteal(room, from, state);
                     if (asIfSent != null) room.SendTo(from, Message.Channel.CHARACTER_SERVER(from.charID), asIfSent);
@@ -344,6 +344,7 @@ public sealed class HostReferee : IMatchReferee, IDisposable
         scope.clock.deltaTime = deltaTime;
         scope.clock.local += deltaTime;
         world.Step(deltaTime);
+        characters.inPlay = host.state.behaviour is GameBehaviour.ID.Playing or GameBehaviour.ID.BallClear or GameBehaviour.ID.ExtraTimeAttack;
         accounts.Step(deltaTime, characters);
         if (messenger != null)
         {

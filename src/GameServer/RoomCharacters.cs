@@ -21,6 +21,28 @@ public sealed class RoomCharacters : IBallCharacters
     private readonly Dictionary<uint, Leg> legs = new();
     private readonly List<uint> seated = new();
 
+    /// <summary>Where each character could stand by the room's last word of him, and when (see <see cref="Believe"/>).</summary>
+    private readonly Dictionary<uint, (Vector3 at, float time)> reach = new();
+
+    /// <summary>How many words of each character the room took only as far as he could have got.</summary>
+    private readonly Dictionary<uint, int> strays = new();
+
+    /// <summary>The fastest anyone on court moves, metres a second: the room never takes a character farther between two words.</summary>
+    public const float MaxSpeed = 12f;
+
+    /// <summary>
+    /// How far a word may put a character off where he could have got, metres: a device's state or move leaves a
+    /// moment after its character stood there and reaches the room a latency later, and a state sent before its
+    /// device heard of a restart still names the spot before it (up to 3.7 m off in the network benchmark's play).
+    /// </summary>
+    public const float StrayTolerance = 4f;
+
+    /// <summary>
+    /// Whether the match is in play (its referee says so each tick): only then does the room hold a device's word
+    /// of where its character stands to where he could have got; between plays it takes each as it comes.
+    /// </summary>
+    public bool inPlay;
+
     /// <summary>The holders who have dribbled in their possession, by their devices' states.</summary>
     private readonly HashSet<uint> dribbled = new();
 
@@ -57,6 +79,8 @@ public sealed class RoomCharacters : IBallCharacters
         lastMoveBehaviours.Clear();
         legs.Clear();
         unreadMoves.Clear();
+        reach.Clear();
+        strays.Clear();
         seated.Clear();
         foreach (var seat in room.seats)
         {
@@ -125,8 +149,9 @@ public sealed class RoomCharacters : IBallCharacters
             _ => ((Vector3?)null, (Vector3?)null),
         };
         legs.Remove(charID);
-        if (sent.at is { } p && Finite(p))
+        if (sent.at is { } said && Finite(said))
         {
+            var p = Believe(charID, said, now, message is MovePacket m2 ? m2.behaviour : message is DefencePacket d2 ? d2.behaviour : CharacterBehaviour.ID.None);
             lastPositions[charID] = p;
             if (sent.end is { } e && Finite(e)) legs[charID] = new Leg(p, e, now);
         }
@@ -154,10 +179,12 @@ public sealed class RoomCharacters : IBallCharacters
     public const float MaxRun = 6f;
 
     /// <summary>
-    /// A state a device sent on its own character's channel, its times read on the room's clock. A dash or a drive
-    /// names where its phase runs to: he is on that run from the state's time, as on a move's leg.
+    /// A state a device sent on its own character's channel, its times read on the room's clock, come at the room's
+    /// clock <paramref name="now"/>. Its spot is where the room takes him to stand (<see cref="Believe"/>), and the
+    /// state says so from here on to whatever reads it in the room, its ball in his hands moved with him. A dash or a drive names where its phase runs to:
+    /// he is on that run from the state's time, as on a move's leg.
     /// </summary>
-    public void OnState(uint charID, CharacterState state)
+    public void OnState(uint charID, CharacterState state, float now)
     {
         if (!seats.ContainsKey(charID)) return;
         Forget(charID);
@@ -166,8 +193,16 @@ public sealed class RoomCharacters : IBallCharacters
         lastStates[charID] = state;
         if (CountsAsDribbled(state.behaviour)) dribbled.Add(charID);
         if (state.position is not { } sent) return;
-        var at = (Vector3)sent;
-        if (!Finite(at)) return;
+        var said = (Vector3)sent;
+        if (!Finite(said)) return;
+        var at = Believe(charID, said, now, state.behaviour);
+        if (at != said)
+        {
+            // The whole state goes with him: the ball in his hands too.
+            state.position = at;
+            if (state.ballPos is { } ball) state.ballPos = (Vector3)ball + (at - said);
+        }
+
         lastPositions[charID] = at;
         var from = at with { Y = 0f };
         if (IsRun(state) && state.targetPosition is { } target && (Vector3)target with { Y = 0f } is var end && Finite(end) && Vector3.Distance(from, end) <= MaxRun)
@@ -190,13 +225,47 @@ public sealed class RoomCharacters : IBallCharacters
 
     private static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Z);
 
-    /// <summary>The server put the character there (a restart): so it stands until its device says otherwise.</summary>
-    public void PlacedAt(uint charID, Vector3 at)
+    /// <summary>The server put the character there (a restart) at the room's clock <paramref name="now"/>: so it stands until its device says otherwise.</summary>
+    public void PlacedAt(uint charID, Vector3 at, float now)
     {
         if (!seats.ContainsKey(charID) || !Finite(at)) return;
         Forget(charID);
         legs.Remove(charID);
         lastPositions[charID] = at with { Y = 0f };
+        reach[charID] = (lastPositions[charID], now);
+    }
+
+    /// <summary>
+    /// Where the room takes the character to stand when his device says <paramref name="said"/> at the room's clock
+    /// <paramref name="now"/>: nothing a device sends moves its character faster than anyone runs. In play, the spot
+    /// he could have reached since the room's last word of him (at <see cref="MaxSpeed"/>, toward the spot said) is
+    /// where he could be; a word within <see cref="StrayTolerance"/> of it is taken as it stands, one farther off is
+    /// taken only that far toward it and logged, so a device that puts its character under the rim from the arc
+    /// shoots, steals and blocks where he could be. Between plays every word is taken as it comes, and only the
+    /// reckoning of where he could be follows it.
+    /// </summary>
+    private Vector3 Believe(uint charID, Vector3 said, float now, CharacterBehaviour.ID what)
+    {
+        if (!reach.TryGetValue(charID, out var last))
+        {
+            reach[charID] = (said, now);
+            return said;
+        }
+
+        var way = VectorEx.YZero(said - last.at);
+        var length = way.Length();
+        var reached = length <= 0f ? last.at : last.at + way / length * Math.Min(length, MaxSpeed * Math.Max(0f, now - last.time));
+        reach[charID] = (reached, now);
+        // Between plays the reckoning goes on from the restart's spots, so a state its device sent before it heard
+        // of the restart does not count as where he went.
+        if (!inPlay) return said;
+        var off = VectorEx.YZero(said - reached);
+        var stray = off.Length();
+        if (stray <= StrayTolerance) return said;
+        var count = strays[charID] = strays.GetValueOrDefault(charID) + 1;
+        if (count <= 10 || count % 100 == 0)
+            Log.Warning($"[RoomCharacters] character {charID}'s device puts him {stray:0.0} m off where he could be ({what}, {now - last.time:0.00} s after the room's last word of him at {last.at}, said {said}); taken as far as he could have got ({count} so far)");
+        return (reached + off / stray * StrayTolerance) with { Y = said.Y };
     }
 
     /// <summary>What came later says where the character is: a kept move before it is of no more use.</summary>

@@ -19,8 +19,8 @@ public class RoomCharactersTests
         room.AddSeat(42, "b");
         var characters = new RoomCharacters();
         characters.Seat(room);
-        characters.OnState(2, new CharacterState { behaviour = ID.Defstance });
-        characters.OnState(1, new CharacterState { behaviour = ID.Pass, intercepter = 2, ColideTarget = (uint)chosen });
+        characters.OnState(2, new CharacterState { behaviour = ID.Defstance }, 0f);
+        characters.OnState(1, new CharacterState { behaviour = ID.Pass, intercepter = 2, ColideTarget = (uint)chosen }, 0f);
 
         Assert.Equal((2u, expected), characters.Interceptor(1));
         Assert.Equal((0u, (ID)0), characters.Interceptor(2));
@@ -58,7 +58,7 @@ public class RoomCharactersTests
         Assert.Equal(new Vector3(2f, 0f, 6f), characters.PositionAt(2, 25f, 2f));
 
         characters.OnMove(2, leg, 30f);
-        characters.OnState(2, new CharacterState { behaviour = ID.HandsUp, position = new Vec3(0.5f, 0f, 6f) });
+        characters.OnState(2, new CharacterState { behaviour = ID.HandsUp, position = new Vec3(0.5f, 0f, 6f) }, 0f);
         Assert.Equal(new Vector3(0.5f, 0f, 6f), characters.PositionAt(2, 35f, 2f));
     }
 
@@ -76,7 +76,7 @@ public class RoomCharactersTests
     public void A_dash_s_state_runs_him_to_its_end_from_its_time(ID action, float time, float run, float along)
     {
         var characters = TwoSeated();
-        characters.OnState(2, new CharacterState { behaviour = action, time = time, position = new Vec3(1f, 0f, 6f), targetPosition = new Vec3(1f, 0f, 6f + run) });
+        characters.OnState(2, new CharacterState { behaviour = action, time = time, position = new Vec3(1f, 0f, 6f), targetPosition = new Vec3(1f, 0f, 6f + run) }, 0f);
 
         Assert.Equal(new Vector3(1f, 0f, 6f + along), characters.PositionAt(2, 10.5f, 2f));
     }
@@ -97,12 +97,52 @@ public class RoomCharactersTests
     {
         var characters = TwoSeated();
         characters.OnBallState(new BallState { behaviour = BallBehaviour.ID.OWNED, charID = 1 });
-        characters.OnState(1, new CharacterState { behaviour = action });
+        characters.OnState(1, new CharacterState { behaviour = action }, 0f);
         if (between is { } away) characters.OnBallState(new BallState { behaviour = away, charID = 1 });
         characters.OnBallState(new BallState { behaviour = BallBehaviour.ID.OWNED, charID = 1 });
 
         Assert.Equal(dribbled, characters.HasDribbledOrCannot(1));
         Assert.False(characters.HasDribbledOrCannot(2));
+    }
+
+    /// <summary>
+    /// In play the room takes a move's start no farther off than where the character could have run to since its
+    /// last word of him (at the fastest anyone runs) and the tolerance past it; between plays it takes it as it comes,
+    /// and after a restart's placement it reckons from the spot placed.
+    /// </summary>
+    [Theory]
+    [InlineData(true, false, 0.1f, 2f + 1.2f + RoomCharacters.StrayTolerance)]
+    [InlineData(true, false, 1f, 10f)]
+    [InlineData(false, false, 0.1f, 10f)]
+    [InlineData(true, true, 0.1f, 10f)]
+    public void A_move_starting_farther_than_the_character_could_have_run_is_taken_only_that_far(bool inPlay, bool placed, float after, float takenAtZ)
+    {
+        var characters = TwoSeated();
+        characters.inPlay = inPlay;
+        characters.OnState(2, new CharacterState { behaviour = ID.Keep, position = new Vec3(0f, 0f, 2f) }, 20f);
+        if (placed) characters.PlacedAt(2, new Vector3(0f, 0f, 8f), 20f);
+
+        characters.OnMove(2, new MovePacket { behaviour = ID.CharacterMove, ServerStartPosZ = 10f, targetPosZ = 10f }, 20f + after);
+
+        Assert.Equal(takenAtZ, characters.Position(2)!.Value.Z, 3);
+    }
+
+    /// <summary>
+    /// A state its device sent before it heard of a restart names the spot before it: taken between plays as it
+    /// comes, but not as where he went, so the first move of play from his restart spot is taken as it stands.
+    /// </summary>
+    [Fact]
+    public void A_state_from_before_the_restart_does_not_hold_back_the_first_move_of_play()
+    {
+        var characters = TwoSeated();
+        characters.OnState(2, new CharacterState { behaviour = ID.Keep, position = new Vec3(0f, 0f, 11f) }, 19f);
+        characters.PlacedAt(2, new Vector3(0f, 0f, 2f), 20f);
+        characters.OnState(2, new CharacterState { behaviour = ID.Keep, position = new Vec3(0f, 0f, 11f) }, 20.05f);
+        Assert.Equal(11f, characters.Position(2)!.Value.Z);
+
+        characters.inPlay = true;
+        characters.OnMove(2, new MovePacket { behaviour = ID.CharacterMove, ServerStartPosZ = 2.5f, targetPosZ = 4f }, 20.3f);
+        Assert.Equal(2.5f, characters.Position(2)!.Value.Z);
     }
 
     private static RoomCharacters TwoSeated()

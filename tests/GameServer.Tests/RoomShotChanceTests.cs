@@ -50,7 +50,7 @@ public sealed class RoomShotChanceTests : ShootingCourt
         rival.Transform.Position = defender;
         var single = user.GetQVBehaviour(action)!.CalculateProbability();
 
-        where.OnState(2, new CharacterState { behaviour = ID.Defstance, position = defender });
+        where.OnState(2, new CharacterState { behaviour = ID.Defstance, position = defender }, 0f);
         var online = referee.Accounts.ShotPercent(1, action, spot, where);
 
         Assert.Equal(single, online, 2);
@@ -72,7 +72,7 @@ public sealed class RoomShotChanceTests : ShootingCourt
         var away = FromRim(11f, bearing + 150f);
         Holds(user, spot);
         rival.Transform.Position = away;
-        where.OnState(2, new CharacterState { behaviour = ID.Defstance, position = away });
+        where.OnState(2, new CharacterState { behaviour = ID.Defstance, position = away }, 0f);
         var plain = referee.Accounts.ShotPercent(1, action, spot, where);
 
         foreach (var state in new[] { ball.state, referee.Scope.ballServer.state })
@@ -99,7 +99,7 @@ public sealed class RoomShotChanceTests : ShootingCourt
         rival.Transform.Position = defender;
         var single = user.GetQVBehaviour(ID.Shoot)!.CalculateProbability();
 
-        where.OnState(2, new CharacterState { behaviour = ID.Defstance, position = defender });
+        where.OnState(2, new CharacterState { behaviour = ID.Defstance, position = defender }, 0f);
         var online = referee.Accounts.ShotPercent(1, ID.Shoot, spot, where);
 
         Assert.Equal(single, online, 2);
@@ -130,9 +130,9 @@ public sealed class RoomShotChanceTests : ShootingCourt
     public void A_defender_the_room_sees_close_marks_the_shot()
     {
         var spot = FromRim(7.5f);
-        where.OnState(2, new CharacterState { behaviour = ID.Defstance, position = FromRim(11f, 150f) });
+        where.OnState(2, new CharacterState { behaviour = ID.Defstance, position = FromRim(11f, 150f) }, 0f);
         var open = referee.Accounts.ShotPercent(1, ID.Shoot, spot, where);
-        where.OnState(2, new CharacterState { behaviour = ID.Defstance, position = FromRim(6.5f) });
+        where.OnState(2, new CharacterState { behaviour = ID.Defstance, position = FromRim(6.5f) }, 0f);
         var marked = referee.Accounts.ShotPercent(1, ID.Shoot, spot, where);
 
         Assert.True(marked < open - 10f, $"marked {marked:0.#} %, open {open:0.#} %");
@@ -182,7 +182,7 @@ public sealed class RoomShotChanceTests : ShootingCourt
     public void A_jump_shot_after_the_holders_fake_is_weighed_alike_in_the_room_and_in_single_play(bool dribbledFirst)
     {
         var away = FromRim(9f, 150f);
-        where.OnState(2, new CharacterState { behaviour = ID.Defstance, position = away });
+        where.OnState(2, new CharacterState { behaviour = ID.Defstance, position = away }, 0f);
         Holds(user, FromRim(5.5f));
         user.GetQVBehaviour<Dribble>(ID.Dribble)!.dribbled = dribbledFirst;
         var shot = user.GetQVBehaviour<Shoot>(ID.Shoot)!;
@@ -208,8 +208,8 @@ public sealed class RoomShotChanceTests : ShootingCourt
         roomCharacters.Seat(room);
         var roomBall = (BallServer)referee.Scope.Find<IBallServer>()!;
         roomBall.Broadcast(new BallState { behaviour = BallBehaviour.ID.OWNED, charID = 1, position = user.position });
-        if (dribbledFirst) roomCharacters.OnState(1, new CharacterState { behaviour = ID.Dribble, position = user.position });
-        roomCharacters.OnState(1, new CharacterState { behaviour = ID.Keep, position = user.position });
+        if (dribbledFirst) roomCharacters.OnState(1, new CharacterState { behaviour = ID.Dribble, position = user.position }, 0f);
+        roomCharacters.OnState(1, new CharacterState { behaviour = ID.Keep, position = user.position }, 0f);
         roomBall.HandleShootCancelReq(new ShootCancelReq { charID = 2 }, 0f);
         var unfaked = referee.Accounts.ShotPercent(1, ID.Shoot, user.position, where);
         roomBall.HandleShootCancelReq(new ShootCancelReq { charID = 1 }, 0f);
@@ -228,7 +228,7 @@ public sealed class RoomShotChanceTests : ShootingCourt
         var away = FromRim(9f, 150f);
         Holds(user, spot);
         rival.Transform.Position = away;
-        where.OnState(2, new CharacterState { behaviour = ID.Defstance, position = away });
+        where.OnState(2, new CharacterState { behaviour = ID.Defstance, position = away }, 0f);
         var dunk = user.GetQVBehaviour(ID.Dunk)!;
 
         var single = new[] { dunk.CalculateProbability(), dunk.CalculateProbability() };
