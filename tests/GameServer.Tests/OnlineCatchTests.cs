@@ -4,37 +4,58 @@ using ID = QV.CharacterBehaviour.ID;
 namespace GameServer.Tests;
 
 /// <summary>
-/// A pass caught on-line, through the real pass and catch on a device and a real room: the receiver's device starts
-/// its catch as soon as it hears the pass, its state reaches the room a trip later, and the room gives him the ball
-/// at once, timed for the flight's end. The devices must hear how long until then, as they hear a rebound's and a
-/// shot's, so the ball flies on into his hands on every court; heard without it, the ball jumped into his hands
-/// while the pass was still to fly. The interception tests hold the intercept catch to the same.
+/// A pass and its catch on-line, through the real pass and catch on a device and a real room, their clocks running
+/// together: the room sends the pass as the passer's state comes, before his throw lets the ball go, and gives the
+/// receiver the ball as his catch's state comes, a trip after he heard the pass, timed for the flight's end. The
+/// devices must hear how long until each, as they hear a rebound's and a shot's, so on every court the ball leaves
+/// the passer's hands at the release and flies into the receiver's at the flight's end; heard without it, the ball
+/// left as the passer's state came and jumped into the receiver's hands while the pass was still to fly. The
+/// interception tests hold the intercept catch to the same.
 /// </summary>
 public sealed class OnlineCatchTests : OnlinePassCourt
 {
     /// <summary>What the room's ball server sends, as this device hears it.</summary>
     private void Hear() => ball.ProcessPacket(ProtocolCodec.DeepCopy(Room.Ball));
 
+    /// <summary>A frame on this device and in the room together, until done; false when the seconds run out first.</summary>
+    private bool StepBoth(Func<bool> done, float seconds)
+    {
+        for (var t = 0f; t < seconds && !done(); t += Frame)
+        {
+            Step();
+            Room.Until(() => false, 1);
+        }
+
+        return done();
+    }
+
     [Fact]
-    public void The_catch_reaches_the_devices_with_the_time_left_until_the_flight_ends_and_the_ball_flies_on_until_then()
+    public void The_pass_leaves_the_hands_at_its_release_and_the_catch_takes_it_at_the_flights_end()
     {
         HoldTheBallOnline(FarOff, 100f);
         PassOnline();
-        var handsAt = FlightEnd();
+        var release = Room.Ball.time;
+        var flight = BallAnimation.Find(Room.Ball.animation)!.duration;
+        Assert.InRange(Room.Ball.reservedtime, release - Room.Now - 0.001f, release - Room.Now + 0.001f);
+        Assert.True(Room.Ball.reservedtime > 0.1f, $"the pass went out {Room.Ball.reservedtime:0.###} s before its release");
+
         Hear();
         Step();
-        // The mate's device heard the pass and started his catch; his state goes to the room.
+        Assert.True(user.OwnsBall(), "the ball left the passer's hands before his throw let it go");
+        Assert.True(StepBoth(() => ball.state.behaviour == BallBehaviour.ID.PASS, 1f), "the pass never flew");
+        var flying = now;
+        // The mate's device saw the pass fly and started his catch; his state goes to the room.
         Assert.Equal(ID.Receive, mate.state.behaviour);
         Room.Send(mate, ProtocolCodec.DeepCopy(mate.state));
-        Assert.True(Room.Until(() => Room.Ball.behaviour == BallBehaviour.ID.OWNED, 10), $"no catch: the room's ball is {Room.Ball.behaviour}");
+        Assert.True(StepBoth(() => Room.Ball.behaviour == BallBehaviour.ID.OWNED, 0.2f), $"no catch: the room's ball is {Room.Ball.behaviour}");
         Assert.Equal(mate.charID, Room.Ball.charID);
-        AssertToldTheTimeLeft(handsAt);
-        var left = Room.Ball.reservedtime;
+        AssertToldTheTimeLeft(release + flight);
 
         Hear();
         Step();
         Assert.Equal(BallBehaviour.ID.PASS, ball.state.behaviour);
         Assert.False(mate.OwnsBall(), "the ball is in the mate's hands mid-flight");
-        Assert.True(StepUntil(() => mate.OwnsBall(), left + 0.1f), $"the mate never had the ball: {ball.state.behaviour} of {ball.state.charID}");
+        Assert.True(StepBoth(() => mate.OwnsBall(), flight), $"the mate never had the ball: {ball.state.behaviour} of {ball.state.charID}");
+        Assert.InRange(now - flying, flight - 3 * Frame, flight + 3 * Frame);
     }
 }

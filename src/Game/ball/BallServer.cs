@@ -159,8 +159,10 @@ public sealed partial class BallServer : IBallServer
     /// play's queued shot does, and his follow-ups in the air (the double clutch, the fake layup) find it there. A
     /// rebound is told how long until the winner's hands meet the ball, as single play queues it: heard at once, the
     /// miss was in his hands while it still came off the rim, and everybody else's jump for it stopped there. A
-    /// pass's catch is told how long until the flight ends: the catcher's state comes as his catch begins, a trip
-    /// after the throw, and heard at once the ball jumped into his hands mid-flight.
+    /// pass is told how long until the throw lets it go, as the shot is: the passer's state comes as his throw
+    /// begins, and heard at once the ball left his hands before his arm threw it. Its catch is told how long until
+    /// the flight ends: the catcher's state comes as his catch begins, a trip after the throw, and heard at once the
+    /// ball jumped into his hands mid-flight.
     /// </summary>
     private void Send(BallState message, BallBehaviour.ID was)
     {
@@ -170,10 +172,11 @@ public sealed partial class BallServer : IBallServer
     }
 
     /// <summary>
-    /// A shot; a ball the rebound award gives into a rebounder's hands at his hands' moment; a pass caught by its
-    /// receiver or its interceptor at the flight's end. A pass called back is its thrower's at once.
+    /// A shot and a pass, from their release; a ball the rebound award gives into a rebounder's hands at his hands'
+    /// moment; a pass caught by its receiver or its interceptor at the flight's end. A pass called back is its
+    /// thrower's at once.
     /// </summary>
-    private static bool PlaysAtItsMoment(BallState s, BallBehaviour.ID was) => s.behaviour == BallBehaviour.ID.SHOOT
+    private static bool PlaysAtItsMoment(BallState s, BallBehaviour.ID was) => s.behaviour is BallBehaviour.ID.SHOOT or BallBehaviour.ID.PASS
         || s is { behaviour: BallBehaviour.ID.OWNED, charBehaviour: CharacterBehaviour.ID.Rebound or CharacterBehaviour.ID.Fever2TabDunk }
         || (s.behaviour == BallBehaviour.ID.OWNED && was == BallBehaviour.ID.PASS && s.charID != 0 && (s.charID == s.passReceiver || s.charID == s.passintercepter));
 
