@@ -293,11 +293,18 @@ public sealed class OverheadLabelRoom
         hud.Clear();
     }
 
+    /// <summary>
+    /// Pixels two marks may overlap by and still count as apart: a label climbed to just over another stands there
+    /// give or take a rounding, and taking that for covering would climb it onto the same spot again and again.
+    /// </summary>
+    private const float Rounding = 0.01f;
+
     private static ScreenRect? Covered(ScreenRect r, List<ScreenRect> marks)
     {
+        const float gap = Gap - Rounding;
         foreach (var other in marks)
         {
-            var apart = r.X + r.Width + Gap <= other.X || other.X + other.Width + Gap <= r.X || r.Y + r.Height + Gap <= other.Y || other.Y + other.Height + Gap <= r.Y;
+            var apart = r.X + r.Width + gap <= other.X || other.X + other.Width + gap <= r.X || r.Y + r.Height + gap <= other.Y || other.Y + other.Height + gap <= r.Y;
             if (!apart) return other;
         }
 

@@ -202,4 +202,31 @@ public sealed class OverheadLabelRoomTests
         room.Occupy(2, spot);
         Assert.Equal(lift, room.Place(2, spot, lift, 1f / 60f));
     }
+
+    /// <summary>
+    /// Three labels over one head, the two upper ones a little taller and higher than the first (one has just popped
+    /// in): a label that climbed to just over the first stood a rounding's width into it, took it for covering still,
+    /// climbed onto the same spot again and again, and kept a spot the second already held, drawn behind it. Over a
+    /// sweep of heights and heads each stands whole over the one under it.
+    /// </summary>
+    [Fact]
+    public void Labels_climbing_over_one_another_never_take_the_same_spot()
+    {
+        for (var head = 150f; head < 260f; head += 3.7f)
+            for (var tall = 24f; tall < 46f; tall += 0.3f)
+            {
+                var room = new OverheadLabelRoom();
+                var first = new ScreenRect(475f, head, 139f, tall - 3.1f);
+                var placed = new List<ScreenRect> { first with { Y = first.Y + room.Place(1, first, 0f, 0f) } };
+                foreach (var (x, width) in new[] { (497f, 96f), (477f, 136f) })
+                {
+                    var spot = new ScreenRect(x, head - 2.8f, width, tall);
+                    placed.Add(spot with { Y = spot.Y + room.Place(1, spot, 0f, 0f) });
+                }
+
+                for (var i = 0; i < placed.Count; i++)
+                    for (var j = i + 1; j < placed.Count; j++)
+                        Assert.True(Apart(placed[i], placed[j]), $"head {head}, {tall} tall: {placed[i]} covers {placed[j]}");
+            }
+    }
 }
