@@ -94,7 +94,10 @@ public sealed class OnlineNicePassTests : OnlinePassCourt
     [Fact]
     public void A_device_that_claims_a_nice_pass_cannot_make_one()
     {
-        HoldTheBallOnline(FarOff, 0f);
+        // Where the room sees him, the defender stands at the receiver's side (the room takes no word of a character
+        // farther off than he could have run, so he stands there from the start).
+        var atTheReceiversSide = ReceiverAt + new Vector3(0.5f, 0f, 0f);
+        HoldTheBallOnline(atTheReceiversSide, 0f);
         var claimed = new PassBallReq
         {
             sender = user.charID, receiver = mate.charID, startPosition = new Vec3(0f, 1f, 4f), startTime = now, animation = "pass_G6",
@@ -106,8 +109,7 @@ public sealed class OnlineNicePassTests : OnlinePassCourt
         Room.Until(() => false, 10);
         Assert.Equal((BallBehaviour.ID.OWNED, user.charID, false), (Room.Ball.behaviour, Room.Ball.charID, Room.Ball.nicePass));
 
-        // Where the room sees him, the defender stands at the receiver's side.
-        Room.Send(defender, new CharacterState { behaviour = ID.Defstance, time = now, position = ReceiverAt + new Vector3(0.5f, 0f, 0f) });
+        Room.Send(defender, new CharacterState { behaviour = ID.Defstance, time = now, position = atTheReceiversSide });
         PassOnline();
 
         Assert.True(user.state.shootmarked);
