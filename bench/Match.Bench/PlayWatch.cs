@@ -26,6 +26,10 @@ internal sealed class PlayWatch
 
     public int MatchViolations { get; private set; }
 
+    /// <summary>The shots let go after a violation was called, by team, and how many of them would have gone in.</summary>
+    public readonly int[] AfterViolation = new int[2];
+    private int afterViolationIn;
+
     /// <summary>The shots of the run, and of the match under way, by team and range.</summary>
     public readonly ShotChart chart = new();
     public ShotChart matchChart { get; private set; } = new();
@@ -84,15 +88,10 @@ internal sealed class PlayWatch
             && !(ball.animation?.Contains("jumpball") ?? false))
         {
             lastShot = ball.time;
-            var distance = VectorEx.DistanceYZero(ball.position, CourtGeometry.RimGroundPoint);
-            shots.Add((shooter.team, distance, ball.goalIn, ball.charBehaviour, 0f));
-            chart.Add(shooter.team, distance, ball.goalIn);
-            matchChart.Add(shooter.team, distance, ball.goalIn);
-            if (GameTime.local - wonAt <= QuickWindow && shooter.team is 0 or 1)
-            {
-                quick[shooter.team, 0]++;
-                if (ball.goalIn) quick[shooter.team, 1]++;
-            }
+            // A jump shot wound up as the shot clock ran out is let go after the call: the referee scores nothing
+            // then, so it is no attempt, though the match's own account counts every shot the ball server let fly.
+            if (phase == GameBehaviour.ID.ShotclockViolation) CountAfterViolation(shooter.team, ball.goalIn);
+            else CountShot(shooter.team, ball);
         }
 
         var inFlight = ball is { behaviour: BallBehaviour.ID.SHOOT } && ball.time <= GameTime.local && GameTime.local <= ball.loseballTime;
@@ -105,6 +104,25 @@ internal sealed class PlayWatch
         {
             atZero = 0f;
         }
+    }
+
+    private void CountShot(int team, BallState ball)
+    {
+        var distance = VectorEx.DistanceYZero(ball.position, CourtGeometry.RimGroundPoint);
+        shots.Add((team, distance, ball.goalIn, ball.charBehaviour, 0f));
+        chart.Add(team, distance, ball.goalIn);
+        matchChart.Add(team, distance, ball.goalIn);
+        if (GameTime.local - wonAt <= QuickWindow && team is 0 or 1)
+        {
+            quick[team, 0]++;
+            if (ball.goalIn) quick[team, 1]++;
+        }
+    }
+
+    private void CountAfterViolation(int team, bool goalIn)
+    {
+        if (team is 0 or 1) AfterViolation[team]++;
+        if (goalIn) afterViolationIn++;
     }
 
     /// <summary>The reaches for the holder's ball each team started, the fever skill's among them.</summary>
@@ -143,6 +161,7 @@ internal sealed class PlayWatch
         for (var team = 0; team < 2; team++)
             Console.WriteLine($"[Match.Bench] fever skills started by team {team}: {string.Join(", ", feverUses.Where(x => x.Key.team == team).OrderByDescending(x => x.Value).Select(x => $"{x.Value} {x.Key.id}"))}");
         Console.WriteLine($"[Match.Bench] shots within {QuickWindow:0} s of winning the ball in play (made of tried): team 0 {quick[0, 1]} of {quick[0, 0]}, team 1 {quick[1, 1]} of {quick[1, 0]}");
+        Console.WriteLine($"[Match.Bench] shots let go after a shot-clock violation (no attempts, left out of the box score): {AfterViolation[0]} home, {AfterViolation[1]} away, {afterViolationIn} of them rolled in");
         Console.WriteLine($"[Match.Bench] shot-clock violations {Violations}; longest play with the shot clock out and no shot in the air {LongestOverdue:0.00} s");
     }
 }

@@ -30,6 +30,9 @@ public sealed class RoomScoreSheet(IReadOnlyList<MatchSeat> seats)
     /// <summary>The shot-clock violations the referee called: each entry into the phase, however often it says it.</summary>
     public int shotClockViolations { get; private set; }
 
+    /// <summary>The shots let go once the violation was called, which the chart leaves out.</summary>
+    private int shotsAfterViolation;
+
     private GameBehaviour.ID lastPhase;
 
     /// <summary>The passes the referee let fly, the nice passes among them, and the shots it let fly with a nice pass's bonus.</summary>
@@ -87,7 +90,7 @@ public sealed class RoomScoreSheet(IReadOnlyList<MatchSeat> seats)
 
         var tried = 0;
         for (var b = 0; b < ShotChart.Bands; b++) tried += shots.At(b).tried;
-        return $"{twos} twos, {threes} threes, {tried} attempts, {assists} assists, {rebounds} rebounds, {steals} steals, {blocks} blocks, {loose} loose balls, {shotClockViolations} shot-clock violations, {passes} passes, {nicePasses} nice passes, {shotsAfterNicePass} shots after a nice pass; shots {shots}"
+        return $"{twos} twos, {threes} threes, {tried} attempts, {assists} assists, {rebounds} rebounds, {steals} steals, {blocks} blocks, {loose} loose balls, {shotClockViolations} shot-clock violations ({shotsAfterViolation} shots let go after one), {passes} passes, {nicePasses} nice passes, {shotsAfterNicePass} shots after a nice pass; shots {shots}"
             + $"; home {shots.ToString(0)}; away {shots.ToString(1)}";
     }
 
@@ -124,6 +127,10 @@ public sealed class RoomScoreSheet(IReadOnlyList<MatchSeat> seats)
         {
             case BallBehaviour.ID.SHOOT when state.type == BallBehaviour.Type.PASS_ALLEYOOP:
                 passer = state.charID;
+                return [];
+            case BallBehaviour.ID.SHOOT when lastPhase == GameBehaviour.ID.ShotclockViolation && !IsJumpBall(state):
+                // A jump shot wound up as the clock ran out is let go after the call; it scores nothing and is no attempt.
+                shotsAfterViolation++;
                 return [];
             case BallBehaviour.ID.SHOOT when !IsJumpBall(state):
                 shooter = state.charID;

@@ -85,6 +85,27 @@ public class RoomScoreSheetTests
         Assert.Contains("2 shot-clock violations", sheet.BoxScoreLine());
     }
 
+    /// <summary>
+    /// A jump shot wound up as the shot clock ran out leaves the hands after the violation is called; the referee
+    /// scores nothing in that phase, so the chart must not show it, the less so as made when its roll went in.
+    /// </summary>
+    [Fact]
+    public void A_shot_let_go_after_the_violation_is_no_attempt_in_the_chart()
+    {
+        var late = Ball(BallBehaviour.ID.SHOOT, 1, B.Shoot);
+        late.goalIn = true;
+        late.position = new System.Numerics.Vector3(0f, 0f, 5f);
+        var inPlay = Ball(BallBehaviour.ID.SHOOT, 2, B.Shoot);
+        inPlay.position = new System.Numerics.Vector3(0f, 0f, 5f);
+        var (sheet, _) = Play(new GameState { behaviour = GameBehaviour.ID.ShotclockViolation, scores = { 0, 0 } }, late, Scores(0, 0), inPlay);
+
+        Assert.Equal((0, 1), (Tried(sheet, 0), Tried(sheet, 1)));
+        Assert.Contains("(1 shots let go after one)", sheet.BoxScoreLine());
+        Assert.Equal(0u, sheet.TallyOf(1).score);
+    }
+
+    private static int Tried(RoomScoreSheet sheet, int team) => Enumerable.Range(0, ShotChart.Bands).Sum(b => sheet.shots.At(team, b).tried);
+
     [Fact]
     public void A_character_the_room_does_not_seat_and_a_score_without_a_shot_count_for_no_one()
     {
