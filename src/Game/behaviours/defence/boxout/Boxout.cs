@@ -146,29 +146,7 @@ public sealed class Boxout : CharacterBehaviour, IMoveInputReceiver, IBallStateR
     public override bool CheckColliderState(Character collider) => collider.state.behaviour is ID.CharacterMove or ID.Boxout or ID.StuckBoxOut
         or ID.Defstance or ID.HandsUp or ID.AutoDefstance or ID.Stuck;
 
-    /// <summary>
-    /// The box-out contact rule: slide round, stop and report, or push the other back. A slide answers where the boxer
-    /// ends this step (the contact code takes it as his next point), the circle slide round whoever stands in his
-    /// way towards the target.
-    /// </summary>
-    public override bool GetCollisionMove(Vector3 targetPos, Character collider, out Vector3 move)
-    {
-        move = Vector3.Zero;
-        if (character is not { } c) return false;
-        switch (BoxoutPush.Decide(c, collider))
-        {
-            case BoxoutContact.Slide:
-                move = c.positioner?.CircleMoveCollision(targetPos, null, collider) ?? targetPos;
-                return true;
-            case BoxoutContact.PushBack:
-                // The pushed one steps back on his own device, told by the pusher's message.
-                c.contactPlays.SendStepBack(c, collider, false);
-                return false;
-            default:
-                move = c.contactPlays.StartBoxOutCollide(collider);
-                return false;
-        }
-    }
+    public override bool GetCollisionMove(Vector3 targetPos, Character collider, out Vector3 move) => BoxOutCollisionMove(targetPos, collider, out move);
 
     public bool OnCharacterPushed(Character other, Vector3 offset) => true;
 

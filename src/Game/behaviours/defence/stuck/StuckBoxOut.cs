@@ -55,4 +55,7 @@ public sealed class StuckBoxOut : CharacterBehaviour, IButtonInputReceiver
     /// <summary>Whom a box-out in contact keeps pushing against: free movers, box-outs and guards.</summary>
     public override bool CheckColliderState(Character collider) => collider.state.behaviour is ID.CharacterMove or ID.Boxout
         or ID.StuckBoxOut or ID.Defstance or ID.HandsUp or ID.AutoDefstance;
+
+    /// <summary>In contact the box-out keeps its own rule: it slides round, stops at or pushes back whom it meets.</summary>
+    public override bool GetCollisionMove(Vector3 targetPos, Character collider, out Vector3 move) => BoxOutCollisionMove(targetPos, collider, out move);
 }

@@ -111,14 +111,18 @@ public sealed class BoxoutTests : BallFightFixture
     /// from where the boxer stands, the part of it into him taken away; the slide's answer is his next point, never
     /// an offset from the court's origin (the boxer stood at the half-court line at once).
     /// </summary>
+    /// <remarks>A box-out already in contact (StuckBoxOut, entered on the room's word) keeps the same rule.</remarks>
     [Theory]
-    [InlineData(0f, false)]
-    [InlineData(0.3f, false)]
-    [InlineData(-0.45f, false)]
-    [InlineData(0.3f, true)]
-    public void A_box_out_meeting_a_rival_in_front_towards_the_rim_slides_round_him_from_where_it_stands(float sideways, bool singlePlay)
+    [InlineData(0f, false, ID.Boxout)]
+    [InlineData(0.3f, false, ID.Boxout)]
+    [InlineData(-0.45f, false, ID.Boxout)]
+    [InlineData(0.3f, true, ID.Boxout)]
+    [InlineData(0.3f, false, ID.StuckBoxOut)]
+    [InlineData(-0.45f, true, ID.StuckBoxOut)]
+    public void A_box_out_meeting_a_rival_in_front_towards_the_rim_slides_round_him_from_where_it_stands(float sideways, bool singlePlay, ID boxing)
     {
         Assert.True(user.ProcessQVTransition(ID.Boxout));
+        EnterByState(boxing);
         var from = user.position;
         Place(rival, from + new Vector3(sideways, 0f, 0.85f));
         rival.state.behaviour = ID.CharacterMove;
@@ -132,6 +136,48 @@ public sealed class BoxoutTests : BallFightFixture
         Assert.InRange(VectorEx.DistanceYZero(next, from), 0f, 0.6f);
         Assert.True(VectorEx.DistanceYZero(next, rival.position) >= VectorEx.DistanceYZero(from + step, rival.position) - 1e-4f,
             $"the box-out ran into the rival: {next}");
+    }
+
+    /// <summary>
+    /// A walking rival met at the side, away from the rim, is pushed back by the box-out's own rule, and so by a
+    /// box-out already in contact: the step-back is sent and the push interval starts.
+    /// </summary>
+    [Theory]
+    [InlineData(ID.Boxout, false)]
+    [InlineData(ID.Boxout, true)]
+    [InlineData(ID.StuckBoxOut, false)]
+    [InlineData(ID.StuckBoxOut, true)]
+    public void A_box_out_in_or_out_of_contact_pushes_back_a_walking_rival_at_its_side(ID boxing, bool singlePlay)
+    {
+        Assert.True(user.ProcessQVTransition(ID.Boxout));
+        EnterByState(boxing);
+        var from = user.position;
+        Place(rival, from + new Vector3(0.9f, 0f, 0f));
+        rival.state.behaviour = ID.CharacterMove;
+        user.m_vDirection = Vector3.UnitX;
+        var pushed = new List<uint>();
+        user.contactPlays.onStepbackPacketSended += (stepper, _) => pushed.Add(stepper.charID);
+        var step = new Vector3(0.1f, 0f, 0f);
+
+        _ = singlePlay
+            ? user.contactPlays.SinglePlayZMoveCollision(from, from + step, [rival])
+            : user.contactPlays.ZMoveCollision(from, from + step, [rival], false);
+
+        Assert.Equal([rival.charID], pushed);
+        Assert.Equal(Now, user.m_fBoxOutCollisionInterval);
+    }
+
+    /// <summary>The room's word of the contact: the boxer's state names the box-out in contact, which becomes his action.</summary>
+    private void EnterByState(ID boxing)
+    {
+        if (boxing == ID.StuckBoxOut)
+        {
+            var stuck = user.state.DeepClone();
+            stuck.behaviour = ID.StuckBoxOut;
+            user.SetCharacterState(stuck);
+        }
+
+        Assert.Equal(boxing, user.currentBehaviour?.charBehavID);
     }
 
     [Fact]
