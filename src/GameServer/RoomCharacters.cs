@@ -141,28 +141,22 @@ public sealed class RoomCharacters : IBallCharacters
     {
         if (!seats.ContainsKey(charID)) return;
         Forget(charID);
-        (Vector3? at, Vector3? end) sent = message switch
+        (Vector3? at, Vector3? end, CharacterBehaviour.ID moving) sent = message switch
         {
-            MovePacket m => (new Vector3(m.ServerStartPosX, 0f, m.ServerStartPosZ), new Vector3(m.targetPosX, 0f, m.targetPosZ)),
-            DefencePacket d => (new Vector3(d.ServerStartPosX, 0f, d.ServerStartPosZ), new Vector3(d.targetPosX, 0f, d.targetPosZ)),
-            StopPacket s => (new Vector3(s.StopPosX, 0f, s.StopPosZ), (Vector3?)null),
-            _ => ((Vector3?)null, (Vector3?)null),
+            MovePacket m => (new Vector3(m.ServerStartPosX, 0f, m.ServerStartPosZ), new Vector3(m.targetPosX, 0f, m.targetPosZ), m.behaviour),
+            DefencePacket d => (new Vector3(d.ServerStartPosX, 0f, d.ServerStartPosZ), new Vector3(d.targetPosX, 0f, d.targetPosZ), d.behaviour),
+            StopPacket s => (new Vector3(s.StopPosX, 0f, s.StopPosZ), (Vector3?)null, CharacterBehaviour.ID.None),
+            _ => ((Vector3?)null, (Vector3?)null, CharacterBehaviour.ID.None),
         };
         legs.Remove(charID);
         if (sent.at is { } said && Finite(said))
         {
-            var p = Believe(charID, said, now, message is MovePacket m2 ? m2.behaviour : message is DefencePacket d2 ? d2.behaviour : CharacterBehaviour.ID.None);
+            var p = Believe(charID, said, now, sent.moving);
             lastPositions[charID] = p;
             if (sent.end is { } e && Finite(e)) legs[charID] = new Leg(p, e, now);
         }
 
-        var moving = message switch
-        {
-            MovePacket m => m.behaviour,
-            DefencePacket d => d.behaviour,
-            _ => CharacterBehaviour.ID.None,
-        };
-        if (moving != CharacterBehaviour.ID.None) lastMoveBehaviours[charID] = moving;
+        if (sent.moving != CharacterBehaviour.ID.None) lastMoveBehaviours[charID] = sent.moving;
     }
 
     /// <summary>
@@ -181,8 +175,8 @@ public sealed class RoomCharacters : IBallCharacters
     /// <summary>
     /// A state a device sent on its own character's channel, its times read on the room's clock, come at the room's
     /// clock <paramref name="now"/>. Its spot is where the room takes him to stand (<see cref="Believe"/>), and the
-    /// state says so from here on to whatever reads it in the room, its ball in his hands moved with him. A dash or a drive names where its phase runs to:
-    /// he is on that run from the state's time, as on a move's leg.
+    /// state says so from here on to whatever reads it in the room, its ball in his hands moved with him. A dash or a
+    /// drive names where its phase runs to: he is on that run from the state's time, as on a move's leg.
     /// </summary>
     public void OnState(uint charID, CharacterState state, float now)
     {
