@@ -37,6 +37,25 @@ public sealed class OnlineInterceptionTests : OnlinePassCourt
     }
 
     /// <summary>
+    /// The plain interception knocks the pass loose where the defender stands as it reaches him: the room decides it
+    /// as his state comes, mid-flight, and on every court the pass flies on until then; heard at once, it dropped
+    /// loose at his spot with most of its flight to go.
+    /// </summary>
+    [Fact]
+    public void The_plain_interceptions_knock_reaches_the_devices_with_the_time_left_until_the_pass_reaches_the_defender()
+    {
+        HoldTheBallOnline(InTheLane, 0f);
+        PassOnline();
+        var reached = FlightEnd();
+        Assert.Equal((defender.charID, ID.Intercept), (Room.Ball.passintercepter, Room.Ball.reservedCharBehaviour));
+
+        Room.Send(defender, new CharacterState { behaviour = ID.Intercept, time = now, position = InTheLane });
+        Assert.True(Room.Until(() => Room.Ball is { behaviour: BallBehaviour.ID.PHYSICS } knocked && knocked.charID == defender.charID, 240),
+            $"nothing knocked the pass loose: it is {Room.Ball.behaviour} of {Room.Ball.charID}");
+        AssertToldTheTimeLeft(reached);
+    }
+
+    /// <summary>
     /// The plain interception is rolled on the room's dice for the defender the room sees nearest the lane; a device
     /// naming an interceptor the room sees far off names nobody.
     /// </summary>

@@ -162,7 +162,10 @@ public sealed partial class BallServer : IBallServer
     /// pass is told how long until the throw lets it go, as the shot is: the passer's state comes as his throw
     /// begins, and heard at once the ball left his hands before his arm threw it. Its catch is told how long until
     /// the flight ends: the catcher's state comes as his catch begins, a trip after the throw, and heard at once the
-    /// ball jumped into his hands mid-flight.
+    /// ball jumped into his hands mid-flight. A steal is judged a tenth of a second before the thief's hand meets the
+    /// ball, a block's knock as the blocker's jump begins and a plain interception's knock as the interceptor's state
+    /// comes: heard at once, the ball left the dribbler's hands, or the shot's way, before the hand reached it, and a
+    /// pass dropped loose at the interceptor's spot with its flight still to go.
     /// </summary>
     private void Send(BallState message, BallBehaviour.ID was)
     {
@@ -172,13 +175,26 @@ public sealed partial class BallServer : IBallServer
     }
 
     /// <summary>
-    /// A shot and a pass, from their release; a ball the rebound award gives into a rebounder's hands at his hands'
-    /// moment; a pass caught by its receiver or its interceptor at the flight's end. A pass called back is its
-    /// thrower's at once.
+    /// A shot and a pass, from their release; a ball taken from a pass by its receiver or its interceptor at the
+    /// flight's end (a pass called back is its thrower's at once); a ball an action takes at the moment its hands
+    /// meet it.
     /// </summary>
-    private static bool PlaysAtItsMoment(BallState s, BallBehaviour.ID was) => s.behaviour is BallBehaviour.ID.SHOOT or BallBehaviour.ID.PASS
-        || s is { behaviour: BallBehaviour.ID.OWNED, charBehaviour: CharacterBehaviour.ID.Rebound or CharacterBehaviour.ID.Fever2TabDunk }
-        || (s.behaviour == BallBehaviour.ID.OWNED && was == BallBehaviour.ID.PASS && s.charID != 0 && (s.charID == s.passReceiver || s.charID == s.passintercepter));
+    private static bool PlaysAtItsMoment(BallState s, BallBehaviour.ID was)
+    {
+        if (s.behaviour is BallBehaviour.ID.SHOOT or BallBehaviour.ID.PASS) return true;
+        if (s.behaviour is not (BallBehaviour.ID.OWNED or BallBehaviour.ID.PHYSICS) || s.charID == 0) return false;
+        if (was == BallBehaviour.ID.PASS) return s.charID == s.passReceiver || s.charID == s.passintercepter;
+        return TakesItAtTheHands(s.charBehaviour);
+    }
+
+    /// <summary>
+    /// The actions whose request names the moment the hands meet the ball: the rebound's award, the pick-up, the
+    /// steal's knock or catch and a block's knock, or its blocker's catch for a hand-off.
+    /// </summary>
+    private static bool TakesItAtTheHands(CharacterBehaviour.ID how) =>
+        how is CharacterBehaviour.ID.Rebound or CharacterBehaviour.ID.Fever2TabDunk or CharacterBehaviour.ID.Pickup
+            or CharacterBehaviour.ID.Steal or CharacterBehaviour.ID.Fever2DoubleSteal or CharacterBehaviour.ID.Fever2LightningSteal
+        || ActionCatalogue.Get(how).isBlock;
 
     private void Subscribe(uint channel) => scope.messengerOrNone?.Subscribe(channel);
 
