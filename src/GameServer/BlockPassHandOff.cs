@@ -31,9 +31,7 @@ public sealed class BlockPassHandOff
         public Vec3 hand = new(0f, 0f, 0f);
         public string flight = "";
         public bool longPass;
-        public bool nicePass;
-        public float nicePercent;
-        public float niceDuration;
+        public StateBallClaims.PassWord word;
         public bool taken;
     }
 
@@ -63,11 +61,9 @@ public sealed class BlockPassHandOff
             flight = skill.passAnimationName, longPass = distance > Define.DISTANCE_LONGPASS,
         };
         // The hand-off is thrown with the blocker's plain pass, as on his device in single play, and the room has
-        // its word on it as on any pass: his block state, which the ball server reads at the throw, carries the
-        // interceptor the room found.
-        if (passes != null)
-            (hand.nicePass, hand.nicePercent, hand.niceDuration) =
-                StateBallClaims.RoomsWordOnPass(charID, receiver, CharacterBehaviour.ID.Pass, state, hand.longPass, passes, room);
+        // its word on it as on any pass, kept with the hand-off until its throw: what the blocker's device says in
+        // the meantime changes none of it.
+        if (passes != null) hand.word = StateBallClaims.RoomsWordOnPass(charID, receiver, CharacterBehaviour.ID.Pass, state, hand.longPass, passes, room);
         pending.Add(hand);
         return true;
     }
@@ -76,7 +72,7 @@ public sealed class BlockPassHandOff
     /// Each tick of the room, after its ball server's: the next request of every hand-off whose moment has come and
     /// whose ball went as the last step left it (knocked loose by the blocker, then in his hands).
     /// </summary>
-    public void Watch(float now, BallState? ball, Action<IProtocolMessage> ask)
+    public void Watch(float now, BallState? ball, RoomCharacters room, Action<IProtocolMessage> ask)
     {
         for (var i = pending.Count - 1; i >= 0; i--)
         {
@@ -97,11 +93,12 @@ public sealed class BlockPassHandOff
             }
 
             if (ball is not { behaviour: BallBehaviour.ID.OWNED } || ball.charID != p.blocker || now < p.contact) continue;
+            room.CutsOff(p.blocker, p.word.interceptor, p.word.how);
             ask(new PassBallReq
             {
                 sender = p.blocker, receiver = p.receiver, startPosition = p.hand, startTime = p.contact, animation = p.flight,
                 passType = BallBehaviour.PassType.CHEST, isLongPass = p.longPass, behaviour = CharacterBehaviour.ID.BlockAndPass,
-                nicePass = p.nicePass, nicePassPercent = p.nicePercent, nicePassDuration = p.niceDuration,
+                nicePass = p.word.nice, nicePassPercent = p.word.percent, nicePassDuration = p.word.duration,
             });
             pending.RemoveAt(i);
         }

@@ -352,7 +352,7 @@ public sealed class HostReferee : IMatchReferee, IDisposable
             {
                 handOver.Watch(host, ballServer, characters, accounts.Characters, messenger.Send);
                 steals.Watch(scope.clock.local, ballServer.state, characters, accounts, scope.random, AskBallServer);
-                blockPasses.Watch(scope.clock.local, ballServer.state, AskBallServer);
+                blockPasses.Watch(scope.clock.local, ballServer.state, characters, AskBallServer);
                 unclaimedPasses.Watch(scope.clock.local, ballServer.state, characters, AskBallServer);
             }
         }

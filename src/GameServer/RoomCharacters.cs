@@ -16,6 +16,9 @@ public sealed class RoomCharacters : IBallCharacters
 {
     private readonly Dictionary<uint, MatchSeat> seats = new();
     private readonly Dictionary<uint, CharacterState> lastStates = new();
+
+    /// <summary>Who cuts off each passer's next throw, by the room's word on it.</summary>
+    private readonly Dictionary<uint, (uint charID, CharacterBehaviour.ID behaviour)> throwsCutOffBy = new();
     private readonly Dictionary<uint, Vector3> lastPositions = new();
     private readonly Dictionary<uint, CharacterBehaviour.ID> lastMoveBehaviours = new();
     private readonly Dictionary<uint, Leg> legs = new();
@@ -75,6 +78,7 @@ public sealed class RoomCharacters : IBallCharacters
     {
         seats.Clear();
         lastStates.Clear();
+        throwsCutOffBy.Clear();
         lastPositions.Clear();
         lastMoveBehaviours.Clear();
         legs.Clear();
@@ -305,8 +309,15 @@ public sealed class RoomCharacters : IBallCharacters
     /// </summary>
     public bool HasDribbledOrCannot(uint charID) => dribbled.Contains(charID);
 
-    /// <summary>As on the client: the interception the passer's last state names.</summary>
-    public (uint charID, CharacterBehaviour.ID behaviour) Interceptor(uint charID) => PassInterception.NamedBy(lastStates.GetValueOrDefault(charID));
+    /// <summary>
+    /// The room's word on who cuts off the passer's next throw and how, given as it decides the pass; the ball server
+    /// reads it at the throw. It is not read off his last state: a state his device sent after the one that threw
+    /// (a block's hand-off goes a few tenths after the block's state) would name its device's interceptor, or none.
+    /// </summary>
+    public void CutsOff(uint passer, uint interceptor, CharacterBehaviour.ID how) => throwsCutOffBy[passer] = PassInterception.Of(interceptor, how);
+
+    /// <summary>The interception of the passer's throw, by the room's word (<see cref="CutsOff"/>); none without one.</summary>
+    public (uint charID, CharacterBehaviour.ID behaviour) Interceptor(uint charID) => throwsCutOffBy.GetValueOrDefault(charID);
 
     /// <summary>A server has no user of its own.</summary>
     public uint UserCharacterID => 0;

@@ -69,33 +69,35 @@ public static class StateBallClaims
         // the layup's shot, its cancel on its way with it: the pass goes once the cancel has given the ball back.
         if (passes == null || room == null || ball is not { behaviour: BallBehaviour.ID.OWNED or BallBehaviour.ID.SHOOT } || ball.charID != charID)
         {
-            (state.intercepter, state.ColideTarget) = (0, 0);
+            room?.CutsOff(charID, 0, 0);
             return request;
         }
 
-        (request.nicePass, request.nicePassPercent, request.nicePassDuration) =
-            RoomsWordOnPass(charID, state.receiver, state.behaviour, state, state.isLongPass, passes, room);
+        var word = RoomsWordOnPass(charID, state.receiver, state.behaviour, state, state.isLongPass, passes, room);
+        room.CutsOff(charID, word.interceptor, word.how);
+        (request.nicePass, request.nicePassPercent, request.nicePassDuration) = (word.nice, word.percent, word.duration);
         return request;
     }
 
+    /// <summary>The room's word on a pass: who cuts it off and how, and whether it is a nice pass and what that gives (a ratio, seconds).</summary>
+    public readonly record struct PassWord(uint interceptor, CharacterBehaviour.ID how, bool nice, float percent, float duration);
+
     /// <summary>
     /// The room's word on a pass the passer throws to the receiver with his pass action of the kind given, from
-    /// where his state puts him: who cuts it off, written into his state (the ball server names the interceptor the
-    /// passer's state carries at the throw, and that is the room's word, not his device's), then whether it is a nice
-    /// pass and what that gives (a ratio, seconds). Every pass the room throws from a state asks it here, the plain
-    /// ones and the block's hand-off alike.
+    /// where his state puts him: who cuts it off (the ball server names him at the throw once the room has said so,
+    /// <see cref="RoomCharacters.CutsOff"/>; the interceptor the device names counts for nothing), then whether it is
+    /// a nice pass. Every pass the room throws from a state asks it here, the plain ones and the block's hand-off alike.
     /// </summary>
-    public static (bool nice, float percent, float duration) RoomsWordOnPass(uint charID, uint receiver, CharacterBehaviour.ID kind,
+    public static PassWord RoomsWordOnPass(uint charID, uint receiver, CharacterBehaviour.ID kind,
         CharacterState state, bool longPass, IPassOdds passes, RoomCharacters room)
     {
         var (interceptor, how) = passes.Interceptor(charID, receiver, kind, state.position, room);
         if (state.intercepter != interceptor)
             Log.Info($"[StateBallClaims] {charID}'s {state.behaviour}: his device names interceptor {state.intercepter}, the room {interceptor}");
-        state.intercepter = interceptor;
-        state.ColideTarget = (uint)how;
         // A pass thrown long or into an interceptor's lane is none.
-        if (longPass || interceptor != 0) return (false, 0f, 0f);
-        return passes.NicePass(charID, receiver, kind, state.position, room, out var percent, out var duration) ? (true, percent, duration) : (false, 0f, 0f);
+        if (longPass || interceptor != 0) return new PassWord(interceptor, how, false, 0f, 0f);
+        var nice = passes.NicePass(charID, receiver, kind, state.position, room, out var percent, out var duration);
+        return nice ? new PassWord(interceptor, how, true, percent, duration) : new PassWord(interceptor, how, false, 0f, 0f);
     }
 
     /// <summary>

@@ -122,6 +122,27 @@ public sealed class BlockPassHandOffTests : DeviceRoomFixture
         Assert.Equal(nice ? referee.Accounts.Of(user.charID)!.stat.GetNicePassDuration() : 0f, RoomBall.nicepassTime, 4);
     }
 
+    /// <summary>
+    /// The room's word on who cuts the hand-off off is kept with the hand-off until its throw: the ball server read
+    /// it off the blocker's last state, so a state his device sent after the block's (here a step, naming nobody)
+    /// let the hand-off through the shooter the room sees in the lane.
+    /// </summary>
+    [Fact]
+    public void The_rooms_interceptor_of_the_hand_off_holds_whatever_the_blockers_device_says_before_the_throw()
+    {
+        OpenRoom(WithTheSkill);
+        Shoots();
+        var state = DeviceBlock(mateAhead: 3.5f);
+        Send(mate, new CharacterState { behaviour = ID.CharacterMove, time = Now, position = mate.position });
+        Send(rival, new CharacterState { behaviour = ID.Shoot, time = Now, charanim = "jumpshot", position = user.position + new Vector3(0.3f, 0f, -2.5f) });
+        referee!.Scope.random = new FixedRolls(0f);
+        Send(user, state);
+        Send(user, new CharacterState { behaviour = ID.CharacterMove, time = Now, position = user.position });
+        Assert.True(RoomUntil(() => RoomBall.behaviour == BallBehaviour.ID.PASS, 60), $"no pass: {string.Join(" / ", warnings)}");
+
+        Assert.Equal((rival.charID, ID.Intercept), (RoomBall.passintercepter, RoomBall.reservedCharBehaviour));
+    }
+
     [Theory]
     [InlineData(Forgery.NoSkill, "has no block-and-pass")]
     [InlineData(Forgery.OpponentReceives, "is no team mate")]

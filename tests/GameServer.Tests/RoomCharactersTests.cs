@@ -6,21 +6,27 @@ namespace GameServer.Tests;
 
 public class RoomCharactersTests
 {
+    /// <summary>
+    /// The interception of a throw is the room's word on it, read as a device reads the one its passer's state
+    /// names: the catch chosen for the interceptor, else the knock, whatever he is doing. The passer's later states
+    /// (his device naming an interceptor of its own, or none) change nothing of it.
+    /// </summary>
     [Theory]
     [InlineData(ID.InterceptCatch, ID.InterceptCatch)]
     [InlineData(ID.Fever2InterceptCatch, ID.Fever2InterceptCatch)]
     [InlineData(ID.Pass, ID.Intercept)]
     [InlineData((ID)0, ID.Intercept)]
-    public void The_interception_is_the_one_the_passer_s_state_names_not_what_the_interceptor_is_doing(ID chosen, ID expected)
+    public void The_interception_is_the_rooms_word_on_the_throw_not_what_a_state_names_or_the_interceptor_does(ID chosen, ID expected)
     {
-        // Devices and server read one pass alike: the server knows the characters by the states their devices sent.
         var room = new MatchRoom(null!, "room", 2, 60f, new HostReferee(60f, VUVuvov2Odev.GameMode.MULTI_1ON1));
         room.AddSeat(41, "a");
         room.AddSeat(42, "b");
         var characters = new RoomCharacters();
         characters.Seat(room);
         characters.OnState(2, new CharacterState { behaviour = ID.Defstance }, 0f);
-        characters.OnState(1, new CharacterState { behaviour = ID.Pass, intercepter = 2, ColideTarget = (uint)chosen }, 0f);
+        characters.CutsOff(1, 2, chosen);
+        characters.OnState(1, new CharacterState { behaviour = ID.BlockAndPass, intercepter = 0 }, 0f);
+        characters.OnState(2, new CharacterState { behaviour = ID.Pass, intercepter = 1, ColideTarget = (uint)ID.InterceptCatch }, 0f);
 
         Assert.Equal((2u, expected), characters.Interceptor(1));
         Assert.Equal((0u, (ID)0), characters.Interceptor(2));

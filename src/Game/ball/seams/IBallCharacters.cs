@@ -30,7 +30,7 @@ public interface IBallCharacters
     /// <summary>False only while the character has a dribble behaviour that has not dribbled yet.</summary>
     bool HasDribbledOrCannot(uint charID);
 
-    /// <summary>The interceptor named by the character's state and the behaviour it carries for it; (0, None) for none.</summary>
+    /// <summary>Who cuts off the character's throw and how: on a device as his state names it, in a server room by the room's own word; (0, None) for none.</summary>
     (uint charID, CharacterBehaviour.ID behaviour) Interceptor(uint charID);
 
     /// <summary>Where a fever intercept-catcher's hands meet the pass he catches; null when the character is none.</summary>

@@ -7,11 +7,11 @@ namespace QV;
 /// </summary>
 public static class PassInterception
 {
-    public static (uint charID, CharacterBehaviour.ID behaviour) NamedBy(CharacterState? passer)
-    {
-        var interceptor = passer?.intercepter ?? 0;
-        if (interceptor == 0) return (0, 0);
-        var chosen = (CharacterBehaviour.ID)passer!.ColideTarget;
-        return (interceptor, chosen is CharacterBehaviour.ID.InterceptCatch or CharacterBehaviour.ID.Fever2InterceptCatch ? chosen : CharacterBehaviour.ID.Intercept);
-    }
+    public static (uint charID, CharacterBehaviour.ID behaviour) NamedBy(CharacterState? passer) =>
+        passer == null ? (0, 0) : Of(passer.intercepter, (CharacterBehaviour.ID)passer.ColideTarget);
+
+    /// <summary>The interception of the interceptor found and the one chosen for him: a catch when a catch was chosen, else the knock.</summary>
+    public static (uint charID, CharacterBehaviour.ID behaviour) Of(uint interceptor, CharacterBehaviour.ID chosen) =>
+        interceptor == 0 ? (0, 0)
+        : (interceptor, chosen is CharacterBehaviour.ID.InterceptCatch or CharacterBehaviour.ID.Fever2InterceptCatch ? chosen : CharacterBehaviour.ID.Intercept);
 }
