@@ -41,17 +41,15 @@ internal sealed class BoxScore
         }
     }
 
-    public void Print(StandWatch stands, IReadOnlyList<int> afterViolation)
+    public void Print(StandWatch stands)
     {
-        // The match's own account counts the shots let go after a shot-clock violation, which score nothing: they are no attempts.
-        var attempts = tries - (uint)afterViolation.Sum();
         var teamScores = scores.SelectMany(x => new[] { x.home, x.away }).OrderBy(x => x).ToList();
         if (teamScores.Count == 0) return;
         Console.WriteLine($"[Match.Bench] both teams scored in {bothScored} of {scores.Count}; team scores min {teamScores[0]}, median {teamScores[teamScores.Count / 2]}, max {teamScores[^1]}: {string.Join(", ", scores.Take(12).Select(x => $"{x.home}-{x.away}"))}");
         Console.WriteLine($"[Match.Bench] team score quartiles {teamScores[teamScores.Count / 4]}, {teamScores[teamScores.Count / 2]}, {teamScores[teamScores.Count * 3 / 4]}; margin median {scores.Select(x => Math.Abs(x.home - x.away)).OrderBy(x => x).ElementAt(scores.Count / 2)}");
-        Console.WriteLine($"[Match.Bench] box score: {twos} twos, {threes} threes, {attempts} attempts, {dunks} dunks, {assists} assists, {rebounds} rebounds, {steals} steals, {blocks} blocks, {passes} passes ({(double)passes / scores.Count:0.0} a match)");
+        Console.WriteLine($"[Match.Bench] box score: {twos} twos, {threes} threes, {tries} attempts, {dunks} dunks, {assists} assists, {rebounds} rebounds, {steals} steals, {blocks} blocks, {passes} passes ({(double)passes / scores.Count:0.0} a match)");
         for (var t = 0; t < 2; t++)
-            Console.WriteLine($"[Match.Bench] team {t}: {scores.Sum(x => t == 0 ? x.home : x.away)} points, {scores.Count(x => (t == 0 ? x.home - x.away : x.away - x.home) > 0)} wins, {byTeam[t, 1]} of {byTeam[t, 0] - (uint)afterViolation[t]} shots made, {byTeam[t, 2]} rebounds, {byTeam[t, 3]} steals, {byTeam[t, 4]} blocks, {byTeam[t, 5]} passes");
+            Console.WriteLine($"[Match.Bench] team {t}: {scores.Sum(x => t == 0 ? x.home : x.away)} points, {scores.Count(x => (t == 0 ? x.home - x.away : x.away - x.home) > 0)} wins, {byTeam[t, 1]} of {byTeam[t, 0]} shots made, {byTeam[t, 2]} rebounds, {byTeam[t, 3]} steals, {byTeam[t, 4]} blocks, {byTeam[t, 5]} passes");
         if (Environment.GetEnvironmentVariable("BENCH_SHOTS") == "1")
             foreach (var (id, c) in byCharacter.OrderBy(x => x.Key)) Console.WriteLine($"[player] {id}: {c.blocks} blocks, {c.rebounds} rebounds, {c.steals} steals");
         Console.WriteLine($"[Match.Bench] longest stand on one spot in play: {stands.Longest:0.0} s ({stands.Who})");

@@ -27,7 +27,7 @@ internal sealed class PlayWatch
     public int MatchViolations { get; private set; }
 
     /// <summary>The shots let go after a violation was called, by team, and how many of them would have gone in.</summary>
-    public readonly int[] AfterViolation = new int[2];
+    private readonly int[] afterViolation = new int[2];
     private int afterViolationIn;
 
     /// <summary>The shots of the run, and of the match under way, by team and range.</summary>
@@ -85,12 +85,10 @@ internal sealed class PlayWatch
         }
         // An alley-oop's lob flies as a shot but is a pass: no attempt of the passer's.
         if (ball is { behaviour: BallBehaviour.ID.SHOOT } && ball.time != lastShot && !BallAnimation.IsPassType(ball.type) && Character.GetByID(ball.charID) is { } shooter
-            && !(ball.animation?.Contains("jumpball") ?? false))
+            && !ShotAttempt.IsToss(ball))
         {
             lastShot = ball.time;
-            // A jump shot wound up as the shot clock ran out is let go after the call: the referee scores nothing
-            // then, so it is no attempt, though the match's own account counts every shot the ball server let fly.
-            if (phase == GameBehaviour.ID.ShotclockViolation) CountAfterViolation(shooter.team, ball.goalIn);
+            if (ShotAttempt.IsLetGoAfterViolation(ball, phase)) CountAfterViolation(shooter.team, ball.goalIn);
             else CountShot(shooter.team, ball);
         }
 
@@ -121,7 +119,7 @@ internal sealed class PlayWatch
 
     private void CountAfterViolation(int team, bool goalIn)
     {
-        if (team is 0 or 1) AfterViolation[team]++;
+        if (team is 0 or 1) afterViolation[team]++;
         if (goalIn) afterViolationIn++;
     }
 
@@ -161,7 +159,7 @@ internal sealed class PlayWatch
         for (var team = 0; team < 2; team++)
             Console.WriteLine($"[Match.Bench] fever skills started by team {team}: {string.Join(", ", feverUses.Where(x => x.Key.team == team).OrderByDescending(x => x.Value).Select(x => $"{x.Value} {x.Key.id}"))}");
         Console.WriteLine($"[Match.Bench] shots within {QuickWindow:0} s of winning the ball in play (made of tried): team 0 {quick[0, 1]} of {quick[0, 0]}, team 1 {quick[1, 1]} of {quick[1, 0]}");
-        Console.WriteLine($"[Match.Bench] shots let go after a shot-clock violation (no attempts, left out of the box score): {AfterViolation[0]} home, {AfterViolation[1]} away, {afterViolationIn} of them rolled in");
+        Console.WriteLine($"[Match.Bench] shots let go after a shot-clock violation (no attempts, left out of the box score): {afterViolation[0]} home, {afterViolation[1]} away, {afterViolationIn} of them rolled in");
         Console.WriteLine($"[Match.Bench] shot-clock violations {Violations}; longest play with the shot clock out and no shot in the air {LongestOverdue:0.00} s");
     }
 }

@@ -95,7 +95,7 @@ public static class Program
         // Written once the clock has stopped: the file is made as the match is left, not while it plays.
         if (recording && MatchScope.Current.Find<IMatchReplay>() is ReplayManager last)
             Console.WriteLine($"[Match.Bench] the last match's recording ({GameTime.local:0} s): {last.recorder.stateCount} states, a replay file of {ReplayFileWriter.ToBytes(last.recorder.ToReplayFile()).Length / 1024.0:0.0} KB");
-        box.Print(stands, plays.AfterViolation);
+        box.Print(stands);
         Console.WriteLine($"[Match.Bench] longest loose ball in play: {looses.Longest:0.0} s ({looses.Where})");
         plays.Print();
         rules.Print();

@@ -125,14 +125,13 @@ public sealed class RoomScoreSheet(IReadOnlyList<MatchSeat> seats)
         lastWasPass = state.behaviour == BallBehaviour.ID.PASS || lastWasLob;
         switch (state.behaviour)
         {
-            case BallBehaviour.ID.SHOOT when state.type == BallBehaviour.Type.PASS_ALLEYOOP:
+            case BallBehaviour.ID.SHOOT when ShotAttempt.IsLob(state):
                 passer = state.charID;
                 return [];
-            case BallBehaviour.ID.SHOOT when lastPhase == GameBehaviour.ID.ShotclockViolation && !IsJumpBall(state):
-                // A jump shot wound up as the clock ran out is let go after the call; it scores nothing and is no attempt.
+            case BallBehaviour.ID.SHOOT when ShotAttempt.IsLetGoAfterViolation(state, lastPhase):
                 shotsAfterViolation++;
                 return [];
-            case BallBehaviour.ID.SHOOT when !IsJumpBall(state):
+            case BallBehaviour.ID.SHOOT when ShotAttempt.Counts(state, lastPhase):
                 shooter = state.charID;
                 if (state.nicePass) shotsAfterNicePass++;
                 if (state.position is { } at) shots.Add(TeamOf(state.charID), VectorEx.DistanceYZero(at, CourtGeometry.RimGroundPoint), state.goalIn);
@@ -213,7 +212,4 @@ public sealed class RoomScoreSheet(IReadOnlyList<MatchSeat> seats)
         seats.FirstOrDefault(s => s.charID == a) is { } first && seats.FirstOrDefault(s => s.charID == b) is { } second && first.team == second.team;
 
     private static bool IsAction(BallState state, ActionType type) => CharacterBehaviourEx.IsAction(state.charBehaviour, type);
-
-    private static bool IsJumpBall(BallState state) =>
-        state.type == BallBehaviour.Type.JUMPBALL || (state.animation?.Contains(Host.jumpball) ?? false);
 }

@@ -23,11 +23,10 @@ public sealed partial class GameAnalyzer : IBallStateListener
             case BallBehaviour.ID.PHYSICS:
                 CountSteal(r, ballState, single);
                 break;
-            case BallBehaviour.ID.SHOOT when ballState.type == BallBehaviour.Type.PASS_ALLEYOOP:
-                // The alley-oop lob flies as a shot that never scores: it is the passer's pass, not his attempt.
+            case BallBehaviour.ID.SHOOT when ShotAttempt.IsLob(ballState):
                 if (single) r.pass++;
                 break;
-            case BallBehaviour.ID.SHOOT:
+            case BallBehaviour.ID.SHOOT when ShotAttempt.Counts(ballState, scope.phase):
                 CountAttempt(r, ballState);
                 break;
             case BallBehaviour.ID.OWNED:
@@ -135,7 +134,7 @@ public sealed partial class GameAnalyzer : IBallStateListener
             if (single) r.rebound++;
             NotifyScoreChanged(ballState.charID);
             EvaluatePoint(PointType.Rebound);
-            if (!IsJumpBall(ball.prevState)) highlights.AddHighlightMoment(HighlightSectionType.Rebound, ballState.charID, ballState, 0f);
+            if (!ShotAttempt.IsToss(ball.prevState)) highlights.AddHighlightMoment(HighlightSectionType.Rebound, ballState.charID, ballState, 0f);
             return;
         }
 
@@ -171,7 +170,4 @@ public sealed partial class GameAnalyzer : IBallStateListener
         NotifyScoreChanged(passer);
         EvaluatePoint(PointType.Assist);
     }
-
-    private static bool IsJumpBall(BallState? state) =>
-        state != null && (state.type == BallBehaviour.Type.JUMPBALL || (state.animation?.Contains(Host.jumpball) ?? false));
 }

@@ -21,6 +21,7 @@ public sealed class AnalyzerFixture : IDisposable
     public readonly ScriptedBall ball = new();
     public readonly GameState state = new() { scores = { 0, 0 }, matchRemainTime = 100f, turn = 1 };
     public readonly HighlightsStandIn highlights = new();
+    public readonly StandaloneMatchContext context = new() { phase = GameBehaviour.ID.Playing };
 
     public AnalyzerFixture(VUVuvov2Odev.GameMode mode = VUVuvov2Odev.GameMode.SINGLE_2ON2)
     {
@@ -40,6 +41,7 @@ public sealed class AnalyzerFixture : IDisposable
         while (creation.MoveNext()) { }
         scope.Provide<ICharacterRoster>(roster);
         scope.Provide<IMatchBall>(ball);
+        scope.Provide<IMatchContext>(context);
         scope.ProvidePresentation(new PlainPresentation());
         scope.Provide<IMatchReplay>(new ReplayStandIn());
         scope.Provide<IMatchHighlights>(highlights);

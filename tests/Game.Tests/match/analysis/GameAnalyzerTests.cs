@@ -108,6 +108,26 @@ public class GameAnalyzerTests
         Assert.Equal(0u, f.Result(5000).rebound);
     }
 
+    /// <summary>
+    /// A jump shot wound up as the shot clock ran out leaves the hands after the violation is called: the referee
+    /// scores nothing out of play, so in either kind of match it is no attempt, while the shot after it in play is.
+    /// </summary>
+    [Theory]
+    [InlineData(VUVuvov2Odev.GameMode.SINGLE_2ON2)]
+    [InlineData(VUVuvov2Odev.GameMode.MULTI_2ON2)]
+    public void A_shot_let_go_after_a_shot_clock_violation_is_no_attempt(VUVuvov2Odev.GameMode mode)
+    {
+        using var f = new AnalyzerFixture(mode);
+        f.context.phase = GameBehaviour.ID.ShotclockViolation;
+        f.Ball(BallBehaviour.ID.SHOOT, 5001, CharacterBehaviour.ID.Shoot);
+        f.Ball(BallBehaviour.ID.SHOOT, 5001, CharacterBehaviour.ID.Shoot, threePoint: true);
+        Assert.Equal((0u, 0u), (f.Result(5001).pointstry, f.Result(5001).threepointstry));
+
+        f.context.phase = GameBehaviour.ID.Playing;
+        f.Ball(BallBehaviour.ID.SHOOT, 5001, CharacterBehaviour.ID.Shoot, threePoint: true);
+        Assert.Equal((0u, 1u), (f.Result(5001).pointstry, f.Result(5001).threepointstry));
+    }
+
     [Fact]
     public void Network_play_counts_only_the_dunk_and_the_attempts_and_takes_the_scoreboard()
     {
