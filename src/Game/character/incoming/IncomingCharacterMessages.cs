@@ -605,15 +605,24 @@ public sealed class IncomingCharacterMessages : Component
         character.CharacterStopNow();
     }
 
-    /// <summary>A collision for a character that is not registered is dropped as well.</summary>
+    /// <summary>
+    /// A collision for a character that is not registered is dropped as well. A reaction the message names that the
+    /// character is not in yet is entered as the other messages enter theirs: the state is announced and its action
+    /// becomes current. The box-out in contact sends no state of its own, only this report; taken into the state
+    /// alone, it left the boxer in the box-out's action with nobody told (no contact cue, no replay record) until his
+    /// next state, which then took the box-out as begun anew and applied its start bonuses again.
+    /// </summary>
     public void HandleCollision(uint charID, Collision collsion)
     {
         var character = _roster.Get(charID);
         if (character == null || CheckSkip(PacketID.COLLISION, character, null, false) || CheckRebound(character)) return;
         if (character.server && character.state.behaviour == CharacterBehaviour.ID.Dribble && collsion.behaviour == CharacterBehaviour.ID.Stuck) return;
-        character.state.behaviour = collsion.behaviour;
+        var record = character.state;
+        var entered = record.behaviour != collsion.behaviour;
+        record.behaviour = collsion.behaviour;
         character.CollideStop(character.position);
-        character.state.position = character.position;
+        record.position = character.position;
+        if (entered) Install(character, record);
     }
 
     /// <summary>

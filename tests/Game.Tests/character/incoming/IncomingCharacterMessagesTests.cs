@@ -50,3 +50,47 @@ public class IncomingCharacterMessagesTests : NetworkCharacterFixture
         Assert.Equal(CharacterBehaviour.ID.Keep, rival.state.behaviour);
     }
 }
+
+public class IncomingCollisionTests : NetworkCharacterFixture
+{
+    /// <summary>
+    /// A box-out in contact sends no state of its own, only its contact report: a device that took the report into
+    /// the state alone left the boxer in the box-out's action, unannounced (no listener heard of the contact), until
+    /// his next state. The reaction named is entered as any action a message names; the boxer's next box-out state
+    /// takes him back to it.
+    /// </summary>
+    [Fact]
+    public void A_contact_report_naming_the_box_out_in_contact_enters_it_and_the_next_box_out_state_leaves_it()
+    {
+        var (_, rival) = TwoCharacterMatch();
+        Roster!.HandleCharacterMessage(PacketID.CHARACTERSTATE, rival.charID, false, new CharacterState { behaviour = CharacterBehaviour.ID.Boxout, turn = 4, kinemo = "boxout" });
+        Assert.Equal(CharacterBehaviour.ID.Boxout, rival.currentBehaviour?.charBehavID);
+        var heard = new List<CharacterBehaviour.ID>();
+        rival.stateChangedDelegate += s => heard.Add(s.behaviour);
+
+        Roster.HandleCharacterMessage(PacketID.COLLISION, rival.charID, false, new Collision { behaviour = CharacterBehaviour.ID.StuckBoxOut, turn = 4 });
+        // The same contact reported again, as the boxer's device does each step it stays in contact, is nothing new.
+        Roster.HandleCharacterMessage(PacketID.COLLISION, rival.charID, false, new Collision { behaviour = CharacterBehaviour.ID.StuckBoxOut, turn = 4 });
+
+        Assert.Equal((CharacterBehaviour.ID.StuckBoxOut, CharacterBehaviour.ID.StuckBoxOut), (rival.state.behaviour, rival.currentBehaviour?.charBehavID));
+        Assert.Equal([CharacterBehaviour.ID.StuckBoxOut], heard);
+
+        Roster.HandleCharacterMessage(PacketID.CHARACTERSTATE, rival.charID, false, new CharacterState { behaviour = CharacterBehaviour.ID.Boxout, turn = 4, kinemo = "boxout" });
+        Assert.Equal(CharacterBehaviour.ID.Boxout, rival.currentBehaviour?.charBehavID);
+    }
+
+    /// <summary>A stop on contact names the action the character is in: he is pinned where he stands, and nothing is announced.</summary>
+    [Fact]
+    public void A_contact_report_naming_the_current_action_only_pins_the_character()
+    {
+        var (_, rival) = TwoCharacterMatch();
+        Roster!.HandleCharacterMessage(PacketID.CHARACTERSTATE, rival.charID, false, new CharacterState { behaviour = CharacterBehaviour.ID.Boxout, turn = 4, kinemo = "boxout" });
+        var heard = 0;
+        rival.stateChangedDelegate += _ => heard++;
+
+        Roster.HandleCharacterMessage(PacketID.COLLISION, rival.charID, false, new Collision { behaviour = CharacterBehaviour.ID.Boxout, turn = 4 });
+
+        Assert.Equal((CharacterBehaviour.ID.Boxout, 0), (rival.currentBehaviour?.charBehavID, heard));
+        Assert.Equal(rival.position, (Vector3)rival.state.position!);
+    }
+}
