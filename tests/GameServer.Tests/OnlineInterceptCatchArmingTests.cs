@@ -18,6 +18,9 @@ public sealed class OnlineInterceptCatchArmingTests : BallHandlingFixture
     /// <summary>Frames the answer is on its way: a tenth of a second's round trip.</summary>
     private const int RoundTrip = 6;
 
+    /// <summary>The roster character whose fever skill the tree AI plays is the intercept catch.</summary>
+    private const int InterceptCatchModel = 102;
+
     private RoomBeside? room;
 
     public OnlineInterceptCatchArmingTests()
@@ -104,6 +107,32 @@ public sealed class OnlineInterceptCatchArmingTests : BallHandlingFixture
         Assert.Equal((user.charID, ID.Fever2InterceptCatch), (armed.senderCharID, armed.behaviour));
         Assert.True(Fever2InterceptCatch.WindowOpen(user));
         Assert.Empty(Armings());
+    }
+
+    /// <summary>
+    /// The computer's tree AI tries his fever skill in place of a steal on frame after frame while the arming's answer
+    /// is on its way: the presses after the first start nothing, so one arming goes out and his allowance of fever
+    /// skills for the match loses one, not one a frame (spent within a few frames, he had no fever skill left for
+    /// the rest of the match after a single window).
+    /// </summary>
+    [Fact]
+    public void The_computer_pressing_on_while_the_answer_is_on_its_way_counts_one_fever_skill_of_his_allowance()
+    {
+        DefendOnline(roomGaugeFull: true);
+        user.characterid = InterceptCatchModel;
+        var agent = Game.Tests.ai.trees.bt.BTAgentRig.Attach(user);
+        agent.maxFeverCount = 4;
+        var started = 0;
+        for (var i = 0; i < RoundTrip; i++)
+        {
+            if (agent.offence.TryFever(user, BTOffence.FeverUse.Steal)) started++;
+            Step();
+        }
+
+        Assert.Equal((1, 1), (started, agent.feverCount));
+        Assert.False(user.ProcessQVTransition(ID.Fever2InterceptCatch));
+        Assert.Equal((1, 0), Answer(Armings()));
+        Assert.True(Fever2InterceptCatch.WindowOpen(user));
     }
 
     /// <summary>

@@ -60,13 +60,21 @@ public sealed class Fever2InterceptCatch : CharacterBehaviour, IAnimationEventRe
     public static float Reach(Character c) => interceptRadius + c.bonusEffects.GetValue(ID.Fever2InterceptCatch, RangeBonus, true);
 
     /// <summary>
-    /// A defender not catching already, simulated here, whose window is not open yet: a fever key held on, or pressed
-    /// again, while the window runs arms nothing more (the computer's key is not shut off with the window as the
-    /// user's is, and each frame it is held would pay for a window again; the game server answers such an arming
-    /// with nothing). The pass's catch is confirmed past this test.
+    /// A defender not catching already, simulated here, whose window is not open yet nor asked for: a fever key held
+    /// on, or pressed again, while the window runs or its arming waits for the room's answer arms nothing more (the
+    /// computer's key is not shut off with the window as the user's is, and each frame it is held would pay for a
+    /// window again; the game server answers such an arming with nothing). Refused, such a press starts nothing, so
+    /// the computer counts no fever skill of his allowance for it. The pass's catch is confirmed past this test.
     /// </summary>
     protected override bool CanBehaviour_Internal() =>
-        character is { server: true } c && c.state.behaviour != charBehavID && !c.IsAttackTeam && !WindowOpen(c);
+        character is { server: true } c && c.state.behaviour != charBehavID && !c.IsAttackTeam && !WindowOpen(c) && !AwaitingAnswer(c);
+
+    /// <summary>
+    /// An arming sent whose answer has not come: on-line the answer takes a round trip, and the room takes a second
+    /// arming of the same turn for the first told again. It is given up for a new turn, or once the window it asked
+    /// for would have run out.
+    /// </summary>
+    private bool AwaitingAnswer(Character c) => armingTurn == c.match.turn && GetTime() - armingSentAt < FeverDuringTime;
 
     protected override void ProcessSingleBehaviour() => StartIntercept();
 
@@ -107,17 +115,11 @@ public sealed class Fever2InterceptCatch : CharacterBehaviour, IAnimationEventRe
         if (c.match.singlePlay) StartCoroutine(TakeBall());
     }
 
-    /// <summary>
-    /// Sends the arming, once: on-line the answer takes a round trip, while the computer's key presses on frame after
-    /// frame, and the room takes a second arming of the same turn for the first told again. An arming whose answer
-    /// has not come is only sent anew for a new turn, or once the window it asked for would have run out.
-    /// </summary>
+    /// <summary>Sends the arming, once: an arming whose answer has not come is not sent again.</summary>
     private void Arm(Character c)
     {
-        var now = GetTime();
-        var turn = c.match.turn;
-        if (armingTurn == turn && now - armingSentAt < FeverDuringTime) return;
-        (armingSentAt, armingTurn) = (now, turn);
+        if (AwaitingAnswer(c)) return;
+        (armingSentAt, armingTurn) = (GetTime(), c.match.turn);
         // Single play's roster answers within the call, so the arming is marked sent before it goes.
         c.skill.SendPendingBehaviourPacket(charBehavID);
     }
