@@ -12,7 +12,7 @@ namespace GameServer;
 /// sends the server comes as a device's would. Reports bots that never logged in, lost their connection, or never
 /// got to play.
 /// </summary>
-public static class LoadClients
+public sealed class LoadClients
 {
     private const float RunRadius = 4f;
     private const float RunSpeed = 4.5f;
@@ -26,11 +26,15 @@ public static class LoadClients
     /// </summary>
     public const double ServiceInterval = 1.0 / 120.0;
 
-    /// <summary>One thread sends every bot's frames, so one buffer serves them all.</summary>
-    private static readonly FrameBuffer sendBuffer = new();
-    private static byte[] receiveBuffer = new byte[Packet.DefaultMaxFrameBytes];
+    /// <summary>One thread sends every bot's frames, so one buffer serves them all; one run's buffers are its own.</summary>
+    private readonly FrameBuffer sendBuffer = new();
+    private byte[] receiveBuffer = new byte[Packet.DefaultMaxFrameBytes];
 
-    public static int Run(ServerSettings settings)
+    private LoadClients() { }
+
+    public static int Run(ServerSettings settings) => new LoadClients().RunBots(settings);
+
+    private int RunBots(ServerSettings settings)
     {
         // The bots stand in for the lobby too: they make their own tickets with the server's key.
         if (settings.tickets is not { } tickets)
@@ -103,7 +107,7 @@ public static class LoadClients
     }
 
     /// <summary>One service of a bot's host, as a device's: no wait, then every event already queued.</summary>
-    private static void Service(LoadBot bot, IntPtr ev, string handShake, double now)
+    private void Service(LoadBot bot, IntPtr ev, string handShake, double now)
     {
         var result = ENetWrapper.enet_host_service(bot.host, ev, 0);
         while (result > 0)
@@ -144,7 +148,7 @@ public static class LoadClients
     /// What is due of the bot's mix: each kind at its own rate, the bots spread over its interval. A bot late by
     /// more than a second catches up only that second, so a stalled bot host does not then flood the server.
     /// </summary>
-    private static void Play(LoadBot bot, double now)
+    private void Play(LoadBot bot, double now)
     {
         var channel = Message.Channel.CHARACTER_CLIENT(bot.charID);
         if (Due(ref bot.nextMove, now, LoadMix.MovesPerSecond))
@@ -283,7 +287,7 @@ public static class LoadClients
         }
     }
 
-    private static void OnEvent(LoadBot bot, ENetEvent e, string handShake, double now)
+    private void OnEvent(LoadBot bot, ENetEvent e, string handShake, double now)
     {
         if (e.type == ENetEventType.ENET_EVENT_TYPE_DISCONNECT)
         {
@@ -345,7 +349,7 @@ public static class LoadClients
         OnFrame(bot, packet, now);
     }
 
-    private static void OnFrame(LoadBot bot, Packet packet, double now)
+    private void OnFrame(LoadBot bot, Packet packet, double now)
     {
         if (bot.step == LoadBot.AwaitingLoginRes && packet.messageID == (ushort)PacketID.LOGINRES && packet.message is LoginRes res)
         {
@@ -382,13 +386,13 @@ public static class LoadClients
         }
     }
 
-    private static void Send(LoadBot bot, uint channel, IProtocolMessage message)
+    private void Send(LoadBot bot, uint channel, IProtocolMessage message)
     {
         var id = Message.ToID(message.GetType());
         if (id != null) SendFrame(bot, (ushort)id.Value, channel, message);
     }
 
-    private static void SendFrame(LoadBot bot, ushort id, uint channel, IProtocolMessage message)
+    private void SendFrame(LoadBot bot, ushort id, uint channel, IProtocolMessage message)
     {
         if (sendBuffer.Encode(id, channel, message, true)) ENetPackets.SendReliable(bot.peer, 0, sendBuffer);
     }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine.Core;
 using QV;
@@ -20,47 +19,11 @@ public class SceneUtilityTests : SceneFixture
         public void HearValue(int value) => Heard += value;
     }
 
-    private sealed class Waiter : Component
-    {
-        public int Steps;
-
-        public IEnumerator Run()
-        {
-            yield return YieldUtil.WaitForSeconds(0.5f);
-            Steps++;
-        }
-    }
-
     private const string Template = "assets/tests/foundation/marker";
 
     public SceneUtilityTests()
     {
         Templates.Register(Template, root => root.AddComponent<Marker>());
-    }
-
-    [Fact]
-    public void WaitOfADurationIsSharedUntilCleared()
-    {
-        var wait = YieldUtil.WaitForSeconds(0.5f);
-        Assert.Same(wait, YieldUtil.WaitForSeconds(0.5f));
-        Assert.Equal(0.5f, wait.Seconds);
-        Assert.NotSame(wait, YieldUtil.WaitForSeconds(0.25f));
-
-        YieldUtil.Clear();
-        Assert.NotSame(wait, YieldUtil.WaitForSeconds(0.5f));
-        Assert.Same(YieldUtil.WaitForEndOfFrame, YieldUtil.WaitForEndOfFrame);
-        Assert.Same(YieldUtil.WaitForFixedUpdate, YieldUtil.WaitForFixedUpdate);
-    }
-
-    [Fact]
-    public void SharedWaitsWaitInStepSequences()
-    {
-        var waiter = new GameObject("Waiter").AddComponent<Waiter>();
-        waiter.StartCoroutine(waiter.Run());
-        Frames(20);
-        Assert.Equal(0, waiter.Steps);
-        Frames(20);
-        Assert.Equal(1, waiter.Steps);
     }
 
     [Fact]

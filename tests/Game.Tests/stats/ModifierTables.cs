@@ -50,8 +50,6 @@ public sealed class ModifierTables : IDisposable
         SkillPassiveTable.Unload();
         BonusEffectAnimConditionsTable.Unload();
         CooldownTimeBinderTable.Unload();
-        BonusEffectsTracker.ForgetReports();
-        MentorBase.ForgetReports();
         TableAssets.UseBundleFile();
     }
 

@@ -43,6 +43,9 @@ public sealed class MatchScope
     /// <summary>The shots this match found without their skill probability row, each said once.</summary>
     public readonly MissingSkillRows missingSkillRows = new();
 
+    /// <summary>The modifier rows (additive effects, bonus effects) this match found missing, each said once.</summary>
+    public readonly MissingRows missingRows = new();
+
     /// <summary>The screen's room over the players' heads this frame, which the overhead labels share out.</summary>
     public readonly OverheadLabelRoom overheadLabels = new();
 

@@ -14,8 +14,6 @@ public sealed class BonusEffectsTracker
 
     public BonusEffectsTracker(Func<MatchScope> match) => this.match = match;
 
-    private static readonly HashSet<int> reportedMissing = new();
-
     private readonly Dictionary<CharacterBehaviour.ID, Dictionary<int, Dictionary<int, RuntimeBonusEffects>>> _effects = new();
 
     // Per modifier code, the skills' effects of that code in the order of the skills above, so a total over every
@@ -249,23 +247,15 @@ public sealed class BonusEffectsTracker
         _ => new Vector3(v),
     };
 
-    /// <summary>Forgets which undefined effect ids were reported (tests and a reloaded table).</summary>
-    internal static void ForgetReports()
-    {
-        lock (reportedMissing) reportedMissing.Clear();
-    }
-
     private RuntimeBonusEffects? Find(CharacterBehaviour.ID behaviourID, int effectType, int effectID) =>
         _effects.TryGetValue(behaviourID, out var byType) && byType.TryGetValue(effectType, out var byId) ? byId.GetValueOrDefault(effectID) : null;
 
-    private static BonusEffectsTable.Row? FindRow(int effectID)
+    private BonusEffectsTable.Row? FindRow(int effectID)
     {
         var row = BonusEffectsTable.Find_EffectID(effectID);
         if (row != null) return row;
-        bool first;
-        lock (reportedMissing) first = reportedMissing.Add(effectID);
-        // A skill row that names an undefined effect would repeat this at every use of the skill.
-        if (first) Log.Error($"[BonusEffectsTracker] Apply: [{effectID}] is not a defined effect in BonusEffectsTable");
+        // A skill row that names an undefined effect would repeat this at every use of the skill: the match says it once.
+        if (match().missingRows.First(BonusEffectsTable.FileName, effectID)) Log.Error($"[BonusEffectsTracker] Apply: [{effectID}] is not a defined effect in BonusEffectsTable");
         return null;
     }
 

@@ -337,7 +337,7 @@ public sealed class CharacterHelper : MatchComponent
 
     private MentorBase NewGroup(string prefix, int id)
     {
-        var group = new MentorBase(prefix);
+        var group = new MentorBase(prefix, scope.missingRows);
         group.SetData(id, character);
         return group;
     }

@@ -14,9 +14,6 @@ public sealed class MentorBase
     public const string TeamTrophyPrefix = "!Helper Team trophy";
     public const string ManagedBuffPrefix = "!Helper Managed Buff";
 
-    /// <summary>Additive-effect ids already reported missing: every character builds the same groups.</summary>
-    private static readonly HashSet<int> reportedMissing = new();
-
     private int _id;
 
     // Whether any modifier added since the last Clear has a duration: only those ever run a timer, so a group of
@@ -52,7 +49,14 @@ public sealed class MentorBase
     /// <summary>The last state given to <see cref="SetForceEnabled"/>.</summary>
     public bool bLastConditionEnabled;
 
-    public MentorBase(string logPrefix = MentorPrefix) => this.logPrefix = logPrefix;
+    /// <summary>The rows the match found missing, which it says once; none says each.</summary>
+    private readonly MissingRows? missingRows;
+
+    public MentorBase(string logPrefix = MentorPrefix, MissingRows? missingRows = null)
+    {
+        this.logPrefix = logPrefix;
+        this.missingRows = missingRows;
+    }
 
     /// <summary>The additive-effect id of a buff group; 0 for the rune, trophy and managed groups.</summary>
     public int id => _id;
@@ -75,9 +79,8 @@ public sealed class MentorBase
         var row = AdditiveEffectCommonTable.Find_effect_id(effectGroupId);
         if (row == null)
         {
-            bool first;
-            lock (reportedMissing) first = reportedMissing.Add(effectGroupId);
-            if (first) Log.Warning($"{logPrefix} effect add error : effect_group_Id:{effectGroupId} charID:{OwnerID} nickName:{OwnerName} ({AdditiveEffectCommonTable.FileName} has no such row)");
+            // Every character of the match builds the same groups: the match says it once.
+            if (missingRows?.First(AdditiveEffectCommonTable.FileName, effectGroupId) ?? true) Log.Warning($"{logPrefix} effect add error : effect_group_Id:{effectGroupId} charID:{OwnerID} nickName:{OwnerName} ({AdditiveEffectCommonTable.FileName} has no such row)");
             return;
         }
 
@@ -225,12 +228,6 @@ public sealed class MentorBase
         {
             for (var i = 0; i < list.Count; i++) list[i].Tick(scaledDelta);
         }
-    }
-
-    /// <summary>Forgets which missing groups were reported (tests and a reloaded table).</summary>
-    internal static void ForgetReports()
-    {
-        lock (reportedMissing) reportedMissing.Clear();
     }
 
     private uint OwnerID => character?.charID ?? 0;

@@ -11,6 +11,10 @@ namespace QV;
 /// </summary>
 public static class AssetPathFormat
 {
+    /// <summary>
+    /// The bad paths said so far. The paths table is the process's, read once and shared by every match, so a bad
+    /// path is said once a process; matches on other threads (a server's rooms) may ask at once.
+    /// </summary>
     private static readonly HashSet<string> reported = new(StringComparer.Ordinal);
 
     public static string Fill(string format, int value, string key) => Fill(format, value.ToString(CultureInfo.InvariantCulture), value, key);
@@ -98,7 +102,9 @@ public static class AssetPathFormat
 
     private static void Report(string format, string key)
     {
-        if (reported.Add(key + "\n" + format))
+        bool first;
+        lock (reported) first = reported.Add(key + "\n" + format);
+        if (first)
         {
             Log.Error($"[AssetPathsTable] path \"{format}\" of key {key} has a brace that is not {{0}}, {{{{ or }}}}, or a number format that is not one; kept as written");
         }

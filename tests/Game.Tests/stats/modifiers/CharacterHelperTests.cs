@@ -262,4 +262,21 @@ public sealed class CharacterHelperTests : SceneFixture
         Assert.Empty(helper.GetMentorBuff(4242)!.behavs);
         Assert.Equal(1, log.Count(LogLevel.Warning, "effect add error : effect_group_Id:4242"));
     }
+
+    /// <summary>Once is once a match: the next match, which may have read its tables anew, says the missing row again.</summary>
+    [Fact]
+    public void A_missing_additive_row_is_warned_again_in_the_next_match()
+    {
+        using var log = new LogCapture();
+        helper.CreateBuffList(new List<int> { 4242 });
+
+        SceneManager.Register("next match", _ => { });
+        SceneManager.SetActiveScene(SceneManager.LoadScene("next match", LoadSceneMode.Additive)!);
+        var next = new GameObject("next").AddComponent<CharacterHelper>();
+        next.CreateBuffList(new List<int> { 4242 });
+        next.CreateBuffList(new List<int> { 4242 });
+
+        Assert.NotSame(helper.scope, next.scope);
+        Assert.Equal(2, log.Count(LogLevel.Warning, "effect add error : effect_group_Id:4242"));
+    }
 }
