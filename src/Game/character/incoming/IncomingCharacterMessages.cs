@@ -610,7 +610,7 @@ public sealed class IncomingCharacterMessages : Component
     /// character is not in yet is entered as the other messages enter theirs: the state is announced and its action
     /// becomes current. The box-out in contact sends no state of its own, only this report; taken into the state
     /// alone, it left the boxer in the box-out's action with nobody told (no contact cue, no replay record) until his
-    /// next state, which then took the box-out as begun anew and applied its start bonuses again.
+    /// next state, which then took the box-out as begun anew (its start bonuses, none in today's tables, applied again).
     /// </summary>
     public void HandleCollision(uint charID, Collision collsion)
     {
