@@ -16,6 +16,9 @@ public partial class Character
     public bool m_bRightHand = true;
 
     public float m_fStartAniTime, m_fOldStartAniTime;
+
+    /// <summary>The start of the last state received for this character, on its sender's clock (before it is restamped on ours).</summary>
+    public float receivedStateStart = float.NaN;
     public float m_fStartShootingTime;
     public float m_fStartPassTime;
     public float m_fBallOutTime, m_fRealBallOutTime;

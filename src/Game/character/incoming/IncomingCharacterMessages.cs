@@ -212,7 +212,7 @@ public sealed class IncomingCharacterMessages : Component
         }
 
         character.m_fShootRate = state.shootpercent;
-        CheckStateTime(state, character);
+        var sentAgain = CheckStateTime(state, character);
         if (state.behaviour == CharacterBehaviour.ID.TurnaroundJump && state.stateID == CharacterState.StateID.Collide) state.time = character.state.time;
 
         var reserve = false;
@@ -224,7 +224,7 @@ public sealed class IncomingCharacterMessages : Component
 
         if (CheckMovingState(state, character, reserve)) SetMoveState(reserve, state, character);
         if (CheckSkip(PacketID.CHARACTERSTATE, character, state, reserve)) return;
-        ApplyRecompute(character, state);
+        ApplyRecompute(character, state, sentAgain);
 
         if (isServer) InstallServerState(character, state);
         else FollowClientState(character, state, reserve);
@@ -238,14 +238,15 @@ public sealed class IncomingCharacterMessages : Component
             && received == CharacterBehaviour.ID.CharacterMove;
     }
 
-    private static void ApplyRecompute(Character character, CharacterState state)
+    private static void ApplyRecompute(Character character, CharacterState state, bool sentAgain)
     {
         var entry = ActionCatalogue.Get(state.behaviour);
         if (entry.facesRim)
         {
             character.m_bReCalc = true;
+            // The clip under way faces where it faced from its start.
             var ground = character.position with { Y = 0f };
-            state.yaw = VectorEx.Yaw(Stage.RimGroundIn(character.scope) - ground);
+            state.yaw = sentAgain ? character.state.yaw : VectorEx.Yaw(Stage.RimGroundIn(character.scope) - ground);
             return;
         }
 
@@ -324,13 +325,22 @@ public sealed class IncomingCharacterMessages : Component
         return IsRealTimeAction(state.behaviour);
     }
 
-    /// <summary>A received state plays from now on the local clock; a block being prepared keeps its future time.</summary>
-    public static void CheckStateTime(CharacterState state, Character character)
+    /// <summary>
+    /// A received state plays from now on the local clock; a block being prepared keeps its future time, and the
+    /// state of an action under way sent again (a shot as its chance is taken before the release: the same action,
+    /// clip and start on the sender's clock) keeps the start its clip plays from here. True for such a state.
+    /// </summary>
+    public static bool CheckStateTime(CharacterState state, Character character)
     {
         var now = character.match.localTime;
-        if (state.behaviour == CharacterBehaviour.ID.ShotBlock && state.actionmode == CharacterState.ActionMode.Prepare && state.time > now) return;
-        var usePrev = ReceiverFor(character, state.behaviour)?.usePrevStateBehaviour ?? false;
+        var sentStart = state.time;
+        var again = sentStart == character.receivedStateStart && state.behaviour == character.state.behaviour
+            && !string.IsNullOrEmpty(state.charanim) && state.charanim == character.state.charanim;
+        character.receivedStateStart = sentStart;
+        if (state.behaviour == CharacterBehaviour.ID.ShotBlock && state.actionmode == CharacterState.ActionMode.Prepare && state.time > now) return again;
+        var usePrev = again || (ReceiverFor(character, state.behaviour)?.usePrevStateBehaviour ?? false);
         state.time = usePrev ? character.state.time : now;
+        return again;
     }
 
     /// <summary>A shot received away from where the character stands here: the character first moves there, dribbling.</summary>
