@@ -203,7 +203,23 @@ public sealed partial class GameManager
         _characterInfoPacket = infos;
         characterInfos.Clear();
         characterInfos.AddRange(infos.charInfos);
+        TakeRoomMode(infos);
         TakeRoomLength(infos);
+    }
+
+    /// <summary>
+    /// On-line the room says what kind of match it is: a window that joined by its ticket alone, or a spectator's,
+    /// starts out not knowing how many seats the room has, and the opening, the loading cards and the one-on-one's
+    /// rules all go by the kind. Only a network kind is taken; a list that names none leaves the device's own.
+    /// </summary>
+    private void TakeRoomMode(CharacterInfos infos)
+    {
+        if (scope.mode.singlePlay) return;
+        var mode = (VUVuvov2Odev.GameMode)(int)infos.gameMode;
+        if (mode is not (VUVuvov2Odev.GameMode.MULTI_1ON1 or VUVuvov2Odev.GameMode.MULTI_2ON2 or VUVuvov2Odev.GameMode.MULTI_3ON3)
+            || mode == scope.mode.gameMode) return;
+        Log.Info($"[GameManager] the room plays {mode}, not {scope.mode.gameMode}");
+        scope.mode.SetGameMode(mode);
     }
 
     /// <summary>

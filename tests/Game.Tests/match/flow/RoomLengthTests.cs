@@ -33,4 +33,23 @@ public class RoomLengthTests
         match.manager.HandleGameState(new GameState { behaviour = GameBehaviour.ID.ExtraTimeAttack, matchRemainTime = GameTime.EXTRA_MATCH_DURATION, scores = { 4, 4 } });
         Assert.Equal(GameTime.EXTRA_MATCH_DURATION, match.scope.clock.matchDuration);
     }
+
+    /// <summary>
+    /// The kind of match is the room's too: a device that joined a three-on-three room as a one-on-one plays its
+    /// opening, loading cards and rules by the room's list. Single play, and a list naming no network kind, keep theirs.
+    /// </summary>
+    [Theory]
+    [InlineData(VUVuvov2Odev.GameMode.MULTI_1ON1, GameMode.MULTI_3ON3, VUVuvov2Odev.GameMode.MULTI_3ON3)]
+    [InlineData(VUVuvov2Odev.GameMode.MULTI_1ON1, GameMode.MULTI_2ON2, VUVuvov2Odev.GameMode.MULTI_2ON2)]
+    [InlineData(VUVuvov2Odev.GameMode.MULTI_3ON3, GameMode.MULTI_1ON1, VUVuvov2Odev.GameMode.MULTI_1ON1)]
+    [InlineData(VUVuvov2Odev.GameMode.MULTI_1ON1, GameMode.SINGLE_3ON3, VUVuvov2Odev.GameMode.MULTI_1ON1)]
+    [InlineData(VUVuvov2Odev.GameMode.MULTI_1ON1, GameMode.TRAINING, VUVuvov2Odev.GameMode.MULTI_1ON1)]
+    [InlineData(VUVuvov2Odev.GameMode.SINGLE_1ON1, GameMode.MULTI_3ON3, VUVuvov2Odev.GameMode.SINGLE_1ON1)]
+    public void A_network_device_plays_the_kind_of_match_its_rooms_list_says(VUVuvov2Odev.GameMode mode, GameMode listed, VUVuvov2Odev.GameMode played)
+    {
+        using var match = new MatchFixture(mode);
+        match.manager.HandleCharacterInfos(new CharacterInfos { gameMode = listed });
+        Assert.Equal(played, match.scope.mode.gameMode);
+        Assert.Equal(MatchMode.CharacterCountOf(played), match.scope.mode.characterCount);
+    }
 }
