@@ -59,6 +59,14 @@ public sealed class DesktopOptions
     /// <summary>The key of the room's match the login carries: the seat ticket.</summary>
     public string NetworkKey => Ticket ?? "";
 
+    /// <summary>
+    /// The kind of match the ticket's room plays, by its seats, so the loading cards are the room's from the start. A
+    /// spectator's ticket names no seats: a one-on-one stands in until the room's list says.
+    /// </summary>
+    public VUVuvov2Odev.GameMode NetworkMode => SeatTickets.Read(NetworkKey) is { watches: false } seat
+        ? MatchMode.NetworkModeFor(seat.seats)
+        : VUVuvov2Odev.GameMode.MULTI_1ON1;
+
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
 

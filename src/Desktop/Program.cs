@@ -360,7 +360,7 @@ public static class Program
         PublicMatchData.watch_uid = 0;
 
         var record = Bridge.vuVuvov2Odev;
-        record.gameMode = VUVuvov2Odev.GameMode.MULTI_1ON1;
+        record.gameMode = options.NetworkMode;
         record.networkKey = options.NetworkKey;
         // A spectator brings no player: the server's line-up is the whole of his match.
         record.characters = PublicMatchData.Watch_Mode ? [] : options.Players.Take(1).ToList();

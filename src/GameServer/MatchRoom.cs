@@ -294,10 +294,5 @@ public sealed class MatchRoom
         return roster;
     }
 
-    public static GameMode GameModeFor(int players) => players switch
-    {
-        <= 2 => GameMode.MULTI_1ON1,
-        <= 4 => GameMode.MULTI_2ON2,
-        _ => GameMode.MULTI_3ON3,
-    };
+    public static GameMode GameModeFor(int players) => (GameMode)(int)MatchMode.NetworkModeFor(players);
 }

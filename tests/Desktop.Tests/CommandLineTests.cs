@@ -25,7 +25,10 @@ public sealed class CommandLineTests
     [InlineData("--language zh --show marking", "Language=1; ShowPanel=marking")]
     [InlineData("--show-effect fx_dunk_burst", "ShowEffect=fx_dunk_burst")]
     [InlineData("--connect localhost:7000 --uid 9 --room finals_1 --ticket TICKET", "ConnectHost=localhost; ConnectPort=7000; Uid=9; Room=finals_1")]
-    [InlineData("--connect localhost:7000 --ticket TICKET", "Uid=9; Room=finals_1")]
+    [InlineData("--connect localhost:7000 --ticket TICKET", "Uid=9; Room=finals_1; NetworkMode=MULTI_1ON1")]
+    [InlineData("--connect localhost:7000 --ticket TICKET4", "Room=finals_1; NetworkMode=MULTI_2ON2")]
+    [InlineData("--connect localhost:7000 --ticket TICKET6", "Room=finals_1; NetworkMode=MULTI_3ON3")]
+    [InlineData("--connect localhost:7000 --ticket WATCHING", "Room=finals_1; NetworkMode=MULTI_1ON1")]
     [InlineData("--headless --frames 600 --connect localhost:7000 --autoplay --ticket TICKET", "AutoPlay=True; Headless=True")]
     [InlineData("--headless --frames 600 --connect localhost:7000 --autoplay --computer-hands --ticket TICKET", "AutoPlay=True; ComputerHands=True")]
     [InlineData("--tool anim-preview --character 105 --clip jumpshot --at ball_out --speed 0.5", "Tool=anim-preview; Character=105; Clip=jumpshot; At=ball_out; Speed=0.5")]
@@ -83,9 +86,16 @@ public sealed class CommandLineTests
         Assert.Contains(reason, error);
     }
 
-    /// <summary>The line's words, TICKET standing for a seat ticket of account 9 in room finals_1.</summary>
+    /// <summary>The line's words, TICKET standing for a seat ticket of account 9 in room finals_1 (of two seats; TICKET4 and TICKET6 of four and six, WATCHING a spectator's).</summary>
     private static string[] Words(string line) =>
-        line.Split(' ').Select(w => w == "TICKET" ? GameServer.Tests.TestTickets.For(9, "finals_1") : w).ToArray();
+        line.Split(' ').Select(w => w switch
+        {
+            "TICKET" => GameServer.Tests.TestTickets.For(9, "finals_1"),
+            "TICKET4" => GameServer.Tests.TestTickets.For(9, "finals_1", 4),
+            "TICKET6" => GameServer.Tests.TestTickets.For(9, "finals_1", 6),
+            "WATCHING" => GameServer.Tests.TestTickets.Watching(9, "finals_1"),
+            _ => w,
+        }).ToArray();
 
     [Theory]
     [InlineData("", 0u, 0u)]

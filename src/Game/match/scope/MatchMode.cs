@@ -68,6 +68,14 @@ public sealed class MatchMode
     /// <summary>How many characters the match fields (<see cref="CharacterCountOf"/>).</summary>
     public int characterCount => CharacterCountOf(gameMode);
 
+    /// <summary>The network kind of match a room of that many seats plays: one a side up to three a side.</summary>
+    public static VUVuvov2Odev.GameMode NetworkModeFor(int seats) => seats switch
+    {
+        <= 2 => VUVuvov2Odev.GameMode.MULTI_1ON1,
+        <= 4 => VUVuvov2Odev.GameMode.MULTI_2ON2,
+        _ => VUVuvov2Odev.GameMode.MULTI_3ON3,
+    };
+
     /// <summary>How many characters a match of the mode fields: 2, 4 or 6; 0 for the tutorials and training.</summary>
     public static int CharacterCountOf(VUVuvov2Odev.GameMode mode) => mode switch
     {
