@@ -16,6 +16,9 @@ public interface IMatchCameras
 
     void ResetCameraMovement();
 
+    /// <summary>The player chose a camera direction in the options: the match's camera steps to it (a match without one ignores it).</summary>
+    void FollowDirection(int direction) { }
+
     /// <summary>The scorer's ceremony camera.</summary>
     void StartCeremonyCamera(uint charID);
 }

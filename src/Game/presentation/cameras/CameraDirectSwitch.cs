@@ -223,10 +223,6 @@ public sealed class CameraDirectSwitch : Component
         if (switching.IsDone) switching = null;
     }
 
-    protected override void OnEnable() => UIInGameOption.CameraDirectionChanged += OnOptionsDirection;
-
-    protected override void OnDisable() => UIInGameOption.CameraDirectionChanged -= OnOptionsDirection;
-
     private IEnumerator SwitchRoutine(int target)
     {
         var next = sequences[target];

@@ -65,6 +65,12 @@ public sealed class CameraManager : MatchComponent, IMatchCameras, IAnimationCam
 
     public void SetViewTarget(Character? target) => ViewTarget = target;
 
+    /// <summary>The options' direction, for the direction switch while it is on.</summary>
+    public void FollowDirection(int direction)
+    {
+        if (cameraDirectSwitch is { IsActiveAndEnabled: true } directions) directions.OnOptionsDirection(direction);
+    }
+
     /// <summary>Once during the load: every camera off but the default, effect and sky cameras; the highlight cameras by name.</summary>
     public bool Initialize()
     {

@@ -85,9 +85,6 @@ public sealed class UIInGameOption : IBackButtonEventHandler
         Localization.RefreshEvent += Relabel;
     }
 
-    /// <summary>Told the new camera direction's index; the camera layer follows the stored setting.</summary>
-    public static event Action<int>? CameraDirectionChanged;
-
     public bool IsShown => backdrop.Active;
 
     public IReadOnlyList<OptionToggle> Toggles => toggles;
@@ -155,7 +152,7 @@ public sealed class UIInGameOption : IBackButtonEventHandler
         index = ((index % count) + count) % count;
         Bridge.SET_CAMERAVIEW_MODE = index;
         ChangeCameraTitleText(index);
-        CameraDirectionChanged?.Invoke(index);
+        scope.Find<IMatchCameras>()?.FollowDirection(index);
     }
 
     public void ChangeCameraTitleText(int index)

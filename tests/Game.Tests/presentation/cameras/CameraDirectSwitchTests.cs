@@ -64,13 +64,25 @@ public sealed class CameraDirectSwitchTests
     {
         using var f = new CameraFixture();
 
-        f.directions.OnOptionsDirection((int)CameraDirectTypes.WideView);
+        f.scope.cameras.FollowDirection((int)CameraDirectTypes.WideView);
         f.Step(5);
 
         Assert.Equal(CameraDirectTypes.WideView, f.directions.currentSequence);
-        f.directions.OnOptionsDirection(99);
+        f.scope.cameras.FollowDirection(99);
         f.Step(5);
         Assert.Equal(CameraDirectTypes.WideView, f.directions.currentSequence);
+    }
+
+    [Fact]
+    public void A_switched_off_direction_switch_does_not_follow_the_options()
+    {
+        using var f = new CameraFixture();
+        f.directions.Enabled = false;
+
+        f.scope.cameras.FollowDirection((int)CameraDirectTypes.WideView);
+        f.Step(5);
+
+        Assert.Equal(CameraDirectTypes.Default, f.directions.currentSequence);
     }
 
     [Fact]

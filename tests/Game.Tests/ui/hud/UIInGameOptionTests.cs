@@ -62,21 +62,63 @@ public sealed class UIInGameOptionTests : IDisposable
     [Fact]
     public void The_camera_direction_wraps_both_ways()
     {
-        var told = new List<int>();
-        UIInGameOption.CameraDirectionChanged += told.Add;
-        try
+        var cameras = new DirectionsTold();
+        MatchScope.Current.Provide<IMatchCameras>(cameras);
+
+        panel.OnPrevButtonPressed();
+        panel.OnNextButtonPressed();
+        panel.OnNextButtonPressed();
+
+        Assert.Equal([5, 0, 1], cameras.told);
+        Assert.Equal("Forward", panel.cameraTitle.Text);
+    }
+
+    [Fact]
+    public void A_direction_chosen_in_one_matchs_panel_reaches_that_matchs_cameras_only()
+    {
+        var (mine, other) = (new DirectionsTold(), new DirectionsTold());
+        var myMatch = new MatchScope("mine");
+        myMatch.Provide<IMatchCameras>(mine);
+        new MatchScope("other").Provide<IMatchCameras>(other);
+        var myPanel = new UIInGameOption(ui.Canvas.Root, myMatch);
+
+        myPanel.OnNextButtonPressed();
+
+        Assert.Equal([1], mine.told);
+        Assert.Empty(other.told);
+    }
+
+    private sealed class DirectionsTold : IMatchCameras
+    {
+        public readonly List<int> told = new();
+
+        public void FollowDirection(int direction) => told.Add(direction);
+
+        public void SetCameraManagerActive(bool active)
         {
-            panel.OnPrevButtonPressed();
-            panel.OnNextButtonPressed();
-            panel.OnNextButtonPressed();
-            Assert.Equal([5, 0, 1], told);
-            Assert.Equal("Forward", panel.cameraTitle.Text);
         }
-        finally
+
+        public void InitializeCameras()
         {
-            UIInGameOption.CameraDirectionChanged -= told.Add;
+        }
+
+        public void SetDefaultCamera()
+        {
+        }
+
+        public void StopSlowMotionCamera()
+        {
+        }
+
+        public void ResetCameraMovement()
+        {
+        }
+
+        public void StartCeremonyCamera(uint charID)
+        {
         }
     }
+
 
     [Fact]
     public void A_spectator_sees_the_switches_unusable_in_the_disabled_colour_and_gets_the_exit()
