@@ -13,20 +13,12 @@ namespace GameServer.Tests;
 /// </summary>
 public sealed class OnlineNicePassTests : OnlinePassCourt
 {
-    private readonly GameEffect effects = new();
-
     private RoomCharacters RoomView => (RoomCharacters)Room.referee.Scope.Find<IBallCharacters>()!;
 
     public OnlineNicePassTests()
     {
-        GameEffect.Current = effects;
+        scope.Provide<IMatchEffects>(new MatchEffects(scope) { effect = new GameEffect() });
         mate.GetComponent<CharacterEffect>()!.Initialize();
-    }
-
-    public override void Dispose()
-    {
-        GameEffect.Current = null;
-        base.Dispose();
     }
 
     private void CatchOnline()

@@ -47,7 +47,7 @@ public static class StaticAllowList
         ]),
 
         ("Match state not yet in the match scope", [
-            "GameEffect.Current", "Messenger.m_fLatency",
+            "Messenger.m_fLatency",
         ]),
     ];
 

@@ -15,6 +15,9 @@ public interface IMatchEffects
     /// <summary>The ghost-trail configuration has an after-image for the behaviour.</summary>
     bool HasGhostTrailRule(CharacterBehaviour.ID id);
 
+    /// <summary>The match's effect templates and the maker of their instances, once the effects are set up.</summary>
+    GameEffect? templates => null;
+
     /// <summary>The after-image rules of the match.</summary>
     GhostTrailConfig? ghostTrailConfig { get; }
 }

@@ -236,6 +236,9 @@ public sealed class MatchScope
 
     public IMatchEffects effects => Resolve<IMatchEffects>();
 
+    /// <summary>The match's effect templates, or none before its effects are set up (and in a match without effects, a server room's).</summary>
+    public GameEffect? effectTemplates => Find<IMatchEffects>()?.templates;
+
     public IMatchCinema cinema => Resolve<IMatchCinema>();
 
     public IMatchReplay replay => Resolve<IMatchReplay>();

@@ -106,7 +106,7 @@ public sealed class CourtEffects : MatchComponent, IStageEffects
         if (!FXTable.IsShown(name, Bridge.IN_GAME_EFFECT)) return;
         if (!instances.TryGetValue(name, out var effect))
         {
-            if (GameEffect.Current?.Instantiate(name) is not { } made) return;
+            if (scope.effectTemplates?.Instantiate(name) is not { } made) return;
             effect = made;
             instances[name] = effect;
         }

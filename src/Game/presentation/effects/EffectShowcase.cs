@@ -46,7 +46,7 @@ public sealed class EffectShowcase : MatchComponent
         foreach (var name in names)
         {
             // An effect is shown again as soon as it has ended, so a short burst is always on screen.
-            if (GameEffect.Current?.Has(name) == true) ShowEffect(name);
+            if (scope.effectTemplates?.Has(name) == true) ShowEffect(name);
             else if (due) Show(name);
         }
     }
@@ -136,7 +136,7 @@ public sealed class EffectShowcase : MatchComponent
     private void ShowEffect(string effectName)
     {
         var user = Character.UserOf(scope)?.GetComponent<CharacterEffect>();
-        var template = GameEffect.Current?.Get(effectName);
+        var template = scope.effectTemplates?.Get(effectName);
         if (template == null) return;
         if (template.root == QVEffect.Root.Ball && !template.isUIState)
         {

@@ -81,7 +81,7 @@ public abstract class EffectSystem : MatchComponent
     public QVEffect? Add(string name)
     {
         if (effectBundle.TryGetValue(name, out var effect)) return effect;
-        effect = GameEffect.Current?.Instantiate(name);
+        effect = scope.effectTemplates?.Instantiate(name);
         if (effect == null) return null;
         effectBundle[name] = effect;
         SetPositionAndParent(effect);

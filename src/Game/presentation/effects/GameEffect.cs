@@ -18,9 +18,6 @@ public sealed class GameEffect
 
     public GameEffect(Transform? parent = null) => worldEffectRoot = new GameObject("WorldEffectRoot", parent).Transform;
 
-    /// <summary>The current match's cache; the match's effects set it when they initialise.</summary>
-    public static GameEffect? Current { get; set; }
-
     public IReadOnlyCollection<string> names => effectPrefabs.Keys;
 
     private GhostTrailConfig? _ghostTrailConfig;

@@ -11,6 +11,8 @@ public sealed class MatchEffects(MatchScope scope) : IMatchEffects, IAnimationEf
 {
     public GameEffect? effect;
 
+    public GameEffect? templates => effect;
+
     /// <summary>The game's shaders warmed once a process, before the first match draws with them.</summary>
     public IEnumerator ShaderPreload() => ShaderUtil.Preload();
 
@@ -18,7 +20,6 @@ public sealed class MatchEffects(MatchScope scope) : IMatchEffects, IAnimationEf
     public IEnumerator InitializeEffects()
     {
         effect = new GameEffect(GameManager.ExistingIn(scope)?.Transform);
-        GameEffect.Current = effect;
         yield break;
     }
 
@@ -54,7 +55,7 @@ public sealed class MatchEffects(MatchScope scope) : IMatchEffects, IAnimationEf
     /// <summary>The rules in force: the effect cache's, or the match's own before the cache exists.</summary>
     public GhostTrailConfig? ghostTrailConfig
     {
-        get => _ghostTrailConfig ?? (effect ?? GameEffect.Current)?.ghostTrailConfig ?? (_ghostTrailConfig = GhostTrailConfig.CreateDefault());
+        get => _ghostTrailConfig ?? effect?.ghostTrailConfig ?? (_ghostTrailConfig = GhostTrailConfig.CreateDefault());
         set => _ghostTrailConfig = value;
     }
 

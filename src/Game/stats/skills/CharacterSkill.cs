@@ -127,7 +127,7 @@ public sealed partial class CharacterSkill : Component, ICharacterStateListener
         var row = SkillCommonTable.Find_skill_id((int)skill.id);
         if (row == null) return;
         GenerateQVBehaviour((CharacterBehaviour.ID)skill.id, skill.level);
-        GameEffect.Current?.LoadSkillFx(skill.id, (int)skill.level, isFever);
+        character?.scope.effectTemplates?.LoadSkillFx(skill.id, (int)skill.level, isFever);
         if (isFever && character is { } owner) owner.scope.singletons.Get<Stage>()?.InitializeGoalInEffects(skill, owner.characterid);
         if (!string.IsNullOrEmpty(row.SkillZone)) character?.scope.singletons.Get<Stage>()?.LoadSkillZone((int)skill.id, row.SkillZone);
         foreach (var (id, level) in row.RelatedBehaviours) GenerateQVBehaviour(id, (uint)Math.Max(0, level));

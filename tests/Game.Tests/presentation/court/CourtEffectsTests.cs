@@ -9,7 +9,7 @@ namespace Game.Tests.presentation.court;
 /// <summary>The court as drawn: the rim on its hinge, the net's give, the shards and cracks of the backboard.</summary>
 public sealed class CourtEffectsTests : SceneFixture
 {
-    private readonly MatchScope scope = MatchScope.Open(new MatchScope("CourtEffectsTests"));
+    private readonly MatchScope scope;
     private readonly CourtEffects effects;
     private readonly Stage stage;
     private readonly string savedPrefs = Engine.Platform.AppPaths.PersistentDataPath;
@@ -20,8 +20,10 @@ public sealed class CourtEffectsTests : SceneFixture
         // The effect setting is a preference: kept in a folder of the test's own.
         Engine.Platform.AppPaths.PersistentDataPath = prefs.Path;
         Engine.Platform.PlayerPrefs.Unload();
+        // Opened once the fixture's world is entered, so the court made below plays in it.
+        scope = MatchScope.Open(new MatchScope("CourtEffectsTests"));
         GameTime.deltaTime = 1f / 60f;
-        GameEffect.Current = new GameEffect();
+        scope.Provide<IMatchEffects>(new MatchEffects(scope) { effect = new GameEffect() });
         var court = new GameObject("Court");
         court.AddComponent<CourtView>();
         stage = court.AddComponent<Stage>();
@@ -31,7 +33,6 @@ public sealed class CourtEffectsTests : SceneFixture
 
     public override void Dispose()
     {
-        GameEffect.Current = null;
         MatchScope.Close(scope);
         base.Dispose();
         Engine.Platform.PlayerPrefs.Unload();

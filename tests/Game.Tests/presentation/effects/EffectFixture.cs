@@ -16,6 +16,7 @@ public abstract class EffectFixture : CharacterMatchFixture
     private readonly string savedPrefs = AppPaths.PersistentDataPath;
     private readonly TestDataFolder prefs = new("prefs");
     protected readonly GameEffect cache;
+    protected readonly MatchEffects effects;
     protected readonly Character user;
     protected readonly Character rival;
 
@@ -25,7 +26,8 @@ public abstract class EffectFixture : CharacterMatchFixture
         PlayerPrefs.Unload();
         GameTime.deltaTime = 1f / 60f;
         cache = new GameEffect();
-        GameEffect.Current = cache;
+        effects = new MatchEffects(scope) { effect = cache };
+        scope.Provide<IMatchEffects>(effects);
         (user, rival) = TwoCharacterMatch();
         user.GetComponent<CharacterEffect>()!.Initialize();
         rival.GetComponent<CharacterEffect>()!.Initialize();
@@ -33,7 +35,6 @@ public abstract class EffectFixture : CharacterMatchFixture
 
     public override void Dispose()
     {
-        GameEffect.Current = null;
         base.Dispose();
         PlayerPrefs.Unload();
         AppPaths.PersistentDataPath = savedPrefs;

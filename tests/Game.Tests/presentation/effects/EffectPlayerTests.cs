@@ -30,6 +30,18 @@ public sealed class EffectPlayerTests : EffectFixture
     }
 
     [Fact]
+    public void An_effect_is_made_from_its_own_matchs_templates_when_another_match_set_up_its_effects_since()
+    {
+        var another = new MatchEffects(new MatchScope("another match"));
+        another.InitializeEffects().MoveNext();
+
+        Assert.NotNull(user.GetComponent<CharacterEffect>()!.Play("fx_steal"));
+
+        Assert.Contains("fx_steal", cache.names);
+        Assert.Empty(another.templates!.names);
+    }
+
+    [Fact]
     public void A_burst_hides_itself_once_its_particles_have_died_and_an_aura_lasts_until_stopped()
     {
         var player = user.GetComponent<CharacterEffect>()!;

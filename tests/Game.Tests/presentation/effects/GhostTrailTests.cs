@@ -132,7 +132,7 @@ public sealed class GhostTrailTests : EffectFixture
     [Fact]
     public void An_opponents_ghost_is_gray_when_the_player_asks_and_the_users_team_never()
     {
-        scope.Provide<IMatchEffects>(new MatchEffects(scope) { ghostTrailConfig = Rules });
+        effects.ghostTrailConfig = Rules;
         Bridge.SET_OPPONENT_GRAY = true;
 
         rival.EnableMotionGhost(Dash, GhostTrailTrigger.OnEnable);
@@ -146,8 +146,7 @@ public sealed class GhostTrailTests : EffectFixture
     [Fact]
     public void A_behaviour_without_a_rule_switches_the_ghosts_off_and_the_match_knows_the_ruled_ones()
     {
-        var effects = new MatchEffects(scope) { ghostTrailConfig = Rules };
-        scope.Provide<IMatchEffects>(effects);
+        effects.ghostTrailConfig = Rules;
         user.EnableMotionGhost(Dash, GhostTrailTrigger.OnEnable);
         Assert.True(user.body!.isTrailOn);
 

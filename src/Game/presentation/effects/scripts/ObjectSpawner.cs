@@ -153,7 +153,7 @@ public sealed class ObjectSpawner : Component, IEffectScript
             var pair = entry.Split(':');
             if (pair.Length != 2 || pair[0].Length == 0 || !EffectScriptValue.TryFloat(pair[1], out var weight) || weight < 0f) return false;
             var effect = pair[0];
-            parsed.Add(new OriginalGroup(() => GameEffect.Current?.Instantiate(effect)?.GameObject, weight));
+            parsed.Add(new OriginalGroup(() => MatchScope.Of(this).effectTemplates?.Instantiate(effect)?.GameObject, weight));
         }
 
         if (parsed.Count == 0) return false;

@@ -52,7 +52,7 @@ public sealed class QRN_FX_Fire : Component, IEffectScript
             if (!copy.IsDestroyed && !copy.ActiveSelf) return copy;
         }
 
-        var made = _fx?.Invoke() ?? (fxName.Length > 0 ? GameEffect.Current?.Instantiate(fxName)?.GameObject : null);
+        var made = _fx?.Invoke() ?? (fxName.Length > 0 ? MatchScope.Of(this).effectTemplates?.Instantiate(fxName)?.GameObject : null);
         if (made != null) copies.Add(made);
         return made;
     }
