@@ -26,7 +26,7 @@ public sealed partial class CharacterManager
         foreach (var character in allCharacters)
         {
             if (!match.watchMode && !Character.IsUserCharacter(character) && character.charType != CharacterType.AI_ORIGINAL) continue;
-            var latency = match.watchMode ? 0f : Messenger.m_fLatency;
+            var latency = match.watchMode ? 0f : scope.clock.latency;
             if (latency > MINIMUM_LATENCY)
             {
                 if (character.charType == CharacterType.AI_ORIGINAL || character.IsPlayingEffect(Character.BadNetworkEffect)) continue;

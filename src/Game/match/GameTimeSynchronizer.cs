@@ -52,7 +52,7 @@ public sealed class GameTimeSynchronizer
         {
             peerID = scope.login.peerID,
             index = pingIndex++,
-            latency = Messenger.m_fLatency,
+            latency = scope.clock.latency,
             serverTime = scope.clock.local,
         });
         sendTime = t;
@@ -72,7 +72,7 @@ public sealed class GameTimeSynchronizer
     {
         var latency = (now - sendTime) / 2f;
         serverLatency = latency;
-        Messenger.m_fLatency = latency;
+        scope.clock.latency = latency;
         listLatency.Add(latency);
         scope.clock.serverTime = reply.serverTime + latency;
         pingPacketReceiveTime = now;

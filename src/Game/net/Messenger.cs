@@ -9,9 +9,6 @@ namespace QV;
 /// </summary>
 public static class Messenger
 {
-    /// <summary>The latest one-way latency estimate in seconds: half the last answered ping's round trip.</summary>
-    public static float m_fLatency;
-
     /// <summary>The current match's transport; none between matches, when every call does nothing.</summary>
     private static IMessenger? Current => MatchScope.Current.messengerOrNone;
 

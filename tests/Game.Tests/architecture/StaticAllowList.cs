@@ -2,8 +2,7 @@ namespace Game.Tests.architecture;
 
 /// <summary>
 /// The static fields and static events the game and the engine may keep, each group with the reason it may. "Type.*"
-/// allows every member of a data bag. Match state belongs in the match scope; the last group lists what still is
-/// not, so it can only shrink.
+/// allows every member of a data bag. Match state belongs in the match scope, never here.
 /// </summary>
 public static class StaticAllowList
 {
@@ -44,10 +43,6 @@ public static class StaticAllowList
 
         ("One per thread, so threads never share them: the world stepping on the thread (the engine's static doors forward to it), scratch buffers", [
             "World.entered", "FrameBuffer.shared", "ExtensionObject.dropping",
-        ]),
-
-        ("Match state not yet in the match scope", [
-            "Messenger.m_fLatency",
         ]),
     ];
 

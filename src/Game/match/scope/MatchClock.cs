@@ -20,6 +20,9 @@ public sealed class MatchClock
     public float serverTime;
     public float deltaTime;
 
+    /// <summary>The latest latency estimate to the match's server in seconds, as the match's pings measure it; a local referee's small fixed one in single play.</summary>
+    public float latency;
+
     public float localDiff => now - local;
 
     public void AcumulateTimes(float dt)

@@ -78,7 +78,7 @@ public sealed class UIPingDisplay
         textWait = -1f;
         foreach (var image in images) image.SetActive(false);
         if (!single) return;
-        Messenger.m_fLatency = single_latency;
+        match.clock.latency = single_latency;
         ping_value.Text = Localization.Text("Ping_None");
         root.SetActive(false);
     }
@@ -99,7 +99,7 @@ public sealed class UIPingDisplay
             textMatchWait += matchDeltaTime;
             if (textMatchWait < interval) return;
             textMatchWait = 0f;
-            ping_value.Text = Localization.Number((int)(Messenger.m_fLatency * 1000f)) + Localization.Text("Ping_Unit");
+            ping_value.Text = Localization.Number((int)(match.clock.latency * 1000f)) + Localization.Text("Ping_Unit");
             textWait = interval;
             return;
         }
@@ -110,7 +110,7 @@ public sealed class UIPingDisplay
 
     public int LitIndex => images.FindIndex(i => i.Active);
 
-    private float Latency => match.messengerOrNone?.IsConnected() == true ? Messenger.m_fLatency : NoConnectionLatency;
+    private float Latency => match.messengerOrNone?.IsConnected() == true ? match.clock.latency : NoConnectionLatency;
 
     private void Light(int index)
     {

@@ -6,15 +6,9 @@ public class RosterPresentationTests : NetworkCharacterFixture
 {
     public RosterPresentationTests() => match.connectionState = ConnectionState.Playing;
 
-    private static float latency
+    private float latency
     {
-        set => Messenger.m_fLatency = value;
-    }
-
-    public override void Dispose()
-    {
-        Messenger.m_fLatency = 0f;
-        base.Dispose();
+        set => scope.clock.latency = value;
     }
 
     [Theory]

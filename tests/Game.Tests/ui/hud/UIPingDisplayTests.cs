@@ -8,7 +8,6 @@ public sealed class UIPingDisplayTests : IDisposable
 
     public void Dispose()
     {
-        Messenger.m_fLatency = 0f;
         ui.Dispose();
     }
 
@@ -27,11 +26,23 @@ public sealed class UIPingDisplayTests : IDisposable
     [InlineData(VUVuvov2Odev.GameMode.MULTI_1ON1, false)]
     public void In_the_lobbys_single_play_the_mark_hides_and_the_latency_is_the_local_one(VUVuvov2Odev.GameMode mode, bool single)
     {
-        Messenger.m_fLatency = 0.2f;
+        MatchScope.Current.clock.latency = 0.2f;
         var ping = new UIPingDisplay(ui.Canvas.Root, MatchScope.Current);
         ping.Enable(mode);
         Assert.Equal(!single, ping.root.Active);
-        Assert.Equal(single ? UIPingDisplay.single_latency : 0.2f, Messenger.m_fLatency);
+        Assert.Equal(single ? UIPingDisplay.single_latency : 0.2f, MatchScope.Current.clock.latency);
+    }
+
+    [Fact]
+    public void A_single_play_match_takes_the_local_latency_for_itself_and_an_online_match_keeps_its_own()
+    {
+        var online = new MatchScope("online");
+        online.clock.latency = 0.2f;
+        var single = new MatchScope("single");
+
+        new UIPingDisplay(ui.Canvas.Root, single).Enable(VUVuvov2Odev.GameMode.SINGLE_3ON3);
+
+        Assert.Equal((UIPingDisplay.single_latency, 0.2f), (single.clock.latency, online.clock.latency));
     }
 
     [Fact]
@@ -39,7 +50,7 @@ public sealed class UIPingDisplayTests : IDisposable
     {
         var ping = new UIPingDisplay(ui.Canvas.Root, MatchScope.Current);
         ping.Enable(VUVuvov2Odev.GameMode.MULTI_1ON1);
-        Messenger.m_fLatency = 0.042f;
+        MatchScope.Current.clock.latency = 0.042f;
         ping.Tick(0.1f, 0f);
         Assert.Equal(0, ping.LitIndex);
         for (var i = 0; i < 30; i++) ping.Tick(0.1f, 0f);

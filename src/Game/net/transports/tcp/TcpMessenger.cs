@@ -265,11 +265,11 @@ public sealed class TcpMessenger : ReconnectingMessenger
             var reply = reader.Read<Ping>((int)match.login.peerID, (ushort)PacketID.PING);
             if (reply != null && reply.peerID == match.login.peerID && reply.index == index)
             {
-                Messenger.m_fLatency = (float)(watch.ElapsedSeconds - sent);
+                match.clock.latency = (float)(watch.ElapsedSeconds - sent);
                 yield break;
             }
 
-            Messenger.m_fLatency = (float)(watch.ElapsedSeconds - sent);
+            match.clock.latency = (float)(watch.ElapsedSeconds - sent);
             yield return null;
         }
     }
