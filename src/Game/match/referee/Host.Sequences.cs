@@ -28,7 +28,7 @@ public sealed partial class Host
         if (!IsTutorial(mode))
         {
             TranslateToGameState(GameBehaviour.ID.Opening, state, lastSyncTime);
-            yield return new WaitForSeconds(scope.Find<IMatchCinema>()?.OpeningDuration ?? OpeningSeconds);
+            yield return new WaitForSeconds(OpeningWait());
         }
         else
         {
@@ -37,6 +37,18 @@ public sealed partial class Host
 
         yield return MainLoop(prevGameMode);
         if (!IsTutorial(prevGameMode)) TranslateToGameState(GameBehaviour.ID.MatchResult, state, lastSyncTime);
+    }
+
+    /// <summary>
+    /// The jump ball waits for the opening the devices play. A referee without cutscenes of its own (a game server's
+    /// room) waits the length of the opening's timeline for the room's kind of match, so the devices' walk-on is not
+    /// cut off half-way by the jump ball.
+    /// </summary>
+    private float OpeningWait()
+    {
+        if (scope.Find<IMatchCinema>() is { } cinema) return cinema.OpeningDuration;
+        var opening = MatchMode.CharacterCountOf(mode) == 2 ? CinematicScene.Type.Opening1On1 : CinematicScene.Type.Opening3On3;
+        return CinematicStage.Timeline(opening.ToString())?.duration ?? OpeningSeconds;
     }
 
     private void SetUpMatchState()

@@ -26,7 +26,7 @@ public sealed partial class Host
     public const int StorySceneShortMatch = 101;
     public const float StorySceneShortDuration = 120f;
 
-    /// <summary>How long a referee without an opening cinematic (a game server's) waits before the jump ball.</summary>
+    /// <summary>How long a referee waits before the jump ball when the opening's timeline cannot be read.</summary>
     public const float OpeningSeconds = 3f;
 
     /// <summary>The match judged: its clock, mode, transport, authoritative ball and, on a client, its roster.</summary>

@@ -22,6 +22,9 @@ public static class CinematicStage
     /// <summary>The scene's builder from now on in this world: a stage for the given match.</summary>
     public static void Register(MatchScope scope) => SceneManager.Register(Name, scene => Build(scene, scope));
 
+    /// <summary>The cutscene's timeline by its name, or null with the reason logged.</summary>
+    public static CinematicTimeline? Timeline(string name) => CinematicTimelineReader.Read(AIAssetLoader.Load(Folder + name.ToLowerInvariant() + ".json")?.Text, name);
+
     /// <summary>The scene's root; without its stage file a root with no actors and no cutscenes (every cutscene lasts 0 s).</summary>
     public static CinematicScene Build(Scene scene, MatchScope scope)
     {
@@ -36,7 +39,7 @@ public static class CinematicStage
         foreach (var cheerLeader in stage.Value.cheerLeaders) AddActor(root.Transform, cheerLeader);
         foreach (var name in stage.Value.cutscenes)
         {
-            var timeline = CinematicTimelineReader.Read(AIAssetLoader.Load(Folder + name.ToLowerInvariant() + ".json")?.Text, name);
+            var timeline = Timeline(name);
             if (timeline == null) continue;
             var cutscene = AddCutscene(root.Transform, cinematic, name, timeline);
             if (timeline.camera.path != null) cutscene.cameraPath = paths.Get(timeline.camera.path);
