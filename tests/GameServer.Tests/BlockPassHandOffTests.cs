@@ -27,8 +27,16 @@ public sealed class BlockPassHandOffTests : DeviceRoomFixture
         Equip(user, ID.BlockAndPass);
     }
 
-    /// <summary>The room in play with the shooter holding the ball, every character where this device has him.</summary>
-    private void OpenRoom(uint blockerModel) => OpenRoom(rival, blockerModel);
+    /// <summary>
+    /// The room in play with the shooter holding the ball, every character where this device has him. The room gives
+    /// him the ball at the pickup's moment, a little after its state: the shot and the block come once that moment has
+    /// passed on the room's clock, so the block meets a ball already in his hands however long the room's opening ran.
+    /// </summary>
+    private void OpenRoom(uint blockerModel)
+    {
+        OpenRoom(rival, blockerModel);
+        Assert.True(RoomUntil(() => RoomBall.time < RoomNow, 60), "the pickup's moment never came");
+    }
 
     /// <summary>The device's real block of the shot, the team mate three metres in front: the state it sends.</summary>
     private CharacterState DeviceBlock(float mateAhead = 3f)

@@ -23,6 +23,20 @@ public class HostileMatchTests(Xunit.Abstractions.ITestOutputHelper output)
         public bool Has<T>(Func<T, bool> test) where T : class => seen.Exists(p => p.message is T m && test(m));
     }
 
+    /// <summary>How many times real time the room's referee runs.</summary>
+    private const float Speed = 3f;
+
+    /// <summary>
+    /// The frames the room's wait for play lasts at most beyond the loading: its devices' walk-on of the two-a-side
+    /// match, then the jump ball, on the referee's clock run at the speed given, every frame of the pump at least a
+    /// millisecond of real time, which the server's clock follows.
+    /// </summary>
+    private static int FramesToPlay(float speed)
+    {
+        var walkOn = CinematicStage.Timeline(nameof(CinematicScene.Type.Opening3On3))?.duration ?? Host.OpeningSeconds;
+        return (int)MathF.Ceiling((walkOn + Host.JumpballSeconds) / speed * 1000f);
+    }
+
     [Fact]
     public void The_legitimate_pair_s_match_plays_on_unaffected_by_a_hostile_client()
     {
@@ -33,7 +47,7 @@ public class HostileMatchTests(Xunit.Abstractions.ITestOutputHelper output)
             s.silenceTimeout = 1f;
         });
         HostReferee? referee = null;
-        net.server.refereeFactory = s => new FastReferee(referee = new HostReferee(s.matchDuration, MatchServer.RefereeModeFor(s.playersPerMatch)), 3f);
+        net.server.refereeFactory = s => new FastReferee(referee = new HostReferee(s.matchDuration, MatchServer.RefereeModeFor(s.playersPerMatch)), Speed);
         using var hostile = new HostileClient(100) { seats = 4 };
         net.alsoPumped.Add(hostile.Service);
 
@@ -71,7 +85,7 @@ public class HostileMatchTests(Xunit.Abstractions.ITestOutputHelper output)
         b.client.Send(0, new LoadingComplete { peerID = 2, progress = 100 });
         hostile.Send(h1, 0, new LoadingComplete { peerID = 3, progress = 100 });
         hostile.Send(h2, 0, new LoadingComplete { peerID = 4, progress = 100 });
-        Assert.True(net.PumpUntil(() => { Drain(); return InPhase(GameBehaviour.ID.Playing); }, 3000), "no play");
+        Assert.True(net.PumpUntil(() => { Drain(); return InPhase(GameBehaviour.ID.Playing); }, 3000 + FramesToPlay(Speed)), "no play");
 
         // A basket by A early in the match; the clock then runs the match to its result while the hostile client works.
         var now = TakeTheBall(net, a, pair);
