@@ -47,8 +47,7 @@ public sealed partial class Host
     private float OpeningWait()
     {
         if (scope.Find<IMatchCinema>() is { } cinema) return cinema.OpeningDuration;
-        var opening = MatchMode.CharacterCountOf(mode) == 2 ? CinematicScene.Type.Opening1On1 : CinematicScene.Type.Opening3On3;
-        return CinematicStage.Timeline(opening.ToString())?.duration ?? OpeningSeconds;
+        return CinematicStage.Timeline(CinematicScene.OpeningOf(MatchMode.CharacterCountOf(mode)).ToString())?.duration ?? OpeningSeconds;
     }
 
     private void SetUpMatchState()

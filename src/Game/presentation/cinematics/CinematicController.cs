@@ -33,7 +33,7 @@ public sealed partial class CinematicController : MatchComponent, IMatchCinema
     /// <summary>Every model lent so far.</summary>
     public List<Model> Getmodels => models;
 
-    public float OpeningDuration => current == null ? 0f : CharacterCount() == 2 ? current.duration1On1 : current.duration3On3;
+    public float OpeningDuration => current?.GetDuration(CinematicScene.OpeningOf(CharacterCount())) ?? 0f;
 
     public IEnumerator Initialize()
     {
@@ -67,7 +67,7 @@ public sealed partial class CinematicController : MatchComponent, IMatchCinema
     {
         var mode = scope.mode;
         if (current == null || mode.replay || mode.isNotMainMode) yield break;
-        var type = CharacterCount() == 2 ? CinematicScene.Type.Opening1On1 : CinematicScene.Type.Opening3On3;
+        var type = CinematicScene.OpeningOf(CharacterCount());
         currentType = type;
         yield return current.FeedQVLobby2Data(type, models, Characters());
         PrepareAssigne();

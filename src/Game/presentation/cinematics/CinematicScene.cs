@@ -36,9 +36,8 @@ public sealed class CinematicScene : MatchComponent
     /// <summary>The cheerleaders' places, each standing in its own figure.</summary>
     public List<CinematicCheerLeader> ccheerCharacters = new();
 
-    public float duration1On1 => GetDuration(Type.Opening1On1);
-
-    public float duration3On3 => GetDuration(Type.Opening3On3);
+    /// <summary>The opening a match fielding this many characters plays: the one-on-one's for two, else the three-on-three's.</summary>
+    public static Type OpeningOf(int characterCount) => characterCount == 2 ? Type.Opening1On1 : Type.Opening3On3;
 
     /// <summary>Hides every cutscene, then starts the one of the name from its very beginning; its length, 0 when there is none.</summary>
     public float PlayCinematicScene(string name)
