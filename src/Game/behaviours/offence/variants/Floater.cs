@@ -28,20 +28,16 @@ public sealed class Floater : SpecialShot
 
     /// <summary>
     /// On-line the floater keeps moving and stamps no real release: its state goes out at once, after a notify that
-    /// names no clip so the character does not restart the one it already plays.
+    /// names its clip, so the shooter's own device plays it and is carried along it as the other devices carry him
+    /// (a notify naming no clip left him where he stood, short of where they showed him). A clip already playing
+    /// is not restarted by naming it again.
     /// </summary>
     protected override void AnnounceOnline(Character c, Release release, float now)
     {
         c.m_fBallOutTime = release.ballOutTime;
         c.m_fStartShootingTime = now;
-        var s = c.state;
-        var clip = s.kinemo;
-        s.kinemo = null;
-        s.charanim = null;
         clips!.SetStateCategory();
         NotifyStateChanged(true);
-        s.kinemo = clip;
-        s.charanim = clip;
-        c.SendCharacterStateImmediately(s);
+        c.SendCharacterStateImmediately(c.state);
     }
 }
