@@ -209,6 +209,9 @@ public sealed class Mark
         // On-line the check is the server's to answer: none is asked once the connection is gone (the match's end
         // closes it while the result and the reel still show the rings), else it waits unanswered and is asked again.
         if (!match.singlePlay && character.scope.messengerOrNone?.IsConnected() != true) return;
+        // Nor before the server has declared the match ready: its answer would be dropped on arrival, unseen, and
+        // the check would wait out its time for nothing, again and again while the devices load.
+        if (!match.singlePlay && GameManager.ExistingIn(character.scope) is { IsReady2Play: false }) return;
         var userID = character.scope.login.userCharID;
         var userMark = character.InMatch(userID)?.Mark;
         if (userMark != null && !match.singlePlay)

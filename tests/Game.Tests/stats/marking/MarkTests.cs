@@ -243,6 +243,27 @@ public sealed class MarkTests : DefenceFixture
         Assert.DoesNotContain(logged, l => l.text.Contains("[Mark]"));
     }
 
+    /// <summary>
+    /// Until the server declares the match ready every answer is dropped on arrival: a check asked then was never
+    /// answered and was given up again and again while the devices loaded.
+    /// </summary>
+    [Fact]
+    public void No_check_is_asked_before_the_match_is_ready_and_one_is_once_it_is()
+    {
+        UserGuardsInsideTheRange();
+        var manager = new Engine.Core.GameObject("match").AddComponent<GameManager>();
+        manager.IsReady2Play = false;
+
+        user.Mark.GetMarkingCharactersUI();
+        Assert.Null(SentCheck());
+        Assert.False(user.Mark.m_bOnServerMarkCheck);
+
+        manager.IsReady2Play = true;
+        user.Mark.GetMarkingCharactersUI();
+        Assert.NotNull(SentCheck());
+        Assert.True(user.Mark.m_bOnServerMarkCheck);
+    }
+
     [Fact]
     public void A_failed_verdict_ends_the_wait_and_colours_the_users_range_unmarked()
     {
