@@ -137,16 +137,16 @@ public sealed partial class CharacterPosition : MatchComponent, ICharacterStateL
         // Another device sends the state of a clip under way again (a shot, as its chance is taken before the
         // release): its position is where the clip has carried him by then, so anchoring the clip there afresh
         // would carry him as far again. The clip goes on from where it began, as on his own device.
-        if (!character.server && characterAnim != null && ContinuesClip(character.prevState, state)) return;
+        if (!character.server && characterAnim != null && !ReferenceEquals(character.prevState, state)
+            && character.prevState.time == state.time && SameClip(character.prevState, state)) return;
         characterAnim = CharacterAnimation.Find(character, state.charanim);
         var anchor = (Vector3)state.position;
         pivotForAnim = state.behaviour is CharacterBehaviour.ID.TipIn or CharacterBehaviour.ID.TabDunk ? anchor : VectorEx.YZero(anchor);
     }
 
-    /// <summary>The same action's clip from the same start: a state sent again while it plays.</summary>
-    private static bool ContinuesClip(CharacterState before, CharacterState after) =>
-        !ReferenceEquals(before, after) && before.behaviour == after.behaviour && before.time == after.time
-        && !string.IsNullOrEmpty(after.charanim) && before.charanim == after.charanim;
+    /// <summary>The later state names the same action and the same clip as the earlier: with the same start, a state sent again while it plays.</summary>
+    internal static bool SameClip(CharacterState before, CharacterState after) =>
+        before.behaviour == after.behaviour && !string.IsNullOrEmpty(after.charanim) && before.charanim == after.charanim;
 
     /// <summary>Writes the state's position in place, so a step allocates nothing.</summary>
     internal static void SetPosition(CharacterState s, Vector3 p)

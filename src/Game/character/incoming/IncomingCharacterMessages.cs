@@ -334,8 +334,7 @@ public sealed class IncomingCharacterMessages : Component
     {
         var now = character.match.localTime;
         var sentStart = state.time;
-        var again = sentStart == character.receivedStateStart && state.behaviour == character.state.behaviour
-            && !string.IsNullOrEmpty(state.charanim) && state.charanim == character.state.charanim;
+        var again = sentStart == character.receivedStateStart && CharacterPosition.SameClip(character.state, state);
         character.receivedStateStart = sentStart;
         if (state.behaviour == CharacterBehaviour.ID.ShotBlock && state.actionmode == CharacterState.ActionMode.Prepare && state.time > now) return again;
         var usePrev = again || (ReceiverFor(character, state.behaviour)?.usePrevStateBehaviour ?? false);

@@ -20,9 +20,12 @@ public static class ShotAttempt
     /// no attempt. <paramref name="phase"/> is the match's phase as the shot's state comes.
     /// </summary>
     public static bool IsLetGoAfterViolation(BallState state, GameBehaviour.ID phase) =>
-        phase == GameBehaviour.ID.ShotclockViolation && state.behaviour == BallBehaviour.ID.SHOOT && !IsToss(state) && !IsLob(state);
+        IsPlayersShot(state) && phase == GameBehaviour.ID.ShotclockViolation;
 
     /// <summary>A shot some player tried in play: neither the toss, nor a lob, nor one let go after a violation.</summary>
     public static bool Counts(BallState state, GameBehaviour.ID phase) =>
-        state.behaviour == BallBehaviour.ID.SHOOT && !IsToss(state) && !IsLob(state) && phase != GameBehaviour.ID.ShotclockViolation;
+        IsPlayersShot(state) && phase != GameBehaviour.ID.ShotclockViolation;
+
+    /// <summary>A shot from a player's hands at the rim: neither the referee's toss nor the alley-oop's lob.</summary>
+    private static bool IsPlayersShot(BallState state) => state.behaviour == BallBehaviour.ID.SHOOT && !IsToss(state) && !IsLob(state);
 }
