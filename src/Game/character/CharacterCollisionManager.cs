@@ -13,13 +13,6 @@ public sealed class CharacterCollisionManager : MatchComponent
     public const float DEFENCE_COLLISION_SCALE = 1.0f;
     public const float MOVE_COLLISION_SCALE = 1.0f;
 
-    /// <summary>Team mates pass closer to each other than to opponents; the lobby may tune both.</summary>
-    public static float COLLISION_SCALE = 0.7f;
-    public static float OTHERTEAM_COLLISION_SCALE = 1f;
-
-    /// <summary>A bound move speed at or below this marks a collision move under way.</summary>
-    public static float CIRCLE_MOVE_SPEED = -1000f;
-
     protected override void Update()
     {
         if (CharacterManager.ExistingIn(scope) is { } roster) CharacterCollision(roster.GetAll());
@@ -33,15 +26,16 @@ public sealed class CharacterCollisionManager : MatchComponent
 
     private static void CollideRow(Character a, List<Character> all)
     {
-        a.Collision_scale = COLLISION_SCALE;
+        a.Collision_scale = Define.COLLISION_SCALE;
         foreach (var b in all)
         {
             if (ReferenceEquals(a, b) || PassesThrough(a, b)) continue;
-            var scale = a.team == b.team ? COLLISION_SCALE : OTHERTEAM_COLLISION_SCALE;
+            // Team mates pass closer to each other than to opponents.
+            var scale = a.team == b.team ? Define.COLLISION_SCALE : Define.OTHERTEAM_COLLISION_SCALE;
             a.Collision_scale = scale;
             b.Collision_scale = scale;
             var ra = a.radius * scale;
-            var rb = b.state.behaviour == CharacterBehaviour.ID.Boxout ? b.radius * COLLISION_SCALE * BOXOUT_COLLISION_SCALE : b.radius * scale;
+            var rb = b.state.behaviour == CharacterBehaviour.ID.Boxout ? b.radius * Define.COLLISION_SCALE * BOXOUT_COLLISION_SCALE : b.radius * scale;
             var d = VectorEx.DistanceYZero(a.position, b.position);
             if (d < ra + rb)
             {
@@ -73,7 +67,8 @@ public sealed class CharacterCollisionManager : MatchComponent
     private static void EndRowWithoutContact(Character a)
     {
         a.m_bOnCollide = false;
-        if (a.m_fBoundMoveSpeed > CIRCLE_MOVE_SPEED) return;
+        // A bound move speed at or below the circle move's marks a collision move under way.
+        if (a.m_fBoundMoveSpeed > Define.CIRCLE_MOVE_SPEED) return;
         a.m_bOnColMove = false;
         if (!a.server) return;
         var restart = ActionCatalogue.Get(a.state.behaviour).resumeAfterCollision;

@@ -13,7 +13,6 @@ public static class StaticAllowList
         ("Tuning and developer switches, set before play, read by every match", [
             "Define.*", "GameManager.RETURN_TO_GAME_TIME_SCOPE", "GameManager.SLOW_MOTION_POWER",
             "Character.MOVE_COLLISION_SKIP_SECOND", "Character.m_bUsePrevMethod", "Character.futureStateUseHelper", "Character.prevStateUseHelper",
-            "CharacterCollisionManager.CIRCLE_MOVE_SPEED", "CharacterCollisionManager.COLLISION_SCALE", "CharacterCollisionManager.OTHERTEAM_COLLISION_SCALE",
             "CharacterManager.MOVE_STOP_SCOPE", "CharacterManager.bUseDeepClone",
             "BallState.cloneUseHelperFunction", "CharacterState.cloneUseHelperFunction", "GameState.cloneUseHelperFunction",
             "GameTimeSynchronizer.BAD_NET_JUDGEMENT_PING", "GameTimeSynchronizer.BAD_NET_JUDGEMENT_PING_COUNT",

@@ -88,7 +88,7 @@ public class CharacterCollisionTests : CharacterMatchFixture
     {
         var (a, _, journal, _) = Pair(1u, 4f);
         a.state.behaviour = CharacterBehaviour.ID.Pass;
-        a.m_fBoundMoveSpeed = CharacterCollisionManager.CIRCLE_MOVE_SPEED;
+        a.m_fBoundMoveSpeed = Define.CIRCLE_MOVE_SPEED;
         a.m_bOnColMove = true;
 
         CharacterCollisionManager.CharacterCollision(Character.GetAll());

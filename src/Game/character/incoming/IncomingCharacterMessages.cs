@@ -481,7 +481,7 @@ public sealed class IncomingCharacterMessages : Component
         character.state.targetPosition = character.m_vDest;
         if (move.targetVelocity != null) character.state.targetVelocity = move.targetVelocity;
         InterpolateToDest(character);
-        var mark = CharacterCollisionManager.CIRCLE_MOVE_SPEED;
+        var mark = Define.CIRCLE_MOVE_SPEED;
         character.m_fBoundMoveSpeed = move.movespeed <= mark ? move.movespeed : MathF.Max(move.movespeed, 0f);
     }
 
@@ -715,7 +715,7 @@ public sealed class IncomingCharacterMessages : Component
         state.charanim = null;
         state.targetPosition = new Vector3(move.targetPosX, 0f, move.targetPosZ);
         state.position = character.position;
-        state.ServerMoveTime = move.movespeed > 0f || move.movespeed <= CharacterCollisionManager.CIRCLE_MOVE_SPEED ? move.movespeed : 0f;
+        state.ServerMoveTime = move.movespeed > 0f || move.movespeed <= Define.CIRCLE_MOVE_SPEED ? move.movespeed : 0f;
     }
 
     public static void SetObserverMoveState(CharacterState state, Character character)

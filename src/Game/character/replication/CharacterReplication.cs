@@ -43,7 +43,7 @@ public sealed class CharacterReplication : Component, ICharacterMovementSender
 
     private uint clientChannel => Message.Channel.CHARACTER_CLIENT(_character.charID);
 
-    private bool collisionMoveMarked => _character.m_fBoundMoveSpeed <= CharacterCollisionManager.CIRCLE_MOVE_SPEED;
+    private bool collisionMoveMarked => _character.m_fBoundMoveSpeed <= Define.CIRCLE_MOVE_SPEED;
 
     /// <summary>Binds the replication to its character when the character binds to its player record.</summary>
     public void Initialize(Character owner)
@@ -474,8 +474,8 @@ public sealed class CharacterReplication : Component, ICharacterMovementSender
         var packet = NewMovePacket(false);
         packet.targetPosX = target.X;
         packet.targetPosZ = target.Z;
-        packet.movespeed = CharacterCollisionManager.CIRCLE_MOVE_SPEED;
-        _character.m_fBoundMoveSpeed = CharacterCollisionManager.CIRCLE_MOVE_SPEED;
+        packet.movespeed = Define.CIRCLE_MOVE_SPEED;
+        _character.m_fBoundMoveSpeed = Define.CIRCLE_MOVE_SPEED;
         _character.m_vLastSendTarget = target;
         _character.m_fSendColMoveTime = matchTime;
         _character.m_uLastSendKinemoid = packet.kinemoid;

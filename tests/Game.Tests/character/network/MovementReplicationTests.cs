@@ -160,7 +160,7 @@ public class MovementReplicationTests : NetworkCharacterFixture
         Frames(60);
         keys.Release(Engine.Input.Key.W);
 
-        var slid = SentMoves(1).Where(m => m.movespeed == CharacterCollisionManager.CIRCLE_MOVE_SPEED).ToList();
+        var slid = SentMoves(1).Where(m => m.movespeed == Define.CIRCLE_MOVE_SPEED).ToList();
         Assert.NotEmpty(slid);
         // The slide took the walk round the rival, not through him.
         Assert.All(slid, m => Assert.True(Vector2.Distance(new Vector2(m.targetPosX, m.targetPosZ), new Vector2(0.2f, 7f)) >= Define.COLLISION_SCALE * (user.radius + rival.radius) - 0.01f));

@@ -17,7 +17,7 @@ public sealed class StuckBoxOut : CharacterBehaviour, IButtonInputReceiver
         if (character is not { server: true } c || c.currentBehaviour?.charBehavID == ID.StuckBoxOut) return false;
         if (!StuckRules.AnimCheck(c)) return false;
         if (c.currentBehaviour?.charBehavID is ID.Rebound or ID.ShotBlock) return false;
-        return !StuckRules.IsReboundClip(c.state.kinemo);
+        return !ActionCatalogue.IsReboundClip(c.state.kinemo);
     }
 
     protected override void ProcessSingleBehaviour() => StartBoxOutStuck(0);
@@ -26,7 +26,7 @@ public sealed class StuckBoxOut : CharacterBehaviour, IButtonInputReceiver
 
     public void StartBoxOutStuck(uint targetCollisionID)
     {
-        if (character is not { } c || StuckRules.IsReboundClip(c.state.kinemo)) return;
+        if (character is not { } c || ActionCatalogue.IsReboundClip(c.state.kinemo)) return;
         var here = c.position;
         c.state.ServerStartPos = here;
         StuckRules.Report(c, _collision, ID.StuckBoxOut, targetCollisionID, here);

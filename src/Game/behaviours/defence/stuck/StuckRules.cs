@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Numerics;
 
 namespace QV;
@@ -8,11 +9,8 @@ namespace QV;
 /// </summary>
 public static class StuckRules
 {
-    public static readonly string[] ReboundClips =
-        { "rebound", "rebound_fail", "power_rebound", "rebound_alleyoop", "rebound_distance", "rebound_strong", "power_rebound_distance" };
-
     /// <summary>Clips that no contact interrupts (besides any power box-out of the fever skills).</summary>
-    public static readonly HashSet<string> ForbiddingClips = new(StringComparer.Ordinal)
+    private static readonly FrozenSet<string> ForbiddingClips = new[]
     {
         "steal_catch_fever", "driveinfakeback_right", "driveinfakeback_left", "power_boxout", "backstep_quickjumpshot_left",
         "backstep_quickjumpshot_right", "rebound", "rebound_fail", "power_rebound", "rebound_alleyoop", "rebound_distance",
@@ -22,7 +20,7 @@ public static class StuckRules
         "pass_nolook_chest_right", "pass_jumpshot_left", "pass_jumpshot_right", "pass_baseball", "fadeaway_lhand",
         "fadeaway_rhand", "fadeaway", "jumpshot_side_right", "jumpshot_side_left", "jumpshot_quick", "jumpshot_one_hand",
         "jumpshot", "jumpshot_one_hand_shot",
-    };
+    }.ToFrozenSet(StringComparer.Ordinal);
 
     /// <summary>Whether the state's clip allows a stuck reaction.</summary>
     public static bool AnimCheck(Character c)
@@ -48,10 +46,8 @@ public static class StuckRules
     public static bool ReboundClipPlaying(Character c)
     {
         var clip = c.state.kinemo;
-        return IsReboundClip(clip) && c.IsClipPlaying(clip, c.m_fStartAniTime);
+        return ActionCatalogue.IsReboundClip(clip) && c.IsClipPlaying(clip, c.m_fStartAniTime);
     }
-
-    public static bool IsReboundClip(string? clip) => clip != null && Array.IndexOf(ReboundClips, clip) >= 0;
 
     /// <summary>Fills the reaction's contact report and sends it (only a character that may send does).</summary>
     public static void Report(Character c, Collision message, CharacterBehaviour.ID reaction, uint targetID, Vector3 at)
