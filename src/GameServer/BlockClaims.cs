@@ -41,15 +41,21 @@ public static class BlockClaims
         var contact = state.balltime;
         if (!float.IsFinite(contact) || contact < state.time || contact > state.time + MaxContactDelay) return Refuse(charID, $"its contact at {contact} is no moment of its jump at {state.time}");
 
-        var velocity = state.ballVelocity is { } v ? (Vector3)v : Vector3.Zero;
-        if (!float.IsFinite(velocity.LengthSquared())) velocity = Vector3.Zero;
-        if (velocity.Length() > MaxSwatSpeed) velocity = Vector3.Normalize(velocity) * MaxSwatSpeed;
+        var velocity = Knock(state);
         var position = state.ballPos is { } at && float.IsFinite(((Vector3)at).LengthSquared()) ? (Vector3)at : (blocker ?? Vector3.Zero) + new Vector3(0f, 2.5f, 0f);
         return new PhysicsBallReq
         {
             charID = charID, time = contact, charBehaviour = state.behaviour, position = position, velocity = velocity,
             ballBehaviourType = state.autoMove ? BallBehaviour.Type.SHOTBLOCK : BallBehaviour.Type.RANGE_SHOOT,
         };
+    }
+
+    /// <summary>The push the state gives the ball it knocks loose, at most the court's hardest; a broken one is none.</summary>
+    public static Vector3 Knock(CharacterState state)
+    {
+        var velocity = state.ballVelocity is { } v ? (Vector3)v : Vector3.Zero;
+        if (!float.IsFinite(velocity.LengthSquared())) return Vector3.Zero;
+        return velocity.Length() > MaxSwatSpeed ? Vector3.Normalize(velocity) * MaxSwatSpeed : velocity;
     }
 
     private static PhysicsBallReq? Refuse(uint charID, string why)

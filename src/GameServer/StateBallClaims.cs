@@ -11,7 +11,7 @@ namespace GameServer;
 /// at the flight's end, and one that names him its interceptor intercepted there; a pass of any kind and every shot (jump shot, post-up shot, layup or dunk) send the ball on, the shot rolled here against the
 /// chance the room's accounts give it (<see cref="IShotOdds"/>: the chance the device reports is only compared
 /// with it, nothing a client says raises its own odds) with a flight the room looks up; an alley-oop's lob and
-/// throw-down are the lob claims', a successful block the block claims'.
+/// throw-down are the lob claims', a successful block the block claims', a chip-out's touch the chip-out claims'.
 /// Anything else changes nothing of the ball.
 /// </summary>
 public static class StateBallClaims
@@ -32,6 +32,7 @@ public static class StateBallClaims
     {
         if (LobClaims.Handles(charID, state, ball)) return LobClaims.From(charID, state, ball, odds, room);
         if (BlockClaims.Handles(state)) return BlockClaims.From(charID, state, ball, room);
+        if (ChipoutClaims.Handles(state)) return ChipoutClaims.From(charID, state, ball, room);
         switch (state.behaviour)
         {
             case CharacterBehaviour.ID.Pickup when state.success:

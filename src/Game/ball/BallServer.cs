@@ -163,9 +163,10 @@ public sealed partial class BallServer : IBallServer
     /// begins, and heard at once the ball left his hands before his arm threw it. Its catch is told how long until
     /// the flight ends: the catcher's state comes as his catch begins, a trip after the throw, and heard at once the
     /// ball jumped into his hands mid-flight. A steal is judged a tenth of a second before the thief's hand meets the
-    /// ball, a block's knock as the blocker's jump begins and a plain interception's knock as the interceptor's state
-    /// comes: heard at once, the ball left the dribbler's hands, or the shot's way, before the hand reached it, and a
-    /// pass dropped loose at the interceptor's spot with its flight still to go.
+    /// ball, a block's knock as the blocker's jump begins, a chip-out's knock as the chipper's jump begins (the plain
+    /// one once the rebound contest's window has closed) and a plain interception's knock as the interceptor's state
+    /// comes: heard at once, the ball left the dribbler's hands, or the shot's way, or the rim, before the hand reached
+    /// it, and a pass dropped loose at the interceptor's spot with its flight still to go.
     /// </summary>
     private void Send(BallState message, BallBehaviour.ID was)
     {
@@ -189,11 +190,12 @@ public sealed partial class BallServer : IBallServer
 
     /// <summary>
     /// The actions whose request names the moment the hands meet the ball: the rebound's award, the pick-up, the
-    /// steal's knock or catch and a block's knock, or its blocker's catch for a hand-off.
+    /// steal's knock or catch, a block's knock, or its blocker's catch for a hand-off, and a chip-out's knock.
     /// </summary>
     private static bool TakesItAtTheHands(CharacterBehaviour.ID how) =>
         how is CharacterBehaviour.ID.Rebound or CharacterBehaviour.ID.Fever2TabDunk or CharacterBehaviour.ID.Pickup
             or CharacterBehaviour.ID.Steal or CharacterBehaviour.ID.Fever2DoubleSteal or CharacterBehaviour.ID.Fever2LightningSteal
+            or CharacterBehaviour.ID.Chipout or CharacterBehaviour.ID.Fever2Chipout
         || ActionCatalogue.Get(how).isBlock;
 
     private void Subscribe(uint channel) => scope.messengerOrNone?.Subscribe(channel);

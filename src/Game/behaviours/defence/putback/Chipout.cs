@@ -192,6 +192,8 @@ public sealed partial class Chipout : CharacterBehaviour, IAnimationEventReceive
             s.ballPos = release;
             s.ballVelocity = force;
             s.autoMove = presetCanRebound;
+            // The server knocks the ball loose from the state: the hand's moment goes with the hand.
+            s.balltime = t;
             c.CharacterStop(c.position);
             var ballIn = e?.GetTime(c.charID) ?? 0f;
             c.m_fBallInTime = ballIn;
