@@ -428,7 +428,7 @@ public sealed class UIGame : MatchComponent, IMatchHud
         var mark = new NametagLayout.Tag { wanted = new Vector2((top.X + net.X) * 0.5f, (top.Y + net.Y) * 0.5f), size = new Vector2(tall * 1.3f, tall) };
         alarmMarks.Add(mark);
         var corner = mark.wanted - mark.size * 0.5f;
-        scope.overheadLabels.Occupy(Time.FrameCount, new ScreenRect(corner.X * pixelScale, corner.Y * pixelScale, mark.size.X * pixelScale, mark.size.Y * pixelScale));
+        scope.overheadLabels.OccupyRim(Time.FrameCount, new ScreenRect(corner.X * pixelScale, corner.Y * pixelScale, mark.size.X * pixelScale, mark.size.Y * pixelScale));
     }
 
     /// <summary>

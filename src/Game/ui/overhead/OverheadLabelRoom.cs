@@ -10,7 +10,9 @@ namespace QV;
 /// <see cref="MostPerPlayer"/> labels stand at once (what the play just did before his buffs, his buffs before the
 /// bonuses, the newest of a rank before the older), the first nearest his head and each next one over it; a label
 /// that would cover a mark already there takes the nearest spot above it. Over players who bunch up near the rim the
-/// labels so stand one over the other, each readable, instead of on top of each other. The HUD drawn over the court
+/// labels so stand one over the other, each readable, instead of on top of each other. The rim is the one mark no
+/// label climbs over: above it a label stands on the backboard, far from the player under the basket it belongs to,
+/// so a label it is in the way of stands under it instead. The HUD drawn over the court
 /// at the top of the screen (the scoreboard) hides what stands under it: a label whose climb would end under it, or
 /// above the screen's top, stands under its player's head instead, below the marks there. Pixels, y down; a new
 /// frame starts empty.
@@ -65,6 +67,7 @@ public sealed class OverheadLabelRoom
 
     private readonly List<ScreenRect> taken = new();
     private readonly List<ScreenRect> hud = new();
+    private readonly List<ScreenRect> rims = new();
     private readonly List<ILabel> labels = new();
     private readonly List<ILabel> preparedLabels = new();
     private readonly List<Entry> entries = new();
@@ -114,6 +117,16 @@ public sealed class OverheadLabelRoom
     {
         Begin(now);
         taken.Add(mark);
+    }
+
+    /// <summary>
+    /// The rim as the camera sees it: no label covers it, and one whose spot it is in the way of stands under it, nearer
+    /// its player's head, rather than over it on the backboard.
+    /// </summary>
+    public void OccupyRim(int now, ScreenRect rim)
+    {
+        Occupy(now, rim);
+        rims.Add(rim);
     }
 
     /// <summary>
@@ -243,14 +256,14 @@ public sealed class OverheadLabelRoom
     /// the way down is blocked by a mark. The spot it is drawn at is the one taken, so a label that comes up later
     /// in the frame climbs over where this one is seen, not over where it is heading. A label new to the screen
     /// (<paramref name="shownLift"/> 0) takes its own spot or the nearest free one above it. A label whose climb
-    /// would end under the HUD or off the screen's top takes the nearest free spot below its own instead. Pixels, up
-    /// less than 0, down more.
+    /// would end under the HUD, off the screen's top or over the rim takes the nearest free spot below its own
+    /// instead. Pixels, up less than 0, down more.
     /// </summary>
     public float Place(int now, ScreenRect spot, float shownLift, float deltaTime)
     {
         Begin(now);
         var at = Climb(spot);
-        if (Hidden(at)) at = Descend(spot);
+        if (Hidden(at) || OverRim(spot, at)) at = Descend(spot);
         var free = at.Y - spot.Y;
         var lift = free;
         if (shownLift < free)
@@ -282,6 +295,18 @@ public sealed class OverheadLabelRoom
         return at;
     }
 
+    /// <summary>Whether a label climbing from its spot to where it got passed over the rim (it started below the rim's top).</summary>
+    private bool OverRim(ScreenRect spot, ScreenRect at)
+    {
+        foreach (var rim in rims)
+        {
+            var beside = spot.X + spot.Width <= rim.X || rim.X + rim.Width <= spot.X;
+            if (!beside && spot.Y + spot.Height > rim.Y && at.Y + at.Height <= rim.Y) return true;
+        }
+
+        return false;
+    }
+
     /// <summary>Whether a label there could not be read: above the screen's top or under a piece of the HUD.</summary>
     private bool Hidden(ScreenRect r) => r.Y < 0f || Covered(r, hud) != null;
 
@@ -291,6 +316,7 @@ public sealed class OverheadLabelRoom
         frame = now;
         taken.Clear();
         hud.Clear();
+        rims.Clear();
     }
 
     /// <summary>

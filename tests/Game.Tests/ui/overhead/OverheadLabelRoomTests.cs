@@ -152,6 +152,39 @@ public sealed class OverheadLabelRoomTests
     }
 
     /// <summary>
+    /// Two players boxed out under the basket, each with his BOXED OUT label, whose spots hang at the rim's height: the
+    /// rim kept them off, so they climbed over it and stood on the backboard, far from the players they belonged to.
+    /// They stand under the rim instead, one under the other; a label over a player beside the basket, or above the
+    /// rim on the screen (behind it), keeps its spot.
+    /// </summary>
+    [Fact]
+    public void Labels_the_rim_is_in_the_way_of_stand_under_it_not_over_it_on_the_backboard()
+    {
+        var rim = new ScreenRect(630f, 185f, 40f, 30f);
+        var room = new OverheadLabelRoom();
+        room.OccupyRim(1, rim);
+        var entries = new List<OverheadLabelRoom.Entry>
+        {
+            Entry("boxed", "BOXED OUT", OverheadLabelRoom.Rank.Buff, 1, x: 590f) with { spot = Label with { X = 590f, Y = 190f } },
+            Entry("also boxed", "BOXED OUT", OverheadLabelRoom.Rank.Buff, 2, x: 600f) with { spot = Label with { X = 600f, Y = 195f } },
+            Entry("beside", "SHOT UP", OverheadLabelRoom.Rank.Bonus, 3) with { spot = Label with { X = 900f, Y = 190f } },
+            Entry("behind", "STEAL!", OverheadLabelRoom.Rank.Play, 4) with { spot = Label with { X = 610f, Y = 120f } },
+        };
+
+        room.Arrange(1, entries, 0f);
+
+        Assert.All(entries, e => Assert.True(e.shown));
+        var rects = entries.Select(e => e.spot with { Y = e.spot.Y + e.lift }).ToList();
+        Assert.All(rects, r => Assert.True(Apart(r, rim), $"{r} covers the rim"));
+        for (var i = 0; i < 2; i++) Assert.True(rects[i].Y >= rim.Y + rim.Height, $"{rects[i]} stands over the rim at {rim}");
+        Assert.Equal(0f, entries[2].lift);
+        Assert.Equal(0f, entries[3].lift);
+        for (var i = 0; i < rects.Count; i++)
+            for (var j = i + 1; j < rects.Count; j++)
+                Assert.True(Apart(rects[i], rects[j]), $"{rects[i]} covers {rects[j]}");
+    }
+
+    /// <summary>
     /// Three labels over a player at the far baseline, his head just under the scoreboard (or near the screen's top):
     /// the climb that would put the last under the board or off the screen turns down instead, under his head, and
     /// every label stays readable, apart from the others, an alarm under him and the board.
