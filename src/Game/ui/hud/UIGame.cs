@@ -370,10 +370,10 @@ public sealed class UIGame : MatchComponent, IMatchHud
             nametagOwners.Add(ui);
         }
 
-        nametagLayout.Arrange(nametagSpots);
+        nametagLayout.Nudge(nametagSpots, dt);
         var scale = canvas.Root.PixelScale;
         if (scale > 0f) NametagLayout.KeepInside(nametagSpots, canvas.Root.ScreenRect.Width / scale);
-        for (var i = 0; i < nametagOwners.Count; i++) nametagOwners[i].PlaceNametag(nametagSpots[i].offset, dt);
+        for (var i = 0; i < nametagOwners.Count; i++) nametagOwners[i].PlaceNametag(nametagSpots[i].offset);
 
         nametagSpots.Clear();
         nametagOwners.Clear();
@@ -445,7 +445,7 @@ public sealed class UIGame : MatchComponent, IMatchHud
         alarmMarks.Add(new NametagLayout.Tag { wanted = new Vector2(r.X, r.Y) / pixelScale + size * 0.5f, size = size });
     }
 
-    private readonly NametagLayout alarmLayout = new(downFirst: false);
+    private readonly NametagLayout alarmLayout = new();
 
     /// <summary>A team mate who starts asking for the ball gets the pass-request bubble, outside the match result.</summary>
     private void ShowPassRequest(UICharacter ui)

@@ -3,12 +3,13 @@ using System.Numerics;
 namespace QV;
 
 /// <summary>
-/// Keeps the name tags of players who bunch up readable: each tag wants its spot under its player's feet; tags are
-/// placed from the top of the screen down, and one that would cover a tag already placed slides down (or, failing
-/// that, up) by whole tag heights to the nearest free row. Marks over the heads (the fever alarms) are placed from
-/// the bottom up and slide up first instead, away from the bodies; a mark that stays (the rim, the scoreboard) and the
-/// screen's top are kept off too. What each tag is shown at follows its spot quickly but
-/// not at once, so tags do not jump when two players cross.
+/// Keeps the name tags of players who bunch up readable: each tag wants its spot under its player's feet; where tags
+/// cover one another the lower is nudged down off the upper, from where each was shown the frame before, and each is
+/// drawn back towards its spot, so a tag never slides through another on its way (<see cref="Nudge"/>). Marks over
+/// the heads (the fever alarms) are placed from the bottom up instead, and one that would cover a mark already placed
+/// slides up (or, failing that, down) by whole heights to the nearest free row, away from the bodies; a mark that
+/// stays (the rim, the scoreboard) and the screen's top are kept off too. What each alarm is shown at follows its
+/// spot quickly but not at once, so alarms do not jump when two players cross.
 /// </summary>
 public sealed class NametagLayout
 {
@@ -21,7 +22,10 @@ public sealed class NametagLayout
     /// <summary>How fast a tag's shown offset follows its place, per second.</summary>
     public const float Follow = 14f;
 
-    /// <summary>A tag: its wanted centre and size (canvas units, y down), and the offset from that centre it is given.</summary>
+    /// <summary>
+    /// A tag: its wanted centre and size (canvas units, y down), and the offset from that centre it is given (to
+    /// <see cref="Nudge"/>, handed in as the one it was shown at the frame before).
+    /// </summary>
     public struct Tag
     {
         public Vector2 wanted;
@@ -29,15 +33,72 @@ public sealed class NametagLayout
         public Vector2 offset;
     }
 
-    private readonly bool downFirst;
-    private readonly List<int> order = new();
+    /// <summary>Rounds of pushing apart a frame; a pile settles within as many rounds as it has tags.</summary>
+    public const int NudgeRounds = 8;
 
-    public NametagLayout(bool downFirst = true) => this.downFirst = downFirst;
+    private readonly List<int> order = new();
     private readonly List<(Vector2 centre, Vector2 size)> placed = new();
 
     /// <summary>
-    /// Gives every tag an offset such that no two placed tags overlap (within the rows tried), nor a tag and a mark
-    /// that stays where it is (<paramref name="marks"/>: the rim, which an alarm over a head must not cover).
+    /// The name tags' offsets for this frame: each offset handed in (where the tag was shown) is drawn back towards
+    /// its spot, then a tag covering another is pushed down off it. Which of two stands over the other is kept as
+    /// they are shown, so two players whose feet cross by a few pixels keep their tags' order instead of swapping
+    /// them back and forth; once one's feet are half a tag's height past the other's, they change places at once.
+    /// </summary>
+    public void Nudge(List<Tag> tags, float deltaTime)
+    {
+        var back = 1f - Math.Clamp(deltaTime * Follow, 0f, 1f);
+        for (var i = 0; i < tags.Count; i++)
+        {
+            var tag = tags[i];
+            var y = tag.offset.Y * back;
+            tag.offset = new Vector2(0f, MathF.Abs(y) < 0.25f ? 0f : y);
+            tags[i] = tag;
+        }
+
+        for (var round = 0; round < NudgeRounds; round++)
+        {
+            var pushed = false;
+            for (var i = 0; i < tags.Count; i++)
+                for (var j = i + 1; j < tags.Count; j++)
+                    pushed |= PushApart(tags, i, j);
+            if (!pushed) return;
+        }
+    }
+
+    /// <summary>Pushes the lower of two tags that cover each other down to just under the upper; false when apart.</summary>
+    private static bool PushApart(List<Tag> tags, int i, int j)
+    {
+        var a = tags[i];
+        var b = tags[j];
+        var at = a.wanted + a.offset;
+        var bt = b.wanted + b.offset;
+        var reach = (a.size + b.size) * 0.5f + new Vector2(Gap);
+        if (MathF.Abs(at.X - bt.X) >= reach.X || MathF.Abs(at.Y - bt.Y) >= reach.Y - Rounding) return false;
+        var aOver = at.Y < bt.Y || (at.Y == bt.Y && a.wanted.Y <= b.wanted.Y);
+        var spots = b.wanted.Y - a.wanted.Y;
+        if (aOver && spots < -a.size.Y * 0.5f) aOver = false;
+        else if (!aOver && spots > b.size.Y * 0.5f) aOver = true;
+        if (aOver)
+        {
+            b.offset.Y = at.Y + reach.Y - b.wanted.Y;
+            tags[j] = b;
+        }
+        else
+        {
+            a.offset.Y = bt.Y + reach.Y - a.wanted.Y;
+            tags[i] = a;
+        }
+
+        return true;
+    }
+
+    /// <summary>Pixels two tags may overlap by and still count as apart, so one pushed to just under another rests there.</summary>
+    private const float Rounding = 0.01f;
+
+    /// <summary>
+    /// Gives every mark over a head an offset such that no two placed overlap (within the rows tried), nor one and a
+    /// mark that stays where it is (<paramref name="marks"/>: the rim, which an alarm over a head must not cover).
     /// </summary>
     public void Arrange(List<Tag> tags, List<Tag>? marks = null)
     {
@@ -45,8 +106,8 @@ public sealed class NametagLayout
         for (var i = 0; i < tags.Count; i++) order.Add(i);
         order.Sort((a, b) =>
         {
-            // From the side the tags slide away from: a tag already placed never has to move for a later one.
-            var byY = downFirst ? tags[a].wanted.Y.CompareTo(tags[b].wanted.Y) : tags[b].wanted.Y.CompareTo(tags[a].wanted.Y);
+            // From the bottom up, the side they slide away from: one already placed never has to move for a later one.
+            var byY = tags[b].wanted.Y.CompareTo(tags[a].wanted.Y);
             return byY != 0 ? byY : tags[a].wanted.X.CompareTo(tags[b].wanted.X);
         });
         placed.Clear();
@@ -84,7 +145,7 @@ public sealed class NametagLayout
     private Vector2 FreeSpot(Vector2 wanted, Vector2 size)
     {
         if (IsFree(wanted, size)) return wanted;
-        var step = (size.Y + Gap) * (downFirst ? 1f : -1f);
+        var step = -(size.Y + Gap);
         for (var row = 1; row <= MaxRows; row++)
         {
             var first = wanted + new Vector2(0f, step * row);

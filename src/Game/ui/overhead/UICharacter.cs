@@ -121,19 +121,21 @@ public sealed class UICharacter
         set => root.Scale = value;
     }
 
-    /// <summary>The name tag's centre and size on the canvas when it sits at home (valid while shown).</summary>
+    /// <summary>
+    /// The name tag's centre and size on the canvas when it sits at home (valid while shown), and the offset it is
+    /// shown at now. The tag is made as wide as its badge and name, so what is drawn is what the layout keeps apart:
+    /// a long name ran on past a tag of fixed width into the next one's.
+    /// </summary>
     public NametagLayout.Tag NametagWanted()
     {
-        var name = nametag.nameText.PreferredSize.X;
-        var width = name > 0f ? Math.Clamp(name + 44f, 60f, nametag.root.SizeDelta.X) : nametag.root.SizeDelta.X;
-        return new NametagLayout.Tag { wanted = root.AnchoredPosition + NametagHome * Scale, size = new Vector2(width, nametag.root.SizeDelta.Y) * Scale };
+        var size = nametag.FitToName();
+        return new NametagLayout.Tag { wanted = root.AnchoredPosition + NametagHome * Scale, size = size * Scale, offset = nametagOffset * Scale };
     }
 
-    /// <summary>Moves the name tag toward its place among the others (an offset on the canvas).</summary>
-    public void PlaceNametag(Vector2 offset, float deltaTime)
+    /// <summary>Shows the name tag at its place among the others (an offset on the canvas).</summary>
+    public void PlaceNametag(Vector2 offset)
     {
-        var local = offset / Scale;
-        nametagOffset = deltaTime <= 0f ? local : NametagLayout.Ease(nametagOffset, local, deltaTime);
+        nametagOffset = offset / Scale;
         nametag.root.AnchoredPosition = NametagHome + nametagOffset;
     }
 

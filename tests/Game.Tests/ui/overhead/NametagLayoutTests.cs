@@ -17,19 +17,92 @@ public sealed class NametagLayoutTests
         return apart.X < (a.size.X + b.size.X) / 2f && apart.Y < (a.size.Y + b.size.Y) / 2f;
     }
 
+    private static void AllApart(List<NametagLayout.Tag> tags, string when = "")
+    {
+        for (var i = 0; i < tags.Count; i++)
+        for (var j = i + 1; j < tags.Count; j++)
+            Assert.False(Overlap(tags[i], tags[j]), $"tags {i} and {j} overlap{when}");
+    }
+
     [Fact]
     public void Six_players_in_a_pile_under_the_rim_get_six_tags_that_cover_none_of_the_others()
     {
         var tags = Tags((640, 400), (650, 405), (630, 398), (660, 410), (645, 402), (635, 407));
 
-        new NametagLayout().Arrange(tags);
+        new NametagLayout().Nudge(tags, 1f / 60f);
 
-        for (var i = 0; i < tags.Count; i++)
-        for (var j = i + 1; j < tags.Count; j++)
-            Assert.False(Overlap(tags[i], tags[j]), $"tags {i} and {j} overlap");
-        // The topmost keeps its spot; the others move by rows only, never sideways.
+        AllApart(tags);
+        // The topmost keeps its spot; the others go down, never sideways.
         Assert.Equal(Vector2.Zero, tags[2].offset);
-        Assert.All(tags, t => Assert.Equal(0f, t.offset.X));
+        Assert.All(tags, t => Assert.True(t.offset.X == 0f && t.offset.Y >= 0f));
+    }
+
+    /// <summary>
+    /// Four players jostling under the rim, their feet crossing back and forth by a few pixels every frame: laid out
+    /// afresh each frame the tags swapped rows over and over, and the tags easing after their rows slid through one
+    /// another, hardly ever readable. Nudged from where they are shown, no two cover each other in any frame and
+    /// none moves by more than a few pixels a frame.
+    /// </summary>
+    [Fact]
+    public void Tags_of_players_jostling_under_the_rim_never_cover_one_another_nor_jump()
+    {
+        var layout = new NametagLayout();
+        var tags = Tags((640, 400), (655, 402), (630, 404), (660, 406));
+        var shown = new List<Vector2>();
+        for (var frame = 0; frame < 240; frame++)
+        {
+            for (var i = 0; i < tags.Count; i++)
+            {
+                var tag = tags[i];
+                tag.wanted = new Vector2(640f + 12f * MathF.Sin(frame * 0.21f + i * 1.7f), 403f + 4f * MathF.Sin(frame * 0.37f + i * 2.3f));
+                tags[i] = tag;
+            }
+
+            layout.Nudge(tags, 1f / 60f);
+
+            AllApart(tags, $" in frame {frame}");
+            if (frame > 0)
+                for (var i = 0; i < tags.Count; i++)
+                    Assert.True(Vector2.Distance(shown[i], tags[i].wanted + tags[i].offset) < 8f, $"tag {i} jumps in frame {frame}");
+            shown.Clear();
+            shown.AddRange(tags.Select(t => t.wanted + t.offset));
+        }
+    }
+
+    /// <summary>
+    /// Two players level with each other keep their tags' order while their feet cross by a little; once one's feet
+    /// are well past the other's, their tags change places, and a tag the other no longer covers goes back home.
+    /// </summary>
+    [Fact]
+    public void Level_players_keep_their_tags_order_until_one_is_well_past_and_a_freed_tag_goes_home()
+    {
+        var layout = new NametagLayout();
+        var tags = Tags((640, 400), (650, 404));
+        layout.Nudge(tags, 1f / 60f);
+        Assert.True(tags[1].offset.Y > 0f, "the lower tag goes under the upper");
+
+        Step(layout, tags, 400f, 396f, 10);
+        Assert.True(tags[1].wanted.Y + tags[1].offset.Y > tags[0].wanted.Y + tags[0].offset.Y, "the tags swapped over a 4 px cross");
+
+        Step(layout, tags, 400f, 380f, 1);
+        Assert.True(tags[1].wanted.Y + tags[1].offset.Y < tags[0].wanted.Y + tags[0].offset.Y, "the tags kept their order with his feet well past");
+        AllApart(tags);
+
+        var away = tags[1];
+        away.wanted = new Vector2(1000f, 380f);
+        tags[1] = away;
+        Step(layout, tags, 400f, 380f, 60);
+        Assert.All(tags, t => Assert.Equal(Vector2.Zero, t.offset));
+    }
+
+    private static void Step(NametagLayout layout, List<NametagLayout.Tag> tags, float first, float second, int frames)
+    {
+        for (var frame = 0; frame < frames; frame++)
+        {
+            tags[0] = tags[0] with { wanted = tags[0].wanted with { Y = first } };
+            tags[1] = tags[1] with { wanted = tags[1].wanted with { Y = second } };
+            layout.Nudge(tags, 1f / 60f);
+        }
     }
 
     [Fact]
@@ -37,7 +110,7 @@ public sealed class NametagLayoutTests
     {
         var tags = Tags((640, 300), (650, 310));
 
-        new NametagLayout(downFirst: false).Arrange(tags);
+        new NametagLayout().Arrange(tags);
 
         Assert.Equal(Vector2.Zero, tags[1].offset);
         Assert.True(tags[0].offset.Y < 0f, "the upper mark goes further up");
@@ -54,7 +127,7 @@ public sealed class NametagLayoutTests
             new() { wanted = new Vector2(900f, 245f), size = new Vector2(112f, 34f) },
         };
 
-        new NametagLayout(downFirst: false).Arrange(alarms, rim);
+        new NametagLayout().Arrange(alarms, rim);
 
         Assert.False(Overlap(alarms[0], rim[0]), "the alarm covers the rim");
         Assert.Equal(0f, alarms[0].offset.X);
@@ -68,7 +141,7 @@ public sealed class NametagLayoutTests
     {
         var tags = Tags((640, 400), (x, y));
 
-        new NametagLayout().Arrange(tags);
+        new NametagLayout().Nudge(tags, 1f / 60f);
 
         Assert.All(tags, t => Assert.Equal(Vector2.Zero, t.offset));
     }
@@ -110,7 +183,7 @@ public sealed class NametagLayoutTests
         var marks = board ? new List<NametagLayout.Tag> { scoreboard } : new List<NametagLayout.Tag>();
         var alarms = Tags((640, y), (650, y + 5));
 
-        new NametagLayout(downFirst: false).Arrange(alarms, marks);
+        new NametagLayout().Arrange(alarms, marks);
 
         Assert.False(Overlap(alarms[0], alarms[1]));
         Assert.All(alarms, a => Assert.True(a.wanted.Y + a.offset.Y - a.size.Y / 2f >= 0f, "an alarm is cut by the screen's top"));
