@@ -16,6 +16,20 @@ public sealed class UIHighlight
     public const string RewindSound = "RewindEffectSound";
     public const string FadeInState = "highlightNavigationAni_00";
 
+    /// <summary>Where the play's word starts and ends on the card, as shares of its width (the name starts there too).</summary>
+    private const float TextLeft = 0.34f;
+    private const float TextRight = 0.98f;
+
+    private static readonly Vector2 MvpSize = new(110f, 46f);
+
+    /// <summary>Canvas units between the MVP pill and the card's right edge, and between the name and the pill.</summary>
+    private const float MvpMargin = 16f;
+
+    private const float CardWidth = 520f;
+
+    /// <summary>Where the name ends, as a share of the card's width: before the MVP pill's place.</summary>
+    private static readonly float NameEnd = 1f - (MvpSize.X + MvpMargin * 2f) / CardWidth;
+
     public readonly UIElement root;
     public readonly UIImage navigation;
     public readonly UIText highlightTypeText;
@@ -38,19 +52,25 @@ public sealed class UIHighlight
         this.playSound = playSound;
         root = parent.Add(new UIElement("Highlight"));
         root.Stretch();
-        navigation = HudWidgets.Panel(root, "Navigation", HudWidgets.BottomLeft, new Vector2(40f, -60f), new Vector2(520f, 130f));
+        navigation = HudWidgets.Panel(root, "Navigation", HudWidgets.BottomLeft, new Vector2(40f, -60f), new Vector2(CardWidth, 130f));
         navigation.Pivot = new Vector2(0f, 1f);
         var badge = HudWidgets.Panel(navigation, "Position", new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(96f, 96f), HudSprites.Round);
         badge.Color = HudColors.Accent;
         positionText = HudWidgets.Label(badge, "PositionText", "", 34f, UITextAlignment.MiddleCenter, Color.White);
         positionText.Stretch();
         highlightTypeText = HudWidgets.Label(navigation, "Type", "", 40f, UITextAlignment.MiddleLeft, HudColors.Accent);
-        highlightTypeText.AnchorMin = new Vector2(0.34f, 0.08f);
-        highlightTypeText.AnchorMax = new Vector2(0.98f, 0.5f);
+        highlightTypeText.AnchorMin = new Vector2(TextLeft, 0.08f);
+        highlightTypeText.AnchorMax = new Vector2(TextRight, 0.5f);
+        // A long play's word (BUZZER BEATER BLOCK) is written smaller rather than run off the card.
+        highlightTypeText.MinFontSize = 24f;
         userNameText = HudWidgets.Label(navigation, "Name", "", 30f, UITextAlignment.MiddleLeft, HudColors.Text);
-        userNameText.AnchorMin = new Vector2(0.34f, 0.5f);
-        userNameText.AnchorMax = new Vector2(0.72f, 0.92f);
-        MvpIcon = HudWidgets.Panel(navigation, "Mvp", new Vector2(1f, 0f), new Vector2(-70f, -16f), new Vector2(110f, 46f), HudSprites.BannerWhite);
+        userNameText.AnchorMin = new Vector2(TextLeft, 0.5f);
+        // The name's row ends before the MVP pill, and a long name is written smaller rather than run under it.
+        userNameText.AnchorMax = new Vector2(NameEnd, 0.92f);
+        userNameText.MinFontSize = 18f;
+        // At the end of the name's row, the row it speaks of: on the card's top edge it stood against the play's word.
+        MvpIcon = HudWidgets.Panel(navigation, "Mvp", Vector2.Zero, Vector2.Zero, MvpSize, HudSprites.BannerWhite);
+        MvpIcon.Place(new Vector2(1f, 0.71f), new Vector2(-MvpMargin - MvpSize.X / 2f, 0f), MvpSize);
         MvpIcon.Color = new Color(1f, 0.8f, 0.2f);
         HudWidgets.Label(MvpIcon, "MvpText", Localization.Text("Highlight_mvp"), 26f, UITextAlignment.MiddleCenter, Color.Black).Stretch();
         skipBtn = HudWidgets.PillButton(root, "Skip", Localization.Text("Highlight_skip"), HudWidgets.TopRight, new Vector2(-110f, 60f), new Vector2(170f, 64f));

@@ -167,4 +167,57 @@ public sealed class UIHighlightTests : IDisposable
             Tessel.LocalizationTool.Localization.Language = 0;
         }
     }
+
+    /// <summary>
+    /// The card of every kind of play, for the MVP with a short name and the roster's longest, in either language: the MVP pill stood on the
+    /// card's top edge against the play's word; now the word, the name and the pill each keep clear of one another,
+    /// and the word and the name stay on the card, written smaller where they are long.
+    /// </summary>
+    [Theory]
+    [InlineData(0, "Juno Kessarine")]
+    [InlineData(0, "Tobiah Wren-Castell")]
+    [InlineData(1, "Juno Kessarine")]
+    public void The_play_s_word_the_name_and_the_mvp_pill_keep_clear_of_one_another_on_the_card(int language, string name)
+    {
+        Tessel.LocalizationTool.Localization.Language = language;
+        try
+        {
+            var card = new UIHighlight(ui.Canvas.Root, _ => { });
+            card.root.SetActive(true);
+            card.navigation.SetActive(true);
+            card.MvpIcon.SetActive(true);
+            card.userNameText.Text = name;
+            foreach (var kind in Enum.GetValues<HighlightSectionType>())
+            {
+                if (HighlightTextTable.Find_enumIndex((int)kind) is not { } row) continue;
+                card.highlightTypeText.Text = Tessel.LocalizationTool.Localization.Text(row.text);
+                ui.Layout();
+                var panel = card.navigation.ScreenRect;
+                var pill = card.MvpIcon.ScreenRect;
+                var word = Drawn(card.highlightTypeText);
+                var shown = Drawn(card.userNameText);
+                foreach (var (what, r) in new[] { ("word", word), ("name", shown), ("pill", pill) })
+                    Assert.True(r.X >= panel.X && r.X + r.Width <= panel.X + panel.Width, $"{kind}: the {what} at {r} runs off the card at {panel}");
+                Assert.True(Clear(word, pill, 6f), $"{kind}: '{card.highlightTypeText.Text}' at {word} touches the MVP pill at {pill}");
+                Assert.True(Clear(shown, pill, 6f), $"{kind}: '{name}' at {shown} touches the MVP pill at {pill}");
+                Assert.True(Clear(word, shown, 0f), $"{kind}: the word at {word} runs into the name at {shown}");
+            }
+        }
+        finally
+        {
+            Tessel.LocalizationTool.Localization.Language = 0;
+        }
+    }
+
+    /// <summary>Where a left-aligned line is drawn: from its box's left, as wide and tall as laid out, centred in the box's height.</summary>
+    private static Engine.Rendering.ScreenRect Drawn(Engine.UI.UIText text)
+    {
+        text.Refresh();
+        var box = text.ScreenRect;
+        var size = text.PreferredSize * text.PixelScale;
+        return new Engine.Rendering.ScreenRect(box.X, box.Y + (box.Height - size.Y) / 2f, size.X, size.Y);
+    }
+
+    private static bool Clear(Engine.Rendering.ScreenRect a, Engine.Rendering.ScreenRect b, float gap) =>
+        a.X + a.Width + gap <= b.X || b.X + b.Width + gap <= a.X || a.Y + a.Height + gap <= b.Y || b.Y + b.Height + gap <= a.Y;
 }
