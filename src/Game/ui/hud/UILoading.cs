@@ -75,7 +75,7 @@ public sealed class UILoading : Component, IMatchLoadingView
         title = HudWidgets.Label(back, "Title", "", 54f);
         title.Anchor(HudWidgets.TopCenter, new Vector2(0f, 70f), new Vector2(900f, 70f));
         for (var i = 0; i < SlotCount; i++) loadingCharacterSlot[i] = new UILoadingCharacterSlot(back, i, i < 3 ? HudColors.Home : HudColors.Away);
-        // Over the cards: with three a side they meet in the middle, and the sign stands across their edges.
+        // Between the middle row's cards, in the room the columns leave it.
         var versus = HudWidgets.Label(back, "Versus", "VS", 64f, UITextAlignment.MiddleCenter, HudColors.Accent);
         versus.Anchor(new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(160f, 90f));
         localLoadingSlider = new UILocalLoadingSlider(back);

@@ -23,6 +23,26 @@ public sealed class UILoadingCharacterSlot
 
     private const float LastStretchSeconds = 2f;
 
+    /// <summary>
+    /// A card's size, and how far its centre stands from the screen's middle: the two sides' columns leave the VS room
+    /// between them, and stay whole on a 4:3 screen (960 canvas units wide).
+    /// </summary>
+    public static readonly Vector2 Size = new(420f, 96f);
+
+    public const float FromMiddle = 262f;
+
+    /// <summary>The percentage's width, at the card's inner end; the nickname ends before it.</summary>
+    private const float ProgressWidth = 70f;
+
+    /// <summary>Where the nickname starts from the card's outer end, after the still and the position's badge.</summary>
+    private const float NameStart = 158f;
+
+    /// <summary>
+    /// The nickname's width: to the card's inner margin, or up to the percentage where one shows; a longer name is
+    /// written smaller rather than under it.
+    /// </summary>
+    private static float NameRoom(bool progress) => Size.X - NameStart - 16f - (progress ? ProgressWidth + 6f : 0f);
+
     /// <summary>The still's size in pixels.</summary>
     public const int StillWidth = 128;
     public const int StillHeight = 128;
@@ -70,7 +90,7 @@ public sealed class UILoadingCharacterSlot
         this.index = index;
         var home = index < 3;
         var row = index % 3;
-        root = HudWidgets.Panel(parent, $"Slot{index}", new Vector2(0.5f, 0.27f + row * 0.15f), new Vector2(home ? -250f : 250f, 0f), new Vector2(440f, 96f));
+        root = HudWidgets.Panel(parent, $"Slot{index}", new Vector2(0.5f, 0.27f + row * 0.15f), new Vector2(home ? -FromMiddle : FromMiddle, 0f), Size);
         var kit = root.Add(new UIImage("Kit", HudWidgets.Sprite(HudSprites.BarWhite)) { Color = kitColor, Type = UIImageType.Sliced, BorderScale = 0.5f });
         kit.AnchorMin = new Vector2(home ? 0.015f : 0.97f, 0.12f);
         kit.AnchorMax = new Vector2(home ? 0.03f : 0.985f, 0.88f);
@@ -93,7 +113,8 @@ public sealed class UILoadingCharacterSlot
         positionText.ShadowColor = new Color(0f, 0f, 0f, 0f);
         nameLabel = HudWidgets.Label(root, "Name", "", 23f, align);
         nameLabel.RichText = false;
-        nameLabel.Anchor(new Vector2(side, 0f), new Vector2(sign * 158f, 8f), new Vector2(196f, 32f));
+        nameLabel.Anchor(new Vector2(side, 0f), new Vector2(sign * NameStart, 8f), new Vector2(NameRoom(false), 32f));
+        nameLabel.MinFontSize = 16f;
         characterNameLabel = HudWidgets.Label(root, "Character", "", 15f, align, HudColors.TextDim);
         characterNameLabel.Anchor(new Vector2(side, 0f), new Vector2(sign * 110f, 41f), new Vector2(240f, 20f));
         feverIcon = root.Add(new UIImage("FeverIcon", HudWidgets.Sprite(HudSprites.RoundFeverReady)));
@@ -102,7 +123,7 @@ public sealed class UILoadingCharacterSlot
         feverName = HudWidgets.Label(root, "FeverName", "", 14f, align, HudColors.Accent);
         feverName.Anchor(new Vector2(side, 0f), new Vector2(sign * 136f, 66f), new Vector2(220f, 20f));
         txt_matchProcessLable = HudWidgets.Label(root, "Progress", "", 22f, home ? UITextAlignment.MiddleRight : UITextAlignment.MiddleLeft, HudColors.Accent);
-        txt_matchProcessLable.Anchor(new Vector2(1f - side, 0.5f), new Vector2(-sign * 16f, 0f), new Vector2(70f, 30f));
+        txt_matchProcessLable.Anchor(new Vector2(1f - side, 0.5f), new Vector2(-sign * 16f, 0f), new Vector2(ProgressWidth, 30f));
         root.SetActive(false);
     }
 
@@ -199,6 +220,7 @@ public sealed class UILoadingCharacterSlot
         // A player who goes by his character's name (every one of single play) is not named twice.
         characterNameLabel.Text = character == NickName ? "" : character;
         showsProgress = showProgress;
+        nameLabel.SizeDelta = nameLabel.SizeDelta with { X = NameRoom(showProgress) };
         txt_matchProcessLable.Text = !showProgress ? "" : isAI ? "100%" : "0%";
         shownProgress = -1;
     }

@@ -383,4 +383,51 @@ public sealed class UILoadingTests : IDisposable
 
         Assert.InRange(Shown(loading.SlotProgress(1)), 1, 49);
     }
+
+    /// <summary>
+    /// Six cards of a three-on-three, on a wide screen and a 4:3 one: the VS stood across the middle cards' inner
+    /// edges, touching both; it now stands in the room between the columns, clear of every card, and every card is
+    /// whole on the screen.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    public void The_vs_stands_clear_between_the_sides_cards_and_the_cards_stay_on_the_screen(int width, int height)
+    {
+        Bridge.vuVuvov2Odev.gameMode = VUVuvov2Odev.GameMode.SINGLE_3ON3;
+        Bridge.vuVuvov2Odev.characters = Enumerable.Range(0, 6)
+            .Select(i => new VUVuvov2Odev.CharacterInfo { nickName = $"Player {i}", team = (uint)(i % 2), uid = (uint)i + 1 }).ToList();
+        loading.Initialize();
+        var canvas = loading.GetComponent<Engine.UI.UICanvas>()!;
+        canvas.Build(width, height);
+
+        var versus = (Engine.UI.UIText)canvas.Root.Find("Versus")!;
+        versus.Refresh();
+        var size = versus.PreferredSize * versus.PixelScale;
+        var box = versus.ScreenRect;
+        var sign = new Engine.Rendering.ScreenRect(box.X + (box.Width - size.X) / 2f, box.Y + (box.Height - size.Y) / 2f, size.X, size.Y);
+        Assert.True(sign.Width > 0f);
+        foreach (var slot in loading.loadingCharacterSlot)
+        {
+            var card = slot.root.ScreenRect;
+            Assert.True(slot.IsShown);
+            Assert.True(card.X >= 0f && card.X + card.Width <= width, $"a card at {card} runs off the {width} wide screen");
+            var clear = sign.X + sign.Width + 6f <= card.X || card.X + card.Width + 6f <= sign.X || sign.Y + sign.Height <= card.Y || card.Y + card.Height <= sign.Y;
+            Assert.True(clear, $"the VS at {sign} touches the card at {card}");
+        }
+    }
+
+    /// <summary>In network play a card's long nickname is written smaller to end before the percentage, never under it.</summary>
+    [Fact]
+    public void A_long_nickname_ends_before_the_network_card_s_percentage()
+    {
+        var slot = loading.loadingCharacterSlot[0];
+        slot.SetData(1, "Bram Oyelaru-Finch", 101, false, loading.positionColors, true);
+        slot.root.SetActive(true);
+        loading.GetComponent<Engine.UI.UICanvas>()!.Build(1280, 720);
+
+        slot.nameLabel.Refresh();
+        var end = slot.nameLabel.ScreenRect.X + slot.nameLabel.PreferredSize.X * slot.nameLabel.PixelScale;
+        Assert.True(end <= slot.txt_matchProcessLable.ScreenRect.X, $"the name ends at {end}, the percentage starts at {slot.txt_matchProcessLable.ScreenRect.X}");
+    }
 }
