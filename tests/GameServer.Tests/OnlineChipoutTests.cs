@@ -162,6 +162,26 @@ public sealed class OnlineChipoutTests : DeviceRoomFixture
             (RoomBall.behaviour, RoomBall.charID, RoomBall.charBehaviour));
     }
 
+    /// <summary>
+    /// A chip-out in the contest's window while the team mate picks the miss up: his hands have the ball as the window
+    /// closes, and the chip-out, whose touch comes later, knocks nothing out of them, as single play's contest gives
+    /// nothing once the ball is held.
+    /// </summary>
+    [Fact]
+    public void A_chip_out_whose_window_closes_on_a_ball_in_a_team_mates_hands_knocks_nothing()
+    {
+        MissedInTheRoom(HandsIn(ID.Chipout, "chipout"));
+        var chip = DeviceChipout();
+
+        Send(user, chip);
+        RoomUntil(() => false, 1);
+        Assert.Single(((BallServer)referee!.Scope.ballServer).reboundReqList);
+        Send(mate, DeviceClaims.Pickup(Now));
+        RoomUntil(() => false, 30);
+
+        Assert.Equal((BallBehaviour.ID.OWNED, mate.charID), (RoomBall.behaviour, RoomBall.charID));
+    }
+
     public enum Forgery { HeldBall, MadeShot, BeforeTheRim, ChipperFarOff, HandFarOff }
 
     /// <summary>

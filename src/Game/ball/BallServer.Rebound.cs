@@ -26,8 +26,7 @@ public sealed partial class BallServer
         if (reboundReqList.Count == 0 || reboundOwnedSendTime < 0f || RealTime() < reboundOwnedSendTime) return;
         try
         {
-            // A client ball of this match already held means the claim came too late.
-            if (scope.clientBall is { state.behaviour: BallBehaviour.ID.OWNED }) return;
+            if (InHandsAlready()) return;
             var winner = PickReboundWinner();
             if (winner == null) return;
             Award(winner.Value);
@@ -38,6 +37,16 @@ public sealed partial class BallServer
             reboundOwnedSendTime = -1f;
         }
     }
+
+    /// <summary>
+    /// A ball already in someone's hands as the window closes means the claims came too late. Single play asks its
+    /// client ball, which plays what the referee sent at its moment; a server room has none and asks its own ball,
+    /// once the hands' moment it names has come: a pick-up of the miss while the window was open was knocked out of
+    /// the picker's hands by the chip-out, or taken from them by the rebound, the window decided.
+    /// </summary>
+    private bool InHandsAlready() => scope.clientBall is { } ball
+        ? ball.state.behaviour == BallBehaviour.ID.OWNED
+        : state.behaviour == BallBehaviour.ID.OWNED && state.time <= scope.clock.local;
 
     private ReboundOwnedReqInfo? PickReboundWinner()
     {

@@ -253,6 +253,28 @@ public class BallServerTests : BallFixture
     }
 
     /// <summary>
+    /// A match without a client ball (a server room) asks its own ball as the window closes: held once the hands'
+    /// moment it names has come, the claims came too late; a holder whose moment is still to come loses the ball to
+    /// the claim, as single play's client ball, not yet playing his catch, lets him.
+    /// </summary>
+    [Theory]
+    [InlineData(9.9f, 2u)]
+    [InlineData(10.2f, 1u)]
+    public void WithoutAClientBallTheWindowGivesNothingOnceItsOwnBallIsInHands(float heldFrom, uint holder)
+    {
+        characters.With(1).With(2);
+        now = 10f;
+        Owned(2, heldFrom);
+        server.ReboundOwnedReq(1, 10.05f, CharacterBehaviour.ID.Rebound, Vector3.Zero, Vector3.Zero, 0);
+        realTime += 1f;
+
+        server.UpdateRequestedReboundOwned();
+
+        Assert.Equal((BallBehaviour.ID.OWNED, holder), (server.state.behaviour, server.state.charID));
+        Assert.Empty(server.reboundReqList);
+    }
+
+    /// <summary>
     /// Claims of equal stat and time go first by a draw made as they come in: by id, the side whose characters were
     /// made first (the lower ids) would be weighed first in every tie and take the larger share.
     /// </summary>
@@ -290,10 +312,11 @@ public class BallServerTests : BallFixture
             server = new BallServer(scope) { RealTime = () => realTime };
         }
 
-        /// <summary>Both characters claim the rebound in one window; the ball server's next tick settles it.</summary>
+        /// <summary>Both characters claim the rebound of a ball loose off the rim in one window; the ball server's next tick settles it.</summary>
         public void Claim(int rebound)
         {
             scope.clock.local = 10f + rebound;
+            server.Reset(new Vector3(0f, 3f, 7f), scope.clock.local, Vector3.Zero);
             server.ReboundOwnedReq(1, scope.clock.local + 0.05f, CharacterBehaviour.ID.Rebound, Vector3.Zero, Vector3.Zero, 0);
             server.ReboundOwnedReq(2, scope.clock.local + 0.05f, CharacterBehaviour.ID.Rebound, Vector3.Zero, Vector3.Zero, 0);
         }
