@@ -100,7 +100,20 @@ public sealed class ChildProgram : IDisposable
     public static ChildProgram Server(ushort port, params string[] options) =>
         new("GameServer.dll", ["--host", "127.0.0.1", "--port", port.ToString(), "--ticket-key", TestTickets.KeyFile(), .. options], null, ServerLifeSeconds);
 
-    public bool HasExited => process.HasExited;
+    /// <summary>
+    /// Whether the program has ended with its last lines read. Its output is read on threads of its own, which may
+    /// still hold the last lines as the process ends: only the wait without a limit waits for them, so a program that
+    /// had logged its end was now and then found to have said nothing of it.
+    /// </summary>
+    public bool HasExited
+    {
+        get
+        {
+            if (!process.HasExited) return false;
+            process.WaitForExit();
+            return true;
+        }
+    }
 
     /// <summary>The processor time the program (and a program it runs, as the server's time limit runs it) has had so far.</summary>
     public TimeSpan ProcessorTime => ProcessTree.ProcessorTime(process.Id);
