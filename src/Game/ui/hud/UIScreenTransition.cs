@@ -146,18 +146,32 @@ public sealed class UIScreenTransition
     {
         var picture = imageTransitionRoot.Add(new UIElement(name));
         picture.Stretch();
-        var band = HudWidgets.Panel(picture, "Band", HudWidgets.Center, Vector2.Zero, new Vector2(1600f, 150f), HudSprites.BannerWhite);
+        var band = HudWidgets.Panel(picture, "Band", HudWidgets.Center, Vector2.Zero, BandSize, HudSprites.BannerWhite);
         band.Color = HudColors.Accent;
         HudWidgets.Label(band, "Caption", caption, 72f, UITextAlignment.MiddleCenter, Color.White).Stretch();
         imageTransitions.Add(picture);
     }
 
-    // The picture's band sweeps from the left edge through the middle to the right over the transition.
+    /// <summary>
+    /// The picture's band sweeps from beyond the left edge through the middle to beyond the right over the transition;
+    /// its caption keeps to the part of the band on the screen, at the screen's middle while the band passes under
+    /// it and at the band's end as it comes in and goes out. Held at the band's middle, the caption stayed off the
+    /// screen for the first and last quarter of the sweep, which showed an empty orange box at the screen's edge.
+    /// </summary>
     private void MovePicture(float t)
     {
         if (shownPicture?.Find("Band") is not { } band) return;
-        band.AnchoredPosition = new Vector2((t * 2f - 1f) * 1600f, 0f);
+        var x = (t * 2f - 1f) * BandSize.X;
+        band.AnchoredPosition = new Vector2(x, 0f);
+        if (band.Find("Caption") is not UIText caption) return;
+        var reach = MathF.Max(0f, BandSize.X / 2f - caption.PreferredSize.X / 2f - CaptionMargin);
+        caption.AnchoredPosition = new Vector2(Math.Clamp(-x, -reach, reach), 0f);
     }
+
+    private static readonly Vector2 BandSize = new(1600f, 150f);
+
+    /// <summary>Canvas units the caption keeps from its band's ends.</summary>
+    private const float CaptionMargin = 40f;
 
     private UISprite? Capture()
     {

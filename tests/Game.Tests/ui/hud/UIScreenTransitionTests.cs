@@ -67,6 +67,46 @@ public sealed class UIScreenTransitionTests : IDisposable
         Assert.False(transition.rawImage.Active);
     }
 
+    /// <summary>
+    /// The highlight reel's REPLAY band sweeping across, frame by frame on a wide screen and a 4:3 one: with its word
+    /// held at its middle, the band's end showed at the screen's edge as an empty orange box for a quarter of the sweep
+    /// on either side. Whenever more of the band than its end's margin is on the screen, its word is on the screen
+    /// too, inside the band.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    public void The_reel_s_band_never_shows_without_its_word(int width, int height)
+    {
+        ui.Backend.OpenWindow(new WindowSettings("hud", width, height));
+        transition.Begin(UIScreenTransition.Mode.StaticImage, 1f, UIScreenTransition.HighlightPicture, false);
+        var picture = transition.imageTransitions.Find(p => p.Name == UIScreenTransition.HighlightPicture)!;
+        var band = picture.Find("Band")!;
+        var word = (Engine.UI.UIText)band.Find("Caption")!;
+        var seen = 0;
+        for (var frame = 0; frame < 60; frame++)
+        {
+            ui.Layout();
+            transition.Tick(Step);
+            ui.Layout();
+            word.Refresh();
+            var scale = word.PixelScale;
+            var bandShown = Shown(band.ScreenRect.X, band.ScreenRect.X + band.ScreenRect.Width, width);
+            var middle = word.ScreenRect.X + word.ScreenRect.Width / 2f;
+            var half = word.PreferredSize.X * scale / 2f;
+            var wordShown = Shown(middle - half, middle + half, width);
+            if (bandShown <= 60f * scale) continue;
+            seen++;
+            Assert.True(wordShown > 0f, $"frame {frame}: {bandShown:F0} px of the band show, none of its word");
+            Assert.True(middle - half >= band.ScreenRect.X && middle + half <= band.ScreenRect.X + band.ScreenRect.Width, $"frame {frame}: the word leaves its band");
+        }
+
+        Assert.True(seen > 30, $"the band showed in {seen} frames");
+    }
+
+    /// <summary>How much of a span from left to right lies on a screen that wide.</summary>
+    private static float Shown(float left, float right, float width) => MathF.Max(0f, MathF.Min(right, width) - MathF.Max(left, 0f));
+
     [Fact]
     public void A_zoom_freezes_the_match_cameras_next_frame_at_a_quarter_size_and_shrinks_it_away()
     {
