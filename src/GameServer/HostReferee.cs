@@ -170,15 +170,17 @@ public sealed class HostReferee : IMatchReferee, IDisposable
     /// A ball request from the hands a device sends itself is refused: on-line what an action does to the ball goes
     /// with its state, and the room's own claims make the request from it, checked against the room. A shot request
     /// names its own outcome (a forged one would score at will), a pick-up, rebound or catch takes the ball at any
-    /// moment, a loose ball or a swat knocks it out of anyone's hands, a pass sends it where the sender likes. Kept:
-    /// a block's or a chip-out's knock of a shot in flight, which scores nothing and is judged by the ball server; the
-    /// cancels, which only take back the sender's own shot or pass; and the ball clear, the referee's to judge.
+    /// moment, a loose ball or a swat knocks it out of anyone's hands, a pass sends it where the sender likes, and a
+    /// block's or a chip-out's knock of a flight restarts one from wherever it says, a block's whatever the ball is
+    /// doing, in the holder's hands too (the knocks go by the blocker's and the chipper's states, checked against the
+    /// room). Kept: the cancels, which only take back the sender's own shot or pass; and the ball clear, the
+    /// referee's to judge.
     /// </summary>
     private static bool RefusedRequest(IProtocolMessage message)
     {
         var (charID, what) = message switch
         {
-            ShootReq shot when !BallServer.KnocksAFlight(shot) => (shot.charID, "shot request"),
+            ShootReq shot => (shot.charID, "shot request"),
             OwnBallReq own => (own.charID, $"own-ball request ({own.charBehaviour})"),
             PhysicsBallReq loose => (loose.charID, $"loose-ball request ({loose.charBehaviour})"),
             PassBallReq pass => (pass.sender, $"pass request ({pass.behaviour})"),

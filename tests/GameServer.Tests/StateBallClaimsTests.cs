@@ -177,11 +177,15 @@ public sealed class StateBallClaimsTests : IDisposable
         // The layup fake pass goes by its state too: a request of its own would throw it with the interceptor its
         // device names.
         { 1u, new PassBallReq { sender = 1, receiver = 2, behaviour = CharacterBehaviour.ID.LayupFakePass, animation = "pass" }, "pass request (LayupFakePass) of character 1" },
+        // A block's or a chip-out's knock goes by its state too: the ball server restarts a flight from a block's
+        // request whatever the ball is doing, so a device of its own making tore the ball from the holder's hands.
+        { 2u, new ShootReq { charID = 2, characterBehaviour = CharacterBehaviour.ID.ShotBlock, type = BallBehaviour.Type.SHOTBLOCK, animation = "block", position = new Vec3(0f, 2.5f, 6f) }, "shot request of character 2" },
+        { 2u, new ShootReq { charID = 2, characterBehaviour = CharacterBehaviour.ID.Chipout, type = BallBehaviour.Type.RANGE_SHOOT, animation = "chipout", position = new Vec3(0f, 2.5f, 6f) }, "shot request of character 2" },
     };
 
     /// <summary>
-    /// On-line the ball goes by the characters' states: a pick-up, a steal, a loose ball or a pass a device asks for
-    /// itself, as single play's ball requests do, is refused and logged, and the ball stays where it was, here in the
+    /// On-line the ball goes by the characters' states: a pick-up, a steal, a loose ball, a pass or a knock of a flight
+    /// a device asks for itself, as single play's ball requests do, is refused and logged, and the ball stays where it was, here in the
     /// hands of character 1.
     /// </summary>
     [Theory]
@@ -196,6 +200,7 @@ public sealed class StateBallClaimsTests : IDisposable
             case OwnBallReq own: own.time = 0.01f; break;
             case PhysicsBallReq loose: loose.time = at; break;
             case PassBallReq pass: pass.startTime = at; break;
+            case ShootReq knock: knock.time = at; break;
         }
 
         var before = seen.Count;

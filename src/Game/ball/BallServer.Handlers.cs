@@ -238,7 +238,7 @@ public sealed partial class BallServer
     }
 
     /// <summary>Whether the request knocks a ball in flight (a chip-out or a block) rather than shooting one from the hands.</summary>
-    public static bool KnocksAFlight(ShootReq req) => IsChipout(req.animation) || req.type == BallBehaviour.Type.SHOTBLOCK;
+    private static bool KnocksAFlight(ShootReq req) => IsChipout(req.animation) || req.type == BallBehaviour.Type.SHOTBLOCK;
 
     private static bool IsChipout(string? animation) => animation != null && animation.Contains("chipout", StringComparison.Ordinal);
 
