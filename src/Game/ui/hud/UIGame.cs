@@ -373,7 +373,11 @@ public sealed class UIGame : MatchComponent, IMatchHud
         nametagLayout.Nudge(nametagSpots, dt);
         var scale = canvas.Root.PixelScale;
         if (scale > 0f) NametagLayout.KeepInside(nametagSpots, canvas.Root.ScreenRect.Width / scale);
-        for (var i = 0; i < nametagOwners.Count; i++) nametagOwners[i].PlaceNametag(nametagSpots[i].offset);
+        for (var i = 0; i < nametagOwners.Count; i++)
+        {
+            nametagOwners[i].PlaceNametag(nametagSpots[i].offset);
+            scope.overheadLabels.Nametag(Time.FrameCount, nametagOwners[i].nametag.root.ScreenRect);
+        }
 
         nametagSpots.Clear();
         nametagOwners.Clear();

@@ -10,10 +10,10 @@ namespace QV;
 /// <see cref="MostPerPlayer"/> labels stand at once (what the play just did before his buffs, his buffs before the
 /// bonuses, the newest of a rank before the older), the first nearest his head and each next one over it; a label
 /// that would cover a mark already there takes the nearest spot above it. Over players who bunch up near the rim the
-/// labels so stand one over the other, each readable, instead of on top of each other. The rim is the one mark no
-/// label climbs over: above it a label stands on the backboard, far from the player under the basket it belongs to,
-/// so a label it is in the way of stands under it instead. The HUD drawn over the court
-/// at the top of the screen (the scoreboard) hides what stands under it: a label whose climb would end under it, or
+/// labels so stand one over the other, each readable, instead of on top of each other. A label the rim is in the way
+/// of stands under it rather than over it, where it would stand on the backboard, far from the player under the
+/// basket it belongs to; only where the room under the rim runs down to the name tags does it climb over. The HUD
+/// drawn over the court at the top of the screen (the scoreboard) hides what stands under it: a label whose climb would end under it, or
 /// above the screen's top, stands under its player's head instead, below the marks there. Pixels, y down; a new
 /// frame starts empty.
 /// </summary>
@@ -68,6 +68,7 @@ public sealed class OverheadLabelRoom
     private readonly List<ScreenRect> taken = new();
     private readonly List<ScreenRect> hud = new();
     private readonly List<ScreenRect> rims = new();
+    private readonly List<ScreenRect> nametags = new();
     private readonly List<ILabel> labels = new();
     private readonly List<ILabel> preparedLabels = new();
     private readonly List<Entry> entries = new();
@@ -127,6 +128,16 @@ public sealed class OverheadLabelRoom
     {
         Occupy(now, rim);
         rims.Add(rim);
+    }
+
+    /// <summary>
+    /// A player's name tag as shown this frame: a label that would turn down under the rim does not go as far as to
+    /// stand under a name tag (drawn over it), and climbs over the rim instead.
+    /// </summary>
+    public void Nametag(int now, ScreenRect tag)
+    {
+        Begin(now);
+        nametags.Add(tag);
     }
 
     /// <summary>
@@ -256,14 +267,16 @@ public sealed class OverheadLabelRoom
     /// the way down is blocked by a mark. The spot it is drawn at is the one taken, so a label that comes up later
     /// in the frame climbs over where this one is seen, not over where it is heading. A label new to the screen
     /// (<paramref name="shownLift"/> 0) takes its own spot or the nearest free one above it. A label whose climb
-    /// would end under the HUD, off the screen's top or over the rim takes the nearest free spot below its own
-    /// instead. Pixels, up less than 0, down more.
+    /// would end under the HUD or off the screen's top takes the nearest free spot below its own instead, and one
+    /// whose climb would pass over the rim does so too while that spot is clear of the name tags. Pixels, up less
+    /// than 0, down more.
     /// </summary>
     public float Place(int now, ScreenRect spot, float shownLift, float deltaTime)
     {
         Begin(now);
         var at = Climb(spot);
-        if (Hidden(at) || OverRim(spot, at)) at = Descend(spot);
+        if (Hidden(at)) at = Descend(spot);
+        else if (OverRim(spot, at) && Descend(spot) is var under && Covered(under, nametags) == null) at = under;
         var free = at.Y - spot.Y;
         var lift = free;
         if (shownLift < free)
@@ -317,6 +330,7 @@ public sealed class OverheadLabelRoom
         taken.Clear();
         hud.Clear();
         rims.Clear();
+        nametags.Clear();
     }
 
     /// <summary>

@@ -185,6 +185,28 @@ public sealed class OverheadLabelRoomTests
     }
 
     /// <summary>
+    /// A crowd under the basket: the room under the rim for one more label runs down to a name tag, which is drawn over
+    /// what stands under it; the label climbs over the rim then, readable, rather than under the tag.
+    /// </summary>
+    [Fact]
+    public void A_label_with_no_room_under_the_rim_but_a_name_tag_s_climbs_over_it()
+    {
+        var rim = new ScreenRect(630f, 185f, 40f, 30f);
+        var tag = new ScreenRect(590f, 222f, 150f, 24f);
+        var room = new OverheadLabelRoom();
+        room.OccupyRim(1, rim);
+        room.Nametag(1, tag);
+        var spot = Label with { X = 590f, Y = 190f };
+
+        var lift = room.Place(1, spot, 0f, 0f);
+
+        var placed = spot with { Y = spot.Y + lift };
+        Assert.True(Apart(placed, rim), $"{placed} covers the rim");
+        Assert.True(Apart(placed, tag), $"{placed} stands under the name tag at {tag}");
+        Assert.True(lift < 0f);
+    }
+
+    /// <summary>
     /// Three labels over a player at the far baseline, his head just under the scoreboard (or near the screen's top):
     /// the climb that would put the last under the board or off the screen turns down instead, under his head, and
     /// every label stays readable, apart from the others, an alarm under him and the board.
