@@ -35,6 +35,10 @@ public sealed partial class Ball
                 if (state.behaviour == BallBehaviour.ID.MANUAL) pkt.time = state.time;
                 else if (nextState is { behaviour: BallBehaviour.ID.MANUAL } held) pkt.time = held.time;
                 break;
+            case BallBehaviour.ID.PHYSICS when pkt.charBehaviour == CharacterBehaviour.ID.Intercept:
+                // A pass knocked loose by an interception is nobody's to pick up for a moment.
+                if (CharacterManager.ExistingIn(scope) is { } knocked) knocked.m_fStartInterCeptTime = now;
+                break;
             case BallBehaviour.ID.PASS:
                 if (!characters.Exists(pkt.charID)) return;
                 if (network && pkt.reservedCharBehaviour == CharacterBehaviour.ID.Receive && pkt.passReceiver != 0 && !characters.Exists(pkt.passReceiver)) return;

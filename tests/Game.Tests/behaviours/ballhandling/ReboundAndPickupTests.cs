@@ -277,6 +277,14 @@ public sealed class ReboundAndPickupTests : BallHandlingFixture
     }
 
     [Fact]
+    public void A_pass_knocked_loose_by_an_interception_stamps_the_interceptions_wait_as_it_is_heard()
+    {
+        ball.ProcessPacket(new BallState { behaviour = BallBehaviour.ID.PHYSICS, charID = 5002, charBehaviour = ID.Intercept, time = now + 1f, position = new Vector3(0f, 1f, 5f) });
+
+        Assert.Equal(now, roster.m_fStartInterCeptTime);
+    }
+
+    [Fact]
     public void A_second_pick_up_within_a_second_is_refused_even_after_a_miss()
     {
         var picker = roster.Get(5001)!;
