@@ -58,4 +58,29 @@ public sealed class OnlineCatchTests : OnlinePassCourt
         Assert.True(StepBoth(() => mate.OwnsBall(), flight), $"the mate never had the ball: {ball.state.behaviour} of {ball.state.charID}");
         Assert.InRange(now - flying, flight - 3 * Frame, flight + 3 * Frame);
     }
+
+    /// <summary>
+    /// The word of the user's own pass reaches his device a tenth of a second after the room sent it, with the delay
+    /// the room counted then: the ball still leaves his hands at his throw's release, not a tenth late, and the room's
+    /// word that the mate holds on to it clears a fumble left from an earlier pass.
+    /// </summary>
+    [Fact]
+    public void The_users_pass_heard_a_trip_late_still_leaves_his_hands_at_his_release()
+    {
+        HoldTheBallOnline(FarOff, 100f);
+        mate.m_bReceiveFail = true;
+        PassOnline();
+        var release = user.m_fRealBallOutTime;
+        var word = ProtocolCodec.DeepCopy(Room.Ball);
+        Assert.True(word.goalIn, "the room's pass does not say the mate holds on to it");
+        Assert.True(word.reservedtime > 0.15f, $"the pass went out {word.reservedtime:0.###} s before its release");
+        var heardAt = now + 0.1f;
+        StepBoth(() => now >= heardAt, 0.2f);
+
+        ball.ProcessPacket(word);
+        Assert.False(mate.m_bReceiveFail, "the mate is to fumble a pass the room says he holds on to");
+        Assert.True(StepBoth(() => ball.state.behaviour == BallBehaviour.ID.PASS, 1f), "the pass never flew");
+
+        Assert.InRange(now - release, -Frame, Frame);
+    }
 }

@@ -13,23 +13,22 @@ public sealed partial class Ball
         OnAffected(pkt.marked, pkt.wideopen, pkt.charID);
         var now = scope.clock.local;
         var network = !scope.mode.singlePlay;
+        if (network) TakeShotContext(pkt);
+        ClearScoreboardChange();
         if (network)
         {
-            nomark_shoot = !pkt.marked;
-            wideopen_shoot = pkt.wideopen;
-            shoot_percent = pkt.nicepassPercent;
-            shootcancel = pkt.shootcancel;
-            shoot_fake_penalty = pkt.shootFakePenalty;
-            passiveSkillId = pkt.passiveSkillId;
             pkt.time = pkt.reservedtime + now;
-            if (pkt.behaviour == BallBehaviour.ID.SHOOT && CharacterManager.ExistingIn(scope) is { } roster) roster.m_fLastShootReceiveTime = now;
+            if (pkt.behaviour == BallBehaviour.ID.SHOOT)
+            {
+                if (CharacterManager.ExistingIn(scope) is { } roster) roster.m_fLastShootReceiveTime = now;
+                RetimeReceivedShot(pkt, now);
+            }
         }
 
         switch (pkt.behaviour)
         {
             case BallBehaviour.ID.OWNED:
-                predictOwner = characters.Exists(pkt.charID) ? pkt.charID : 0;
-                if (pkt.reservedCharBehaviour == CharacterBehaviour.ID.Receive) pkt.time = pkt.reservedtime + now;
+                ReceiveOwned(pkt, now);
                 break;
             case BallBehaviour.ID.SHOOT when pkt.IsJumpball():
                 if (state.behaviour == BallBehaviour.ID.MANUAL) pkt.time = state.time;
@@ -40,8 +39,7 @@ public sealed partial class Ball
                 if (CharacterManager.ExistingIn(scope) is { } knocked) knocked.m_fStartInterCeptTime = now;
                 break;
             case BallBehaviour.ID.PASS:
-                if (!characters.Exists(pkt.charID)) return;
-                if (network && pkt.reservedCharBehaviour == CharacterBehaviour.ID.Receive && pkt.passReceiver != 0 && !characters.Exists(pkt.passReceiver)) return;
+                if (!ReceivePass(pkt, now, network)) return;
                 break;
         }
 
@@ -52,6 +50,17 @@ public sealed partial class Ball
             nextStates.Clear();
             ManualUpdate(pkt);
         }
+    }
+
+    /// <summary>On-line the server's word on the shot is the shot context (single play computes its own).</summary>
+    private void TakeShotContext(BallState pkt)
+    {
+        nomark_shoot = !pkt.marked;
+        wideopen_shoot = pkt.wideopen;
+        shoot_percent = pkt.nicepassPercent;
+        shootcancel = pkt.shootcancel;
+        shoot_fake_penalty = pkt.shootFakePenalty;
+        passiveSkillId = pkt.passiveSkillId;
     }
 
     /// <summary>Every queued state at or after the new one's time gives way to it.</summary>

@@ -207,6 +207,7 @@ public sealed partial class BallServer
         if (state.behaviour != BallBehaviour.ID.PASS || state.charID != req.charID) return;
         state.behaviour = BallBehaviour.ID.OWNED;
         state.animation = "";
+        NoLongerAShot();
         NotifyStateChanged();
         Log.Info("[BallServer] BallBehaviour.ID.OWNED - HandlePassCancelReq");
     }
@@ -227,12 +228,14 @@ public sealed partial class BallServer
         state.nicepassTime = req.nicePassDuration;
         state.charBehaviour = req.behaviour;
         state.reservedCharBehaviour = 0;
+        state.goalIn = false;
         // The state is reused from pass to pass: a pass that names nobody must not keep the last one's interceptor.
         var (interceptor, behaviour) = characters.Interceptor(req.sender);
         state.passintercepter = interceptor;
         if (interceptor != 0) state.reservedCharBehaviour = behaviour;
-        // On-line the receiver's device catches only the pass reserved for its catch.
-        else if (!scope.mode.singlePlay) state.reservedCharBehaviour = CharacterBehaviour.ID.Receive;
+        // On-line the receiver's device catches only the pass reserved for its catch, and takes from it whether he
+        // holds on to it: the room fumbles no pass.
+        else if (!scope.mode.singlePlay) (state.reservedCharBehaviour, state.goalIn) = (CharacterBehaviour.ID.Receive, true);
 
         NotifyStateChanged();
     }

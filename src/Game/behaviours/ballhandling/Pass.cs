@@ -688,12 +688,21 @@ public partial class Pass : CharacterBehaviour, IAnimationEventReceiver
             s.targetPosition = GetMoveStopPosition();
         }
 
-        if (CheckNextBallState()) c.m_fRealBallOutTime = c.m_fBallOutTime + now;
+        SetPassBallState(c, now);
         c.m_fStartPassTime = now;
         c.SendCharacterStateImmediately(s);
         NotifyStateChanged(false);
         if (c.match.isTeamControl && c.charType == CharacterType.USER_ORIGINAL)
             CharacterManager.ExistingIn(matchScope)?.ChangeUserControlPlayerManual(c.charID, receiver.charID);
+    }
+
+    /// <summary>
+    /// On-line the thrower's release moment, unless the ball is about to leave his hands anyway: the ball plays the
+    /// pass the server sends back no later than it, so the ball leaves the hands as the arm throws it.
+    /// </summary>
+    protected void SetPassBallState(Character c, float now)
+    {
+        if (CheckNextBallState()) c.m_fRealBallOutTime = c.m_fBallOutTime + now;
     }
 
     /// <summary>

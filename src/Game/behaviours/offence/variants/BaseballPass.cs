@@ -98,6 +98,7 @@ public sealed class BaseballPass : Pass
         else
         {
             c.CharacterStop(c.position);
+            SetPassBallState(c, s.time);
             c.SendCharacterStateImmediately(s);
         }
 
