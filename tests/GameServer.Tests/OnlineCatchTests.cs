@@ -83,4 +83,19 @@ public sealed class OnlineCatchTests : OnlinePassCourt
 
         Assert.InRange(now - release, -Frame, Frame);
     }
+
+    /// <summary>The room's mark that the mate holds on to the pass is no made shot: the shot clock runs out on the pass in the air.</summary>
+    [Fact]
+    public void A_pass_in_the_air_as_the_shot_clock_runs_out_is_a_violation()
+    {
+        HoldTheBallOnline(FarOff, 100f);
+        PassOnline();
+        Assert.True(Room.Ball.goalIn, "the room's pass does not say the mate holds on to it");
+
+        Room.referee.Host.state.attackRemainTime = 0f;
+
+        Assert.True(Room.Until(() => Room.referee.Host.state.behaviour == GameBehaviour.ID.ShotclockViolation, 2),
+            $"no violation: {Room.referee.Host.state.behaviour}");
+        Assert.Equal(BallBehaviour.ID.PASS, Room.Ball.behaviour);
+    }
 }

@@ -79,7 +79,9 @@ public sealed partial class Host
         var shot = ballState;
         var inFlight = shot.behaviour == BallBehaviour.ID.SHOOT && shot.time <= state.time && state.time <= shot.loseballTime;
         if (inFlight) return;
-        if (shot.behaviour != BallBehaviour.ID.PHYSICS && shot.goalIn) return;
+        // A made shot still to count holds it off; on-line a pass carries the same mark for its catch, which holds
+        // nothing: the clock ran out on the passing side.
+        if (shot.behaviour == BallBehaviour.ID.SHOOT && shot.goalIn) return;
         TranslateToGameState(GameBehaviour.ID.ShotclockViolation, state, lastSyncTime);
     }
 }
