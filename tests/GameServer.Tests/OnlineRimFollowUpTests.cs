@@ -108,6 +108,8 @@ public sealed class OnlineRimFollowUpTests : ShootingCourt
         var clutch = Assert.IsType<ShootReq>(RoomClaims(user.state, hopeless));
         Assert.True(clutch.goalIn, $"the double clutch's {clutch.animation} misses");
         Assert.Equal(ID.DoubleClutch, clutch.characterBehaviour);
+        // Its ball leaves the hands at its own mark, not at the layup's it turned out of.
+        Assert.Equal(user.m_fRealBallOutTime, clutch.time, 3);
         Assert.True(BallAnimation.Find(clutch.animation)?.goalIn, $"the double clutch's flight {clutch.animation} is no scoring one");
     }
 

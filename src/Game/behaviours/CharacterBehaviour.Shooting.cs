@@ -47,6 +47,13 @@ public partial class CharacterBehaviour
     }
 
     /// <summary>
+    /// On-line a shot that leaves the hands at its clip's ball-out mark is made by the room from the action's state,
+    /// which names that moment: the character's own ball-out time, set by the action. A state that names none is no
+    /// shot, and the ball stays in the shooter's hands.
+    /// </summary>
+    protected static void NameTheRelease(CharacterState s, Character c) => s.balltime = c.m_fRealBallOutTime;
+
+    /// <summary>
     /// Withdraws the shot: the pending roll (or, on-line, the release not yet announced) is dropped, and the ball
     /// server is told the shot is taken back.
     /// </summary>
@@ -102,7 +109,9 @@ public partial class CharacterBehaviour
         sendShootRequestRoutine = null;
         if (!ReferenceEquals(c.currentBehaviour, this) || !c.server) yield break;
         var s = c.state;
-        s.balltime = ballOutAt;
+        // The shooter's own moment, by which this device plays the shot the room sends back.
+        c.m_fRealBallOutTime = ballOutAt;
+        NameTheRelease(s, c);
         s.shootpercent = request.type == BallBehaviour.Type.PASS_ALLEYOOP ? 0f : CalculateProbability();
         s.ballPos ??= request.ballOutPosition;
         matchScope.messengerOrNone?.Send(Message.Channel.CHARACTER_CLIENT(c.charID), s);

@@ -103,8 +103,16 @@ public sealed class Fever2OverDribbleDunk : CharacterBehaviour, IAnimationEventR
         if (character is not { } c || clips == null) return;
         SetAnimationCategory();
         dunkSuccessEffect = false;
-        Fill(c, c.match.localTime);
+        var now = c.match.localTime;
+        Fill(c, now);
         var s = c.state;
+        // The room makes the dunk from the state: at the chance the device reads, leaving the hands at the clip's mark.
+        s.shootpercent = c.stat.GetShootPercent(charBehavID, 0f, 0f);
+        s.shootmarked = ShootMarked();
+        s.ballPos = Stage.RimPositionIn(matchScope);
+        c.m_fBallOutTime = clips.ballOutTime;
+        c.m_fRealBallOutTime = now + clips.ballOutTime;
+        NameTheRelease(s, c);
         var clip = s.kinemo;
         s.kinemo = s.charanim = "";
         NotifyStateChanged(true);

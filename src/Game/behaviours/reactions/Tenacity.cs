@@ -69,6 +69,7 @@ public sealed class Tenacity : CharacterBehaviour
             c.CharacterStop(c.position);
             c.m_fBallOutTime = ballOut;
             c.m_fRealBallOutTime = now + ballOut;
+            NameTheRelease(s, c);
             c.m_fStartShootingTime = now;
         }
 

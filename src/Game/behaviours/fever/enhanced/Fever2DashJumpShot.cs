@@ -60,6 +60,9 @@ public sealed class Fever2DashJumpShot : CharacterBehaviour, IAnimationEventRece
         s.targetPosition = Clip(clip)?.GetWorldPositionByAnimEnd(c, s.yaw, false) ?? s.position;
         clips.SetStateCategory();
         c.m_fStartShootingTime = c.match.localTime;
+        // The start names no release; just before the ball leaves the hands the state goes out again with it and its
+        // chance, as every jump shot's does.
+        SendShootRequest(true, new ShootRequest(BallBehaviour.Type.RANGE_SHOOT, clips.ballOutTime, three, hand, 0f), new BallAnimationSearch(hand));
         EnhancedStart.SendNow(c);
         clips.Reset();
     }

@@ -119,7 +119,12 @@ public sealed class Fever2EnhancedDreamShake : CharacterBehaviour, IAnimationEve
         if (c.match.singlePlay)
             Ball.ExistingIn(matchScope)?.SendShootRequest(charBehavID, kind, c.charID, now + te, ballAnim.name, ballAnim.goalIn,
                 now + te + ballAnim.GetLooseBallTime(), ShootMarked(), false, release, 0f);
-        else EnhancedStart.SendNow(c);
+        else
+        {
+            NameTheRelease(s, c);
+            EnhancedStart.SendNow(c);
+        }
+
         NotifyStateChanged(true);
     }
 

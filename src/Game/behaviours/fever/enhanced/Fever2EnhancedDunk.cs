@@ -87,6 +87,7 @@ public sealed class Fever2EnhancedDunk : CharacterBehaviour
         }
         else
         {
+            NameTheRelease(s, c);
             EnhancedStart.SendNow(c);
         }
 

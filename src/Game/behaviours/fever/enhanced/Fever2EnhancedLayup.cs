@@ -104,7 +104,9 @@ public sealed class Fever2EnhancedLayup : CharacterBehaviour, IAnimationEventRec
         clips.SetStateCategory();
         c.m_fStartShootingTime = now;
         NotifyStateChanged(true);
-        if (!c.match.singlePlay) EnhancedStart.SendNow(c);
+        if (c.match.singlePlay) return;
+        s.balltime = 0f;
+        EnhancedStart.SendNow(c);
     }
 
     /// <summary>The layup from the spin's end: its own roll and flight, the release fitted and sent with the flight.</summary>
@@ -153,7 +155,12 @@ public sealed class Fever2EnhancedLayup : CharacterBehaviour, IAnimationEventRec
         if (c.match.singlePlay)
             Ball.ExistingIn(matchScope)?.SendShootRequest(charBehavID, kind, c.charID, t0 + te, ballAnim!.name, ballAnim.goalIn,
                 t0 + te + ballAnim.GetLooseBallTime(), ShootMarked(), false, release, 0f);
-        else EnhancedStart.SendNow(c);
+        else
+        {
+            NameTheRelease(s, c);
+            EnhancedStart.SendNow(c);
+        }
+
         NotifyStateChanged(true);
     }
 

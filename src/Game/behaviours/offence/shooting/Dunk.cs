@@ -152,8 +152,7 @@ public partial class Dunk : CharacterBehaviour, IButtonInputReceiver, IAnimation
         c.CharacterStop(c.position);
         c.m_fBallOutTime = clips.ballOutTime;
         c.m_fRealBallOutTime = clips.ballOutTime + now;
-        // The server makes the dunk from the state, the ball leaving the hands then.
-        s.balltime = c.m_fRealBallOutTime;
+        NameTheRelease(s, c);
         clips.SetStateCategory();
         c.m_fStartShootingTime = now;
         matchScope.messengerOrNone?.Send(Message.Channel.CHARACTER_CLIENT(c.charID), s);

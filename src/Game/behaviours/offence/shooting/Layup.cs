@@ -139,8 +139,7 @@ public partial class Layup : CharacterBehaviour, IButtonInputReceiver, IGestureI
         var ballOutTime = AnimEventTime(s.kinemo, "ball_out");
         c.m_fBallOutTime = ballOutTime;
         c.m_fRealBallOutTime = GetTime() + ballOutTime;
-        // The server makes the shot from the state, the ball leaving the hands then.
-        s.balltime = c.m_fRealBallOutTime;
+        NameTheRelease(s, c);
         clips.SetStateCategory();
         c.m_fStartShootingTime = now;
         matchScope.messengerOrNone?.Send(Message.Channel.CHARACTER_CLIENT(c.charID), s);

@@ -120,6 +120,7 @@ public sealed class UnderBasketDunk : CharacterBehaviour, IAnimationEventReceive
             c.CharacterStop(c.position);
             c.m_fBallOutTime = clips.ballOutTime;
             c.m_fRealBallOutTime = now + clips.ballOutTime;
+            NameTheRelease(s, c);
         }
 
         clips.SetStateCategory();

@@ -113,6 +113,7 @@ public sealed partial class DoubleClutch : CharacterBehaviour, IAnimationEventRe
         var ballOutTime = AnimEventTime(clips.name, "ball_out");
         c.m_fBallOutTime = ballOutTime;
         c.m_fRealBallOutTime = now + ballOutTime;
+        NameTheRelease(s, c);
         if (Clip(clips.name) is { } clip)
         {
             var end = clip.GetRootPosition(c.charID, clip.GetClipLength(c.charID), false);
