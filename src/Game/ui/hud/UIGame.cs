@@ -370,9 +370,9 @@ public sealed class UIGame : MatchComponent, IMatchHud
             nametagOwners.Add(ui);
         }
 
-        nametagLayout.Nudge(nametagSpots, dt);
         var scale = canvas.Root.PixelScale;
-        if (scale > 0f) NametagLayout.KeepInside(nametagSpots, canvas.Root.ScreenRect.Width / scale);
+        var screen = scale > 0f ? new Vector2(canvas.Root.ScreenRect.Width, canvas.Root.ScreenRect.Height) / scale : Vector2.Zero;
+        nametagLayout.Nudge(nametagSpots, dt, screen);
         for (var i = 0; i < nametagOwners.Count; i++)
         {
             nametagOwners[i].PlaceNametag(nametagSpots[i].offset);

@@ -5,7 +5,8 @@ namespace QV;
 /// <summary>
 /// Keeps the name tags of players who bunch up readable: each tag wants its spot under its player's feet; where tags
 /// cover one another the lower is nudged down off the upper, from where each was shown the frame before, and each is
-/// drawn back towards its spot, so a tag never slides through another on its way (<see cref="Nudge"/>). Marks over
+/// drawn back towards its spot, so a tag never slides through another on its way; a pile that would run off the
+/// screen's bottom stacks up from it instead, and a tag at the side slides in whole (<see cref="Nudge"/>). Marks over
 /// the heads (the fever alarms) are placed from the bottom up instead, and one that would cover a mark already placed
 /// slides up (or, failing that, down) by whole heights to the nearest free row, away from the bodies; a mark that
 /// stays (the rim, the scoreboard) and the screen's top are kept off too. What each alarm is shown at follows its
@@ -40,12 +41,14 @@ public sealed class NametagLayout
     private readonly List<(Vector2 centre, Vector2 size)> placed = new();
 
     /// <summary>
-    /// The name tags' offsets for this frame: each offset handed in (where the tag was shown) is drawn back towards
-    /// its spot, then a tag covering another is pushed down off it. Which of two stands over the other is kept as
-    /// they are shown, so two players whose feet cross by a few pixels keep their tags' order instead of swapping
-    /// them back and forth; once one's feet are half a tag's height past the other's, they change places at once.
+    /// The name tags' offsets for this frame on a screen of <paramref name="screen"/> canvas units: each offset handed
+    /// in (where the tag was shown) is drawn back towards its spot, a tag at the screen's side slides in whole, then a
+    /// tag covering another is pushed down off it. Which of two stands over the other is kept as they are shown, so
+    /// two players whose feet cross by a few pixels keep their tags' order instead of swapping them back and forth;
+    /// once one's feet are half a tag's height past the other's, they change places at once. Pushed down past the
+    /// screen's bottom, a pile would lose its lowest tags: it stacks up from the bottom instead, in the same order.
     /// </summary>
-    public void Nudge(List<Tag> tags, float deltaTime)
+    public void Nudge(List<Tag> tags, float deltaTime, Vector2 screen)
     {
         var back = 1f - Math.Clamp(deltaTime * Follow, 0f, 1f);
         for (var i = 0; i < tags.Count; i++)
@@ -56,15 +59,56 @@ public sealed class NametagLayout
             tags[i] = tag;
         }
 
+        KeepInside(tags, screen.X);
         for (var round = 0; round < NudgeRounds; round++)
         {
             var pushed = false;
             for (var i = 0; i < tags.Count; i++)
                 for (var j = i + 1; j < tags.Count; j++)
                     pushed |= PushApart(tags, i, j);
-            if (!pushed) return;
+            if (!pushed) break;
+        }
+
+        KeepAbove(tags, screen.Y - Gap);
+    }
+
+    /// <summary>
+    /// Lifts the tags pushed past <paramref name="bottom"/> to just over it, from the lowest up, and each tag over
+    /// one lifted to just over that one, so the pile keeps its order and stays apart.
+    /// </summary>
+    private void KeepAbove(List<Tag> tags, float bottom)
+    {
+        if (bottom <= 0f) return;
+        order.Clear();
+        for (var i = 0; i < tags.Count; i++)
+        {
+            // A player whose own spot is past the bottom stands off the screen: his tag is not brought up onto it.
+            if (tags[i].wanted.Y + tags[i].size.Y * 0.5f > bottom) continue;
+            // Lowest on the screen first (a handful of tags: an insertion keeps a frame free of allocations).
+            var at = 0;
+            while (at < order.Count && Shown(tags[order[at]]).Y >= Shown(tags[i]).Y) at++;
+            order.Insert(at, i);
+        }
+
+        for (var k = 0; k < order.Count; k++)
+        {
+            var tag = tags[order[k]];
+            var at = Shown(tag);
+            var lowest = bottom - tag.size.Y * 0.5f;
+            for (var m = 0; m < k; m++)
+            {
+                var under = tags[order[m]];
+                var reach = (tag.size + under.size) * 0.5f + new Vector2(Gap);
+                if (MathF.Abs(at.X - Shown(under).X) < reach.X) lowest = MathF.Min(lowest, Shown(under).Y - reach.Y);
+            }
+
+            if (at.Y <= lowest) continue;
+            tag.offset.Y += lowest - at.Y;
+            tags[order[k]] = tag;
         }
     }
+
+    private static Vector2 Shown(Tag tag) => tag.wanted + tag.offset;
 
     /// <summary>Pushes the lower of two tags that cover each other down to just under the upper; false when apart.</summary>
     private static bool PushApart(List<Tag> tags, int i, int j)
@@ -127,15 +171,15 @@ public sealed class NametagLayout
     /// Slides each tag sideways into the screen (canvas units from its left, <paramref name="width"/> wide): a player
     /// at the edge has his name whole, not cut by the window's edge.
     /// </summary>
-    public static void KeepInside(List<Tag> tags, float width, float margin = Gap)
+    private static void KeepInside(List<Tag> tags, float width)
     {
         for (var i = 0; i < tags.Count; i++)
         {
             var tag = tags[i];
             var half = tag.size.X / 2f;
-            if (width < tag.size.X + 2f * margin) continue;
+            if (width < tag.size.X + 2f * Gap) continue;
             var x = tag.wanted.X + tag.offset.X;
-            var inside = Math.Clamp(x, margin + half, width - margin - half);
+            var inside = Math.Clamp(x, Gap + half, width - Gap - half);
             if (inside == x) continue;
             tag.offset.X += inside - x;
             tags[i] = tag;

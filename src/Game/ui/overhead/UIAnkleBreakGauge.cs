@@ -6,7 +6,7 @@ using Tessel.LocalizationTool;
 namespace QV;
 
 /// <summary>
-/// A character's ankle-break gauge under his name tag: up while his gauge fills and for the second after, the bar at
+/// A character's ankle-break gauge under his name tag (hung from it, so it goes where the tag is nudged): up while his gauge fills and for the second after, the bar at
 /// what the fill shows, fading once the fill is done; a fill that reached the top shows the ankle-break text above the tag.
 /// </summary>
 public sealed class UIAnkleBreakGauge
@@ -15,6 +15,10 @@ public sealed class UIAnkleBreakGauge
 
     private static readonly Color FillColor = new(1f, 0.8f, 0.2f);
 
+    /// <summary>Canvas units from the top of the name tag it hangs under, below the user's stamina bar, and its height.</summary>
+    public const float Top = 38f;
+    public const float Height = 10f;
+
     public readonly UIElement root;
     public readonly UISlider slider;
     public readonly UIText text;
@@ -22,7 +26,7 @@ public sealed class UIAnkleBreakGauge
     public UIAnkleBreakGauge(UIElement parent)
     {
         root = parent.Add(new UIElement("AnkleBreak"));
-        root.Anchor(HudWidgets.TopCenter, new Vector2(0f, 52f), new Vector2(96f, 10f));
+        root.Anchor(HudWidgets.TopCenter, new Vector2(0f, Top), new Vector2(96f, Height));
         slider = root.Add(new UISlider("Gauge", HudWidgets.Sprite(HudSprites.Bar)) { Type = UIImageType.Sliced, BorderScale = 0.3f, Interactable = false, RaycastTarget = false });
         slider.AnchorMin = Vector2.Zero;
         slider.AnchorMax = Vector2.One;

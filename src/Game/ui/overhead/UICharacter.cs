@@ -48,9 +48,10 @@ public sealed class UICharacter
         aiControlText = HudWidgets.Label(root, "AIControl", "", 16f, UITextAlignment.MiddleCenter, HudColors.Accent);
         aiControlText.Anchor(HudWidgets.TopCenter, new Vector2(0f, -HeadupRise), new Vector2(80f, 22f));
         aiControlText.SetActive(false);
-        stamina = new UIStaminaGauge(root);
+        // The gauges under the tag hang from it: nudged off a neighbour's tag, it takes them along.
+        stamina = new UIStaminaGauge(nametag.root);
         blockFeedback = new UIBlockFeedback(root);
-        ankleBreak = new UIAnkleBreakGauge(root);
+        ankleBreak = new UIAnkleBreakGauge(nametag.root);
         feverAlarm = new UIFeverAlarm(root);
     }
 
@@ -124,12 +125,24 @@ public sealed class UICharacter
     /// <summary>
     /// The name tag's centre and size on the canvas when it sits at home (valid while shown), and the offset it is
     /// shown at now. The tag is made as wide as its badge and name, so what is drawn is what the layout keeps apart:
-    /// a long name ran on past a tag of fixed width into the next one's.
+    /// a long name ran on past a tag of fixed width into the next one's; and it reaches down over the gauges shown
+    /// under it, the user's stamina bar touched the tag of a neighbour nudged under his.
     /// </summary>
     public NametagLayout.Tag NametagWanted()
     {
         var size = nametag.FitToName();
-        return new NametagLayout.Tag { wanted = root.AnchoredPosition + NametagHome * Scale, size = size * Scale, offset = nametagOffset * Scale };
+        var tall = MathF.Max(size.Y, GaugesBottom());
+        // The tag hangs from the top of this element, which is centred on the feet' point.
+        var top = NametagHome.Y - root.SizeDelta.Y * 0.5f;
+        var centre = new Vector2(NametagHome.X, top + tall * 0.5f);
+        return new NametagLayout.Tag { wanted = root.AnchoredPosition + centre * Scale, size = new Vector2(size.X, tall) * Scale, offset = nametagOffset * Scale };
+    }
+
+    /// <summary>The bottom of the lowest gauge shown under the tag, from the tag's top; 0 with none shown.</summary>
+    private float GaugesBottom()
+    {
+        if (ankleBreak.root.Active) return UIAnkleBreakGauge.Top + UIAnkleBreakGauge.Height;
+        return stamina.slider.Active ? UIStaminaGauge.Top + UIStaminaGauge.Height : 0f;
     }
 
     /// <summary>Shows the name tag at its place among the others (an offset on the canvas).</summary>

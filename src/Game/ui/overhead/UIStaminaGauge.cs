@@ -5,7 +5,8 @@ using Engine.UI;
 namespace QV;
 
 /// <summary>
-/// The stamina of the user's character as a thin bar under his name tag, with a notch where a dash's cost lies. Below
+/// The stamina of the user's character as a thin bar under his name tag (hung from it, so it goes where the tag is
+/// nudged), with a notch where a dash's cost lies. Below
 /// the notch the bar turns amber (no dash or drive can start); a dash or drive refused for want of stamina flashes it
 /// red for a moment, so the player sees why the button did nothing.
 /// </summary>
@@ -17,6 +18,10 @@ public sealed class UIStaminaGauge
     private static readonly Color Enough = new(0.35f, 0.85f, 1f);
     private static readonly Color Short = new(1f, 0.72f, 0.2f);
 
+    /// <summary>Canvas units from the top of the name tag it hangs under (<see cref="UINametagPlay"/>), and its height.</summary>
+    public const float Top = 26f;
+    public const float Height = 8f;
+
     public readonly UISlider slider;
     private readonly UIImage fill;
     private readonly UIImage notch;
@@ -24,7 +29,7 @@ public sealed class UIStaminaGauge
     public UIStaminaGauge(UIElement parent)
     {
         slider = parent.Add(new UISlider("Stamina", HudWidgets.Sprite(HudSprites.Bar)) { Type = UIImageType.Sliced, BorderScale = 0.3f, Interactable = false, RaycastTarget = false });
-        slider.Anchor(HudWidgets.TopCenter, new Vector2(0f, 40f), new Vector2(96f, 8f));
+        slider.Anchor(HudWidgets.TopCenter, new Vector2(0f, Top), new Vector2(96f, Height));
         if (slider.Sprite == null) slider.Color = HudColors.Glass;
         fill = slider.Add(new UIImage("Fill", HudWidgets.Sprite(HudSprites.BarWhite)) { Type = UIImageType.Sliced, BorderScale = 0.3f, Color = Enough });
         fill.AnchorMin = Vector2.Zero;

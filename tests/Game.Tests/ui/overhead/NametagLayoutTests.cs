@@ -8,6 +8,9 @@ public sealed class NametagLayoutTests
 {
     private static readonly Vector2 Size = new(120f, 24f);
 
+    /// <summary>A 1280x720 window's canvas.</summary>
+    private static readonly Vector2 Screen = new(1280f, 720f);
+
     private static List<NametagLayout.Tag> Tags(params (float x, float y)[] spots) =>
         spots.Select(s => new NametagLayout.Tag { wanted = new Vector2(s.x, s.y), size = Size }).ToList();
 
@@ -29,7 +32,7 @@ public sealed class NametagLayoutTests
     {
         var tags = Tags((640, 400), (650, 405), (630, 398), (660, 410), (645, 402), (635, 407));
 
-        new NametagLayout().Nudge(tags, 1f / 60f);
+        new NametagLayout().Nudge(tags, 1f / 60f, Screen);
 
         AllApart(tags);
         // The topmost keeps its spot; the others go down, never sideways.
@@ -58,7 +61,7 @@ public sealed class NametagLayoutTests
                 tags[i] = tag;
             }
 
-            layout.Nudge(tags, 1f / 60f);
+            layout.Nudge(tags, 1f / 60f, Screen);
 
             AllApart(tags, $" in frame {frame}");
             if (frame > 0)
@@ -78,7 +81,7 @@ public sealed class NametagLayoutTests
     {
         var layout = new NametagLayout();
         var tags = Tags((640, 400), (650, 404));
-        layout.Nudge(tags, 1f / 60f);
+        layout.Nudge(tags, 1f / 60f, Screen);
         Assert.True(tags[1].offset.Y > 0f, "the lower tag goes under the upper");
 
         Step(layout, tags, 400f, 396f, 10);
@@ -101,7 +104,7 @@ public sealed class NametagLayoutTests
         {
             tags[0] = tags[0] with { wanted = tags[0].wanted with { Y = first } };
             tags[1] = tags[1] with { wanted = tags[1].wanted with { Y = second } };
-            layout.Nudge(tags, 1f / 60f);
+            layout.Nudge(tags, 1f / 60f, Screen);
         }
     }
 
@@ -141,7 +144,7 @@ public sealed class NametagLayoutTests
     {
         var tags = Tags((640, 400), (x, y));
 
-        new NametagLayout().Nudge(tags, 1f / 60f);
+        new NametagLayout().Nudge(tags, 1f / 60f, Screen);
 
         Assert.All(tags, t => Assert.Equal(Vector2.Zero, t.offset));
     }
@@ -165,9 +168,54 @@ public sealed class NametagLayoutTests
         // 1067 units wide: an 800x600 window's canvas at a height of 600.
         var tags = Tags((x, 400));
 
-        NametagLayout.KeepInside(tags, 1067f);
+        new NametagLayout().Nudge(tags, 1f / 60f, new Vector2(1067f, 600f));
 
         Assert.Equal(shownX, tags[0].wanted.X + tags[0].offset.X, 3);
+    }
+
+    /// <summary>
+    /// Two players side by side at the screen's left edge, their tags just clear of each other: the tag sliding in
+    /// whole was moved after the tags were kept apart, onto its neighbour's. It slides in first, and the two are
+    /// kept apart from there.
+    /// </summary>
+    [Fact]
+    public void A_tag_sliding_in_from_the_screens_edge_does_not_slide_onto_its_neighbour()
+    {
+        var tags = Tags((10, 400), (140, 400));
+
+        new NametagLayout().Nudge(tags, 1f / 60f, Screen);
+
+        AllApart(tags);
+        Assert.True(tags[0].wanted.X + tags[0].offset.X - Size.X / 2f >= 0f, "the tag at the edge is cut by it");
+    }
+
+    /// <summary>
+    /// Six players in a pile near the camera, their feet near the screen's bottom: each tag covering another was
+    /// pushed down, and the lowest ran off the screen, the names unread. The pile stacks up from the bottom instead,
+    /// whole, apart and in the order it stood in, over the frames as the players jostle; a pile with room keeps
+    /// its place.
+    /// </summary>
+    [Theory]
+    [InlineData(640f, true)]
+    [InlineData(400f, false)]
+    public void A_pile_near_the_screens_bottom_stacks_up_from_it_and_stays_on_the_screen(float feet, bool nearBottom)
+    {
+        var layout = new NametagLayout();
+        var tags = Tags((640, feet), (650, feet + 5), (630, feet + 2), (660, feet + 8), (645, feet + 4), (635, feet + 7));
+        for (var frame = 0; frame < 120; frame++)
+        {
+            for (var i = 0; i < tags.Count; i++)
+                tags[i] = tags[i] with { wanted = tags[i].wanted with { Y = feet + 8f * MathF.Sin(frame * 0.2f + i) } };
+            layout.Nudge(tags, 1f / 60f, Screen);
+
+            AllApart(tags, $" in frame {frame}");
+            Assert.All(tags, t => Assert.True(t.wanted.Y + t.offset.Y + t.size.Y / 2f <= Screen.Y, $"a tag at {t.wanted + t.offset} runs off the screen's bottom in frame {frame}"));
+        }
+
+        // Stacked up from the bottom, the lowest tag stands at it; otherwise the pile hangs down from its top spot.
+        var lowest = tags.Max(t => t.wanted.Y + t.offset.Y + t.size.Y / 2f);
+        if (nearBottom) Assert.Equal(Screen.Y - NametagLayout.Gap, lowest, 1);
+        else Assert.Contains(tags, t => t.offset == Vector2.Zero);
     }
 
     /// <summary>
