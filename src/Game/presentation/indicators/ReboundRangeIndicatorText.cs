@@ -8,7 +8,9 @@ namespace QV;
 
 /// <summary>
 /// The distance to the ball in metres beside the ball ("2.35"), on a canvas of its own under the HUD, coloured by
-/// the feedback. The text is rewritten only when its hundredths change.
+/// the feedback. The text is rewritten only when its hundredths change. Over a rebound at the rim it stands among the
+/// labels over the players' heads ("BOXED OUT"): it is a mark of the match's room over the heads, so they keep off it
+/// rather than stand under it.
 /// </summary>
 public sealed class ReboundRangeIndicatorText : Component, IIndicator
 {
@@ -21,12 +23,14 @@ public sealed class ReboundRangeIndicatorText : Component, IIndicator
     private UICanvas? _canvas;
     private UIText? _text;
     private int _shownHundredths = int.MinValue;
+    private OverheadLabelRoom? _room;
 
     public UIText? Text => _text;
 
     public void Initialize(IIndicatorController controller)
     {
         _controller = controller as ReboundIndicatorController;
+        _room ??= MatchScope.Of(this).overheadLabels;
         if (_canvas != null) return;
         _canvas = AddComponent<UICanvas>();
         _canvas.SortOrder = CanvasOrder;
@@ -64,7 +68,18 @@ public sealed class ReboundRangeIndicatorText : Component, IIndicator
         var width = _canvas.ReferenceWidth * _canvas.PixelScale;
         var height = UICanvas.ReferenceHeight * _canvas.PixelScale;
         var screen = camera.WorldToScreenPoint(scene.BallPosition + textOffset, width, height);
-        _text.SetActive(screen.Z > 0f && !float.IsNaN(screen.X));
+        var seen = screen.Z > 0f && !float.IsNaN(screen.X);
+        _text.SetActive(seen);
         _text.AnchoredPosition = _canvas.ToReference(new Vector2(screen.X, screen.Y));
+        if (seen && _room != null) _room.Occupy(Time.FrameCount, Drawn(new Vector2(screen.X, screen.Y)));
+    }
+
+    /// <summary>The words as drawn round their centre, in pixels (the whole box before the first layout).</summary>
+    private ScreenRect Drawn(Vector2 centre)
+    {
+        var size = _text!.PreferredSize;
+        if (size.X <= 0f) size = _text.SizeDelta;
+        size *= _canvas!.PixelScale;
+        return new ScreenRect(centre.X - size.X * 0.5f, centre.Y - size.Y * 0.5f, size.X, size.Y);
     }
 }

@@ -433,6 +433,27 @@ public sealed class UIGame : MatchComponent, IMatchHud
         alarmMarks.Add(mark);
         var corner = mark.wanted - mark.size * 0.5f;
         scope.overheadLabels.OccupyRim(Time.FrameCount, new ScreenRect(corner.X * pixelScale, corner.Y * pixelScale, mark.size.X * pixelScale, mark.size.Y * pixelScale));
+        if (BackboardOnScreen(rim, pixelScale, width, height) is { } board) scope.overheadLabels.Backboard(Time.FrameCount, board);
+    }
+
+    /// <summary>The backboard's face behind the rim as the camera sees it, in pixels; none when a corner is behind the camera.</summary>
+    private static ScreenRect? BackboardOnScreen(Vector3 rim, float pixelScale, float width, float height)
+    {
+        var behind = (CourtGeometry.BackboardFrontZ - CourtGeometry.RimZ) * (rim.Z < 0f ? -1f : 1f);
+        var low = CourtGeometry.BackboardBottom - CourtGeometry.RimHeight;
+        var high = CourtGeometry.BackboardTop - CourtGeometry.RimHeight;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var corner = 0; corner < 4; corner++)
+        {
+            var x = (corner & 1) == 0 ? -CourtGeometry.BackboardHalfWidth : CourtGeometry.BackboardHalfWidth;
+            var y = corner < 2 ? low : high;
+            if (!OverheadPoint.ToCanvas(rim + new Vector3(x, y, behind), pixelScale, width, height, out var at)) return null;
+            min = Vector2.Min(min, at);
+            max = Vector2.Max(max, at);
+        }
+
+        return new ScreenRect(min.X * pixelScale, min.Y * pixelScale, (max.X - min.X) * pixelScale, (max.Y - min.Y) * pixelScale);
     }
 
     /// <summary>

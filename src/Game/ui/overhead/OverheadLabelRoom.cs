@@ -11,8 +11,9 @@ namespace QV;
 /// bonuses, the newest of a rank before the older), the first nearest his head and each next one over it; a label
 /// that would cover a mark already there takes the nearest spot above it. Over players who bunch up near the rim the
 /// labels so stand one over the other, each readable, instead of on top of each other. A label the rim is in the way
-/// of stands under it rather than over it, where it would stand on the backboard, far from the player under the
-/// basket it belongs to; only where the room under the rim runs down to the name tags does it climb over. The HUD
+/// of, or whose climb over the marks beside the rim (a fever alarm) would end on the backboard, stands under them
+/// rather than on the backboard, far from the player under the basket it belongs to; where the room under them runs
+/// down to the name tags, it stands beside the pile at its own height instead. The HUD
 /// drawn over the court at the top of the screen (the scoreboard) hides what stands under it: a label whose climb would end under it, or
 /// above the screen's top, stands under its player's head instead, below the marks there. Pixels, y down; a new
 /// frame starts empty.
@@ -48,9 +49,13 @@ public sealed class OverheadLabelRoom
         public ScreenRect spot;
         public float shownLift;
 
-        /// <summary>Filled in: whether it stands this frame, and how far from its spot (pixels, less than 0 up, more than 0 down).</summary>
+        /// <summary>
+        /// Filled in: whether it stands this frame, and how far from its spot (pixels, less than 0 up, more than 0
+        /// down; less than 0 left, more than 0 right where it stands beside a pile).
+        /// </summary>
         public bool shown;
         public float lift;
+        public float side;
     }
 
     /// <summary>A label that takes part in the layout: it says where it would stand, and is told where it does.</summary>
@@ -59,7 +64,7 @@ public sealed class OverheadLabelRoom
         /// <summary>Its entry for this frame, or false when it draws nothing (hidden, faded out, behind the camera).</summary>
         bool Prepare(IRenderBackend backend, out Entry entry);
 
-        void Arranged(bool shown, float lift);
+        void Arranged(bool shown, float lift, float side);
     }
 
     /// <summary>The share of their size the labels are drawn at: the HUD's name tags' and alarms' (smaller in the Wide view).</summary>
@@ -68,6 +73,7 @@ public sealed class OverheadLabelRoom
     private readonly List<ScreenRect> taken = new();
     private readonly List<ScreenRect> hud = new();
     private readonly List<ScreenRect> rims = new();
+    private readonly List<ScreenRect> boards = new();
     private readonly List<ScreenRect> nametags = new();
     private readonly List<ILabel> labels = new();
     private readonly List<ILabel> preparedLabels = new();
@@ -76,6 +82,9 @@ public sealed class OverheadLabelRoom
     private readonly Comparison<int> byPlace;
     private readonly Comparison<int> byImportance;
     private int frame = int.MinValue;
+
+    /// <summary>The screen's width in pixels, as the labels are drawn: a label set beside a pile stays on it.</summary>
+    private float screenWidth = float.MaxValue;
     private int arranged = int.MinValue;
     private long shown;
 
@@ -131,6 +140,17 @@ public sealed class OverheadLabelRoom
     }
 
     /// <summary>
+    /// The backboard as the camera sees it: a label whose climb over the marks under it would end there stands under
+    /// them or beside them instead, near its player's head. A label whose own spot is on the board (over a player
+    /// at the baseline) keeps it.
+    /// </summary>
+    public void Backboard(int now, ScreenRect board)
+    {
+        Begin(now);
+        boards.Add(board);
+    }
+
+    /// <summary>
     /// A player's name tag as shown this frame: a label that would turn down under the rim does not go as far as to
     /// stand under a name tag (drawn over it), and climbs over the rim instead.
     /// </summary>
@@ -159,6 +179,7 @@ public sealed class OverheadLabelRoom
         Begin(now);
         if (arranged == now) return;
         arranged = now;
+        screenWidth = backend.ScreenWidth;
         entries.Clear();
         preparedLabels.Clear();
         foreach (var label in labels)
@@ -169,7 +190,7 @@ public sealed class OverheadLabelRoom
         }
 
         Arrange(now, entries, deltaTime);
-        for (var i = 0; i < preparedLabels.Count; i++) preparedLabels[i].Arranged(entries[i].shown, entries[i].lift);
+        for (var i = 0; i < preparedLabels.Count; i++) preparedLabels[i].Arranged(entries[i].shown, entries[i].lift, entries[i].side);
     }
 
     /// <summary>
@@ -193,7 +214,9 @@ public sealed class OverheadLabelRoom
         foreach (var i in order)
         {
             var entry = entries[i];
-            entry.lift = Place(now, entry.spot, entry.shownLift, deltaTime);
+            var at = Place(now, entry.spot, entry.shownLift, deltaTime);
+            entry.side = at.X;
+            entry.lift = at.Y;
             entries[i] = entry;
         }
 
@@ -210,6 +233,7 @@ public sealed class OverheadLabelRoom
             var entry = entries[i];
             entry.shown = false;
             entry.lift = 0f;
+            entry.side = 0f;
             entries[i] = entry;
         }
 
@@ -267,16 +291,26 @@ public sealed class OverheadLabelRoom
     /// the way down is blocked by a mark. The spot it is drawn at is the one taken, so a label that comes up later
     /// in the frame climbs over where this one is seen, not over where it is heading. A label new to the screen
     /// (<paramref name="shownLift"/> 0) takes its own spot or the nearest free one above it. A label whose climb
-    /// would end under the HUD or off the screen's top takes the nearest free spot below its own instead, and one
-    /// whose climb would pass over the rim does so too while that spot is clear of the name tags. Pixels, up less
-    /// than 0, down more.
+    /// would end under the HUD or off the screen's top takes the nearest free spot below its own instead. One whose
+    /// climb would pass over the rim or end on the backboard does so too while that spot is clear of the name tags;
+    /// with the name tags there, it stands beside the pile at its own height where there is room. Pixels: the
+    /// shift sideways (left less than 0) and the lift (up less than 0, down more).
     /// </summary>
-    public float Place(int now, ScreenRect spot, float shownLift, float deltaTime)
+    public Vector2 Place(int now, ScreenRect spot, float shownLift, float deltaTime)
     {
         Begin(now);
         var at = Climb(spot);
         if (Hidden(at)) at = Descend(spot);
-        else if (OverRim(spot, at) && Descend(spot) is var under && Covered(under, nametags) == null) at = under;
+        else if (OverRim(spot, at) || OntoBoard(spot, at))
+        {
+            if (Descend(spot) is var under && Covered(under, nametags) == null) at = under;
+            else if (Beside(spot) is { } beside)
+            {
+                taken.Add(beside);
+                return new Vector2(beside.X - spot.X, 0f);
+            }
+        }
+
         var free = at.Y - spot.Y;
         var lift = free;
         if (shownLift < free)
@@ -287,7 +321,33 @@ public sealed class OverheadLabelRoom
         }
 
         taken.Add(spot with { Y = spot.Y + lift });
-        return lift;
+        return new Vector2(0f, lift);
+    }
+
+    /// <summary>
+    /// The nearest place left or right of the spot, at its height, that covers no mark, no name tag, no piece of
+    /// the HUD nor the backboard and stays on the screen; none when both ways run into a mark again and again.
+    /// </summary>
+    private ScreenRect? Beside(ScreenRect spot)
+    {
+        var left = Sideways(spot, -1f);
+        var right = Sideways(spot, 1f);
+        if (left is not { } l) return right;
+        if (right is not { } r) return left;
+        return spot.X - l.X <= r.X - spot.X ? left : right;
+    }
+
+    private ScreenRect? Sideways(ScreenRect at, float way)
+    {
+        for (var step = 0; step < MaxClimb; step++)
+        {
+            if (at.X < 0f || at.X + at.Width > screenWidth) return null;
+            var inTheWay = Covered(at, taken) ?? Covered(at, nametags) ?? Covered(at, hud) ?? Covered(at, boards);
+            if (inTheWay is not { } mark) return at;
+            at = at with { X = way < 0f ? mark.X - Gap - at.Width : mark.X + mark.Width + Gap };
+        }
+
+        return null;
     }
 
     private ScreenRect Climb(ScreenRect at)
@@ -320,6 +380,22 @@ public sealed class OverheadLabelRoom
         return false;
     }
 
+    /// <summary>
+    /// Whether a label climbed onto the backboard: its spot at most touching the board's bottom edge (beside the rim,
+    /// at its height), where it got well onto it, above the rim's top.
+    /// </summary>
+    private bool OntoBoard(ScreenRect spot, ScreenRect at)
+    {
+        if (at.Y >= spot.Y) return false;
+        foreach (var board in boards)
+        {
+            var bottom = board.Y + board.Height;
+            if (Covered(at, board) && at.Y + at.Height < bottom && spot.Y + spot.Height >= bottom) return true;
+        }
+
+        return false;
+    }
+
     /// <summary>Whether a label there could not be read: above the screen's top or under a piece of the HUD.</summary>
     private bool Hidden(ScreenRect r) => r.Y < 0f || Covered(r, hud) != null;
 
@@ -330,6 +406,7 @@ public sealed class OverheadLabelRoom
         taken.Clear();
         hud.Clear();
         rims.Clear();
+        boards.Clear();
         nametags.Clear();
     }
 
@@ -341,13 +418,15 @@ public sealed class OverheadLabelRoom
 
     private static ScreenRect? Covered(ScreenRect r, List<ScreenRect> marks)
     {
-        const float gap = Gap - Rounding;
         foreach (var other in marks)
-        {
-            var apart = r.X + r.Width + gap <= other.X || other.X + other.Width + gap <= r.X || r.Y + r.Height + gap <= other.Y || other.Y + other.Height + gap <= r.Y;
-            if (!apart) return other;
-        }
-
+            if (Covered(r, other)) return other;
         return null;
+    }
+
+    private static bool Covered(ScreenRect r, ScreenRect other)
+    {
+        const float gap = Gap - Rounding;
+        var apart = r.X + r.Width + gap <= other.X || other.X + other.Width + gap <= r.X || r.Y + r.Height + gap <= other.Y || other.Y + other.Height + gap <= r.Y;
+        return !apart;
     }
 }

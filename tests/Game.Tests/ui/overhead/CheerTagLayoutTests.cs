@@ -55,7 +55,7 @@ public sealed class CheerTagLayoutTests
 
         // NICE PASS over a receiver standing under the away corner, its spot right across the lowest tag.
         var label = new ScreenRect(1060f * scale, 196f * scale, 150f * scale, 32f * scale);
-        var lift = room.Place(1, label, 0f, 0f);
+        var lift = room.Place(1, label, 0f, 0f).Y;
         var stands = label with { Y = label.Y + lift };
         foreach (var tag in tags) Assert.True(Apart(stands, PixelsOf(tag, scale)), $"the label at {stands} covers a tag at {PixelsOf(tag, scale)}");
         Assert.True(stands.Y >= 0f, "the label climbed off the screen");
@@ -77,6 +77,6 @@ public sealed class CheerTagLayoutTests
 
         Assert.True(lower.root.Active);
         Assert.False(upper.root.Active);
-        Assert.Equal(0f, room.Place(1, new ScreenRect(1110f, 165f, 150f, 20f), 0f, 0f));
+        Assert.Equal(0f, room.Place(1, new ScreenRect(1110f, 165f, 150f, 20f), 0f, 0f).Y);
     }
 }

@@ -21,7 +21,7 @@ public sealed class OverheadLabelRoomTests
         foreach (var dx in new[] { 0f, 30f, -20f })
         {
             var wanted = Label with { X = Label.X + dx };
-            var lift = room.Place(1, wanted, 0f, 0f);
+            var lift = room.Place(1, wanted, 0f, 0f).Y;
             Assert.True(lift <= 0f);
             placed.Add(wanted with { Y = wanted.Y + lift });
         }
@@ -41,11 +41,11 @@ public sealed class OverheadLabelRoomTests
     public void A_label_with_room_keeps_its_spot_and_a_new_frame_starts_empty()
     {
         var room = new OverheadLabelRoom();
-        Assert.Equal(0f, room.Place(1, Label, 0f, 0f));
-        Assert.Equal(0f, room.Place(1, Label with { X = 900f }, 0f, 0f));
-        Assert.True(room.Place(1, Label, 0f, 0f) < 0f);
+        Assert.Equal(0f, room.Place(1, Label, 0f, 0f).Y);
+        Assert.Equal(0f, room.Place(1, Label with { X = 900f }, 0f, 0f).Y);
+        Assert.True(room.Place(1, Label, 0f, 0f).Y < 0f);
         // What the last frame held is gone.
-        Assert.Equal(0f, room.Place(2, Label, 0f, 0f));
+        Assert.Equal(0f, room.Place(2, Label, 0f, 0f).Y);
     }
 
     [Fact]
@@ -53,14 +53,14 @@ public sealed class OverheadLabelRoomTests
     {
         var room = new OverheadLabelRoom();
         room.Occupy(1, Label);
-        var climbed = room.Place(1, Label, 0f, 1f / 60f);
+        var climbed = room.Place(1, Label, 0f, 1f / 60f).Y;
         Assert.True(climbed < -Label.Height);
 
         // The mark it climbed over is gone: it eases down, and one that comes up on the same spot after it in the
         // frame climbs over where it is drawn.
-        var easing = room.Place(2, Label, climbed, 1f / 60f);
+        var easing = room.Place(2, Label, climbed, 1f / 60f).Y;
         Assert.InRange(easing, climbed + 0.01f, -0.01f);
-        var later = room.Place(2, Label, 0f, 1f / 60f);
+        var later = room.Place(2, Label, 0f, 1f / 60f).Y;
         Assert.True(Apart(Label with { Y = Label.Y + easing }, Label with { Y = Label.Y + later }),
             $"the later label at {later} covers the easing one at {easing}");
     }
@@ -72,7 +72,7 @@ public sealed class OverheadLabelRoomTests
         const float high = -200f;
         var between = Label with { Y = Label.Y + high + Label.Height + 4f };
         room.Occupy(1, between);
-        var lift = room.Place(1, Label, high, 1f / 60f);
+        var lift = room.Place(1, Label, high, 1f / 60f).Y;
         Assert.Equal(0f, lift);
         Assert.True(Apart(Label, between));
     }
@@ -186,10 +186,11 @@ public sealed class OverheadLabelRoomTests
 
     /// <summary>
     /// A crowd under the basket: the room under the rim for one more label runs down to a name tag, which is drawn over
-    /// what stands under it; the label climbs over the rim then, readable, rather than under the tag.
+    /// what stands under it; the label climbed over the rim then, onto the backboard, far from its player. It stands
+    /// beside the rim at its own height instead, clear of the rim and the tag.
     /// </summary>
     [Fact]
-    public void A_label_with_no_room_under_the_rim_but_a_name_tag_s_climbs_over_it()
+    public void A_label_with_no_room_under_the_rim_but_a_name_tag_s_stands_beside_it()
     {
         var rim = new ScreenRect(630f, 185f, 40f, 30f);
         var tag = new ScreenRect(590f, 222f, 150f, 24f);
@@ -198,12 +199,84 @@ public sealed class OverheadLabelRoomTests
         room.Nametag(1, tag);
         var spot = Label with { X = 590f, Y = 190f };
 
-        var lift = room.Place(1, spot, 0f, 0f);
+        var at = room.Place(1, spot, 0f, 0f);
 
-        var placed = spot with { Y = spot.Y + lift };
+        var placed = new ScreenRect(spot.X + at.X, spot.Y + at.Y, spot.Width, spot.Height);
         Assert.True(Apart(placed, rim), $"{placed} covers the rim");
         Assert.True(Apart(placed, tag), $"{placed} stands under the name tag at {tag}");
-        Assert.True(lift < 0f);
+        Assert.Equal(0f, at.Y);
+        Assert.True(placed.X >= 0f, $"{placed} is off the screen");
+    }
+
+    /// <summary>
+    /// A pile under the basket as a three-on-three's box-out makes it: the rim, the backboard over it, a team mate's
+    /// fever alarm and two BOXED OUT labels under the rim, the name tags under them. A third label, over a player
+    /// beside the rim, climbed over the alarm and the rim onto the backboard (where the rebound's read-out was drawn
+    /// over it); it stands beside the pile, near its player's head, and nothing covers anything. A label whose own
+    /// spot is on the backboard (its player at the baseline) keeps it.
+    /// </summary>
+    [Theory]
+    [InlineData(585f, 185f, false)]
+    [InlineData(600f, 215f, false)]
+    [InlineData(600f, 100f, true)]
+    public void A_label_in_a_pile_under_the_basket_never_climbs_onto_the_backboard(float x, float y, bool onBoard)
+    {
+        var rim = new ScreenRect(640f, 172f, 43f, 33f);
+        var board = new ScreenRect(590f, 60f, 150f, 120f);
+        var alarm = new ScreenRect(604f, 223f, 111f, 34f);
+        var readout = new ScreenRect(650f, 150f, 50f, 30f);
+        var tags = new[] { new ScreenRect(492f, 363f, 149f, 24f), new ScreenRect(559f, 390f, 178f, 24f) };
+        var room = new OverheadLabelRoom();
+        room.OccupyRim(1, rim);
+        room.Backboard(1, board);
+        room.Occupy(1, alarm);
+        room.Occupy(1, readout);
+        foreach (var tag in tags) room.Nametag(1, tag);
+        var entries = new List<OverheadLabelRoom.Entry>
+        {
+            Entry("first", "BOXED OUT", OverheadLabelRoom.Rank.Buff, 1) with { spot = new ScreenRect(584f, 259f, 158f, 43f) },
+            Entry("second", "BOXED OUT", OverheadLabelRoom.Rank.Buff, 2) with { spot = new ScreenRect(593f, 304f, 113f, 31f) },
+            Entry("third", "BOXED OUT", OverheadLabelRoom.Rank.Buff, 3) with { spot = new ScreenRect(x, y, 113f, 31f) },
+        };
+
+        room.Arrange(1, entries, 0f);
+
+        var rects = entries.Select(e => new ScreenRect(e.spot.X + e.side, e.spot.Y + e.lift, e.spot.Width, e.spot.Height)).ToList();
+        var marks = new[] { rim, alarm, readout }.Concat(tags).ToList();
+        foreach (var r in rects)
+            foreach (var mark in marks)
+                Assert.True(Apart(r, mark), $"{r} covers the mark at {mark}");
+        for (var i = 0; i < rects.Count; i++)
+            for (var j = i + 1; j < rects.Count; j++)
+                Assert.True(Apart(rects[i], rects[j]), $"{rects[i]} covers {rects[j]}");
+        var third = rects[2];
+        if (onBoard) Assert.Equal(entries[2].spot, third);
+        else Assert.True(Apart(third, board), $"{third} stands on the backboard at {board}");
+    }
+
+    /// <summary>
+    /// A team mate's fever alarm beside the rim, at its height, and a label over a player beside the basket whose spot
+    /// the alarm is in the way of: the rim was not, so the label climbed over the alarm onto the backboard. It stands
+    /// under the alarm instead, nearer its player's head.
+    /// </summary>
+    [Fact]
+    public void A_label_beside_the_rim_stands_under_an_alarm_there_rather_than_climb_onto_the_backboard()
+    {
+        var rim = new ScreenRect(640f, 172f, 43f, 33f);
+        var board = new ScreenRect(565f, 60f, 193f, 127f);
+        var alarm = new ScreenRect(520f, 168f, 112f, 34f);
+        var room = new OverheadLabelRoom();
+        room.OccupyRim(1, rim);
+        room.Backboard(1, board);
+        room.Occupy(1, alarm);
+        var spot = new ScreenRect(505f, 180f, 113f, 31f);
+
+        var at = room.Place(1, spot, 0f, 0f);
+
+        var placed = new ScreenRect(spot.X + at.X, spot.Y + at.Y, spot.Width, spot.Height);
+        Assert.True(Apart(placed, alarm), $"{placed} covers the alarm at {alarm}");
+        Assert.True(Apart(placed, board), $"{placed} stands on the backboard at {board}");
+        Assert.True(placed.Y >= alarm.Y + alarm.Height, $"{placed} is not under the alarm at {alarm}");
     }
 
     /// <summary>
@@ -250,12 +323,12 @@ public sealed class OverheadLabelRoomTests
         var room = new OverheadLabelRoom();
         room.KeepOut(1, scoreboard);
         room.Occupy(1, spot);
-        var lift = room.Place(1, spot, -100f, 1f / 60f);
+        var lift = room.Place(1, spot, -100f, 1f / 60f).Y;
         Assert.True(lift >= spot.Height, $"lift {lift}");
 
         room.KeepOut(2, scoreboard);
         room.Occupy(2, spot);
-        Assert.Equal(lift, room.Place(2, spot, lift, 1f / 60f));
+        Assert.Equal(lift, room.Place(2, spot, lift, 1f / 60f).Y);
     }
 
     /// <summary>
@@ -272,11 +345,11 @@ public sealed class OverheadLabelRoomTests
             {
                 var room = new OverheadLabelRoom();
                 var first = new ScreenRect(475f, head, 139f, tall - 3.1f);
-                var placed = new List<ScreenRect> { first with { Y = first.Y + room.Place(1, first, 0f, 0f) } };
+                var placed = new List<ScreenRect> { first with { Y = first.Y + room.Place(1, first, 0f, 0f).Y } };
                 foreach (var (x, width) in new[] { (497f, 96f), (477f, 136f) })
                 {
                     var spot = new ScreenRect(x, head - 2.8f, width, tall);
-                    placed.Add(spot with { Y = spot.Y + room.Place(1, spot, 0f, 0f) });
+                    placed.Add(spot with { Y = spot.Y + room.Place(1, spot, 0f, 0f).Y });
                 }
 
                 for (var i = 0; i < placed.Count; i++)

@@ -51,6 +51,9 @@ public sealed class UIStateLabel : OverlayDrawer, OverheadLabelRoom.ILabel
     /// <summary>How far from its spot it stands, as now shown, to keep off the marks over the others' heads and the HUD (pixels, up less than 0).</summary>
     private float lift;
 
+    /// <summary>How far sideways it stands, beside a pile it found no room over nor under (pixels, left less than 0).</summary>
+    private float side;
+
     /// <summary>The room lets it stand this frame.</summary>
     private bool standing = true;
     private long since;
@@ -80,6 +83,7 @@ public sealed class UIStateLabel : OverlayDrawer, OverheadLabelRoom.ILabel
         base.OnEnable();
         shown = 0f;
         lift = 0f;
+        side = 0f;
         standing = true;
         if (textKey.Length > 0 && Localization.LocalizeTo(textKey) is { Length: > 0 } words) text = words;
         room ??= MatchScope.Of(this).overheadLabels;
@@ -117,10 +121,12 @@ public sealed class UIStateLabel : OverlayDrawer, OverheadLabelRoom.ILabel
         return true;
     }
 
-    public void Arranged(bool stands, float lifted)
+    public void Arranged(bool stands, float lifted, float aside)
     {
         standing = stands;
-        if (stands) lift = lifted;
+        if (!stands) return;
+        lift = lifted;
+        side = aside;
     }
 
     /// <summary>The words' left and top, the panel's padding and the line's width, at the spot (before any lift).</summary>
@@ -151,7 +157,8 @@ public sealed class UIStateLabel : OverlayDrawer, OverheadLabelRoom.ILabel
         var main = mainSize;
         var extra = extraSize;
         var gap = height * 0.3f;
-        var rect = spot with { Y = spot.Y + lift };
+        var rect = spot with { X = spot.X + side, Y = spot.Y + lift };
+        left += side;
         top += lift;
         backend.DrawRectangle(rect, Panel with { A = Panel.A * alpha });
         backend.DrawRectangleLines(rect, Math.Max(1.5f, height * 0.08f), color with { A = color.A * alpha });
