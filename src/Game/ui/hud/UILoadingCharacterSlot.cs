@@ -214,7 +214,9 @@ public sealed class UILoadingCharacterSlot
         positionText.Text = data == null ? "" : data.position.ToString();
         positionImage.SetActive(data != null);
         positionImage.Color = position >= 0 && position < positionColors.Length ? positionColors[position] : Color.White;
-        nameLabel.Text = NickName;
+        // Written smaller down to its smallest size, and a name still too long for its room is cut (a sign-in name
+        // of twenty wide letters on a network card).
+        nameLabel.Text = LongNames.Fit(NickName, nameLabel.Font ?? UIFont.Default, nameLabel.MinFontSize, NameRoom(showProgress));
         nameLabel.Color = HudColors.Text;
         var character = data == null ? "" : Localization.LocalizeTo("CharacterName_" + data.id) is { Length: > 0 } name ? name : data.Name;
         // A player who goes by his character's name (every one of single play) is not named twice.

@@ -25,11 +25,4 @@ public sealed class ReboundPartnerTests
         var move = TrainingAIController.ReboundNPC.Step(current, from, from + offset);
         Assert.True(Vector3.Distance(expected, move) < 1e-4f, $"{move} instead of {expected}");
     }
-
-    [Theory]
-    [InlineData("Fever Dash", 4, "Fev...")]
-    [InlineData("Dash", 4, "Dash")]
-    [InlineData("Double Steal", 11, "Double Ste...")]
-    public void A_long_skill_name_is_cut_with_an_ellipsis(string name, int length, string shown) =>
-        Assert.Equal(shown, UITrainingSkillItem.ShortName(name, length));
 }

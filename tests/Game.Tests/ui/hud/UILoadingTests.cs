@@ -417,6 +417,31 @@ public sealed class UILoadingTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// A sign-in name of twenty wide letters on a card, at the smallest window and a wide one: written at its
+    /// smallest size it still ran past a network card's percentage, so it is cut with an ellipsis where it ends
+    /// before it; a single-play card, with no percentage, has the room for it whole.
+    /// </summary>
+    [Theory]
+    [InlineData(800, 600, true, true)]
+    [InlineData(800, 600, false, false)]
+    [InlineData(1280, 720, true, true)]
+    public void A_nickname_too_long_for_its_card_is_cut_with_an_ellipsis_inside_it(int width, int height, bool network, bool cut)
+    {
+        var slot = loading.loadingCharacterSlot[0];
+        slot.SetData(1, "WWWWWWWWWWWWWWWWWWWW", 101, false, loading.positionColors, network);
+        slot.root.SetActive(true);
+        loading.GetComponent<Engine.UI.UICanvas>()!.Build(width, height);
+
+        slot.nameLabel.Refresh();
+        var end = slot.nameLabel.ScreenRect.X + slot.nameLabel.PreferredSize.X * slot.nameLabel.PixelScale;
+        var card = slot.root.ScreenRect;
+        var limit = network ? slot.txt_matchProcessLable.ScreenRect.X : card.X + card.Width;
+        Assert.True(end <= limit, $"the name '{slot.nameLabel.Text}' ends at {end}, past {limit}");
+        Assert.Equal(cut, slot.nameLabel.Text.EndsWith(LongNames.Ellipsis));
+        Assert.Equal("WWWWWWWWWWWWWWWWWWWW", slot.NickName);
+    }
+
     /// <summary>In network play a card's long nickname is written smaller to end before the percentage, never under it.</summary>
     [Fact]
     public void A_long_nickname_ends_before_the_network_card_s_percentage()

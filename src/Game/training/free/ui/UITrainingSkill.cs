@@ -199,8 +199,6 @@ public sealed class UITrainingSkill
 /// </summary>
 public sealed class UITrainingSkillItem
 {
-    public const string ellipsis = "...";
-
     /// <summary>The shown name's length: the entries carry no icon here, so the name has the whole entry.</summary>
     public const int DefaultMaxTextLength = 40;
 
@@ -223,7 +221,7 @@ public sealed class UITrainingSkillItem
         toggle = UITrainingWidgets.Entry(parent, "Skill" + info.id,
             new Vector2(column * (UITrainingSkill.EntryWidth + 10f), line * (UITrainingSkill.EntryHeight + 6f)), new Vector2(UITrainingSkill.EntryWidth, UITrainingSkill.EntryHeight));
         toggle.NormalColor = kind == CharacterSkill.SkillType.Fever ? new Color(1f, 0.62f, 0.3f) : kind == CharacterSkill.SkillType.Power ? new Color(0.55f, 0.75f, 1f) : new Color(0.8f, 0.82f, 0.88f);
-        text = HudWidgets.Label(toggle, "Name", ShortName(SkillName, DefaultMaxTextLength), 17f, UITextAlignment.MiddleCenter, HudColors.Text);
+        text = HudWidgets.Label(toggle, "Name", LongNames.Cut(SkillName, DefaultMaxTextLength), 17f, UITextAlignment.MiddleCenter, HudColors.Text);
         text.RaycastTarget = false;
         text.RichText = false;
         text.Wrap = true;
@@ -231,10 +229,6 @@ public sealed class UITrainingSkillItem
         text.MinFontSize = SmallestNameSize;
         text.Stretch(6f);
     }
-
-    /// <summary>The name cut to the length: its first length - 1 characters and "..." when it is longer.</summary>
-    public static string ShortName(string name, int maxTextLength) =>
-        name.Length > maxTextLength ? name[..Math.Max(0, maxTextLength - 1)] + ellipsis : name;
 
     public void ShowShortName(bool value) => text.SetActive(value);
 
