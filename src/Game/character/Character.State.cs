@@ -101,6 +101,7 @@ public partial class Character
         if (remote) behaviour.SetAnimationSpeed(current.kinemo ?? "", true);
         Tell(CharacterStateListeners.SkillName, current);
         RecomputeRootAnimScale(behaviour, current, remote);
+        if (remote && current.behaviour == CharacterBehaviour.ID.Rebound) KeepRemoteCatchMoment(behaviour, current);
         for (var slot = CharacterStateListeners.Position; slot <= CharacterStateListeners.SkillIndicator; slot++) Tell(slot, current);
         if (!match.watchMode && IsUserCharacter(this) && !match.isHighlightMode) Tell(CharacterStateListeners.Camera, current);
         Tell(CharacterStateListeners.Replay, current);
@@ -114,6 +115,17 @@ public partial class Character
 
         if (dontNotify) m_bStateChanged = false;
         else SendCharacterStateIfNeeded(true);
+    }
+
+    /// <summary>
+    /// Another device's rebounder: when his hands meet the ball, by his clip's catch mark from now, so the rebound the
+    /// server gives him plays here then rather than a trip late.
+    /// </summary>
+    private void KeepRemoteCatchMoment(CharacterBehaviour behaviour, CharacterState current)
+    {
+        if (behaviour.AnimEvent(current.kinemo ?? "", CharAnimEvents.ballIn) is not { } mark) return;
+        m_fBallInTime = mark.GetTime(charID);
+        m_fRealBallInTime = match.localTime + m_fBallInTime;
     }
 
     private void Tell(CharacterStateListeners slot, CharacterState current)

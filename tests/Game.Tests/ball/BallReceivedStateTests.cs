@@ -109,6 +109,34 @@ public sealed class BallReceivedStateTests : BallHandlingFixture
         Assert.Equal(mateOf.charID, ball.predictOwner);
     }
 
+    /// <summary>
+    /// Another device's rebounder: his rebound's state, as his device sends it, tells this device when his hands meet
+    /// the ball, and the server's rebound heard a trip late plays then. Nothing set the moment for a rebounder
+    /// simulated elsewhere, and the ball came to him a trip after his hands had closed on nothing.
+    /// </summary>
+    [Fact]
+    public void On_line_another_devices_rebound_plays_at_his_hands_moment_from_his_own_state()
+    {
+        Online();
+        rival.charType = CharacterType.USER_REMOTE;
+        var rebound = rival.GetQVBehaviour(ID.Rebound)!;
+        var clip = Rebound.ClipOf(Rebound.Type.low);
+        var handsIn = rebound.AnimEventTime(clip, Rebound.BallInEvent);
+        Assert.True(handsIn > 0.1f, $"{clip} marks its catch at {handsIn}");
+        var jump = rival.state.DeepClone();
+        (jump.behaviour, jump.kinemo, jump.charanim, jump.time, jump.turn) = (ID.Rebound, clip, clip, now, scope.match.turn);
+
+        CharacterManager.Instance!.incoming.HandleCharacterMessage(PacketID.CHARACTERSTATE, rival.charID, false, jump);
+
+        Assert.Equal(ID.Rebound, rival.state.behaviour);
+        Assert.Equal((handsIn, now + handsIn), (rival.m_fBallInTime, rival.m_fRealBallInTime));
+        var played = Received(new BallState
+        {
+            behaviour = BallBehaviour.ID.OWNED, charID = rival.charID, charBehaviour = ID.Rebound, time = SentAt, reservedtime = handsIn + 0.2f,
+        });
+        Assert.Equal(handsIn, played, 4);
+    }
+
     [Fact]
     public void A_lightning_steal_marks_its_thief_alone()
     {
