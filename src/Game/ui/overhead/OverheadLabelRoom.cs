@@ -151,8 +151,9 @@ public sealed class OverheadLabelRoom
     }
 
     /// <summary>
-    /// A player's name tag as shown this frame: a label that would turn down under the rim does not go as far as to
-    /// stand under a name tag (drawn over it), and climbs over the rim instead.
+    /// A player's name tag as shown this frame, drawn over the labels: a label whose spot it is in the way of (over a
+    /// player behind the one it names) climbs over it, and one that would turn down under the rim does not go as far
+    /// as to stand under it.
     /// </summary>
     public void Nametag(int now, ScreenRect tag)
     {
@@ -317,7 +318,7 @@ public sealed class OverheadLabelRoom
         {
             var eased = NametagLayout.Ease(new Vector2(0f, shownLift), new Vector2(0f, free), deltaTime).Y;
             var passing = spot with { Y = spot.Y + eased };
-            if (Covered(passing, taken) == null && !Hidden(passing)) lift = eased;
+            if (Covered(passing, taken) == null && Covered(passing, nametags) == null && !Hidden(passing)) lift = eased;
         }
 
         taken.Add(spot with { Y = spot.Y + lift });
@@ -350,9 +351,10 @@ public sealed class OverheadLabelRoom
         return null;
     }
 
+    /// <summary>Up from the spot over the marks and the name tags in the way (a tag is drawn over a label under it).</summary>
     private ScreenRect Climb(ScreenRect at)
     {
-        for (var climb = 0; climb < MaxClimb && Covered(at, taken) is { } under; climb++) at = at with { Y = under.Y - Gap - at.Height };
+        for (var climb = 0; climb < MaxClimb && (Covered(at, taken) ?? Covered(at, nametags)) is { } under; climb++) at = at with { Y = under.Y - Gap - at.Height };
         return at;
     }
 

@@ -280,6 +280,26 @@ public sealed class OverheadLabelRoomTests
     }
 
     /// <summary>
+    /// A player behind a crowd, his label's spot where the name tag of a player in front of him stands: the tag is
+    /// drawn over the label, which stood under it half hidden. It climbs over the tag, as over any mark, and eases
+    /// back down only while its way is clear of it.
+    /// </summary>
+    [Fact]
+    public void A_label_whose_spot_a_name_tag_covers_climbs_over_the_tag()
+    {
+        var tag = new ScreenRect(569f, 462f, 188f, 24f);
+        var spot = new ScreenRect(521f, 455f, 154f, 31f);
+        var room = new OverheadLabelRoom();
+        room.Nametag(1, tag);
+
+        var lift = room.Place(1, spot, 0f, 1f / 60f).Y;
+
+        Assert.True(Apart(spot with { Y = spot.Y + lift }, tag), $"the label at {spot.Y + lift} stands under the tag at {tag}");
+        room.Nametag(2, tag);
+        Assert.Equal(lift, room.Place(2, spot, lift, 1f / 60f).Y);
+    }
+
+    /// <summary>
     /// Three labels over a player at the far baseline, his head just under the scoreboard (or near the screen's top):
     /// the climb that would put the last under the board or off the screen turns down instead, under his head, and
     /// every label stays readable, apart from the others, an alarm under him and the board.
