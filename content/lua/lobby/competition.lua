@@ -150,6 +150,8 @@ end
 -- The user's side of a result. The lobby's pick stands first in the record, but in network play the game server
 -- seats the user on either side: there the row of the user's account says which.
 function Competition.UserTeam(record, result)
+  -- A spectator's result is the match's own, home first (the match end wrote it so).
+  if result.watched then return 0 end
   if result.network then
     for _, p in ipairs(result.players) do
       if p.uid == State.account() then return p.team end

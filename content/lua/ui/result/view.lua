@@ -34,6 +34,11 @@ function Result:AwakeCS()
   self.homeName:Place(0.5, 0, -300, 190, 300, 40)
   self.awayName = W.label(root, 'AwayName', 'Lobby_Team_Away', 26, 'left', W.away)
   self.awayName:Place(0.5, 0, 300, 190, 300, 40)
+  -- A spectator's result names the match's own sides: he has no team and no opponents.
+  self.homeSide = W.label(root, 'HomeSide', 'Lobby_Result_Home', 26, 'right', W.home)
+  self.homeSide:Place(0.5, 0, -300, 190, 300, 40)
+  self.awaySide = W.label(root, 'AwaySide', 'Lobby_Result_Away', 26, 'left', W.away)
+  self.awaySide:Place(0.5, 0, 300, 190, 300, 40)
   self.homeScore = W.value(root, 'HomeScore', '', 96, 'right', W.text)
   self.homeScore:Place(0.5, 0, -130, 196, 240, 110)
   self.dash = W.value(root, 'Dash', ':', 80, nil, W.dim)
@@ -101,6 +106,9 @@ function Result:Refresh()
   if not result then return end
   self.homeScore.text = tostring(result.home)
   self.awayScore.text = tostring(result.away)
+  local watched = result.watched == true
+  self.homeName.active, self.awayName.active = not watched, not watched
+  self.homeSide.active, self.awaySide.active = watched, watched
   local key = result.home > result.away and 'Lobby_Result_Win' or (result.home < result.away and 'Lobby_Result_Loss' or 'Lobby_Result_Tie')
   -- A spectator won and lost nothing: he is told which side did.
   if result.watched and result.home ~= result.away then key = result.home > result.away and 'Lobby_Result_HomeWins' or 'Lobby_Result_AwayWins' end

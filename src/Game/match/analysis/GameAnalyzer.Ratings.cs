@@ -48,6 +48,11 @@ public sealed partial class GameAnalyzer
         return true;
     }
 
+    /// <summary>
+    /// The counts as the lobby shows them. A basket made is a shot tried: a spectator who came in during the match
+    /// has the server's counts of the baskets so far but saw only the tries since he came (the server counts none),
+    /// so a player's tries are never fewer than his baskets.
+    /// </summary>
     private static VUVuvov2Odev.PlayerResult Copy(VUVuvov2Odev.PlayerResult r, float rating, bool isMVP) => new()
     {
         uid = r.uid,
@@ -57,11 +62,11 @@ public sealed partial class GameAnalyzer
         block = r.block,
         intercept = r.intercept,
         points = r.points,
-        pointstry = r.pointstry,
+        pointstry = Math.Max(r.pointstry, r.points),
         rebound = r.rebound,
         steal = r.steal,
         threepoints = r.threepoints,
-        threepointstry = r.threepointstry,
+        threepointstry = Math.Max(r.threepointstry, r.threepoints),
         score = r.score,
         loose = r.loose,
         pass = r.pass,

@@ -36,7 +36,7 @@ public sealed class MatchEndResult : GameBehaviour
 
         Time.TimeScale = 1f;
         manager.gameAnalyzer.CalcTotalScore();
-        var won = WriteScores(manager.state, roster.GetTeam(user));
+        var won = WriteScores(manager.state, ResultSide(scope, roster.GetTeam(user)));
         yield return new WaitForSeconds(ResultPauseSeconds);
 
         sound.PlaySound(won ? "CrowdEndWin" : "CrowdEndLose");
@@ -55,15 +55,21 @@ public sealed class MatchEndResult : GameBehaviour
         StartCoroutine(ExitToLobbyCoroutine());
     }
 
-    /// <summary>The home score is the user's team's, the away score its opponent's; a tie is not a win.</summary>
-    public static bool WriteScores(GameState final, int userTeam)
+    /// <summary>The home score is the given side's, the away score its opponent's; a tie is not a win.</summary>
+    public static bool WriteScores(GameState final, int side)
     {
-        var team = userTeam == 1 ? 1 : 0;
+        var team = side == 1 ? 1 : 0;
         var record = Bridge.vuVuvov2Odev;
         record.homeScore = (uint)ScoreOf(final, team);
         record.awayScore = (uint)ScoreOf(final, 1 - team);
         return record.awayScore < record.homeScore;
     }
+
+    /// <summary>
+    /// The side the result is told from: the user's team's. A spectator plays on neither side (his user is only the
+    /// player he watched last), so his result is the match's own, home first, as the lobby shows who won it.
+    /// </summary>
+    public static int ResultSide(MatchScope match, int userTeam) => match.mode.watch ? 0 : userTeam;
 
     public void ExitToLobby()
     {

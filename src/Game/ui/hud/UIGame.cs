@@ -208,6 +208,9 @@ public sealed class UIGame : MatchComponent, IMatchHud
     {
         if (observer != null) return;
         observer = new UIObserver(canvas.Root) { openOptions = OnInMatchOptionsClick };
+        // It takes the play controls' place among the layers: the banners, the screen's fades, the pop-ups and the
+        // options its own button opens draw over it, as they do over the controls.
+        observer.root.SetSiblingIndex(plays.root.SiblingIndex + 1);
         observer.Initialize(scope);
         observer.chatButton.Bind(plays.chatView?.chatRoot, observer.characterInfomation.root);
         ClickSounds();
@@ -587,7 +590,7 @@ public sealed class UIGame : MatchComponent, IMatchHud
         // A replay's board is the replayed match's, not one played now.
         if (manager != null && !Bridge.vuVuvov2Odev.replay && scope.Find<ICharacterRoster>() is { userCharacterID: > 0 } roster)
         {
-            MatchEndResult.WriteScores(manager.state, roster.GetTeam(roster.userCharacterID));
+            MatchEndResult.WriteScores(manager.state, MatchEndResult.ResultSide(scope, roster.GetTeam(roster.userCharacterID)));
             manager.gameAnalyzer.CalcTotalScore();
             manager.gameAnalyzer.FeedResultsToQVLobby(Bridge.vuVuvov2Odev);
         }
@@ -745,6 +748,9 @@ public sealed class UIGame : MatchComponent, IMatchHud
             plays.root.SetActive(!Bridge.vuVuvov2Odev.replay);
             commons.root.SetActive(true);
         }
+
+        // The spectator's screen stands in for the play controls: it steps aside for the cutscene as they do.
+        observer?.root.SetActive(!isOn);
 
         _cinematicMarkers = StartCoroutine(ShowMarkersLater(!isOn, markerDelay));
     }

@@ -221,6 +221,23 @@ public class GameAnalyzerTests
         Assert.False(user.isMVP);
     }
 
+    [Fact]
+    public void A_late_spectators_hand_off_never_shows_more_baskets_than_tries()
+    {
+        using var f = new AnalyzerFixture();
+        // The server's counts of the baskets before he came, and the tries he saw since.
+        f.Result(5001).points = 4;
+        f.Result(5001).pointstry = 3;
+        f.Result(5001).threepoints = 2;
+        f.Result(5001).threepointstry = 5;
+        var record = new VUVuvov2Odev();
+
+        Assert.True(f.analyzer.FeedResultsToQVLobby(record));
+
+        var row = record.playerResults.Find(r => r.model == 5101)!;
+        Assert.Equal((4u, 4u, 2u, 5u), (row.points, row.pointstry, row.threepoints, row.threepointstry));
+    }
+
     [Theory]
     [InlineData(40, 38, false, 20f, HighlightSectionType.ReversalBlock)]
     [InlineData(41, 38, false, 20f, HighlightSectionType.Block)]
