@@ -3,7 +3,9 @@
 # the lobby, a one-on-one to its result and its highlight reel (left with Enter), back to the lobby, the solo
 # tutorial to its end, the lobby again (with no result left over), the duo tutorial from the lobby, basic training
 # (two drills), free training, then network play: the sign-in typed on the network screen, a one-on-one in two
-# windows against a lobby server and a game server of this checkout, both results, and back on the network screen.
+# windows against a lobby server and a game server of this checkout, both results, and back on the network screen;
+# a third window signed in beside them watches that match from the lobby's watch entry, tries the spectator's keys
+# and a player's (none of which may change the match), sees its end and goes back to the lobby.
 # Every key goes through xdotool; the program's log (--verbose) says which screen or step is up. One picture a step
 # goes to docs/screenshots/evening-LANG-NN-STEP.png; a console line with EXCEPTION fails the run.
 #
@@ -106,16 +108,31 @@ type_text() {
   sleep 0.2
 }
 
-# shot NAME WHAT: the window's picture (or the whole screen for NAME=screen) as the next step's screenshot.
+# shot NAME WHAT: the window's picture (or the screen's for NAME=screen or all) as the next step's screenshot.
 shot() {
   step=$((step + 1))
-  local file
-  file="$(printf '%s/evening-%s-%02d-%s.png' "$shots" "$lang" "$step" "$2")"
-  if [[ "$1" != screen ]] && ! kill -0 "${pid_of[$1]}" 2>/dev/null; then say "step $step: $2: no window"; failed=1; return; fi
-  # The screen: the two network windows side by side along its top.
-  if [[ "$1" == screen ]]; then timeout 20 import -window root -crop 1280x360+0+0 "$work/shot.png"; else timeout 20 import -window "${win_of[$1]}" "$work/shot.png"; fi
+  picture "$1" "$2" "step $step" "$(printf '%s/evening-%s-%02d-%s.png' "$shots" "$lang" "$step" "$2")"
+}
+
+# watch_shot NAME WHAT: a picture of the spectator's steps, numbered apart, so the evening's own keep their numbers.
+watch_step=0
+watch_shot() {
+  watch_step=$((watch_step + 1))
+  picture "$1" "$2" "watch step $watch_step" "$(printf '%s/evening-%s-watch-%02d-%s.png' "$shots" "$lang" "$watch_step" "$2")"
+}
+
+# picture NAME WHAT STEP FILE
+picture() {
+  local file="$4"
+  if [[ "$1" != screen && "$1" != all ]] && ! kill -0 "${pid_of[$1]}" 2>/dev/null; then say "$3: $2: no window"; failed=1; return; fi
+  # The screen: the two network windows side by side along its top; all: the spectator's window under them too.
+  case "$1" in
+    screen) timeout 20 import -window root -crop 1280x360+0+0 "$work/shot.png" ;;
+    all) timeout 20 import -window root -crop 1280x720+0+0 "$work/shot.png" ;;
+    *) timeout 20 import -window "${win_of[$1]}" "$work/shot.png" ;;
+  esac
   convert "$work/shot.png" +repage -resize '960x960>' -colors 256 "PNG8:$file"
-  say "step $step: $2 ($file)"
+  say "$3: $2 ($file)"
 }
 
 # shot_once NAME WHAT: the step's screenshot, only the first time it is asked for in a run.
@@ -553,9 +570,12 @@ network_evening() {
   pin="$(cat "$work/lobby.key.tls.pin")"
   start east --size 640x360 --lobby-pin "$pin"
   start west --size 640x360 --lobby-pin "$pin"
+  # The spectator, under the players' two windows.
+  start fan --size 640x360 --lobby-pin "$pin"
   xdotool windowmove "${win_of[east]}" 0 0
   xdotool windowmove "${win_of[west]}" 640 0
-  for w in east west; do
+  xdotool windowmove "${win_of[fan]}" 0 360
+  for w in east west fan; do
     at_screen "$w" 'title' 60
     key "$w" Return
     at_screen "$w" 'mode'
@@ -575,19 +595,85 @@ network_evening() {
   for w in east west; do key "$w" F8; done
   sleep 5
   shot screen network-match
-  for w in east west; do wait_for "$w" 'phase MatchResult' 600; done
-  sleep 6
+  watch_match fan
+  for w in east west fan; do wait_for "$w" 'phase MatchResult' 600; done
+  # The spectator's end plays its cutscene and gives way to the lobby's result by itself, with no highlight reel.
+  sleep 2.5
+  watch_shot fan watch-match-end
+  sleep 3.5
   shot screen network-results-in-match
   for w in east west; do
     wait_for "$w" 'highlight playing section|screen result' 120 || true
     key "$w" Return
   done
-  for w in east west; do at_lobby "$w" result 120; done
+  for w in east west fan; do at_lobby "$w" result 120; done
   shot screen network-results
-  for w in east west; do key "$w" Return; done
-  for w in east west; do at_screen "$w" network 30; done
+  watch_shot fan watch-result
+  for w in east west fan; do key "$w" Return; done
+  for w in east west fan; do at_screen "$w" network 30; done
   sleep 2
   shot screen network-back
+  watch_shot fan watch-back
+  spectator_refusals
+}
+
+# The spectator, signed in with FIND MATCH in focus: up from it is WATCH and left of that the match in play, whose
+# press asks the lobby again; back on WATCH, Enter watches it. Once the match shows, the spectator's keys: the next
+# player, the scores and the skills (each closed again), the chat's room, the screen folded away and back, the
+# settings (and Escape out); then a player's keys, which must reach nothing.
+watch_match() {
+  local fan="$1"
+  keys "$fan" Up Left Return
+  sleep 1.5
+  watch_shot "$fan" watch-entry
+  keys "$fan" Right Return
+  wait_for "$fan" 'lets this account watch room' 30 || return
+  wait_for "$fan" 'StartInGame\(\)' 120 || return
+  sleep 4
+  watch_shot "$fan" watch-match
+  key "$fan" Right
+  sleep 1
+  watch_shot "$fan" watch-next-player
+  key "$fan" s
+  sleep 1
+  watch_shot "$fan" watch-scores
+  key "$fan" s
+  key "$fan" k
+  sleep 1
+  watch_shot "$fan" watch-skills
+  key "$fan" Escape
+  key "$fan" t
+  sleep 1
+  watch_shot "$fan" watch-chat
+  key "$fan" t
+  key "$fan" h
+  sleep 1
+  watch_shot "$fan" watch-folded
+  key "$fan" h
+  key "$fan" o
+  sleep 1
+  watch_shot "$fan" watch-settings
+  key "$fan" Escape
+  sleep 0.5
+  local before
+  before="$(wc -l <"$work/server.log")"
+  for k in j l i space Tab F8 Up Down 1 2; do key "$fan" "$k" 0.15; done
+  sleep 1
+  watch_shot all watch-player-keys
+  say "the game server refused $(tail -n +"$((before + 1))" "$work/server.log" | grep -c 'dropped from peer 10[0-9]') sends of the spectator's after a player's keys"
+}
+
+# What the game server refused of the spectator's sends, if anything was sent: each refusal is a send that would
+# have reached the match.
+spectator_refusals() {
+  local refused
+  refused="$(grep -E 'dropped from peer 1[0-9][0-9]\b|from a spectator' "$work/server.log" || true)"
+  if [[ -n "$refused" ]]; then
+    echo "$refused" | head -5
+    say "the game server refused $(echo "$refused" | wc -l) sends of the spectator's"
+  else
+    say "the spectator sent nothing the game server refused"
+  fi
 }
 
 # The network screen from the keys: Up and Up again from SIGN IN reach the first field, which edits as it takes the
