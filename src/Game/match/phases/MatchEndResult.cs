@@ -36,7 +36,11 @@ public sealed class MatchEndResult : GameBehaviour
 
         Time.TimeScale = 1f;
         manager.gameAnalyzer.CalcTotalScore();
-        var won = WriteScores(manager.state, ResultSide(scope, roster.GetTeam(user)));
+        var userTeam = roster.GetTeam(user);
+        WriteScores(manager.state, ResultSide(scope, userTeam));
+        // The crowd and the ending are the user's side's (a spectator's: the side he watched last, whom the ending
+        // is turned to), whichever side the record's result is told from.
+        var won = Won(manager.state, userTeam);
         yield return new WaitForSeconds(ResultPauseSeconds);
 
         sound.PlaySound(won ? "CrowdEndWin" : "CrowdEndLose");
@@ -86,6 +90,13 @@ public sealed class MatchEndResult : GameBehaviour
         cameras.SetCameraManagerActive(false);
         Log.Info("[MatchEndResult] back to the lobby");
         Bridge.Back2Lobby();
+    }
+
+    /// <summary>Whether the side ended ahead; a tie is not a win.</summary>
+    public static bool Won(GameState final, int side)
+    {
+        var team = side == 1 ? 1 : 0;
+        return ScoreOf(final, team) > ScoreOf(final, 1 - team);
     }
 
     private static int ScoreOf(GameState state, int team) => team < state.scores.Count ? Math.Max(0, state.scores[team]) : 0;

@@ -20,8 +20,8 @@ public sealed class MatchResultSideTests : IDisposable
     [InlineData(false, 0, 18u, 14u, true)]
     [InlineData(false, 1, 14u, 18u, false)]
     [InlineData(true, 0, 18u, 14u, true)]
-    [InlineData(true, 1, 18u, 14u, true)]
-    public void The_home_score_is_the_players_own_side_or_for_a_spectator_the_home_sides(bool watching, int userTeam, uint home, uint away, bool won)
+    [InlineData(true, 1, 18u, 14u, false)]
+    public void The_home_score_is_the_players_own_side_or_for_a_spectator_the_home_sides_and_the_ending_the_users_side(bool watching, int userTeam, uint home, uint away, bool won)
     {
         Bridge.vuVuvov2Odev.gameMode = VUVuvov2Odev.GameMode.MULTI_1ON1;
         PublicMatchData.Watch_Mode = watching;
@@ -30,8 +30,9 @@ public sealed class MatchResultSideTests : IDisposable
         final.scores.Add(18);
         final.scores.Add(14);
 
-        var homeWon = MatchEndResult.WriteScores(final, MatchEndResult.ResultSide(match, userTeam));
+        MatchEndResult.WriteScores(final, MatchEndResult.ResultSide(match, userTeam));
 
-        Assert.Equal((home, away, won), (Bridge.vuVuvov2Odev.homeScore, Bridge.vuVuvov2Odev.awayScore, homeWon));
+        // The ending stays the user's side's: a spectator's is turned to the player he watched.
+        Assert.Equal((home, away, won), (Bridge.vuVuvov2Odev.homeScore, Bridge.vuVuvov2Odev.awayScore, MatchEndResult.Won(final, userTeam)));
     }
 }
