@@ -78,7 +78,8 @@ public sealed class UIInGameOption : IBackButtonEventHandler
         rebound = Toggle(card, "Option_Rebound", 2, 1, v => Bridge.ENABLE_REBOUND = v);
         toggles = [vibration, fever, grayscale, joystick, autoblock, shotFake, rebound];
 
-        exit = HudWidgets.PillButton(card, "Exit", "", new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(240f, 50f), 20f);
+        // Under the last row of switches, clear of it: the spectator's way out.
+        exit = HudWidgets.PillButton(card, "Exit", "", new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(240f, 46f), 20f);
         Keyed((UIText)exit.Find("Text")!, "Option_Exit");
         exit.Clicked += OnExitButtonPressed;
         backdrop.SetActive(false);
@@ -263,7 +264,7 @@ public sealed class UIInGameOption : IBackButtonEventHandler
 
     private OptionToggle Toggle(UIElement card, string key, int row, int column, Action<bool> changed)
     {
-        var toggle = new OptionToggle(card, key, new Vector2(column == 0 ? 0.27f : 0.72f, 0.665f + row * 0.068f));
+        var toggle = new OptionToggle(card, key, new Vector2(column == 0 ? 0.27f : 0.72f, 0.655f + row * 0.064f));
         Keyed(toggle.label, key);
         toggle.toggle.ValueChanged += v =>
         {

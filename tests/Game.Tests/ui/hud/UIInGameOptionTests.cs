@@ -30,6 +30,25 @@ public sealed class UIInGameOptionTests : IDisposable
         LocalizeManager.Reset();
     }
 
+    private static bool Overlap(Engine.Rendering.ScreenRect a, Engine.Rendering.ScreenRect b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+
+    /// <summary>The spectator's LEAVE MATCH stood half over the last switch row (the floating joystick's).</summary>
+    [Fact]
+    public void A_spectators_leave_button_stands_clear_of_every_switch_row()
+    {
+        PublicMatchData.Watch_Mode = true;
+        panel.Initialize();
+        panel.Show();
+        ui.Layout();
+
+        var exit = panel.exit.ScreenRect;
+        Assert.True(panel.exit.Active && exit.Width > 0f, "no leave button for a spectator");
+        foreach (var t in panel.Toggles)
+            foreach (var part in new[] { t.toggle.ScreenRect, t.label.ScreenRect })
+                Assert.False(Overlap(part, exit), $"{t.labelKey} at {part} under LEAVE MATCH at {exit}");
+    }
+
     [Fact]
     public void With_an_empty_store_every_switch_is_on_and_both_volumes_are_at_half()
     {
