@@ -53,4 +53,12 @@ public sealed class UIFont
     /// <summary>The pen's advance of the character at a line height of <paramref name="size"/> pixels.</summary>
     public float Advance(int codepoint, float size) =>
         TryGetGlyph(codepoint, out var glyph, out var font) ? glyph.Advance * size / font.BaseSize : 0f;
+
+    /// <summary>The pen's advance over a whole line, character by character, at a line height of <paramref name="size"/> pixels.</summary>
+    public float Width(string line, float size)
+    {
+        var width = 0f;
+        foreach (var ch in line) width += Advance(ch, size);
+        return width;
+    }
 }

@@ -17,20 +17,13 @@ public static class LongNames
     /// <summary>The name whole where it fits <paramref name="room"/> canvas units at the size, else the longest cut that does.</summary>
     public static string Fit(string name, UIFont? font, float size, float room)
     {
-        if (font == null || Width(name, font, size) <= room) return name;
+        if (font == null || font.Width(name, size) <= room) return name;
         for (var length = name.Length - 1; length > 1; length--)
         {
             var cut = Cut(name, length);
-            if (Width(cut, font, size) <= room) return cut;
+            if (font.Width(cut, size) <= room) return cut;
         }
 
         return Cut(name, 1);
-    }
-
-    private static float Width(string line, UIFont font, float size)
-    {
-        var width = 0f;
-        foreach (var ch in line) width += font.Advance(ch, size);
-        return width;
     }
 }

@@ -189,10 +189,7 @@ public sealed class UIStateLabel : OverlayDrawer, OverheadLabelRoom.ILabel
     /// <summary>The width and height of a line in the HUD's font (the built-in one before it is baked).</summary>
     private static Vector2 Measure(IRenderBackend backend, UIFont? font, string line, float height)
     {
-        if (font == null) return backend.MeasureText(line, height);
-        var width = 0f;
-        foreach (var ch in line) width += font.Advance(ch, height);
-        return new Vector2(width, height);
+        return font == null ? backend.MeasureText(line, height) : new Vector2(font.Width(line, height), height);
     }
 
     private static void Write(IRenderBackend backend, UIFont? font, string line, Vector2 at, float height, Color ink)
