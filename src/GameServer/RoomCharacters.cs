@@ -173,14 +173,16 @@ public sealed class RoomCharacters : IBallCharacters
         return lastMoveBehaviours.GetValueOrDefault(charID);
     }
 
-    /// <summary>The farthest a dash's or a drive's phase runs from its state's spot, metres: a farther end is no run of one.</summary>
+    /// <summary>The farthest an action takes a character from its state's spot, metres: a farther end is no action's.</summary>
     public const float MaxRun = 6f;
 
     /// <summary>
     /// A state a device sent on its own character's channel, its times read on the room's clock, come at the room's
     /// clock <paramref name="now"/>. Its spot is where the room takes him to stand (<see cref="Believe"/>), and the
-    /// state says so from here on to whatever reads it in the room, its ball in his hands moved with him. A dash or a
-    /// drive names where its phase runs to: he is on that run from the state's time, as on a move's leg.
+    /// state says so from here on to whatever reads it in the room, its ball in his hands moved with him. A state
+    /// names where its action takes him (a dash's or a drive's run, the end of a rebound's jump, a dive's or a steal's
+    /// lunge, where a move heads): he is on the way there from the state's time, as on a move's leg. His device plays
+    /// the clip that carries him, and in single play his defence counts from where it has taken him.
     /// </summary>
     public void OnState(uint charID, CharacterState state, float now)
     {
@@ -203,7 +205,7 @@ public sealed class RoomCharacters : IBallCharacters
 
         lastPositions[charID] = at;
         var from = at with { Y = 0f };
-        if (IsRun(state) && state.targetPosition is { } target && (Vector3)target with { Y = 0f } is var end && Finite(end) && Vector3.Distance(from, end) <= MaxRun)
+        if (HasTime(state) && state.targetPosition is { } target && (Vector3)target with { Y = 0f } is var end && Finite(end) && Vector3.Distance(from, end) <= MaxRun)
             legs[charID] = new Leg(from, end, state.time);
     }
 
@@ -215,11 +217,8 @@ public sealed class RoomCharacters : IBallCharacters
     public void OnBallState(BallState ball) =>
         dribbled.RemoveWhere(charID => ball.behaviour != BallBehaviour.ID.OWNED || ball.charID != charID);
 
-    /// <summary>A dash's or a drive's phase, whose state names the end of its run; a state with no time of its own runs nowhere.</summary>
-    private static bool IsRun(CharacterState state) =>
-        state.time > 0f && float.IsFinite(state.time)
-        && (CharacterBehaviourEx.GetActionType(state.behaviour) == CharacterState.ActionType.Penetration
-            || state.behaviour is CharacterBehaviour.ID.Dash or CharacterBehaviour.ID.DefenseDash or CharacterBehaviour.ID.OffenseDash);
+    /// <summary>A state with no time of its own takes him nowhere.</summary>
+    private static bool HasTime(CharacterState state) => state.time > 0f && float.IsFinite(state.time);
 
     private static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Z);
 

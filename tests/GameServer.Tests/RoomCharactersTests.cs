@@ -69,17 +69,20 @@ public class RoomCharactersTests
     }
 
     /// <summary>
-    /// A dash's state names the end of its run: from the state's time the dasher is on it as on a move's leg (a
-    /// defender closing out is not left where his dash began); an end past any run, a state of no time, or an action
-    /// that runs nowhere (a block's jump) leaves him at the state's spot.
+    /// A state names where its action takes him (a dash's run, a rebound's jump, a dive): from the state's time he is
+    /// on the way there as on a move's leg (a defender closing out is not left where his dash began, a diver where
+    /// his dive began); an end past any run or a state of no time leaves him at the state's spot, as does an action
+    /// whose end is its spot (a block's jump).
     /// </summary>
     [Theory]
     [InlineData(ID.CommonDash, 10f, 3f, 1f)]
     [InlineData(ID.CommonDash, 10f, 20f, 0f)]
     [InlineData(ID.CommonDash, 0f, 3f, 0f)]
     [InlineData(ID.Drivein, 10f, 3f, 1f)]
-    [InlineData(ID.ShotBlock, 10f, 3f, 0f)]
-    public void A_dash_s_state_runs_him_to_its_end_from_its_time(ID action, float time, float run, float along)
+    [InlineData(ID.Rebound, 10f, 3f, 1f)]
+    [InlineData(ID.Divingcatch, 10f, 0.5f, 0.5f)]
+    [InlineData(ID.ShotBlock, 10f, 0f, 0f)]
+    public void A_states_action_takes_him_to_its_end_from_its_time(ID action, float time, float run, float along)
     {
         var characters = TwoSeated();
         characters.OnState(2, new CharacterState { behaviour = action, time = time, position = new Vec3(1f, 0f, 6f), targetPosition = new Vec3(1f, 0f, 6f + run) }, 0f);
