@@ -1,7 +1,7 @@
 -- The result of the match just played: who won, the score, the MVP, and every player's box score from the hand-off
 -- record, each player by the name the match showed over him (in network play the signed-in player's, in single play
 -- his character's). It shows a result once; after it the lobby goes on from the title (a network match from the
--- network screen), or straight to the same teams again.
+-- network screen), or straight to the same teams again (not for a spectator, who played in neither).
 
 local ViewManager = require 'lobby.view_manager'
 local W = require 'lobby.widgets'
@@ -71,6 +71,7 @@ function Result:AwakeCS()
 
   local again = W.button(root, 'Again', 'Lobby_Result_Again', function() self:Again() end, self.focus)
   W.at(again, 800, 606, 220, 56)
+  self.againButton = again
   local continue = W.button(root, 'Continue', 'Lobby_Result_Continue', function() self:Continue() end, self.focus, 'lobby_button_accent', 28)
   W.at(continue, 1040, 603, 200, 62)
   self.continueButton = continue
@@ -109,6 +110,9 @@ function Result:Refresh()
   local watched = result.watched == true
   self.homeName.active, self.awayName.active = not watched, not watched
   self.homeSide.active, self.awaySide.active = watched, watched
+  -- A spectator played in neither side, so there is nothing of his to play again: CONTINUE takes him back to the
+  -- network screen, where he may find a match of his own or watch another.
+  self.againButton.active = not watched
   local key = result.home > result.away and 'Lobby_Result_Win' or (result.home < result.away and 'Lobby_Result_Loss' or 'Lobby_Result_Tie')
   -- A spectator won and lost nothing: he is told which side did.
   if result.watched and result.home ~= result.away then key = result.home > result.away and 'Lobby_Result_HomeWins' or 'Lobby_Result_AwayWins' end

@@ -143,6 +143,56 @@ public sealed class LobbyScriptsTests : IDisposable
             """), string.Join("\n", ui.Errors));
     }
 
+    /// <summary>
+    /// A spectator's result offers no PLAY AGAIN, which the keys cannot reach either, and CONTINUE takes him back to
+    /// the network screen; the next result, a player's, offers it again.
+    /// </summary>
+    [Fact]
+    public void A_spectators_result_has_no_play_again_and_the_next_players_result_has()
+    {
+        var record = Bridge.vuVuvov2Odev;
+        record.gameMode = VUVuvov2Odev.GameMode.MULTI_1ON1;
+        record.characters.Add(new VUVuvov2Odev.CharacterInfo { model = 101, team = 0, uid = 42 });
+        record.playerResults.Add(new VUVuvov2Odev.PlayerResult { uid = 41, model = 101, team = 0, score = 11, isMVP = true, nickName = "window-east" });
+        record.playerResults.Add(new VUVuvov2Odev.PlayerResult { uid = 43, model = 104, team = 1, score = 7, nickName = "window-west" });
+        try
+        {
+            PublicMatchData.Watch_Mode = true;
+            Assert.True(lua.DoString("""
+                require('lobby.state').setAccount(42)
+                CompetitionSystem.Back2Lobby(11, 7)
+                ViewManager.OnSceneFinished('Lobby')
+                """), string.Join("\n", ui.Errors));
+            Frames(2);
+            Tap(Key.LeftArrow);
+            Assert.True(lua.DoString("""
+                local result = ViewManager.screens.result.target.Table
+                assert(ViewManager.current == 'result', tostring(ViewManager.current))
+                assert(not result.againButton.activeInHierarchy, 'a spectator is offered PLAY AGAIN')
+                assert(result.focus.current == result.continueButton, 'the keys left CONTINUE for ' .. tostring(result.focus.current and result.focus.current.name))
+                result.continueButton:Click()
+                assert(ViewManager.current == 'network', tostring(ViewManager.current))
+                """), string.Join("\n", ui.Errors));
+            Assert.False(PublicMatchData.Watch_Mode);
+
+            record.playerResults[0].uid = 42;
+            Assert.True(lua.DoString("""
+                CompetitionSystem.Back2Lobby(11, 7)
+                ViewManager.OnSceneFinished('Lobby')
+                """), string.Join("\n", ui.Errors));
+            Frames(2);
+            Assert.True(lua.DoString("""
+                local result = ViewManager.screens.result.target.Table
+                assert(ViewManager.current == 'result', tostring(ViewManager.current))
+                assert(result.againButton.activeInHierarchy, 'a player is not offered PLAY AGAIN')
+                """), string.Join("\n", ui.Errors));
+        }
+        finally
+        {
+            PublicMatchData.Watch_Mode = false;
+        }
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
