@@ -19,6 +19,9 @@ public sealed class RoomScoreSheet(IReadOnlyList<MatchSeat> seats)
     /// <summary>The shooter of the last shot the referee let fly, 0 once its basket is counted; a basket's points are his.</summary>
     private uint shooter;
 
+    /// <summary>That shot was a dunk: its basket counts as one.</summary>
+    private bool shotIsDunk;
+
     /// <summary>The player whose pass (or alley-oop lob) the ball's holder caught; cleared by any other take-over.</summary>
     private uint passer;
 
@@ -133,6 +136,7 @@ public sealed class RoomScoreSheet(IReadOnlyList<MatchSeat> seats)
                 return [];
             case BallBehaviour.ID.SHOOT when ShotAttempt.Counts(state, lastPhase):
                 shooter = state.charID;
+                shotIsDunk = IsAction(state, ActionType.Dunk);
                 if (state.nicePass) shotsAfterNicePass++;
                 if (state.position is { } at) shots.Add(TeamOf(state.charID), VectorEx.DistanceYZero(at, CourtGeometry.RimGroundPoint), state.goalIn);
                 return [];
@@ -194,6 +198,7 @@ public sealed class RoomScoreSheet(IReadOnlyList<MatchSeat> seats)
             t.score += (uint)added;
             if (added == 3) t.threepoints++;
             else t.points++;
+            if (shotIsDunk) t.dunk++;
         }));
         if (passer != 0 && passer != scorer && SameTeam(passer, scorer)) changed.AddRange(Count(passer, t => t.assist++));
         passer = 0;

@@ -74,6 +74,26 @@ public class RoomScoreSheetTests
         Assert.True((rebound, steal, block, loose, assist) == (t.rebound, t.steal, t.block, t.loose, t.assist), play);
     }
 
+    public static TheoryData<string, IProtocolMessage[], uint> Dunks => new()
+    {
+        // name, states, then the dunks of character 2
+        { "a dunk made", [Ball(BallBehaviour.ID.SHOOT, 2, B.Dunk), Scores(0, 2)], 1 },
+        { "a dunk missed", [Ball(BallBehaviour.ID.SHOOT, 2, B.Dunk), Ball(BallBehaviour.ID.PHYSICS, 0), Scores(0, 0)], 0 },
+        { "a layup made", [Ball(BallBehaviour.ID.SHOOT, 2, B.Layup), Scores(0, 2)], 0 },
+        { "a jump shot made after a missed dunk", [Ball(BallBehaviour.ID.SHOOT, 2, B.Dunk), Ball(BallBehaviour.ID.OWNED, 2, B.Rebound), Ball(BallBehaviour.ID.SHOOT, 2, B.Shoot), Scores(0, 2)], 0 },
+        { "a dunk off an alley-oop lob", [Ball(BallBehaviour.ID.SHOOT, 4, B.Pass, BallBehaviour.Type.PASS_ALLEYOOP), Ball(BallBehaviour.ID.OWNED, 2, B.Rebound), Ball(BallBehaviour.ID.SHOOT, 2, B.Dunk), Scores(0, 2)], 1 },
+        { "two dunks made", [Ball(BallBehaviour.ID.SHOOT, 2, B.Dunk), Scores(0, 2), Ball(BallBehaviour.ID.SHOOT, 2, B.Dunk), Scores(0, 4)], 2 },
+    };
+
+    /// <summary>The devices are told each player's dunks with his counts: a spectator's board has no other source.</summary>
+    [Theory]
+    [MemberData(nameof(Dunks))]
+    public void A_basket_made_with_a_dunk_counts_as_its_shooters_dunk(string play, IProtocolMessage[] states, uint dunks)
+    {
+        var (sheet, _) = Play(states);
+        Assert.True(dunks == sheet.TallyOf(2).dunk, $"{play}: {sheet.TallyOf(2).dunk} dunks");
+    }
+
     /// <summary>The referee says a phase again as it goes: a violation is counted as its phase begins, once.</summary>
     [Fact]
     public void A_shot_clock_violation_counts_once_however_often_the_referee_says_it()

@@ -2,11 +2,16 @@ namespace QV;
 
 public sealed partial class GameAnalyzer
 {
-    /// <summary>Network play: the server's counts of one character replace the client's.</summary>
+    /// <summary>
+    /// Network play: the server's counts of one character replace the client's. A player's device counts the dunks
+    /// itself as it reads each basket; a spectator's counts none (he may have come in after some), so his board
+    /// takes the room's.
+    /// </summary>
     public void UpdatePlayerResult(ScoreboardPacket packet)
     {
         if (Result(packet.charID) is { } r)
         {
+            if (scope.mode.watch) r.dunk = packet.dunk;
             r.assist = packet.assist;
             r.block = packet.block;
             r.loose = packet.loose;

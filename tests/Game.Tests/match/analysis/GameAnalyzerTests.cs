@@ -144,6 +144,33 @@ public class GameAnalyzerTests
         Assert.Equal((7u, 1u, 2u, 4u, 1u, 2u, 3u, 5u), (r.score, r.threepoints, r.points, r.rebound, r.assist, r.steal, r.block, r.loose));
     }
 
+    /// <summary>
+    /// A player's device counts the dunks it sees scored; a spectator's counts none, so his board shows the room's
+    /// count, which also holds the dunks made before he came in.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 1u)]
+    [InlineData(true, 2u)]
+    public void A_spectators_dunks_are_the_rooms_and_a_players_his_own_count(bool watching, uint dunks)
+    {
+        PublicMatchData.Watch_Mode = watching;
+        try
+        {
+            using var f = new AnalyzerFixture(VUVuvov2Odev.GameMode.MULTI_2ON2);
+            f.state.scores[0] = 2;
+            f.ball.Apply(new BallState { behaviour = BallBehaviour.ID.SHOOT, charID = 5001, charBehaviour = CharacterBehaviour.ID.Dunk });
+            f.analyzer.AnalyzeScore(f.state, out _, out _, out _);
+
+            f.analyzer.UpdatePlayerResult(new ScoreboardPacket { charID = 5001, score = 4, points = 2, dunk = 2 });
+
+            Assert.Equal((4u, dunks), (f.Result(5001).score, f.Result(5001).dunk));
+        }
+        finally
+        {
+            PublicMatchData.Watch_Mode = false;
+        }
+    }
+
     [Fact]
     public void Leading_score_notices_fire_when_the_best_reaches_10_then_15_then_20()
     {
