@@ -101,6 +101,9 @@ public sealed class UIText : UIElement
         }
     }
 
+    /// <summary>The size the text may be shrunk down to: <see cref="MinFontSize"/> where it is set below the font size.</summary>
+    public float SmallestFontSize => MinFontSize > 0f ? MathF.Min(MinFontSize, FontSize) : FontSize;
+
     /// <summary>The share of its sizes the text is laid out at, below 1 where <see cref="MinFontSize"/> shrank it.</summary>
     public float FitScale { get; private set; } = 1f;
 

@@ -17,6 +17,11 @@ local Network = {}
 local Sizes = { 2, 4, 6 }
 local NameChars = '0123456789abcdefghijklmnopqrstuvwxyzABCDEFGHIJKLMNOPQRSTUVWXYZ-_'
 
+-- The entry of a match in play: its width, its caption's size, the size it may shrink to for long nicknames before
+-- they are cut, and its margin inside the button on either side.
+local EntryWidth, EntrySize, EntrySmallest, EntryInset = 544, 20, 16, 12
+local EntryRoom = EntryWidth - 2 * EntryInset
+
 local function row(panel, name, key, y)
   W.at(W.label(panel, name .. 'Label', key, 24, 'left', W.text), 36, y, 240, 48)
 end
@@ -56,9 +61,11 @@ function Network:AwakeCS()
   self.sizeCaption = sizeCaption
   self.player = W.at(W.value(panel, 'Player', '', 22, 'left', W.accent), 500, 266, 230, 48)
 
-  row(panel, 'InPlay', 'Lobby_Network_InPlay', 326)
-  local inPlay, inPlayCaption = W.button(panel, 'InPlay', nil, function() self:NextInPlay() end, self.focus, 'lobby_button', 20)
-  W.at(inPlay, 280, 326, 300, 48)
+  -- The match in play to watch takes the row's whole width up to WATCH: a three on three names six players.
+  local inPlay, inPlayCaption = W.button(panel, 'InPlay', nil, function() self:NextInPlay() end, self.focus, 'lobby_button', EntrySize)
+  W.at(inPlay, 36, 326, EntryWidth, 48)
+  inPlayCaption:SetSize(-2 * EntryInset, 0)
+  inPlayCaption.minFontSize = EntrySmallest
   self.inPlayCaption = inPlayCaption
   self.inPlayIndex = 1
   local watch = W.button(panel, 'Watch', 'Lobby_Network_Watch', function() self:Watch() end, self.focus, 'lobby_button', 22)
@@ -67,6 +74,8 @@ function Network:AwakeCS()
 
   self.status = W.at(W.value(panel, 'Status', '', 20, 'left', W.away), 36, 386, 690, 56)
   self.status.wrap = true
+  -- A long refusal of the lobby's keeps to its two lines, above the count of players on-line.
+  self.status.minFontSize = 16
   self.online = W.at(W.value(panel, 'Online', '', 20, 'left', W.dim), 36, 442, 690, 36)
 
   Screen.backButton(self)
@@ -122,14 +131,28 @@ local function inPlay()
   return roster and roster.rooms or {}
 end
 
--- A match in play as its players: the home side against the away side (the seats go home, away, home...).
-local function versus(room)
-  local home, away = {}, {}
+local function slots(n) return string.rep('%s', n, ', ') end
+
+-- A match in play as its players: the home side against the away side (the seats go home, away, home...). A one on
+-- one reads on one line; a larger match puts its home side over its away side. Nicknames too long for the entry
+-- shrink its text, then the longest of them are cut.
+function Network:Versus(room)
+  local home, away, names = {}, {}, {}
   for i, name in ipairs(room.names or {}) do
+    -- No match seats more than the largest size's players.
+    if i > Sizes[#Sizes] then break end
     local side = i % 2 == 1 and home or away
     side[#side + 1] = name
   end
-  return string.format(Texts.get('Lobby_Network_Versus'), table.concat(home, ', '), table.concat(away, ', '))
+  for _, name in ipairs(home) do names[#names + 1] = name end
+  for _, name in ipairs(away) do names[#names + 1] = name end
+  local format
+  if #names <= 2 then
+    format = string.format(Texts.get('Lobby_Network_Versus'), slots(#home), slots(#away))
+  else
+    format = slots(#home) .. '\n' .. string.format(Texts.get('Lobby_Network_VersusAway'), slots(#away))
+  end
+  return self.inPlayCaption:FitNames(format, names, EntryRoom)
 end
 
 -- The next match in play; each press asks the lobby again, so the list follows the matches that start and end.
@@ -200,7 +223,7 @@ function Network:Refresh()
   self.online.text = roster and string.format(Texts.get('Lobby_Network_Online'), roster.online, #roster.rooms) or ''
   local rooms = inPlay()
   if self.inPlayIndex > #rooms then self.inPlayIndex = 1 end
-  self.inPlayCaption.text = rooms[self.inPlayIndex] and versus(rooms[self.inPlayIndex]) or Texts.get('Lobby_Network_NoneInPlay')
+  self.inPlayCaption.text = rooms[self.inPlayIndex] and self:Versus(rooms[self.inPlayIndex]) or Texts.get('Lobby_Network_NoneInPlay')
   -- Signed in, the next thing to press is FIND MATCH.
   if LobbyClient.signedIn() ~= self.wasSignedIn then
     self.wasSignedIn = LobbyClient.signedIn()

@@ -597,6 +597,56 @@ public sealed class LobbyScriptsTests : IDisposable
         Assert.Empty(ui.Errors);
     }
 
+    private const string ShortNames = "'window-east', 'window-west'";
+
+    private const string LongPair = "'MidnightDunkMaster99', 'MMMMMMMMMMMMMMMMMMMM'";
+
+    private const string LongSix = "'xX_ShadowBaller_Xx12', 'Three-Point-Machine7', 'CrossoverKing_2026ab', 'WWWWWWWWWWWWWWWWWWWW', " +
+                                   "'Alley-Oop-Architect1', 'FadeawayFromDowntown'";
+
+    /// <summary>
+    /// The network screen's entry of a match in play names its players, home side against away side: with the longest
+    /// nicknames the lobby allows, a one-on-one and a three-on-three in both languages and at the smallest window
+    /// stay inside the entry's button, at a size still read (16 at least), each player told by the start of his name;
+    /// the three-on-three puts its home side over its away side. The entry ran past its button and over WATCH.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 1280, 720, ShortNames, 1)]
+    [InlineData(0, 1280, 720, LongPair, 1)]
+    [InlineData(1, 800, 600, LongPair, 1)]
+    [InlineData(0, 800, 600, LongSix, 2)]
+    [InlineData(1, 1280, 720, LongSix, 2)]
+    public void A_match_in_play_with_long_nicknames_reads_inside_its_entry(int language, int width, int height, string names, int lines)
+    {
+        ui.Backend.Resize(width, height);
+        Localization.Language = language;
+        Assert.True(lua.DoString("SetLocalizationLanguage(" + (language + 1) + ")"));
+        Assert.True(lua.DoString($$"""
+            local c = require 'lobby.lobby_client'
+            c.AskRoster = function() end
+            c.account = { name = 'LongestNicknameHere1', uid = 1 }
+            c.state = 'signedin'
+            c.roster = { online = 8, rooms = { { room = 'r1', names = { {{names}} } } } }
+            ViewManager.Open('network')
+            """), string.Join("\n", ui.Errors));
+        Frames(2);
+
+        var button = Find(LobbyCanvas.Root, "InPlay")!;
+        var caption = (UIText)Find(button, "Caption")!;
+        caption.Refresh();
+        var laid = caption.PreferredSize * caption.PixelScale;
+        var box = caption.ScreenRect;
+        Assert.True(laid.X <= box.Width + 0.5f && laid.Y <= box.Height + 0.5f, $"'{caption.Text}' is {laid} in {box.Width}x{box.Height}");
+        Assert.True(box.X >= button.ScreenRect.X && box.X + box.Width <= button.ScreenRect.X + button.ScreenRect.Width, $"{box} in {button.ScreenRect}");
+        Assert.True(caption.FitScale * caption.FontSize >= 16f - 0.01f, $"'{caption.Text}' at {caption.FitScale * caption.FontSize}");
+        Assert.Equal(lines, caption.Text.Split('\n').Length);
+        foreach (var name in Regex.Matches(names, "'([^']+)'").Select(m => m.Groups[1].Value))
+            Assert.Contains(name[..3], caption.Text);
+        var watch = Find(LobbyCanvas.Root, "Watch")!.ScreenRect;
+        Assert.True(button.ScreenRect.X + button.ScreenRect.Width <= watch.X, $"the entry {button.ScreenRect} reaches WATCH {watch}");
+        Assert.Empty(ui.Errors);
+    }
+
     private void Asked(string condition) =>
         Assert.True(lua.DoString($"assert({condition}, 'asked ' .. asked .. ' times')"), condition + ": " + string.Join("\n", ui.Errors));
 

@@ -74,6 +74,11 @@ public static class UIBindings
             .Prop("richText", t => t.RichText, (t, e, i) => t.RichText = e.ToBool(i))
             .Prop("align", t => t.Alignment.ToString(), (t, e, i) => t.Alignment = Alignment(e.ToText(i)))
             .Prop("preferredWidth", t => t.PreferredSize.X)
+            // Shrunk to fit its rectangle down to this size (0: never).
+            .Prop("minFontSize", t => t.MinFontSize, (t, e, i) => t.MinFontSize = (float)e.ToNumber(i))
+            // FitNames(format, names, room): the format's "%s" filled by the names, each line within room at the
+            // smallest size the label may take, the widest names on a line too long cut with the ellipsis.
+            .Method("FitNames", (t, a) => a.Return(LongNames.FitLines(a.TextOr(0, ""), Texts(a, 1), t.Font ?? UIFont.Default, t.SmallestFontSize, a.Float(2))))
             .Action("SetColor", (t, a) => t.Color = ColorOf(a, 0))
             .Action("SetShadow", (t, a) => t.ShadowColor = a.Bool(0) ? HudColors.Shadow : Color.Clear);
 
