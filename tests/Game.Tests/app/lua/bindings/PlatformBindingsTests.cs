@@ -7,37 +7,27 @@ namespace Game.Tests.app.lua.bindings;
 public sealed class PlatformBindingsTests : IDisposable
 {
     private readonly AppFixture app = new();
-    private readonly List<string> errors = [];
-    private readonly LuaEnv env = new(_ => null);
+    private readonly BindingsLua lua = new();
     private readonly PlatformServices platform = new(facts: new DeviceFacts(Path.Combine(Path.GetTempPath(), "no-such-sys")));
     private readonly DevTools tools = new();
 
     public PlatformBindingsTests()
     {
-        env.ExceptionRaised += errors.Add;
-        LuaBindings.Register(env);
-        PlatformBindings.Register(env, platform);
-        DevToolBindings.Register(env, tools);
+        PlatformBindings.Register(lua.Env, platform);
+        DevToolBindings.Register(lua.Env, tools);
     }
 
     public void Dispose()
     {
         tools.Dispose();
         platform.Dispose();
-        env.Dispose();
+        lua.Dispose();
         app.Dispose();
     }
 
-    private void Run(string chunk) => Assert.True(env.DoString(chunk, "test"), string.Join("\n", errors));
+    private void Run(string chunk) => lua.Run(chunk);
 
-    private string? Text(string expression)
-    {
-        Run("result = tostring(" + expression + ")");
-        env.State.GetGlobal("result");
-        var text = env.ToText(-1);
-        env.State.Pop(1);
-        return text;
-    }
+    private string? Text(string expression) => lua.Text(expression);
 
     [Fact]
     public void Scripts_get_empty_identifiers_and_a_clamped_brightness()

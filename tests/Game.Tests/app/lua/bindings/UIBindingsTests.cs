@@ -1,7 +1,7 @@
+using System.Globalization;
 using Engine.UI;
 using Game.Tests.ui;
 using QV;
-using Tessel.Framework;
 
 namespace Game.Tests.app.lua.bindings;
 
@@ -9,31 +9,21 @@ namespace Game.Tests.app.lua.bindings;
 public sealed class UIBindingsTests : IDisposable
 {
     private readonly UiGameFixture ui = new();
-    private readonly List<string> errors = [];
-    private readonly LuaEnv env = new(_ => null);
-
-    public UIBindingsTests()
-    {
-        env.ExceptionRaised += errors.Add;
-        LuaBindings.Register(env);
-    }
+    private readonly BindingsLua lua = new();
 
     public void Dispose()
     {
-        env.Dispose();
+        lua.Dispose();
         ui.Dispose();
     }
 
-    private string? Text(string chunk)
-    {
-        Assert.True(env.DoString(chunk, "test"), string.Join("\n", errors));
-        env.State.GetGlobal("result");
-        var text = env.ToText(-1);
-        env.State.Pop(1);
-        return text;
-    }
-
     private const string Whole = "Bartholomew_Oyelaru vs Three-Point-Machine";
+
+    private UIText Label(string chunk)
+    {
+        lua.Run(chunk);
+        return lua.Object<UIText>("label")!;
+    }
 
     [Theory]
     [InlineData(16, true)]
@@ -45,10 +35,8 @@ public sealed class UIBindingsTests : IDisposable
         // Room for the names whole at 20, between the smallest size and the label's own.
         var room = font.Width(Whole, 20f);
 
-        var text = Text($$"""
-            assert(label.minFontSize == {{smallest}}, 'minFontSize reads back ' .. tostring(label.minFontSize))
-            result = label:FitNames('%s vs %s', { 'Bartholomew_Oyelaru', 'Three-Point-Machine' }, {{room.ToString(System.Globalization.CultureInfo.InvariantCulture)}})
-            """)!;
+        lua.Run($"assert(label.minFontSize == {smallest}, 'minFontSize reads back ' .. tostring(label.minFontSize))");
+        var text = lua.Text($"label:FitNames('%s vs %s', {{ 'Bartholomew_Oyelaru', 'Three-Point-Machine' }}, {room.ToString(CultureInfo.InvariantCulture)})")!;
 
         var size = smallest > 0 ? smallest : 24f;
         Assert.True(font.Width(text, size) <= room, $"'{text}' past {room} at {size}");
@@ -56,20 +44,11 @@ public sealed class UIBindingsTests : IDisposable
         if (!whole) Assert.Contains(LongNames.Ellipsis, text);
     }
 
-    private UIText Label(string chunk)
-    {
-        Text(chunk);
-        env.State.GetGlobal("label");
-        var label = env.ToObject<UIText>(-1)!;
-        env.State.Pop(1);
-        return label;
-    }
-
     [Fact]
     public void A_label_given_no_names_or_no_room_gives_the_format_back_filled_with_what_it_has()
     {
-        Assert.Equal(" vs ", Text("result = UI.Text(nil, 'Entry', '', 20):FitNames('%s vs %s')"));
-        Assert.Equal("L... vs ", Text("result = UI.Text(nil, 'Entry', '', 20):FitNames('%s vs %s', { 'Lea-Marie' }, 0)"));
+        Assert.Equal(" vs ", lua.Text("UI.Text(nil, 'Entry', '', 20):FitNames('%s vs %s')"));
+        Assert.Equal("L... vs ", lua.Text("UI.Text(nil, 'Entry', '', 20):FitNames('%s vs %s', { 'Lea-Marie' }, 0)"));
     }
 
     [Fact]
