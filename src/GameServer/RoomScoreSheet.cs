@@ -139,7 +139,11 @@ public sealed class RoomScoreSheet(IReadOnlyList<MatchSeat> seats)
                 shotIsDunk = IsAction(state, ActionType.Dunk);
                 if (state.nicePass) shotsAfterNicePass++;
                 if (state.position is { } at) shots.Add(TeamOf(state.charID), VectorEx.DistanceYZero(at, CourtGeometry.RimGroundPoint), state.goalIn);
-                return [];
+                return Count(state.charID, t =>
+                {
+                    if (state.threePoint) t.threepointstry++;
+                    else t.pointstry++;
+                });
             case BallBehaviour.ID.PASS:
                 passer = state.charID;
                 passes++;

@@ -74,24 +74,33 @@ public class RoomScoreSheetTests
         Assert.True((rebound, steal, block, loose, assist) == (t.rebound, t.steal, t.block, t.loose, t.assist), play);
     }
 
-    public static TheoryData<string, IProtocolMessage[], uint> Dunks => new()
+    public static TheoryData<string, IProtocolMessage[], uint, uint, uint> Dunks => new()
     {
-        // name, states, then the dunks of character 2
-        { "a dunk made", [Ball(BallBehaviour.ID.SHOOT, 2, B.Dunk), Scores(0, 2)], 1 },
-        { "a dunk missed", [Ball(BallBehaviour.ID.SHOOT, 2, B.Dunk), Ball(BallBehaviour.ID.PHYSICS, 0), Scores(0, 0)], 0 },
-        { "a layup made", [Ball(BallBehaviour.ID.SHOOT, 2, B.Layup), Scores(0, 2)], 0 },
-        { "a jump shot made after a missed dunk", [Ball(BallBehaviour.ID.SHOOT, 2, B.Dunk), Ball(BallBehaviour.ID.OWNED, 2, B.Rebound), Ball(BallBehaviour.ID.SHOOT, 2, B.Shoot), Scores(0, 2)], 0 },
-        { "a dunk off an alley-oop lob", [Ball(BallBehaviour.ID.SHOOT, 4, B.Pass, BallBehaviour.Type.PASS_ALLEYOOP), Ball(BallBehaviour.ID.OWNED, 2, B.Rebound), Ball(BallBehaviour.ID.SHOOT, 2, B.Dunk), Scores(0, 2)], 1 },
-        { "two dunks made", [Ball(BallBehaviour.ID.SHOOT, 2, B.Dunk), Scores(0, 2), Ball(BallBehaviour.ID.SHOOT, 2, B.Dunk), Scores(0, 4)], 2 },
+        // name, states, then character 2's dunks, twos tried and threes tried
+        { "a dunk made", [Ball(BallBehaviour.ID.SHOOT, 2, B.Dunk), Scores(0, 2)], 1, 1, 0 },
+        { "a dunk missed", [Ball(BallBehaviour.ID.SHOOT, 2, B.Dunk), Ball(BallBehaviour.ID.PHYSICS, 0), Scores(0, 0)], 0, 1, 0 },
+        { "a layup made", [Ball(BallBehaviour.ID.SHOOT, 2, B.Layup), Scores(0, 2)], 0, 1, 0 },
+        { "a jump shot made after a missed dunk", [Ball(BallBehaviour.ID.SHOOT, 2, B.Dunk), Ball(BallBehaviour.ID.OWNED, 2, B.Rebound), Ball(BallBehaviour.ID.SHOOT, 2, B.Shoot), Scores(0, 2)], 0, 2, 0 },
+        { "a dunk off an alley-oop lob", [Ball(BallBehaviour.ID.SHOOT, 4, B.Pass, BallBehaviour.Type.PASS_ALLEYOOP), Ball(BallBehaviour.ID.OWNED, 2, B.Rebound), Ball(BallBehaviour.ID.SHOOT, 2, B.Dunk), Scores(0, 2)], 1, 1, 0 },
+        { "two dunks made", [Ball(BallBehaviour.ID.SHOOT, 2, B.Dunk), Scores(0, 2), Ball(BallBehaviour.ID.SHOOT, 2, B.Dunk), Scores(0, 4)], 2, 2, 0 },
+        { "a three missed", [Ball(BallBehaviour.ID.SHOOT, 2, B.Shoot, three: true), Ball(BallBehaviour.ID.PHYSICS, 0)], 0, 0, 1 },
+        { "his own alley-oop lob", [Ball(BallBehaviour.ID.SHOOT, 2, B.Pass, BallBehaviour.Type.PASS_ALLEYOOP)], 0, 0, 0 },
+        { "the jump ball's toss", [Ball(BallBehaviour.ID.SHOOT, 2, type: BallBehaviour.Type.JUMPBALL)], 0, 0, 0 },
+        { "a shot let go after a violation", [new GameState { behaviour = GameBehaviour.ID.ShotclockViolation, scores = { 0, 0 } }, Ball(BallBehaviour.ID.SHOOT, 2, B.Shoot)], 0, 0, 0 },
     };
 
-    /// <summary>The devices are told each player's dunks with his counts: a spectator's board has no other source.</summary>
+    /// <summary>
+    /// The devices are told each player's dunks and shots tried with his counts, each try as it flies: a spectator's
+    /// board has no other source for those made before he came.
+    /// </summary>
     [Theory]
     [MemberData(nameof(Dunks))]
-    public void A_basket_made_with_a_dunk_counts_as_its_shooters_dunk(string play, IProtocolMessage[] states, uint dunks)
+    public void Dunks_made_and_shots_tried_count_for_the_shooter_and_are_told(string play, IProtocolMessage[] states, uint dunks, uint twos, uint threes)
     {
-        var (sheet, _) = Play(states);
-        Assert.True(dunks == sheet.TallyOf(2).dunk, $"{play}: {sheet.TallyOf(2).dunk} dunks");
+        var (sheet, told) = Play(states);
+        var t = sheet.TallyOf(2);
+        Assert.True((dunks, twos, threes) == (t.dunk, t.pointstry, t.threepointstry), $"{play}: {t.dunk} dunks, {t.pointstry}/{t.threepointstry} tried");
+        Assert.Equal(twos + threes > 0, told.Contains(2u));
     }
 
     /// <summary>The referee says a phase again as it goes: a violation is counted as its phase begins, once.</summary>

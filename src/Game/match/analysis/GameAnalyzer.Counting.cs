@@ -112,8 +112,9 @@ public sealed partial class GameAnalyzer : IBallStateListener
             highlights.RemoveLastHighlightMoment(HighlightSectionType.Rebound, ballState.charID);
         }
 
-        // The server's scoreboard carries no attempts: in network play the shots its ball states tell are counted
-        // here, so a made basket never shows more than was tried.
+        // A player's device counts the shots its ball states tell, so a made basket never shows more than was tried;
+        // a spectator's board takes the room's tries with its scoreboard, which holds those from before he came.
+        if (scope.mode.watch) return;
         if (ballState.threePoint) r.threepointstry++;
         else r.pointstry++;
     }

@@ -4,14 +4,20 @@ public sealed partial class GameAnalyzer
 {
     /// <summary>
     /// Network play: the server's counts of one character replace the client's. A player's device counts the dunks
-    /// itself as it reads each basket; a spectator's counts none (he may have come in after some), so his board
-    /// takes the room's.
+    /// and the shots tried itself as it sees them; a spectator's counts neither (he may have come in after some), so
+    /// his board takes the room's.
     /// </summary>
     public void UpdatePlayerResult(ScoreboardPacket packet)
     {
         if (Result(packet.charID) is { } r)
         {
-            if (scope.mode.watch) r.dunk = packet.dunk;
+            if (scope.mode.watch)
+            {
+                r.dunk = packet.dunk;
+                r.pointstry = packet.pointstry;
+                r.threepointstry = packet.threepointstry;
+            }
+
             r.assist = packet.assist;
             r.block = packet.block;
             r.loose = packet.loose;

@@ -49,9 +49,9 @@ public sealed partial class GameAnalyzer
     }
 
     /// <summary>
-    /// The counts as the lobby shows them. A basket made is a shot tried: a spectator who came in during the match
-    /// has the server's counts of the baskets so far but saw only the tries since he came (the server counts none),
-    /// so a player's tries are never fewer than his baskets.
+    /// The counts as the lobby shows them. A basket made is a shot tried: a player's device that came back into the
+    /// match has the server's counts of the baskets so far but saw only the tries since it came, so a player's tries
+    /// are never fewer than his baskets.
     /// </summary>
     private static VUVuvov2Odev.PlayerResult Copy(VUVuvov2Odev.PlayerResult r, float rating, bool isMVP) => new()
     {

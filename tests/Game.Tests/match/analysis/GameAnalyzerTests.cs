@@ -145,25 +145,27 @@ public class GameAnalyzerTests
     }
 
     /// <summary>
-    /// A player's device counts the dunks it sees scored; a spectator's counts none, so his board shows the room's
-    /// count, which also holds the dunks made before he came in.
+    /// A player's device counts the dunks it sees scored and the shots it sees tried; a spectator's counts neither, so
+    /// his board shows the room's counts, which also hold those from before he came in.
     /// </summary>
     [Theory]
-    [InlineData(false, 1u)]
-    [InlineData(true, 2u)]
-    public void A_spectators_dunks_are_the_rooms_and_a_players_his_own_count(bool watching, uint dunks)
+    [InlineData(false, 1u, 1u, 1u)]
+    [InlineData(true, 2u, 3u, 4u)]
+    public void A_spectators_dunks_and_tries_are_the_rooms_and_a_players_his_own_count(bool watching, uint dunks, uint twos, uint threes)
     {
         PublicMatchData.Watch_Mode = watching;
         try
         {
             using var f = new AnalyzerFixture(VUVuvov2Odev.GameMode.MULTI_2ON2);
+            f.Ball(BallBehaviour.ID.SHOOT, 5001, CharacterBehaviour.ID.Shoot, threePoint: true);
+            f.Ball(BallBehaviour.ID.SHOOT, 5001, CharacterBehaviour.ID.Dunk);
             f.state.scores[0] = 2;
-            f.ball.Apply(new BallState { behaviour = BallBehaviour.ID.SHOOT, charID = 5001, charBehaviour = CharacterBehaviour.ID.Dunk });
             f.analyzer.AnalyzeScore(f.state, out _, out _, out _);
 
-            f.analyzer.UpdatePlayerResult(new ScoreboardPacket { charID = 5001, score = 4, points = 2, dunk = 2 });
+            f.analyzer.UpdatePlayerResult(new ScoreboardPacket { charID = 5001, score = 4, points = 2, dunk = 2, pointstry = 3, threepointstry = 4 });
 
-            Assert.Equal((4u, dunks), (f.Result(5001).score, f.Result(5001).dunk));
+            var r = f.Result(5001);
+            Assert.Equal((4u, dunks, twos, threes), (r.score, r.dunk, r.pointstry, r.threepointstry));
         }
         finally
         {
