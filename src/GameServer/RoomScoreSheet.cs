@@ -22,6 +22,24 @@ public sealed class RoomScoreSheet(IReadOnlyList<MatchSeat> seats)
     /// <summary>That shot was a dunk: its basket counts as one.</summary>
     private bool shotIsDunk;
 
+    /// <summary>
+    /// The shot the referee let go, not yet counted: it is tried once it leaves the hands, as a device counts it. The
+    /// referee sends a layup's or a dunk's shot as it starts, long before its release, and the shooter may still take
+    /// it back for his follow-up in the air (the double clutch, the fake layup); that shot was never tried, and its
+    /// roll, which may have come up a basket, was never played.
+    /// </summary>
+    private ShotLetGo? letGo;
+
+    private readonly record struct ShotLetGo(uint charID, CharacterBehaviour.ID action, float release, int team, float distance, bool goalIn, bool threePoint, bool nicePass)
+    {
+        /// <summary>
+        /// The ball server's take-back of this shot: the ball back in its shooter's hands, as the shot's state with
+        /// nothing changed but that (a catch of his own miss is a later moment and another action).
+        /// </summary>
+        public bool TakenBackBy(BallState state) =>
+            state.behaviour == BallBehaviour.ID.OWNED && state.charID == charID && state.charBehaviour == action && state.time == release;
+    }
+
     /// <summary>The player whose pass (or alley-oop lob) the ball's holder caught; cleared by any other take-over.</summary>
     private uint passer;
 
@@ -53,10 +71,33 @@ public sealed class RoomScoreSheet(IReadOnlyList<MatchSeat> seats)
     /// </summary>
     public IReadOnlyList<uint> Observe(IProtocolMessage message) => message switch
     {
-        BallState state => OnBallState(state),
+        BallState state => Concat(OnShotLetGo(state), OnBallState(state)),
         GameState state => OnGameState(state),
         _ => [],
     };
+
+    private static IReadOnlyList<uint> Concat(IReadOnlyList<uint> first, IReadOnlyList<uint> second) =>
+        first.Count == 0 ? second : second.Count == 0 ? first : [.. first, .. second];
+
+    /// <summary>The ball's next state after a shot let go: its take-back leaves it untried, anything else counts it.</summary>
+    private IReadOnlyList<uint> OnShotLetGo(BallState state)
+    {
+        if (letGo is not { } shot) return [];
+        letGo = null;
+        return shot.TakenBackBy(state) ? [] : Tried(shot);
+    }
+
+    /// <summary>The shot let go has left the hands: a try of its shooter's, on the chart as its roll came out.</summary>
+    private IReadOnlyList<uint> Tried(ShotLetGo shot)
+    {
+        if (shot.nicePass) shotsAfterNicePass++;
+        shots.Add(shot.team, shot.distance, shot.goalIn);
+        return Count(shot.charID, t =>
+        {
+            if (shot.threePoint) t.threepointstry++;
+            else t.pointstry++;
+        });
+    }
 
     /// <summary>
     /// The most valuable player by the MVP rules, rated as single play's statistics rate (each seat by its
@@ -137,13 +178,10 @@ public sealed class RoomScoreSheet(IReadOnlyList<MatchSeat> seats)
             case BallBehaviour.ID.SHOOT when ShotAttempt.Counts(state, lastPhase):
                 shooter = state.charID;
                 shotIsDunk = IsAction(state, ActionType.Dunk);
-                if (state.nicePass) shotsAfterNicePass++;
-                if (state.position is { } at) shots.Add(TeamOf(state.charID), VectorEx.DistanceYZero(at, CourtGeometry.RimGroundPoint), state.goalIn);
-                return Count(state.charID, t =>
-                {
-                    if (state.threePoint) t.threepointstry++;
-                    else t.pointstry++;
-                });
+                // A shot without a spot is left off the chart, as it always was, but still tried.
+                var distance = state.position is { } at ? VectorEx.DistanceYZero(at, CourtGeometry.RimGroundPoint) : float.NaN;
+                letGo = new ShotLetGo(state.charID, state.charBehaviour, state.time, TeamOf(state.charID), distance, state.goalIn, state.threePoint, state.nicePass);
+                return [];
             case BallBehaviour.ID.PASS:
                 passer = state.charID;
                 passes++;
@@ -184,8 +222,32 @@ public sealed class RoomScoreSheet(IReadOnlyList<MatchSeat> seats)
             ? Count(state.charID, t => t.steal++)
             : [];
 
-    /// <summary>The points a match state adds to a team's score are the last shot's; an assist goes to its feeder.</summary>
+    /// <summary>
+    /// The points a match state adds to a team's score are the last shot's; an assist goes to its feeder. A shot let
+    /// go has left the hands once the match's clock, which its states tell, is past the latest moment the ball server
+    /// still takes it back (a trip after its release), or once it scores or the match ends on it.
+    /// </summary>
     private IReadOnlyList<uint> OnGameState(GameState state)
+    {
+        IReadOnlyList<uint> tried = [];
+        if (letGo is { } shot && (state.time > shot.release + BallServer.LateShotCancel || state.behaviour is GameBehaviour.ID.GoalIn or GameBehaviour.ID.MatchResult || Scored(state)))
+        {
+            letGo = null;
+            tried = Tried(shot);
+        }
+
+        return Concat(tried, Award(state));
+    }
+
+    private bool Scored(GameState state)
+    {
+        if (lastScores is not { } before) return false;
+        for (var i = 0; i < state.scores.Count && i < before.Count; i++)
+            if (state.scores[i] > before[i]) return true;
+        return false;
+    }
+
+    private IReadOnlyList<uint> Award(GameState state)
     {
         if (state.behaviour == GameBehaviour.ID.ShotclockViolation && lastPhase != GameBehaviour.ID.ShotclockViolation) shotClockViolations++;
         lastPhase = state.behaviour;

@@ -5,7 +5,7 @@ namespace GameServer.Tests;
 /// <summary>
 /// A shooter's device takes his jump shot back through the real server. Before the ball leaves his hands (and a trip
 /// after, for a cancel sent just before) the room gives it back to him; once it is on its way to the rim a cancel,
-/// late or forged, pulls nothing back into his hands: the miss stays a ball for the rebound.
+/// late or forged, pulls nothing back into his hands: the miss stays a ball for the rebound, and a try of his.
 /// </summary>
 public sealed class OnlineShotCancelTests() : TwoDeviceRoom(followBall: true)
 {
@@ -31,5 +31,13 @@ public sealed class OnlineShotCancelTests() : TwoDeviceRoom(followBall: true)
 
         Assert.Equal(givenBack, RoomBall.behaviour == BallBehaviour.ID.OWNED && RoomBall.charID == 1);
         Assert.Equal(givenBack, seenByB.Select(p => p.message).OfType<BallState>().Last().behaviour == BallBehaviour.ID.OWNED);
+
+        // A shot given back never left the hands: it is no try of the room's box score. One on its way is, once the
+        // ball's next state comes.
+        fast.Speed = 4f;
+        var sheet = net.server.Rooms.Values.Single().scoreSheet;
+        if (givenBack) Assert.Equal(0u, sheet.TallyOf(1).pointstry);
+        else Assert.True(net.PumpUntil(() => { Drain(); return sheet.TallyOf(1).pointstry == 1; }), "the shot on its way was never counted");
+        Assert.Equal(givenBack ? 0 : 1, Enumerable.Range(0, ShotChart.Bands).Sum(band => sheet.shots.At(0, band).tried));
     }
 }

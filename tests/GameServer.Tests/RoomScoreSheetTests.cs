@@ -87,7 +87,31 @@ public class RoomScoreSheetTests
         { "his own alley-oop lob", [Ball(BallBehaviour.ID.SHOOT, 2, B.Pass, BallBehaviour.Type.PASS_ALLEYOOP)], 0, 0, 0 },
         { "the jump ball's toss", [Ball(BallBehaviour.ID.SHOOT, 2, type: BallBehaviour.Type.JUMPBALL)], 0, 0, 0 },
         { "a shot let go after a violation", [new GameState { behaviour = GameBehaviour.ID.ShotclockViolation, scores = { 0, 0 } }, Ball(BallBehaviour.ID.SHOOT, 2, B.Shoot)], 0, 0, 0 },
+        { "a dunk taken back for its fake layup, which scores", [Ball(BallBehaviour.ID.SHOOT, 2, B.Dunk), Ball(BallBehaviour.ID.OWNED, 2, B.Dunk), Ball(BallBehaviour.ID.SHOOT, 2, B.DunkFakeLayup), Scores(0, 2)], 0, 1, 0 },
+        { "a layup taken back, then passed", [Ball(BallBehaviour.ID.SHOOT, 2, B.Layup), Ball(BallBehaviour.ID.OWNED, 2, B.Layup), Ball(BallBehaviour.ID.PASS, 2)], 0, 0, 0 },
+        { "a dunk swatted away", [Ball(BallBehaviour.ID.SHOOT, 2, B.Dunk), Ball(BallBehaviour.ID.PHYSICS, 1, B.ShotBlock)], 0, 1, 0 },
     };
+
+    /// <summary>
+    /// The referee sends a layup's shot as it starts, and the shooter may take it back for his double clutch: its roll
+    /// came up a basket, but it never left the hands. Counted as sent, every follow-up in the air was a try more, and
+    /// a basket more on the chart whenever the first roll went in.
+    /// </summary>
+    [Fact]
+    public void A_shot_taken_back_in_the_hands_is_no_try_and_its_roll_no_basket()
+    {
+        var layup = Ball(BallBehaviour.ID.SHOOT, 2, B.Layup);
+        (layup.time, layup.goalIn, layup.position) = (12.5f, true, CourtGeometry.RimGroundPoint - System.Numerics.Vector3.UnitZ);
+        var takenBack = Ball(BallBehaviour.ID.OWNED, 2, B.Layup);
+        takenBack.time = 12.5f;
+        var clutch = Ball(BallBehaviour.ID.SHOOT, 2, B.DoubleClutch);
+        (clutch.time, clutch.position) = (12.9f, CourtGeometry.RimGroundPoint - System.Numerics.Vector3.UnitZ);
+        var (sheet, told) = Play(layup, takenBack, clutch, Ball(BallBehaviour.ID.PHYSICS, 0), Scores(0, 0));
+
+        Assert.Equal((0, 1), sheet.shots.At(1, 0));
+        Assert.Equal(1u, sheet.TallyOf(2).pointstry);
+        Assert.Equal([2u], told);
+    }
 
     /// <summary>
     /// The devices are told each player's dunks and shots tried with his counts, each try as it flies: a spectator's
@@ -126,7 +150,8 @@ public class RoomScoreSheetTests
         late.position = new System.Numerics.Vector3(0f, 0f, 5f);
         var inPlay = Ball(BallBehaviour.ID.SHOOT, 2, B.Shoot);
         inPlay.position = new System.Numerics.Vector3(0f, 0f, 5f);
-        var (sheet, _) = Play(new GameState { behaviour = GameBehaviour.ID.ShotclockViolation, scores = { 0, 0 } }, late, Scores(0, 0), inPlay);
+        var (sheet, _) = Play(new GameState { behaviour = GameBehaviour.ID.ShotclockViolation, scores = { 0, 0 } }, late, Scores(0, 0), inPlay,
+            Ball(BallBehaviour.ID.PHYSICS, 0));
 
         Assert.Equal((0, 1), (Tried(sheet, 0), Tried(sheet, 1)));
         Assert.Contains("(1 shots let go after one)", sheet.BoxScoreLine());
