@@ -229,34 +229,32 @@ public sealed class RoomScoreSheet(IReadOnlyList<MatchSeat> seats)
     /// </summary>
     private IReadOnlyList<uint> OnGameState(GameState state)
     {
+        var added = PointsAdded(state);
         IReadOnlyList<uint> tried = [];
-        if (letGo is { } shot && (state.time > shot.release + BallServer.LateShotCancel || state.behaviour is GameBehaviour.ID.GoalIn or GameBehaviour.ID.MatchResult || Scored(state)))
+        if (letGo is { } shot && (state.time > shot.release + BallServer.LateShotCancel || state.behaviour is GameBehaviour.ID.GoalIn or GameBehaviour.ID.MatchResult || added > 0))
         {
             letGo = null;
             tried = Tried(shot);
         }
 
-        return Concat(tried, Award(state));
+        return Concat(tried, Award(state, added));
     }
 
-    private bool Scored(GameState state)
+    /// <summary>The points the match state adds to the scores since the last one; none before the first.</summary>
+    private int PointsAdded(GameState state)
     {
-        if (lastScores is not { } before) return false;
-        for (var i = 0; i < state.scores.Count && i < before.Count; i++)
-            if (state.scores[i] > before[i]) return true;
-        return false;
+        if (lastScores is not { } before) return 0;
+        var added = 0;
+        for (var i = 0; i < state.scores.Count && i < before.Count; i++) added += Math.Max(0, state.scores[i] - before[i]);
+        return added;
     }
 
-    private IReadOnlyList<uint> Award(GameState state)
+    private IReadOnlyList<uint> Award(GameState state, int added)
     {
         if (state.behaviour == GameBehaviour.ID.ShotclockViolation && lastPhase != GameBehaviour.ID.ShotclockViolation) shotClockViolations++;
         lastPhase = state.behaviour;
-        var before = lastScores;
         lastScores = [.. state.scores];
-        if (before == null || shooter == 0) return [];
-        var added = 0;
-        for (var i = 0; i < state.scores.Count && i < before.Count; i++) added += Math.Max(0, state.scores[i] - before[i]);
-        if (added <= 0) return [];
+        if (shooter == 0 || added <= 0) return [];
         var scorer = shooter;
         shooter = 0;
         var changed = new List<uint>(Count(scorer, t =>

@@ -59,14 +59,13 @@ public sealed class MatchEndResult : GameBehaviour
         StartCoroutine(ExitToLobbyCoroutine());
     }
 
-    /// <summary>The home score is the given side's, the away score its opponent's; a tie is not a win.</summary>
-    public static bool WriteScores(GameState final, int side)
+    /// <summary>The home score is the given side's, the away score its opponent's.</summary>
+    public static void WriteScores(GameState final, int side)
     {
-        var team = side == 1 ? 1 : 0;
+        var team = TeamOf(side);
         var record = Bridge.vuVuvov2Odev;
         record.homeScore = (uint)ScoreOf(final, team);
         record.awayScore = (uint)ScoreOf(final, 1 - team);
-        return record.awayScore < record.homeScore;
     }
 
     /// <summary>
@@ -95,9 +94,12 @@ public sealed class MatchEndResult : GameBehaviour
     /// <summary>Whether the side ended ahead; a tie is not a win.</summary>
     public static bool Won(GameState final, int side)
     {
-        var team = side == 1 ? 1 : 0;
+        var team = TeamOf(side);
         return ScoreOf(final, team) > ScoreOf(final, 1 - team);
     }
+
+    /// <summary>The team a side names: the away team for 1, else the home team.</summary>
+    private static int TeamOf(int side) => side == 1 ? 1 : 0;
 
     private static int ScoreOf(GameState state, int team) => team < state.scores.Count ? Math.Max(0, state.scores[team]) : 0;
 }
